@@ -1,0 +1,75 @@
+using System.Globalization;
+using Brackwood.Engine;
+
+namespace Brackwood.Desktop;
+
+/// <summary>Flags of the desktop program.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public string? Screenshot { get; init; }
+    public string? DataDir { get; init; }
+    public int? Seed { get; init; }
+    public int? Level { get; init; }
+    public bool Demo { get; init; }
+
+    public static LaunchOptions Parse(string[] args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value.");
+            int NextInt() => int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 0
+                ? v : throw new ArgumentException($"{a} needs a whole number of 0 or more.");
+            o = a switch
+            {
+                "--headless" => o with { Headless = true },
+                "--frames" => o with { Frames = NextInt() },
+                "--screenshot" => o with { Screenshot = Next() },
+                "--data-dir" => o with { DataDir = Next() },
+                "--seed" => o with { Seed = NextInt() },
+                "--level" => o with { Level = NextInt() },
+                "--demo" => o with { Demo = true },
+                _ => throw new ArgumentException($"Unknown flag {a}."),
+            };
+        }
+        return o;
+    }
+}
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        LaunchOptions launch;
+        try { launch = LaunchOptions.Parse(args); }
+        catch (ArgumentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo");
+            return 2;
+        }
+
+        var options = new EngineOptions
+        {
+            DataDir = DataPaths.Resolve(launch.DataDir),
+            Seed = launch.Seed,
+            Headless = launch.Headless,
+        };
+
+        if (launch.Headless) return RunHeadless(launch, options);
+        Console.Error.WriteLine("The window host is not built yet; run with --headless.");
+        return 1;
+    }
+
+    private static int RunHeadless(LaunchOptions launch, EngineOptions options)
+    {
+        using var host = new HeadlessHost(options);
+        int frames = launch.Frames ?? 60;
+        host.Step(frames);
+        Log.Info($"[Program] -> Ran {frames} headless frames.");
+        return 0;
+    }
+}

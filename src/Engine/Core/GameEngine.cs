@@ -1,0 +1,228 @@
+using Brackwood.Engine.Timers;
+using Brackwood.Engine.Tweens;
+
+namespace Brackwood.Engine;
+
+/// <summary>Settings an engine starts with.</summary>
+public sealed record EngineOptions
+{
+    /// <summary>Folder for preferences, caches, logs and the device id.</summary>
+    public string DataDir { get; init; } = DataPaths.Resolve(null);
+    public IWallClock Clock { get; init; } = SystemWallClock.Instance;
+    public int? Seed { get; init; }
+    public bool Headless { get; init; } = true;
+}
+
+/// <summary>Where user data lives: a flag, then BRACKWOOD_DATA_DIR, then $XDG_DATA_HOME/brackwood, then ~/.local/share/brackwood.</summary>
+public static class DataPaths
+{
+    public const string EnvironmentVariable = "BRACKWOOD_DATA_DIR";
+
+    public static string Resolve(string? flag)
+    {
+        if (!string.IsNullOrWhiteSpace(flag)) return Path.GetFullPath(flag);
+        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "brackwood");
+        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "brackwood");
+    }
+}
+
+/// <summary>
+/// One engine instance: scenes, objects, time, routines, tasks, tweens, timers and input, advanced by
+/// <see cref="Frame"/>. Code reaches the running engine through <see cref="Current"/>, which follows
+/// the async flow, so several engines (one per test) can live in one process.
+/// Frame order: input → physics steps → update → scene loads, routines, task continuations →
+/// tweens and timers → late update → draw → end-of-frame destruction.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private static readonly AsyncLocal<GameEngine?> CurrentLocal = new();
+    private static GameEngine? _lastCreated;
+    private double _physicsAccumulator;
+    private bool _disposed;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        Options = options ?? new EngineOptions();
+        Directory.CreateDirectory(Options.DataDir);
+        Time = new EngineTime(Options.Clock);
+        Random = new Random(Options.Seed ?? Environment.TickCount);
+        Lifecycle = new Lifecycle(this);
+        CurrentLocal.Value = this;
+        _lastCreated = this;
+        Scenes = new SceneManager(this);
+        Templates = new TemplateRegistry(this);
+        Routines = new RoutineRunner(this);
+        Tasks = new EngineTasks(this);
+        MainThread = new MainThreadContext(this);
+        Input = new InputSystem();
+        Tweens = new TweenManager(this);
+        Timers = new CountdownTimers(this);
+        Input.FocusChanged += f => Lifecycle.Broadcast(LifecycleFlags.Focus, c => c.OnApplicationFocus(f), "OnApplicationFocus");
+        Input.PauseChanged += p => Lifecycle.Broadcast(LifecycleFlags.Pause, c => c.OnApplicationPause(p), "OnApplicationPause");
+        Lifecycle.ObjectDestroyed += o => ObjectDestroyed?.Invoke(o);
+    }
+
+    /// <summary>The engine of the current flow of control (the main thread's, or this test's).</summary>
+    public static GameEngine Current =>
+        CurrentLocal.Value ?? _lastCreated ?? throw new InvalidOperationException("No engine has been created.");
+
+    /// <summary>True when an engine is reachable from this flow.</summary>
+    public static bool HasCurrent => CurrentLocal.Value != null || _lastCreated != null;
+
+    /// <summary>Makes an engine current for the scope (the host calls this around each frame).</summary>
+    public static Scope Enter(GameEngine engine)
+    {
+        var previous = CurrentLocal.Value;
+        CurrentLocal.Value = engine;
+        return new Scope(previous);
+    }
+
+    public readonly struct Scope : IDisposable
+    {
+        private readonly GameEngine? _previous;
+        internal Scope(GameEngine? previous) { _previous = previous; }
+        public void Dispose() => CurrentLocal.Value = _previous;
+    }
+
+    public EngineOptions Options { get; }
+    public string DataDir => Options.DataDir;
+    public EngineTime Time { get; }
+    public Random Random { get; private set; }
+    public SceneManager Scenes { get; }
+    public TemplateRegistry Templates { get; }
+    public RoutineRunner Routines { get; }
+    public EngineTasks Tasks { get; }
+    public MainThreadContext MainThread { get; }
+    public InputSystem Input { get; }
+    public ScreenInfo Screen { get; } = new();
+    public TweenManager Tweens { get; }
+    public CountdownTimers Timers { get; }
+    internal Lifecycle Lifecycle { get; }
+
+    /// <summary>The physics world stepped at the fixed step, when one is attached.</summary>
+    public IPhysicsStage? Physics { get; set; }
+
+    /// <summary>Raised once an object (and its tree) has been destroyed.</summary>
+    public event Action<SceneObject>? ObjectDestroyed;
+    /// <summary>Raised at the start of each frame's input phase, before queued input is applied (UI hit-testing hooks here).</summary>
+    public event Action? FrameStarted;
+
+    public void Reseed(int seed) => Random = new Random(seed);
+    public int LiveObjectCount => Lifecycle.LiveObjectCount;
+
+    /// <summary>Runs the action on the main thread in the next task phase.</summary>
+    public void Post(Action action) => MainThread.Post(static s => ((Action)s!)(), action);
+
+    /// <summary>Advances one frame by the real seconds given; the host's draw runs between late update and destruction.</summary>
+    public void Frame(float realDelta, Action? draw = null)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (realDelta < 0 || float.IsNaN(realDelta)) realDelta = 0;
+        var t = Time;
+        t.UnscaledDeltaTime = realDelta;
+        t.DeltaTime = MathF.Min(realDelta, 1f / 3f) * t.TimeScale;
+        t.FrameCount++;
+        t.Time += t.DeltaTime;
+        t.UnscaledTime += realDelta;
+
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        using var scope = Enter(this);
+        try
+        {
+            FrameStarted?.Invoke();
+            Input.ProcessFrame();
+            Lifecycle.RunStarts();
+            StepPhysics();
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdates();
+            Scenes.Tick();
+            Routines.Tick();
+            Tasks.Tick();
+            MainThread.Pump();
+            Tweens.Tick();
+            Timers.Tick();
+            Lifecycle.RunLateUpdates();
+            if (draw != null)
+            {
+                try { draw(); }
+                catch (Exception ex) { Log.Exception(ex, "[GameEngine] - draw"); }
+            }
+            Lifecycle.RunEndOfFrameDestruction();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    private void StepPhysics()
+    {
+        var t = Time;
+        float step = t.FixedDeltaTime;
+        if (step <= 0) return;
+        _physicsAccumulator += t.DeltaTime;
+        int steps = 0;
+        while (_physicsAccumulator + 1e-7 >= step && steps < t.MaxPhysicsStepsPerFrame)
+        {
+            t.InPhysicsStep = true;
+            try
+            {
+                Lifecycle.RunFixedUpdates();
+                Physics?.Step(step);
+            }
+            catch (Exception ex) { Log.Exception(ex, "[GameEngine] - physics step"); }
+            finally { t.InPhysicsStep = false; }
+            t.FixedTime += step;
+            _physicsAccumulator -= step;
+            steps++;
+        }
+        // After a long frame the rest is dropped rather than caught up over later frames.
+        if (steps == t.MaxPhysicsStepsPerFrame && _physicsAccumulator > step) _physicsAccumulator = step * 0.5;
+    }
+
+    /// <summary>Finds active, enabled components of a type in every loaded scene.</summary>
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var scene in Scenes.LoadedScenes)
+            foreach (var root in scene.Roots)
+                root.CollectInChildren(list, includeInactive);
+        if (!includeInactive) list.RemoveAll(static c => c is Component { IsActiveAndEnabled: false });
+        return list;
+    }
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        var all = FindObjectsOfType<T>(includeInactive);
+        return all.Count > 0 ? all[0] : null;
+    }
+
+    /// <summary>Makes a new object under the engine (handy for code that holds an engine, not a parent).</summary>
+    public SceneObject CreateObject(string name, Transform? parent = null) => new(name, parent, null, this);
+
+    /// <summary>Tells every component the application is quitting.</summary>
+    public void Quit()
+    {
+        using var scope = Enter(this);
+        Lifecycle.Broadcast(LifecycleFlags.Quit, static c => c.OnApplicationQuit(), "OnApplicationQuit");
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        (Physics as IDisposable)?.Dispose();
+        if (_lastCreated == this) _lastCreated = null;
+        if (CurrentLocal.Value == this) CurrentLocal.Value = null;
+    }
+}
+
+/// <summary>A physics world that the engine steps at the fixed step.</summary>
+public interface IPhysicsStage
+{
+    void Step(float dt);
+}

@@ -1,0 +1,101 @@
+using System.Text.RegularExpressions;
+
+namespace Brackwood.Engine;
+
+/// <summary>Severity of a log line, in the order the log stream reports them.</summary>
+public enum LogLevel { Log = 0, Warning = 1, Error = 2, Assert = 3, Exception = 4 }
+
+/// <summary>One line of the engine log as listeners receive it.</summary>
+public readonly record struct LogEntry(LogLevel Level, string Text, string StackTrace, DateTime Utc);
+
+/// <summary>
+/// The engine log. Lines go to the registered sinks (console, file) and to listeners of
+/// <see cref="MessageReceived"/>. Anything that looks like a token or secret is masked before
+/// it leaves this class, so no sink or listener ever sees one.
+/// </summary>
+public static partial class Log
+{
+    private static readonly object Gate = new();
+    private static readonly List<Action<LogEntry>> Sinks = new();
+
+    /// <summary>Raised for every line after masking; listeners may be called from any thread.</summary>
+    public static event Action<LogEntry>? MessageReceived;
+
+    /// <summary>Lowest level written to the sinks (listeners get every line).</summary>
+    public static LogLevel MinimumSinkLevel { get; set; } = LogLevel.Log;
+
+    /// <summary>When false, nothing is printed to the console (tests keep it quiet).</summary>
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    public static void AddSink(Action<LogEntry> sink) { lock (Gate) Sinks.Add(sink); }
+    public static void RemoveSink(Action<LogEntry> sink) { lock (Gate) Sinks.Remove(sink); }
+
+    public static void Info(string text) => Write(LogLevel.Log, text, null);
+    public static void Warning(string text) => Write(LogLevel.Warning, text, null);
+    public static void Error(string text) => Write(LogLevel.Error, text, null);
+    public static void Assert(bool condition, string text) { if (!condition) Write(LogLevel.Assert, text, null); }
+
+    public static void Exception(Exception ex, string? context = null)
+    {
+        var text = context is null ? $"{ex.GetType().Name}: {ex.Message}" : $"{context}: {ex.GetType().Name}: {ex.Message}";
+        Write(LogLevel.Exception, text, ex.StackTrace ?? "");
+    }
+
+    public static void Write(LogLevel level, string text, string? stackTrace)
+    {
+        var entry = new LogEntry(level, Mask(text ?? ""), Mask(stackTrace ?? ""), DateTime.UtcNow);
+        Action<LogEntry>[] sinks;
+        lock (Gate) sinks = Sinks.ToArray();
+        if (level >= MinimumSinkLevel)
+        {
+            if (ConsoleEnabled)
+            {
+                var w = level >= LogLevel.Error ? Console.Error : Console.Out;
+                w.WriteLine(Format(entry));
+            }
+            foreach (var s in sinks)
+            {
+                try { s(entry); } catch { /* a failing sink must not break logging */ }
+            }
+        }
+        try { MessageReceived?.Invoke(entry); } catch { /* listeners must not break the caller */ }
+    }
+
+    /// <summary>The text form of a line as the console and log files show it.</summary>
+    public static string Format(LogEntry e)
+    {
+        var tag = e.Level switch
+        {
+            LogLevel.Log => "INFO",
+            LogLevel.Warning => "WARN",
+            LogLevel.Error => "ERROR",
+            LogLevel.Assert => "ASSERT",
+            _ => "EXCEPTION",
+        };
+        var line = $"{e.Utc:HH:mm:ss.fff} {tag} {e.Text}";
+        return string.IsNullOrEmpty(e.StackTrace) ? line : line + Environment.NewLine + e.StackTrace;
+    }
+
+    /// <summary>
+    /// Replaces values that look like secrets: key=value or "key":"value" pairs whose key names a
+    /// token, ticket, password, secret or key, bearer tokens, and long opaque runs of base64 or hex.
+    /// </summary>
+    public static string Mask(string text)
+    {
+        if (text.Length < 16) return text;
+        text = SecretPair().Replace(text, m => m.Groups["k"].Value + m.Groups["sep"].Value + "***");
+        text = Bearer().Replace(text, "${b}***");
+        text = OpaqueRun().Replace(text, "***");
+        return text;
+    }
+
+    [GeneratedRegex("(?<k>[\"']?[A-Za-z_\\-]*(?:token|ticket|password|passwd|secret|apikey|api_key|sessionkey|authorization|signature)[A-Za-z_\\-]*[\"']?)(?<sep>\\s*[:=]\\s*[\"']?)(?<v>[^\\s\"',;&}]+)", RegexOptions.IgnoreCase)]
+    private static partial Regex SecretPair();
+
+    [GeneratedRegex("(?<b>\\bBearer\\s+)[A-Za-z0-9\\-._~+/]+=*", RegexOptions.IgnoreCase)]
+    private static partial Regex Bearer();
+
+    // 40 or more characters of base64/hex with no spaces: session tickets, JWT parts, access tokens.
+    [GeneratedRegex("(?<![A-Za-z0-9+/=_\\-])(?=[A-Za-z0-9+/=_\\-]*[0-9])(?=[A-Za-z0-9+/=_\\-]*[A-Za-z])[A-Za-z0-9+/=_\\-]{40,}(?![A-Za-z0-9+/=_\\-])")]
+    private static partial Regex OpaqueRun();
+}

@@ -1,0 +1,84 @@
+namespace Brackwood.Engine;
+
+/// <summary>The wall clock the engine reads; tests inject their own to set the date.</summary>
+public interface IWallClock
+{
+    DateTime UtcNow { get; }
+    /// <summary>Offset of local time from UTC at the given instant.</summary>
+    TimeSpan LocalOffset(DateTime utc);
+}
+
+public sealed class SystemWallClock : IWallClock
+{
+    public static readonly SystemWallClock Instance = new();
+    public DateTime UtcNow => DateTime.UtcNow;
+    public TimeSpan LocalOffset(DateTime utc) => TimeZoneInfo.Local.GetUtcOffset(utc);
+}
+
+/// <summary>A settable clock for tests: time moves only when told.</summary>
+public sealed class ManualWallClock : IWallClock
+{
+    public ManualWallClock(DateTime utcNow, TimeSpan? localOffset = null)
+    {
+        UtcNow = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
+        Offset = localOffset ?? TimeSpan.Zero;
+    }
+    public DateTime UtcNow { get; set; }
+    public TimeSpan Offset { get; set; }
+    public TimeSpan LocalOffset(DateTime utc) => Offset;
+    public void Advance(TimeSpan by) => UtcNow += by;
+}
+
+/// <summary>Frame timing of one engine instance.</summary>
+public sealed class EngineTime
+{
+    internal EngineTime(IWallClock clock) { Clock = clock; }
+
+    public const float DefaultFixedDelta = 0.02f;
+
+    public IWallClock Clock { get; set; }
+    /// <summary>Scaled seconds of the current frame (0 while the time scale is 0).</summary>
+    public float DeltaTime { get; internal set; }
+    /// <summary>Real seconds of the current frame.</summary>
+    public float UnscaledDeltaTime { get; internal set; }
+    /// <summary>The fixed physics step; inside a physics step DeltaTime equals it.</summary>
+    public float FixedDeltaTime { get; set; } = DefaultFixedDelta;
+    /// <summary>Most physics steps run in one frame; the rest of a long frame is dropped.</summary>
+    public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+    public float TimeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0 || float.IsNaN(value) ? 0 : value;
+    }
+    private float _timeScale = 1f;
+    /// <summary>Scaled seconds since start.</summary>
+    public double Time { get; internal set; }
+    /// <summary>Real seconds since start.</summary>
+    public double UnscaledTime { get; internal set; }
+    /// <summary>Real seconds since start (same as UnscaledTime; kept for readability at call sites).</summary>
+    public double RealtimeSinceStartup => UnscaledTime;
+    /// <summary>Scaled time at the start of the current physics step.</summary>
+    public double FixedTime { get; internal set; }
+    public long FrameCount { get; internal set; }
+    public int TargetFrameRate { get; set; } = 60;
+    public bool InPhysicsStep { get; internal set; }
+}
+
+/// <summary>Static access to the current engine's time.</summary>
+public static class Time
+{
+    private static EngineTime T => GameEngine.Current.Time;
+    public static float DeltaTime => T.InPhysicsStep ? T.FixedDeltaTime : T.DeltaTime;
+    public static float UnscaledDeltaTime => T.UnscaledDeltaTime;
+    public static float FixedDeltaTime => T.FixedDeltaTime;
+    public static float TimeScale { get => T.TimeScale; set => T.TimeScale = value; }
+    public static double Now => T.Time;
+    public static double UnscaledNow => T.UnscaledTime;
+    public static double RealtimeSinceStartup => T.UnscaledTime;
+    public static long FrameCount => T.FrameCount;
+    public static DateTime UtcNow => T.Clock.UtcNow;
+    public static DateTime LocalNow
+    {
+        get { var u = T.Clock.UtcNow; return DateTime.SpecifyKind(u + T.Clock.LocalOffset(u), DateTimeKind.Local); }
+    }
+}

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Brackwood.Engine;
+
+/// <summary>
+/// Runs an engine without a window: frames advance by a fixed delta, and input is scripted.
+/// Tests and the --headless mode of the desktop program use it.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public HeadlessHost(EngineOptions? options = null, float frameDelta = 1f / 60f)
+    {
+        Engine = new GameEngine(options ?? new EngineOptions());
+        FrameDelta = frameDelta;
+    }
+
+    public GameEngine Engine { get; }
+    public float FrameDelta { get; set; }
+    public Action? Draw { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Engine.Frame(FrameDelta, Draw);
+    }
+
+    /// <summary>Steps frames until the given real seconds have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameDelta - 1e-4f);
+        Step(Math.Max(frames, 0));
+    }
+
+    /// <summary>Steps until the condition holds; false if it did not within maxFrames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            using (GameEngine.Enter(Engine)) if (condition()) return true;
+            Step();
+        }
+        using (GameEngine.Enter(Engine)) return condition();
+    }
+
+    /// <summary>Starts the async function on the main thread and steps frames until it ends; rethrows its failure.</summary>
+    public T Run<T>(Func<Task<T>> body, int maxFrames = 10_000)
+    {
+        Task<T>? task = null;
+        Engine.Post(() => task = body());
+        if (!RunUntil(() => task is { IsCompleted: true }, maxFrames))
+            throw new TimeoutException($"The task did not finish within {maxFrames} frames.");
+        return task!.GetAwaiter().GetResult();
+    }
+
+    public void Run(Func<Task> body, int maxFrames = 10_000) =>
+        Run(async () => { await body(); return true; }, maxFrames);
+
+    // ---- scripted input; it takes effect in the next frame's input phase ----
+    public void Press(Vector2 at, int pointer = 0) => Engine.Input.QueuePointer(pointer, PointerPhase.Down, at);
+    public void Move(Vector2 to, int pointer = 0) => Engine.Input.QueuePointer(pointer, PointerPhase.Move, to);
+    public void Release(Vector2 at, int pointer = 0) => Engine.Input.QueuePointer(pointer, PointerPhase.Up, at);
+
+    /// <summary>Press and release within one frame, then step that frame.</summary>
+    public void Tap(Vector2 at, int pointer = 0)
+    {
+        Press(at, pointer);
+        Release(at, pointer);
+        Step();
+    }
+
+    public void KeyDown(Key key) => Engine.Input.QueueKey(key, true);
+    public void KeyUp(Key key) => Engine.Input.QueueKey(key, false);
+    public void SetFocus(bool hasFocus) => Engine.Input.QueueFocus(hasFocus);
+    public void SetPaused(bool paused) => Engine.Input.QueuePause(paused);
+
+    public void Dispose() => Engine.Dispose();
+}
