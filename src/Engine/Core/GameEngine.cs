@@ -1,3 +1,4 @@
+using Brackwood.Engine.Storage;
 using Brackwood.Engine.Timers;
 using Brackwood.Engine.Tweens;
 
@@ -100,6 +101,8 @@ public sealed class GameEngine : IDisposable
     public ScreenInfo Screen { get; } = new();
     public TweenManager Tweens { get; }
     public CountdownTimers Timers { get; }
+    /// <summary>Stored preferences of this install.</summary>
+    public Preferences Prefs { get; } = new();
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The physics world stepped at the fixed step, when one is attached.</summary>
