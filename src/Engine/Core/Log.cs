@@ -83,8 +83,8 @@ public static partial class Log
     public static string Mask(string text)
     {
         if (text.Length < 16) return text;
-        text = SecretPair().Replace(text, m => m.Groups["k"].Value + m.Groups["sep"].Value + "***");
         text = Bearer().Replace(text, "${b}***");
+        text = SecretPair().Replace(text, m => m.Groups["k"].Value + m.Groups["sep"].Value + "***");
         text = OpaqueRun().Replace(text, "***");
         return text;
     }

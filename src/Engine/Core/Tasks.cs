@@ -13,7 +13,22 @@ public sealed class MainThreadContext : SynchronizationContext
 
     internal MainThreadContext(GameEngine engine) { _engine = engine; }
 
-    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+    private readonly ManualResetEventSlim _posted = new(false);
+
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        _queue.Enqueue((d, state));
+        _posted.Set();
+    }
+
+    /// <summary>Blocks until something is posted or the time runs out (a headless host idles with it).</summary>
+    internal bool WaitForWork(TimeSpan timeout)
+    {
+        if (!_queue.IsEmpty) return true;
+        _posted.Reset();
+        if (!_queue.IsEmpty) return true;
+        return _posted.Wait(timeout);
+    }
 
     public override void Send(SendOrPostCallback d, object? state)
     {

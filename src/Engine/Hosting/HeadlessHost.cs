@@ -41,14 +41,27 @@ public sealed class HeadlessHost : IDisposable
         using (GameEngine.Enter(Engine)) return condition();
     }
 
-    /// <summary>Starts the async function on the main thread and steps frames until it ends; rethrows its failure.</summary>
-    public T Run<T>(Func<Task<T>> body, int maxFrames = 10_000)
+    /// <summary>
+    /// Starts the async function on the main thread and steps frames until it ends; rethrows its failure.
+    /// While the engine has nothing of its own to wait for (no frame waits, no routines, an empty
+    /// main-thread queue), the host blocks for outside work (an HTTP answer, a background task) to be
+    /// posted instead of spinning through its frame budget, so results do not depend on thread timing.
+    /// </summary>
+    public T Run<T>(Func<Task<T>> body, int maxFrames = 10_000, int idleTimeoutMs = 20_000)
     {
         Task<T>? task = null;
         Engine.Post(() => task = body());
-        if (!RunUntil(() => task is { IsCompleted: true }, maxFrames))
+        for (int i = 0; i < maxFrames && task is not { IsCompleted: true }; i++)
+        {
+            Step();
+            if (task is { IsCompleted: true }) break;
+            if (Engine.Tasks.Pending == 0 && Engine.Routines.Count == 0 && Engine.MainThread.Pending == 0
+                && !Engine.MainThread.WaitForWork(TimeSpan.FromMilliseconds(idleTimeoutMs)))
+                throw new TimeoutException($"The task waited more than {idleTimeoutMs} ms for outside work.");
+        }
+        if (task is not { IsCompleted: true })
             throw new TimeoutException($"The task did not finish within {maxFrames} frames.");
-        return task!.GetAwaiter().GetResult();
+        return task.GetAwaiter().GetResult();
     }
 
     public void Run(Func<Task> body, int maxFrames = 10_000) =>

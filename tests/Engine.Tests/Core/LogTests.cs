@@ -1,0 +1,23 @@
+namespace Brackwood.Engine.Tests.Core;
+
+public class LogTests
+{
+    [Theory]
+    [InlineData("login ok SessionTicket=ABCDEF1234567890ABCDEF-xyz done", "ABCDEF1234567890")]
+    [InlineData("{\"X-Authorization\":\"5E1A-99ZZ-secretvalue\"}", "secretvalue")]
+    [InlineData("header Authorization: Bearer eyJhbGciOiJIUzI1NiJ9.eyJzdWIiOiIxIn0.sig", "eyJhbGci")]
+    [InlineData("raw blob 3f9a8b7c6d5e4f3a2b1c0d9e8f7a6b5c4d3e2f1a0b9c8d7e6f5a4b3c2d1e0f9a in text", "3f9a8b7c6d5e4f3a2b1c")]
+    [InlineData("password = hunter2hunter2 for user", "hunter2")]
+    public void Secrets_are_masked_before_any_listener_sees_them(string line, string secret)
+    {
+        var masked = Log.Mask(line);
+        Assert.DoesNotContain(secret, masked);
+        Assert.Contains("***", masked);
+    }
+
+    [Theory]
+    [InlineData("Initializing : LocalDataHandler => Success")]
+    [InlineData("[GApp]: Registered 8 modules in 12 ms")]
+    [InlineData("[LevelConfigDataSystem] - Load: level 1001 parsed")]
+    public void Ordinary_lines_pass_unchanged(string line) => Assert.Equal(line, Log.Mask(line));
+}

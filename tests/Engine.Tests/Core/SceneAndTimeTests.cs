@@ -1,0 +1,186 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Brackwood.Engine.Tests.Core;
+
+public class SceneAndTimeTests
+{
+    private sealed class Marker : Behaviour { }
+
+    private sealed class RoutineHost : Behaviour
+    {
+        public readonly List<string> Log = new();
+        public IEnumerator Waits(RoutineWait wait, string name)
+        {
+            yield return wait;
+            Log.Add(name);
+        }
+    }
+
+    [Fact]
+    public void Scene_load_replaces_the_active_scene_and_keeps_kept_objects()
+    {
+        using var t = new TestHost();
+        var scenes = t.Engine.Scenes;
+        scenes.Register(1, "Menu", s => new SceneObject("menu-root").AddComponent<Marker>());
+        scenes.Register(2, "Game", s => new SceneObject("game-root"));
+        scenes.LoadScene(1);
+        var menuRoot = scenes.ActiveScene.RootObjects.Single();
+        var kept = new SceneObject("app");
+        kept.KeepAcrossLoads();
+        var keptChild = new SceneObject("child", kept.Transform);
+
+        scenes.LoadScene(2);
+        Assert.True(menuRoot.IsDestroyed);
+        Assert.False(kept.IsDestroyed);
+        Assert.Same(scenes.KeptScene, keptChild.Scene);
+        Assert.Equal("game-root", scenes.ActiveScene.RootObjects.Single().Name);
+        Assert.Equal(2, scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void Held_activation_waits_at_ninety_percent_until_allowed()
+    {
+        using var t = new TestHost();
+        bool built = false;
+        t.Engine.Scenes.Register(2, "Game", s => built = true);
+        var op = t.Engine.Scenes.LoadSceneAsync(2);
+        op.AllowSceneActivation = false;
+        t.Step(5);
+        Assert.Equal(0.9f, op.Progress);
+        Assert.False(op.IsDone || built);
+        op.AllowSceneActivation = true;
+        t.Step();
+        Assert.True(op.IsDone && built);
+        Assert.Equal(1f, op.Progress);
+    }
+
+    [Fact]
+    public void Routines_under_time_scale_zero_stop_scaled_waits_but_not_real_ones()
+    {
+        using var t = new TestHost(frameDelta: 0.1f);
+        var host = new SceneObject("h").AddComponent<RoutineHost>();
+        host.StartRoutine(host.Waits(new WaitSeconds(0.5f), "scaled"));
+        host.StartRoutine(host.Waits(new WaitRealSeconds(0.5f), "real"));
+        host.StartRoutine(host.Waits(new WaitFrames(3), "frames"));
+        t.Engine.Time.TimeScale = 0;
+        t.Step(10);
+        Assert.Equal(new[] { "frames", "real" }, host.Log);
+        t.Engine.Time.TimeScale = 1;
+        t.Step(6);
+        Assert.Equal(new[] { "frames", "real", "scaled" }, host.Log);
+    }
+
+    [Fact]
+    public void Routines_end_with_their_host_and_can_be_stopped()
+    {
+        using var t = new TestHost();
+        var host = new SceneObject("h").AddComponent<RoutineHost>();
+        var flag = false;
+        var r1 = host.StartRoutine(host.Waits(new WaitUntil(() => flag), "until"));
+        var r2 = host.StartRoutine(host.Waits(new WaitFrames(2), "stopped"));
+        host.StopRoutine(r2);
+        t.Step(3);
+        Assert.Empty(host.Log);
+        host.SceneObject.SetActive(false);
+        flag = true;
+        t.Step(2);
+        Assert.True(r1.IsDone && r2.IsDone);
+        Assert.Empty(host.Log);
+    }
+
+    [Fact]
+    public void Task_continuations_run_on_the_main_thread_inside_frames()
+    {
+        using var t = new TestHost(frameDelta: 0.05f);
+        int mainThread = Environment.CurrentManagedThreadId;
+        var frames = new List<long>();
+        bool flag = false;
+        var result = t.Host.Run(async () =>
+        {
+            var e = GameEngine.Current;
+            await e.Tasks.NextFrame();
+            frames.Add(e.Time.FrameCount);
+            await e.Tasks.Delay(200);
+            frames.Add(e.Time.FrameCount);
+            await Task.Run(() => Thread.Sleep(5)); // leaves the main thread, comes back through the queue
+            Assert.Equal(mainThread, Environment.CurrentManagedThreadId);
+            Assert.Same(e.MainThread, SynchronizationContext.Current);
+            flag = true;
+            await e.Tasks.WaitUntil(() => flag);
+            await EngineTasks.WhenAll(e.Tasks.NextFrame(), e.Tasks.Delay(50));
+            return 42;
+        });
+        Assert.Equal(42, result);
+        Assert.Equal(frames[0] + 4, frames[1]); // 200 ms at 50 ms a frame
+    }
+
+    [Fact]
+    public void Forgotten_tasks_log_their_failure()
+    {
+        using var t = new TestHost();
+        var lines = new List<string>();
+        void Listen(LogEntry e) { lock (lines) lines.Add(e.Text); }
+        Log.MessageReceived += Listen;
+        try
+        {
+            Task.FromException(new InvalidOperationException("boom-forgotten")).Forget("[Test] - forget");
+            lock (lines) Assert.Contains(lines, l => l.Contains("boom-forgotten") && l.Contains("[Test] - forget"));
+        }
+        finally { Log.MessageReceived -= Listen; }
+    }
+
+    [Fact]
+    public void Physics_steps_follow_scaled_time_and_are_capped()
+    {
+        using var t = new TestHost(frameDelta: 0.05f);
+        var stage = new CountingStage();
+        t.Engine.Physics = stage;
+        t.Step(2); // 0.1 s → 5 steps of 0.02
+        Assert.Equal(5, stage.Steps);
+        t.Engine.Time.TimeScale = 0;
+        t.Step(10);
+        Assert.Equal(5, stage.Steps);
+        t.Engine.Time.TimeScale = 1;
+        t.Host.FrameDelta = 2f; // a long stall: delta is capped and catch-up limited
+        t.Step();
+        Assert.Equal(5 + t.Engine.Time.MaxPhysicsStepsPerFrame, stage.Steps);
+    }
+
+    private sealed class CountingStage : IPhysicsStage
+    {
+        public int Steps;
+        public void Step(float dt) { Assert.Equal(0.02f, dt); Steps++; }
+    }
+
+    [Fact]
+    public void Transforms_convert_between_local_and_world()
+    {
+        using var t = new TestHost();
+        var parent = new SceneObject("p");
+        parent.Transform.Position = new Vector3(10, 0, 0);
+        parent.Transform.Rotation = MathUtil.FromEuler(0, 90, 0);
+        parent.Transform.LocalScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("c", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(0, 0, 1);
+        AssertNear(new Vector3(12, 0, 0), child.Transform.Position); // +Z turned 90° about Y is +X, scaled by 2
+        AssertNear(new Vector3(1, 0, 0), child.Transform.Forward);
+        AssertNear(new Vector3(0, 0, 1), parent.Transform.InverseTransformPoint(child.Transform.Position));
+
+        // Re-parenting keeps the world pose by default, or the local one when asked.
+        child.Transform.SetParent(null);
+        AssertNear(new Vector3(12, 0, 0), child.Transform.Position);
+        child.Transform.SetParent(parent.Transform, worldPositionStays: false);
+        AssertNear(new Vector3(12, 0, 0), child.Transform.LocalPosition);
+        AssertNear(new Vector3(10, 0, -24), child.Transform.Position); // +X turned 90° about Y is -Z
+
+        child.Transform.LookAt(child.Transform.Position + new Vector3(0, 0, 10));
+        AssertNear(Vector3.UnitZ, child.Transform.Forward);
+        var euler = MathUtil.ToEuler(MathUtil.FromEuler(30, 120, 45));
+        AssertNear(new Vector3(30, 120, 45), euler, 1e-2f);
+        Assert.Throws<InvalidOperationException>(() => parent.Transform.SetParent(child.Transform));
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual, float tol = 1e-4f) =>
+        Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
+}
