@@ -288,13 +288,18 @@ public sealed class Preferences : IDisposable
         string stamp = _clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string target = $"{path}.corrupt-{stamp}";
         for (int n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        bool moved = false;
         foreach (var suffix in new[] { "", "-journal", "-wal", "-shm" })
         {
             if (!File.Exists(path + suffix)) continue;
-            try { File.Move(path + suffix, target + suffix); }
+            try
+            {
+                File.Move(path + suffix, target + suffix);
+                moved |= suffix.Length == 0;
+            }
             catch (Exception ex) { Log.Exception(ex, $"{Tag} - Open: moving {path + suffix} aside"); }
         }
-        Log.Error($"{Tag} - Open: the unreadable database was moved to {target}; starting with empty preferences.");
+        if (moved) Log.Error($"{Tag} - Open: the unreadable database was moved to {target}; starting with empty preferences.");
     }
 
     private static SqliteCommand Command(SqliteTransaction tx, string sql)
