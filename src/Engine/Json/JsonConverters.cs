@@ -72,16 +72,21 @@ public sealed class PlainObjectConverter : JsonConverter<object>
 {
     public override bool HandleNull => true;
 
-    public override object? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-        reader.TokenType switch
+    public override object? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        // Each arm is boxed on its own: a shared arm type would turn every value into a node or a double.
+        switch (reader.TokenType)
         {
-            JsonTokenType.Null => null,
-            JsonTokenType.True => true,
-            JsonTokenType.False => false,
-            JsonTokenType.String => reader.GetString(),
-            JsonTokenType.Number => reader.TryGetInt64(out var l) ? l : reader.GetDouble(),
-            _ => JsonNode.Parse(ref reader),
-        };
+            case JsonTokenType.Null: return null;
+            case JsonTokenType.True: return true;
+            case JsonTokenType.False: return false;
+            case JsonTokenType.String: return reader.GetString();
+            case JsonTokenType.Number:
+                if (reader.TryGetInt64(out var whole)) return whole;
+                return reader.GetDouble();
+            default: return JsonNode.Parse(ref reader);
+        }
+    }
 
     public override void Write(Utf8JsonWriter writer, object? value, JsonSerializerOptions options)
     {
@@ -89,4 +94,46 @@ public sealed class PlainObjectConverter : JsonConverter<object>
         else if (value.GetType() == typeof(object)) { writer.WriteStartObject(); writer.WriteEndObject(); }
         else JsonSerializer.Serialize(writer, value, value.GetType(), options);
     }
+}
+
+/// <summary>
+/// Enums written as numbers, read from numbers or from names (any case); dictionary keys by name.
+/// Enum types that carry their own converter attribute (such as <see cref="JsonEnumByNameAttribute"/>) keep it.
+/// </summary>
+public sealed class EnumAsNumberConverterFactory : JsonConverterFactory
+{
+    public override bool CanConvert(Type typeToConvert) =>
+        typeToConvert.IsEnum && !typeToConvert.IsDefined(typeof(JsonConverterAttribute), inherit: false);
+
+    public override JsonConverter? CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
+        (JsonConverter?)Activator.CreateInstance(typeof(EnumAsNumberConverter<>).MakeGenericType(typeToConvert));
+}
+
+internal sealed class EnumAsNumberConverter<T> : JsonConverter<T> where T : struct, Enum
+{
+    private static readonly bool Unsigned = Type.GetTypeCode(Enum.GetUnderlyingType(typeof(T))) is TypeCode.UInt64 or TypeCode.UInt32 or TypeCode.UInt16 or TypeCode.Byte;
+
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType == JsonTokenType.Number)
+        {
+            if (Unsigned && reader.TryGetUInt64(out var u)) return (T)Enum.ToObject(typeof(T), u);
+            if (reader.TryGetInt64(out var l)) return (T)Enum.ToObject(typeof(T), l);
+        }
+        else if (reader.TokenType == JsonTokenType.String && Enum.TryParse<T>(reader.GetString(), ignoreCase: true, out var named))
+            return named;
+        throw new JsonException($"Not a value of {typeof(T).Name}.");
+    }
+
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+    {
+        if (Unsigned) writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
+        else writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+    }
+
+    public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        Enum.TryParse<T>(reader.GetString(), ignoreCase: true, out var v) ? v : throw new JsonException($"Not a key of {typeof(T).Name}.");
+
+    public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
+        writer.WritePropertyName(value.ToString());
 }

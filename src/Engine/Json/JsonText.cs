@@ -11,7 +11,8 @@ namespace Brackwood.Engine.Json;
 /// JSON for the game's records and documents, on System.Text.Json with one shared set of options:
 /// compact output; public fields and properties, written in declaration order (base class first);
 /// members missing from the input keep their defaults and unknown members are ignored; enums as
-/// numbers (by name with <see cref="JsonEnumByNameAttribute"/>); enum dictionary keys by name and
+/// numbers (by name with <see cref="JsonEnumByNameAttribute"/>), read from numbers or names; enum
+/// dictionary keys by name and
 /// integer keys as decimal text; float and double always as real numbers ("0.0"); members of type
 /// object read as plain values (64-bit integers, doubles, text, booleans) or JSON trees. Type names
 /// in the input are never read.
@@ -46,6 +47,7 @@ public static class JsonText
         o.Converters.Add(new RealDoubleConverter());
         o.Converters.Add(new RealSingleConverter());
         o.Converters.Add(new PlainObjectConverter());
+        o.Converters.Add(new EnumAsNumberConverterFactory());
         o.MakeReadOnly();
         return o;
     }
@@ -84,7 +86,7 @@ public static class JsonText
     public static T? DeserializeOrNull<T>(string? text, string context) where T : class =>
         TryDeserialize<T>(text, out var value, context) ? value : null;
 
-    /// <summary>Parses any JSON text into a tree (comments and trailing commas allowed); null, logged, on failure.</summary>
+    /// <summary>Parses any JSON text into a tree (comments and trailing commas allowed); null, logged, on failure (and null for the text "null").</summary>
     public static JsonNode? ParseTree(string? text, string context = "text")
     {
         if (string.IsNullOrWhiteSpace(text))
@@ -107,16 +109,18 @@ public static class JsonText
     public static object? ToPlainValue(JsonNode? node)
     {
         if (node is not JsonValue v) return node;
-        var e = v.GetValueKind();
-        return e switch
+        // Each arm is boxed on its own: a shared arm type would turn every value into a node or a double.
+        switch (v.GetValueKind())
         {
-            JsonValueKind.True => true,
-            JsonValueKind.False => false,
-            JsonValueKind.String => v.GetValue<string>(),
-            JsonValueKind.Number => v.TryGetValue<long>(out var l) ? l : v.GetValue<double>(),
-            JsonValueKind.Null => null,
-            _ => v,
-        };
+            case JsonValueKind.True: return true;
+            case JsonValueKind.False: return false;
+            case JsonValueKind.String: return v.GetValue<string>();
+            case JsonValueKind.Number:
+                if (v.TryGetValue<long>(out var whole)) return whole;
+                return v.GetValue<double>();
+            case JsonValueKind.Null: return null;
+            default: return v;
+        }
     }
 
     private static string Describe(Exception ex) =>
