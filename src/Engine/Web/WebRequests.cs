@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -237,8 +238,9 @@ public sealed class WebRequests : IDisposable
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested && !cancel.IsCancellationRequested && !_shutdown.IsCancellationRequested)
         {
-            Log.Warning($"{Tag} - {method}: {where} timed out after {request.TimeoutSeconds:0.###} s.");
-            return WebResponse.Failed(method, url, WebErrorKind.Timeout, $"timed out after {request.TimeoutSeconds:0.###} s");
+            string after = request.TimeoutSeconds.ToString("0.###", CultureInfo.InvariantCulture);
+            Log.Warning($"{Tag} - {method}: {where} timed out after {after} s.");
+            return WebResponse.Failed(method, url, WebErrorKind.Timeout, $"timed out after {after} s");
         }
         catch (OperationCanceledException)
         {
