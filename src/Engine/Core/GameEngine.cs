@@ -1,6 +1,8 @@
+using Brackwood.Engine.Device;
 using Brackwood.Engine.Storage;
 using Brackwood.Engine.Timers;
 using Brackwood.Engine.Tweens;
+using Brackwood.Engine.Web;
 
 namespace Brackwood.Engine;
 
@@ -61,6 +63,9 @@ public sealed class GameEngine : IDisposable
         Input = new InputSystem();
         Tweens = new TweenManager(this);
         Timers = new CountdownTimers(this);
+        Prefs = new Preferences(Options.DataDir, Options.Clock);
+        Web = new WebRequests(this);
+        Device = new DeviceInfo(Options.DataDir, Options.Headless);
         Input.FocusChanged += f => Lifecycle.Broadcast(LifecycleFlags.Focus, c => c.OnApplicationFocus(f), "OnApplicationFocus");
         Input.PauseChanged += p => Lifecycle.Broadcast(LifecycleFlags.Pause, c => c.OnApplicationPause(p), "OnApplicationPause");
         Lifecycle.ObjectDestroyed += o => ObjectDestroyed?.Invoke(o);
@@ -102,7 +107,11 @@ public sealed class GameEngine : IDisposable
     public TweenManager Tweens { get; }
     public CountdownTimers Timers { get; }
     /// <summary>Stored preferences of this install.</summary>
-    public Preferences Prefs { get; } = new();
+    public Preferences Prefs { get; }
+    /// <summary>Web requests answered on the main thread.</summary>
+    public WebRequests Web { get; }
+    /// <summary>Device and build facts, the device id, opening URLs, the clipboard.</summary>
+    public DeviceInfo Device { get; }
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>The physics world stepped at the fixed step, when one is attached.</summary>
@@ -219,6 +228,8 @@ public sealed class GameEngine : IDisposable
         if (_disposed) return;
         _disposed = true;
         (Physics as IDisposable)?.Dispose();
+        Web.Dispose();
+        Prefs.Dispose(); // flushes pending writes, then closes the database
         if (_lastCreated == this) _lastCreated = null;
         if (CurrentLocal.Value == this) CurrentLocal.Value = null;
     }

@@ -1,21 +1,346 @@
+using System.Globalization;
+using Microsoft.Data.Sqlite;
+
 namespace Brackwood.Engine.Storage;
 
 /// <summary>
-/// Stored preferences: strings, integers and floats by key. Writes stay in memory until
-/// <see cref="Flush"/>, which commits them together.
+/// Stored preferences: strings, integers and floats by key, kept in one SQLite file (prefs.db).
+/// Every value is read into memory at start; writes and deletes stay in memory until
+/// <see cref="Flush"/>, which commits all of them in one transaction (rollback journal,
+/// synchronous FULL), so a crash during a flush loses nothing an earlier flush committed.
+/// Reads see pending writes. A value read with the wrong type gives the default.
+/// A corrupt database is moved aside and a fresh one is made; if no file can be used at all,
+/// the preferences live in memory for this run. Safe to call from any thread.
 /// </summary>
-public sealed class Preferences
+public sealed class Preferences : IDisposable
 {
-    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    public const string FileName = "prefs.db";
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-    public float GetFloat(string key, float defaultValue = 0f) => _values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-    public void SetString(string key, string value) => _values[key] = value ?? "";
-    public void SetInt(string key, int value) => _values[key] = value;
-    public void SetFloat(string key, float value) => _values[key] = value;
-    public bool HasKey(string key) => _values.ContainsKey(key);
-    public void DeleteKey(string key) => _values.Remove(key);
-    public void DeleteAll() => _values.Clear();
-    public void Flush() { }
+    private const int KindString = 0, KindInt = 1, KindFloat = 2;
+    private const string Tag = "[Preferences]";
+
+    private readonly object _gate = new();
+    private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    // Keys changed since the last flush; a null value marks a delete.
+    private readonly Dictionary<string, object?> _pending = new(StringComparer.Ordinal);
+    private readonly IWallClock _clock;
+    private bool _clearAll;
+    private bool _reportedNoDatabase;
+    private SqliteConnection? _db;
+
+    /// <summary>Preferences held in memory only (nothing is written anywhere).</summary>
+    public Preferences() : this(null) { }
+
+    /// <summary>Opens (or makes) prefs.db in the folder; null keeps everything in memory.</summary>
+    public Preferences(string? dataDir, IWallClock? clock = null)
+    {
+        _clock = clock ?? SystemWallClock.Instance;
+        if (dataDir is null) return;
+        FilePath = Path.Combine(dataDir, FileName);
+        Open();
+    }
+
+    /// <summary>The database file, or null when held in memory only.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>True while a database file backs these preferences.</summary>
+    public bool IsPersistent { get { lock (_gate) return _db != null; } }
+
+    /// <summary>Number of keys with a write or delete not yet flushed (a pending delete-all counts as one).</summary>
+    public int PendingCount { get { lock (_gate) return _pending.Count + (_clearAll ? 1 : 0); } }
+
+    /// <summary>Test hook: when 0 or more, a flush throws after writing that many rows inside its transaction.</summary>
+    internal int FailFlushAfterRows { get; set; } = -1;
+
+    public string GetString(string key, string defaultValue = "") => Get(key, defaultValue);
+    public int GetInt(string key, int defaultValue = 0) => Get(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => Get(key, defaultValue);
+
+    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+
+    public bool HasKey(string key)
+    {
+        if (key is null) return false;
+        lock (_gate) return _values.ContainsKey(key);
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (!CheckKey(key, "DeleteKey")) return;
+        lock (_gate)
+        {
+            _values.Remove(key);
+            if (_clearAll) _pending.Remove(key); // the delete-all already removes it from the file
+            else _pending[key] = null;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate)
+        {
+            _values.Clear();
+            _pending.Clear();
+            _clearAll = true;
+        }
+    }
+
+    /// <summary>Commits pending writes; a failure is logged and the writes stay pending for the next flush.</summary>
+    public void Flush() => TryFlush();
+
+    /// <summary>Commits pending writes in one transaction; false (logged) when nothing could be committed.</summary>
+    public bool TryFlush()
+    {
+        lock (_gate)
+        {
+            if (_pending.Count == 0 && !_clearAll) return true;
+            if (_db is null)
+            {
+                if (FilePath is null)
+                {
+                    // Memory-only preferences have nowhere else to go: the flush is complete.
+                    _pending.Clear();
+                    _clearAll = false;
+                    return true;
+                }
+                if (!_reportedNoDatabase)
+                    Log.Error($"{Tag} - Flush: no database is open; changes stay in memory only for this run.");
+                _reportedNoDatabase = true;
+                return false;
+            }
+            SqliteTransaction? tx = null;
+            try
+            {
+                tx = _db.BeginTransaction();
+                int rows = 0;
+                if (_clearAll)
+                {
+                    Execute(tx, "DELETE FROM prefs");
+                    AfterRow(ref rows);
+                }
+                using var upsert = Command(tx, "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) " +
+                                               "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+                using var delete = Command(tx, "DELETE FROM prefs WHERE key = $k");
+                var key = upsert.Parameters.Add("$k", SqliteType.Text);
+                var kind = upsert.Parameters.Add("$t", SqliteType.Integer);
+                var value = upsert.Parameters.AddWithValue("$v", DBNull.Value);
+                var deleteKey = delete.Parameters.Add("$k", SqliteType.Text);
+                foreach (var (k, v) in _pending)
+                {
+                    if (v is null)
+                    {
+                        deleteKey.Value = k;
+                        delete.ExecuteNonQuery();
+                    }
+                    else
+                    {
+                        key.Value = k;
+                        kind.Value = v switch { string => KindString, int => KindInt, _ => KindFloat };
+                        // SQLite keeps NaN as NULL; loading maps a NULL float back to NaN.
+                        value.Value = v switch { string s => s, int i => (long)i, float f when !float.IsNaN(f) => (double)f, _ => DBNull.Value };
+                        upsert.ExecuteNonQuery();
+                    }
+                    AfterRow(ref rows);
+                }
+                tx.Commit();
+                _pending.Clear();
+                _clearAll = false;
+                return true;
+            }
+            catch (Exception ex)
+            {
+                try { tx?.Rollback(); } catch (Exception rollbackEx) { Log.Exception(rollbackEx, $"{Tag} - Flush rollback"); }
+                Log.Exception(ex, $"{Tag} - Flush: nothing was committed, {PendingCount} change(s) stay pending");
+                return false;
+            }
+            finally { tx?.Dispose(); }
+        }
+    }
+
+    /// <summary>Flushes and closes the database; later writes stay in memory.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_db is null) return;
+            TryFlush();
+            _db.Dispose();
+            _db = null;
+        }
+    }
+
+    private T Get<T>(string key, T defaultValue)
+    {
+        if (key is null) return defaultValue;
+        lock (_gate) return _values.TryGetValue(key, out var v) && v is T t ? t : defaultValue;
+    }
+
+    private void Set(string key, object value)
+    {
+        if (!CheckKey(key, "Set")) return;
+        lock (_gate)
+        {
+            _values[key] = value;
+            _pending[key] = value;
+        }
+    }
+
+    private static bool CheckKey(string key, string operation)
+    {
+        if (key != null) return true;
+        Log.Error($"{Tag} - {operation}: the key is null; ignored.");
+        return false;
+    }
+
+    private void AfterRow(ref int rows)
+    {
+        rows++;
+        if (FailFlushAfterRows >= 0 && rows > FailFlushAfterRows)
+            throw new IOException($"injected fault after {FailFlushAfterRows} row(s)");
+    }
+
+    // ---- opening, loading and recovery ----
+
+    private void Open()
+    {
+        string path = FilePath!;
+        try
+        {
+            _db = Load(path);
+            return;
+        }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is 5 or 6) // SQLITE_BUSY, SQLITE_LOCKED
+        {
+            Log.Exception(ex, $"{Tag} - Open: {path} is in use by another program; preferences stay in memory for this run");
+            return;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{Tag} - Open: {path} cannot be read");
+        }
+        _values.Clear();
+        MoveAside(path);
+        try { _db = Load(path); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{Tag} - Open: no fresh database could be made at {path}; preferences stay in memory for this run");
+        }
+    }
+
+    private SqliteConnection Load(string path)
+    {
+        var cs = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = SqliteOpenMode.ReadWriteCreate,
+            Pooling = false,
+            DefaultTimeout = 3,
+        }.ToString();
+        var db = new SqliteConnection(cs);
+        try
+        {
+            db.Open();
+            Execute(db, null, "PRAGMA journal_mode = DELETE");
+            Execute(db, null, "PRAGMA synchronous = FULL");
+            var check = Scalar(db, "PRAGMA quick_check") as string;
+            if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
+                throw new InvalidDataException($"integrity check failed: {check}");
+            Execute(db, null, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
+
+            using var read = db.CreateCommand();
+            read.CommandText = "SELECT key, kind, value FROM prefs";
+            using var r = read.ExecuteReader();
+            int skipped = 0;
+            while (r.Read())
+            {
+                if (r.GetValue(0) is string key && ReadValue(r.GetValue(1), r.GetValue(2)) is { } value) _values[key] = value;
+                else skipped++;
+            }
+            if (skipped > 0) Log.Warning($"{Tag} - Open: {skipped} unreadable row(s) in {path} ignored.");
+            return db;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    // A row's value in its stored type, or null when the row does not hold what its kind says.
+    private static object? ReadValue(object kind, object value)
+    {
+        if (kind is not long k) return null;
+        return (k, value) switch
+        {
+            (KindString, string s) => s,
+            (KindInt, long l) when l is >= int.MinValue and <= int.MaxValue => (int)l,
+            (KindFloat, double d) => (float)d,
+            (KindFloat, DBNull) => float.NaN,
+            _ => null,
+        };
+    }
+
+    /// <summary>Renames the database (and its journal) to a timestamped name so nothing is lost.</summary>
+    private void MoveAside(string path)
+    {
+        string stamp = _clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        string target = $"{path}.corrupt-{stamp}";
+        for (int n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
+        bool moved = false;
+        foreach (var suffix in new[] { "", "-journal", "-wal", "-shm" })
+        {
+            if (!File.Exists(path + suffix)) continue;
+            try
+            {
+                File.Move(path + suffix, target + suffix);
+                moved |= suffix.Length == 0;
+            }
+            catch (Exception ex) { Log.Exception(ex, $"{Tag} - Open: moving {path + suffix} aside"); }
+        }
+        if (moved) Log.Error($"{Tag} - Open: the unreadable database was moved to {target}; starting with empty preferences.");
+    }
+
+    private static SqliteCommand Command(SqliteTransaction tx, string sql)
+    {
+        var c = tx.Connection!.CreateCommand();
+        c.Transaction = tx;
+        c.CommandText = sql;
+        return c;
+    }
+
+    private static void Execute(SqliteTransaction tx, string sql) => Execute(tx.Connection!, tx, sql);
+
+    private static void Execute(SqliteConnection db, SqliteTransaction? tx, string sql)
+    {
+        using var c = db.CreateCommand();
+        c.Transaction = tx;
+        c.CommandText = sql;
+        c.ExecuteNonQuery();
+    }
+
+    private static object? Scalar(SqliteConnection db, string sql)
+    {
+        using var c = db.CreateCommand();
+        c.CommandText = sql;
+        return c.ExecuteScalar();
+    }
+}
+
+/// <summary>The current engine's stored preferences, for code that holds no engine.</summary>
+public static class Prefs
+{
+    private static Preferences P => GameEngine.Current.Prefs;
+
+    public static string GetString(string key, string defaultValue = "") => P.GetString(key, defaultValue);
+    public static int GetInt(string key, int defaultValue = 0) => P.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => P.GetFloat(key, defaultValue);
+    public static void SetString(string key, string value) => P.SetString(key, value);
+    public static void SetInt(string key, int value) => P.SetInt(key, value);
+    public static void SetFloat(string key, float value) => P.SetFloat(key, value);
+    public static bool HasKey(string key) => P.HasKey(key);
+    public static void DeleteKey(string key) => P.DeleteKey(key);
+    public static void DeleteAll() => P.DeleteAll();
+    public static void Flush() => P.Flush();
 }

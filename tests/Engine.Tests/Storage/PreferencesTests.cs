@@ -1,0 +1,265 @@
+using Brackwood.Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Brackwood.Engine.Tests.Storage;
+
+public sealed class PreferencesTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+
+    public void Dispose() => _dir.Dispose();
+
+    private GameEngine NewEngine() => new(_dir.Options());
+
+    // What a separate reader of the file sees: the committed state only.
+    private Preferences ReadBack() => new(_dir.Path);
+
+    [Fact]
+    public void Values_survive_a_reopen_with_their_types()
+    {
+        using (var e = NewEngine())
+        {
+            e.Prefs.SetString("text", "héllo \"wörld\"\n");
+            e.Prefs.SetString("empty", "");
+            e.Prefs.SetString("", "empty key");
+            e.Prefs.SetInt("min", int.MinValue);
+            e.Prefs.SetInt("max", int.MaxValue);
+            e.Prefs.SetFloat("small", 1.1f);
+            e.Prefs.SetFloat("nan", float.NaN);
+            e.Prefs.SetFloat("inf", float.NegativeInfinity);
+            e.Prefs.Flush();
+        }
+        using var again = NewEngine();
+        var p = again.Prefs;
+        Assert.True(p.IsPersistent);
+        Assert.Equal("héllo \"wörld\"\n", p.GetString("text", "x"));
+        Assert.Equal("", p.GetString("empty", "x"));
+        Assert.Equal("empty key", p.GetString(""));
+        Assert.Equal(int.MinValue, p.GetInt("min"));
+        Assert.Equal(int.MaxValue, p.GetInt("max"));
+        Assert.Equal(1.1f, p.GetFloat("small"));
+        Assert.True(float.IsNaN(p.GetFloat("nan")));
+        Assert.Equal(float.NegativeInfinity, p.GetFloat("inf"));
+    }
+
+    [Theory]
+    [InlineData("s")]
+    [InlineData("i")]
+    [InlineData("f")]
+    [InlineData("missing")]
+    public void A_read_of_another_type_gives_the_default(string key)
+    {
+        using var e = NewEngine();
+        e.Prefs.SetString("s", "7");
+        e.Prefs.SetInt("i", 7);
+        e.Prefs.SetFloat("f", 7f);
+        e.Prefs.Flush();
+        using var p = ReadBack();
+        Assert.Equal(key == "s" ? "7" : "dflt", p.GetString(key, "dflt"));
+        Assert.Equal(key == "i" ? 7 : -1, p.GetInt(key, -1));
+        Assert.Equal(key == "f" ? 7f : -1f, p.GetFloat(key, -1f));
+        Assert.Equal(key != "missing", p.HasKey(key));
+    }
+
+    [Fact]
+    public void Writes_and_deletes_reach_the_file_only_on_flush()
+    {
+        using var e = NewEngine();
+        var p = e.Prefs;
+        p.SetInt("kept", 1);
+        p.SetInt("gone", 2);
+        p.Flush();
+
+        p.SetInt("kept", 10);
+        p.SetString("new", "n");
+        p.DeleteKey("gone");
+        // The writer sees its own pending changes ...
+        Assert.Equal(10, p.GetInt("kept"));
+        Assert.Equal("n", p.GetString("new"));
+        Assert.False(p.HasKey("gone"));
+        Assert.Equal(3, p.PendingCount);
+        // ... the file does not.
+        using (var before = ReadBack())
+        {
+            Assert.Equal(1, before.GetInt("kept"));
+            Assert.False(before.HasKey("new"));
+            Assert.Equal(2, before.GetInt("gone"));
+        }
+
+        p.Flush();
+        Assert.Equal(0, p.PendingCount);
+        using var after = ReadBack();
+        Assert.Equal(10, after.GetInt("kept"));
+        Assert.Equal("n", after.GetString("new"));
+        Assert.False(after.HasKey("gone"));
+    }
+
+    [Fact]
+    public void DeleteAll_clears_the_file_on_flush_and_keeps_later_writes()
+    {
+        using (var e = NewEngine())
+        {
+            e.Prefs.SetInt("a", 1);
+            e.Prefs.SetInt("b", 2);
+            e.Prefs.Flush();
+            e.Prefs.DeleteAll();
+            e.Prefs.SetInt("c", 3);
+            e.Prefs.DeleteKey("c");
+            e.Prefs.SetInt("d", 4);
+            Assert.False(e.Prefs.HasKey("a"));
+            using (var before = ReadBack()) Assert.Equal(1, before.GetInt("a"));
+            e.Prefs.Flush();
+        }
+        using var p = ReadBack();
+        Assert.False(p.HasKey("a"));
+        Assert.False(p.HasKey("b"));
+        Assert.False(p.HasKey("c"));
+        Assert.Equal(4, p.GetInt("d"));
+    }
+
+    [Fact]
+    public void Disposing_the_engine_flushes_what_is_pending()
+    {
+        using (var e = NewEngine())
+        using (GameEngine.Enter(e))
+        {
+            Prefs.SetString("via facade", "yes");
+            Assert.Equal("yes", Prefs.GetString("via facade"));
+        }
+        using var p = ReadBack();
+        Assert.Equal("yes", p.GetString("via facade"));
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    [InlineData(true, 1)]
+    public void An_interrupted_flush_leaves_the_last_committed_state(bool deleteAll, int failAfterRows)
+    {
+        using var e = NewEngine();
+        var p = e.Prefs;
+        p.SetInt("a", 1);
+        p.SetInt("b", 2);
+        p.SetString("c", "three");
+        p.Flush();
+
+        if (deleteAll) p.DeleteAll();
+        p.SetInt("a", 10);
+        p.DeleteKey("b");
+        p.SetString("d", "four");
+        p.SetFloat("e", 5f);
+        p.FailFlushAfterRows = failAfterRows;
+        using (var log = new LogCapture(l => l.Text.Contains("Flush", StringComparison.Ordinal) && l.Text.Contains("injected fault", StringComparison.Ordinal)))
+        {
+            Assert.False(p.TryFlush());
+            Assert.NotEmpty(log.Lines);
+        }
+
+        using (var committed = ReadBack())
+        {
+            Assert.Equal(1, committed.GetInt("a"));
+            Assert.Equal(2, committed.GetInt("b"));
+            Assert.Equal("three", committed.GetString("c"));
+            Assert.False(committed.HasKey("d"));
+            Assert.False(committed.HasKey("e"));
+        }
+        // The changes stay pending and the next flush commits them.
+        Assert.Equal(10, p.GetInt("a"));
+        p.FailFlushAfterRows = -1;
+        Assert.True(p.TryFlush());
+        using var later = ReadBack();
+        Assert.Equal(10, later.GetInt("a"));
+        Assert.False(later.HasKey("b"));
+        Assert.Equal(deleteAll ? "" : "three", later.GetString("c"));
+        Assert.Equal("four", later.GetString("d"));
+        Assert.Equal(5f, later.GetFloat("e"));
+    }
+
+    public static TheoryData<string> Corruptions => new() { "garbage", "damaged pages", "other schema", "bad rows" };
+
+    [Theory]
+    [MemberData(nameof(Corruptions))]
+    public void A_corrupt_database_is_moved_aside_and_replaced(string corruption)
+    {
+        string db = _dir.File(Preferences.FileName);
+        using (var e = NewEngine())
+        {
+            for (int i = 0; i < 400; i++) e.Prefs.SetString("key" + i, new string('x', 200));
+            e.Prefs.Flush();
+        }
+        bool movesAside = corruption != "bad rows";
+        switch (corruption)
+        {
+            case "garbage":
+                File.WriteAllText(db, "this is not a database at all, just some text");
+                break;
+            case "damaged pages":
+                var bytes = File.ReadAllBytes(db);
+                Array.Fill(bytes, (byte)0xA5, 4096, bytes.Length - 8192);
+                File.WriteAllBytes(db, bytes);
+                break;
+            case "other schema":
+                Sql(db, "DROP TABLE prefs", "CREATE TABLE prefs (name TEXT)");
+                break;
+            case "bad rows":
+                Sql(db, "INSERT INTO prefs VALUES ('wrong kind', 9, 'x')", "INSERT INTO prefs VALUES ('too big', 1, 99999999999)",
+                    "INSERT INTO prefs VALUES ('text as int', 1, 'seven')");
+                break;
+        }
+        byte[] broken = File.ReadAllBytes(db);
+
+        using var log = new LogCapture(l => l.Text.Contains(_dir.Path, StringComparison.Ordinal));
+        using (var e = NewEngine())
+        {
+            var p = e.Prefs;
+            Assert.True(p.IsPersistent);
+            Assert.Equal(!movesAside, p.HasKey("key1"));
+            Assert.False(p.HasKey("wrong kind"));
+            Assert.False(p.HasKey("too big"));
+            Assert.Equal(0, p.GetInt("text as int"));
+            p.SetInt("after", 1);
+            p.Flush();
+        }
+        using (var p = ReadBack()) Assert.Equal(1, p.GetInt("after"));
+
+        var aside = Directory.GetFiles(_dir.Path, Preferences.FileName + ".corrupt-*");
+        if (movesAside)
+        {
+            Assert.Equal(_dir.File("prefs.db.corrupt-20240501-102030"), Assert.Single(aside));
+            Assert.Equal(broken, File.ReadAllBytes(aside[0]));
+            Assert.True(log.Any(LogLevel.Error, "moved to"));
+        }
+        else
+        {
+            Assert.Empty(aside);
+            Assert.True(log.Any(LogLevel.Warning, "3 unreadable row(s)"));
+        }
+    }
+
+    [Fact]
+    public void Without_a_usable_folder_preferences_live_in_memory()
+    {
+        // A directory where the database file should be: it can be neither opened nor made.
+        Directory.CreateDirectory(_dir.File(Preferences.FileName));
+        using var log = new LogCapture(l => l.Text.Contains(_dir.Path, StringComparison.Ordinal) || l.Text.Contains("[Preferences] - Flush", StringComparison.Ordinal));
+        using var p = new Preferences(_dir.Path);
+        Assert.False(p.IsPersistent);
+        p.SetInt("a", 1);
+        Assert.Equal(1, p.GetInt("a"));
+        Assert.False(p.TryFlush());
+        Assert.True(log.Any(LogLevel.Error, "memory"));
+    }
+
+    private static void Sql(string path, params string[] statements)
+    {
+        using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        db.Open();
+        foreach (var s in statements)
+        {
+            using var c = db.CreateCommand();
+            c.CommandText = s;
+            c.ExecuteNonQuery();
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Text;
+using Brackwood.Engine.Tests.Storage;
+using Brackwood.Engine.Web;
+
+namespace Brackwood.Engine.Tests.Web;
+
+public sealed class WebRequestsTests : IDisposable
+{
+    private readonly TempFolder _dir = new();
+    private readonly HeadlessHost _host;
+    private readonly LoopbackServer _server;
+
+    public WebRequestsTests()
+    {
+        _host = new HeadlessHost(_dir.Options());
+        _server = new LoopbackServer(r => r.Target switch
+        {
+            "/hello" => new Reply(200, "héllo wörld", "OK", ("Content-Type", "text/plain; charset=utf-8"), ("X-Answer", "42")),
+            "/echo" => new Reply(201, r.BodyText, "Created", ("Content-Type", "application/json")),
+            "/missing" => new Reply(404, "{\"error\":\"no such thing\"}", "Not Found"),
+            "/broken" => new Reply(500, "", "Internal Server Error"),
+            "/silent" => null,
+            _ => new Reply(400, "", "Bad Request"),
+        });
+    }
+
+    public void Dispose()
+    {
+        _server.Dispose();
+        _host.Dispose();
+        _dir.Dispose();
+    }
+
+    private WebRequests Web => _host.Engine.Web;
+
+    private sealed record Delivery(WebResponse Response, int Thread, bool OnMainContext, bool EngineCurrent, long Frame);
+
+    /// <summary>
+    /// Sends, waits without stepping until the answer is queued for the main thread, checks that
+    /// nothing was delivered yet, then steps one frame, in which the callback and the task complete.
+    /// </summary>
+    private Delivery Exchange(Func<Action<WebResponse>, Task<WebResponse>> send)
+    {
+        Delivery? delivered = null;
+        var engine = _host.Engine;
+        var task = send(r => delivered = new Delivery(r, Environment.CurrentManagedThreadId,
+            SynchronizationContext.Current is MainThreadContext, GameEngine.Current == engine, engine.Time.FrameCount));
+        var clock = Stopwatch.StartNew();
+        while (engine.MainThread.Pending == 0)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "no answer was queued for the main thread");
+            Thread.Sleep(2);
+        }
+        Assert.Null(delivered);
+        Assert.False(task.IsCompleted);
+        long frame = engine.Time.FrameCount;
+        _host.Step();
+        Assert.NotNull(delivered);
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Same(delivered!.Response, task.GetAwaiter().GetResult());
+        Assert.Equal(Environment.CurrentManagedThreadId, delivered.Thread);
+        Assert.True(delivered.OnMainContext && delivered.EngineCurrent);
+        Assert.Equal(frame + 1, delivered.Frame);
+        return delivered;
+    }
+
+    [Fact]
+    public void Get_delivers_status_text_bytes_and_headers_on_the_main_thread()
+    {
+        var r = Exchange(done => Web.Get(_server.Url("/hello"), new Dictionary<string, string> { ["X-Client-Platform"] = "Desktop" }, 5, done)).Response;
+        Assert.Equal(WebErrorKind.None, r.Error);
+        Assert.True(r.IsSuccess);
+        Assert.Equal(200, r.StatusCode);
+        Assert.Equal("héllo wörld", r.Text);
+        Assert.Equal(Encoding.UTF8.GetBytes("héllo wörld"), r.Bytes);
+        Assert.Equal("42", r.Headers["x-answer"]);
+        Assert.Equal("text/plain; charset=utf-8", r.Headers["Content-Type"]);
+        var got = Assert.Single(_server.Received);
+        Assert.Equal("GET", got.Method);
+        Assert.Equal("Desktop", got.Headers["X-Client-Platform"]);
+    }
+
+    [Fact]
+    public void Post_sends_headers_and_the_raw_body()
+    {
+        var headers = new Dictionary<string, string> { ["X-CLIENT-VERSION"] = "1.2.3", ["Accept-Encoding"] = "gzip, deflate" };
+        var r = Exchange(done => Web.Post(_server.Url("/echo"), "{\"a\":\"ü\"}", "application/json", headers, 5, done)).Response;
+        Assert.Equal((201, WebErrorKind.None, "{\"a\":\"ü\"}"), (r.StatusCode, r.Error, r.Text));
+        var got = Assert.Single(_server.Received);
+        Assert.Equal("POST", got.Method);
+        Assert.Equal("application/json", got.Headers["Content-Type"]);
+        Assert.Equal("1.2.3", got.Headers["X-CLIENT-VERSION"]);
+        // Answers are decompressed by the client, which adds the encodings it knows to the caller's.
+        Assert.StartsWith("gzip, deflate", got.Headers["Accept-Encoding"]);
+        Assert.Equal(Encoding.UTF8.GetBytes("{\"a\":\"ü\"}"), got.Body);
+
+        byte[] raw = { 0, 1, 2, 255 };
+        var bytes = Exchange(done => Web.Post(_server.Url("/echo"), raw, "application/octet-stream", null, 5, done)).Response;
+        Assert.Equal(201, bytes.StatusCode);
+        Assert.Equal(raw, _server.Received.Last().Body);
+        Assert.Equal("application/octet-stream", _server.Received.Last().Headers["Content-Type"]);
+    }
+
+    public static TheoryData<string, WebErrorKind, int, string> Failures => new()
+    {
+        { "/missing", WebErrorKind.Http, 404, "HTTP 404 Not Found" },
+        { "/broken", WebErrorKind.Http, 500, "HTTP 500 Internal Server Error" },
+        { "refused", WebErrorKind.Connection, 0, "" },
+        { "/silent", WebErrorKind.Timeout, 0, "timed out after 0.3 s" },
+        { "ftp://127.0.0.1/file", WebErrorKind.Connection, 0, "not an http or https address" },
+        { "not a url", WebErrorKind.Connection, 0, "not an http or https address" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public void Failures_come_back_as_responses_with_an_error_kind(string target, WebErrorKind kind, int status, string text)
+    {
+        string url = target == "refused" ? LoopbackServer.RefusingUrl() : target.StartsWith('/') ? _server.Url(target) : target;
+        var r = Exchange(done => Web.Get(url, null, 0.3, done)).Response;
+        Assert.Equal(kind, r.Error);
+        Assert.Equal(status, r.StatusCode);
+        Assert.False(r.IsSuccess);
+        if (text.Length > 0) Assert.Equal(text, r.ErrorText);
+        else Assert.NotEmpty(r.ErrorText);
+        if (target == "/missing") Assert.Equal("{\"error\":\"no such thing\"}", r.Text);
+    }
+
+    [Fact]
+    public async Task Awaiting_resumes_on_the_main_thread_and_cancelling_ends_the_request()
+    {
+        int testThread = Environment.CurrentManagedThreadId;
+        var (status, thread, onMain) = _host.Run(async () =>
+        {
+            var r = await Web.Get(_server.Url("/hello"));
+            return (r.StatusCode, Environment.CurrentManagedThreadId, SynchronizationContext.Current is MainThreadContext);
+        });
+        Assert.Equal((200, testThread, true), (status, thread, onMain));
+
+        using var cancel = new CancellationTokenSource();
+        var pending = Web.Get(_server.Url("/silent"), cancel: cancel.Token);
+        cancel.CancelAfter(100);
+        Assert.True(_host.RunUntil(() => { Thread.Sleep(1); return pending.IsCompleted; }));
+        Assert.Equal(WebErrorKind.Cancelled, (await pending).Error);
+    }
+
+    [Fact]
+    public async Task Shutting_the_engine_down_completes_requests_in_flight_as_cancelled()
+    {
+        bool called = false;
+        var pending = Web.Get(_server.Url("/silent"), onDone: _ => called = true);
+        while (_server.Received.IsEmpty) Thread.Sleep(2);
+        _host.Engine.Dispose();
+        Assert.True(pending.IsCompleted);
+        Assert.Equal(WebErrorKind.Cancelled, (await pending).Error);
+        Assert.False(called);
+        var late = Web.Get(_server.Url("/hello"));
+        Assert.True(late.IsCompleted);
+        Assert.Equal(WebErrorKind.Cancelled, (await late).Error);
+    }
+
+    [Fact]
+    public void Logs_never_show_authorization_values_or_bodies()
+    {
+        using var log = new LogCapture(l => l.Text.Contains("[WebRequests]", StringComparison.Ordinal));
+        var headers = new Dictionary<string, string> { ["Authorization"] = "Basic QUTH-VALUE-1", ["X-Authorization"] = "XAUTH-VALUE-2" };
+        Exchange(done => Web.Post(_server.Url("/echo"), "BODY-TEXT-3", "text/plain", headers, 5, done));
+        Exchange(done => Web.Post(_server.Url("/missing?ticket=QUERY-VALUE-4"), "BODY-TEXT-5", "text/plain", headers, 5, done));
+        Assert.Equal("XAUTH-VALUE-2", _server.Received.First().Headers["X-Authorization"]);
+        var lines = log.Lines.Where(l => l.Text.Contains(_server.Port.ToString(), StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, lines.Count);
+        foreach (var secret in new[] { "QUTH-VALUE-1", "XAUTH-VALUE-2", "BODY-TEXT-3", "QUERY-VALUE-4", "BODY-TEXT-5" })
+            Assert.DoesNotContain(lines, l => l.Text.Contains(secret, StringComparison.Ordinal));
+    }
+}
