@@ -14,6 +14,7 @@ namespace Brackwood.Backend.Content;
 public sealed class ContentServer
 {
     public const string RoutePrefix = "/content";
+    private static readonly TimeSpan CutShortPause = TimeSpan.FromMilliseconds(100);
     private readonly Action<LogLevel, string> _log;
     private readonly ConcurrentDictionary<string, int> _requests = new(StringComparer.Ordinal);
     private int _total;
@@ -71,7 +72,10 @@ public sealed class ContentServer
         await Results.File(full, contentType, enableRangeProcessing: true).ExecuteAsync(context);
     }
 
-    /// <summary>Announces the whole file, sends the first bytes, then drops the connection.</summary>
+    /// <summary>
+    /// Announces the whole file, sends the first bytes, then drops the connection. It waits a moment
+    /// before dropping, so the client has read what was sent (a reset can discard unread data).
+    /// </summary>
     private static async Task SendCutShortAsync(HttpContext context, string full, string contentType, long cut)
     {
         var bytes = await File.ReadAllBytesAsync(full, context.RequestAborted);
@@ -80,6 +84,8 @@ public sealed class ContentServer
         int n = (int)Math.Min(cut, bytes.Length);
         await context.Response.Body.WriteAsync(bytes.AsMemory(0, n), context.RequestAborted);
         await context.Response.Body.FlushAsync(context.RequestAborted);
+        try { await Task.Delay(CutShortPause, context.RequestAborted); }
+        catch (OperationCanceledException) { /* the client went first */ }
         context.Abort();
     }
 

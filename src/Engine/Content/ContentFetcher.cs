@@ -119,7 +119,7 @@ internal sealed class ContentFetcher
         }
         catch (HttpRequestException ex)
         {
-            return $"the content server could not be reached for {e.File}: {ex.Message}";
+            return $"the request for {e.File} failed: {ex.Message}";
         }
         catch (Exception ex) when (LocalContent.IsFileError(ex))
         {
