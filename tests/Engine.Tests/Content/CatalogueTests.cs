@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text.Json.Nodes;
 using Brackwood.Engine.Content;
 
@@ -6,7 +5,7 @@ namespace Brackwood.Engine.Tests.Content;
 
 public class CatalogueTests
 {
-    private static string Sha(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+    private static string Sha(byte[] bytes) => ContentFixture.Sha(bytes);
     private const string GoodSha = "aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa";
 
     [Fact]
@@ -28,7 +27,7 @@ public class CatalogueTests
 
         Assert.Equal(new[] { "1001", "apple", "apple/skin/red.png", "golf", "golf/art/bg.png", "GolfCupButtonA" }.Order(StringComparer.Ordinal),
             c.Keys.Order(StringComparer.Ordinal));
-        Assert.Equal(new CatalogueEntry("1001", "levels/1001.json", level.Length, Sha(level), Array.Empty<string>(), "levels"), c.Find("1001")! with { Dependencies = Array.Empty<string>() });
+        Assert.Equal($"1001|levels/1001.json|{level.Length}|{Sha(level)}||levels", Describe(c.Find("1001")!));
         var apple = c.Find("apple")!;
         Assert.Equal(("objects/apple.json", (long)look.Length, Sha(look), "apple"), (apple.File, apple.Size, apple.Sha256, apple.Pack));
         Assert.Equal(new[] { "apple/skin/red.png" }, apple.Dependencies);
@@ -98,16 +97,17 @@ public class CatalogueTests
     }
 
     [Theory]
-    [InlineData("{\"entries\":[{\"file\":\"a.json\"}]}")]
-    [InlineData("{\"entries\":[{\"key\":\"\"}]}")]
-    [InlineData("{\"entries\":[{\"key\":5}]}")]
-    [InlineData("{\"entries\":[\"a\"]}")]
-    [InlineData("{\"entries\":[{\"key\":\"a\"},{\"key\":\"a\"}]}")]
-    public void Reader_SkipsEntriesWithoutAUsableKey(string json)
+    [InlineData("{\"entries\":[{\"file\":\"a.json\"}]}", 0)]
+    [InlineData("{\"entries\":[{\"key\":\"\"}]}", 0)]
+    [InlineData("{\"entries\":[{\"key\":5}]}", 0)]
+    [InlineData("{\"entries\":[\"a\"]}", 0)]
+    [InlineData("{\"entries\":[{\"key\":\"a\"},{\"key\":\"a\",\"pack\":\"second\"}]}", 1)]
+    public void Reader_SkipsEntriesWithoutAUsableKey(string json, int kept)
     {
         var read = Catalogue.Parse(json, "test");
         Assert.True(read.Succeeded);
-        Assert.True(read.Value!.Count <= 1);
+        Assert.Equal(kept, read.Value!.Count);
+        if (kept == 1) Assert.Equal("", read.Value.Find("a")!.Pack); // the first of a repeated key stays
     }
 
     [Theory]

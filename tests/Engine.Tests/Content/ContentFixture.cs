@@ -44,7 +44,9 @@ public sealed class ContentFixture : IDisposable
         return bytes;
     }
 
-    /// <summary>Bytes that differ at every position for a given seed.</summary>
+    public static string Sha(byte[] bytes) => Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
+
+    /// <summary>Random bytes, the same for a given seed.</summary>
     public static byte[] Noise(int length, int seed)
     {
         var bytes = new byte[length];

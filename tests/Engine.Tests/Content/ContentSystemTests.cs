@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using Brackwood.Engine.Content;
 
 namespace Brackwood.Engine.Tests.Content;
@@ -6,7 +5,7 @@ namespace Brackwood.Engine.Tests.Content;
 /// <summary>The content system with the disk source only (downloads are tested over loopback in Backend.Tests).</summary>
 public class ContentSystemTests
 {
-    private static string Sha(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+    private static string Sha(byte[] bytes) => ContentFixture.Sha(bytes);
 
     [Fact]
     public void DiskContent_NeedsNoDownload_AndLoadsByKey()
