@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using Brackwood.Engine.Content;
 
@@ -6,8 +5,7 @@ namespace Brackwood.Engine.Tests.Content;
 
 /// <summary>
 /// A temporary content folder and data folder with a headless engine. Content answers arrive in the
-/// engine's task phase, so <see cref="Await{T}(Task{T})"/> steps frames (with a short real pause, the
-/// work runs on worker threads) until the answer is in.
+/// engine's task phase, so <see cref="Await{T}(Task{T})"/> steps frames until the answer is in.
 /// </summary>
 public sealed class ContentFixture : IDisposable
 {
@@ -54,24 +52,10 @@ public sealed class ContentFixture : IDisposable
         return bytes;
     }
 
-    public T Await<T>(Task<T> task, int timeoutMs = 10_000)
-    {
-        Await((Task)task, timeoutMs);
-        return task.GetAwaiter().GetResult();
-    }
+    /// <summary>Steps frames until the task is done; between frames the host waits for the workers' answers.</summary>
+    public T Await<T>(Task<T> task, int timeoutMs = 10_000) => Host.Run(() => task, idleTimeoutMs: timeoutMs);
 
-    public void Await(Task task, int timeoutMs = 10_000)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!task.IsCompleted)
-        {
-            Host.Step();
-            if (task.IsCompleted) break;
-            if (clock.ElapsedMilliseconds > timeoutMs) throw new TimeoutException("The content answer did not arrive.");
-            Thread.Sleep(1);
-        }
-        task.GetAwaiter().GetResult();
-    }
+    public void Await(Task task) => Host.Run(() => task);
 
     public ContentResult<T> Await<T>(ContentOperation<T> op, int timeoutMs = 10_000) => Await(op.Task, timeoutMs);
 

@@ -116,18 +116,20 @@ public class ContentSystemTests
         fx.Await(content.InitializeAsync());
         int mainThread = Environment.CurrentManagedThreadId;
         var seen = new List<string>();
+        var awaited = new TaskCompletionSource();
 
         fx.Host.Engine.Post(async () =>
         {
             var size = await content.GetDownloadSizeAsync("1");
             seen.Add($"size {size.Value} {Environment.CurrentManagedThreadId == mainThread} {SynchronizationContext.Current is MainThreadContext}");
+            awaited.SetResult();
         });
         var op = content.LoadTextAsync("1");
         op.Completed += o => seen.Add($"completed {o.Status} {Environment.CurrentManagedThreadId == mainThread}");
         Thread.Sleep(50); // the worker is long done; the handle still waits for a frame
         Assert.False(op.IsDone);
         fx.Await(op);
-        fx.Await(fx.Host.Engine.Tasks.WaitUntil(() => seen.Count == 2));
+        fx.Await(awaited.Task);
 
         Assert.Contains("size 0 True True", seen);
         Assert.Contains("completed Succeeded True", seen);
