@@ -1,0 +1,107 @@
+using System.Net;
+using Brackwood.Backend.Content;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+
+namespace Brackwood.Backend;
+
+/// <summary>
+/// The local services host: Kestrel on 127.0.0.1 only, serving the content server (and, later, the
+/// other stand-in services). It runs inside the game's process or on its own (see Program).
+/// </summary>
+public sealed class BackendHost : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private int _stopped;
+
+    private BackendHost(WebApplication app, Uri address, ContentServer content)
+    {
+        _app = app;
+        Address = address;
+        Content = content;
+    }
+
+    /// <summary>The first bound address, e.g. http://127.0.0.1:41234/.</summary>
+    public Uri Address { get; }
+    /// <summary>The content root URL the game's content system takes as its server.</summary>
+    public Uri ContentUrl => new(Address, ContentServer.RoutePrefix.TrimStart('/') + "/");
+    public ContentServer Content { get; }
+
+    /// <summary>
+    /// Starts the host and returns once it listens. A URL that is not http on 127.0.0.1 or localhost
+    /// is refused with an <see cref="ArgumentException"/>.
+    /// </summary>
+    public static async Task<BackendHost> StartAsync(BackendOptions options, CancellationToken ct = default)
+    {
+        var endpoints = ParseLoopbackUrls(options.Urls);
+        var log = options.Log ?? WriteToConsole;
+
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(k =>
+        {
+            foreach (var port in endpoints) k.Listen(IPAddress.Loopback, port);
+        });
+        builder.Services.AddRoutingCore();
+        if (!options.HandleConsoleSignals) builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
+        var app = builder.Build();
+
+        var content = new ContentServer(options.ContentRoot, options.ContentFaults, log);
+        content.Map(app);
+
+        await app.StartAsync(ct);
+        var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
+            ?? throw new InvalidOperationException("The server reported no bound address.");
+        var address = new Uri(bound.EndsWith('/') ? bound : bound + "/");
+        log(LogLevel.Information, $"[BackendHost] -> Listening on {address} (content: {content.Root ?? "none"})");
+        return new BackendHost(app, address, content);
+    }
+
+    /// <summary>The ports of ';'-separated http URLs whose host is 127.0.0.1 or localhost.</summary>
+    internal static List<int> ParseLoopbackUrls(string urls)
+    {
+        var ports = new List<int>();
+        foreach (var text in urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttp)
+                throw new ArgumentException($"'{text}' is not an http URL.", nameof(urls));
+            if (uri.Host is not ("127.0.0.1" or "localhost"))
+                throw new ArgumentException($"'{text}' is not on 127.0.0.1: the local services listen on loopback only.", nameof(urls));
+            if (uri.AbsolutePath != "/")
+                throw new ArgumentException($"'{text}' has a path; give only scheme, host and port.", nameof(urls));
+            ports.Add(uri.Port);
+        }
+        if (ports.Count == 0) throw new ArgumentException("No URL to listen on.", nameof(urls));
+        return ports;
+    }
+
+    private static void WriteToConsole(LogLevel level, string text)
+    {
+        var w = level >= LogLevel.Error ? Console.Error : Console.Out;
+        w.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {level.ToString().ToUpperInvariant()} {text}");
+    }
+
+    public async Task StopAsync()
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) != 0) return;
+        using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        await _app.StopAsync(cts.Token);
+        await _app.DisposeAsync();
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+
+    /// <summary>Blocks until the host shuts down (Ctrl+C or a stop).</summary>
+    public Task WaitForShutdownAsync(CancellationToken ct = default) => _app.WaitForShutdownAsync(ct);
+}
+
+/// <summary>A lifetime that leaves the process's signals alone: the host stops only when told to.</summary>
+internal sealed class InProcessLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+}

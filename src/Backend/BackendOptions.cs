@@ -1,0 +1,61 @@
+using Microsoft.Extensions.Logging;
+
+namespace Brackwood.Backend;
+
+/// <summary>Settings of the local services host.</summary>
+public sealed record BackendOptions
+{
+    /// <summary>Where to listen: http URLs on 127.0.0.1 or localhost only, ';'-separated; port 0 picks a free port.</summary>
+    public string Urls { get; init; } = "http://127.0.0.1:0";
+
+    /// <summary>The folder the content server serves; null serves nothing (every request is 404).</summary>
+    public string? ContentRoot { get; init; }
+
+    /// <summary>Test fixtures of the content server; may be changed while it runs.</summary>
+    public ContentServerFaults ContentFaults { get; init; } = new();
+
+    /// <summary>Whether Ctrl+C and SIGTERM stop the host (on its own: yes; inside the game: no, the game owns its signals).</summary>
+    public bool HandleConsoleSignals { get; init; }
+
+    /// <summary>Where the host's log lines go; null writes them to the console.</summary>
+    public Action<LogLevel, string>? Log { get; init; }
+}
+
+/// <summary>
+/// Faults the content server can be told to show, for tests: a delay before each answer, cutting
+/// the connection after a number of body bytes, or dropping every connection (offline).
+/// Thread-safe; changes apply to requests that arrive afterwards.
+/// </summary>
+public sealed class ContentServerFaults
+{
+    private long _latencyTicks;
+    private long _abortAfterBytes = -1;
+    private int _offline;
+
+    public TimeSpan Latency
+    {
+        get => TimeSpan.FromTicks(Interlocked.Read(ref _latencyTicks));
+        set => Interlocked.Exchange(ref _latencyTicks, Math.Max(0, value.Ticks));
+    }
+
+    /// <summary>When set, a file answer sends its full length header, then this many bytes, then drops the connection.</summary>
+    public long? AbortAfterBytes
+    {
+        get { long v = Interlocked.Read(ref _abortAfterBytes); return v < 0 ? null : v; }
+        set => Interlocked.Exchange(ref _abortAfterBytes, value is >= 0 ? value.Value : -1);
+    }
+
+    /// <summary>When true, every request's connection is dropped without an answer.</summary>
+    public bool Offline
+    {
+        get => Volatile.Read(ref _offline) != 0;
+        set => Volatile.Write(ref _offline, value ? 1 : 0);
+    }
+
+    public void Clear()
+    {
+        Latency = TimeSpan.Zero;
+        AbortAfterBytes = null;
+        Offline = false;
+    }
+}

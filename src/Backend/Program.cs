@@ -1,0 +1,55 @@
+using Microsoft.Extensions.Configuration;
+
+namespace Brackwood.Backend;
+
+/// <summary>
+/// The local services on their own: <c>dotnet run --project src/Backend -- --content DIR --urls URL</c>.
+/// Settings come from the flags, else the environment (BRACKWOOD_urls, BRACKWOOD_Content__Root).
+/// </summary>
+public static class Program
+{
+    public const string ContentRootKey = "Content:Root";
+    public const string DefaultUrls = "http://127.0.0.1:5080";
+
+    public static async Task<int> Main(string[] args)
+    {
+        BackendOptions options;
+        try { options = ReadOptions(args); }
+        catch (Exception ex) when (ex is FormatException or ArgumentException)
+        {
+            Console.Error.WriteLine(ex.Message);
+            Console.Error.WriteLine("Flags: --content DIR --urls http://127.0.0.1:PORT");
+            return 2;
+        }
+
+        BackendHost host;
+        try { host = await BackendHost.StartAsync(options); }
+        catch (Exception ex) when (ex is ArgumentException or IOException)
+        {
+            Console.Error.WriteLine($"[Program] -> Could not start: {ex.Message}");
+            return 1;
+        }
+        await using (host)
+        {
+            Console.WriteLine($"[Program] -> Content at {host.ContentUrl}; Ctrl+C stops");
+            await host.WaitForShutdownAsync();
+        }
+        return 0;
+    }
+
+    public static BackendOptions ReadOptions(string[] args)
+    {
+        var config = new ConfigurationBuilder()
+            .AddEnvironmentVariables("BRACKWOOD_")
+            .AddCommandLine(args, new Dictionary<string, string> { ["--content"] = ContentRootKey, ["--urls"] = "urls" })
+            .Build();
+        var root = config[ContentRootKey];
+        if (string.IsNullOrWhiteSpace(root) && Directory.Exists("content")) root = "content";
+        return new BackendOptions
+        {
+            Urls = config["urls"] ?? DefaultUrls,
+            ContentRoot = string.IsNullOrWhiteSpace(root) ? null : Path.GetFullPath(root),
+            HandleConsoleSignals = true,
+        };
+    }
+}

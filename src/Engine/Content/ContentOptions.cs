@@ -1,0 +1,26 @@
+namespace Brackwood.Engine.Content;
+
+/// <summary>Where the content system finds its content.</summary>
+public sealed record ContentOptions
+{
+    /// <summary>The content folder on disk; null finds the shipped one (<see cref="ContentPaths.FindShippedContent"/>).</summary>
+    public string? DiskRoot { get; init; }
+
+    /// <summary>
+    /// The content server's content root, e.g. http://127.0.0.1:5080/content/ (the catalogue is
+    /// catalogue.json under it, files by their catalogue path). Null means disk only.
+    /// </summary>
+    public Uri? ServerUrl { get; init; }
+
+    /// <summary>The cache folder; null means content-cache under the engine's data folder.</summary>
+    public string? CacheDir { get; init; }
+
+    /// <summary>Longest a single request (the catalogue, or one file with its body) may take.</summary>
+    public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>A client to use instead of the system's own (not disposed by the system).</summary>
+    public HttpClient? HttpClient { get; init; }
+}
+
+/// <summary>A template definition loaded by key: its own name (the "Name" member, else the key) and its JSON text.</summary>
+public sealed record ContentTemplate(string Key, string Name, string Json);
