@@ -8,12 +8,28 @@ namespace Brackwood.Platform.Tests;
 
 public class PlatformStandInTests
 {
-    private static HeadlessHost NewHost()
+    /// <summary>A headless engine over a temporary data folder that is removed again.</summary>
+    private sealed class TempHost : IDisposable
     {
-        Log.ConsoleEnabled = false;
-        var dir = Path.Combine(Path.GetTempPath(), "brackwood-platform-tests", Guid.NewGuid().ToString("N"));
-        return new HeadlessHost(new EngineOptions { DataDir = dir, Clock = new ManualWallClock(new DateTime(2024, 1, 1)), Seed = 1 });
+        private readonly string _dir = Path.Combine(Path.GetTempPath(), "brackwood-platform-tests", Guid.NewGuid().ToString("N"));
+
+        public TempHost()
+        {
+            Log.ConsoleEnabled = false;
+            Host = new HeadlessHost(new EngineOptions { DataDir = _dir, Clock = new ManualWallClock(new DateTime(2024, 1, 1)), Seed = 1 });
+        }
+
+        public HeadlessHost Host { get; }
+        public GameEngine Engine => Host.Engine;
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            try { Directory.Delete(_dir, true); } catch (IOException) { }
+        }
     }
+
+    private static TempHost NewHost() => new();
 
     [Theory]
     [InlineData(1f, 100)]

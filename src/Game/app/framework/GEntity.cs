@@ -9,9 +9,21 @@ namespace Vessick.Rud.Core;
 /// </summary>
 public abstract class GEntity
 {
+    // Objects whose identity is being computed on this thread: a public property that itself
+    // reads the identity counts as 0 instead of recursing without end.
+    [ThreadStatic] private static HashSet<GEntity>? _inProgress;
+
     protected GEntity() { }
 
     protected int GetIdentity()
+    {
+        _inProgress ??= new HashSet<GEntity>(ReferenceEqualityComparer.Instance);
+        if (!_inProgress.Add(this)) return 0;
+        try { return ComputeIdentity(); }
+        finally { _inProgress.Remove(this); }
+    }
+
+    private int ComputeIdentity()
     {
         var type = GetType();
         int hash = 17;

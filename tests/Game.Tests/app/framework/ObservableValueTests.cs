@@ -144,6 +144,19 @@ public class ObservableValueTests
         Assert.Equal(new Point().Identity(), new Point().Identity());
     }
 
+    private sealed class SelfExposing : GEntity
+    {
+        public int X { get; set; }
+        public int Identity => GetIdentity();
+    }
+
+    [Fact]
+    public void An_identity_exposed_as_a_public_property_does_not_recurse()
+    {
+        Assert.Equal(new SelfExposing { X = 1 }.Identity, new SelfExposing { X = 1 }.Identity);
+        Assert.NotEqual(new SelfExposing { X = 1 }.Identity, new SelfExposing { X = 2 }.Identity);
+    }
+
     [Fact]
     public void ConvertToString_renders_entries_with_separators_and_nests_inline()
     {

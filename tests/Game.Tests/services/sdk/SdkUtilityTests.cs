@@ -131,6 +131,20 @@ public class SdkUtilityTests
     }
 
     [Fact]
+    public void The_tracker_starts_by_itself_after_the_first_scene_load()
+    {
+        using var game = new TestGame();
+        game.Engine.Scenes.Register(0, "Loading", _ => { });
+        TouchTrackingUtility.InitializeAfterFirstSceneLoad(game.Engine);
+        Assert.Null(TouchTrackingUtility.Instance);
+        game.Engine.Scenes.LoadScene(0);
+        var tracker = TouchTrackingUtility.Instance!;
+        game.Engine.Scenes.LoadScene(0);
+        Assert.Same(tracker, TouchTrackingUtility.Instance);
+        Assert.False(tracker.IsDestroyed);
+    }
+
+    [Fact]
     public void Only_the_newest_touch_is_tracked()
     {
         using var game = new TestGame();
