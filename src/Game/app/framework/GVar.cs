@@ -1,0 +1,72 @@
+using System.Collections.Immutable;
+
+namespace Vessick.Rud.Core;
+
+/// <summary>
+/// An observable value. Every assignment stores the value and then calls the handlers, in
+/// registration order, with the new value: there is no comparison with the old one, so assigning
+/// the same value raises again. A raise walks the handler list as it was when it began.
+/// </summary>
+public class GVar<TValue>
+{
+    private ImmutableList<Action<TValue>> _handlers = ImmutableList<Action<TValue>>.Empty;
+    private TValue _value;
+
+    public GVar() { _value = default!; }
+
+    /// <summary>Starts with the given value; nothing is raised.</summary>
+    public GVar(TValue value) { _value = value; }
+
+    // The lower-case name is the one the records and globals use.
+#pragma warning disable IDE1006
+    public TValue value
+#pragma warning restore IDE1006
+    {
+        get => _value;
+        set
+        {
+            _value = value;
+            var handlers = _handlers;
+            // A throwing handler ends the raise; the value stays stored.
+            foreach (var h in handlers) h(value);
+        }
+    }
+
+    public void RegisterOnValueChanged(Action<TValue> handler) =>
+        _handlers = _handlers.Add(handler);
+
+    /// <summary>Removes the most recent registration of an equal handler; nothing when there is none.</summary>
+    public void UnregisterOnValueChanged(Action<TValue> handler)
+    {
+        var i = _handlers.LastIndexOf(handler);
+        if (i >= 0) _handlers = _handlers.RemoveAt(i);
+    }
+
+    public void UnregisterAllOnValueChanged() => _handlers = ImmutableList<Action<TValue>>.Empty;
+}
+
+/// <summary>The older integer observable; its handlers also receive the sender.</summary>
+public class GInt
+{
+    private ImmutableList<Action<GInt, int>> _handlers = ImmutableList<Action<GInt, int>>.Empty;
+    private int _value;
+
+    public int Value
+    {
+        get => _value;
+        set
+        {
+            _value = value;
+            var handlers = _handlers;
+            foreach (var h in handlers) h(this, value);
+        }
+    }
+
+    public void RegisterOnValueChanged(Action<GInt, int> handler) => _handlers = _handlers.Add(handler);
+
+    public void UnregisterOnValueChanged(Action<GInt, int> handler)
+    {
+        var i = _handlers.LastIndexOf(handler);
+        if (i >= 0) _handlers = _handlers.RemoveAt(i);
+    }
+}

@@ -1,0 +1,100 @@
+using Brackwood.Engine;
+
+namespace Vessick.Pendrel.Package.Core;
+
+/// <summary>A manager with a four-step life.</summary>
+public interface ISManager
+{
+    void Build();
+    void Run();
+    void Stop();
+    void Terminate();
+}
+
+/// <summary>A plain manager; each step only calls its hook.</summary>
+public abstract class SManager : ISManager
+{
+    public void Build() => OnBuild();
+    public void Run() => OnRun();
+    public void Stop() => OnStop();
+    public void Terminate() => OnTerminate();
+
+    protected abstract void OnBuild();
+    protected abstract void OnRun();
+    protected abstract void OnStop();
+    protected abstract void OnTerminate();
+}
+
+/// <summary>The same manager as a scene component.</summary>
+public abstract class SManagerBehaviour : Behaviour, ISManager
+{
+    public void Build() => OnBuild();
+    public void Run() => OnRun();
+    public void Stop() => OnStop();
+    public void Terminate() => OnTerminate();
+
+    protected abstract void OnBuild();
+    protected abstract void OnRun();
+    protected abstract void OnStop();
+    protected abstract void OnTerminate();
+}
+
+/// <summary>
+/// Registers managers by type and drives them together, in registration order. A step walks the
+/// managers first and then runs the locator's own hook; a manager that throws ends the walk.
+/// </summary>
+public abstract class SManagerLocator : Behaviour
+{
+    // Registration order is kept beside the map so that the walks follow it.
+    private readonly List<(Type type, ISManager manager)> _managers = new();
+
+    public void Init() => OnInit();
+
+    public void Build()
+    {
+        foreach (var (_, m) in _managers.ToArray()) m.Build();
+        OnBuild();
+    }
+
+    public void Run()
+    {
+        foreach (var (_, m) in _managers.ToArray()) m.Run();
+        OnRun();
+    }
+
+    public void Stop()
+    {
+        foreach (var (_, m) in _managers.ToArray()) m.Stop();
+        OnStop();
+    }
+
+    /// <summary>Terminates every manager, runs the hook, then forgets the managers.</summary>
+    public void Terminate()
+    {
+        foreach (var (_, m) in _managers.ToArray()) m.Terminate();
+        OnTerminate();
+        _managers.Clear();
+    }
+
+    /// <summary>Adds a manager under TManager; a second one under the same type is an error.</summary>
+    protected void Register<TManager>(TManager manager) where TManager : ISManager
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        foreach (var (type, _) in _managers)
+            if (type == typeof(TManager))
+                throw new ArgumentException($"A manager is already registered under {typeof(TManager).Name}.", nameof(manager));
+        _managers.Add((typeof(TManager), manager));
+    }
+
+    public TManager? Get<TManager>() where TManager : class, ISManager
+    {
+        foreach (var (type, m) in _managers) if (type == typeof(TManager)) return (TManager)m;
+        return null;
+    }
+
+    protected abstract void OnInit();
+    protected abstract void OnBuild();
+    protected abstract void OnRun();
+    protected abstract void OnStop();
+    protected abstract void OnTerminate();
+}

@@ -1,0 +1,84 @@
+using System.Globalization;
+using Brackwood.App.Framework;
+using Brackwood.App.Startup;
+using Vessick.Pendrel.Package.Core;
+using Vessick.Rud.Core;
+
+namespace Brackwood.App.Modules;
+
+/// <summary>Where the game clock's debug shift is kept between launches, as constant time-span text.</summary>
+public interface ICustomAddedTimeSpanStore
+{
+    string CustomAddedTimeSpan { get; set; }
+}
+
+/// <summary>Keeps the shift text as a stored preference until the in-game interface record holds it.</summary>
+public sealed class PrefsCustomAddedTimeSpanStore : ICustomAddedTimeSpanStore
+{
+    public const string Key = "CustomAddedTimeSpan";
+
+    public string CustomAddedTimeSpan
+    {
+        get => SPrefs.GetString(Key);
+        set => SPrefs.SetString(Key, value);
+    }
+}
+
+/// <summary>
+/// The game clock: the device clock plus a debug shift that is stored, so that time-dependent
+/// features can be tried without touching the device's clock.
+/// </summary>
+public sealed class DateTimeModule : IGAppModule
+{
+    private readonly ICustomAddedTimeSpanStore? _store;
+    private TimeSpan _additiveTimeSpan;
+
+    /// <param name="store">Where the shift is kept; the stored preferences when none is given.</param>
+    public DateTimeModule(ICustomAddedTimeSpanStore? store = null) { _store = store; }
+
+    private ICustomAddedTimeSpanStore Store => _store ?? new PrefsCustomAddedTimeSpanStore();
+
+    public TimeSpan AdditiveTimeSpan => _additiveTimeSpan;
+
+    /// <summary>Reads the stored shift; a text that does not parse leaves no shift.</summary>
+    public void Initialize()
+    {
+        _additiveTimeSpan = TimeSpan.Zero;
+        var text = Store.CustomAddedTimeSpan;
+        if (!string.IsNullOrEmpty(text) && TimeSpan.TryParseExact(text, "c", CultureInfo.InvariantCulture, out var shift))
+            _additiveTimeSpan = shift;
+    }
+
+    /// <summary>Drops the shift until the next start; the stored text stays.</summary>
+    public void DeInitialize() => _additiveTimeSpan = TimeSpan.Zero;
+
+    public DateTime GetNow() => DeviceClock.LocalNow + _additiveTimeSpan;
+    public DateTime GetUtcNow() => DeviceClock.UtcNow + _additiveTimeSpan;
+
+    public void IncreaseAdditiveTime(TimeSpan span)
+    {
+        _additiveTimeSpan += span;
+        StoreShift();
+    }
+
+    public void DecreaseAdditiveTime(TimeSpan span)
+    {
+        _additiveTimeSpan -= span;
+        StoreShift();
+    }
+
+    public void ClearAdditiveTime()
+    {
+        _additiveTimeSpan = TimeSpan.Zero;
+        StoreShift();
+    }
+
+    private void StoreShift() => Store.CustomAddedTimeSpan = _additiveTimeSpan.ToString("c", CultureInfo.InvariantCulture);
+}
+
+/// <summary>"Now" by the game clock of the running application, or by the device when there is none yet.</summary>
+public static class GameClock
+{
+    public static DateTime Now =>
+        BrackwoodApp.Instance?.Modules.Get<DateTimeModule>()?.GetNow() ?? DeviceClock.LocalNow;
+}

@@ -1,0 +1,38 @@
+using Brackwood.App.Modules;
+using Brackwood.Engine;
+using Vessick.Rud.Core;
+
+namespace Brackwood.App.Startup;
+
+public sealed class BrackwoodAppConfig : GAppConfig { }
+
+/// <summary>
+/// The game's application object: registers the application modules in their fixed order and
+/// ticks the named-timer module every frame with the scaled frame time.
+/// </summary>
+public sealed class BrackwoodApp : GApp<BrackwoodApp, BrackwoodAppConfig>
+{
+    private GTimerModule? _timerModule;
+
+    protected override void OnRegisterModules()
+    {
+        Modules.Register(new EngineServicesModule());
+        Modules.Register(new NativeSoundModule());
+        Modules.Register(new InternetModule());
+        Modules.Register(new InternetConnectionTrackingModule(Modules.Get<InternetModule>()!));
+        _timerModule = new GTimerModule();
+        Modules.Register(_timerModule);
+        Modules.Register(new DateTimeModule());
+        Modules.Register(new DateTrackingModule());
+    }
+
+    protected override void Update()
+    {
+        _timerModule?.Update(Engine.Time.DeltaTime);
+    }
+
+    protected override void OnAppEnter() { }
+
+    /// <summary>Every way out of the foreground writes the stored preferences.</summary>
+    protected override void OnAppExit() => Engine.Prefs.Flush();
+}

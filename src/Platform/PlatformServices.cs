@@ -1,0 +1,28 @@
+using Brackwood.Platform.Audio;
+using Brackwood.Platform.Device;
+using Brackwood.Platform.Network;
+using Brackwood.Platform.Services;
+
+namespace Brackwood.Platform;
+
+/// <summary>
+/// The platform pieces the game calls, one set per engine: desktop stand-ins by default, which a
+/// host or a test replaces before the game reaches them.
+/// </summary>
+public sealed class PlatformServices
+{
+    private static readonly EngineLocal<PlatformServices> PerEngine = new(static () => new PlatformServices());
+
+    /// <summary>The set of the current engine.</summary>
+    public static PlatformServices Current => PerEngine.Get();
+
+    public INetworkReachability NetworkReachability { get; set; } = new DesktopNetworkReachability();
+    public IMobileAudioSettings MobileAudio { get; set; } = new MobileAudioSettings();
+    /// <summary>Makes the native audio helper (on a phone it is constructed with the current activity).</summary>
+    public Func<IAudioHelper> AudioHelperFactory { get; set; } = static () => new AudioHelper();
+    public IGameServices GameServices { get; set; } = new LocalGameServices();
+    /// <summary>Where the package version comes from: the main source, then the fallback.</summary>
+    public IPackageInfoSource PackageInfo { get; set; } = new EntryAssemblyPackageInfoSource();
+    public IPackageInfoSource? PackageInfoFallback { get; set; }
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+}
