@@ -1,3 +1,4 @@
+using Brackwood.Engine;
 using Brackwood.Platform.Audio;
 using Brackwood.Platform.Device;
 using Brackwood.Platform.Network;
@@ -24,5 +25,6 @@ public sealed class PlatformServices
     /// <summary>Where the package version comes from: the main source, then the fallback.</summary>
     public IPackageInfoSource PackageInfo { get; set; } = new EntryAssemblyPackageInfoSource();
     public IPackageInfoSource? PackageInfoFallback { get; set; }
-    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+    public Brackwood.Engine.Device.IClipboard Clipboard { get; set; } =
+        GameEngine.HasCurrent ? GameEngine.Current.Device.Clipboard : new Brackwood.Engine.Device.MemoryClipboard();
 }

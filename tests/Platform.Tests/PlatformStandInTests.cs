@@ -68,9 +68,16 @@ public class PlatformStandInTests
         Assert.True(r.Online);
     }
 
-    [Fact]
-    public void Desktop_reachability_answers_without_throwing() =>
-        Assert.True(Enum.IsDefined(new DesktopNetworkReachability().Reachability));
+    [Theory]
+    [InlineData(Brackwood.Engine.Device.NetworkReachability.None, NetworkReachability.NotReachable)]
+    [InlineData(Brackwood.Engine.Device.NetworkReachability.Carrier, NetworkReachability.ReachableViaCarrierDataNetwork)]
+    [InlineData(Brackwood.Engine.Device.NetworkReachability.LocalNetwork, NetworkReachability.ReachableViaLocalAreaNetwork)]
+    public void Desktop_reachability_follows_the_engine_device_facts(Brackwood.Engine.Device.NetworkReachability device, NetworkReachability expected)
+    {
+        using var t = new TempHost();
+        t.Host.Engine.Device.ReachabilityOverride = device;
+        Assert.Equal(expected, new DesktopNetworkReachability().Reachability);
+    }
 
     [Fact]
     public void Package_info_comes_from_the_assembly_version_and_metadata()

@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using Brackwood.Engine;
 
 namespace Brackwood.Platform.Network;
@@ -17,32 +16,16 @@ public interface INetworkReachability
     NetworkReachability Reachability { get; }
 }
 
-/// <summary>
-/// Reachability on a desktop: a local network when any interface other than loopback or a tunnel
-/// is up, otherwise not reachable.
-/// </summary>
+/// <summary>Reachability as the engine's device facts measure it (any interface up other than loopback).</summary>
 public sealed class DesktopNetworkReachability : INetworkReachability
 {
-    public NetworkReachability Reachability
-    {
-        get
+    public NetworkReachability Reachability =>
+        GameEngine.Current.Device.Reachability switch
         {
-            try
-            {
-                foreach (var nic in NetworkInterface.GetAllNetworkInterfaces())
-                {
-                    if (nic.OperationalStatus != OperationalStatus.Up) continue;
-                    if (nic.NetworkInterfaceType is NetworkInterfaceType.Loopback or NetworkInterfaceType.Tunnel) continue;
-                    return NetworkReachability.ReachableViaLocalAreaNetwork;
-                }
-            }
-            catch (Exception ex)
-            {
-                Log.Error("[DesktopNetworkReachability] - Reachability: " + ex.Message);
-            }
-            return NetworkReachability.NotReachable;
-        }
-    }
+            Brackwood.Engine.Device.NetworkReachability.LocalNetwork => NetworkReachability.ReachableViaLocalAreaNetwork,
+            Brackwood.Engine.Device.NetworkReachability.Carrier => NetworkReachability.ReachableViaCarrierDataNetwork,
+            _ => NetworkReachability.NotReachable,
+        };
 }
 
 /// <summary>A reachability that reports whatever it is set to (tests, and a forced offline mode).</summary>
