@@ -267,8 +267,9 @@ internal abstract class TweenNode
         return Easing.Evaluate(Ease, f, Overshoot, Period);
     }
 
+    // A nested node never runs Update, so its link is checked here too.
     private bool TargetIsGone() =>
-        TargetObject is { IsDestroyed: true } || Target is Component { IsDestroyed: true };
+        TargetObject is { IsDestroyed: true } || Target is Component { IsDestroyed: true } || Link is { IsDestroyed: true };
 
     internal void Invoke(Action? callback, string what)
     {
