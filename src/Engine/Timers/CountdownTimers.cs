@@ -130,7 +130,6 @@ public sealed class CountdownTimers
         }
     }
 
-
     /// <summary>
     /// Starts a timer of <paramref name="duration"/> seconds (real seconds with <paramref name="useRealTime"/>).
     /// <paramref name="onUpdate"/> gets the progress each frame, as <paramref name="progress"/> says;

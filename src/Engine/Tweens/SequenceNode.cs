@@ -51,6 +51,7 @@ internal sealed class SequenceNode : TweenNode
         double start = at + Math.Max(node.Delay, 0);
         node.Delay = 0;
         node.Elapsed = 0;
+        node.Paused = false;
         if (node.Loops < 0)
         {
             Log.Warning($"[Tween] -> {node.Describe()} loops endlessly inside {Describe()}; it plays once.");
