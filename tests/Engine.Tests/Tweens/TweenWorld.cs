@@ -3,21 +3,20 @@ using Brackwood.Engine.Tweens;
 
 namespace Brackwood.Engine.Tests.Tweens;
 
-/// <summary>A headless engine stepping 1/16 s frames (exact in binary), seeded, in its own data folder.</summary>
+/// <summary>A test host stepping 1/16 s frames (exact in binary), with helpers for objects and seconds.</summary>
 internal sealed class TweenWorld : IDisposable
 {
     public const float Dt = 0.0625f;
-    private readonly string _dir;
+    private readonly TestHost _test;
 
     public TweenWorld(int seed = 1)
     {
         Log.ConsoleEnabled = false;
-        _dir = Path.Combine(Path.GetTempPath(), "brackwood-tests", "tweens-" + Guid.NewGuid().ToString("N"));
-        Host = new HeadlessHost(new EngineOptions { DataDir = _dir, Seed = seed }, Dt);
+        _test = new TestHost(seed, frameDelta: Dt);
     }
 
-    public HeadlessHost Host { get; }
-    public GameEngine Engine => Host.Engine;
+    public HeadlessHost Host => _test.Host;
+    public GameEngine Engine => _test.Engine;
     public TweenManager Tweens => Engine.Tweens;
 
     public Transform NewObject(string name = "obj", Vector3? at = null, Transform? parent = null)
@@ -27,16 +26,12 @@ internal sealed class TweenWorld : IDisposable
         return o.Transform;
     }
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    public void Step(int frames = 1) => _test.Step(frames);
 
     /// <summary>Steps whole frames covering the given seconds.</summary>
-    public void Seconds(float seconds) => Host.Step((int)MathF.Round(seconds / Dt));
+    public void Seconds(float seconds) => _test.Step((int)MathF.Round(seconds / Dt));
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Dispose() => _test.Dispose();
 }
 
 /// <summary>Collects log lines that contain a marker (other tests log in parallel).</summary>
