@@ -84,6 +84,9 @@ public sealed class SceneManager
         return op;
     }
 
+    /// <summary>True while a scene load is waiting to be prepared or activated.</summary>
+    public bool IsLoading => _loads.Count > 0;
+
     internal void Tick()
     {
         if (_loads.Count == 0) return;

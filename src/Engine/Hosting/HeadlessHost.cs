@@ -43,8 +43,8 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>
     /// Starts the async function on the main thread and steps frames until it ends; rethrows its failure.
-    /// While the engine has nothing of its own to wait for (no frame waits, no routines, an empty
-    /// main-thread queue), the host blocks for outside work (an HTTP answer, a background task) to be
+    /// While the engine has nothing of its own to wait for (no frame waits, routines, tweens, timers or
+    /// scene loads, and an empty main-thread queue), the host blocks for outside work (an HTTP answer, a background task) to be
     /// posted instead of spinning through its frame budget, so results do not depend on thread timing.
     /// </summary>
     public T Run<T>(Func<Task<T>> body, int maxFrames = 10_000, int idleTimeoutMs = 20_000)
@@ -56,6 +56,7 @@ public sealed class HeadlessHost : IDisposable
             Step();
             if (task is { IsCompleted: true }) break;
             if (Engine.Tasks.Pending == 0 && Engine.Routines.Count == 0 && Engine.MainThread.Pending == 0
+                && Engine.Tweens.ActiveCount == 0 && Engine.Timers.Count == 0 && !Engine.Scenes.IsLoading
                 && !Engine.MainThread.WaitForWork(TimeSpan.FromMilliseconds(idleTimeoutMs)))
                 throw new TimeoutException($"The task waited more than {idleTimeoutMs} ms for outside work.");
         }

@@ -116,6 +116,21 @@ public class SceneAndTimeTests
     }
 
     [Fact]
+    public void Run_keeps_stepping_while_tweens_or_timers_are_running()
+    {
+        using var t = new TestHost(frameDelta: 0.05f);
+        var o = new SceneObject("o");
+        var done = t.Host.Run(async () =>
+        {
+            var e = GameEngine.Current;
+            var finished = new TaskCompletionSource<bool>();
+            e.Timers.Register(0.3f, () => finished.TrySetResult(true));
+            return await finished.Task;
+        }, maxFrames: 100, idleTimeoutMs: 200);
+        Assert.True(done);
+    }
+
+    [Fact]
     public void Forgotten_tasks_log_their_failure()
     {
         using var t = new TestHost();
