@@ -86,7 +86,8 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     public bool QueriesHitTriggers { get; set; }
     /// <summary>Which layers collide with which.</summary>
     public CollisionMatrix Layers { get; }
-    public int BodyCount => _bindings.Count;
+    /// <summary>Solver bodies, pending changes included.</summary>
+    public int BodyCount { get { PrepareForQuery(); return _bindings.Count; } }
     internal float FixedDeltaTime => _engine.Time.FixedDeltaTime;
 
     /// <summary>The solver's time per stage of the last step, in milliseconds (for benchmarks).</summary>
@@ -452,10 +453,14 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= 1e-12f * MathF.Max(1, a.LengthSquared());
 
-    /// <summary>Gravity, queued forces and kinematic moves become velocities for this step.</summary>
+    /// <summary>
+    /// Gravity, queued forces and kinematic moves become velocities for this step. Gravity and continuous
+    /// forces go in as the per-substep velocity change the solver adds after its sleep check (so resting
+    /// bodies can fall asleep); impulses and velocity changes are added to the velocity at once.
+    /// </summary>
     private void ApplyForces(float dt)
     {
-        var g = Gravity * dt;
+        float subDt = dt / _world.SubstepCount;
         for (int i = 0; i < _bindings.Count; i++)
         {
             var b = _bindings[i];
@@ -468,18 +473,17 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
                     if (rb.MoveTarget is { } target) { body.Position = target.ToJ(); body.SetActivationState(true); }
                     if (rb.RotateTarget is { } rot) { body.Orientation = rot.ToJ(); body.SetActivationState(true); }
                     b.StepStart = body.Position;
-                    var dv = rb.PendingDeltaV + rb.PendingForce * (dt / rb.Mass);
-                    var dw = rb.PendingDeltaW;
-                    if (rb.PendingTorque != Vector3.Zero)
-                    {
-                        var t = (rb.PendingTorque * dt).ToJ();
-                        dw += JVector.Transform(t, body.Data.InverseInertiaWorld).ToNumerics();
-                    }
-                    bool pushed = dv != Vector3.Zero || dw != Vector3.Zero;
-                    if (pushed) body.SetActivationState(true);
-                    if (rb.UseGravity && (body.IsActive || pushed || rb.ActivationRequest > 0)) dv += g;
-                    if (dv != Vector3.Zero) body.Velocity += dv.ToJ();
-                    if (dw != Vector3.Zero) body.AngularVelocity += dw.ToJ();
+                    var axes = body.AllowedMotion;
+                    ref var data = ref body.Data;
+                    var accel = rb.PendingForce / rb.Mass;
+                    if (rb.UseGravity) accel += Gravity;
+                    data.DeltaVelocity = Restrict((accel * subDt).ToJ(), axes, MotionAxes.LinearX);
+                    var turn = rb.PendingTorque == Vector3.Zero ? JVector.Zero
+                        : JVector.Transform((rb.PendingTorque * subDt).ToJ(), data.InverseInertiaWorld);
+                    data.DeltaAngularVelocity = Restrict(turn, axes, MotionAxes.AngularX);
+                    if (rb.PendingForce != Vector3.Zero || rb.PendingTorque != Vector3.Zero) body.SetActivationState(true);
+                    if (rb.PendingDeltaV != Vector3.Zero) { body.Velocity += rb.PendingDeltaV.ToJ(); body.SetActivationState(true); }
+                    if (rb.PendingDeltaW != Vector3.Zero) { body.AngularVelocity += rb.PendingDeltaW.ToJ(); body.SetActivationState(true); }
                     break;
                 }
                 case MotionType.Kinematic:
@@ -488,15 +492,25 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
                         body.Velocity = ((to - body.Position.ToNumerics()) / dt).ToJ();
                         body.SetActivationState(true);
                     }
-                    if (rb.RotateTarget is { } turn)
+                    if (rb.RotateTarget is { } turnTo)
                     {
-                        body.AngularVelocity = AngularVelocityTo(body.Orientation.ToNumerics(), turn, dt).ToJ();
+                        body.AngularVelocity = AngularVelocityTo(body.Orientation.ToNumerics(), turnTo, dt).ToJ();
                         body.SetActivationState(true);
                     }
                     break;
             }
             rb.PendingForce = rb.PendingDeltaV = rb.PendingTorque = rb.PendingDeltaW = Vector3.Zero;
         }
+    }
+
+    /// <summary>Zeroes the components of a world-space vector along axes the body may not use
+    /// (<paramref name="x"/> is the X flag of the linear or angular group; Y and Z follow it).</summary>
+    private static JVector Restrict(JVector v, MotionAxes allowed, MotionAxes x)
+    {
+        if ((allowed & x) == 0) v.X = 0;
+        if ((allowed & (MotionAxes)((int)x << 1)) == 0) v.Y = 0;
+        if ((allowed & (MotionAxes)((int)x << 2)) == 0) v.Z = 0;
+        return v;
     }
 
     /// <summary>The angular velocity that turns <paramref name="from"/> into <paramref name="to"/> in dt.</summary>
