@@ -216,7 +216,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         }
         var keepStatic = target != null && target == c.Binding && target.StaticOwner == c;
         RemoveShape(c, keepStaticBody: keepStatic);
-        if (target == null) return;
+        if (target == null) { c.Overlaps.Clear(); return; }
         var shape = c.CreateShape(target);
         if (shape == null)
         {
@@ -262,7 +262,6 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         binding.Colliders.Remove(c);
         c.Shape = null;
         c.Binding = null;
-        c.Overlaps.Clear();
         if (binding.StaticOwner == c && !keepStaticBody) RemoveBinding(binding);
         else if (!binding.Removed) QueueMass(binding);
     }
@@ -277,6 +276,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
             _triggers.Remove(c);
             c.Shape = null;
             c.Binding = null;
+            c.Overlaps.Clear();
         }
         binding.Colliders.Clear();
         _bindings.Remove(binding);
