@@ -129,6 +129,8 @@ public sealed record PhysicsSettings
     public Vector3 Gravity { get; init; } = new(0, -9.81f, 0);
     /// <summary>Use the solver's worker threads. Tests keep this off.</summary>
     public bool Multithreaded { get; init; }
+    /// <summary>Keep the worker threads spinning between steps: less wake-up latency, more idle CPU.</summary>
+    public bool PersistentWorkerThreads { get; init; }
     public int SolverIterations { get; init; } = 6;
     public int RelaxationIterations { get; init; } = 4;
     public int Substeps { get; init; } = 1;

@@ -68,6 +68,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
             SolverIterations = (Math.Max(1, Settings.SolverIterations), Math.Max(0, Settings.RelaxationIterations)),
             NarrowPhaseFilter = null,
             BroadPhaseFilter = new LayerContactFilter(Layers),
+            ThreadModel = Settings.PersistentWorkerThreads ? World.ThreadModelType.Persistent : World.ThreadModelType.Regular,
         };
         InitQueries();
 
