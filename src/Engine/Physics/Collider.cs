@@ -249,6 +249,7 @@ public sealed class CylinderCollider : Collider
 /// </summary>
 public sealed class ConvexHullCollider : Collider
 {
+    private const int MaxHullPoints = 256;
     private Vector3[] _points = Array.Empty<Vector3>();
 
     public IReadOnlyList<Vector3> Points => _points;
@@ -273,7 +274,12 @@ public sealed class ConvexHullCollider : Collider
         }
         if (pts.Length >= 4 && finite)
         {
-            try { return new PointCloudShape(pts); }
+            try
+            {
+                // Support mapping walks every point: a large mesh is reduced to samples of its hull first.
+                if (pts.Length > MaxHullPoints) pts = ShapeHelper.SampleHull(pts, 3).ToArray();
+                return new PointCloudShape(pts);
+            }
             catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
             {
                 Log.Error($"[ConvexHullCollider] - BuildPrimitive: the points of '{Name}' span no volume ({ex.Message}); using their bounding box");

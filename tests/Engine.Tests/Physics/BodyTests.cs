@@ -152,6 +152,29 @@ public class BodyTests
         Assert.Equal(2, big.Transform.Position.Y, 0.03f);
         Assert.Equal(new Vector3(2, 4, 2), big.GetComponent<BoxCollider>()!.Bounds.Size, new Vector3Tolerance(0.05f));
         Assert.Same(rb, root.GetComponentInChildren<SphereCollider>()!.AttachedRigidbody);
+
+        // Moving a part on its body moves its shape.
+        var part = root.Transform.GetChild(1);
+        part.LocalPosition = new Vector3(2, 0, 3);
+        Assert.False(Physics_CheckPoint(root.Transform.TransformPoint(new Vector3(2, 0, 0))));
+        Assert.True(Physics_CheckPoint(root.Transform.TransformPoint(new Vector3(2, 0, 3))));
+    }
+
+    [Fact]
+    public void MovePosition_and_MoveRotation_carry_a_kinematic_body_in_one_step()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.DynamicBox("lid", new Vector3(0, 2, 0));
+        rb.IsKinematic = true;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        rb.MovePosition(new Vector3(1, 2, 0));
+        rb.MoveRotation(turn);
+        s.Step();
+        Assert.Equal(new Vector3(1, 2, 0), rb.Transform.Position, new Vector3Tolerance(1e-4f));
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, rb.Transform.Rotation)) > 0.9999f);
+        s.Step(5);
+        Assert.Equal(new Vector3(1, 2, 0), rb.Transform.Position, new Vector3Tolerance(1e-4f)); // and stops there
+        Assert.Equal(Vector3.Zero, rb.Velocity);
     }
 
     private static bool Physics_CheckPoint(Vector3 p) => Brackwood.Engine.Physics.CheckSphere(p, 0.05f);

@@ -167,6 +167,22 @@ public class QueryTests
         Assert.Equal(0, s.World.BodyCount);
     }
 
+    [Fact]
+    public void A_hull_of_a_large_mesh_keeps_its_shape()
+    {
+        using var s = new PhysicsScene(gravityY: 0);
+        var rnd = new Random(4);
+        var points = Enumerable.Range(0, 2000).Select(_ =>
+            Vector3.Normalize(new Vector3((float)rnd.NextDouble() - 0.5f, (float)rnd.NextDouble() - 0.5f, (float)rnd.NextDouble() - 0.5f))).ToList();
+        var o = new SceneObject("ball mesh");
+        o.AddComponent<ConvexHullCollider>().SetPoints(points);
+        foreach (var dir in new[] { -Vector3.UnitY, Vector3.UnitX, Vector3.Normalize(new Vector3(1, 1, 1)) })
+        {
+            Assert.True(Physics.Raycast(-dir * 5, dir, out var hit));
+            Assert.Equal(4, hit.Distance, 0.08f);
+        }
+    }
+
     [Theory]
     [InlineData(float.NaN, 0, 0)]
     [InlineData(0, 0, 0)]
