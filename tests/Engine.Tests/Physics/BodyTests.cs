@@ -1,0 +1,278 @@
+using System.Numerics;
+
+namespace Brackwood.Engine.Tests.Physics;
+
+public class BodyTests
+{
+    // Jitter damps linear velocity by 0.2 % per step.
+    private const float Damp = 0.998f;
+
+    [Fact]
+    public void Switching_between_dynamic_and_kinematic_keeps_the_pose()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.DynamicBox("box", new Vector3(0, 20, 0));
+        rb.AngularVelocity = new Vector3(0, 3, 0);
+        s.Step(10);
+        var pose = (rb.Transform.Position, rb.Transform.Rotation);
+
+        rb.IsKinematic = true;
+        Assert.Equal(pose, (rb.Position, rb.Rotation));
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        s.Step(10);
+        Assert.Equal(pose, (rb.Transform.Position, rb.Transform.Rotation));
+
+        rb.IsKinematic = false;
+        s.Step(10);
+        Assert.True(rb.Transform.Position.Y < pose.Item1.Y - 1f);
+
+        rb.BodyType = RigidbodyType.Static;
+        var still = rb.Transform.Position;
+        rb.Velocity = new Vector3(5, 0, 0); // ignored by a static body
+        s.Step(5);
+        Assert.Equal(still, rb.Transform.Position);
+    }
+
+    [Fact]
+    public void Velocity_is_replaced_and_a_body_without_gravity_floats()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.DynamicSphere("ball", new Vector3(0, 10, 0));
+        rb.UseGravity = false;
+        rb.Velocity = new Vector3(0, 40, 0);
+        rb.Velocity = new Vector3(15, 0, 0); // replaces, does not add
+        s.Step();
+        Assert.Equal(new Vector3(15 * Damp, 0, 0), rb.Velocity, new Vector3Tolerance(1e-4f));
+        rb.Velocity = Vector3.Zero;
+        s.Step(50);
+        Assert.Equal(10, rb.Transform.Position.Y, 1e-4f);
+
+        rb.UseGravity = true;
+        s.Step();
+        Assert.Equal(-75 * 0.02f * Damp, rb.Velocity.Y, 1e-3f);
+    }
+
+    [Fact]
+    public void World_gravity_can_change_between_steps()
+    {
+        using var s = new PhysicsScene(gravityY: -10);
+        var rb = s.DynamicSphere("ball", new Vector3(0, 10, 0));
+        s.Step();
+        s.World.Gravity = new Vector3(0, 20, 0);
+        var v0 = rb.Velocity.Y;
+        s.Step();
+        Assert.Equal((v0 + 20 * 0.02f) * Damp, rb.Velocity.Y, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 10 / 2f * 0.02f)]
+    [InlineData(ForceMode.Acceleration, 10 * 0.02f)]
+    [InlineData(ForceMode.Impulse, 10 / 2f)]
+    [InlineData(ForceMode.VelocityChange, 10f)]
+    public void Forces_change_velocity_as_their_mode_says(ForceMode mode, float expected)
+    {
+        using var s = new PhysicsScene(gravityY: 0);
+        var rb = s.DynamicSphere("ball", Vector3.Zero);
+        rb.Mass = 2;
+        rb.AddForce(new Vector3(10, 0, 0), mode);
+        s.Step();
+        Assert.Equal(expected * Damp, rb.Velocity.X, 1e-4f);
+        s.Step();
+        Assert.Equal(expected * Damp * Damp, rb.Velocity.X, 1e-4f); // applied once
+    }
+
+    [Fact]
+    public void Torque_spins_a_body_and_frozen_axes_stay_still()
+    {
+        using var s = new PhysicsScene();
+        s.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var spun = s.DynamicBox("spun", new Vector3(-3, 5, 0));
+        spun.UseGravity = false;
+        spun.AddTorque(new Vector3(0, 2, 0), ForceMode.VelocityChange);
+        var frozen = s.DynamicBox("frozen", new Vector3(3, 5, 0));
+        frozen.Constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        frozen.AddTorque(new Vector3(0, 2, 0), ForceMode.VelocityChange);
+        frozen.AddForce(new Vector3(1, 0, 0), ForceMode.VelocityChange);
+        s.Step(20);
+
+        Assert.True(spun.AngularVelocity.Y > 1.7f); // less 0.5 % angular damping a step
+        Assert.Equal(5, frozen.Transform.Position.Y, 1e-4f);
+        Assert.True(frozen.Transform.Position.X > 3.3f);
+        Assert.Equal(Quaternion.Identity, frozen.Transform.Rotation);
+    }
+
+    [Fact]
+    public void Setting_the_transform_teleports_a_dynamic_body_and_sleep_can_be_forced()
+    {
+        using var s = new PhysicsScene();
+        s.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var rb = s.DynamicBox("box", new Vector3(0, 0.4f, 0));
+        s.Step(100);
+        Assert.True(rb.IsSleeping());
+
+        rb.Transform.Position = new Vector3(4, 6, 0); // the shuffle
+        s.Step();
+        Assert.False(rb.IsSleeping());
+        Assert.Equal(4, rb.Position.X, 1e-4f);
+        Assert.True(rb.Position.Y < 6 && rb.Position.Y > 5.9f);
+
+        rb.Sleep();
+        Assert.True(rb.IsSleeping());
+        rb.WakeUp();
+        Assert.False(rb.IsSleeping());
+    }
+
+    [Fact]
+    public void Colliders_on_children_make_one_compound_body_and_scale_is_baked_in()
+    {
+        using var s = new PhysicsScene();
+        s.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var root = new SceneObject("dumbbell") { Layer = PhysicsLayers.Object };
+        root.Transform.Position = new Vector3(0, 3, 0);
+        foreach (var x in new[] { -2f, 2f })
+        {
+            var end = new SceneObject("end", root.Transform) { Layer = PhysicsLayers.Object };
+            end.Transform.LocalPosition = new Vector3(x, 0, 0);
+            end.AddComponent<SphereCollider>().Radius = 0.5f;
+        }
+        var rb = root.AddComponent<Rigidbody>();
+        s.Step(100);
+        // It rests on both ends, level, with the middle in the air.
+        Assert.Equal(0.5f, root.Transform.Position.Y, 0.03f);
+        Assert.Equal(0, root.Transform.Up.X, 0.01f);
+        Assert.False(Physics_CheckPoint(new Vector3(0, 0.5f, 0)));
+        Assert.True(Physics_CheckPoint(new Vector3(2, 0.5f, 0)));
+
+        var big = new SceneObject("big") { Layer = PhysicsLayers.Object };
+        big.Transform.Position = new Vector3(10, 5, 0);
+        big.Transform.LocalScale = new Vector3(2, 4, 2);
+        big.AddComponent<BoxCollider>();
+        big.AddComponent<Rigidbody>();
+        s.Step(150);
+        Assert.Equal(2, big.Transform.Position.Y, 0.03f);
+        Assert.Equal(new Vector3(2, 4, 2), big.GetComponent<BoxCollider>()!.Bounds.Size, new Vector3Tolerance(0.05f));
+        Assert.Same(rb, root.GetComponentInChildren<SphereCollider>()!.AttachedRigidbody);
+
+        // Moving a part on its body moves its shape.
+        var part = root.Transform.GetChild(1);
+        part.LocalPosition = new Vector3(2, 0, 3);
+        Assert.False(Physics_CheckPoint(root.Transform.TransformPoint(new Vector3(2, 0, 0))));
+        Assert.True(Physics_CheckPoint(root.Transform.TransformPoint(new Vector3(2, 0, 3))));
+    }
+
+    [Fact]
+    public void MovePosition_and_MoveRotation_carry_a_kinematic_body_in_one_step()
+    {
+        using var s = new PhysicsScene();
+        var rb = s.DynamicBox("lid", new Vector3(0, 2, 0));
+        rb.IsKinematic = true;
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        rb.MovePosition(new Vector3(1, 2, 0));
+        rb.MoveRotation(turn);
+        s.Step();
+        Assert.Equal(new Vector3(1, 2, 0), rb.Transform.Position, new Vector3Tolerance(1e-4f));
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, rb.Transform.Rotation)) > 0.9999f);
+        s.Step(5);
+        Assert.Equal(new Vector3(1, 2, 0), rb.Transform.Position, new Vector3Tolerance(1e-4f)); // and stops there
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+    }
+
+    private static bool Physics_CheckPoint(Vector3 p) => Brackwood.Engine.Physics.CheckSphere(p, 0.05f);
+
+    [Fact]
+    public void A_disabled_body_leaves_the_world_and_comes_back_when_enabled()
+    {
+        using var s = new PhysicsScene();
+        s.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var rb = s.DynamicBox("box", new Vector3(0, 5, 0));
+        Assert.Equal(2, s.World.BodyCount);
+
+        rb.Enabled = false;
+        s.Step(20);
+        Assert.Equal(1, s.World.BodyCount);
+        Assert.Equal(5, rb.Transform.Position.Y);
+        Assert.Null(rb.Body);
+        Assert.False(rb.GetComponent<BoxCollider>()!.IsInWorld);
+
+        rb.Enabled = true;
+        s.Step(60);
+        Assert.True(rb.Transform.Position.Y < 1);
+        rb.SceneObject.SetActive(false);
+        Assert.Equal(1, s.World.BodyCount);
+        rb.SceneObject.SetActive(true);
+        Assert.Equal(2, s.World.BodyCount);
+
+        // Removing the body leaves its collider static where it is.
+        SceneObject.DestroyNow(rb);
+        s.Step(10);
+        var box = rb.SceneObject.GetComponent<BoxCollider>()!;
+        Assert.True(box.IsInWorld);
+        Assert.Null(box.AttachedRigidbody);
+    }
+
+    [Fact]
+    public void A_world_attached_after_the_scene_was_built_adopts_its_bodies()
+    {
+        using var host = new TestHost(frameDelta: 0.02f);
+        var o = new SceneObject("early");
+        o.AddComponent<SphereCollider>();
+        var rb = o.AddComponent<Rigidbody>();
+        using var world = new PhysicsWorld(host.Engine, new PhysicsSettings { Gravity = new Vector3(0, -10, 0) });
+        host.Engine.Physics = world;
+        host.Step(10);
+        Assert.True(rb.Transform.Position.Y < -0.1f);
+        Assert.Equal(1, world.BodyCount);
+    }
+
+    [Fact]
+    public void Overlapping_bodies_separate_no_faster_than_their_depenetration_limit()
+    {
+        static float Separation(float limit)
+        {
+            using var s = new PhysicsScene(gravityY: 0);
+            var a = s.DynamicBox("a", new Vector3(-0.1f, 0, 0), size: 1f);
+            var b = s.DynamicBox("b", new Vector3(0.1f, 0, 0), size: 1f);
+            a.MaxDepenetrationVelocity = limit;
+            s.World.DefaultMaxDepenetrationVelocity = limit;
+            s.Step(5);
+            return b.Position.X - a.Position.X - 0.2f;
+        }
+
+        float free = Separation(float.PositiveInfinity);
+        float slow = Separation(1f);
+        Assert.True(free > 0.3f, $"free bodies separated by {free}");
+        // Two bodies at 1 unit/s each over 5 steps of 0.02 s.
+        Assert.InRange(slow, 0.05f, 2 * 1f * 0.1f + 0.01f);
+    }
+
+    [Fact]
+    public void Bad_values_are_logged_and_ignored()
+    {
+        using var s = new PhysicsScene(gravityY: 0);
+        var rb = s.DynamicSphere("ball", Vector3.Zero);
+        var errors = new List<string>();
+        void Listen(LogEntry e) { if (e.Level >= LogLevel.Error) lock (errors) errors.Add(e.Text); }
+        Log.MessageReceived += Listen;
+        try
+        {
+            rb.Mass = -1;
+            rb.Velocity = new Vector3(float.NaN, 0, 0);
+            rb.AddForce(new Vector3(float.PositiveInfinity, 0, 0));
+            var flat = new SceneObject("flat");
+            flat.Transform.Position = new Vector3(10, 0, 0);
+            var hull = flat.AddComponent<ConvexHullCollider>();
+            hull.SetPoints(new[] { new Vector3(0, 0, 0), new Vector3(1, 0, 0), new Vector3(0, 0, 1), new Vector3(1, 0, 1) });
+            s.Step();
+            Assert.True(hull.IsInWorld); // as a thin box around the points
+            Assert.Equal(new Vector3(1, 0, 1), hull.Bounds.Size, new Vector3Tolerance(0.01f));
+        }
+        finally { Log.MessageReceived -= Listen; }
+        Assert.Equal(1, rb.Mass);
+        Assert.Equal(Vector3.Zero, rb.Velocity);
+        lock (errors)
+        {
+            Assert.Contains(errors, e => e.StartsWith("[Rigidbody] - Mass"));
+            Assert.Contains(errors, e => e.StartsWith("[ConvexHullCollider] - BuildPrimitive"));
+        }
+    }
+}
