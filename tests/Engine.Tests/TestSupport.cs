@@ -23,3 +23,39 @@ public sealed class TestHost : IDisposable
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
+
+/// <summary>
+/// Collects the log lines of one test while it lives. Tests run in parallel and the log is shared,
+/// so only lines logged from this test's flow (its engine, or its thread) are kept, and of those the
+/// ones the filter accepts.
+/// </summary>
+public sealed class LogCapture : IDisposable
+{
+    private readonly List<LogEntry> _lines = new();
+    private readonly Func<LogEntry, bool> _filter;
+    private readonly GameEngine? _engine = GameEngine.InFlow;
+    private readonly int _thread = Environment.CurrentManagedThreadId;
+
+    public LogCapture(Func<LogEntry, bool>? filter = null)
+    {
+        _filter = filter ?? (_ => true);
+        Log.MessageReceived += OnLine;
+    }
+
+    /// <summary>Keeps the lines that contain the marker.</summary>
+    public LogCapture(string marker) : this(l => l.Text.Contains(marker, StringComparison.Ordinal)) { }
+
+    public IReadOnlyList<LogEntry> Lines { get { lock (_lines) return _lines.ToList(); } }
+
+    public bool Any(LogLevel atLeast, string contains) =>
+        Lines.Any(l => l.Level >= atLeast && l.Text.Contains(contains, StringComparison.Ordinal));
+
+    private void OnLine(LogEntry e)
+    {
+        var flow = GameEngine.InFlow;
+        bool ours = (_engine != null && ReferenceEquals(flow, _engine)) || Environment.CurrentManagedThreadId == _thread;
+        if (ours && _filter(e)) lock (_lines) _lines.Add(e);
+    }
+
+    public void Dispose() => Log.MessageReceived -= OnLine;
+}

@@ -75,6 +75,9 @@ public sealed class GameEngine : IDisposable
     public static GameEngine Current =>
         CurrentLocal.Value ?? _lastCreated ?? throw new InvalidOperationException("No engine has been created.");
 
+    /// <summary>The engine set in this flow of control only, without the process-wide fallback.</summary>
+    public static GameEngine? InFlow => CurrentLocal.Value;
+
     /// <summary>True when an engine is reachable from this flow.</summary>
     public static bool HasCurrent => CurrentLocal.Value != null || _lastCreated != null;
 

@@ -1,5 +1,6 @@
 using System.Text;
 using Brackwood.Engine.Content;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.Tests.Content;
 
 namespace Brackwood.Backend.Tests.Content;

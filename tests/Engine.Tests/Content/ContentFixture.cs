@@ -69,26 +69,3 @@ public sealed class ContentFixture : IDisposable
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
-
-/// <summary>Collects the log lines that contain a marker while it lives (tests run in parallel, so each filters on its own text).</summary>
-public sealed class LogCapture : IDisposable
-{
-    private readonly string _marker;
-    private readonly List<LogEntry> _lines = new();
-
-    public LogCapture(string marker)
-    {
-        _marker = marker;
-        Log.MessageReceived += OnLine;
-    }
-
-    public IReadOnlyList<LogEntry> Lines { get { lock (_lines) return _lines.ToList(); } }
-
-    private void OnLine(LogEntry e)
-    {
-        if (!e.Text.Contains(_marker, StringComparison.Ordinal)) return;
-        lock (_lines) _lines.Add(e);
-    }
-
-    public void Dispose() => Log.MessageReceived -= OnLine;
-}

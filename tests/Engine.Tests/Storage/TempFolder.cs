@@ -22,28 +22,3 @@ internal sealed class TempFolder : IDisposable
         try { Directory.Delete(Path, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }
-
-/// <summary>Collects log lines that contain a marker, so tests running in parallel do not mix.</summary>
-internal sealed class LogCapture : IDisposable
-{
-    private readonly List<LogEntry> _lines = new();
-    private readonly Func<LogEntry, bool> _filter;
-
-    public LogCapture(Func<LogEntry, bool>? filter = null)
-    {
-        _filter = filter ?? (_ => true);
-        Log.MessageReceived += OnLine;
-    }
-
-    public List<LogEntry> Lines { get { lock (_lines) return _lines.ToList(); } }
-
-    public bool Any(LogLevel atLeast, string contains) =>
-        Lines.Any(l => l.Level >= atLeast && l.Text.Contains(contains, StringComparison.Ordinal));
-
-    private void OnLine(LogEntry e)
-    {
-        if (_filter(e)) lock (_lines) _lines.Add(e);
-    }
-
-    public void Dispose() => Log.MessageReceived -= OnLine;
-}

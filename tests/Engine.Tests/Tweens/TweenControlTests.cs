@@ -328,9 +328,15 @@ public class TweenControlTests
         w.Step(30);
         int made = w.Tweens.ObjectsMade;
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Step(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The runtime may still be compiling hot methods to their final tier during the first
+        // windows (that allocates on this thread); a steady window must then allocate nothing.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 5 && allocated != 0; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            w.Step(120);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
         Assert.Equal(0, allocated);
 
         // Short tweens made and finished over and over reuse pooled objects.
