@@ -94,9 +94,11 @@ public sealed class LevelConfigData
     }
 
     /// <summary>The regular entries, in list order.</summary>
+    [JsonIgnore]
     public IEnumerable<BasicObjectLevelData> RegularEntries => _objectLevelDataList.OfType<BasicObjectLevelData>();
 
     /// <summary>The special entries, in list order.</summary>
+    [JsonIgnore]
     public IEnumerable<SpecialObjectLevelData> SpecialEntries => _objectLevelDataList.OfType<SpecialObjectLevelData>();
 }
 
