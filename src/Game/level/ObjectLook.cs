@@ -59,10 +59,13 @@ public sealed class ObjectLookPart
     public string Name { get; set; } = "";
     public LookMeshKind Mesh { get; set; }
     /// <summary>Extent along X, Y, Z before rotation.</summary>
+    [JsonConverter(typeof(VectorArrayConverter))]
     public float[] Size { get; set; } = { 1, 1, 1 };
     /// <summary>Centre in object space.</summary>
+    [JsonConverter(typeof(VectorArrayConverter))]
     public float[] Offset { get; set; } = { 0, 0, 0 };
     /// <summary>Euler angles in degrees, as the transform uses them.</summary>
+    [JsonConverter(typeof(VectorArrayConverter))]
     public float[] Rotation { get; set; } = { 0, 0, 0 };
     /// <summary>Index into the look's colour slots.</summary>
     public int ColorSlot { get; set; }
@@ -88,8 +91,30 @@ public sealed class ObjectLookVariant
 public sealed class ObjectLookCollider
 {
     public LookColliderKind Kind { get; set; }
+    [JsonConverter(typeof(VectorArrayConverter))]
     public float[] Size { get; set; } = { 1, 1, 1 };
+    [JsonConverter(typeof(VectorArrayConverter))]
     public float[] Offset { get; set; } = { 0, 0, 0 };
+}
+
+/// <summary>Writes a number triple on one line ("[0.5,1,0.25]") so look documents stay short; reads any number array.</summary>
+public sealed class VectorArrayConverter : JsonConverter<float[]>
+{
+    public override float[]? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType == JsonTokenType.Null) return null;
+        if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("Expected an array of numbers.");
+        var values = new List<float>(3);
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+        {
+            if (reader.TokenType != JsonTokenType.Number) throw new JsonException("Expected a number in the array.");
+            values.Add(reader.GetSingle());
+        }
+        return values.ToArray();
+    }
+
+    public override void Write(Utf8JsonWriter writer, float[] value, JsonSerializerOptions options) =>
+        writer.WriteRawValue("[" + string.Join(",", value.Select(static v => v.ToString(CultureInfo.InvariantCulture))) + "]");
 }
 
 /// <summary>Reads and checks look documents.</summary>
