@@ -5,7 +5,7 @@ namespace Brackwood.Tests.Level;
 
 public class DifficultyTests
 {
-    private const string DigestExample =
+    private const string SampleDocument =
         """{"DifficultyDataList":[{"ActionTriggerData":{"Type":0,"Tag":"_h1t2","TargetTryCount":2,"Hardness":1},"ActionDataList":[{"Type":0,"ExtraDuration":30},{"Type":1,"IsMission":1,"ObjectCount":9,"RaisedZLayer":4},{"Type":2,"Cost":0,"RewardList":[{"Name":"ClearAll"},{"Name":"Time15"}],"ReviveType":1}]}]}""";
 
     private static string Rule(string tag, int tries, int hardness, string actions) =>
@@ -22,7 +22,7 @@ public class DifficultyTests
     [Fact]
     public void Example_document_reads_each_trigger_and_action_by_its_type()
     {
-        var doc = DifficultyConfigDataProvider.Read(DigestExample)!;
+        var doc = DifficultyConfigDataProvider.Read(SampleDocument)!;
         var rule = Assert.Single(doc.DifficultyDataList);
         var trigger = Assert.IsType<DifficultyActionTriggerTryCountData>(rule.ActionTriggerData);
         Assert.Equal(("_h1t2", 2, 1), (trigger.Tag, trigger.TargetTryCount, trigger.Hardness));

@@ -7,7 +7,7 @@ namespace Brackwood.Tests.Level;
 
 public class LevelDocumentTests
 {
-    private const string DigestExample =
+    private const string SampleDocument =
         """{"Tag":1042,"Duration":150,"Hardness":1,"ConfigDataType":0,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":9,"PreferredZLayer":-1,"IsMissionOrder":true,"VariantType":2},{"Type":0,"Id":"Cup","ObjectCount":12,"IsMissionOrder":false,"VariantType":0},{"Type":1,"SpecialType":5,"Count":2,"PreferredZLayer":3}]}""";
 
     private readonly LevelConfigDataProvider _provider = new();
@@ -15,7 +15,7 @@ public class LevelDocumentTests
     [Fact]
     public void Example_document_reads_with_its_entry_classes_goals_and_group_keys()
     {
-        var c = _provider.DeSerialize(DigestExample)!;
+        var c = _provider.DeSerialize(SampleDocument)!;
 
         Assert.Equal((1042, 150, 1, LevelConfigDataType.Json), (c.Tag, c.Duration, c.Hardness, c.ConfigDataType));
         var lamp = Assert.IsType<BasicObjectLevelData>(c.ObjectLevelDataList[0]);
@@ -78,7 +78,7 @@ public class LevelDocumentTests
     [Fact]
     public void A_clone_owns_its_entries_so_changes_never_reach_the_source()
     {
-        var source = _provider.DeSerialize(DigestExample)!;
+        var source = _provider.DeSerialize(SampleDocument)!;
         var clone = source.Clone();
 
         ((BasicObjectLevelData)clone.ObjectLevelDataList[0]).ObjectCount = 99;
