@@ -1,0 +1,101 @@
+using System.Text.RegularExpressions;
+using Brackwood.Engine;
+
+namespace Brackwood.Level;
+
+/// <summary>
+/// Where level texts come from, by content key: a level document under the decimal text of its tag, a default
+/// document under its configuration key. The content system answers these once it is wired in.
+/// </summary>
+public interface ILevelTextSource
+{
+    /// <summary>The text stored under the key, or null when there is none or it cannot be read.</summary>
+    Task<string?> LoadTextAsync(string key);
+
+    /// <summary>Makes the content of the given keys (object templates) ready; true on success.</summary>
+    Task<bool> DownloadDependenciesAsync(IReadOnlyCollection<string> keys) => Task.FromResult(true);
+}
+
+/// <summary>
+/// Reads texts from a content folder: key "1042" is levels/1042.json, a named key such as "LocalLevelConfig"
+/// is defaults/LocalLevelConfig.json. Keys with any other character are refused, so no key reaches outside.
+/// </summary>
+public sealed partial class FolderLevelTextSource : ILevelTextSource
+{
+    public FolderLevelTextSource(string contentRoot) { ContentRoot = contentRoot; }
+
+    public string ContentRoot { get; }
+
+    /// <summary>The file of a key, or null when the key is not a level tag or a plain name.</summary>
+    public string? PathOf(string key)
+    {
+        if (LevelKey().IsMatch(key)) return Path.Combine(ContentRoot, "levels", key + ".json");
+        if (NamedKey().IsMatch(key)) return Path.Combine(ContentRoot, "defaults", key + ".json");
+        return null;
+    }
+
+    public async Task<string?> LoadTextAsync(string key)
+    {
+        var path = PathOf(key ?? "");
+        if (path is null)
+        {
+            Log.Error($"[FolderLevelTextSource] - LoadTextAsync: refused key \"{key}\"");
+            return null;
+        }
+        if (!File.Exists(path)) return null;
+        try
+        {
+            return await File.ReadAllTextAsync(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(ex, $"[FolderLevelTextSource] - LoadTextAsync: {key}");
+            return null;
+        }
+    }
+
+    [GeneratedRegex("^[0-9]{1,10}$")]
+    private static partial Regex LevelKey();
+
+    [GeneratedRegex("^[A-Za-z][A-Za-z0-9_]{0,63}$")]
+    private static partial Regex NamedKey();
+}
+
+/// <summary>
+/// The shipped default documents behind configuration keys ("LocalLevelConfig", "DifficultyConfig"). A remote
+/// value that is present wins; otherwise the shipped text answers, as an editor default would.
+/// </summary>
+public sealed class LevelConfigDefaults
+{
+    public static readonly IReadOnlyList<string> Keys = new[] { LevelConfigDataSystem.LocalLevelConfigKey, DifficultyController.DifficultyConfigKey };
+
+    private readonly Dictionary<string, string> _texts;
+
+    public LevelConfigDefaults(IReadOnlyDictionary<string, string>? texts = null)
+    {
+        _texts = texts is null ? new(StringComparer.Ordinal) : new(texts, StringComparer.Ordinal);
+    }
+
+    /// <summary>Loads every default key from the source; a missing one is logged and reads as empty.</summary>
+    public static async Task<LevelConfigDefaults> LoadAsync(ILevelTextSource source)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var key in Keys)
+        {
+            var text = await source.LoadTextAsync(key);
+            if (string.IsNullOrWhiteSpace(text)) Log.Warning($"[LevelConfigDefaults] - LoadAsync: no shipped document for \"{key}\"");
+            else texts[key] = text;
+        }
+        return new LevelConfigDefaults(texts);
+    }
+
+    /// <summary>The shipped text of a key, or null.</summary>
+    public string? Get(string key) => _texts.GetValueOrDefault(key);
+
+    /// <summary>A lookup that answers the remote value when it is not empty, else the shipped default.</summary>
+    public Func<string, string?> Over(Func<string, string?>? remoteValue) => key =>
+    {
+        var value = remoteValue?.Invoke(key);
+        return string.IsNullOrWhiteSpace(value) ? Get(key) : value;
+    };
+}

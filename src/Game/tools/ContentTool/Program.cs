@@ -1,0 +1,4 @@
+#if CONTENT_TOOL
+// Entry point of the content tool; the generator itself lives in the Game assembly (Brackwood.Tools).
+return Brackwood.Tools.ContentToolRunner.Run(args, Console.Out);
+#endif

@@ -1,0 +1,146 @@
+using Brackwood.Level;
+
+namespace Brackwood.Tests.Level;
+
+/// <summary>The content that ships: every level plays, the order climbs, every look is sound and used.</summary>
+public class ShippedContentTests
+{
+    private static readonly Lazy<ObjectLookLibrary> Looks = new(() => ObjectLookLibrary.LoadDirectory(Path.Combine(RepoPaths.Content, "objects")));
+
+    private static (LevelConfigDataSystem system, LevelsConfigData order) ShippedSystem(TestEngine engine)
+    {
+        var source = new FolderLevelTextSource(RepoPaths.Content);
+        var defaults = engine.Run(() => LevelConfigDefaults.LoadAsync(source));
+        var lookup = defaults.Over(_ => null);
+        var system = new LevelConfigDataSystem(source, lookup);
+        Assert.True(system.InitConfig());
+        return (system, LevelsRemoteConfigDataProvider.GetLevelsRemoteConfigDataFromJson(lookup(LevelConfigDataSystem.LocalLevelConfigKey))!);
+    }
+
+    private static List<LevelConfigData> AllLevelsInOrder(TestEngine engine, out LevelsConfigData order)
+    {
+        var (system, o) = ShippedSystem(engine);
+        order = o;
+        int count = o.LevelOrderData!.LevelOrderTagList.Count;
+        return engine.Run(() => system.GetLevelConfigsDataWithIndexAsync(Enumerable.Range(1, count).ToList()));
+    }
+
+    [Fact]
+    public void Every_level_of_the_order_loads_validates_and_uses_only_shipped_looks_and_variants()
+    {
+        using var engine = new TestEngine();
+        var levels = AllLevelsInOrder(engine, out var order);
+        var tags = order.LevelOrderData!.LevelOrderTagList;
+
+        Assert.True(levels.Count >= 150, $"{levels.Count} levels");
+        Assert.Equal(tags, levels.Select(l => l.Tag));
+        Assert.Equal(tags.Count, tags.Distinct().Count());
+        var files = Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.json").Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)));
+        Assert.Equal(tags.Order(), files.Order()); // no document outside the order, none missing
+        foreach (var level in levels)
+        {
+            Assert.Empty(LevelConfigValidator.Validate(level));
+            Assert.All(LevelConfigValidator.GroupTotals(level).Values, total => Assert.Equal(0, total % 3));
+            Assert.Equal(LevelConfigDataType.Json, level.ConfigDataType);
+            foreach (var e in level.RegularEntries)
+            {
+                var look = Looks.Value.Get(e.Id!);
+                Assert.True(look != null, $"level {level.Tag} uses unknown object {e.Id}");
+                Assert.True(look!.HasVariant(e.VariantType), $"level {level.Tag}: {e.Id} has no variant {e.VariantType}");
+            }
+        }
+    }
+
+    [Fact]
+    public void The_order_loops_over_its_tail_and_the_difficulty_climbs_from_a_gentle_start()
+    {
+        using var engine = new TestEngine();
+        var levels = AllLevelsInOrder(engine, out var order);
+        var (system, _) = ShippedSystem(engine);
+        var data = order.LevelOrderData!;
+        int n = data.LevelOrderTagList.Count;
+        Assert.InRange(data.LoopOrderStartIndex, 1, n - 10);
+        Assert.Equal(data.LevelOrderTagList[data.LoopOrderStartIndex], system.GetLevelTagByIndex(n + 1));
+        Assert.Equal(data.LevelOrderTagList[0], system.GetLevelTagByIndex(0));
+
+        static int Objects(LevelConfigData l) => l.RegularEntries.Sum(e => e.ObjectCount);
+        static int Kinds(LevelConfigData l) => LevelConfigValidator.GroupTotals(l).Count;
+        static int Layered(LevelConfigData l) => l.RegularEntries.Count(e => e.PreferredZLayer >= 0);
+        var first = levels.Take(20).ToList();
+        var last = levels.TakeLast(20).ToList();
+        foreach (var (name, measure) in new (string, Func<LevelConfigData, double>)[]
+        {
+            ("objects", l => Objects(l)), ("kinds", l => Kinds(l)), ("goals", l => LevelConfigValidator.GoalCount(l)),
+            ("layers", l => Layered(l)), ("duration", l => l.Duration), ("hardness", l => Math.Max(0, l.Hardness == 3 ? 0 : l.Hardness)),
+        })
+            Assert.True(last.Average(measure) > first.Average(measure) * 1.5, $"{name} does not rise: {first.Average(measure)} -> {last.Average(measure)}");
+
+        Assert.All(levels.Take(5), l =>
+        {
+            Assert.InRange(Objects(l), 3, 15);
+            Assert.Equal(0, Layered(l));
+            Assert.Equal((int)LevelDifficulty.Normal, l.Hardness);
+            Assert.True(l.Duration / (double)Objects(l) >= 8, $"level {l.Tag} is short of time");
+        });
+        Assert.Contains(levels, l => l.Hardness == (int)LevelDifficulty.Hard);
+        Assert.Contains(levels, l => l.Hardness == (int)LevelDifficulty.VeryHard);
+        Assert.All(levels, l => Assert.True(Objects(l) <= 200, $"level {l.Tag} leaves no room on the board"));
+    }
+
+    [Fact]
+    public void At_least_forty_looks_parse_each_with_several_variants_a_silhouette_of_its_own_and_a_level_that_uses_it()
+    {
+        var files = Directory.GetFiles(Path.Combine(RepoPaths.Content, "objects"), "*.json");
+        Assert.True(files.Length >= 40, $"{files.Length} looks");
+        Assert.Equal(files.Length, Looks.Value.Count); // every file parsed
+
+        var used = Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.json")
+            .SelectMany(f => new LevelConfigDataProvider().DeSerialize(File.ReadAllText(f))!.RegularEntries.Select(e => e.Id!))
+            .ToHashSet();
+        var silhouettes = new HashSet<string>();
+        foreach (var look in Looks.Value.All)
+        {
+            Assert.True(look.Variants.Count >= 3, $"{look.Id} has {look.Variants.Count} variants");
+            Assert.InRange(look.Parts.Count, 2, 12);
+            Assert.Contains(look.Id, used);
+            Assert.True(look.Variants.Select(v => string.Join(",", v.Colors)).Distinct().Count() == look.Variants.Count, $"{look.Id} repeats a colour set");
+            Assert.True(silhouettes.Add(string.Join(";", look.Parts.Select(p => $"{p.Mesh}{string.Join(",", p.Size)}"))), $"{look.Id} has another look's shape");
+        }
+    }
+}
+
+public class LevelTextSourceTests
+{
+    [Theory]
+    [InlineData("1042", "levels/1042.json")]
+    [InlineData("LocalLevelConfig", "defaults/LocalLevelConfig.json")]
+    [InlineData("../secrets", null)]
+    [InlineData("levels/1042", null)]
+    [InlineData("1042.json", null)]
+    [InlineData("", null)]
+    public void Keys_map_to_files_inside_the_content_folder_only(string key, string? relative)
+    {
+        var source = new FolderLevelTextSource("/content");
+        Assert.Equal(relative is null ? null : Path.Combine("/content", relative), source.PathOf(key));
+    }
+
+    [Fact]
+    public void A_refused_or_missing_key_reads_as_no_text()
+    {
+        using var engine = new TestEngine();
+        var source = new FolderLevelTextSource(RepoPaths.Content);
+        Assert.Null(engine.Run(() => source.LoadTextAsync("../README")));
+        Assert.Null(engine.Run(() => source.LoadTextAsync("424242")));
+        Assert.NotNull(engine.Run(() => source.LoadTextAsync("1001")));
+    }
+
+    [Fact]
+    public void A_present_remote_value_wins_over_the_shipped_default()
+    {
+        var defaults = new LevelConfigDefaults(new Dictionary<string, string> { ["LocalLevelConfig"] = "shipped" });
+        Assert.Equal("remote", defaults.Over(_ => "remote")("LocalLevelConfig"));
+        Assert.Equal("shipped", defaults.Over(_ => " ")("LocalLevelConfig"));
+        Assert.Equal("shipped", defaults.Over(null)("LocalLevelConfig"));
+        Assert.Null(defaults.Over(null)("DifficultyConfig"));
+    }
+}
