@@ -34,28 +34,6 @@ internal sealed class TweenWorld : IDisposable
     public void Dispose() => _test.Dispose();
 }
 
-/// <summary>Collects log lines that contain a marker (other tests log in parallel).</summary>
-internal sealed class LogCapture : IDisposable
-{
-    private readonly string _marker;
-    private readonly List<LogEntry> _lines = new();
-
-    public LogCapture(string marker)
-    {
-        _marker = marker;
-        Log.MessageReceived += OnLine;
-    }
-
-    public IReadOnlyList<LogEntry> Lines { get { lock (_lines) return _lines.ToArray(); } }
-
-    private void OnLine(LogEntry e)
-    {
-        if (e.Text.Contains(_marker, StringComparison.Ordinal)) lock (_lines) _lines.Add(e);
-    }
-
-    public void Dispose() => Log.MessageReceived -= OnLine;
-}
-
 internal static class Near
 {
     public static void Equal(float expected, float actual, float tolerance = 1e-4f) =>
