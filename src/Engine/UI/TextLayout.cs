@@ -154,13 +154,19 @@ public static class TextSetter
         lineBreak = false;
         tag = tag.Trim();
         if (tag.Equals("b", StringComparison.OrdinalIgnoreCase)) { bold++; return true; }
-        if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase)) { if (bold > 0) bold--; return true; }
+        // A closing tag with nothing open stays as written.
+        if (tag.Equals("/b", StringComparison.OrdinalIgnoreCase)) { if (bold == 0) return false; bold--; return true; }
         if (tag.Equals("br", StringComparison.OrdinalIgnoreCase) || tag.Equals("br/", StringComparison.OrdinalIgnoreCase) || tag.Equals("br /", StringComparison.OrdinalIgnoreCase))
         {
             lineBreak = true;
             return true;
         }
-        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase)) { if (colors.Count > 0) colors.RemoveAt(colors.Count - 1); return true; }
+        if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
+        {
+            if (colors.Count == 0) return false;
+            colors.RemoveAt(colors.Count - 1);
+            return true;
+        }
         if (tag.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
         {
             var value = tag[6..].Trim().Trim('"').Trim('\'');
