@@ -48,6 +48,8 @@ public sealed class UiSystem : IUiFrameSource
     internal void Register(Canvas c)
     {
         if (!_canvases.Contains(c)) _canvases.Add(c);
+        // Cover the screen at once, so positions read before the next layout pass are already right.
+        if (c.IsRootCanvas) c.DriveRoot(_engine.Screen.Width, _engine.Screen.Height);
         _layersDirty = true;
         MarkLayoutDirty();
     }
