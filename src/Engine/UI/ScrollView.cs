@@ -181,7 +181,8 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     {
         if (!Active) return;
         UpdateBounds();
-        if (!Viewport!.ScreenToLocalPoint(e.Position, out _pointerStartLocal)) return;
+        // From the press point, so the content stays under the finger over the drag threshold too.
+        if (!Viewport!.ScreenToLocalPoint(e.PressPosition, out _pointerStartLocal)) return;
         _contentStartPosition = Content!.AnchoredPosition;
         _dragging = true;
         DragStarted?.Invoke(this);
