@@ -15,21 +15,18 @@ public sealed class Canvas : Component
     private int _sortingOrder;
     private bool _overrideSorting;
 
-    /// <summary>Bumped when any canvas is added, enabled, disabled or removed (rect transforms cache their canvas).</summary>
-    internal static int ComponentVersion;
-
     /// <summary>Layers are drawn from low to high order; ties go by hierarchy order.</summary>
     public int SortingOrder
     {
         get => _sortingOrder;
-        set { if (_sortingOrder == value) return; _sortingOrder = value; Ui?.CanvasOrderChanged(); }
+        set => _sortingOrder = value;
     }
 
     /// <summary>For a nested canvas: draw as its own layer at <see cref="SortingOrder"/> instead of inside the parent's.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set { if (_overrideSorting == value) return; _overrideSorting = value; ComponentVersion++; Ui?.CanvasOrderChanged(); }
+        set { if (_overrideSorting == value) return; _overrideSorting = value; Ui?.CanvasesChanged(); }
     }
 
     /// <summary>Screen space camera behaves as overlay here: the interface is drawn after the 3D pass either way.</summary>
@@ -58,25 +55,24 @@ public sealed class Canvas : Component
 
     protected internal override void Awake()
     {
+        Ui?.CanvasesChanged();
         if (RectTransform is null)
             Log.Error($"[Canvas] - Awake: '{Name}' has no rect transform; make canvas objects with Ui.CreateCanvas or a RectTransform.");
     }
 
     protected internal override void OnEnable()
     {
-        ComponentVersion++;
         if (RectTransform != null) Ui!.Register(this);
     }
 
     protected internal override void OnDisable()
     {
-        ComponentVersion++;
         Ui?.Unregister(this);
     }
 
     protected internal override void OnDestroy()
     {
-        ComponentVersion++;
+        Ui?.CanvasesChanged();
         (Transform as RectTransform)?.StopDriving();
     }
 

@@ -275,7 +275,7 @@ public sealed class RectTransform : Transform
 
     private void RefreshCanvasCache()
     {
-        long key = ((long)HierarchyVersion << 32) ^ (uint)global::Brackwood.Engine.UI.Canvas.ComponentVersion;
+        long key = ((long)HierarchyVersion << 32) ^ (uint)Ui.StructureVersion;
         if (key == _canvasCacheKey) return;
         _canvasCacheKey = key;
         _canvas = null; _rootCanvas = null;
@@ -346,6 +346,7 @@ public sealed class RectTransform : Transform
         }
         else PushLocal();
         _canvasCacheKey = -1;
+        Ui.StructureVersion++;
         RectChanged();
         MarkLayoutDirty();
     }

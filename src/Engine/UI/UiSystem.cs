@@ -17,8 +17,6 @@ public sealed class UiSystem : IUiFrameSource
     private readonly GameEngine _engine;
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _layers = new();
-    private bool _layersDirty = true;
-    private int _layersHierarchyVersion = -1;
     private bool _layoutDirty = true;
     private int _layoutHierarchyVersion = -1;
     private int _layoutDepth;
@@ -49,30 +47,32 @@ public sealed class UiSystem : IUiFrameSource
     {
         if (!_canvases.Contains(c)) _canvases.Add(c);
         // Cover the screen at once, so positions read before the next layout pass are already right.
+        StructureVersion++;
         if (c.IsRootCanvas) c.DriveRoot(_engine.Screen.Width, _engine.Screen.Height);
-        _layersDirty = true;
         MarkLayoutDirty();
     }
 
     internal void Unregister(Canvas c)
     {
-        if (_canvases.Remove(c)) _layersDirty = true;
+        _canvases.Remove(c);
+        StructureVersion++;
         MarkLayoutDirty();
     }
 
-    internal void CanvasOrderChanged() => _layersDirty = true;
+    /// <summary>Bumped when interface objects are re-parented or canvases come and go (rect transforms cache their canvas by it).</summary>
+    internal int StructureVersion;
+
+    internal void CanvasesChanged() => StructureVersion++;
 
     /// <summary>The layers in drawing order (back to front).</summary>
     public IReadOnlyList<Canvas> Layers { get { RefreshLayers(); return _layers; } }
 
     private void RefreshLayers()
     {
-        if (!_layersDirty && _layersHierarchyVersion == Transform.HierarchyVersion) return;
-        _layersDirty = false;
-        _layersHierarchyVersion = Transform.HierarchyVersion;
+        // Sorted on every use: sorting orders and sibling orders can change without notice, and there are few layers.
         _layers.Clear();
         foreach (var c in _canvases) if (c.IsLayer) _layers.Add(c);
-        // Insertion sort keeps equal orders in hierarchy order and is quick for a handful of canvases.
+        // Insertion sort keeps equal orders in hierarchy order and does not allocate.
         for (int i = 1; i < _layers.Count; i++)
         {
             var x = _layers[i];
@@ -92,29 +92,27 @@ public sealed class UiSystem : IUiFrameSource
     internal static int CompareHierarchy(Transform a, Transform b)
     {
         if (a == b) return 0;
-        var pa = PathOf(a);
-        var pb = PathOf(b);
-        int n = Math.Min(pa.Count, pb.Count);
-        for (int i = 0; i < n; i++)
+        int da = Depth(a), db = Depth(b);
+        Transform x = a, y = b;
+        while (da > db) { x = x.Parent!; da--; }
+        while (db > da) { y = y.Parent!; db--; }
+        // One is an ancestor of the other: the ancestor comes first.
+        if (x == y) return Depth(a).CompareTo(Depth(b));
+        while (x.Parent != y.Parent) { x = x.Parent!; y = y.Parent!; }
+        if (x.Parent is null)
         {
-            if (pa[i] == pb[i]) continue;
-            if (i == 0)
-            {
-                var sa = pa[0].SceneObject.Scene; var sb = pb[0].SceneObject.Scene;
-                // Objects kept across loads come after the active scene's.
-                if (sa != sb) return sa.BuildIndex == -2 ? 1 : -1;
-            }
-            return pa[i].SiblingIndex.CompareTo(pb[i].SiblingIndex);
+            var sa = x.SceneObject.Scene; var sb = y.SceneObject.Scene;
+            // Objects kept across loads come after the active scene's.
+            if (sa != sb) return sa.BuildIndex == -2 ? 1 : -1;
         }
-        return pa.Count.CompareTo(pb.Count);
+        return x.SiblingIndex.CompareTo(y.SiblingIndex);
     }
 
-    private static List<Transform> PathOf(Transform t)
+    private static int Depth(Transform t)
     {
-        var list = new List<Transform>();
-        for (Transform? x = t; x != null; x = x.Parent) list.Add(x);
-        list.Reverse();
-        return list;
+        int d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) d++;
+        return d;
     }
 
     // ---- layout ----

@@ -97,7 +97,14 @@ public class DrawListTests
         clock.FillMethod = UiFillMethod.Radial360;
         clock.FillAmount = 0.3f;
 
+        var icon = Ui.CreateImage("icon", ui.Root, ColorF.White, new Vector2(400, 100), new Vector2(-300, 0));
+        icon.Sprite = "star";
+        icon.SpriteSize = new Vector2(64, 64);
+        icon.PreserveAspect = true;
+
         var cmds = ui.Draw().AsSpan().ToArray();
+        // Kept square inside the wide box, centred.
+        Approx.Equal(new RectF(120 - 25, 480 - 25, 50, 50), cmds[3].Rect, 1e-3f);
         // Clockwise on screen for a counter-clockwise local turn; the size is the unrotated, scaled one.
         Assert.Equal(-30, cmds[0].Rotation, 3);
         Approx.Equal(new RectF(270 - 95, 480 - 23.75f, 190, 47.5f), cmds[0].Rect, 1e-3f);

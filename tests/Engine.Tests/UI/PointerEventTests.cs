@@ -34,6 +34,9 @@ public class PointerEventTests
         var overlay = Ui.CreateCanvas(ui.Engine, "overlay");
         var cover = Ui.CreateImage("cover", overlay.RectTransform!, ColorF.White, new Vector2(100, 100));
         Assert.Same(cover, ui.System.Raycast(Centre(cover)));
+        overlay.Transform.SetAsFirstSibling();
+        Assert.Same(back, ui.System.Raycast(Centre(cover)));
+        overlay.Transform.SetAsLastSibling();
         overlay.SortingOrder = -1;
         Assert.Same(back, ui.System.Raycast(Centre(cover)));
         Assert.Equal(new[] { overlay, ui.Canvas }, ui.System.Layers);
