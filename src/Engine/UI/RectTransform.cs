@@ -32,26 +32,34 @@ public sealed class RectTransform : Transform
     public Vector2 AnchorMin
     {
         get => _anchorMin;
-        set { if (_anchorMin == value) return; SyncFromLocal(); _anchorMin = value; GeometryChanged(true); }
+        set => SetShape(ref _anchorMin, value);
     }
 
     public Vector2 AnchorMax
     {
         get => _anchorMax;
-        set { if (_anchorMax == value) return; SyncFromLocal(); _anchorMax = value; GeometryChanged(true); }
+        set => SetShape(ref _anchorMax, value);
     }
 
     public Vector2 Pivot
     {
         get => _pivot;
-        set { if (_pivot == value) return; SyncFromLocal(); _pivot = value; GeometryChanged(true); }
+        set => SetShape(ref _pivot, value);
     }
 
     /// <summary>Size beyond what the anchors span: the plain size when both anchors are at one point.</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
-        set { if (_sizeDelta == value) return; SyncFromLocal(); _sizeDelta = value; GeometryChanged(true); }
+        set => SetShape(ref _sizeDelta, value);
+    }
+
+    private void SetShape(ref Vector2 field, Vector2 value)
+    {
+        if (field == value) return;
+        SyncFromLocal();
+        field = value;
+        GeometryChanged(true);
     }
 
     /// <summary>Position of the pivot relative to the anchor reference point.</summary>
@@ -201,13 +209,14 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The four corners in screen pixels, in the order of <see cref="GetWorldCorners"/>.</summary>
-    public void GetScreenCorners(Span<Vector2> corners)
+    public void GetScreenCorners(Span<Vector2> corners) => ScreenCorners(Rect, corners);
+
+    private void ScreenCorners(UiRect r, Span<Vector2> c)
     {
-        var r = Rect;
-        corners[0] = LocalToScreenPoint(new Vector2(r.X, r.Y));
-        corners[1] = LocalToScreenPoint(new Vector2(r.X, r.YMax));
-        corners[2] = LocalToScreenPoint(new Vector2(r.XMax, r.YMax));
-        corners[3] = LocalToScreenPoint(new Vector2(r.XMax, r.Y));
+        c[0] = LocalToScreenPoint(new Vector2(r.X, r.Y));
+        c[1] = LocalToScreenPoint(new Vector2(r.X, r.YMax));
+        c[2] = LocalToScreenPoint(new Vector2(r.XMax, r.YMax));
+        c[3] = LocalToScreenPoint(new Vector2(r.XMax, r.Y));
     }
 
     /// <summary>The screen-aligned bounding box of the rectangle.</summary>
@@ -216,10 +225,7 @@ public sealed class RectTransform : Transform
     internal RectF ScreenBounds(UiRect r)
     {
         Span<Vector2> c = stackalloc Vector2[4];
-        c[0] = LocalToScreenPoint(new Vector2(r.X, r.Y));
-        c[1] = LocalToScreenPoint(new Vector2(r.X, r.YMax));
-        c[2] = LocalToScreenPoint(new Vector2(r.XMax, r.YMax));
-        c[3] = LocalToScreenPoint(new Vector2(r.XMax, r.Y));
+        ScreenCorners(r, c);
         float x0 = c[0].X, x1 = c[0].X, y0 = c[0].Y, y1 = c[0].Y;
         for (int i = 1; i < 4; i++)
         {

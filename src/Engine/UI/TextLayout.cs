@@ -19,7 +19,7 @@ public readonly record struct TextSettings(
     string Font, float Size, TextAnchor Alignment = TextAnchor.UpperLeft, bool Wrap = true,
     float LineSpacing = 1f, TextOverflow Overflow = TextOverflow.Overflow, bool RichText = true);
 
-/// <summary>A piece of one line in one font and colour; X is from the line's left edge, YOffset from the line's top.</summary>
+/// <summary>A stretch of one line in one font and colour; X is from the line's left edge, YOffset from the line's top.</summary>
 public readonly record struct TextRun(string Text, string Font, ColorF? Color, float X, float Width, float YOffset);
 
 /// <summary>One laid-out line; X and Top are from the box's upper-left corner (y downward).</summary>

@@ -69,6 +69,10 @@ public class TextTests
         Assert.True(narrow.BrokeWord);
         Assert.Equal("Supercalifragilistic", string.Concat(Enumerable.Range(0, narrow.Lines.Count).Select(narrow.LineText)));
 
+        var spaced = TextSetter.Layout(Fonts, "a\nb", new TextSettings(FontLibrary.Regular, 40, LineSpacing: 1.5f), 500, 500);
+        Approx.Equal(spaced.LineHeight * 1.5f, spaced.Lines[1].Top, 1e-3f);
+        Approx.Equal(spaced.LineHeight * 2.5f, spaced.Height, 1e-3f);
+
         var breaks = Set("one\ntwo<br>three\r\nfour");
         Assert.Equal(new[] { "one", "two", "three", "four" }, Enumerable.Range(0, breaks.Lines.Count).Select(breaks.LineText));
     }
