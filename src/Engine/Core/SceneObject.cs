@@ -30,7 +30,7 @@ public sealed class SceneObject
     {
         Engine = engine ?? parent?.SceneObject.Engine ?? GameEngine.Current;
         _name = name;
-        Transform = transform ?? new Transform();
+        Transform = transform ?? parent?.CreateChildTransform() ?? new Transform();
         Transform.SceneObject = this;
         ComponentList.Add(Transform);
         Scene = Engine.Scenes.ActiveScene;

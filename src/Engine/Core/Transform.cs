@@ -201,6 +201,9 @@ public class Transform : Component
     /// <summary>Called after the parent changed (UI transforms refresh their layout).</summary>
     protected virtual void OnParentChanged() { }
 
+    /// <summary>The kind of transform a new child object gets when none is given (UI parents give rect transforms).</summary>
+    internal virtual Transform CreateChildTransform() => new();
+
     internal static int HierarchyVersion;
     private static void MarkHierarchyOrderChanged() => HierarchyVersion++;
 

@@ -33,7 +33,8 @@ public enum UiDrawKind
 {
     /// <summary>A filled rectangle, with rounded corners when Radius &gt; 0; Fill in [0,1] clips it horizontally, vertically or radially by FillMethod.</summary>
     Rect,
-    /// <summary>A sprite (texture by key) stretched over the rectangle, tinted by Color; Source is the sub-rectangle in texture pixels (empty = whole).</summary>
+    /// <summary>A sprite (texture by key) stretched over the rectangle, tinted by Color; Source is the sub-rectangle in texture pixels (empty = whole).
+    /// Fill and FillMethod apply as for Rect; the UI model cuts straight fills itself when it knows the source size, so mostly only radial fills arrive here.</summary>
     Sprite,
     /// <summary>One line of text at Position (top-left of the line box), in Font at Size px, with Color.</summary>
     Text,
@@ -58,7 +59,7 @@ public struct UiDrawCommand
     public float Fill;
     public UiFillMethod FillMethod;
     public bool FillFromEnd;
-    /// <summary>Rotation in degrees about the rect centre (sprites and rects).</summary>
+    /// <summary>Rotation in degrees about the rect centre (sprites and rects), clockwise on screen; Rect is the unrotated box.</summary>
     public float Rotation;
     public string? Texture;
     public RectF Source;

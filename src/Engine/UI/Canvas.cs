@@ -1,0 +1,144 @@
+using System.Numerics;
+
+namespace Brackwood.Engine.UI;
+
+public enum CanvasRenderMode { ScreenSpaceOverlay, ScreenSpaceCamera, WorldSpace }
+
+/// <summary>
+/// A drawing surface for interface elements. A root canvas covers the screen (scaled by its
+/// <see cref="CanvasScaler"/>); a nested canvas with override sorting is drawn and hit-tested as a
+/// separate layer with its own sorting order; a nested one without it is part of its parent's layer.
+/// Disabling the component hides the canvas and its elements and takes them out of hit-testing.
+/// </summary>
+public sealed class Canvas : Component
+{
+    private int _sortingOrder;
+    private bool _overrideSorting;
+
+    /// <summary>Layers are drawn from low to high order; ties go by hierarchy order.</summary>
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set => _sortingOrder = value;
+    }
+
+    /// <summary>For a nested canvas: draw as its own layer at <see cref="SortingOrder"/> instead of inside the parent's.</summary>
+    public bool OverrideSorting
+    {
+        get => _overrideSorting;
+        set { if (_overrideSorting == value) return; _overrideSorting = value; Ui?.CanvasesChanged(); }
+    }
+
+    /// <summary>Screen space camera behaves as overlay here: the interface is drawn after the 3D pass either way.</summary>
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>When false, pointer hits ignore this canvas's own layer (the graphic raycaster is off).</summary>
+    public bool RaycasterEnabled { get; set; } = true;
+
+    /// <summary>Screen pixels per canvas unit (the root canvas's scale).</summary>
+    public float ScaleFactor => IsRootCanvas ? _scaleFactor : RootCanvas._scaleFactor;
+    private float _scaleFactor = 1f;
+
+    public RectTransform? RectTransform => Transform as RectTransform;
+
+    private UiSystem? Ui => SceneObject is null ? null : UiSystem.For(Engine);
+
+    public bool IsRootCanvas => RootCanvas == this;
+
+    public Canvas RootCanvas => (Transform as RectTransform)?.RootCanvas ?? this;
+
+    /// <summary>Draws as a separate layer: a root canvas, or a nested one with override sorting.</summary>
+    internal bool IsLayer => IsRootCanvas || _overrideSorting;
+
+    /// <summary>The interface is rebuilt every frame; kept for callers that ask for a redraw.</summary>
+    public void ForceRedraw() => Ui?.MarkLayoutDirty();
+
+    protected internal override void Awake()
+    {
+        Ui?.CanvasesChanged();
+        if (RectTransform is null)
+            Log.Error($"[Canvas] - Awake: '{Name}' has no rect transform; make canvas objects with Ui.CreateCanvas or a RectTransform.");
+    }
+
+    protected internal override void OnEnable()
+    {
+        if (RectTransform != null) Ui!.Register(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        Ui?.Unregister(this);
+    }
+
+    protected internal override void OnDestroy()
+    {
+        Ui?.CanvasesChanged();
+        (Transform as RectTransform)?.StopDriving();
+    }
+
+    /// <summary>Covers the screen with this root canvas at the scale its scaler asks for.</summary>
+    internal void DriveRoot(int width, int height)
+    {
+        if (Transform is not RectTransform rt) return;
+        var scaler = SceneObject.GetComponent<CanvasScaler>();
+        float s = scaler is { Enabled: true } ? scaler.ComputeScale(width, height) : 1f;
+        if (!(s > 1e-6f) || !float.IsFinite(s)) s = 1f;
+        _scaleFactor = s;
+        rt.DriveAsScreenRoot(new Vector2(width / s, height / s), s, new Vector2(width / 2f, height / 2f));
+    }
+
+    internal void ReleaseRoot() => (Transform as RectTransform)?.StopDriving();
+}
+
+public enum CanvasScaleMode { ConstantPixelSize, ScaleWithScreenSize }
+
+/// <summary>
+/// Scales a root canvas: by default layouts are made for a 1080x1920 reference screen and scaled to the
+/// real one, matching its width (0), its height (1) or a blend between them.
+/// </summary>
+public sealed class CanvasScaler : Component
+{
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+    /// <summary>0 = match the width, 1 = match the height; blended on a log scale in between.</summary>
+    public float MatchWidthOrHeight { get; set; }
+    /// <summary>The scale when <see cref="ScaleMode"/> is constant pixel size.</summary>
+    public float ScaleFactor { get; set; } = 1f;
+
+    public float ComputeScale(int width, int height)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize) return ScaleFactor;
+        var r = ReferenceResolution;
+        if (r.X <= 0 || r.Y <= 0 || width <= 0 || height <= 0) return 1f;
+        float logW = MathF.Log2(width / r.X), logH = MathF.Log2(height / r.Y);
+        return MathF.Pow(2, MathUtil.Lerp(logW, logH, MathUtil.Clamp01(MatchWidthOrHeight)));
+    }
+}
+
+/// <summary>Fades and gates a subtree: alpha multiplies down, interactable and blocks-raycasts combine with parent groups.</summary>
+public sealed class CanvasGroup : Component
+{
+    private float _alpha = 1f;
+    public float Alpha { get => _alpha; set => _alpha = MathUtil.Clamp01(value); }
+    public bool Interactable { get; set; } = true;
+    public bool BlocksRaycasts { get; set; } = true;
+    /// <summary>Stops the parent groups' effect at this group.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    /// <summary>The combined state of the groups on and above an object.</summary>
+    public static (float alpha, bool interactable, bool blocksRaycasts) Combined(Transform from)
+    {
+        float alpha = 1f;
+        bool interactable = true, blocks = true;
+        for (Transform? t = from; t != null; t = t.Parent)
+        {
+            var g = t.SceneObject.GetComponent<CanvasGroup>();
+            if (g is null || !g.Enabled) continue;
+            alpha *= g._alpha;
+            interactable &= g.Interactable;
+            blocks &= g.BlocksRaycasts;
+            if (g.IgnoreParentGroups) break;
+        }
+        return (alpha, interactable, blocks);
+    }
+}

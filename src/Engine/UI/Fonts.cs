@@ -1,0 +1,225 @@
+using StbTrueTypeSharp;
+
+namespace Brackwood.Engine.UI;
+
+/// <summary>
+/// Metrics of one TrueType font, read with StbTrueType from the same file the window host draws with,
+/// so text measures the same with and without a window. A pixel size is the height from the highest
+/// ascender to the lowest descender (the font's ascent minus descent), as the host's font loader uses.
+/// Thread-safe: tests in parallel share faces.
+/// </summary>
+public sealed class FontFace
+{
+    private readonly StbTrueType.stbtt_fontinfo? _info;
+    private readonly Dictionary<int, int> _glyphs = new();
+    private readonly Dictionary<int, int> _advances = new();
+    private readonly Dictionary<long, int> _kerning = new();
+    private readonly object _gate = new();
+
+    public string Name { get; }
+    /// <summary>True for the stand-in used when a font file could not be read.</summary>
+    public bool IsFallback => _info is null;
+    /// <summary>Vertical metrics in font units (descent is negative).</summary>
+    public int Ascent { get; }
+    public int Descent { get; }
+    public int LineGap { get; }
+
+    private FontFace(string name, StbTrueType.stbtt_fontinfo? info, int ascent, int descent, int lineGap)
+    {
+        Name = name; _info = info; Ascent = ascent; Descent = descent; LineGap = lineGap;
+    }
+
+    internal static unsafe FontFace? Load(string path)
+    {
+        byte[] data;
+        try { data = File.ReadAllBytes(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"[FontFace] - Load: cannot read '{path}': {ex.Message}");
+            return null;
+        }
+        StbTrueType.stbtt_fontinfo? info;
+        try { info = StbTrueType.CreateFont(data, 0); }
+        catch (Exception ex) { Log.Error($"[FontFace] - Load: '{path}' is not a TrueType font: {ex.Message}"); return null; }
+        if (info is null) { Log.Error($"[FontFace] - Load: '{path}' is not a TrueType font"); return null; }
+        int a, d, g;
+        StbTrueType.stbtt_GetFontVMetrics(info, &a, &d, &g);
+        if (a - d <= 0) { Log.Error($"[FontFace] - Load: '{path}' has no usable vertical metrics"); return null; }
+        return new FontFace(Path.GetFileNameWithoutExtension(path), info, a, d, g);
+    }
+
+    /// <summary>Fixed metrics (advance half an em) so text still lays out when a font is missing.</summary>
+    internal static FontFace Fallback(string name) => new(name, null, 800, -200, 0);
+
+    /// <summary>Font units to pixels at a pixel size.</summary>
+    public float Scale(float pixelSize) => pixelSize / (Ascent - Descent);
+
+    public float AscentAt(float px) => Ascent * Scale(px);
+    public float DescentAt(float px) => -Descent * Scale(px);
+    public float LineGapAt(float px) => LineGap * Scale(px);
+    /// <summary>Distance between baselines at line spacing 1.</summary>
+    public float LineHeightAt(float px) => (Ascent - Descent + LineGap) * Scale(px);
+
+    /// <summary>Advance width of a code point, in font units.</summary>
+    public int AdvanceUnits(int codepoint)
+    {
+        if (_info is null) return codepoint == '\t' ? 2000 : 500;
+        lock (_gate)
+        {
+            if (_advances.TryGetValue(codepoint, out var adv)) return adv;
+            adv = ReadAdvance(codepoint == '\t' ? ' ' : codepoint) * (codepoint == '\t' ? 4 : 1);
+            _advances[codepoint] = adv;
+            return adv;
+        }
+    }
+
+    private unsafe int ReadAdvance(int codepoint)
+    {
+        int adv, lsb;
+        StbTrueType.stbtt_GetGlyphHMetrics(_info!, Glyph(codepoint), &adv, &lsb);
+        return adv;
+    }
+
+    private int Glyph(int codepoint)
+    {
+        if (!_glyphs.TryGetValue(codepoint, out var g)) _glyphs[codepoint] = g = StbTrueType.stbtt_FindGlyphIndex(_info!, codepoint);
+        return g;
+    }
+
+    /// <summary>Kerning between two code points, in font units (usually negative or zero).</summary>
+    public int KerningUnits(int left, int right)
+    {
+        if (_info is null) return 0;
+        long key = ((long)left << 32) | (uint)right;
+        lock (_gate)
+        {
+            if (_kerning.TryGetValue(key, out var k)) return k;
+            k = StbTrueType.stbtt_GetGlyphKernAdvance(_info, Glyph(left), Glyph(right));
+            _kerning[key] = k;
+            return k;
+        }
+    }
+
+    public bool HasGlyph(int codepoint)
+    {
+        if (_info is null) return true;
+        lock (_gate) return Glyph(codepoint) != 0;
+    }
+
+    /// <summary>Width of a plain string at a pixel size: advances plus kerning.</summary>
+    public float MeasureWidth(string text, float px)
+    {
+        int units = 0, prev = -1;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            if (prev >= 0) units += KerningUnits(prev, cp);
+            units += AdvanceUnits(cp);
+            prev = cp;
+        }
+        return units * Scale(px);
+    }
+}
+
+/// <summary>
+/// Fonts by key: "Regular" (DejaVuSans.ttf) and "Bold" (DejaVuSans-Bold.ttf) in the content fonts folder,
+/// plus any registered. The folder is given, or found by walking up from the program's folder to one
+/// that holds content/fonts. Parsed files are shared by every library in the process.
+/// </summary>
+public sealed class FontLibrary
+{
+    public const string Regular = "Regular";
+    public const string Bold = "Bold";
+
+    private static readonly Dictionary<string, FontFace> LoadedByPath = new(StringComparer.Ordinal);
+    private static readonly Lazy<FontLibrary> DefaultLibrary = new(() => new FontLibrary(LocateFontsFolder(AppContext.BaseDirectory)));
+
+    private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+
+    /// <summary>The library for fonts found next to the program.</summary>
+    public static FontLibrary Default => DefaultLibrary.Value;
+
+    public FontLibrary(string? folder)
+    {
+        Folder = folder;
+        if (folder is null) Log.Error("[FontLibrary] -> no content/fonts folder was found; text uses fallback metrics");
+        _files[Regular] = "DejaVuSans.ttf";
+        _files[Bold] = "DejaVuSans-Bold.ttf";
+    }
+
+    public string? Folder { get; }
+
+    /// <summary>Adds or replaces a font key; a relative path is taken from the fonts folder.</summary>
+    public void Register(string key, string file)
+    {
+        lock (_gate) { _files[key] = file; _faces.Remove(key); }
+    }
+
+    public bool Has(string key) { lock (_gate) return _files.ContainsKey(key); }
+
+    /// <summary>The face for a key; an unknown key or unreadable file logs once and gives fallback metrics.</summary>
+    public FontFace Get(string? key)
+    {
+        key ??= Regular;
+        lock (_gate)
+        {
+            if (_faces.TryGetValue(key, out var face)) return face;
+            face = Resolve(key);
+            _faces[key] = face;
+            return face;
+        }
+    }
+
+    private FontFace Resolve(string key)
+    {
+        if (!_files.TryGetValue(key, out var file))
+        {
+            Log.Error($"[FontLibrary] - Get: no font is registered as '{key}'; using '{Regular}'");
+            return key == Regular ? FontFace.Fallback(key) : Get(Regular);
+        }
+        var path = Path.IsPathRooted(file) || Folder is null ? file : Path.Combine(Folder, file);
+        lock (LoadedByPath)
+        {
+            if (LoadedByPath.TryGetValue(path, out var shared)) return shared;
+            var face = File.Exists(path) ? FontFace.Load(path) : null;
+            if (face is null)
+            {
+                if (Folder != null) Log.Error($"[FontLibrary] - Get: font '{key}' not found at '{path}'; using fallback metrics");
+                return FontFace.Fallback(key);
+            }
+            LoadedByPath[path] = face;
+            return face;
+        }
+    }
+
+    /// <summary>The bold form of a font key: "Regular" → "Bold", "X" → "X-Bold" when registered, else the key itself.</summary>
+    public string BoldVariant(string key)
+    {
+        if (key == Regular) return Bold;
+        var k = key + "-Bold";
+        return Has(k) ? k : key;
+    }
+
+    /// <summary>The path a font key reads from (the window host loads the same file).</summary>
+    public string? PathOf(string key)
+    {
+        lock (_gate)
+        {
+            if (!_files.TryGetValue(key, out var file)) return null;
+            return Path.IsPathRooted(file) || Folder is null ? file : Path.Combine(Folder, file);
+        }
+    }
+
+    /// <summary>Walks up from a folder to the first one that holds content/fonts; null when there is none.</summary>
+    public static string? LocateFontsFolder(string start)
+    {
+        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "fonts");
+            if (Directory.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
