@@ -1,4 +1,5 @@
 using System.Text;
+using Brackwood.Engine.Content;
 
 namespace Brackwood.Tools;
 
@@ -37,6 +38,7 @@ public static class ContentToolRunner
         var differences = Compare(contentDir, files);
         if (check)
         {
+            differences.AddRange(CompareCatalogue(contentDir));
             foreach (var d in differences) output.WriteLine(d);
             output.WriteLine(differences.Count == 0 ? $"content is up to date ({files.Count} files)" : $"{differences.Count} differences");
             return differences.Count == 0 ? 0 : 1;
@@ -55,8 +57,18 @@ public static class ContentToolRunner
             File.Delete(Path.Combine(contentDir, stale));
             removed++;
         }
-        output.WriteLine($"{files.Count} files generated: {written} written, {removed} removed, in {contentDir}");
+        var catalogue = CatalogueBuilder.BuildAndWrite(contentDir);
+        output.WriteLine($"{files.Count} files generated: {written} written, {removed} removed, in {contentDir}; catalogue of {catalogue.Count} keys");
         return 0;
+    }
+
+    /// <summary>The catalogue (keys, sizes, hashes) must describe the content folder as it is.</summary>
+    public static List<string> CompareCatalogue(string contentDir)
+    {
+        var path = Path.Combine(contentDir, CatalogueBuilder.FileName);
+        var expected = CatalogueBuilder.Build(contentDir).ToJson();
+        if (!File.Exists(path)) return new List<string> { "missing: " + CatalogueBuilder.FileName };
+        return File.ReadAllText(path) == expected ? new List<string>() : new List<string> { "differs: " + CatalogueBuilder.FileName };
     }
 
     /// <summary>Each file that is missing, different or stale, as one line.</summary>

@@ -9,6 +9,7 @@ public class ContentToolTests
     public void The_checked_in_content_is_exactly_what_the_tool_writes()
     {
         var differences = ContentToolRunner.Compare(RepoPaths.Content, ContentGenerator.Generate());
+        differences.AddRange(ContentToolRunner.CompareCatalogue(RepoPaths.Content));
         Assert.True(differences.Count == 0, "Rerun the content tool: " + string.Join(", ", differences.Take(10)));
     }
 
