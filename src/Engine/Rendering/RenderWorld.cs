@@ -11,6 +11,10 @@ public sealed class AmbientLight
     public float Intensity { get; set; } = 1f;
     /// <summary>Strength of the light that brightens edges seen at a grazing angle.</summary>
     public float RimStrength { get; set; } = 0.18f;
+    /// <summary>Height of the floor; surfaces within <see cref="GroundShadeHeight"/> above it are drawn a little darker.</summary>
+    public float GroundLevel { get; set; }
+    /// <summary>How far above the floor the soft contact darkening reaches (0 turns it off).</summary>
+    public float GroundShadeHeight { get; set; }
 }
 
 /// <summary>Asks "something" (the UI model) for the interface to draw this frame, in screen pixels.</summary>
