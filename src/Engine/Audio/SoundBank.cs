@@ -45,6 +45,7 @@ public sealed class SoundBank
             _ => null,
         };
         if (samples is null) { Log.Error($"[SoundBank] - Get: there is no sound named '{name}'."); return null; }
+        if (name != "MusicLoop") Synth.FadeOutTail(samples, 0.025f);
         c = AudioClip.FromSamples(name!, samples, SampleRate)!;
         _cache[name!] = c;
         return c;
@@ -77,6 +78,13 @@ public sealed class SoundBank
                 foreach (var p in partials) v += p.amp * MathF.Exp(-t / p.tau) * MathF.Sin(2f * MathF.PI * freq * p.ratio * t);
                 buf[idx] += amp * env * v;
             }
+        }
+
+        /// <summary>Ramps the last seconds down to silence, so a sound never ends in a click.</summary>
+        public static void FadeOutTail(float[] buf, float seconds)
+        {
+            int n = Math.Min(buf.Length, (int)(seconds * R));
+            for (int i = 0; i < n; i++) buf[buf.Length - 1 - i] *= i / (float)n;
         }
 
         public static float[] Click(float freq, float amp)
@@ -188,7 +196,7 @@ public sealed class SoundBank
                     buf[(s0 + i) % buf.Length] += 0.018f * hp * MathF.Exp(-i / R / 0.012f);
                 }
             }
-            for (int i = 0; i < buf.Length; i++) buf[i] = MathF.Tanh(buf[i] * 1.4f) * 0.8f;
+            for (int i = 0; i < buf.Length; i++) buf[i] = MathF.Tanh(buf[i] * 2.6f) * 0.8f;
             return buf;
         }
     }
