@@ -98,9 +98,9 @@ internal sealed class DemoHeap : Behaviour
 
     private static (Mesh mesh, Func<RigidBodyShape> shape)[] BuildKinds()
     {
-        var bellBase = ProceduralMeshes.Cylinder(0.4f, 0.14f, 28);
-        var bellDome = ProceduralMeshes.Sphere(0.33f, 24, 12);
-        var bellKnob = ProceduralMeshes.Sphere(0.08f, 12, 8);
+        var bellBase = ProceduralMeshes.Cylinder(0.4f, 0.14f);
+        var bellDome = ProceduralMeshes.Sphere(0.33f);
+        var bellKnob = ProceduralMeshes.Sphere(0.08f, 10, 6);
         var bell = ProceduralMeshes.Composite("Bell",
             new MeshPart(bellBase, new Vector3(0, -0.2f, 0), new ColorF(0.70f, 0.45f, 0.22f)),
             MeshPart.At(bellDome, new Vector3(0, -0.08f, 0), Vector3.Zero, new Vector3(1, 0.85f, 1), new ColorF(1f, 0.78f, 0.28f)),

@@ -56,7 +56,7 @@ public static class ProceduralMeshes
     }
 
     /// <summary>A UV sphere.</summary>
-    public static Mesh Sphere(float radius, int segments = 24, int rings = 16)
+    public static Mesh Sphere(float radius, int segments = 20, int rings = 12)
     {
         segments = Math.Max(segments, 3); rings = Math.Max(rings, 2);
         var b = new Builder();
@@ -75,7 +75,7 @@ public static class ProceduralMeshes
     }
 
     /// <summary>A cylinder along Y, centred (from −height/2 to +height/2), with flat caps.</summary>
-    public static Mesh Cylinder(float radius, float height, int segments = 24)
+    public static Mesh Cylinder(float radius, float height, int segments = 20)
     {
         segments = Math.Max(segments, 3);
         var b = new Builder();
@@ -90,7 +90,7 @@ public static class ProceduralMeshes
     /// A capsule along Y: a cylinder of the given straight length with a hemisphere at each end
     /// (total height length + 2·radius), as a physics capsule of the same radius and length.
     /// </summary>
-    public static Mesh Capsule(float radius, float length, int segments = 24, int capRings = 8)
+    public static Mesh Capsule(float radius, float length, int segments = 20, int capRings = 6)
     {
         segments = Math.Max(segments, 3); capRings = Math.Max(capRings, 2);
         var b = new Builder();
@@ -111,7 +111,7 @@ public static class ProceduralMeshes
     }
 
     /// <summary>A cone along Y, centred: the base at −height/2, the tip at +height/2.</summary>
-    public static Mesh Cone(float radius, float height, int segments = 24)
+    public static Mesh Cone(float radius, float height, int segments = 20)
     {
         segments = Math.Max(segments, 3);
         var b = new Builder();
@@ -130,7 +130,7 @@ public static class ProceduralMeshes
     }
 
     /// <summary>A ring around the Y axis: majorRadius to the tube's centre, minorRadius of the tube.</summary>
-    public static Mesh Torus(float majorRadius, float minorRadius, int majorSegments = 32, int minorSegments = 16)
+    public static Mesh Torus(float majorRadius, float minorRadius, int majorSegments = 24, int minorSegments = 12)
     {
         majorSegments = Math.Max(majorSegments, 3); minorSegments = Math.Max(minorSegments, 3);
         var b = new Builder();
