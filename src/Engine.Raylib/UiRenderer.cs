@@ -175,8 +175,9 @@ internal sealed class UiRenderer
             _fan.Add(centre + EdgeOfRoundedRect(new Vector2(MathF.Cos(a), MathF.Sin(a)), hw, hh, radius));
         }
         var col = ToColor(c.Color);
-        Rlgl.SetTexture(textureId);
+        // The texture is set after Begin: a change of draw mode resets the batch's texture.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (int k = 0; k + 1 < _fan.Count; k++)
         {
@@ -184,6 +185,8 @@ internal sealed class UiRenderer
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // Flush, so a later quad with the same texture does not inherit this draw's mode change.
+        Rlgl.DrawRenderBatchActive();
 
         void Vertex(Vector2 p)
         {
