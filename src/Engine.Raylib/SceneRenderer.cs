@@ -26,7 +26,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly EMesh _particleSphere = ProceduralMeshes.Sphere(0.5f, 10, 6);
     private readonly EMesh _particleCube = ProceduralMeshes.Box(1f);
     private readonly List<Camera> _cameras = new();
-    private readonly List<(MeshRenderer r, float key)> _opaque = new(), _transparent = new();
+    private readonly List<(MeshRenderer r, long key)> _opaque = new();
+    private readonly List<(MeshRenderer r, float key)> _transparent = new();
     private readonly Dictionary<MeshRenderer, OutlineHighlight> _outlineOf = new();
     private readonly List<MeshRenderer> _scratch = new();
     private TextureRegistry _registry = new();
@@ -115,8 +116,8 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static float GroupKey(MeshRenderer r) =>
-        RuntimeHelpers.GetHashCode(r.Mesh!) * 4096f + (RuntimeHelpers.GetHashCode(r.Material!) & 4095);
+    private static long GroupKey(MeshRenderer r) =>
+        ((long)RuntimeHelpers.GetHashCode(r.Mesh!) << 32) | (uint)RuntimeHelpers.GetHashCode(r.Material!);
 
     private void CollectOutlines(RenderWorld world)
     {

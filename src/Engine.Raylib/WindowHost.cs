@@ -48,10 +48,17 @@ public sealed class WindowHost : IDisposable
     private Letterbox _box;
     private bool _open;
 
+    private readonly Stopwatch _clock = new();
+    private readonly Action _draw;
+    private bool _lastFrame;
+    private double _drawMs;
+    private int _exit;
+
     public WindowHost(GameEngine engine, WindowHostOptions? options = null)
     {
         Engine = engine;
         Options = options ?? new WindowHostOptions();
+        _draw = DrawAndCapture;
     }
 
     public GameEngine Engine { get; }
@@ -76,38 +83,31 @@ public sealed class WindowHost : IDisposable
             return 3;
         }
         Open();
-        int exit = 0;
         long frames = 0;
-        var clock = new Stopwatch();
+        _exit = 0;
         try
         {
             while (!WindowShouldClose())
             {
-                clock.Restart();
-                bool last = Options.Frames is int n && frames + 1 >= n;
+                _clock.Restart();
+                _lastFrame = Options.Frames is int n && frames + 1 >= n;
                 float dt = frames == 0 ? 1f / Math.Max(Options.TargetFps, 1) : GetFrameTime();
                 PollInput();
                 BeginDrawing();
-                double drawMs = 0;
-                Engine.Frame(dt, () =>
-                {
-                    var t0 = clock.Elapsed.TotalMilliseconds;
-                    DrawFrame();
-                    drawMs = clock.Elapsed.TotalMilliseconds - t0;
-                    if (last && Options.ScreenshotPath != null && !SaveScreenshot(Options.ScreenshotPath)) exit = 4;
-                });
+                Engine.Frame(dt, _draw);
                 EndDrawing();
                 _audio?.Update();
                 frames++;
-                FrameTimed?.Invoke(new FrameTiming(frames, clock.Elapsed.TotalMilliseconds, drawMs, _scene?.DrawCallsLastFrame ?? 0));
-                if (last) break;
+                FrameTimed?.Invoke(new FrameTiming(frames, _clock.Elapsed.TotalMilliseconds, _drawMs, _scene?.DrawCallsLastFrame ?? 0));
+                if (_lastFrame) break;
             }
         }
         catch (Exception ex)
         {
             Log.Exception(ex, "[WindowHost] - Run");
-            exit = 1;
+            _exit = 1;
         }
+        int exit = _exit;
         Engine.Quit();
         Close();
         return exit;
@@ -166,6 +166,15 @@ public sealed class WindowHost : IDisposable
             if (cp <= 0xFFFF) input.QueueText((char)cp);
             else foreach (var ch in char.ConvertFromUtf32(cp)) input.QueueText(ch);
         }
+    }
+
+    // The engine calls this between late update and end-of-frame destruction.
+    private void DrawAndCapture()
+    {
+        var t0 = _clock.Elapsed.TotalMilliseconds;
+        DrawFrame();
+        _drawMs = _clock.Elapsed.TotalMilliseconds - t0;
+        if (_lastFrame && Options.ScreenshotPath != null && !SaveScreenshot(Options.ScreenshotPath)) _exit = 4;
     }
 
     private void DrawFrame()
