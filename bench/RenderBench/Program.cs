@@ -1,6 +1,6 @@
 // Frame time of the window with N lit objects and a full interface overlay, under whatever GL the
 // display offers. Run by hand, e.g.:
-//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench -- 60 150 300 [msaa]
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench -- 60 150 300 [msaa] [shadows]
 using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Raylib;
@@ -10,6 +10,7 @@ using Brackwood.Engine.UI;
 var counts = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).DefaultIfEmpty(60).ToList();
 if (!args.Any(a => int.TryParse(a, out _))) counts = [60, 150, 300];
 bool msaa = args.Contains("msaa");
+bool shadows = args.Contains("shadows");
 const int Warmup = 30, Measured = 300;
 Log.MinimumSinkLevel = LogLevel.Warning;
 
@@ -17,6 +18,7 @@ foreach (int n in counts)
 {
     using var engine = new GameEngine(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "bw-renderbench"), Seed = 1, Headless = false });
     BuildScene(engine, n);
+    if (shadows) engine.Rendering.Ambient.ContactShadows = 0.55f;
     var times = new List<double>();
     var draws = new List<double>();
     int calls = 0;
@@ -31,7 +33,7 @@ foreach (int n in counts)
     };
     host.Run();
     times.Sort(); draws.Sort();
-    Console.WriteLine($"RENDERBENCH objects={n} msaa={msaa}: frame median {times[times.Count / 2]:F2} ms, p95 {times[(int)(times.Count * 0.95)]:F2} ms; " +
+    Console.WriteLine($"RENDERBENCH objects={n} msaa={msaa} contact-shadows={shadows}: frame median {times[times.Count / 2]:F2} ms, p95 {times[(int)(times.Count * 0.95)]:F2} ms; " +
                       $"draw median {draws[draws.Count / 2]:F2} ms; {calls} mesh draws a frame; {Measured} frames");
 }
 

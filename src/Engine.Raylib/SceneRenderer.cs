@@ -25,6 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _whiteTexture;
     private readonly EMesh _particleSphere = ProceduralMeshes.Sphere(0.5f, 10, 6);
     private readonly EMesh _particleCube = ProceduralMeshes.Box(1f);
+    private readonly EMesh _shadowQuad = ProceduralMeshes.Plane(1f, 1f);
+    private readonly Texture2D _shadowTexture;
     private readonly List<Camera> _cameras = new();
     private readonly List<(MeshRenderer r, long key)> _opaque = new();
     private readonly List<(MeshRenderer r, float key)> _transparent = new();
@@ -39,6 +41,30 @@ internal sealed class SceneRenderer : IDisposable
         _material = LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
         unsafe { _whiteTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+        _shadowTexture = MakeShadowTexture(64);
+    }
+
+    // A white disc whose alpha falls off softly from the centre.
+    private static unsafe Texture2D MakeShadowTexture(int size)
+    {
+        var img = new Image { Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = MemAlloc((uint)(size * size * 4)) };
+        byte* p = (byte*)img.Data;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float a = 1f - Math.Clamp((r - 0.15f) / 0.85f, 0f, 1f);
+                a = a * a * (3f - 2f * a);
+                byte* o = p + (y * size + x) * 4;
+                o[0] = o[1] = o[2] = 255;
+                o[3] = (byte)(a * 255f);
+            }
+        var tex = LoadTextureFromImage(img);
+        UnloadImage(img);
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
     }
 
     public int DrawCallsLastFrame { get; private set; }
@@ -106,6 +132,7 @@ internal sealed class SceneRenderer : IDisposable
 
         SetCullFace(CullFront);
         foreach (var (r, _) in _opaque) Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null);
+        if (world.Ambient.ContactShadows > 0f) DrawContactShadows(world.Ambient);
         DrawOutlines(cam, frustum, dim, above);
         if (_transparent.Count > 0)
         {
@@ -151,6 +178,27 @@ internal sealed class SceneRenderer : IDisposable
         SetCullFace(CullFront);
     }
 
+    /// <summary>A soft dark disc on the floor under each shadow caster near it, fading with its height.</summary>
+    private void DrawContactShadows(AmbientLight ambient)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        float reach = MathF.Max(ambient.ContactShadowReach, 0.01f), ground = ambient.GroundLevel;
+        foreach (var (r, _) in _opaque)
+        {
+            if (!r.CastShadows) continue;
+            var b = r.WorldBounds;
+            float height = b.Min.Y - ground;
+            if (height > reach || b.Max.Y < ground) continue;
+            float strength = MathUtil.Clamp01(ambient.ContactShadows * (1f - MathF.Max(height, 0f) / reach));
+            float size = MathF.Max(b.Extents.X, b.Extents.Z) * 2.7f;
+            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(b.Center.X, ground + 0.006f, b.Center.Z);
+            DrawRaw(_shadowQuad, m, new ColorF(0.02f, 0.01f, 0.04f, strength), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
     private void DrawParticles(RenderWorld world, Camera cam)
     {
         bool any = false;
@@ -164,7 +212,7 @@ internal sealed class SceneRenderer : IDisposable
                 float s = p.SizeAt(q);
                 if (s <= 1e-4f) continue;
                 var c = p.ColorAt(q);
-                DrawRaw(mesh, Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(q.Position), c, null, 1f, 1f, 0f, Vector4.Zero, p.Unlit, 0f);
+                DrawRaw(mesh, Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(q.Position), c, _whiteTexture, 1f, 1f, 0f, Vector4.Zero, p.Unlit, 0f);
             }
         }
         if (any) Rlgl.EnableDepthMask();
@@ -172,16 +220,17 @@ internal sealed class SceneRenderer : IDisposable
 
     private void Draw(EMesh mesh, EMaterial mat, in Matrix4x4 world, Vector4 overlay, float outlineWidth, ColorF? flat)
     {
-        if (flat is { } f) DrawRaw(mesh, world, f, null, 1f, 1f, 0f, Vector4.Zero, true, outlineWidth);
-        else DrawRaw(mesh, world, mat.Color, mat.Texture, mat.Opacity, mat.Saturation, mat.Whiteness, overlay, mat.Unlit, 0f);
+        if (flat is { } f) { DrawRaw(mesh, world, f, _whiteTexture, 1f, 1f, 0f, Vector4.Zero, true, outlineWidth); return; }
+        var tex = mat.Texture != null && _textures.TryGet(_registry, mat.Texture, out var t) ? t : _whiteTexture;
+        DrawRaw(mesh, world, mat.Color, tex, mat.Opacity, mat.Saturation, mat.Whiteness, overlay, mat.Unlit, 0f);
     }
 
-    private unsafe void DrawRaw(EMesh mesh, in Matrix4x4 world, ColorF color, string? texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth)
+    private unsafe void DrawRaw(EMesh mesh, in Matrix4x4 world, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth)
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = GpuMeshes.ToColor(color);
-        map->Texture = texture != null && _textures.TryGet(_registry, texture, out var tex) ? tex : _whiteTexture;
+        map->Texture = texture;
         _shader.SetSurface(MathUtil.Clamp01(opacity), saturation, MathUtil.Clamp01(whiteness), overlay, unlit, outlineWidth);
         DrawMesh(gpu, _material, Matrix4x4.Transpose(world));
         DrawCallsLastFrame++;
@@ -327,6 +376,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        UnloadTexture(_shadowTexture);
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -23,6 +23,7 @@ public static class DemoScene
         world.Ambient.GroundColor = new ColorF(0.26f, 0.22f, 0.25f);
         world.Ambient.GroundLevel = 0f;
         world.Ambient.GroundShadeHeight = 0.9f;
+        world.Ambient.ContactShadows = 0.55f;
 
         var camObj = engine.CreateObject("Main Camera");
         camObj.Tag = "MainCamera";

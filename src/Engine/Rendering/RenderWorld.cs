@@ -15,6 +15,10 @@ public sealed class AmbientLight
     public float GroundLevel { get; set; }
     /// <summary>How far above the floor the soft contact darkening reaches (0 turns it off).</summary>
     public float GroundShadeHeight { get; set; }
+    /// <summary>Strength (0..1) of the soft shadow each shadow-casting renderer leaves on the floor below it; 0 turns them off.</summary>
+    public float ContactShadows { get; set; }
+    /// <summary>Height above the floor at which a contact shadow has faded away.</summary>
+    public float ContactShadowReach { get; set; } = 1.2f;
 }
 
 /// <summary>Asks "something" (the UI model) for the interface to draw this frame, in screen pixels.</summary>
