@@ -84,7 +84,7 @@ internal sealed class UiRenderer
     private static bool HasPartialFill(in UiDrawCommand c) => c.FillMethod != UiFillMethod.None && c.Fill < 0.9999f;
 
     // The part of the rect a horizontal or vertical fill keeps.
-    private static RectF FillPart(in UiDrawCommand c)
+    internal static RectF FillPart(in UiDrawCommand c)
     {
         var r = c.Rect;
         float f = MathUtil.Clamp01(c.Fill);
