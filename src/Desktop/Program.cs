@@ -1,5 +1,7 @@
 using System.Globalization;
+using Brackwood.Desktop.Demo;
 using Brackwood.Engine;
+using Brackwood.Engine.Raylib;
 
 namespace Brackwood.Desktop;
 
@@ -60,8 +62,25 @@ public static class Program
         };
 
         if (launch.Headless) return RunHeadless(launch, options);
-        Console.Error.WriteLine("The window host is not built yet; run with --headless.");
-        return 1;
+        return RunWindow(launch, options);
+    }
+
+    /// <summary>Opens the window; until the game's scenes exist it shows the demo scene.</summary>
+    private static int RunWindow(LaunchOptions launch, EngineOptions options)
+    {
+        if (!WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
+            return 3;
+        }
+        using var engine = new GameEngine(options);
+        var ui = DemoScene.Build(engine, seed: launch.Seed ?? 7);
+        int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot })
+        {
+            UiSource = ui,
+        };
+        return host.Run();
     }
 
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)

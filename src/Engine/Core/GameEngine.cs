@@ -117,6 +117,13 @@ public sealed class GameEngine : IDisposable
     public DeviceInfo Device { get; }
     internal Lifecycle Lifecycle { get; }
 
+    private Brackwood.Engine.Rendering.RenderWorld? _rendering;
+    private Brackwood.Engine.Audio.AudioSystem? _audio;
+    /// <summary>What a window host draws: cameras, renderers, lights, textures (inert without a window).</summary>
+    public Brackwood.Engine.Rendering.RenderWorld Rendering => _rendering ??= new Brackwood.Engine.Rendering.RenderWorld(this);
+    /// <summary>Sound tracks and playing sounds; the window host plays them when a device is ready.</summary>
+    public Brackwood.Engine.Audio.AudioSystem Audio => _audio ??= new Brackwood.Engine.Audio.AudioSystem(this);
+
     /// <summary>The physics world stepped at the fixed step, when one is attached.</summary>
     public IPhysicsStage? Physics { get; set; }
 

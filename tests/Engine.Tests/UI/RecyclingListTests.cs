@@ -177,7 +177,7 @@ public class RecyclingListTests
     {
         using var ui = new UiHost();
         var list = MakeList(ui, i => i == 3 ? float.NaN : 100, 10);
-        using var log = new LogCapture();
+        using var log = new LogCapture(LogLevel.Error);
         list.ReloadData();
         Assert.True(log.Any("cell 3 has size NaN"));
         Assert.Equal(900, list.GetScrollPositionForDataIndex(9, CellEdge.After));

@@ -148,7 +148,7 @@ public class TextTests
     [Fact]
     public void A_missing_font_logs_and_falls_back()
     {
-        using var log = new LogCapture();
+        using var log = new LogCapture(LogLevel.Error);
         var layout = Set("fallback", font: "NoSuchFont");
         Assert.True(log.Any("no font is registered as 'NoSuchFont'"));
         Approx.Equal(StbWidth("DejaVuSans.ttf", "fallback", 40), layout.Width, 1e-3f);

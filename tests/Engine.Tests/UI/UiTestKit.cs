@@ -59,28 +59,6 @@ internal sealed class UiHost : IDisposable
     public void Dispose() => Test.Dispose();
 }
 
-/// <summary>Collects log lines of a level while alive.</summary>
-internal sealed class LogCapture : IDisposable
-{
-    private readonly List<string> _lines = new();
-    private readonly LogLevel _min;
-
-    public LogCapture(LogLevel min = LogLevel.Error)
-    {
-        _min = min;
-        Log.MessageReceived += OnLine;
-    }
-
-    private void OnLine(LogEntry e)
-    {
-        if (e.Level < _min) return;
-        lock (_lines) _lines.Add(e.Text);
-    }
-
-    public bool Any(string fragment) { lock (_lines) return _lines.Exists(l => l.Contains(fragment, StringComparison.Ordinal)); }
-    public void Dispose() => Log.MessageReceived -= OnLine;
-}
-
 internal static class Approx
 {
     public static void Equal(float expected, float actual, float tolerance = 0.01f) =>

@@ -1,3 +1,4 @@
+using Brackwood.Engine.Tests;
 using Brackwood.Engine;
 using Brackwood.Level;
 

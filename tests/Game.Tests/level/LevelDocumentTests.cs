@@ -1,3 +1,4 @@
+using Brackwood.Engine.Tests;
 using System.Text.Json;
 using Brackwood.Board;
 using Brackwood.Engine;

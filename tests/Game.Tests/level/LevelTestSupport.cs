@@ -30,27 +30,6 @@ public sealed class TestEngine : IDisposable
     }
 }
 
-/// <summary>Collects log lines written while it is alive (from every thread, so match on distinctive text).</summary>
-public sealed class LogCapture : IDisposable
-{
-    private readonly ConcurrentQueue<LogEntry> _entries = new();
-
-    public LogCapture()
-    {
-        Log.ConsoleEnabled = false;
-        Log.MessageReceived += OnMessage;
-    }
-
-    public IReadOnlyList<LogEntry> Entries => _entries.ToArray();
-
-    public bool Has(LogLevel level, string fragment) =>
-        _entries.Any(e => e.Level == level && e.Text.Contains(fragment, StringComparison.Ordinal));
-
-    private void OnMessage(LogEntry e) => _entries.Enqueue(e);
-
-    public void Dispose() => Log.MessageReceived -= OnMessage;
-}
-
 /// <summary>Level texts held in memory; records the keys asked for and can refuse dependency downloads.</summary>
 public sealed class MemoryTextSource : ILevelTextSource
 {

@@ -1,3 +1,4 @@
+using Brackwood.Engine.Tests;
 using Brackwood.Engine;
 using Brackwood.Level;
 
@@ -48,7 +49,7 @@ public class ObjectLookTests
     {
         using var log = new LogCapture();
         Assert.Null(ObjectLookParser.Parse(json));
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("[ObjectLookParser]") && e.Text.Contains(reason));
+        Assert.Contains(log.Lines, e => e.Level == LogLevel.Error && e.Text.Contains("[ObjectLookParser]") && e.Text.Contains(reason));
     }
 
     [Fact]

@@ -1,0 +1,99 @@
+// Frame time of the window with N lit objects and a full interface overlay, under whatever GL the
+// display offers. Run by hand, e.g.:
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench -- 60 150 300 [msaa] [shadows]
+using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Engine.Raylib;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
+
+var counts = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).DefaultIfEmpty(60).ToList();
+if (!args.Any(a => int.TryParse(a, out _))) counts = [60, 150, 300];
+bool msaa = args.Contains("msaa");
+bool shadows = args.Contains("shadows");
+const int Warmup = 30, Measured = 300;
+Log.MinimumSinkLevel = LogLevel.Warning;
+
+foreach (int n in counts)
+{
+    using var engine = new GameEngine(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "bw-renderbench"), Seed = 1, Headless = false });
+    BuildScene(engine, n);
+    if (shadows) engine.Rendering.Ambient.ContactShadows = 0.55f;
+    var times = new List<double>();
+    var draws = new List<double>();
+    int calls = 0;
+    using var host = new WindowHost(engine, new WindowHostOptions { Frames = Warmup + Measured, TargetFps = 0, Msaa = msaa, Audio = false })
+    {
+        UiSource = new Overlay(),
+        FrameTimed = t =>
+        {
+            if (t.Frame <= Warmup) return;
+            times.Add(t.FrameMs); draws.Add(t.DrawMs); calls = t.DrawCalls;
+        },
+    };
+    host.Run();
+    times.Sort(); draws.Sort();
+    Console.WriteLine($"RENDERBENCH objects={n} msaa={msaa} contact-shadows={shadows}: frame median {times[times.Count / 2]:F2} ms, p95 {times[(int)(times.Count * 0.95)]:F2} ms; " +
+                      $"draw median {draws[draws.Count / 2]:F2} ms; {calls} mesh draws a frame; {Measured} frames");
+}
+
+static void BuildScene(GameEngine engine, int n)
+{
+    using var scope = GameEngine.Enter(engine);
+    var cam = engine.CreateObject("Camera").AddComponent<Camera>();
+    cam.FieldOfView = 46f;
+    cam.Transform.Position = new Vector3(0, 25f, -12.5f);
+    cam.Transform.LookAt(new Vector3(0, 0, 1.2f));
+    engine.CreateObject("Sun").AddComponent<Light>().Transform.Rotation = MathUtil.LookRotation(new Vector3(0.35f, -1f, 0.5f), Vector3.UnitY);
+    engine.Rendering.Ambient.GroundShadeHeight = 0.9f;
+    Mesh[] meshes = [ProceduralMeshes.Box(0.8f), ProceduralMeshes.Sphere(0.42f), ProceduralMeshes.Cylinder(0.38f, 0.8f), ProceduralMeshes.Capsule(0.28f, 0.5f), ProceduralMeshes.Torus(0.34f, 0.14f), ProceduralMeshes.Cone(0.42f, 0.8f)];
+    var materials = Enumerable.Range(0, 8).Select(i => new Material(new ColorF(0.3f + 0.08f * i, 0.9f - 0.07f * i, 0.5f + 0.05f * (i % 3)))).ToArray();
+    var floor = engine.CreateObject("Floor").AddComponent<MeshRenderer>();
+    floor.Mesh = ProceduralMeshes.Box(new Vector3(11, 1, 14.5f));
+    floor.Material = new Material(new ColorF(0.27f, 0.5f, 0.55f));
+    floor.Transform.Position = new Vector3(0, -0.5f, 0);
+    var rnd = new Random(2);
+    for (int i = 0; i < n; i++)
+    {
+        var o = engine.CreateObject($"Piece{i}");
+        int k = i % 70;
+        o.Transform.Position = new Vector3(-3.75f + (k % 7) * 1.25f, 0.45f + (i / 70) * 0.9f, -5.5f + (k / 7) * 1.2f);
+        o.Transform.LocalEulerAngles = new Vector3(rnd.Next(360), rnd.Next(360), rnd.Next(360));
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = meshes[i % meshes.Length];
+        r.Material = materials[rnd.Next(materials.Length)];
+    }
+}
+
+/// <summary>About a hundred interface commands: panels, rows with text in a clip, a bar of slots, buttons.</summary>
+sealed class Overlay : IUiFrameSource
+{
+    public void BuildDrawList(UiDrawList list, int w, int h)
+    {
+        void Rect(float x, float y, float rw, float rh, ColorF c, float r = 0) => list.Add(new UiDrawCommand { Kind = UiDrawKind.Rect, Rect = new RectF(x, y, rw, rh), Color = c, Radius = r });
+        void Text(string s, float x, float y, float size, string font = "Regular") => list.Add(new UiDrawCommand { Kind = UiDrawKind.Text, Text = s, Font = font, Size = size, Position = new Vector2(x, y), Color = ColorF.White });
+        Rect(12, 12, w - 24, 110, new ColorF(0.1f, 0.08f, 0.16f, 0.85f), 20);
+        Text("Level 12", 30, 24, 36, "Bold");
+        Text("Time 01:23", 30, 72, 24);
+        list.Add(new UiDrawCommand { Kind = UiDrawKind.PushClip, Rect = new RectF(20, 140, 240, 300) });
+        for (int i = 0; i < 16; i++)
+        {
+            Rect(24, 144 + i * 34, 232, 30, new ColorF(1, 1, 1, 0.12f), 8);
+            Text($"Row {i} of the list", 34, 150 + i * 34, 17);
+            Rect(220, 150 + i * 34, 28, 18, new ColorF(0.4f, 0.8f, 0.5f), 9);
+        }
+        list.Add(new UiDrawCommand { Kind = UiDrawKind.PopClip });
+        Rect(12, h - 190, w - 24, 96, new ColorF(0.1f, 0.08f, 0.16f, 0.85f), 20);
+        for (int i = 0; i < 7; i++) Rect(24 + i * 72, h - 178, 64, 72, new ColorF(1, 1, 1, 0.15f), 10);
+        string[] labels = ["Undo", "Magnet", "Shuffle", "Freeze"];
+        for (int i = 0; i < 4; i++)
+        {
+            Rect(20 + i * 128, h - 80, 116, 60, new ColorF(0.98f, 0.7f, 0.16f), 18);
+            Rect(24 + i * 128, h - 76, 108, 26, new ColorF(1, 1, 1, 0.3f), 13);
+            Text(labels[i], 40 + i * 128, h - 64, 22, "Bold");
+        }
+        for (int i = 0; i < 12; i++) Rect(w - 30, 140 + i * 14, 18, 10, new ColorF(1, 1, 1, 0.2f + i * 0.05f));
+        list.Add(new UiDrawCommand { Kind = UiDrawKind.Rect, Rect = new RectF(w - 80, 30, 48, 48), Color = new ColorF(1, 0.6f, 0.2f), Fill = 0.7f, FillMethod = UiFillMethod.Radial360, Radius = 24 });
+        list.Add(new UiDrawCommand { Kind = UiDrawKind.Outline, Rect = new RectF(20, 140, 240, 300), Color = ColorF.White, Radius = 10, Thickness = 2 });
+    }
+}

@@ -1,0 +1,384 @@
+using Image = Raylib_cs.Image;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+using EMesh = Brackwood.Engine.Rendering.Mesh;
+using EMaterial = Brackwood.Engine.Rendering.Material;
+
+namespace Brackwood.Engine.Raylib;
+
+/// <summary>
+/// Draws a render world's cameras: opaque renderers grouped by mesh and material, outlines, the dimming
+/// overlay with its layers above it, particles, then transparent renderers back to front. It also
+/// fulfils icon requests by rendering into a texture at a multiple of the size and filtering down.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0, CullBack = 1;
+
+    private readonly LitShader _shader;
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures;
+    private Raylib_cs.Material _material;
+    private readonly Texture2D _whiteTexture;
+    private readonly EMesh _particleSphere = ProceduralMeshes.Sphere(0.5f, 10, 6);
+    private readonly EMesh _particleCube = ProceduralMeshes.Box(1f);
+    private readonly EMesh _shadowQuad = ProceduralMeshes.Plane(1f, 1f);
+    private readonly Texture2D _shadowTexture;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<(MeshRenderer r, long key)> _opaque = new();
+    private readonly List<(MeshRenderer r, float key)> _transparent = new();
+    private readonly Dictionary<MeshRenderer, OutlineHighlight> _outlineOf = new();
+    private readonly List<MeshRenderer> _scratch = new();
+    private TextureRegistry _registry = new();
+
+    public SceneRenderer(GpuTextures textures)
+    {
+        _textures = textures;
+        _shader = new LitShader();
+        _material = LoadMaterialDefault();
+        if (_shader.IsValid) _material.Shader = _shader.Shader;
+        unsafe { _whiteTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+        _shadowTexture = MakeShadowTexture(64);
+    }
+
+    // A white disc whose alpha falls off softly from the centre.
+    private static unsafe Texture2D MakeShadowTexture(int size)
+    {
+        var img = new Image { Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = MemAlloc((uint)(size * size * 4)) };
+        byte* p = (byte*)img.Data;
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float a = 1f - Math.Clamp((r - 0.15f) / 0.85f, 0f, 1f);
+                a = a * a * (3f - 2f * a);
+                byte* o = p + (y * size + x) * 4;
+                o[0] = o[1] = o[2] = 255;
+                o[3] = (byte)(a * 255f);
+            }
+        var tex = LoadTextureFromImage(img);
+        UnloadImage(img);
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Draws every screen camera into the letterboxed game area of the current framebuffer.</summary>
+    public void DrawCameras(RenderWorld world, Letterbox box, int framebufferWidth, int framebufferHeight)
+    {
+        DrawCallsLastFrame = 0;
+        _registry = world.Textures;
+        _meshes.Sweep();
+        CollectOutlines(world);
+        var vp = box.Viewport;
+        var logical = new Vector2(box.LogicalWidth, box.LogicalHeight);
+        bool first = true;
+        foreach (var cam in world.ScreenCamerasInOrder(_cameras))
+        {
+            if (cam.ClearFlags == CameraClearFlags.SolidColor)
+                DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), GpuMeshes.ToColor(cam.BackgroundColor.WithAlpha(1f)));
+            if (!first && cam.ClearFlags != CameraClearFlags.Nothing) ClearDepth();
+            first = false;
+
+            var view = cam.ViewMatrix;
+            var proj = cam.ProjectionFor(logical);
+            var frustum = Frustum.From(view * proj);
+            var dim = world.ActiveDim;
+            var saved = Begin3D(vp, framebufferHeight, view, proj);
+            _shader.SetScene(cam.Transform.Position, world);
+            DrawRenderers(world, cam, frustum, dim, above: false);
+            DrawParticles(world, cam);
+            End3D(saved, framebufferWidth, framebufferHeight);
+
+            if (dim != null)
+            {
+                DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), GpuMeshes.ToColor(dim.Color.WithAlpha(MathUtil.Clamp01(dim.Alpha))));
+                ClearDepth();
+                saved = Begin3D(vp, framebufferHeight, view, proj);
+                _shader.SetScene(cam.Transform.Position, world);
+                DrawRenderers(world, cam, frustum, dim, above: true);
+                End3D(saved, framebufferWidth, framebufferHeight);
+            }
+        }
+    }
+
+    private void DrawRenderers(RenderWorld world, Camera cam, Frustum frustum, DimOverlay? dim, bool above)
+    {
+        _opaque.Clear(); _transparent.Clear();
+        var eye = cam.Transform.Position;
+        var list = world.Renderers;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (r.Mesh is null || r.Material is null) continue;
+            int layer = r.SceneObject.Layer;
+            if (!cam.DrawsLayer(layer)) continue;
+            if (dim != null && dim.DrawsAbove(layer) != above) continue;
+            if (dim is null && above) continue;
+            var b = r.WorldBounds;
+            if (!frustum.Intersects(b)) continue;
+            if (r.Material.IsTransparent) _transparent.Add((r, -Vector3.DistanceSquared(b.Center, eye)));
+            else _opaque.Add((r, GroupKey(r)));
+        }
+        // Grouping by mesh then material keeps the GPU's state changes few.
+        _opaque.Sort(static (a, b) => a.key.CompareTo(b.key));
+        _transparent.Sort(static (a, b) => a.key.CompareTo(b.key));
+
+        SetCullFace(CullFront);
+        foreach (var (r, _) in _opaque) Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null);
+        if (world.Ambient.ContactShadows > 0f) DrawContactShadows(world.Ambient);
+        DrawOutlines(cam, frustum, dim, above);
+        if (_transparent.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var (r, _) in _transparent) Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null);
+            Rlgl.EnableDepthMask();
+        }
+    }
+
+    private static long GroupKey(MeshRenderer r) =>
+        ((long)RuntimeHelpers.GetHashCode(r.Mesh!) << 32) | (uint)RuntimeHelpers.GetHashCode(r.Material!);
+
+    private void CollectOutlines(RenderWorld world)
+    {
+        _outlineOf.Clear();
+        foreach (var o in world.Outlines)
+        {
+            if (!o.IsShowing) continue;
+            _scratch.Clear();
+            o.SceneObject.CollectInChildren(_scratch, includeInactive: false);
+            foreach (var r in _scratch) _outlineOf[r] = o;
+        }
+    }
+
+    private Vector4 Overlay(MeshRenderer r) =>
+        _outlineOf.TryGetValue(r, out var o) && o.IsFlashing
+            ? new Vector4(o.FlashColor.R, o.FlashColor.G, o.FlashColor.B, MathUtil.Clamp01(o.FlashAmount))
+            : Vector4.Zero;
+
+    private void DrawOutlines(Camera cam, Frustum frustum, DimOverlay? dim, bool above)
+    {
+        if (_outlineOf.Count == 0) return;
+        // Inverted hull: the far faces of the mesh pushed out along its normals, in flat colour.
+        SetCullFace(CullBack);
+        foreach (var (r, o) in _outlineOf)
+        {
+            if (!o.Highlighted || r.Mesh is null || r.Material is null || !r.IsActiveAndEnabled) continue;
+            int layer = r.SceneObject.Layer;
+            if (!cam.DrawsLayer(layer) || (dim != null && dim.DrawsAbove(layer) != above) || !frustum.Intersects(r.WorldBounds)) continue;
+            Draw(r.Mesh, r.Material, r.Transform.LocalToWorldMatrix, Vector4.Zero, o.Width, o.Color);
+        }
+        SetCullFace(CullFront);
+    }
+
+    /// <summary>A soft dark disc on the floor under each shadow caster near it, fading with its height.</summary>
+    private void DrawContactShadows(AmbientLight ambient)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        float reach = MathF.Max(ambient.ContactShadowReach, 0.01f), ground = ambient.GroundLevel;
+        foreach (var (r, _) in _opaque)
+        {
+            if (!r.CastShadows) continue;
+            var b = r.WorldBounds;
+            float height = b.Min.Y - ground;
+            if (height > reach || b.Max.Y < ground) continue;
+            float strength = MathUtil.Clamp01(ambient.ContactShadows * (1f - MathF.Max(height, 0f) / reach));
+            float size = MathF.Max(b.Extents.X, b.Extents.Z) * 2.7f;
+            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(b.Center.X, ground + 0.006f, b.Center.Z);
+            DrawRaw(_shadowQuad, m, new ColorF(0.02f, 0.01f, 0.04f, strength), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawParticles(RenderWorld world, Camera cam)
+    {
+        bool any = false;
+        foreach (var p in world.Particles)
+        {
+            if (p.AliveCount == 0 || !cam.DrawsLayer(p.SceneObject.Layer)) continue;
+            if (!any) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableDepthMask(); SetCullFace(CullFront); any = true; }
+            var mesh = p.Shape == ParticleShape.Cube ? _particleCube : _particleSphere;
+            foreach (ref readonly var q in p.Particles)
+            {
+                float s = p.SizeAt(q);
+                if (s <= 1e-4f) continue;
+                var c = p.ColorAt(q);
+                DrawRaw(mesh, Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(q.Position), c, _whiteTexture, 1f, 1f, 0f, Vector4.Zero, p.Unlit, 0f);
+            }
+        }
+        if (any) Rlgl.EnableDepthMask();
+    }
+
+    private void Draw(EMesh mesh, EMaterial mat, in Matrix4x4 world, Vector4 overlay, float outlineWidth, ColorF? flat)
+    {
+        if (flat is { } f) { DrawRaw(mesh, world, f, _whiteTexture, 1f, 1f, 0f, Vector4.Zero, true, outlineWidth); return; }
+        var tex = mat.Texture != null && _textures.TryGet(_registry, mat.Texture, out var t) ? t : _whiteTexture;
+        DrawRaw(mesh, world, mat.Color, tex, mat.Opacity, mat.Saturation, mat.Whiteness, overlay, mat.Unlit, 0f);
+    }
+
+    private unsafe void DrawRaw(EMesh mesh, in Matrix4x4 world, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth)
+    {
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Color = GpuMeshes.ToColor(color);
+        map->Texture = texture;
+        _shader.SetSurface(MathUtil.Clamp01(opacity), saturation, MathUtil.Clamp01(whiteness), overlay, unlit, outlineWidth);
+        DrawMesh(gpu, _material, Matrix4x4.Transpose(world));
+        DrawCallsLastFrame++;
+    }
+
+
+    // ---- icons ----
+
+    public void ProcessIcons(RenderWorld world)
+    {
+        _registry = world.Textures;
+        while (world.TryTakeIcon(out var cap))
+        {
+            SceneObject? holder = null;
+            try
+            {
+                IReadOnlyList<MeshRenderer> renderers;
+                IconView view;
+                int w = cap.Size, h = cap.Size;
+                if (cap.FromCamera is { IsDestroyed: false } cam)
+                {
+                    w = Math.Max(cam.TargetWidth, 1); h = Math.Max(cam.TargetHeight, 1);
+                    var visible = new List<MeshRenderer>();
+                    foreach (var r in world.Renderers) if (cam.DrawsLayer(r.SceneObject.Layer)) visible.Add(r);
+                    renderers = visible;
+                    view = new IconView(cam.Transform.Position, cam.Transform.Rotation, cam.FieldOfView, cam.NearClipPlane, cam.FarClipPlane);
+                }
+                else
+                {
+                    if (cap.Renderers != null) renderers = cap.Renderers;
+                    else if (cap.Template != null && world.Engine.Templates.Has(cap.Template))
+                    {
+                        // Built under an inactive holder, so none of its scripts wake up.
+                        holder = world.Engine.CreateObject("IconCapture");
+                        holder.SetActive(false);
+                        world.Engine.Templates.Instantiate(cap.Template, Vector3.Zero, Quaternion.Identity, holder.Transform);
+                        renderers = holder.GetComponentsInChildren<MeshRenderer>(includeInactive: true);
+                    }
+                    else { cap.Fail(cap.Template != null ? $"no template named '{cap.Template}'" : "no renderers, template or camera given"); continue; }
+                    if (IconCapture.BoundsOf(renderers) is not { } bounds) { cap.Fail("nothing to draw"); continue; }
+                    view = cap.FrameBounds(bounds);
+                }
+                var tex = RenderIcon(world, renderers, view, w, h, Math.Clamp(cap.Supersample, 1, 4), cap.Background);
+                _textures.Adopt(world.Textures, cap.Key, tex);
+                cap.Complete();
+            }
+            catch (Exception ex) { cap.Fail($"{ex.GetType().Name}: {ex.Message}"); }
+            finally { if (holder != null) SceneObject.DestroyNow(holder); }
+        }
+    }
+
+    private unsafe Texture2D RenderIcon(RenderWorld world, IReadOnlyList<MeshRenderer> renderers, IconView view, int w, int h, int ss, ColorF background)
+    {
+        int bw = w * ss, bh = h * ss;
+        var rt = LoadRenderTexture(bw, bh);
+        BeginTextureMode(rt);
+        ClearBackground(GpuMeshes.ToColor(background));
+        var viewM = Camera.View(view.Eye, view.Rotation);
+        var proj = Camera.Perspective(view.FieldOfView, (float)bw / bh, view.Near, view.Far);
+        var saved = Begin3D(new RectF(0, 0, bw, bh), bh, viewM, proj);
+        _shader.SetScene(view.Eye, world);
+        SetCullFace(CullFront);
+        foreach (var r in renderers)
+            if (r.Mesh != null && r.Material != null) Draw(r.Mesh, r.Material, r.Transform.LocalToWorldMatrix, Vector4.Zero, 0f, null);
+        End3D(saved, bw, bh);
+        EndTextureMode();
+
+        var big = LoadImageFromTexture(rt.Texture);
+        UnloadRenderTexture(rt);
+        ImageFlipVertical(ref big);
+        var small = Downsample(big, ss);
+        UnloadImage(big);
+        var tex = LoadTextureFromImage(small);
+        UnloadImage(small);
+        SetTextureFilter(tex, TextureFilter.Bilinear);
+        SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    /// <summary>Box filter by a whole factor, weighting colours by alpha so edges over a clear background do not darken.</summary>
+    private static unsafe Image Downsample(Image src, int factor)
+    {
+        int w = src.Width / factor, h = src.Height / factor;
+        var dst = new Image { Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8, Data = MemAlloc((uint)(w * h * 4)) };
+        byte* s = (byte*)src.Data, d = (byte*)dst.Data;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float r = 0, g = 0, b = 0, a = 0;
+                for (int j = 0; j < factor; j++)
+                    for (int i = 0; i < factor; i++)
+                    {
+                        byte* p = s + ((y * factor + j) * src.Width + x * factor + i) * 4;
+                        float pa = p[3];
+                        r += p[0] * pa; g += p[1] * pa; b += p[2] * pa; a += pa;
+                    }
+                byte* o = d + (y * w + x) * 4;
+                if (a > 0) { o[0] = (byte)(r / a); o[1] = (byte)(g / a); o[2] = (byte)(b / a); }
+                else { o[0] = o[1] = o[2] = 0; }
+                o[3] = (byte)(a / (factor * factor));
+            }
+        return dst;
+    }
+
+    // ---- 3D state ----
+
+    private readonly record struct Saved(Matrix4x4 Projection, Matrix4x4 ModelView);
+
+    /// <summary>Sets the viewport (top-left window rect) and our own view and projection for DrawMesh.</summary>
+    private static Saved Begin3D(RectF viewport, int framebufferHeight, Matrix4x4 view, Matrix4x4 proj)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var saved = new Saved(Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+        Rlgl.Viewport((int)viewport.X, framebufferHeight - (int)(viewport.Y + viewport.Height), (int)viewport.Width, (int)viewport.Height);
+        // raylib's matrices are the transposes of System.Numerics' row-vector ones.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        return saved;
+    }
+
+    private static void End3D(Saved saved, int framebufferWidth, int framebufferHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        SetCullFace(CullBack);
+        Rlgl.SetMatrixProjection(saved.Projection);
+        Rlgl.SetMatrixModelView(saved.ModelView);
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+        Rlgl.DisableDepthTest();
+    }
+
+    private static void SetCullFace(int mode) { Rlgl.DrawRenderBatchActive(); Rlgl.SetCullFace(mode); }
+
+    /// <summary>Clears only the depth buffer (the colour mask holds the colours).</summary>
+    private static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
+    public void Dispose()
+    {
+        UnloadTexture(_shadowTexture);
+        _meshes.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using System.Text;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brackwood.Engine.Raylib;
+
+/// <summary>
+/// Executes a UI draw list over the letterboxed game area: the list is in logical screen pixels and is
+/// scaled to the window, with text drawn from atlases of the scaled size and glyphs placed on whole
+/// window pixels. Clips nest by intersection (scissor). Fills: horizontal from the left, vertical from
+/// the bottom, radial clockwise from the top; FillFromEnd reverses each.
+/// </summary>
+internal sealed class UiRenderer
+{
+    private readonly FontCache _fonts;
+    private readonly GpuTextures _textures;
+    private readonly List<RectF> _clips = new();
+    private readonly List<Vector2> _fan = new();
+    private Letterbox _box;
+    private TextureRegistry _registry = new();
+    private bool _reportedUnbalanced;
+
+    public UiRenderer(FontCache fonts, GpuTextures textures) { _fonts = fonts; _textures = textures; }
+
+    public void Draw(UiDrawList list, Letterbox box, TextureRegistry registry)
+    {
+        _box = box;
+        _registry = registry;
+        _clips.Clear();
+        _clips.Add(new RectF(0, 0, box.LogicalWidth, box.LogicalHeight));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        BeginMode2D(new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale });
+        ApplyClip();
+        var span = list.AsSpan();
+        for (int i = 0; i < span.Length; i++)
+        {
+            ref readonly var c = ref span[i];
+            try
+            {
+                switch (c.Kind)
+                {
+                    case UiDrawKind.Rect: DrawRect(c); break;
+                    case UiDrawKind.Sprite: DrawSprite(c); break;
+                    case UiDrawKind.Text: DrawText(c); break;
+                    case UiDrawKind.Outline: DrawOutline(c); break;
+                    case UiDrawKind.PushClip:
+                        _clips.Add(_clips[^1].Intersect(c.Rect));
+                        ApplyClip();
+                        break;
+                    case UiDrawKind.PopClip:
+                        if (_clips.Count > 1) { _clips.RemoveAt(_clips.Count - 1); ApplyClip(); }
+                        else if (!_reportedUnbalanced)
+                        {
+                            _reportedUnbalanced = true;
+                            Log.Warning("[UiRenderer] -> A PopClip without its PushClip was ignored.");
+                        }
+                        break;
+                }
+            }
+            catch (Exception ex) { Log.Exception(ex, $"[UiRenderer] - command {i} ({c.Kind})"); }
+        }
+        EndScissorMode();
+        EndMode2D();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void ApplyClip() => ScissorTo(_clips[^1]);
+
+    private void ScissorTo(RectF logical)
+    {
+        var r = _box.LogicalToWindow(logical);
+        int x0 = (int)MathF.Floor(r.X), y0 = (int)MathF.Floor(r.Y);
+        int x1 = (int)MathF.Ceiling(r.Right), y1 = (int)MathF.Ceiling(r.Bottom);
+        BeginScissorMode(x0, y0, Math.Max(x1 - x0, 0), Math.Max(y1 - y0, 0));
+    }
+
+    private static Color ToColor(ColorF c) => GpuMeshes.ToColor(c);
+
+    private static bool HasPartialFill(in UiDrawCommand c) => c.FillMethod != UiFillMethod.None && c.Fill < 0.9999f;
+
+    // The part of the rect a horizontal or vertical fill keeps.
+    internal static RectF FillPart(in UiDrawCommand c)
+    {
+        var r = c.Rect;
+        float f = MathUtil.Clamp01(c.Fill);
+        if (c.FillMethod == UiFillMethod.Horizontal)
+            return c.FillFromEnd ? new RectF(r.Right - r.Width * f, r.Y, r.Width * f, r.Height) : new RectF(r.X, r.Y, r.Width * f, r.Height);
+        return c.FillFromEnd ? new RectF(r.X, r.Y, r.Width, r.Height * f) : new RectF(r.X, r.Bottom - r.Height * f, r.Width, r.Height * f);
+    }
+
+    private void DrawRect(in UiDrawCommand c)
+    {
+        if (c.Rect.Width <= 0 || c.Rect.Height <= 0 || c.Color.A <= 0) return;
+        if (HasPartialFill(c))
+        {
+            if (c.Fill <= 0) return;
+            if (c.FillMethod == UiFillMethod.Radial360) { DrawRadial(c, Rlgl.GetTextureIdDefault(), new RectF(0, 0, 1, 1), 1, 1); return; }
+            // Clip to the filled part so rounded corners stay as they are.
+            ScissorTo(_clips[^1].Intersect(FillPart(c)));
+            DrawShape(c);
+            ApplyClip();
+            return;
+        }
+        DrawShape(c);
+    }
+
+    private static void DrawShape(in UiDrawCommand c)
+    {
+        var r = c.Rect;
+        bool rotated = MathF.Abs(c.Rotation) > 0.01f;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(r.Center.X, r.Center.Y, 0);
+            Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+            r = new RectF(-r.Width / 2, -r.Height / 2, r.Width, r.Height);
+        }
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        if (c.Radius > 0.5f) DrawRectangleRounded(rec, Roundness(c.Radius, r), 0, ToColor(c.Color));
+        else DrawRectangleRec(rec, ToColor(c.Color));
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    private static float Roundness(float radius, RectF r) => MathF.Min(1f, 2f * radius / MathF.Max(MathF.Min(r.Width, r.Height), 1e-3f));
+
+    private void DrawOutline(in UiDrawCommand c)
+    {
+        if (c.Rect.Width <= 0 || c.Rect.Height <= 0 || c.Color.A <= 0) return;
+        var rec = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
+        float t = MathF.Max(c.Thickness, 1f);
+        if (c.Radius > 0.5f) DrawRectangleRoundedLinesEx(rec, Roundness(c.Radius, c.Rect), 0, t, ToColor(c.Color));
+        else DrawRectangleLinesEx(rec, t, ToColor(c.Color));
+    }
+
+    private void DrawSprite(in UiDrawCommand c)
+    {
+        if (c.Rect.Width <= 0 || c.Rect.Height <= 0 || c.Color.A <= 0) return;
+        if (!_textures.TryGet(_registry, c.Texture, out var tex)) return;
+        var src = c.Source.Width > 0 && c.Source.Height > 0 ? c.Source : new RectF(0, 0, tex.Width, tex.Height);
+        var dst = c.Rect;
+        if (HasPartialFill(c))
+        {
+            if (c.Fill <= 0) return;
+            if (c.FillMethod == UiFillMethod.Radial360) { DrawRadial(c, tex.Id, src, tex.Width, tex.Height); return; }
+            var part = FillPart(c);
+            // Cut the same fraction out of the source rect.
+            float u0 = (part.X - dst.X) / dst.Width, v0 = (part.Y - dst.Y) / dst.Height;
+            src = new RectF(src.X + u0 * src.Width, src.Y + v0 * src.Height, src.Width * part.Width / dst.Width, src.Height * part.Height / dst.Height);
+            dst = part;
+        }
+        var centre = dst.Center;
+        DrawTexturePro(tex, new Rectangle(src.X, src.Y, src.Width, src.Height), new Rectangle(centre.X, centre.Y, dst.Width, dst.Height),
+            new Vector2(dst.Width / 2, dst.Height / 2), c.Rotation, ToColor(c.Color));
+    }
+
+    /// <summary>A pie of the (rounded) rect, from the top going clockwise (or back) through Fill of a turn, drawn as a textured fan.</summary>
+    private void DrawRadial(in UiDrawCommand c, uint textureId, RectF src, float texW, float texH)
+    {
+        var r = c.Rect;
+        var centre = r.Center;
+        float hw = r.Width / 2, hh = r.Height / 2;
+        float radius = MathF.Min(MathF.Max(c.Radius, 0f), MathF.Min(hw, hh));
+        float sweep = MathUtil.Clamp01(c.Fill) * MathF.PI * 2f * (c.FillFromEnd ? -1f : 1f);
+        float start = -MathF.PI / 2f;
+        _fan.Clear();
+        int steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / (MathF.PI / 48f)));
+        for (int k = 0; k <= steps; k++)
+        {
+            float a = start + sweep * k / steps;
+            _fan.Add(centre + EdgeOfRoundedRect(new Vector2(MathF.Cos(a), MathF.Sin(a)), hw, hh, radius));
+        }
+        var col = ToColor(c.Color);
+        // The texture is set after Begin: a change of draw mode resets the batch's texture.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        for (int k = 0; k + 1 < _fan.Count; k++)
+        {
+            Vertex(centre); Vertex(_fan[k]); Vertex(_fan[k + 1]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        // Flush, so a later quad with the same texture does not inherit this draw's mode change.
+        Rlgl.DrawRenderBatchActive();
+
+        void Vertex(Vector2 p)
+        {
+            float u = (src.X + (p.X - r.X) / r.Width * src.Width) / texW;
+            float v = (src.Y + (p.Y - r.Y) / r.Height * src.Height) / texH;
+            Rlgl.TexCoord2f(u, v);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    /// <summary>Where a ray from the centre along dir leaves a rect of half-size (hw, hh) with rounded corners.</summary>
+    internal static Vector2 EdgeOfRoundedRect(Vector2 dir, float hw, float hh, float radius)
+    {
+        float t = MathF.Min(MathF.Abs(dir.X) > 1e-6f ? hw / MathF.Abs(dir.X) : float.MaxValue, MathF.Abs(dir.Y) > 1e-6f ? hh / MathF.Abs(dir.Y) : float.MaxValue);
+        var p = dir * t;
+        if (radius <= 0f || MathF.Abs(p.X) <= hw - radius || MathF.Abs(p.Y) <= hh - radius) return p;
+        // In a corner: the ray meets the corner's circle (centre q, the given radius).
+        var q = new Vector2(MathF.CopySign(hw - radius, dir.X), MathF.CopySign(hh - radius, dir.Y));
+        float b = Vector2.Dot(dir, q), disc = b * b - (q.LengthSquared() - radius * radius);
+        return dir * (b + MathF.Sqrt(MathF.Max(disc, 0f)));
+    }
+
+    private void DrawText(in UiDrawCommand c)
+    {
+        if (string.IsNullOrEmpty(c.Text) || c.Size <= 0 || c.Color.A <= 0) return;
+        float scale = _box.Scale;
+        if (!_fonts.TryGetAtlas(c.Font, (int)MathF.Round(c.Size * scale), out var font, out float unitScale)) return;
+        float toPixels = unitScale * c.Size;
+        var col = ToColor(c.Color);
+        float pen = c.Position.X;
+        float y = MathF.Round(c.Position.Y * scale) / scale;
+        var text = c.Text.AsSpan();
+        int i = 0;
+        while (i < text.Length)
+        {
+            if (Rune.DecodeFromUtf16(text[i..], out var rune, out int used) != System.Buffers.OperationStatus.Done) { i++; continue; }
+            i += used;
+            int cp = rune.Value;
+            if (cp == '\n' || cp == '\r') continue;
+            int next = 0;
+            if (i < text.Length && Rune.DecodeFromUtf16(text[i..], out var nr, out _) == System.Buffers.OperationStatus.Done) next = nr.Value;
+            if (cp != ' ' && cp != '\t')
+                DrawTextCodepoint(font, cp, new Vector2(MathF.Round(pen * scale) / scale, y), c.Size, col);
+            pen += _fonts.Advance(c.Font, cp == '\t' ? ' ' : cp, next) * toPixels;
+        }
+    }
+}

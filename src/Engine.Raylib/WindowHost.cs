@@ -1,0 +1,237 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
+using Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Brackwood.Engine.Raylib;
+
+/// <summary>How the window opens and how long it runs.</summary>
+public sealed record WindowHostOptions
+{
+    public string Title { get; init; } = "Brackwood";
+    /// <summary>The window's first size; the game's logical screen keeps the engine's screen size.</summary>
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public bool Resizable { get; init; } = true;
+    public int TargetFps { get; init; } = 60;
+    /// <summary>4x multisampling: smoother edges for about 40% more frame time under software GL.</summary>
+    public bool Msaa { get; init; } = true;
+    /// <summary>Stop after this many frames (null: until the window is closed).</summary>
+    public int? Frames { get; init; }
+    /// <summary>Save the last frame as a PNG here.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Open the sound device (off for benchmarks and screenshots if wished).</summary>
+    public bool Audio { get; init; } = true;
+    public ColorF BarColor { get; init; } = new(0.04f, 0.035f, 0.06f);
+}
+
+/// <summary>Per-frame timings a benchmark reads.</summary>
+public readonly record struct FrameTiming(long Frame, double FrameMs, double DrawMs, int DrawCalls);
+
+/// <summary>
+/// The desktop window: drives the engine's frame from raylib's loop, letterboxes the engine's logical
+/// screen into the window (keeping its aspect), feeds mouse, keys, text, focus and minimise into the
+/// engine's input, draws the 3D scene and then the interface, plays sound, and saves screenshots.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private readonly MouseTracker _mouse = new();
+    private readonly UiDrawList _uiList = new();
+    private GpuTextures? _textures;
+    private FontCache? _fonts;
+    private SceneRenderer? _scene;
+    private UiRenderer? _ui;
+    private RaylibAudio? _audio;
+    private bool _focused = true, _minimised;
+    private Letterbox _box;
+    private bool _open;
+
+    private readonly Stopwatch _clock = new();
+    private readonly Action _draw;
+    private bool _lastFrame;
+    private double _drawMs;
+    private int _exit;
+
+    public WindowHost(GameEngine engine, WindowHostOptions? options = null)
+    {
+        Engine = engine;
+        Options = options ?? new WindowHostOptions();
+        _draw = DrawAndCapture;
+    }
+
+    public GameEngine Engine { get; }
+    public WindowHostOptions Options { get; }
+    /// <summary>Builds the interface each frame; when null, the render world's source is asked.</summary>
+    public IUiFrameSource? UiSource { get; set; }
+    /// <summary>Called after each frame with its timings (benchmarks).</summary>
+    public Action<FrameTiming>? FrameTimed { get; set; }
+    public Letterbox Letterbox => _box;
+
+    /// <summary>True when a display to open a window on is known (X11 or Wayland).</summary>
+    public static bool DisplayAvailable() =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>Opens the window and runs until it is closed or the frame count is reached. Returns an exit code.</summary>
+    public int Run()
+    {
+        if (!DisplayAvailable())
+        {
+            Log.Error("[WindowHost] - Run: no display (DISPLAY is not set); run with --headless, or under xvfb-run.");
+            return 3;
+        }
+        Open();
+        long frames = 0;
+        _exit = 0;
+        try
+        {
+            while (!WindowShouldClose())
+            {
+                _clock.Restart();
+                _lastFrame = Options.Frames is int n && frames + 1 >= n;
+                float dt = frames == 0 ? 1f / Math.Max(Options.TargetFps, 1) : GetFrameTime();
+                PollInput();
+                BeginDrawing();
+                Engine.Frame(dt, _draw);
+                EndDrawing();
+                _audio?.Update();
+                frames++;
+                FrameTimed?.Invoke(new FrameTiming(frames, _clock.Elapsed.TotalMilliseconds, _drawMs, _scene?.DrawCallsLastFrame ?? 0));
+                if (_lastFrame) break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "[WindowHost] - Run");
+            _exit = 1;
+        }
+        int exit = _exit;
+        Engine.Quit();
+        Close();
+        return exit;
+    }
+
+    private void Open()
+    {
+        SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = (Options.Resizable ? ConfigFlags.ResizableWindow : 0) | (Options.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        SetConfigFlags(flags);
+        InitWindow(Math.Max(Options.WindowWidth, 64), Math.Max(Options.WindowHeight, 64), Options.Title);
+        SetWindowMinSize(135, 240);
+        SetExitKey(KeyboardKey.Null);
+        SetTargetFPS(Math.Max(Options.TargetFps, 0));
+        _open = true;
+        _textures = new GpuTextures();
+        _fonts = new FontCache();
+        _scene = new SceneRenderer(_textures);
+        _ui = new UiRenderer(_fonts, _textures);
+        if (Options.Audio)
+        {
+            _audio = RaylibAudio.TryOpen();
+            if (_audio != null) Engine.Audio.Output = _audio;
+        }
+        UpdateLetterbox();
+        Log.Info($"[WindowHost] -> Window open at {GetScreenWidth()}x{GetScreenHeight()}, game screen {Engine.Screen.Width}x{Engine.Screen.Height}.");
+    }
+
+    private void UpdateLetterbox() =>
+        _box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), Engine.Screen.Width, Engine.Screen.Height);
+
+    private void PollInput()
+    {
+        UpdateLetterbox();
+        var input = Engine.Input;
+        bool focused = IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            if (!focused) _mouse.Cancel(input);
+            input.QueueFocus(focused);
+        }
+        bool minimised = IsWindowMinimized();
+        if (minimised != _minimised) { _minimised = minimised; input.QueuePause(minimised); }
+
+        var mouse = _box.WindowToLogical(GetMousePosition());
+        _mouse.Update(IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), mouse, input);
+
+        foreach (var (key, rl) in KeyMap.Pairs)
+        {
+            if (IsKeyPressed(rl)) input.QueueKey(key, true);
+            else if (IsKeyReleased(rl)) input.QueueKey(key, false);
+        }
+        for (int cp = GetCharPressed(); cp > 0; cp = GetCharPressed())
+        {
+            if (cp <= 0xFFFF) input.QueueText((char)cp);
+            else foreach (var ch in char.ConvertFromUtf32(cp)) input.QueueText(ch);
+        }
+    }
+
+    // The engine calls this between late update and end-of-frame destruction.
+    private void DrawAndCapture()
+    {
+        var t0 = _clock.Elapsed.TotalMilliseconds;
+        DrawFrame();
+        _drawMs = _clock.Elapsed.TotalMilliseconds - t0;
+        if (_lastFrame && Options.ScreenshotPath != null && !SaveScreenshot(Options.ScreenshotPath)) _exit = 4;
+    }
+
+    private void DrawFrame()
+    {
+        var world = Engine.Rendering;
+        int fbw = GetRenderWidth(), fbh = GetRenderHeight();
+        _scene!.ProcessIcons(world);
+        ClearBackground(GpuMeshes.ToColor(Options.BarColor));
+        _scene.DrawCameras(world, _box, fbw, fbh);
+        var source = UiSource ?? world.UiSource;
+        if (source != null)
+        {
+            _uiList.Clear();
+            try { source.BuildDrawList(_uiList, Engine.Screen.Width, Engine.Screen.Height); }
+            catch (Exception ex) { Log.Exception(ex, "[WindowHost] - BuildDrawList"); _uiList.Clear(); }
+            _ui!.Draw(_uiList, _box, world.Textures);
+        }
+    }
+
+    /// <summary>Saves what has been drawn this frame as a PNG.</summary>
+    private bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            Rlgl.DrawRenderBatchActive();
+            var img = LoadImageFromScreen();
+            bool ok = ExportImage(img, full);
+            UnloadImage(img);
+            if (ok) Log.Info($"[WindowHost] -> Screenshot saved to {full}.");
+            else Log.Error($"[WindowHost] - SaveScreenshot: could not write {full}.");
+            return ok;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"[WindowHost] - SaveScreenshot: {path}: {ex.Message}");
+            return false;
+        }
+    }
+
+    private void Close()
+    {
+        if (!_open) return;
+        _open = false;
+        if (_audio != null)
+        {
+            Engine.Audio.Output = null;
+            _audio.Dispose();
+            _audio = null;
+        }
+        _scene?.Dispose();
+        _fonts?.Dispose();
+        _textures?.Dispose();
+        CloseWindow();
+    }
+
+    public void Dispose() => Close();
+}

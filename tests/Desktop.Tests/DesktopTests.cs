@@ -1,0 +1,35 @@
+using Brackwood.Engine;
+using Brackwood.Engine.Raylib;
+
+namespace Brackwood.Desktop.Tests;
+
+public class DesktopTests
+{
+    [Theory]
+    [InlineData(new[] { "--demo", "--frames", "30", "--screenshot", "a.png" }, true, 30, "a.png")]
+    [InlineData(new[] { "--headless", "--frames", "5" }, false, 5, null)]
+    [InlineData(new string[0], false, null, null)]
+    public void Window_flags_are_read(string[] args, bool demo, int? frames, string? screenshot)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.Equal((demo, frames, screenshot), (o.Demo, o.Frames, o.Screenshot));
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--window-size")]
+    public void Bad_flags_are_refused(params string[] args) => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+
+    [Fact]
+    public void Every_engine_key_has_its_own_window_key()
+    {
+        var keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+        var mapped = keys.Select(KeyMap.ToRaylib).ToArray();
+        Assert.DoesNotContain(Raylib_cs.KeyboardKey.Null, mapped);
+        Assert.Equal(mapped.Length, mapped.Distinct().Count());
+        Assert.Equal(Raylib_cs.KeyboardKey.A, KeyMap.ToRaylib(Key.A));
+        Assert.Equal(Raylib_cs.KeyboardKey.Nine, KeyMap.ToRaylib(Key.Digit9));
+        Assert.Equal(Raylib_cs.KeyboardKey.F12, KeyMap.ToRaylib(Key.F12));
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
+
+namespace Brackwood.Engine.Tests.Rendering;
+
+public class WindowInputTests
+{
+    [Theory]
+    [InlineData(540, 960, 1f, 0f, 0f)]
+    [InlineData(1080, 1920, 2f, 0f, 0f)]
+    [InlineData(1280, 1024, 1024f / 960f, 352f, 0f)]   // wider window: bars left and right
+    [InlineData(540, 1200, 1f, 0f, 120f)]              // taller window: bars above and below
+    [InlineData(270, 400, 400f / 960f, 22f, 0f)]
+    public void Letterbox_keeps_the_aspect_centres_and_maps_both_ways(int ww, int wh, float scale, float ox, float oy)
+    {
+        var box = Letterbox.Fit(ww, wh, 540, 960);
+        Assert.Equal(scale, box.Scale, 4);
+        Assert.Equal(ox, box.OffsetX, 3);
+        Assert.Equal(oy, box.OffsetY, 3);
+        Assert.True(box.Viewport.Right <= ww + 0.01f && box.Viewport.Bottom <= wh + 0.01f);
+        // Corners of the game map to the viewport's corners, and back.
+        Assert.Equal(new Vector2(ox, oy), box.LogicalToWindow(Vector2.Zero));
+        var far = box.LogicalToWindow(new Vector2(540, 960));
+        Assert.Equal(540 * scale + ox, far.X, 3);
+        var p = new Vector2(123.5f, 456.25f);
+        var back = box.WindowToLogical(box.LogicalToWindow(p));
+        Assert.True(Vector2.Distance(p, back) < 1e-3f);
+        // A click on a bar lies outside the game's screen.
+        if (ox > 0) Assert.True(box.WindowToLogical(new Vector2(ox / 2, wh / 2f)).X < 0);
+        if (oy > 0) Assert.True(box.WindowToLogical(new Vector2(ww / 2f, wh - oy / 2)).Y > 960);
+    }
+
+    [Fact]
+    public void A_press_and_release_within_one_frame_is_a_tap()
+    {
+        using var t = new TestHost();
+        var input = t.Engine.Input;
+        var mouse = new MouseTracker();
+        var events = new List<PointerEvent>();
+        input.PointerChanged += events.Add;
+        // The window saw the down edge, but the button is already up again when read.
+        mouse.Update(pressedEdge: true, heldNow: false, new Vector2(100, 200), input);
+        t.Step();
+        Assert.True(input.GetPointerDown(0));
+        Assert.True(input.GetPointerUp(0));
+        Assert.Equal(new[] { PointerPhase.Down, PointerPhase.Up }, events.Select(e => e.Phase));
+        Assert.False(mouse.IsDown);
+        t.Step();
+        Assert.False(input.GetPointerDown(0) || input.GetPointerUp(0));
+    }
+
+    [Fact]
+    public void A_held_press_moves_then_releases_and_a_missed_down_edge_still_presses()
+    {
+        using var t = new TestHost();
+        var input = t.Engine.Input;
+        var mouse = new MouseTracker();
+        var events = new List<PointerEvent>();
+        input.PointerChanged += events.Add;
+
+        mouse.Update(true, true, new Vector2(10, 10), input); t.Step();
+        Assert.True(input.GetPointerDown(0) && input.GetPointer(0) && !input.GetPointerUp(0));
+        mouse.Update(false, true, new Vector2(10, 10), input); t.Step();   // still, no event
+        mouse.Update(false, true, new Vector2(30, 40), input); t.Step();
+        Assert.Equal(new Vector2(30, 40), input.PointerPosition(0));
+        mouse.Update(false, false, new Vector2(31, 41), input); t.Step();
+        Assert.True(input.GetPointerUp(0));
+        Assert.Equal(new[] { PointerPhase.Down, PointerPhase.Move, PointerPhase.Up }, events.Select(e => e.Phase));
+
+        events.Clear();
+        mouse.Update(pressedEdge: false, heldNow: true, new Vector2(5, 5), input); t.Step();
+        Assert.True(input.GetPointerDown(0));
+        mouse.Cancel(input); t.Step();   // focus lost mid-press
+        Assert.True(input.GetPointerUp(0));
+        Assert.Equal(new[] { PointerPhase.Down, PointerPhase.Up }, events.Select(e => e.Phase));
+    }
+}
