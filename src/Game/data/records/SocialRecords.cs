@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
@@ -472,10 +471,8 @@ public sealed class NotificationSaveData : SaveRecord
 /// live in the device's secure credential store. Members of those names found in stored text are
 /// held back here (never written again) for the provider to take over or drop.
 /// </summary>
-public abstract class SocialLinkData : SNotifyingData, IJsonOnDeserialized
+public abstract class SocialLinkData : SNotifyingData
 {
-    [JsonExtensionData, JsonInclude] internal Dictionary<string, JsonElement>? UnknownMembers { get; set; }
-
     /// <summary>Credential values found in the stored text, by member name; empty after a clean read.</summary>
     [JsonIgnore] internal Dictionary<string, string> LegacyCredentials { get; } = new(StringComparer.Ordinal);
 
@@ -492,14 +489,10 @@ public abstract class SocialLinkData : SNotifyingData, IJsonOnDeserialized
         RaiseValueChanged();
     }
 
-    void IJsonOnDeserialized.OnDeserialized()
+    /// <summary>Called while reading: a credential member of older stored text is held back, never stored as it is.</summary>
+    protected void HoldLegacyCredential(string member, string? value)
     {
-        if (UnknownMembers is null) return;
-        foreach (var member in CredentialEntries.Keys)
-            if (UnknownMembers.TryGetValue(member, out var v) && v.ValueKind == JsonValueKind.String && !string.IsNullOrEmpty(v.GetString()))
-                LegacyCredentials[member] = v.GetString()!;
-        // Unknown members are ignored: nothing read here is written back.
-        UnknownMembers = null;
+        if (!string.IsNullOrEmpty(value)) LegacyCredentials[member] = value;
     }
 
     /// <summary>Moves held-back credentials into the credential store; the number moved.</summary>
@@ -532,6 +525,9 @@ public sealed class UserFacebookData : SocialLinkData
     public string? FirstName { get => _firstName; set => Set(ref _firstName, value); }
     public string? UserId { get => _userId; set => Set(ref _userId, value); }
     [JsonIgnore] public string AccessToken { get => GetCredential("AccessToken"); set => SetCredential("AccessToken", value); }
+    // Reads the member of older stored text; never written (it always reads as null).
+    [JsonPropertyName("AccessToken"), JsonInclude, JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    internal string? StoredAccessToken { get => null; set => HoldLegacyCredential("AccessToken", value); }
     public string? Email { get => _email; set => Set(ref _email, value); }
     public bool IsConnected { get => _isConnected; set => Set(ref _isConnected, value); }
     [JsonIgnore] public object? ProfilePicture { get; set; }
@@ -565,6 +561,11 @@ public sealed class UserAppleData : SocialLinkData
 
     [JsonIgnore] public string IdentityToken { get => GetCredential("IdentityToken"); set => SetCredential("IdentityToken", value); }
     [JsonIgnore] public string AuthorizationCode { get => GetCredential("AuthorizationCode"); set => SetCredential("AuthorizationCode", value); }
+    // Read from older stored text only; never written.
+    [JsonPropertyName("IdentityToken"), JsonInclude, JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    internal string? StoredIdentityToken { get => null; set => HoldLegacyCredential("IdentityToken", value); }
+    [JsonPropertyName("AuthorizationCode"), JsonInclude, JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    internal string? StoredAuthorizationCode { get => null; set => HoldLegacyCredential("AuthorizationCode", value); }
     public string? Email { get => _email; set => Set(ref _email, value); }
     public string? UserId { get => _userId; set => Set(ref _userId, value); }
     public bool IsConnected { get => _isConnected; set => Set(ref _isConnected, value); }
