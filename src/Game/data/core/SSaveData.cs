@@ -119,14 +119,10 @@ public abstract class SaveRecord : SSaveData
     {
         foreach (var member in ObservableMember.Of(GetType())) member.UnregisterAll(this);
         _ownHandlers.Clear();
-        foreach (var companion in _subscribedCompanions)
-        {
-            if (ClearsCompanionsOnDeInitialize) companion.ClearOnValueChanged();
-            else companion.OnValueChanged -= MarkDirty;
-        }
+        foreach (var companion in _subscribedCompanions) companion.OnValueChanged -= MarkDirty;
+        _subscribedCompanions.Clear();
         if (ClearsCompanionsOnDeInitialize)
             foreach (var companion in Companions()) companion?.ClearOnValueChanged();
-        _subscribedCompanions.Clear();
         IsInitialized = false;
     }
 

@@ -86,14 +86,11 @@ public sealed class PlayerGeneralSaveData : SaveRecord
     public List<PopUpData> PopUpDataList { get => _popUpDataList; set => Set(ref _popUpDataList, value ?? new()); }
     public List<PurchaseButtonTutorialData> PurchaseButtonTutorialDataList { get => _purchaseButtonTutorialDataList; set => Set(ref _purchaseButtonTutorialDataList, value ?? new()); }
 
-    public int GetTutorialData(string key) =>
-        _tutorialValueDataList.FirstOrDefault(e => string.Equals(e.TutorialKey, key, StringComparison.Ordinal))?.Value ?? 0;
+    public int GetTutorialData(string key) => KeyedEntries.First(_tutorialValueDataList, static e => e.TutorialKey, key)?.Value ?? 0;
 
     public void SetTutorialData(string key, int value)
     {
-        var entry = _tutorialValueDataList.FirstOrDefault(e => string.Equals(e.TutorialKey, key, StringComparison.Ordinal));
-        if (entry is null) _tutorialValueDataList.Add(new TutorialValueData(key, value));
-        else entry.Value = value;
+        KeyedEntries.Upsert(_tutorialValueDataList, static e => e.TutorialKey, key, () => new TutorialValueData(key, value), e => e.Value = value);
         MarkDirty();
     }
 
@@ -114,13 +111,12 @@ public sealed class PlayerGeneralSaveData : SaveRecord
     }
 
     public bool GetPurchaseButtonTutorialData(string buttonName) =>
-        _purchaseButtonTutorialDataList.FirstOrDefault(e => string.Equals(e.ButtonName, buttonName, StringComparison.Ordinal))?.IsIntroduced ?? false;
+        KeyedEntries.First(_purchaseButtonTutorialDataList, static e => e.ButtonName, buttonName)?.IsIntroduced ?? false;
 
     public void SetPurchaseButtonTutorialData(string buttonName, bool value)
     {
-        var entry = _purchaseButtonTutorialDataList.FirstOrDefault(e => string.Equals(e.ButtonName, buttonName, StringComparison.Ordinal));
-        if (entry is null) _purchaseButtonTutorialDataList.Add(new PurchaseButtonTutorialData(buttonName, value));
-        else entry.IsIntroduced = value;
+        KeyedEntries.Upsert(_purchaseButtonTutorialDataList, static e => e.ButtonName, buttonName,
+            () => new PurchaseButtonTutorialData(buttonName, value), e => e.IsIntroduced = value);
         MarkDirty();
     }
 }
@@ -348,13 +344,12 @@ public sealed class UiSaveData : SaveRecord
     public List<ButtonSaveData> ButtonStates { get => _buttonStates; set => Set(ref _buttonStates, value ?? new()); }
 
     public bool GetIsNotificationActive(string notificationKey) =>
-        _buttonStates.FirstOrDefault(b => string.Equals(b.NotificationKey, notificationKey, StringComparison.Ordinal))?.IsActive ?? false;
+        KeyedEntries.First(_buttonStates, static b => b.NotificationKey, notificationKey)?.IsActive ?? false;
 
     public void SetButtonState(string notificationKey, bool value)
     {
-        var entry = _buttonStates.FirstOrDefault(b => string.Equals(b.NotificationKey, notificationKey, StringComparison.Ordinal));
-        if (entry is null) _buttonStates.Add(new ButtonSaveData { NotificationKey = notificationKey, IsActive = value });
-        else entry.IsActive = value;
+        KeyedEntries.Upsert(_buttonStates, static b => b.NotificationKey, notificationKey,
+            () => new ButtonSaveData { NotificationKey = notificationKey, IsActive = value }, b => b.IsActive = value);
         MarkDirty();
     }
 }

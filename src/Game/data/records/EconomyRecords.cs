@@ -167,14 +167,11 @@ public sealed class InAppPurchaseSaveData : SaveRecord
 
     public List<StoreProductPurchaseHistoryData> GetPurchasedItemList() => _purchasedItemList;
 
-    public bool GetIAPItemPurchased(string productId) =>
-        _itemStates.FirstOrDefault(i => string.Equals(i.Id, productId, StringComparison.Ordinal))?.IsPurchased ?? false;
+    public bool GetIAPItemPurchased(string productId) => KeyedEntries.First(_itemStates, static i => i.Id, productId)?.IsPurchased ?? false;
 
     public void SetIAPItemPurchased(string productId, bool value)
     {
-        var item = _itemStates.FirstOrDefault(i => string.Equals(i.Id, productId, StringComparison.Ordinal));
-        if (item is null) _itemStates.Add(new InAppPurchaseItem { Id = productId, IsPurchased = value });
-        else item.IsPurchased = value;
+        KeyedEntries.Upsert(_itemStates, static i => i.Id, productId, () => new InAppPurchaseItem { Id = productId, IsPurchased = value }, i => i.IsPurchased = value);
         MarkDirty();
     }
 
@@ -217,8 +214,7 @@ public sealed class InAppPurchaseSaveData : SaveRecord
         MarkDirty();
     }
 
-    public InAppPurchaseRequest? GetInAppPurchaseRequest(string productId) =>
-        _inAppPurchaseProcesses.FirstOrDefault(r => string.Equals(r.Id, productId, StringComparison.Ordinal));
+    public InAppPurchaseRequest? GetInAppPurchaseRequest(string productId) => KeyedEntries.First(_inAppPurchaseProcesses, static r => r.Id, productId);
 
     public void RemoveInAppPurchaseRequest(string productId)
     {

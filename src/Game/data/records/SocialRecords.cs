@@ -9,8 +9,15 @@ using Vessick.Rud.Core;
 
 namespace Brackwood.Data;
 
+/// <summary>One week's entries of a leaderboard list, by the week's start date text.</summary>
+public interface ILeaderBoardWeek<TItem>
+{
+    string? Date { get; }
+    List<TItem> Items { get; set; }
+}
+
 /// <summary>The players of one week, by the week's start date text.</summary>
-public sealed class LeaderBoardPlayerData
+public sealed class LeaderBoardPlayerData : ILeaderBoardWeek<LeaderboardWeeklyPlayerData>
 {
     [JsonConstructor]
     private LeaderBoardPlayerData() { }
@@ -23,10 +30,12 @@ public sealed class LeaderBoardPlayerData
 
     [JsonInclude] public string? Date { get; private set; }
     [JsonInclude] public List<LeaderboardWeeklyPlayerData> Players { get; internal set; } = new();
+
+    List<LeaderboardWeeklyPlayerData> ILeaderBoardWeek<LeaderboardWeeklyPlayerData>.Items { get => Players; set => Players = value; }
 }
 
 /// <summary>The prize packs of one week, by the week's start date text.</summary>
-public sealed class LeaderBoardPrizeData
+public sealed class LeaderBoardPrizeData : ILeaderBoardWeek<LeaderboardPrizePack>
 {
     [JsonConstructor]
     private LeaderBoardPrizeData() { }
@@ -39,6 +48,8 @@ public sealed class LeaderBoardPrizeData
 
     [JsonInclude] public string? Date { get; private set; }
     [JsonInclude] public List<LeaderboardPrizePack> Prizes { get; internal set; } = new();
+
+    List<LeaderboardPrizePack> ILeaderBoardWeek<LeaderboardPrizePack>.Items { get => Prizes; set => Prizes = value; }
 }
 
 /// <summary>The player's average weekly score and the number of weeks it covers.</summary>
@@ -89,21 +100,10 @@ public sealed class LeaderBoardsSaveData : SaveRecord
 
     protected override IEnumerable<SNotifyingData?> Companions() => [_averageWeeklyScoreData];
 
-    public List<LeaderboardWeeklyPlayerData>? GetPlayerData(string date) =>
-        _playerDataList.FirstOrDefault(w => w.Date == date) is { } week ? ListHelper.CopyList(week.Players) : null;
+    public List<LeaderboardWeeklyPlayerData>? GetPlayerData(string date) => GetWeek<LeaderBoardPlayerData, LeaderboardWeeklyPlayerData>(_playerDataList, date);
 
-    public void SetPlayerData(string date, List<LeaderboardWeeklyPlayerData> players)
-    {
-        var copy = ListHelper.CopyList(players);
-        var week = _playerDataList.FirstOrDefault(w => w.Date == date);
-        if (week != null) week.Players = copy;
-        else
-        {
-            _playerDataList.Add(new LeaderBoardPlayerData(date, copy));
-            Prune(_playerDataList);
-        }
-        MarkDirty();
-    }
+    public void SetPlayerData(string date, List<LeaderboardWeeklyPlayerData> players) =>
+        SetWeek(_playerDataList, date, players, static (d, items) => new LeaderBoardPlayerData(d, items));
 
     /// <summary>The date of the week before <paramref name="startDate"/>: none with fewer than two weeks, empty text when it cannot be told.</summary>
     public string? GetPreviousDate(string startDate)
@@ -114,21 +114,10 @@ public sealed class LeaderBoardsSaveData : SaveRecord
         return _playerDataList[n - 1].Date;
     }
 
-    public List<LeaderboardPrizePack>? GetPrizeData(string date) =>
-        _prizeDataList.FirstOrDefault(w => w.Date == date) is { } week ? ListHelper.CopyList(week.Prizes) : null;
+    public List<LeaderboardPrizePack>? GetPrizeData(string date) => GetWeek<LeaderBoardPrizeData, LeaderboardPrizePack>(_prizeDataList, date);
 
-    public void SetPrizeData(string date, List<LeaderboardPrizePack> prizes)
-    {
-        var copy = ListHelper.CopyList(prizes);
-        var week = _prizeDataList.FirstOrDefault(w => w.Date == date);
-        if (week != null) week.Prizes = copy;
-        else
-        {
-            _prizeDataList.Add(new LeaderBoardPrizeData(date, copy));
-            Prune(_prizeDataList);
-        }
-        MarkDirty();
-    }
+    public void SetPrizeData(string date, List<LeaderboardPrizePack> prizes) =>
+        SetWeek(_prizeDataList, date, prizes, static (d, items) => new LeaderBoardPrizeData(d, items));
 
     public void RemovePrizeData(string date)
     {
@@ -146,9 +135,22 @@ public sealed class LeaderBoardsSaveData : SaveRecord
 
     public List<LeaderboardPlayerData> GetPlayerLeaderboardDataList() => ListHelper.CopyList(_playerLeaderboardDataList);
 
-    private static void Prune<T>(List<T> weeks)
+    /// <summary>A copy of the items of the first week with the date, or null.</summary>
+    private static List<TItem>? GetWeek<TWeek, TItem>(List<TWeek> weeks, string date) where TWeek : ILeaderBoardWeek<TItem> =>
+        weeks.FirstOrDefault(w => w.Date == date) is { } week ? ListHelper.CopyList(week.Items) : null;
+
+    /// <summary>Replaces the items of the first week with the date by a copy, or appends the week (keeping the newest weeks).</summary>
+    private void SetWeek<TWeek, TItem>(List<TWeek> weeks, string date, List<TItem> items, Func<string, List<TItem>, TWeek> create) where TWeek : ILeaderBoardWeek<TItem>
     {
-        if (weeks.Count > MaxStoredWeeks) weeks.RemoveRange(0, weeks.Count - MaxStoredWeeks);
+        var copy = ListHelper.CopyList(items);
+        var week = weeks.FirstOrDefault(w => w.Date == date);
+        if (week != null) week.Items = copy;
+        else
+        {
+            weeks.Add(create(date, copy));
+            if (weeks.Count > MaxStoredWeeks) weeks.RemoveRange(0, weeks.Count - MaxStoredWeeks);
+        }
+        MarkDirty();
     }
 }
 
@@ -179,14 +181,11 @@ public sealed class TeamsSaveData : SaveRecord
     public string? TeamsLastProgressionTime { get => _teamsLastProgressionTime; set => Set(ref _teamsLastProgressionTime, value); }
     public List<TeamUtility> TeamUtilityList { get => _teamUtilityList; set => Set(ref _teamUtilityList, value ?? new()); }
 
-    public string GetTeamUtility(string key) =>
-        _teamUtilityList.FirstOrDefault(t => string.Equals(t.Key, key, StringComparison.Ordinal))?.Value ?? "";
+    public string GetTeamUtility(string key) => KeyedEntries.First(_teamUtilityList, static t => t.Key, key)?.Value ?? "";
 
     public void SetTeamUtility(string key, string value)
     {
-        var entry = _teamUtilityList.FirstOrDefault(t => string.Equals(t.Key, key, StringComparison.Ordinal));
-        if (entry is null) _teamUtilityList.Add(new TeamUtility { Key = key, Value = value });
-        else entry.Value = value;
+        KeyedEntries.Upsert(_teamUtilityList, static t => t.Key, key, () => new TeamUtility { Key = key, Value = value }, t => t.Value = value);
         MarkDirty();
     }
 
