@@ -1,0 +1,29 @@
+using Brackwood.Data.Neighbours;
+
+namespace Brackwood.Data;
+
+/// <summary>
+/// The default records of a fresh install (the values authored with the local data system). They
+/// are the constructor defaults, with the created objects every record needs and, for records with
+/// step migrations, the current format version, so a fresh record is never stepped.
+/// </summary>
+public static class LocalDataDefaults
+{
+    public static SSaveData Create(SaveStateId id)
+    {
+        var record = (SSaveData)Activator.CreateInstance(SaveDataCatalogue.RecordType(id))!;
+        switch (record)
+        {
+            case UserPurchaseInfoSaveData upi: upi.UserPurchaseInfo = new UserPurchaseInfo(); break;
+            case InAppPurchaseSaveData: record.Version = InAppPurchaseSaveDataProvider.TargetVersion; break;
+            case AppSaveData: record.Version = AppSaveDataProvider.TargetVersion; break;
+            case ItemHandlerSaveData: record.Version = ItemHandlerSaveDataProvider.TargetVersion; break;
+            case LeaderBoardsSaveData: record.Version = LeaderBoardsSaveDataProvider.TargetVersion; break;
+            case TeamsSaveData: record.Version = TeamsSaveDataProvider.TargetVersion; break;
+            case RoomServiceSaveData: record.Version = RoomServiceSaveDataProvider.TargetVersion; break;
+        }
+        // Building a default is not a change.
+        record.SetIsDirty(false);
+        return record;
+    }
+}

@@ -1,0 +1,302 @@
+using System.Collections;
+using System.Globalization;
+using Brackwood.App.Modules;
+using Brackwood.Engine;
+using Brackwood.Platform;
+using Vessick.Pendrel.Package.Core;
+
+namespace Brackwood.Data;
+
+/// <summary>
+/// Owns every player record: one provider per key, all kept in the stored preferences as compact
+/// JSON. Loads them at start-up (from storage, or from a data set handed over by a relaunch), runs
+/// the step migrations, starts each record's change tracking and writes the changed records at
+/// save points. One record that cannot be read costs only itself: its text is backed up to a file,
+/// it starts from its default and the others load as usual.
+/// </summary>
+public sealed class LocalDataSystem : Behaviour
+{
+    public const string MigrationCompletedKey = "MigrationCompleted";
+    public const string LegacySessionCountKey = "CURRENT_SESSION_COUNT";
+    public const string ForceSaveKey = "ForceSave";
+    /// <summary>Folder in the data folder where unreadable record texts are kept.</summary>
+    public const string BackupFolderName = "record-backups";
+    private const string Tag = "[LocalDataSystem]";
+
+    private static readonly EngineLocal<LocalDataSystem> CurrentSlot = new();
+
+    private readonly SaveDataFormatting _jsonFormat = SaveDataFormatting.None;
+    private readonly Dictionary<SaveStateId, ISSaveDataProvider> _providers = new();
+    private readonly List<SSaveData> _saveDataList = new();
+    private readonly List<string> _oldKeys = new();
+    private Routine? _removeAllRoutine;
+
+    /// <summary>The local data system of the current engine (the one that woke or initialised last).</summary>
+    public static LocalDataSystem? Current => CurrentSlot.Value;
+
+    /// <summary>False only after the debug menu's data reset: then save points write nothing.</summary>
+    public bool IsDataSaveEnable { get; set; } = true;
+
+    /// <summary>Boolean configuration values by key (the configuration table); "ForceSave" is read at each save point.</summary>
+    public Func<string, bool>? ConfigBool { get; set; }
+
+    /// <summary>Makes the default record of a key (the editor-authored values); tests may replace it.</summary>
+    public Func<SaveStateId, SSaveData> DefaultRecordFactory { get; set; } = LocalDataDefaults.Create;
+
+    public IReadOnlyList<string> OldKeys => _oldKeys;
+
+    protected override void Awake() => CurrentSlot.Value = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(CurrentSlot.Value, this)) CurrentSlot.Value = null;
+    }
+
+    private T Provider<T>(SaveStateId id) where T : class, ISSaveDataProvider =>
+        _providers.TryGetValue(id, out var p) ? (T)p : throw new InvalidOperationException($"{Tag} The records are not initialised yet.");
+
+    public ISSaveDataProvider GetProvider(SaveStateId id) => Provider<ISSaveDataProvider>(id);
+
+    public PlayerGeneralSaveDataProvider PlayerGeneralDataProvider => Provider<PlayerGeneralSaveDataProvider>(SaveStateId.PlayerGeneral);
+    public WeeklyChallengeSaveDataProvider WeeklyChallengeDataProvider => Provider<WeeklyChallengeSaveDataProvider>(SaveStateId.WeeklyChallenge);
+    public StarChestSaveDataProvider StarChestDataProvider => Provider<StarChestSaveDataProvider>(SaveStateId.StarChest);
+    public LevelChestSaveDataProvider LevelChestDataProvider => Provider<LevelChestSaveDataProvider>(SaveStateId.LevelChest);
+    public HeartSaveDataProvider HeartSaveDataProvider => Provider<HeartSaveDataProvider>(SaveStateId.HeartData);
+    public PlayerCurrencySaveDataProvider PlayerCurrencySaveDataProvider => Provider<PlayerCurrencySaveDataProvider>(SaveStateId.PlayerCurrency);
+    public BoostersSaveDataProvider BoostersSaveDataProvider => Provider<BoostersSaveDataProvider>(SaveStateId.Boosters);
+    public PowerUpsSaveDataProvider PowerUpsSaveDataProvider => Provider<PowerUpsSaveDataProvider>(SaveStateId.PowerUps);
+    public ProfileSectionSaveDataProvider ProfileSectionSaveDataProvider => Provider<ProfileSectionSaveDataProvider>(SaveStateId.ProfileSection);
+    public LevelBasedUnlockablesSaveDataProvider LevelBasedUnlockablesSaveDataProvider => Provider<LevelBasedUnlockablesSaveDataProvider>(SaveStateId.LevelBasedUnlockables);
+    public CorePlayerDataSaveDataProvider CorePlayerDataSaveDataProvider => Provider<CorePlayerDataSaveDataProvider>(SaveStateId.CorePlayerData);
+    public SettingsSaveDataProvider SettingsSaveDataProvider => Provider<SettingsSaveDataProvider>(SaveStateId.Settings);
+    public InGameUiSaveDataProvider InGameUiSaveDataProvider => Provider<InGameUiSaveDataProvider>(SaveStateId.InGameUi);
+    public AppSaveDataProvider AppSaveDataProvider => Provider<AppSaveDataProvider>(SaveStateId.App);
+    public PlayFabSaveDataProvider PlayFabSaveDataProvider => Provider<PlayFabSaveDataProvider>(SaveStateId.PlayFab);
+    public LeaderBoardsSaveDataProvider LeaderBoardsSaveDataProvider => Provider<LeaderBoardsSaveDataProvider>(SaveStateId.LeaderBoard);
+    public NotificationSaveDataProvider NotificationSaveDataProvider => Provider<NotificationSaveDataProvider>(SaveStateId.Notification);
+    public StoreSaveDataProvider StoreSaveDataProvider => Provider<StoreSaveDataProvider>(SaveStateId.Store);
+    public DailyStoreSaveDataProvider DailyStoreSaveDataProvider => Provider<DailyStoreSaveDataProvider>(SaveStateId.DailyStore);
+    public TeamsSaveDataProvider TeamsSaveDataProvider => Provider<TeamsSaveDataProvider>(SaveStateId.Teams);
+    public InAppPurchaseSaveDataProvider InAppPurchaseSaveDataProvider => Provider<InAppPurchaseSaveDataProvider>(SaveStateId.InAppPurchase);
+    public UiSaveDataProvider UiSaveDataProvider => Provider<UiSaveDataProvider>(SaveStateId.Ui);
+    public AnalyticEventsSaveDataProvider AnalyticEventsSaveDataProvider => Provider<AnalyticEventsSaveDataProvider>(SaveStateId.AnalyticEvents);
+    public UserPurchaseInfoSaveDataProvider UserPurchaseInfoSaveDataProvider => Provider<UserPurchaseInfoSaveDataProvider>(SaveStateId.UserPurchaseInfo);
+    public AppGeneralSaveDataProvider AppGeneralSaveDataProvider => Provider<AppGeneralSaveDataProvider>(SaveStateId.AppGeneral);
+    public ItemHandlerSaveDataProvider ItemHandlerSaveDataProvider => Provider<ItemHandlerSaveDataProvider>(SaveStateId.ItemHandler);
+    public GameplaySaveDataProvider GameplaySaveDataProvider => Provider<GameplaySaveDataProvider>(SaveStateId.Gameplay);
+    public ObjectSpawnSaveDataProvider ObjectSpawnSaveDataProvider => Provider<ObjectSpawnSaveDataProvider>(SaveStateId.ObjectSpawn);
+    public StoreProductPricesSaveDataProvider StoreProductPricesSaveDataProvider => Provider<StoreProductPricesSaveDataProvider>(SaveStateId.StoreProductPrices);
+    public CartRaceSaveDataProvider CartRaceSaveDataProvider => Provider<CartRaceSaveDataProvider>(SaveStateId.CartRace);
+    public ElevatorRiseSaveDataProvider ElevatorRiseSaveDataProvider => Provider<ElevatorRiseSaveDataProvider>(SaveStateId.ElevatorRise);
+    public OfferRoadSaveDataProvider OfferRoadSaveDataProvider => Provider<OfferRoadSaveDataProvider>(SaveStateId.OfferRoad);
+    public ChooseOneSaveDataProvider ChooseOneSaveDataProvider => Provider<ChooseOneSaveDataProvider>(SaveStateId.ChooseOne);
+    public GolfCupSaveDataProvider GolfCupSaveDataProvider => Provider<GolfCupSaveDataProvider>(SaveStateId.GolfCup);
+    public OneHourRaceSaveDataProvider OneHourRaceSaveDataProvider => Provider<OneHourRaceSaveDataProvider>(SaveStateId.OneHourRace);
+    public RenovationSaveDataProvider RenovationSaveDataProvider => Provider<RenovationSaveDataProvider>(SaveStateId.Renovation);
+    public HotelClashSaveDataProvider HotelClashSaveDataProvider => Provider<HotelClashSaveDataProvider>(SaveStateId.HotelClash);
+    public CakeStreakSaveDataProvider CakeStreakSaveDataProvider => Provider<CakeStreakSaveDataProvider>(SaveStateId.CakeStreak);
+    public VerticalOfferSaveDataProvider VerticalOfferSaveDataProvider => Provider<VerticalOfferSaveDataProvider>(SaveStateId.VerticalOffer);
+    public JigSawPuzzleSaveDataProvider JigSawPuzzleSaveDataProvider => Provider<JigSawPuzzleSaveDataProvider>(SaveStateId.JigSawPuzzle);
+    public SoloStreakSaveDataProvider SoloStreakSaveDataProvider => Provider<SoloStreakSaveDataProvider>(SaveStateId.SoloStreak);
+    public PvpSaveDataProvider PvpSaveDataProvider => Provider<PvpSaveDataProvider>(SaveStateId.Pvp);
+    public QuestSaveDataProvider QuestSaveDataProvider => Provider<QuestSaveDataProvider>(SaveStateId.Quest);
+    public RoomServiceSaveDataProvider RoomServiceSaveDataProvider => Provider<RoomServiceSaveDataProvider>(SaveStateId.RoomService);
+    public SegmentationSessionDataProvider SegmentationSessionDataProvider => Provider<SegmentationSessionDataProvider>(SaveStateId.SegmentationSession);
+    public HotOfferSaveDataProvider HotOfferSaveDataProvider => Provider<HotOfferSaveDataProvider>(SaveStateId.HotOffer);
+
+    /// <summary>Start-up load; see the class summary. Never throws for a bad record.</summary>
+    public void Initialize()
+    {
+        CurrentSlot.Value = this;
+        _providers.Clear();
+        _saveDataList.Clear();
+        foreach (var id in SaveDataCatalogue.RecordOrder)
+            _providers[id] = SaveDataCatalogue.CreateProvider(id, SaveDataSource.PlayerPrefs, _jsonFormat);
+
+        bool normalPath = SPrefs.GetBool(MigrationCompletedKey) || !SPrefs.HasKey(LegacySessionCountKey);
+        if (normalPath) SPrefs.SetBool(MigrationCompletedKey, true);
+        else
+            // The legacy migration is not available yet: the records load as on the normal path and
+            // "MigrationCompleted" stays unset, so the migration still runs once it exists.
+            Log.Warning($"{Tag} - Initialize: older per-value keys found; their migration is not available, the records load as stored.");
+
+        foreach (var id in SaveDataCatalogue.RecordOrder) _providers[id].AttachDefault(DefaultRecordFactory(id));
+
+        RunStepMigration(SaveStateId.InAppPurchase, InAppPurchaseSaveDataProvider.TargetVersion);
+        RunStepMigration(SaveStateId.App, AppSaveDataProvider.TargetVersion);
+
+        var handedOver = InitialLocalData.InitialData;
+        if (handedOver != null)
+        {
+            LoadDataProviders(handedOver);
+            InitialLocalData.SetInitialData(null, false);
+            AppGeneralSaveDataProvider.Data.ForceRelaunchAppWithCloudData = false;
+        }
+        else
+        {
+            foreach (var id in SaveDataCatalogue.RecordOrder) LoadFromStorage(_providers[id]);
+        }
+
+        RunStepMigration(SaveStateId.ItemHandler, ItemHandlerSaveDataProvider.TargetVersion);
+        RunStepMigration(SaveStateId.LeaderBoard, LeaderBoardsSaveDataProvider.TargetVersion);
+        RunStepMigration(SaveStateId.Teams, TeamsSaveDataProvider.TargetVersion);
+        RunStepMigration(SaveStateId.RoomService, RoomServiceSaveDataProvider.TargetVersion);
+
+        foreach (var id in SaveDataCatalogue.RecordOrder) _saveDataList.Add(_providers[id].Record!);
+        foreach (var record in _saveDataList)
+        {
+            try { record.Init(); }
+            catch (Exception ex) { Log.Exception(ex, $"{Tag} - Initialize: Init of {record.Key}"); }
+        }
+        SaveAllData(false);
+    }
+
+    private void RunStepMigration(SaveStateId id, int targetVersion) =>
+        _providers[id].StartMigration(targetVersion, null, null, saveAfterCompleteMigration: true);
+
+    private void LoadFromStorage(ISSaveDataProvider provider)
+    {
+        try
+        {
+            provider.Load();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{Tag} - Initialize: the stored record {provider.Key} cannot be read ({ex.Message}); it starts from its default.");
+            BackUpBadText(provider.Key, provider.DataSource.ReadData(provider.Key), "stored");
+        }
+    }
+
+    /// <summary>
+    /// Loads every record present in the data set into the live records (marking them dirty); an
+    /// absent record stays as it is, an unreadable one is kept aside and the live record stays.
+    /// Entries that are not record keys are dropped: a data set never writes other preferences.
+    /// </summary>
+    public void LoadDataProviders(IReadOnlyDictionary<string, string> dataSet)
+    {
+        var copy = new Dictionary<string, string>(dataSet, StringComparer.Ordinal);
+        foreach (var id in SaveDataCatalogue.RecordOrder)
+        {
+            var provider = _providers[id];
+            var text = copy.TryGetValue(provider.Key, out var t) ? t ?? "" : "";
+            try
+            {
+                provider.LoadData(text);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{Tag} - LoadDataProviders: the record {provider.Key} of the data set cannot be read ({ex.Message}); the live record stays.");
+                BackUpBadText(provider.Key, text, "dataset");
+            }
+        }
+        foreach (var name in GetSaveDataIdList()) copy.Remove(name);
+        if (copy.Count > 0)
+            Log.Error($"{Tag} - LoadDataProviders: entries that are no record keys are ignored: {string.Join(", ", copy.Keys)}");
+        _saveDataList.Clear();
+        foreach (var id in SaveDataCatalogue.RecordOrder) _saveDataList.Add(_providers[id].Record!);
+    }
+
+    private void BackUpBadText(string key, string text, string source)
+    {
+        try
+        {
+            var folder = Path.Combine(Engine.DataDir, BackupFolderName);
+            Directory.CreateDirectory(folder);
+            var stamp = Engine.Time.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+            var file = Path.Combine(folder, $"{key}-{source}-{stamp}.json");
+            File.WriteAllText(file, text);
+            Log.Info($"{Tag} - BackUpBadText: the unreadable text of {key} is kept in {file}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{Tag} - BackUpBadText: the text of {key} could not be kept: {ex.Message}");
+        }
+    }
+
+    /// <summary>A save point: stamps AppGeneral, writes dirty records (all when forced), flushes when forced or "ForceSave" is on.</summary>
+    public void SaveAllData(bool isForce)
+    {
+        Log.Info("[LocalData] Save All Data called");
+        if (!IsDataSaveEnable)
+        {
+            Log.Info("Local data save Disable");
+            return;
+        }
+        if (_providers.Count == 0)
+        {
+            Log.Error($"{Tag} - SaveAllData: the records are not initialised; nothing is written.");
+            return;
+        }
+        UpdateLastSaveTime();
+        foreach (var id in SaveDataCatalogue.RecordOrder)
+        {
+            try { _providers[id].Save(isForce); }
+            catch (Exception ex) { Log.Exception(ex, $"{Tag} - SaveAllData: {id} was not written; it keeps its mark"); }
+        }
+        if (isForce || (ConfigBool?.Invoke(ForceSaveKey) ?? false)) Engine.Prefs.Flush();
+    }
+
+    public void UpdateLastSaveTime() =>
+        AppGeneralSaveDataProvider.Data.LastSaveTimeStamp = DateTimeConvert.ToEpoch(GameClock.Now);
+
+    /// <summary>A new list of the 46 live records in record order.</summary>
+    public List<SSaveData> GetSaveDataList() => ListHelper.CopyList(_saveDataList);
+
+    /// <summary>The names of all 47 keys in ascending value order, DailyItem included.</summary>
+    public List<string> GetSaveDataIdList() => ListHelper.EnumToStringList<SaveStateId>();
+
+    public void SetKeysAsRemoteDirty(IEnumerable<string> keys)
+    {
+        var set = new HashSet<string>(keys, StringComparer.Ordinal);
+        foreach (var record in _saveDataList)
+            if (set.Contains(record.Key)) record.SetIsRemoteDirty(true);
+    }
+
+    public void DeleteKey(string key) => SPrefs.DeleteKey(key);
+
+    public void DeInitialize()
+    {
+        _oldKeys.Clear();
+        foreach (var record in _saveDataList)
+        {
+            try { record.DeInitialize(); }
+            catch (Exception ex) { Log.Exception(ex, $"{Tag} - DeInitialize: {record.Key}"); }
+        }
+    }
+
+    /// <summary>Tries this many passes of key deletion before giving up.</summary>
+    public const int MaxRemovalPasses = 10;
+
+    /// <summary>Deletes every record's preference key, checking again every 0.75 s until all are gone.</summary>
+    public void StartRemoveAllUserData(Action? onSuccess)
+    {
+        StopRoutine(_removeAllRoutine);
+        _removeAllRoutine = StartRoutine(RemoveAllUserData(onSuccess));
+    }
+
+    private IEnumerator RemoveAllUserData(Action? onSuccess)
+    {
+        for (int pass = 1; ; pass++)
+        {
+            foreach (var record in _saveDataList)
+            {
+                SPrefs.DeleteKey(record.Key);
+                Log.Info("RemoveAllUserData Key " + record.Key + " remove called");
+            }
+            bool remaining = false;
+            foreach (var record in _saveDataList)
+            {
+                if (SPrefs.HasKey(record.Key)) { remaining = true; break; }
+                Log.Info("RemoveAllUserData Key " + record.Key + " removed successfully");
+            }
+            if (!remaining) break;
+            if (pass >= MaxRemovalPasses)
+            {
+                Log.Error($"{Tag} - StartRemoveAllUserData: keys remain after {pass} passes; giving up.");
+                yield break;
+            }
+            yield return new WaitSeconds(0.75f);
+        }
+        onSuccess?.Invoke();
+    }
+}

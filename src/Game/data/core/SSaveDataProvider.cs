@@ -1,0 +1,161 @@
+using System.Globalization;
+using Brackwood.Engine;
+
+namespace Brackwood.Data;
+
+/// <summary>What the local data system needs of a provider without knowing its record type.</summary>
+public interface ISSaveDataProvider
+{
+    string Key { get; }
+    SSaveData? Record { get; }
+    ISDataSource DataSource { get; }
+    void AttachDefault(SSaveData data);
+    void Load();
+    void LoadData(string newData);
+    void Save(bool isForce);
+    string GetData();
+    void StartMigration(int targetVersion, Action<Dictionary<string, object?>>? onSuccess, Action<Exception>? onFail, bool saveAfterCompleteMigration);
+}
+
+/// <summary>
+/// The owner of one record: attaches its default, loads the stored record (or one from a data
+/// set), saves it when dirty or forced, and steps the stored form through its migrations.
+/// </summary>
+public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TSaveData : SSaveData
+{
+    private readonly string _key;
+    private readonly SaveDataFormatting _formatting;
+    private readonly ISDataSource _dataSource;
+    private TSaveData? _data;
+
+    protected SSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting)
+    {
+        _key = key;
+        _formatting = formatting;
+        _dataSource = dataSource switch
+        {
+            SaveDataSource.PlayerPrefs => new SPlayerPrefsDataSource(),
+            SaveDataSource.FileSystem => new SFileSystemDataSource(),
+            _ => throw new NotImplementedException($"The data source {dataSource} is not implemented."),
+        };
+    }
+
+    public string Key => _key;
+
+    /// <summary>The live record; there is one from <see cref="InitData"/> on.</summary>
+    public TSaveData Data => _data ?? throw new InvalidOperationException($"[{GetType().Name}] has no record yet.");
+
+    public SSaveData? Record => _data;
+    public ISDataSource DataSource => _dataSource;
+
+    /// <summary>Makes the record live under this provider's key; the record is not marked.</summary>
+    public void InitData(TSaveData data)
+    {
+        _data = data;
+        data.Key = _key;
+    }
+
+    void ISSaveDataProvider.AttachDefault(SSaveData data) => InitData((TSaveData)data);
+
+    /// <summary>Replaces the live record by the stored one, if any; a stored text that is not a valid record throws.</summary>
+    public void Load()
+    {
+        var read = _dataSource.Read<TSaveData>(_key, null);
+        if (read is null) return;
+        Adopt(read);
+        OnLoadedFromStorage(read);
+    }
+
+    /// <summary>Replaces the live record by one read from the text and marks it dirty; empty text changes nothing.</summary>
+    public void LoadData(string newData)
+    {
+        var read = SaveDataJson.Deserialize<TSaveData>(newData);
+        if (read is null) return;
+        if (_data != null) OnLoadedFromDataSet(_data, read);
+        Adopt(read);
+        read.SetIsDirty(true);
+    }
+
+    private void Adopt(TSaveData read)
+    {
+        var previous = _data;
+        bool wasInitialized = previous is SaveRecord { IsInitialized: true };
+        if (previous != null) read.OverrideData(previous);
+        _data = read;
+        read.Key = _key;
+        // A load into a running system keeps the change tracking of the live record.
+        if (wasInitialized) read.Init();
+    }
+
+    /// <summary>Writes the live record when forced or dirty, then clears its local mark.</summary>
+    public void Save(bool isForce)
+    {
+        var data = Data;
+        if (!isForce && !data.IsDirty) return;
+        _dataSource.Write(_key, data, _formatting);
+        data.SetIsDirty(false);
+    }
+
+    public string GetData() => SaveDataJson.Serialize(Data, _formatting);
+
+    /// <summary>
+    /// Steps the stored form to the target version, one version at a time. Never throws: every
+    /// failure goes to <paramref name="onFail"/>, and nothing is written then.
+    /// </summary>
+    public void StartMigration(int targetVersion, Action<Dictionary<string, object?>>? onSuccess, Action<Exception>? onFail, bool saveAfterCompleteMigration)
+    {
+        try
+        {
+            var data = _dataSource.Read(_key) ?? throw new InvalidOperationException($"Nothing is stored under {_key}.");
+            bool stepped = ProcessMigration(data, targetVersion);
+            if (saveAfterCompleteMigration && stepped) _dataSource.Write(_key, data, _formatting);
+            // A later save of the live record must not write back an older version.
+            int stored = ReadVersion(data);
+            if (_data != null && stored > _data.Version) _data.Version = stored;
+            onSuccess?.Invoke(data);
+        }
+        catch (Exception ex)
+        {
+            onFail?.Invoke(ex);
+        }
+    }
+
+    /// <summary>The step loop; true when at least one step ran.</summary>
+    private bool ProcessMigration(Dictionary<string, object?> data, int targetVersion)
+    {
+        var name = GetType().Name;
+        bool stepped = false;
+        while (true)
+        {
+            int a = ReadVersion(data);
+            if (a < targetVersion && HasMigrationStep(a + 1))
+            {
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] - ProcessMigration: {1}->{2}", name, a, targetVersion));
+                data["Version"] = (long)(a + 1);
+                OnProcessMigration(data, a + 1);
+                stepped = true;
+                continue;
+            }
+            if (a < targetVersion)
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] - ProcessMigration: step {1} is not available; the record stays at {2}", name, a + 1, a));
+            else
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] - ProcessMigration: Completed: {1}={2}", name, a, targetVersion));
+            return stepped;
+        }
+    }
+
+    private static int ReadVersion(Dictionary<string, object?> data) =>
+        Convert.ToInt32(data["Version"], CultureInfo.InvariantCulture);
+
+    /// <summary>One migration step on the stored form; the dictionary already carries the step's version.</summary>
+    protected abstract void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion);
+
+    /// <summary>Whether the step to this version exists; the loop stops before a missing one, so no version is skipped.</summary>
+    protected virtual bool HasMigrationStep(int stepVersion) => true;
+
+    /// <summary>After a load from storage (legacy members found there may be taken over here).</summary>
+    protected virtual void OnLoadedFromStorage(TSaveData loaded) { }
+
+    /// <summary>Before a record from a data set replaces the live one: device-bound members are kept here.</summary>
+    protected virtual void OnLoadedFromDataSet(TSaveData live, TSaveData loaded) { }
+}

@@ -1,0 +1,123 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using Brackwood.Engine.Json;
+using Vessick.Rud.Core;
+
+namespace Brackwood.Data;
+
+/// <summary>JSON formatting of stored record text; every provider of the game uses <see cref="None"/>.</summary>
+public enum SaveDataFormatting { None = 0, Indented = 1 }
+
+/// <summary>
+/// The JSON text of records: the shared engine options (declared member names, missing members keep
+/// their defaults, unknown members ignored, enums as numbers, enum keys by name, integer keys as
+/// decimal text) plus the four converters that store observable members as bare values.
+/// </summary>
+public static class SaveDataJson
+{
+    public static JsonSerializerOptions Options { get; } = Create(indented: false);
+    public static JsonSerializerOptions IndentedOptions { get; } = Create(indented: true);
+
+    private static JsonSerializerOptions Create(bool indented)
+    {
+        var o = new JsonSerializerOptions(JsonText.Options) { WriteIndented = indented };
+        o.Converters.Add(new GlobalBoolConverter());
+        o.Converters.Add(new GlobalIntConverter());
+        o.Converters.Add(new GlobalLongConverter());
+        o.Converters.Add(new GlobalStringConverter());
+        o.MakeReadOnly();
+        return o;
+    }
+
+    public static JsonSerializerOptions OptionsFor(SaveDataFormatting formatting) =>
+        formatting == SaveDataFormatting.Indented ? IndentedOptions : Options;
+
+    public static string Serialize<T>(T value, SaveDataFormatting formatting = SaveDataFormatting.None) =>
+        JsonSerializer.Serialize(value, OptionsFor(formatting));
+
+    /// <summary>Reads a record; null for empty text or the text "null"; a text that is not a valid record throws.</summary>
+    public static T? Deserialize<T>(string? text, JsonSerializerOptions? settings = null) where T : class =>
+        string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize<T>(text, settings ?? Options);
+
+    /// <summary>
+    /// Reads a stored record as member name to value: integers as 64-bit integers, other numbers as
+    /// doubles, nested objects and arrays as JSON nodes. Null for empty text or "null"; throws when
+    /// the text is not a JSON object.
+    /// </summary>
+    public static Dictionary<string, object?>? ReadDictionary(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        var node = JsonNode.Parse(text);
+        if (node is null) return null;
+        if (node is not JsonObject obj) throw new JsonException("The stored record is not a JSON object.");
+        var result = new Dictionary<string, object?>(StringComparer.Ordinal);
+        foreach (var (name, value) in obj) result[name] = JsonText.ToPlainValue(value?.DeepClone());
+        return result;
+    }
+
+    public static string SerializeDictionary(IReadOnlyDictionary<string, object?> data, SaveDataFormatting formatting = SaveDataFormatting.None) =>
+        JsonSerializer.Serialize(data, OptionsFor(formatting));
+}
+
+/// <summary>Base of the four observable converters: one bare value in, a new observable out.</summary>
+public abstract class GlobalValueConverter<T> : JsonConverter<GVar<T>>
+{
+    // Called for null tokens too, so that a record never ends up holding no observable.
+    public override bool HandleNull => true;
+
+    public override GVar<T> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => new(ReadValue(ref reader));
+
+    public override void Write(Utf8JsonWriter writer, GVar<T> value, JsonSerializerOptions options)
+    {
+        if (value is null) writer.WriteNullValue();
+        else WriteValue(writer, value.value);
+    }
+
+    protected abstract T ReadValue(ref Utf8JsonReader reader);
+    protected abstract void WriteValue(Utf8JsonWriter writer, T value);
+}
+
+public sealed class GlobalBoolConverter : GlobalValueConverter<bool>
+{
+    protected override bool ReadValue(ref Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.True => true,
+        JsonTokenType.False => false,
+        _ => throw new JsonException($"Expected true or false, found {reader.TokenType}."),
+    };
+
+    protected override void WriteValue(Utf8JsonWriter writer, bool value) => writer.WriteBooleanValue(value);
+}
+
+public sealed class GlobalIntConverter : GlobalValueConverter<int>
+{
+    protected override int ReadValue(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var v) ? v : throw new JsonException($"Expected a 32-bit integer, found {reader.TokenType}.");
+
+    protected override void WriteValue(Utf8JsonWriter writer, int value) => writer.WriteNumberValue(value);
+}
+
+public sealed class GlobalLongConverter : GlobalValueConverter<long>
+{
+    protected override long ReadValue(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var v) ? v : throw new JsonException($"Expected a 64-bit integer, found {reader.TokenType}.");
+
+    protected override void WriteValue(Utf8JsonWriter writer, long value) => writer.WriteNumberValue(value);
+}
+
+public sealed class GlobalStringConverter : GlobalValueConverter<string>
+{
+    protected override string ReadValue(ref Utf8JsonReader reader) => reader.TokenType switch
+    {
+        JsonTokenType.String => reader.GetString()!,
+        JsonTokenType.Null => null!,
+        _ => throw new JsonException($"Expected a string, found {reader.TokenType}."),
+    };
+
+    protected override void WriteValue(Utf8JsonWriter writer, string value)
+    {
+        if (value is null) writer.WriteNullValue();
+        else writer.WriteStringValue(value);
+    }
+}

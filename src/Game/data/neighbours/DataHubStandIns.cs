@@ -1,0 +1,134 @@
+using Brackwood.Engine;
+using Vessick.Rud.Core;
+
+namespace Brackwood.Data.Neighbours;
+
+// Smallest working forms of the data hubs of the economy, progression, menu, level flow and live
+// events. Each reads its configuration when its subsystem is built; here a hub only knows whether
+// it is initialised and gives the view of its record.
+
+/// <summary>Base of the editor-authored data hubs.</summary>
+public abstract class SDataHub
+{
+    public bool IsInitialized { get; private set; }
+
+    public void Initialize()
+    {
+        OnInitialize();
+        IsInitialized = true;
+    }
+
+    public void DeInitialize()
+    {
+        OnDeInitialize();
+        IsInitialized = false;
+    }
+
+    protected virtual void OnInitialize() { }
+    protected virtual void OnDeInitialize() { }
+
+    protected static LocalDataSystem Records =>
+        LocalDataSystem.Current ?? throw new InvalidOperationException($"[SDataHub] The local data system is not running.");
+}
+
+/// <summary>A hub whose local data is one record.</summary>
+public abstract class SRecordDataHub<TRecord> : SDataHub where TRecord : SSaveData
+{
+    public TRecord Data => Select(Records);
+    protected abstract TRecord Select(LocalDataSystem records);
+}
+
+public sealed class SSceneDataHub : SDataHub
+{
+    /// <summary>First level index from which the menu is shown between levels.</summary>
+    public int ReturnToMenuAt { get; set; } = 3;
+
+    public bool CanISeeMenu(int levelIndex) => levelIndex >= ReturnToMenuAt;
+}
+
+public sealed class SMenuTabDataHub : SDataHub
+{
+    public void Refresh() { }
+}
+
+public sealed class SWeeklyChallengeDataHub : SRecordDataHub<WeeklyChallengeSaveData>
+{
+    protected override WeeklyChallengeSaveData Select(LocalDataSystem r) => r.WeeklyChallengeDataProvider.Data;
+}
+
+public sealed class SStarChestDataHub : SRecordDataHub<StarChestSaveData>
+{
+    protected override StarChestSaveData Select(LocalDataSystem r) => r.StarChestDataProvider.Data;
+}
+
+public sealed class SLevelChestDataHub : SRecordDataHub<LevelChestSaveData>
+{
+    protected override LevelChestSaveData Select(LocalDataSystem r) => r.LevelChestDataProvider.Data;
+}
+
+public sealed class SHeartDataHub : SRecordDataHub<HeartSaveData>
+{
+    protected override HeartSaveData Select(LocalDataSystem r) => r.HeartSaveDataProvider.Data;
+}
+
+/// <summary>The gold view: the live total of the currency record.</summary>
+public sealed class SGoldZozaData
+{
+    public GVar<int> TotalGoldAmount => LocalDataSystem.Current!.PlayerCurrencySaveDataProvider.Data.CurrentGold;
+}
+
+public sealed class SGoldDataHub : SRecordDataHub<PlayerCurrencySaveData>
+{
+    public SGoldZozaData LocalData { get; } = new();
+    protected override PlayerCurrencySaveData Select(LocalDataSystem r) => r.PlayerCurrencySaveDataProvider.Data;
+}
+
+public sealed class SBoosterDataHub : SRecordDataHub<BoostersSaveData>
+{
+    public bool IsEarlyInitialized { get; private set; }
+    public void EarlyInitialize() => IsEarlyInitialized = true;
+    protected override BoostersSaveData Select(LocalDataSystem r) => r.BoostersSaveDataProvider.Data;
+}
+
+public sealed class SPowerUpDataHub : SRecordDataHub<PowerUpsSaveData>
+{
+    protected override PowerUpsSaveData Select(LocalDataSystem r) => r.PowerUpsSaveDataProvider.Data;
+}
+
+public sealed class SRoomServiceDataHub : SRecordDataHub<RoomServiceSaveData>
+{
+    public void Refresh() { }
+    protected override RoomServiceSaveData Select(LocalDataSystem r) => r.RoomServiceSaveDataProvider.Data;
+}
+
+public sealed class SOutOfSpaceDataHub : SDataHub { }
+public sealed class SOutOfTimeDataHub : SDataHub { }
+
+public sealed class SProfileDataHub : SRecordDataHub<ProfileSectionSaveData>
+{
+    protected override ProfileSectionSaveData Select(LocalDataSystem r) => r.ProfileSectionSaveDataProvider.Data;
+}
+
+public sealed class LiveEventsDataHub : SDataHub { }
+
+public sealed class SRewardSourceDataHub : SDataHub { }
+public sealed class SSequenceDefineDataHub : SDataHub { }
+public sealed class SLevelBasedUnlockablesDataHub : SDataHub { }
+public sealed class NextFeatureDataHub : SDataHub { }
+
+/// <summary>Feedback tuning; its values come with the board feedback effects.</summary>
+public sealed class GameFeelingData { }
+
+public sealed class ReviveConfigHelper { }
+
+/// <summary>Settles a stored level session; the level flow builds the rules.</summary>
+public sealed class PlayerDataHubProcessor
+{
+    public bool IsInitialized { get; private set; }
+
+    public void Init()
+    {
+        IsInitialized = true;
+        Log.Info("[PlayerDataHubProcessor] - Init: no session rules are available; a stored session stays as it is.");
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Brackwood.Data.Neighbours;
+
+// Smallest working forms of the live events' saved states. The common members are typed; the
+// members each event adds are kept as stored (extension data) until the events are built.
+
+public enum LiveEventID
+{
+    ElevatorRise = 1, GolfCup = 2, OfferRoad = 3, ChooseOne = 4, OneHourRace = 5, Renovation = 6, HotelClash = 7,
+    CakeStreak = 8, VerticalOffer = 9, JigSawPuzzle = 10, SoloStreak = 11, Pvp = 12, HotOffer = 13, CartRace = 15,
+}
+
+public enum LiveEventState { Locked = 0, Active = 1, WaitingForPair = 3 }
+
+/// <summary>A downloadable pack an event uses (its conditions are kept as stored).</summary>
+public sealed class ResourcePackConfigData
+{
+    public string? PackId { get; set; }
+    public string? VariantId { get; set; }
+
+    [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
+}
+
+/// <summary>The saved state common to all live events; every setter stores and then notifies.</summary>
+public abstract class LiveEventData : SNotifyingData
+{
+    private int _previousAttemptCount;
+    private LiveEventID _id;
+    private LiveEventState _state;
+    private bool _isInShowResultsPhase;
+    private long _eventExpireTimestamp;
+    private bool _isSessionDataApplied;
+    private bool _isEventJustStarted;
+    private List<ResourcePackConfigData> _availableResourcePackList = new();
+    private bool _isEventIntroduced;
+    private int _levelCounterForAutoShow;
+    private bool _autoShownForThisSession;
+
+    public int PreviousAttemptCount { get => _previousAttemptCount; set => Set(ref _previousAttemptCount, value); }
+    public LiveEventID ID { get => _id; set => Set(ref _id, value); }
+    public LiveEventState State { get => _state; set => Set(ref _state, value); }
+    public bool IsInShowResultsPhase { get => _isInShowResultsPhase; set => Set(ref _isInShowResultsPhase, value); }
+    public long EventExpireTimestamp { get => _eventExpireTimestamp; set => Set(ref _eventExpireTimestamp, value); }
+    public bool IsSessionDataApplied { get => _isSessionDataApplied; set => Set(ref _isSessionDataApplied, value); }
+    public bool IsEventJustStarted { get => _isEventJustStarted; set => Set(ref _isEventJustStarted, value); }
+    public List<ResourcePackConfigData> AvailableResourcePackList { get => _availableResourcePackList; set => Set(ref _availableResourcePackList, value ?? new()); }
+    public bool IsEventIntroduced { get => _isEventIntroduced; set => Set(ref _isEventIntroduced, value); }
+    public int LevelCounterForAutoShow { get => _levelCounterForAutoShow; set => Set(ref _levelCounterForAutoShow, value); }
+    public bool AutoShownForThisSession { get => _autoShownForThisSession; set => Set(ref _autoShownForThisSession, value); }
+
+    [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
+}
+
+public sealed class RaceModeLiveEventData : LiveEventData { }
+public sealed class ElevatorRiseLiveEventData : LiveEventData { }
+public sealed class OfferRoadLiveEventData : LiveEventData { }
+public sealed class ChooseOneLiveEventData : LiveEventData { }
+public sealed class GolfCupLiveEventData : LiveEventData { }
+public sealed class OneHourRaceLiveEventData : LiveEventData { }
+public sealed class RenovationLiveEventData : LiveEventData { }
+public sealed class HotelClashLiveEventData : LiveEventData { }
+public sealed class CakeStreakLiveEventData : LiveEventData { }
+public sealed class VerticalOfferLiveEventData : LiveEventData { }
+public sealed class JigsawPuzzleEventData : LiveEventData { }
+public sealed class SoloStreakLiveEventData : LiveEventData { }
+public sealed class PvpLiveEventData : LiveEventData { }
+public sealed class HotOfferLiveEventData : LiveEventData { }
+
+/// <summary>Power-ups used in the running match.</summary>
+public sealed class PowerUpUsageData
+{
+    public int MagnetCount { get; set; }
+    public int ThrowCount { get; set; }
+    public int ShuffleCount { get; set; }
+    public int FreezeCount { get; set; }
+}
+
+/// <summary>The running match's usage counters.</summary>
+public sealed class PvpGamePlayData
+{
+    public PowerUpUsageData PowerUpUsageData { get; set; } = new();
+    public int ReviveCount { get; set; }
+}

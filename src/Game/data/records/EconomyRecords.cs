@@ -1,0 +1,278 @@
+using Brackwood.Data.Neighbours;
+using Brackwood.Engine;
+using Vessick.Rud.Core;
+
+namespace Brackwood.Data;
+
+/// <summary>The player's gold.</summary>
+public sealed class PlayerCurrencySaveData : SaveRecord
+{
+    public GVar<int> CurrentGold { get; set; } = new(0);
+    public GVar<int> ProgressedGold { get; set; } = new(0);
+}
+
+/// <summary>Hearts (lives), the refill time and the unlimited-hearts period.</summary>
+public sealed class HeartSaveData : SaveRecord
+{
+    private int _infinityHeartInitDuration;
+
+    public GVar<int> CurrentHeartAmount { get; set; } = new(5);
+    public GVar<string> LatestHeartRefillTimestamp { get; set; } = new(null!);
+    public GVar<long> LatestHeartRefillEpoch { get; set; } = new(-1);
+    public GVar<string> InfinityHeartExpireDate { get; set; } = new(null!);
+    public GVar<long> InfinityHeartExpireEpoch { get; set; } = new(-1);
+    public int InfinityHeartInitDuration { get => _infinityHeartInitDuration; set => Set(ref _infinityHeartInitDuration, value); }
+}
+
+/// <summary>The two pre-level boosters: 0 the laser, 1 the extra time.</summary>
+public sealed class BoostersSaveData : SaveRecord
+{
+    private int _infinityLaserInitDuration;
+    private int _infinityExtraTimeInitDuration;
+
+    public GVar<int> LaserCount { get; set; } = new(0);
+    public GVar<string> InfinityLaserExpireDate { get; set; } = new(null!);
+    public GVar<long> InfinityLaserExpireEpoch { get; set; } = new(-1);
+    public GVar<bool> IsLaserSelected { get; set; } = new(false);
+    public GVar<string> InfinityExtraTimeExpireDate { get; set; } = new(null!);
+    public GVar<long> InfinityExtraTimeExpireEpoch { get; set; } = new(-1);
+    public GVar<int> ExtraTimeCount { get; set; } = new(0);
+    public GVar<bool> IsExtraTimeSelected { get; set; } = new(false);
+    public int InfinityLaserInitDuration { get => _infinityLaserInitDuration; set => Set(ref _infinityLaserInitDuration, value); }
+    public int InfinityExtraTimeInitDuration { get => _infinityExtraTimeInitDuration; set => Set(ref _infinityExtraTimeInitDuration, value); }
+}
+
+/// <summary>Power-ups owned and their seen tutorials.</summary>
+public sealed class PowerUpsSaveData : SaveRecord
+{
+    private Dictionary<PowerUpType, bool> _powerUpTutorialSeen = new();
+
+    public GVar<int> TimeFreezePowerUp { get; set; } = new(0);
+    public GVar<int> MagnetPowerUp { get; set; } = new(0);
+    public GVar<int> ShufflePowerUp { get; set; } = new(0);
+    public GVar<int> UndoPowerUp { get; set; } = new(0);
+    public Dictionary<PowerUpType, bool> PowerUpTutorialSeen { get => _powerUpTutorialSeen; set => Set(ref _powerUpTutorialSeen, value ?? new()); }
+
+    public void AddPowerUpTutorialSeen(PowerUpType type, bool value)
+    {
+        _powerUpTutorialSeen[type] = value;
+        MarkDirty();
+    }
+
+    public bool IsPowerUpTutorialSeen(PowerUpType type) => _powerUpTutorialSeen.TryGetValue(type, out var v) && v;
+}
+
+public sealed class StarChestSaveData : SaveRecord
+{
+    public GVar<int> CurrentStarAmount { get; set; } = new(0);
+    public GVar<int> CurrentStarChestRewardIndex { get; set; } = new(0);
+    public GVar<int> ProgressedStarAmount { get; set; } = new(0);
+    public GVar<int> RecentChestOpenStarAmount { get; set; } = new(0);
+}
+
+public sealed class LevelChestSaveData : SaveRecord
+{
+    public GVar<int> CurrentRewardIndex { get; set; } = new(0);
+    public GVar<int> ProgressedLevelValue { get; set; } = new(1);
+    public GVar<int> LatestLevelForChest { get; set; } = new(0);
+}
+
+public sealed class DailyStoreSaveData : SaveRecord
+{
+    private int _dailyStoreTutorial;
+    private DailyRewardProgressData _dailyRewardProgressData = new();
+
+    public int DailyStoreTutorial { get => _dailyStoreTutorial; set => Set(ref _dailyStoreTutorial, value); }
+    public DailyRewardProgressData DailyRewardProgressData { get => _dailyRewardProgressData; set => SetCompanion(ref _dailyRewardProgressData, value ?? new()); }
+
+    protected override IEnumerable<SNotifyingData?> Companions() => [_dailyRewardProgressData];
+}
+
+public sealed class StoreSaveData : SaveRecord
+{
+    private int _popupShopSubstituteOrderNumber;
+    private int _storeFirstPurchase = 1;
+
+    public int PopupShopSubstituteOrderNumber { get => _popupShopSubstituteOrderNumber; set => Set(ref _popupShopSubstituteOrderNumber, value); }
+    /// <summary>1 until the first purchase has been reported to the attribution service, then 0.</summary>
+    public int StoreFirstPurchase { get => _storeFirstPurchase; set => Set(ref _storeFirstPurchase, value); }
+}
+
+public sealed class StoreProductPriceCacheData
+{
+    public string? Id { get; set; }
+    public string? Price { get; set; }
+}
+
+/// <summary>The catalogue's last known localized prices; kept on the device only.</summary>
+public sealed class StoreProductPricesSaveData : SaveRecord
+{
+    private List<StoreProductPriceCacheData> _productPriceDataList = new();
+
+    public List<StoreProductPriceCacheData> ProductPriceDataList { get => _productPriceDataList; set => Set(ref _productPriceDataList, value ?? new()); }
+}
+
+public sealed class InAppPurchaseItem
+{
+    public string? Id { get; set; }
+    public bool IsPurchased { get; set; }
+}
+
+/// <summary>A purchase started and not yet granted.</summary>
+public sealed class InAppPurchaseRequest : SNotifyingData
+{
+    private string? _id;
+    private int _itemId;
+    private string? _localizedTitle;
+    private List<SRewardData> _rewards = new();
+    private StoreOpenData? _storeOpenData;
+    private string? _receipt;
+
+    public string? Id { get => _id; set => Set(ref _id, value); }
+    public int ItemId { get => _itemId; set => Set(ref _itemId, value); }
+    public string? LocalizedTitle { get => _localizedTitle; set => Set(ref _localizedTitle, value); }
+    public List<SRewardData> Rewards { get => _rewards; set => Set(ref _rewards, value ?? new()); }
+    public StoreOpenData? StoreOpenData { get => _storeOpenData; set => Set(ref _storeOpenData, value); }
+    public string? Receipt { get => _receipt; set => Set(ref _receipt, value); }
+
+    public StoreType GetStoreType() => _storeOpenData?.StoreType ?? StoreType.DefaultStoreType;
+}
+
+/// <summary>
+/// Purchased products, the purchase history and the pending purchases. Pending requests are
+/// device-bound: a record from another device's data set never brings or replaces them.
+/// </summary>
+public sealed class InAppPurchaseSaveData : SaveRecord
+{
+    private List<InAppPurchaseItem> _itemStates = new();
+    private List<StoreProductPurchaseHistoryData> _purchasedItemList = new();
+    private List<InAppPurchaseRequest> _inAppPurchaseProcesses = new();
+
+    public List<InAppPurchaseItem> ItemStates { get => _itemStates; set => Set(ref _itemStates, value ?? new()); }
+    public List<StoreProductPurchaseHistoryData> PurchasedItemList { get => _purchasedItemList; set => Set(ref _purchasedItemList, value ?? new()); }
+
+    public List<InAppPurchaseRequest> InAppPurchaseProcesses
+    {
+        get => _inAppPurchaseProcesses;
+        set
+        {
+            foreach (var r in _inAppPurchaseProcesses) Unsubscribe(r);
+            Set(ref _inAppPurchaseProcesses, value ?? new());
+            if (IsInitialized) foreach (var r in _inAppPurchaseProcesses) Subscribe(r);
+        }
+    }
+
+    // Requests read from storage are subscribed too, so their changes are saved.
+    protected override IEnumerable<SNotifyingData?> Companions() => _inAppPurchaseProcesses;
+
+    public List<StoreProductPurchaseHistoryData> GetPurchasedItemList() => _purchasedItemList;
+
+    public bool GetIAPItemPurchased(string productId) => KeyedEntries.First(_itemStates, static i => i.Id, productId)?.IsPurchased ?? false;
+
+    public void SetIAPItemPurchased(string productId, bool value)
+    {
+        KeyedEntries.Upsert(_itemStates, static i => i.Id, productId, () => new InAppPurchaseItem { Id = productId, IsPurchased = value }, i => i.IsPurchased = value);
+        MarkDirty();
+    }
+
+    public void AddPurchasedItemList(StoreProductPurchaseHistoryData entry)
+    {
+        _purchasedItemList ??= new();
+        _purchasedItemList.Add(entry);
+        MarkDirty();
+    }
+
+    public bool IsPurchased(string productId) =>
+        _purchasedItemList?.Any(p => string.Equals(p.Id, productId, StringComparison.Ordinal)) ?? false;
+
+    public void AddInAppPurchaseRequest(string productId, int rewardGroupId, List<SRewardData>? rewards, StoreOpenData? storeOpenData, string? receipt)
+    {
+        var request = new InAppPurchaseRequest
+        {
+            Id = productId,
+            ItemId = rewardGroupId,
+            LocalizedTitle = StoreProductCatalogue.GetLocalizedTitle(productId),
+            Rewards = rewards ?? new(),
+            StoreOpenData = storeOpenData?.Clone(),
+            Receipt = receipt,
+        };
+        Subscribe(request);
+        _inAppPurchaseProcesses.Add(request);
+        MarkDirty();
+    }
+
+    public void SetInAppPurchaseReceipt(string productId, int rewardGroupId, string? receipt)
+    {
+        var request = GetInAppPurchaseRequest(productId);
+        if (request is null)
+        {
+            Log.Error("[InAppPurchaseSaveData] - SetInAppPurchaseReceipt -> inAppPurchaseRequest is NULL!");
+            AddInAppPurchaseRequest(productId, rewardGroupId, null, null, receipt);
+            return;
+        }
+        request.Receipt = receipt;
+        MarkDirty();
+    }
+
+    public InAppPurchaseRequest? GetInAppPurchaseRequest(string productId) => KeyedEntries.First(_inAppPurchaseProcesses, static r => r.Id, productId);
+
+    public void RemoveInAppPurchaseRequest(string productId)
+    {
+        foreach (var r in _inAppPurchaseProcesses.Where(r => string.Equals(r.Id, productId, StringComparison.Ordinal)).ToList())
+        {
+            Unsubscribe(r);
+            _inAppPurchaseProcesses.Remove(r);
+        }
+        MarkDirty();
+    }
+}
+
+/// <summary>The player's purchase summary.</summary>
+public sealed class UserPurchaseInfoSaveData : SaveRecord
+{
+    private UserPurchaseInfo? _userPurchaseInfo;
+
+    public UserPurchaseInfo? UserPurchaseInfo { get => _userPurchaseInfo; set => SetCompanion(ref _userPurchaseInfo, value); }
+
+    protected override IEnumerable<SNotifyingData?> Companions() => [_userPurchaseInfo];
+}
+
+/// <summary>One app session: start (epoch seconds), level attempts and levels completed.</summary>
+public sealed class SegmentationSessionData
+{
+    [System.Text.Json.Serialization.JsonPropertyName("SE")] public long SessionEpoch { get; set; }
+    [System.Text.Json.Serialization.JsonPropertyName("LA")] public int LevelAttempts { get; set; }
+    [System.Text.Json.Serialization.JsonPropertyName("LC")] public int LevelsCompleted { get; set; }
+}
+
+/// <summary>The newest app sessions (at most 100) for user segmentation.</summary>
+public sealed class SegmentationSessionSaveData : SaveRecord
+{
+    public const int MaxSessionCount = 100;
+
+    private long _lastSessionEpoch;
+    private List<SegmentationSessionData> _sessionList = new();
+
+    public long LastSessionEpoch { get => _lastSessionEpoch; set => Set(ref _lastSessionEpoch, value); }
+    public List<SegmentationSessionData> SessionList { get => _sessionList; set => Set(ref _sessionList, value ?? new()); }
+
+    public void AddSessionData(long sessionEpoch)
+    {
+        _sessionList.Add(new SegmentationSessionData { SessionEpoch = sessionEpoch });
+        if (_sessionList.Count > MaxSessionCount) _sessionList.RemoveRange(0, _sessionList.Count - MaxSessionCount);
+        MarkDirty();
+    }
+
+    public void UpdateSessionData(int levelAttempt, int levelCompleted)
+    {
+        if (_sessionList.Count == 0)
+        {
+            Log.Error("Session list cannot be empty!");
+            return;
+        }
+        var last = _sessionList[^1];
+        last.LevelAttempts = levelAttempt;
+        last.LevelsCompleted = levelCompleted;
+        MarkDirty();
+    }
+}

@@ -1,0 +1,72 @@
+using Brackwood.Data.Neighbours;
+
+namespace Brackwood.Data;
+
+/// <summary>
+/// A live event's record: one event-state object, created locked with the event's id. Every change
+/// of the state marks the record; a load replaces the state object as a whole, so code that keeps
+/// it fetches it from the record again after a load.
+/// </summary>
+public abstract class LiveEventSaveData<TEventData> : SaveRecord where TEventData : LiveEventData, new()
+{
+    private readonly LiveEventID _id;
+    private TEventData _eventData;
+
+    protected LiveEventSaveData(LiveEventID id)
+    {
+        _id = id;
+        _eventData = NewEventData(id);
+    }
+
+    private static TEventData NewEventData(LiveEventID id) => new() { ID = id, State = LiveEventState.Locked };
+
+    public TEventData EventData { get => _eventData; set => SetCompanion(ref _eventData, value ?? NewEventData(_id)); }
+
+    protected override IEnumerable<SNotifyingData?> Companions() => [_eventData];
+}
+
+public sealed class CartRaceSaveData() : LiveEventSaveData<RaceModeLiveEventData>(LiveEventID.CartRace);
+public sealed class ElevatorRiseSaveData() : LiveEventSaveData<ElevatorRiseLiveEventData>(LiveEventID.ElevatorRise);
+public sealed class OfferRoadSaveData() : LiveEventSaveData<OfferRoadLiveEventData>(LiveEventID.OfferRoad);
+public sealed class ChooseOneSaveData() : LiveEventSaveData<ChooseOneLiveEventData>(LiveEventID.ChooseOne);
+public sealed class GolfCupSaveData() : LiveEventSaveData<GolfCupLiveEventData>(LiveEventID.GolfCup);
+public sealed class OneHourRaceSaveData() : LiveEventSaveData<OneHourRaceLiveEventData>(LiveEventID.OneHourRace);
+public sealed class RenovationSaveData() : LiveEventSaveData<RenovationLiveEventData>(LiveEventID.Renovation);
+public sealed class HotelClashSaveData() : LiveEventSaveData<HotelClashLiveEventData>(LiveEventID.HotelClash);
+public sealed class CakeStreakSaveData() : LiveEventSaveData<CakeStreakLiveEventData>(LiveEventID.CakeStreak);
+public sealed class VerticalOfferSaveData() : LiveEventSaveData<VerticalOfferLiveEventData>(LiveEventID.VerticalOffer);
+public sealed class JigSawPuzzleSaveData() : LiveEventSaveData<JigsawPuzzleEventData>(LiveEventID.JigSawPuzzle);
+public sealed class SoloStreakSaveData() : LiveEventSaveData<SoloStreakLiveEventData>(LiveEventID.SoloStreak);
+public sealed class HotofferSaveData() : LiveEventSaveData<HotOfferLiveEventData>(LiveEventID.HotOffer);
+
+/// <summary>The player-versus-player event: its state plus the match mode's streaks and match data.</summary>
+public sealed class PvpSaveData : SaveRecord
+{
+    private bool _shouldPvpEventPopupOpenOnMenu;
+    private bool _shouldTryAgainPopupOpen;
+    private bool _isDataApplied;
+    private int _pvpPureWinStreakCount;
+    private int _pvpWinStreakCount;
+    private int _pvpLastWinStreakCount;
+    private PvpGamePlayData _pvpGamePlayData = new();
+    private PvpLiveEventData _eventData = new() { ID = LiveEventID.Pvp, State = LiveEventState.Locked };
+
+    public bool ShouldPvpEventPopupOpenOnMenu { get => _shouldPvpEventPopupOpenOnMenu; set => Set(ref _shouldPvpEventPopupOpenOnMenu, value); }
+    public bool ShouldTryAgainPopupOpen { get => _shouldTryAgainPopupOpen; set => Set(ref _shouldTryAgainPopupOpen, value); }
+    public bool IsDataApplied { get => _isDataApplied; set => Set(ref _isDataApplied, value); }
+    public int PvpPureWinStreakCount { get => _pvpPureWinStreakCount; set => Set(ref _pvpPureWinStreakCount, value); }
+    public int PvpWinStreakCount { get => _pvpWinStreakCount; set => Set(ref _pvpWinStreakCount, value); }
+    public int PvpLastWinStreakCount { get => _pvpLastWinStreakCount; set => Set(ref _pvpLastWinStreakCount, value); }
+    public PvpGamePlayData PvpGamePlayData { get => _pvpGamePlayData; set => Set(ref _pvpGamePlayData, value ?? new()); }
+    public PvpLiveEventData EventData { get => _eventData; set => SetCompanion(ref _eventData, value ?? new() { ID = LiveEventID.Pvp, State = LiveEventState.Locked }); }
+
+    protected override IEnumerable<SNotifyingData?> Companions() => [_eventData];
+
+    /// <summary>After the event's results were shown: all three streak counts back to 0.</summary>
+    public void ResetStreaks()
+    {
+        PvpWinStreakCount = 0;
+        PvpLastWinStreakCount = 0;
+        PvpPureWinStreakCount = 0;
+    }
+}

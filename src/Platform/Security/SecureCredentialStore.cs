@@ -1,0 +1,214 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Brackwood.Engine;
+
+namespace Brackwood.Platform.Security;
+
+/// <summary>
+/// The device's store for sign-in secrets: a few named text entries that stay on this device.
+/// An absent entry reads as empty text; setting empty text removes the entry.
+/// </summary>
+public interface ISecureCredentialStore
+{
+    string Get(string name);
+    void Set(string name, string value);
+    void Delete(string name);
+    bool Has(string name);
+}
+
+/// <summary>The credential store of the current engine: the file store in its data folder unless replaced.</summary>
+public static class SecureCredentials
+{
+    // Without an engine there is no data folder, so the entries stay in memory.
+    private static readonly EngineLocal<ISecureCredentialStore> PerEngine = new(static () =>
+        GameEngine.HasCurrent ? new FileSecureCredentialStore(GameEngine.Current.DataDir) : new MemorySecureCredentialStore());
+
+    public static ISecureCredentialStore Current
+    {
+        get => PerEngine.Get();
+        set => PerEngine.Value = value;
+    }
+}
+
+/// <summary>Entries held in memory only (tests, and the fallback when no file can be used).</summary>
+public sealed class MemorySecureCredentialStore : ISecureCredentialStore
+{
+    private readonly Dictionary<string, string> _entries = new(StringComparer.Ordinal);
+
+    public string Get(string name) => _entries.TryGetValue(name, out var v) ? v : "";
+    public void Set(string name, string value)
+    {
+        if (string.IsNullOrEmpty(value)) _entries.Remove(name);
+        else _entries[name] = value;
+    }
+    public void Delete(string name) => _entries.Remove(name);
+    public bool Has(string name) => _entries.ContainsKey(name);
+}
+
+/// <summary>
+/// Desktop stand-in of the secure store. The entries live in one file in the data folder,
+/// encrypted with AES-GCM under a 256-bit key that is made once per install and kept in its own
+/// file, readable by the owner only. Each write re-encrypts the whole set with a fresh nonce and
+/// replaces the file atomically. A file that cannot be read is moved aside with a logged error and
+/// the store starts empty; secrets are never logged.
+/// </summary>
+public sealed class FileSecureCredentialStore : ISecureCredentialStore
+{
+    public const string EntriesFileName = "credentials.bin";
+    public const string KeyFileName = "credentials.key";
+
+    private const string Tag = "[FileSecureCredentialStore]";
+    private const byte FormatVersion = 1;
+    private const int KeySize = 32, NonceSize = 12, TagSize = 16;
+    // Binds the cipher text to its purpose, so a file from elsewhere does not decrypt as entries.
+    private static readonly byte[] AssociatedData = Encoding.UTF8.GetBytes("brackwood-credentials-v1");
+
+    private readonly object _gate = new();
+    private readonly string _entriesPath;
+    private readonly string _keyPath;
+    private Dictionary<string, string>? _entries;
+    private byte[]? _key;
+
+    public FileSecureCredentialStore(string dataDir)
+    {
+        _entriesPath = Path.Combine(dataDir, EntriesFileName);
+        _keyPath = Path.Combine(dataDir, KeyFileName);
+    }
+
+    public string EntriesPath => _entriesPath;
+    public string KeyPath => _keyPath;
+
+    public string Get(string name)
+    {
+        lock (_gate) return Entries().TryGetValue(name, out var v) ? v : "";
+    }
+
+    public bool Has(string name)
+    {
+        lock (_gate) return Entries().ContainsKey(name);
+    }
+
+    public void Set(string name, string value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        lock (_gate)
+        {
+            var entries = Entries();
+            if (string.IsNullOrEmpty(value))
+            {
+                if (!entries.Remove(name)) return;
+            }
+            else
+            {
+                if (entries.TryGetValue(name, out var old) && old == value) return;
+                entries[name] = value;
+            }
+            Persist(entries);
+        }
+    }
+
+    public void Delete(string name) => Set(name, "");
+
+    private Dictionary<string, string> Entries() => _entries ??= LoadEntries();
+
+    private Dictionary<string, string> LoadEntries()
+    {
+        var empty = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!File.Exists(_entriesPath)) return empty;
+        try
+        {
+            var key = ReadKey() ?? throw new CryptographicException("the key file is missing or unreadable");
+            var blob = File.ReadAllBytes(_entriesPath);
+            if (blob.Length < 1 + NonceSize + TagSize || blob[0] != FormatVersion)
+                throw new CryptographicException("the entries file has an unknown format");
+            var nonce = blob.AsSpan(1, NonceSize);
+            var tag = blob.AsSpan(1 + NonceSize, TagSize);
+            var cipher = blob.AsSpan(1 + NonceSize + TagSize);
+            var plain = new byte[cipher.Length];
+            using (var aes = new AesGcm(key, TagSize)) aes.Decrypt(nonce, cipher, tag, plain, AssociatedData);
+            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(plain);
+            return read is null ? empty : new Dictionary<string, string>(read, StringComparer.Ordinal);
+        }
+        catch (Exception ex) when (ex is CryptographicException or JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{Tag} - LoadEntries: the stored credentials cannot be read ({ex.Message}); they are moved aside and the store starts empty.");
+            MoveAside(_entriesPath);
+            return empty;
+        }
+    }
+
+    private void Persist(Dictionary<string, string> entries)
+    {
+        try
+        {
+            var key = ReadKey() ?? CreateKey();
+            var plain = JsonSerializer.SerializeToUtf8Bytes(entries);
+            var blob = new byte[1 + NonceSize + TagSize + plain.Length];
+            blob[0] = FormatVersion;
+            var nonce = blob.AsSpan(1, NonceSize);
+            RandomNumberGenerator.Fill(nonce);
+            using (var aes = new AesGcm(key, TagSize))
+                aes.Encrypt(nonce, plain, blob.AsSpan(1 + NonceSize + TagSize), blob.AsSpan(1 + NonceSize, TagSize), AssociatedData);
+            CryptographicOperations.ZeroMemory(plain);
+            WriteOwnerOnly(_entriesPath, blob);
+        }
+        catch (Exception ex) when (ex is CryptographicException or IOException or UnauthorizedAccessException)
+        {
+            // The entry stays in memory for this run; it is written again with the next change.
+            Log.Error($"{Tag} - Persist: the credentials could not be written: {ex.Message}");
+        }
+    }
+
+    private byte[]? ReadKey()
+    {
+        if (_key != null) return _key;
+        if (!File.Exists(_keyPath)) return null;
+        try
+        {
+            var bytes = File.ReadAllBytes(_keyPath);
+            if (bytes.Length != KeySize)
+            {
+                Log.Error($"{Tag} - ReadKey: the key file has the wrong length; a new key is made.");
+                MoveAside(_keyPath);
+                return null;
+            }
+            return _key = bytes;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{Tag} - ReadKey: the key file cannot be read: {ex.Message}");
+            return null;
+        }
+    }
+
+    private byte[] CreateKey()
+    {
+        var key = RandomNumberGenerator.GetBytes(KeySize);
+        WriteOwnerOnly(_keyPath, key);
+        return _key = key;
+    }
+
+    /// <summary>Writes through a temporary file made with owner-only permissions, then renames it over the target.</summary>
+    private static void WriteOwnerOnly(string path, byte[] bytes)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        var temp = path + ".tmp";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using (var fs = new FileStream(temp, options))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        // An earlier temporary file keeps its old mode; make sure of it before the rename.
+        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(temp, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        File.Move(temp, path, overwrite: true);
+    }
+
+    private static void MoveAside(string path)
+    {
+        try { File.Move(path, path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture), overwrite: true); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"{Tag} - MoveAside: {ex.Message}"); }
+    }
+}

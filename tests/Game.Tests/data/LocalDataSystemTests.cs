@@ -1,0 +1,218 @@
+using Brackwood.App.Framework;
+using Brackwood.Data;
+using Vessick.Pendrel.Package.Core;
+
+namespace Brackwood.Tests.Data;
+
+public class LocalDataSystemTests
+{
+    private static long NowEpoch() => DeviceClock.ToEpoch(DeviceClock.UtcNow);
+
+    [Fact]
+    public void A_fresh_install_gets_the_defaults_and_writes_only_the_stamped_app_record()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+
+        Assert.True(SPrefs.GetBool(LocalDataSystem.MigrationCompletedKey));
+        Assert.Equal(1, f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+        Assert.Equal(5, f.System.HeartSaveDataProvider.Data.CurrentHeartAmount.value);
+        Assert.All(f.System.GetSaveDataList(), r => Assert.True(r.IsRemoteDirty));
+        Assert.All(f.System.GetSaveDataList(), r => Assert.False(r.IsDirty));
+
+        var written = SaveDataCatalogue.RecordOrder.Where(id => SPrefs.HasKey(id.ToString())).ToList();
+        Assert.Equal(new[] { SaveStateId.AppGeneral }, written);
+        Assert.Equal(NowEpoch(), f.System.AppGeneralSaveDataProvider.Data.LastSaveTimeStamp);
+        Assert.Contains($"\"LastSaveTimeStamp\":{NowEpoch()}", f.Stored(SaveStateId.AppGeneral));
+        // A non-forced save point leaves the disk write to the engine.
+        Assert.True(f.Engine.Prefs.PendingCount > 0);
+    }
+
+    [Fact]
+    public void The_records_follow_the_fixed_order_and_the_id_list_keeps_DailyItem()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        var keys = f.System.GetSaveDataList().Select(static r => r.Key).ToList();
+        Assert.Equal(46, keys.Count);
+        Assert.Equal("PlayerGeneral", keys[0]);
+        Assert.Equal("HotOffer", keys[^1]);
+        Assert.Equal(keys.IndexOf("ObjectSpawn") + 1, keys.IndexOf("Quest"));
+        Assert.Equal(keys.IndexOf("Quest") + 1, keys.IndexOf("StoreProductPrices"));
+        Assert.DoesNotContain("DailyItem", keys);
+        Assert.Contains("DailyItem", f.System.GetSaveDataIdList());
+        Assert.Equal(47, f.System.GetSaveDataIdList().Count);
+    }
+
+    [Fact]
+    public void Saved_changes_are_there_at_the_next_start_with_their_listeners_working()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = 320;
+        f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = 12;
+        f.System.SaveAllData(false);
+
+        var next = f.Restart();
+        Assert.Equal(320, next.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+        Assert.Equal(12, next.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+        Assert.False(next.PlayerCurrencySaveDataProvider.Data.IsDirty);
+        next.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = 1;
+        Assert.True(next.PlayerCurrencySaveDataProvider.Data.IsDirty);
+    }
+
+    [Fact]
+    public void A_change_marks_both_flags_and_a_save_clears_only_the_local_one()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        var hearts = f.System.HeartSaveDataProvider.Data;
+        hearts.SetIsRemoteDirty(false);
+        hearts.CurrentHeartAmount.value = 2;
+        Assert.True(hearts.IsDirty);
+        Assert.True(hearts.IsRemoteDirty);
+        f.System.SaveAllData(false);
+        Assert.False(hearts.IsDirty);
+        Assert.True(hearts.IsRemoteDirty);
+
+        f.System.SetKeysAsRemoteDirty(new[] { "HeartData" });
+        hearts.SetIsRemoteDirty(false);
+        f.System.SetKeysAsRemoteDirty(new[] { "HeartData", "NoSuchKey" });
+        Assert.True(hearts.IsRemoteDirty);
+    }
+
+    [Fact]
+    public void A_forced_save_writes_every_record_and_flushes()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        f.Game.Clock.Advance(TimeSpan.FromMinutes(5));
+        f.System.SaveAllData(true);
+
+        Assert.All(SaveDataCatalogue.RecordOrder, id => Assert.True(SPrefs.HasKey(id.ToString()), id.ToString()));
+        Assert.False(SPrefs.HasKey("DailyItem"));
+        Assert.Equal(0, f.Engine.Prefs.PendingCount);
+        Assert.Equal(NowEpoch(), f.System.AppGeneralSaveDataProvider.Data.LastSaveTimeStamp);
+        Assert.All(f.System.GetSaveDataList(), r => Assert.False(r.IsDirty));
+    }
+
+    [Fact]
+    public void A_save_without_changes_still_writes_the_stamp_and_ForceSave_makes_it_flush()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        f.Engine.Prefs.Flush();
+        f.Game.Clock.Advance(TimeSpan.FromSeconds(90));
+
+        f.System.SaveAllData(false);
+        Assert.Equal(1, f.Engine.Prefs.PendingCount);
+        Assert.Contains($"\"LastSaveTimeStamp\":{NowEpoch()}", f.Stored(SaveStateId.AppGeneral));
+
+        f.System.ConfigBool = key => key == "ForceSave";
+        f.System.SaveAllData(false);
+        Assert.Equal(0, f.Engine.Prefs.PendingCount);
+    }
+
+    [Fact]
+    public void With_saving_disabled_nothing_is_written_stamped_or_flushed()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        var stamp = f.System.AppGeneralSaveDataProvider.Data.LastSaveTimeStamp;
+        f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = 9;
+        f.Game.Clock.Advance(TimeSpan.FromMinutes(1));
+        f.System.IsDataSaveEnable = false;
+
+        f.System.SaveAllData(true);
+
+        Assert.False(SPrefs.HasKey("PlayerCurrency"));
+        Assert.Equal(stamp, f.System.AppGeneralSaveDataProvider.Data.LastSaveTimeStamp);
+        Assert.True(f.Engine.Prefs.PendingCount > 0);
+        Assert.Equal("[LocalData] Save All Data called", f.Game.Lines[^2]);
+        Assert.Equal("Local data save Disable", f.Game.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_corrupt_record_costs_only_itself_and_its_text_is_kept()
+    {
+        using var f = new DataFixture();
+        const string bad = "{\"CurrentGold\":\"lots\"";
+        f.Store(SaveStateId.PlayerCurrency, bad);
+        f.Store(SaveStateId.HeartData, "{\"Version\":0,\"CurrentHeartAmount\":2}");
+        f.Store(SaveStateId.CorePlayerData, "{\"LevelIndex\":33}");
+
+        f.System.Initialize();
+
+        Assert.Equal(0, f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+        Assert.Equal(2, f.System.HeartSaveDataProvider.Data.CurrentHeartAmount.value);
+        Assert.Equal(33, f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+        Assert.Contains(f.Game.Entries, e => e.Level == Brackwood.Engine.LogLevel.Error && e.Text.Contains("PlayerCurrency", StringComparison.Ordinal));
+        var backups = Directory.GetFiles(Path.Combine(f.Engine.DataDir, LocalDataSystem.BackupFolderName));
+        var backup = Assert.Single(backups);
+        Assert.StartsWith("PlayerCurrency-stored-", Path.GetFileName(backup));
+        Assert.Equal(bad, File.ReadAllText(backup));
+        // The later records were loaded, migrated, initialised and saved as usual.
+        Assert.True(f.System.HeartSaveDataProvider.Data.IsInitialized);
+        Assert.Equal(bad, f.Stored(SaveStateId.PlayerCurrency));
+    }
+
+    [Fact]
+    public void An_older_install_is_not_mistaken_for_a_fresh_one()
+    {
+        using var f = new DataFixture();
+        SPrefs.SetInt(LocalDataSystem.LegacySessionCountKey, 4);
+        f.Store(SaveStateId.PlayerCurrency, "{\"CurrentGold\":70}");
+        f.System.Initialize();
+        Assert.Equal(70, f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+        Assert.False(SPrefs.HasKey(LocalDataSystem.MigrationCompletedKey));
+
+        SPrefs.SetBool(LocalDataSystem.MigrationCompletedKey, true);
+        var next = f.Restart();
+        Assert.Equal(70, next.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+        Assert.True(SPrefs.GetBool(LocalDataSystem.MigrationCompletedKey));
+    }
+
+    [Fact]
+    public void Step_migrations_run_at_start_and_leave_records_they_cannot_step()
+    {
+        using var f = new DataFixture();
+        const string old = "{\"Version\":1,\"PurchasedItemList\":[{\"Id\":\"p\",\"Receipt\":\"r\"}]}";
+        f.Store(SaveStateId.InAppPurchase, old);
+        f.System.Initialize();
+        Assert.Contains("[InAppPurchaseSaveDataProvider] - ProcessMigration: step 2 is not available; the record stays at 1", f.Game.Lines);
+        // Nothing is stored for the App record, so its step loop does not even start.
+        Assert.DoesNotContain(f.Game.Lines, l => l.StartsWith("[AppSaveDataProvider]", StringComparison.Ordinal));
+        Assert.Equal(old, f.Stored(SaveStateId.InAppPurchase));
+        Assert.Equal(1, f.System.InAppPurchaseSaveDataProvider.Data.Version);
+    }
+
+    [Fact]
+    public void The_removal_routine_deletes_every_record_key_and_reports_success()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        f.System.SaveAllData(true);
+        SPrefs.SetString("Unrelated", "stays");
+        bool done = false;
+        f.System.StartRemoveAllUserData(() => done = true);
+        f.Game.Step();
+        Assert.True(done);
+        Assert.All(SaveDataCatalogue.RecordOrder, id => Assert.False(SPrefs.HasKey(id.ToString())));
+        Assert.Equal("stays", SPrefs.GetString("Unrelated"));
+        Assert.Contains("RemoveAllUserData Key HotOffer removed successfully", f.Game.Lines);
+    }
+
+    [Fact]
+    public void DeInitialize_drops_the_observable_listeners()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        var core = f.System.CorePlayerDataSaveDataProvider.Data;
+        int calls = 0;
+        core.LevelIndex.RegisterOnValueChanged(_ => calls++);
+        f.System.DeInitialize();
+        core.LevelIndex.value = 4;
+        Assert.Equal(0, calls);
+        Assert.False(core.IsDirty);
+    }
+}
