@@ -1,3 +1,4 @@
+using Brackwood.Level;
 using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
@@ -12,10 +13,10 @@ public class PlayerDataViewTests
         public List<int> Requested { get; } = new();
         public Queue<Action> Pending { get; } = new();
 
-        public void GetLevelConfigDataWithIndex(int index, Action<object?> onLoaded)
+        public void GetLevelConfigDataWithIndex(int index, Action<LevelConfigData?>? onLoaded)
         {
             Requested.Add(index);
-            Pending.Enqueue(() => onLoaded("doc" + index));
+            Pending.Enqueue(() => onLoaded?.Invoke(new LevelConfigData { Tag = 1000 + index }));
         }
     }
 
@@ -131,11 +132,11 @@ public class PlayerDataViewTests
         Assert.Equal(new[] { 1 }, source.Requested);
         view.LevelIndex.value = 5; // the previous index is read when the first document arrives
         source.Pending.Dequeue()();
-        Assert.Equal("doc1", view.CurrentLevelConfigData);
+        Assert.Equal(1001, view.CurrentLevelConfigData!.Tag);
         Assert.Equal(new[] { 1, 4 }, source.Requested);
         Assert.False(done);
         source.Pending.Dequeue()();
-        Assert.Equal("doc4", view.PreviousLevelConfigData);
+        Assert.Equal(1004, view.PreviousLevelConfigData!.Tag);
         Assert.True(done);
     }
 

@@ -1,3 +1,4 @@
+using Brackwood.Data;
 using Brackwood.App.Modules;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
@@ -33,6 +34,10 @@ public sealed class BrackwoodApp : GApp<BrackwoodApp, BrackwoodAppConfig>
 
     protected override void OnAppEnter() { }
 
-    /// <summary>Every way out of the foreground writes the stored preferences.</summary>
-    protected override void OnAppExit() => Engine.Prefs.Flush();
+    /// <summary>Every way out of the foreground saves every record and writes the stored preferences.</summary>
+    protected override void OnAppExit()
+    {
+        LocalDataSystem.Current?.SaveAllData(true);
+        Engine.Prefs.Flush();
+    }
 }

@@ -1,3 +1,4 @@
+using Brackwood.Level;
 using Brackwood.App.Modules;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
@@ -10,7 +11,7 @@ public enum SPlayerStartSourceEnum { MainMenu = 0, Retry = 1 }
 public interface ILevelConfigSource
 {
     /// <summary>Calls back once with the document of the index, or null when it could not be loaded.</summary>
-    void GetLevelConfigDataWithIndex(int index, Action<object?> onLoaded);
+    void GetLevelConfigDataWithIndex(int index, Action<LevelConfigData?>? onLoaded);
 }
 
 /// <summary>The game-wide globals the player view passes on.</summary>
@@ -63,10 +64,10 @@ public sealed class SPlayerData
     public IPlayerDataGlobals Globals { get; set; } = new PlayerDataGlobals();
 
     /// <summary>Document of the level at LevelIndex; null until fetched.</summary>
-    public object? CurrentLevelConfigData { get; private set; }
+    public LevelConfigData? CurrentLevelConfigData { get; private set; }
 
     /// <summary>Document of the level at LevelIndex - 1; null until fetched.</summary>
-    public object? PreviousLevelConfigData { get; private set; }
+    public LevelConfigData? PreviousLevelConfigData { get; private set; }
 
     public GVar<int> SessionCount => LiveRecords.Core.SessionCount;
     public GVar<int> LevelIndex => LiveRecords.Core.LevelIndex;
@@ -101,7 +102,7 @@ public sealed class SPlayerData
         });
     }
 
-    public void SetLevelConfigData(object? levelConfigData) => CurrentLevelConfigData = levelConfigData;
+    public void SetLevelConfigData(LevelConfigData? levelConfigData) => CurrentLevelConfigData = levelConfigData;
 
     public SPlayerStartSourceEnum GetStartSource() => _startSource;
     public void SetStartSource(SPlayerStartSourceEnum source) => _startSource = source;
