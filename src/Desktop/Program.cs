@@ -73,6 +73,7 @@ public static class Program
             Console.Error.WriteLine("No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
             return 3;
         }
+        using var services = LocalServices.Start(options.DataDir);
         using var engine = new GameEngine(options);
         var ui = DemoScene.Build(engine, seed: launch.Seed ?? 7);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
@@ -85,6 +86,7 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
+        using var services = LocalServices.Start(options.DataDir);
         using var host = new HeadlessHost(options);
         int frames = launch.Frames ?? 60;
         host.Step(frames);

@@ -1,18 +1,14 @@
 namespace Brackwood.Engine.Raylib;
 
-/// <summary>Finds the shipped content folder: beside the program, else in a parent folder (running from the source tree).</summary>
+/// <summary>Files of the shipped content folder, as the engine finds it.</summary>
 public static class ContentPaths
 {
+    /// <summary>The full path of a file under the content folder; null when it is not there.</summary>
     public static string? Find(string relative)
     {
-        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
-        {
-            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "content", relative);
-                if (File.Exists(candidate)) return candidate;
-            }
-        }
-        return null;
+        var content = Brackwood.Engine.Content.ContentPaths.FindShippedContent();
+        if (content is null) return null;
+        var path = Path.Combine(content, relative);
+        return File.Exists(path) ? path : null;
     }
 }

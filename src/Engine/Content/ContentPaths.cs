@@ -56,7 +56,7 @@ public static class ContentPaths
 
     /// <summary>
     /// The shipped content folder: the setting, else BRACKWOOD_CONTENT_DIR, else content/ beside the
-    /// program, else the content/ folder of the repository the program was built in (found by walking
+    /// program (when it holds a catalogue), else the content/ folder of the repository the program was built in (found by walking
     /// up from the program's folder to the one holding Brackwood.slnx). Null when none exists.
     /// </summary>
     public static string? FindShippedContent(string? setting = null)
@@ -66,7 +66,7 @@ public static class ContentPaths
         if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
         var baseDir = AppContext.BaseDirectory;
         var beside = Path.Combine(baseDir, "content");
-        if (Directory.Exists(beside)) return beside;
+        if (File.Exists(Path.Combine(beside, CatalogueBuilder.FileName))) return beside;
         for (var dir = new DirectoryInfo(baseDir); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "content");

@@ -132,7 +132,7 @@ public sealed class FontLibrary
     public const string Bold = "Bold";
 
     private static readonly Dictionary<string, FontFace> LoadedByPath = new(StringComparer.Ordinal);
-    private static readonly Lazy<FontLibrary> DefaultLibrary = new(() => new FontLibrary(LocateFontsFolder(AppContext.BaseDirectory)));
+    private static readonly Lazy<FontLibrary> DefaultLibrary = new(() => new FontLibrary(ShippedFontsFolder()));
 
     private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
     private readonly Dictionary<string, FontFace> _faces = new(StringComparer.Ordinal);
@@ -212,14 +212,11 @@ public sealed class FontLibrary
         }
     }
 
-    /// <summary>Walks up from a folder to the first one that holds content/fonts; null when there is none.</summary>
-    public static string? LocateFontsFolder(string start)
+    /// <summary>The fonts folder of the shipped content; null when there is none.</summary>
+    public static string? ShippedFontsFolder()
     {
-        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content", "fonts");
-            if (Directory.Exists(candidate)) return candidate;
-        }
-        return null;
+        var content = Brackwood.Engine.Content.ContentPaths.FindShippedContent();
+        var fonts = content is null ? null : Path.Combine(content, "fonts");
+        return fonts != null && Directory.Exists(fonts) ? fonts : null;
     }
 }

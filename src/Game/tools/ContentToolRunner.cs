@@ -27,7 +27,7 @@ public static class ContentToolRunner
                     return 2;
             }
         }
-        contentDir ??= FindContentFolder(Directory.GetCurrentDirectory());
+        contentDir ??= FindContentFolder(Directory.GetCurrentDirectory()) ?? ContentPaths.FindShippedContent();
         if (contentDir is null)
         {
             output.WriteLine("No content folder found: run inside the repository or pass --content DIR.");

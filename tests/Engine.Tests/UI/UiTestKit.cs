@@ -6,7 +6,7 @@ namespace Brackwood.Engine.Tests.UI;
 /// <summary>A headless engine with one root canvas (1080x1920 reference) on a screen of the given size.</summary>
 internal sealed class UiHost : IDisposable
 {
-    public static readonly string FontsFolder = FontLibrary.LocateFontsFolder(AppContext.BaseDirectory)
+    public static readonly string FontsFolder = FontLibrary.ShippedFontsFolder()
         ?? throw new InvalidOperationException("content/fonts not found above the test folder");
 
     public UiHost(int width = 540, int height = 960, int seed = 1)
