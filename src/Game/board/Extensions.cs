@@ -1,3 +1,5 @@
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
 using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Level;
@@ -122,4 +124,23 @@ public static class Extensions
     }
 
     private static long NextKey(Random random) => random.NextInt64();
+
+    /// <summary>Screen-to-rectangle conversion that always answers in the canvas's own root rectangle.</summary>
+    public static class RectTransformUtilityExtension
+    {
+        /// <summary>
+        /// The screen point in the local space of the canvas's root rectangle. The rectangle argument
+        /// is not used (callers pass the piece they drag, but want canvas coordinates); the interface is
+        /// drawn in screen space, so the camera is not needed either. A canvas without a rectangle
+        /// answers the screen point itself.
+        /// </summary>
+        public static Vector2 ScreenPointToLocalPointInRectTransform(Canvas canvas, RectTransform? rectTransform, float x, float y, Camera? camera)
+        {
+            _ = rectTransform;
+            _ = camera;
+            var root = canvas.RootCanvas.RectTransform;
+            var screen = new Vector2(x, y);
+            return root != null && root.ScreenToLocalPoint(screen, out var local) ? local : screen;
+        }
+    }
 }

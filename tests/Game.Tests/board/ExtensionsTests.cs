@@ -166,4 +166,18 @@ public class ExtensionsTests
         Assert.Equal(Quaternion.Identity, t.LocalRotation);
         Assert.Equal(new Vector3(2, 2, 2), t.LocalScale);
     }
+
+    [Theory]
+    [InlineData(270f, 480f, 0f, 0f)]        // screen centre is the root rectangle's pivot
+    [InlineData(0f, 0f, -540f, 960f)]       // top-left, in canvas units (1080x1920 on a 540x960 screen)
+    [InlineData(540f, 960f, 540f, -960f)]
+    public void Screen_points_convert_into_the_canvas_root_whatever_rectangle_is_passed(float x, float y, float lx, float ly)
+    {
+        using var t = new TestEngine();
+        using var _ = t.Enter();
+        var canvas = Brackwood.Engine.UI.Ui.CreateCanvas(t.Engine);
+        var piece = Brackwood.Engine.UI.Ui.CreateElement("piece", canvas.Transform, new Vector2(100, 100), new Vector2(300, 300));
+        var local = Extensions.RectTransformUtilityExtension.ScreenPointToLocalPointInRectTransform(canvas, piece, x, y, null);
+        Assert.True(Vector2.Distance(new Vector2(lx, ly), local) < 0.01f, $"got {local}");
+    }
 }
