@@ -205,8 +205,8 @@ public sealed class SphereCollider : Collider
     }
 }
 
-/// <summary>A capsule of total <see cref="Height"/> (caps included) along <see cref="Direction"/> (0 X, 1 Y, 2 Z).</summary>
-public sealed class CapsuleCollider : Collider
+/// <summary>A round shape of <see cref="Radius"/> and <see cref="Height"/> along <see cref="Direction"/> (0 X, 1 Y, 2 Z).</summary>
+public abstract class AxialCollider : Collider
 {
     private float _radius = 0.5f, _height = 2f;
     private int _direction = 1;
@@ -219,28 +219,24 @@ public sealed class CapsuleCollider : Collider
     {
         localRotation = AxisRotation(_direction);
         var (axial, radial) = AxisScale(scale, _direction);
-        float r = Positive(_radius * radial);
-        float length = MathF.Max(0, _height * axial - 2 * r);
-        return new CapsuleShape(r, length);
+        return Build(Positive(_radius * radial), _height * axial);
     }
+
+    /// <summary>The shape for the scaled radius and height.</summary>
+    private protected abstract RigidBodyShape Build(float radius, float height);
 }
 
-/// <summary>A cylinder of <see cref="Height"/> along <see cref="Direction"/> (0 X, 1 Y, 2 Z).</summary>
-public sealed class CylinderCollider : Collider
+/// <summary>A capsule of total <see cref="AxialCollider.Height"/> (caps included).</summary>
+public sealed class CapsuleCollider : AxialCollider
 {
-    private float _radius = 0.5f, _height = 2f;
-    private int _direction = 1;
+    private protected override RigidBodyShape Build(float radius, float height) =>
+        new CapsuleShape(radius, MathF.Max(0, height - 2 * radius));
+}
 
-    public float Radius { get => _radius; set { if (_radius == value) return; _radius = value; Invalidate(); } }
-    public float Height { get => _height; set { if (_height == value) return; _height = value; Invalidate(); } }
-    public int Direction { get => _direction; set { if (_direction == value) return; _direction = Math.Clamp(value, 0, 2); Invalidate(); } }
-
-    private protected override RigidBodyShape BuildPrimitive(Vector3 scale, out Quaternion localRotation)
-    {
-        localRotation = AxisRotation(_direction);
-        var (axial, radial) = AxisScale(scale, _direction);
-        return new CylinderShape(Positive(_height * axial), Positive(_radius * radial));
-    }
+/// <summary>A cylinder of <see cref="AxialCollider.Height"/>.</summary>
+public sealed class CylinderCollider : AxialCollider
+{
+    private protected override RigidBodyShape Build(float radius, float height) => new CylinderShape(Positive(height), radius);
 }
 
 /// <summary>
