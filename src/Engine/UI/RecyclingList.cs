@@ -1,3 +1,4 @@
+using Brackwood.Engine.Tweens;
 using System.Numerics;
 
 namespace Brackwood.Engine.UI;
@@ -70,7 +71,7 @@ public sealed class RecyclingList : Component
     // Jump tween.
     private bool _tweening;
     private float _tweenFrom, _tweenTo, _tweenTime, _tweenDuration;
-    private UiEase _tweenEase;
+    private Ease _tweenEase;
     private Action? _tweenComplete;
 
     public IRecyclingListDataSource? DataSource { get => _source; set => _source = value; }
@@ -97,7 +98,7 @@ public sealed class RecyclingList : Component
     /// <summary>The point of the cell placed there (0 = its start, 0.5 = its centre).</summary>
     public float SnapCellCenterOffset { get; set; } = 0.5f;
     public bool SnapUseCellSpacing { get; set; } = true;
-    public UiEase SnapEase { get; set; } = UiEase.OutCubic;
+    public Ease SnapEase { get; set; } = Ease.OutCubic;
     public float SnapTweenTime { get; set; } = 0.2f;
 
     /// <summary>Raised when the position changes: the change and the new position.</summary>
@@ -435,7 +436,7 @@ public sealed class RecyclingList : Component
     /// counts as holding half the gap on each side. A zero duration jumps at once.
     /// </summary>
     public void JumpToDataIndex(int dataIndex, float scrollerOffset = 0, float cellOffset = 0, bool useSpacing = true,
-        UiEase ease = UiEase.Linear, float duration = 0, Action? onComplete = null)
+        Ease ease = Ease.Linear, float duration = 0, Action? onComplete = null)
     {
         if (_scroll is null) { Log.Error($"[RecyclingList] - JumpToDataIndex: '{Name}' is not active yet"); return; }
         StopTween(false);
@@ -500,7 +501,7 @@ public sealed class RecyclingList : Component
         if (!_tweening) return;
         _tweenTime += Engine.Time.UnscaledDeltaTime;
         float t = _tweenDuration > 0 ? MathUtil.Clamp01(_tweenTime / _tweenDuration) : 1;
-        float pos = MathUtil.LerpUnclamped(_tweenFrom, _tweenTo, UiEasing.Evaluate(_tweenEase, t));
+        float pos = MathUtil.LerpUnclamped(_tweenFrom, _tweenTo, Easing.Evaluate(_tweenEase, t));
         ApplyPosition(Math.Clamp(pos, 0, ScrollSize));
         ScrollView.StopMovement();
         AfterMove();

@@ -1,3 +1,4 @@
+using Brackwood.Engine.Tweens;
 using System.Numerics;
 
 namespace Brackwood.Engine.UI;
@@ -44,7 +45,7 @@ public sealed class UiParticleFlight : Graphic
     public float FlightTimeRandom { get; set; } = 0.15f;
     /// <summary>Largest sideways bend of a flight path, in canvas units (sign and size are random).</summary>
     public float CurveBend { get; set; } = 150f;
-    public UiEase FlightEase { get; set; } = UiEase.InCubic;
+    public Ease FlightEase { get; set; } = Ease.InCubic;
     public float StartScale { get; set; } = 1f;
     public float EndScale { get; set; } = 0.6f;
     public ColorF StartColor { get; set; } = ColorF.White;
@@ -153,14 +154,14 @@ public sealed class UiParticleFlight : Graphic
             var burstEnd = p.Start + p.BurstOffset;
             if (age < BurstTime)
             {
-                p.Position = Vector2.Lerp(p.Start, burstEnd, UiEasing.Evaluate(UiEase.OutCubic, age / BurstTime));
+                p.Position = Vector2.Lerp(p.Start, burstEnd, Easing.Evaluate(Ease.OutCubic, age / BurstTime));
                 p.Scale = StartScale;
                 p.Color = StartColor;
                 continue;
             }
             float u = (age - MathF.Max(0, BurstTime)) / p.Duration;
             if (u >= 1) { Arrive(i); continue; }
-            float e = UiEasing.Evaluate(FlightEase, u);
+            float e = Easing.Evaluate(FlightEase, u);
             p.Position = Bezier(burstEnd, target, p.Bend, e);
             p.Scale = MathUtil.Lerp(StartScale, EndScale, u);
             p.Color = ColorF.Lerp(StartColor, EndColor, u);

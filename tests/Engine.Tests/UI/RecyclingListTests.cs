@@ -1,3 +1,4 @@
+using Brackwood.Engine.Tweens;
 using System.Numerics;
 using Brackwood.Engine.UI;
 
@@ -93,7 +94,7 @@ public class RecyclingListTests
         var tweening = new List<bool>();
         list.TweeningChanged += (_, on) => tweening.Add(on);
         int completed = 0;
-        list.JumpToDataIndex(200, ease: UiEase.OutCubic, duration: 0.5f, onComplete: () => completed++);
+        list.JumpToDataIndex(200, ease: Ease.OutCubic, duration: 0.5f, onComplete: () => completed++);
         ui.Step(9);
         float mid = list.ScrollPosition;
         Assert.True(mid is > 10_000 and < 20_000, $"eased halfway point {mid}");
