@@ -73,16 +73,7 @@ public static class RemoteConfigDeviceInitializer
         };
         var client = new VessickRemoteConfig();
         State.Get()._remoteConfig = client;
-        return OnMainThread(engine, () => client.InitializeRemoteConfig(context));
-    }
-
-    /// <summary>Runs the async start inside the engine's main-thread context, so every await resumes in the frame loop.</summary>
-    internal static Task OnMainThread(GameEngine engine, Func<Task> start)
-    {
-        if (SynchronizationContext.Current == engine.MainThread) return start();
-        var done = new TaskCompletionSource();
-        engine.Post(() => start().ContinueWith(_ => done.TrySetResult(), TaskScheduler.Default));
-        return done.Task;
+        return MainThreadStart.Run(engine, () => client.InitializeRemoteConfig(context), "[RemoteConfigDeviceInitializer] - StartInitialization");
     }
 }
 
@@ -152,15 +143,14 @@ public class ProductionVessickSDK : IVessickSDK
             Deliver(id);
         });
         VessickSDK.DoIfOrWhenOccured(VessickEvent.AppTracking.ATTResulted, () =>
-        {
-            int ms = (int)Math.Max(0, RemoteConfigSettings.Current.AdvertisingIdWaitSeconds * 1000);
-            engine.Tasks.Delay(ms, ignoreTimeScale: true).ContinueWith(_ => engine.Post(() =>
+            MainThreadStart.Run(engine, async () =>
             {
+                int ms = (int)Math.Max(0, RemoteConfigSettings.Current.AdvertisingIdWaitSeconds * 1000);
+                await engine.Tasks.Delay(ms, ignoreTimeScale: true);
                 if (delivered) return;
                 Log.Warning($"No advertising id within {ms} ms of the tracking answer; the device id is used");
                 Deliver(Fallback());
-            }), TaskScheduler.Default);
-        });
+            }, "[ProductionVessickSDK] - advertising id wait"));
     }
 
     public virtual void SendAnalyticEvent<T>(T eventName, Dictionary<string, object?> parameters) where T : notnull =>
