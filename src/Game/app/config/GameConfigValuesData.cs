@@ -65,8 +65,13 @@ public sealed class GameConfigValuesData
 #pragma warning restore IDE1006
     internal List<CustomDataElement> _localElements = new();
 
+    private static readonly Brackwood.Platform.EngineLocal<GameConfigValuesData> AssetSlot = new(static () => CreateDefault());
+
     /// <summary>The table with the game's built-in values.</summary>
     public static GameConfigValuesData CreateDefault() => new() { elements = GameConfigDefaults.Elements() };
+
+    /// <summary>The one table of this engine, which the data-hub centre and the configuration module share.</summary>
+    public static GameConfigValuesData Asset => AssetSlot.Get();
 
     /// <summary>Adds an element for a key that a subsystem owns (a live event's configuration, a store product); an existing key stays.</summary>
     public void EnsureElement(CustomDataElement element)
