@@ -1,5 +1,7 @@
 using System.Net;
 using Brackwood.Backend.Content;
+using Brackwood.Backend.NetworkInfo;
+using Brackwood.Backend.RemoteConfig;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -19,11 +21,13 @@ public sealed class BackendHost : IAsyncDisposable
     private readonly WebApplication _app;
     private int _stopped;
 
-    private BackendHost(WebApplication app, Uri address, ContentServer content)
+    private BackendHost(WebApplication app, Uri address, ContentServer content, RemoteConfigService remoteConfig, NetworkInfoService networkInfo)
     {
         _app = app;
         Address = address;
         Content = content;
+        RemoteConfig = remoteConfig;
+        NetworkInfo = networkInfo;
     }
 
     /// <summary>The first bound address, e.g. http://127.0.0.1:41234/.</summary>
@@ -31,6 +35,12 @@ public sealed class BackendHost : IAsyncDisposable
     /// <summary>The content root URL the game's content system takes as its server.</summary>
     public Uri ContentUrl => new(Address, ContentServer.RoutePrefix.TrimStart('/') + "/");
     public ContentServer Content { get; }
+    public RemoteConfigService RemoteConfig { get; }
+    public NetworkInfoService NetworkInfo { get; }
+    /// <summary>The address the remote-configuration client posts to.</summary>
+    public Uri RemoteConfigUrl => new(Address, RemoteConfigService.Route.TrimStart('/'));
+    /// <summary>The network-information service's root address.</summary>
+    public Uri NetworkInfoUrl => new(Address, NetworkInfoService.RoutePrefix.TrimStart('/') + "/");
 
     /// <summary>
     /// Starts the host and returns once it listens. A URL that is not http on 127.0.0.1 or localhost
@@ -52,13 +62,18 @@ public sealed class BackendHost : IAsyncDisposable
 
         var content = new ContentServer(options.ContentRoot, options.ContentFaults, log);
         content.Map(app);
+        var networkInfo = new NetworkInfoService(options.NetworkLocation, options.NetworkInfoFaults, log);
+        networkInfo.Map(app);
+        var remoteConfig = new RemoteConfigService(new RemoteConfigDocumentStore(options.RemoteConfigRoot, log), options.RemoteConfigFaults,
+            () => networkInfo.Location, log);
+        remoteConfig.Map(app);
 
         await app.StartAsync(ct);
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("The server reported no bound address.");
         var address = new Uri(bound.EndsWith('/') ? bound : bound + "/");
         log(LogLevel.Information, $"[BackendHost] -> Listening on {address} (content: {content.Root ?? "none"})");
-        return new BackendHost(app, address, content);
+        return new BackendHost(app, address, content, remoteConfig, networkInfo);
     }
 
     /// <summary>The ports of ';'-separated http URLs whose host is 127.0.0.1 or localhost.</summary>

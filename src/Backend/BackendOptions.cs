@@ -19,6 +19,16 @@ public sealed record BackendOptions
 
     /// <summary>Where the host's log lines go; null writes them to the console.</summary>
     public Action<LogLevel, string>? Log { get; init; }
+
+    /// <summary>The remote-configuration documents (defaults, A/B tests, segments); null answers every request with a backend error.</summary>
+    public string? RemoteConfigRoot { get; init; }
+
+    /// <summary>Test fixtures of the remote-configuration and network-information services.</summary>
+    public ServiceFaults RemoteConfigFaults { get; init; } = new();
+    public ServiceFaults NetworkInfoFaults { get; init; } = new();
+
+    /// <summary>Where the network-information service (and the remote configuration's answer) says the device is.</summary>
+    public NetworkInfo.NetworkLocation NetworkLocation { get; init; } = new();
 }
 
 /// <summary>

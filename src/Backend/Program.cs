@@ -49,6 +49,7 @@ public static class Program
         {
             Urls = config["urls"] ?? DefaultUrls,
             ContentRoot = string.IsNullOrWhiteSpace(root) ? null : Path.GetFullPath(root),
+            RemoteConfigRoot = string.IsNullOrWhiteSpace(root) ? null : Path.Combine(Path.GetFullPath(root), "remote-config"),
             HandleConsoleSignals = true,
         };
     }

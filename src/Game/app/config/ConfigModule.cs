@@ -1,0 +1,110 @@
+using System.Globalization;
+using Brackwood.Engine;
+using Brackwood.Services.Sdk;
+using Vessick.Rud.Core;
+
+namespace Brackwood.App.Config;
+
+/// <summary>
+/// The configuration module: once remote values are in force, its pass reads every key of the table
+/// from them with the table's value as default, writes the result back, sets the linked globals and
+/// keeps a text copy of every value for the debug panel.
+/// </summary>
+public sealed class ConfigModule : IGAppModule
+{
+    private const string Tag = "[ConfigModule]";
+    private readonly GameConfigValuesData _gameConfigValuesData;
+    private Dictionary<string, string> _configValues = new(StringComparer.Ordinal);
+    private bool _localElementsKept;
+
+    public ConfigModule(GameConfigValuesData gameConfigValuesData)
+    {
+        _gameConfigValuesData = gameConfigValuesData ?? throw new ArgumentNullException(nameof(gameConfigValuesData));
+    }
+
+    public event Action? OnFetchStarted;
+    public event Action? OnFetchEnded;
+
+    public GameConfigValuesData Table => _gameConfigValuesData;
+
+    /// <summary>Elements the last pass could not apply (a broken link, a duplicate key, a missing text resource).</summary>
+    public int LastPassErrors { get; private set; }
+
+    /// <summary>
+    /// The remote pass. An element that cannot be applied (a second element of one key, a link to a
+    /// global that is not registered, a missing text resource) is logged; the pass goes on with the
+    /// rest and always ends with <see cref="OnFetchEnded"/>.
+    /// </summary>
+    public void Initialize()
+    {
+        OnFetchStarted?.Invoke();
+        _configValues = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (!_localElementsKept)
+        {
+            _gameConfigValuesData.SetLocalElements();
+            _localElementsKept = true;
+        }
+        LastPassErrors = 0;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var e in _gameConfigValuesData.elements)
+        {
+            if (!seen.Add(e.KeyName))
+            {
+                Fail(e, "the key appears twice in the table; only its first element is applied");
+                continue;
+            }
+            try { Apply(e); }
+            catch (KeyNotFoundException ex) { Fail(e, ex.Message); }
+        }
+        OnFetchEnded?.Invoke();
+    }
+
+    public void DeInitialize() { }
+
+    private void Apply(CustomDataElement e)
+    {
+        string key = e.KeyName;
+        switch (e.type)
+        {
+            case ElementType.Integer:
+                e.intValue = VessickSDK.RC_GetInt(key, e.intValue);
+                if (e.IsThereGlobalVariableRelated) RareDudaVur.GetRCInt(key).value = e.intValue;
+                _configValues[key] = e.intValue.ToString(CultureInfo.InvariantCulture);
+                break;
+            case ElementType.Boolean:
+                e.boolValue = VessickSDK.RC_GetBool(key, e.boolValue);
+                if (e.IsThereGlobalVariableRelated) RareDudaVur.GetRCBool(key).value = e.boolValue;
+                _configValues[key] = e.boolValue ? "True" : "False";
+                break;
+            case ElementType.Float:
+                e.floatValue = VessickSDK.RC_GetFloat(key, e.floatValue);
+                if (e.IsThereGlobalVariableRelated) RareDudaVur.GetRCFloat(key).value = e.floatValue;
+                _configValues[key] = e.floatValue.ToString(CultureInfo.InvariantCulture);
+                break;
+            case ElementType.String:
+                e.stringValue = VessickSDK.RC_GetString(key, e.stringValue);
+                if (e.IsThereGlobalVariableRelated) RareDudaVur.GetRCString(key).value = e.stringValue;
+                _configValues[key] = e.stringValue;
+                break;
+            case ElementType.TextAsset:
+                if (e.TextAssetValue is null) throw new KeyNotFoundException("the element has no text resource");
+                e.stringValue = VessickSDK.RC_GetString(key, e.TextAssetValue.Text);
+                if (e.IsThereGlobalVariableRelated) RareDudaVur.GetRCString(key).value = e.stringValue;
+                _configValues[key] = e.stringValue;
+                break;
+        }
+    }
+
+    private void Fail(CustomDataElement e, string why)
+    {
+        LastPassErrors++;
+        Log.Error($"{Tag} - Initialize: {e.KeyName}: {why}");
+    }
+
+    /// <summary>The values of the last pass as text, shortest first (equal lengths keep their order).</summary>
+    public Dictionary<string, string> GetConfigsDictionary()
+    {
+        _configValues = _configValues.OrderBy(static p => p.Value.Length).ToDictionary(static p => p.Key, static p => p.Value, StringComparer.Ordinal);
+        return _configValues;
+    }
+}
