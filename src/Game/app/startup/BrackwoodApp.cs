@@ -1,4 +1,5 @@
 using Brackwood.Data;
+using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
@@ -25,6 +26,7 @@ public sealed class BrackwoodApp : GApp<BrackwoodApp, BrackwoodAppConfig>
         Modules.Register(_timerModule);
         Modules.Register(new DateTimeModule());
         Modules.Register(new DateTrackingModule());
+        Modules.Register(new ConfigModule(GameConfigValuesData.Asset));
     }
 
     protected override void Update()

@@ -13,7 +13,8 @@ public class ApplicationObjectTests
         using var game = new TestGame();
         var app = game.CreateApp();
         Assert.Same(app, BrackwoodApp.Instance);
-        Assert.Equal(7, app.Modules.Count);
+        Assert.Equal(8, app.Modules.Count);
+        Assert.NotNull(app.Modules.Get<Brackwood.App.Config.ConfigModule>()); // registered last
         var first = app.Modules.Get<InternetModule>();
         app.Modules.Register(new InternetModule());
         Assert.Same(first, app.Modules.Get<InternetModule>());
