@@ -31,9 +31,11 @@ public sealed class LocalServices : IDisposable
             Log.Info($"[LocalServices] -> Using the services at {url}.");
             return new LocalServices(null, url);
         }
+        var content = ContentPaths.FindShippedContent();
         var host = BackendHost.StartAsync(new BackendOptions
         {
-            ContentRoot = ContentPaths.FindShippedContent(),
+            ContentRoot = content,
+            RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
             Log = static (level, text) =>
             {
                 if (level >= Microsoft.Extensions.Logging.LogLevel.Warning) Log.Warning("[LocalServices] -> " + text);
