@@ -1,5 +1,6 @@
 using System.Net;
 using Brackwood.Backend.Content;
+using Brackwood.Backend.GameBackend;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -19,11 +20,12 @@ public sealed class BackendHost : IAsyncDisposable
     private readonly WebApplication _app;
     private int _stopped;
 
-    private BackendHost(WebApplication app, Uri address, ContentServer content)
+    private BackendHost(WebApplication app, Uri address, ContentServer content, GameBackendServer? game)
     {
         _app = app;
         Address = address;
         Content = content;
+        Game = game;
     }
 
     /// <summary>The first bound address, e.g. http://127.0.0.1:41234/.</summary>
@@ -31,6 +33,8 @@ public sealed class BackendHost : IAsyncDisposable
     /// <summary>The content root URL the game's content system takes as its server.</summary>
     public Uri ContentUrl => new(Address, ContentServer.RoutePrefix.TrimStart('/') + "/");
     public ContentServer Content { get; }
+    /// <summary>The game back end, when its settings were given; its client API is at {Address}Client/.</summary>
+    public GameBackendServer? Game { get; }
 
     /// <summary>
     /// Starts the host and returns once it listens. A URL that is not http on 127.0.0.1 or localhost
@@ -52,13 +56,16 @@ public sealed class BackendHost : IAsyncDisposable
 
         var content = new ContentServer(options.ContentRoot, options.ContentFaults, log);
         content.Map(app);
+        var game = options.GameBackend == null ? null : new GameBackendServer(options.GameBackend, log);
+        game?.Map(app);
 
-        await app.StartAsync(ct);
+        try { await app.StartAsync(ct); }
+        catch { game?.Dispose(); throw; }
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("The server reported no bound address.");
         var address = new Uri(bound.EndsWith('/') ? bound : bound + "/");
         log(LogLevel.Information, $"[BackendHost] -> Listening on {address} (content: {content.Root ?? "none"})");
-        return new BackendHost(app, address, content);
+        return new BackendHost(app, address, content, game);
     }
 
     /// <summary>The ports of ';'-separated http URLs whose host is 127.0.0.1 or localhost.</summary>
@@ -91,6 +98,7 @@ public sealed class BackendHost : IAsyncDisposable
         using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(5));
         await _app.StopAsync(cts.Token);
         await _app.DisposeAsync();
+        Game?.Dispose();
     }
 
     public async ValueTask DisposeAsync() => await StopAsync();
