@@ -62,6 +62,9 @@ public sealed partial class GameBackendServer : IDisposable
     /// <summary>The user tags of a player (what the tag script added).</summary>
     public IReadOnlyList<string> TagsOf(string playerId) => Store.Tags(playerId);
 
+    /// <summary>The statistics of a player by name.</summary>
+    public IReadOnlyDictionary<string, int> StatisticsOf(string playerId) => Store.Statistics(playerId);
+
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost(RoutePrefix + "/{operation}", ServeAsync);
