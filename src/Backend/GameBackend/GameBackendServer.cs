@@ -44,7 +44,12 @@ public sealed partial class GameBackendServer : IDisposable
         Options = options;
         _log = log;
         Store = new GameStore(options.DataDir, options.Time, options.SignInKey);
-        SignIn = new SignInTokens(Store.SignInKey, options.Time, options.SignInTokenLifetime);
+        try { SignIn = new SignInTokens(Store.SignInKey, options.Time, options.SignInTokenLifetime); }
+        catch
+        {
+            Store.Dispose();
+            throw;
+        }
         RegisterOperations();
         log(LogLevel.Information, $"{Tag} -> Data in {Store.FilePath}");
     }

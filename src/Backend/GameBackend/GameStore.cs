@@ -41,7 +41,20 @@ internal sealed class GameStore : IDisposable
         Directory.CreateDirectory(dataDir);
         FilePath = Path.Combine(dataDir, GameBackendOptions.DatabaseFileName);
         _db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString());
-        _db.Open();
+        try
+        {
+            _db.Open();
+            (_pepper, SignInKey) = Prepare(signInKey);
+        }
+        catch
+        {
+            _db.Dispose();
+            throw;
+        }
+    }
+
+    private (byte[] Pepper, byte[] SignInKey) Prepare(string? signInKey)
+    {
         Exec("PRAGMA journal_mode=WAL;");
         Exec("""
             CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value TEXT NOT NULL);
@@ -60,13 +73,11 @@ internal sealed class GameStore : IDisposable
             CREATE TABLE IF NOT EXISTS push(player_id TEXT NOT NULL, platform TEXT NOT NULL, token TEXT NOT NULL,
                 updated INTEGER NOT NULL, PRIMARY KEY(player_id, platform));
             """);
-        _pepper = Convert.FromBase64String(MetaOrCreate("identity_pepper", () => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
-        SignInKey = Convert.FromBase64String(MetaOrCreate("sign_in_key", () => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
-        if (signInKey != null)
-        {
-            try { SignInKey = Convert.FromBase64String(signInKey); }
-            catch (FormatException) { throw new ArgumentException("The sign-in key setting is not base64.", nameof(signInKey)); }
-        }
+        var pepper = Convert.FromBase64String(MetaOrCreate("identity_pepper", () => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
+        if (signInKey == null)
+            return (pepper, Convert.FromBase64String(MetaOrCreate("sign_in_key", () => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)))));
+        try { return (pepper, Convert.FromBase64String(signInKey)); }
+        catch (FormatException) { throw new ArgumentException("The sign-in key setting is not base64.", nameof(signInKey)); }
     }
 
     public string FilePath { get; }
