@@ -2,6 +2,7 @@ using System.Net;
 using Brackwood.Backend.Content;
 using Brackwood.Backend.NetworkInfo;
 using Brackwood.Backend.RemoteConfig;
+using Brackwood.Backend.GameBackend;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -21,13 +22,15 @@ public sealed class BackendHost : IAsyncDisposable
     private readonly WebApplication _app;
     private int _stopped;
 
-    private BackendHost(WebApplication app, Uri address, ContentServer content, RemoteConfigService remoteConfig, NetworkInfoService networkInfo)
+    private BackendHost(WebApplication app, Uri address, ContentServer content, RemoteConfigService remoteConfig, NetworkInfoService networkInfo,
+        GameBackendServer? game)
     {
         _app = app;
         Address = address;
         Content = content;
         RemoteConfig = remoteConfig;
         NetworkInfo = networkInfo;
+        Game = game;
     }
 
     /// <summary>The first bound address, e.g. http://127.0.0.1:41234/.</summary>
@@ -41,6 +44,8 @@ public sealed class BackendHost : IAsyncDisposable
     public Uri RemoteConfigUrl => new(Address, RemoteConfigService.Route.TrimStart('/'));
     /// <summary>The network-information service's root address.</summary>
     public Uri NetworkInfoUrl => new(Address, NetworkInfoService.RoutePrefix.TrimStart('/') + "/");
+    /// <summary>The game back end, when its settings were given; its client API is at {Address}Client/.</summary>
+    public GameBackendServer? Game { get; }
 
     /// <summary>
     /// Starts the host and returns once it listens. A URL that is not http on 127.0.0.1 or localhost
@@ -67,13 +72,16 @@ public sealed class BackendHost : IAsyncDisposable
         var remoteConfig = new RemoteConfigService(new RemoteConfigDocumentStore(options.RemoteConfigRoot, log), options.RemoteConfigFaults,
             () => networkInfo.Location, log);
         remoteConfig.Map(app);
+        var game = options.GameBackend == null ? null : new GameBackendServer(options.GameBackend, log);
+        game?.Map(app);
 
-        await app.StartAsync(ct);
+        try { await app.StartAsync(ct); }
+        catch { game?.Dispose(); throw; }
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("The server reported no bound address.");
         var address = new Uri(bound.EndsWith('/') ? bound : bound + "/");
         log(LogLevel.Information, $"[BackendHost] -> Listening on {address} (content: {content.Root ?? "none"})");
-        return new BackendHost(app, address, content, remoteConfig, networkInfo);
+        return new BackendHost(app, address, content, remoteConfig, networkInfo, game);
     }
 
     /// <summary>The ports of ';'-separated http URLs whose host is 127.0.0.1 or localhost.</summary>
@@ -106,6 +114,7 @@ public sealed class BackendHost : IAsyncDisposable
         using var cts = new CancellationTokenSource(TimeSpan.FromSeconds(5));
         await _app.StopAsync(cts.Token);
         await _app.DisposeAsync();
+        Game?.Dispose();
     }
 
     public async ValueTask DisposeAsync() => await StopAsync();

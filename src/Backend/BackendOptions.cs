@@ -11,6 +11,9 @@ public sealed record BackendOptions
     /// <summary>The folder the content server serves; null serves nothing (every request is 404).</summary>
     public string? ContentRoot { get; init; }
 
+    /// <summary>The game back end's settings; null serves no game back end.</summary>
+    public GameBackend.GameBackendOptions? GameBackend { get; init; }
+
     /// <summary>Test fixtures of the content server; may be changed while it runs.</summary>
     public ContentServerFaults ContentFaults { get; init; } = new();
 

@@ -1,14 +1,17 @@
+using Brackwood.Backend.GameBackend;
 using Microsoft.Extensions.Configuration;
 
 namespace Brackwood.Backend;
 
 /// <summary>
-/// The local services on their own: <c>dotnet run --project src/Backend -- --content DIR --urls URL</c>.
-/// Settings come from the flags, else the environment (BRACKWOOD_urls, BRACKWOOD_Content__Root).
+/// The local services on their own: <c>dotnet run --project src/Backend -- --content DIR --urls URL --game-data DIR</c>.
+/// Settings come from the flags, else the environment (BRACKWOOD_urls, BRACKWOOD_Content__Root,
+/// BRACKWOOD_GameBackend__DataDir, BRACKWOOD_GameBackend__SignInKey, BRACKWOOD_GameBackend__AllowedCloudScripts).
 /// </summary>
 public static class Program
 {
     public const string ContentRootKey = "Content:Root";
+    public const string GameDataKey = "GameBackend:DataDir";
     public const string DefaultUrls = "http://127.0.0.1:5080";
 
     public static async Task<int> Main(string[] args)
@@ -18,7 +21,7 @@ public static class Program
         catch (Exception ex) when (ex is FormatException or ArgumentException)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --content DIR --urls http://127.0.0.1:PORT");
+            Console.Error.WriteLine("Flags: --content DIR --urls http://127.0.0.1:PORT --game-data DIR");
             return 2;
         }
 
@@ -31,7 +34,7 @@ public static class Program
         }
         await using (host)
         {
-            Console.WriteLine($"[Program] -> Content at {host.ContentUrl}; Ctrl+C stops");
+            Console.WriteLine($"[Program] -> Content at {host.ContentUrl}, game back end at {host.Address}Client/; Ctrl+C stops");
             await host.WaitForShutdownAsync();
         }
         return 0;
@@ -41,7 +44,7 @@ public static class Program
     {
         var config = new ConfigurationBuilder()
             .AddEnvironmentVariables("BRACKWOOD_")
-            .AddCommandLine(args, new Dictionary<string, string> { ["--content"] = ContentRootKey, ["--urls"] = "urls" })
+            .AddCommandLine(args, new Dictionary<string, string> { ["--content"] = ContentRootKey, ["--urls"] = "urls", ["--game-data"] = GameDataKey })
             .Build();
         var root = config[ContentRootKey];
         if (string.IsNullOrWhiteSpace(root) && Directory.Exists("content")) root = "content";
@@ -51,6 +54,7 @@ public static class Program
             ContentRoot = string.IsNullOrWhiteSpace(root) ? null : Path.GetFullPath(root),
             RemoteConfigRoot = string.IsNullOrWhiteSpace(root) ? null : Path.Combine(Path.GetFullPath(root), "remote-config"),
             HandleConsoleSignals = true,
+            GameBackend = GameBackendSettings.Read(config),
         };
     }
 }

@@ -1,0 +1,172 @@
+namespace Brackwood.Backend.GameBackend;
+
+/// <summary>Settings of the local game back end.</summary>
+public sealed record GameBackendOptions
+{
+    public const string DatabaseFileName = "game-backend.db";
+
+    /// <summary>The folder of the back end's own SQLite file; created when missing.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>How long a session ticket stays valid after its log-in.</summary>
+    public TimeSpan SessionLifetime { get; init; } = TimeSpan.FromHours(24);
+
+    /// <summary>
+    /// The key (base64, at least 32 bytes) that signs the tokens of the local Facebook and Apple
+    /// sign-in stand-ins. Null: a random key made on the first start and kept in the database.
+    /// </summary>
+    public string? SignInKey { get; init; }
+
+    /// <summary>How long a sign-in token of the stand-ins stays valid.</summary>
+    public TimeSpan SignInTokenLifetime { get; init; } = TimeSpan.FromHours(1);
+
+    /// <summary>Titles a log-in may name; empty accepts any well-formed title id.</summary>
+    public IReadOnlyCollection<string> TitleIds { get; init; } = Array.Empty<string>();
+
+    /// <summary>
+    /// The administration scripts clients may run. A script known here but left out is refused
+    /// with NotAuthorized; the default allows both scripts the game calls.
+    /// </summary>
+    public IReadOnlyCollection<string> AllowedCloudScripts { get; init; } = new[] { CloudScripts.ResetUserStatistics, CloudScripts.AddTag };
+
+    /// <summary>The user tags a client may add to itself through the tag script.</summary>
+    public IReadOnlyCollection<string> ClientTags { get; init; } = new[] { "WeeklyLeaderBoardEnable", "Deactivated" };
+
+    public GameBackendLimits Limits { get; init; } = new();
+
+    /// <summary>Test fixtures: delays, held and failed calls; may be changed while the back end runs.</summary>
+    public GameBackendFaults Faults { get; init; } = new();
+
+    /// <summary>The clock of session expiry and record times.</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+}
+
+/// <summary>Sizes and counts every request is checked against.</summary>
+public sealed record GameBackendLimits
+{
+    public int MaxRequestBytes { get; init; } = 1 << 20;
+    public int MaxIdLength { get; init; } = 128;
+    public int MaxTokenLength { get; init; } = 4096;
+    public int MaxKeyLength { get; init; } = 100;
+    public int MaxValueLength { get; init; } = 200_000;
+    public int MaxKeysPerUpdate { get; init; } = 10;
+    public int MaxKeysPerRead { get; init; } = 100;
+    public int MaxKeysPerPlayer { get; init; } = 200;
+    public int MaxStatisticsPerUpdate { get; init; } = 25;
+    public int MaxFacebookIdsPerLookup { get; init; } = 100;
+    public int DefaultLeaderboardResults { get; init; } = 10;
+    public int MaxLeaderboardResults { get; init; } = 100;
+    public int MinDisplayNameLength { get; init; } = 3;
+    public int MaxDisplayNameLength { get; init; } = 25;
+}
+
+/// <summary>
+/// Faults the game back end can be told to show, per operation name (e.g. "GetUserData"): hold calls
+/// until released, answer with an error, delay every answer, or drop every connection. Thread-safe.
+/// </summary>
+public sealed class GameBackendFaults
+{
+    private readonly object _gate = new();
+    private readonly Dictionary<string, Queue<TaskCompletionSource>> _held = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _holding = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Queue<string>> _failures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _calls = new(StringComparer.Ordinal);
+    private long _latencyTicks;
+    private int _offline;
+
+    /// <summary>A delay before every answer.</summary>
+    public TimeSpan Latency
+    {
+        get => TimeSpan.FromTicks(Interlocked.Read(ref _latencyTicks));
+        set => Interlocked.Exchange(ref _latencyTicks, Math.Max(0, value.Ticks));
+    }
+
+    /// <summary>When true, every connection is dropped without an answer.</summary>
+    public bool Offline
+    {
+        get => Volatile.Read(ref _offline) != 0;
+        set => Volatile.Write(ref _offline, value ? 1 : 0);
+    }
+
+    /// <summary>Calls of the operation received so far (held, failed and dropped ones too).</summary>
+    public int Calls(string operation) { lock (_gate) return _calls.GetValueOrDefault(operation); }
+
+    /// <summary>From now on, calls of the operation wait until released.</summary>
+    public void Hold(string operation) { lock (_gate) _holding.Add(operation); }
+
+    /// <summary>Calls of the operation waiting now.</summary>
+    public int HeldCount(string operation) { lock (_gate) return _held.TryGetValue(operation, out var q) ? q.Count : 0; }
+
+    /// <summary>Lets the oldest waiting call of the operation go on; false when none waits.</summary>
+    public bool ReleaseOne(string operation)
+    {
+        TaskCompletionSource? next = null;
+        lock (_gate) if (_held.TryGetValue(operation, out var q) && q.Count > 0) next = q.Dequeue();
+        next?.TrySetResult();
+        return next != null;
+    }
+
+    /// <summary>Blocks until the operation has this many waiting calls; false after the time-out.</summary>
+    public bool WaitForHeld(string operation, int count, TimeSpan timeout)
+    {
+        var end = DateTime.UtcNow + timeout;
+        while (HeldCount(operation) < count)
+        {
+            if (DateTime.UtcNow > end) return false;
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+
+    /// <summary>The next calls of the operation answer with this error code name instead of running.</summary>
+    public void FailNext(string operation, string errorName, int times = 1)
+    {
+        lock (_gate)
+        {
+            if (!_failures.TryGetValue(operation, out var q)) _failures[operation] = q = new Queue<string>();
+            for (int i = 0; i < times; i++) q.Enqueue(errorName);
+        }
+    }
+
+    /// <summary>Stops holding and failing, releases every waiting call and clears the latency.</summary>
+    public void Clear()
+    {
+        List<TaskCompletionSource> release;
+        lock (_gate)
+        {
+            release = _held.Values.SelectMany(static q => q).ToList();
+            _held.Clear();
+            _holding.Clear();
+            _failures.Clear();
+        }
+        foreach (var t in release) t.TrySetResult();
+        Latency = TimeSpan.Zero;
+        Offline = false;
+    }
+
+    /// <summary>Counts the call; returns the wait of a held call (or null) and a failure to answer with (or null).</summary>
+    internal (Task? Hold, string? Failure) Arrive(string operation)
+    {
+        lock (_gate)
+        {
+            _calls[operation] = _calls.GetValueOrDefault(operation) + 1;
+            Task? wait = null;
+            if (_holding.Contains(operation))
+            {
+                var tcs = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+                if (!_held.TryGetValue(operation, out var q)) _held[operation] = q = new Queue<TaskCompletionSource>();
+                q.Enqueue(tcs);
+                wait = tcs.Task;
+            }
+            string? failure = _failures.TryGetValue(operation, out var f) && f.Count > 0 ? f.Dequeue() : null;
+            return (wait, failure);
+        }
+    }
+}
+
+/// <summary>The names of the cloud scripts the back end offers.</summary>
+public static class CloudScripts
+{
+    public const string ResetUserStatistics = "resetUserStatistics";
+    public const string AddTag = "addWeeklyLeaderBoardEnableTag";
+}

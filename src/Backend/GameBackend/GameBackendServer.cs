@@ -1,0 +1,235 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.Logging;
+
+namespace Brackwood.Backend.GameBackend;
+
+/// <summary>An error answer: HTTP status, the error code's name and a message that never repeats request values.</summary>
+internal sealed class ApiException(int status, string error, string message) : Exception(message)
+{
+    public int Status { get; } = status;
+    public string Error { get; } = error;
+}
+
+/// <summary>
+/// The local game back end: the client operations the game uses, as POST {base}/Client/{Operation}
+/// with a JSON body, answered {code, status, data} or {code, status, error, errorCode, errorMessage}.
+/// Every operation but the log-ins needs a valid session ticket in X-Authorization. Log lines name
+/// the operation, the player id and the outcome; never a ticket, token, id or stored value.
+/// </summary>
+public sealed partial class GameBackendServer : IDisposable
+{
+    public const string RoutePrefix = "/Client";
+    public const string SignInPrefix = "/SignIn";
+    public const string AuthorizationHeader = "X-Authorization";
+    private const string Tag = "[GameBackend]";
+
+    internal static readonly JsonSerializerOptions Json = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+    };
+
+    private readonly Action<LogLevel, string> _log;
+    private readonly Dictionary<string, Operation> _operations = new(StringComparer.Ordinal);
+
+    /// <summary>One operation: whether it needs a session, and its body run with the caller's player id.</summary>
+    private sealed record Operation(bool NeedsSession, Func<string?, JsonElement, object> Run);
+
+    public GameBackendServer(GameBackendOptions options, Action<LogLevel, string> log)
+    {
+        Options = options;
+        _log = log;
+        Store = new GameStore(options.DataDir, options.Time, options.SignInKey);
+        try { SignIn = new SignInTokens(Store.SignInKey, options.Time, options.SignInTokenLifetime); }
+        catch
+        {
+            Store.Dispose();
+            throw;
+        }
+        RegisterOperations();
+        log(LogLevel.Information, $"{Tag} -> Data in {Store.FilePath}");
+    }
+
+    public GameBackendOptions Options { get; }
+    public GameBackendFaults Faults => Options.Faults;
+    /// <summary>The signer of the local Facebook and Apple sign-in stand-ins.</summary>
+    public SignInTokens SignIn { get; }
+    public string DatabasePath => Store.FilePath;
+    internal GameStore Store { get; }
+
+    /// <summary>The operations served, by name.</summary>
+    public IReadOnlyCollection<string> OperationNames => _operations.Keys;
+
+    /// <summary>The user tags of a player (what the tag script added).</summary>
+    public IReadOnlyList<string> TagsOf(string playerId) => Store.Tags(playerId);
+
+    /// <summary>The statistics of a player by name.</summary>
+    public IReadOnlyDictionary<string, int> StatisticsOf(string playerId) => Store.Statistics(playerId);
+
+    public void Map(IEndpointRouteBuilder routes)
+    {
+        routes.MapPost(RoutePrefix + "/{operation}", ServeAsync);
+        routes.MapPost(SignInPrefix + "/{provider}", SignInAsync);
+    }
+
+    private void Add<TBody>(string name, bool needsSession, Func<string?, TBody, object> run) where TBody : class, new() =>
+        _operations[name] = new Operation(needsSession, (player, body) => run(player, body.Deserialize<TBody>(Json) ?? new TBody()));
+
+    private void Login<TBody>(string name, Func<TBody, object> run) where TBody : class, new() => Add<TBody>(name, false, (_, b) => run(b));
+
+    private void Client<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, (p, b) => run(p!, b));
+
+    private async Task ServeAsync(HttpContext context, string operation)
+    {
+        var (hold, failure) = Faults.Arrive(operation);
+        if (Faults.Offline) { context.Abort(); return; }
+        try
+        {
+            if (Faults.Latency > TimeSpan.Zero) await Task.Delay(Faults.Latency, context.RequestAborted);
+            if (hold != null) await hold.WaitAsync(context.RequestAborted);
+        }
+        catch (OperationCanceledException) { return; }
+
+        string? player = null;
+        try
+        {
+            if (!_operations.TryGetValue(operation, out var op))
+                throw new ApiException(404, "APINotFound", "No such operation.");
+            using var body = await ReadBodyAsync(context);
+            if (op.NeedsSession) player = Authenticate(context);
+            if (failure != null) throw new ApiException(400, failure, "Failed on request (fault injection).");
+            var data = op.Run(player, body.RootElement);
+            _log(LogLevel.Information, $"{Tag} - {operation}: OK{Who(player, data)}");
+            await WriteAsync(context, 200, new Dictionary<string, object?> { ["code"] = 200, ["status"] = "OK", ["data"] = data });
+        }
+        catch (ApiException ex)
+        {
+            _log(ex.Status >= 500 ? LogLevel.Error : LogLevel.Warning, $"{Tag} - {operation}: {ex.Error}{Who(player, null)}");
+            await WriteErrorAsync(context, ex);
+        }
+        catch (JsonException)
+        {
+            _log(LogLevel.Warning, $"{Tag} - {operation}: InvalidParams (a field has the wrong type){Who(player, null)}");
+            await WriteErrorAsync(context, new ApiException(400, "InvalidParams", "A field of the request has the wrong type."));
+        }
+        catch (Exception ex) when (ex is not OperationCanceledException)
+        {
+            _log(LogLevel.Error, $"{Tag} - {operation}: {ex.GetType().Name} {ex.Message}");
+            await WriteErrorAsync(context, new ApiException(500, "InternalServerError", "The server failed on this request."));
+        }
+    }
+
+    /// <summary>The stand-in sign-in of a social provider: signs a token for the user id.</summary>
+    private async Task SignInAsync(HttpContext context, string provider)
+    {
+        try
+        {
+            var name = provider.ToLowerInvariant() switch
+            {
+                "facebook" => SignInTokens.Facebook,
+                "apple" => SignInTokens.Apple,
+                _ => throw new ApiException(404, "APINotFound", "No such sign-in provider."),
+            };
+            using var doc = await ReadBodyAsync(context);
+            var body = doc.RootElement.Deserialize<SignInBody>(Json) ?? new SignInBody();
+            var user = RequireId(body.UserId, "UserId");
+            _log(LogLevel.Information, $"{Tag} - SignIn: {name} token issued");
+            await WriteAsync(context, 200, new Dictionary<string, object?>
+            {
+                ["code"] = 200, ["status"] = "OK", ["data"] = new { Provider = name, UserId = user, Token = SignIn.Issue(name, user) },
+            });
+        }
+        catch (ApiException ex) { await WriteErrorAsync(context, ex); }
+        catch (JsonException) { await WriteErrorAsync(context, new ApiException(400, "InvalidParams", "A field of the request has the wrong type.")); }
+    }
+
+    private string Authenticate(HttpContext context)
+    {
+        var ticket = context.Request.Headers[AuthorizationHeader].ToString();
+        if (ticket.Length is > 0 and <= 512 && Store.PlayerOfTicket(ticket) is { } player) return player;
+        throw new ApiException(401, "NotAuthenticated", "This operation needs a valid session ticket.");
+    }
+
+    /// <summary>Reads the body, at most the size limit, as a JSON object.</summary>
+    private async Task<JsonDocument> ReadBodyAsync(HttpContext context)
+    {
+        int max = Options.Limits.MaxRequestBytes;
+        if (context.Request.ContentLength > max) throw TooLarge(max);
+        using var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int n;
+        while ((n = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
+        {
+            if (buffer.Length + n > max) throw TooLarge(max);
+            buffer.Write(chunk, 0, n);
+        }
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(buffer.ToArray(), new JsonDocumentOptions { MaxDepth = 32 }); }
+        catch (JsonException) { throw new ApiException(400, "InvalidParams", "The request body is not JSON."); }
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            doc.Dispose();
+            throw new ApiException(400, "InvalidParams", "The request body must be a JSON object.");
+        }
+        return doc;
+    }
+
+    private static ApiException TooLarge(int max) => new(413, "RequestBodyTooLarge", $"The request body is larger than {max} bytes.");
+
+    private static string Who(string? player, object? data) =>
+        player != null ? $" (player {player})" : data is LoginAnswer login ? $" (player {login.PlayFabId}{(login.NewlyCreated ? ", new" : "")})" : "";
+
+    private static Task WriteErrorAsync(HttpContext context, ApiException ex) =>
+        WriteAsync(context, ex.Status, new Dictionary<string, object?>
+        {
+            ["code"] = ex.Status,
+            ["status"] = StatusText(ex.Status),
+            ["error"] = ex.Error,
+            ["errorCode"] = ErrorNumber(ex.Error),
+            ["errorMessage"] = ex.Message,
+        });
+
+    private static async Task WriteAsync(HttpContext context, int status, Dictionary<string, object?> envelope)
+    {
+        if (context.Response.HasStarted) return;
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        await context.Response.WriteAsync(JsonSerializer.Serialize(envelope, Json), context.RequestAborted);
+    }
+
+    private static string StatusText(int status) => status switch
+    {
+        400 => "BadRequest",
+        401 => "Unauthorized",
+        403 => "Forbidden",
+        404 => "NotFound",
+        413 => "RequestEntityTooLarge",
+        _ => status >= 500 ? "InternalServerError" : "Error",
+    };
+
+    /// <summary>The wire numbers of the error names this server sends.</summary>
+    private static int ErrorNumber(string error) => error switch
+    {
+        "InvalidParams" => 1000,
+        "AccountNotFound" => 1001,
+        "InvalidTitleId" => 1004,
+        "AccountAlreadyLinked" => 1011,
+        "LinkedAccountAlreadyClaimed" => 1012,
+        "InvalidFacebookToken" => 1013,
+        "AccountNotLinked" => 1014,
+        "NotAuthenticated" => 1074,
+        "NotAuthorized" => 1089,
+        "DataLengthExceeded" => 1097,
+        "InternalServerError" => 1110,
+        "InvalidAppleToken" => 1180,
+        "LinkedIdentifierAlreadyClaimed" => 1183,
+        "RequestBodyTooLarge" => 1300,
+        _ => 1,
+    };
+
+    public void Dispose() => Store.Dispose();
+}

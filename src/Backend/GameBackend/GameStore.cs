@@ -1,0 +1,356 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+
+namespace Brackwood.Backend.GameBackend;
+
+/// <summary>Identity kinds a player can log in or link with.</summary>
+internal enum IdentityKind { Custom, AndroidDevice, IOSDevice, Facebook, Apple }
+
+/// <summary>
+/// An identity as stored. Device and custom ids are log-in secrets: only a keyed hash of them is
+/// kept (Key), never the id itself. Facebook and Apple user ids come from verified tokens and are
+/// kept as they are, so profiles can show them (Shown).
+/// </summary>
+internal readonly record struct Identity(IdentityKind Kind, string Key, string? Shown)
+{
+    /// <summary>Facebook and Apple: one identity of the kind per account; device and custom ids: many.</summary>
+    public bool OnePerAccount => Kind is IdentityKind.Facebook or IdentityKind.Apple;
+}
+
+internal sealed record UserDataRow(string Value, DateTime Updated, string Permission);
+
+internal sealed record LeaderboardRow(string PlayerId, string? DisplayName, int Position, int Value);
+
+internal enum LinkOutcome { Linked, AlreadyLinkedHere, ClaimedByOther, AccountHasOther }
+
+/// <summary>
+/// The back end's SQLite file: players, identities, sessions, user data, statistics, tags and push
+/// registrations. One connection, used under a lock; every operation runs in its own transaction.
+/// </summary>
+internal sealed class GameStore : IDisposable
+{
+    private readonly SqliteConnection _db;
+    private readonly object _gate = new();
+    private readonly TimeProvider _time;
+    private readonly byte[] _pepper;
+
+    public GameStore(string dataDir, TimeProvider time, string? signInKey)
+    {
+        _time = time;
+        Directory.CreateDirectory(dataDir);
+        FilePath = Path.Combine(dataDir, GameBackendOptions.DatabaseFileName);
+        _db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString());
+        try
+        {
+            _db.Open();
+            (_pepper, SignInKey) = Prepare(signInKey);
+        }
+        catch
+        {
+            _db.Dispose();
+            throw;
+        }
+    }
+
+    private (byte[] Pepper, byte[] SignInKey) Prepare(string? signInKey)
+    {
+        Exec("PRAGMA journal_mode=WAL;");
+        Exec("""
+            CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value TEXT NOT NULL);
+            CREATE TABLE IF NOT EXISTS players(id TEXT PRIMARY KEY, created INTEGER NOT NULL, display_name TEXT,
+                data_version INTEGER NOT NULL DEFAULT 0);
+            CREATE TABLE IF NOT EXISTS identities(kind TEXT NOT NULL, key TEXT NOT NULL, shown TEXT, player_id TEXT NOT NULL,
+                linked INTEGER NOT NULL, PRIMARY KEY(kind, key));
+            CREATE INDEX IF NOT EXISTS identities_by_player ON identities(player_id);
+            CREATE TABLE IF NOT EXISTS sessions(ticket_hash TEXT PRIMARY KEY, player_id TEXT NOT NULL, expires INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS user_data(player_id TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL,
+                permission TEXT NOT NULL, updated INTEGER NOT NULL, PRIMARY KEY(player_id, key));
+            CREATE TABLE IF NOT EXISTS statistics(player_id TEXT NOT NULL, name TEXT NOT NULL, value INTEGER NOT NULL,
+                version INTEGER NOT NULL, updated INTEGER NOT NULL, PRIMARY KEY(player_id, name));
+            CREATE INDEX IF NOT EXISTS statistics_by_name ON statistics(name, value);
+            CREATE TABLE IF NOT EXISTS tags(player_id TEXT NOT NULL, tag TEXT NOT NULL, added INTEGER NOT NULL, PRIMARY KEY(player_id, tag));
+            CREATE TABLE IF NOT EXISTS push(player_id TEXT NOT NULL, platform TEXT NOT NULL, token TEXT NOT NULL,
+                updated INTEGER NOT NULL, PRIMARY KEY(player_id, platform));
+            """);
+        var pepper = Convert.FromBase64String(MetaOrCreate("identity_pepper", () => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
+        if (signInKey == null)
+            return (pepper, Convert.FromBase64String(MetaOrCreate("sign_in_key", () => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)))));
+        try { return (pepper, Convert.FromBase64String(signInKey)); }
+        catch (FormatException) { throw new ArgumentException("The sign-in key setting is not base64.", nameof(signInKey)); }
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>The key of the sign-in stand-ins' tokens (the setting, else the stored random key).</summary>
+    public byte[] SignInKey { get; }
+
+    private long Now => _time.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>The stored identity of a device or custom id: a keyed hash, so the id itself is never kept.</summary>
+    public Identity Secret(IdentityKind kind, string id) =>
+        new(kind, Convert.ToHexStringLower(HMACSHA256.HashData(_pepper, Encoding.UTF8.GetBytes(kind + ":" + id))), null);
+
+    public static Identity Social(IdentityKind kind, string userId) => new(kind, userId, userId);
+
+    // ---- accounts and sessions ----
+
+    /// <summary>The account of the identity; with create, a new account when none has it.</summary>
+    public (string PlayerId, bool Created)? FindOrCreate(Identity identity, bool create) => Run(tx =>
+    {
+        var existing = PlayerOf(identity, tx);
+        if (existing != null) return ((string, bool)?)(existing, false);
+        if (!create) return null;
+        var id = NewPlayerId(tx);
+        Exec("INSERT INTO players(id, created) VALUES($id, $now)", tx, ("$id", id), ("$now", Now));
+        Exec("INSERT INTO identities(kind, key, shown, player_id, linked) VALUES($k, $key, $shown, $p, $now)", tx,
+            ("$k", identity.Kind.ToString()), ("$key", identity.Key), ("$shown", identity.Shown), ("$p", id), ("$now", Now));
+        return (id, true);
+    });
+
+    public string? PlayerOfIdentity(Identity identity) => Run(tx => PlayerOf(identity, tx));
+
+    /// <summary>Makes a session and returns its ticket: random, returned once; only its hash is stored.</summary>
+    public string IssueSession(string playerId, TimeSpan lifetime)
+    {
+        var ticket = Base64Url(RandomNumberGenerator.GetBytes(32));
+        Run(tx =>
+        {
+            Exec("DELETE FROM sessions WHERE expires <= $now", tx, ("$now", Now));
+            Exec("INSERT INTO sessions(ticket_hash, player_id, expires) VALUES($h, $p, $e)", tx,
+                ("$h", HashTicket(ticket)), ("$p", playerId), ("$e", Now + (long)lifetime.TotalMilliseconds));
+            return 0;
+        });
+        return ticket;
+    }
+
+    /// <summary>The player of a ticket that has not expired, else null.</summary>
+    public string? PlayerOfTicket(string ticket) => Run(tx =>
+        Scalar<string>("SELECT player_id FROM sessions WHERE ticket_hash = $h AND expires > $now", tx,
+            ("$h", HashTicket(ticket)), ("$now", Now)));
+
+    public (DateTime Created, string? DisplayName)? Player(string playerId) => Run(tx =>
+    {
+        using var cmd = Command("SELECT created, display_name FROM players WHERE id = $id", tx, ("$id", playerId));
+        using var r = cmd.ExecuteReader();
+        return r.Read() ? ((DateTime, string?)?)(FromMs(r.GetInt64(0)), r.IsDBNull(1) ? null : r.GetString(1)) : null;
+    });
+
+    public LinkOutcome Link(string playerId, Identity identity, bool force) => Run(tx =>
+    {
+        var owner = PlayerOf(identity, tx);
+        if (owner == playerId) return LinkOutcome.AlreadyLinkedHere;
+        if (owner != null && !force) return LinkOutcome.ClaimedByOther;
+        if (identity.OnePerAccount &&
+            Scalar<string>("SELECT key FROM identities WHERE player_id = $p AND kind = $k", tx, ("$p", playerId), ("$k", identity.Kind.ToString())) != null)
+            return LinkOutcome.AccountHasOther;
+        Exec("INSERT OR REPLACE INTO identities(kind, key, shown, player_id, linked) VALUES($k, $key, $shown, $p, $now)", tx,
+            ("$k", identity.Kind.ToString()), ("$key", identity.Key), ("$shown", identity.Shown), ("$p", playerId), ("$now", Now));
+        return LinkOutcome.Linked;
+    });
+
+    /// <summary>Removes the player's identities of a kind; false when there was none.</summary>
+    public bool Unlink(string playerId, IdentityKind kind) => Run(tx =>
+        Exec("DELETE FROM identities WHERE player_id = $p AND kind = $k", tx, ("$p", playerId), ("$k", kind.ToString())) > 0);
+
+    /// <summary>The player's identities in link order: kind and the id that may be shown (null for secrets).</summary>
+    public List<(IdentityKind Kind, string? Shown)> Identities(string playerId) => Run(tx =>
+    {
+        using var cmd = Command("SELECT kind, shown FROM identities WHERE player_id = $p ORDER BY linked, rowid", tx, ("$p", playerId));
+        using var r = cmd.ExecuteReader();
+        var list = new List<(IdentityKind, string?)>();
+        while (r.Read())
+            if (Enum.TryParse<IdentityKind>(r.GetString(0), out var kind)) list.Add((kind, r.IsDBNull(1) ? null : r.GetString(1)));
+        return list;
+    });
+
+    public void SetDisplayName(string playerId, string name) =>
+        Run(tx => Exec("UPDATE players SET display_name = $n WHERE id = $p", tx, ("$n", name), ("$p", playerId)));
+
+    // ---- user data ----
+
+    public (Dictionary<string, UserDataRow> Data, uint Version) ReadData(string playerId, IReadOnlyCollection<string>? keys, bool publicOnly) => Run(tx =>
+    {
+        var data = new Dictionary<string, UserDataRow>(StringComparer.Ordinal);
+        using (var cmd = Command("SELECT key, value, permission, updated FROM user_data WHERE player_id = $p ORDER BY key", tx, ("$p", playerId)))
+        using (var r = cmd.ExecuteReader())
+        {
+            while (r.Read())
+            {
+                var key = r.GetString(0);
+                var permission = r.GetString(2);
+                if (keys != null && !keys.Contains(key)) continue;
+                if (publicOnly && permission != "Public") continue;
+                data[key] = new UserDataRow(r.GetString(1), FromMs(r.GetInt64(3)), permission);
+            }
+        }
+        var version = Scalar<long?>("SELECT data_version FROM players WHERE id = $p", tx, ("$p", playerId)) ?? 0;
+        return (data, (uint)version);
+    });
+
+    /// <summary>Writes and removes keys in one step (a null value removes); refused when the player would hold too many keys.</summary>
+    public uint UpdateData(string playerId, IReadOnlyDictionary<string, string?> set, IReadOnlyCollection<string> remove, string permission, int maxKeys) => Run(tx =>
+    {
+        foreach (var key in remove)
+            Exec("DELETE FROM user_data WHERE player_id = $p AND key = $k", tx, ("$p", playerId), ("$k", key));
+        foreach (var (key, value) in set)
+        {
+            if (value == null) Exec("DELETE FROM user_data WHERE player_id = $p AND key = $k", tx, ("$p", playerId), ("$k", key));
+            else
+                Exec("INSERT OR REPLACE INTO user_data(player_id, key, value, permission, updated) VALUES($p, $k, $v, $perm, $now)", tx,
+                    ("$p", playerId), ("$k", key), ("$v", value), ("$perm", permission), ("$now", Now));
+        }
+        // Throwing leaves the transaction uncommitted, so nothing of this update stays.
+        if ((Scalar<long?>("SELECT COUNT(*) FROM user_data WHERE player_id = $p", tx, ("$p", playerId)) ?? 0) > maxKeys)
+            throw new ApiException(400, "DataLengthExceeded", $"A player may keep at most {maxKeys} keys.");
+        Exec("UPDATE players SET data_version = data_version + 1 WHERE id = $p", tx, ("$p", playerId));
+        return (uint)(Scalar<long?>("SELECT data_version FROM players WHERE id = $p", tx, ("$p", playerId)) ?? 0);
+    });
+
+    // ---- statistics, tags, push ----
+
+    public void UpdateStatistics(string playerId, IEnumerable<(string Name, int Value)> statistics) => Run(tx =>
+    {
+        foreach (var (name, value) in statistics)
+            Exec("""
+                INSERT INTO statistics(player_id, name, value, version, updated) VALUES($p, $n, $v, 0, $now)
+                ON CONFLICT(player_id, name) DO UPDATE SET value = excluded.value, updated = excluded.updated
+                """, tx, ("$p", playerId), ("$n", name), ("$v", value), ("$now", Now));
+        return 0;
+    });
+
+    public Dictionary<string, int> Statistics(string playerId) => Run(tx =>
+    {
+        using var cmd = Command("SELECT name, value FROM statistics WHERE player_id = $p", tx, ("$p", playerId));
+        using var r = cmd.ExecuteReader();
+        var map = new Dictionary<string, int>(StringComparer.Ordinal);
+        while (r.Read()) map[r.GetString(0)] = r.GetInt32(1);
+        return map;
+    });
+
+    /// <summary>Resets the player's statistics: values go to 0 and each statistic's version rises.</summary>
+    public void ResetStatistics(string playerId) =>
+        Run(tx => Exec("UPDATE statistics SET value = 0, version = version + 1, updated = $now WHERE player_id = $p", tx, ("$p", playerId), ("$now", Now)));
+
+    /// <summary>
+    /// The ranking of a statistic (highest first, earlier update first on ties) around the player:
+    /// at most max rows with the player as near the middle as the ends allow. A player without the
+    /// statistic stands after everyone else with 0.
+    /// </summary>
+    public List<LeaderboardRow> LeaderboardAround(string statistic, string playerId, int max) => Run(tx =>
+    {
+        using var cmd = Command("""
+            SELECT s.player_id, p.display_name, s.value FROM statistics s JOIN players p ON p.id = s.player_id
+            WHERE s.name = $n ORDER BY s.value DESC, s.updated, s.player_id
+            """, tx, ("$n", statistic));
+        using var r = cmd.ExecuteReader();
+        var all = new List<LeaderboardRow>();
+        while (r.Read()) all.Add(new LeaderboardRow(r.GetString(0), r.IsDBNull(1) ? null : r.GetString(1), all.Count, r.GetInt32(2)));
+        r.Close();
+        int at = all.FindIndex(e => e.PlayerId == playerId);
+        if (at < 0)
+        {
+            var name = Scalar<string>("SELECT display_name FROM players WHERE id = $p", tx, ("$p", playerId));
+            all.Add(new LeaderboardRow(playerId, name, all.Count, 0));
+            at = all.Count - 1;
+        }
+        int start = Math.Clamp(at - max / 2, 0, Math.Max(0, all.Count - max));
+        return all.Skip(start).Take(max).ToList();
+    });
+
+    public void AddTag(string playerId, string tag) =>
+        Run(tx => Exec("INSERT OR IGNORE INTO tags(player_id, tag, added) VALUES($p, $t, $now)", tx, ("$p", playerId), ("$t", tag), ("$now", Now)));
+
+    public List<string> Tags(string playerId) => Run(tx =>
+    {
+        using var cmd = Command("SELECT tag FROM tags WHERE player_id = $p ORDER BY added, tag", tx, ("$p", playerId));
+        using var r = cmd.ExecuteReader();
+        var list = new List<string>();
+        while (r.Read()) list.Add(r.GetString(0));
+        return list;
+    });
+
+    /// <summary>Keeps the device's push token (the back end needs it to send; it is never logged).</summary>
+    public void RegisterPush(string playerId, string platform, string token) =>
+        Run(tx => Exec("INSERT OR REPLACE INTO push(player_id, platform, token, updated) VALUES($p, $pl, $t, $now)", tx,
+            ("$p", playerId), ("$pl", platform), ("$t", token), ("$now", Now)));
+
+    public bool HasPushRegistration(string playerId, string platform) =>
+        Run(tx => Scalar<string>("SELECT platform FROM push WHERE player_id = $p AND platform = $pl", tx, ("$p", playerId), ("$pl", platform)) != null);
+
+    // ---- plumbing ----
+
+    private string? PlayerOf(Identity identity, SqliteTransaction tx) =>
+        Scalar<string>("SELECT player_id FROM identities WHERE kind = $k AND key = $key", tx, ("$k", identity.Kind.ToString()), ("$key", identity.Key));
+
+    private string NewPlayerId(SqliteTransaction tx)
+    {
+        while (true)
+        {
+            var id = Convert.ToHexString(RandomNumberGenerator.GetBytes(8));
+            if (Scalar<string>("SELECT id FROM players WHERE id = $id", tx, ("$id", id)) == null) return id;
+        }
+    }
+
+    private string MetaOrCreate(string key, Func<string> make) => Run(tx =>
+    {
+        var value = Scalar<string>("SELECT value FROM meta WHERE key = $k", tx, ("$k", key));
+        if (value != null) return value;
+        value = make();
+        Exec("INSERT INTO meta(key, value) VALUES($k, $v)", tx, ("$k", key), ("$v", value));
+        return value;
+    });
+
+    private T Run<T>(Func<SqliteTransaction, T> work)
+    {
+        lock (_gate)
+        {
+            using var tx = _db.BeginTransaction();
+            var result = work(tx);
+            tx.Commit();
+            return result;
+        }
+    }
+
+    private void Exec(string sql)
+    {
+        using var cmd = _db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.ExecuteNonQuery();
+    }
+
+    private int Exec(string sql, SqliteTransaction tx, params (string Name, object? Value)[] args)
+    {
+        using var cmd = Command(sql, tx, args);
+        return cmd.ExecuteNonQuery();
+    }
+
+    private T? Scalar<T>(string sql, SqliteTransaction tx, params (string Name, object? Value)[] args)
+    {
+        using var cmd = Command(sql, tx, args);
+        var value = cmd.ExecuteScalar();
+        if (value is null or DBNull) return default;
+        var target = Nullable.GetUnderlyingType(typeof(T)) ?? typeof(T);
+        return (T)Convert.ChangeType(value, target, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    private SqliteCommand Command(string sql, SqliteTransaction tx, params (string Name, object? Value)[] args)
+    {
+        var cmd = _db.CreateCommand();
+        cmd.Transaction = tx;
+        cmd.CommandText = sql;
+        foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        return cmd;
+    }
+
+    private static string HashTicket(string ticket) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(ticket)));
+
+    private static DateTime FromMs(long ms) => DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime;
+
+    internal static string Base64Url(byte[] bytes) => Convert.ToBase64String(bytes).TrimEnd('=').Replace('+', '-').Replace('/', '_');
+
+    public void Dispose()
+    {
+        lock (_gate) _db.Dispose();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Brackwood.Backend.GameBackend;
+
+/// <summary>
+/// Tokens of the local Facebook and Apple sign-in stand-ins. The real providers' tokens cannot be
+/// checked here, so the back end accepts only tokens it signed itself:
+/// "bw1.{provider}.{base64url user id}.{expiry, Unix seconds}.{base64url HMAC-SHA256}", the HMAC taken
+/// over everything before the last dot with the server's sign-in key. A token of another provider,
+/// a changed byte, or one past its expiry is refused.
+/// </summary>
+public sealed class SignInTokens
+{
+    public const string Facebook = "facebook";
+    public const string Apple = "apple";
+    private const string Version = "bw1";
+    private readonly byte[] _key;
+    private readonly TimeProvider _time;
+    private readonly TimeSpan _lifetime;
+
+    public SignInTokens(byte[] key, TimeProvider time, TimeSpan lifetime)
+    {
+        if (key.Length < 32) throw new ArgumentException("The sign-in key must be at least 32 bytes.", nameof(key));
+        _key = key;
+        _time = time;
+        _lifetime = lifetime;
+    }
+
+    /// <summary>Signs a token saying the provider vouches for the user id.</summary>
+    public string Issue(string provider, string userId)
+    {
+        long expiry = _time.GetUtcNow().Add(_lifetime).ToUnixTimeSeconds();
+        var body = $"{Version}.{provider}.{GameStore.Base64Url(Encoding.UTF8.GetBytes(userId))}.{expiry}";
+        return body + "." + GameStore.Base64Url(Sign(body));
+    }
+
+    /// <summary>The user id of a valid, unexpired token of the provider; null otherwise.</summary>
+    public string? Verify(string provider, string? token)
+    {
+        if (string.IsNullOrEmpty(token) || token.Length > 4096) return null;
+        var parts = token.Split('.');
+        if (parts.Length != 5 || parts[0] != Version || parts[1] != provider) return null;
+        var body = token[..token.LastIndexOf('.')];
+        byte[] given;
+        try { given = FromBase64Url(parts[4]); }
+        catch (FormatException) { return null; }
+        if (!CryptographicOperations.FixedTimeEquals(given, Sign(body))) return null;
+        if (!long.TryParse(parts[3], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var expiry)
+            || expiry <= _time.GetUtcNow().ToUnixTimeSeconds()) return null;
+        try { return Encoding.UTF8.GetString(FromBase64Url(parts[2])); }
+        catch (FormatException) { return null; }
+    }
+
+    private byte[] Sign(string body) => HMACSHA256.HashData(_key, Encoding.UTF8.GetBytes(body));
+
+    private static byte[] FromBase64Url(string text)
+    {
+        var s = text.Replace('-', '+').Replace('_', '/');
+        return Convert.FromBase64String(s.PadRight(s.Length + (4 - s.Length % 4) % 4, '='));
+    }
+}

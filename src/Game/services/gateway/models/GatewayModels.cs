@@ -1,0 +1,285 @@
+using Brackwood.Platform.PlayFab;
+using Brackwood.Progression;
+
+namespace Vessick.Tolvane.Gateway;
+
+// Request and response records of every area operation: plain fields, filled by the caller
+// (requests) or by the command from the back end's answer (responses).
+
+// ---- authentication ----
+
+public class SLoginWithAndroidDeviceIdRequestModel : SCommandRequestModel
+{
+    /// <summary>The device id to log in with (a credential: never logged).</summary>
+    public string CustomId { get; set; } = "";
+    /// <summary>Not read by the gateway.</summary>
+    public int TryCount { get; set; }
+    /// <summary>Ask for the account information (its creation date) with the log-in.</summary>
+    public bool GetUserAccountInfo { get; set; }
+}
+
+public class SLoginWithAndroidDeviceIdResponseModel : SCommandResponseModel
+{
+    public string CustomId { get; set; } = "";
+    /// <summary>The back-end player id.</summary>
+    public string MasterId { get; set; } = "";
+    public int TryCount { get; set; }
+    public PlayFabAuthenticationContext? AuthenticationContext { get; set; }
+    public DateTime CreateDate { get; set; }
+}
+
+public class SLoginWithIOSDeviceIdRequestModel : SCommandRequestModel
+{
+    public string CustomId { get; set; } = "";
+    public bool GetUserAccountInfo { get; set; }
+}
+
+public class SLoginWithIOSDeviceIdResponseModel : SCommandResponseModel
+{
+    public string CustomId { get; set; } = "";
+    public string MasterId { get; set; } = "";
+    public int TryCount { get; set; }
+    public PlayFabAuthenticationContext? AuthenticationContext { get; set; }
+    public DateTime CreateDate { get; set; }
+}
+
+public class SLoginWithFacebookRequestModel : SCommandRequestModel
+{
+    public string AccessToken { get; set; } = "";
+}
+
+public class SLoginWithFacebookResponseModel : SCommandResponseModel
+{
+    public string PlayFabId { get; set; } = "";
+}
+
+public class SLoginWithCustomIDRequestModel : SCommandRequestModel
+{
+    public string CustomId { get; set; } = "";
+}
+
+public class SLoginWithCustomIDResponseModel : SCommandResponseModel
+{
+    public PlayFabAuthenticationContext? AuthenticationContext { get; set; }
+}
+
+// ---- accounts ----
+
+public class SLinkFacebookAccountRequestModel : SCommandRequestModel
+{
+    public string AccessToken { get; set; } = "";
+    /// <summary>Take the identity over from another account.</summary>
+    public bool ForceLink { get; set; }
+}
+
+public class SLinkFacebookAccountResponseModel : SCommandResponseModel { }
+
+public class SGetPlayFabIDsFromFacebookIDsRequestModel : SCommandRequestModel
+{
+    public string FacebookID { get; set; } = "";
+}
+
+public class SGetPlayFabIDsFromFacebookIDsResponseModel : SCommandResponseModel
+{
+    /// <summary>The player id of the first answer entry; null when the Facebook user has no account.</summary>
+    public string? PlayFabId { get; set; }
+}
+
+public class SLinkAndroidDeviceIDRequestModel : SCommandRequestModel
+{
+    public string AndroidDeviceId { get; set; } = "";
+    public bool ForceLink { get; set; }
+}
+
+public class SLinkAndroidDeviceIDResponseModel : SCommandResponseModel { }
+
+public class SLinkIOSDeviceIDRequestModel : SCommandRequestModel
+{
+    public string DeviceId { get; set; } = "";
+    /// <summary>Unset: the back end's default applies.</summary>
+    public bool? ForceLink { get; set; }
+}
+
+public class SLinkIOSDeviceIDResponseModel : SCommandResponseModel { }
+
+public class SUnlinkFacebookAccountRequestModel : SCommandRequestModel { }
+
+public class SUnlinkFacebookAccountResponseModel : SCommandResponseModel { }
+
+public class SLinkAppleRequestModel : SCommandRequestModel
+{
+    public string IdentityToken { get; set; } = "";
+    public bool ForceLink { get; set; }
+}
+
+public class SLinkAppleResponseModel : SCommandResponseModel { }
+
+public class SUnlinkAppleRequestModel : SCommandRequestModel { }
+
+public class SUnlinkAppleResponseModel : SCommandResponseModel { }
+
+public class SGetPlayerProfileRequestModel : SCommandRequestModel
+{
+    public string PlayFabId { get; set; } = "";
+    public bool ShowLinkedAccounts { get; set; }
+}
+
+public class SGetPlayerProfileResponseModel : SCommandResponseModel
+{
+    /// <summary>
+    /// Identity kinds. Other stands for every platform without a name here: the lookups never
+    /// take it for one of the named kinds.
+    /// </summary>
+    public enum LoginType
+    {
+        Facebook = 0,
+        IOSDevice = 1,
+        AndroidDevice = 2,
+        Apple = 3,
+        Custom = 4,
+        Other = 5,
+    }
+
+    /// <summary>One identity linked to the account: its kind and its id on that platform.</summary>
+    public readonly record struct LinkedAccount
+    {
+        /// <summary>Takes the platform's name exactly (case-sensitive); unknown names become Other.</summary>
+        public LinkedAccount(string? platformName, string? id)
+        {
+            Platform = platformName switch
+            {
+                nameof(LoginType.Facebook) => LoginType.Facebook,
+                nameof(LoginType.IOSDevice) => LoginType.IOSDevice,
+                nameof(LoginType.AndroidDevice) => LoginType.AndroidDevice,
+                nameof(LoginType.Apple) => LoginType.Apple,
+                nameof(LoginType.Custom) => LoginType.Custom,
+                _ => LoginType.Other,
+            };
+            Id = id ?? "";
+        }
+
+        public LoginType Platform { get; init; }
+        public string Id { get; init; }
+    }
+
+    public List<LinkedAccount> LinkedAccounts { get; set; } = new();
+
+    public string GetAndroidDeviceId() => FirstOf(LoginType.AndroidDevice);
+    public string GetIosDeviceId() => FirstOf(LoginType.IOSDevice);
+    public string GetCustomDeviceId() => FirstOf(LoginType.Custom);
+
+    private string FirstOf(LoginType type)
+    {
+        foreach (var account in LinkedAccounts)
+            if (account.Platform == type) return account.Id;
+        return "";
+    }
+}
+
+public class SLoginWithAppleRequestModel : SCommandRequestModel
+{
+    public string IdentityToken { get; set; } = "";
+}
+
+public class SLoginWithAppleResponseModel : SCommandResponseModel
+{
+    public string IdentityToken { get; set; } = "";
+    public string MasterId { get; set; } = "";
+    public int TryCount { get; set; }
+}
+
+public class SLinkCustomIDRequestModel : SCommandRequestModel
+{
+    public string CustomId { get; set; } = "";
+}
+
+public class SLinkCustomIDResponseModel : SCommandResponseModel { }
+
+// ---- cloud data, display name, statistics, leaderboard, administration, push ----
+
+public class SGetUserDataRequestModel : SCommandRequestModel
+{
+    /// <summary>The back-end player id whose data is read.</summary>
+    public string PlatformId { get; set; } = "";
+    /// <summary>The keys to read; null reads every key.</summary>
+    public List<string>? KeyList { get; set; }
+}
+
+public class SGetUserDataResponseModel : SCommandResponseModel
+{
+    public Dictionary<string, string> DataSet { get; set; } = new();
+}
+
+public class SUpdateUserDataRequestModel : SCommandRequestModel
+{
+    public Dictionary<string, string>? DataSet { get; set; }
+    public List<string>? KeysToRemove { get; set; }
+}
+
+public class SUpdateUserDataResponseModel : SCommandResponseModel { }
+
+public class SUpdateUserTitleDisplayNameRequestModel : SCommandRequestModel
+{
+    public string DisplayName { get; set; } = "";
+}
+
+public class SUpdateUserTitleDisplayNameResponseModel : SCommandResponseModel { }
+
+public class SUpdatePlayerStatisticsRequestModel : SCommandRequestModel
+{
+    public List<StatisticData?> StatisticDataList { get; set; } = new();
+}
+
+public class SUpdatePlayerStatisticsResponseModel : SCommandResponseModel { }
+
+public class SResetUserStatisticsRequestModel : SCommandRequestModel { }
+
+public class SResetUserStatisticsResponseModel : SCommandResponseModel { }
+
+public class SGetLeaderboardAroundPlayerRequestModel : SCommandRequestModel
+{
+    public string PlayFabId { get; set; } = "";
+    public LeaderBoardKeyEnum StatisticName { get; set; }
+}
+
+/// <summary>One row of a leaderboard.</summary>
+public class LeaderboardEntry
+{
+    public string DisplayName { get; set; } = "";
+    public string PlayFabId { get; set; } = "";
+    public int Position { get; set; }
+    public int StatValue { get; set; }
+}
+
+public class SGetLeaderboardAroundPlayerResponseModel : SCommandResponseModel
+{
+    public List<LeaderboardEntry> Leaderboard { get; set; } = new();
+}
+
+public class SAddUserTagRequestModel : SCommandRequestModel
+{
+    public string TagName { get; set; } = "";
+}
+
+public class SAddUserTagResponseModel : SCommandResponseModel { }
+
+public class SRegisterAndroidPushNotificationRequestModel : SCommandRequestModel
+{
+    /// <summary>The device's push token (never logged).</summary>
+    public string TokenId { get; set; } = "";
+}
+
+public class SRegisterAndroidPushNotificationResponseModel : SCommandResponseModel
+{
+    public string Id { get; set; } = "";
+}
+
+public class SRegisterIOSPushNotificationRequestModel : SCommandRequestModel
+{
+    public string TokenId { get; set; } = "";
+}
+
+public class SRegisterIOSPushNotificationResponseModel : SCommandResponseModel
+{
+    public string Id { get; set; } = "";
+}

@@ -1,0 +1,84 @@
+using System.Net.Http.Headers;
+using System.Text;
+using System.Text.Json;
+using Brackwood.Backend.GameBackend;
+
+namespace Brackwood.Backend.Tests.GameBackend;
+
+/// <summary>A clock the test moves by hand.</summary>
+public sealed class ManualTime : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = new(2026, 3, 2, 10, 0, 0, TimeSpan.Zero);
+    public override DateTimeOffset GetUtcNow() => Now;
+}
+
+/// <summary>An answer of the game back end: HTTP status and the parsed envelope.</summary>
+public sealed record Answer(int Status, JsonElement Root)
+{
+    public JsonElement Data => Root.GetProperty("data");
+    public string? Error => Root.TryGetProperty("error", out var e) ? e.GetString() : null;
+    public override string ToString() => $"{Status} {Root}";
+}
+
+/// <summary>The local services host with a game back end on a temporary data folder, called over loopback HTTP.</summary>
+public sealed class GameBackendFixture : IAsyncDisposable
+{
+    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private readonly List<string> _log = new();
+
+    private GameBackendFixture(string dir) { DataDir = dir; }
+
+    public string DataDir { get; }
+    public BackendHost Host { get; private set; } = null!;
+    public GameBackendServer Server => Host.Game!;
+    public ManualTime Time { get; } = new();
+    public IReadOnlyList<string> LogLines { get { lock (_log) return _log.ToList(); } }
+
+    public static async Task<GameBackendFixture> StartAsync(Func<GameBackendOptions, GameBackendOptions>? change = null, string? dataDir = null)
+    {
+        var fx = new GameBackendFixture(dataDir ?? Path.Combine(Path.GetTempPath(), "brackwood-game-backend-" + Guid.NewGuid().ToString("N")));
+        await fx.StartHostAsync(change);
+        return fx;
+    }
+
+    public async Task StartHostAsync(Func<GameBackendOptions, GameBackendOptions>? change = null)
+    {
+        var options = new GameBackendOptions { DataDir = DataDir, Time = Time };
+        Host = await BackendHost.StartAsync(new BackendOptions
+        {
+            GameBackend = change?.Invoke(options) ?? options,
+            Log = (_, text) => { lock (_log) _log.Add(text); },
+        });
+    }
+
+    public async Task<Answer> PostAsync(string operation, object body, string? ticket = null, string? rawBody = null, string path = "Client/")
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Host.Address, path + operation))
+        {
+            Content = new StringContent(rawBody ?? JsonSerializer.Serialize(body), Encoding.UTF8, new MediaTypeHeaderValue("application/json")),
+        };
+        if (ticket != null) request.Headers.Add(GameBackendServer.AuthorizationHeader, ticket);
+        using var response = await _http.SendAsync(request);
+        var text = await response.Content.ReadAsStringAsync();
+        return new Answer((int)response.StatusCode, JsonDocument.Parse(text).RootElement.Clone());
+    }
+
+    /// <summary>Logs in with an Android device id (making the account) and returns the player id and ticket.</summary>
+    public async Task<(string Player, string Ticket)> LoginAsync(string deviceId)
+    {
+        var answer = await PostAsync("LoginWithAndroidDeviceID", new { TitleId = "T1", AndroidDeviceId = deviceId, CreateAccount = true });
+        Assert.True(answer.Status == 200, answer.ToString());
+        return (answer.Data.GetProperty("PlayFabId").GetString()!, answer.Data.GetProperty("SessionTicket").GetString()!);
+    }
+
+    /// <summary>A token of the local sign-in stand-in, fetched over HTTP as a sign-in client would.</summary>
+    public async Task<string> SignInTokenAsync(string provider, string userId) =>
+        (await PostAsync(provider, new { UserId = userId }, path: "SignIn/")).Data.GetProperty("Token").GetString()!;
+
+    public async ValueTask DisposeAsync()
+    {
+        await Host.DisposeAsync();
+        _http.Dispose();
+        try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

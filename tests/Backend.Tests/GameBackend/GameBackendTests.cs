@@ -1,0 +1,335 @@
+using Microsoft.Extensions.Configuration;
+using System.Text;
+using System.Text.Json;
+using Brackwood.Backend.GameBackend;
+
+namespace Brackwood.Backend.Tests.GameBackend;
+
+/// <summary>The local game back end over real loopback HTTP: sessions, the own-data rule, checks, scripts, links, storage.</summary>
+public class GameBackendTests : IAsyncLifetime
+{
+    private GameBackendFixture _fx = null!;
+
+    public async Task InitializeAsync() =>
+        _fx = await GameBackendFixture.StartAsync(o => o with
+        {
+            Limits = new GameBackendLimits { MaxRequestBytes = 4096, MaxValueLength = 20, MaxKeysPerUpdate = 3, MaxKeysPerPlayer = 4 },
+        });
+
+    public async Task DisposeAsync() => await _fx.DisposeAsync();
+
+    [Fact]
+    public async Task EveryOperationButTheLogIns_NeedsALiveSessionTicket()
+    {
+        var (_, ticket) = await _fx.LoginAsync("device-a");
+        var guarded = _fx.Server.OperationNames.Where(static n => !n.StartsWith("Login", StringComparison.Ordinal)).ToList();
+        Assert.Equal(17, guarded.Count);
+        foreach (var op in guarded)
+            foreach (var bad in new[] { null, "", "made-up-ticket", ticket + "x" })
+            {
+                var answer = await _fx.PostAsync(op, new { }, bad);
+                Assert.True(answer is { Status: 401, Error: "NotAuthenticated" }, $"{op}: {answer}");
+            }
+
+        Assert.Equal(200, (await _fx.PostAsync("GetUserData", new { }, ticket)).Status);
+        _fx.Time.Now += TimeSpan.FromHours(23);
+        Assert.Equal(200, (await _fx.PostAsync("GetUserData", new { }, ticket)).Status);
+        _fx.Time.Now += TimeSpan.FromHours(2);
+        Assert.Equal(401, (await _fx.PostAsync("GetUserData", new { }, ticket)).Status);
+    }
+
+    [Fact]
+    public async Task APlayer_ReadsOnlyWhatAnotherMadePublic()
+    {
+        var (alice, aliceTicket) = await _fx.LoginAsync("device-alice");
+        var (_, bobTicket) = await _fx.LoginAsync("device-bob");
+        Assert.Equal(200, (await _fx.PostAsync("UpdateUserData", new { Data = new { Secret = "s1" } }, aliceTicket)).Status);
+        Assert.Equal(200, (await _fx.PostAsync("UpdateUserData", new { Data = new { Shown = "n1" }, Permission = "Public" }, aliceTicket)).Status);
+
+        var own = await _fx.PostAsync("GetUserData", new { }, aliceTicket);
+        Assert.Equal(new[] { "Secret", "Shown" }, own.Data.GetProperty("Data").EnumerateObject().Select(p => p.Name));
+        Assert.Equal("Private", own.Data.GetProperty("Data").GetProperty("Secret").GetProperty("Permission").GetString());
+
+        var seen = await _fx.PostAsync("GetUserData", new { PlayFabId = alice, Keys = new[] { "Secret", "Shown" } }, bobTicket);
+        Assert.Equal(new[] { "Shown" }, seen.Data.GetProperty("Data").EnumerateObject().Select(p => p.Name));
+        Assert.Equal("AccountNotFound", (await _fx.PostAsync("GetUserData", new { PlayFabId = "0000000000000000" }, bobTicket)).Error);
+    }
+
+    [Theory]
+    [InlineData("UpdateUserData", "{\"Data\":{\"a\":5}}", 400, "InvalidParams")]
+    [InlineData("UpdateUserData", "{\"Data\":{\"a\":\"1\",\"b\":\"2\",\"c\":\"3\",\"d\":\"4\"}}", 400, "InvalidParams")]
+    [InlineData("UpdateUserData", "{\"Data\":{\"a\":\"this value is far too long\"}}", 400, "DataLengthExceeded")]
+    [InlineData("UpdateUserData", "{\"Data\":{\"a\":\"1\"},\"Permission\":\"Everyone\"}", 400, "InvalidParams")]
+    [InlineData("UpdateUserData", "{\"Data\":{\"a\":\"1\"},\"KeysToRemove\":[\"a\"]}", 400, "InvalidParams")]
+    [InlineData("UpdateUserData", "{\"Data\":{\"\":\"1\"}}", 400, "InvalidParams")]
+    [InlineData("GetUserData", "{\"Keys\":\"a\"}", 400, "InvalidParams")]
+    [InlineData("GetUserData", "[1,2]", 400, "InvalidParams")]
+    [InlineData("GetUserData", "not json", 400, "InvalidParams")]
+    [InlineData("GetUserData", "{\"PlayFabId\":\"../etc\"}", 400, "InvalidParams")]
+    [InlineData("UpdatePlayerStatistics", "{\"Statistics\":[{\"StatisticName\":\"bad name!\",\"Value\":1}]}", 400, "InvalidParams")]
+    [InlineData("UpdatePlayerStatistics", "{\"Statistics\":[{\"StatisticName\":\"Good\",\"Value\":\"1\"}]}", 400, "InvalidParams")]
+    [InlineData("UpdatePlayerStatistics", "{\"Statistics\":[{\"StatisticName\":\"Good\",\"Value\":3000000000}]}", 400, "InvalidParams")]
+    [InlineData("UpdatePlayerStatistics", "{\"Statistics\":[]}", 400, "InvalidParams")]
+    [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\":\"ab\"}", 400, "InvalidParams")]
+    [InlineData("GetLeaderboardAroundPlayer", "{\"StatisticName\":\"GlobalScore\",\"MaxResultsCount\":1000}", 400, "InvalidParams")]
+    [InlineData("AndroidDevicePushNotificationRegistration", "{\"DeviceToken\":\"\"}", 400, "InvalidParams")]
+    [InlineData("NoSuchOperation", "{}", 404, "APINotFound")]
+    public async Task BadRequests_AreRefusedWithAClearError(string op, string body, int status, string error)
+    {
+        var (_, ticket) = await _fx.LoginAsync("device-checks");
+        var answer = await _fx.PostAsync(op, new { }, ticket, rawBody: body);
+        Assert.True(answer.Status == status && answer.Error == error, answer.ToString());
+        Assert.False(answer.Root.GetProperty("errorMessage").GetString()!.Contains("this value", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task LargeBodies_AndTooManyKeys_ChangeNothing()
+    {
+        var (_, ticket) = await _fx.LoginAsync("device-big");
+        var big = "{\"Data\":{\"a\":\"" + new string('x', 5000) + "\"}}";
+        var large = await _fx.PostAsync("UpdateUserData", new { }, ticket, rawBody: big);
+        Assert.Equal((413, "RequestBodyTooLarge"), (large.Status, large.Error));
+
+        Assert.Equal(200, (await _fx.PostAsync("UpdateUserData", new { Data = new { a = "1", b = "2", c = "3" } }, ticket)).Status);
+        var tooMany = await _fx.PostAsync("UpdateUserData", new { Data = new { d = "4", e = "5", f = "6" }, KeysToRemove = new[] { "a" } }, ticket);
+        Assert.Equal("DataLengthExceeded", tooMany.Error);
+        var kept = await _fx.PostAsync("GetUserData", new { }, ticket);
+        Assert.Equal(new[] { "a", "b", "c" }, kept.Data.GetProperty("Data").EnumerateObject().Select(p => p.Name));
+    }
+
+    [Fact]
+    public async Task NoTicketOrId_IsLoggedOrStoredInTheClear()
+    {
+        var (_, ticket) = await _fx.LoginAsync("device-id-that-is-secret");
+        await _fx.PostAsync("LinkCustomID", new { CustomId = "custom-id-that-is-secret" }, ticket);
+        await _fx.PostAsync("AndroidDevicePushNotificationRegistration", new { DeviceToken = "push-token-value" }, ticket);
+        Assert.NotEmpty(_fx.LogLines);
+        foreach (var secret in new[] { ticket, "device-id-that-is-secret", "custom-id-that-is-secret", "push-token-value" })
+            Assert.DoesNotContain(_fx.LogLines, l => l.Contains(secret, StringComparison.Ordinal));
+
+        var files = Directory.GetFiles(_fx.DataDir).Select(File.ReadAllBytes).Select(b => Encoding.UTF8.GetString(b)).ToList();
+        foreach (var secret in new[] { ticket, "device-id-that-is-secret", "custom-id-that-is-secret" })
+            Assert.DoesNotContain(files, f => f.Contains(secret, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task Scripts_RunOnlyWhenAllowed_AndReportTheirOwnErrors()
+    {
+        var (player, ticket) = await _fx.LoginAsync("device-scripts");
+        await _fx.PostAsync("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "GlobalScore", Value = 40 } } }, ticket);
+
+        var tag = await _fx.PostAsync("ExecuteCloudScript", new { FunctionName = CloudScripts.AddTag, FunctionParameter = new { TagName = "Deactivated" } }, ticket);
+        Assert.False(tag.Data.TryGetProperty("Error", out _), tag.ToString());
+        Assert.Equal(new[] { "Deactivated" }, _fx.Server.TagsOf(player));
+
+        var cases = new (object Body, string ScriptError)[]
+        {
+            (new { FunctionName = CloudScripts.AddTag, FunctionParameter = new { TagName = "Admin" } }, "JavascriptException"),
+            (new { FunctionName = CloudScripts.AddTag }, "JavascriptException"),
+            (new { FunctionName = "grantEverything" }, "CloudScriptNotFound"),
+        };
+        foreach (var (body, scriptError) in cases)
+        {
+            var answer = await _fx.PostAsync("ExecuteCloudScript", body, ticket);
+            Assert.Equal((200, scriptError), (answer.Status, answer.Data.GetProperty("Error").GetProperty("Error").GetString()));
+        }
+        Assert.Equal(new[] { "Deactivated" }, _fx.Server.TagsOf(player));
+
+        await _fx.PostAsync("ExecuteCloudScript", new { FunctionName = CloudScripts.ResetUserStatistics }, ticket);
+        var board = await _fx.PostAsync("GetLeaderboardAroundPlayer", new { StatisticName = "GlobalScore" }, ticket);
+        Assert.Equal(0, board.Data.GetProperty("Leaderboard")[0].GetProperty("StatValue").GetInt32());
+    }
+
+    [Fact]
+    public async Task AServerThatAllowsNoAdministration_RefusesTheScripts()
+    {
+        await using var locked = await GameBackendFixture.StartAsync(o => o with { AllowedCloudScripts = Array.Empty<string>() });
+        var (player, ticket) = await locked.LoginAsync("device-locked");
+        foreach (var function in new[] { CloudScripts.AddTag, CloudScripts.ResetUserStatistics })
+        {
+            var answer = await locked.PostAsync("ExecuteCloudScript", new { FunctionName = function, FunctionParameter = new { TagName = "Deactivated" } }, ticket);
+            Assert.Equal((403, "NotAuthorized"), (answer.Status, answer.Error));
+        }
+        Assert.Empty(locked.Server.TagsOf(player));
+    }
+
+    [Fact]
+    public async Task SocialIdentities_NeedOurSignedTokens_AndBelongToOneAccount()
+    {
+        var token = await _fx.SignInTokenAsync("facebook", "fb-user-1");
+        var first = await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = token, CreateAccount = true });
+        var owner = first.Data.GetProperty("PlayFabId").GetString();
+        var (other, otherTicket) = await _fx.LoginAsync("device-other");
+
+        var claimed = await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = token }, otherTicket);
+        Assert.Equal("LinkedAccountAlreadyClaimed", claimed.Error);
+        Assert.Equal(200, (await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = token, ForceLink = true }, otherTicket)).Status);
+        var ids = await _fx.PostAsync("GetPlayFabIDsFromFacebookIDs", new { FacebookIDs = new[] { "fb-user-1", "fb-nobody" } }, otherTicket);
+        Assert.Equal(other, ids.Data.GetProperty("Data")[0].GetProperty("PlayFabId").GetString());
+        Assert.False(ids.Data.GetProperty("Data")[1].TryGetProperty("PlayFabId", out _));
+        Assert.NotEqual(owner, other);
+
+        var apple = await _fx.SignInTokenAsync("apple", "apple-user-1");
+        Assert.Equal(200, (await _fx.PostAsync("LinkApple", new { IdentityToken = apple }, otherTicket)).Status);
+        var (_, thirdTicket) = await _fx.LoginAsync("device-third");
+        Assert.Equal("LinkedIdentifierAlreadyClaimed", (await _fx.PostAsync("LinkApple", new { IdentityToken = apple }, thirdTicket)).Error);
+        Assert.Equal("AccountNotLinked", (await _fx.PostAsync("UnlinkFacebookAccount", new { }, thirdTicket)).Error);
+
+        var forged = token[..^3] + (token[^3] == 'A' ? "B" : "A") + token[^2..];
+        var wrongKind = await _fx.SignInTokenAsync("apple", "fb-user-1");
+        foreach (var bad in new[] { forged, wrongKind, "fb-user-1", "" })
+            Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = bad }, null)).Error);
+        _fx.Time.Now += TimeSpan.FromHours(2);
+        Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = token })).Error);
+    }
+
+    [Fact]
+    public async Task Profiles_ListIdentities_ButNeverShowDeviceOrCustomIds()
+    {
+        var (player, ticket) = await _fx.LoginAsync("device-profile");
+        await _fx.PostAsync("LinkCustomID", new { CustomId = "custom-profile" }, ticket);
+        await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = await _fx.SignInTokenAsync("facebook", "fb-profile") }, ticket);
+        var (_, viewer) = await _fx.LoginAsync("device-viewer");
+
+        var profile = await _fx.PostAsync("GetPlayerProfile", new { PlayFabId = player, ProfileConstraints = new { ShowLinkedAccounts = true } }, viewer);
+        var linked = profile.Data.GetProperty("PlayerProfile").GetProperty("LinkedAccounts").EnumerateArray()
+            .Select(a => (a.GetProperty("Platform").GetString(), a.TryGetProperty("PlatformUserId", out var id) ? id.GetString() : null)).ToList();
+        Assert.Equal(new (string?, string?)[] { ("AndroidDevice", null), ("Custom", null), ("Facebook", "fb-profile") }, linked);
+
+        var bare = await _fx.PostAsync("GetPlayerProfile", new { PlayFabId = player }, viewer);
+        Assert.False(bare.Data.GetProperty("PlayerProfile").TryGetProperty("LinkedAccounts", out _));
+    }
+
+    [Fact]
+    public async Task LogIns_MakeAccountsOnlyWhenAsked_ForTitlesServedHere()
+    {
+        var missing = await _fx.PostAsync("LoginWithCustomID", new { TitleId = "T1", CustomId = "nobody", CreateAccount = false });
+        Assert.Equal("AccountNotFound", missing.Error);
+        Assert.Equal("AccountNotFound", (await _fx.PostAsync("LoginWithCustomID", new { TitleId = "T1", CustomId = "nobody" })).Error);
+        Assert.Equal("InvalidTitleId", (await _fx.PostAsync("LoginWithAndroidDeviceID", new { AndroidDeviceId = "d", CreateAccount = true })).Error);
+
+        await using var titled = await GameBackendFixture.StartAsync(o => o with { TitleIds = new[] { "AAA11" } });
+        Assert.Equal("InvalidTitleId", (await titled.PostAsync("LoginWithAndroidDeviceID", new { TitleId = "BBB22", AndroidDeviceId = "d", CreateAccount = true })).Error);
+        var ok = await titled.PostAsync("LoginWithAndroidDeviceID", new { TitleId = "AAA11", AndroidDeviceId = "d", CreateAccount = true, InfoRequestParameters = new { GetUserAccountInfo = true } });
+        Assert.True(ok.Data.GetProperty("NewlyCreated").GetBoolean());
+        Assert.Equal(titled.Time.Now.UtcDateTime, ok.Data.GetProperty("InfoResultPayload").GetProperty("AccountInfo").GetProperty("Created").GetDateTime());
+    }
+
+    [Fact]
+    public async Task TheLeaderboard_StandsAroundThePlayer()
+    {
+        var players = new List<(string Id, string Ticket)>();
+        for (int i = 0; i < 5; i++)
+        {
+            var p = await _fx.LoginAsync("device-rank-" + i);
+            players.Add(p);
+            await _fx.PostAsync("UpdateUserTitleDisplayName", new { DisplayName = "Player " + i }, p.Ticket);
+            await _fx.PostAsync("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "GlobalScore", Value = i * 10 } } }, p.Ticket);
+        }
+        var middle = await _fx.PostAsync("GetLeaderboardAroundPlayer", new { StatisticName = "GlobalScore", MaxResultsCount = 3 }, players[2].Ticket);
+        Assert.Equal(new (string?, int, int)[] { ("Player 3", 1, 30), ("Player 2", 2, 20), ("Player 1", 3, 10) }, Rows(middle));
+        var top = await _fx.PostAsync("GetLeaderboardAroundPlayer", new { PlayFabId = players[4].Id, StatisticName = "GlobalScore", MaxResultsCount = 3 }, players[0].Ticket);
+        Assert.Equal(new[] { 0, 1, 2 }, Rows(top).Select(r => r.Item2));
+
+        var (_, newcomer) = await _fx.LoginAsync("device-rank-new");
+        var last = Rows(await _fx.PostAsync("GetLeaderboardAroundPlayer", new { StatisticName = "GlobalScore", MaxResultsCount = 2 }, newcomer));
+        Assert.Equal((5, 0), (last[^1].Item2, last[^1].Item3));
+
+        static List<(string?, int, int)> Rows(Answer a) => a.Data.GetProperty("Leaderboard").EnumerateArray()
+            .Select(e => (e.TryGetProperty("DisplayName", out var n) ? n.GetString() : null, e.GetProperty("Position").GetInt32(), e.GetProperty("StatValue").GetInt32()))
+            .ToList();
+    }
+
+    [Fact]
+    public async Task Faults_HoldFailAndDrop_Calls()
+    {
+        var (_, ticket) = await _fx.LoginAsync("device-faults");
+        _fx.Server.Faults.FailNext("GetUserData", "ServiceUnavailable");
+        Assert.Equal("ServiceUnavailable", (await _fx.PostAsync("GetUserData", new { }, ticket)).Error);
+
+        _fx.Server.Faults.Hold("GetUserData");
+        var held = _fx.PostAsync("GetUserData", new { }, ticket);
+        Assert.True(_fx.Server.Faults.WaitForHeld("GetUserData", 1, TimeSpan.FromSeconds(5)));
+        Assert.False(held.IsCompleted);
+        Assert.True(_fx.Server.Faults.ReleaseOne("GetUserData"));
+        Assert.Equal(200, (await held).Status);
+        Assert.Equal(2, _fx.Server.Faults.Calls("GetUserData"));
+
+        _fx.Server.Faults.Offline = true;
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => _fx.PostAsync("GetUserData", new { }, ticket));
+    }
+}
+
+/// <summary>The back end's store across a restart of the host.</summary>
+public class GameBackendStorageTests
+{
+    [Fact]
+    public async Task Accounts_Data_AndSessions_SurviveARestart()
+    {
+        await using var fx = await GameBackendFixture.StartAsync();
+        var (player, ticket) = await fx.LoginAsync("device-restart");
+        await fx.PostAsync("UpdateUserData", new { Data = new { CorePlayerData = "{\"LevelIndex\":12}" } }, ticket);
+        await fx.PostAsync("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "GlobalScore", Value = 77 } } }, ticket);
+        await fx.PostAsync("UpdateUserTitleDisplayName", new { DisplayName = "Keeper" }, ticket);
+        var fbToken = await fx.SignInTokenAsync("facebook", "fb-keeper");
+        await fx.PostAsync("LinkFacebookAccount", new { AccessToken = fbToken }, ticket);
+
+        await fx.Host.DisposeAsync();
+        await fx.StartHostAsync();
+
+        var again = await fx.PostAsync("LoginWithAndroidDeviceID", new { TitleId = "T1", AndroidDeviceId = "device-restart", CreateAccount = true });
+        Assert.Equal((player, false), (again.Data.GetProperty("PlayFabId").GetString(), again.Data.GetProperty("NewlyCreated").GetBoolean()));
+        var data = await fx.PostAsync("GetUserData", new { Keys = new[] { "CorePlayerData" } }, ticket);
+        Assert.Equal("{\"LevelIndex\":12}", data.Data.GetProperty("Data").GetProperty("CorePlayerData").GetProperty("Value").GetString());
+        var board = await fx.PostAsync("GetLeaderboardAroundPlayer", new { StatisticName = "GlobalScore" }, ticket);
+        Assert.Equal(("Keeper", 77), (board.Data.GetProperty("Leaderboard")[0].GetProperty("DisplayName").GetString(), board.Data.GetProperty("Leaderboard")[0].GetProperty("StatValue").GetInt32()));
+        var fb = await fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = fbToken });
+        Assert.Equal(player, fb.Data.GetProperty("PlayFabId").GetString());
+    }
+}
+
+/// <summary>The game back end's settings as the stand-alone program reads them.</summary>
+public class GameBackendSettingsTests
+{
+    [Fact]
+    public void FlagsAndVariables_GiveTheSettings()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-settings");
+        Assert.Equal(Path.GetFullPath(dir), Program.ReadOptions(new[] { "--game-data", dir }).GameBackend!.DataDir);
+
+        var config = new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?>
+        {
+            ["GameBackend:DataDir"] = dir,
+            ["GameBackend:AllowedCloudScripts"] = "none",
+            ["GameBackend:SessionHours"] = "2.5",
+            ["GameBackend:SignInKey"] = Convert.ToBase64String(new byte[32]),
+        }).Build();
+        var options = GameBackendSettings.Read(config);
+        Assert.Empty(options.AllowedCloudScripts);
+        Assert.Equal(TimeSpan.FromHours(2.5), options.SessionLifetime);
+        Assert.NotNull(options.SignInKey);
+
+        var defaults = GameBackendSettings.Read(new ConfigurationBuilder().Build());
+        Assert.EndsWith(Path.Combine("brackwood", "backend"), defaults.DataDir);
+        Assert.Equal(new[] { CloudScripts.ResetUserStatistics, CloudScripts.AddTag }, defaults.AllowedCloudScripts);
+    }
+
+    [Theory]
+    [InlineData("not base64!")]
+    [InlineData("AAAA")]
+    public async Task ABadSignInKey_StopsTheStart_WithAClearError(string key)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-badkey-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var ex = await Assert.ThrowsAsync<ArgumentException>(() => BackendHost.StartAsync(new BackendOptions
+            {
+                GameBackend = new GameBackendOptions { DataDir = dir, SignInKey = key },
+                Log = (_, _) => { },
+            }));
+            Assert.Contains("key", ex.Message, StringComparison.OrdinalIgnoreCase);
+            Directory.Delete(dir, true); // the database file was closed again
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+}
