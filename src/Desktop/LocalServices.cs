@@ -23,6 +23,18 @@ public sealed class LocalServices : IDisposable
     /// <summary>Base address of the services (in process or external).</summary>
     public Uri Address { get; }
 
+    /// <summary>
+    /// Points the engine's service clients at these services: the remote-configuration client, the
+    /// network-information service and the game back end of every environment.
+    /// </summary>
+    public void Apply(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        com.vessick.remoteconfig.RemoteConfigSettings.Current.ProductionUrl = new Uri(Address, Brackwood.Backend.RemoteConfig.RemoteConfigService.Route.TrimStart('/')).ToString();
+        Brackwood.App.Config.NetworkInfoSettings.Current.Url = new Uri(Address, Brackwood.Backend.NetworkInfo.NetworkInfoService.RoutePrefix.TrimStart('/') + "/").ToString();
+        Vessick.Tolvane.Gateway.SPlayFab.GatewaySettings.Current.UseOneBackEnd(Address.ToString().TrimEnd('/'));
+    }
+
     public static LocalServices Start(string dataDir)
     {
         var external = Environment.GetEnvironmentVariable(ExternalUrlVariable);
@@ -35,6 +47,7 @@ public sealed class LocalServices : IDisposable
         var host = BackendHost.StartAsync(new BackendOptions
         {
             ContentRoot = content,
+            GameBackend = new Brackwood.Backend.GameBackend.GameBackendOptions { DataDir = Path.Combine(dataDir, "services") },
             RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
             Log = static (level, text) =>
             {

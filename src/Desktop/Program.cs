@@ -75,6 +75,7 @@ public static class Program
         }
         using var services = LocalServices.Start(options.DataDir);
         using var engine = new GameEngine(options);
+        services.Apply(engine);
         var ui = DemoScene.Build(engine, seed: launch.Seed ?? 7);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot })
@@ -88,6 +89,7 @@ public static class Program
     {
         using var services = LocalServices.Start(options.DataDir);
         using var host = new HeadlessHost(options);
+        services.Apply(host.Engine);
         int frames = launch.Frames ?? 60;
         host.Step(frames);
         Log.Info($"[Program] -> Ran {frames} headless frames.");

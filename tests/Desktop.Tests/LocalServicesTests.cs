@@ -1,0 +1,36 @@
+using System.Net;
+using Brackwood.Engine;
+
+namespace Brackwood.Desktop.Tests;
+
+public class LocalServicesTests
+{
+    [Fact]
+    public async Task The_in_process_services_answer_on_loopback_and_the_clients_point_at_them()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-desktop-services", Guid.NewGuid().ToString("N")[..12]);
+        try
+        {
+            using var services = LocalServices.Start(dir);
+            Assert.Equal("127.0.0.1", services.Address.Host);
+            using var engine = new GameEngine(new EngineOptions { DataDir = Path.Combine(dir, "game"), Seed = 1 });
+            services.Apply(engine);
+            using (GameEngine.Enter(engine))
+            {
+                Assert.StartsWith(services.Address.ToString(), com.vessick.remoteconfig.RemoteConfigSettings.Current.ProductionUrl);
+                Assert.StartsWith(services.Address.ToString(), Brackwood.App.Config.NetworkInfoSettings.Current.Url);
+            }
+
+            using var http = new HttpClient();
+            var catalogue = await http.GetAsync(new Uri(services.Address, "content/catalogue.json"));
+            Assert.Equal(HttpStatusCode.OK, catalogue.StatusCode);
+            var info = await http.GetAsync(new Uri(services.Address, "network-info/"));
+            Assert.Equal(HttpStatusCode.OK, info.StatusCode);
+            Assert.True(File.Exists(Path.Combine(dir, "services", "game-backend.db")));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+}
