@@ -192,6 +192,8 @@ public sealed class DemoInterface : Behaviour
     {
         PlayClicks++;
         Engine.Audio.Play(_sounds?.Whoosh, AudioTrack.Sfx, id: 20);
+        // Coins still in the air land at once, so every click counts.
+        Coins.Complete();
         Coins.Play(PlayButton.TargetGraphic!.RectTransform);
     }
 
