@@ -112,7 +112,7 @@ public sealed class DemoInterface : Behaviour
         Place(face.RectTransform, RectEdge.Left, 0, 174, RectEdge.Top, 96, 70);
         PlayButton = face.SceneObject.AddComponent<Button>();
         PlayButton.PressedScale = 0.94f;
-        PlayButton.PressedColor = new ColorF(0.86f, 0.80f, 0.78f);
+        PlayButton.PressedColor = new ColorF(0.93f, 0.88f, 0.86f);
         Place(Rounded("Shine", face.RectTransform, new ColorF(1f, 1f, 1f, 0.22f), 14, hits: false).RectTransform, RectEdge.Left, 6, 162, RectEdge.Top, 5, 28);
         var label = Label("Label", face.RectTransform, "Play", FontLibrary.Bold, 30, ColorF.White, TextAnchor.MiddleCenter);
         label.RectTransform.StretchToParent(bottom: 4);

@@ -95,8 +95,10 @@ public sealed class DemoScene
             new MeshPart(ProceduralMeshes.Cylinder(0.4f, 0.14f), new Vector3(0, -0.2f, 0), new ColorF(0.70f, 0.45f, 0.22f)),
             MeshPart.At(ProceduralMeshes.Sphere(0.33f), new Vector3(0, -0.08f, 0), Vector3.Zero, new Vector3(1, 0.85f, 1), new ColorF(1f, 0.78f, 0.28f)),
             new MeshPart(ProceduralMeshes.Sphere(0.08f), new Vector3(0, 0.25f, 0), new ColorF(1f, 0.85f, 0.4f))), ColorF.White, Vector3.Zero);
-        var coin = Model(ProceduralMeshes.Cylinder(0.5f, 0.16f), new ColorF(1f, 0.78f, 0.22f), new Vector3(70, 0, 20));
-        foreach (var (k, r, size) in new[] { (IconSphere, sphere, 96), (IconBox, box, 96), (IconBell, bell, 96), (IconCoin, coin, 64) })
-            engine.Rendering.RequestIcon(new IconCapture { Key = k, Size = size, Renderers = [r] });
+        foreach (var (k, r) in new[] { (IconSphere, sphere), (IconBox, box), (IconBell, bell) })
+            engine.Rendering.RequestIcon(new IconCapture { Key = k, Size = 96, Renderers = [r] });
+        // The coin is seen from nearly above, its face towards the camera and a sliver of its rim showing.
+        var coin = Model(ProceduralMeshes.Cylinder(0.5f, 0.14f), new ColorF(1f, 0.86f, 0.34f), Vector3.Zero);
+        engine.Rendering.RequestIcon(new IconCapture { Key = IconCoin, Size = 64, Renderers = [coin], ViewFrom = new Vector3(0.15f, 1f, -0.35f) });
     }
 }
