@@ -216,16 +216,28 @@ internal sealed class UiRenderer
         float scale = _box.Scale;
         if (!_fonts.TryGetAtlas(c.Font, (int)MathF.Round(c.Size * scale), out var font)) return;
         var col = ToColor(c.Color);
+        var face = _fonts.Face(c.Font);
+        if (MathF.Abs(c.Rotation) > 0.01f)
+        {
+            // A turned run turns about its top-left corner (where the model put it); whole pixels mean nothing there.
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(c.Position.X, c.Position.Y, 0);
+            Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+            PlaceGlyphs(face, c.Text, c.Size, 0, 0, _glyphs);
+            foreach (var (cp, x) in _glyphs) DrawTextCodepoint(font, cp, new Vector2(x, 0), c.Size, col);
+            Rlgl.PopMatrix();
+            return;
+        }
         float y = MathF.Round(c.Position.Y * scale) / scale;
-        PlaceGlyphs(_fonts.Face(c.Font), c.Text, c.Size, c.Position.X, scale, _glyphs);
+        PlaceGlyphs(face, c.Text, c.Size, c.Position.X, scale, _glyphs);
         foreach (var (cp, x) in _glyphs) DrawTextCodepoint(font, cp, new Vector2(x, y), c.Size, col);
     }
 
     /// <summary>
     /// Where the glyphs of one run of text go, in logical pixels: the pen moves by the face's advance
     /// of each code point plus its kerning towards the next (the rule the interface measures text by),
-    /// and each glyph is put on the nearest whole window pixel. Spaces and line breaks place nothing.
-    /// Returns where the pen ends.
+    /// and each glyph is put on the nearest whole window pixel (not when windowScale is 0). Spaces and
+    /// line breaks place nothing. Returns where the pen ends.
     /// </summary>
     internal static float PlaceGlyphs(FontFace face, ReadOnlySpan<char> text, float size, float x, float windowScale, List<(int cp, float x)> glyphs)
     {
@@ -246,7 +258,7 @@ internal sealed class UiRenderer
                 Rune.DecodeFromUtf16(text[i..], out var nr, out _);
                 next = nr.Value;
             }
-            if (cp != ' ' && cp != '\t' && cp != 0x3000) glyphs.Add((cp, MathF.Round(pen * windowScale) / windowScale));
+            if (cp != ' ' && cp != '\t' && cp != 0x3000) glyphs.Add((cp, windowScale > 0 ? MathF.Round(pen * windowScale) / windowScale : pen));
             int units = face.AdvanceUnits(cp);
             if (next > 0 && next != '\n' && next != '\r') units += face.KerningUnits(cp, next);
             pen += units * toPixels;
