@@ -1,35 +1,24 @@
+using Brackwood.Engine.UI;
 using Raylib_cs;
-using StbTrueTypeSharp;
 using static Raylib_cs.Raylib;
 
 namespace Brackwood.Engine.Raylib;
 
 /// <summary>
-/// The interface fonts by key ("Regular", "Bold"): one raylib atlas per pixel size, made on demand so
-/// text is drawn 1:1 and crisp, and stb_truetype metrics for pen advances and kerning, so text is laid
-/// out exactly as a headless measure of the same TTF (pixel height = ascent − descent) would place it.
+/// Glyph atlases for the interface fonts: one raylib atlas per font file and pixel size, made on demand
+/// so text is drawn 1:1 and crisp. Fonts are found through the interface's font library, and pen
+/// advances and kerning come from the library's faces, so text is drawn exactly where it was measured.
 /// </summary>
 internal sealed class FontCache : IDisposable
 {
     public const int MinAtlas = 6, MaxAtlas = 128;
 
-    private sealed class Face
-    {
-        public required string Path;
-        public required StbTrueType.stbtt_fontinfo Info;
-        public readonly Dictionary<int, int> Advances = new();
-        public readonly Dictionary<int, Font> Atlases = new();
-    }
-
-    private readonly Dictionary<string, Face?> _faces = new(StringComparer.OrdinalIgnoreCase);
-    private readonly HashSet<string> _reported = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<(string path, int size), Font> _atlases = new();
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     private static readonly int[] Codepoints = BuildCodepoints();
 
-    private static readonly Dictionary<string, string> Files = new(StringComparer.OrdinalIgnoreCase)
-    {
-        ["Regular"] = "fonts/DejaVuSans.ttf",
-        ["Bold"] = "fonts/DejaVuSans-Bold.ttf",
-    };
+    /// <summary>Where font keys are looked up; the window host sets the interface's library each frame.</summary>
+    public FontLibrary Library { get; set; } = FontLibrary.Default;
 
     // Printable ASCII, Latin-1, and the punctuation and symbols interface text uses.
     private static int[] BuildCodepoints()
@@ -41,76 +30,34 @@ internal sealed class FontCache : IDisposable
         return list.ToArray();
     }
 
-    private Face? FaceFor(string? key)
-    {
-        key = string.IsNullOrEmpty(key) ? "Regular" : key;
-        if (_faces.TryGetValue(key, out var face)) return face;
-        if (!Files.TryGetValue(key, out var rel))
-        {
-            if (_reported.Add(key)) Log.Warning($"[FontCache] -> Unknown font '{key}'; Regular is used.");
-            face = FaceFor("Regular");
-            _faces[key] = face;
-            return face;
-        }
-        var path = ContentPaths.Find(rel);
-        if (path is null)
-        {
-            Log.Error($"[FontCache] -> Font file content/{rel} was not found; text in '{key}' is not drawn.");
-            _faces[key] = null;
-            return null;
-        }
-        var bytes = File.ReadAllBytes(path);
-        var info = StbTrueType.CreateFont(bytes, 0);
-        if (info is null)
-        {
-            Log.Error($"[FontCache] -> {path} is not a readable TrueType font; text in '{key}' is not drawn.");
-            _faces[key] = null;
-            return null;
-        }
-        face = new Face { Path = path, Info = info };
-        _faces[key] = face;
-        return face;
-    }
+    /// <summary>The metrics of a font key (an unknown key falls back to Regular, as when measuring).</summary>
+    public FontFace Face(string? key) => Library.Get(key);
 
     /// <summary>The atlas for a font at a pixel size (clamped to the sizes atlases are made for).</summary>
-    public bool TryGetAtlas(string? key, int pixelSize, out Font font, out float scaleForPixelHeight)
+    public bool TryGetAtlas(string? key, int pixelSize, out Font font)
     {
-        font = default; scaleForPixelHeight = 0;
-        var face = FaceFor(key);
-        if (face is null) return false;
+        font = default;
+        key = string.IsNullOrEmpty(key) ? FontLibrary.Regular : key;
+        var path = Library.PathOf(key) ?? Library.PathOf(FontLibrary.Regular);
+        if (path is null || !File.Exists(path))
+        {
+            if (_reported.Add(key)) Log.Error($"[FontCache] -> No font file for '{key}' ({path ?? "no fonts folder"}); its text is not drawn.");
+            return false;
+        }
         int size = Math.Clamp(pixelSize, MinAtlas, MaxAtlas);
-        if (!face.Atlases.TryGetValue(size, out font))
+        if (!_atlases.TryGetValue((path, size), out font))
         {
-            font = LoadFontEx(face.Path, size, Codepoints, Codepoints.Length);
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            face.Atlases[size] = font;
+            font = LoadFontEx(path, size, Codepoints, Codepoints.Length);
+            if (IsFontValid(font)) SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            else if (_reported.Add(path)) Log.Error($"[FontCache] -> {path} could not be loaded as a font; its text is not drawn.");
+            _atlases[(path, size)] = font;
         }
-        scaleForPixelHeight = StbTrueType.stbtt_ScaleForPixelHeight(face.Info, 1f);
         return IsFontValid(font);
-    }
-
-    /// <summary>Unscaled advance of a codepoint plus kerning towards the next one (font units).</summary>
-    public unsafe int Advance(string? key, int codepoint, int next)
-    {
-        var face = FaceFor(key);
-        if (face is null) return 0;
-        if (!face.Advances.TryGetValue(codepoint, out int adv))
-        {
-            int a, lsb;
-            StbTrueType.stbtt_GetCodepointHMetrics(face.Info, codepoint, &a, &lsb);
-            adv = a;
-            face.Advances[codepoint] = adv;
-        }
-        return next > 0 ? adv + StbTrueType.stbtt_GetCodepointKernAdvance(face.Info, codepoint, next) : adv;
     }
 
     public void Dispose()
     {
-        foreach (var face in _faces.Values.Distinct())
-        {
-            if (face is null) continue;
-            foreach (var f in face.Atlases.Values) UnloadFont(f);
-            face.Atlases.Clear();
-        }
+        foreach (var f in _atlases.Values) if (IsFontValid(f)) UnloadFont(f);
+        _atlases.Clear();
     }
 }

@@ -19,6 +19,7 @@ internal sealed class UiRenderer
     private readonly GpuTextures _textures;
     private readonly List<RectF> _clips = new();
     private readonly List<Vector2> _fan = new();
+    private readonly List<(int cp, float x)> _glyphs = new();
     private Letterbox _box;
     private TextureRegistry _registry = new();
     private bool _reportedUnbalanced;
@@ -213,24 +214,55 @@ internal sealed class UiRenderer
     {
         if (string.IsNullOrEmpty(c.Text) || c.Size <= 0 || c.Color.A <= 0) return;
         float scale = _box.Scale;
-        if (!_fonts.TryGetAtlas(c.Font, (int)MathF.Round(c.Size * scale), out var font, out float unitScale)) return;
-        float toPixels = unitScale * c.Size;
+        if (!_fonts.TryGetAtlas(c.Font, (int)MathF.Round(c.Size * scale), out var font)) return;
         var col = ToColor(c.Color);
-        float pen = c.Position.X;
+        var face = _fonts.Face(c.Font);
+        if (MathF.Abs(c.Rotation) > 0.01f)
+        {
+            // A turned run turns about its top-left corner (where the model put it); whole pixels mean nothing there.
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(c.Position.X, c.Position.Y, 0);
+            Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+            PlaceGlyphs(face, c.Text, c.Size, 0, 0, _glyphs);
+            foreach (var (cp, x) in _glyphs) DrawTextCodepoint(font, cp, new Vector2(x, 0), c.Size, col);
+            Rlgl.PopMatrix();
+            return;
+        }
         float y = MathF.Round(c.Position.Y * scale) / scale;
-        var text = c.Text.AsSpan();
+        PlaceGlyphs(face, c.Text, c.Size, c.Position.X, scale, _glyphs);
+        foreach (var (cp, x) in _glyphs) DrawTextCodepoint(font, cp, new Vector2(x, y), c.Size, col);
+    }
+
+    /// <summary>
+    /// Where the glyphs of one run of text go, in logical pixels: the pen moves by the face's advance
+    /// of each code point plus its kerning towards the next (the rule the interface measures text by),
+    /// and each glyph is put on the nearest whole window pixel (not when windowScale is 0). Spaces and
+    /// line breaks place nothing. Returns where the pen ends.
+    /// </summary>
+    internal static float PlaceGlyphs(FontFace face, ReadOnlySpan<char> text, float size, float x, float windowScale, List<(int cp, float x)> glyphs)
+    {
+        glyphs.Clear();
+        float toPixels = face.Scale(size);
+        float pen = x;
         int i = 0;
         while (i < text.Length)
         {
-            if (Rune.DecodeFromUtf16(text[i..], out var rune, out int used) != System.Buffers.OperationStatus.Done) { i++; continue; }
-            i += used;
+            // Broken UTF-16 reads as the replacement character, as it is measured.
+            Rune.DecodeFromUtf16(text[i..], out var rune, out int used);
+            i += Math.Max(used, 1);
             int cp = rune.Value;
             if (cp == '\n' || cp == '\r') continue;
             int next = 0;
-            if (i < text.Length && Rune.DecodeFromUtf16(text[i..], out var nr, out _) == System.Buffers.OperationStatus.Done) next = nr.Value;
-            if (cp != ' ' && cp != '\t')
-                DrawTextCodepoint(font, cp, new Vector2(MathF.Round(pen * scale) / scale, y), c.Size, col);
-            pen += _fonts.Advance(c.Font, cp == '\t' ? ' ' : cp, next) * toPixels;
+            if (i < text.Length)
+            {
+                Rune.DecodeFromUtf16(text[i..], out var nr, out _);
+                next = nr.Value;
+            }
+            if (cp != ' ' && cp != '\t' && cp != 0x3000) glyphs.Add((cp, windowScale > 0 ? MathF.Round(pen * windowScale) / windowScale : pen));
+            int units = face.AdvanceUnits(cp);
+            if (next > 0 && next != '\n' && next != '\r') units += face.KerningUnits(cp, next);
+            pen += units * toPixels;
         }
+        return pen;
     }
 }

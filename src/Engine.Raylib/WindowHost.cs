@@ -155,6 +155,10 @@ public sealed class WindowHost : IDisposable
 
         var mouse = _box.WindowToLogical(GetMousePosition());
         _mouse.Update(IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), mouse, input);
+        // The wheel scrolls the interface element under the mouse, in the frame's main-thread phase.
+        var wheel = GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero && (UiSource ?? Engine.Rendering.UiSource) is UiSystem ui)
+            Engine.Post(() => ui.Scroll(mouse, wheel));
 
         foreach (var (key, rl) in KeyMap.Pairs)
         {
@@ -188,6 +192,8 @@ public sealed class WindowHost : IDisposable
         if (source != null)
         {
             _uiList.Clear();
+            // Text is drawn with the fonts it was measured with.
+            _fonts!.Library = (source as UiSystem)?.Fonts ?? FontLibrary.Default;
             try { source.BuildDrawList(_uiList, Engine.Screen.Width, Engine.Screen.Height); }
             catch (Exception ex) { Log.Exception(ex, "[WindowHost] - BuildDrawList"); _uiList.Clear(); }
             _ui!.Draw(_uiList, _box, world.Textures);

@@ -1,4 +1,7 @@
 using System.Diagnostics;
+using Brackwood.Desktop.Demo;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -79,8 +82,63 @@ public class WindowSmokeTests
             Assert.True(middle.Floor > 0.04, $"floor colour covers {middle.Floor:P0} of the board area");
             Assert.True(top.Floor < 0.01, $"floor colour covers {top.Floor:P0} of the top");
             Assert.True(middle.Vivid > 0.3, $"coloured shapes cover {middle.Vivid:P0} of the board area");
+            TextLinesUpWithItsBoxes(png);
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    /// <summary>
+    /// Where the interface model put the labels (the same demo, built without a window), checked against
+    /// the ink in the screenshot: centred labels are centred, right-aligned counts end at their edge.
+    /// </summary>
+    private static void TextLinesUpWithItsBoxes(Png png)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-window-model-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 1 });
+        try
+        {
+            var ui = DemoScene.Create(host.Engine, pieces: 1).Interface;
+            host.Step();
+            static bool White((byte r, byte g, byte b) p) => p.r > 200 && p.g > 200 && p.b > 200;
+            var face = ui.PlayButton.TargetGraphic!.RectTransform.ScreenRect;
+            AssertCentred(png, face, 22, White, "Play");
+            for (int i = 0; i < 4; i++)
+            {
+                var cell = (DemoRoomCell)ui.RoomList.GetCellAtDataIndex(i)!;
+                AssertCentred(png, cell.Badge.ScreenRect, 8, White, cell.StateText);
+            }
+            foreach (var count in ui.GoalCounts)
+            {
+                var box = count.RectTransform.ScreenRect;
+                var ink = InkBounds(png, box, p => p.r < 140 && p.b > p.g + 20);
+                // Right-aligned: the pen ends at the box's edge; the last glyph's ink stops a pixel or two before it.
+                Assert.True(ink.Right <= box.Right + 0.5f && ink.Right >= box.Right - 2.5f, $"'{count.Value}' ink ends at {ink.Right}, its box at {box.Right}");
+            }
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    private static void AssertCentred(Png png, RectF box, float cornerRadius, Func<(byte r, byte g, byte b), bool> ink, string what)
+    {
+        // A band through the middle, clear of the rounded ends where the colour behind shows.
+        var band = new RectF(box.X + cornerRadius, box.Center.Y - 5, box.Width - 2 * cornerRadius, 10);
+        var b = InkBounds(png, band, ink);
+        float off = b.Center.X - box.Center.X;
+        Assert.True(MathF.Abs(off) <= 1.5f, $"'{what}' ink spans {b.X}..{b.Right}, {off:0.0} px off the centre of {box.X}..{box.Right}");
+    }
+
+    /// <summary>The box of the pixels inside a screen rect that pass the test (whole pixels).</summary>
+    private static RectF InkBounds(Png png, RectF r, Func<(byte r, byte g, byte b), bool> ink)
+    {
+        int x0 = int.MaxValue, x1 = int.MinValue, y0 = int.MaxValue, y1 = int.MinValue;
+        for (int y = (int)MathF.Ceiling(r.Y); y < (int)r.Bottom; y++)
+            for (int x = (int)MathF.Ceiling(r.X); x < (int)r.Right; x++)
+            {
+                if (!ink(png[x, y])) continue;
+                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x); y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+            }
+        Assert.True(x0 <= x1, $"no ink in {r}");
+        return new RectF(x0, y0, x1 + 1 - x0, y1 + 1 - y0);
     }
 
     private readonly record struct Stats(double Panel, double Floor, double Vivid, int DistinctColours);

@@ -15,15 +15,18 @@ namespace Brackwood.Desktop.Demo;
 /// The demo's heap: shapes dropped onto a walled board and settled by the physics world before the
 /// first frame. A tap on a shape makes it pop (sound, sparkles) and the heap settles again.
 /// </summary>
-internal sealed class DemoHeap : Behaviour
+public sealed class DemoHeap : Behaviour
 {
     public const float BoardWidth = 9f, BoardDepth = 12.5f, WallHeight = 1.1f;
 
     private readonly World _world = new();
     private readonly List<(RigidBody body, SceneObject obj)> _pieces = new();
-    private readonly SoundBank _sounds = new();
+    private SoundBank _sounds = null!;
     private ParticleBurst? _sparkles;
     private int _pops;
+
+    /// <summary>Pieces taken off the heap by taps.</summary>
+    public int Pops => _pops;
 
     public IReadOnlyList<(RigidBody body, SceneObject obj)> Pieces => _pieces;
 
@@ -40,8 +43,9 @@ internal sealed class DemoHeap : Behaviour
         new(0.26f, 0.2f, 0.26f), new(-0.22f, -0.2f, -0.26f), new(-0.26f, 0.2f, 0.22f),
     ];
 
-    public void Build(int count, int seed)
+    public void Build(int count, int seed, SoundBank sounds)
     {
+        _sounds = sounds;
         _world.SolveMode = SolveMode.Deterministic;
         BuildBoard();
         var kinds = BuildKinds();
@@ -130,6 +134,9 @@ internal sealed class DemoHeap : Behaviour
     {
         var input = Engine.Input;
         if (!input.GetPointerUp(0)) return;
+        // Releases over the interface, and presses that began on it (a list drag), are the interface's.
+        var ui = UiSystem.For(Engine);
+        if (ui.IsPointerOverUi(0) || ui.GetPointerData(0) is { PressStartedOnUi: true }) return;
         var cam = Engine.Rendering.MainCamera;
         if (cam is null) return;
         var ray = cam.ScreenPointToRay(input.PointerPosition(0));

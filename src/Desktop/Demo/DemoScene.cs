@@ -10,12 +10,24 @@ namespace Brackwood.Desktop.Demo;
 /// The engine's demo: a lit heap of shapes on a walled board seen from above at an angle, under an
 /// interface panel (title, button, scrolling list, goal icons rendered from 3D) and a slot bar.
 /// </summary>
-public static class DemoScene
+public sealed class DemoScene
 {
-    public const string IconSphere = "demo/icon-sphere", IconBox = "demo/icon-box", IconBell = "demo/icon-bell";
+    public const string IconSphere = "demo/icon-sphere", IconBox = "demo/icon-box", IconBell = "demo/icon-bell", IconCoin = "demo/icon-coin";
+
+    private DemoScene(DemoHeap heap, DemoInterface ui) { Heap = heap; Interface = ui; }
+
+    public DemoHeap Heap { get; }
+    public DemoInterface Interface { get; }
 
     /// <summary>Builds the scene in the engine's active scene and returns the interface to draw over it.</summary>
     public static IUiFrameSource Build(GameEngine engine, int pieces = 140, int seed = 7)
+    {
+        Create(engine, pieces, seed);
+        return UiSystem.For(engine);
+    }
+
+    /// <summary>Builds the scene in the engine's active scene: camera, lights, the heap and the interface.</summary>
+    public static DemoScene Create(GameEngine engine, int pieces = 140, int seed = 7)
     {
         using var scope = GameEngine.Enter(engine);
         var world = engine.Rendering;
@@ -44,8 +56,9 @@ public static class DemoScene
         fill.Color = new ColorF(0.7f, 0.78f, 1f);
         fill.Intensity = 0.16f;
 
+        var sounds = new SoundBank();
         var heap = engine.CreateObject("Heap").AddComponent<DemoHeap>();
-        heap.Build(pieces, seed);
+        heap.Build(pieces, seed, sounds);
         // One piece is shown picked: an outline around it.
         var top = heap.Pieces.Where(p => MathF.Abs(p.obj.Transform.Position.X) < 2.5f && MathF.Abs(p.obj.Transform.Position.Z) < 3f)
             .OrderByDescending(p => p.obj.Transform.Position.Y).FirstOrDefault();
@@ -58,12 +71,11 @@ public static class DemoScene
         }
 
         RequestIcons(engine);
-        var sounds = new SoundBank();
         engine.Audio.Play(sounds.MusicLoop, AudioTrack.Music, id: 1, loop: true, volume: 0.5f);
-        return new DemoUi(engine);
+        return new DemoScene(heap, DemoInterface.Build(engine, sounds, [IconSphere, IconBox, IconBell], IconCoin));
     }
 
-    // Three goal icons rendered from shapes kept out of the scene (their holder is inactive).
+    // The goal icons and the coin, rendered from shapes kept out of the scene (their holder is inactive).
     private static void RequestIcons(GameEngine engine)
     {
         var holder = engine.CreateObject("IconModels");
@@ -85,5 +97,8 @@ public static class DemoScene
             new MeshPart(ProceduralMeshes.Sphere(0.08f), new Vector3(0, 0.25f, 0), new ColorF(1f, 0.85f, 0.4f))), ColorF.White, Vector3.Zero);
         foreach (var (k, r) in new[] { (IconSphere, sphere), (IconBox, box), (IconBell, bell) })
             engine.Rendering.RequestIcon(new IconCapture { Key = k, Size = 96, Renderers = [r] });
+        // The coin is seen from nearly above, its face towards the camera and a sliver of its rim showing.
+        var coin = Model(ProceduralMeshes.Cylinder(0.5f, 0.14f), new ColorF(1f, 0.86f, 0.34f), Vector3.Zero);
+        engine.Rendering.RequestIcon(new IconCapture { Key = IconCoin, Size = 64, Renderers = [coin], ViewFrom = new Vector3(0.15f, 1f, -0.35f) });
     }
 }

@@ -144,7 +144,8 @@ public static class TextSetter
                 i++;
                 continue;
             }
-            Emit(c);
+            // A lone surrogate is broken text: it is set (and drawn) as the replacement character.
+            Emit(char.IsSurrogate(c) ? 0xFFFD : c);
         }
         return p;
     }

@@ -161,6 +161,18 @@ public class TextTests
     }
 
     [Fact]
+    public void A_lone_surrogate_is_set_as_the_replacement_character()
+    {
+        // Built in code: test-case data would be cleaned of lone surrogates before it arrives.
+        foreach (var (text, expected) in new[] { ("ab" + (char)0xD800 + "c", "ab\uFFFDc"), ("ab" + (char)0xDC00, "ab\uFFFD"), (((char)0xD83D).ToString(), "\uFFFD") })
+        {
+            var layout = Set(text, wrap: false);
+            Assert.Equal(expected, layout.LineText(0));
+            Approx.Equal(Fonts.Get(FontLibrary.Regular).MeasureWidth(expected, 40), layout.Width, 1e-3f);
+        }
+    }
+
+    [Fact]
     public void A_text_component_draws_one_command_per_run_at_screen_size()
     {
         using var ui = new UiHost();
