@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Platform;
@@ -62,44 +61,12 @@ public interface ILevelTimer
     void ExtendTime(int value);
 }
 
-/// <summary>The configuration table: remote values over editor defaults, by key.</summary>
+/// <summary>The configuration table (remote values over editor defaults, by key) as board code reads it.</summary>
 public interface IGameConfigValues
 {
     string GetStringKey(string key);
     int GetIntegerKey(string key);
     bool GetBoolKey(string key);
-}
-
-/// <summary>
-/// A configuration table held as text by key. A key it does not hold is logged and reads as empty
-/// text, 0 or false; a value that does not read as the asked type reads the same way.
-/// </summary>
-public sealed class GameConfigValuesTable : IGameConfigValues
-{
-    private const string MissingKey = "The key you are trying to access is not available make sure you check it out! Problematic Key Name: ";
-    private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
-
-    public GameConfigValuesTable(IEnumerable<KeyValuePair<string, string>>? values = null)
-    {
-        if (values != null) foreach (var (k, v) in values) _values[k] = v;
-    }
-
-    public void Set(string key, string value) => _values[key] = value;
-    public bool Has(string key) => _values.ContainsKey(key);
-
-    public string GetStringKey(string key) => Lookup(key) ?? "";
-
-    public int GetIntegerKey(string key) =>
-        Lookup(key) is { } text && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
-
-    public bool GetBoolKey(string key) => Lookup(key) is { } text && (bool.TryParse(text, out bool b) ? b : text == "1");
-
-    private string? Lookup(string key)
-    {
-        if (key != null && _values.TryGetValue(key, out var v)) return v;
-        Log.Error(MissingKey + key);
-        return null;
-    }
 }
 
 /// <summary>The collectibles that fly to the header's event items.</summary>

@@ -17,7 +17,7 @@ namespace Brackwood.Level;
 public static class ObjectTemplates
 {
     /// <summary>Looks are designed about one unit across; on the board objects are this much larger.</summary>
-    public const float BoardScale = 2.6f;
+    public const float BoardScale = 3.1f;
     /// <summary>The size an object's largest side takes in a bar slot, and in a goal icon at the default icon scale.</summary>
     public const float SlotSize = 1.7f, IconSize = 0.8f, DefaultIconScale = 20f;
 
