@@ -32,6 +32,7 @@ public static class GameSceneBuilder
     public const float FloorTop = -1.5f;
     /// <summary>Overlaps left by the spawn are pushed apart no faster than this for the first moments.</summary>
     public const float SpawnDepenetration = 5f, SpawnDepenetrationSeconds = 0.75f;
+    private const float FloorBodyDepth = 20f;
 
     public static readonly ColorF Background = new(0.44f, 0.33f, 0.56f);
     public static readonly ColorF FloorColor = new(0.56f, 0.86f, 0.96f);
@@ -82,7 +83,8 @@ public static class GameSceneBuilder
         var fit = wallsNode.AddComponent<ResponsiveWallColliderHandler>();
         fit.Camera = camera;
 
-        if (content != null) LoadLevel(scene, content, options.LevelIndex);
+        // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
+        if (content != null) engine.Post(() => { if (!scene.IsDestroyed) LoadLevel(scene, content, options.LevelIndex); });
         return scene;
     }
 
@@ -164,8 +166,13 @@ public static class GameSceneBuilder
 
         const float slab = 2f, rimHeight = 1.1f, rim = 0.7f, tray = 1.6f;
         var floorMaterial = new PhysicsMaterial("Floor") { DynamicFriction = feel._objectPhysics.floorFriction, StaticFriction = feel._objectPhysics.floorFriction, Bounciness = feel._objectPhysics.floorBounciness };
-        var floor = Slab(board, "Floor", new Vector3(width + 4 * rim, slab, depth + 4 * rim), centre + new Vector3(0, FloorTop - slab / 2, 0), FloorColor);
-        floor.AddComponent<BoxCollider>().SharedMaterial = floorMaterial;
+        Slab(board, "Floor", new Vector3(width + 4 * rim, slab, depth + 4 * rim), centre + new Vector3(0, FloorTop - slab / 2, 0), FloorColor);
+        // The floor's body is much deeper than its look: a thin object falling a unit per step cannot pass through it.
+        var floorBody = new SceneObject("FloorBody", board.Transform) { Layer = PhysicsLayers.Background };
+        floorBody.Transform.Position = centre + new Vector3(0, FloorTop - FloorBodyDepth / 2, 0);
+        var floorCollider = floorBody.AddComponent<BoxCollider>();
+        floorCollider.Size = new Vector3(width + 4 * rim, FloorBodyDepth, depth + 4 * rim);
+        floorCollider.SharedMaterial = floorMaterial;
         Slab(board, "Tray", new Vector3(width + 2 * tray + 4 * rim, slab, depth + 2 * tray + 4 * rim), centre + new Vector3(0, FloorTop - slab * 1.5f + 0.2f, 0), TrayColor);
         float y = FloorTop + rimHeight / 2;
         Slab(board, "RimFar", new Vector3(width + 4 * rim, rimHeight, rim), new Vector3(centre.X, y, zMax + rim / 2), RimColor);
