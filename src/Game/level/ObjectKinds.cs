@@ -246,9 +246,9 @@ public class IceCubeObject : ObstacleObject
         target.Transform.SetParent(Transform, true);
         target.Transform.LocalPosition = Vector3.Zero;
         var size = LocalMeshSize(target);
-        var targetScale = target.Transform.LocalScale;
-        var own = Transform.LocalScale;
-        IceCube.LocalScale = targetScale * size * own * ICE_CUBE_SCALE_FACTOR;
+        // The target's local scale under the cube already holds the cube's own (board) scale, which the
+        // cube's visual inherits as well: it is not applied a second time.
+        IceCube.LocalScale = target.Transform.LocalScale * size * ICE_CUBE_SCALE_FACTOR;
         IceCube.LocalPosition = Vector3.Zero;
         if (ColliderModifier is { } colliders) colliders.Transform.LocalScale = IceCube.LocalScale;
         IceCube.LocalRotation = Quaternion.Identity;
