@@ -117,7 +117,7 @@ public static class GameSceneBuilder
     private static Camera BuildCameraAndLight(GameEngine engine)
     {
         var world = engine.Rendering;
-        world.Ambient.SkyColor = new ColorF(0.62f, 0.62f, 0.72f);
+        world.Ambient.SkyColor = new ColorF(0.66f, 0.66f, 0.76f);
         world.Ambient.GroundColor = new ColorF(0.30f, 0.26f, 0.32f);
         world.Ambient.Intensity = 1f;
         world.Ambient.RimStrength = 0.22f;
@@ -146,7 +146,7 @@ public static class GameSceneBuilder
         var key = engine.CreateObject("Sun").AddComponent<Light>();
         key.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.45f, -1f, 0.35f), Vector3.UnitY);
         key.Color = new ColorF(1f, 0.95f, 0.88f);
-        key.Intensity = 0.72f;
+        key.Intensity = 0.78f;
         var fill = engine.CreateObject("Fill").AddComponent<Light>();
         fill.Transform.Rotation = MathUtil.LookRotation(new Vector3(-0.6f, -0.5f, 0.6f), Vector3.UnitY);
         fill.Color = new ColorF(0.75f, 0.82f, 1f);
