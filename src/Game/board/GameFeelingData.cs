@@ -1,5 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using Brackwood.Engine;
-using Brackwood.Engine.Json;
 using Brackwood.Engine.Tweens;
 using Brackwood.Level;
 using Brackwood.Platform;
@@ -129,155 +130,131 @@ public sealed class GameFeelingData
     public static GameFeelingData Parse(string? json)
     {
         var data = new GameFeelingData();
-        if (!JsonText.TryDeserialize<GameFeelingDocument>(json, out var doc, "[GameFeelingData] " + DocumentKey) || doc is null)
+        JsonObject? doc = null;
+        try { doc = string.IsNullOrWhiteSpace(json) ? null : JsonNode.Parse(json, documentOptions: ReadOptions) as JsonObject; }
+        catch (JsonException ex) { Log.Error($"[GameFeelingData] - Parse: {ex.Message}"); }
+        if (doc is null)
         {
             Log.Error("[GameFeelingData] - Parse: the feel document cannot be read; the built-in feel values are used.");
             return data;
         }
-        var problems = new List<string>();
-        var check = new Checker(problems);
-        data.inputVariationsIndex = check.Int("inputVariationsIndex", doc.inputVariationsIndex, data.inputVariationsIndex, 0, 16);
-        data.multitouchInputMaxFingerCount = check.Int("multitouchInputMaxFingerCount", doc.multitouchInputMaxFingerCount, data.multitouchInputMaxFingerCount, 1, 10);
-        data._index = check.Int("_index", doc._index, data._index, 0, 64);
+        var check = new Checker();
+        data.inputVariationsIndex = check.Int(doc, "inputVariationsIndex", data.inputVariationsIndex, 0, 16);
+        data.multitouchInputMaxFingerCount = check.Int(doc, "multitouchInputMaxFingerCount", data.multitouchInputMaxFingerCount, 1, 10);
+        data._index = check.Int(doc, "_index", data._index, 0, 64);
 
-        var g = doc._generalFeeling; var gd = data._generalFeeling;
-        if (g is null) problems.Add("_generalFeeling is missing");
-        else
+        var gd = data._generalFeeling;
+        if (check.Section(doc, "_generalFeeling") is { } g)
         {
-            gd.colliderSizeOnSelect = check.Float("colliderSizeOnSelect", g.colliderSizeOnSelect, gd.colliderSizeOnSelect, 0.1f, 3f);
-            gd.jumpHeight = check.Float("jumpHeight", g.jumpHeight, gd.jumpHeight, 0f, 50f);
-            gd.jumpDuration = check.Float("jumpDuration", g.jumpDuration, gd.jumpDuration, 0.01f, 5f);
-            gd.punchHeight = check.Float("punchHeight", g.punchHeight, gd.punchHeight, 0f, 10f);
-            gd.punchDuration = check.Float("punchDuration", g.punchDuration, gd.punchDuration, 0.01f, 5f);
+            gd.colliderSizeOnSelect = check.Float(g, "colliderSizeOnSelect", gd.colliderSizeOnSelect, 0.1f, 3f);
+            gd.jumpHeight = check.Float(g, "jumpHeight", gd.jumpHeight, 0f, 50f);
+            gd.jumpDuration = check.Float(g, "jumpDuration", gd.jumpDuration, 0.01f, 5f);
+            gd.punchHeight = check.Float(g, "punchHeight", gd.punchHeight, 0f, 10f);
+            gd.punchDuration = check.Float(g, "punchDuration", gd.punchDuration, 0.01f, 5f);
         }
 
-        var m = doc._mergeFeeling; var md = data._mergeFeeling;
-        if (m is null) problems.Add("_mergeFeeling is missing");
-        else
+        var md = data._mergeFeeling;
+        if (check.Section(doc, "_mergeFeeling") is { } m)
         {
-            md.sideObjectRotating = check.Float("sideObjectRotating", m.sideObjectRotating, md.sideObjectRotating, -360f, 360f);
-            md.mergingHeight = check.Float("mergingHeight", m.mergingHeight, md.mergingHeight, 0f, 50f);
-            md.popDuration = check.Float("popDuration", m.popDuration, md.popDuration, 0.01f, 5f);
-            md.popScale = check.Float("popScale", m.popScale, md.popScale, 0.1f, 5f);
+            md.sideObjectRotating = check.Float(m, "sideObjectRotating", md.sideObjectRotating, -360f, 360f);
+            md.mergingHeight = check.Float(m, "mergingHeight", md.mergingHeight, 0f, 50f);
+            md.popDuration = check.Float(m, "popDuration", md.popDuration, 0.01f, 5f);
+            md.popScale = check.Float(m, "popScale", md.popScale, 0.1f, 5f);
         }
 
-        if (doc._feelingConfigs is not { Count: > 0 } feelings) problems.Add("_feelingConfigs is missing or empty");
+        if (doc["_feelingConfigs"] is not JsonArray { Count: > 0 } feelings) check.Problem("_feelingConfigs is missing or empty");
         else
         {
             var list = new List<SlotMovingFeeling>();
             for (int i = 0; i < feelings.Count; i++)
-                if (ReadFeeling(feelings[i], i, check) is { } f) list.Add(f);
+                if (ReadFeeling(feelings[i] as JsonObject, i, check) is { } f) list.Add(f);
             if (list.Count > 0) data._feelingConfigs = list;
         }
 
-        var p = doc._objectPhysics; var pd = data._objectPhysics;
-        if (p is null) problems.Add("_objectPhysics is missing");
-        else
+        var pd = data._objectPhysics;
+        if (check.Section(doc, "_objectPhysics") is { } p)
         {
-            pd.objectMass = check.Float("objectMass", p.objectMass, pd.objectMass, 0.01f, 1000f);
-            pd.objectFriction = check.Float("objectFriction", p.objectFriction, pd.objectFriction, 0f, 2f);
-            pd.objectBounciness = check.Float("objectBounciness", p.objectBounciness, pd.objectBounciness, 0f, 1f);
-            pd.wallFriction = check.Float("wallFriction", p.wallFriction, pd.wallFriction, 0f, 2f);
-            pd.floorFriction = check.Float("floorFriction", p.floorFriction, pd.floorFriction, 0f, 2f);
-            pd.floorBounciness = check.Float("floorBounciness", p.floorBounciness, pd.floorBounciness, 0f, 1f);
+            pd.objectMass = check.Float(p, "objectMass", pd.objectMass, 0.01f, 1000f);
+            pd.objectFriction = check.Float(p, "objectFriction", pd.objectFriction, 0f, 2f);
+            pd.objectBounciness = check.Float(p, "objectBounciness", pd.objectBounciness, 0f, 1f);
+            pd.wallFriction = check.Float(p, "wallFriction", pd.wallFriction, 0f, 2f);
+            pd.floorFriction = check.Float(p, "floorFriction", pd.floorFriction, 0f, 2f);
+            pd.floorBounciness = check.Float(p, "floorBounciness", pd.floorBounciness, 0f, 1f);
         }
 
-        if (problems.Count > 0)
-            Log.Error($"[GameFeelingData] - Parse: {problems.Count} value(s) keep their built-in defaults: {string.Join("; ", problems)}");
+        if (check.Problems.Count > 0)
+            Log.Error($"[GameFeelingData] - Parse: {check.Problems.Count} value(s) keep their built-in defaults: {string.Join("; ", check.Problems)}");
         return data;
     }
 
-    private static SlotMovingFeeling? ReadFeeling(FeelingDocument? f, int i, Checker check)
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    private static SlotMovingFeeling? ReadFeeling(JsonObject? f, int i, Checker check)
     {
-        if (f is null) { check.Problem($"_feelingConfigs[{i}] is null and is left out"); return null; }
-        var d = new SlotMovingFeeling { _name = string.IsNullOrWhiteSpace(f._name) ? $"Feeling{i}" : f._name };
+        if (f is null) { check.Problem($"_feelingConfigs[{i}] is not an object and is left out"); return null; }
         string at = $"_feelingConfigs[{i}].";
-        d.objectMoveEase = check.Curve(at + "objectMoveEase", f.objectMoveEase, d.objectMoveEase);
-        d.objectRotateEase = check.Curve(at + "objectRotateEase", f.objectRotateEase, d.objectRotateEase);
-        d.objectScaleEase = check.Curve(at + "objectScaleEase", f.objectScaleEase, d.objectScaleEase);
-        d.moveClampMax = check.Float(at + "moveClampMax", f.moveClampMax, d.moveClampMax, 0.01f, 10f);
-        d.moveClampMin = check.Float(at + "moveClampMin", f.moveClampMin, d.moveClampMin, 0.01f, 10f);
+        var name = f["_name"] is JsonValue v && v.TryGetValue(out string? text) && !string.IsNullOrWhiteSpace(text) ? text : $"Feeling{i}";
+        var d = new SlotMovingFeeling { _name = name };
+        d.objectMoveEase = check.Curve(f, at, "objectMoveEase", d.objectMoveEase);
+        d.objectRotateEase = check.Curve(f, at, "objectRotateEase", d.objectRotateEase);
+        d.objectScaleEase = check.Curve(f, at, "objectScaleEase", d.objectScaleEase);
+        d.moveClampMax = check.Float(f, "moveClampMax", d.moveClampMax, 0.01f, 10f, at);
+        d.moveClampMin = check.Float(f, "moveClampMin", d.moveClampMin, 0.01f, 10f, at);
         if (d.moveClampMin > d.moveClampMax)
         {
             check.Problem($"{at}moveClampMin {d.moveClampMin} is above moveClampMax {d.moveClampMax}; they are swapped");
             (d.moveClampMin, d.moveClampMax) = (d.moveClampMax, d.moveClampMin);
         }
-        d.objectMaxHeight = check.Float(at + "objectMaxHeight", f.objectMaxHeight, d.objectMaxHeight, 0f, 100f);
-        d.rotateDuration = check.Float(at + "rotateDuration", f.rotateDuration, d.rotateDuration, 0.01f, 10f);
-        d.heightZPosition = check.Float(at + "heightZPosition", f.heightZPosition, d.heightZPosition, -100f, 100f);
+        d.objectMaxHeight = check.Float(f, "objectMaxHeight", d.objectMaxHeight, 0f, 100f, at);
+        d.rotateDuration = check.Float(f, "rotateDuration", d.rotateDuration, 0.01f, 10f, at);
+        d.heightZPosition = check.Float(f, "heightZPosition", d.heightZPosition, -100f, 100f, at);
         return d;
     }
 
-    /// <summary>Range checks that keep the default and note why.</summary>
-    private sealed class Checker(List<string> problems)
+    /// <summary>Reads values by name; each one missing, of the wrong kind or out of range keeps its default and is noted.</summary>
+    private sealed class Checker
     {
-        public void Problem(string text) => problems.Add(text);
+        public List<string> Problems { get; } = new();
 
-        public int Int(string name, int? value, int fallback, int min, int max)
+        public void Problem(string text) => Problems.Add(text);
+
+        public JsonObject? Section(JsonObject doc, string name)
         {
-            if (value is null) { problems.Add($"{name} is missing"); return fallback; }
-            if (value < min || value > max) { problems.Add($"{name} {value} is outside {min}..{max}"); return fallback; }
-            return value.Value;
+            if (doc[name] is JsonObject section) return section;
+            Problems.Add($"{name} is missing");
+            return null;
         }
 
-        public float Float(string name, float? value, float fallback, float min, float max)
+        public int Int(JsonObject o, string name, int fallback, int min, int max)
         {
-            if (value is null) { problems.Add($"{name} is missing"); return fallback; }
-            if (!float.IsFinite(value.Value) || value < min || value > max) { problems.Add($"{name} {value} is outside {min}..{max}"); return fallback; }
-            return value.Value;
+            if (o[name] is not JsonValue v || !v.TryGetValue(out double d) || d != Math.Floor(d)) { Problems.Add($"{name} is missing or not a whole number"); return fallback; }
+            if (d < min || d > max) { Problems.Add($"{name} {d} is outside {min}..{max}"); return fallback; }
+            return (int)d;
         }
 
-        /// <summary>A curve from [time, value, inTangent, outTangent] keys: at least two, finite, times rising.</summary>
-        public AnimationCurve Curve(string name, float[][]? keys, AnimationCurve fallback)
+        public float Float(JsonObject o, string name, float fallback, float min, float max, string at = "")
         {
-            if (keys is not { Length: >= 2 }) { problems.Add($"{name} needs at least two keys"); return fallback; }
-            var frames = new Keyframe[keys.Length];
-            for (int i = 0; i < keys.Length; i++)
+            if (o[name] is not JsonValue v || !v.TryGetValue(out double d)) { Problems.Add($"{at}{name} is missing or not a number"); return fallback; }
+            if (!double.IsFinite(d) || d < min || d > max) { Problems.Add($"{at}{name} {d} is outside {min}..{max}"); return fallback; }
+            return (float)d;
+        }
+
+        /// <summary>A curve from [time, value] or [time, value, inTangent, outTangent] keys: at least two, times rising.</summary>
+        public AnimationCurve Curve(JsonObject o, string at, string name, AnimationCurve fallback)
+        {
+            if (o[name] is not JsonArray { Count: >= 2 } keys) { Problems.Add($"{at}{name} needs at least two keys"); return fallback; }
+            var frames = new Keyframe[keys.Count];
+            for (int i = 0; i < keys.Count; i++)
             {
-                var k = keys[i];
-                if (k is not { Length: 2 or 4 } || k.Any(static v => !float.IsFinite(v)) || (i > 0 && k[0] <= frames[i - 1].Time))
+                var k = (keys[i] as JsonArray)?.Select(static n => n is JsonValue v && v.TryGetValue(out double d) && double.IsFinite(d) ? (float?)d : null).ToArray();
+                if (k is not { Length: 2 or 4 } || k.Any(static x => x is null) || (i > 0 && k[0] <= frames[i - 1].Time))
                 {
-                    problems.Add($"{name} key {i} is not [time, value] or [time, value, in, out] with rising finite times");
+                    Problems.Add($"{at}{name} key {i} is not [time, value] or [time, value, in, out] with rising finite times");
                     return fallback;
                 }
-                frames[i] = k.Length == 4 ? new Keyframe(k[0], k[1], k[2], k[3]) : new Keyframe(k[0], k[1]);
+                frames[i] = k.Length == 4 ? new Keyframe(k[0]!.Value, k[1]!.Value, k[2]!.Value, k[3]!.Value) : new Keyframe(k[0]!.Value, k[1]!.Value);
             }
             return new AnimationCurve(frames);
         }
     }
-
-#pragma warning disable IDE1006, CS0649 // the document's own keys; filled by the reader
-    private sealed class GameFeelingDocument
-    {
-        public int? inputVariationsIndex;
-        public int? multitouchInputMaxFingerCount;
-        public GeneralDocument? _generalFeeling;
-        public MergeDocument? _mergeFeeling;
-        public List<FeelingDocument?>? _feelingConfigs;
-        public int? _index;
-        public PhysicsDocument? _objectPhysics;
-    }
-
-    private sealed class GeneralDocument
-    {
-        public float? colliderSizeOnSelect, jumpHeight, jumpDuration, punchHeight, punchDuration;
-    }
-
-    private sealed class MergeDocument
-    {
-        public float? sideObjectRotating, mergingHeight, popDuration, popScale;
-    }
-
-    private sealed class FeelingDocument
-    {
-        public string? _name;
-        public float[][]? objectMoveEase, objectRotateEase, objectScaleEase;
-        public float? moveClampMax, moveClampMin, objectMaxHeight, rotateDuration, heightZPosition;
-    }
-
-    private sealed class PhysicsDocument
-    {
-        public float? objectMass, objectFriction, objectBounciness, wallFriction, floorFriction, floorBounciness;
-    }
-#pragma warning restore IDE1006, CS0649
 }

@@ -33,15 +33,8 @@ public sealed class ObjectSpawnController
     /// <summary>A regular object: kinematic until the level starts, with its group key, look, goal flag and layer.</summary>
     public BasicObject? SpawnBasicObject(string template, BasicObjectLevelData entry)
     {
-        var root = Place(template, entry.PreferredZLayer);
-        if (root is null) return null;
-        var basic = root.GetComponent<BasicObject>();
-        if (basic is null)
-        {
-            Log.Error($"[ObjectSpawnController] - SpawnBasicObject: template '{template}' has no BasicObject; the object is removed");
-            SceneObject.DestroyNow(root);
-            return null;
-        }
+        var basic = Place<BasicObject>(template, entry.PreferredZLayer, nameof(SpawnBasicObject));
+        if (basic is null) return null;
         basic.SetActiveRigidbody(false);
         basic.ObjectGroupName = Extensions.CreateCompositeKeyForGroupName(entry);
         if (basic.VariantContainer is { } variants)
@@ -54,31 +47,29 @@ public sealed class ObjectSpawnController
     /// <summary>A special object: dynamic from the start, grouped by the entry's Id (the mechanic's key).</summary>
     public NewObjectBase? SpawnSpecialObject(string template, ObjectLevelData entry)
     {
-        var root = Place(template, entry.PreferredZLayer);
-        if (root is null) return null;
-        var o = root.GetComponent<NewObjectBase>();
-        if (o is null)
-        {
-            Log.Error($"[ObjectSpawnController] - SpawnSpecialObject: template '{template}' has no board object; the object is removed");
-            SceneObject.DestroyNow(root);
-            return null;
-        }
+        var o = Place<NewObjectBase>(template, entry.PreferredZLayer, nameof(SpawnSpecialObject));
+        if (o is null) return null;
         o.SetActiveRigidbody(true);
         o.ObjectGroupName = entry.Id ?? "";
         o.SetPreferredZLayer(entry.PreferredZLayer);
         return o;
     }
 
-    private SceneObject? Place(string template, int layer)
+    // An instance of the template on a free cell with a random turn; null (logged) when the template is missing or is no T.
+    private T? Place<T>(string template, int layer, string operation) where T : NewObjectBase
     {
         if (!_engine.Templates.Has(template))
         {
-            Log.Error($"[ObjectSpawnController] - Spawn: there is no template '{template}'; the object is left out");
+            Log.Error($"[ObjectSpawnController] - {operation}: there is no template '{template}'; the object is left out");
             return null;
         }
         var position = _grid.GetPosition(layer);
         var rotation = MathUtil.FromEuler(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f));
-        return _engine.Templates.Instantiate(template, position, rotation, _container);
+        var root = _engine.Templates.Instantiate(template, position, rotation, _container);
+        if (root.GetComponent<T>() is { } o) return o;
+        Log.Error($"[ObjectSpawnController] - {operation}: template '{template}' has no {typeof(T).Name}; the object is removed");
+        SceneObject.DestroyNow(root);
+        return null;
     }
 
     /// <summary>The object id inside a group key "*Id**TypeN"; null when the key has no such form.</summary>

@@ -42,17 +42,7 @@ public class GameFeelingDataTests
         using var log = new LogCapture(LogLevel.Error);
         var feel = GameFeelingData.Parse("""
             {"multitouchInputMaxFingerCount": 0, "_generalFeeling": {"jumpHeight": 4.5, "jumpDuration": -1},
-             "_mergeFeeling": {"popScale": "big"},
-             "_feelingConfigs": [{"_name": "Quick", "objectMoveEase": [[0,0],[0,1]], "moveClampMin": 0.6, "moveClampMax": 0.3}, null],
-             "_objectPhysics": {"objectMass": 12, "objectFriction": 9}}
-            """);
-        // "big" is not a number: the whole document is unreadable, so the built-in set is used.
-        Assert.True(log.Any(LogLevel.Error, "cannot be read"));
-        Assert.Equal(2.6f, feel._generalFeeling.jumpHeight);
-
-        using var log2 = new LogCapture(LogLevel.Error);
-        feel = GameFeelingData.Parse("""
-            {"multitouchInputMaxFingerCount": 0, "_generalFeeling": {"jumpHeight": 4.5, "jumpDuration": -1},
+             "_mergeFeeling": {"popScale": "big", "mergingHeight": 2},
              "_feelingConfigs": [{"_name": "Quick", "objectMoveEase": [[0,0],[0,1]], "moveClampMin": 0.6, "moveClampMax": 0.3}, null],
              "_objectPhysics": {"objectMass": 12, "objectFriction": 9}}
             """);
@@ -60,13 +50,13 @@ public class GameFeelingDataTests
         Assert.Equal(4.5f, feel._generalFeeling.jumpHeight);
         Assert.Equal(builtIn._generalFeeling.jumpDuration, feel._generalFeeling.jumpDuration);
         Assert.Equal(builtIn.multitouchInputMaxFingerCount, feel.multitouchInputMaxFingerCount);
-        Assert.Equal(builtIn._mergeFeeling.popScale, feel._mergeFeeling.popScale); // the section is missing
+        Assert.Equal((builtIn._mergeFeeling.popScale, 2f), (feel._mergeFeeling.popScale, feel._mergeFeeling.mergingHeight));
         var quick = Assert.Single(feel._feelingConfigs);
         Assert.Equal(("Quick", 0.3f, 0.6f), (quick._name, quick.moveClampMin, quick.moveClampMax)); // swapped into order
-        Assert.Equal(1f, quick.objectMoveEase.Evaluate(1f)); // a curve with times that do not rise keeps the default
+        Assert.Equal(1f, quick.objectMoveEase.Evaluate(1f)); // a curve whose times do not rise keeps the default
         Assert.Equal((12f, builtIn._objectPhysics.objectFriction), (feel._objectPhysics.objectMass, feel._objectPhysics.objectFriction));
-        var line = Assert.Single(log2.Lines).Text;
-        foreach (var part in new[] { "jumpDuration", "multitouchInputMaxFingerCount", "_mergeFeeling is missing", "objectMoveEase", "objectFriction", "_feelingConfigs[1] is null" })
+        var line = Assert.Single(log.Lines).Text;
+        foreach (var part in new[] { "jumpDuration", "multitouchInputMaxFingerCount", "popScale", "objectMoveEase", "objectFriction", "_feelingConfigs[1]", "_index" })
             Assert.Contains(part, line);
     }
 
