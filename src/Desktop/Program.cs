@@ -2,6 +2,7 @@ using System.Globalization;
 using Brackwood.Desktop.Demo;
 using Brackwood.Engine;
 using Brackwood.Engine.Raylib;
+using Brackwood.LevelFlow;
 
 namespace Brackwood.Desktop;
 
@@ -65,7 +66,7 @@ public static class Program
         return RunWindow(launch, options);
     }
 
-    /// <summary>Opens the window; until the game's scenes exist it shows the demo scene.</summary>
+    /// <summary>Opens the window on the game scene with the level of --level (the first by default), or on the demo with --demo.</summary>
     private static int RunWindow(LaunchOptions launch, EngineOptions options)
     {
         if (!WindowHost.DisplayAvailable())
@@ -76,7 +77,8 @@ public static class Program
         using var services = LocalServices.Start(options.DataDir);
         using var engine = new GameEngine(options);
         services.Apply(engine);
-        var ui = DemoScene.Build(engine, seed: launch.Seed ?? 7);
+        var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
+        if (!launch.Demo) StartGameScene(engine, launch, multithreaded: true);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot })
         {
@@ -90,9 +92,17 @@ public static class Program
         using var services = LocalServices.Start(options.DataDir);
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
+        StartGameScene(host.Engine, launch, multithreaded: false);
         int frames = launch.Frames ?? 60;
         host.Step(frames);
         Log.Info($"[Program] -> Ran {frames} headless frames.");
         return 0;
+    }
+
+    private static void StartGameScene(GameEngine engine, LaunchOptions launch, bool multithreaded)
+    {
+        GameSceneBuilder.Register(engine, new GameSceneOptions { LevelIndex = Math.Max(launch.Level ?? 1, 1), MultithreadedPhysics = multithreaded });
+        using var scope = GameEngine.Enter(engine);
+        engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
     }
 }

@@ -116,9 +116,6 @@ public sealed class SSequenceDefineDataHub : SDataHub { }
 public sealed class SLevelBasedUnlockablesDataHub : SDataHub { }
 public sealed class NextFeatureDataHub : SDataHub { }
 
-/// <summary>Feedback tuning; its values come with the board feedback effects.</summary>
-public sealed class GameFeelingData { }
-
 public sealed class ReviveConfigHelper { }
 
 /// <summary>Settles a stored level session; the level flow builds the rules.</summary>

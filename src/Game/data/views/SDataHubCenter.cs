@@ -78,7 +78,7 @@ public sealed class SDataHubCenter : Behaviour
     public SPlayerDataHub PlayerDataHub { get; } = new();
     public SSequenceDefineDataHub SequenceDefineDataHub { get; } = new();
     public SLevelBasedUnlockablesDataHub LevelBasedUnlockablesDataHub { get; } = new();
-    public GameFeelingData GameFeelingData { get; } = new();
+    public Brackwood.Board.GameFeelingData GameFeelingData { get; } = new();
     public NextFeatureDataHub NextFeatureDataHub { get; } = new();
     public ReviveConfigHelper ReviveConfigHelper { get; } = new();
     public PlayerDataHubProcessor PlayerDataHubProcessor { get; } = new();

@@ -1,0 +1,152 @@
+using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Platform;
+
+namespace Brackwood.Level;
+
+/// <summary>Haptic requests (only Success vibrates on a device).</summary>
+public enum PresetType
+{
+    Selection = 0, Success = 1, Warning = 2, Failure = 3, LightImpact = 4, MediumImpact = 5, HeavyImpact = 6, RigidImpact = 7, SoftImpact = 8,
+}
+
+/// <summary>Named sound effects that board code asks for.</summary>
+public enum SoundName
+{
+    PowerUpButton_Click = 6,
+    PowerUp_UndoFX = 7,
+    PowerUp_MagnetFX = 8,
+    PowerUp_TimeFreezeFX_Enter = 9,
+    PowerUp_ShuffleFX = 10,
+    ObjectSelectJunk = 14,
+    LastMergeExplosion = 54,
+    PowerUp_TimeFreezeFX_Exit = 60,
+    ReviveBroom = 96,
+    // Sounds that board objects name without a fixed number elsewhere.
+    BirdTap = 200,
+    CageBird = 201,
+    ExtraTimerObject = 202,
+    ExtraTimerEntry = 203,
+    SpecialObjectSlotVanish = 204,
+    SpecialItemDestroy = 205,
+    Diglett_Entry = 206,
+    Diglett_Exit = 207,
+    Diglett_Input = 208,
+    DroneMagnet = 209,
+    Oyster_Eject = 210,
+    Propeller_Input = 211,
+    Propeller_Hit = 212,
+    RoombaFX = 213,
+    BowlingHit = 214,
+}
+
+/// <summary>Why the level timer is paused; it runs only while no source is active.</summary>
+public enum TimerSources
+{
+    TimeFreeze = 0, InGameUI = 1, Application = 2, PowerUPTutorials = 3, SpotlightTutorial = 4, PauseMenu = 5,
+    SpecialObjectTutorial = 6, FailPopUp = 7, Discoball = 8, DiscoballInGame = 9, ExtraTime = 10, PowerUpShop = 11,
+    TimerTutorial = 12, PopupShop = 13, IncentivePopup = 14,
+}
+
+/// <summary>What board objects and effects need of the level timer.</summary>
+public interface ILevelTimer
+{
+    void Pause(TimerSources source);
+    void Resume(TimerSources source);
+    /// <summary>Number of active pause sources.</summary>
+    int GetSourceCount();
+    /// <summary>Seconds left; -1 before a countdown is registered.</summary>
+    float GetTimeRemaining();
+    /// <summary>Adds seconds to the countdown with a short animation.</summary>
+    void ExtendTime(int value);
+}
+
+/// <summary>The configuration table (remote values over editor defaults, by key) as board code reads it.</summary>
+public interface IGameConfigValues
+{
+    string GetStringKey(string key);
+    int GetIntegerKey(string key);
+    bool GetBoolKey(string key);
+}
+
+/// <summary>The collectibles that fly to the header's event items.</summary>
+public enum WeeklyItemKind { Key, JigsawPuzzle, Renovation }
+
+/// <summary>Scene values of the game that board objects read (editor-authored in the level scene).</summary>
+public sealed class SceneObjectValues
+{
+    /// <summary>World points of a collectible's flight: the bend and the end.</summary>
+    public Vector3 keyWaypointMid { get; set; } = new(0, 14, 12);
+    public Vector3 keyWaypointEnd { get; set; } = new(0, 22, 30);
+    /// <summary>Seconds a time freeze lasts.</summary>
+    public float freezeDuration { get; set; } = 10f;
+}
+
+/// <summary>
+/// What board objects ask of the systems around the board (the registry, the gameplay controller,
+/// the level timer, sound, haptics, the header and the live events), one per engine. The level and
+/// its interface wire themselves in; until they do, every request is a safe no-op and every query
+/// answers a neutral value, so an object works on its own (tests, a bare board).
+/// </summary>
+public sealed class BoardServices
+{
+    private static readonly EngineLocal<BoardServices> Slot = new(static () => new BoardServices());
+
+    public static BoardServices Current => Slot.Get();
+
+    /// <summary>Starts over with a fresh set (a new level scene).</summary>
+    public static BoardServices Reset() => Slot.Value = new BoardServices();
+
+    public ILevelTimer? LevelTimer { get; set; }
+    /// <summary>The configuration table; the game's own table unless a test puts another in place.</summary>
+    public IGameConfigValues? Config { get; set; } = Brackwood.App.Config.GameConfigValuesData.Asset;
+    public SceneObjectValues GameSettings { get; set; } = new();
+
+    /// <summary>Seconds a clock adds: the small action value of the extra-time booster (identifier 1).</summary>
+    public int ExtraTimeSmallActionValue { get; set; } = 10;
+
+    /// <summary>Moves counted by the gameplay controller (one per player selection).</summary>
+    public int MoveCount { get; private set; }
+
+    /// <summary>The screen centre of the header's star timer, when the header is up.</summary>
+    public Func<Vector2?>? StarTimerScreenCentre { get; set; }
+
+    /// <summary>The screen position of the header's event item of a kind, when it is shown.</summary>
+    public Func<WeeklyItemKind, Vector2?>? HeaderItemScreenPosition { get; set; }
+
+    public event Action<PresetType>? HapticRequested;
+    public event Action<SoundName>? SoundRequested;
+    public event Action? ObjectClickedCounted;
+    public event Action<NewObjectBase>? RemoveFromObjectsRequested;
+    /// <summary>A collectible was picked (counts for its live event or the session's keys).</summary>
+    public event Action<WeeklyItemKind>? WeeklyItemCollected;
+    /// <summary>A collectible reached its header item.</summary>
+    public event Action<WeeklyItemKind>? WeeklyItemArrived;
+    /// <summary>A clock asks for its time particles to fly from a screen point to the star timer.</summary>
+    public event Action<Vector2>? ClockParticlesRequested;
+
+    public void PlayPreset(PresetType preset) => Raise(HapticRequested, preset, nameof(PlayPreset));
+    public void PlaySound(SoundName sound) => Raise(SoundRequested, sound, nameof(PlaySound));
+    public void RemoveFromObjects(NewObjectBase o) => Raise(RemoveFromObjectsRequested, o, nameof(RemoveFromObjects));
+    public void CollectWeeklyItem(WeeklyItemKind kind) => Raise(WeeklyItemCollected, kind, nameof(CollectWeeklyItem));
+    public void WeeklyItemHit(WeeklyItemKind kind) => Raise(WeeklyItemArrived, kind, nameof(WeeklyItemHit));
+    public void RequestClockParticles(Vector2 screen) => Raise(ClockParticlesRequested, screen, nameof(RequestClockParticles));
+
+    /// <summary>The gameplay controller's move count for a player selection.</summary>
+    public void OnObjectClicked()
+    {
+        MoveCount++;
+        try { ObjectClickedCounted?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[BoardServices] - OnObjectClicked"); }
+    }
+
+    /// <summary>A configuration bool; false without a table.</summary>
+    public bool GetBoolKey(string key) => Config?.GetBoolKey(key) ?? false;
+
+    private static void Raise<T>(Action<T>? handlers, T value, string operation)
+    {
+        if (handlers is null) return;
+        try { handlers(value); }
+        catch (Exception ex) { Log.Exception(ex, $"[BoardServices] - {operation}"); }
+    }
+}

@@ -1,0 +1,235 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Board;
+using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
+
+namespace Brackwood.Level;
+
+/// <summary>
+/// Registers the engine templates of board objects. A regular object gets one template per look and
+/// variant, named by the object id followed by the variant's number ("Apple2"), and one under the bare
+/// id with the look's first variant (the template's own look). Each template is a body on the Object
+/// layer: the object's kind component, a rigid body, a collider from the look's hint, an outline and a
+/// variant table, with the look's parts as renderers under a "Model" node.
+/// </summary>
+public static class ObjectTemplates
+{
+    /// <summary>Looks are designed about one unit across; on the board objects are this much larger.</summary>
+    public const float BoardScale = 3.1f;
+    /// <summary>The size an object's largest side takes in a bar slot, and in a goal icon at the default icon scale.</summary>
+    public const float SlotSize = 1.7f, IconSize = 0.8f, DefaultIconScale = 20f;
+
+    public static string TemplateName(string id, VariantType variant) => id + ((int)variant).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The template of an entry: its id and variant when registered, else the id's own look.</summary>
+    public static string TemplateFor(string id, VariantType variant, GameEngine? engine = null)
+    {
+        var templates = (engine ?? GameEngine.Current).Templates;
+        var name = TemplateName(id, variant);
+        return templates.Has(name) ? name : id;
+    }
+
+    /// <summary>Registers every look's templates; returns how many templates were registered.</summary>
+    public static int RegisterLooks(GameEngine engine, ObjectLookLibrary library, GameFeelingData? feel = null)
+    {
+        var kit = new TemplateKit(feel ?? new GameFeelingData());
+        int count = 0;
+        foreach (var look in library.All.OrderBy(static l => l.Id, StringComparer.Ordinal))
+        {
+            if (look.Variants.Count == 0) { Log.Error($"[ObjectTemplates] - RegisterLooks: look '{look.Id}' has no variant; no template"); continue; }
+            var own = look.Variants[0];
+            engine.Templates.Register(look.Id, root => kit.BuildRegular(root, look, own));
+            count++;
+            foreach (var variant in look.Variants)
+            {
+                var v = variant;
+                engine.Templates.Register(TemplateName(look.Id, v.VariantType), root => kit.BuildRegular(root, look, v));
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Registers the special kinds' templates (cage, ice, clock, collectibles, bomb and the rest); returns their keys.</summary>
+    public static IReadOnlyList<string> RegisterSpecialKinds(GameEngine engine, GameFeelingData? feel = null)
+    {
+        var kit = new TemplateKit(feel ?? new GameFeelingData());
+        var keys = new List<string>();
+        foreach (var kind in SpecialLooks.All(kit.Meshes))
+        {
+            var k = kind;
+            engine.Templates.Register(k.Key, root => kit.BuildSpecial(root, k));
+            keys.Add(k.Key);
+        }
+        return keys;
+    }
+
+    /// <summary>The shared pieces of one registration: meshes, materials by colour, and the object physics material.</summary>
+    internal sealed class TemplateKit
+    {
+        private readonly Dictionary<ColorF, Material> _materials = new();
+        private readonly GameFeelingData.ObjectPhysicsFeeling _physics;
+
+        public TemplateKit(GameFeelingData feel)
+        {
+            _physics = feel._objectPhysics;
+            ObjectMaterial = new PhysicsMaterial("BoardObject")
+            {
+                DynamicFriction = _physics.objectFriction,
+                StaticFriction = _physics.objectFriction,
+                Bounciness = _physics.objectBounciness,
+            };
+        }
+
+        public LookMeshes Meshes { get; } = new();
+        public PhysicsMaterial ObjectMaterial { get; }
+
+        public Material MaterialOf(ColorF color)
+        {
+            if (!_materials.TryGetValue(color, out var m)) _materials[color] = m = new Material(color, "Look");
+            return m;
+        }
+
+        public void BuildRegular(SceneObject root, ObjectLook look, ObjectLookVariant variant)
+        {
+            root.Name = TemplateName(look.Id, variant.VariantType);
+            var model = new SceneObject("Model", root.Transform);
+            var renderers = new List<MeshRenderer>();
+            var hullSource = new List<Vector3>();
+            foreach (var part in look.Parts)
+            {
+                var (mesh, scale) = Meshes.For(part.Mesh, part.SizeVector);
+                var node = new SceneObject(string.IsNullOrEmpty(part.Name) ? "part" : part.Name, model.Transform);
+                node.Transform.LocalPosition = part.OffsetVector;
+                node.Transform.LocalRotation = part.RotationQuaternion;
+                node.Transform.LocalScale = scale;
+                var r = node.AddComponent<MeshRenderer>();
+                r.Mesh = mesh;
+                r.Material = MaterialOf(variant.ColorOf(part.ColorSlot));
+                renderers.Add(r);
+                var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(part.RotationQuaternion) * Matrix4x4.CreateTranslation(part.OffsetVector);
+                foreach (var v in mesh.Vertices) hullSource.Add(Vector3.Transform(v, m));
+            }
+            var basic = root.AddComponent<BasicObject>();
+            var variants = root.AddComponent<ObjectVariantContainer>();
+            variants.SetVariants(look.Variants.Select(v => new VariantContent(
+                renderers.Count > 0 ? MaterialOf(v.ColorOf(look.Parts[0].ColorSlot)) : null, renderers.FirstOrDefault()?.Mesh,
+                v.VariantType, TemplateName(look.Id, v.VariantType))), variant.VariantType);
+            AddCollider(root, look.Collider, hullSource);
+            Finish(root, basic, renderers, variants);
+            float extent = LargestExtent(hullSource);
+            basic.LocalRotation = new Vector3(-20, 0, 0);
+            basic.SlotScale = new Vector3(SlotSize / (extent * BoardScale));
+            basic.IconLocalRotation = new Vector3(-20, 30, 0);
+            basic.IconScaleValue = new Vector3(DefaultIconScale * IconSize / extent);
+        }
+
+        public void BuildSpecial(SceneObject root, SpecialLooks.SpecialKind kind)
+        {
+            root.Name = kind.Key;
+            var model = new SceneObject("Model", root.Transform);
+            var renderers = new List<MeshRenderer>();
+            var nodes = new Dictionary<string, Transform>(StringComparer.Ordinal);
+            var hullSource = new List<Vector3>();
+            foreach (var node in kind.Nodes)
+            {
+                foreach (var v in node.Mesh.Vertices) hullSource.Add(v + node.Offset);
+                var o = new SceneObject(node.Name, model.Transform);
+                o.Transform.LocalPosition = node.Offset;
+                var r = o.AddComponent<MeshRenderer>();
+                r.Mesh = node.Mesh;
+                r.Material = node.Opacity < 1f ? new Material(ColorF.White, "Glass") { Opacity = node.Opacity } : MaterialOf(ColorF.White);
+                renderers.Add(r);
+                nodes[node.Name] = o.Transform;
+            }
+            var board = (NewObjectBase)root.AddComponent(kind.Component);
+            var ctx = new SpecialLooks.BuildContext(root, model.Transform, nodes, board);
+            var colliderHolder = kind.ColliderOnChild ? new SceneObject("Collider", root.Transform) : root;
+            AddCollider(colliderHolder, kind.Collider, hullSource);
+            Finish(root, board, renderers, null, colliderHolder);
+            kind.Wire?.Invoke(ctx);
+        }
+
+        private void Finish(SceneObject root, NewObjectBase board, List<MeshRenderer> renderers, ObjectVariantContainer? variants, SceneObject? colliderHolder = null)
+        {
+            root.Layer = PhysicsLayers.Object;
+            root.SetLayerRecursively(PhysicsLayers.Object);
+            root.Transform.LocalScale = new Vector3(BoardScale);
+            var rb = root.AddComponent<Rigidbody>();
+            rb.Mass = _physics.objectMass;
+            var physics = root.AddComponent<ObjectPhysicsController>();
+            physics.SetRigidbody(rb);
+            var colliders = (colliderHolder ?? root).AddComponent<ObjectColliderModifier>();
+            var outline = root.AddComponent<OutlineHighlight>();
+            outline.Color = new ColorF(1f, 0.96f, 0.62f);
+            outline.Width = 0.05f;
+            foreach (var r in renderers) r.CastShadows = true;
+            board.Wire(physics, colliders, outline, variants, null, renderers.ToArray());
+        }
+
+        private void AddCollider(SceneObject holder, ObjectLookCollider hint, IReadOnlyList<Vector3> hullSource)
+        {
+            var size = ObjectLookParser.ToVector(hint.Size);
+            var offset = ObjectLookParser.ToVector(hint.Offset);
+            Collider collider;
+            switch (hint.Kind)
+            {
+                case LookColliderKind.Box:
+                    collider = holder.AddComponent<BoxCollider>();
+                    ((BoxCollider)collider).Size = size;
+                    break;
+                case LookColliderKind.Sphere:
+                    collider = holder.AddComponent<SphereCollider>();
+                    ((SphereCollider)collider).Radius = MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f;
+                    break;
+                case LookColliderKind.Capsule:
+                case LookColliderKind.Cylinder:
+                {
+                    int axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Z > size.Y ? 2 : 1;
+                    float along = axis == 0 ? size.X : axis == 1 ? size.Y : size.Z;
+                    float across = axis == 0 ? MathF.Max(size.Y, size.Z) : axis == 1 ? MathF.Max(size.X, size.Z) : MathF.Max(size.X, size.Y);
+                    if (hint.Kind == LookColliderKind.Capsule)
+                    {
+                        var c = holder.AddComponent<CapsuleCollider>();
+                        c.Direction = axis; c.Height = MathF.Max(along, across); c.Radius = across * 0.5f;
+                        collider = c;
+                    }
+                    else
+                    {
+                        var c = holder.AddComponent<CylinderCollider>();
+                        c.Direction = axis; c.Height = along; c.Radius = across * 0.5f;
+                        collider = c;
+                    }
+                    break;
+                }
+                default:
+                {
+                    var box = new Bounds(offset, size * 0.5f);
+                    var points = LookMeshes.HullPoints(hullSource, box);
+                    if (points.Count < 4)
+                    {
+                        var b = holder.AddComponent<BoxCollider>();
+                        b.Size = size;
+                        collider = b;
+                        break;
+                    }
+                    var hull = holder.AddComponent<ConvexHullCollider>();
+                    hull.SetPoints(points);
+                    hull.SharedMaterial = ObjectMaterial;
+                    return;
+                }
+            }
+            collider.Center = offset;
+            collider.SharedMaterial = ObjectMaterial;
+        }
+
+        private static float LargestExtent(IReadOnlyList<Vector3> points)
+        {
+            if (points.Count == 0) return 1f;
+            var b = Bounds.FromPoints(points.ToArray());
+            return MathF.Max(MathF.Max(b.Size.X, b.Size.Y), MathF.Max(b.Size.Z, 0.05f));
+        }
+    }
+}

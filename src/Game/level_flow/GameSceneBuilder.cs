@@ -1,0 +1,316 @@
+using System.Numerics;
+using Brackwood.Board;
+using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+
+namespace Brackwood.LevelFlow;
+
+/// <summary>How the game scene starts.</summary>
+public sealed record GameSceneOptions
+{
+    /// <summary>The level index to play (index 1 is the first level).</summary>
+    public int LevelIndex { get; init; } = 1;
+    /// <summary>The shipped content folder (levels/, objects/, defaults/); found from the program's folder when null.</summary>
+    public string? ContentRoot { get; init; }
+    /// <summary>Let the physics world use worker threads (off for tests).</summary>
+    public bool MultithreadedPhysics { get; init; }
+}
+
+/// <summary>
+/// The game scene in its first form: a camera above the board looking down at an angle, soft light,
+/// the board's floor and rim, the level's grid and walls, and the level's objects, which fall under
+/// −75 gravity onto a heap inside the walls. The bar, the interface and input come later.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const int SceneIndex = 2;
+    public const string SceneName = "Game";
+
+    /// <summary>Top of the board's floor; objects of the lowest layer start just above it.</summary>
+    public const float FloorTop = -1.5f;
+    /// <summary>Overlaps left by the spawn are pushed apart no faster than this for the first moments.</summary>
+    public const float SpawnDepenetration = 5f, SpawnDepenetrationSeconds = 0.75f;
+    private const float FloorBodyDepth = 20f;
+
+    public static readonly ColorF Background = new(0.44f, 0.33f, 0.56f);
+    public static readonly ColorF FloorColor = new(0.56f, 0.86f, 0.96f);
+    public static readonly ColorF RimColor = new(0.98f, 0.93f, 0.84f);
+    public static readonly ColorF TrayColor = new(0.36f, 0.27f, 0.48f);
+
+    /// <summary>Registers the game scene (index 2) with the engine's scene manager.</summary>
+    public static void Register(GameEngine engine, GameSceneOptions? options = null)
+    {
+        var o = options ?? new GameSceneOptions();
+        engine.Scenes.Register(SceneIndex, SceneName, _ => Build(engine, o));
+    }
+
+    /// <summary>Builds the scene in the engine's active scene; the level spawns once its document has loaded.</summary>
+    public static GameScene Build(GameEngine engine, GameSceneOptions options)
+    {
+        using var scope = GameEngine.Enter(engine);
+        var content = ResolveContentRoot(options.ContentRoot);
+        if (engine.Physics is null)
+            engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
+        var services = BoardServices.Reset();
+
+        var feel = LoadFeel(content);
+        if (content != null)
+        {
+            ObjectTemplates.RegisterLooks(engine, ObjectLookLibrary.LoadDirectory(Path.Combine(content, "objects")), feel);
+        }
+        else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
+        ObjectTemplates.RegisterSpecialKinds(engine, feel);
+        BoardEffectTemplates.Register(engine);
+
+        var root = engine.CreateObject("GameScene");
+        var scene = root.AddComponent<GameScene>();
+        scene.Feel = feel;
+        scene.Services = services;
+        var camera = BuildCameraAndLight(engine);
+        scene.Camera = camera;
+        scene.Grid = GridController.NormalLevel();
+        BuildBoard(engine, root.Transform, scene.Grid, feel);
+
+        var level = new SceneObject("Level", root.Transform);
+        scene.LevelRoot = level.Transform;
+        scene.EventHub = level.AddComponent<LevelManager_ZozaEventHub>();
+        scene.EventHub.Initialize();
+        var wallMaterial = new PhysicsMaterial("Wall") { DynamicFriction = feel._objectPhysics.wallFriction, StaticFriction = feel._objectPhysics.wallFriction };
+        var wallsNode = new SceneObject("Walls", level.Transform);
+        scene.Walls.BuildWalls(scene.Grid, LevelWalls.NormalThickness, LevelWalls.NormalHorizontalOffset, LevelWalls.NormalVerticalOffset, wallMaterial, wallsNode.Transform);
+        var fit = wallsNode.AddComponent<ResponsiveWallColliderHandler>();
+        fit.Camera = camera;
+
+        // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
+        if (content != null) engine.Post(() => { if (!scene.IsDestroyed) LoadLevel(scene, content, options.LevelIndex); });
+        return scene;
+    }
+
+    /// <summary>The shipped content folder that holds levels: the given one, the environment's, beside the program, or the repository's.</summary>
+    public static string? ResolveContentRoot(string? setting)
+    {
+        static bool HasLevels(string? dir) => dir != null && Directory.Exists(Path.Combine(dir, "levels"));
+        if (!string.IsNullOrWhiteSpace(setting)) return Path.GetFullPath(setting);
+        var shipped = Brackwood.Engine.Content.ContentPaths.FindShippedContent();
+        if (HasLevels(shipped)) return shipped;
+        foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
+            for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, "content");
+                if (HasLevels(candidate)) return candidate;
+            }
+        return null;
+    }
+
+    private static GameFeelingData LoadFeel(string? content)
+    {
+        var path = content is null ? null : Path.Combine(content, "defaults", GameFeelingData.DocumentKey + ".json");
+        string? text = null;
+        try { if (path != null && File.Exists(path)) text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Exception(ex, "[GameSceneBuilder] - LoadFeel"); }
+        if (text is null) Log.Error($"[GameSceneBuilder] - LoadFeel: no feel document at {path}; the built-in feel values are used");
+        return text is null ? new GameFeelingData() : GameFeelingData.Parse(text);
+    }
+
+    private static Camera BuildCameraAndLight(GameEngine engine)
+    {
+        var world = engine.Rendering;
+        world.Ambient.SkyColor = new ColorF(0.66f, 0.66f, 0.76f);
+        world.Ambient.GroundColor = new ColorF(0.30f, 0.26f, 0.32f);
+        world.Ambient.Intensity = 1f;
+        world.Ambient.RimStrength = 0.22f;
+        world.Ambient.GroundLevel = FloorTop;
+        world.Ambient.GroundShadeHeight = 1.4f;
+        world.Ambient.ContactShadows = 0.5f;
+        world.Ambient.ContactShadowReach = 3.2f;
+
+        var rig = engine.CreateObject("CameraRig");
+        var camObj = new SceneObject("Main Camera", rig.Transform) { Tag = "MainCamera" };
+        var cam = camObj.AddComponent<Camera>();
+        cam.FieldOfView = ResponsiveWallColliderHandler.DEFAULT_FOV;
+        cam.NearClipPlane = 60f;
+        cam.FarClipPlane = 260f;
+        cam.BackgroundColor = Background;
+        // High above the near edge of the board, looking down at about 62° over the heap's middle.
+        var target = new Vector3(0, 0, 16.5f);
+        float pitch = 62f * MathUtil.Deg2Rad, distance = 128f;
+        rig.Transform.Position = target + new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
+        camObj.Transform.LookAt(target);
+        rig.AddComponent<CameraShake>();
+        var dim = camObj.AddComponent<DimOverlay>();
+        camObj.AddComponent<GameViewPostProcessorController>().InitializePostProcessor(cam);
+        dim.Color = new ColorF(0.05f, 0.03f, 0.09f);
+
+        var key = engine.CreateObject("Sun").AddComponent<Light>();
+        key.Transform.Rotation = MathUtil.LookRotation(new Vector3(0.45f, -1f, 0.35f), Vector3.UnitY);
+        key.Color = new ColorF(1f, 0.95f, 0.88f);
+        key.Intensity = 0.78f;
+        var fill = engine.CreateObject("Fill").AddComponent<Light>();
+        fill.Transform.Rotation = MathUtil.LookRotation(new Vector3(-0.6f, -0.5f, 0.6f), Vector3.UnitY);
+        fill.Color = new ColorF(0.75f, 0.82f, 1f);
+        fill.Intensity = 0.22f;
+        return cam;
+    }
+
+    // The floor (a static body under the walls' inner area) and a low rim drawn along the walls' inner faces.
+    private static void BuildBoard(GameEngine engine, Transform parent, GridController grid, GameFeelingData feel)
+    {
+        var placements = LevelWalls.WallPlacements(grid, LevelWalls.NormalThickness, LevelWalls.NormalHorizontalOffset, LevelWalls.NormalVerticalOffset);
+        float zMax = placements[0].position.Z - placements[0].scale.Z / 2, zMin = placements[1].position.Z + placements[1].scale.Z / 2;
+        float xMin = placements[2].position.X + placements[2].scale.X / 2, xMax = placements[3].position.X - placements[3].scale.X / 2;
+        var centre = new Vector3((xMin + xMax) / 2, 0, (zMin + zMax) / 2);
+        float width = xMax - xMin, depth = zMax - zMin;
+        var board = new SceneObject("Board", parent) { Layer = PhysicsLayers.Background };
+
+        const float slab = 2f, rimHeight = 1.1f, rim = 0.7f, tray = 1.6f;
+        var floorMaterial = new PhysicsMaterial("Floor") { DynamicFriction = feel._objectPhysics.floorFriction, StaticFriction = feel._objectPhysics.floorFriction, Bounciness = feel._objectPhysics.floorBounciness };
+        Slab(board, "Floor", new Vector3(width + 4 * rim, slab, depth + 4 * rim), centre + new Vector3(0, FloorTop - slab / 2, 0), FloorColor);
+        // The floor's body is much deeper than its look: a thin object falling a unit per step cannot pass through it.
+        var floorBody = new SceneObject("FloorBody", board.Transform) { Layer = PhysicsLayers.Background };
+        floorBody.Transform.Position = centre + new Vector3(0, FloorTop - FloorBodyDepth / 2, 0);
+        var floorCollider = floorBody.AddComponent<BoxCollider>();
+        floorCollider.Size = new Vector3(width + 4 * rim, FloorBodyDepth, depth + 4 * rim);
+        floorCollider.SharedMaterial = floorMaterial;
+        Slab(board, "Tray", new Vector3(width + 2 * tray + 4 * rim, slab, depth + 2 * tray + 4 * rim), centre + new Vector3(0, FloorTop - slab * 1.5f + 0.2f, 0), TrayColor);
+        float y = FloorTop + rimHeight / 2;
+        Slab(board, "RimFar", new Vector3(width + 4 * rim, rimHeight, rim), new Vector3(centre.X, y, zMax + rim / 2), RimColor);
+        Slab(board, "RimNear", new Vector3(width + 4 * rim, rimHeight, rim), new Vector3(centre.X, y, zMin - rim / 2), RimColor);
+        Slab(board, "RimLeft", new Vector3(rim, rimHeight, depth), new Vector3(xMin - rim / 2, y, centre.Z), RimColor);
+        Slab(board, "RimRight", new Vector3(rim, rimHeight, depth), new Vector3(xMax + rim / 2, y, centre.Z), RimColor);
+    }
+
+    private static SceneObject Slab(SceneObject board, string name, Vector3 size, Vector3 at, ColorF color)
+    {
+        var o = new SceneObject(name, board.Transform) { Layer = PhysicsLayers.Background };
+        o.Transform.Position = at;
+        o.Transform.LocalScale = size;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = UnitBox;
+        r.Material = new Material(color, name);
+        r.CastShadows = false;
+        return o;
+    }
+
+    private static readonly Mesh UnitBox = ProceduralMeshes.Box(1f);
+
+    private static void LoadLevel(GameScene scene, string content, int levelIndex)
+    {
+        var source = new FolderLevelTextSource(content);
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var key in LevelConfigDefaults.Keys)
+        {
+            var path = source.PathOf(key);
+            try { if (path != null && File.Exists(path)) texts[key] = File.ReadAllText(path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Exception(ex, $"[GameSceneBuilder] - LoadLevel: {key}"); }
+        }
+        var system = new LevelConfigDataSystem(source, new LevelConfigDefaults(texts).Over(null));
+        scene.LevelConfigDataSystem = system;
+        if (!system.InitConfig())
+        {
+            scene.Fail("there is no usable level order");
+            return;
+        }
+        system.GetLevelConfigDataWithIndex(levelIndex, level =>
+        {
+            if (level is null) scene.Fail($"the document of level index {levelIndex} could not be loaded");
+            else scene.Spawn(level);
+        });
+        Log.Info($"[GameSceneBuilder] -> Loading level index {levelIndex} (tag {system.GetLevelTagByIndex(levelIndex)}).");
+    }
+}
+
+/// <summary>The running game scene: its grid, walls, camera and the spawned level.</summary>
+public sealed class GameScene : Component
+{
+    private readonly List<NewObjectBase> _objects = new();
+    private Brackwood.Engine.Tweens.TweenHandle _restoreDepenetration;
+
+    public GridController Grid { get; internal set; } = GridController.NormalLevel();
+    public LevelWalls Walls { get; } = new();
+    public Transform LevelRoot { get; internal set; } = null!;
+    public Camera? Camera { get; internal set; }
+    public LevelManager_ZozaEventHub? EventHub { get; internal set; }
+    public GameFeelingData Feel { get; internal set; } = new();
+    public BoardServices Services { get; internal set; } = null!;
+    public LevelConfigDataSystem? LevelConfigDataSystem { get; internal set; }
+    public LevelConfigData? Level { get; private set; }
+    public BasicObjectItemHandler BasicObjects { get; } = new();
+    public IReadOnlyList<NewObjectBase> Objects => _objects;
+    public bool IsSpawned { get; private set; }
+    public string? Failure { get; private set; }
+
+    /// <summary>Raised once the level's objects are on the board.</summary>
+    public event Action<GameScene>? LevelSpawned;
+
+    internal void Fail(string why)
+    {
+        Failure = why;
+        Log.Error($"[GameScene] - Spawn: {why}; the board stays empty");
+    }
+
+    /// <summary>
+    /// Spawns a level: special items first (the kinds that exist), then the regular objects; every object is
+    /// readied as the registry would and the bodies start falling. Overlaps from the spawn are pushed apart
+    /// gently for the first 0.75 s.
+    /// </summary>
+    public void Spawn(LevelConfigData level)
+    {
+        if (IsSpawned) { Log.Warning("[GameScene] - Spawn: a level is already on the board"); return; }
+        Level = level;
+        BasicObjects.BeforeInit();
+        Grid.Initialize();
+        var spawner = new ObjectSpawnController(Grid, LevelRoot, Engine);
+        foreach (var special in level.SpecialEntries)
+            foreach (var o in SpecialSpawns.Spawn(spawner, special)) _objects.Add(o);
+        BasicObjects.Init(level, spawner);
+        _objects.AddRange(BasicObjects.Run());
+        foreach (var o in _objects) o.InitializeObject();
+        float previous = Physics.DefaultMaxDepenetrationVelocity;
+        Physics.DefaultMaxDepenetrationVelocity = GameSceneBuilder.SpawnDepenetration;
+        _restoreDepenetration.Kill();
+        _restoreDepenetration = Engine.Tweens.DelayedCall(GameSceneBuilder.SpawnDepenetrationSeconds,
+            () => Physics.DefaultMaxDepenetrationVelocity = previous, ignoreTimeScale: true).SetLink(SceneObject);
+        IsSpawned = true;
+        Log.Info($"[GameScene] -> Level {level.Tag}: {_objects.Count} objects on the board.");
+        try { LevelSpawned?.Invoke(this); }
+        catch (Exception ex) { Log.Exception(ex, "[GameScene] - LevelSpawned"); }
+    }
+}
+
+/// <summary>
+/// Places the special entries whose kinds exist, as their mechanics' spawn entries would: the mechanic's
+/// object key as the group name and its objects per item times the entry's count.
+/// </summary>
+public static class SpecialSpawns
+{
+    private static readonly Dictionary<SpecialObjectType, (string key, int perItem)> Kinds = new()
+    {
+        [SpecialObjectType.BirdCage] = (SpecialLooks.CageBirdCage, 1),
+        [SpecialObjectType.TimeExtend] = (SpecialLooks.Clock, 1),
+        [SpecialObjectType.Key] = (SpecialLooks.WeeklyKey, 1),
+        [SpecialObjectType.JigSawPuzzle] = (SpecialLooks.JigsawPiece, 1),
+        [SpecialObjectType.RenovationEvent] = (SpecialLooks.RenovationItem, 1),
+        [SpecialObjectType.Bomb] = (SpecialLooks.Bomb, 3),
+        [SpecialObjectType.Magnifier] = (SpecialLooks.Magnifier, 3),
+        [SpecialObjectType.HoneyBear] = (SpecialLooks.Honey, 3),
+        [SpecialObjectType.Bowling] = (SpecialLooks.BowlingBall, 3),
+    };
+
+    public static bool Has(SpecialObjectType type) => Kinds.ContainsKey(type);
+
+    public static List<NewObjectBase> Spawn(ObjectSpawnController spawner, SpecialObjectLevelData special)
+    {
+        var list = new List<NewObjectBase>();
+        if (!Kinds.TryGetValue(special.SpecialType, out var kind))
+        {
+            Log.Warning($"[SpecialSpawns] - Spawn: the {special.SpecialType} mechanic is not built yet; its entry is skipped");
+            return list;
+        }
+        var entry = new BasicObjectLevelData { Id = kind.key, ObjectCount = kind.perItem * Math.Max(special.Count, 1), PreferredZLayer = special.PreferredZLayer };
+        for (int i = 0; i < entry.ObjectCount; i++)
+            if (spawner.SpawnSpecialObject(kind.key, entry) is { } o) list.Add(o);
+        return list;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Level;
+
+namespace Brackwood.Tests.Level;
+
+public class ObjectTemplateTests
+{
+    private static readonly ObjectLookLibrary Looks = ObjectLookLibrary.LoadDirectory(Path.Combine(RepoPaths.Content, "objects"));
+
+    [Fact]
+    public void Every_look_and_variant_gets_a_template_named_id_plus_variant_number_and_one_under_the_bare_id()
+    {
+        using var kit = new BoardKit();
+        int expected = Looks.All.Sum(l => l.Variants.Count + 1);
+        Assert.Equal(expected, kit.Engine.Templates.Names.Count(n => Looks.All.Any(l => n.StartsWith(l.Id, StringComparison.Ordinal))));
+        var apple = Looks.Get("Apple")!;
+        foreach (var v in apple.Variants) Assert.True(kit.Engine.Templates.Has("Apple" + (int)v.VariantType));
+        Assert.Equal("Apple2", ObjectTemplates.TemplateFor("Apple", VariantType.Type3));
+        Assert.Equal("Apple", ObjectTemplates.TemplateFor("Apple", VariantType.Type20)); // no such variant: the look's own
+    }
+
+    [Fact]
+    public void A_template_is_a_body_with_the_look_as_coloured_part_renderers_and_the_hinted_collider()
+    {
+        using var kit = new BoardKit();
+        foreach (var look in Looks.All)
+        {
+            var variant = look.Variants[^1];
+            var root = kit.Engine.Templates.Instantiate(ObjectTemplates.TemplateName(look.Id, variant.VariantType), new Vector3(0, 5, 17));
+            Assert.Equal(PhysicsLayers.Object, root.Layer);
+            var basic = root.GetComponent<BasicObject>()!;
+            Assert.NotNull(root.GetComponent<Rigidbody>());
+            Assert.NotNull(root.GetComponent<OutlineHighlight>());
+            Assert.Same(root.GetComponent<OutlineHighlight>(), basic.HighlightEffect);
+            Assert.Equal(variant.VariantType, basic.VariantContainer!.CurrentVariant);
+            Assert.Equal(look.Parts.Count, basic.Renderers.Length);
+            for (int i = 0; i < look.Parts.Count; i++)
+                Assert.Equal(variant.ColorOf(look.Parts[i].ColorSlot), basic.Renderers[i].Material!.Color);
+            Type expected = look.Collider.Kind switch
+            {
+                LookColliderKind.Box => typeof(BoxCollider),
+                LookColliderKind.Sphere => typeof(SphereCollider),
+                LookColliderKind.Capsule => typeof(CapsuleCollider),
+                LookColliderKind.Cylinder => typeof(CylinderCollider),
+                _ => typeof(ConvexHullCollider),
+            };
+            var colliders = root.GetComponents<Collider>();
+            Assert.Single(colliders);
+            Assert.IsType(expected, colliders[0]);
+            Assert.True(basic.GetObjectSize() > 1f && basic.GetObjectSize() < 8f, $"{look.Id} is {basic.GetObjectSize()} across");
+            SceneObject.DestroyNow(root);
+        }
+    }
+
+    [Fact]
+    public void Special_kinds_build_with_their_components_and_wiring()
+    {
+        using var kit = new BoardKit();
+        (string key, Type kind)[] kinds =
+        [
+            (SpecialLooks.CageBirdCage, typeof(CageBirdCageObject)), (SpecialLooks.IceCube, typeof(IceCubeObject)),
+            (SpecialLooks.Clock, typeof(ClockObject)), (SpecialLooks.WeeklyKey, typeof(KeyObject)),
+            (SpecialLooks.JigsawPiece, typeof(JigsawPuzzleObject)), (SpecialLooks.RenovationItem, typeof(RenovationEventObject)),
+            (SpecialLooks.Bomb, typeof(BombObject)), (SpecialLooks.Magnifier, typeof(MagnifierObject)), (SpecialLooks.Honey, typeof(HoneyObject)),
+            (SpecialLooks.BowlingBall, typeof(BowlingBallObject)), (SpecialLooks.CageKey, typeof(CageBirdKeyObject)),
+            (SpecialLooks.FlameThrower, typeof(FlameThrowerObject)),
+        ];
+        foreach (var (key, kind) in kinds)
+        {
+            var root = kit.Engine.Templates.Instantiate(key, new Vector3(0, 5, 17));
+            var o = root.GetComponent<NewObjectBase>()!;
+            Assert.IsType(kind, o);
+            Assert.NotEmpty(o.Renderers);
+            Assert.NotEmpty(o.ColliderModifier!.Colliders);
+        }
+        var cage = kit.Engine.Templates.Instantiate(SpecialLooks.CageBirdCage).GetComponent<CageBirdCageObject>()!;
+        Assert.NotNull(cage.CageAndBird?.Bird);
+        var ice = kit.Engine.Templates.Instantiate(SpecialLooks.IceCube).GetComponent<IceCubeObject>()!;
+        Assert.NotSame(ice.SceneObject, ice.ColliderModifier!.SceneObject); // the collider sits on its own node, scaled around its content
+        Assert.NotNull(kit.Engine.Templates.Instantiate(SpecialLooks.Clock).GetComponent<ClockObject>()!.IdleParticleSystem);
+    }
+}

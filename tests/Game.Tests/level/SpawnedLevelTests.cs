@@ -1,0 +1,107 @@
+using System.Numerics;
+using Brackwood.Board;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.LevelFlow;
+
+namespace Brackwood.Tests.Level;
+
+public class SpawnedLevelTests
+{
+    private static readonly float[] Xs = [-6f, -3.6f, -1.2f, 1.2f, 3.6f, 6f];
+
+    private static (BoardKit kit, GameScene scene, List<Vector3> spawnedAt) SpawnLevel(int levelIndex)
+    {
+        var kit = new BoardKit(templates: false);
+        var scene = GameSceneBuilder.Build(kit.Engine, new GameSceneOptions { LevelIndex = levelIndex, ContentRoot = RepoPaths.Content });
+        var spawnedAt = new List<Vector3>();
+        scene.LevelSpawned += s => spawnedAt.AddRange(s.Objects.Select(o => o.Transform.Position));
+        // The document is read and parsed off the main thread: give it real time between frames.
+        Assert.True(kit.Host.RunUntil(() => { if (!scene.IsSpawned && scene.Failure is null) Thread.Sleep(1); return scene.IsSpawned || scene.Failure != null; }, 3000), "the level never spawned");
+        Assert.Null(scene.Failure);
+        return (kit, scene, spawnedAt);
+    }
+
+    [Fact]
+    public void A_levels_objects_start_on_distinct_free_cells_with_their_group_keys_and_goal_flags_then_settle_inside_the_walls()
+    {
+        var (kit, scene, spawnedAt) = SpawnLevel(60);
+        using var _ = kit;
+        var level = scene.Level!;
+        Assert.Equal(level.RegularEntries.Sum(e => e.ObjectCount), scene.Objects.Count);
+
+        // Every object began on a cell of the grid, each cell used once.
+        Assert.Equal(spawnedAt.Count, spawnedAt.Distinct().Count());
+        foreach (var p in spawnedAt)
+        {
+            Assert.Contains(Xs, x => MathF.Abs(x - p.X) < 1e-4f);
+            float j = (p.Z - 9.25f) / (16f / 7f);
+            Assert.True(MathF.Abs(j - MathF.Round(j)) < 1e-3f && j > -0.01f && j < 7.01f, $"z {p.Z} is not a cell row");
+            Assert.Equal(0f, p.Y % 3f);
+        }
+
+        // Group keys and goal flags follow the entries.
+        foreach (var entry in level.RegularEntries)
+        {
+            var key = $"*{entry.Id}**{entry.VariantType}";
+            var group = scene.Objects.Where(o => o.ObjectGroupName == key).Cast<BasicObject>().ToList();
+            Assert.Equal(entry.ObjectCount, group.Count);
+            Assert.All(group, o => Assert.Equal(entry.IsMissionOrder, o.IsMissionObject));
+            Assert.All(group, o => Assert.Equal(entry.PreferredZLayer, o.PreferredZLayer));
+        }
+        Assert.All(scene.Objects, o => Assert.True(o.IsSelectable && o.IsClickable));
+        Assert.Equal(new Vector3(0, -75, 0), Physics.Gravity);
+
+        kit.StepSeconds(3f);
+        foreach (var o in scene.Objects)
+        {
+            var p = o.Transform.Position;
+            Assert.True(p.X > -9.5f && p.X < 9.5f && p.Z > 4.99f && p.Z < 30.01f, $"{o.Name} left the walls: {p}");
+            Assert.True(p.Y > GameSceneBuilder.FloorTop && p.Y < 12f, $"{o.Name} is not on the heap: {p}");
+            Assert.True(o.PhysicsController!.Rigidbody!.Velocity.Length() < 1.5f, $"{o.Name} still moves at {o.PhysicsController.Rigidbody.Velocity}");
+        }
+        Assert.NotEqual(GameSceneBuilder.SpawnDepenetration, Physics.DefaultMaxDepenetrationVelocity); // the gentle push-out of the spawn has ended
+    }
+
+    [Fact]
+    public void Entries_with_a_layer_spawn_first_on_it_and_a_missing_content_folder_leaves_the_board_empty()
+    {
+        var (kit, scene, spawnedAt) = SpawnLevel(81);
+        using (kit)
+        {
+            var layered = scene.Level!.RegularEntries.Where(e => e.PreferredZLayer >= 0).ToList();
+            Assert.NotEmpty(layered);
+            foreach (var entry in layered)
+                foreach (var o in scene.Objects.Where(o => o.ObjectGroupName == $"*{entry.Id}**{entry.VariantType}" && o.PreferredZLayer == entry.PreferredZLayer))
+                    Assert.True(spawnedAt[scene.Objects.ToList().IndexOf(o)].Y >= 3 * entry.PreferredZLayer);
+            Assert.Equal(ObjectSpawnController.SpawnOrder(scene.Level.RegularEntries).TakeWhile(e => e.PreferredZLayer >= 0).Count(), layered.Count);
+        }
+
+        using var empty = new BoardKit(templates: false);
+        var missing = Path.Combine(Path.GetTempPath(), "bw-no-content-" + Guid.NewGuid().ToString("N"));
+        var bare = GameSceneBuilder.Build(empty.Engine, new GameSceneOptions { ContentRoot = missing });
+        empty.Step(5);
+        Assert.False(bare.IsSpawned);
+        Assert.NotNull(bare.Failure);
+    }
+
+    [Fact]
+    public void Special_entries_whose_kinds_exist_spawn_first_grouped_by_their_mechanics_key()
+    {
+        using var kit = new BoardKit();
+        var grid = GridController.NormalLevel();
+        grid.Initialize();
+        var spawner = new ObjectSpawnController(grid, null, kit.Engine);
+        var cages = SpecialSpawns.Spawn(spawner, new CageBirdSpecialObjectLevelData { Count = 2, PreferredZLayer = 3 });
+        var bombs = SpecialSpawns.Spawn(spawner, new BombSpecialObjectLevelData { Count = 1 });
+        var none = SpecialSpawns.Spawn(spawner, new DroneSpecialLevelData { Count = 1 });
+
+        Assert.Equal(2, cages.Count);
+        Assert.All(cages, c => Assert.Equal((SpecialLooks.CageBirdCage, 9f, false), (c.ObjectGroupName, c.Transform.Position.Y, c.PhysicsController!.Rigidbody!.IsKinematic)));
+        Assert.Equal(3, bombs.Count);
+        Assert.All(bombs, b => Assert.IsType<BombObject>(b));
+        Assert.Empty(none);
+        Assert.Equal("Apple", ObjectSpawnController.ObjectIdOfCompositeKey("*Apple**Type3"));
+        Assert.Null(ObjectSpawnController.ObjectIdOfCompositeKey("CageBirdCage"));
+    }
+}
