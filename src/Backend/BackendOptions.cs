@@ -39,30 +39,15 @@ public sealed record BackendOptions
 /// the connection after a number of body bytes, or dropping every connection (offline).
 /// Thread-safe; changes apply to requests that arrive afterwards.
 /// </summary>
-public sealed class ContentServerFaults
+public sealed class ContentServerFaults : LatencyAndOfflineFaults
 {
-    private long _latencyTicks;
     private long _abortAfterBytes = -1;
-    private int _offline;
-
-    public TimeSpan Latency
-    {
-        get => TimeSpan.FromTicks(Interlocked.Read(ref _latencyTicks));
-        set => Interlocked.Exchange(ref _latencyTicks, Math.Max(0, value.Ticks));
-    }
 
     /// <summary>When set, a file answer sends its full length header, then this many bytes, then drops the connection.</summary>
     public long? AbortAfterBytes
     {
         get { long v = Interlocked.Read(ref _abortAfterBytes); return v < 0 ? null : v; }
         set => Interlocked.Exchange(ref _abortAfterBytes, value is >= 0 ? value.Value : -1);
-    }
-
-    /// <summary>When true, every request's connection is dropped without an answer.</summary>
-    public bool Offline
-    {
-        get => Volatile.Read(ref _offline) != 0;
-        set => Volatile.Write(ref _offline, value ? 1 : 0);
     }
 
     public void Clear()

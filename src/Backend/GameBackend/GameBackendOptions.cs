@@ -64,29 +64,13 @@ public sealed record GameBackendLimits
 /// Faults the game back end can be told to show, per operation name (e.g. "GetUserData"): hold calls
 /// until released, answer with an error, delay every answer, or drop every connection. Thread-safe.
 /// </summary>
-public sealed class GameBackendFaults
+public sealed class GameBackendFaults : LatencyAndOfflineFaults
 {
     private readonly object _gate = new();
     private readonly Dictionary<string, Queue<TaskCompletionSource>> _held = new(StringComparer.Ordinal);
     private readonly HashSet<string> _holding = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Queue<string>> _failures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _calls = new(StringComparer.Ordinal);
-    private long _latencyTicks;
-    private int _offline;
-
-    /// <summary>A delay before every answer.</summary>
-    public TimeSpan Latency
-    {
-        get => TimeSpan.FromTicks(Interlocked.Read(ref _latencyTicks));
-        set => Interlocked.Exchange(ref _latencyTicks, Math.Max(0, value.Ticks));
-    }
-
-    /// <summary>When true, every connection is dropped without an answer.</summary>
-    public bool Offline
-    {
-        get => Volatile.Read(ref _offline) != 0;
-        set => Volatile.Write(ref _offline, value ? 1 : 0);
-    }
 
     /// <summary>Calls of the operation received so far (held, failed and dropped ones too).</summary>
     public int Calls(string operation) { lock (_gate) return _calls.GetValueOrDefault(operation); }

@@ -9,24 +9,10 @@ namespace Brackwood.Backend;
 /// every connection (offline), or failing the next requests with a status and a backend error.
 /// Thread-safe; changes apply to requests that arrive afterwards.
 /// </summary>
-public sealed class ServiceFaults
+public sealed class ServiceFaults : LatencyAndOfflineFaults
 {
-    private long _latencyTicks;
-    private int _offline;
     private int _failNext;
     private int _failStatus = StatusCodes.Status500InternalServerError;
-
-    public TimeSpan Latency
-    {
-        get => TimeSpan.FromTicks(Interlocked.Read(ref _latencyTicks));
-        set => Interlocked.Exchange(ref _latencyTicks, Math.Max(0, value.Ticks));
-    }
-
-    public bool Offline
-    {
-        get => Volatile.Read(ref _offline) != 0;
-        set => Volatile.Write(ref _offline, value ? 1 : 0);
-    }
 
     /// <summary>Answers the next requests with this status and a backend error.</summary>
     public void FailNext(int count, int status = StatusCodes.Status500InternalServerError)
