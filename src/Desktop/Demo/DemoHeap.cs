@@ -3,11 +3,6 @@ using Brackwood.Engine;
 using Brackwood.Engine.Audio;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
-using Jitter2;
-using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace Brackwood.Desktop.Demo;
 
@@ -19,8 +14,8 @@ public sealed class DemoHeap : Behaviour
 {
     public const float BoardWidth = 9f, BoardDepth = 12.5f, WallHeight = 1.1f;
 
-    private readonly World _world = new();
-    private readonly List<(RigidBody body, SceneObject obj)> _pieces = new();
+    private PhysicsWorld _world = null!;
+    private readonly List<(Rigidbody body, SceneObject obj)> _pieces = new();
     private SoundBank _sounds = null!;
     private ParticleBurst? _sparkles;
     private int _pops;
@@ -28,7 +23,7 @@ public sealed class DemoHeap : Behaviour
     /// <summary>Pieces taken off the heap by taps.</summary>
     public int Pops => _pops;
 
-    public IReadOnlyList<(RigidBody body, SceneObject obj)> Pieces => _pieces;
+    public IReadOnlyList<(Rigidbody body, SceneObject obj)> Pieces => _pieces;
 
     private static readonly ColorF[] Palette =
     [
@@ -46,31 +41,31 @@ public sealed class DemoHeap : Behaviour
     public void Build(int count, int seed, SoundBank sounds)
     {
         _sounds = sounds;
-        _world.SolveMode = SolveMode.Deterministic;
+        _world = new PhysicsWorld(Engine, new PhysicsSettings { Multithreaded = true });
+        Engine.Physics = _world;
         BuildBoard();
         var kinds = BuildKinds();
         var rnd = new Random(seed);
         var materials = Palette.Select((c, i) => new Material(c, $"Demo{i}")).ToArray();
         int perLayer = 7 * 10;
+        var grip = new PhysicsMaterial { DynamicFriction = 0.6f, StaticFriction = 0.6f };
         for (int i = 0; i < count; i++)
         {
-            var (mesh, shape) = kinds[i % kinds.Length];
+            var (mesh, collider) = kinds[i % kinds.Length];
             int layer = i / perLayer, k = i % perLayer;
-            var body = _world.CreateRigidBody();
-            body.AddShape(shape());
-            body.Position = new JVector(-BoardWidth / 2 + 0.75f + (k % 7) * 1.25f + (float)rnd.NextDouble() * 0.2f, 0.7f + layer * 1.15f,
-                -BoardDepth / 2 + 0.75f + (k / 7) * 1.2f + (float)rnd.NextDouble() * 0.2f);
-            var axis = JVector.Normalize(new JVector((float)rnd.NextDouble() - 0.5f, (float)rnd.NextDouble() - 0.5f, (float)rnd.NextDouble() - 0.49f));
-            body.Orientation = JQuaternion.CreateFromAxisAngle(axis, (float)(rnd.NextDouble() * Math.PI));
-            body.Friction = 0.6f;
             var obj = new SceneObject($"Piece{i}", Transform);
+            obj.Transform.LocalPosition = new Vector3(-BoardWidth / 2 + 0.75f + (k % 7) * 1.25f + (float)rnd.NextDouble() * 0.2f, 0.7f + layer * 1.15f,
+                -BoardDepth / 2 + 0.75f + (k / 7) * 1.2f + (float)rnd.NextDouble() * 0.2f);
+            var axis = Vector3.Normalize(new Vector3((float)rnd.NextDouble() - 0.5f, (float)rnd.NextDouble() - 0.5f, (float)rnd.NextDouble() - 0.49f));
+            obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(axis, (float)(rnd.NextDouble() * Math.PI));
             var r = obj.AddComponent<MeshRenderer>();
             r.Mesh = mesh;
             r.Material = mesh.HasColors ? materials[^1] : materials[rnd.Next(materials.Length - (i % 4 == 0 ? 0 : 1))];
-            _pieces.Add((body, obj));
+            collider(obj).SharedMaterial = grip;
+            _pieces.Add((obj.AddComponent<Rigidbody>(), obj));
         }
-        for (int s = 0; s < 360; s++) _world.Step(0.02f, true);
-        Sync();
+        // Settled before the first frame is drawn.
+        for (int s = 0; s < 360; s++) _world.Step(0.02f);
         var spark = new SceneObject("Sparkles", Transform);
         _sparkles = spark.AddComponent<ParticleBurst>();
         _sparkles.Count = 24; _sparkles.Speed = 5f; _sparkles.Spread = 70f; _sparkles.Size = 0.16f; _sparkles.Lifetime = 0.7f;
@@ -79,11 +74,10 @@ public sealed class DemoHeap : Behaviour
 
     private void BuildBoard()
     {
-        var walls = _world.CreateRigidBody();
         void Slab(string name, Vector3 size, Vector3 at, ColorF color)
         {
-            walls.AddShape(new TransformedShape(new BoxShape(size.X, size.Y, size.Z), new JVector(at.X, at.Y, at.Z)));
             var o = new SceneObject(name, Transform);
+            o.AddComponent<BoxCollider>().Size = size; // no body: a static part of the board
             o.Transform.LocalPosition = at;
             var r = o.AddComponent<MeshRenderer>();
             r.Mesh = ProceduralMeshes.Box(size);
@@ -97,10 +91,16 @@ public sealed class DemoHeap : Behaviour
         Slab("WallRight", new Vector3(1, WallHeight, BoardDepth + 2), new Vector3(BoardWidth / 2 + 0.5f, WallHeight / 2, 0), wall);
         Slab("WallFar", new Vector3(BoardWidth, WallHeight, 1), new Vector3(0, WallHeight / 2, BoardDepth / 2 + 0.5f), wall);
         Slab("WallNear", new Vector3(BoardWidth, WallHeight, 1), new Vector3(0, WallHeight / 2, -BoardDepth / 2 - 0.5f), wall);
-        walls.MotionType = MotionType.Static;
     }
 
-    private static (Mesh mesh, Func<RigidBodyShape> shape)[] BuildKinds()
+    private static T Add<T>(SceneObject o, Action<T> set) where T : Collider, new()
+    {
+        var c = o.AddComponent<T>();
+        set(c);
+        return c;
+    }
+
+    private static (Mesh mesh, Func<SceneObject, Collider> collider)[] BuildKinds()
     {
         var bellBase = ProceduralMeshes.Cylinder(0.4f, 0.14f);
         var bellDome = ProceduralMeshes.Sphere(0.33f);
@@ -109,25 +109,18 @@ public sealed class DemoHeap : Behaviour
             new MeshPart(bellBase, new Vector3(0, -0.2f, 0), new ColorF(0.70f, 0.45f, 0.22f)),
             MeshPart.At(bellDome, new Vector3(0, -0.08f, 0), Vector3.Zero, new Vector3(1, 0.85f, 1), new ColorF(1f, 0.78f, 0.28f)),
             new MeshPart(bellKnob, new Vector3(0, 0.25f, 0), new ColorF(1f, 0.85f, 0.4f)));
-        var gemPoints = GemPoints.Select(p => new JVector(p.X, p.Y, p.Z)).ToArray();
         return
         [
-            (ProceduralMeshes.Box(0.8f), () => new BoxShape(0.8f)),
-            (ProceduralMeshes.Sphere(0.42f), () => new SphereShape(0.42f)),
-            (ProceduralMeshes.Cylinder(0.38f, 0.8f), () => new CylinderShape(0.8f, 0.38f)),
-            (ProceduralMeshes.Capsule(0.28f, 0.5f), () => new CapsuleShape(0.28f, 0.5f)),
-            (ProceduralMeshes.Torus(0.34f, 0.14f), () => new CylinderShape(0.28f, 0.48f)),
-            (ProceduralMeshes.Cone(0.42f, 0.8f), () => new CylinderShape(0.8f, 0.3f)),
-            (ProceduralMeshes.ConvexHull(GemPoints), () => new PointCloudShape(gemPoints)),
-            (bell, () => new CylinderShape(0.62f, 0.4f)),
+            (ProceduralMeshes.Box(0.8f), o => Add<BoxCollider>(o, c => c.Size = new Vector3(0.8f))),
+            (ProceduralMeshes.Sphere(0.42f), o => Add<SphereCollider>(o, c => c.Radius = 0.42f)),
+            (ProceduralMeshes.Cylinder(0.38f, 0.8f), o => Add<CylinderCollider>(o, c => { c.Radius = 0.38f; c.Height = 0.8f; })),
+            // Capsule mesh: radius and straight length; the collider's height includes both caps.
+            (ProceduralMeshes.Capsule(0.28f, 0.5f), o => Add<CapsuleCollider>(o, c => { c.Radius = 0.28f; c.Height = 0.5f + 2 * 0.28f; })),
+            (ProceduralMeshes.Torus(0.34f, 0.14f), o => Add<CylinderCollider>(o, c => { c.Radius = 0.48f; c.Height = 0.28f; })),
+            (ProceduralMeshes.Cone(0.42f, 0.8f), o => Add<CylinderCollider>(o, c => { c.Radius = 0.3f; c.Height = 0.8f; })),
+            (ProceduralMeshes.ConvexHull(GemPoints), o => Add<ConvexHullCollider>(o, c => c.SetPoints(GemPoints))),
+            (bell, o => Add<CylinderCollider>(o, c => { c.Radius = 0.4f; c.Height = 0.62f; })),
         ];
-    }
-
-    protected override void FixedUpdate()
-    {
-        if (_pops == 0) return; // settled before the first frame; it moves again once a piece is taken
-        _world.Step(Engine.Time.FixedDeltaTime, false);
-        Sync();
     }
 
     protected override void Update()
@@ -140,28 +133,14 @@ public sealed class DemoHeap : Behaviour
         var cam = Engine.Rendering.MainCamera;
         if (cam is null) return;
         var ray = cam.ScreenPointToRay(input.PointerPosition(0));
-        var o = new JVector(ray.Origin.X, ray.Origin.Y, ray.Origin.Z);
-        var d = new JVector(ray.Direction.X, ray.Direction.Y, ray.Direction.Z);
-        if (!_world.DynamicTree.RayCast(o, d, p => p is RigidBodyShape s && s.RigidBody.MotionType == MotionType.Dynamic, null, out var proxy, out _, out _)) return;
-        var body = ((RigidBodyShape)proxy!).RigidBody;
+        if (!_world.Raycast(ray.Origin, ray.Direction, out var hit) || hit.Rigidbody is not { } body) return;
         int i = _pieces.FindIndex(p => p.body == body);
         if (i < 0) return;
         var obj = _pieces[i].obj;
         _sparkles?.Burst(obj.Transform.Position);
         Engine.Audio.Play(_pops % 3 == 0 ? _sounds.MergeLow : _pops % 3 == 1 ? _sounds.MergeMid : _sounds.MergeHigh, AudioTrack.Sfx, id: 10);
-        _world.Remove(body);
         _pieces.RemoveAt(i);
         SceneObject.Destroy(obj);
         _pops++;
-    }
-
-    private void Sync()
-    {
-        foreach (var (body, obj) in _pieces)
-        {
-            var p = body.Position; var q = body.Orientation;
-            obj.Transform.LocalPosition = new Vector3(p.X, p.Y, p.Z);
-            obj.Transform.LocalRotation = new Quaternion(q.X, q.Y, q.Z, q.W);
-        }
     }
 }
