@@ -10,7 +10,7 @@ namespace Brackwood.Level;
 /// piece) until richer models exist, with the kind's component, collider and the wiring of its pieces.
 /// Keys are the mechanics' object keys, which are also the group names of their objects.
 /// </summary>
-public static class SpecialLooks
+public static class ItemKindLooks
 {
     public const string CageBirdCage = "CageBirdCage", IceCube = "IceCubeObject", Clock = "ClockObject",
         WeeklyKey = "WeeklyChallengeKey", JigsawPiece = "JigSawPuzzleObject", RenovationItem = "RenovationEventObject",

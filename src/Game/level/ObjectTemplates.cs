@@ -57,7 +57,7 @@ public static class ObjectTemplates
     {
         var kit = new TemplateKit(feel ?? new GameFeelingData());
         var keys = new List<string>();
-        foreach (var kind in SpecialLooks.All(kit.Meshes))
+        foreach (var kind in ItemKindLooks.All(kit.Meshes))
         {
             var k = kind;
             engine.Templates.Register(k.Key, root => kit.BuildSpecial(root, k));
@@ -126,7 +126,7 @@ public static class ObjectTemplates
             basic.IconScaleValue = new Vector3(DefaultIconScale * IconSize / extent);
         }
 
-        public void BuildSpecial(SceneObject root, SpecialLooks.SpecialKind kind)
+        public void BuildSpecial(SceneObject root, ItemKindLooks.SpecialKind kind)
         {
             root.Name = kind.Key;
             var model = new SceneObject("Model", root.Transform);
@@ -145,7 +145,7 @@ public static class ObjectTemplates
                 nodes[node.Name] = o.Transform;
             }
             var board = (NewObjectBase)root.AddComponent(kind.Component);
-            var ctx = new SpecialLooks.BuildContext(root, model.Transform, nodes, board);
+            var ctx = new ItemKindLooks.BuildContext(root, model.Transform, nodes, board);
             var colliderHolder = kind.ColliderOnChild ? new SceneObject("Collider", root.Transform) : root;
             AddCollider(colliderHolder, kind.Collider, hullSource);
             Finish(root, board, renderers, null, colliderHolder);

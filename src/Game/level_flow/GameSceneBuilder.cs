@@ -287,15 +287,15 @@ public static class SpecialSpawns
 {
     private static readonly Dictionary<SpecialObjectType, (string key, int perItem)> Kinds = new()
     {
-        [SpecialObjectType.BirdCage] = (SpecialLooks.CageBirdCage, 1),
-        [SpecialObjectType.TimeExtend] = (SpecialLooks.Clock, 1),
-        [SpecialObjectType.Key] = (SpecialLooks.WeeklyKey, 1),
-        [SpecialObjectType.JigSawPuzzle] = (SpecialLooks.JigsawPiece, 1),
-        [SpecialObjectType.RenovationEvent] = (SpecialLooks.RenovationItem, 1),
-        [SpecialObjectType.Bomb] = (SpecialLooks.Bomb, 3),
-        [SpecialObjectType.Magnifier] = (SpecialLooks.Magnifier, 3),
-        [SpecialObjectType.HoneyBear] = (SpecialLooks.Honey, 3),
-        [SpecialObjectType.Bowling] = (SpecialLooks.BowlingBall, 3),
+        [SpecialObjectType.BirdCage] = (ItemKindLooks.CageBirdCage, 1),
+        [SpecialObjectType.TimeExtend] = (ItemKindLooks.Clock, 1),
+        [SpecialObjectType.Key] = (ItemKindLooks.WeeklyKey, 1),
+        [SpecialObjectType.JigSawPuzzle] = (ItemKindLooks.JigsawPiece, 1),
+        [SpecialObjectType.RenovationEvent] = (ItemKindLooks.RenovationItem, 1),
+        [SpecialObjectType.Bomb] = (ItemKindLooks.Bomb, 3),
+        [SpecialObjectType.Magnifier] = (ItemKindLooks.Magnifier, 3),
+        [SpecialObjectType.HoneyBear] = (ItemKindLooks.Honey, 3),
+        [SpecialObjectType.Bowling] = (ItemKindLooks.BowlingBall, 3),
     };
 
     public static bool Has(SpecialObjectType type) => Kinds.ContainsKey(type);

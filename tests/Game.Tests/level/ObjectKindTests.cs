@@ -27,16 +27,16 @@ public class ObjectKindTests
     {
         // template, clicks reported, moves counted, still selectable, outline after, still focused
         { "Apple0", 1, 1, true, false, false },
-        { SpecialLooks.Bomb, 1, 1, true, true, false },
-        { SpecialLooks.Honey, 1, 1, true, true, false },
-        { SpecialLooks.BowlingBall, 1, 1, true, true, false },
-        { SpecialLooks.CageKey, 1, 1, true, true, false },
-        { SpecialLooks.IceCube, 1, 1, true, false, false },
-        { SpecialLooks.CageBirdCage, 0, 0, true, true, true },
-        { SpecialLooks.Clock, 0, 0, false, false, true },
-        { SpecialLooks.WeeklyKey, 1, 0, false, false, true },
-        { SpecialLooks.JigsawPiece, 1, 0, false, false, true },
-        { SpecialLooks.RenovationItem, 1, 0, false, false, true },
+        { ItemKindLooks.Bomb, 1, 1, true, true, false },
+        { ItemKindLooks.Honey, 1, 1, true, true, false },
+        { ItemKindLooks.BowlingBall, 1, 1, true, true, false },
+        { ItemKindLooks.CageKey, 1, 1, true, true, false },
+        { ItemKindLooks.IceCube, 1, 1, true, false, false },
+        { ItemKindLooks.CageBirdCage, 0, 0, true, true, true },
+        { ItemKindLooks.Clock, 0, 0, false, false, true },
+        { ItemKindLooks.WeeklyKey, 1, 0, false, false, true },
+        { ItemKindLooks.JigsawPiece, 1, 0, false, false, true },
+        { ItemKindLooks.RenovationItem, 1, 0, false, false, true },
     };
 
     [Theory]
@@ -79,7 +79,7 @@ public class ObjectKindTests
     {
         using var kit = new BoardKit();
         kit.Floor();
-        var cage = kit.Spawn<CageBirdCageObject>(SpecialLooks.CageBirdCage, new Vector3(0, 1.5f, 17));
+        var cage = kit.Spawn<CageBirdCageObject>(ItemKindLooks.CageBirdCage, new Vector3(0, 1.5f, 17));
         kit.StepSeconds(1f);
         var body = cage.PhysicsController!.Rigidbody!;
 
@@ -101,7 +101,7 @@ public class ObjectKindTests
     public void Freeing_the_bird_flies_the_cage_onto_its_target_and_opens_it()
     {
         using var kit = new BoardKit();
-        var cage = kit.Spawn<CageBirdCageObject>(SpecialLooks.CageBirdCage, At);
+        var cage = kit.Spawn<CageBirdCageObject>(ItemKindLooks.CageBirdCage, At);
         var target = new SceneObject("Card");
         target.Transform.Position = new Vector3(0, 20, 0);
         cage.FreeTheBird(target.Transform);
@@ -120,7 +120,7 @@ public class ObjectKindTests
     public void A_clock_steps_three_units_towards_the_centre_line_pauses_the_timer_and_adds_its_time(float x, float expectedX)
     {
         using var kit = new BoardKit();
-        var clock = kit.Spawn<ClockObject>(SpecialLooks.Clock, new Vector3(x, 1, 17), kinematic: true);
+        var clock = kit.Spawn<ClockObject>(ItemKindLooks.Clock, new Vector3(x, 1, 17), kinematic: true);
         kit.Services.ExtraTimeSmallActionValue = 15;
         clock.Selected();
         Assert.Contains(TimerSources.ExtraTime, kit.Timer.Sources);
@@ -141,7 +141,7 @@ public class ObjectKindTests
     public void A_clock_removed_before_it_adds_its_time_does_not_leave_the_timer_paused()
     {
         using var kit = new BoardKit();
-        var clock = kit.Spawn<ClockObject>(SpecialLooks.Clock, At, kinematic: true);
+        var clock = kit.Spawn<ClockObject>(ItemKindLooks.Clock, At, kinematic: true);
         clock.Selected();
         kit.StepSeconds(0.2f);
         SceneObject.DestroyNow(clock.SceneObject);
@@ -163,8 +163,8 @@ public class ObjectKindTests
         kit.Services.WeeklyItemCollected += collected.Add;
         kit.Services.WeeklyItemArrived += arrived.Add;
 
-        var key = kit.Spawn<KeyObject>(SpecialLooks.WeeklyKey, At);
-        var piece = kit.Spawn<JigsawPuzzleObject>(SpecialLooks.JigsawPiece, At + new Vector3(3, 0, 0));
+        var key = kit.Spawn<KeyObject>(ItemKindLooks.WeeklyKey, At);
+        var piece = kit.Spawn<JigsawPuzzleObject>(ItemKindLooks.JigsawPiece, At + new Vector3(3, 0, 0));
         int vanish = 0;
         key.SpecialVanishEvent += v => vanish += v;
         key.Selected();
@@ -224,7 +224,7 @@ public class ObjectKindTests
     {
         using var kit = new BoardKit();
         var level = new SceneObject("Level");
-        var ice = kit.Spawn<IceCubeObject>(SpecialLooks.IceCube, new Vector3(5, 1, 12), kinematic: true);
+        var ice = kit.Spawn<IceCubeObject>(ItemKindLooks.IceCube, new Vector3(5, 1, 12), kinematic: true);
         var apple = kit.Engine.Templates.Instantiate("Apple0", new Vector3(-2, 3, 20), null, level.Transform).GetComponent<BasicObject>()!;
         apple.InitializeObject();
         ice.Freeze(apple);

@@ -60,12 +60,12 @@ public class ObjectTemplateTests
         using var kit = new BoardKit();
         (string key, Type kind)[] kinds =
         [
-            (SpecialLooks.CageBirdCage, typeof(CageBirdCageObject)), (SpecialLooks.IceCube, typeof(IceCubeObject)),
-            (SpecialLooks.Clock, typeof(ClockObject)), (SpecialLooks.WeeklyKey, typeof(KeyObject)),
-            (SpecialLooks.JigsawPiece, typeof(JigsawPuzzleObject)), (SpecialLooks.RenovationItem, typeof(RenovationEventObject)),
-            (SpecialLooks.Bomb, typeof(BombObject)), (SpecialLooks.Magnifier, typeof(MagnifierObject)), (SpecialLooks.Honey, typeof(HoneyObject)),
-            (SpecialLooks.BowlingBall, typeof(BowlingBallObject)), (SpecialLooks.CageKey, typeof(CageBirdKeyObject)),
-            (SpecialLooks.FlameThrower, typeof(FlameThrowerObject)),
+            (ItemKindLooks.CageBirdCage, typeof(CageBirdCageObject)), (ItemKindLooks.IceCube, typeof(IceCubeObject)),
+            (ItemKindLooks.Clock, typeof(ClockObject)), (ItemKindLooks.WeeklyKey, typeof(KeyObject)),
+            (ItemKindLooks.JigsawPiece, typeof(JigsawPuzzleObject)), (ItemKindLooks.RenovationItem, typeof(RenovationEventObject)),
+            (ItemKindLooks.Bomb, typeof(BombObject)), (ItemKindLooks.Magnifier, typeof(MagnifierObject)), (ItemKindLooks.Honey, typeof(HoneyObject)),
+            (ItemKindLooks.BowlingBall, typeof(BowlingBallObject)), (ItemKindLooks.CageKey, typeof(CageBirdKeyObject)),
+            (ItemKindLooks.FlameThrower, typeof(FlameThrowerObject)),
         ];
         foreach (var (key, kind) in kinds)
         {
@@ -75,10 +75,10 @@ public class ObjectTemplateTests
             Assert.NotEmpty(o.Renderers);
             Assert.NotEmpty(o.ColliderModifier!.Colliders);
         }
-        var cage = kit.Engine.Templates.Instantiate(SpecialLooks.CageBirdCage).GetComponent<CageBirdCageObject>()!;
+        var cage = kit.Engine.Templates.Instantiate(ItemKindLooks.CageBirdCage).GetComponent<CageBirdCageObject>()!;
         Assert.NotNull(cage.CageAndBird?.Bird);
-        var ice = kit.Engine.Templates.Instantiate(SpecialLooks.IceCube).GetComponent<IceCubeObject>()!;
+        var ice = kit.Engine.Templates.Instantiate(ItemKindLooks.IceCube).GetComponent<IceCubeObject>()!;
         Assert.NotSame(ice.SceneObject, ice.ColliderModifier!.SceneObject); // the collider sits on its own node, scaled around its content
-        Assert.NotNull(kit.Engine.Templates.Instantiate(SpecialLooks.Clock).GetComponent<ClockObject>()!.IdleParticleSystem);
+        Assert.NotNull(kit.Engine.Templates.Instantiate(ItemKindLooks.Clock).GetComponent<ClockObject>()!.IdleParticleSystem);
     }
 }

@@ -97,7 +97,7 @@ public class SpawnedLevelTests
         var none = SpecialSpawns.Spawn(spawner, new DroneSpecialLevelData { Count = 1 });
 
         Assert.Equal(2, cages.Count);
-        Assert.All(cages, c => Assert.Equal((SpecialLooks.CageBirdCage, 9f, false), (c.ObjectGroupName, c.Transform.Position.Y, c.PhysicsController!.Rigidbody!.IsKinematic)));
+        Assert.All(cages, c => Assert.Equal((ItemKindLooks.CageBirdCage, 9f, false), (c.ObjectGroupName, c.Transform.Position.Y, c.PhysicsController!.Rigidbody!.IsKinematic)));
         Assert.Equal(3, bombs.Count);
         Assert.All(bombs, b => Assert.IsType<BombObject>(b));
         Assert.Empty(none);
