@@ -117,7 +117,9 @@ public sealed class WebRequestsTests : IDisposable
     public void Failures_come_back_as_responses_with_an_error_kind(string target, WebErrorKind kind, int status, string text)
     {
         string url = target == "refused" ? LoopbackServer.RefusingUrl() : target.StartsWith('/') ? _server.Url(target) : target;
-        var r = Exchange(done => Web.Get(url, null, 0.3, done)).Response;
+        // Only the silent server is meant to time out; the others get room for a cold first request.
+        double timeout = target == "/silent" ? 0.3 : 10;
+        var r = Exchange(done => Web.Get(url, null, timeout, done)).Response;
         Assert.Equal(kind, r.Error);
         Assert.Equal(status, r.StatusCode);
         Assert.False(r.IsSuccess);
