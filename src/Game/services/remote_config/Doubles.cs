@@ -118,7 +118,7 @@ namespace com.vessick.remoteconfig.tests
             _responseData = responseData ?? "";
             _responseSuccessTarget = Now + responseDelay;
             _responseSize = 2L * _responseData.Length;
-            _requestDuration = responseDelay.Seconds;
+            _requestDuration = responseDelay.TotalSeconds;
             _successResponseCode = successResponseCode;
             _failureResponseCode = failureResponseCode;
         }
