@@ -36,14 +36,19 @@ internal sealed class LoopbackServer : IDisposable
     public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
     public ConcurrentQueue<ReceivedRequest> Received { get; } = new();
 
-    /// <summary>An address on which nothing listens (the port was just freed).</summary>
+    // Bound but never listening, so connections are refused; kept for the life of the test run.
+    private static readonly ConcurrentBag<Socket> RefusingSockets = new();
+
+    /// <summary>
+    /// An address on which nothing listens. Its port stays bound, so a listener of a test running
+    /// alongside cannot be given the same port and answer in its place.
+    /// </summary>
     public static string RefusingUrl()
     {
-        var l = new TcpListener(IPAddress.Loopback, 0);
-        l.Start();
-        int port = ((IPEndPoint)l.LocalEndpoint).Port;
-        l.Stop();
-        return $"http://127.0.0.1:{port}/nothing";
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        RefusingSockets.Add(socket);
+        return $"http://127.0.0.1:{((IPEndPoint)socket.LocalEndPoint!).Port}/nothing";
     }
 
     private async Task AcceptLoop()

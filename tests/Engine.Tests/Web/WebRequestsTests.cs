@@ -34,6 +34,9 @@ public sealed class WebRequestsTests : IDisposable
 
     private WebRequests Web => _host.Engine.Web;
 
+    // Time-out for requests meant to be answered: room for a cold first request on a loaded machine.
+    private const double Ample = 30;
+
     private sealed record Delivery(WebResponse Response, int Thread, bool OnMainContext, bool EngineCurrent, long Frame);
 
     /// <summary>
@@ -49,7 +52,7 @@ public sealed class WebRequestsTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (engine.MainThread.Pending == 0)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "no answer was queued for the main thread");
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "no answer was queued for the main thread");
             Thread.Sleep(2);
         }
         Assert.Null(delivered);
@@ -68,7 +71,7 @@ public sealed class WebRequestsTests : IDisposable
     [Fact]
     public void Get_delivers_status_text_bytes_and_headers_on_the_main_thread()
     {
-        var r = Exchange(done => Web.Get(_server.Url("/hello"), new Dictionary<string, string> { ["X-Client-Platform"] = "Desktop" }, 5, done)).Response;
+        var r = Exchange(done => Web.Get(_server.Url("/hello"), new Dictionary<string, string> { ["X-Client-Platform"] = "Desktop" }, Ample, done)).Response;
         Assert.Equal(WebErrorKind.None, r.Error);
         Assert.True(r.IsSuccess);
         Assert.Equal(200, r.StatusCode);
@@ -85,7 +88,7 @@ public sealed class WebRequestsTests : IDisposable
     public void Post_sends_headers_and_the_raw_body()
     {
         var headers = new Dictionary<string, string> { ["X-CLIENT-VERSION"] = "1.2.3", ["Accept-Encoding"] = "gzip, deflate" };
-        var r = Exchange(done => Web.Post(_server.Url("/echo"), "{\"a\":\"ü\"}", "application/json", headers, 5, done)).Response;
+        var r = Exchange(done => Web.Post(_server.Url("/echo"), "{\"a\":\"ü\"}", "application/json", headers, Ample, done)).Response;
         Assert.Equal((201, WebErrorKind.None, "{\"a\":\"ü\"}"), (r.StatusCode, r.Error, r.Text));
         var got = Assert.Single(_server.Received);
         Assert.Equal("POST", got.Method);
@@ -96,7 +99,7 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Equal(Encoding.UTF8.GetBytes("{\"a\":\"ü\"}"), got.Body);
 
         byte[] raw = { 0, 1, 2, 255 };
-        var bytes = Exchange(done => Web.Post(_server.Url("/echo"), raw, "application/octet-stream", null, 5, done)).Response;
+        var bytes = Exchange(done => Web.Post(_server.Url("/echo"), raw, "application/octet-stream", null, Ample, done)).Response;
         Assert.Equal(201, bytes.StatusCode);
         Assert.Equal(raw, _server.Received.Last().Body);
         Assert.Equal("application/octet-stream", _server.Received.Last().Headers["Content-Type"]);
@@ -118,7 +121,7 @@ public sealed class WebRequestsTests : IDisposable
     {
         string url = target == "refused" ? LoopbackServer.RefusingUrl() : target.StartsWith('/') ? _server.Url(target) : target;
         // Only the silent server is meant to time out; the others get room for a cold first request.
-        double timeout = target == "/silent" ? 0.3 : 10;
+        double timeout = target == "/silent" ? 0.3 : Ample;
         var r = Exchange(done => Web.Get(url, null, timeout, done)).Response;
         Assert.Equal(kind, r.Error);
         Assert.Equal(status, r.StatusCode);
@@ -151,7 +154,12 @@ public sealed class WebRequestsTests : IDisposable
     {
         bool called = false;
         var pending = Web.Get(_server.Url("/silent"), onDone: _ => called = true);
-        while (_server.Received.IsEmpty) Thread.Sleep(2);
+        var clock = Stopwatch.StartNew();
+        while (_server.Received.IsEmpty)
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the request never reached the server");
+            Thread.Sleep(2);
+        }
         _host.Engine.Dispose();
         Assert.True(pending.IsCompleted);
         Assert.Equal(WebErrorKind.Cancelled, (await pending).Error);
@@ -166,8 +174,8 @@ public sealed class WebRequestsTests : IDisposable
     {
         using var log = new LogCapture(l => l.Text.Contains("[WebRequests]", StringComparison.Ordinal));
         var headers = new Dictionary<string, string> { ["Authorization"] = "Basic QUTH-VALUE-1", ["X-Authorization"] = "XAUTH-VALUE-2" };
-        Exchange(done => Web.Post(_server.Url("/echo"), "BODY-TEXT-3", "text/plain", headers, 5, done));
-        Exchange(done => Web.Post(_server.Url("/missing?ticket=QUERY-VALUE-4"), "BODY-TEXT-5", "text/plain", headers, 5, done));
+        Exchange(done => Web.Post(_server.Url("/echo"), "BODY-TEXT-3", "text/plain", headers, Ample, done));
+        Exchange(done => Web.Post(_server.Url("/missing?ticket=QUERY-VALUE-4"), "BODY-TEXT-5", "text/plain", headers, Ample, done));
         Assert.Equal("XAUTH-VALUE-2", _server.Received.First().Headers["X-Authorization"]);
         var lines = log.Lines.Where(l => l.Text.Contains(_server.Port.ToString(), StringComparison.Ordinal)).ToList();
         Assert.Equal(2, lines.Count);
