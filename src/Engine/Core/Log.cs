@@ -82,7 +82,8 @@ public static partial class Log
     /// </summary>
     public static string Mask(string text)
     {
-        if (text.Length < 16) return text;
+        // "token=x" (7 characters) is the shortest text any of the patterns below can match.
+        if (text.Length < 7) return text;
         text = Bearer().Replace(text, "${b}***");
         text = SecretPair().Replace(text, m => m.Groups["k"].Value + m.Groups["sep"].Value + "***");
         text = OpaqueRun().Replace(text, "***");

@@ -8,6 +8,8 @@ public class LogTests
     [InlineData("header Authorization: Bearer eyJhbGciOiJIUzI1NiJ9.eyJzdWIiOiIxIn0.sig", "eyJhbGci")]
     [InlineData("raw blob 3f9a8b7c6d5e4f3a2b1c0d9e8f7a6b5c4d3e2f1a0b9c8d7e6f5a4b3c2d1e0f9a in text", "3f9a8b7c6d5e4f3a2b1c")]
     [InlineData("password = hunter2hunter2 for user", "hunter2")]
+    [InlineData("token=Q7x9", "Q7x9")]
+    [InlineData("ticket:AB12CD", "AB12CD")]
     public void Secrets_are_masked_before_any_listener_sees_them(string line, string secret)
     {
         var masked = Log.Mask(line);
