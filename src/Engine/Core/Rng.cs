@@ -7,8 +7,9 @@ namespace Brackwood.Engine;
 /// </summary>
 public static class Rng
 {
-    private static readonly Random Fallback = new(Environment.TickCount);
-    private static Random _random => GameEngine.HasCurrent ? GameEngine.Current.Random : Fallback;
+    // Without an engine, the process-wide thread-safe generator: a plain Random used from several
+    // threads at once corrupts its state and then returns only zeros.
+    private static Random _random => GameEngine.HasCurrent ? GameEngine.Current.Random : Random.Shared;
 
     /// <summary>Reseeds the current engine's generator.</summary>
     public static void Seed(int seed) => GameEngine.Current.Reseed(seed);

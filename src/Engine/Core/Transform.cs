@@ -204,8 +204,10 @@ public class Transform : Component
     /// <summary>The kind of transform a new child object gets when none is given (UI parents give rect transforms).</summary>
     internal virtual Transform CreateChildTransform() => new();
 
+    // Shared by every engine in the process (tests run several at once on different threads), so it is
+    // bumped atomically: a lost bump could bring the count back to a value a cache already holds.
     internal static int HierarchyVersion;
-    private static void MarkHierarchyOrderChanged() => HierarchyVersion++;
+    private static void MarkHierarchyOrderChanged() => Interlocked.Increment(ref HierarchyVersion);
 
     internal void MarkDirty()
     {
