@@ -43,6 +43,7 @@ public sealed class GameEngine : IDisposable
 {
     private static readonly AsyncLocal<GameEngine?> CurrentLocal = new();
     private static GameEngine? _lastCreated;
+    private static int _aliveCount;
     private double _physicsAccumulator;
     private bool _disposed;
 
@@ -55,6 +56,7 @@ public sealed class GameEngine : IDisposable
         Lifecycle = new Lifecycle(this);
         CurrentLocal.Value = this;
         _lastCreated = this;
+        Interlocked.Increment(ref _aliveCount);
         Scenes = new SceneManager(this);
         Templates = new TemplateRegistry(this);
         Routines = new RoutineRunner(this);
@@ -71,15 +73,21 @@ public sealed class GameEngine : IDisposable
         Lifecycle.ObjectDestroyed += o => ObjectDestroyed?.Invoke(o);
     }
 
-    /// <summary>The engine of the current flow of control (the main thread's, or this test's).</summary>
+    /// <summary>
+    /// The engine of the current flow of control (the main thread's, or this test's). A flow that has
+    /// none falls back to the process's engine, but only while it is the only one alive: with several
+    /// (tests in parallel) such a flow would otherwise reach whichever engine was made last.
+    /// </summary>
     public static GameEngine Current =>
-        CurrentLocal.Value ?? _lastCreated ?? throw new InvalidOperationException("No engine has been created.");
+        CurrentLocal.Value ?? Fallback ?? throw new InvalidOperationException("No engine is current in this flow.");
+
+    private static GameEngine? Fallback => Volatile.Read(ref _aliveCount) == 1 ? _lastCreated : null;
 
     /// <summary>The engine set in this flow of control only, without the process-wide fallback.</summary>
     public static GameEngine? InFlow => CurrentLocal.Value;
 
     /// <summary>True when an engine is reachable from this flow.</summary>
-    public static bool HasCurrent => CurrentLocal.Value != null || _lastCreated != null;
+    public static bool HasCurrent => CurrentLocal.Value != null || Fallback != null;
 
     /// <summary>Makes an engine current for the scope (the host calls this around each frame).</summary>
     public static Scope Enter(GameEngine engine)
@@ -240,6 +248,7 @@ public sealed class GameEngine : IDisposable
         (Physics as IDisposable)?.Dispose();
         Web.Dispose();
         Prefs.Dispose(); // flushes pending writes, then closes the database
+        Interlocked.Decrement(ref _aliveCount);
         if (_lastCreated == this) _lastCreated = null;
         if (CurrentLocal.Value == this) CurrentLocal.Value = null;
     }

@@ -146,6 +146,21 @@ public class SceneAndTimeTests
     }
 
     [Fact]
+    public void A_flow_without_an_engine_reaches_none_while_several_are_alive()
+    {
+        using var a = new TestHost();
+        using var b = new TestHost();
+        bool reached = true;
+        var flowless = ExecutionContext.SuppressFlow();
+        var thread = new Thread(() => reached = GameEngine.HasCurrent);
+        thread.Start();
+        flowless.Undo();
+        thread.Join();
+        Assert.False(reached);
+        Assert.Same(b.Engine, GameEngine.Current); // this test's own flow is unaffected
+    }
+
+    [Fact]
     public void Physics_steps_follow_scaled_time_and_are_capped()
     {
         using var t = new TestHost(frameDelta: 0.05f);
