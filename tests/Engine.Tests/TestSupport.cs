@@ -26,9 +26,10 @@ public sealed class TestHost : IDisposable
 
 /// <summary>
 /// Collects the log lines of one test while it lives. Tests run in parallel and the log is shared,
-/// so only lines logged from this test's flow are kept: its thread, its engine, or any work the test
-/// started after the capture (a flow token rides along with tasks and continuations). Of those, the
-/// filter picks.
+/// so only lines logged from this test's flow are kept: its engine, or any work the test started after
+/// the capture (a flow token rides along with tasks and continuations). The thread alone proves
+/// nothing: while an async test awaits, the runner may run another test on the same thread. Of those
+/// lines, the filter picks.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
@@ -36,7 +37,6 @@ public sealed class LogCapture : IDisposable
     private readonly List<LogEntry> _lines = new();
     private readonly Func<LogEntry, bool> _filter;
     private readonly GameEngine? _engine = GameEngine.InFlow;
-    private readonly int _thread = Environment.CurrentManagedThreadId;
     private readonly object _token;
 
     public LogCapture(Func<LogEntry, bool>? filter = null)
@@ -67,9 +67,7 @@ public sealed class LogCapture : IDisposable
     private void OnLine(LogEntry e)
     {
         var flow = GameEngine.InFlow;
-        bool ours = ReferenceEquals(FlowToken.Value, _token)
-            || (_engine != null && ReferenceEquals(flow, _engine))
-            || Environment.CurrentManagedThreadId == _thread;
+        bool ours = ReferenceEquals(FlowToken.Value, _token) || (_engine != null && ReferenceEquals(flow, _engine));
         if (ours && _filter(e)) lock (_lines) _lines.Add(e);
     }
 
