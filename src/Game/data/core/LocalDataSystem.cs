@@ -128,6 +128,9 @@ public sealed class LocalDataSystem : Behaviour
         var handedOver = InitialLocalData.InitialData;
         if (handedOver != null)
         {
+            // The set's records keep this device's own members (identity, pending purchases): the
+            // live records they are merged into must be this device's stored ones, not the defaults.
+            foreach (var id in SaveDataCatalogue.DeviceBound) LoadFromStorage(_providers[id]);
             LoadDataProviders(handedOver);
             InitialLocalData.SetInitialData(null, false);
             AppGeneralSaveDataProvider.Data.ForceRelaunchAppWithCloudData = false;
@@ -142,7 +145,7 @@ public sealed class LocalDataSystem : Behaviour
         RunStepMigration(SaveStateId.Teams, TeamsSaveDataProvider.TargetVersion);
         RunStepMigration(SaveStateId.RoomService, RoomServiceSaveDataProvider.TargetVersion);
 
-        foreach (var id in SaveDataCatalogue.RecordOrder) _saveDataList.Add(_providers[id].Record!);
+        RebuildSaveDataList();
         foreach (var record in _saveDataList)
         {
             try { record.Init(); }
@@ -174,6 +177,11 @@ public sealed class LocalDataSystem : Behaviour
     /// </summary>
     public void LoadDataProviders(IReadOnlyDictionary<string, string> dataSet)
     {
+        if (_providers.Count == 0)
+        {
+            Log.Error($"{Tag} - LoadDataProviders: the records are not initialised; the data set is not loaded.");
+            return;
+        }
         var copy = new Dictionary<string, string>(dataSet, StringComparer.Ordinal);
         foreach (var id in SaveDataCatalogue.RecordOrder)
         {
@@ -192,6 +200,11 @@ public sealed class LocalDataSystem : Behaviour
         foreach (var name in GetSaveDataIdList()) copy.Remove(name);
         if (copy.Count > 0)
             Log.Error($"{Tag} - LoadDataProviders: entries that are no record keys are ignored: {string.Join(", ", copy.Keys)}");
+        RebuildSaveDataList();
+    }
+
+    private void RebuildSaveDataList()
+    {
         _saveDataList.Clear();
         foreach (var id in SaveDataCatalogue.RecordOrder) _saveDataList.Add(_providers[id].Record!);
     }
