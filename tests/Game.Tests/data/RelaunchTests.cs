@@ -204,6 +204,26 @@ public class RelaunchStartTests
     }
 
     [Fact]
+    public void A_record_of_the_handed_over_set_that_cannot_be_read_starts_from_the_stored_one()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = 12;
+        f.System.SaveAllData(false);
+
+        var next = Relaunch(f, new Dictionary<string, string>
+        {
+            ["PlayerCurrency"] = "{\"CurrentGold\":[]}",
+            ["CorePlayerData"] = "{\"LevelIndex\":41}",
+        });
+
+        Assert.Equal(12, next.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+        Assert.Equal(41, next.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+        next.SaveAllData(true);
+        Assert.Contains("\"CurrentGold\":12", f.Stored(SaveStateId.PlayerCurrency));
+    }
+
+    [Fact]
     public void A_set_given_before_the_records_exist_is_refused_with_an_error()
     {
         using var f = new DataFixture();

@@ -131,7 +131,7 @@ public sealed class LocalDataSystem : Behaviour
             // The set's records keep this device's own members (identity, pending purchases): the
             // live records they are merged into must be this device's stored ones, not the defaults.
             foreach (var id in SaveDataCatalogue.DeviceBound) LoadFromStorage(_providers[id]);
-            LoadDataProviders(handedOver);
+            LoadDataSet(handedOver, fallBackToStored: true);
             InitialLocalData.SetInitialData(null, false);
             AppGeneralSaveDataProvider.Data.ForceRelaunchAppWithCloudData = false;
         }
@@ -175,7 +175,13 @@ public sealed class LocalDataSystem : Behaviour
     /// absent record stays as it is, an unreadable one is kept aside and the live record stays.
     /// Entries that are not record keys are dropped: a data set never writes other preferences.
     /// </summary>
-    public void LoadDataProviders(IReadOnlyDictionary<string, string> dataSet)
+    public void LoadDataProviders(IReadOnlyDictionary<string, string> dataSet) => LoadDataSet(dataSet, fallBackToStored: false);
+
+    /// <param name="fallBackToStored">
+    /// At the start after a relaunch the live records are still the defaults: a record the set
+    /// holds but cannot be read then loads from storage, where the running game kept it.
+    /// </param>
+    private void LoadDataSet(IReadOnlyDictionary<string, string> dataSet, bool fallBackToStored)
     {
         if (_providers.Count == 0)
         {
@@ -193,8 +199,10 @@ public sealed class LocalDataSystem : Behaviour
             }
             catch (Exception ex)
             {
-                Log.Error($"{Tag} - LoadDataProviders: the record {provider.Key} of the data set cannot be read ({ex.Message}); the live record stays.");
+                Log.Error($"{Tag} - LoadDataProviders: the record {provider.Key} of the data set cannot be read ({ex.Message}); " +
+                          (fallBackToStored ? "the stored record is kept." : "the live record stays."));
                 BackUpBadText(provider.Key, text, "dataset");
+                if (fallBackToStored && !SaveDataCatalogue.DeviceBound.Contains(id)) LoadFromStorage(provider);
             }
         }
         foreach (var name in GetSaveDataIdList()) copy.Remove(name);
