@@ -184,6 +184,9 @@ public sealed class FileSecureCredentialStore : ISecureCredentialStore
 
     private byte[] CreateKey()
     {
+        // A key file that could not be read is kept aside, never overwritten: entries moved aside
+        // with it can still be recovered.
+        if (File.Exists(_keyPath)) MoveAside(_keyPath);
         var key = RandomNumberGenerator.GetBytes(KeySize);
         WriteOwnerOnly(_keyPath, key);
         return _key = key;

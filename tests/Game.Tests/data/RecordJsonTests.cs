@@ -176,6 +176,31 @@ public class RecordJsonTests
     public void Text_that_is_not_a_valid_record_throws(string text) =>
         Assert.ThrowsAny<JsonException>(() => SaveDataJson.Deserialize<PlayerCurrencySaveData>(text));
 
+    public static TheoryData<Type, string, Action<SSaveData>> NullEntries => new()
+    {
+        { typeof(PlayerGeneralSaveData), "{\"TutorialValueDataList\":[null,{\"TutorialKey\":\"a\",\"Value\":3}],\"PopUpDataList\":[null]}",
+            r => { var g = (PlayerGeneralSaveData)r; Assert.Equal(3, g.GetTutorialData("a")); Assert.False(g.GetPopUpData(1)); g.SetTutorialData("b", 1); } },
+        { typeof(UiSaveData), "{\"ButtonStates\":[null]}",
+            r => { var u = (UiSaveData)r; Assert.False(u.GetIsNotificationActive("x")); u.SetButtonState("x", true); Assert.True(u.GetIsNotificationActive("x")); } },
+        { typeof(AppGeneralSaveData), "{\"AppVersions\":{\"iOS\":[null],\"Android\":[null]}}",
+            r => { var a = (AppGeneralSaveData)r; a.AddVersion("1.2", "45", 1); a.UpdateCurrentVersion("1.2", "45"); Assert.Equal("1.2(45)", a.GetCurrentVersion()); } },
+        { typeof(InAppPurchaseSaveData), "{\"Version\":2,\"ItemStates\":[null],\"PurchasedItemList\":[null],\"InAppPurchaseProcesses\":[null]}",
+            r => { var p = (InAppPurchaseSaveData)r; p.Init(); Assert.False(p.IsPurchased("x")); Assert.False(p.GetIAPItemPurchased("x")); Assert.Null(p.GetInAppPurchaseRequest("x")); p.RemoveInAppPurchaseRequest("x"); } },
+        { typeof(LeaderBoardsSaveData), "{\"PlayerDataList\":[null],\"PrizeDataList\":[null]}",
+            r => { var l = (LeaderBoardsSaveData)r; Assert.Null(l.GetPlayerData("d")); Assert.Null(l.GetPrizeData("d")); l.RemovePrizeData("d"); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(NullEntries))]
+    public void Null_entries_in_stored_lists_are_dropped_so_lookups_cannot_fail(Type recordType, string text, Action<SSaveData> use)
+    {
+        using var fixture = new DataFixture();
+        var record = (SSaveData)JsonSerializer.Deserialize(text, recordType, SaveDataJson.Options)!;
+        use(record);
+        Assert.DoesNotContain("null]", SaveDataJson.Serialize((object)record));
+        Assert.DoesNotContain("[null", SaveDataJson.Serialize((object)record));
+    }
+
     [Fact]
     public void A_new_live_event_record_holds_a_locked_state_with_its_id()
     {

@@ -128,7 +128,10 @@ public sealed class LocalDataSystem : Behaviour
         var handedOver = InitialLocalData.InitialData;
         if (handedOver != null)
         {
-            LoadDataProviders(handedOver);
+            // The set's records keep this device's own members (identity, pending purchases): the
+            // live records they are merged into must be this device's stored ones, not the defaults.
+            foreach (var id in SaveDataCatalogue.DeviceBound) LoadFromStorage(_providers[id]);
+            LoadDataSet(handedOver, fallBackToStored: true);
             InitialLocalData.SetInitialData(null, false);
             AppGeneralSaveDataProvider.Data.ForceRelaunchAppWithCloudData = false;
         }
@@ -142,7 +145,7 @@ public sealed class LocalDataSystem : Behaviour
         RunStepMigration(SaveStateId.Teams, TeamsSaveDataProvider.TargetVersion);
         RunStepMigration(SaveStateId.RoomService, RoomServiceSaveDataProvider.TargetVersion);
 
-        foreach (var id in SaveDataCatalogue.RecordOrder) _saveDataList.Add(_providers[id].Record!);
+        RebuildSaveDataList();
         foreach (var record in _saveDataList)
         {
             try { record.Init(); }
@@ -172,8 +175,19 @@ public sealed class LocalDataSystem : Behaviour
     /// absent record stays as it is, an unreadable one is kept aside and the live record stays.
     /// Entries that are not record keys are dropped: a data set never writes other preferences.
     /// </summary>
-    public void LoadDataProviders(IReadOnlyDictionary<string, string> dataSet)
+    public void LoadDataProviders(IReadOnlyDictionary<string, string> dataSet) => LoadDataSet(dataSet, fallBackToStored: false);
+
+    /// <param name="fallBackToStored">
+    /// At the start after a relaunch the live records are still the defaults: a record the set
+    /// holds but cannot be read then loads from storage, where the running game kept it.
+    /// </param>
+    private void LoadDataSet(IReadOnlyDictionary<string, string> dataSet, bool fallBackToStored)
     {
+        if (_providers.Count == 0)
+        {
+            Log.Error($"{Tag} - LoadDataProviders: the records are not initialised; the data set is not loaded.");
+            return;
+        }
         var copy = new Dictionary<string, string>(dataSet, StringComparer.Ordinal);
         foreach (var id in SaveDataCatalogue.RecordOrder)
         {
@@ -185,13 +199,20 @@ public sealed class LocalDataSystem : Behaviour
             }
             catch (Exception ex)
             {
-                Log.Error($"{Tag} - LoadDataProviders: the record {provider.Key} of the data set cannot be read ({ex.Message}); the live record stays.");
+                Log.Error($"{Tag} - LoadDataProviders: the record {provider.Key} of the data set cannot be read ({ex.Message}); " +
+                          (fallBackToStored ? "the stored record is kept." : "the live record stays."));
                 BackUpBadText(provider.Key, text, "dataset");
+                if (fallBackToStored && !SaveDataCatalogue.DeviceBound.Contains(id)) LoadFromStorage(provider);
             }
         }
         foreach (var name in GetSaveDataIdList()) copy.Remove(name);
         if (copy.Count > 0)
             Log.Error($"{Tag} - LoadDataProviders: entries that are no record keys are ignored: {string.Join(", ", copy.Keys)}");
+        RebuildSaveDataList();
+    }
+
+    private void RebuildSaveDataList()
+    {
         _saveDataList.Clear();
         foreach (var id in SaveDataCatalogue.RecordOrder) _saveDataList.Add(_providers[id].Record!);
     }

@@ -9,6 +9,9 @@ public static class SaveDataCatalogue
     /// <summary>Records that stay on the device: never uploaded.</summary>
     public static readonly IReadOnlySet<SaveStateId> NeverUploaded = new HashSet<SaveStateId> { SaveStateId.LeaderBoard, SaveStateId.Teams, SaveStateId.StoreProductPrices };
 
+    /// <summary>Records holding members that belong to this device (identity, pending purchases); a data set never brings those.</summary>
+    public static readonly IReadOnlySet<SaveStateId> DeviceBound = new HashSet<SaveStateId> { SaveStateId.PlayFab, SaveStateId.InAppPurchase };
+
     private static List<SaveStateId> BuildOrder()
     {
         var order = new List<SaveStateId>();
