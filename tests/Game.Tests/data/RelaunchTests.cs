@@ -66,8 +66,9 @@ public class RelaunchTests
         Assert.Equal(41, next.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
         Assert.False(next.AppGeneralSaveDataProvider.Data.ForceRelaunchAppWithCloudData);
         Assert.Contains("\"ForceRelaunchAppWithCloudData\":false", f.Stored(SaveStateId.AppGeneral));
-        // A record absent from the set is its default until the next start; its stored text stays.
-        Assert.Equal("", next.TeamsSaveDataProvider.Data.GetTeamUtility("k"));
+        // A record absent from the set stays this device's own, also through a forced save.
+        Assert.Equal("local", next.TeamsSaveDataProvider.Data.GetTeamUtility("k"));
+        next.SaveAllData(true);
         Assert.Equal(storedTeams, f.Stored(SaveStateId.Teams));
         Assert.Equal("local", f.Restart().TeamsSaveDataProvider.Data.GetTeamUtility("k"));
     }

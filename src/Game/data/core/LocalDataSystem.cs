@@ -179,7 +179,7 @@ public sealed class LocalDataSystem : Behaviour
 
     /// <param name="fallBackToStored">
     /// At the start after a relaunch the live records are still the defaults: a record the set
-    /// holds but cannot be read then loads from storage, where the running game kept it.
+    /// lacks or holds but cannot be read then loads from storage, where the running game kept it.
     /// </param>
     private void LoadDataSet(IReadOnlyDictionary<string, string> dataSet, bool fallBackToStored)
     {
@@ -192,7 +192,15 @@ public sealed class LocalDataSystem : Behaviour
         foreach (var id in SaveDataCatalogue.RecordOrder)
         {
             var provider = _providers[id];
-            var text = copy.TryGetValue(provider.Key, out var t) ? t ?? "" : "";
+            if (!copy.TryGetValue(provider.Key, out var t) || string.IsNullOrEmpty(t))
+            {
+                // A record the set does not hold (teams never go to the cloud) stays this device's
+                // own: at the start after a relaunch it loads from storage, so no later save puts
+                // the default over it.
+                if (fallBackToStored && !SaveDataCatalogue.DeviceBound.Contains(id)) LoadFromStorage(provider);
+                continue;
+            }
+            var text = t;
             try
             {
                 provider.LoadData(text);
