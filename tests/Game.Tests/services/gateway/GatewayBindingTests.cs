@@ -144,6 +144,20 @@ public class GatewayManagerTests : IDisposable
         Assert.True(manager.Context.IsDestroyed);
         Assert.Empty(_game.Engine.FindObjectsOfType<SGatewayContext>());
     }
+    [Fact]
+    public void ThePushModule_UsesTheManagersSettings_NotTheEnginesCurrentOnes()
+    {
+        var messaging = new FakeMessaging();
+        _settings.PushMessaging = messaging;
+        var manager = new GatewayManager(_settings);
+        manager.Initialize();
+        var failed = new TaskCompletionSource<SCommandError?>();
+        manager.Context.Modules.PushNotification!.InitAndroidPushNotification(null, e => failed.TrySetResult(e));
+        Brackwood.Services.Sdk.VessickSDK.SendSDKEvent(PushNotificationModule.MessagingReady);
+        Assert.Null(_game.Host.Run(() => failed.Task)); // the remote switch is off: a failure without an error
+        Assert.Equal(1, messaging.TokenRequests);
+        Assert.Equal("device-push-token", _settings.PushTokens.Token);
+    }
 }
 
 /// <summary>The shared back-end status and its cloud-initialisation rule.</summary>
