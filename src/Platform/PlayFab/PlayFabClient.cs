@@ -98,6 +98,8 @@ public sealed class PlayFabClient
             Refuse(operation, PlayFabErrorCode.ServiceUnavailable, "No back-end address is set.", onError);
             return;
         }
+        // The base may carry a path ("http://host/api"); the operation goes below it, not beside it.
+        if (!baseUri.AbsolutePath.EndsWith('/')) baseUri = new Uri(baseUri.GetLeftPart(UriPartial.Path) + "/");
         var url = new Uri(baseUri, "Client/" + operation).ToString();
         var body = JsonSerializer.Serialize(request, request.GetType(), Json);
         var headers = new Dictionary<string, string>();

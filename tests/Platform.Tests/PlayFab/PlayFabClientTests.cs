@@ -87,6 +87,20 @@ public class PlayFabClientTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", "/Client/LoginWithCustomID")]
+    [InlineData("/", "/Client/LoginWithCustomID")]
+    [InlineData("/api", "/api/Client/LoginWithCustomID")]
+    [InlineData("/api/", "/api/Client/LoginWithCustomID")]
+    public void TheOperation_GoesBelowTheBaseAddress_WithOrWithoutItsSlash(string basePath, string target)
+    {
+        Serve(_ => Ok(new { PlayFabId = "P", SessionTicket = "t" }));
+        Client.ApiBaseUrl = _server!.Url(basePath);
+        var (login, error) = Call<LoginResult>((ok, fail) => PlayFabClientAPI.LoginWithCustomID(new LoginWithCustomIDRequest { CustomId = "c" }, ok, fail));
+        Assert.True(login != null, error?.ToString());
+        Assert.Equal(target, Assert.Single(_server.Received).Target);
+    }
+
+    [Theory]
     [InlineData(400, "{\"code\":400,\"status\":\"BadRequest\",\"error\":\"AccountNotFound\",\"errorCode\":1001,\"errorMessage\":\"No account.\"}", PlayFabErrorCode.AccountNotFound, "AccountNotFound")]
     [InlineData(400, "{\"code\":400,\"status\":\"BadRequest\",\"error\":\"SomethingNew\",\"errorCode\":9,\"errorMessage\":\"x\"}", PlayFabErrorCode.Unknown, "SomethingNew")]
     [InlineData(200, "{\"code\":200,\"status\":\"OK\"}", PlayFabErrorCode.Unknown, "Unknown")]
