@@ -23,7 +23,8 @@ public sealed class PlayFabClient
     {
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         PropertyNameCaseInsensitive = true,
-        Converters = { new JsonStringEnumConverter() },
+        // Converters given here win over the types' own attributes, so the lenient ones come first.
+        Converters = { new LenientEnumConverter<LoginIdentityProvider>(), new LenientEnumConverter<UserDataPermission>(), new JsonStringEnumConverter() },
     };
 
     /// <summary>The client of the current engine.</summary>

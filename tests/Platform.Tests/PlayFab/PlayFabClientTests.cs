@@ -118,6 +118,26 @@ public class PlayFabClientTests : IDisposable
     }
 
     [Fact]
+    public void NamesTheClientDoesNotKnow_ReadAsTheFirstValue_InsteadOfFailingTheAnswer()
+    {
+        Serve(r => r.Target == "/Client/LoginWithCustomID"
+            ? Ok(new { PlayFabId = "P", SessionTicket = "t" })
+            : r.Target == "/Client/GetUserData"
+                ? Ok(new { Data = new { A = new { Value = "1", Permission = "Friends" }, B = new { Value = "2", Permission = 1 } } })
+                : Ok(new { PlayerProfile = new { LinkedAccounts = new object[] { new { Platform = "XboxLive", PlatformUserId = "x" }, new { Platform = "Facebook", PlatformUserId = "f" } } } }));
+        Call<LoginResult>((ok, fail) => PlayFabClientAPI.LoginWithCustomID(new LoginWithCustomIDRequest { CustomId = "c" }, ok, fail));
+
+        var (profile, error) = Call<GetPlayerProfileResult>((ok, fail) => PlayFabClientAPI.GetPlayerProfile(new GetPlayerProfileRequest(), ok, fail));
+        Assert.True(profile != null, error?.ToString());
+        Assert.Equal(new LoginIdentityProvider?[] { LoginIdentityProvider.Unknown, LoginIdentityProvider.Facebook }, profile.PlayerProfile!.LinkedAccounts!.Select(a => a.Platform));
+        var (data, _) = Call<GetUserDataResult>((ok, fail) => PlayFabClientAPI.GetUserData(new GetUserDataRequest(), ok, fail));
+        Assert.Equal(new UserDataPermission?[] { UserDataPermission.Private, UserDataPermission.Public }, data!.Data!.Values.Select(v => v.Permission));
+
+        Call<UpdateUserDataResult>((ok, fail) => PlayFabClientAPI.UpdateUserData(new UpdateUserDataRequest { Permission = UserDataPermission.Public }, ok, fail));
+        Assert.Equal("{\"Permission\":\"Public\"}", _server!.Received.Last().BodyText);
+    }
+
+    [Fact]
     public void CallsThatCannotBeSent_FailOnALaterFrame_WithoutARequest()
     {
         Serve(_ => Ok(new { }));
