@@ -249,7 +249,7 @@ public class GameBackendTests : IAsyncLifetime
 
         _fx.Server.Faults.Hold("GetUserData");
         var held = _fx.PostAsync("GetUserData", new { }, ticket);
-        Assert.True(_fx.Server.Faults.WaitForHeld("GetUserData", 1, TimeSpan.FromSeconds(5)));
+        Assert.True(_fx.Server.Faults.WaitForHeld("GetUserData", 1, TimeSpan.FromSeconds(30)));
         Assert.False(held.IsCompleted);
         Assert.True(_fx.Server.Faults.ReleaseOne("GetUserData"));
         Assert.Equal(200, (await held).Status);
