@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.Logging;
 
 namespace Brackwood.Backend.GameBackend;
@@ -43,7 +44,7 @@ public sealed partial class GameBackendServer : IDisposable
     {
         Options = options;
         _log = log;
-        Store = new GameStore(options.DataDir, options.Time, options.SignInKey);
+        Store = OpenStore(options, log);
         try { SignIn = new SignInTokens(Store.SignInKey, options.Time, options.SignInTokenLifetime); }
         catch
         {
@@ -53,6 +54,27 @@ public sealed partial class GameBackendServer : IDisposable
         RegisterOperations();
         log(LogLevel.Information, $"{Tag} -> Data in {Store.FilePath}");
     }
+
+    /// <summary>
+    /// Opens the database; a file that is not a database or is damaged is kept beside it under a
+    /// ".corrupt-{time}" name and a new one is made, so the back end still starts.
+    /// </summary>
+    private static GameStore OpenStore(GameBackendOptions options, Action<LogLevel, string> log)
+    {
+        try { return new GameStore(options.DataDir, options.Time, options.SignInKey); }
+        catch (SqliteException ex) when (ex.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
+        {
+            var path = Path.Combine(options.DataDir, GameBackendOptions.DatabaseFileName);
+            var aside = path + ".corrupt-" + options.Time.GetUtcNow().ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+            log(LogLevel.Error, $"{Tag} -> The database {path} cannot be read (SQLite error {ex.SqliteErrorCode}); it is kept as {aside} and a new one is made");
+            foreach (var suffix in new[] { "", "-wal", "-shm" })
+                if (File.Exists(path + suffix)) File.Move(path + suffix, aside + suffix, overwrite: true);
+            return new GameStore(options.DataDir, options.Time, options.SignInKey);
+        }
+    }
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
 
     public GameBackendOptions Options { get; }
     public GameBackendFaults Faults => Options.Faults;

@@ -165,8 +165,8 @@ public sealed class GetPlayerProfileRequest : PlayFabRequestCommon
     public PlayerProfileViewConstraints? ProfileConstraints { get; set; }
 }
 
-/// <summary>Identity providers by name, as the wire carries them.</summary>
-[JsonConverter(typeof(JsonStringEnumConverter<LoginIdentityProvider>))]
+/// <summary>Identity providers by name, as the wire carries them; a name this client does not know reads as Unknown.</summary>
+[JsonConverter(typeof(LenientEnumConverter<LoginIdentityProvider>))]
 public enum LoginIdentityProvider
 {
     Unknown, PlayFab, Custom, GameCenter, GooglePlay, Steam, Facebook, IOSDevice, AndroidDevice, Apple,
@@ -209,7 +209,8 @@ public sealed class GetPlayFabIDsFromFacebookIDsResult : PlayFabResultCommon
 
 // ---- player data ----
 
-[JsonConverter(typeof(JsonStringEnumConverter<UserDataPermission>))]
+/// <summary>Who may read a record; a name this client does not know reads as Private.</summary>
+[JsonConverter(typeof(LenientEnumConverter<UserDataPermission>))]
 public enum UserDataPermission { Private, Public }
 
 public sealed class UserDataRecord
@@ -331,3 +332,25 @@ public sealed class RegisterForIOSPushNotificationRequest : PlayFabRequestCommon
 }
 
 public sealed class RegisterForIOSPushNotificationResult : PlayFabResultCommon { }
+
+/// <summary>
+/// An enumeration written by name and read by name or number, where a value this client does not
+/// know becomes the first value instead of failing the whole answer (the server may know more).
+/// </summary>
+public sealed class LenientEnumConverter<T> : JsonConverter<T> where T : struct, Enum
+{
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        switch (reader.TokenType)
+        {
+            case JsonTokenType.String:
+                return Enum.TryParse<T>(reader.GetString(), ignoreCase: false, out var named) && Enum.IsDefined(named) ? named : default;
+            case JsonTokenType.Number:
+                return reader.TryGetInt32(out var n) && Enum.IsDefined(typeof(T), n) ? (T)Enum.ToObject(typeof(T), n) : default;
+            default:
+                throw new JsonException($"A {typeof(T).Name} must be a name or a number.");
+        }
+    }
+
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
+}

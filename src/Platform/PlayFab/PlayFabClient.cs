@@ -23,7 +23,8 @@ public sealed class PlayFabClient
     {
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
         PropertyNameCaseInsensitive = true,
-        Converters = { new JsonStringEnumConverter() },
+        // Converters given here win over the types' own attributes, so the lenient ones come first.
+        Converters = { new LenientEnumConverter<LoginIdentityProvider>(), new LenientEnumConverter<UserDataPermission>(), new JsonStringEnumConverter() },
     };
 
     /// <summary>The client of the current engine.</summary>
@@ -98,6 +99,8 @@ public sealed class PlayFabClient
             Refuse(operation, PlayFabErrorCode.ServiceUnavailable, "No back-end address is set.", onError);
             return;
         }
+        // The base may carry a path ("http://host/api"); the operation goes below it, not beside it.
+        if (!baseUri.AbsolutePath.EndsWith('/')) baseUri = new Uri(baseUri.GetLeftPart(UriPartial.Path) + "/");
         var url = new Uri(baseUri, "Client/" + operation).ToString();
         var body = JsonSerializer.Serialize(request, request.GetType(), Json);
         var headers = new Dictionary<string, string>();

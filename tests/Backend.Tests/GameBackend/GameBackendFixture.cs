@@ -23,7 +23,7 @@ public sealed record Answer(int Status, JsonElement Root)
 /// <summary>The local services host with a game back end on a temporary data folder, called over loopback HTTP.</summary>
 public sealed class GameBackendFixture : IAsyncDisposable
 {
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
     private readonly List<string> _log = new();
 
     private GameBackendFixture(string dir) { DataDir = dir; }

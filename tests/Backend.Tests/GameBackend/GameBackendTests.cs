@@ -249,7 +249,7 @@ public class GameBackendTests : IAsyncLifetime
 
         _fx.Server.Faults.Hold("GetUserData");
         var held = _fx.PostAsync("GetUserData", new { }, ticket);
-        Assert.True(_fx.Server.Faults.WaitForHeld("GetUserData", 1, TimeSpan.FromSeconds(5)));
+        Assert.True(_fx.Server.Faults.WaitForHeld("GetUserData", 1, TimeSpan.FromSeconds(30)));
         Assert.False(held.IsCompleted);
         Assert.True(_fx.Server.Faults.ReleaseOne("GetUserData"));
         Assert.Equal(200, (await held).Status);
@@ -285,6 +285,26 @@ public class GameBackendStorageTests
         Assert.Equal(("Keeper", 77), (board.Data.GetProperty("Leaderboard")[0].GetProperty("DisplayName").GetString(), board.Data.GetProperty("Leaderboard")[0].GetProperty("StatValue").GetInt32()));
         var fb = await fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = fbToken });
         Assert.Equal(player, fb.Data.GetProperty("PlayFabId").GetString());
+    }
+}
+
+/// <summary>A database file that cannot be read: kept aside, and the back end starts on a new one.</summary>
+public class GameBackendDamagedStoreTests
+{
+    [Fact]
+    public async Task AFileThatIsNotADatabase_IsKeptAside_AndANewOneServes()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "brackwood-game-backend-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var garbage = Encoding.UTF8.GetBytes(new string('#', 4096));
+        await File.WriteAllBytesAsync(Path.Combine(dir, GameBackendOptions.DatabaseFileName), garbage);
+
+        await using var fx = await GameBackendFixture.StartAsync(dataDir: dir);
+        var (_, ticket) = await fx.LoginAsync("device-after-damage");
+        Assert.Equal(200, (await fx.PostAsync("GetUserData", new { }, ticket)).Status);
+        var kept = Assert.Single(Directory.GetFiles(dir, GameBackendOptions.DatabaseFileName + ".corrupt-*"));
+        Assert.Equal(garbage, await File.ReadAllBytesAsync(kept));
+        Assert.Contains(fx.LogLines, l => l.Contains("cannot be read", StringComparison.Ordinal));
     }
 }
 

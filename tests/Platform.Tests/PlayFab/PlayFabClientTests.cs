@@ -87,6 +87,20 @@ public class PlayFabClientTests : IDisposable
     }
 
     [Theory]
+    [InlineData("", "/Client/LoginWithCustomID")]
+    [InlineData("/", "/Client/LoginWithCustomID")]
+    [InlineData("/api", "/api/Client/LoginWithCustomID")]
+    [InlineData("/api/", "/api/Client/LoginWithCustomID")]
+    public void TheOperation_GoesBelowTheBaseAddress_WithOrWithoutItsSlash(string basePath, string target)
+    {
+        Serve(_ => Ok(new { PlayFabId = "P", SessionTicket = "t" }));
+        Client.ApiBaseUrl = _server!.Url(basePath);
+        var (login, error) = Call<LoginResult>((ok, fail) => PlayFabClientAPI.LoginWithCustomID(new LoginWithCustomIDRequest { CustomId = "c" }, ok, fail));
+        Assert.True(login != null, error?.ToString());
+        Assert.Equal(target, Assert.Single(_server.Received).Target);
+    }
+
+    [Theory]
     [InlineData(400, "{\"code\":400,\"status\":\"BadRequest\",\"error\":\"AccountNotFound\",\"errorCode\":1001,\"errorMessage\":\"No account.\"}", PlayFabErrorCode.AccountNotFound, "AccountNotFound")]
     [InlineData(400, "{\"code\":400,\"status\":\"BadRequest\",\"error\":\"SomethingNew\",\"errorCode\":9,\"errorMessage\":\"x\"}", PlayFabErrorCode.Unknown, "SomethingNew")]
     [InlineData(200, "{\"code\":200,\"status\":\"OK\"}", PlayFabErrorCode.Unknown, "Unknown")]
@@ -101,6 +115,26 @@ public class PlayFabClientTests : IDisposable
         Assert.Equal((code, name), (error!.Error, error.CodeName));
         Assert.Equal("LoginWithAndroidDeviceID", error.ApiEndpoint);
         Assert.False(PlayFabClientAPI.IsClientLoggedIn());
+    }
+
+    [Fact]
+    public void NamesTheClientDoesNotKnow_ReadAsTheFirstValue_InsteadOfFailingTheAnswer()
+    {
+        Serve(r => r.Target == "/Client/LoginWithCustomID"
+            ? Ok(new { PlayFabId = "P", SessionTicket = "t" })
+            : r.Target == "/Client/GetUserData"
+                ? Ok(new { Data = new { A = new { Value = "1", Permission = "Friends" }, B = new { Value = "2", Permission = 1 } } })
+                : Ok(new { PlayerProfile = new { LinkedAccounts = new object[] { new { Platform = "XboxLive", PlatformUserId = "x" }, new { Platform = "Facebook", PlatformUserId = "f" } } } }));
+        Call<LoginResult>((ok, fail) => PlayFabClientAPI.LoginWithCustomID(new LoginWithCustomIDRequest { CustomId = "c" }, ok, fail));
+
+        var (profile, error) = Call<GetPlayerProfileResult>((ok, fail) => PlayFabClientAPI.GetPlayerProfile(new GetPlayerProfileRequest(), ok, fail));
+        Assert.True(profile != null, error?.ToString());
+        Assert.Equal(new LoginIdentityProvider?[] { LoginIdentityProvider.Unknown, LoginIdentityProvider.Facebook }, profile.PlayerProfile!.LinkedAccounts!.Select(a => a.Platform));
+        var (data, _) = Call<GetUserDataResult>((ok, fail) => PlayFabClientAPI.GetUserData(new GetUserDataRequest(), ok, fail));
+        Assert.Equal(new UserDataPermission?[] { UserDataPermission.Private, UserDataPermission.Public }, data!.Data!.Values.Select(v => v.Permission));
+
+        Call<UpdateUserDataResult>((ok, fail) => PlayFabClientAPI.UpdateUserData(new UpdateUserDataRequest { Permission = UserDataPermission.Public }, ok, fail));
+        Assert.Equal("{\"Permission\":\"Public\"}", _server!.Received.Last().BodyText);
     }
 
     [Fact]

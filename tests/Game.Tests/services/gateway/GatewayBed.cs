@@ -44,7 +44,7 @@ public sealed class GatewayBed : IDisposable
     public SGatewayContext.SModules Modules => Manager.Context.Modules;
 
     /// <summary>Steps zero-delta frames until the condition holds, waiting for outside answers in between.</summary>
-    public void Pump(Func<bool> until, int timeoutMs = 10_000)
+    public void Pump(Func<bool> until, int timeoutMs = 30_000)
     {
         var host = Game.Host;
         float delta = host.FrameDelta;

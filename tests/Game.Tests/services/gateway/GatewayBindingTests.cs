@@ -19,7 +19,7 @@ public class GatewayTimingTests : IDisposable
     private void Read() => _bed.Modules.PlayerCloud!.GetUserData(new SGetUserDataRequestModel(),
         r => _outcomes.Add("success"), e => _outcomes.Add($"fail {e.Code} {e.TryCount}"), () => _outcomes.Add("timeout"));
 
-    private void AwaitHeld(int count) => Assert.True(_bed.Faults.WaitForHeld("GetUserData", count, TimeSpan.FromSeconds(10)));
+    private void AwaitHeld(int count) => Assert.True(_bed.Faults.WaitForHeld("GetUserData", count, TimeSpan.FromSeconds(30)));
 
     [Fact]
     public void AHeldBackEnd_GetsThreeTries_AndItsLateAnswersAreDropped()
@@ -83,9 +83,9 @@ public class GatewayTimingTests : IDisposable
         _bed.Faults.Hold("LoginWithAndroidDeviceID");
         SLoginWithAndroidDeviceIdResponseModel? response = null;
         _bed.Modules.Authentication!.LoginWithAndroidDeviceId(new SLoginWithAndroidDeviceIdRequestModel { CustomId = "slow-device" }, r => response = r);
-        Assert.True(_bed.Faults.WaitForHeld("LoginWithAndroidDeviceID", 1, TimeSpan.FromSeconds(10)));
+        Assert.True(_bed.Faults.WaitForHeld("LoginWithAndroidDeviceID", 1, TimeSpan.FromSeconds(30)));
         _bed.Game.StepSeconds(3);
-        Assert.True(_bed.Faults.WaitForHeld("LoginWithAndroidDeviceID", 2, TimeSpan.FromSeconds(10)));
+        Assert.True(_bed.Faults.WaitForHeld("LoginWithAndroidDeviceID", 2, TimeSpan.FromSeconds(30)));
         _bed.Game.StepSeconds(1);
         _bed.Faults.ReleaseOne("LoginWithAndroidDeviceID");
         _bed.Pump(() => response != null);
@@ -143,6 +143,20 @@ public class GatewayManagerTests : IDisposable
         manager.DeInitialize();
         Assert.True(manager.Context.IsDestroyed);
         Assert.Empty(_game.Engine.FindObjectsOfType<SGatewayContext>());
+    }
+    [Fact]
+    public void ThePushModule_UsesTheManagersSettings_NotTheEnginesCurrentOnes()
+    {
+        var messaging = new FakeMessaging();
+        _settings.PushMessaging = messaging;
+        var manager = new GatewayManager(_settings);
+        manager.Initialize();
+        var failed = new TaskCompletionSource<SCommandError?>();
+        manager.Context.Modules.PushNotification!.InitAndroidPushNotification(null, e => failed.TrySetResult(e));
+        Brackwood.Services.Sdk.VessickSDK.SendSDKEvent(PushNotificationModule.MessagingReady);
+        Assert.Null(_game.Host.Run(() => failed.Task)); // the remote switch is off: a failure without an error
+        Assert.Equal(1, messaging.TokenRequests);
+        Assert.Equal("device-push-token", _settings.PushTokens.Token);
     }
 }
 

@@ -49,7 +49,7 @@ public class GatewayManager
         }
         Context = SGatewayContext.Create(configuration);
         Context.Modules.Register(new AuthenticationModule());
-        Context.Modules.Register(new PushNotificationModule());
+        Context.Modules.Register(new PushNotificationModule(_settings));
         Context.Modules.Register(new PlayerCloudModule());
         Context.Modules.Register(new AccountModule());
         Context.Modules.Register(new AccountData());
