@@ -347,7 +347,7 @@ public sealed class AppForceUpdateProcessor : AppUpdateProcessor
 /// <summary>
 /// The optional update: when "OptionalUpdate" enables it and it was not shown too recently, a
 /// closable popup invites the player to update; closing it runs the caller's continuation. A
-/// document that cannot be read counts as no update.
+/// document or record that cannot be read counts as no update.
 /// </summary>
 public sealed class AppOptionalUpdateProcessor : AppUpdateProcessor
 {
@@ -366,7 +366,15 @@ public sealed class AppOptionalUpdateProcessor : AppUpdateProcessor
     public override void Check(Action? onSuccess, Action? onFail)
     {
         Log.Info($"{Tag} - Check -> Started");
-        if (HasOptionalUpdate())
+        bool update;
+        try { update = HasOptionalUpdate(); }
+        catch (Exception ex)
+        {
+            // A damaged record (a showing time no calendar holds) must not stop the caller's continuation.
+            Log.Exception(ex, $"{Tag} - HasOptionalUpdate");
+            update = false;
+        }
+        if (update)
         {
             var popup = new OptionalUpdatePopUp(_popups, _record);
             popup.SetOnClose(onFail);
