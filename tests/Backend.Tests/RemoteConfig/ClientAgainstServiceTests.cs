@@ -72,9 +72,9 @@ public class ClientAgainstServiceTests
         SetDoorFrequency(f, 13);
         f.Host.RemoteConfig.Faults.Latency = TimeSpan.FromMilliseconds(700);
         using var run = new GameRun(f.Host.RemoteConfigUrl);
+        // Late from the first status read, which comes before any answer can: no race with the service's delay.
+        run.Stopwatch.StartAt = TimeSpan.FromSeconds(10.5);
         run.Start();
-        run.Host.Step();
-        run.Stopwatch.Elapsed = TimeSpan.FromSeconds(10.5);
         Assert.True(run.PumpUntil(() => run.Completed, 2));
         Assert.Equal("cache", run.In(() => VessickRemoteConfig.RemoteConfigSource));
         Assert.Equal(-1, Door(run));

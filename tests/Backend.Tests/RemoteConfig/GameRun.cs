@@ -12,7 +12,9 @@ namespace Brackwood.Backend.Tests.RemoteConfig;
 public sealed class TestStopwatch : IFetchStopwatch
 {
     public TimeSpan Elapsed { get; set; }
-    public void Restart() => Elapsed = TimeSpan.Zero;
+    /// <summary>Where a restart puts the time: past the limit makes the fetch late from its first status read.</summary>
+    public TimeSpan StartAt { get; set; }
+    public void Restart() => Elapsed = StartAt;
 }
 
 /// <summary>

@@ -269,6 +269,20 @@ public abstract class AppUpdateProcessor
 {
     public abstract void Check(Action? onSuccess, Action? onFail);
 
+    /// <summary>
+    /// The check's decision; a failure to decide (a document or record that cannot be read) counts
+    /// as no update, so the caller's continuation always runs.
+    /// </summary>
+    protected static bool Decide(Func<bool> decide, string context)
+    {
+        try { return decide(); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, context);
+            return false;
+        }
+    }
+
     protected static T? ParseDocument<T>(string text) where T : class
     {
         try { return JsonSerializer.Deserialize<T>(text, JsonText.Options); }
@@ -296,14 +310,7 @@ public sealed class AppForceUpdateProcessor : AppUpdateProcessor
     public override void Check(Action? onSuccess, Action? onFail)
     {
         Log.Info($"{Tag} - Check -> Started");
-        bool update;
-        try { update = HasForceUpdate(); }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, $"{Tag} - HasForceUpdate");
-            update = false;
-        }
-        if (update)
+        if (Decide(HasForceUpdate, $"{Tag} - HasForceUpdate"))
         {
             Log.Info($"{Tag} - Check -> Failed!");
             ShowForceUpdatePopup();
@@ -347,7 +354,7 @@ public sealed class AppForceUpdateProcessor : AppUpdateProcessor
 /// <summary>
 /// The optional update: when "OptionalUpdate" enables it and it was not shown too recently, a
 /// closable popup invites the player to update; closing it runs the caller's continuation. A
-/// document that cannot be read counts as no update.
+/// document or record that cannot be read counts as no update.
 /// </summary>
 public sealed class AppOptionalUpdateProcessor : AppUpdateProcessor
 {
@@ -366,7 +373,7 @@ public sealed class AppOptionalUpdateProcessor : AppUpdateProcessor
     public override void Check(Action? onSuccess, Action? onFail)
     {
         Log.Info($"{Tag} - Check -> Started");
-        if (HasOptionalUpdate())
+        if (Decide(HasOptionalUpdate, $"{Tag} - HasOptionalUpdate"))
         {
             var popup = new OptionalUpdatePopUp(_popups, _record);
             popup.SetOnClose(onFail);

@@ -130,8 +130,8 @@ public class StoreBase : IRemoteConfigKeyStore
     private static object? ToInt(object v) => v switch
     {
         int i => i,
-        // Halves go to the even neighbour.
-        float f when float.IsFinite(f) && f >= int.MinValue && f <= int.MaxValue => (int)MathF.Round(f),
+        // Halves go to the even neighbour; a float at or beyond 2^31 has no int of its own.
+        float f when MathF.Round(f) is var r && r >= -2147483648f && r < 2147483648f => (int)r,
         _ => null,
     };
 

@@ -41,6 +41,7 @@ public sealed class LocalRemoteConfigData
                 Log.Debug("[LocalRemoteConfigData] Data found in storage: " + text.Length.ToString(CultureInfo.InvariantCulture) + " characters");
                 data = JsonSerializer.Deserialize<LocalRemoteConfigData>(text, JsonText.Options)
                     ?? throw new JsonException("the stored text is null");
+                data.DropNullEntries();
             }
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
@@ -50,6 +51,22 @@ public sealed class LocalRemoteConfigData
         }
         data.SetStorage(storage, key);
         return data;
+    }
+
+    /// <summary>
+    /// Drops the null entries a damaged stored text may hold: the merge and the deactivation check
+    /// walk these lists, and one null would make every later answer fail to merge.
+    /// </summary>
+    private void DropNullEntries()
+    {
+        int dropped = RcPackage?.Values?.RemoveAll(static v => v is null) ?? 0;
+        if (ABTests != null)
+        {
+            dropped += ABTests.RemoveAll(static t => t is null);
+            foreach (var t in ABTests) dropped += t.Values?.RemoveAll(static v => v is null) ?? 0;
+        }
+        if (dropped > 0)
+            Log.Error("[LocalRemoteConfigData] The stored copy held " + dropped.ToString(CultureInfo.InvariantCulture) + " empty entries; they are dropped.");
     }
 
     public void SetStorage(IRemoteConfigStorage storage, string key)

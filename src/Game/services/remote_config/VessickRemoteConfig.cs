@@ -387,8 +387,8 @@ public sealed class VessickRemoteConfig
 
     /// <summary>
     /// Reads the answer. It fails for an unreadable text, a non-empty BackendError, and an answer
-    /// that lacks what the merge needs (the package with its values, each with a key, the network
-    /// information, a uid for every test), so a bad answer never reaches the stored copy.
+    /// that lacks what the merge needs (the package with its values, each with a key, and the ids to
+    /// keep; the network information; a uid for every test), so a bad answer never reaches the stored copy.
     /// </summary>
     public static Result<RemoteConfigPayload> GetRemoteConfigPayload(IWebConnector connector, int requestNumber)
     {
@@ -423,6 +423,8 @@ public sealed class VessickRemoteConfig
     {
         if (p.RemoteConfig is null) return "no RemoteConfig package";
         if (p.RemoteConfig.Values is null) return "the package has no Values";
+        // Without the ids to keep, the merge would drop every stored value.
+        if (p.RemoteConfig.RcIds is null) return "the package has no RcIds";
         if (p.RemoteConfig.Values.Any(static v => v is null || string.IsNullOrEmpty(v.key))) return "a value without a key";
         if (p.NetworkInfo is null) return "no NetworkInfo";
         if (p.ABTests != null && p.ABTests.Any(static t => t is null || t.Uid is null)) return "an A/B test without a Uid";

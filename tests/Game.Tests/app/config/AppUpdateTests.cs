@@ -96,14 +96,16 @@ public class AppUpdateTests
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"Enable\":false}")]
-    [InlineData("{broken")]
-    public void No_optional_popup_without_an_enabling_document(string doc)
+    [InlineData("", -1)]
+    [InlineData("{\"Enable\":false}", -1)]
+    [InlineData("{broken", -1)]
+    [InlineData("{\"Enable\":true,\"DayFrequency\":3}", long.MaxValue)]
+    public void No_optional_popup_without_an_enabling_document_or_a_readable_record(string doc, long shownEpoch)
     {
         using var game = new TestGame();
         bool success = false;
-        new AppUpdateSystem(Table("OptionalUpdate", doc)).CheckOptionalUpdate(() => success = true, null);
+        var record = new MemoryOptionalUpdateRecord { SoftUpdateShownEpoch = shownEpoch };
+        new AppUpdateSystem(Table("OptionalUpdate", doc), record).CheckOptionalUpdate(() => success = true, null);
         Assert.True(success);
     }
 

@@ -86,6 +86,7 @@ public class RemoteConfigClientTests
     [InlineData("backend")]
     [InlineData("no package")]
     [InlineData("not json")]
+    [InlineData("no kept ids")]
     public void A_bad_fresh_answer_puts_the_stored_copy_in_force_and_saves_nothing(string kind)
     {
         using var f = new RcFixture();
@@ -94,6 +95,7 @@ public class RemoteConfigClientTests
         {
             "backend" => Json(Answer(new[] { Value(2, "Speed", 9L) }, backendError: "database unavailable")),
             "no package" => "{\"NetworkInfo\":{\"Country\":\"US\"}}",
+            "no kept ids" => Json(WithoutKeptIds(Answer(new[] { Value(2, "Title", "new") }))),
             _ => "<html>",
         };
         f.Start(new DummyWebConnector { ResponseCode = 200, ResponseData = data });
@@ -195,6 +197,12 @@ public class RemoteConfigClientTests
         Assert.Contains("\"Name\":\"Test A\"", connector.Body, StringComparison.Ordinal);
         Assert.Contains("\"RcIds\":[1]", connector.Body, StringComparison.Ordinal);
         Assert.Contains("\"BackendTimestamp\":0.0", connector.Body, StringComparison.Ordinal);
+    }
+
+    private static RemoteConfigPayload WithoutKeptIds(RemoteConfigPayload p)
+    {
+        p.RemoteConfig!.RcIds = null;
+        return p;
     }
 
     private sealed class ThrowingAnalytics : IAnalyticEventProvider

@@ -107,6 +107,24 @@ public class StoredCopyTests
     }
 
     [Fact]
+    public void Empty_entries_of_a_damaged_stored_copy_are_dropped_so_the_next_answer_still_merges()
+    {
+        using var game = new TestGame();
+        var storage = new MemoryStorage();
+        storage.SetString(RemoteConfigSettings.StorageKey,
+            "{\"RcPackage\":{\"Values\":[null,{\"id\":1,\"key\":\"Speed\",\"value\":3}],\"RcIds\":[1]}," +
+            "\"ABTests\":[null,{\"Uid\":\"A\",\"Id\":1,\"Values\":[null]}],\"BackendTimestamp\":2}");
+        var data = Copy(storage);
+        Assert.Equal(3, data.GetRcValues()["Speed"].value);
+        var answer = Read(Answer(new[] { Value(2, "Title", "t") }, keep: new[] { 1, 2 }, tests: new() { Test("B", 2) }));
+        Assert.True(VessickRemoteConfig.TryGetDeactivatedAbTests(data.ABTests, answer.ABTests, out var gone));
+        Assert.Equal(new[] { "A" }, gone.Select(t => t.Uid));
+        data.SyncLocalAndRemote(answer);
+        Assert.Equal(new[] { 1, 2 }, data.GetRcIds());
+        Assert.Contains(game.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("3 empty entries", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_request_body_is_compact_and_keeps_blanks_inside_texts()
     {
         using var game = new TestGame();
