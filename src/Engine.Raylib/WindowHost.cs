@@ -153,8 +153,9 @@ public sealed class WindowHost : IDisposable
         bool minimised = IsWindowMinimized();
         if (minimised != _minimised) { _minimised = minimised; input.QueuePause(minimised); }
 
-        var mouse = _box.WindowToLogical(GetMousePosition());
-        _mouse.Update(IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), mouse, input);
+        var windowMouse = GetMousePosition();
+        var mouse = _box.WindowToLogical(windowMouse);
+        _mouse.Update(IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), mouse, input, _box.ContainsWindowPoint(windowMouse));
         // The wheel scrolls the interface element under the mouse, in the frame's main-thread phase.
         var wheel = GetMouseWheelMoveV();
         if (wheel != Vector2.Zero && (UiSource ?? Engine.Rendering.UiSource) is UiSystem ui)
