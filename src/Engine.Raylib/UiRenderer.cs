@@ -132,10 +132,27 @@ internal sealed class UiRenderer
     private void DrawOutline(in UiDrawCommand c)
     {
         if (c.Rect.Width <= 0 || c.Rect.Height <= 0 || c.Color.A <= 0) return;
-        var rec = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
         float t = MathF.Max(c.Thickness, 1f);
-        if (c.Radius > 0.5f) DrawRectangleRoundedLinesEx(rec, Roundness(c.Radius, c.Rect), 0, t, ToColor(c.Color));
-        else DrawRectangleLinesEx(rec, t, ToColor(c.Color));
+        var col = ToColor(c.Color);
+        var rec = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
+        if (c.Radius <= 0.5f) { DrawRectangleLinesEx(rec, t, col); return; }
+        var (inner, innerRadius) = RoundedOutlineInside(c.Rect, c.Radius, t);
+        // A line as thick as half the rect fills it.
+        if (inner.Width <= 0 || inner.Height <= 0) DrawRectangleRounded(rec, Roundness(c.Radius, c.Rect), 0, col);
+        else DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.Width, inner.Height), Roundness(innerRadius, inner), 0, t, col);
+    }
+
+    /// <summary>
+    /// raylib draws a rounded outline outside the rect it is given (a square one inside). So the rect is
+    /// inset by the line's thickness and the radius shrunk by it: the line's outer edge is then the
+    /// element's own rounded rect, as with a square outline.
+    /// </summary>
+    internal static (RectF inner, float innerRadius) RoundedOutlineInside(RectF rect, float radius, float thickness)
+    {
+        var inner = new RectF(rect.X + thickness, rect.Y + thickness, rect.Width - 2 * thickness, rect.Height - 2 * thickness);
+        float r = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f);
+        // At least half a pixel inside, so the corners stay round when the line is as thick as the radius.
+        return (inner, MathF.Max(r - thickness, 0.5f));
     }
 
     private void DrawSprite(in UiDrawCommand c)
