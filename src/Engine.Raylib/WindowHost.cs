@@ -91,7 +91,8 @@ public sealed class WindowHost : IDisposable
             {
                 _clock.Restart();
                 _lastFrame = Options.Frames is int n && frames + 1 >= n;
-                float dt = frames == 0 ? 1f / Math.Max(Options.TargetFps, 1) : GetFrameTime();
+                // The first frame has no previous one to time: a frame at the target rate (60 when unlimited).
+                float dt = frames == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : GetFrameTime();
                 PollInput();
                 BeginDrawing();
                 Engine.Frame(dt, _draw);
