@@ -39,19 +39,18 @@ internal sealed class FontCache : IDisposable
         font = default;
         key = string.IsNullOrEmpty(key) ? FontLibrary.Regular : key;
         var path = Library.PathOf(key) ?? Library.PathOf(FontLibrary.Regular);
+        int size = Math.Clamp(pixelSize, MinAtlas, MaxAtlas);
+        // The file is looked at only when an atlas is to be made, not for every text every frame.
+        if (path is not null && _atlases.TryGetValue((path, size), out font)) return IsFontValid(font);
         if (path is null || !File.Exists(path))
         {
             if (_reported.Add(key)) Log.Error($"[FontCache] -> No font file for '{key}' ({path ?? "no fonts folder"}); its text is not drawn.");
             return false;
         }
-        int size = Math.Clamp(pixelSize, MinAtlas, MaxAtlas);
-        if (!_atlases.TryGetValue((path, size), out font))
-        {
-            font = LoadFontEx(path, size, Codepoints, Codepoints.Length);
-            if (IsFontValid(font)) SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            else if (_reported.Add(path)) Log.Error($"[FontCache] -> {path} could not be loaded as a font; its text is not drawn.");
-            _atlases[(path, size)] = font;
-        }
+        font = LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        if (IsFontValid(font)) SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        else if (_reported.Add(path)) Log.Error($"[FontCache] -> {path} could not be loaded as a font; its text is not drawn.");
+        _atlases[(path, size)] = font;
         return IsFontValid(font);
     }
 

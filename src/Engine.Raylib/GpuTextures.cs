@@ -9,6 +9,8 @@ internal sealed class GpuTextures : IDisposable
 {
     private readonly Dictionary<string, (Texture2D tex, int version)> _loaded = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    // Registrations that could not be read, so a broken file is not read again every frame.
+    private readonly Dictionary<string, int> _failed = new(StringComparer.Ordinal);
 
     /// <summary>Takes a texture the host made (icons); the registry records its size under the key.</summary>
     public void Adopt(TextureRegistry registry, string key, Texture2D texture)
@@ -30,6 +32,7 @@ internal sealed class GpuTextures : IDisposable
         }
         if (_loaded.TryGetValue(key, out var have) && have.version == entry.Version) { texture = have.tex; return true; }
         if (entry.Kind == TextureSourceKind.Host) return false; // made by the host; not (yet) here
+        if (_failed.TryGetValue(key, out int failedVersion) && failedVersion == entry.Version) return false;
 
         Image img;
         if (entry.Kind == TextureSourceKind.Pixels)
@@ -41,6 +44,7 @@ internal sealed class GpuTextures : IDisposable
         else img = LoadImage(entry.Path!);
         if (!IsImageValid(img))
         {
+            _failed[key] = entry.Version;
             if (_reported.Add(key)) Log.Error($"[GpuTextures] -> Texture '{key}' could not be read; it is not drawn.");
             return false;
         }

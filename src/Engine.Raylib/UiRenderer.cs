@@ -112,19 +112,23 @@ internal sealed class UiRenderer
 
     private static void DrawShape(in UiDrawCommand c)
     {
-        var r = c.Rect;
-        bool rotated = MathF.Abs(c.Rotation) > 0.01f;
-        if (rotated)
-        {
-            Rlgl.PushMatrix();
-            Rlgl.Translatef(r.Center.X, r.Center.Y, 0);
-            Rlgl.Rotatef(c.Rotation, 0, 0, 1);
-            r = new RectF(-r.Width / 2, -r.Height / 2, r.Width, r.Height);
-        }
+        bool rotated = BeginTurned(c, out var r);
         var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
         if (c.Radius > 0.5f) DrawRectangleRounded(rec, Roundness(c.Radius, r), 0, ToColor(c.Color));
         else DrawRectangleRec(rec, ToColor(c.Color));
         if (rotated) Rlgl.PopMatrix();
+    }
+
+    /// <summary>For a turned command: pushes a turn about the rect's centre and gives the rect about the origin (pop after drawing).</summary>
+    private static bool BeginTurned(in UiDrawCommand c, out RectF r)
+    {
+        r = c.Rect;
+        if (MathF.Abs(c.Rotation) <= 0.01f) return false;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(r.Center.X, r.Center.Y, 0);
+        Rlgl.Rotatef(c.Rotation, 0, 0, 1);
+        r = new RectF(-r.Width / 2, -r.Height / 2, r.Width, r.Height);
+        return true;
     }
 
     private static float Roundness(float radius, RectF r) => MathF.Min(1f, 2f * radius / MathF.Max(MathF.Min(r.Width, r.Height), 1e-3f));
@@ -132,10 +136,29 @@ internal sealed class UiRenderer
     private void DrawOutline(in UiDrawCommand c)
     {
         if (c.Rect.Width <= 0 || c.Rect.Height <= 0 || c.Color.A <= 0) return;
-        var rec = new Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
         float t = MathF.Max(c.Thickness, 1f);
-        if (c.Radius > 0.5f) DrawRectangleRoundedLinesEx(rec, Roundness(c.Radius, c.Rect), 0, t, ToColor(c.Color));
-        else DrawRectangleLinesEx(rec, t, ToColor(c.Color));
+        var col = ToColor(c.Color);
+        bool rotated = BeginTurned(c, out var r);
+        var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+        var (inner, innerRadius) = RoundedOutlineInside(r, c.Radius, t);
+        if (c.Radius <= 0.5f) DrawRectangleLinesEx(rec, t, col);
+        // A line as thick as half the rect fills it.
+        else if (inner.Width <= 0 || inner.Height <= 0) DrawRectangleRounded(rec, Roundness(c.Radius, r), 0, col);
+        else DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.Width, inner.Height), Roundness(innerRadius, inner), 0, t, col);
+        if (rotated) Rlgl.PopMatrix();
+    }
+
+    /// <summary>
+    /// raylib draws a rounded outline outside the rect it is given (a square one inside). So the rect is
+    /// inset by the line's thickness and the radius shrunk by it: the line's outer edge is then the
+    /// element's own rounded rect, as with a square outline.
+    /// </summary>
+    internal static (RectF inner, float innerRadius) RoundedOutlineInside(RectF rect, float radius, float thickness)
+    {
+        var inner = new RectF(rect.X + thickness, rect.Y + thickness, rect.Width - 2 * thickness, rect.Height - 2 * thickness);
+        float r = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f);
+        // At least half a pixel inside, so the corners stay round when the line is as thick as the radius.
+        return (inner, MathF.Max(r - thickness, 0.5f));
     }
 
     private void DrawSprite(in UiDrawCommand c)

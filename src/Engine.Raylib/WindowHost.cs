@@ -91,7 +91,8 @@ public sealed class WindowHost : IDisposable
             {
                 _clock.Restart();
                 _lastFrame = Options.Frames is int n && frames + 1 >= n;
-                float dt = frames == 0 ? 1f / Math.Max(Options.TargetFps, 1) : GetFrameTime();
+                // The first frame has no previous one to time: a frame at the target rate (60 when unlimited).
+                float dt = frames == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : GetFrameTime();
                 PollInput();
                 BeginDrawing();
                 Engine.Frame(dt, _draw);
@@ -153,8 +154,9 @@ public sealed class WindowHost : IDisposable
         bool minimised = IsWindowMinimized();
         if (minimised != _minimised) { _minimised = minimised; input.QueuePause(minimised); }
 
-        var mouse = _box.WindowToLogical(GetMousePosition());
-        _mouse.Update(IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), mouse, input);
+        var windowMouse = GetMousePosition();
+        var mouse = _box.WindowToLogical(windowMouse);
+        _mouse.Update(IsMouseButtonPressed(MouseButton.Left), IsMouseButtonDown(MouseButton.Left), mouse, input, _box.ContainsWindowPoint(windowMouse));
         // The wheel scrolls the interface element under the mouse, in the frame's main-thread phase.
         var wheel = GetMouseWheelMoveV();
         if (wheel != Vector2.Zero && (UiSource ?? Engine.Rendering.UiSource) is UiSystem ui)

@@ -54,27 +54,40 @@ public class WindowSmokeTests
         try
         {
             var shot = Path.Combine(dir, "shot.png");
-            var psi = new ProcessStartInfo(xvfb)
+            var (exitCode, output) = (0, "");
+            // xvfb-run -a picks a free display number by looking for lock files, so two runs starting at
+            // once on a shared machine can pick the same one: the server that loses fails to start. Retry that.
+            for (int attempt = 1; attempt <= 3; attempt++)
             {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                UseShellExecute = false,
-            };
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopDll() }.Concat(flags)
-                .Concat(["--screenshot", shot, "--data-dir", Path.Combine(dir, "data")]))
-                psi.ArgumentList.Add(a);
-            using var p = Process.Start(psi)!;
-            var stdout = p.StandardOutput.ReadToEndAsync();
-            var stderr = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(180_000)) { p.Kill(entireProcessTree: true); Assert.Fail($"The window did not finish within 3 minutes ({string.Join(' ', flags)})."); }
-            string output = stdout.Result + stderr.Result;
-            Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}:\n{output}");
+                (exitCode, output) = RunOnce(xvfb, flags, shot, Path.Combine(dir, "data"));
+                if (exitCode == 0 || !output.Contains("Xvfb failed to start", StringComparison.Ordinal)) break;
+                Thread.Sleep(1000 * attempt);
+            }
+            Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
             var png = Png.Read(shot);
             Assert.Equal((540, 960), (png.Width, png.Height));
             return png;
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    private static (int exitCode, string output) RunOnce(string xvfb, string[] flags, string shot, string dataDir)
+    {
+        var psi = new ProcessStartInfo(xvfb)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopDll() }.Concat(flags)
+            .Concat(["--screenshot", shot, "--data-dir", dataDir]))
+            psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(180_000)) { p.Kill(entireProcessTree: true); Assert.Fail($"The window did not finish within 3 minutes ({string.Join(' ', flags)})."); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
     [WindowFact]

@@ -100,15 +100,15 @@ public sealed class DemoHeap : Behaviour
         return c;
     }
 
+    /// <summary>The desk bell: a wooden base, a brass dome and a knob, in one mesh with its colours.</summary>
+    internal static Mesh Bell() => ProceduralMeshes.Composite("Bell",
+        new MeshPart(ProceduralMeshes.Cylinder(0.4f, 0.14f), new Vector3(0, -0.2f, 0), new ColorF(0.70f, 0.45f, 0.22f)),
+        MeshPart.At(ProceduralMeshes.Sphere(0.33f), new Vector3(0, -0.08f, 0), Vector3.Zero, new Vector3(1, 0.85f, 1), new ColorF(1f, 0.78f, 0.28f)),
+        new MeshPart(ProceduralMeshes.Sphere(0.08f, 10, 6), new Vector3(0, 0.25f, 0), new ColorF(1f, 0.85f, 0.4f)));
+
     private static (Mesh mesh, Func<SceneObject, Collider> collider)[] BuildKinds()
     {
-        var bellBase = ProceduralMeshes.Cylinder(0.4f, 0.14f);
-        var bellDome = ProceduralMeshes.Sphere(0.33f);
-        var bellKnob = ProceduralMeshes.Sphere(0.08f, 10, 6);
-        var bell = ProceduralMeshes.Composite("Bell",
-            new MeshPart(bellBase, new Vector3(0, -0.2f, 0), new ColorF(0.70f, 0.45f, 0.22f)),
-            MeshPart.At(bellDome, new Vector3(0, -0.08f, 0), Vector3.Zero, new Vector3(1, 0.85f, 1), new ColorF(1f, 0.78f, 0.28f)),
-            new MeshPart(bellKnob, new Vector3(0, 0.25f, 0), new ColorF(1f, 0.85f, 0.4f)));
+        var bell = Bell();
         return
         [
             (ProceduralMeshes.Box(0.8f), o => Add<BoxCollider>(o, c => c.Size = new Vector3(0.8f))),

@@ -91,10 +91,7 @@ public sealed class DemoScene
         }
         var sphere = Model(ProceduralMeshes.Sphere(0.5f), new ColorF(0.94f, 0.36f, 0.38f), Vector3.Zero);
         var box = Model(ProceduralMeshes.Box(0.8f), new ColorF(0.30f, 0.60f, 0.96f), new Vector3(15, 30, 0));
-        var bell = Model(ProceduralMeshes.Composite("Bell",
-            new MeshPart(ProceduralMeshes.Cylinder(0.4f, 0.14f), new Vector3(0, -0.2f, 0), new ColorF(0.70f, 0.45f, 0.22f)),
-            MeshPart.At(ProceduralMeshes.Sphere(0.33f), new Vector3(0, -0.08f, 0), Vector3.Zero, new Vector3(1, 0.85f, 1), new ColorF(1f, 0.78f, 0.28f)),
-            new MeshPart(ProceduralMeshes.Sphere(0.08f), new Vector3(0, 0.25f, 0), new ColorF(1f, 0.85f, 0.4f))), ColorF.White, Vector3.Zero);
+        var bell = Model(DemoHeap.Bell(), ColorF.White, Vector3.Zero);
         foreach (var (k, r) in new[] { (IconSphere, sphere), (IconBox, box), (IconBell, bell) })
             engine.Rendering.RequestIcon(new IconCapture { Key = k, Size = 96, Renderers = [r] });
         // The coin is seen from nearly above, its face towards the camera and a sliver of its rim showing.

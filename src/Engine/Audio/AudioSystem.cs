@@ -31,7 +31,7 @@ public sealed class AudioHandle
     /// <summary>What the listener hears: volume × fade × track (and master) volume, 0 when muted.</summary>
     public float EffectiveVolume => Owner.EffectiveVolume(this);
 
-    public void SetVolume(float volume) { Volume = Math.Clamp(volume, 0f, 1f); Owner.Push(this); }
+    public void SetVolume(float volume) { Volume = AudioSystem.Volume01(volume); Owner.Push(this); }
     public void Stop() => Owner.StopHandle(this);
 }
 
@@ -100,8 +100,7 @@ public sealed class AudioSystem
     {
         if (clip is null) { Log.Error($"[AudioSystem] - Play: no clip (track {track}, id {id}); nothing plays."); return null; }
         if (!Enum.IsDefined(track)) { Log.Error($"[AudioSystem] - Play: unknown track {(int)track} for '{clip.Name}'."); return null; }
-        if (float.IsNaN(volume)) volume = 1f;
-        var h = new AudioHandle(this, ++_serial, clip, track, id, loop, Math.Clamp(volume, 0f, 1f));
+        var h = new AudioHandle(this, ++_serial, clip, track, id, loop, Volume01(volume));
         _playing.Add(h);
         if (_history.Count >= HistoryLimit) _history.RemoveAt(0);
         _history.Add(new PlayedSound(h.Serial, clip.Name, track, id, loop, h.Volume, _engine.Time.FrameCount));
@@ -129,7 +128,7 @@ public sealed class AudioSystem
         {
             var h = _playing[i];
             if (h.Id != id) continue;
-            if (seconds <= 0f) { StopAt(i); continue; }
+            if (!(seconds > 0f)) { StopAt(i); continue; }
             if (h.IsFadingOut) continue;
             h.FadeFrom = h.Fade; h.FadeElapsed = 0f; h.FadeDuration = seconds;
         }
@@ -163,7 +162,7 @@ public sealed class AudioSystem
     {
         if (!Valid(track)) return;
         var t = _tracks[(int)track];
-        t.Volume = Math.Clamp(float.IsNaN(volume) ? 1f : volume, 0f, 1f);
+        t.Volume = Volume01(volume);
         t.Duration = 0f;
         PushAll();
     }
@@ -172,9 +171,9 @@ public sealed class AudioSystem
     public void FadeTrack(AudioTrack track, float targetVolume, float seconds)
     {
         if (!Valid(track)) return;
-        if (seconds <= 0f) { SetVolume(track, targetVolume); return; }
+        if (!(seconds > 0f)) { SetVolume(track, targetVolume); return; }
         var t = _tracks[(int)track];
-        t.From = t.Volume; t.To = Math.Clamp(targetVolume, 0f, 1f); t.Elapsed = 0f; t.Duration = seconds;
+        t.From = t.Volume; t.To = Volume01(targetVolume); t.Elapsed = 0f; t.Duration = seconds;
     }
 
     public bool IsTrackFading(AudioTrack track) => Valid(track) && _tracks[(int)track].Duration > 0f;
@@ -252,6 +251,9 @@ public sealed class AudioSystem
         h.IsPlaying = false;
         SafeOutput(o => o.Stop(h), "Stop");
     }
+
+    /// <summary>A volume kept to 0..1; a value that is not a number counts as full volume.</summary>
+    internal static float Volume01(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
 
     private static bool Valid(AudioTrack track)
     {

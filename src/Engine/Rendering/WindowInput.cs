@@ -34,18 +34,33 @@ public readonly record struct Letterbox(float OffsetX, float OffsetY, float Scal
 /// Turns per-frame mouse readings into pointer 0's events. A press is taken from the button's down
 /// edge (or from finding it held when no press was seen); the release is made up when the button is
 /// found up again. Only moves while pressed are sent. So a press and release that both fall in one frame still give a tap, and a release
-/// the window missed never leaves the pointer stuck down.
+/// the window missed never leaves the pointer stuck down. A press that begins outside the game's screen
+/// (on a letterbox bar) is not the game's: it is ignored until the button is up again.
 /// </summary>
 public sealed class MouseTracker
 {
     public const int PointerId = 0;
     private Vector2 _last;
+    private bool _ignoringHeld;
 
     public bool IsDown { get; private set; }
 
-    /// <summary>Feeds one frame: the button's down edge, whether it is held now, and the pointer in logical pixels.</summary>
-    public void Update(bool pressedEdge, bool heldNow, Vector2 position, InputSystem input)
+    /// <summary>
+    /// Feeds one frame: the button's down edge, whether it is held now, the pointer in logical pixels,
+    /// and whether the pointer is over the game's screen (not a letterbox bar).
+    /// </summary>
+    public void Update(bool pressedEdge, bool heldNow, Vector2 position, InputSystem input, bool overGame = true)
     {
+        if (_ignoringHeld)
+        {
+            if (heldNow && !pressedEdge) return;
+            _ignoringHeld = false;
+        }
+        if (!IsDown && (pressedEdge || heldNow) && !overGame)
+        {
+            _ignoringHeld = heldNow;
+            return;
+        }
         if (!IsDown && (pressedEdge || heldNow))
         {
             IsDown = true;

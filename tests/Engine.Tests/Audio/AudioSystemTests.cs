@@ -127,4 +127,22 @@ public class AudioSystemTests
         Assert.False(audio.IsTrackFading(AudioTrack.Music));
         Assert.Equal(0.6f, audio.GetVolume(AudioTrack.Music), 4);
     }
+    [Fact]
+    public void Volumes_and_fade_times_that_are_not_numbers_never_reach_the_device()
+    {
+        using var t = new TestHost();
+        var audio = t.Engine.Audio;
+        var output = new FakeOutput();
+        audio.Output = output;
+        var h = audio.Play(Tone("m", 10f), AudioTrack.Music, id: 2, loop: true, volume: float.NaN)!;
+        h.SetVolume(float.NaN);
+        audio.FadeTrack(AudioTrack.Music, float.NaN, 0.5f);
+        audio.FadeTrack(AudioTrack.Sfx, 0.3f, float.NaN);
+        t.Step(40);
+        Assert.Equal(1f, audio.GetVolume(AudioTrack.Music));
+        Assert.Equal(0.3f, audio.GetVolume(AudioTrack.Sfx));
+        Assert.Equal(1f, output.Volume[h.Serial]);
+        audio.StopWithFade(2, float.NaN);
+        Assert.False(h.IsPlaying);
+    }
 }

@@ -75,4 +75,27 @@ public class WindowInputTests
         Assert.True(input.GetPointerUp(0));
         Assert.Equal(new[] { PointerPhase.Down, PointerPhase.Up }, events.Select(e => e.Phase));
     }
+    [Fact]
+    public void A_press_that_begins_on_a_letterbox_bar_is_ignored_until_the_button_is_up()
+    {
+        using var t = new TestHost();
+        var input = t.Engine.Input;
+        var mouse = new MouseTracker();
+        var events = new List<PointerEvent>();
+        input.PointerChanged += events.Add;
+
+        mouse.Update(true, true, new Vector2(-40, 300), input, overGame: false); t.Step();
+        // Dragged onto the game while still held: not a press of the game's.
+        mouse.Update(false, true, new Vector2(60, 300), input, overGame: true); t.Step();
+        mouse.Update(false, false, new Vector2(60, 300), input, overGame: true); t.Step();
+        mouse.Update(true, false, new Vector2(-40, 300), input, overGame: false); t.Step();   // a quick tap on the bar
+        Assert.Empty(events);
+        Assert.False(mouse.IsDown);
+
+        // A press on the game that is dragged out onto a bar keeps going until it is let go.
+        mouse.Update(true, true, new Vector2(60, 300), input); t.Step();
+        mouse.Update(false, true, new Vector2(-10, 300), input, overGame: false); t.Step();
+        mouse.Update(false, false, new Vector2(-10, 300), input, overGame: false); t.Step();
+        Assert.Equal(new[] { PointerPhase.Down, PointerPhase.Move, PointerPhase.Up }, events.Select(e => e.Phase));
+    }
 }
