@@ -98,6 +98,7 @@ internal sealed class ContentFetcher
                     hash.AppendData(buffer, 0, n);
                     await file.WriteAsync(buffer.AsMemory(0, n), cts.Token);
                     fetch.SetReceived(total);
+                    cts.CancelAfter(_timeout); // the time-out is for a stalled body, not for a large one
                 }
                 await file.FlushAsync(cts.Token);
                 file.Flush(flushToDisk: true);
@@ -115,7 +116,7 @@ internal sealed class ContentFetcher
         }
         catch (OperationCanceledException)
         {
-            return $"the download of {e.File} timed out after {_timeout.TotalSeconds:0.###} s";
+            return $"the download of {e.File} timed out: no data for {_timeout.TotalSeconds:0.###} s";
         }
         catch (HttpRequestException ex)
         {
