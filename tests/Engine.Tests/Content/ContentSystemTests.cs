@@ -204,8 +204,8 @@ public class ContentSystemTests
     }
 }
 
-/// <summary>Downloads through a stand-in server whose file answers arrive a chunk at a time.</summary>
-public class SlowBodyDownloadTests
+/// <summary>The content system over stand-in HTTP handlers: a server whose file answers arrive a chunk at a time, and a broken client.</summary>
+public class StandInServerTests
 {
     /// <summary>Answers the catalogue at once and the file in chunks with a pause before each.</summary>
     private sealed class TricklingServer : HttpMessageHandler
@@ -288,6 +288,30 @@ public class SlowBodyDownloadTests
         var op = content.DownloadAsync("7");
         Assert.Equal(file.Length, fx.Await(op).Value);
         Assert.True(content.IsCached("7"));
+    }
+
+    private sealed class BrokenClient : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ct) =>
+            throw new InvalidOperationException("the client is broken");
+    }
+
+    [Fact]
+    public void A_server_catalogue_that_fails_oddly_leaves_the_disk_keys_usable()
+    {
+        using var fx = new ContentFixture();
+        fx.Write("levels/1001.json", "{\"Tag\":1001}");
+        using var log = new LogCapture("the client is broken");
+        using var content = new ContentSystem(fx.Host.Engine, new ContentOptions
+        {
+            DiskRoot = fx.ContentDir,
+            ServerUrl = new Uri("http://content.test/content/"),
+            HttpClient = new HttpClient(new BrokenClient()),
+        });
+
+        Assert.Equal(1, fx.Await(content.InitializeAsync()).Value);
+        Assert.Equal("{\"Tag\":1001}", fx.Await(content.LoadTextAsync("1001")).Value);
+        Assert.NotEmpty(log.Lines);
     }
 
     [Fact]
