@@ -50,12 +50,13 @@ internal sealed class ContentFetcher
 
     public int Running { get { lock (_running) return _running.Count; } }
 
-    /// <summary>The running download of the entry's file, or a new one.</summary>
+    /// <summary>The running download of the entry's file, or a new one (none when another download has just cached it).</summary>
     public FileFetch GetOrStart(CatalogueEntry entry)
     {
         lock (_running)
         {
             if (_running.TryGetValue(entry.Sha256!, out var existing)) return existing;
+            if (_local.IsCached(entry)) return new FileFetch(entry);
             var fetch = new FileFetch(entry);
             _running[entry.Sha256!] = fetch;
             fetch.Task = System.Threading.Tasks.Task.Run(async () =>
