@@ -264,18 +264,21 @@ public class StandInServerTests
         public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
     }
 
-    private static ContentSystem Create(ContentFixture fx, byte[] file, TimeSpan pause, TimeSpan timeout)
+    /// <summary>A server with one level whose file trickles in chunks of 1000 bytes.</summary>
+    private static TricklingServer Trickling(byte[] file, TimeSpan pause)
     {
         var catalogue = new Catalogue(new[] { new CatalogueEntry("7", "levels/7.json", file.Length, ContentFixture.Sha(file), Array.Empty<string>(), "levels") });
-        var http = new HttpClient(new TricklingServer(catalogue.ToJson(), file, 1000, pause));
-        return new ContentSystem(fx.Host.Engine, new ContentOptions
+        return new TricklingServer(catalogue.ToJson(), file, 1000, pause);
+    }
+
+    private static ContentSystem Create(ContentFixture fx, HttpMessageHandler server, TimeSpan? timeout = null) =>
+        new(fx.Host.Engine, new ContentOptions
         {
             DiskRoot = fx.ContentDir,
             ServerUrl = new Uri("http://content.test/content/"),
-            RequestTimeout = timeout,
-            HttpClient = http,
+            RequestTimeout = timeout ?? TimeSpan.FromSeconds(5),
+            HttpClient = new HttpClient(server),
         });
-    }
 
     [Fact]
     public void A_file_that_takes_longer_than_the_time_out_but_keeps_coming_is_downloaded()
@@ -283,7 +286,7 @@ public class StandInServerTests
         using var fx = new ContentFixture();
         var file = ContentFixture.Noise(20_000, 4);
         // 20 chunks 80 ms apart: 1.6 s in all, against a time-out of 1 s for a silent server.
-        using var content = Create(fx, file, TimeSpan.FromMilliseconds(80), TimeSpan.FromSeconds(1));
+        using var content = Create(fx, Trickling(file, TimeSpan.FromMilliseconds(80)), TimeSpan.FromSeconds(1));
 
         var op = content.DownloadAsync("7");
         Assert.Equal(file.Length, fx.Await(op).Value);
@@ -302,12 +305,7 @@ public class StandInServerTests
         using var fx = new ContentFixture();
         fx.Write("levels/1001.json", "{\"Tag\":1001}");
         using var log = new LogCapture("the client is broken");
-        using var content = new ContentSystem(fx.Host.Engine, new ContentOptions
-        {
-            DiskRoot = fx.ContentDir,
-            ServerUrl = new Uri("http://content.test/content/"),
-            HttpClient = new HttpClient(new BrokenClient()),
-        });
+        using var content = Create(fx, new BrokenClient());
 
         Assert.Equal(1, fx.Await(content.InitializeAsync()).Value);
         Assert.Equal("{\"Tag\":1001}", fx.Await(content.LoadTextAsync("1001")).Value);
@@ -319,7 +317,7 @@ public class StandInServerTests
     {
         using var fx = new ContentFixture();
         var file = ContentFixture.Noise(3000, 5);
-        using var content = Create(fx, file, TimeSpan.FromSeconds(30), TimeSpan.FromMilliseconds(200));
+        using var content = Create(fx, Trickling(file, TimeSpan.FromSeconds(30)), TimeSpan.FromMilliseconds(200));
 
         var op = content.DownloadAsync("7");
         Assert.Contains("timed out", fx.Await(op).Error);
