@@ -14,7 +14,8 @@ namespace Brackwood.Backend.Content;
 public sealed class ContentServer
 {
     public const string RoutePrefix = "/content";
-    private static readonly TimeSpan CutShortPause = TimeSpan.FromMilliseconds(100);
+    // Long enough for the transport to send what was written, even on a busy machine.
+    private static readonly TimeSpan CutShortPause = TimeSpan.FromMilliseconds(300);
     private readonly Action<LogLevel, string> _log;
     private readonly ConcurrentDictionary<string, int> _requests = new(StringComparer.Ordinal);
     private int _total;

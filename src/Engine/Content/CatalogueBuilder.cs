@@ -38,7 +38,17 @@ public static class CatalogueBuilder
             if (!keys.Add(key)) { Log.Error($"[CatalogueBuilder] - Build: skipped {file ?? key}: the key '{key}' is taken already"); return false; }
             long size = 0;
             string? sha = null;
-            if (file != null) (size, sha) = Measure(Path.Combine(root, file));
+            if (file != null)
+            {
+                // One unreadable file costs only its own entry.
+                try { (size, sha) = Measure(Path.Combine(root, file)); }
+                catch (Exception ex) when (LocalContent.IsFileError(ex))
+                {
+                    Log.Error($"[CatalogueBuilder] - Build: skipped {file}: it cannot be read ({ex.Message})");
+                    keys.Remove(key);
+                    return false;
+                }
+            }
             entries.Add(new CatalogueEntry(key, file, size, sha, deps, pack));
             return true;
         }

@@ -50,12 +50,13 @@ internal sealed class ContentFetcher
 
     public int Running { get { lock (_running) return _running.Count; } }
 
-    /// <summary>The running download of the entry's file, or a new one.</summary>
+    /// <summary>The running download of the entry's file, or a new one (none when another download has just cached it).</summary>
     public FileFetch GetOrStart(CatalogueEntry entry)
     {
         lock (_running)
         {
             if (_running.TryGetValue(entry.Sha256!, out var existing)) return existing;
+            if (_local.IsCached(entry)) return new FileFetch(entry);
             var fetch = new FileFetch(entry);
             _running[entry.Sha256!] = fetch;
             fetch.Task = System.Threading.Tasks.Task.Run(async () =>
@@ -98,6 +99,7 @@ internal sealed class ContentFetcher
                     hash.AppendData(buffer, 0, n);
                     await file.WriteAsync(buffer.AsMemory(0, n), cts.Token);
                     fetch.SetReceived(total);
+                    cts.CancelAfter(_timeout); // the time-out is for a stalled body, not for a large one
                 }
                 await file.FlushAsync(cts.Token);
                 file.Flush(flushToDisk: true);
@@ -115,7 +117,7 @@ internal sealed class ContentFetcher
         }
         catch (OperationCanceledException)
         {
-            return $"the download of {e.File} timed out after {_timeout.TotalSeconds:0.###} s";
+            return $"the download of {e.File} timed out: no data for {_timeout.TotalSeconds:0.###} s";
         }
         catch (HttpRequestException ex)
         {

@@ -15,7 +15,10 @@ public sealed record ContentOptions
     /// <summary>The cache folder; null means content-cache under the engine's data folder.</summary>
     public string? CacheDir { get; init; }
 
-    /// <summary>Longest a single request (the catalogue, or one file with its body) may take.</summary>
+    /// <summary>
+    /// Longest the server may keep a request waiting: for the catalogue as a whole, and for a file's answer
+    /// and then for each further chunk of its body (a large file on a slow link is not cut off while data flows).
+    /// </summary>
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>A client to use instead of the system's own (not disposed by the system).</summary>

@@ -79,19 +79,21 @@ public sealed class ContentSystem : IDisposable
 
     private async Task<Catalogue> LoadCatalogueAsync()
     {
-        Catalogue result;
+        // The disk's keys stay usable whatever goes wrong with the server's catalogue, and the other way round.
+        var disk = Catalogue.Empty;
+        Catalogue? server = null;
         try
         {
             _local.CleanTemp();
-            var disk = ReadDiskCatalogue();
-            var server = _fetcher == null ? null : await ReadServerCatalogueAsync();
-            result = server == null ? disk : Catalogue.Merge(disk, server);
+            disk = ReadDiskCatalogue();
         }
-        catch (Exception ex)
+        catch (Exception ex) { Log.Exception(ex, "[ContentSystem] - InitializeAsync: the disk catalogue"); }
+        try
         {
-            Log.Exception(ex, "[ContentSystem] - InitializeAsync");
-            result = Catalogue.Empty;
+            if (_fetcher != null) server = await ReadServerCatalogueAsync();
         }
+        catch (Exception ex) { Log.Exception(ex, "[ContentSystem] - InitializeAsync: the server catalogue"); }
+        var result = server == null ? disk : Catalogue.Merge(disk, server);
         Log.Info($"[ContentSystem] -> Catalogue ready with {result.Count} keys");
         _catalogue = result;
         return result;

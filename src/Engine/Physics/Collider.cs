@@ -18,6 +18,10 @@ public abstract class Collider : Component
     private PhysicsMaterial? _material;
     private bool _materialIsInstance;
 
+    private static long s_serials;
+    /// <summary>Order of creation; unlike the solver's shape id it survives a rebuild of the shape.</summary>
+    internal readonly long Serial = Interlocked.Increment(ref s_serials);
+
     internal PhysicsWorld? World;
     internal BodyBinding? Binding;
     internal ColliderShape? Shape;

@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<ITriggerReceiver> _triggerReceivers = new();
     private readonly List<ICollisionReceiver> _collisionReceivers = new();
-    private static readonly Comparison<Collider> ByShapeId = (a, b) => a.Shape!.ShapeId.CompareTo(b.Shape!.ShapeId);
+    private static readonly Comparison<Collider> BySerial = (a, b) => a.Serial.CompareTo(b.Serial);
 
     private void HookContactEvents(RigidBody body)
     {
@@ -71,7 +71,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Finds what each trigger overlaps after the step: a tree query on its box, then an exact shape test.
     /// A pair needs a Rigidbody on at least one side and must pass the layer matrix and exclusions.
-    /// Pairs of two triggers are kept once, by the trigger with the smaller shape id.
+    /// Pairs of two triggers are kept once, by the trigger made first (so resizing one keeps the pair where it is).
     /// </summary>
     private void UpdateTriggers()
     {
@@ -88,14 +88,14 @@ public sealed partial class PhysicsWorld
                 if (proxy is not ColliderShape os || os == ts || os.RigidBody is not { } otherBody) continue;
                 var other = os.Owner;
                 if (other.Binding == tb || other.Binding == null) continue;
-                if (os.IsTrigger && os.ShapeId < ts.ShapeId) continue;
+                if (os.IsTrigger && other.Serial < trigger.Serial) continue;
                 if (tb.Rigidbody == null && other.Binding.Rigidbody == null) continue;
                 if (!LayerContactFilter.PairAllowed(Layers, ts, os)) continue;
                 var body = tb.Body;
                 if (!NarrowPhase.Overlap(ts, os, body.Orientation, otherBody.Orientation, body.Position, otherBody.Position)) continue;
                 next.Add(other);
             }
-            if (next.Count > 1) next.Sort(ByShapeId);
+            if (next.Count > 1) next.Sort(BySerial);
 
             var current = trigger.Overlaps;
             foreach (var o in next)

@@ -249,7 +249,7 @@ public sealed partial class PhysicsWorld
         CollectOverlaps(SupportPrimitives.CreateBox(h.ToJ()), q.ToJ(), c, box, stopAtFirst: false);
     }
 
-    /// <summary>Tree query on the box, then the exact shape test; results in shape creation order.</summary>
+    /// <summary>Tree query on the box, then the exact shape test; results in collider creation order.</summary>
     private void CollectOverlaps<T>(in T query, JQuaternion orientation, JVector position, JBoundingBox box, bool stopAtFirst)
         where T : ISupportMappable
     {
@@ -265,7 +265,7 @@ public sealed partial class PhysicsWorld
             if (stopAtFirst) break;
         }
         _overlapCandidates.Clear();
-        if (_overlapResults.Count > 1) _overlapResults.Sort(ByShapeId);
+        if (_overlapResults.Count > 1) _overlapResults.Sort(BySerial);
     }
 
     private int CopyOverlaps(Collider[] results)

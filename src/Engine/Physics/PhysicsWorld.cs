@@ -443,10 +443,12 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         if (body.Orientation != q) body.Orientation = q;
     }
 
-    /// <summary>Rebuilds a collider whose scale or place on its body changed.</summary>
+    /// <summary>Rebuilds a collider whose scale or place on its body changed, or that was re-parented onto another body (or off one).</summary>
     private void CheckShapePose(Collider c, BodyBinding b)
     {
         c.SeenVersion = c.Transform.Version;
+        var rb = c.FindRigidbody();
+        if (rb != null ? rb.Binding != b : b.StaticOwner != c) { MarkDirty(c); return; }
         c.PoseInBody(b, out var offset, out var rotation, out var scale);
         if (!Near(scale, c.BuiltScale) || !Near(offset, c.BuiltOffset) || MathF.Abs(Quaternion.Dot(rotation, c.BuiltRotation)) < 0.999999f)
             MarkDirty(c);

@@ -156,13 +156,16 @@ public class ContentDownloadTests : IAsyncLifetime
     [Fact]
     public void ASlowServer_TimesOut()
     {
-        Faults.Latency = TimeSpan.FromSeconds(2);
+        // The server's pause (cut short when the client gives up) is far longer than any time-out here, and the
+        // catalogue request that must succeed has room for a cold first answer on a slow machine.
+        Faults.Latency = TimeSpan.FromSeconds(20);
         using var content = _fx.Create(_host.ContentUrl, TimeSpan.FromMilliseconds(300));
 
         Assert.Equal(0, _fx.Await(content.InitializeAsync()).Value); // no catalogue: nothing on disk, none saved
         Faults.Clear();
-        using var second = Create(TimeSpan.FromMilliseconds(300));
-        Faults.Latency = TimeSpan.FromSeconds(2);
+        using var second = Create(TimeSpan.FromSeconds(2));
+        Assert.Equal(7, second.Catalogue.Count);
+        Faults.Latency = TimeSpan.FromSeconds(20);
         Assert.Contains("timed out", _fx.Await(second.DownloadAsync("2001")).Error);
         Assert.Empty(_fx.TempFiles());
     }

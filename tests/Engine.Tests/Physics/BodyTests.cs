@@ -161,6 +161,36 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_collider_re_parented_onto_another_body_or_off_a_body_follows_its_new_place()
+    {
+        using var s = new PhysicsScene(gravityY: 0);
+        var a = s.DynamicBox("a", Vector3.Zero);
+        var b = s.DynamicBox("b", new Vector3(10, 0, 0));
+        var part = new SceneObject("part", a.Transform) { Layer = PhysicsLayers.Object };
+        part.Transform.LocalPosition = new Vector3(0, 3, 0);
+        var collider = part.AddComponent<SphereCollider>();
+        s.Step();
+        Assert.Same(a, collider.AttachedRigidbody);
+
+        part.Transform.SetParent(b.Transform, worldPositionStays: true);
+        b.Velocity = new Vector3(0, 0, 5);
+        s.Step(10);
+        Assert.Same(b, collider.AttachedRigidbody);
+        Assert.True(b.Position.Z > 0.5f);
+        Assert.Equal(b.Position + new Vector3(-10, 3, 0), collider.Bounds.Center, new Vector3Tolerance(1e-3f));
+        Assert.Equal(collider.Bounds.Center, part.Transform.Position, new Vector3Tolerance(1e-3f));
+
+        // Taken off every body it is static where its transform is, and the body it left moves on without it.
+        part.Transform.SetParent(null, worldPositionStays: true);
+        var left = part.Transform.Position;
+        float bz = b.Position.Z;
+        s.Step(10);
+        Assert.Null(collider.AttachedRigidbody);
+        Assert.Equal(left, collider.Bounds.Center, new Vector3Tolerance(1e-3f));
+        Assert.True(b.Position.Z > bz + 0.5f);
+    }
+
+    [Fact]
     public void MovePosition_and_MoveRotation_carry_a_kinematic_body_in_one_step()
     {
         using var s = new PhysicsScene();

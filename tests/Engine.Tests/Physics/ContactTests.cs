@@ -77,6 +77,22 @@ public class ContactTests
     }
 
     [Fact]
+    public void Two_overlapping_triggers_stay_paired_while_one_of_them_is_resized()
+    {
+        using var s = new PhysicsScene(gravityY: 0);
+        var magnet = TriggerZone("magnet", Vector3.Zero, radius: 1);
+        var magnetLog = magnet.AddComponent<EventLog>();
+        var sensor = TriggerZone("sensor", new Vector3(0.5f, 0, 0), radius: 0.5f);
+        sensor.AddComponent<Rigidbody>().IsKinematic = true;
+        var sensorLog = sensor.AddComponent<EventLog>();
+
+        for (int r = 0; r < 5; r++) { magnet.GetComponent<SphereCollider>()!.Radius = 1 + r * 0.5f; s.Step(); }
+        Assert.Equal(new[] { "enter sensor", "stay sensor" }, Compact(magnetLog.Lines));
+        Assert.Equal(new[] { "enter magnet", "stay magnet" }, Compact(sensorLog.Lines));
+        Assert.Equal(4, magnetLog.Lines.Count(l => l == "stay sensor"));
+    }
+
+    [Fact]
     public void Collision_receivers_hear_enter_and_exit_with_the_contact()
     {
         using var s = new PhysicsScene(gravityY: -10);

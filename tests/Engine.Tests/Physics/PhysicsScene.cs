@@ -2,16 +2,16 @@ using System.Numerics;
 
 namespace Brackwood.Engine.Tests.Physics;
 
-/// <summary>A headless engine with a single-threaded physics world, one physics step per frame, and scene builders.</summary>
+/// <summary>A headless engine with a physics world (single-threaded unless asked), one physics step per frame, and scene builders.</summary>
 public sealed class PhysicsScene : IDisposable
 {
     public const float BoardWidth = 10, BoardDepth = 14;
     private readonly TestHost _host;
 
-    public PhysicsScene(float gravityY = -75f, int seed = 1)
+    public PhysicsScene(float gravityY = -75f, int seed = 1, bool multithreaded = false)
     {
         _host = new TestHost(seed, frameDelta: 0.02f);
-        World = new PhysicsWorld(Engine, new PhysicsSettings { Gravity = new Vector3(0, gravityY, 0) });
+        World = new PhysicsWorld(Engine, new PhysicsSettings { Gravity = new Vector3(0, gravityY, 0), Multithreaded = multithreaded });
         Engine.Physics = World;
     }
 

@@ -22,25 +22,31 @@ public class SimulationTests
         Assert.True(heap.Max(rb => rb.Velocity.Length()) < 0.5f);
     }
 
+    /// <summary>Drops a heap (every fourth body on a layer that passes through other objects) and returns its poses' bits.</summary>
+    private static int[] HeapPoses(bool multithreaded)
+    {
+        using var s = new PhysicsScene(multithreaded: multithreaded);
+        s.Board();
+        var heap = s.Heap(120, seed: 9);
+        for (int i = 0; i < heap.Count; i += 4) heap[i].SceneObject.Layer = PhysicsLayers.ObjectDontCollideWithObject;
+        s.Step(200);
+        return heap.SelectMany(rb =>
+        {
+            var p = rb.Transform.Position; var q = rb.Transform.Rotation;
+            return new[] { p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W };
+        }).Select(BitConverter.SingleToInt32Bits).ToArray();
+    }
+
     [Fact]
     public void Two_worlds_built_alike_end_in_bitwise_equal_poses()
     {
-        static float[] Run()
-        {
-            using var s = new PhysicsScene();
-            s.Board();
-            var heap = s.Heap(120, seed: 9);
-            s.Step(200);
-            return heap.SelectMany(rb =>
-            {
-                var p = rb.Transform.Position; var q = rb.Transform.Rotation;
-                return new[] { p.X, p.Y, p.Z, q.X, q.Y, q.Z, q.W };
-            }).ToArray();
-        }
+        Assert.Equal(HeapPoses(multithreaded: false), HeapPoses(multithreaded: false));
+    }
 
-        var a = Run();
-        var b = Run();
-        Assert.Equal(a.Select(BitConverter.SingleToInt32Bits), b.Select(BitConverter.SingleToInt32Bits));
+    [Fact]
+    public void Worker_threads_filtering_contacts_give_the_same_heap_as_one_thread()
+    {
+        Assert.Equal(HeapPoses(multithreaded: false), HeapPoses(multithreaded: true));
     }
 
     /// <summary>Settles a heap, then (optionally) sweeps a kinematic box through it; returns the heap's poses.</summary>
