@@ -80,6 +80,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     public PhysicsSettings Settings { get; }
     /// <summary>World gravity; may change at any step.</summary>
     public Vector3 Gravity { get; set; }
+    private Vector3 _gravityLastStep;
     public bool Multithreaded { get; set; }
     /// <summary>Depenetration speed limit of bodies that have no value of their own.</summary>
     public float DefaultMaxDepenetrationVelocity { get; set; }
@@ -464,6 +465,9 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     private void ApplyForces(float dt)
     {
         float subDt = dt / _world.SubstepCount;
+        // A change of world gravity wakes the bodies it acts on: a resting heap must feel it.
+        bool gravityChanged = Gravity != _gravityLastStep;
+        _gravityLastStep = Gravity;
         for (int i = 0; i < _bindings.Count; i++)
         {
             var b = _bindings[i];
@@ -479,7 +483,11 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
                     var axes = body.AllowedMotion;
                     ref var data = ref body.Data;
                     var accel = rb.PendingForce / rb.Mass;
-                    if (rb.UseGravity) accel += Gravity;
+                    if (rb.UseGravity)
+                    {
+                        accel += Gravity;
+                        if (gravityChanged) body.SetActivationState(true);
+                    }
                     data.DeltaVelocity = Restrict((accel * subDt).ToJ(), axes, MotionAxes.LinearX);
                     var turn = rb.PendingTorque == Vector3.Zero ? JVector.Zero
                         : JVector.Transform((rb.PendingTorque * subDt).ToJ(), data.InverseInertiaWorld);

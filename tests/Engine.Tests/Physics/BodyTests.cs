@@ -123,6 +123,21 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_change_of_world_gravity_wakes_a_resting_body()
+    {
+        using var s = new PhysicsScene();
+        s.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var rb = s.DynamicBox("box", new Vector3(0, 0.4f, 0));
+        s.Step(100);
+        Assert.True(rb.IsSleeping());
+
+        s.World.Gravity = new Vector3(0, 75, 0);
+        s.Step(10);
+        Assert.False(rb.IsSleeping());
+        Assert.True(rb.Position.Y > 1, $"the box stayed at {rb.Position.Y}");
+    }
+
+    [Fact]
     public void Colliders_on_children_make_one_compound_body_and_scale_is_baked_in()
     {
         using var s = new PhysicsScene();
