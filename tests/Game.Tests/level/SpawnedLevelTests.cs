@@ -10,9 +10,9 @@ public class SpawnedLevelTests
 {
     private static readonly float[] Xs = [-6f, -3.6f, -1.2f, 1.2f, 3.6f, 6f];
 
-    private static (BoardKit kit, GameScene scene, List<Vector3> spawnedAt) SpawnLevel(int levelIndex)
+    private static (BoardKit kit, GameScene scene, List<Vector3> spawnedAt) SpawnLevel(int levelIndex, int seed = 1)
     {
-        var kit = new BoardKit(templates: false);
+        var kit = new BoardKit(seed, templates: false);
         var scene = GameSceneBuilder.Build(kit.Engine, new GameSceneOptions { LevelIndex = levelIndex, ContentRoot = RepoPaths.Content });
         var spawnedAt = new List<Vector3>();
         scene.LevelSpawned += s => spawnedAt.AddRange(s.Objects.Select(o => o.Transform.Position));
@@ -61,6 +61,26 @@ public class SpawnedLevelTests
             Assert.True(o.PhysicsController!.Rigidbody!.Velocity.Length() < 1.5f, $"{o.Name} still moves at {o.PhysicsController.Rigidbody.Velocity}");
         }
         Assert.NotEqual(GameSceneBuilder.SpawnDepenetration, Physics.DefaultMaxDepenetrationVelocity); // the gentle push-out of the spawn has ended
+    }
+
+    [Fact]
+    public void The_same_seed_spawns_and_settles_a_level_exactly_alike_and_another_seed_does_not()
+    {
+        List<(string, Vector3, Quaternion)> Run(int seed, out List<Vector3> spawnedAt)
+        {
+            var (kit, scene, at) = SpawnLevel(60, seed);
+            using var _ = kit;
+            spawnedAt = at;
+            kit.StepSeconds(1f);
+            return scene.Objects.Select(o => (o.ObjectGroupName, o.Transform.Position, o.Transform.Rotation)).ToList();
+        }
+
+        var first = Run(1, out var firstAt);
+        var again = Run(1, out var againAt);
+        Run(2, out var otherAt);
+        Assert.Equal(firstAt, againAt);
+        Assert.Equal(first, again);
+        Assert.NotEqual(firstAt, otherAt);
     }
 
     [Fact]
