@@ -258,6 +258,13 @@ public sealed class GameScene : Component
     public void Spawn(LevelConfigData level)
     {
         if (IsSpawned) { Log.Warning("[GameScene] - Spawn: a level is already on the board"); return; }
+        // A group without objects could never be collected: such a level is not put on the board at all.
+        var missing = BasicObjectItemHandler.MissingTemplates(level, Engine);
+        if (missing.Count > 0)
+        {
+            Fail($"level {level.Tag} names objects that have no look ({string.Join(", ", missing)})");
+            return;
+        }
         Level = level;
         BasicObjects.BeforeInit();
         Grid.Initialize();

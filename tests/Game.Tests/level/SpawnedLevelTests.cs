@@ -106,6 +106,31 @@ public class SpawnedLevelTests
     }
 
     [Fact]
+    public void A_level_naming_an_object_without_a_look_is_refused_whole_rather_than_spawned_without_that_group()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "bw-levels-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var dir in new[] { "levels", "objects", "defaults" }) Directory.CreateDirectory(Path.Combine(root, dir));
+            File.Copy(Path.Combine(RepoPaths.Content, "objects", "Apple.json"), Path.Combine(root, "objects", "Apple.json"));
+            File.WriteAllText(Path.Combine(root, "defaults", "LocalLevelConfig.json"), """{"LevelOrderData":{"LoopOrderStartIndex":0,"LevelOrderTagList":[7]}}""");
+            File.WriteAllText(Path.Combine(root, "levels", "7.json"),
+                """{"Tag":7,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Apple","ObjectCount":3},{"Type":0,"Id":"Anvil","ObjectCount":3,"IsMissionOrder":true}]}""");
+
+            using var kit = new BoardKit(templates: false);
+            var scene = GameSceneBuilder.Build(kit.Engine, new GameSceneOptions { ContentRoot = root });
+            Assert.True(kit.Host.RunUntil(() => { if (scene.Failure is null) Thread.Sleep(1); return scene.Failure != null; }, 3000), "the level was not refused");
+            Assert.Contains("Anvil", scene.Failure);
+            Assert.False(scene.IsSpawned);
+            Assert.Empty(scene.Objects);
+        }
+        finally
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void Special_entries_whose_kinds_exist_spawn_first_grouped_by_their_mechanics_key()
     {
         using var kit = new BoardKit();
