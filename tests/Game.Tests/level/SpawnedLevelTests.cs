@@ -16,10 +16,23 @@ public class SpawnedLevelTests
         var scene = GameSceneBuilder.Build(kit.Engine, new GameSceneOptions { LevelIndex = levelIndex, ContentRoot = RepoPaths.Content });
         var spawnedAt = new List<Vector3>();
         scene.LevelSpawned += s => spawnedAt.AddRange(s.Objects.Select(o => o.Transform.Position));
-        // The document is read and parsed off the main thread: give it real time between frames.
-        Assert.True(kit.Host.RunUntil(() => { if (!scene.IsSpawned && scene.Failure is null) Thread.Sleep(1); return scene.IsSpawned || scene.Failure != null; }, 3000), "the level never spawned");
+        Assert.True(StepUntil(kit, () => scene.IsSpawned || scene.Failure != null), "the level never spawned");
         Assert.Null(scene.Failure);
         return (kit, scene, spawnedAt);
+    }
+
+    // The document is read and parsed off the main thread: step frames, with real time between them, until it
+    // lands. The budget is wall-clock time, generous for a loaded machine whose thread pool is slow to start work.
+    private static bool StepUntil(BoardKit kit, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(30)) return false;
+            kit.Step();
+            if (!done()) Thread.Sleep(1);
+        }
+        return true;
     }
 
     [Fact]
@@ -119,7 +132,7 @@ public class SpawnedLevelTests
 
             using var kit = new BoardKit(templates: false);
             var scene = GameSceneBuilder.Build(kit.Engine, new GameSceneOptions { ContentRoot = root });
-            Assert.True(kit.Host.RunUntil(() => { if (scene.Failure is null) Thread.Sleep(1); return scene.Failure != null; }, 3000), "the level was not refused");
+            Assert.True(StepUntil(kit, () => scene.Failure != null), "the level was not refused");
             Assert.Contains("Anvil", scene.Failure);
             Assert.False(scene.IsSpawned);
             Assert.Empty(scene.Objects);
