@@ -118,8 +118,10 @@ public class SpawnedLevelTests
         Assert.NotNull(bare.Failure);
     }
 
-    [Fact]
-    public void A_level_naming_an_object_without_a_look_is_refused_whole_rather_than_spawned_without_that_group()
+    [Theory]
+    [InlineData("""{"Type":0,"Id":"Anvil","ObjectCount":3,"IsMissionOrder":true}""", "no look (Anvil)")]
+    [InlineData("""{"Type":1,"SpecialType":10,"Count":2}""", "not built yet (Bubble)")]
+    public void A_level_whose_goal_could_not_be_put_on_the_board_is_refused_whole(string goalEntry, string reason)
     {
         var root = Path.Combine(Path.GetTempPath(), "bw-levels-" + Guid.NewGuid().ToString("N"));
         try
@@ -128,12 +130,12 @@ public class SpawnedLevelTests
             File.Copy(Path.Combine(RepoPaths.Content, "objects", "Apple.json"), Path.Combine(root, "objects", "Apple.json"));
             File.WriteAllText(Path.Combine(root, "defaults", "LocalLevelConfig.json"), """{"LevelOrderData":{"LoopOrderStartIndex":0,"LevelOrderTagList":[7]}}""");
             File.WriteAllText(Path.Combine(root, "levels", "7.json"),
-                """{"Tag":7,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Apple","ObjectCount":3},{"Type":0,"Id":"Anvil","ObjectCount":3,"IsMissionOrder":true}]}""");
+                $$"""{"Tag":7,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Apple","ObjectCount":3},{{goalEntry}}]}""");
 
             using var kit = new BoardKit(templates: false);
             var scene = GameSceneBuilder.Build(kit.Engine, new GameSceneOptions { ContentRoot = root });
             Assert.True(StepUntil(kit, () => scene.Failure != null), "the level was not refused");
-            Assert.Contains("Anvil", scene.Failure);
+            Assert.Contains(reason, scene.Failure);
             Assert.False(scene.IsSpawned);
             Assert.Empty(scene.Objects);
         }
