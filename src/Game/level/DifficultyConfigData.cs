@@ -139,7 +139,10 @@ public static class DifficultyConfigDataProvider
 {
     private static readonly JsonSerializerOptions Settings = DifficultyConfigDataJsonSerializerSettings.Create();
 
-    /// <summary>The document, or null for empty text; text that does not parse throws <see cref="JsonException"/>.</summary>
+    /// <summary>
+    /// The document, or null for empty text; text that does not parse throws <see cref="JsonException"/>.
+    /// Lists given as null read as empty and null items are dropped, so applying the rules never meets a null.
+    /// </summary>
     public static DifficultyConfigData? Read(string? rawData)
     {
         if (string.IsNullOrWhiteSpace(rawData)) return null;
@@ -151,6 +154,8 @@ public static class DifficultyConfigDataProvider
         {
             rule.ActionDataList ??= new List<DifficultyModifierActionData>();
             rule.ActionDataList.RemoveAll(static a => a is null);
+            foreach (var revive in rule.ActionDataList.OfType<DifficultyActionReviveData>())
+                revive.RewardList ??= new List<DynamicDifficultyReviveReward>();
         }
         return data;
     }

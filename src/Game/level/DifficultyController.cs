@@ -166,6 +166,11 @@ public sealed class DifficultyActionMissionObjectsZLayerHandler(DifficultyAction
     {
         int quota = Action.ObjectCount, raised = Action.RaisedZLayer;
         if (quota <= 0) return;
+        if (raised > LevelConfigValidator.MaxPreferredZLayer)
+        {
+            Log.Warning($"[DifficultyActionMissionObjectsZLayerHandler] - ModifyLevelConfigData: layer {raised} is above {LevelConfigValidator.MaxPreferredZLayer}; objects are raised to {LevelConfigValidator.MaxPreferredZLayer}");
+            raised = LevelConfigValidator.MaxPreferredZLayer;
+        }
         bool want = Action.IsMission == 1;
         var list = levelConfigData.ObjectLevelDataList;
         int count = list.Count, a = 0;

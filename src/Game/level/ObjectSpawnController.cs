@@ -96,6 +96,10 @@ public sealed class BasicObjectItemHandler
 
     public IReadOnlyList<BasicObject> Objects => _objects;
 
+    /// <summary>The object ids of the level's regular entries that have no template (no look was loaded for them).</summary>
+    public static List<string> MissingTemplates(LevelConfigData level, GameEngine engine) =>
+        level.RegularEntries.Select(static e => e.Id ?? "").Distinct(StringComparer.Ordinal).Where(id => !engine.Templates.Has(id)).ToList();
+
     /// <summary>Sets the world's gravity to (0, −75, 0).</summary>
     public void BeforeInit()
     {

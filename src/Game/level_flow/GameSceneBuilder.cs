@@ -258,6 +258,20 @@ public sealed class GameScene : Component
     public void Spawn(LevelConfigData level)
     {
         if (IsSpawned) { Log.Warning("[GameScene] - Spawn: a level is already on the board"); return; }
+        // A goal without objects could never be collected: such a level is not put on the board at all.
+        var missing = BasicObjectItemHandler.MissingTemplates(level, Engine);
+        if (missing.Count > 0)
+        {
+            Fail($"level {level.Tag} names objects that have no look ({string.Join(", ", missing)})");
+            return;
+        }
+        var unbuilt = level.SpecialEntries.Where(static s => LevelConfigValidator.IsGoalSpecial(s.SpecialType) && !SpecialSpawns.Has(s.SpecialType))
+            .Select(static s => s.SpecialType.ToString()).Distinct().ToList();
+        if (unbuilt.Count > 0)
+        {
+            Fail($"level {level.Tag} has goals of mechanics that are not built yet ({string.Join(", ", unbuilt)})");
+            return;
+        }
         Level = level;
         BasicObjects.BeforeInit();
         Grid.Initialize();

@@ -117,6 +117,30 @@ public class DifficultyTests
     }
 
     [Fact]
+    public void A_raised_layer_above_the_highest_spawn_layer_is_kept_at_that_layer()
+    {
+        var level = Level(0, new BasicObjectLevelData("Lamp", 3, isMissionOrder: true));
+        new DifficultyActionMissionObjectsZLayerHandler(new() { IsMission = 1, ObjectCount = 3, RaisedZLayer = int.MaxValue }).ModifyLevelConfigData(level);
+        Assert.Equal(LevelConfigValidator.MaxPreferredZLayer, level.RegularEntries.Single().PreferredZLayer);
+        Assert.Empty(LevelConfigValidator.Validate(level));
+    }
+
+    [Fact]
+    public void Null_lists_in_a_rule_read_as_empty_so_the_rule_still_applies_the_rest()
+    {
+        var globals = new ReviveGlobals { ConfiguredOfferedExtraDurationViaRW = 20 };
+        var level = Level(1, new BasicObjectLevelData("Lamp", 3, isMissionOrder: true));
+        var config = Config(
+            Rule("_a", 0, 1, """{"Type":2,"RewardList":null,"ReviveType":1},null,{"Type":0,"ExtraDuration":10}"""),
+            """{"ActionTriggerData":{"Type":0,"Tag":"_b","TargetTryCount":0,"Hardness":1},"ActionDataList":null}""");
+        var controller = Controller(config, tries: 1, globals);
+        controller.ApplyAllDifficultyActions(level);
+        Assert.Equal(160, level.Duration);
+        Assert.Equal((1, 1, 0f, 20), (globals.ClearBarSaleAmountViaRW, globals.OutOfTimeClearedObjectCount, globals.OutOfSpaceExtraDuration, globals.OfferedExtraDurationViaRW));
+        Assert.Equal("1042_a_b", controller.GetDifficultyTag(level));
+    }
+
+    [Fact]
     public void Two_rules_that_fire_both_apply_in_order_and_both_tags_follow_the_level_tag()
     {
         var config = Config(

@@ -150,6 +150,11 @@ public class LevelDocumentTests
         { """{"Tag":5,"Duration":60,"Hardness":4,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":3,"IsMissionOrder":true}]}""", "Hardness 4" },
         { """{"Tag":0,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":3,"IsMissionOrder":true}]}""", "Tag 0" },
         { """{"Tag":5,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":3,"IsMissionOrder":true,"PreferredZLayer":-2}]}""", "PreferredZLayer -2" },
+        { """{"Tag":5,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":3,"IsMissionOrder":true,"PreferredZLayer":2147483647}]}""", "PreferredZLayer 2147483647 is above 30" },
+        { """{"Tag":5,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":300000000,"IsMissionOrder":true}]}""", "asks for 300000000 objects" },
+        { """{"Tag":5,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":3,"IsMissionOrder":true},{"Type":1,"SpecialType":5,"Count":2000000000}]}""", "asks for 6000000003 objects" },
+        // Two huge counts of one group must not wrap around into a total that looks fine.
+        { """{"Tag":5,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":2147483647,"IsMissionOrder":true},{"Type":0,"Id":"Lamp","ObjectCount":2147483647},{"Type":0,"Id":"Lamp","ObjectCount":5}]}""", "group *Lamp**Type1 totals 4294967299" },
     };
 
     [Theory]

@@ -10,16 +10,29 @@ public class SpawnedLevelTests
 {
     private static readonly float[] Xs = [-6f, -3.6f, -1.2f, 1.2f, 3.6f, 6f];
 
-    private static (BoardKit kit, GameScene scene, List<Vector3> spawnedAt) SpawnLevel(int levelIndex)
+    private static (BoardKit kit, GameScene scene, List<Vector3> spawnedAt) SpawnLevel(int levelIndex, int seed = 1)
     {
-        var kit = new BoardKit(templates: false);
+        var kit = new BoardKit(seed, templates: false);
         var scene = GameSceneBuilder.Build(kit.Engine, new GameSceneOptions { LevelIndex = levelIndex, ContentRoot = RepoPaths.Content });
         var spawnedAt = new List<Vector3>();
         scene.LevelSpawned += s => spawnedAt.AddRange(s.Objects.Select(o => o.Transform.Position));
-        // The document is read and parsed off the main thread: give it real time between frames.
-        Assert.True(kit.Host.RunUntil(() => { if (!scene.IsSpawned && scene.Failure is null) Thread.Sleep(1); return scene.IsSpawned || scene.Failure != null; }, 3000), "the level never spawned");
+        Assert.True(StepUntil(kit, () => scene.IsSpawned || scene.Failure != null), "the level never spawned");
         Assert.Null(scene.Failure);
         return (kit, scene, spawnedAt);
+    }
+
+    // The document is read and parsed off the main thread: step frames, with real time between them, until it
+    // lands. The budget is wall-clock time, generous for a loaded machine whose thread pool is slow to start work.
+    private static bool StepUntil(BoardKit kit, Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > TimeSpan.FromSeconds(30)) return false;
+            kit.Step();
+            if (!done()) Thread.Sleep(1);
+        }
+        return true;
     }
 
     [Fact]
@@ -64,6 +77,26 @@ public class SpawnedLevelTests
     }
 
     [Fact]
+    public void The_same_seed_spawns_and_settles_a_level_exactly_alike_and_another_seed_does_not()
+    {
+        List<(string, Vector3, Quaternion)> Run(int seed, out List<Vector3> spawnedAt)
+        {
+            var (kit, scene, at) = SpawnLevel(60, seed);
+            using var _ = kit;
+            spawnedAt = at;
+            kit.StepSeconds(1f);
+            return scene.Objects.Select(o => (o.ObjectGroupName, o.Transform.Position, o.Transform.Rotation)).ToList();
+        }
+
+        var first = Run(1, out var firstAt);
+        var again = Run(1, out var againAt);
+        Run(2, out var otherAt);
+        Assert.Equal(firstAt, againAt);
+        Assert.Equal(first, again);
+        Assert.NotEqual(firstAt, otherAt);
+    }
+
+    [Fact]
     public void Entries_with_a_layer_spawn_first_on_it_and_a_missing_content_folder_leaves_the_board_empty()
     {
         var (kit, scene, spawnedAt) = SpawnLevel(81);
@@ -83,6 +116,33 @@ public class SpawnedLevelTests
         empty.Step(5);
         Assert.False(bare.IsSpawned);
         Assert.NotNull(bare.Failure);
+    }
+
+    [Theory]
+    [InlineData("""{"Type":0,"Id":"Anvil","ObjectCount":3,"IsMissionOrder":true}""", "no look (Anvil)")]
+    [InlineData("""{"Type":1,"SpecialType":10,"Count":2}""", "not built yet (Bubble)")]
+    public void A_level_whose_goal_could_not_be_put_on_the_board_is_refused_whole(string goalEntry, string reason)
+    {
+        var root = Path.Combine(Path.GetTempPath(), "bw-levels-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            foreach (var dir in new[] { "levels", "objects", "defaults" }) Directory.CreateDirectory(Path.Combine(root, dir));
+            File.Copy(Path.Combine(RepoPaths.Content, "objects", "Apple.json"), Path.Combine(root, "objects", "Apple.json"));
+            File.WriteAllText(Path.Combine(root, "defaults", "LocalLevelConfig.json"), """{"LevelOrderData":{"LoopOrderStartIndex":0,"LevelOrderTagList":[7]}}""");
+            File.WriteAllText(Path.Combine(root, "levels", "7.json"),
+                $$"""{"Tag":7,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Apple","ObjectCount":3},{{goalEntry}}]}""");
+
+            using var kit = new BoardKit(templates: false);
+            var scene = GameSceneBuilder.Build(kit.Engine, new GameSceneOptions { ContentRoot = root });
+            Assert.True(StepUntil(kit, () => scene.Failure != null), "the level was not refused");
+            Assert.Contains(reason, scene.Failure);
+            Assert.False(scene.IsSpawned);
+            Assert.Empty(scene.Objects);
+        }
+        finally
+        {
+            try { Directory.Delete(root, true); } catch (IOException) { }
+        }
     }
 
     [Fact]
