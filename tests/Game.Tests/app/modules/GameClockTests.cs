@@ -1,5 +1,6 @@
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
+using Brackwood.Engine;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Tests.App.Modules;
@@ -94,6 +95,74 @@ public class GameClockTests
         Assert.Equal(2, tracking.GetTimeLeft());
         game.StepSeconds(2);
         Assert.Equal(1, changes);
+    }
+
+    [Theory]
+    [InlineData("stall")] // two hours of wall time pass in one frame (frame time is capped)
+    [InlineData("shift")] // the debug panel moves the clock a day on
+    public void A_date_change_the_countdown_did_not_see_is_raised_at_the_next_tick_once(string what)
+    {
+        var (game, app, _, changes) = Tracking(new DateTime(2024, 3, 14, 23, 0, 0));
+        using (game)
+        {
+            if (what == "stall") game.Clock.Advance(TimeSpan.FromHours(2));
+            else app.Modules.Get<DateTimeModule>()!.IncreaseAdditiveTime(TimeSpan.FromDays(1));
+            game.StepSeconds(1.5);
+            Assert.Single(changes);
+            game.StepSeconds(10);
+            Assert.Single(changes);
+        }
+    }
+
+    /// <summary>A clock whose local offset drops from +2 to +1 at one instant (a daylight-saving end).</summary>
+    private sealed class FallBackClock(DateTime utcNow, DateTime switchUtc) : IWallClock
+    {
+        public DateTime UtcNow { get; set; } = utcNow;
+        public TimeSpan LocalOffset(DateTime utc) => TimeSpan.FromHours(utc < switchUtc ? 2 : 1);
+    }
+
+    [Fact]
+    public void A_clock_that_falls_back_an_hour_before_midnight_raises_the_day_change_once_at_midnight()
+    {
+        // Local 23:58:50 at +2; at 23:59:00 the clock goes back to 22:59:00 (+1), so midnight is
+        // 3670 real seconds away although the wall times differ by only 70 seconds.
+        var clock = new FallBackClock(new DateTime(2024, 10, 26, 21, 58, 50, DateTimeKind.Utc),
+                                      new DateTime(2024, 10, 26, 21, 59, 0, DateTimeKind.Utc));
+        Log.ConsoleEnabled = false;
+        var dir = Path.Combine(Path.GetTempPath(), "brackwood-game-tests", Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Clock = clock, Seed = 1 }, 0.25f);
+        using var cleanup = new TempDir(dir);
+        var obj = new SceneObject("BrackwoodApp");
+        var app = obj.AddComponent<BrackwoodApp>();
+        var timers = app.Modules.Get<GTimerModule>()!;
+        app.Modules.Get<DateTimeModule>()!.Initialize();
+        var tracking = app.Modules.Get<DateTrackingModule>()!;
+        tracking.Initialize();
+        timers.StartUpdate();
+        var changes = new List<DateTime>();
+        tracking.OnTodayChangedEvent += () => changes.Add(app.Modules.Get<DateTimeModule>()!.GetNow());
+        Assert.Equal(3670, tracking.GetTimeLeft());
+
+        void Run(double seconds)
+        {
+            for (int i = 0; i < (int)(seconds * 4); i++)
+            {
+                clock.UtcNow += TimeSpan.FromSeconds(0.25);
+                host.Step();
+            }
+        }
+        Run(75);
+        Assert.Empty(changes);
+        Run(3600);
+        Assert.Equal(new[] { new DateTime(2024, 10, 27, 0, 0, 0) }, changes);
+    }
+
+    private sealed class TempDir(string path) : IDisposable
+    {
+        public void Dispose()
+        {
+            try { Directory.Delete(path, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     [Theory]
