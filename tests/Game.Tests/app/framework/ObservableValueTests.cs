@@ -126,6 +126,25 @@ public class ObservableValueTests
         Assert.Equal(sets, channel.EventHandlersMap.Count);
     }
 
+    [Fact]
+    public void Channel_handlers_added_or_removed_during_a_raise_take_effect_from_the_next_raise()
+    {
+        var channel = new GEventChannel();
+        var seen = new List<string>();
+        Action<Ping> late = p => seen.Add("late" + p.N);
+        Action<Ping> second = p => seen.Add("second" + p.N);
+        Action<Ping> first = p =>
+        {
+            seen.Add("first" + p.N);
+            if (p.N == 1) { channel.Register(late); channel.UnRegister(second); }
+        };
+        channel.Register(first);
+        channel.Register(second);
+        channel.Raise(new Ping { N = 1 });
+        channel.Raise(new Ping { N = 2 });
+        Assert.Equal(new[] { "first1", "second1", "first2", "late2" }, seen);
+    }
+
     private sealed class Point : GEntity
     {
         public int X { get; set; }
