@@ -49,6 +49,24 @@ public class GameClockTests
         Assert.Equal(TimeSpan.Zero, restarted.AdditiveTimeSpan);
     }
 
+    [Fact]
+    public void With_the_player_records_loaded_the_shift_is_kept_in_the_in_game_interface_record()
+    {
+        using var f = new Brackwood.Tests.Data.DataFixture();
+        f.System.Initialize();
+        var clock = new DateTimeModule();
+        clock.Initialize();
+        clock.IncreaseAdditiveTime(new TimeSpan(1, 2, 0, 0));
+        f.System.SaveAllData(false);
+        Assert.Contains("\"CustomAddedTimeSpan\":\"1.02:00:00\"", f.Stored(Brackwood.Data.SaveStateId.InGameUi));
+        Assert.False(f.Engine.Prefs.HasKey(PrefsCustomAddedTimeSpanStore.Key));
+
+        f.Restart();
+        var restarted = new DateTimeModule();
+        restarted.Initialize();
+        Assert.Equal(new TimeSpan(1, 2, 0, 0), restarted.AdditiveTimeSpan);
+    }
+
     [Theory]
     [InlineData("1.02:00:00", 26 * 3600)]
     [InlineData("not a span", 0)]
