@@ -105,4 +105,8 @@ public static class GameClock
 {
     public static DateTime Now =>
         BrackwoodApp.Instance?.Modules.Get<DateTimeModule>()?.GetNow() ?? DeviceClock.LocalNow;
+
+    /// <summary>The same moment in UTC, for comparing instants without local wall-time ambiguity.</summary>
+    public static DateTime UtcNow =>
+        BrackwoodApp.Instance?.Modules.Get<DateTimeModule>()?.GetUtcNow() ?? DeviceClock.UtcNow;
 }

@@ -43,9 +43,12 @@ public static class SExtensions
     public static bool IsDeleteConditionsMet(ResourcePackDeleteCondition? condition) =>
         condition is ResourcePackDeleteExpireDateCondition expire && IsTimeStampIsPast(expire.DeleteExpireTimeStamp);
 
-    /// <summary>Whether the game clock is at or after the Unix second; −1 (not set) is never past.</summary>
+    /// <summary>
+    /// Whether the game clock is at or after the Unix second; −1 (not set) is never past. The
+    /// instants are compared in UTC: local wall times repeat when the clock falls back an hour.
+    /// </summary>
     public static bool IsTimeStampIsPast(long timestamp) =>
-        timestamp != -1 && GameClock.Now >= DateTimeConvert.ToLocalDateTime(timestamp);
+        timestamp != -1 && GameClock.UtcNow >= DateTimeConvert.ToUtcDateTime(timestamp);
 
     // ---- JSON ----
 

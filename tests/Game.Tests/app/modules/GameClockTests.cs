@@ -132,55 +132,25 @@ public class GameClockTests
         }
     }
 
-    /// <summary>A clock whose local offset drops from +2 to +1 at one instant (a daylight-saving end).</summary>
-    private sealed class FallBackClock(DateTime utcNow, DateTime switchUtc) : IWallClock
-    {
-        public DateTime UtcNow { get; set; } = utcNow;
-        public TimeSpan LocalOffset(DateTime utc) => TimeSpan.FromHours(utc < switchUtc ? 2 : 1);
-    }
-
     [Fact]
     public void A_clock_that_falls_back_an_hour_before_midnight_raises_the_day_change_once_at_midnight()
     {
         // Local 23:58:50 at +2; at 23:59:00 the clock goes back to 22:59:00 (+1), so midnight is
         // 3670 real seconds away although the wall times differ by only 70 seconds.
-        var clock = new FallBackClock(new DateTime(2024, 10, 26, 21, 58, 50, DateTimeKind.Utc),
-                                      new DateTime(2024, 10, 26, 21, 59, 0, DateTimeKind.Utc));
-        Log.ConsoleEnabled = false;
-        var dir = Path.Combine(Path.GetTempPath(), "brackwood-game-tests", Guid.NewGuid().ToString("N"));
-        using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Clock = clock, Seed = 1 }, 0.25f);
-        using var cleanup = new TempDir(dir);
-        var obj = new SceneObject("BrackwoodApp");
-        var app = obj.AddComponent<BrackwoodApp>();
-        var timers = app.Modules.Get<GTimerModule>()!;
+        using var f = new FallBackClockHost(new DateTime(2024, 10, 26, 21, 58, 50), new DateTime(2024, 10, 26, 21, 59, 0));
+        var app = new SceneObject("BrackwoodApp").AddComponent<BrackwoodApp>();
         app.Modules.Get<DateTimeModule>()!.Initialize();
         var tracking = app.Modules.Get<DateTrackingModule>()!;
         tracking.Initialize();
-        timers.StartUpdate();
+        app.Modules.Get<GTimerModule>()!.StartUpdate();
         var changes = new List<DateTime>();
         tracking.OnTodayChangedEvent += () => changes.Add(app.Modules.Get<DateTimeModule>()!.GetNow());
         Assert.Equal(3670, tracking.GetTimeLeft());
 
-        void Run(double seconds)
-        {
-            for (int i = 0; i < (int)(seconds * 4); i++)
-            {
-                clock.UtcNow += TimeSpan.FromSeconds(0.25);
-                host.Step();
-            }
-        }
-        Run(75);
+        f.Run(75);
         Assert.Empty(changes);
-        Run(3600);
+        f.Run(3600);
         Assert.Equal(new[] { new DateTime(2024, 10, 27, 0, 0, 0) }, changes);
-    }
-
-    private sealed class TempDir(string path) : IDisposable
-    {
-        public void Dispose()
-        {
-            try { Directory.Delete(path, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
     }
 
     [Theory]
