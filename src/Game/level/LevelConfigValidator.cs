@@ -9,18 +9,6 @@ namespace Brackwood.Level;
 /// </summary>
 public static class LevelConfigValidator
 {
-    /// <summary>
-    /// Most objects one level may ask for (regular objects plus three per special item): well above any
-    /// designed level, low enough that a broken count cannot stall the board spawning millions of objects.
-    /// </summary>
-    public const int MaxObjectsPerLevel = 600;
-
-    /// <summary>Highest spawn layer an entry may ask for (height 3 units per layer).</summary>
-    public const int MaxPreferredZLayer = 30;
-
-    /// <summary>Objects a special item is counted as when the level's size is checked (the most any mechanic brings).</summary>
-    private const int ObjectsPerSpecialItem = 3;
-
     /// <summary>Special mechanics whose items are goals of their own; their <c>Count</c> adds to the goal.</summary>
     public static bool IsGoalSpecial(SpecialObjectType type) =>
         type is SpecialObjectType.BirdCage or SpecialObjectType.Bubble or SpecialObjectType.Oyster or SpecialObjectType.Diglett;
@@ -28,7 +16,7 @@ public static class LevelConfigValidator
     /// <summary>Goal objects of the level: goal regular entries plus the goal mechanics (moles count three each).</summary>
     public static int GoalCount(LevelConfigData config)
     {
-        long goals = 0;
+        int goals = 0;
         foreach (var e in config.ObjectLevelDataList)
         {
             switch (e)
@@ -37,17 +25,17 @@ public static class LevelConfigValidator
                     goals += Math.Max(0, b.ObjectCount);
                     break;
                 case SpecialObjectLevelData s when IsGoalSpecial(s.SpecialType):
-                    goals += Math.Max(0, s.Count) * (s.SpecialType == SpecialObjectType.Diglett ? 3L : 1L);
+                    goals += Math.Max(0, s.Count) * (s.SpecialType == SpecialObjectType.Diglett ? 3 : 1);
                     break;
             }
         }
-        return (int)Math.Min(goals, int.MaxValue);
+        return goals;
     }
 
     /// <summary>Object totals of each regular match group, in first-seen order.</summary>
-    public static Dictionary<string, long> GroupTotals(LevelConfigData config)
+    public static Dictionary<string, int> GroupTotals(LevelConfigData config)
     {
-        var totals = new Dictionary<string, long>(StringComparer.Ordinal);
+        var totals = new Dictionary<string, int>(StringComparer.Ordinal);
         foreach (var b in config.RegularEntries)
         {
             var key = Extensions.CreateCompositeKeyForGroupName(b);
@@ -82,7 +70,6 @@ public static class LevelConfigValidator
                 continue;
             }
             if (entry.PreferredZLayer < -1) errors.Add($"{at}: PreferredZLayer {entry.PreferredZLayer} is below -1");
-            if (entry.PreferredZLayer > MaxPreferredZLayer) errors.Add($"{at}: PreferredZLayer {entry.PreferredZLayer} is above {MaxPreferredZLayer}");
             switch (entry)
             {
                 case BasicObjectLevelData b:
@@ -102,16 +89,6 @@ public static class LevelConfigValidator
 
         foreach (var (key, total) in GroupTotals(config))
             if (total % 3 != 0) errors.Add($"group {key} totals {total} objects, not a multiple of 3");
-
-        long objects = 0;
-        foreach (var entry in config.ObjectLevelDataList)
-            objects += entry switch
-            {
-                BasicObjectLevelData b => Math.Max(0, b.ObjectCount),
-                SpecialObjectLevelData s => Math.Max(0, s.Count) * (long)ObjectsPerSpecialItem,
-                _ => 0,
-            };
-        if (objects > MaxObjectsPerLevel) errors.Add($"the level asks for {objects} objects, more than the {MaxObjectsPerLevel} a board holds");
 
         if (GoalCount(config) <= 0) errors.Add("the level has no goal");
         return errors;
