@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brackwood.Content;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Platform;
 using Vessick.Rud.Core;
@@ -25,8 +26,9 @@ public static class SExtensions
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
-    /// <summary>The player's current level index; the player data layer sets the source, 0 until then.</summary>
-    public static Func<int> CurrentLevelIndex { get; set; } = static () => 0;
+    /// <summary>The player's current level index: the core player record's, 0 while no records are loaded.</summary>
+    public static Func<int> CurrentLevelIndex { get; set; } = static () =>
+        LocalDataSystem.Current?.GetSaveDataList().OfType<CorePlayerDataSaveData>().FirstOrDefault()?.LevelIndex.value ?? 0;
 
     // ---- resource-pack conditions ----
 

@@ -37,6 +37,19 @@ public class SExtensionsTests
     }
 
     [Fact]
+    public void A_level_condition_reads_the_level_index_of_the_loaded_player_records()
+    {
+        using var f = new Brackwood.Tests.Data.DataFixture();
+        var level = new ResourcePackDownloadConditionLevel { Level = 12 };
+        Assert.False(SExtensions.IsDownloadConditionMet(level)); // no records loaded: level 0
+        f.System.Initialize();
+        f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = 11;
+        Assert.False(SExtensions.IsDownloadConditionMet(level));
+        f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = 12;
+        Assert.True(SExtensions.IsDownloadConditionMet(level));
+    }
+
+    [Fact]
     public void A_timestamp_in_the_repeated_hour_after_a_fall_back_is_not_past_before_its_instant()
     {
         // 02:45 local (+2) comes 45 minutes before 02:30 local (+1), the clock falling back at 03:00.
