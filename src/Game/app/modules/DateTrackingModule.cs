@@ -25,6 +25,7 @@ public sealed class DateTrackingModule : IGAppModule
     private DateTime _lastNow;
     private bool _hasLastNow;
     private DateTime _trackedDate;
+    private double _targetSeconds;
     private bool _onStartTracking;
 
     public event Action? OnTodayChangedEvent;
@@ -65,7 +66,7 @@ public sealed class DateTrackingModule : IGAppModule
         if (_timer is null) return;
         var now = Now;
         _trackedDate = now.Date;
-        var target = SecondsUntil(now.Date.AddDays(1));
+        var target = _targetSeconds = SecondsUntil(now.Date.AddDays(1));
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] - StartTracking: (Now: {1}-{2}) (TimeLeft: {3}/h)",
             Tag, now.ToString("D", CultureInfo.InvariantCulture), now.ToString("T", CultureInfo.InvariantCulture), target / 3600d));
         _timer.OnStop -= OnTimerStop;
@@ -99,7 +100,8 @@ public sealed class DateTrackingModule : IGAppModule
 
     private void OnTimerTick(GTimer timer, float elapsedTime)
     {
-        if (Now.Date == _trackedDate) return;
+        // A tick that reaches the target is followed by the countdown's end, which checks the date itself.
+        if (timer.TotalElapsedTime >= _targetSeconds || Now.Date == _trackedDate) return;
         StopTracking(false);
         OnTodayChanged();
     }
