@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Vessick.Rud.Core;
 
 /// <summary>Marks a type that can travel on a <see cref="GEventChannel"/>.</summary>
@@ -5,17 +7,21 @@ public interface IGEvent { }
 
 internal interface IGEventHandlers { }
 
-/// <summary>The handlers of one event type, in registration order (duplicates allowed).</summary>
+/// <summary>
+/// The handlers of one event type, in registration order (duplicates allowed). Registering or
+/// unregistering swaps in a new list, so a handler that does so during a raise changes the next
+/// raise and never breaks the walk in progress.
+/// </summary>
 internal sealed class GEventHandlers<TEvent> : IGEventHandlers where TEvent : IGEvent
 {
-    private readonly List<Action<TEvent>?> _handlers = new();
+    private ImmutableList<Action<TEvent>?> _handlers = ImmutableList<Action<TEvent>?>.Empty;
 
     public int Count => _handlers.Count;
 
-    public void Register(Action<TEvent> handler) => _handlers.Add(handler);
+    public void Register(Action<TEvent> handler) => _handlers = _handlers.Add(handler);
 
     /// <summary>Removes the first equal entry.</summary>
-    public void UnRegister(Action<TEvent> handler) => _handlers.Remove(handler);
+    public void UnRegister(Action<TEvent> handler) => _handlers = _handlers.Remove(handler);
 
     public void Raise(TEvent e)
     {

@@ -5,12 +5,15 @@ namespace Vessick.Rud.Core;
 /// <summary>
 /// An observable value. Every assignment stores the value and then calls the handlers, in
 /// registration order, with the new value: there is no comparison with the old one, so assigning
-/// the same value raises again. A raise walks the handler list as it was when it began.
+/// the same value raises again. A raise walks the handler list as it was when it began. A handler
+/// that assigns again starts a new raise; the raise it interrupted then ends, so no handler is
+/// left holding the older value.
 /// </summary>
 public class GVar<TValue>
 {
     private ImmutableList<Action<TValue>> _handlers = ImmutableList<Action<TValue>>.Empty;
     private TValue _value;
+    private int _assignments;
 
     public GVar() { _value = default!; }
 
@@ -26,9 +29,14 @@ public class GVar<TValue>
         set
         {
             _value = value;
+            int assignment = ++_assignments;
             var handlers = _handlers;
             // A throwing handler ends the raise; the value stays stored.
-            foreach (var h in handlers) h(value);
+            foreach (var h in handlers)
+            {
+                h(value);
+                if (assignment != _assignments) return;
+            }
         }
     }
 
@@ -50,15 +58,22 @@ public class GInt
 {
     private ImmutableList<Action<GInt, int>> _handlers = ImmutableList<Action<GInt, int>>.Empty;
     private int _value;
+    private int _assignments;
 
+    /// <summary>Raises like <see cref="GVar{TValue}.value"/>: a new assignment by a handler ends the raise it interrupted.</summary>
     public int Value
     {
         get => _value;
         set
         {
             _value = value;
+            int assignment = ++_assignments;
             var handlers = _handlers;
-            foreach (var h in handlers) h(this, value);
+            foreach (var h in handlers)
+            {
+                h(this, value);
+                if (assignment != _assignments) return;
+            }
         }
     }
 

@@ -52,28 +52,34 @@ public abstract class SManagerLocator : Behaviour
 
     public void Build()
     {
-        foreach (var (_, m) in _managers.ToArray()) m.Build();
+        Walk(static m => m.Build());
         OnBuild();
     }
 
     public void Run()
     {
-        foreach (var (_, m) in _managers.ToArray()) m.Run();
+        Walk(static m => m.Run());
         OnRun();
     }
 
     public void Stop()
     {
-        foreach (var (_, m) in _managers.ToArray()) m.Stop();
+        Walk(static m => m.Stop());
         OnStop();
     }
 
     /// <summary>Terminates every manager, runs the hook, then forgets the managers.</summary>
     public void Terminate()
     {
-        foreach (var (_, m) in _managers.ToArray()) m.Terminate();
+        Walk(static m => m.Terminate());
         OnTerminate();
         _managers.Clear();
+    }
+
+    // Walks a copy, in registration order, so a step that registers a manager does not break it.
+    private void Walk(Action<ISManager> step)
+    {
+        foreach (var (_, m) in _managers.ToArray()) step(m);
     }
 
     /// <summary>Adds a manager under TManager; a second one under the same type is an error.</summary>

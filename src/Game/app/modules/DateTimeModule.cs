@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brackwood.App.Framework;
+using Brackwood.Data;
 using Brackwood.App.Startup;
 using Vessick.Pendrel.Package.Core;
 using Vessick.Rud.Core;
@@ -12,7 +13,7 @@ public interface ICustomAddedTimeSpanStore
     string CustomAddedTimeSpan { get; set; }
 }
 
-/// <summary>Keeps the shift text as a stored preference until the in-game interface record holds it.</summary>
+/// <summary>Keeps the shift text as a stored preference (when no player records are loaded).</summary>
 public sealed class PrefsCustomAddedTimeSpanStore : ICustomAddedTimeSpanStore
 {
     public const string Key = "CustomAddedTimeSpan";
@@ -25,18 +26,41 @@ public sealed class PrefsCustomAddedTimeSpanStore : ICustomAddedTimeSpanStore
 }
 
 /// <summary>
+/// Keeps the shift text in the in-game interface record of the loaded player records, so it is
+/// saved, and carried over, with them; a write marks the record changed. Without loaded records
+/// (a clock made before the records, or a test without them) the stored preference serves.
+/// </summary>
+public sealed class InGameUiCustomAddedTimeSpanStore : ICustomAddedTimeSpanStore
+{
+    private readonly PrefsCustomAddedTimeSpanStore _fallback = new();
+
+    private static InGameUiSaveData? Record =>
+        LocalDataSystem.Current?.GetSaveDataList().OfType<InGameUiSaveData>().FirstOrDefault();
+
+    public string CustomAddedTimeSpan
+    {
+        get => Record is { } record ? record.CustomAddedTimeSpan ?? "" : _fallback.CustomAddedTimeSpan;
+        set
+        {
+            if (Record is { } record) record.CustomAddedTimeSpan = value;
+            else _fallback.CustomAddedTimeSpan = value;
+        }
+    }
+}
+
+/// <summary>
 /// The game clock: the device clock plus a debug shift that is stored, so that time-dependent
 /// features can be tried without touching the device's clock.
 /// </summary>
 public sealed class DateTimeModule : IGAppModule
 {
-    private readonly ICustomAddedTimeSpanStore? _store;
+    private readonly ICustomAddedTimeSpanStore _store;
     private TimeSpan _additiveTimeSpan;
 
-    /// <param name="store">Where the shift is kept; the stored preferences when none is given.</param>
-    public DateTimeModule(ICustomAddedTimeSpanStore? store = null) { _store = store; }
+    /// <param name="store">Where the shift is kept; the in-game interface record when none is given.</param>
+    public DateTimeModule(ICustomAddedTimeSpanStore? store = null) { _store = store ?? new InGameUiCustomAddedTimeSpanStore(); }
 
-    private ICustomAddedTimeSpanStore Store => _store ?? new PrefsCustomAddedTimeSpanStore();
+    private ICustomAddedTimeSpanStore Store => _store;
 
     public TimeSpan AdditiveTimeSpan => _additiveTimeSpan;
 
@@ -81,4 +105,8 @@ public static class GameClock
 {
     public static DateTime Now =>
         BrackwoodApp.Instance?.Modules.Get<DateTimeModule>()?.GetNow() ?? DeviceClock.LocalNow;
+
+    /// <summary>The same moment in UTC, for comparing instants without local wall-time ambiguity.</summary>
+    public static DateTime UtcNow =>
+        BrackwoodApp.Instance?.Modules.Get<DateTimeModule>()?.GetUtcNow() ?? DeviceClock.UtcNow;
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
@@ -8,7 +9,10 @@ namespace Brackwood.App.Modules;
 /// <summary>
 /// Watches for the change of day (local midnight by the game clock) on a one-second named timer
 /// and raises <see cref="OnTodayChangedEvent"/>, also on resume when the date changed while the
-/// application was paused.
+/// application was paused. The timer runs on frame time, so every tick also compares the game
+/// clock's date with the tracked one: frame time lost to a long stall or a moved debug shift
+/// still gives the day change at the next tick, and a countdown that ends before the date has
+/// changed only starts a fresh one.
 /// </summary>
 public sealed class DateTrackingModule : IGAppModule
 {
@@ -20,6 +24,8 @@ public sealed class DateTrackingModule : IGAppModule
     private GTimer? _timer;
     private DateTime _lastNow;
     private bool _hasLastNow;
+    private DateTime _trackedDate;
+    private double _targetSeconds;
     private bool _onStartTracking;
 
     public event Action? OnTodayChangedEvent;
@@ -59,13 +65,28 @@ public sealed class DateTrackingModule : IGAppModule
     {
         if (_timer is null) return;
         var now = Now;
-        var target = (now.Date.AddDays(1) - now).TotalSeconds;
+        _trackedDate = now.Date;
+        var target = _targetSeconds = SecondsUntil(now.Date.AddDays(1));
         Log.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] - StartTracking: (Now: {1}-{2}) (TimeLeft: {3}/h)",
             Tag, now.ToString("D", CultureInfo.InvariantCulture), now.ToString("T", CultureInfo.InvariantCulture), target / 3600d));
         _timer.OnStop -= OnTimerStop;
         _timer.OnStop += OnTimerStop;
+        _timer.OnTick -= OnTimerTick;
+        _timer.OnTick += OnTimerTick;
         _timer.Start(1f, target, false);
         _onStartTracking = true;
+    }
+
+    /// <summary>
+    /// Real seconds until the game clock shows the given local time. The clock's local offset may
+    /// change on the way (daylight saving), so the instant is found in UTC rather than by
+    /// subtracting wall times.
+    /// </summary>
+    private double SecondsUntil(DateTime gameLocal)
+    {
+        var shift = _dateTimeModule?.AdditiveTimeSpan ?? TimeSpan.Zero;
+        var deviceLocal = DateTime.SpecifyKind(gameLocal - shift, DateTimeKind.Local);
+        return Math.Max(0d, (DeviceClock.ToUtc(deviceLocal) - DeviceClock.UtcNow).TotalSeconds);
     }
 
     private void StopTracking(bool dispatchEvent)
@@ -73,13 +94,25 @@ public sealed class DateTrackingModule : IGAppModule
         Log.Info("[DateTrackingModule] - StopTracking");
         if (_timer is null) return;
         _timer.OnStop -= OnTimerStop;
+        _timer.OnTick -= OnTimerTick;
         _timer.Stop(dispatchEvent);
+    }
+
+    private void OnTimerTick(GTimer timer, float elapsedTime)
+    {
+        // A tick that reaches the target is followed by the countdown's end, which checks the date itself.
+        if (timer.TotalElapsedTime >= _targetSeconds || Now.Date == _trackedDate) return;
+        StopTracking(false);
+        OnTodayChanged();
     }
 
     private void OnTimerStop(GTimer timer, float elapsedTime)
     {
         timer.OnStop -= OnTimerStop;
-        OnTodayChanged();
+        timer.OnTick -= OnTimerTick;
+        // The countdown runs on frame time; when it ends before the date has changed it starts over.
+        if (Now.Date == _trackedDate) StartTracking();
+        else OnTodayChanged();
     }
 
     private void OnTodayChanged()

@@ -5,6 +5,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brackwood.Content;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Platform;
 using Vessick.Rud.Core;
@@ -25,8 +26,9 @@ public static class SExtensions
 
     private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
-    /// <summary>The player's current level index; the player data layer sets the source, 0 until then.</summary>
-    public static Func<int> CurrentLevelIndex { get; set; } = static () => 0;
+    /// <summary>The player's current level index: the core player record's, 0 while no records are loaded.</summary>
+    public static Func<int> CurrentLevelIndex { get; set; } = static () =>
+        LocalDataSystem.Current?.GetSaveDataList().OfType<CorePlayerDataSaveData>().FirstOrDefault()?.LevelIndex.value ?? 0;
 
     // ---- resource-pack conditions ----
 
@@ -43,9 +45,12 @@ public static class SExtensions
     public static bool IsDeleteConditionsMet(ResourcePackDeleteCondition? condition) =>
         condition is ResourcePackDeleteExpireDateCondition expire && IsTimeStampIsPast(expire.DeleteExpireTimeStamp);
 
-    /// <summary>Whether the game clock is at or after the Unix second; −1 (not set) is never past.</summary>
+    /// <summary>
+    /// Whether the game clock is at or after the Unix second; −1 (not set) is never past. The
+    /// instants are compared in UTC: local wall times repeat when the clock falls back an hour.
+    /// </summary>
     public static bool IsTimeStampIsPast(long timestamp) =>
-        timestamp != -1 && GameClock.Now >= DateTimeConvert.ToLocalDateTime(timestamp);
+        timestamp != -1 && GameClock.UtcNow >= DateTimeConvert.ToUtcDateTime(timestamp);
 
     // ---- JSON ----
 

@@ -71,6 +71,24 @@ public class ObservableValueTests
     }
 
     [Fact]
+    public void A_handler_that_assigns_again_leaves_every_handler_with_the_latest_value()
+    {
+        var v = new GVar<int>();
+        var g = new GInt();
+        var seen = new List<string>();
+        // The first handler clamps to 10, which assigns from inside the raise.
+        v.RegisterOnValueChanged(x => { seen.Add("clamp" + x); if (x > 10) v.value = 10; });
+        v.RegisterOnValueChanged(x => seen.Add("view" + x));
+        g.RegisterOnValueChanged((s, x) => { seen.Add("gclamp" + x); if (x > 10) s.Value = 10; });
+        g.RegisterOnValueChanged((_, x) => seen.Add("gview" + x));
+
+        v.value = 15;
+        g.Value = 15;
+        Assert.Equal(new[] { "clamp15", "clamp10", "view10", "gclamp15", "gclamp10", "gview10" }, seen);
+        Assert.Equal(10, v.value);
+    }
+
+    [Fact]
     public void A_throwing_handler_ends_the_raise_and_reaches_the_assigner_with_the_value_stored()
     {
         var v = new GVar<int>();
@@ -124,6 +142,25 @@ public class ObservableValueTests
         channel.Raise(new Ping { N = 3 });
         Assert.Equal(new[] { 1, 3 }, seen);
         Assert.Equal(sets, channel.EventHandlersMap.Count);
+    }
+
+    [Fact]
+    public void Channel_handlers_added_or_removed_during_a_raise_take_effect_from_the_next_raise()
+    {
+        var channel = new GEventChannel();
+        var seen = new List<string>();
+        Action<Ping> late = p => seen.Add("late" + p.N);
+        Action<Ping> second = p => seen.Add("second" + p.N);
+        Action<Ping> first = p =>
+        {
+            seen.Add("first" + p.N);
+            if (p.N == 1) { channel.Register(late); channel.UnRegister(second); }
+        };
+        channel.Register(first);
+        channel.Register(second);
+        channel.Raise(new Ping { N = 1 });
+        channel.Raise(new Ping { N = 2 });
+        Assert.Equal(new[] { "first1", "second1", "first2", "late2" }, seen);
     }
 
     private sealed class Point : GEntity

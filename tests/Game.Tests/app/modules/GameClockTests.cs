@@ -1,5 +1,6 @@
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
+using Brackwood.Engine;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Tests.App.Modules;
@@ -48,6 +49,24 @@ public class GameClockTests
         Assert.Equal(TimeSpan.Zero, restarted.AdditiveTimeSpan);
     }
 
+    [Fact]
+    public void With_the_player_records_loaded_the_shift_is_kept_in_the_in_game_interface_record()
+    {
+        using var f = new Brackwood.Tests.Data.DataFixture();
+        f.System.Initialize();
+        var clock = new DateTimeModule();
+        clock.Initialize();
+        clock.IncreaseAdditiveTime(new TimeSpan(1, 2, 0, 0));
+        f.System.SaveAllData(false);
+        Assert.Contains("\"CustomAddedTimeSpan\":\"1.02:00:00\"", f.Stored(Brackwood.Data.SaveStateId.InGameUi));
+        Assert.False(f.Engine.Prefs.HasKey(PrefsCustomAddedTimeSpanStore.Key));
+
+        f.Restart();
+        var restarted = new DateTimeModule();
+        restarted.Initialize();
+        Assert.Equal(new TimeSpan(1, 2, 0, 0), restarted.AdditiveTimeSpan);
+    }
+
     [Theory]
     [InlineData("1.02:00:00", 26 * 3600)]
     [InlineData("not a span", 0)]
@@ -94,6 +113,44 @@ public class GameClockTests
         Assert.Equal(2, tracking.GetTimeLeft());
         game.StepSeconds(2);
         Assert.Equal(1, changes);
+    }
+
+    [Theory]
+    [InlineData("stall")] // two hours of wall time pass in one frame (frame time is capped)
+    [InlineData("shift")] // the debug panel moves the clock a day on
+    public void A_date_change_the_countdown_did_not_see_is_raised_at_the_next_tick_once(string what)
+    {
+        var (game, app, _, changes) = Tracking(new DateTime(2024, 3, 14, 23, 0, 0));
+        using (game)
+        {
+            if (what == "stall") game.Clock.Advance(TimeSpan.FromHours(2));
+            else app.Modules.Get<DateTimeModule>()!.IncreaseAdditiveTime(TimeSpan.FromDays(1));
+            game.StepSeconds(1.5);
+            Assert.Single(changes);
+            game.StepSeconds(10);
+            Assert.Single(changes);
+        }
+    }
+
+    [Fact]
+    public void A_clock_that_falls_back_an_hour_before_midnight_raises_the_day_change_once_at_midnight()
+    {
+        // Local 23:58:50 at +2; at 23:59:00 the clock goes back to 22:59:00 (+1), so midnight is
+        // 3670 real seconds away although the wall times differ by only 70 seconds.
+        using var f = new FallBackClockHost(new DateTime(2024, 10, 26, 21, 58, 50), new DateTime(2024, 10, 26, 21, 59, 0));
+        var app = new SceneObject("BrackwoodApp").AddComponent<BrackwoodApp>();
+        app.Modules.Get<DateTimeModule>()!.Initialize();
+        var tracking = app.Modules.Get<DateTrackingModule>()!;
+        tracking.Initialize();
+        app.Modules.Get<GTimerModule>()!.StartUpdate();
+        var changes = new List<DateTime>();
+        tracking.OnTodayChangedEvent += () => changes.Add(app.Modules.Get<DateTimeModule>()!.GetNow());
+        Assert.Equal(3670, tracking.GetTimeLeft());
+
+        f.Run(75);
+        Assert.Empty(changes);
+        f.Run(3600);
+        Assert.Equal(new[] { new DateTime(2024, 10, 27, 0, 0, 0) }, changes);
     }
 
     [Theory]

@@ -36,6 +36,31 @@ public class SExtensionsTests
         Assert.False(SExtensions.IsDeleteConditionsMet(null));
     }
 
+    [Fact]
+    public void A_level_condition_reads_the_level_index_of_the_loaded_player_records()
+    {
+        using var f = new Brackwood.Tests.Data.DataFixture();
+        var level = new ResourcePackDownloadConditionLevel { Level = 12 };
+        Assert.False(SExtensions.IsDownloadConditionMet(level)); // no records loaded: level 0
+        f.System.Initialize();
+        f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = 11;
+        Assert.False(SExtensions.IsDownloadConditionMet(level));
+        f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = 12;
+        Assert.True(SExtensions.IsDownloadConditionMet(level));
+    }
+
+    [Fact]
+    public void A_timestamp_in_the_repeated_hour_after_a_fall_back_is_not_past_before_its_instant()
+    {
+        // 02:45 local (+2) comes 45 minutes before 02:30 local (+1), the clock falling back at 03:00.
+        var fallBack = new DateTime(2024, 10, 27, 1, 0, 0);
+        using var f = new FallBackClockHost(fallBack.AddMinutes(-15), fallBack);
+        long later = DateTimeConvert.ToEpoch(DateTime.SpecifyKind(fallBack.AddMinutes(30), DateTimeKind.Utc));
+        Assert.False(SExtensions.IsTimeStampIsPast(later));
+        f.Run(45 * 60);
+        Assert.True(SExtensions.IsTimeStampIsPast(later));
+    }
+
     public sealed class Doc
     {
         public int Count = 7;
