@@ -27,9 +27,10 @@ public static class Program
 
         BackendHost host;
         try { host = await BackendHost.StartAsync(options); }
-        catch (Exception ex) when (ex is ArgumentException or IOException)
+        catch (Exception ex)
         {
-            Console.Error.WriteLine($"[Program] -> Could not start: {ex.Message}");
+            // A folder it may not write, a port in use, a store it cannot open: one clear line, no trace.
+            Console.Error.WriteLine($"[Program] -> Could not start: {ex.GetType().Name}: {ex.Message}");
             return 1;
         }
         await using (host)

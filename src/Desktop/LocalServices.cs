@@ -44,19 +44,33 @@ public sealed class LocalServices : IDisposable
             return new LocalServices(null, url);
         }
         var content = ContentPaths.FindShippedContent();
-        var host = BackendHost.StartAsync(new BackendOptions
+        BackendHost host;
+        try
         {
-            ContentRoot = content,
-            GameBackend = new Brackwood.Backend.GameBackend.GameBackendOptions { DataDir = Path.Combine(dataDir, "services") },
-            RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
-            Log = static (level, text) =>
+            host = BackendHost.StartAsync(new BackendOptions
             {
-                if (level >= Microsoft.Extensions.Logging.LogLevel.Warning) Log.Warning("[LocalServices] -> " + text);
-            },
-        }).GetAwaiter().GetResult();
+                ContentRoot = content,
+                GameBackend = new Brackwood.Backend.GameBackend.GameBackendOptions { DataDir = Path.Combine(dataDir, "services") },
+                RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
+                Log = static (level, text) =>
+                {
+                    if (level >= Microsoft.Extensions.Logging.LogLevel.Warning) Log.Warning("[LocalServices] -> " + text);
+                },
+            }).GetAwaiter().GetResult();
+        }
+        catch (Exception ex)
+        {
+            // The game still runs: its clients find nothing at this address and fall back to
+            // their stored copies and defaults, as they do when the player is offline.
+            Log.Error($"[LocalServices] - Start: the local services could not start ({ex.GetType().Name}: {ex.Message}); the game runs offline.");
+            return new LocalServices(null, OfflineAddress);
+        }
         Log.Info($"[LocalServices] -> Local services listening on {host.Address}.");
         return new LocalServices(host, host.Address);
     }
+
+    /// <summary>Where the clients point when the services could not start: a loopback port nothing serves.</summary>
+    public static readonly Uri OfflineAddress = new("http://127.0.0.1:1/");
 
     public void Dispose()
     {

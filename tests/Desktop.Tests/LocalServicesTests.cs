@@ -33,4 +33,26 @@ public class LocalServicesTests
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
+    [Fact]
+    public void Services_that_cannot_start_leave_the_game_offline_with_a_logged_error()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-desktop-services", Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(dir);
+        // A file where the back end's folder should be: its store cannot be made.
+        File.WriteAllText(Path.Combine(dir, "services"), "not a folder");
+        var lines = new List<string>();
+        void Capture(LogEntry e) { if (e.Level == LogLevel.Error) lock (lines) lines.Add(e.Text); }
+        Log.MessageReceived += Capture;
+        try
+        {
+            using var services = LocalServices.Start(dir);
+            Assert.Equal(LocalServices.OfflineAddress, services.Address);
+            lock (lines) Assert.Contains(lines, l => l.Contains("the game runs offline", StringComparison.Ordinal));
+        }
+        finally
+        {
+            Log.MessageReceived -= Capture;
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
 }
