@@ -29,7 +29,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _whiteTexture;
     private readonly EMesh _particleSphere = ProceduralMeshes.Sphere(0.5f, 10, 6);
     private readonly EMesh _particleCube = ProceduralMeshes.Box(1f);
-    private readonly EMesh _shadowQuad = ProceduralMeshes.Plane(1f, 1f);
+    private readonly DecalBatch _shadows = new();
     private readonly Texture2D _shadowTexture;
     private readonly List<Camera> _cameras = new();
     private readonly OpaqueBatches _opaque = new();
@@ -222,12 +222,13 @@ internal sealed class SceneRenderer : IDisposable
         SetCullFace(CullFront);
     }
 
-    /// <summary>A soft dark disc on the floor under each shadow caster near it, fading with its height.</summary>
+    /// <summary>A soft dark disc on the floor under each shadow caster near it, fading with its height; all in one draw.</summary>
     private void DrawContactShadows(AmbientLight ambient)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         float reach = MathF.Max(ambient.ContactShadowReach, 0.01f), ground = ambient.GroundLevel;
+        _shadows.Clear();
         foreach (var r in _opaque.Renderers)
         {
             if (!r.CastShadows) continue;
@@ -236,11 +237,22 @@ internal sealed class SceneRenderer : IDisposable
             if (height > reach || b.Max.Y < ground) continue;
             float strength = MathUtil.Clamp01(ambient.ContactShadows * (1f - MathF.Max(height, 0f) / reach));
             float size = MathF.Max(b.Extents.X, b.Extents.Z) * 2.7f;
-            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(b.Center.X, ground + 0.006f, b.Center.Z);
-            DrawRaw(_shadowQuad, m, new ColorF(0.02f, 0.01f, 0.04f, strength), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f);
+            if (_shadows.IsFull) DrawShadowDecals();
+            _shadows.Add(new Vector3(b.Center.X, ground + 0.006f, b.Center.Z), size, strength);
         }
+        DrawShadowDecals();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawShadowDecals()
+    {
+        if (!_shadows.TryUpload(out var gpu)) return;
+        // The strength of each disc is in its vertex alpha, so the colour's alpha stays 1.
+        SetMaterial(_shader, new ColorF(0.02f, 0.01f, 0.04f, 1f), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f);
+        DrawMesh(gpu, _material, Matrix4x4.Identity);
+        DrawCallsLastFrame++;
+        _shadows.Clear();
     }
 
     private void DrawParticles(RenderWorld world, Camera cam)
@@ -428,6 +440,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         UnloadTexture(_shadowTexture);
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
         _instancedShader?.Dispose();
