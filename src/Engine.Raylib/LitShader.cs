@@ -115,10 +115,11 @@ internal sealed class LitShader : IDisposable
         IsValid = IsShaderValid(Shader);
         if (IsValid && instanced)
         {
-            // raylib 5.5 binds the instance matrices at the shader's model-matrix location.
+            // raylib 5.5 binds the instance matrices at the shader's model-matrix location. A failed
+            // compile hands back raylib's default shader, which has no such attribute: leave it as it is.
             int loc = GetShaderLocationAttrib(Shader, "instanceTransform");
-            unsafe { Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = loc; }
-            if (loc < 0) { UnloadShader(Shader); IsValid = false; }
+            if (loc >= 0) unsafe { Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = loc; }
+            else { UnloadShader(Shader); IsValid = false; }
         }
         if (!IsValid && !instanced) Log.Error("[LitShader] -> The lit shader did not compile; objects are drawn with raylib's default shader.");
         _viewPos = Loc("viewPos"); _keyDir = Loc("keyDir"); _keyColor = Loc("keyColor");

@@ -11,9 +11,9 @@ namespace Brackwood.Engine.Raylib;
 
 /// <summary>
 /// Draws a render world's cameras: opaque renderers grouped by mesh and material (a group sharing both in
-/// one instanced draw), outlines, the dimming
-/// overlay with its layers above it, particles, then transparent renderers back to front. It also
-/// fulfils icon requests by rendering into a texture at a multiple of the size and filtering down.
+/// one instanced draw), contact shadows in one draw, outlines, the dimming overlay with its layers above
+/// it, particles, then transparent renderers back to front. It also fulfils icon requests by rendering
+/// into a texture at a multiple of the size and filtering down.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
