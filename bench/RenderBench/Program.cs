@@ -1,6 +1,8 @@
 // Frame time of the window with N lit objects and a full interface overlay, under whatever GL the
 // display offers. Run by hand, e.g.:
-//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench -- 60 150 300 [msaa] [shadows]
+//   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench -- 60 150 300 [msaa] [shadows] [noinstancing]
+// "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
+// without instancing and counts the pixels that differ.
 using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Raylib;
@@ -11,8 +13,10 @@ var counts = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).DefaultIf
 if (!args.Any(a => int.TryParse(a, out _))) counts = [60, 150, 300];
 bool msaa = args.Contains("msaa");
 bool shadows = args.Contains("shadows");
+bool instancing = !args.Contains("noinstancing");
 const int Warmup = 30, Measured = 300;
 Log.MinimumSinkLevel = LogLevel.Warning;
+if (args.Contains("compare")) return Compare(counts[0]);
 
 foreach (int n in counts)
 {
@@ -22,7 +26,7 @@ foreach (int n in counts)
     var times = new List<double>();
     var draws = new List<double>();
     int calls = 0;
-    using var host = new WindowHost(engine, new WindowHostOptions { Frames = Warmup + Measured, TargetFps = 0, Msaa = msaa, Audio = false })
+    using var host = new WindowHost(engine, new WindowHostOptions { Frames = Warmup + Measured, TargetFps = 0, Msaa = msaa, Audio = false, Instancing = instancing })
     {
         UiSource = new Overlay(),
         FrameTimed = t =>
@@ -33,8 +37,51 @@ foreach (int n in counts)
     };
     host.Run();
     times.Sort(); draws.Sort();
-    Console.WriteLine($"RENDERBENCH objects={n} msaa={msaa} contact-shadows={shadows}: frame median {times[times.Count / 2]:F2} ms, p95 {times[(int)(times.Count * 0.95)]:F2} ms; " +
+    Console.WriteLine($"RENDERBENCH objects={n} msaa={msaa} contact-shadows={shadows} instancing={instancing}: frame median {times[times.Count / 2]:F2} ms, p95 {times[(int)(times.Count * 0.95)]:F2} ms; " +
                       $"draw median {draws[draws.Count / 2]:F2} ms; {calls} mesh draws a frame; {Measured} frames");
+}
+return 0;
+
+static int Compare(int n)
+{
+    var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench");
+    var shots = new List<Raylib_cs.Image>();
+    foreach (bool instanced in new[] { false, true })
+    {
+        using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
+        BuildScene(engine, n);
+        engine.Rendering.Ambient.ContactShadows = 0.55f;
+        using (GameEngine.Enter(engine))
+        {
+            int i = 0;
+            foreach (var r in engine.FindObjectsOfType<MeshRenderer>())
+            {
+                // Squashed pieces check the per-instance normals; the rest the paths kept apart from batches.
+                if (i % 3 == 0) r.Transform.LocalScale = new Vector3(1.3f, 0.55f, 0.9f);
+                if (i % 17 == 5) r.SceneObject.AddComponent<OutlineHighlight>().Highlighted = true;
+                if (i % 23 == 7) r.SceneObject.AddComponent<OutlineHighlight>().Flash(new ColorF(1f, 0.3f, 0.2f), 0.8f, 1e6f);
+                if (i % 19 == 3) r.Material = new Material(r.Material!.Color.WithAlpha(0.5f));
+                i++;
+            }
+        }
+        var shot = Path.Combine(dir, instanced ? "instanced.png" : "plain.png");
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 5, Msaa = false, Audio = false, Instancing = instanced, ScreenshotPath = shot }) { UiSource = new Overlay() };
+        if (host.Run() != 0) return 1;
+        shots.Add(Raylib_cs.Raylib.LoadImage(shot));
+    }
+    int differing = 0, worst = 0;
+    for (int y = 0; y < shots[0].Height; y++)
+        for (int x = 0; x < shots[0].Width; x++)
+        {
+            var a = Raylib_cs.Raylib.GetImageColor(shots[0], x, y);
+            var b = Raylib_cs.Raylib.GetImageColor(shots[1], x, y);
+            int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
+            if (d > 0) differing++;
+            worst = Math.Max(worst, d);
+        }
+    foreach (var img in shots) Raylib_cs.Raylib.UnloadImage(img);
+    Console.WriteLine($"RENDERBENCH compare objects={n}: {differing} of {shots[0].Width * shots[0].Height} pixels differ, by at most {worst}/255 (shots in {dir})");
+    return 0;
 }
 
 static void BuildScene(GameEngine engine, int n)

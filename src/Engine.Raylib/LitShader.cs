@@ -13,14 +13,19 @@ namespace Brackwood.Engine.Raylib;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Compiled twice: plain (model and normal matrices as uniforms) and with INSTANCED defined, where the
+    // model matrix is a per-instance attribute and the normal matrix is derived from it here.
     private const string VertexSource = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec2 vertexTexCoord;
         in vec4 vertexColor;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        #endif
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform float outlineWidth;
@@ -29,8 +34,15 @@ internal sealed class LitShader : IDisposable
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main() {
-            vec3 n = normalize(mat3(matNormal) * vertexNormal);
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+        #ifdef INSTANCED
+            mat4 model = instanceTransform;
+            mat3 normalMatrix = transpose(inverse(mat3(model)));
+        #else
+            mat4 model = matModel;
+            mat3 normalMatrix = mat3(matNormal);
+        #endif
+            vec3 n = normalize(normalMatrix * vertexNormal);
+            vec4 world = model * vec4(vertexPosition, 1.0);
             world.xyz += n * outlineWidth;
             fragPosition = world.xyz;
             fragNormal = n;
@@ -93,11 +105,23 @@ internal sealed class LitShader : IDisposable
     private float _lastOpacity = float.NaN, _lastSaturation = float.NaN, _lastWhiteness = float.NaN, _lastUnlit = float.NaN, _lastOutline = float.NaN;
     private Vector4 _lastOverlay = new(float.NaN);
 
-    public LitShader()
+    /// <summary>
+    /// Compiles the shader. The instanced variant reads each instance's model matrix from the attribute
+    /// raylib's DrawMeshInstanced fills; <see cref="IsValid"/> is false when it cannot be used.
+    /// </summary>
+    public LitShader(bool instanced = false)
     {
-        Shader = LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = LoadShaderFromMemory((instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n") + VertexSource, FragmentSource);
         IsValid = IsShaderValid(Shader);
-        if (!IsValid) Log.Error("[LitShader] -> The lit shader did not compile; objects are drawn with raylib's default shader.");
+        if (IsValid && instanced)
+        {
+            // raylib 5.5 binds the instance matrices at the shader's model-matrix location. A failed
+            // compile hands back raylib's default shader, which has no such attribute: leave it as it is.
+            int loc = GetShaderLocationAttrib(Shader, "instanceTransform");
+            if (loc >= 0) unsafe { Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = loc; }
+            else { UnloadShader(Shader); IsValid = false; }
+        }
+        if (!IsValid && !instanced) Log.Error("[LitShader] -> The lit shader did not compile; objects are drawn with raylib's default shader.");
         _viewPos = Loc("viewPos"); _keyDir = Loc("keyDir"); _keyColor = Loc("keyColor");
         _fillDir = Loc("fillDir"); _fillColor = Loc("fillColor"); _sky = Loc("skyColor"); _ground = Loc("groundColor");
         _rim = Loc("rimStrength"); _groundShade = Loc("groundShade");

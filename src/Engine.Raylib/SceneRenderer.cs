@@ -1,6 +1,5 @@
 using Image = Raylib_cs.Image;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
 using Raylib_cs;
@@ -11,36 +10,53 @@ using EMaterial = Brackwood.Engine.Rendering.Material;
 namespace Brackwood.Engine.Raylib;
 
 /// <summary>
-/// Draws a render world's cameras: opaque renderers grouped by mesh and material, outlines, the dimming
-/// overlay with its layers above it, particles, then transparent renderers back to front. It also
-/// fulfils icon requests by rendering into a texture at a multiple of the size and filtering down.
+/// Draws a render world's cameras: opaque renderers grouped by mesh and material (a group sharing both in
+/// one instanced draw), contact shadows in one draw, outlines, the dimming overlay with its layers above
+/// it, particles, then transparent renderers back to front. It also fulfils icon requests by rendering
+/// into a texture at a multiple of the size and filtering down.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
     private const int CullFront = 0, CullBack = 1;
 
     private readonly LitShader _shader;
+    private readonly LitShader? _instancedShader;
+    private Raylib_cs.Material _instancedMaterial;
+    private Matrix4x4[] _instanceMatrices = new Matrix4x4[64];
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private Raylib_cs.Material _material;
     private readonly Texture2D _whiteTexture;
     private readonly EMesh _particleSphere = ProceduralMeshes.Sphere(0.5f, 10, 6);
     private readonly EMesh _particleCube = ProceduralMeshes.Box(1f);
-    private readonly EMesh _shadowQuad = ProceduralMeshes.Plane(1f, 1f);
+    private readonly DecalBatch _shadows = new();
     private readonly Texture2D _shadowTexture;
     private readonly List<Camera> _cameras = new();
-    private readonly List<(MeshRenderer r, long key)> _opaque = new();
+    private readonly OpaqueBatches _opaque = new();
     private readonly List<(MeshRenderer r, float key)> _transparent = new();
     private readonly Dictionary<MeshRenderer, OutlineHighlight> _outlineOf = new();
     private readonly List<MeshRenderer> _scratch = new();
     private TextureRegistry _registry = new();
 
-    public SceneRenderer(GpuTextures textures)
+    /// <param name="instancing">False keeps every opaque mesh on its own draw.</param>
+    public SceneRenderer(GpuTextures textures, bool instancing = true)
     {
         _textures = textures;
         _shader = new LitShader();
         _material = LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
+        if (_shader.IsValid && instancing)
+        {
+            var inst = new LitShader(instanced: true);
+            if (inst.IsValid)
+            {
+                _instancedShader = inst;
+                // Shares the maps (texture and colour) with the plain material.
+                _instancedMaterial = _material;
+                _instancedMaterial.Shader = inst.Shader;
+            }
+            else Log.Warning("[SceneRenderer] -> Instanced drawing is not available on this GL; each mesh is drawn on its own.");
+        }
         unsafe { _whiteTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
         _shadowTexture = MakeShadowTexture(64);
     }
@@ -92,7 +108,7 @@ internal sealed class SceneRenderer : IDisposable
             var frustum = Frustum.From(view * proj);
             var dim = world.ActiveDim;
             var saved = Begin3D(vp, framebufferHeight, view, proj);
-            _shader.SetScene(cam.Transform.Position, world);
+            SetScene(cam.Transform.Position, world);
             DrawRenderers(world, cam, frustum, dim, above: false);
             DrawParticles(world, cam);
             End3D(saved, framebufferWidth, framebufferHeight);
@@ -102,7 +118,7 @@ internal sealed class SceneRenderer : IDisposable
                 DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), GpuMeshes.ToColor(dim.Color.WithAlpha(MathUtil.Clamp01(dim.Alpha))));
                 ClearDepth();
                 saved = Begin3D(vp, framebufferHeight, view, proj);
-                _shader.SetScene(cam.Transform.Position, world);
+                SetScene(cam.Transform.Position, world);
                 DrawRenderers(world, cam, frustum, dim, above: true);
                 End3D(saved, framebufferWidth, framebufferHeight);
             }
@@ -125,14 +141,24 @@ internal sealed class SceneRenderer : IDisposable
             var b = r.WorldBounds;
             if (!frustum.Intersects(b)) continue;
             if (r.Material.IsTransparent) _transparent.Add((r, -Vector3.DistanceSquared(b.Center, eye)));
-            else _opaque.Add((r, GroupKey(r)));
+            // Flashing and outlined renderers keep their own draw (overlay colour, outline pass).
+            else _opaque.Add(r, _outlineOf.ContainsKey(r));
         }
-        // Grouping by mesh then material keeps the GPU's state changes few.
-        _opaque.Sort(static (a, b) => a.key.CompareTo(b.key));
+        // Grouping by mesh then material keeps the GPU's state changes few and lets a group share one draw.
+        _opaque.Build();
         _transparent.Sort(static (a, b) => a.key.CompareTo(b.key));
 
         SetCullFace(CullFront);
-        foreach (var (r, _) in _opaque) Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null);
+        var opaque = _opaque.Renderers;
+        foreach (var batch in _opaque.Batches)
+        {
+            if (batch.Instanced && _instancedShader != null) { DrawInstanced(batch); continue; }
+            for (int i = batch.Start; i < batch.Start + batch.Count; i++)
+            {
+                var r = opaque[i];
+                Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null);
+            }
+        }
         if (world.Ambient.ContactShadows > 0f) DrawContactShadows(world.Ambient);
         DrawOutlines(cam, frustum, dim, above);
         if (_transparent.Count > 0)
@@ -144,8 +170,25 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private static long GroupKey(MeshRenderer r) =>
-        ((long)RuntimeHelpers.GetHashCode(r.Mesh!) << 32) | (uint)RuntimeHelpers.GetHashCode(r.Material!);
+    private void SetScene(Vector3 eye, RenderWorld world)
+    {
+        _shader.SetScene(eye, world);
+        _instancedShader?.SetScene(eye, world);
+    }
+
+    /// <summary>One draw for a batch of renderers sharing mesh and material; no overlay, no outline.</summary>
+    private void DrawInstanced(DrawBatch batch)
+    {
+        var opaque = _opaque.Renderers;
+        var first = opaque[batch.Start];
+        if (!_meshes.TryGet(first.Mesh!, out var gpu)) return;
+        if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[Math.Max(batch.Count, _instanceMatrices.Length * 2)];
+        for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
+        var mat = first.Material!;
+        SetMaterial(_instancedShader!, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f);
+        DrawMeshInstanced(gpu, _instancedMaterial, _instanceMatrices, batch.Count);
+        DrawCallsLastFrame++;
+    }
 
     private void CollectOutlines(RenderWorld world)
     {
@@ -179,13 +222,14 @@ internal sealed class SceneRenderer : IDisposable
         SetCullFace(CullFront);
     }
 
-    /// <summary>A soft dark disc on the floor under each shadow caster near it, fading with its height.</summary>
+    /// <summary>A soft dark disc on the floor under each shadow caster near it, fading with its height; all in one draw.</summary>
     private void DrawContactShadows(AmbientLight ambient)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         float reach = MathF.Max(ambient.ContactShadowReach, 0.01f), ground = ambient.GroundLevel;
-        foreach (var (r, _) in _opaque)
+        _shadows.Clear();
+        foreach (var r in _opaque.Renderers)
         {
             if (!r.CastShadows) continue;
             var b = r.WorldBounds;
@@ -193,11 +237,22 @@ internal sealed class SceneRenderer : IDisposable
             if (height > reach || b.Max.Y < ground) continue;
             float strength = MathUtil.Clamp01(ambient.ContactShadows * (1f - MathF.Max(height, 0f) / reach));
             float size = MathF.Max(b.Extents.X, b.Extents.Z) * 2.7f;
-            var m = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(b.Center.X, ground + 0.006f, b.Center.Z);
-            DrawRaw(_shadowQuad, m, new ColorF(0.02f, 0.01f, 0.04f, strength), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f);
+            if (_shadows.IsFull) DrawShadowDecals();
+            _shadows.Add(new Vector3(b.Center.X, ground + 0.006f, b.Center.Z), size, strength);
         }
+        DrawShadowDecals();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawShadowDecals()
+    {
+        if (!_shadows.TryUpload(out var gpu)) return;
+        // The strength of each disc is in its vertex alpha, so the colour's alpha stays 1.
+        SetMaterial(_shader, new ColorF(0.02f, 0.01f, 0.04f, 1f), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f);
+        DrawMesh(gpu, _material, Matrix4x4.Identity);
+        DrawCallsLastFrame++;
+        _shadows.Clear();
     }
 
     private void DrawParticles(RenderWorld world, Camera cam)
@@ -222,19 +277,26 @@ internal sealed class SceneRenderer : IDisposable
     private void Draw(EMesh mesh, EMaterial mat, in Matrix4x4 world, Vector4 overlay, float outlineWidth, ColorF? flat)
     {
         if (flat is { } f) { DrawRaw(mesh, world, f, _whiteTexture, 1f, 1f, 0f, Vector4.Zero, true, outlineWidth); return; }
-        var tex = mat.Texture != null && _textures.TryGet(_registry, mat.Texture, out var t) ? t : _whiteTexture;
-        DrawRaw(mesh, world, mat.Color, tex, mat.Opacity, mat.Saturation, mat.Whiteness, overlay, mat.Unlit, 0f);
+        DrawRaw(mesh, world, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, overlay, mat.Unlit, 0f);
     }
 
-    private unsafe void DrawRaw(EMesh mesh, in Matrix4x4 world, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth)
+    private Texture2D TextureOf(EMaterial mat) => mat.Texture != null && _textures.TryGet(_registry, mat.Texture, out var t) ? t : _whiteTexture;
+
+    private void DrawRaw(EMesh mesh, in Matrix4x4 world, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth)
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
+        SetMaterial(_shader, color, texture, opacity, saturation, whiteness, overlay, unlit, outlineWidth);
+        DrawMesh(gpu, _material, Matrix4x4.Transpose(world));
+        DrawCallsLastFrame++;
+    }
+
+    /// <summary>Colour and texture go to the maps both materials share; the floats to the shader about to draw.</summary>
+    private unsafe void SetMaterial(LitShader shader, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth)
+    {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = GpuMeshes.ToColor(color);
         map->Texture = texture;
-        _shader.SetSurface(MathUtil.Clamp01(opacity), saturation, MathUtil.Clamp01(whiteness), overlay, unlit, outlineWidth);
-        DrawMesh(gpu, _material, Matrix4x4.Transpose(world));
-        DrawCallsLastFrame++;
+        shader.SetSurface(MathUtil.Clamp01(opacity), saturation, MathUtil.Clamp01(whiteness), overlay, unlit, outlineWidth);
     }
 
 
@@ -292,7 +354,7 @@ internal sealed class SceneRenderer : IDisposable
         var viewM = Camera.View(view.Eye, view.Rotation);
         var proj = Camera.Perspective(view.FieldOfView, (float)bw / bh, view.Near, view.Far);
         var saved = Begin3D(new RectF(0, 0, bw, bh), bh, viewM, proj);
-        _shader.SetScene(view.Eye, world);
+        SetScene(view.Eye, world);
         SetCullFace(CullFront);
         foreach (var r in renderers)
             if (r.Mesh != null && r.Material != null) Draw(r.Mesh, r.Material, r.Transform.LocalToWorldMatrix, Vector4.Zero, 0f, null);
@@ -378,7 +440,9 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         UnloadTexture(_shadowTexture);
+        _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
+        _instancedShader?.Dispose();
     }
 }

@@ -24,6 +24,8 @@ public sealed record WindowHostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Open the sound device (off for benchmarks and screenshots if wished).</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>Draw opaque meshes sharing mesh and material in one instanced draw (off: one draw each, to compare).</summary>
+    public bool Instancing { get; init; } = true;
     public ColorF BarColor { get; init; } = new(0.04f, 0.035f, 0.06f);
 }
 
@@ -126,7 +128,7 @@ public sealed class WindowHost : IDisposable
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
-        _scene = new SceneRenderer(_textures);
+        _scene = new SceneRenderer(_textures, Options.Instancing);
         _ui = new UiRenderer(_fonts, _textures);
         if (Options.Audio)
         {

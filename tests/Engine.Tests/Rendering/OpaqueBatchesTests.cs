@@ -1,0 +1,58 @@
+using Brackwood.Engine.Rendering;
+
+namespace Brackwood.Engine.Tests.Rendering;
+
+public class OpaqueBatchesTests
+{
+    private static MeshRenderer Renderer(TestHost t, string name, Mesh mesh, Material material)
+    {
+        var r = t.Engine.CreateObject(name).AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return r;
+    }
+
+    private static (string names, bool instanced)[] Describe(OpaqueBatches b) =>
+        b.Batches.Select(x => (string.Join(",", Enumerable.Range(x.Start, x.Count).Select(i => b.Renderers[i].SceneObject.Name).Order()), x.Instanced))
+            .OrderBy(x => x.Item1, StringComparer.Ordinal).ToArray();
+
+    [Fact]
+    public void Renderers_sharing_mesh_and_material_form_one_instanced_batch_and_the_rest_draw_alone()
+    {
+        using var t = new TestHost();
+        Mesh box = ProceduralMeshes.Box(1f), ball = ProceduralMeshes.Sphere(0.5f);
+        Material red = new(), blue = new();
+        var batches = new OpaqueBatches();
+        // Interleaved on purpose: the grouping must not depend on the order renderers arrive in.
+        (string name, Mesh mesh, Material mat, bool alone)[] cases =
+        [
+            ("a1", box, red, false), ("b1", ball, red, false), ("a2", box, red, false),
+            ("c1", box, blue, false),                        // same mesh, other material: a group of one
+            ("d1", ball, blue, true), ("d2", ball, blue, false), // one flashing or outlined: the other is left alone too
+            ("a3", box, red, true),                          // flashing member of a big group draws on its own
+            ("b2", ball, red, false), ("a4", box, red, false),
+        ];
+        for (int round = 0; round < 2; round++)
+        {
+            batches.Clear();
+            foreach (var (name, mesh, mat, alone) in round == 0 ? cases : cases.Reverse())
+                batches.Add(Renderer(t, name + round, mesh, mat), alone);
+            batches.Build();
+
+            string R(string s) => string.Join(",", s.Split(',').Select(n => n + round));
+            Assert.Equal(
+                new[] { (R("a1,a2,a4"), true), (R("a3"), false), (R("b1,b2"), true), (R("c1"), false), (R("d1"), false), (R("d2"), false) },
+                Describe(batches));
+            Assert.Equal(cases.Length, batches.Renderers.Count);
+            // Batches tile the list in order.
+            int next = 0;
+            foreach (var b in batches.Batches) { Assert.Equal(next, b.Start); next += b.Count; }
+            Assert.Equal(batches.Renderers.Count, next);
+        }
+
+        batches.Clear();
+        batches.Build();
+        Assert.Empty(batches.Batches);
+        Assert.Empty(batches.Renderers);
+    }
+}
