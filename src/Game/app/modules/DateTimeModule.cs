@@ -60,15 +60,13 @@ public sealed class DateTimeModule : IGAppModule
     /// <param name="store">Where the shift is kept; the in-game interface record when none is given.</param>
     public DateTimeModule(ICustomAddedTimeSpanStore? store = null) { _store = store ?? new InGameUiCustomAddedTimeSpanStore(); }
 
-    private ICustomAddedTimeSpanStore Store => _store;
-
     public TimeSpan AdditiveTimeSpan => _additiveTimeSpan;
 
     /// <summary>Reads the stored shift; a text that does not parse leaves no shift.</summary>
     public void Initialize()
     {
         _additiveTimeSpan = TimeSpan.Zero;
-        var text = Store.CustomAddedTimeSpan;
+        var text = _store.CustomAddedTimeSpan;
         if (!string.IsNullOrEmpty(text) && TimeSpan.TryParseExact(text, "c", CultureInfo.InvariantCulture, out var shift))
             _additiveTimeSpan = shift;
     }
@@ -97,7 +95,7 @@ public sealed class DateTimeModule : IGAppModule
         StoreShift();
     }
 
-    private void StoreShift() => Store.CustomAddedTimeSpan = _additiveTimeSpan.ToString("c", CultureInfo.InvariantCulture);
+    private void StoreShift() => _store.CustomAddedTimeSpan = _additiveTimeSpan.ToString("c", CultureInfo.InvariantCulture);
 }
 
 /// <summary>"Now" by the game clock of the running application, or by the device when there is none yet.</summary>

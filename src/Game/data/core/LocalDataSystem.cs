@@ -192,7 +192,7 @@ public sealed class LocalDataSystem : Behaviour
         foreach (var id in SaveDataCatalogue.RecordOrder)
         {
             var provider = _providers[id];
-            if (!copy.TryGetValue(provider.Key, out var t) || string.IsNullOrEmpty(t))
+            if (!copy.TryGetValue(provider.Key, out var text) || string.IsNullOrEmpty(text))
             {
                 // A record the set does not hold (teams never go to the cloud) stays this device's
                 // own: at the start after a relaunch it loads from storage, so no later save puts
@@ -200,7 +200,6 @@ public sealed class LocalDataSystem : Behaviour
                 if (fallBackToStored && !SaveDataCatalogue.DeviceBound.Contains(id)) LoadFromStorage(provider);
                 continue;
             }
-            var text = t;
             try
             {
                 provider.LoadData(text);
