@@ -16,6 +16,8 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public bool Demo { get; init; }
+    /// <summary>Objects to select on the player's behalf once the level is on the board (for screenshots of the bar).</summary>
+    public int Taps { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -35,6 +37,7 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = NextInt() },
                 "--level" => o with { Level = NextInt() },
                 "--demo" => o with { Demo = true },
+                "--taps" => o with { Taps = NextInt() },
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -51,7 +54,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --taps N");
             return 2;
         }
 
@@ -104,5 +107,11 @@ public static class Program
         GameSceneBuilder.Register(engine, new GameSceneOptions { LevelIndex = Math.Max(launch.Level ?? 1, 1), MultithreadedPhysics = multithreaded });
         using var scope = GameEngine.Enter(engine);
         engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
+        if (launch.Taps > 0)
+        {
+            var taps = engine.CreateObject("ScriptedTaps").AddComponent<ScriptedTaps>();
+            taps.Remaining = launch.Taps;
+            taps.Seed(launch.Seed ?? 7);
+        }
     }
 }

@@ -19,7 +19,7 @@ public static class ObjectTemplates
     /// <summary>Looks are designed about one unit across; on the board objects are this much larger.</summary>
     public const float BoardScale = 3.1f;
     /// <summary>The size an object's largest side takes in a bar slot, and in a goal icon at the default icon scale.</summary>
-    public const float SlotSize = 1.7f, IconSize = 0.8f, DefaultIconScale = 20f;
+    public const float SlotSize = 1.45f, IconSize = 0.8f, DefaultIconScale = 20f;
 
     public static string TemplateName(string id, VariantType variant) => id + ((int)variant).ToString(CultureInfo.InvariantCulture);
 
@@ -121,7 +121,7 @@ public static class ObjectTemplates
             Finish(root, basic, renderers, variants);
             float extent = LargestExtent(hullSource);
             basic.LocalRotation = new Vector3(-20, 0, 0);
-            basic.SlotScale = new Vector3(SlotSize / (extent * BoardScale));
+            basic.SlotScale = new Vector3(SlotSize / extent);
             basic.IconLocalRotation = new Vector3(-20, 30, 0);
             basic.IconScaleValue = new Vector3(DefaultIconScale * IconSize / extent);
         }
@@ -148,6 +148,11 @@ public static class ObjectTemplates
             var ctx = new ItemKindLooks.BuildContext(root, model.Transform, nodes, board);
             var colliderHolder = kind.ColliderOnChild ? new SceneObject("Collider", root.Transform) : root;
             AddCollider(colliderHolder, kind.Collider, hullSource);
+            if (board is MergeableObject mergeable)
+            {
+                mergeable.LocalRotation = new Vector3(-20, 0, 0);
+                mergeable.SlotScale = new Vector3(SlotSize / LargestExtent(hullSource));
+            }
             Finish(root, board, renderers, null, colliderHolder);
             kind.Wire?.Invoke(ctx);
         }

@@ -63,6 +63,7 @@ public static class GameSceneBuilder
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
         ObjectTemplates.RegisterSpecialKinds(engine, feel);
         BoardEffectTemplates.Register(engine);
+        BarTemplates.Register(engine);
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
@@ -82,6 +83,7 @@ public static class GameSceneBuilder
         scene.Walls.BuildWalls(scene.Grid, LevelWalls.NormalThickness, LevelWalls.NormalHorizontalOffset, LevelWalls.NormalVerticalOffset, wallMaterial, wallsNode.Transform);
         var fit = wallsNode.AddComponent<ResponsiveWallColliderHandler>();
         fit.Camera = camera;
+        scene.LevelObjects = LevelBar.Build(level.Transform, root.Transform, feel, scene.EventHub, services);
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) LoadLevel(scene, content, options.LevelIndex); });
@@ -238,6 +240,8 @@ public sealed class GameScene : Component
     public LevelConfigData? Level { get; private set; }
     public BasicObjectItemHandler BasicObjects { get; } = new();
     public IReadOnlyList<NewObjectBase> Objects => _objects;
+    /// <summary>The level's registry of board objects, which owns the bar.</summary>
+    public LevelObjectsManager? LevelObjects { get; internal set; }
     public bool IsSpawned { get; private set; }
     public string? Failure { get; private set; }
 
@@ -280,7 +284,8 @@ public sealed class GameScene : Component
             foreach (var o in SpecialSpawns.Spawn(spawner, special)) _objects.Add(o);
         BasicObjects.Init(level, spawner);
         _objects.AddRange(BasicObjects.Run());
-        foreach (var o in _objects) o.InitializeObject();
+        if (LevelObjects != null) LevelBar.Start(LevelObjects, level, _objects, Services);
+        else foreach (var o in _objects) o.InitializeObject();
         float previous = Physics.DefaultMaxDepenetrationVelocity;
         Physics.DefaultMaxDepenetrationVelocity = GameSceneBuilder.SpawnDepenetration;
         _restoreDepenetration.Kill();
