@@ -107,7 +107,7 @@ public sealed class BoardServices
     public SceneObjectValues GameSettings { get; set; } = new();
 
     /// <summary>Seconds a clock adds: the small action value of the extra-time booster (identifier 1).</summary>
-    public int ExtraTimeSmallActionValue { get; set; } = 10;
+    public int ExtraTimeSmallActionValue { get; set; } = Brackwood.Economy.SBoosterDataHub.ClockSeconds();
 
     /// <summary>Moves counted by the gameplay controller (one per player selection).</summary>
     public int MoveCount { get; private set; }
