@@ -1,5 +1,6 @@
 using Brackwood.Board;
 using Brackwood.Level;
+using Brackwood.Tests.Level;
 using Xunit;
 
 namespace Brackwood.Tests.Board;
@@ -226,7 +227,8 @@ public sealed class TileBehaviourTests
         Assert.True(kit.Bar.ClearTile(true));
         Assert.Equal(4, kit.Bar.ReviveBroom!.OnBroomReachedTileAtIndex.Count);
         Assert.All(objects, o => Assert.False(o.IsSelectable));
-        var times = kit.Bar.ReviveBroom.AnimationClip.EventTimes;
+        var times = kit.Bar.ReviveBroom.AnimationClip.Events.Select(e => e.Time).ToArray();
+        Assert.Equal(7, times.Length);
         kit.StepSeconds(times[0] + 0.02f);
         Assert.True(objects[0].IsSelectable);
         Assert.False(objects[1].IsSelectable);
@@ -234,9 +236,10 @@ public sealed class TileBehaviourTests
         Assert.All(objects, o => Assert.True(o.IsSelectable));
         Assert.Equal(4, kit.Board.Haptics.Count(p => p == PresetType.LightImpact));
         Assert.Contains(SoundName.ReviveBroom, kit.Board.Sounds);
+        Assert.True(kit.Bar.ReviveBroom.SceneObject.ActiveSelf);
         kit.StepSeconds(1f);
-        Assert.False(kit.Bar.ReviveBroom.StateBehaviour is null);
-        Assert.False(kit.Bar.ReviveBroom.Transform.Children[0].SceneObject.ActiveSelf);
+        // The sweep state is left at its end: the broom's object switches itself off.
+        Assert.False(kit.Bar.ReviveBroom.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -298,5 +301,93 @@ public sealed class TileBehaviourTests
         for (int i = 0; i < 8; i++) kit.Bar.LockSlot(plain, 4, 1);
         Assert.Equal(0, kit.Bar.Capacity);
         Assert.All(kit.Bar.Slots, s => Assert.False(s.IsCritical));
+    }
+}
+
+public sealed class TileBehaviourRandomTapTests
+{
+    // Each round a generated level: groups of 3, 6 or 9 objects, tapped, undone, cleared, locked and
+    // unlocked in a seeded order with a random number of frames between the actions.
+    [Fact]
+    public void A_long_seeded_tap_sequence_keeps_the_capacity_and_never_loses_or_duplicates_an_object()
+    {
+        int taps = 0;
+        for (int round = 0; round < 6; round++)
+        {
+            var random = new Random(100 + round);
+            using var kit = new BarKit(seed: 100 + round);
+            for (int g = 0; g < 14; g++) kit.Add($"G{g}", 3 * random.Next(1, 4));
+            kit.Init();
+            var plain = BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Plain);
+            var bowling = BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Bowling);
+            for (int step = 0; step < 700; step++)
+            {
+                int roll = random.Next(100);
+                if (roll < 82)
+                {
+                    var board = kit.Registry.AllObjects.Where(o => o.IsSelectable && o.SceneObject.ActiveInHierarchy).ToList();
+                    if (board.Count > 0) { kit.Tap(board[random.Next(board.Count)]); taps++; }
+                }
+                else if (roll < 90) kit.Bar.Undo()?.UndoObjectFromTile();
+                else if (roll < 93) kit.Bar.ClearTile(random.Next(2) == 0);
+                else if (roll < 96) kit.Bar.LockSlot(random.Next(2) == 0 ? plain : bowling, random.Next(2) == 0 ? 4 : 17, random.Next(1, 3));
+                else kit.Bar.UnlockSlot(random.Next(2) == 0 ? 4 : 17);
+                if (!kit.Bar.Available) { kit.Bar.Resume(); kit.Bar.ClearTile(false); }
+                kit.Step(random.Next(0, 12));
+                Check(kit);
+            }
+            kit.Bar.Resume();
+            kit.Bar.ClearTile(false);
+            kit.StepSeconds(4f);
+            Check(kit);
+            Assert.Equal(0, kit.Bar.CurrentMergeCount);
+            Assert.Contains(kit.Made, o => o.Disposed);
+        }
+        Assert.True(taps >= 3000, $"only {taps} taps");
+    }
+
+    private static void Check(BarKit kit)
+    {
+        var bar = kit.Bar;
+        var sorted = bar.SortedEntries;
+        Assert.True(sorted.Count <= bar.Capacity, $"{sorted.Count} entries at capacity {bar.Capacity}");
+        Assert.Equal(sorted.Count, sorted.Distinct().Count());
+        Assert.Equal(sorted.ToHashSet(), bar.EntriesInOrderOfEntry.ToHashSet());
+        Assert.Equal(sorted.Count, bar.EntriesInOrderOfEntry.Count);
+        Assert.Empty(bar.PendingEntries.Intersect(sorted));
+        Assert.Equal(bar.PendingEntries.Count, bar.PendingEntries.Distinct().Count());
+        var onBoard = kit.Registry.AllObjects.ToHashSet();
+        foreach (var o in kit.Made)
+        {
+            // Every object is either still the level's (on the board, flying, resting in the bar or pending) or merged away, never both.
+            Assert.NotEqual(onBoard.Contains(o), o.Disposed);
+            if (o.Disposed) Assert.DoesNotContain(kit.Entry(o), bar.PendingEntries);
+        }
+        foreach (var group in kit.Made.Where(o => o.Disposed).GroupBy(o => o.ObjectGroupName))
+            Assert.True(group.Count() % 3 == 0, $"{group.Count()} of {group.Key} merged away");
+    }
+}
+
+public sealed class SlotFitTests
+{
+    [Fact]
+    public void Every_shipped_look_fits_its_slot_and_fills_most_of_it()
+    {
+        using var kit = new Brackwood.Tests.Level.BoardKit();
+        var looks = ObjectLookLibrary.LoadDirectory(System.IO.Path.Combine(RepoPaths.Content, "objects"));
+        var specials = new[] { ItemKindLooks.Bomb, ItemKindLooks.Magnifier, ItemKindLooks.Honey, ItemKindLooks.BowlingBall };
+        var names = looks.All.Select(l => ObjectTemplates.TemplateName(l.Id, VariantType.Type1)).Concat(specials).ToList();
+        Assert.True(names.Count > 40);
+        foreach (var name in names)
+        {
+            var o = kit.Spawn<MergeableObject>(name, new System.Numerics.Vector3(0, 5, 0), kinematic: true);
+            o.Transform.LocalScale = o.SlotScale;
+            o.Transform.LocalRotation = Brackwood.Engine.MathUtil.FromEuler(o.LocalRotation);
+            var points = o.Renderers.SelectMany(r => r.Mesh!.Vertices.ToArray().Select(v => System.Numerics.Vector3.Transform(v, r.Transform.LocalToWorldMatrix))).ToArray();
+            var bounds = Brackwood.Engine.Rendering.Bounds.FromPoints(points);
+            float across = System.MathF.Max(bounds.Size.X, bounds.Size.Z);
+            Assert.True(across <= BarTemplates.TileSize, $"{name} spans {across:0.00} across a tile of {BarTemplates.TileSize}");
+            Assert.True(across >= 0.5f * BarTemplates.TileSize, $"{name} spans only {across:0.00} of a tile of {BarTemplates.TileSize}");
+        }
     }
 }
