@@ -221,7 +221,9 @@ public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource, B
     {
         var remote = ParseOrder(RemoteLevelConfigKey);
         if (remote.order != null) return remote;
-        if (logRemoteFailure) Log.Error("LevelConfigDataAccessor : RemoteOrder Parse Failed");
+        // No remote order at all (offline, or the service sends none) is not a failure: the shipped order serves.
+        if (logRemoteFailure && !string.IsNullOrWhiteSpace(_configValue(RemoteLevelConfigKey)))
+            Log.Error("LevelConfigDataAccessor : RemoteOrder Parse Failed");
         var local = ParseOrder(LocalLevelConfigKey);
         if (local.order is null)
             Log.Error("[LevelConfigDataSystem] - InitConfig: neither \"RCLevelConfig\" nor \"LocalLevelConfig\" gives a usable level order");
