@@ -9,7 +9,8 @@ public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string
 /// <summary>
 /// The publisher's analytics client in its smallest form: there is no collector on the desktop, so
 /// it initialises at once, keeps every report in memory (reports made before its start are cached
-/// and flushed then) and writes one log line per report. Nothing leaves the machine.
+/// and flushed then) and writes one log line per report; transactions go to this engine's listeners.
+/// Nothing leaves the machine.
 /// </summary>
 public sealed class HarbelAnalyticSystem : Behaviour, ISystem
 {
@@ -18,6 +19,24 @@ public sealed class HarbelAnalyticSystem : Behaviour, ISystem
 
     private readonly List<HarbelAnalyticEvent> _cache = new();
     private readonly List<HarbelAnalyticEvent> _sent = new();
+
+    private sealed class Listeners { public event Action<HarbelAnalyticEventTransactionData>? Sent; public void Raise(HarbelAnalyticEventTransactionData d) => Sent?.Invoke(d); }
+
+    private static readonly Brackwood.Platform.EngineLocal<Listeners> TransactionSlot = new(static () => new Listeners());
+
+    /// <summary>Raised for every transaction of this engine.</summary>
+    public static event Action<HarbelAnalyticEventTransactionData>? TransactionSent
+    {
+        add => TransactionSlot.Get().Sent += value;
+        remove => TransactionSlot.Get().Sent -= value;
+    }
+
+    /// <summary>A transaction (gold, hearts, power-ups, boosters in or out): logged and handed to this engine's listeners.</summary>
+    public static void SendTransaction(HarbelAnalyticEventTransactionData data)
+    {
+        Log.Info($"[HarbelAnalyticSystem] - SendTransaction: {data.InflowOutflow} {data.Amount} {data.ProductType} ({data.String2})");
+        TransactionSlot.Get().Raise(data);
+    }
 
     public bool IsInitialized { get; private set; }
     public bool IsTester { get; private set; }

@@ -94,7 +94,7 @@ public sealed class SystemLocator : Behaviour
         Register(new Brackwood.Content.ResourceDownloadSystem());
         Register(new PlayerSystem());
         Register(Required(_questSystem, nameof(Brackwood.Progression.QuestSystem)));
-        RegisterLinked(links.RewardSystem, "RewardSystem");
+        Register(Brackwood.Economy.RewardSystem.Instance);
         var updates = links.CreateAppUpdateSystem();
         Register(updates);
         Register(new FastPlayController(links.FastPlaySources, updates.AppOptionalUpdateProcessor.HasOptionalUpdate));
