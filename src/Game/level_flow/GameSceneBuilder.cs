@@ -224,14 +224,7 @@ public static class GameSceneBuilder
     private static void LoadLevel(GameScene scene, string content, int levelIndex)
     {
         var source = new FolderLevelTextSource(content);
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var key in LevelConfigDefaults.Keys)
-        {
-            var path = source.PathOf(key);
-            try { if (path != null && File.Exists(path)) texts[key] = File.ReadAllText(path); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Exception(ex, $"[GameSceneBuilder] - LoadLevel: {key}"); }
-        }
-        var system = new LevelConfigDataSystem(source, new LevelConfigDefaults(texts).Over(null));
+        var system = new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(null));
         scene.LevelConfigDataSystem = system;
         if (!system.InitConfig())
         {
