@@ -35,4 +35,24 @@ public static class LevelBar
         registry.SetRequiredObjects(level);
         registry.InitSceneObjects(BarPosition, services.GameSettings.undoForceMagnitude);
     }
+
+    /// <summary>Wires the running level's objects to the bar, and those its handlers add later; the level asks the bar for group counts.</summary>
+    public static void Start(LevelObjectsManager registry, LevelBehaviour level, BoardServices services)
+    {
+        if (level.GetLevelConfigData() is not { } data)
+        {
+            Log.Error("[LevelBar] - Start: the running level has no document; the bar stays unwired");
+            return;
+        }
+        Start(registry, data, level.AllObjects, services);
+        var bar = registry.TileBehaviour;
+        level.BarGroupCount = bar.GetObjectCountOnSlotBy;
+        level.ObjectsAdded += added =>
+        {
+            foreach (var o in added)
+                if (!registry.AllObjects.Contains(o) && !o.Disposed) registry.AddObjectOnRunTimeAndInit(o, o.ObjectGroupName, false);
+        };
+        level.Paused += paused => { if (paused) bar.Pause(); else bar.Resume(); };
+        level.OnRevive += bar.Resume;
+    }
 }
