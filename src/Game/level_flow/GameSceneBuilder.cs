@@ -334,7 +334,11 @@ public sealed class GameScene : Component
         _objects.Clear();
         _objects.AddRange(running.AllObjects);
         running.ObjectsAdded += added => { foreach (var o in added) if (!_objects.Contains(o)) _objects.Add(o); };
-        if (LevelObjects != null) LevelBar.Start(LevelObjects, running, Services);
+        if (LevelObjects != null)
+        {
+            LevelBar.Start(LevelObjects, running, Services);
+            LevelObjects.TileBehaviour.OnTileCapacityFull += () => { EndLevel(LevelEndResult.LostBySpace); LevelObjects.OnLevelCompleted(false); };
+        }
         float duration = running.Parameters.Duration;
         if (!(duration > 0))
         {
