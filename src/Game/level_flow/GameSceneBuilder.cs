@@ -121,7 +121,7 @@ public static class GameSceneBuilder
         static bool HasLevels(string? dir) => dir != null && Directory.Exists(Path.Combine(dir, "levels"));
         if (!string.IsNullOrWhiteSpace(setting)) return Path.GetFullPath(setting);
         var shipped = Brackwood.Engine.Content.ContentPaths.FindShippedContent();
-        if (HasLevels(shipped)) return shipped;
+        if (HasLevels(shipped) || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(Brackwood.Engine.Content.ContentPaths.ContentDirVariable))) return shipped;
         foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
@@ -225,14 +225,7 @@ public static class GameSceneBuilder
     private static void LoadLevel(GameScene scene, string content, int levelIndex)
     {
         var source = new FolderLevelTextSource(content);
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var key in LevelConfigDefaults.Keys)
-        {
-            var path = source.PathOf(key);
-            try { if (path != null && File.Exists(path)) texts[key] = File.ReadAllText(path); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Exception(ex, $"[GameSceneBuilder] - LoadLevel: {key}"); }
-        }
-        var system = new LevelConfigDataSystem(source, new LevelConfigDefaults(texts).Over(null));
+        var system = new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(null));
         scene.LevelConfigDataSystem = system;
         if (!system.InitConfig())
         {
