@@ -114,7 +114,8 @@ public class WindowSmokeTests
         var png = RunDesktop("--level", "150", "--frames", "150");
         var above = Region(png, 20, 170);
         var board = Region(png, 230, 730, 45, 495);
-        var below = Region(png, 880, 950);
+        // Below the bar that sits under the board.
+        var below = Region(png, 912, 955);
         Assert.True(board.Vivid > 0.45, $"coloured objects cover {board.Vivid:P0} of the board");
         Assert.True(board.DistinctColours > 1500, $"the heap shows {board.DistinctColours} colours: it is not lit and shaded");
         Assert.True(board.BoardFloor > 0.02 && board.BoardFloor < 0.5, $"the board's floor shows on {board.BoardFloor:P0} of it between the objects");
