@@ -28,7 +28,7 @@ public sealed class ScriptedTaps : Behaviour
     {
         if (Remaining <= 0) return;
         var scene = Engine.FindObjectOfType<GameScene>();
-        if (scene is not { IsSpawned: true, LevelObjects: { } registry }) return;
+        if (scene is not { IsSpawned: true, LevelBehaviour.LevelObjectsManager: { } registry }) return;
         if (--_wait > 0) return;
         _wait = IntervalFrames;
         var candidates = registry.AllObjects.Where(static o => o is MergeableObject && o.IsSelectable && o.SceneObject.ActiveInHierarchy).ToList();

@@ -84,7 +84,6 @@ public static class GameSceneBuilder
         scene.Walls.BuildWalls(scene.Grid, LevelWalls.NormalThickness, LevelWalls.NormalHorizontalOffset, LevelWalls.NormalVerticalOffset, wallMaterial, wallsNode.Transform);
         var fit = wallsNode.AddComponent<ResponsiveWallColliderHandler>();
         fit.Camera = camera;
-        scene.LevelObjects = LevelBar.Build(level.Transform, root.Transform, feel, scene.EventHub, services);
         BuildPlayControls(scene, root.Transform, camera, feel);
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
@@ -269,8 +268,6 @@ public sealed class GameScene : Component
     public InputSphereCastHandler SphereCast { get; internal set; } = null!;
     public BasicObjectItemHandler? BasicObjects => LevelBehaviour?.GetHandler<BasicObjectItemHandler>();
     public IReadOnlyList<NewObjectBase> Objects => _objects;
-    /// <summary>The level's registry of board objects, which owns the bar.</summary>
-    public LevelObjectsManager? LevelObjects { get; internal set; }
     public bool IsSpawned { get; private set; }
     public string? Failure { get; private set; }
     public LevelEndResult? Result { get; private set; }
@@ -311,6 +308,16 @@ public sealed class GameScene : Component
         var levelObject = new SceneObject("LevelBase", LevelRoot);
         var running = levelObject.AddComponent<LevelBehaviour>();
         LevelBehaviour = running;
+        var registry = levelObject.AddComponent<LevelObjectsManager>();
+        registry.GameConditions = EventHub?.GameConditionsZozaEventHandler;
+        var bar = BarTemplates.Build(levelObject.Transform, Feel);
+        bar.GameConditions = EventHub?.GameConditionsZozaEventHandler;
+        bar.UseSound = bar.UseVibration = true;
+        running.SetObjectsManager(registry, bar);
+        running.OnBeforeLevelInit += () => EventHub?.GameConditionsZozaEventHandler.Raise_OnBeforeLevelInitGameEvent();
+        bar.OnTileCapacityFull += OnTileCapacityFull;
+        registry.OnObjectCollected += OnObjectCollected;
+        registry.OnMergeCompleted += _ => CheckGoalsDone();
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         SphereCast.Level = running;
@@ -323,7 +330,7 @@ public sealed class GameScene : Component
             running.OnAfterInstantiated(level, handlers);
             running.BeforeInit();
             Grid.Initialize();
-            running.Init(Grid, Vector3.Zero, UndoForceMagnitude, () => running.Run(OnLevelReady));
+            running.Init(Grid, BarTemplates.BarPosition, UndoForceMagnitude, () => running.Run(OnLevelReady));
         }));
     }
 
@@ -334,11 +341,6 @@ public sealed class GameScene : Component
         _objects.Clear();
         _objects.AddRange(running.AllObjects);
         running.ObjectsAdded += added => { foreach (var o in added) if (!_objects.Contains(o)) _objects.Add(o); };
-        if (LevelObjects != null)
-        {
-            LevelBar.Start(LevelObjects, running, Services);
-            LevelObjects.TileBehaviour.OnTileCapacityFull += () => { EndLevel(LevelEndResult.LostBySpace); LevelObjects.OnLevelCompleted(false); };
-        }
         float duration = running.Parameters.Duration;
         if (!(duration > 0))
         {
@@ -346,6 +348,7 @@ public sealed class GameScene : Component
             duration = DefaultDuration;
         }
         Timer.RegisterTimer(duration, OnOutOfTime, null, false, false);
+        _goalsLeft = running.LevelObjectsManager?.RequiredObjectsData.Count ?? -1;
         running.AfterStartLevel();
         InputSources.ActivateInput(InputDisableSources.DefaultGameplay);
         IsSpawned = true;
@@ -360,6 +363,30 @@ public sealed class GameScene : Component
     /// <summary>Seconds a level gets when its document's duration is not usable.</summary>
     public const float DefaultDuration = 180f;
 
+    private int _goalsLeft = -1;
+
+    // Goal objects entering the bar count down the level's goals (the goal cards' count, until they exist).
+    private void OnObjectCollected(NewObjectBase o, bool _)
+    {
+        if (o is MergeableObject { IsMissionObject: true } && _goalsLeft > 0) _goalsLeft--;
+        CheckGoalsDone();
+    }
+
+    // All goals in: the level is won once the last merge of a goal group has finished.
+    private void CheckGoalsDone()
+    {
+        if (_goalsLeft != 0 || Result != null || LevelBehaviour?.TileBehaviour is not { } bar) return;
+        if (bar.CurrentMergeCount > 0) return;
+        EndLevel(LevelEndResult.Won);
+    }
+
+    private void OnTileCapacityFull()
+    {
+        if (Result != null) return;
+        EndLevel(LevelEndResult.LostBySpace);
+        LevelBehaviour?.LevelObjectsManager?.OnLevelCompleted(false);
+    }
+
     private void OnOutOfTime()
     {
         Timer.CancelTimer();
@@ -372,7 +399,13 @@ public sealed class GameScene : Component
         if (Result != null) return;
         Result = result;
         InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
-        if (result == LevelEndResult.Won) { Timer.CancelTimer(); LevelBehaviour?.Stop(); LevelBehaviour?.Success(); }
+        if (result == LevelEndResult.Won)
+        {
+            Timer.CancelTimer();
+            LevelBehaviour?.Stop();
+            LevelBehaviour?.Success();
+            LevelBehaviour?.LevelObjectsManager?.OnLevelCompleted(true);
+        }
         else { Timer.Pause(TimerSources.FailPopUp); LevelBehaviour?.Pause(); }
         Log.Info($"[GameScene] -> Level {Level?.Tag} ended: {result}.");
         try { LevelEnded?.Invoke(this, result); }

@@ -25,8 +25,12 @@ public sealed class BarKit : IDisposable
         var root = new SceneObject("Scene");
         var level = new SceneObject("Level", root.Transform);
         Hub = level.AddComponent<LevelManager_ZozaEventHub>();
-        Registry = LevelBar.Build(level.Transform, root.Transform, new GameFeelingData(), Hub, Board.Services);
-        Bar.Feel = new GameFeelingData();
+        Registry = level.AddComponent<LevelObjectsManager>();
+        Registry.GameConditions = Hub.GameConditionsZozaEventHandler;
+        var bar = BarTemplates.Build(root.Transform, new GameFeelingData());
+        bar.GameConditions = Hub.GameConditionsZozaEventHandler;
+        bar.UseSound = bar.UseVibration = true;
+        Registry.Wire(level.Transform, bar);
         Board.Services.MergeFxRequested += goal => MergeSounds.Add(goal);
     }
 
@@ -59,7 +63,7 @@ public sealed class BarKit : IDisposable
     public void Init()
     {
         Registry.AddToAllObjects(Made);
-        Registry.InitSceneObjects(LevelBar.BarPosition, 30f);
+        Registry.InitSceneObjects(BarTemplates.BarPosition, 30f);
     }
 
     public MergeableObjectTileContext Entry(NewObjectBase o) => Bar.ObjectTileController.GetContext((MergeableObject)o)!;

@@ -90,7 +90,7 @@ public class SpawnedLevelTests
     {
         var (kit, scene, _) = SpawnLevel(150);
         using var _kit = kit;
-        var registry = scene.LevelObjects!;
+        var registry = scene.LevelBehaviour!.LevelObjectsManager!;
         var collected = new List<NewObjectBase>();
         registry.OnObjectCollected += (o, _) => collected.Add(o);
         var picks = registry.GroupedObjects.Values.Select(g => g.First(o => o is MergeableObject)).Take(7).ToList();
