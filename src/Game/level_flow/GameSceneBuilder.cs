@@ -68,6 +68,7 @@ public static class GameSceneBuilder
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
+        Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;
         var camera = BuildCameraAndLight(engine);
