@@ -122,6 +122,7 @@ internal static class Program
         var times = new List<double>(PlayFrames);
         var clock = new Stopwatch();
         int frame = 0;
+        long playStart = GC.GetAllocatedBytesForCurrentThread();
         while (times.Count < PlayFrames && scene.Result is null)
         {
             // A tap every 20 frames, chosen outside the timed frame; the frame that takes it is timed.
@@ -134,12 +135,14 @@ internal static class Program
             host.Step();
             times.Add(clock.Elapsed.TotalMilliseconds);
         }
+        long playBytes = GC.GetAllocatedBytesForCurrentThread() - playStart;
         times.Sort();
         Console.WriteLine($"largest level {level} (tag {scene.Level?.Tag}, {scene.Objects.Count} objects at the start): {times.Count} frames of play, " +
                           $"median {times[times.Count / 2]:F3} ms, p95 {times[(int)(times.Count * 0.95)]:F3} ms, worst {times[^1]:F3} ms, ended {scene.Result?.ToString() ?? "not"}");
 
-        // Steady play: a settled board between taps.
-        host.Step(120);
+        Console.WriteLine($"  {playBytes / (double)Math.Max(times.Count, 1):F0} bytes allocated per frame of play, taps and their flights and merges included");
+        // Steady play: a settled board between taps (the last tap's flights, merges and the heap's shifting are over).
+        host.StepSeconds(5f);
         GC.Collect();
         long start = GC.GetAllocatedBytesForCurrentThread();
         host.Step(SteadyFrames);
