@@ -123,6 +123,32 @@ public class WindowSmokeTests
         Assert.True(above.Background > 0.97 && below.Background > 0.97, $"background covers {above.Background:P0} above and {below.Background:P0} below the board");
     }
 
+    [WindowFact]
+    public void The_demo_shows_its_skeletal_chest_and_sparkles_in_flight()
+    {
+        var png = RunDesktop("--demo", "--frames", "60");
+        var dir = Path.Combine(Path.GetTempPath(), "bw-window-chest-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 1 });
+        try
+        {
+            var ui = DemoScene.Create(host.Engine, pieces: 1).Interface;
+            host.Step();
+            var chest = ui.Chest.RectTransform.ScreenRect;
+            int wood = 0, sparkles = 0;
+            for (int y = 0; y < 280; y++)
+                for (int x = 0; x < png.Width; x++)
+                {
+                    var (r, g, b) = png[x, y];
+                    bool inChest = chest.Contains(new System.Numerics.Vector2(x, y));
+                    if (inChest && r is > 130 and < 200 && g is > 70 and < 130 && b < 80) wood++;
+                    if (!inChest && r > 235 && g > 180 && b < 170) sparkles++;
+                }
+            Assert.True(wood > chest.Width * chest.Height * 0.2, $"the chest's wood shows on {wood} pixels of its {chest.Width}x{chest.Height} box");
+            Assert.True(sparkles > 20, $"only {sparkles} sparkle pixels outside the chest: no particles in flight");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
     /// <summary>
     /// Where the interface model put the labels (the same demo, built without a window), checked against
     /// the ink in the screenshot: centred labels are centred, right-aligned counts end at their edge.
