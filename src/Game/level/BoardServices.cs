@@ -104,6 +104,8 @@ public sealed class BoardServices
 
     /// <summary>Seconds a clock adds: the small action value of the extra-time booster (identifier 1).</summary>
     public int ExtraTimeSmallActionValue { get; set; } = 10;
+    /// <summary>Seconds the extra-time start booster adds: its big action value.</summary>
+    public int ExtraTimeBigActionValue { get; set; } = 30;
 
     /// <summary>Moves counted by the gameplay controller (one per player selection).</summary>
     public int MoveCount { get; private set; }

@@ -83,6 +83,8 @@ public static class GameSceneBuilder
         var fit = wallsNode.AddComponent<ResponsiveWallColliderHandler>();
         fit.Camera = camera;
 
+        InLevelDisplaySetup.Attach(scene, options.LevelIndex);
+
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) LoadLevel(scene, content, options.LevelIndex); });
         return scene;
