@@ -28,7 +28,18 @@ public sealed class ExtraTimeController : Behaviour
     public GameEventInt _timerManagerAddExtraTimeGameEventInt { get; set; } = new("TimerManagerAddExtraTime");
     public Camera? _camera;
     /// <summary>Seconds the booster adds: the extra-time booster's big action value.</summary>
-    public Func<int> BigActionValue { get; set; } = static () => BoardServices.Current.ExtraTimeBigActionValue;
+    public Func<int> BigActionValue { get; set; } = ExtraTimeBigActionValue;
+
+    /// <summary>Seconds the default booster document gives extra time, while the booster data is not configured.</summary>
+    public const int DefaultBigActionValue = 20;
+
+    /// <summary>The extra-time booster's big action value from the booster data.</summary>
+    public static int ExtraTimeBigActionValue()
+    {
+        var hub = Economy.EconomyHubs.Boosters;
+        if (hub is null || !hub.IsInitialized) return DefaultBigActionValue;
+        return hub.Find(Economy.SBoosterDataHub._hourglassBoosterType)?.BigActionValue ?? DefaultBigActionValue;
+    }
 
     private bool _paused, _disposed;
     private TweenHandle _entry;

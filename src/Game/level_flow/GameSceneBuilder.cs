@@ -96,7 +96,7 @@ public static class GameSceneBuilder
         static bool HasLevels(string? dir) => dir != null && Directory.Exists(Path.Combine(dir, "levels"));
         if (!string.IsNullOrWhiteSpace(setting)) return Path.GetFullPath(setting);
         var shipped = Brackwood.Engine.Content.ContentPaths.FindShippedContent();
-        if (HasLevels(shipped)) return shipped;
+        if (HasLevels(shipped) || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(Brackwood.Engine.Content.ContentPaths.ContentDirVariable))) return shipped;
         foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
