@@ -38,7 +38,7 @@ public sealed class ExtraTimeController : Behaviour
     {
         var hub = Economy.EconomyHubs.Boosters;
         if (hub is null || !hub.IsInitialized) return DefaultBigActionValue;
-        return hub.Find(Economy.SBoosterDataHub._hourglassBoosterType)?.BigActionValue ?? DefaultBigActionValue;
+        return hub.GetBoosterLocalDataByID(Economy.SBoosterDataHub._hourglassBoosterType)?.BigActionValue ?? DefaultBigActionValue;
     }
 
     private bool _paused, _disposed;
