@@ -79,7 +79,7 @@ public static class Program
         using var engine = new GameEngine(options);
         services.Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
-        if (!launch.Demo) StartGameScene(engine, launch, multithreaded: true);
+        if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot })
         {
@@ -93,17 +93,11 @@ public static class Program
         using var services = LocalServices.Start(options.DataDir);
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
-        StartGameScene(host.Engine, launch, multithreaded: false);
+        StartPath.Start(host.Engine, launch, multithreaded: false, services);
+        StartPath.RunHeadlessStart(host);
         int frames = launch.Frames ?? 60;
         host.Step(frames);
         Log.Info($"[Program] -> Ran {frames} headless frames.");
         return 0;
-    }
-
-    private static void StartGameScene(GameEngine engine, LaunchOptions launch, bool multithreaded)
-    {
-        GameSceneBuilder.Register(engine, new GameSceneOptions { LevelIndex = Math.Max(launch.Level ?? 1, 1), MultithreadedPhysics = multithreaded });
-        using var scope = GameEngine.Enter(engine);
-        engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
     }
 }

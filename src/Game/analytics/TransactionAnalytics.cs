@@ -100,30 +100,6 @@ public sealed class HarbelAnalyticEventTransactionData
     };
 }
 
-/// <summary>
-/// The publisher's analytics client in its smallest form: a transaction is logged and handed to
-/// this engine's listeners; nothing leaves the machine until the publisher client exists.
-/// </summary>
-public static class HarbelAnalyticSystem
-{
-    private sealed class Listeners { public event Action<HarbelAnalyticEventTransactionData>? Sent; public void Raise(HarbelAnalyticEventTransactionData d) => Sent?.Invoke(d); }
-
-    private static readonly EngineLocal<Listeners> Slot = new(static () => new Listeners());
-
-    /// <summary>Raised for every transaction of this engine.</summary>
-    public static event Action<HarbelAnalyticEventTransactionData>? TransactionSent
-    {
-        add => Slot.Get().Sent += value;
-        remove => Slot.Get().Sent -= value;
-    }
-
-    public static void SendTransaction(HarbelAnalyticEventTransactionData data)
-    {
-        Log.Info($"[HarbelAnalyticSystem] - SendTransaction: {data.InflowOutflow} {data.Amount} {data.ProductType} ({data.String2})");
-        Slot.Get().Raise(data);
-    }
-}
-
 /// <summary>Name mappings of the publisher's events.</summary>
 public static class HarbelAnalyticEventHelper
 {

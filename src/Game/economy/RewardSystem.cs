@@ -12,7 +12,7 @@ namespace Brackwood.Economy;
 /// power-ups, boosters or their infinite use, each reported as the maker's and the publisher's
 /// transaction. A grant that carries a transaction id is applied once only, however often it is asked for.
 /// </summary>
-public sealed class RewardSystem
+public sealed class RewardSystem : Brackwood.App.Startup.ISystem
 {
     private const string Tag = "[RewardSystem]";
     private static readonly EngineLocal<RewardSystem> Slot = new(static () => new RewardSystem());

@@ -13,7 +13,7 @@ public sealed class LevelConfigLoadException(string message, Exception? inner = 
 /// applies the override of the tag. Every lookup loads anew; nothing is cached. Callbacks run on the
 /// caller's synchronization context (the main thread) and always run, with null on failure.
 /// </summary>
-public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource
+public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource, Brackwood.App.Startup.ISystem
 {
     public const string RemoteLevelConfigKey = "RCLevelConfig";
     public const string LocalLevelConfigKey = "LocalLevelConfig";

@@ -14,7 +14,7 @@ namespace Brackwood.Data;
 /// save points. One record that cannot be read costs only itself: its text is backed up to a file,
 /// it starts from its default and the others load as usual.
 /// </summary>
-public sealed class LocalDataSystem : Behaviour
+public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
 {
     public const string MigrationCompletedKey = "MigrationCompleted";
     public const string LegacySessionCountKey = "CURRENT_SESSION_COUNT";
