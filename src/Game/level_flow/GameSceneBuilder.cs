@@ -64,6 +64,7 @@ public static class GameSceneBuilder
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
         ObjectTemplates.RegisterSpecialKinds(engine, feel);
         BoardEffectTemplates.Register(engine);
+        BarTemplates.Register(engine);
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
@@ -309,6 +310,14 @@ public sealed class GameScene : Component
         var levelObject = new SceneObject("LevelBase", LevelRoot);
         var running = levelObject.AddComponent<LevelBehaviour>();
         LevelBehaviour = running;
+        var registry = levelObject.AddComponent<LevelObjectsManager>();
+        registry.GameConditions = EventHub?.GameConditionsZozaEventHandler;
+        var bar = BarTemplates.Build(levelObject.Transform, Feel);
+        bar.GameConditions = EventHub?.GameConditionsZozaEventHandler;
+        bar.UseSound = bar.UseVibration = true;
+        running.SetObjectsManager(registry, bar);
+        running.OnBeforeLevelInit += () => EventHub?.GameConditionsZozaEventHandler.Raise_OnBeforeLevelInitGameEvent();
+        bar.OnTileCapacityFull += OnTileCapacityFull;
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         SphereCast.Level = running;
@@ -353,6 +362,13 @@ public sealed class GameScene : Component
     /// <summary>Seconds a level gets when its document's duration is not usable.</summary>
     public const float DefaultDuration = 180f;
 
+    private void OnTileCapacityFull()
+    {
+        if (Result != null) return;
+        EndLevel(LevelEndResult.LostBySpace);
+        LevelBehaviour?.LevelObjectsManager?.OnLevelCompleted(false);
+    }
+
     private void OnOutOfTime()
     {
         Timer.CancelTimer();
@@ -365,7 +381,13 @@ public sealed class GameScene : Component
         if (Result != null) return;
         Result = result;
         InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
-        if (result == LevelEndResult.Won) { Timer.CancelTimer(); LevelBehaviour?.Stop(); LevelBehaviour?.Success(); }
+        if (result == LevelEndResult.Won)
+        {
+            Timer.CancelTimer();
+            LevelBehaviour?.Stop();
+            LevelBehaviour?.Success();
+            LevelBehaviour?.LevelObjectsManager?.OnLevelCompleted(true);
+        }
         else { Timer.Pause(TimerSources.FailPopUp); LevelBehaviour?.Pause(); }
         Log.Info($"[GameScene] -> Level {Level?.Tag} ended: {result}.");
         try { LevelEnded?.Invoke(this, result); }

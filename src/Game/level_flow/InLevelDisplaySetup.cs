@@ -38,6 +38,9 @@ public static class InLevelDisplaySetup
         model.ObjectSpawner = entry => entry.Id is { } id ? ObjectTemplates.TemplateFor(id, entry.VariantType, engine) : null;
         model.TimerSource = static () => BoardServices.Current.LevelTimer;
         model.TimerController = BoardServices.Current.LevelTimer;
+        if (scene.LevelBehaviour?.LevelObjectsManager is { } registry)
+            model.LevelObjectsManager = new LevelGoalBoard(registry, scene.LevelBehaviour.TileBehaviour);
+        model.GamePlayUiController = new SceneWinControls(scene);
         // The special goals' pictures come from their mechanics' own looks.
         foreach (var (type, template) in SpecialIcons)
         {
@@ -53,7 +56,19 @@ public static class InLevelDisplaySetup
         }
         display.Init();
         display.HeaderController?.InitTimer();
+        // The last goal in stops play at once; the level is won once the last card has shown it and the rest has exploded.
+        if (display.Header?.MissionItemsSectionUIView is { } section)
+            section.OnAllMissionsViewCompleted += () => scene.EndLevel(LevelEndResult.Won);
         if (display.Header?.StarTimerUIView is { } timer)
             BoardServices.Current.StarTimerScreenCentre = () => timer.IsDestroyed || timer.TimerSlider is null ? null : timer.TimerSlider.Transform is RectTransform rt ? rt.ScreenCenter : null;
     }
+}
+
+/// <summary>What the goal cards' win stops in the running scene: board input and the level timer.</summary>
+public sealed class SceneWinControls(GameScene scene) : IGoalWinControls
+{
+    public void DeActivateGameplayInput() => scene.InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
+    public void CancelTimer() => scene.Timer.CancelTimer();
+    /// <summary>The power-up footer has no buttons to block yet.</summary>
+    public void BlockPowerUps() { }
 }
