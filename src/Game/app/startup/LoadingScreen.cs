@@ -59,7 +59,7 @@ public sealed class LoadingScreenController : Behaviour
 {
     public const string TemplateName = "LoadingCanvas";
     /// <summary>How fast the bar follows the progress (share of the bar per second).</summary>
-    public const float BarSpeed = 2.5f;
+    public const float BarSpeed = 5f;
 
     public Canvas? _canvas;
     public readonly List<SceneObject> _dontDestroyOnLoadList = new();

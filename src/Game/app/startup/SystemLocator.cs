@@ -124,10 +124,11 @@ public sealed class SystemLocator : Behaviour
     }
 
     // After the persistent objects were made again, an initialised publisher analytics component from the
-    // earlier set may still be alive: it is kept and the new, uninitialised ones are removed.
+    // earlier set may still be alive: it is kept and the new, uninitialised ones are removed. Components on
+    // objects already on their way out (the set a relaunch replaces this frame) do not count.
     private void UpdateHarbelAnalyticSystemReference()
     {
-        var all = Engine.FindObjectsOfType<Brackwood.Analytics.HarbelAnalyticSystem>();
+        var all = Engine.FindObjectsOfType<Brackwood.Analytics.HarbelAnalyticSystem>().Where(static h => !h.SceneObject.IsDestroyPending).ToList();
         if (all.Count <= 1) return;
         var initialized = all.FirstOrDefault(static h => h.IsInitialized);
         if (initialized is null) return;
