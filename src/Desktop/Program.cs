@@ -24,8 +24,8 @@ public sealed record LaunchOptions
         {
             string a = args[i];
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value.");
-            int NextInt() => int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 0
-                ? v : throw new ArgumentException($"{a} needs a whole number of 0 or more.");
+            int NextInt(int min = 0) => int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min
+                ? v : throw new ArgumentException($"{a} needs a whole number of {min} or more.");
             o = a switch
             {
                 "--headless" => o with { Headless = true },
@@ -33,7 +33,7 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { Screenshot = Next() },
                 "--data-dir" => o with { DataDir = Next() },
                 "--seed" => o with { Seed = NextInt() },
-                "--level" => o with { Level = NextInt() },
+                "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
@@ -52,8 +52,9 @@ public static class Program
         {
             Console.Error.WriteLine(ex.Message);
             Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo");
-            return 2;
+            return ExitCodes.BadFlags;
         }
+        if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
 
         var options = new EngineOptions
         {
@@ -72,7 +73,7 @@ public static class Program
         if (!WindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine("No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
-            return 3;
+            return ExitCodes.NoDisplay;
         }
         using var services = LocalServices.Start(options.DataDir);
         using var engine = new GameEngine(options);

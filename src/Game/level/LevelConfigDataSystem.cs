@@ -155,7 +155,9 @@ public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource, B
 
     /// <summary>Parse and override run on a worker thread; the await resumes on the caller's context.</summary>
     internal async Task<LevelConfigData> ParseLevelConfigDataAsync(int levelTag, string text) =>
-        await Task.Run(() => OnLevelConfigDataLoadCompleted(levelTag, text));
+        await (GameEngine.InFlow is { } engine
+            ? engine.MainThread.RunOutside(() => OnLevelConfigDataLoadCompleted(levelTag, text))
+            : Task.Run(() => OnLevelConfigDataLoadCompleted(levelTag, text)));
 
     /// <summary>
     /// Parses the text, checks it and applies the tag's override. An override that would make the level
