@@ -95,7 +95,7 @@ public sealed class SystemLocator : Behaviour
         Register(new PlayerSystem());
         Register(Required(_questSystem, nameof(Brackwood.Progression.QuestSystem)));
         Register(Brackwood.Economy.RewardSystem.Instance);
-        var updates = links.CreateAppUpdateSystem();
+        var updates = links.CreateAppUpdateSystem(_localDataSystem);
         Register(updates);
         Register(new FastPlayController(links.FastPlaySources, updates.AppOptionalUpdateProcessor.HasOptionalUpdate));
         Register(new StickerSystem());
