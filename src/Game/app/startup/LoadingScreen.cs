@@ -131,9 +131,10 @@ public sealed class LoadingScreenController : Behaviour
             op.AllowSceneActivation = true;
     }
 
-    public IEnumerable<bool> WaitUntilLoad()
+    /// <summary>A routine that ends once the scene load exists and is done.</summary>
+    public System.Collections.IEnumerator WaitUntilLoad()
     {
-        while (_operation is not { IsDone: true }) yield return false;
+        while (_operation is not { IsDone: true }) yield return null;
     }
 
     /// <summary>The loaded scene is ready: the SDK hears that the app can be used, the report goes out and the cover goes.</summary>

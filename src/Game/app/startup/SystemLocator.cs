@@ -21,6 +21,15 @@ public abstract class SimpleSystem : ISystem
     public virtual void DeInitialize() => IsInitialized = false;
 }
 
+/// <summary>The scene indices as the globals hold them.</summary>
+public sealed class SSceneData
+{
+    public Vessick.Rud.Core.GVar<int> MenuSceneIndex => RareDudaVur.MenuSceneIndex;
+    public Vessick.Rud.Core.GVar<int> GameSceneIndex => RareDudaVur.GameSceneIndex;
+    public Vessick.Rud.Core.GVar<int> RelaunchSceneIndex => RareDudaVur.RelaunchSceneIndex;
+    public Vessick.Rud.Core.GVar<int> LoadingSceneIndex => RareDudaVur.LoadingSceneIndex;
+}
+
 /// <summary>
 /// The registry of the game services. It lives on a persistent object; the start-up chain fills it in
 /// one step and a relaunch empties it. A service is found only under the exact type it was registered

@@ -97,7 +97,11 @@ public class LocatorAndLoadingTests
             Assert.NotSame(before.Item1, SystemLocator.Instance);
             Assert.Same(before.Item2, AppHandlerProcessor.Instance);
             Assert.Same(before.Item3, BrackwoodApp.Instance!.Modules.Get<Brackwood.App.Modules.InternetModule>());
-            Assert.Equal(2, SystemLocator.Get<LocalDataSystem>()!.NotificationSaveDataProvider.Data.Consent.CurrentSessionCount);
+            var local = SystemLocator.Get<LocalDataSystem>()!;
+            // Each run of the start counts a session; the version is listed once.
+            Assert.Equal(2, local.NotificationSaveDataProvider.Data.Consent.CurrentSessionCount);
+            Assert.Single(local.AppGeneralSaveDataProvider.Data.AppVersions.Android);
+            Assert.Equal(2, local.SegmentationSessionDataProvider.Data.SessionList.Count);
         });
         // Logged in already: the second run does not log in again.
         Assert.Equal(loginSuccesses, bed.Lines.Count(static l => l == "Initializing : LoginAfterRCHandler => Success"));
