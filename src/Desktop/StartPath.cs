@@ -45,6 +45,9 @@ public static class StartPath
             }
         });
         BrackwoodStart.Start(engine);
+        // One frame before the window opens: the start-up's first requests are then on their way while
+        // the window and its drawing context are made.
+        engine.Frame(0f);
     }
 
     private static int PlayerLevelIndex() =>
