@@ -7,37 +7,117 @@ namespace Brackwood.Level;
 /// <summary>Haptic requests (only Success vibrates on a device).</summary>
 public enum PresetType
 {
-    Selection = 0, Success = 1, Warning = 2, Failure = 3, LightImpact = 4, MediumImpact = 5, HeavyImpact = 6, RigidImpact = 7, SoftImpact = 8,
+    None = -1, Selection = 0, Success = 1, Warning = 2, Failure = 3, LightImpact = 4, MediumImpact = 5, HeavyImpact = 6, RigidImpact = 7, SoftImpact = 8,
 }
 
-/// <summary>Named sound effects that board code asks for.</summary>
+/// <summary>Named sound effects (the numbers are the sound identifiers; Blank is no sound).</summary>
 public enum SoundName
 {
+    MainMenuMusic_Default = 0,
+    MergeFX = 1,
+    ButtonClick = 2,
+    PopUp_Open = 3,
+    PopUp_Close = 4,
+    MainMenu_BottomTabClick = 5,
     PowerUpButton_Click = 6,
     PowerUp_UndoFX = 7,
     PowerUp_MagnetFX = 8,
     PowerUp_TimeFreezeFX_Enter = 9,
     PowerUp_ShuffleFX = 10,
+    FailSound = 11,
+    WinSound = 12,
+    LevelStart = 13,
     ObjectSelectJunk = 14,
+    SpecialObjectSlotVanish = 15,
+    StarCount1 = 16,
+    RewardParticleFX = 17,
+    LaserBurnsObject = 18,
+    ChestAppear = 19,
+    ChestOpen = 20,
+    ChestRewardsAppear = 21,
+    ObjectsDropAtLevelStart = 22,
+    StarCount2 = 23,
+    StarCount3 = 24,
+    MainEventBarFilling = 25,
+    MainEventObjectAppear = 26,
+    MainEventObjectSnap = 27,
+    SmallIconGainSound = 28,
+    MergeFXShit = 29,
+    MergeFXReward = 30,
+    GoldFlowing = 31,
+    BombBurning = 32,
+    BombTileMove = 33,
+    BombExplode = 34,
+    BombTicking = 35,
+    LevelEnd_TitleEnter = 36,
+    LevelEnd_ClockEnter = 37,
+    LevelEnd_CoinFlow = 38,
+    MainMenuMusic_Dorrant = 39,
+    KamikazeTap = 40,
+    KamikazePropellerLoop = 41,
+    KamikazeExplode = 42,
+    KamizerObjectsExplode = 43,
+    XButton = 44,
+    BigButtonPress = 45,
+    Click = 46,
+    FooterButtonRelase = 47,
+    WipPopUpEnter = 48,
+    DiscoBallSpinning = 50,
+    DiscoBallPop = 51,
+    ExtraTimerEntry = 52,
+    ExtraTimerObject = 53,
     LastMergeExplosion = 54,
+    CageBird = 55,
+    FlameThrower = 56,
+    Magnifier = 57,
+    GameplayMusic_Default = 58,
+    Blank = 59,
     PowerUp_TimeFreezeFX_Exit = 60,
+    ObjectSelectGoal = 61,
+    HoneyBearUnlock = 62,
+    BirdTap = 63,
+    MergeFX_2 = 64,
+    Propeller_Input = 65,
+    Propeller_Hit = 66,
+    Bubble_Pop = 67,
+    Vending_CoinInsert = 68,
+    Vending_ThrowCan = 69,
+    Oyster_Eject = 70,
+    DroneMagnet = 71,
+    RoombaFX = 72,
+    PopcornFX = 73,
+    BW_Activate = 74,
+    Rainbow_Activate = 75,
+    TV_Zap = 76,
+    BowlingHit = 77,
+    Diglett_Entry = 78,
+    Diglett_Exit = 79,
+    Diglett_Input = 80,
+    Luggage_Explode = 81,
+    RevolvingDoor_Spin = 82,
+    RevolvingDoor_Throw = 83,
+    TileBlocker_Explode = 84,
+    MissionUIBlocker_Explode = 85,
+    TargetMergeLow = 86,
+    TargetMergeMid = 87,
+    TargetMergeHigh = 88,
+    JunkMergeLow = 89,
+    JunkMergeMid = 90,
+    JunkMergeHigh = 91,
+    JigSaw_TilePlaced = 92,
+    JigSaw_TileCorrectPlaced = 93,
+    JigSaw_PuzzleTick = 94,
+    ColorBomb_Pop = 95,
     ReviveBroom = 96,
-    // Sounds that board objects name without a fixed number elsewhere.
-    BirdTap = 200,
-    CageBird = 201,
-    ExtraTimerObject = 202,
-    ExtraTimerEntry = 203,
-    SpecialObjectSlotVanish = 204,
-    SpecialItemDestroy = 205,
-    Diglett_Entry = 206,
-    Diglett_Exit = 207,
-    Diglett_Input = 208,
-    DroneMagnet = 209,
-    Oyster_Eject = 210,
-    Propeller_Input = 211,
-    Propeller_Hit = 212,
-    RoombaFX = 213,
-    BowlingHit = 214,
+    QuestNotification_In = 97,
+    QuestNotification_Out = 98,
+    QuestNotification_Tick = 99,
+    SpecialItemDestroy = 100,
+    DoorSound = 101,
+    StickerSound = 102,
+    LuggageFirstHit = 103,
+    LuggageSecondHit = 104,
+    TitleFireworks = 105,
 }
 
 /// <summary>Why the level timer is paused; it runs only while no source is active.</summary>
@@ -116,6 +196,8 @@ public sealed class BoardServices
 
     public event Action<PresetType>? HapticRequested;
     public event Action<SoundName>? SoundRequested;
+    /// <summary>A triple merged in the bar (true for a goal group); the sound manager picks the pitch.</summary>
+    public event Action<bool>? MergeSoundRequested;
     public event Action? ObjectClickedCounted;
     public event Action<NewObjectBase>? RemoveFromObjectsRequested;
     /// <summary>A collectible was picked (counts for its live event or the session's keys).</summary>
@@ -127,6 +209,7 @@ public sealed class BoardServices
 
     public void PlayPreset(PresetType preset) => Raise(HapticRequested, preset, nameof(PlayPreset));
     public void PlaySound(SoundName sound) => Raise(SoundRequested, sound, nameof(PlaySound));
+    public void PlayMergeFX(bool isTargetMerge) => Raise(MergeSoundRequested, isTargetMerge, nameof(PlayMergeFX));
     public void RemoveFromObjects(NewObjectBase o) => Raise(RemoveFromObjectsRequested, o, nameof(RemoveFromObjects));
     public void CollectWeeklyItem(WeeklyItemKind kind) => Raise(WeeklyItemCollected, kind, nameof(CollectWeeklyItem));
     public void WeeklyItemHit(WeeklyItemKind kind) => Raise(WeeklyItemArrived, kind, nameof(WeeklyItemHit));
