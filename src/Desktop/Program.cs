@@ -16,6 +16,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public bool Demo { get; init; }
+    public int? Popup { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -35,6 +36,7 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = NextInt() },
                 "--level" => o with { Level = NextInt() },
                 "--demo" => o with { Demo = true },
+                "--popup" => o with { Popup = NextInt() },
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -51,7 +53,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --popup N");
             return 2;
         }
 
@@ -104,5 +106,6 @@ public static class Program
         GameSceneBuilder.Register(engine, new GameSceneOptions { LevelIndex = Math.Max(launch.Level ?? 1, 1), MultithreadedPhysics = multithreaded });
         using var scope = GameEngine.Enter(engine);
         engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
+        if (launch.Popup is { } popup) Brackwood.UI.UiServices.OpenPopupByNumber(engine, popup);
     }
 }

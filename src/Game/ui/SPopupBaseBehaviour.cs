@@ -1,4 +1,5 @@
 using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 
 namespace Brackwood.UI;
@@ -118,6 +119,7 @@ public abstract class SPopupBaseBehaviour : Behaviour
     /// <summary>Taken off the stack without hooks or animations (the stack was cleared): closed at once and silently.</summary>
     internal void ResetClosedSilently()
     {
+        Tween.Kill(this);
         _isOpen = false;
         foreach (var b in _buttons) b.SetVisibility(false);
         SCanvasSwitch.EnableCanvas(Canvas, false, false);
