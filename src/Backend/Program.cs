@@ -5,6 +5,7 @@ namespace Brackwood.Backend;
 
 /// <summary>
 /// The local services on their own: <c>dotnet run --project src/Backend -- --content DIR --urls URL --game-data DIR</c>.
+/// Relative paths are resolved against the folder the command runs in.
 /// Settings come from the flags, else the environment (BRACKWOOD_urls, BRACKWOOD_Content__Root,
 /// BRACKWOOD_GameBackend__DataDir, BRACKWOOD_GameBackend__SignInKey, BRACKWOOD_GameBackend__AllowedCloudScripts).
 /// </summary>
@@ -14,6 +15,7 @@ public static class Program
     public const string GameDataKey = "GameBackend:DataDir";
     public const string DefaultUrls = "http://127.0.0.1:5080";
 
+    /// <summary>Exit codes: 0 stopped normally, 1 could not start (port, store), 2 bad flags or content folder.</summary>
     public static async Task<int> Main(string[] args)
     {
         BackendOptions options;
@@ -47,15 +49,43 @@ public static class Program
             .AddEnvironmentVariables("BRACKWOOD_")
             .AddCommandLine(args, new Dictionary<string, string> { ["--content"] = ContentRootKey, ["--urls"] = "urls", ["--game-data"] = GameDataKey })
             .Build();
-        var root = config[ContentRootKey];
-        if (string.IsNullOrWhiteSpace(root) && Directory.Exists("content")) root = "content";
+        var root = ResolveContentRoot(config[ContentRootKey], Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
         return new BackendOptions
         {
             Urls = config["urls"] ?? DefaultUrls,
-            ContentRoot = string.IsNullOrWhiteSpace(root) ? null : Path.GetFullPath(root),
-            RemoteConfigRoot = string.IsNullOrWhiteSpace(root) ? null : Path.Combine(Path.GetFullPath(root), "remote-config"),
+            ContentRoot = root,
+            RemoteConfigRoot = Path.Combine(root, "remote-config"),
             HandleConsoleSignals = true,
             GameBackend = GameBackendSettings.Read(config),
         };
+    }
+
+    /// <summary>
+    /// The content folder: the setting resolved against the folder the command runs in, else content/
+    /// there, else the repository's content/ (found upwards from the program, as the game finds it).
+    /// A folder that is missing, unreadable or holds no catalogue is refused (ArgumentException).
+    /// </summary>
+    public static string ResolveContentRoot(string? setting, string workingDir, string programDir)
+    {
+        string? root = null;
+        if (!string.IsNullOrWhiteSpace(setting)) root = Path.GetFullPath(setting, workingDir);
+        else if (Directory.Exists(Path.Combine(workingDir, "content"))) root = Path.Combine(workingDir, "content");
+        else
+            for (var dir = new DirectoryInfo(programDir); dir != null && root == null; dir = dir.Parent)
+                if (File.Exists(Path.Combine(dir.FullName, "Brackwood.slnx")) && Directory.Exists(Path.Combine(dir.FullName, "content")))
+                    root = Path.Combine(dir.FullName, "content");
+        if (root == null) throw new ArgumentException("No content folder: give one with --content DIR.");
+        if (!Directory.Exists(root)) throw new ArgumentException($"The content folder {root} does not exist.");
+        try
+        {
+            if (!File.Exists(Path.Combine(root, "catalogue.json"))) throw new ArgumentException($"The content folder {root} has no catalogue.json.");
+            using (File.OpenRead(Path.Combine(root, "catalogue.json"))) { }
+            Directory.EnumerateFileSystemEntries(root).Any();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"The content folder {root} cannot be read: {ex.Message}");
+        }
+        return root;
     }
 }

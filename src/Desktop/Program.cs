@@ -25,8 +25,8 @@ public sealed record LaunchOptions
         {
             string a = args[i];
             string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value.");
-            int NextInt() => int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= 0
-                ? v : throw new ArgumentException($"{a} needs a whole number of 0 or more.");
+            int NextInt(int min = 0) => int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min
+                ? v : throw new ArgumentException($"{a} needs a whole number of {min} or more.");
             o = a switch
             {
                 "--headless" => o with { Headless = true },
@@ -34,7 +34,7 @@ public sealed record LaunchOptions
                 "--screenshot" => o with { Screenshot = Next() },
                 "--data-dir" => o with { DataDir = Next() },
                 "--seed" => o with { Seed = NextInt() },
-                "--level" => o with { Level = NextInt() },
+                "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
                 "--popup" => o with { Popup = NextInt() },
                 _ => throw new ArgumentException($"Unknown flag {a}."),
@@ -54,8 +54,9 @@ public static class Program
         {
             Console.Error.WriteLine(ex.Message);
             Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --popup N");
-            return 2;
+            return ExitCodes.BadFlags;
         }
+        if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
 
         var options = new EngineOptions
         {
@@ -74,13 +75,14 @@ public static class Program
         if (!WindowHost.DisplayAvailable())
         {
             Console.Error.WriteLine("No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
-            return 3;
+            return ExitCodes.NoDisplay;
         }
         using var services = LocalServices.Start(options.DataDir);
         using var engine = new GameEngine(options);
         services.Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
-        if (!launch.Demo) StartGameScene(engine, launch, multithreaded: true);
+        if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
+        if (launch.Popup is { } popup) OpenPopupWhenReady(engine, popup);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot })
         {
@@ -89,23 +91,23 @@ public static class Program
         return host.Run();
     }
 
+    /// <summary>Opens a popup by number once the first scene is playable (--popup).</summary>
+    private static void OpenPopupWhenReady(GameEngine engine, int popup)
+    {
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.LoadingEvents.GameReady += () => Brackwood.UI.UiServices.OpenPopupByNumber(engine, popup);
+    }
+
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
         using var services = LocalServices.Start(options.DataDir);
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
-        StartGameScene(host.Engine, launch, multithreaded: false);
+        StartPath.Start(host.Engine, launch, multithreaded: false, services);
+        StartPath.RunHeadlessStart(host);
         int frames = launch.Frames ?? 60;
         host.Step(frames);
         Log.Info($"[Program] -> Ran {frames} headless frames.");
         return 0;
-    }
-
-    private static void StartGameScene(GameEngine engine, LaunchOptions launch, bool multithreaded)
-    {
-        GameSceneBuilder.Register(engine, new GameSceneOptions { LevelIndex = Math.Max(launch.Level ?? 1, 1), MultithreadedPhysics = multithreaded });
-        using var scope = GameEngine.Enter(engine);
-        engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
-        if (launch.Popup is { } popup) Brackwood.UI.UiServices.OpenPopupByNumber(engine, popup);
     }
 }

@@ -29,7 +29,7 @@ internal sealed unsafe class RaylibAudio : IAudioOutput, IDisposable
     {
         InitAudioDevice();
         if (IsAudioDeviceReady()) return new RaylibAudio();
-        Log.Warning("[RaylibAudio] -> No audio device is ready; sounds are recorded but not played.");
+        Log.Warning("[RaylibAudio] -> Sound is off: no sound device is ready.");
         return null;
     }
 

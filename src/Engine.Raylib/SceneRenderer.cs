@@ -111,6 +111,7 @@ internal sealed class SceneRenderer : IDisposable
             SetScene(cam.Transform.Position, world);
             DrawRenderers(world, cam, frustum, dim, above: false);
             DrawParticles(world, cam);
+            DrawLines(world, cam);
             End3D(saved, framebufferWidth, framebufferHeight);
 
             if (dim != null)
@@ -272,6 +273,71 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
         if (any) Rlgl.EnableDepthMask();
+    }
+
+    private readonly List<Vector3> _linePoints = new();
+
+    /// <summary>Each line as camera-facing quads, textured along its length, blended over the scene without writing depth.</summary>
+    private void DrawLines(RenderWorld world, Camera cam)
+    {
+        if (world.Lines.Count == 0) return;
+        var eye = cam.Transform.Position;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var line in world.Lines)
+        {
+            if (!line.IsActiveAndEnabled || !cam.DrawsLayer(line.SceneObject.Layer)) continue;
+            int n = line.WorldPoints(_linePoints);
+            if (n < 2) continue;
+            var tex = _whiteTexture;
+            if (line.Texture != null && _textures.TryGet(_registry, line.Texture, out var t))
+            {
+                tex = t;
+                SetTextureWrap(tex, TextureWrap.Repeat);
+            }
+            float total = line.WorldLength(), along = 0;
+            Rlgl.SetTexture(tex.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = 1; i < n; i++)
+            {
+                Vector3 a = _linePoints[i - 1], b = _linePoints[i];
+                float seg = Vector3.Distance(a, b);
+                if (seg < 1e-6f) continue;
+                float ta = total > 0 ? along / total : 0, tb = total > 0 ? (along + seg) / total : 1;
+                var side = Vector3.Cross(b - a, (a + b) * 0.5f - eye);
+                side = side.LengthSquared() > 1e-12f ? Vector3.Normalize(side) : Vector3.UnitX;
+                float wa = MathUtil.Lerp(line.StartWidth, line.EndWidth, ta) * 0.5f, wb = MathUtil.Lerp(line.StartWidth, line.EndWidth, tb) * 0.5f;
+                float ua = (line.TextureLength > 0 ? along / line.TextureLength : ta) - line.ScrollOffset;
+                float ub = (line.TextureLength > 0 ? (along + seg) / line.TextureLength : tb) - line.ScrollOffset;
+                var ca = GpuMeshes.ToColor(LineColor(line, ta));
+                var cb = GpuMeshes.ToColor(LineColor(line, tb));
+                LineVertex(a - side * wa, ua, 0, ca);
+                LineVertex(a + side * wa, ua, 1, ca);
+                LineVertex(b + side * wb, ub, 1, cb);
+                LineVertex(b - side * wb, ub, 0, cb);
+                along += seg;
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            DrawCallsLastFrame++;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static ColorF LineColor(LineRenderer line, float t)
+    {
+        var c = ColorF.Lerp(line.StartColor, line.EndColor, t);
+        return c.WithAlpha(MathUtil.Clamp01(c.A * line.Alpha));
+    }
+
+    private static void LineVertex(Vector3 p, float u, float v, Color c)
+    {
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
     private void Draw(EMesh mesh, EMaterial mat, in Matrix4x4 world, Vector4 overlay, float outlineWidth, ColorF? flat)

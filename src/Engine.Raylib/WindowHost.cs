@@ -118,7 +118,9 @@ public sealed class WindowHost : IDisposable
 
     private void Open()
     {
-        SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's and the sound library's own messages go to the game's log at debug level.
+        NativeLogBridge.Install();
+        SetTraceLogLevel(TraceLogLevel.Info);
         var flags = (Options.Resizable ? ConfigFlags.ResizableWindow : 0) | (Options.Msaa ? ConfigFlags.Msaa4xHint : 0);
         SetConfigFlags(flags);
         InitWindow(Math.Max(Options.WindowWidth, 64), Math.Max(Options.WindowHeight, 64), Options.Title);

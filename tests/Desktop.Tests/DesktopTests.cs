@@ -19,7 +19,36 @@ public class DesktopTests
     [InlineData("--frames")]
     [InlineData("--frames", "-3")]
     [InlineData("--window-size")]
+    [InlineData("--level", "0")]
     public void Bad_flags_are_refused(params string[] args) => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+
+    [Theory]
+    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
+    [InlineData(new[] { "--headless", "--demo" }, "--demo")]
+    [InlineData(new[] { "--headless", "--frames", "5", "--level", "3" }, null)]
+    [InlineData(new[] { "--demo", "--screenshot", "a.png" }, null)]
+    public void Flags_that_need_the_window_are_refused_headless(string[] args, string? refused)
+    {
+        var why = LaunchChecks.CheckCombination(LaunchOptions.Parse(args));
+        if (refused is null) Assert.Null(why);
+        else Assert.StartsWith(refused, why);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_and_a_missing_content_folder_are_one_line_each()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            Assert.Contains("cannot be", LaunchChecks.CheckDataFolder(file));
+            Assert.Contains("cannot be", LaunchChecks.CheckDataFolder(Path.Combine(file, "below")));
+            if (OperatingSystem.IsLinux()) Assert.NotNull(LaunchChecks.CheckDataFolder("/proc/brackwood-test"));
+        }
+        finally { File.Delete(file); }
+        Assert.Contains("is not a folder", LaunchChecks.CheckContentSetting("/nonexistent/brackwood-content"));
+        Assert.Null(LaunchChecks.CheckContentSetting(null));
+        Assert.Null(LaunchChecks.CheckContentSetting(Path.GetTempPath()));
+    }
 
     [Fact]
     public void Every_engine_key_has_its_own_window_key()

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Brackwood.Platform.PlayFab;
 
 namespace Brackwood.Backend.GameBackend;
 
@@ -64,7 +65,7 @@ internal sealed class UpdateDataBody
 internal sealed class StatisticBody
 {
     public string? StatisticName { get; set; }
-    public int Value { get; set; }
+    public int? Value { get; set; }
 }
 
 internal sealed class StatisticsBody { public List<StatisticBody?>? Statistics { get; set; } }
@@ -133,7 +134,7 @@ public sealed partial class GameBackendServer
     {
         CheckTitle(body.TitleId);
         var found = Store.FindOrCreate(identity, body.CreateAccount == true)
-            ?? throw new ApiException(400, "AccountNotFound", "No account is linked to this identity.");
+            ?? throw new ApiException(400, PlayFabErrorCode.AccountNotFound, "No account is linked to this identity.");
         var ticket = Store.IssueSession(found.PlayerId, Options.SessionLifetime);
         object? info = null;
         if (body.InfoRequestParameters?.GetUserAccountInfo == true && Store.Player(found.PlayerId) is { } row)
@@ -145,16 +146,17 @@ public sealed partial class GameBackendServer
     {
         bool wellFormed = !string.IsNullOrEmpty(titleId) && titleId.Length <= 32 && titleId.All(char.IsAsciiLetterOrDigit);
         if (!wellFormed || (Options.TitleIds.Count > 0 && !Options.TitleIds.Contains(titleId!)))
-            throw new ApiException(400, "InvalidTitleId", "The title id is missing or not served here.");
+            throw new ApiException(400, PlayFabErrorCode.InvalidTitleId, "The title id is missing or not served here.");
     }
 
     /// <summary>The verified user id of a sign-in token, as an identity.</summary>
     private Identity Social(IdentityKind kind, string? token)
     {
         if (token?.Length > Options.Limits.MaxTokenLength) token = null;
+        // The service answers a bad Apple identity token with NotAuthorized.
         var (provider, error) = kind == IdentityKind.Facebook
-            ? (SignInTokens.Facebook, "InvalidFacebookToken")
-            : (SignInTokens.Apple, "InvalidAppleToken");
+            ? (SignInTokens.Facebook, PlayFabErrorCode.InvalidFacebookToken)
+            : (SignInTokens.Apple, PlayFabErrorCode.NotAuthorized);
         var user = SignIn.Verify(provider, token) ?? throw new ApiException(400, error, "The sign-in token is not valid.");
         return GameStore.Social(kind, user);
     }
@@ -164,24 +166,24 @@ public sealed partial class GameBackendServer
         switch (Store.Link(player, identity, force == true))
         {
             case LinkOutcome.ClaimedByOther:
-                throw new ApiException(400, identity.Kind == IdentityKind.Apple ? "LinkedIdentifierAlreadyClaimed" : "LinkedAccountAlreadyClaimed",
+                throw new ApiException(400, identity.Kind == IdentityKind.Apple ? PlayFabErrorCode.LinkedIdentifierAlreadyClaimed : PlayFabErrorCode.LinkedAccountAlreadyClaimed,
                     "This identity is linked to another account.");
             case LinkOutcome.AccountHasOther:
-                throw new ApiException(400, "AccountAlreadyLinked", "This account already has an identity of this kind.");
+                throw new ApiException(400, PlayFabErrorCode.AccountAlreadyLinked, "This account already has an identity of this kind.");
             default:
                 return Empty;
         }
     }
 
     private object Unlink(string player, IdentityKind kind) =>
-        Store.Unlink(player, kind) ? Empty : throw new ApiException(400, "AccountNotLinked", "No identity of this kind is linked.");
+        Store.Unlink(player, kind) ? Empty : throw new ApiException(400, PlayFabErrorCode.AccountNotLinked, "No identity of this kind is linked.");
 
     // ---- profiles ----
 
     private object GetPlayerProfile(string player, ProfileBody body)
     {
         var target = TargetPlayer(player, body.PlayFabId);
-        var row = Store.Player(target) ?? throw new ApiException(400, "AccountNotFound", "No such player.");
+        var row = Store.Player(target) ?? throw new ApiException(400, PlayFabErrorCode.AccountNotFound, "No such player.");
         var show = body.ProfileConstraints ?? new ProfileConstraints();
         // Device and custom ids are never stored, so no profile, not even the owner's, can show them.
         var linked = show.ShowLinkedAccounts
@@ -203,7 +205,7 @@ public sealed partial class GameBackendServer
     {
         var ids = body.FacebookIDs;
         if (ids is not { Count: > 0 } || ids.Count > Options.Limits.MaxFacebookIdsPerLookup)
-            throw new ApiException(400, "InvalidParams", $"FacebookIDs must hold 1 to {Options.Limits.MaxFacebookIdsPerLookup} ids.");
+            throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"FacebookIDs must hold 1 to {Options.Limits.MaxFacebookIdsPerLookup} ids.");
         var data = ids.Select(id => RequireId(id, "FacebookIDs"))
             .Select(id => new { FacebookId = id, PlayFabId = Store.PlayerOfIdentity(GameStore.Social(IdentityKind.Facebook, id)) })
             .ToList();
@@ -215,11 +217,11 @@ public sealed partial class GameBackendServer
     private object GetUserData(string player, GetDataBody body)
     {
         var target = TargetPlayer(player, body.PlayFabId);
-        if (target != player && Store.Player(target) == null) throw new ApiException(400, "AccountNotFound", "No such player.");
+        if (target != player && Store.Player(target) == null) throw new ApiException(400, PlayFabErrorCode.AccountNotFound, "No such player.");
         var keys = body.Keys;
         if (keys != null)
         {
-            if (keys.Count > Options.Limits.MaxKeysPerRead) throw new ApiException(400, "InvalidParams", $"At most {Options.Limits.MaxKeysPerRead} keys may be read at once.");
+            if (keys.Count > Options.Limits.MaxKeysPerRead) throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"At most {Options.Limits.MaxKeysPerRead} keys may be read at once.");
             foreach (var k in keys) RequireKey(k);
         }
         // Another player's data: only what its owner made public.
@@ -237,18 +239,18 @@ public sealed partial class GameBackendServer
         var set = body.Data ?? new Dictionary<string, string?>();
         var remove = body.KeysToRemove ?? new List<string>();
         if (set.Count > limits.MaxKeysPerUpdate || remove.Count > limits.MaxKeysPerUpdate)
-            throw new ApiException(400, "InvalidParams", $"At most {limits.MaxKeysPerUpdate} keys may be written or removed at once.");
+            throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"At most {limits.MaxKeysPerUpdate} keys may be written or removed at once.");
         var permission = body.Permission ?? "Private";
-        if (permission is not ("Private" or "Public")) throw new ApiException(400, "InvalidParams", "Permission must be Private or Public.");
+        if (permission is not ("Private" or "Public")) throw new ApiException(400, PlayFabErrorCode.InvalidParams, "Permission must be Private or Public.");
         foreach (var (key, value) in set)
         {
             RequireKey(key);
-            if (value?.Length > limits.MaxValueLength) throw new ApiException(400, "DataLengthExceeded", $"A value may hold at most {limits.MaxValueLength} characters.");
+            if (value?.Length > limits.MaxValueLength) throw new ApiException(400, PlayFabErrorCode.DataLengthExceeded, $"A value may hold at most {limits.MaxValueLength} characters.");
         }
         foreach (var key in remove)
         {
             RequireKey(key);
-            if (set.ContainsKey(key)) throw new ApiException(400, "InvalidParams", "A key is both written and removed.");
+            if (set.ContainsKey(key)) throw new ApiException(400, PlayFabErrorCode.InvalidParams, "A key is both written and removed.");
         }
         return new { DataVersion = Store.UpdateData(player, set, remove, permission, limits.MaxKeysPerPlayer) };
     }
@@ -259,10 +261,11 @@ public sealed partial class GameBackendServer
     {
         var list = body.Statistics?.Where(static s => s != null).Select(static s => s!).ToList();
         if (list is not { Count: > 0 } || list.Count > Options.Limits.MaxStatisticsPerUpdate)
-            throw new ApiException(400, "InvalidParams", $"Statistics must hold 1 to {Options.Limits.MaxStatisticsPerUpdate} entries.");
+            throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"Statistics must hold 1 to {Options.Limits.MaxStatisticsPerUpdate} entries.");
         var names = list.Select(static s => RequireStatisticName(s.StatisticName)).ToList();
-        if (names.Distinct(StringComparer.Ordinal).Count() != names.Count) throw new ApiException(400, "InvalidParams", "A statistic is named twice.");
-        Store.UpdateStatistics(player, names.Zip(list, static (n, s) => (n, s.Value)));
+        if (list.Any(static s => s.Value is null)) throw new ApiException(400, PlayFabErrorCode.InvalidParams, "Every statistic needs a Value.");
+        if (names.Distinct(StringComparer.Ordinal).Count() != names.Count) throw new ApiException(400, PlayFabErrorCode.InvalidParams, "A statistic is named twice.");
+        Store.UpdateStatistics(player, names.Zip(list, static (n, s) => (n, s.Value!.Value)));
         return Empty;
     }
 
@@ -271,9 +274,9 @@ public sealed partial class GameBackendServer
         var name = RequireStatisticName(body.StatisticName);
         int max = body.MaxResultsCount ?? Options.Limits.DefaultLeaderboardResults;
         if (max < 1 || max > Options.Limits.MaxLeaderboardResults)
-            throw new ApiException(400, "InvalidParams", $"MaxResultsCount must be 1 to {Options.Limits.MaxLeaderboardResults}.");
+            throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"MaxResultsCount must be 1 to {Options.Limits.MaxLeaderboardResults}.");
         var target = TargetPlayer(player, body.PlayFabId);
-        if (Store.Player(target) == null) throw new ApiException(400, "AccountNotFound", "No such player.");
+        if (Store.Player(target) == null) throw new ApiException(400, PlayFabErrorCode.AccountNotFound, "No such player.");
         var rows = Store.LeaderboardAround(name, target, max);
         return new
         {
@@ -288,11 +291,11 @@ public sealed partial class GameBackendServer
     private object ExecuteCloudScript(string player, CloudScriptBody body)
     {
         var function = body.FunctionName;
-        if (string.IsNullOrEmpty(function) || function.Length > 100) throw new ApiException(400, "InvalidParams", "FunctionName is missing or too long.");
+        if (string.IsNullOrEmpty(function) || function.Length > 100) throw new ApiException(400, PlayFabErrorCode.InvalidParams, "FunctionName is missing or too long.");
         if (function is not (CloudScripts.ResetUserStatistics or CloudScripts.AddTag))
-            return ScriptError(function, "CloudScriptNotFound", "No function of this name was found to execute.");
+            return ScriptError(function, nameof(PlayFabErrorCode.CloudScriptNotFound), "No function of this name was found to execute.");
         if (!Options.AllowedCloudScripts.Contains(function))
-            throw new ApiException(403, "NotAuthorized", "This script is not enabled on this server.");
+            throw new ApiException(403, PlayFabErrorCode.NotAuthorized, "This script is not enabled on this server.");
 
         if (function == CloudScripts.ResetUserStatistics)
         {
@@ -303,7 +306,7 @@ public sealed partial class GameBackendServer
         string? tag = parameter is { ValueKind: JsonValueKind.Object } p && p.TryGetProperty("TagName", out var t) && t.ValueKind == JsonValueKind.String
             ? t.GetString() : null;
         if (tag == null || !Options.ClientTags.Contains(tag))
-            return ScriptError(function, "JavascriptException", "TagName is missing or not a tag clients may add.");
+            return ScriptError(function, nameof(PlayFabErrorCode.JavascriptException), "TagName is missing or not a tag clients may add.");
         Store.AddTag(player, tag);
         return new { FunctionName = function, FunctionResult = new { TagName = tag } };
     }
@@ -318,8 +321,8 @@ public sealed partial class GameBackendServer
         var name = body.DisplayName?.Trim();
         var limits = Options.Limits;
         if (name == null || name.Length < limits.MinDisplayNameLength || name.Length > limits.MaxDisplayNameLength || name.Any(char.IsControl))
-            throw new ApiException(400, "InvalidParams", $"DisplayName must be {limits.MinDisplayNameLength} to {limits.MaxDisplayNameLength} printable characters.");
-        Store.SetDisplayName(player, name);
+            throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"DisplayName must be {limits.MinDisplayNameLength} to {limits.MaxDisplayNameLength} printable characters.");
+        if (!Store.SetDisplayName(player, name)) throw new ApiException(400, PlayFabErrorCode.NameNotAvailable, "Another player has this display name.");
         return new { DisplayName = name };
     }
 
@@ -327,8 +330,8 @@ public sealed partial class GameBackendServer
     {
         var token = body.DeviceToken;
         if (string.IsNullOrEmpty(token) || token.Length > Options.Limits.MaxTokenLength || token.Any(char.IsControl))
-            throw new ApiException(400, "InvalidParams", "DeviceToken is missing or not valid.");
-        if (body.ConfirmationMessage?.Length > 200) throw new ApiException(400, "InvalidParams", "ConfirmationMessage is too long.");
+            throw new ApiException(400, PlayFabErrorCode.InvalidParams, "DeviceToken is missing or not valid.");
+        if (body.ConfirmationMessage?.Length > 200) throw new ApiException(400, PlayFabErrorCode.InvalidParams, "ConfirmationMessage is too long.");
         Store.RegisterPush(player, platform, token);
         return Empty;
     }
@@ -338,24 +341,24 @@ public sealed partial class GameBackendServer
     private static string TargetPlayer(string player, string? requested) =>
         string.IsNullOrEmpty(requested) ? player
         : requested.Length <= 32 && requested.All(char.IsAsciiLetterOrDigit) ? requested.ToUpperInvariant()
-        : throw new ApiException(400, "InvalidParams", "PlayFabId is not a player id.");
+        : throw new ApiException(400, PlayFabErrorCode.InvalidParams, "PlayFabId is not a player id.");
 
     private string RequireId(string? value, string field)
     {
-        if (string.IsNullOrEmpty(value) || value.Length > Options.Limits.MaxIdLength || value.Any(char.IsControl))
-            throw new ApiException(400, "InvalidParams", $"{field} is missing or not valid.");
+        if (string.IsNullOrWhiteSpace(value) || value.Length > Options.Limits.MaxIdLength || value.Any(char.IsControl))
+            throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"{field} is missing or not valid.");
         return value;
     }
 
     private void RequireKey(string? key)
     {
         if (string.IsNullOrEmpty(key) || key.Length > Options.Limits.MaxKeyLength || key.Any(char.IsControl))
-            throw new ApiException(400, "InvalidParams", $"A key is empty, has control characters or is longer than {Options.Limits.MaxKeyLength}.");
+            throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"A key is empty, has control characters or is longer than {Options.Limits.MaxKeyLength}.");
     }
 
     private static string RequireStatisticName(string? name) =>
         name != null && StatisticName().IsMatch(name) ? name
-        : throw new ApiException(400, "InvalidParams", "A statistic name must be 1 to 50 letters, digits, '_' or '-'.");
+        : throw new ApiException(400, PlayFabErrorCode.InvalidParams, "A statistic name must be 1 to 50 letters, digits, '_' or '-'.");
 
     [GeneratedRegex("^[A-Za-z0-9_-]{1,50}$")]
     private static partial Regex StatisticName();

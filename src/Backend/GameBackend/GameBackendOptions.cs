@@ -4,6 +4,8 @@ namespace Brackwood.Backend.GameBackend;
 public sealed record GameBackendOptions
 {
     public const string DatabaseFileName = "game-backend.db";
+    /// <summary>The owner-only file beside the database that keeps the identity pepper and the stored sign-in key.</summary>
+    public const string SecretsFileName = "game-backend.secrets.json";
 
     /// <summary>The folder of the back end's own SQLite file; created when missing.</summary>
     public required string DataDir { get; init; }

@@ -4,6 +4,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Data.Sqlite;
+using Brackwood.Platform.PlayFab;
 using Microsoft.Extensions.Logging;
 
 namespace Brackwood.Backend.GameBackend;
@@ -11,6 +12,8 @@ namespace Brackwood.Backend.GameBackend;
 /// <summary>An error answer: HTTP status, the error code's name and a message that never repeats request values.</summary>
 internal sealed class ApiException(int status, string error, string message) : Exception(message)
 {
+    public ApiException(int status, PlayFabErrorCode error, string message) : this(status, error.ToString(), message) { }
+
     public int Status { get; } = status;
     public string Error { get; } = error;
 }
@@ -120,7 +123,7 @@ public sealed partial class GameBackendServer : IDisposable
         try
         {
             if (!_operations.TryGetValue(operation, out var op))
-                throw new ApiException(404, "APINotFound", "No such operation.");
+                throw new ApiException(404, PlayFabErrorCode.InvalidAPIEndpoint, "No such operation.");
             using var body = await ReadBodyAsync(context);
             if (op.NeedsSession) player = Authenticate(context);
             if (failure != null) throw new ApiException(400, failure, "Failed on request (fault injection).");
@@ -136,12 +139,12 @@ public sealed partial class GameBackendServer : IDisposable
         catch (JsonException)
         {
             _log(LogLevel.Warning, $"{Tag} - {operation}: InvalidParams (a field has the wrong type){Who(player, null)}");
-            await WriteErrorAsync(context, new ApiException(400, "InvalidParams", "A field of the request has the wrong type."));
+            await WriteErrorAsync(context, new ApiException(400, PlayFabErrorCode.InvalidParams, "A field of the request has the wrong type."));
         }
         catch (Exception ex) when (ex is not OperationCanceledException)
         {
             _log(LogLevel.Error, $"{Tag} - {operation}: {ex.GetType().Name} {ex.Message}");
-            await WriteErrorAsync(context, new ApiException(500, "InternalServerError", "The server failed on this request."));
+            await WriteErrorAsync(context, new ApiException(500, PlayFabErrorCode.InternalServerError, "The server failed on this request."));
         }
     }
 
@@ -154,7 +157,7 @@ public sealed partial class GameBackendServer : IDisposable
             {
                 "facebook" => SignInTokens.Facebook,
                 "apple" => SignInTokens.Apple,
-                _ => throw new ApiException(404, "APINotFound", "No such sign-in provider."),
+                _ => throw new ApiException(404, PlayFabErrorCode.InvalidAPIEndpoint, "No such sign-in provider."),
             };
             using var doc = await ReadBodyAsync(context);
             var body = doc.RootElement.Deserialize<SignInBody>(Json) ?? new SignInBody();
@@ -166,14 +169,14 @@ public sealed partial class GameBackendServer : IDisposable
             });
         }
         catch (ApiException ex) { await WriteErrorAsync(context, ex); }
-        catch (JsonException) { await WriteErrorAsync(context, new ApiException(400, "InvalidParams", "A field of the request has the wrong type.")); }
+        catch (JsonException) { await WriteErrorAsync(context, new ApiException(400, PlayFabErrorCode.InvalidParams, "A field of the request has the wrong type.")); }
     }
 
     private string Authenticate(HttpContext context)
     {
         var ticket = context.Request.Headers[AuthorizationHeader].ToString();
         if (ticket.Length is > 0 and <= 512 && Store.PlayerOfTicket(ticket) is { } player) return player;
-        throw new ApiException(401, "NotAuthenticated", "This operation needs a valid session ticket.");
+        throw new ApiException(401, PlayFabErrorCode.NotAuthenticated, "This operation needs a valid session ticket.");
     }
 
     /// <summary>Reads the body, at most the size limit, as a JSON object.</summary>
@@ -191,16 +194,16 @@ public sealed partial class GameBackendServer : IDisposable
         }
         JsonDocument doc;
         try { doc = JsonDocument.Parse(buffer.ToArray(), new JsonDocumentOptions { MaxDepth = 32 }); }
-        catch (JsonException) { throw new ApiException(400, "InvalidParams", "The request body is not JSON."); }
+        catch (JsonException) { throw new ApiException(400, PlayFabErrorCode.InvalidParams, "The request body is not JSON."); }
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             doc.Dispose();
-            throw new ApiException(400, "InvalidParams", "The request body must be a JSON object.");
+            throw new ApiException(400, PlayFabErrorCode.InvalidParams, "The request body must be a JSON object.");
         }
         return doc;
     }
 
-    private static ApiException TooLarge(int max) => new(413, "RequestBodyTooLarge", $"The request body is larger than {max} bytes.");
+    private static ApiException TooLarge(int max) => new(413, PlayFabErrorCode.BodyTooLarge, $"The request body is larger than {max} bytes.");
 
     private static string Who(string? player, object? data) =>
         player != null ? $" (player {player})" : data is LoginAnswer login ? $" (player {login.PlayFabId}{(login.NewlyCreated ? ", new" : "")})" : "";
@@ -233,25 +236,10 @@ public sealed partial class GameBackendServer : IDisposable
         _ => status >= 500 ? "InternalServerError" : "Error",
     };
 
-    /// <summary>The wire numbers of the error names this server sends.</summary>
-    private static int ErrorNumber(string error) => error switch
-    {
-        "InvalidParams" => 1000,
-        "AccountNotFound" => 1001,
-        "InvalidTitleId" => 1004,
-        "AccountAlreadyLinked" => 1011,
-        "LinkedAccountAlreadyClaimed" => 1012,
-        "InvalidFacebookToken" => 1013,
-        "AccountNotLinked" => 1014,
-        "NotAuthenticated" => 1074,
-        "NotAuthorized" => 1089,
-        "DataLengthExceeded" => 1097,
-        "InternalServerError" => 1110,
-        "InvalidAppleToken" => 1180,
-        "LinkedIdentifierAlreadyClaimed" => 1183,
-        "RequestBodyTooLarge" => 1300,
-        _ => 1,
-    };
+    /// <summary>The published number of an error name (the client library's table); Unknown for a name not in it.</summary>
+    internal static int ErrorNumber(string error) =>
+        Enum.TryParse<PlayFabErrorCode>(error, ignoreCase: false, out var code) && code >= PlayFabErrorCode.InvalidParams
+            ? (int)code : (int)PlayFabErrorCode.Unknown;
 
     public void Dispose() => Store.Dispose();
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Brackwood.Engine.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace Brackwood.Backend.GameBackend;
@@ -14,8 +15,8 @@ internal enum IdentityKind { Custom, AndroidDevice, IOSDevice, Facebook, Apple }
 /// </summary>
 internal readonly record struct Identity(IdentityKind Kind, string Key, string? Shown)
 {
-    /// <summary>Facebook and Apple: one identity of the kind per account; device and custom ids: many.</summary>
-    public bool OnePerAccount => Kind is IdentityKind.Facebook or IdentityKind.Apple;
+    /// <summary>Custom ids, Facebook and Apple: one identity of the kind per account; device ids: many.</summary>
+    public bool OnePerAccount => Kind is IdentityKind.Custom or IdentityKind.Facebook or IdentityKind.Apple;
 }
 
 internal sealed record UserDataRow(string Value, DateTime Updated, string Permission);
@@ -38,12 +39,13 @@ internal sealed class GameStore : IDisposable
     public GameStore(string dataDir, TimeProvider time, string? signInKey)
     {
         _time = time;
-        Directory.CreateDirectory(dataDir);
+        DataFolder.Ensure(dataDir);
         FilePath = Path.Combine(dataDir, GameBackendOptions.DatabaseFileName);
         _db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString());
         try
         {
             _db.Open();
+            foreach (var suffix in new[] { "", "-wal", "-shm" }) DataFolder.Restrict(FilePath + suffix);
             (_pepper, SignInKey) = Prepare(signInKey);
         }
         catch
@@ -73,9 +75,10 @@ internal sealed class GameStore : IDisposable
             CREATE TABLE IF NOT EXISTS push(player_id TEXT NOT NULL, platform TEXT NOT NULL, token TEXT NOT NULL,
                 updated INTEGER NOT NULL, PRIMARY KEY(player_id, platform));
             """);
-        var pepper = Convert.FromBase64String(MetaOrCreate("identity_pepper", () => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32))));
-        if (signInKey == null)
-            return (pepper, Convert.FromBase64String(MetaOrCreate("sign_in_key", () => Convert.ToBase64String(RandomNumberGenerator.GetBytes(32)))));
+        Exec("CREATE INDEX IF NOT EXISTS players_by_name ON players(display_name COLLATE NOCASE);");
+        var secrets = LoadSecrets();
+        var pepper = Convert.FromBase64String(secrets.IdentityPepper);
+        if (signInKey == null) return (pepper, Convert.FromBase64String(secrets.SignInKey));
         try { return (pepper, Convert.FromBase64String(signInKey)); }
         catch (FormatException) { throw new ArgumentException("The sign-in key setting is not base64.", nameof(signInKey)); }
     }
@@ -164,8 +167,14 @@ internal sealed class GameStore : IDisposable
         return list;
     });
 
-    public void SetDisplayName(string playerId, string name) =>
-        Run(tx => Exec("UPDATE players SET display_name = $n WHERE id = $p", tx, ("$n", name), ("$p", playerId)));
+    /// <summary>Sets the player's display name; false when another player has it already (names are unique, case aside).</summary>
+    public bool SetDisplayName(string playerId, string name) => Run(tx =>
+    {
+        if (Scalar<string>("SELECT id FROM players WHERE display_name = $n COLLATE NOCASE AND id <> $p LIMIT 1", tx, ("$n", name), ("$p", playerId)) != null)
+            return false;
+        Exec("UPDATE players SET display_name = $n WHERE id = $p", tx, ("$n", name), ("$p", playerId));
+        return true;
+    });
 
     // ---- user data ----
 
@@ -292,14 +301,25 @@ internal sealed class GameStore : IDisposable
         }
     }
 
-    private string MetaOrCreate(string key, Func<string> make) => Run(tx =>
+    /// <summary>
+    /// The pepper of the identity hashes and the sign-in key, from their owner-only file beside the
+    /// database. An older database that kept them in its meta table hands them over once (the pepper
+    /// must stay the same, or no stored identity would match again); new ones are random.
+    /// </summary>
+    private BackendSecrets LoadSecrets()
     {
-        var value = Scalar<string>("SELECT value FROM meta WHERE key = $k", tx, ("$k", key));
-        if (value != null) return value;
-        value = make();
-        Exec("INSERT INTO meta(key, value) VALUES($k, $v)", tx, ("$k", key), ("$v", value));
-        return value;
-    });
+        var file = Path.Combine(Path.GetDirectoryName(FilePath)!, GameBackendOptions.SecretsFileName);
+        var secrets = BackendSecrets.Read(file);
+        if (secrets == null)
+        {
+            string Meta(string key) => Run(tx => Scalar<string>("SELECT value FROM meta WHERE key = $k", tx, ("$k", key)))
+                ?? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
+            secrets = new BackendSecrets { IdentityPepper = Meta("identity_pepper"), SignInKey = Meta("sign_in_key") };
+            secrets.Write(file);
+        }
+        Run(tx => Exec("DELETE FROM meta WHERE key IN ('identity_pepper', 'sign_in_key')", tx));
+        return secrets;
+    }
 
     private T Run<T>(Func<SqliteTransaction, T> work)
     {

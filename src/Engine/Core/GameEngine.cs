@@ -50,7 +50,7 @@ public sealed class GameEngine : IDisposable
     public GameEngine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
-        Directory.CreateDirectory(Options.DataDir);
+        DataFolder.Ensure(Options.DataDir);
         Time = new EngineTime(Options.Clock);
         Random = new Random(Options.Seed ?? Environment.TickCount);
         Lifecycle = new Lifecycle(this);

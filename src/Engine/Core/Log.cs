@@ -1,9 +1,7 @@
-using System.Text.RegularExpressions;
-
 namespace Brackwood.Engine;
 
 /// <summary>Severity of a log line, in the order the log stream reports them.</summary>
-public enum LogLevel { Log = 0, Warning = 1, Error = 2, Assert = 3, Exception = 4 }
+public enum LogLevel { Debug = -1, Log = 0, Warning = 1, Error = 2, Assert = 3, Exception = 4 }
 
 /// <summary>One line of the engine log as listeners receive it.</summary>
 public readonly record struct LogEntry(LogLevel Level, string Text, string StackTrace, DateTime Utc);
@@ -13,7 +11,7 @@ public readonly record struct LogEntry(LogLevel Level, string Text, string Stack
 /// <see cref="MessageReceived"/>. Anything that looks like a token or secret is masked before
 /// it leaves this class, so no sink or listener ever sees one.
 /// </summary>
-public static partial class Log
+public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<Action<LogEntry>> Sinks = new();
@@ -30,6 +28,8 @@ public static partial class Log
     public static void AddSink(Action<LogEntry> sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(Action<LogEntry> sink) { lock (Gate) Sinks.Remove(sink); }
 
+    /// <summary>Detail for diagnosis (native libraries' own messages): listeners only, unless the sink level is lowered.</summary>
+    public static void Debug(string text) => Write(LogLevel.Debug, text, null);
     public static void Info(string text) => Write(LogLevel.Log, text, null);
     public static void Warning(string text) => Write(LogLevel.Warning, text, null);
     public static void Error(string text) => Write(LogLevel.Error, text, null);
@@ -43,7 +43,7 @@ public static partial class Log
 
     public static void Write(LogLevel level, string text, string? stackTrace)
     {
-        var entry = new LogEntry(level, Mask(text ?? ""), Mask(stackTrace ?? ""), DateTime.UtcNow);
+        var entry = new LogEntry(level, Clip(Mask(text ?? ""), MaxLineLength), Mask(stackTrace ?? ""), DateTime.UtcNow);
         Action<LogEntry>[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
         if (level >= MinimumSinkLevel)
@@ -66,6 +66,7 @@ public static partial class Log
     {
         var tag = e.Level switch
         {
+            LogLevel.Debug => "DEBUG",
             LogLevel.Log => "INFO",
             LogLevel.Warning => "WARN",
             LogLevel.Error => "ERROR",
@@ -76,27 +77,21 @@ public static partial class Log
         return string.IsNullOrEmpty(e.StackTrace) ? line : line + Environment.NewLine + e.StackTrace;
     }
 
+    /// <summary>Longest text of one line the sinks receive; the rest is cut and counted.</summary>
+    public const int MaxLineLength = 4000;
+
     /// <summary>
     /// Replaces values that look like secrets: key=value or "key":"value" pairs whose key names a
     /// token, ticket, password, secret or key, bearer tokens, and long opaque runs of base64 or hex.
+    /// Runs in time linear in the text's length, whatever the text holds.
     /// </summary>
-    public static string Mask(string text)
+    public static string Mask(string text) => SecretMasker.Mask(text);
+
+    /// <summary>Cuts a text longer than <paramref name="max"/> characters, saying how much was left out.</summary>
+    public static string Clip(string? text, int max = 120)
     {
-        // "token=x" (7 characters) is the shortest text any of the patterns below can match.
-        if (text.Length < 7) return text;
-        text = Bearer().Replace(text, "${b}***");
-        text = SecretPair().Replace(text, m => m.Groups["k"].Value + m.Groups["sep"].Value + "***");
-        text = OpaqueRun().Replace(text, "***");
-        return text;
+        if (text is null) return "";
+        if (text.Length <= max) return text;
+        return string.Concat(text.AsSpan(0, Math.Max(0, max)), $"… ({text.Length - max} more characters)");
     }
-
-    [GeneratedRegex("(?<k>[\"']?[A-Za-z_\\-]*(?:token|ticket|password|passwd|secret|apikey|api_key|sessionkey|authorization|signature)[A-Za-z_\\-]*[\"']?)(?<sep>\\s*[:=]\\s*[\"']?)(?<v>[^\\s\"',;&}]+)", RegexOptions.IgnoreCase)]
-    private static partial Regex SecretPair();
-
-    [GeneratedRegex("(?<b>\\bBearer\\s+)[A-Za-z0-9\\-._~+/]+=*", RegexOptions.IgnoreCase)]
-    private static partial Regex Bearer();
-
-    // 40 or more characters of base64/hex with no spaces: session tickets, JWT parts, access tokens.
-    [GeneratedRegex("(?<![A-Za-z0-9+/=_\\-])(?=[A-Za-z0-9+/=_\\-]*[0-9])(?=[A-Za-z0-9+/=_\\-]*[A-Za-z])[A-Za-z0-9+/=_\\-]{40,}(?![A-Za-z0-9+/=_\\-])")]
-    private static partial Regex OpaqueRun();
 }

@@ -61,6 +61,36 @@ public sealed class MainThreadContext : SynchronizationContext
     }
 
     internal int Pending => _queue.Count;
+
+    private int _outsideWork;
+
+    /// <summary>Work started with <see cref="RunOutside{T}"/> whose result has not reached the main thread yet.</summary>
+    public int OutsideWork => Volatile.Read(ref _outsideWork);
+
+    /// <summary>
+    /// Runs the work on a worker thread; its result (or failure) completes the returned task on the
+    /// main thread. Until then the work counts in <see cref="OutsideWork"/>, so a host stepping
+    /// frames faster than real time can wait for it instead of running ahead.
+    /// </summary>
+    public Task<T> RunOutside<T>(Func<T> work)
+    {
+        Interlocked.Increment(ref _outsideWork);
+        var done = new TaskCompletionSource<T>();
+        Task.Run(() =>
+        {
+            T result = default!;
+            Exception? failure = null;
+            try { result = work(); }
+            catch (Exception ex) { failure = ex; }
+            Post(_ =>
+            {
+                Interlocked.Decrement(ref _outsideWork);
+                if (failure is null) done.SetResult(result);
+                else done.SetException(failure);
+            }, null);
+        });
+        return done.Task;
+    }
 }
 
 /// <summary>

@@ -155,7 +155,12 @@ public sealed class DeviceInfo
             if (File.Exists(path))
             {
                 string text = File.ReadAllText(path).Trim();
-                if (Guid.TryParseExact(text, "N", out var id) && id != Guid.Empty) return id.ToString("N");
+                if (Guid.TryParseExact(text, "N", out var id) && id != Guid.Empty)
+                {
+                    // The id is a log-in credential: an older install may have left it readable by others.
+                    Brackwood.Engine.Storage.DataFolder.Restrict(path);
+                    return id.ToString("N");
+                }
                 Log.Error($"{Tag} - DeviceId: {path} does not hold a device id; a new one replaces it.");
             }
         }
@@ -168,9 +173,7 @@ public sealed class DeviceInfo
         try
         {
             // Written beside and moved over, so a crash never leaves a half-written id.
-            string temp = path + ".tmp";
-            File.WriteAllText(temp, made);
-            File.Move(temp, path, overwrite: true);
+            Brackwood.Engine.Storage.DataFolder.WriteAllText(path, made);
         }
         catch (Exception ex)
         {

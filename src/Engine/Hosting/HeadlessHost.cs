@@ -18,9 +18,36 @@ public sealed class HeadlessHost : IDisposable
     public float FrameDelta { get; set; }
     public Action? Draw { get; set; }
 
+    /// <summary>
+    /// How long a frame waits at most for outside work (a level document parsed on a worker) before
+    /// it runs anyway. Frames keep their fixed delta, so a run of N frames plays what it loaded
+    /// however fast the frames are; zero never waits.
+    /// </summary>
+    public TimeSpan OutsideWorkWait { get; set; } = TimeSpan.FromSeconds(30);
+
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) Engine.Frame(FrameDelta, Draw);
+        for (int i = 0; i < frames; i++)
+        {
+            WaitForOutsideWork();
+            Engine.Frame(FrameDelta, Draw);
+        }
+    }
+
+    private void WaitForOutsideWork()
+    {
+        var main = Engine.MainThread;
+        if (main.OutsideWork == 0 || OutsideWorkWait <= TimeSpan.Zero) return;
+        var end = DateTime.UtcNow + OutsideWorkWait;
+        while (main.OutsideWork > 0 && main.Pending == 0)
+        {
+            var left = end - DateTime.UtcNow;
+            if (left <= TimeSpan.Zero || !main.WaitForWork(left))
+            {
+                Log.Warning($"[HeadlessHost] -> Outside work still runs after {OutsideWorkWait.TotalSeconds:0.#} s; the frames go on without it.");
+                return;
+            }
+        }
     }
 
     /// <summary>Steps frames until the given real seconds have passed.</summary>

@@ -34,6 +34,7 @@ public sealed class RenderWorld
     private readonly List<OutlineHighlight> _outlines = new();
     private readonly List<DimOverlay> _dims = new();
     private readonly List<ParticleBurst> _particles = new();
+    private readonly List<LineRenderer> _lines = new();
     private readonly Queue<IconCapture> _icons = new();
 
     public RenderWorld(GameEngine engine) { Engine = engine; }
@@ -52,6 +53,7 @@ public sealed class RenderWorld
     public IReadOnlyList<OutlineHighlight> Outlines => _outlines;
     public IReadOnlyList<DimOverlay> Dims => _dims;
     public IReadOnlyList<ParticleBurst> Particles => _particles;
+    public IReadOnlyList<LineRenderer> Lines => _lines;
 
     /// <summary>The camera tagged "MainCamera", else the screen camera drawn first.</summary>
     public Camera? MainCamera
@@ -146,6 +148,8 @@ public sealed class RenderWorld
     internal void Remove(DimOverlay d) => _dims.Remove(d);
     internal void Add(ParticleBurst p) { if (!_particles.Contains(p)) _particles.Add(p); }
     internal void Remove(ParticleBurst p) => _particles.Remove(p);
+    internal void Add(LineRenderer l) { if (!_lines.Contains(l)) _lines.Add(l); }
+    internal void Remove(LineRenderer l) => _lines.Remove(l);
 
     /// <summary>The direction light travels when no light is in the scene: from above, behind the viewer's left shoulder.</summary>
     public static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.35f, -1f, 0.45f));

@@ -21,6 +21,9 @@ public sealed class Preferences : IDisposable
 
     private readonly object _gate = new();
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
+    // Rows whose value does not match their kind (a blob, a number stored as text kind...), by key: kept
+    // so that their owner can report and back them up; the first write or delete of the key replaces them.
+    private readonly Dictionary<string, string> _unreadable = new(StringComparer.Ordinal);
     // Keys changed since the last flush; a null value marks a delete.
     private readonly Dictionary<string, object?> _pending = new(StringComparer.Ordinal);
     private readonly IWallClock _clock;
@@ -66,11 +69,33 @@ public sealed class Preferences : IDisposable
         lock (_gate) return _values.ContainsKey(key);
     }
 
+    /// <summary>
+    /// What is stored under the key in whatever kind: null when nothing is; a string as it stands;
+    /// an integer, a float or a row that cannot be read (a binary value) in a text form for a backup.
+    /// </summary>
+    public (bool IsString, string Text)? Inspect(string key)
+    {
+        if (key is null) return null;
+        lock (_gate)
+        {
+            if (_values.TryGetValue(key, out var v))
+                return v switch
+                {
+                    string s => (true, s),
+                    int i => (false, "int " + i.ToString(CultureInfo.InvariantCulture)),
+                    float f => (false, "float " + f.ToString("R", CultureInfo.InvariantCulture)),
+                    _ => (false, v.ToString() ?? ""),
+                };
+            return _unreadable.TryGetValue(key, out var raw) ? (false, raw) : null;
+        }
+    }
+
     public void DeleteKey(string key)
     {
         if (!CheckKey(key, "DeleteKey")) return;
         lock (_gate)
         {
+            _unreadable.Remove(key);
             _values.Remove(key);
             if (_clearAll) _pending.Remove(key); // the delete-all already removes it from the file
             else _pending[key] = null;
@@ -82,6 +107,7 @@ public sealed class Preferences : IDisposable
         lock (_gate)
         {
             _values.Clear();
+            _unreadable.Clear();
             _pending.Clear();
             _clearAll = true;
         }
@@ -182,6 +208,7 @@ public sealed class Preferences : IDisposable
         if (!CheckKey(key, "Set")) return;
         lock (_gate)
         {
+            _unreadable.Remove(key);
             _values[key] = value;
             _pending[key] = value;
         }
@@ -208,7 +235,14 @@ public sealed class Preferences : IDisposable
         string path = FilePath!;
         try
         {
+            if (File.Exists(path) && new FileInfo(path).Length == 0)
+                Log.Warning($"{Tag} - Open: {path} is empty (zero bytes); it starts as a new database with no stored values.");
+        }
+        catch (IOException) { /* the open below reports an unusable file */ }
+        try
+        {
             _db = Load(path);
+            DataFolder.Restrict(path);
             return;
         }
         catch (SqliteException ex) when (ex.SqliteErrorCode is 5 or 6) // SQLITE_BUSY, SQLITE_LOCKED
@@ -221,8 +255,13 @@ public sealed class Preferences : IDisposable
             Log.Exception(ex, $"{Tag} - Open: {path} cannot be read");
         }
         _values.Clear();
+        _unreadable.Clear();
         MoveAside(path);
-        try { _db = Load(path); }
+        try
+        {
+            _db = Load(path);
+            DataFolder.Restrict(path);
+        }
         catch (Exception ex)
         {
             Log.Exception(ex, $"{Tag} - Open: no fresh database could be made at {path}; preferences stay in memory for this run");
@@ -255,8 +294,13 @@ public sealed class Preferences : IDisposable
             int skipped = 0;
             while (r.Read())
             {
-                if (r.GetValue(0) is string key && ReadValue(r.GetValue(1), r.GetValue(2)) is { } value) _values[key] = value;
-                else skipped++;
+                if (r.GetValue(0) is not string key) { skipped++; continue; }
+                if (ReadValue(r.GetValue(1), r.GetValue(2)) is { } value) _values[key] = value;
+                else
+                {
+                    _unreadable[key] = RawForm(r.GetValue(1), r.GetValue(2));
+                    skipped++;
+                }
             }
             if (skipped > 0) Log.Warning($"{Tag} - Open: {skipped} unreadable row(s) in {path} ignored.");
             return db;
@@ -281,6 +325,14 @@ public sealed class Preferences : IDisposable
             _ => null,
         };
     }
+
+    private static string RawForm(object kind, object value) => value switch
+    {
+        byte[] bytes => $"kind {kind}, blob base64:{Convert.ToBase64String(bytes)}",
+        DBNull => $"kind {kind}, null",
+        IFormattable f => $"kind {kind}, {value.GetType().Name} {f.ToString(null, CultureInfo.InvariantCulture)}",
+        _ => $"kind {kind}, {value}",
+    };
 
     /// <summary>Renames the database (and its journal) to a timestamped name so nothing is lost.</summary>
     private void MoveAside(string path)

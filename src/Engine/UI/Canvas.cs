@@ -29,8 +29,25 @@ public sealed class Canvas : Component
         set { if (_overrideSorting == value) return; _overrideSorting = value; Ui?.CanvasesChanged(); }
     }
 
-    /// <summary>Screen space camera behaves as overlay here: the interface is drawn after the 3D pass either way.</summary>
+    /// <summary>
+    /// Screen space camera behaves as overlay here: the interface is drawn after the 3D pass either way.
+    /// A world-space root canvas hangs at <see cref="WorldAnchor"/>'s position as the camera sees it,
+    /// facing the camera, sized by <see cref="WorldUnitsPerCanvasUnit"/>; it is hidden behind the camera.
+    /// </summary>
     public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpaceOverlay;
+
+    /// <summary>For a world-space canvas: the 3D object whose position the canvas centre follows.</summary>
+    public Transform? WorldAnchor { get; set; }
+    /// <summary>For a world-space canvas: the camera that sees it (the main camera when null).</summary>
+    public Brackwood.Engine.Rendering.Camera? WorldCamera { get; set; }
+    /// <summary>For a world-space canvas: world units one canvas unit spans (times the anchor's scale).</summary>
+    public float WorldUnitsPerCanvasUnit { get; set; } = 0.01f;
+    /// <summary>For a world-space canvas: its size in canvas units.</summary>
+    public Vector2 WorldCanvasSize { get; set; } = new(1000, 1000);
+
+    /// <summary>A world-space canvas that cannot be seen now (no camera, or behind it): not drawn, not hit.</summary>
+    internal bool HiddenInWorld { get; private set; }
+    internal bool IsWorldPlaced => RenderMode == CanvasRenderMode.WorldSpace && WorldAnchor != null;
 
     /// <summary>When false, pointer hits ignore this canvas's own layer (the graphic raycaster is off).</summary>
     public bool RaycasterEnabled { get; set; } = true;
@@ -80,11 +97,31 @@ public sealed class Canvas : Component
     internal void DriveRoot(int width, int height)
     {
         if (Transform is not RectTransform rt) return;
+        if (IsWorldPlaced) { DriveInWorld(rt, width, height); return; }
+        HiddenInWorld = false;
         var scaler = SceneObject.GetComponent<CanvasScaler>();
         float s = scaler is { Enabled: true } ? scaler.ComputeScale(width, height) : 1f;
         if (!(s > 1e-6f) || !float.IsFinite(s)) s = 1f;
         _scaleFactor = s;
         rt.DriveAsScreenRoot(new Vector2(width / s, height / s), s, new Vector2(width / 2f, height / 2f));
+    }
+
+    private void DriveInWorld(RectTransform rt, int width, int height)
+    {
+        var cam = WorldCamera is { IsDestroyed: false } wc ? wc : Engine.Rendering.MainCamera;
+        var anchor = WorldAnchor!;
+        HiddenInWorld = cam is null || anchor.IsDestroyed;
+        if (HiddenInWorld) return;
+        var screen = new Vector2(width, height);
+        var at = anchor.Position;
+        var p = cam!.WorldToScreenPoint(at, screen);
+        if (p.Z <= cam.NearClipPlane) { HiddenInWorld = true; return; }
+        float unit = WorldUnitsPerCanvasUnit * MathF.Abs(anchor.LossyScale.Y);
+        var q = cam.WorldToScreenPoint(at + cam.Transform.Up * unit, screen);
+        float s = new Vector2(q.X - p.X, q.Y - p.Y).Length();
+        if (!(s > 1e-6f) || !float.IsFinite(s)) { HiddenInWorld = true; return; }
+        _scaleFactor = s;
+        rt.DriveAsScreenRoot(WorldCanvasSize, s, new Vector2(p.X, height - p.Y));
     }
 
     internal void ReleaseRoot() => (Transform as RectTransform)?.StopDriving();

@@ -180,7 +180,7 @@ public sealed class UiSystem : IUiFrameSource
         for (int i = 0; i < _layers.Count; i++)
         {
             var layer = _layers[i];
-            if (!layer.IsActiveAndEnabled) continue;
+            if (!layer.IsActiveAndEnabled || layer.RootCanvas.HiddenInWorld) continue;
             var inherited = Inherited(layer.Transform);
             if (inherited.Hidden) continue;
             if (inherited.Clip is { } clip)
@@ -284,7 +284,7 @@ public sealed class UiSystem : IUiFrameSource
         for (int i = _layers.Count - 1; i >= 0; i--)
         {
             var layer = _layers[i];
-            if (!layer.IsActiveAndEnabled || !layer.RaycasterEnabled) continue;
+            if (!layer.IsActiveAndEnabled || !layer.RaycasterEnabled || layer.RootCanvas.HiddenInWorld) continue;
             var inherited = Inherited(layer.Transform);
             if (inherited.Hidden) continue;
             if (inherited.Clip is { } clip && !clip.Contains(screenPoint)) continue;

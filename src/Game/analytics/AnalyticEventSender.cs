@@ -42,7 +42,7 @@ public sealed class OnMutedAnalyticEventData(int levelIndex, string levelTag, fl
     : VolumeAnalyticEventData(levelIndex, levelTag, volumeLevel, muteState);
 
 /// <summary>Sends the maker's named analytics events through the SDK's event bus.</summary>
-public static class AnalyticEventSender
+public static partial class AnalyticEventSender
 {
     public static void SendEventOnStartVolume(OnStartVolumeAnalyticEventData data) => Send("StartVolume", data.ToParameters());
     public static void SendEventVolumeUp(VolumeUpAnalyticEventData data) => Send("VolumeUp", data.ToParameters());
@@ -57,7 +57,7 @@ public static class AnalyticEventSender
 }
 
 /// <summary>The level facts that analytics events carry.</summary>
-public static class AnalyticEventHelper
+public static partial class AnalyticEventHelper
 {
     /// <summary>The player's current level index; 0 until the player data hubs exist.</summary>
     public static int LevelIndex => 0;

@@ -371,7 +371,7 @@ public static class BoardEffectTemplates
     }
 
     /// <summary>Bursts once when the object starts and destroys the object when the burst is over.</summary>
-    private sealed class BurstOnStart : Component
+    internal sealed class BurstOnStart : Component
     {
         protected override void Start()
         {

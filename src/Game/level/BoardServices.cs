@@ -160,6 +160,10 @@ public sealed class SceneObjectValues
     public Vector3 keyWaypointEnd { get; set; } = new(0, 22, 30);
     /// <summary>Seconds a time freeze lasts.</summary>
     public float freezeDuration { get; set; } = 10f;
+    /// <summary>The point objects given back from the bar are thrown towards, and the throw's speed and spin.</summary>
+    public Vector3 objectResetPosition { get; set; } = new(0, 12, 17);
+    public float undoForceMagnitude { get; set; } = 30f;
+    public float undoTorqueMagnitude { get; set; } = 6f;
 }
 
 /// <summary>
@@ -183,7 +187,7 @@ public sealed class BoardServices
     public SceneObjectValues GameSettings { get; set; } = new();
 
     /// <summary>Seconds a clock adds: the small action value of the extra-time booster (identifier 1).</summary>
-    public int ExtraTimeSmallActionValue { get; set; } = 10;
+    public int ExtraTimeSmallActionValue { get; set; } = Brackwood.Economy.SBoosterDataHub.ClockSeconds();
 
     /// <summary>Moves counted by the gameplay controller (one per player selection).</summary>
     public int MoveCount { get; private set; }
@@ -196,8 +200,8 @@ public sealed class BoardServices
 
     public event Action<PresetType>? HapticRequested;
     public event Action<SoundName>? SoundRequested;
-    /// <summary>A triple merged in the bar (true for a goal group); the sound manager picks the pitch.</summary>
-    public event Action<bool>? MergeSoundRequested;
+    /// <summary>A merge sound: true for a merge of goal objects.</summary>
+    public event Action<bool>? MergeFxRequested;
     public event Action? ObjectClickedCounted;
     public event Action<NewObjectBase>? RemoveFromObjectsRequested;
     /// <summary>A collectible was picked (counts for its live event or the session's keys).</summary>
@@ -209,7 +213,7 @@ public sealed class BoardServices
 
     public void PlayPreset(PresetType preset) => Raise(HapticRequested, preset, nameof(PlayPreset));
     public void PlaySound(SoundName sound) => Raise(SoundRequested, sound, nameof(PlaySound));
-    public void PlayMergeFX(bool isTargetMerge) => Raise(MergeSoundRequested, isTargetMerge, nameof(PlayMergeFX));
+    public void PlayMergeFX(bool isTargetMerge) => Raise(MergeFxRequested, isTargetMerge, nameof(PlayMergeFX));
     public void RemoveFromObjects(NewObjectBase o) => Raise(RemoveFromObjectsRequested, o, nameof(RemoveFromObjects));
     public void CollectWeeklyItem(WeeklyItemKind kind) => Raise(WeeklyItemCollected, kind, nameof(CollectWeeklyItem));
     public void WeeklyItemHit(WeeklyItemKind kind) => Raise(WeeklyItemArrived, kind, nameof(WeeklyItemHit));

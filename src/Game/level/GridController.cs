@@ -49,9 +49,16 @@ public sealed class GridController
     public int RandomLayerRange { get; }
     public IReadOnlyDictionary<int, GridCoordinate> GridCoordinatesDict => _gridCoordinatesDict;
 
+    /// <summary>Whether spawned objects are nudged and lifted clear of one another (on by default).</summary>
+    public bool SeparateSpawns { get; set; } = true;
+
+    /// <summary>The boxes of the objects spawned on this grid so far.</summary>
+    public SpawnClearance Clearance { get; } = new();
+
     /// <summary>Creates the random layers, each with every cell free.</summary>
     public void Initialize()
     {
+        Clearance.Clear();
         for (int layer = 0; layer < RandomLayerRange; layer++) _gridCoordinatesDict[layer] = NewLayer();
     }
 

@@ -13,7 +13,7 @@ public sealed class LevelConfigLoadException(string message, Exception? inner = 
 /// applies the override of the tag. Every lookup loads anew; nothing is cached. Callbacks run on the
 /// caller's synchronization context (the main thread) and always run, with null on failure.
 /// </summary>
-public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource
+public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource, Brackwood.App.Startup.ISystem
 {
     public const string RemoteLevelConfigKey = "RCLevelConfig";
     public const string LocalLevelConfigKey = "LocalLevelConfig";
@@ -155,7 +155,9 @@ public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource
 
     /// <summary>Parse and override run on a worker thread; the await resumes on the caller's context.</summary>
     internal async Task<LevelConfigData> ParseLevelConfigDataAsync(int levelTag, string text) =>
-        await Task.Run(() => OnLevelConfigDataLoadCompleted(levelTag, text));
+        await (GameEngine.InFlow is { } engine
+            ? engine.MainThread.RunOutside(() => OnLevelConfigDataLoadCompleted(levelTag, text))
+            : Task.Run(() => OnLevelConfigDataLoadCompleted(levelTag, text)));
 
     /// <summary>
     /// Parses the text, checks it and applies the tag's override. An override that would make the level
@@ -221,7 +223,9 @@ public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource
     {
         var remote = ParseOrder(RemoteLevelConfigKey);
         if (remote.order != null) return remote;
-        if (logRemoteFailure) Log.Error("LevelConfigDataAccessor : RemoteOrder Parse Failed");
+        // No remote order at all (offline, or the service sends none) is not a failure: the shipped order serves.
+        if (logRemoteFailure && !string.IsNullOrWhiteSpace(_configValue(RemoteLevelConfigKey)))
+            Log.Error("LevelConfigDataAccessor : RemoteOrder Parse Failed");
         var local = ParseOrder(LocalLevelConfigKey);
         if (local.order is null)
             Log.Error("[LevelConfigDataSystem] - InitConfig: neither \"RCLevelConfig\" nor \"LocalLevelConfig\" gives a usable level order");

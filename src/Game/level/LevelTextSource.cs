@@ -89,6 +89,19 @@ public sealed class LevelConfigDefaults
         return new LevelConfigDefaults(texts);
     }
 
+    /// <summary>Reads every default key from a content folder at once; an unreadable file is logged and reads as absent.</summary>
+    public static LevelConfigDefaults ReadShipped(FolderLevelTextSource source)
+    {
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var key in Keys)
+        {
+            var path = source.PathOf(key);
+            try { if (path != null && File.Exists(path)) texts[key] = File.ReadAllText(path); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Exception(ex, $"[LevelConfigDefaults] - ReadShipped: {key}"); }
+        }
+        return new LevelConfigDefaults(texts);
+    }
+
     /// <summary>The shipped text of a key, or null.</summary>
     public string? Get(string key) => _texts.GetValueOrDefault(key);
 

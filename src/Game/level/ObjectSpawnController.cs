@@ -1,33 +1,108 @@
+using System.Collections;
 using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 
 namespace Brackwood.Level;
 
 /// <summary>
 /// Places the objects of level entries on the spawn grid: one template instance per object, at a
-/// free cell with a random rotation, under the level's object container.
+/// free cell with a random rotation, under the level's object container. Each object is nudged by a
+/// small random offset and lifted clear of the objects placed before it, so none starts inside another
+/// and the board's first moments are a plain fall rather than a heap pushing itself apart.
 /// </summary>
 public sealed class ObjectSpawnController
 {
-    private readonly GridController _grid;
-    private readonly Transform? _container;
-    private readonly GameEngine _engine;
+    /// <summary>Largest sideways nudge of a spawned object off its cell's centre.</summary>
+    public const float SpawnJitter = 0.25f;
+    /// <summary>Gap left between an object and the one below it when it is lifted clear.</summary>
+    public const float SpawnGap = 0.05f;
 
-    public ObjectSpawnController(GridController grid, Transform? container, GameEngine? engine = null)
+    private readonly GridController _gridController;
+    private readonly Transform? _objectContainer;
+    private readonly GameEngine _engine;
+    private readonly Dictionary<string, bool> _loadedTemplates = new(StringComparer.Ordinal);
+    private List<ObjectLevelData> _objectLevelDataList = new();
+
+    public ObjectSpawnController(GridController gridController, Transform? objectContainer, GameEngine? engine = null)
     {
-        _grid = grid;
-        _container = container;
+        _gridController = gridController;
+        _objectContainer = objectContainer;
         _engine = engine ?? GameEngine.Current;
     }
 
-    /// <summary>Regular entries with a layer first (ascending, stable), then those with the random layer.</summary>
+    public IReadOnlyList<ObjectLevelData> ObjectLevelDataList => _objectLevelDataList;
+
+    /// <summary>A rotation of three uniform random angles in [0, 360).</summary>
+    public static Quaternion RandomQuaternion => MathUtil.FromEuler(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f));
+
+    /// <summary>
+    /// A routine: takes the entries and looks up each distinct object id's template once, then reports.
+    /// An id with no template is logged; its entry spawns nothing.
+    /// </summary>
+    public IEnumerator LoadObjectPrefabs(List<ObjectLevelData> objectLevelDataList, Action onComplete)
+    {
+        _objectLevelDataList = objectLevelDataList;
+        foreach (var entry in objectLevelDataList)
+        {
+            var id = entry.Id ?? "";
+            if (_loadedTemplates.ContainsKey(id)) continue;
+            bool has = _engine.Templates.Has(id) || (entry is BasicObjectLevelData b && _engine.Templates.Has(ObjectTemplates.TemplateFor(id, b.VariantType, _engine)));
+            _loadedTemplates[id] = has;
+            if (!has) Log.Error($"[ObjectSpawnController] - LoadObjectPrefabs: there is no template '{id}'; its objects are left out");
+        }
+        yield return null;
+        try { onComplete(); }
+        catch (Exception ex) { Log.Exception(ex, "[ObjectSpawnController] - LoadObjectPrefabs"); }
+    }
+
+    /// <summary>The template of an object id, when it was loaded.</summary>
+    public string? GetObjectPrefabReference(string id) => _loadedTemplates.TryGetValue(id, out var has) && has ? id : null;
+
+    /// <summary>The template of the object id inside a group key "*Id**TypeN" (the empty id when the key has no such form).</summary>
+    public string? GetObjectPrefabWithCompositeKey(string input) => GetObjectPrefabReference(ObjectIdOfCompositeKey(input) ?? "");
+
+    /// <summary>Regular entries with a layer first (ascending, stable; only -1 counts as random), then those with -1.</summary>
     public static List<BasicObjectLevelData> SpawnOrder(IEnumerable<BasicObjectLevelData> entries)
     {
         var list = entries.ToList();
-        var layered = list.Where(static e => e.PreferredZLayer >= 0).OrderBy(static e => e.PreferredZLayer);
-        return layered.Concat(list.Where(static e => e.PreferredZLayer < 0)).ToList();
+        var layered = list.Where(static e => e.PreferredZLayer != -1).OrderBy(static e => e.PreferredZLayer);
+        return layered.Concat(list.Where(static e => e.PreferredZLayer == -1)).ToList();
+    }
+
+    /// <summary>Every regular entry, in spawn order, each ObjectCount times; the bodies stay kinematic.</summary>
+    public List<NewObjectBase> SpawnBasicObjects()
+    {
+        var spawned = new List<NewObjectBase>();
+        foreach (var entry in SpawnOrder(_objectLevelDataList.OfType<BasicObjectLevelData>()))
+        {
+            if (GetObjectPrefabReference(entry.Id ?? "") is null) continue;
+            var template = ObjectTemplates.TemplateFor(entry.Id ?? "", entry.VariantType, _engine);
+            for (int i = 0; i < entry.ObjectCount; i++)
+            {
+                if (SpawnBasicObject(template, entry) is not { } o) break;
+                spawned.Add(o);
+            }
+        }
+        return spawned;
+    }
+
+    /// <summary>Every entry as special objects, in list order; they fall at once.</summary>
+    public List<NewObjectBase> SpawnSpecialObjects()
+    {
+        var spawned = new List<NewObjectBase>();
+        foreach (var entry in _objectLevelDataList)
+        {
+            if (GetObjectPrefabReference(entry.Id ?? "") is not { } template) continue;
+            for (int i = 0; i < entry.ObjectCount; i++)
+            {
+                if (SpawnSpecialObject(template, entry) is not { } o) break;
+                spawned.Add(o);
+            }
+        }
+        return spawned;
     }
 
     /// <summary>A regular object: kinematic until the level starts, with its group key, look, goal flag and layer.</summary>
@@ -55,7 +130,11 @@ public sealed class ObjectSpawnController
         return o;
     }
 
-    // An instance of the template on a free cell with a random turn; null (logged) when the template is missing or is no T.
+    /// <summary>Forgets the templates it looked up.</summary>
+    public void Clear() => _loadedTemplates.Clear();
+
+    // An instance of the template on a free cell with a random turn, clear of what is already placed;
+    // null (logged) when the template is missing or is no T.
     private T? Place<T>(string template, int layer, string operation) where T : NewObjectBase
     {
         if (!_engine.Templates.Has(template))
@@ -63,13 +142,38 @@ public sealed class ObjectSpawnController
             Log.Error($"[ObjectSpawnController] - {operation}: there is no template '{template}'; the object is left out");
             return null;
         }
-        var position = _grid.GetPosition(layer);
-        var rotation = MathUtil.FromEuler(Rng.Range(0f, 360f), Rng.Range(0f, 360f), Rng.Range(0f, 360f));
-        var root = _engine.Templates.Instantiate(template, position, rotation, _container);
-        if (root.GetComponent<T>() is { } o) return o;
-        Log.Error($"[ObjectSpawnController] - {operation}: template '{template}' has no {typeof(T).Name}; the object is removed");
-        SceneObject.DestroyNow(root);
-        return null;
+        var position = _gridController.GetPosition(layer);
+        var rotation = RandomQuaternion;
+        var root = _engine.Templates.Instantiate(template, position, rotation, _objectContainer);
+        if (root.GetComponent<T>() is not { } o)
+        {
+            Log.Error($"[ObjectSpawnController] - {operation}: template '{template}' has no {typeof(T).Name}; the object is removed");
+            SceneObject.DestroyNow(root);
+            return null;
+        }
+        if (_gridController.SeparateSpawns) Separate(root.Transform, o);
+        return o;
+    }
+
+    private void Separate(Transform root, NewObjectBase o)
+    {
+        var jitter = new Vector3(Rng.Range(-SpawnJitter, SpawnJitter), 0, Rng.Range(-SpawnJitter, SpawnJitter));
+        var box = WorldBoxOf(root, o);
+        if (box is not { } b) return;
+        var lift = _gridController.Clearance.Place(new Bounds(b.Center + jitter, b.Extents), SpawnGap);
+        root.Position += jitter + new Vector3(0, lift, 0);
+    }
+
+    private static Bounds? WorldBoxOf(Transform root, NewObjectBase o)
+    {
+        Bounds? box = null;
+        foreach (var r in root.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (r.Mesh is null) continue;
+            var w = r.WorldBounds;
+            box = box is { } b ? b.Encapsulate(w) : w;
+        }
+        return box;
     }
 
     /// <summary>The object id inside a group key "*Id**TypeN"; null when the key has no such form.</summary>
@@ -82,53 +186,36 @@ public sealed class ObjectSpawnController
 }
 
 /// <summary>
-/// The level's handler of regular objects, in its smallest working form: before init it sets the
-/// board's gravity and object material; its run spawns every regular entry and lets the objects fall.
+/// The boxes of the objects placed on a level's grid so far. A new box is lifted until it overlaps none
+/// of them; the lift is returned and the lifted box kept.
 /// </summary>
-public sealed class BasicObjectItemHandler
+public sealed class SpawnClearance
 {
-    public static readonly Vector3 Gravity = new(0, -75f, 0);
-    public const int ItemType = -1;
+    private readonly List<Bounds> _placed = new();
 
-    private readonly List<(string template, BasicObjectLevelData entry)> _entries = new();
-    private readonly List<BasicObject> _objects = new();
-    private ObjectSpawnController? _spawner;
+    public IReadOnlyList<Bounds> Placed => _placed;
 
-    public IReadOnlyList<BasicObject> Objects => _objects;
+    public void Clear() => _placed.Clear();
 
-    /// <summary>The object ids of the level's regular entries that have no template (no look was loaded for them).</summary>
-    public static List<string> MissingTemplates(LevelConfigData level, GameEngine engine) =>
-        level.RegularEntries.Select(static e => e.Id ?? "").Distinct(StringComparer.Ordinal).Where(id => !engine.Templates.Has(id)).ToList();
-
-    /// <summary>Sets the world's gravity to (0, −75, 0).</summary>
-    public void BeforeInit()
+    /// <summary>How far up the box must move to start clear of every placed box (with a gap); the moved box is kept.</summary>
+    public float Place(Bounds box, float gap)
     {
-        Physics.Gravity = Gravity;
-    }
-
-    /// <summary>Takes the level's regular entries in spawn order, each with the template of its object and variant.</summary>
-    public void Init(LevelConfigData level, ObjectSpawnController spawner, Action? onComplete = null)
-    {
-        _spawner = spawner;
-        _entries.Clear();
-        foreach (var entry in ObjectSpawnController.SpawnOrder(level.RegularEntries))
-            _entries.Add((ObjectTemplates.TemplateFor(entry.Id ?? "", entry.VariantType), entry));
-        onComplete?.Invoke();
-    }
-
-    /// <summary>Spawns every regular object and switches its body on.</summary>
-    public IReadOnlyList<BasicObject> Run()
-    {
-        if (_spawner is null) { Log.Error("[BasicObjectItemHandler] - Run: Init was not called; nothing is spawned"); return _objects; }
-        foreach (var (template, entry) in _entries)
-            for (int i = 0; i < entry.ObjectCount; i++)
+        float lift = 0f;
+        Vector3 min = box.Min, max = box.Max;
+        for (int round = 0; round <= _placed.Count; round++)
+        {
+            bool moved = false;
+            foreach (var p in _placed)
             {
-                var o = _spawner.SpawnBasicObject(template, entry);
-                if (o is null) break;
-                _objects.Add(o);
+                if (max.X <= p.Min.X || min.X >= p.Max.X || max.Z <= p.Min.Z || min.Z >= p.Max.Z) continue;
+                if (max.Y + lift <= p.Min.Y || min.Y + lift >= p.Max.Y + gap) continue;
+                lift = p.Max.Y + gap - min.Y;
+                moved = true;
             }
-        foreach (var o in _objects) o.SetActiveRigidbody(true);
-        return _objects;
+            if (!moved) break;
+        }
+        _placed.Add(Bounds.FromMinMax(min + new Vector3(0, lift, 0), max + new Vector3(0, lift, 0)));
+        return lift;
     }
 }
 

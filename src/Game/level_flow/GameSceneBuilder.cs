@@ -3,6 +3,7 @@ using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
+using Brackwood.Items;
 using Brackwood.Level;
 
 namespace Brackwood.LevelFlow;
@@ -31,7 +32,7 @@ public static class GameSceneBuilder
     /// <summary>Top of the board's floor; objects of the lowest layer start just above it.</summary>
     public const float FloorTop = -1.5f;
     /// <summary>Overlaps left by the spawn are pushed apart no faster than this for the first moments.</summary>
-    public const float SpawnDepenetration = 5f, SpawnDepenetrationSeconds = 0.75f;
+    public const float SpawnDepenetration = LevelBehaviour.SpawnDepenetration, SpawnDepenetrationSeconds = LevelBehaviour.SpawnDepenetrationSeconds;
     private const float FloorBodyDepth = 20f;
 
     public static readonly ColorF Background = new(0.44f, 0.33f, 0.56f);
@@ -83,10 +84,35 @@ public static class GameSceneBuilder
         scene.Walls.BuildWalls(scene.Grid, LevelWalls.NormalThickness, LevelWalls.NormalHorizontalOffset, LevelWalls.NormalVerticalOffset, wallMaterial, wallsNode.Transform);
         var fit = wallsNode.AddComponent<ResponsiveWallColliderHandler>();
         fit.Camera = camera;
+        BuildPlayControls(scene, root.Transform, camera, feel);
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) LoadLevel(scene, content, options.LevelIndex); });
         return scene;
+    }
+
+    // The level timer and the board input (off until the level is ready).
+    private static void BuildPlayControls(GameScene scene, Transform root, Camera camera, GameFeelingData feel)
+    {
+        var play = new SceneObject("GamePlay", root);
+        scene.Timer = play.AddComponent<Timer_Controller>();
+        scene.Timer.Initialize();
+        scene.Services.LevelTimer = scene.Timer;
+        var input = new SceneObject("Input", root);
+        scene.InputSources = input.AddComponent<InputEnablerSourceController>();
+        scene.SphereCast = input.AddComponent<InputSphereCastHandler>();
+        var single = new SceneObject("GameplayInputManager", input.Transform).AddComponent<GameplayInputManager>();
+        var multi = new SceneObject("GameplayMultitouchInputManager", input.Transform).AddComponent<GameplayMultitouchInputManager>();
+        multi.Feel = feel;
+        foreach (var v in new InputVariationsBase[] { single, multi })
+        {
+            v.SceneCamera = camera;
+            v.SphereCastHandler = scene.SphereCast;
+            scene.InputSources.InputVariationsBaseList.Add(v);
+        }
+        scene.InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
+        scene.InputSources.SetInputVariation(feel);
+        scene.SphereCast.InputManager = scene.InputSources.InputVariationsBase;
     }
 
     /// <summary>The shipped content folder that holds levels: the given one, the environment's, beside the program, or the repository's.</summary>
@@ -95,7 +121,7 @@ public static class GameSceneBuilder
         static bool HasLevels(string? dir) => dir != null && Directory.Exists(Path.Combine(dir, "levels"));
         if (!string.IsNullOrWhiteSpace(setting)) return Path.GetFullPath(setting);
         var shipped = Brackwood.Engine.Content.ContentPaths.FindShippedContent();
-        if (HasLevels(shipped)) return shipped;
+        if (HasLevels(shipped) || !string.IsNullOrWhiteSpace(Environment.GetEnvironmentVariable(Brackwood.Engine.Content.ContentPaths.ContentDirVariable))) return shipped;
         foreach (var start in new[] { AppContext.BaseDirectory, Environment.CurrentDirectory })
             for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
             {
@@ -199,14 +225,7 @@ public static class GameSceneBuilder
     private static void LoadLevel(GameScene scene, string content, int levelIndex)
     {
         var source = new FolderLevelTextSource(content);
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var key in LevelConfigDefaults.Keys)
-        {
-            var path = source.PathOf(key);
-            try { if (path != null && File.Exists(path)) texts[key] = File.ReadAllText(path); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Exception(ex, $"[GameSceneBuilder] - LoadLevel: {key}"); }
-        }
-        var system = new LevelConfigDataSystem(source, new LevelConfigDefaults(texts).Over(null));
+        var system = new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(null));
         scene.LevelConfigDataSystem = system;
         if (!system.InitConfig())
         {
@@ -222,11 +241,17 @@ public static class GameSceneBuilder
     }
 }
 
-/// <summary>The running game scene: its grid, walls, camera and the spawned level.</summary>
+/// <summary>How a level ended.</summary>
+public enum LevelEndResult { Won, LostBySpace, LostByTime }
+
+/// <summary>
+/// The running game scene: its grid, walls, camera, level timer, board input and the running level.
+/// A level document becomes a running level: its item handlers are loaded and driven through their
+/// life cycle, and once the level is ready its countdown runs and board input comes on.
+/// </summary>
 public sealed class GameScene : Component
 {
     private readonly List<NewObjectBase> _objects = new();
-    private Brackwood.Engine.Tweens.TweenHandle _restoreDepenetration;
 
     public GridController Grid { get; internal set; } = GridController.NormalLevel();
     public LevelWalls Walls { get; } = new();
@@ -237,13 +262,20 @@ public sealed class GameScene : Component
     public BoardServices Services { get; internal set; } = null!;
     public LevelConfigDataSystem? LevelConfigDataSystem { get; internal set; }
     public LevelConfigData? Level { get; private set; }
-    public BasicObjectItemHandler BasicObjects { get; } = new();
+    public LevelBehaviour? LevelBehaviour { get; private set; }
+    public Timer_Controller Timer { get; internal set; } = null!;
+    public InputEnablerSourceController InputSources { get; internal set; } = null!;
+    public InputSphereCastHandler SphereCast { get; internal set; } = null!;
+    public BasicObjectItemHandler? BasicObjects => LevelBehaviour?.GetHandler<BasicObjectItemHandler>();
     public IReadOnlyList<NewObjectBase> Objects => _objects;
     public bool IsSpawned { get; private set; }
     public string? Failure { get; private set; }
+    public LevelEndResult? Result { get; private set; }
 
-    /// <summary>Raised once the level's objects are on the board.</summary>
+    /// <summary>Raised once the level's objects are on the board and it is ready to play.</summary>
     public event Action<GameScene>? LevelSpawned;
+    /// <summary>Raised once when the level ends.</summary>
+    public event Action<GameScene, LevelEndResult>? LevelEnded;
 
     internal void Fail(string why)
     {
@@ -252,13 +284,12 @@ public sealed class GameScene : Component
     }
 
     /// <summary>
-    /// Spawns a level: special items first (the kinds that exist), then the regular objects; every object is
-    /// readied as the registry would and the bodies start falling. Overlaps from the spawn are pushed apart
-    /// gently for the first 0.75 s.
+    /// Starts a level: the running level takes the document, its handlers load and go through
+    /// before-init, init and run (special items first, regular objects last); then it is ready.
     /// </summary>
     public void Spawn(LevelConfigData level)
     {
-        if (IsSpawned) { Log.Warning("[GameScene] - Spawn: a level is already on the board"); return; }
+        if (Level != null) { Log.Warning("[GameScene] - Spawn: a level is already on the board"); return; }
         // A goal without objects could never be collected: such a level is not put on the board at all.
         var missing = BasicObjectItemHandler.MissingTemplates(level, Engine);
         if (missing.Count > 0)
@@ -266,7 +297,7 @@ public sealed class GameScene : Component
             Fail($"level {level.Tag} names objects that have no look ({string.Join(", ", missing)})");
             return;
         }
-        var unbuilt = level.SpecialEntries.Where(static s => LevelConfigValidator.IsGoalSpecial(s.SpecialType) && !SpecialSpawns.Has(s.SpecialType))
+        var unbuilt = level.SpecialEntries.Where(static s => LevelConfigValidator.IsGoalSpecial(s.SpecialType) && !SpawnOnlyItemHandler.Has(s.SpecialType))
             .Select(static s => s.SpecialType.ToString()).Distinct().ToList();
         if (unbuilt.Count > 0)
         {
@@ -274,58 +305,71 @@ public sealed class GameScene : Component
             return;
         }
         Level = level;
-        BasicObjects.BeforeInit();
-        Grid.Initialize();
-        var spawner = new ObjectSpawnController(Grid, LevelRoot, Engine);
-        foreach (var special in level.SpecialEntries)
-            foreach (var o in SpecialSpawns.Spawn(spawner, special)) _objects.Add(o);
-        BasicObjects.Init(level, spawner);
-        _objects.AddRange(BasicObjects.Run());
-        foreach (var o in _objects) o.InitializeObject();
-        float previous = Physics.DefaultMaxDepenetrationVelocity;
-        Physics.DefaultMaxDepenetrationVelocity = GameSceneBuilder.SpawnDepenetration;
-        _restoreDepenetration.Kill();
-        _restoreDepenetration = Engine.Tweens.DelayedCall(GameSceneBuilder.SpawnDepenetrationSeconds,
-            () => Physics.DefaultMaxDepenetrationVelocity = previous, ignoreTimeScale: true).SetLink(SceneObject);
+        var levelObject = new SceneObject("LevelBase", LevelRoot);
+        var running = levelObject.AddComponent<LevelBehaviour>();
+        LevelBehaviour = running;
+        running.Timer = Timer;
+        running.Input = InputSources.InputVariationsBase;
+        SphereCast.Level = running;
+        running.SetLevelConfigData(level);
+        running.SetTargetLevelObjectCounts(level);
+        var provider = new ItemHandlerProvider();
+        provider.LoadDefaultItemHandlers();
+        running.StartRoutine(provider.Load(level, levelObject.Transform, handlers =>
+        {
+            running.OnAfterInstantiated(level, handlers);
+            running.BeforeInit();
+            Grid.Initialize();
+            running.Init(Grid, Vector3.Zero, UndoForceMagnitude, () => running.Run(OnLevelReady));
+        }));
+    }
+
+    // The level is ready: its countdown starts, the first-time tutorials open and board input comes on.
+    private void OnLevelReady()
+    {
+        var running = LevelBehaviour!;
+        _objects.Clear();
+        _objects.AddRange(running.AllObjects);
+        running.ObjectsAdded += added => { foreach (var o in added) if (!_objects.Contains(o)) _objects.Add(o); };
+        float duration = running.Parameters.Duration;
+        if (!(duration > 0))
+        {
+            Log.Error($"[GameScene] - OnLevelReady: level {Level?.Tag} has no playable duration ({duration}); it gets {DefaultDuration} s");
+            duration = DefaultDuration;
+        }
+        Timer.RegisterTimer(duration, OnOutOfTime, null, false, false);
+        running.AfterStartLevel();
+        InputSources.ActivateInput(InputDisableSources.DefaultGameplay);
         IsSpawned = true;
-        Log.Info($"[GameScene] -> Level {level.Tag}: {_objects.Count} objects on the board.");
+        Log.Info($"[GameScene] -> Level {Level?.Tag}: {_objects.Count} objects on the board.");
         try { LevelSpawned?.Invoke(this); }
         catch (Exception ex) { Log.Exception(ex, "[GameScene] - LevelSpawned"); }
     }
-}
 
-/// <summary>
-/// Places the special entries whose kinds exist, as their mechanics' spawn entries would: the mechanic's
-/// object key as the group name and its objects per item times the entry's count.
-/// </summary>
-public static class SpecialSpawns
-{
-    private static readonly Dictionary<SpecialObjectType, (string key, int perItem)> Kinds = new()
+    /// <summary>The push an undone object gets back onto the board.</summary>
+    public const float UndoForceMagnitude = 12f;
+
+    /// <summary>Seconds a level gets when its document's duration is not usable.</summary>
+    public const float DefaultDuration = 180f;
+
+    private void OnOutOfTime()
     {
-        [SpecialObjectType.BirdCage] = (ItemKindLooks.CageBirdCage, 1),
-        [SpecialObjectType.TimeExtend] = (ItemKindLooks.Clock, 1),
-        [SpecialObjectType.Key] = (ItemKindLooks.WeeklyKey, 1),
-        [SpecialObjectType.JigSawPuzzle] = (ItemKindLooks.JigsawPiece, 1),
-        [SpecialObjectType.RenovationEvent] = (ItemKindLooks.RenovationItem, 1),
-        [SpecialObjectType.Bomb] = (ItemKindLooks.Bomb, 3),
-        [SpecialObjectType.Magnifier] = (ItemKindLooks.Magnifier, 3),
-        [SpecialObjectType.HoneyBear] = (ItemKindLooks.Honey, 3),
-        [SpecialObjectType.Bowling] = (ItemKindLooks.BowlingBall, 3),
-    };
-
-    public static bool Has(SpecialObjectType type) => Kinds.ContainsKey(type);
-
-    public static List<NewObjectBase> Spawn(ObjectSpawnController spawner, SpecialObjectLevelData special)
-    {
-        var list = new List<NewObjectBase>();
-        if (!Kinds.TryGetValue(special.SpecialType, out var kind))
-        {
-            Log.Warning($"[SpecialSpawns] - Spawn: the {special.SpecialType} mechanic is not built yet; its entry is skipped");
-            return list;
-        }
-        var entry = new BasicObjectLevelData { Id = kind.key, ObjectCount = kind.perItem * Math.Max(special.Count, 1), PreferredZLayer = special.PreferredZLayer };
-        for (int i = 0; i < entry.ObjectCount; i++)
-            if (spawner.SpawnSpecialObject(kind.key, entry) is { } o) list.Add(o);
-        return list;
+        Timer.CancelTimer();
+        EndLevel(LevelEndResult.LostByTime);
     }
+
+    /// <summary>Ends the level once: input goes off, the countdown stops and the level pauses.</summary>
+    public void EndLevel(LevelEndResult result)
+    {
+        if (Result != null) return;
+        Result = result;
+        InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
+        if (result == LevelEndResult.Won) { Timer.CancelTimer(); LevelBehaviour?.Stop(); LevelBehaviour?.Success(); }
+        else { Timer.Pause(TimerSources.FailPopUp); LevelBehaviour?.Pause(); }
+        Log.Info($"[GameScene] -> Level {Level?.Tag} ended: {result}.");
+        try { LevelEnded?.Invoke(this, result); }
+        catch (Exception ex) { Log.Exception(ex, "[GameScene] - LevelEnded"); }
+    }
+
+    protected override void OnDestroy() => LevelBehaviour?.DeInitLevel();
 }

@@ -34,7 +34,7 @@ public sealed class TutorialRawData
 /// the hand and the information panel) belongs to the tutorial feature, so this register only keeps
 /// the steps, reports whether one is waiting, and marks a step done when asked.
 /// </summary>
-public sealed class STutorialManager : Behaviour
+public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppManager
 {
     private static readonly EngineLocal<STutorialManager> InstanceSlot = new();
     private readonly List<TutorialRawData> _tutorialRawDataList = new();
@@ -47,6 +47,11 @@ public sealed class STutorialManager : Behaviour
     public event Action? MovedToNextTutorial;
 
     protected override void Awake() => InstanceSlot.Value = this;
+
+    public void Initialize() { }
+
+    /// <summary>Forgets the attached steps (a relaunch attaches them again).</summary>
+    public void DeInitialize() => _tutorialRawDataList.Clear();
 
     protected override void OnDestroy()
     {

@@ -73,7 +73,7 @@ public sealed class MergeFXHandler : Behaviour
 /// music. It runs the menu and gameplay music, lowers the music at scene changes and wins, and picks
 /// the bar's merge sound.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : Behaviour, Brackwood.App.Startup.IAppManager
 {
     public const float MusicVolume = 0.8f;
     public const float SceneChangeMusicVolume = 0.4f;

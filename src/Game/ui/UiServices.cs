@@ -1,6 +1,8 @@
+using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
+using Brackwood.Platform;
 
 namespace Brackwood.UI;
 
@@ -14,26 +16,43 @@ public static class UiServices
 {
     public const string ObjectName = "InterfaceServices";
 
-    /// <summary>Makes and initialises the services unless they are up already; draws the interface in the window.</summary>
-    public static void EnsureStarted(GameEngine engine)
+    private static readonly EngineLocal<SceneObject> HostSlot = new();
+
+    /// <summary>
+    /// Makes the services' object (kept across loads) once and lists its managers with the start-up
+    /// chain, whose steps initialise them; nothing is initialised here.
+    /// </summary>
+    public static SceneObject Register(GameEngine engine)
     {
         using var scope = GameEngine.Enter(engine);
         engine.Rendering.UiSource ??= UiSystem.For(engine);
-        if (SoundManager.Instance is { IsInitialized: true } && VibrationManager.Instance != null
-            && UserInteractionFeedbackHandleManager.Instance != null && STutorialManager.Instance != null) return;
+        if (HostSlot.Value is { IsDestroyed: false } existing) return existing;
         var host = new SceneObject(ObjectName, null, null, engine);
         host.KeepAcrossLoads();
-        if (SoundManager.Instance is not { IsInitialized: true }) host.AddComponent<SoundManager>().Initialize();
-        if (VibrationManager.Instance is null) host.AddComponent<VibrationManager>().Initialize();
-        if (UserInteractionFeedbackHandleManager.Instance is null) host.AddComponent<UserInteractionFeedbackHandleManager>().Initialize();
-        if (STutorialManager.Instance is null) host.AddComponent<STutorialManager>();
+        var managers = StartupLinks.Current.Managers;
+        managers[nameof(SoundManager)] = SoundManager.Instance ?? host.AddComponent<SoundManager>();
+        managers[nameof(VibrationManager)] = VibrationManager.Instance ?? host.AddComponent<VibrationManager>();
+        managers[nameof(UserInteractionFeedbackHandleManager)] = UserInteractionFeedbackHandleManager.Instance ?? host.AddComponent<UserInteractionFeedbackHandleManager>();
+        managers[nameof(STutorialManager)] = STutorialManager.Instance ?? host.AddComponent<STutorialManager>();
+        HostSlot.Value = host;
+        return host;
+    }
+
+    /// <summary>Brings the services up when the start-up chain has not (a scene started on its own, a test).</summary>
+    public static void EnsureStarted(GameEngine engine)
+    {
+        Register(engine);
+        using var scope = GameEngine.Enter(engine);
+        if (SoundManager.Instance is { IsInitialized: false } sound) sound.Initialize();
+        if (VibrationManager.Instance is { IsInitialized: false } vibration) vibration.Initialize();
+        if (UserInteractionFeedbackHandleManager.Instance is { IsInitialized: false } feedback) feedback.Initialize();
     }
 
     /// <summary>Plays the board's sound, merge and haptic requests through the sound manager and the haptics.</summary>
     public static void ConnectBoard(BoardServices services)
     {
         services.SoundRequested += static s => SoundManager.Instance?.PlaySound(s);
-        services.MergeSoundRequested += static isTarget => SoundManager.Instance?.PlayMergeFX(isTarget);
+        services.MergeFxRequested += static isTarget => SoundManager.Instance?.PlayMergeFX(isTarget);
         services.HapticRequested += VibrationManager.PlayPreset;
     }
 

@@ -44,7 +44,7 @@ public sealed class SInteractionDataHub
 }
 
 /// <summary>Turns an interaction type into its sound and haptic tap; lives for the whole run.</summary>
-public sealed class UserInteractionFeedbackHandleManager : Behaviour
+public sealed class UserInteractionFeedbackHandleManager : Behaviour, Brackwood.App.Startup.IAppManager
 {
     private static readonly EngineLocal<UserInteractionFeedbackHandleManager> InstanceSlot = new();
     private readonly Dictionary<SInteractionTypeEnum, SInteractionFeedbackData> _feedbackDict = new();
@@ -59,6 +59,7 @@ public sealed class UserInteractionFeedbackHandleManager : Behaviour
     public static void RaiseFeedbackTrigger(SInteractionTypeEnum type) => FeedbackTriggerEvent?.Invoke(type);
 
     public SInteractionDataHub? InteractionDataHub { get; set; }
+    public bool IsInitialized => _subscribed != null;
 
     protected override void Awake() => InstanceSlot.Value = this;
 
@@ -73,10 +74,13 @@ public sealed class UserInteractionFeedbackHandleManager : Behaviour
     public void DeInitialize()
     {
         if (_subscribed != null) { FeedbackTriggerEvent -= _subscribed; _subscribed = null; }
-        if (ReferenceEquals(InstanceSlot.Value, this)) InstanceSlot.Value = null;
     }
 
-    protected override void OnDestroy() => DeInitialize();
+    protected override void OnDestroy()
+    {
+        DeInitialize();
+        if (ReferenceEquals(InstanceSlot.Value, this)) InstanceSlot.Value = null;
+    }
 
     public void GiveFeedback(SInteractionTypeEnum type)
     {

@@ -40,7 +40,7 @@ public sealed class HapticsLibrary
 /// The one entry point for haptic feedback. Only the Success preset gives a haptic (a light impact), and
 /// only while the player's vibration switch is on; every other preset is silent.
 /// </summary>
-public sealed class VibrationManager : Behaviour
+public sealed class VibrationManager : Behaviour, Brackwood.App.Startup.IAppManager
 {
     public const float PresetHapticGap = 0.35f;
 
@@ -64,6 +64,8 @@ public sealed class VibrationManager : Behaviour
     }
 
     public static PresetType ParseEnum(PresetType preset) => preset;
+
+    public bool IsInitialized => _switch != null;
 
     public void Initialize()
     {

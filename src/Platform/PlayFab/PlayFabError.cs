@@ -1,8 +1,9 @@
 namespace Brackwood.Platform.PlayFab;
 
 /// <summary>
-/// Error codes by name. Callers compare the names; the numbers are the wire's. Codes below 1000
-/// are the client's own (no usable answer reached it).
+/// Error codes by name with the hosted service's published numbers: the one table of them, used by
+/// this client and by the local game back end alike. Callers compare the names; the numbers are the
+/// wire's. Codes below 1000 are the client's own (no usable answer reached it).
 /// </summary>
 public enum PlayFabErrorCode
 {
@@ -19,15 +20,16 @@ public enum PlayFabErrorCode
     InvalidFacebookToken = 1013,
     AccountNotLinked = 1014,
     NameNotAvailable = 1058,
+    BodyTooLarge = 1068,
     NotAuthenticated = 1074,
     NotAuthorized = 1089,
-    DataLengthExceeded = 1097,
+    JavascriptException = 1099,
     InternalServerError = 1110,
     ServiceUnavailable = 1123,
-    InvalidAppleToken = 1180,
-    LinkedIdentifierAlreadyClaimed = 1183,
-    CloudScriptNotFound = 1243,
-    RequestBodyTooLarge = 1300,
+    InvalidAPIEndpoint = 1131,
+    CloudScriptNotFound = 1136,
+    DataLengthExceeded = 1146,
+    LinkedIdentifierAlreadyClaimed = 1184,
 }
 
 /// <summary>A failed call: the HTTP status (0 when no answer came), the error code and its message.</summary>

@@ -150,4 +150,17 @@ public class ContentServerTests : IAsyncLifetime
         var o = Program.ReadOptions(new[] { "--content", _fx.ContentDir, "--urls", "http://127.0.0.1:6001" });
         Assert.Equal((_fx.ContentDir, "http://127.0.0.1:6001", true), (o.ContentRoot, o.Urls, o.HandleConsoleSignals));
     }
+
+    [Fact]
+    public void A_relative_content_folder_means_the_one_under_the_working_folder_and_a_missing_one_is_refused()
+    {
+        var work = Path.GetDirectoryName(_fx.ContentDir)!;
+        var name = Path.GetFileName(_fx.ContentDir);
+        Assert.Equal(_fx.ContentDir, Program.ResolveContentRoot(name, work, "/nowhere"));
+        var missing = Assert.Throws<ArgumentException>(() => Program.ResolveContentRoot("no-such-folder", work, "/nowhere"));
+        Assert.Contains("does not exist", missing.Message);
+        var empty = Directory.CreateTempSubdirectory("bw-empty-content").FullName;
+        try { Assert.Contains("no catalogue.json", Assert.Throws<ArgumentException>(() => Program.ResolveContentRoot(empty, work, "/nowhere")).Message); }
+        finally { Directory.Delete(empty, true); }
+    }
 }

@@ -73,7 +73,9 @@ public class GameBackendTests : IAsyncLifetime
     [InlineData("UpdateUserTitleDisplayName", "{\"DisplayName\":\"ab\"}", 400, "InvalidParams")]
     [InlineData("GetLeaderboardAroundPlayer", "{\"StatisticName\":\"GlobalScore\",\"MaxResultsCount\":1000}", 400, "InvalidParams")]
     [InlineData("AndroidDevicePushNotificationRegistration", "{\"DeviceToken\":\"\"}", 400, "InvalidParams")]
-    [InlineData("NoSuchOperation", "{}", 404, "APINotFound")]
+    [InlineData("UpdatePlayerStatistics", "{\"Statistics\":[{\"StatisticName\":\"Good\"}]}", 400, "InvalidParams")]
+    [InlineData("LinkCustomID", "{\"CustomId\":\"   \"}", 400, "InvalidParams")]
+    [InlineData("NoSuchOperation", "{}", 404, "InvalidAPIEndpoint")]
     public async Task BadRequests_AreRefusedWithAClearError(string op, string body, int status, string error)
     {
         var (_, ticket) = await _fx.LoginAsync("device-checks");
@@ -88,11 +90,11 @@ public class GameBackendTests : IAsyncLifetime
         var (_, ticket) = await _fx.LoginAsync("device-big");
         var big = "{\"Data\":{\"a\":\"" + new string('x', 5000) + "\"}}";
         var large = await _fx.PostAsync("UpdateUserData", new { }, ticket, rawBody: big);
-        Assert.Equal((413, "RequestBodyTooLarge"), (large.Status, large.Error));
+        Assert.Equal((413, "BodyTooLarge", 1068), (large.Status, large.Error, large.Root.GetProperty("errorCode").GetInt32()));
 
         Assert.Equal(200, (await _fx.PostAsync("UpdateUserData", new { Data = new { a = "1", b = "2", c = "3" } }, ticket)).Status);
         var tooMany = await _fx.PostAsync("UpdateUserData", new { Data = new { d = "4", e = "5", f = "6" }, KeysToRemove = new[] { "a" } }, ticket);
-        Assert.Equal("DataLengthExceeded", tooMany.Error);
+        Assert.Equal(("DataLengthExceeded", 1146), (tooMany.Error, tooMany.Root.GetProperty("errorCode").GetInt32()));
         var kept = await _fx.PostAsync("GetUserData", new { }, ticket);
         Assert.Equal(new[] { "a", "b", "c" }, kept.Data.GetProperty("Data").EnumerateObject().Select(p => p.Name));
     }
@@ -241,6 +243,22 @@ public class GameBackendTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Accounts_FollowTheServiceRules_OneCustomId_UniqueNames()
+    {
+        var (_, ticket) = await _fx.LoginAsync("device-rules");
+        Assert.Equal(200, (await _fx.PostAsync("LinkCustomID", new { CustomId = "first-custom" }, ticket)).Status);
+        Assert.Equal("AccountAlreadyLinked", (await _fx.PostAsync("LinkCustomID", new { CustomId = "second-custom" }, ticket)).Error);
+        Assert.Equal(200, (await _fx.PostAsync("UpdateUserTitleDisplayName", new { DisplayName = "Taken Name" }, ticket)).Status);
+        Assert.Equal(200, (await _fx.PostAsync("UpdateUserTitleDisplayName", new { DisplayName = "Taken Name" }, ticket)).Status);
+
+        var (_, other) = await _fx.LoginAsync("device-rules-other");
+        var clash = await _fx.PostAsync("UpdateUserTitleDisplayName", new { DisplayName = "taken name" }, other);
+        Assert.Equal(("NameNotAvailable", 1058), (clash.Error, clash.Root.GetProperty("errorCode").GetInt32()));
+        var blank = await _fx.PostAsync("LoginWithCustomID", new { TitleId = "T1", CustomId = "  ", CreateAccount = true });
+        Assert.Equal("InvalidParams", blank.Error);
+    }
+
+    [Fact]
     public async Task Faults_HoldFailAndDrop_Calls()
     {
         var (_, ticket) = await _fx.LoginAsync("device-faults");
@@ -285,6 +303,52 @@ public class GameBackendStorageTests
         Assert.Equal(("Keeper", 77), (board.Data.GetProperty("Leaderboard")[0].GetProperty("DisplayName").GetString(), board.Data.GetProperty("Leaderboard")[0].GetProperty("StatValue").GetInt32()));
         var fb = await fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = fbToken });
         Assert.Equal(player, fb.Data.GetProperty("PlayFabId").GetString());
+    }
+}
+
+/// <summary>The back end's keys live in an owner-only file of their own, not in its database.</summary>
+public class GameBackendSecretsTests
+{
+    [Fact]
+    public async Task Keys_MoveOutOfAnOlderDatabase_AndIdentitiesStillMatch()
+    {
+        await using var fx = await GameBackendFixture.StartAsync();
+        var (player, _) = await fx.LoginAsync("device-secrets");
+        await fx.Host.DisposeAsync();
+
+        var db = Path.Combine(fx.DataDir, GameBackendOptions.DatabaseFileName);
+        var secretsFile = Path.Combine(fx.DataDir, GameBackendOptions.SecretsFileName);
+        var secrets = System.Text.Json.JsonDocument.Parse(await File.ReadAllTextAsync(secretsFile)).RootElement;
+        // An older install: the keys in the database's meta table and no file.
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={db};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "INSERT INTO meta(key, value) VALUES('identity_pepper', $p), ('sign_in_key', $k)";
+            cmd.Parameters.AddWithValue("$p", secrets.GetProperty("IdentityPepper").GetString());
+            cmd.Parameters.AddWithValue("$k", secrets.GetProperty("SignInKey").GetString());
+            cmd.ExecuteNonQuery();
+        }
+        File.Delete(secretsFile);
+
+        await fx.StartHostAsync();
+        Assert.Equal(player, (await fx.LoginAsync("device-secrets")).Player);
+        Assert.True(File.Exists(secretsFile));
+        if (!OperatingSystem.IsWindows())
+        {
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(secretsFile));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(db));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(fx.DataDir));
+        }
+        await fx.Host.DisposeAsync();
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={db};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "SELECT count(*) FROM meta WHERE key IN ('identity_pepper', 'sign_in_key')";
+            Assert.Equal(0L, (long)cmd.ExecuteScalar()!);
+        }
+        await fx.StartHostAsync();
     }
 }
 

@@ -186,8 +186,9 @@ public class ClientAgainstServiceTests
                 ElementType.Float => e.floatValue.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
                 _ => e.stringValue,
             };
-            if (!served.TryGetValue(e.KeyName, out var node))
+            if (!served.TryGetValue(e.KeyName, out var node) || (string.IsNullOrEmpty(builtIn) && GameConfigDefaults.OwnedDocuments.Contains(e.KeyName)))
             {
+                // A document the table leaves to its owner may be served; its owner reads it.
                 if (!string.IsNullOrEmpty(builtIn)) mismatches.Add(e.KeyName + " is not served");
                 continue;
             }
@@ -204,5 +205,15 @@ public class ClientAgainstServiceTests
         foreach (var key in served.Keys)
             if (table.elements.All(e => e.KeyName != key)) mismatches.Add(key + " is served but not in the table");
         Assert.Empty(mismatches);
+    }
+
+    [Fact]
+    public void The_served_level_order_is_the_shipped_one()
+    {
+        var set = Brackwood.Backend.RemoteConfig.RemoteConfigDocumentStore.Load(RcServiceFixture.ShippedDocuments);
+        var served = set.Defaults.Values.Single(v => v.Key == Brackwood.Level.LevelConfigDataSystem.RemoteLevelConfigKey).Value!.ToJsonString();
+        var shipped = File.ReadAllText(Path.Combine(RcServiceFixture.ShippedDocuments, "..", "defaults", Brackwood.Level.LevelConfigDataSystem.LocalLevelConfigKey + ".json"));
+        Assert.True(System.Text.Json.Nodes.JsonNode.DeepEquals(System.Text.Json.Nodes.JsonNode.Parse(served), System.Text.Json.Nodes.JsonNode.Parse(shipped)),
+            "remote-config/defaults.json serves a level order other than defaults/LocalLevelConfig.json");
     }
 }

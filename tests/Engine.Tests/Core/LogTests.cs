@@ -22,4 +22,32 @@ public class LogTests
     [InlineData("[GApp]: Registered 8 modules in 12 ms")]
     [InlineData("[LevelConfigDataSystem] - Load: level 1001 parsed")]
     public void Ordinary_lines_pass_unchanged(string line) => Assert.Equal(line, Log.Mask(line));
+
+    [Theory]
+    [InlineData('a')]
+    [InlineData('7')]
+    public void Masking_a_megabyte_run_is_linear(char fill)
+    {
+        // Once quadratic: a long run of letters (a level entry's Id) held the main thread for minutes.
+        var run = new string(fill, 1_000_000);
+        var sw = System.Diagnostics.Stopwatch.StartNew();
+        Log.Mask("Id " + run + " token=" + run);
+        Log.Mask("secret" + run + "=" + run);
+        Assert.True(sw.Elapsed < TimeSpan.FromSeconds(5), $"masking took {sw.Elapsed}");
+    }
+
+    [Fact]
+    public void Over_long_lines_are_cut_after_masking()
+    {
+        var seen = new List<string>();
+        void Listen(LogEntry e) => seen.Add(e.Text);
+        Log.MessageReceived += Listen;
+        bool console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try { Log.Info("[LogTests] -> " + new string('x', 50_000) + " token=abc123"); }
+        finally { Log.MessageReceived -= Listen; Log.ConsoleEnabled = console; }
+        var line = Assert.Single(seen, t => t.StartsWith("[LogTests]", StringComparison.Ordinal));
+        Assert.True(line.Length < Log.MaxLineLength + 64);
+        Assert.EndsWith("more characters)", line);
+    }
 }

@@ -251,6 +251,54 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(log.Any(LogLevel.Error, "memory"));
     }
 
+    [Fact]
+    public void Rows_that_cannot_be_read_are_still_seen_by_Inspect_until_rewritten()
+    {
+        string db = _dir.File(Preferences.FileName);
+        using (var e = NewEngine()) { e.Prefs.SetString("text", "{}"); e.Prefs.SetInt("number", 5); e.Prefs.Flush(); }
+        Sql(db, "INSERT INTO prefs VALUES ('blob', 0, x'00FF10')");
+        using var p = ReadBack();
+        Assert.Equal((true, "{}"), p.Inspect("text"));
+        Assert.Equal((false, "int 5"), p.Inspect("number"));
+        var blob = p.Inspect("blob");
+        Assert.False(blob!.Value.IsString);
+        Assert.Contains("base64:AP8Q", blob.Value.Text);
+        Assert.False(p.HasKey("blob"));
+        Assert.Null(p.Inspect("absent"));
+        p.SetString("blob", "now text");
+        Assert.Equal((true, "now text"), p.Inspect("blob"));
+    }
+
+    [Fact]
+    public void The_data_folder_and_its_files_are_the_owner_s_only()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = _dir.File("data");
+        Directory.CreateDirectory(dir);
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
+        File.WriteAllText(Path.Combine(dir, Preferences.FileName), "");
+        File.SetUnixFileMode(Path.Combine(dir, Preferences.FileName), (UnixFileMode)0b110_100_100);
+        using var log = new LogCapture(l => l.Text.Contains(dir, StringComparison.Ordinal));
+        using (var e = new GameEngine(_dir.Options() with { DataDir = dir }))
+        {
+            _ = e.Device.DeviceId;
+            Assert.True(log.Any(LogLevel.Warning, "is empty (zero bytes)"));
+        }
+        Assert.Equal(DataFolder.OwnerFolderMode, File.GetUnixFileMode(dir));
+        foreach (var name in new[] { Preferences.FileName, "device-id" })
+            Assert.Equal(DataFolder.OwnerFileMode, File.GetUnixFileMode(Path.Combine(dir, name)));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_is_one_clear_error()
+    {
+        var file = _dir.File("a-file");
+        File.WriteAllText(file, "x");
+        var ex = Assert.Throws<IOException>(() => DataFolder.Ensure(Path.Combine(file, "below")));
+        Assert.Contains("cannot be made or used", ex.Message);
+        Assert.Contains("is a file", Assert.Throws<IOException>(() => DataFolder.Ensure(file)).Message);
+    }
+
     private static void Sql(string path, params string[] statements)
     {
         using var db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());

@@ -156,6 +156,27 @@ public class LocalDataSystemTests
         Assert.Equal(bad, f.Stored(SaveStateId.PlayerCurrency));
     }
 
+    [Theory]
+    [InlineData("null", "null")]
+    [InlineData("", "")]
+    [InlineData("   ", "   ")]
+    [InlineData(null, "int 7")]
+    public void A_record_stored_as_nothing_or_another_kind_is_a_corruption_too(string? text, string backedUp)
+    {
+        using var f = new DataFixture();
+        f.Store(SaveStateId.CorePlayerData, "{\"LevelIndex\":33}");
+        if (text is null) SPrefs.SetInt(nameof(SaveStateId.PlayerCurrency), 7);
+        else f.Store(SaveStateId.PlayerCurrency, text);
+
+        f.System.Initialize();
+
+        Assert.Contains(f.Game.Entries, e => e.Level == Brackwood.Engine.LogLevel.Error && e.Text.Contains("stored record PlayerCurrency", StringComparison.Ordinal));
+        var backup = Assert.Single(Directory.GetFiles(Path.Combine(f.Engine.DataDir, LocalDataSystem.BackupFolderName)));
+        Assert.StartsWith("PlayerCurrency-stored-", Path.GetFileName(backup));
+        Assert.Equal(backedUp, File.ReadAllText(backup));
+        Assert.Equal(33, f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+    }
+
     [Fact]
     public void An_older_install_is_not_mistaken_for_a_fresh_one()
     {

@@ -56,6 +56,18 @@ public class LevelConfigDataSystemTests
     }
 
     [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData("  ")]
+    public void An_absent_remote_order_falls_back_without_an_error(string? remote)
+    {
+        using var log = new LogCapture();
+        var system = new LevelConfigDataSystem(new MemoryTextSource(), Config(remote, Docs.Order(0, Tags)));
+        Assert.True(system.InitConfig());
+        Assert.False(log.Has(LogLevel.Error, "RemoteOrder Parse Failed"));
+    }
+
+    [Theory]
     [InlineData(null, null)]
     [InlineData("not json", """{"LevelOrderData":{"LoopOrderStartIndex":0,"LevelOrderTagList":[]}}""")]
     public void InitConfig_without_any_usable_order_fails_cleanly(string? remote, string? local)

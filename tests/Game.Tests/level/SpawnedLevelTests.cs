@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
+using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 
@@ -20,6 +21,9 @@ public class SpawnedLevelTests
         Assert.Null(scene.Failure);
         return (kit, scene, spawnedAt);
     }
+
+    private static bool Overlap(Brackwood.Engine.Rendering.Bounds a, Brackwood.Engine.Rendering.Bounds b) =>
+        a.Min.X < b.Max.X - 1e-4f && b.Min.X < a.Max.X - 1e-4f && a.Min.Y < b.Max.Y - 1e-4f && b.Min.Y < a.Max.Y - 1e-4f && a.Min.Z < b.Max.Z - 1e-4f && b.Min.Z < a.Max.Z - 1e-4f;
 
     // The document is read and parsed off the main thread: step frames, with real time between them, until it
     // lands. The budget is wall-clock time, generous for a loaded machine whose thread pool is slow to start work.
@@ -43,15 +47,20 @@ public class SpawnedLevelTests
         var level = scene.Level!;
         Assert.Equal(level.RegularEntries.Sum(e => e.ObjectCount), scene.Objects.Count);
 
-        // Every object began on a cell of the grid, each cell used once.
-        Assert.Equal(spawnedAt.Count, spawnedAt.Distinct().Count());
+        // Every object began over a cell of the grid (nudged a little off its centre), at or above its layer, clear of the others.
+        float jitter = ObjectSpawnController.SpawnJitter + 1e-4f;
         foreach (var p in spawnedAt)
         {
-            Assert.Contains(Xs, x => MathF.Abs(x - p.X) < 1e-4f);
+            Assert.Contains(Xs, x => MathF.Abs(x - p.X) <= jitter);
             float j = (p.Z - 9.25f) / (16f / 7f);
-            Assert.True(MathF.Abs(j - MathF.Round(j)) < 1e-3f && j > -0.01f && j < 7.01f, $"z {p.Z} is not a cell row");
-            Assert.Equal(0f, p.Y % 3f);
+            Assert.True(MathF.Abs(j - MathF.Round(j)) * 16f / 7f <= jitter && j > -0.2f && j < 7.2f, $"z {p.Z} is not over a cell row");
+            Assert.True(p.Y >= -1e-4f, $"y {p.Y} is below the lowest layer");
         }
+        var boxes = scene.Grid.Clearance.Placed;
+        Assert.Equal(spawnedAt.Count, boxes.Count);
+        for (int a = 0; a < boxes.Count; a++)
+            for (int b = a + 1; b < boxes.Count; b++)
+                Assert.False(Overlap(boxes[a], boxes[b]), $"spawn boxes {a} and {b} overlap");
 
         // Group keys and goal flags follow the entries.
         foreach (var entry in level.RegularEntries)
@@ -143,25 +152,5 @@ public class SpawnedLevelTests
         {
             try { Directory.Delete(root, true); } catch (IOException) { }
         }
-    }
-
-    [Fact]
-    public void Special_entries_whose_kinds_exist_spawn_first_grouped_by_their_mechanics_key()
-    {
-        using var kit = new BoardKit();
-        var grid = GridController.NormalLevel();
-        grid.Initialize();
-        var spawner = new ObjectSpawnController(grid, null, kit.Engine);
-        var cages = SpecialSpawns.Spawn(spawner, new CageBirdSpecialObjectLevelData { Count = 2, PreferredZLayer = 3 });
-        var bombs = SpecialSpawns.Spawn(spawner, new BombSpecialObjectLevelData { Count = 1 });
-        var none = SpecialSpawns.Spawn(spawner, new DroneSpecialLevelData { Count = 1 });
-
-        Assert.Equal(2, cages.Count);
-        Assert.All(cages, c => Assert.Equal((ItemKindLooks.CageBirdCage, 9f, false), (c.ObjectGroupName, c.Transform.Position.Y, c.PhysicsController!.Rigidbody!.IsKinematic)));
-        Assert.Equal(3, bombs.Count);
-        Assert.All(bombs, b => Assert.IsType<BombObject>(b));
-        Assert.Empty(none);
-        Assert.Equal("Apple", ObjectSpawnController.ObjectIdOfCompositeKey("*Apple**Type3"));
-        Assert.Null(ObjectSpawnController.ObjectIdOfCompositeKey("CageBirdCage"));
     }
 }

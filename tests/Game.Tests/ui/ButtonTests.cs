@@ -211,7 +211,7 @@ public class ButtonTests
         var buy = SUiKit.CreateButton<SPurchaseButtonBehaviour>("Buy", canvas.Transform, "Buy", new Vector2(400, 200), SUiKit.GreenButton);
         buy.IsFirstTimeFreeAndForced = true;
         buy.TutoProgressFlagName = "FreeRevive";
-        buy.StoreOpenReason = Economy.StoreOpenReason.InGameOutOfSpace;
+        buy.StoreOpenReason = Brackwood.Economy.StoreOpenReason.InGameOutOfSpace;
         buy.Initialize();
         buy.UpdateRequiredAmount(900);
         int bought = 0;
@@ -235,8 +235,8 @@ public class ButtonTests
             bed.Test.Host.Tap(UiBed.Centre(buy)); bed.Step();
             Assert.Equal(1, bought);
             Assert.True(bed.Manager.GetPopupByType(SPopupTypeEnum.ShopPopup)!.IsOpen);
-            Assert.Equal(Economy.StoreType.PopUp, Economy.StoreOpenDataProvider.OpenData!.StoreType);
-            Assert.Equal(Economy.StoreOpenReason.InGameOutOfSpace, Economy.StoreOpenDataProvider.OpenData.Reason);
+            Assert.Equal(Brackwood.Economy.StoreType.PopUp, Brackwood.Economy.StoreOpenDataProvider.OpenData!.StoreType);
+            Assert.Equal(Brackwood.Economy.StoreOpenReason.InGameOutOfSpace, Brackwood.Economy.StoreOpenDataProvider.OpenData.Reason);
 
             gold = 1000;
             bed.StepSeconds(0.3f);

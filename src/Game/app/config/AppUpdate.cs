@@ -421,7 +421,7 @@ public sealed class AppOptionalUpdateProcessor : AppUpdateProcessor
 }
 
 /// <summary>The service that owns the two update checks.</summary>
-public sealed class AppUpdateSystem
+public sealed class AppUpdateSystem : Brackwood.App.Startup.ISystem
 {
     private readonly AppForceUpdateProcessor _forceUpdateProcessor;
     private readonly AppOptionalUpdateProcessor _optionalUpdateProcessor;

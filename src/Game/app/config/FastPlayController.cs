@@ -29,7 +29,7 @@ public interface IFastPlayMenu
 /// Decides whether the home screen's play button may act at once because nothing else wants to
 /// show itself, and cleans up the menu's pending sequences when a level starts from the home screen.
 /// </summary>
-public sealed class FastPlayController
+public sealed class FastPlayController : Brackwood.App.Startup.ISystem
 {
     private readonly IFastPlaySources _sources;
     private readonly Func<bool> _hasOptionalUpdate;

@@ -94,7 +94,7 @@ public sealed class PlayerNameProvider
 }
 
 /// <summary>The service that owns the name provider.</summary>
-public sealed class PlayerSystem
+public sealed class PlayerSystem : Brackwood.App.Startup.ISystem
 {
     public PlayerNameProvider? PlayerNameProvider { get; private set; }
 

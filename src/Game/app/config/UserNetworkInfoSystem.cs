@@ -38,7 +38,7 @@ public sealed class NetworkInfoSettings
 /// A failed request is asked again after a wait that doubles up to a cap; a 200 answer that cannot
 /// be read ends the request without calling back. Only country and continent are logged.
 /// </summary>
-public sealed class UserNetworkInfoSystem : Behaviour
+public sealed class UserNetworkInfoSystem : Behaviour, Brackwood.App.Startup.ISystem
 {
     private const string Tag = "UserNetworkInfoSystem";
     private Action<UserNetworkInfo>? _onSuccess;

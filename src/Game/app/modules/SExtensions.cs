@@ -17,7 +17,7 @@ namespace Brackwood.App.Modules;
 /// formatting of rewards, amounts, ordinals and countdowns, calendar and random helpers, and
 /// helpers for scene-object trees and screen rectangles.
 /// </summary>
-public static class SExtensions
+public static partial class SExtensions
 {
     /// <summary>Amount suffixes; the value is the power of 1000.</summary>
     public enum Suffixes { p = 0, K = 1, M = 2, B = 3, T = 4, Q = 5 }

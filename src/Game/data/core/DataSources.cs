@@ -13,6 +13,15 @@ public interface ISDataSource
     /// <summary>The stored text of the key; empty text when nothing is stored.</summary>
     string ReadData(string key);
 
+    /// <summary>
+    /// The stored text of the key, or null when nothing at all is stored under it; a value of
+    /// another kind than text throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    string? ReadStored(string key);
+
+    /// <summary>What is stored under the key, in whatever kind, as text fit for a backup file.</summary>
+    string BackupForm(string key);
+
     /// <summary>The stored record as member name to value, or null when nothing is stored.</summary>
     Dictionary<string, object?>? Read(string key);
 
@@ -28,6 +37,8 @@ public interface ISDataSource
 public abstract class SDataSourceBase : ISDataSource
 {
     public abstract string ReadData(string key);
+    public abstract string? ReadStored(string key);
+    public virtual string BackupForm(string key) => ReadData(key);
     protected abstract void WriteText(string key, string text);
     public abstract void Delete(string key);
 
@@ -50,6 +61,15 @@ public abstract class SDataSourceBase : ISDataSource
 public sealed class SPlayerPrefsDataSource : SDataSourceBase
 {
     public override string ReadData(string key) => SPrefs.HasKey(key) ? SPrefs.GetString(key) : "";
+
+    public override string? ReadStored(string key) => GameEngine.Current.Prefs.Inspect(key) switch
+    {
+        null => null,
+        { IsString: true, Text: var text } => text,
+        { Text: var other } => throw new InvalidDataException($"the stored value is not a record text ({Log.Clip(other, 40)})"),
+    };
+
+    public override string BackupForm(string key) => GameEngine.Current.Prefs.Inspect(key)?.Text ?? "";
     protected override void WriteText(string key, string text) => SPrefs.SetString(key, text);
     public override void Delete(string key) => SPrefs.DeleteKey(key);
 }
@@ -81,10 +101,12 @@ public sealed class SFileSystemDataSource : SDataSourceBase
         return Path.Combine(Folder, key + ".json");
     }
 
-    public override string ReadData(string key)
+    public override string ReadData(string key) => ReadStored(key) ?? "";
+
+    public override string? ReadStored(string key)
     {
         var file = FileOf(key);
-        if (file is null || !File.Exists(file)) return "";
+        if (file is null || !File.Exists(file)) return null;
         return File.ReadAllText(file);
     }
 

@@ -14,7 +14,7 @@ namespace Brackwood.Data;
 /// save points. One record that cannot be read costs only itself: its text is backed up to a file,
 /// it starts from its default and the others load as usual.
 /// </summary>
-public sealed class LocalDataSystem : Behaviour
+public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
 {
     public const string MigrationCompletedKey = "MigrationCompleted";
     public const string LegacySessionCountKey = "CURRENT_SESSION_COUNT";
@@ -166,7 +166,7 @@ public sealed class LocalDataSystem : Behaviour
         catch (Exception ex)
         {
             Log.Error($"{Tag} - Initialize: the stored record {provider.Key} cannot be read ({ex.Message}); it starts from its default.");
-            BackUpBadText(provider.Key, provider.DataSource.ReadData(provider.Key), "stored");
+            BackUpBadText(provider.Key, provider.DataSource.BackupForm(provider.Key), "stored");
         }
     }
 
@@ -229,10 +229,11 @@ public sealed class LocalDataSystem : Behaviour
         try
         {
             var folder = Path.Combine(Engine.DataDir, BackupFolderName);
-            Directory.CreateDirectory(folder);
+            Brackwood.Engine.Storage.DataFolder.Ensure(folder);
             var stamp = Engine.Time.Clock.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
             var file = Path.Combine(folder, $"{key}-{source}-{stamp}.json");
-            File.WriteAllText(file, text);
+            for (int n = 2; File.Exists(file); n++) file = Path.Combine(folder, $"{key}-{source}-{stamp}-{n}.json");
+            Brackwood.Engine.Storage.DataFolder.WriteAllText(file, text);
             Log.Info($"{Tag} - BackUpBadText: the unreadable text of {key} is kept in {file}");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)

@@ -57,11 +57,16 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
 
     void ISSaveDataProvider.AttachDefault(SSaveData data) => InitData((TSaveData)data);
 
-    /// <summary>Replaces the live record by the stored one, if any; a stored text that is not a valid record throws.</summary>
+    /// <summary>
+    /// Replaces the live record by the stored one, if any. Anything stored that is not a valid record
+    /// throws: a text that does not parse, the text "null", empty or blank text, a value of another kind.
+    /// </summary>
     public void Load()
     {
-        var read = _dataSource.Read<TSaveData>(_key, null);
-        if (read is null) return;
+        var text = _dataSource.ReadStored(_key);
+        if (text is null) return;
+        var read = SaveDataJson.Deserialize<TSaveData>(text)
+            ?? throw new InvalidDataException(string.IsNullOrWhiteSpace(text) ? "the stored text is empty" : "the stored text is null");
         Adopt(read);
         OnLoadedFromStorage(read);
     }

@@ -66,30 +66,6 @@ public sealed class SLevelChestDataHub : SRecordDataHub<LevelChestSaveData>
     protected override LevelChestSaveData Select(LocalDataSystem r) => r.LevelChestDataProvider.Data;
 }
 
-public sealed class SHeartDataHub : SRecordDataHub<HeartSaveData>
-{
-    protected override HeartSaveData Select(LocalDataSystem r) => r.HeartSaveDataProvider.Data;
-}
-
-/// <summary>The gold view: the live total of the currency record.</summary>
-public sealed class SGoldZozaData
-{
-    public GVar<int> TotalGoldAmount => LocalDataSystem.Current!.PlayerCurrencySaveDataProvider.Data.CurrentGold;
-}
-
-public sealed class SGoldDataHub : SRecordDataHub<PlayerCurrencySaveData>
-{
-    public SGoldZozaData LocalData { get; } = new();
-    protected override PlayerCurrencySaveData Select(LocalDataSystem r) => r.PlayerCurrencySaveDataProvider.Data;
-}
-
-public sealed class SBoosterDataHub : SRecordDataHub<BoostersSaveData>
-{
-    public bool IsEarlyInitialized { get; private set; }
-    public void EarlyInitialize() => IsEarlyInitialized = true;
-    protected override BoostersSaveData Select(LocalDataSystem r) => r.BoostersSaveDataProvider.Data;
-}
-
 public sealed class SPowerUpDataHub : SRecordDataHub<PowerUpsSaveData>
 {
     protected override PowerUpsSaveData Select(LocalDataSystem r) => r.PowerUpsSaveDataProvider.Data;
@@ -111,7 +87,6 @@ public sealed class SProfileDataHub : SRecordDataHub<ProfileSectionSaveData>
 
 public sealed class LiveEventsDataHub : SDataHub { }
 
-public sealed class SRewardSourceDataHub : SDataHub { }
 public sealed class SSequenceDefineDataHub : SDataHub { }
 public sealed class SLevelBasedUnlockablesDataHub : SDataHub { }
 public sealed class NextFeatureDataHub : SDataHub { }

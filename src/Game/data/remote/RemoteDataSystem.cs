@@ -31,9 +31,25 @@ public sealed class DefaultDataCompareModel : DataCompareModel
 /// The cloud copy of the records. Smallest form until the back-end client exists: it knows which
 /// records are uploaded and keeps their marks, so the first real upload sends every changed record.
 /// </summary>
-public sealed class RemoteDataSystem
+public sealed class RemoteDataSystem : Brackwood.App.Startup.ISystem
 {
     public DataCompareModel DataCompareModel { get; } = new DefaultDataCompareModel();
+
+    /// <summary>Uploads the changed records when the game comes back to the foreground.</summary>
+    public void Initialize()
+    {
+        if (Brackwood.App.Startup.BrackwoodApp.Instance is { } app) app.OnPauseStateChangedEvent += OnPauseStateChanged;
+    }
+
+    public void DeInitialize()
+    {
+        if (Brackwood.App.Startup.BrackwoodApp.Instance is { } app) app.OnPauseStateChangedEvent -= OnPauseStateChanged;
+    }
+
+    private void OnPauseStateChanged(bool paused)
+    {
+        if (!paused) SendCloudAll();
+    }
 
     /// <summary>The uploaded records (all but LeaderBoard, Teams and StoreProductPrices), in record order.</summary>
     public List<SSaveData> GetRemoteDataList()

@@ -8,7 +8,7 @@ namespace Vessick.Tolvane.Gateway.SPlayFab;
 /// The back-end service: builds the gateway for the environment stored on this device, creates its
 /// context and registers the eight modules. Game code calls Context.Modules.(area).(operation).
 /// </summary>
-public class GatewayManager
+public class GatewayManager : Brackwood.App.Startup.ISystem
 {
     /// <summary>The stored preference naming the environment ("Development", "Test", else production).
     /// It is a local setting of this device, never part of the synced player records.</summary>

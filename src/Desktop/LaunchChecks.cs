@@ -1,0 +1,89 @@
+using System.Runtime.InteropServices;
+using Brackwood.Engine.Content;
+using Brackwood.Engine.Storage;
+
+namespace Brackwood.Desktop;
+
+/// <summary>The program's exit codes (the README lists them).</summary>
+public static class ExitCodes
+{
+    public const int Ok = 0;
+    /// <summary>The game stopped on an error while it ran.</summary>
+    public const int Failed = 1;
+    /// <summary>A flag is unknown, lacks its value or does not go with another.</summary>
+    public const int BadFlags = 2;
+    /// <summary>A window was asked for but there is no display.</summary>
+    public const int NoDisplay = 3;
+    /// <summary>The data folder cannot be made or used.</summary>
+    public const int DataFolderUnusable = 4;
+    /// <summary>BRACKWOOD_CONTENT_DIR names a folder that does not exist.</summary>
+    public const int ContentFolderMissing = 5;
+}
+
+/// <summary>
+/// What is checked before the game starts, each failure one clear line and its exit code: flags
+/// that do not go together, the data folder (made owner-only), the content folder a setting names.
+/// </summary>
+public static class LaunchChecks
+{
+    /// <summary>Flags that parse one by one but not together; null when they go together.</summary>
+    public static string? CheckCombination(LaunchOptions o)
+    {
+        if (o.Headless && o.Screenshot != null) return "--screenshot needs the window: it cannot go with --headless.";
+        if (o.Headless && o.Demo) return "--demo needs the window: it cannot go with --headless.";
+        return null;
+    }
+
+    /// <summary>Runs every check; the exit code to stop with, or null to go on.</summary>
+    public static int? Run(LaunchOptions launch, string dataDir)
+    {
+        if (CheckCombination(launch) is { } combination)
+        {
+            Console.Error.WriteLine(combination);
+            return ExitCodes.BadFlags;
+        }
+        if (CheckDataFolder(dataDir) is { } data)
+        {
+            Console.Error.WriteLine(data);
+            return ExitCodes.DataFolderUnusable;
+        }
+        if (CheckContentSetting(Environment.GetEnvironmentVariable(ContentPaths.ContentDirVariable)) is { } content)
+        {
+            Console.Error.WriteLine(content);
+            return ExitCodes.ContentFolderMissing;
+        }
+        return null;
+    }
+
+    /// <summary>Makes the data folder owner-only (new files in it too); why it cannot be used, or null.</summary>
+    public static string? CheckDataFolder(string dataDir)
+    {
+        RestrictNewFiles();
+        try
+        {
+            DataFolder.Ensure(dataDir);
+            return null;
+        }
+        catch (IOException ex) { return ex.Message; }
+    }
+
+    /// <summary>Why the content folder that BRACKWOOD_CONTENT_DIR names cannot serve, or null (also when it is not set).</summary>
+    public static string? CheckContentSetting(string? setting)
+    {
+        if (string.IsNullOrWhiteSpace(setting)) return null;
+        var full = Path.GetFullPath(setting);
+        return Directory.Exists(full) ? null : $"{ContentPaths.ContentDirVariable} names {full}, which is not a folder.";
+    }
+
+    // Files and folders this process makes are its owner's only (the data folder holds log-in
+    // credentials; SQLite's journals and the caches are made by code that takes no mode).
+    private static void RestrictNewFiles()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        try { umask(0b000_111_111); }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { /* modes set per file still hold */ }
+    }
+
+    [DllImport("libc", SetLastError = false)]
+    private static extern uint umask(uint mask);
+}

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.LevelFlow;
+
+namespace Brackwood.Desktop;
+
+/// <summary>
+/// How the program starts the game: the loading scene runs the whole start-up against the services,
+/// then opens the game scene (the first level for a new player, the player's level otherwise, or the
+/// level of --level) or the menu. The moment the first level is on the board under a lifted loading
+/// screen is logged with the time since the process started.
+/// </summary>
+public static class StartPath
+{
+    /// <summary>Longest real time a headless run waits for the start to reach a playable frame.</summary>
+    public static readonly TimeSpan HeadlessStartLimit = TimeSpan.FromSeconds(30);
+
+    /// <summary>Milliseconds from the process's start to the first playable frame, once it has happened.</summary>
+    public static long? FirstPlayableMs { get; private set; }
+
+    public static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, LocalServices services)
+    {
+        // Services on this machine are reachable whatever the network interfaces say.
+        if (services.Address.IsLoopback && services.Address != LocalServices.OfflineAddress)
+            engine.Device.ReachabilityOverride = Brackwood.Engine.Device.NetworkReachability.LocalNetwork;
+        BrackwoodStart.Register(engine);
+        Brackwood.UI.UiServices.Register(engine);
+        using (GameEngine.Enter(engine))
+        {
+            if (launch.Level is not null) StartupLinks.Current.ForcedSceneIndex = GameSceneBuilder.SceneIndex;
+            LoadingEvents.GameReady += () => OnGameReady(engine);
+        }
+        engine.Scenes.Register(GameSceneBuilder.SceneIndex, GameSceneBuilder.SceneName, _ =>
+        {
+            int level = Math.Max(launch.Level ?? PlayerLevelIndex(), 1);
+            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = multithreaded });
+            var initializer = scene.SceneObject.AddComponent<GameSceneInitializer>();
+            initializer.LevelState = () => (scene.IsSpawned, scene.Failure != null);
+        });
+        BrackwoodStart.Start(engine);
+    }
+
+    private static int PlayerLevelIndex() =>
+        SDataHubCenter.Instance is { } center && LocalDataSystem.Current != null ? center.PlayerDataHub.CorePlayerData.LevelIndex.value : 1;
+
+    private static void OnGameReady(GameEngine engine)
+    {
+        if (FirstPlayableMs is not null) return;
+        FirstPlayableMs = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        Log.Info($"[StartPath] -> First playable frame {FirstPlayableMs} ms after the process started (frame {engine.Time.FrameCount}).");
+    }
+
+    /// <summary>True once the loading screen has been lifted over a loaded scene.</summary>
+    public static bool IsPlayable(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        return engine.FindObjectOfType<LoadingScreenController>() is null && engine.Scenes.ActiveScene.BuildIndex != BrackwoodStart.LoadingSceneIndex;
+    }
+
+    /// <summary>Steps the headless engine until the start is playable (waiting for outside answers in real time, within the limit).</summary>
+    public static bool RunHeadlessStart(HeadlessHost host)
+    {
+        var limit = Stopwatch.StartNew();
+        while (!IsPlayable(host.Engine))
+        {
+            if (limit.Elapsed > HeadlessStartLimit)
+            {
+                Log.Error($"[StartPath] - RunHeadlessStart: the start did not reach a playable frame within {HeadlessStartLimit.TotalSeconds:0} s.");
+                return false;
+            }
+            host.Step();
+            // Outside work (the local services' answers, the level's parse) arrives in real time: give it some.
+            Thread.Sleep(2);
+        }
+        return true;
+    }
+}

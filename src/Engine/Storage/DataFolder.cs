@@ -1,0 +1,60 @@
+namespace Brackwood.Engine.Storage;
+
+/// <summary>
+/// The data folder holds a log-in credential (the device id) and the local back end's keys, so it
+/// and the files in it are the owner's only: folders 0700, files 0600 (on systems with such modes).
+/// </summary>
+public static class DataFolder
+{
+    public const UnixFileMode OwnerFolderMode = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    public const UnixFileMode OwnerFileMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+    /// <summary>
+    /// Makes the folder (and missing parents) or keeps it, and leaves it owner-only. Throws
+    /// <see cref="IOException"/> with a plain message when it cannot be made or is not a folder.
+    /// </summary>
+    public static void Ensure(string path)
+    {
+        if (File.Exists(path)) throw new IOException($"The folder {path} cannot be used: it is a file.");
+        try
+        {
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+            else
+            {
+                Directory.CreateDirectory(path, OwnerFolderMode);
+                if ((File.GetUnixFileMode(path) & ~OwnerFolderMode) != 0) File.SetUnixFileMode(path, OwnerFolderMode);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            throw new IOException($"The folder {path} cannot be made or used: {ex.Message}", ex);
+        }
+    }
+
+    /// <summary>Leaves an existing file owner-only; a failure is logged, never thrown.</summary>
+    public static void Restrict(string file)
+    {
+        if (OperatingSystem.IsWindows() || !File.Exists(file)) return;
+        try
+        {
+            if ((File.GetUnixFileMode(file) & ~OwnerFileMode) != 0) File.SetUnixFileMode(file, OwnerFileMode);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[DataFolder] - Restrict: {file} stays readable by others: {ex.Message}");
+        }
+    }
+
+    /// <summary>Writes a file through a temporary one that is owner-only from its creation, then renames it.</summary>
+    public static void WriteAllText(string file, string text)
+    {
+        var temp = file + ".tmp";
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerFileMode;
+        using (var stream = new FileStream(temp, options))
+        using (var writer = new StreamWriter(stream))
+            writer.Write(text);
+        Restrict(temp);
+        File.Move(temp, file, overwrite: true);
+    }
+}

@@ -1,0 +1,172 @@
+using Brackwood.App.Startup;
+using Brackwood.Engine;
+
+namespace Brackwood.Analytics;
+
+/// <summary>One report for the publisher's collector: its name and its values as text.</summary>
+public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string, string> Values);
+
+/// <summary>
+/// The publisher's analytics client in its smallest form: there is no collector on the desktop, so
+/// it initialises at once, keeps every report in memory (reports made before its start are cached
+/// and flushed then) and writes one log line per report; transactions go to this engine's listeners.
+/// Nothing leaves the machine.
+/// </summary>
+public sealed class HarbelAnalyticSystem : Behaviour, ISystem
+{
+    /// <summary>Kept reports; the oldest are dropped past this many.</summary>
+    public const int MaxKeptEvents = 500;
+
+    private readonly List<HarbelAnalyticEvent> _cache = new();
+    private readonly List<HarbelAnalyticEvent> _sent = new();
+
+    private sealed class Listeners { public event Action<HarbelAnalyticEventTransactionData>? Sent; public void Raise(HarbelAnalyticEventTransactionData d) => Sent?.Invoke(d); }
+
+    private static readonly Brackwood.Platform.EngineLocal<Listeners> TransactionSlot = new(static () => new Listeners());
+
+    /// <summary>Raised for every transaction of this engine.</summary>
+    public static event Action<HarbelAnalyticEventTransactionData>? TransactionSent
+    {
+        add => TransactionSlot.Get().Sent += value;
+        remove => TransactionSlot.Get().Sent -= value;
+    }
+
+    /// <summary>A transaction (gold, hearts, power-ups, boosters in or out): logged and handed to this engine's listeners.</summary>
+    public static void SendTransaction(HarbelAnalyticEventTransactionData data)
+    {
+        Log.Info($"[HarbelAnalyticSystem] - SendTransaction: {data.InflowOutflow} {data.Amount} {data.ProductType} ({data.String2})");
+        TransactionSlot.Get().Raise(data);
+    }
+
+    public bool IsInitialized { get; private set; }
+    public bool IsTester { get; private set; }
+    public string ContinentCode { get; private set; } = "";
+
+    /// <summary>The reports handed to the collector, oldest first.</summary>
+    public IReadOnlyList<HarbelAnalyticEvent> SentEvents => _sent;
+
+    public void Initialize() => Initialize(false);
+
+    public void Initialize(bool isTester)
+    {
+        IsTester = isTester;
+        IsInitialized = true;
+        SendAllCachedEvents();
+    }
+
+    public void DeInitialize() { }
+
+    public void DestroyObject() => SceneObject.Destroy(SceneObject);
+
+    public void SetContinentCode(string continentCode) => ContinentCode = continentCode ?? "";
+
+    public void SendAllCachedEvents()
+    {
+        foreach (var e in _cache) Deliver(e);
+        _cache.Clear();
+    }
+
+    /// <summary>A loading step report ("game_load_started", "lobby_loaded", "login_started" ...).</summary>
+    public void SendLoading(string string1, string string2, long msSinceStart = 0, long msSincePreviousStep = 0, string gameState = "") =>
+        Send(string2, new Dictionary<string, string>
+        {
+            ["String1"] = string1,
+            ["MsSinceStart"] = msSinceStart.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["MsSincePreviousStep"] = msSincePreviousStep.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["GameState"] = gameState,
+        });
+
+    public void SendLogin(string installDate) => Send("playfab_login", new Dictionary<string, string> { ["String2"] = installDate });
+
+    public void SendRCDataApplied(string rcIds, string levelConfigId, string source, string segmentIds, long duration, long size) =>
+        Send("rc_applied", new Dictionary<string, string>
+        {
+            ["rcIds"] = rcIds, ["levelConfigId"] = levelConfigId, ["source"] = source, ["segmentIds"] = segmentIds,
+            ["duration"] = duration.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["size"] = size.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        });
+
+    private void Send(string name, Dictionary<string, string> values)
+    {
+        var e = new HarbelAnalyticEvent(name, values);
+        if (IsInitialized) Deliver(e);
+        else Keep(_cache, e);
+    }
+
+    private void Deliver(HarbelAnalyticEvent e)
+    {
+        Keep(_sent, e);
+        Log.Info($"[HarbelAnalyticSystem] -> {e.Name}");
+    }
+
+    private static void Keep(List<HarbelAnalyticEvent> list, HarbelAnalyticEvent e)
+    {
+        if (list.Count >= MaxKeptEvents) list.RemoveAt(0);
+        list.Add(e);
+    }
+}
+
+/// <summary>The publisher analytics component that the event cache sends through.</summary>
+public static class HarbelAnalyticCacheModule
+{
+    private static readonly Brackwood.Platform.EngineLocal<Slot> State = new(static () => new Slot());
+    private sealed class Slot { public HarbelAnalyticSystem? System; public bool IsSet; }
+
+    public static HarbelAnalyticSystem? System => State.Get().System;
+
+    public static void SetHarbelAnalyticSystem(HarbelAnalyticSystem? system)
+    {
+        Log.Info("HarbelAnalyticCacheModule: SetHarbelAnalyticSystem");
+        var s = State.Get();
+        if ((system != null) == s.IsSet)
+        {
+            Log.Info("HarbelAnalyticCacheModule: SetHarbelAnalyticSystem - Harbel is already set");
+            return;
+        }
+        s.System = system;
+        s.IsSet = system != null;
+    }
+}
+
+/// <summary>Raised at each new publisher analytics session.</summary>
+public static class SessionListener
+{
+    private static readonly Brackwood.Platform.EngineLocal<Slot> State = new(static () => new Slot());
+    private sealed class Slot { public Action? OnSessionStart; }
+
+    public static event Action? OnSessionStart
+    {
+        add => State.Get().OnSessionStart += value;
+        remove => State.Get().OnSessionStart -= value;
+    }
+
+    public static void RaiseSessionStart() => State.Get().OnSessionStart?.Invoke();
+}
+
+/// <summary>The publisher's loading analytics, started by the application's start-up hook; its smallest form only marks itself started.</summary>
+public static class LoadingEventListener
+{
+    private static readonly Brackwood.Platform.EngineLocal<Slot> State = new(static () => new Slot());
+    private sealed class Slot { public bool Initialized; }
+
+    public static bool IsInitialized => State.Get().Initialized;
+
+    public static void Initialize() => State.Get().Initialized = true;
+}
+
+public enum HarbelRelaunchCheck { RelaunchScreenDestroyed = 0, NextSceneLoaded = 1 }
+
+/// <summary>Tracks one relaunch for the publisher's report; the report is sent when both checks are marked.</summary>
+public static class HarbelRelaunchController
+{
+    private static readonly Brackwood.Platform.EngineLocal<HashSet<HarbelRelaunchCheck>> Checks = new(static () => new());
+
+    public static bool IsDone(HarbelRelaunchCheck check) => Checks.Get().Contains(check);
+
+    public static void RelaunchStep(HarbelRelaunchCheck relaunchCheck)
+    {
+        var set = Checks.Get();
+        if (!set.Add(relaunchCheck)) return;
+        if (set.Count == 2) Log.Info("[HarbelRelaunchController] -> relaunch_end");
+    }
+}

@@ -1,0 +1,141 @@
+using Brackwood.Engine;
+using Brackwood.Platform;
+
+namespace Brackwood.Analytics;
+
+/// <summary>The maker's currency transaction event ("GD_Transaction"): one change of a currency or an item count.</summary>
+public sealed class TransactionAnalyticEventData
+{
+    public int LevelIndex { get; init; }
+    public string LevelTag { get; init; } = "";
+    public string CurrencyName { get; init; } = "";
+    public int StartAmount { get; init; }
+    public int FinalAmount { get; init; }
+    public int TransactionAmount { get; init; }
+    public string TransactionSource { get; init; } = "";
+    public string DifficultyModifierTag { get; init; } = "";
+    public string LevelDefinition { get; init; } = "";
+
+    internal Dictionary<string, object?> ToParameters() => new()
+    {
+        ["LevelIndex"] = LevelIndex,
+        ["LevelTag"] = LevelTag,
+        ["CurrencyName"] = CurrencyName,
+        ["StartAmount"] = StartAmount,
+        ["FinalAmount"] = FinalAmount,
+        ["TransactionAmount"] = TransactionAmount,
+        ["Source"] = TransactionSource,
+        ["DifficultyModifierTag"] = DifficultyModifierTag,
+        ["LevelDefinition"] = LevelDefinition,
+    };
+}
+
+public static partial class AnalyticEventSender
+{
+    public const string TransactionEventName = "GD_Transaction";
+
+    public static void SendEventTransaction(TransactionAnalyticEventData data) => Send(TransactionEventName, data.ToParameters());
+}
+
+public static partial class AnalyticEventHelper
+{
+    /// <summary>The dynamic difficulty's tag of the current level; empty until the difficulty facts exist.</summary>
+    public static string DifficultyModifierTag => "";
+
+    /// <summary>The current level's design code; empty until the level facts exist.</summary>
+    public static string LevelDefinition => "";
+
+    /// <summary>A transaction event filled with the current level facts.</summary>
+    public static TransactionAnalyticEventData Transaction(string currencyName, int start, int final, int amount, string source) => new()
+    {
+        LevelIndex = LevelIndex,
+        LevelTag = LevelTag,
+        CurrencyName = currencyName,
+        StartAmount = start,
+        FinalAmount = final,
+        TransactionAmount = amount,
+        TransactionSource = source ?? "",
+        DifficultyModifierTag = DifficultyModifierTag,
+        LevelDefinition = LevelDefinition,
+    };
+}
+
+/// <summary>The four texts a grant passes to the publisher's transaction; <see cref="String2"/> is the transaction kind.</summary>
+public readonly record struct TransactionAnalyticDynamicData(string? String2 = null, string? String3 = null, string? String4 = null, string? String5 = null)
+{
+    public static TransactionAnalyticDynamicData Of(TransactionType kind) => new(HarbelAnalyticEventHelper.GetTransactionTypeString(kind));
+}
+
+/// <summary>The kinds of transaction the publisher's events name.</summary>
+public enum TransactionType
+{
+    DailyReward = 0, StarChest = 1, LevelChest = 2, OfferRoad = 3, LeaderboardWeekly = 4, ElevatorRise = 5, RaceMode = 6,
+    Renovation = 7, VolleyClash = 8, WeeklyChallenge = 9, CakeStreak = 10, Teams = 11, LevelEnd = 12, VerticalOffer = 13,
+    SoloStreak = 14, Time = 15, PopupShop = 16, QuickPurchase = 17, PvpWinStreakReward = 18, FooterShop = 19, DailyQuest = 20,
+}
+
+/// <summary>The publisher's transaction record.</summary>
+public sealed class HarbelAnalyticEventTransactionData
+{
+    public string? String2 { get; set; }
+    public string? String3 { get; set; }
+    public string? String4 { get; set; }
+    public string? String5 { get; set; }
+    /// <summary>"inflow" or "outflow".</summary>
+    public string InflowOutflow { get; set; } = "";
+    /// <summary>Always the absolute quantity; the direction is in <see cref="InflowOutflow"/>.</summary>
+    public decimal Amount { get; set; }
+    public string ProductType { get; set; } = "";
+
+    /// <summary>A record with the caller's texts, the direction of a signed quantity (0 counts as "outflow") and its absolute amount.</summary>
+    public static HarbelAnalyticEventTransactionData From(TransactionAnalyticDynamicData texts, int signedQuantity, string productType) => new()
+    {
+        String2 = texts.String2,
+        String3 = texts.String3,
+        String4 = texts.String4,
+        String5 = texts.String5,
+        InflowOutflow = signedQuantity > 0 ? "inflow" : "outflow",
+        Amount = Math.Abs((decimal)signedQuantity),
+        ProductType = productType,
+    };
+}
+
+/// <summary>Name mappings of the publisher's events.</summary>
+public static class HarbelAnalyticEventHelper
+{
+    private static readonly Dictionary<string, string> ProductNames = Build(
+        ("booster_laser", ["Booster_0", "Booster_Laser", "Booster_Disco Ball", "Booster_Disco", "Disco"]),
+        ("booster_time", ["Booster_1", "Booster_Extra-Time", "Booster_Hourglass", "Hourglass"]),
+        ("inf_booster_laser", ["InfinityBooster_0", "InfinityBooster_Laser", "InfinityBooster_Disco Ball", "InfinityBooster_Disco"]),
+        ("inf_booster_time", ["InfinityBooster_1", "InfinityBooster_Extra-Time", "InfinityBooster_Hourglass"]),
+        ("pu_throw", ["PowerUp_1", "PowerUp_Undo", "PowerUp_Pillow", "Undo", "Pillow"]),
+        ("pu_magnet", ["PowerUp_2", "PowerUp_Magnet", "PowerUp_Vacuum", "Magnet", "Vacuum"]),
+        ("pu_shuffle", ["PowerUp_3", "PowerUp_Shuffle", "PowerUp_Fan", "Shuffle", "Fan"]),
+        ("pu_freeze", ["PowerUp_4", "PowerUp_Freezer", "PowerUp_Time-Freezer", "TimeFreeze", "Time-Freezer", "Freezer"]));
+
+    private static readonly Dictionary<TransactionType, string> TransactionTexts = new()
+    {
+        [TransactionType.DailyReward] = "daily_reward", [TransactionType.StarChest] = "star_chest", [TransactionType.LevelChest] = "level_chest",
+        [TransactionType.OfferRoad] = "treasure_island", [TransactionType.LeaderboardWeekly] = "leaderboard_weekly",
+        [TransactionType.ElevatorRise] = "elevator", [TransactionType.RaceMode] = "race_mode", [TransactionType.Renovation] = "renovation",
+        [TransactionType.VolleyClash] = "beach_volley", [TransactionType.WeeklyChallenge] = "weekly_challenge",
+        [TransactionType.CakeStreak] = "cake_streak", [TransactionType.Teams] = "teams", [TransactionType.LevelEnd] = "level_end",
+        [TransactionType.PopupShop] = "popup_shop", [TransactionType.QuickPurchase] = "quick_purchase", [TransactionType.FooterShop] = "footer_shop",
+    };
+
+    private static Dictionary<string, string> Build(params (string Id, string[] Inputs)[] rows)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (id, inputs) in rows)
+            foreach (var input in inputs) map[input] = id;
+        return map;
+    }
+
+    /// <summary>The publisher's product id of a booster or power-up name; any other text unchanged.</summary>
+    public static string GetCorrectTransitionProductName(string productName) =>
+        productName != null && ProductNames.TryGetValue(productName, out var id) ? id : productName ?? "";
+
+    /// <summary>The text of a transaction kind; a kind without an entry gives its member name (or its digits).</summary>
+    public static string GetTransactionTypeString(TransactionType type) =>
+        TransactionTexts.TryGetValue(type, out var text) ? text : type.ToString();
+}

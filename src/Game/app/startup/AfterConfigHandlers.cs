@@ -1,0 +1,193 @@
+using Brackwood.App.Config;
+using Brackwood.Content;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.LiveEvents;
+using Brackwood.Progression;
+using Vessick.Pendrel.Package.Core;
+using Vessick.Tolvane.Gateway;
+using Vessick.Tolvane.Gateway.SPlayFab;
+
+namespace Brackwood.App.Startup;
+
+public sealed class ConfigModuleHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Module<ConfigModule>().Initialize(), onSuccess, onFail, start: "Started");
+}
+
+/// <summary>
+/// Moves the old combined live-event preference into the events' own records. No live event exists in
+/// this build, so an old preference is kept untouched for the events to move when they come.
+/// </summary>
+public sealed class LiveEventDataMapHandler : StartupHandler, IInitializeHandler
+{
+    public const string LiveEventsKey = "LiveEvents";
+
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
+    {
+        if (SPrefs.HasKey(LiveEventsKey)) Log.Info("[LiveEventDataMapHandler] -> the old live-event data is kept until the live events read it.");
+    }, onSuccess, onFail);
+}
+
+public sealed class UserStatisticSystemHandler : SystemHandler<UserStatisticSystem> { }
+public sealed class SignedLoginHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Service<LoginSystem>().Initialize(), onSuccess, onFail);
+}
+
+public sealed class ForceClickTutorialManagerHandler : ManagerHandler { protected override string ManagerName => "STutorialManager"; }
+
+public sealed class StoreHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => StoreManager.Instance.Init(), onSuccess, onFail);
+    public void DeInitialize(Action? onSuccess, Action? onFail) => onSuccess?.Invoke();
+}
+
+public sealed class DailyRewardSystemHandler : SystemHandler<DailyRewardSystem> { }
+
+public sealed class UserSegmentationHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Service<UserSegmentationSystem>().Initialize(), onSuccess,
+        () => { Log.Info("Initializing : UserSegmentationHandler => Fail"); onFail?.Invoke(); });
+}
+
+/// <summary>
+/// Fetches the cloud copy once the log-in and the tracking answer are in, and compares it with the local
+/// records. A copy written by a newer version of the game opens the force-update popup.
+/// </summary>
+public sealed class CloudDataHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail)
+    {
+        Log.Info("Initializing : CloudDataHandler => Started");
+        // Compared already: a later firing makes no request; a waiting relaunch stays waiting.
+        if (PlayFabDataStore.IsDataComparedWithCloud) return;
+        try
+        {
+            var local = Service<LocalDataSystem>();
+            var remote = Service<RemoteDataSystem>();
+            var gateway = Service<GatewayManager>();
+            var request = new SGetUserDataRequestModel { PlatformId = local.PlayFabSaveDataProvider.Data.PlayFabID ?? "" };
+            (gateway.Context.Modules.PlayerCloud ?? throw new InvalidOperationException("The gateway has no cloud-data module.")).GetUserData(request, response =>
+            {
+                remote.DataCompareModel.CompareDataSets(response.DataSet, DataSetSource.Cloud, out bool isNewDataValid);
+                PlayFabDataStore.IsDataComparedWithCloud = true;
+                if (!isNewDataValid)
+                {
+                    Service<AppUpdateSystem>().AppForceUpdateProcessor.ShowForceUpdatePopup();
+                }
+                Log.Info("Initializing : CloudDataHandler => Success");
+                onSuccess?.Invoke();
+            });
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Initializing : CloudDataHandler");
+            onFail?.Invoke();
+        }
+    }
+}
+
+public sealed class NotificationSystemHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
+    {
+        var notifications = Service<NotificationSystem>();
+        notifications.Initialize();
+        notifications.InitConsentPopUp();
+        notifications.InitLocalNotificationSystem();
+        notifications.InitPushNotificationSystem();
+        notifications.TryOpenNotificationConsentPopUp(notifications.PushNotificationSystem.SetConsentAccepted, onFail);
+    }, onSuccess, onFail);
+}
+
+/// <summary>The next-feature scan; the chain does not wait for it.</summary>
+public sealed class NextFeatureSystemHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail)
+    {
+        var link = StartupLinks.Current.NextFeatureSystem;
+        Run(() =>
+        {
+            if (link is null) throw new MissingStartupPieceException("NextFeatureSystem is not part of this build yet.");
+        }, onSuccess, onFail);
+    }
+}
+
+public sealed class ResourceDownloadSystemHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    // No log lines; an exception is not logged, only reported.
+    public void Initialize(Action? onSuccess, Action? onFail)
+    {
+        try { Service<ResourceDownloadSystem>().Initialize(); onSuccess?.Invoke(); }
+        catch (Exception) { onFail?.Invoke(); }
+    }
+
+    /// <summary>After the persistent objects were made again the locator is empty: then nothing is taken down.</summary>
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() => SystemLocator.Get<ResourceDownloadSystem>()?.DeInitialize(), onSuccess, onFail, LogName);
+}
+
+public sealed class LiveEventDownloadableContentLoaderHandler : StartupHandler, IInitializeHandler
+{
+    protected override string LogName => "ResourcePackSystemHandler";
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Service<LiveEventDownloadableContentLoader>().Initialize(), onSuccess, onFail);
+}
+
+public sealed class LiveEventSystemHandler : SystemHandler<LiveEventManager> { }
+
+public sealed class QuestSystemHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    private QuestSystemInitializer? _questSystemInitializer;
+
+    public void Initialize(Action? onSuccess, Action? onFail)
+    {
+        try
+        {
+            _questSystemInitializer = new QuestSystemInitializer();
+            _questSystemInitializer.Initialize();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Initializing : QuestSystemHandler");
+            onFail?.Invoke();
+        }
+    }
+
+    public void DeInitialize(Action? onSuccess, Action? onFail) => _questSystemInitializer?.DeInitialize();
+}
+
+public sealed class StoreRunnerHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(StoreRunner.Initialize, onSuccess, onFail);
+
+    public void DeInitialize(Action? onSuccess, Action? onFail)
+    {
+        Log.Info("DeInitializing : StoreRunnerHandler => Start");
+        TakeDown(StoreRunner.DeInitialize, () => { Log.Info("DeInitializing : StoreRunnerHandler => Success"); onSuccess?.Invoke(); }, onFail, LogName);
+    }
+}
+
+/// <summary>Destroys and recreates the persistent objects; no guard, no log lines.</summary>
+public sealed class PersistentSpawnerHandler : IDeInitializeHandler
+{
+    public void DeInitialize(Action? onSuccess, Action? onFail) =>
+        (BrackwoodApp.Instance ?? throw new InvalidOperationException("There is no application object.")).ReLaunch();
+}
+
+public sealed class PlayFabDataHandler : StartupHandler, IDeInitializeHandler
+{
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(PlayFabDataStore.DeInitialize, onSuccess, onFail, LogName);
+}
+
+/// <summary>Takes the menu screens down; the processor holds one but never calls it.</summary>
+public sealed class MenuScreenHandler : StartupHandler, IDeInitializeHandler
+{
+    public void DeInitialize(Action? onSuccess, Action? onFail)
+    {
+        if (StartupLinks.Current.Manager("SMenuScreenManager") is not { } menu) return;
+        Log.Info("Initializing : MenuScreenHandler => Start");
+        TakeDown(menu.DeInitialize, onSuccess, onFail, LogName);
+        Log.Info("Initializing : MenuScreenHandler => Success");
+    }
+}

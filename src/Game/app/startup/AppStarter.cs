@@ -1,0 +1,148 @@
+using Brackwood.Analytics;
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Log = Brackwood.Engine.Log;
+using Brackwood.Engine.UI;
+using Brackwood.Platform;
+using Brackwood.Progression;
+using Brackwood.Services.Sdk;
+using Brackwood.Tools;
+using com.vessick.remoteconfig;
+
+namespace Brackwood.App.Startup;
+
+/// <summary>Placed in the loading scene: creates the application object once from its template and keeps it across scene loads.</summary>
+public class GAppStarter : Behaviour
+{
+    private static readonly EngineLocal<Slot> App = new(static () => new Slot());
+    private sealed class Slot { public SceneObject? App; }
+
+    public string _appPrefab = BrackwoodStart.AppTemplate;
+
+    public static SceneObject? CreatedApp => App.Get().App;
+
+    protected override void Awake()
+    {
+        var slot = App.Get();
+        if (slot.App is { IsDestroyed: false }) return;
+        var app = Engine.Templates.Instantiate(_appPrefab);
+        slot.App = app;
+        app.Name = app.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        app.KeepAcrossLoads();
+    }
+}
+
+public sealed class BrackwoodAppStarter : GAppStarter { }
+
+/// <summary>The start-up hook that runs once before the first scene loads; each step is guarded and the next always runs.</summary>
+public static class BrackwoodAppInitializer
+{
+    private sealed class Slot { public bool Done; }
+    private static readonly EngineLocal<Slot> State = new(static () => new Slot());
+
+    public static void Initialize()
+    {
+        var s = State.Get();
+        if (s.Done) return;
+        s.Done = true;
+        // The engine resumes async tasks on its main thread every frame by itself: there is no loop to install.
+        Step(static () => { }, "BrackwoodAppInitializer: Initialize - Exception caught when initializing EngineTasks: ");
+        Step(static () => { }, "BrackwoodAppInitializer: Initialize - Exception caught when initializing Vessick Logger: ");
+        Step(LoadingEventListener.Initialize, "BrackwoodAppInitializer: Initialize - Exception caught when initializing LoadingEventListener: ");
+        Step(RemoteConfigDeviceInitializer.Initialize, "Exception caught when initializing RemoteConfigDeviceInitializer: ");
+    }
+
+    private static void Step(Action step, string errorText)
+    {
+        try { step(); }
+        catch (Exception ex)
+        {
+            Log.Error(errorText + ex.Message);
+            Log.Exception(ex);
+        }
+    }
+}
+
+/// <summary>
+/// The program's start: the SDK's and the application's start-up hooks, the application template with its
+/// persistent managers, the loading scene (0) with its loading screen and the relaunch scene (3). The
+/// consent and tracking answers of a desktop player are given at once: there is no consent form or
+/// tracking permission on this platform.
+/// </summary>
+public static class BrackwoodStart
+{
+    public const string AppTemplate = "BrackwoodApp";
+    public const string SystemLocatorTemplate = "SystemLocator";
+    public const string DataHubCenterTemplate = "SDataHubCenter";
+    public const string DebugManagerTemplate = "DebugManager";
+    public const int LoadingSceneIndex = 0;
+    public const int RelaunchSceneIndex = 3;
+
+    /// <summary>Registers the templates and the loading and relaunch scenes; the game and menu scenes are registered by their owners.</summary>
+    public static void Register(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        engine.Templates.Register(SystemLocatorTemplate, static o =>
+        {
+            var locator = o.AddComponent<SystemLocator>();
+            locator._localDataSystem = o.AddComponent<LocalDataSystem>();
+            locator._userNetworkInfoSystem = o.AddComponent<UserNetworkInfoSystem>();
+            locator._harbelAnalyticSystem = o.AddComponent<HarbelAnalyticSystem>();
+            locator._questSystem = o.AddComponent<QuestSystem>();
+        });
+        engine.Templates.Register(DataHubCenterTemplate, static o => o.AddComponent<SDataHubCenter>());
+        engine.Templates.Register(DebugManagerTemplate, static o => o.AddComponent<DebugManager>());
+        engine.Templates.Register(AppTemplate, static o => o.AddComponent(new BrackwoodApp
+        {
+            AppConfig = new BrackwoodAppConfig { PersistentObjectList = { SystemLocatorTemplate, DataHubCenterTemplate, DebugManagerTemplate } },
+        }));
+        engine.Scenes.Register(LoadingSceneIndex, "Loading", _ => BuildLoadingScene(engine, relaunch: false));
+        engine.Scenes.Register(RelaunchSceneIndex, "Relaunch", _ => BuildLoadingScene(engine, relaunch: true));
+        engine.Rendering.UiSource ??= UiSystem.For(engine);
+    }
+
+    private static void BuildLoadingScene(GameEngine engine, bool relaunch)
+    {
+        var controller = LoadingScreenController.Build(engine);
+        var root = engine.CreateObject(relaunch ? "RelaunchScene" : "LoadingScene");
+        // The starter must wake before the initializer: it is added first.
+        if (!relaunch)
+        {
+            root.AddComponent<BrackwoodAppStarter>();
+            root.AddComponent<LoadingSceneInitializer>()._loadingScreenController = controller;
+        }
+        else root.AddComponent<RelaunchSceneInitializer>()._loadingScreenController = controller;
+    }
+
+    /// <summary>
+    /// Runs the hooks that come before the first scene (the SDK's bus, routine runner and runtime, the
+    /// application's hook), answers the consent and tracking gates as the desktop does, and loads the
+    /// loading scene, which starts the rest.
+    /// </summary>
+    public static void Start(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        VessickSDK.Init();
+        BrackwoodAppInitializer.Initialize();
+        VessickRoutineRunner.Init();
+        VessickRuntime.Init();
+        GiveDesktopConsent();
+        engine.Scenes.LoadScene(LoadingSceneIndex);
+    }
+
+    /// <summary>
+    /// The desktop has no consent form and no tracking permission: the player's consent is taken as given
+    /// (stored in the SDK's user data as the form would) and the tracking question is answered at once.
+    /// </summary>
+    public static void GiveDesktopConsent()
+    {
+        SdkPlatformHooks.Current.UserData.SetBool("USER_CONSENT", true);
+        if (!VessickSDK.IsEventEmitted(VessickEvent.Consent.Accepted)) VessickSDK.SendSDKEvent(VessickEvent.Consent.Accepted);
+        if (!VessickSDK.IsEventEmitted(VessickEvent.AppTracking.ATTResulted))
+        {
+            VessickSDK.SendSDKEvent(VessickEvent.AppTracking.InternalATTResulted);
+            VessickSDK.SendSDKEvent(VessickEvent.AppTracking.ATTResulted);
+        }
+    }
+}

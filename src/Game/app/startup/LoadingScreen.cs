@@ -1,0 +1,261 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Analytics;
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.Platform;
+using Brackwood.Services.Sdk;
+
+namespace Brackwood.App.Startup;
+
+/// <summary>
+/// The scene-wide signals of loading: a loaded scene raises <see cref="GameReady"/> once its set-up has
+/// finished; the loading screen raises <see cref="SceneLoadStarted"/> when it starts a load. One set per engine.
+/// </summary>
+public static class LoadingEvents
+{
+    private sealed class Slot { public Action? GameReady, SceneLoadStarted; }
+    private static readonly EngineLocal<Slot> State = new(static () => new Slot());
+
+    public static event Action? GameReady { add => State.Get().GameReady += value; remove => State.Get().GameReady -= value; }
+    public static event Action? SceneLoadStarted { add => State.Get().SceneLoadStarted += value; remove => State.Get().SceneLoadStarted -= value; }
+
+    public static void RaiseGameReady() => State.Get().GameReady?.Invoke();
+    public static void RaiseSceneLoadStarted() => State.Get().SceneLoadStarted?.Invoke();
+}
+
+/// <summary>Named stopwatches of the loading reports, in milliseconds.</summary>
+public static class LoadingTracking
+{
+    public const string GameLoadingKey = "gameLoadingTracking";
+    private static readonly EngineLocal<Dictionary<string, Stopwatch>> Watches = new(static () => new());
+
+    public static void StartTrackingTime(string key)
+    {
+        var w = Watches.Get();
+        if (!w.ContainsKey(key)) w[key] = Stopwatch.StartNew();
+    }
+
+    /// <summary>Stops and forgets the stopwatch; 0 when it was never started.</summary>
+    public static long StopAndRemove(string key)
+    {
+        var w = Watches.Get();
+        if (!w.Remove(key, out var sw)) return 0;
+        sw.Stop();
+        return sw.ElapsedMilliseconds;
+    }
+}
+
+/// <summary>
+/// The loading screen of the loading and relaunch scenes. It covers the start: a canvas with the game's
+/// name, a progress bar and a line of status, kept alive across the scene change until the loaded
+/// scene reports that the game is ready. The load of the next scene is held at its last step until
+/// the bar has shown it, then the scene activates under the cover.
+/// </summary>
+public sealed class LoadingScreenController : Behaviour
+{
+    public const string TemplateName = "LoadingCanvas";
+    /// <summary>How fast the bar follows the progress (share of the bar per second).</summary>
+    public const float BarSpeed = 2.5f;
+
+    public Canvas? _canvas;
+    public readonly List<SceneObject> _dontDestroyOnLoadList = new();
+    public SceneLoadOperation? _operation;
+    public int _targetSceneIndex = -1;
+
+    public Image? ProgressFill { get; set; }
+    public Text? StatusText { get; set; }
+
+    /// <summary>Where the start has got to, 0 to 1; the bar eases towards it.</summary>
+    public float Progress { get; private set; }
+    public float ShownProgress { get; private set; }
+    public bool IsLoading { get; private set; }
+    public bool IsFinished { get; private set; }
+    public int TargetSceneIndex => _targetSceneIndex;
+
+    public void SetSceneIndex(int index) => _targetSceneIndex = index;
+
+    /// <summary>Moves the progress forward (never back) and shows the status line.</summary>
+    public void ReportProgress(float progress, string status)
+    {
+        Progress = Math.Max(Progress, Math.Clamp(progress, 0f, 1f));
+        if (StatusText != null) StatusText.Value = status;
+    }
+
+    public void Initialize()
+    {
+        RareDudaVur.IsUserJustOpenedApp.value = true;
+        MandatoryInitialize();
+    }
+
+    public void MandatoryInitialize()
+    {
+        _canvas ??= GetComponentInChildren<Canvas>();
+        Engine.Tweens.SetCapacity(3000, 50);
+        if (_canvas != null) _canvas.Enabled = true;
+        var culture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+        foreach (var o in _dontDestroyOnLoadList) if (!o.IsDestroyed) o.KeepAcrossLoads();
+        StartupLinks.Current.Manager("SPopupManager")?.Initialize();
+    }
+
+    /// <summary>Starts loading the chosen scene, unless the app must be updated.</summary>
+    public void LoadTheSceneAsync()
+    {
+        if (RelaunchAppController.AppMustBeUpdated)
+        {
+            Log.Info("AppMustBeUpdated! LoadTheSceneAsync Failed.");
+            ReportProgress(Progress, "An update is needed to go on playing.");
+            return;
+        }
+        if (_canvas != null) _canvas.Enabled = true;
+        LoadingEvents.GameReady -= FinishLoading;
+        LoadingEvents.GameReady += FinishLoading;
+        _operation = Engine.Scenes.LoadSceneAsync(_targetSceneIndex);
+        _operation.AllowSceneActivation = false;
+        IsLoading = true;
+        ReportProgress(0.9f, "Opening the hotel…");
+        LoadingEvents.RaiseSceneLoadStarted();
+    }
+
+    protected override void Update()
+    {
+        ShownProgress = Math.Min(Progress, ShownProgress + BarSpeed * Engine.Time.UnscaledDeltaTime);
+        if (ProgressFill != null) ProgressFill.FillAmount = ShownProgress;
+        // The held load activates once it is prepared and the bar has shown its last step.
+        if (_operation is { AllowSceneActivation: false } op && op.Progress >= 0.9f && ShownProgress >= 0.9f - 1e-4f)
+            op.AllowSceneActivation = true;
+    }
+
+    public IEnumerable<bool> WaitUntilLoad()
+    {
+        while (_operation is not { IsDone: true }) yield return false;
+    }
+
+    /// <summary>The loaded scene is ready: the SDK hears that the app can be used, the report goes out and the cover goes.</summary>
+    public void FinishLoading()
+    {
+        LoadingEvents.GameReady -= FinishLoading;
+        if (IsFinished) return;
+        IsFinished = true;
+        VessickSDK.TrackAppBecameAvailableToInteract();
+        SendHarbelLoadingEvent(_targetSceneIndex);
+        PreInitializeGame();
+        Progress = ShownProgress = 1f;
+        foreach (var o in _dontDestroyOnLoadList) if (!o.IsDestroyed) SceneObject.Destroy(o);
+    }
+
+    public void PreInitializeGame() => Engine.Time.TargetFrameRate = 60;
+
+    public void SendHarbelLoadingEvent(int sceneIndex)
+    {
+        if (SDataHubCenter.Instance is null || SystemLocator.Get<HarbelAnalyticSystem>() is not { } harbel) return;
+        long ms = LoadingTracking.StopAndRemove(LoadingTracking.GameLoadingKey);
+        string state = StartupLinks.Current.GameStateName?.Invoke() ?? "";
+        if (sceneIndex == RareDudaVur.GameSceneIndex.value) harbel.SendLoading("loading", "game_loaded", ms, ms, state);
+        else if (sceneIndex == RareDudaVur.MenuSceneIndex.value) harbel.SendLoading("loading", "lobby_loaded", ms, ms, state);
+    }
+
+    /// <summary>Builds the loading canvas: a warm backdrop, the game's name, a progress bar and a status line.</summary>
+    public static LoadingScreenController Build(GameEngine engine)
+    {
+        var canvas = Ui.CreateCanvas(engine, TemplateName, sortingOrder: 1000);
+        var root = canvas.Transform;
+        var controller = canvas.SceneObject.AddComponent<LoadingScreenController>();
+        controller._canvas = canvas;
+        controller._dontDestroyOnLoadList.Add(canvas.SceneObject);
+
+        var backdrop = Ui.CreateImage("Backdrop", root, new ColorF(0.30f, 0.22f, 0.42f));
+        backdrop.RectTransform.StretchToParent();
+        var glow = Ui.CreateImage("Glow", root, new ColorF(0.44f, 0.33f, 0.56f), new Vector2(900, 900), new Vector2(0, 180));
+        glow.CornerRadius = 450;
+        glow.RaycastTarget = false;
+        var title = Ui.CreateText("Title", root, "Brackwood", 150f, new Vector2(1000, 220), new Vector2(0, 260));
+        title.Alignment = TextAnchor.MiddleCenter;
+        title.Font = FontLibrary.Bold;
+        title.Color = new ColorF(0.99f, 0.94f, 0.82f);
+        var tagline = Ui.CreateText("Tagline", root, "Hotel of a thousand things", 52f, new Vector2(1000, 90), new Vector2(0, 110));
+        tagline.Alignment = TextAnchor.MiddleCenter;
+        tagline.Color = new ColorF(0.86f, 0.80f, 0.95f);
+
+        var track = Ui.CreateImage("ProgressTrack", root, new ColorF(0.17f, 0.12f, 0.25f), new Vector2(760, 56), new Vector2(0, -420));
+        track.CornerRadius = 28;
+        var fill = Ui.CreateImage("ProgressFill", track.Transform, new ColorF(0.98f, 0.78f, 0.30f));
+        fill.RectTransform.StretchToParent(6, 6, 6, 6);
+        fill.CornerRadius = 22;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = UiFillMethod.Horizontal;
+        fill.FillAmount = 0;
+        controller.ProgressFill = fill;
+        var status = Ui.CreateText("Status", root, "Getting the rooms ready…", 44f, new Vector2(1000, 80), new Vector2(0, -510));
+        status.Alignment = TextAnchor.MiddleCenter;
+        status.Color = new ColorF(0.92f, 0.88f, 0.98f);
+        controller.StatusText = status;
+        return controller;
+    }
+}
+
+/// <summary>The loading screen's start-up steps: prepare it early, choose the next scene near the end.</summary>
+public sealed class LoadingScreenControllerHandler : StartupHandler, IInitializeHandler
+{
+    private LoadingScreenController? _loadingScreenController;
+
+    public void InjectInstance(LoadingScreenController? controller) => _loadingScreenController = controller;
+
+    private LoadingScreenController Controller => _loadingScreenController ?? throw new InvalidOperationException("No loading screen was handed to the start-up.");
+
+    public void Initialize(Action? onSuccess, Action? onFail) =>
+        Run(() => Controller.Initialize(), onSuccess, onFail, name: "LoadingScreenController");
+
+    /// <summary>
+    /// A player who has won no level goes to the game scene; a returning one to the menu when the
+    /// scene rules allow it at the player's level, else to the game scene.
+    /// </summary>
+    public void InitNextSceneIndex(Action? onSuccess, Action? onFail)
+    {
+        try
+        {
+            int target = ChooseNextScene();
+            Controller.SetSceneIndex(target);
+            onSuccess?.Invoke();
+            SendLoadingStartedHarbelEvent(target);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Initializing : InitNextSceneIndex");
+            onFail?.Invoke();
+        }
+    }
+
+    public static int ChooseNextScene()
+    {
+        var hub = SDataHubCenter.Instance?.PlayerDataHub ?? throw new InvalidOperationException("There is no data-hub centre.");
+        if (StartupLinks.Current.ForcedSceneIndex is { } forced) return forced;
+        var core = hub.CorePlayerData;
+        int game = RareDudaVur.GameSceneIndex.value, menu = RareDudaVur.MenuSceneIndex.value;
+        if (core.SessionCount.value == 0) return game;
+        if (!hub.SceneDataHub.CanISeeMenu(core.LevelIndex.value)) return game;
+        var engine = GameEngine.Current;
+        if (!engine.Scenes.IsRegistered(menu))
+        {
+            Log.Info("[LoadingScreenControllerHandler] -> The menu scene is not part of this build yet; the game scene opens instead.");
+            return game;
+        }
+        return menu;
+    }
+
+    public void LoadSceneAsync() => Controller.LoadTheSceneAsync();
+
+    public void SendLoadingStartedHarbelEvent(int sceneIndex)
+    {
+        if (SDataHubCenter.Instance is null || SystemLocator.Get<HarbelAnalyticSystem>() is not { } harbel) return;
+        LoadingTracking.StartTrackingTime(LoadingTracking.GameLoadingKey);
+        string state = StartupLinks.Current.GameStateName?.Invoke() ?? "";
+        if (sceneIndex == RareDudaVur.GameSceneIndex.value) harbel.SendLoading("loading", "game_load_started", 0, 0, state);
+        else if (sceneIndex == RareDudaVur.MenuSceneIndex.value) harbel.SendLoading("loading", "lobby_load_started", 0, 0, state);
+    }
+}

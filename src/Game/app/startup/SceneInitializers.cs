@@ -1,0 +1,71 @@
+using Brackwood.Analytics;
+using Brackwood.Engine;
+
+namespace Brackwood.App.Startup;
+
+/// <summary>The loading scene's initializer: marks the app as loading and starts the start-up chain with the scene's loading screen.</summary>
+public sealed class LoadingSceneInitializer : Behaviour
+{
+    public LoadingScreenController? _loadingScreenController;
+
+    // Started when the scene starts rather than when it wakes: the application object that the scene's
+    // starter creates wakes after the scene's own objects, and the chain needs its modules and managers.
+    protected override void Start() => Init();
+
+    public void Init()
+    {
+        StartupLinks.Current.SetGameState?.Invoke("AppLoading");
+        AppHandlerProcessor.Instance.InjectLoadingSceneController(_loadingScreenController);
+        AppHandlerProcessor.Instance.Initialize();
+    }
+}
+
+/// <summary>The relaunch scene's initializer: takes the game down when it wakes and runs the start-up again when the scene starts.</summary>
+public sealed class RelaunchSceneInitializer : Behaviour
+{
+    public LoadingScreenController? _loadingScreenController;
+
+    protected override void Awake() => AppHandlerProcessor.Instance.DeInitialize();
+
+    protected override void Start()
+    {
+        AppHandlerProcessor.Instance.InjectLoadingSceneController(_loadingScreenController);
+        AppHandlerProcessor.Instance.Initialize();
+    }
+
+    protected override void OnDestroy() => HarbelRelaunchController.RelaunchStep(HarbelRelaunchCheck.RelaunchScreenDestroyed);
+}
+
+/// <summary>
+/// The game scene's initializer: the level plays once the scene has built it; when its objects are on
+/// the board (or the level could not be built) the game reports that it is ready, which lifts the
+/// loading screen.
+/// </summary>
+public sealed class GameSceneInitializer : Behaviour
+{
+    /// <summary>Whether the scene's level is on the board, and whether it failed; read every frame until one holds.</summary>
+    public Func<(bool spawned, bool failed)>? LevelState { get; set; }
+
+    public bool IsReady { get; private set; }
+
+    protected override void Start()
+    {
+        StartupLinks.Current.Manager("STutorialManager");
+        StartupLinks.Current.SetGameState?.Invoke("InGame");
+        CheckReady();
+    }
+
+    protected override void Update()
+    {
+        if (!IsReady) CheckReady();
+    }
+
+    private void CheckReady()
+    {
+        var (spawned, failed) = LevelState?.Invoke() ?? (true, false);
+        if (!spawned && !failed) return;
+        IsReady = true;
+        if (failed) Log.Warning("[GameSceneInitializer] -> The level could not be built; the loading screen is lifted over the empty board.");
+        LoadingEvents.RaiseGameReady();
+    }
+}

@@ -1,0 +1,366 @@
+using Brackwood.Analytics;
+using Brackwood.App.Config;
+using Brackwood.App.Modules;
+using Brackwood.Content;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.Progression;
+using Brackwood.Services.Sdk;
+using Brackwood.Tools;
+using Vessick.Rud.Core;
+using Vessick.Tolvane.Gateway.SPlayFab;
+using ApplicationHelper = Brackwood.Data.ApplicationHelper;
+
+namespace Brackwood.App.Startup;
+
+public sealed class EngineServiceHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Module<EngineServicesModule>().Initialize(), onSuccess, onFail);
+
+    /// <summary>Runs the action once the engine's game services are ready (at once when they are).</summary>
+    public void TryInvokeReady(Action? onReady) => Module<EngineServicesModule>().TryInvokeRunOnSuccessWhenReady(onReady);
+
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() => Module<EngineServicesModule>().DeInitialize(), onSuccess, onFail, LogName);
+}
+
+public sealed class SystemLocatorHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    private static SystemLocator Locator => SystemLocator.Instance ?? throw new InvalidOperationException("There is no service locator.");
+
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Locator.Initialize(), onSuccess, onFail);
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() => Locator.DeInitialize(), onSuccess, onFail, LogName);
+}
+
+public sealed class UserNetworkInfoSystemHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Service<UserNetworkInfoSystem>().SendRequest(OnResult), onSuccess, onFail);
+
+    private static void OnResult(UserNetworkInfo? info)
+    {
+        if (info is null)
+        {
+            Log.Info("UserNetworkInfo Result: NULL!");
+            return;
+        }
+        // Only the coarse location is logged: the answer also names the city and the address.
+        Log.Info("UserNetworkInfo JsonResult: {\"Country\":\"" + info.Country + "\",\"Continent\":\"" + info.Continent + "\"}");
+        if (SystemLocator.Get<HarbelAnalyticSystem>() is { } harbel && !string.IsNullOrEmpty(info.Continent))
+            harbel.SetContinentCode(info.Continent.ToLowerInvariant());
+    }
+}
+
+public sealed class PlayerSystemHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
+    {
+        var players = Service<PlayerSystem>();
+        players.Initialize();
+        players.PlayerNameProvider!.LoadPlayerNamesFromDisc();
+    }, onSuccess, onFail);
+
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() =>
+    {
+        var players = Service<PlayerSystem>();
+        players.PlayerNameProvider?.ClearPlayerNamesFromMemory();
+        players.DeInitialize();
+    }, onSuccess, onFail, LogName);
+}
+
+public sealed class LocalDataSystemHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
+    {
+        var local = Service<LocalDataSystem>();
+        local.ConfigBool ??= static key => GameConfigValuesData.Asset.GetBoolKey(key);
+        local.Initialize();
+    }, onSuccess, onFail, success: "Successs");
+}
+
+public sealed class AppRelaunchHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail)
+    {
+        // Cleared before the guard: only the success line and the callback are guarded.
+        Log.Info("Initializing : " + LogName + " => Start");
+        RelaunchAppController.IsAppRelaunchStarted = false;
+        try
+        {
+            Log.Info("Initializing : " + LogName + " => Success");
+            onSuccess?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Initializing : " + LogName);
+            onFail?.Invoke();
+        }
+    }
+}
+
+public sealed class DataHubCenterHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    private static SDataHubCenter Center => SDataHubCenter.Instance ?? throw new InvalidOperationException("There is no data-hub centre.");
+
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
+    {
+        var general = Service<LocalDataSystem>().PlayerGeneralDataProvider.Data;
+        RareDudaVur.Initialize(general.DefaultBombValue, general.CameraShakeEnabled);
+        Center.Initialize();
+    }, onSuccess, onFail);
+
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() => Center.DeInitialize(), onSuccess, onFail, LogName);
+
+    /// <summary>The data hubs from the configuration, the level order, then the current level's document; success once it is loaded.</summary>
+    public void HandleDataHubCenterForConfig(Action? onSuccess, Action? onFail)
+    {
+        const string name = "HandleDataHubCenterForConfig";
+        Log.Info("Initializing : " + name + " => Start");
+        try
+        {
+            var center = Center;
+            center.InitForConfig();
+            center.PlayerDataHubProcessor.Init();
+            var levels = Service<LevelConfigDataSystem>();
+            var core = center.PlayerDataHub.CorePlayerData;
+            levels.PlayerLevelIndex ??= () => core.LevelIndex.value;
+            levels.InitConfig();
+            core.LevelConfigSource ??= levels;
+            Log.Info("Initializing : Fetch => Start");
+            center.PlayerDataHub.Fetch(() =>
+            {
+                Log.Info("Initializing : " + name + " => Success");
+                onSuccess?.Invoke();
+            });
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Initializing : " + name);
+            onFail?.Invoke();
+        }
+    }
+
+    public void InitReviveConfig() => _ = Center.ReviveConfigHelper;
+}
+
+/// <summary>Converts stored dates of older versions to epoch times; every record this version writes already holds epoch times.</summary>
+public sealed class TimeConverterHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(static () => { }, onSuccess, onFail);
+}
+
+public sealed class AppGeneralDataHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    private bool _subscribed;
+
+    public void Initialize(Action? onSuccess, Action? onFail)
+    {
+        Log.Info("Initializing : " + LogName + " => Started");
+        try
+        {
+            var local = Service<LocalDataSystem>();
+            var consent = local.NotificationSaveDataProvider.Data.Consent;
+            consent.CurrentSessionCount++;
+            Log.Info("CurrentSessionCount : " + consent.CurrentSessionCount);
+            var app = local.AppGeneralSaveDataProvider.Data;
+            long now = DateTimeConvert.ToEpoch(GameClock.Now);
+            app.AddVersion(ApplicationHelper.CurrentVersion, ApplicationHelper.CurrentBuildNumber, now);
+            app.UpdateCurrentVersion(ApplicationHelper.CurrentVersion, ApplicationHelper.CurrentBuildNumber);
+            if (!_subscribed) SessionListener.OnSessionStart += AddSessionData;
+            _subscribed = true;
+            app.LastPlayedEpoch = now;
+            Log.Info("Initializing : " + LogName + " => Success");
+            onSuccess?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Initializing : " + LogName);
+            onFail?.Invoke();
+        }
+    }
+
+    private static void AddSessionData()
+    {
+        if (SystemLocator.Get<LocalDataSystem>() is not { } local) return;
+        long now = DateTimeConvert.ToEpoch(GameClock.Now);
+        var sessions = local.SegmentationSessionDataProvider.Data;
+        sessions.AddSessionData(now);
+        sessions.LastSessionEpoch = now;
+        SystemLocator.Get<UserSegmentationSystem>()?.ResetSessionData();
+    }
+
+    public void DeInitialize(Action? onSuccess, Action? onFail)
+    {
+        SessionListener.OnSessionStart -= AddSessionData;
+        _subscribed = false;
+    }
+}
+
+/// <summary>Starts the publisher's analytics client; on the desktop there is no tester list, so it starts as a regular player's.</summary>
+public sealed class HarbelAnalyticSystemHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Service<HarbelAnalyticSystem>().Initialize(false), onSuccess, onFail);
+
+    /// <summary>Registers the analytics start with the connectivity checks (it needs none while the client starts at once).</summary>
+    public void RegisterToNetworkChecker() { }
+
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(static () => { }, onSuccess, onFail, LogName);
+}
+
+public sealed class GatewayManagerHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
+    {
+        var gateway = Service<GatewayManager>();
+        gateway.Initialize();
+        DisplayNameService.Current = new GatewayDisplayNameService(gateway);
+    }, onSuccess, onFail);
+}
+
+/// <summary>The player's display name sent through the back-end gateway once the log-in has succeeded.</summary>
+public sealed class GatewayDisplayNameService(GatewayManager gateway) : IDisplayNameService
+{
+    public bool IsLoggedIn => PlayFabDataStore.LoginStatus == PlayFabDataStore.Status.Success;
+
+    public event Action? LoginSucceeded
+    {
+        add => PlayFabDataStore.OnPlayFabLoginSuccess += value;
+        remove => PlayFabDataStore.OnPlayFabLoginSuccess -= value;
+    }
+
+    public void UpdateDisplayName(string displayName, Action onSuccess, Action<string> onFail)
+    {
+        if (gateway.Context?.Modules.AccountData is not { } account)
+        {
+            onFail("the gateway has no account-data module");
+            return;
+        }
+        account.UpdateUserTitleDisplayName(new Vessick.Tolvane.Gateway.SUpdateUserTitleDisplayNameRequestModel { DisplayName = displayName },
+            _ => onSuccess(), error => onFail(error.Code), () => onFail("Request TimeOut"));
+    }
+}
+public sealed class LeaderboardSystemHandler : SystemHandler<LeaderBoardSystem> { }
+public sealed class UserTagSystemHandler : SystemHandler<UserTagSystem> { }
+public sealed class UserPurchaseInfoSystemHandler : SystemHandler<UserPurchaseInfoSystem> { }
+
+public sealed class RemoteDataSystemHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail)
+    {
+        Log.Info("Initializing : " + LogName + " => Start");
+        try
+        {
+            Service<RemoteDataSystem>().Initialize();
+            PlayFabDataStore.OnCloudInitialize = onSuccess;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Initializing : " + LogName);
+            onFail?.Invoke();
+        }
+    }
+}
+
+/// <summary>Sends the player's nickname to the back end once the log-in has succeeded; no log lines, no guard.</summary>
+public sealed class UserDataHandler : IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail)
+    {
+        var profile = SystemLocator.Get<LocalDataSystem>()?.ProfileSectionSaveDataProvider.Data
+            ?? throw new InvalidOperationException("The local data system is not registered.");
+        PlayFabDataStore.OnPlayFabLoginSuccess -= profile.UpdateDisplayNameOnCloud;
+        PlayFabDataStore.OnPlayFabLoginSuccess += profile.UpdateDisplayNameOnCloud;
+    }
+}
+
+public sealed class NativeSoundModuleHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Module<NativeSoundModule>().Initialize(), onSuccess, onFail);
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() => Module<NativeSoundModule>().DeInitialize(), onSuccess, onFail, LogName);
+}
+
+public sealed class DebugPanelHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    private static DebugManager Debug => DebugManager.Instance ?? throw new InvalidOperationException("There is no debug manager.");
+
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Debug.Initialize(), onSuccess, onFail);
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() => Debug.DeInitialize(), onSuccess, onFail, LogName);
+
+    /// <summary>No guard and no log: an error here reaches the caller.</summary>
+    public void HandleSystemInfo() => DebugManager.Instance?.HandleSystemInfo();
+}
+
+public sealed class DateManagerHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
+    {
+        Module<GTimerModule>().Initialize();
+        Module<DateTimeModule>().Initialize();
+        Module<DateTrackingModule>().Initialize();
+        Module<GTimerModule>().StartUpdate();
+    }, onSuccess, onFail);
+
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() =>
+    {
+        Module<GTimerModule>().StopUpdate();
+        Module<DateTrackingModule>().DeInitialize();
+        Module<DateTimeModule>().DeInitialize();
+        Module<GTimerModule>().DeInitialize();
+    }, onSuccess, onFail, LogName);
+}
+
+public sealed class SoundManagerHandler : ManagerHandler { protected override string ManagerName => "SoundManager"; }
+public sealed class VibrationManagerHandler : ManagerHandler { protected override string ManagerName => "VibrationManager"; }
+public sealed class InteractionFeedbackManagerHandler : ManagerHandler { protected override string ManagerName => "UserInteractionFeedbackHandleManager"; }
+public sealed class TransitionManagerHandler : ManagerHandler { protected override string ManagerName => "TransitionManager"; }
+public sealed class TextFeedbackManagerHandler : ManagerHandler { protected override string ManagerName => "SFeedbackManager"; }
+
+public sealed class NetworkCheckerHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
+    {
+        var internet = Module<InternetModule>();
+        internet.OnCheckInternetConnectionEvent -= OnCheck;
+        internet.OnCheckInternetConnectionEvent += OnCheck;
+    }, onSuccess, onFail);
+
+    private static void OnCheck(object? sender, InternetModuleEvent.CheckInternetConnection e)
+    {
+        if (e.Connected) SystemLocator.Get<LoginSystem>()?.OnInternetConnected?.Invoke();
+    }
+}
+
+public sealed class AppUpdateSystemHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => _ = Service<AppUpdateSystem>(), onSuccess, onFail);
+
+    /// <summary>Success: no forced update. Failure: the force-update popup is open and the app must be updated.</summary>
+    public void CheckForceUpdate(Action? onSuccess, Action? onFail)
+    {
+        try { Service<AppUpdateSystem>().CheckForceUpdate(onSuccess, onFail); }
+        catch (Exception ex)
+        {
+            // A check that cannot run never stops the start.
+            Log.Exception(ex, "Initializing : CheckForceUpdate");
+            onSuccess?.Invoke();
+        }
+    }
+}
+
+/// <summary>No start or success lines.</summary>
+public sealed class StickerSystemHandler : IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail)
+    {
+        try
+        {
+            (SystemLocator.Get<StickerSystem>() ?? throw new InvalidOperationException("StickerSystem is not registered.")).Initialize();
+            onSuccess?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Initializing : StickerSystemHandler");
+            onFail?.Invoke();
+        }
+    }
+}

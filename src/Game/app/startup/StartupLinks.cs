@@ -1,0 +1,81 @@
+using Brackwood.App.Config;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.Platform;
+using Brackwood.Services.Sdk;
+
+namespace Brackwood.App.Startup;
+
+/// <summary>A persistent manager that a start-up step initialises and a relaunch takes down.</summary>
+public interface IAppManager
+{
+    void Initialize();
+    void DeInitialize();
+}
+
+/// <summary>
+/// Where the start-up reaches pieces that other parts of the game provide and that may not be part of
+/// the build yet: the game state, two services and the scene managers of the interface. Each owner
+/// sets its entry when it starts; an empty entry is logged and skipped by the step that needs it.
+/// One set per engine.
+/// </summary>
+public sealed class StartupLinks
+{
+    private static readonly EngineLocal<StartupLinks> PerEngine = new(static () => new StartupLinks());
+
+    public static StartupLinks Current => PerEngine.Get();
+
+    public Func<ISystem>? GameSystem { get; set; }
+    public Func<ISystem>? NextFeatureSystem { get; set; }
+
+    /// <summary>Sets the current screen state by its name ("AppLoading", "InGame").</summary>
+    public Action<string>? SetGameState { get; set; }
+
+    /// <summary>The current screen state's name, for the loading reports.</summary>
+    public Func<string>? GameStateName { get; set; }
+
+    /// <summary>The persistent interface managers by class name (SoundManager, TransitionManager ...).</summary>
+    public Dictionary<string, IAppManager> Managers { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>A scene that the start opens whatever the player's progress (a level asked for on the command line).</summary>
+    public int? ForcedSceneIndex { get; set; }
+
+    /// <summary>The shipped content folder; found from the program's folder when null.</summary>
+    public string? ContentRoot { get; set; }
+
+    /// <summary>Makes the level configuration service: level texts from the content folder, remote values over the shipped defaults.</summary>
+    public Func<LevelConfigDataSystem>? LevelConfigDataSystemFactory { get; set; }
+
+    public LevelConfigDataSystem CreateLevelConfigDataSystem()
+    {
+        if (LevelConfigDataSystemFactory is { } make) return make();
+        var root = LevelFlow.GameSceneBuilder.ResolveContentRoot(ContentRoot) ?? Path.Combine(AppContext.BaseDirectory, "content");
+        var source = new FolderLevelTextSource(root);
+        return new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(RemoteString));
+    }
+
+    private static string? RemoteString(string key)
+    {
+        if (!VessickSDK.FunctionBinder.ContainsKey(VessickSDK.SDKQuery.RemoteConfig.GetString)) return null;
+        try { return VessickSDK.RC_GetString(key, ""); }
+        catch (Exception ex) { Log.Warning($"[StartupLinks] - RemoteString: {key} cannot be read ({ex.Message})"); return null; }
+    }
+
+    public AppUpdateSystem CreateAppUpdateSystem() => new(GameConfigValuesData.Asset);
+
+    /// <summary>What the fast-play decision asks of the menu and the features; until they exist nothing waits to show itself.</summary>
+    public IFastPlaySources FastPlaySources { get; set; } = new NothingWaits();
+
+    private sealed class NothingWaits : IFastPlaySources
+    {
+        public bool IsStarChestAvailable() => false;
+        public bool IsLevelChestAvailable() => false;
+        public IReadOnlyList<string> AvailableTutorials() => Array.Empty<string>();
+        public bool IsAnyTutorialActive() => false;
+        public bool IsAnyLiveEventAutoShowing() => false;
+        public bool IsAnyLastPurchaseAvailable() => false;
+    }
+
+    /// <summary>The manager registered under the class name, or null.</summary>
+    public IAppManager? Manager(string name) => Managers.GetValueOrDefault(name);
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+
+namespace Brackwood.Board;
+
+/// <summary>
+/// A lock on a bar slot: while it stands the bar has one place less. It takes <see cref="LockCount"/>
+/// hits to open; the item that owns it throws its ball or honey at <see cref="TargetTransform"/>.
+/// </summary>
+public class BottomBar_Lock : Behaviour
+{
+    private int _lockCount = 1;
+#pragma warning disable IDE1006 // the lock's authored field name
+    protected int lockReason = -1;
+#pragma warning restore IDE1006
+    private TweenHandle _moveTween;
+
+    public Transform TargetTransform { get; set; } = null!;
+    public List<SceneObject> MeshModels { get; } = new();
+
+    public int LockCount { get => _lockCount; set => _lockCount = value; }
+    public int LockReason => lockReason;
+
+    protected override void Awake() => TargetTransform ??= Transform;
+
+    public virtual void Activate(int reason, int lockCount)
+    {
+        _lockCount = lockCount;
+        lockReason = reason;
+    }
+
+    /// <summary>Shows a changed count (nothing in the plain lock).</summary>
+    public virtual void UpdateLockCount() { }
+
+    public virtual void Destroy() => SceneObject.Destroy(SceneObject);
+
+    /// <summary>One hit: the count drops; true when the lock went.</summary>
+    public bool TryToDestroy()
+    {
+        _lockCount--;
+        UpdateLockCount();
+        if (_lockCount >= 1) return false;
+        Destroy();
+        return true;
+    }
+
+    /// <summary>Slides the lock on x to a slot's point (0.25 s, out-back).</summary>
+    public void MoveLock(SlotBehaviour slotBehaviour)
+    {
+        if (_moveTween.IsActive) _moveTween.Kill();
+        _moveTween = Transform.TweenMoveX(slotBehaviour.SlotTransform.Position.X, 0.25f).SetEase(Ease.OutBack).SetLink(SceneObject);
+    }
+}
+
+/// <summary>The bowling pins' lock: one pin per hit still needed (at most its number of pins); each hit knocks a pin down.</summary>
+public sealed class TileBlockerBowlingLock : BottomBar_Lock
+{
+    public List<SceneObject> Pins { get; } = new();
+
+    public override void Activate(int reason, int lockCount)
+    {
+        int clamped = Math.Clamp(lockCount, 1, Math.Max(Pins.Count, 1));
+        base.Activate(reason, clamped);
+        ShowPins(clamped);
+    }
+
+    public override void UpdateLockCount()
+    {
+        BoardServices.Current.PlaySound(SoundName.BowlingHit);
+        ShowPins(LockCount);
+    }
+
+    public override void Destroy() => Engine.Tweens.DelayedCall(2f, () => SceneObject.Destroy(SceneObject)).SetLink(SceneObject);
+
+    private void ShowPins(int count)
+    {
+        for (int i = 0; i < Pins.Count; i++) Pins[i].SetActive(i < count);
+    }
+}
+
+/// <summary>Builders of the lock templates the items hand to the bar.</summary>
+public static class BottomBarLockTemplates
+{
+    public const string Plain = "BottomBarLock", Bowling = "BottomBarLock_Bowling";
+
+    private static readonly Mesh Plate = ProceduralMeshes.Box(new Vector3(1.6f, 0.5f, 1.6f));
+    private static readonly Mesh Shackle = ProceduralMeshes.Torus(0.42f, 0.12f);
+    private static readonly Mesh Pin = ProceduralMeshes.Capsule(0.14f, 0.6f);
+
+    public static void Register(GameEngine engine)
+    {
+        engine.Templates.Register(Plain, root =>
+        {
+            var l = root.AddComponent<BottomBar_Lock>();
+            l.MeshModels.Add(Part(root, "Plate", Plate, Vector3.Zero, new ColorF(0.55f, 0.5f, 0.62f)));
+            l.MeshModels.Add(Part(root, "Shackle", Shackle, new Vector3(0, 0.45f, 0), new ColorF(0.85f, 0.8f, 0.4f)));
+        });
+        engine.Templates.Register(Bowling, root =>
+        {
+            var l = root.AddComponent<TileBlockerBowlingLock>();
+            l.MeshModels.Add(Part(root, "Plate", Plate, Vector3.Zero, new ColorF(0.55f, 0.5f, 0.62f)));
+            for (int i = 0; i < 3; i++)
+                l.Pins.Add(Part(root, $"Pin{i}", Pin, new Vector3(-0.45f + 0.45f * i, 0.6f, 0), new ColorF(0.97f, 0.97f, 0.95f)));
+        });
+    }
+
+    /// <summary>A lock maker for the bar from a registered template: placed under the slot's lock anchor.</summary>
+    public static Func<Transform, BottomBar_Lock?> FromTemplate(string template) => parent =>
+    {
+        var o = parent.Engine.Templates.Instantiate(template, parent.Position, parent.Rotation, parent);
+        return o.GetComponent<BottomBar_Lock>();
+    };
+
+    private static SceneObject Part(SceneObject root, string name, Mesh mesh, Vector3 at, ColorF color)
+    {
+        var o = new SceneObject(name, root.Transform);
+        o.Transform.LocalPosition = at;
+        var r = o.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material(color, name);
+        return o;
+    }
+}

@@ -1,0 +1,70 @@
+using Brackwood.App.Config;
+using Brackwood.App.Modules;
+using Brackwood.Data;
+using Brackwood.Data.Neighbours;
+using Brackwood.Engine;
+
+namespace Brackwood.Economy;
+
+/// <summary>The economy's hubs as the data-hub centre holds them; null before the centre exists.</summary>
+public static class EconomyHubs
+{
+    public static SPlayerDataHub? PlayerDataHub => SDataHubCenter.Instance?.PlayerDataHub;
+    public static SHeartDataHub? Hearts => PlayerDataHub?.HeartDataHub;
+    public static SGoldDataHub? Gold => PlayerDataHub?.GoldDataHub;
+    public static SBoosterDataHub? Boosters => PlayerDataHub?.BoosterDataHub;
+    public static SRewardSourceDataHub? RewardSources => SDataHubCenter.Instance?.RewardSourceDataHub;
+
+    /// <summary>The player's level index (1 is the first level); 1 when no records exist.</summary>
+    public static int LevelIndex => LocalDataSystem.Current is { } r ? r.CorePlayerDataSaveDataProvider.Data.LevelIndex.value : 1;
+
+    /// <summary>Won levels; the hubs seed the player's values only while it is 0.</summary>
+    public static int SessionCount => LocalDataSystem.Current is { } r ? r.CorePlayerDataSaveDataProvider.Data.SessionCount.value : 0;
+}
+
+/// <summary>Shared steps of the economy hubs: reading their documents, the game clock, seeding new records.</summary>
+internal static class EconomyHubSupport
+{
+    /// <summary>
+    /// The hub's document: the remote text of the key when it parses, else the hub's default text.
+    /// An empty remote text is no document (not an error); a bad one is logged by the parser.
+    /// </summary>
+    public static T? ReadDocument<T>(string remoteKey, string defaultText) where T : class
+    {
+        var remote = GameConfigValuesData.Asset.GetStringKey(remoteKey);
+        var doc = string.IsNullOrWhiteSpace(remote) ? null : SExtensions.TryConvertStringToJSON<T>(remote);
+        return doc ?? (string.IsNullOrWhiteSpace(defaultText) ? null : SExtensions.TryConvertStringToJSON<T>(defaultText));
+    }
+
+    public static void LogMissingConfig(string hubName) =>
+        Log.Error("Couldn't apply config data for " + hubName + " due to config data is null!");
+
+    public static DateTime Now => GameClock.Now;
+
+    /// <summary>Whole seconds from now to a stored instant (negative when past); 0 for -1.</summary>
+    public static int SecondsUntil(long epoch)
+    {
+        if (epoch == -1) return 0;
+        double s = (DateTimeConvert.ToUtcDateTime(epoch) - GameClock.UtcNow).TotalSeconds;
+        return (int)Math.Clamp(Math.Truncate(s), int.MinValue, int.MaxValue);
+    }
+
+    /// <summary>True when a stored instant is set and lies after now.</summary>
+    public static bool IsAfterNow(long epoch) => epoch != -1 && DateTimeConvert.ToUtcDateTime(epoch) > GameClock.UtcNow;
+
+    public static long NowEpoch => DateTimeConvert.ToEpoch(GameClock.UtcNow);
+
+    /// <summary>
+    /// Whether a hub may seed the player's values: no level won yet and the record never stored.
+    /// Seeding only a record that has never been written keeps purchases and rewards of a player
+    /// who has not yet won a level across restarts.
+    /// </summary>
+    public static bool MaySeed(SaveStateId id)
+    {
+        if (EconomyHubs.SessionCount != 0) return false;
+        var records = LocalDataSystem.Current;
+        if (records is null) return false;
+        var provider = records.GetProvider(id);
+        return string.IsNullOrEmpty(provider.DataSource.ReadData(provider.Key));
+    }
+}

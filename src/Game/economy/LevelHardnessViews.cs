@@ -1,0 +1,44 @@
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+
+namespace Brackwood.Economy;
+
+/// <summary>An object shown only for levels of one hardness (the badges of the level header and the before-play popup).</summary>
+public sealed class HardnessViewBehaviour : Behaviour
+{
+    public LevelHardnessEnum _hardnessType;
+
+    /// <summary>
+    /// A badge that starts while the current level's document is known shows itself for it; else it
+    /// stays as built until its owner initialises it. (Start, not wake: builders set the hardness after adding the component.)
+    /// </summary>
+    protected override void Start()
+    {
+        if (EconomyHubs.PlayerDataHub?.CorePlayerData.CurrentLevelConfigData is { } doc) Initialize(doc);
+    }
+
+    public void Initialize(LevelConfigData configData) => SceneObject.SetActive(configData != null && (int)_hardnessType == configData.Hardness);
+}
+
+/// <summary>The "+{0}" tag of the extra gold a hard or very hard level earns, in the before-play and fail popups.</summary>
+public sealed class BeforePlayTagViewBehaviour : Behaviour
+{
+    public const string GoldFormat = "+{0}";
+
+    public Text? _goldAmount;
+    public LevelHardnessEnum _hardness;
+
+    public void Initialize(LevelConfigData configData)
+    {
+        HandleGoldAmount();
+        SceneObject.SetActive(configData != null && (int)_hardness == configData.Hardness);
+    }
+
+    public void HandleGoldAmount()
+    {
+        var gold = EconomyHubs.Gold?.LocalData;
+        if (_goldAmount is null || gold is null || _hardness == LevelHardnessEnum.Normal) return;
+        _goldAmount.Value = string.Format(GoldFormat, gold.BonusFor((int)_hardness));
+    }
+}

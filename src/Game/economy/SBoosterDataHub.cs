@@ -1,0 +1,272 @@
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.Data.Neighbours;
+using Brackwood.Engine;
+using Vessick.Rud.Core;
+
+namespace Brackwood.Economy;
+
+public enum SBoosterType { DiscoBall = 0, ExtraTime = 1 }
+
+/// <summary>How the current booster selection came about.</summary>
+public enum SBoosterSelectionWayEnum { None = 0, AutoSelect = 1, ManualSelect = 2 }
+
+public enum SBoosterVisualStatusEnum { Locked = 0, OnSale = 1, Free = 2, Available = 3, AvailableInfinity = 4 }
+
+/// <summary>One booster of the "BoostersData" document.</summary>
+public sealed class SBoosterRawData
+{
+    public string? Name { get; set; }
+    public string? ShortDescription { get; set; }
+    public string? TutorialText { get; set; }
+    public int IdentifierValue { get; set; }
+    public int BigActionValue { get; set; }
+    public int SmallActionValue { get; set; }
+    public int DefaultAmount { get; set; }
+    public float PriceForEach { get; set; }
+    public int AmountOfferedOnSaleRW { get; set; }
+    public int AmountOfferedOnSaleCoin { get; set; }
+    public int UnlocksAt { get; set; }
+    public int DefaultTimeLimit { get; set; }
+}
+
+/// <summary>The booster document ("BoostersData").</summary>
+public sealed class SBoosterConfigData
+{
+    public List<SBoosterRawData> BoosterRawDataList { get; set; } = new();
+}
+
+/// <summary>
+/// One booster as the game sees it: its configuration and observable values bound to the booster
+/// record (selection, count, end of infinite use) and to the booster globals (price, packs, unlock level).
+/// </summary>
+public sealed class SBoosterZozaData
+{
+    public SBoosterZozaData(SBoosterType type, int identifierValue)
+    {
+        BoosterType = type;
+        IdentifierValue = identifierValue;
+    }
+
+    public SBoosterType BoosterType { get; }
+    public int IdentifierValue { get; }
+    public string Name { get; set; } = "";
+    public string ShortDescription { get; set; } = "";
+    public string TutorialText { get; set; } = "";
+    public int BigActionValue { get; set; }
+    public int SmallActionValue { get; set; }
+
+    public GVar<bool> IsBoosterSelected { get; private set; } = new(false);
+    public GVar<int> InventoryAmount { get; private set; } = new(0);
+    public GVar<float> PriceForSinglePiece { get; private set; } = new(0f);
+    public GVar<int> AmountOfferedOnSaleCoin { get; private set; } = new(0);
+    public GVar<int> AmountOfferedOnSaleRW { get; private set; } = new(0);
+    public GVar<int> UnlocksAt { get; private set; } = new(0);
+    public GVar<long> InfinityUseExpireEpoch { get; private set; } = new(-1);
+
+    /// <summary>Not stored: set by the booster button.</summary>
+    public SBoosterSelectionWayEnum SelectionWay { get; set; }
+
+    /// <summary>Raised when the booster is introduced by its menu tutorial.</summary>
+    public event Action? InvokeIntroducingEvent;
+
+    public void RaiseIntroducing() => InvokeIntroducingEvent?.Invoke();
+
+    internal void Bind(GVar<bool> selected, GVar<int> inventory, GVar<long> expiry, GVar<float> price, GVar<int> coinPack, GVar<int> videoPack, GVar<int> unlocksAt)
+    {
+        IsBoosterSelected = selected;
+        InventoryAmount = inventory;
+        InfinityUseExpireEpoch = expiry;
+        PriceForSinglePiece = price;
+        AmountOfferedOnSaleCoin = coinPack;
+        AmountOfferedOnSaleRW = videoPack;
+        UnlocksAt = unlocksAt;
+    }
+
+    /// <summary>Whether the player's level has reached the booster's unlock level.</summary>
+    public bool IsUnlocked(int levelIndex) => levelIndex >= UnlocksAt.value;
+}
+
+/// <summary>
+/// The two pre-level boosters: their configuration, the bindings to the booster record, and the
+/// infinite-use periods.
+/// </summary>
+public sealed class SBoosterDataHub : SDataHub
+{
+    public const string ConfigKey = "BoostersData";
+    public const int _laserBoosterType = 0;
+    public const int _hourglassBoosterType = 1;
+    /// <summary>Seconds a board clock adds while the booster data is not configured.</summary>
+    public const int DefaultClockSeconds = 10;
+
+    public const string DefaultDocument =
+        "{\"BoosterRawDataList\":[" +
+        "{\"Name\":\"Disco Ball\",\"ShortDescription\":\"Clears triples from the board when the level starts.\",\"TutorialText\":\"Pick the Disco Ball before a level to clear triples at the start!\"," +
+        "\"IdentifierValue\":0,\"BigActionValue\":1,\"SmallActionValue\":0,\"DefaultAmount\":2,\"PriceForEach\":60,\"AmountOfferedOnSaleRW\":0,\"AmountOfferedOnSaleCoin\":3,\"UnlocksAt\":15,\"DefaultTimeLimit\":0}," +
+        "{\"Name\":\"Extra-Time\",\"ShortDescription\":\"Adds seconds to the level timer when the level starts.\",\"TutorialText\":\"Pick Extra Time before a level to start with more time!\"," +
+        "\"IdentifierValue\":1,\"BigActionValue\":20,\"SmallActionValue\":10,\"DefaultAmount\":2,\"PriceForEach\":60,\"AmountOfferedOnSaleRW\":0,\"AmountOfferedOnSaleCoin\":3,\"UnlocksAt\":25,\"DefaultTimeLimit\":0}]}";
+
+    private const string Tag = "[SBoosterDataHub]";
+
+    public bool IsEarlyInitialized { get; private set; }
+
+    public string DefaultValue { get; set; } = DefaultDocument;
+
+    /// <summary>Entry 0 the disco ball, entry 1 extra time; the popups take them by these positions.</summary>
+    public List<SBoosterZozaData> BoosterZozaDataList { get; } =
+    [
+        new(SBoosterType.DiscoBall, _laserBoosterType),
+        new(SBoosterType.ExtraTime, _hourglassBoosterType),
+    ];
+
+    /// <summary>Binds the entries to the booster record and the globals.</summary>
+    public void EarlyInitialize()
+    {
+        var records = LocalDataSystem.Current;
+        if (records is null)
+        {
+            Log.Error($"{Tag} - EarlyInitialize: the local data system is not running; the boosters stay unbound.");
+            return;
+        }
+        var r = records.BoostersSaveDataProvider.Data;
+        foreach (var entry in BoosterZozaDataList)
+        {
+            switch (entry.IdentifierValue)
+            {
+                case _laserBoosterType:
+                    entry.Bind(r.IsLaserSelected, r.LaserCount, r.InfinityLaserExpireEpoch, RareDudaVur.BoosterLaserPriceForEach,
+                        RareDudaVur.BoosterLaserAmountOfferedOnSaleCoin, RareDudaVur.BoosterLaserAmountOfferedOnSaleRW, RareDudaVur.BoosterLaserUnlocksAt);
+                    break;
+                case _hourglassBoosterType:
+                    entry.Bind(r.IsExtraTimeSelected, r.ExtraTimeCount, r.InfinityExtraTimeExpireEpoch, RareDudaVur.BoosterExtraTimePriceForEach,
+                        RareDudaVur.BoosterExtraTimeAmountOfferedOnSaleCoin, RareDudaVur.BoosterExtraTimeAmountOfferedOnSaleRW, RareDudaVur.BoosterExtraTimeUnlocksAt);
+                    break;
+            }
+        }
+        IsEarlyInitialized = true;
+    }
+
+    protected override void OnInitialize()
+    {
+        if (!IsEarlyInitialized) EarlyInitialize();
+        ApplyConfigData(EconomyHubSupport.ReadDocument<SBoosterConfigData>(ConfigKey, DefaultValue));
+    }
+
+    public void Refresh() { }
+
+    public void ApplyConfigData(SBoosterConfigData? config)
+    {
+        if (config?.BoosterRawDataList is null)
+        {
+            EconomyHubSupport.LogMissingConfig(nameof(SBoosterDataHub));
+            return;
+        }
+        bool seed = EconomyHubSupport.MaySeed(SaveStateId.Boosters);
+        foreach (var raw in config.BoosterRawDataList)
+        {
+            if (raw is null) continue;
+            var entry = GetBoosterLocalDataByID(raw.IdentifierValue);
+            if (entry is null) continue;
+            entry.Name = raw.Name ?? entry.Name;
+            entry.UnlocksAt.value = raw.UnlocksAt;
+            if (seed)
+            {
+                entry.InventoryAmount.value = Math.Max(0, raw.DefaultAmount);
+                entry.InfinityUseExpireEpoch.value = EconomyHubSupport.NowEpoch + raw.DefaultTimeLimit;
+            }
+            if (!string.IsNullOrEmpty(raw.ShortDescription)) entry.ShortDescription = raw.ShortDescription;
+            entry.BigActionValue = raw.BigActionValue;
+            entry.SmallActionValue = raw.SmallActionValue;
+            entry.PriceForSinglePiece.value = raw.PriceForEach;
+            entry.AmountOfferedOnSaleCoin.value = raw.AmountOfferedOnSaleCoin;
+            entry.AmountOfferedOnSaleRW.value = raw.AmountOfferedOnSaleRW;
+            if (!string.IsNullOrEmpty(raw.TutorialText)) entry.TutorialText = raw.TutorialText;
+        }
+    }
+
+    public SBoosterZozaData? GetBoosterLocalDataByID(int identifierValue)
+    {
+        foreach (var entry in BoosterZozaDataList)
+            if (entry.IdentifierValue == identifierValue) return entry;
+        Log.Error(string.Format("There is no such booster local data for the identifier value: {0}", identifierValue));
+        return null;
+    }
+
+    private SBoosterZozaData? Find(int identifierValue) => BoosterZozaDataList.FirstOrDefault(e => e.IdentifierValue == identifierValue);
+
+    public bool IsInfiniteBoosterActive(int identifierValue) =>
+        Find(identifierValue) is { } e && EconomyHubSupport.IsAfterNow(e.InfinityUseExpireEpoch.value);
+
+    /// <summary>Seconds of infinite use left (negative once ended); 0 without an entry or a period.</summary>
+    public int GetInfiniteTimerDuration(int identifierValue) =>
+        Find(identifierValue) is { } e ? EconomyHubSupport.SecondsUntil(e.InfinityUseExpireEpoch.value) : 0;
+
+    /// <summary>Adds seconds of infinite use: onto a running period, or from now when none runs.</summary>
+    public void AddInfinityUseSecondsToBooster(int identifierValue, int seconds)
+    {
+        if (seconds < 0)
+        {
+            Log.Error($"{Tag} - AddInfinityUseSecondsToBooster: negative seconds ({seconds}) are refused.");
+            return;
+        }
+        var entry = GetBoosterLocalDataByID(identifierValue);
+        if (entry is null) return;
+        var stored = entry.InfinityUseExpireEpoch.value;
+        if (EconomyHubSupport.IsAfterNow(stored))
+        {
+            entry.InfinityUseExpireEpoch.value = stored + seconds;
+            IncreaseInfinityInitDuration(identifierValue, seconds);
+        }
+        else
+        {
+            entry.InfinityUseExpireEpoch.value = EconomyHubSupport.NowEpoch + seconds;
+            SetInfinityInitDuration(identifierValue, seconds);
+        }
+    }
+
+    public void IncreaseInfinityInitDuration(int boosterId, int seconds) => ChangeInitDuration(boosterId, d => d + seconds);
+
+    public void SetInfinityInitDuration(int boosterId, int seconds) => ChangeInitDuration(boosterId, _ => seconds);
+
+    private static void ChangeInitDuration(int boosterId, Func<int, int> change)
+    {
+        var r = LocalDataSystem.Current?.BoostersSaveDataProvider.Data;
+        if (r is null) return;
+        if (boosterId == _hourglassBoosterType) r.InfinityExtraTimeInitDuration = change(r.InfinityExtraTimeInitDuration);
+        else if (boosterId == _laserBoosterType) r.InfinityLaserInitDuration = change(r.InfinityLaserInitDuration);
+    }
+
+    /// <summary>
+    /// Takes the selected boosters at level start and returns them, to be run: one in its infinite
+    /// period costs nothing, one with a piece left costs a piece (not on a tutorial level), and a
+    /// selected one with none left (the tutorial's free use) runs without taking anything.
+    /// </summary>
+    public IReadOnlyList<SBoosterZozaData> ConsumeSelectedBoosters(bool isTutorialLevel)
+    {
+        var used = new List<SBoosterZozaData>();
+        foreach (var entry in BoosterZozaDataList)
+        {
+            if (!entry.IsBoosterSelected.value) continue;
+            used.Add(entry);
+            if (IsInfiniteBoosterActive(entry.IdentifierValue)) continue;
+            int count = entry.InventoryAmount.value;
+            if (isTutorialLevel || count < 1) continue;
+            Brackwood.Analytics.AnalyticEventSender.SendEventTransaction(
+                Brackwood.Analytics.AnalyticEventHelper.Transaction("Booster_" + entry.IdentifierValue, count, count - 1, -1, "GameSpent"));
+            Brackwood.Analytics.HarbelAnalyticSystem.SendTransaction(Brackwood.Analytics.HarbelAnalyticEventTransactionData.From(
+                new Brackwood.Analytics.TransactionAnalyticDynamicData(Brackwood.Analytics.HarbelAnalyticEventHelper.GetTransactionTypeString(Brackwood.Analytics.TransactionType.LevelEnd)),
+                -1, Brackwood.Analytics.HarbelAnalyticEventHelper.GetCorrectTransitionProductName("Booster_" + entry.IdentifierValue)));
+            entry.InventoryAmount.value = count - 1;
+        }
+        return used;
+    }
+
+    /// <summary>Seconds a clock on the board adds: extra time's small action value once the boosters are configured.</summary>
+    public static int ClockSeconds()
+    {
+        var hub = EconomyHubs.Boosters;
+        if (hub is null || !hub.IsInitialized) return DefaultClockSeconds;
+        var entry = hub.Find(_hourglassBoosterType);
+        return entry is null ? DefaultClockSeconds : entry.SmallActionValue;
+    }
+}

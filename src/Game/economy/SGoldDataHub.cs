@@ -1,0 +1,157 @@
+using Brackwood.Analytics;
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.Data.Neighbours;
+using Brackwood.Engine;
+using Vessick.Rud.Core;
+
+namespace Brackwood.Economy;
+
+/// <summary>Gold a won level earns.</summary>
+public sealed class SGoldRewardByGameConfigData
+{
+    public int BaseAmount { get; set; } = 20;
+    public int MaxAmountReachableByTime { get; set; } = 30;
+    public int BonusAmountForHardLevel { get; set; } = 10;
+    public int BonusAmountForVeryHardLevel { get; set; } = 20;
+}
+
+/// <summary>The gold configuration ("GoldData").</summary>
+public sealed class SGoldConfigData
+{
+    public int DefaultAmount { get; set; }
+    public SGoldRewardByGameConfigData GoldRewardFormulaByGame { get; set; } = new();
+}
+
+/// <summary>The gold as the game sees it: the stored total, the level-gold globals and the hardness bonuses.</summary>
+public sealed class SGoldZozaData
+{
+    public int ExtraGoldForHardLevel;
+    public int ExtraGoldForVeryHardLevel;
+
+    public GVar<int> TotalGoldAmount => LocalDataSystem.Current?.PlayerCurrencySaveDataProvider.Data.CurrentGold
+        ?? throw new InvalidOperationException("[SGoldZozaData] The local data system is not running.");
+    public GVar<int> MaxGoldEarnableByRemainingTime => RareDudaVur.MaxGoldEarnableBySingleLevel;
+    public GVar<int> BaseRewardAmount => RareDudaVur.BaseGoldRewardEarnableBySingleLevel;
+
+    /// <summary>The extra gold of a level of the hardness (0 for a normal level or no class).</summary>
+    public int BonusFor(int hardness) => hardness switch
+    {
+        (int)LevelHardnessEnum.Hard => ExtraGoldForHardLevel,
+        (int)LevelHardnessEnum.VeryHard => ExtraGoldForVeryHardLevel,
+        _ => 0,
+    };
+}
+
+/// <summary>
+/// Gold: the configuration, every change of the amount with its analytics, and the gold a won level
+/// earns from the time left on its timer.
+/// </summary>
+public sealed class SGoldDataHub : SDataHub
+{
+    public const string ConfigKey = "GoldData";
+    public const string LevelEndEarningSource = "LevelEndEarning";
+    private const string Tag = "[SGoldDataHub]";
+
+    public const string DefaultDocument =
+        "{\"DefaultAmount\":100,\"GoldRewardFormulaByGame\":{\"BaseAmount\":20,\"MaxAmountReachableByTime\":30," +
+        "\"BonusAmountForHardLevel\":10,\"BonusAmountForVeryHardLevel\":20}}";
+
+    public SGoldZozaData LocalData { get; } = new();
+
+    public string DefaultValue { get; set; } = DefaultDocument;
+
+    /// <summary>The gold field of the home screen's currency bar, while one is shown.</summary>
+    public ISGoldBarField? GoldBarField { get; set; }
+
+    /// <summary>Raised after every change of the gold amount with (change, new total, source).</summary>
+    public event Action<int, int, string>? GoldChanged;
+
+    protected override void OnInitialize() => ApplyConfigData(EconomyHubSupport.ReadDocument<SGoldConfigData>(ConfigKey, DefaultValue));
+
+    /// <summary>Nothing to release: the hub adds no listener to the stored gold, so none of another's is ever taken away.</summary>
+    public void Refresh() { }
+
+    public void ApplyConfigData(SGoldConfigData? config)
+    {
+        if (config is null)
+        {
+            EconomyHubSupport.LogMissingConfig(nameof(SGoldDataHub));
+            return;
+        }
+        if (EconomyHubSupport.MaySeed(SaveStateId.PlayerCurrency)) LocalData.TotalGoldAmount.value = Math.Max(0, config.DefaultAmount);
+        var formula = config.GoldRewardFormulaByGame ?? new SGoldRewardByGameConfigData();
+        RareDudaVur.BaseGoldRewardEarnableBySingleLevel.value = formula.BaseAmount;
+        RareDudaVur.MaxGoldEarnableBySingleLevel.value = formula.MaxAmountReachableByTime;
+        LocalData.ExtraGoldForHardLevel = formula.BonusAmountForHardLevel;
+        LocalData.ExtraGoldForVeryHardLevel = formula.BonusAmountForVeryHardLevel;
+    }
+
+    /// <summary>Whether the player can pay the price.</summary>
+    public bool CanAfford(int price) => price >= 0 && LocalData.TotalGoldAmount.value >= price;
+
+    /// <summary>
+    /// Grants (positive) or spends (negative) gold, with its analytics. Spending more than the player
+    /// has is refused with an error and changes nothing; false then.
+    /// </summary>
+    public bool UpdateGoldAmount(int addValue, string source, TransactionAnalyticDynamicData transactionAnalyticDynamicData = default, bool alsoTweenIt = false)
+    {
+        var gold = LocalData.TotalGoldAmount;
+        int current = gold.value;
+        if (addValue < 0 && current + (long)addValue < 0)
+        {
+            Log.Error($"{Tag} - UpdateGoldAmount: spending {-addValue} with {current} gold is refused ({source}).");
+            return false;
+        }
+        AnalyticEventSender.SendEventTransaction(AnalyticEventHelper.Transaction("Coin", current, current + addValue, addValue, source));
+        var texts = string.IsNullOrEmpty(transactionAnalyticDynamicData.String2)
+            ? transactionAnalyticDynamicData with { String2 = source }
+            : transactionAnalyticDynamicData;
+        HarbelAnalyticSystem.SendTransaction(HarbelAnalyticEventTransactionData.From(texts, addValue, "coins"));
+        // The coin quest advances here once daily quests exist.
+        gold.value = (int)Math.Min((long)current + addValue, int.MaxValue);
+        GoldChanged?.Invoke(addValue, gold.value, source ?? "");
+        if (alsoTweenIt) UpdateCurrencyBarVisually();
+        return true;
+    }
+
+    /// <summary>
+    /// Gold of a won level: the base plus the maximum time gold in proportion to the time left, in
+    /// single precision, truncated. A level without a duration earns the base only; the time left
+    /// counts between 0 and the duration.
+    /// </summary>
+    public int CalculateEarnedGoldAmount(int levelTotalGivenTime, int remainingTime)
+    {
+        int b = LocalData.BaseRewardAmount.value, m = LocalData.MaxGoldEarnableByRemainingTime.value;
+        if (levelTotalGivenTime <= 0) return b;
+        float r = Math.Clamp(remainingTime, 0, levelTotalGivenTime);
+        return (int)(r / levelTotalGivenTime * m + b);
+    }
+
+    public void UpdateCurrencyBarVisually() => GoldBarField?.TweenValue();
+
+    /// <summary>
+    /// Credits the gold of the last won level when the game is opened again and it was not credited
+    /// yet: once, with its hardness bonus; the session's earned gold is then cleared.
+    /// </summary>
+    public void HandleAppOpenerUsers()
+    {
+        if (!RareDudaVur.IsUserJustOpenedApp.value) return;
+        var player = EconomyHubs.PlayerDataHub?.CorePlayerData;
+        var session = player?.GetRecentSessionData();
+        if (player is null || session is null || !session.IsLevelCompletedSuccess || !session.IsValuable || session.EarnedGoldAmount == 0) return;
+        int bonus = LocalData.BonusFor(player.PreviousLevelConfigData?.Hardness ?? Brackwood.Level.LevelConfigData.NoHardness);
+        int earned = session.EarnedGoldAmount;
+        UpdateGoldAmount(earned + bonus, LevelEndEarningSource, TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd), alsoTweenIt: false);
+        session.EarnedGoldAmount = 0;
+        player.SaveSessionData(session);
+        GoldBarField?.TweenValue();
+    }
+}
+
+/// <summary>The home screen's gold field, as the gold hub drives it.</summary>
+public interface ISGoldBarField
+{
+    /// <summary>Runs the field's count-up to the stored amount.</summary>
+    void TweenValue();
+}

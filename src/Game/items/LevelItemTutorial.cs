@@ -1,0 +1,177 @@
+using Brackwood.Board;
+using Brackwood.Engine;
+using Brackwood.Level;
+
+namespace Brackwood.Items;
+
+/// <summary>
+/// A mechanic's first-time tutorial: it holds the level timer, queues the mechanic's info view and,
+/// when the popup is done, lets the handler run its ready step and starts the walkthrough or ends.
+/// </summary>
+public abstract class LevelItemTutorial
+{
+    protected LevelBehaviour? _levelBehaviour;
+    protected LevelItemHandler? _levelItemHandler;
+    protected bool _isOnlySpecialItemThisOneOnCurrentLevel;
+    protected Action? _onInfoPopupClosedAction;
+    private bool _deInitialized;
+
+    public bool IsOnlySpecialItemOnLevel => _isOnlySpecialItemThisOneOnCurrentLevel;
+
+    /// <summary>The info view of the mechanic in the game-variety info popup.</summary>
+    public abstract SGameVarietyInfoTypeEnum InfoType { get; }
+
+    public virtual void SetLevelBehaviour(LevelBehaviour level) => _levelBehaviour = level;
+    public void SetLevelItemHandler(LevelItemHandler handler) => _levelItemHandler = handler;
+    public void SetOnlyOneSpecialItemOnLevel(bool value) => _isOnlySpecialItemThisOneOnCurrentLevel = value;
+
+    public virtual void Init(Action? onComplete)
+    {
+        SetInfoPopUpClosedEvent();
+        OnInit(onComplete);
+        RegisterEvents();
+        _levelBehaviour?.Timer?.Pause(TimerSources.SpecialObjectTutorial, this);
+    }
+
+    /// <summary>What runs when the info popup is done: the handler goes free, readies, then the tutorial runs.</summary>
+    public void SetInfoPopUpClosedEvent()
+    {
+        _onInfoPopupClosedAction = () =>
+        {
+            _levelItemHandler?.ReleaseFromTutorial();
+            OnRun();
+        };
+    }
+
+    public virtual void Run() => OnRun();
+
+    public virtual void Stop()
+    {
+        UnRegisterEvents();
+        OnStop();
+    }
+
+    /// <summary>Ends the tutorial: start boosters run, and this tutorial's hold of the timer is released.</summary>
+    public virtual void DeInit()
+    {
+        if (_deInitialized) return;
+        _deInitialized = true;
+        UnRegisterEvents();
+        OnDeInit();
+        _levelBehaviour?.RunStartUpBooster(0f, false);
+        _levelBehaviour?.Timer?.Resume(TimerSources.SpecialObjectTutorial, this);
+    }
+
+    /// <summary>
+    /// Queues the info view with the closed action. With no info popup on the scene the view cannot
+    /// show, so the action runs at once (logged) instead of leaving the handler blocked and the timer held.
+    /// </summary>
+    protected void OpenInfoPopup()
+    {
+        var action = _onInfoPopupClosedAction ?? (() => { });
+        if (_levelBehaviour?.InfoPopup is { } open) { open(InfoType, action); return; }
+        Log.Warning($"[{GetType().Name}] - OpenInfoPopup: no info popup for {InfoType}; the tutorial continues at once");
+        action();
+    }
+
+    /// <summary>The common shape: the info view, then the walkthrough when this is the level's only new item, else the end.</summary>
+    protected void InfoThenWalkthrough(string textBoxString, string groupName, Action? onComplete)
+    {
+        if (_isOnlySpecialItemThisOneOnCurrentLevel && _levelBehaviour != null)
+        {
+            var walkthrough = new SpecialItemFirstTimeUserExperience(textBoxString);
+            walkthrough.SetLevel(_levelBehaviour, this);
+            walkthrough.Init(groupName);
+            _onInfoPopupClosedAction += walkthrough.Run;
+        }
+        else _onInfoPopupClosedAction += DeInit;
+        OpenInfoPopup();
+        onComplete?.Invoke();
+    }
+
+    protected abstract void OnInit(Action? onComplete);
+    protected abstract void OnRun();
+    protected abstract void OnStop();
+    protected abstract void OnDeInit();
+    protected abstract void RegisterEvents();
+    protected abstract void UnRegisterEvents();
+}
+
+/// <summary>The info views of the game-variety info popup.</summary>
+public enum SGameVarietyInfoTypeEnum
+{
+    Kamikaze = 0, Bomb = 1, Ice = 2, Bird = 3, Bear = 4, Magnifying = 5, Bubbles = 6, Hammer = 7, Propeller = 8,
+    VendingMachine = 9, Drone = 10, Oyster = 11, Roomba = 12, Bowling = 13, GravityMachine = 14, JunkGenerator = 15,
+    Television = 16, Diglett = 17, Luggage = 18, RevolvingDoor = 19, ConveyorBelt = 20, TileBlocker = 21,
+    MissionUIBlocker = 22, ColorBomb = 23,
+}
+
+/// <summary>
+/// The walkthrough of a new mechanic: only its (up to three) target objects can be tapped; when the
+/// last is tapped the tutorial ends and the board is selectable again. With no target on the board
+/// the walkthrough ends at once rather than leaving the board locked.
+/// </summary>
+public sealed class SpecialItemFirstTimeUserExperience
+{
+    private readonly string _textBoxString;
+    private readonly List<NewObjectBase> _targetObjectsList = new();
+    private LevelBehaviour? _levelBehaviour;
+    private LevelItemTutorial? _levelItemTutorial;
+    private bool _ended;
+
+    public SpecialItemFirstTimeUserExperience(string textBoxString) { _textBoxString = textBoxString; }
+
+    public string TextBoxString => _textBoxString;
+    public IReadOnlyList<NewObjectBase> TargetObjectList => _targetObjectsList;
+    public bool IsEnded => _ended;
+
+    public void SetLevel(LevelBehaviour level, LevelItemTutorial tutorial)
+    {
+        _levelBehaviour = level;
+        _levelItemTutorial = tutorial;
+    }
+
+    public void Init(string objectGroupName) =>
+        Init(objectGroupName, (_levelBehaviour?.AllObjects ?? Array.Empty<NewObjectBase>()).Where(o => o.ObjectGroupName == objectGroupName).Take(3).ToList());
+
+    public void Init(string objectGroupName, List<NewObjectBase> targetObjects)
+    {
+        _targetObjectsList.Clear();
+        _targetObjectsList.AddRange(targetObjects);
+        if (_levelBehaviour != null)
+            foreach (var o in _levelBehaviour.AllObjects) o.IsSelectable = false;
+        _levelBehaviour?.Input?.ChangeLayerMask(true, objectGroupName);
+        foreach (var t in _targetObjectsList) t.LayerModifier.SetColliderLayer(Engine.PhysicsLayers.TutorialPointObject);
+        RegisterEvents();
+    }
+
+    public void Run()
+    {
+        if (_targetObjectsList.Count == 0) { Deinit(); return; }
+        if (_levelBehaviour != null)
+            foreach (var o in _levelBehaviour.AllObjects) o.IsSelectable = _targetObjectsList.Contains(o);
+        foreach (var t in _targetObjectsList) t.SetHighlightForDimmer(true);
+    }
+
+    public void ObjectClicked(NewObjectBase o)
+    {
+        o.ObjectClicked -= ObjectClicked;
+        _targetObjectsList.Remove(o);
+        if (_targetObjectsList.Count == 0) Deinit();
+    }
+
+    public void Deinit()
+    {
+        if (_ended) return;
+        _ended = true;
+        _levelItemTutorial?.DeInit();
+        UnregisterEvents();
+        _levelBehaviour?.Input?.ChangeLayerMask(false, "");
+        if (_levelBehaviour != null)
+            foreach (var o in _levelBehaviour.AllObjects)
+                if (!o.IsDestroyed && o.LayerModifier.CheckInteractable()) o.IsSelectable = true;
+    }
+
+    public void RegisterEvents() { foreach (var t in _targetObjectsList) t.ObjectClicked += ObjectClicked; }
+    public void UnregisterEvents() { foreach (var t in _targetObjectsList) t.ObjectClicked -= ObjectClicked; }
+}

@@ -1,0 +1,152 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brackwood.Board;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.LevelFlow;
+
+namespace Brackwood.AutoPlay;
+
+/// <summary>How an automatic play of a level went.</summary>
+public sealed record AutoPlayResult(LevelEndResult? Result, int Taps, float PlaySeconds, int Frames);
+
+/// <summary>
+/// Plays a level as a person with a mouse would: it picks a target by a simple strategy (complete a
+/// group already in the bar, else a goal object, else any), finds a screen point where the pick ray
+/// meets that object, and presses and releases the pointer there through the engine's input queue.
+/// </summary>
+public sealed class AutoPlayer
+{
+    private static readonly Vector2[] Probes =
+    [
+        Vector2.Zero, new(0, -0.3f), new(0.3f, 0), new(-0.3f, 0), new(0, 0.3f),
+        new(0.25f, -0.25f), new(-0.25f, -0.25f), new(0.25f, 0.25f), new(-0.25f, 0.25f),
+    ];
+
+    private readonly HeadlessHost _host;
+    private readonly GameScene _scene;
+    private readonly List<(NewObjectBase o, int rank)> _candidates = new();
+
+    public AutoPlayer(HeadlessHost host, GameScene scene)
+    {
+        _host = host;
+        _scene = scene;
+    }
+
+    public GameScene Scene => _scene;
+    public HeadlessHost Host => _host;
+    public int Taps { get; private set; }
+    /// <summary>Frames stepped after each tap before the next choice.</summary>
+    public int FramesBetweenTaps { get; set; } = 15;
+
+    /// <summary>The object the strategy taps next among those a tap can reach; null when none can be reached.</summary>
+    public NewObjectBase? ChooseTarget() => ChooseTarget(out _);
+
+    public NewObjectBase? ChooseTarget(out Vector2 at)
+    {
+        using var _ = GameEngine.Enter(_host.Engine);
+        at = default;
+        var level = _scene.LevelBehaviour;
+        _candidates.Clear();
+        foreach (var o in _scene.Objects)
+        {
+            if (!IsTappable(o)) continue;
+            int inBar = level?.CountInBar(o.ObjectGroupName) ?? 0;
+            int rank = inBar >= 2 ? 0 : inBar == 1 ? 1 : level?.IsItMissionObject(o.ObjectGroupName) == true ? 2 : 3;
+            _candidates.Add((o, rank));
+        }
+        _candidates.Sort(static (a, b) => a.rank.CompareTo(b.rank));
+        foreach (var (o, _) in _candidates)
+            if (TapPointOf(o) is { } p) { at = p; return o; }
+        return null;
+    }
+
+    /// <summary>A screen point whose pick ray meets the object first; null when it is hidden everywhere tried.</summary>
+    public Vector2? TapPointOf(NewObjectBase o)
+    {
+        using var _ = GameEngine.Enter(_host.Engine);
+        var camera = _scene.Camera;
+        if (camera is null || o.IsDestroyed) return null;
+        var centre = o.Transform.Position;
+        float size = MathF.Max(o.GetObjectSize() * 0.5f, 0.3f);
+        var screen = _host.Engine.Screen;
+        foreach (var probe in Probes)
+        {
+            var world = centre + new Vector3(probe.X * size, 0, probe.Y * size);
+            var s = camera.WorldToScreenPoint(world);
+            var point = new Vector2(s.X, s.Y);
+            if (s.Z <= 0 || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) continue;
+            if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, InputVariationsBase.DefaultPickMask)) continue;
+            if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)) return point;
+        }
+        return null;
+    }
+
+    /// <summary>Taps the object where a tap reaches it; false when it cannot be reached.</summary>
+    public bool Tap(NewObjectBase o)
+    {
+        if (TapPointOf(o) is not { } p) return false;
+        TapAt(p);
+        return true;
+    }
+
+    /// <summary>Presses and releases the mouse at a screen point, then steps that frame.</summary>
+    public void TapAt(Vector2 screenPoint)
+    {
+        Taps++;
+        _host.Tap(screenPoint);
+    }
+
+    /// <summary>Taps the next target; false when there is nothing to tap.</summary>
+    public bool Step()
+    {
+        if (ChooseTarget(out var at) is null) return false;
+        TapAt(at);
+        _host.Step(FramesBetweenTaps);
+        return true;
+    }
+
+    /// <summary>Plays until the level ends or the game time runs past the cap.</summary>
+    public AutoPlayResult PlayToEnd(float maxSeconds = 900f)
+    {
+        int frames = 0;
+        int idle = 0;
+        float start = (float)_host.Engine.Time.Time;
+        while (_scene.Result is null && _host.Engine.Time.Time - start < maxSeconds)
+        {
+            if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
+            else { _host.Step(10); frames += 10; idle++; }
+            if (idle > 600) break;
+        }
+        return new AutoPlayResult(_scene.Result, Taps, (float)(_host.Engine.Time.Time - start), frames);
+    }
+
+    private static bool IsTappable(NewObjectBase o) =>
+        !o.IsDestroyed && !o.SceneObject.IsDestroyed && o.SceneObject.ActiveInHierarchy && !o.RemovedFromBoard && !o.Disposed
+        && o.IsSelectable && o.IsClickable && o.LayerModifier.CheckInteractable();
+}
+
+/// <summary>Starts the game scene on a level in a headless engine, for tests and benchmarks.</summary>
+public static class AutoPlaySession
+{
+    /// <summary>Builds the game scene on the level and steps until it is ready (or refused); the document loads off the main thread.</summary>
+    public static GameScene StartLevel(HeadlessHost host, int levelIndex, string? contentRoot = null, TimeSpan? budget = null)
+    {
+        var scene = GameSceneBuilder.Build(host.Engine, new GameSceneOptions { LevelIndex = levelIndex, ContentRoot = contentRoot });
+        WaitUntil(host, () => scene.IsSpawned || scene.Failure != null, budget ?? TimeSpan.FromSeconds(30));
+        return scene;
+    }
+
+    /// <summary>Steps frames, with real time between them, until the condition holds or the wall-clock budget is spent.</summary>
+    public static bool WaitUntil(HeadlessHost host, Func<bool> done, TimeSpan budget)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > budget) return false;
+            host.Step();
+            if (!done()) Thread.Sleep(1);
+        }
+        return true;
+    }
+}

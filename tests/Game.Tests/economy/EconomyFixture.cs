@@ -1,0 +1,81 @@
+using Brackwood.Analytics;
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Services.Sdk;
+using Brackwood.Tests.Data;
+
+namespace Brackwood.Tests.Economy;
+
+/// <summary>
+/// Records and the data-hub centre on a test engine, with the economy hubs configured from given
+/// documents, and the transaction events they send.
+/// </summary>
+public sealed class EconomyFixture : IDisposable
+{
+    public EconomyFixture(string? hearts = null, string? gold = null, string? boosters = null, int sessionCount = 0)
+    {
+        Data = new DataFixture();
+        Data.System.Initialize();
+        Data.System.CorePlayerDataSaveDataProvider.Data.SessionCount.value = sessionCount;
+        HarbelAnalyticSystem.TransactionSent += Publisher.Add;
+        VessickSDK.AddListener(VessickSDK.AnalyticEventOccured, (object o) =>
+        {
+            var (name, data, _) = ((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o;
+            if (name == AnalyticEventSender.TransactionEventName && data != null) Maker.Add(new Dictionary<string, object?>(data));
+        });
+        Configure(hearts, gold, boosters);
+        Center = NewCenter();
+    }
+
+    public DataFixture Data { get; }
+    public SDataHubCenter Center { get; private set; }
+    public List<HarbelAnalyticEventTransactionData> Publisher { get; } = new();
+    public List<Dictionary<string, object?>> Maker { get; } = new();
+
+    public LocalDataSystem Records => Data.System;
+    public SHeartDataHub Hearts => Center.PlayerDataHub.HeartDataHub;
+    public SGoldDataHub Gold => Center.PlayerDataHub.GoldDataHub;
+    public SBoosterDataHub Boosters => Center.PlayerDataHub.BoosterDataHub;
+    public Brackwood.Engine.ManualWallClock Clock => Data.Game.Clock;
+
+    public long NowEpoch => Brackwood.App.Modules.DateTimeConvert.ToEpoch(Clock.UtcNow);
+
+    public static void Configure(string? hearts, string? gold, string? boosters)
+    {
+        var table = GameConfigValuesData.Asset;
+        Set(table, SHeartDataHub.ConfigKey, hearts);
+        Set(table, SGoldDataHub.ConfigKey, gold);
+        Set(table, SBoosterDataHub.ConfigKey, boosters);
+    }
+
+    private static void Set(GameConfigValuesData table, string key, string? text)
+    {
+        var e = table.elements.First(x => x.KeyName == key);
+        e.stringValue = text ?? "";
+    }
+
+    /// <summary>A data-hub centre started as at start-up: bound early, then configured.</summary>
+    public SDataHubCenter NewCenter()
+    {
+        var obj = new SceneObject("SDataHubCenter");
+        obj.KeepAcrossLoads();
+        var center = obj.AddComponent<SDataHubCenter>();
+        center.Initialize();
+        center.InitForConfig();
+        return center;
+    }
+
+    /// <summary>The next start of the game: records read back from storage and a new centre.</summary>
+    public void Restart()
+    {
+        Records.SaveAllData(true);
+        Data.Restart();
+        Center = NewCenter();
+    }
+
+    public void Advance(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+    public void Dispose() => Data.Dispose();
+}
