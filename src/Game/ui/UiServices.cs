@@ -34,6 +34,7 @@ public static class UiServices
         managers[nameof(VibrationManager)] = VibrationManager.Instance ?? host.AddComponent<VibrationManager>();
         managers[nameof(UserInteractionFeedbackHandleManager)] = UserInteractionFeedbackHandleManager.Instance ?? host.AddComponent<UserInteractionFeedbackHandleManager>();
         managers[nameof(STutorialManager)] = STutorialManager.Instance ?? host.AddComponent<STutorialManager>();
+        managers[nameof(SPopupManager)] = new ScenePopupManagerStarter(engine);
         HostSlot.Value = host;
         return host;
     }
@@ -75,4 +76,16 @@ public static class UiServices
         SAppUpdatePopupHost.RegisterTemplates();
         return SPopupManager.CreateForScene(engine);
     }
+}
+
+/// <summary>Gives the scene being loaded (the loading screen) its popup manager when the start-up asks for it.</summary>
+internal sealed class ScenePopupManagerStarter(GameEngine engine) : IAppManager
+{
+    public void Initialize()
+    {
+        if (SPopupManager.Instance is { } m && m.SceneObject.Scene == engine.Scenes.ActiveScene) return;
+        SPopupManager.CreateForScene(engine);
+    }
+
+    public void DeInitialize() => SPopupManager.Instance?.DeInitialize();
 }
