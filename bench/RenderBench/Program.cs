@@ -1,6 +1,8 @@
 // Frame time of the window with N lit objects and a full interface overlay, under whatever GL the
 // display offers. Run by hand, e.g.:
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench -- 60 150 300 [msaa] [shadows] [noinstancing]
+// "anim" draws a 150-object board under two animated skeletal graphics and a UI emitter keeping about
+// 500 particles in the air, after the same board under the plain overlay.
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;
@@ -8,6 +10,8 @@ using Brackwood.Engine;
 using Brackwood.Engine.Raylib;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
+using Brackwood.Engine.Animation;
+using Brackwood.Engine.Tweens;
 
 var counts = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).DefaultIfEmpty(60).ToList();
 if (!args.Any(a => int.TryParse(a, out _))) counts = [60, 150, 300];
@@ -17,6 +21,7 @@ bool instancing = !args.Contains("noinstancing");
 const int Warmup = 30, Measured = 300;
 Log.MinimumSinkLevel = LogLevel.Warning;
 if (args.Contains("compare")) return Compare(counts[0]);
+if (args.Contains("anim")) return Animated(args.Any(a => int.TryParse(a, out _)) ? counts[0] : 150);
 
 foreach (int n in counts)
 {
@@ -84,6 +89,33 @@ static int Compare(int n)
     return 0;
 }
 
+int Animated(int n)
+{
+    foreach (bool animated in new[] { false, true })
+    {
+        using var engine = new GameEngine(new EngineOptions { DataDir = Path.Combine(Path.GetTempPath(), "bw-renderbench"), Seed = 1, Headless = false });
+        BuildScene(engine, n);
+        var emitter = animated ? AnimatedUi.Build(engine) : null;
+        var times = new List<double>();
+        int particles = 0;
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = Warmup + Measured, TargetFps = 0, Msaa = msaa, Audio = false })
+        {
+            UiSource = animated ? UiSystem.For(engine) : new Overlay(),
+            FrameTimed = t =>
+            {
+                if (t.Frame <= Warmup) return;
+                times.Add(t.FrameMs);
+                particles += emitter?.ParticleCount ?? 0;
+            },
+        };
+        host.Run();
+        times.Sort();
+        Console.WriteLine($"RENDERBENCH anim objects={n} {(animated ? $"two skeletal graphics + emitter ({particles / Measured} particles on average)" : "plain overlay")}: " +
+                          $"frame median {times[times.Count / 2]:F2} ms, p95 {times[(int)(times.Count * 0.95)]:F2} ms; {Measured} frames");
+    }
+    return 0;
+}
+
 static void BuildScene(GameEngine engine, int n)
 {
     using var scope = GameEngine.Enter(engine);
@@ -142,5 +174,57 @@ sealed class Overlay : IUiFrameSource
         for (int i = 0; i < 12; i++) Rect(w - 30, 140 + i * 14, 18, 10, new ColorF(1, 1, 1, 0.2f + i * 0.05f));
         list.Add(new UiDrawCommand { Kind = UiDrawKind.Rect, Rect = new RectF(w - 80, 30, 48, 48), Color = new ColorF(1, 0.6f, 0.2f), Fill = 0.7f, FillMethod = UiFillMethod.Radial360, Radius = 24 });
         list.Add(new UiDrawCommand { Kind = UiDrawKind.Outline, Rect = new RectF(20, 140, 240, 300), Color = ColorF.White, Radius = 10, Thickness = 2 });
+    }
+}
+
+/// <summary>Two looping skeletal graphics and an emitter that keeps about 500 particles flying to a target.</summary>
+static class AnimatedUi
+{
+    public static UiParticleImage Build(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        var canvas = Ui.CreateCanvas(engine, "Bench");
+        canvas.SceneObject.GetComponent<CanvasScaler>()!.ReferenceResolution = new Vector2(540, 960);
+        var data = Skeleton();
+        for (int i = 0; i < 2; i++)
+        {
+            var g = Ui.CreateElement($"Skeleton{i}", canvas.RectTransform!, new Vector2(200, 200), new Vector2(-130 + 260 * i, 300)).SceneObject.AddComponent<SkeletonGraphic>();
+            g.UnscaledTime = true;
+            g.SkeletonData = data;
+            g.AnimationState!.SetAnimation(0, "Idle", true);
+            g.AnimationState.SetAnimation(1, "Wave", true);
+        }
+        var target = Ui.CreateElement("Target", canvas.RectTransform!, new Vector2(80, 80), new Vector2(200, 420));
+        var emitter = Ui.CreateElement("Emitter", canvas.RectTransform!, new Vector2(300, 60), new Vector2(0, -380)).SceneObject.AddComponent<UiParticleImage>();
+        emitter.Loop = true;
+        emitter.EmissionRate = 500;
+        emitter.LifetimeMin = emitter.LifetimeMax = 1f;
+        emitter.MaxParticles = 600;
+        emitter.SizeMin = 14; emitter.SizeMax = 24;
+        emitter.ColorOverLifetime = new ColorGradient((0, new ColorF(1f, 0.85f, 0.3f)), (1, new ColorF(1f, 1f, 1f, 0.3f)));
+        emitter.SizeOverLifetime = new AnimationCurve(new Keyframe(0, 0.5f), new Keyframe(0.5f, 1.2f), new Keyframe(1, 0.6f));
+        emitter.Attractor = target;
+        emitter.Play();
+        return emitter;
+    }
+
+    private static SkeletonData Skeleton()
+    {
+        var d = new SkeletonData { Name = "bench" };
+        d.AddBone(new() { Name = "body", Width = 120, Height = 90, Attachment = "body" });
+        d.AddBone(new() { Name = "head", Parent = "body", Y = 70, Width = 70, Height = 60, Attachment = "head" });
+        d.AddBone(new() { Name = "armL", Parent = "body", X = -70, Y = 10, Width = 20, Height = 70, Attachment = "limb" });
+        d.AddBone(new() { Name = "armR", Parent = "body", X = 70, Y = 10, Width = 20, Height = 70, Attachment = "limb" });
+        d.AddSkin(new SkeletonSkin(SkeletonData.DefaultSkinName)
+            .Set("body", new(null, new ColorF(0.3f, 0.5f, 0.9f), 20))
+            .Set("head", new(null, new ColorF(1f, 0.85f, 0.7f), 30))
+            .Set("limb", new(null, new ColorF(0.25f, 0.4f, 0.8f), 10)));
+        d.AddAnimation(new SkeletonAnimation("Idle", 1f)
+            .Add("body", BoneProperty.ScaleY, new(0, 1), new(0.5f, 1.08f), new(1, 1)));
+        d.AddAnimation(new SkeletonAnimation("Wave", 0.8f)
+            .Add("armL", BoneProperty.Rotation, new(0, -20), new(0.4f, 40), new(0.8f, -20))
+            .Add("armR", BoneProperty.Rotation, new(0, 20), new(0.4f, -40), new(0.8f, 20))
+            .Add("head", BoneProperty.Rotation, new(0, -8), new(0.4f, 8), new(0.8f, -8)));
+        return d;
     }
 }

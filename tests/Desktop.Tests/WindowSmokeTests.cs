@@ -114,12 +114,39 @@ public class WindowSmokeTests
         var png = RunDesktop("--level", "150", "--frames", "150");
         var above = Region(png, 20, 170);
         var board = Region(png, 230, 730, 45, 495);
-        var below = Region(png, 880, 950);
+        // Below the bar that sits under the board.
+        var below = Region(png, 912, 955);
         Assert.True(board.Vivid > 0.45, $"coloured objects cover {board.Vivid:P0} of the board");
         Assert.True(board.DistinctColours > 1500, $"the heap shows {board.DistinctColours} colours: it is not lit and shaded");
         Assert.True(board.BoardFloor > 0.02 && board.BoardFloor < 0.5, $"the board's floor shows on {board.BoardFloor:P0} of it between the objects");
         // Nothing lies outside the board: above and below it only the background shows.
         Assert.True(above.Background > 0.97 && below.Background > 0.97, $"background covers {above.Background:P0} above and {below.Background:P0} below the board");
+    }
+
+    [WindowFact]
+    public void The_demo_shows_its_skeletal_chest_and_sparkles_in_flight()
+    {
+        var png = RunDesktop("--demo", "--frames", "60");
+        var dir = Path.Combine(Path.GetTempPath(), "bw-window-chest-" + Guid.NewGuid().ToString("N"));
+        using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 1 });
+        try
+        {
+            var ui = DemoScene.Create(host.Engine, pieces: 1).Interface;
+            host.Step();
+            var chest = ui.Chest.RectTransform.ScreenRect;
+            int wood = 0, sparkles = 0;
+            for (int y = 0; y < 280; y++)
+                for (int x = 0; x < png.Width; x++)
+                {
+                    var (r, g, b) = png[x, y];
+                    bool inChest = chest.Contains(new System.Numerics.Vector2(x, y));
+                    if (inChest && r is > 130 and < 200 && g is > 70 and < 130 && b < 80) wood++;
+                    if (!inChest && r > 235 && g > 180 && b < 170) sparkles++;
+                }
+            Assert.True(wood > chest.Width * chest.Height * 0.2, $"the chest's wood shows on {wood} pixels of its {chest.Width}x{chest.Height} box");
+            Assert.True(sparkles > 20, $"only {sparkles} sparkle pixels outside the chest: no particles in flight");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackwood.Engine;
+using Brackwood.Engine.Animation;
 using Brackwood.Engine.Audio;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
@@ -36,6 +37,9 @@ public sealed class DemoInterface : Behaviour
     public Image TimerFill { get; private set; } = null!;
     public Image Progress { get; private set; } = null!;
     public UiParticleFlight Coins { get; private set; } = null!;
+    /// <summary>A skeletal chest in the panel, rocking its lid, and the sparkles it sends to the timer.</summary>
+    public SkeletonGraphic Chest { get; private set; } = null!;
+    public UiParticleImage Sparkles { get; private set; } = null!;
     public RectTransform SlotBar { get; private set; } = null!;
     /// <summary>Goal slots with their counts (right-aligned in the slot's corner).</summary>
     public IReadOnlyList<Text> GoalCounts => _goalCounts;
@@ -56,6 +60,8 @@ public sealed class DemoInterface : Behaviour
         ui.BuildPanel(canvas.RectTransform!, goalIcons);
         ui.BuildSlotBar(canvas.RectTransform!, goalIcons);
         ui.BuildCoins(canvas.RectTransform!, coinIcon);
+        var chestPlace = Place(Ui.CreateElement("Chest", ui.Panel), RectEdge.Right, 66, 84, RectEdge.Top, 6, 80);
+        (ui.Chest, ui.Sparkles) = DemoChest.Build(chestPlace, ui._timer);
         ui.RoomList.ReloadData();
         return ui;
     }

@@ -65,6 +65,7 @@ public static class GameSceneBuilder
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
         ObjectTemplates.RegisterSpecialKinds(engine, feel);
         BoardEffectTemplates.Register(engine);
+        BarTemplates.Register(engine);
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
@@ -308,6 +309,16 @@ public sealed class GameScene : Component
         var levelObject = new SceneObject("LevelBase", LevelRoot);
         var running = levelObject.AddComponent<LevelBehaviour>();
         LevelBehaviour = running;
+        var registry = levelObject.AddComponent<LevelObjectsManager>();
+        registry.GameConditions = EventHub?.GameConditionsZozaEventHandler;
+        var bar = BarTemplates.Build(levelObject.Transform, Feel);
+        bar.GameConditions = EventHub?.GameConditionsZozaEventHandler;
+        bar.UseSound = bar.UseVibration = true;
+        running.SetObjectsManager(registry, bar);
+        running.OnBeforeLevelInit += () => EventHub?.GameConditionsZozaEventHandler.Raise_OnBeforeLevelInitGameEvent();
+        bar.OnTileCapacityFull += OnTileCapacityFull;
+        registry.OnObjectCollected += OnObjectCollected;
+        registry.OnMergeCompleted += _ => CheckGoalsDone();
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         SphereCast.Level = running;
@@ -338,6 +349,7 @@ public sealed class GameScene : Component
             duration = DefaultDuration;
         }
         Timer.RegisterTimer(duration, OnOutOfTime, null, false, false);
+        _goalsLeft = running.LevelObjectsManager?.RequiredObjectsData.Count ?? -1;
         running.AfterStartLevel();
         InputSources.ActivateInput(InputDisableSources.DefaultGameplay);
         IsSpawned = true;
@@ -352,6 +364,30 @@ public sealed class GameScene : Component
     /// <summary>Seconds a level gets when its document's duration is not usable.</summary>
     public const float DefaultDuration = 180f;
 
+    private int _goalsLeft = -1;
+
+    // Goal objects entering the bar count down the level's goals (the goal cards' count, until they exist).
+    private void OnObjectCollected(NewObjectBase o, bool _)
+    {
+        if (o is MergeableObject { IsMissionObject: true } && _goalsLeft > 0) _goalsLeft--;
+        CheckGoalsDone();
+    }
+
+    // All goals in: the level is won once the last merge of a goal group has finished.
+    private void CheckGoalsDone()
+    {
+        if (_goalsLeft != 0 || Result != null || LevelBehaviour?.TileBehaviour is not { } bar) return;
+        if (bar.CurrentMergeCount > 0) return;
+        EndLevel(LevelEndResult.Won);
+    }
+
+    private void OnTileCapacityFull()
+    {
+        if (Result != null) return;
+        EndLevel(LevelEndResult.LostBySpace);
+        LevelBehaviour?.LevelObjectsManager?.OnLevelCompleted(false);
+    }
+
     private void OnOutOfTime()
     {
         Timer.CancelTimer();
@@ -364,7 +400,13 @@ public sealed class GameScene : Component
         if (Result != null) return;
         Result = result;
         InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
-        if (result == LevelEndResult.Won) { Timer.CancelTimer(); LevelBehaviour?.Stop(); LevelBehaviour?.Success(); }
+        if (result == LevelEndResult.Won)
+        {
+            Timer.CancelTimer();
+            LevelBehaviour?.Stop();
+            LevelBehaviour?.Success();
+            LevelBehaviour?.LevelObjectsManager?.OnLevelCompleted(true);
+        }
         else { Timer.Pause(TimerSources.FailPopUp); LevelBehaviour?.Pause(); }
         Log.Info($"[GameScene] -> Level {Level?.Tag} ended: {result}.");
         try { LevelEnded?.Invoke(this, result); }

@@ -106,6 +106,8 @@ public class BoosterTests
         Assert.Same(RareDudaVur.BoosterExtraTimeUnlocksAt, time.UnlocksAt);
         Assert.Equal(2, time.InventoryAmount.value);
         Assert.Equal(10, SBoosterDataHub.ClockSeconds());
+        time.SmallActionValue = 12;
+        Assert.Equal(12, Brackwood.Level.BoardServices.Reset().ExtraTimeSmallActionValue);
         Assert.Null(f.Boosters.GetBoosterLocalDataByID(5));
     }
 
