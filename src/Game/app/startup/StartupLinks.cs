@@ -67,7 +67,9 @@ public sealed class StartupLinks
         catch (Exception ex) { Log.Warning($"[StartupLinks] - RemoteString: {key} cannot be read ({ex.Message})"); return null; }
     }
 
-    public AppUpdateSystem CreateAppUpdateSystem() => new(GameConfigValuesData.Asset);
+    /// <summary>The update checks over the configuration table, their history kept in the player's records.</summary>
+    public AppUpdateSystem CreateAppUpdateSystem(Brackwood.Data.LocalDataSystem? records) =>
+        new(GameConfigValuesData.Asset, records is null ? null : new StoredOptionalUpdateRecord(records));
 
     /// <summary>What the fast-play decision asks of the menu and the features; until they exist nothing waits to show itself.</summary>
     public IFastPlaySources FastPlaySources { get; set; } = new NothingWaits();
