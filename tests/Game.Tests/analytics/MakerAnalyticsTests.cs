@@ -79,6 +79,9 @@ public class MakerAnalyticsTests
         var (kit, scene, bus) = Play(content);
         using var _ = kit;
         using var __ = bus;
+        var before = AnalyticEventHelper.GetExtraAttemptParams();
+        Assert.Equal((3, 0, 1, 3, 1), ((int)before["remaining_goal_objects"]!, (int)before["remaining_junk_objects"]!,
+            (int)before["remaining_unique_goal_objects"]!, (int)before["total_goal_objects"]!, (int)before["total_unique_goal_objects"]!));
         var result = new AutoPlayer(kit.Host, scene).PlayToEnd(120);
         Assert.Equal(LevelEndResult.Won, result.Result);
         kit.Host.Step(2);
@@ -196,6 +199,8 @@ public class MakerAnalyticsTests
             AnalyticEventHelper.StartBoosters, AnalyticEventHelper.DifficultyModifierTag, AnalyticEventHelper.LifeCount, AnalyticEventHelper.RemainingTime));
         Assert.Equal("0", AnalyticEventHelper.LevelDifficulty);
         Assert.Empty(AnalyticEventHelper.GetInventory());
+        Assert.Empty(AnalyticEventHelper.GetExtraAttemptParams());
+        Assert.Empty(AnalyticEventHelper.GetInfiniteItems());
     }
 
     [Theory]
