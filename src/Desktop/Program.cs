@@ -16,6 +16,7 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public bool Demo { get; init; }
+    public int? Popup { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -35,6 +36,7 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = NextInt() },
                 "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
+                "--popup" => o with { Popup = NextInt() },
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -51,7 +53,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --popup N");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -80,12 +82,20 @@ public static class Program
         services.Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
+        if (launch.Popup is { } popup) OpenPopupWhenReady(engine, popup);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot })
         {
             UiSource = ui,
         };
         return host.Run();
+    }
+
+    /// <summary>Opens a popup by number once the first scene is playable (--popup).</summary>
+    private static void OpenPopupWhenReady(GameEngine engine, int popup)
+    {
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.LoadingEvents.GameReady += () => Brackwood.UI.UiServices.OpenPopupByNumber(engine, popup);
     }
 
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)

@@ -26,6 +26,7 @@ public static class StartPath
         if (services.Address.IsLoopback && services.Address != LocalServices.OfflineAddress)
             engine.Device.ReachabilityOverride = Brackwood.Engine.Device.NetworkReachability.LocalNetwork;
         BrackwoodStart.Register(engine);
+        Brackwood.UI.UiServices.Register(engine);
         using (GameEngine.Enter(engine))
         {
             if (launch.Level is not null) StartupLinks.Current.ForcedSceneIndex = GameSceneBuilder.SceneIndex;

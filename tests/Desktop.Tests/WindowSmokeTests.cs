@@ -46,7 +46,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>Runs the desktop program under xvfb-run with the flags and a screenshot path, and reads the screenshot.</summary>
-    private static Png RunDesktop(params string[] flags)
+    internal static Png RunDesktop(params string[] flags)
     {
         var xvfb = XvfbRun() ?? throw new InvalidOperationException("CI=true but xvfb-run is not installed: the window test cannot run.");
         var dir = Path.Combine(Path.GetTempPath(), "bw-window-" + Guid.NewGuid().ToString("N"));
