@@ -75,9 +75,9 @@ public static class Program
             Console.Error.WriteLine("No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        using var services = LocalServices.Start(options.DataDir);
+        using var services = new PendingServices(options.DataDir);
         using var engine = new GameEngine(options);
-        services.Apply(engine);
+        if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
