@@ -36,10 +36,13 @@ public sealed class BrackwoodApp : GApp<BrackwoodApp, BrackwoodAppConfig>
 
     protected override void OnAppEnter() { }
 
-    /// <summary>Every way out of the foreground saves every record and writes the stored preferences.</summary>
+    /// <summary>
+    /// Every way out of the foreground saves every record and writes the stored preferences. Before the
+    /// service locator holds the local data system there are no records to save.
+    /// </summary>
     protected override void OnAppExit()
     {
-        LocalDataSystem.Current?.SaveAllData(true);
+        SystemLocator.Get<LocalDataSystem>()?.SaveAllData(true);
         Engine.Prefs.Flush();
     }
 }
