@@ -97,6 +97,7 @@ public static class Program
         StartPath.RunHeadlessStart(host);
         int frames = launch.Frames ?? 60;
         host.Step(frames);
+        host.Engine.Quit();
         Log.Info($"[Program] -> Ran {frames} headless frames.");
         return 0;
     }
