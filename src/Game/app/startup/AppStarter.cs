@@ -124,6 +124,7 @@ public static class BrackwoodStart
     {
         using var scope = GameEngine.Enter(engine);
         VessickSDK.Init();
+        Brackwood.Analytics.LocalAnalyticsSink.Install(engine);
         BrackwoodAppInitializer.Initialize();
         VessickRoutineRunner.Init();
         VessickRuntime.Init();

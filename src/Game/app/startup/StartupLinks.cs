@@ -48,7 +48,13 @@ public sealed class StartupLinks
 
     public LevelConfigDataSystem CreateLevelConfigDataSystem()
     {
-        if (LevelConfigDataSystemFactory is { } make) return make();
+        var system = LevelConfigDataSystemFactory is { } make ? make() : CreateShippedLevelConfigDataSystem();
+        Brackwood.Analytics.AnalyticEventHelper.Listen(system);
+        return system;
+    }
+
+    private LevelConfigDataSystem CreateShippedLevelConfigDataSystem()
+    {
         var root = LevelFlow.GameSceneBuilder.ResolveContentRoot(ContentRoot) ?? Path.Combine(AppContext.BaseDirectory, "content");
         var source = new FolderLevelTextSource(root);
         return new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(RemoteString));
