@@ -88,9 +88,9 @@ public static class Program
             Console.Error.WriteLine("No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        using var services = LocalServices.Start(options.DataDir);
+        using var services = new PendingServices(options.DataDir);
         using var engine = new GameEngine(options);
-        services.Apply(engine);
+        if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Popup is { } popup) OpenPopupWhenReady(engine, popup);
@@ -118,6 +118,7 @@ public static class Program
         StartPath.RunHeadlessStart(host);
         int frames = launch.Frames ?? 60;
         host.Step(frames);
+        host.Engine.Quit();
         Log.Info($"[Program] -> Ran {frames} headless frames.");
         return 0;
     }
