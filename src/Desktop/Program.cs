@@ -16,6 +16,13 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public bool Demo { get; init; }
+    /// <summary>Objects to select on the player's behalf once the level is on the board (for screenshots of the bar).</summary>
+    public int Taps { get; init; }
+    /// <summary>--msaa on|off|auto: true or false forces multisampling; null (auto) lets the renderer choose.</summary>
+    public bool? Msaa { get; init; }
+    public bool MsaaGiven { get; init; }
+    public bool UnlimitedFps { get; init; }
+    public float? RenderScale { get; init; }
     public int? Popup { get; init; }
 
     public static LaunchOptions Parse(string[] args)
@@ -36,6 +43,10 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = NextInt() },
                 "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
+                "--taps" => o with { Taps = NextInt() },
+                "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
+                "--unlimited-fps" => o with { UnlimitedFps = true },
+                "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
@@ -53,7 +64,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --popup N");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --popup N");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -84,7 +95,7 @@ public static class Program
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Popup is { } popup) OpenPopupWhenReady(engine, popup);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot })
+        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot }, launch, engine.Prefs))
         {
             UiSource = ui,
         };

@@ -38,8 +38,17 @@ public static class StartPath
             var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = multithreaded });
             var initializer = scene.SceneObject.AddComponent<GameSceneInitializer>();
             initializer.LevelState = () => (scene.IsSpawned, scene.Failure != null);
+            if (launch.Taps > 0)
+            {
+                var taps = scene.SceneObject.AddComponent<ScriptedTaps>();
+                taps.Remaining = launch.Taps;
+                taps.Seed(launch.Seed ?? 7);
+            }
         });
         BrackwoodStart.Start(engine);
+        // One frame before the window opens: the start-up's first requests are then on their way while
+        // the window and its drawing context are made.
+        engine.Frame(0f);
     }
 
     private static int PlayerLevelIndex() =>

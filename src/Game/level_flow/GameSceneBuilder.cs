@@ -69,6 +69,7 @@ public static class GameSceneBuilder
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
+        Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;
         var camera = BuildCameraAndLight(engine);
@@ -331,7 +332,7 @@ public sealed class GameScene : Component
             running.OnAfterInstantiated(level, handlers);
             running.BeforeInit();
             Grid.Initialize();
-            running.Init(Grid, Vector3.Zero, UndoForceMagnitude, () => running.Run(OnLevelReady));
+            running.Init(Grid, BarTemplates.BarPosition, UndoForceMagnitude, () => running.Run(OnLevelReady));
         }));
     }
 
