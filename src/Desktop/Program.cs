@@ -17,6 +17,7 @@ public sealed record LaunchOptions
     public int? Level { get; init; }
     public bool Demo { get; init; }
     public int? Popup { get; init; }
+    public bool Menu { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -37,6 +38,7 @@ public sealed record LaunchOptions
                 "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
                 "--popup" => o with { Popup = NextInt() },
+                "--menu" => o with { Menu = true },
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -53,7 +55,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --popup N");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --popup N --menu");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -82,6 +84,7 @@ public static class Program
         services.Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
+        if (launch.Menu) OpenMenuFirst(engine);
         if (launch.Popup is { } popup) OpenPopupWhenReady(engine, popup);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot })
@@ -89,6 +92,13 @@ public static class Program
             UiSource = ui,
         };
         return host.Run();
+    }
+
+    /// <summary>The start opens the menu whatever the player's progress (--menu).</summary>
+    private static void OpenMenuFirst(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
     }
 
     /// <summary>Opens a popup by number once the first scene is playable (--popup).</summary>

@@ -2,6 +2,7 @@ using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Platform;
+using Brackwood.UI;
 
 namespace Brackwood.Data;
 
