@@ -169,8 +169,18 @@ public sealed class MenuSceneHorizontalScrollHandler : IRecyclingListDataSource
 
     private void ScrollingChanged(bool scrolling)
     {
-        if (!scrolling && _initialized) _scroller.Snap();
+        if (!scrolling && _initialized) SnapUnlessSettled();
         OnScrollingStateChanges?.Invoke(scrolling);
+    }
+
+    // A strip already resting on a screen needs no snap animation (which would report scrolling again).
+    private void SnapUnlessSettled()
+    {
+        if (_scroller.NumberOfCells == 0) return;
+        float pos = _scroller.ScrollPosition;
+        int index = _scroller.GetCellIndexAtPosition(pos + _scroller.ViewportSize * _scroller.SnapWatchOffset);
+        if (MathF.Abs(pos - _scroller.GetScrollPositionForDataIndex(index)) < 0.5f) Snapped(index);
+        else _scroller.Snap();
     }
 
     private void Snapped(int dataIndex)
