@@ -37,8 +37,10 @@ public class PopupWindowTests
         Assert.True(title.share is > 0.05 and < 0.6, $"title ink covers {title.share:P0} of its line");
 
         // Around the panel the scene is dimmed, not covered: dark, but the board still shows in colour.
-        var above = Scan(png, 0, 20, 540, 170, _ => false);
+        var above = Scan(png, 0, 175, 540, 183, _ => false);
         Assert.True(above.meanValue < 0.3, $"the background above the board is not dimmed (brightness {above.meanValue:0.00})");
+        var hud = Scan(png, 0, 10, 540, 60, _ => false);
+        Assert.True(hud.meanValue < 0.5, $"the in-level header is not dimmed (brightness {hud.meanValue:0.00})");
         var board = Scan(png, 40, 690, 500, 740, p => p.b > p.r + 15);
         Assert.True(board.share > 0.3 && board.meanValue > 0.12, $"the dimmed board does not show ({board.share:P0}, {board.meanValue:0.00})");
     }

@@ -68,6 +68,7 @@ public static class GameSceneBuilder
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
+        Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;
         Brackwood.UI.UiServices.PrepareGameScene(engine, scene);
@@ -86,6 +87,8 @@ public static class GameSceneBuilder
         var fit = wallsNode.AddComponent<ResponsiveWallColliderHandler>();
         fit.Camera = camera;
         BuildPlayControls(scene, root.Transform, camera, feel);
+
+        InLevelDisplaySetup.Attach(scene, options.LevelIndex);
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) LoadLevel(scene, content, options.LevelIndex); });
@@ -317,8 +320,6 @@ public sealed class GameScene : Component
         running.SetObjectsManager(registry, bar);
         running.OnBeforeLevelInit += () => EventHub?.GameConditionsZozaEventHandler.Raise_OnBeforeLevelInitGameEvent();
         bar.OnTileCapacityFull += OnTileCapacityFull;
-        registry.OnObjectCollected += OnObjectCollected;
-        registry.OnMergeCompleted += _ => CheckGoalsDone();
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         SphereCast.Level = running;
@@ -331,7 +332,7 @@ public sealed class GameScene : Component
             running.OnAfterInstantiated(level, handlers);
             running.BeforeInit();
             Grid.Initialize();
-            running.Init(Grid, Vector3.Zero, UndoForceMagnitude, () => running.Run(OnLevelReady));
+            running.Init(Grid, BarTemplates.BarPosition, UndoForceMagnitude, () => running.Run(OnLevelReady));
         }));
     }
 
@@ -349,7 +350,6 @@ public sealed class GameScene : Component
             duration = DefaultDuration;
         }
         Timer.RegisterTimer(duration, OnOutOfTime, null, false, false);
-        _goalsLeft = running.LevelObjectsManager?.RequiredObjectsData.Count ?? -1;
         running.AfterStartLevel();
         InputSources.ActivateInput(InputDisableSources.DefaultGameplay);
         IsSpawned = true;
@@ -363,23 +363,6 @@ public sealed class GameScene : Component
 
     /// <summary>Seconds a level gets when its document's duration is not usable.</summary>
     public const float DefaultDuration = 180f;
-
-    private int _goalsLeft = -1;
-
-    // Goal objects entering the bar count down the level's goals (the goal cards' count, until they exist).
-    private void OnObjectCollected(NewObjectBase o, bool _)
-    {
-        if (o is MergeableObject { IsMissionObject: true } && _goalsLeft > 0) _goalsLeft--;
-        CheckGoalsDone();
-    }
-
-    // All goals in: the level is won once the last merge of a goal group has finished.
-    private void CheckGoalsDone()
-    {
-        if (_goalsLeft != 0 || Result != null || LevelBehaviour?.TileBehaviour is not { } bar) return;
-        if (bar.CurrentMergeCount > 0) return;
-        EndLevel(LevelEndResult.Won);
-    }
 
     private void OnTileCapacityFull()
     {

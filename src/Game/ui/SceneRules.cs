@@ -6,12 +6,6 @@ using Brackwood.Engine;
 
 namespace Brackwood.UI;
 
-/// <summary>The visuals a scene change may show.</summary>
-public enum TransitionVisualType
-{
-    DefaultLoading = 0, Tip_Freezer = 1, Tip_Vacuum = 2, Tip_Pillow = 3, Tip_Fan = 4, Data_Refresh = 5, Tip_SpecialObject = 6, Pvp = 7,
-}
-
 /// <summary>The scene rules' document ("SceneData").</summary>
 public sealed class SceneConfigData
 {

@@ -107,7 +107,16 @@ public sealed class TransitionManager : Behaviour, IAppManager
     public Action SaveRecords { get; set; } = static () => LocalDataSystem.Current?.SaveAllData(false);
     public Action UploadRecords { get; set; } = static () => SystemLocator.Get<Brackwood.Data.RemoteDataSystem>()?.SendCloudAll();
     public Action CheckConnection { get; set; } = static () => BrackwoodApp.Instance?.Modules.Get<InternetModule>()?.CheckInternetConnection();
-    public Action<int, TransitionVisualType>? GameSceneLoadStarted { get; set; }
+    public Action<int, TransitionVisualType>? GameSceneLoadStarted { get; set; } = ReportGameSceneLoad;
+
+    // The loading stopwatch of the level, the loading-started event with the visual shown, and the memory status.
+    private static void ReportGameSceneLoad(int levelIndex, TransitionVisualType visual)
+    {
+        Brackwood.Analytics.AnalyticEventHelper.StartTrackingTime(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var tag = SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.CurrentLevelConfigData?.Tag.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Brackwood.Analytics.AnalyticEventSender.SentEventLoadingStarted(new Brackwood.Analytics.LoadingStartedAnalyticEventData(levelIndex, tag, visual));
+        Brackwood.Analytics.AnalyticEventSender.SendMemoryStatus();
+    }
 
     /// <summary>Makes the persistent manager with its canvas, input blocker and the game's visuals.</summary>
     public static TransitionManager Create(GameEngine engine)
