@@ -55,7 +55,6 @@ public static class GameSceneBuilder
         if (engine.Physics is null)
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
         var services = BoardServices.Reset();
-        Brackwood.UI.UiServices.PrepareGameScene(engine, services);
 
         var feel = LoadFeel(content);
         if (content != null)
@@ -72,6 +71,7 @@ public static class GameSceneBuilder
         Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;
+        Brackwood.UI.UiServices.PrepareGameScene(engine, scene);
         var camera = BuildCameraAndLight(engine);
         scene.Camera = camera;
         scene.Grid = GridController.NormalLevel();
