@@ -58,6 +58,7 @@ public static class StartPath
         if (services.Address.IsLoopback && services.Address != LocalServices.OfflineAddress)
             engine.Device.ReachabilityOverride = Brackwood.Engine.Device.NetworkReachability.LocalNetwork;
         BrackwoodStart.Register(engine);
+        Brackwood.UI.UiServices.Register(engine);
         using (GameEngine.Enter(engine))
         {
             if (launch.Level is not null) StartupLinks.Current.ForcedSceneIndex = GameSceneBuilder.SceneIndex;
@@ -69,6 +70,12 @@ public static class StartPath
             var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = multithreaded });
             var initializer = scene.SceneObject.AddComponent<GameSceneInitializer>();
             initializer.LevelState = () => (scene.IsSpawned, scene.Failure != null);
+            if (launch.Taps > 0)
+            {
+                var taps = scene.SceneObject.AddComponent<ScriptedTaps>();
+                taps.Remaining = launch.Taps;
+                taps.Seed(launch.Seed ?? 7);
+            }
         });
         BrackwoodStart.Start(engine);
         // Outside a frame, one frame at once: the start-up's first requests are then on their way.
