@@ -130,9 +130,10 @@ public sealed class AutoPlayer
 public static class AutoPlaySession
 {
     /// <summary>Builds the game scene on the level and steps until it is ready (or refused); the document loads off the main thread.</summary>
-    public static GameScene StartLevel(HeadlessHost host, int levelIndex, string? contentRoot = null, TimeSpan? budget = null)
+    public static GameScene StartLevel(HeadlessHost host, int levelIndex, string? contentRoot = null, TimeSpan? budget = null, Action<GameScene>? configure = null)
     {
         var scene = GameSceneBuilder.Build(host.Engine, new GameSceneOptions { LevelIndex = levelIndex, ContentRoot = contentRoot });
+        configure?.Invoke(scene);
         WaitUntil(host, () => scene.IsSpawned || scene.Failure != null, budget ?? TimeSpan.FromSeconds(30));
         return scene;
     }

@@ -58,7 +58,7 @@ public sealed class ContentServer
         var full = ResolveInside(Root, path, out var why);
         if (full == null)
         {
-            _log(LogLevel.Warning, $"[ContentServer] - Serve: refused '{path}': {why}");
+            _log(LogLevel.Warning, $"[ContentServer] - Serve: refused '{Brackwood.Engine.Log.Clip(path)}': {why}");
             context.Response.StatusCode = StatusCodes.Status400BadRequest;
             return;
         }

@@ -31,6 +31,7 @@ public abstract class LevelItemHandler : Behaviour, ILevelItemHandler
 {
     private bool _isThereATutorial;
     private bool _isBlocked;
+    private bool _readied;
     private ObjectSpawnController? _objectSpawnController;
     protected LevelBehaviour? _levelBehaviour;
 
@@ -66,7 +67,13 @@ public abstract class LevelItemHandler : Behaviour, ILevelItemHandler
 
     public void Run() => OnRun();
     public void AfterRun() => OnAfterRun();
-    public void Ready() { if (!_isBlocked) OnReady(); }
+    // The ready step runs once per level: from the level's pass, or when the tutorial lets the handler go.
+    public void Ready()
+    {
+        if (_isBlocked || _readied) return;
+        _readied = true;
+        OnReady();
+    }
 
     public void Stop()
     {
@@ -99,7 +106,7 @@ public abstract class LevelItemHandler : Behaviour, ILevelItemHandler
     internal void ReleaseFromTutorial()
     {
         _isBlocked = false;
-        OnReady();
+        Ready();
     }
 
     /// <summary>Makes the handler's spawner, loads the entries' templates (reporting when done) and indexes the entries with the level.</summary>

@@ -27,10 +27,11 @@ public abstract class LevelItemTutorial
 
     public virtual void Init(Action? onComplete)
     {
+        // The timer is held first: a tutorial that ends at once (no popup to show) must find its hold to release.
+        _levelBehaviour?.Timer?.Pause(TimerSources.SpecialObjectTutorial, this);
         SetInfoPopUpClosedEvent();
         OnInit(onComplete);
-        RegisterEvents();
-        _levelBehaviour?.Timer?.Pause(TimerSources.SpecialObjectTutorial, this);
+        if (!_deInitialized) RegisterEvents();
     }
 
     /// <summary>What runs when the info popup is done: the handler goes free, readies, then the tutorial runs.</summary>

@@ -52,6 +52,7 @@ public sealed class LevelBehaviour : Behaviour
     private TweenHandle _restoreDepenetration, _initWatchdog, _boosterCall;
     private LevelParameters? _parameters;
     private LevelDifficulty _levelDifficulty;
+    private LevelObjectsManager? _levelObjectsManager;
 
     public event Action? OnRevive;
     public event Action? OnRun;
@@ -72,7 +73,20 @@ public sealed class LevelBehaviour : Behaviour
     public LevelDifficulty Difficulty { get => _levelDifficulty; set => _levelDifficulty = value; }
     public bool AnyItemHandlerInTutorial => _anyItemHandlerInTutorial;
     public IReadOnlyList<LevelItemHandler> Handlers => _handlerOrder;
-    public IReadOnlyList<NewObjectBase> AllObjects => _allObjects;
+    /// <summary>The objects on the board: the registry's, or those handed over before it exists.</summary>
+    public IReadOnlyList<NewObjectBase> AllObjects => _levelObjectsManager?.AllObjects ?? _allObjects;
+    /// <summary>The level's object registry with its bar.</summary>
+    public LevelObjectsManager? LevelObjectsManager => _levelObjectsManager;
+    /// <summary>The registry's bar.</summary>
+    public TileBehaviour? TileBehaviour { get; private set; }
+
+    /// <summary>The level's registry and its bar (the level template's parts).</summary>
+    public void SetObjectsManager(LevelObjectsManager registry, TileBehaviour bar)
+    {
+        registry.Wire(ObjectsParent, bar);
+        _levelObjectsManager = registry;
+        TileBehaviour = bar;
+    }
     public bool IsInitialized => _initDone;
 
     /// <summary>The level timer, once the scene has one.</summary>
@@ -215,10 +229,16 @@ public sealed class LevelBehaviour : Behaviour
         float previous = Physics.DefaultMaxDepenetrationVelocity;
         Physics.DefaultMaxDepenetrationVelocity = SpawnDepenetration;
         foreach (var h in _handlerOrder.ToList()) Call(h, "Run", static x => x.Run());
+        if (_levelConfigData != null) _levelObjectsManager?.SetRequiredObjects(_levelConfigData);
         _restoreDepenetration.Kill();
         _restoreDepenetration = Engine.Tweens.DelayedCall(SpawnDepenetrationSeconds,
             () => Physics.DefaultMaxDepenetrationVelocity = previous, ignoreTimeScale: true).SetLink(SceneObject);
-        foreach (var o in _allObjects) o.InitializeObject();
+        if (_levelObjectsManager != null)
+        {
+            try { _levelObjectsManager.InitSceneObjects(_tilePosition, _undoForceMagnitude); }
+            catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - Run: InitSceneObjects"); }
+        }
+        else foreach (var o in _allObjects) o.InitializeObject();
         foreach (var h in _handlerOrder.ToList()) Call(h, "AfterRun", static x => x.AfterRun());
         try { onComplete(); }
         catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - Run"); }
@@ -235,16 +255,22 @@ public sealed class LevelBehaviour : Behaviour
     public void Pause()
     {
         foreach (var h in _handlerOrder) Call(h, "Pause", static x => x.Pause());
+        TileBehaviour?.Pause();
         RaisePaused(true);
     }
 
     public void Resume()
     {
         foreach (var h in _handlerOrder) Call(h, "Resume", static x => x.Resume());
+        TileBehaviour?.Resume();
         RaisePaused(false);
     }
 
-    public void Revive() => Raise(OnRevive, "OnRevive");
+    public void Revive()
+    {
+        TileBehaviour?.Resume();
+        Raise(OnRevive, "OnRevive");
+    }
 
     public void Stop()
     {
@@ -260,6 +286,8 @@ public sealed class LevelBehaviour : Behaviour
     public void DeInitLevel()
     {
         _initWatchdog.Kill();
+        try { _levelObjectsManager?.DeInitialize(); }
+        catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - DeInitLevel"); }
         foreach (var h in _handlerOrder) Call(h, "DeInit", static x => x.DeInit());
     }
 
@@ -276,12 +304,14 @@ public sealed class LevelBehaviour : Behaviour
     /// <summary>Hands spawned objects to the level.</summary>
     public void AddToAllObjects(IReadOnlyList<NewObjectBase> objects)
     {
-        foreach (var o in objects)
-            if (!_allObjects.Contains(o))
-            {
-                _allObjects.Add(o);
-                o.ObjectDisposed += OnObjectDisposed;
-            }
+        if (_levelObjectsManager != null) _levelObjectsManager.AddToAllObjects(objects);
+        else
+            foreach (var o in objects)
+                if (!_allObjects.Contains(o))
+                {
+                    _allObjects.Add(o);
+                    o.ObjectDisposed += OnObjectDisposed;
+                }
         try { ObjectsAdded?.Invoke(objects); }
         catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - ObjectsAdded"); }
     }
@@ -293,13 +323,16 @@ public sealed class LevelBehaviour : Behaviour
     }
 
     /// <summary>True when the group is one of the level's goal groups.</summary>
-    public bool IsItMissionObject(string group) => _missionGroups.Contains(group);
+    public bool IsItMissionObject(string group) => _levelObjectsManager?.IsItMissionObject(group) ?? _missionGroups.Contains(group);
 
     /// <summary>How many objects of the group are in the bar.</summary>
     public int CountInBar(string group)
     {
-        if (BarGroupCount is null) return 0;
-        try { return BarGroupCount(group); }
+        try
+        {
+            if (TileBehaviour is { } bar) return bar.GetObjectCountOnSlotBy(group);
+            return BarGroupCount?.Invoke(group) ?? 0;
+        }
         catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - CountInBar"); return 0; }
     }
 

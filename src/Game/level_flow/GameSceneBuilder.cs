@@ -57,6 +57,7 @@ public static class GameSceneBuilder
         if (engine.Physics is null)
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
         var services = BoardServices.Reset();
+        Brackwood.UI.UiServices.PrepareGameScene(engine, services);
 
         var feel = LoadFeel(content);
         if (content != null)
@@ -67,9 +68,11 @@ public static class GameSceneBuilder
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
         ObjectTemplates.RegisterSpecialKinds(engine, feel);
         BoardEffectTemplates.Register(engine);
+        BarTemplates.Register(engine);
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
+        Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;
         var camera = BuildCameraAndLight(engine);
@@ -87,6 +90,8 @@ public static class GameSceneBuilder
         var fit = wallsNode.AddComponent<ResponsiveWallColliderHandler>();
         fit.Camera = camera;
         BuildPlayControls(scene, root.Transform, camera, feel);
+
+        InLevelDisplaySetup.Attach(scene, options.LevelIndex);
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) LoadLevel(scene, content, options.LevelIndex); });
@@ -316,6 +321,14 @@ public sealed class GameScene : Component
         var levelObject = new SceneObject("LevelBase", LevelRoot);
         var running = levelObject.AddComponent<LevelBehaviour>();
         LevelBehaviour = running;
+        var registry = levelObject.AddComponent<LevelObjectsManager>();
+        registry.GameConditions = EventHub?.GameConditionsZozaEventHandler;
+        var bar = BarTemplates.Build(levelObject.Transform, Feel);
+        bar.GameConditions = EventHub?.GameConditionsZozaEventHandler;
+        bar.UseSound = bar.UseVibration = true;
+        running.SetObjectsManager(registry, bar);
+        running.OnBeforeLevelInit += () => EventHub?.GameConditionsZozaEventHandler.Raise_OnBeforeLevelInitGameEvent();
+        bar.OnTileCapacityFull += OnTileCapacityFull;
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         SphereCast.Level = running;
@@ -328,7 +341,7 @@ public sealed class GameScene : Component
             running.OnAfterInstantiated(level, handlers);
             running.BeforeInit();
             Grid.Initialize();
-            running.Init(Grid, Vector3.Zero, UndoForceMagnitude, () => running.Run(OnLevelReady));
+            running.Init(Grid, BarTemplates.BarPosition, UndoForceMagnitude, () => running.Run(OnLevelReady));
         }));
     }
 
@@ -360,6 +373,13 @@ public sealed class GameScene : Component
     /// <summary>Seconds a level gets when its document's duration is not usable.</summary>
     public const float DefaultDuration = 180f;
 
+    private void OnTileCapacityFull()
+    {
+        if (Result != null) return;
+        EndLevel(LevelEndResult.LostBySpace);
+        LevelBehaviour?.LevelObjectsManager?.OnLevelCompleted(false);
+    }
+
     private void OnOutOfTime()
     {
         Timer.CancelTimer();
@@ -372,7 +392,13 @@ public sealed class GameScene : Component
         if (Result != null) return;
         Result = result;
         InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
-        if (result == LevelEndResult.Won) { Timer.CancelTimer(); LevelBehaviour?.Stop(); LevelBehaviour?.Success(); }
+        if (result == LevelEndResult.Won)
+        {
+            Timer.CancelTimer();
+            LevelBehaviour?.Stop();
+            LevelBehaviour?.Success();
+            LevelBehaviour?.LevelObjectsManager?.OnLevelCompleted(true);
+        }
         else { Timer.Pause(TimerSources.FailPopUp); LevelBehaviour?.Pause(); }
         Log.Info($"[GameScene] -> Level {Level?.Tag} ended: {result}.");
         try { LevelEnded?.Invoke(this, result); }

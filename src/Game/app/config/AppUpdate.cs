@@ -2,60 +2,13 @@ using System.Globalization;
 using System.Text.Json;
 using Brackwood.Analytics;
 using Brackwood.App.Modules;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Json;
 using Brackwood.Platform;
 using Brackwood.Services.Sdk;
 
 namespace Brackwood.App.Config;
-
-/// <summary>Version texts of the application.</summary>
-public static class ApplicationHelper
-{
-    private sealed class Source { public Func<string> Version = static () => NativeUtilities.AppVersion; }
-    private static readonly EngineLocal<Source> State = new(static () => new Source());
-
-    /// <summary>The application's version text as built (1.19.0 for this build).</summary>
-    public static string CurrentVersion => State.Get().Version();
-
-    /// <summary>Replaces where the version comes from (settings, tests).</summary>
-    public static void SetVersionSource(Func<string> source) => State.Get().Version = source ?? throw new ArgumentNullException(nameof(source));
-
-    /// <summary>
-    /// Compares dotted versions part by part as integers over the longer one's parts, a missing part
-    /// counting as 0: −1, 0 or 1. A part that is not a whole number is a format error.
-    /// </summary>
-    public static int Compare(string s1, string s2) =>
-        TryCompare(s1, s2, out int result) ? result : throw new FormatException($"'{s1}' or '{s2}' is not a dotted version of whole numbers.");
-
-    /// <summary>The comparison without exceptions: false when either text is not a dotted version of whole numbers.</summary>
-    public static bool TryCompare(string? s1, string? s2, out int result)
-    {
-        result = 0;
-        if (!TryParts(s1, out var a) || !TryParts(s2, out var b)) return false;
-        for (int i = 0; i < Math.Max(a.Length, b.Length); i++)
-        {
-            long x = i < a.Length ? a[i] : 0, y = i < b.Length ? b[i] : 0;
-            if (x != y)
-            {
-                result = x < y ? -1 : 1;
-                return true;
-            }
-        }
-        return true;
-    }
-
-    private static bool TryParts(string? text, out long[] parts)
-    {
-        parts = Array.Empty<long>();
-        if (string.IsNullOrWhiteSpace(text)) return false;
-        var pieces = text.Trim().Split('.');
-        parts = new long[pieces.Length];
-        for (int i = 0; i < pieces.Length; i++)
-            if (!long.TryParse(pieces[i], NumberStyles.None, CultureInfo.InvariantCulture, out parts[i])) return false;
-        return true;
-    }
-}
 
 /// <summary>The document of "MinAppVersion": the lowest version each platform may run.</summary>
 public sealed class AppForceUpdateConfig
@@ -93,6 +46,24 @@ public interface IOptionalUpdateRecord
     int CurrentSessionCount { get; }
     /// <summary>Writes the changed records (without forcing a flush).</summary>
     void SaveAllData();
+}
+
+/// <summary>
+/// The history kept in the player's records: the application record's <c>OptionalUpdateData</c>
+/// (so it survives a restart) and the notification consent's session count.
+/// </summary>
+public sealed class StoredOptionalUpdateRecord : IOptionalUpdateRecord
+{
+    private readonly LocalDataSystem _data;
+
+    public StoredOptionalUpdateRecord(LocalDataSystem data) { _data = data; }
+
+    private OptionalUpdateData Shown => _data.AppSaveDataProvider.Data.OptionalUpdateData;
+
+    public long SoftUpdateShownEpoch { get => Shown.SoftUpdateShownEpoch; set => Shown.SoftUpdateShownEpoch = value; }
+    public int SoftUpdateShownSession { get => Shown.SoftUpdateShownSession; set => Shown.SoftUpdateShownSession = value; }
+    public int CurrentSessionCount => _data.NotificationSaveDataProvider.Data.Consent.CurrentSessionCount;
+    public void SaveAllData() => _data.SaveAllData(false);
 }
 
 /// <summary>An in-memory record for runs without the player data layer.</summary>
@@ -145,8 +116,8 @@ public sealed class AppUpdateHooks
     private static readonly EngineLocal<AppUpdateHooks> State = new(static () => new AppUpdateHooks());
     public static AppUpdateHooks Current => State.Get();
 
-    /// <summary>The store page; nothing opens while it is empty.</summary>
-    public string StoreUrl { get; set; } = "";
+    /// <summary>The store page (<see cref="ApplicationHelper.StoreAddress"/>); nothing opens while it is empty.</summary>
+    public string StoreUrl { get => ApplicationHelper.StoreAddress; set => ApplicationHelper.StoreAddress = value; }
 
     /// <summary>Set by the forced update; it stays for the life of the process and stops scene loads and other popups.</summary>
     public bool AppMustBeUpdated { get; private set; }
@@ -161,27 +132,18 @@ public sealed class AppUpdateHooks
         AppMustBeUpdatedSet?.Invoke();
     }
 
-    internal void OpenStore()
-    {
-        if (string.IsNullOrEmpty(StoreUrl)) return;
-        GameEngine.Current.Device.OpenUrl(StoreUrl);
-    }
+    internal void OpenStore() => ApplicationHelper.OpenStore();
 }
 
 /// <summary>The update popups' analytics events, sent once the game-analytics adapter has started.</summary>
 internal static class AppUpdateAnalytics
 {
     public static void Send(string eventName) =>
-        VessickSDK.DoIfOrWhenOccured(VessickEvent.GameAnalyticsInitializeCalled, () =>
+        AnalyticEventSender.SendAppOpenSDKAnalyticEvent(eventName, new Dictionary<string, object?>
         {
-            var parameters = new Dictionary<string, object?>
-            {
-                ["LevelIndex"] = AnalyticEventHelper.LevelIndex,
-                ["LevelTag"] = AnalyticEventHelper.LevelTag,
-                ["CurrentAppVersion"] = ApplicationHelper.CurrentVersion,
-            };
-            Log.Info("AnalyticEventSender: SendEvent_" + eventName);
-            VessickSDK.SendAnalyticEvent(eventName, parameters);
+            ["LevelIndex"] = AnalyticEventHelper.LevelIndex,
+            ["LevelTag"] = AnalyticEventHelper.LevelTag,
+            ["CurrentAppVersion"] = ApplicationHelper.CurrentVersion,
         });
 }
 
@@ -430,7 +392,23 @@ public sealed class AppUpdateSystem : Brackwood.App.Startup.ISystem
     {
         popups ??= new HeadlessAppUpdatePopupHost();
         _forceUpdateProcessor = new AppForceUpdateProcessor(table, popups);
-        _optionalUpdateProcessor = new AppOptionalUpdateProcessor(table, record ?? new MemoryOptionalUpdateRecord(), popups);
+        _optionalUpdateProcessor = new AppOptionalUpdateProcessor(table, record ?? DefaultRecord(), popups);
+    }
+
+    // The player's records when they are loaded; without them (tools, some tests) the history lasts this run only.
+    private static IOptionalUpdateRecord DefaultRecord()
+    {
+        if (LocalDataSystem.Current is { } data)
+        {
+            try
+            {
+                _ = data.AppSaveDataProvider.Data;
+                return new StoredOptionalUpdateRecord(data);
+            }
+            catch (InvalidOperationException) { /* the records are not initialised yet */ }
+        }
+        Log.Warning("[AppUpdateSystem] -> The player's records are not loaded; the optional-update history lasts this run only.");
+        return new MemoryOptionalUpdateRecord();
     }
 
     public AppOptionalUpdateProcessor AppOptionalUpdateProcessor => _optionalUpdateProcessor;

@@ -77,8 +77,6 @@ public sealed class SRoomServiceDataHub : SRecordDataHub<RoomServiceSaveData>
     protected override RoomServiceSaveData Select(LocalDataSystem r) => r.RoomServiceSaveDataProvider.Data;
 }
 
-public sealed class SOutOfSpaceDataHub : SDataHub { }
-public sealed class SOutOfTimeDataHub : SDataHub { }
 
 public sealed class SProfileDataHub : SRecordDataHub<ProfileSectionSaveData>
 {
@@ -91,7 +89,6 @@ public sealed class SSequenceDefineDataHub : SDataHub { }
 public sealed class SLevelBasedUnlockablesDataHub : SDataHub { }
 public sealed class NextFeatureDataHub : SDataHub { }
 
-public sealed class ReviveConfigHelper { }
 
 /// <summary>Settles a stored level session; the level flow builds the rules.</summary>
 public sealed class PlayerDataHubProcessor

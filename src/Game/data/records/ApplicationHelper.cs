@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brackwood.Engine;
+using Brackwood.Platform;
 using Brackwood.Services.Sdk;
 
 namespace Brackwood.Data;
@@ -7,11 +8,22 @@ namespace Brackwood.Data;
 /// <summary>The application's version and build, version comparison and the store page.</summary>
 public static class ApplicationHelper
 {
-    /// <summary>The store page address (a setting of the product); nothing is opened while it is empty.</summary>
-    public static string StoreAddress { get; set; } = "";
+    private sealed class Settings
+    {
+        public Func<string> Version = static () => GameEngine.HasCurrent ? GameEngine.Current.Device.AppVersion : "";
+        public string StoreAddress = "";
+    }
 
-    /// <summary>The application's version text as the engine reports it.</summary>
-    public static string CurrentVersion => GameEngine.HasCurrent ? GameEngine.Current.Device.AppVersion : "";
+    private static readonly EngineLocal<Settings> State = new(static () => new Settings());
+
+    /// <summary>The store page address (a setting of the product); nothing is opened while it is empty.</summary>
+    public static string StoreAddress { get => State.Get().StoreAddress; set => State.Get().StoreAddress = value ?? ""; }
+
+    /// <summary>The application's version text as the engine reports it (as built, e.g. 1.19.0).</summary>
+    public static string CurrentVersion => State.Get().Version();
+
+    /// <summary>Replaces where the version comes from (settings, tests).</summary>
+    public static void SetVersionSource(Func<string> source) => State.Get().Version = source ?? throw new ArgumentNullException(nameof(source));
 
     public static string CurrentBuildNumber => NativeUtilities.BuildNumber;
 
@@ -20,24 +32,36 @@ public static class ApplicationHelper
     /// -1 when <paramref name="s1"/> is older, 1 when newer, 0 when equal. A part that is not a
     /// decimal integer throws a format error.
     /// </summary>
-    public static int Compare(string s1, string s2)
+    public static int Compare(string s1, string s2) =>
+        TryCompare(s1, s2, out int result) ? result : throw new FormatException($"'{s1}' or '{s2}' is not a dotted version of decimal integers.");
+
+    /// <summary>The comparison without exceptions: false when either text is not a dotted version of decimal integers.</summary>
+    public static bool TryCompare(string? s1, string? s2, out int result)
     {
-        var a = s1.Split('.');
-        var b = s2.Split('.');
-        int n = Math.Max(a.Length, b.Length);
-        for (int i = 0; i < n; i++)
+        result = 0;
+        if (!TryParts(s1, out var a) || !TryParts(s2, out var b)) return false;
+        for (int i = 0; i < Math.Max(a.Length, b.Length); i++)
         {
-            long x = i < a.Length ? ParsePart(a[i]) : 0;
-            long y = i < b.Length ? ParsePart(b[i]) : 0;
-            if (x != y) return x < y ? -1 : 1;
+            long x = i < a.Length ? a[i] : 0, y = i < b.Length ? b[i] : 0;
+            if (x != y)
+            {
+                result = x < y ? -1 : 1;
+                return true;
+            }
         }
-        return 0;
+        return true;
     }
 
-    private static long ParsePart(string part) =>
-        long.TryParse(part, NumberStyles.None, CultureInfo.InvariantCulture, out var v)
-            ? v
-            : throw new FormatException($"The version part \"{part}\" is not a decimal integer.");
+    private static bool TryParts(string? text, out long[] parts)
+    {
+        parts = Array.Empty<long>();
+        if (text is null) return false;
+        var pieces = text.Split('.');
+        parts = new long[pieces.Length];
+        for (int i = 0; i < pieces.Length; i++)
+            if (!long.TryParse(pieces[i], NumberStyles.None, CultureInfo.InvariantCulture, out parts[i])) return false;
+        return true;
+    }
 
     public static void OpenStore()
     {

@@ -1,5 +1,6 @@
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
+using Brackwood.Data;
 using Brackwood.Services.Sdk;
 
 namespace Brackwood.Tests.App.Config;
@@ -72,6 +73,25 @@ public class AppUpdateTests
         Assert.Equal(new[] { "closed" }, calls);
         system.CheckOptionalUpdate(() => calls.Add("success"), () => calls.Add("closed"));
         Assert.Equal(new[] { "closed", "success" }, calls);
+    }
+
+    [Fact]
+    public void The_optional_popup_history_is_kept_in_the_application_record_across_a_restart()
+    {
+        using var f = new Brackwood.Tests.Data.DataFixture();
+        f.System.Initialize();
+        f.System.NotificationSaveDataProvider.Data.Consent.CurrentSessionCount = 6;
+        var doc = "{\"Enable\":true,\"SessionFrequency\":3,\"DayFrequency\":0}";
+        var popups = new HeadlessAppUpdatePopupHost();
+        new AppUpdateSystem(Table("OptionalUpdate", doc), popups: popups).CheckOptionalUpdate(null, null);
+        Assert.NotNull(popups.OptionalPopup);
+        f.System.SaveAllData(true);
+
+        var next = f.Restart();
+        Assert.Equal(6, next.AppSaveDataProvider.Data.OptionalUpdateData.SoftUpdateShownSession);
+        Assert.Equal(DateTimeConvert.ToEpoch(GameClock.Now), next.AppSaveDataProvider.Data.OptionalUpdateData.SoftUpdateShownEpoch);
+        OptionalUpdateController.IsShownCurrentSession = false;
+        Assert.False(new AppUpdateSystem(Table("OptionalUpdate", doc)).AppOptionalUpdateProcessor.HasOptionalUpdate());
     }
 
     [Theory]

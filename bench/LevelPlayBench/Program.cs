@@ -1,0 +1,172 @@
+// Level play without a window. Run by hand: dotnet run -c Release --project bench/LevelPlayBench [-- options]
+//   --levels A-B   play only these level indices (default: every shipped level)
+//   --seed N       the fixed seed of every run (default 1)
+//   --skip-play    only the frame and drop-phase figures
+// The automatic player plays each level through the game's input path and reports its result, taps and
+// play time; then the largest level is measured (logic plus physics per frame over 2,000 frames of play,
+// bytes allocated per frame in steady play), and the drop phase of level 160 with and without the
+// spawn's separation of objects.
+using System.Diagnostics;
+using Brackwood.AutoPlay;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.LevelFlow;
+
+namespace Brackwood.LevelPlayBench;
+
+internal static class Program
+{
+    private const int DropFrames = 120, PlayFrames = 2000, SteadyFrames = 600;
+
+    private static int Main(string[] args)
+    {
+        int seed = 1, from = 1, to = int.MaxValue;
+        bool play = true;
+        for (int i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--seed": seed = int.Parse(args[++i]); break;
+                case "--levels":
+                    var parts = args[++i].Split('-');
+                    from = int.Parse(parts[0]);
+                    to = parts.Length > 1 ? int.Parse(parts[1]) : from;
+                    break;
+                case "--skip-play": play = false; break;
+            }
+        }
+        Log.ConsoleEnabled = false;
+        var content = GameSceneBuilder.ResolveContentRoot(null) ?? throw new InvalidOperationException("no content folder");
+        int levelCount = Math.Min(to, CountLevels(content));
+        var dir = Path.Combine(Path.GetTempPath(), "bw-levelplay-bench-" + Environment.ProcessId);
+        try
+        {
+            Console.WriteLine($"LevelPlayBench: seed {seed}, {levelCount - from + 1} levels, content {content}");
+            int largest = from, largestCount = 0;
+            if (play)
+            {
+                int won = 0, played = 0;
+                Console.WriteLine("level  tag   objects result        taps  play-s");
+                for (int level = from; level <= levelCount; level++)
+                {
+                    var r = PlayLevel(dir, content, level, seed);
+                    played++;
+                    if (r.result == LevelEndResult.Won) won++;
+                    if (r.objects > largestCount) (largest, largestCount) = (level, r.objects);
+                    Console.WriteLine($"{level,5}  {r.tag,5} {r.objects,7} {Describe(r),-13} {r.taps,5}  {r.seconds,6:F1}");
+                }
+                Console.WriteLine($"won {won} of {played} levels ({100.0 * won / Math.Max(played, 1):F0} %)");
+            }
+            else largest = Math.Min(160, levelCount);
+            Frames(dir, content, largest, seed);
+            int dropLevel = Math.Min(160, levelCount);
+            Drop(dir, content, dropLevel, seed, separate: true); // warm-up
+            var before = Drop(dir, content, dropLevel, seed, separate: false);
+            var after = Drop(dir, content, dropLevel, seed, separate: true);
+            var before2 = Drop(dir, content, dropLevel, seed + 1, separate: false);
+            var after2 = Drop(dir, content, dropLevel, seed + 1, separate: true);
+            before = (Math.Max(before.median, before2.median), Math.Max(before.p95, before2.p95), Math.Max(before.worst, before2.worst));
+            after = (Math.Max(after.median, after2.median), Math.Max(after.p95, after2.p95), Math.Max(after.worst, after2.worst));
+            Console.WriteLine($"drop phase of level {dropLevel}, first {DropFrames} frames after the spawn (logic + physics; the larger of seeds {seed} and {seed + 1}):");
+            Console.WriteLine($"  objects started where their cells put them: median {before.median:F2} ms, p95 {before.p95:F2} ms, worst {before.worst:F2} ms");
+            Console.WriteLine($"  objects started clear of one another:       median {after.median:F2} ms, p95 {after.p95:F2} ms, worst {after.worst:F2} ms");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static string Describe((LevelEndResult? result, int tag, int objects, int taps, float seconds, string? failure) r) =>
+        r.failure != null ? "refused" : r.result switch
+        {
+            LevelEndResult.Won => "win",
+            LevelEndResult.LostBySpace => "loss (space)",
+            LevelEndResult.LostByTime => "loss (time)",
+            _ => "unfinished",
+        };
+
+    private static int CountLevels(string content)
+    {
+        var text = File.ReadAllText(Path.Combine(content, "defaults", "LocalLevelConfig.json"));
+        var order = System.Text.Json.JsonDocument.Parse(text).RootElement.GetProperty("LevelOrderData").GetProperty("LevelOrderTagList");
+        return order.GetArrayLength();
+    }
+
+    private static HeadlessHost NewHost(string dir, int seed) =>
+        new(new EngineOptions { DataDir = Path.Combine(dir, Guid.NewGuid().ToString("N")), Seed = seed }, 1f / 60f);
+
+    private static (LevelEndResult? result, int tag, int objects, int taps, float seconds, string? failure) PlayLevel(string dir, string content, int level, int seed)
+    {
+        using var host = NewHost(dir, seed);
+        using var _ = GameEngine.Enter(host.Engine);
+        var scene = AutoPlaySession.StartLevel(host, level, content);
+        if (!scene.IsSpawned) return (null, scene.Level?.Tag ?? 0, 0, 0, 0, scene.Failure ?? "not ready");
+        int objects = scene.Objects.Count;
+        host.StepSeconds(2f);
+        var player = new AutoPlayer(host, scene);
+        var r = player.PlayToEnd(scene.Level!.Duration + 30f);
+        return (r.Result, scene.Level.Tag, objects, r.Taps, r.PlaySeconds, null);
+    }
+
+    // Logic plus physics of the largest level: every frame of 2,000 frames of play, then allocation in steady play.
+    private static void Frames(string dir, string content, int level, int seed)
+    {
+        using var host = NewHost(dir, seed);
+        using var _ = GameEngine.Enter(host.Engine);
+        var scene = AutoPlaySession.StartLevel(host, level, content);
+        if (!scene.IsSpawned) { Console.WriteLine($"level {level} did not start: {scene.Failure}"); return; }
+        host.StepSeconds(3f);
+        var player = new AutoPlayer(host, scene) { FramesBetweenTaps = 0 };
+        var times = new List<double>(PlayFrames);
+        var clock = new Stopwatch();
+        int frame = 0;
+        long playStart = GC.GetAllocatedBytesForCurrentThread();
+        while (times.Count < PlayFrames && scene.Result is null)
+        {
+            // A tap every 20 frames, chosen outside the timed frame; the frame that takes it is timed.
+            if (frame++ % 20 == 0 && player.ChooseTarget(out var at) is not null)
+            {
+                host.Engine.Input.QueuePointer(0, PointerPhase.Down, at);
+                host.Engine.Input.QueuePointer(0, PointerPhase.Up, at);
+            }
+            clock.Restart();
+            host.Step();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        long playBytes = GC.GetAllocatedBytesForCurrentThread() - playStart;
+        times.Sort();
+        Console.WriteLine($"largest level {level} (tag {scene.Level?.Tag}, {scene.Objects.Count} objects at the start): {times.Count} frames of play, " +
+                          $"median {times[times.Count / 2]:F3} ms, p95 {times[(int)(times.Count * 0.95)]:F3} ms, worst {times[^1]:F3} ms, ended {scene.Result?.ToString() ?? "not"}");
+
+        Console.WriteLine($"  {playBytes / (double)Math.Max(times.Count, 1):F0} bytes allocated per frame of play, taps and their flights and merges included");
+        // Steady play: a settled board between taps (the last tap's flights, merges and the heap's shifting are over).
+        host.StepSeconds(5f);
+        GC.Collect();
+        long start = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(SteadyFrames);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+        Console.WriteLine($"steady play: {bytes / (double)SteadyFrames:F1} bytes allocated per frame over {SteadyFrames} frames");
+    }
+
+    private static (double median, double p95, double worst) Drop(string dir, string content, int level, int seed, bool separate)
+    {
+        using var host = NewHost(dir, seed);
+        using var _ = GameEngine.Enter(host.Engine);
+        var scene = AutoPlaySession.StartLevel(host, level, content, configure: s => s.Grid.SeparateSpawns = separate);
+        if (!scene.IsSpawned) return (double.NaN, double.NaN, double.NaN);
+        var times = new List<double>(DropFrames);
+        var clock = new Stopwatch();
+        for (int i = 0; i < DropFrames; i++)
+        {
+            clock.Restart();
+            host.Step();
+            times.Add(clock.Elapsed.TotalMilliseconds);
+        }
+        if (Environment.GetEnvironmentVariable("BW_DROP_DUMP") == "1")
+            Console.WriteLine($"  {(separate ? "clear" : "cells")}: " + string.Join(" ", times.Select(static t => t.ToString("F1"))));
+        times.Sort();
+        return (times[times.Count / 2], times[(int)(times.Count * 0.95)], times[^1]);
+    }
+}
