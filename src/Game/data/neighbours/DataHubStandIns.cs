@@ -93,14 +93,3 @@ public sealed class NextFeatureDataHub : SDataHub { }
 
 public sealed class ReviveConfigHelper { }
 
-/// <summary>Settles a stored level session; the level flow builds the rules.</summary>
-public sealed class PlayerDataHubProcessor
-{
-    public bool IsInitialized { get; private set; }
-
-    public void Init()
-    {
-        IsInitialized = true;
-        Log.Info("[PlayerDataHubProcessor] - Init: no session rules are available; a stored session stays as it is.");
-    }
-}
