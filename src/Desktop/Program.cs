@@ -16,6 +16,11 @@ public sealed record LaunchOptions
     public int? Seed { get; init; }
     public int? Level { get; init; }
     public bool Demo { get; init; }
+    /// <summary>--msaa on|off|auto: true or false forces multisampling; null (auto) lets the renderer choose.</summary>
+    public bool? Msaa { get; init; }
+    public bool MsaaGiven { get; init; }
+    public bool UnlimitedFps { get; init; }
+    public float? RenderScale { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -35,6 +40,9 @@ public sealed record LaunchOptions
                 "--seed" => o with { Seed = NextInt() },
                 "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
+                "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
+                "--unlimited-fps" => o with { UnlimitedFps = true },
+                "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -51,7 +59,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -81,7 +89,7 @@ public static class Program
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot })
+        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot }, launch, engine.Prefs))
         {
             UiSource = ui,
         };

@@ -39,6 +39,9 @@ public static class StartPath
             initializer.LevelState = () => (scene.IsSpawned, scene.Failure != null);
         });
         BrackwoodStart.Start(engine);
+        // One frame before the window opens: the start-up's first requests are then on their way while
+        // the window and its drawing context are made.
+        engine.Frame(0f);
     }
 
     private static int PlayerLevelIndex() =>

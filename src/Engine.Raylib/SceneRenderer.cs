@@ -38,10 +38,15 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _scratch = new();
     private TextureRegistry _registry = new();
 
+    private readonly bool _simpleShading;
+    private readonly Dictionary<EMesh, (int version, bool flat)> _flatFaced = new();
+
     /// <param name="instancing">False keeps every opaque mesh on its own draw.</param>
-    public SceneRenderer(GpuTextures textures, bool instancing = true)
+    /// <param name="simpleShading">Skip the texture fetch of untextured materials and light large flat surfaces per vertex (false: the full path everywhere, to compare).</param>
+    public SceneRenderer(GpuTextures textures, bool instancing = true, bool simpleShading = true)
     {
         _textures = textures;
+        _simpleShading = simpleShading;
         _shader = new LitShader();
         _material = LoadMaterialDefault();
         if (_shader.IsValid) _material.Shader = _shader.Shader;
@@ -86,14 +91,42 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>The 3D view's resolution as a fraction of the game area's (0.25 to 1); below 1 it is drawn into a texture and stretched.</summary>
+    public float RenderScale { get => _renderScale; set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f; }
+    private float _renderScale = 1f;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
+
     /// <summary>Draws every screen camera into the letterboxed game area of the current framebuffer.</summary>
     public void DrawCameras(RenderWorld world, Letterbox box, int framebufferWidth, int framebufferHeight)
+    {
+        var area = box.Viewport;
+        if (_renderScale >= 0.999f)
+        {
+            DrawCameras(world, box, area, framebufferWidth, framebufferHeight);
+            return;
+        }
+        int w = Math.Max(1, (int)MathF.Round(area.Width * _renderScale)), h = Math.Max(1, (int)MathF.Round(area.Height * _renderScale));
+        if (!_hasTarget || _target.Texture.Width != w || _target.Texture.Height != h)
+        {
+            if (_hasTarget) UnloadRenderTexture(_target);
+            _target = LoadRenderTexture(w, h);
+            SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+            _hasTarget = true;
+        }
+        BeginTextureMode(_target);
+        DrawCameras(world, box, new RectF(0, 0, w, h), w, h);
+        EndTextureMode();
+        // Render textures are stored bottom-up: a negative source height turns the picture the right way.
+        DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0, Color.White);
+    }
+
+    private void DrawCameras(RenderWorld world, Letterbox box, RectF vp, int framebufferWidth, int framebufferHeight)
     {
         DrawCallsLastFrame = 0;
         _registry = world.Textures;
         _meshes.Sweep();
         CollectOutlines(world);
-        var vp = box.Viewport;
         var logical = new Vector2(box.LogicalWidth, box.LogicalHeight);
         bool first = true;
         foreach (var cam in world.ScreenCamerasInOrder(_cameras))
@@ -157,7 +190,7 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = batch.Start; i < batch.Start + batch.Count; i++)
             {
                 var r = opaque[i];
-                Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null);
+                Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null, FlatLit(r));
             }
         }
         if (world.Ambient.ContactShadows > 0f) DrawContactShadows(world.Ambient);
@@ -170,6 +203,27 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
     }
+
+    /// <summary>Floor, tray and rims: box-like meshes spanning several units, whose light is the same over each face.</summary>
+    private bool FlatLit(MeshRenderer r)
+    {
+        if (!_simpleShading) return false;
+        var e = r.WorldBounds.Extents;
+        if (MathF.Max(e.X, MathF.Max(e.Y, e.Z)) < LargeSurfaceHalfSize) return false;
+        var mesh = r.Mesh!;
+        if (_flatFaced.TryGetValue(mesh, out var known) && known.version == mesh.Version) return known.flat;
+        bool flat = true;
+        foreach (var n in mesh.Normals)
+        {
+            var a = Vector3.Abs(n);
+            if (MathF.Max(a.X, MathF.Max(a.Y, a.Z)) < 0.999f) { flat = false; break; }
+        }
+        _flatFaced[mesh] = (mesh.Version, flat);
+        return flat;
+    }
+
+    /// <summary>Half the size (world units) from which a flat surface counts as large.</summary>
+    private const float LargeSurfaceHalfSize = 4f;
 
     private void SetScene(Vector3 eye, RenderWorld world)
     {
@@ -186,7 +240,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[Math.Max(batch.Count, _instanceMatrices.Length * 2)];
         for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
         var mat = first.Material!;
-        SetMaterial(_instancedShader!, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f);
+        SetMaterial(_instancedShader!, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, false);
         DrawMeshInstanced(gpu, _instancedMaterial, _instanceMatrices, batch.Count);
         DrawCallsLastFrame++;
     }
@@ -250,7 +304,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!_shadows.TryUpload(out var gpu)) return;
         // The strength of each disc is in its vertex alpha, so the colour's alpha stays 1.
-        SetMaterial(_shader, new ColorF(0.02f, 0.01f, 0.04f, 1f), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f);
+        SetMaterial(_shader, new ColorF(0.02f, 0.01f, 0.04f, 1f), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f, false);
         DrawMesh(gpu, _material, Matrix4x4.Identity);
         DrawCallsLastFrame++;
         _shadows.Clear();
@@ -269,7 +323,7 @@ internal sealed class SceneRenderer : IDisposable
                 float s = p.SizeAt(q);
                 if (s <= 1e-4f) continue;
                 var c = p.ColorAt(q);
-                DrawRaw(mesh, Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(q.Position), c, _whiteTexture, 1f, 1f, 0f, Vector4.Zero, p.Unlit, 0f);
+                DrawRaw(mesh, Matrix4x4.CreateScale(s) * Matrix4x4.CreateTranslation(q.Position), c, _whiteTexture, 1f, 1f, 0f, Vector4.Zero, p.Unlit, 0f, false);
             }
         }
         if (any) Rlgl.EnableDepthMask();
@@ -340,29 +394,30 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private void Draw(EMesh mesh, EMaterial mat, in Matrix4x4 world, Vector4 overlay, float outlineWidth, ColorF? flat)
+    private void Draw(EMesh mesh, EMaterial mat, in Matrix4x4 world, Vector4 overlay, float outlineWidth, ColorF? flat, bool flatLit = false)
     {
-        if (flat is { } f) { DrawRaw(mesh, world, f, _whiteTexture, 1f, 1f, 0f, Vector4.Zero, true, outlineWidth); return; }
-        DrawRaw(mesh, world, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, overlay, mat.Unlit, 0f);
+        if (flat is { } f) { DrawRaw(mesh, world, f, _whiteTexture, 1f, 1f, 0f, Vector4.Zero, true, outlineWidth, false); return; }
+        DrawRaw(mesh, world, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, overlay, mat.Unlit, 0f, flatLit);
     }
 
     private Texture2D TextureOf(EMaterial mat) => mat.Texture != null && _textures.TryGet(_registry, mat.Texture, out var t) ? t : _whiteTexture;
 
-    private void DrawRaw(EMesh mesh, in Matrix4x4 world, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth)
+    private void DrawRaw(EMesh mesh, in Matrix4x4 world, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
-        SetMaterial(_shader, color, texture, opacity, saturation, whiteness, overlay, unlit, outlineWidth);
+        SetMaterial(_shader, color, texture, opacity, saturation, whiteness, overlay, unlit, outlineWidth, flatLit);
         DrawMesh(gpu, _material, Matrix4x4.Transpose(world));
         DrawCallsLastFrame++;
     }
 
     /// <summary>Colour and texture go to the maps both materials share; the floats to the shader about to draw.</summary>
-    private unsafe void SetMaterial(LitShader shader, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth)
+    private unsafe void SetMaterial(LitShader shader, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = GpuMeshes.ToColor(color);
         map->Texture = texture;
-        shader.SetSurface(MathUtil.Clamp01(opacity), saturation, MathUtil.Clamp01(whiteness), overlay, unlit, outlineWidth);
+        bool textured = !_simpleShading || texture.Id != _whiteTexture.Id;
+        shader.SetSurface(MathUtil.Clamp01(opacity), saturation, MathUtil.Clamp01(whiteness), overlay, unlit, outlineWidth, textured, flatLit);
     }
 
 
@@ -505,6 +560,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (_hasTarget) UnloadRenderTexture(_target);
         UnloadTexture(_shadowTexture);
         _shadows.Dispose();
         _meshes.Dispose();

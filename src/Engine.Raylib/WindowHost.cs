@@ -16,8 +16,15 @@ public sealed record WindowHostOptions
     public int WindowHeight { get; init; } = 960;
     public bool Resizable { get; init; } = true;
     public int TargetFps { get; init; } = 60;
-    /// <summary>4x multisampling: smoother edges for about 40% more frame time under software GL.</summary>
-    public bool Msaa { get; init; } = true;
+    /// <summary>
+    /// 4x multisampling: smoother edges for about 40% more frame time under software GL. Null chooses by
+    /// the GL renderer: on for hardware, off for a software rasteriser; true or false forces it.
+    /// </summary>
+    public bool? Msaa { get; init; }
+    /// <summary>The 3D view is drawn at this fraction of the window's resolution and stretched to fit (0.25 to 1); the interface stays sharp.</summary>
+    public float RenderScale { get; init; } = 1f;
+    /// <summary>The cheaper lit shading (no texture fetch for untextured materials, per-vertex light on large flat surfaces); off to compare.</summary>
+    public bool SimpleShading { get; init; } = true;
     /// <summary>Stop after this many frames (null: until the window is closed).</summary>
     public int? Frames { get; init; }
     /// <summary>Save the last frame as a PNG here.</summary>
@@ -70,6 +77,10 @@ public sealed class WindowHost : IDisposable
     /// <summary>Called after each frame with its timings (benchmarks).</summary>
     public Action<FrameTiming>? FrameTimed { get; set; }
     public Letterbox Letterbox => _box;
+    /// <summary>The GL renderer's name, once the window is open.</summary>
+    public string? Renderer { get; private set; }
+    /// <summary>Whether the window draws with multisampling (known once it is open).</summary>
+    public bool MsaaOn { get; private set; }
 
     /// <summary>True when a display to open a window on is known (X11 or Wayland).</summary>
     public static bool DisplayAvailable() =>
@@ -121,16 +132,25 @@ public sealed class WindowHost : IDisposable
         // raylib's and the sound library's own messages go to the game's log at debug level.
         NativeLogBridge.Install();
         SetTraceLogLevel(TraceLogLevel.Info);
-        var flags = (Options.Resizable ? ConfigFlags.ResizableWindow : 0) | (Options.Msaa ? ConfigFlags.Msaa4xHint : 0);
-        SetConfigFlags(flags);
-        InitWindow(Math.Max(Options.WindowWidth, 64), Math.Max(Options.WindowHeight, 64), Options.Title);
+        // Multisampling is asked for when the window is made, but the renderer is known only after:
+        // left to choose, the window opens without it and opens again with it on a hardware renderer.
+        OpenWindow(Options.Msaa == true);
+        Renderer = GlRenderer.Name();
+        bool software = GlRenderer.IsSoftware(Renderer);
+        if (Options.Msaa is null && !software && Renderer != null)
+        {
+            CloseWindow();
+            OpenWindow(true);
+        }
+        MsaaOn = Options.Msaa ?? (!software && Renderer != null);
+        Log.Info($"[WindowHost] -> GL renderer '{Renderer ?? "unknown"}' ({(software ? "software" : Renderer is null ? "unknown" : "hardware")}); multisampling {(MsaaOn ? "on" : "off")}{(Options.Msaa is null ? ", chosen by the renderer" : ", forced")}.");
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Math.Max(Options.TargetFps, 0));
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
-        _scene = new SceneRenderer(_textures, Options.Instancing);
+        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { RenderScale = Options.RenderScale };
         _ui = new UiRenderer(_fonts, _textures);
         if (Options.Audio)
         {
@@ -139,6 +159,12 @@ public sealed class WindowHost : IDisposable
         }
         UpdateLetterbox();
         Log.Info($"[WindowHost] -> Window open at {GetScreenWidth()}x{GetScreenHeight()}, game screen {Engine.Screen.Width}x{Engine.Screen.Height}.");
+    }
+
+    private void OpenWindow(bool msaa)
+    {
+        SetConfigFlags((Options.Resizable ? ConfigFlags.ResizableWindow : 0) | (msaa ? ConfigFlags.Msaa4xHint : 0));
+        InitWindow(Math.Max(Options.WindowWidth, 64), Math.Max(Options.WindowHeight, 64), Options.Title);
     }
 
     private void UpdateLetterbox() =>

@@ -20,7 +20,29 @@ public class DesktopTests
     [InlineData("--frames", "-3")]
     [InlineData("--window-size")]
     [InlineData("--level", "0")]
+    [InlineData("--msaa", "sometimes")]
+    [InlineData("--render-scale", "0.1")]
+    [InlineData("--render-scale", "2")]
     public void Bad_flags_are_refused(params string[] args) => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+
+    [Fact]
+    public void Drawing_flags_win_over_the_stored_settings_and_a_bad_stored_value_is_ignored()
+    {
+        using var prefs = new Brackwood.Engine.Storage.Preferences();
+        prefs.SetString(GraphicsSettings.MsaaKey, "on");
+        prefs.SetFloat(GraphicsSettings.RenderScaleKey, 0.75f);
+        var stored = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse([]), prefs);
+        Assert.Equal((true, 0.75f, 60), (stored.Msaa, stored.RenderScale, stored.TargetFps));
+
+        var flagged = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse(["--msaa", "auto", "--render-scale", "0.5", "--unlimited-fps"]), prefs);
+        Assert.Equal((null, 0.5f, 0), (flagged.Msaa, flagged.RenderScale, flagged.TargetFps));
+
+        prefs.SetString(GraphicsSettings.MsaaKey, "maybe");
+        prefs.SetFloat(GraphicsSettings.RenderScaleKey, 7f);
+        var bad = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse(["--msaa", "off"]), prefs);
+        Assert.Equal((false, 1f), (bad.Msaa, bad.RenderScale));
+        Assert.Null(GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse([]), prefs).Msaa);
+    }
 
     [Theory]
     [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]

@@ -46,7 +46,7 @@ public class WindowSmokeTests
     }
 
     /// <summary>Runs the desktop program under xvfb-run with the flags and a screenshot path, and reads the screenshot.</summary>
-    private static Png RunDesktop(params string[] flags)
+    internal static Png RunDesktop(params string[] flags)
     {
         var xvfb = XvfbRun() ?? throw new InvalidOperationException("CI=true but xvfb-run is not installed: the window test cannot run.");
         var dir = Path.Combine(Path.GetTempPath(), "bw-window-" + Guid.NewGuid().ToString("N"));
@@ -112,15 +112,48 @@ public class WindowSmokeTests
     {
         // A level of 156 objects, given the frames to fall and settle.
         var png = RunDesktop("--level", "150", "--frames", "150");
-        var above = Region(png, 20, 170);
+        var above = Region(png, 176, 182);
         var board = Region(png, 230, 730, 45, 495);
         // Below the bar that sits under the board.
         var below = Region(png, 912, 955);
         Assert.True(board.Vivid > 0.45, $"coloured objects cover {board.Vivid:P0} of the board");
         Assert.True(board.DistinctColours > 1500, $"the heap shows {board.DistinctColours} colours: it is not lit and shaded");
         Assert.True(board.BoardFloor > 0.02 && board.BoardFloor < 0.5, $"the board's floor shows on {board.BoardFloor:P0} of it between the objects");
-        // Nothing lies outside the board: above and below it only the background shows.
-        Assert.True(above.Background > 0.97 && below.Background > 0.97, $"background covers {above.Background:P0} above and {below.Background:P0} below the board");
+        // Nothing lies outside the board: between it and the header only the background shows, and no object reaches the footer.
+        Assert.True(above.Background > 0.9, $"background covers {above.Background:P0} between the header and the board");
+        Assert.True(below.DistinctColours < 40 && below.BoardFloor < 0.01, $"the footer shows {below.DistinctColours} colours: objects lie on it");
+    }
+
+    [WindowFact]
+    public void A_level_in_play_shows_its_goal_cards_with_pictures_the_level_number_and_the_timer_above_the_board()
+    {
+        // Level 159 has four goal kinds; its header shows four cards in a row over the board.
+        var png = RunDesktop("--level", "159", "--frames", "60");
+        var header = Region(png, 0, 170);
+        Assert.True(header.Panel > 0.45, $"the header's panel covers {header.Panel:P0} of the top");
+        Assert.True(header.BoardFloor < 0.01, $"the board shows through the header ({header.BoardFloor:P0})");
+        // Each card (168 x 176 reference units, 18 apart, centred) holds a coloured picture of its goal object.
+        const float scale = 0.5f, card = 168 * scale, gap = 18 * scale;
+        float left = 270 - (4 * card + 3 * gap) / 2;
+        for (int i = 0; i < 4; i++)
+        {
+            int x0 = (int)(left + i * (card + gap)) + 6, x1 = x0 + (int)card - 12;
+            var picture = Region(png, 70, 130, x0, x1);
+            Assert.True(picture.Vivid > 0.04, $"card {i} shows {picture.Vivid:P0} of colour: no picture");
+            Assert.True(picture.Panel < 0.9, $"card {i} is blank");
+        }
+        // The time box shows white digits on its dark ground; the level number is dark ink on the panel.
+        Assert.True(Count(png, 396, 468, 20, 46, p => p.r > 220 && p.g > 220 && p.b > 220) > 40, "no time text");
+        Assert.True(Count(png, 18, 140, 18, 46, p => p.r < 110 && p.g < 90 && p.b < 130) > 60, "no level number");
+    }
+
+    private static int Count(Png png, int x0, int x1, int y0, int y1, Func<(byte r, byte g, byte b), bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (match(png[x, y])) n++;
+        return n;
     }
 
     [WindowFact]

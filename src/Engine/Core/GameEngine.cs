@@ -117,6 +117,8 @@ public sealed class GameEngine : IDisposable
     public ScreenInfo Screen { get; } = new();
     public TweenManager Tweens { get; }
     public CountdownTimers Timers { get; }
+    /// <summary>Where the frames' time goes (draw, logic, physics), logged every few seconds at debug level.</summary>
+    public FrameTimes FrameTimes { get; } = new();
     /// <summary>Stored preferences of this install.</summary>
     public Preferences Prefs { get; }
     /// <summary>Web requests answered on the main thread.</summary>
@@ -161,12 +163,15 @@ public sealed class GameEngine : IDisposable
         var previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(MainThread);
         using var scope = Enter(this);
+        FrameTimes.BeginFrame();
         try
         {
             FrameStarted?.Invoke();
             Input.ProcessFrame();
             Lifecycle.RunStarts();
+            FrameTimes.BeginPhysics();
             StepPhysics();
+            FrameTimes.EndPhysics();
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Scenes.Tick();
@@ -178,13 +183,16 @@ public sealed class GameEngine : IDisposable
             Lifecycle.RunLateUpdates();
             if (draw != null)
             {
+                FrameTimes.BeginDraw();
                 try { draw(); }
                 catch (Exception ex) { Log.Exception(ex, "[GameEngine] - draw"); }
+                FrameTimes.EndDraw();
             }
             Lifecycle.RunEndOfFrameDestruction();
         }
         finally
         {
+            FrameTimes.EndFrame();
             SynchronizationContext.SetSynchronizationContext(previousContext);
         }
     }

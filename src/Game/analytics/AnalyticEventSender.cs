@@ -1,67 +1,100 @@
+using System.Globalization;
 using Brackwood.Engine;
 using Brackwood.Services.Sdk;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Analytics;
 
-/// <summary>What every volume event carries, in the order the parameters are sent.</summary>
-public abstract class VolumeAnalyticEventData
+/// <summary>An event's parameters: key to value, enumerated in the order the keys were added.</summary>
+public sealed class ParameterMap : Dictionary<string, object?>
 {
-    protected VolumeAnalyticEventData(int levelIndex, string levelTag, float volumeLevel, bool muteState)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        VolumeLevel = volumeLevel;
-        MuteState = muteState;
-    }
-
-    public int LevelIndex { get; }
-    public string LevelTag { get; }
-    public float VolumeLevel { get; }
-    public bool MuteState { get; }
-
-    internal Dictionary<string, object?> ToParameters() => new()
-    {
-        ["LevelIndex"] = LevelIndex,
-        ["LevelTag"] = LevelTag,
-        ["VolumeLevel"] = VolumeLevel,
-        ["MuteState"] = MuteState,
-    };
+    public ParameterMap() : base(StringComparer.Ordinal) { }
 }
 
-public sealed class OnStartVolumeAnalyticEventData(int levelIndex, string levelTag, float volumeLevel, bool muteState)
-    : VolumeAnalyticEventData(levelIndex, levelTag, volumeLevel, muteState);
-
-public sealed class VolumeUpAnalyticEventData(int levelIndex, string levelTag, float volumeLevel, bool muteState)
-    : VolumeAnalyticEventData(levelIndex, levelTag, volumeLevel, muteState);
-
-public sealed class VolumeDownAnalyticEventData(int levelIndex, string levelTag, float volumeLevel, bool muteState)
-    : VolumeAnalyticEventData(levelIndex, levelTag, volumeLevel, muteState);
-
-public sealed class OnMutedAnalyticEventData(int levelIndex, string levelTag, float volumeLevel, bool muteState)
-    : VolumeAnalyticEventData(levelIndex, levelTag, volumeLevel, muteState);
-
-/// <summary>Sends the maker's named analytics events through the SDK's event bus.</summary>
+/// <summary>
+/// The single entry point through which every subsystem reports the maker's named analytics events:
+/// an event's operation turns its record into a parameter map with the event's fixed keys and hands
+/// name and map to the SDK's event bus. Besides that common path: the no-parameter form, the deferred
+/// path (events that may occur before the analytics adapter has begun to initialise), the
+/// level-tracking signals, the memory status and the shop's business event.
+/// </summary>
 public static partial class AnalyticEventSender
 {
-    public static void SendEventOnStartVolume(OnStartVolumeAnalyticEventData data) => Send("StartVolume", data.ToParameters());
-    public static void SendEventVolumeUp(VolumeUpAnalyticEventData data) => Send("VolumeUp", data.ToParameters());
-    public static void SendEventVolumeDown(VolumeDownAnalyticEventData data) => Send("VolumeDown", data.ToParameters());
-    public static void SendEventOnMuteStateChanged(OnMutedAnalyticEventData data) => Send("Muted", data.ToParameters());
+    private const string Tag = "AnalyticEventSender";
 
-    private static void Send(string eventName, Dictionary<string, object?> parameters)
+    /// <summary>The common path: logs the event with its rendered parameters and hands it to the bus.</summary>
+    public static void SendSDKAnalyticEvent(string eventName, IDictionary<string, object?>? parameters)
     {
-        Log.Info("AnalyticEventSender: SendEvent_" + eventName + " " + GDictionaryHelper.ConvertToString(parameters));
-        VessickSDK.SendAnalyticEvent(eventName, parameters);
+        Log.Info($"{Tag}: SendEvent_{eventName} {Render(parameters)}");
+        Hand(eventName, parameters);
     }
-}
 
-/// <summary>The level facts that analytics events carry.</summary>
-public static partial class AnalyticEventHelper
-{
-    /// <summary>The player's current level index; 0 until the player data hubs exist.</summary>
-    public static int LevelIndex => 0;
+    /// <summary>An event without parameters.</summary>
+    public static void SendSDKAnalyticEvent(string eventName)
+    {
+        Log.Info($"{Tag}: SendEvent_{eventName}");
+        Hand(eventName, null);
+    }
 
-    /// <summary>The current level's tag as text; "0" until the level configuration exists.</summary>
-    public static string LevelTag => "0";
+    /// <summary>
+    /// The deferred path: the event goes out once the analytics adapter has begun to initialise
+    /// ("VURAZ_InitializeCalled"), at once when it already has. Each deferred event is sent once.
+    /// </summary>
+    public static void SendAppOpenSDKAnalyticEvent(string eventName, IDictionary<string, object?> parameters)
+    {
+        ArgumentNullException.ThrowIfNull(parameters);
+        VessickSDK.DoIfOrWhenOccured(VessickEvent.GameAnalyticsInitializeCalled, () =>
+        {
+            Log.Info($"{Tag}: SendEvent_{eventName} {Render(parameters)}");
+            Hand(eventName, parameters);
+        });
+    }
+
+    /// <summary>Level tracking begins ("LT_BeginTracking").</summary>
+    public static void StartLevelTrack() => Guard("StartLevelTrack", VessickSDK.TrackLevelStart);
+
+    /// <summary>Level tracking ends ("LT_EndTracking").</summary>
+    public static void StopLevelTrack() => Guard("StopLevelTrack", VessickSDK.TrackLevelEnd);
+
+    /// <summary>The managed heap in whole megabytes, sent as "MemoryStatus" without the common path's log line.</summary>
+    public static void SendMemoryStatus() => SendMemoryStatus(GC.GetTotalMemory(forceFullCollection: false));
+
+    internal static void SendMemoryStatus(long heapBytes)
+    {
+        long megabytes = heapBytes / 1048576;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Managed Memory: {0} MB", megabytes));
+        Hand("MemoryStatus", new ParameterMap { ["ManagedMemory"] = megabytes });
+    }
+
+    /// <summary>
+    /// The shop's business event, straight to the game-analytics service (not over the bus). The
+    /// receipt is accepted and never passed on or logged.
+    /// </summary>
+    public static void SendGameAnalyticsBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType, string receipt)
+    {
+        var shown = new ParameterMap { ["currency"] = currency, ["amount"] = amount, ["itemType"] = itemType, ["itemId"] = itemId, ["cartType"] = cartType };
+        Log.Info($"{Tag}: SendGameAnalyticsBusinessEvent {GDictionaryHelper.ConvertToString(shown)}");
+        Guard("SendGameAnalyticsBusinessEvent", () => GameAnalyticsService.NewBusinessEvent(currency, amount, itemType, itemId, cartType));
+    }
+
+    /// <summary>The parameters as log text; the purchase receipt's value never appears in it.</summary>
+    internal static string Render(IDictionary<string, object?>? parameters)
+    {
+        if (parameters is null) return "";
+        if (!parameters.ContainsKey(EventParameters.IAP_PURCHASE_RECEIPT)) return GDictionaryHelper.ConvertToString(parameters);
+        var shown = new ParameterMap();
+        foreach (var (k, v) in parameters) shown[k] = k == EventParameters.IAP_PURCHASE_RECEIPT ? "(not logged)" : v;
+        return GDictionaryHelper.ConvertToString(shown);
+    }
+
+    // A failure of the bus or an adapter is logged here: reporting a fact must never break the game
+    // code that reports it (a win sequence, a purchase).
+    private static void Hand(string eventName, IDictionary<string, object?>? parameters) =>
+        Guard(eventName, () => VessickSDK.SendAnalyticEvent(eventName, parameters, null));
+
+    private static void Guard(string what, Action send)
+    {
+        try { send(); }
+        catch (Exception ex) { Log.Exception(ex, $"[{Tag}] - {what}: the event could not be handed over"); }
+    }
 }

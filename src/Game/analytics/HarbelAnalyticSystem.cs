@@ -52,6 +52,8 @@ public sealed class HarbelAnalyticSystem : Behaviour, ISystem
         IsTester = isTester;
         IsInitialized = true;
         SendAllCachedEvents();
+        // The client starts its first session ("login") as it starts.
+        SessionListener.RaiseSessionStart();
     }
 
     public void DeInitialize() { }

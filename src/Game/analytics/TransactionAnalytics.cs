@@ -3,63 +3,6 @@ using Brackwood.Platform;
 
 namespace Brackwood.Analytics;
 
-/// <summary>The maker's currency transaction event ("GD_Transaction"): one change of a currency or an item count.</summary>
-public sealed class TransactionAnalyticEventData
-{
-    public int LevelIndex { get; init; }
-    public string LevelTag { get; init; } = "";
-    public string CurrencyName { get; init; } = "";
-    public int StartAmount { get; init; }
-    public int FinalAmount { get; init; }
-    public int TransactionAmount { get; init; }
-    public string TransactionSource { get; init; } = "";
-    public string DifficultyModifierTag { get; init; } = "";
-    public string LevelDefinition { get; init; } = "";
-
-    internal Dictionary<string, object?> ToParameters() => new()
-    {
-        ["LevelIndex"] = LevelIndex,
-        ["LevelTag"] = LevelTag,
-        ["CurrencyName"] = CurrencyName,
-        ["StartAmount"] = StartAmount,
-        ["FinalAmount"] = FinalAmount,
-        ["TransactionAmount"] = TransactionAmount,
-        ["Source"] = TransactionSource,
-        ["DifficultyModifierTag"] = DifficultyModifierTag,
-        ["LevelDefinition"] = LevelDefinition,
-    };
-}
-
-public static partial class AnalyticEventSender
-{
-    public const string TransactionEventName = "GD_Transaction";
-
-    public static void SendEventTransaction(TransactionAnalyticEventData data) => Send(TransactionEventName, data.ToParameters());
-}
-
-public static partial class AnalyticEventHelper
-{
-    /// <summary>The dynamic difficulty's tag of the current level; empty until the difficulty facts exist.</summary>
-    public static string DifficultyModifierTag => "";
-
-    /// <summary>The current level's design code; empty until the level facts exist.</summary>
-    public static string LevelDefinition => "";
-
-    /// <summary>A transaction event filled with the current level facts.</summary>
-    public static TransactionAnalyticEventData Transaction(string currencyName, int start, int final, int amount, string source) => new()
-    {
-        LevelIndex = LevelIndex,
-        LevelTag = LevelTag,
-        CurrencyName = currencyName,
-        StartAmount = start,
-        FinalAmount = final,
-        TransactionAmount = amount,
-        TransactionSource = source ?? "",
-        DifficultyModifierTag = DifficultyModifierTag,
-        LevelDefinition = LevelDefinition,
-    };
-}
-
 /// <summary>The four texts a grant passes to the publisher's transaction; <see cref="String2"/> is the transaction kind.</summary>
 public readonly record struct TransactionAnalyticDynamicData(string? String2 = null, string? String3 = null, string? String4 = null, string? String5 = null)
 {

@@ -68,6 +68,7 @@ public static class GameSceneBuilder
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
+        Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;
         var camera = BuildCameraAndLight(engine);
@@ -88,6 +89,8 @@ public static class GameSceneBuilder
 
         scene.LevelIndex = Math.Max(GameModeController.TakeRequestedLevelIndex() ?? options.LevelIndex, 1);
         BuildGameMode(scene, root, camera, feel);
+        InLevelDisplaySetup.Attach(scene, scene.LevelIndex);
+
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) StartGameMode(scene, content); });
         else scene.Fail("there is no content folder");
@@ -368,8 +371,6 @@ public sealed class GameScene : Component
         running.SetObjectsManager(registry, bar);
         running.OnBeforeLevelInit += () => EventHub?.GameConditionsZozaEventHandler.Raise_OnBeforeLevelInitGameEvent();
         running.HintController = levelObject.AddComponent<InGameHint_Controller>();
-        registry.OnObjectCollected += OnObjectCollected;
-        registry.OnMergeCompleted += _ => CheckGoalsDone();
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         SphereCast.Level = running;
@@ -395,7 +396,6 @@ public sealed class GameScene : Component
         _objects.Clear();
         _objects.AddRange(running.AllObjects);
         running.ObjectsAdded += added => { foreach (var o in added) if (!_objects.Contains(o)) _objects.Add(o); };
-        _goalsLeft = running.LevelObjectsManager?.RequiredObjectsData.Count ?? -1;
         running.LevelObjectsManager!.OnObjectClicked += _ => Manager?.GamePlayController?.OnObjectClicked();
         Mode?.OnReadyStep();
         IsSpawned = true;
@@ -409,23 +409,6 @@ public sealed class GameScene : Component
 
     /// <summary>Seconds a level gets when its document's duration is not usable.</summary>
     public const float DefaultDuration = 180f;
-
-    private int _goalsLeft = -1;
-
-    // Goal objects entering the bar count down the level's goals (the goal cards' count, until they exist).
-    private void OnObjectCollected(NewObjectBase o, bool _)
-    {
-        if (o is MergeableObject { IsMissionObject: true } && _goalsLeft > 0) _goalsLeft--;
-        CheckGoalsDone();
-    }
-
-    // All goals in: the level is won once the last merge of a goal group has finished.
-    private void CheckGoalsDone()
-    {
-        if (_goalsLeft != 0 || Result != null || LevelBehaviour?.TileBehaviour is not { } bar) return;
-        if (bar.CurrentMergeCount > 0) return;
-        EndLevel(LevelEndResult.Won);
-    }
 
     /// <summary>
     /// Ends the level through the game mode: a win as every goal collected and shown, a loss as the

@@ -7,7 +7,6 @@ using Brackwood.Level;
 
 namespace Brackwood.LevelFlow;
 
-public enum FailType { OutOfTime = 0, OutOfSpace = 1, Quit = 2 }
 
 /// <summary>The scene components a game mode works through.</summary>
 public sealed class GameModeComponentController : Behaviour

@@ -22,8 +22,17 @@ public sealed class DebugManager : Behaviour
         if (ReferenceEquals(InstanceSlot.Value, this)) InstanceSlot.Value = null;
     }
 
-    public void Initialize() => IsInitialized = true;
-    public void DeInitialize() => IsInitialized = false;
+    /// <summary>Activates the menu when the remote logger finds this device on its tester list.</summary>
+    public void Initialize()
+    {
+        Brackwood.Services.Sdk.EventForwarder.OnVessickUserDetected -= Activate;
+        Brackwood.Services.Sdk.EventForwarder.OnVessickUserDetected += Activate;
+        IsInitialized = true;
+    }
+
+    public void DeInitialize() => Brackwood.Services.Sdk.EventForwarder.OnVessickUserDetected -= Activate;
+
+    private void Activate() => IsDebugActive = true;
 
     /// <summary>Adds the system-information entries, only while debugging is active and before the manager is initialised.</summary>
     public void HandleSystemInfo()

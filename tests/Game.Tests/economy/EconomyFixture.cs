@@ -23,7 +23,7 @@ public sealed class EconomyFixture : IDisposable
         VessickSDK.AddListener(VessickSDK.AnalyticEventOccured, (object o) =>
         {
             var (name, data, _) = ((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o;
-            if (name == AnalyticEventSender.TransactionEventName && data != null) Maker.Add(new Dictionary<string, object?>(data));
+            if (name == AnalyticEventSender.EventTokens.TRANSACTION && data != null) Maker.Add(new Dictionary<string, object?>(data));
         });
         Configure(hearts, gold, boosters);
         Center = NewCenter();

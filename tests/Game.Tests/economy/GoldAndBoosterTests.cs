@@ -38,7 +38,7 @@ public class GoldTests
         Assert.Equal(expected, f.Gold.LocalData.TotalGoldAmount.value);
         var maker = Assert.Single(f.Maker);
         Assert.Equal(("Coin", 100, 100 + change, change, source),
-            ((string)maker["CurrencyName"]!, (int)maker["StartAmount"]!, (int)maker["FinalAmount"]!, (int)maker["TransactionAmount"]!, (string)maker["Source"]!));
+            ((string)maker["Currency_name"]!, (int)maker["Start_amount"]!, (int)maker["Final_amount"]!, (int)maker["Transaction_amount"]!, (string)maker["Source"]!));
         var pub = Assert.Single(f.Publisher);
         Assert.Equal((flow, (decimal)amount, "coins", string2), (pub.InflowOutflow, pub.Amount, pub.ProductType, pub.String2));
     }

@@ -115,7 +115,7 @@ public class HeartTests
         if (events == 1)
         {
             Assert.Equal(("Heart", hearts, hearts - 1, -1, "GameSpent"),
-                ((string)f.Maker[0]["CurrencyName"]!, (int)f.Maker[0]["StartAmount"]!, (int)f.Maker[0]["FinalAmount"]!, (int)f.Maker[0]["TransactionAmount"]!, (string)f.Maker[0]["Source"]!));
+                ((string)f.Maker[0]["Currency_name"]!, (int)f.Maker[0]["Start_amount"]!, (int)f.Maker[0]["Final_amount"]!, (int)f.Maker[0]["Transaction_amount"]!, (string)f.Maker[0]["Source"]!));
             Assert.Equal(("outflow", 1m, "level_end"), (f.Publisher[0].InflowOutflow, f.Publisher[0].Amount, f.Publisher[0].String2));
         }
     }

@@ -44,7 +44,7 @@ public class RewardSystemTests
 
         var maker = Assert.Single(f.Maker);
         Assert.Equal((currency, start, final, amount, "Test"),
-            ((string)maker["CurrencyName"]!, (int)maker["StartAmount"]!, (int)maker["FinalAmount"]!, (int)maker["TransactionAmount"]!, (string)maker["Source"]!));
+            ((string)maker["Currency_name"]!, (int)maker["Start_amount"]!, (int)maker["Final_amount"]!, (int)maker["Transaction_amount"]!, (string)maker["Source"]!));
         var pub = Assert.Single(f.Publisher);
         Assert.Equal(("inflow", (decimal)amount, product, "weekly_challenge"), (pub.InflowOutflow, pub.Amount, pub.ProductType, pub.String2));
         Assert.Equal(effect, Effect(f, effect));
@@ -76,7 +76,7 @@ public class RewardSystemTests
         RewardSystem.Instance.Give([R(SRewardTypeEnum.Heart)], "Chest");
         Assert.Equal(5, f.Hearts.LocalData.CurrentHeartAmount.value);
         var maker = Assert.Single(f.Maker);
-        Assert.Equal((5, 5), ((int)maker["StartAmount"]!, (int)maker["FinalAmount"]!));
+        Assert.Equal((5, 5), ((int)maker["Start_amount"]!, (int)maker["Final_amount"]!));
         Assert.Equal(("inflow", 1m), (f.Publisher[0].InflowOutflow, f.Publisher[0].Amount));
     }
 
@@ -97,7 +97,7 @@ public class RewardSystemTests
         f.Hearts.AddInfinityHeartSeconds(600, false);
         f.Maker.Clear();
         RewardSystem.Instance.Give([R(SRewardTypeEnum.Heart, timeLimit: 3600)], "Chest");
-        Assert.Equal((600, 4200), ((int)f.Maker[0]["StartAmount"]!, (int)f.Maker[0]["FinalAmount"]!));
+        Assert.Equal((600, 4200), ((int)f.Maker[0]["Start_amount"]!, (int)f.Maker[0]["Final_amount"]!));
         Assert.Equal(4200, f.Hearts.GetInfiniteRemainingTime());
     }
 

@@ -48,7 +48,7 @@ public static class BrackwoodAppInitializer
         s.Done = true;
         // The engine resumes async tasks on its main thread every frame by itself: there is no loop to install.
         Step(static () => { }, "BrackwoodAppInitializer: Initialize - Exception caught when initializing EngineTasks: ");
-        Step(static () => { }, "BrackwoodAppInitializer: Initialize - Exception caught when initializing Vessick Logger: ");
+        Step(EventForwarder.Initialize, "BrackwoodAppInitializer: Initialize - Exception caught when initializing Vessick Logger: ");
         Step(LoadingEventListener.Initialize, "BrackwoodAppInitializer: Initialize - Exception caught when initializing LoadingEventListener: ");
         Step(RemoteConfigDeviceInitializer.Initialize, "Exception caught when initializing RemoteConfigDeviceInitializer: ");
     }
@@ -124,6 +124,7 @@ public static class BrackwoodStart
     {
         using var scope = GameEngine.Enter(engine);
         VessickSDK.Init();
+        Brackwood.Analytics.LocalAnalyticsSink.Install(engine);
         BrackwoodAppInitializer.Initialize();
         VessickRoutineRunner.Init();
         VessickRuntime.Init();

@@ -59,7 +59,7 @@ public sealed class LoadingScreenController : Behaviour
 {
     public const string TemplateName = "LoadingCanvas";
     /// <summary>How fast the bar follows the progress (share of the bar per second).</summary>
-    public const float BarSpeed = 2.5f;
+    public const float BarSpeed = 5f;
 
     public Canvas? _canvas;
     public readonly List<SceneObject> _dontDestroyOnLoadList = new();
@@ -131,9 +131,10 @@ public sealed class LoadingScreenController : Behaviour
             op.AllowSceneActivation = true;
     }
 
-    public IEnumerable<bool> WaitUntilLoad()
+    /// <summary>A routine that ends once the scene load exists and is done.</summary>
+    public System.Collections.IEnumerator WaitUntilLoad()
     {
-        while (_operation is not { IsDone: true }) yield return false;
+        while (_operation is not { IsDone: true }) yield return null;
     }
 
     /// <summary>The loaded scene is ready: the SDK hears that the app can be used, the report goes out and the cover goes.</summary>

@@ -50,7 +50,6 @@ public sealed class GameSceneInitializer : Behaviour
 
     protected override void Start()
     {
-        StartupLinks.Current.Manager("STutorialManager");
         StartupLinks.Current.SetGameState?.Invoke("InGame");
         CheckReady();
     }

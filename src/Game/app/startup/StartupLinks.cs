@@ -48,7 +48,13 @@ public sealed class StartupLinks
 
     public LevelConfigDataSystem CreateLevelConfigDataSystem()
     {
-        if (LevelConfigDataSystemFactory is { } make) return make();
+        var system = LevelConfigDataSystemFactory is { } make ? make() : CreateShippedLevelConfigDataSystem();
+        Brackwood.Analytics.AnalyticEventHelper.Listen(system);
+        return system;
+    }
+
+    private LevelConfigDataSystem CreateShippedLevelConfigDataSystem()
+    {
         var root = LevelFlow.GameSceneBuilder.ResolveContentRoot(ContentRoot) ?? Path.Combine(AppContext.BaseDirectory, "content");
         var source = new FolderLevelTextSource(root);
         return new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(RemoteString));
@@ -61,7 +67,9 @@ public sealed class StartupLinks
         catch (Exception ex) { Log.Warning($"[StartupLinks] - RemoteString: {key} cannot be read ({ex.Message})"); return null; }
     }
 
-    public AppUpdateSystem CreateAppUpdateSystem() => new(GameConfigValuesData.Asset);
+    /// <summary>The update checks over the configuration table, their history kept in the player's records.</summary>
+    public AppUpdateSystem CreateAppUpdateSystem(Brackwood.Data.LocalDataSystem? records) =>
+        new(GameConfigValuesData.Asset, records is null ? null : new StoredOptionalUpdateRecord(records));
 
     /// <summary>What the fast-play decision asks of the menu and the features; until they exist nothing waits to show itself.</summary>
     public IFastPlaySources FastPlaySources { get; set; } = new NothingWaits();

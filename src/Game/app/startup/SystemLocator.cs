@@ -21,6 +21,15 @@ public abstract class SimpleSystem : ISystem
     public virtual void DeInitialize() => IsInitialized = false;
 }
 
+/// <summary>The scene indices as the globals hold them.</summary>
+public sealed class SSceneData
+{
+    public Vessick.Rud.Core.GVar<int> MenuSceneIndex => RareDudaVur.MenuSceneIndex;
+    public Vessick.Rud.Core.GVar<int> GameSceneIndex => RareDudaVur.GameSceneIndex;
+    public Vessick.Rud.Core.GVar<int> RelaunchSceneIndex => RareDudaVur.RelaunchSceneIndex;
+    public Vessick.Rud.Core.GVar<int> LoadingSceneIndex => RareDudaVur.LoadingSceneIndex;
+}
+
 /// <summary>
 /// The registry of the game services. It lives on a persistent object; the start-up chain fills it in
 /// one step and a relaunch empties it. A service is found only under the exact type it was registered
@@ -95,7 +104,7 @@ public sealed class SystemLocator : Behaviour
         Register(new PlayerSystem());
         Register(Required(_questSystem, nameof(Brackwood.Progression.QuestSystem)));
         Register(Brackwood.Economy.RewardSystem.Instance);
-        var updates = links.CreateAppUpdateSystem();
+        var updates = links.CreateAppUpdateSystem(_localDataSystem);
         Register(updates);
         Register(new FastPlayController(links.FastPlaySources, updates.AppOptionalUpdateProcessor.HasOptionalUpdate));
         Register(new StickerSystem());
@@ -124,10 +133,11 @@ public sealed class SystemLocator : Behaviour
     }
 
     // After the persistent objects were made again, an initialised publisher analytics component from the
-    // earlier set may still be alive: it is kept and the new, uninitialised ones are removed.
+    // earlier set may still be alive: it is kept and the new, uninitialised ones are removed. Components on
+    // objects already on their way out (the set a relaunch replaces this frame) do not count.
     private void UpdateHarbelAnalyticSystemReference()
     {
-        var all = Engine.FindObjectsOfType<Brackwood.Analytics.HarbelAnalyticSystem>();
+        var all = Engine.FindObjectsOfType<Brackwood.Analytics.HarbelAnalyticSystem>().Where(static h => !h.SceneObject.IsDestroyPending).ToList();
         if (all.Count <= 1) return;
         var initialized = all.FirstOrDefault(static h => h.IsInitialized);
         if (initialized is null) return;

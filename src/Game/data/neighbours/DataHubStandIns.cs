@@ -77,8 +77,6 @@ public sealed class SRoomServiceDataHub : SRecordDataHub<RoomServiceSaveData>
     protected override RoomServiceSaveData Select(LocalDataSystem r) => r.RoomServiceSaveDataProvider.Data;
 }
 
-public sealed class SOutOfSpaceDataHub : SDataHub { }
-public sealed class SOutOfTimeDataHub : SDataHub { }
 
 public sealed class SProfileDataHub : SRecordDataHub<ProfileSectionSaveData>
 {
@@ -91,5 +89,4 @@ public sealed class SSequenceDefineDataHub : SDataHub { }
 public sealed class SLevelBasedUnlockablesDataHub : SDataHub { }
 public sealed class NextFeatureDataHub : SDataHub { }
 
-public sealed class ReviveConfigHelper { }
 

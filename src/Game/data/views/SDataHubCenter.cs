@@ -1,6 +1,7 @@
 using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.LevelFlow;
 using Brackwood.Platform;
 
 namespace Brackwood.Data;

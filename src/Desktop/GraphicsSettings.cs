@@ -1,0 +1,51 @@
+using System.Globalization;
+using Brackwood.Engine;
+using Brackwood.Engine.Raylib;
+using Brackwood.Engine.Storage;
+
+namespace Brackwood.Desktop;
+
+/// <summary>
+/// The window's drawing settings: multisampling ("auto" chooses by the GL renderer, "on", "off") and the 3D
+/// view's render scale, kept as local preferences; the launch flags win over them for one run.
+/// </summary>
+public static class GraphicsSettings
+{
+    public const string MsaaKey = "GraphicsMsaa", RenderScaleKey = "GraphicsRenderScale";
+
+    /// <summary>"on", "off" or "auto" (null); anything else is refused.</summary>
+    public static bool TryParseMsaa(string? text, out bool? msaa)
+    {
+        msaa = null;
+        switch (text?.Trim().ToLowerInvariant())
+        {
+            case "auto" or "": return true;
+            case "on": msaa = true; return true;
+            case "off": msaa = false; return true;
+            default: return false;
+        }
+    }
+
+    /// <summary>A render scale from 0.25 to 1.</summary>
+    public static bool TryParseRenderScale(string? text, out float scale) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out scale) && scale is >= 0.25f and <= 1f;
+
+    /// <summary>The window options of this run: flags first, then the stored settings (a bad stored value is logged and ignored).</summary>
+    public static WindowHostOptions Apply(WindowHostOptions options, LaunchOptions launch, Preferences prefs)
+    {
+        bool? msaa = launch.Msaa;
+        if (!launch.MsaaGiven && prefs.HasKey(MsaaKey))
+        {
+            var stored = prefs.GetString(MsaaKey);
+            if (!TryParseMsaa(stored, out msaa)) Log.Warning($"[GraphicsSettings] -> The stored multisampling setting '{stored}' is not auto, on or off; chosen by the renderer.");
+        }
+        float scale = launch.RenderScale ?? 1f;
+        if (launch.RenderScale is null && prefs.HasKey(RenderScaleKey))
+        {
+            float stored = prefs.GetFloat(RenderScaleKey, 1f);
+            if (stored is >= 0.25f and <= 1f) scale = stored;
+            else Log.Warning($"[GraphicsSettings] -> The stored render scale {stored} is outside 0.25 to 1; full scale is used.");
+        }
+        return options with { Msaa = msaa, RenderScale = scale, TargetFps = launch.UnlimitedFps ? 0 : options.TargetFps };
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Brackwood.Engine;
+
+/// <summary>The medians and worst times of draw, logic and physics over a span of frames, in milliseconds.</summary>
+public readonly record struct FrameTimeSummary(int Frames, double Seconds, double DrawMedian, double DrawWorst,
+    double LogicMedian, double LogicWorst, double PhysicsMedian, double PhysicsWorst)
+{
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{Frames} frames in {Seconds:F1} s: draw median {DrawMedian:F2} ms, worst {DrawWorst:F2}; logic median {LogicMedian:F2} ms, worst {LogicWorst:F2}; physics median {PhysicsMedian:F2} ms, worst {PhysicsWorst:F2}");
+}
+
+/// <summary>
+/// Where each frame's time goes: physics steps, drawing, and the rest of the frame's logic. Every few
+/// seconds of real time it writes one debug line with the medians and the worst of each; benchmarks read
+/// the same figures.
+/// </summary>
+public sealed class FrameTimes
+{
+    private readonly List<double> _draw = new(), _logic = new(), _physics = new();
+    private readonly Stopwatch _span = new();
+    private long _frameStart, _physicsStart, _drawStart;
+    private double _physicsMs, _drawMs;
+
+    /// <summary>Real seconds between log lines; 0 or less writes none.</summary>
+    public double LogInterval { get; set; } = 5;
+    public FrameTimeSummary? Last { get; private set; }
+
+    internal void BeginFrame() { _frameStart = Stopwatch.GetTimestamp(); _physicsMs = _drawMs = 0; if (!_span.IsRunning) _span.Start(); }
+    internal void BeginPhysics() => _physicsStart = Stopwatch.GetTimestamp();
+    internal void EndPhysics() => _physicsMs += Stopwatch.GetElapsedTime(_physicsStart).TotalMilliseconds;
+    internal void BeginDraw() => _drawStart = Stopwatch.GetTimestamp();
+    internal void EndDraw() => _drawMs += Stopwatch.GetElapsedTime(_drawStart).TotalMilliseconds;
+
+    internal void EndFrame()
+    {
+        double total = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
+        _physics.Add(_physicsMs);
+        _draw.Add(_drawMs);
+        _logic.Add(Math.Max(0, total - _physicsMs - _drawMs));
+        // Fast headless runs pass many frames in a few seconds: a span also ends at a frame count.
+        if (LogInterval > 0 && (_span.Elapsed.TotalSeconds >= LogInterval || _draw.Count >= 20000))
+        {
+            var s = TakeSummary();
+            Log.Debug($"[FrameTimes] -> {s}");
+        }
+    }
+
+    /// <summary>The figures since the last summary, and starts a new span.</summary>
+    public FrameTimeSummary TakeSummary()
+    {
+        var s = new FrameTimeSummary(_draw.Count, _span.Elapsed.TotalSeconds, Median(_draw), Worst(_draw), Median(_logic), Worst(_logic), Median(_physics), Worst(_physics));
+        _draw.Clear(); _logic.Clear(); _physics.Clear();
+        _span.Restart();
+        Last = s;
+        return s;
+    }
+
+    private static double Median(List<double> v)
+    {
+        if (v.Count == 0) return 0;
+        v.Sort();
+        return v[v.Count / 2];
+    }
+
+    private static double Worst(List<double> v) => v.Count == 0 ? 0 : v.Max();
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.LevelFlow;
+
+namespace Brackwood.Analytics;
+
+/// <summary>
+/// Reports the running level's life cycle as the level flow reaches it: when the level is on the
+/// board, the loading-completed event, the start of level tracking and the level-start event; when
+/// it ends, the level-complete event, the end of level tracking and the level-milestone attribution
+/// event, or the level-failed event with its fail type. It also counts the player's moves.
+/// </summary>
+public sealed class LevelAnalyticsReporter : Component
+{
+    private static readonly Dictionary<GameScene, LevelAnalyticsReporter> Reporters = new(ReferenceEqualityComparer.Instance);
+
+    private GameScene? _scene;
+    private string _trackId = "";
+    private int _moves;
+
+    /// <summary>The player's moves in the scene's running level (objects sent into the bar).</summary>
+    internal static int MovesOf(GameScene scene)
+    {
+        lock (Reporters) return Reporters.TryGetValue(scene, out var r) ? r._moves : 0;
+    }
+
+    /// <summary>Attaches a reporter to the game scene; the loading stopwatch starts now.</summary>
+    public static LevelAnalyticsReporter Attach(GameScene scene)
+    {
+        var reporter = scene.SceneObject.AddComponent<LevelAnalyticsReporter>();
+        reporter._scene = scene;
+        reporter._trackId = AnalyticEventHelper.LevelIndex.ToString(CultureInfo.InvariantCulture);
+        AnalyticEventHelper.StartTrackingTime(reporter._trackId);
+        scene.LevelSpawned += reporter.OnLevelSpawned;
+        scene.LevelEnded += reporter.OnLevelEnded;
+        lock (Reporters) Reporters[scene] = reporter;
+        return reporter;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_scene is null) return;
+        _scene.LevelSpawned -= OnLevelSpawned;
+        _scene.LevelEnded -= OnLevelEnded;
+        lock (Reporters) Reporters.Remove(_scene);
+    }
+
+    private void OnLevelSpawned(GameScene scene)
+    {
+        if (Engine.FindObjectOfType<Brackwood.Level.LevelObjectsManager>() is { } registry) registry.OnObjectCollected += (_, _) => _moves++;
+        AnalyticEventHelper.SetCurrentLevelConfigData(scene.Level);
+        AnalyticEventHelper.StopTrackingTime(_trackId);
+        long loading = AnalyticEventHelper.GetTrackingTime(_trackId);
+        AnalyticEventHelper.RemoveTrackingTimeKey(_trackId);
+
+        AnalyticEventSender.SentEventLoadingCompleted(new LoadingCompletedAnalyticEventData(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, loading)
+        {
+            LevelDefinition = AnalyticEventHelper.LevelDefinition,
+        });
+        AnalyticEventSender.StartLevelTrack();
+        AnalyticEventSender.SendEventLevelStart(new LevelStartAnalyticEventData
+        {
+            LevelIndex = AnalyticEventHelper.LevelIndex,
+            LevelTag = AnalyticEventHelper.LevelTag,
+            PlayerId = PlayerIds.MakerPlayerId,
+            PlayFabId = PlayerIds.PlayFabId,
+            TryCount = AnalyticEventHelper.TryCount,
+            StartSource = AnalyticEventHelper.StartSource,
+            StartBoosters = AnalyticEventHelper.StartBoosters,
+            LifeCount = AnalyticEventHelper.LifeCount,
+            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
+            WinStreakCount = AnalyticEventHelper.WinStreakCount,
+            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
+            LevelDefinition = AnalyticEventHelper.LevelDefinition,
+        });
+    }
+
+    private void OnLevelEnded(GameScene scene, LevelEndResult result)
+    {
+        if (result == LevelEndResult.Won) ReportWin(scene);
+        else ReportFail(result == LevelEndResult.LostBySpace ? "BarIsFull" : "OutOfTime");
+    }
+
+    private void ReportWin(GameScene scene)
+    {
+        AnalyticEventSender.SendEventLevelComplete(new LevelCompleteAnalyticEventData
+        {
+            LevelIndex = AnalyticEventHelper.LevelIndex,
+            LevelTag = AnalyticEventHelper.LevelTag,
+            TryCount = AnalyticEventHelper.TryCount,
+            MoveCount = AnalyticEventHelper.UserMoveCount,
+            RemainingTime = AnalyticEventHelper.RemainingTime,
+            SpentTime = AnalyticEventHelper.SpentTime,
+            CollectedTimeCount = AnalyticEventHelper.CollectedTimeCount,
+            CollectedBoltCount = AnalyticEventHelper.CollectedBoltCount,
+            CollectedSpecialObjectCount = AnalyticEventHelper.CollectedSpecialObjectCount,
+            HintUsageCount = AnalyticEventHelper.HintUsageCount,
+            ThrowUsageCount = AnalyticEventHelper.ThrowUsageCount,
+            MagnetUsageCount = AnalyticEventHelper.MagnetUsageCount,
+            ShuffleUsageCount = AnalyticEventHelper.ShuffleUsageCount,
+            FreezeGunUsageCount = AnalyticEventHelper.FreezeGunUsageCount,
+            StartSource = AnalyticEventHelper.StartSource,
+            ReviveCount = AnalyticEventHelper.TotalReviveCount,
+            FailCount = AnalyticEventHelper.TotalFailCount,
+            WinStreakCount = AnalyticEventHelper.WinStreakCount,
+            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
+            LiveEventObjectCount = AnalyticEventHelper.LiveEventObjectCollectCount,
+            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
+            LevelDefinition = AnalyticEventHelper.LevelDefinition,
+        });
+        AnalyticEventSender.StopLevelTrack();
+        AnalyticEventSender.SendAdjustEventLevelCompleted(AnalyticEventHelper.TryGetLevelEventToken());
+
+        // The next level becomes the current one; the one after it is asked for.
+        AnalyticEventHelper.UpdateCurrentLevelConfigDataWithNextLevel();
+        scene.LevelConfigDataSystem?.GetLevelConfigDataWithIndex(AnalyticEventHelper.LevelIndex + 1, AnalyticEventHelper.SetNextLevelConfigData);
+    }
+
+    private static void ReportFail(string failType) =>
+        AnalyticEventSender.SendEventLevelFailed(new LevelFailedAnalyticEventData
+        {
+            LevelIndex = AnalyticEventHelper.LevelIndex,
+            LevelTag = AnalyticEventHelper.LevelTag,
+            TryCount = AnalyticEventHelper.TryCount,
+            FailType = failType,
+            HintCount = AnalyticEventHelper.HintUsageCount,
+            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
+            ThrowUsageCount = AnalyticEventHelper.ThrowUsageCount,
+            MagnetUsageCount = AnalyticEventHelper.MagnetUsageCount,
+            ShuffleUsageCount = AnalyticEventHelper.ShuffleUsageCount,
+            FreezeGunUsageCount = AnalyticEventHelper.FreezeGunUsageCount,
+            MoveCount = AnalyticEventHelper.UserMoveCount,
+            RemainingTime = AnalyticEventHelper.RemainingTime,
+            SpentTime = AnalyticEventHelper.SpentTime,
+            FailCount = AnalyticEventHelper.TotalFailCount,
+            StartSource = AnalyticEventHelper.StartSource,
+            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
+            LevelDefinition = AnalyticEventHelper.LevelDefinition,
+        });
+}

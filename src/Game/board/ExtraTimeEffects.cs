@@ -1,0 +1,156 @@
+using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+
+namespace Brackwood.Board;
+
+/// <summary>
+/// The extra-time start booster's effect: an hourglass over the board whose time particles fly into
+/// the star timer, adding the booster's seconds. The level timer stays paused (source ExtraTime) from
+/// <see cref="Use"/> until the last particle has landed.
+/// </summary>
+public sealed class ExtraTimeController : Behaviour
+{
+    /// <summary>Seconds from <see cref="Use"/> to <see cref="Create"/> (the entry animation's length).</summary>
+    public const float EntryAnimationSeconds = 0.6f;
+
+    public event Action? OnCreate, OnDispose;
+    public Canvas? _canvas;
+    public EventTriggerer? _eventTriggerer;
+    public UiParticleFlight? _timerParticleImage;
+    public UiParticleFlight? _burstParticleImage;
+    public RectTransform? _attractor;
+    public Transform? _hourglass;
+    /// <summary>Adds seconds to the level timer.</summary>
+    public GameEventInt _timerManagerAddExtraTimeGameEventInt { get; set; } = new("TimerManagerAddExtraTime");
+    public Camera? _camera;
+    /// <summary>Seconds the booster adds: the extra-time booster's big action value.</summary>
+    public Func<int> BigActionValue { get; set; } = ExtraTimeBigActionValue;
+
+    /// <summary>Seconds the default booster document gives extra time, while the booster data is not configured.</summary>
+    public const int DefaultBigActionValue = 20;
+
+    /// <summary>The extra-time booster's big action value from the booster data.</summary>
+    public static int ExtraTimeBigActionValue()
+    {
+        var hub = Economy.EconomyHubs.Boosters;
+        if (hub is null || !hub.IsInitialized) return DefaultBigActionValue;
+        return hub.GetBoosterLocalDataByID(Economy.SBoosterDataHub._hourglassBoosterType)?.BigActionValue ?? DefaultBigActionValue;
+    }
+
+    private bool _paused, _disposed;
+    private TweenHandle _entry;
+
+    public bool IsDisposed => _disposed;
+
+    public void Use()
+    {
+        BoardServices.Current.LevelTimer?.Pause(TimerSources.ExtraTime);
+        _paused = true;
+        _camera = Engine.Rendering.MainCamera;
+        _eventTriggerer?.TriggerEvent(0);
+        BoardServices.Current.PlaySound(SoundName.ExtraTimerEntry);
+        // The entry animation ends by calling Create.
+        _entry = Engine.Tweens.DelayedCall(EntryAnimationSeconds, Create).SetLink(SceneObject);
+    }
+
+    public void Create()
+    {
+        if (_disposed) return;
+        _entry.Kill();
+        Fire(OnCreate, nameof(OnCreate));
+        var centre = BoardServices.Current.StarTimerScreenCentre?.Invoke();
+        if (_attractor != null && centre is { } c) _attractor.SetScreenPosition(c);
+        if (_timerParticleImage != null && _hourglass != null && _camera != null && _canvas?.RectTransform is { } canvasRt)
+        {
+            var v = _camera.WorldToViewportPoint(_hourglass.Position);
+            var size = canvasRt.Size;
+            // Viewport y runs down the screen; anchored positions run up.
+            _timerParticleImage.RectTransform.AnchoredPosition = new Vector2(v.X * size.X - size.X / 2, (1 - v.Y) * size.Y - size.Y / 2);
+        }
+        _timerManagerAddExtraTimeGameEventInt.Raise(BigActionValue());
+        if (_burstParticleImage != null)
+        {
+            _burstParticleImage.OnLastArrived.AddListener(Dispose);
+            if (_attractor != null) _burstParticleImage.Target = _attractor;
+            _burstParticleImage.Play(_timerParticleImage?.RectTransform ?? _burstParticleImage.RectTransform);
+        }
+        else Dispose();
+    }
+
+    /// <summary>The last particle has landed: the timer runs again and the effect goes.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Fire(OnDispose, nameof(OnDispose));
+        if (_paused) BoardServices.Current.LevelTimer?.Resume(TimerSources.ExtraTime);
+        _paused = false;
+        SceneObject.Destroy(SceneObject);
+    }
+
+    // A destroyed effect (the level torn down mid-flight) still gives its pause source back.
+    protected override void OnDestroy()
+    {
+        if (_paused) BoardServices.Current.LevelTimer?.Resume(TimerSources.ExtraTime);
+        _paused = false;
+    }
+
+    private static void Fire(Action? a, string name)
+    {
+        try { a?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, $"[ExtraTimeController] - {name}"); }
+    }
+}
+
+/// <summary>
+/// The out-of-time revive's effect: the board dims, time particles fly into the star timer and, when
+/// the first lands, <see cref="OnParticleHitTarget"/> tells the revive to add its seconds.
+/// </summary>
+public sealed class ExtraTimeByReviveController : Behaviour
+{
+    public event Action? OnParticleHitTarget;
+    public RectTransform? _attractor;
+    public EventTriggerer? _eventTriggerer;
+    public UiParticleFlight? _particles;
+    /// <summary>Seconds after <see cref="Close"/> before the effect goes.</summary>
+    public float _destroyDelay = 0.5f;
+    /// <summary>The in-level canvas dimmer (alpha to, seconds).</summary>
+    public Action<float, float>? CanvasDimmer { get; set; }
+
+    private bool _hit;
+
+    public void Use()
+    {
+        SceneObject.SetActive(true);
+        var centre = BoardServices.Current.StarTimerScreenCentre?.Invoke();
+        if (_attractor != null && centre is { } c) _attractor.SetScreenPosition(c);
+        CanvasDimmer?.Invoke(0.95f, 0.01f);
+        _eventTriggerer?.TriggerEvent(0);
+        BoardServices.Current.PlaySound(SoundName.ExtraTimerEntry);
+        if (_particles != null)
+        {
+            _particles.OnFirstArrived.AddListener(OnFirstParticleFinished);
+            _particles.OnLastArrived.AddListener(Close);
+            if (_attractor != null) _particles.Target = _attractor;
+            _particles.Play();
+        }
+    }
+
+    public void OnFirstParticleFinished()
+    {
+        if (_hit) return;
+        _hit = true;
+        try { OnParticleHitTarget?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[ExtraTimeByReviveController] - OnParticleHitTarget"); }
+    }
+
+    public void Close()
+    {
+        CanvasDimmer?.Invoke(0f, 0.2f);
+        Engine.Tweens.DelayedCall(_destroyDelay, () => SceneObject.Destroy(SceneObject)).SetLink(SceneObject);
+    }
+}

@@ -1,0 +1,443 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+
+namespace Brackwood.Board;
+
+/// <summary>What the goal cards need of the board: the registry's collect and merge news and the bar's undo and explosion.</summary>
+public interface IGoalBoard
+{
+    /// <summary>A board object was collected; true when its shown count may change at once.</summary>
+    event Action<NewObjectBase, bool>? OnObjectCollected;
+    /// <summary>An undo took an object back out of the bar.</summary>
+    event Action<NewObjectBase>? OnUndoObject;
+    /// <summary>A merge of the named group has finished.</summary>
+    event Action<string>? CurrentMergeCompleted;
+    /// <summary>True while a merge of the group is still to come.</summary>
+    bool CheckMergeOccuring(string key);
+    /// <summary>Objects still on the board.</summary>
+    int HowManyOnGround();
+    /// <summary>The bar's closing explosion of what is left on the board.</summary>
+    void MakeExplode();
+}
+
+/// <summary>What the win needs of the level around the cards: board input off, the timer cancelled, the power-ups blocked.</summary>
+public interface IGoalWinControls
+{
+    void DeActivateGameplayInput();
+    void CancelTimer();
+    void BlockPowerUps();
+}
+
+public sealed class MissionItemsSectionUIViewModel
+{
+    public List<ObjectLevelData> ObjectLevelDataList = new();
+    public string? CageBirdIcon, BubbleIcon, OysterIcon, DiglettIcon;
+    /// <summary>Template name of a regular goal's group key (the spawn controller's template of that key).</summary>
+    public Func<BasicObjectLevelData, string?>? ObjectSpawner;
+    public IGoalBoard? LevelObjectsManager;
+    public IGoalWinControls? GamePlayUiController;
+    public Runtime2DIconGenerator? IconGenerator;
+    public int PlayerLevel;
+    public float WaitForRiseAllMissionsCompleted = 0.75f;
+    /// <summary>Show goals as 3D copies instead of generated icons (the in-level record's flag).</summary>
+    public bool Is3DIcon;
+}
+
+public sealed class SingleMissionItemUIViewModel
+{
+    public string CompoundKey = "";
+    public string? Icon;
+    public int Amount;
+    public bool IsSpecialMission;
+    public VariantType VariantType;
+    public IGoalBoard? LevelObjectsManager;
+}
+
+/// <summary>
+/// The header's goal cards: one per goal key of the level, counting collected goal objects down and
+/// undone ones back up. When the last card reaches zero the level is won: input off, timer cancelled,
+/// power-ups blocked, <see cref="OnAllMissionsCompleted"/>; once the last card has finished showing
+/// (and its last merge played out) the bar explodes what is left and, 0.75 s later (0.3 s on an empty
+/// board), <see cref="OnAllMissionsViewCompleted"/> and the global event follow.
+/// </summary>
+public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSectionUIViewModel>
+{
+    public const string CageBirdKey = "CageBirdCage", BubbleKey = "BubbleObject", PearlKey = "PearlObject", DiglettKey = "DiglettObject";
+
+    public RectTransform? _missionItemsContainer;
+    public Text? _playerLevel;
+    public event Action? _onHide, _onOldStyle, _onNewStyle;
+    /// <summary>Makes one card under the container (the card template).</summary>
+    public Func<RectTransform, SingleMissionItemUIView>? CardTemplate;
+    /// <summary>The global all-missions-completed event (the level flow and quests listen).</summary>
+    public GameEvent AllMissionsCompletedEvent { get; set; } = new("AllMissionsCompleted");
+
+    public event Action? OnAllMissionsViewCompleted;
+    public event Action? OnAllMissionsCompleted;
+
+    private readonly Dictionary<string, SingleMissionItemUIView> _compoundKeyToMissionItemMap = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> _compoundKeyToAmountMap = new(StringComparer.Ordinal);
+    private readonly List<string> _order = new();
+    private bool _isFinishEventsRaised, _lastMergeOccured, _allCompletedRaised, _waitingForMerge;
+    private string? _lastMergeCompoundKey;
+    private TweenHandle _finishDelay;
+
+    public bool IsFinishEventsRaised => _isFinishEventsRaised;
+    public bool IsWon => _allCompletedRaised;
+
+    /// <summary>All cards in insertion order.</summary>
+    public List<SingleMissionItemUIView> AllMissionCards => _order.Select(k => _compoundKeyToMissionItemMap[k]).ToList();
+
+    public int GetUncompletedMissionCount() => _compoundKeyToMissionItemMap.Values.Count(static c => !c.IsValueCompleted);
+
+    public int GetUncompletedObjectCount() => _compoundKeyToMissionItemMap.Values.Where(static c => !c.IsValueCompleted).Sum(static c => c.AmountLeft);
+
+    public bool TryToReturnRectOfCard(string key, out RectTransform? rect)
+    {
+        rect = _compoundKeyToMissionItemMap.TryGetValue(key, out var c) ? c.Transform as RectTransform : null;
+        return rect != null;
+    }
+
+    public SingleMissionItemUIView? CardOf(string key) => _compoundKeyToMissionItemMap.GetValueOrDefault(key);
+
+    protected override void OnInit()
+    {
+        var model = Model!;
+        if (_playerLevel != null) _playerLevel.Value = "Level " + model.PlayerLevel.ToString(CultureInfo.InvariantCulture);
+        var sw = Stopwatch.StartNew();
+        var entries = model.ObjectLevelDataList.ToList();
+        foreach (var e in entries) if (e is BasicObjectLevelData { Type: ObjectType.Regular } b) ProcessRegularObject(b);
+        foreach (var e in entries) if (e is SpecialObjectLevelData { Type: ObjectType.Special } s) ProcessSpecialObject(s);
+        Log.Info("MissionItemsSectionUIView initialized in " + sw.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture)
+            + " ms Is 3d Icon? " + (model.Is3DIcon ? "True" : "False"));
+        foreach (var key in _order) _compoundKeyToMissionItemMap[key].Show();
+    }
+
+    private void ProcessRegularObject(BasicObjectLevelData entry)
+    {
+        if (!entry.IsMissionOrder) return;
+        var key = Extensions.CreateCompositeKeyForGroupName(entry);
+        if (AddToExisting(key, entry.ObjectCount)) return;
+        var model = Model!;
+        var template = model.ObjectSpawner?.Invoke(entry);
+        string? sprite = null;
+        if (template != null && model.IconGenerator != null) sprite = model.IconGenerator.Generate(template, entry.VariantType, 512, 512);
+        else Log.Error($"[MissionItemsSectionUIView] - ProcessRegularObject: no template for goal {key}; its card has no picture");
+        AddMission(key, sprite, entry.ObjectCount, false, entry.VariantType);
+    }
+
+    private void ProcessSpecialObject(SpecialObjectLevelData entry)
+    {
+        var model = Model!;
+        (string key, string? sprite, int amount)? card = entry.SpecialType switch
+        {
+            SpecialObjectType.BirdCage => (CageBirdKey, model.CageBirdIcon, entry.Count),
+            SpecialObjectType.Bubble => (BubbleKey, model.BubbleIcon, entry.Count),
+            SpecialObjectType.Oyster => (PearlKey, model.OysterIcon, entry.Count),
+            SpecialObjectType.Diglett => (DiglettKey, model.DiglettIcon, entry.Count * 3),
+            _ => null,
+        };
+        if (card is not { } c) return;
+        // A second entry of one special goal type adds to the card the first one made.
+        if (AddToExisting(c.key, c.amount)) return;
+        AddMission(c.key, c.sprite, c.amount, true, VariantType.Type1);
+    }
+
+    private bool AddToExisting(string key, int amount)
+    {
+        if (!_compoundKeyToMissionItemMap.TryGetValue(key, out var existing)) return false;
+        int total = _compoundKeyToAmountMap[key] + amount;
+        _compoundKeyToAmountMap[key] = total;
+        existing.RefreshAmount(total);
+        existing.RefreshView(null);
+        return true;
+    }
+
+    private void AddMission(string key, string? sprite, int amount, bool special, VariantType variant)
+    {
+        var container = _missionItemsContainer ?? (RectTransform)Transform;
+        var card = (CardTemplate ?? MissionCardLook.Build)(container);
+        card.Init(new SingleMissionItemUIViewModel
+        {
+            CompoundKey = key, Icon = sprite, Amount = amount, IsSpecialMission = special, VariantType = variant,
+            LevelObjectsManager = Model!.LevelObjectsManager,
+        });
+        _compoundKeyToMissionItemMap[key] = card;
+        _compoundKeyToAmountMap[key] = amount;
+        _order.Add(key);
+        card.OnMissionComplete += OnMissionComplete;
+        card.OnViewComplete += OnViewComplete;
+    }
+
+    private void OnMissionComplete(string key)
+    {
+        if (GetUncompletedMissionCount() != 0 || _allCompletedRaised) return;
+        _allCompletedRaised = true;
+        var controls = Model?.GamePlayUiController;
+        try
+        {
+            controls?.DeActivateGameplayInput();
+            controls?.CancelTimer();
+            controls?.BlockPowerUps();
+        }
+        catch (Exception ex) { Log.Exception(ex, "[MissionItemsSectionUIView] - OnMissionComplete"); }
+        Fire(OnAllMissionsCompleted, nameof(OnAllMissionsCompleted));
+    }
+
+    private void OnViewComplete(string key)
+    {
+        if (GetUncompletedMissionCount() != 0) return;
+        _lastMergeCompoundKey = key;
+        var board = Model?.LevelObjectsManager;
+        if (board != null && board.CheckMergeOccuring(key))
+        {
+            if (!_waitingForMerge) { board.CurrentMergeCompleted += CompleteLevelWithExplosion; _waitingForMerge = true; }
+        }
+        else CompleteLevelWithExplosion(key);
+    }
+
+    private void CompleteLevelWithExplosion(string key)
+    {
+        if (!string.Equals(key, _lastMergeCompoundKey, StringComparison.Ordinal)) return;
+        if (_lastMergeOccured) return;
+        var model = Model;
+        var board = model?.LevelObjectsManager;
+        if (_waitingForMerge && board != null) { board.CurrentMergeCompleted -= CompleteLevelWithExplosion; _waitingForMerge = false; }
+        float wait = model?.WaitForRiseAllMissionsCompleted ?? 0.75f;
+        float delay;
+        if (board != null && board.HowManyOnGround() > 0)
+        {
+            try { board.MakeExplode(); }
+            catch (Exception ex) { Log.Exception(ex, "[MissionItemsSectionUIView] - MakeExplode"); }
+            delay = wait;
+        }
+        else delay = wait * 40f / 100f;
+        _lastMergeOccured = true;
+        _finishDelay = Engine.Tweens.DelayedCall(delay, RaiseFinishEvents, ignoreTimeScale: true).SetLink(SceneObject);
+    }
+
+    /// <summary>For the debug skip: every card complete, in order.</summary>
+    public void CompleteAllMissions()
+    {
+        foreach (var key in _order.ToList())
+        {
+            var c = _compoundKeyToMissionItemMap[key];
+            c.CompleteMission();
+            c.CompleteView();
+        }
+    }
+
+    public void RaiseFinishEvents()
+    {
+        if (_isFinishEventsRaised) return;
+        _isFinishEventsRaised = true;
+        Fire(OnAllMissionsViewCompleted, nameof(OnAllMissionsViewCompleted));
+        AllMissionsCompletedEvent.Raise();
+    }
+
+    public void SwitchStyle(bool useOld) => Fire(useOld ? _onOldStyle : _onNewStyle, useOld ? nameof(_onOldStyle) : nameof(_onNewStyle));
+
+    protected override void OnHide() => Fire(_onHide, nameof(_onHide));
+
+    protected override void OnDeInit()
+    {
+        foreach (var c in _compoundKeyToMissionItemMap.Values) c.DeInit();
+        if (_waitingForMerge && Model?.LevelObjectsManager is { } b) b.CurrentMergeCompleted -= CompleteLevelWithExplosion;
+        _waitingForMerge = false;
+    }
+
+    protected override void OnDestroy() => _finishDelay.Kill();
+}
+
+/// <summary>
+/// One goal card: the goal's picture and the number still to collect. The value completes when the
+/// count reaches zero; the shown number completes when it shows zero (after the collected object's
+/// flight when the count did not change at once). An undo that brings an object back reopens the card.
+/// </summary>
+public sealed class SingleMissionItemUIView : InLevelSubView<SingleMissionItemUIViewModel>
+{
+    public Image? _icon;
+    public Text? _amount;
+    public Image? Background;
+    public event Action? OnMissionShow, OnItemCollect, OnUndoItem, _onOldStyle, _onNewStyle;
+    public event Action<string>? OnMissionComplete, OnViewComplete;
+
+    private bool _efxDisabled;
+    private readonly List<NewObjectBase> _awaitingDisposal = new();
+    private IGoalBoard? _listened;
+
+    public bool IsValueCompleted { get; private set; }
+    public bool IsViewCompleted { get; private set; }
+    public int AmountLeft => Model?.Amount ?? 0;
+    public string CompoundKey => Model?.CompoundKey ?? "";
+    public string ShownAmount => _amount?.Value ?? "";
+
+    protected override void OnInit()
+    {
+        var m = Model!;
+        RefreshAmount(m.Amount);
+        RefreshView(null);
+        if (_icon != null)
+        {
+            _icon.Enabled = m.Icon != null;
+            _icon.Sprite = m.Icon;
+        }
+    }
+
+    protected override void OnShow() => Fire(OnMissionShow, nameof(OnMissionShow));
+
+    protected override void OnRegisterEvents()
+    {
+        _listened = Model?.LevelObjectsManager;
+        if (_listened is null) return;
+        _listened.OnObjectCollected += OnMissionProgress;
+        _listened.OnUndoObject += OnUndoObject;
+    }
+
+    protected override void OnUnRegisterEvents()
+    {
+        if (_listened != null)
+        {
+            _listened.OnObjectCollected -= OnMissionProgress;
+            _listened.OnUndoObject -= OnUndoObject;
+        }
+        _listened = null;
+        foreach (var o in _awaitingDisposal) o.ObjectDisposed -= RefreshViewOnDisposal;
+        _awaitingDisposal.Clear();
+    }
+
+    public void RefreshAmount(int amount)
+    {
+        if (Model is null) return;
+        Model.Amount = amount;
+        if (amount == 0) CompleteMission();
+        // A goal object back on the board reopens the card: the level cannot be won with it there.
+        else if (amount > 0 && IsValueCompleted) IsValueCompleted = false;
+    }
+
+    public void RefreshView(NewObjectBase? collected)
+    {
+        if (Model is null) return;
+        if (_amount != null) _amount.Value = Model.Amount.ToString(CultureInfo.InvariantCulture);
+        if (!_efxDisabled) Fire(OnItemCollect, nameof(OnItemCollect));
+        if (collected != null)
+        {
+            collected.ObjectDisposed -= RefreshViewOnDisposal;
+            _awaitingDisposal.Remove(collected);
+        }
+        if (Model.Amount == 0) CompleteView();
+        else if (Model.Amount > 0 && IsViewCompleted) IsViewCompleted = false;
+    }
+
+    private void RefreshViewOnDisposal(NewObjectBase o) => RefreshView(o);
+
+    public void CompleteMission()
+    {
+        if (IsValueCompleted) return;
+        IsValueCompleted = true;
+        Raise(OnMissionComplete, nameof(OnMissionComplete));
+    }
+
+    public void CompleteView()
+    {
+        if (IsViewCompleted) return;
+        IsViewCompleted = true;
+        Raise(OnViewComplete, nameof(OnViewComplete));
+    }
+
+    public void DisableEFX(bool value) => _efxDisabled = value;
+
+    public void SwitchStyle(bool useOld) => Fire(useOld ? _onOldStyle : _onNewStyle, useOld ? nameof(_onOldStyle) : nameof(_onNewStyle));
+
+    private void OnMissionProgress(NewObjectBase o, bool refreshTextImmediate)
+    {
+        if (Model is null || !string.Equals(o.ObjectGroupName, Model.CompoundKey, StringComparison.Ordinal)) return;
+        RefreshAmount(Model.Amount - 1);
+        if (refreshTextImmediate) RefreshView(null);
+        else if (!_awaitingDisposal.Contains(o))
+        {
+            _awaitingDisposal.Add(o);
+            o.ObjectDisposed += RefreshViewOnDisposal;
+        }
+    }
+
+    private void OnUndoObject(NewObjectBase o)
+    {
+        if (Model is null || !string.Equals(o.ObjectGroupName, Model.CompoundKey, StringComparison.Ordinal)) return;
+        RefreshAmount(Model.Amount + 1);
+        RefreshView(null);
+        Fire(OnUndoItem, nameof(OnUndoItem));
+    }
+
+    private void Raise(Action<string>? handlers, string name)
+    {
+        if (handlers is null) return;
+        try { handlers(Model?.CompoundKey ?? ""); }
+        catch (Exception ex) { Log.Exception(ex, $"[SingleMissionItemUIView] - {name}"); }
+    }
+}
+
+/// <summary>The look of a goal card: a rounded tile with the goal's picture and its count in a badge.</summary>
+public static class MissionCardLook
+{
+    public static readonly Vector2 Size = new(168, 176);
+    public static readonly ColorF CardColor = new(1f, 0.97f, 0.92f), BadgeColor = new(0.27f, 0.16f, 0.36f);
+
+    public static SingleMissionItemUIView Build(RectTransform container)
+    {
+        var bg = HudUi.Panel("MissionCard", container, CardColor, 26);
+        bg.RectTransform.SizeDelta = Size;
+        var card = bg.SceneObject.AddComponent<SingleMissionItemUIView>();
+        card.Background = bg;
+        var icon = Ui.CreateImage("Icon", bg.RectTransform, ColorF.White);
+        icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        HudUi.Place(icon.RectTransform, RectEdge.Left, 10, 148, RectEdge.Top, 4, 148);
+        card._icon = icon;
+        var badge = HudUi.Panel("Badge", bg.RectTransform, BadgeColor, 24);
+        HudUi.Place(badge.RectTransform, RectEdge.Right, -6, 80, RectEdge.Bottom, -8, 54);
+        card._amount = HudUi.Label("Amount", badge.RectTransform, "0", 40, ColorF.White, TextAnchor.MiddleCenter);
+        card._amount.RectTransform.StretchToParent(4, 4, 2, 2);
+        return card;
+    }
+}
+
+/// <summary>The goal cards' view of the level's registry and its bar.</summary>
+public sealed class LevelGoalBoard : IGoalBoard, IDisposable
+{
+    private readonly LevelObjectsManager _registry;
+    private readonly TileBehaviour? _bar;
+
+    public LevelGoalBoard(LevelObjectsManager registry, TileBehaviour? bar)
+    {
+        _registry = registry;
+        _bar = bar;
+        _registry.OnObjectCollected += Collected;
+        _registry.CurrentMergeCompleted += MergeCompleted;
+        if (_bar != null) _bar.OnUndoObject += Undone;
+    }
+
+    public event Action<NewObjectBase, bool>? OnObjectCollected;
+    public event Action<NewObjectBase>? OnUndoObject;
+    public event Action<string>? CurrentMergeCompleted;
+
+    public bool CheckMergeOccuring(string key) => _registry.CheckMergeOccuring(key);
+    public int HowManyOnGround() => _registry.HowManyOnGround();
+    public void MakeExplode() => _bar?.MakeExplode();
+
+    private void Collected(NewObjectBase o, bool immediate) => OnObjectCollected?.Invoke(o, immediate);
+    private void Undone(MergeableObject o) => OnUndoObject?.Invoke(o);
+    private void MergeCompleted(string key) => CurrentMergeCompleted?.Invoke(key);
+
+    public void Dispose()
+    {
+        _registry.OnObjectCollected -= Collected;
+        _registry.CurrentMergeCompleted -= MergeCompleted;
+        if (_bar != null) _bar.OnUndoObject -= Undone;
+    }
+}

@@ -1,0 +1,74 @@
+using Brackwood.Board;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+
+namespace Brackwood.LevelFlow;
+
+/// <summary>
+/// Puts the in-level display over the game scene: built with the scene, filled with the level once its
+/// objects are on the board (goal cards with generated icons, the star timer on the level's duration).
+/// </summary>
+public static class InLevelDisplaySetup
+{
+    private static readonly (SpecialObjectType type, string template)[] SpecialIcons =
+    [
+        (SpecialObjectType.BirdCage, ItemKindLooks.CageBirdCage),
+        (SpecialObjectType.Bubble, MissionItemsSectionUIView.BubbleKey),
+        (SpecialObjectType.Oyster, MissionItemsSectionUIView.PearlKey),
+        (SpecialObjectType.Diglett, MissionItemsSectionUIView.DiglettKey),
+    ];
+
+    public static NewInGameUIManager Attach(GameScene scene, int levelIndex)
+    {
+        var engine = scene.Engine;
+        var display = InGameDisplayLayout.Build(engine);
+        engine.Rendering.UiSource ??= UiSystem.For(engine);
+        scene.LevelSpawned += s => StartLevel(s, display, levelIndex);
+        return display;
+    }
+
+    private static void StartLevel(GameScene scene, NewInGameUIManager display, int levelIndex)
+    {
+        if (scene.Level is not { } level || display.IsDestroyed) return;
+        var engine = scene.Engine;
+        var model = display.HeaderModel;
+        model.LevelConfigData = level;
+        model.PlayerLevel = levelIndex;
+        model.ObjectSpawner = entry => entry.Id is { } id ? ObjectTemplates.TemplateFor(id, entry.VariantType, engine) : null;
+        model.TimerSource = static () => BoardServices.Current.LevelTimer;
+        model.TimerController = BoardServices.Current.LevelTimer;
+        if (scene.LevelBehaviour?.LevelObjectsManager is { } registry)
+            model.LevelObjectsManager = new LevelGoalBoard(registry, scene.LevelBehaviour.TileBehaviour);
+        model.GamePlayUiController = new SceneWinControls(scene);
+        // The special goals' pictures come from their mechanics' own looks.
+        foreach (var (type, template) in SpecialIcons)
+        {
+            if (!level.SpecialEntries.Any(e => e.SpecialType == type) || !engine.Templates.Has(template)) continue;
+            var sprite = model.IconGenerator?.Generate(template, VariantType.Type1, 512, 512);
+            switch (type)
+            {
+                case SpecialObjectType.BirdCage: display._cageBirdIcon = sprite; break;
+                case SpecialObjectType.Bubble: display._bubbleIcon = sprite; break;
+                case SpecialObjectType.Oyster: display._oysterIcon = sprite; break;
+                case SpecialObjectType.Diglett: display._diglettIcon = sprite; break;
+            }
+        }
+        display.Init();
+        display.HeaderController?.InitTimer();
+        // The last goal in stops play at once; the level is won once the last card has shown it and the rest has exploded.
+        if (display.Header?.MissionItemsSectionUIView is { } section)
+            section.OnAllMissionsViewCompleted += () => scene.EndLevel(LevelEndResult.Won);
+        if (display.Header?.StarTimerUIView is { } timer)
+            BoardServices.Current.StarTimerScreenCentre = () => timer.IsDestroyed || timer.TimerSlider is null ? null : timer.TimerSlider.Transform is RectTransform rt ? rt.ScreenCenter : null;
+    }
+}
+
+/// <summary>What the goal cards' win stops in the running scene: board input and the level timer.</summary>
+public sealed class SceneWinControls(GameScene scene) : IGoalWinControls
+{
+    public void DeActivateGameplayInput() => scene.InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
+    public void CancelTimer() => scene.Timer.CancelTimer();
+    /// <summary>The power-up footer has no buttons to block yet.</summary>
+    public void BlockPowerUps() { }
+}

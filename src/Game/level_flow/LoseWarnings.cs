@@ -1,0 +1,302 @@
+using System.Globalization;
+using Brackwood.Board;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+
+namespace Brackwood.LevelFlow;
+
+/// <summary>The group a lose-warning panel belongs to.</summary>
+public enum SLoseWarningPanelTypeEnum { Default = 0, Competitive = 1, LevelCollect = 2, WeeklyChallange = 3 }
+
+/// <summary>Why a level ended without a win.</summary>
+public enum FailType { OutOfTime = 0, OutOfSpace = 1, Quit = 2 }
+
+public sealed class SLoseWarningPanelEvents
+{
+    public event Action? OnPanelExitStarted, OnPanelExitEnded;
+    internal void RaiseExitStarted() => OnPanelExitStarted?.Invoke();
+    internal void RaiseExitEnded() => OnPanelExitEnded?.Invoke();
+    internal void Clear() { OnPanelExitStarted = null; OnPanelExitEnded = null; }
+}
+
+/// <summary>One lose-warning panel: its group and screen kind, whether it applies now, and how it fills itself.</summary>
+public abstract class SLoseWarningPanelBaseBehaviour : Behaviour
+{
+    public SLoseWarningPanelTypeEnum PanelType { get; set; }
+    public SLoseWarningScreenTypeEnum ScreenType { get; set; }
+    public SLoseWarningPanelEvents Events { get; } = new();
+    public event Action? OnShow;
+
+    public virtual string PanelName => "";
+    protected virtual void OnRefresh() { }
+    protected virtual void OnInitialize() { }
+    public virtual bool IsAllowed() => false;
+
+    public virtual void Show()
+    {
+        Log.Info("Show fail screen ->  : " + PanelName);
+        try { OnShow?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, $"[{GetType().Name}] - OnShow"); }
+    }
+
+    public int Priority => ReviveConfigHelper.Current.GetScreenPriority(ScreenType);
+    public void Initialize() => OnInitialize();
+    public void RefreshData() => OnRefresh();
+    public void StartExit() => Events.RaiseExitStarted();
+    public void RaiseOnExitCompleted() => Events.RaiseExitEnded();
+}
+
+/// <summary>A panel template: a kept, inactive instance that answers whether it applies, and the builder of new panels.</summary>
+public sealed record SLoseWarningPanelTemplate(SLoseWarningPanelBaseBehaviour Prototype, Func<Transform, SLoseWarningPanelBaseBehaviour> Build);
+
+/// <summary>
+/// Shows what a loss will cost, one panel at a time: at each opening it picks the applicable panels
+/// (one offer or quit panel, the two most important competitive ones, the collected items unless two
+/// competitive panels were taken, the weekly reward), orders them by the configured priority and
+/// shows the first; the close button steps on, and after the last panel the popup is told.
+/// </summary>
+public sealed class SYouWillLoseTheseHandler : Behaviour
+{
+    public const int MaxPanels = 4;
+
+    private readonly List<SLoseWarningPanelBaseBehaviour> _created = new();
+    private int currentPanelIndex;
+    private RectTransform? _rect;
+
+    public List<SLoseWarningPanelTemplate> Templates { get; } = new();
+    public event Action? onAnyPanelExitStarted, onAnyPanelExitCompleted;
+    /// <summary>Every panel was declined (close pressed on the last one).</summary>
+    public event Action? OnLoseWarningShowUpsEnded;
+
+    public FailType currentFailType { get; private set; }
+    public string screen { get; private set; } = "";
+    public IReadOnlyList<SLoseWarningPanelBaseBehaviour> Panels => _created;
+    public int CurrentPanelIndex => currentPanelIndex;
+
+    public void Initialize()
+    {
+        currentPanelIndex = 0;
+        _rect = Transform as RectTransform;
+    }
+
+    /// <summary>The panels of one opening, chosen from the allowed ones by the group rules, in showing order.</summary>
+    public static List<T> Choose<T>(IEnumerable<T> allowedInTemplateOrder, Func<T, SLoseWarningPanelTypeEnum> group, Func<T, int> priority)
+    {
+        var allowed = allowedInTemplateOrder.ToList();
+        var chosen = new List<T>();
+        T? Take(SLoseWarningPanelTypeEnum g)
+        {
+            int i = allowed.FindIndex(p => group(p) == g);
+            if (i < 0) return default;
+            var p = allowed[i];
+            allowed.RemoveAt(i);
+            chosen.Add(p);
+            return p;
+        }
+        Take(SLoseWarningPanelTypeEnum.Default);
+        var competitive = allowed.Where(p => group(p) == SLoseWarningPanelTypeEnum.Competitive).OrderBy(priority).Take(2).ToList();
+        chosen.AddRange(competitive);
+        allowed.RemoveAll(p => group(p) == SLoseWarningPanelTypeEnum.Competitive);
+        if (competitive.Count <= 1) Take(SLoseWarningPanelTypeEnum.LevelCollect);
+        if (chosen.Count <= 3) Take(SLoseWarningPanelTypeEnum.WeeklyChallange);
+        return chosen.OrderBy(priority).Take(MaxPanels).ToList();
+    }
+
+    /// <summary>Rebuilds the panels for this opening.</summary>
+    public void Refresh()
+    {
+        currentPanelIndex = 0;
+        foreach (var p in _created) if (!p.IsDestroyed) SceneObject.DestroyNow(p.SceneObject);
+        _created.Clear();
+        var parent = _rect ?? Transform;
+        var allowed = Templates.Where(static t => t.Prototype.IsAllowed());
+        foreach (var t in Choose(allowed, static t => t.Prototype.PanelType, static t => t.Prototype.Priority))
+        {
+            var panel = t.Build(parent);
+            panel.PanelType = t.Prototype.PanelType;
+            panel.ScreenType = t.Prototype.ScreenType;
+            panel.Transform.LocalScale = System.Numerics.Vector3.One;
+            panel.Events.Clear();
+            panel.Events.OnPanelExitStarted += () => onAnyPanelExitStarted?.Invoke();
+            panel.Events.OnPanelExitEnded += () => onAnyPanelExitCompleted?.Invoke();
+            // Only the panel being shown is visible; the next one appears when the player steps on.
+            panel.SceneObject.SetActive(_created.Count == 0);
+            panel.RefreshData();
+            _created.Add(panel);
+        }
+    }
+
+    public void Show(string screenName, FailType failType)
+    {
+        screen = screenName;
+        currentFailType = failType;
+        SendImpression(failType == FailType.Quit ? "user" : "forced");
+        if (currentPanelIndex < _created.Count)
+        {
+            _created[currentPanelIndex].SceneObject.SetActive(true);
+            _created[currentPanelIndex].Show();
+        }
+    }
+
+    /// <summary>The close button: the next panel, or the end of the warnings.</summary>
+    public void ProceedPanels()
+    {
+        if (screen != "quit") SendClick("close");
+        if (currentPanelIndex + 1 < _created.Count)
+        {
+            var current = _created[currentPanelIndex];
+            current.StartExit();
+            current.SceneObject.SetActive(false);
+            ForceUpdateLayout();
+            currentPanelIndex++;
+            var next = _created[currentPanelIndex];
+            next.SceneObject.SetActive(true);
+            next.Show();
+            SendImpression("user");
+            return;
+        }
+        try { OnLoseWarningShowUpsEnded?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[SYouWillLoseTheseHandler] - OnLoseWarningShowUpsEnded"); }
+    }
+
+    public void ResetPanelIndex()
+    {
+        if (currentPanelIndex < _created.Count) _created[currentPanelIndex].SceneObject.SetActive(false);
+        currentPanelIndex = 0;
+        if (_created.Count > 0) _created[0].SceneObject.SetActive(true);
+    }
+
+    public string GetCurrentPanelName() => currentPanelIndex < _created.Count ? _created[currentPanelIndex].PanelName : "";
+
+    public void ForceUpdateLayout() => UiSystem.For(Engine).MarkLayoutDirty();
+
+    /// <summary>The analytics lines of the warnings (the publisher's UI events).</summary>
+    public List<string> SentEvents { get; } = new();
+
+    private void SendImpression(string source)
+    {
+        var line = $"impression {source} {screen} {GetCurrentPanelName()}";
+        SentEvents.Add(line);
+        Log.Info("[SYouWillLoseTheseHandler] -> " + line);
+    }
+
+    private void SendClick(string what)
+    {
+        var line = $"click user {screen} {what} {GetCurrentPanelName()}";
+        SentEvents.Add(line);
+        Log.Info("[SYouWillLoseTheseHandler] -> " + line);
+    }
+}
+
+/// <summary>A lose-warning panel drawn as a card with a headline and a line of text.</summary>
+public abstract class SimpleLoseWarningPanel : SLoseWarningPanelBaseBehaviour
+{
+    public Text? text;
+    public Text? boosterCountText;
+
+    protected static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
+}
+
+public sealed class OutOfSpaceLoseWarningDefaultBehaviour : SimpleLoseWarningPanel
+{
+    public override string PanelName => "oos_offer";
+    public override bool IsAllowed() => FailHubs.OutOfSpace.BoosterCount == 0;
+    protected override void OnInitialize() => Log.Info("UXV3 OutOfSpaceLoseWarningDefaultBehaviour OnInitialize");
+    protected override void OnRefresh() => Log.Info("UXV3 OutOfSpaceLoseWarningDefaultBehaviour OnRefresh");
+}
+
+public sealed class OutOfSpaceLoseWarningBoosterBehaviour : SimpleLoseWarningPanel
+{
+    public override string PanelName => "oos_offer";
+    public override bool IsAllowed() => FailHubs.OutOfSpace.BoosterCount > 0;
+    protected override void OnRefresh()
+    {
+        if (boosterCountText != null) boosterCountText.Value = "x" + Number(FailHubs.OutOfSpace.BoosterCount);
+        if (text != null) text.Value = "Clear Bar + Get <color=#B70B39>Boosters</color>";
+    }
+}
+
+public sealed class OutOfTimeLoseWarningDefaultBehaviour : SimpleLoseWarningPanel
+{
+    public override string PanelName => "oot_offer";
+    public override bool IsAllowed() => FailHubs.OutOfTime.BoosterCount == 0;
+    protected override void OnRefresh()
+    {
+        if (IsAllowed() && text != null)
+            text.Value = string.Format(CultureInfo.InvariantCulture, "Add <color=#B70B39>{0}</color> seconds to keep playing!", FailHubs.OutOfTime.OfferedDurationViaCoins);
+    }
+}
+
+public sealed class OutOfTimeLoseWarningBoosterBehaviour : SimpleLoseWarningPanel
+{
+    public override string PanelName => "oot_offer";
+    public override bool IsAllowed() => FailHubs.OutOfTime.BoosterCount > 0;
+    protected override void OnRefresh()
+    {
+        if (!IsAllowed()) return;
+        if (boosterCountText != null) boosterCountText.Value = "x" + Number(FailHubs.OutOfTime.BoosterCount);
+        if (text != null)
+            text.Value = string.Format(CultureInfo.InvariantCulture, "Add <color=#B70B39>{0}</color> seconds ", FailHubs.OutOfTime.OfferedDurationViaCoins)
+                + "+ Get <color=#B70B39>Boosters</color>";
+    }
+}
+
+/// <summary>The items a loss throws away: collected in the level, the stars still lit, the life.</summary>
+public sealed class CollectiblesLoseWarningBehaviour : SimpleLoseWarningPanel
+{
+    public const int MaxShown = 6;
+
+    public sealed class ItemView
+    {
+        public CollectibleLoseWarningItemType ItemType;
+        public SceneObject? Root;
+        public Text? amountText;
+
+        public void Show(int amount)
+        {
+            Root?.SetActive(true);
+            if (amountText != null) amountText.Value = "x" + amount.ToString(CultureInfo.InvariantCulture);
+        }
+
+        public void Hide() => Root?.SetActive(false);
+    }
+
+    public List<ItemView> Items { get; } = new();
+    /// <summary>What the level has to lose of an item kind: whether to show it and its count.</summary>
+    public Func<CollectibleLoseWarningItemType, (bool show, int count)> Source { get; set; } = static _ => (false, 0);
+
+    public override string PanelName => "collect";
+    public override bool IsAllowed() => true;
+
+    protected override void OnRefresh()
+    {
+        var helper = ReviveConfigHelper.Current;
+        var entries = Items.Select(v => (view: v, state: Source(v.ItemType), priority: helper.GetCollectiblePriority(v.ItemType))).ToList();
+        var shown = entries.Where(static e => e.state.show).OrderBy(static e => e.priority).Take(MaxShown).Select(static e => e.view).ToList();
+        foreach (var e in entries)
+            if (shown.Contains(e.view)) e.view.Show(e.state.count);
+            else e.view.Hide();
+        for (int i = 0; i < shown.Count; i++) if (shown[i].Root is { } root) root.Transform.SiblingIndex = i;
+    }
+}
+
+/// <summary>The fail hubs of the running game (the player data hub's), or fresh ones read from the shipped documents.</summary>
+public static class FailHubs
+{
+    private sealed class Local
+    {
+        public SOutOfSpaceDataHub? OutOfSpace;
+        public SOutOfTimeDataHub? OutOfTime;
+    }
+
+    private static readonly Platform.EngineLocal<Local> State = new(static () => new Local());
+
+    public static SOutOfSpaceDataHub OutOfSpace => Data.SDataHubCenter.Instance?.PlayerDataHub.OutOfSpaceDataHub is { IsInitialized: true } h ? h : Fallback(ref State.Get().OutOfSpace);
+    public static SOutOfTimeDataHub OutOfTime => Data.SDataHubCenter.Instance?.PlayerDataHub.OutOfTimeDataHub is { IsInitialized: true } h ? h : Fallback(ref State.Get().OutOfTime);
+
+    private static T Fallback<T>(ref T? slot) where T : Data.Neighbours.SDataHub, new()
+    {
+        if (slot is null) { slot = new T(); slot.Initialize(); }
+        return slot;
+    }
+}

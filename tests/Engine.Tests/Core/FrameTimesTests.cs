@@ -1,0 +1,17 @@
+namespace Brackwood.Engine.Tests.Core;
+
+public class FrameTimesTests
+{
+    [Fact]
+    public void Each_frame_is_split_into_draw_logic_and_physics_and_a_summary_starts_a_new_span()
+    {
+        using var t = new TestHost();
+        t.Engine.FrameTimes.LogInterval = 0;
+        for (int i = 0; i < 9; i++) t.Engine.Frame(1f / 60, () => Thread.SpinWait(20000));
+        var s = t.Engine.FrameTimes.TakeSummary();
+        Assert.Equal(9, s.Frames);
+        Assert.True(s.DrawMedian > 0 && s.DrawWorst >= s.DrawMedian, s.ToString());
+        Assert.True(s.LogicMedian >= 0 && s.PhysicsMedian >= 0);
+        Assert.Equal(0, t.Engine.FrameTimes.TakeSummary().Frames);
+    }
+}

@@ -1,0 +1,106 @@
+using Brackwood.App.Config;
+using Brackwood.App.Startup;
+using Brackwood.Backend;
+using Brackwood.Backend.GameBackend;
+using Brackwood.Engine;
+using com.vessick.remoteconfig;
+using Vessick.Tolvane.Gateway.SPlayFab;
+
+namespace Brackwood.Tests.App.Startup;
+
+/// <summary>A fetch limit that has already passed: the stored copy of the remote values is put in force at once.</summary>
+public sealed class ElapsedFetchStopwatch : IFetchStopwatch
+{
+    public TimeSpan Elapsed => TimeSpan.FromSeconds(60);
+    public void Restart() { }
+}
+
+/// <summary>A game scene stand-in that reports ready when it starts.</summary>
+public sealed class ReadyScene : Behaviour
+{
+    protected override void Start() => LoadingEvents.RaiseGameReady();
+}
+
+/// <summary>
+/// A headless program start against the local game back end on loopback: the loading scene, the whole
+/// start-up chain and the scene it opens (stand-ins for the game and menu scenes). The remote values are
+/// the stored copy (none on a new install): the fresh answer is only kept for the next start, so no fetch is waited for. Frames advance with no time while a
+/// web request is in flight, so every try's time-out moves only with the frames the test steps.
+/// </summary>
+public sealed class StartupBed : IDisposable
+{
+    public const int GameScene = 2, MenuScene = 1;
+    private readonly string _backendDir = Path.Combine(Path.GetTempPath(), "brackwood-startup-backend", Guid.NewGuid().ToString("N"));
+
+    public StartupBed(bool withMenu = false, bool backend = true, Action? beforeStart = null, bool start = true)
+    {
+        Game = new TestGame(frameDelta: 1f / 30f);
+        if (backend)
+        {
+            var content = Brackwood.Engine.Content.ContentPaths.FindShippedContent();
+            Backend = BackendHost.StartAsync(new BackendOptions
+            {
+                GameBackend = new GameBackendOptions { DataDir = _backendDir },
+                RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
+                Log = (_, _) => { },
+            }).GetAwaiter().GetResult();
+        }
+        In(() =>
+        {
+            // The answer comes after the fetch limit: it is only kept for the next start.
+            RemoteConfigSettings.Current.ProductionUrl = new Uri(Backend?.Address ?? new Uri("http://127.0.0.1:1/"),
+                Brackwood.Backend.RemoteConfig.RemoteConfigService.Route.TrimStart('/')).ToString();
+            RemoteConfigSettings.Current.FetchStopwatch = new ElapsedFetchStopwatch();
+            GatewaySettings.Current = new GatewaySettings().UseOneBackEnd(Backend?.Address.ToString().TrimEnd('/') ?? "http://127.0.0.1:1");
+            BrackwoodStart.Register(Engine);
+            Engine.Scenes.Register(GameScene, "Game", _ => Engine.CreateObject("GameScene").AddComponent<ReadyScene>());
+            if (withMenu) Engine.Scenes.Register(MenuScene, "Menu", _ => Engine.CreateObject("MenuScene").AddComponent<ReadyScene>());
+            beforeStart?.Invoke();
+        });
+        if (start) Start();
+    }
+
+    public TestGame Game { get; }
+    public GameEngine Engine => Game.Engine;
+    public BackendHost? Backend { get; }
+    public GameBackendFaults Faults => Backend!.Game!.Faults;
+    public IReadOnlyList<string> Lines => Game.Lines;
+
+    public void Start() => In(() => BrackwoodStart.Start(Engine));
+
+    public T In<T>(Func<T> read) { using (GameEngine.Enter(Engine)) return read(); }
+    public void In(Action act) { using (GameEngine.Enter(Engine)) act(); }
+
+    public int ActiveScene => Engine.Scenes.ActiveScene.BuildIndex;
+    public bool LoadingScreenShown => In(() => Engine.FindObjectOfType<LoadingScreenController>() != null);
+
+    /// <summary>Steps frames (no time passes while a request is in flight) until the condition holds.</summary>
+    public void Pump(Func<bool> until, int timeoutMs = 30_000)
+    {
+        var host = Game.Host;
+        float delta = host.FrameDelta;
+        var end = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+        try
+        {
+            while (true)
+            {
+                host.FrameDelta = Engine.Web.InFlight > 0 ? 0 : delta;
+                host.Step();
+                if (In(until)) return;
+                if (DateTime.UtcNow > end) throw new TimeoutException("The start did not get there in time.");
+                if (Engine.Web.InFlight > 0) Thread.Sleep(1);
+            }
+        }
+        finally { host.FrameDelta = delta; }
+    }
+
+    /// <summary>Pumps until the loading screen has been lifted over the opened scene.</summary>
+    public void PumpUntilPlayable() => Pump(() => ActiveScene != BrackwoodStart.LoadingSceneIndex && !LoadingScreenShown);
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        Backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        try { Directory.Delete(_backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
