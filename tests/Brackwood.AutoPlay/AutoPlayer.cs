@@ -138,6 +138,19 @@ public static class AutoPlaySession
         return scene;
     }
 
+    /// <summary>The game scene the engine shows now, once its level is ready (or refused); null when none came within the budget.</summary>
+    public static GameScene? WaitForScene(HeadlessHost host, GameScene? notThis = null, TimeSpan? budget = null)
+    {
+        GameScene? scene = null;
+        WaitUntil(host, () =>
+        {
+            using var _ = GameEngine.Enter(host.Engine);
+            scene = host.Engine.FindObjectOfType<GameScene>();
+            return scene != null && !ReferenceEquals(scene, notThis) && !scene.IsDestroyed && (scene.IsSpawned || scene.Failure != null);
+        }, budget ?? TimeSpan.FromSeconds(30));
+        return scene is { IsSpawned: true } || scene?.Failure != null ? scene : null;
+    }
+
     /// <summary>Steps frames, with real time between them, until the condition holds or the wall-clock budget is spent.</summary>
     public static bool WaitUntil(HeadlessHost host, Func<bool> done, TimeSpan budget)
     {

@@ -180,6 +180,7 @@ public sealed class DefaultGameMode : GameMode
                 static () => LevelRecords.Gameplay.CurrentAttemptCount).ApplyAllDifficultyActions(levelConfigData);
         }
         catch (Exception ex) { Log.Exception(ex, "[DefaultGameMode] - ApplyAllDifficultyActions"); }
+        Brackwood.Analytics.AnalyticEventHelper.SetCurrentLevelConfigData(levelConfigData);
         LocalUserLevelConfigData = levelConfigData;
         _scene.Spawn(levelConfigData);
         if (_scene.LevelBehaviour is { } level)

@@ -276,9 +276,11 @@ public sealed class GamePlayUiStateFail : GamePlayUiState
 {
     private FailType _failCause;
 
-    /// <summary>Makes the handler of a fail cause; the out-of-space and out-of-time offers replace the default.</summary>
-    public static Func<FailType, GamePlayUiController, IFailHandler?> HandlerFactory { get; set; } =
-        static (cause, controller) => cause == FailType.Quit ? null : new RestartAfterFailHandler(controller);
+    private sealed class Factory { public Func<FailType, GamePlayUiController, IFailHandler?> Make = static (cause, controller) => cause == FailType.Quit ? null : new RestartAfterFailHandler(controller); }
+    private static readonly Brackwood.Platform.EngineLocal<Factory> Factories = new(static () => new Factory());
+
+    /// <summary>Makes the handler of a fail cause, per engine; the out-of-space and out-of-time offers replace the default.</summary>
+    public static Func<FailType, GamePlayUiController, IFailHandler?> HandlerFactory { get => Factories.Get().Make; set => Factories.Get().Make = value; }
 
     public FailType FailCause => _failCause;
     public void SetFailType(FailType failType) => _failCause = failType;

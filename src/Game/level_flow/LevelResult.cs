@@ -18,9 +18,11 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
 {
     private IWinHandler? _winHandler;
 
-    /// <summary>Makes the level-end handler of a won level (won index, session); the end-screen handlers replace the default.</summary>
-    public static Func<int, SPlayerSessionData?, IWinHandler> HandlerFactory { get; set; } =
-        static (wonIndex, session) => new NextLevelWinHandler(wonIndex, session);
+    private sealed class Factory { public Func<int, SPlayerSessionData?, IWinHandler> Make = static (wonIndex, session) => new NextLevelWinHandler(wonIndex, session); }
+    private static readonly Brackwood.Platform.EngineLocal<Factory> Factories = new(static () => new Factory());
+
+    /// <summary>Makes the level-end handler of a won level (won index, session), per engine; the end-screen handlers replace the default.</summary>
+    public static Func<int, SPlayerSessionData?, IWinHandler> HandlerFactory { get => Factories.Get().Make; set => Factories.Get().Make = value; }
 
     public bool Entered { get; private set; }
 
@@ -35,7 +37,23 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         _winHandler = HandlerFactory(wonIndex, session);
         try { _winHandler.Execute(); }
         catch (Exception ex) { Log.Exception(ex, "[GamePlayUiStateWin] - Execute"); }
+        SetNextLevelConfig(wonIndex + 1);
         ResetAnalyticData();
+    }
+
+    /// <summary>The level index whose document the analytics were last asked to prefetch as the next level.</summary>
+    public int? NextLevelConfigIndex { get; private set; }
+
+    /// <summary>
+    /// The analytics move on to the next level and prefetch its document: the level after the won one,
+    /// which is the advanced level index itself (not one beyond it).
+    /// </summary>
+    private void SetNextLevelConfig(int nextIndex)
+    {
+        Brackwood.Analytics.AnalyticEventHelper.UpdateCurrentLevelConfigDataWithNextLevel();
+        NextLevelConfigIndex = nextIndex;
+        var system = (GameModeManager.Instance?.CurrentGameMode as DefaultGameMode)?.Scene?.LevelConfigDataSystem;
+        system?.GetLevelConfigDataWithIndex(nextIndex, Brackwood.Analytics.AnalyticEventHelper.SetNextLevelConfigData);
     }
 
     /// <summary>The index of the level just won: the player's level index, or the scene's own without records.</summary>
