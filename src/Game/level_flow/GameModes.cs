@@ -198,6 +198,8 @@ public sealed class DefaultGameMode : GameMode
     {
         var level = LocalUserLevel;
         if (_scene is null || level is null) return;
+        if (level.TileBehaviour is { } bar) bar.UseVibration = bar.UseSound = true;
+        if (level.LevelObjectsManager is { } registry) registry.OnObjectHighlightChanged += OnObjectHighlightChanged;
         Play_?.SetLevelEnd(false);
         Play_?.SetCurrentLevel(level);
         Ui?.ActivateGameUiAfterLevelStart(CreateSession);
@@ -307,6 +309,10 @@ public sealed class DefaultGameMode : GameMode
         OnRevive(extraDuration > 0, extraDuration);
         Play_?.TimerController?.Resume(TimerSources.FailPopUp);
     }
+
+    /// <summary>The screen-space highlight is on while any board object is highlighted.</summary>
+    public void OnObjectHighlightChanged(bool value, int highLightedObjectsCount) =>
+        _gameModeComponentController?.RendererFeatureData?.SetActiveScreenSpaceFeature(value || highLightedObjectsCount > 0);
 
     protected override void OnPause()
     {

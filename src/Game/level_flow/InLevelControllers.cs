@@ -95,6 +95,9 @@ public sealed class GamePlayUiController : Behaviour
     /// <summary>Queues an info view with its closed action (no info popup yet: the tutorials go on at once).</summary>
     public Action<SGameVarietyInfoTypeEnum, Action>? InfoPopup { get; set; }
 
+    /// <summary>Opens the pause popup with the action that resumes the game; none on the scene yet.</summary>
+    public Action<Action>? PausePopup { get; set; }
+
     /// <summary>Raised when the scene's level has loaded and the interface starts playing.</summary>
     public event Action? SceneLoadCompleted;
 
@@ -242,14 +245,31 @@ public sealed class GamePlayUiStatePause : GamePlayUiState
     public override void OnEnter()
     {
         Log.Info("GLog : GamePlayUiStatePause : OnEnter");
-        if (GameModeManager.Instance is null) return;
+        if (GameModeManager.Instance is not { } manager) return;
         _timerController = Timer;
         _timerController?.Pause(TimerSources.PauseMenu);
+        void ResumeGame() => manager.CurrentGameMode?.Resume();
+        if (_gamePlayUiController.PausePopup is { } open) { open(ResumeGame); return; }
+        // No pause popup to press "continue" on: the next press anywhere resumes the game instead of leaving it paused for good.
+        Log.Info("[GamePlayUiStatePause] -> No pause popup; the next press resumes the game.");
+        var input = _gamePlayUiController.Engine.Input;
+        void OnPress(PointerEvent e)
+        {
+            if (e.Phase != PointerPhase.Down) return;
+            input.PointerChanged -= OnPress;
+            _waitingPress = null;
+            _gamePlayUiController.Engine.Post(ResumeGame);
+        }
+        _waitingPress = OnPress;
+        input.PointerChanged += OnPress;
     }
+
+    private Action<PointerEvent>? _waitingPress;
 
     public override void OnExit()
     {
         Log.Info("GLog : GamePlayUiStatePause : OnExit");
+        if (_waitingPress != null) { _gamePlayUiController.Engine.Input.PointerChanged -= _waitingPress; _waitingPress = null; }
         _timerController?.Resume(TimerSources.PauseMenu);
     }
 }

@@ -59,8 +59,8 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
     /// <summary>The index of the level just won: the player's level index, or the scene's own without records.</summary>
     private static int WonLevelIndex()
     {
-        if (LocalDataSystem.Current is { } records) return records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value;
-        return GameModeManager.Instance?.CurrentGameMode is DefaultGameMode { Scene: { } scene } ? scene.LevelIndex : 1;
+        if (GameModeManager.Instance?.CurrentGameMode is DefaultGameMode { Scene: { } scene }) return scene.LevelIndex;
+        return LocalDataSystem.Current?.CorePlayerDataSaveDataProvider.Data.LevelIndex.value ?? 1;
     }
 
     /// <summary>Both win streaks and the won-level count rise.</summary>
@@ -118,7 +118,9 @@ public sealed class NextLevelWinHandler(int wonIndex, SPlayerSessionData? sessio
 
     public void Execute()
     {
-        if (LocalDataSystem.Current is { } records) records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = NextLevelIndex;
+        // The player's progress moves on when the won level is the player's own (not one played out of turn).
+        if (LocalDataSystem.Current is { } records && records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value == wonIndex)
+            records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = NextLevelIndex;
         var processor = SDataHubCenter.Instance?.PlayerDataHubProcessor;
         processor?.ProgressSessionData(session);
         processor?.HandleRecentSessionData();

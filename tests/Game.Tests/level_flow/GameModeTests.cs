@@ -39,7 +39,9 @@ public class GameModeTests
         Assert.True(scene.Timer.IsHeld(TimerSources.PauseMenu));
         kit.StepSeconds(10f);
         Assert.Null(scene.Result); // paused: no time runs out
-        scene.Mode.Resume();
+        // There is no pause popup yet: the next press resumes the game.
+        kit.Host.Tap(new Vector2(5, 5));
+        kit.Step();
         Assert.Equal(UiState.Play, State(scene));
         Assert.False(scene.Timer.IsHeld(TimerSources.PauseMenu));
 
