@@ -157,6 +157,20 @@ public class WindowSmokeTests
     }
 
     [WindowFact]
+    public void Tapped_objects_rest_in_the_bar_under_the_board_while_a_merge_plays()
+    {
+        // Nine objects selected on the player's behalf, a tap every 12 frames from frame 60; the taps favour
+        // groups already in the bar, so triples form and the last one is merging when the picture is taken.
+        var png = RunDesktop("--level", "150", "--frames", "176", "--taps", "9");
+        var bar = Region(png, 825, 885, 95, 445);
+        var left = Region(png, 825, 885, 95, 245);
+        var right = Region(png, 825, 885, 300, 445);
+        Assert.True(bar.Panel > 0.2, $"the slots' tiles cover {bar.Panel:P0} of the bar");
+        Assert.True(left.Vivid > 0.04, $"objects cover {left.Vivid:P0} of the bar's left slots");
+        Assert.True(right.Panel > left.Panel, $"the right slots are emptier ({right.Panel:P0} tile) than the left ones ({left.Panel:P0})");
+    }
+
+    [WindowFact]
     public void The_demo_shows_its_skeletal_chest_and_sparkles_in_flight()
     {
         var png = RunDesktop("--demo", "--frames", "60");

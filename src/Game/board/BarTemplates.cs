@@ -18,6 +18,9 @@ public static class BarTemplates
     /// <summary>Height of an object's resting point above the tile's top.</summary>
     public const float RestHeight = 0.55f;
 
+    /// <summary>Where the running level places its bar: centred under the board's near edge, on the board's floor.</summary>
+    public static readonly Vector3 BarPosition = new(0, -1.2f, 1.2f);
+
     public static readonly ColorF TrayColor = new(0.33f, 0.24f, 0.45f);
 
     private static readonly Mesh Tile = ProceduralMeshes.Box(new Vector3(TileSize, TileHeight, TileSize));

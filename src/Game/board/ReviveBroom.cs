@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackwood.Engine;
+using Brackwood.Engine.Animation;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
@@ -7,79 +8,23 @@ using Brackwood.Level;
 
 namespace Brackwood.Board;
 
-/// <summary>The broom's sweep: its length and the moments at which it passes slot 0, 1, 2, … (the clip's events).</summary>
-public sealed record BroomSweepClip(float Length, IReadOnlyList<float> EventTimes)
-{
-    /// <summary>A sweep across seven slots left to right in 1.1 s.</summary>
-    public static BroomSweepClip SevenSlots { get; } = new(1.1f, [0.15f, 0.27f, 0.39f, 0.51f, 0.63f, 0.75f, 0.87f]);
-}
-
-/// <summary>
-/// What the broom needs of an animator: set a trigger by name, and say when the sweep state is left.
-/// The timed driver below stands in until the broom runs on the engine's animator.
-/// </summary>
-public interface IBroomAnimator
-{
-    void SetTrigger(string trigger);
-    /// <summary>Raised when the animator leaves the sweep state.</summary>
-    event Action? SweepStateExited;
-}
-
-/// <summary>
-/// The sweep as timed tweens: "Cleaning" slides the broom from the bar's left end to its right end over
-/// the clip's length and then leaves the sweep state; "Idle" puts it back at rest on the left.
-/// </summary>
-public sealed class TimedBroomAnimator : Behaviour, IBroomAnimator
-{
-    private TweenHandle _sweep;
-
-    public Vector3 StartLocalPosition { get; set; }
-    public Vector3 EndLocalPosition { get; set; }
-    public float Length { get; set; } = BroomSweepClip.SevenSlots.Length;
-    public Transform? Visual { get; set; }
-
-    public event Action? SweepStateExited;
-
-    public void SetTrigger(string trigger)
-    {
-        var moving = Visual ?? Transform;
-        switch (trigger)
-        {
-            case ReviveBroom.CleaningTrigger:
-                _sweep.Kill();
-                moving.LocalPosition = StartLocalPosition;
-                _sweep = moving.TweenLocalMove(EndLocalPosition, Length).SetEase(Ease.Linear).SetLink(SceneObject)
-                    .OnComplete(() =>
-                    {
-                        try { SweepStateExited?.Invoke(); }
-                        catch (Exception ex) { Log.Exception(ex, "[TimedBroomAnimator] - SweepStateExited"); }
-                    });
-                break;
-            case ReviveBroom.IdleTrigger:
-                _sweep.Kill();
-                moving.LocalPosition = StartLocalPosition;
-                break;
-            default:
-                Log.Warning($"[TimedBroomAnimator] -> Unknown trigger '{trigger}' ignored.");
-                break;
-        }
-    }
-}
-
-/// <summary>When the broom's animator leaves the sweep state, the animator's object is deactivated.</summary>
+/// <summary>A state behaviour of the broom's animator: when the animator leaves its state, the animator's object is deactivated.</summary>
 public sealed class ReviveBroomAnimationBehaviour
 {
-    private readonly SceneObject _animatorObject;
+    private readonly Animator _animator;
 
-    public ReviveBroomAnimationBehaviour(SceneObject animatorObject, IBroomAnimator animator)
+    public ReviveBroomAnimationBehaviour(Animator animator, string stateName)
     {
-        _animatorObject = animatorObject;
-        animator.SweepStateExited += OnStateExit;
+        _animator = animator;
+        StateName = stateName;
+        animator.StateExited += (_, state) => { if (state == StateName) OnStateExit(); };
     }
+
+    public string StateName { get; }
 
     public void OnStateExit()
     {
-        if (!_animatorObject.IsDestroyed) _animatorObject.SetActive(false);
+        if (!_animator.IsDestroyed) _animator.SceneObject.SetActive(false);
     }
 }
 
@@ -90,40 +35,41 @@ public sealed class ReviveBroomAnimationBehaviour
 public sealed class ReviveBroom : Behaviour
 {
     public const string CleaningTrigger = "Cleaning", IdleTrigger = "Idle";
+    /// <summary>The sweep across seven slots, left to right: its length and the moments it passes each slot.</summary>
+    public const float SweepLength = 1.1f;
+    public static readonly float[] SlotEventTimes = [0.15f, 0.27f, 0.39f, 0.51f, 0.63f, 0.75f, 0.87f];
 
     private readonly List<TweenHandle> _events = new();
-    private IBroomAnimator? _animator;
-    private BroomSweepClip _animationClip = BroomSweepClip.SevenSlots;
+    private Animator? _animator;
+    private AnimationClip _animationClip = new("Cleaning");
     private ReviveBroomAnimationBehaviour? _stateBehaviour;
-    private SceneObject? _animatorObject;
 
     public List<Action<int>?> OnBroomReachedTileAtIndex { get; private set; } = new();
-    public BroomSweepClip AnimationClip => _animationClip;
+    public AnimationClip AnimationClip => _animationClip;
+    public Animator? Animator => _animator;
+    public ReviveBroomAnimationBehaviour? StateBehaviour => _stateBehaviour;
 
-    public void Wire(IBroomAnimator animator, SceneObject animatorObject, BroomSweepClip clip)
+    /// <summary>Gives the broom its animator (with the "Cleaning" and "Idle" triggers) and its sweep clip.</summary>
+    public void Wire(Animator animator, AnimationClip clip)
     {
         _animator = animator;
         _animationClip = clip;
-        _animatorObject = animatorObject;
-        _stateBehaviour = new ReviveBroomAnimationBehaviour(animatorObject, animator);
+        _stateBehaviour = new ReviveBroomAnimationBehaviour(animator, CleaningTrigger);
     }
 
-    public ReviveBroomAnimationBehaviour? StateBehaviour => _stateBehaviour;
-
-    /// <summary>Starts a sweep; the callback list starts empty.</summary>
+    /// <summary>Starts a sweep; the callback list starts empty and each of the clip's events reaches one slot.</summary>
     public void Play()
     {
         OnBroomReachedTileAtIndex = new List<Action<int>?>();
         foreach (var e in _events) e.Kill();
         _events.Clear();
-        for (int i = 0; i < _animationClip.EventTimes.Count; i++)
+        var events = _animationClip.Events;
+        for (int i = 0; i < events.Length; i++)
         {
             int index = i;
-            _events.Add(Engine.Tweens.DelayedCall(_animationClip.EventTimes[i], () => BroomReachedTile(index)).SetLink(SceneObject));
+            _events.Add(Engine.Tweens.DelayedCall(events[i].Time, () => BroomReachedTile(index)).SetLink(SceneObject));
         }
         SceneObject.SetActive(true);
-        // The sweep state's object switches itself off when the sweep ends; each sweep switches it on again.
-        if (_animatorObject is { IsDestroyed: false } a) a.SetActive(true);
         _animator?.SetTrigger(CleaningTrigger);
         BoardServices.Current.PlaySound(SoundName.ReviveBroom);
     }
@@ -133,7 +79,7 @@ public sealed class ReviveBroom : Behaviour
 
     public void Reset() => _animator?.SetTrigger(IdleTrigger);
 
-    /// <summary>Does nothing; the sweep's events may call it.</summary>
+    /// <summary>Does nothing; the sweep's events call it.</summary>
     public void EmptyKeyEvent() { }
 
     private void BroomReachedTile(int i)
@@ -144,13 +90,12 @@ public sealed class ReviveBroom : Behaviour
         BoardServices.Current.PlayPreset(PresetType.LightImpact);
     }
 
-    /// <summary>Builds a broom under the bar: a handle and a brush that sweep from the left end to the right end.</summary>
+    /// <summary>Builds a broom under the bar: a brush and a handle that sweep from its left end to its right end.</summary>
     public static ReviveBroom Build(Transform bar, float halfWidth, float restY, float restZ)
     {
         var root = new SceneObject("ReviveBroom", bar);
-        var broom = root.AddComponent<ReviveBroom>();
-        var animated = new SceneObject("Animated", root.Transform);
-        var timed = animated.AddComponent<TimedBroomAnimator>();
+        root.Transform.LocalPosition = new Vector3(0, restY, restZ);
+        var animated = new SceneObject("Sweep", root.Transform);
         var brush = new SceneObject("Brush", animated.Transform);
         brush.Transform.LocalPosition = new Vector3(0, 0.3f, 0);
         Part(brush, BrushMesh, new ColorF(0.93f, 0.74f, 0.36f));
@@ -158,15 +103,26 @@ public sealed class ReviveBroom : Behaviour
         handle.Transform.LocalPosition = new Vector3(0.9f, 2.2f, 0.5f);
         handle.Transform.LocalRotation = MathUtil.FromEuler(0, 0, -35);
         Part(handle, HandleMesh, new ColorF(0.58f, 0.38f, 0.24f));
-        timed.StartLocalPosition = new Vector3(-halfWidth - 1.5f, restY, restZ);
-        timed.EndLocalPosition = new Vector3(halfWidth + 1.5f, restY, restZ);
-        timed.Length = BroomSweepClip.SevenSlots.Length;
-        animated.Transform.LocalPosition = timed.StartLocalPosition;
-        broom.Wire(timed, animated, BroomSweepClip.SevenSlots);
-        animated.SetActive(false);
+        float from = -halfWidth - 1.5f, to = halfWidth + 1.5f;
+        animated.Transform.LocalPosition = new Vector3(from, 0, 0);
+
+        var clip = new AnimationClip(CleaningTrigger, SweepLength)
+            .Add("Sweep", ClipProperty.PositionX, new ClipKey(0f, from), new ClipKey(SweepLength, to));
+        foreach (var t in SlotEventTimes) clip.AddEvent(t, nameof(EmptyKeyEvent));
+        var idle = new AnimationClip(IdleTrigger, 0.1f).Add("Sweep", ClipProperty.PositionX, new ClipKey(0f, from), new ClipKey(0.1f, from));
+        var controller = new AnimatorController();
+        var layer = controller.Layer();
+        layer.DefaultState = IdleTrigger;
+        layer.Add(new AnimatorState(IdleTrigger, idle)).On(CleaningTrigger, CleaningTrigger);
+        layer.Add(new AnimatorState(CleaningTrigger, clip)).Then(IdleTrigger);
+        layer.AnyState.Add(new AnimatorTransition(IdleTrigger, IdleTrigger));
+        var animator = root.AddComponent<Animator>();
+        animator.Controller = controller;
+        var broom = root.AddComponent<ReviveBroom>();
+        broom.Wire(animator, clip);
+        root.SetActive(false);
         return broom;
     }
-
     private static readonly Mesh BrushMesh = ProceduralMeshes.Box(new Vector3(0.8f, 1.1f, 1.8f));
     private static readonly Mesh HandleMesh = ProceduralMeshes.Cylinder(0.14f, 4f);
 

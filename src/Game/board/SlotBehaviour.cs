@@ -198,10 +198,12 @@ public sealed class SlotsController : Behaviour
 #pragma warning disable IDE1006 // authored values
     public float _gap = 2.1f;
     public float _scaleX = 1f, _scaleY = 1f, _scaleZ = 1f;
-    public float _responsiveRatio = 1f;
+    /// <summary>At the game's 9:16 screen the ratio is 1: the slots stand at their gap; a narrower screen packs them closer.</summary>
+    public float _responsiveRatio = 16f / 9f;
     public float _maxRatioUpperLimit = 1f;
 #pragma warning restore IDE1006
-    public Func<Vector2> ScreenSize { get; set; } = static () => new Vector2(540, 960);
+    /// <summary>The screen's size in pixels (the engine's screen unless set).</summary>
+    public Func<Vector2>? ScreenSize { get; set; }
 
     protected override void Start() => Layout();
 
@@ -209,7 +211,7 @@ public sealed class SlotsController : Behaviour
     {
         int n = _slots.Count;
         int h = n / 2;
-        var screen = ScreenSize();
+        var screen = ScreenSize?.Invoke() ?? new Vector2(Engine.Screen.Width, Engine.Screen.Height);
         float ratio = screen.Y > 0 ? Math.Clamp(_responsiveRatio * screen.X / screen.Y, 0f, _maxRatioUpperLimit) : _maxRatioUpperLimit;
         for (int i = 0; i < n; i++)
         {

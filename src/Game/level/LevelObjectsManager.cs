@@ -57,6 +57,17 @@ public sealed class LevelObjectsManager : Behaviour
     {
         _container = container;
         _tileBehaviour = tileBehaviour;
+        // Objects that leave the board by themselves (a freed cage) ask the board's services to remove them.
+        _services ??= BoardServices.Current;
+        _services.RemoveFromObjectsRequested -= RemoveFromObjects;
+        _services.RemoveFromObjectsRequested += RemoveFromObjects;
+    }
+
+    private BoardServices? _services;
+
+    protected override void OnDestroy()
+    {
+        if (_services != null) _services.RemoveFromObjectsRequested -= RemoveFromObjects;
     }
 
     // ---------------------------------------------------------------- set-up and teardown

@@ -19,7 +19,9 @@ public static class ObjectTemplates
     /// <summary>Looks are designed about one unit across; on the board objects are this much larger.</summary>
     public const float BoardScale = 3.1f;
     /// <summary>The size an object's largest side takes in a bar slot, and in a goal icon at the default icon scale.</summary>
-    public const float SlotSize = 1.7f, IconSize = 0.8f, DefaultIconScale = 20f;
+    /// <summary>How an object rests in a bar slot: tilted towards the camera, and at most this wide across the slot.</summary>
+    public static readonly Vector3 SlotTilt = new(-20, 0, 0);
+    public const float SlotSize = 1.45f, IconSize = 0.8f, DefaultIconScale = 20f;
 
     public static string TemplateName(string id, VariantType variant) => id + ((int)variant).ToString(CultureInfo.InvariantCulture);
 
@@ -120,8 +122,8 @@ public static class ObjectTemplates
             AddCollider(root, look.Collider, hullSource);
             Finish(root, basic, renderers, variants);
             float extent = LargestExtent(hullSource);
-            basic.LocalRotation = new Vector3(-20, 0, 0);
-            basic.SlotScale = new Vector3(SlotSize / (extent * BoardScale));
+            basic.LocalRotation = SlotTilt;
+            basic.SlotScale = new Vector3(SlotSize / SlotFootprint(hullSource));
             basic.IconLocalRotation = new Vector3(-20, 30, 0);
             basic.IconScaleValue = new Vector3(DefaultIconScale * IconSize / extent);
         }
@@ -148,6 +150,11 @@ public static class ObjectTemplates
             var ctx = new ItemKindLooks.BuildContext(root, model.Transform, nodes, board);
             var colliderHolder = kind.ColliderOnChild ? new SceneObject("Collider", root.Transform) : root;
             AddCollider(colliderHolder, kind.Collider, hullSource);
+            if (board is MergeableObject mergeable)
+            {
+                mergeable.LocalRotation = SlotTilt;
+                mergeable.SlotScale = new Vector3(SlotSize / SlotFootprint(hullSource));
+            }
             Finish(root, board, renderers, null, colliderHolder);
             kind.Wire?.Invoke(ctx);
         }
@@ -223,6 +230,15 @@ public static class ObjectTemplates
             }
             collider.Center = offset;
             collider.SharedMaterial = ObjectMaterial;
+        }
+
+        // The widest the model is across a slot seen from above, once tilted as it rests there.
+        private static float SlotFootprint(IReadOnlyList<Vector3> points)
+        {
+            if (points.Count == 0) return 1f;
+            var tilt = MathUtil.FromEuler(SlotTilt);
+            var b = Bounds.FromPoints(points.Select(p => Vector3.Transform(p, tilt)).ToArray());
+            return MathF.Max(MathF.Max(b.Size.X, b.Size.Z), 0.05f);
         }
 
         private static float LargestExtent(IReadOnlyList<Vector3> points)

@@ -55,6 +55,7 @@ public static class GameSceneBuilder
         if (engine.Physics is null)
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
         var services = BoardServices.Reset();
+        Brackwood.UI.UiServices.PrepareGameScene(engine, services);
 
         var feel = LoadFeel(content);
         if (content != null)
@@ -89,7 +90,7 @@ public static class GameSceneBuilder
 
         scene.LevelIndex = Math.Max(GameModeController.TakeRequestedLevelIndex() ?? options.LevelIndex, 1);
         BuildGameMode(scene, root, camera, feel);
-        InLevelDisplaySetup.Attach(scene, scene.LevelIndex);
+        InLevelDisplaySetup.Attach(scene, options with { LevelIndex = scene.LevelIndex });
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) StartGameMode(scene, content); });
@@ -384,7 +385,7 @@ public sealed class GameScene : Component
             running.OnAfterInstantiated(level, handlers);
             running.BeforeInit();
             Grid.Initialize();
-            running.Init(Grid, Vector3.Zero, UndoForceMagnitude, () => running.Run(OnLevelReady));
+            running.Init(Grid, BarTemplates.BarPosition, UndoForceMagnitude, () => running.Run(OnLevelReady));
             running.InitializeHintController();
         }));
     }
@@ -443,6 +444,18 @@ public sealed class GameScene : Component
 
     /// <summary>A revive: the level plays on and can end again.</summary>
     internal void ReportRevive() => Result = null;
+
+    /// <summary>
+    /// Play goes on after a revive: the game mode resumes the level and input; a level lost by time gets a
+    /// new countdown of the seconds given, one lost by space its paused countdown back.
+    /// </summary>
+    public void Revive(float seconds = 0f)
+    {
+        if (Result is not { } lost || lost == LevelEndResult.Won || Mode is not { } mode) return;
+        if (lost == LevelEndResult.LostByTime) mode.RetryLevelWithExtraTime(MathF.Max(seconds, 1f));
+        else mode.RetryLevelWithExtraTime(0f);
+        Log.Info($"[GameScene] -> Level {Level?.Tag} revived after {lost}.");
+    }
 
     protected override void OnDestroy() => LevelBehaviour?.DeInitLevel();
 }

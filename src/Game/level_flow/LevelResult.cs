@@ -4,12 +4,6 @@ using Brackwood.Level;
 
 namespace Brackwood.LevelFlow;
 
-/// <summary>What leaves a won level: the end screen or the next level.</summary>
-public interface IWinHandler
-{
-    void Execute();
-}
-
 /// <summary>
 /// Win: the streaks and the won-level count rise, the session is filled (won, time left, gold) and
 /// stored, and a level-end handler takes the player on.
@@ -18,11 +12,15 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
 {
     private IWinHandler? _winHandler;
 
-    private sealed class Factory { public Func<int, SPlayerSessionData?, IWinHandler> Make = static (wonIndex, session) => new NextLevelWinHandler(wonIndex, session); }
+    private sealed class Factory { public Func<int, SPlayerSessionData?, IWinHandler?> Make = DefaultHandler; }
+
+    // With a popup layer the end screen follows the level's end (and takes the player on); without one the next level loads.
+    private static IWinHandler? DefaultHandler(int wonIndex, SPlayerSessionData? session) =>
+        Brackwood.UI.SPopupManager.Instance is null ? new NextLevelWinHandler(wonIndex, session) : null;
     private static readonly Brackwood.Platform.EngineLocal<Factory> Factories = new(static () => new Factory());
 
     /// <summary>Makes the level-end handler of a won level (won index, session), per engine; the end-screen handlers replace the default.</summary>
-    public static Func<int, SPlayerSessionData?, IWinHandler> HandlerFactory { get => Factories.Get().Make; set => Factories.Get().Make = value; }
+    public static Func<int, SPlayerSessionData?, IWinHandler?> HandlerFactory { get => Factories.Get().Make; set => Factories.Get().Make = value; }
 
     public bool Entered { get; private set; }
 
@@ -35,10 +33,21 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         _winHandler = null;
         var session = HandleLevelProgressRewards();
         _winHandler = HandlerFactory(wonIndex, session);
-        try { _winHandler.Execute(); }
+        if (_winHandler is null)
+        {
+            // The end screen shows next: the session is credited and settled now.
+            var processor = SDataHubCenter.Instance?.PlayerDataHubProcessor;
+            processor?.ProgressSessionData(session);
+            processor?.HandleRecentSessionData();
+        }
+        try { _winHandler?.Execute(); }
         catch (Exception ex) { Log.Exception(ex, "[GamePlayUiStateWin] - Execute"); }
-        SetNextLevelConfig(wonIndex + 1);
-        ResetAnalyticData();
+        // After the level-complete report (sent from the main thread's queue): the analytics move on and the attempt's records start over.
+        _gamePlayUiController.Engine.Post(() =>
+        {
+            SetNextLevelConfig(wonIndex + 1);
+            ResetAnalyticData();
+        });
     }
 
     /// <summary>The level index whose document the analytics were last asked to prefetch as the next level.</summary>

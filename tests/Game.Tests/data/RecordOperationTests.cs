@@ -1,5 +1,6 @@
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
+using Brackwood.Economy;
 using Brackwood.Platform.Security;
 
 namespace Brackwood.Tests.Data;

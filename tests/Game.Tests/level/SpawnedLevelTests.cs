@@ -86,6 +86,23 @@ public class SpawnedLevelTests
     }
 
     [Fact]
+    public void Tapped_objects_fly_into_the_bar_and_seven_of_seven_groups_lose_the_level_by_space()
+    {
+        var (kit, scene, _) = SpawnLevel(150);
+        using var _kit = kit;
+        var registry = scene.LevelBehaviour!.LevelObjectsManager!;
+        var collected = new List<NewObjectBase>();
+        registry.OnObjectCollected += (o, _) => collected.Add(o);
+        var picks = registry.GroupedObjects.Values.Select(g => g.First(o => o is MergeableObject)).Take(7).ToList();
+        Assert.Equal(7, picks.Count);
+        foreach (var o in picks) { o.ForceSelect(); kit.StepSeconds(0.2f); }
+        kit.StepSeconds(1.5f);
+        Assert.Equal(picks, collected);
+        Assert.Equal(7, registry.TileBehaviour.GetObjectCountOnSlot());
+        Assert.Equal(LevelEndResult.LostBySpace, scene.Result);
+    }
+
+    [Fact]
     public void The_same_seed_spawns_and_settles_a_level_exactly_alike_and_another_seed_does_not()
     {
         List<(string, Vector3, Quaternion)> Run(int seed, out List<Vector3> spawnedAt)

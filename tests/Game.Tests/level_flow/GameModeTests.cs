@@ -223,11 +223,10 @@ public class LevelSequenceTests
         using var kit = new BoardKit(templates: false);
         GameSceneBuilder.Register(kit.Engine, new GameSceneOptions { LevelIndex = 1, ContentRoot = content.Root });
         kit.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
-        GameScene? scene = null;
+        GameScene? scene = AutoPlaySession.WaitForScene(kit.Host);
         var tags = new List<int>();
         for (int level = 1; level <= 3; level++)
         {
-            scene = AutoPlaySession.WaitForScene(kit.Host, scene);
             Assert.NotNull(scene);
             Assert.True(scene!.IsSpawned, scene.Failure);
             Assert.Equal(level, scene.LevelIndex);
@@ -236,7 +235,10 @@ public class LevelSequenceTests
             var result = new AutoPlayer(kit.Host, scene).PlayToEnd(100f);
             Assert.Equal(LevelEndResult.Won, result.Result);
             // The analytics prefetch the level that follows the won one: the advanced index, not one beyond it.
+            kit.Step(); // the analytics step runs from the main thread's queue
             Assert.Equal(level + 1, scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.WinState.NextLevelConfigIndex);
+            // The end screen: taps until the next level is on the board.
+            scene = new AutoPlayer(kit.Host, scene).ContinueToNextLevel();
         }
         Assert.Equal([11, 12, 13], tags);
     }

@@ -19,36 +19,6 @@ public sealed class SRewardData
     public string? CompositeKey { get; set; }
 }
 
-/// <summary>The selling screen.</summary>
-public enum StoreType { Main = 0, Daily = 1, PopUp = 2, OfferRoad = 3, ChooseOne = 4, FooterShop = 5, VerticalOffer = 6, DefaultStoreType = 7, HotOffer = 8 }
-
-public enum StoreOpenSource { OutOfCoinsShop = 1, CoinShop = 2, MainShop = 3, ChooseOne = 4, OfferRoad = 5, DailyStore = 6, VerticalOffer = 7, DefaultStoreType = 8, InDefaultGame = 9, HotOffer = 15 }
-
-public enum StoreOpenReason
-{
-    InGameOutOfLife = 1, InGameOutOfSpace = 2, InGameOutOfTime = 3, InGameOutOfBooster = 4, InGameOutOfPowerUp = 5,
-    LobbyOutOfLife = 6, LobbyOutOfBooster = 7, InGameGoldIcon = 8, MainMenuGoldIcon = 9, MainMenuBottomBar = 10,
-    LiveEvent = 11, DefaultStoreType = 12, PvpStart = 13, PvpRetry = 14, User = 15, Forced = 16,
-}
-
-/// <summary>Which store opened, from where and why; immutable.</summary>
-public sealed class StoreOpenData
-{
-    [JsonConstructor]
-    public StoreOpenData(StoreType storeType, StoreOpenSource source, StoreOpenReason reason)
-    {
-        StoreType = storeType;
-        Source = source;
-        Reason = reason;
-    }
-
-    public StoreType StoreType { get; }
-    public StoreOpenSource Source { get; }
-    public StoreOpenReason Reason { get; }
-
-    public StoreOpenData Clone() => new(StoreType, Source, Reason);
-}
-
 /// <summary>One completed purchase.</summary>
 public sealed class StoreProductPurchaseHistoryData
 {

@@ -1,4 +1,5 @@
 using Brackwood.Data.Neighbours;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
 

@@ -1,0 +1,216 @@
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Vessick.Rud.Core;
+
+namespace Brackwood.UI;
+
+/// <summary>
+/// A button configured by its fields: on release it may raise a global event and open (or close, when
+/// open) a popup, recording the store's open data first when that popup is a store.
+/// Code may also subscribe to <see cref="SButtonBaseBehaviour.ButtonEvents"/>.
+/// </summary>
+public class SSingleResponsibilityButton : SButtonBaseBehaviour
+{
+    public bool IsRaisingGameEvent { get; set; }
+    public Action? EventToBeRaised { get; set; }
+    public bool IsRaisingEventForPopup { get; set; }
+    public SPopupTypeEnum PopupType { get; set; } = SPopupTypeEnum.None;
+    public bool IsOpeningStorePopup { get; set; }
+    public StoreOpenSource StoreSource { get; set; } = StoreOpenSource.MainShop;
+    public StoreOpenReason StoreOpenReason { get; set; } = StoreOpenReason.User;
+
+    protected override void OnInitialize() { }
+    protected override void OnDeinitialize() { }
+    protected override void OnPointerDownEvent(PointerEventData eventData) { }
+
+    protected override void OnPointerUpEvent(PointerEventData eventData)
+    {
+        if (IsRaisingGameEvent && EventToBeRaised != null)
+        {
+            try { EventToBeRaised(); }
+            catch (Exception ex) { Log.Exception(ex, $"[{GetType().Name}] - EventToBeRaised"); }
+        }
+        if (!IsRaisingEventForPopup) return;
+        var manager = SPopupManager.Instance;
+        var popup = manager?.GetPopupByType(PopupType);
+        if (manager is null || popup is null) return;
+        if (popup.IsOpen) { manager.ClosePopup(PopupType); return; }
+        manager.OpenPopup(PopupType, true);
+        if (IsOpeningStorePopup)
+        {
+            var data = new StoreOpenData(StoreType.Main, StoreSource, StoreOpenReason);
+            StoreOpenDataProvider.SetOpenData(data);
+            SPurchaseButtonBehaviour.StoreImpression?.Invoke(data);
+        }
+    }
+}
+
+/// <summary>
+/// A gold-priced action: with enough gold it reports success (its owner spends the gold), with too
+/// little it opens the shop with the reason it was opened. Its first use may be free, through a tutorial.
+/// </summary>
+public class SPurchaseButtonBehaviour : SButtonBaseBehaviour
+{
+    /// <summary>The player's gold; the economy sets this to its gold hub.</summary>
+    public static Func<int> TotalGoldAmount { get; set; } = DefaultGold;
+    /// <summary>True while a level is being played (the shop then opens as a popup store).</summary>
+    public static Func<bool> IsInGame { get; set; } = static () => false;
+    /// <summary>The store impression report, for the store's analytics.</summary>
+    public static Action<StoreOpenData>? StoreImpression { get; set; }
+
+    private int _requiredMoneyAmount = -1;
+    private bool _isFree;
+
+    public event Action? OnPurchaseSuccess;
+    public STextInfoField? PriceField { get; set; }
+    public bool IsThereRelatedLocalData { get; set; }
+    public bool IsFirstTimeFreeAndForced { get; set; }
+    public TutorialStepType TutorialStepOfFree { get; set; }
+    public string TutoProgressFlagName { get; set; } = "";
+    public SceneObject? FreeParent { get; set; }
+    public SceneObject? PriceParent { get; set; }
+    public StoreType StoreType { get; set; } = StoreType.Main;
+    public StoreOpenSource StoreOpenSource { get; set; } = StoreOpenSource.OutOfCoinsShop;
+    public StoreOpenReason StoreOpenReason { get; set; } = StoreOpenReason.User;
+
+    public bool IsFree => _isFree;
+    public int RequiredAmount => _requiredMoneyAmount;
+
+    private static int DefaultGold()
+    {
+        foreach (var r in LocalDataSystem.Current?.GetSaveDataList() ?? new List<SSaveData>())
+            if (r is PlayerCurrencySaveData c) return c.CurrentGold.value;
+        return 0;
+    }
+
+    protected override void OnInitialize()
+    {
+        if (IsThereRelatedLocalData) UpdateRequiredAmount(RareDudaVur.RequiredAmountToClearAllBars.value);
+        if (IsFirstTimeFreeAndForced)
+        {
+            _isFree = UiRecords.General.GetTutorialData(TutoProgressFlagName) == 0;
+            AttachTutorial(TutorialStepOfFree, 0, TutoProgressFlagName, true);
+        }
+        RefreshPriceVisual();
+    }
+
+    public void UpdateRequiredAmount(int newValue)
+    {
+        _requiredMoneyAmount = newValue;
+        PriceField?.SetText(newValue.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public int GetRequiredMoney() => _isFree ? 0 : _requiredMoneyAmount;
+
+    private void RefreshPriceVisual()
+    {
+        if (FreeParent is { IsDestroyed: false } f) f.SetActive(_isFree);
+        if (PriceParent is { IsDestroyed: false } p) p.SetActive(!_isFree);
+    }
+
+    protected override void OnVisible()
+    {
+        base.OnVisible();
+        if (_isFree && !IsOnTutorial)
+        {
+            EnterTutorialMode();
+            STutorialManager.Instance?.CheckForAnyPossibleTutorial();
+        }
+    }
+
+    protected override void OnPointerUpEvent(PointerEventData eventData)
+    {
+        if (_requiredMoneyAmount == -1) return;
+        if (_isFree)
+        {
+            RaiseSuccess();
+            UiRecords.General.SetTutorialData(TutoProgressFlagName, 1);
+            _isFree = false;
+            RefreshPriceVisual();
+            return;
+        }
+        if (TotalGoldAmount() < _requiredMoneyAmount)
+        {
+            var data = new StoreOpenData(IsInGame() ? StoreType.PopUp : StoreType, StoreOpenSource, StoreOpenReason);
+            StoreOpenDataProvider.SetOpenData(data);
+            StoreImpression?.Invoke(data);
+            SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.ShopPopup, true);
+            return;
+        }
+        RaiseSuccess();
+    }
+
+    private void RaiseSuccess()
+    {
+        try { OnPurchaseSuccess?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, $"[{GetType().Name}] - OnPurchaseSuccess"); }
+    }
+
+    protected override void OnPointerDownEvent(PointerEventData eventData) { }
+    protected override void OnDeinitialize() { }
+}
+
+/// <summary>The result a rewarded-video service reports.</summary>
+public sealed record RewardedVideoResult(string PlacementName, bool IsSuccess);
+
+/// <summary>A button whose reward comes from a watched video; no video service exists here, so it acts only through its subclasses.</summary>
+public class SRewardedButtonBehaviour : SButtonBaseBehaviour
+{
+    public event Action? OnRewardedWatchedSuccessfully;
+    public string RwString { get; set; } = "";
+
+    public void OnRewardedResulted(RewardedVideoResult result)
+    {
+        if (result.PlacementName == RwString && result.IsSuccess) OnRewardedWatchedSuccessfully?.Invoke();
+    }
+
+    protected override void OnInitialize() { }
+    protected override void OnDeinitialize() { }
+    protected override void OnPointerDownEvent(PointerEventData eventData) { }
+    protected override void OnPointerUpEvent(PointerEventData eventData) { }
+    public virtual void Activate() { }
+    public virtual void Deactivate() { }
+}
+
+/// <summary>An on/off setting: each release flips its value and raises switched-on or switched-off.</summary>
+public class SToggleBaseBehaviour : SButtonBaseBehaviour
+{
+    public GVar<bool> ToggleData { get; set; } = new(false);
+    public UiEvent OnSwitchedOn { get; } = new();
+    public UiEvent OnSwitchedOff { get; } = new();
+
+    protected override void OnInitialize()
+    {
+        ApplySettings();
+        HandleTick(ToggleData.value);
+    }
+
+    protected override void OnPointerUpEvent(PointerEventData eventData)
+    {
+        ToggleData.value = !ToggleData.value;
+        OnToggleInteractionApplied();
+        HandleTick(ToggleData.value);
+    }
+
+    private void HandleTick(bool isEnabled)
+    {
+        if (isEnabled) OnSwitchedOn.Invoke();
+        else OnSwitchedOff.Invoke();
+    }
+
+    public bool GetCurrentValue() => ToggleData.value;
+
+    protected virtual void ApplySettings() { }
+    protected virtual void OnToggleInteractionApplied() { }
+    protected override void OnDeinitialize() { }
+    protected override void OnPointerDownEvent(PointerEventData eventData) { }
+}
+
+/// <summary>The base of the account-link buttons.</summary>
+public abstract class FacebookButtonBaseBehaviour : SButtonBaseBehaviour { }
+
+/// <summary>A switchable part and its value (kept for editor data).</summary>
+public sealed record SSwitchData(SceneObject? SwitchParent, int Value);

@@ -1,0 +1,71 @@
+using Brackwood.Engine;
+
+namespace Brackwood.UI;
+
+/// <summary>A scene manager whose set-up and tear-down each run once, on call or (self-initialising) on wake.</summary>
+public abstract class SManagerBaseBehaviour : Behaviour
+{
+    protected bool _isSelfInitializing;
+    private bool _isInitialized;
+
+    public bool IsSelfInitializing { get => _isSelfInitializing; set => _isSelfInitializing = value; }
+    public bool IsInitialized => _isInitialized;
+
+    public void Initialize()
+    {
+        if (_isInitialized) return;
+        _isInitialized = true;
+        OnInitialize();
+    }
+
+    public void DeInitialize()
+    {
+        if (!_isInitialized) return;
+        _isInitialized = false;
+        OnDeInitialize();
+        Log.Info(Name + " de-initialized successfully...");
+    }
+
+    protected override void Awake()
+    {
+        if (_isSelfInitializing && !_isInitialized) { _isInitialized = true; OnInitialize(); }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_isInitialized) DeInitialize();
+    }
+
+    protected abstract void OnInitialize();
+    protected abstract void OnDeInitialize();
+}
+
+/// <summary>A scene controller without interface (sequences, unlock checks, hearts, chests).</summary>
+public abstract class SNonUIControllerBase : Behaviour
+{
+    protected bool _isSelfInitializing;
+
+    public bool IsSelfInitializing { get => _isSelfInitializing; set => _isSelfInitializing = value; }
+
+    /// <summary>Runs the set-up hook; an exception is logged and passed on.</summary>
+    public void Initialize()
+    {
+        try { OnInitialize(); }
+        catch (Exception ex) { Log.Exception(ex, $"[{GetType().Name}] - Initialize"); throw; }
+    }
+
+    /// <summary>Runs the late set-up hook; an exception is logged and passed on.</summary>
+    public void AfterInitialize()
+    {
+        try { OnAfterInitialize(); }
+        catch (Exception ex) { Log.Exception(ex, $"[{GetType().Name}] - AfterInitialize"); throw; }
+    }
+
+    protected override void Awake()
+    {
+        if (_isSelfInitializing) Initialize();
+    }
+
+    protected abstract void OnInitialize();
+    protected abstract void OnAfterInitialize();
+}

@@ -1,0 +1,162 @@
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+
+namespace Brackwood.UI;
+
+/// <summary>Switches a canvas's drawing and, when asked, its input raycaster.</summary>
+public static class SCanvasSwitch
+{
+    public static void EnableCanvas(Canvas? canvas, bool isEnabled, bool alsoRaycaster)
+    {
+        if (canvas is null || canvas.IsDestroyed) return;
+        canvas.Enabled = isEnabled;
+        if (alsoRaycaster) canvas.RaycasterEnabled = isEnabled;
+    }
+}
+
+/// <summary>The event lists of a popup that its animations and decorations listen to.</summary>
+public sealed class SPopupEvents
+{
+    /// <summary>The first opening raises <see cref="OnFirstTimeOpen"/> instead of <see cref="OnOpenStarted"/>.</summary>
+    public bool IsThereFirstTimeSpecialEvent { get; set; }
+    public UiEvent OnFirstTimeOpen { get; } = new();
+    public UiEvent OnInitialize { get; } = new();
+    public UiEvent OnOpenStarted { get; } = new();
+    public UiEvent OnOpenCompleted { get; } = new();
+    /// <summary>A closing animation listens here and calls <see cref="SPopupBaseBehaviour.EndClosing"/> when it ends.</summary>
+    public UiEvent OnCloseStarted { get; } = new();
+    public UiEvent OnCloseCompleted { get; } = new();
+}
+
+/// <summary>
+/// The base of every popup: its canvas (shown by drawing it, never by activating the object), type,
+/// stacking flag, event lists, and the buttons and bound text fields beneath it; it runs the open and
+/// close protocol that the popup manager drives and calls a hook at each step.
+/// </summary>
+public abstract class SPopupBaseBehaviour : Behaviour
+{
+    private bool _isOpen;
+    private bool _isBeingIntroduced;
+    private bool _isFirstOpen = true;
+    private readonly List<SButtonBaseBehaviour> _buttons = new();
+    private readonly List<SInfoFieldBase> _infoFieldBases = new();
+
+    public Canvas? Canvas { get; set; }
+    public SPopupTypeEnum PopupType { get; set; } = SPopupTypeEnum.None;
+    public bool IsStacking { get; set; } = true;
+    public SPopupEvents Events { get; } = new();
+
+    public bool IsOpen => _isOpen;
+    public bool IsBeingIntroduced => _isBeingIntroduced;
+    public IReadOnlyList<SButtonBaseBehaviour> Buttons => _buttons;
+
+    public void Initialize()
+    {
+        OnInit();
+        SCanvasSwitch.EnableCanvas(Canvas, false, false);
+        Events.OnInitialize.Invoke();
+        _buttons.Clear();
+        _buttons.AddRange(GetComponentsInChildren<SButtonBaseBehaviour>(includeInactive: true));
+        foreach (var b in _buttons) b.Initialize();
+        SInputHandlerManager.Instance?.AddButtons(_buttons);
+        _infoFieldBases.Clear();
+        _infoFieldBases.AddRange(GetComponentsInChildren<SInfoFieldBase>(includeInactive: true));
+        foreach (var f in _infoFieldBases) f.Initialize();
+    }
+
+    public void DeInitialize()
+    {
+        foreach (var b in _buttons) if (!b.IsDestroyed) b.Deinitialize();
+        foreach (var f in _infoFieldBases) if (!f.IsDestroyed && f.IsInitialized) f.DeInitialize();
+        OnDeInit();
+    }
+
+    /// <summary>Asks the current popup manager to open this popup's own type with its buttons active.</summary>
+    public void OpenPopup() => SPopupManager.Instance?.OpenPopup(PopupType, true);
+
+    public void StartOpening()
+    {
+        if (_isOpen) return;
+        _isOpen = true;
+        SCanvasSwitch.EnableCanvas(Canvas, true, true);
+        foreach (var b in _buttons) b.SetVisibility(true);
+        OnOpenStarted();
+        if (Events.IsThereFirstTimeSpecialEvent && _isFirstOpen) Events.OnFirstTimeOpen.Invoke();
+        else Events.OnOpenStarted.Invoke();
+        _isFirstOpen = false;
+    }
+
+    public void EndOpening()
+    {
+        OnOpenCompleted();
+        Events.OnOpenCompleted.Invoke();
+    }
+
+    public void StartClosing()
+    {
+        if (!_isOpen) return;
+        _isOpen = false;
+        OnCloseStarted();
+        Events.OnCloseStarted.Invoke();
+        // Without a closing animation listening, the popup closes at once.
+        if (Events.OnCloseStarted.ListenerCount == 0) EndClosing();
+    }
+
+    public void EndClosing()
+    {
+        foreach (var b in _buttons) b.SetVisibility(false);
+        SCanvasSwitch.EnableCanvas(Canvas, false, true);
+        OnCloseCompleted();
+        Events.OnCloseCompleted.Invoke();
+        if (_isBeingIntroduced)
+        {
+            _isBeingIntroduced = false;
+            STutorialManager.Instance?.MoveToNextTutorial();
+        }
+    }
+
+    /// <summary>Taken off the stack without hooks or animations (the stack was cleared): closed at once and silently.</summary>
+    internal void ResetClosedSilently()
+    {
+        Tween.Kill(this);
+        _isOpen = false;
+        foreach (var b in _buttons) b.SetVisibility(false);
+        SCanvasSwitch.EnableCanvas(Canvas, false, false);
+    }
+
+    public void HandleButtonInvokeStatus(bool isEnabled)
+    {
+        foreach (var b in _buttons) b.SetAllowForActionInvoke(isEnabled);
+    }
+
+    public void HandleButtonInputStatus(bool isEnabled)
+    {
+        foreach (var b in _buttons) b.SetInputEnableStatus(isEnabled);
+    }
+
+    public void Refresh() => OnRefresh();
+
+    /// <summary>A menu tutorial presents this popup; its next close moves the tutorial on once.</summary>
+    public void OnPopupIntroductionStarted() => _isBeingIntroduced = true;
+
+    protected abstract void OnInit();
+    protected abstract void OnDeInit();
+    protected abstract void OnRefresh();
+    protected abstract void OnOpenStarted();
+    protected abstract void OnOpenCompleted();
+    protected abstract void OnCloseStarted();
+    protected abstract void OnCloseCompleted();
+}
+
+/// <summary>The ordinary popup base: every hook is empty, so a popup overrides only what it needs.</summary>
+public class SGenericPopupBehaviour : SPopupBaseBehaviour
+{
+    protected override void OnInit() { }
+    protected override void OnDeInit() { }
+    protected override void OnRefresh() { }
+    protected override void OnOpenStarted() { }
+    protected override void OnOpenCompleted() { }
+    protected override void OnCloseStarted() { }
+    protected override void OnCloseCompleted() { }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+
+namespace Brackwood.UI;
+
+/// <summary>The parts of a standard popup made by <see cref="SUiKit.BuildPopup{T}"/>.</summary>
+public sealed class SPopupFrame
+{
+    public required SPopupBaseBehaviour Popup { get; init; }
+    public required Canvas Canvas { get; init; }
+    /// <summary>The screen-wide shade behind the panel; it takes every pointer hit, so nothing below reacts.</summary>
+    public required Image Dimmer { get; init; }
+    public required Image Panel { get; init; }
+    public required Text Title { get; init; }
+    /// <summary>The panel's content area below the title (its children are the popup's own parts).</summary>
+    public required RectTransform Body { get; init; }
+    public SSingleResponsibilityButton? CloseButton { get; init; }
+}
+
+/// <summary>
+/// The game's interface look, built from the engine's toolkit: popups (shade, rounded panel, title,
+/// close button, opening and closing animations), buttons with press animation, labels and panels.
+/// Layout is in canvas units of the 1080x1920 reference screen.
+/// </summary>
+public static class SUiKit
+{
+    public static readonly ColorF DimColor = new(0.04f, 0.02f, 0.08f, 0.62f);
+    public static readonly ColorF PanelColor = new(0.99f, 0.95f, 0.88f);
+    public static readonly ColorF HeaderColor = new(0.56f, 0.36f, 0.74f);
+    public static readonly ColorF TextColor = new(0.23f, 0.16f, 0.30f);
+    public static readonly ColorF GreenButton = new(0.36f, 0.78f, 0.38f);
+    public static readonly ColorF BlueButton = new(0.30f, 0.62f, 0.95f);
+    public static readonly ColorF RedButton = new(0.93f, 0.36f, 0.36f);
+    public static readonly ColorF Gold = new(1f, 0.80f, 0.25f);
+
+    public const float OpenSeconds = 0.24f, CloseSeconds = 0.16f, ClosedScale = 0.82f;
+    public const float PressedScale = 0.92f, PressSeconds = 0.08f;
+
+    /// <summary>
+    /// Makes a popup of type T under the parent (a popup manager): its own canvas drawn above the others,
+    /// a shade over the screen, a panel of the size with a header and title, an optional close button
+    /// that closes it through the current popup manager, and the opening and closing animations
+    /// (real time), which end the protocol's steps.
+    /// </summary>
+    public static SPopupFrame BuildPopup<T>(Transform parent, SPopupTypeEnum type, string title, Vector2 panelSize, bool closeButton = true)
+        where T : SPopupBaseBehaviour, new()
+    {
+        var rootRt = Ui.CreateElement(type + "Popup", parent);
+        rootRt.StretchToParent();
+        var root = rootRt.SceneObject;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SPopupManager.CanvasSortingOrder + 1;
+        var group = root.AddComponent<CanvasGroup>();
+
+        var dim = Ui.CreateImage("Shade", rootRt, DimColor);
+        dim.RectTransform.StretchToParent();
+
+        var panel = Ui.CreateImage("Panel", rootRt, PanelColor, panelSize);
+        panel.CornerRadius = 48f;
+        var header = Ui.CreateImage("Header", panel.RectTransform, HeaderColor, new Vector2(panelSize.X, 150f));
+        header.CornerRadius = 48f;
+        Anchor(header.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
+        // Square lower corners: the header meets the panel's body in a straight line.
+        var headerBase = Ui.CreateImage("HeaderBase", header.RectTransform, HeaderColor, new Vector2(panelSize.X, 60f));
+        Anchor(headerBase.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
+        var titleText = Ui.CreateText("Title", header.RectTransform, title, 64f);
+        titleText.RectTransform.StretchToParent(40, 40, 0, 0);
+        titleText.Alignment = TextAnchor.MiddleCenter;
+        titleText.Font = FontLibrary.Bold;
+        titleText.Color = ColorF.White;
+
+        var body = Ui.CreateElement("Body", panel.RectTransform);
+        body.StretchToParent(40, 40, 170, 40);
+
+        var popup = root.AddComponent<T>();
+        popup.Canvas = canvas;
+        popup.PopupType = type;
+
+        SSingleResponsibilityButton? close = null;
+        if (closeButton)
+        {
+            close = CreateButton("Close", panel.RectTransform, "X", new Vector2(110, 110), RedButton, SInteractionTypeEnum.XButton);
+            Anchor((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(-20f, -20f));
+            close.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(popup.PopupType));
+        }
+
+        WireAnimations(popup, group, panel.RectTransform);
+        return new SPopupFrame { Popup = popup, Canvas = canvas, Dimmer = dim, Panel = panel, Title = titleText, Body = body, CloseButton = close };
+    }
+
+    /// <summary>Grows the panel in and fades the shade on opening; shrinks and fades it on closing, then ends the close.</summary>
+    public static void WireAnimations(SPopupBaseBehaviour popup, CanvasGroup group, RectTransform panel)
+    {
+        void Open()
+        {
+            Tween.Kill(popup);
+            SoundManager.Instance?.PlaySound(Level.SoundName.PopUp_Open);
+            group.Alpha = 0f;
+            panel.LocalScale = new Vector3(ClosedScale);
+            Tween.Float(0f, 1f, OpenSeconds, a => group.Alpha = a).SetUpdate(true).SetTarget(popup).SetLink(popup.SceneObject);
+            panel.TweenScale(1f, OpenSeconds).SetEase(Ease.OutBack).SetUpdate(true).SetTarget(popup).SetLink(popup.SceneObject)
+                .OnComplete(popup.EndOpening);
+        }
+        popup.Events.OnOpenStarted.AddListener(Open);
+        popup.Events.OnFirstTimeOpen.AddListener(Open);
+        popup.Events.OnCloseStarted.AddListener(() =>
+        {
+            Tween.Kill(popup);
+            SoundManager.Instance?.PlaySound(Level.SoundName.PopUp_Close);
+            float from = group.Alpha;
+            Tween.Float(from, 0f, CloseSeconds, a => group.Alpha = a).SetUpdate(true).SetTarget(popup).SetLink(popup.SceneObject);
+            panel.TweenScale(ClosedScale, CloseSeconds).SetEase(Ease.InBack).SetUpdate(true).SetTarget(popup).SetLink(popup.SceneObject)
+                .OnComplete(() => { group.Alpha = 1f; panel.LocalScale = Vector3.One; popup.EndClosing(); });
+        });
+    }
+
+    /// <summary>A rounded button with a centred label that shrinks while pressed; code listens on its <see cref="SButtonBaseBehaviour.ButtonEvents"/>.</summary>
+    public static SSingleResponsibilityButton CreateButton(string name, Transform parent, string label, Vector2 size, ColorF color,
+        SInteractionTypeEnum interaction = SInteractionTypeEnum.SmallButton, float fontSize = 0f) =>
+        CreateButton<SSingleResponsibilityButton>(name, parent, label, size, color, interaction, fontSize);
+
+    /// <summary>A button of any button kind, built as <see cref="CreateButton"/> builds one.</summary>
+    public static T CreateButton<T>(string name, Transform parent, string label, Vector2 size, ColorF color,
+        SInteractionTypeEnum interaction = SInteractionTypeEnum.SmallButton, float fontSize = 0f) where T : SButtonBaseBehaviour, new()
+    {
+        var img = Ui.CreateImage(name, parent, color, size);
+        img.CornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
+        var text = Ui.CreateText("Label", img.RectTransform, label, fontSize > 0 ? fontSize : size.Y * 0.42f);
+        text.RectTransform.StretchToParent(12, 12, 0, 0);
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Font = FontLibrary.Bold;
+        text.Color = ColorF.White;
+        var button = img.SceneObject.AddComponent<T>();
+        button.InteractionDownType = interaction;
+        WirePressAnimation(button);
+        return button;
+    }
+
+    /// <summary>The press animation: shrink on press, grow back on the release reaction or when the finger slides off.</summary>
+    public static void WirePressAnimation(SButtonBaseBehaviour button)
+    {
+        var t = button.Transform;
+        void To(float s) => t.TweenScale(s, PressSeconds).SetUpdate(true).SetTarget(t).SetLink(button.SceneObject);
+        button.Events.OnClicked.AddListener(() => { Tween.Kill(t); To(PressedScale); });
+        button.Events.OnReleased.AddListener(() => { Tween.Kill(t); To(1f); });
+        button.Events.OnExited.AddListener(() => { Tween.Kill(t); To(1f); });
+        button.Events.OnEntered.AddListener(() => { if (t.LocalScale.X < 1f) { Tween.Kill(t); To(PressedScale); } });
+    }
+
+    /// <summary>A label in the game's text colour.</summary>
+    public static Text CreateLabel(string name, Transform parent, string text, float fontSize, Vector2 size, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var t = Ui.CreateText(name, parent, text, fontSize, size);
+        t.Alignment = alignment;
+        t.Color = TextColor;
+        if (bold) t.Font = FontLibrary.Bold;
+        return t;
+    }
+
+    /// <summary>Places an element by one anchor point (its pivot follows the anchor) at an offset from it.</summary>
+    public static void Anchor(RectTransform rt, Vector2 anchor, Vector2 offset)
+    {
+        rt.AnchorMin = rt.AnchorMax = anchor;
+        rt.Pivot = anchor;
+        rt.AnchoredPosition = offset;
+    }
+}

@@ -1,0 +1,91 @@
+using Brackwood.App.Startup;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+using Brackwood.Platform;
+
+namespace Brackwood.UI;
+
+/// <summary>
+/// The interface services that live for the whole run (sound, haptics, interaction feedback and the
+/// tutorial register) on one object kept across scene loads, and the link from the board's sound and
+/// haptic requests to them. The start-up chain brings them up; a scene started on its own (a level
+/// from the command line, a test) brings them up here the first time it needs them.
+/// </summary>
+public static class UiServices
+{
+    public const string ObjectName = "InterfaceServices";
+
+    private static readonly EngineLocal<SceneObject> HostSlot = new();
+
+    /// <summary>
+    /// Makes the services' object (kept across loads) once and lists its managers with the start-up
+    /// chain, whose steps initialise them; nothing is initialised here.
+    /// </summary>
+    public static SceneObject Register(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        engine.Rendering.UiSource ??= UiSystem.For(engine);
+        if (HostSlot.Value is { IsDestroyed: false } existing) return existing;
+        var host = new SceneObject(ObjectName, null, null, engine);
+        host.KeepAcrossLoads();
+        var managers = StartupLinks.Current.Managers;
+        managers[nameof(SoundManager)] = SoundManager.Instance ?? host.AddComponent<SoundManager>();
+        managers[nameof(VibrationManager)] = VibrationManager.Instance ?? host.AddComponent<VibrationManager>();
+        managers[nameof(UserInteractionFeedbackHandleManager)] = UserInteractionFeedbackHandleManager.Instance ?? host.AddComponent<UserInteractionFeedbackHandleManager>();
+        managers[nameof(STutorialManager)] = STutorialManager.Instance ?? host.AddComponent<STutorialManager>();
+        managers[nameof(SPopupManager)] = new ScenePopupManagerStarter(engine);
+        HostSlot.Value = host;
+        return host;
+    }
+
+    /// <summary>Brings the services up when the start-up chain has not (a scene started on its own, a test).</summary>
+    public static void EnsureStarted(GameEngine engine)
+    {
+        Register(engine);
+        using var scope = GameEngine.Enter(engine);
+        if (SoundManager.Instance is { IsInitialized: false } sound) sound.Initialize();
+        if (VibrationManager.Instance is { IsInitialized: false } vibration) vibration.Initialize();
+        if (UserInteractionFeedbackHandleManager.Instance is { IsInitialized: false } feedback) feedback.Initialize();
+    }
+
+    /// <summary>Plays the board's sound, merge and haptic requests through the sound manager and the haptics.</summary>
+    public static void ConnectBoard(BoardServices services)
+    {
+        services.SoundRequested += static s => SoundManager.Instance?.PlaySound(s);
+        services.MergeFxRequested += static isTarget => SoundManager.Instance?.PlayMergeFX(isTarget);
+        services.HapticRequested += VibrationManager.PlayPreset;
+    }
+
+    /// <summary>Opens a popup by its number in the current scene (the desktop's --popup flag); false when it cannot open.</summary>
+    public static bool OpenPopupByNumber(GameEngine engine, int number)
+    {
+        using var scope = GameEngine.Enter(engine);
+        var type = (SPopupTypeEnum)number;
+        if (!Enum.IsDefined(type)) { Log.Error($"[UiServices] - OpenPopupByNumber: there is no popup type {number}."); return false; }
+        return SPopupManager.Instance?.OpenPopup(type, true) != null;
+    }
+
+    /// <summary>What a game scene needs of the interface: the services, the board's link to them, the gameplay music and a popup layer.</summary>
+    public static SPopupManager PrepareGameScene(GameEngine engine, BoardServices services)
+    {
+        EnsureStarted(engine);
+        ConnectBoard(services);
+        using var scope = GameEngine.Enter(engine);
+        SoundManager.Instance?.PlayGameplayMusic();
+        SAppUpdatePopupHost.RegisterTemplates();
+        return SPopupManager.CreateForScene(engine);
+    }
+}
+
+/// <summary>Gives the scene being loaded (the loading screen) its popup manager when the start-up asks for it.</summary>
+internal sealed class ScenePopupManagerStarter(GameEngine engine) : IAppManager
+{
+    public void Initialize()
+    {
+        if (SPopupManager.Instance is { } m && m.SceneObject.Scene == engine.Scenes.ActiveScene) return;
+        SPopupManager.CreateForScene(engine);
+    }
+
+    public void DeInitialize() => SPopupManager.Instance?.DeInitialize();
+}
