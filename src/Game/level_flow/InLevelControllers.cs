@@ -108,15 +108,29 @@ public sealed class GamePlayUiController : Behaviour
         return m;
     }
 
+    private Brackwood.UI.SPopupManager? _popups;
+
     public void Init()
     {
         if (GamePlayController != null) GamePlayController.AfterTimeFinished += OnBeforeTimerFinished;
+        _popups = Brackwood.UI.SPopupManager.Instance;
+        if (_popups != null) _popups.OnPopupClosed += OnPopupClosed;
         _gamePlayUiStateMachine = NewMachine();
         if (InputController is { InputVariationsBase: null }) InputController.SetInputVariation(Feel);
     }
 
+    private void OnPopupClosed(Brackwood.UI.SPopupTypeEnum type)
+    {
+        if (type is not (Brackwood.UI.SPopupTypeEnum.PowerUpShopPopup or Brackwood.UI.SPopupTypeEnum.PausePopUp)) return;
+        bool shop = type == Brackwood.UI.SPopupTypeEnum.PowerUpShopPopup;
+        OnPopUpClosedHandleState(shop, !(_popups?.IsAnyPopUpActive ?? false));
+        // The pause popup's close is its "continue": the level plays on.
+        if (!shop && !(_popups?.IsAnyPopUpActive ?? false)) GameModeManager.Instance?.CurrentGameMode?.Resume();
+    }
+
     public void Deinit()
     {
+        if (_popups != null) _popups.OnPopupClosed -= OnPopupClosed;
         if (GamePlayController != null) GamePlayController.AfterTimeFinished -= OnBeforeTimerFinished;
     }
 
@@ -250,6 +264,8 @@ public sealed class GamePlayUiStatePause : GamePlayUiState
         _timerController?.Pause(TimerSources.PauseMenu);
         void ResumeGame() => manager.CurrentGameMode?.Resume();
         if (_gamePlayUiController.PausePopup is { } open) { open(ResumeGame); return; }
+        if (Brackwood.UI.SPopupReferenceHolder.Shared.Find(Brackwood.UI.SPopupTypeEnum.PausePopUp) != null
+            && Brackwood.UI.SPopupManager.Instance?.OpenPopup(Brackwood.UI.SPopupTypeEnum.PausePopUp, true) != null) return;
         // No pause popup to press "continue" on: the next press anywhere resumes the game instead of leaving it paused for good.
         Log.Info("[GamePlayUiStatePause] -> No pause popup; the next press resumes the game.");
         var input = _gamePlayUiController.Engine.Input;

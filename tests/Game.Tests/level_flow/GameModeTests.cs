@@ -227,18 +227,18 @@ public class LevelSequenceTests
         var tags = new List<int>();
         for (int level = 1; level <= 3; level++)
         {
-            Assert.NotNull(scene);
+            Assert.True(scene != null, $"level {level} never came on the board");
             Assert.True(scene!.IsSpawned, scene.Failure);
             Assert.Equal(level, scene.LevelIndex);
             tags.Add(scene.Level!.Tag);
             kit.StepSeconds(2f);
             var result = new AutoPlayer(kit.Host, scene).PlayToEnd(100f);
-            Assert.Equal(LevelEndResult.Won, result.Result);
+            Assert.True(result.Result == LevelEndResult.Won, $"level {level} ended {result.Result?.ToString() ?? "not"} after {result.Taps} taps");
             // The analytics prefetch the level that follows the won one: the advanced index, not one beyond it.
             kit.Step(); // the analytics step runs from the main thread's queue
             Assert.Equal(level + 1, scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.WinState.NextLevelConfigIndex);
             // The end screen: taps until the next level is on the board.
-            scene = new AutoPlayer(kit.Host, scene).ContinueToNextLevel();
+            scene = new AutoPlayer(kit.Host, scene).ContinueToNextLevel(120f);
         }
         Assert.Equal([11, 12, 13], tags);
     }
