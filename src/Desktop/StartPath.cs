@@ -44,6 +44,7 @@ public static class StartPath
                 taps.Remaining = launch.Taps;
                 taps.Seed(launch.Seed ?? 7);
             }
+            if (launch.FillBar) scene.SceneObject.AddComponent<ScriptedBarFill>();
         });
         BrackwoodStart.Start(engine);
         // One frame before the window opens: the start-up's first requests are then on their way while
