@@ -3,6 +3,11 @@
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench -- 60 150 300 [msaa] [shadows] [noinstancing]
 // "anim" draws a 150-object board under two animated skeletal graphics and a UI emitter keeping about
 // 500 particles in the air, after the same board under the plain overlay.
+// "level [N] [overlay] [scale=F] [probe=DLL]" plays level N (160) through the game's own start, as the window does,
+// once as before (multisampling on, full shading, full-detail looks) and once as now (multisampling chosen by the
+// renderer, cheaper shading, looks by screen size), with the frames split into draw, logic and physics; "overlay"
+// adds the bench's interface over the game's own; with probe=DLL the naive drawing probe runs at 300 objects
+// in the same run, for the ratio.
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;
@@ -21,6 +26,7 @@ bool instancing = !args.Contains("noinstancing");
 const int Warmup = 30, Measured = 300;
 Log.MinimumSinkLevel = LogLevel.Warning;
 if (args.Contains("compare")) return Compare(counts[0]);
+if (args.Contains("level")) return LevelBench.Run(args, Warmup, Measured);
 if (args.Contains("anim")) return Animated(args.Any(a => int.TryParse(a, out _)) ? counts[0] : 150);
 
 foreach (int n in counts)
