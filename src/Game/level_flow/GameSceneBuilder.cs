@@ -56,6 +56,7 @@ public static class GameSceneBuilder
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
         var services = BoardServices.Reset();
         Brackwood.UI.UiServices.PrepareGameScene(engine, services);
+        Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
 
         var feel = LoadFeel(content);
         if (content != null)
