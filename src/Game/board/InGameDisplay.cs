@@ -176,6 +176,8 @@ public sealed class InGameHeaderUIViewController
             var canvas = o.GetComponent<Canvas>() ?? o.AddComponent<Canvas>();
             canvas.OverrideSorting = true;
             canvas.SortingOrder = 4;
+            // Running animations of the header stop, except those marked to survive the end screen.
+            Brackwood.Engine.Tweens.TweenAnimation.KillAllExcept(o, "[dont_kill]");
         }
         _view?._starTimerUIView?.SwitchState(state);
     }

@@ -17,6 +17,8 @@ public sealed record GameSceneOptions
     public string? ContentRoot { get; init; }
     /// <summary>Let the physics world use worker threads (off for tests).</summary>
     public bool MultithreadedPhysics { get; init; }
+    /// <summary>Round parts of the objects get the detail their size in the board's camera needs (off: full detail, to compare).</summary>
+    public bool LookDetailByScreenSize { get; init; } = true;
 }
 
 /// <summary>
@@ -55,13 +57,12 @@ public static class GameSceneBuilder
         if (engine.Physics is null)
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
         var services = BoardServices.Reset();
-        Brackwood.UI.UiServices.PrepareGameScene(engine, services);
-        Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
 
         var feel = LoadFeel(content);
         if (content != null)
         {
-            ObjectTemplates.RegisterLooks(engine, ObjectLookLibrary.LoadDirectory(Path.Combine(content, "objects")), feel);
+            ObjectTemplates.RegisterLooks(engine, ObjectLookLibrary.LoadDirectory(Path.Combine(content, "objects")), feel,
+                options.LookDetailByScreenSize ? BoardPixelsPerWorldUnit(engine.Screen.Height) : 0);
         }
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
         ObjectTemplates.RegisterSpecialKinds(engine, feel);
@@ -73,6 +74,8 @@ public static class GameSceneBuilder
         Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;
+        Brackwood.UI.UiServices.PrepareGameScene(engine, scene);
+        Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         var camera = BuildCameraAndLight(engine);
         scene.Camera = camera;
         scene.Grid = GridController.NormalLevel();
@@ -89,7 +92,7 @@ public static class GameSceneBuilder
         fit.Camera = camera;
         BuildPlayControls(scene, root.Transform, camera, feel);
 
-        InLevelDisplaySetup.Attach(scene, options.LevelIndex);
+        InLevelDisplaySetup.Attach(scene, options);
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) LoadLevel(scene, content, options.LevelIndex); });
@@ -146,6 +149,12 @@ public static class GameSceneBuilder
         return text is null ? new GameFeelingData() : GameFeelingData.Parse(text);
     }
 
+    private const float CameraDistance = 128f;
+
+    /// <summary>Screen pixels one world unit spans at the board's middle, seen by the board's camera.</summary>
+    public static float BoardPixelsPerWorldUnit(int screenHeight) =>
+        screenHeight / (2f * CameraDistance * MathF.Tan(ResponsiveWallColliderHandler.DEFAULT_FOV * 0.5f * MathUtil.Deg2Rad));
+
     private static Camera BuildCameraAndLight(GameEngine engine)
     {
         var world = engine.Rendering;
@@ -167,7 +176,7 @@ public static class GameSceneBuilder
         cam.BackgroundColor = Background;
         // High above the near edge of the board, looking down at about 62° over the heap's middle.
         var target = new Vector3(0, 0, 16.5f);
-        float pitch = 62f * MathUtil.Deg2Rad, distance = 128f;
+        float pitch = 62f * MathUtil.Deg2Rad, distance = CameraDistance;
         rig.Transform.Position = target + new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
         camObj.Transform.LookAt(target);
         rig.AddComponent<CameraShake>();
@@ -395,6 +404,22 @@ public sealed class GameScene : Component
         Log.Info($"[GameScene] -> Level {Level?.Tag} ended: {result}.");
         try { LevelEnded?.Invoke(this, result); }
         catch (Exception ex) { Log.Exception(ex, "[GameScene] - LevelEnded"); }
+    }
+
+    /// <summary>
+    /// Play goes on after a revive: the lost result is cleared, the level resumes and input comes back; a
+    /// level lost by time gets a new countdown of the seconds given, one lost by space its paused timer back.
+    /// </summary>
+    public void Revive(float seconds = 0f)
+    {
+        if (Result is not { } lost || lost == LevelEndResult.Won) return;
+        Result = null;
+        if (lost == LevelEndResult.LostByTime) Timer.RegisterTimer(MathF.Max(seconds, 1f), OnOutOfTime, null, false, false);
+        else Timer.Resume(TimerSources.FailPopUp);
+        LevelBehaviour?.Resume();
+        LevelBehaviour?.Revive();
+        InputSources.ActivateInput(InputDisableSources.DefaultGameplay);
+        Log.Info($"[GameScene] -> Level {Level?.Tag} revived after {lost}.");
     }
 
     protected override void OnDestroy() => LevelBehaviour?.DeInitLevel();

@@ -222,5 +222,11 @@ public class StartupChainTests
         bed.Pump(() => PlayFabDataStore.LoginStatus == PlayFabDataStore.Status.Fail);
         Assert.False(bed.In(() => PlayFabDataStore.IsDataComparedWithCloud));
         Assert.DoesNotContain(bed.Lines, l => l.StartsWith("Initializing : CloudDataHandler", StringComparison.Ordinal));
+
+        // Closing the game keeps what was played offline.
+        bed.In(() => SystemLocator.Get<LocalDataSystem>()!.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = 777);
+        bed.Engine.Quit();
+        Assert.Contains("777", bed.In(() => SPrefs.GetString("PlayerCurrency")));
+        Assert.Equal(0, bed.Engine.Prefs.PendingCount);
     }
 }
