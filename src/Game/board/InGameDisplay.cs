@@ -56,7 +56,12 @@ public sealed class InGameHeaderUIView : Behaviour
     public bool SwitchedToEndGameDialogue => _switchedToEndGameDialogue;
     public InGameHeaderUIViewModel? Model { get; private set; }
 
-    public void Initialize(InGameHeaderUIViewModel model) => Model = model;
+    public void Initialize(InGameHeaderUIViewModel model)
+    {
+        Model = model;
+        if (model.LevelConfigData is { } doc)
+            foreach (var badge in SceneObject.GetComponentsInChildren<Brackwood.Economy.HardnessViewBehaviour>(includeInactive: true)) badge.Initialize(doc);
+    }
 
     public void OnShow()
     {
@@ -374,6 +379,11 @@ public static class InGameDisplayLayout
         section._onOldStyle += () => level.Color = ColorF.White;
         section._onNewStyle += () => level.Color = Ink;
         view._missionItemsSectionUIView = section;
+        foreach (var hardness in new[] { Brackwood.Economy.LevelHardnessEnum.Hard, Brackwood.Economy.LevelHardnessEnum.VeryHard })
+        {
+            var badge = Brackwood.Economy.EconomyViewKit.BuildHardnessBadge(sectionRt, hardness, new Vector2(200, 36));
+            HudUi.Place((RectTransform)badge.Transform, RectEdge.Left, 36, 200, RectEdge.Top, 90, 36);
+        }
 
         view._starTimerUIView = BuildStarTimer(header, out var pause);
         view._pauseButtonParent = pause;

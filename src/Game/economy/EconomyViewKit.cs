@@ -143,6 +143,47 @@ public static class EconomyViewKit
         return button;
     }
 
+    public static readonly ColorF HardColor = new(0.93f, 0.40f, 0.22f);
+    public static readonly ColorF VeryHardColor = new(0.78f, 0.16f, 0.36f);
+
+    public static string HardnessText(LevelHardnessEnum hardness) => hardness == LevelHardnessEnum.VeryHard ? "VERY HARD" : "HARD";
+    public static ColorF HardnessColor(LevelHardnessEnum hardness) => hardness == LevelHardnessEnum.VeryHard ? VeryHardColor : HardColor;
+
+    /// <summary>A pill naming the level's hardness, shown only for levels of that hardness (it starts hidden).</summary>
+    public static HardnessViewBehaviour BuildHardnessBadge(Transform parent, LevelHardnessEnum hardness, Vector2 size)
+    {
+        var pill = Ui.CreateImage(hardness + "Badge", parent, HardnessColor(hardness), size);
+        pill.CornerRadius = size.Y * 0.5f;
+        pill.RaycastTarget = false;
+        Glyph("Label", pill.RectTransform, HardnessText(hardness), size.Y * 0.75f, ColorF.White).Font = FontLibrary.Bold;
+        var view = pill.SceneObject.AddComponent<HardnessViewBehaviour>();
+        view._hardnessType = hardness;
+        pill.SceneObject.SetActive(false);
+        return view;
+    }
+
+    /// <summary>The extra-gold tag of a hard or very hard level: a coin and "+{0}" (it starts hidden).</summary>
+    public static BeforePlayTagViewBehaviour BuildHardnessTag(Transform parent, LevelHardnessEnum hardness, Vector2 size)
+    {
+        var pill = Ui.CreateImage(hardness + "Tag", parent, HardnessColor(hardness), size);
+        pill.CornerRadius = size.Y * 0.5f;
+        pill.RaycastTarget = false;
+        var coin = Ui.CreateImage("Coin", pill.RectTransform, SUiKit.Gold, new Vector2(size.Y * 0.7f, size.Y * 0.7f));
+        coin.CornerRadius = size.Y * 0.35f;
+        coin.RaycastTarget = false;
+        SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.2f, 0));
+        var amount = Ui.CreateText("Amount", pill.RectTransform, "+0", size.Y * 0.6f);
+        amount.RectTransform.StretchToParent(size.Y, size.Y * 0.2f, 0, 0);
+        amount.Alignment = TextAnchor.MiddleCenter;
+        amount.Font = FontLibrary.Bold;
+        amount.Color = ColorF.White;
+        var view = pill.SceneObject.AddComponent<BeforePlayTagViewBehaviour>();
+        view._goldAmount = amount;
+        view._hardness = hardness;
+        pill.SceneObject.SetActive(false);
+        return view;
+    }
+
     private static Image FieldBack(string name, Transform parent)
     {
         var back = Ui.CreateImage(name, parent, FieldColor, FieldSize);

@@ -17,6 +17,8 @@ public sealed record GameSceneOptions
     public string? ContentRoot { get; init; }
     /// <summary>Let the physics world use worker threads (off for tests).</summary>
     public bool MultithreadedPhysics { get; init; }
+    /// <summary>Round parts of the objects get the detail their size in the board's camera needs (off: full detail, to compare).</summary>
+    public bool LookDetailByScreenSize { get; init; } = true;
 }
 
 /// <summary>
@@ -59,7 +61,8 @@ public static class GameSceneBuilder
         var feel = LoadFeel(content);
         if (content != null)
         {
-            ObjectTemplates.RegisterLooks(engine, ObjectLookLibrary.LoadDirectory(Path.Combine(content, "objects")), feel);
+            ObjectTemplates.RegisterLooks(engine, ObjectLookLibrary.LoadDirectory(Path.Combine(content, "objects")), feel,
+                options.LookDetailByScreenSize ? BoardPixelsPerWorldUnit(engine.Screen.Height) : 0);
         }
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
         ObjectTemplates.RegisterSpecialKinds(engine, feel);
@@ -145,6 +148,12 @@ public static class GameSceneBuilder
         return text is null ? new GameFeelingData() : GameFeelingData.Parse(text);
     }
 
+    private const float CameraDistance = 128f;
+
+    /// <summary>Screen pixels one world unit spans at the board's middle, seen by the board's camera.</summary>
+    public static float BoardPixelsPerWorldUnit(int screenHeight) =>
+        screenHeight / (2f * CameraDistance * MathF.Tan(ResponsiveWallColliderHandler.DEFAULT_FOV * 0.5f * MathUtil.Deg2Rad));
+
     private static Camera BuildCameraAndLight(GameEngine engine)
     {
         var world = engine.Rendering;
@@ -166,7 +175,7 @@ public static class GameSceneBuilder
         cam.BackgroundColor = Background;
         // High above the near edge of the board, looking down at about 62° over the heap's middle.
         var target = new Vector3(0, 0, 16.5f);
-        float pitch = 62f * MathUtil.Deg2Rad, distance = 128f;
+        float pitch = 62f * MathUtil.Deg2Rad, distance = CameraDistance;
         rig.Transform.Position = target + new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
         camObj.Transform.LookAt(target);
         rig.AddComponent<CameraShake>();

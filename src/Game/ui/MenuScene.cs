@@ -253,10 +253,16 @@ public static class MenuSceneBuilder
             tab.NotificationStatusKey = "K";
             SUiKit.WirePressAnimation(tab);
             var rt = img.RectTransform;
-            tab.OnActivated.AddListener(() => { img.Color = TabActiveColor; rt.SizeDelta = new Vector2(w - 16, FooterHeight - 10); });
+            tab.OnActivated.AddListener(() =>
+            {
+                img.Color = TabActiveColor;
+                icon.Color = name.Color = SUiKit.TextColor;
+                rt.SizeDelta = new Vector2(w - 16, FooterHeight - 10);
+            });
             tab.OnDeactivated.AddListener(() =>
             {
                 img.Color = tab.TabData.IsLocked ? TabLockedColor : TabColor;
+                icon.Color = name.Color = tab.TabData.IsLocked ? new ColorF(0.75f, 0.70f, 0.82f) : ColorF.White;
                 rt.SizeDelta = new Vector2(w - 16, FooterHeight - 30);
             });
         }

@@ -1,3 +1,4 @@
+using Brackwood.App.Config;
 using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
@@ -40,8 +41,21 @@ public static class UiServices
         // A scene that reports itself ready (the menu, a level on the board) lets the transition lift its cover.
         LoadingEvents.GameReady += TransitionManager.SceneLoaded.Raise;
         if (!engine.Scenes.IsRegistered(MenuSceneBuilder.SceneIndex)) MenuSceneBuilder.Register(engine);
+        engine.Scenes.SceneLoaded += scene => { if (scene.BuildIndex == RareDudaVur.LoadingSceneIndex.value) AddPlayerIdToLoadingScreen(engine); };
         HostSlot.Value = host;
         return host;
+    }
+
+    /// <summary>Puts the player's back-end id in the loading screen's lower left corner (once).</summary>
+    public static void AddPlayerIdToLoadingScreen(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        if (engine.FindObjectOfType<LoadingScreenController>() is not { } loading || loading.GetComponentInChildren<PlayerIdTextField>() != null) return;
+        var text = Ui.CreateText("PlayerId", loading.Transform, "", 34f, new System.Numerics.Vector2(700, 60));
+        text.Alignment = TextAnchor.LowerLeft;
+        text.Color = new ColorF(0.86f, 0.80f, 0.95f, 0.8f);
+        SUiKit.Anchor(text.RectTransform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(30, 24));
+        text.SceneObject.AddComponent<PlayerIdTextField>().TextField = text;
     }
 
     /// <summary>The scene-change manager, kept across loads (its start-up step initialises it).</summary>
