@@ -24,6 +24,7 @@ public sealed record LaunchOptions
     public bool UnlimitedFps { get; init; }
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
+    public bool Menu { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -48,6 +49,7 @@ public sealed record LaunchOptions
                 "--unlimited-fps" => o with { UnlimitedFps = true },
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
+                "--menu" => o with { Menu = true },
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -64,7 +66,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --popup N");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --popup N --menu");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -93,6 +95,7 @@ public static class Program
         if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
+        if (launch.Menu) OpenMenuFirst(engine);
         if (launch.Popup is { } popup) OpenPopupWhenReady(engine, popup);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot }, launch, engine.Prefs))
@@ -100,6 +103,13 @@ public static class Program
             UiSource = ui,
         };
         return host.Run();
+    }
+
+    /// <summary>The start opens the menu whatever the player's progress (--menu).</summary>
+    private static void OpenMenuFirst(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
     }
 
     /// <summary>Opens a popup by number once the first scene is playable (--popup).</summary>

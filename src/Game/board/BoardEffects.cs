@@ -20,18 +20,24 @@ public sealed class GameEvent(string name)
     }
 }
 
-/// <summary>A global event with an integer.</summary>
-public sealed class GameEventInt(string name)
+/// <summary>A global event with a value.</summary>
+public class GameEvent<T>(string name)
 {
     public string Name { get; } = name;
-    public event Action<int>? Raised;
+    public event Action<T>? Raised;
 
-    public void Raise(int value)
+    public void Raise(T value)
     {
         try { Raised?.Invoke(value); }
-        catch (Exception ex) { Log.Exception(ex, $"[GameEventInt] - Raise: {Name}"); }
+        catch (Exception ex) { Log.Exception(ex, $"[{GetType().Name}] - Raise: {Name}"); }
     }
 }
+
+/// <summary>A global event with an integer.</summary>
+public sealed class GameEventInt(string name) : GameEvent<int>(name);
+
+/// <summary>A global event with a float.</summary>
+public sealed class GameEventFloat(string name) : GameEvent<float>(name);
 
 /// <summary>The level's global events about its conditions.</summary>
 public sealed class GameConditions_ZozaEventHandler

@@ -575,6 +575,10 @@ public sealed class TileBehaviour : Behaviour
         return handler;
     }
 
+    /// <summary>A merge made outside the bar (the magnet's last arrival): the point and the completion event.</summary>
+    public void SetLastMergePosition(Vector3 position) => LastMergePosition = position;
+    public void RaiseMergeCompleted(MergeableObject middle) => Raise(OnMergeCompleted, middle, nameof(OnMergeCompleted));
+
     // ---------------------------------------------------------------- queries
 
     public int GetObjectCountOnSlot() => _collectibleSortingList.Count;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackwood.Board;
+using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Items;
@@ -324,6 +325,23 @@ public sealed class LevelBehaviour : Behaviour
 
     /// <summary>True when the group is one of the level's goal groups.</summary>
     public bool IsItMissionObject(string group) => _levelObjectsManager?.IsItMissionObject(group) ?? _missionGroups.Contains(group);
+
+    /// <summary>Uses undo, magnet or shuffle through the registry's power-up handling; true when it took effect (time freeze is the footer's).</summary>
+    public bool TryToUsePowerup(PowerUpType type)
+    {
+        if (_levelObjectsManager?.LevelPowerUpsHandler is not { } handler) return false;
+        return type switch
+        {
+            PowerUpType.Undo => handler.UndoLastAction(),
+            PowerUpType.Magnet => handler.UseMagnet(),
+            PowerUpType.Shuffle => handler.ShuffleObjects(),
+            _ => false,
+        };
+    }
+
+    public bool TryToUseUndo() => TryToUsePowerup(PowerUpType.Undo);
+    public bool TryToUseMagnet() => TryToUsePowerup(PowerUpType.Magnet);
+    public bool TryToUseShuffle() => TryToUsePowerup(PowerUpType.Shuffle);
 
     /// <summary>How many objects of the group are in the bar.</summary>
     public int CountInBar(string group)

@@ -7,7 +7,7 @@ using Brackwood.Engine.Tweens;
 namespace Brackwood.Level;
 
 /// <summary>Daily quest kinds the board advances.</summary>
-public enum QuestType { CollectXItems = 0 }
+public enum QuestType { CollectXItems = 0, UseTheVacuumXTimes = 7, UseThePillowXTimes = 8, UseTheFanXTimes = 9, UseTheFreezeXTimes = 10 }
 
 /// <summary>
 /// The registry of one running level's board objects: every object, the objects by match group, the
@@ -19,6 +19,8 @@ public sealed class LevelObjectsManager : Behaviour
 {
     private Transform? _container;
     private TileBehaviour? _tileBehaviour;
+    private LevelPowerUpsHandler? _levelPowerUpsHandler;
+    private LevelBoostersHandler? _boostersHandler;
     private readonly List<NewObjectBase> _allSceneObjects = new();
     private HashSet<NewObjectBase> _highlightedObjects = new();
     private readonly List<NewObjectBase> _instantiatedObjects = new();
@@ -33,7 +35,7 @@ public sealed class LevelObjectsManager : Behaviour
     public event Action<bool, int>? OnObjectHighlightChanged;
     public event Action<string>? LastMergeCompleted;
     public event Action<string>? OnMergeCompleted;
-    /// <summary>An object entered the bar (the flag is always true); the goal cards count it.</summary>
+    /// <summary>An object was collected: true when it entered the bar, false when the magnet took it off the board; the goal cards count it.</summary>
     public event Action<NewObjectBase, bool>? OnObjectCollected;
     public event Action<string>? OnObjectClicked;
     public event Action<NewObjectBase>? OnObjectDisposed;
@@ -44,6 +46,11 @@ public sealed class LevelObjectsManager : Behaviour
     public event Action<string, string, string>? OnObjectsCleared;
 
     public TileBehaviour TileBehaviour => _tileBehaviour ?? throw new InvalidOperationException("The registry has no bar.");
+    /// <summary>The level's power-up handling (made on the registry's object when the level template gives none).</summary>
+    public LevelPowerUpsHandler LevelPowerUpsHandler => _levelPowerUpsHandler ??= GetComponent<LevelPowerUpsHandler>() ?? SceneObject.AddComponent<LevelPowerUpsHandler>();
+#pragma warning disable IDE1006 // the accessor's name as the level's callers know it
+    public LevelBoostersHandler levelBoostersHandler => _boostersHandler ??= GetComponent<LevelBoostersHandler>() ?? SceneObject.AddComponent<LevelBoostersHandler>();
+#pragma warning restore IDE1006
     public Transform? Container => _container;
     public IReadOnlyList<string> RequiredObjectsData => _requiredObjectsData;
     public IReadOnlyList<string> JunkObjectsData => _junkObjectsData;
@@ -124,6 +131,8 @@ public sealed class LevelObjectsManager : Behaviour
         _highlightedObjects = new HashSet<NewObjectBase>();
         foreach (var o in _allSceneObjects.ToList()) InitOperationForSingleObject(o);
         TryToShowPowerUpTutorials(0.5f);
+        levelBoostersHandler.InitLevelBoostersHandler(this);
+        LevelPowerUpsHandler.InitPowerUpsHandler(this);
     }
 
     /// <summary>Registers an object made during play under a group, wired like the others; a goal object adds its key once.</summary>
@@ -179,9 +188,12 @@ public sealed class LevelObjectsManager : Behaviour
         catch (Exception ex) { Log.Exception(ex, "[LevelObjectsManager] - OnObjectHighlightChanged"); }
     }
 
-    private void ObjectAdded(MergeableObject o)
+    private void ObjectAdded(MergeableObject o) => RaiseObjectCollected(o, true);
+
+    /// <summary>Reports a collected object: true when it entered the bar, false when an effect took it from the board.</summary>
+    public void RaiseObjectCollected(NewObjectBase o, bool enteredBar)
     {
-        try { OnObjectCollected?.Invoke(o, true); }
+        try { OnObjectCollected?.Invoke(o, enteredBar); }
         catch (Exception ex) { Log.Exception(ex, "[LevelObjectsManager] - OnObjectCollected"); }
     }
 
@@ -328,14 +340,17 @@ public sealed class LevelObjectsManager : Behaviour
 
     // ---------------------------------------------------------------- changes
 
+    /// <summary>Reports daily quest progress made on this board.</summary>
+    public void ReportQuest(QuestType type, int amount)
+    {
+        try { OnQuestProgress?.Invoke(type, amount); }
+        catch (Exception ex) { Log.Exception(ex, "[LevelObjectsManager] - OnQuestProgress"); }
+    }
+
     /// <summary>An object leaves the board: the quest counts it, its group and the highlighted set forget it.</summary>
     public void RemoveFromObjects(NewObjectBase o)
     {
-        if (_allSceneObjects.Remove(o))
-        {
-            try { OnQuestProgress?.Invoke(QuestType.CollectXItems, 1); }
-            catch (Exception ex) { Log.Exception(ex, "[LevelObjectsManager] - OnQuestProgress"); }
-        }
+        if (_allSceneObjects.Remove(o)) ReportQuest(QuestType.CollectXItems, 1);
         if (_groupedObjects.TryGetValue(o.ObjectGroupName, out var group))
         {
             group.Remove(o);

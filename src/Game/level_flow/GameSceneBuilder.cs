@@ -57,7 +57,6 @@ public static class GameSceneBuilder
         if (engine.Physics is null)
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
         var services = BoardServices.Reset();
-        Brackwood.UI.UiServices.PrepareGameScene(engine, services);
 
         var feel = LoadFeel(content);
         if (content != null)
@@ -75,6 +74,7 @@ public static class GameSceneBuilder
         Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;
+        Brackwood.UI.UiServices.PrepareGameScene(engine, scene);
         var camera = BuildCameraAndLight(engine);
         scene.Camera = camera;
         scene.Grid = GridController.NormalLevel();
@@ -91,7 +91,7 @@ public static class GameSceneBuilder
         fit.Camera = camera;
         BuildPlayControls(scene, root.Transform, camera, feel);
 
-        InLevelDisplaySetup.Attach(scene, options.LevelIndex);
+        InLevelDisplaySetup.Attach(scene, options);
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) LoadLevel(scene, content, options.LevelIndex); });
@@ -403,6 +403,22 @@ public sealed class GameScene : Component
         Log.Info($"[GameScene] -> Level {Level?.Tag} ended: {result}.");
         try { LevelEnded?.Invoke(this, result); }
         catch (Exception ex) { Log.Exception(ex, "[GameScene] - LevelEnded"); }
+    }
+
+    /// <summary>
+    /// Play goes on after a revive: the lost result is cleared, the level resumes and input comes back; a
+    /// level lost by time gets a new countdown of the seconds given, one lost by space its paused timer back.
+    /// </summary>
+    public void Revive(float seconds = 0f)
+    {
+        if (Result is not { } lost || lost == LevelEndResult.Won) return;
+        Result = null;
+        if (lost == LevelEndResult.LostByTime) Timer.RegisterTimer(MathF.Max(seconds, 1f), OnOutOfTime, null, false, false);
+        else Timer.Resume(TimerSources.FailPopUp);
+        LevelBehaviour?.Resume();
+        LevelBehaviour?.Revive();
+        InputSources.ActivateInput(InputDisableSources.DefaultGameplay);
+        Log.Info($"[GameScene] -> Level {Level?.Tag} revived after {lost}.");
     }
 
     protected override void OnDestroy() => LevelBehaviour?.DeInitLevel();

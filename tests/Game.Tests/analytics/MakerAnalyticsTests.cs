@@ -175,6 +175,18 @@ public class MakerAnalyticsTests
     }
 
     [Theory]
+    [InlineData(Brackwood.UI.TutorialStepType.QuestClaimTutorial, "QuestClaimTutorial")]
+    [InlineData((Brackwood.UI.TutorialStepType)77, "77")]
+    public void A_tutorial_step_is_sent_by_its_member_name_or_its_number(Brackwood.UI.TutorialStepType step, string sent)
+    {
+        using var game = new TestGame();
+        using var bus = new BusRecorder();
+        SendEventTutorialStepStarted(new TutorialStepStartedAnalyticEventData { TutorialStepType = step, IsSkippable = true });
+        Assert.Equal(["LevelIndex", "LevelTag", "IsSkippable", "TutorialStepName"], bus.Single("Tutorial_StepStarted").Select(static p => p.Key));
+        Assert.Equal(sent, bus.Single("Tutorial_StepStarted")[3].Value);
+    }
+
+    [Theory]
     [InlineData(1, "level_1")]
     [InlineData(10, "level_10")]
     [InlineData(11, null)]

@@ -140,7 +140,7 @@ public sealed class DataHubCenterHandler : StartupHandler, IInitializeHandler, I
         }
     }
 
-    public void InitReviveConfig() => _ = Center.ReviveConfigHelper;
+    public void InitReviveConfig() => Center.ReviveConfigHelper.Init();
 }
 
 /// <summary>Converts stored dates of older versions to epoch times; every record this version writes already holds epoch times.</summary>
