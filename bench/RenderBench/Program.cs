@@ -3,6 +3,11 @@
 //   xvfb-run -a -s "-screen 0 1280x1024x24" dotnet run -c Release --project bench/RenderBench -- 60 150 300 [msaa] [shadows] [noinstancing]
 // "anim" draws a 150-object board under two animated skeletal graphics and a UI emitter keeping about
 // 500 particles in the air, after the same board under the plain overlay.
+// "level [N] [overlay] [scale=F] [probe=DLL]" plays level N (160) through the game's own start, as the window does,
+// once as before (multisampling on, full shading, full-detail looks) and once as now (multisampling chosen by the
+// renderer, cheaper shading, looks by screen size), with the frames split into draw, logic and physics; "overlay"
+// adds the bench's interface over the game's own; with probe=DLL the naive drawing probe runs at 300 objects
+// in the same run, for the ratio.
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;
@@ -21,6 +26,7 @@ bool instancing = !args.Contains("noinstancing");
 const int Warmup = 30, Measured = 300;
 Log.MinimumSinkLevel = LogLevel.Warning;
 if (args.Contains("compare")) return Compare(counts[0]);
+if (args.Contains("level")) return LevelBench.Run(args, Warmup, Measured);
 if (args.Contains("anim")) return Animated(args.Any(a => int.TryParse(a, out _)) ? counts[0] : 150);
 
 foreach (int n in counts)
@@ -51,7 +57,8 @@ static int Compare(int n)
 {
     var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench");
     var shots = new List<Raylib_cs.Image>();
-    foreach (bool instanced in new[] { false, true })
+    // Plain drawing with the full shading, then instanced, then instanced with the cheaper shading.
+    foreach (var (instanced, simple, name) in new[] { (false, false, "plain"), (true, false, "instanced"), (true, true, "simple-shading") })
     {
         using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
         BuildScene(engine, n);
@@ -69,23 +76,28 @@ static int Compare(int n)
                 i++;
             }
         }
-        var shot = Path.Combine(dir, instanced ? "instanced.png" : "plain.png");
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 5, Msaa = false, Audio = false, Instancing = instanced, ScreenshotPath = shot }) { UiSource = new Overlay() };
+        var shot = Path.Combine(dir, name + ".png");
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 5, Msaa = false, Audio = false, Instancing = instanced, SimpleShading = simple, ScreenshotPath = shot }) { UiSource = new Overlay() };
         if (host.Run() != 0) return 1;
         shots.Add(Raylib_cs.Raylib.LoadImage(shot));
     }
-    int differing = 0, worst = 0;
-    for (int y = 0; y < shots[0].Height; y++)
-        for (int x = 0; x < shots[0].Width; x++)
-        {
-            var a = Raylib_cs.Raylib.GetImageColor(shots[0], x, y);
-            var b = Raylib_cs.Raylib.GetImageColor(shots[1], x, y);
-            int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-            if (d > 0) differing++;
-            worst = Math.Max(worst, d);
-        }
+    void Report(int a, int b, string what)
+    {
+        int differing = 0, worst = 0;
+        for (int y = 0; y < shots[a].Height; y++)
+            for (int x = 0; x < shots[a].Width; x++)
+            {
+                var p = Raylib_cs.Raylib.GetImageColor(shots[a], x, y);
+                var q = Raylib_cs.Raylib.GetImageColor(shots[b], x, y);
+                int d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+                if (d > 0) differing++;
+                worst = Math.Max(worst, d);
+            }
+        Console.WriteLine($"RENDERBENCH compare {what} objects={n}: {differing} of {shots[a].Width * shots[a].Height} pixels differ, by at most {worst}/255 (shots in {dir})");
+    }
+    Report(0, 1, "plain/instanced");
+    Report(1, 2, "full/simple shading");
     foreach (var img in shots) Raylib_cs.Raylib.UnloadImage(img);
-    Console.WriteLine($"RENDERBENCH compare objects={n}: {differing} of {shots[0].Width * shots[0].Height} pixels differ, by at most {worst}/255 (shots in {dir})");
     return 0;
 }
 

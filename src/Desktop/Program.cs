@@ -18,12 +18,14 @@ public sealed record LaunchOptions
     public bool Demo { get; init; }
     /// <summary>Objects to select on the player's behalf once the level is on the board (for screenshots of the bar).</summary>
     public int Taps { get; init; }
+    public bool FillBar { get; init; }
     /// <summary>--msaa on|off|auto: true or false forces multisampling; null (auto) lets the renderer choose.</summary>
     public bool? Msaa { get; init; }
     public bool MsaaGiven { get; init; }
     public bool UnlimitedFps { get; init; }
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
+    public bool Menu { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -44,10 +46,12 @@ public sealed record LaunchOptions
                 "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
                 "--taps" => o with { Taps = NextInt() },
+                "--fill-bar" => o with { FillBar = true },
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
                 "--unlimited-fps" => o with { UnlimitedFps = true },
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
+                "--menu" => o with { Menu = true },
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -64,7 +68,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --popup N");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --popup N --menu");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -88,11 +92,12 @@ public static class Program
             Console.Error.WriteLine("No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        using var services = LocalServices.Start(options.DataDir);
+        using var services = new PendingServices(options.DataDir);
         using var engine = new GameEngine(options);
-        services.Apply(engine);
+        if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
+        if (launch.Menu) OpenMenuFirst(engine);
         if (launch.Popup is { } popup) OpenPopupWhenReady(engine, popup);
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot }, launch, engine.Prefs))
@@ -100,6 +105,13 @@ public static class Program
             UiSource = ui,
         };
         return host.Run();
+    }
+
+    /// <summary>The start opens the menu whatever the player's progress (--menu).</summary>
+    private static void OpenMenuFirst(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
     }
 
     /// <summary>Opens a popup by number once the first scene is playable (--popup).</summary>
@@ -118,6 +130,7 @@ public static class Program
         StartPath.RunHeadlessStart(host);
         int frames = launch.Frames ?? 60;
         host.Step(frames);
+        host.Engine.Quit();
         Log.Info($"[Program] -> Ran {frames} headless frames.");
         return 0;
     }

@@ -20,7 +20,39 @@ public static class StartPath
     /// <summary>Milliseconds from the process's start to the first playable frame, once it has happened.</summary>
     public static long? FirstPlayableMs { get; private set; }
 
-    public static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, LocalServices services)
+    /// <summary>
+    /// Starts with the window: the local services come up on another thread while the window opens, and
+    /// the start-up begins in the first frame once they answer.
+    /// </summary>
+    public static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, PendingServices services)
+    {
+        var waiter = new SceneObject("StartWhenServicesAreUp", null, null, engine);
+        waiter.KeepAcrossLoads();
+        waiter.AddComponent<ServicesWaiter>().Begin = () =>
+        {
+            var up = services.Wait();
+            up.Apply(engine);
+            Start(engine, launch, multithreaded, up, warmUp: false);
+            SceneObject.Destroy(waiter);
+        };
+    }
+
+    private sealed class ServicesWaiter : Behaviour
+    {
+        public Action? Begin;
+
+        protected override void Update()
+        {
+            var begin = Begin;
+            Begin = null;
+            begin?.Invoke();
+        }
+    }
+
+    public static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, LocalServices services) =>
+        Start(engine, launch, multithreaded, services, warmUp: true);
+
+    private static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, LocalServices services, bool warmUp)
     {
         // Services on this machine are reachable whatever the network interfaces say.
         if (services.Address.IsLoopback && services.Address != LocalServices.OfflineAddress)
@@ -44,11 +76,11 @@ public static class StartPath
                 taps.Remaining = launch.Taps;
                 taps.Seed(launch.Seed ?? 7);
             }
+            if (launch.FillBar) scene.SceneObject.AddComponent<ScriptedBarFill>();
         });
         BrackwoodStart.Start(engine);
-        // One frame before the window opens: the start-up's first requests are then on their way while
-        // the window and its drawing context are made.
-        engine.Frame(0f);
+        // Outside a frame, one frame at once: the start-up's first requests are then on their way.
+        if (warmUp) engine.Frame(0f);
     }
 
     private static int PlayerLevelIndex() =>
@@ -85,4 +117,16 @@ public static class StartPath
         }
         return true;
     }
+}
+
+/// <summary>The local services starting on another thread; waiting gives them once they are up.</summary>
+public sealed class PendingServices : IDisposable
+{
+    private readonly Task<LocalServices> _start;
+
+    public PendingServices(string dataDir) { _start = Task.Run(() => LocalServices.Start(dataDir)); }
+
+    public LocalServices Wait() => _start.GetAwaiter().GetResult();
+
+    public void Dispose() => Wait().Dispose();
 }

@@ -225,6 +225,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Half the size (world units) from which a flat surface counts as large.</summary>
     private const float LargeSurfaceHalfSize = 4f;
 
+    /// <summary>One contact shadow per rigid body rather than one per renderer (off: per renderer, to compare).</summary>
+    public bool ShadowPerBody { get; set; } = true;
+
     private void SetScene(Vector3 eye, RenderWorld world)
     {
         _shader.SetScene(eye, world);
@@ -277,13 +280,22 @@ internal sealed class SceneRenderer : IDisposable
         SetCullFace(CullFront);
     }
 
-    /// <summary>A soft dark disc on the floor under each shadow caster near it, fading with its height; all in one draw.</summary>
+    private struct ShadowGroup { public Vector3 Min, Max; public float Strength; }
+    private readonly Dictionary<Component, ShadowGroup> _shadowGroups = new();
+    private readonly Dictionary<MeshRenderer, (int version, Component group)> _shadowGroupOf = new();
+
+    /// <summary>
+    /// A soft dark disc on the floor under each shadow caster near it, fading with its height; all in one
+    /// draw. The parts of one body share one disc over their joint bounds, as dark as its darkest part's,
+    /// so a heap of many-part objects blends a few hundred discs, not thousands.
+    /// </summary>
     private void DrawContactShadows(AmbientLight ambient)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         float reach = MathF.Max(ambient.ContactShadowReach, 0.01f), ground = ambient.GroundLevel;
         _shadows.Clear();
+        _shadowGroups.Clear();
         foreach (var r in _opaque.Renderers)
         {
             if (!r.CastShadows) continue;
@@ -291,13 +303,39 @@ internal sealed class SceneRenderer : IDisposable
             float height = b.Min.Y - ground;
             if (height > reach || b.Max.Y < ground) continue;
             float strength = MathUtil.Clamp01(ambient.ContactShadows * (1f - MathF.Max(height, 0f) / reach));
-            float size = MathF.Max(b.Extents.X, b.Extents.Z) * 2.7f;
+            var key = ShadowGroupOf(r);
+            if (_shadowGroups.TryGetValue(key, out var g))
+            {
+                g.Min = Vector3.Min(g.Min, b.Min);
+                g.Max = Vector3.Max(g.Max, b.Max);
+                g.Strength = MathF.Max(g.Strength, strength);
+            }
+            else g = new ShadowGroup { Min = b.Min, Max = b.Max, Strength = strength };
+            _shadowGroups[key] = g;
+        }
+        foreach (var g in _shadowGroups.Values)
+        {
+            var centre = (g.Min + g.Max) * 0.5f;
+            var extents = (g.Max - g.Min) * 0.5f;
+            float size = MathF.Max(extents.X, extents.Z) * 2.7f;
             if (_shadows.IsFull) DrawShadowDecals();
-            _shadows.Add(new Vector3(b.Center.X, ground + 0.006f, b.Center.Z), size, strength);
+            _shadows.Add(new Vector3(centre.X, ground + 0.006f, centre.Z), size, g.Strength);
         }
         DrawShadowDecals();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>The body a renderer moves with (its nearest rigid body above it), or the renderer itself.</summary>
+    private Component ShadowGroupOf(MeshRenderer r)
+    {
+        if (!ShadowPerBody) return r;
+        int version = Transform.HierarchyVersion;
+        if (_shadowGroupOf.TryGetValue(r, out var known) && known.version == version && !known.group.IsDestroyed) return known.group;
+        Component group = r.GetComponentInParent<Rigidbody>() ?? (Component)r;
+        if (_shadowGroupOf.Count > 8192) _shadowGroupOf.Clear();
+        _shadowGroupOf[r] = (version, group);
+        return group;
     }
 
     private void DrawShadowDecals()

@@ -25,6 +25,8 @@ public sealed record WindowHostOptions
     public float RenderScale { get; init; } = 1f;
     /// <summary>The cheaper lit shading (no texture fetch for untextured materials, per-vertex light on large flat surfaces); off to compare.</summary>
     public bool SimpleShading { get; init; } = true;
+    /// <summary>One contact shadow per rigid body instead of one per renderer; off to compare.</summary>
+    public bool ShadowPerBody { get; init; } = true;
     /// <summary>Stop after this many frames (null: until the window is closed).</summary>
     public int? Frames { get; init; }
     /// <summary>Save the last frame as a PNG here.</summary>
@@ -37,7 +39,8 @@ public sealed record WindowHostOptions
 }
 
 /// <summary>Per-frame timings a benchmark reads.</summary>
-public readonly record struct FrameTiming(long Frame, double FrameMs, double DrawMs, int DrawCalls);
+/// <summary>Per-frame timings a benchmark reads; PresentMs is the buffer swap, where a software GL finishes rasterising.</summary>
+public readonly record struct FrameTiming(long Frame, double FrameMs, double DrawMs, int DrawCalls, double PresentMs = 0);
 
 /// <summary>
 /// The desktop window: drives the engine's frame from raylib's loop, letterboxes the engine's logical
@@ -82,6 +85,10 @@ public sealed class WindowHost : IDisposable
     /// <summary>Whether the window draws with multisampling (known once it is open).</summary>
     public bool MsaaOn { get; private set; }
 
+    /// <summary>Ends the run after the current frame (benchmarks stop when they have their figures).</summary>
+    public void Stop() => _stopRequested = true;
+    private volatile bool _stopRequested;
+
     /// <summary>True when a display to open a window on is known (X11 or Wayland).</summary>
     public static bool DisplayAvailable() =>
         !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) ||
@@ -109,11 +116,13 @@ public sealed class WindowHost : IDisposable
                 PollInput();
                 BeginDrawing();
                 Engine.Frame(dt, _draw);
+                double beforePresent = _clock.Elapsed.TotalMilliseconds;
                 EndDrawing();
+                double presentMs = _clock.Elapsed.TotalMilliseconds - beforePresent;
                 _audio?.Update();
                 frames++;
-                FrameTimed?.Invoke(new FrameTiming(frames, _clock.Elapsed.TotalMilliseconds, _drawMs, _scene?.DrawCallsLastFrame ?? 0));
-                if (_lastFrame) break;
+                FrameTimed?.Invoke(new FrameTiming(frames, _clock.Elapsed.TotalMilliseconds, _drawMs, _scene?.DrawCallsLastFrame ?? 0, presentMs));
+                if (_lastFrame || _stopRequested) break;
             }
         }
         catch (Exception ex)
@@ -150,7 +159,7 @@ public sealed class WindowHost : IDisposable
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
-        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { RenderScale = Options.RenderScale };
+        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody };
         _ui = new UiRenderer(_fonts, _textures);
         if (Options.Audio)
         {

@@ -127,8 +127,9 @@ public class WindowSmokeTests
     [WindowFact]
     public void A_level_in_play_shows_its_goal_cards_with_pictures_the_level_number_and_the_timer_above_the_board()
     {
-        // Level 159 has four goal kinds; its header shows four cards in a row over the board.
-        var png = RunDesktop("--level", "159", "--frames", "60");
+        // Level 159 has four goal kinds; its header shows four cards in a row over the board. Five scripted
+        // taps put objects into the bar (the first two are goal discs: their card reads 10 of 12).
+        var png = RunDesktop("--level", "159", "--frames", "160", "--taps", "5");
         var header = Region(png, 0, 170);
         Assert.True(header.Panel > 0.45, $"the header's panel covers {header.Panel:P0} of the top");
         Assert.True(header.BoardFloor < 0.01, $"the board shows through the header ({header.BoardFloor:P0})");
@@ -145,6 +146,9 @@ public class WindowSmokeTests
         // The time box shows white digits on its dark ground; the level number is dark ink on the panel.
         Assert.True(Count(png, 396, 468, 20, 46, p => p.r > 220 && p.g > 220 && p.b > 220) > 40, "no time text");
         Assert.True(Count(png, 18, 140, 18, 46, p => p.r < 110 && p.g < 90 && p.b < 130) > 60, "no level number");
+        // The bar under the board holds coloured objects.
+        var bar = Region(png, 830, 870, 100, 440);
+        Assert.True(bar.Vivid > 0.05, $"the bar shows {bar.Vivid:P0} of colour: no objects in it");
     }
 
     private static int Count(Png png, int x0, int x1, int y0, int y1, Func<(byte r, byte g, byte b), bool> match)

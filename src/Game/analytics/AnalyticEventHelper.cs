@@ -262,6 +262,61 @@ public static partial class AnalyticEventHelper
         return map;
     }
 
+    /// <summary>How much of each running infinite period (lives, the laser and extra-time boosters) is granted and used, in seconds; empty without the sources.</summary>
+    public static Dictionary<string, object?> GetInfiniteItems()
+    {
+        var map = new Dictionary<string, object?>(StringComparer.Ordinal);
+        if (Records is not { } r || Hub is not { } hub) return map;
+        try
+        {
+            var hearts = r.HeartSaveDataProvider.Data;
+            var boosters = r.BoostersSaveDataProvider.Data;
+            bool lives = hub.HeartDataHub.IsInfinityHeartAvailable();
+            bool laser = hub.BoosterDataHub.IsInfiniteBoosterActive(0), time = hub.BoosterDataHub.IsInfiniteBoosterActive(1);
+            map["inf_lives_init_time"] = lives ? (long)hearts.InfinityHeartInitDuration : 0L;
+            map["inf_lives_spend_time"] = lives ? (long)hearts.InfinityHeartInitDuration - hub.HeartDataHub.GetInfiniteRemainingTime() : 0L;
+            map["inf_booster_laser_init_time"] = laser ? (long)boosters.InfinityLaserInitDuration : 0L;
+            map["inf_booster_laser_spend_time"] = laser ? (long)boosters.InfinityLaserInitDuration - hub.BoosterDataHub.GetInfiniteTimerDuration(0) : 0L;
+            map["inf_booster_time_init_time"] = time ? (long)boosters.InfinityExtraTimeInitDuration : 0L;
+            map["inf_booster_time_spend_time"] = time ? (long)boosters.InfinityExtraTimeInitDuration - hub.BoosterDataHub.GetInfiniteTimerDuration(1) : 0L;
+        }
+        catch (InvalidOperationException) { map.Clear(); }
+        return map;
+    }
+
+    /// <summary>
+    /// The goal and junk objects still on the board of the running level (by object and by kind) and
+    /// the totals of its document; empty outside the game scene.
+    /// </summary>
+    public static Dictionary<string, object?> GetExtraAttemptParams()
+    {
+        var map = new Dictionary<string, object?>(StringComparer.Ordinal);
+        if (Scene is not { Level: { } level } scene || scene.Engine.FindObjectOfType<LevelObjectsManager>() is not { } registry) return map;
+        var entries = new Dictionary<string, BasicObjectLevelData>(StringComparer.Ordinal);
+        foreach (var e in level.ObjectLevelDataList.OfType<BasicObjectLevelData>())
+            entries.TryAdd(Brackwood.Board.Extensions.CreateCompositeKeyForGroupName(e), e);
+        int goals = 0, junk = 0, goalKinds = 0, junkKinds = 0;
+        foreach (var o in registry.AllObjects)
+            if (!string.IsNullOrEmpty(o.ObjectGroupName) && entries.TryGetValue(o.ObjectGroupName, out var e)) { if (e.IsMissionOrder) goals++; else junk++; }
+        foreach (var (name, _) in registry.GroupedObjects)
+            if (!string.IsNullOrEmpty(name) && entries.TryGetValue(name, out var e)) { if (e.IsMissionOrder) goalKinds++; else junkKinds++; }
+        int totalGoals = 0, totalJunk = 0, uniqueGoals = 0, uniqueJunk = 0;
+        foreach (var e in CurrentLevelConfigData?.ObjectLevelDataList.OfType<BasicObjectLevelData>() ?? [])
+        {
+            if (e.IsMissionOrder) { uniqueGoals++; totalGoals += e.ObjectCount; }
+            else { uniqueJunk++; totalJunk += e.ObjectCount; }
+        }
+        map["remaining_goal_objects"] = goals;
+        map["remaining_junk_objects"] = junk;
+        map["remaining_unique_goal_objects"] = goalKinds;
+        map["remaining_unique_junk_objects"] = junkKinds;
+        map["total_goal_objects"] = totalGoals;
+        map["total_junk_objects"] = totalJunk;
+        map["total_unique_goal_objects"] = uniqueGoals;
+        map["total_unique_junk_objects"] = uniqueJunk;
+        return map;
+    }
+
     public static LocalDataSystem? GetLocalDataSystem() => Records;
 
     // ---- stopwatches ----

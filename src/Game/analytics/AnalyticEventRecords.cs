@@ -1107,6 +1107,30 @@ public sealed class TutorialLevelCollectAnalyticEventData : AnalyticEventData
     }
 }
 
+public sealed class TutorialStepEndedAnalyticEventData : AnalyticEventData
+{
+    [AnalyticEventDataField("Current level index")]
+    public int LevelIndex;
+    [AnalyticEventDataField("Current level tag")]
+    public string? LevelTag;
+    [AnalyticEventDataField("Current tutorial step")]
+    public TutorialStepType TutorialStepType;
+    [AnalyticEventDataField("Current tutorial skipped or not")]
+    public bool IsSkipped;
+}
+
+public sealed class TutorialStepStartedAnalyticEventData : AnalyticEventData
+{
+    [AnalyticEventDataField("Current level index")]
+    public int LevelIndex;
+    [AnalyticEventDataField("Current level tag")]
+    public string? LevelTag;
+    [AnalyticEventDataField("Current tutorial step")]
+    public TutorialStepType TutorialStepType;
+    [AnalyticEventDataField("Current tutorial skippable or not")]
+    public bool IsSkippable;
+}
+
 public sealed class IAPCancelledPopUpCompletedEventData
 {
     [AnalyticEventDataField("Current level index")]

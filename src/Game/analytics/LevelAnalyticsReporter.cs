@@ -19,7 +19,7 @@ public sealed class LevelAnalyticsReporter : Component
     private string _trackId = "";
     private int _moves;
 
-    /// <summary>The player's moves in the scene's running level (objects sent into the bar).</summary>
+    /// <summary>The player's moves in the scene's running level (objects selected on the board).</summary>
     internal static int MovesOf(GameScene scene)
     {
         lock (Reporters) return Reporters.TryGetValue(scene, out var r) ? r._moves : 0;
@@ -48,7 +48,7 @@ public sealed class LevelAnalyticsReporter : Component
 
     private void OnLevelSpawned(GameScene scene)
     {
-        if (Engine.FindObjectOfType<Brackwood.Level.LevelObjectsManager>() is { } registry) registry.OnObjectCollected += (_, _) => _moves++;
+        if (Engine.FindObjectOfType<Brackwood.Level.LevelObjectsManager>() is { } registry) registry.OnObjectClicked += _ => _moves++;
         AnalyticEventHelper.SetCurrentLevelConfigData(scene.Level);
         AnalyticEventHelper.StopTrackingTime(_trackId);
         long loading = AnalyticEventHelper.GetTrackingTime(_trackId);
@@ -76,11 +76,13 @@ public sealed class LevelAnalyticsReporter : Component
         });
     }
 
-    private void OnLevelEnded(GameScene scene, LevelEndResult result)
+    // Reported from the main thread's queue, as the win or fail state that follows the end: the
+    // handlers of the move that ended the level (its selection) have all run by then.
+    private void OnLevelEnded(GameScene scene, LevelEndResult result) => Engine.Post(() =>
     {
         if (result == LevelEndResult.Won) ReportWin(scene);
         else ReportFail(result == LevelEndResult.LostBySpace ? "BarIsFull" : "OutOfTime");
-    }
+    });
 
     private void ReportWin(GameScene scene)
     {

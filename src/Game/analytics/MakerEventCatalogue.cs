@@ -222,6 +222,24 @@ public static partial class AnalyticEventSender
         [OBJECT_INDEX] = data.ObjectIndex,
     });
 
+    [AnalyticEventMethod(Category = "Tutorial", EventName = EventTokens.TUTORIAL_STEP_STARTED, State = EventState.Ready, Description = "Tutorial Step Started")]
+    public static void SendEventTutorialStepStarted(TutorialStepStartedAnalyticEventData data) => SendSDKAnalyticEvent(EventTokens.TUTORIAL_STEP_STARTED, new ParameterMap
+    {
+        [LEVEL_INDEX] = data.LevelIndex,
+        [LEVEL_TAG] = data.LevelTag,
+        [TUTORIAL_STEP_SKIPPABLE] = data.IsSkippable,
+        [TUTORIAL_STEP_NAME] = data.TutorialStepType.ToString(),
+    });
+
+    [AnalyticEventMethod(Category = "Tutorial", EventName = EventTokens.TUTORIAL_STEP_ENDED, State = EventState.Ready, Description = "Tutorial Step Ended")]
+    public static void SendEventTutorialStepEnded(TutorialStepEndedAnalyticEventData data) => SendSDKAnalyticEvent(EventTokens.TUTORIAL_STEP_ENDED, new ParameterMap
+    {
+        [LEVEL_INDEX] = data.LevelIndex,
+        [LEVEL_TAG] = data.LevelTag,
+        [TUTORIAL_STEP_SKIPPED] = data.IsSkipped,
+        [TUTORIAL_STEP_NAME] = data.TutorialStepType.ToString(),
+    });
+
     [AnalyticEventMethod(Category = "Kamikaze", EventName = EventTokens.KAMIKAZE_APPEARED, State = EventState.Ready, Description = "Sent after kamikaze plane appeared")]
     public static void SendEventKamikazeAppeared(KamikazeAppearedAnalyticEventData data) => SendSDKAnalyticEvent(EventTokens.KAMIKAZE_APPEARED, new ParameterMap
     {

@@ -56,7 +56,12 @@ public sealed class InGameHeaderUIView : Behaviour
     public bool SwitchedToEndGameDialogue => _switchedToEndGameDialogue;
     public InGameHeaderUIViewModel? Model { get; private set; }
 
-    public void Initialize(InGameHeaderUIViewModel model) => Model = model;
+    public void Initialize(InGameHeaderUIViewModel model)
+    {
+        Model = model;
+        if (model.LevelConfigData is { } doc)
+            foreach (var badge in SceneObject.GetComponentsInChildren<Brackwood.Economy.HardnessViewBehaviour>(includeInactive: true)) badge.Initialize(doc);
+    }
 
     public void OnShow()
     {
@@ -171,6 +176,8 @@ public sealed class InGameHeaderUIViewController
             var canvas = o.GetComponent<Canvas>() ?? o.AddComponent<Canvas>();
             canvas.OverrideSorting = true;
             canvas.SortingOrder = 4;
+            // Running animations of the header stop, except those marked to survive the end screen.
+            Brackwood.Engine.Tweens.TweenAnimation.KillAllExcept(o, "[dont_kill]");
         }
         _view?._starTimerUIView?.SwitchState(state);
     }
@@ -372,6 +379,11 @@ public static class InGameDisplayLayout
         section._onOldStyle += () => level.Color = ColorF.White;
         section._onNewStyle += () => level.Color = Ink;
         view._missionItemsSectionUIView = section;
+        foreach (var hardness in new[] { Brackwood.Economy.LevelHardnessEnum.Hard, Brackwood.Economy.LevelHardnessEnum.VeryHard })
+        {
+            var badge = Brackwood.Economy.EconomyViewKit.BuildHardnessBadge(sectionRt, hardness, new Vector2(200, 36));
+            HudUi.Place((RectTransform)badge.Transform, RectEdge.Left, 36, 200, RectEdge.Top, 90, 36);
+        }
 
         view._starTimerUIView = BuildStarTimer(header, out var pause);
         view._pauseButtonParent = pause;

@@ -8,17 +8,23 @@ namespace Brackwood.Economy;
 public sealed class HardnessViewBehaviour : Behaviour
 {
     public LevelHardnessEnum _hardnessType;
+    private bool _initialized;
 
     /// <summary>
     /// A badge that starts while the current level's document is known shows itself for it; else it
-    /// stays as built until its owner initialises it. (Start, not wake: builders set the hardness after adding the component.)
+    /// stays as built until its owner initialises it. (Start, not wake: builders set the hardness after adding
+    /// the component; an owner's initialisation before it wins.)
     /// </summary>
     protected override void Start()
     {
-        if (EconomyHubs.PlayerDataHub?.CorePlayerData.CurrentLevelConfigData is { } doc) Initialize(doc);
+        if (!_initialized && EconomyHubs.PlayerDataHub?.CorePlayerData.CurrentLevelConfigData is { } doc) Initialize(doc);
     }
 
-    public void Initialize(LevelConfigData configData) => SceneObject.SetActive(configData != null && (int)_hardnessType == configData.Hardness);
+    public void Initialize(LevelConfigData configData)
+    {
+        _initialized = true;
+        SceneObject.SetActive(configData != null && (int)_hardnessType == configData.Hardness);
+    }
 }
 
 /// <summary>The "+{0}" tag of the extra gold a hard or very hard level earns, in the before-play and fail popups.</summary>

@@ -67,7 +67,13 @@ public sealed class SGoldDataHub : SDataHub
     /// <summary>Raised after every change of the gold amount with (change, new total, source).</summary>
     public event Action<int, int, string>? GoldChanged;
 
-    protected override void OnInitialize() => ApplyConfigData(EconomyHubSupport.ReadDocument<SGoldConfigData>(ConfigKey, DefaultValue));
+    protected override void OnInitialize()
+    {
+        ApplyConfigData(EconomyHubSupport.ReadDocument<SGoldConfigData>(ConfigKey, DefaultValue));
+        // Gold-priced buttons compare their price with this hub's amount.
+        Brackwood.UI.SPurchaseButtonBehaviour.TotalGoldAmount = static () =>
+            EconomyHubs.Gold is { } g && LocalDataSystem.Current != null ? g.LocalData.TotalGoldAmount.value : 0;
+    }
 
     /// <summary>Nothing to release: the hub adds no listener to the stored gold, so none of another's is ever taken away.</summary>
     public void Refresh() { }

@@ -7,29 +7,64 @@ namespace Brackwood.Level;
 
 /// <summary>
 /// The procedural mesh of a look part and the local scale that gives it the part's size. Round parts use
-/// modest segment counts: a heap has hundreds of them. Meshes are shared by every part of the same shape.
+/// modest segment counts: a heap has hundreds of them. Meshes are shared by every part of the same shape
+/// and detail. With <see cref="PixelsPerUnit"/> set, <see cref="ForScreen"/> gives round parts fewer
+/// segments and rings where they are small on screen; colliders keep the full meshes.
 /// </summary>
 public sealed class LookMeshes
 {
-    private const int Segments = 18, Rings = 10;
+    /// <summary>Segments and rings of the round shapes at one level of detail.</summary>
+    private readonly record struct Detail(int Level, int Segments, int Rings, int CapRings, int TorusMajor, int TorusMinor);
+
+    private static readonly Detail[] Details =
+    [
+        new(0, 18, 10, 5, 22, 9),
+        new(1, 14, 8, 4, 17, 8),
+        new(2, 11, 7, 3, 13, 7),
+        new(3, 8, 5, 2, 10, 6),
+    ];
+
+    /// <summary>How far (screen pixels) a round part's outline of flat segments may stray inside the true circle.</summary>
+    public const float OutlineTolerancePixels = 0.6f;
+
     private readonly Dictionary<(LookMeshKind, int, int, int), Mesh> _meshes = new();
 
-    /// <summary>A mesh and a local scale that together fill the part's size (see <see cref="LookMeshKind"/>).</summary>
-    public (Mesh mesh, Vector3 scale) For(LookMeshKind kind, Vector3 size)
+    /// <summary>Screen pixels one unit of look size spans where the objects lie; 0 keeps full detail everywhere.</summary>
+    public float PixelsPerUnit { get; set; }
+
+    /// <summary>A mesh and a local scale that together fill the part's size (see <see cref="LookMeshKind"/>), at full detail.</summary>
+    public (Mesh mesh, Vector3 scale) For(LookMeshKind kind, Vector3 size) => For(kind, size, Details[0]);
+
+    /// <summary>As <see cref="For(LookMeshKind, Vector3)"/>, with the detail its size on screen needs.</summary>
+    public (Mesh mesh, Vector3 scale) ForScreen(LookMeshKind kind, Vector3 size) => For(kind, size, DetailFor(size));
+
+    private Detail DetailFor(Vector3 size)
+    {
+        if (!(PixelsPerUnit > 0)) return Details[0];
+        // n segments on a circle of radius r pixels stray r (1 - cos(π / n)) inside it at their middles.
+        float radius = 0.5f * MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * PixelsPerUnit;
+        if (radius <= OutlineTolerancePixels) return Details[^1];
+        float wanted = MathF.PI / MathF.Acos(1f - OutlineTolerancePixels / radius);
+        for (int i = Details.Length - 1; i > 0; i--)
+            if (Details[i].Segments >= wanted) return Details[i];
+        return Details[0];
+    }
+
+    private (Mesh mesh, Vector3 scale) For(LookMeshKind kind, Vector3 size, Detail d)
     {
         size = Vector3.Max(size, new Vector3(1e-3f));
         switch (kind)
         {
-            case LookMeshKind.Sphere: return (Shared(kind, 0, 0, () => ProceduralMeshes.Sphere(0.5f, Segments, Rings)), size);
-            case LookMeshKind.Cylinder: return (Shared(kind, 0, 0, () => ProceduralMeshes.Cylinder(0.5f, 1f, Segments)), size);
-            case LookMeshKind.Cone: return (Shared(kind, 0, 0, () => ProceduralMeshes.Cone(0.5f, 1f, Segments)), size);
+            case LookMeshKind.Sphere: return (Shared(kind, 0, d.Level, () => ProceduralMeshes.Sphere(0.5f, d.Segments, d.Rings)), size);
+            case LookMeshKind.Cylinder: return (Shared(kind, 0, d.Level, () => ProceduralMeshes.Cylinder(0.5f, 1f, d.Segments)), size);
+            case LookMeshKind.Cone: return (Shared(kind, 0, d.Level, () => ProceduralMeshes.Cone(0.5f, 1f, d.Segments)), size);
             case LookMeshKind.Capsule:
             {
                 // Round ends keep their shape: the capsule is built for the height-to-width ratio, then stretched across.
                 float across = MathF.Max(size.X, size.Z);
                 float length = MathF.Max(size.Y / across - 1f, 0f);
                 int key = (int)MathF.Round(length * 100f);
-                var mesh = Shared(kind, key, 0, () => ProceduralMeshes.Capsule(0.5f, key / 100f, Segments, 5));
+                var mesh = Shared(kind, key, d.Level, () => ProceduralMeshes.Capsule(0.5f, key / 100f, d.Segments, d.CapRings));
                 return (mesh, new Vector3(size.X, across, size.Z));
             }
             case LookMeshKind.Torus:
@@ -38,7 +73,7 @@ public sealed class LookMeshes
                 float minor = 0.5f * size.Y / size.X;
                 float major = MathF.Max(0.5f - minor, minor * 0.5f);
                 int key = (int)MathF.Round(minor * 1000f);
-                var mesh = Shared(kind, key, 0, () => ProceduralMeshes.Torus(major, key / 1000f, 22, 9));
+                var mesh = Shared(kind, key, d.Level, () => ProceduralMeshes.Torus(major, key / 1000f, d.TorusMajor, d.TorusMinor));
                 return (mesh, new Vector3(size.X, size.X, size.Z));
             }
             default: return (Shared(LookMeshKind.Box, 0, 0, () => ProceduralMeshes.Box(1f)), size);
@@ -52,9 +87,9 @@ public sealed class LookMeshes
         return MeshPart.At(mesh, offset, euler, scale, color, name);
     }
 
-    private Mesh Shared(LookMeshKind kind, int a, int b, Func<Mesh> make)
+    private Mesh Shared(LookMeshKind kind, int a, int level, Func<Mesh> make)
     {
-        var key = (kind, a, b, 0);
+        var key = (kind, a, level, 0);
         if (!_meshes.TryGetValue(key, out var mesh)) _meshes[key] = mesh = make();
         return mesh;
     }

@@ -33,10 +33,14 @@ public static class ObjectTemplates
         return templates.Has(name) ? name : id;
     }
 
-    /// <summary>Registers every look's templates; returns how many templates were registered.</summary>
-    public static int RegisterLooks(GameEngine engine, ObjectLookLibrary library, GameFeelingData? feel = null)
+    /// <summary>
+    /// Registers every look's templates; returns how many templates were registered. With the screen pixels
+    /// a world unit spans on the board, round parts get the detail their size there needs.
+    /// </summary>
+    public static int RegisterLooks(GameEngine engine, ObjectLookLibrary library, GameFeelingData? feel = null, float boardPixelsPerWorldUnit = 0)
     {
         var kit = new TemplateKit(feel ?? new GameFeelingData());
+        kit.Meshes.PixelsPerUnit = boardPixelsPerWorldUnit * BoardScale;
         int count = 0;
         foreach (var look in library.All.OrderBy(static l => l.Id, StringComparer.Ordinal))
         {
@@ -102,7 +106,8 @@ public static class ObjectTemplates
             var hullSource = new List<Vector3>();
             foreach (var part in look.Parts)
             {
-                var (mesh, scale) = Meshes.For(part.Mesh, part.SizeVector);
+                var (mesh, scale) = Meshes.ForScreen(part.Mesh, part.SizeVector);
+                var shape = Meshes.For(part.Mesh, part.SizeVector).mesh;
                 var node = new SceneObject(string.IsNullOrEmpty(part.Name) ? "part" : part.Name, model.Transform);
                 node.Transform.LocalPosition = part.OffsetVector;
                 node.Transform.LocalRotation = part.RotationQuaternion;
@@ -112,7 +117,8 @@ public static class ObjectTemplates
                 r.Material = MaterialOf(variant.ColorOf(part.ColorSlot));
                 renderers.Add(r);
                 var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(part.RotationQuaternion) * Matrix4x4.CreateTranslation(part.OffsetVector);
-                foreach (var v in mesh.Vertices) hullSource.Add(Vector3.Transform(v, m));
+                // The collider follows the full-detail shape, whatever detail is drawn.
+                foreach (var v in shape.Vertices) hullSource.Add(Vector3.Transform(v, m));
             }
             var basic = root.AddComponent<BasicObject>();
             var variants = root.AddComponent<ObjectVariantContainer>();

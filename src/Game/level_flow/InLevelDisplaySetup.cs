@@ -19,12 +19,13 @@ public static class InLevelDisplaySetup
         (SpecialObjectType.Diglett, MissionItemsSectionUIView.DiglettKey),
     ];
 
-    public static NewInGameUIManager Attach(GameScene scene, int levelIndex)
+    public static NewInGameUIManager Attach(GameScene scene, GameSceneOptions options)
     {
         var engine = scene.Engine;
         var display = InGameDisplayLayout.Build(engine);
         engine.Rendering.UiSource ??= UiSystem.For(engine);
-        scene.LevelSpawned += s => StartLevel(s, display, levelIndex);
+        scene.LevelSpawned += s => StartLevel(s, display, options.LevelIndex);
+        LevelEndFlow.Attach(scene, options, display);
         return display;
     }
 

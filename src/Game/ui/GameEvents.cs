@@ -16,6 +16,9 @@ public class GameEvent<T>
     public void Register(Action<T> listener) => CodeListeners += listener;
     public void Unregister(Action<T> listener) => CodeListeners -= listener;
 
+    /// <summary>True when anything listens (code or the wired list).</summary>
+    public bool HasListeners => CodeListeners != null || onRaiseGlobally.ListenerCount > 0;
+
     public void Raise(T value)
     {
         try { CodeListeners?.Invoke(value); }

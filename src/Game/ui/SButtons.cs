@@ -54,12 +54,22 @@ public class SSingleResponsibilityButton : SButtonBaseBehaviour
 /// </summary>
 public class SPurchaseButtonBehaviour : SButtonBaseBehaviour
 {
+    private sealed class Sources
+    {
+        public Func<int> TotalGoldAmount = DefaultGold;
+        public Func<bool> IsInGame = static () => false;
+        public Action<StoreOpenData>? StoreImpression;
+    }
+
+    // Held per engine, so each test's engine (and the game's) has its own sources.
+    private static readonly Brackwood.Platform.EngineLocal<Sources> PerEngine = new(static () => new Sources());
+
     /// <summary>The player's gold; the economy sets this to its gold hub.</summary>
-    public static Func<int> TotalGoldAmount { get; set; } = DefaultGold;
+    public static Func<int> TotalGoldAmount { get => PerEngine.Get().TotalGoldAmount; set => PerEngine.Get().TotalGoldAmount = value; }
     /// <summary>True while a level is being played (the shop then opens as a popup store).</summary>
-    public static Func<bool> IsInGame { get; set; } = static () => false;
+    public static Func<bool> IsInGame { get => PerEngine.Get().IsInGame; set => PerEngine.Get().IsInGame = value; }
     /// <summary>The store impression report, for the store's analytics.</summary>
-    public static Action<StoreOpenData>? StoreImpression { get; set; }
+    public static Action<StoreOpenData>? StoreImpression { get => PerEngine.Get().StoreImpression; set => PerEngine.Get().StoreImpression = value; }
 
     private int _requiredMoneyAmount = -1;
     private bool _isFree;

@@ -56,19 +56,12 @@ public abstract class SPopupBaseBehaviour : Behaviour
         OnInit();
         SCanvasSwitch.EnableCanvas(Canvas, false, false);
         Events.OnInitialize.Invoke();
-        _buttons.Clear();
-        _buttons.AddRange(GetComponentsInChildren<SButtonBaseBehaviour>(includeInactive: true));
-        foreach (var b in _buttons) b.Initialize();
-        SInputHandlerManager.Instance?.AddButtons(_buttons);
-        _infoFieldBases.Clear();
-        _infoFieldBases.AddRange(GetComponentsInChildren<SInfoFieldBase>(includeInactive: true));
-        foreach (var f in _infoFieldBases) f.Initialize();
+        UiParts.CollectAndInitialize(this, _buttons, _infoFieldBases);
     }
 
     public void DeInitialize()
     {
-        foreach (var b in _buttons) if (!b.IsDestroyed) b.Deinitialize();
-        foreach (var f in _infoFieldBases) if (!f.IsDestroyed && f.IsInitialized) f.DeInitialize();
+        UiParts.DeInitialize(_buttons, _infoFieldBases);
         OnDeInit();
     }
 
@@ -159,4 +152,27 @@ public class SGenericPopupBehaviour : SPopupBaseBehaviour
     protected override void OnOpenCompleted() { }
     protected override void OnCloseStarted() { }
     protected override void OnCloseCompleted() { }
+}
+
+/// <summary>The buttons and bound text fields beneath a popup or a screen, set up and taken down together.</summary>
+internal static class UiParts
+{
+    /// <summary>Finds every button and text field beneath the owner (inactive ones too), initialises them and registers the buttons.</summary>
+    public static void CollectAndInitialize(Component owner, List<SButtonBaseBehaviour> buttons, List<SInfoFieldBase> fields)
+    {
+        buttons.Clear();
+        buttons.AddRange(owner.GetComponentsInChildren<SButtonBaseBehaviour>(includeInactive: true));
+        foreach (var b in buttons) b.Initialize();
+        SInputHandlerManager.Instance?.AddButtons(buttons);
+        fields.Clear();
+        fields.AddRange(owner.GetComponentsInChildren<SInfoFieldBase>(includeInactive: true));
+        foreach (var f in fields) f.Initialize();
+    }
+
+    /// <summary>Takes down the buttons and the fields still initialised; destroyed ones are skipped.</summary>
+    public static void DeInitialize(List<SButtonBaseBehaviour> buttons, List<SInfoFieldBase> fields)
+    {
+        foreach (var b in buttons) if (!b.IsDestroyed) b.Deinitialize();
+        foreach (var f in fields) if (!f.IsDestroyed && f.IsInitialized) f.DeInitialize();
+    }
 }

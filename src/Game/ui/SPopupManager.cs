@@ -37,12 +37,12 @@ public sealed class SPopupManager : SManagerBaseBehaviour
     public bool IsAnyPopUpActive => SStackManager<SPopupBaseBehaviour>.Count > 0;
 
     /// <summary>The scene's popup layer: a root canvas over everything but tutorials, holding a self-initialising manager.</summary>
-    public static SPopupManager CreateForScene(GameEngine engine, string name = "PopupManager")
+    public static SPopupManager CreateForScene(GameEngine engine, string name = "PopupManager", bool initialize = true)
     {
         using var scope = GameEngine.Enter(engine);
         var canvas = Ui.CreateCanvas(engine, name, CanvasSortingOrder);
         var manager = canvas.SceneObject.AddComponent<SPopupManager>();
-        manager.Initialize();
+        if (initialize) manager.Initialize();
         return manager;
     }
 

@@ -67,6 +67,9 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
 
     public void CheckForAnyPossibleTutorial() { }
 
+    /// <summary>Stops any tutorial in progress before a scene change; the steps stay attached.</summary>
+    public void ClearCache() { }
+
     public void MoveToNextTutorial()
     {
         try { MovedToNextTutorial?.Invoke(); }

@@ -1,7 +1,9 @@
+using Brackwood.App.Config;
 using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
+using Brackwood.LevelFlow;
 using Brackwood.Platform;
 
 namespace Brackwood.UI;
@@ -35,8 +37,33 @@ public static class UiServices
         managers[nameof(UserInteractionFeedbackHandleManager)] = UserInteractionFeedbackHandleManager.Instance ?? host.AddComponent<UserInteractionFeedbackHandleManager>();
         managers[nameof(STutorialManager)] = STutorialManager.Instance ?? host.AddComponent<STutorialManager>();
         managers[nameof(SPopupManager)] = new ScenePopupManagerStarter(engine);
+        managers[nameof(TransitionManager)] = TransitionManager.Instance ?? CreateTransitionManager(engine);
+        // A scene that reports itself ready (the menu, a level on the board) lets the transition lift its cover.
+        LoadingEvents.GameReady += TransitionManager.SceneLoaded.Raise;
+        if (!engine.Scenes.IsRegistered(MenuSceneBuilder.SceneIndex)) MenuSceneBuilder.Register(engine);
+        engine.Scenes.SceneLoaded += scene => { if (scene.BuildIndex == RareDudaVur.LoadingSceneIndex.value) AddPlayerIdToLoadingScreen(engine); };
         HostSlot.Value = host;
         return host;
+    }
+
+    /// <summary>Puts the player's back-end id in the loading screen's lower left corner (once).</summary>
+    public static void AddPlayerIdToLoadingScreen(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        if (engine.FindObjectOfType<LoadingScreenController>() is not { } loading || loading.GetComponentInChildren<PlayerIdTextField>() != null) return;
+        var text = Ui.CreateText("PlayerId", loading.Transform, "", 34f, new System.Numerics.Vector2(700, 60));
+        text.Alignment = TextAnchor.LowerLeft;
+        text.Color = new ColorF(0.86f, 0.80f, 0.95f, 0.8f);
+        SUiKit.Anchor(text.RectTransform, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(30, 24));
+        text.SceneObject.AddComponent<PlayerIdTextField>().TextField = text;
+    }
+
+    /// <summary>The scene-change manager, kept across loads (its start-up step initialises it).</summary>
+    public static TransitionManager CreateTransitionManager(GameEngine engine)
+    {
+        var manager = TransitionManager.Create(engine);
+        manager.SceneObject.KeepAcrossLoads();
+        return manager;
     }
 
     /// <summary>Brings the services up when the start-up chain has not (a scene started on its own, a test).</summary>
@@ -47,6 +74,7 @@ public static class UiServices
         if (SoundManager.Instance is { IsInitialized: false } sound) sound.Initialize();
         if (VibrationManager.Instance is { IsInitialized: false } vibration) vibration.Initialize();
         if (UserInteractionFeedbackHandleManager.Instance is { IsInitialized: false } feedback) feedback.Initialize();
+        if (TransitionManager.Instance is { IsInitialized: false } transitions) transitions.Initialize();
     }
 
     /// <summary>Plays the board's sound, merge and haptic requests through the sound manager and the haptics.</summary>
@@ -66,14 +94,18 @@ public static class UiServices
         return SPopupManager.Instance?.OpenPopup(type, true) != null;
     }
 
-    /// <summary>What a game scene needs of the interface: the services, the board's link to them, the gameplay music and a popup layer.</summary>
-    public static SPopupManager PrepareGameScene(GameEngine engine, BoardServices services)
+    /// <summary>
+    /// What a game scene needs of the interface: the services, the board's sounds and haptics, the
+    /// gameplay music, a popup layer, and the sounds of a won or lost level.
+    /// </summary>
+    public static SPopupManager PrepareGameScene(GameEngine engine, GameScene scene)
     {
         EnsureStarted(engine);
-        ConnectBoard(services);
+        ConnectBoard(scene.Services);
         using var scope = GameEngine.Enter(engine);
         SoundManager.Instance?.PlayGameplayMusic();
         SAppUpdatePopupHost.RegisterTemplates();
+        scene.LevelEnded += (_, result) => LevelEndFeedback.OnLevelEnded(scene, result);
         return SPopupManager.CreateForScene(engine);
     }
 }

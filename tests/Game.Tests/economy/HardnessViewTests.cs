@@ -55,5 +55,11 @@ public class HardnessViewTests
         later._hardnessType = LevelHardnessEnum.Hard;
         f.Data.Game.Step();
         Assert.False(later.SceneObject.ActiveSelf);
+
+        // An owner that initialises a badge before it starts decides, whatever the current level is.
+        var owned = EconomyViewKit.BuildHardnessBadge(new SceneObject("Header").Transform, LevelHardnessEnum.Hard, new System.Numerics.Vector2(200, 36));
+        owned.Initialize(new LevelConfigData { Hardness = 1 });
+        f.Data.Game.Step();
+        Assert.True(owned.SceneObject.ActiveSelf);
     }
 }

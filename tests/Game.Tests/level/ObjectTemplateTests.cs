@@ -55,6 +55,42 @@ public class ObjectTemplateTests
     }
 
     [Fact]
+    public void Round_parts_small_on_the_board_get_fewer_triangles_and_colliders_keep_the_full_shape()
+    {
+        var meshes = new LookMeshes();
+        var small = new Vector3(0.1f);
+        var big = new Vector3(1.2f);
+        Assert.Same(meshes.For(LookMeshKind.Sphere, small).mesh, meshes.ForScreen(LookMeshKind.Sphere, small).mesh);
+        meshes.PixelsPerUnit = GameSceneBuilderPixels();
+        Assert.True(meshes.ForScreen(LookMeshKind.Sphere, small).mesh.TriangleCount < meshes.For(LookMeshKind.Sphere, small).mesh.TriangleCount / 2);
+        Assert.Same(meshes.For(LookMeshKind.Torus, big).mesh, meshes.ForScreen(LookMeshKind.Torus, big).mesh);
+        Assert.Equal(meshes.For(LookMeshKind.Capsule, small).scale, meshes.ForScreen(LookMeshKind.Capsule, small).scale);
+
+        // Whatever the detail drawn, a look's template gets the same collider.
+        using var full = new BoardKit(templates: false);
+        using var detailed = new BoardKit(templates: false);
+        ObjectTemplates.RegisterLooks(full.Engine, Looks);
+        ObjectTemplates.RegisterLooks(detailed.Engine, Looks, boardPixelsPerWorldUnit: GameSceneBuilderPixels() / ObjectTemplates.BoardScale);
+        int fewer = 0;
+        foreach (var look in Looks.All)
+        {
+            var a = full.Engine.Templates.Instantiate(look.Id, Vector3.Zero);
+            var b = detailed.Engine.Templates.Instantiate(look.Id, Vector3.Zero);
+            Assert.Equal(Shape(a), Shape(b));
+            if (b.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.TriangleCount) < a.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.TriangleCount)) fewer++;
+        }
+        Assert.True(fewer > 0, "no look got fewer triangles");
+    }
+
+    private static float GameSceneBuilderPixels() => Brackwood.LevelFlow.GameSceneBuilder.BoardPixelsPerWorldUnit(960) * ObjectTemplates.BoardScale;
+
+    private static string Shape(SceneObject o) => o.GetComponent<Collider>() switch
+    {
+        ConvexHullCollider h => string.Join(";", h.Points.Select(p => p.ToString())),
+        var c => c?.ToString() ?? "",
+    };
+
+    [Fact]
     public void Special_kinds_build_with_their_components_and_wiring()
     {
         using var kit = new BoardKit();

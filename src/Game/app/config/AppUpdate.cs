@@ -139,16 +139,11 @@ public sealed class AppUpdateHooks
 internal static class AppUpdateAnalytics
 {
     public static void Send(string eventName) =>
-        VessickSDK.DoIfOrWhenOccured(VessickEvent.GameAnalyticsInitializeCalled, () =>
+        AnalyticEventSender.SendAppOpenSDKAnalyticEvent(eventName, new Dictionary<string, object?>
         {
-            var parameters = new Dictionary<string, object?>
-            {
-                ["LevelIndex"] = AnalyticEventHelper.LevelIndex,
-                ["LevelTag"] = AnalyticEventHelper.LevelTag,
-                ["CurrentAppVersion"] = ApplicationHelper.CurrentVersion,
-            };
-            Log.Info("AnalyticEventSender: SendEvent_" + eventName);
-            VessickSDK.SendAnalyticEvent(eventName, parameters);
+            ["LevelIndex"] = AnalyticEventHelper.LevelIndex,
+            ["LevelTag"] = AnalyticEventHelper.LevelTag,
+            ["CurrentAppVersion"] = ApplicationHelper.CurrentVersion,
         });
 }
 

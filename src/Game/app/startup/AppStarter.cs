@@ -66,9 +66,7 @@ public static class BrackwoodAppInitializer
 
 /// <summary>
 /// The program's start: the SDK's and the application's start-up hooks, the application template with its
-/// persistent managers, the loading scene (0) with its loading screen and the relaunch scene (3). The
-/// consent and tracking answers of a desktop player are given at once: there is no consent form or
-/// tracking permission on this platform.
+/// persistent managers, the loading scene (0) with its loading screen and the relaunch scene (3).
 /// </summary>
 public static class BrackwoodStart
 {
@@ -116,34 +114,18 @@ public static class BrackwoodStart
     }
 
     /// <summary>
-    /// Runs the hooks that come before the first scene (the SDK's bus, routine runner and runtime, the
-    /// application's hook), answers the consent and tracking gates as the desktop does, and loads the
-    /// loading scene, which starts the rest.
+    /// Runs the hooks that come before the first scene (the SDK's bus, routine runner, runtime, consent
+    /// popup and attribution adapter, the application's hook) and loads the loading scene, which starts the rest.
     /// </summary>
     public static void Start(GameEngine engine)
     {
         using var scope = GameEngine.Enter(engine);
         VessickSDK.Init();
-        Brackwood.Analytics.LocalAnalyticsSink.Install(engine);
         BrackwoodAppInitializer.Initialize();
         VessickRoutineRunner.Init();
         VessickRuntime.Init();
-        GiveDesktopConsent();
+        NativePopupManager.Init();
+        VessickAdjust.Init();
         engine.Scenes.LoadScene(LoadingSceneIndex);
-    }
-
-    /// <summary>
-    /// The desktop has no consent form and no tracking permission: the player's consent is taken as given
-    /// (stored in the SDK's user data as the form would) and the tracking question is answered at once.
-    /// </summary>
-    public static void GiveDesktopConsent()
-    {
-        SdkPlatformHooks.Current.UserData.SetBool("USER_CONSENT", true);
-        if (!VessickSDK.IsEventEmitted(VessickEvent.Consent.Accepted)) VessickSDK.SendSDKEvent(VessickEvent.Consent.Accepted);
-        if (!VessickSDK.IsEventEmitted(VessickEvent.AppTracking.ATTResulted))
-        {
-            VessickSDK.SendSDKEvent(VessickEvent.AppTracking.InternalATTResulted);
-            VessickSDK.SendSDKEvent(VessickEvent.AppTracking.ATTResulted);
-        }
     }
 }

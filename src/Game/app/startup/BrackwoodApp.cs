@@ -36,10 +36,20 @@ public sealed class BrackwoodApp : GApp<BrackwoodApp, BrackwoodAppConfig>
 
     protected override void OnAppEnter() { }
 
-    /// <summary>Every way out of the foreground saves every record and writes the stored preferences.</summary>
+    /// <summary>Closing the window ends the game without a pause first: the records are saved as on any exit.</summary>
+    protected override void OnApplicationQuit()
+    {
+        Log.Info("[GApp]: OnApplicationQuit");
+        OnAppExit();
+    }
+
+    /// <summary>
+    /// Every way out of the foreground saves every record and writes the stored preferences. Before the
+    /// service locator holds the local data system there are no records to save.
+    /// </summary>
     protected override void OnAppExit()
     {
-        LocalDataSystem.Current?.SaveAllData(true);
+        SystemLocator.Get<LocalDataSystem>()?.SaveAllData(true);
         Engine.Prefs.Flush();
     }
 }

@@ -38,19 +38,6 @@ public abstract class SRecordDataHub<TRecord> : SDataHub where TRecord : SSaveDa
     protected abstract TRecord Select(LocalDataSystem records);
 }
 
-public sealed class SSceneDataHub : SDataHub
-{
-    /// <summary>First level index from which the menu is shown between levels.</summary>
-    public int ReturnToMenuAt { get; set; } = 3;
-
-    public bool CanISeeMenu(int levelIndex) => levelIndex >= ReturnToMenuAt;
-}
-
-public sealed class SMenuTabDataHub : SDataHub
-{
-    public void Refresh() { }
-}
-
 public sealed class SWeeklyChallengeDataHub : SRecordDataHub<WeeklyChallengeSaveData>
 {
     protected override WeeklyChallengeSaveData Select(LocalDataSystem r) => r.WeeklyChallengeDataProvider.Data;
@@ -85,19 +72,7 @@ public sealed class SProfileDataHub : SRecordDataHub<ProfileSectionSaveData>
 
 public sealed class LiveEventsDataHub : SDataHub { }
 
-public sealed class SSequenceDefineDataHub : SDataHub { }
 public sealed class SLevelBasedUnlockablesDataHub : SDataHub { }
 public sealed class NextFeatureDataHub : SDataHub { }
 
 
-/// <summary>Settles a stored level session; the level flow builds the rules.</summary>
-public sealed class PlayerDataHubProcessor
-{
-    public bool IsInitialized { get; private set; }
-
-    public void Init()
-    {
-        IsInitialized = true;
-        Log.Info("[PlayerDataHubProcessor] - Init: no session rules are available; a stored session stays as it is.");
-    }
-}

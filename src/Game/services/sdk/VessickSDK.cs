@@ -159,8 +159,9 @@ public static partial class VessickSDK
     public static void RemoveListener<T>(T eventName, Action callback, string filter = NO_FILTER_KEY) where T : notnull =>
         RemoveListener(EventName(eventName), callback, filter);
 
+    // The filter is passed explicitly: without it this very overload would be chosen again (and recurse).
     public static void RemoveListener<T>(T eventName, Action<object> callback) where T : notnull =>
-        RemoveListener(EventName(eventName), callback);
+        RemoveListener(EventName(eventName), callback, NO_FILTER_KEY);
 
     private static void RemoveLast<TCallback>(List<TCallback> list, TCallback callback)
     {

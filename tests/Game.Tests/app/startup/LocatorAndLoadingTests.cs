@@ -19,7 +19,7 @@ public class LocatorAndLoadingTests
             var types = locator.RegisteredTypes.Select(static t => t.Name).ToList();
             Assert.Equal(["UserNetworkInfoSystem", "GatewayManager", "LiveEventManager", "LevelConfigDataSystem", "NotificationSystem",
                 "LocalDataSystem", "RemoteDataSystem", "HarbelAnalyticSystem", "UserPurchaseInfoSystem", "LiveEventDownloadableContentLoader",
-                "LoginSystem", "DailyRewardSystem", "UserStatisticSystem", "LeaderBoardSystem", "UserTagSystem", "UserSegmentationSystem",
+                "LoginSystem", "DailyRewardSystem", "UserStatisticSystem", "LeaderBoardSystem", "NextFeatureSystem", "UserTagSystem", "UserSegmentationSystem",
                 "ResourceDownloadSystem", "PlayerSystem", "QuestSystem", "RewardSystem", "AppUpdateSystem", "FastPlayController", "StickerSystem"], types);
             // The referenced services are the components of the locator's own object.
             Assert.Same(locator.SceneObject.GetComponent<LocalDataSystem>(), SystemLocator.Get<LocalDataSystem>());
@@ -106,6 +106,29 @@ public class LocatorAndLoadingTests
         // Logged in already: the second run does not log in again.
         Assert.Equal(loginSuccesses, bed.Lines.Count(static l => l == "Initializing : LoginAfterRCHandler => Success"));
         Assert.Equal(2, bed.Lines.Count(static l => l == "Initializing : RemoteConfigHandler => Success"));
+    }
+
+    [Fact]
+    public void The_starter_makes_one_application_object_with_its_persistent_managers_however_often_it_wakes()
+    {
+        using var game = new TestGame();
+        using var scope = GameEngine.Enter(game.Engine);
+        BrackwoodStart.Register(game.Engine);
+        new SceneObject("LoadingScene").AddComponent<BrackwoodAppStarter>();
+        game.Step();
+        var app = GAppStarter.CreatedApp!;
+        new SceneObject("LoadingSceneAgain").AddComponent<BrackwoodAppStarter>();
+        game.Step();
+
+        Assert.Same(app, GAppStarter.CreatedApp);
+        Assert.Single(game.Engine.FindObjectsOfType<BrackwoodApp>());
+        Assert.Equal(BrackwoodStart.AppTemplate, app.Name);
+        var root = Assert.Single(app.Transform.Children).SceneObject;
+        Assert.Equal("PersistentObjects", root.Name);
+        Assert.Equal([BrackwoodStart.SystemLocatorTemplate, BrackwoodStart.DataHubCenterTemplate, BrackwoodStart.DebugManagerTemplate],
+            root.Transform.Children.Select(static c => c.SceneObject.Name));
+        Assert.NotNull(SystemLocator.Instance);
+        Assert.NotNull(SDataHubCenter.Instance);
     }
 
     private sealed class Handle(bool done) : IContentLoadHandle

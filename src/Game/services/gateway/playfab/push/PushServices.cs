@@ -75,11 +75,7 @@ public sealed class SdkNotificationAnalytics : INotificationAnalytics
         });
 
     private static void Send(string eventName, Dictionary<string, object?> parameters) =>
-        VessickSDK.DoIfOrWhenOccured(AnalyticsStarted, () =>
-        {
-            Log.Info("AnalyticEventSender: SendEvent_" + eventName);
-            VessickSDK.SendAnalyticEvent(eventName, parameters);
-        });
+        AnalyticEventSender.SendAppOpenSDKAnalyticEvent(eventName, parameters);
 }
 
 /// <summary>The level facts the notification events carry.</summary>

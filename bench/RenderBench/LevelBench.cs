@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Brackwood.App.Startup;
+using Brackwood.Desktop;
+using Brackwood.Engine;
+using Brackwood.Engine.Raylib;
+using Brackwood.Engine.UI;
+using Brackwood.LevelFlow;
+
+/// <summary>A level played through the game's start in the window, before and after the frame-time work, beside the naive probe.</summary>
+static class LevelBench
+{
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true);
+
+    private static bool Multithreaded = true;
+
+    public static int Run(string[] args, int warmup, int measured)
+    {
+        Multithreaded = !args.Contains("st");
+        int level = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).DefaultIfEmpty(160).First();
+        bool overlay = args.Contains("overlay");
+        float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sc
+            ? float.Parse(sc[6..], CultureInfo.InvariantCulture) : 1f;
+        var probe = args.FirstOrDefault(a => a.StartsWith("probe=", StringComparison.Ordinal))?[6..];
+        var setups = new List<Setup>
+        {
+            new("before (msaa on, full shading, full-detail looks, a shadow per renderer)", true, false, false, 1f, PerBody: false),
+            new("after (msaa by renderer, cheaper shading, looks by screen size, a shadow per body)", null, true, true, 1f),
+        };
+        if (scale < 1f) setups.Add(new($"after, render scale {scale}", null, true, true, scale));
+        if (args.Contains("noshadows")) setups.Add(new("after, without contact shadows", null, true, true, 1f, Shadows: false));
+        if (args.Contains("afteronly")) setups.RemoveAt(0);
+        var medians = new List<double>();
+        foreach (var s in setups) medians.Add(Measure(level, overlay, s, warmup, measured));
+        if (probe != null)
+        {
+            foreach (var flags in new[] { "", "msaa" })
+            {
+                var p = RunProbe(probe, flags);
+                if (p is null) continue;
+                Console.WriteLine($"RENDERBENCH probe 300 objects {(flags == "" ? "no msaa" : "msaa")}: frame median {p:F2} ms; " +
+                                  string.Join(", ", setups.Select((s, i) => $"{s.Name.Split(' ')[0]} ratio {medians[i] / p.Value:F2}")));
+            }
+        }
+        return 0;
+    }
+
+    private static double Measure(int level, bool overlay, Setup setup, int warmup, int measured)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench-level");
+        try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        Directory.CreateDirectory(dir);
+        var launch = new LaunchOptions { Level = level };
+        using var services = LocalServices.Start(dir);
+        using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
+        engine.FrameTimes.LogInterval = 0;
+        services.Apply(engine);
+        StartPath.Start(engine, launch, multithreaded: Multithreaded, services);
+        // The same game scene as the start registers, with the looks' detail as this setup asks.
+        engine.Scenes.Register(GameSceneBuilder.SceneIndex, GameSceneBuilder.SceneName, _ =>
+        {
+            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = Multithreaded, LookDetailByScreenSize = setup.LookDetail });
+            var init = scene.SceneObject.AddComponent<GameSceneInitializer>();
+            init.LevelState = () => (scene.IsSpawned, scene.Failure != null);
+        });
+        var times = new List<double>();
+        var presents = new List<double>();
+        FrameTimeSummary split = default;
+        int commands = 0, triangles = 0, renderers = 0, calls = 0;
+        long frame = 0, settledFrom = -1;
+        var list = new UiDrawList();
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, Audio = false })
+        {
+            UiSource = new GameUi(engine, overlay ? new Overlay() : null),
+        };
+        host.FrameTimed = t =>
+        {
+            frame = t.Frame;
+            if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
+            // Timing starts once the start is playable and the heap has had time to settle.
+            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup;
+            if (settledFrom < 0 || t.Frame < settledFrom) return;
+            if (t.Frame == settledFrom) engine.FrameTimes.TakeSummary();
+            times.Add(t.FrameMs);
+            presents.Add(t.PresentMs);
+            calls = t.DrawCalls;
+            if (times.Count < measured) return;
+            split = engine.FrameTimes.TakeSummary();
+            using (GameEngine.Enter(engine))
+            {
+                foreach (var r in engine.Rendering.Renderers) { renderers++; triangles += r.Mesh?.TriangleCount ?? 0; }
+            }
+            UiSystem.For(engine).BuildDrawList(list, engine.Screen.Width, engine.Screen.Height);
+            commands = list.Count + (overlay ? 100 : 0);
+            host.Stop();
+        };
+        host.Run();
+        times.Sort();
+        presents.Sort();
+        if (times.Count == 0) { Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: no frames measured"); return double.NaN; }
+        double median = times[times.Count / 2];
+        Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
+                          $"p95 {times[(int)(times.Count * 0.95)]:F2} ms  over {times.Count} frames; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
+                          $"{calls} draws; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
+        return median;
+    }
+
+    private static double? RunProbe(string dll, string flags)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(dll); psi.ArgumentList.Add("bench"); psi.ArgumentList.Add("300");
+        if (flags != "") psi.ArgumentList.Add(flags);
+        psi.WorkingDirectory = Path.GetDirectoryName(Path.GetFullPath(dll))!;
+        using var p = Process.Start(psi)!;
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        var m = Regex.Match(output, @"frame median ([0-9.]+) ms");
+        if (!m.Success) { Console.WriteLine($"probe gave no figure: {output}"); return null; }
+        return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The game's interface, with the bench overlay drawn over it when asked.</summary>
+    private sealed class GameUi(GameEngine engine, IUiFrameSource? extra) : IUiFrameSource
+    {
+        private readonly UiDrawList _extra = new();
+
+        public void BuildDrawList(UiDrawList list, int w, int h)
+        {
+            (engine.Rendering.UiSource ?? UiSystem.For(engine)).BuildDrawList(list, w, h);
+            if (extra is null) return;
+            extra.BuildDrawList(_extra, w, h);
+            foreach (ref readonly var c in _extra.AsSpan()) list.Add(c);
+            _extra.Clear();
+        }
+    }
+}

@@ -1,0 +1,290 @@
+using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+
+namespace Brackwood.Economy;
+
+/// <summary>
+/// Builds the economy's interface pieces in the game's look: the heart and gold fields of a currency
+/// bar and the booster buttons. Icons are drawn shapes and glyphs, in canvas units of the 1080x1920 screen.
+/// </summary>
+public static class EconomyViewKit
+{
+    public static readonly ColorF HeartColor = new(0.92f, 0.26f, 0.36f);
+    public static readonly ColorF InfinityColor = new(0.98f, 0.55f, 0.75f);
+    public static readonly ColorF FieldColor = new(0.20f, 0.13f, 0.30f, 0.85f);
+    public static readonly ColorF DiscoColor = new(0.55f, 0.38f, 0.92f);
+    public static readonly ColorF TimeColor = new(0.25f, 0.70f, 0.90f);
+    public static readonly ColorF LockedColor = new(0.55f, 0.52f, 0.58f);
+    public static readonly Vector2 FieldSize = new(330, 110);
+
+    /// <summary>The heart field: heart with the count (or infinity), the countdown or "Full", and the plus sign.</summary>
+    public static SHeartBarFieldBehaviour BuildHeartField(Transform parent)
+    {
+        var back = FieldBack("HeartField", parent);
+        var numeric = Ui.CreateElement("Numeric", back.RectTransform, new Vector2(110, 110));
+        SUiKit.Anchor(numeric, new Vector2(0f, 0.5f), new Vector2(-20, 0));
+        Glyph("Heart", numeric, "\u2764", 120f, HeartColor);
+        var count = Glyph("Count", numeric, "5", 46f, ColorF.White);
+        count.Font = FontLibrary.Bold;
+        var infinite = Ui.CreateElement("Infinite", back.RectTransform, new Vector2(110, 110));
+        SUiKit.Anchor(infinite, new Vector2(0f, 0.5f), new Vector2(-20, 0));
+        Glyph("Heart", infinite, "\u2764", 120f, InfinityColor);
+        Glyph("Infinity", infinite, "\u221E", 52f, ColorF.White).Font = FontLibrary.Bold;
+        infinite.SceneObject.SetActive(false);
+
+        var timerText = FieldValue("Timer", back.RectTransform, "Full", 40f);
+        var plus = PlusSign(back.RectTransform);
+
+        var field = back.SceneObject.AddComponent<SHeartBarFieldBehaviour>();
+        var countField = count.SceneObject.AddComponent<SIntegerInfoField>();
+        countField.SetTextTarget(count);
+        var timer = timerText.SceneObject.AddComponent<STimerInfoField>();
+        timer.SetTextTarget(timerText);
+        timer.IsTriggeredFromEvent = false;
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
+        field.CurrencyInfoField = countField;
+        field._timerInfoField = timer;
+        field._numericHeartParent = numeric.SceneObject;
+        field._infinityHeartParent = infinite.SceneObject;
+        field.IsTherePlusSign = true;
+        field.PlusSignParent = plus;
+        SUiKit.WirePressAnimation(field);
+        return field;
+    }
+
+    /// <summary>The gold field: the coin with the amount and the plus sign that leads to the shop.</summary>
+    public static SGoldBarFieldBehaviour BuildGoldField(Transform parent)
+    {
+        var back = FieldBack("GoldField", parent);
+        var coin = Ui.CreateImage("Coin", back.RectTransform, SUiKit.Gold, new Vector2(100, 100));
+        coin.CornerRadius = 50f;
+        SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(-15, 0));
+        var inner = Ui.CreateImage("Inner", coin.RectTransform, new ColorF(0.93f, 0.66f, 0.12f), new Vector2(70, 70));
+        inner.CornerRadius = 35f;
+        var amountText = FieldValue("Amount", back.RectTransform, "0", 50f);
+        var plus = PlusSign(back.RectTransform);
+
+        var field = back.SceneObject.AddComponent<SGoldBarFieldBehaviour>();
+        var amount = amountText.SceneObject.AddComponent<SIntegerInfoField>();
+        amount.SetTextTarget(amountText);
+        field.CurrencyInfoField = amount;
+        field._iconParent = coin.RectTransform;
+        field.IsTherePlusSign = true;
+        field.PlusSignParent = plus;
+        plus.SetActive(true);
+        SUiKit.WirePressAnimation(field);
+        return field;
+    }
+
+    /// <summary>
+    /// A booster button: the booster's badge with its count, a lock with its level, the infinite-use
+    /// countdown, a plus while none is left, and a check mark while it is selected.
+    /// </summary>
+    public static SBoosterButtonBehaviour BuildBoosterButton(Transform parent, SBoosterType type, Vector2 size)
+    {
+        var color = type == SBoosterType.DiscoBall ? DiscoColor : TimeColor;
+        var back = Ui.CreateImage(type + "Booster", parent, color, size);
+        back.CornerRadius = size.X * 0.22f;
+        BoosterIcon(back.RectTransform, type, size.X * 0.55f);
+
+        var countBadge = Badge("Count", back.RectTransform, new ColorF(0.96f, 0.35f, 0.42f), "0");
+        var countField = countBadge.Label.SceneObject.AddComponent<SIntegerInfoField>();
+        countField.SetTextTarget(countBadge.Label);
+        var saleBadge = Badge("Sale", back.RectTransform, SUiKit.GreenButton, "+");
+
+        var lockCover = Ui.CreateImage("Lock", back.RectTransform, LockedColor.WithAlpha(0.92f), size);
+        lockCover.CornerRadius = back.CornerRadius;
+        var lockField = Number("Level", lockCover.RectTransform, new Vector2(size.X, size.Y * 0.4f), size.Y * 0.26f,
+            new Vector2(0.5f, 0.5f), new Vector2(0, -size.Y * 0.12f), ColorF.White, "Lv", spaced: true);
+        Padlock(lockCover.RectTransform, size.X * 0.26f, new Vector2(0, size.Y * 0.16f));
+
+        var timerText = Ui.CreateText("Timer", back.RectTransform, "", size.Y * 0.2f, new Vector2(size.X, size.Y * 0.3f));
+        SUiKit.Anchor(timerText.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 4));
+        timerText.Alignment = TextAnchor.MiddleCenter;
+        timerText.Font = FontLibrary.Bold;
+        timerText.Color = ColorF.White;
+        var timer = timerText.SceneObject.AddComponent<STimerInfoField>();
+        timer.SetTextTarget(timerText);
+        timer.IsTriggeredFromEvent = false;
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
+
+        var check = Ui.CreateImage("Selected", back.RectTransform, SUiKit.GreenButton, new Vector2(size.X * 0.42f, size.X * 0.42f));
+        check.CornerRadius = size.X * 0.21f;
+        SUiKit.Anchor(check.RectTransform, new Vector2(0f, 1f), new Vector2(-size.X * 0.1f, size.X * 0.1f));
+        Glyph("Tick", check.RectTransform, "\u2713", size.X * 0.3f, ColorF.White);
+        check.SceneObject.SetActive(false);
+
+        var button = back.SceneObject.AddComponent<SBoosterButtonBehaviour>();
+        button._inventoryAmount = countField;
+        button._unlocksAtInfoField = lockField;
+        button._timerInfoField = timer;
+        button._boosterVisualStatusDataList.Add(new SBoosterVisualStatusData { Status = SBoosterVisualStatusEnum.Locked, VisualParentList = { lockCover.SceneObject } });
+        button._boosterVisualStatusDataList.Add(new SBoosterVisualStatusData { Status = SBoosterVisualStatusEnum.OnSale, VisualParentList = { saleBadge.Root } });
+        button._boosterVisualStatusDataList.Add(new SBoosterVisualStatusData { Status = SBoosterVisualStatusEnum.Available, VisualParentList = { countBadge.Root } });
+        button._boosterVisualStatusDataList.Add(new SBoosterVisualStatusData { Status = SBoosterVisualStatusEnum.AvailableInfinity, VisualParentList = { timerText.SceneObject } });
+        button._boosterVisualStatusDataList.Add(new SBoosterVisualStatusData { Status = SBoosterVisualStatusEnum.Free, VisualParentList = { } });
+        var events = button._boosterRelatedEvents;
+        events.OnSelectInteraction.AddListener(() => check.SceneObject.SetActive(true));
+        events.OnSelectFreeInteraction.AddListener(() => check.SceneObject.SetActive(true));
+        events.OnDeselectInteraction.AddListener(() => check.SceneObject.SetActive(false));
+        events.OnDeselectFreeInteraction.AddListener(() => check.SceneObject.SetActive(false));
+        button._onBoosterSaleInteractionByID.AddListener(SBoosterShopPopupBehaviour.RaiseSale);
+        SUiKit.WirePressAnimation(button);
+        button.SetVisualStatus(SBoosterVisualStatusEnum.Locked);
+        return button;
+    }
+
+    public static readonly ColorF HardColor = new(0.93f, 0.40f, 0.22f);
+    public static readonly ColorF VeryHardColor = new(0.78f, 0.16f, 0.36f);
+
+    public static string HardnessText(LevelHardnessEnum hardness) => hardness == LevelHardnessEnum.VeryHard ? "VERY HARD" : "HARD";
+    public static ColorF HardnessColor(LevelHardnessEnum hardness) => hardness == LevelHardnessEnum.VeryHard ? VeryHardColor : HardColor;
+
+    /// <summary>A pill naming the level's hardness, shown only for levels of that hardness (it starts hidden).</summary>
+    public static HardnessViewBehaviour BuildHardnessBadge(Transform parent, LevelHardnessEnum hardness, Vector2 size)
+    {
+        var pill = Ui.CreateImage(hardness + "Badge", parent, HardnessColor(hardness), size);
+        pill.CornerRadius = size.Y * 0.5f;
+        pill.RaycastTarget = false;
+        Glyph("Label", pill.RectTransform, HardnessText(hardness), size.Y * 0.75f, ColorF.White).Font = FontLibrary.Bold;
+        var view = pill.SceneObject.AddComponent<HardnessViewBehaviour>();
+        view._hardnessType = hardness;
+        pill.SceneObject.SetActive(false);
+        return view;
+    }
+
+    /// <summary>The extra-gold tag of a hard or very hard level: a coin and "+{0}" (it starts hidden).</summary>
+    public static BeforePlayTagViewBehaviour BuildHardnessTag(Transform parent, LevelHardnessEnum hardness, Vector2 size)
+    {
+        var pill = Ui.CreateImage(hardness + "Tag", parent, HardnessColor(hardness), size);
+        pill.CornerRadius = size.Y * 0.5f;
+        pill.RaycastTarget = false;
+        var coin = Ui.CreateImage("Coin", pill.RectTransform, SUiKit.Gold, new Vector2(size.Y * 0.7f, size.Y * 0.7f));
+        coin.CornerRadius = size.Y * 0.35f;
+        coin.RaycastTarget = false;
+        SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.2f, 0));
+        var amount = Ui.CreateText("Amount", pill.RectTransform, "+0", size.Y * 0.6f);
+        amount.RectTransform.StretchToParent(size.Y, size.Y * 0.2f, 0, 0);
+        amount.Alignment = TextAnchor.MiddleCenter;
+        amount.Font = FontLibrary.Bold;
+        amount.Color = ColorF.White;
+        var view = pill.SceneObject.AddComponent<BeforePlayTagViewBehaviour>();
+        view._goldAmount = amount;
+        view._hardness = hardness;
+        pill.SceneObject.SetActive(false);
+        return view;
+    }
+
+    /// <summary>A booster's picture: a star for the disco ball, a clock face for extra time.</summary>
+    public static void BoosterIcon(RectTransform parent, SBoosterType type, float size)
+    {
+        if (type == SBoosterType.DiscoBall)
+        {
+            var star = Glyph("Glyph", parent, "\u2605", size * 1.1f, ColorF.White);
+            star.RectTransform.AnchoredPosition = new Vector2(0, size * 0.08f);
+            return;
+        }
+        var face = Ui.CreateImage("Clock", parent, ColorF.White, new Vector2(size, size));
+        face.CornerRadius = size * 0.5f;
+        face.RaycastTarget = false;
+        var inner = Ui.CreateImage("Face", face.RectTransform, TimeColor, new Vector2(size * 0.8f, size * 0.8f));
+        inner.CornerRadius = size * 0.4f;
+        inner.RaycastTarget = false;
+        Hand(face.RectTransform, new Vector2(size * 0.08f, size * 0.32f), new Vector2(0, size * 0.13f));
+        Hand(face.RectTransform, new Vector2(size * 0.26f, size * 0.08f), new Vector2(size * 0.1f, 0));
+    }
+
+    private static void Hand(RectTransform face, Vector2 size, Vector2 offset)
+    {
+        var hand = Ui.CreateImage("Hand", face, ColorF.White, size, offset);
+        hand.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
+        hand.RaycastTarget = false;
+    }
+
+    /// <summary>A padlock drawn from a rounded body and its shackle.</summary>
+    private static void Padlock(RectTransform parent, float width, Vector2 offset)
+    {
+        var shackle = Ui.CreateElement("Shackle", parent, new Vector2(width * 0.7f, width * 0.8f), offset + new Vector2(0, width * 0.45f));
+        var ring = shackle.SceneObject.AddComponent<UiOutline>();
+        ring.Color = ColorF.White;
+        ring.Thickness = width * 0.14f;
+        ring.CornerRadius = width * 0.35f;
+        var body = Ui.CreateImage("Body", parent, ColorF.White, new Vector2(width, width * 0.78f), offset);
+        body.CornerRadius = width * 0.16f;
+        body.RaycastTarget = false;
+    }
+
+    private static Image FieldBack(string name, Transform parent)
+    {
+        var back = Ui.CreateImage(name, parent, FieldColor, FieldSize);
+        back.CornerRadius = FieldSize.Y * 0.5f;
+        return back;
+    }
+
+    /// <summary>The white bold value text in the middle of a field.</summary>
+    private static Text FieldValue(string name, RectTransform parent, string text, float fontSize)
+    {
+        var t = Ui.CreateText(name, parent, text, fontSize, new Vector2(190, 90));
+        SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(20, 0));
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Font = FontLibrary.Bold;
+        t.Color = ColorF.White;
+        return t;
+    }
+
+    private static SceneObject PlusSign(RectTransform parent)
+    {
+        var plus = Ui.CreateImage("Plus", parent, SUiKit.GreenButton, new Vector2(76, 76));
+        plus.CornerRadius = 38f;
+        SUiKit.Anchor(plus.RectTransform, new Vector2(1f, 0.5f), new Vector2(16, 0));
+        Glyph("Sign", plus.RectTransform, "+", 62f, ColorF.White).Font = FontLibrary.Bold;
+        return plus.SceneObject;
+    }
+
+    private static (SceneObject Root, Text Label) Badge(string name, RectTransform parent, ColorF color, string text)
+    {
+        var badge = Ui.CreateImage(name, parent, color, new Vector2(74, 74));
+        badge.CornerRadius = 37f;
+        SUiKit.Anchor(badge.RectTransform, new Vector2(1f, 1f), new Vector2(16, 16));
+        var label = Glyph("Label", badge.RectTransform, text, 44f, ColorF.White);
+        label.Font = FontLibrary.Bold;
+        return (badge.SceneObject, label);
+    }
+
+    /// <summary>A bold number bound to a value, placed by one anchor point, with an optional prefix ("Lv 15", "x3").</summary>
+    public static SIntegerInfoField Number(string name, RectTransform parent, Vector2 size, float fontSize, Vector2 anchor, Vector2 offset,
+        ColorF color, string prefix = "", bool spaced = false)
+    {
+        var t = Ui.CreateText(name, parent, "0", fontSize, size);
+        SUiKit.Anchor(t.RectTransform, anchor, offset);
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Font = FontLibrary.Bold;
+        t.Color = color;
+        var field = t.SceneObject.AddComponent<SIntegerInfoField>();
+        field.SetTextTarget(t);
+        field.IsTherePrefix = prefix.Length > 0;
+        field.Prefix = prefix;
+        field.IsThereWhiteSpaceBetweenFixes = spaced;
+        return field;
+    }
+
+    /// <summary>A centred text over the whole of its parent that takes no taps (labels over icons and badges).</summary>
+    public static Text Overlay(string name, RectTransform parent, string text, float size, ColorF color, bool bold = false)
+    {
+        var t = Glyph(name, parent, text, size, color);
+        if (bold) t.Font = FontLibrary.Bold;
+        return t;
+    }
+
+    private static Text Glyph(string name, RectTransform parent, string glyph, float size, ColorF color)
+    {
+        var t = Ui.CreateText(name, parent, glyph, size);
+        t.RectTransform.StretchToParent();
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Color = color;
+        t.RaycastTarget = false;
+        return t;
+    }
+}

@@ -1,0 +1,458 @@
+using System.Numerics;
+using Brackwood.Board;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+using Brackwood.UI;
+
+namespace Brackwood.LevelFlow;
+
+/// <summary>
+/// The end of a level in the game scene: a won level goes to the win handler (title screen, win popup,
+/// next feature, next scene); a level lost by space or by time to its revive popup, whose revives give
+/// play back to the level and whose decline path ends in the fail popup.
+/// </summary>
+public static class LevelEndFlow
+{
+    /// <summary>Seconds between the win and the title screen, so the last explosion is seen.</summary>
+    public const float WinScreenDelay = 0.4f;
+
+    /// <summary>Puts the end-of-level popups' templates in place and follows the scene's level end.</summary>
+    public static void Attach(GameScene scene, GameSceneOptions options, NewInGameUIManager display)
+    {
+        RegisterTemplates(SPopupReferenceHolder.Shared);
+        scene.LevelEnded += (s, result) =>
+        {
+            var engine = s.Engine;
+            switch (result)
+            {
+                case LevelEndResult.Won:
+                    engine.Tweens.DelayedCall(WinScreenDelay, () => { if (!s.IsDestroyed) OnWon(s, options, display); }, ignoreTimeScale: true).SetLink(s.SceneObject);
+                    break;
+                case LevelEndResult.LostBySpace:
+                    new GameFailOutOfSpaceHandler(SPopupManager.Instance, p => WireOutOfSpace(s, p, display)).Execute();
+                    break;
+                case LevelEndResult.LostByTime:
+                    new GameFailOutOfTimeHandler(SPopupManager.Instance, p => WireOutOfTime(s, p, display)).Execute();
+                    break;
+            }
+        };
+    }
+
+    /// <summary>What the end screen shows of the won level.</summary>
+    public static WinResult ResultOf(GameScene scene, int levelIndex, NewInGameUIManager? display)
+    {
+        int stars = display?.Header?.StarTimerUIView?.ActiveStarCount ?? 1;
+        int duration = scene.Level?.Duration ?? 0;
+        int remaining = (int)MathF.Max(0, scene.Timer.GetTimeRemaining());
+        var gold = EconomyHubs.Gold;
+        int baseGold = Brackwood.App.Config.RareDudaVur.BaseGoldRewardEarnableBySingleLevel.value;
+        int earned;
+        try { earned = gold?.CalculateEarnedGoldAmount(duration, remaining) ?? baseGold + 5 * stars; }
+        catch (Exception ex) { Log.Exception(ex, "[LevelEndFlow] - ResultOf"); earned = baseGold; }
+        return new WinResult { EarnedStarAmount = stars, BaseGold = Math.Min(baseGold, earned), TargetGold = earned, LevelIndex = levelIndex };
+    }
+
+    private static void OnWon(GameScene scene, GameSceneOptions options, NewInGameUIManager display)
+    {
+        var popups = SPopupManager.Instance;
+        var result = ResultOf(scene, options.LevelIndex, display);
+        if (popups?.GetPopupByType(SPopupTypeEnum.WinScreenPopUp) is SWinPopupBehaviour win)
+        {
+            win.Result = result;
+            win.InLevelUi = display;
+            win.IsFirstTimeWinSequence = static () => WinRecords.General?.IsFirstTimeWinSequence ?? false;
+        }
+        if (popups?.GetPopupByType(SPopupTypeEnum.TitleScreenPopup) is TitleScreenPopup title)
+        {
+            title.InLevelUi = display;
+            title.Bar = scene.LevelBehaviour?.TileBehaviour;
+        }
+        if (popups?.GetPopupByType(SPopupTypeEnum.NextFeatureUnlockedPopup) is NextFeatureUnlockPopup unlock) unlock.InLevelUi = display;
+        var context = new WinHandlerContext
+        {
+            Popups = popups,
+            InLevelUi = display,
+            Level = scene.Level,
+            LoadScene = (sceneIndex, levelIndex) => LoadNextLevel(scene.Engine, options, levelIndex),
+            AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
+        };
+        new GameWinWithEndScreenHandler(result.NextLevelIndex, GameSceneBuilder.SceneIndex, context).Execute();
+    }
+
+    // The next level plays in a fresh game scene.
+    private static void LoadNextLevel(GameEngine engine, GameSceneOptions options, int levelIndex) => engine.Post(() =>
+    {
+        GameSceneBuilder.Register(engine, options with { LevelIndex = levelIndex });
+        using var scope = GameEngine.Enter(engine);
+        engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
+    });
+
+    private static void WireCommon(GameScene scene, SRevivePopupBehaviour popup, NewInGameUIManager display)
+    {
+        popup.Missions = display.Header?.MissionItemsSectionUIView;
+        popup.SpawnDiscoBall = count =>
+        {
+            if (count > 0) Log.Warning($"[LevelEndFlow] - SpawnDiscoBall: the level has no disco-ball handler; {count} disco balls are not dropped");
+        };
+        foreach (var t in popup.youWillLoseTheseHandler?.Templates ?? new())
+            if (t.Prototype is CollectiblesLoseWarningBehaviour c) c.Source = CollectibleSource(display);
+    }
+
+    private static Func<CollectibleLoseWarningItemType, (bool, int)> CollectibleSource(NewInGameUIManager display) => type => type switch
+    {
+        CollectibleLoseWarningItemType.Star => (display.Header?.StarTimerUIView?.ActiveStarCount ?? 0) is var s && s > 0 ? (true, s) : (false, 0),
+        CollectibleLoseWarningItemType.Heart => (!(EconomyHubs.PlayerDataHub?.HeartDataHub.IsInfinityHeartAvailable() ?? false), 1),
+        _ => (false, 0),
+    };
+
+    private static void WireOutOfSpace(GameScene scene, SOutOfSpacePopupBehaviour popup, NewInGameUIManager display)
+    {
+        WireCommon(scene, popup, display);
+        if (popup.RevivesWired) return;
+        popup.RevivesWired = true;
+        popup.OnBarsCleaned += extra =>
+        {
+            scene.LevelBehaviour?.TileBehaviour?.ClearTile(true);
+            scene.Revive();
+            if (extra > 0) scene.Timer.ExtendTime((int)extra);
+        };
+    }
+
+    private static void WireOutOfTime(GameScene scene, SOutOfTimePopupBehaviour popup, NewInGameUIManager display)
+    {
+        WireCommon(scene, popup, display);
+        popup.ExtraTimeEffect = () => ExtraTimeEffectTemplate.Build(display);
+        if (popup.RevivesWired) return;
+        popup.RevivesWired = true;
+        popup.OnResumedTime += seconds => scene.Revive(seconds);
+    }
+
+    // ---------------------------------------------------------------- templates
+
+    public static void RegisterTemplates(SPopupReferenceHolder holder)
+    {
+        holder.AddIfMissing(SPopupTypeEnum.TitleScreenPopup, BuildTitleScreen);
+        holder.AddIfMissing(SPopupTypeEnum.WinScreenPopUp, BuildWinPopup);
+        holder.AddIfMissing(SPopupTypeEnum.NextFeatureUnlockedPopup, BuildNextFeaturePopup);
+        holder.AddIfMissing(SPopupTypeEnum.OutOfSpacePopup, p => BuildRevivePopup<SOutOfSpacePopupBehaviour>(p, SPopupTypeEnum.OutOfSpacePopup, "Out of Space!", "Clear Bar"));
+        holder.AddIfMissing(SPopupTypeEnum.OutOfTimePopUp, p => BuildRevivePopup<SOutOfTimePopupBehaviour>(p, SPopupTypeEnum.OutOfTimePopUp, "Out of Time!", "Play On"));
+    }
+
+    private static SceneObject SkipArea(RectTransform root, out SSingleResponsibilityButton button)
+    {
+        var area = Ui.CreateElement("SkipArea", root);
+        area.StretchToParent();
+        area.SceneObject.AddComponent<HitArea>();
+        button = area.SceneObject.AddComponent<SSingleResponsibilityButton>();
+        button.InteractionDownType = SInteractionTypeEnum.None;
+        return area.SceneObject;
+    }
+
+    private static WinPopupTapToContinueView Hint(RectTransform parent, Vector2 at)
+    {
+        var t = SUiKit.CreateLabel("TapToContinue", parent, "Tap to continue", 44, new Vector2(700, 80));
+        t.Color = ColorF.White;
+        SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0f), at);
+        var view = t.SceneObject.AddComponent<WinPopupTapToContinueView>();
+        t.SceneObject.SetActive(false);
+        return view;
+    }
+
+    private static SPopupBaseBehaviour BuildTitleScreen(Transform parent)
+    {
+        var rootRt = Ui.CreateElement("TitleScreenPopup", parent);
+        rootRt.StretchToParent();
+        var root = rootRt.SceneObject;
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SPopupManager.CanvasSortingOrder + 1;
+        var group = root.AddComponent<CanvasGroup>();
+        Ui.CreateImage("Shade", rootRt, new ColorF(0.04f, 0.02f, 0.08f, 0.35f)).RectTransform.StretchToParent();
+        var popup = root.AddComponent<TitleScreenPopup>();
+        popup.Canvas = canvas;
+        popup.PopupType = SPopupTypeEnum.TitleScreenPopup;
+        SkipArea(rootRt, out var skip);
+        popup._skipListener = skip;
+
+        var ribbon = Ui.CreateImage("Title", rootRt, SUiKit.HeaderColor, new Vector2(960, 260));
+        ribbon.CornerRadius = 60;
+        ribbon.RaycastTarget = false;
+        SUiKit.Anchor(ribbon.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 120));
+        var text = Ui.CreateText("Text", ribbon.RectTransform, "Level Complete!", 104);
+        text.RectTransform.StretchToParent(30, 30, 10, 10);
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.Font = FontLibrary.Bold;
+        text.Color = ColorF.White;
+        text.AutoSize = true; text.MinSize = 48; text.MaxSize = 104;
+        popup._titleGraphic = ribbon.RectTransform;
+
+        var sparks = Ui.CreateElement("Fireworks", rootRt, new Vector2(600, 200), new Vector2(0, 120)).SceneObject.AddComponent<UiParticleFlight>();
+        sparks.Sprite = StarSprite.Key;
+        sparks.Count = 24;
+        sparks.BurstRadius = 420;
+        sparks.FlightTime = 1.2f;
+        sparks.StartColor = SUiKit.Gold;
+        sparks.EndColor = SUiKit.Gold.WithAlpha(0);
+        sparks.TargetScreenPoint = new Vector2(-2000, -2000);
+        popup._particle = sparks;
+        popup._tapToContinueView = Hint(rootRt, new Vector2(0, 260));
+        SUiKit.WireAnimations(popup, group, ribbon.RectTransform);
+        return popup;
+    }
+
+    private static SPopupBaseBehaviour BuildWinPopup(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<SWinPopupBehaviour>(parent, SPopupTypeEnum.WinScreenPopUp, "Well Done!", new Vector2(900, 1180), closeButton: false);
+        var popup = (SWinPopupBehaviour)frame.Popup;
+        var root = (RectTransform)popup.Transform;
+        // The skip area lies under the panel: a tap anywhere else jumps the steps to their ends.
+        SkipArea(root, out var skip);
+        ((RectTransform)skip.Transform).SiblingIndex = 1;
+        popup._skipListener = skip;
+        var body = frame.Body;
+
+        // Stars, in a row at the top of the body.
+        var starsRt = Ui.CreateElement("Stars", body, new Vector2(800, 200));
+        SUiKit.Anchor(starsRt, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        var stars = starsRt.SceneObject.AddComponent<StarsSkippableSequenceHandler>();
+        for (int i = 0; i < 3; i++)
+        {
+            var img = Ui.CreateImage($"Star{i + 1}", starsRt, StarTimerUIView.StarDim, new Vector2(i == 1 ? 190 : 160, i == 1 ? 190 : 160));
+            img.Sprite = StarSprite.Key;
+            img.RaycastTarget = false;
+            SUiKit.Anchor(img.RectTransform, new Vector2(0.5f, 0.5f), new Vector2((i - 1) * 230, i == 1 ? 10 : -10));
+            var star = img.SceneObject.AddComponent<SWinPopupStarBehaviour>();
+            star._image = img;
+            var fly = Ui.CreateElement("Particle", img.RectTransform).SceneObject.AddComponent<UiParticleFlight>();
+            fly.Sprite = StarSprite.Key;
+            fly.Count = 1;
+            fly.ParticleSize = new Vector2(90, 90);
+            fly.FlightTime = 0.5f;
+            fly.BurstRadius = 0;
+            fly.StartColor = fly.EndColor = StarTimerUIView.StarLit;
+            fly.Target = img.RectTransform;
+            star._starParticle = fly;
+            stars._starList.Add(star);
+        }
+
+        // The gold: a coin and the counted amount.
+        var goldRt = Ui.CreateElement("Gold", body, new Vector2(800, 160));
+        SUiKit.Anchor(goldRt, new Vector2(0.5f, 1f), new Vector2(0, -230));
+        var gold = goldRt.SceneObject.AddComponent<GoldSkippableSequenceHandler>();
+        var coin = Ui.CreateImage("Coin", goldRt, SUiKit.Gold, new Vector2(120, 120));
+        coin.CornerRadius = 60;
+        SUiKit.Anchor(coin.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(-150, 0));
+        var amount = SUiKit.CreateLabel("Amount", goldRt, "0", 96, new Vector2(360, 140), bold: true, TextAnchor.MiddleLeft);
+        SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(110, 0));
+        gold._amount = amount;
+        gold._amountParent = goldRt;
+
+        // Items collected in the level (shown only when there are some).
+        var itemsRt = Ui.CreateElement("Items", body, new Vector2(800, 110));
+        SUiKit.Anchor(itemsRt, new Vector2(0.5f, 1f), new Vector2(0, -400));
+        var key = CountRow<WeeklyKeySkippableSequenceHandler>(itemsRt, "Keys", -260);
+        var jigsaw = CountRow<JigSawItemSkippableSequenceHandler>(itemsRt, "Pieces", 0);
+        var renovation = CountRow<RenovationItemSkippableSequenceHandler>(itemsRt, "Items", 260);
+
+        // Progress to the next feature.
+        var featureRt = Ui.CreateElement("NextFeature", body, new Vector2(760, 170));
+        SUiKit.Anchor(featureRt, new Vector2(0.5f, 1f), new Vector2(0, -540));
+        var feature = featureRt.SceneObject.AddComponent<NextFeatureSkippableSequenceHandler>();
+        var label = SUiKit.CreateLabel("Label", featureRt, "Next unlock", 44, new Vector2(760, 60), bold: true);
+        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
+        var bar = NextFeatureProgressBarView.Build(featureRt, new Vector2(700, 76));
+        SUiKit.Anchor((RectTransform)bar.Transform, new Vector2(0.5f, 0f), new Vector2(0, 10));
+        feature._featureProgressBarView = bar;
+
+        // Continue.
+        var continueRt = Ui.CreateElement("Continue", body, new Vector2(560, 170));
+        SUiKit.Anchor(continueRt, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        var cont = continueRt.SceneObject.AddComponent<SContinueHandler>();
+        var button = SUiKit.CreateButton("ContinueButton", continueRt, "Continue", new Vector2(520, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
+        cont._button = button;
+
+        popup._sequenceList.Add(new(stars, 0));
+        popup._sequenceList.Add(new(gold, 1));
+        popup._sequenceList.Add(new(key, 2));
+        popup._sequenceList.Add(new(jigsaw, 2));
+        popup._sequenceList.Add(new(renovation, 2));
+        popup._sequenceList.Add(new(feature, 3));
+        popup._sequenceList.Add(new(cont, 4));
+        popup._tapToContinueView = Hint(root, new Vector2(0, 120));
+        return popup;
+    }
+
+    private static T CountRow<T>(RectTransform parent, string name, float x) where T : CollectedItemSkippableSequenceHandler, new()
+    {
+        var row = Ui.CreateElement(name, parent, new Vector2(240, 100));
+        SUiKit.Anchor(row, new Vector2(0.5f, 0.5f), new Vector2(x, 0));
+        var step = row.SceneObject.AddComponent<T>();
+        step._amountText = SUiKit.CreateLabel("Amount", row, name + " x0", 44, new Vector2(240, 100), bold: true);
+        return step;
+    }
+
+    private static SPopupBaseBehaviour BuildNextFeaturePopup(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<NextFeatureUnlockPopup>(parent, SPopupTypeEnum.NextFeatureUnlockedPopup, "New!", new Vector2(880, 900), closeButton: false);
+        var popup = (NextFeatureUnlockPopup)frame.Popup;
+        popup._titleTextList.Add(frame.Title);
+        var picture = Ui.CreateElement("Picture", frame.Body, new Vector2(300, 220));
+        SUiKit.Anchor(picture, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        popup._featureVisualViewParent = picture;
+        popup._primaryDescriptionText = SUiKit.CreateLabel("Primary", frame.Body, "", 50, new Vector2(780, 90), bold: true);
+        SUiKit.Anchor(popup._primaryDescriptionText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -250));
+        popup._secondaryDescriptionText = SUiKit.CreateLabel("Secondary", frame.Body, "", 42, new Vector2(780, 80));
+        SUiKit.Anchor(popup._secondaryDescriptionText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -340));
+        var bar = NextFeatureProgressBarView.Build(frame.Body, new Vector2(660, 70));
+        SUiKit.Anchor((RectTransform)bar.Transform, new Vector2(0.5f, 1f), new Vector2(0, -440));
+        popup._featureProgressBarView = bar;
+        var button = SUiKit.CreateButton("Continue", frame.Body, "Continue", new Vector2(480, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
+        SUiKit.Anchor((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        popup._tapToContinuePanel = button;
+        return popup;
+    }
+
+    private static SPopupBaseBehaviour BuildRevivePopup<T>(Transform parent, SPopupTypeEnum type, string title, string action) where T : SRevivePopupBehaviour, new()
+    {
+        var frame = SUiKit.BuildPopup<T>(parent, type, title, new Vector2(900, 1120), closeButton: true);
+        var popup = (T)frame.Popup;
+        var body = frame.Body;
+
+        // The lose-warning panels take the upper part of the body.
+        var warnRt = Ui.CreateElement("Warnings", body, new Vector2(820, 470));
+        SUiKit.Anchor(warnRt, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        var warnings = warnRt.SceneObject.AddComponent<SYouWillLoseTheseHandler>();
+        var holder = new SceneObject("PanelTemplates", warnRt);
+        holder.SetActive(false);
+        bool space = type == SPopupTypeEnum.OutOfSpacePopup;
+        if (space)
+        {
+            warnings.Templates.Add(PanelTemplate<OutOfSpaceLoseWarningDefaultBehaviour>(holder, SLoseWarningPanelTypeEnum.Default, SLoseWarningScreenTypeEnum.OOSDefault, "Clear the bar and keep playing!"));
+            warnings.Templates.Add(PanelTemplate<OutOfSpaceLoseWarningBoosterBehaviour>(holder, SLoseWarningPanelTypeEnum.Default, SLoseWarningScreenTypeEnum.OOSWithBooster, ""));
+        }
+        else
+        {
+            warnings.Templates.Add(PanelTemplate<OutOfTimeLoseWarningDefaultBehaviour>(holder, SLoseWarningPanelTypeEnum.Default, SLoseWarningScreenTypeEnum.OOTDefault, ""));
+            warnings.Templates.Add(PanelTemplate<OutOfTimeLoseWarningBoosterBehaviour>(holder, SLoseWarningPanelTypeEnum.Default, SLoseWarningScreenTypeEnum.OOTWithBooster, ""));
+        }
+        warnings.Templates.Add(CollectiblesTemplate(holder));
+        popup.youWillLoseTheseHandler = warnings;
+        // The close button steps through the warnings; declining the last one ends in the fail popup.
+        if (frame.CloseButton is { } close)
+        {
+            close.ButtonEvents.OnReleased.RemoveAllListeners();
+            close.ButtonEvents.OnReleased.AddListener(warnings.ProceedPanels);
+        }
+
+        var dontGiveUp = SUiKit.CreateLabel("DontGiveUp", body, "", 48, new Vector2(800, 80), bold: true);
+        dontGiveUp.Color = SUiKit.RedButton;
+        SUiKit.Anchor(dontGiveUp.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -500));
+        var dgu = dontGiveUp.SceneObject.AddComponent<DontGiveUpHangingView>();
+        dgu.onlyXLeftText = dontGiveUp;
+        popup.dontGiveUpHangingView = dgu;
+
+        var buy = SUiKit.CreateButton<SPurchaseButtonBehaviour>("Purchase", body, action, new Vector2(560, 170), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
+        SUiKit.Anchor((RectTransform)buy.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
+        var label = buy.GetComponentInChildren<Text>()!;
+        label.RectTransform.StretchToParent(12, 12, 10, 70);
+        var price = Ui.CreateText("Price", buy.Transform, "0", 52);
+        price.Font = FontLibrary.Bold;
+        price.Color = SUiKit.Gold;
+        price.Alignment = TextAnchor.MiddleCenter;
+        price.RectTransform.StretchToParent(12, 12, 90, 6);
+        buy.StoreOpenSource = StoreOpenSource.InDefaultGame;
+        popup.purchaseWithCoinButton = buy;
+        popup.requiredCoinText = price;
+
+        // Held, the popup fades so the board shows.
+        var see = SUiKit.CreateButton("SeeBoard", body, "Hold to see the board", new Vector2(600, 100), SUiKit.BlueButton, SInteractionTypeEnum.SmallButton, 40);
+        SUiKit.Anchor((RectTransform)see.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        var seeView = see.SceneObject.AddComponent<TapHereToSeeBoardView>();
+        seeView.targetCanvasGroup = popup.SceneObject.GetComponent<CanvasGroup>();
+        seeView.selfCanvas = see.SceneObject.AddComponent<Canvas>();
+        seeView.tapListener = see;
+        popup.tapHereToSeeBoardView = seeView;
+        return popup;
+    }
+
+    private static SLoseWarningPanelTemplate PanelTemplate<TPanel>(SceneObject holder, SLoseWarningPanelTypeEnum group, SLoseWarningScreenTypeEnum screen, string fixedText)
+        where TPanel : SimpleLoseWarningPanel, new()
+    {
+        var proto = new SceneObject(typeof(TPanel).Name, holder.Transform).AddComponent<TPanel>();
+        proto.PanelType = group;
+        proto.ScreenType = screen;
+        return new SLoseWarningPanelTemplate(proto, parent =>
+        {
+            var card = Ui.CreateImage(typeof(TPanel).Name, parent, new ColorF(1f, 1f, 1f, 0.7f));
+            card.CornerRadius = 36;
+            card.RectTransform.StretchToParent();
+            var panel = card.SceneObject.AddComponent<TPanel>();
+            var text = SUiKit.CreateLabel("Text", card.RectTransform, fixedText, 54, new Vector2(760, 200), bold: true);
+            text.Wrap = true;
+            text.RichText = true;
+            SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 40));
+            panel.text = text;
+            var count = SUiKit.CreateLabel("Boosters", card.RectTransform, "", 60, new Vector2(300, 90), bold: true);
+            count.Color = SUiKit.HeaderColor;
+            SUiKit.Anchor(count.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 30));
+            panel.boosterCountText = count;
+            return panel;
+        });
+    }
+
+    private static SLoseWarningPanelTemplate CollectiblesTemplate(SceneObject holder)
+    {
+        var proto = new SceneObject("Collectibles", holder.Transform).AddComponent<CollectiblesLoseWarningBehaviour>();
+        proto.PanelType = SLoseWarningPanelTypeEnum.LevelCollect;
+        proto.ScreenType = SLoseWarningScreenTypeEnum.Collectibles;
+        return new SLoseWarningPanelTemplate(proto, parent =>
+        {
+            var card = Ui.CreateImage("Collectibles", parent, new ColorF(1f, 1f, 1f, 0.7f));
+            card.CornerRadius = 36;
+            card.RectTransform.StretchToParent();
+            var panel = card.SceneObject.AddComponent<CollectiblesLoseWarningBehaviour>();
+            panel.Source = proto.Source;
+            var head = SUiKit.CreateLabel("Text", card.RectTransform, "You will lose these:", 54, new Vector2(760, 90), bold: true);
+            SUiKit.Anchor(head.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
+            var row = Ui.CreateElement("Row", card.RectTransform, new Vector2(760, 200));
+            SUiKit.Anchor(row, new Vector2(0.5f, 0f), new Vector2(0, 90));
+            var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+            layout.Spacing = 30;
+            layout.ChildAlignment = TextAnchor.MiddleCenter;
+            layout.ChildControlWidth = layout.ChildControlHeight = false;
+            layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+            foreach (var type in Enum.GetValues<CollectibleLoseWarningItemType>())
+            {
+                var item = Ui.CreateImage(type.ToString(), row, type == CollectibleLoseWarningItemType.Heart ? SUiKit.RedButton : SUiKit.Gold, new Vector2(150, 150));
+                item.CornerRadius = 75;
+                if (type == CollectibleLoseWarningItemType.Star) item.Sprite = StarSprite.Key;
+                var amount = SUiKit.CreateLabel("Amount", item.RectTransform, "", 46, new Vector2(150, 60), bold: true);
+                SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -66));
+                panel.Items.Add(new CollectiblesLoseWarningBehaviour.ItemView { ItemType = type, Root = item.SceneObject, amountText = amount });
+            }
+            return panel;
+        });
+    }
+}
+
+/// <summary>The out-of-time revive's effect: time particles fly from the middle of the screen into the star timer.</summary>
+public static class ExtraTimeEffectTemplate
+{
+    public static ExtraTimeByReviveController? Build(NewInGameUIManager display)
+    {
+        if (display.IsDestroyed) return null;
+        var rt = Ui.CreateElement("ExtraTimeByRevive", (RectTransform)display.Transform, new Vector2(200, 200));
+        var fx = rt.SceneObject.AddComponent<ExtraTimeByReviveController>();
+        var particles = rt.SceneObject.AddComponent<UiParticleFlight>();
+        particles.Sprite = StarSprite.Key;
+        particles.Count = 8;
+        particles.StartColor = StarTimerRules.freezeColor;
+        particles.EndColor = StarTimerRules.normalColor;
+        fx._particles = particles;
+        fx._attractor = Ui.CreateElement("Attractor", (RectTransform)display.Transform, new Vector2(10, 10));
+        return fx;
+    }
+}

@@ -1,0 +1,267 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.App.Startup;
+using Brackwood.Board;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+using Brackwood.Platform;
+using Brackwood.UI;
+
+namespace Brackwood.LevelFlow;
+
+/// <summary>How a feature is presented: its name, texts and picture.</summary>
+public class NextFeatureVisualData
+{
+    public string? Name { get; set; }
+    public string HeaderText { get; set; } = "{endscreen}New Item!{/}";
+    public string PrimaryDescription { get; set; } = "You have unlocked new Special Item!";
+    public string SecondaryDescription { get; set; } = "Play next level to explore!";
+    /// <summary>Builds the feature's picture under a parent.</summary>
+    public Func<RectTransform, RectTransform>? VisualPrefab { get; set; }
+}
+
+/// <summary>A special item's presentation, by its document type.</summary>
+public sealed class SpecialObjectVisualData : NextFeatureVisualData
+{
+    public SpecialObjectType SpecialObjectType { get; set; }
+}
+
+public sealed record FeatureData(int UnlockLevel, NextFeatureVisualData VisualData);
+
+/// <summary>The presentations of the features: the menu, each special item, a default for the rest.</summary>
+public sealed class NextFeatureVisuals
+{
+    public List<SpecialObjectVisualData> _specialObjectVisualDataList { get; } = new();
+    public NextFeatureVisualData _menuUnlockVisualData { get; set; } = new()
+    {
+        Name = "Menu", HeaderText = "{endscreen}New Area!{/}", PrimaryDescription = "The hotel is open for you!", SecondaryDescription = "Renovate rooms between levels!",
+    };
+    public NextFeatureVisualData _defaultSpecialObjectVisualData { get; set; } = new() { Name = "SpecialItem" };
+
+    public NextFeatureVisualData GetMenuUnlockVisualData() => _menuUnlockVisualData;
+
+    public NextFeatureVisualData GetSpecialObjectVisualDataByType(SpecialObjectType type) =>
+        (NextFeatureVisualData?)_specialObjectVisualDataList.FirstOrDefault(v => v.SpecialObjectType == type)
+        ?? new SpecialObjectVisualData { SpecialObjectType = type, Name = type.ToString(), HeaderText = _defaultSpecialObjectVisualData.HeaderText,
+            PrimaryDescription = _defaultSpecialObjectVisualData.PrimaryDescription, SecondaryDescription = _defaultSpecialObjectVisualData.SecondaryDescription };
+}
+
+/// <summary>
+/// The features that unlock with the level index: the menu, and each special item at the first level
+/// whose document holds it. Tells which feature is next, which one a win presents, and keeps the
+/// checkpoint the progress bar counts from.
+/// </summary>
+public sealed class NextFeatureSystem : ISystem
+{
+    /// <summary>Documents loaded at once while scanning.</summary>
+    public const int ScanBatchSize = 25;
+
+    private readonly List<FeatureData> _features = new();
+
+    public NextFeatureVisuals Visuals { get; set; } = new();
+    /// <summary>The first level index that leads to the menu after a win.</summary>
+    public Func<int> ReturnToMenuAt { get; set; } = static () => SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub.ReturnToMenuAt ?? 3;
+    /// <summary>Where the checkpoint is kept: the general player record, or here when there are no records.</summary>
+    public Func<int> LoadCheckpoint { get; set; }
+    public Action<int> SaveCheckpoint { get; set; }
+    private int _localCheckpoint;
+
+    public IReadOnlyList<FeatureData> FeatureList => _features;
+
+    public NextFeatureSystem()
+    {
+        LoadCheckpoint = () => General?.NextFeatureProgressCheckpointLevel ?? _localCheckpoint;
+        SaveCheckpoint = v => { if (General is { } g) g.NextFeatureProgressCheckpointLevel = v; else _localCheckpoint = v; };
+    }
+
+    private static PlayerGeneralSaveData? General => LocalDataSystem.Current?.GetSaveDataList().OfType<PlayerGeneralSaveData>().FirstOrDefault();
+
+    public void Initialize()
+    {
+        _features.Clear();
+        _features.Add(new FeatureData(ReturnToMenuAt() + 1, Visuals.GetMenuUnlockVisualData()));
+    }
+
+    public void DeInitialize() { }
+
+    public static bool IsSystemActive() => Brackwood.App.Config.GameConfigValuesData.Asset.GetBoolKey("NextFeatureValid");
+
+    /// <summary>Special types that never count as features (the keys, the disco ball, the clock, renovation items).</summary>
+    public static bool IsSpecialItemCanBeShowAsNextFeature(SpecialObjectType t) =>
+        t is not (SpecialObjectType.Key or SpecialObjectType.DiscoBall or SpecialObjectType.TimeExtend or SpecialObjectType.RenovationEvent);
+
+    /// <summary>
+    /// Reads the documents of level indices 0 to the current one plus <paramref name="addLevelAmount"/>, a batch
+    /// at a time; a document that cannot be loaded is logged and skipped. Each special item becomes a
+    /// feature at the first index whose document holds it.
+    /// </summary>
+    public async Task ScanSpecialItemUnlockLevels(LevelConfigDataSystem levels, int currentLevelIndex, int addLevelAmount)
+    {
+        var firstSeen = new List<(SpecialObjectType type, int index)>();
+        int last = currentLevelIndex + addLevelAmount;
+        for (int start = 0; start <= last; start += ScanBatchSize)
+        {
+            var batch = Enumerable.Range(start, Math.Min(ScanBatchSize, last - start + 1)).ToList();
+            var docs = await Task.WhenAll(batch.Select(async i =>
+            {
+                try { return (i, doc: (LevelConfigData?)await levels.GetLevelConfigDataWithIndexAsync(i)); }
+                catch (Exception ex) when (ex is not OutOfMemoryException)
+                {
+                    Log.Warning($"[NextFeatureSystem] - Scan: level index {i} is skipped ({ex.Message})");
+                    return (i, doc: (LevelConfigData?)null);
+                }
+            }));
+            foreach (var (i, doc) in docs.OrderBy(static d => d.i))
+            {
+                if (doc is null) continue;
+                foreach (var s in doc.SpecialEntries)
+                    if (IsSpecialItemCanBeShowAsNextFeature(s.SpecialType) && !firstSeen.Any(f => f.type == s.SpecialType)) firstSeen.Add((s.SpecialType, i));
+            }
+        }
+        foreach (var (type, index) in firstSeen) AddFeature(new FeatureData(index, Visuals.GetSpecialObjectVisualDataByType(type)));
+    }
+
+    /// <summary>The first feature above the level index.</summary>
+    public FeatureData? GetNextFeature(int levelIndex) => _features.FirstOrDefault(f => f.UnlockLevel > levelIndex);
+
+    /// <summary>The first feature at or above the level index.</summary>
+    public FeatureData? GetLastFeature(int levelIndex) => _features.FirstOrDefault(f => f.UnlockLevel >= levelIndex);
+
+    public int GetProgressCheckpoint(int levelIndex)
+    {
+        int saved = LoadCheckpoint();
+        if (saved != 0) return saved;
+        SaveCheckpoint(levelIndex);
+        return levelIndex;
+    }
+
+    public void SetProgressCheckpoint(int levelIndex) => SaveCheckpoint(levelIndex);
+
+    public bool IsSpecialItemShown(SpecialObjectType type, int levelIndex)
+    {
+        var f = _features.FirstOrDefault(f => f.VisualData is SpecialObjectVisualData v && v.SpecialObjectType == type);
+        return f != null && levelIndex >= f.UnlockLevel;
+    }
+
+    public void AddFeature(FeatureData feature)
+    {
+        _features.Add(feature);
+        var sorted = _features.OrderBy(static f => f.UnlockLevel).ToList();
+        _features.Clear();
+        _features.AddRange(sorted);
+    }
+
+    /// <summary>The registered system, else one of this engine holding the menu feature.</summary>
+    public static NextFeatureSystem Current => SystemLocator.Get<NextFeatureSystem>() ?? Local.Get();
+
+    private static readonly EngineLocal<NextFeatureSystem> Local = new(static () => { var s = new NextFeatureSystem(); s.Initialize(); return s; });
+
+    /// <summary>The bar's share: done out of needed; a bar with nothing left to do (needed 0 or less) is full.</summary>
+    public static float Share(int done, int needed) => needed <= 0 ? 1f : Math.Clamp(done / (float)needed, 0f, 1f);
+}
+
+/// <summary>The "done / needed" bar towards the next feature.</summary>
+public sealed class NextFeatureProgressBarView : Behaviour
+{
+    public Text? _progressText;
+    public Image? _slider;
+    public float _barFillDuration = 0.6f;
+    public int _targetValue;
+    public event Action? OnShine;
+
+    public float Fill => _slider?.FillAmount ?? 0f;
+
+    public void Initialize(int targetValue) => _targetValue = targetValue;
+    public void SetProgressText(string text) { if (_progressText != null) _progressText.Value = text; }
+    public void SetProgressBar(float amount) { if (_slider != null) _slider.FillAmount = amount; }
+    public float GetCurrentProgressValue() => Fill;
+
+    public void Set(FeatureData feature, int done, int needed)
+    {
+        Initialize(needed);
+        SetProgressBar(NextFeatureSystem.Share(done, needed));
+        SetProgressText(Text(done, needed));
+    }
+
+    public void TweenProgress(int toValue, Action? onComplete)
+    {
+        SetProgressText(Text(toValue, _targetValue));
+        Engine.Tweens.Float(Fill, NextFeatureSystem.Share(toValue, _targetValue), _barFillDuration, SetProgressBar).SetUpdate(true).SetLink(SceneObject)
+            .OnComplete(() => onComplete?.Invoke());
+    }
+
+    public void PlayShine() => OnShine?.Invoke();
+
+    private static string Text(int a, int b) => string.Format(CultureInfo.InvariantCulture, "{0} / {1}", a, b);
+
+    /// <summary>A rounded track with a green fill and its text.</summary>
+    public static NextFeatureProgressBarView Build(RectTransform parent, Vector2 size)
+    {
+        var track = Ui.CreateImage("FeatureBar", parent, new ColorF(0.86f, 0.80f, 0.78f), size);
+        track.CornerRadius = size.Y / 2;
+        var fill = Ui.CreateImage("Fill", track.RectTransform, SUiKit.GreenButton);
+        fill.RectTransform.StretchToParent(6, 6, 6, 6);
+        fill.CornerRadius = size.Y / 2 - 6;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = UiFillMethod.Horizontal;
+        var text = SUiKit.CreateLabel("Progress", track.RectTransform, "0 / 0", size.Y * 0.55f, size, bold: true);
+        text.RectTransform.StretchToParent();
+        var view = track.SceneObject.AddComponent<NextFeatureProgressBarView>();
+        view._slider = fill;
+        view._progressText = text;
+        return view;
+    }
+}
+
+/// <summary>The popup that presents a feature unlocked at the new level index.</summary>
+public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
+{
+    public event Action? OnContinueClicked;
+    public SSingleResponsibilityButton? _tapToContinuePanel;
+    public Text? _primaryDescriptionText, _secondaryDescriptionText;
+    public List<Text> _titleTextList { get; } = new();
+    public RectTransform? _featureVisualViewParent;
+    public NextFeatureProgressBarView? _featureProgressBarView;
+    public NewInGameUIManager? InLevelUi { get; set; }
+    private FeatureData? _featureData;
+    private int _levelIndex;
+
+    public FeatureData? Feature => _featureData;
+
+    protected override void OnInit() => _tapToContinuePanel?.ButtonEvents.OnReleased.AddListener(OnContinueClick);
+
+    /// <summary>Shows the feature unlocked at the (advanced) level index.</summary>
+    public void ShowNewFeature(FeatureData featureData, int levelIndex, NextFeatureSystem system)
+    {
+        _featureData = featureData;
+        _levelIndex = levelIndex;
+        // The text renderer knows no animation tags: they are left out of the shown title.
+        var header = System.Text.RegularExpressions.Regex.Replace(featureData.VisualData.HeaderText, "\\{/?[a-z]*\\}", "");
+        foreach (var t in _titleTextList) t.Value = header;
+        if (_featureVisualViewParent != null)
+        {
+            foreach (var c in _featureVisualViewParent.Children.ToList()) SceneObject.DestroyNow(c.SceneObject);
+            featureData.VisualData.VisualPrefab?.Invoke(_featureVisualViewParent);
+        }
+        if (_primaryDescriptionText != null) _primaryDescriptionText.Value = featureData.VisualData.PrimaryDescription;
+        if (_secondaryDescriptionText != null) _secondaryDescriptionText.Value = featureData.VisualData.SecondaryDescription;
+        int c0 = system.GetProgressCheckpoint(levelIndex);
+        _featureProgressBarView?.Set(featureData, levelIndex - c0, featureData.UnlockLevel - c0);
+        InLevelUi?.Header?.SceneObject.SetActive(false);
+        Log.Info($"[NextFeatureUnlockPopup] -> UI_Next_FeatureUnlockPopupShown {featureData.VisualData.Name}");
+        _system = system;
+    }
+
+    private NextFeatureSystem? _system;
+
+    private void OnContinueClick()
+    {
+        _tapToContinuePanel?.ButtonEvents.OnReleased.RemoveListener(OnContinueClick);
+        _system?.SetProgressCheckpoint(_levelIndex);
+        try { OnContinueClicked?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[NextFeatureUnlockPopup] - OnContinueClicked"); }
+        Log.Info($"[NextFeatureUnlockPopup] -> UI_Next_FeatureUnlockPopupClosed {_featureData?.VisualData.Name}");
+    }
+}

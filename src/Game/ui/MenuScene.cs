@@ -1,0 +1,383 @@
+using System.Numerics;
+using Brackwood.App.Config;
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+
+namespace Brackwood.UI;
+
+/// <summary>
+/// Brings the menu scene up each time it loads: refreshes the data hubs and the level document, sets
+/// up the scene's managers and screens, lets the return-from-level sequences play while the buttons are
+/// held, and only then hands the menu to the player.
+/// </summary>
+public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
+{
+    public const float SceneLoadedDelaySeconds = 0.6f;
+    public const float StartMusicVolume = 0.4f;
+
+    public SPopupManager? PopupManager { get; set; }
+    public SInputHandlerManager? InputHandlerManager { get; set; }
+    public SMenuScreenManager? MenuScreenManager { get; set; }
+    public SSequenceManager? SequenceManager { get; set; }
+    /// <summary>Raised when the menu has loaded (the transition and the loading screen lift their cover).</summary>
+    public Action OnSceneLoaded { get; set; } = LoadingEvents.RaiseGameReady;
+    /// <summary>Raised with the scene loaded when the game was just opened.</summary>
+    public Action? OnSceneIsVisible { get; set; }
+
+    private readonly List<SNonUIControllerBase> _nonUIControllerList = new();
+
+    /// <summary>Where the chain has got to, for the log and tests.</summary>
+    public string Stage { get; private set; } = "";
+    public bool IsHandedToPlayer { get; private set; }
+
+    protected override void Awake() => RefreshDataHubs();
+
+    private void RefreshDataHubs()
+    {
+        Stage = "RefreshDataHubs";
+        Guarded("RefreshDataHubs", () =>
+        {
+            STutorialManager.Instance?.ClearCache();
+            var hub = SDataHubCenter.Instance?.PlayerDataHub;
+            if (hub is null) { StageTwo(); return; }
+            hub.Refresh();
+            hub.Fetch(StageTwo);
+        });
+    }
+
+    private void StageTwo()
+    {
+        if (IsDestroyed) return;
+        Stage = "StageTwo";
+        Guarded("StageTwo", () =>
+        {
+            PopupManager?.Initialize();
+            if (RelaunchAppController.AppMustBeUpdated) SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.ForceUpdatePopup, true);
+            _nonUIControllerList.Clear();
+            _nonUIControllerList.AddRange(GetComponentsInChildren<SNonUIControllerBase>(includeInactive: true));
+            foreach (var c in _nonUIControllerList) c.Initialize();
+            InputHandlerManager?.Initialize();
+            SoundManager.Instance?.PlayMainMenuMusic();
+            SoundManager.SetVolumeTrackStatic(Brackwood.Engine.Audio.AudioTrack.Music, StartMusicVolume);
+            if (MenuScreenManager is null) StageThree();
+            else MenuScreenManager.Initialize(StageThree);
+        });
+    }
+
+    private void StageThree()
+    {
+        Stage = "StageThree";
+        SystemLocator.Get<FastPlayController>()?.SetMonoDependencies(this);
+        Log.Info("[MenuSceneInitializer] -> InitializeLiveEventMonoManager - OnSuccess");
+        Log.Info("[MenuSceneInitializer] -> HandleLiveEventAssetLoad");
+        // The live events have no assets to load yet: their load completes at once.
+        Log.Info("[MenuSceneInitializer] -> HandleLiveEventAssetLoad - LoadAvailableAssetsAsync onSuccess");
+        Log.Info("[MenuSceneInitializer] -> HandleLiveEventAssetLoad - OnSuccess");
+        HandleMenuSceneDependentStructures();
+    }
+
+    private void HandleMenuSceneDependentStructures()
+    {
+        Stage = "DependentStructures";
+        try
+        {
+            bool justOpened = RareDudaVur.IsUserJustOpenedApp.value;
+            Tween.DelayedCall(SceneLoadedDelaySeconds, () =>
+            {
+                Raise(OnSceneLoaded, "OnSceneLoaded");
+                if (justOpened) Raise(OnSceneIsVisible, "OnSceneIsVisible");
+            }, ignoreTimeScale: true).SetLink(SceneObject);
+            foreach (var c in _nonUIControllerList) c.AfterInitialize();
+            MenuScreenManager?.SetInputForScroller(false);
+        }
+        catch (Exception ex) { Log.Exception(ex, "[MenuSceneInitializer] - HandleMenuSceneDependentStructures"); }
+        InitializeStructures();
+    }
+
+    private void InitializeStructures()
+    {
+        Stage = "Sequences";
+        Guarded("InitializeStructures", () =>
+        {
+            InputHandlerManager?.DisableActionInvokeForAll();
+            if (SequenceManager is null) { AfterSequences(); return; }
+            SequenceManager.OnSequencesEnded += AfterSequences;
+            SequenceManager.GoToNextSequence();
+        });
+    }
+
+    private void AfterSequences()
+    {
+        if (SequenceManager != null) SequenceManager.OnSequencesEnded -= AfterSequences;
+        Stage = "TakeOver";
+        // No live event wants the screen yet: the take-over completes at once.
+        AfterTakeOver();
+    }
+
+    private void AfterTakeOver()
+    {
+        // Another scene is already on its way (the game state says so, or a transition is covering the screen).
+        if (StartupLinks.Current.GameStateName?.Invoke() == "SceneTransition" || TransitionManager.Instance is { IsSceneChangePending: true })
+        {
+            Log.Info("Returned because scene transition.");
+            return;
+        }
+        MenuScreenManager?.SetInputForScroller(true);
+        InputHandlerManager?.EnableActionInvokeForAll();
+        STutorialManager.Instance?.CheckForAnyPossibleTutorial();
+        SoundManager.SetVolumeTrackStatic(Brackwood.Engine.Audio.AudioTrack.Music, SoundManager.MusicVolume);
+        Stage = "Ready";
+        IsHandedToPlayer = true;
+        var updates = SystemLocator.Get<AppUpdateSystem>();
+        if (updates != null) updates.CheckOptionalUpdate(null, null);
+    }
+
+    private void Guarded(string step, Action body)
+    {
+        try { body(); }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "[MenuSceneInitializer] - " + step);
+            throw;
+        }
+    }
+
+    private static void Raise(Action? a, string what)
+    {
+        try { a?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[MenuSceneInitializer] - " + what); }
+    }
+
+    // ---- fast play ----
+
+    public void LetHomePlayButtonAct()
+    {
+        if (MenuScreenManager?.GetMenuScreenByType(TabType.Home) is SHomeScreenManager { PlayButtonBehaviour: { } play })
+            play.SetAllowForActionInvoke(true);
+        MenuScreenManager?.SetInputForScroller(true);
+    }
+
+    public void ForceFinishLiveEventTakeOver() { }
+    public void StopRunningMenuSequence() => SequenceManager?.StopSequence();
+    public void GrantWeeklyChallengeCheckpointReward() { }
+}
+
+/// <summary>Builds the menu scene (index 1): the strip of screens, the footer, the popup layer and the initializer.</summary>
+public static class MenuSceneBuilder
+{
+    public const int SceneIndex = 1;
+    public const string SceneName = "Menu";
+    public const float FooterHeight = 230f;
+
+    public static readonly ColorF Background = new(0.36f, 0.26f, 0.52f);
+    public static readonly ColorF FooterColor = new(0.22f, 0.15f, 0.33f);
+    public static readonly ColorF TabColor = new(0.33f, 0.24f, 0.48f);
+    public static readonly ColorF TabActiveColor = new(0.98f, 0.75f, 0.27f);
+    public static readonly ColorF TabLockedColor = new(0.27f, 0.22f, 0.33f);
+
+    public static void Register(GameEngine engine) => engine.Scenes.Register(SceneIndex, SceneName, _ => Build(engine));
+
+    public static MenuSceneInitializer Build(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        UiServices.EnsureStarted(engine);
+        if (TransitionManager.Instance is null) UiServices.CreateTransitionManager(engine).Initialize();
+        var popups = SPopupManager.CreateForScene(engine, initialize: false);
+        var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
+
+        var canvas = Ui.CreateCanvas(engine, "MenuCanvas", 0);
+        var root = canvas.RectTransform!;
+        var bg = Ui.CreateImage("Background", root, Background);
+        bg.RectTransform.StretchToParent();
+
+        var strip = Ui.CreateImage("Screens", root, new ColorF(0, 0, 0, 0));
+        strip.RectTransform.StretchToParent(0, 0, 0, FooterHeight);
+        var scroller = strip.SceneObject.AddComponent<RecyclingList>();
+        strip.SceneObject.AddComponent<RectMask>();
+
+        var footer = BuildFooter(root);
+        var screens = strip.SceneObject.AddComponent<SMenuScreenManager>();
+        screens.ParentCanvas = root;
+        screens.HorizontalScrollSnap = scroller;
+        screens.MenuTabController = footer;
+        screens.SetScreenTemplates(
+        [
+            (TabType.Shop, p => ComingSoon(p, TabType.Shop, "Shop", "Gold packs, boosters and special offers will be sold here.")),
+            (TabType.Teams, p => ComingSoon(p, TabType.Teams, "Teams", "Join a team, ask for lives and help your teammates.")),
+            (TabType.Home, BuildHome),
+            (TabType.Quest, p => ComingSoon(p, TabType.Quest, "Quests", "Three daily quests with rewards will show here.")),
+            (TabType.Leaderboard, p => ComingSoon(p, TabType.Leaderboard, "Ranks", "The weekly leaderboard will show here.")),
+        ]);
+
+        var sceneRoot = new SceneObject("MenuScene", null, null, engine);
+        var sequences = new SceneObject("Sequences", sceneRoot.Transform).AddComponent<SSequenceManager>();
+        var initializer = sceneRoot.AddComponent<MenuSceneInitializer>(new MenuSceneInitializer
+        {
+            PopupManager = popups,
+            InputHandlerManager = input,
+            MenuScreenManager = screens,
+            SequenceManager = sequences,
+        });
+        return initializer;
+    }
+
+    private static SMenuTabController BuildFooter(RectTransform root)
+    {
+        var bar = Ui.CreateImage("Footer", root, FooterColor, new Vector2(0, FooterHeight));
+        bar.RectTransform.AnchorMin = new Vector2(0, 0);
+        bar.RectTransform.AnchorMax = new Vector2(1, 0);
+        bar.RectTransform.Pivot = new Vector2(0.5f, 0);
+        bar.RectTransform.AnchoredPosition = Vector2.Zero;
+        var controller = bar.SceneObject.AddComponent<SMenuTabController>();
+        const int tabs = 5;
+        float w = 1080f / tabs;
+        for (int i = 0; i < tabs; i++)
+        {
+            var img = Ui.CreateImage("Tab" + i, bar.RectTransform, TabColor, new Vector2(w - 16, FooterHeight - 30));
+            img.CornerRadius = 36f;
+            SUiKit.Anchor(img.RectTransform, new Vector2(0, 0.5f), new Vector2(8 + i * w, 0));
+            var icon = SUiKit.CreateLabel("Icon", img.RectTransform, "", 76f, new Vector2(w - 16, 100), bold: true);
+            icon.Color = ColorF.White;
+            SUiKit.Anchor(icon.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -18));
+            var name = SUiKit.CreateLabel("Name", img.RectTransform, "", 38f, new Vector2(w - 16, 60), bold: true);
+            name.Color = ColorF.White;
+            SUiKit.Anchor(name.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 18));
+            var tab = img.SceneObject.AddComponent<SMenuTabButtonBehaviour>();
+            tab.InteractionDownType = SInteractionTypeEnum.FooterButtonPress;
+            tab.InteractionReleasedType = SInteractionTypeEnum.FooterButtonRelase;
+            tab.IconText = icon;
+            tab.TextField = name;
+            tab.NotificationStatusKey = "K";
+            SUiKit.WirePressAnimation(tab);
+            var rt = img.RectTransform;
+            tab.OnActivated.AddListener(() =>
+            {
+                img.Color = TabActiveColor;
+                icon.Color = name.Color = SUiKit.TextColor;
+                rt.SizeDelta = new Vector2(w - 16, FooterHeight - 10);
+            });
+            tab.OnDeactivated.AddListener(() =>
+            {
+                img.Color = tab.TabData.IsLocked ? TabLockedColor : TabColor;
+                icon.Color = name.Color = tab.TabData.IsLocked ? new ColorF(0.75f, 0.70f, 0.82f) : ColorF.White;
+                rt.SizeDelta = new Vector2(w - 16, FooterHeight - 30);
+            });
+        }
+        return controller;
+    }
+
+    private static (Canvas canvas, RectTransform rt) ScreenCell(Transform parent, string name)
+    {
+        var rt = Ui.CreateElement(name, parent);
+        var canvas = rt.SceneObject.AddComponent<Canvas>();
+        rt.SceneObject.AddComponent<CanvasGroup>();
+        return (canvas, rt);
+    }
+
+    private static SMenuScreenBase BuildHome(Transform parent)
+    {
+        var (canvas, rt) = ScreenCell(parent, "HomeScreen");
+        var home = rt.SceneObject.AddComponent<SHomeScreenManager>();
+        home.ScreenType = TabType.Home;
+        home.ScreenCanvas = canvas;
+        home.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
+        home.CurrencyHubManager = BuildCurrencyBar(rt);
+
+        var events = Ui.CreateElement("LiveEventButtons", rt, new Vector2(200, 900));
+        SUiKit.Anchor(events, new Vector2(0, 0.5f), new Vector2(20, 60));
+        home.LiveEventButtonRow = events;
+
+        var card = Ui.CreateImage("LevelCard", rt, new ColorF(0.99f, 0.95f, 0.88f), new Vector2(700, 560));
+        card.CornerRadius = 60f;
+        card.RectTransform.AnchoredPosition = new Vector2(0, 160);
+        var door = Ui.CreateImage("Door", card.RectTransform, new ColorF(0.55f, 0.36f, 0.24f), new Vector2(260, 360));
+        door.CornerRadius = 120f;
+        door.RectTransform.AnchoredPosition = new Vector2(0, 40);
+        var knob = Ui.CreateImage("Knob", door.RectTransform, SUiKit.Gold, new Vector2(34, 34));
+        knob.CornerRadius = 17f;
+        knob.RectTransform.AnchoredPosition = new Vector2(80, -10);
+        var level = SUiKit.CreateLabel("Level", card.RectTransform, "Level 1", 72f, new Vector2(660, 110), bold: true);
+        SUiKit.Anchor(level.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        home.LevelText = level;
+
+        var play = SUiKit.CreateButton<SPlayButtonBehaviour>("PlayButton", rt, "Play", new Vector2(620, 200), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 96f);
+        SUiKit.Anchor((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
+        play.ButtonVisualParent = (RectTransform)play.Transform;
+        play.Events.OnClicked.AddListener(play.CheckFastPlay);
+        home.PlayButtonBehaviour = play;
+        return home;
+    }
+
+    private static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
+    {
+        var bar = Ui.CreateElement("CurrencyBar", screen, new Vector2(1040, 140));
+        SUiKit.Anchor(bar, new Vector2(0.5f, 1f), new Vector2(0, -40));
+        var hub = bar.SceneObject.AddComponent<SCurrencyHubManager>();
+        CurrencyField(bar, SCurrencyTypeEnum.Heart, "❤", new ColorF(0.93f, 0.30f, 0.36f), new Vector2(0, 0.5f), new Vector2(0, 0),
+            static () => EconomyHubs.Hearts?.LocalData.CurrentHeartAmount);
+        CurrencyField(bar, SCurrencyTypeEnum.Gold, "$", SUiKit.Gold, new Vector2(1, 0.5f), new Vector2(0, 0),
+            static () => EconomyHubs.Gold?.LocalData.TotalGoldAmount);
+        return hub;
+    }
+
+    private static void CurrencyField(RectTransform bar, SCurrencyTypeEnum type, string glyph, ColorF color, Vector2 anchor, Vector2 offset,
+        Func<Vessick.Rud.Core.GVar<int>?> value)
+    {
+        var pill = Ui.CreateImage(type + "Field", bar, new ColorF(0.16f, 0.10f, 0.24f, 0.85f), new Vector2(420, 120));
+        pill.CornerRadius = 60f;
+        SUiKit.Anchor(pill.RectTransform, anchor, offset);
+        var icon = Ui.CreateImage("Icon", pill.RectTransform, color, new Vector2(110, 110));
+        icon.CornerRadius = 55f;
+        SUiKit.Anchor(icon.RectTransform, new Vector2(0, 0.5f), new Vector2(5, 0));
+        var iconGlyph = SUiKit.CreateLabel("Glyph", icon.RectTransform, glyph, 70f, new Vector2(110, 110), bold: true);
+        iconGlyph.Color = ColorF.White;
+        var text = SUiKit.CreateLabel("Amount", pill.RectTransform, "0", 68f, new Vector2(280, 110), bold: true);
+        text.Color = ColorF.White;
+        SUiKit.Anchor(text.RectTransform, new Vector2(1, 0.5f), new Vector2(-20, 0));
+        var field = text.SceneObject.AddComponent<BoundIntegerInfoField>();
+        field.Source = value;
+        field.IsTweeningToNewValue = true;
+        var currency = pill.SceneObject.AddComponent<SCurrencyFieldBehaviour>();
+        currency.CurrencyType = type;
+        currency.CurrencyInfoField = field;
+        currency.InteractionDownType = SInteractionTypeEnum.SmallButton;
+    }
+
+    private static SMenuScreenBase ComingSoon(Transform parent, TabType type, string title, string text)
+    {
+        var (canvas, rt) = ScreenCell(parent, type + "Screen");
+        var screen = rt.SceneObject.AddComponent<SComingSoonScreen>();
+        screen.ScreenType = type;
+        screen.ScreenCanvas = canvas;
+        var panel = Ui.CreateImage("Panel", rt, new ColorF(0.99f, 0.95f, 0.88f), new Vector2(860, 760));
+        panel.CornerRadius = 56f;
+        panel.RectTransform.AnchoredPosition = new Vector2(0, 120);
+        var head = SUiKit.CreateLabel("Title", panel.RectTransform, title, 90f, new Vector2(800, 150), bold: true);
+        SUiKit.Anchor(head.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -60));
+        var body = SUiKit.CreateLabel("Text", panel.RectTransform, text, 54f, new Vector2(760, 300));
+        body.Wrap = true;
+        var soon = SUiKit.CreateLabel("Soon", panel.RectTransform, "Coming soon", 58f, new Vector2(760, 100), bold: true);
+        soon.Color = SUiKit.HeaderColor;
+        SUiKit.Anchor(soon.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 60));
+        return screen;
+    }
+}
+
+/// <summary>An integer field bound, when it initialises, to a value found then (the economy's hubs exist by then).</summary>
+public sealed class BoundIntegerInfoField : SIntegerInfoField
+{
+    public Func<Vessick.Rud.Core.GVar<int>?>? Source { get; set; }
+
+    protected override void OnInitialize()
+    {
+        Vessick.Rud.Core.GVar<int>? v = null;
+        try { v = Source?.Invoke(); }
+        catch (InvalidOperationException ex) { Log.Warning("[BoundIntegerInfoField] -> no value to show yet: " + ex.Message); }
+        if (v != null) AssignIntData(v);
+        else AssignIntData(0);
+    }
+}

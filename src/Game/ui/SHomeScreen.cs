@@ -1,0 +1,124 @@
+using System.Globalization;
+using Brackwood.App.Config;
+using Brackwood.App.Startup;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+
+namespace Brackwood.UI;
+
+/// <summary>The looks of the play button.</summary>
+public enum SPlayButtonStatusDefinerEnum { Normal = 0 }
+
+/// <summary>One look of the play button: the objects that make it up.</summary>
+public sealed class SPlayButtonVisualStatusData
+{
+    public SPlayButtonStatusDefinerEnum PlayButtonStatusDefiner { get; set; }
+    public List<SceneObject> VisualParentList { get; } = new();
+}
+
+/// <summary>
+/// The home screen's play button: with a heart (or infinite lives) it opens the before-play popup,
+/// without one the get-lives popup. A press while the menu is busy asks whether fast play may free it.
+/// </summary>
+public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
+{
+    /// <summary>Starts the level when the before-play popup is not in the game (its own feature starts levels once it is).</summary>
+    public static Action StartLevelWithoutPopup { get; set; } = DefaultStartLevel;
+
+    public List<SPlayButtonVisualStatusData> VisualStatusDataList { get; } = new();
+    public RectTransform? ButtonVisualParent { get; set; }
+
+    /// <summary>Whether the player may play; the hearts answer (true without them).</summary>
+    public static Func<bool> IsPlayerAbleToPlay { get; set; } = static () => EconomyHubs.Hearts?.IsPlayerAbleToPlay() ?? true;
+
+    /// <summary>The play button's analytics report (level index, level tag).</summary>
+    public static Action<int, string>? PlayButtonClicked { get; set; }
+
+    protected override void OnInitialize() => HandleVisualStatus(SPlayButtonStatusDefinerEnum.Normal);
+    protected override void OnDeinitialize() { }
+    protected override void OnPointerDownEvent(PointerEventData eventData) { }
+
+    public void HandleVisualStatus(SPlayButtonStatusDefinerEnum statusEnum)
+    {
+        SPlayButtonVisualStatusData? match = null;
+        foreach (var entry in VisualStatusDataList)
+        {
+            if (entry.PlayButtonStatusDefiner == statusEnum) { match = entry; continue; }
+            foreach (var o in entry.VisualParentList) if (!o.IsDestroyed) o.SetActive(false);
+        }
+        if (match is null) return;
+        foreach (var o in match.VisualParentList) if (!o.IsDestroyed) o.SetActive(true);
+    }
+
+    protected override void OnPointerUpEvent(PointerEventData eventData) => Play();
+
+    /// <summary>The play action: before-play popup with hearts, get-lives popup without.</summary>
+    public void Play()
+    {
+        var popups = SPopupManager.Instance;
+        if (IsPlayerAbleToPlay())
+        {
+            int level = EconomyHubs.LevelIndex;
+            try { PlayButtonClicked?.Invoke(level, CurrentLevelTag()); }
+            catch (Exception ex) { Log.Exception(ex, "[SPlayButtonBehaviour] - PlayButtonClicked"); }
+            if (popups != null && popups.TryGetPopupByType(SPopupTypeEnum.BeforePlayPopup, out _))
+                popups.OpenPopup(SPopupTypeEnum.BeforePlayPopup, true);
+            else StartLevelWithoutPopup();
+            return;
+        }
+        if (popups is null || popups.OpenPopup(SPopupTypeEnum.GetLivesPopup, true) is null)
+            Log.Warning("[SPlayButtonBehaviour] -> No hearts, and the get-lives popup is not in the game yet.");
+    }
+
+    private static string CurrentLevelTag() =>
+        Data.SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.CurrentLevelConfigData?.Tag.ToString(CultureInfo.InvariantCulture) ?? "";
+
+    /// <summary>Fast play: bound to the button's own press events, which fire even while its actions are held.</summary>
+    public void CheckFastPlay() => SystemLocator.Get<FastPlayController>()?.CheckFastPlay();
+
+    private static void DefaultStartLevel()
+    {
+        var rules = Data.SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub;
+        var visual = rules?.GetNextTransitionTypeForGameScene() ?? TransitionVisualType.DefaultLoading;
+        if (TransitionManager.Instance is { } t) t.LoadScene(RareDudaVur.GameSceneIndex.value, visual);
+        else Log.Error("[SPlayButtonBehaviour] - StartLevel: there is no transition manager; the level cannot start.");
+    }
+}
+
+/// <summary>The home screen: the currency bar, the live-event button row and the play button; showing it marks the game state Home.</summary>
+public sealed class SHomeScreenManager : SMenuScreenBase
+{
+    public SCurrencyHubManager? CurrencyHubManager { get; set; }
+    /// <summary>Where the live events place their buttons (empty until they exist).</summary>
+    public RectTransform? LiveEventButtonRow { get; set; }
+    public SPlayButtonBehaviour? PlayButtonBehaviour { get; set; }
+    public Text? LevelText { get; set; }
+
+    protected override void OnInitialize()
+    {
+        CurrencyHubManager?.Initialize();
+        RefreshLevelText();
+    }
+
+    protected override void OnDeInitialize() { }
+
+    public override void Show()
+    {
+        base.Show();
+        RefreshLevelText();
+        StartupLinks.Current.SetGameState?.Invoke("Home");
+    }
+
+    private void RefreshLevelText()
+    {
+        if (LevelText != null) LevelText.Value = "Level " + EconomyHubs.LevelIndex.ToString(CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>A menu screen whose feature is not in the game yet: it says what will be there.</summary>
+public sealed class SComingSoonScreen : SMenuScreenBase
+{
+    protected override void OnInitialize() { }
+    protected override void OnDeInitialize() { }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+
+namespace Brackwood.UI;
+
+/// <summary>The game's transition visuals: a full-screen cover with the game's name and a line of text (a tip for the power-up visuals).</summary>
+public static class TransitionVisuals
+{
+    public const float EnterSeconds = 0.25f, ExitSeconds = 0.3f, LoadDelaySeconds = 0.05f;
+    public static readonly ColorF CoverColor = new(0.30f, 0.20f, 0.42f);
+
+    public static readonly (TransitionVisualType type, string text)[] Texts =
+    [
+        (TransitionVisualType.DefaultLoading, "Loading..."),
+        (TransitionVisualType.Tip_Freezer, "Tip: the Freezer stops the clock for a while."),
+        (TransitionVisualType.Tip_Vacuum, "Tip: the Vacuum pulls three matching objects into the bar."),
+        (TransitionVisualType.Tip_Pillow, "Tip: the Pillow sends the last object back to the board."),
+        (TransitionVisualType.Tip_Fan, "Tip: the Fan stirs up the whole board."),
+        (TransitionVisualType.Data_Refresh, "Refreshing your game..."),
+        (TransitionVisualType.Pvp, "Finding an opponent..."),
+    ];
+
+    public static void AddDefaults(TransitionManager manager)
+    {
+        foreach (var (type, text) in Texts)
+            manager.AddTransition(new TransitionTemplate(type, parent => Build(parent, type, text)));
+    }
+
+    /// <summary>A cover that fades in, asks for the load once it covers the screen, and fades out to show the new scene.</summary>
+    public static SingleTransitionHandler Build(Transform parent, TransitionVisualType type, string text)
+    {
+        var rt = Ui.CreateElement("Transition_" + type, parent);
+        rt.StretchToParent();
+        var group = rt.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var bg = Ui.CreateImage("Cover", rt, CoverColor);
+        bg.RectTransform.StretchToParent();
+        var title = SUiKit.CreateLabel("Title", rt, "Brackwood", 110f, new Vector2(1000, 180), bold: true);
+        title.Color = ColorF.White;
+        title.RectTransform.AnchoredPosition = new Vector2(0, 160);
+        var line = SUiKit.CreateLabel("Text", rt, text, 52f, new Vector2(900, 260));
+        line.Color = new ColorF(0.95f, 0.9f, 1f);
+        line.Wrap = true;
+        line.RectTransform.AnchoredPosition = new Vector2(0, -120);
+        var visual = rt.SceneObject.AddComponent<SingleTransitionHandler>();
+        visual.TransitionVisualType = type;
+        visual.OnTransitionEnter.AddListener(() =>
+            Tween.Float(group.Alpha, 1f, EnterSeconds, a => group.Alpha = a).SetUpdate(true).SetLink(visual.SceneObject).OnComplete(() =>
+            {
+                visual.SetSceneVisibility(false);
+                visual.StartLoadingScene(LoadDelaySeconds);
+            }));
+        visual.OnTransitionExit.AddListener(() =>
+            Tween.Float(group.Alpha, 0f, ExitSeconds, a => group.Alpha = a).SetUpdate(true).SetLink(visual.SceneObject)
+                .OnComplete(() => visual.SetSceneVisibility(true)));
+        return visual;
+    }
+}

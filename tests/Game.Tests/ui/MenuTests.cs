@@ -1,0 +1,194 @@
+using System.Numerics;
+using Brackwood.App.Config;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.Tests;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+using Brackwood.UI;
+
+namespace Brackwood.Tests.UI;
+
+/// <summary>The menu scene built on its own in a headless 540x960 engine.</summary>
+internal sealed class MenuBed : IDisposable
+{
+    public MenuBed()
+    {
+        Test = new TestHost();
+        Engine.Screen.Width = 540;
+        Engine.Screen.Height = 960;
+        using var scope = GameEngine.Enter(Engine);
+        UiServices.EnsureStarted(Engine);
+        Engine.Scenes.LoadScene(MenuSceneBuilder.SceneIndex);
+        Test.Host.StepSeconds(1f);
+    }
+
+    public TestHost Test { get; }
+    public GameEngine Engine => Test.Engine;
+    public MenuSceneInitializer Initializer => Engine.FindObjectOfType<MenuSceneInitializer>()!;
+    public SMenuScreenManager Screens => SMenuScreenManager.Instance!;
+    public SMenuTabController Footer => Screens.MenuTabController!;
+    public RecyclingList Strip => Screens.HorizontalScrollSnap!;
+    public SMenuScreenBase InView => (SMenuScreenBase)Strip.ActiveCells.OrderBy(c => MathF.Abs(((RectTransform)c.Transform).ScreenRect.Center.X - 270)).First();
+
+    public void Tap(SButtonBaseBehaviour b)
+    {
+        Test.Host.Tap(UiBed.Centre(b));
+        Test.Host.StepSeconds(0.5f);
+    }
+
+    public SMenuTabButtonBehaviour Tab(TabType t) => Footer.TabButtons.First(b => b.TabID == (int)t);
+
+    public void Dispose() => Test.Dispose();
+}
+
+public class MenuTests
+{
+    [Fact]
+    public void The_menu_opens_on_home_with_the_unlocked_screens_and_hands_over_to_the_player()
+    {
+        using var bed = new MenuBed();
+        Assert.Equal("Ready", bed.Initializer.Stage);
+        Assert.True(bed.Initializer.IsHandedToPlayer);
+        Assert.Equal([TabType.Shop, TabType.Home, TabType.Quest], bed.Screens.KeptScreens);
+        Assert.Equal(3, bed.Strip.NumberOfCells);
+        Assert.Equal(TabType.Home, bed.InView.ScreenType);
+        Assert.Equal(TabType.Home, (TabType)bed.Footer.CurrentTab!.TabID);
+        Assert.Null(bed.Screens.GetMenuScreenByType(TabType.Teams));
+        var home = (SHomeScreenManager)bed.Screens.GetMenuScreenByType(TabType.Home)!;
+        Assert.True(home.IsVisible);
+        Assert.True(home.PlayButtonBehaviour!.AllowActionsToInvoke);
+        Assert.True(bed.Screens.IsScrollerInputEnabled);
+        Assert.Equal(SoundName.MainMenuMusic_Default, SoundManager.Instance!.CurrentMusicType);
+        Assert.Equal(0.8f, bed.Engine.Audio.GetVolume(Brackwood.Engine.Audio.AudioTrack.Music));
+    }
+
+    [Fact]
+    public void Tabs_switch_screens_the_shop_tab_records_its_open_data_and_locked_tabs_do_nothing()
+    {
+        using var bed = new MenuBed();
+        bed.Tap(bed.Tab(TabType.Shop));
+        Assert.Equal(TabType.Shop, bed.InView.ScreenType);
+        Assert.Equal(TabType.Shop, (TabType)bed.Footer.CurrentTab!.TabID);
+        var open = StoreOpenDataProvider.OpenData!;
+        Assert.Equal((StoreType.Main, StoreOpenSource.MainShop, StoreOpenReason.MainMenuBottomBar), (open.StoreType, open.Source, open.Reason));
+        Assert.False(bed.Screens.GetMenuScreenByType(TabType.Home)!.IsVisible);
+
+        bed.Tap(bed.Tab(TabType.Teams));
+        Assert.Equal(TabType.Shop, bed.InView.ScreenType);
+        Assert.Equal(TabType.Shop, (TabType)bed.Footer.CurrentTab!.TabID);
+
+        bed.Tap(bed.Tab(TabType.Quest));
+        Assert.Equal(TabType.Quest, bed.InView.ScreenType);
+    }
+
+    [Fact]
+    public void A_swipe_snaps_to_the_next_screen_and_the_footer_follows_and_waits_while_moving()
+    {
+        using var bed = new MenuBed();
+        var host = bed.Test.Host;
+        var from = new Vector2(400, 400);
+        host.Press(from); bed.Test.Step();
+        bool footerFrozen = false;
+        for (int i = 1; i <= 6; i++)
+        {
+            host.Move(from - new Vector2(40 * i, 0));
+            bed.Test.Step();
+            footerFrozen |= !bed.Tab(TabType.Home).IsInputEnabled;
+        }
+        host.Release(from - new Vector2(240, 0));
+        host.StepSeconds(1.5f);
+        Assert.True(footerFrozen);
+        Assert.Equal(TabType.Quest, bed.InView.ScreenType);
+        Assert.Equal(TabType.Quest, (TabType)bed.Footer.CurrentTab!.TabID);
+        Assert.True(bed.Tab(TabType.Home).IsInputEnabled);
+        Approx(bed.Strip.ScrollPosition, bed.Strip.GetScrollPositionForDataIndex(2));
+    }
+
+    private static void Approx(float a, float b) => Assert.True(MathF.Abs(a - b) < 1f, $"{a} vs {b}");
+
+    [Theory]
+    [InlineData(12f, 0.1f)]
+    [InlineData(-12f, 0.9f)]
+    [InlineData(10f, 0.5f)]
+    [InlineData(-10f, 0.5f)]
+    public void The_snap_watch_point_follows_the_swipe(float contentDelta, float watch) =>
+        Assert.Equal(watch, MenuSceneHorizontalScrollHandler.SnapWatchOffsetFor(contentDelta));
+
+    [Fact]
+    public void Footer_data_orders_names_and_locks_the_tabs()
+    {
+        using var host = new TestHost();
+        using var log = new LogCapture(LogLevel.Error);
+        var hub = new SMenuTabDataHub();
+        hub.ApplyConfigData(new SFooterConfigData
+        {
+            MenuTabConfigData =
+            [
+                new() { FooterID = 0, FooterName = "Lobby" },
+                new() { FooterID = 1, FooterName = "Store", IsLocked = true },
+                new() { FooterID = 3, FooterName = "Tasks" },
+                new() { FooterID = 9, FooterName = "Nothing" },
+            ],
+        });
+        Assert.Equal([(0, "Lobby", false), (1, "Store", true), (3, "Tasks", false), (9, "", true)],
+            hub.MenuTabDataList.Select(t => (t.ScreenID, t.TabName, t.IsLocked)));
+        Assert.True(log.Any("There is no such footer with the ID of 9!"));
+        hub.ApplyConfigData(null);
+        Assert.Equal(4, hub.MenuTabDataList.Count);
+    }
+
+    [Fact]
+    public void A_tab_badge_is_kept_per_tab_and_ignored_while_locked()
+    {
+        using var bed = new MenuBed();
+        var quest = bed.Tab(TabType.Quest);
+        quest.IsThereNotification = true;
+        quest.NotificationIndicator = new SceneObject("Badge", quest.Transform);
+        quest.SetNotification(true);
+        Assert.True(UiRecords.Ui.GetIsNotificationActive("K_3"));
+        quest.LockNotification(true);
+        quest.SetNotification(false);
+        Assert.True(UiRecords.Ui.GetIsNotificationActive("K_3"));
+    }
+
+    [Fact]
+    public void Play_opens_before_play_with_hearts_and_get_lives_without()
+    {
+        using var bed = new MenuBed();
+        var opened = new List<SPopupTypeEnum>();
+        SPopupManager.Instance!.OnPopupOpened += opened.Add;
+        var holder = SPopupManager.Instance.ReferenceHolder!;
+        foreach (var t in new[] { SPopupTypeEnum.BeforePlayPopup, SPopupTypeEnum.GetLivesPopup })
+            holder.AddIfMissing(t, p => SUiKit.BuildPopup<SGenericPopupBehaviour>(p, t, t.ToString(), new(800, 800)).Popup);
+        var play = ((SHomeScreenManager)bed.Screens.GetMenuScreenByType(TabType.Home)!).PlayButtonBehaviour!;
+        var hearts = SPlayButtonBehaviour.IsPlayerAbleToPlay;
+        try
+        {
+            SPlayButtonBehaviour.IsPlayerAbleToPlay = () => true;
+            bed.Tap(play);
+            Assert.Equal([SPopupTypeEnum.BeforePlayPopup], opened);
+            SPopupManager.Instance.ClosePopup(SPopupTypeEnum.BeforePlayPopup);
+            bed.Test.Host.StepSeconds(0.5f);
+
+            SPlayButtonBehaviour.IsPlayerAbleToPlay = () => false;
+            bed.Tap(play);
+            Assert.Equal([SPopupTypeEnum.BeforePlayPopup, SPopupTypeEnum.GetLivesPopup], opened);
+        }
+        finally { SPlayButtonBehaviour.IsPlayerAbleToPlay = hearts; }
+    }
+
+    [Fact]
+    public void Without_the_before_play_popup_play_starts_the_level_through_the_transition()
+    {
+        using var bed = new MenuBed();
+        using var scope = GameEngine.Enter(bed.Engine);
+        int game = 0;
+        bed.Engine.Scenes.Register(RareDudaVur.GameSceneIndex.value, "Game", _ => { game++; new SceneObject("Board"); });
+        var play = ((SHomeScreenManager)bed.Screens.GetMenuScreenByType(TabType.Home)!).PlayButtonBehaviour!;
+        bed.Tap(play);
+        bed.Test.Host.StepSeconds(1f);
+        Assert.Equal(1, game);
+        Assert.Equal(RareDudaVur.GameSceneIndex.value, bed.Engine.Scenes.ActiveScene.BuildIndex);
+    }
+}
