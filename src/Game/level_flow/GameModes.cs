@@ -438,7 +438,7 @@ public static class GameModeController
         LoadGameScene(null);
     }
 
-    /// <summary>Loads the game scene on a level index (the player's own when null).</summary>
+    /// <summary>Loads the game scene on a level index (the player's own when null), behind the transition when there is one.</summary>
     public static void LoadGameScene(int? levelIndex)
     {
         var engine = GameEngine.Current;
@@ -448,7 +448,20 @@ public static class GameModeController
             Log.Warning("[GameModeController] - LoadGameScene: there is no game scene to load");
             return;
         }
-        engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
+        if (Brackwood.UI.TransitionManager.Instance is { } transition && SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub is { } rules)
+            transition.LoadScene(Brackwood.App.Config.RareDudaVur.GameSceneIndex.value, rules.GetNextTransitionTypeForGameScene());
+        else engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
+    }
+
+    /// <summary>Back to the menu behind the transition; false when there is no menu scene.</summary>
+    public static bool LoadMenuScene()
+    {
+        var engine = GameEngine.Current;
+        if (!engine.Scenes.IsRegistered(Brackwood.UI.MenuSceneBuilder.SceneIndex)) return false;
+        if (Brackwood.UI.TransitionManager.Instance is { } transition && SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub is { } rules)
+            transition.LoadScene(Brackwood.App.Config.RareDudaVur.MenuSceneIndex.value, rules.GetNextTransitionTypeForMenuScene());
+        else engine.Scenes.LoadScene(Brackwood.UI.MenuSceneBuilder.SceneIndex);
+        return true;
     }
 
     public static void StopGame() => Raise(Slot.Get().OnStopGame, nameof(OnStopGame));

@@ -244,7 +244,7 @@ public class LevelSequenceTests
     }
 
     [Fact]
-    public void A_level_that_cannot_start_goes_back_to_the_first_level()
+    public void A_level_that_cannot_start_goes_back_to_the_menu()
     {
         using var content = new FixtureContent(["Apple"],
             (21, FixtureContent.Level(21, 60, FixtureContent.Regular("Apple", 3, goal: true))),
@@ -254,9 +254,8 @@ public class LevelSequenceTests
         kit.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
         var broken = AutoPlaySession.WaitForScene(kit.Host);
         Assert.NotNull(broken?.Failure);
-        var first = AutoPlaySession.WaitForScene(kit.Host, broken);
-        Assert.NotNull(first);
-        Assert.True(first!.IsSpawned, first.Failure);
-        Assert.Equal((1, 21), (first.LevelIndex, first.Level!.Tag));
+        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => kit.Engine.Scenes.ActiveScene.BuildIndex == Brackwood.UI.MenuSceneBuilder.SceneIndex, TimeSpan.FromSeconds(30)),
+            "the menu did not open");
+        Assert.Equal(0, LevelRecords.Gameplay.CurrentFailCount); // nothing counts against the player
     }
 }
