@@ -126,6 +126,7 @@ public sealed class DefaultGameMode : GameMode
 
     private GameScene? _scene;
     private bool _barFullSubscribed;
+    private bool _pauseButtonWired;
 
     public GameScene? Scene => _scene;
 
@@ -214,6 +215,12 @@ public sealed class DefaultGameMode : GameMode
         Play_?.TimerController?.RegisterTimer(duration, OnTimerFinished, OnTimerUpdate, false, false);
         level.AfterStartLevel();
         LevelAttemptRecords.RecordLevelStart(level);
+        // The header's pause button pauses the mode.
+        if (_scene.Engine.FindObjectOfType<StarTimerUIView>() is { } starTimer && !_pauseButtonWired)
+        {
+            _pauseButtonWired = true;
+            starTimer.PauseClicked += Pause;
+        }
     }
 
     private static void CreateSession()

@@ -34,7 +34,10 @@ public class GameModeTests
         var (kit, scene, _) = Start(content);
         using var _ = kit;
         Assert.Equal(UiState.Play, State(scene));
-        scene.Mode!.Pause();
+        // The header's pause button pauses the game.
+        var pause = kit.Engine.FindObjectsOfType<Brackwood.Engine.UI.RectTransform>().Single(r => r.Name == "PauseButton");
+        kit.Host.Tap(pause.ScreenCenter);
+        kit.Step(30);
         Assert.Equal(UiState.Pause, State(scene));
         Assert.True(scene.Timer.IsHeld(TimerSources.PauseMenu));
         kit.StepSeconds(10f);
@@ -54,7 +57,7 @@ public class GameModeTests
         Assert.Equal(("out_of_time", 1), (LevelRecords.Gameplay.AttemptFailType, LevelRecords.Gameplay.CurrentFailCount));
         // A second fail while failing keeps the first cause and ends nothing again.
         ui.OnBeforeBarFull();
-        scene.Mode.OnTimerFinished();
+        scene.Mode!.OnTimerFinished();
         Assert.Equal(FailType.OutOfTime, ui.GamePlayUiStateMachine.FailState.FailCause);
         Assert.Equal(1, LevelRecords.Gameplay.CurrentFailCount);
     }
