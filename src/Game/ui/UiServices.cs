@@ -102,6 +102,8 @@ public static class UiServices
         using var scope = GameEngine.Enter(engine);
         SoundManager.Instance?.PlayGameplayMusic();
         SAppUpdatePopupHost.RegisterTemplates();
+        // The level on the board is the game scene being ready, however the scene was registered.
+        scene.LevelSpawned += _ => TransitionManager.SceneLoaded.Raise();
         return SPopupManager.CreateForScene(engine);
     }
 }
