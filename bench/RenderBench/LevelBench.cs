@@ -65,6 +65,7 @@ static class LevelBench
             init.LevelState = () => (scene.IsSpawned, scene.Failure != null);
         });
         var times = new List<double>();
+        var presents = new List<double>();
         FrameTimeSummary split = default;
         int commands = 0, triangles = 0, renderers = 0, calls = 0;
         long frame = 0, settledFrom = -1;
@@ -82,6 +83,7 @@ static class LevelBench
             if (settledFrom < 0 || t.Frame < settledFrom) return;
             if (t.Frame == settledFrom) engine.FrameTimes.TakeSummary();
             times.Add(t.FrameMs);
+            presents.Add(t.PresentMs);
             calls = t.DrawCalls;
             if (times.Count < measured) return;
             split = engine.FrameTimes.TakeSummary();
@@ -95,10 +97,11 @@ static class LevelBench
         };
         host.Run();
         times.Sort();
+        presents.Sort();
         if (times.Count == 0) { Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: no frames measured"); return double.NaN; }
         double median = times[times.Count / 2];
         Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
-                          $"p95 {times[(int)(times.Count * 0.95)]:F2} ms over {times.Count} frames; {split}; {renderers} renderers, {triangles} triangles, " +
+                          $"p95 {times[(int)(times.Count * 0.95)]:F2} ms  over {times.Count} frames; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
                           $"{calls} draws; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
         return median;
     }

@@ -57,7 +57,8 @@ static int Compare(int n)
 {
     var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench");
     var shots = new List<Raylib_cs.Image>();
-    foreach (bool instanced in new[] { false, true })
+    // Plain drawing with the full shading, then instanced, then instanced with the cheaper shading.
+    foreach (var (instanced, simple, name) in new[] { (false, false, "plain"), (true, false, "instanced"), (true, true, "simple-shading") })
     {
         using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
         BuildScene(engine, n);
@@ -75,23 +76,28 @@ static int Compare(int n)
                 i++;
             }
         }
-        var shot = Path.Combine(dir, instanced ? "instanced.png" : "plain.png");
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 5, Msaa = false, Audio = false, Instancing = instanced, ScreenshotPath = shot }) { UiSource = new Overlay() };
+        var shot = Path.Combine(dir, name + ".png");
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 5, Msaa = false, Audio = false, Instancing = instanced, SimpleShading = simple, ScreenshotPath = shot }) { UiSource = new Overlay() };
         if (host.Run() != 0) return 1;
         shots.Add(Raylib_cs.Raylib.LoadImage(shot));
     }
-    int differing = 0, worst = 0;
-    for (int y = 0; y < shots[0].Height; y++)
-        for (int x = 0; x < shots[0].Width; x++)
-        {
-            var a = Raylib_cs.Raylib.GetImageColor(shots[0], x, y);
-            var b = Raylib_cs.Raylib.GetImageColor(shots[1], x, y);
-            int d = Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B)));
-            if (d > 0) differing++;
-            worst = Math.Max(worst, d);
-        }
+    void Report(int a, int b, string what)
+    {
+        int differing = 0, worst = 0;
+        for (int y = 0; y < shots[a].Height; y++)
+            for (int x = 0; x < shots[a].Width; x++)
+            {
+                var p = Raylib_cs.Raylib.GetImageColor(shots[a], x, y);
+                var q = Raylib_cs.Raylib.GetImageColor(shots[b], x, y);
+                int d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+                if (d > 0) differing++;
+                worst = Math.Max(worst, d);
+            }
+        Console.WriteLine($"RENDERBENCH compare {what} objects={n}: {differing} of {shots[a].Width * shots[a].Height} pixels differ, by at most {worst}/255 (shots in {dir})");
+    }
+    Report(0, 1, "plain/instanced");
+    Report(1, 2, "full/simple shading");
     foreach (var img in shots) Raylib_cs.Raylib.UnloadImage(img);
-    Console.WriteLine($"RENDERBENCH compare objects={n}: {differing} of {shots[0].Width * shots[0].Height} pixels differ, by at most {worst}/255 (shots in {dir})");
     return 0;
 }
 

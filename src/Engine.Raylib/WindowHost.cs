@@ -39,7 +39,8 @@ public sealed record WindowHostOptions
 }
 
 /// <summary>Per-frame timings a benchmark reads.</summary>
-public readonly record struct FrameTiming(long Frame, double FrameMs, double DrawMs, int DrawCalls);
+/// <summary>Per-frame timings a benchmark reads; PresentMs is the buffer swap, where a software GL finishes rasterising.</summary>
+public readonly record struct FrameTiming(long Frame, double FrameMs, double DrawMs, int DrawCalls, double PresentMs = 0);
 
 /// <summary>
 /// The desktop window: drives the engine's frame from raylib's loop, letterboxes the engine's logical
@@ -115,10 +116,12 @@ public sealed class WindowHost : IDisposable
                 PollInput();
                 BeginDrawing();
                 Engine.Frame(dt, _draw);
+                double beforePresent = _clock.Elapsed.TotalMilliseconds;
                 EndDrawing();
+                double presentMs = _clock.Elapsed.TotalMilliseconds - beforePresent;
                 _audio?.Update();
                 frames++;
-                FrameTimed?.Invoke(new FrameTiming(frames, _clock.Elapsed.TotalMilliseconds, _drawMs, _scene?.DrawCallsLastFrame ?? 0));
+                FrameTimed?.Invoke(new FrameTiming(frames, _clock.Elapsed.TotalMilliseconds, _drawMs, _scene?.DrawCallsLastFrame ?? 0, presentMs));
                 if (_lastFrame || _stopRequested) break;
             }
         }

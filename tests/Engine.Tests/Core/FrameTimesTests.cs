@@ -13,5 +13,12 @@ public class FrameTimesTests
         Assert.True(s.DrawMedian > 0 && s.DrawWorst >= s.DrawMedian, s.ToString());
         Assert.True(s.LogicMedian >= 0 && s.PhysicsMedian >= 0);
         Assert.Equal(0, t.Engine.FrameTimes.TakeSummary().Frames);
+
+        // Once the interval has passed, a frame writes the line at debug level and starts a new span.
+        using var log = new LogCapture("[FrameTimes]");
+        t.Engine.FrameTimes.LogInterval = 1e-9;
+        t.Step();
+        Assert.True(log.Has(LogLevel.Debug, "draw median"));
+        Assert.Equal(1, t.Engine.FrameTimes.Last!.Value.Frames);
     }
 }
