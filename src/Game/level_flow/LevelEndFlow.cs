@@ -94,10 +94,10 @@ public static class LevelEndFlow
             Popups = popups,
             InLevelUi = display,
             Level = scene.Level,
-            LoadScene = (sceneIndex, levelIndex) => LoadNextLevel(scene.Engine, options, levelIndex),
+            LoadScene = (sceneIndex, levelIndex) => SceneRoutes.Load(sceneIndex, () => LoadNextLevel(scene.Engine, options, levelIndex)),
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
         };
-        new GameWinWithEndScreenHandler(result.NextLevelIndex, GameSceneBuilder.SceneIndex, context).Execute();
+        new GameWinWithEndScreenHandler(result.NextLevelIndex, SceneRoutes.NextSceneAfterWin(result.NextLevelIndex), context).Execute();
     }
 
     // The next level plays in a fresh game scene.
