@@ -75,6 +75,7 @@ public static class GameSceneBuilder
         scene.Feel = feel;
         scene.Services = services;
         Brackwood.UI.UiServices.PrepareGameScene(engine, scene);
+        Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         var camera = BuildCameraAndLight(engine);
         scene.Camera = camera;
         scene.Grid = GridController.NormalLevel();
