@@ -76,10 +76,19 @@ public static class LevelEndFlow
             Popups = popups,
             InLevelUi = display,
             Level = scene.Level,
-            LoadScene = (sceneIndex, levelIndex) => LoadNextLevel(scene.Engine, options, levelIndex),
+            LoadScene = (sceneIndex, levelIndex) => LoadNextScene(scene.Engine, options, levelIndex),
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
         };
         new GameWinWithEndScreenHandler(result.NextLevelIndex, GameSceneBuilder.SceneIndex, context).Execute();
+    }
+
+    // Back to the menu once the player's level shows it; else the next level in a fresh game scene.
+    private static void LoadNextScene(GameEngine engine, GameSceneOptions options, int levelIndex)
+    {
+        var rules = Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub;
+        if (rules != null && rules.CanISeeMenu(levelIndex) && engine.Scenes.IsRegistered(MenuSceneBuilder.SceneIndex) && TransitionManager.Instance is { } t)
+            t.LoadScene(Brackwood.App.Config.RareDudaVur.MenuSceneIndex.value, rules.GetNextTransitionTypeForMenuScene());
+        else LoadNextLevel(engine, options, levelIndex);
     }
 
     // The next level plays in a fresh game scene.

@@ -20,6 +20,10 @@ public static class LevelEndFeedback
     /// <summary>Turned off by the level flow once its end screens lead on from a finished level.</summary>
     public static bool ReturnToMenuAfterLevel { get; set; } = true;
 
+    /// <summary>True when the level's own end screens (the win popup, or the fail popup) take the player on from this result.</summary>
+    private static bool EndScreensLeadOn(LevelEndResult result) =>
+        SPopupReferenceHolder.Shared.Find(result == LevelEndResult.Won ? SPopupTypeEnum.WinScreenPopUp : SPopupTypeEnum.FailPopup) != null;
+
     public static void OnLevelEnded(GameScene scene, LevelEndResult result)
     {
         var sound = SoundManager.Instance;
@@ -34,7 +38,7 @@ public static class LevelEndFeedback
             sound?.StopAllGroupSounds(AudioTrack.Music);
             sound?.PlaySound(SoundName.FailSound);
         }
-        if (!ReturnToMenuAfterLevel) return;
+        if (!ReturnToMenuAfterLevel || EndScreensLeadOn(result)) return;
         var engine = scene.Engine;
         int level = LocalDataSystem.Current is { } r ? r.CorePlayerDataSaveDataProvider.Data.LevelIndex.value : 1;
         var rules = SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub;
