@@ -40,7 +40,10 @@ internal sealed class LitShader : IDisposable
         void main() {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
-            mat3 normalMatrix = transpose(inverse(mat3(model)));
+            // For a rotation times a scale, the inverse transpose is the matrix over the squared axis scales:
+            // no per-vertex inverse. (The result is normalised below.)
+            mat3 m3 = mat3(model);
+            mat3 normalMatrix = mat3(m3[0] / dot(m3[0], m3[0]), m3[1] / dot(m3[1], m3[1]), m3[2] / dot(m3[2], m3[2]));
         #else
             mat4 model = matModel;
             mat3 normalMatrix = mat3(matNormal);

@@ -427,7 +427,7 @@ public static class LevelEndFlow
             var head = SUiKit.CreateLabel("Text", card.RectTransform, "You will lose these:", 54, new Vector2(760, 90), bold: true);
             SUiKit.Anchor(head.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
             var row = Ui.CreateElement("Row", card.RectTransform, new Vector2(760, 200));
-            SUiKit.Anchor(row, new Vector2(0.5f, 0f), new Vector2(0, 60));
+            SUiKit.Anchor(row, new Vector2(0.5f, 0f), new Vector2(0, 90));
             var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
             layout.Spacing = 30;
             layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -439,8 +439,7 @@ public static class LevelEndFlow
                 item.CornerRadius = 75;
                 if (type == CollectibleLoseWarningItemType.Star) item.Sprite = StarSprite.Key;
                 var amount = SUiKit.CreateLabel("Amount", item.RectTransform, "", 46, new Vector2(150, 60), bold: true);
-                amount.Color = ColorF.White;
-                SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -10));
+                SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -66));
                 panel.Items.Add(new CollectiblesLoseWarningBehaviour.ItemView { ItemType = type, Root = item.SceneObject, amountText = amount });
             }
             return panel;

@@ -97,7 +97,7 @@ public sealed class SystemLocator : Behaviour
         Register(new Brackwood.Economy.DailyRewardSystem());
         Register(new Brackwood.Progression.UserStatisticSystem());
         Register(new Brackwood.Progression.LeaderBoardSystem());
-        RegisterLinked(links.NextFeatureSystem, "NextFeatureSystem");
+        Register(new Brackwood.LevelFlow.NextFeatureSystem());
         Register(new Brackwood.Progression.UserTagSystem());
         Register(new Brackwood.Economy.UserSegmentationSystem());
         Register(new Brackwood.Content.ResourceDownloadSystem());
