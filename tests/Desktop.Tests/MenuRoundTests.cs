@@ -100,6 +100,8 @@ public class MenuRoundTests
                 Until(host, AtMenu, "the menu after the win");
                 Assert.Equal(16, core.LevelIndex.value);
                 Assert.Equal(5, hearts.LocalData.CurrentHeartAmount.value);
+                // The won level's gold is credited on top of what the booster pack left.
+                Assert.True(gold.LocalData.TotalGoldAmount.value > 500 - price, $"no gold earned ({gold.LocalData.TotalGoldAmount.value})");
             }
             else
             {
@@ -114,8 +116,10 @@ public class MenuRoundTests
                 Until(host, AtMenu, "the menu after the loss");
                 Assert.Equal(15, core.LevelIndex.value);
                 Assert.Equal(4, hearts.LocalData.CurrentHeartAmount.value);
+                Assert.Equal(500 - price, gold.LocalData.TotalGoldAmount.value);
             }
-            Assert.Equal(500 - price, gold.LocalData.TotalGoldAmount.value);
+            // The selected disco ball was used by the level.
+            Assert.Equal(disco.AmountOfferedOnSaleCoin.value - 1, disco.InventoryAmount.value);
             Assert.Equal(0, SStackManager<SPopupBaseBehaviour>.Count);
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }

@@ -82,11 +82,11 @@ public static class LevelEndFlow
         new GameWinWithEndScreenHandler(result.NextLevelIndex, GameSceneBuilder.SceneIndex, context).Execute();
     }
 
-    // Back to the menu once the player's level shows it; else the next level in a fresh game scene.
+    // Back to the menu when the won level (the one before the next) shows it; else the next level in a fresh game scene.
     private static void LoadNextScene(GameEngine engine, GameSceneOptions options, int levelIndex)
     {
         var rules = Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub;
-        if (rules != null && rules.CanISeeMenu(levelIndex) && engine.Scenes.IsRegistered(MenuSceneBuilder.SceneIndex) && TransitionManager.Instance is { } t)
+        if (rules != null && rules.CanISeeMenu(levelIndex - 1) && engine.Scenes.IsRegistered(MenuSceneBuilder.SceneIndex) && TransitionManager.Instance is { } t)
             t.LoadScene(Brackwood.App.Config.RareDudaVur.MenuSceneIndex.value, rules.GetNextTransitionTypeForMenuScene());
         else LoadNextLevel(engine, options, levelIndex);
     }
