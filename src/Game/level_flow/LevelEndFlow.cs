@@ -23,6 +23,8 @@ public static class LevelEndFlow
     public static void Attach(GameScene scene, GameSceneOptions options, NewInGameUIManager display)
     {
         RegisterTemplates(SPopupReferenceHolder.Shared);
+        var summary = AttachSummary(scene);
+        scene.LevelSpawned += _ => summary.ResetSummary();
         scene.LevelEnded += (s, result) =>
         {
             var engine = s.Engine;
@@ -39,6 +41,22 @@ public static class LevelEndFlow
                     break;
             }
         };
+    }
+
+    /// <summary>The level's summary of collected and used things, fed by the level's global events.</summary>
+    public static LevelEnd_CollectedObjectSummary AttachSummary(GameScene scene)
+    {
+        var summary = scene.SceneObject.AddComponent<LevelEnd_CollectedObjectSummary>();
+        if (scene.EventHub is { } hub)
+        {
+            summary._undoPowerUpUsed = hub.PowerUPZozaEventHandler.UsedUndoPowerUpGameEvent;
+            summary._shufflePowerUpUsed = hub.PowerUPZozaEventHandler.UsedShufflePowerUpGameEvent;
+            summary._magnetPowerUpUsed = hub.PowerUPZozaEventHandler.UsedMagnetPowerUpGameEvent;
+            summary._objectMovedToTheSlot = hub.GameConditionsZozaEventHandler.RegularObjectCollectedGameEvent;
+            summary._hintShown = hub.GameConditionsZozaEventHandler.HintShownGameEvent;
+        }
+        summary.InitSummaryManager();
+        return summary;
     }
 
     /// <summary>What the end screen shows of the won level.</summary>
@@ -76,10 +94,10 @@ public static class LevelEndFlow
             Popups = popups,
             InLevelUi = display,
             Level = scene.Level,
-            LoadScene = (sceneIndex, levelIndex) => LoadNextLevel(scene.Engine, options, levelIndex),
+            LoadScene = (sceneIndex, levelIndex) => SceneRoutes.Load(sceneIndex, () => LoadNextLevel(scene.Engine, options, levelIndex)),
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
         };
-        new GameWinWithEndScreenHandler(result.NextLevelIndex, GameSceneBuilder.SceneIndex, context).Execute();
+        new GameWinWithEndScreenHandler(result.NextLevelIndex, SceneRoutes.NextSceneAfterWin(result.NextLevelIndex), context).Execute();
     }
 
     // The next level plays in a fresh game scene.
