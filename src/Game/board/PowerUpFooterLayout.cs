@@ -112,6 +112,18 @@ public static class PowerUpFooterLayout
         return view;
     }
 
+    // The footer's own canvas, so it can be lifted above a popup and put back.
+    private static Canvas FooterCanvas(InGameFooterUIView view)
+    {
+        var canvas = view.GetComponent<Canvas>();
+        if (canvas != null) return canvas;
+        int order = view.GetComponentInParent<Canvas>()?.SortingOrder ?? 10;
+        canvas = view.SceneObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = order;
+        return canvas;
+    }
+
     /// <summary>
     /// Puts the buttons into the display's footer for the running level and shows them; the magnet and
     /// undo fly to and from the buttons, and the star timer shows the freeze. Returns the controller.
@@ -143,6 +155,19 @@ public static class PowerUpFooterLayout
         if (controller.TypeToButtonMap.TryGetValue(PowerUpType.TimeFreeze, out var freeze) && freeze._effectController is TimeFreezeEffectController effect
             && display.Header?.StarTimerUIView is { } timer)
             timer.TimeFreezeEffect = effect;
+        if (level != null)
+        {
+            var footerView = display.Footer;
+            var incentive = new IncentiveChecker
+            {
+                PlayerLevel = playerLevel,
+                PowerUps = () => model.PowerUpZozaDataList,
+                Footer = controller,
+                GetFooterOrder = () => FooterCanvas(footerView).SortingOrder,
+                SetFooterOrder = order => FooterCanvas(footerView).SortingOrder = order,
+            };
+            LevelStartBoosters.Attach(level, incentive);
+        }
         if (display.Header?.MissionItemsSectionUIView is { } section)
             MagnetPowerUp.MissionSource = () => section.IsDestroyed ? null
                 : section.AllMissionCards.Select(c => new MagnetMission(c.CompoundKey, c.IsValueCompleted, c.IsDestroyed)).ToList();

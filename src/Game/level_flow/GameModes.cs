@@ -126,6 +126,7 @@ public sealed class DefaultGameMode : GameMode
 
     private GameScene? _scene;
     private bool _barFullSubscribed;
+    private bool _pauseButtonWired;
 
     public GameScene? Scene => _scene;
 
@@ -214,6 +215,12 @@ public sealed class DefaultGameMode : GameMode
         Play_?.TimerController?.RegisterTimer(duration, OnTimerFinished, OnTimerUpdate, false, false);
         level.AfterStartLevel();
         LevelAttemptRecords.RecordLevelStart(level);
+        // The header's pause button pauses the mode.
+        if (_scene.Engine.FindObjectOfType<StarTimerUIView>() is { } starTimer && !_pauseButtonWired)
+        {
+            _pauseButtonWired = true;
+            starTimer.PauseClicked += Pause;
+        }
     }
 
     private static void CreateSession()
@@ -438,7 +445,7 @@ public static class GameModeController
         LoadGameScene(null);
     }
 
-    /// <summary>Loads the game scene on a level index (the player's own when null).</summary>
+    /// <summary>Loads the game scene on a level index (the player's own when null), behind the transition when there is one.</summary>
     public static void LoadGameScene(int? levelIndex)
     {
         var engine = GameEngine.Current;
@@ -448,7 +455,20 @@ public static class GameModeController
             Log.Warning("[GameModeController] - LoadGameScene: there is no game scene to load");
             return;
         }
-        engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
+        if (Brackwood.UI.TransitionManager.Instance is { } transition && SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub is { } rules)
+            transition.LoadScene(Brackwood.App.Config.RareDudaVur.GameSceneIndex.value, rules.GetNextTransitionTypeForGameScene());
+        else engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
+    }
+
+    /// <summary>Back to the menu behind the transition; false when there is no menu scene.</summary>
+    public static bool LoadMenuScene()
+    {
+        var engine = GameEngine.Current;
+        if (!engine.Scenes.IsRegistered(Brackwood.UI.MenuSceneBuilder.SceneIndex)) return false;
+        if (Brackwood.UI.TransitionManager.Instance is { } transition && SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub is { } rules)
+            transition.LoadScene(Brackwood.App.Config.RareDudaVur.MenuSceneIndex.value, rules.GetNextTransitionTypeForMenuScene());
+        else engine.Scenes.LoadScene(Brackwood.UI.MenuSceneBuilder.SceneIndex);
+        return true;
     }
 
     public static void StopGame() => Raise(Slot.Get().OnStopGame, nameof(OnStopGame));

@@ -339,14 +339,19 @@ public sealed class GameScene : Component
 
     /// <summary>
     /// The level cannot start (bad document, missing objects, failed load): logged, and the player goes
-    /// back to the first level, without a heart taken (no session was started).
+    /// back to the menu (or, without a menu scene, to the first level), without a heart taken: no session
+    /// was started.
     /// </summary>
     public void CannotStart(string why)
     {
         Fail(why);
-        if (LevelIndex <= 1) return;
-        Log.Info("[GameScene] -> The level cannot start; back to the first level.");
-        Engine.Post(() => GameModeController.LoadGameScene(1));
+        Engine.Post(() =>
+        {
+            if (GameModeController.LoadMenuScene()) { Log.Info("[GameScene] -> The level cannot start; back to the menu."); return; }
+            if (LevelIndex <= 1) return;
+            Log.Info("[GameScene] -> The level cannot start; back to the first level.");
+            GameModeController.LoadGameScene(1);
+        });
     }
 
     /// <summary>

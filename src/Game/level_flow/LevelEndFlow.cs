@@ -95,24 +95,25 @@ public static class LevelEndFlow
             title.Bar = scene.LevelBehaviour?.TileBehaviour;
         }
         if (popups?.GetPopupByType(SPopupTypeEnum.NextFeatureUnlockedPopup) is NextFeatureUnlockPopup unlock) unlock.InLevelUi = display;
+        int nextScene = SceneRoutes.NextSceneAfterWin(result.NextLevelIndex);
         var context = new WinHandlerContext
         {
             Popups = popups,
             InLevelUi = display,
             Level = scene.Level,
-            LoadScene = static (_, levelIndex) => GameModeController.LoadGameScene(levelIndex),
+            LoadScene = static (sceneIndex, levelIndex) => SceneRoutes.Load(sceneIndex, () => GameModeController.LoadGameScene(levelIndex)),
             DeinitializeGameMode = static () => GameModeManager.Instance?.Deinitialize(),
             CompleteGame = GameModeController.CompleteGame,
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
-            // The next scene is the next level (no menu between): the session is settled before the end screen.
+            // The session is settled before the end screen; on the road to the menu the menu credits the gold itself.
             Settle = () =>
             {
                 var processor = Data.SDataHubCenter.Instance?.PlayerDataHubProcessor;
-                processor?.ProgressSessionData(session);
+                if (nextScene == GameSceneBuilder.SceneIndex) processor?.ProgressSessionData(session);
                 processor?.HandleRecentSessionData();
             },
         };
-        return new GameWinWithEndScreenHandler(result.NextLevelIndex, GameSceneBuilder.SceneIndex, context);
+        return new GameWinWithEndScreenHandler(result.NextLevelIndex, nextScene, context);
     }
 
     private static void WireCommon(GameScene scene, SRevivePopupBehaviour popup, NewInGameUIManager display)

@@ -34,7 +34,10 @@ public class GameModeTests
         var (kit, scene, _) = Start(content);
         using var _ = kit;
         Assert.Equal(UiState.Play, State(scene));
-        scene.Mode!.Pause();
+        // The header's pause button pauses the game.
+        var pause = kit.Engine.FindObjectsOfType<Brackwood.Engine.UI.RectTransform>().Single(r => r.Name == "PauseButton");
+        kit.Host.Tap(pause.ScreenCenter);
+        kit.Step(30);
         Assert.Equal(UiState.Pause, State(scene));
         Assert.True(scene.Timer.IsHeld(TimerSources.PauseMenu));
         kit.StepSeconds(10f);
@@ -54,7 +57,7 @@ public class GameModeTests
         Assert.Equal(("out_of_time", 1), (LevelRecords.Gameplay.AttemptFailType, LevelRecords.Gameplay.CurrentFailCount));
         // A second fail while failing keeps the first cause and ends nothing again.
         ui.OnBeforeBarFull();
-        scene.Mode.OnTimerFinished();
+        scene.Mode!.OnTimerFinished();
         Assert.Equal(FailType.OutOfTime, ui.GamePlayUiStateMachine.FailState.FailCause);
         Assert.Equal(1, LevelRecords.Gameplay.CurrentFailCount);
     }
@@ -244,7 +247,7 @@ public class LevelSequenceTests
     }
 
     [Fact]
-    public void A_level_that_cannot_start_goes_back_to_the_first_level()
+    public void A_level_that_cannot_start_goes_back_to_the_menu()
     {
         using var content = new FixtureContent(["Apple"],
             (21, FixtureContent.Level(21, 60, FixtureContent.Regular("Apple", 3, goal: true))),
@@ -254,9 +257,8 @@ public class LevelSequenceTests
         kit.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
         var broken = AutoPlaySession.WaitForScene(kit.Host);
         Assert.NotNull(broken?.Failure);
-        var first = AutoPlaySession.WaitForScene(kit.Host, broken);
-        Assert.NotNull(first);
-        Assert.True(first!.IsSpawned, first.Failure);
-        Assert.Equal((1, 21), (first.LevelIndex, first.Level!.Tag));
+        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => kit.Engine.Scenes.ActiveScene.BuildIndex == Brackwood.UI.MenuSceneBuilder.SceneIndex, TimeSpan.FromSeconds(30)),
+            "the menu did not open");
+        Assert.Equal(0, LevelRecords.Gameplay.CurrentFailCount); // nothing counts against the player
     }
 }
