@@ -18,6 +18,7 @@ public sealed record LaunchOptions
     public bool Demo { get; init; }
     /// <summary>Objects to select on the player's behalf once the level is on the board (for screenshots of the bar).</summary>
     public int Taps { get; init; }
+    public bool FillBar { get; init; }
     /// <summary>--msaa on|off|auto: true or false forces multisampling; null (auto) lets the renderer choose.</summary>
     public bool? Msaa { get; init; }
     public bool MsaaGiven { get; init; }
@@ -45,6 +46,7 @@ public sealed record LaunchOptions
                 "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
                 "--taps" => o with { Taps = NextInt() },
+                "--fill-bar" => o with { FillBar = true },
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
                 "--unlimited-fps" => o with { UnlimitedFps = true },
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
@@ -66,7 +68,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --popup N --menu");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --popup N --menu");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;

@@ -76,6 +76,7 @@ public static class StartPath
                 taps.Remaining = launch.Taps;
                 taps.Seed(launch.Seed ?? 7);
             }
+            if (launch.FillBar) scene.SceneObject.AddComponent<ScriptedBarFill>();
         });
         BrackwoodStart.Start(engine);
         // Outside a frame, one frame at once: the start-up's first requests are then on their way.

@@ -121,6 +121,45 @@ public sealed class AutoPlayer
         return new AutoPlayResult(_scene.Result, Taps, (float)(_host.Engine.Time.Time - start), frames);
     }
 
+    /// <summary>
+    /// Taps through the end-of-level popups (title screen, win popup, next-feature) as a player who wants
+    /// the next level would: a tap in the middle of the screen, then one on the lowest open button,
+    /// until the next game scene is on the board or the game-time cap passes; the new scene or null.
+    /// </summary>
+    public GameScene? ContinueToNextLevel(float maxSeconds = 60f)
+    {
+        var engine = _host.Engine;
+        double start = engine.Time.Time;
+        var screen = engine.Screen;
+        int round = 0;
+        while (engine.Time.Time - start < maxSeconds)
+        {
+            using (GameEngine.Enter(engine))
+            {
+                var next = engine.FindObjectOfType<GameScene>();
+                if (next != null && !ReferenceEquals(next, _scene) && (next.IsSpawned || next.Failure != null)) return next;
+                Vector2 at = new(screen.Width / 2f, screen.Height / 2f);
+                if (round++ % 2 == 1 && LowestButton() is { } b) at = b;
+                _host.Tap(at);
+            }
+            _host.Step(20);
+            Thread.Sleep(1);
+        }
+        return null;
+    }
+
+    private Vector2? LowestButton()
+    {
+        Vector2? best = null;
+        foreach (var b in _host.Engine.FindObjectsOfType<Brackwood.UI.SButtonBaseBehaviour>())
+        {
+            if (!b.IsActiveAndEnabled || b.Transform is not Brackwood.Engine.UI.RectTransform rt) continue;
+            var c = rt.ScreenCenter;
+            if (best is null || c.Y > best.Value.Y) best = c;
+        }
+        return best;
+    }
+
     private static bool IsTappable(NewObjectBase o) =>
         !o.IsDestroyed && !o.SceneObject.IsDestroyed && o.SceneObject.ActiveInHierarchy && !o.RemovedFromBoard && !o.Disposed
         && o.IsSelectable && o.IsClickable && o.LayerModifier.CheckInteractable();
@@ -136,6 +175,19 @@ public static class AutoPlaySession
         configure?.Invoke(scene);
         WaitUntil(host, () => scene.IsSpawned || scene.Failure != null, budget ?? TimeSpan.FromSeconds(30));
         return scene;
+    }
+
+    /// <summary>The game scene the engine shows now, once its level is ready (or refused); null when none came within the budget.</summary>
+    public static GameScene? WaitForScene(HeadlessHost host, GameScene? notThis = null, TimeSpan? budget = null)
+    {
+        GameScene? scene = null;
+        WaitUntil(host, () =>
+        {
+            using var _ = GameEngine.Enter(host.Engine);
+            scene = host.Engine.FindObjectOfType<GameScene>();
+            return scene != null && !ReferenceEquals(scene, notThis) && !scene.IsDestroyed && (scene.IsSpawned || scene.Failure != null);
+        }, budget ?? TimeSpan.FromSeconds(30));
+        return scene is { IsSpawned: true } || scene?.Failure != null ? scene : null;
     }
 
     /// <summary>Steps frames, with real time between them, until the condition holds or the wall-clock budget is spent.</summary>

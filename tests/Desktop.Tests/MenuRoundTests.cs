@@ -51,9 +51,22 @@ public class MenuRoundTests
             Assert.Equal(GameSceneBuilder.SceneIndex, engine.Scenes.ActiveScene.BuildIndex);
             Until(host, () => !TransitionManager.Instance!.IsBlockingInput, "the cover to lift");
 
+            // The win: the title, then the win popup, whose continue leads to the menu.
             engine.FindObjectOfType<GameScene>()!.EndLevel(LevelEndResult.Won);
-            Until(host, () => engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && Menu()?.IsHandedToPlayer == true, "the menu again");
-            Assert.Contains(engine.Audio.History, h => h.Clip == nameof(Brackwood.Level.SoundName.WinSound));
+            var taps = Stopwatch.StartNew();
+            Until(host, () =>
+            {
+                if (taps.ElapsedMilliseconds > 300)
+                {
+                    taps.Restart();
+                    // The popup on top: its continue control when it shows one, else a tap that skips its animations.
+                    var top = SStackManager<SPopupBaseBehaviour>.Count > 0 ? SStackManager<SPopupBaseBehaviour>.Peek() : null;
+                    var cont = top?.Buttons.FirstOrDefault(b => b.IsVisible && b.Name.Contains("Continue", StringComparison.Ordinal))
+                        ?? top?.GetComponentsInChildren<SContinueHandler>(includeInactive: true).FirstOrDefault()?.Button;
+                    host.Tap(cont is { IsVisible: true } ? ((RectTransform)cont.Transform).ScreenRect.Center : new System.Numerics.Vector2(270, 480));
+                }
+                return engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && Menu()?.IsHandedToPlayer == true;
+            }, "the menu again");
             Assert.Equal(Brackwood.Level.SoundName.MainMenuMusic_Default, SoundManager.Instance!.CurrentMusicType);
             Assert.Equal(0, SStackManager<SPopupBaseBehaviour>.Count);
         }

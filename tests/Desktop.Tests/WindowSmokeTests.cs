@@ -114,8 +114,8 @@ public class WindowSmokeTests
         var png = RunDesktop("--level", "150", "--frames", "150");
         var above = Region(png, 176, 182);
         var board = Region(png, 230, 730, 45, 495);
-        // Below the bar that sits under the board.
-        var below = Region(png, 912, 955);
+        // The footer's strip under its power-up buttons, below the bar that sits under the board.
+        var below = Region(png, 953, 959);
         Assert.True(board.Vivid > 0.45, $"coloured objects cover {board.Vivid:P0} of the board");
         Assert.True(board.DistinctColours > 1500, $"the heap shows {board.DistinctColours} colours: it is not lit and shaded");
         Assert.True(board.BoardFloor > 0.02 && board.BoardFloor < 0.5, $"the board's floor shows on {board.BoardFloor:P0} of it between the objects");
@@ -127,8 +127,9 @@ public class WindowSmokeTests
     [WindowFact]
     public void A_level_in_play_shows_its_goal_cards_with_pictures_the_level_number_and_the_timer_above_the_board()
     {
-        // Level 159 has four goal kinds; its header shows four cards in a row over the board.
-        var png = RunDesktop("--level", "159", "--frames", "60");
+        // Level 159 has four goal kinds; its header shows four cards in a row over the board. Five scripted
+        // taps put objects into the bar (the first two are goal discs: their card reads 10 of 12).
+        var png = RunDesktop("--level", "159", "--frames", "160", "--taps", "5");
         var header = Region(png, 0, 170);
         Assert.True(header.Panel > 0.45, $"the header's panel covers {header.Panel:P0} of the top");
         Assert.True(header.BoardFloor < 0.01, $"the board shows through the header ({header.BoardFloor:P0})");
@@ -145,6 +146,9 @@ public class WindowSmokeTests
         // The time box shows white digits on its dark ground; the level number is dark ink on the panel.
         Assert.True(Count(png, 396, 468, 20, 46, p => p.r > 220 && p.g > 220 && p.b > 220) > 40, "no time text");
         Assert.True(Count(png, 18, 140, 18, 46, p => p.r < 110 && p.g < 90 && p.b < 130) > 60, "no level number");
+        // The bar under the board holds coloured objects.
+        var bar = Region(png, 830, 870, 100, 440);
+        Assert.True(bar.Vivid > 0.05, $"the bar shows {bar.Vivid:P0} of colour: no objects in it");
     }
 
     private static int Count(Png png, int x0, int x1, int y0, int y1, Func<(byte r, byte g, byte b), bool> match)
@@ -154,6 +158,32 @@ public class WindowSmokeTests
             for (int x = x0; x < x1; x++)
                 if (match(png[x, y])) n++;
         return n;
+    }
+
+    [WindowFact]
+    public void The_footer_shows_the_four_power_up_buttons_in_their_states()
+    {
+        // Level 5 on a fresh player: undo is open with none owned (its gold price shows), the magnet opens
+        // here (its first-use tip shows), shuffle and time freeze are still locked.
+        var png = RunDesktop("--level", "5", "--frames", "150");
+        static double Share(Png png, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> match)
+        {
+            int n = 0, hit = 0;
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++) { n++; if (match(png[x, y])) hit++; }
+            return hit / (double)n;
+        }
+        static bool Orange((byte r, byte g, byte b) p) => p.r > 220 && p.g is > 120 and < 190 && p.b < 100;
+        static bool Red((byte r, byte g, byte b) p) => p.r > 200 && p.g < 120 && p.b is > 70 and < 140;
+        static bool Grey((byte r, byte g, byte b) p) => Math.Abs(p.r - p.b) < 30 && p.r is > 120 and < 170 && p.g is > 115 and < 165;
+        static bool Gold((byte r, byte g, byte b) p) => p.r > 230 && p.g > 180 && p.b < 110;
+        static bool Cream((byte r, byte g, byte b) p) => p.r > 235 && p.g > 225 && p.b > 200;
+        Assert.True(Share(png, 45, 900, 135, 935, Orange) > 0.4, "the undo button is not orange");
+        Assert.True(Share(png, 60, 940, 120, 956, Gold) > 0.3, "the undo button shows no gold price");
+        Assert.True(Share(png, 165, 900, 255, 935, Red) > 0.4, "the magnet button is not red");
+        Assert.True(Share(png, 140, 850, 280, 875, Cream) > 0.4, "the magnet's first-use tip does not show");
+        Assert.True(Share(png, 285, 900, 375, 945, Grey) > 0.4, "the shuffle button is not locked");
+        Assert.True(Share(png, 405, 900, 495, 945, Grey) > 0.4, "the time-freeze button is not locked");
     }
 
     [WindowFact]

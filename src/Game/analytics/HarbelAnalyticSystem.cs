@@ -88,6 +88,19 @@ public sealed class HarbelAnalyticSystem : Behaviour, ISystem
             ["size"] = size.ToString(System.Globalization.CultureInfo.InvariantCulture),
         });
 
+    /// <summary>An interface click: its texts from String5 on (who, which screen, which control, the screen's detail).</summary>
+    public void SendUIClickedEvent(params string[] texts) => Send("ui_clicked", UiTexts(texts));
+
+    /// <summary>An interface impression, with its texts from String5 on.</summary>
+    public void SendUIImpressionEvent(params string[] texts) => Send("ui_impression", UiTexts(texts));
+
+    private static Dictionary<string, string> UiTexts(string[] texts)
+    {
+        var map = new Dictionary<string, string>();
+        for (int i = 0; i < texts.Length; i++) map["String" + (5 + i).ToString(System.Globalization.CultureInfo.InvariantCulture)] = texts[i] ?? "";
+        return map;
+    }
+
     private void Send(string name, Dictionary<string, string> values)
     {
         var e = new HarbelAnalyticEvent(name, values);

@@ -1,59 +1,33 @@
 using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
+using Brackwood.UI;
 
 namespace Brackwood.Board;
 
 /// <summary>
-/// A child view of the in-level display: built by its parent with a fresh model, shown and hidden with
-/// the parent. <c>Init</c> stores the model and runs <see cref="OnInit"/>; <c>Show</c> activates the
-/// object and registers listeners; <c>Hide</c> unregisters them and deactivates; <c>DeInit</c> hides
-/// and drops the model.
+/// A child view of the in-level display on the interface's light view base: built by its parent with a
+/// fresh model, shown and hidden with the parent. Showing a shown view (or hiding a hidden one) changes
+/// nothing, so its listeners are never registered twice.
 /// </summary>
-public abstract class InLevelSubView<TModel> : Behaviour where TModel : class
+public abstract class InLevelSubView<TModel> : SUIView<TModel> where TModel : class
 {
-    public TModel? Model { get; private set; }
-    public bool IsShown { get; private set; }
+    public bool IsShown => Visible;
 
-    public void Init(TModel model)
+    public override void Show()
     {
-        Model = model;
-        OnInit();
+        if (Visible) { SceneObject.SetActive(true); return; }
+        base.Show();
     }
 
-    public void Show()
+    public override void Hide()
     {
-        SceneObject.SetActive(true);
-        if (IsShown) return;
-        IsShown = true;
-        OnShow();
-        OnRegisterEvents();
+        if (!Visible) { SceneObject.SetActive(false); return; }
+        base.Hide();
     }
 
-    public void Hide()
-    {
-        if (IsShown)
-        {
-            IsShown = false;
-            OnUnRegisterEvents();
-            OnHide();
-        }
-        SceneObject.SetActive(false);
-    }
-
-    public void DeInit()
-    {
-        Hide();
-        Model = null;
-        OnDeInit();
-    }
-
-    protected virtual void OnInit() { }
-    protected virtual void OnDeInit() { }
-    protected virtual void OnShow() { }
-    protected virtual void OnHide() { }
-    protected virtual void OnRegisterEvents() { }
-    protected virtual void OnUnRegisterEvents() { }
+    protected override void OnInit() { }
+    protected override void OnDeInit() { }
 
     /// <summary>Calls an editor-style event, logging a listener's failure instead of passing it on.</summary>
     protected void Fire(Action? handlers, string name)

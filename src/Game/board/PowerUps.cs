@@ -45,6 +45,18 @@ public sealed class LevelPowerUpsHandler : Behaviour
 
     public void DeinitPowerUpsHandler() { }
 
+    /// <summary>Counts one use of the power-up in the gameplay record's per-level list (by its analytics name).</summary>
+    public static void CountUse(PowerUpType type)
+    {
+        var gameplay = LevelRecords.Gameplay;
+        var list = gameplay.CurrentPowerUps;
+        int index = Array.IndexOf(AnalyticsPowerUpNames, AnalyticsName(type));
+        if (index < 0 || index >= list.Count) return;
+        list[index].ItemCount++;
+        gameplay.CurrentPowerUps = list;
+        gameplay.SetIsDirty(true);
+    }
+
     public bool UndoLastAction() => Use(PowerUpType.Undo, PowerUpsController.Undo?.UndoObjectFromPillow() ?? false);
     public bool ShuffleObjects() => Use(PowerUpType.Shuffle, PowerUpsController.Shuffle?.ShuffleObjects() ?? false);
     public bool UseMagnet() => Use(PowerUpType.Magnet, PowerUpsController.Magnet?.UseMagnet() ?? false);

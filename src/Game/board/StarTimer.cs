@@ -157,7 +157,7 @@ public sealed class StarTimerUIView : InLevelSubView<StarTimerUIViewModel>
         if (model.TimerController is null) model.TimerController = model.TimerSource?.Invoke() ?? BoardServices.Current.LevelTimer;
         var timer = model.TimerController;
         // A countdown that is not registered yet answers -1; one that ran out has nothing more to show.
-        if (timer is null || timer.GetTimeRemaining() <= 0f) return;
+        if (timer is null || timer.GetTimeRemaining() <= 0f || timer is Timer_Controller { IsTimerAssigned: false }) return;
         Refresh(timer.GetTimeRemaining());
     }
 

@@ -274,3 +274,30 @@ public sealed class DiscoBallController : Behaviour
         catch (Exception ex) { Log.Exception(ex, $"[DiscoBallController] - {name}"); }
     }
 }
+
+/// <summary>
+/// Starts the chosen boosters of a running level a moment after it is ready (not while a mechanic's
+/// first-time tutorial holds them back; its closing starts them), and after them the power-up incentive.
+/// </summary>
+public static class LevelStartBoosters
+{
+    public const float StartDelay = 0.5f;
+
+    public static StartPowerupManager? Attach(LevelBehaviour level, IncentiveChecker incentive)
+    {
+        if (level.LevelObjectsManager is not { } registry) return null;
+        var manager = level.SceneObject.AddComponent<StartPowerupManager>();
+        manager.Handler = () => registry.levelBoostersHandler;
+        manager.IsTutorialLevel = () => level.isTutorialLevel;
+        manager.PostProcessor = level.Engine.FindObjectOfType<GameViewPostProcessorController>();
+        manager.AddDefaults();
+        incentive.IsTutorialLevel = () => level.isTutorialLevel;
+        incentive.Initialize();
+        level.StartBoostersRequested += fade => manager.ExecuteStartPowerups(fade, () =>
+        {
+            if (incentive.IsThereIncentive()) incentive.ShowIncentive();
+        });
+        if (!level.AnyItemHandlerInTutorial) level.RunStartUpBooster(StartDelay, true);
+        return manager;
+    }
+}

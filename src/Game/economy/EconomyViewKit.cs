@@ -25,12 +25,12 @@ public static class EconomyViewKit
         var back = FieldBack("HeartField", parent);
         var numeric = Ui.CreateElement("Numeric", back.RectTransform, new Vector2(110, 110));
         SUiKit.Anchor(numeric, new Vector2(0f, 0.5f), new Vector2(-20, 0));
-        Glyph("Heart", numeric, "\u2665", 120f, HeartColor);
+        Glyph("Heart", numeric, "\u2764", 120f, HeartColor);
         var count = Glyph("Count", numeric, "5", 46f, ColorF.White);
         count.Font = FontLibrary.Bold;
         var infinite = Ui.CreateElement("Infinite", back.RectTransform, new Vector2(110, 110));
         SUiKit.Anchor(infinite, new Vector2(0f, 0.5f), new Vector2(-20, 0));
-        Glyph("Heart", infinite, "\u2665", 120f, InfinityColor);
+        Glyph("Heart", infinite, "\u2764", 120f, InfinityColor);
         Glyph("Infinity", infinite, "\u221E", 52f, ColorF.White).Font = FontLibrary.Bold;
         infinite.SceneObject.SetActive(false);
 
@@ -87,8 +87,7 @@ public static class EconomyViewKit
         var color = type == SBoosterType.DiscoBall ? DiscoColor : TimeColor;
         var back = Ui.CreateImage(type + "Booster", parent, color, size);
         back.CornerRadius = size.X * 0.22f;
-        var glyph = Glyph("Glyph", back.RectTransform, type == SBoosterType.DiscoBall ? "\u2726" : "\u25F7", size.Y * 0.55f, ColorF.White);
-        glyph.RectTransform.AnchoredPosition = new Vector2(0, 10);
+        BoosterIcon(back.RectTransform, type, size.X * 0.55f);
 
         var countBadge = Badge("Count", back.RectTransform, new ColorF(0.96f, 0.35f, 0.42f), "0");
         var countField = countBadge.Label.SceneObject.AddComponent<SIntegerInfoField>();
@@ -97,16 +96,9 @@ public static class EconomyViewKit
 
         var lockCover = Ui.CreateImage("Lock", back.RectTransform, LockedColor.WithAlpha(0.92f), size);
         lockCover.CornerRadius = back.CornerRadius;
-        var lockLevel = Ui.CreateText("Level", lockCover.RectTransform, "15", size.Y * 0.26f, new Vector2(size.X, size.Y * 0.4f));
-        SUiKit.Anchor(lockLevel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -size.Y * 0.12f));
-        lockLevel.Alignment = TextAnchor.MiddleCenter;
-        lockLevel.Font = FontLibrary.Bold;
-        lockLevel.Color = ColorF.White;
-        var lockField = lockLevel.SceneObject.AddComponent<SIntegerInfoField>();
-        lockField.SetTextTarget(lockLevel);
-        lockField.IsTherePrefix = true;
-        lockField.Prefix = "Lv";
-        Glyph("Padlock", lockCover.RectTransform, "\u2616", size.Y * 0.30f, ColorF.White).RectTransform.AnchoredPosition = new Vector2(0, size.Y * 0.2f);
+        var lockField = Number("Level", lockCover.RectTransform, new Vector2(size.X, size.Y * 0.4f), size.Y * 0.26f,
+            new Vector2(0.5f, 0.5f), new Vector2(0, -size.Y * 0.12f), ColorF.White, "Lv", spaced: true);
+        Padlock(lockCover.RectTransform, size.X * 0.26f, new Vector2(0, size.Y * 0.16f));
 
         var timerText = Ui.CreateText("Timer", back.RectTransform, "", size.Y * 0.2f, new Vector2(size.X, size.Y * 0.3f));
         SUiKit.Anchor(timerText.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 4));
@@ -121,7 +113,7 @@ public static class EconomyViewKit
         var check = Ui.CreateImage("Selected", back.RectTransform, SUiKit.GreenButton, new Vector2(size.X * 0.42f, size.X * 0.42f));
         check.CornerRadius = size.X * 0.21f;
         SUiKit.Anchor(check.RectTransform, new Vector2(0f, 1f), new Vector2(-size.X * 0.1f, size.X * 0.1f));
-        Glyph("Tick", check.RectTransform, "\u2714", size.X * 0.3f, ColorF.White);
+        Glyph("Tick", check.RectTransform, "\u2713", size.X * 0.3f, ColorF.White);
         check.SceneObject.SetActive(false);
 
         var button = back.SceneObject.AddComponent<SBoosterButtonBehaviour>();
@@ -138,6 +130,7 @@ public static class EconomyViewKit
         events.OnSelectFreeInteraction.AddListener(() => check.SceneObject.SetActive(true));
         events.OnDeselectInteraction.AddListener(() => check.SceneObject.SetActive(false));
         events.OnDeselectFreeInteraction.AddListener(() => check.SceneObject.SetActive(false));
+        button._onBoosterSaleInteractionByID.AddListener(SBoosterShopPopupBehaviour.RaiseSale);
         SUiKit.WirePressAnimation(button);
         button.SetVisualStatus(SBoosterVisualStatusEnum.Locked);
         return button;
@@ -184,6 +177,45 @@ public static class EconomyViewKit
         return view;
     }
 
+    /// <summary>A booster's picture: a star for the disco ball, a clock face for extra time.</summary>
+    public static void BoosterIcon(RectTransform parent, SBoosterType type, float size)
+    {
+        if (type == SBoosterType.DiscoBall)
+        {
+            var star = Glyph("Glyph", parent, "\u2605", size * 1.1f, ColorF.White);
+            star.RectTransform.AnchoredPosition = new Vector2(0, size * 0.08f);
+            return;
+        }
+        var face = Ui.CreateImage("Clock", parent, ColorF.White, new Vector2(size, size));
+        face.CornerRadius = size * 0.5f;
+        face.RaycastTarget = false;
+        var inner = Ui.CreateImage("Face", face.RectTransform, TimeColor, new Vector2(size * 0.8f, size * 0.8f));
+        inner.CornerRadius = size * 0.4f;
+        inner.RaycastTarget = false;
+        Hand(face.RectTransform, new Vector2(size * 0.08f, size * 0.32f), new Vector2(0, size * 0.13f));
+        Hand(face.RectTransform, new Vector2(size * 0.26f, size * 0.08f), new Vector2(size * 0.1f, 0));
+    }
+
+    private static void Hand(RectTransform face, Vector2 size, Vector2 offset)
+    {
+        var hand = Ui.CreateImage("Hand", face, ColorF.White, size, offset);
+        hand.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
+        hand.RaycastTarget = false;
+    }
+
+    /// <summary>A padlock drawn from a rounded body and its shackle.</summary>
+    private static void Padlock(RectTransform parent, float width, Vector2 offset)
+    {
+        var shackle = Ui.CreateElement("Shackle", parent, new Vector2(width * 0.7f, width * 0.8f), offset + new Vector2(0, width * 0.45f));
+        var ring = shackle.SceneObject.AddComponent<UiOutline>();
+        ring.Color = ColorF.White;
+        ring.Thickness = width * 0.14f;
+        ring.CornerRadius = width * 0.35f;
+        var body = Ui.CreateImage("Body", parent, ColorF.White, new Vector2(width, width * 0.78f), offset);
+        body.CornerRadius = width * 0.16f;
+        body.RaycastTarget = false;
+    }
+
     private static Image FieldBack(string name, Transform parent)
     {
         var back = Ui.CreateImage(name, parent, FieldColor, FieldSize);
@@ -219,6 +251,31 @@ public static class EconomyViewKit
         var label = Glyph("Label", badge.RectTransform, text, 44f, ColorF.White);
         label.Font = FontLibrary.Bold;
         return (badge.SceneObject, label);
+    }
+
+    /// <summary>A bold number bound to a value, placed by one anchor point, with an optional prefix ("Lv 15", "x3").</summary>
+    public static SIntegerInfoField Number(string name, RectTransform parent, Vector2 size, float fontSize, Vector2 anchor, Vector2 offset,
+        ColorF color, string prefix = "", bool spaced = false)
+    {
+        var t = Ui.CreateText(name, parent, "0", fontSize, size);
+        SUiKit.Anchor(t.RectTransform, anchor, offset);
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Font = FontLibrary.Bold;
+        t.Color = color;
+        var field = t.SceneObject.AddComponent<SIntegerInfoField>();
+        field.SetTextTarget(t);
+        field.IsTherePrefix = prefix.Length > 0;
+        field.Prefix = prefix;
+        field.IsThereWhiteSpaceBetweenFixes = spaced;
+        return field;
+    }
+
+    /// <summary>A centred text over the whole of its parent that takes no taps (labels over icons and badges).</summary>
+    public static Text Overlay(string name, RectTransform parent, string text, float size, ColorF color, bool bold = false)
+    {
+        var t = Glyph(name, parent, text, size, color);
+        if (bold) t.Font = FontLibrary.Bold;
+        return t;
     }
 
     private static Text Glyph(string name, RectTransform parent, string glyph, float size, ColorF color)

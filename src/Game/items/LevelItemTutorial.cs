@@ -59,6 +59,7 @@ public abstract class LevelItemTutorial
         _deInitialized = true;
         UnRegisterEvents();
         OnDeInit();
+        _levelBehaviour?.HintController?.Run();
         _levelBehaviour?.RunStartUpBooster(0f, false);
         _levelBehaviour?.Timer?.Resume(TimerSources.SpecialObjectTutorial, this);
     }

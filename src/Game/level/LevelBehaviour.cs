@@ -4,6 +4,7 @@ using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Items;
+using Brackwood.LevelFlow;
 
 namespace Brackwood.Level;
 
@@ -50,6 +51,7 @@ public sealed class LevelBehaviour : Behaviour
     private bool _anyItemHandlerInTutorial;
     private bool _startBoostersRun;
     private bool _initDone;
+    private bool _deInitialized;
     private TweenHandle _restoreDepenetration, _initWatchdog, _boosterCall;
     private LevelParameters? _parameters;
     private LevelDifficulty _levelDifficulty;
@@ -89,6 +91,28 @@ public sealed class LevelBehaviour : Behaviour
         TileBehaviour = bar;
     }
     public bool IsInitialized => _initDone;
+
+    /// <summary>The level's idle hint.</summary>
+    public InGameHint_Controller? HintController { get; set; }
+
+    /// <summary>The hint runs when the level runs (not on tutorial levels) and after every revive.</summary>
+    public void ActivateHint()
+    {
+        DeactivateHint();
+        if (!isTutorialLevel) OnRun += RunHint;
+        OnRevive += RunHint;
+    }
+
+    public void DeactivateHint()
+    {
+        OnRun -= RunHint;
+        OnRevive -= RunHint;
+    }
+
+    private void RunHint() => HintController?.Run();
+
+    public void InitializeHintController() => HintController?.Init(_levelObjectsManager);
+    public void StopHintController() => HintController?.Stop();
 
     /// <summary>The level timer, once the scene has one.</summary>
     public Timer_Controller? Timer { get; set; }
@@ -256,6 +280,7 @@ public sealed class LevelBehaviour : Behaviour
     public void Pause()
     {
         foreach (var h in _handlerOrder) Call(h, "Pause", static x => x.Pause());
+        HintController?.Pause();
         TileBehaviour?.Pause();
         RaisePaused(true);
     }
@@ -263,6 +288,7 @@ public sealed class LevelBehaviour : Behaviour
     public void Resume()
     {
         foreach (var h in _handlerOrder) Call(h, "Resume", static x => x.Resume());
+        HintController?.Resume();
         TileBehaviour?.Resume();
         RaisePaused(false);
     }
@@ -284,8 +310,11 @@ public sealed class LevelBehaviour : Behaviour
         foreach (var h in _handlerOrder) Call(h, "AddLevelItemStateToLocalDataSystem", static x => x.AddLevelItemStateToLocalDataSystem());
     }
 
+    /// <summary>Tears the level down once: the registry, then every handler.</summary>
     public void DeInitLevel()
     {
+        if (_deInitialized) return;
+        _deInitialized = true;
         _initWatchdog.Kill();
         try { _levelObjectsManager?.DeInitialize(); }
         catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - DeInitLevel"); }

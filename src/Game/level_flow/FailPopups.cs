@@ -240,8 +240,12 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
     /// <summary>What this popup's revive gives back to the level (the bar cleared, or seconds).</summary>
     protected abstract void Revive(int price, int discoCount);
 
+    /// <summary>Takes the revive's gold (the gold hub's update, a free revive with 0); tests may watch it.</summary>
+    public Action<int>? ChargeGold { get; set; }
+
     private void TakeGold(int price)
     {
+        if (ChargeGold != null) { ChargeGold(price); return; }
         var gold = Brackwood.Economy.EconomyHubs.Gold;
         if (gold is null) { Log.Warning($"[{GetType().Name}] - TakeGold: no gold hub; {price} gold is not taken"); return; }
         try { gold.UpdateGoldAmount(-price, GoldSource, new TransactionAnalyticDynamicData(TransactionText), alsoTweenIt: true); }

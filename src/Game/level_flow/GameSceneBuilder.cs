@@ -75,6 +75,7 @@ public static class GameSceneBuilder
         scene.Feel = feel;
         scene.Services = services;
         Brackwood.UI.UiServices.PrepareGameScene(engine, scene);
+        Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         var camera = BuildCameraAndLight(engine);
         scene.Camera = camera;
         scene.Grid = GridController.NormalLevel();
@@ -91,11 +92,51 @@ public static class GameSceneBuilder
         fit.Camera = camera;
         BuildPlayControls(scene, root.Transform, camera, feel);
 
-        InLevelDisplaySetup.Attach(scene, options);
+        scene.LevelIndex = Math.Max(GameModeController.TakeRequestedLevelIndex() ?? options.LevelIndex, 1);
+        BuildGameMode(scene, root, camera, feel);
+        InLevelDisplaySetup.Attach(scene, options with { LevelIndex = scene.LevelIndex });
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
-        if (content != null) engine.Post(() => { if (!scene.IsDestroyed) LoadLevel(scene, content, options.LevelIndex); });
+        if (content != null) engine.Post(() => { if (!scene.IsDestroyed) StartGameMode(scene, content); });
+        else scene.Fail("there is no content folder");
         return scene;
+    }
+
+    // The game mode's manager and the scene components it works through.
+    private static void BuildGameMode(GameScene scene, SceneObject root, Camera camera, GameFeelingData feel)
+    {
+        var components = root.AddComponent<GameModeComponentController>();
+        var play = scene.Timer.SceneObject.AddComponent<GamePlayController>();
+        play.TimerController = scene.Timer;
+        var ui = scene.InputSources.SceneObject.AddComponent<GamePlayUiController>();
+        ui.InputController = scene.InputSources;
+        ui.GamePlayController = play;
+        ui.Feel = feel;
+        components.GamePlayController = play;
+        components.GamePlayUiController = ui;
+        var view = camera.SceneObject.AddComponent<GameViewManager>();
+        view.MainCamera = camera;
+        view.CameraShake = camera.Transform.Parent?.SceneObject.GetComponent<CameraShake>();
+        view.GameViewPostProcessorController = camera.SceneObject.GetComponent<GameViewPostProcessorController>();
+        components.GameViewManager = view;
+        components.RendererFeatureData = root.AddComponent<RendererFeatureData>();
+        var saviour = new SceneObject("MissingObjectSaviour", root.Transform).AddComponent<MissingObjectSaviour>();
+        saviour.Position = new Vector3(0, FloorTop - 40f, 17.25f);
+        saviour.Size = new Vector3(400, 40, 400);
+        saviour.RevertPoint = new Vector3(0, 25f, 17.25f);
+        var manager = root.AddComponent<GameModeManager>();
+        manager.GameModeComponentController = components;
+        scene.Manager = manager;
+        scene.Timer.PauseGameMode = () => manager.CurrentGameMode?.Pause();
+    }
+
+    private static void StartGameMode(GameScene scene, string content)
+    {
+        if (!PrepareLevelSource(scene, content)) return;
+        var manager = scene.Manager!;
+        manager.SetGameMode(GameModeId.Default);
+        (manager.CurrentGameMode as DefaultGameMode)?.Bind(scene);
+        manager.Initialize(manager.Play);
     }
 
     // The level timer and the board input (off until the level is ready).
@@ -235,22 +276,18 @@ public static class GameSceneBuilder
 
     private static readonly Mesh UnitBox = ProceduralMeshes.Box(1f);
 
-    private static void LoadLevel(GameScene scene, string content, int levelIndex)
+    private static bool PrepareLevelSource(GameScene scene, string content)
     {
         var source = new FolderLevelTextSource(content);
         var system = new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(null));
         scene.LevelConfigDataSystem = system;
         if (!system.InitConfig())
         {
-            scene.Fail("there is no usable level order");
-            return;
+            scene.CannotStart("there is no usable level order");
+            return false;
         }
-        system.GetLevelConfigDataWithIndex(levelIndex, level =>
-        {
-            if (level is null) scene.Fail($"the document of level index {levelIndex} could not be loaded");
-            else scene.Spawn(level);
-        });
-        Log.Info($"[GameSceneBuilder] -> Loading level index {levelIndex} (tag {system.GetLevelTagByIndex(levelIndex)}).");
+        Log.Info($"[GameSceneBuilder] -> Loading level index {scene.LevelIndex} (tag {system.GetLevelTagByIndex(scene.LevelIndex)}).");
+        return true;
     }
 }
 
@@ -284,6 +321,10 @@ public sealed class GameScene : Component
     public bool IsSpawned { get; private set; }
     public string? Failure { get; private set; }
     public LevelEndResult? Result { get; private set; }
+    /// <summary>The level index this scene plays.</summary>
+    public int LevelIndex { get; internal set; } = 1;
+    public GameModeManager? Manager { get; internal set; }
+    public DefaultGameMode? Mode => Manager?.CurrentGameMode as DefaultGameMode;
 
     /// <summary>Raised once the level's objects are on the board and it is ready to play.</summary>
     public event Action<GameScene>? LevelSpawned;
@@ -297,6 +338,23 @@ public sealed class GameScene : Component
     }
 
     /// <summary>
+    /// The level cannot start (bad document, missing objects, failed load): logged, and the player goes
+    /// back to the menu (or, without a menu scene, to the first level), without a heart taken: no session
+    /// was started.
+    /// </summary>
+    public void CannotStart(string why)
+    {
+        Fail(why);
+        Engine.Post(() =>
+        {
+            if (GameModeController.LoadMenuScene()) { Log.Info("[GameScene] -> The level cannot start; back to the menu."); return; }
+            if (LevelIndex <= 1) return;
+            Log.Info("[GameScene] -> The level cannot start; back to the first level.");
+            GameModeController.LoadGameScene(1);
+        });
+    }
+
+    /// <summary>
     /// Starts a level: the running level takes the document, its handlers load and go through
     /// before-init, init and run (special items first, regular objects last); then it is ready.
     /// </summary>
@@ -307,14 +365,14 @@ public sealed class GameScene : Component
         var missing = BasicObjectItemHandler.MissingTemplates(level, Engine);
         if (missing.Count > 0)
         {
-            Fail($"level {level.Tag} names objects that have no look ({string.Join(", ", missing)})");
+            CannotStart($"level {level.Tag} names objects that have no look ({string.Join(", ", missing)})");
             return;
         }
         var unbuilt = level.SpecialEntries.Where(static s => LevelConfigValidator.IsGoalSpecial(s.SpecialType) && !SpawnOnlyItemHandler.Has(s.SpecialType))
             .Select(static s => s.SpecialType.ToString()).Distinct().ToList();
         if (unbuilt.Count > 0)
         {
-            Fail($"level {level.Tag} has goals of mechanics that are not built yet ({string.Join(", ", unbuilt)})");
+            CannotStart($"level {level.Tag} has goals of mechanics that are not built yet ({string.Join(", ", unbuilt)})");
             return;
         }
         Level = level;
@@ -328,12 +386,13 @@ public sealed class GameScene : Component
         bar.UseSound = bar.UseVibration = true;
         running.SetObjectsManager(registry, bar);
         running.OnBeforeLevelInit += () => EventHub?.GameConditionsZozaEventHandler.Raise_OnBeforeLevelInitGameEvent();
-        bar.OnTileCapacityFull += OnTileCapacityFull;
+        running.HintController = levelObject.AddComponent<InGameHint_Controller>();
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         SphereCast.Level = running;
         running.SetLevelConfigData(level);
         running.SetTargetLevelObjectCounts(level);
+        running.ActivateHint();
         var provider = new ItemHandlerProvider();
         provider.LoadDefaultItemHandlers();
         running.StartRoutine(provider.Load(level, levelObject.Transform, handlers =>
@@ -342,6 +401,7 @@ public sealed class GameScene : Component
             running.BeforeInit();
             Grid.Initialize();
             running.Init(Grid, BarTemplates.BarPosition, UndoForceMagnitude, () => running.Run(OnLevelReady));
+            running.InitializeHintController();
         }));
     }
 
@@ -352,15 +412,8 @@ public sealed class GameScene : Component
         _objects.Clear();
         _objects.AddRange(running.AllObjects);
         running.ObjectsAdded += added => { foreach (var o in added) if (!_objects.Contains(o)) _objects.Add(o); };
-        float duration = running.Parameters.Duration;
-        if (!(duration > 0))
-        {
-            Log.Error($"[GameScene] - OnLevelReady: level {Level?.Tag} has no playable duration ({duration}); it gets {DefaultDuration} s");
-            duration = DefaultDuration;
-        }
-        Timer.RegisterTimer(duration, OnOutOfTime, null, false, false);
-        running.AfterStartLevel();
-        InputSources.ActivateInput(InputDisableSources.DefaultGameplay);
+        running.LevelObjectsManager!.OnObjectClicked += _ => Manager?.GamePlayController?.OnObjectClicked();
+        Mode?.OnReadyStep();
         IsSpawned = true;
         Log.Info($"[GameScene] -> Level {Level?.Tag}: {_objects.Count} objects on the board.");
         try { LevelSpawned?.Invoke(this); }
@@ -373,51 +426,49 @@ public sealed class GameScene : Component
     /// <summary>Seconds a level gets when its document's duration is not usable.</summary>
     public const float DefaultDuration = 180f;
 
-    private void OnTileCapacityFull()
-    {
-        if (Result != null) return;
-        EndLevel(LevelEndResult.LostBySpace);
-        LevelBehaviour?.LevelObjectsManager?.OnLevelCompleted(false);
-    }
-
-    private void OnOutOfTime()
-    {
-        Timer.CancelTimer();
-        EndLevel(LevelEndResult.LostByTime);
-    }
-
-    /// <summary>Ends the level once: input goes off, the countdown stops and the level pauses.</summary>
+    /// <summary>
+    /// Ends the level through the game mode: a win as every goal collected and shown, a loss as the
+    /// end of the countdown or a full bar. Only the first end counts.
+    /// </summary>
     public void EndLevel(LevelEndResult result)
     {
         if (Result != null) return;
-        Result = result;
+        if (Mode is not { } mode) { ReportEnd(result); return; }
         InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
-        if (result == LevelEndResult.Won)
+        switch (result)
         {
-            Timer.CancelTimer();
-            LevelBehaviour?.Stop();
-            LevelBehaviour?.Success();
-            LevelBehaviour?.LevelObjectsManager?.OnLevelCompleted(true);
+            case LevelEndResult.Won:
+                mode.OnAllMissionsCompleted();
+                mode.OnAllMissionsViewCompleted();
+                break;
+            case LevelEndResult.LostByTime: mode.OnTimerFinished(); break;
+            case LevelEndResult.LostBySpace: mode.OnLocalPlayerTileCapacityFull(); break;
         }
-        else { Timer.Pause(TimerSources.FailPopUp); LevelBehaviour?.Pause(); }
+        ReportEnd(result);
+    }
+
+    /// <summary>Records how the level ended and tells the listeners, once.</summary>
+    internal void ReportEnd(LevelEndResult result)
+    {
+        if (Result != null) return;
+        Result = result;
         Log.Info($"[GameScene] -> Level {Level?.Tag} ended: {result}.");
         try { LevelEnded?.Invoke(this, result); }
         catch (Exception ex) { Log.Exception(ex, "[GameScene] - LevelEnded"); }
     }
 
+    /// <summary>A revive: the level plays on and can end again.</summary>
+    internal void ReportRevive() => Result = null;
+
     /// <summary>
-    /// Play goes on after a revive: the lost result is cleared, the level resumes and input comes back; a
-    /// level lost by time gets a new countdown of the seconds given, one lost by space its paused timer back.
+    /// Play goes on after a revive: the game mode resumes the level and input; a level lost by time gets a
+    /// new countdown of the seconds given, one lost by space its paused countdown back.
     /// </summary>
     public void Revive(float seconds = 0f)
     {
-        if (Result is not { } lost || lost == LevelEndResult.Won) return;
-        Result = null;
-        if (lost == LevelEndResult.LostByTime) Timer.RegisterTimer(MathF.Max(seconds, 1f), OnOutOfTime, null, false, false);
-        else Timer.Resume(TimerSources.FailPopUp);
-        LevelBehaviour?.Resume();
-        LevelBehaviour?.Revive();
-        InputSources.ActivateInput(InputDisableSources.DefaultGameplay);
+        if (Result is not { } lost || lost == LevelEndResult.Won || Mode is not { } mode) return;
+        if (lost == LevelEndResult.LostByTime) mode.RetryLevelWithExtraTime(MathF.Max(seconds, 1f));
+        else mode.RetryLevelWithExtraTime(0f);
         Log.Info($"[GameScene] -> Level {Level?.Tag} revived after {lost}.");
     }
 

@@ -41,7 +41,8 @@ public static class InLevelDisplaySetup
         model.TimerController = BoardServices.Current.LevelTimer;
         if (scene.LevelBehaviour?.LevelObjectsManager is { } registry)
             model.LevelObjectsManager = new LevelGoalBoard(registry, scene.LevelBehaviour.TileBehaviour);
-        model.GamePlayUiController = new SceneWinControls(scene);
+        var winControls = new SceneWinControls(scene);
+        model.GamePlayUiController = winControls;
         // The special goals' pictures come from their mechanics' own looks.
         foreach (var (type, template) in SpecialIcons)
         {
@@ -57,6 +58,9 @@ public static class InLevelDisplaySetup
         }
         display.Init();
         display.HeaderController?.InitTimer();
+        var footer = PowerUpFooterLayout.Attach(display, scene.LevelBehaviour, levelIndex, scene.EventHub?.PowerUPZozaEventHandler);
+        winControls.Footer = footer;
+        scene.LevelEnded += (_, _) => footer?.BlockInputForAll();
         // The last goal in stops play at once; the level is won once the last card has shown it and the rest has exploded.
         if (display.Header?.MissionItemsSectionUIView is { } section)
             section.OnAllMissionsViewCompleted += () => scene.EndLevel(LevelEndResult.Won);
@@ -70,6 +74,7 @@ public sealed class SceneWinControls(GameScene scene) : IGoalWinControls
 {
     public void DeActivateGameplayInput() => scene.InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
     public void CancelTimer() => scene.Timer.CancelTimer();
-    /// <summary>The power-up footer has no buttons to block yet.</summary>
-    public void BlockPowerUps() { }
+    /// <summary>The power-up footer, once its buttons are up.</summary>
+    public InGameFooterUIViewController? Footer { get; set; }
+    public void BlockPowerUps() => Footer?.BlockInputForAll();
 }

@@ -23,6 +23,8 @@ public static class LevelEndFlow
     public static void Attach(GameScene scene, GameSceneOptions options, NewInGameUIManager display)
     {
         RegisterTemplates(SPopupReferenceHolder.Shared);
+        var summary = AttachSummary(scene);
+        scene.LevelSpawned += _ => summary.ResetSummary();
         scene.LevelEnded += (s, result) =>
         {
             var engine = s.Engine;
@@ -39,6 +41,22 @@ public static class LevelEndFlow
                     break;
             }
         };
+    }
+
+    /// <summary>The level's summary of collected and used things, fed by the level's global events.</summary>
+    public static LevelEnd_CollectedObjectSummary AttachSummary(GameScene scene)
+    {
+        var summary = scene.SceneObject.AddComponent<LevelEnd_CollectedObjectSummary>();
+        if (scene.EventHub is { } hub)
+        {
+            summary._undoPowerUpUsed = hub.PowerUPZozaEventHandler.UsedUndoPowerUpGameEvent;
+            summary._shufflePowerUpUsed = hub.PowerUPZozaEventHandler.UsedShufflePowerUpGameEvent;
+            summary._magnetPowerUpUsed = hub.PowerUPZozaEventHandler.UsedMagnetPowerUpGameEvent;
+            summary._objectMovedToTheSlot = hub.GameConditionsZozaEventHandler.RegularObjectCollectedGameEvent;
+            summary._hintShown = hub.GameConditionsZozaEventHandler.HintShownGameEvent;
+        }
+        summary.InitSummaryManager();
+        return summary;
     }
 
     /// <summary>What the end screen shows of the won level.</summary>
@@ -76,10 +94,10 @@ public static class LevelEndFlow
             Popups = popups,
             InLevelUi = display,
             Level = scene.Level,
-            LoadScene = (sceneIndex, levelIndex) => LoadNextLevel(scene.Engine, options, levelIndex),
+            LoadScene = (sceneIndex, levelIndex) => SceneRoutes.Load(sceneIndex, () => LoadNextLevel(scene.Engine, options, levelIndex)),
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
         };
-        new GameWinWithEndScreenHandler(result.NextLevelIndex, GameSceneBuilder.SceneIndex, context).Execute();
+        new GameWinWithEndScreenHandler(result.NextLevelIndex, SceneRoutes.NextSceneAfterWin(result.NextLevelIndex), context).Execute();
     }
 
     // The next level plays in a fresh game scene.
@@ -418,7 +436,7 @@ public static class LevelEndFlow
             var head = SUiKit.CreateLabel("Text", card.RectTransform, "You will lose these:", 54, new Vector2(760, 90), bold: true);
             SUiKit.Anchor(head.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
             var row = Ui.CreateElement("Row", card.RectTransform, new Vector2(760, 200));
-            SUiKit.Anchor(row, new Vector2(0.5f, 0f), new Vector2(0, 60));
+            SUiKit.Anchor(row, new Vector2(0.5f, 0f), new Vector2(0, 90));
             var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
             layout.Spacing = 30;
             layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -430,8 +448,7 @@ public static class LevelEndFlow
                 item.CornerRadius = 75;
                 if (type == CollectibleLoseWarningItemType.Star) item.Sprite = StarSprite.Key;
                 var amount = SUiKit.CreateLabel("Amount", item.RectTransform, "", 46, new Vector2(150, 60), bold: true);
-                amount.Color = ColorF.White;
-                SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -10));
+                SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -66));
                 panel.Items.Add(new CollectiblesLoseWarningBehaviour.ItemView { ItemType = type, Root = item.SceneObject, amountText = amount });
             }
             return panel;

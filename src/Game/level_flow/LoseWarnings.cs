@@ -300,3 +300,89 @@ public static class FailHubs
         return slot;
     }
 }
+
+/// <summary>The quit warning: the life that quitting takes, or the unlimited lives that keep the player going.</summary>
+public sealed class QuitPopUpDefaultWarningBehaviour : SimpleLoseWarningPanel
+{
+    public SceneObject? brokenHeartParent, infinityHeartParent;
+    public Func<bool> IsInfinityHeartAvailable { get; set; } = static () => Brackwood.Economy.EconomyHubs.PlayerDataHub?.HeartDataHub.IsInfinityHeartAvailable() ?? false;
+
+    public override string PanelName => "quit_default";
+    public override bool IsAllowed() => true;
+
+    protected override void OnRefresh()
+    {
+        bool infinite = IsInfinityHeartAvailable();
+        var doc = ReviveDocuments.Parse<ReviveConfig>(ReviveDocuments.Remote());
+        brokenHeartParent?.SetActive(!infinite);
+        infinityHeartParent?.SetActive(infinite);
+        if (text is null) return;
+        text.Value = infinite
+            ? (string.IsNullOrEmpty(doc?.InfinityHeartLoseText) ? "Do you really want to quit?" : doc!.InfinityHeartLoseText!)
+            : (string.IsNullOrEmpty(doc?.NormalHeartLoseText) ? "You will lose a life!" : doc!.NormalHeartLoseText!);
+    }
+}
+
+/// <summary>
+/// A panel of a live event or of the crown rush. The events it reads are looked up by id; while an event
+/// is not running (or not of the panel's kind) the panel does not apply.
+/// </summary>
+public abstract class LiveEventLoseWarningPanel : SimpleLoseWarningPanel
+{
+    /// <summary>Whether the panel's event runs and has something to lose now.</summary>
+    public Func<bool> EventHasProgress { get; set; } = static () => false;
+    public override bool IsAllowed() => EventHasProgress();
+}
+
+public sealed class CakeStreakLoseWarningBehaviour : LiveEventLoseWarningPanel
+{
+    public override string PanelName => "cake_streak";
+
+    /// <summary>The step the streak marker stands on for a streak count over a view of the given steps.</summary>
+    public static int StepIndex(int streakCount, int steps) => streakCount <= 0 || steps <= 0 ? 0 : Math.Min(streakCount, steps) - 1;
+}
+
+public sealed class GolfCupLoseWarningBehaviour : LiveEventLoseWarningPanel
+{
+    public override string PanelName => "golf_cup";
+    public static string StepText(int currentRound) => string.Format(CultureInfo.InvariantCulture, "{0}/7", currentRound + 1);
+}
+
+/// <summary>The streak ladders (solo streak and elevator rise): how far the streak is to the next reward floor.</summary>
+public abstract class StreakLoseWarningPanel : LiveEventLoseWarningPanel
+{
+    /// <summary>The next reward floor above the last claimed one, else the progressed streak.</summary>
+    public static int NextReward(IEnumerable<int> rewardFloors, int lastRewardClaimedIndex, int progressedStreakValue)
+    {
+        var above = rewardFloors.Where(f => f > lastRewardClaimedIndex).ToList();
+        return above.Count == 0 ? progressedStreakValue : above.Min();
+    }
+
+    /// <summary>The bar's share: a next floor of 0 gives a full bar, not a division by zero.</summary>
+    public static float Ratio(int current, int next) => next == 0 ? 1f : Math.Clamp(current / (float)next, 0f, 1f);
+}
+
+public sealed class SoloStreakLoseWarningBehaviour : StreakLoseWarningPanel
+{
+    public override string PanelName => "lift_rise";
+}
+
+public sealed class ElevatorRiseLoseWarningBehaviour : StreakLoseWarningPanel
+{
+    public override string PanelName => "elevator";
+}
+
+public sealed class RoomServiceLoseWarningBehaviour : LiveEventLoseWarningPanel
+{
+    public override string PanelName => "room_service";
+    public static int Step(int currentStepIndex, int steps) => Math.Min(currentStepIndex, steps - 1);
+}
+
+public sealed class WeeklyChallangeLoseWarningBehaviour : LiveEventLoseWarningPanel
+{
+    public override string PanelName => "weekly_challenge_reward";
+
+    /// <summary>The level's keys would complete the current checkpoint.</summary>
+    public static bool WouldComplete(int keysThisLevel, int progressed, int lastClaimed, int required) =>
+        keysThisLevel > 0 && keysThisLevel + progressed - lastClaimed >= required;
+}

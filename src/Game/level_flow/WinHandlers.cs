@@ -139,6 +139,8 @@ public static class WinRecords
 
     public static void SaveSession(SPlayerSessionData? session = null)
     {
+        // Without a session of this level (a level started on its own) there is nothing to store.
+        if (session is null && Player?.GetCurrentSessionData() is null) return;
         try { Player?.SaveSessionData(session); }
         catch (Exception ex) { Log.Exception(ex, "[WinRecords] - SaveSession"); }
     }

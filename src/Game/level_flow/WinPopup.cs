@@ -187,7 +187,7 @@ public sealed class GoldSkippableSequenceHandler : SingleSkippableSequenceHandle
         label.Alignment = TextAnchor.MiddleCenter;
         var rt = label.RectTransform;
         rt.SizeDelta = new Vector2(300, 80);
-        rt.AnchoredPosition = new Vector2(0, 60 + _distanceBetweenGoldIndicators * 0.25f * _jumpCount);
+        rt.AnchoredPosition = new Vector2(260, 20 + _distanceBetweenGoldIndicators * 0.5f * _jumpCount);
         Engine.Tweens.Float(1f, 0f, _singleGoldIndicatorDuration, a => label.Alpha = a).SetUpdate(true).SetLink(label.SceneObject)
             .OnComplete(() => SceneObject.Destroy(label.SceneObject));
     }
@@ -335,6 +335,8 @@ public abstract class CollectedItemSkippableSequenceHandler : SingleSkippableSeq
     {
         base.OnPopupOpen();
         _collectedAmount = ReadAmount();
+        // Nothing collected: the count stays out of sight from the start, not only once its group plays.
+        if (_collectedAmount == 0) ShowIfAny();
     }
 
     public override void WarmUp()

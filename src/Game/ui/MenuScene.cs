@@ -120,7 +120,8 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
 
     private void AfterTakeOver()
     {
-        if (StartupLinks.Current.GameStateName?.Invoke() == "SceneTransition")
+        // Another scene is already on its way (the game state says so, or a transition is covering the screen).
+        if (StartupLinks.Current.GameStateName?.Invoke() == "SceneTransition" || TransitionManager.Instance is { IsSceneChangePending: true })
         {
             Log.Info("Returned because scene transition.");
             return;

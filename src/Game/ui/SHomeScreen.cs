@@ -23,17 +23,26 @@ public sealed class SPlayButtonVisualStatusData
 /// </summary>
 public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
 {
+    private sealed class Seams
+    {
+        public Action StartLevelWithoutPopup = DefaultStartLevel;
+        public Func<bool> IsPlayerAbleToPlay = static () => EconomyHubs.Hearts?.IsPlayerAbleToPlay() ?? true;
+        public Action<int, string>? PlayButtonClicked;
+    }
+
+    private static readonly Brackwood.Platform.EngineLocal<Seams> SeamSlot = new(static () => new Seams());
+
     /// <summary>Starts the level when the before-play popup is not in the game (its own feature starts levels once it is).</summary>
-    public static Action StartLevelWithoutPopup { get; set; } = DefaultStartLevel;
+    public static Action StartLevelWithoutPopup { get => SeamSlot.Get().StartLevelWithoutPopup; set => SeamSlot.Get().StartLevelWithoutPopup = value; }
 
     public List<SPlayButtonVisualStatusData> VisualStatusDataList { get; } = new();
     public RectTransform? ButtonVisualParent { get; set; }
 
     /// <summary>Whether the player may play; the hearts answer (true without them).</summary>
-    public static Func<bool> IsPlayerAbleToPlay { get; set; } = static () => EconomyHubs.Hearts?.IsPlayerAbleToPlay() ?? true;
+    public static Func<bool> IsPlayerAbleToPlay { get => SeamSlot.Get().IsPlayerAbleToPlay; set => SeamSlot.Get().IsPlayerAbleToPlay = value; }
 
     /// <summary>The play button's analytics report (level index, level tag).</summary>
-    public static Action<int, string>? PlayButtonClicked { get; set; }
+    public static Action<int, string>? PlayButtonClicked { get => SeamSlot.Get().PlayButtonClicked; set => SeamSlot.Get().PlayButtonClicked = value; }
 
     protected override void OnInitialize() => HandleVisualStatus(SPlayButtonStatusDefinerEnum.Normal);
     protected override void OnDeinitialize() { }

@@ -45,8 +45,14 @@ public sealed class SSceneDataHub : SDataHub
     /// <summary>The first level index that reaches the menu (0 without a document).</summary>
     public int ReturnToMenuAt => _sceneConfigData?.ReturnToMenuAt ?? 0;
 
-    /// <summary>The power-ups and the levels they unlock at; the power-up feature provides them (none until it does).</summary>
-    public Func<IReadOnlyList<PowerUpUnlock>> PowerUpUnlocks { get; set; } = static () => Array.Empty<PowerUpUnlock>();
+    /// <summary>The power-ups and the levels they unlock at: the game-wide unlock globals unless set.</summary>
+    public Func<IReadOnlyList<PowerUpUnlock>> PowerUpUnlocks { get; set; } = static () =>
+    [
+        new((int)PowerUpType.Undo, RareDudaVur.PowerUpUndoUnlocksAt.value),
+        new((int)PowerUpType.Magnet, RareDudaVur.PowerUpMagnetUnlocksAt.value),
+        new((int)PowerUpType.Shuffle, RareDudaVur.PowerUpShuffleUnlocksAt.value),
+        new((int)PowerUpType.TimeFreeze, RareDudaVur.PowerUpTimeFreezerUnlocksAt.value),
+    ];
 
     /// <summary>The player's level index; the core record's unless set.</summary>
     public Func<int> LevelIndex { get; set; } = static () =>

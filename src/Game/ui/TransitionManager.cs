@@ -101,6 +101,8 @@ public sealed class TransitionManager : Behaviour, IAppManager
     public SingleTransitionHandler? CurrentTransitionVisual => _currentTransitionVisual;
     public bool IsInitialized => _isInitialized;
     public bool IsBlockingInput => _graphicRaycaster is { Enabled: true };
+    /// <summary>A scene change has begun and its scene has not started loading yet.</summary>
+    public bool IsSceneChangePending { get; private set; }
     public int SceneIndex => _sceneIndex;
 
     /// <summary>The records' save and upload, the connection check and the analytics of a level load; the game's unless replaced (tests).</summary>
@@ -205,6 +207,7 @@ public sealed class TransitionManager : Behaviour, IAppManager
     private void Begin(int sceneIndex, TransitionTemplate? template)
     {
         using var scope = GameEngine.Enter(Engine);
+        IsSceneChangePending = true;
         HandleTransitionVisual(template);
         BeforeLoadScene();
         _sceneIndex = sceneIndex;
@@ -286,6 +289,7 @@ public sealed class TransitionManager : Behaviour, IAppManager
 
     private void LoadAsync()
     {
+        IsSceneChangePending = false;
         if (AppUpdateHooks.Current.AppMustBeUpdated)
         {
             Log.Info("AppMustBeUpdated! LoadAsync Failed.");

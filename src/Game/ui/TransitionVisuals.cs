@@ -35,8 +35,12 @@ public static class TransitionVisuals
         rt.StretchToParent();
         var group = rt.SceneObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
+        // The manager's blocker holds input during a transition; the visual itself never takes a touch,
+        // so the faded visual left behind until the next transition blocks nothing.
+        group.BlocksRaycasts = false;
         var bg = Ui.CreateImage("Cover", rt, CoverColor);
         bg.RectTransform.StretchToParent();
+        bg.RaycastTarget = false;
         var title = SUiKit.CreateLabel("Title", rt, "Brackwood", 110f, new Vector2(1000, 180), bold: true);
         title.Color = ColorF.White;
         title.RectTransform.AnchoredPosition = new Vector2(0, 160);

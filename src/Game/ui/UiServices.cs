@@ -94,10 +94,7 @@ public static class UiServices
         return SPopupManager.Instance?.OpenPopup(type, true) != null;
     }
 
-    /// <summary>
-    /// What a game scene needs of the interface: the services, the board's sounds and haptics, the
-    /// gameplay music, a popup layer, and the sounds of a won or lost level.
-    /// </summary>
+    /// <summary>What a game scene needs of the interface: the services, the board's sounds and haptics, the gameplay music and a popup layer.</summary>
     public static SPopupManager PrepareGameScene(GameEngine engine, GameScene scene)
     {
         EnsureStarted(engine);
@@ -105,7 +102,8 @@ public static class UiServices
         using var scope = GameEngine.Enter(engine);
         SoundManager.Instance?.PlayGameplayMusic();
         SAppUpdatePopupHost.RegisterTemplates();
-        scene.LevelEnded += (_, result) => LevelEndFeedback.OnLevelEnded(scene, result);
+        // The level on the board is the game scene being ready, however the scene was registered.
+        scene.LevelSpawned += _ => TransitionManager.SceneLoaded.Raise();
         return SPopupManager.CreateForScene(engine);
     }
 }

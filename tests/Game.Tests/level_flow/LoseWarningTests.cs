@@ -101,3 +101,63 @@ public class LoseWarningTests
         Assert.Equal(2, ReviveDocuments.GetSafeValue(FailHubs.OutOfSpace.ConfigData.DiscoCountWithRevive, 1));
     }
 }
+
+public class LoseWarningPanelRuleTests
+{
+    [Theory]
+    [InlineData(0, 4, 0)]
+    [InlineData(3, 4, 2)]     // a win streak of 2 passes 3: the third step
+    [InlineData(10, 4, 3)]    // beyond the last step it stays there
+    public void The_cake_streak_marker_stands_on_its_step(int streak, int steps, int index) =>
+        Assert.Equal(index, CakeStreakLoseWarningBehaviour.StepIndex(streak, steps));
+
+    [Fact]
+    public void Streak_ladders_aim_at_the_next_unclaimed_floor_and_a_zero_floor_fills_the_bar()
+    {
+        Assert.Equal(5, StreakLoseWarningPanel.NextReward([2, 5, 8], 2, 11));
+        Assert.Equal(11, StreakLoseWarningPanel.NextReward([2, 5, 8], 8, 11));
+        Assert.Equal(0.6f, StreakLoseWarningPanel.Ratio(3, 5), 4);
+        Assert.Equal(1f, StreakLoseWarningPanel.Ratio(3, 0));
+        Assert.Equal("3/7", GolfCupLoseWarningBehaviour.StepText(2));
+        Assert.Equal(3, RoomServiceLoseWarningBehaviour.Step(5, 4));
+        Assert.True(WeeklyChallangeLoseWarningBehaviour.WouldComplete(3, 7, 0, 10));
+        Assert.False(WeeklyChallangeLoseWarningBehaviour.WouldComplete(2, 7, 0, 10));
+        Assert.False(WeeklyChallangeLoseWarningBehaviour.WouldComplete(0, 20, 0, 10));
+    }
+
+    [Fact]
+    public void Panels_of_events_that_are_not_running_do_not_apply_and_the_quit_panel_always_does()
+    {
+        using var kit = new BoardKit(templates: false);
+        ReviveDocuments.Remote = () => "{not json";
+        var o = new SceneObject("panels");
+        Assert.False(o.AddComponent<CakeStreakLoseWarningBehaviour>().IsAllowed());
+        Assert.False(o.AddComponent<ElevatorRiseLoseWarningBehaviour>().IsAllowed());
+        var quit = o.AddComponent<QuitPopUpDefaultWarningBehaviour>();
+        quit.text = Ui.CreateText("t", Ui.CreateCanvas(kit.Engine).RectTransform!, "");
+        quit.IsInfinityHeartAvailable = static () => true;
+        Assert.True(quit.IsAllowed());
+        quit.RefreshData();
+        Assert.Equal("Do you really want to quit?", quit.text.Value); // no usable remote text: the built-in one
+    }
+
+    [Fact]
+    public void The_level_summary_counts_uses_and_collects_and_a_reset_keeps_the_event_items()
+    {
+        using var kit = new BoardKit(templates: false);
+        var s = new SceneObject("summary").AddComponent<LevelEnd_CollectedObjectSummary>();
+        s.InitSummaryManager();
+        s._magnetPowerUpUsed.Raise();
+        s._magnetPowerUpUsed.Raise();
+        s._undoPowerUpUsed.Raise();
+        s._goldObjectCollectedEvent.Raise(5);
+        s.CollectItem(Objects.SpecialObjectType.JigSawPuzzleObject, 1);
+        s.CollectItem(Objects.SpecialObjectType.JigSawPuzzleObject, 1);
+        Assert.Equal((2, 1, 5, 2), (s.GetValue(Objects.SpecialObjectType.MagnetPowerUp), s.GetValue(Objects.SpecialObjectType.UndoPowerUp),
+            s.GetValue(Objects.SpecialObjectType.Gold), s.GetValue(Objects.SpecialObjectType.JigSawPuzzleObject)));
+        Assert.Equal(1, s.GetValue(Objects.SpecialObjectType.LevelNumber));
+        Assert.Equal(0, s.GetValue(Objects.SpecialObjectType.BoosterBolt));
+        s.ResetSummary();
+        Assert.Equal((0, 2), (s.GetValue(Objects.SpecialObjectType.MagnetPowerUp), s.GetValue(Objects.SpecialObjectType.JigSawPuzzleObject)));
+    }
+}

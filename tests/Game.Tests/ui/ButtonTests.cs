@@ -249,4 +249,24 @@ public class ButtonTests
             SPurchaseButtonBehaviour.IsInGame = oldInGame;
         }
     }
+
+    [Fact]
+    public void A_settings_toggle_flips_its_value_and_raises_on_or_off()
+    {
+        using var bed = new UiBed();
+        var canvas = Ui.CreateCanvas(bed.Engine, "Settings", 10);
+        var toggle = SUiKit.CreateButton<SToggleBaseBehaviour>("Music", canvas.Transform, "Music", new Vector2(400, 200), SUiKit.BlueButton);
+        var events = new List<string>();
+        toggle.OnSwitchedOn.AddListener(() => events.Add("on"));
+        toggle.OnSwitchedOff.AddListener(() => events.Add("off"));
+        toggle.ToggleData = UiRecords.Settings.IsMusicEnabled;
+        toggle.Initialize();
+        bed.Step();
+        bed.Test.Host.Tap(UiBed.Centre(toggle));
+        bed.StepSeconds(0.3f);
+        Assert.Equal(["on", "off"], events);
+        Assert.False(UiRecords.Settings.IsMusicEnabled.value);
+        Assert.True(SoundManager.Instance!.IsMusicMuted);
+        Assert.False(toggle.GetCurrentValue());
+    }
 }

@@ -128,4 +128,22 @@ public class TransitionTests
         bed.Ui.StepSeconds(3f);
         Assert.DoesNotContain("visible", bed.Journal);
     }
+
+    [Fact]
+    public void The_faded_visual_left_after_a_transition_takes_no_touch()
+    {
+        using var bed = new Bed();
+        bed.Manager.LoadScene(5, TransitionVisualType.DefaultLoading);
+        bed.Ui.StepSeconds(1f);
+        TransitionManager.SceneLoaded.Raise();
+        bed.Ui.StepSeconds(1f);
+        var canvas = Brackwood.Engine.UI.Ui.CreateCanvas(bed.Ui.Engine, "Scene", 0);
+        var button = SUiKit.CreateButton("Play", canvas.Transform, "Play", new(600, 300), SUiKit.GreenButton);
+        int taps = 0;
+        button.ButtonEvents.OnReleased.AddListener(() => taps++);
+        bed.Ui.Step();
+        bed.Ui.Test.Host.Tap(UiBed.Centre(button));
+        bed.Ui.StepSeconds(0.3f);
+        Assert.Equal(1, taps);
+    }
 }

@@ -102,16 +102,56 @@ public sealed class NotificationSystemHandler : StartupHandler, IInitializeHandl
     }, onSuccess, onFail);
 }
 
-/// <summary>The next-feature scan; the chain does not wait for it.</summary>
+/// <summary>
+/// The features that unlock with the level: with "NextFeatureValid" on, the level documents up to the
+/// player's level plus 500 are scanned for the first level of each special item. The chain does not wait.
+/// </summary>
 public sealed class NextFeatureSystemHandler : StartupHandler, IInitializeHandler
 {
+    public const int ScanAhead = 500;
+
+    /// <summary>The running scan, for whoever needs to wait for it.</summary>
+    public Task? Scan { get; private set; }
+
     public void Initialize(Action? onSuccess, Action? onFail)
     {
-        var link = StartupLinks.Current.NextFeatureSystem;
-        Run(() =>
+        Log.Info("Initializing : " + LogName + " => Start");
+        var engine = Engine.GameEngine.Current;
+        // The first scene's ready report lets the scan begin, so its hundreds of documents do not slow the start.
+        var firstSceneReady = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Action? once = null;
+        once = () =>
         {
-            if (link is null) throw new MissingStartupPieceException("NextFeatureSystem is not part of this build yet.");
-        }, onSuccess, onFail);
+            LoadingEvents.GameReady -= once;
+            firstSceneReady.TrySetResult();
+        };
+        LoadingEvents.GameReady += once;
+        Scan = Brackwood.Services.Sdk.MainThreadStart.Run(engine, () => ScanAsync(firstSceneReady.Task, onSuccess, onFail), "Initializing : " + LogName);
+    }
+
+    private async Task ScanAsync(Task firstSceneReady, Action? onSuccess, Action? onFail)
+    {
+        try
+        {
+            var features = Service<Brackwood.LevelFlow.NextFeatureSystem>();
+            features.Initialize();
+            if (Brackwood.LevelFlow.NextFeatureSystem.IsSystemActive())
+            {
+                await firstSceneReady;
+                var levels = Service<Brackwood.Level.LevelConfigDataSystem>();
+                int current = SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value ?? 0;
+                await features.ScanSpecialItemUnlockLevels(levels, current, ScanAhead);
+            }
+            Log.Info("Initializing : " + LogName + " => Success");
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "Initializing : " + LogName);
+            onFail?.Invoke();
+            return;
+        }
+        // Outside the guard: an error of the continuation is not also reported as a failure of the scan.
+        onSuccess?.Invoke();
     }
 }
 

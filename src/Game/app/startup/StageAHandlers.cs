@@ -312,7 +312,18 @@ public sealed class DateManagerHandler : StartupHandler, IInitializeHandler, IDe
 public sealed class SoundManagerHandler : ManagerHandler { protected override string ManagerName => "SoundManager"; }
 public sealed class VibrationManagerHandler : ManagerHandler { protected override string ManagerName => "VibrationManager"; }
 public sealed class InteractionFeedbackManagerHandler : ManagerHandler { protected override string ManagerName => "UserInteractionFeedbackHandleManager"; }
-public sealed class TransitionManagerHandler : ManagerHandler { protected override string ManagerName => "TransitionManager"; }
+public sealed class TransitionManagerHandler : ManagerHandler
+{
+    protected override string ManagerName => "TransitionManager";
+
+    /// <summary>Takes the manager down and drops its wait for the next scene to become visible.</summary>
+    public override void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() =>
+    {
+        var manager = Manager(ManagerName);
+        manager.DeInitialize();
+        (manager as Brackwood.UI.TransitionManager)?.DeactivateOnSceneVisible();
+    }, onSuccess, onFail, LogName);
+}
 public sealed class TextFeedbackManagerHandler : ManagerHandler { protected override string ManagerName => "SFeedbackManager"; }
 
 public sealed class NetworkCheckerHandler : StartupHandler, IInitializeHandler

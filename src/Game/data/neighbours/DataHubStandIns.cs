@@ -76,14 +76,3 @@ public sealed class SLevelBasedUnlockablesDataHub : SDataHub { }
 public sealed class NextFeatureDataHub : SDataHub { }
 
 
-/// <summary>Settles a stored level session; the level flow builds the rules.</summary>
-public sealed class PlayerDataHubProcessor
-{
-    public bool IsInitialized { get; private set; }
-
-    public void Init()
-    {
-        IsInitialized = true;
-        Log.Info("[PlayerDataHubProcessor] - Init: no session rules are available; a stored session stays as it is.");
-    }
-}

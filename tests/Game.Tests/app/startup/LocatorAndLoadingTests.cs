@@ -17,9 +17,9 @@ public class LocatorAndLoadingTests
         {
             var locator = SystemLocator.Instance!;
             var types = locator.RegisteredTypes.Select(static t => t.Name).ToList();
-            Assert.Equal(["UserNetworkInfoSystem", "GatewayManager", "LiveEventManager", "LevelConfigDataSystem", "NotificationSystem",
+            Assert.Equal(["UserNetworkInfoSystem", "GatewayManager", "GameSystem", "LiveEventManager", "LevelConfigDataSystem", "NotificationSystem",
                 "LocalDataSystem", "RemoteDataSystem", "HarbelAnalyticSystem", "UserPurchaseInfoSystem", "LiveEventDownloadableContentLoader",
-                "LoginSystem", "DailyRewardSystem", "UserStatisticSystem", "LeaderBoardSystem", "UserTagSystem", "UserSegmentationSystem",
+                "LoginSystem", "DailyRewardSystem", "UserStatisticSystem", "LeaderBoardSystem", "NextFeatureSystem", "UserTagSystem", "UserSegmentationSystem",
                 "ResourceDownloadSystem", "PlayerSystem", "QuestSystem", "RewardSystem", "AppUpdateSystem", "FastPlayController", "StickerSystem"], types);
             // The referenced services are the components of the locator's own object.
             Assert.Same(locator.SceneObject.GetComponent<LocalDataSystem>(), SystemLocator.Get<LocalDataSystem>());

@@ -31,6 +31,8 @@ public sealed class StartupBed : IDisposable
 {
     public const int GameScene = 2, MenuScene = 1;
     private readonly string _backendDir = Path.Combine(Path.GetTempPath(), "brackwood-startup-backend", Guid.NewGuid().ToString("N"));
+    // The start sets the thread's culture as the game does; the test thread gets its own back afterwards.
+    private readonly System.Globalization.CultureInfo _culture = System.Globalization.CultureInfo.CurrentCulture, _uiCulture = System.Globalization.CultureInfo.CurrentUICulture;
 
     public StartupBed(bool withMenu = false, bool backend = true, Action? beforeStart = null, bool start = true)
     {
@@ -99,6 +101,8 @@ public sealed class StartupBed : IDisposable
 
     public void Dispose()
     {
+        System.Globalization.CultureInfo.CurrentCulture = _culture;
+        System.Globalization.CultureInfo.CurrentUICulture = _uiCulture;
         Game.Dispose();
         Backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
         try { Directory.Delete(_backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -47,7 +47,7 @@ public class StartupChainTests
         "LoadingScreenController", "AppUpdateSystemHandler", "ConsentHandler", "AppTrackingPopupHandler", "RemoteConfigHandler",
         "ConfigModuleHandler", "LiveEventDataMapHandler", "LoginAfterRCHandler", "UserStatisticSystemHandler", "SignedLoginHandler",
         "StoreHandler", "DailyRewardSystemHandler", "UserSegmentationHandler", "ContentSystemHandler", "HandleDataHubCenterForConfig",
-        "NotificationSystemHandler", "ResourcePackSystemHandler", "LiveEventSystemHandler", "StoreRunnerHandler",
+        "NotificationSystemHandler", "ResourcePackSystemHandler", "LiveEventSystemHandler", "StoreRunnerHandler", "NextFeatureSystemHandler",
     ];
 
     private static void AssertInOrder(IReadOnlyList<string> lines, IEnumerable<string> expected)
@@ -68,7 +68,11 @@ public class StartupChainTests
         using var bed = new StartupBed();
         bed.PumpUntilPlayable();
         bed.Pump(() => PlayFabDataStore.IsDataComparedWithCloud);
+        // The next-feature scan reads its documents only once the first scene is up.
+        bed.Pump(() => bed.Lines.Contains("Initializing : NextFeatureSystemHandler => Success"));
         var lines = bed.Lines;
+        Assert.True(lines.ToList().IndexOf("[HarbelAnalyticSystem] -> game_loaded") < lines.ToList().IndexOf("Initializing : NextFeatureSystemHandler => Success"));
+        Assert.NotEmpty(bed.In(() => SystemLocator.Get<Brackwood.LevelFlow.NextFeatureSystem>()!.FeatureList));
 
         AssertInOrder(lines, StageOrder);
         foreach (var name in Succeeding)

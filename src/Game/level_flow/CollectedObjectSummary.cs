@@ -1,0 +1,77 @@
+using Brackwood.Board;
+using Brackwood.Engine;
+
+namespace Brackwood.LevelFlow;
+
+public static class Objects
+{
+    /// <summary>What the level-end summary counts.</summary>
+    public enum SpecialObjectType
+    {
+        MainEventObject = 0, Gold = 1, Star = 2, ExtendTime_InGame = 3, Bolt_InGame = 4, UndoPowerUp = 5, MagnetPowerUp = 6,
+        ShufflePowerUp = 7, TimeFreezePowerUp = 8, BoosterBolt = 9, BoosterExtend = 10, LevelNumber = 11, RegularObject = 12,
+        HintValue = 13, LiveEventObject = 14, JigSawPuzzleObject = 15,
+    }
+}
+
+/// <summary>
+/// Counts what the player collected and used in the level being played (gold, bolts, extra time, event
+/// objects, each power-up, moves into the bar, hints), for the level-end analytics.
+/// </summary>
+public sealed class LevelEnd_CollectedObjectSummary : Behaviour
+{
+    private static readonly Objects.SpecialObjectType[] Reset =
+    [
+        Objects.SpecialObjectType.Gold, Objects.SpecialObjectType.Bolt_InGame, Objects.SpecialObjectType.ExtendTime_InGame, Objects.SpecialObjectType.MainEventObject,
+        Objects.SpecialObjectType.MagnetPowerUp, Objects.SpecialObjectType.ShufflePowerUp, Objects.SpecialObjectType.UndoPowerUp,
+        Objects.SpecialObjectType.TimeFreezePowerUp, Objects.SpecialObjectType.RegularObject, Objects.SpecialObjectType.HintValue,
+    ];
+
+    public GameEventInt _inGameBoltObjectCollect { get; set; } = new("InGameBoltObjectCollect");
+    public GameEventInt _inGameTimeExtendObjectCollect { get; set; } = new("InGameTimeExtendObjectCollect");
+    public GameEventInt _goldObjectCollectedEvent { get; set; } = new("GoldObjectCollected");
+    public GameEventInt _mainEventObjectCollect { get; set; } = new("MainEventObjectCollect");
+    public GameEvent _undoPowerUpUsed { get; set; } = new("UndoPowerUpUsed");
+    public GameEvent _shufflePowerUpUsed { get; set; } = new("ShufflePowerUpUsed");
+    public GameEvent _magnetPowerUpUsed { get; set; } = new("MagnetPowerUpUsed");
+    public GameEvent _timeFreezePowerUpUsed { get; set; } = new("TimeFreezePowerUpUsed");
+    public GameEvent _objectMovedToTheSlot { get; set; } = new("ObjectMovedToTheSlot");
+    public GameEvent _hintShown { get; set; } = new("HintShown");
+
+    private Dictionary<Objects.SpecialObjectType, int> _collectedSpecialObjectDict = new();
+
+    /// <summary>The stars of the won level (a game-wide value).</summary>
+    public Func<int> StarCount { get; set; } = static () => Brackwood.App.Config.RareDudaVur.StarCountAfterWinGlobalInt.value;
+
+    public void InitSummaryManager()
+    {
+        _collectedSpecialObjectDict = new();
+        _goldObjectCollectedEvent.Raised += v => CollectItem(Objects.SpecialObjectType.Gold, v);
+        _inGameBoltObjectCollect.Raised += v => CollectItem(Objects.SpecialObjectType.Bolt_InGame, v);
+        _inGameTimeExtendObjectCollect.Raised += v => CollectItem(Objects.SpecialObjectType.ExtendTime_InGame, v);
+        _mainEventObjectCollect.Raised += v => CollectItem(Objects.SpecialObjectType.MainEventObject, v);
+        _undoPowerUpUsed.Raised += () => CollectItem(Objects.SpecialObjectType.UndoPowerUp, 1);
+        _shufflePowerUpUsed.Raised += () => CollectItem(Objects.SpecialObjectType.ShufflePowerUp, 1);
+        _magnetPowerUpUsed.Raised += () => CollectItem(Objects.SpecialObjectType.MagnetPowerUp, 1);
+        _timeFreezePowerUpUsed.Raised += () => CollectItem(Objects.SpecialObjectType.TimeFreezePowerUp, 1);
+        _objectMovedToTheSlot.Raised += () => CollectItem(Objects.SpecialObjectType.RegularObject, 1);
+        _hintShown.Raised += () => CollectItem(Objects.SpecialObjectType.HintValue, 1);
+        foreach (var t in Reset) _collectedSpecialObjectDict[t] = 0;
+        _collectedSpecialObjectDict[Objects.SpecialObjectType.LiveEventObject] = 0;
+    }
+
+    public void ResetSummary()
+    {
+        foreach (var t in Reset) _collectedSpecialObjectDict[t] = 0;
+    }
+
+    public void CollectItem(Objects.SpecialObjectType type, int value) =>
+        _collectedSpecialObjectDict[type] = _collectedSpecialObjectDict.GetValueOrDefault(type) + value;
+
+    public int GetValue(Objects.SpecialObjectType type) => type switch
+    {
+        Objects.SpecialObjectType.LevelNumber => 1,
+        Objects.SpecialObjectType.Star => StarCount(),
+        _ => _collectedSpecialObjectDict.GetValueOrDefault(type),
+    };
+}

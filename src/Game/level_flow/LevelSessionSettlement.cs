@@ -1,0 +1,137 @@
+using Brackwood.Engine;
+using Brackwood.Platform;
+
+namespace Brackwood.Data;
+
+/// <summary>Whether the stored level session is a new attempt for the live events, and how it went.</summary>
+public sealed class GameAttemptCheckResult
+{
+    public bool HasAttempt { get; set; }
+    public bool IsGameWon { get; set; }
+    public int TotalAttemptCount { get; set; }
+    public bool IsValuable { get; set; }
+}
+
+public enum CheckGameAttemptFrom { AppLoading = 0, GamePlay = 1 }
+
+/// <summary>Decides once per settlement whether the stored session is a new attempt; the result is cached until cleared.</summary>
+public sealed class GameSystem : Brackwood.App.Startup.ISystem
+{
+    private static readonly EngineLocal<GameSystem> Slot = new(static () => new GameSystem());
+
+    public static GameSystem Current => Slot.Get();
+
+    public GameAttemptCheckResult? CurrentAttemptResult { get; private set; }
+
+    public void Initialize() { }
+    public void DeInitialize() { }
+
+    public GameAttemptCheckResult SetGameAttemptCheckResult()
+    {
+        if (CurrentAttemptResult is { } cached) return cached;
+        Log.Info("GameSystem: CheckGameAttempt()");
+        var result = new GameAttemptCheckResult();
+        CurrentAttemptResult = result;
+        if (LocalDataSystem.Current is not { } records) return result;
+        var core = records.CorePlayerDataSaveDataProvider.Data;
+        var attempt = core.GameAttemptData;
+        int total = records.GameplaySaveDataProvider.Data.TotalAttemptCount;
+        var session = core.RecentSessionData;
+        if (session != null && attempt.LastAttemptCount < total && session.IsValuable)
+        {
+            attempt.LastAttemptCount = total;
+            result.HasAttempt = true;
+        }
+        if (session != null)
+        {
+            result.IsGameWon = session.IsLevelCompletedSuccess;
+            result.TotalAttemptCount = attempt.LastAttemptCount;
+            result.IsValuable = session.IsValuable;
+        }
+        return result;
+    }
+
+    public void ClearAttemptResult() => CurrentAttemptResult = null;
+}
+
+/// <summary>
+/// Applies a finished level's result to the player's progress exactly once: a win clears the level's
+/// counters and adds its stars and weekly objects; a loss takes a heart and ends the win streaks. At
+/// start-up it settles, as a loss, a level that was left during play.
+/// </summary>
+public sealed class PlayerDataHubProcessor
+{
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>Notified of each settled attempt (the live events' attempt check): the result and the attempt source.</summary>
+    public static event Action<GameAttemptCheckResult, CheckGameAttemptFrom>? AttemptChecked;
+
+    private static SPlayerData? Player => SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData;
+
+    public void Init()
+    {
+        IsInitialized = true;
+        if (LocalDataSystem.Current is null) return;
+        var session = Player?.GetRecentSessionData();
+        if (session is { IsSessionDataApplied: false, IsValuable: true, IsLevelCompletedSuccess: false })
+        {
+            Log.Info("[PlayerDataHubProcessor] - Init: a level was left during play; it is settled as a loss.");
+            HandleRecentSessionData();
+        }
+    }
+
+    /// <summary>Settles the stored session once; a second call for the same session does nothing.</summary>
+    public void HandleRecentSessionData()
+    {
+        if (LocalDataSystem.Current is not { } records || Player is not { } player) return;
+        var session = player.GetRecentSessionData();
+        if (session is null || session.IsSessionDataApplied) return;
+        var system = GameSystem.Current;
+        var result = system.SetGameAttemptCheckResult();
+        try { AttemptChecked?.Invoke(result, CheckGameAttemptFrom.GamePlay); }
+        catch (Exception ex) { Log.Exception(ex, "[PlayerDataHubProcessor] - AttemptChecked"); }
+        // The result is used once: a stale one must not reach the next settlement.
+        system.ClearAttemptResult();
+        if (session.IsSessionDataApplied || !session.IsValuable) return;
+        var core = records.CorePlayerDataSaveDataProvider.Data;
+        if (session.IsLevelCompletedSuccess)
+        {
+            player.ClearLevelPermanentData();
+            records.StarChestDataProvider.Data.CurrentStarAmount.value += session.EarnedStarAmount;
+            records.WeeklyChallengeDataProvider.Data.TotalCollectedSpecialObject.value += session.CollectedSpecialObjectCount;
+        }
+        else
+        {
+            SDataHubCenter.Instance?.PlayerDataHub.HeartDataHub.DecreaseHeartAmount();
+            EndStreaks(records);
+        }
+        session.IsSessionDataApplied = true;
+        player.SaveSessionData(session);
+        core.SetIsDirty(true);
+    }
+
+    /// <summary>Credits a won session at once (gold, chest and weekly progress); nothing for a settled one.</summary>
+    public void ProgressSessionData(SPlayerSessionData? session)
+    {
+        if (session is null || session.IsSessionDataApplied || LocalDataSystem.Current is not { } records) return;
+        if (session.IsLevelCompletedSuccess)
+        {
+            records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value += session.EarnedGoldAmount;
+            records.StarChestDataProvider.Data.ProgressedStarAmount.value += session.EarnedStarAmount;
+            records.LevelChestDataProvider.Data.ProgressedLevelValue.value += 1;
+            records.WeeklyChallengeDataProvider.Data.ProgressedSpecialObjectCount.value += session.CollectedSpecialObjectCount;
+        }
+        else EndStreaks(records);
+    }
+
+    // A loss ends the win streak; the crown-rush streak starts over at 1 while crown rush is locked.
+    private static void EndStreaks(LocalDataSystem records)
+    {
+        records.CorePlayerDataSaveDataProvider.Data.WinStreakCount.value = 0;
+        var roomService = records.RoomServiceSaveDataProvider.Data;
+        roomService.WinStreakCount = CrownRushUnlocked ? 0 : 1;
+    }
+
+    /// <summary>Whether crown rush is unlocked (no crown-rush rules yet: it is locked).</summary>
+    public static bool CrownRushUnlocked { get; set; }
+}

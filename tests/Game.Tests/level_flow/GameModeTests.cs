@@ -1,0 +1,264 @@
+using System.Numerics;
+using Brackwood.App.Config;
+using Brackwood.AutoPlay;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.LevelFlow;
+using Brackwood.Tests.Economy;
+using Brackwood.Tests.Level;
+using Brackwood.Tests.LevelPlay;
+using UiState = Brackwood.LevelFlow.GamePlayUiStateMachine.UiState;
+
+namespace Brackwood.Tests.LevelFlow;
+
+public class GameModeTests
+{
+    private static readonly string[] Seven = ["Apple", "Cup", "Bell", "Book", "Dice", "Donut", "Gift"];
+
+    private static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content)
+    {
+        var kit = new BoardKit(templates: false);
+        var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root);
+        Assert.True(scene.IsSpawned, scene.Failure ?? "the level never became ready");
+        kit.StepSeconds(2.5f);
+        return (kit, scene, new AutoPlayer(kit.Host, scene));
+    }
+
+    private static UiState State(GameScene scene) => scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.CurrentState;
+
+    [Fact]
+    public void The_end_of_time_fails_the_level_once_and_pause_holds_the_timer_until_play_resumes()
+    {
+        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 6, FixtureContent.Regular("Apple", 3, goal: true))));
+        var (kit, scene, _) = Start(content);
+        using var _ = kit;
+        Assert.Equal(UiState.Play, State(scene));
+        // The header's pause button pauses the game.
+        var pause = kit.Engine.FindObjectsOfType<Brackwood.Engine.UI.RectTransform>().Single(r => r.Name == "PauseButton");
+        kit.Host.Tap(pause.ScreenCenter);
+        kit.Step(30);
+        Assert.Equal(UiState.Pause, State(scene));
+        Assert.True(scene.Timer.IsHeld(TimerSources.PauseMenu));
+        kit.StepSeconds(10f);
+        Assert.Null(scene.Result); // paused: no time runs out
+        // There is no pause popup yet: the next press resumes the game.
+        kit.Host.Tap(new Vector2(5, 5));
+        kit.Step();
+        Assert.Equal(UiState.Play, State(scene));
+        Assert.False(scene.Timer.IsHeld(TimerSources.PauseMenu));
+
+        kit.StepSeconds(5f);
+        Assert.Equal(LevelEndResult.LostByTime, scene.Result);
+        var ui = scene.Manager!.GamePlayUiController!;
+        Assert.Equal((UiState.Fail, FailType.OutOfTime), (State(scene), ui.GamePlayUiStateMachine.FailState.FailCause));
+        Assert.Equal("OutOfTime", scene.Manager.GamePlayController!.LastFailType);
+        Assert.True(scene.Manager.GamePlayController.CurrentLevelEnds);
+        Assert.Equal(("out_of_time", 1), (LevelRecords.Gameplay.AttemptFailType, LevelRecords.Gameplay.CurrentFailCount));
+        // A second fail while failing keeps the first cause and ends nothing again.
+        ui.OnBeforeBarFull();
+        scene.Mode!.OnTimerFinished();
+        Assert.Equal(FailType.OutOfTime, ui.GamePlayUiStateMachine.FailState.FailCause);
+        Assert.Equal(1, LevelRecords.Gameplay.CurrentFailCount);
+    }
+
+    [Fact]
+    public void A_full_bar_fails_the_level_at_once_and_opens_the_fail_state_after_six_tenths_of_a_second()
+    {
+        using var content = new FixtureContent(Seven, (7, FixtureContent.Level(7, 120, Seven.Select((id, i) => FixtureContent.Regular(id, 3, goal: i == 0)).ToArray())));
+        var (kit, scene, player) = Start(content);
+        using var _ = kit;
+        foreach (var id in Seven)
+        {
+            var o = scene.Objects.First(x => x.ObjectGroupName == $"*{id}**Type1" && player.TapPointOf(x) != null);
+            player.Tap(o);
+            kit.StepSeconds(0.45f);
+            if (scene.Result != null) break;
+        }
+        Assert.True(kit.Host.RunUntil(() => scene.Result != null, 300));
+        Assert.Equal(LevelEndResult.LostBySpace, scene.Result);
+        Assert.Equal(UiState.Play, State(scene));
+        Assert.Equal("BarIsFull", scene.Manager!.GamePlayController!.LastFailType);
+        kit.StepSeconds(0.7f);
+        Assert.Equal((UiState.Fail, FailType.OutOfSpace), (State(scene), scene.Manager.GamePlayUiController!.GamePlayUiStateMachine.FailState.FailCause));
+
+        // A revive with a cleaned bar resumes play and the countdown.
+        scene.Mode!.OnRetryLevelWithCleanedBar(0f);
+        Assert.Null(scene.Result);
+        Assert.Equal(UiState.Play, State(scene));
+        Assert.True(scene.Timer.CheckResumeCondition());
+        Assert.True(scene.InputSources.IsInputOn);
+    }
+
+    [Fact]
+    public void The_hint_lights_three_objects_of_one_other_group_after_the_idle_time_and_a_collection_closes_it()
+    {
+        using var content = new FixtureContent(["Apple", "Cup"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 3))));
+        var kit = new BoardKit(templates: false);
+        using var _ = kit;
+        GameConfigValuesData.Asset.elements.First(e => e.KeyName == "HintConfig").stringValue = """{"HintDelaySeconds":8,"HintDuration":3,"UseNewHint":true}""";
+        var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root);
+        var hint = scene.LevelBehaviour!.HintController!;
+        Assert.True(hint.IsRunning);
+        kit.StepSeconds(7.8f);
+        Assert.False(hint.IsShowing);
+        kit.StepSeconds(0.5f);
+        Assert.True(hint.IsShowing);
+        Assert.Equal(3, hint.Highlighted.Count);
+        Assert.All(hint.Highlighted, o => Assert.Equal("*Cup**Type1", o.ObjectGroupName));
+        kit.StepSeconds(0.3f);
+        Assert.All(hint.Highlighted, o => Assert.True(o.HighlightEffect!.Highlighted));
+
+        var player = new AutoPlayer(kit.Host, scene);
+        Assert.True(player.Tap(scene.Objects.First(o => o.ObjectGroupName == "*Apple**Type1" && player.TapPointOf(o) != null)));
+        kit.StepSeconds(0.5f);
+        Assert.False(hint.IsShowing);
+        Assert.Empty(hint.Highlighted);
+    }
+
+    [Fact]
+    public void An_object_that_fell_off_the_board_comes_back_still_at_the_revert_point()
+    {
+        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true))));
+        var (kit, scene, _) = Start(content);
+        using var __ = kit;
+        var lost = scene.Objects[0];
+        var body = lost.PhysicsController!.Rigidbody!;
+        body.Position = new Vector3(30, -40, 17);
+        body.Velocity = new Vector3(0, -60, 0);
+        using var log = new Brackwood.Engine.Tests.LogCapture("was out of bounds");
+        kit.Step(1); // one physics step: found in the watch box and put back, then one step of gravity
+        Assert.True(log.Any(LogLevel.Warning, "'*Apple**Type1' was out of bounds and reverted to scene"));
+        Assert.True(body.Position.Y > 15f, $"still at {body.Position}");
+        Assert.True(body.Velocity.Length() < 2f, $"still moving at {body.Velocity}");
+    }
+}
+
+/// <summary>Settlement and the win bookkeeping against the player's records.</summary>
+public class LevelSettlementTests
+{
+    private static SPlayerSessionData NewSession(EconomyFixture f)
+    {
+        var player = f.Center.PlayerDataHub.CorePlayerData;
+        player.CreateNewSessionData(true, true);
+        return player.GetCurrentSessionData()!;
+    }
+
+    private static int Hearts(EconomyFixture f) => f.Hearts.LocalData.CurrentHeartAmount.value;
+    private static CorePlayerDataSaveData Core(EconomyFixture f) => f.Records.CorePlayerDataSaveDataProvider.Data;
+
+    [Fact]
+    public void A_session_is_settled_exactly_once_on_a_win_a_loss_and_a_level_left_during_play()
+    {
+        using var f = new EconomyFixture();
+        var processor = f.Center.PlayerDataHubProcessor;
+        int hearts = Hearts(f);
+
+        var won = NewSession(f);
+        won.IsLevelCompletedSuccess = true;
+        won.EarnedGoldAmount = 40;
+        won.EarnedStarAmount = 3;
+        int gold = f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value;
+        processor.ProgressSessionData(won);
+        processor.HandleRecentSessionData();
+        processor.HandleRecentSessionData();
+        processor.ProgressSessionData(won);
+        Assert.Equal(gold + 40, f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+        Assert.Equal(3, f.Records.StarChestDataProvider.Data.CurrentStarAmount.value);
+        Assert.Equal(hearts, Hearts(f));
+
+        Core(f).WinStreakCount.value = 4;
+        NewSession(f);
+        processor.HandleRecentSessionData();
+        processor.HandleRecentSessionData();
+        Assert.Equal(hearts - 1, Hearts(f));
+        Assert.Equal(0, Core(f).WinStreakCount.value);
+
+        // Left during play: the next start settles it as a loss, once.
+        Core(f).WinStreakCount.value = 2;
+        NewSession(f);
+        f.Restart();
+        f.Center.PlayerDataHubProcessor.Init();
+        f.Center.PlayerDataHubProcessor.Init();
+        Assert.Equal(hearts - 2, Hearts(f));
+        Assert.Equal(0, Core(f).WinStreakCount.value);
+        Assert.Null(GameSystem.Current.CurrentAttemptResult); // the attempt check is used once, never stale
+    }
+
+    [Theory]
+    [InlineData("W", 2, 1, 1)]
+    [InlineData("WW", 3, 2, 2)]
+    [InlineData("WWL", 3, 0, 2)]
+    [InlineData("WWLW", 4, 1, 3)]
+    [InlineData("LL", 1, 0, 0)]
+    public void Wins_advance_the_level_index_and_the_streak_and_a_loss_ends_the_streak(string results, int levelIndex, int streak, int won)
+    {
+        using var f = new EconomyFixture();
+        Core(f).LevelIndex.value = 1;
+        foreach (var r in results)
+        {
+            var session = NewSession(f);
+            if (r == 'W')
+            {
+                GamePlayUiStateWin.HandleLevelData();
+                session.IsLevelCompletedSuccess = true;
+                f.Center.PlayerDataHub.CorePlayerData.SaveSessionData(session);
+                new NextLevelWinHandler(Core(f).LevelIndex.value, session).Execute();
+            }
+            else f.Center.PlayerDataHubProcessor.HandleRecentSessionData();
+        }
+        Assert.Equal((levelIndex, streak, won), (Core(f).LevelIndex.value, Core(f).WinStreakCount.value, Core(f).SessionCount.value));
+        Assert.True(f.Center.PlayerDataHub.CorePlayerData.GetRecentSessionData()!.IsSessionDataApplied);
+    }
+}
+
+/// <summary>Levels played one after another through the game scene, as the game runs them.</summary>
+public class LevelSequenceTests
+{
+    [Fact]
+    public void Three_levels_are_played_in_a_row_and_the_analytics_prefetch_the_next_level_not_the_one_after()
+    {
+        using var content = new FixtureContent(["Apple", "Cup"],
+            (11, FixtureContent.Level(11, 120, FixtureContent.Regular("Apple", 3, goal: true))),
+            (12, FixtureContent.Level(12, 120, FixtureContent.Regular("Cup", 3, goal: true), FixtureContent.Regular("Apple", 3))),
+            (13, FixtureContent.Level(13, 120, FixtureContent.Regular("Apple", 6, goal: true))),
+            (14, FixtureContent.Level(14, 120, FixtureContent.Regular("Cup", 3, goal: true))));
+        using var kit = new BoardKit(templates: false);
+        GameSceneBuilder.Register(kit.Engine, new GameSceneOptions { LevelIndex = 1, ContentRoot = content.Root });
+        kit.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
+        GameScene? scene = AutoPlaySession.WaitForScene(kit.Host);
+        var tags = new List<int>();
+        for (int level = 1; level <= 3; level++)
+        {
+            Assert.True(scene != null, $"level {level} never came on the board");
+            Assert.True(scene!.IsSpawned, scene.Failure);
+            Assert.Equal(level, scene.LevelIndex);
+            tags.Add(scene.Level!.Tag);
+            kit.StepSeconds(2f);
+            var result = new AutoPlayer(kit.Host, scene).PlayToEnd(100f);
+            Assert.True(result.Result == LevelEndResult.Won, $"level {level} ended {result.Result?.ToString() ?? "not"} after {result.Taps} taps");
+            // The analytics prefetch the level that follows the won one: the advanced index, not one beyond it.
+            kit.Step(); // the analytics step runs from the main thread's queue
+            Assert.Equal(level + 1, scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.WinState.NextLevelConfigIndex);
+            // The end screen: taps until the next level is on the board.
+            scene = new AutoPlayer(kit.Host, scene).ContinueToNextLevel(120f);
+        }
+        Assert.Equal([11, 12, 13], tags);
+    }
+
+    [Fact]
+    public void A_level_that_cannot_start_goes_back_to_the_menu()
+    {
+        using var content = new FixtureContent(["Apple"],
+            (21, FixtureContent.Level(21, 60, FixtureContent.Regular("Apple", 3, goal: true))),
+            (22, FixtureContent.Level(22, 60, FixtureContent.Regular("Anvil", 3, goal: true))));
+        using var kit = new BoardKit(templates: false);
+        GameSceneBuilder.Register(kit.Engine, new GameSceneOptions { LevelIndex = 2, ContentRoot = content.Root });
+        kit.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
+        var broken = AutoPlaySession.WaitForScene(kit.Host);
+        Assert.NotNull(broken?.Failure);
+        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => kit.Engine.Scenes.ActiveScene.BuildIndex == Brackwood.UI.MenuSceneBuilder.SceneIndex, TimeSpan.FromSeconds(30)),
+            "the menu did not open");
+        Assert.Equal(0, LevelRecords.Gameplay.CurrentFailCount); // nothing counts against the player
+    }
+}
