@@ -52,6 +52,7 @@ public sealed class UiParticleImage : Graphic
     private bool _playing, _emitting;
     private readonly List<(float Time, int Count)> _bursts = new();
     private int _nextBurst;
+    private float _loopStart;
     private Vector2 _lastTarget;
 
     public UiParticleImage() { RaycastTarget = false; }
@@ -117,6 +118,7 @@ public sealed class UiParticleImage : Graphic
         _time = 0;
         _rateDebt = 0;
         _nextBurst = 0;
+        _loopStart = 0;
         _finished = 0;
         _emitted = 0;
         _playing = true;
@@ -188,18 +190,17 @@ public sealed class UiParticleImage : Graphic
     private void Emit(float from, float to, float dt)
     {
         float duration = MathF.Max(1e-4f, Duration);
-        // Bursts whose time is passed this frame, loop by loop.
-        while (true)
+        // Bursts whose time is passed this frame, loop by loop (a very long frame drops what lies beyond 1000 loops).
+        for (int loops = 0; loops < 1000; loops++)
         {
-            float loopStart = Loop ? MathF.Floor(from / duration) * duration : 0;
-            while (_nextBurst < _bursts.Count && loopStart + _bursts[_nextBurst].Time <= to)
+            while (_nextBurst < _bursts.Count && _loopStart + _bursts[_nextBurst].Time <= to)
             {
                 var (_, count) = _bursts[_nextBurst++];
                 for (int k = 0; k < count; k++) Spawn();
             }
-            if (!Loop || loopStart + duration > to) break;
+            if (!Loop || _loopStart + duration > to) break;
+            _loopStart += duration;
             _nextBurst = 0;
-            from = loopStart + duration;
         }
         if (EmissionRate > 0)
         {

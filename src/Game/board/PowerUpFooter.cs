@@ -424,6 +424,7 @@ public sealed class InGameFooterUIViewController
     private readonly Dictionary<PowerUpType, SPowerUpZozaData> _typeToZozaDataMap = new();
     private bool _isInTutorialState;
     private PowerUpButtonUIView? _tutorialOnLine;
+    private MergeableObject? _tutorialObject;
     private bool _isRedirectingShop = true;
     private InGameFooterUIViewModel? _model;
     private IReadOnlyList<PowerUpButtonUIView> _buttons = Array.Empty<PowerUpButtonUIView>();
@@ -464,7 +465,7 @@ public sealed class InGameFooterUIViewController
             bool tutorial = !chosen && !seen && data.UnlocksAt.value == model.PlayerLevel;
             chosen |= tutorial;
             button.Init(new PowerUpButtonUIViewModel { ZozaData = data, PlayerCurrentLevel = model.PlayerLevel, TutorialPhase = tutorial, CoolDownTime = data.ButtonCooldownTime });
-            if (type == PowerUpType.Undo) button.LeaveUndoTutorial = () => model.GameModeManager?.TryToUseUndo() ?? false;
+            if (type == PowerUpType.Undo) button.LeaveUndoTutorial = GiveBackTutorialObject;
             if (tutorial) _tutorialOnLine = button;
             _typeToZozaDataMap[type] = data;
             _typeToButtonMap[type] = button;
@@ -649,9 +650,29 @@ public sealed class InGameFooterUIViewController
         _isInTutorialState = true;
         BlockInputExcept(button._powerUpType);
         var level = _model?.GameModeManager;
-        if (button._powerUpType == PowerUpType.Undo) level?.GetHandler<BasicObjectItemHandler>()?.SelectARandomBasicObject();
+        if (button._powerUpType == PowerUpType.Undo && level?.TileBehaviour is { } bar)
+        {
+            var before = bar.GetObjectsOnTile();
+            level.GetHandler<BasicObjectItemHandler>()?.SelectARandomBasicObject();
+            _tutorialObject = bar.GetObjectsOnTile().FirstOrDefault(o => !before.Contains(o));
+        }
         if (button._powerUpType != PowerUpType.TimeFreeze)
             button.Engine.Tweens.DelayedCall(1f, () => _model?.TimerController?.Pause(TimerSources.PowerUPTutorials), ignoreTimeScale: true).SetLink(button.SceneObject);
+    }
+
+    /// <summary>
+    /// Leaving the undo tutorial without using it gives back only the object the tutorial put into the bar,
+    /// never one the player collected (a goal object taken back would leave a won level unwinnable).
+    /// </summary>
+    private bool GiveBackTutorialObject()
+    {
+        var o = _tutorialObject;
+        _tutorialObject = null;
+        if (o is null || _model?.GameModeManager?.TileBehaviour is not { } bar || !bar.ContainsOnTile(o)) return false;
+        if (bar.ObjectTileController.GetContext(o) is not { IsMergingNow: false } entry) return false;
+        bar.RemoveObjectFromTile(o);
+        entry.UndoObjectFromTile();
+        return true;
     }
 
     private void FinishTutorial()

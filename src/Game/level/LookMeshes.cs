@@ -25,7 +25,7 @@ public sealed class LookMeshes
     ];
 
     /// <summary>How far (screen pixels) a round part's outline of flat segments may stray inside the true circle.</summary>
-    public const float OutlineTolerancePixels = 0.6f;
+    public const float OutlineTolerancePixels = 1.0f;
 
     private readonly Dictionary<(LookMeshKind, int, int, int), Mesh> _meshes = new();
 

@@ -15,7 +15,7 @@ public sealed class GameAttemptCheckResult
 public enum CheckGameAttemptFrom { AppLoading = 0, GamePlay = 1 }
 
 /// <summary>Decides once per settlement whether the stored session is a new attempt; the result is cached until cleared.</summary>
-public sealed class GameSystem
+public sealed class GameSystem : Brackwood.App.Startup.ISystem
 {
     private static readonly EngineLocal<GameSystem> Slot = new(static () => new GameSystem());
 

@@ -180,6 +180,18 @@ public sealed class PowerUpFooterTests
     }
 
     [Fact]
+    public void Blocking_during_the_undo_tutorial_never_gives_back_an_object_the_player_collected()
+    {
+        MergeableObject? goal = null;
+        using var kit = new FooterKit(5, d => { foreach (var x in d) x.UnlocksAt.value = 5; }, objects: k => goal = k.Add("G", 1, mission: true)[0]);
+        Assert.Same(kit.Button(PowerUpType.Undo), kit.Controller.TutorialOnLine);
+        kit.Bar.TapAndSettle(goal!);
+        kit.Controller.BlockInputForAll();
+        Assert.True(kit.Bar.Bar.ContainsOnTile(goal!));
+        Assert.False(kit.Button(PowerUpType.Undo)._tutorialUIView!.Showing);
+    }
+
+    [Fact]
     public void Time_freeze_holds_the_timer_until_the_freeze_has_run_its_time_alone_and_another_source_delays_it()
     {
         using var kit = new FooterKit(10, d => { foreach (var x in d) x.InventoryAmount.value = 1; });

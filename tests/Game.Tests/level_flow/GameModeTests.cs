@@ -42,9 +42,11 @@ public class GameModeTests
         Assert.True(scene.Timer.IsHeld(TimerSources.PauseMenu));
         kit.StepSeconds(10f);
         Assert.Null(scene.Result); // paused: no time runs out
-        // There is no pause popup yet: the next press resumes the game.
-        kit.Host.Tap(new Vector2(5, 5));
-        kit.Step();
+        // The pause popup's resume gives play back.
+        var pausePopup = (Brackwood.UI.PausePopupBehaviour)Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PausePopUp)!;
+        Assert.True(pausePopup.IsOpen);
+        kit.Host.Tap(((Brackwood.Engine.UI.RectTransform)pausePopup._resumeButton!.Transform).ScreenRect.Center);
+        kit.Step(3);
         Assert.Equal(UiState.Play, State(scene));
         Assert.False(scene.Timer.IsHeld(TimerSources.PauseMenu));
 

@@ -15,7 +15,7 @@ public interface IAppManager
 
 /// <summary>
 /// Where the start-up reaches pieces that other parts of the game provide and that may not be part of
-/// the build yet: the game state, one service and the scene managers of the interface. Each owner
+/// the build yet: the game state and the scene managers of the interface. Each owner
 /// sets its entry when it starts; an empty entry is logged and skipped by the step that needs it.
 /// One set per engine.
 /// </summary>
@@ -24,8 +24,6 @@ public sealed class StartupLinks
     private static readonly EngineLocal<StartupLinks> PerEngine = new(static () => new StartupLinks());
 
     public static StartupLinks Current => PerEngine.Get();
-
-    public Func<ISystem>? GameSystem { get; set; }
 
     /// <summary>Sets the current screen state by its name ("AppLoading", "InGame").</summary>
     public Action<string>? SetGameState { get; set; }

@@ -82,7 +82,7 @@ public sealed class SystemLocator : Behaviour
         var links = StartupLinks.Current;
         Register(Required(_userNetworkInfoSystem, nameof(UserNetworkInfoSystem)));
         Register(new GatewayManager());
-        RegisterLinked(links.GameSystem, "GameSystem");
+        Register(GameSystem.Current);
         Register(new Brackwood.LiveEvents.LiveEventManager());
         Register(links.CreateLevelConfigDataSystem());
         Register(new Brackwood.Progression.NotificationSystem());
@@ -112,17 +112,6 @@ public sealed class SystemLocator : Behaviour
 
     private static T Required<T>(T? reference, string name) where T : class =>
         reference ?? throw new InvalidOperationException($"[SystemLocator] The {name} reference is not set on the locator's object.");
-
-    private void RegisterLinked(Func<ISystem>? create, string name)
-    {
-        if (create is null)
-        {
-            Log.Info($"[SystemLocator] -> {name} is not part of this build yet; it is not registered.");
-            return;
-        }
-        var system = create();
-        RegisterAs(system.GetType(), system);
-    }
 
     /// <summary>De-initialises every service in registration order, then empties the registry; an error ends the walk and keeps the registry.</summary>
     public void DeInitialize()

@@ -17,7 +17,7 @@ public class LocatorAndLoadingTests
         {
             var locator = SystemLocator.Instance!;
             var types = locator.RegisteredTypes.Select(static t => t.Name).ToList();
-            Assert.Equal(["UserNetworkInfoSystem", "GatewayManager", "LiveEventManager", "LevelConfigDataSystem", "NotificationSystem",
+            Assert.Equal(["UserNetworkInfoSystem", "GatewayManager", "GameSystem", "LiveEventManager", "LevelConfigDataSystem", "NotificationSystem",
                 "LocalDataSystem", "RemoteDataSystem", "HarbelAnalyticSystem", "UserPurchaseInfoSystem", "LiveEventDownloadableContentLoader",
                 "LoginSystem", "DailyRewardSystem", "UserStatisticSystem", "LeaderBoardSystem", "NextFeatureSystem", "UserTagSystem", "UserSegmentationSystem",
                 "ResourceDownloadSystem", "PlayerSystem", "QuestSystem", "RewardSystem", "AppUpdateSystem", "FastPlayController", "StickerSystem"], types);
