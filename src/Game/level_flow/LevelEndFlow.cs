@@ -97,7 +97,7 @@ public static class LevelEndFlow
             LoadScene = (sceneIndex, levelIndex) => SceneRoutes.Load(sceneIndex, () => LoadNextLevel(scene.Engine, options, levelIndex)),
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
         };
-        new GameWinWithEndScreenHandler(result.NextLevelIndex, SceneRoutes.NextSceneAfterWin(result.NextLevelIndex), context).Execute();
+        new GameWinWithEndScreenHandler(result.NextLevelIndex, SceneRoutes.NextSceneAfterWin(result.LevelIndex), context).Execute();
     }
 
     // The next level plays in a fresh game scene.

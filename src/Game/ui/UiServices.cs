@@ -71,10 +71,18 @@ public static class UiServices
     {
         Register(engine);
         using var scope = GameEngine.Enter(engine);
-        if (SoundManager.Instance is { IsInitialized: false } sound) sound.Initialize();
-        if (VibrationManager.Instance is { IsInitialized: false } vibration) vibration.Initialize();
-        if (UserInteractionFeedbackHandleManager.Instance is { IsInitialized: false } feedback) feedback.Initialize();
-        if (TransitionManager.Instance is { IsInitialized: false } transitions) transitions.Initialize();
+        // The listed managers, not the instances: objects made while a scene builds wake only afterwards.
+        var managers = StartupLinks.Current.Managers;
+        foreach (var name in new[] { nameof(SoundManager), nameof(VibrationManager), nameof(UserInteractionFeedbackHandleManager), nameof(TransitionManager) })
+        {
+            switch (managers.GetValueOrDefault(name))
+            {
+                case SoundManager { IsInitialized: false } sound: sound.Initialize(); break;
+                case VibrationManager { IsInitialized: false } vibration: vibration.Initialize(); break;
+                case UserInteractionFeedbackHandleManager { IsInitialized: false } feedback: feedback.Initialize(); break;
+                case TransitionManager { IsInitialized: false } transitions: transitions.Initialize(); break;
+            }
+        }
     }
 
     /// <summary>Plays the board's sound, merge and haptic requests through the sound manager and the haptics.</summary>
