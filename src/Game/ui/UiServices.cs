@@ -37,6 +37,7 @@ public static class UiServices
         managers[nameof(UserInteractionFeedbackHandleManager)] = UserInteractionFeedbackHandleManager.Instance ?? host.AddComponent<UserInteractionFeedbackHandleManager>();
         managers[nameof(STutorialManager)] = STutorialManager.Instance ?? host.AddComponent<STutorialManager>();
         managers[nameof(SPopupManager)] = new ScenePopupManagerStarter(engine);
+        StartupLinks.Current.AppUpdatePopups ??= new SAppUpdatePopupHost();
         managers[nameof(TransitionManager)] = TransitionManager.Instance ?? CreateTransitionManager(engine);
         // A scene that reports itself ready (the menu, a level on the board) lets the transition lift its cover.
         LoadingEvents.GameReady += TransitionManager.SceneLoaded.Raise;
