@@ -114,6 +114,15 @@ public sealed class AutoPlayer
         float start = (float)_host.Engine.Time.Time;
         while (_scene.Result is null && _host.Engine.Time.Time - start < maxSeconds)
         {
+            // Board input is off while the interface asks for something (a power-up tutorial, a popup): answer it.
+            if (!_scene.InputSources.IsInputOn)
+            {
+                TapInterface();
+                _host.Step(20);
+                frames += 21;
+                if (++idle > 600) break;
+                continue;
+            }
             if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
             else { _host.Step(10); frames += 10; idle++; }
             if (idle > 600) break;
@@ -138,9 +147,8 @@ public sealed class AutoPlayer
             {
                 var next = engine.FindObjectOfType<GameScene>();
                 if (next != null && !ReferenceEquals(next, _scene) && (next.IsSpawned || next.Failure != null)) return next;
-                Vector2 at = new(screen.Width / 2f, screen.Height / 2f);
-                if (round++ % 2 == 1 && LowestButton() is { } b) at = b;
-                _host.Tap(at);
+                if (round++ % 2 == 0) _host.Tap(new Vector2(screen.Width / 2f, screen.Height / 2f));
+                else TapInterface();
             }
             _host.Step(20);
             Thread.Sleep(1);
@@ -148,16 +156,18 @@ public sealed class AutoPlayer
         return null;
     }
 
-    private Vector2? LowestButton()
+    private int _interfaceTaps;
+
+    /// <summary>Taps the interface's buttons one after another, lowest first (a blocked button ignores the tap), as a player looking for the way on.</summary>
+    public void TapInterface()
     {
-        Vector2? best = null;
+        using var _ = GameEngine.Enter(_host.Engine);
+        var points = new List<Vector2>();
         foreach (var b in _host.Engine.FindObjectsOfType<Brackwood.UI.SButtonBaseBehaviour>())
-        {
-            if (!b.IsActiveAndEnabled || b.Transform is not Brackwood.Engine.UI.RectTransform rt) continue;
-            var c = rt.ScreenCenter;
-            if (best is null || c.Y > best.Value.Y) best = c;
-        }
-        return best;
+            if (b.IsActiveAndEnabled && b.Transform is Brackwood.Engine.UI.RectTransform rt) points.Add(rt.ScreenCenter);
+        if (points.Count == 0) return;
+        points.Sort(static (a, b) => a.Y != b.Y ? b.Y.CompareTo(a.Y) : a.X.CompareTo(b.X));
+        _host.Tap(points[_interfaceTaps++ % points.Count]);
     }
 
     private static bool IsTappable(NewObjectBase o) =>

@@ -21,6 +21,7 @@ public static class LevelRoadPopupKit
         h.AddIfMissing(SPopupTypeEnum.BoosterShopPopup, BuildBoosterShop);
         h.AddIfMissing(SPopupTypeEnum.BeforePlayPopup, BuildBeforePlay);
         h.AddIfMissing(SPopupTypeEnum.FailPopup, BuildFail);
+        PauseAndQuitPopupKit.RegisterTemplates(h);
     }
 
     public static readonly Vector2 BoosterButtonSize = new(230, 230);
