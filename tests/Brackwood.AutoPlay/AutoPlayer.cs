@@ -110,19 +110,21 @@ public sealed class AutoPlayer
     public AutoPlayResult PlayToEnd(float maxSeconds = 900f)
     {
         int frames = 0;
-        int idle = 0;
+        int idle = 0, offRounds = 0;
         float start = (float)_host.Engine.Time.Time;
         while (_scene.Result is null && _host.Engine.Time.Time - start < maxSeconds)
         {
-            // Board input is off while the interface asks for something (a power-up tutorial, a popup): answer it.
+            // Board input is off while the level ends or the interface asks for something (a tutorial, a popup):
+            // the player waits a moment, then answers the interface.
             if (!_scene.InputSources.IsInputOn)
             {
-                TapInterface();
+                if (++offRounds > 9) TapInterface();
                 _host.Step(20);
                 frames += 21;
                 if (++idle > 600) break;
                 continue;
             }
+            offRounds = 0;
             if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
             else { _host.Step(10); frames += 10; idle++; }
             if (idle > 600) break;

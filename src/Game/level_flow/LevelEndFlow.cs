@@ -95,7 +95,7 @@ public static class LevelEndFlow
             title.Bar = scene.LevelBehaviour?.TileBehaviour;
         }
         if (popups?.GetPopupByType(SPopupTypeEnum.NextFeatureUnlockedPopup) is NextFeatureUnlockPopup unlock) unlock.InLevelUi = display;
-        int nextScene = SceneRoutes.NextSceneAfterWin(result.NextLevelIndex);
+        int nextScene = SceneRoutes.NextSceneAfterWin(result.LevelIndex);
         var context = new WinHandlerContext
         {
             Popups = popups,
