@@ -3,13 +3,14 @@ namespace Brackwood.Engine.Audio;
 /// <summary>
 /// The game's generated sounds: short clicks, pops, chimes, whooshes, merge sounds at three pitches,
 /// a success and a fail jingle, and a seamless music loop. Each is synthesised on first use from
-/// oscillators, envelopes and seeded noise, so every run sounds the same.
+/// oscillators, envelopes and seeded noise, so every run sounds the same. A bank may be asked from several
+/// threads (music is made ahead on a worker): each sound is made once, and a second asker waits for it.
 /// </summary>
 public sealed class SoundBank
 {
     public const int SampleRate = 44100;
 
-    private readonly Dictionary<string, AudioClip> _cache = new(StringComparer.Ordinal);
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, Lazy<AudioClip?>> _cache = new(StringComparer.Ordinal);
 
     public static readonly string[] Names = ["Click", "Tick", "Pop", "Chime", "Whoosh", "MergeLow", "MergeMid", "MergeHigh", "Success", "Fail", "MusicLoop"];
 
@@ -28,8 +29,13 @@ public sealed class SoundBank
     /// <summary>The clip of that name, or null (logged) for a name the bank does not make.</summary>
     public AudioClip? Get(string name)
     {
-        if (name != null && _cache.TryGetValue(name, out var c)) return c;
-        float[]? samples = name switch
+        if (name is null || Array.IndexOf(Names, name) < 0) { Log.Error($"[SoundBank] - Get: there is no sound named '{name}'."); return null; }
+        return _cache.GetOrAdd(name, static n => new Lazy<AudioClip?>(() => Make(n), LazyThreadSafetyMode.ExecutionAndPublication)).Value;
+    }
+
+    private static AudioClip? Make(string name)
+    {
+        float[] samples = name switch
         {
             "Click" => Synth.Click(2000f, 0.5f),
             "Tick" => Synth.Click(2900f, 0.35f),
@@ -42,13 +48,10 @@ public sealed class SoundBank
             "Success" => Synth.Arpeggio([72, 76, 79, 84], 0.09f, 1.4f, rising: true),
             "Fail" => Synth.Arpeggio([67, 64, 60], 0.16f, 1.1f, rising: false),
             "MusicLoop" => Synth.MusicLoop(),
-            _ => null,
+            _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a bank sound"),
         };
-        if (samples is null) { Log.Error($"[SoundBank] - Get: there is no sound named '{name}'."); return null; }
         if (name != "MusicLoop") Synth.FadeOutTail(samples, 0.025f);
-        c = AudioClip.FromSamples(name!, samples, SampleRate)!;
-        _cache[name!] = c;
-        return c;
+        return AudioClip.FromSamples(name, samples, SampleRate);
     }
 
     /// <summary>Small synthesis kit: everything adds into float buffers at <see cref="SampleRate"/>.</summary>
@@ -61,12 +64,27 @@ public sealed class SoundBank
         private static float[] Buffer(float seconds) => new float[(int)(seconds * R)];
 
         /// <summary>A tone made of partials (frequency ratio, amplitude, decay time constant) with a soft attack.</summary>
+        /// <remarks>
+        /// Each partial is a decaying rotation advanced by one complex multiplication a sample, which gives
+        /// exp(-t/tau)·sin(2π·f·t) without evaluating either function per sample (the music loop alone needs
+        /// millions of them).
+        /// </remarks>
         public static void Tone(float[] buf, float start, float freq, float amp, float attack, ReadOnlySpan<(float ratio, float amp, float tau)> partials, bool wrap = false, float length = 0f)
         {
             int s0 = (int)(start * R);
             float longest = 0f;
             foreach (var p in partials) longest = MathF.Max(longest, p.tau);
             int n = (int)((length > 0 ? length : longest * 6f) * R);
+            int count = partials.Length;
+            Span<double> re = stackalloc double[count], im = stackalloc double[count], stepRe = stackalloc double[count], stepIm = stackalloc double[count], gain = stackalloc double[count];
+            for (int k = 0; k < count; k++)
+            {
+                var p = partials[k];
+                double w = 2.0 * Math.PI * freq * p.ratio / R, decay = Math.Exp(-1.0 / (p.tau * R));
+                re[k] = 1.0; im[k] = 0.0;
+                stepRe[k] = decay * Math.Cos(w); stepIm[k] = decay * Math.Sin(w);
+                gain[k] = p.amp;
+            }
             for (int i = 0; i < n; i++)
             {
                 int idx = s0 + i;
@@ -74,9 +92,15 @@ public sealed class SoundBank
                 else if (idx >= buf.Length) break;
                 float t = i / R;
                 float env = t < attack ? t / attack : 1f;
-                float v = 0f;
-                foreach (var p in partials) v += p.amp * MathF.Exp(-t / p.tau) * MathF.Sin(2f * MathF.PI * freq * p.ratio * t);
-                buf[idx] += amp * env * v;
+                double v = 0.0;
+                for (int k = 0; k < count; k++)
+                {
+                    v += gain[k] * im[k];
+                    double r = re[k] * stepRe[k] - im[k] * stepIm[k];
+                    im[k] = re[k] * stepIm[k] + im[k] * stepRe[k];
+                    re[k] = r;
+                }
+                buf[idx] += amp * env * (float)v;
             }
         }
 

@@ -160,10 +160,24 @@ public sealed class DefaultGameMode : GameMode
         {
             case LevelStartSourceMode.Json: system.GetLevelConfigWithGivenString(config.Json ?? "", OnUserLevelConfigDataLoadCompleted); break;
             case LevelStartSourceMode.Tag: system.GetLevelConfigDataWithID(config.Tag, OnUserLevelConfigDataLoadCompleted); break;
-            case LevelStartSourceMode.Index: system.GetLevelConfigDataWithIndex(_scene!.LevelIndex, OnUserLevelConfigDataLoadCompleted); break;
+            case LevelStartSourceMode.Index:
+                if (StartDocumentOf(system, _scene!.LevelIndex) is { } loaded) _scene.Engine.Post(() => OnUserLevelConfigDataLoadCompleted(loaded));
+                else system.GetLevelConfigDataWithIndex(_scene.LevelIndex, OnUserLevelConfigDataLoadCompleted);
+                break;
             default: _scene?.CannotStart($"the level start source {(int)config.StartSourceMode} is unknown"); break;
         }
         config.StartSourceMode = LevelStartSourceMode.Index;
+    }
+
+    /// <summary>
+    /// A copy of the level document the start-up loaded through the same level service, when it is the one of the
+    /// index (no second read and parse of it); null otherwise.
+    /// </summary>
+    private static LevelConfigData? StartDocumentOf(LevelConfigDataSystem system, int levelIndex)
+    {
+        var core = Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData;
+        if (core is null || !ReferenceEquals(core.LevelConfigSource, system) || core.CurrentLevelConfigData is not { } loaded) return null;
+        return loaded.Tag == system.GetLevelTagByIndex(levelIndex) ? loaded.Clone() : null;
     }
 
     private void SetPlayer() => _playerModels.Add(new PlayerModel(new Player(PlayerType.User, "Player"), 0));

@@ -278,10 +278,15 @@ public static class GameSceneBuilder
 
     private static bool PrepareLevelSource(GameScene scene, string content)
     {
-        var source = new FolderLevelTextSource(content);
-        var system = new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(null));
+        // The start-up's level service already holds the level order (and the current level's document): reuse it.
+        var system = Brackwood.App.Startup.SystemLocator.Get<LevelConfigDataSystem>() is { IsConfigInitialized: true } started ? started : null;
+        if (system is null)
+        {
+            var source = new FolderLevelTextSource(content);
+            system = new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(null));
+        }
         scene.LevelConfigDataSystem = system;
-        if (!system.InitConfig())
+        if (!system.IsConfigInitialized && !system.InitConfig())
         {
             scene.CannotStart("there is no usable level order");
             return false;

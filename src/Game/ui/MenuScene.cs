@@ -216,6 +216,8 @@ public static class MenuSceneBuilder
 
         var sceneRoot = new SceneObject("MenuScene", null, null, engine);
         var sequences = new SceneObject("Sequences", sceneRoot.Transform).AddComponent<SSequenceManager>();
+        var sequenceList = SDataHubCenter.Instance?.SequenceDefineDataHub;
+        if (sequenceList != null) sequences.SceneObject.AddComponent<SLevelEarningsHandler>().Attach(sequenceList);
         var initializer = sceneRoot.AddComponent<MenuSceneInitializer>(new MenuSceneInitializer
         {
             PopupManager = popups,

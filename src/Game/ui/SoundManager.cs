@@ -124,6 +124,7 @@ public sealed class SoundManager : Behaviour, Brackwood.App.Startup.IAppManager
             if (!_soundDictionary.TryAdd(d.name, d))
                 throw new InvalidOperationException($"[SoundManager] The sound {d.name} is listed twice.");
         }
+        MakeMusicAhead();
         _soundSwitch = UiRecords.Settings.IsSoundEnabled;
         _musicSwitch = UiRecords.Settings.IsMusicEnabled;
         _soundSwitch.RegisterOnValueChanged(OnFXStateChanged);
@@ -135,6 +136,20 @@ public sealed class SoundManager : Behaviour, Brackwood.App.Startup.IAppManager
         _mergeFXHandler ??= SceneObject.GetComponent<MergeFXHandler>() ?? SceneObject.AddComponent<MergeFXHandler>();
         _mergeFXHandler.Initialize();
         _initialized = true;
+    }
+
+    /// <summary>
+    /// The music pieces are long and made from scratch: they are made on a worker while the start goes on,
+    /// so the first scene does not wait for them (a piece asked for before it is ready waits only for the rest).
+    /// </summary>
+    private void MakeMusicAhead()
+    {
+        foreach (var d in _soundDictionary.Values)
+        {
+            if (d.soundType != AudioTrack.Music || d.IsMade) continue;
+            var data = d;
+            Task.Run(() => _ = data.clip);
+        }
     }
 
     public void DeInitialize()
