@@ -11,7 +11,10 @@ using Brackwood.LevelFlow;
 /// <summary>A level played through the game's start in the window, before and after the frame-time work, beside the naive probe.</summary>
 static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true);
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true)
+    {
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows");
+    }
 
     private static bool Multithreaded = true;
 
@@ -40,7 +43,7 @@ static class LevelBench
                 var p = RunProbe(probe, flags);
                 if (p is null) continue;
                 Console.WriteLine($"RENDERBENCH probe 300 objects {(flags == "" ? "no msaa" : "msaa")}: frame median {p:F2} ms; " +
-                                  string.Join(", ", setups.Select((s, i) => $"{s.Name.Split(' ')[0]} ratio {medians[i] / p.Value:F2}")));
+                                  string.Join(", ", setups.Select((s, i) => $"{s.Short} ratio {medians[i] / p.Value:F2}")));
             }
         }
         return 0;

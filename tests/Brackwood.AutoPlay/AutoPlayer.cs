@@ -110,10 +110,21 @@ public sealed class AutoPlayer
     public AutoPlayResult PlayToEnd(float maxSeconds = 900f)
     {
         int frames = 0;
-        int idle = 0;
+        int idle = 0, offRounds = 0;
         float start = (float)_host.Engine.Time.Time;
         while (_scene.Result is null && _host.Engine.Time.Time - start < maxSeconds)
         {
+            // Board input is off while the level ends or the interface asks for something (a tutorial, a popup):
+            // the player waits a moment, then answers the interface.
+            if (!_scene.InputSources.IsInputOn)
+            {
+                if (++offRounds > 9) TapInterface();
+                _host.Step(20);
+                frames += 21;
+                if (++idle > 600) break;
+                continue;
+            }
+            offRounds = 0;
             if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
             else { _host.Step(10); frames += 10; idle++; }
             if (idle > 600) break;
@@ -137,10 +148,16 @@ public sealed class AutoPlayer
             using (GameEngine.Enter(engine))
             {
                 var next = engine.FindObjectOfType<GameScene>();
-                if (next != null && !ReferenceEquals(next, _scene) && (next.IsSpawned || next.Failure != null)) return next;
-                Vector2 at = new(screen.Width / 2f, screen.Height / 2f);
-                if (round++ % 2 == 1 && LowestButton() is { } b) at = b;
-                _host.Tap(at);
+                if (next != null && !ReferenceEquals(next, _scene))
+                {
+                    // The next level's document parses off the main thread: wait for it by the wall clock,
+                    // since headless frames run much faster than real time on a busy machine.
+                    if (!next.IsSpawned && next.Failure == null)
+                        AutoPlaySession.WaitUntil(_host, () => next.IsDestroyed || next.IsSpawned || next.Failure != null, TimeSpan.FromSeconds(30));
+                    if (next.IsSpawned || next.Failure != null) return next;
+                }
+                if (round++ % 2 == 0) _host.Tap(new Vector2(screen.Width / 2f, screen.Height / 2f));
+                else TapInterface();
             }
             _host.Step(20);
             Thread.Sleep(1);
@@ -148,16 +165,18 @@ public sealed class AutoPlayer
         return null;
     }
 
-    private Vector2? LowestButton()
+    private int _interfaceTaps;
+
+    /// <summary>Taps the interface's buttons one after another, lowest first (a blocked button ignores the tap), as a player looking for the way on.</summary>
+    public void TapInterface()
     {
-        Vector2? best = null;
+        using var _ = GameEngine.Enter(_host.Engine);
+        var points = new List<Vector2>();
         foreach (var b in _host.Engine.FindObjectsOfType<Brackwood.UI.SButtonBaseBehaviour>())
-        {
-            if (!b.IsActiveAndEnabled || b.Transform is not Brackwood.Engine.UI.RectTransform rt) continue;
-            var c = rt.ScreenCenter;
-            if (best is null || c.Y > best.Value.Y) best = c;
-        }
-        return best;
+            if (b.IsActiveAndEnabled && b.Transform is Brackwood.Engine.UI.RectTransform rt) points.Add(rt.ScreenCenter);
+        if (points.Count == 0) return;
+        points.Sort(static (a, b) => a.Y != b.Y ? b.Y.CompareTo(a.Y) : a.X.CompareTo(b.X));
+        _host.Tap(points[_interfaceTaps++ % points.Count]);
     }
 
     private static bool IsTappable(NewObjectBase o) =>

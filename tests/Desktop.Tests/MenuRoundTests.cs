@@ -4,6 +4,7 @@ using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
+using Brackwood.Economy;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop.Tests;
@@ -22,8 +23,18 @@ public class MenuRoundTests
         }
     }
 
+    // A popup of the type when it is open in the current scene.
+    private static T? Open<T>(SPopupTypeEnum type) where T : SPopupBaseBehaviour =>
+        SPopupManager.Instance?.GetPopupByType(type) is T p && p.IsOpen ? p : null;
+
+    private static void TapButton(HeadlessHost host, SButtonBaseBehaviour b)
+    {
+        host.Tap(((RectTransform)b.Transform).ScreenRect.Center);
+        host.Step(3);
+    }
+
     [Fact]
-    public void A_level_started_from_play_comes_back_to_the_menu_through_the_transition()
+    public void A_round_through_the_popups_spends_gold_and_a_heart_and_comes_back_to_the_menu()
     {
         var dir = Path.Combine(Path.GetTempPath(), "bw-menu-round-" + Guid.NewGuid().ToString("N"));
         try
@@ -39,35 +50,76 @@ public class MenuRoundTests
             Assert.True(StartPath.RunHeadlessStart(host));
             using var scope = GameEngine.Enter(engine);
             MenuSceneInitializer Menu() => engine.FindObjectOfType<MenuSceneInitializer>()!;
-            Until(host, () => engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && Menu()?.IsHandedToPlayer == true, "the menu");
+            bool AtMenu() => engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && Menu()?.IsHandedToPlayer == true;
+            Until(host, AtMenu, "the menu");
 
-            // Past the first levels the menu is reachable between levels.
-            var core = LocalDataSystem.Current!.CorePlayerDataSaveDataProvider.Data;
-            core.LevelIndex.value = 3;
-            core.SessionCount.value = 2;
-            var play = engine.FindObjectOfType<SPlayButtonBehaviour>()!;
-            host.Tap(((RectTransform)play.Transform).ScreenRect.Center);
+            // A player past the first levels, with the disco ball open and none of it left.
+            var records = LocalDataSystem.Current!;
+            var core = records.CorePlayerDataSaveDataProvider.Data;
+            core.LevelIndex.value = 15;
+            core.SessionCount.value = 14;
+            var hearts = SDataHubCenter.Instance!.PlayerDataHub.HeartDataHub;
+            var gold = SDataHubCenter.Instance.PlayerDataHub.GoldDataHub;
+            var disco = SDataHubCenter.Instance.PlayerDataHub.BoosterDataHub.GetBoosterLocalDataByID(0)!;
+            hearts.LocalData.CurrentHeartAmount.value = 5;
+            gold.LocalData.TotalGoldAmount.value = 500;
+            disco.InventoryAmount.value = 0;
+
+            // Play opens the before-play popup; the empty disco ball leads to its shop, where gold buys a pack.
+            TapButton(host, engine.FindObjectOfType<SPlayButtonBehaviour>()!);
+            Until(host, () => Open<SBeforePlayPopupBehaviour>(SPopupTypeEnum.BeforePlayPopup) != null, "the before-play popup");
+            var beforePlay = Open<SBeforePlayPopupBehaviour>(SPopupTypeEnum.BeforePlayPopup)!;
+            host.Step(30);
+            TapButton(host, beforePlay.BoosterButtons[0]);
+            Until(host, () => Open<SBoosterShopPopupBehaviour>(SPopupTypeEnum.BoosterShopPopup) != null, "the booster shop");
+            var shop = Open<SBoosterShopPopupBehaviour>(SPopupTypeEnum.BoosterShopPopup)!;
+            int price = shop.Price;
+            host.Step(30);
+            TapButton(host, shop._purchaseButtonBehaviour!);
+            Until(host, () => beforePlay.IsOpen && !shop.IsOpen, "the before-play popup again");
+            Assert.Equal(500 - price, gold.LocalData.TotalGoldAmount.value);
+            Assert.Equal(disco.AmountOfferedOnSaleCoin.value, disco.InventoryAmount.value);
+            host.Step(30);
+            TapButton(host, beforePlay.BoosterButtons[0]);
+            Assert.True(disco.IsBoosterSelected.value);
+
+            // The level, played by the automatic player until it ends.
+            TapButton(host, beforePlay._playButton!);
             Until(host, () => engine.FindObjectOfType<GameScene>() is { IsSpawned: true }, "the level");
-            Assert.Equal(GameSceneBuilder.SceneIndex, engine.Scenes.ActiveScene.BuildIndex);
             Until(host, () => !TransitionManager.Instance!.IsBlockingInput, "the cover to lift");
+            var scene = engine.FindObjectOfType<GameScene>()!;
+            var result = new Brackwood.AutoPlay.AutoPlayer(host, scene).PlayToEnd(600f).Result;
+            Assert.NotNull(result);
 
-            // The win: the title, then the win popup, whose continue leads to the menu.
-            engine.FindObjectOfType<GameScene>()!.EndLevel(LevelEndResult.Won);
-            var taps = Stopwatch.StartNew();
-            Until(host, () =>
+            if (result == LevelEndResult.Won)
             {
-                if (taps.ElapsedMilliseconds > 300)
-                {
-                    taps.Restart();
-                    // The popup on top: its continue control when it shows one, else a tap that skips its animations.
-                    var top = SStackManager<SPopupBaseBehaviour>.Count > 0 ? SStackManager<SPopupBaseBehaviour>.Peek() : null;
-                    var cont = top?.Buttons.FirstOrDefault(b => b.IsVisible && b.Name.Contains("Continue", StringComparison.Ordinal))
-                        ?? top?.GetComponentsInChildren<SContinueHandler>(includeInactive: true).FirstOrDefault()?.Button;
-                    host.Tap(cont is { IsVisible: true } ? ((RectTransform)cont.Transform).ScreenRect.Center : new System.Numerics.Vector2(270, 480));
-                }
-                return engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && Menu()?.IsHandedToPlayer == true;
-            }, "the menu again");
-            Assert.Equal(Brackwood.Level.SoundName.MainMenuMusic_Default, SoundManager.Instance!.CurrentMusicType);
+                // The end screens lead back to the menu with the next level.
+                Until(host, () => Open<SWinPopupBehaviour>(SPopupTypeEnum.WinScreenPopUp) != null, "the win popup");
+                host.Step(60);
+                Open<SWinPopupBehaviour>(SPopupTypeEnum.WinScreenPopUp)!.OnContinueInteracted();
+                Until(host, AtMenu, "the menu after the win");
+                Assert.Equal(16, core.LevelIndex.value);
+                Assert.Equal(5, hearts.LocalData.CurrentHeartAmount.value);
+                // The won level's gold is credited on top of what the booster pack left.
+                Assert.True(gold.LocalData.TotalGoldAmount.value > 500 - price, $"no gold earned ({gold.LocalData.TotalGoldAmount.value})");
+            }
+            else
+            {
+                // The revive is declined, the fail popup settles the loss (one heart) and closes to the menu.
+                SRevivePopupBehaviour Revive() => (SRevivePopupBehaviour?)Open<SOutOfSpacePopupBehaviour>(SPopupTypeEnum.OutOfSpacePopup)
+                    ?? Open<SOutOfTimePopupBehaviour>(SPopupTypeEnum.OutOfTimePopUp)!;
+                Until(host, () => Revive() != null, "the revive popup");
+                Revive().OnWarningPanelsEnded();
+                Until(host, () => Open<SFailPopupBehaviour>(SPopupTypeEnum.FailPopup) != null, "the fail popup");
+                Assert.Equal(4, hearts.LocalData.CurrentHeartAmount.value);
+                Open<SFailPopupBehaviour>(SPopupTypeEnum.FailPopup)!._onCloseClicked.Invoke();
+                Until(host, AtMenu, "the menu after the loss");
+                Assert.Equal(15, core.LevelIndex.value);
+                Assert.Equal(4, hearts.LocalData.CurrentHeartAmount.value);
+                Assert.Equal(500 - price, gold.LocalData.TotalGoldAmount.value);
+            }
+            // The selected disco ball was used by the level.
+            Assert.Equal(disco.AmountOfferedOnSaleCoin.value - 1, disco.InventoryAmount.value);
             Assert.Equal(0, SStackManager<SPopupBaseBehaviour>.Count);
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }

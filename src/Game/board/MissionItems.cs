@@ -85,7 +85,10 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
     private readonly List<string> _order = new();
     private bool _isFinishEventsRaised, _lastMergeOccured, _allCompletedRaised, _waitingForMerge;
     private string? _lastMergeCompoundKey;
-    private TweenHandle _finishDelay;
+    private TweenHandle _finishDelay, _mergeWait;
+
+    /// <summary>Seconds the finish waits for the last goal merge before it goes on without it.</summary>
+    public const float MergeWaitTimeout = 3f;
 
     public bool IsFinishEventsRaised => _isFinishEventsRaised;
     public bool IsWon => _allCompletedRaised;
@@ -178,6 +181,8 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
     {
         if (GetUncompletedMissionCount() != 0 || _allCompletedRaised) return;
         _allCompletedRaised = true;
+        // The level is won from here: an object the stopping bar throws back no longer reopens a card.
+        foreach (var c in _compoundKeyToMissionItemMap.Values) c.Seal();
         var controls = Model?.GamePlayUiController;
         try
         {
@@ -196,7 +201,11 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
         var board = Model?.LevelObjectsManager;
         if (board != null && board.CheckMergeOccuring(key))
         {
-            if (!_waitingForMerge) { board.CurrentMergeCompleted += CompleteLevelWithExplosion; _waitingForMerge = true; }
+            if (_waitingForMerge) return;
+            board.CurrentMergeCompleted += CompleteLevelWithExplosion;
+            _waitingForMerge = true;
+            // A merge that never comes (its third object was thrown back as play stopped) does not hold the win.
+            _mergeWait = Engine.Tweens.DelayedCall(MergeWaitTimeout, () => CompleteLevelWithExplosion(key), ignoreTimeScale: true).SetLink(SceneObject);
         }
         else CompleteLevelWithExplosion(key);
     }
@@ -208,6 +217,7 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
         var model = Model;
         var board = model?.LevelObjectsManager;
         if (_waitingForMerge && board != null) { board.CurrentMergeCompleted -= CompleteLevelWithExplosion; _waitingForMerge = false; }
+        _mergeWait.Kill();
         float wait = model?.WaitForRiseAllMissionsCompleted ?? 0.75f;
         float delay;
         if (board != null && board.HowManyOnGround() > 0)
@@ -251,7 +261,11 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
         _waitingForMerge = false;
     }
 
-    protected override void OnDestroy() => _finishDelay.Kill();
+    protected override void OnDestroy()
+    {
+        _finishDelay.Kill();
+        _mergeWait.Kill();
+    }
 }
 
 /// <summary>
@@ -267,7 +281,10 @@ public sealed class SingleMissionItemUIView : InLevelSubView<SingleMissionItemUI
     public event Action? OnMissionShow, OnItemCollect, OnUndoItem, _onOldStyle, _onNewStyle;
     public event Action<string>? OnMissionComplete, OnViewComplete;
 
-    private bool _efxDisabled;
+    private bool _efxDisabled, _sealed;
+
+    /// <summary>The level is won: the card stays complete whatever comes back from the bar.</summary>
+    public void Seal() => _sealed = true;
     private readonly List<NewObjectBase> _awaitingDisposal = new();
     private IGoalBoard? _listened;
 
@@ -317,7 +334,7 @@ public sealed class SingleMissionItemUIView : InLevelSubView<SingleMissionItemUI
         Model.Amount = amount;
         if (amount == 0) CompleteMission();
         // A goal object back on the board reopens the card: the level cannot be won with it there.
-        else if (amount > 0 && IsValueCompleted) IsValueCompleted = false;
+        else if (amount > 0 && IsValueCompleted && !_sealed) IsValueCompleted = false;
     }
 
     public void RefreshView(NewObjectBase? collected)
@@ -330,8 +347,9 @@ public sealed class SingleMissionItemUIView : InLevelSubView<SingleMissionItemUI
             collected.ObjectDisposed -= RefreshViewOnDisposal;
             _awaitingDisposal.Remove(collected);
         }
-        if (Model.Amount == 0) CompleteView();
-        else if (Model.Amount > 0 && IsViewCompleted) IsViewCompleted = false;
+        // Once won, the display is complete too, even if the stopping bar threw an object back meanwhile.
+        if (Model.Amount == 0 || (_sealed && IsValueCompleted)) CompleteView();
+        else if (Model.Amount > 0 && IsViewCompleted && !_sealed) IsViewCompleted = false;
     }
 
     private void RefreshViewOnDisposal(NewObjectBase o) => RefreshView(o);

@@ -615,7 +615,13 @@ public sealed class InGameFooterUIViewController
         StoreOpenDataProvider.SetTrigger(TriggerOf(type));
         var open = new StoreOpenData(StoreType.PopUp, StoreOpenSource.OutOfCoinsShop, StoreOpenReason.InGameOutOfPowerUp);
         StoreOpenDataProvider.SetOpenData(open);
-        var popup = OpenShop(SPopupTypeEnum.ShopPopup);
+        OpenAndHoldTimer(() => OpenShop(SPopupTypeEnum.ShopPopup));
+    }
+
+    // The level's timer waits while a shop popup is open.
+    private void OpenAndHoldTimer(Func<SPopupBaseBehaviour?> open)
+    {
+        var popup = open();
         _model?.TimerController?.Pause(TimerSources.PopupShop);
         if (popup is null)
         {
@@ -639,7 +645,13 @@ public sealed class InGameFooterUIViewController
     private void RedirectToPowerUpShopPopup(PowerUpType type)
     {
         StoreOpenDataProvider.SetTrigger(TriggerOf(type));
-        OpenShop(SPopupTypeEnum.PowerUpShopPopup);
+        // The power-up shop is filled for the power-up, then opens over the paused level.
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PowerUpShopPopup) is Brackwood.Economy.SPowerUpShopPopupBehaviour shop)
+        {
+            shop.SetReadyForSaleWithID((int)type);
+            OpenAndHoldTimer(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.PowerUpShopPopup, true));
+        }
+        else OpenShop(SPopupTypeEnum.PowerUpShopPopup);
         try { BuyNewPowerUpEvent?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, "[InGameFooterUIViewController] - BuyNewPowerUpEvent"); }
     }

@@ -20,17 +20,17 @@ public static class EconomyViewKit
     public static readonly Vector2 FieldSize = new(330, 110);
 
     /// <summary>The heart field: heart with the count (or infinity), the countdown or "Full", and the plus sign.</summary>
-    public static SHeartBarFieldBehaviour BuildHeartField(Transform parent)
+    public static SHeartBarFieldBehaviour BuildHeartField(Transform parent, Vector2? size = null)
     {
-        var back = FieldBack("HeartField", parent);
+        var back = FieldBack("HeartField", parent, size ?? FieldSize);
         var numeric = Ui.CreateElement("Numeric", back.RectTransform, new Vector2(110, 110));
-        SUiKit.Anchor(numeric, new Vector2(0f, 0.5f), new Vector2(-20, 0));
-        Glyph("Heart", numeric, "\u2764", 120f, HeartColor);
+        SUiKit.Anchor(numeric, new Vector2(0f, 0.5f), new Vector2(5, 0));
+        Glyph("Heart", numeric, "\u2764", 150f, HeartColor);
         var count = Glyph("Count", numeric, "5", 46f, ColorF.White);
         count.Font = FontLibrary.Bold;
         var infinite = Ui.CreateElement("Infinite", back.RectTransform, new Vector2(110, 110));
-        SUiKit.Anchor(infinite, new Vector2(0f, 0.5f), new Vector2(-20, 0));
-        Glyph("Heart", infinite, "\u2764", 120f, InfinityColor);
+        SUiKit.Anchor(infinite, new Vector2(0f, 0.5f), new Vector2(5, 0));
+        Glyph("Heart", infinite, "\u2764", 150f, InfinityColor);
         Glyph("Infinity", infinite, "\u221E", 52f, ColorF.White).Font = FontLibrary.Bold;
         infinite.SceneObject.SetActive(false);
 
@@ -55,14 +55,14 @@ public static class EconomyViewKit
     }
 
     /// <summary>The gold field: the coin with the amount and the plus sign that leads to the shop.</summary>
-    public static SGoldBarFieldBehaviour BuildGoldField(Transform parent)
+    public static SGoldBarFieldBehaviour BuildGoldField(Transform parent, Vector2? size = null)
     {
-        var back = FieldBack("GoldField", parent);
-        var coin = Ui.CreateImage("Coin", back.RectTransform, SUiKit.Gold, new Vector2(100, 100));
-        coin.CornerRadius = 50f;
-        SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(-15, 0));
-        var inner = Ui.CreateImage("Inner", coin.RectTransform, new ColorF(0.93f, 0.66f, 0.12f), new Vector2(70, 70));
-        inner.CornerRadius = 35f;
+        var back = FieldBack("GoldField", parent, size ?? FieldSize);
+        var coin = Ui.CreateImage("Coin", back.RectTransform, SUiKit.Gold, new Vector2(110, 110));
+        coin.CornerRadius = 55f;
+        SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(5, 0));
+        var inner = Ui.CreateImage("Inner", coin.RectTransform, new ColorF(0.96f, 0.72f, 0.16f), new Vector2(76, 76));
+        inner.CornerRadius = 38f;
         var amountText = FieldValue("Amount", back.RectTransform, "0", 50f);
         var plus = PlusSign(back.RectTransform);
 
@@ -216,10 +216,10 @@ public static class EconomyViewKit
         body.RaycastTarget = false;
     }
 
-    private static Image FieldBack(string name, Transform parent)
+    private static Image FieldBack(string name, Transform parent, Vector2 size)
     {
-        var back = Ui.CreateImage(name, parent, FieldColor, FieldSize);
-        back.CornerRadius = FieldSize.Y * 0.5f;
+        var back = Ui.CreateImage(name, parent, FieldColor, size);
+        back.CornerRadius = size.Y * 0.5f;
         return back;
     }
 
@@ -227,7 +227,7 @@ public static class EconomyViewKit
     private static Text FieldValue(string name, RectTransform parent, string text, float fontSize)
     {
         var t = Ui.CreateText(name, parent, text, fontSize, new Vector2(190, 90));
-        SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(20, 0));
+        SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 0));
         t.Alignment = TextAnchor.MiddleCenter;
         t.Font = FontLibrary.Bold;
         t.Color = ColorF.White;
@@ -238,7 +238,7 @@ public static class EconomyViewKit
     {
         var plus = Ui.CreateImage("Plus", parent, SUiKit.GreenButton, new Vector2(76, 76));
         plus.CornerRadius = 38f;
-        SUiKit.Anchor(plus.RectTransform, new Vector2(1f, 0.5f), new Vector2(16, 0));
+        SUiKit.Anchor(plus.RectTransform, new Vector2(1f, 0.5f), new Vector2(-14, 0));
         Glyph("Sign", plus.RectTransform, "+", 62f, ColorF.White).Font = FontLibrary.Bold;
         return plus.SceneObject;
     }

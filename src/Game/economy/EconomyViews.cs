@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.UI;
@@ -134,10 +135,22 @@ public sealed class SGoldBarFieldBehaviour : SCurrencyFieldBehaviour, ISGoldBarF
         CurrencyInfoField?.AssignIntData(hub.LocalData.TotalGoldAmount);
         hub.GoldBarField = this;
         hub.HandleAppOpenerUsers();
+        // The menu's level-earnings step: the last won level's gold comes in when the menu plays it.
+        _earnings = SDataHubCenter.Instance?.SequenceDefineDataHub.Get(SSequenceDefineEnumType.LevelEarnings);
+        _earnings?.OnSequenceStarted.Register(OnLevelEarnings);
+    }
+
+    private SSequenceDefine? _earnings;
+
+    private void OnLevelEarnings(SSequenceDefineEnumType _)
+    {
+        EconomyHubs.Gold?.CreditLastLevelGold();
+        SSequenceManager.StepToNextSequence.Raise();
     }
 
     protected override void OnDestroy()
     {
+        _earnings?.OnSequenceStarted.Unregister(OnLevelEarnings);
         if (EconomyHubs.Gold is { } hub && ReferenceEquals(hub.GoldBarField, this)) hub.GoldBarField = null;
         base.OnDestroy();
     }

@@ -21,6 +21,8 @@ public static class LevelRoadPopupKit
         h.AddIfMissing(SPopupTypeEnum.BoosterShopPopup, BuildBoosterShop);
         h.AddIfMissing(SPopupTypeEnum.BeforePlayPopup, BuildBeforePlay);
         h.AddIfMissing(SPopupTypeEnum.FailPopup, BuildFail);
+        h.AddIfMissing(SPopupTypeEnum.PowerUpShopPopup, BuildPowerUpShop);
+        PauseAndQuitPopupKit.RegisterTemplates(h);
     }
 
     public static readonly Vector2 BoosterButtonSize = new(230, 230);
@@ -192,6 +194,41 @@ public static class LevelRoadPopupKit
         popup._purchaseButtonBehaviour = buy;
         popup._rewardedButtonBehaviour = video;
         buy.StoreOpenReason = StoreOpenReason.LobbyOutOfBooster;
+        return popup;
+    }
+
+    public static SPopupBaseBehaviour BuildPowerUpShop(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<SPowerUpShopPopupBehaviour>(parent, SPopupTypeEnum.PowerUpShopPopup, "Power-up Shop", new Vector2(880, 900));
+        var popup = (SPowerUpShopPopupBehaviour)frame.Popup;
+        var header = frame.Title.SceneObject.AddComponent<STextInfoField>();
+        header.SetTextTarget(frame.Title);
+        if (frame.CloseButton is { } close) close.ButtonEvents.OnReleased.RemoveAllListeners();
+        popup._closeButton = frame.CloseButton;
+        // The shade behind the panel declines the offer like the close control.
+        var bg = frame.Dimmer.SceneObject.AddComponent<SSingleResponsibilityButton>();
+        bg.InteractionDownType = SInteractionTypeEnum.None;
+        popup._bgButton = bg;
+
+        var badge = Ui.CreateImage("Icon", frame.Body, SUiKit.BlueButton, new Vector2(240, 240));
+        badge.CornerRadius = 60f;
+        SUiKit.Anchor(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        popup._icon = badge;
+        popup._iconGlyph = EconomyViewKit.Overlay("Glyph", badge.RectTransform, "", 140f, ColorF.White, bold: true);
+        popup._coinSaleAmountField = EconomyViewKit.Number("Amount", badge.RectTransform, new Vector2(160, 80), 60f, new Vector2(1f, 0f), new Vector2(30, -20), SUiKit.TextColor, "x");
+        var info = SUiKit.CreateLabel("Info", frame.Body, "", 42f, new Vector2(760, 160));
+        info.Wrap = true;
+        SUiKit.Anchor(info.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -280));
+        var infoField = info.SceneObject.AddComponent<STextInfoField>();
+        infoField.SetTextTarget(info);
+        popup._infoField = infoField;
+        popup._headerField = header;
+        var buy = PriceButton(frame.Body, "Buy", new Vector2(0, 40));
+        buy.StoreType = StoreType.PopUp;
+        buy.StoreOpenSource = StoreOpenSource.InDefaultGame;
+        buy.StoreOpenReason = StoreOpenReason.InGameOutOfPowerUp;
+        popup._purchaseButtonBehaviour = buy;
+        popup._rewardedButtonBehaviour = VideoButton(frame.Body, 210);
         return popup;
     }
 

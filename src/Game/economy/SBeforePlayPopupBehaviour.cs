@@ -75,7 +75,8 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
     protected override void OnOpenStarted()
     {
         _onPlayClicked = false;
-        if (EconomyHubs.Hearts?.IsPlayerAbleToPlay() ?? false)
+        // Without the player's records (a scene started alone) nothing gates play.
+        if (EconomyHubs.Hearts is not { } hearts || LocalDataSystem.Current is null || hearts.IsPlayerAbleToPlay())
         {
             Refresh();
             return;

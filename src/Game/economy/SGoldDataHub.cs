@@ -142,16 +142,25 @@ public sealed class SGoldDataHub : SDataHub
     /// </summary>
     public void HandleAppOpenerUsers()
     {
-        if (!RareDudaVur.IsUserJustOpenedApp.value) return;
+        if (RareDudaVur.IsUserJustOpenedApp.value) CreditLastLevelGold();
+    }
+
+    /// <summary>
+    /// Credits the earned gold of the last won level with its hardness bonus, once: the session's
+    /// earned gold is cleared with the credit. False when there was nothing to credit.
+    /// </summary>
+    public bool CreditLastLevelGold()
+    {
         var player = EconomyHubs.PlayerDataHub?.CorePlayerData;
         var session = player?.GetRecentSessionData();
-        if (player is null || session is null || !session.IsLevelCompletedSuccess || !session.IsValuable || session.EarnedGoldAmount == 0) return;
+        if (player is null || session is null || !session.IsLevelCompletedSuccess || !session.IsValuable || session.EarnedGoldAmount == 0) return false;
         int bonus = LocalData.BonusFor(player.PreviousLevelConfigData?.Hardness ?? Brackwood.Level.LevelConfigData.NoHardness);
         int earned = session.EarnedGoldAmount;
         UpdateGoldAmount(earned + bonus, LevelEndEarningSource, TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd), alsoTweenIt: false);
         session.EarnedGoldAmount = 0;
         player.SaveSessionData(session);
         GoldBarField?.TweenValue();
+        return true;
     }
 }
 

@@ -86,7 +86,11 @@ public sealed class LevelObjectsManager : Behaviour
         _allSceneObjects.AddRange(list);
         GroupObjects(list);
         _instantiatedObjects.AddRange(list);
+        // Objects a mechanic spawns after the level was wired go to the bar like the others.
+        if (_sceneObjectsInitialized) foreach (var o in list) InitOperationForSingleObject(o);
     }
+
+    private bool _sceneObjectsInitialized;
 
     public void AddToAllObjects(params NewObjectBase[] objects) => AddToAllObjects((IEnumerable<NewObjectBase>)objects);
 
@@ -130,6 +134,7 @@ public sealed class LevelObjectsManager : Behaviour
         bar.OnObjectAddedToTile += ObjectAdded;
         _highlightedObjects = new HashSet<NewObjectBase>();
         foreach (var o in _allSceneObjects.ToList()) InitOperationForSingleObject(o);
+        _sceneObjectsInitialized = true;
         TryToShowPowerUpTutorials(0.5f);
         levelBoostersHandler.InitLevelBoostersHandler(this);
         LevelPowerUpsHandler.InitPowerUpsHandler(this);

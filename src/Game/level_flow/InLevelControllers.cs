@@ -309,13 +309,11 @@ public sealed class GamePlayUiStateFail : GamePlayUiState
     private sealed class Factory { public Func<FailType, GamePlayUiController, IFailHandler?> Make = DefaultHandler; }
 
     // With a popup layer the revive offers follow the level's end, and their decline leads to the fail
-    // popup (a stand-in that restarts the level until the real one is there); without one the loss is
-    // settled and the level restarts.
+    // popup; without one the loss is settled and the level restarts.
     private static IFailHandler? DefaultHandler(FailType cause, GamePlayUiController controller)
     {
         if (cause == FailType.Quit) return null;
         if (Brackwood.UI.SPopupManager.Instance is null) return new RestartAfterFailHandler(controller);
-        Brackwood.UI.SPopupReferenceHolder.Shared.AddIfMissing(Brackwood.UI.SPopupTypeEnum.FailPopup, RestartFailPopup.Build);
         return null;
     }
     private static readonly Brackwood.Platform.EngineLocal<Factory> Factories = new(static () => new Factory());
@@ -331,27 +329,6 @@ public sealed class GamePlayUiStateFail : GamePlayUiState
         var handler = HandlerFactory(_failCause, _gamePlayUiController);
         Log.Info($"[{nameof(GamePlayUiStateFail)}] - GLog : GamePlayUi{_failCause} : OnEnter");
         handler?.Execute();
-    }
-}
-
-/// <summary>
-/// The fail popup's stand-in: opening it settles the loss and the level starts again after a moment.
-/// </summary>
-public sealed class RestartFailPopup : Brackwood.UI.SGenericPopupBehaviour
-{
-    public static Brackwood.UI.SPopupBaseBehaviour Build(Transform parent)
-    {
-        var o = new SceneObject("FailPopup", parent);
-        var popup = o.AddComponent<RestartFailPopup>();
-        popup.PopupType = Brackwood.UI.SPopupTypeEnum.FailPopup;
-        return popup;
-    }
-
-    protected override void OnOpenStarted()
-    {
-        Log.Info("[RestartFailPopup] -> The level is lost; it starts again.");
-        SDataHubCenter.Instance?.PlayerDataHubProcessor.HandleRecentSessionData();
-        Engine.Tweens.DelayedCall(RestartAfterFailHandler.RestartDelay, GameModeController.RestartDefaultGameMode, ignoreTimeScale: true).SetLink(SceneObject);
     }
 }
 

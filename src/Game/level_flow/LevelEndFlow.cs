@@ -16,30 +16,28 @@ namespace Brackwood.LevelFlow;
 /// </summary>
 public static class LevelEndFlow
 {
-    /// <summary>Seconds between the win and the title screen, so the last explosion is seen.</summary>
-    public const float WinScreenDelay = 0.4f;
-
-    /// <summary>Puts the end-of-level popups' templates in place and follows the scene's level end.</summary>
+    /// <summary>
+    /// Puts the end-of-level popups' templates in place and takes the game mode's two seams: the win
+    /// state's handler and the fail state's handler. Without a popup layer the mode's own forms stay.
+    /// </summary>
     public static void Attach(GameScene scene, GameSceneOptions options, NewInGameUIManager display)
     {
         RegisterTemplates(SPopupReferenceHolder.Shared);
         var summary = AttachSummary(scene);
         scene.LevelSpawned += _ => summary.ResetSummary();
-        scene.LevelEnded += (s, result) =>
+        var plainWin = GamePlayUiStateWin.HandlerFactory;
+        var plainFail = GamePlayUiStateFail.HandlerFactory;
+        GamePlayUiStateWin.HandlerFactory = (wonIndex, session) =>
+            SPopupManager.Instance is null || scene.IsDestroyed ? plainWin(wonIndex, session) : WinHandler(scene, options, display, wonIndex, session);
+        GamePlayUiStateFail.HandlerFactory = (cause, controller) =>
         {
-            var engine = s.Engine;
-            switch (result)
+            if (SPopupManager.Instance is null || scene.IsDestroyed) return plainFail(cause, controller);
+            return cause switch
             {
-                case LevelEndResult.Won:
-                    engine.Tweens.DelayedCall(WinScreenDelay, () => { if (!s.IsDestroyed) OnWon(s, options, display); }, ignoreTimeScale: true).SetLink(s.SceneObject);
-                    break;
-                case LevelEndResult.LostBySpace:
-                    new GameFailOutOfSpaceHandler(SPopupManager.Instance, p => WireOutOfSpace(s, p, display)).Execute();
-                    break;
-                case LevelEndResult.LostByTime:
-                    new GameFailOutOfTimeHandler(SPopupManager.Instance, p => WireOutOfTime(s, p, display)).Execute();
-                    break;
-            }
+                FailType.OutOfSpace => new GameFailOutOfSpaceHandler(SPopupManager.Instance, p => WireOutOfSpace(scene, p, display)),
+                FailType.OutOfTime => new GameFailOutOfTimeHandler(SPopupManager.Instance, p => WireOutOfTime(scene, p, display)),
+                _ => plainFail(cause, controller),
+            };
         };
     }
 
@@ -73,10 +71,18 @@ public static class LevelEndFlow
         return new WinResult { EarnedStarAmount = stars, BaseGold = Math.Min(baseGold, earned), TargetGold = earned, LevelIndex = levelIndex };
     }
 
-    private static void OnWon(GameScene scene, GameSceneOptions options, NewInGameUIManager display)
+    private static IWinHandler WinHandler(GameScene scene, GameSceneOptions options, NewInGameUIManager display, int wonIndex, Data.SPlayerSessionData? session)
     {
         var popups = SPopupManager.Instance;
-        var result = ResultOf(scene, options.LevelIndex, display);
+        var result = ResultOf(scene, wonIndex, display);
+        // The win state has filled the session: its stars and gold are what the end screen shows.
+        if (session is { EarnedGoldAmount: > 0 } s)
+        {
+            result.TargetGold = s.EarnedGoldAmount;
+            result.BaseGold = Math.Min(result.BaseGold, s.EarnedGoldAmount);
+        }
+        if (session is { EarnedStarAmount: > 0 }) result.EarnedStarAmount = session.EarnedStarAmount;
+        if (session != null) result.CollectedKeys = session.CollectedSpecialObjectCount;
         if (popups?.GetPopupByType(SPopupTypeEnum.WinScreenPopUp) is SWinPopupBehaviour win)
         {
             win.Result = result;
@@ -89,24 +95,26 @@ public static class LevelEndFlow
             title.Bar = scene.LevelBehaviour?.TileBehaviour;
         }
         if (popups?.GetPopupByType(SPopupTypeEnum.NextFeatureUnlockedPopup) is NextFeatureUnlockPopup unlock) unlock.InLevelUi = display;
+        int nextScene = SceneRoutes.NextSceneAfterWin(result.LevelIndex);
         var context = new WinHandlerContext
         {
             Popups = popups,
             InLevelUi = display,
             Level = scene.Level,
-            LoadScene = (sceneIndex, levelIndex) => SceneRoutes.Load(sceneIndex, () => LoadNextLevel(scene.Engine, options, levelIndex)),
+            LoadScene = static (sceneIndex, levelIndex) => SceneRoutes.Load(sceneIndex, () => GameModeController.LoadGameScene(levelIndex)),
+            DeinitializeGameMode = static () => GameModeManager.Instance?.Deinitialize(),
+            CompleteGame = GameModeController.CompleteGame,
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
+            // The session is credited and settled before the end screen, on either road (the menu shows what was credited).
+            Settle = () =>
+            {
+                var processor = Data.SDataHubCenter.Instance?.PlayerDataHubProcessor;
+                processor?.ProgressSessionData(session);
+                processor?.HandleRecentSessionData();
+            },
         };
-        new GameWinWithEndScreenHandler(result.NextLevelIndex, SceneRoutes.NextSceneAfterWin(result.NextLevelIndex), context).Execute();
+        return new GameWinWithEndScreenHandler(result.NextLevelIndex, nextScene, context);
     }
-
-    // The next level plays in a fresh game scene.
-    private static void LoadNextLevel(GameEngine engine, GameSceneOptions options, int levelIndex) => engine.Post(() =>
-    {
-        GameSceneBuilder.Register(engine, options with { LevelIndex = levelIndex });
-        using var scope = GameEngine.Enter(engine);
-        engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
-    });
 
     private static void WireCommon(GameScene scene, SRevivePopupBehaviour popup, NewInGameUIManager display)
     {
@@ -133,9 +141,8 @@ public static class LevelEndFlow
         popup.RevivesWired = true;
         popup.OnBarsCleaned += extra =>
         {
-            scene.LevelBehaviour?.TileBehaviour?.ClearTile(true);
-            scene.Revive();
-            if (extra > 0) scene.Timer.ExtendTime((int)extra);
+            if (scene.Mode is { } mode) mode.OnRetryLevelWithCleanedBar(extra);
+            else { scene.LevelBehaviour?.TileBehaviour?.ClearTile(true); scene.Revive(); }
         };
     }
 
@@ -145,7 +152,11 @@ public static class LevelEndFlow
         popup.ExtraTimeEffect = () => ExtraTimeEffectTemplate.Build(display);
         if (popup.RevivesWired) return;
         popup.RevivesWired = true;
-        popup.OnResumedTime += seconds => scene.Revive(seconds);
+        popup.OnResumedTime += seconds =>
+        {
+            if (scene.Mode is { } mode) mode.RetryLevelWithExtraTime(seconds);
+            else scene.Revive(seconds);
+        };
     }
 
     // ---------------------------------------------------------------- templates

@@ -88,7 +88,7 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         if (LocalDataSystem.Current is null || SDataHubCenter.Instance is not { } center) return null;
         var player = center.PlayerDataHub.CorePlayerData;
         var session = player.GetCurrentSessionData();
-        if (session is null) return null;
+        if (session is null) { Log.Warning("[GamePlayUiStateWin] - HandleLevelProgressRewards: the level has no session; nothing is credited"); return null; }
         session.IsLevelCompletedSuccess = true;
         var timer = Timer;
         session.TimeLeftWhenFinished = timer is null ? 0 : Math.Max(0, (int)timer.GetTimeRemaining());
@@ -96,6 +96,7 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         try { session.EarnedGoldAmount = center.PlayerDataHub.GoldDataHub.CalculateEarnedGoldAmount(duration, session.TimeLeftWhenFinished); }
         catch (Exception ex) { Log.Exception(ex, "[GamePlayUiStateWin] - CalculateEarnedGoldAmount"); }
         player.SaveSessionData(session);
+        Log.Info($"[GamePlayUiStateWin] -> The session of the won level: {session.TimeLeftWhenFinished} s left, {session.EarnedGoldAmount} gold earned.");
         return session;
     }
 

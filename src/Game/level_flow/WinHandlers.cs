@@ -130,9 +130,10 @@ public static class WinRecords
     public static PlayerGeneralSaveData? General => LocalDataSystem.Current?.GetSaveDataList().OfType<PlayerGeneralSaveData>().FirstOrDefault();
     public static SPlayerData? Player => LocalDataSystem.Current is null ? null : SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData;
 
+    /// <summary>The player's progress moves on to the next level index, when the won level was the player's own (not one played out of turn).</summary>
     public static void StoreLevel(int levelIndex, int? tag)
     {
-        if (Player is not { } p) return;
+        if (Player is not { } p || p.LevelIndex.value != levelIndex - 1) return;
         p.LevelIndex.value = levelIndex;
         if (tag is { } t) p.LevelTag.value = t.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
@@ -160,6 +161,8 @@ public sealed class WinHandlerContext
     /// <summary>Raised when the game is left for the next scene by the ordinary road.</summary>
     public Action? CompleteGame { get; init; }
     public int AttemptCount { get; init; } = 1;
+    /// <summary>Credits and settles the level's session when the end screen does not lead to the menu.</summary>
+    public Action? Settle { get; init; }
 }
 
 /// <summary>No end screen: the next level loads at once.</summary>
@@ -205,6 +208,8 @@ public sealed class GameWinWithEndScreenHandler : IWinHandler
     public void Execute()
     {
         WinRecords.StoreLevel(_levelIndex, _context.Level?.Tag);
+        try { _context.Settle?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[GameWinWithEndScreenHandler] - Settle"); }
         _context.Popups?.ClearStack();
         _context.InLevelUi?.DeInitExtraComponents();
         WinRecords.SaveSession();

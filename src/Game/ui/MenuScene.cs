@@ -187,6 +187,7 @@ public static class MenuSceneBuilder
         UiServices.EnsureStarted(engine);
         if (TransitionManager.Instance is null) UiServices.CreateTransitionManager(engine).Initialize();
         var popups = SPopupManager.CreateForScene(engine, initialize: false);
+        Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
         var canvas = Ui.CreateCanvas(engine, "MenuCanvas", 0);
@@ -215,6 +216,8 @@ public static class MenuSceneBuilder
 
         var sceneRoot = new SceneObject("MenuScene", null, null, engine);
         var sequences = new SceneObject("Sequences", sceneRoot.Transform).AddComponent<SSequenceManager>();
+        var sequenceList = SDataHubCenter.Instance?.SequenceDefineDataHub;
+        if (sequenceList != null) sequences.SceneObject.AddComponent<SLevelEarningsHandler>().Attach(sequenceList);
         var initializer = sceneRoot.AddComponent<MenuSceneInitializer>(new MenuSceneInitializer
         {
             PopupManager = popups,
@@ -317,34 +320,11 @@ public static class MenuSceneBuilder
         var bar = Ui.CreateElement("CurrencyBar", screen, new Vector2(1040, 140));
         SUiKit.Anchor(bar, new Vector2(0.5f, 1f), new Vector2(0, -40));
         var hub = bar.SceneObject.AddComponent<SCurrencyHubManager>();
-        CurrencyField(bar, SCurrencyTypeEnum.Heart, "❤", new ColorF(0.93f, 0.30f, 0.36f), new Vector2(0, 0.5f), new Vector2(0, 0),
-            static () => EconomyHubs.Hearts?.LocalData.CurrentHeartAmount);
-        CurrencyField(bar, SCurrencyTypeEnum.Gold, "$", SUiKit.Gold, new Vector2(1, 0.5f), new Vector2(0, 0),
-            static () => EconomyHubs.Gold?.LocalData.TotalGoldAmount);
+        var hearts = Brackwood.Economy.EconomyViewKit.BuildHeartField(bar, new Vector2(420, 120));
+        SUiKit.Anchor((RectTransform)hearts.Transform, new Vector2(0, 0.5f), Vector2.Zero);
+        var gold = Brackwood.Economy.EconomyViewKit.BuildGoldField(bar, new Vector2(420, 120));
+        SUiKit.Anchor((RectTransform)gold.Transform, new Vector2(1, 0.5f), Vector2.Zero);
         return hub;
-    }
-
-    private static void CurrencyField(RectTransform bar, SCurrencyTypeEnum type, string glyph, ColorF color, Vector2 anchor, Vector2 offset,
-        Func<Vessick.Rud.Core.GVar<int>?> value)
-    {
-        var pill = Ui.CreateImage(type + "Field", bar, new ColorF(0.16f, 0.10f, 0.24f, 0.85f), new Vector2(420, 120));
-        pill.CornerRadius = 60f;
-        SUiKit.Anchor(pill.RectTransform, anchor, offset);
-        var icon = Ui.CreateImage("Icon", pill.RectTransform, color, new Vector2(110, 110));
-        icon.CornerRadius = 55f;
-        SUiKit.Anchor(icon.RectTransform, new Vector2(0, 0.5f), new Vector2(5, 0));
-        var iconGlyph = SUiKit.CreateLabel("Glyph", icon.RectTransform, glyph, 70f, new Vector2(110, 110), bold: true);
-        iconGlyph.Color = ColorF.White;
-        var text = SUiKit.CreateLabel("Amount", pill.RectTransform, "0", 68f, new Vector2(280, 110), bold: true);
-        text.Color = ColorF.White;
-        SUiKit.Anchor(text.RectTransform, new Vector2(1, 0.5f), new Vector2(-20, 0));
-        var field = text.SceneObject.AddComponent<BoundIntegerInfoField>();
-        field.Source = value;
-        field.IsTweeningToNewValue = true;
-        var currency = pill.SceneObject.AddComponent<SCurrencyFieldBehaviour>();
-        currency.CurrencyType = type;
-        currency.CurrencyInfoField = field;
-        currency.InteractionDownType = SInteractionTypeEnum.SmallButton;
     }
 
     private static SMenuScreenBase ComingSoon(Transform parent, TabType type, string title, string text)

@@ -86,13 +86,8 @@ public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
     /// <summary>Fast play: bound to the button's own press events, which fire even while its actions are held.</summary>
     public void CheckFastPlay() => SystemLocator.Get<FastPlayController>()?.CheckFastPlay();
 
-    private static void DefaultStartLevel()
-    {
-        var rules = Data.SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub;
-        var visual = rules?.GetNextTransitionTypeForGameScene() ?? TransitionVisualType.DefaultLoading;
-        if (TransitionManager.Instance is { } t) t.LoadScene(RareDudaVur.GameSceneIndex.value, visual);
-        else Log.Error("[SPlayButtonBehaviour] - StartLevel: there is no transition manager; the level cannot start.");
-    }
+    // The game mode starts the level (through the transition).
+    private static void DefaultStartLevel() => Brackwood.LevelFlow.GameModeController.StartDefaultGameMode();
 }
 
 /// <summary>The home screen: the currency bar, the live-event button row and the play button; showing it marks the game state Home.</summary>

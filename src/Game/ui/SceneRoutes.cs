@@ -7,11 +7,11 @@ namespace Brackwood.UI;
 /// <summary>Where a finished level leads: the menu once the player may see it (through the transition), else straight into the next level.</summary>
 public static class SceneRoutes
 {
-    /// <summary>The scene after a won level whose next level index is given.</summary>
-    public static int NextSceneAfterWin(int nextLevelIndex)
+    /// <summary>The scene after a won level: the menu when the won level's index reaches it.</summary>
+    public static int NextSceneAfterWin(int wonLevelIndex)
     {
         var rules = SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub;
-        bool menu = rules != null && rules.CanISeeMenu(nextLevelIndex) && GameEngine.Current.Scenes.IsRegistered(MenuSceneBuilder.SceneIndex);
+        bool menu = rules != null && rules.CanISeeMenu(wonLevelIndex) && GameEngine.Current.Scenes.IsRegistered(MenuSceneBuilder.SceneIndex);
         return menu ? RareDudaVur.MenuSceneIndex.value : RareDudaVur.GameSceneIndex.value;
     }
 

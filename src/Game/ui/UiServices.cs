@@ -37,6 +37,7 @@ public static class UiServices
         managers[nameof(UserInteractionFeedbackHandleManager)] = UserInteractionFeedbackHandleManager.Instance ?? host.AddComponent<UserInteractionFeedbackHandleManager>();
         managers[nameof(STutorialManager)] = STutorialManager.Instance ?? host.AddComponent<STutorialManager>();
         managers[nameof(SPopupManager)] = new ScenePopupManagerStarter(engine);
+        StartupLinks.Current.AppUpdatePopups ??= new SAppUpdatePopupHost();
         managers[nameof(TransitionManager)] = TransitionManager.Instance ?? CreateTransitionManager(engine);
         // A scene that reports itself ready (the menu, a level on the board) lets the transition lift its cover.
         LoadingEvents.GameReady += TransitionManager.SceneLoaded.Raise;
@@ -71,10 +72,18 @@ public static class UiServices
     {
         Register(engine);
         using var scope = GameEngine.Enter(engine);
-        if (SoundManager.Instance is { IsInitialized: false } sound) sound.Initialize();
-        if (VibrationManager.Instance is { IsInitialized: false } vibration) vibration.Initialize();
-        if (UserInteractionFeedbackHandleManager.Instance is { IsInitialized: false } feedback) feedback.Initialize();
-        if (TransitionManager.Instance is { IsInitialized: false } transitions) transitions.Initialize();
+        // The listed managers, not the instances: objects made while a scene builds wake only afterwards.
+        var managers = StartupLinks.Current.Managers;
+        foreach (var name in new[] { nameof(SoundManager), nameof(VibrationManager), nameof(UserInteractionFeedbackHandleManager), nameof(TransitionManager) })
+        {
+            switch (managers.GetValueOrDefault(name))
+            {
+                case SoundManager { IsInitialized: false } sound: sound.Initialize(); break;
+                case VibrationManager { IsInitialized: false } vibration: vibration.Initialize(); break;
+                case UserInteractionFeedbackHandleManager { IsInitialized: false } feedback: feedback.Initialize(); break;
+                case TransitionManager { IsInitialized: false } transitions: transitions.Initialize(); break;
+            }
+        }
     }
 
     /// <summary>Plays the board's sound, merge and haptic requests through the sound manager and the haptics.</summary>

@@ -169,10 +169,10 @@ public class InLevelDisplayTests
 
         if (merging)
         {
-            kit.StepSeconds(2f);
+            kit.StepSeconds(1f);
             Assert.Equal(["completed"], log);
             board.MergeDone(B); // another group's merge does not decide
-            kit.StepSeconds(2f);
+            kit.StepSeconds(1f);
             Assert.Equal(["completed"], log);
             board.MergeDone(A);
         }
@@ -185,6 +185,26 @@ public class InLevelDisplayTests
         // The debug skip's second raise changes nothing.
         section.RaiseFinishEvents();
         Assert.Equal(3, log.Count);
+    }
+
+    [Fact]
+    public void An_object_thrown_back_as_play_stops_neither_reopens_the_won_level_nor_holds_its_finish()
+    {
+        using var kit = new BoardKit();
+        var (_, section, board) = Display(kit, Doc(new BasicObjectLevelData("Apple", 3, VariantType.Type1, true)));
+        board.OnGround = 1;
+        board.MergesToCome.Add(A);
+        bool finished = false;
+        section.OnAllMissionsViewCompleted += () => finished = true;
+        // The stopping level throws the last apple back out of the bar while the win is declared.
+        section.OnAllMissionsCompleted += () => board.Undo(Obj(A));
+        for (int i = 0; i < 3; i++) board.Collect(Obj(A));
+        var card = section.CardOf(A)!;
+        Assert.True(card.IsValueCompleted && card.IsViewCompleted);
+        Assert.Equal(0, section.GetUncompletedMissionCount());
+        // Its merge never comes: the finish goes on after the wait.
+        kit.StepSeconds(MissionItemsSectionUIView.MergeWaitTimeout + 1f);
+        Assert.True(finished);
     }
 
     [Theory]

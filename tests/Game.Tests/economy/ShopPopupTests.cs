@@ -117,4 +117,35 @@ public class ShopPopupTests
         Assert.Equal(0, disco.InventoryAmount.value);
         Assert.Equal(12, bed.Economy.Gold.LocalData.TotalGoldAmount.value);
     }
+
+    [Fact]
+    public void The_power_up_shop_sells_its_pack_for_the_rounded_price_and_declining_closes_it()
+    {
+        using var bed = new EconomyUiBed();
+        LevelRoadPopupKit.RegisterTemplates(bed.Holder);
+        RareDudaVur.PowerUpMagnetPriceForEach.value = 33.5f;
+        RareDudaVur.PowerUpMagnetAmountOnSaleCoin.value = 3;
+        var magnets = bed.Economy.Records.PowerUpsSaveDataProvider.Data.MagnetPowerUp;
+        bed.Economy.Gold.LocalData.TotalGoldAmount.value = 150;
+        var shop = (SPowerUpShopPopupBehaviour)bed.Manager.GetPopupByType(SPopupTypeEnum.PowerUpShopPopup)!;
+
+        shop.SetReadyForSaleWithID((int)Brackwood.Data.Neighbours.PowerUpType.Magnet);
+        bed.Manager.OpenPopup(SPopupTypeEnum.PowerUpShopPopup);
+        bed.Step(4);
+        Assert.Equal(100, shop._purchaseButtonBehaviour!.RequiredAmount);
+        Assert.False(shop._rewardedButtonBehaviour!.SceneObject.ActiveSelf);
+        bed.Tap(shop._purchaseButtonBehaviour);
+        Assert.Equal((3, 50), (magnets.value, bed.Economy.Gold.LocalData.TotalGoldAmount.value));
+        Assert.False(shop.IsOpen);
+
+        // Too little gold: nothing bought; the close control declines and closes.
+        bed.Manager.OpenPopup(SPopupTypeEnum.PowerUpShopPopup);
+        bed.Step(4);
+        bed.Tap(shop._purchaseButtonBehaviour);
+        Assert.Equal((3, 50), (magnets.value, bed.Economy.Gold.LocalData.TotalGoldAmount.value));
+        bed.Manager.ClosePopup(SPopupTypeEnum.ShopPopup);
+        bed.Step(4);
+        bed.Tap(shop._closeButton!);
+        Assert.False(shop.IsOpen);
+    }
 }

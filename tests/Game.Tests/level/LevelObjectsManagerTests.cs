@@ -91,6 +91,18 @@ public sealed class LevelObjectsManagerTests
     }
 
     [Fact]
+    public void An_object_registered_after_the_wiring_is_wired_to_the_bar_too()
+    {
+        using var kit = new BarKit();
+        kit.Add("A", 1);
+        kit.Init();
+        var late = kit.Add("B", 1)[0];
+        kit.Registry.AddToAllObjects(late);
+        kit.TapAndSettle(late);
+        Assert.True(kit.Bar.ContainsOnTile(late));
+    }
+
+    [Fact]
     public void A_merge_watch_reports_once_and_a_second_call_adds_no_listener()
     {
         using var kit = new BarKit();

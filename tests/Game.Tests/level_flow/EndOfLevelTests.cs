@@ -241,3 +241,71 @@ public class EndOfLevelTests
         Assert.Equal(["GD_LevelNotComplete", "AttemptEnd", "UIImpression retry out_of_space"], popup.SentEvents);
     }
 }
+
+public class NextFeatureScanTests
+{
+    [Fact]
+    public void The_scan_reads_documents_in_batches_skips_missing_ones_and_makes_each_special_a_feature_at_its_first_level()
+    {
+        using var engine = new Brackwood.Tests.Level.TestEngine();
+        var source = new Brackwood.Tests.Level.MemoryTextSource();
+        string Special(int type) => $$"""{"Type":1,"SpecialType":{{type}},"Count":1}""";
+        source.With(101, Brackwood.Tests.Level.Docs.Level(101));
+        source.With(102, Brackwood.Tests.Level.Docs.Level(102, Special(3)));                  // ice first met at index 2
+        // 103 is missing: logged and skipped
+        source.With(104, Brackwood.Tests.Level.Docs.Level(104, Special(0) + "," + Special(3))); // bomb first met at 4; ice again
+        source.With(105, Brackwood.Tests.Level.Docs.Level(105, Special(8)));                  // the disco ball is no feature
+        var levels = new Brackwood.Level.LevelConfigDataSystem(source, key => key == Brackwood.Level.LevelConfigDataSystem.LocalLevelConfigKey
+            ? Brackwood.Tests.Level.Docs.Order(0, [101, 102, 103, 104, 105]) : null);
+        Assert.True(levels.InitConfig());
+        var system = new NextFeatureSystem { ReturnToMenuAt = () => 40 };
+        system.Initialize();
+        engine.Run(async () => { await system.ScanSpecialItemUnlockLevels(levels, 3, 2); return 0; });
+        var specials = system.FeatureList.Select(f => f.VisualData).OfType<SpecialObjectVisualData>().ToList();
+        Assert.Equal([Brackwood.Level.SpecialObjectType.IceCube, Brackwood.Level.SpecialObjectType.Bomb], specials.Select(v => v.SpecialObjectType));
+        Assert.Equal([2, 4, 41], system.FeatureList.Select(f => f.UnlockLevel));
+    }
+}
+
+public class SeeTheBoardTests
+{
+    [Fact]
+    public void Holding_fades_the_popup_out_a_second_press_changes_nothing_and_a_release_without_a_press_does_nothing()
+    {
+        using var bed = new UiBed();
+        var root = Ui.CreateCanvas(bed.Engine).SceneObject;
+        var group = root.AddComponent<CanvasGroup>();
+        var view = new SceneObject("See", root.Transform).AddComponent<TapHereToSeeBoardView>();
+        view.fadeDuration = 0.2f;
+        view.targetCanvasGroup = group;
+        view.OnReleased(); // no press yet
+        bed.StepSeconds(0.3f);
+        Assert.Equal(1f, group.Alpha);
+        view.OnTapped();
+        bed.StepSeconds(0.1f);
+        float midway = group.Alpha;
+        view.OnTapped(); // ignored while fading out
+        bed.StepSeconds(0.2f);
+        Assert.True(midway < 1f && group.Alpha == 0f);
+        Assert.True(view.IsBoardShown);
+        view.OnReleased();
+        bed.StepSeconds(0.3f);
+        Assert.Equal(1f, group.Alpha);
+        Assert.False(view.IsBoardShown);
+    }
+
+    [Fact]
+    public void The_dont_give_up_line_names_the_missing_goal_objects()
+    {
+        using var bed = new UiBed();
+        ReviveDocuments.Remote = () => null;
+        ReviveDocuments.BuiltIn = name => name == "ReviveConfig" ? "{\"DontGiveUpText\":\"Only {count} left! {count}!\"}" : null;
+        var text = Ui.CreateText("t", Ui.CreateCanvas(bed.Engine).RectTransform!, "");
+        var view = text.SceneObject.AddComponent<DontGiveUpHangingView>();
+        view.onlyXLeftText = text;
+        view.Show(4);
+        Assert.Equal("Only 4 left! 4!", text.Value);
+        view.Hide();
+        Assert.False(view.SceneObject.ActiveSelf);
+    }
+}

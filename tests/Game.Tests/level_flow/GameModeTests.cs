@@ -42,9 +42,11 @@ public class GameModeTests
         Assert.True(scene.Timer.IsHeld(TimerSources.PauseMenu));
         kit.StepSeconds(10f);
         Assert.Null(scene.Result); // paused: no time runs out
-        // There is no pause popup yet: the next press resumes the game.
-        kit.Host.Tap(new Vector2(5, 5));
-        kit.Step();
+        // The pause popup's resume gives play back.
+        var pausePopup = (Brackwood.UI.PausePopupBehaviour)Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PausePopUp)!;
+        Assert.True(pausePopup.IsOpen);
+        kit.Host.Tap(((Brackwood.Engine.UI.RectTransform)pausePopup._resumeButton!.Transform).ScreenRect.Center);
+        kit.Step(3);
         Assert.Equal(UiState.Play, State(scene));
         Assert.False(scene.Timer.IsHeld(TimerSources.PauseMenu));
 
@@ -221,9 +223,11 @@ public class LevelSequenceTests
         using var content = new FixtureContent(["Apple", "Cup"],
             (11, FixtureContent.Level(11, 120, FixtureContent.Regular("Apple", 3, goal: true))),
             (12, FixtureContent.Level(12, 120, FixtureContent.Regular("Cup", 3, goal: true), FixtureContent.Regular("Apple", 3))),
-            (13, FixtureContent.Level(13, 120, FixtureContent.Regular("Apple", 6, goal: true))),
+            (13, FixtureContent.Level(13, 120, FixtureContent.Regular("Apple", 6, goal: true), FixtureContent.Regular("Cup", 3))),
             (14, FixtureContent.Level(14, 120, FixtureContent.Regular("Cup", 3, goal: true))));
         using var kit = new BoardKit(templates: false);
+        // The power-up tutorials that open on early levels are another test's matter: seen already here.
+        foreach (var type in Enum.GetValues<Brackwood.Data.Neighbours.PowerUpType>()) Brackwood.Board.PowerUpLocalData.Record.AddPowerUpTutorialSeen(type, true);
         GameSceneBuilder.Register(kit.Engine, new GameSceneOptions { LevelIndex = 1, ContentRoot = content.Root });
         kit.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
         GameScene? scene = AutoPlaySession.WaitForScene(kit.Host);
@@ -236,7 +240,7 @@ public class LevelSequenceTests
             tags.Add(scene.Level!.Tag);
             kit.StepSeconds(2f);
             var result = new AutoPlayer(kit.Host, scene).PlayToEnd(100f);
-            Assert.True(result.Result == LevelEndResult.Won, $"level {level} ended {result.Result?.ToString() ?? "not"} after {result.Taps} taps");
+            Assert.True(result.Result == LevelEndResult.Won, $"level {level} ended {result.Result?.ToString() ?? "not"} after {result.Taps} taps; input on {scene.InputSources.IsInputOn}, state {scene.Manager?.GamePlayUiController?.GamePlayUiStateMachine.CurrentState}, popups {string.Join(",", kit.Engine.FindObjectsOfType<Brackwood.UI.SPopupBaseBehaviour>().Where(p => p.IsOpen).Select(p => p.PopupType))}, timer held {string.Join(",", Enum.GetValues<TimerSources>().Where(scene.Timer.IsHeld))}, input off by {string.Join(",", scene.InputSources.Sources)}");
             // The analytics prefetch the level that follows the won one: the advanced index, not one beyond it.
             kit.Step(); // the analytics step runs from the main thread's queue
             Assert.Equal(level + 1, scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.WinState.NextLevelConfigIndex);

@@ -179,7 +179,7 @@ public class MenuTests
     }
 
     [Fact]
-    public void Without_the_before_play_popup_play_starts_the_level_through_the_transition()
+    public void Play_goes_through_the_before_play_popup_to_the_level_through_the_transition()
     {
         using var bed = new MenuBed();
         using var scope = GameEngine.Enter(bed.Engine);
@@ -187,6 +187,10 @@ public class MenuTests
         bed.Engine.Scenes.Register(RareDudaVur.GameSceneIndex.value, "Game", _ => { game++; new SceneObject("Board"); });
         var play = ((SHomeScreenManager)bed.Screens.GetMenuScreenByType(TabType.Home)!).PlayButtonBehaviour!;
         bed.Tap(play);
+        var beforePlay = (Brackwood.Economy.SBeforePlayPopupBehaviour)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.BeforePlayPopup)!;
+        Assert.True(beforePlay.IsOpen);
+        Assert.Equal(0, game);
+        beforePlay.OnPlayClicked();
         bed.Test.Host.StepSeconds(1f);
         Assert.Equal(1, game);
         Assert.Equal(RareDudaVur.GameSceneIndex.value, bed.Engine.Scenes.ActiveScene.BuildIndex);

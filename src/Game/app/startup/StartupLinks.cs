@@ -66,7 +66,10 @@ public sealed class StartupLinks
 
     /// <summary>The update checks over the configuration table, their history kept in the player's records.</summary>
     public AppUpdateSystem CreateAppUpdateSystem(Brackwood.Data.LocalDataSystem? records) =>
-        new(GameConfigValuesData.Asset, records is null ? null : new StoredOptionalUpdateRecord(records));
+        new(GameConfigValuesData.Asset, records is null ? null : new StoredOptionalUpdateRecord(records), AppUpdatePopups);
+
+    /// <summary>Where the update checks open their popups (the interface sets its popup manager's host); none keeps them headless.</summary>
+    public IAppUpdatePopupHost? AppUpdatePopups { get; set; }
 
     /// <summary>What the fast-play decision asks of the menu and the features; until they exist nothing waits to show itself.</summary>
     public IFastPlaySources FastPlaySources { get; set; } = new NothingWaits();

@@ -1,0 +1,154 @@
+using Brackwood.Analytics;
+using Brackwood.App.Config;
+using Brackwood.App.Modules;
+using Brackwood.Board;
+using Brackwood.Data.Neighbours;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+using Vessick.Rud.Core;
+
+namespace Brackwood.Economy;
+
+/// <summary>One power-up's offer: its owned count and, from the game-wide values, its price per piece and pack sizes.</summary>
+public sealed class SPowerUpShopOffer
+{
+    /// <summary>Price per piece and gold pack size while the power-up values are not configured.</summary>
+    public const float UnconfiguredPriceForEach = 90f;
+    public const int UnconfiguredCoinPack = 3;
+
+    public required string Name { get; init; }
+    public required PowerUpType Type { get; init; }
+    public required GVar<int> InventoryAmount { get; init; }
+    public required GVar<float> PriceForEach { get; init; }
+    public required GVar<int> AmountOfferedViaCoin { get; init; }
+    public required GVar<int> AmountOfferedViaRW { get; init; }
+    public string ShortDescription { get; init; } = "";
+
+    public int IdentifierValue => (int)Type;
+    /// <summary>The pieces of the gold pack: the configured size, or the default pack when none is configured.</summary>
+    public int CoinPack => AmountOfferedViaCoin.value > 0 ? AmountOfferedViaCoin.value : UnconfiguredCoinPack;
+    public float UnitPrice => PriceForEach.value > 0 ? PriceForEach.value : UnconfiguredPriceForEach;
+
+    private static readonly Dictionary<PowerUpType, string> Descriptions = new()
+    {
+        [PowerUpType.Undo] = "Sends the last object in the bar back to the board.",
+        [PowerUpType.Magnet] = "Pulls a whole triple into the bar.",
+        [PowerUpType.Shuffle] = "Stirs the board so new objects come to the top.",
+        [PowerUpType.TimeFreeze] = "Stops the level timer for a while.",
+    };
+
+    /// <summary>The offer of a power-up by its identifier (Undo 1, Magnet 2, Shuffle 3, TimeFreeze 4), or null.</summary>
+    public static SPowerUpShopOffer? Of(int identifierValue)
+    {
+        var data = PowerUpLocalData.PowerUpLocalDataList().FirstOrDefault(p => p.IdentifierValue == identifierValue);
+        if (data is null)
+        {
+            Log.Error(string.Format("There is no such power up local data for the identifier value: {0}", identifierValue));
+            return null;
+        }
+        var (price, coin, rw) = data.Type switch
+        {
+            PowerUpType.Undo => (RareDudaVur.PowerUpUndoPriceForEach, RareDudaVur.PowerUpUndoAmountOnSaleCoin, RareDudaVur.PowerUpUndoAmountOnSaleRW),
+            PowerUpType.Magnet => (RareDudaVur.PowerUpMagnetPriceForEach, RareDudaVur.PowerUpMagnetAmountOnSaleCoin, RareDudaVur.PowerUpMagnetAmountOnSaleRW),
+            PowerUpType.Shuffle => (RareDudaVur.PowerUpShufflePriceForEach, RareDudaVur.PowerUpShuffleAmountOnSaleCoin, RareDudaVur.PowerUpShuffleAmountOnSaleRW),
+            _ => (RareDudaVur.PowerUpTimeFreezerPriceForEach, RareDudaVur.PowerUpTimeFreezerAmountOnSaleCoin, RareDudaVur.PowerUpTimeFreezerAmountOnSaleRW),
+        };
+        return new SPowerUpShopOffer
+        {
+            Name = data.Name, Type = data.Type, InventoryAmount = data.InventoryAmount, PriceForEach = price, AmountOfferedViaCoin = coin,
+            AmountOfferedViaRW = rw, ShortDescription = Descriptions.GetValueOrDefault(data.Type, ""),
+        };
+    }
+}
+
+/// <summary>
+/// Sells a pack of one power-up inside a level, for gold (or once per power-up for a video, where videos
+/// exist); closing or tapping beside it declines the offer.
+/// </summary>
+public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
+{
+    public Image? _icon;
+    public Text? _iconGlyph;
+    public SIntegerInfoField? _rwAmountField;
+    public SIntegerInfoField? _coinSaleAmountField;
+    public SRewardedButtonBehaviour? _rewardedButtonBehaviour;
+    public SPurchaseButtonBehaviour? _purchaseButtonBehaviour;
+    public STextInfoField? _headerField;
+    public STextInfoField? _infoField;
+    public SSingleResponsibilityButton? _closeButton;
+    public SSingleResponsibilityButton? _bgButton;
+    private SPowerUpShopOffer? _currentPowerUpZozaData;
+    private Dictionary<int, bool> _rwOppUsedDictionary = new();
+
+    public SPowerUpShopOffer? CurrentPowerUp => _currentPowerUpZozaData;
+
+    public int Price => _currentPowerUpZozaData is { } p ? SBoosterShopPopupBehaviour.PackPrice(p.UnitPrice, p.CoinPack) : 0;
+
+    private string ProductName => HarbelAnalyticEventHelper.GetCorrectTransitionProductName(_currentPowerUpZozaData?.Name ?? "");
+
+    protected override void OnInit()
+    {
+        _rwOppUsedDictionary = new();
+        _closeButton?.ButtonEvents.OnReleased.AddListener(OnOfferRejected);
+        _bgButton?.ButtonEvents.OnReleased.AddListener(OnOfferRejected);
+        if (_rewardedButtonBehaviour != null) _rewardedButtonBehaviour.OnRewardedWatchedSuccessfully += OnPurchaseViaRW;
+        if (_purchaseButtonBehaviour != null) _purchaseButtonBehaviour.OnPurchaseSuccess += OnPurchaseViaCoin;
+    }
+
+    /// <summary>Fills the popup for one power-up; the caller opens it afterwards.</summary>
+    public void SetReadyForSaleWithID(int identifierValue)
+    {
+        var offer = SPowerUpShopOffer.Of(identifierValue);
+        if (offer is null) return;
+        _currentPowerUpZozaData = offer;
+        if (_icon != null) _icon.Sprite = EconomyHubs.RewardSources?.GetRewardSource(SRewardTypeEnum.PowerUp, identifierValue)?.Icon;
+        if (_iconGlyph != null) _iconGlyph.Value = offer.Name[..1];
+        RewardedVideoOffers.Show(_rewardedButtonBehaviour, offer.AmountOfferedViaRW.value != 0 && !_rwOppUsedDictionary.GetValueOrDefault(identifierValue));
+        _rwAmountField?.AssignIntData(offer.AmountOfferedViaRW.value);
+        _coinSaleAmountField?.AssignIntData(offer.CoinPack);
+        _purchaseButtonBehaviour?.UpdateRequiredAmount(Price);
+        _headerField?.SetText(offer.Name + " Shop");
+        _infoField?.SetText(offer.ShortDescription);
+    }
+
+    public void OnPurchaseViaCoin()
+    {
+        var offer = _currentPowerUpZozaData;
+        if (offer is null || EconomyHubs.Gold is not { } gold) return;
+        int price = Price, pack = offer.CoinPack;
+        Close();
+        if (!gold.UpdateGoldAmount(-price, offer.Name + "_Purchase", new TransactionAnalyticDynamicData("popup_shop_" + ProductName), alsoTweenIt: true)) return;
+        SendCloseEvent("RefillGold");
+        offer.InventoryAmount.value += pack;
+        HarbelAnalyticSystem.SendTransaction(new HarbelAnalyticEventTransactionData
+        {
+            String2 = HarbelAnalyticEventHelper.GetTransactionTypeString(TransactionType.PopupShop) + "_" + ProductName,
+            InflowOutflow = "Inflow",
+            ProductType = ProductName,
+            Amount = pack,
+        });
+    }
+
+    public void OnPurchaseViaRW()
+    {
+        var offer = _currentPowerUpZozaData;
+        if (offer is null) return;
+        Close();
+        _rwOppUsedDictionary[offer.IdentifierValue] = true;
+        SendCloseEvent("RefillRV");
+        offer.InventoryAmount.value += offer.AmountOfferedViaRW.value;
+    }
+
+    public void OnOfferRejected()
+    {
+        SendCloseEvent("Quit");
+        Close();
+    }
+
+    private static void Close() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.PowerUpShopPopup);
+
+    private void SendCloseEvent(string closeType) => AnalyticEventSender.SendEventUiClosePowerUpInventory(new UiClosePowerUpInventoryAnalyticEventData(
+        AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, _currentPowerUpZozaData?.Name ?? "", closeType,
+        AnalyticEventHelper.DifficultyModifierTag, AnalyticEventHelper.LevelDefinition));
+}
