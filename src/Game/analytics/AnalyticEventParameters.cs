@@ -202,5 +202,8 @@ public static partial class AnalyticEventSender
         public const string VOLUME_UP = "VolumeUp";
         public const string VOLUME_DOWN = "VolumeDown";
         public const string MUTED = "Muted";
+        public const string UI_MAINMENU_PLAY_BUTTON_CLICKED = "UI_MainMenuPlayButton";
+        public const string UI_SCREEN_OPENED = "UI_ScreenOpened";
+        public const string PLAYFAB_LOGIN = "PlayFab_Device_Login_Resulted";
     }
 }

@@ -408,4 +408,28 @@ public static partial class AnalyticEventSender
         [MUTE_STATE] = data.MuteState,
     });
 
+    [AnalyticEventMethod(Category = "UI", EventName = EventTokens.UI_MAINMENU_PLAY_BUTTON_CLICKED, State = EventState.Ready, Description = "Sent after main menu play button gets clicked")]
+    public static void SendEventUiMainMenuPlayButtonClicked(UiMainMenuPlayButtonClickedAnalyticEventData data) => SendSDKAnalyticEvent(EventTokens.UI_MAINMENU_PLAY_BUTTON_CLICKED, new ParameterMap
+    {
+        [LEVEL_INDEX] = data.LevelIndex,
+        [LEVEL_TAG] = data.LevelTag,
+    });
+
+    [AnalyticEventMethod(Category = "UI", EventName = EventTokens.UI_SCREEN_OPENED, State = EventState.Ready, Description = "Sent after UI Screen opened")]
+    public static void SendEventUiScreenOpened(UIScreenOpenedAnalyticEventData data) => SendSDKAnalyticEvent(EventTokens.UI_SCREEN_OPENED, new ParameterMap
+    {
+        [LEVEL_INDEX] = data.LevelIndex,
+        [LEVEL_TAG] = data.LevelTag,
+        [UI_SCREEN_NAME] = data.ScreenName,
+    });
+
+    [AnalyticEventMethod(Category = "PlayFab", EventName = EventTokens.PLAYFAB_LOGIN, State = EventState.Test, Description = "PlayFab login request completed")]
+    public static void SendEvent_PlayFabLoginResultedEvent(PlayFabLoginResultedAnalyticEvent data) => SendSDKAnalyticEvent(EventTokens.PLAYFAB_LOGIN, new ParameterMap
+    {
+        [PLAYFAB_LOGIN_IS_SUCCESS] = data.IsSuccess,
+        [PLAYFAB_REQUEST_TRY_COUNT] = data.TryCount,
+        [PLAYFAB_RESPONSE_DURATION] = data.Duration,
+        [PLAYFAB_RESPONSE_FAIL_CODE] = data.FailCode,
+        [PLAYFAB_RESPONSE_FAIL_MESSAGE] = data.FailMessage,
+    });
 }

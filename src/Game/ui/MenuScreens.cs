@@ -30,7 +30,15 @@ public abstract class SMenuScreenBase : RecyclingCell
     public IReadOnlyList<SButtonBaseBehaviour> Buttons => _buttonBaseBehaviours;
 
     /// <summary>Reports a screen shown, for the analytics of the screens (name is the footer tab's).</summary>
-    public static Action<SMenuScreenBase, string>? ScreenOpened { get; set; }
+    public static Action<SMenuScreenBase, string>? ScreenOpened { get; set; } = SendScreenOpened;
+
+    private static void SendScreenOpened(SMenuScreenBase screen, string name) =>
+        Brackwood.Analytics.AnalyticEventSender.SendEventUiScreenOpened(new Brackwood.Analytics.UIScreenOpenedAnalyticEventData
+        {
+            LevelIndex = Brackwood.Economy.EconomyHubs.LevelIndex,
+            LevelTag = SPlayButtonBehaviour.CurrentLevelTag(),
+            ScreenName = name,
+        });
 
     public virtual void Initialize()
     {

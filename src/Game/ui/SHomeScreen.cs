@@ -27,7 +27,8 @@ public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
     {
         public Action StartLevelWithoutPopup = DefaultStartLevel;
         public Func<bool> IsPlayerAbleToPlay = static () => EconomyHubs.Hearts?.IsPlayerAbleToPlay() ?? true;
-        public Action<int, string>? PlayButtonClicked;
+        public Action<int, string>? PlayButtonClicked = static (level, tag) =>
+            Brackwood.Analytics.AnalyticEventSender.SendEventUiMainMenuPlayButtonClicked(new Brackwood.Analytics.UiMainMenuPlayButtonClickedAnalyticEventData(level, tag));
     }
 
     private static readonly Brackwood.Platform.EngineLocal<Seams> SeamSlot = new(static () => new Seams());
@@ -80,7 +81,8 @@ public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
             Log.Warning("[SPlayButtonBehaviour] -> No hearts, and the get-lives popup is not in the game yet.");
     }
 
-    private static string CurrentLevelTag() =>
+    /// <summary>The current level's tag as decimal text; empty before the level's configuration is known.</summary>
+    internal static string CurrentLevelTag() =>
         Data.SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.CurrentLevelConfigData?.Tag.ToString(CultureInfo.InvariantCulture) ?? "";
 
     /// <summary>Fast play: bound to the button's own press events, which fire even while its actions are held.</summary>

@@ -179,6 +179,40 @@ public class MenuTests
     }
 
     [Fact]
+    public void Shown_screens_and_the_play_button_report_their_analytics_events()
+    {
+        using var bed = new MenuBed();
+        using var bus = new Brackwood.Tests.Analytics.BusRecorder();
+        static object? At(List<KeyValuePair<string, object?>> p, string key) => p.Single(kv => kv.Key == key).Value;
+        bed.Tap(bed.Tab(TabType.Shop));
+        var shop = bus.Events.Last(e => e.Name == "UI_ScreenOpened").Parameters!;
+        Assert.Equal(["LevelIndex", "LevelTag", "UIScreenName"], shop.Select(static p => p.Key));
+        Assert.Equal("Shop", At(shop, "UIScreenName"));
+        bed.Tap(bed.Tab(TabType.Home));
+        Assert.Equal("Home", At(bus.Events.Last(e => e.Name == "UI_ScreenOpened").Parameters!, "UIScreenName"));
+
+        var hearts = SPlayButtonBehaviour.IsPlayerAbleToPlay;
+        var start = SPlayButtonBehaviour.StartLevelWithoutPopup;
+        try
+        {
+            SPlayButtonBehaviour.IsPlayerAbleToPlay = () => false;
+            ((SHomeScreenManager)bed.Screens.GetMenuScreenByType(TabType.Home)!).PlayButtonBehaviour!.Play();
+            Assert.DoesNotContain("UI_MainMenuPlayButton", bus.Names);
+            SPlayButtonBehaviour.IsPlayerAbleToPlay = () => true;
+            SPlayButtonBehaviour.StartLevelWithoutPopup = () => { };
+            ((SHomeScreenManager)bed.Screens.GetMenuScreenByType(TabType.Home)!).PlayButtonBehaviour!.Play();
+            var play = bus.Single("UI_MainMenuPlayButton");
+            Assert.Equal(["LevelIndex", "LevelTag"], play.Select(static p => p.Key));
+            Assert.Equal(EconomyHubs.LevelIndex, At(play, "LevelIndex"));
+        }
+        finally
+        {
+            SPlayButtonBehaviour.IsPlayerAbleToPlay = hearts;
+            SPlayButtonBehaviour.StartLevelWithoutPopup = start;
+        }
+    }
+
+    [Fact]
     public void Play_goes_through_the_before_play_popup_to_the_level_through_the_transition()
     {
         using var bed = new MenuBed();

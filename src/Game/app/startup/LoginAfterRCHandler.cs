@@ -38,7 +38,7 @@ public static class DeviceLoginCredential
 /// </summary>
 public class DeviceLoginHandler : StartupHandler, IInitializeHandler
 {
-    public const string LoginResultedEvent = "PlayFab_Device_Login_Resulted";
+    public const string LoginResultedEvent = AnalyticEventSender.EventTokens.PLAYFAB_LOGIN;
 
     private readonly bool _onlyReturningPlayer;
     private Action? _onSuccess, _onFail;
@@ -101,14 +101,7 @@ public class DeviceLoginHandler : StartupHandler, IInitializeHandler
     }
 
     private static void SendResulted(bool success, long durationMs, string failCode, string failMessage) =>
-        VessickSDK.SendAnalyticEvent(LoginResultedEvent, new Dictionary<string, object?>
-        {
-            ["IsSuccess"] = success,
-            ["TryCount"] = PlayFabDataStore.LoginTryCount,
-            ["Duration"] = durationMs,
-            ["FailCode"] = failCode,
-            ["FailMessage"] = failMessage,
-        });
+        AnalyticEventSender.SendEvent_PlayFabLoginResultedEvent(new PlayFabLoginResultedAnalyticEvent(success, PlayFabDataStore.LoginTryCount, durationMs, failCode, failMessage));
 
     private void OnLoggedIn()
     {

@@ -111,6 +111,16 @@ public sealed class DataHubCenterHandler : StartupHandler, IInitializeHandler, I
 
     public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() => Center.DeInitialize(), onSuccess, onFail, LogName);
 
+    /// <summary>
+    /// On opening the app, a player who has won no level yet gets the game-wide vibration default
+    /// (the remote configuration is in by now).
+    /// </summary>
+    private static void ApplyNewPlayerSettings(SDataHubCenter center)
+    {
+        if (!RareDudaVur.IsUserJustOpenedApp.value || center.PlayerDataHub.CorePlayerData.SessionCount.value != 0) return;
+        Brackwood.UI.VibrationManager.Instance?.SetVibrationsDefaultValue();
+    }
+
     /// <summary>The data hubs from the configuration, the level order, then the current level's document; success once it is loaded.</summary>
     public void HandleDataHubCenterForConfig(Action? onSuccess, Action? onFail)
     {
@@ -120,6 +130,7 @@ public sealed class DataHubCenterHandler : StartupHandler, IInitializeHandler, I
         {
             var center = Center;
             center.InitForConfig();
+            ApplyNewPlayerSettings(center);
             center.PlayerDataHubProcessor.Init();
             var levels = Service<LevelConfigDataSystem>();
             var core = center.PlayerDataHub.CorePlayerData;

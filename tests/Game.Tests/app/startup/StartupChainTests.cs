@@ -177,6 +177,27 @@ public class StartupChainTests
         Assert.Equal(levelIndex, bed.In(() => SDataHubCenter.Instance!.PlayerDataHub.CorePlayerData.LevelIndex.value));
     }
 
+    [Theory]
+    [InlineData(0, true)]   // no won level yet: the switch takes the game-wide default (on)
+    [InlineData(4, false)]  // a returning player keeps the switch as stored
+    public void Opening_the_app_gives_a_player_without_a_won_level_the_default_vibration(int wonLevels, bool expected)
+    {
+        using var bed = new StartupBed(beforeStart: () =>
+        {
+            var core = new CorePlayerDataSaveData();
+            core.SessionCount.value = wonLevels;
+            core.LevelIndex.value = wonLevels + 1;
+            SPrefs.SetString("CorePlayerData", SaveDataJson.Serialize(core));
+            var settings = new SettingsSaveData();
+            settings.IsVibrationEnabled.value = false;
+            SPrefs.SetString("Settings", SaveDataJson.Serialize(settings));
+            Brackwood.UI.UiServices.Register(Brackwood.Engine.GameEngine.Current);
+        });
+        bed.PumpUntilPlayable();
+        Assert.True(bed.In(() => RareDudaVur.DefaultVibrationEnableStatus.value));
+        Assert.Equal(expected, bed.In(() => SystemLocator.Get<LocalDataSystem>()!.SettingsSaveDataProvider.Data.IsVibrationEnabled.value));
+    }
+
     [Fact]
     public void The_log_in_is_tried_again_on_each_connected_report_until_the_back_end_answers()
     {
