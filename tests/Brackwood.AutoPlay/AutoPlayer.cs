@@ -148,7 +148,14 @@ public sealed class AutoPlayer
             using (GameEngine.Enter(engine))
             {
                 var next = engine.FindObjectOfType<GameScene>();
-                if (next != null && !ReferenceEquals(next, _scene) && (next.IsSpawned || next.Failure != null)) return next;
+                if (next != null && !ReferenceEquals(next, _scene))
+                {
+                    // The next level is loading: wait for it without touching its interface.
+                    if (next.IsSpawned || next.Failure != null) return next;
+                    _host.Step(5);
+                    Thread.Sleep(1);
+                    continue;
+                }
                 if (round++ % 2 == 0) _host.Tap(new Vector2(screen.Width / 2f, screen.Height / 2f));
                 else TapInterface();
             }
@@ -166,10 +173,18 @@ public sealed class AutoPlayer
         using var _ = GameEngine.Enter(_host.Engine);
         var points = new List<Vector2>();
         foreach (var b in _host.Engine.FindObjectsOfType<Brackwood.UI.SButtonBaseBehaviour>())
-            if (b.IsActiveAndEnabled && b.Transform is Brackwood.Engine.UI.RectTransform rt) points.Add(rt.ScreenCenter);
+            if (b.IsActiveAndEnabled && b.Transform is Brackwood.Engine.UI.RectTransform rt && !IsPauseButton(b.SceneObject)) points.Add(rt.ScreenCenter);
         if (points.Count == 0) return;
         points.Sort(static (a, b) => a.Y != b.Y ? b.Y.CompareTo(a.Y) : a.X.CompareTo(b.X));
         _host.Tap(points[_interfaceTaps++ % points.Count]);
+    }
+
+    // The player looking for the way on never pauses the game.
+    private static bool IsPauseButton(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.Name.Contains("Pause", StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
     }
 
     private static bool IsTappable(NewObjectBase o) =>
