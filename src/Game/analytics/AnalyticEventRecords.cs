@@ -6,82 +6,55 @@ namespace Brackwood.Analytics;
 // the event's operation of AnalyticEventSender, which copies its fields under the event's keys.
 // Each field's attribute is the documentation the exporter writes out.
 
-public sealed class AppUpdateButtonClickedAnalyticEventData
+/// <summary>The level keys most events open with: the player's level index and the level's tag.</summary>
+public abstract class LevelAnalyticEventData : AnalyticEventData
 {
     [AnalyticEventDataField("Current level index")]
     public int LevelIndex;
     [AnalyticEventDataField("Current level tag")]
     public string? LevelTag;
 
-    public AppUpdateButtonClickedAnalyticEventData(int levelIndex, string? levelTag)
+    protected LevelAnalyticEventData() { }
+
+    protected LevelAnalyticEventData(int levelIndex, string? levelTag)
     {
         LevelIndex = levelIndex;
         LevelTag = levelTag;
     }
 }
 
-public sealed class LoginWithAppleClickedAnalyticEventData
+public sealed class AppUpdateButtonClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public LoginWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public AppUpdateButtonClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class LoginWithFBClickedAnalyticEventData
+public sealed class LoginWithAppleClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public LoginWithFBClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public LoginWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class LogoutWithAppleClickedAnalyticEventData
+public sealed class LoginWithFBClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public LogoutWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public LoginWithFBClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class LogOutWithFBClickedAnalyticEventData
+public sealed class LogoutWithAppleClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public LogOutWithFBClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public LogoutWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class SignedLoginAccountMergeEventData
+public sealed class LogOutWithFBClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
+
+    public LogOutWithFBClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
+}
+
+public sealed class SignedLoginAccountMergeEventData : LevelAnalyticEventData
+{
     [AnalyticEventDataField("Player Id before merge")]
     public string? OldPlayerId;
     [AnalyticEventDataField("PlayFab Id before merge")]
@@ -95,10 +68,8 @@ public sealed class SignedLoginAccountMergeEventData
     [AnalyticEventDataField("Merge Source")]
     public string? Source;
 
-    public SignedLoginAccountMergeEventData(int levelIndex, string? levelTag, string? oldPlayerId, string? oldPlayFabId, string? newPlayerId, string? newPlayFabId, int newLevelIndex, string? source)
+    public SignedLoginAccountMergeEventData(int levelIndex, string? levelTag, string? oldPlayerId, string? oldPlayFabId, string? newPlayerId, string? newPlayFabId, int newLevelIndex, string? source) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         OldPlayerId = oldPlayerId;
         OldPlayFabId = oldPlayFabId;
         NewPlayerId = newPlayerId;
@@ -108,12 +79,8 @@ public sealed class SignedLoginAccountMergeEventData
     }
 }
 
-public sealed class SignedLoginResultedEventData
+public sealed class SignedLoginResultedEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Signed login source")]
     public string? LoginSource;
     [AnalyticEventDataField("Is signed login successed")]
@@ -121,22 +88,16 @@ public sealed class SignedLoginResultedEventData
     [AnalyticEventDataField("Is signed login fail result")]
     public string? Error;
 
-    public SignedLoginResultedEventData(int levelIndex, string? levelTag, string? loginSource, bool loginResult, string? error)
+    public SignedLoginResultedEventData(int levelIndex, string? levelTag, string? loginSource, bool loginResult, string? error) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         LoginSource = loginSource;
         LoginResult = loginResult;
         Error = error;
     }
 }
 
-public sealed class AppRelaunchAnalyticEvent
+public sealed class AppRelaunchAnalyticEvent : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Target level index after relaunch")]
     public int TargetLevel;
     [AnalyticEventDataField("Time Stamp at App Relaunch")]
@@ -144,56 +105,38 @@ public sealed class AppRelaunchAnalyticEvent
     [AnalyticEventDataField("Time Stamp at From Cloud")]
     public long CloudTimeStamp;
 
-    public AppRelaunchAnalyticEvent(int levelIndex, string? levelTag, int targetLevel, long currentTimeStamp, long cloudTimeStamp)
+    public AppRelaunchAnalyticEvent(int levelIndex, string? levelTag, int targetLevel, long currentTimeStamp, long cloudTimeStamp) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         TargetLevel = targetLevel;
         CurrentTimeStamp = currentTimeStamp;
         CloudTimeStamp = cloudTimeStamp;
     }
 }
 
-public sealed class LevelChestAnalyticEventData : AnalyticEventData
+public sealed class LevelChestAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Acquired chest count")]
     public int ChestCount;
 
-    public LevelChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount)
+    public LevelChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         ChestCount = chestCount;
     }
 }
 
-public sealed class StarChestAnalyticEventData : AnalyticEventData
+public sealed class StarChestAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Acquired chest count")]
     public int ChestCount;
 
-    public StarChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount)
+    public StarChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         ChestCount = chestCount;
     }
 }
 
-public sealed class LevelCompleteAnalyticEventData : AnalyticEventData
+public sealed class LevelCompleteAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Total try count")]
     public int TryCount;
     [AnalyticEventDataField("Object select count")]
@@ -236,12 +179,8 @@ public sealed class LevelCompleteAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class LevelFailedAnalyticEventData : AnalyticEventData
+public sealed class LevelFailedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Total try count")]
     public int TryCount;
     [AnalyticEventDataField("Type of level failure")]
@@ -274,12 +213,8 @@ public sealed class LevelFailedAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class LevelNotCompleteAnalyticEventData : AnalyticEventData
+public sealed class LevelNotCompleteAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Total try count")]
     public int TryCount;
     [AnalyticEventDataField("Launch source of event")]
@@ -314,12 +249,8 @@ public sealed class LevelNotCompleteAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class LevelRetryAnalyticEventData : AnalyticEventData
+public sealed class LevelRetryAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Total try count")]
     public int TryCount;
     [AnalyticEventDataField("Type of level failure")]
@@ -334,12 +265,8 @@ public sealed class LevelRetryAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class LevelStartAnalyticEventData : AnalyticEventData
+public sealed class LevelStartAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("PlayerId")]
     public string? PlayerId;
     [AnalyticEventDataField("PlayFab Id")]
@@ -362,50 +289,34 @@ public sealed class LevelStartAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class LoadingCompletedAnalyticEventData
+public sealed class LoadingCompletedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Loading time in miliseconds ")]
     public float LoadingDuration;
     [AnalyticEventDataField("Includes current level duration and special items")]
     public string? LevelDefinition;
 
-    public LoadingCompletedAnalyticEventData(int levelIndex, string? levelTag, float loadingDuration)
+    public LoadingCompletedAnalyticEventData(int levelIndex, string? levelTag, float loadingDuration) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         LoadingDuration = loadingDuration;
     }
 }
 
-public sealed class LoadingStartedAnalyticEventData
+public sealed class LoadingStartedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current levels loading screen visual")]
     public TransitionVisualType TransitionVisualType;
     [AnalyticEventDataField("Includes current level duration and special items")]
     public string? LevelDefinition;
 
-    public LoadingStartedAnalyticEventData(int levelIndex, string? levelTag, TransitionVisualType transitionVisualType)
+    public LoadingStartedAnalyticEventData(int levelIndex, string? levelTag, TransitionVisualType transitionVisualType) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         TransitionVisualType = transitionVisualType;
     }
 }
 
-public sealed class ReviveAnalyticEventData
+public sealed class ReviveAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Total try count")]
     public int TryCount;
     [AnalyticEventDataField("Type of level failure")]
@@ -444,248 +355,144 @@ public sealed class ReviveAnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class OnForceUpdatePopUpOpenedAnalyticEventData
+public sealed class OnForceUpdatePopUpOpenedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion;
 
-    public OnForceUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion)
+    public OnForceUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         CurrentAppVersion = currentAppVersion;
     }
 }
 
-public sealed class OnForceUpdatePopUpUpdateClickedAnalyticEventData
+public sealed class OnForceUpdatePopUpUpdateClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion;
 
-    public OnForceUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion)
+    public OnForceUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         CurrentAppVersion = currentAppVersion;
     }
 }
 
-public sealed class KamikazeAppearedAnalyticEventData
+public sealed class KamikazeAppearedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public KamikazeAppearedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public KamikazeAppearedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class KamikazeClickedAnalyticEventData : AnalyticEventData
+public sealed class KamikazeClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public KamikazeClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public KamikazeClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class KamikazeClickedButNotWorkedAnalyticEventData
+public sealed class KamikazeClickedButNotWorkedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public KamikazeClickedButNotWorkedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public KamikazeClickedButNotWorkedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class LiveEventObjectTappedAnalyticEventData : AnalyticEventData
+public sealed class LiveEventObjectTappedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public LiveEventObjectTappedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public LiveEventObjectTappedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class MagnifierMergedAnalyticEventData : AnalyticEventData
+public sealed class MagnifierMergedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public MagnifierMergedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public MagnifierMergedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class MagnifierTappedAnalyticEventData : AnalyticEventData
+public sealed class MagnifierTappedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public MagnifierTappedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public MagnifierTappedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class HarbelInitializedAnalyticEventData
+public sealed class HarbelInitializedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Harbel environment")]
     public string? HarbelEnvironment;
 }
 
-public sealed class OnDailyDeliveredLocalNotificationAnalyticEventData
+public sealed class OnDailyDeliveredLocalNotificationAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Delivered Local Notification Count")]
     public int DeliveredLocalNotificationCount;
 
-    public OnDailyDeliveredLocalNotificationAnalyticEventData(int levelIndex, string? levelTag, int deliveredLocalNotificationCount)
+    public OnDailyDeliveredLocalNotificationAnalyticEventData(int levelIndex, string? levelTag, int deliveredLocalNotificationCount) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         DeliveredLocalNotificationCount = deliveredLocalNotificationCount;
     }
 }
 
-public sealed class OnNotificationAppOpenedAnalyticEventData
+public sealed class OnNotificationAppOpenedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("App open with notification or Notification received when app open already")]
     public bool AppOpenWithNotification;
     [AnalyticEventDataField("Received Notification Count")]
     public int ReceivedNotificationCount;
 
-    public OnNotificationAppOpenedAnalyticEventData(int levelIndex, string? levelTag, bool appOpenWithNotification, int receivedNotificationCount)
+    public OnNotificationAppOpenedAnalyticEventData(int levelIndex, string? levelTag, bool appOpenWithNotification, int receivedNotificationCount) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         AppOpenWithNotification = appOpenWithNotification;
         ReceivedNotificationCount = receivedNotificationCount;
     }
 }
 
-public sealed class OnNotificationReceivedAnalyticEventData
+public sealed class OnNotificationReceivedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Received Notification's ID")]
     public string? NotificationId;
     [AnalyticEventDataField("App open with notification or Notification received when app open already")]
     public bool AppOpenWithNotification;
 
-    public OnNotificationReceivedAnalyticEventData(int levelIndex, string? levelTag, string? notificationId, bool appOpenWithNotification)
+    public OnNotificationReceivedAnalyticEventData(int levelIndex, string? levelTag, string? notificationId, bool appOpenWithNotification) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         NotificationId = notificationId;
         AppOpenWithNotification = appOpenWithNotification;
     }
 }
 
-public sealed class OnOptionalUpdatePopUpClosedAnalyticEventData
+public sealed class OnOptionalUpdatePopUpClosedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion;
 
-    public OnOptionalUpdatePopUpClosedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion)
+    public OnOptionalUpdatePopUpClosedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         CurrentAppVersion = currentAppVersion;
     }
 }
 
-public sealed class OnOptionalUpdatePopUpOpenedAnalyticEventData
+public sealed class OnOptionalUpdatePopUpOpenedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion;
 
-    public OnOptionalUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion)
+    public OnOptionalUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         CurrentAppVersion = currentAppVersion;
     }
 }
 
-public sealed class OnOptionalUpdatePopUpUpdateClickedAnalyticEventData
+public sealed class OnOptionalUpdatePopUpUpdateClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion;
 
-    public OnOptionalUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion)
+    public OnOptionalUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         CurrentAppVersion = currentAppVersion;
     }
 }
 
-public sealed class ErrorLoggedAnalyticEventData : AnalyticEventData
+public sealed class ErrorLoggedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Player (playfab) id")]
     public string? PlayFabId;
     [AnalyticEventDataField("Player id")]
@@ -710,112 +517,78 @@ public sealed class OnDeepLinkClickedAnalyticEventData
     }
 }
 
-public sealed class OnMutedAnalyticEventData
+public sealed class OnMutedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Volume Level")]
     public float VolumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
     public bool MuteState;
 
-    public OnMutedAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState)
+    public OnMutedAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         VolumeLevel = volumeLevel;
         MuteState = muteState;
     }
 }
 
-public sealed class OnNotificationConsentPopupAnalyticEventData
+public sealed class OnNotificationConsentPopupAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current response of notification consent")]
     public bool ConsentResponse;
     [AnalyticEventDataField("Count of notification consent response change")]
     public int ConsentResponseChangeCount;
 
-    public OnNotificationConsentPopupAnalyticEventData(int levelIndex, string? levelTag, bool consentResponse, int consentResponseChangeCount)
+    public OnNotificationConsentPopupAnalyticEventData(int levelIndex, string? levelTag, bool consentResponse, int consentResponseChangeCount) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         ConsentResponse = consentResponse;
         ConsentResponseChangeCount = consentResponseChangeCount;
     }
 }
 
-public sealed class OnStartVolumeAnalyticEventData
+public sealed class OnStartVolumeAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Volume Level")]
     public float VolumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
     public bool MuteState;
 
-    public OnStartVolumeAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState)
+    public OnStartVolumeAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         VolumeLevel = volumeLevel;
         MuteState = muteState;
     }
 }
 
-public sealed class VolumeDownAnalyticEventData
+public sealed class VolumeDownAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Volume Level")]
     public float VolumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
     public bool MuteState;
 
-    public VolumeDownAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState)
+    public VolumeDownAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         VolumeLevel = volumeLevel;
         MuteState = muteState;
     }
 }
 
-public sealed class VolumeUpAnalyticEventData
+public sealed class VolumeUpAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Volume Level")]
     public float VolumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
     public bool MuteState;
 
-    public VolumeUpAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState)
+    public VolumeUpAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         VolumeLevel = volumeLevel;
         MuteState = muteState;
     }
 }
 
-public sealed class MissingObjectAnalyticEventData
+public sealed class MissingObjectAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("PlayerId")]
     public string? PlayerId;
     [AnalyticEventDataField("PlayFab Id")]
@@ -871,12 +644,8 @@ public sealed class PlayFabLoginResultedAnalyticEvent
     }
 }
 
-public sealed class PowerUpClickedAnalyticEventData : AnalyticEventData
+public sealed class PowerUpClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Difficulty modification tag")]
     public string? DifficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
@@ -887,12 +656,8 @@ public sealed class PowerUpClickedAnalyticEventData : AnalyticEventData
     public string? PowerUpButtonState;
 }
 
-public sealed class StoreDailyPurchaseRequestAnalyticEventData : AnalyticEventData
+public sealed class StoreDailyPurchaseRequestAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Identifier number of product")]
     public string? ProductId;
     [AnalyticEventDataField("Daily gift")]
@@ -901,32 +666,22 @@ public sealed class StoreDailyPurchaseRequestAnalyticEventData : AnalyticEventDa
     public string? PurchaseType;
 }
 
-public sealed class StoreIapPurchaseRequestAnalyticEventData : AnalyticEventData
+public sealed class StoreIapPurchaseRequestAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Identifier number of product")]
     public string? ProductId;
     [AnalyticEventDataField("Includes current level duration and special items")]
     public string? LevelDefinition;
 
-    public StoreIapPurchaseRequestAnalyticEventData(int levelIndex, string? levelTag, string? productId, string? levelDefinition)
+    public StoreIapPurchaseRequestAnalyticEventData(int levelIndex, string? levelTag, string? productId, string? levelDefinition) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         ProductId = productId;
         LevelDefinition = levelDefinition;
     }
 }
 
-public sealed class StorePurchaseAnalyticEventData : AnalyticEventData
+public sealed class StorePurchaseAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Identifier number of product")]
     public string? ProductId;
     [AnalyticEventDataField("Localized price of product")]
@@ -957,12 +712,8 @@ public sealed class StorePurchaseAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class StorePurchaseFailedAnalyticEventData : AnalyticEventData
+public sealed class StorePurchaseFailedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Identifier number of product")]
     public string? ProductId;
     [AnalyticEventDataField("Type of purchase (iap, rv, free, etc.)")]
@@ -973,12 +724,8 @@ public sealed class StorePurchaseFailedAnalyticEventData : AnalyticEventData
     public string? ErrorMessage;
 }
 
-public sealed class StoreDRPurchaseAnalyticEventData
+public sealed class StoreDRPurchaseAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Identifier number of product")]
     public string? ProductId;
     [AnalyticEventDataField("Localized price of product")]
@@ -999,68 +746,32 @@ public sealed class StoreDRPurchaseAnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class TileBlockerBowlingMergedAnalyticEventData : AnalyticEventData
+public sealed class TileBlockerBowlingMergedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public TileBlockerBowlingMergedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public TileBlockerBowlingMergedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class TileBlockerBowlingTappedAnalyticEventData : AnalyticEventData
+public sealed class TileBlockerBowlingTappedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public TileBlockerBowlingTappedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public TileBlockerBowlingTappedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class TileBlockerHoneyBearMergedAnalyticEventData : AnalyticEventData
+public sealed class TileBlockerHoneyBearMergedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public TileBlockerHoneyBearMergedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public TileBlockerHoneyBearMergedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class TileBlockerHoneyBearTappedAnalyticEventData : AnalyticEventData
+public sealed class TileBlockerHoneyBearTappedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public TileBlockerHoneyBearTappedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public TileBlockerHoneyBearTappedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class TransactionAnalyticEventData
+public sealed class TransactionAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Currency type (coin, heart, powerup, etc.)")]
     public string? CurrencyName;
     [AnalyticEventDataField("Currency amount before transaction")]
@@ -1076,10 +787,8 @@ public sealed class TransactionAnalyticEventData
     [AnalyticEventDataField("Includes current level duration and special items")]
     public string? LevelDefinition;
 
-    public TransactionAnalyticEventData(int levelIndex, string? levelTag, string? currencyName, int startAmount, int finalAmount, int transactionAmount, string? transactionSource, string? difficultyModifierTag, string? levelDefinition)
+    public TransactionAnalyticEventData(int levelIndex, string? levelTag, string? currencyName, int startAmount, int finalAmount, int transactionAmount, string? transactionSource, string? difficultyModifierTag, string? levelDefinition) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         CurrencyName = currencyName;
         StartAmount = startAmount;
         FinalAmount = finalAmount;
@@ -1090,194 +799,102 @@ public sealed class TransactionAnalyticEventData
     }
 }
 
-public sealed class TutorialLevelCollectAnalyticEventData : AnalyticEventData
+public sealed class TutorialLevelCollectAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Tutorial object index")]
     public int ObjectIndex;
 
-    public TutorialLevelCollectAnalyticEventData(int levelIndex, string? levelTag, int objectIndex)
+    public TutorialLevelCollectAnalyticEventData(int levelIndex, string? levelTag, int objectIndex) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         ObjectIndex = objectIndex;
     }
 }
 
-public sealed class TutorialStepEndedAnalyticEventData : AnalyticEventData
+public sealed class TutorialStepEndedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current tutorial step")]
     public TutorialStepType TutorialStepType;
     [AnalyticEventDataField("Current tutorial skipped or not")]
     public bool IsSkipped;
 }
 
-public sealed class TutorialStepStartedAnalyticEventData : AnalyticEventData
+public sealed class TutorialStepStartedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current tutorial step")]
     public TutorialStepType TutorialStepType;
     [AnalyticEventDataField("Current tutorial skippable or not")]
     public bool IsSkippable;
 }
 
-public sealed class IAPCancelledPopUpCompletedEventData
+public sealed class IAPCancelledPopUpCompletedEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public IAPCancelledPopUpCompletedEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public IAPCancelledPopUpCompletedEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class IAPCancelledPopUpOpenEventData
+public sealed class IAPCancelledPopUpOpenEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public IAPCancelledPopUpOpenEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public IAPCancelledPopUpOpenEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class IAPCompletedPopUpCompletedEventData
+public sealed class IAPCompletedPopUpCompletedEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public IAPCompletedPopUpCompletedEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public IAPCompletedPopUpCompletedEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class IAPCompletedPopUpOpenEventData
+public sealed class IAPCompletedPopUpOpenEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public IAPCompletedPopUpOpenEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public IAPCompletedPopUpOpenEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class IAPItemsAddedPopUpCompletedEventData
+public sealed class IAPItemsAddedPopUpCompletedEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public IAPItemsAddedPopUpCompletedEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public IAPItemsAddedPopUpCompletedEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class IAPItemsAddedPopUpOpenEventData
+public sealed class IAPItemsAddedPopUpOpenEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public IAPItemsAddedPopUpOpenEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public IAPItemsAddedPopUpOpenEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class IAPNoConnectionPopUpCloseEventData
+public sealed class IAPNoConnectionPopUpCloseEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public IAPNoConnectionPopUpCloseEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public IAPNoConnectionPopUpCloseEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class IAPNoConnectionPopUpOpenEventData
+public sealed class IAPNoConnectionPopUpOpenEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public IAPNoConnectionPopUpOpenEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public IAPNoConnectionPopUpOpenEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class UiBoosterSelectAtStartAnalyticEventData
+public sealed class UiBoosterSelectAtStartAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Which booster selected by user")]
     public string? SelectedBooster;
     [AnalyticEventDataField("Is booster selected or deselected. True: Selected, False: Deselected")]
     public bool IsBoosterSelected;
 }
 
-public sealed class UiBoosterWindowCloseAnalyticEventData
+public sealed class UiBoosterWindowCloseAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Which boosters selected by user at start")]
     public string? StartBoosters;
 
-    public UiBoosterWindowCloseAnalyticEventData(int levelIndex, string? levelTag, string? startBoosters)
+    public UiBoosterWindowCloseAnalyticEventData(int levelIndex, string? levelTag, string? startBoosters) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         StartBoosters = startBoosters;
     }
 }
 
-public sealed class UiCloseBoosterPowerUpInventoryAnalyticEventData : AnalyticEventData
+public sealed class UiCloseBoosterPowerUpInventoryAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current booster type")]
     public string? BoosterType;
     [AnalyticEventDataField("Type of closing window")]
@@ -1287,10 +904,8 @@ public sealed class UiCloseBoosterPowerUpInventoryAnalyticEventData : AnalyticEv
     [AnalyticEventDataField("Includes current level duration and special items")]
     public string? LevelDefinition;
 
-    public UiCloseBoosterPowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? boosterType, string? closeType, string? difficultyModifierTag, string? levelDefinition)
+    public UiCloseBoosterPowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? boosterType, string? closeType, string? difficultyModifierTag, string? levelDefinition) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         BoosterType = boosterType;
         CloseType = closeType;
         DifficultyModifierTag = difficultyModifierTag;
@@ -1298,12 +913,8 @@ public sealed class UiCloseBoosterPowerUpInventoryAnalyticEventData : AnalyticEv
     }
 }
 
-public sealed class UiClosePowerUpInventoryAnalyticEventData : AnalyticEventData
+public sealed class UiClosePowerUpInventoryAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current power up name")]
     public string? PowerUpName;
     [AnalyticEventDataField("Type of closing window")]
@@ -1313,10 +924,8 @@ public sealed class UiClosePowerUpInventoryAnalyticEventData : AnalyticEventData
     [AnalyticEventDataField("Includes current level duration and special items")]
     public string? LevelDefinition;
 
-    public UiClosePowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? powerUpName, string? closeType, string? difficultyModifierTag, string? levelDefinition)
+    public UiClosePowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? powerUpName, string? closeType, string? difficultyModifierTag, string? levelDefinition) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         PowerUpName = powerUpName;
         CloseType = closeType;
         DifficultyModifierTag = difficultyModifierTag;
@@ -1324,121 +933,71 @@ public sealed class UiClosePowerUpInventoryAnalyticEventData : AnalyticEventData
     }
 }
 
-public sealed class UiLevelChestClickAnalyticEventData
+public sealed class UiLevelChestClickAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current progress of chest")]
     public float CurrentProgress;
 
-    public UiLevelChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress)
+    public UiLevelChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         CurrentProgress = currentProgress;
     }
 }
 
-public sealed class UiLifePopupAnalyticEventData
+public sealed class UiLifePopupAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Source button")]
     public string? ClickedButton;
 
-    public UiLifePopupAnalyticEventData(int levelIndex, string? levelTag, string? clickedButton)
+    public UiLifePopupAnalyticEventData(int levelIndex, string? levelTag, string? clickedButton) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         ClickedButton = clickedButton;
     }
 }
 
-public sealed class UiMainMenuPlayButtonClickedAnalyticEventData
+public sealed class UiMainMenuPlayButtonClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public UiMainMenuPlayButtonClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public UiMainMenuPlayButtonClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class UINextFeatureUnlockPopupClosed : AnalyticEventData
+public sealed class UINextFeatureUnlockPopupClosed : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Unlocked Feature Name")]
     public string? UnlockedFeatureName;
 }
 
-public sealed class UINextFeatureUnlockPopupShown : AnalyticEventData
+public sealed class UINextFeatureUnlockPopupShown : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Unlocked Feature Name")]
     public string? UnlockedFeatureName;
 }
 
-public sealed class UiPrivacyPolicyClickedEventData
+public sealed class UiPrivacyPolicyClickedEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public UiPrivacyPolicyClickedEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public UiPrivacyPolicyClickedEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class UiReturnToMenuAnalyticEventData
+public sealed class UiReturnToMenuAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Number of life user has")]
     public int LifeCount;
 
-    public UiReturnToMenuAnalyticEventData(int levelIndex, string? levelTag, int lifeCount)
+    public UiReturnToMenuAnalyticEventData(int levelIndex, string? levelTag, int lifeCount) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         LifeCount = lifeCount;
     }
 }
 
-public sealed class UIScreenOpenedAnalyticEventData : AnalyticEventData
+public sealed class UIScreenOpenedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current tab name")]
     public string? ScreenName;
 }
 
-public sealed class UiSettingsButtonClosedAnalyticEventData
+public sealed class UiSettingsButtonClosedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Before and after of vibration change(eg. true/false)")]
     public string? VibrationChange;
     [AnalyticEventDataField("Before and after of theme change(eg. 0/1)")]
@@ -1450,10 +1009,8 @@ public sealed class UiSettingsButtonClosedAnalyticEventData
     [AnalyticEventDataField("Before and after of hint activation change(eg. true/false)")]
     public string? HintChange;
 
-    public UiSettingsButtonClosedAnalyticEventData(int levelIndex, string? levelTag, string? vibrationChange, string? themeChange, string? sfxChange, string? musicChange, string? hintChange)
+    public UiSettingsButtonClosedAnalyticEventData(int levelIndex, string? levelTag, string? vibrationChange, string? themeChange, string? sfxChange, string? musicChange, string? hintChange) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         VibrationChange = vibrationChange;
         ThemeChange = themeChange;
         SfxChange = sfxChange;
@@ -1462,57 +1019,31 @@ public sealed class UiSettingsButtonClosedAnalyticEventData
     }
 }
 
-public sealed class UiSettingsButtonOpenAnalyticEventData : AnalyticEventData
+public sealed class UiSettingsButtonOpenAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public UiSettingsButtonOpenAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public UiSettingsButtonOpenAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class UiStarChestClickAnalyticEventData
+public sealed class UiStarChestClickAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current progress of chest")]
     public float CurrentProgress;
 
-    public UiStarChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress)
+    public UiStarChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         CurrentProgress = currentProgress;
     }
 }
 
-public sealed class UiSupportButtonClickedEventData
+public sealed class UiSupportButtonClickedEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 
-    public UiSupportButtonClickedEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
+    public UiSupportButtonClickedEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
 }
 
-public sealed class TapToSeeBoardShownAnalyticEventData : AnalyticEventData
+public sealed class TapToSeeBoardShownAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 }
 
 public sealed class TapToSeeBoardHiddenAnalyticEventData : AnalyticEventData
@@ -1525,12 +1056,8 @@ public sealed class TapToSeeBoardHiddenAnalyticEventData : AnalyticEventData
     public string? LevelTag;
 }
 
-public sealed class IncentiveShownAnalyticEventData : AnalyticEventData
+public sealed class IncentiveShownAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Shown incentive text")]
     public string? ShownText;
     [AnalyticEventDataField("Current try count")]
