@@ -98,9 +98,9 @@ public static class Program
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
-        if (launch.Popup is { } popup) OpenPopupWhenReady(engine, popup);
+        var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
-        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot }, launch, engine.Prefs))
+        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen }, launch, engine.Prefs))
         {
             UiSource = ui,
         };
@@ -114,11 +114,32 @@ public static class Program
         Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
     }
 
-    /// <summary>Opens a popup by number once the first scene is playable (--popup).</summary>
-    private static void OpenPopupWhenReady(GameEngine engine, int popup)
+    /// <summary>
+    /// Opens a popup by number once the first scene is playable (--popup). The answer tells when it has finished
+    /// opening (or the start limit has passed without it, logged), so --frames counts from there.
+    /// </summary>
+    private static Func<bool> OpenPopupWhenReady(GameEngine engine, int popup)
     {
         using var scope = GameEngine.Enter(engine);
-        Brackwood.App.Startup.LoadingEvents.GameReady += () => Brackwood.UI.UiServices.OpenPopupByNumber(engine, popup);
+        bool opened = false;
+        Brackwood.App.Startup.LoadingEvents.GameReady += () =>
+        {
+            Brackwood.UI.UiServices.OpenPopupByNumber(engine, popup);
+            if (Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType((Brackwood.UI.SPopupTypeEnum)popup, out var shown) == true && shown != null)
+            {
+                if (!shown.IsOpen) opened = true; // it did not open: nothing to wait for
+                else shown.Events.OnOpenCompleted.AddListener(() => opened = true);
+            }
+            else opened = true;
+        };
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        return () =>
+        {
+            if (opened) return true;
+            if (limit.Elapsed < StartPath.HeadlessStartLimit) return false;
+            Log.Error($"[Program] - --popup {popup}: the popup had not finished opening within {StartPath.HeadlessStartLimit.TotalSeconds:0} s; counting frames anyway.");
+            return opened = true;
+        };
     }
 
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)

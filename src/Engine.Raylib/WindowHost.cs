@@ -29,6 +29,8 @@ public sealed record WindowHostOptions
     public bool ShadowPerBody { get; init; } = true;
     /// <summary>Stop after this many frames (null: until the window is closed).</summary>
     public int? Frames { get; init; }
+    /// <summary>Frames count toward <see cref="Frames"/> only from the first frame before which this holds (null: from the first frame).</summary>
+    public Func<bool>? CountFramesFrom { get; init; }
     /// <summary>Save the last frame as a PNG here.</summary>
     public string? ScreenshotPath { get; init; }
     /// <summary>Open the sound device (off for benchmarks and screenshots if wished).</summary>
@@ -103,14 +105,16 @@ public sealed class WindowHost : IDisposable
             return 3;
         }
         Open();
-        long frames = 0;
+        long frames = 0, counted = 0;
+        bool counting = Options.CountFramesFrom is null;
         _exit = 0;
         try
         {
             while (!WindowShouldClose())
             {
                 _clock.Restart();
-                _lastFrame = Options.Frames is int n && frames + 1 >= n;
+                counting = counting || Options.CountFramesFrom!();
+                _lastFrame = Options.Frames is int n && counting && counted + 1 >= n;
                 // The first frame has no previous one to time: a frame at the target rate (60 when unlimited).
                 float dt = frames == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : GetFrameTime();
                 PollInput();
@@ -121,6 +125,7 @@ public sealed class WindowHost : IDisposable
                 double presentMs = _clock.Elapsed.TotalMilliseconds - beforePresent;
                 _audio?.Update();
                 frames++;
+                if (counting) counted++;
                 FrameTimed?.Invoke(new FrameTiming(frames, _clock.Elapsed.TotalMilliseconds, _drawMs, _scene?.DrawCallsLastFrame ?? 0, presentMs));
                 if (_lastFrame || _stopRequested) break;
             }

@@ -148,7 +148,14 @@ public sealed class AutoPlayer
             using (GameEngine.Enter(engine))
             {
                 var next = engine.FindObjectOfType<GameScene>();
-                if (next != null && !ReferenceEquals(next, _scene) && (next.IsSpawned || next.Failure != null)) return next;
+                if (next != null && !ReferenceEquals(next, _scene))
+                {
+                    // The next level's document parses off the main thread: wait for it by the wall clock,
+                    // since headless frames run much faster than real time on a busy machine.
+                    if (!next.IsSpawned && next.Failure == null)
+                        AutoPlaySession.WaitUntil(_host, () => next.IsDestroyed || next.IsSpawned || next.Failure != null, TimeSpan.FromSeconds(30));
+                    if (next.IsSpawned || next.Failure != null) return next;
+                }
                 if (round++ % 2 == 0) _host.Tap(new Vector2(screen.Width / 2f, screen.Height / 2f));
                 else TapInterface();
             }

@@ -19,8 +19,8 @@ public class PopupWindowTests
     [WindowFact]
     public void A_popup_opens_over_the_game_scene_above_the_dimmed_board()
     {
-        // The optional-update popup (87) over level 1, given time to open.
-        var png = WindowSmokeTests.RunDesktop("--level", "1", "--frames", "90", "--popup", "87");
+        // The optional-update popup (87) over level 1; with --popup the frames count once it has finished opening.
+        var png = WindowSmokeTests.RunDesktop("--level", "1", "--frames", "10", "--popup", "87");
         static bool Cream((byte r, byte g, byte b) p) => p.r > 235 && p.g > 225 && p.b > 205 && p.r - p.b is > 10 and < 50;
         static bool Purple((byte r, byte g, byte b) p) => p.b > p.g + 50 && p.r > p.g + 20 && p.b > 150;
         static bool Green((byte r, byte g, byte b) p) => p.g > 170 && p.g > p.r + 50 && p.g > p.b + 50;

@@ -36,11 +36,13 @@ internal sealed class ContentFetcher
     private readonly Uri _server;
     private readonly LocalContent _local;
     private readonly TimeSpan _timeout;
+    private readonly TimeProvider _time;
     private readonly CancellationToken _shutdown;
     private readonly Dictionary<string, FileFetch> _running = new(StringComparer.Ordinal);
 
-    public ContentFetcher(HttpClient http, Uri server, LocalContent local, TimeSpan timeout, CancellationToken shutdown)
+    public ContentFetcher(HttpClient http, Uri server, LocalContent local, TimeSpan timeout, TimeProvider time, CancellationToken shutdown)
     {
+        _time = time;
         _http = http;
         _server = server;
         _local = local;
@@ -68,6 +70,17 @@ internal sealed class ContentFetcher
         }
     }
 
+    /// <summary>
+    /// A source cancelled after the time-out on the given clock (restarted by CancelAfter) or when the shutdown
+    /// token is; dispose the registration with it.
+    /// </summary>
+    internal static CancellationTokenSource TimeOut(TimeSpan timeout, TimeProvider time, CancellationToken shutdown, out CancellationTokenRegistration stop)
+    {
+        var cts = new CancellationTokenSource(timeout, time);
+        stop = shutdown.Register(static s => ((CancellationTokenSource)s!).Cancel(), cts);
+        return cts;
+    }
+
     public Uri UrlOf(string relativePath) =>
         new(_server, string.Join('/', relativePath.Split('/').Select(Uri.EscapeDataString)));
 
@@ -75,8 +88,8 @@ internal sealed class ContentFetcher
     {
         var e = fetch.Entry;
         var temp = _local.NewTempPath();
-        using var cts = CancellationTokenSource.CreateLinkedTokenSource(_shutdown);
-        cts.CancelAfter(_timeout);
+        using var cts = TimeOut(_timeout, _time, _shutdown, out var stop);
+        using var _ = stop;
         var buffer = ArrayPool<byte>.Shared.Rent(ChunkSize);
         try
         {

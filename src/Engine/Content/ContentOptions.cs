@@ -21,6 +21,9 @@ public sealed record ContentOptions
     /// </summary>
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
+    /// <summary>The clock the request time-outs run on (the system's; a test steps its own).</summary>
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
     /// <summary>A client to use instead of the system's own (not disposed by the system).</summary>
     public HttpClient? HttpClient { get; init; }
 }

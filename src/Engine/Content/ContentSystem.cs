@@ -50,7 +50,7 @@ public sealed class ContentSystem : IDisposable
             {
                 Timeout = Timeout.InfiniteTimeSpan, // each request has its own time-out
             };
-            _fetcher = new ContentFetcher(_http, server, _local, _options.RequestTimeout, _shutdown.Token);
+            _fetcher = new ContentFetcher(_http, server, _local, _options.RequestTimeout, _options.Time, _shutdown.Token);
         }
     }
 
@@ -118,8 +118,8 @@ public sealed class ContentSystem : IDisposable
         string? why;
         try
         {
-            using var cts = CancellationTokenSource.CreateLinkedTokenSource(_shutdown.Token);
-            cts.CancelAfter(_options.RequestTimeout);
+            using var cts = ContentFetcher.TimeOut(_options.RequestTimeout, _options.Time, _shutdown.Token, out var stop);
+            using var _ = stop;
             using var response = await _http!.GetAsync(url, HttpCompletionOption.ResponseHeadersRead, cts.Token);
             if (response.IsSuccessStatusCode)
             {

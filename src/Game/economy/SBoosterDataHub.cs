@@ -236,31 +236,6 @@ public sealed class SBoosterDataHub : SDataHub
         else if (boosterId == _laserBoosterType) r.InfinityLaserInitDuration = change(r.InfinityLaserInitDuration);
     }
 
-    /// <summary>
-    /// Takes the selected boosters at level start and returns them, to be run: one in its infinite
-    /// period costs nothing, one with a piece left costs a piece (not on a tutorial level), and a
-    /// selected one with none left (the tutorial's free use) runs without taking anything.
-    /// </summary>
-    public IReadOnlyList<SBoosterZozaData> ConsumeSelectedBoosters(bool isTutorialLevel)
-    {
-        var used = new List<SBoosterZozaData>();
-        foreach (var entry in BoosterZozaDataList)
-        {
-            if (!entry.IsBoosterSelected.value) continue;
-            used.Add(entry);
-            if (IsInfiniteBoosterActive(entry.IdentifierValue)) continue;
-            int count = entry.InventoryAmount.value;
-            if (isTutorialLevel || count < 1) continue;
-            Brackwood.Analytics.AnalyticEventSender.SendEventTransaction(
-                Brackwood.Analytics.AnalyticEventHelper.Transaction("Booster_" + entry.IdentifierValue, count, count - 1, -1, "GameSpent"));
-            Brackwood.Analytics.HarbelAnalyticSystem.SendTransaction(Brackwood.Analytics.HarbelAnalyticEventTransactionData.From(
-                new Brackwood.Analytics.TransactionAnalyticDynamicData(Brackwood.Analytics.HarbelAnalyticEventHelper.GetTransactionTypeString(Brackwood.Analytics.TransactionType.LevelEnd)),
-                -1, Brackwood.Analytics.HarbelAnalyticEventHelper.GetCorrectTransitionProductName("Booster_" + entry.IdentifierValue)));
-            entry.InventoryAmount.value = count - 1;
-        }
-        return used;
-    }
-
     /// <summary>Seconds a clock on the board adds: extra time's small action value once the boosters are configured.</summary>
     public static int ClockSeconds()
     {

@@ -105,11 +105,11 @@ public static class LevelEndFlow
             DeinitializeGameMode = static () => GameModeManager.Instance?.Deinitialize(),
             CompleteGame = GameModeController.CompleteGame,
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
-            // The session is settled before the end screen; on the road to the menu the menu credits the gold itself.
+            // The session is credited and settled before the end screen, on either road (the menu shows what was credited).
             Settle = () =>
             {
                 var processor = Data.SDataHubCenter.Instance?.PlayerDataHubProcessor;
-                if (nextScene == GameSceneBuilder.SceneIndex) processor?.ProgressSessionData(session);
+                processor?.ProgressSessionData(session);
                 processor?.HandleRecentSessionData();
             },
         };

@@ -54,9 +54,12 @@ public sealed class SoundsCollection
 
     public AudioClip? ClipOf(SoundName name) => soundDatas.FirstOrDefault(d => d.name == name)?.clip;
 
+    // The bank's sounds never change, so every generated table derives from one bank: a process makes each once.
+    private static readonly SoundBank SharedBank = new();
+
     public static SoundsCollection CreateGenerated()
     {
-        var bank = new SoundBank();
+        var bank = SharedBank;
         var c = new SoundsCollection();
         foreach (var (name, track, recipe) in Recipes)
         {

@@ -207,7 +207,7 @@ public class ContentSystemTests
 /// <summary>The content system over stand-in HTTP handlers: a server whose file answers arrive a chunk at a time, and a broken client.</summary>
 public class StandInServerTests
 {
-    /// <summary>Answers the catalogue at once and the file in chunks with a pause before each.</summary>
+    /// <summary>Answers the catalogue at once and the file in chunks, each after a pause on the content system's clock.</summary>
     private sealed class TricklingServer : HttpMessageHandler
     {
         private readonly string _catalogue;
@@ -220,13 +220,15 @@ public class StandInServerTests
             _catalogue = catalogue; _file = file; _chunk = chunk; _pause = pause;
         }
 
+        public SteppedTime Time { get; } = new();
+
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ct)
         {
             HttpContent body;
             if (request.RequestUri!.AbsolutePath.EndsWith("/catalogue.json", StringComparison.Ordinal)) body = new StringContent(_catalogue);
             else
             {
-                body = new StreamContent(new Trickle(_file, _chunk, _pause));
+                body = new StreamContent(new Trickle(_file, _chunk, Time, _pause));
                 body.Headers.ContentLength = _file.Length;
             }
             return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = body });
@@ -237,19 +239,22 @@ public class StandInServerTests
     {
         private readonly byte[] _data;
         private readonly int _chunk;
+        private readonly SteppedTime _time;
         private readonly TimeSpan _pause;
         private int _at;
 
-        public Trickle(byte[] data, int chunk, TimeSpan pause) { _data = data; _chunk = chunk; _pause = pause; }
+        public Trickle(byte[] data, int chunk, SteppedTime time, TimeSpan pause) { _data = data; _chunk = chunk; _time = time; _pause = pause; }
 
-        public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken ct = default)
+        public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken ct = default)
         {
-            if (_at >= _data.Length) return 0;
-            await Task.Delay(_pause, ct);
+            if (_at >= _data.Length) return ValueTask.FromResult(0);
+            // The pause passes on the reader's clock: one as long as its time-out cancels the read.
+            _time.Advance(_pause);
+            if (ct.IsCancellationRequested) return ValueTask.FromCanceled<int>(ct);
             int n = Math.Min(Math.Min(_chunk, buffer.Length), _data.Length - _at);
             _data.AsMemory(_at, n).CopyTo(buffer);
             _at += n;
-            return n;
+            return ValueTask.FromResult(n);
         }
 
         public override int Read(byte[] buffer, int offset, int count) => ReadAsync(buffer.AsMemory(offset, count)).AsTask().GetAwaiter().GetResult();
@@ -278,6 +283,7 @@ public class StandInServerTests
             ServerUrl = new Uri("http://content.test/content/"),
             RequestTimeout = timeout ?? TimeSpan.FromSeconds(5),
             HttpClient = new HttpClient(server),
+            Time = (server as TricklingServer)?.Time ?? TimeProvider.System,
         });
 
     [Fact]
@@ -286,11 +292,13 @@ public class StandInServerTests
         using var fx = new ContentFixture();
         var file = ContentFixture.Noise(20_000, 4);
         // 20 chunks 80 ms apart: 1.6 s in all, against a time-out of 1 s for a silent server.
-        using var content = Create(fx, Trickling(file, TimeSpan.FromMilliseconds(80)), TimeSpan.FromSeconds(1));
+        var server = Trickling(file, TimeSpan.FromMilliseconds(80));
+        using var content = Create(fx, server, TimeSpan.FromSeconds(1));
 
         var op = content.DownloadAsync("7");
         Assert.Equal(file.Length, fx.Await(op).Value);
         Assert.True(content.IsCached("7"));
+        Assert.Equal(TimeSpan.FromMilliseconds(1600), server.Time.Elapsed);
     }
 
     private sealed class BrokenClient : HttpMessageHandler
@@ -317,10 +325,13 @@ public class StandInServerTests
     {
         using var fx = new ContentFixture();
         var file = ContentFixture.Noise(3000, 5);
-        using var content = Create(fx, Trickling(file, TimeSpan.FromSeconds(30)), TimeSpan.FromMilliseconds(200));
+        // The first chunk comes 200 ms after the answer, as long as the time-out: the download is cut off there.
+        var server = Trickling(file, TimeSpan.FromMilliseconds(200));
+        using var content = Create(fx, server, TimeSpan.FromMilliseconds(200));
 
         var op = content.DownloadAsync("7");
         Assert.Contains("timed out", fx.Await(op).Error);
+        Assert.Equal(TimeSpan.FromMilliseconds(200), server.Time.Elapsed);
         Assert.False(content.IsCached("7"));
         Assert.Empty(fx.TempFiles());
     }

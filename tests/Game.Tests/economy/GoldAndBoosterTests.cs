@@ -140,22 +140,4 @@ public class BoosterTests
         Assert.Equal(200, record.InfinityExtraTimeInitDuration);
         Assert.Equal(0, record.InfinityLaserInitDuration);
     }
-
-    [Theory]
-    [InlineData(true, 3, false, false, 2, true)]   // selected with pieces: one piece taken
-    [InlineData(true, 0, false, false, 0, true)]   // selected free use: runs, nothing taken
-    [InlineData(true, 3, true, false, 3, true)]    // infinite: runs, nothing taken
-    [InlineData(false, 3, false, false, 3, false)] // not selected
-    [InlineData(true, 3, false, true, 3, true)]    // tutorial level: runs, nothing taken
-    public void Selected_boosters_are_consumed_at_level_start(bool selected, int count, bool infinite, bool tutorial, int left, bool runs)
-    {
-        using var f = Started();
-        var disco = f.Boosters.GetBoosterLocalDataByID(0)!;
-        disco.IsBoosterSelected.value = selected;
-        disco.InventoryAmount.value = count;
-        if (infinite) f.Boosters.AddInfinityUseSecondsToBooster(0, 60);
-        var used = f.Boosters.ConsumeSelectedBoosters(tutorial);
-        Assert.Equal(left, disco.InventoryAmount.value);
-        Assert.Equal(runs, used.Contains(disco));
-    }
 }
