@@ -23,116 +23,62 @@ public abstract class LevelAnalyticEventData : AnalyticEventData
     }
 }
 
-public sealed class AppUpdateButtonClickedAnalyticEventData : LevelAnalyticEventData
-{
+public sealed class AppUpdateButtonClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public AppUpdateButtonClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class LoginWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-public sealed class LoginWithAppleClickedAnalyticEventData : LevelAnalyticEventData
-{
+public sealed class LoginWithFBClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public LoginWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class LogoutWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-public sealed class LoginWithFBClickedAnalyticEventData : LevelAnalyticEventData
-{
+public sealed class LogOutWithFBClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public LoginWithFBClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class LogoutWithAppleClickedAnalyticEventData : LevelAnalyticEventData
-{
-
-    public LogoutWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class LogOutWithFBClickedAnalyticEventData : LevelAnalyticEventData
-{
-
-    public LogOutWithFBClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class SignedLoginAccountMergeEventData : LevelAnalyticEventData
+public sealed class SignedLoginAccountMergeEventData(int levelIndex, string? levelTag, string? oldPlayerId, string? oldPlayFabId, string? newPlayerId, string? newPlayFabId, int newLevelIndex, string? source) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Player Id before merge")]
-    public string? OldPlayerId;
+    public string? OldPlayerId = oldPlayerId;
     [AnalyticEventDataField("PlayFab Id before merge")]
-    public string? OldPlayFabId;
+    public string? OldPlayFabId = oldPlayFabId;
     [AnalyticEventDataField("Player Id after merge")]
-    public string? NewPlayerId;
+    public string? NewPlayerId = newPlayerId;
     [AnalyticEventDataField("Player Id after merge")]
-    public string? NewPlayFabId;
+    public string? NewPlayFabId = newPlayFabId;
     [AnalyticEventDataField("Level Index After Merge")]
-    public int NewLevelIndex;
+    public int NewLevelIndex = newLevelIndex;
     [AnalyticEventDataField("Merge Source")]
-    public string? Source;
-
-    public SignedLoginAccountMergeEventData(int levelIndex, string? levelTag, string? oldPlayerId, string? oldPlayFabId, string? newPlayerId, string? newPlayFabId, int newLevelIndex, string? source) : base(levelIndex, levelTag)
-    {
-        OldPlayerId = oldPlayerId;
-        OldPlayFabId = oldPlayFabId;
-        NewPlayerId = newPlayerId;
-        NewPlayFabId = newPlayFabId;
-        NewLevelIndex = newLevelIndex;
-        Source = source;
-    }
+    public string? Source = source;
 }
 
-public sealed class SignedLoginResultedEventData : LevelAnalyticEventData
+public sealed class SignedLoginResultedEventData(int levelIndex, string? levelTag, string? loginSource, bool loginResult, string? error) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Signed login source")]
-    public string? LoginSource;
+    public string? LoginSource = loginSource;
     [AnalyticEventDataField("Is signed login successed")]
-    public bool LoginResult;
+    public bool LoginResult = loginResult;
     [AnalyticEventDataField("Is signed login fail result")]
-    public string? Error;
-
-    public SignedLoginResultedEventData(int levelIndex, string? levelTag, string? loginSource, bool loginResult, string? error) : base(levelIndex, levelTag)
-    {
-        LoginSource = loginSource;
-        LoginResult = loginResult;
-        Error = error;
-    }
+    public string? Error = error;
 }
 
-public sealed class AppRelaunchAnalyticEvent : LevelAnalyticEventData
+public sealed class AppRelaunchAnalyticEvent(int levelIndex, string? levelTag, int targetLevel, long currentTimeStamp, long cloudTimeStamp) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Target level index after relaunch")]
-    public int TargetLevel;
+    public int TargetLevel = targetLevel;
     [AnalyticEventDataField("Time Stamp at App Relaunch")]
-    public long CurrentTimeStamp;
+    public long CurrentTimeStamp = currentTimeStamp;
     [AnalyticEventDataField("Time Stamp at From Cloud")]
-    public long CloudTimeStamp;
-
-    public AppRelaunchAnalyticEvent(int levelIndex, string? levelTag, int targetLevel, long currentTimeStamp, long cloudTimeStamp) : base(levelIndex, levelTag)
-    {
-        TargetLevel = targetLevel;
-        CurrentTimeStamp = currentTimeStamp;
-        CloudTimeStamp = cloudTimeStamp;
-    }
+    public long CloudTimeStamp = cloudTimeStamp;
 }
 
-public sealed class LevelChestAnalyticEventData : LevelAnalyticEventData
+public sealed class LevelChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Acquired chest count")]
-    public int ChestCount;
-
-    public LevelChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount) : base(levelIndex, levelTag)
-    {
-        ChestCount = chestCount;
-    }
+    public int ChestCount = chestCount;
 }
 
-public sealed class StarChestAnalyticEventData : LevelAnalyticEventData
+public sealed class StarChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Acquired chest count")]
-    public int ChestCount;
-
-    public StarChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount) : base(levelIndex, levelTag)
-    {
-        ChestCount = chestCount;
-    }
+    public int ChestCount = chestCount;
 }
 
 public sealed class LevelCompleteAnalyticEventData : LevelAnalyticEventData
@@ -355,63 +301,29 @@ public sealed class ReviveAnalyticEventData : LevelAnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class OnForceUpdatePopUpOpenedAnalyticEventData : LevelAnalyticEventData
+public sealed class OnForceUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion;
-
-    public OnForceUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : base(levelIndex, levelTag)
-    {
-        CurrentAppVersion = currentAppVersion;
-    }
+    public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class OnForceUpdatePopUpUpdateClickedAnalyticEventData : LevelAnalyticEventData
+public sealed class OnForceUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion;
-
-    public OnForceUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : base(levelIndex, levelTag)
-    {
-        CurrentAppVersion = currentAppVersion;
-    }
+    public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class KamikazeAppearedAnalyticEventData : LevelAnalyticEventData
-{
+public sealed class KamikazeAppearedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public KamikazeAppearedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class KamikazeClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-public sealed class KamikazeClickedAnalyticEventData : LevelAnalyticEventData
-{
+public sealed class KamikazeClickedButNotWorkedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public KamikazeClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class LiveEventObjectTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-public sealed class KamikazeClickedButNotWorkedAnalyticEventData : LevelAnalyticEventData
-{
+public sealed class MagnifierMergedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public KamikazeClickedButNotWorkedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class LiveEventObjectTappedAnalyticEventData : LevelAnalyticEventData
-{
-
-    public LiveEventObjectTappedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class MagnifierMergedAnalyticEventData : LevelAnalyticEventData
-{
-
-    public MagnifierMergedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class MagnifierTappedAnalyticEventData : LevelAnalyticEventData
-{
-
-    public MagnifierTappedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class MagnifierTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
 public sealed class HarbelInitializedAnalyticEventData : LevelAnalyticEventData
 {
@@ -419,76 +331,44 @@ public sealed class HarbelInitializedAnalyticEventData : LevelAnalyticEventData
     public string? HarbelEnvironment;
 }
 
-public sealed class OnDailyDeliveredLocalNotificationAnalyticEventData : LevelAnalyticEventData
+public sealed class OnDailyDeliveredLocalNotificationAnalyticEventData(int levelIndex, string? levelTag, int deliveredLocalNotificationCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Delivered Local Notification Count")]
-    public int DeliveredLocalNotificationCount;
-
-    public OnDailyDeliveredLocalNotificationAnalyticEventData(int levelIndex, string? levelTag, int deliveredLocalNotificationCount) : base(levelIndex, levelTag)
-    {
-        DeliveredLocalNotificationCount = deliveredLocalNotificationCount;
-    }
+    public int DeliveredLocalNotificationCount = deliveredLocalNotificationCount;
 }
 
-public sealed class OnNotificationAppOpenedAnalyticEventData : LevelAnalyticEventData
+public sealed class OnNotificationAppOpenedAnalyticEventData(int levelIndex, string? levelTag, bool appOpenWithNotification, int receivedNotificationCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("App open with notification or Notification received when app open already")]
-    public bool AppOpenWithNotification;
+    public bool AppOpenWithNotification = appOpenWithNotification;
     [AnalyticEventDataField("Received Notification Count")]
-    public int ReceivedNotificationCount;
-
-    public OnNotificationAppOpenedAnalyticEventData(int levelIndex, string? levelTag, bool appOpenWithNotification, int receivedNotificationCount) : base(levelIndex, levelTag)
-    {
-        AppOpenWithNotification = appOpenWithNotification;
-        ReceivedNotificationCount = receivedNotificationCount;
-    }
+    public int ReceivedNotificationCount = receivedNotificationCount;
 }
 
-public sealed class OnNotificationReceivedAnalyticEventData : LevelAnalyticEventData
+public sealed class OnNotificationReceivedAnalyticEventData(int levelIndex, string? levelTag, string? notificationId, bool appOpenWithNotification) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Received Notification's ID")]
-    public string? NotificationId;
+    public string? NotificationId = notificationId;
     [AnalyticEventDataField("App open with notification or Notification received when app open already")]
-    public bool AppOpenWithNotification;
-
-    public OnNotificationReceivedAnalyticEventData(int levelIndex, string? levelTag, string? notificationId, bool appOpenWithNotification) : base(levelIndex, levelTag)
-    {
-        NotificationId = notificationId;
-        AppOpenWithNotification = appOpenWithNotification;
-    }
+    public bool AppOpenWithNotification = appOpenWithNotification;
 }
 
-public sealed class OnOptionalUpdatePopUpClosedAnalyticEventData : LevelAnalyticEventData
+public sealed class OnOptionalUpdatePopUpClosedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion;
-
-    public OnOptionalUpdatePopUpClosedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : base(levelIndex, levelTag)
-    {
-        CurrentAppVersion = currentAppVersion;
-    }
+    public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class OnOptionalUpdatePopUpOpenedAnalyticEventData : LevelAnalyticEventData
+public sealed class OnOptionalUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion;
-
-    public OnOptionalUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : base(levelIndex, levelTag)
-    {
-        CurrentAppVersion = currentAppVersion;
-    }
+    public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class OnOptionalUpdatePopUpUpdateClickedAnalyticEventData : LevelAnalyticEventData
+public sealed class OnOptionalUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion;
-
-    public OnOptionalUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : base(levelIndex, levelTag)
-    {
-        CurrentAppVersion = currentAppVersion;
-    }
+    public string? CurrentAppVersion = currentAppVersion;
 }
 
 public sealed class ErrorLoggedAnalyticEventData : LevelAnalyticEventData
@@ -503,88 +383,52 @@ public sealed class ErrorLoggedAnalyticEventData : LevelAnalyticEventData
     public string? StackTrace;
 }
 
-public sealed class OnDeepLinkClickedAnalyticEventData
+public sealed class OnDeepLinkClickedAnalyticEventData(string? url, string? parsedUrl)
 {
     [AnalyticEventDataField("Deep link url")]
-    public string? Url;
+    public string? Url = url;
     [AnalyticEventDataField("Parsed version of deep link url")]
-    public string? ParsedUrl;
-
-    public OnDeepLinkClickedAnalyticEventData(string? url, string? parsedUrl)
-    {
-        Url = url;
-        ParsedUrl = parsedUrl;
-    }
+    public string? ParsedUrl = parsedUrl;
 }
 
-public sealed class OnMutedAnalyticEventData : LevelAnalyticEventData
+public sealed class OnMutedAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel;
+    public float VolumeLevel = volumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState;
-
-    public OnMutedAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : base(levelIndex, levelTag)
-    {
-        VolumeLevel = volumeLevel;
-        MuteState = muteState;
-    }
+    public bool MuteState = muteState;
 }
 
-public sealed class OnNotificationConsentPopupAnalyticEventData : LevelAnalyticEventData
+public sealed class OnNotificationConsentPopupAnalyticEventData(int levelIndex, string? levelTag, bool consentResponse, int consentResponseChangeCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Current response of notification consent")]
-    public bool ConsentResponse;
+    public bool ConsentResponse = consentResponse;
     [AnalyticEventDataField("Count of notification consent response change")]
-    public int ConsentResponseChangeCount;
-
-    public OnNotificationConsentPopupAnalyticEventData(int levelIndex, string? levelTag, bool consentResponse, int consentResponseChangeCount) : base(levelIndex, levelTag)
-    {
-        ConsentResponse = consentResponse;
-        ConsentResponseChangeCount = consentResponseChangeCount;
-    }
+    public int ConsentResponseChangeCount = consentResponseChangeCount;
 }
 
-public sealed class OnStartVolumeAnalyticEventData : LevelAnalyticEventData
+public sealed class OnStartVolumeAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel;
+    public float VolumeLevel = volumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState;
-
-    public OnStartVolumeAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : base(levelIndex, levelTag)
-    {
-        VolumeLevel = volumeLevel;
-        MuteState = muteState;
-    }
+    public bool MuteState = muteState;
 }
 
-public sealed class VolumeDownAnalyticEventData : LevelAnalyticEventData
+public sealed class VolumeDownAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel;
+    public float VolumeLevel = volumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState;
-
-    public VolumeDownAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : base(levelIndex, levelTag)
-    {
-        VolumeLevel = volumeLevel;
-        MuteState = muteState;
-    }
+    public bool MuteState = muteState;
 }
 
-public sealed class VolumeUpAnalyticEventData : LevelAnalyticEventData
+public sealed class VolumeUpAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel;
+    public float VolumeLevel = volumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState;
-
-    public VolumeUpAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : base(levelIndex, levelTag)
-    {
-        VolumeLevel = volumeLevel;
-        MuteState = muteState;
-    }
+    public bool MuteState = muteState;
 }
 
 public sealed class MissingObjectAnalyticEventData : LevelAnalyticEventData
@@ -621,27 +465,18 @@ public sealed class MissingObjectAnalyticEventData : LevelAnalyticEventData
     public string? ObjectName;
 }
 
-public sealed class PlayFabLoginResultedAnalyticEvent
+public sealed class PlayFabLoginResultedAnalyticEvent(bool isSuccess, int tryCount, long duration, string? failCode, string? failMessage)
 {
     [AnalyticEventDataField("Is Login Success")]
-    public bool IsSuccess;
+    public bool IsSuccess = isSuccess;
     [AnalyticEventDataField("Login request try count")]
-    public int TryCount;
+    public int TryCount = tryCount;
     [AnalyticEventDataField("Login request response duration")]
-    public long Duration;
+    public long Duration = duration;
     [AnalyticEventDataField("Login fail code")]
-    public string? FailCode;
+    public string? FailCode = failCode;
     [AnalyticEventDataField("Login fail message")]
-    public string? FailMessage;
-
-    public PlayFabLoginResultedAnalyticEvent(bool isSuccess, int tryCount, long duration, string? failCode, string? failMessage)
-    {
-        IsSuccess = isSuccess;
-        TryCount = tryCount;
-        Duration = duration;
-        FailCode = failCode;
-        FailMessage = failMessage;
-    }
+    public string? FailMessage = failMessage;
 }
 
 public sealed class PowerUpClickedAnalyticEventData : LevelAnalyticEventData
@@ -666,18 +501,12 @@ public sealed class StoreDailyPurchaseRequestAnalyticEventData : LevelAnalyticEv
     public string? PurchaseType;
 }
 
-public sealed class StoreIapPurchaseRequestAnalyticEventData : LevelAnalyticEventData
+public sealed class StoreIapPurchaseRequestAnalyticEventData(int levelIndex, string? levelTag, string? productId, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Identifier number of product")]
-    public string? ProductId;
+    public string? ProductId = productId;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition;
-
-    public StoreIapPurchaseRequestAnalyticEventData(int levelIndex, string? levelTag, string? productId, string? levelDefinition) : base(levelIndex, levelTag)
-    {
-        ProductId = productId;
-        LevelDefinition = levelDefinition;
-    }
+    public string? LevelDefinition = levelDefinition;
 }
 
 public sealed class StorePurchaseAnalyticEventData : LevelAnalyticEventData
@@ -746,68 +575,36 @@ public sealed class StoreDRPurchaseAnalyticEventData : LevelAnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class TileBlockerBowlingMergedAnalyticEventData : LevelAnalyticEventData
-{
+public sealed class TileBlockerBowlingMergedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public TileBlockerBowlingMergedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class TileBlockerBowlingTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-public sealed class TileBlockerBowlingTappedAnalyticEventData : LevelAnalyticEventData
-{
+public sealed class TileBlockerHoneyBearMergedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public TileBlockerBowlingTappedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class TileBlockerHoneyBearTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-public sealed class TileBlockerHoneyBearMergedAnalyticEventData : LevelAnalyticEventData
-{
-
-    public TileBlockerHoneyBearMergedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class TileBlockerHoneyBearTappedAnalyticEventData : LevelAnalyticEventData
-{
-
-    public TileBlockerHoneyBearTappedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class TransactionAnalyticEventData : LevelAnalyticEventData
+public sealed class TransactionAnalyticEventData(int levelIndex, string? levelTag, string? currencyName, int startAmount, int finalAmount, int transactionAmount, string? transactionSource, string? difficultyModifierTag, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Currency type (coin, heart, powerup, etc.)")]
-    public string? CurrencyName;
+    public string? CurrencyName = currencyName;
     [AnalyticEventDataField("Currency amount before transaction")]
-    public int StartAmount;
+    public int StartAmount = startAmount;
     [AnalyticEventDataField("Currency amount after transaction")]
-    public int FinalAmount;
+    public int FinalAmount = finalAmount;
     [AnalyticEventDataField("Amount of transaction")]
-    public int TransactionAmount;
+    public int TransactionAmount = transactionAmount;
     [AnalyticEventDataField("Source of transaction")]
-    public string? TransactionSource;
+    public string? TransactionSource = transactionSource;
     [AnalyticEventDataField("Difficulty modification tag")]
-    public string? DifficultyModifierTag;
+    public string? DifficultyModifierTag = difficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition;
-
-    public TransactionAnalyticEventData(int levelIndex, string? levelTag, string? currencyName, int startAmount, int finalAmount, int transactionAmount, string? transactionSource, string? difficultyModifierTag, string? levelDefinition) : base(levelIndex, levelTag)
-    {
-        CurrencyName = currencyName;
-        StartAmount = startAmount;
-        FinalAmount = finalAmount;
-        TransactionAmount = transactionAmount;
-        TransactionSource = transactionSource;
-        DifficultyModifierTag = difficultyModifierTag;
-        LevelDefinition = levelDefinition;
-    }
+    public string? LevelDefinition = levelDefinition;
 }
 
-public sealed class TutorialLevelCollectAnalyticEventData : LevelAnalyticEventData
+public sealed class TutorialLevelCollectAnalyticEventData(int levelIndex, string? levelTag, int objectIndex) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Tutorial object index")]
-    public int ObjectIndex;
-
-    public TutorialLevelCollectAnalyticEventData(int levelIndex, string? levelTag, int objectIndex) : base(levelIndex, levelTag)
-    {
-        ObjectIndex = objectIndex;
-    }
+    public int ObjectIndex = objectIndex;
 }
 
 public sealed class TutorialStepEndedAnalyticEventData : LevelAnalyticEventData
@@ -826,53 +623,21 @@ public sealed class TutorialStepStartedAnalyticEventData : LevelAnalyticEventDat
     public bool IsSkippable;
 }
 
-public sealed class IAPCancelledPopUpCompletedEventData : LevelAnalyticEventData
-{
+public sealed class IAPCancelledPopUpCompletedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public IAPCancelledPopUpCompletedEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class IAPCancelledPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-public sealed class IAPCancelledPopUpOpenEventData : LevelAnalyticEventData
-{
+public sealed class IAPCompletedPopUpCompletedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public IAPCancelledPopUpOpenEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class IAPCompletedPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-public sealed class IAPCompletedPopUpCompletedEventData : LevelAnalyticEventData
-{
+public sealed class IAPItemsAddedPopUpCompletedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public IAPCompletedPopUpCompletedEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class IAPItemsAddedPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-public sealed class IAPCompletedPopUpOpenEventData : LevelAnalyticEventData
-{
+public sealed class IAPNoConnectionPopUpCloseEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public IAPCompletedPopUpOpenEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class IAPItemsAddedPopUpCompletedEventData : LevelAnalyticEventData
-{
-
-    public IAPItemsAddedPopUpCompletedEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class IAPItemsAddedPopUpOpenEventData : LevelAnalyticEventData
-{
-
-    public IAPItemsAddedPopUpOpenEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class IAPNoConnectionPopUpCloseEventData : LevelAnalyticEventData
-{
-
-    public IAPNoConnectionPopUpCloseEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class IAPNoConnectionPopUpOpenEventData : LevelAnalyticEventData
-{
-
-    public IAPNoConnectionPopUpOpenEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class IAPNoConnectionPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
 public sealed class UiBoosterSelectAtStartAnalyticEventData : LevelAnalyticEventData
 {
@@ -882,84 +647,49 @@ public sealed class UiBoosterSelectAtStartAnalyticEventData : LevelAnalyticEvent
     public bool IsBoosterSelected;
 }
 
-public sealed class UiBoosterWindowCloseAnalyticEventData : LevelAnalyticEventData
+public sealed class UiBoosterWindowCloseAnalyticEventData(int levelIndex, string? levelTag, string? startBoosters) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Which boosters selected by user at start")]
-    public string? StartBoosters;
-
-    public UiBoosterWindowCloseAnalyticEventData(int levelIndex, string? levelTag, string? startBoosters) : base(levelIndex, levelTag)
-    {
-        StartBoosters = startBoosters;
-    }
+    public string? StartBoosters = startBoosters;
 }
 
-public sealed class UiCloseBoosterPowerUpInventoryAnalyticEventData : LevelAnalyticEventData
+public sealed class UiCloseBoosterPowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? boosterType, string? closeType, string? difficultyModifierTag, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Current booster type")]
-    public string? BoosterType;
+    public string? BoosterType = boosterType;
     [AnalyticEventDataField("Type of closing window")]
-    public string? CloseType;
+    public string? CloseType = closeType;
     [AnalyticEventDataField("Difficulty modification tag")]
-    public string? DifficultyModifierTag;
+    public string? DifficultyModifierTag = difficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition;
-
-    public UiCloseBoosterPowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? boosterType, string? closeType, string? difficultyModifierTag, string? levelDefinition) : base(levelIndex, levelTag)
-    {
-        BoosterType = boosterType;
-        CloseType = closeType;
-        DifficultyModifierTag = difficultyModifierTag;
-        LevelDefinition = levelDefinition;
-    }
+    public string? LevelDefinition = levelDefinition;
 }
 
-public sealed class UiClosePowerUpInventoryAnalyticEventData : LevelAnalyticEventData
+public sealed class UiClosePowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? powerUpName, string? closeType, string? difficultyModifierTag, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Current power up name")]
-    public string? PowerUpName;
+    public string? PowerUpName = powerUpName;
     [AnalyticEventDataField("Type of closing window")]
-    public string? CloseType;
+    public string? CloseType = closeType;
     [AnalyticEventDataField("Difficulty modification tag")]
-    public string? DifficultyModifierTag;
+    public string? DifficultyModifierTag = difficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition;
-
-    public UiClosePowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? powerUpName, string? closeType, string? difficultyModifierTag, string? levelDefinition) : base(levelIndex, levelTag)
-    {
-        PowerUpName = powerUpName;
-        CloseType = closeType;
-        DifficultyModifierTag = difficultyModifierTag;
-        LevelDefinition = levelDefinition;
-    }
+    public string? LevelDefinition = levelDefinition;
 }
 
-public sealed class UiLevelChestClickAnalyticEventData : LevelAnalyticEventData
+public sealed class UiLevelChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Current progress of chest")]
-    public float CurrentProgress;
-
-    public UiLevelChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress) : base(levelIndex, levelTag)
-    {
-        CurrentProgress = currentProgress;
-    }
+    public float CurrentProgress = currentProgress;
 }
 
-public sealed class UiLifePopupAnalyticEventData : LevelAnalyticEventData
+public sealed class UiLifePopupAnalyticEventData(int levelIndex, string? levelTag, string? clickedButton) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Source button")]
-    public string? ClickedButton;
-
-    public UiLifePopupAnalyticEventData(int levelIndex, string? levelTag, string? clickedButton) : base(levelIndex, levelTag)
-    {
-        ClickedButton = clickedButton;
-    }
+    public string? ClickedButton = clickedButton;
 }
 
-public sealed class UiMainMenuPlayButtonClickedAnalyticEventData : LevelAnalyticEventData
-{
-
-    public UiMainMenuPlayButtonClickedAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class UiMainMenuPlayButtonClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
 public sealed class UINextFeatureUnlockPopupClosed : LevelAnalyticEventData
 {
@@ -973,21 +703,12 @@ public sealed class UINextFeatureUnlockPopupShown : LevelAnalyticEventData
     public string? UnlockedFeatureName;
 }
 
-public sealed class UiPrivacyPolicyClickedEventData : LevelAnalyticEventData
-{
+public sealed class UiPrivacyPolicyClickedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public UiPrivacyPolicyClickedEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class UiReturnToMenuAnalyticEventData : LevelAnalyticEventData
+public sealed class UiReturnToMenuAnalyticEventData(int levelIndex, string? levelTag, int lifeCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Number of life user has")]
-    public int LifeCount;
-
-    public UiReturnToMenuAnalyticEventData(int levelIndex, string? levelTag, int lifeCount) : base(levelIndex, levelTag)
-    {
-        LifeCount = lifeCount;
-    }
+    public int LifeCount = lifeCount;
 }
 
 public sealed class UIScreenOpenedAnalyticEventData : LevelAnalyticEventData
@@ -996,51 +717,29 @@ public sealed class UIScreenOpenedAnalyticEventData : LevelAnalyticEventData
     public string? ScreenName;
 }
 
-public sealed class UiSettingsButtonClosedAnalyticEventData : LevelAnalyticEventData
+public sealed class UiSettingsButtonClosedAnalyticEventData(int levelIndex, string? levelTag, string? vibrationChange, string? themeChange, string? sfxChange, string? musicChange, string? hintChange) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Before and after of vibration change(eg. true/false)")]
-    public string? VibrationChange;
+    public string? VibrationChange = vibrationChange;
     [AnalyticEventDataField("Before and after of theme change(eg. 0/1)")]
-    public string? ThemeChange;
+    public string? ThemeChange = themeChange;
     [AnalyticEventDataField("Before and after of sound effect activation change(eg. true/false)")]
-    public string? SfxChange;
+    public string? SfxChange = sfxChange;
     [AnalyticEventDataField("Before and after of music activation change(eg. true/false)")]
-    public string? MusicChange;
+    public string? MusicChange = musicChange;
     [AnalyticEventDataField("Before and after of hint activation change(eg. true/false)")]
-    public string? HintChange;
-
-    public UiSettingsButtonClosedAnalyticEventData(int levelIndex, string? levelTag, string? vibrationChange, string? themeChange, string? sfxChange, string? musicChange, string? hintChange) : base(levelIndex, levelTag)
-    {
-        VibrationChange = vibrationChange;
-        ThemeChange = themeChange;
-        SfxChange = sfxChange;
-        MusicChange = musicChange;
-        HintChange = hintChange;
-    }
+    public string? HintChange = hintChange;
 }
 
-public sealed class UiSettingsButtonOpenAnalyticEventData : LevelAnalyticEventData
-{
+public sealed class UiSettingsButtonOpenAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public UiSettingsButtonOpenAnalyticEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
-
-public sealed class UiStarChestClickAnalyticEventData : LevelAnalyticEventData
+public sealed class UiStarChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress) : LevelAnalyticEventData(levelIndex, levelTag)
 {
     [AnalyticEventDataField("Current progress of chest")]
-    public float CurrentProgress;
-
-    public UiStarChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress) : base(levelIndex, levelTag)
-    {
-        CurrentProgress = currentProgress;
-    }
+    public float CurrentProgress = currentProgress;
 }
 
-public sealed class UiSupportButtonClickedEventData : LevelAnalyticEventData
-{
-
-    public UiSupportButtonClickedEventData(int levelIndex, string? levelTag) : base(levelIndex, levelTag) { }
-}
+public sealed class UiSupportButtonClickedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
 public sealed class TapToSeeBoardShownAnalyticEventData : LevelAnalyticEventData
 {
