@@ -153,15 +153,27 @@ public static class EconomyViewKit
     }
 
     /// <summary>The extra-gold tag of a hard or very hard level: a coin and "+{0}" (it starts hidden).</summary>
-    public static BeforePlayTagViewBehaviour BuildHardnessTag(Transform parent, LevelHardnessEnum hardness, Vector2 size)
+    public static BeforePlayTagViewBehaviour BuildHardnessTag(Transform parent, LevelHardnessEnum hardness, Vector2 size, string? caption = null)
     {
         var pill = Ui.CreateImage(hardness + "Tag", parent, HardnessColor(hardness), size);
         pill.CornerRadius = size.Y * 0.5f;
         pill.RaycastTarget = false;
+        // A caption says what the gold is where no hardness badge stands beside the tag.
+        float left = 0f;
+        if (caption != null)
+        {
+            left = size.X - size.Y * 2.8f;
+            var what = Ui.CreateText("Caption", pill.RectTransform, caption, size.Y * 0.45f);
+            what.RectTransform.StretchToParent(size.Y * 0.35f, size.X - left, 0, 0);
+            what.Alignment = TextAnchor.MiddleCenter;
+            what.Font = FontLibrary.Bold;
+            what.Color = ColorF.White;
+            what.RaycastTarget = false;
+        }
         var coin = Coin(pill.RectTransform, size.Y * 0.7f);
-        SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.2f, 0));
+        SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(left + size.Y * 0.2f, 0));
         var amount = Ui.CreateText("Amount", pill.RectTransform, "+0", size.Y * 0.6f);
-        amount.RectTransform.StretchToParent(size.Y, size.Y * 0.2f, 0, 0);
+        amount.RectTransform.StretchToParent(left + size.Y, size.Y * 0.2f, 0, 0);
         amount.Alignment = TextAnchor.MiddleCenter;
         amount.Font = FontLibrary.Bold;
         amount.Color = ColorF.White;
