@@ -261,8 +261,19 @@ public class LevelSequenceTests
         kit.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
         var broken = AutoPlaySession.WaitForScene(kit.Host);
         Assert.NotNull(broken?.Failure);
+        // An error popup says so and waits for the player: the scene stays until OK is pressed.
+        kit.StepSeconds(1f);
+        var popup = Brackwood.UI.SPopupManager.Instance!.GetPopupByType(LevelStartErrorPopup.Type);
+        Assert.True(popup is { IsOpen: true }, "the error popup did not open");
+        var texts = popup!.SceneObject.GetComponentsInChildren<Brackwood.Engine.UI.Text>().Select(t => t.Value).ToList();
+        Assert.Contains(LevelStartErrorPopup.Message, texts);
+        kit.StepSeconds(2f);
+        Assert.Equal(GameSceneBuilder.SceneIndex, kit.Engine.Scenes.ActiveScene.BuildIndex);
+        var ok = popup.SceneObject.GetComponentsInChildren<Brackwood.Engine.UI.RectTransform>().Single(r => r.Name == "OkButton");
+        kit.Host.Tap(ok.ScreenCenter);
         Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => kit.Engine.Scenes.ActiveScene.BuildIndex == Brackwood.UI.MenuSceneBuilder.SceneIndex, TimeSpan.FromSeconds(30)),
             "the menu did not open");
         Assert.Equal(0, LevelRecords.Gameplay.CurrentFailCount); // nothing counts against the player
+        Assert.Null(Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.GetRecentSessionData()); // no session: no heart to take
     }
 }
