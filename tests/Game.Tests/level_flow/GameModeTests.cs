@@ -25,6 +25,26 @@ public class GameModeTests
         return (kit, scene, new AutoPlayer(kit.Host, scene));
     }
 
+    [Fact]
+    public void The_game_views_render_scale_reaches_the_screen_and_other_scenes_draw_at_full_scale()
+    {
+        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 60, FixtureContent.Regular("Apple", 3, goal: true))));
+        var (kit, scene, _) = Start(content);
+        using var _ = kit;
+        var view = scene.Manager!.GameViewManager!;
+        Assert.Equal(1f, kit.Engine.Screen.RenderScale); // the shipped value
+        view.SetRenderingScale(0.6f);
+        Assert.Equal((0.6f, 0.6f), (view.RenderScale, kit.Engine.Screen.RenderScale));
+        foreach (var bad in new[] { 0f, -1f, 2.5f, float.NaN })
+        {
+            view.SetRenderingScale(bad);
+            Assert.Equal(0.6f, kit.Engine.Screen.RenderScale);
+        }
+        SceneObject.Destroy(view);
+        kit.Step();
+        Assert.Equal(1f, kit.Engine.Screen.RenderScale);
+    }
+
     private static UiState State(GameScene scene) => scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.CurrentState;
 
     [Fact]
