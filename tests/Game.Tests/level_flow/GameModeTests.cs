@@ -45,6 +45,22 @@ public class GameModeTests
         Assert.Equal(1f, kit.Engine.Screen.RenderScale);
     }
 
+    [Fact]
+    public void The_last_goal_blocks_every_power_up_button_before_the_level_ends()
+    {
+        using var content = new FixtureContent(["Apple", "Cup"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 3))));
+        var (kit, scene, player) = Start(content);
+        using var _ = kit;
+        var buttons = kit.Engine.FindObjectsOfType<Brackwood.Board.PowerUpButtonUIView>();
+        Assert.Equal(4, buttons.Count);
+        Assert.All(buttons, b => Assert.True(b.IsTakingInput));
+        var section = kit.Engine.FindObjectsOfType<Brackwood.Board.NewInGameUIManager>().Single().Header!.MissionItemsSectionUIView!;
+        bool? blockedAtWin = null;
+        section.OnAllMissionsCompleted += () => blockedAtWin = buttons.All(b => !b.IsTakingInput);
+        Assert.Equal(LevelEndResult.Won, player.PlayToEnd(100f).Result);
+        Assert.True(blockedAtWin, "the buttons still took input when the last goal was in");
+    }
+
     private static UiState State(GameScene scene) => scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.CurrentState;
 
     [Fact]
