@@ -61,7 +61,7 @@ public sealed class AnalyticEventDataExporter : Component
             foreach (var doc in method.GetCustomAttributes<AnalyticEventMethodAttribute>())
             {
                 foreach (var parameter in method.GetParameters())
-                    foreach (var member in parameter.ParameterType.GetMembers(BindingFlags.Public | BindingFlags.Instance).OrderBy(static m => m.MetadataToken))
+                    foreach (var member in parameter.ParameterType.GetMembers(BindingFlags.Public | BindingFlags.Instance).OrderBy(static m => Depth(m.DeclaringType)).ThenBy(static m => m.MetadataToken))
                         foreach (var field in member.GetCustomAttributes<AnalyticEventDataFieldAttribute>())
                             fields.Add(new AnalyticEventFieldData { Name = member.Name, Type = member.GetUnderlyingType().Name, Description = field.Description });
                 methods.Add(new AnalyticEventMethodData
@@ -77,6 +77,14 @@ public sealed class AnalyticEventDataExporter : Component
         json = json[1..^1];
         Log.Info("Json File:\n" + json);
         return json;
+    }
+
+    // A record's inherited fields (its level keys) come before its own, as they are sent.
+    private static int Depth(Type? type)
+    {
+        int depth = 0;
+        for (var t = type?.BaseType; t != null; t = t.BaseType) depth++;
+        return depth;
     }
 }
 

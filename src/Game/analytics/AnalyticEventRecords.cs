@@ -6,194 +6,83 @@ namespace Brackwood.Analytics;
 // the event's operation of AnalyticEventSender, which copies its fields under the event's keys.
 // Each field's attribute is the documentation the exporter writes out.
 
-public sealed class AppUpdateButtonClickedAnalyticEventData
+/// <summary>The level keys most events open with: the player's level index and the level's tag.</summary>
+public abstract class LevelAnalyticEventData : AnalyticEventData
 {
     [AnalyticEventDataField("Current level index")]
     public int LevelIndex;
     [AnalyticEventDataField("Current level tag")]
     public string? LevelTag;
 
-    public AppUpdateButtonClickedAnalyticEventData(int levelIndex, string? levelTag)
+    protected LevelAnalyticEventData() { }
+
+    protected LevelAnalyticEventData(int levelIndex, string? levelTag)
     {
         LevelIndex = levelIndex;
         LevelTag = levelTag;
     }
 }
 
-public sealed class LoginWithAppleClickedAnalyticEventData
+public sealed class AppUpdateButtonClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class LoginWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class LoginWithFBClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class LogoutWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class LogOutWithFBClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class SignedLoginAccountMergeEventData(int levelIndex, string? levelTag, string? oldPlayerId, string? oldPlayFabId, string? newPlayerId, string? newPlayFabId, int newLevelIndex, string? source) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public LoginWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class LoginWithFBClickedAnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public LoginWithFBClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class LogoutWithAppleClickedAnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public LogoutWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class LogOutWithFBClickedAnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public LogOutWithFBClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class SignedLoginAccountMergeEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Player Id before merge")]
-    public string? OldPlayerId;
+    public string? OldPlayerId = oldPlayerId;
     [AnalyticEventDataField("PlayFab Id before merge")]
-    public string? OldPlayFabId;
+    public string? OldPlayFabId = oldPlayFabId;
     [AnalyticEventDataField("Player Id after merge")]
-    public string? NewPlayerId;
+    public string? NewPlayerId = newPlayerId;
     [AnalyticEventDataField("Player Id after merge")]
-    public string? NewPlayFabId;
+    public string? NewPlayFabId = newPlayFabId;
     [AnalyticEventDataField("Level Index After Merge")]
-    public int NewLevelIndex;
+    public int NewLevelIndex = newLevelIndex;
     [AnalyticEventDataField("Merge Source")]
-    public string? Source;
-
-    public SignedLoginAccountMergeEventData(int levelIndex, string? levelTag, string? oldPlayerId, string? oldPlayFabId, string? newPlayerId, string? newPlayFabId, int newLevelIndex, string? source)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        OldPlayerId = oldPlayerId;
-        OldPlayFabId = oldPlayFabId;
-        NewPlayerId = newPlayerId;
-        NewPlayFabId = newPlayFabId;
-        NewLevelIndex = newLevelIndex;
-        Source = source;
-    }
+    public string? Source = source;
 }
 
-public sealed class SignedLoginResultedEventData
+public sealed class SignedLoginResultedEventData(int levelIndex, string? levelTag, string? loginSource, bool loginResult, string? error) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Signed login source")]
-    public string? LoginSource;
+    public string? LoginSource = loginSource;
     [AnalyticEventDataField("Is signed login successed")]
-    public bool LoginResult;
+    public bool LoginResult = loginResult;
     [AnalyticEventDataField("Is signed login fail result")]
-    public string? Error;
-
-    public SignedLoginResultedEventData(int levelIndex, string? levelTag, string? loginSource, bool loginResult, string? error)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        LoginSource = loginSource;
-        LoginResult = loginResult;
-        Error = error;
-    }
+    public string? Error = error;
 }
 
-public sealed class AppRelaunchAnalyticEvent
+public sealed class AppRelaunchAnalyticEvent(int levelIndex, string? levelTag, int targetLevel, long currentTimeStamp, long cloudTimeStamp) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Target level index after relaunch")]
-    public int TargetLevel;
+    public int TargetLevel = targetLevel;
     [AnalyticEventDataField("Time Stamp at App Relaunch")]
-    public long CurrentTimeStamp;
+    public long CurrentTimeStamp = currentTimeStamp;
     [AnalyticEventDataField("Time Stamp at From Cloud")]
-    public long CloudTimeStamp;
-
-    public AppRelaunchAnalyticEvent(int levelIndex, string? levelTag, int targetLevel, long currentTimeStamp, long cloudTimeStamp)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        TargetLevel = targetLevel;
-        CurrentTimeStamp = currentTimeStamp;
-        CloudTimeStamp = cloudTimeStamp;
-    }
+    public long CloudTimeStamp = cloudTimeStamp;
 }
 
-public sealed class LevelChestAnalyticEventData : AnalyticEventData
+public sealed class LevelChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Acquired chest count")]
-    public int ChestCount;
-
-    public LevelChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        ChestCount = chestCount;
-    }
+    public int ChestCount = chestCount;
 }
 
-public sealed class StarChestAnalyticEventData : AnalyticEventData
+public sealed class StarChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Acquired chest count")]
-    public int ChestCount;
-
-    public StarChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        ChestCount = chestCount;
-    }
+    public int ChestCount = chestCount;
 }
 
-public sealed class LevelCompleteAnalyticEventData : AnalyticEventData
+public sealed class LevelCompleteAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Total try count")]
     public int TryCount;
     [AnalyticEventDataField("Object select count")]
@@ -236,12 +125,8 @@ public sealed class LevelCompleteAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class LevelFailedAnalyticEventData : AnalyticEventData
+public sealed class LevelFailedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Total try count")]
     public int TryCount;
     [AnalyticEventDataField("Type of level failure")]
@@ -274,12 +159,8 @@ public sealed class LevelFailedAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class LevelNotCompleteAnalyticEventData : AnalyticEventData
+public sealed class LevelNotCompleteAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Total try count")]
     public int TryCount;
     [AnalyticEventDataField("Launch source of event")]
@@ -314,12 +195,8 @@ public sealed class LevelNotCompleteAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class LevelRetryAnalyticEventData : AnalyticEventData
+public sealed class LevelRetryAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Total try count")]
     public int TryCount;
     [AnalyticEventDataField("Type of level failure")]
@@ -334,12 +211,8 @@ public sealed class LevelRetryAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class LevelStartAnalyticEventData : AnalyticEventData
+public sealed class LevelStartAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("PlayerId")]
     public string? PlayerId;
     [AnalyticEventDataField("PlayFab Id")]
@@ -362,50 +235,34 @@ public sealed class LevelStartAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class LoadingCompletedAnalyticEventData
+public sealed class LoadingCompletedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Loading time in miliseconds ")]
     public float LoadingDuration;
     [AnalyticEventDataField("Includes current level duration and special items")]
     public string? LevelDefinition;
 
-    public LoadingCompletedAnalyticEventData(int levelIndex, string? levelTag, float loadingDuration)
+    public LoadingCompletedAnalyticEventData(int levelIndex, string? levelTag, float loadingDuration) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         LoadingDuration = loadingDuration;
     }
 }
 
-public sealed class LoadingStartedAnalyticEventData
+public sealed class LoadingStartedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current levels loading screen visual")]
     public TransitionVisualType TransitionVisualType;
     [AnalyticEventDataField("Includes current level duration and special items")]
     public string? LevelDefinition;
 
-    public LoadingStartedAnalyticEventData(int levelIndex, string? levelTag, TransitionVisualType transitionVisualType)
+    public LoadingStartedAnalyticEventData(int levelIndex, string? levelTag, TransitionVisualType transitionVisualType) : base(levelIndex, levelTag)
     {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
         TransitionVisualType = transitionVisualType;
     }
 }
 
-public sealed class ReviveAnalyticEventData
+public sealed class ReviveAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Total try count")]
     public int TryCount;
     [AnalyticEventDataField("Type of level failure")]
@@ -444,248 +301,78 @@ public sealed class ReviveAnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class OnForceUpdatePopUpOpenedAnalyticEventData
+public sealed class OnForceUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion;
-
-    public OnForceUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        CurrentAppVersion = currentAppVersion;
-    }
+    public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class OnForceUpdatePopUpUpdateClickedAnalyticEventData
+public sealed class OnForceUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion;
-
-    public OnForceUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        CurrentAppVersion = currentAppVersion;
-    }
+    public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class KamikazeAppearedAnalyticEventData
+public sealed class KamikazeAppearedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class KamikazeClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class KamikazeClickedButNotWorkedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class LiveEventObjectTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class MagnifierMergedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class MagnifierTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class HarbelInitializedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public KamikazeAppearedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class KamikazeClickedAnalyticEventData : AnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public KamikazeClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class KamikazeClickedButNotWorkedAnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public KamikazeClickedButNotWorkedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class LiveEventObjectTappedAnalyticEventData : AnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public LiveEventObjectTappedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class MagnifierMergedAnalyticEventData : AnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public MagnifierMergedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class MagnifierTappedAnalyticEventData : AnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public MagnifierTappedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class HarbelInitializedAnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Harbel environment")]
     public string? HarbelEnvironment;
 }
 
-public sealed class OnDailyDeliveredLocalNotificationAnalyticEventData
+public sealed class OnDailyDeliveredLocalNotificationAnalyticEventData(int levelIndex, string? levelTag, int deliveredLocalNotificationCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Delivered Local Notification Count")]
-    public int DeliveredLocalNotificationCount;
-
-    public OnDailyDeliveredLocalNotificationAnalyticEventData(int levelIndex, string? levelTag, int deliveredLocalNotificationCount)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        DeliveredLocalNotificationCount = deliveredLocalNotificationCount;
-    }
+    public int DeliveredLocalNotificationCount = deliveredLocalNotificationCount;
 }
 
-public sealed class OnNotificationAppOpenedAnalyticEventData
+public sealed class OnNotificationAppOpenedAnalyticEventData(int levelIndex, string? levelTag, bool appOpenWithNotification, int receivedNotificationCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("App open with notification or Notification received when app open already")]
-    public bool AppOpenWithNotification;
+    public bool AppOpenWithNotification = appOpenWithNotification;
     [AnalyticEventDataField("Received Notification Count")]
-    public int ReceivedNotificationCount;
-
-    public OnNotificationAppOpenedAnalyticEventData(int levelIndex, string? levelTag, bool appOpenWithNotification, int receivedNotificationCount)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        AppOpenWithNotification = appOpenWithNotification;
-        ReceivedNotificationCount = receivedNotificationCount;
-    }
+    public int ReceivedNotificationCount = receivedNotificationCount;
 }
 
-public sealed class OnNotificationReceivedAnalyticEventData
+public sealed class OnNotificationReceivedAnalyticEventData(int levelIndex, string? levelTag, string? notificationId, bool appOpenWithNotification) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Received Notification's ID")]
-    public string? NotificationId;
+    public string? NotificationId = notificationId;
     [AnalyticEventDataField("App open with notification or Notification received when app open already")]
-    public bool AppOpenWithNotification;
-
-    public OnNotificationReceivedAnalyticEventData(int levelIndex, string? levelTag, string? notificationId, bool appOpenWithNotification)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        NotificationId = notificationId;
-        AppOpenWithNotification = appOpenWithNotification;
-    }
+    public bool AppOpenWithNotification = appOpenWithNotification;
 }
 
-public sealed class OnOptionalUpdatePopUpClosedAnalyticEventData
+public sealed class OnOptionalUpdatePopUpClosedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion;
-
-    public OnOptionalUpdatePopUpClosedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        CurrentAppVersion = currentAppVersion;
-    }
+    public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class OnOptionalUpdatePopUpOpenedAnalyticEventData
+public sealed class OnOptionalUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion;
-
-    public OnOptionalUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        CurrentAppVersion = currentAppVersion;
-    }
+    public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class OnOptionalUpdatePopUpUpdateClickedAnalyticEventData
+public sealed class OnOptionalUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion;
-
-    public OnOptionalUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        CurrentAppVersion = currentAppVersion;
-    }
+    public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class ErrorLoggedAnalyticEventData : AnalyticEventData
+public sealed class ErrorLoggedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Player (playfab) id")]
     public string? PlayFabId;
     [AnalyticEventDataField("Player id")]
@@ -696,126 +383,56 @@ public sealed class ErrorLoggedAnalyticEventData : AnalyticEventData
     public string? StackTrace;
 }
 
-public sealed class OnDeepLinkClickedAnalyticEventData
+public sealed class OnDeepLinkClickedAnalyticEventData(string? url, string? parsedUrl)
 {
     [AnalyticEventDataField("Deep link url")]
-    public string? Url;
+    public string? Url = url;
     [AnalyticEventDataField("Parsed version of deep link url")]
-    public string? ParsedUrl;
-
-    public OnDeepLinkClickedAnalyticEventData(string? url, string? parsedUrl)
-    {
-        Url = url;
-        ParsedUrl = parsedUrl;
-    }
+    public string? ParsedUrl = parsedUrl;
 }
 
-public sealed class OnMutedAnalyticEventData
+public sealed class OnMutedAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel;
+    public float VolumeLevel = volumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState;
-
-    public OnMutedAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        VolumeLevel = volumeLevel;
-        MuteState = muteState;
-    }
+    public bool MuteState = muteState;
 }
 
-public sealed class OnNotificationConsentPopupAnalyticEventData
+public sealed class OnNotificationConsentPopupAnalyticEventData(int levelIndex, string? levelTag, bool consentResponse, int consentResponseChangeCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current response of notification consent")]
-    public bool ConsentResponse;
+    public bool ConsentResponse = consentResponse;
     [AnalyticEventDataField("Count of notification consent response change")]
-    public int ConsentResponseChangeCount;
-
-    public OnNotificationConsentPopupAnalyticEventData(int levelIndex, string? levelTag, bool consentResponse, int consentResponseChangeCount)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        ConsentResponse = consentResponse;
-        ConsentResponseChangeCount = consentResponseChangeCount;
-    }
+    public int ConsentResponseChangeCount = consentResponseChangeCount;
 }
 
-public sealed class OnStartVolumeAnalyticEventData
+public sealed class OnStartVolumeAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel;
+    public float VolumeLevel = volumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState;
-
-    public OnStartVolumeAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        VolumeLevel = volumeLevel;
-        MuteState = muteState;
-    }
+    public bool MuteState = muteState;
 }
 
-public sealed class VolumeDownAnalyticEventData
+public sealed class VolumeDownAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel;
+    public float VolumeLevel = volumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState;
-
-    public VolumeDownAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        VolumeLevel = volumeLevel;
-        MuteState = muteState;
-    }
+    public bool MuteState = muteState;
 }
 
-public sealed class VolumeUpAnalyticEventData
+public sealed class VolumeUpAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel;
+    public float VolumeLevel = volumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState;
-
-    public VolumeUpAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        VolumeLevel = volumeLevel;
-        MuteState = muteState;
-    }
+    public bool MuteState = muteState;
 }
 
-public sealed class MissingObjectAnalyticEventData
+public sealed class MissingObjectAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("PlayerId")]
     public string? PlayerId;
     [AnalyticEventDataField("PlayFab Id")]
@@ -848,35 +465,22 @@ public sealed class MissingObjectAnalyticEventData
     public string? ObjectName;
 }
 
-public sealed class PlayFabLoginResultedAnalyticEvent
+public sealed class PlayFabLoginResultedAnalyticEvent(bool isSuccess, int tryCount, long duration, string? failCode, string? failMessage)
 {
     [AnalyticEventDataField("Is Login Success")]
-    public bool IsSuccess;
+    public bool IsSuccess = isSuccess;
     [AnalyticEventDataField("Login request try count")]
-    public int TryCount;
+    public int TryCount = tryCount;
     [AnalyticEventDataField("Login request response duration")]
-    public long Duration;
+    public long Duration = duration;
     [AnalyticEventDataField("Login fail code")]
-    public string? FailCode;
+    public string? FailCode = failCode;
     [AnalyticEventDataField("Login fail message")]
-    public string? FailMessage;
-
-    public PlayFabLoginResultedAnalyticEvent(bool isSuccess, int tryCount, long duration, string? failCode, string? failMessage)
-    {
-        IsSuccess = isSuccess;
-        TryCount = tryCount;
-        Duration = duration;
-        FailCode = failCode;
-        FailMessage = failMessage;
-    }
+    public string? FailMessage = failMessage;
 }
 
-public sealed class PowerUpClickedAnalyticEventData : AnalyticEventData
+public sealed class PowerUpClickedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Difficulty modification tag")]
     public string? DifficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
@@ -887,12 +491,8 @@ public sealed class PowerUpClickedAnalyticEventData : AnalyticEventData
     public string? PowerUpButtonState;
 }
 
-public sealed class StoreDailyPurchaseRequestAnalyticEventData : AnalyticEventData
+public sealed class StoreDailyPurchaseRequestAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Identifier number of product")]
     public string? ProductId;
     [AnalyticEventDataField("Daily gift")]
@@ -901,32 +501,16 @@ public sealed class StoreDailyPurchaseRequestAnalyticEventData : AnalyticEventDa
     public string? PurchaseType;
 }
 
-public sealed class StoreIapPurchaseRequestAnalyticEventData : AnalyticEventData
+public sealed class StoreIapPurchaseRequestAnalyticEventData(int levelIndex, string? levelTag, string? productId, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Identifier number of product")]
-    public string? ProductId;
+    public string? ProductId = productId;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition;
-
-    public StoreIapPurchaseRequestAnalyticEventData(int levelIndex, string? levelTag, string? productId, string? levelDefinition)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        ProductId = productId;
-        LevelDefinition = levelDefinition;
-    }
+    public string? LevelDefinition = levelDefinition;
 }
 
-public sealed class StorePurchaseAnalyticEventData : AnalyticEventData
+public sealed class StorePurchaseAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Identifier number of product")]
     public string? ProductId;
     [AnalyticEventDataField("Localized price of product")]
@@ -957,12 +541,8 @@ public sealed class StorePurchaseAnalyticEventData : AnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class StorePurchaseFailedAnalyticEventData : AnalyticEventData
+public sealed class StorePurchaseFailedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Identifier number of product")]
     public string? ProductId;
     [AnalyticEventDataField("Type of purchase (iap, rv, free, etc.)")]
@@ -973,12 +553,8 @@ public sealed class StorePurchaseFailedAnalyticEventData : AnalyticEventData
     public string? ErrorMessage;
 }
 
-public sealed class StoreDRPurchaseAnalyticEventData
+public sealed class StoreDRPurchaseAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Identifier number of product")]
     public string? ProductId;
     [AnalyticEventDataField("Localized price of product")]
@@ -999,520 +575,174 @@ public sealed class StoreDRPurchaseAnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class TileBlockerBowlingMergedAnalyticEventData : AnalyticEventData
+public sealed class TileBlockerBowlingMergedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class TileBlockerBowlingTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class TileBlockerHoneyBearMergedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class TileBlockerHoneyBearTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class TransactionAnalyticEventData(int levelIndex, string? levelTag, string? currencyName, int startAmount, int finalAmount, int transactionAmount, string? transactionSource, string? difficultyModifierTag, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public TileBlockerBowlingMergedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class TileBlockerBowlingTappedAnalyticEventData : AnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public TileBlockerBowlingTappedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class TileBlockerHoneyBearMergedAnalyticEventData : AnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public TileBlockerHoneyBearMergedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class TileBlockerHoneyBearTappedAnalyticEventData : AnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public TileBlockerHoneyBearTappedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class TransactionAnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Currency type (coin, heart, powerup, etc.)")]
-    public string? CurrencyName;
+    public string? CurrencyName = currencyName;
     [AnalyticEventDataField("Currency amount before transaction")]
-    public int StartAmount;
+    public int StartAmount = startAmount;
     [AnalyticEventDataField("Currency amount after transaction")]
-    public int FinalAmount;
+    public int FinalAmount = finalAmount;
     [AnalyticEventDataField("Amount of transaction")]
-    public int TransactionAmount;
+    public int TransactionAmount = transactionAmount;
     [AnalyticEventDataField("Source of transaction")]
-    public string? TransactionSource;
+    public string? TransactionSource = transactionSource;
     [AnalyticEventDataField("Difficulty modification tag")]
-    public string? DifficultyModifierTag;
+    public string? DifficultyModifierTag = difficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition;
-
-    public TransactionAnalyticEventData(int levelIndex, string? levelTag, string? currencyName, int startAmount, int finalAmount, int transactionAmount, string? transactionSource, string? difficultyModifierTag, string? levelDefinition)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        CurrencyName = currencyName;
-        StartAmount = startAmount;
-        FinalAmount = finalAmount;
-        TransactionAmount = transactionAmount;
-        TransactionSource = transactionSource;
-        DifficultyModifierTag = difficultyModifierTag;
-        LevelDefinition = levelDefinition;
-    }
+    public string? LevelDefinition = levelDefinition;
 }
 
-public sealed class TutorialLevelCollectAnalyticEventData : AnalyticEventData
+public sealed class TutorialLevelCollectAnalyticEventData(int levelIndex, string? levelTag, int objectIndex) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Tutorial object index")]
-    public int ObjectIndex;
-
-    public TutorialLevelCollectAnalyticEventData(int levelIndex, string? levelTag, int objectIndex)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        ObjectIndex = objectIndex;
-    }
+    public int ObjectIndex = objectIndex;
 }
 
-public sealed class TutorialStepEndedAnalyticEventData : AnalyticEventData
+public sealed class TutorialStepEndedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current tutorial step")]
     public TutorialStepType TutorialStepType;
     [AnalyticEventDataField("Current tutorial skipped or not")]
     public bool IsSkipped;
 }
 
-public sealed class TutorialStepStartedAnalyticEventData : AnalyticEventData
+public sealed class TutorialStepStartedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current tutorial step")]
     public TutorialStepType TutorialStepType;
     [AnalyticEventDataField("Current tutorial skippable or not")]
     public bool IsSkippable;
 }
 
-public sealed class IAPCancelledPopUpCompletedEventData
+public sealed class IAPCancelledPopUpCompletedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class IAPCancelledPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class IAPCompletedPopUpCompletedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class IAPCompletedPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class IAPItemsAddedPopUpCompletedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class IAPItemsAddedPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class IAPNoConnectionPopUpCloseEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class IAPNoConnectionPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+
+public sealed class UiBoosterSelectAtStartAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public IAPCancelledPopUpCompletedEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class IAPCancelledPopUpOpenEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public IAPCancelledPopUpOpenEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class IAPCompletedPopUpCompletedEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public IAPCompletedPopUpCompletedEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class IAPCompletedPopUpOpenEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public IAPCompletedPopUpOpenEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class IAPItemsAddedPopUpCompletedEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public IAPItemsAddedPopUpCompletedEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class IAPItemsAddedPopUpOpenEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public IAPItemsAddedPopUpOpenEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class IAPNoConnectionPopUpCloseEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public IAPNoConnectionPopUpCloseEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class IAPNoConnectionPopUpOpenEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
-
-    public IAPNoConnectionPopUpOpenEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class UiBoosterSelectAtStartAnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Which booster selected by user")]
     public string? SelectedBooster;
     [AnalyticEventDataField("Is booster selected or deselected. True: Selected, False: Deselected")]
     public bool IsBoosterSelected;
 }
 
-public sealed class UiBoosterWindowCloseAnalyticEventData
+public sealed class UiBoosterWindowCloseAnalyticEventData(int levelIndex, string? levelTag, string? startBoosters) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Which boosters selected by user at start")]
-    public string? StartBoosters;
-
-    public UiBoosterWindowCloseAnalyticEventData(int levelIndex, string? levelTag, string? startBoosters)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        StartBoosters = startBoosters;
-    }
+    public string? StartBoosters = startBoosters;
 }
 
-public sealed class UiCloseBoosterPowerUpInventoryAnalyticEventData : AnalyticEventData
+public sealed class UiCloseBoosterPowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? boosterType, string? closeType, string? difficultyModifierTag, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current booster type")]
-    public string? BoosterType;
+    public string? BoosterType = boosterType;
     [AnalyticEventDataField("Type of closing window")]
-    public string? CloseType;
+    public string? CloseType = closeType;
     [AnalyticEventDataField("Difficulty modification tag")]
-    public string? DifficultyModifierTag;
+    public string? DifficultyModifierTag = difficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition;
-
-    public UiCloseBoosterPowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? boosterType, string? closeType, string? difficultyModifierTag, string? levelDefinition)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        BoosterType = boosterType;
-        CloseType = closeType;
-        DifficultyModifierTag = difficultyModifierTag;
-        LevelDefinition = levelDefinition;
-    }
+    public string? LevelDefinition = levelDefinition;
 }
 
-public sealed class UiClosePowerUpInventoryAnalyticEventData : AnalyticEventData
+public sealed class UiClosePowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? powerUpName, string? closeType, string? difficultyModifierTag, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current power up name")]
-    public string? PowerUpName;
+    public string? PowerUpName = powerUpName;
     [AnalyticEventDataField("Type of closing window")]
-    public string? CloseType;
+    public string? CloseType = closeType;
     [AnalyticEventDataField("Difficulty modification tag")]
-    public string? DifficultyModifierTag;
+    public string? DifficultyModifierTag = difficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition;
-
-    public UiClosePowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? powerUpName, string? closeType, string? difficultyModifierTag, string? levelDefinition)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        PowerUpName = powerUpName;
-        CloseType = closeType;
-        DifficultyModifierTag = difficultyModifierTag;
-        LevelDefinition = levelDefinition;
-    }
+    public string? LevelDefinition = levelDefinition;
 }
 
-public sealed class UiLevelChestClickAnalyticEventData
+public sealed class UiLevelChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current progress of chest")]
-    public float CurrentProgress;
-
-    public UiLevelChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        CurrentProgress = currentProgress;
-    }
+    public float CurrentProgress = currentProgress;
 }
 
-public sealed class UiLifePopupAnalyticEventData
+public sealed class UiLifePopupAnalyticEventData(int levelIndex, string? levelTag, string? clickedButton) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Source button")]
-    public string? ClickedButton;
-
-    public UiLifePopupAnalyticEventData(int levelIndex, string? levelTag, string? clickedButton)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        ClickedButton = clickedButton;
-    }
+    public string? ClickedButton = clickedButton;
 }
 
-public sealed class UiMainMenuPlayButtonClickedAnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
+public sealed class UiMainMenuPlayButtonClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public UiMainMenuPlayButtonClickedAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class UINextFeatureUnlockPopupClosed : AnalyticEventData
+public sealed class UINextFeatureUnlockPopupClosed : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Unlocked Feature Name")]
     public string? UnlockedFeatureName;
 }
 
-public sealed class UINextFeatureUnlockPopupShown : AnalyticEventData
+public sealed class UINextFeatureUnlockPopupShown : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Unlocked Feature Name")]
     public string? UnlockedFeatureName;
 }
 
-public sealed class UiPrivacyPolicyClickedEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
+public sealed class UiPrivacyPolicyClickedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public UiPrivacyPolicyClickedEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class UiReturnToMenuAnalyticEventData
+public sealed class UiReturnToMenuAnalyticEventData(int levelIndex, string? levelTag, int lifeCount) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Number of life user has")]
-    public int LifeCount;
-
-    public UiReturnToMenuAnalyticEventData(int levelIndex, string? levelTag, int lifeCount)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        LifeCount = lifeCount;
-    }
+    public int LifeCount = lifeCount;
 }
 
-public sealed class UIScreenOpenedAnalyticEventData : AnalyticEventData
+public sealed class UIScreenOpenedAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current tab name")]
     public string? ScreenName;
 }
 
-public sealed class UiSettingsButtonClosedAnalyticEventData
+public sealed class UiSettingsButtonClosedAnalyticEventData(int levelIndex, string? levelTag, string? vibrationChange, string? themeChange, string? sfxChange, string? musicChange, string? hintChange) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Before and after of vibration change(eg. true/false)")]
-    public string? VibrationChange;
+    public string? VibrationChange = vibrationChange;
     [AnalyticEventDataField("Before and after of theme change(eg. 0/1)")]
-    public string? ThemeChange;
+    public string? ThemeChange = themeChange;
     [AnalyticEventDataField("Before and after of sound effect activation change(eg. true/false)")]
-    public string? SfxChange;
+    public string? SfxChange = sfxChange;
     [AnalyticEventDataField("Before and after of music activation change(eg. true/false)")]
-    public string? MusicChange;
+    public string? MusicChange = musicChange;
     [AnalyticEventDataField("Before and after of hint activation change(eg. true/false)")]
-    public string? HintChange;
-
-    public UiSettingsButtonClosedAnalyticEventData(int levelIndex, string? levelTag, string? vibrationChange, string? themeChange, string? sfxChange, string? musicChange, string? hintChange)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        VibrationChange = vibrationChange;
-        ThemeChange = themeChange;
-        SfxChange = sfxChange;
-        MusicChange = musicChange;
-        HintChange = hintChange;
-    }
+    public string? HintChange = hintChange;
 }
 
-public sealed class UiSettingsButtonOpenAnalyticEventData : AnalyticEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
+public sealed class UiSettingsButtonOpenAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public UiSettingsButtonOpenAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class UiStarChestClickAnalyticEventData
+public sealed class UiStarChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress) : LevelAnalyticEventData(levelIndex, levelTag)
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Current progress of chest")]
-    public float CurrentProgress;
-
-    public UiStarChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-        CurrentProgress = currentProgress;
-    }
+    public float CurrentProgress = currentProgress;
 }
 
-public sealed class UiSupportButtonClickedEventData
-{
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
+public sealed class UiSupportButtonClickedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
 
-    public UiSupportButtonClickedEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
-}
-
-public sealed class TapToSeeBoardShownAnalyticEventData : AnalyticEventData
+public sealed class TapToSeeBoardShownAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
 }
 
 public sealed class TapToSeeBoardHiddenAnalyticEventData : AnalyticEventData
@@ -1525,12 +755,8 @@ public sealed class TapToSeeBoardHiddenAnalyticEventData : AnalyticEventData
     public string? LevelTag;
 }
 
-public sealed class IncentiveShownAnalyticEventData : AnalyticEventData
+public sealed class IncentiveShownAnalyticEventData : LevelAnalyticEventData
 {
-    [AnalyticEventDataField("Current level index")]
-    public int LevelIndex;
-    [AnalyticEventDataField("Current level tag")]
-    public string? LevelTag;
     [AnalyticEventDataField("Shown incentive text")]
     public string? ShownText;
     [AnalyticEventDataField("Current try count")]

@@ -1,141 +1,34 @@
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
+using Vessick.Rud.MVC;
 
 namespace Brackwood.UI;
 
 /// <summary>The base of the models that <see cref="SView{TModel}"/> and <see cref="SController{TModel,TView}"/> show.</summary>
-public abstract class SModel { }
+public abstract class SModel : GModel { }
 
-/// <summary>A view component that shows a model; the controller drives its life.</summary>
-public abstract class SView<TModel> : Behaviour where TModel : SModel
+/// <summary>A view component that shows a typed model; the controller drives its life (the framework view's steps).</summary>
+public abstract class SView<TModel> : GView where TModel : SModel
 {
-    protected TModel? _model;
+    public TModel? Model => GetModel<TModel>();
 
-    public bool IsInitialized { get; private set; }
-    public bool Visible { get; private set; }
-    public TModel? Model => _model;
+    public void Initialize(TModel? model) => base.Initialize(model);
 
-    public void Initialize(TModel? model)
-    {
-        if (IsInitialized) return;
-        if (model is null)
-        {
-            Log.Error("[" + GetType().Name + "] - Initialize(): Model is null!");
-            return;
-        }
-        _model = model;
-        OnInitialize();
-        IsInitialized = true;
-    }
+    public void SetModel(TModel? model) => base.SetModel(model);
 
-    public void DeInitialize()
-    {
-        OnDeInitialize();
-        IsInitialized = false;
-    }
+    /// <summary>Hides the view and makes its object inactive.</summary>
+    public void Hide() => Hide(true);
 
-    public void SetModel(TModel? model) => _model = model;
-    public void UnSetModel() => _model = null;
-
-    public void Show()
-    {
-        if (!IsInitialized)
-        {
-            Log.Error("[" + GetType().Name + "] - Show(): View not Initialized!");
-            return;
-        }
-        Visible = true;
-        SceneObject.SetActive(true);
-        OnShow();
-        OnRegisterEvents();
-    }
-
-    public void Hide()
-    {
-        OnUnRegisterEvents();
-        OnHide();
-        SceneObject.SetActive(false);
-        Visible = false;
-    }
-
-    protected abstract void OnInitialize();
-    protected abstract void OnDeInitialize();
-    protected abstract void OnShow();
-    protected abstract void OnHide();
-    protected abstract void OnRegisterEvents();
-    protected abstract void OnUnRegisterEvents();
+    protected sealed override void OnInitializeModel() { }
 }
 
-/// <summary>A plain controller that owns a model and a view.</summary>
-public abstract class SController<TModel, TView> where TModel : SModel where TView : SView<TModel>
+/// <summary>A plain controller that owns a typed model and a view.</summary>
+public abstract class SController<TModel, TView> : GController<TModel, TView> where TModel : SModel where TView : SView<TModel>
 {
-    private TModel? _model;
-    private TView? _view;
+    public new void UnSetModel() => base.UnSetModel();
 
-    public TModel? Model => _model;
-    public TView? View => _view;
-    public bool IsInitialized { get; private set; }
-
-    public void Initialize(TModel? model, TView view)
-    {
-        if (IsInitialized) return;
-        _model = model;
-        _view = view;
-        view.Initialize(model);
-        OnInitialize();
-        IsInitialized = true;
-    }
-
-    public void DeInitialize()
-    {
-        if (_view is null || _view.IsDestroyed || _view.SceneObject.IsDestroyed) return;
-        _view.DeInitialize();
-        Hide();
-        _view.UnSetModel();
-        _model = null;
-        OnDeInitialize();
-        _view = null;
-        IsInitialized = false;
-    }
-
-    public void SetModel(TModel? model)
-    {
-        _model = model;
-        _view?.SetModel(model);
-    }
-
-    public void UnSetModel()
-    {
-        _view?.UnSetModel();
-        _model = null;
-    }
-
-    public void Show()
-    {
-        if (!IsInitialized)
-        {
-            Log.Error("[" + GetType().Name + "] - Show(): Controller not Initialized!");
-            return;
-        }
-        _view!.SetModel(_model);
-        _view.Show();
-        OnShow();
-        OnRegisterEvents();
-    }
-
-    public void Hide()
-    {
-        OnUnRegisterEvents();
-        _view?.Hide();
-        OnHide();
-    }
-
-    protected abstract void OnInitialize();
-    protected abstract void OnDeInitialize();
-    protected abstract void OnShow();
-    protected abstract void OnHide();
-    protected abstract void OnRegisterEvents();
-    protected abstract void OnUnRegisterEvents();
+    /// <summary>Hides the view and makes its object inactive.</summary>
+    public void Hide() => Hide(true);
 }
 
 /// <summary>The base of the view models of the light views.</summary>
@@ -172,10 +65,9 @@ public class SUIView : Behaviour
 }
 
 /// <summary>A light view with a view model.</summary>
-public abstract class SUIView<TModel> : Behaviour where TModel : class
+public abstract class SUIView<TModel> : SUIView where TModel : class
 {
     public TModel? Model { get; private set; }
-    public bool Visible { get; private set; }
 
     public void Init(TModel? model)
     {
@@ -198,32 +90,9 @@ public abstract class SUIView<TModel> : Behaviour where TModel : class
 
     public void UnSetModel() => Model = null;
 
-    public virtual void Show()
-    {
-        Visible = true;
-        SceneObject.SetActive(true);
-        OnShow();
-        OnRegisterEvents();
-    }
-
-    public virtual void Hide()
-    {
-        OnUnRegisterEvents();
-        OnHide();
-        Visible = false;
-        SceneObject.SetActive(false);
-    }
-
-    public void RegisterEvents() => OnRegisterEvents();
-    public void UnRegisterEvents() => OnUnRegisterEvents();
-
     protected abstract void OnInit();
     protected abstract void OnDeInit();
     protected virtual void OnSetModel() { }
-    protected virtual void OnShow() { }
-    protected virtual void OnHide() { }
-    protected virtual void OnRegisterEvents() { }
-    protected virtual void OnUnRegisterEvents() { }
 }
 
 /// <summary>The arguments of a light popup's show and hide events.</summary>

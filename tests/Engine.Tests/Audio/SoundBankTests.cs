@@ -24,6 +24,15 @@ public class SoundBankTests
     }
 
     [Fact]
+    public async Task Asked_from_several_threads_at_once_a_sound_is_made_once()
+    {
+        var bank = new SoundBank();
+        var clips = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => bank.Get("MusicLoop"))));
+        Assert.All(clips, c => Assert.Same(clips[0], c));
+        Assert.Same(clips[0], bank.MusicLoop);
+    }
+
+    [Fact]
     public void The_music_loop_joins_without_a_jump_and_merge_sounds_rise_in_pitch()
     {
         var bank = new SoundBank();

@@ -123,7 +123,7 @@ public abstract class GController<TModel, TView> where TModel : GModel where TVi
         _view?.SetModel(model);
     }
 
-    private void UnSetModel()
+    protected void UnSetModel()
     {
         _view?.UnSetModel();
         _model = null;
