@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Brackwood.App.Startup;
 using Brackwood.Board;
 using Brackwood.Data;
@@ -13,23 +12,6 @@ namespace Brackwood.Desktop.Tests;
 
 public class StartBoosterRoundTests
 {
-    private static void Until(HeadlessHost host, Func<bool> condition, string what)
-    {
-        var limit = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(limit.Elapsed < TimeSpan.FromSeconds(40), "timed out waiting for " + what);
-            host.Step();
-            Thread.Sleep(1);
-        }
-    }
-
-    private static void TapButton(HeadlessHost host, SButtonBaseBehaviour b)
-    {
-        host.Tap(((RectTransform)b.Transform).ScreenRect.Center);
-        host.Step(3);
-    }
-
     [Fact]
     public void Boosters_chosen_before_play_clear_triples_and_add_the_extra_seconds_to_the_level_timer()
     {
@@ -37,16 +19,10 @@ public class StartBoosterRoundTests
         try
         {
             using var services = LocalServices.Start(dir);
-            using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 4 });
+            using var host = MenuRoundTests.StartAtMenuScene(services, dir, 4);
             var engine = host.Engine;
-            engine.Screen.Width = 540;
-            engine.Screen.Height = 960;
-            services.Apply(engine);
-            StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: false, services);
-            using (GameEngine.Enter(engine)) StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
-            Assert.True(StartPath.RunHeadlessStart(host));
             using var scope = GameEngine.Enter(engine);
-            Until(host, () => engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true, "the menu");
+            MenuRoundTests.Until(host, () => engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true, "the menu");
 
             // A player past both boosters' unlocks, with one of each.
             var core = LocalDataSystem.Current!.CorePlayerDataSaveDataProvider.Data;
@@ -58,26 +34,26 @@ public class StartBoosterRoundTests
             disco.InventoryAmount.value = extra.InventoryAmount.value = 1;
             SDataHubCenter.Instance.PlayerDataHub.HeartDataHub.LocalData.CurrentHeartAmount.value = 5;
 
-            TapButton(host, engine.FindObjectOfType<SPlayButtonBehaviour>()!);
-            Until(host, () => SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.BeforePlayPopup) is { IsOpen: true }, "the before-play popup");
+            MenuRoundTests.TapButton(host, engine.FindObjectOfType<SPlayButtonBehaviour>()!);
+            MenuRoundTests.Until(host, () => SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.BeforePlayPopup) is { IsOpen: true }, "the before-play popup");
             var beforePlay = (SBeforePlayPopupBehaviour)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.BeforePlayPopup)!;
             host.Step(30);
-            TapButton(host, beforePlay.BoosterButtons[0]);
-            TapButton(host, beforePlay.BoosterButtons[1]);
+            MenuRoundTests.TapButton(host, beforePlay.BoosterButtons[0]);
+            MenuRoundTests.TapButton(host, beforePlay.BoosterButtons[1]);
             Assert.True(disco.IsBoosterSelected.value && extra.IsBoosterSelected.value, "both boosters chosen");
-            TapButton(host, beforePlay._playButton!);
+            MenuRoundTests.TapButton(host, beforePlay._playButton!);
 
-            Until(host, () => engine.FindObjectOfType<GameScene>() is { IsSpawned: true }, "the level");
+            MenuRoundTests.Until(host, () => engine.FindObjectOfType<GameScene>() is { IsSpawned: true }, "the level");
             var scene = engine.FindObjectOfType<GameScene>()!;
             var registry = scene.LevelBehaviour!.LevelObjectsManager!;
             int objectsAtStart = registry.AllObjects.Count;
             var boosters = registry.levelBoostersHandler;
-            Until(host, () => boosters.ExtraTime != null && boosters.DiscoBall != null, "the boosters' effects");
+            MenuRoundTests.Until(host, () => boosters.ExtraTime != null && boosters.DiscoBall != null, "the boosters' effects");
             // Both effects hold the timer while they play; the seconds left then are those the level started with.
             Assert.True(scene.Timer.IsHeld(TimerSources.ExtraTime));
             float before = scene.Timer.GetTimeRemaining();
             bool flying = false;
-            Until(host, () => { flying |= boosters.ExtraTime!._burstParticleImage is { IsPlaying: true }; return boosters.CreatedBoosterCount == 0; }, "the boosters to finish");
+            MenuRoundTests.Until(host, () => { flying |= boosters.ExtraTime!._burstParticleImage is { IsPlaying: true }; return boosters.CreatedBoosterCount == 0; }, "the boosters to finish");
             Assert.True(flying, "the extra time's particles never flew to the timer");
             host.Step(15); // the seconds are added over a short animation, while the clock runs again
             float after = scene.Timer.GetTimeRemaining();
