@@ -22,24 +22,24 @@ public class EndOfLevelWindowTests
     {
         // Level 1: nine taps collect every object; the end screen plays its title, then the win popup.
         var png = WindowSmokeTests.RunDesktop("--level", "1", "--taps", "9", "--frames", "700");
-        Assert.True(Share(png, 60, 192, 480, 254, Purple) > 0.6, "no popup header");
-        Assert.True(Share(png, 185, 205, 355, 240, White) is > 0.05 and < 0.6, "no title on the header");
-        Assert.True(Share(png, 110, 285, 430, 360, Yellow) > 0.15, "no lit stars");
-        Assert.True(Share(png, 232, 405, 300, 445, Ink) > 0.1, "no gold amount");
-        Assert.True(Share(png, 150, 672, 390, 735, Green) > 0.5, "no continue button");
-        Assert.True(Share(png, 200, 688, 340, 718, White) is > 0.05 and < 0.6, "no label on the continue button");
+        Assert.True(Share(png, 60, 217, 480, 279, Purple) > 0.6, "no popup header");
+        Assert.True(Share(png, 185, 230, 355, 265, White) is > 0.05 and < 0.6, "no title on the header");
+        Assert.True(Share(png, 110, 310, 430, 385, Yellow) > 0.15, "no lit stars");
+        Assert.True(Share(png, 232, 430, 300, 470, Ink) > 0.1, "no gold amount");
+        Assert.True(Share(png, 150, 647, 390, 710, Green) > 0.5, "no continue button");
+        Assert.True(Share(png, 200, 663, 340, 693, White) is > 0.05 and < 0.6, "no label on the continue button");
     }
 
     [WindowFact]
     public void A_full_bar_opens_the_out_of_space_popup_with_its_offer_price_and_buttons()
     {
         var png = WindowSmokeTests.RunDesktop("--level", "159", "--fill-bar", "--frames", "300");
-        Assert.True(Share(png, 60, 208, 420, 268, Purple) > 0.6, "no popup header");
-        Assert.True(Share(png, 170, 220, 370, 255, White) is > 0.05 and < 0.6, "no title on the header");
+        Assert.True(Share(png, 60, 233, 420, 293, Purple) > 0.6, "no popup header");
+        Assert.True(Share(png, 170, 245, 370, 280, White) is > 0.05 and < 0.6, "no title on the header");
         Assert.True(Share(png, 100, 350, 440, 420, Ink) > 0.03, "no offer text");
-        Assert.True(Share(png, 140, 590, 400, 660, Green) > 0.5, "no clear-bar button");
-        Assert.True(Share(png, 240, 630, 300, 655, Yellow) > 0.1, "no price on the button");
-        Assert.True(Share(png, 440, 218, 480, 258, p => p.r > 200 && p.g < 120) > 0.3, "no close button");
+        Assert.True(Share(png, 140, 565, 400, 635, Green) > 0.5, "no clear-bar button");
+        Assert.True(Share(png, 240, 605, 300, 630, Yellow) > 0.1, "no price on the button");
+        Assert.True(Share(png, 440, 243, 480, 283, p => p.r > 200 && p.g < 120) > 0.3, "no close button");
         // The full bar stays visible under the popup.
         Assert.True(Share(png, 100, 832, 440, 868, p => Math.Max(p.r, Math.Max(p.g, p.b)) > 70) > 0.3, "the bar is not seen");
     }

@@ -234,7 +234,7 @@ public static class LevelEndFlow
 
     private static SPopupBaseBehaviour BuildWinPopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<SWinPopupBehaviour>(parent, SPopupTypeEnum.WinScreenPopUp, "Well Done!", new Vector2(900, 1180), closeButton: false);
+        var frame = SUiKit.BuildPopup<SWinPopupBehaviour>(parent, SPopupTypeEnum.WinScreenPopUp, "Well Done!", new Vector2(900, 1080), closeButton: false);
         var popup = (SWinPopupBehaviour)frame.Popup;
         var root = (RectTransform)popup.Transform;
         // The skip area lies under the panel: a tap anywhere else jumps the steps to their ends.
@@ -278,16 +278,17 @@ public static class LevelEndFlow
         gold._amount = amount;
         gold._amountParent = goldRt;
 
-        // Items collected in the level (shown only when there are some).
+        // Items collected in the level (shown only when there are some), under the next-feature bar so
+        // that the bar follows the gold without a gap when there are none.
         var itemsRt = Ui.CreateElement("Items", body, new Vector2(800, 110));
-        SUiKit.Anchor(itemsRt, new Vector2(0.5f, 1f), new Vector2(0, -400));
+        SUiKit.Anchor(itemsRt, new Vector2(0.5f, 1f), new Vector2(0, -580));
         var key = CountRow<WeeklyKeySkippableSequenceHandler>(itemsRt, "Keys", -260);
         var jigsaw = CountRow<JigSawItemSkippableSequenceHandler>(itemsRt, "Pieces", 0);
         var renovation = CountRow<RenovationItemSkippableSequenceHandler>(itemsRt, "Items", 260);
 
         // Progress to the next feature.
         var featureRt = Ui.CreateElement("NextFeature", body, new Vector2(760, 170));
-        SUiKit.Anchor(featureRt, new Vector2(0.5f, 1f), new Vector2(0, -540));
+        SUiKit.Anchor(featureRt, new Vector2(0.5f, 1f), new Vector2(0, -400));
         var feature = featureRt.SceneObject.AddComponent<NextFeatureSkippableSequenceHandler>();
         var label = SUiKit.CreateLabel("Label", featureRt, "Next unlock", 44, new Vector2(760, 60), bold: true);
         SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
@@ -345,12 +346,12 @@ public static class LevelEndFlow
 
     private static SPopupBaseBehaviour BuildRevivePopup<T>(Transform parent, SPopupTypeEnum type, string title, string action) where T : SRevivePopupBehaviour, new()
     {
-        var frame = SUiKit.BuildPopup<T>(parent, type, title, new Vector2(900, 1120), closeButton: true);
+        var frame = SUiKit.BuildPopup<T>(parent, type, title, new Vector2(900, 1020), closeButton: true);
         var popup = (T)frame.Popup;
         var body = frame.Body;
 
         // The lose-warning panels take the upper part of the body.
-        var warnRt = Ui.CreateElement("Warnings", body, new Vector2(820, 470));
+        var warnRt = Ui.CreateElement("Warnings", body, new Vector2(820, 380));
         SUiKit.Anchor(warnRt, new Vector2(0.5f, 1f), new Vector2(0, -10));
         var warnings = warnRt.SceneObject.AddComponent<SYouWillLoseTheseHandler>();
         var holder = new SceneObject("PanelTemplates", warnRt);
@@ -377,7 +378,7 @@ public static class LevelEndFlow
 
         var dontGiveUp = SUiKit.CreateLabel("DontGiveUp", body, "", 48, new Vector2(800, 80), bold: true);
         dontGiveUp.Color = SUiKit.RedButton;
-        SUiKit.Anchor(dontGiveUp.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -500));
+        SUiKit.Anchor(dontGiveUp.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -400));
         var dgu = dontGiveUp.SceneObject.AddComponent<DontGiveUpHangingView>();
         dgu.onlyXLeftText = dontGiveUp;
         popup.dontGiveUpHangingView = dgu;
@@ -416,10 +417,10 @@ public static class LevelEndFlow
             card.CornerRadius = 36;
             card.RectTransform.StretchToParent();
             var panel = card.SceneObject.AddComponent<TPanel>();
-            var text = SUiKit.CreateLabel("Text", card.RectTransform, fixedText, 54, new Vector2(760, 200), bold: true);
+            var text = SUiKit.CreateLabel("Text", card.RectTransform, fixedText, 62, new Vector2(700, 220), bold: true);
             text.Wrap = true;
             text.RichText = true;
-            SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 40));
+            SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 16));
             panel.text = text;
             var count = SUiKit.CreateLabel("Boosters", card.RectTransform, "", 60, new Vector2(300, 90), bold: true);
             count.Color = SUiKit.HeaderColor;
@@ -442,9 +443,9 @@ public static class LevelEndFlow
             var panel = card.SceneObject.AddComponent<CollectiblesLoseWarningBehaviour>();
             panel.Source = proto.Source;
             var head = SUiKit.CreateLabel("Text", card.RectTransform, "You will lose these:", 54, new Vector2(760, 90), bold: true);
-            SUiKit.Anchor(head.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
+            SUiKit.Anchor(head.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
             var row = Ui.CreateElement("Row", card.RectTransform, new Vector2(760, 200));
-            SUiKit.Anchor(row, new Vector2(0.5f, 0f), new Vector2(0, 90));
+            SUiKit.Anchor(row, new Vector2(0.5f, 0f), new Vector2(0, 60));
             var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
             layout.Spacing = 30;
             layout.ChildAlignment = TextAnchor.MiddleCenter;

@@ -400,12 +400,21 @@ public sealed class NextFeatureSkippableSequenceHandler : SingleSkippableSequenc
 
     public FeatureData? NextFeature => _nextFeatureData;
 
-    public override void Initialize()
+    // The popup is built before the win it shows: the bar is read when it opens, for its own result
+    // (reading the checkpoint earlier would fix it at a level the player is not on).
+    public override void OnPopupOpen()
+    {
+        base.OnPopupOpen();
+        ShowStart();
+    }
+
+    private void ShowStart()
     {
         var system = NextFeatureSystem ?? LevelFlow.NextFeatureSystem.Current;
         NextFeatureSystem = system;
         _nextFeatureData = system?.GetNextFeature(Result.LevelIndex);
-        if (_nextFeatureData is null) { SceneObject.SetActive(false); return; }
+        SceneObject.SetActive(_nextFeatureData is not null);
+        if (_nextFeatureData is null) return;
         // The checkpoint is read with the level index the win has already advanced to: a first read then
         // never lands on index 0, which the record keeps as "not set" and would move on the next win.
         int c = system!.GetProgressCheckpoint(Result.NextLevelIndex);

@@ -191,8 +191,9 @@ public class EndOfLevelTests
             var step = holder.SceneObject.AddComponent<NextFeatureSkippableSequenceHandler>();
             step._featureProgressBarView = NextFeatureProgressBarView.Build(holder, new System.Numerics.Vector2(400, 60));
             step.NextFeatureSystem = system;
-            step.Result = new WinResult { LevelIndex = won };
             step.Initialize();
+            step.Result = new WinResult { LevelIndex = won };
+            step.OnPopupOpen();
             step.ShowProgress();
             bed.StepSeconds(1f);
             shown.Add(step._featureProgressBarView._progressText!.Value);
