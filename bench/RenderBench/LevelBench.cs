@@ -26,6 +26,11 @@ static class LevelBench
         float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sc
             ? float.Parse(sc[6..], CultureInfo.InvariantCulture) : 1f;
         var probe = args.FirstOrDefault(a => a.StartsWith("probe=", StringComparison.Ordinal))?[6..];
+        if (args.FirstOrDefault(a => a.StartsWith("ab=", StringComparison.Ordinal)) is { } ab)
+        {
+            foreach (var lever in ab[3..].Split(',')) Interleaved(level, overlay, lever, warmup, measured * 2);
+            return 0;
+        }
         var setups = new List<Setup>
         {
             new("before (msaa on, full shading, full-detail looks, a shadow per renderer)", true, false, false, 1f, PerBody: false),
@@ -113,6 +118,62 @@ static class LevelBench
                           $"p95 {times[(int)(times.Count * 0.95)]:F2} ms  over {times.Count} frames; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
                           $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
         return median;
+    }
+
+    /// <summary>
+    /// One lever switched off and on every few frames in one window, so a changing machine load falls on
+    /// both sides alike; the medians of the frames with it off and on.
+    /// </summary>
+    private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench-level");
+        try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        Directory.CreateDirectory(dir);
+        using var services = LocalServices.Start(dir);
+        using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
+        engine.FrameTimes.LogInterval = 0;
+        services.Apply(engine);
+        StartPath.Start(engine, new LaunchOptions { Level = level }, multithreaded: Multithreaded, services);
+        var times = new[] { new List<double>(), new List<double>() };
+        var swaps = new[] { new List<double>(), new List<double>() };
+        long settledFrom = -1;
+        float shadows = -1;
+        bool on = false;
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, RenderScaleFixed = true, Audio = false })
+        {
+            UiSource = new GameUi(engine, overlay ? new Overlay() : null),
+        };
+        void Set(bool value)
+        {
+            var scene = host.Scene!;
+            switch (lever)
+            {
+                case "floorlast": scene.LargeSurfacesLast = value; break;
+                case "scissorclear": scene.ClearByScissor = value; break;
+                case "noshadows":
+                    if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
+                    engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;
+                    break;
+                default:
+                    if (lever.StartsWith("scale", StringComparison.Ordinal)) scene.RenderScale = value ? float.Parse(lever[5..], CultureInfo.InvariantCulture) : 1f;
+                    break;
+            }
+        }
+        host.FrameTimed = t =>
+        {
+            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup;
+            if (settledFrom < 0 || t.Frame < settledFrom) return;
+            // The frame just timed was drawn with the state set before it; the first after a switch is dropped.
+            long k = t.Frame - settledFrom;
+            if (k % 10 != 0) { times[on ? 1 : 0].Add(t.FrameMs); swaps[on ? 1 : 0].Add(t.PresentMs); }
+            if (k % 10 == 9) { on = !on; Set(on); }
+            if (times[0].Count + times[1].Count >= measured) host.Stop();
+        };
+        host.Run();
+        static double Median(List<double> l) { if (l.Count == 0) return double.NaN; l.Sort(); return l[l.Count / 2]; }
+        double off = Median(times[0]), with = Median(times[1]);
+        Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved: frame median off {off:F2} ms, on {with:F2} ms ({(with - off) / off * 100:+0;-0}%); " +
+                          $"buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; {times[0].Count}+{times[1].Count} frames");
     }
 
     private static double? RunProbe(string dll, string flags)

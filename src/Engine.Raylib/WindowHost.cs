@@ -97,6 +97,8 @@ public sealed class WindowHost : IDisposable
     public string? Renderer { get; private set; }
     /// <summary>The 3D view's current render scale (changes when it is chosen automatically).</summary>
     public float RenderScale => _scene?.RenderScale ?? Options.RenderScale;
+    /// <summary>The scene drawer, once the window is open (benchmarks switch its drawing choices between frames).</summary>
+    internal SceneRenderer? Scene => _scene;
     /// <summary>Whether the window draws with multisampling (known once it is open).</summary>
     public bool MsaaOn { get; private set; }
 
