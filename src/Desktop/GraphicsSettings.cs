@@ -7,7 +7,8 @@ namespace Brackwood.Desktop;
 
 /// <summary>
 /// The window's drawing settings: multisampling ("auto" chooses by the GL renderer, "on", "off") and the 3D
-/// view's render scale, kept as local preferences; the launch flags win over them for one run.
+/// view's render scale, kept as local preferences; the launch flags win over them for one run. Without a
+/// flag or a stored render scale the window follows the scale the game asks for.
 /// </summary>
 public static class GraphicsSettings
 {
@@ -40,12 +41,13 @@ public static class GraphicsSettings
             if (!TryParseMsaa(stored, out msaa)) Log.Warning($"[GraphicsSettings] -> The stored multisampling setting '{stored}' is not auto, on or off; chosen by the renderer.");
         }
         float scale = launch.RenderScale ?? 1f;
+        bool fixedScale = launch.RenderScale is not null;
         if (launch.RenderScale is null && prefs.HasKey(RenderScaleKey))
         {
             float stored = prefs.GetFloat(RenderScaleKey, 1f);
-            if (stored is >= 0.25f and <= 1f) scale = stored;
+            if (stored is >= 0.25f and <= 1f) (scale, fixedScale) = (stored, true);
             else Log.Warning($"[GraphicsSettings] -> The stored render scale {stored} is outside 0.25 to 1; full scale is used.");
         }
-        return options with { Msaa = msaa, RenderScale = scale, TargetFps = launch.UnlimitedFps ? 0 : options.TargetFps };
+        return options with { Msaa = msaa, RenderScale = scale, RenderScaleFixed = fixedScale, TargetFps = launch.UnlimitedFps ? 0 : options.TargetFps };
     }
 }

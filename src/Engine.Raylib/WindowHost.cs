@@ -23,6 +23,8 @@ public sealed record WindowHostOptions
     public bool? Msaa { get; init; }
     /// <summary>The 3D view is drawn at this fraction of the window's resolution and stretched to fit (0.25 to 1); the interface stays sharp.</summary>
     public float RenderScale { get; init; } = 1f;
+    /// <summary>The render scale was chosen for this run (a flag or a stored setting): the game's own request is ignored.</summary>
+    public bool RenderScaleFixed { get; init; }
     /// <summary>The cheaper lit shading (no texture fetch for untextured materials, per-vertex light on large flat surfaces); off to compare.</summary>
     public bool SimpleShading { get; init; } = true;
     /// <summary>One contact shadow per rigid body instead of one per renderer; off to compare.</summary>
@@ -233,6 +235,7 @@ public sealed class WindowHost : IDisposable
     {
         var world = Engine.Rendering;
         int fbw = GetRenderWidth(), fbh = GetRenderHeight();
+        if (!Options.RenderScaleFixed) _scene!.RenderScale = Engine.Screen.RenderScale;
         _scene!.ProcessIcons(world);
         ClearBackground(GpuMeshes.ToColor(Options.BarColor));
         _scene.DrawCameras(world, _box, fbw, fbh);

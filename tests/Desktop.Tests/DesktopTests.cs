@@ -32,7 +32,7 @@ public class DesktopTests
         prefs.SetString(GraphicsSettings.MsaaKey, "on");
         prefs.SetFloat(GraphicsSettings.RenderScaleKey, 0.75f);
         var stored = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse([]), prefs);
-        Assert.Equal((true, 0.75f, 60), (stored.Msaa, stored.RenderScale, stored.TargetFps));
+        Assert.Equal((true, 0.75f, true, 60), (stored.Msaa, stored.RenderScale, stored.RenderScaleFixed, stored.TargetFps));
 
         var flagged = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse(["--msaa", "auto", "--render-scale", "0.5", "--unlimited-fps"]), prefs);
         Assert.Equal((null, 0.5f, 0), (flagged.Msaa, flagged.RenderScale, flagged.TargetFps));
@@ -40,7 +40,7 @@ public class DesktopTests
         prefs.SetString(GraphicsSettings.MsaaKey, "maybe");
         prefs.SetFloat(GraphicsSettings.RenderScaleKey, 7f);
         var bad = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse(["--msaa", "off"]), prefs);
-        Assert.Equal((false, 1f), (bad.Msaa, bad.RenderScale));
+        Assert.Equal((false, 1f, false), (bad.Msaa, bad.RenderScale, bad.RenderScaleFixed)); // the game's own scale is followed
         Assert.Null(GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse([]), prefs).Msaa);
     }
 

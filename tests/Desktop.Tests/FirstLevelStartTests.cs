@@ -35,4 +35,40 @@ public class FirstLevelStartTests
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
+
+    [Fact]
+    public void The_next_level_after_a_win_starts_as_the_first_did_behind_the_cover_with_its_initializer()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-next-level-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var services = LocalServices.Start(dir);
+            using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 5 });
+            services.Apply(host.Engine);
+            StartPath.Start(host.Engine, LaunchOptions.Parse([]), multithreaded: false, services);
+            Assert.True(StartPath.RunHeadlessStart(host));
+            using var scope = GameEngine.Enter(host.Engine);
+
+            var first = host.Engine.FindObjectOfType<GameScene>()!;
+            Assert.Equal(1, first.LevelIndex);
+            var result = new Brackwood.AutoPlay.AutoPlayer(host, first).PlayToEnd(300f);
+            Assert.Equal(LevelEndResult.Won, result.Result);
+            int readyReports = 0;
+            LoadingEvents.GameReady += () => readyReports++;
+            var next = new Brackwood.AutoPlay.AutoPlayer(host, first).ContinueToNextLevel(120f);
+            Assert.True(next is { IsSpawned: true }, next?.Failure ?? "the next level never came on the board");
+            // The player's advanced level index chose the level; the scene has its initializer, which reported it ready once.
+            Assert.Equal(2, SDataHubCenter.Instance!.PlayerDataHub.CorePlayerData.LevelIndex.value);
+            Assert.Equal(2, next!.LevelIndex);
+            var transitions = Brackwood.UI.TransitionManager.Instance!;
+            var limit = System.Diagnostics.Stopwatch.StartNew();
+            while (transitions.IsBlockingInput && limit.Elapsed < TimeSpan.FromSeconds(20)) { host.Step(); Thread.Sleep(1); }
+            Assert.False(transitions.IsBlockingInput, "the loading cover was never lifted");
+            host.Step(5); // the initializer reads the spawned level in its next update
+            Assert.True(next.SceneObject.GetComponent<GameSceneInitializer>() is { IsReady: true }, "the next level's scene has no ready initializer");
+            Assert.Equal(1, readyReports);
+            Assert.Equal(GameModeManager.Instance!.CurrentGameMode!.LocalUserLevelConfigData!.Tag, next.Level!.Tag);
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
 }

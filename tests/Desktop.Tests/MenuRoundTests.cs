@@ -12,7 +12,7 @@ namespace Brackwood.Desktop.Tests;
 public class MenuRoundTests
 {
     // Steps until the condition holds, giving outside work (the services, the level's parse) real time.
-    private static void Until(HeadlessHost host, Func<bool> condition, string what)
+    internal static void Until(HeadlessHost host, Func<bool> condition, string what)
     {
         var limit = Stopwatch.StartNew();
         while (!condition())
@@ -27,10 +27,24 @@ public class MenuRoundTests
     private static T? Open<T>(SPopupTypeEnum type) where T : SPopupBaseBehaviour =>
         SPopupManager.Instance?.GetPopupByType(type) is T p && p.IsOpen ? p : null;
 
-    private static void TapButton(HeadlessHost host, SButtonBaseBehaviour b)
+    internal static void TapButton(HeadlessHost host, SButtonBaseBehaviour b)
     {
         host.Tap(((RectTransform)b.Transform).ScreenRect.Center);
         host.Step(3);
+    }
+
+    // A phone-sized headless game started on the menu scene.
+    internal static HeadlessHost StartAtMenuScene(LocalServices services, string dir, int seed)
+    {
+        var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = seed });
+        var engine = host.Engine;
+        engine.Screen.Width = 540;
+        engine.Screen.Height = 960;
+        services.Apply(engine);
+        StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: false, services);
+        using (GameEngine.Enter(engine)) StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
+        Assert.True(StartPath.RunHeadlessStart(host));
+        return host;
     }
 
     [Fact]
@@ -40,14 +54,8 @@ public class MenuRoundTests
         try
         {
             using var services = LocalServices.Start(dir);
-            using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 3 });
+            using var host = StartAtMenuScene(services, dir, 3);
             var engine = host.Engine;
-            engine.Screen.Width = 540;
-            engine.Screen.Height = 960;
-            services.Apply(engine);
-            StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: false, services);
-            using (GameEngine.Enter(engine)) StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
-            Assert.True(StartPath.RunHeadlessStart(host));
             using var scope = GameEngine.Enter(engine);
             MenuSceneInitializer Menu() => engine.FindObjectOfType<MenuSceneInitializer>()!;
             bool AtMenu() => engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && Menu()?.IsHandedToPlayer == true;

@@ -139,6 +139,8 @@ public sealed class ScreenInfo
     public int Width { get; set; } = 540;
     public int Height { get; set; } = 960;
     public float Dpi { get; set; } = 160f;
+    /// <summary>The 3D view's resolution as a fraction of the screen's that the game asks for; the window host applies it unless its own setting fixes one.</summary>
+    public float RenderScale { get; set; } = 1f;
     public Vector2 Size => new(Width, Height);
 }
 

@@ -44,6 +44,22 @@ public sealed class ExtraTimeController : Behaviour
     private bool _paused, _disposed;
     private TweenHandle _entry;
 
+    /// <summary>Gives the effect its particle flight on the in-level display: from the hourglass on screen into the star timer.</summary>
+    public void AttachFlight(NewInGameUIManager display)
+    {
+        var root = (RectTransform)display.Transform;
+        _canvas = display.SceneObject.GetComponent<Canvas>();
+        _timerParticleImage = TimeParticleFlight.Build(root, "ExtraTimeBooster", out var attractor);
+        _burstParticleImage = _timerParticleImage;
+        _attractor = attractor;
+        // The flight's elements live on the display; they go with the effect.
+        OnDispose += () =>
+        {
+            SceneObject.Destroy(_timerParticleImage?.SceneObject);
+            SceneObject.Destroy(attractor.SceneObject);
+        };
+    }
+
     public bool IsDisposed => _disposed;
 
     public void Use()
@@ -103,6 +119,22 @@ public sealed class ExtraTimeController : Behaviour
     {
         try { a?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, $"[ExtraTimeController] - {name}"); }
+    }
+}
+
+/// <summary>The time particles both extra-time effects fly into the star timer: star sprites turning from the freeze colour to the timer's.</summary>
+public static class TimeParticleFlight
+{
+    public static UiParticleFlight Build(RectTransform parent, string name, out RectTransform attractor)
+    {
+        var rt = Ui.CreateElement(name, parent, new Vector2(200, 200));
+        var particles = rt.SceneObject.AddComponent<UiParticleFlight>();
+        particles.Sprite = StarSprite.Key;
+        particles.Count = 8;
+        particles.StartColor = StarTimerRules.freezeColor;
+        particles.EndColor = StarTimerRules.normalColor;
+        attractor = Ui.CreateElement("Attractor", parent, new Vector2(10, 10));
+        return particles;
     }
 }
 

@@ -343,20 +343,26 @@ public sealed class GameScene : Component
     }
 
     /// <summary>
-    /// The level cannot start (bad document, missing objects, failed load): logged, and the player goes
-    /// back to the menu (or, without a menu scene, to the first level), without a heart taken: no session
-    /// was started.
+    /// The level cannot start (bad document, missing objects, failed load): logged, an error popup says so,
+    /// and its OK leads back to the menu (or, without a menu scene, to the first level), without a heart
+    /// taken: no session was started. Without a popup manager the way back is taken at once.
     /// </summary>
     public void CannotStart(string why)
     {
         Fail(why);
         Engine.Post(() =>
         {
-            if (GameModeController.LoadMenuScene()) { Log.Info("[GameScene] -> The level cannot start; back to the menu."); return; }
-            if (LevelIndex <= 1) return;
-            Log.Info("[GameScene] -> The level cannot start; back to the first level.");
-            GameModeController.LoadGameScene(1);
+            if (IsDestroyed) return;
+            if (LevelStartErrorPopup.Open(LeaveUnstartableLevel) == null) LeaveUnstartableLevel();
         });
+    }
+
+    private void LeaveUnstartableLevel()
+    {
+        if (GameModeController.LoadMenuScene()) { Log.Info("[GameScene] -> The level cannot start; back to the menu."); return; }
+        if (LevelIndex <= 1) return;
+        Log.Info("[GameScene] -> The level cannot start; back to the first level.");
+        GameModeController.LoadGameScene(1);
     }
 
     /// <summary>

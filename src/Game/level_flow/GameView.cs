@@ -14,7 +14,7 @@ public sealed class GameViewManager : Component
     public Camera? PostProcessCamera { get; set; }
     public CameraShake? CameraShake { get; set; }
     public GameViewPostProcessorController? GameViewPostProcessorController { get; set; }
-    /// <summary>The render scale in force (the window host reads it where it supports scaling).</summary>
+    /// <summary>The render scale the game view asks the window for (a window setting or flag overrides it).</summary>
     public float RenderScale { get; private set; } = 1f;
 
     public void Init()
@@ -33,6 +33,13 @@ public sealed class GameViewManager : Component
             return;
         }
         RenderScale = value;
+        Engine.Screen.RenderScale = value;
+    }
+
+    // Other scenes are drawn at full scale again.
+    protected override void OnDestroy()
+    {
+        if (RenderScale != 1f) Engine.Screen.RenderScale = 1f;
     }
 
     public void ShakeCamera() => CameraShake?.ShakeCamera();

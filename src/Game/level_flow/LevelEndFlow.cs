@@ -473,15 +473,10 @@ public static class ExtraTimeEffectTemplate
     public static ExtraTimeByReviveController? Build(NewInGameUIManager display)
     {
         if (display.IsDestroyed) return null;
-        var rt = Ui.CreateElement("ExtraTimeByRevive", (RectTransform)display.Transform, new Vector2(200, 200));
-        var fx = rt.SceneObject.AddComponent<ExtraTimeByReviveController>();
-        var particles = rt.SceneObject.AddComponent<UiParticleFlight>();
-        particles.Sprite = StarSprite.Key;
-        particles.Count = 8;
-        particles.StartColor = StarTimerRules.freezeColor;
-        particles.EndColor = StarTimerRules.normalColor;
+        var particles = TimeParticleFlight.Build((RectTransform)display.Transform, "ExtraTimeByRevive", out var attractor);
+        var fx = particles.SceneObject.AddComponent<ExtraTimeByReviveController>();
         fx._particles = particles;
-        fx._attractor = Ui.CreateElement("Attractor", (RectTransform)display.Transform, new Vector2(10, 10));
+        fx._attractor = attractor;
         return fx;
     }
 }

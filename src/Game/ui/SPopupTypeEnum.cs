@@ -111,4 +111,6 @@ public enum SPopupTypeEnum
     DailyQuestUnclaimedPopUp = 137,
     RenovationLastChancePopUp = 140,
     HotOffer = 141,
+    /// <summary>A level could not start; OK leads back to the menu.</summary>
+    LevelCannotStartPopup = 142,
 }

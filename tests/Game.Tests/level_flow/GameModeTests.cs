@@ -25,6 +25,42 @@ public class GameModeTests
         return (kit, scene, new AutoPlayer(kit.Host, scene));
     }
 
+    [Fact]
+    public void The_game_views_render_scale_reaches_the_screen_and_other_scenes_draw_at_full_scale()
+    {
+        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 60, FixtureContent.Regular("Apple", 3, goal: true))));
+        var (kit, scene, _) = Start(content);
+        using var _ = kit;
+        var view = scene.Manager!.GameViewManager!;
+        Assert.Equal(1f, kit.Engine.Screen.RenderScale); // the shipped value
+        view.SetRenderingScale(0.6f);
+        Assert.Equal((0.6f, 0.6f), (view.RenderScale, kit.Engine.Screen.RenderScale));
+        foreach (var bad in new[] { 0f, -1f, 2.5f, float.NaN })
+        {
+            view.SetRenderingScale(bad);
+            Assert.Equal(0.6f, kit.Engine.Screen.RenderScale);
+        }
+        SceneObject.Destroy(view);
+        kit.Step();
+        Assert.Equal(1f, kit.Engine.Screen.RenderScale);
+    }
+
+    [Fact]
+    public void The_last_goal_blocks_every_power_up_button_before_the_level_ends()
+    {
+        using var content = new FixtureContent(["Apple", "Cup"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 3))));
+        var (kit, scene, player) = Start(content);
+        using var _ = kit;
+        var buttons = kit.Engine.FindObjectsOfType<Brackwood.Board.PowerUpButtonUIView>();
+        Assert.Equal(4, buttons.Count);
+        Assert.All(buttons, b => Assert.True(b.IsTakingInput));
+        var section = kit.Engine.FindObjectsOfType<Brackwood.Board.NewInGameUIManager>().Single().Header!.MissionItemsSectionUIView!;
+        bool? blockedAtWin = null;
+        section.OnAllMissionsCompleted += () => blockedAtWin = buttons.All(b => !b.IsTakingInput);
+        Assert.Equal(LevelEndResult.Won, player.PlayToEnd(100f).Result);
+        Assert.True(blockedAtWin, "the buttons still took input when the last goal was in");
+    }
+
     private static UiState State(GameScene scene) => scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.CurrentState;
 
     [Fact]
@@ -261,8 +297,19 @@ public class LevelSequenceTests
         kit.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
         var broken = AutoPlaySession.WaitForScene(kit.Host);
         Assert.NotNull(broken?.Failure);
+        // An error popup says so and waits for the player: the scene stays until OK is pressed.
+        kit.StepSeconds(1f);
+        var popup = Brackwood.UI.SPopupManager.Instance!.GetPopupByType(LevelStartErrorPopup.Type);
+        Assert.True(popup is { IsOpen: true }, "the error popup did not open");
+        var texts = popup!.SceneObject.GetComponentsInChildren<Brackwood.Engine.UI.Text>().Select(t => t.Value).ToList();
+        Assert.Contains(LevelStartErrorPopup.Message, texts);
+        kit.StepSeconds(2f);
+        Assert.Equal(GameSceneBuilder.SceneIndex, kit.Engine.Scenes.ActiveScene.BuildIndex);
+        var ok = popup.SceneObject.GetComponentsInChildren<Brackwood.Engine.UI.RectTransform>().Single(r => r.Name == "OkButton");
+        kit.Host.Tap(ok.ScreenCenter);
         Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => kit.Engine.Scenes.ActiveScene.BuildIndex == Brackwood.UI.MenuSceneBuilder.SceneIndex, TimeSpan.FromSeconds(30)),
             "the menu did not open");
         Assert.Equal(0, LevelRecords.Gameplay.CurrentFailCount); // nothing counts against the player
+        Assert.Null(Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.GetRecentSessionData()); // no session: no heart to take
     }
 }
