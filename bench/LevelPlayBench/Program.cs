@@ -18,6 +18,8 @@ internal static class Program
 {
     private const int DropFrames = 120, PlayFrames = 2000, SteadyFrames = 300;
 
+    private static AllocTrace? _trace;
+
     private static int Main(string[] args)
     {
         int seed = 1, from = 1, to = int.MaxValue;
@@ -33,6 +35,7 @@ internal static class Program
                     to = parts.Length > 1 ? int.Parse(parts[1]) : from;
                     break;
                 case "--skip-play": play = false; break;
+                case "--alloc-types": _trace = new AllocTrace(); break;
             }
         }
         Log.ConsoleEnabled = false;
@@ -111,46 +114,65 @@ internal static class Program
     }
 
     // Logic plus physics of the largest level: every frame of 2,000 frames of play, then allocation in steady play.
+    // A level that ends sooner is started afresh (same seed) and played on until 2,000 frames are timed.
     private static void Frames(string dir, string content, int level, int seed)
     {
-        using var host = NewHost(dir, seed);
-        using var _ = GameEngine.Enter(host.Engine);
-        var scene = AutoPlaySession.StartLevel(host, level, content);
-        if (!scene.IsSpawned) { Console.WriteLine($"level {level} did not start: {scene.Failure}"); return; }
-        host.StepSeconds(3f);
-        // Steady play first: the settled board before any tap (and before the idle hint's first showing).
-        GC.Collect();
-        long start = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(SteadyFrames);
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
-        Console.WriteLine($"steady play: {bytes / (double)SteadyFrames:F1} bytes allocated per frame over {SteadyFrames} frames of a settled board");
-
-        var player = new AutoPlayer(host, scene) { FramesBetweenTaps = 0 };
         var times = new List<double>(PlayFrames);
-        var clock = new Stopwatch();
-        int frame = 0;
-        long playStart = GC.GetAllocatedBytesForCurrentThread();
-        while (times.Count < PlayFrames && scene.Result is null)
+        long playBytes = 0;
+        int zeroFrames = 0, starts = 0, tag = 0, objects = 0;
+        string ends = "";
+        while (times.Count < PlayFrames)
         {
-            // A tap every 30 frames, chosen outside the timed frame; the frame that takes it is timed.
-            if (frame++ % 30 == 0 && player.ChooseTarget(out var at) is not null)
+            using var host = NewHost(dir, seed);
+            using var _ = GameEngine.Enter(host.Engine);
+            var scene = AutoPlaySession.StartLevel(host, level, content);
+            if (!scene.IsSpawned) { Console.WriteLine($"level {level} did not start: {scene.Failure}"); return; }
+            starts++;
+            tag = scene.Level?.Tag ?? 0;
+            objects = scene.Objects.Count;
+            host.StepSeconds(3f);
+            if (starts == 1)
             {
-                host.Engine.Input.QueuePointer(0, PointerPhase.Down, at);
-                host.Engine.Input.QueuePointer(0, PointerPhase.Up, at);
+                // Steady play first: the settled board before any tap (and before the idle hint's first showing).
+                GC.Collect();
+                long start = GC.GetAllocatedBytesForCurrentThread();
+                host.Step(SteadyFrames);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+                Console.WriteLine($"steady play: {bytes / (double)SteadyFrames:F1} bytes allocated per frame over {SteadyFrames} frames of a settled board");
+                if (_trace != null) { _trace.Start(); host.Step(SteadyFrames * 10); _trace.Report("settled board"); }
             }
-            clock.Restart();
-            host.Step();
-            double ms = clock.Elapsed.TotalMilliseconds;
-            // The frame that ends the level opens the end screen: it is no frame of play.
-            if (scene.Result != null) break;
-            times.Add(ms);
-        }
-        long playBytes = GC.GetAllocatedBytesForCurrentThread() - playStart;
-        times.Sort();
-        Console.WriteLine($"largest level {level} (tag {scene.Level?.Tag}, {scene.Objects.Count} objects at the start): {times.Count} frames of play, " +
-                          $"median {times[times.Count / 2]:F3} ms, p95 {times[(int)(times.Count * 0.95)]:F3} ms, worst {times[^1]:F3} ms, ended {scene.Result?.ToString() ?? "not"}");
 
-        Console.WriteLine($"  {playBytes / (double)Math.Max(times.Count, 1):F0} bytes allocated per frame of play, taps and their flights and merges included");
+            var player = new AutoPlayer(host, scene) { FramesBetweenTaps = 0 };
+            var clock = new Stopwatch();
+            int frame = 0;
+            _trace?.Start();
+            while (times.Count < PlayFrames && scene.Result is null)
+            {
+                // A tap every 30 frames, chosen outside the timed frame; the frame that takes it is timed.
+                if (frame++ % 30 == 0 && player.ChooseTarget(out var at) is not null)
+                {
+                    host.Engine.Input.QueuePointer(0, PointerPhase.Down, at);
+                    host.Engine.Input.QueuePointer(0, PointerPhase.Up, at);
+                }
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                clock.Restart();
+                host.Step();
+                double ms = clock.Elapsed.TotalMilliseconds;
+                long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                // The frame that ends the level opens the end screen: it is no frame of play.
+                if (scene.Result != null) break;
+                times.Add(ms);
+                playBytes += allocated;
+                if (allocated == 0) zeroFrames++;
+            }
+            _trace?.Report("play with taps");
+            ends += (ends.Length > 0 ? ", " : "") + (scene.Result?.ToString() ?? "not");
+        }
+        times.Sort();
+        Console.WriteLine($"largest level {level} (tag {tag}, {objects} objects at the start): {times.Count} frames of play over {starts} start(s), " +
+                          $"median {times[times.Count / 2]:F3} ms, p95 {times[(int)(times.Count * 0.95)]:F3} ms, worst {times[^1]:F3} ms, ended {ends}");
+        Console.WriteLine($"  {playBytes / (double)Math.Max(times.Count, 1):F0} bytes allocated per frame of play, taps and their flights and merges included; " +
+                          $"{zeroFrames} of {times.Count} frames allocated nothing");
     }
 
     private static (double median, double p95, double worst) Drop(string dir, string content, int level, int seed, bool separate)

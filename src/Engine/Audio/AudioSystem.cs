@@ -230,7 +230,10 @@ public sealed class AudioSystem
         float v = EffectiveVolume(h);
         if (MathF.Abs(v - h.LastSentVolume) < 1e-4f) return;
         h.LastSentVolume = v;
-        SafeOutput(o => o.SetVolume(h, v), "SetVolume");
+        // Called for every playing sound each frame: no closure here.
+        if (_output is null) return;
+        try { _output.SetVolume(h, v); }
+        catch (Exception ex) { Log.Exception(ex, "[AudioSystem] - SetVolume"); }
     }
 
     private void PushAll()

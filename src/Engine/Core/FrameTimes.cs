@@ -17,7 +17,9 @@ public readonly record struct FrameTimeSummary(int Frames, double Seconds, doubl
 /// </summary>
 public sealed class FrameTimes
 {
-    private readonly List<double> _draw = new(), _logic = new(), _physics = new();
+    // A span ends by its frame count at the latest, so the lists never grow past their first size.
+    private const int SpanFrames = 4096;
+    private readonly List<double> _draw = new(SpanFrames), _logic = new(SpanFrames), _physics = new(SpanFrames);
     private readonly Stopwatch _span = new();
     private long _frameStart, _physicsStart, _drawStart;
     private double _physicsMs, _drawMs;
@@ -39,7 +41,7 @@ public sealed class FrameTimes
         _draw.Add(_drawMs);
         _logic.Add(Math.Max(0, total - _physicsMs - _drawMs));
         // Fast headless runs pass many frames in a few seconds: a span also ends at a frame count.
-        if (LogInterval > 0 && (_span.Elapsed.TotalSeconds >= LogInterval || _draw.Count >= 20000))
+        if (LogInterval > 0 && (_span.Elapsed.TotalSeconds >= LogInterval || _draw.Count >= SpanFrames))
         {
             var s = TakeSummary();
             Log.Debug($"[FrameTimes] -> {s}");

@@ -14,8 +14,9 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct CollisionEvent(Collider A, Collider B, Vector3 Point, Vector3 Normal, Vector3 RelativeVelocity, bool Enter);
 
-    private readonly List<TriggerEvent> _triggerEvents = new();
-    private readonly List<CollisionEvent> _collisionEvents = new();
+    // Each kind has two lists: the step fills one while the last step's is delivered from the other.
+    private List<TriggerEvent> _triggerEvents = new(), _deliveringTriggers = new();
+    private List<CollisionEvent> _collisionEvents = new(), _deliveringCollisions = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<ITriggerReceiver> _triggerReceivers = new();
     private readonly List<ICollisionReceiver> _collisionReceivers = new();
@@ -114,25 +115,36 @@ public sealed partial class PhysicsWorld
     /// <summary>Delivers this step's events to the receivers on both sides, on the main thread.</summary>
     private void DispatchEvents()
     {
-        if (_collisionEvents.Count > 0)
+        // A receiver may step the world again: the lists are swapped first, so new events gather apart.
+        if (_collisionEvents.Count > 0 && _deliveringCollisions.Count == 0)
         {
-            var events = _collisionEvents.ToArray();
-            _collisionEvents.Clear();
-            foreach (var e in events)
+            var events = _collisionEvents;
+            (_collisionEvents, _deliveringCollisions) = (_deliveringCollisions, events);
+            try
             {
-                Deliver(e.A, e.B, e.Point, -e.Normal, e.RelativeVelocity, e.Enter);
-                Deliver(e.B, e.A, e.Point, e.Normal, -e.RelativeVelocity, e.Enter);
+                for (int i = 0; i < events.Count; i++)
+                {
+                    var e = events[i];
+                    Deliver(e.A, e.B, e.Point, -e.Normal, e.RelativeVelocity, e.Enter);
+                    Deliver(e.B, e.A, e.Point, e.Normal, -e.RelativeVelocity, e.Enter);
+                }
             }
+            finally { events.Clear(); }
         }
-        if (_triggerEvents.Count > 0)
+        if (_triggerEvents.Count > 0 && _deliveringTriggers.Count == 0)
         {
-            var events = _triggerEvents.ToArray();
-            _triggerEvents.Clear();
-            foreach (var e in events)
+            var events = _triggerEvents;
+            (_triggerEvents, _deliveringTriggers) = (_deliveringTriggers, events);
+            try
             {
-                Deliver(e.Trigger, e.Other, e.Phase);
-                Deliver(e.Other, e.Trigger, e.Phase);
+                for (int i = 0; i < events.Count; i++)
+                {
+                    var e = events[i];
+                    Deliver(e.Trigger, e.Other, e.Phase);
+                    Deliver(e.Other, e.Trigger, e.Phase);
+                }
             }
+            finally { events.Clear(); }
         }
     }
 

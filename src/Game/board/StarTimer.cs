@@ -37,14 +37,20 @@ public static class StarTimerRules
     private static ColorF Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
     /// <summary>"mm:ss" with the seconds rounded up and 60 carried into the minutes.</summary>
-    public static string TimeText(float t)
+    public static string TimeText(float t) => TimeText(ShownSeconds(t));
+
+    /// <summary>The whole seconds "mm:ss" shows for a time (what changes the text; cheap to compare per frame).</summary>
+    public static long ShownSeconds(float t)
     {
         if (!float.IsFinite(t) || t < 0) t = 0;
         float seconds = MathF.Ceiling(t % 60f);
         float minutes = MathF.Floor(t / 60f);
         if (MathF.Abs(seconds - 60f) < 1e-4f) { minutes += 1; seconds = 0; }
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", minutes, seconds);
+        return (long)minutes * 60 + (long)seconds;
     }
+
+    public static string TimeText(long shownSeconds) =>
+        string.Create(CultureInfo.InvariantCulture, $"{shownSeconds / 60:00}:{shownSeconds % 60:00}");
 
     /// <summary>The bar's colour for a share of the level's time.</summary>
     public static ColorF Tint(float p, bool frozen)
@@ -203,9 +209,16 @@ public sealed class StarTimerUIView : InLevelSubView<StarTimerUIViewModel>
 
     private static Action? Pick(int i, Action? first, Action? second, Action? third) => i switch { 0 => first, 1 => second, 2 => third, _ => null };
 
+    // The text is rebuilt only when the shown second changes.
+    private long _shownSeconds = -1;
+    private string _shownText = "";
+
     private void UpdateTimerText(float t)
     {
-        if (_timerText != null) _timerText.Value = StarTimerRules.TimeText(t);
+        if (_timerText == null) return;
+        long shown = StarTimerRules.ShownSeconds(t);
+        if (shown != _shownSeconds) { _shownSeconds = shown; _shownText = StarTimerRules.TimeText(shown); }
+        _timerText.Value = _shownText;
     }
 
     // A lost star is shown dimmed; the end sequence scales it away instead.
@@ -260,6 +273,8 @@ public sealed class FreezeTimerUIViewModel
 public sealed class FreezeTimerUIView : InLevelSubView<FreezeTimerUIViewModel>
 {
     public Text? _timerText;
+    private int _shownValue;
+    private string? _shownText;
     public float _additionalVisualTime = 0.5f;
     public event Action? OnBegin, OnEnd;
     private bool _isEffectActive;
@@ -295,6 +310,8 @@ public sealed class FreezeTimerUIView : InLevelSubView<FreezeTimerUIViewModel>
     protected override void Update()
     {
         if (!_isEffectActive || Model?.TimeFreezeEffectController is not { } fx || _timerText is null) return;
-        _timerText.Value = ((int)(fx.RemainingTime + _additionalVisualTime)).ToString(CultureInfo.InvariantCulture);
+        int shown = (int)(fx.RemainingTime + _additionalVisualTime);
+        if (shown != _shownValue || _shownText is null) { _shownValue = shown; _shownText = shown.ToString(CultureInfo.InvariantCulture); }
+        _timerText.Value = _shownText;
     }
 }
