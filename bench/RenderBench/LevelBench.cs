@@ -11,9 +11,9 @@ using Brackwood.LevelFlow;
 /// <summary>A level played through the game's start in the window, before and after the frame-time work, beside the naive probe.</summary>
 static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear");
     }
 
     private static bool Multithreaded = true;
@@ -32,6 +32,12 @@ static class LevelBench
             new("after (msaa by renderer, cheaper shading, looks by screen size, a shadow per body)", null, true, true, 1f),
         };
         if (scale < 1f) setups.Add(new($"after, render scale {scale}", null, true, true, scale));
+        if (args.Contains("levers"))
+        {
+            setups.Add(new("after, floor drawn in batch order", null, true, true, 1f, SurfacesLast: false));
+            setups.Add(new("after, background drawn as a rectangle", null, true, true, 1f, ScissorClear: false));
+        }
+        if (!args.Contains("noauto")) setups.Add(new("after, automatic render scale", null, true, true, 1f, Auto: true));
         if (args.Contains("noshadows")) setups.Add(new("after, without contact shadows", null, true, true, 1f, Shadows: false));
         if (args.Contains("afteronly")) setups.RemoveAt(0);
         var medians = new List<double>();
@@ -73,7 +79,7 @@ static class LevelBench
         int commands = 0, triangles = 0, renderers = 0, calls = 0;
         long frame = 0, settledFrom = -1;
         var list = new UiDrawList();
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, Audio = false })
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, Audio = false })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -82,7 +88,7 @@ static class LevelBench
             frame = t.Frame;
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
             // Timing starts once the start is playable and the heap has had time to settle.
-            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup;
+            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
             if (settledFrom < 0 || t.Frame < settledFrom) return;
             if (t.Frame == settledFrom) engine.FrameTimes.TakeSummary();
             times.Add(t.FrameMs);
@@ -105,7 +111,7 @@ static class LevelBench
         double median = times[times.Count / 2];
         Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
                           $"p95 {times[(int)(times.Count * 0.95)]:F2} ms  over {times.Count} frames; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
-                          $"{calls} draws; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
+                          $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
         return median;
     }
 
