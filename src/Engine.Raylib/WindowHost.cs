@@ -84,6 +84,8 @@ public sealed class WindowHost : IDisposable
         Engine = engine;
         Options = options ?? new WindowHostOptions();
         _draw = DrawAndCapture;
+        // This host renders queued icons before each frame, whatever the engine's options say.
+        engine.Rendering.IconsRendered = true;
     }
 
     public GameEngine Engine { get; }
@@ -306,6 +308,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!_open) return;
         _open = false;
+        Engine.Rendering.IconsRendered = false;
         if (_audio != null)
         {
             Engine.Audio.Output = null;

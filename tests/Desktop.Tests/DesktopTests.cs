@@ -23,7 +23,14 @@ public class DesktopTests
     [InlineData("--msaa", "sometimes")]
     [InlineData("--render-scale", "0.1")]
     [InlineData("--render-scale", "2")]
+    [InlineData("--use-powerup", "Laser")]
+    [InlineData("--use-powerup", "7")]
+    [InlineData("--use-powerup")]
     public void Bad_flags_are_refused(params string[] args) => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+
+    [Fact]
+    public void The_scripted_power_up_is_named_in_any_case() =>
+        Assert.Equal(Brackwood.Data.Neighbours.PowerUpType.TimeFreeze, LaunchOptions.Parse(["--use-powerup", "timefreeze"]).UsePowerUp);
 
     [Fact]
     public void Drawing_flags_win_over_the_stored_settings_and_a_bad_stored_value_is_ignored()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackwood.Data.Neighbours;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
@@ -54,6 +55,15 @@ public static class PowerUpFooterLayout
         view._button = button;
         view._actionTargetTransform = face;
         view._iconVisuals = face.SceneObject;
+        // The name along the bottom, the picture above it.
+        if (face.SceneObject.GetComponentInChildren<Text>() is { } name)
+        {
+            name.RectTransform.StretchToParent(6, 6, ButtonSize.Y - 46, 4);
+            name.FontSize = 30f;
+        }
+        var picture = Ui.CreateElement("Icon", face, new Vector2(IconSize, IconSize));
+        SUiKit.Anchor(picture, new Vector2(0.5f, 1f), new Vector2(0, -8));
+        PowerUpIcon(picture, type, color, ColorF.White);
 
         // Owned count: a round badge at the top right.
         var active = HudUi.Panel("Active", face, BadgeColor, 26);
@@ -71,30 +81,38 @@ public static class PowerUpFooterLayout
 
         // None left with a price: a gold tag along the bottom.
         var quick = HudUi.Panel("QuickPurchase", face, SUiKit.Gold, 18);
-        HudUi.Place(quick.RectTransform, RectEdge.Left, 30, ButtonSize.X - 60, RectEdge.Bottom, -18, 44);
-        var price = HudUi.Label("Price", quick.RectTransform, "0", 30, InGameDisplayLayout.Ink, TextAnchor.MiddleCenter);
-        price.RectTransform.StretchToParent();
+        // It takes the name's row: the picture still tells the button apart.
+        HudUi.Place(quick.RectTransform, RectEdge.Left, 24, ButtonSize.X - 48, RectEdge.Bottom, 2, 44);
+        var price = EconomyViewKit.CoinPrice(quick.RectTransform, 30, InGameDisplayLayout.Ink);
         var purchase = quick.SceneObject.AddComponent<PowerUpQuickPurchaseView>();
         purchase.PriceTexts.Add(price);
         purchase._onEnoughGoldView += () => quick.Color = SUiKit.Gold;
         purchase._onNotEnoughGoldView += () => quick.Color = new ColorF(0.80f, 0.74f, 0.62f);
         view._quickPurchaseView = purchase;
 
-        // Locked: the tile greys out behind a lock with the opening level.
+        // Locked: the tile greys out behind its picture, a padlock and the opening level.
         var locked = HudUi.Panel("Locked", holder, LockedColor, 34);
         locked.RectTransform.StretchToParent();
-        var lvl = HudUi.Label("ReachLevel", locked.RectTransform, "Lvl", 36, ColorF.White, TextAnchor.MiddleCenter);
-        lvl.RectTransform.StretchToParent(8, 8, 8, 8);
+        var lockedPicture = Ui.CreateElement("Icon", locked.RectTransform, new Vector2(IconSize, IconSize));
+        SUiKit.Anchor(lockedPicture, new Vector2(0.5f, 1f), new Vector2(0, -8));
+        PowerUpIcon(lockedPicture, type, LockedColor, new ColorF(1f, 1f, 1f, 0.55f));
+        var padlock = Ui.CreateImage("LockBadge", locked.RectTransform, InGameDisplayLayout.Ink.WithAlpha(0.85f), new Vector2(52, 52));
+        padlock.CornerRadius = 26;
+        padlock.RaycastTarget = false;
+        HudUi.Place(padlock.RectTransform, RectEdge.Right, -10, 52, RectEdge.Top, -12, 52);
+        EconomyViewKit.Padlock(padlock.RectTransform, 22, new Vector2(0, -5));
+        var lvl = HudUi.Label("ReachLevel", locked.RectTransform, "Lvl", 30, ColorF.White, TextAnchor.MiddleCenter);
+        lvl.RectTransform.StretchToParent(6, 6, ButtonSize.Y - 46, 4);
         view._lockedView = locked.SceneObject;
         view._tutorialReachLevelText = lvl;
 
-        // First use: a bright rim and a tip above the button.
+        // First use: a bright rim and a tip above the button, clear of the bar that sits just above the footer.
         var tutorial = HudUi.Panel("Tutorial", holder, new ColorF(1f, 0.95f, 0.5f, 0.9f), 40);
         HudUi.Place(tutorial.RectTransform, RectEdge.Left, -8, ButtonSize.X + 16, RectEdge.Top, -8, ButtonSize.Y + 16);
         tutorial.RectTransform.SiblingIndex = 0;
         view._tutorialView = tutorial.SceneObject;
         var tip = HudUi.Panel("Tip", holder, SUiKit.PanelColor, 24);
-        HudUi.Place(tip.RectTransform, RectEdge.Left, -60, ButtonSize.X + 120, RectEdge.Top, -96, 70);
+        HudUi.Place(tip.RectTransform, RectEdge.Left, -60, ButtonSize.X + 120, RectEdge.Top, -TipLift - 70, 70);
         var tipText = HudUi.Label("TipText", tip.RectTransform, TutorialText, 30, InGameDisplayLayout.Ink, TextAnchor.MiddleCenter);
         tipText.RectTransform.StretchToParent(10, 10, 4, 4);
         var tutorialUi = holder.SceneObject.AddComponent<TutorialUIView>();
@@ -111,6 +129,100 @@ public static class PowerUpFooterLayout
         }
         return view;
     }
+
+    private const float IconSize = 62f;
+
+    /// <summary>How far the first-use tip's lower edge sits above the button: past the bar's slots.</summary>
+    public const float TipLift = 160f;
+
+    /// <summary>
+    /// A power-up's picture drawn from shapes and glyphs: a back arrow for undo, a horseshoe magnet,
+    /// crossed arrows for shuffle and a snowflake for the time freeze. <paramref name="back"/> is the tile
+    /// colour behind it (the magnet's hollow is painted in it).
+    /// </summary>
+    public static void PowerUpIcon(RectTransform box, PowerUpType type, ColorF back, ColorF ink)
+    {
+        float s = IconSize;
+        switch (type)
+        {
+            case PowerUpType.Undo:
+            {
+                var ring = Ui.CreateElement("Curve", box, new Vector2(s * 0.72f, s * 0.72f), new Vector2(s * 0.06f, -s * 0.04f));
+                var outline = ring.SceneObject.AddComponent<UiOutline>();
+                outline.Color = ink;
+                outline.Thickness = s * 0.13f;
+                outline.CornerRadius = s * 0.36f;
+                // The lower left of the curve is hidden so it reads as a turning arrow.
+                Bar(box, back, new Vector2(s * 0.42f, s * 0.42f), new Vector2(-s * 0.2f, -s * 0.26f), 0f);
+                var head = Glyph(box, "\u2190", s * 0.78f, ink);
+                head.RectTransform.AnchoredPosition = new Vector2(-s * 0.12f, -s * 0.14f);
+                break;
+            }
+            case PowerUpType.Magnet:
+            {
+                var red = new ColorF(0.86f, 0.16f, 0.24f);
+                if (ink.A < 1f) red = ink;
+                float w = s * 0.78f, t = s * 0.24f;
+                var outer = Ui.CreateImage("Horseshoe", box, red, new Vector2(w, s * 0.74f), new Vector2(0, -s * 0.1f));
+                outer.CornerRadius = w * 0.5f;
+                outer.RaycastTarget = false;
+                Bar(box, red, new Vector2(w, s * 0.38f), new Vector2(0, s * 0.12f), 0f);
+                var hollow = Ui.CreateImage("Hollow", box, back, new Vector2(w - 2 * t, s * 0.9f), new Vector2(0, s * 0.12f));
+                hollow.CornerRadius = (w - 2 * t) * 0.5f;
+                hollow.RaycastTarget = false;
+                Bar(box, back, new Vector2(w - 2 * t, s * 0.4f), new Vector2(0, s * 0.3f), 0f);
+                Bar(box, ink, new Vector2(t, s * 0.16f), new Vector2(-(w - t) * 0.5f, s * 0.27f), 0f);
+                Bar(box, ink, new Vector2(t, s * 0.16f), new Vector2((w - t) * 0.5f, s * 0.27f), 0f);
+                break;
+            }
+            case PowerUpType.Shuffle:
+            {
+                var top = Glyph(box, "\u2192", s * 0.8f, ink);
+                top.RectTransform.AnchoredPosition = new Vector2(0, s * 0.17f);
+                var bottom = Glyph(box, "\u2190", s * 0.8f, ink);
+                bottom.RectTransform.AnchoredPosition = new Vector2(0, -s * 0.17f);
+                break;
+            }
+            case PowerUpType.TimeFreeze:
+            {
+                float len = s * 0.9f, t = s * 0.1f;
+                for (int i = 0; i < 3; i++)
+                {
+                    Bar(box, ink, new Vector2(t, len), Vector2.Zero, i * 60f);
+                    // The little branches near both ends of each spoke.
+                    for (int end = -1; end <= 1; end += 2)
+                    {
+                        float a = (i * 60f) * MathF.PI / 180f;
+                        var along = new Vector2(-MathF.Sin(a), MathF.Cos(a)) * (len * 0.3f * end);
+                        Bar(box, ink, new Vector2(t * 0.8f, s * 0.26f), along, i * 60f + 45f);
+                        Bar(box, ink, new Vector2(t * 0.8f, s * 0.26f), along, i * 60f - 45f);
+                    }
+                }
+                break;
+            }
+        }
+    }
+
+    private static void Bar(RectTransform box, ColorF color, Vector2 size, Vector2 offset, float degrees)
+    {
+        var bar = Ui.CreateImage("Stroke", box, color, size, offset);
+        bar.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
+        bar.RaycastTarget = false;
+        if (degrees != 0f) bar.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+    }
+
+    private static Text Glyph(RectTransform box, string glyph, float size, ColorF color)
+    {
+        var t = Ui.CreateText("Glyph", box, glyph, size);
+        t.RectTransform.StretchToParent(-s_pad, -s_pad, -s_pad, -s_pad);
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Font = FontLibrary.Bold;
+        t.Color = color;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    private const float s_pad = 20f;
 
     // The footer's own canvas, so it can be lifted above a popup and put back.
     private static Canvas FooterCanvas(InGameFooterUIView view)

@@ -25,12 +25,12 @@ public static class EconomyViewKit
         var back = FieldBack("HeartField", parent, size ?? FieldSize);
         var numeric = Ui.CreateElement("Numeric", back.RectTransform, new Vector2(110, 110));
         SUiKit.Anchor(numeric, new Vector2(0f, 0.5f), new Vector2(5, 0));
-        Glyph("Heart", numeric, "\u2764", 150f, HeartColor);
+        Heart(numeric, 150f, HeartColor);
         var count = Glyph("Count", numeric, "5", 46f, ColorF.White);
         count.Font = FontLibrary.Bold;
         var infinite = Ui.CreateElement("Infinite", back.RectTransform, new Vector2(110, 110));
         SUiKit.Anchor(infinite, new Vector2(0f, 0.5f), new Vector2(5, 0));
-        Glyph("Heart", infinite, "\u2764", 150f, InfinityColor);
+        Heart(infinite, 150f, InfinityColor);
         Glyph("Infinity", infinite, "\u221E", 52f, ColorF.White).Font = FontLibrary.Bold;
         infinite.SceneObject.SetActive(false);
 
@@ -58,11 +58,8 @@ public static class EconomyViewKit
     public static SGoldBarFieldBehaviour BuildGoldField(Transform parent, Vector2? size = null)
     {
         var back = FieldBack("GoldField", parent, size ?? FieldSize);
-        var coin = Ui.CreateImage("Coin", back.RectTransform, SUiKit.Gold, new Vector2(110, 110));
-        coin.CornerRadius = 55f;
+        var coin = Coin(back.RectTransform, 110f);
         SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(5, 0));
-        var inner = Ui.CreateImage("Inner", coin.RectTransform, new ColorF(0.96f, 0.72f, 0.16f), new Vector2(76, 76));
-        inner.CornerRadius = 38f;
         var amountText = FieldValue("Amount", back.RectTransform, "0", 50f);
         var plus = PlusSign(back.RectTransform);
 
@@ -156,17 +153,27 @@ public static class EconomyViewKit
     }
 
     /// <summary>The extra-gold tag of a hard or very hard level: a coin and "+{0}" (it starts hidden).</summary>
-    public static BeforePlayTagViewBehaviour BuildHardnessTag(Transform parent, LevelHardnessEnum hardness, Vector2 size)
+    public static BeforePlayTagViewBehaviour BuildHardnessTag(Transform parent, LevelHardnessEnum hardness, Vector2 size, string? caption = null)
     {
         var pill = Ui.CreateImage(hardness + "Tag", parent, HardnessColor(hardness), size);
         pill.CornerRadius = size.Y * 0.5f;
         pill.RaycastTarget = false;
-        var coin = Ui.CreateImage("Coin", pill.RectTransform, SUiKit.Gold, new Vector2(size.Y * 0.7f, size.Y * 0.7f));
-        coin.CornerRadius = size.Y * 0.35f;
-        coin.RaycastTarget = false;
-        SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.2f, 0));
+        // A caption says what the gold is where no hardness badge stands beside the tag.
+        float left = 0f;
+        if (caption != null)
+        {
+            left = size.X - size.Y * 2.8f;
+            var what = Ui.CreateText("Caption", pill.RectTransform, caption, size.Y * 0.45f);
+            what.RectTransform.StretchToParent(size.Y * 0.35f, size.X - left, 0, 0);
+            what.Alignment = TextAnchor.MiddleCenter;
+            what.Font = FontLibrary.Bold;
+            what.Color = ColorF.White;
+            what.RaycastTarget = false;
+        }
+        var coin = Coin(pill.RectTransform, size.Y * 0.7f);
+        SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(left + size.Y * 0.2f, 0));
         var amount = Ui.CreateText("Amount", pill.RectTransform, "+0", size.Y * 0.6f);
-        amount.RectTransform.StretchToParent(size.Y, size.Y * 0.2f, 0, 0);
+        amount.RectTransform.StretchToParent(left + size.Y, size.Y * 0.2f, 0, 0);
         amount.Alignment = TextAnchor.MiddleCenter;
         amount.Font = FontLibrary.Bold;
         amount.Color = ColorF.White;
@@ -203,15 +210,45 @@ public static class EconomyViewKit
         hand.RaycastTarget = false;
     }
 
-    /// <summary>A padlock drawn from a rounded body and its shackle.</summary>
-    private static void Padlock(RectTransform parent, float width, Vector2 offset)
+    /// <summary>The game's heart: the heart glyph filling its parent, at a font size about 1.36 times the box it sits in.</summary>
+    public static Text Heart(RectTransform parent, float fontSize, ColorF color) => Glyph("Heart", parent, "\u2764", fontSize, color);
+
+    /// <summary>The gold bar's coin: a gold disc with a darker inner disc, <paramref name="size"/> across.</summary>
+    public static Image Coin(RectTransform parent, float size)
     {
+        var coin = Ui.CreateImage("Coin", parent, SUiKit.Gold, new Vector2(size, size));
+        coin.CornerRadius = size * 0.5f;
+        coin.RaycastTarget = false;
+        var inner = Ui.CreateImage("Inner", coin.RectTransform, new ColorF(0.96f, 0.72f, 0.16f), new Vector2(size * 0.69f, size * 0.69f));
+        inner.CornerRadius = size * 0.345f;
+        inner.RaycastTarget = false;
+        return coin;
+    }
+
+    /// <summary>A price: the coin to the left of the amount, centred as a pair in <paramref name="parent"/>. Returns the amount text.</summary>
+    public static Text CoinPrice(RectTransform parent, float fontSize, ColorF textColor, string text = "0")
+    {
+        var coin = Coin(parent, fontSize * 1.05f);
+        SUiKit.Anchor(coin.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(-fontSize * 1.1f, 0));
+        var amount = Ui.CreateText("Price", parent, text, fontSize, new Vector2(fontSize * 3.2f, fontSize * 1.3f));
+        SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(fontSize * 1.1f, 0));
+        amount.Alignment = TextAnchor.MiddleLeft;
+        amount.Font = FontLibrary.Bold;
+        amount.Color = textColor;
+        amount.RaycastTarget = false;
+        return amount;
+    }
+
+    /// <summary>A padlock drawn from a rounded body and its shackle.</summary>
+    public static void Padlock(RectTransform parent, float width, Vector2 offset, ColorF? color = null)
+    {
+        var c = color ?? ColorF.White;
         var shackle = Ui.CreateElement("Shackle", parent, new Vector2(width * 0.7f, width * 0.8f), offset + new Vector2(0, width * 0.45f));
         var ring = shackle.SceneObject.AddComponent<UiOutline>();
-        ring.Color = ColorF.White;
+        ring.Color = c;
         ring.Thickness = width * 0.14f;
         ring.CornerRadius = width * 0.35f;
-        var body = Ui.CreateImage("Body", parent, ColorF.White, new Vector2(width, width * 0.78f), offset);
+        var body = Ui.CreateImage("Body", parent, c, new Vector2(width, width * 0.78f), offset);
         body.CornerRadius = width * 0.16f;
         body.RaycastTarget = false;
     }

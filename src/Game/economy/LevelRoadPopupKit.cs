@@ -85,7 +85,9 @@ public static class LevelRoadPopupKit
                 var badge = EconomyViewKit.BuildHardnessBadge(body, hardness, new Vector2(300, 70));
                 SUiKit.Anchor((RectTransform)badge.Transform, new Vector2(0.5f, 1f), new Vector2(-100, top));
             }
-            var tag = EconomyViewKit.BuildHardnessTag(body, hardness, new Vector2(180, 70));
+            var tag = withBadges
+                ? EconomyViewKit.BuildHardnessTag(body, hardness, new Vector2(180, 70))
+                : EconomyViewKit.BuildHardnessTag(body, hardness, new Vector2(520, 70), EconomyViewKit.HardnessText(hardness) + " BONUS");
             SUiKit.Anchor((RectTransform)tag.Transform, new Vector2(0.5f, 1f), new Vector2(withBadges ? 160 : 0, top));
             tags.Add(tag);
         }
@@ -110,11 +112,11 @@ public static class LevelRoadPopupKit
     {
         var line = Ui.CreateElement(name, body, new Vector2(760, 170));
         SUiKit.Anchor(line, new Vector2(0.5f, 1f), new Vector2(0, -10));
-        var heart = Ui.CreateText("Heart", line, "\u2764", 170f, new Vector2(200, 170));
-        SUiKit.Anchor(heart.RectTransform, new Vector2(0f, 0.5f), new Vector2(0, 0));
-        heart.Alignment = TextAnchor.MiddleCenter;
-        heart.Color = heartColor;
-        EconomyViewKit.Overlay("Mark", heart.RectTransform, mark, 76f, ColorF.White, bold: true);
+        var box = Ui.CreateElement("HeartBox", line, new Vector2(200, 170));
+        SUiKit.Anchor(box, new Vector2(0f, 0.5f), new Vector2(0, 0));
+        var heart = EconomyViewKit.Heart(box, 200f, heartColor);
+        // The mark stays inside the heart's lobes.
+        EconomyViewKit.Overlay("Mark", heart.RectTransform, mark, 52f, ColorF.White, bold: true).RectTransform.StretchToParent(0, 0, 0, 14);
         var label = SUiKit.CreateLabel("Text", line, text, 48f, new Vector2(540, 150), bold: true, alignment: TextAnchor.MiddleLeft);
         SUiKit.Anchor(label.RectTransform, new Vector2(1f, 0.5f), Vector2.Zero);
         return line.SceneObject;

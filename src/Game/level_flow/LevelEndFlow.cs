@@ -271,8 +271,7 @@ public static class LevelEndFlow
         var goldRt = Ui.CreateElement("Gold", body, new Vector2(800, 160));
         SUiKit.Anchor(goldRt, new Vector2(0.5f, 1f), new Vector2(0, -230));
         var gold = goldRt.SceneObject.AddComponent<GoldSkippableSequenceHandler>();
-        var coin = Ui.CreateImage("Coin", goldRt, SUiKit.Gold, new Vector2(120, 120));
-        coin.CornerRadius = 60;
+        var coin = EconomyViewKit.Coin(goldRt, 120f);
         SUiKit.Anchor(coin.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(-150, 0));
         var amount = SUiKit.CreateLabel("Amount", goldRt, "0", 96, new Vector2(360, 140), bold: true, TextAnchor.MiddleLeft);
         SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(110, 0));
@@ -387,11 +386,9 @@ public static class LevelEndFlow
         SUiKit.Anchor((RectTransform)buy.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
         var label = buy.GetComponentInChildren<Text>()!;
         label.RectTransform.StretchToParent(12, 12, 10, 70);
-        var price = Ui.CreateText("Price", buy.Transform, "0", 52);
-        price.Font = FontLibrary.Bold;
-        price.Color = SUiKit.Gold;
-        price.Alignment = TextAnchor.MiddleCenter;
-        price.RectTransform.StretchToParent(12, 12, 90, 6);
+        var priceRow = Ui.CreateElement("PriceRow", (RectTransform)buy.Transform);
+        priceRow.StretchToParent(12, 12, 90, 6);
+        var price = EconomyViewKit.CoinPrice(priceRow, 52, SUiKit.Gold);
         buy.StoreOpenSource = StoreOpenSource.InDefaultGame;
         popup.purchaseWithCoinButton = buy;
         popup.requiredCoinText = price;
@@ -455,10 +452,20 @@ public static class LevelEndFlow
             layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
             foreach (var type in Enum.GetValues<CollectibleLoseWarningItemType>())
             {
-                var item = Ui.CreateImage(type.ToString(), row, type == CollectibleLoseWarningItemType.Heart ? SUiKit.RedButton : SUiKit.Gold, new Vector2(150, 150));
-                item.CornerRadius = 75;
-                if (type == CollectibleLoseWarningItemType.Star) item.Sprite = StarSprite.Key;
-                var amount = SUiKit.CreateLabel("Amount", item.RectTransform, "", 46, new Vector2(150, 60), bold: true);
+                RectTransform item;
+                if (type == CollectibleLoseWarningItemType.Heart)
+                {
+                    item = Ui.CreateElement(type.ToString(), row, new Vector2(150, 150));
+                    EconomyViewKit.Heart(item, 200f, EconomyViewKit.HeartColor);
+                }
+                else
+                {
+                    var image = Ui.CreateImage(type.ToString(), row, SUiKit.Gold, new Vector2(150, 150));
+                    image.CornerRadius = 75;
+                    if (type == CollectibleLoseWarningItemType.Star) image.Sprite = StarSprite.Key;
+                    item = image.RectTransform;
+                }
+                var amount = SUiKit.CreateLabel("Amount", item, "", 46, new Vector2(150, 60), bold: true);
                 SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -66));
                 panel.Items.Add(new CollectiblesLoseWarningBehaviour.ItemView { ItemType = type, Root = item.SceneObject, amountText = amount });
             }

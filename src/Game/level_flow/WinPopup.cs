@@ -406,8 +406,10 @@ public sealed class NextFeatureSkippableSequenceHandler : SingleSkippableSequenc
         NextFeatureSystem = system;
         _nextFeatureData = system?.GetNextFeature(Result.LevelIndex);
         if (_nextFeatureData is null) { SceneObject.SetActive(false); return; }
-        int c = system!.GetProgressCheckpoint(Result.LevelIndex);
-        _featureProgressBarView?.Set(_nextFeatureData, Result.LevelIndex - c, _nextFeatureData.UnlockLevel - c);
+        // The checkpoint is read with the level index the win has already advanced to: a first read then
+        // never lands on index 0, which the record keeps as "not set" and would move on the next win.
+        int c = system!.GetProgressCheckpoint(Result.NextLevelIndex);
+        _featureProgressBarView?.Set(_nextFeatureData, Math.Max(0, Result.LevelIndex - c), _nextFeatureData.UnlockLevel - c);
     }
 
     public override void Play()
@@ -422,7 +424,7 @@ public sealed class NextFeatureSkippableSequenceHandler : SingleSkippableSequenc
     public void ShowProgress()
     {
         if (_nextFeatureData is null || NextFeatureSystem is null) { Completed(); return; }
-        int l = Result.NextLevelIndex, c = NextFeatureSystem.GetProgressCheckpoint(Result.LevelIndex);
+        int l = Result.NextLevelIndex, c = NextFeatureSystem.GetProgressCheckpoint(Result.NextLevelIndex);
         if (_featureProgressBarView is null) { Completed(); return; }
         _featureProgressBarView.TweenProgress(l - c, Completed);
     }

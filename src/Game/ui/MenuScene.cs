@@ -236,6 +236,22 @@ public static class MenuSceneBuilder
         bar.RectTransform.Pivot = new Vector2(0.5f, 0);
         bar.RectTransform.AnchoredPosition = Vector2.Zero;
         var controller = bar.SceneObject.AddComponent<SMenuTabController>();
+        // The note a locked tab shows above the footer for a moment.
+        var toast = Ui.CreateImage("LockedTabNote", bar.RectTransform, SUiKit.TextColor.WithAlpha(0.92f), new Vector2(620, 96));
+        toast.CornerRadius = 48f;
+        toast.RaycastTarget = false;
+        SUiKit.Anchor(toast.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, 120));
+        var toastText = SUiKit.CreateLabel("Text", toast.RectTransform, "", 44f, new Vector2(600, 90), bold: true);
+        toastText.Color = ColorF.White;
+        toast.SceneObject.SetActive(false);
+        TweenHandle toastTimer = default;
+        void ShowNote(SMenuTabData data)
+        {
+            toastText.Value = data.LockedMessage;
+            toast.SceneObject.SetActive(true);
+            toastTimer.Kill();
+            toastTimer = root.SceneObject.Engine.Tweens.DelayedCall(1.6f, () => { if (!toast.IsDestroyed) toast.SceneObject.SetActive(false); }, ignoreTimeScale: true).SetLink(toast.SceneObject);
+        }
         const int tabs = 5;
         float w = 1080f / tabs;
         for (int i = 0; i < tabs; i++)
@@ -249,7 +265,13 @@ public static class MenuSceneBuilder
             var name = SUiKit.CreateLabel("Name", img.RectTransform, "", 38f, new Vector2(w - 16, 60), bold: true);
             name.Color = ColorF.White;
             SUiKit.Anchor(name.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 18));
+            var padlock = Ui.CreateElement("Lock", img.RectTransform, new Vector2(60, 60));
+            SUiKit.Anchor(padlock, new Vector2(0.5f, 1f), new Vector2(0, -38));
+            Brackwood.Economy.EconomyViewKit.Padlock(padlock, 46f, new Vector2(0, -8), new ColorF(0.75f, 0.70f, 0.82f));
+            padlock.SceneObject.SetActive(false);
             var tab = img.SceneObject.AddComponent<SMenuTabButtonBehaviour>();
+            tab.LockIcon = padlock.SceneObject;
+            tab.OnLockedTabClicked += ShowNote;
             tab.InteractionDownType = SInteractionTypeEnum.FooterButtonPress;
             tab.InteractionReleasedType = SInteractionTypeEnum.FooterButtonRelase;
             tab.IconText = icon;

@@ -21,6 +21,13 @@ public sealed class SMenuTabData
     /// <summary>Icon texts of the locked and open states (the footer draws glyphs, not sprites).</summary>
     public string LockedSprite { get; set; } = "";
     public string TabSprite { get; set; } = "";
+    /// <summary>The level a locked tab opens at; 0 when it has none yet.</summary>
+    public int UnlockAt { get; set; }
+
+    /// <summary>What a tap on the locked tab tells the player.</summary>
+    public string LockedMessage => UnlockAt > 0
+        ? string.Format(CultureInfo.InvariantCulture, "Unlocks at level {0}", UnlockAt)
+        : "Coming soon";
 }
 
 /// <summary>One remote tab entry of "FooterData".</summary>
@@ -57,11 +64,11 @@ public sealed class SMenuTabDataHub : SDataHub
     /// <summary>The editor's tab list: one tab per screen with its icon glyphs.</summary>
     public static List<SMenuTabData> EditorTabs() =>
     [
-        new() { TabName = "Home", ScreenID = (int)TabType.Home, TabSprite = "★", LockedSprite = "✕" },
-        new() { TabName = "Shop", ScreenID = (int)TabType.Shop, TabSprite = "$", LockedSprite = "✕" },
-        new() { TabName = "Teams", ScreenID = (int)TabType.Teams, TabSprite = "•", LockedSprite = "✕" },
-        new() { TabName = "Quests", ScreenID = (int)TabType.Quest, TabSprite = "✓", LockedSprite = "✕" },
-        new() { TabName = "Ranks", ScreenID = (int)TabType.Leaderboard, TabSprite = "↑", LockedSprite = "✕" },
+        new() { TabName = "Home", ScreenID = (int)TabType.Home, TabSprite = "★", LockedSprite = "" },
+        new() { TabName = "Shop", ScreenID = (int)TabType.Shop, TabSprite = "$", LockedSprite = "" },
+        new() { TabName = "Teams", ScreenID = (int)TabType.Teams, TabSprite = "•", LockedSprite = "" },
+        new() { TabName = "Quests", ScreenID = (int)TabType.Quest, TabSprite = "✓", LockedSprite = "" },
+        new() { TabName = "Ranks", ScreenID = (int)TabType.Leaderboard, TabSprite = "↑", LockedSprite = "" },
     ];
 
     protected override void OnInitialize()
@@ -89,6 +96,7 @@ public sealed class SMenuTabDataHub : SDataHub
                 continue;
             }
             tab.IsLocked = entry.IsLocked;
+            tab.UnlockAt = entry.UnlockAt;
             tab.TabName = entry.FooterName;
             list.Add(tab);
         }
@@ -110,6 +118,10 @@ public sealed class SMenuTabButtonBehaviour : SButtonBaseBehaviour
     public UiEvent OnDeactivated { get; } = new();
     public event Action<int>? OnTabButtonClicked;
     public SceneObject? NotificationBackground { get; set; }
+    /// <summary>The padlock drawn over a locked tab.</summary>
+    public SceneObject? LockIcon { get; set; }
+    /// <summary>A tap on a locked tab, with the tab's data (the menu shows a short note).</summary>
+    public event Action<SMenuTabData>? OnLockedTabClicked;
 
     public SMenuTabData TabData => _tabData;
     public int TabID => _tabData.ScreenID;
@@ -119,6 +131,7 @@ public sealed class SMenuTabButtonBehaviour : SButtonBaseBehaviour
         _tabData = sMenuTabData;
         if (TextField != null) TextField.Value = sMenuTabData.TabName;
         if (IconText != null) IconText.Value = sMenuTabData.IsLocked ? sMenuTabData.LockedSprite : sMenuTabData.TabSprite;
+        LockIcon?.SetActive(sMenuTabData.IsLocked);
     }
 
     protected override void OnInitialize()
@@ -130,7 +143,12 @@ public sealed class SMenuTabButtonBehaviour : SButtonBaseBehaviour
 
     protected override void OnPointerUpEvent(PointerEventData eventData)
     {
-        if (_tabData.IsLocked) return;
+        if (_tabData.IsLocked)
+        {
+            try { OnLockedTabClicked?.Invoke(_tabData); }
+            catch (Exception ex) { Log.Exception(ex, "[SMenuTabButtonBehaviour] - OnLockedTabClicked"); }
+            return;
+        }
         OnTabButtonClicked?.Invoke(_tabData.ScreenID);
     }
 

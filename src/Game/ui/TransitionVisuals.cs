@@ -14,10 +14,10 @@ public static class TransitionVisuals
     public static readonly (TransitionVisualType type, string text)[] Texts =
     [
         (TransitionVisualType.DefaultLoading, "Loading..."),
-        (TransitionVisualType.Tip_Freezer, "Tip: the Freezer stops the clock for a while."),
-        (TransitionVisualType.Tip_Vacuum, "Tip: the Vacuum pulls three matching objects into the bar."),
-        (TransitionVisualType.Tip_Pillow, "Tip: the Pillow sends the last object back to the board."),
-        (TransitionVisualType.Tip_Fan, "Tip: the Fan stirs up the whole board."),
+        (TransitionVisualType.Tip_Freezer, "Tip: Freeze stops the clock for a while."),
+        (TransitionVisualType.Tip_Vacuum, "Tip: the Magnet pulls three matching objects into the bar."),
+        (TransitionVisualType.Tip_Pillow, "Tip: Undo sends the last object back to the board."),
+        (TransitionVisualType.Tip_Fan, "Tip: Shuffle stirs up the whole board."),
         (TransitionVisualType.Data_Refresh, "Refreshing your game..."),
         (TransitionVisualType.Pvp, "Finding an opponent..."),
     ];

@@ -176,6 +176,30 @@ public class EndOfLevelTests
         Assert.False(NextFeatureSystem.IsSpecialItemCanBeShowAsNextFeature(Brackwood.Level.SpecialObjectType.DiscoBall));
     }
 
+    [Fact]
+    public void The_win_bars_total_stays_the_same_from_the_first_win_on()
+    {
+        using var bed = new UiBed();
+        var system = new NextFeatureSystem { ReturnToMenuAt = () => 40 };
+        system.Initialize();
+        system.AddFeature(new FeatureData(4, new SpecialObjectVisualData { SpecialObjectType = Brackwood.Level.SpecialObjectType.IceCube }));
+        var root = (RectTransform)Ui.CreateCanvas(bed.Engine).Transform;
+        var shown = new List<string>();
+        for (int won = 0; won < 3; won++)
+        {
+            var holder = Ui.CreateElement("Step" + won, root);
+            var step = holder.SceneObject.AddComponent<NextFeatureSkippableSequenceHandler>();
+            step._featureProgressBarView = NextFeatureProgressBarView.Build(holder, new System.Numerics.Vector2(400, 60));
+            step.NextFeatureSystem = system;
+            step.Result = new WinResult { LevelIndex = won };
+            step.Initialize();
+            step.ShowProgress();
+            bed.StepSeconds(1f);
+            shown.Add(step._featureProgressBarView._progressText!.Value);
+        }
+        Assert.Equal(["0 / 3", "1 / 3", "2 / 3"], shown);
+    }
+
     private static T Revive<T>(UiBed bed, SPopupTypeEnum type) where T : SRevivePopupBehaviour
     {
         ReviveDocuments.Remote = () => null;
