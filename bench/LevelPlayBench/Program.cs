@@ -2,10 +2,11 @@
 //   --levels A-B   play only these level indices (default: every shipped level)
 //   --seed N       the fixed seed of every run (default 1)
 //   --skip-play    only the frame and drop-phase figures
+//   --alloc-types  also list the types that the runtime's allocation samples name, settled board and play apart
 // The automatic player plays each level through the game's input path and reports its result, taps and
 // play time; then the largest level is measured (logic plus physics per frame over 2,000 frames of play,
-// bytes allocated per frame in steady play), and the drop phase of level 160 with and without the
-// spawn's separation of objects.
+// on fresh starts of the level when one ends sooner; bytes allocated per frame in steady play), and the
+// drop phase of level 160 with and without the spawn's separation of objects.
 using System.Diagnostics;
 using Brackwood.AutoPlay;
 using Brackwood.Engine;

@@ -11,9 +11,9 @@ using Brackwood.LevelFlow;
 /// <summary>A level played through the game's start in the window, before and after the frame-time work, beside the naive probe.</summary>
 static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear");
     }
 
     private static bool Multithreaded = true;
@@ -26,12 +26,23 @@ static class LevelBench
         float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sc
             ? float.Parse(sc[6..], CultureInfo.InvariantCulture) : 1f;
         var probe = args.FirstOrDefault(a => a.StartsWith("probe=", StringComparison.Ordinal))?[6..];
+        if (args.FirstOrDefault(a => a.StartsWith("ab=", StringComparison.Ordinal)) is { } ab)
+        {
+            foreach (var lever in ab[3..].Split(',')) Interleaved(level, overlay, lever, warmup, measured * 2);
+            return 0;
+        }
         var setups = new List<Setup>
         {
             new("before (msaa on, full shading, full-detail looks, a shadow per renderer)", true, false, false, 1f, PerBody: false),
             new("after (msaa by renderer, cheaper shading, looks by screen size, a shadow per body)", null, true, true, 1f),
         };
         if (scale < 1f) setups.Add(new($"after, render scale {scale}", null, true, true, scale));
+        if (args.Contains("levers"))
+        {
+            setups.Add(new("after, floor drawn in batch order", null, true, true, 1f, SurfacesLast: false));
+            setups.Add(new("after, background drawn as a rectangle", null, true, true, 1f, ScissorClear: false));
+        }
+        if (!args.Contains("noauto")) setups.Add(new("after, automatic render scale", null, true, true, 1f, Auto: true));
         if (args.Contains("noshadows")) setups.Add(new("after, without contact shadows", null, true, true, 1f, Shadows: false));
         if (args.Contains("afteronly")) setups.RemoveAt(0);
         var medians = new List<double>();
@@ -73,7 +84,7 @@ static class LevelBench
         int commands = 0, triangles = 0, renderers = 0, calls = 0;
         long frame = 0, settledFrom = -1;
         var list = new UiDrawList();
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, Audio = false })
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, Audio = false })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -82,7 +93,7 @@ static class LevelBench
             frame = t.Frame;
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
             // Timing starts once the start is playable and the heap has had time to settle.
-            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup;
+            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
             if (settledFrom < 0 || t.Frame < settledFrom) return;
             if (t.Frame == settledFrom) engine.FrameTimes.TakeSummary();
             times.Add(t.FrameMs);
@@ -105,8 +116,64 @@ static class LevelBench
         double median = times[times.Count / 2];
         Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
                           $"p95 {times[(int)(times.Count * 0.95)]:F2} ms  over {times.Count} frames; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
-                          $"{calls} draws; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
+                          $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
         return median;
+    }
+
+    /// <summary>
+    /// One lever switched off and on every few frames in one window, so a changing machine load falls on
+    /// both sides alike; the medians of the frames with it off and on.
+    /// </summary>
+    private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench-level");
+        try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        Directory.CreateDirectory(dir);
+        using var services = LocalServices.Start(dir);
+        using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
+        engine.FrameTimes.LogInterval = 0;
+        services.Apply(engine);
+        StartPath.Start(engine, new LaunchOptions { Level = level }, multithreaded: Multithreaded, services);
+        var times = new[] { new List<double>(), new List<double>() };
+        var swaps = new[] { new List<double>(), new List<double>() };
+        long settledFrom = -1;
+        float shadows = -1;
+        bool on = false;
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, RenderScaleFixed = true, Audio = false })
+        {
+            UiSource = new GameUi(engine, overlay ? new Overlay() : null),
+        };
+        void Set(bool value)
+        {
+            var scene = host.Scene!;
+            switch (lever)
+            {
+                case "floorlast": scene.LargeSurfacesLast = value; break;
+                case "scissorclear": scene.ClearByScissor = value; break;
+                case "noshadows":
+                    if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
+                    engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;
+                    break;
+                default:
+                    if (lever.StartsWith("scale", StringComparison.Ordinal)) scene.RenderScale = value ? float.Parse(lever[5..], CultureInfo.InvariantCulture) : 1f;
+                    break;
+            }
+        }
+        host.FrameTimed = t =>
+        {
+            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup;
+            if (settledFrom < 0 || t.Frame < settledFrom) return;
+            // The frame just timed was drawn with the state set before it; the first after a switch is dropped.
+            long k = t.Frame - settledFrom;
+            if (k % 10 != 0) { times[on ? 1 : 0].Add(t.FrameMs); swaps[on ? 1 : 0].Add(t.PresentMs); }
+            if (k % 10 == 9) { on = !on; Set(on); }
+            if (times[0].Count + times[1].Count >= measured) host.Stop();
+        };
+        host.Run();
+        static double Median(List<double> l) { if (l.Count == 0) return double.NaN; l.Sort(); return l[l.Count / 2]; }
+        double off = Median(times[0]), with = Median(times[1]);
+        Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved: frame median off {off:F2} ms, on {with:F2} ms ({(with - off) / off * 100:+0;-0}%); " +
+                          $"buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; {times[0].Count}+{times[1].Count} frames");
     }
 
     private static double? RunProbe(string dll, string flags)

@@ -8,7 +8,8 @@ namespace Brackwood.Desktop;
 /// <summary>
 /// The window's drawing settings: multisampling ("auto" chooses by the GL renderer, "on", "off") and the 3D
 /// view's render scale, kept as local preferences; the launch flags win over them for one run. Without a
-/// flag or a stored render scale the window follows the scale the game asks for.
+/// flag or a stored render scale the window follows the scale the game asks for, lowered further
+/// from the frame time under a software rasteriser.
 /// </summary>
 public static class GraphicsSettings
 {
@@ -48,6 +49,6 @@ public static class GraphicsSettings
             if (stored is >= 0.25f and <= 1f) (scale, fixedScale) = (stored, true);
             else Log.Warning($"[GraphicsSettings] -> The stored render scale {stored} is outside 0.25 to 1; full scale is used.");
         }
-        return options with { Msaa = msaa, RenderScale = scale, RenderScaleFixed = fixedScale, TargetFps = launch.UnlimitedFps ? 0 : options.TargetFps };
+        return options with { Msaa = msaa, RenderScale = scale, RenderScaleFixed = fixedScale, AutoRenderScale = !fixedScale, TargetFps = launch.UnlimitedFps ? 0 : options.TargetFps };
     }
 }

@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     /// <summary>Objects to select on the player's behalf once the level is on the board (for screenshots of the bar).</summary>
     public int Taps { get; init; }
     public bool FillBar { get; init; }
+    /// <summary>The power-up whose footer button is pressed once the scripted taps are done (--use-powerup NAME).</summary>
+    public Brackwood.Data.Neighbours.PowerUpType? UsePowerUp { get; init; }
     /// <summary>--msaa on|off|auto: true or false forces multisampling; null (auto) lets the renderer choose.</summary>
     public bool? Msaa { get; init; }
     public bool MsaaGiven { get; init; }
@@ -47,6 +49,7 @@ public sealed record LaunchOptions
                 "--demo" => o with { Demo = true },
                 "--taps" => o with { Taps = NextInt() },
                 "--fill-bar" => o with { FillBar = true },
+                "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
                 "--unlimited-fps" => o with { UnlimitedFps = true },
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
@@ -68,7 +71,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --popup N --menu");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;

@@ -77,6 +77,7 @@ public static class StartPath
                 taps.Seed(launch.Seed ?? 7);
             }
             if (launch.FillBar) scene.SceneObject.AddComponent<ScriptedBarFill>();
+            if (launch.UsePowerUp is { } powerUp) scene.SceneObject.AddComponent<ScriptedPowerUpPress>().PowerUp = powerUp;
         });
         BrackwoodStart.Start(engine);
         // Outside a frame, one frame at once: the start-up's first requests are then on their way.

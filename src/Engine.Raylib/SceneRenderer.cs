@@ -115,6 +115,9 @@ internal sealed class SceneRenderer : IDisposable
             _hasTarget = true;
         }
         BeginTextureMode(_target);
+        // The texture keeps last frame's colours and depth until cleared.
+        Rlgl.ClearColor(0, 0, 0, 255);
+        Rlgl.ClearScreenBuffers();
         DrawCameras(world, box, new RectF(0, 0, w, h), w, h);
         EndTextureMode();
         // Render textures are stored bottom-up: a negative source height turns the picture the right way.
@@ -132,7 +135,10 @@ internal sealed class SceneRenderer : IDisposable
         foreach (var cam in world.ScreenCamerasInOrder(_cameras))
         {
             if (cam.ClearFlags == CameraClearFlags.SolidColor)
-                DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), GpuMeshes.ToColor(cam.BackgroundColor.WithAlpha(1f)));
+            {
+                if (ClearByScissor) ClearArea(vp, framebufferHeight, cam.BackgroundColor);
+                else DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), GpuMeshes.ToColor(cam.BackgroundColor.WithAlpha(1f)));
+            }
             if (!first && cam.ClearFlags != CameraClearFlags.Nothing) ClearDepth();
             first = false;
 
@@ -184,15 +190,14 @@ internal sealed class SceneRenderer : IDisposable
 
         SetCullFace(CullFront);
         var opaque = _opaque.Renderers;
+        _lastBatches.Clear();
         foreach (var batch in _opaque.Batches)
         {
-            if (batch.Instanced && _instancedShader != null) { DrawInstanced(batch); continue; }
-            for (int i = batch.Start; i < batch.Start + batch.Count; i++)
-            {
-                var r = opaque[i];
-                Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null, FlatLit(r));
-            }
+            // Floor, tray and rims go after the heap, so the depth test skips the parts of them it hides.
+            if (LargeSurfacesLast && FlatLit(opaque[batch.Start])) { _lastBatches.Add(batch); continue; }
+            DrawBatch(batch);
         }
+        foreach (var batch in _lastBatches) DrawBatch(batch);
         if (world.Ambient.ContactShadows > 0f) DrawContactShadows(world.Ambient);
         DrawOutlines(cam, frustum, dim, above);
         if (_transparent.Count > 0)
@@ -202,6 +207,37 @@ internal sealed class SceneRenderer : IDisposable
             foreach (var (r, _) in _transparent) Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null);
             Rlgl.EnableDepthMask();
         }
+    }
+
+    private readonly List<DrawBatch> _lastBatches = new();
+
+    private void DrawBatch(DrawBatch batch)
+    {
+        if (batch.Instanced && _instancedShader != null) { DrawInstanced(batch); return; }
+        var opaque = _opaque.Renderers;
+        for (int i = batch.Start; i < batch.Start + batch.Count; i++)
+        {
+            var r = opaque[i];
+            Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null, FlatLit(r));
+        }
+    }
+
+    /// <summary>Large flat surfaces drawn after the rest of the opaque scene (off: in batch order, to compare).</summary>
+    public bool LargeSurfacesLast { get; set; } = true;
+
+    /// <summary>A camera's background filled by a clipped clear rather than a drawn rectangle (off: the rectangle, to compare).</summary>
+    public bool ClearByScissor { get; set; } = true;
+
+    /// <summary>Fills a top-left rect of the framebuffer with a colour and clears its depth.</summary>
+    private static void ClearArea(RectF r, int framebufferHeight, ColorF color)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)r.X, framebufferHeight - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
+        var c = GpuMeshes.ToColor(color.WithAlpha(1f));
+        Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableScissorTest();
     }
 
     /// <summary>Floor, tray and rims: box-like meshes spanning several units, whose light is the same over each face.</summary>

@@ -25,10 +25,18 @@ public sealed record WindowHostOptions
     public float RenderScale { get; init; } = 1f;
     /// <summary>The render scale was chosen for this run (a flag or a stored setting): the game's own request is ignored.</summary>
     public bool RenderScaleFixed { get; init; }
+    /// <summary>
+    /// Under a software rasteriser, lower the 3D view's scale (not below 0.6) while frames run over the
+    /// frame cap's budget and raise it back when they are comfortably under; used only when the scale is not fixed.
+    /// </summary>
+    public bool AutoRenderScale { get; init; }
     /// <summary>The cheaper lit shading (no texture fetch for untextured materials, per-vertex light on large flat surfaces); off to compare.</summary>
     public bool SimpleShading { get; init; } = true;
     /// <summary>One contact shadow per rigid body instead of one per renderer; off to compare.</summary>
     public bool ShadowPerBody { get; init; } = true;
+    /// <summary>Floor, tray and rims drawn after the heap, and camera backgrounds cleared rather than drawn; off to compare.</summary>
+    public bool LargeSurfacesLast { get; init; } = true;
+    public bool ClearByScissor { get; init; } = true;
     /// <summary>Stop after this many frames (null: until the window is closed).</summary>
     public int? Frames { get; init; }
     /// <summary>Frames count toward <see cref="Frames"/> only from the first frame before which this holds (null: from the first frame).</summary>
@@ -69,12 +77,15 @@ public sealed class WindowHost : IDisposable
     private bool _lastFrame;
     private double _drawMs;
     private int _exit;
+    private AutoRenderScale? _autoScale;
 
     public WindowHost(GameEngine engine, WindowHostOptions? options = null)
     {
         Engine = engine;
         Options = options ?? new WindowHostOptions();
         _draw = DrawAndCapture;
+        // This host renders queued icons before each frame, whatever the engine's options say.
+        engine.Rendering.IconsRendered = true;
     }
 
     public GameEngine Engine { get; }
@@ -86,6 +97,10 @@ public sealed class WindowHost : IDisposable
     public Letterbox Letterbox => _box;
     /// <summary>The GL renderer's name, once the window is open.</summary>
     public string? Renderer { get; private set; }
+    /// <summary>The 3D view's current render scale (changes when it is chosen automatically).</summary>
+    public float RenderScale => _scene?.RenderScale ?? Options.RenderScale;
+    /// <summary>The scene drawer, once the window is open (benchmarks switch its drawing choices between frames).</summary>
+    internal SceneRenderer? Scene => _scene;
     /// <summary>Whether the window draws with multisampling (known once it is open).</summary>
     public bool MsaaOn { get; private set; }
 
@@ -125,6 +140,7 @@ public sealed class WindowHost : IDisposable
                 double beforePresent = _clock.Elapsed.TotalMilliseconds;
                 EndDrawing();
                 double presentMs = _clock.Elapsed.TotalMilliseconds - beforePresent;
+                if (_autoScale != null) PaceAndScale(_clock.Elapsed.TotalMilliseconds);
                 _audio?.Update();
                 frames++;
                 if (counting) counted++;
@@ -163,10 +179,17 @@ public sealed class WindowHost : IDisposable
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Math.Max(Options.TargetFps, 0));
+        if (Options.AutoRenderScale && !Options.RenderScaleFixed && software)
+        {
+            // The frame's own working time is needed, so the host waits for the frame cap itself.
+            _autoScale = new AutoRenderScale(1000.0 / (Options.TargetFps > 0 ? Options.TargetFps : 60));
+            SetTargetFPS(0);
+            Log.Info("[WindowHost] -> Render scale chosen by frame time (software rasteriser).");
+        }
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
-        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody };
+        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody, LargeSurfacesLast = Options.LargeSurfacesLast, ClearByScissor = Options.ClearByScissor };
         _ui = new UiRenderer(_fonts, _textures);
         if (Options.Audio)
         {
@@ -175,6 +198,15 @@ public sealed class WindowHost : IDisposable
         }
         UpdateLetterbox();
         Log.Info($"[WindowHost] -> Window open at {GetScreenWidth()}x{GetScreenHeight()}, game screen {Engine.Screen.Width}x{Engine.Screen.Height}.");
+    }
+
+    // Feeds the frame's working time to the automatic scale, then waits out the rest of the frame cap.
+    private void PaceAndScale(double workMs)
+    {
+        _autoScale!.Observe(workMs);
+        if (Options.TargetFps <= 0) return;
+        double left = 1000.0 / Options.TargetFps - workMs;
+        if (left > 0) WaitTime(left / 1000.0);
     }
 
     private void OpenWindow(bool msaa)
@@ -233,7 +265,7 @@ public sealed class WindowHost : IDisposable
     {
         var world = Engine.Rendering;
         int fbw = GetRenderWidth(), fbh = GetRenderHeight();
-        if (!Options.RenderScaleFixed) _scene!.RenderScale = Engine.Screen.RenderScale;
+        if (!Options.RenderScaleFixed) _scene!.RenderScale = MathF.Min(Engine.Screen.RenderScale, _autoScale?.Scale ?? 1f);
         _scene!.ProcessIcons(world);
         ClearBackground(GpuMeshes.ToColor(Options.BarColor));
         _scene.DrawCameras(world, _box, fbw, fbh);
@@ -276,6 +308,7 @@ public sealed class WindowHost : IDisposable
     {
         if (!_open) return;
         _open = false;
+        Engine.Rendering.IconsRendered = false;
         if (_audio != null)
         {
             Engine.Audio.Output = null;

@@ -23,7 +23,14 @@ public class DesktopTests
     [InlineData("--msaa", "sometimes")]
     [InlineData("--render-scale", "0.1")]
     [InlineData("--render-scale", "2")]
+    [InlineData("--use-powerup", "Laser")]
+    [InlineData("--use-powerup", "7")]
+    [InlineData("--use-powerup")]
     public void Bad_flags_are_refused(params string[] args) => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
+
+    [Fact]
+    public void The_scripted_power_up_is_named_in_any_case() =>
+        Assert.Equal(Brackwood.Data.Neighbours.PowerUpType.TimeFreeze, LaunchOptions.Parse(["--use-powerup", "timefreeze"]).UsePowerUp);
 
     [Fact]
     public void Drawing_flags_win_over_the_stored_settings_and_a_bad_stored_value_is_ignored()
@@ -32,16 +39,37 @@ public class DesktopTests
         prefs.SetString(GraphicsSettings.MsaaKey, "on");
         prefs.SetFloat(GraphicsSettings.RenderScaleKey, 0.75f);
         var stored = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse([]), prefs);
-        Assert.Equal((true, 0.75f, true, 60), (stored.Msaa, stored.RenderScale, stored.RenderScaleFixed, stored.TargetFps));
+        Assert.Equal((true, 0.75f, true, false, 60), (stored.Msaa, stored.RenderScale, stored.RenderScaleFixed, stored.AutoRenderScale, stored.TargetFps));
 
         var flagged = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse(["--msaa", "auto", "--render-scale", "0.5", "--unlimited-fps"]), prefs);
-        Assert.Equal((null, 0.5f, 0), (flagged.Msaa, flagged.RenderScale, flagged.TargetFps));
+        Assert.Equal((null, 0.5f, 0, false), (flagged.Msaa, flagged.RenderScale, flagged.TargetFps, flagged.AutoRenderScale));
 
         prefs.SetString(GraphicsSettings.MsaaKey, "maybe");
         prefs.SetFloat(GraphicsSettings.RenderScaleKey, 7f);
         var bad = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse(["--msaa", "off"]), prefs);
-        Assert.Equal((false, 1f, false), (bad.Msaa, bad.RenderScale, bad.RenderScaleFixed)); // the game's own scale is followed
+        Assert.Equal((false, 1f, false, true), (bad.Msaa, bad.RenderScale, bad.RenderScaleFixed, bad.AutoRenderScale)); // the game's own scale is followed
         Assert.Null(GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse([]), prefs).Msaa);
+    }
+
+    [Fact]
+    public void The_automatic_render_scale_steps_down_to_its_floor_and_back_up_without_flicker()
+    {
+        var auto = new AutoRenderScale(16.7, window: 5);
+        void Feed(double ms) { for (int i = 0; i < 5; i++) auto.Observe(ms); }
+        Feed(30);
+        Assert.Equal(0.9f, auto.Scale, 3);
+        for (int i = 0; i < 6; i++) Feed(30);
+        Assert.Equal(0.6f, auto.Scale, 3);
+        // Just under budget at the floor: a step up would cost about a third more, so it stays.
+        Feed(12);
+        Assert.Equal(0.6f, auto.Scale, 3);
+        // One slow frame in a window of fast ones does not count; a clearly light frame steps back up.
+        for (int i = 0; i < 4; i++) auto.Observe(8);
+        auto.Observe(200);
+        Assert.Equal(0.7f, auto.Scale, 3);
+        for (int i = 0; i < 6; i++) Feed(5);
+        Assert.Equal(1f, auto.Scale, 3);
+        Assert.False(auto.Observe(double.NaN));
     }
 
     [Theory]

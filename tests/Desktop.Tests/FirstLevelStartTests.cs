@@ -8,8 +8,8 @@ namespace Brackwood.Desktop.Tests;
 
 public class FirstLevelStartTests
 {
-    [Fact]
-    public void The_first_level_plays_a_copy_of_the_document_the_start_up_loaded_through_its_own_level_service()
+    // A headless game started as a first-time player starts it (straight into the first level).
+    private static void StartedGame(Action<HeadlessHost> body)
     {
         var dir = Path.Combine(Path.GetTempPath(), "bw-first-level-" + Guid.NewGuid().ToString("N"));
         try
@@ -20,7 +20,16 @@ public class FirstLevelStartTests
             StartPath.Start(host.Engine, LaunchOptions.Parse([]), multithreaded: false, services);
             Assert.True(StartPath.RunHeadlessStart(host));
             using var scope = GameEngine.Enter(host.Engine);
+            body(host);
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
 
+    [Fact]
+    public void The_first_level_plays_a_copy_of_the_document_the_start_up_loaded_through_its_own_level_service()
+    {
+        StartedGame(host =>
+        {
             var scene = host.Engine.FindObjectOfType<GameScene>()!;
             Assert.True(scene.IsSpawned);
             var levels = SystemLocator.Get<LevelConfigDataSystem>()!;
@@ -32,23 +41,14 @@ public class FirstLevelStartTests
             Assert.Equal(loaded.Tag, played.Tag);
             Assert.NotSame(loaded, played);
             Assert.All(played.ObjectLevelDataList, e => Assert.DoesNotContain(e, loaded.ObjectLevelDataList));
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        });
     }
 
     [Fact]
     public void The_next_level_after_a_win_starts_as_the_first_did_behind_the_cover_with_its_initializer()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bw-next-level-" + Guid.NewGuid().ToString("N"));
-        try
+        StartedGame(host =>
         {
-            using var services = LocalServices.Start(dir);
-            using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 5 });
-            services.Apply(host.Engine);
-            StartPath.Start(host.Engine, LaunchOptions.Parse([]), multithreaded: false, services);
-            Assert.True(StartPath.RunHeadlessStart(host));
-            using var scope = GameEngine.Enter(host.Engine);
-
             var first = host.Engine.FindObjectOfType<GameScene>()!;
             Assert.Equal(1, first.LevelIndex);
             var result = new Brackwood.AutoPlay.AutoPlayer(host, first).PlayToEnd(300f);
@@ -68,7 +68,6 @@ public class FirstLevelStartTests
             Assert.True(next.SceneObject.GetComponent<GameSceneInitializer>() is { IsReady: true }, "the next level's scene has no ready initializer");
             Assert.Equal(1, readyReports);
             Assert.Equal(GameModeManager.Instance!.CurrentGameMode!.LocalUserLevelConfigData!.Tag, next.Level!.Tag);
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        });
     }
 }

@@ -118,6 +118,9 @@ public sealed class RenderWorld
 
     public int PendingIconCount => _icons.Count;
 
+    /// <summary>True once a host that renders the queued icons drives this world; without one, callers make stand-ins.</summary>
+    public bool IconsRendered { get; set; }
+
     /// <summary>Hands the queued icon requests to the host.</summary>
     public bool TryTakeIcon(out IconCapture capture) => _icons.TryDequeue(out capture!);
 

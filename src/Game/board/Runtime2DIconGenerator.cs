@@ -10,7 +10,7 @@ namespace Brackwood.Board;
 /// <summary>
 /// Makes the flat pictures of goal objects at run time: a copy of the object's template is posed as its
 /// icon pose says and rendered once into a square texture, which becomes a sprite (a texture key).
-/// Without a window nothing can be rendered, so a plain placeholder texture stands in.
+/// Without a host that renders icons (no window), a plain placeholder texture stands in.
 /// </summary>
 public sealed class Runtime2DIconGenerator : Component
 {
@@ -39,7 +39,8 @@ public sealed class Runtime2DIconGenerator : Component
         }
         var key = KeyPrefix + Interlocked.Increment(ref _serial).ToString(CultureInfo.InvariantCulture) + "/" + template;
         int size = Math.Clamp(Math.Min(textureSize, spriteSize), 1, 2048);
-        if (engine.Options.Headless)
+        // The host, not the engine's options, decides: a window may drive an engine made with headless defaults.
+        if (!engine.Rendering.IconsRendered)
         {
             RegisterPlaceholder(engine, key, size);
             _generated.Add(key);

@@ -20,7 +20,9 @@ public static class ObjectTemplates
     public const float BoardScale = 3.1f;
     /// <summary>The size an object's largest side takes in a bar slot, and in a goal icon at the default icon scale.</summary>
     /// <summary>How an object rests in a bar slot: tilted towards the camera, and at most this wide across the slot.</summary>
-    public static readonly Vector3 SlotTilt = new(-20, 0, 0);
+    public static readonly Vector3 SlotTilt = new(-30, 0, 0);
+    /// <summary>The pose of an upright model in a slot: laid back so its front faces the camera above the bar.</summary>
+    public static readonly Vector3 LaidBackTilt = new(62, 0, 0);
     public const float SlotSize = 1.45f, IconSize = 0.8f, DefaultIconScale = 20f;
 
     public static string TemplateName(string id, VariantType variant) => id + ((int)variant).ToString(CultureInfo.InvariantCulture);
@@ -128,8 +130,8 @@ public static class ObjectTemplates
             AddCollider(root, look.Collider, hullSource);
             Finish(root, basic, renderers, variants);
             float extent = LargestExtent(hullSource);
-            basic.LocalRotation = SlotTilt;
-            basic.SlotScale = new Vector3(SlotSize / SlotFootprint(hullSource));
+            basic.LocalRotation = SlotPoseFor(hullSource);
+            basic.SlotScale = new Vector3(SlotSize / SlotFootprint(hullSource, basic.LocalRotation));
             basic.IconLocalRotation = new Vector3(-20, 30, 0);
             basic.IconScaleValue = new Vector3(DefaultIconScale * IconSize / extent);
         }
@@ -158,8 +160,8 @@ public static class ObjectTemplates
             AddCollider(colliderHolder, kind.Collider, hullSource);
             if (board is MergeableObject mergeable)
             {
-                mergeable.LocalRotation = SlotTilt;
-                mergeable.SlotScale = new Vector3(SlotSize / SlotFootprint(hullSource));
+                mergeable.LocalRotation = SlotPoseFor(hullSource);
+                mergeable.SlotScale = new Vector3(SlotSize / SlotFootprint(hullSource, mergeable.LocalRotation));
             }
             Finish(root, board, renderers, null, colliderHolder);
             kind.Wire?.Invoke(ctx);
@@ -239,12 +241,25 @@ public static class ObjectTemplates
         }
 
         // The widest the model is across a slot seen from above, once tilted as it rests there.
-        private static float SlotFootprint(IReadOnlyList<Vector3> points)
+        private static float SlotFootprint(IReadOnlyList<Vector3> points, Vector3 pose)
         {
             if (points.Count == 0) return 1f;
-            var tilt = MathUtil.FromEuler(SlotTilt);
+            var tilt = MathUtil.FromEuler(pose);
             var b = Bounds.FromPoints(points.Select(p => Vector3.Transform(p, tilt)).ToArray());
             return MathF.Max(MathF.Max(b.Size.X, b.Size.Z), 0.05f);
+        }
+
+        /// <summary>
+        /// The bar is seen almost from above, so a model whose front is larger than its top (a candle, a
+        /// suitcase or a book standing up) is laid back with its front towards the camera; it then also
+        /// stays low in its slot. Flatter models keep the slight tilt that shows their top and a little front.
+        /// </summary>
+        internal static Vector3 SlotPoseFor(IReadOnlyList<Vector3> points)
+        {
+            if (points.Count == 0) return SlotTilt;
+            var size = Bounds.FromPoints(points.ToArray()).Size;
+            float front = size.X * size.Y, top = size.X * size.Z;
+            return front > top * 1.15f ? LaidBackTilt : SlotTilt;
         }
 
         private static float LargestExtent(IReadOnlyList<Vector3> points)

@@ -139,17 +139,22 @@ public sealed class SoundManager : Behaviour, Brackwood.App.Startup.IAppManager
     }
 
     /// <summary>
-    /// The music pieces are long and made from scratch: they are made on a worker while the start goes on,
-    /// so the first scene does not wait for them (a piece asked for before it is ready waits only for the rest).
+    /// Sounds are made from scratch: the music pieces (long) are made on workers while the start goes on,
+    /// and the short effects one after another on one more, so neither the first scene nor the first merge
+    /// of a level waits for them (a sound asked for before it is ready waits only for the rest of it).
     /// </summary>
     private void MakeMusicAhead()
     {
+        var effects = new List<SoundData>();
         foreach (var d in _soundDictionary.Values)
         {
-            if (d.soundType != AudioTrack.Music || d.IsMade) continue;
+            if (d.IsMade) continue;
+            if (d.soundType != AudioTrack.Music) { effects.Add(d); continue; }
             var data = d;
             Task.Run(() => _ = data.clip);
         }
+        if (effects.Count > 0)
+            Task.Run(() => { foreach (var d in effects) _ = d.clip; });
     }
 
     public void DeInitialize()

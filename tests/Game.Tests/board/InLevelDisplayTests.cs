@@ -2,6 +2,7 @@ using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tests;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
@@ -99,6 +100,44 @@ public class InLevelDisplayTests
         Assert.Equal(18, section.GetUncompletedObjectCount());
         Assert.True(section.TryToReturnRectOfCard(A, out var rect) && rect != null);
         Assert.False(section.TryToReturnRectOfCard(B, out _));
+    }
+
+    [Fact]
+    public void Goal_icons_of_a_later_level_are_real_captures_when_a_host_renders_and_outlive_the_previous_level()
+    {
+        using var kit = new BoardKit();
+        var doc = Doc(new BasicObjectLevelData("Apple", 3, VariantType.Type1, isMissionOrder: true));
+        var textures = kit.Engine.Rendering.Textures;
+        // A window host drives an engine made with the headless defaults: it still renders the icons.
+        kit.Engine.Rendering.IconsRendered = true;
+        var (first, firstSection, _) = Display(kit, doc);
+        string firstIcon = firstSection.CardOf(A)!._icon!.Sprite!;
+        Assert.Equal(1, kit.Engine.Rendering.PendingIconCount);
+        Assert.False(textures.Contains(firstIcon)); // no stand-in over the real picture
+        FulfilIcons(kit);
+        Assert.True(textures.Contains(firstIcon));
+
+        // The next level builds its own display, then the previous one goes.
+        var (_, secondSection, _) = Display(kit, doc);
+        string secondIcon = secondSection.CardOf(A)!._icon!.Sprite!;
+        Assert.NotEqual(firstIcon, secondIcon);
+        FulfilIcons(kit);
+        SceneObject.Destroy(first.SceneObject);
+        kit.Step();
+        Assert.False(textures.Contains(firstIcon));
+        Assert.True(textures.TryGet(secondIcon, out var entry) && entry.Kind == TextureSourceKind.Host);
+        Assert.Equal(0, kit.Engine.Rendering.PendingIconCount);
+    }
+
+    // Does what the window host does with queued icons: registers a host texture and completes the request.
+    private static void FulfilIcons(BoardKit kit)
+    {
+        while (kit.Engine.Rendering.TryTakeIcon(out var cap))
+        {
+            Assert.NotEmpty(cap.Renderers!);
+            kit.Engine.Rendering.Textures.RegisterHostTexture(cap.Key, cap.Size, cap.Size);
+            cap.Complete();
+        }
     }
 
     [Fact]

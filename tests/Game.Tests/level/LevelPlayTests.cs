@@ -118,4 +118,26 @@ public class LevelPlayTests
         Assert.True(log.Any(LogLevel.Warning, "not built yet"));
         Assert.DoesNotContain(scene.LevelBehaviour!.Handlers, h => h.ItemType == 12);
     }
+    [Fact]
+    public void A_settled_board_allocates_nothing_per_frame_but_the_timer_text_when_its_second_changes()
+    {
+        using var content = new FixtureContent(["Apple", "Cup", "Bell"], (7, FixtureContent.Level(7, 120,
+            FixtureContent.Regular("Apple", 6, goal: true), FixtureContent.Regular("Cup", 6), FixtureContent.Regular("Bell", 6))));
+        var (kit, scene, _) = Start(content);
+        using var __ = kit;
+        kit.Engine.FrameTimes.LogInterval = 0; // its periodic debug line is no part of a frame's work
+        kit.Host.Step(60); // past the first showing of every per-frame path
+        var perFrame = new List<long>();
+        for (int i = 0; i < 180; i++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            kit.Host.Step();
+            perFrame.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Null(scene.Result);
+        // Three seconds of play show three new timer texts; nothing else allocates.
+        var allocating = perFrame.Where(static b => b > 0).ToList();
+        Assert.True(allocating.Count <= 4 && allocating.All(static b => b <= 96),
+            "bytes of the allocating frames: " + string.Join(", ", allocating));
+    }
 }
