@@ -38,7 +38,7 @@ public class LevelPlayTests
 {
     private static readonly string[] Seven = ["Apple", "Cup", "Bell", "Book", "Dice", "Donut", "Gift"];
 
-    private static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content, int levelIndex = 1)
+    internal static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content, int levelIndex = 1)
     {
         var kit = new BoardKit(templates: false);
         var scene = AutoPlaySession.StartLevel(kit.Host, levelIndex, content.Root);
@@ -118,12 +118,21 @@ public class LevelPlayTests
         Assert.True(log.Any(LogLevel.Warning, "not built yet"));
         Assert.DoesNotContain(scene.LevelBehaviour!.Handlers, h => h.ItemType == 12);
     }
+}
+
+/// <summary>Runs alone: a frame stalled by other tests' load must not reach the level timer's time-away rule.</summary>
+[CollectionDefinition(nameof(AllocationTests), DisableParallelization = true)]
+public sealed class AllocationTestsCollection { }
+
+[Collection(nameof(AllocationTests))]
+public class AllocationTests
+{
     [Fact]
     public void A_settled_board_allocates_nothing_per_frame_but_the_timer_text_when_its_second_changes()
     {
         using var content = new FixtureContent(["Apple", "Cup", "Bell"], (7, FixtureContent.Level(7, 120,
             FixtureContent.Regular("Apple", 6, goal: true), FixtureContent.Regular("Cup", 6), FixtureContent.Regular("Bell", 6))));
-        var (kit, scene, _) = Start(content);
+        var (kit, scene, _) = LevelPlayTests.Start(content);
         using var __ = kit;
         kit.Engine.FrameTimes.LogInterval = 0; // its periodic debug line is no part of a frame's work
         kit.Host.Step(60); // past the first showing of every per-frame path
