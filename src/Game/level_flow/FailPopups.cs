@@ -208,6 +208,14 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
 
     protected int RemainingGoalObjects() => Missions?.GetUncompletedObjectCount() ?? 0;
 
+    /// <summary>Shows the don't-give-up line while at most <paramref name="maxMissing"/> goal objects are missing, else hides it.</summary>
+    protected void ShowDontGiveUp(int maxMissing)
+    {
+        int remaining = RemainingGoalObjects();
+        if (remaining <= maxMissing) dontGiveUpHangingView?.Show(remaining);
+        else dontGiveUpHangingView?.Hide();
+    }
+
     protected void ShowPrice()
     {
         int price = Price;
@@ -288,10 +296,7 @@ public sealed class SOutOfSpacePopupBehaviour : SRevivePopupBehaviour
 
     protected override void OnOpenStarted()
     {
-        Log.Info("ON OPEN STARTED OOS");
-        int remaining = RemainingGoalObjects();
-        if (remaining <= ReviveConfigHelper.Current.ReviveConfig.DontGiveUpMaxTargetCount) dontGiveUpHangingView?.Show(remaining);
-        else dontGiveUpHangingView?.Hide();
+        ShowDontGiveUp(ReviveConfigHelper.Current.ReviveConfig.DontGiveUpMaxTargetCount);
         ShowPrice();
     }
 
@@ -336,9 +341,7 @@ public sealed class SOutOfTimePopupBehaviour : SRevivePopupBehaviour
 
     protected override void OnOpenStarted()
     {
-        int remaining = RemainingGoalObjects();
-        if (remaining < 10) dontGiveUpHangingView?.Show(remaining);
-        else dontGiveUpHangingView?.Hide();
+        ShowDontGiveUp(9); // a fixed bound here: fewer than 10 missing, whatever the configuration says
         ShowPrice();
     }
 
