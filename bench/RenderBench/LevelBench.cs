@@ -2,19 +2,28 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Brackwood.App.Startup;
+using Brackwood.AutoPlay;
 using Brackwood.Desktop;
 using Brackwood.Engine;
 using Brackwood.Engine.Raylib;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
 
-/// <summary>A level played through the game's start in the window, before and after the frame-time work, beside the naive probe.</summary>
+/// <summary>
+/// A level played through the game's start in the window, before and after the frame-time work, beside the naive probe.
+/// Each setup runs in a process of its own (the bench starting itself with setup=NAME), so no window follows
+/// another in one process: raylib keeps an earlier window's multisampling, and the process's heap and JIT
+/// would differ from one setup to the next.
+/// </summary>
 static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "");
     }
+
+    /// <summary>Game seconds between the automatic player's taps in the play setup.</summary>
+    private const double TapInterval = 0.5;
 
     private static bool Multithreaded = true;
 
@@ -26,9 +35,12 @@ static class LevelBench
         float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sc
             ? float.Parse(sc[6..], CultureInfo.InvariantCulture) : 1f;
         var probe = args.FirstOrDefault(a => a.StartsWith("probe=", StringComparison.Ordinal))?[6..];
+        int taps = args.FirstOrDefault(a => a.StartsWith("play=", StringComparison.Ordinal)) is { } pl ? int.Parse(pl[5..], CultureInfo.InvariantCulture) : 30;
         if (args.FirstOrDefault(a => a.StartsWith("ab=", StringComparison.Ordinal)) is { } ab)
         {
-            foreach (var lever in ab[3..].Split(',')) Interleaved(level, overlay, lever, warmup, measured * 2);
+            var levers = ab[3..].Split(',');
+            if (levers.Length == 1) Interleaved(level, overlay, levers[0], warmup, measured * 2);
+            else foreach (var lever in levers) RunChild(args, "ab=" + lever);
             return 0;
         }
         var setups = new List<Setup>
@@ -44,9 +56,18 @@ static class LevelBench
         }
         if (!args.Contains("noauto")) setups.Add(new("after, automatic render scale", null, true, true, 1f, Auto: true));
         if (args.Contains("noshadows")) setups.Add(new("after, without contact shadows", null, true, true, 1f, Shadows: false));
+        if (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))
+            setups.Add(new($"after, during play (a tap every {TapInterval} s of game time, {taps} taps)", null, true, true, 1f, Play: true));
         if (args.Contains("afteronly")) setups.RemoveAt(0);
+        if (args.FirstOrDefault(a => a.StartsWith("setup=", StringComparison.Ordinal)) is { } one)
+        {
+            // A child run: this one setup, in this process's only window.
+            var setup = setups.FirstOrDefault(s => s.Short == one[6..]);
+            if (setup is null) { Console.WriteLine($"RENDERBENCH no setup named '{one[6..]}' (known: {string.Join(", ", setups.Select(s => s.Short))})"); return 2; }
+            return double.IsNaN(Measure(level, overlay, setup, warmup, measured, taps)) ? 1 : 0;
+        }
         var medians = new List<double>();
-        foreach (var s in setups) medians.Add(Measure(level, overlay, s, warmup, measured));
+        foreach (var s in setups) medians.Add(FrameMedian(RunChild(args, "setup=" + s.Short)) ?? double.NaN);
         if (probe != null)
         {
             foreach (var flags in new[] { "", "msaa" })
@@ -60,11 +81,9 @@ static class LevelBench
         return 0;
     }
 
-    private static double Measure(int level, bool overlay, Setup setup, int warmup, int measured)
+    private static double Measure(int level, bool overlay, Setup setup, int warmup, int measured, int taps)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench-level");
-        try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        Directory.CreateDirectory(dir);
+        var dir = FreshDataDir();
         var launch = new LaunchOptions { Level = level };
         using var services = LocalServices.Start(dir);
         using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
@@ -72,11 +91,13 @@ static class LevelBench
         services.Apply(engine);
         StartPath.Start(engine, launch, multithreaded: Multithreaded, services);
         // The same game scene as the start registers, with the looks' detail as this setup asks.
+        GameScene? game = null;
         engine.Scenes.Register(GameSceneBuilder.SceneIndex, GameSceneBuilder.SceneName, _ =>
         {
             var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = Multithreaded, LookDetailByScreenSize = setup.LookDetail });
             var init = scene.SceneObject.AddComponent<GameSceneInitializer>();
             init.LevelState = () => (scene.IsSpawned, scene.Failure != null);
+            game = scene;
         });
         var times = new List<double>();
         var presents = new List<double>();
@@ -84,6 +105,7 @@ static class LevelBench
         int commands = 0, triangles = 0, renderers = 0, calls = 0;
         long frame = 0, settledFrom = -1;
         var list = new UiDrawList();
+        var tapper = setup.Play ? new Tapper(engine, () => game, taps) : null;
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, Audio = false })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
@@ -95,11 +117,23 @@ static class LevelBench
             // Timing starts once the start is playable and the heap has had time to settle.
             if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
             if (settledFrom < 0 || t.Frame < settledFrom) return;
-            if (t.Frame == settledFrom) engine.FrameTimes.TakeSummary();
+            bool done;
+            if (tapper is null)
+            {
+                if (t.Frame == settledFrom) engine.FrameTimes.TakeSummary();
+                done = times.Count + 1 >= measured;
+            }
+            else
+            {
+                // Timed from the frame that takes the first tap until a tap interval after the last.
+                var state = tapper.AfterFrame();
+                if (state == Tapper.State.Waiting) { engine.FrameTimes.TakeSummary(); return; }
+                done = state == Tapper.State.Done;
+            }
             times.Add(t.FrameMs);
             presents.Add(t.PresentMs);
             calls = t.DrawCalls;
-            if (times.Count < measured) return;
+            if (!done) return;
             split = engine.FrameTimes.TakeSummary();
             using (GameEngine.Enter(engine))
             {
@@ -110,12 +144,14 @@ static class LevelBench
             host.Stop();
         };
         host.Run();
+        DeleteDataDir(dir);
         times.Sort();
         presents.Sort();
         if (times.Count == 0) { Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: no frames measured"); return double.NaN; }
         double median = times[times.Count / 2];
+        string played = tapper is null ? "" : $" and {tapper.Taps} taps{(tapper.Ended ? " (the level ended)" : "")}";
         Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
-                          $"p95 {times[(int)(times.Count * 0.95)]:F2} ms  over {times.Count} frames; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
+                          $"p95 {times[(int)(times.Count * 0.95)]:F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played}; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
                           $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
         return median;
     }
@@ -126,9 +162,7 @@ static class LevelBench
     /// </summary>
     private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench-level");
-        try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        Directory.CreateDirectory(dir);
+        var dir = FreshDataDir();
         using var services = LocalServices.Start(dir);
         using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
         engine.FrameTimes.LogInterval = 0;
@@ -170,6 +204,7 @@ static class LevelBench
             if (times[0].Count + times[1].Count >= measured) host.Stop();
         };
         host.Run();
+        DeleteDataDir(dir);
         static double Median(List<double> l) { if (l.Count == 0) return double.NaN; l.Sort(); return l[l.Count / 2]; }
         double off = Median(times[0]), with = Median(times[1]);
         Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved: frame median off {off:F2} ms, on {with:F2} ms ({(with - off) / off * 100:+0;-0}%); " +
@@ -178,16 +213,94 @@ static class LevelBench
 
     private static double? RunProbe(string dll, string flags)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(dll); psi.ArgumentList.Add("bench"); psi.ArgumentList.Add("300");
-        if (flags != "") psi.ArgumentList.Add(flags);
-        psi.WorkingDirectory = Path.GetDirectoryName(Path.GetFullPath(dll))!;
+        List<string> args = [dll, "bench", "300"];
+        if (flags != "") args.Add(flags);
+        var output = RunProcess("dotnet", args, Path.GetDirectoryName(Path.GetFullPath(dll))!);
+        var median = FrameMedian(output);
+        if (median is null) Console.WriteLine($"probe gave no figure: {output}");
+        return median;
+    }
+
+    /// <summary>Runs this bench again in a child process with the same arguments but one setup (or lever); its lines are echoed here.</summary>
+    private static string RunChild(string[] args, string only)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var childArgs = new List<string>();
+        // Started as "dotnet RenderBench.dll": the child is started the same way.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") childArgs.Add(typeof(LevelBench).Assembly.Location);
+        childArgs.AddRange(args.Where(a => !a.StartsWith("probe=", StringComparison.Ordinal) && !a.StartsWith("ab=", StringComparison.Ordinal) && !a.StartsWith("setup=", StringComparison.Ordinal)));
+        childArgs.Add(only);
+        var output = RunProcess(self, childArgs, Environment.CurrentDirectory);
+        Console.Write(output);
+        return output;
+    }
+
+    private static string RunProcess(string file, IEnumerable<string> args, string workDir)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, UseShellExecute = false, WorkingDirectory = workDir };
+        foreach (var a in args) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         string output = p.StandardOutput.ReadToEnd();
         p.WaitForExit();
+        return output;
+    }
+
+    private static double? FrameMedian(string output)
+    {
         var m = Regex.Match(output, @"frame median ([0-9.]+) ms");
-        if (!m.Success) { Console.WriteLine($"probe gave no figure: {output}"); return null; }
-        return double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
+    // A data folder of this process's own, so benches run side by side do not share the game's stored files.
+    private static string FreshDataDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), $"bw-renderbench-level-{Environment.ProcessId}");
+        DeleteDataDir(dir);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    private static void DeleteDataDir(string dir)
+    {
+        try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// The automatic player in the window: after the settled frames it taps its chosen object every
+    /// <see cref="TapInterval"/> s of game time (a tap queued after one frame is taken by the next), until
+    /// the given number of taps has been made and one more interval has passed, or the level ends.
+    /// </summary>
+    private sealed class Tapper(GameEngine engine, Func<GameScene?> scene, int taps)
+    {
+        public enum State { Waiting, Timed, Done }
+
+        private AutoPlayer? _player;
+        private double _next;
+
+        public int Taps { get; private set; }
+        public bool Ended { get; private set; }
+
+        /// <summary>Called after each frame; whether the frame just ended was one of play.</summary>
+        public State AfterFrame()
+        {
+            var game = scene();
+            if (game is null) return State.Waiting;
+            bool timed = Taps > 0;
+            if (game.Result != null) { Ended = true; return timed ? State.Done : State.Waiting; }
+            double now = engine.Time.Time;
+            if (Taps > 0 && now < _next) return State.Timed;
+            if (Taps >= taps) return State.Done;
+            _player ??= new AutoPlayer(engine, game);
+            // With the board's input off (a popup) or nothing in reach, the tap waits for a later frame.
+            if (game.InputSources.IsInputOn && _player.ChooseTarget(out var at) is not null)
+            {
+                engine.Input.QueuePointer(0, PointerPhase.Down, at);
+                engine.Input.QueuePointer(0, PointerPhase.Up, at);
+                Taps++;
+                _next = now + TapInterval;
+            }
+            return timed ? State.Timed : State.Waiting;
+        }
     }
 
     /// <summary>The game's interface, with the bench overlay drawn over it when asked.</summary>

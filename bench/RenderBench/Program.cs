@@ -7,7 +7,9 @@
 // once as before (multisampling on, full shading, full-detail looks) and once as now (multisampling chosen by the
 // renderer, cheaper shading, looks by screen size), with the frames split into draw, logic and physics; "overlay"
 // adds the bench's interface over the game's own; with probe=DLL the naive drawing probe runs at 300 objects
-// in the same run, for the ratio.
+// in the same run, for the ratio. Each setup runs in a child process of its own ("setup=NAME" runs one by hand,
+// e.g. setup=after); "play[=N]" adds the frames of play with the interface, the automatic player tapping an
+// object every 0.5 s of game time, timed from the first tap over N taps (30).
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;

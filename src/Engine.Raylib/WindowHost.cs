@@ -101,7 +101,7 @@ public sealed class WindowHost : IDisposable
     public float RenderScale => _scene?.RenderScale ?? Options.RenderScale;
     /// <summary>The scene drawer, once the window is open (benchmarks switch its drawing choices between frames).</summary>
     internal SceneRenderer? Scene => _scene;
-    /// <summary>Whether the window draws with multisampling (known once it is open).</summary>
+    /// <summary>Whether the window's framebuffer is multisampled, as GL reports it once the window is open.</summary>
     public bool MsaaOn { get; private set; }
 
     /// <summary>Ends the run after the current frame (benchmarks stop when they have their figures).</summary>
@@ -174,8 +174,17 @@ public sealed class WindowHost : IDisposable
             CloseWindow();
             OpenWindow(true);
         }
-        MsaaOn = Options.Msaa ?? (!software && Renderer != null);
-        Log.Info($"[WindowHost] -> GL renderer '{Renderer ?? "unknown"}' ({(software ? "software" : Renderer is null ? "unknown" : "hardware")}); multisampling {(MsaaOn ? "on" : "off")}{(Options.Msaa is null ? ", chosen by the renderer" : ", forced")}.");
+        bool wanted = Options.Msaa ?? (!software && Renderer != null);
+        int? samples = GlRenderer.Samples();
+        MsaaOn = samples is int n ? n > 1 : wanted;
+        if (MsaaOn && !wanted)
+        {
+            // raylib keeps a window's multisampling request for the rest of the process, so a window opened
+            // after one with it gets a multisampled framebuffer too; rasterising then takes one sample a pixel.
+            GlRenderer.DisableMultisampling();
+            Log.Warning($"[WindowHost] - Open: the framebuffer has {samples} samples a pixel, asked for by an earlier window of this process; multisampled rasterising is switched off, but the framebuffer's cost stays.");
+        }
+        Log.Info($"[WindowHost] -> GL renderer '{Renderer ?? "unknown"}' ({(software ? "software" : Renderer is null ? "unknown" : "hardware")}); multisampling {(MsaaOn ? $"on ({samples} samples)" : "off")}{(Options.Msaa is null ? ", chosen by the renderer" : ", forced")}.");
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Math.Max(Options.TargetFps, 0));

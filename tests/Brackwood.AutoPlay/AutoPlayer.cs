@@ -23,18 +23,22 @@ public sealed class AutoPlayer
         new(0.25f, -0.25f), new(-0.25f, -0.25f), new(0.25f, 0.25f), new(-0.25f, 0.25f),
     ];
 
-    private readonly HeadlessHost _host;
+    private readonly HeadlessHost? _host;
+    private readonly GameEngine _engine;
     private readonly GameScene _scene;
     private readonly List<(NewObjectBase o, int rank)> _candidates = new();
 
-    public AutoPlayer(HeadlessHost host, GameScene scene)
+    public AutoPlayer(HeadlessHost host, GameScene scene) : this(host.Engine, scene) => _host = host;
+
+    /// <summary>A player that only chooses targets and tap points, for an engine another host drives (a window).</summary>
+    public AutoPlayer(GameEngine engine, GameScene scene)
     {
-        _host = host;
+        _engine = engine;
         _scene = scene;
     }
 
     public GameScene Scene => _scene;
-    public HeadlessHost Host => _host;
+    public HeadlessHost Host => _host ?? throw new InvalidOperationException("This player chooses targets only: no headless host steps its engine.");
     public int Taps { get; private set; }
     /// <summary>Frames stepped after each tap before the next choice.</summary>
     public int FramesBetweenTaps { get; set; } = 15;
@@ -44,7 +48,7 @@ public sealed class AutoPlayer
 
     public NewObjectBase? ChooseTarget(out Vector2 at)
     {
-        using var _ = GameEngine.Enter(_host.Engine);
+        using var _ = GameEngine.Enter(_engine);
         at = default;
         var level = _scene.LevelBehaviour;
         _candidates.Clear();
@@ -64,12 +68,12 @@ public sealed class AutoPlayer
     /// <summary>A screen point whose pick ray meets the object first; null when it is hidden everywhere tried.</summary>
     public Vector2? TapPointOf(NewObjectBase o)
     {
-        using var _ = GameEngine.Enter(_host.Engine);
+        using var _ = GameEngine.Enter(_engine);
         var camera = _scene.Camera;
         if (camera is null || o.IsDestroyed) return null;
         var centre = o.Transform.Position;
         float size = MathF.Max(o.GetObjectSize() * 0.5f, 0.3f);
-        var screen = _host.Engine.Screen;
+        var screen = _engine.Screen;
         foreach (var probe in Probes)
         {
             var world = centre + new Vector3(probe.X * size, 0, probe.Y * size);
@@ -94,7 +98,7 @@ public sealed class AutoPlayer
     public void TapAt(Vector2 screenPoint)
     {
         Taps++;
-        _host.Tap(screenPoint);
+        Host.Tap(screenPoint);
     }
 
     /// <summary>Taps the next target; false when there is nothing to tap.</summary>
@@ -102,7 +106,7 @@ public sealed class AutoPlayer
     {
         if (ChooseTarget(out var at) is null) return false;
         TapAt(at);
-        _host.Step(FramesBetweenTaps);
+        Host.Step(FramesBetweenTaps);
         return true;
     }
 
@@ -111,25 +115,25 @@ public sealed class AutoPlayer
     {
         int frames = 0;
         int idle = 0, offRounds = 0;
-        float start = (float)_host.Engine.Time.Time;
-        while (_scene.Result is null && _host.Engine.Time.Time - start < maxSeconds)
+        float start = (float)Host.Engine.Time.Time;
+        while (_scene.Result is null && Host.Engine.Time.Time - start < maxSeconds)
         {
             // Board input is off while the level ends or the interface asks for something (a tutorial, a popup):
             // the player waits a moment, then answers the interface.
             if (!_scene.InputSources.IsInputOn)
             {
                 if (++offRounds > 9) TapInterface();
-                _host.Step(20);
+                Host.Step(20);
                 frames += 21;
                 if (++idle > 600) break;
                 continue;
             }
             offRounds = 0;
             if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
-            else { _host.Step(10); frames += 10; idle++; }
+            else { Host.Step(10); frames += 10; idle++; }
             if (idle > 600) break;
         }
-        return new AutoPlayResult(_scene.Result, Taps, (float)(_host.Engine.Time.Time - start), frames);
+        return new AutoPlayResult(_scene.Result, Taps, (float)(Host.Engine.Time.Time - start), frames);
     }
 
     /// <summary>
@@ -139,7 +143,7 @@ public sealed class AutoPlayer
     /// </summary>
     public GameScene? ContinueToNextLevel(float maxSeconds = 60f)
     {
-        var engine = _host.Engine;
+        var engine = Host.Engine;
         double start = engine.Time.Time;
         var screen = engine.Screen;
         int round = 0;
@@ -153,13 +157,13 @@ public sealed class AutoPlayer
                     // The next level's document parses off the main thread: wait for it by the wall clock,
                     // since headless frames run much faster than real time on a busy machine.
                     if (!next.IsSpawned && next.Failure == null)
-                        AutoPlaySession.WaitUntil(_host, () => next.IsDestroyed || next.IsSpawned || next.Failure != null, TimeSpan.FromSeconds(30));
+                        AutoPlaySession.WaitUntil(Host, () => next.IsDestroyed || next.IsSpawned || next.Failure != null, TimeSpan.FromSeconds(30));
                     if (next.IsSpawned || next.Failure != null) return next;
                 }
-                if (round++ % 2 == 0) _host.Tap(new Vector2(screen.Width / 2f, screen.Height / 2f));
+                if (round++ % 2 == 0) Host.Tap(new Vector2(screen.Width / 2f, screen.Height / 2f));
                 else TapInterface();
             }
-            _host.Step(20);
+            Host.Step(20);
             Thread.Sleep(1);
         }
         return null;
@@ -170,13 +174,13 @@ public sealed class AutoPlayer
     /// <summary>Taps the interface's buttons one after another, lowest first (a blocked button ignores the tap), as a player looking for the way on.</summary>
     public void TapInterface()
     {
-        using var _ = GameEngine.Enter(_host.Engine);
+        using var _ = GameEngine.Enter(_engine);
         var points = new List<Vector2>();
-        foreach (var b in _host.Engine.FindObjectsOfType<Brackwood.UI.SButtonBaseBehaviour>())
+        foreach (var b in _engine.FindObjectsOfType<Brackwood.UI.SButtonBaseBehaviour>())
             if (b.IsActiveAndEnabled && b.Transform is Brackwood.Engine.UI.RectTransform rt) points.Add(rt.ScreenCenter);
         if (points.Count == 0) return;
         points.Sort(static (a, b) => a.Y != b.Y ? b.Y.CompareTo(a.Y) : a.X.CompareTo(b.X));
-        _host.Tap(points[_interfaceTaps++ % points.Count]);
+        Host.Tap(points[_interfaceTaps++ % points.Count]);
     }
 
     private static bool IsTappable(NewObjectBase o) =>
