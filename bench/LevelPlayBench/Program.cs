@@ -40,12 +40,18 @@ internal static class Program
             }
         }
         Log.ConsoleEnabled = false;
+        // As the game does: methods an earlier run compiled are compiled ahead on a background thread.
+        var jitFolder = Path.Combine(Path.GetTempPath(), "bw-levelplay-bench-jit");
+        bool warm = File.Exists(Path.Combine(jitFolder, JitProfile.FileName("level")));
+        if (!args.Contains("--no-jit-profile")) JitProfile.Start(jitFolder);
+        else warm = false;
         var content = GameSceneBuilder.ResolveContentRoot(null) ?? throw new InvalidOperationException("no content folder");
         int levelCount = Math.Min(to, CountLevels(content));
         var dir = Path.Combine(Path.GetTempPath(), "bw-levelplay-bench-" + Environment.ProcessId);
         try
         {
-            Console.WriteLine($"LevelPlayBench: seed {seed}, {levelCount - from + 1} levels, content {content}");
+            Console.WriteLine($"LevelPlayBench: seed {seed}, {levelCount - from + 1} levels, content {content}; " +
+                              (warm ? "methods compiled ahead from the start-up profile of an earlier run" : "no start-up profile (a first run): the first of each path waits for the compiler"));
             int largest = from, largestCount = 0;
             if (play)
             {
@@ -169,9 +175,10 @@ internal static class Program
             _trace?.Report("play with taps");
             ends += (ends.Length > 0 ? ", " : "") + (scene.Result?.ToString() ?? "not");
         }
+        int worstAt = times.IndexOf(times.Max());
         times.Sort();
         Console.WriteLine($"largest level {level} (tag {tag}, {objects} objects at the start): {times.Count} frames of play over {starts} start(s), " +
-                          $"median {times[times.Count / 2]:F3} ms, p95 {times[(int)(times.Count * 0.95)]:F3} ms, worst {times[^1]:F3} ms, ended {ends}");
+                          $"median {times[times.Count / 2]:F3} ms, p95 {times[(int)(times.Count * 0.95)]:F3} ms, worst {times[^1]:F3} ms (frame {worstAt} of play, a tap every 30), ended {ends}");
         Console.WriteLine($"  {playBytes / (double)Math.Max(times.Count, 1):F0} bytes allocated per frame of play, taps and their flights and merges included; " +
                           $"{zeroFrames} of {times.Count} frames allocated nothing");
     }

@@ -39,33 +39,33 @@ static class LevelBench
         if (args.FirstOrDefault(a => a.StartsWith("ab=", StringComparison.Ordinal)) is { } ab)
         {
             var levers = ab[3..].Split(',');
-            if (levers.Length == 1) Interleaved(level, overlay, levers[0], warmup, measured * 2);
+            if (levers.Length == 1) { StartJitProfile("ab-" + levers[0]); Interleaved(level, overlay, levers[0], warmup, measured * 2); }
             else foreach (var lever in levers) RunChild(args, "ab=" + lever);
             return 0;
         }
-        var setups = new List<Setup>
+        // Every setup a run can ask for, and whether these arguments ask for it.
+        var all = new List<(Setup setup, bool asked)>
         {
-            new("before (msaa on, full shading, full-detail looks, a shadow per renderer)", true, false, false, 1f, PerBody: false),
-            new("after (msaa by renderer, cheaper shading, looks by screen size, a shadow per body)", null, true, true, 1f),
+            (new("before (msaa on, full shading, full-detail looks, a shadow per renderer)", true, false, false, 1f, PerBody: false), !args.Contains("afteronly")),
+            (new("after (msaa by renderer, cheaper shading, looks by screen size, a shadow per body)", null, true, true, 1f), true),
+            (new($"after, render scale {scale}", null, true, true, scale), scale < 1f),
+            (new("after, floor drawn in batch order", null, true, true, 1f, SurfacesLast: false), args.Contains("levers")),
+            (new("after, background drawn as a rectangle", null, true, true, 1f, ScissorClear: false), args.Contains("levers")),
+            (new("after, automatic render scale", null, true, true, 1f, Auto: true), !args.Contains("noauto")),
+            (new("after, without contact shadows", null, true, true, 1f, Shadows: false), args.Contains("noshadows")),
+            (new($"after, during play (a tap every {TapInterval} s of game time, {taps} taps)", null, true, true, 1f, Play: true),
+                args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal))),
         };
-        if (scale < 1f) setups.Add(new($"after, render scale {scale}", null, true, true, scale));
-        if (args.Contains("levers"))
-        {
-            setups.Add(new("after, floor drawn in batch order", null, true, true, 1f, SurfacesLast: false));
-            setups.Add(new("after, background drawn as a rectangle", null, true, true, 1f, ScissorClear: false));
-        }
-        if (!args.Contains("noauto")) setups.Add(new("after, automatic render scale", null, true, true, 1f, Auto: true));
-        if (args.Contains("noshadows")) setups.Add(new("after, without contact shadows", null, true, true, 1f, Shadows: false));
-        if (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))
-            setups.Add(new($"after, during play (a tap every {TapInterval} s of game time, {taps} taps)", null, true, true, 1f, Play: true));
-        if (args.Contains("afteronly")) setups.RemoveAt(0);
         if (args.FirstOrDefault(a => a.StartsWith("setup=", StringComparison.Ordinal)) is { } one)
         {
-            // A child run: this one setup, in this process's only window.
-            var setup = setups.FirstOrDefault(s => s.Short == one[6..]);
-            if (setup is null) { Console.WriteLine($"RENDERBENCH no setup named '{one[6..]}' (known: {string.Join(", ", setups.Select(s => s.Short))})"); return 2; }
-            return double.IsNaN(Measure(level, overlay, setup, warmup, measured, taps)) ? 1 : 0;
+            // A child run (or one setup by hand): this one setup, in this process's only window.
+            var setup = all.Select(a => a.setup).FirstOrDefault(s => s.Short == one[6..]);
+            if (setup is null) { Console.WriteLine($"RENDERBENCH no setup named '{one[6..]}' (known: {string.Join(", ", all.Select(a => a.setup.Short))})"); return 2; }
+            StartJitProfile(setup.Short);
+            double slowMs = args.FirstOrDefault(a => a.StartsWith("slow=", StringComparison.Ordinal)) is { } sl ? double.Parse(sl[5..], CultureInfo.InvariantCulture) : 0;
+            return double.IsNaN(Measure(level, overlay, setup, warmup, measured, taps, slowMs)) ? 1 : 0;
         }
+        var setups = all.Where(a => a.asked).Select(a => a.setup).ToList();
         var medians = new List<double>();
         foreach (var s in setups) medians.Add(FrameMedian(RunChild(args, "setup=" + s.Short)) ?? double.NaN);
         if (probe != null)
@@ -81,7 +81,7 @@ static class LevelBench
         return 0;
     }
 
-    private static double Measure(int level, bool overlay, Setup setup, int warmup, int measured, int taps)
+    private static double Measure(int level, bool overlay, Setup setup, int warmup, int measured, int taps, double slowMs)
     {
         var dir = FreshDataDir();
         var launch = new LaunchOptions { Level = level };
@@ -106,6 +106,8 @@ static class LevelBench
         long frame = 0, settledFrom = -1;
         var list = new UiDrawList();
         var tapper = setup.Play ? new Tapper(engine, () => game, taps) : null;
+        var slowFrames = slowMs > 0 ? new SlowFrames(engine, slowMs) : null;
+        var rest = new RestWait(engine);
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, Audio = false })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
@@ -115,24 +117,26 @@ static class LevelBench
             frame = t.Frame;
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
             // Timing starts once the start is playable and the heap has had time to settle.
-            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
+            if (settledFrom < 0 && rest.Check()) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
             if (settledFrom < 0 || t.Frame < settledFrom) return;
             bool done;
             if (tapper is null)
             {
-                if (t.Frame == settledFrom) engine.FrameTimes.TakeSummary();
+                if (t.Frame == settledFrom) { engine.FrameTimes.TakeSummary(); slowFrames?.Reset(); }
                 done = times.Count + 1 >= measured;
             }
             else
             {
                 // Timed from the frame that takes the first tap until a tap interval after the last.
+                rest.ReleaseHint();
                 var state = tapper.AfterFrame();
-                if (state == Tapper.State.Waiting) { engine.FrameTimes.TakeSummary(); return; }
+                if (state == Tapper.State.Waiting) { engine.FrameTimes.TakeSummary(); slowFrames?.Reset(); return; }
                 done = state == Tapper.State.Done;
             }
             times.Add(t.FrameMs);
             presents.Add(t.PresentMs);
             calls = t.DrawCalls;
+            slowFrames?.After(t, times.Count, tapper?.Taps);
             if (!done) return;
             split = engine.FrameTimes.TakeSummary();
             using (GameEngine.Enter(engine))
@@ -151,7 +155,7 @@ static class LevelBench
         double median = times[times.Count / 2];
         string played = tapper is null ? "" : $" and {tapper.Taps} taps{(tapper.Ended ? " (the level ended)" : "")}";
         Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
-                          $"p95 {times[(int)(times.Count * 0.95)]:F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played}; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
+                          $"p95 {times[(int)(times.Count * 0.95)]:F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played} {rest}; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
                           $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
         return median;
     }
@@ -171,6 +175,7 @@ static class LevelBench
         var times = new[] { new List<double>(), new List<double>() };
         var swaps = new[] { new List<double>(), new List<double>() };
         long settledFrom = -1;
+        var rest = new RestWait(engine);
         float shadows = -1;
         bool on = false;
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, RenderScaleFixed = true, Audio = false })
@@ -195,7 +200,7 @@ static class LevelBench
         }
         host.FrameTimed = t =>
         {
-            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup;
+            if (settledFrom < 0 && rest.Check()) settledFrom = t.Frame + warmup;
             if (settledFrom < 0 || t.Frame < settledFrom) return;
             // The frame just timed was drawn with the state set before it; the first after a switch is dropped.
             long k = t.Frame - settledFrom;
@@ -251,6 +256,9 @@ static class LevelBench
         return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
     }
 
+    // As the game does, in the measuring processes only, one profile for each setup (each run overwrites its own).
+    private static void StartJitProfile(string name) => JitProfile.Start(Path.Combine(Path.GetTempPath(), "bw-renderbench-jit"), name);
+
     // A data folder of this process's own, so benches run side by side do not share the game's stored files.
     private static string FreshDataDir()
     {
@@ -263,6 +271,77 @@ static class LevelBench
     private static void DeleteDataDir(string dir)
     {
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    /// <summary>
+    /// With slow=MS, each measured frame over MS milliseconds is listed with its split, the main thread's
+    /// compiling and the collections since the frame before (to tell compiling and garbage from work).
+    /// </summary>
+    private sealed class SlowFrames(GameEngine engine, double ms)
+    {
+        private double _jitMs;
+        private int _gen0, _gen2;
+
+        public void Reset()
+        {
+            _jitMs = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+            _gen0 = GC.CollectionCount(0);
+            _gen2 = GC.CollectionCount(2);
+        }
+
+        public void After(FrameTiming t, int index, int? taps)
+        {
+            double jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
+            int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
+            var f = engine.FrameTimes;
+            if (t.FrameMs > ms)
+                Console.WriteLine($"  slow frame {index}{(taps is int n ? $" (after tap {n})" : "")}: {t.FrameMs:F1} ms; logic {f.LastLogicMs:F1}, physics {f.LastPhysicsMs:F1}, " +
+                                  $"draw {f.LastDrawMs:F1}, buffer swap {t.PresentMs:F1}; compiling {jit - _jitMs:F1} ms; collections {gen0 - _gen0} (gen 2: {gen2 - _gen2})");
+            (_jitMs, _gen0, _gen2) = (jit, gen0, gen2);
+        }
+    }
+
+    /// <summary>
+    /// Waits, after the start is playable and the level is on the board, until every body has rested for a
+    /// few frames (the heap settles for some seconds after the drop), at most <see cref="MaxWaitSeconds"/> of
+    /// game time. The idle hint, which wakes the heap when it grows its objects, is held meanwhile and
+    /// through settled measurements; play releases it.
+    /// </summary>
+    private sealed class RestWait(GameEngine engine)
+    {
+        private const double MaxWaitSeconds = 30;
+        private const int RestFrames = 10;
+        private GameScene? _scene;
+        private InGameHint_Controller? _hint;
+        private double _since = -1;
+        private int _resting;
+
+        /// <summary>Game seconds from the level's spawn to the settled board; null while waiting.</summary>
+        public double? WaitedSeconds { get; private set; }
+        public bool TimedOut { get; private set; }
+
+        public bool Check()
+        {
+            if (WaitedSeconds != null) return true;
+            if (!StartPath.IsPlayable(engine)) return false;
+            using var scope = GameEngine.Enter(engine);
+            _scene ??= engine.FindObjectOfType<GameScene>();
+            if (_scene is not { IsSpawned: true }) return false;
+            if (_hint is null && (_hint = engine.FindObjectOfType<InGameHint_Controller>()) != null) _hint.Pause();
+            if (_since < 0) _since = engine.Time.Time;
+            double waited = engine.Time.Time - _since;
+            _resting = engine.Physics is PhysicsWorld { AwakeBodyCount: 0 } ? _resting + 1 : 0;
+            if (_resting < RestFrames && waited < MaxWaitSeconds) return false;
+            TimedOut = _resting < RestFrames;
+            WaitedSeconds = waited;
+            return true;
+        }
+
+        public void ReleaseHint() => _hint?.Resume();
+
+        public override string ToString() => WaitedSeconds is not double s ? "(the board never settled)"
+            : TimedOut ? $"(from {s:F1} s after the spawn; bodies still awake then)"
+            : $"(from the board at rest, {s:F1} s after the spawn)";
     }
 
     /// <summary>

@@ -9,7 +9,8 @@
 // adds the bench's interface over the game's own; with probe=DLL the naive drawing probe runs at 300 objects
 // in the same run, for the ratio. Each setup runs in a child process of its own ("setup=NAME" runs one by hand,
 // e.g. setup=after); "play[=N]" adds the frames of play with the interface, the automatic player tapping an
-// object every 0.5 s of game time, timed from the first tap over N taps (30).
+// object every 0.5 s of game time, timed from the first tap over N taps (30). Measuring waits for the board to
+// rest (every body asleep; the idle hint held). "slow=MS" lists the measured frames over MS milliseconds.
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;

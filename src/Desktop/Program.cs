@@ -75,6 +75,7 @@ public static class Program
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
+        JitProfile.Start(DataPaths.Resolve(launch.DataDir));
 
         var options = new EngineOptions
         {

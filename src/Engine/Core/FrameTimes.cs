@@ -27,6 +27,10 @@ public sealed class FrameTimes
     /// <summary>Real seconds between log lines; 0 or less writes none.</summary>
     public double LogInterval { get; set; } = 5;
     public FrameTimeSummary? Last { get; private set; }
+    /// <summary>The last frame's physics, draw and other logic, in milliseconds (benchmarks list slow frames with them).</summary>
+    public double LastPhysicsMs { get; private set; }
+    public double LastDrawMs { get; private set; }
+    public double LastLogicMs { get; private set; }
 
     internal void BeginFrame() { _frameStart = Stopwatch.GetTimestamp(); _physicsMs = _drawMs = 0; if (!_span.IsRunning) _span.Start(); }
     internal void BeginPhysics() => _physicsStart = Stopwatch.GetTimestamp();
@@ -37,9 +41,12 @@ public sealed class FrameTimes
     internal void EndFrame()
     {
         double total = Stopwatch.GetElapsedTime(_frameStart).TotalMilliseconds;
-        _physics.Add(_physicsMs);
-        _draw.Add(_drawMs);
-        _logic.Add(Math.Max(0, total - _physicsMs - _drawMs));
+        LastPhysicsMs = _physicsMs;
+        LastDrawMs = _drawMs;
+        LastLogicMs = Math.Max(0, total - _physicsMs - _drawMs);
+        _physics.Add(LastPhysicsMs);
+        _draw.Add(LastDrawMs);
+        _logic.Add(LastLogicMs);
         // Fast headless runs pass many frames in a few seconds: a span also ends at a frame count.
         if (LogInterval > 0 && (_span.Elapsed.TotalSeconds >= LogInterval || _draw.Count >= SpanFrames))
         {

@@ -91,6 +91,8 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     /// <summary>Solver bodies, pending changes included.</summary>
     public int BodyCount { get { PrepareForQuery(); return _bindings.Count; } }
     internal float FixedDeltaTime => _engine.Time.FixedDeltaTime;
+    /// <summary>Bodies the solver moves at the next step (dynamic ones not asleep, kinematic ones in motion); 0 once everything rests.</summary>
+    public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
 
     /// <summary>The solver's time per stage of the last step, in milliseconds (for benchmarks).</summary>
     public double LastSolverStepMilliseconds

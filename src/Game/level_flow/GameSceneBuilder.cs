@@ -53,6 +53,8 @@ public static class GameSceneBuilder
     public static GameScene Build(GameEngine engine, GameSceneOptions options)
     {
         using var scope = GameEngine.Enter(engine);
+        // The level's code (taps, flights, the bar) is compiled ahead from an earlier run's profile while it loads.
+        JitProfile.BeginPhase("level");
         var content = ResolveContentRoot(options.ContentRoot);
         if (engine.Physics is null)
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });

@@ -109,10 +109,12 @@ public class BodyTests
         var rb = s.DynamicBox("box", new Vector3(0, 0.4f, 0));
         s.Step(100);
         Assert.True(rb.IsSleeping());
+        Assert.Equal(0, s.World.AwakeBodyCount); // the static floor is never counted
 
         rb.Transform.Position = new Vector3(4, 6, 0); // the shuffle
         s.Step();
         Assert.False(rb.IsSleeping());
+        Assert.Equal(1, s.World.AwakeBodyCount);
         Assert.Equal(4, rb.Position.X, 1e-4f);
         Assert.True(rb.Position.Y < 6 && rb.Position.Y > 5.9f);
 

@@ -1,0 +1,49 @@
+using System.Runtime;
+
+namespace Brackwood.Engine;
+
+/// <summary>
+/// The runtime's profile-guided start: a run records which methods it compiles, and the next run compiles
+/// those on a background thread ahead of their first call. Without it the first tap of a level in a fresh
+/// process waits some 20 ms on the main thread for the compiler (the tap, flight, bar and merge code
+/// running for the first time). A profile holds a limited number of methods, which the start of the game
+/// alone fills, so a level begins a profile of its own (<see cref="BeginPhase"/>). The first run of an
+/// install gains nothing; an unwritable folder or a damaged profile only means running without it.
+/// </summary>
+public static class JitProfile
+{
+    private static string? _tag;
+    private static bool _started;
+
+    /// <summary>The file a phase's profile is kept in.</summary>
+    public static string FileName(string phase, string? tag = null) => string.IsNullOrEmpty(tag) ? $"{phase}.jitprofile" : $"{phase}-{tag}.jitprofile";
+
+    /// <summary>Starts the start-up phase in the folder (once per process); the tag keeps the files of different kinds of run apart.</summary>
+    public static void Start(string folder, string? tag = null)
+    {
+        if (_started) return;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            ProfileOptimization.SetProfileRoot(folder);
+            _tag = tag;
+            _started = true;
+            BeginPhase("startup");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"[JitProfile] - Start: no start-up profile in {folder}: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Ends the current phase's recording (the profile is written) and begins the named one: what an earlier
+    /// run compiled in it is compiled ahead now, and this run's use is recorded for the next. Does nothing
+    /// when no profile was started (tests, tools).
+    /// </summary>
+    public static void BeginPhase(string phase)
+    {
+        if (!_started) return;
+        ProfileOptimization.StartProfile(FileName(phase, _tag));
+    }
+}
