@@ -276,9 +276,7 @@ public sealed class ConvexHullCollider : Collider
         {
             try
             {
-                // Support mapping walks every point: a large mesh is reduced to samples of its hull first.
-                if (pts.Length > MaxHullPoints) pts = ShapeHelper.SampleHull(pts, 3).ToArray();
-                return new PointCloudShape(pts);
+                return World?.HullShape(pts, Build) ?? Build(pts);
             }
             catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
             {
@@ -288,6 +286,10 @@ public sealed class ConvexHullCollider : Collider
         else Log.Error($"[ConvexHullCollider] - BuildPrimitive: '{Name}' has {pts.Length} usable points; a hull needs 4 that span a volume, using their bounding box");
         return FallbackBox(pts, finite);
     }
+
+    // Support mapping walks every point: a large mesh is reduced to samples of its hull first.
+    private static PointCloudShape Build(JVector[] pts) =>
+        new(pts.Length > MaxHullPoints ? ShapeHelper.SampleHull(pts, 3).ToArray() : pts);
 
     private static RigidBodyShape FallbackBox(JVector[] pts, bool finite)
     {

@@ -603,6 +603,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         }
         _bindings.Clear();
         _shapes.Clear();
+        _hulls.Clear();
         _triggers.Clear();
         _world.Dispose();
     }

@@ -322,4 +322,27 @@ public class BodyTests
             Assert.Contains(errors, e => e.StartsWith("[ConvexHullCollider] - BuildPrimitive"));
         }
     }
+
+    [Fact]
+    public void Alike_hulls_share_one_built_hull_and_a_growing_one_does_not_pile_up_hulls()
+    {
+        using var s = new PhysicsScene();
+        s.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var a = s.DynamicHull("a", new Vector3(-2, 1, 0));
+        var b = s.DynamicHull("b", new Vector3(2, 1, 0));
+        var big = s.DynamicHull("big", new Vector3(0, 1, 3));
+        big.Transform.LocalScale = new Vector3(1.5f);
+        s.Step();
+        Assert.Equal(2, s.World.KeptHullCount);
+
+        // Alike hulls move alike: the copy carries the same mass and shape as the first.
+        s.Step(60);
+        Assert.Equal(a.Position.Y, b.Position.Y, 1e-5f);
+        Assert.Equal(a.Transform.Rotation, b.Transform.Rotation);
+        Assert.True(big.Position.Y > a.Position.Y, "the larger hull rests higher");
+
+        // A hint's grow tween rescales a collider every frame: each scale is a new hull, but the kept ones stay bounded.
+        for (int i = 1; i <= 700; i++) { big.Transform.LocalScale = new Vector3(1.5f + i * 1e-3f); s.Step(); }
+        Assert.InRange(s.World.KeptHullCount, 1, 512);
+    }
 }
