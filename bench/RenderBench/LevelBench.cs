@@ -28,7 +28,8 @@ static class LevelBench
         var probe = args.FirstOrDefault(a => a.StartsWith("probe=", StringComparison.Ordinal))?[6..];
         if (args.FirstOrDefault(a => a.StartsWith("ab=", StringComparison.Ordinal)) is { } ab)
         {
-            foreach (var lever in ab[3..].Split(',')) Interleaved(level, overlay, lever, warmup, measured * 2);
+            bool shots = args.Contains("shots");
+            foreach (var lever in ab[3..].Split(',')) Interleaved(level, overlay, lever, warmup, measured * 2, shots);
             return 0;
         }
         var setups = new List<Setup>
@@ -124,7 +125,8 @@ static class LevelBench
     /// One lever switched off and on every few frames in one window, so a changing machine load falls on
     /// both sides alike; the medians of the frames with it off and on.
     /// </summary>
-    private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured)
+    /// <param name="shots">Also saves one moment's 3D view drawn with the lever off, on, and off again.</param>
+    private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured, bool shots = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench-level");
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -136,6 +138,7 @@ static class LevelBench
         StartPath.Start(engine, new LaunchOptions { Level = level }, multithreaded: Multithreaded, services);
         var times = new[] { new List<double>(), new List<double>() };
         var swaps = new[] { new List<double>(), new List<double>() };
+        var draws = new[] { new List<double>(), new List<double>() };
         long settledFrom = -1;
         float shadows = -1;
         bool on = false;
@@ -150,6 +153,7 @@ static class LevelBench
             {
                 case "floorlast": scene.LargeSurfacesLast = value; break;
                 case "scissorclear": scene.ClearByScissor = value; break;
+                case "uber": scene.SpecialisedShaders = !value; break;
                 case "noshadows":
                     if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
                     engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;
@@ -165,15 +169,38 @@ static class LevelBench
             if (settledFrom < 0 || t.Frame < settledFrom) return;
             // The frame just timed was drawn with the state set before it; the first after a switch is dropped.
             long k = t.Frame - settledFrom;
-            if (k % 10 != 0) { times[on ? 1 : 0].Add(t.FrameMs); swaps[on ? 1 : 0].Add(t.PresentMs); }
+            // The same moment's 3D view drawn with the lever off, on and off again, between two frames.
+            if (shots && k == 25)
+                foreach (var (state, name) in new[] { (false, "off"), (true, "on"), (false, "off2") })
+                {
+                    Set(state);
+                    using (GameEngine.Enter(engine))
+                    {
+                        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+                        host.Scene!.DrawCameras(engine.Rendering, host.Letterbox, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+                    }
+                    SaveBackBuffer(Path.Combine(Path.GetTempPath(), $"bw-renderbench-{lever}-{name}.png"));
+                }
+            if (k % 10 != 0) { times[on ? 1 : 0].Add(t.FrameMs); swaps[on ? 1 : 0].Add(t.PresentMs); draws[on ? 1 : 0].Add(t.DrawMs); }
             if (k % 10 == 9) { on = !on; Set(on); }
             if (times[0].Count + times[1].Count >= measured) host.Stop();
         };
         host.Run();
-        static double Median(List<double> l) { if (l.Count == 0) return double.NaN; l.Sort(); return l[l.Count / 2]; }
+        static double Median(List<double> l) => Rank(l, 0.5);
+        static double Rank(List<double> l, double q) { if (l.Count == 0) return double.NaN; l.Sort(); return l[(int)(l.Count * q)]; }
         double off = Median(times[0]), with = Median(times[1]);
         Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved: frame median off {off:F2} ms, on {with:F2} ms ({(with - off) / off * 100:+0;-0}%); " +
-                          $"buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; {times[0].Count}+{times[1].Count} frames");
+                          $"p95 off {Rank(times[0], 0.95):F2} ms, on {Rank(times[1], 0.95):F2} ms; buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; " +
+                          $"draw median off {Median(draws[0]):F2} ms, on {Median(draws[1]):F2} ms; {times[0].Count}+{times[1].Count} frames");
+    }
+
+    private static void SaveBackBuffer(string path)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var img = Raylib_cs.Raylib.LoadImageFromScreen();
+        Raylib_cs.Raylib.ExportImage(img, path);
+        Raylib_cs.Raylib.UnloadImage(img);
+        Console.WriteLine($"RENDERBENCH shot {path}");
     }
 
     private static double? RunProbe(string dll, string flags)

@@ -57,8 +57,9 @@ static int Compare(int n)
 {
     var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench");
     var shots = new List<Raylib_cs.Image>();
-    // Plain drawing with the full shading, then instanced, then instanced with the cheaper shading.
-    foreach (var (instanced, simple, name) in new[] { (false, false, "plain"), (true, false, "instanced"), (true, true, "simple-shading") })
+    // Plain drawing with the full shading, then instanced, then instanced with the cheaper shading, then that
+    // with the one program choosing its paths by uniforms in place of the specialised ones.
+    foreach (var (instanced, simple, name) in new[] { (false, false, "plain"), (true, false, "instanced"), (true, true, "simple-shading"), (true, true, "one-program") })
     {
         using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
         BuildScene(engine, n);
@@ -78,6 +79,7 @@ static int Compare(int n)
         }
         var shot = Path.Combine(dir, name + ".png");
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = 5, Msaa = false, Audio = false, Instancing = instanced, SimpleShading = simple, ScreenshotPath = shot }) { UiSource = new Overlay() };
+        if (name == "one-program") host.FrameTimed = _ => host.Scene!.SpecialisedShaders = false;
         if (host.Run() != 0) return 1;
         shots.Add(Raylib_cs.Raylib.LoadImage(shot));
     }
@@ -97,6 +99,7 @@ static int Compare(int n)
     }
     Report(0, 1, "plain/instanced");
     Report(1, 2, "full/simple shading");
+    Report(3, 2, "one program/specialised programs");
     foreach (var img in shots) Raylib_cs.Raylib.UnloadImage(img);
     return 0;
 }

@@ -20,8 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
 
     private readonly LitShader _shader;
-    private readonly LitShader? _instancedShader;
-    private Raylib_cs.Material _instancedMaterial;
+    private readonly bool _instancing;
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[64];
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
@@ -42,26 +41,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EMesh, (int version, bool flat)> _flatFaced = new();
 
     /// <param name="instancing">False keeps every opaque mesh on its own draw.</param>
-    /// <param name="simpleShading">Skip the texture fetch of untextured materials and light large flat surfaces per vertex (false: the full path everywhere, to compare).</param>
+    /// <param name="simpleShading">Skip the texture fetch of untextured materials, light large flat surfaces per vertex and draw each kind of surface with a program made for it (false: the one full program, textured and lit per pixel everywhere, to compare).</param>
     public SceneRenderer(GpuTextures textures, bool instancing = true, bool simpleShading = true)
     {
         _textures = textures;
         _simpleShading = simpleShading;
-        _shader = new LitShader();
+        _shader = new LitShader(instancing);
+        _instancing = _shader.Instancing;
+        if (instancing && !_instancing && _shader.IsValid) Log.Warning("[SceneRenderer] -> Instanced drawing is not available on this GL; each mesh is drawn on its own.");
+        // One material for every draw: its maps hold the colour and texture, its shader the variant about to draw.
         _material = LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
-        if (_shader.IsValid && instancing)
-        {
-            var inst = new LitShader(instanced: true);
-            if (inst.IsValid)
-            {
-                _instancedShader = inst;
-                // Shares the maps (texture and colour) with the plain material.
-                _instancedMaterial = _material;
-                _instancedMaterial.Shader = inst.Shader;
-            }
-            else Log.Warning("[SceneRenderer] -> Instanced drawing is not available on this GL; each mesh is drawn on its own.");
-        }
         unsafe { _whiteTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
         _shadowTexture = MakeShadowTexture(64);
     }
@@ -213,7 +202,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawBatch(DrawBatch batch)
     {
-        if (batch.Instanced && _instancedShader != null) { DrawInstanced(batch); return; }
+        if (batch.Instanced && _instancing) { DrawInstanced(batch); return; }
         var opaque = _opaque.Renderers;
         for (int i = batch.Start; i < batch.Start + batch.Count; i++)
         {
@@ -264,11 +253,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>One contact shadow per rigid body rather than one per renderer (off: per renderer, to compare).</summary>
     public bool ShadowPerBody { get; set; } = true;
 
-    private void SetScene(Vector3 eye, RenderWorld world)
-    {
-        _shader.SetScene(eye, world);
-        _instancedShader?.SetScene(eye, world);
-    }
+    private void SetScene(Vector3 eye, RenderWorld world) => _shader.SetScene(eye, world);
+
+    /// <summary>Each kind of draw with a program compiled for it (off: the one program choosing its paths by uniforms, to compare).</summary>
+    public bool SpecialisedShaders { get; set; } = true;
 
     /// <summary>One draw for a batch of renderers sharing mesh and material; no overlay, no outline.</summary>
     private void DrawInstanced(DrawBatch batch)
@@ -279,8 +267,8 @@ internal sealed class SceneRenderer : IDisposable
         if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[Math.Max(batch.Count, _instanceMatrices.Length * 2)];
         for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
         var mat = first.Material!;
-        SetMaterial(_instancedShader!, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, false);
-        DrawMeshInstanced(gpu, _instancedMaterial, _instanceMatrices, batch.Count);
+        SetMaterial(true, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, false);
+        DrawMeshInstanced(gpu, _material, _instanceMatrices, batch.Count);
         DrawCallsLastFrame++;
     }
 
@@ -378,7 +366,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!_shadows.TryUpload(out var gpu)) return;
         // The strength of each disc is in its vertex alpha, so the colour's alpha stays 1.
-        SetMaterial(_shader, new ColorF(0.02f, 0.01f, 0.04f, 1f), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f, false);
+        // Unlit and textured without effects: the texture times the colour times the vertex alpha.
+        SetMaterial(false, new ColorF(0.02f, 0.01f, 0.04f, 1f), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f, false);
         DrawMesh(gpu, _material, Matrix4x4.Identity);
         DrawCallsLastFrame++;
         _shadows.Clear();
@@ -479,19 +468,26 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawRaw(EMesh mesh, in Matrix4x4 world, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
-        SetMaterial(_shader, color, texture, opacity, saturation, whiteness, overlay, unlit, outlineWidth, flatLit);
+        SetMaterial(false, color, texture, opacity, saturation, whiteness, overlay, unlit, outlineWidth, flatLit);
         DrawMesh(gpu, _material, Matrix4x4.Transpose(world));
         DrawCallsLastFrame++;
     }
 
-    /// <summary>Colour and texture go to the maps both materials share; the floats to the shader about to draw.</summary>
-    private unsafe void SetMaterial(LitShader shader, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
+    /// <summary>Colour and texture go to the material's maps; the program the draw needs becomes its shader, with the floats set on it.</summary>
+    private unsafe void SetMaterial(bool instanced, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = GpuMeshes.ToColor(color);
         map->Texture = texture;
         bool textured = !_simpleShading || texture.Id != _whiteTexture.Id;
-        shader.SetSurface(MathUtil.Clamp01(opacity), saturation, MathUtil.Clamp01(whiteness), overlay, unlit, outlineWidth, textured, flatLit);
+        opacity = MathUtil.Clamp01(opacity);
+        whiteness = MathUtil.Clamp01(whiteness);
+        var variant = _simpleShading && SpecialisedShaders
+            ? ShaderVariant.For(instanced, unlit, flatLit, textured, saturation, whiteness, overlay, outlineWidth)
+            : ShaderVariant.Full(instanced);
+        var program = _shader.Use(variant);
+        program.SetSurface(opacity, saturation, whiteness, overlay, unlit, outlineWidth, textured, flatLit);
+        _material.Shader = program.Shader;
     }
 
 
@@ -639,6 +635,5 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
-        _instancedShader?.Dispose();
     }
 }
