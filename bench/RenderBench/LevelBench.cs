@@ -81,7 +81,7 @@ static class LevelBench
         });
         var times = new List<double>();
         var presents = new List<double>();
-        var layerUse = new int[3];
+        var layerUse = new int[4];
         var dropping = new List<double>();
         var slow = new List<string>();
         FrameTimeSummary split = default;
@@ -124,7 +124,7 @@ static class LevelBench
         Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
                           $"p95 {times[(int)(times.Count * 0.95)]:F2} ms  over {times.Count} frames; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
                           $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}; " +
-                          $"still layer reused {layerUse[1]}, drawn {layerUse[2]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
+                          $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}, patched {layerUse[3]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
         dropping.Sort();
         if (dropping.Count > 0)
             Console.WriteLine($"RENDERBENCH level {level} {setup.Short} while the heap drops and settles: frame median {dropping[dropping.Count / 2]:F2} ms, p95 {dropping[(int)(dropping.Count * 0.95)]:F2} ms over {dropping.Count} frames");
@@ -190,18 +190,21 @@ static class LevelBench
                     break;
             }
         }
-        // The layer lever ends by drawing one still frame with the layer and the next without, to compare the pictures.
+        // The layer lever ends with a few taps, then, once the heap holds still again (the layer patched
+        // where objects left and moved), draws one frame with the layer and the next without, to compare the pictures.
         int comparing = -1;
+        long compareFrom = long.MaxValue, frame = 0;
         byte[]? withLayer = null;
         string? picture = null;
         host.Drawn = () =>
         {
             if (comparing < 0 || host.Scene is not { } scene) return;
-            if (comparing == 0 && scene.LayerUsed == StaticLayerUse.Reuse) { withLayer = ReadScreen(); scene.StaticLayerEnabled = false; comparing = 1; }
+            if (comparing == 0 && frame >= compareFrom && scene.LayerUsed == StaticLayerUse.Reuse) { withLayer = ReadScreen(); scene.StaticLayerEnabled = false; comparing = 1; }
             else if (comparing == 1) { picture = ComparePictures(withLayer!, ReadScreen()); host.Stop(); }
         };
         host.FrameTimed = t =>
         {
+            frame = t.Frame;
             if (comparing >= 0) return;
             if (settledFrom < 0 && Settled(engine, t.Frame, null)) settledFrom = t.Frame + warmup;
             if (settledFrom < 0 || t.Frame < settledFrom) return;
@@ -210,14 +213,26 @@ static class LevelBench
             if (k % 10 != 0) { times[on ? 1 : 0].Add(t.FrameMs); swaps[on ? 1 : 0].Add(t.PresentMs); }
             if (k % 10 == 9) { on = !on; Set(on); }
             if (times[0].Count + times[1].Count < measured) return;
-            if (lever == "layer") { Set(true); comparing = 0; }
+            if (lever == "layer")
+            {
+                Set(true);
+                comparing = 0;
+                using (GameEngine.Enter(engine))
+                {
+                    var taps = engine.CreateObject("BenchTaps").AddComponent<ScriptedTaps>();
+                    taps.Remaining = 3;
+                    taps.IntervalFrames = 20;
+                    taps.FirstDelayFrames = 1;
+                }
+                compareFrom = t.Frame + 480;
+            }
             else host.Stop();
         };
         host.Run();
         static double Median(List<double> l) { if (l.Count == 0) return double.NaN; l.Sort(); return l[l.Count / 2]; }
         double off = Median(times[0]), with = Median(times[1]);
         Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved: frame median off {off:F2} ms, on {with:F2} ms ({(with - off) / off * 100:+0;-0}%); " +
-                          $"buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; {times[0].Count}+{times[1].Count} frames{(picture != null ? "; pictures " + picture : "")}");
+                          $"buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; {times[0].Count}+{times[1].Count} frames{(picture != null ? $"; after 3 taps ({host.Scene?.LayerRebuilds} whole layers, {host.Scene?.LayerPatches} patches) pictures " + picture : "")}");
     }
 
     private static unsafe byte[] ReadScreen()

@@ -53,24 +53,42 @@ internal sealed class LayerCache : IDisposable
     public int Width => _hasTarget ? _target.Texture.Width : 0;
     public int Height => _hasTarget ? _target.Texture.Height : 0;
 
-    /// <summary>Binds the offscreen picture (made or remade at this size) and clears it to the colour; false when it cannot be made.</summary>
-    public bool Begin(int width, int height, ColorF background)
+    /// <summary>
+    /// Binds the offscreen picture (made or remade at this size) and clears it to the colour: all of it, or
+    /// only <paramref name="patch"/> (GL pixels, bottom-left origin), to which drawing is then clipped until
+    /// <see cref="End"/>. False when it cannot be made, or a patch is asked of a picture not made at this size.
+    /// </summary>
+    public bool Begin(int width, int height, ColorF background, RectF? patch = null)
     {
         if (_failed) return false;
         if (!_hasTarget || _target.Texture.Width != width || _target.Texture.Height != height)
         {
+            if (patch != null) return false;
             Release();
             if (!Make(width, height)) return false;
         }
         BeginTextureMode(_target);
+        if (patch is { } p)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)p.X, (int)p.Y, (int)MathF.Ceiling(p.Width), (int)MathF.Ceiling(p.Height));
+            _clipped = true;
+        }
         var c = GpuMeshes.ToColor(background.WithAlpha(1f));
         Rlgl.ClearColor(c.R, c.G, c.B, 255);
         Rlgl.ClearScreenBuffers();
         return true;
     }
 
+    private bool _clipped;
+
     /// <summary>Ends drawing into the offscreen picture (the default framebuffer is bound again).</summary>
-    public static void End() => EndTextureMode();
+    public void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (_clipped) { Rlgl.DisableScissorTest(); _clipped = false; }
+        EndTextureMode();
+    }
 
     /// <summary>Writes the cached colours and depths into a top-left rect of the bound framebuffer, replacing what is there.</summary>
     public void CopyInto(RectF area)

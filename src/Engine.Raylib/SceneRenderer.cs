@@ -34,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<Camera> _cameras = new();
     private readonly OpaqueBatches _opaque = new();
     private readonly OpaqueBatches _layerOpaque = new();
+    private readonly OpaqueBatches _patchOpaque = new();
     private readonly List<MeshRenderer> _visibleOpaque = new();
     private readonly StaticLayer _layer = new();
     private LayerCache? _layerCache;
@@ -106,6 +107,7 @@ internal sealed class SceneRenderer : IDisposable
     public StaticLayerUse LayerUsed { get; private set; }
     public int LayerCount => LayerUsed == StaticLayerUse.None ? 0 : _layer.Count;
     public int LayerRebuilds => _layer.Rebuilds;
+    public int LayerPatches => _layer.Patches;
 
     /// <summary>The view, viewport, lights and drawing choices the cached layer was drawn with.</summary>
     private StaticLayerKey LayerKey(RenderWorld world, Camera cam, in Matrix4x4 view, in Matrix4x4 proj, RectF vp)
@@ -182,7 +184,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 use = _layer.Decide();
                 SortCollected(layered: use != StaticLayerUse.None);
-                if (use == StaticLayerUse.Rebuild && !DrawLayer(world, cam, vp, view, proj))
+                if ((use == StaticLayerUse.Rebuild && !DrawLayer(world, cam, vp, view, proj, null)) ||
+                    (use == StaticLayerUse.Patch && !DrawLayer(world, cam, vp, view, proj, _layer.DirtyRect)))
                 {
                     _layer.Drop();
                     use = StaticLayerUse.None;
@@ -266,17 +269,27 @@ internal sealed class SceneRenderer : IDisposable
         _transparent.Sort(static (a, b) => a.key.CompareTo(b.key));
     }
 
-    /// <summary>Draws the still renderers and their shadows into the cached layer; false when the layer cannot be drawn.</summary>
-    private bool DrawLayer(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj)
+    /// <summary>
+    /// Draws the still renderers and their shadows into the cached layer: all of it, or only a rectangle
+    /// (top-left pixels of the view) from the layer's renderers that reach into it. False when the layer cannot be drawn.
+    /// </summary>
+    private bool DrawLayer(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj, RectF? patch)
     {
         int w = Math.Max(1, (int)vp.Width), h = Math.Max(1, (int)vp.Height);
         Rlgl.DrawRenderBatchActive();
-        if (!_layerCache!.Begin(w, h, cam.BackgroundColor)) return false;
+        if (!_layerCache!.Begin(w, h, cam.BackgroundColor, patch is { } r ? new RectF(r.X, h - r.Bottom, r.Width, r.Height) : null)) return false;
         var saved = Begin3D(new RectF(0, 0, w, h), h, view, proj);
         SetScene(cam.Transform.Position, world);
-        DrawOpaque(world, _layerOpaque);
+        if (patch is null) DrawOpaque(world, _layerOpaque);
+        else
+        {
+            _patchOpaque.Clear();
+            foreach (var pr in _layer.PatchRenderers) _patchOpaque.Add(pr, false);
+            _patchOpaque.Build();
+            DrawOpaque(world, _patchOpaque);
+        }
         End3D(saved, w, h);
-        LayerCache.End();
+        _layerCache.End();
         // Ending the layer binds the window's framebuffer: a scaled view goes back to its texture.
         if (_drawingInto is { } target) BeginTextureMode(target);
         return true;
