@@ -37,7 +37,10 @@ public sealed record WindowHostOptions
     /// <summary>Floor, tray and rims drawn after the heap, and camera backgrounds cleared rather than drawn; off to compare.</summary>
     public bool LargeSurfacesLast { get; init; } = true;
     public bool ClearByScissor { get; init; } = true;
-    /// <summary>Still opaque objects drawn once into a cached layer that later frames reuse; off to compare.</summary>
+    /// <summary>
+    /// Still opaque objects drawn once into a cached layer that later frames reuse; off to compare. Used
+    /// only without multisampling: the cached picture has no samples to carry smoothed edges.
+    /// </summary>
     public bool StaticLayer { get; init; } = true;
     /// <summary>Stop after this many frames (null: until the window is closed).</summary>
     public int? Frames { get; init; }
@@ -193,7 +196,7 @@ public sealed class WindowHost : IDisposable
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
-        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody, LargeSurfacesLast = Options.LargeSurfacesLast, ClearByScissor = Options.ClearByScissor, StaticLayerEnabled = Options.StaticLayer };
+        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody, LargeSurfacesLast = Options.LargeSurfacesLast, ClearByScissor = Options.ClearByScissor, StaticLayerEnabled = Options.StaticLayer && !MsaaOn };
         _ui = new UiRenderer(_fonts, _textures);
         if (Options.Audio)
         {
