@@ -5,13 +5,14 @@ using Brackwood.App.Startup;
 using Brackwood.Desktop;
 using Brackwood.Engine;
 using Brackwood.Engine.Raylib;
+using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
 
 /// <summary>A level played through the game's start in the window, before and after the frame-time work, beside the naive probe.</summary>
 static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Layer = true)
     {
         public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear");
     }
@@ -28,13 +29,13 @@ static class LevelBench
         var probe = args.FirstOrDefault(a => a.StartsWith("probe=", StringComparison.Ordinal))?[6..];
         if (args.FirstOrDefault(a => a.StartsWith("ab=", StringComparison.Ordinal)) is { } ab)
         {
-            bool shots = args.Contains("shots");
-            foreach (var lever in ab[3..].Split(',')) Interleaved(level, overlay, lever, warmup, measured * 2, shots);
+            bool shots = args.Contains("shots"), layer = !args.Contains("nolayer");
+            foreach (var lever in ab[3..].Split(',')) Interleaved(level, overlay, lever, warmup, measured * 2, shots, layer);
             return 0;
         }
         var setups = new List<Setup>
         {
-            new("before (msaa on, full shading, full-detail looks, a shadow per renderer)", true, false, false, 1f, PerBody: false),
+            new("before (msaa on, full shading, full-detail looks, a shadow per renderer)", true, false, false, 1f, PerBody: false, Layer: false),
             new("after (msaa by renderer, cheaper shading, looks by screen size, a shadow per body)", null, true, true, 1f),
         };
         if (scale < 1f) setups.Add(new($"after, render scale {scale}", null, true, true, scale));
@@ -81,11 +82,14 @@ static class LevelBench
         });
         var times = new List<double>();
         var presents = new List<double>();
+        var layerUse = new int[4];
+        var dropping = new List<double>();
+        var slow = new List<string>();
         FrameTimeSummary split = default;
         int commands = 0, triangles = 0, renderers = 0, calls = 0;
         long frame = 0, settledFrom = -1;
         var list = new UiDrawList();
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, Audio = false })
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, Audio = false })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -94,12 +98,15 @@ static class LevelBench
             frame = t.Frame;
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
             // Timing starts once the start is playable and the heap has had time to settle.
-            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
-            if (settledFrom < 0 || t.Frame < settledFrom) return;
+            if (settledFrom < 0 && Settled(engine, t.Frame, dropping)) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
+            if (settledFrom < 0) { if (dropping.Count > 0 || StartPath.IsPlayable(engine)) dropping.Add(t.FrameMs); return; }
+            if (t.Frame < settledFrom) return;
             if (t.Frame == settledFrom) engine.FrameTimes.TakeSummary();
             times.Add(t.FrameMs);
             presents.Add(t.PresentMs);
             calls = t.DrawCalls;
+            layerUse[(int)(host.Scene?.LayerUsed ?? StaticLayerUse.None)]++;
+            if (t.FrameMs > 20) slow.Add($"{t.Frame}:{t.FrameMs:F0}/{host.Scene?.LayerUsed}");
             if (times.Count < measured) return;
             split = engine.FrameTimes.TakeSummary();
             using (GameEngine.Enter(engine))
@@ -117,16 +124,40 @@ static class LevelBench
         double median = times[times.Count / 2];
         Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
                           $"p95 {times[(int)(times.Count * 0.95)]:F2} ms  over {times.Count} frames; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
-                          $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
+                          $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}; " +
+                          $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}, patched {layerUse[3]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
+        dropping.Sort();
+        if (dropping.Count > 0)
+            Console.WriteLine($"RENDERBENCH level {level} {setup.Short} while the heap drops and settles: frame median {dropping[dropping.Count / 2]:F2} ms, p95 {dropping[(int)(dropping.Count * 0.95)]:F2} ms over {dropping.Count} frames");
         return median;
     }
+
+    /// <summary>
+    /// The level is playable and every body has been asleep for half a second (checked every 10 frames;
+    /// after 25 s of frames it counts as settled whatever still moves).
+    /// </summary>
+    private static bool Settled(GameEngine engine, long frame, List<double>? dropping)
+    {
+        if (!StartPath.IsPlayable(engine)) return false;
+        if (frame % 10 != 0) return false;
+        if (dropping != null && dropping.Count > 1500) return true;
+        int awake = 0;
+        using (GameEngine.Enter(engine))
+            foreach (var rb in engine.FindObjectsOfType<Rigidbody>()) if (!rb.IsSleeping()) awake++;
+        if (awake > 0) { _asleepSince = -1; return false; }
+        if (_asleepSince < 0) _asleepSince = frame;
+        return frame - _asleepSince >= 30;
+    }
+
+    private static long _asleepSince = -1;
 
     /// <summary>
     /// One lever switched off and on every few frames in one window, so a changing machine load falls on
     /// both sides alike; the medians of the frames with it off and on.
     /// </summary>
-    /// <param name="shots">Also saves one moment's 3D view drawn with the lever off, on, and off again.</param>
-    private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured, bool shots = false)
+    /// <param name="shots">Also draws one moment's 3D view with the lever off and on, saves both and counts the pixels that differ.</param>
+    /// <param name="layer">False draws every frame whole, without the cached layer of still objects.</param>
+    private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured, bool shots = false, bool layer = true)
     {
         var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench-level");
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -142,7 +173,7 @@ static class LevelBench
         long settledFrom = -1;
         float shadows = -1;
         bool on = false;
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, RenderScaleFixed = true, Audio = false })
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, RenderScaleFixed = true, Audio = false, StaticLayer = layer })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -154,6 +185,7 @@ static class LevelBench
                 case "floorlast": scene.LargeSurfacesLast = value; break;
                 case "scissorclear": scene.ClearByScissor = value; break;
                 case "uber": scene.SpecialisedShaders = !value; break;
+                case "layer": scene.StaticLayerEnabled = value; break;
                 case "noshadows":
                     if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
                     engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;
@@ -163,15 +195,31 @@ static class LevelBench
                     break;
             }
         }
+        // The layer lever ends with a few taps, then, once the heap holds still again (the layer patched
+        // where objects left and moved), draws one frame with the layer and the next without, to compare the pictures.
+        int comparing = -1;
+        long compareFrom = long.MaxValue, frame = 0;
+        byte[]? withLayer = null;
+        string? picture = null, moment = null;
+        host.Drawn = () =>
+        {
+            if (comparing < 0 || host.Scene is not { } scene) return;
+            if (comparing == 0 && frame >= compareFrom && scene.LayerUsed == StaticLayerUse.Reuse) { withLayer = ReadScreen(); scene.StaticLayerEnabled = false; comparing = 1; }
+            else if (comparing == 1) { picture = ComparePictures(withLayer!, ReadScreen()); host.Stop(); }
+        };
         host.FrameTimed = t =>
         {
-            if (settledFrom < 0 && StartPath.IsPlayable(engine)) settledFrom = t.Frame + warmup;
+            frame = t.Frame;
+            if (comparing >= 0) return;
+            if (settledFrom < 0 && Settled(engine, t.Frame, null)) settledFrom = t.Frame + warmup;
             if (settledFrom < 0 || t.Frame < settledFrom) return;
             // The frame just timed was drawn with the state set before it; the first after a switch is dropped.
             long k = t.Frame - settledFrom;
-            // The same moment's 3D view drawn with the lever off, on and off again, between two frames.
+            // One moment's 3D view drawn with the lever off and on, between two frames.
             if (shots && k == 25)
-                foreach (var (state, name) in new[] { (false, "off"), (true, "on"), (false, "off2") })
+            {
+                var pictures = new List<byte[]>();
+                foreach (bool state in new[] { false, true })
                 {
                     Set(state);
                     using (GameEngine.Enter(engine))
@@ -179,11 +227,28 @@ static class LevelBench
                         Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
                         host.Scene!.DrawCameras(engine.Rendering, host.Letterbox, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
                     }
-                    SaveBackBuffer(Path.Combine(Path.GetTempPath(), $"bw-renderbench-{lever}-{name}.png"));
+                    pictures.Add(ReadScreen(Path.Combine(Path.GetTempPath(), $"bw-renderbench-{lever}-{(state ? "on" : "off")}.png")));
                 }
+                Set(on);
+                moment = ComparePictures(pictures[0], pictures[1]);
+            }
             if (k % 10 != 0) { times[on ? 1 : 0].Add(t.FrameMs); swaps[on ? 1 : 0].Add(t.PresentMs); draws[on ? 1 : 0].Add(t.DrawMs); }
             if (k % 10 == 9) { on = !on; Set(on); }
-            if (times[0].Count + times[1].Count >= measured) host.Stop();
+            if (times[0].Count + times[1].Count < measured) return;
+            if (lever == "layer")
+            {
+                Set(true);
+                comparing = 0;
+                using (GameEngine.Enter(engine))
+                {
+                    var taps = engine.CreateObject("BenchTaps").AddComponent<ScriptedTaps>();
+                    taps.Remaining = 3;
+                    taps.IntervalFrames = 20;
+                    taps.FirstDelayFrames = 1;
+                }
+                compareFrom = t.Frame + 480;
+            }
+            else host.Stop();
         };
         host.Run();
         static double Median(List<double> l) => Rank(l, 0.5);
@@ -191,16 +256,31 @@ static class LevelBench
         double off = Median(times[0]), with = Median(times[1]);
         Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved: frame median off {off:F2} ms, on {with:F2} ms ({(with - off) / off * 100:+0;-0}%); " +
                           $"p95 off {Rank(times[0], 0.95):F2} ms, on {Rank(times[1], 0.95):F2} ms; buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; " +
-                          $"draw median off {Median(draws[0]):F2} ms, on {Median(draws[1]):F2} ms; {times[0].Count}+{times[1].Count} frames");
+                          $"draw median off {Median(draws[0]):F2} ms, on {Median(draws[1]):F2} ms; {times[0].Count}+{times[1].Count} frames" +
+                          $"{(picture != null ? $"; after 3 taps ({host.Scene?.LayerRebuilds} whole layers, {host.Scene?.LayerPatches} patches) pictures with and without the layer: " + picture : "")}" +
+                          $"{(moment != null ? "; one moment's pictures with the lever off and on: " + moment : "")}");
     }
 
-    private static void SaveBackBuffer(string path)
+    /// <summary>The pixels drawn so far, also saved as a PNG at <paramref name="save"/> when given.</summary>
+    private static unsafe byte[] ReadScreen(string? save = null)
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var img = Raylib_cs.Raylib.LoadImageFromScreen();
-        Raylib_cs.Raylib.ExportImage(img, path);
-        Raylib_cs.Raylib.UnloadImage(img);
-        Console.WriteLine($"RENDERBENCH shot {path}");
+        if (save != null) Raylib_cs.Raylib.ExportImage(img, save);
+        try { return new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4).ToArray(); }
+        finally { Raylib_cs.Raylib.UnloadImage(img); }
+    }
+
+    private static string ComparePictures(byte[] a, byte[] b)
+    {
+        int differing = 0, worst = 0;
+        for (int i = 0; i + 3 < Math.Min(a.Length, b.Length); i += 4)
+        {
+            int d = Math.Max(Math.Abs(a[i] - b[i]), Math.Max(Math.Abs(a[i + 1] - b[i + 1]), Math.Abs(a[i + 2] - b[i + 2])));
+            if (d > 0) differing++;
+            worst = Math.Max(worst, d);
+        }
+        return $"{differing} of {a.Length / 4} pixels differ, by at most {worst}/255";
     }
 
     private static double? RunProbe(string dll, string flags)

@@ -7,7 +7,10 @@
 // once as before (multisampling on, full shading, full-detail looks) and once as now (multisampling chosen by the
 // renderer, cheaper shading, looks by screen size), with the frames split into draw, logic and physics; "overlay"
 // adds the bench's interface over the game's own; with probe=DLL the naive drawing probe runs at 300 objects
-// in the same run, for the ratio.
+// in the same run, for the ratio. "level [N] ab=LEVER,..." instead switches each lever (floorlast, scissorclear,
+// layer, uber: the one program in place of the specialised ones, noshadows, scale0.6) off and on every ten frames
+// in one window; "shots" also draws one moment both ways and counts the pixels that differ, "nolayer" keeps
+// the cached layer of still objects off.
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;
