@@ -6,6 +6,7 @@ using Brackwood.AutoPlay;
 using Brackwood.Desktop;
 using Brackwood.Engine;
 using Brackwood.Engine.Raylib;
+using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
 
@@ -17,7 +18,7 @@ using Brackwood.LevelFlow;
 /// </summary>
 static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true)
     {
         public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "");
     }
@@ -39,14 +40,15 @@ static class LevelBench
         if (args.FirstOrDefault(a => a.StartsWith("ab=", StringComparison.Ordinal)) is { } ab)
         {
             var levers = ab[3..].Split(',');
-            if (levers.Length == 1) { StartJitProfile("ab-" + levers[0]); Interleaved(level, overlay, levers[0], warmup, measured * 2); }
+            bool shots = args.Contains("shots"), layer = !args.Contains("nolayer");
+            if (levers.Length == 1) { StartJitProfile("ab-" + levers[0]); Interleaved(level, overlay, levers[0], warmup, measured * 2, shots, layer); }
             else foreach (var lever in levers) RunChild(args, "ab=" + lever);
             return 0;
         }
         // Every setup a run can ask for, and whether these arguments ask for it.
         var all = new List<(Setup setup, bool asked)>
         {
-            (new("before (msaa on, full shading, full-detail looks, a shadow per renderer)", true, false, false, 1f, PerBody: false), !args.Contains("afteronly")),
+            (new("before (msaa on, full shading, full-detail looks, a shadow per renderer)", true, false, false, 1f, PerBody: false, Layer: false), !args.Contains("afteronly")),
             (new("after (msaa by renderer, cheaper shading, looks by screen size, a shadow per body)", null, true, true, 1f), true),
             (new($"after, render scale {scale}", null, true, true, scale), scale < 1f),
             (new("after, floor drawn in batch order", null, true, true, 1f, SurfacesLast: false), args.Contains("levers")),
@@ -101,6 +103,9 @@ static class LevelBench
         });
         var times = new List<double>();
         var presents = new List<double>();
+        var layerUse = new int[4];
+        var dropping = new List<double>();
+        var slow = new List<string>();
         FrameTimeSummary split = default;
         int commands = 0, triangles = 0, renderers = 0, calls = 0;
         long frame = 0, settledFrom = -1;
@@ -108,7 +113,7 @@ static class LevelBench
         var tapper = setup.Play ? new Tapper(engine, () => game, taps) : null;
         var slowFrames = slowMs > 0 ? new SlowFrames(engine, slowMs) : null;
         var rest = new RestWait(engine);
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, Audio = false })
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, Audio = false })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -116,9 +121,10 @@ static class LevelBench
         {
             frame = t.Frame;
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
-            // Timing starts once the start is playable and the heap has had time to settle.
+            // Timing starts once the start is playable and the heap has come to rest.
             if (settledFrom < 0 && rest.Check()) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
-            if (settledFrom < 0 || t.Frame < settledFrom) return;
+            if (settledFrom < 0) { if (dropping.Count > 0 || StartPath.IsPlayable(engine)) dropping.Add(t.FrameMs); return; }
+            if (t.Frame < settledFrom) return;
             bool done;
             if (tapper is null)
             {
@@ -136,6 +142,8 @@ static class LevelBench
             times.Add(t.FrameMs);
             presents.Add(t.PresentMs);
             calls = t.DrawCalls;
+            layerUse[(int)(host.Scene?.LayerUsed ?? StaticLayerUse.None)]++;
+            if (t.FrameMs > 20) slow.Add($"{t.Frame}:{t.FrameMs:F0}/{host.Scene?.LayerUsed}");
             slowFrames?.After(t, times.Count, tapper?.Taps);
             if (!done) return;
             split = engine.FrameTimes.TakeSummary();
@@ -156,7 +164,11 @@ static class LevelBench
         string played = tapper is null ? "" : $" and {tapper.Taps} taps{(tapper.Ended ? " (the level ended)" : "")}";
         Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
                           $"p95 {times[(int)(times.Count * 0.95)]:F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played} {rest}; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
-                          $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}");
+                          $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}; " +
+                          $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}, patched {layerUse[3]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
+        dropping.Sort();
+        if (dropping.Count > 0)
+            Console.WriteLine($"RENDERBENCH level {level} {setup.Short} while the heap drops and settles: frame median {dropping[dropping.Count / 2]:F2} ms, p95 {dropping[(int)(dropping.Count * 0.95)]:F2} ms over {dropping.Count} frames");
         return median;
     }
 
@@ -164,7 +176,9 @@ static class LevelBench
     /// One lever switched off and on every few frames in one window, so a changing machine load falls on
     /// both sides alike; the medians of the frames with it off and on.
     /// </summary>
-    private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured)
+    /// <param name="shots">Also draws one moment's 3D view with the lever off and on, saves both and counts the pixels that differ.</param>
+    /// <param name="layer">False draws every frame whole, without the cached layer of still objects.</param>
+    private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured, bool shots = false, bool layer = true)
     {
         var dir = FreshDataDir();
         using var services = LocalServices.Start(dir);
@@ -174,11 +188,12 @@ static class LevelBench
         StartPath.Start(engine, new LaunchOptions { Level = level }, multithreaded: Multithreaded, services);
         var times = new[] { new List<double>(), new List<double>() };
         var swaps = new[] { new List<double>(), new List<double>() };
+        var draws = new[] { new List<double>(), new List<double>() };
         long settledFrom = -1;
         var rest = new RestWait(engine);
         float shadows = -1;
         bool on = false;
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, RenderScaleFixed = true, Audio = false })
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, RenderScaleFixed = true, Audio = false, StaticLayer = layer })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -189,6 +204,8 @@ static class LevelBench
             {
                 case "floorlast": scene.LargeSurfacesLast = value; break;
                 case "scissorclear": scene.ClearByScissor = value; break;
+                case "uber": scene.SpecialisedShaders = !value; break;
+                case "layer": scene.StaticLayerEnabled = value; break;
                 case "noshadows":
                     if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
                     engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;
@@ -198,22 +215,93 @@ static class LevelBench
                     break;
             }
         }
+        // The layer lever ends with a few taps, then, once the heap holds still again (the layer patched
+        // where objects left and moved), draws one frame with the layer and the next without, to compare the pictures.
+        int comparing = -1;
+        long compareFrom = long.MaxValue, frame = 0;
+        byte[]? withLayer = null;
+        string? picture = null, moment = null;
+        host.Drawn = () =>
+        {
+            if (comparing < 0 || host.Scene is not { } scene) return;
+            if (comparing == 0 && frame >= compareFrom && scene.LayerUsed == StaticLayerUse.Reuse) { withLayer = ReadScreen(); scene.StaticLayerEnabled = false; comparing = 1; }
+            else if (comparing == 1) { picture = ComparePictures(withLayer!, ReadScreen()); host.Stop(); }
+        };
         host.FrameTimed = t =>
         {
+            frame = t.Frame;
+            if (comparing >= 0) return;
             if (settledFrom < 0 && rest.Check()) settledFrom = t.Frame + warmup;
             if (settledFrom < 0 || t.Frame < settledFrom) return;
             // The frame just timed was drawn with the state set before it; the first after a switch is dropped.
             long k = t.Frame - settledFrom;
-            if (k % 10 != 0) { times[on ? 1 : 0].Add(t.FrameMs); swaps[on ? 1 : 0].Add(t.PresentMs); }
+            // One moment's 3D view drawn with the lever off and on, between two frames.
+            if (shots && k == 25)
+            {
+                var pictures = new List<byte[]>();
+                foreach (bool state in new[] { false, true })
+                {
+                    Set(state);
+                    using (GameEngine.Enter(engine))
+                    {
+                        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+                        host.Scene!.DrawCameras(engine.Rendering, host.Letterbox, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+                    }
+                    pictures.Add(ReadScreen(Path.Combine(Path.GetTempPath(), $"bw-renderbench-{lever}-{(state ? "on" : "off")}.png")));
+                }
+                Set(on);
+                moment = ComparePictures(pictures[0], pictures[1]);
+            }
+            if (k % 10 != 0) { times[on ? 1 : 0].Add(t.FrameMs); swaps[on ? 1 : 0].Add(t.PresentMs); draws[on ? 1 : 0].Add(t.DrawMs); }
             if (k % 10 == 9) { on = !on; Set(on); }
-            if (times[0].Count + times[1].Count >= measured) host.Stop();
+            if (times[0].Count + times[1].Count < measured) return;
+            if (lever == "layer")
+            {
+                Set(true);
+                comparing = 0;
+                using (GameEngine.Enter(engine))
+                {
+                    var taps = engine.CreateObject("BenchTaps").AddComponent<ScriptedTaps>();
+                    taps.Remaining = 3;
+                    taps.IntervalFrames = 20;
+                    taps.FirstDelayFrames = 1;
+                }
+                compareFrom = t.Frame + 480;
+            }
+            else host.Stop();
         };
         host.Run();
         DeleteDataDir(dir);
-        static double Median(List<double> l) { if (l.Count == 0) return double.NaN; l.Sort(); return l[l.Count / 2]; }
+        static double Median(List<double> l) => Rank(l, 0.5);
+        static double Rank(List<double> l, double q) { if (l.Count == 0) return double.NaN; l.Sort(); return l[(int)(l.Count * q)]; }
         double off = Median(times[0]), with = Median(times[1]);
         Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved: frame median off {off:F2} ms, on {with:F2} ms ({(with - off) / off * 100:+0;-0}%); " +
-                          $"buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; {times[0].Count}+{times[1].Count} frames");
+                          $"p95 off {Rank(times[0], 0.95):F2} ms, on {Rank(times[1], 0.95):F2} ms; buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; " +
+                          $"draw median off {Median(draws[0]):F2} ms, on {Median(draws[1]):F2} ms; {times[0].Count}+{times[1].Count} frames" +
+                          $"{(picture != null ? $"; after 3 taps ({host.Scene?.LayerRebuilds} whole layers, {host.Scene?.LayerPatches} patches) pictures with and without the layer: " + picture : "")}" +
+                          $"{(moment != null ? "; one moment's pictures with the lever off and on: " + moment : "")}");
+    }
+
+    /// <summary>The pixels drawn so far, also saved as a PNG at <paramref name="save"/> when given.</summary>
+    private static unsafe byte[] ReadScreen(string? save = null)
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var img = Raylib_cs.Raylib.LoadImageFromScreen();
+        if (save != null) Raylib_cs.Raylib.ExportImage(img, save);
+        try { return new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4).ToArray(); }
+        finally { Raylib_cs.Raylib.UnloadImage(img); }
+    }
+
+    private static string ComparePictures(byte[] a, byte[] b)
+    {
+        int differing = 0, worst = 0;
+        for (int i = 0; i + 3 < Math.Min(a.Length, b.Length); i += 4)
+        {
+            int d = Math.Max(Math.Abs(a[i] - b[i]), Math.Max(Math.Abs(a[i + 1] - b[i + 1]), Math.Abs(a[i + 2] - b[i + 2])));
+            if (d > 0) differing++;
+            worst = Math.Max(worst, d);
+        }
+        return $"{differing} of {a.Length / 4} pixels differ, by at most {worst}/255";
     }
 
     private static double? RunProbe(string dll, string flags)

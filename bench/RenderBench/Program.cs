@@ -7,10 +7,14 @@
 // once as before (multisampling on, full shading, full-detail looks) and once as now (multisampling chosen by the
 // renderer, cheaper shading, looks by screen size), with the frames split into draw, logic and physics; "overlay"
 // adds the bench's interface over the game's own; with probe=DLL the naive drawing probe runs at 300 objects
-// in the same run, for the ratio. Each setup runs in a child process of its own ("setup=NAME" runs one by hand,
-// e.g. setup=after); "play[=N]" adds the frames of play with the interface, the automatic player tapping an
-// object every 0.5 s of game time, timed from the first tap over N taps (30). Measuring waits for the board to
-// rest (every body asleep; the idle hint held). "slow=MS" lists the measured frames over MS milliseconds.
+// in the same run, for the ratio. "level [N] ab=LEVER,..." instead switches each lever (floorlast, scissorclear,
+// layer, uber: the one program in place of the specialised ones, noshadows, scale0.6) off and on every ten frames
+// in one window; "shots" also draws one moment both ways and counts the pixels that differ, "nolayer" keeps
+// the cached layer of still objects off. Each setup (and each lever) runs in a child process of its own
+// ("setup=NAME" runs one by hand, e.g. setup=after); "play[=N]" adds the frames of play with the interface, the
+// automatic player tapping an object every 0.5 s of game time, timed from the first tap over N taps (30).
+// Measuring waits for the board to rest (every body asleep; the idle hint held). "slow=MS" lists the measured
+// frames over MS milliseconds with their split, compiling and collections.
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;
@@ -60,8 +64,9 @@ static int Compare(int n)
 {
     var dir = Path.Combine(Path.GetTempPath(), "bw-renderbench");
     var shots = new List<Raylib_cs.Image>();
-    // Plain drawing with the full shading, then instanced, then instanced with the cheaper shading.
-    foreach (var (instanced, simple, name) in new[] { (false, false, "plain"), (true, false, "instanced"), (true, true, "simple-shading") })
+    // Plain drawing with the full shading, then instanced, then instanced with the cheaper shading, then that
+    // with the one program choosing its paths by uniforms in place of the specialised ones.
+    foreach (var (instanced, simple, name) in new[] { (false, false, "plain"), (true, false, "instanced"), (true, true, "simple-shading"), (true, true, "one-program") })
     {
         using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
         BuildScene(engine, n);
@@ -81,6 +86,7 @@ static int Compare(int n)
         }
         var shot = Path.Combine(dir, name + ".png");
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = 5, Msaa = false, Audio = false, Instancing = instanced, SimpleShading = simple, ScreenshotPath = shot }) { UiSource = new Overlay() };
+        if (name == "one-program") host.FrameTimed = _ => host.Scene!.SpecialisedShaders = false;
         if (host.Run() != 0) return 1;
         shots.Add(Raylib_cs.Raylib.LoadImage(shot));
     }
@@ -100,6 +106,7 @@ static int Compare(int n)
     }
     Report(0, 1, "plain/instanced");
     Report(1, 2, "full/simple shading");
+    Report(3, 2, "one program/specialised programs");
     foreach (var img in shots) Raylib_cs.Raylib.UnloadImage(img);
     return 0;
 }

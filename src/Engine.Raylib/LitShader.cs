@@ -7,102 +7,187 @@ using static Raylib_cs.Raylib;
 namespace Brackwood.Engine.Raylib;
 
 /// <summary>
-/// The one lit shader: Blinn-Phong with a key and a fill light, hemisphere ambient, a rim, a soft
-/// darkening near the ground, and the material floats (opacity, saturation, whiteness) plus a flash
-/// colour. The same shader draws outlines (pushed out along normals, flat colour) and particles (flat).
+/// The lit shader: Blinn-Phong with a key and a fill light, hemisphere ambient, a rim, a soft darkening
+/// near the ground, and the material floats (opacity, saturation, whiteness) plus a flash colour. The
+/// same source draws outlines (pushed out along normals, flat colour), particles and contact shadows.
+/// It is compiled per <see cref="ShaderVariant"/>, on first use, so each draw runs only the code it needs.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
-    // Compiled twice: plain (model and normal matrices as uniforms) and with INSTANCED defined, where the
-    // model matrix is a per-instance attribute and the normal matrix is derived from it here.
+    // Switches shared by both stages. The one program compiles every path in and picks them with uniforms;
+    // a specialised variant has the paths it needs compiled in and the choices folded to constants.
+    private const string Prelude = """
+        #ifdef ONE_PROGRAM
+        #define LIGHT_PIXEL
+        #define LIGHT_VERTEX
+        #define TEXTURED
+        #define EFFECTS
+        #define OUTLINE
+        uniform float textured;
+        uniform float flatLit;
+        uniform float unlit;
+        #define TEXTURE_ON (textured > 0.5)
+        #define LIGHT_ON (unlit < 0.5)
+        #define VERTEX_LIT (flatLit > 0.5)
+        #else
+        #define TEXTURE_ON true
+        #define LIGHT_ON true
+        #define VERTEX_LIT true
+        #endif
+        #if defined(LIGHT_PIXEL) || defined(LIGHT_VERTEX) || defined(OUTLINE)
+        #define NORMALS
+        #endif
+
+        """;
+
+    // Plain: model and normal matrices as uniforms. INSTANCED: the model matrix is a per-instance attribute
+    // and the normal matrix is derived from it here.
     private const string VertexSource = """
         in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec2 vertexTexCoord;
         in vec4 vertexColor;
+        out vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 vertexTexCoord;
+        out vec2 fragTexCoord;
+        #endif
+        #ifdef NORMALS
+        in vec3 vertexNormal;
+        #endif
         #ifdef INSTANCED
-        in mat4 instanceTransform;
+        // A fixed location, clear of the mesh attributes every variant shares, so the instance matrices
+        // raylib leaves bound in a mesh's vertex array never land on another variant's texture coordinates.
+        layout(location = 8) in mat4 instanceTransform;
         #else
         uniform mat4 matModel;
+        #ifdef NORMALS
         uniform mat4 matNormal;
+        #endif
         #endif
         uniform mat4 matView;
         uniform mat4 matProjection;
+        #ifdef OUTLINE
         uniform float outlineWidth;
-        uniform float flatLit;
+        #endif
+        #ifdef LIGHT_PIXEL
         out vec3 fragPosition;
         out vec3 fragNormal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
+        #endif
+        #ifdef LIGHT_VERTEX
         out vec3 vertLightMul;
         out vec3 vertLightAdd;
+        #ifndef LIGHT_PIXEL
+        out float fragHeight;
+        #endif
         LIGHTING
+        #endif
         void main() {
         #ifdef INSTANCED
             mat4 model = instanceTransform;
+        #else
+            mat4 model = matModel;
+        #endif
+            vec4 world = model * vec4(vertexPosition, 1.0);
+        #ifdef NORMALS
+        #ifdef INSTANCED
             // For a rotation times a scale, the inverse transpose is the matrix over the squared axis scales:
             // no per-vertex inverse. (The result is normalised below.)
             mat3 m3 = mat3(model);
             mat3 normalMatrix = mat3(m3[0] / dot(m3[0], m3[0]), m3[1] / dot(m3[1], m3[1]), m3[2] / dot(m3[2], m3[2]));
         #else
-            mat4 model = matModel;
             mat3 normalMatrix = mat3(matNormal);
         #endif
             vec3 n = normalize(normalMatrix * vertexNormal);
-            vec4 world = model * vec4(vertexPosition, 1.0);
+        #endif
+        #ifdef OUTLINE
             world.xyz += n * outlineWidth;
+        #endif
+            fragColor = vertexColor;
+        #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord;
+        #endif
+        #ifdef LIGHT_PIXEL
             fragPosition = world.xyz;
             fragNormal = n;
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+        #endif
+        #ifdef LIGHT_VERTEX
             // Large flat surfaces: the normal is the same over a face, so the light is worked out per vertex.
             vertLightMul = vec3(1.0);
             vertLightAdd = vec3(0.0);
-            if (flatLit > 0.5) light(n, normalize(viewPos - world.xyz), vertLightMul, vertLightAdd);
+            if (VERTEX_LIT) light(n, normalize(viewPos - world.xyz), vertLightMul, vertLightAdd);
+        #ifndef LIGHT_PIXEL
+            fragHeight = world.y;
+        #endif
+        #endif
             gl_Position = matProjection * matView * world;
         }
         """;
 
     private const string FragmentSource = """
-        #version 330
+        in vec4 fragColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
+        uniform vec4 colDiffuse;
+        uniform float opacity;
+        #ifdef LIGHT_PIXEL
         in vec3 fragPosition;
         in vec3 fragNormal;
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
+        #define HEIGHT fragPosition.y
+        LIGHTING
+        #endif
+        #ifdef LIGHT_VERTEX
         in vec3 vertLightMul;
         in vec3 vertLightAdd;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform float textured;
-        uniform float flatLit;
+        #ifndef LIGHT_PIXEL
+        in float fragHeight;
+        #define HEIGHT fragHeight
+        #endif
+        #endif
+        #if defined(LIGHT_PIXEL) || defined(LIGHT_VERTEX)
         uniform vec2 groundShade;
-        LIGHTING
-        uniform float opacity;
+        #endif
+        #ifdef EFFECTS
         uniform float saturation;
         uniform float whiteness;
         uniform vec4 overlay;
-        uniform float unlit;
+        #endif
         out vec4 finalColor;
         void main() {
+        #ifdef TEXTURED
             // Untextured materials skip the texture fetch (their texture is plain white).
-            vec4 base = (textured > 0.5 ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
+            vec4 base = (TEXTURE_ON ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
+        #else
+            vec4 base = colDiffuse * fragColor;
+        #endif
             vec3 c = base.rgb;
-            if (unlit < 0.5) {
-                float shade = groundShade.y > 0.0 ? mix(0.62, 1.0, smoothstep(0.0, 1.0, (fragPosition.y - groundShade.x) / groundShade.y)) : 1.0;
+        #if defined(LIGHT_PIXEL) || defined(LIGHT_VERTEX)
+            if (LIGHT_ON) {
+                float shade = groundShade.y > 0.0 ? mix(0.62, 1.0, smoothstep(0.0, 1.0, (HEIGHT - groundShade.x) / groundShade.y)) : 1.0;
+        #if defined(LIGHT_PIXEL) && defined(LIGHT_VERTEX)
                 vec3 mul = vertLightMul, add = vertLightAdd;
-                if (flatLit < 0.5) light(normalize(fragNormal), normalize(viewPos - fragPosition), mul, add);
+                if (!VERTEX_LIT) light(normalize(fragNormal), normalize(viewPos - fragPosition), mul, add);
+        #elif defined(LIGHT_PIXEL)
+                vec3 mul, add;
+                light(normalize(fragNormal), normalize(viewPos - fragPosition), mul, add);
+        #else
+                vec3 mul = vertLightMul, add = vertLightAdd;
+        #endif
                 c = base.rgb * mul * shade + add;
             }
+        #endif
+        #ifdef EFFECTS
             float grey = dot(c, vec3(0.299, 0.587, 0.114));
             c = mix(vec3(grey), c, saturation);
             c = mix(c, vec3(1.0), whiteness);
             c = mix(c, overlay.rgb, overlay.a);
+        #endif
             finalColor = vec4(c, base.a * opacity);
         }
         """;
 
     // The light of a surface point: what multiplies its colour (ambient, key and fill) and what adds to it
-    // (specular and rim). Both stages use it: the vertex stage for flat surfaces, the fragment stage for the rest.
+    // (specular and rim). The vertex stage uses it for flat surfaces, the fragment stage for the rest.
     // The light directions arrive normalised; the powers are written as products (x^56 = x^32 x^16 x^8).
     private const string LightingSource = """
         uniform vec3 viewPos;
@@ -129,44 +214,46 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    private readonly int _viewPos, _keyDir, _keyColor, _fillDir, _fillColor, _sky, _ground, _rim, _groundShade;
-    private readonly int _opacity, _saturation, _whiteness, _overlay, _unlit, _outline, _textured, _flatLit;
-    private float _lastOpacity = float.NaN, _lastSaturation = float.NaN, _lastWhiteness = float.NaN, _lastUnlit = float.NaN, _lastOutline = float.NaN;
-    private float _lastTextured = float.NaN, _lastFlatLit = float.NaN;
-    private Vector4 _lastOverlay = new(float.NaN);
-
-    /// <summary>
-    /// Compiles the shader. The instanced variant reads each instance's model matrix from the attribute
-    /// raylib's DrawMeshInstanced fills; <see cref="IsValid"/> is false when it cannot be used.
-    /// </summary>
-    public LitShader(bool instanced = false)
+    /// <summary>The GLSL of one variant's two stages.</summary>
+    internal static (string vertex, string fragment) Sources(ShaderVariant v)
     {
-        Shader = LoadShaderFromMemory((instanced ? "#version 330\n#define INSTANCED\n" : "#version 330\n") + VertexSource.Replace("LIGHTING", LightingSource),
-            FragmentSource.Replace("LIGHTING", LightingSource));
-        IsValid = IsShaderValid(Shader);
-        if (IsValid && instanced)
-        {
-            // raylib 5.5 binds the instance matrices at the shader's model-matrix location. A failed
-            // compile hands back raylib's default shader, which has no such attribute: leave it as it is.
-            int loc = GetShaderLocationAttrib(Shader, "instanceTransform");
-            if (loc >= 0) unsafe { Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = loc; }
-            else { UnloadShader(Shader); IsValid = false; }
-        }
-        if (!IsValid && !instanced) Log.Error("[LitShader] -> The lit shader did not compile; objects are drawn with raylib's default shader.");
-        _viewPos = Loc("viewPos"); _keyDir = Loc("keyDir"); _keyColor = Loc("keyColor");
-        _fillDir = Loc("fillDir"); _fillColor = Loc("fillColor"); _sky = Loc("skyColor"); _ground = Loc("groundColor");
-        _rim = Loc("rimStrength"); _groundShade = Loc("groundShade");
-        _opacity = Loc("opacity"); _saturation = Loc("saturation"); _whiteness = Loc("whiteness");
-        _overlay = Loc("overlay"); _unlit = Loc("unlit"); _outline = Loc("outlineWidth");
-        _textured = Loc("textured"); _flatLit = Loc("flatLit");
+        string head = "#version 330\n" + v.Defines + Prelude;
+        return (head + VertexSource.Replace("LIGHTING", LightingSource), head + FragmentSource.Replace("LIGHTING", LightingSource));
     }
 
-    public Shader Shader { get; }
+    private readonly ShaderVariantCache<LitProgram> _variants;
+    private LitProgram.SceneLight _scene;
+    private int _sceneVersion;
+
+    /// <summary>
+    /// Compiles the full program, plain and (when <paramref name="instancing"/>) instanced; the variants are
+    /// compiled when first drawn with. <see cref="IsValid"/> is false when even the full program failed (the
+    /// objects are then drawn with raylib's default shader), <see cref="Instancing"/> when instanced drawing
+    /// cannot be used.
+    /// </summary>
+    public LitShader(bool instancing)
+    {
+        var plain = LitProgram.Compile(ShaderVariant.Full(false));
+        IsValid = plain != null;
+        if (plain is null) Log.Error("[LitShader] -> The lit shader did not compile; objects are drawn with raylib's default shader.");
+        plain ??= LitProgram.RaylibDefault();
+        var instanced = IsValid && instancing ? LitProgram.Compile(ShaderVariant.Full(true)) : null;
+        Instancing = instanced != null;
+        _variants = new ShaderVariantCache<LitProgram>(LitProgram.Compile, plain, instanced);
+    }
+
     public bool IsValid { get; }
+    public bool Instancing { get; }
 
-    private int Loc(string name) => GetShaderLocation(Shader, name);
+    /// <summary>The program for a variant, compiled if new, with this view's light set on it.</summary>
+    public LitProgram Use(ShaderVariant v)
+    {
+        var p = _variants.Get(v);
+        p.SyncScene(in _scene, _sceneVersion);
+        return p;
+    }
 
-    /// <summary>Sets the per-view uniforms: eye, lights, ambient and ground shading.</summary>
+    /// <summary>Sets the per-view values (eye, lights, ambient, ground shading); each program takes them when next used.</summary>
     public void SetScene(Vector3 eye, RenderWorld world)
     {
         var (key, fill) = world.PickLights();
@@ -175,19 +262,97 @@ internal sealed class LitShader : IDisposable
         var fillDir = Vector3.Normalize(fill != null ? -fill.Direction : new Vector3(-keyDir.X, 0.35f, -keyDir.Z));
         var fillColor = fill != null ? Rgb(fill.Color) * fill.Intensity : keyColor * 0.18f;
         var amb = world.Ambient;
-        Set(_viewPos, eye);
-        Set(_keyDir, keyDir); Set(_keyColor, keyColor);
-        Set(_fillDir, fillDir); Set(_fillColor, fillColor);
-        Set(_sky, Rgb(amb.SkyColor) * amb.Intensity); Set(_ground, Rgb(amb.GroundColor) * amb.Intensity);
-        SetShaderValue(Shader, _rim, amb.RimStrength, ShaderUniformDataType.Float);
-        SetShaderValue(Shader, _groundShade, new Vector2(amb.GroundLevel, amb.GroundShadeHeight), ShaderUniformDataType.Vec2);
+        _scene = new LitProgram.SceneLight(eye, keyDir, keyColor, fillDir, fillColor, Rgb(amb.SkyColor) * amb.Intensity,
+            Rgb(amb.GroundColor) * amb.Intensity, amb.RimStrength, new Vector2(amb.GroundLevel, amb.GroundShadeHeight));
+        _sceneVersion++;
+    }
+
+    /// <summary>Forgets every program's cached uniform values.</summary>
+    public void Invalidate()
+    {
+        foreach (var p in _variants.Compiled) p.Invalidate();
+    }
+
+    private static Vector3 Rgb(ColorF c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        foreach (var p in _variants.Compiled) p.Dispose();
+    }
+}
+
+/// <summary>One compiled variant of the lit shader and the uniform values last set on it.</summary>
+internal sealed class LitProgram : IDisposable
+{
+    /// <summary>The per-view values every lit variant reads.</summary>
+    internal readonly record struct SceneLight(Vector3 Eye, Vector3 KeyDir, Vector3 KeyColor, Vector3 FillDir, Vector3 FillColor,
+        Vector3 Sky, Vector3 Ground, float Rim, Vector2 GroundShade);
+
+    private readonly bool _owned;
+    private readonly int _viewPos, _keyDir, _keyColor, _fillDir, _fillColor, _sky, _ground, _rim, _groundShade;
+    private readonly int _opacity, _saturation, _whiteness, _overlay, _unlit, _outline, _textured, _flatLit;
+    private float _lastOpacity, _lastSaturation, _lastWhiteness, _lastUnlit, _lastOutline, _lastTextured, _lastFlatLit;
+    private Vector4 _lastOverlay;
+    private int _sceneVersion = -1;
+
+    private LitProgram(Shader shader, bool owned)
+    {
+        Shader = shader;
+        _owned = owned;
+        _viewPos = Loc("viewPos"); _keyDir = Loc("keyDir"); _keyColor = Loc("keyColor");
+        _fillDir = Loc("fillDir"); _fillColor = Loc("fillColor"); _sky = Loc("skyColor"); _ground = Loc("groundColor");
+        _rim = Loc("rimStrength"); _groundShade = Loc("groundShade");
+        _opacity = Loc("opacity"); _saturation = Loc("saturation"); _whiteness = Loc("whiteness");
+        _overlay = Loc("overlay"); _unlit = Loc("unlit"); _outline = Loc("outlineWidth");
+        _textured = Loc("textured"); _flatLit = Loc("flatLit");
+        Invalidate();
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Compiles a variant; null when it does not compile or link (raylib then hands back its default shader).</summary>
+    public static LitProgram? Compile(ShaderVariant v)
+    {
+        var (vs, fs) = LitShader.Sources(v);
+        var shader = LoadShaderFromMemory(vs, fs);
+        if (!IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault()) return null;
+        if (v.Instanced)
+        {
+            // raylib 5.5 binds the instance matrices at the shader's model-matrix location.
+            int loc = GetShaderLocationAttrib(shader, "instanceTransform");
+            if (loc < 0) { UnloadShader(shader); return null; }
+            unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = loc; }
+        }
+        return new LitProgram(shader, owned: true);
+    }
+
+    /// <summary>raylib's own shader, for drawing when not even the full program compiled.</summary>
+    public static LitProgram RaylibDefault()
+    {
+        unsafe { return new LitProgram(new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() }, owned: false); }
+    }
+
+    private int Loc(string name) => GetShaderLocation(Shader, name);
+
+    /// <summary>Sets the view's values when they changed since this program last took them.</summary>
+    public void SyncScene(in SceneLight s, int version)
+    {
+        if (version == _sceneVersion) return;
+        _sceneVersion = version;
+        Set(_viewPos, s.Eye);
+        Set(_keyDir, s.KeyDir); Set(_keyColor, s.KeyColor);
+        Set(_fillDir, s.FillDir); Set(_fillColor, s.FillColor);
+        Set(_sky, s.Sky); Set(_ground, s.Ground);
+        if (_rim >= 0) SetShaderValue(Shader, _rim, s.Rim, ShaderUniformDataType.Float);
+        if (_groundShade >= 0) SetShaderValue(Shader, _groundShade, s.GroundShade, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>
-    /// Sets the per-draw floats, skipping the ones that did not change. <paramref name="textured"/> false
-    /// skips the texture fetch (a plain white texture); <paramref name="flatLit"/> lights the surface per vertex.
+    /// Sets the per-draw values this program reads, skipping the ones that did not change. The full program
+    /// also takes the switches: <paramref name="textured"/> false skips the texture fetch (a plain white
+    /// texture), <paramref name="flatLit"/> lights the surface per vertex, <paramref name="unlit"/> not at all.
     /// </summary>
-    public void SetSurface(float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool textured = true, bool flatLit = false)
+    public void SetSurface(float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool textured, bool flatLit)
     {
         SetIfChanged(_textured, ref _lastTextured, textured ? 1f : 0f);
         SetIfChanged(_flatLit, ref _lastFlatLit, flatLit ? 1f : 0f);
@@ -196,25 +361,25 @@ internal sealed class LitShader : IDisposable
         SetIfChanged(_whiteness, ref _lastWhiteness, whiteness);
         SetIfChanged(_unlit, ref _lastUnlit, unlit ? 1f : 0f);
         SetIfChanged(_outline, ref _lastOutline, outlineWidth);
-        if (overlay != _lastOverlay) { _lastOverlay = overlay; SetShaderValue(Shader, _overlay, overlay, ShaderUniformDataType.Vec4); }
+        if (_overlay >= 0 && overlay != _lastOverlay) { _lastOverlay = overlay; SetShaderValue(Shader, _overlay, overlay, ShaderUniformDataType.Vec4); }
     }
 
-    /// <summary>Forgets the cached uniform values (another program may have been bound in between).</summary>
+    /// <summary>Forgets the cached uniform values, so the next draw sets them all.</summary>
     public void Invalidate()
     {
         _lastOpacity = _lastSaturation = _lastWhiteness = _lastUnlit = _lastOutline = _lastTextured = _lastFlatLit = float.NaN;
         _lastOverlay = new Vector4(float.NaN);
+        _sceneVersion = -1;
     }
 
     private void SetIfChanged(int loc, ref float last, float value)
     {
-        if (value == last) return;
+        if (loc < 0 || value == last) return;
         last = value;
         SetShaderValue(Shader, loc, value, ShaderUniformDataType.Float);
     }
 
-    private void Set(int loc, Vector3 v) => SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
-    private static Vector3 Rgb(ColorF c) => new(c.R, c.G, c.B);
+    private void Set(int loc, Vector3 v) { if (loc >= 0) SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3); }
 
-    public void Dispose() { if (IsValid) UnloadShader(Shader); }
+    public void Dispose() { if (_owned) UnloadShader(Shader); }
 }

@@ -20,8 +20,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0, CullBack = 1;
 
     private readonly LitShader _shader;
-    private readonly LitShader? _instancedShader;
-    private Raylib_cs.Material _instancedMaterial;
+    private readonly bool _instancing;
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[64];
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
@@ -33,6 +32,12 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _shadowTexture;
     private readonly List<Camera> _cameras = new();
     private readonly OpaqueBatches _opaque = new();
+    private readonly OpaqueBatches _layerOpaque = new();
+    private readonly OpaqueBatches _patchOpaque = new();
+    private readonly List<MeshRenderer> _visibleOpaque = new();
+    private readonly StaticLayer _layer = new();
+    private LayerCache? _layerCache;
+    private RenderTexture2D? _drawingInto;
     private readonly List<(MeshRenderer r, float key)> _transparent = new();
     private readonly Dictionary<MeshRenderer, OutlineHighlight> _outlineOf = new();
     private readonly List<MeshRenderer> _scratch = new();
@@ -42,26 +47,16 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Dictionary<EMesh, (int version, bool flat)> _flatFaced = new();
 
     /// <param name="instancing">False keeps every opaque mesh on its own draw.</param>
-    /// <param name="simpleShading">Skip the texture fetch of untextured materials and light large flat surfaces per vertex (false: the full path everywhere, to compare).</param>
+    /// <param name="simpleShading">Skip the texture fetch of untextured materials, light large flat surfaces per vertex and draw each kind of surface with a program made for it (false: the one full program, textured and lit per pixel everywhere, to compare).</param>
     public SceneRenderer(GpuTextures textures, bool instancing = true, bool simpleShading = true)
     {
         _textures = textures;
         _simpleShading = simpleShading;
-        _shader = new LitShader();
+        _shader = new LitShader(instancing);
+        _instancing = _shader.Instancing;
+        if (instancing && !_instancing && _shader.IsValid) Log.Warning("[SceneRenderer] -> Instanced drawing is not available on this GL; each mesh is drawn on its own.");
+        // One material for every draw: its maps hold the colour and texture, its shader the variant about to draw.
         _material = LoadMaterialDefault();
-        if (_shader.IsValid) _material.Shader = _shader.Shader;
-        if (_shader.IsValid && instancing)
-        {
-            var inst = new LitShader(instanced: true);
-            if (inst.IsValid)
-            {
-                _instancedShader = inst;
-                // Shares the maps (texture and colour) with the plain material.
-                _instancedMaterial = _material;
-                _instancedMaterial.Shader = inst.Shader;
-            }
-            else Log.Warning("[SceneRenderer] -> Instanced drawing is not available on this GL; each mesh is drawn on its own.");
-        }
         unsafe { _whiteTexture = _material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
         _shadowTexture = MakeShadowTexture(64);
     }
@@ -91,6 +86,34 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>
+    /// Keeps a cached picture of the opaque renderers that stand still and draws only the others each
+    /// frame (off: everything every frame, to compare).
+    /// </summary>
+    public bool StaticLayerEnabled { get; set; } = true;
+
+    /// <summary>What the last frame did with the cached layer, and how many renderers it held.</summary>
+    public StaticLayerUse LayerUsed { get; private set; }
+    public int LayerCount => LayerUsed == StaticLayerUse.None ? 0 : _layer.Count;
+    public int LayerRebuilds => _layer.Rebuilds;
+    public int LayerPatches => _layer.Patches;
+
+    /// <summary>The view, viewport, lights and drawing choices the cached layer was drawn with.</summary>
+    private StaticLayerKey LayerKey(RenderWorld world, Camera cam, in Matrix4x4 view, in Matrix4x4 proj, RectF vp)
+    {
+        var (key, fill) = world.PickLights();
+        static Vector4 Dir(Light? l) => l is null ? default : new Vector4(l.Transform.Forward, l.Intensity);
+        static Vector4 Col(Light? l) => l is null ? default : new Vector4(l.Color.R, l.Color.G, l.Color.B, l.Color.A);
+        var lights = new Matrix4x4(Dir(key).X, Dir(key).Y, Dir(key).Z, Dir(key).W, Col(key).X, Col(key).Y, Col(key).Z, Col(key).W,
+                                   Dir(fill).X, Dir(fill).Y, Dir(fill).Z, Dir(fill).W, Col(fill).X, Col(fill).Y, Col(fill).Z, Col(fill).W);
+        var a = world.Ambient;
+        var bg = cam.BackgroundColor;
+        var ambient = new Matrix4x4(a.SkyColor.R, a.SkyColor.G, a.SkyColor.B, a.Intensity, a.GroundColor.R, a.GroundColor.G, a.GroundColor.B, a.RimStrength,
+                                    a.GroundLevel, a.GroundShadeHeight, a.ContactShadows, a.ContactShadowReach, bg.R, bg.G, bg.B, bg.A);
+        int options = (_simpleShading ? 1 : 0) | (LargeSurfacesLast ? 2 : 0) | (ShadowPerBody ? 4 : 0) | (_instancing ? 8 : 0) | (SpecialisedShaders ? 16 : 0);
+        return new StaticLayerKey(view, proj, new Vector4(vp.X, vp.Y, vp.Width, vp.Height), lights, ambient, options);
+    }
+
     /// <summary>The 3D view's resolution as a fraction of the game area's (0.25 to 1); below 1 it is drawn into a texture and stretched.</summary>
     public float RenderScale { get => _renderScale; set => _renderScale = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 1f) : 1f; }
     private float _renderScale = 1f;
@@ -118,7 +141,9 @@ internal sealed class SceneRenderer : IDisposable
         // The texture keeps last frame's colours and depth until cleared.
         Rlgl.ClearColor(0, 0, 0, 255);
         Rlgl.ClearScreenBuffers();
-        DrawCameras(world, box, new RectF(0, 0, w, h), w, h);
+        _drawingInto = _target;
+        try { DrawCameras(world, box, new RectF(0, 0, w, h), w, h); }
+        finally { _drawingInto = null; }
         EndTextureMode();
         // Render textures are stored bottom-up: a negative source height turns the picture the right way.
         DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h), new Rectangle(area.X, area.Y, area.Width, area.Height), Vector2.Zero, 0, Color.White);
@@ -132,9 +157,36 @@ internal sealed class SceneRenderer : IDisposable
         CollectOutlines(world);
         var logical = new Vector2(box.LogicalWidth, box.LogicalHeight);
         bool first = true;
+        LayerUsed = StaticLayerUse.None;
         foreach (var cam in world.ScreenCamerasInOrder(_cameras))
         {
-            if (cam.ClearFlags == CameraClearFlags.SolidColor)
+            var view = cam.ViewMatrix;
+            var proj = cam.ProjectionFor(logical);
+            var frustum = Frustum.From(view * proj);
+            var dim = world.ActiveDim;
+            // The first camera clears the view: what stands still in it may come from the cached layer.
+            bool layered = first && StaticLayerEnabled && cam.ClearFlags == CameraClearFlags.SolidColor && (_layerCache ??= new LayerCache()).Available;
+            if (layered) _layer.Begin(LayerKey(world, cam, view, proj, vp));
+            Collect(world, cam, frustum, dim, above: false, layered);
+            var use = StaticLayerUse.None;
+            if (layered)
+            {
+                use = _layer.Decide();
+                SortCollected(layered: use != StaticLayerUse.None);
+                if ((use == StaticLayerUse.Rebuild && !DrawLayer(world, cam, vp, view, proj, null)) ||
+                    (use == StaticLayerUse.Patch && !DrawLayer(world, cam, vp, view, proj, _layer.DirtyRect)))
+                {
+                    _layer.Drop();
+                    use = StaticLayerUse.None;
+                    SortCollected(layered: false);
+                }
+                LayerUsed = use;
+            }
+            else SortCollected(layered: false);
+
+            // The layer's copy replaces every colour and depth of the view, so it needs no clear.
+            if (use != StaticLayerUse.None) _layerCache!.CopyInto(vp);
+            else if (cam.ClearFlags == CameraClearFlags.SolidColor)
             {
                 if (ClearByScissor) ClearArea(vp, framebufferHeight, cam.BackgroundColor);
                 else DrawRectangleRec(new Rectangle(vp.X, vp.Y, vp.Width, vp.Height), GpuMeshes.ToColor(cam.BackgroundColor.WithAlpha(1f)));
@@ -142,13 +194,9 @@ internal sealed class SceneRenderer : IDisposable
             if (!first && cam.ClearFlags != CameraClearFlags.Nothing) ClearDepth();
             first = false;
 
-            var view = cam.ViewMatrix;
-            var proj = cam.ProjectionFor(logical);
-            var frustum = Frustum.From(view * proj);
-            var dim = world.ActiveDim;
             var saved = Begin3D(vp, framebufferHeight, view, proj);
             SetScene(cam.Transform.Position, world);
-            DrawRenderers(world, cam, frustum, dim, above: false);
+            DrawCollected(world, cam, frustum, dim, above: false);
             DrawParticles(world, cam);
             DrawLines(world, cam);
             End3D(saved, framebufferWidth, framebufferHeight);
@@ -159,15 +207,18 @@ internal sealed class SceneRenderer : IDisposable
                 ClearDepth();
                 saved = Begin3D(vp, framebufferHeight, view, proj);
                 SetScene(cam.Transform.Position, world);
-                DrawRenderers(world, cam, frustum, dim, above: true);
+                Collect(world, cam, frustum, dim, above: true, layered: false);
+                SortCollected(layered: false);
+                DrawCollected(world, cam, frustum, dim, above: true);
                 End3D(saved, framebufferWidth, framebufferHeight);
             }
         }
     }
 
-    private void DrawRenderers(RenderWorld world, Camera cam, Frustum frustum, DimOverlay? dim, bool above)
+    /// <summary>Gathers the renderers a pass draws: opaque ones in view, and transparent ones with their distance. A layered pass also shows each opaque one to the still-layer tracker.</summary>
+    private void Collect(RenderWorld world, Camera cam, Frustum frustum, DimOverlay? dim, bool above, bool layered)
     {
-        _opaque.Clear(); _transparent.Clear();
+        _visibleOpaque.Clear(); _transparent.Clear();
         var eye = cam.Transform.Position;
         var list = world.Renderers;
         for (int i = 0; i < list.Count; i++)
@@ -181,24 +232,62 @@ internal sealed class SceneRenderer : IDisposable
             var b = r.WorldBounds;
             if (!frustum.Intersects(b)) continue;
             if (r.Material.IsTransparent) _transparent.Add((r, -Vector3.DistanceSquared(b.Center, eye)));
+            else
+            {
+                _visibleOpaque.Add(r);
+                // Flashing and outlined renderers change from frame to frame: they are drawn live.
+                if (layered) _layer.Observe(r, ShadowGroupOf(r), !_outlineOf.ContainsKey(r));
+            }
+        }
+    }
+
+    /// <summary>Splits the gathered opaque renderers into the layer's and the live ones, each grouped into batches.</summary>
+    private void SortCollected(bool layered)
+    {
+        _opaque.Clear(); _layerOpaque.Clear();
+        foreach (var r in _visibleOpaque)
+        {
             // Flashing and outlined renderers keep their own draw (overlay colour, outline pass).
-            else _opaque.Add(r, _outlineOf.ContainsKey(r));
+            bool alone = _outlineOf.ContainsKey(r);
+            if (layered && _layer.InLayer(r)) _layerOpaque.Add(r, alone);
+            else _opaque.Add(r, alone);
         }
         // Grouping by mesh then material keeps the GPU's state changes few and lets a group share one draw.
         _opaque.Build();
+        _layerOpaque.Build();
         _transparent.Sort(static (a, b) => a.key.CompareTo(b.key));
+    }
 
-        SetCullFace(CullFront);
-        var opaque = _opaque.Renderers;
-        _lastBatches.Clear();
-        foreach (var batch in _opaque.Batches)
+    /// <summary>
+    /// Draws the still renderers and their shadows into the cached layer: all of it, or only a rectangle
+    /// (top-left pixels of the view) from the layer's renderers that reach into it. False when the layer cannot be drawn.
+    /// </summary>
+    private bool DrawLayer(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj, RectF? patch)
+    {
+        int w = Math.Max(1, (int)vp.Width), h = Math.Max(1, (int)vp.Height);
+        Rlgl.DrawRenderBatchActive();
+        if (!_layerCache!.Begin(w, h, cam.BackgroundColor, patch is { } r ? new RectF(r.X, h - r.Bottom, r.Width, r.Height) : null)) return false;
+        var saved = Begin3D(new RectF(0, 0, w, h), h, view, proj);
+        SetScene(cam.Transform.Position, world);
+        if (patch is null) DrawOpaque(world, _layerOpaque);
+        else
         {
-            // Floor, tray and rims go after the heap, so the depth test skips the parts of them it hides.
-            if (LargeSurfacesLast && FlatLit(opaque[batch.Start])) { _lastBatches.Add(batch); continue; }
-            DrawBatch(batch);
+            _patchOpaque.Clear();
+            foreach (var pr in _layer.PatchRenderers) _patchOpaque.Add(pr, false);
+            _patchOpaque.Build();
+            DrawOpaque(world, _patchOpaque);
         }
-        foreach (var batch in _lastBatches) DrawBatch(batch);
-        if (world.Ambient.ContactShadows > 0f) DrawContactShadows(world.Ambient);
+        End3D(saved, w, h);
+        _layerCache.End();
+        // Ending the layer binds the window's framebuffer: a scaled view goes back to its texture.
+        if (_drawingInto is { } target) BeginTextureMode(target);
+        return true;
+    }
+
+    /// <summary>Draws a pass's live part: opaque renderers (and their shadows) not in the layer, outlines, then transparent ones.</summary>
+    private void DrawCollected(RenderWorld world, Camera cam, Frustum frustum, DimOverlay? dim, bool above)
+    {
+        DrawOpaque(world, _opaque);
         DrawOutlines(cam, frustum, dim, above);
         if (_transparent.Count > 0)
         {
@@ -211,10 +300,26 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly List<DrawBatch> _lastBatches = new();
 
-    private void DrawBatch(DrawBatch batch)
+    /// <summary>Opaque batches, the large flat surfaces after the rest, then the contact shadows of their bodies.</summary>
+    private void DrawOpaque(RenderWorld world, OpaqueBatches batches)
     {
-        if (batch.Instanced && _instancedShader != null) { DrawInstanced(batch); return; }
-        var opaque = _opaque.Renderers;
+        SetCullFace(CullFront);
+        var opaque = batches.Renderers;
+        _lastBatches.Clear();
+        foreach (var batch in batches.Batches)
+        {
+            // Floor, tray and rims go after the heap, so the depth test skips the parts of them it hides.
+            if (LargeSurfacesLast && FlatLit(opaque[batch.Start])) { _lastBatches.Add(batch); continue; }
+            DrawBatch(batches, batch);
+        }
+        foreach (var batch in _lastBatches) DrawBatch(batches, batch);
+        if (world.Ambient.ContactShadows > 0f && opaque.Count > 0) DrawContactShadows(world.Ambient, opaque);
+    }
+
+    private void DrawBatch(OpaqueBatches batches, DrawBatch batch)
+    {
+        if (batch.Instanced && _instancing) { DrawInstanced(batches, batch); return; }
+        var opaque = batches.Renderers;
         for (int i = batch.Start; i < batch.Start + batch.Count; i++)
         {
             var r = opaque[i];
@@ -264,23 +369,22 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>One contact shadow per rigid body rather than one per renderer (off: per renderer, to compare).</summary>
     public bool ShadowPerBody { get; set; } = true;
 
-    private void SetScene(Vector3 eye, RenderWorld world)
-    {
-        _shader.SetScene(eye, world);
-        _instancedShader?.SetScene(eye, world);
-    }
+    private void SetScene(Vector3 eye, RenderWorld world) => _shader.SetScene(eye, world);
+
+    /// <summary>Each kind of draw with a program compiled for it (off: the one program choosing its paths by uniforms, to compare).</summary>
+    public bool SpecialisedShaders { get; set; } = true;
 
     /// <summary>One draw for a batch of renderers sharing mesh and material; no overlay, no outline.</summary>
-    private void DrawInstanced(DrawBatch batch)
+    private void DrawInstanced(OpaqueBatches batches, DrawBatch batch)
     {
-        var opaque = _opaque.Renderers;
+        var opaque = batches.Renderers;
         var first = opaque[batch.Start];
         if (!_meshes.TryGet(first.Mesh!, out var gpu)) return;
         if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[Math.Max(batch.Count, _instanceMatrices.Length * 2)];
         for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
         var mat = first.Material!;
-        SetMaterial(_instancedShader!, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, false);
-        DrawMeshInstanced(gpu, _instancedMaterial, _instanceMatrices, batch.Count);
+        SetMaterial(true, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, false);
+        DrawMeshInstanced(gpu, _material, _instanceMatrices, batch.Count);
         DrawCallsLastFrame++;
     }
 
@@ -325,14 +429,14 @@ internal sealed class SceneRenderer : IDisposable
     /// draw. The parts of one body share one disc over their joint bounds, as dark as its darkest part's,
     /// so a heap of many-part objects blends a few hundred discs, not thousands.
     /// </summary>
-    private void DrawContactShadows(AmbientLight ambient)
+    private void DrawContactShadows(AmbientLight ambient, IReadOnlyList<MeshRenderer> renderers)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         float reach = MathF.Max(ambient.ContactShadowReach, 0.01f), ground = ambient.GroundLevel;
         _shadows.Clear();
         _shadowGroups.Clear();
-        foreach (var r in _opaque.Renderers)
+        foreach (var r in renderers)
         {
             if (!r.CastShadows) continue;
             var b = r.WorldBounds;
@@ -378,7 +482,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (!_shadows.TryUpload(out var gpu)) return;
         // The strength of each disc is in its vertex alpha, so the colour's alpha stays 1.
-        SetMaterial(_shader, new ColorF(0.02f, 0.01f, 0.04f, 1f), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f, false);
+        // Unlit and textured without effects: the texture times the colour times the vertex alpha.
+        SetMaterial(false, new ColorF(0.02f, 0.01f, 0.04f, 1f), _shadowTexture, 1f, 1f, 0f, Vector4.Zero, true, 0f, false);
         DrawMesh(gpu, _material, Matrix4x4.Identity);
         DrawCallsLastFrame++;
         _shadows.Clear();
@@ -479,19 +584,26 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawRaw(EMesh mesh, in Matrix4x4 world, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
     {
         if (!_meshes.TryGet(mesh, out var gpu)) return;
-        SetMaterial(_shader, color, texture, opacity, saturation, whiteness, overlay, unlit, outlineWidth, flatLit);
+        SetMaterial(false, color, texture, opacity, saturation, whiteness, overlay, unlit, outlineWidth, flatLit);
         DrawMesh(gpu, _material, Matrix4x4.Transpose(world));
         DrawCallsLastFrame++;
     }
 
-    /// <summary>Colour and texture go to the maps both materials share; the floats to the shader about to draw.</summary>
-    private unsafe void SetMaterial(LitShader shader, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
+    /// <summary>Colour and texture go to the material's maps; the program the draw needs becomes its shader, with the floats set on it.</summary>
+    private unsafe void SetMaterial(bool instanced, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = GpuMeshes.ToColor(color);
         map->Texture = texture;
         bool textured = !_simpleShading || texture.Id != _whiteTexture.Id;
-        shader.SetSurface(MathUtil.Clamp01(opacity), saturation, MathUtil.Clamp01(whiteness), overlay, unlit, outlineWidth, textured, flatLit);
+        opacity = MathUtil.Clamp01(opacity);
+        whiteness = MathUtil.Clamp01(whiteness);
+        var variant = _simpleShading && SpecialisedShaders
+            ? ShaderVariant.For(instanced, unlit, flatLit, textured, saturation, whiteness, overlay, outlineWidth)
+            : ShaderVariant.Full(instanced);
+        var program = _shader.Use(variant);
+        program.SetSurface(opacity, saturation, whiteness, overlay, unlit, outlineWidth, textured, flatLit);
+        _material.Shader = program.Shader;
     }
 
 
@@ -639,6 +751,5 @@ internal sealed class SceneRenderer : IDisposable
         _shadows.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
-        _instancedShader?.Dispose();
     }
 }

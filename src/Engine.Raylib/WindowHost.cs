@@ -37,6 +37,11 @@ public sealed record WindowHostOptions
     /// <summary>Floor, tray and rims drawn after the heap, and camera backgrounds cleared rather than drawn; off to compare.</summary>
     public bool LargeSurfacesLast { get; init; } = true;
     public bool ClearByScissor { get; init; } = true;
+    /// <summary>
+    /// Still opaque objects drawn once into a cached layer that later frames reuse; off to compare. Used
+    /// only without multisampling: the cached picture has no samples to carry smoothed edges.
+    /// </summary>
+    public bool StaticLayer { get; init; } = true;
     /// <summary>Stop after this many frames (null: until the window is closed).</summary>
     public int? Frames { get; init; }
     /// <summary>Frames count toward <see cref="Frames"/> only from the first frame before which this holds (null: from the first frame).</summary>
@@ -92,6 +97,8 @@ public sealed class WindowHost : IDisposable
     public WindowHostOptions Options { get; }
     /// <summary>Builds the interface each frame; when null, the render world's source is asked.</summary>
     public IUiFrameSource? UiSource { get; set; }
+    /// <summary>Called after each frame is drawn, before it is shown (benchmarks read the picture here).</summary>
+    internal Action? Drawn { get; set; }
     /// <summary>Called after each frame with its timings (benchmarks).</summary>
     public Action<FrameTiming>? FrameTimed { get; set; }
     public Letterbox Letterbox => _box;
@@ -198,7 +205,7 @@ public sealed class WindowHost : IDisposable
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
-        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody, LargeSurfacesLast = Options.LargeSurfacesLast, ClearByScissor = Options.ClearByScissor };
+        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody, LargeSurfacesLast = Options.LargeSurfacesLast, ClearByScissor = Options.ClearByScissor, StaticLayerEnabled = Options.StaticLayer && !MsaaOn };
         _ui = new UiRenderer(_fonts, _textures);
         if (Options.Audio)
         {
@@ -267,6 +274,7 @@ public sealed class WindowHost : IDisposable
         var t0 = _clock.Elapsed.TotalMilliseconds;
         DrawFrame();
         _drawMs = _clock.Elapsed.TotalMilliseconds - t0;
+        Drawn?.Invoke();
         if (_lastFrame && Options.ScreenshotPath != null && !SaveScreenshot(Options.ScreenshotPath)) _exit = 4;
     }
 

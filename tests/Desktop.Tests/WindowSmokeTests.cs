@@ -64,6 +64,8 @@ public class WindowSmokeTests
                 Thread.Sleep(1000 * attempt);
             }
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+            // Every shader variant the run drew with compiled (a failed one falls back and says so).
+            Assert.DoesNotContain("[LitShader]", output);
             Assert.True(File.Exists(shot), $"no screenshot was written:\n{output}");
             var png = Png.Read(shot);
             Assert.Equal((540, 960), (png.Width, png.Height));

@@ -1,0 +1,360 @@
+using System.Numerics;
+using Brackwood.Engine.UI;
+
+namespace Brackwood.Engine.Rendering;
+
+/// <summary>What a frame does with the cached layer of still renderers.</summary>
+public enum StaticLayerUse
+{
+    /// <summary>No layer: everything is drawn as usual.</summary>
+    None,
+    /// <summary>The layer drawn before still holds: it is copied in and only the other renderers are drawn.</summary>
+    Reuse,
+    /// <summary>The whole layer is drawn again from <see cref="StaticLayer.InLayer"/>, then used as for <see cref="Reuse"/>.</summary>
+    Rebuild,
+    /// <summary>
+    /// Only <see cref="StaticLayer.DirtyRect"/> of the layer is drawn again, from <see cref="StaticLayer.PatchRenderers"/>
+    /// (renderers left the layer or joined it there), then used as for <see cref="Reuse"/>.
+    /// </summary>
+    Patch,
+}
+
+/// <summary>
+/// Everything besides the renderers that a cached layer's picture depends on: the view, the viewport
+/// (x, y, width, height in pixels), the lights, the ambient light with the background, and the drawing
+/// choices. A different key means the layer must be drawn again.
+/// </summary>
+public readonly record struct StaticLayerKey(Matrix4x4 View, Matrix4x4 Projection, Vector4 Viewport, Matrix4x4 Lights, Matrix4x4 Ambient, int Options)
+{
+    /// <summary>The height of the floor the contact shadows lie on (kept in the ambient part).</summary>
+    public float GroundLevel => Ambient.M31;
+}
+
+/// <summary>
+/// A settled heap looks the same frame after frame, yet a software rasteriser pays for every object
+/// again each frame. This decides which opaque renderers have stood still long enough to be drawn once
+/// into a cached layer (colour and depth) that later frames copy in, drawing only what moves on top.
+/// Each frame the caller observes every opaque renderer the view draws, with the group whose contact
+/// shadow it shares (its body), then asks <see cref="Decide"/>. Groups are in the layer whole, so a
+/// body's shadow is either cached or drawn live, never both.
+/// When some of the layer's renderers move, change (mesh, material values, shadow), leave the view or
+/// become ineligible (an outline, a flash), their groups leave the layer and only the screen rectangle
+/// they covered, shadows included, is drawn again; renderers that settle later join the same way. A
+/// change of the key, or a rectangle too large to be worth patching, draws the whole layer again.
+/// </summary>
+public sealed class StaticLayer
+{
+    private struct Track
+    {
+        public Matrix4x4 World;
+        public int TransformVersion;
+        public Mesh? Mesh;
+        public int MeshVersion;
+        public Material? Material;
+        public int MaterialVersion;
+        public ColorF Color;
+        public string? Texture;
+        public Vector3 Floats;
+        public bool Unlit, CastShadows;
+        public long LastChange, Seen;
+        public bool InLayer;
+        public long JoinedAt;
+        public Bounds Baked;
+        public Component? Group;
+    }
+
+    private readonly record struct Observed(MeshRenderer Renderer, Component Group, bool Eligible);
+
+    private readonly Dictionary<MeshRenderer, Track> _tracks = new();
+    private readonly List<Observed> _observed = new();
+    private readonly HashSet<Component> _unsettledGroups = new();
+    private readonly HashSet<Component> _layerGroups = new();
+    private readonly HashSet<Component> _leaving = new();
+    private readonly HashSet<Component> _joining = new();
+    private readonly HashSet<Component> _redraw = new();
+    private readonly Dictionary<Component, Bounds> _groupBounds = new();
+    private readonly List<MeshRenderer> _scratch = new();
+    private readonly List<MeshRenderer> _patch = new();
+    private StaticLayerKey _key, _layerKey;
+    private long _frame, _builtAt = long.MinValue / 2, _changedAt = long.MinValue / 2, _keyChangedAt;
+    private int _layerCount;
+    private int _wait = -1;
+
+    /// <summary>Frames a renderer must stay unchanged before it may join the layer.</summary>
+    public int SettleFrames { get; set; } = 15;
+    /// <summary>
+    /// How far (largest matrix element difference, about a quarter of a pixel at the board's camera) a
+    /// renderer may drift from its cached pose and still count as unchanged: a heap woken by a tap creeps
+    /// by less than that for a while, and redrawing it for that would cost frames for nothing visible.
+    /// </summary>
+    public float Tolerance { get; set; } = 5e-3f;
+    /// <summary>
+    /// Frames between two whole rebuilds while there is no layer (in between, frames draw everything as
+    /// usual). A layer dropped within <see cref="ShortLife"/> frames of being drawn doubles the wait, up to
+    /// <see cref="MaxRebuildInterval"/>, so a view that keeps changing is not redrawn every few frames.
+    /// </summary>
+    public int MinRebuildInterval { get; set; } = 6;
+    public int MaxRebuildInterval { get; set; } = 96;
+    public int ShortLife { get; set; } = 45;
+    /// <summary>Frames between two patches that only take newly settled renderers in.</summary>
+    public int JoinInterval { get; set; } = 10;
+    /// <summary>Fewest settled renderers (and least share of those observed) worth a layer.</summary>
+    public int MinLayerSize { get; set; } = 8;
+    public float MinLayerShare { get; set; } = 0.3f;
+    /// <summary>Largest share of the viewport a patch may cover; a larger one draws the whole layer.</summary>
+    public float MaxPatchShare { get; set; } = 0.4f;
+    /// <summary>A contact shadow's side as a multiple of its body's largest horizontal half-size times two.</summary>
+    public float ShadowScale { get; set; } = 2.7f;
+
+    /// <summary>Renderers in the layer after the last decision.</summary>
+    public int Count => _layerCount;
+    /// <summary>Whole layers and patches drawn since this was made (figures for benchmarks and tests).</summary>
+    public int Rebuilds { get; private set; }
+    public int Patches { get; private set; }
+
+    /// <summary>After a <see cref="StaticLayerUse.Patch"/>: the viewport rectangle (pixels, top-left origin) to draw again.</summary>
+    public RectF DirtyRect { get; private set; }
+    /// <summary>After a <see cref="StaticLayerUse.Patch"/>: the layer's renderers that reach into <see cref="DirtyRect"/>.</summary>
+    public IReadOnlyList<MeshRenderer> PatchRenderers => _patch;
+
+    /// <summary>Starts a frame's observations.</summary>
+    public void Begin(in StaticLayerKey key)
+    {
+        _frame++;
+        if (key != _key) _keyChangedAt = _frame;
+        _key = key;
+        _observed.Clear();
+        if (_frame % 120 == 0) Sweep();
+    }
+
+    /// <summary>Records one opaque renderer the view draws this frame; <paramref name="eligible"/> false keeps it out of the layer.</summary>
+    public void Observe(MeshRenderer r, Component group, bool eligible)
+    {
+        var world = r.Transform.LocalToWorldMatrix;
+        var mat = r.Material;
+        bool known = _tracks.TryGetValue(r, out var t);
+        if (!known || Changed(ref t, r, world, mat))
+        {
+            t.World = world;
+            t.Mesh = r.Mesh;
+            t.MeshVersion = r.Mesh?.Version ?? 0;
+            t.Material = mat;
+            if (mat != null) { t.Color = mat.Color; t.Texture = mat.Texture; t.Unlit = mat.Unlit; t.Floats = new Vector3(mat.Opacity, mat.Saturation, mat.Whiteness); }
+            t.CastShadows = r.CastShadows;
+            t.LastChange = _frame;
+        }
+        t.TransformVersion = r.Transform.Version;
+        t.MaterialVersion = mat?.Version ?? 0;
+        t.Seen = _frame;
+        if (!t.InLayer) t.Group = group;
+        _tracks[r] = t;
+        _observed.Add(new Observed(r, group, eligible));
+    }
+
+    private bool Changed(ref Track t, MeshRenderer r, in Matrix4x4 world, Material? mat)
+    {
+        if (!ReferenceEquals(t.Mesh, r.Mesh) || (r.Mesh?.Version ?? 0) != t.MeshVersion || t.CastShadows != r.CastShadows) return true;
+        if (!ReferenceEquals(t.Material, mat)) return true;
+        if (mat != null && mat.Version != t.MaterialVersion &&
+            (mat.Color != t.Color || !string.Equals(mat.Texture, t.Texture, StringComparison.Ordinal) || mat.Unlit != t.Unlit ||
+             new Vector3(mat.Opacity, mat.Saturation, mat.Whiteness) != t.Floats)) return true;
+        return r.Transform.Version != t.TransformVersion && Moved(t.World, world, Tolerance);
+    }
+
+    internal static bool Moved(in Matrix4x4 a, in Matrix4x4 b, float tolerance)
+    {
+        var d = a - b;
+        float m = MathF.Max(MathF.Max(MathF.Max(Math.Abs(d.M11), Math.Abs(d.M12)), MathF.Max(Math.Abs(d.M13), Math.Abs(d.M21))),
+                            MathF.Max(MathF.Max(Math.Abs(d.M22), Math.Abs(d.M23)), MathF.Max(Math.Abs(d.M31), Math.Abs(d.M32))));
+        m = MathF.Max(m, MathF.Max(Math.Abs(d.M33), MathF.Max(MathF.Max(Math.Abs(d.M41), Math.Abs(d.M42)), Math.Abs(d.M43))));
+        return !(m <= tolerance);
+    }
+
+    /// <summary>Says what this frame does with the layer, and which renderers it holds after.</summary>
+    public StaticLayerUse Decide()
+    {
+        _unsettledGroups.Clear();
+        foreach (var o in _observed)
+            if (!o.Eligible || _frame - _tracks[o.Renderer].LastChange < SettleFrames) _unsettledGroups.Add(o.Group);
+        int settled = 0;
+        foreach (var o in _observed) if (!_unsettledGroups.Contains(o.Group)) settled++;
+
+        if (_wait < 0) _wait = MinRebuildInterval;
+        long since = _frame - _builtAt;
+        int worth = Math.Max(MinLayerSize, (int)MathF.Ceiling(_observed.Count * MinLayerShare));
+        if (_layerCount > 0 && _key == _layerKey) return Update(settled, worth);
+
+        Abandon();
+        // A view that keeps changing (a camera move, a resize) waits until it holds still.
+        if (settled >= worth && since >= _wait && _frame - _keyChangedAt >= SettleFrames) return Build();
+        return StaticLayerUse.None;
+    }
+
+    // The layer holds for this view: groups with a change leave it, settled ones join it, and only the
+    // rectangle they cover is drawn again.
+    private StaticLayerUse Update(int settled, int worth)
+    {
+        _leaving.Clear(); _joining.Clear();
+        int members = 0;
+        foreach (var o in _observed)
+        {
+            var t = _tracks[o.Renderer];
+            if (t.InLayer)
+            {
+                members++;
+                if (!o.Eligible || t.LastChange > t.JoinedAt) _leaving.Add(t.Group!);
+            }
+            // A renderer joining a body whose shadow is cached takes the whole body out.
+            else if (_layerGroups.Contains(o.Group)) _leaving.Add(o.Group);
+        }
+        // Members not drawn this frame (destroyed, hidden, out of view) leave too.
+        if (members != _layerCount)
+            foreach (var (_, t) in _tracks)
+                if (t.InLayer && t.Seen != _frame) _leaving.Add(t.Group!);
+        bool joinDue = _frame - _changedAt >= JoinInterval;
+        foreach (var o in _observed)
+        {
+            if (_unsettledGroups.Contains(o.Group) || _layerGroups.Contains(o.Group) || _leaving.Contains(o.Group)) continue;
+            if (_leaving.Count > 0 || joinDue) _joining.Add(o.Group);
+        }
+        if (_leaving.Count == 0 && _joining.Count == 0) return StaticLayerUse.Reuse;
+
+        // The rectangle: where the leaving groups were drawn and where the joining ones stand, shadows included.
+        _groupBounds.Clear();
+        foreach (var (_, t) in _tracks)
+            if (t.InLayer && _leaving.Contains(t.Group!)) AddBounds(t.Group!, t.Baked);
+        foreach (var o in _observed)
+            if (_joining.Contains(o.Group)) AddBounds(o.Group, o.Renderer.WorldBounds);
+        var vp = _key.Viewport;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var (_, b) in _groupBounds)
+        {
+            var r = ScreenRect(Reach(b));
+            x0 = MathF.Min(x0, r.X); y0 = MathF.Min(y0, r.Y); x1 = MathF.Max(x1, r.Right); y1 = MathF.Max(y1, r.Bottom);
+        }
+        // A pixel of margin for edges the rasteriser rounds outward.
+        x0 = MathF.Max(MathF.Floor(x0) - 1, 0); y0 = MathF.Max(MathF.Floor(y0) - 1, 0);
+        x1 = MathF.Min(MathF.Ceiling(x1) + 1, vp.Z); y1 = MathF.Min(MathF.Ceiling(y1) + 1, vp.W);
+        var dirty = new RectF(x0, y0, MathF.Max(x1 - x0, 0), MathF.Max(y1 - y0, 0));
+
+        if (dirty.Width * dirty.Height > MaxPatchShare * vp.Z * vp.W)
+        {
+            Abandon();
+            return settled >= worth ? Build() : StaticLayerUse.None;
+        }
+
+        // Leave and join, then list the layer's groups that reach into the rectangle.
+        _scratch.Clear();
+        foreach (var (r, t) in _tracks) if (t.InLayer && _leaving.Contains(t.Group!)) _scratch.Add(r);
+        foreach (var r in _scratch) SetInLayer(r, false);
+        _layerCount -= _scratch.Count;
+        foreach (var g in _leaving) _layerGroups.Remove(g);
+        foreach (var o in _observed)
+        {
+            if (!_joining.Contains(o.Group)) continue;
+            SetInLayer(o.Renderer, true);
+            _layerCount++;
+            _layerGroups.Add(o.Group);
+        }
+        _groupBounds.Clear();
+        foreach (var (_, t) in _tracks) if (t.InLayer) AddBounds(t.Group!, t.Baked);
+        _redraw.Clear();
+        foreach (var (g, b) in _groupBounds) if (Overlaps(ScreenRect(Reach(b)), dirty)) _redraw.Add(g);
+        _patch.Clear();
+        foreach (var (r, t) in _tracks) if (t.InLayer && _redraw.Contains(t.Group!)) _patch.Add(r);
+        DirtyRect = dirty;
+        _changedAt = _frame;
+        Patches++;
+        if (_layerCount == 0) { Drop(); return StaticLayerUse.None; }
+        return StaticLayerUse.Patch;
+    }
+
+    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    private void AddBounds(Component group, Bounds b) =>
+        _groupBounds[group] = _groupBounds.TryGetValue(group, out var u) ? u.Encapsulate(b) : b;
+
+    /// <summary>A body's bounds with the square of its contact shadow on the floor below it.</summary>
+    private Bounds Reach(Bounds b)
+    {
+        float half = MathF.Max(b.Extents.X, b.Extents.Z) * ShadowScale * 0.5f;
+        var c = b.Center;
+        float ground = MathF.Min(_key.GroundLevel, b.Min.Y);
+        var shadow = Bounds.FromMinMax(new Vector3(c.X - half, ground, c.Z - half), new Vector3(c.X + half, ground + 0.01f, c.Z + half));
+        return b.Encapsulate(shadow);
+    }
+
+    /// <summary>The viewport rectangle (pixels, top-left origin) a world box covers; the whole viewport when it reaches behind the eye.</summary>
+    private RectF ScreenRect(Bounds b)
+    {
+        var vp = _key.Viewport;
+        var m = _key.View * _key.Projection;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var min = b.Min; var max = b.Max;
+        for (int i = 0; i < 8; i++)
+        {
+            var p = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            var clip = Vector4.Transform(new Vector4(p, 1f), m);
+            if (clip.W <= 1e-4f) return new RectF(0, 0, vp.Z, vp.W);
+            float sx = (clip.X / clip.W * 0.5f + 0.5f) * vp.Z, sy = (0.5f - clip.Y / clip.W * 0.5f) * vp.W;
+            x0 = MathF.Min(x0, sx); y0 = MathF.Min(y0, sy); x1 = MathF.Max(x1, sx); y1 = MathF.Max(y1, sy);
+        }
+        return new RectF(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Whether the renderer is in the layer (after <see cref="Decide"/>; false when the frame uses no layer).</summary>
+    public bool InLayer(MeshRenderer r) => _layerCount > 0 && _tracks.TryGetValue(r, out var t) && t.InLayer;
+
+    // Drops the layer; one dropped soon after it was drawn makes the next whole rebuild wait longer.
+    private void Abandon()
+    {
+        if (_layerCount == 0) return;
+        _wait = _frame - _builtAt < ShortLife ? Math.Min(_wait * 2, MaxRebuildInterval) : MinRebuildInterval;
+        Drop();
+    }
+
+    /// <summary>Forgets the layer (the cached picture was lost or its drawing failed).</summary>
+    public void Drop()
+    {
+        if (_layerCount == 0 && _layerGroups.Count == 0) return;
+        _scratch.Clear();
+        foreach (var (r, t) in _tracks) if (t.InLayer) _scratch.Add(r);
+        foreach (var r in _scratch) SetInLayer(r, false);
+        _layerCount = 0;
+        _layerGroups.Clear();
+    }
+
+    private StaticLayerUse Build()
+    {
+        Drop();
+        int count = 0;
+        foreach (var o in _observed)
+        {
+            if (_unsettledGroups.Contains(o.Group)) continue;
+            SetInLayer(o.Renderer, true);
+            count++;
+            _layerGroups.Add(o.Group);
+        }
+        _layerCount = count;
+        _layerKey = _key;
+        _builtAt = _changedAt = _frame;
+        Rebuilds++;
+        return count > 0 ? StaticLayerUse.Rebuild : StaticLayerUse.None;
+    }
+
+    private void SetInLayer(MeshRenderer r, bool value)
+    {
+        if (!_tracks.TryGetValue(r, out var t) || t.InLayer == value) return;
+        t.InLayer = value;
+        if (value) { t.JoinedAt = _frame; t.Baked = r.WorldBounds; }
+        _tracks[r] = t;
+    }
+
+    // Renderers not seen for a while (destroyed, hidden, out of view) are forgotten.
+    private void Sweep()
+    {
+        _scratch.Clear();
+        foreach (var (r, t) in _tracks) if (_frame - t.Seen > 60 && !t.InLayer) _scratch.Add(r);
+        foreach (var r in _scratch) _tracks.Remove(r);
+    }
+}
