@@ -2,7 +2,7 @@ namespace Brackwood.Engine.Raylib;
 
 /// <summary>
 /// Lowers the 3D view's render scale in steps while the recent median frame is over budget, and raises it
-/// back when the frame at the next higher scale would still be comfortably under (fill cost taken to grow
+/// back, by as many steps as stay comfortably under budget, when frames at a higher scale would (fill cost taken to grow
 /// with the pixel count, which overstates it, so a raise is not undone by the next window). The samples
 /// start afresh after each change, so a change is judged on frames drawn at the new scale.
 /// </summary>
@@ -43,9 +43,11 @@ public sealed class AutoRenderScale
             Scale = MathF.Max(MinScale, Scale - Step);
         else if (Scale < 1f - 1e-4f)
         {
-            float up = MathF.Min(1f, Scale + Step);
-            double predicted = median * (up * up) / (Scale * Scale);
-            if (predicted < BudgetMs * RaiseMargin) Scale = up;
+            // As many steps up as stay predicted under the margin: frames that turned cheap (a still
+            // board drawn from its cached layer) get their sharpness back in one window, not one step a window.
+            float from = Scale;
+            for (float up = MathF.Min(1f, Scale + Step); Scale < 1f - 1e-4f && median * (up * up) / (from * from) < BudgetMs * RaiseMargin; up = MathF.Min(1f, up + Step))
+                Scale = up;
         }
         if (Scale == old) return false;
         Log.Debug($"[AutoRenderScale] -> Render scale {old:0.##} -> {Scale:0.##} (median frame {median:0.0} ms, budget {BudgetMs:0.0} ms).");

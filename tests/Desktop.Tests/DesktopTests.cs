@@ -67,7 +67,9 @@ public class DesktopTests
         for (int i = 0; i < 4; i++) auto.Observe(8);
         auto.Observe(200);
         Assert.Equal(0.7f, auto.Scale, 3);
-        for (int i = 0; i < 6; i++) Feed(5);
+        // Frames that turned cheap raise it as far as the prediction allows in one window: 5 ms at 0.7 is
+        // about 10 ms at full scale.
+        Feed(5);
         Assert.Equal(1f, auto.Scale, 3);
         Assert.False(auto.Observe(double.NaN));
     }
