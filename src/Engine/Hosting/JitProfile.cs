@@ -12,7 +12,7 @@ namespace Brackwood.Engine;
 /// </summary>
 public static class JitProfile
 {
-    private static string? _tag;
+    private static string? _tag, _phase;
     private static bool _started;
 
     /// <summary>The file a phase's profile is kept in.</summary>
@@ -38,12 +38,14 @@ public static class JitProfile
 
     /// <summary>
     /// Ends the current phase's recording (the profile is written) and begins the named one: what an earlier
-    /// run compiled in it is compiled ahead now, and this run's use is recorded for the next. Does nothing
-    /// when no profile was started (tests, tools).
+    /// run compiled in it is compiled ahead now, and this run's use is recorded for the next. Beginning the
+    /// phase that runs already does nothing, so the second level's start does not overwrite the first one's
+    /// record of play with a record of loading alone; nor does anything happen when no profile was started (tests, tools).
     /// </summary>
     public static void BeginPhase(string phase)
     {
-        if (!_started) return;
+        if (!_started || _phase == phase) return;
+        _phase = phase;
         ProfileOptimization.StartProfile(FileName(phase, _tag));
     }
 }
