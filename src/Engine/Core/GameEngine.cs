@@ -203,6 +203,7 @@ public sealed class GameEngine : IDisposable
         float step = t.FixedDeltaTime;
         if (step <= 0) return;
         _physicsAccumulator += t.DeltaTime;
+        if (t.TakeSkipCatchUp() && _physicsAccumulator > step) _physicsAccumulator = step;
         int steps = 0;
         while (_physicsAccumulator + 1e-7 >= step && steps < t.MaxPhysicsStepsPerFrame)
         {

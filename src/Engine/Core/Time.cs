@@ -45,6 +45,21 @@ public sealed class EngineTime
     public float FixedDeltaTime { get; set; } = DefaultFixedDelta;
     /// <summary>Most physics steps run in one frame; the rest of a long frame is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
+
+    /// <summary>
+    /// For the next <paramref name="frames"/> frames physics runs one step a frame at most, dropping the rest
+    /// of a long frame: for the frames that build a board and first draw it, whose length is loading, not
+    /// time a new heap should fall through in one burst of steps.
+    /// </summary>
+    public void SkipPhysicsCatchUp(int frames = 1) => _skipCatchUpFrames = Math.Max(_skipCatchUpFrames, frames);
+    private int _skipCatchUpFrames;
+
+    internal bool TakeSkipCatchUp()
+    {
+        if (_skipCatchUpFrames <= 0) return false;
+        _skipCatchUpFrames--;
+        return true;
+    }
     public float TimeScale
     {
         get => _timeScale;

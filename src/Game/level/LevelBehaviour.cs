@@ -254,6 +254,9 @@ public sealed class LevelBehaviour : Behaviour
         float previous = Physics.DefaultMaxDepenetrationVelocity;
         Physics.DefaultMaxDepenetrationVelocity = SpawnDepenetration;
         foreach (var h in _handlerOrder.ToList()) Call(h, "Run", static x => x.Run());
+        // This frame built the heap and the next one first draws it (meshes and shaders to the GPU): their
+        // length is not time the fresh heap should make up in a burst of physics steps.
+        Engine.Time.SkipPhysicsCatchUp(2);
         if (_levelConfigData != null) _levelObjectsManager?.SetRequiredObjects(_levelConfigData);
         _restoreDepenetration.Kill();
         _restoreDepenetration = Engine.Tweens.DelayedCall(SpawnDepenetrationSeconds,

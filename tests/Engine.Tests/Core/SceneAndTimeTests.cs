@@ -177,6 +177,19 @@ public class SceneAndTimeTests
         Assert.Equal(5 + t.Engine.Time.MaxPhysicsStepsPerFrame, stage.Steps);
     }
 
+    [Fact]
+    public void Frames_after_a_skipped_catch_up_step_physics_once_then_catch_up_again()
+    {
+        using var t = new TestHost(frameDelta: 0.2f);
+        var stage = new CountingStage();
+        t.Engine.Physics = stage;
+        t.Engine.Time.SkipPhysicsCatchUp(2);
+        t.Step(2); // two long frames (a board built, then first drawn): one step each, not ten
+        Assert.Equal(2, stage.Steps);
+        t.Step(); // then long frames catch up as before
+        Assert.Equal(2 + 8, stage.Steps);
+    }
+
     private sealed class CountingStage : IPhysicsStage
     {
         public int Steps;
