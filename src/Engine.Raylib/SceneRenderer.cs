@@ -236,7 +236,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 _visibleOpaque.Add(r);
                 // Flashing and outlined renderers change from frame to frame: they are drawn live.
-                if (layered) _layer.Observe(r, ShadowGroupOf(r), !_outlineOf.ContainsKey(r));
+                // The GPU texture a textured material draws with, so a picture replaced under the same key counts as a change.
+                if (layered) _layer.Observe(r, ShadowGroupOf(r), !_outlineOf.ContainsKey(r), r.Material.Texture != null ? TextureOf(r.Material).Id : 0u);
             }
         }
     }

@@ -54,6 +54,7 @@ public sealed class StaticLayer
         public int MaterialVersion;
         public ColorF Color;
         public string? Texture;
+        public uint TextureStamp;
         public Vector3 Floats;
         public bool Unlit, CastShadows;
         public long LastChange, Seen;
@@ -127,14 +128,19 @@ public sealed class StaticLayer
         if (_frame % 120 == 0) Sweep();
     }
 
-    /// <summary>Records one opaque renderer the view draws this frame; <paramref name="eligible"/> false keeps it out of the layer.</summary>
-    public void Observe(MeshRenderer r, Component group, bool eligible)
+    /// <summary>
+    /// Records one opaque renderer the view draws this frame; <paramref name="eligible"/> false keeps it out of
+    /// the layer. <paramref name="textureStamp"/> names the picture its material's texture key stands for now
+    /// (the drawer's texture id), so a picture replaced under the same key counts as a change.
+    /// </summary>
+    public void Observe(MeshRenderer r, Component group, bool eligible, uint textureStamp = 0)
     {
         var world = r.Transform.LocalToWorldMatrix;
         var mat = r.Material;
         bool known = _tracks.TryGetValue(r, out var t);
-        if (!known || Changed(ref t, r, world, mat))
+        if (!known || t.TextureStamp != textureStamp || Changed(ref t, r, world, mat))
         {
+            t.TextureStamp = textureStamp;
             t.World = world;
             t.Mesh = r.Mesh;
             t.MeshVersion = r.Mesh?.Version ?? 0;

@@ -12,6 +12,7 @@ public class StaticLayerTests
         public readonly StaticLayer Layer = new() { SettleFrames = 5, MinRebuildInterval = 2, MaxRebuildInterval = 8, ShortLife = 10, JoinInterval = 10, MinLayerSize = 4 };
         public readonly List<(MeshRenderer r, Component group)> Items = new();
         public readonly HashSet<MeshRenderer> Hidden = new(), Outlined = new();
+        public readonly Dictionary<MeshRenderer, uint> Stamps = new();
         // Looking down -Z at the row of boxes: 20 world units across 200 pixels, so a unit box is 10 pixels wide.
         public StaticLayerKey Key = new(Matrix4x4.CreateLookAt(new Vector3(0, 0, 10), Vector3.Zero, Vector3.UnitY),
             Matrix4x4.CreateOrthographic(20, 20, 0.1f, 100f), new Vector4(0, 0, 200, 200), default, default, 0);
@@ -31,7 +32,7 @@ public class StaticLayerTests
         public StaticLayerUse Frame()
         {
             Layer.Begin(Key);
-            foreach (var (r, g) in Items) if (!Hidden.Contains(r)) Layer.Observe(r, g, !Outlined.Contains(r));
+            foreach (var (r, g) in Items) if (!Hidden.Contains(r)) Layer.Observe(r, g, !Outlined.Contains(r), Stamps.GetValueOrDefault(r));
             return Layer.Decide();
         }
 
@@ -71,7 +72,7 @@ public class StaticLayerTests
 
     public static TheoryData<string> Breaks => new() { "moved", "material", "mesh", "shadow", "hidden", "outlined", "view", "joins group" };
 
-    public static TheoryData<string> Leaves => new() { "moved", "material", "mesh", "shadow", "hidden", "outlined", "joins group" };
+    public static TheoryData<string> Leaves => new() { "moved", "material", "mesh", "shadow", "texture", "hidden", "outlined", "joins group" };
 
     [Theory]
     [MemberData(nameof(Leaves))]
@@ -86,6 +87,7 @@ public class StaticLayerTests
             case "material": r.Material!.SetFloat(Material.WhitenessProperty, 0.5f); break;
             case "mesh": r.Mesh = ProceduralMeshes.Sphere(0.5f); break;
             case "shadow": r.CastShadows = false; break;
+            case "texture": s.Stamps[r] = 7; break;
             case "hidden": s.Hidden.Add(r); break;
             case "outlined": s.Outlined.Add(r); break;
             case "joins group": s.Add("late", group: r); break;
