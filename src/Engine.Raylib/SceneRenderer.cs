@@ -172,7 +172,7 @@ internal sealed class SceneRenderer : IDisposable
             if (layered)
             {
                 use = _layer.Decide();
-                SortCollected(layered: use != StaticLayerUse.None);
+                SortCollected(layered: use != StaticLayerUse.None, wholeLayer: use == StaticLayerUse.Rebuild);
                 if ((use == StaticLayerUse.Rebuild && !DrawLayer(world, cam, vp, view, proj, null)) ||
                     (use == StaticLayerUse.Patch && !DrawLayer(world, cam, vp, view, proj, _layer.DirtyRect)))
                 {
@@ -235,27 +235,30 @@ internal sealed class SceneRenderer : IDisposable
             else
             {
                 _visibleOpaque.Add(r);
-                // Flashing and outlined renderers change from frame to frame: they are drawn live.
-                // The GPU texture a textured material draws with, so a picture replaced under the same key counts as a change.
+                // Flashing and outlined renderers change from frame to frame, so they are drawn live; a textured one
+                // is shown with the GPU texture it draws with, so a picture replaced under the same key counts as a change.
                 if (layered) _layer.Observe(r, ShadowGroupOf(r), !_outlineOf.ContainsKey(r), r.Material.Texture != null ? TextureOf(r.Material).Id : 0u);
             }
         }
     }
 
-    /// <summary>Splits the gathered opaque renderers into the layer's and the live ones, each grouped into batches.</summary>
-    private void SortCollected(bool layered)
+    /// <summary>
+    /// Groups the gathered opaque renderers into batches: the live ones, and when the whole layer is drawn
+    /// again this frame, the layer's (on other frames they are not drawn at all).
+    /// </summary>
+    private void SortCollected(bool layered, bool wholeLayer = false)
     {
         _opaque.Clear(); _layerOpaque.Clear();
         foreach (var r in _visibleOpaque)
         {
             // Flashing and outlined renderers keep their own draw (overlay colour, outline pass).
             bool alone = _outlineOf.ContainsKey(r);
-            if (layered && _layer.InLayer(r)) _layerOpaque.Add(r, alone);
-            else _opaque.Add(r, alone);
+            if (!layered || !_layer.InLayer(r)) _opaque.Add(r, alone);
+            else if (wholeLayer) _layerOpaque.Add(r, alone);
         }
         // Grouping by mesh then material keeps the GPU's state changes few and lets a group share one draw.
         _opaque.Build();
-        _layerOpaque.Build();
+        if (wholeLayer) _layerOpaque.Build();
         _transparent.Sort(static (a, b) => a.key.CompareTo(b.key));
     }
 
