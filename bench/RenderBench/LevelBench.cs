@@ -85,13 +85,9 @@ static class LevelBench
 
     private static double Measure(int level, bool overlay, Setup setup, int warmup, int measured, int taps, double slowMs)
     {
-        var dir = FreshDataDir();
-        var launch = new LaunchOptions { Level = level };
-        using var services = LocalServices.Start(dir);
-        using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
-        engine.FrameTimes.LogInterval = 0;
-        services.Apply(engine);
-        StartPath.Start(engine, launch, multithreaded: Multithreaded, services);
+        var (dir, services, engine) = StartGame(level);
+        using var _s = services;
+        using var _e = engine;
         // The same game scene as the start registers, with the looks' detail as this setup asks.
         GameScene? game = null;
         engine.Scenes.Register(GameSceneBuilder.SceneIndex, GameSceneBuilder.SceneName, _ =>
@@ -157,18 +153,15 @@ static class LevelBench
         };
         host.Run();
         DeleteDataDir(dir);
-        times.Sort();
-        presents.Sort();
         if (times.Count == 0) { Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: no frames measured"); return double.NaN; }
-        double median = times[times.Count / 2];
+        double median = Rank(times, 0.5);
         string played = tapper is null ? "" : $" and {tapper.Taps} taps{(tapper.Ended ? " (the level ended)" : "")}";
         Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
-                          $"p95 {times[(int)(times.Count * 0.95)]:F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played} {rest}; buffer swap median {presents[presents.Count / 2]:F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
+                          $"p95 {Rank(times, 0.95):F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played} {rest}; buffer swap median {Rank(presents, 0.5):F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
                           $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}; " +
                           $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}, patched {layerUse[3]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
-        dropping.Sort();
         if (dropping.Count > 0)
-            Console.WriteLine($"RENDERBENCH level {level} {setup.Short} while the heap drops and settles: frame median {dropping[dropping.Count / 2]:F2} ms, p95 {dropping[(int)(dropping.Count * 0.95)]:F2} ms over {dropping.Count} frames");
+            Console.WriteLine($"RENDERBENCH level {level} {setup.Short} while the heap drops and settles: frame median {Rank(dropping, 0.5):F2} ms, p95 {Rank(dropping, 0.95):F2} ms over {dropping.Count} frames");
         return median;
     }
 
@@ -180,12 +173,9 @@ static class LevelBench
     /// <param name="layer">False draws every frame whole, without the cached layer of still objects.</param>
     private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured, bool shots = false, bool layer = true)
     {
-        var dir = FreshDataDir();
-        using var services = LocalServices.Start(dir);
-        using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
-        engine.FrameTimes.LogInterval = 0;
-        services.Apply(engine);
-        StartPath.Start(engine, new LaunchOptions { Level = level }, multithreaded: Multithreaded, services);
+        var (dir, services, engine) = StartGame(level);
+        using var _s = services;
+        using var _e = engine;
         var times = new[] { new List<double>(), new List<double>() };
         var swaps = new[] { new List<double>(), new List<double>() };
         var draws = new[] { new List<double>(), new List<double>() };
@@ -273,7 +263,6 @@ static class LevelBench
         host.Run();
         DeleteDataDir(dir);
         static double Median(List<double> l) => Rank(l, 0.5);
-        static double Rank(List<double> l, double q) { if (l.Count == 0) return double.NaN; l.Sort(); return l[(int)(l.Count * q)]; }
         double off = Median(times[0]), with = Median(times[1]);
         Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved: frame median off {off:F2} ms, on {with:F2} ms ({(with - off) / off * 100:+0;-0}%); " +
                           $"p95 off {Rank(times[0], 0.95):F2} ms, on {Rank(times[1], 0.95):F2} ms; buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; " +
@@ -348,6 +337,26 @@ static class LevelBench
     private static void StartJitProfile(string name) => JitProfile.Start(Path.Combine(Path.GetTempPath(), "bw-renderbench-jit"), name);
 
     // A data folder of this process's own, so benches run side by side do not share the game's stored files.
+    /// <summary>The value at the share <paramref name="q"/> of the sorted list (sorts it); NaN when empty.</summary>
+    private static double Rank(List<double> l, double q)
+    {
+        if (l.Count == 0) return double.NaN;
+        l.Sort();
+        return l[Math.Min((int)(l.Count * q), l.Count - 1)];
+    }
+
+    /// <summary>The game started as the program starts it, on a fresh data folder, with the local services and frame-time lines off.</summary>
+    private static (string dir, LocalServices services, GameEngine engine) StartGame(int level)
+    {
+        var dir = FreshDataDir();
+        var services = LocalServices.Start(dir);
+        var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
+        engine.FrameTimes.LogInterval = 0;
+        services.Apply(engine);
+        StartPath.Start(engine, new LaunchOptions { Level = level }, multithreaded: Multithreaded, services);
+        return (dir, services, engine);
+    }
+
     private static string FreshDataDir()
     {
         var dir = Path.Combine(Path.GetTempPath(), $"bw-renderbench-level-{Environment.ProcessId}");
