@@ -15,7 +15,7 @@ public sealed record AutoPlayResult(LevelEndResult? Result, int Taps, float Play
 /// group already in the bar, else a goal object, else any), finds a screen point where the pick ray
 /// meets that object, and presses and releases the pointer there through the engine's input queue.
 /// </summary>
-public sealed class AutoPlayer
+public sealed partial class AutoPlayer
 {
     private static readonly Vector2[] Probes =
     [
@@ -57,6 +57,8 @@ public sealed class AutoPlayer
             if (!IsTappable(o)) continue;
             int inBar = level?.CountInBar(o.ObjectGroupName) ?? 0;
             int rank = inBar >= 2 ? 0 : inBar == 1 ? 1 : level?.IsItMissionObject(o.ObjectGroupName) == true ? 2 : 3;
+            RankSpecial(o, level, ref rank);
+            if (rank == Leave) continue;
             _candidates.Add((o, rank));
         }
         _candidates.Sort(static (a, b) => a.rank.CompareTo(b.rank));
@@ -64,6 +66,29 @@ public sealed class AutoPlayer
             if (TapPointOf(o) is { } p) { at = p; return o; }
         return null;
     }
+
+    /// <summary>A rank that keeps the object out of the choice (a mechanic's object best left alone).</summary>
+    public const int Leave = int.MaxValue;
+
+    /// <summary>
+    /// What the player knows of the special mechanics: each family may lower an object's rank (tap it sooner),
+    /// raise it (later) or set <see cref="Leave"/>. Plain objects rank 0 (two alike in the bar) to 3 (neither goal nor in the bar).
+    /// </summary>
+    private void RankSpecial(NewObjectBase o, LevelBehaviour? level, ref int rank)
+    {
+        RankCollectible(o, level, ref rank);
+        RankTaker(o, level, ref rank);
+        RankBlocker(o, level, ref rank);
+        RankEnclosure(o, level, ref rank);
+        RankMachine(o, level, ref rank);
+    }
+
+    // Each family of mechanics ranks its objects in a file of its own.
+    partial void RankCollectible(NewObjectBase o, LevelBehaviour? level, ref int rank);
+    partial void RankTaker(NewObjectBase o, LevelBehaviour? level, ref int rank);
+    partial void RankBlocker(NewObjectBase o, LevelBehaviour? level, ref int rank);
+    partial void RankEnclosure(NewObjectBase o, LevelBehaviour? level, ref int rank);
+    partial void RankMachine(NewObjectBase o, LevelBehaviour? level, ref int rank);
 
     /// <summary>A screen point whose pick ray meets the object first; null when it is hidden everywhere tried.</summary>
     public Vector2? TapPointOf(NewObjectBase o)

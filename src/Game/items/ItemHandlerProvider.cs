@@ -46,7 +46,7 @@ public static class ItemHandlerKey
 /// The handlers the game has, by key. Handler code is built in: a key (from a level document or the
 /// default list) only chooses among these, and a key with no handler is logged and left out.
 /// </summary>
-public static class ItemHandlerCatalogue
+public static partial class ItemHandlerCatalogue
 {
     private static readonly Dictionary<string, Func<SceneObject, LevelItemHandler>> Factories = new(StringComparer.Ordinal)
     {
@@ -60,7 +60,19 @@ public static class ItemHandlerCatalogue
             var type = kind.Key;
             Factories[ItemHandlerKey.SpecialItemHandlers[type]] = o => o.AddComponent(new SpawnOnlyItemHandler(type));
         }
+        // Each family of mechanics registers its handlers (replacing a spawn-only stand-in) in a file of its own.
+        AddCollectibleHandlers(Factories);
+        AddTakerHandlers(Factories);
+        AddBlockerHandlers(Factories);
+        AddEnclosureHandlers(Factories);
+        AddMachineHandlers(Factories);
     }
+
+    static partial void AddCollectibleHandlers(Dictionary<string, Func<SceneObject, LevelItemHandler>> factories);
+    static partial void AddTakerHandlers(Dictionary<string, Func<SceneObject, LevelItemHandler>> factories);
+    static partial void AddBlockerHandlers(Dictionary<string, Func<SceneObject, LevelItemHandler>> factories);
+    static partial void AddEnclosureHandlers(Dictionary<string, Func<SceneObject, LevelItemHandler>> factories);
+    static partial void AddMachineHandlers(Dictionary<string, Func<SceneObject, LevelItemHandler>> factories);
 
     public static bool Has(string key) => Factories.ContainsKey(key);
 

@@ -7,7 +7,7 @@ namespace Brackwood.Level;
 /// Checks a level document before it is played: a level that cannot be won or cannot be timed is refused
 /// here rather than stalling the board later.
 /// </summary>
-public static class LevelConfigValidator
+public static partial class LevelConfigValidator
 {
     /// <summary>
     /// Most objects one level may ask for (regular objects plus three per special item): well above any
@@ -93,6 +93,7 @@ public static class LevelConfigValidator
                 case SpecialObjectLevelData s:
                     if (!Enum.IsDefined(s.SpecialType)) errors.Add($"{at}: SpecialType {(int)s.SpecialType} is unknown");
                     if (s.Count <= 0) errors.Add($"{at} ({s.SpecialType}): Count {s.Count} must be at least 1");
+                    ValidateSpecial(s, config, at, errors);
                     break;
                 default:
                     errors.Add($"{at}: unknown entry kind {entry.GetType().Name}");
@@ -116,6 +117,23 @@ public static class LevelConfigValidator
         if (GoalCount(config) <= 0) errors.Add("the level has no goal");
         return errors;
     }
+
+    /// <summary>The range checks of each special mechanic's own entry members (and what its entry needs of the level).</summary>
+    private static void ValidateSpecial(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors)
+    {
+        ValidateCollectible(entry, config, at, errors);
+        ValidateTaker(entry, config, at, errors);
+        ValidateBlocker(entry, config, at, errors);
+        ValidateEnclosure(entry, config, at, errors);
+        ValidateMachine(entry, config, at, errors);
+    }
+
+    // Each family of mechanics checks its entries in a file of its own.
+    static partial void ValidateCollectible(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
+    static partial void ValidateTaker(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
+    static partial void ValidateBlocker(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
+    static partial void ValidateEnclosure(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
+    static partial void ValidateMachine(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
 
     /// <summary>Validates and logs every problem as one error line; true when the document may be played.</summary>
     public static bool CheckAndLog(LevelConfigData? config, string operation)

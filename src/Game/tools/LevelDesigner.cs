@@ -6,14 +6,15 @@ namespace Brackwood.Tools;
 /// Writes the regular level documents along a difficulty curve: with progress p from 0 (first level) to 1 (last),
 /// levels get more kinds and more objects of each kind, more goal kinds, buried goals and covering layers,
 /// look-alike variants of one object, less time per object, and Hard / VeryHard levels at a steady beat.
-/// Every group totals a multiple of 3 by construction. Special items are not placed here: the levels stay
-/// well under the board's 288 objects so that special mechanics can be added to them.
+/// Every group totals a multiple of 3 by construction. The levels stay well under the board's 288 objects so that
+/// the special mechanics <see cref="MechanicRoad"/> places can be added to them.
 /// </summary>
 internal sealed class LevelDesigner
 {
     public const int FirstTag = 1001;
 
     private readonly Random _random;
+    private readonly int _seed;
     private readonly IReadOnlyList<ObjectLook> _looks;
     private readonly HashSet<string> _unused;
 
@@ -21,6 +22,7 @@ internal sealed class LevelDesigner
     {
         _looks = looks;
         _random = new Random(seed);
+        _seed = seed;
         _unused = new HashSet<string>(looks.Select(static l => l.Id), StringComparer.Ordinal);
     }
 
@@ -82,6 +84,7 @@ internal sealed class LevelDesigner
             _ => 1.0,
         };
         int duration = Math.Clamp((int)(Math.Round((45 + objects * secondsPerObject) / 5) * 5), 60, 600);
+        duration = MechanicRoad.Place(n, entries, duration, _seed);
         return new LevelConfigData(FirstTag + n - 1, duration, (int)hardness, LevelConfigDataType.Json, entries);
     }
 
