@@ -152,7 +152,11 @@ public static class Program
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
-        StartPath.RunHeadlessStart(host);
+        if (!StartPath.RunHeadlessStart(host))
+        {
+            host.Engine.Quit();
+            return ExitCodes.Failed;
+        }
         int frames = launch.Frames ?? 60;
         host.Step(frames);
         host.Engine.Quit();
