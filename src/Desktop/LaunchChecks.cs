@@ -31,6 +31,7 @@ public static class LaunchChecks
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs the window: it cannot go with --headless.";
         if (o.Headless && o.Demo) return "--demo needs the window: it cannot go with --headless.";
+        if (o.Menu && o.Level != null) return "--menu and --level each choose the first screen: give one of them.";
         return null;
     }
 
