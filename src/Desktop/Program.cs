@@ -125,9 +125,9 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
-        using var services = LocalServices.Start(options.DataDir);
+        // The services come up on another thread while the engine is built, as with the window.
+        using var services = new PendingServices(options.DataDir);
         using var host = new HeadlessHost(options);
-        services.Apply(host.Engine);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(host.Engine, popup) : null;

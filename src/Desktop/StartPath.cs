@@ -91,8 +91,12 @@ public static class StartPath
     private static int PlayerLevelIndex() =>
         SDataHubCenter.Instance is { } center && LocalDataSystem.Current != null ? center.PlayerDataHub.CorePlayerData.LevelIndex.value : 1;
 
+    // Engines whose first scene has reported ready: before that nothing is playable, even with no loading screen up yet.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEngine, object> ReadyEngines = new();
+
     private static void OnGameReady(GameEngine engine)
     {
+        ReadyEngines.AddOrUpdate(engine, engine);
         if (FirstPlayableMs is not null) return;
         FirstPlayableMs = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Log.Notice($"[StartPath] -> First playable frame {FirstPlayableMs} ms after the process started (frame {engine.Time.FrameCount}).");
@@ -101,6 +105,7 @@ public static class StartPath
     /// <summary>True once the loading screen has been lifted over a loaded scene.</summary>
     public static bool IsPlayable(GameEngine engine)
     {
+        if (!ReadyEngines.TryGetValue(engine, out _)) return false;
         using var scope = GameEngine.Enter(engine);
         return engine.FindObjectOfType<LoadingScreenController>() is null && engine.Scenes.ActiveScene.BuildIndex != BrackwoodStart.LoadingSceneIndex;
     }
