@@ -12,7 +12,7 @@ public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string
 /// and flushed then) and writes one log line per report; transactions go to this engine's listeners.
 /// Nothing leaves the machine.
 /// </summary>
-public sealed class HarbelAnalyticSystem : Behaviour, ISystem
+public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
 {
     /// <summary>Kept reports; the oldest are dropped past this many.</summary>
     public const int MaxKeptEvents = 500;

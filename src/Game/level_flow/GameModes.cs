@@ -140,11 +140,13 @@ public sealed class DefaultGameMode : GameMode
     {
         Play_?.TimerController?.Initialize();
         if (Play_ != null) Play_.AllMissionsCompleted += OnAllMissionsViewCompleted;
+        Brackwood.Progression.QuestSystem.Instance?.SubscribeGameplayCompletion(Play_);
     }
 
     protected override void OnDeInitialize()
     {
         if (Play_ != null) Play_.AllMissionsCompleted -= OnAllMissionsViewCompleted;
+        Brackwood.Progression.QuestSystem.Instance?.UnsubscribeGameplayCompletion(Play_);
     }
 
     protected override void OnPlay()
@@ -202,6 +204,7 @@ public sealed class DefaultGameMode : GameMode
         {
             LocalUserLevel = level;
             GetPlayer(PlayerType.User)?.SetLevelBehaviour(level);
+            if (level.LevelObjectsManager is { } objects) objects.OnQuestProgress += Brackwood.Progression.QuestSystem.Report;
             if (level.TileBehaviour is { } bar) { bar.OnTileCapacityFull += OnLocalPlayerTileCapacityFull; _barFullSubscribed = true; }
         }
     }

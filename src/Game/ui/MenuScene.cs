@@ -93,6 +93,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
             }, ignoreTimeScale: true).SetLink(SceneObject);
             foreach (var c in _nonUIControllerList) c.AfterInitialize();
             MenuScreenManager?.SetInputForScroller(false);
+            Brackwood.Progression.QuestSystem.Instance?.ShowUnClaimedRewards(null, null);
         }
         catch (Exception ex) { Log.Exception(ex, "[MenuSceneInitializer] - HandleMenuSceneDependentStructures"); }
         InitializeStructures();
