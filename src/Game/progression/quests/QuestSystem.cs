@@ -321,15 +321,16 @@ public sealed class QuestSystem : Behaviour, ISystem
         else _onShowUnclaimedRewards(onSuccess, onFail);
     }
 
-    /// <summary>Saves the day's quests when the level's last goal is in (after the win's own reports).</summary>
-    public void SubscribeGameplayCompletion(GamePlayController? play)
-    {
-        if (Initialized) play?.RegisterToAllMissionsCompletedEvent(Checkpoint);
-    }
+    /// <summary>
+    /// Saves the day's quests when the level's last goal is in (after the win's own reports). A level
+    /// begun before the quests started is watched too, so a start during play still saves its win.
+    /// </summary>
+    public void SubscribeGameplayCompletion(GamePlayController? play) => play?.RegisterToAllMissionsCompletedEvent(Checkpoint);
 
     public void UnsubscribeGameplayCompletion(GamePlayController? play) => play?.UnregisterToAllMissionsCompletedEvent(Checkpoint);
 
-    private void Checkpoint()
+    /// <summary>Saves the day's four quests, the progress made in the level included.</summary>
+    public void Checkpoint()
     {
         if (_running) DailyQuestModule.Checkpoint();
     }

@@ -14,7 +14,7 @@ public static class QuestWinReports
         if (LevelRecords.Gameplay.CurrentAttemptCount == 1) QuestSystem.Report(QuestType.WinXLevelsOnFirstTry, 1);
     }
 
-    /// <summary>The win itself, the level's hardness, the seconds left, and the stars of the level's header.</summary>
+    /// <summary>The win itself, the level's hardness, the seconds left and the stars of the level's header; then the level's progress is saved.</summary>
     public static void LevelWon(float secondsLeft)
     {
         QuestSystem.Report(QuestType.WinXLevels, 1);
@@ -24,9 +24,13 @@ public static class QuestWinReports
             case 2: QuestSystem.Report(QuestType.WinXSuperHardLevels, 1); break;
         }
         QuestSystem.Report(QuestType.SaveXSecondsInLevels, Math.Max(0, (int)secondsLeft));
-        if (GameEngine.Current.FindObjectOfType<StarTimerUIView>() is not { } stars) return;
-        int count = stars.ActiveStarCount;
-        QuestSystem.Report(QuestType.EarnXStars, count);
-        if (count == 3) QuestSystem.Report(QuestType.WinXLevelsWith3Stars, 1);
+        if (GameEngine.Current.FindObjectOfType<StarTimerUIView>() is { } stars)
+        {
+            int count = stars.ActiveStarCount;
+            QuestSystem.Report(QuestType.EarnXStars, count);
+            if (count == 3) QuestSystem.Report(QuestType.WinXLevelsWith3Stars, 1);
+        }
+        // The level is won: what it advanced is saved now.
+        QuestSystem.Instance?.Checkpoint();
     }
 }
