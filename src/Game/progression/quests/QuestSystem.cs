@@ -379,6 +379,8 @@ public sealed class QuestSystem : Behaviour, ISystem
     /// <summary>Reports a quest kind to the running quest system, if any (for the board and the economy).</summary>
     public static void Report(QuestType type, int value) => Instance?.UpdateQuest(type, value);
 
+    protected override void Awake() => Current.Get().System = this;
+
     protected override void OnDestroy()
     {
         if (Current.Get().System == this) Current.Get().System = null;
