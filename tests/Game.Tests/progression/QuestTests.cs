@@ -194,6 +194,17 @@ public class QuestProgressTests
     }
 
     [Fact]
+    public void Every_gold_gain_rewards_included_advances_the_coin_quest_at_once_and_spending_does_not()
+    {
+        using var bed = new QuestBed();
+        bed.Economy.Gold.UpdateGoldAmount(30, "Test");
+        bed.Economy.Gold.UpdateGoldAmount(-20, "Test");
+        Brackwood.Economy.RewardSystem.Instance.Give([Coins(15)], "Test");
+        Assert.Equal(45, bed.Regular[2].Data.CurrentValue);
+        Assert.Equal(45, bed.Record.QuestDataList![2].CurrentValue);
+    }
+
+    [Fact]
     public void A_failed_level_left_for_the_menu_drops_the_level_progress_not_yet_saved_and_keeps_the_instant_kind()
     {
         using var bed = new QuestBed();
