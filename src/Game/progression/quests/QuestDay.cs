@@ -27,12 +27,11 @@ internal static class QuestRecords
 /// </summary>
 public sealed class QuestDateTimeHandler
 {
-    private readonly Func<DateTime> _now;
     private DateTrackingModule? _midnight;
 
-    public QuestDateTimeHandler(Func<DateTime>? now = null, DateTrackingModule? midnight = null)
+    /// <param name="midnight">The midnight tracker that ends the first quest day; none in a run without one.</param>
+    public QuestDateTimeHandler(DateTrackingModule? midnight = null)
     {
-        _now = now ?? (static () => GameClock.Now);
         _midnight = midnight;
         NextDayOrFirstTime = false;
         CheckNextDayOrFirstTime();
@@ -45,7 +44,7 @@ public sealed class QuestDateTimeHandler
     {
         var record = QuestRecords.Data;
         long startEpoch = record.QuestStartDateEpoch;
-        var now = _now();
+        var now = Now;
         if (record.QuestSystemFirstDateEpoch < 0)
         {
             record.IsFirstDay = true;
@@ -77,12 +76,13 @@ public sealed class QuestDateTimeHandler
     }
 
     /// <summary>The rotation week 1 to 4: the week of the year (weeks from Monday, week 1 holding January 1) modulo 4, plus 1.</summary>
-    public int GetCurrentWeekNumber() => GetWeekNumber(_now());
+    public int GetCurrentWeekNumber() => GetWeekNumber(Now);
 
     public static int GetWeekNumber(DateTime date) =>
         CultureInfo.GetCultureInfo("en-US").Calendar.GetWeekOfYear(date, CalendarWeekRule.FirstDay, DayOfWeek.Monday) % 4 + 1;
 
-    public DateTime Now => _now();
+    /// <summary>Now by the game clock.</summary>
+    public DateTime Now => GameClock.Now;
 }
 
 /// <summary>

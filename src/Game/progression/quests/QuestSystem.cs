@@ -216,9 +216,6 @@ public sealed class QuestSystem : Behaviour, ISystem
     public QuestUnclaimedRewardsManager UnclaimedRewardsManager { get; } = new();
     public QuestDateTimeHandler? DateTimeHandler { get; private set; }
 
-    /// <summary>The game clock; the application's when not set.</summary>
-    public Func<DateTime>? Clock { get; set; }
-
     /// <summary>True from the first successful start on; false means the quests are locked.</summary>
     public bool Initialized { get; private set; }
 
@@ -245,7 +242,7 @@ public sealed class QuestSystem : Behaviour, ISystem
     {
         Current.Get().System = this;
         _midnight = BrackwoodApp.Instance?.Modules.Get<DateTrackingModule>();
-        DateTimeHandler = new QuestDateTimeHandler(Clock, _midnight);
+        DateTimeHandler = new QuestDateTimeHandler(_midnight);
         var record = QuestRecords.Data;
         if (DateTimeHandler.NextDay) DailyQuestAnalytics.SendQuestFeatureCompleteEvent();
         record.RecentQuestData = new RecentQuestData
@@ -305,7 +302,7 @@ public sealed class QuestSystem : Behaviour, ISystem
     /// <summary>The dated form for competitive results: a result of an event begun on an earlier day adds nothing today.</summary>
     public void UpdateQuest(QuestType type, DateTime startDate, int value)
     {
-        var now = Clock?.Invoke() ?? GameClock.Now;
+        var now = GameClock.Now;
         if (DateTimeUtil.GetBeginningOfDay(now) > DateTimeUtil.GetBeginningOfDay(startDate)) return;
         UpdateQuest(type, value);
     }
