@@ -152,6 +152,7 @@ public static class Program
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
+        if (launch.Menu) OpenMenuFirst(host.Engine);
         StartPath.RunHeadlessStart(host);
         int frames = launch.Frames ?? 60;
         host.Step(frames);
