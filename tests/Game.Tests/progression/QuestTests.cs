@@ -342,15 +342,11 @@ public class UnclaimedQuestRewardTests
     [InlineData(4, 0)]
     public void A_race_running_at_midnight_is_credited_to_that_days_quests_at_its_standing(int rank, int rewards)
     {
+        using var bed = new QuestBed(Doc([Q(QuestType.RankTop3InHotelRally, 1), Q(QuestType.CollectXItems, 10), Q(QuestType.EarnXCoins, 100)]));
         PastQuestRewardsHandler.Standings = e => e == PastQuestEvent.HotelRally ? rank : null;
-        try
-        {
-            using var bed = new QuestBed(Doc([Q(QuestType.RankTop3InHotelRally, 1), Q(QuestType.CollectXItems, 10), Q(QuestType.EarnXCoins, 100)]));
-            bed.Clock.Advance(TimeSpan.FromDays(1));
-            bed.System.ResetSystem();
-            Assert.Equal(rewards, bed.Record.UnclaimedRewardsData?.Reward.Count ?? 0);
-        }
-        finally { PastQuestRewardsHandler.Standings = static _ => null; }
+        bed.Clock.Advance(TimeSpan.FromDays(1));
+        bed.System.ResetSystem();
+        Assert.Equal(rewards, bed.Record.UnclaimedRewardsData?.Reward.Count ?? 0);
     }
 }
 

@@ -17,8 +17,12 @@ public sealed class PastQuestRewardsHandler
     private readonly List<Quest> _questList = new();
     private Quest _goldQuest = new(new QuestData());
 
-    /// <summary>The player's standing in a running event: a rank (1 is first) for the races, 1 for a duel being won; null when the event is not running. No event runs until the live events provide one.</summary>
-    public static Func<PastQuestEvent, int?> Standings { get; set; } = static _ => null;
+    /// <summary>The player's standing in a running event (per engine): a rank (1 is first) for the races, 1 for a duel being won; null when the event is not running. No event runs until the live events provide one.</summary>
+    public static Func<PastQuestEvent, int?> Standings { get => StandingsSlot.Get().Read; set => StandingsSlot.Get().Read = value ?? NoEvent; }
+
+    private sealed class StandingsHolder { public Func<PastQuestEvent, int?> Read = NoEvent; }
+    private static readonly Func<PastQuestEvent, int?> NoEvent = static _ => null;
+    private static readonly Brackwood.Platform.EngineLocal<StandingsHolder> StandingsSlot = new(static () => new StandingsHolder());
 
     public void Initialize(IEnumerable<Quest> questDataList, Quest goldQuest)
     {
