@@ -336,7 +336,11 @@ public sealed class StoreManager
 
     public void HideOldPurchaseSuccessPopup() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPOldSuccess);
 
-    public void ShowNoInternetConnectionPopup() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.IAPNoConnection, true);
+    public void ShowNoInternetConnectionPopup()
+    {
+        PurchasePopupKit.RegisterTemplates();
+        SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.IAPNoConnection, true);
+    }
 
     private static void OpenRedeem(SPopupTypeEnum type, string text, Action onClick, Action opened, Action completed)
     {

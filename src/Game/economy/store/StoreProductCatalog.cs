@@ -178,7 +178,7 @@ public sealed class StoreProductCatalog
         {
             var p = group.First();
             if (string.IsNullOrEmpty(p.Id)) { Log.Error($"{Tag} - CreateUniqueProductList: a product without an id is refused."); continue; }
-            var problem = p.Items is not { Count: > 0 } ? "it has no rewards" : p.Items.Select(static i => i?.Problem() ?? "an empty reward").FirstOrDefault(static x => x != null);
+            var problem = p.Items is not { Count: > 0 } ? "it has no rewards" : p.Items.Select(static i => i is null ? "an empty reward" : i.Problem()).FirstOrDefault(static x => x != null);
             if (problem != null) { Log.Error($"{Tag} - CreateUniqueProductList: the product {p.Id} is refused: {problem}."); continue; }
             var sku = RemoteConfig.GetStoreProductSkuListItem(p.Id);
             p.RewardGroupId = sku.ItemId;
