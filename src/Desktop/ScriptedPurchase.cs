@@ -9,7 +9,7 @@ namespace Brackwood.Desktop;
 /// <summary>
 /// The test store answered by a script instead of its sheet (--store-answer), and the purchase
 /// popups' buttons pressed on the player's behalf once they have opened: for headless checks of the
-/// purchase flow, and for restarts that claim a purchase restored at the menu's start. With
+/// purchase flow, and for restarts that claim a purchase restored at the menu's start (headless only). With
 /// --purchase ID one purchase of that product starts once the first scene plays.
 /// </summary>
 public sealed class ScriptedPurchase : Behaviour
@@ -26,7 +26,8 @@ public sealed class ScriptedPurchase : Behaviour
         if (launch.StoreAnswer is null && launch.Purchase is null) return;
         var o = new SceneObject("ScriptedPurchase", null, null, engine);
         o.KeepAcrossLoads();
-        o.AddComponent<ScriptedPurchase>().PressPopups = launch.StoreAnswer != null;
+        // Without a window nobody can press the popups: the script does (in the window they stay for the player).
+        o.AddComponent<ScriptedPurchase>().PressPopups = launch.StoreAnswer != null && launch.Headless;
         if (launch.Purchase is { } product)
             LoadingEvents.GameReady += () =>
             {

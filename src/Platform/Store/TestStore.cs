@@ -333,11 +333,14 @@ public sealed class TestStoreKeys
         return new TestStoreKeys(key);
     }
 
-    internal string Sign(TestStore.StoredPurchase p)
+    internal string Sign(TestStore.StoredPurchase p) => SignReceipt(p.TransactionId, p.ProductId, p.Time, p.Payload);
+
+    /// <summary>A receipt of this store for the transaction, signed with this machine's key.</summary>
+    public string SignReceipt(string transactionId, string productId, long time, string payload)
     {
-        var json = JsonSerializer.Serialize(new ReceiptBody(p.TransactionId, p.ProductId, p.Time, p.Payload));
+        var json = JsonSerializer.Serialize(new ReceiptBody(transactionId, productId, time, payload));
         var signature = Convert.ToBase64String(_key.SignData(Encoding.UTF8.GetBytes(json), HashAlgorithmName.SHA256));
-        return JsonSerializer.Serialize(new SignedReceipt("TestStore", p.TransactionId, json, signature));
+        return JsonSerializer.Serialize(new SignedReceipt("TestStore", transactionId, json, signature));
     }
 }
 

@@ -306,8 +306,11 @@ public static class StoreDocuments
     public const string ShopDataKey = "ShopData";
     public const string ProductSkuListKey = "ProductSkuList";
 
-    /// <summary>Tests replace the reader; by default the configuration table with the defaults below.</summary>
-    public static Func<string, string?>? Reader { get; set; }
+    private sealed class Slot { public Func<string, string?>? Reader; }
+    private static readonly Brackwood.Platform.EngineLocal<Slot> ReaderSlot = new(static () => new Slot());
+
+    /// <summary>Tests replace this engine's reader; by default the configuration table with the defaults below.</summary>
+    public static Func<string, string?>? Reader { get => ReaderSlot.Get().Reader; set => ReaderSlot.Get().Reader = value; }
 
     public static string Read(string key)
     {
@@ -333,9 +336,9 @@ public static class StoreDocuments
     /// <summary>The shop's own products when no remote shop document was fetched.</summary>
     public const string DefaultShopData = """
         {"OnSaleProducts":[
-          {"Id":"com.qv.pendrel.coins_small","Title":"1000 Coins","Description":"A pouch of coins","Type":0,"IconID":0,
+          {"Id":"com.qv.pendrel.coins_small","Title":"Pouch of coins","Description":"1000 coins","Type":0,"IconID":0,
            "Items":[{"RewardType":1,"Amount":1000,"ItemID":0}]},
-          {"Id":"com.qv.pendrel.coins_big","Title":"5000 Coins","Description":"A chest of coins","Type":0,"IconID":1,"HighlightText":"Best value",
+          {"Id":"com.qv.pendrel.coins_big","Title":"Chest of coins","Description":"5000 coins","Type":0,"IconID":1,"HighlightText":"Best value",
            "Items":[{"RewardType":1,"Amount":5000,"ItemID":0}]},
           {"Id":"com.qv.pendrel.starter","Title":"Starter Pack","Description":"Coins, power-ups and an hour of lives","Type":0,"IconID":2,"IsOneTimePurchase":true,
            "Items":[{"RewardType":1,"Amount":1500,"ItemID":0},{"RewardType":2,"Amount":2,"ItemID":2},{"RewardType":0,"Amount":1,"ItemID":0,"TimeLimit":3600}]}
