@@ -94,6 +94,9 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     /// <summary>An interface impression, with its texts from String5 on.</summary>
     public void SendUIImpressionEvent(params string[] texts) => Send("ui_impression", UiTexts(texts));
 
+    /// <summary>A store report ("store_clicked_buy", "store_purchase_completed" ...) with its texts.</summary>
+    public void SendStoreEvent(string name, Dictionary<string, string> values) => Send(name, values);
+
     private static Dictionary<string, string> UiTexts(string[] texts)
     {
         var map = new Dictionary<string, string>();

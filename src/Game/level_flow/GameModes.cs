@@ -154,6 +154,7 @@ public sealed class DefaultGameMode : GameMode
         var gameplay = LevelRecords.Gameplay;
         gameplay.CurrentAttemptCount += 1;
         gameplay.TotalAttemptCount += 1;
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Economy.UserSegmentationSystem>()?.IncrementSessionLevelAttemptCount();
         SetPlayer();
         var config = GameModeConfiguration.StartSourceModeConfig;
         var system = _scene?.LevelConfigDataSystem;
@@ -306,6 +307,7 @@ public sealed class DefaultGameMode : GameMode
         bool tutorial = LocalUserLevel?.isTutorialLevel ?? false;
         LocalUserLevel?.LevelObjectsManager?.OnLevelCompleted(!tutorial);
         _scene?.ReportEnd(LevelEndResult.Won);
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Economy.UserSegmentationSystem>()?.IncrementSessionLevelCompleteCount();
         Ui?.GamePlayUiStateMachine.SetStateWin();
     }
 
