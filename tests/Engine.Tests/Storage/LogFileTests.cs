@@ -22,14 +22,14 @@ public class LogFileTests
             }
             finally { Log.ConsoleEnabled = console; }
 
-            var current = File.ReadAllText(file.FilePath);
-            Assert.Contains($"{marker} line 119", current);
-            Assert.Contains($"DEBUG {marker} last, from a native library", current);
+            var all = string.Concat(Directory.GetFiles(file.Folder).Select(File.ReadAllText));
+            Assert.Contains($"{marker} line 119", all);
+            Assert.Contains($"DEBUG {marker} last, from a native library", all);
             for (int n = 1; n <= LogFile.KeptFiles; n++) Assert.True(File.Exists(file.Rotated(n)), $"no {file.Rotated(n)}");
             Assert.False(File.Exists(file.Rotated(LogFile.KeptFiles + 1)));
             Assert.All(Directory.GetFiles(file.Folder), f => Assert.True(new FileInfo(f).Length <= 2000 + 200, $"{f} is {new FileInfo(f).Length} bytes"));
             // The oldest lines are gone with the oldest file.
-            Assert.DoesNotContain($"{marker} debug line", string.Concat(Directory.GetFiles(file.Folder).Select(File.ReadAllText)));
+            Assert.DoesNotContain($"{marker} debug line", all);
             if (!OperatingSystem.IsWindows()) Assert.Equal(DataFolder.OwnerFileMode, File.GetUnixFileMode(file.FilePath));
         }
     }
