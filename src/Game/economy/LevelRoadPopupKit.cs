@@ -185,9 +185,10 @@ public static class LevelRoadPopupKit
         var infoField = info.SceneObject.AddComponent<STextInfoField>();
         infoField.SetTextTarget(info);
 
-        var buy = PriceButton(frame.Body, "Buy", new Vector2(120, 40));
-        var no = SUiKit.CreateButton("NoThanks", frame.Body, "No thanks", new Vector2(300, 130), SUiKit.RedButton);
-        SUiKit.Anchor((RectTransform)no.Transform, new Vector2(0.5f, 0f), new Vector2(-260, 40));
+        // Side by side with a gap between them: "No thanks" on the left, "Buy" on the right.
+        var buy = PriceButton(frame.Body, "Buy", new Vector2(150, 40));
+        var no = SUiKit.CreateButton("NoThanks", frame.Body, "No thanks", new Vector2(260, 130), SUiKit.RedButton, fontSize: 48f);
+        SUiKit.Anchor((RectTransform)no.Transform, new Vector2(0.5f, 0f), new Vector2(-265, 50));
         no.ButtonEvents.OnReleased.AddListener(popup.OnOfferRejected);
         var video = VideoButton(frame.Body, 190);
 

@@ -191,10 +191,10 @@ public static class LevelEndFlow
         return area.SceneObject;
     }
 
-    private static WinPopupTapToContinueView Hint(RectTransform parent, Vector2 at)
+    private static WinPopupTapToContinueView Hint(RectTransform parent, Vector2 at, ColorF? color = null)
     {
         var t = SUiKit.CreateLabel("TapToContinue", parent, "Tap to continue", 44, new Vector2(700, 80));
-        t.Color = ColorF.White;
+        t.Color = color ?? ColorF.White;
         SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0f), at);
         var view = t.SceneObject.AddComponent<WinPopupTapToContinueView>();
         t.SceneObject.SetActive(false);
@@ -321,7 +321,8 @@ public static class LevelEndFlow
         popup._sequenceList.Add(new(renovation, 2));
         popup._sequenceList.Add(new(feature, 3));
         popup._sequenceList.Add(new(cont, 4));
-        popup._tapToContinueView = Hint(root, new Vector2(0, 120));
+        // Over the panel's foot, where Continue comes, not on the board below the panel.
+        popup._tapToContinueView = Hint(root, new Vector2(0, 500), SUiKit.TextColor);
         return popup;
     }
 
