@@ -471,7 +471,15 @@ public sealed class GameScene : Component
     }
 
     /// <summary>A revive: the level plays on and can end again.</summary>
-    internal void ReportRevive() => Result = null;
+    internal void ReportRevive()
+    {
+        Result = null;
+        try { Revived?.Invoke(this); }
+        catch (Exception ex) { Log.Exception(ex, "[GameScene] - Revived"); }
+    }
+
+    /// <summary>Raised when a lost level plays on after a revive.</summary>
+    public event Action<GameScene>? Revived;
 
     /// <summary>
     /// Play goes on after a revive: the game mode resumes the level and input; a level lost by time gets a

@@ -120,12 +120,18 @@ public class GameModeTests
         kit.StepSeconds(0.7f);
         Assert.Equal((UiState.Fail, FailType.OutOfSpace), (State(scene), scene.Manager.GamePlayUiController!.GamePlayUiStateMachine.FailState.FailCause));
 
-        // A revive with a cleaned bar resumes play and the countdown.
-        scene.Mode!.OnRetryLevelWithCleanedBar(0f);
+        var buttons = kit.Engine.FindObjectsOfType<Brackwood.Board.PowerUpButtonUIView>();
+        Assert.All(buttons, b => Assert.False(b.IsTakingInput));
+
+        // A revive with a cleaned bar resumes play and the countdown, adds its seconds to the time left and gives the power-ups back.
+        float left = scene.Timer.GetTimeRemaining();
+        scene.Mode!.OnRetryLevelWithCleanedBar(30f);
         Assert.Null(scene.Result);
         Assert.Equal(UiState.Play, State(scene));
         Assert.True(scene.Timer.CheckResumeCondition());
         Assert.True(scene.InputSources.IsInputOn);
+        Assert.Equal(left + 30f, scene.Timer.GetTimeRemaining(), 0.01f);
+        Assert.All(buttons, b => Assert.True(b.IsTakingInput));
     }
 
     [Fact]
