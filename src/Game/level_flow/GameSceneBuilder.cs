@@ -130,6 +130,8 @@ public static class GameSceneBuilder
         manager.GameModeComponentController = components;
         scene.Manager = manager;
         scene.Timer.PauseGameMode = () => manager.CurrentGameMode?.Pause();
+        // Coming back with a popup open (a revive offer, say) keeps that popup instead of pausing the game.
+        scene.Timer.IsAnyPopupOpen = static () => Brackwood.UI.SPopupManager.Instance?.IsAnyPopUpActive == true;
     }
 
     private static void StartGameMode(GameScene scene, string content)

@@ -16,9 +16,9 @@ public class GameModeTests
 {
     private static readonly string[] Seven = ["Apple", "Cup", "Bell", "Book", "Dice", "Donut", "Gift"];
 
-    private static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content)
+    private static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content, IWallClock? clock = null)
     {
-        var kit = new BoardKit(templates: false);
+        var kit = new BoardKit(templates: false, clock: clock);
         var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root);
         Assert.True(scene.IsSpawned, scene.Failure ?? "the level never became ready");
         kit.StepSeconds(2.5f);
@@ -98,6 +98,36 @@ public class GameModeTests
         scene.Mode!.OnTimerFinished();
         Assert.Equal(FailType.OutOfTime, ui.GamePlayUiStateMachine.FailState.FailCause);
         Assert.Equal(1, LevelRecords.Gameplay.CurrentFailCount);
+    }
+
+    [Fact]
+    public void Coming_back_after_a_long_absence_pauses_the_game_unless_a_popup_is_open_on_the_return()
+    {
+        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true))));
+        var clock = new ManualWallClock(new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Utc));
+        var (kit, scene, _) = Start(content, clock);
+        using var _ = kit;
+        var popups = Brackwood.UI.SPopupManager.Instance!;
+        void Away(double seconds)
+        {
+            kit.Host.SetFocus(false);
+            kit.Step();
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+            kit.Host.SetFocus(true);
+            kit.Step(3);
+        }
+
+        var offer = popups.OpenPopup(Brackwood.UI.SPopupTypeEnum.FailPopup)!;
+        kit.Step(30);
+        Away(5);
+        Assert.Equal(UiState.Play, State(scene));
+        Assert.True(offer.IsOpen);
+        Assert.False(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PausePopUp)?.IsOpen ?? false);
+
+        popups.ClosePopup(Brackwood.UI.SPopupTypeEnum.FailPopup);
+        kit.StepSeconds(1f);
+        Away(5);
+        Assert.Equal(UiState.Pause, State(scene));
     }
 
     [Fact]
