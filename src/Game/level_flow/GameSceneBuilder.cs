@@ -405,6 +405,8 @@ public sealed class GameScene : Component
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         SphereCast.Level = running;
+        // The special items are counted per level: a new level starts with none.
+        LevelRecords.Gameplay.CurrentSpecialItems = new();
         running.SetLevelConfigData(level);
         running.SetTargetLevelObjectCounts(level);
         running.ActivateHint();

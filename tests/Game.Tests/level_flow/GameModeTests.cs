@@ -316,8 +316,11 @@ public class LevelSequenceTests
             // The analytics prefetch the level that follows the won one: the advanced index, not one beyond it.
             kit.Step(); // the analytics step runs from the main thread's queue
             Assert.Equal(level + 1, scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.WinState.NextLevelConfigIndex);
+            // The special items are counted per level: what this one counted is gone on the next.
+            LevelRecords.Gameplay.CurrentSpecialItems[5] = new GameplayCollectableItemData("Bird", 2, 1);
             // The end screen: taps until the next level is on the board.
             scene = new AutoPlayer(kit.Host, scene).ContinueToNextLevel(120f);
+            if (level < 3) Assert.DoesNotContain(5, LevelRecords.Gameplay.CurrentSpecialItems.Keys);
         }
         Assert.Equal([11, 12, 13], tags);
     }
