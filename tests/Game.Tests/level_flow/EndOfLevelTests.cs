@@ -177,15 +177,16 @@ public class EndOfLevelTests
     }
 
     [Fact]
-    public void The_win_bars_total_stays_the_same_from_the_first_win_on()
+    public void The_win_bar_counts_from_the_won_level_on_its_first_read_and_keeps_its_total_on_later_wins()
     {
         using var bed = new UiBed();
         var system = new NextFeatureSystem { ReturnToMenuAt = () => 40 };
         system.Initialize();
-        system.AddFeature(new FeatureData(4, new SpecialObjectVisualData { SpecialObjectType = Brackwood.Level.SpecialObjectType.IceCube }));
+        system.AddFeature(new FeatureData(12, new SpecialObjectVisualData { SpecialObjectType = Brackwood.Level.SpecialObjectType.IceCube }));
         var root = (RectTransform)Ui.CreateCanvas(bed.Engine).Transform;
         var shown = new List<string>();
-        for (int won = 0; won < 3; won++)
+        // No checkpoint yet; level 7 is won, then level 8.
+        foreach (int won in new[] { 7, 8 })
         {
             var holder = Ui.CreateElement("Step" + won, root);
             var step = holder.SceneObject.AddComponent<NextFeatureSkippableSequenceHandler>();
@@ -194,11 +195,13 @@ public class EndOfLevelTests
             step.Initialize();
             step.Result = new WinResult { LevelIndex = won };
             step.OnPopupOpen();
+            shown.Add(step._featureProgressBarView._progressText!.Value);
             step.ShowProgress();
             bed.StepSeconds(1f);
             shown.Add(step._featureProgressBarView._progressText!.Value);
         }
-        Assert.Equal(["0 / 3", "1 / 3", "2 / 3"], shown);
+        Assert.Equal(["0 / 5", "1 / 5", "1 / 5", "2 / 5"], shown);
+        Assert.Equal(7, system.GetProgressCheckpoint(9));
     }
 
     private static T Revive<T>(UiBed bed, SPopupTypeEnum type) where T : SRevivePopupBehaviour
