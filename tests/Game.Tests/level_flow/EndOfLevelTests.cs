@@ -204,6 +204,15 @@ public class EndOfLevelTests
         Assert.Equal(7, system.GetProgressCheckpoint(9));
     }
 
+    // The names of the maker events that reach the SDK bus from now on.
+    internal static List<string> MakerEvents()
+    {
+        var names = new List<string>();
+        Brackwood.Services.Sdk.VessickSDK.AddListener(Brackwood.Services.Sdk.VessickSDK.AnalyticEventOccured, (object o) =>
+            names.Add((((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o).Item1));
+        return names;
+    }
+
     private static T Revive<T>(UiBed bed, SPopupTypeEnum type) where T : SRevivePopupBehaviour
     {
         ReviveDocuments.Remote = () => null;
@@ -238,6 +247,7 @@ public class EndOfLevelTests
         popup.Show();
         bed.StepSeconds(0.5f);
         Assert.Equal(90, popup.purchaseWithCoinButton!.GetRequiredMoney());
+        var maker = MakerEvents();
 
         popup.OnPurchaseOccuredViaCoins();
         Assert.Equal([90], charged);
@@ -247,6 +257,7 @@ public class EndOfLevelTests
         Assert.Equal([20f], delivered);
         Assert.Equal([90], charged);
         Assert.Equal(["GD_LevelRevive OutOfTime ReviveGold"], popup.SentEvents.Where(e => e.StartsWith("GD_")));
+        Assert.Equal(["GD_LevelRevive"], maker);
     }
 
     [Fact]
@@ -256,6 +267,7 @@ public class EndOfLevelTests
         var popup = Revive<SOutOfSpacePopupBehaviour>(bed, SPopupTypeEnum.OutOfSpacePopup);
         int failOpened = 0;
         popup.OpenFailPopup = () => failOpened++;
+        var maker = MakerEvents();
         popup.Show();
         bed.StepSeconds(0.5f);
         var warnings = popup.youWillLoseTheseHandler!;
@@ -267,6 +279,7 @@ public class EndOfLevelTests
         Assert.Equal(1, failOpened);
         Assert.False(popup.IsOpen);
         Assert.Equal(["GD_LevelNotComplete", "AttemptEnd", "UIImpression retry out_of_space"], popup.SentEvents);
+        Assert.Equal(["GD_LevelNotComplete"], maker);
     }
 }
 
@@ -306,6 +319,7 @@ public class SeeTheBoardTests
         var view = new SceneObject("See", root.Transform).AddComponent<TapHereToSeeBoardView>();
         view.fadeDuration = 0.2f;
         view.targetCanvasGroup = group;
+        var maker = EndOfLevelTests.MakerEvents();
         view.OnReleased(); // no press yet
         bed.StepSeconds(0.3f);
         Assert.Equal(1f, group.Alpha);
@@ -320,6 +334,7 @@ public class SeeTheBoardTests
         bed.StepSeconds(0.3f);
         Assert.Equal(1f, group.Alpha);
         Assert.False(view.IsBoardShown);
+        Assert.Equal(["board_shown", "board_hidden"], maker);
     }
 
     [Fact]

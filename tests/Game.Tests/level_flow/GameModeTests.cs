@@ -1,4 +1,5 @@
 using System.Numerics;
+using AnalyticEventHelper = Brackwood.Analytics.AnalyticEventHelper;
 using Brackwood.App.Config;
 using Brackwood.AutoPlay;
 using Brackwood.Data;
@@ -98,6 +99,22 @@ public class GameModeTests
         scene.Mode!.OnTimerFinished();
         Assert.Equal(FailType.OutOfTime, ui.GamePlayUiStateMachine.FailState.FailCause);
         Assert.Equal(1, LevelRecords.Gameplay.CurrentFailCount);
+    }
+
+    [Fact]
+    public void The_level_end_analytics_count_the_power_ups_and_hints_the_level_used()
+    {
+        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true))));
+        var (kit, scene, _) = Start(content);
+        using var _ = kit;
+        var powerUps = scene.EventHub!.PowerUPZozaEventHandler;
+        powerUps.Raise_MagnetPowerUpOccured();
+        powerUps.Raise_MagnetPowerUpOccured();
+        powerUps.Raise_UndoPowerUpOccured();
+        powerUps.Raise_TimeFreezePowerUpOccured();
+        scene.EventHub.GameConditionsZozaEventHandler.HintShownGameEvent.Raise();
+        Assert.Equal((2, 1, 0, 1, 1), (AnalyticEventHelper.MagnetUsageCount, AnalyticEventHelper.ThrowUsageCount, AnalyticEventHelper.ShuffleUsageCount,
+            AnalyticEventHelper.FreezeGunUsageCount, AnalyticEventHelper.HintUsageCount));
     }
 
     [Fact]
