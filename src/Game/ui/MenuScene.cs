@@ -316,18 +316,7 @@ public static class MenuSceneBuilder
         SUiKit.Anchor(events, new Vector2(0, 0.5f), new Vector2(20, 60));
         home.LiveEventButtonRow = events;
 
-        var card = Ui.CreateImage("LevelCard", rt, new ColorF(0.99f, 0.95f, 0.88f), new Vector2(700, 560));
-        card.CornerRadius = 60f;
-        card.RectTransform.AnchoredPosition = new Vector2(0, 160);
-        var door = Ui.CreateImage("Door", card.RectTransform, new ColorF(0.55f, 0.36f, 0.24f), new Vector2(260, 360));
-        door.CornerRadius = 120f;
-        door.RectTransform.AnchoredPosition = new Vector2(0, 40);
-        var knob = Ui.CreateImage("Knob", door.RectTransform, SUiKit.Gold, new Vector2(34, 34));
-        knob.CornerRadius = 17f;
-        knob.RectTransform.AnchoredPosition = new Vector2(80, -10);
-        var level = SUiKit.CreateLabel("Level", card.RectTransform, "Level 1", 72f, new Vector2(660, 110), bold: true);
-        SUiKit.Anchor(level.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 20));
-        home.LevelText = level;
+        home.DoorController = HomeDoorRowKit.Build(rt, new Vector2(0, 120));
 
         var play = SUiKit.CreateButton<SPlayButtonBehaviour>("PlayButton", rt, "Play", new Vector2(620, 200), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 96f);
         SUiKit.Anchor((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));

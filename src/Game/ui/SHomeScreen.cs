@@ -100,11 +100,15 @@ public sealed class SHomeScreenManager : SMenuScreenBase
     public RectTransform? LiveEventButtonRow { get; set; }
     public SPlayButtonBehaviour? PlayButtonBehaviour { get; set; }
     public Text? LevelText { get; set; }
+    /// <summary>The door row: the next level's door, and the move to it after a win.</summary>
+    public SHomeScreenDoorController? DoorController { get; set; }
 
     protected override void OnInitialize()
     {
         CurrencyHubManager?.Initialize();
         RefreshLevelText();
+        DoorController?.Initialize();
+        DoorController?.AfterInitialize();
     }
 
     protected override void OnDeInitialize() { }
