@@ -174,6 +174,7 @@ public static class MenuSceneBuilder
     public const float FooterHeight = 230f;
 
     public static readonly ColorF Background = new(0.36f, 0.26f, 0.52f);
+    public static readonly ColorF NightBackground = new(0.14f, 0.11f, 0.27f);
     public static readonly ColorF FooterColor = new(0.22f, 0.15f, 0.33f);
     public static readonly ColorF TabColor = new(0.33f, 0.24f, 0.48f);
     public static readonly ColorF TabActiveColor = new(0.98f, 0.75f, 0.27f);
@@ -194,6 +195,14 @@ public static class MenuSceneBuilder
         var root = canvas.RectTransform!;
         var bg = Ui.CreateImage("Background", root, Background);
         bg.RectTransform.StretchToParent();
+        // The hotel by day or by night, as the player's saved theme says.
+        var themes = bg.SceneObject.AddComponent<SThemeHandler>();
+        var day = new SThemeData { ThemeType = (int)SThemeTypeEnum.Day };
+        day.ThemeEvent.AddListener(() => bg.Color = Background);
+        var night = new SThemeData { ThemeType = (int)SThemeTypeEnum.Night };
+        night.ThemeEvent.AddListener(() => bg.Color = NightBackground);
+        themes._themeDataList.Add(day);
+        themes._themeDataList.Add(night);
 
         var strip = Ui.CreateImage("Screens", root, new ColorF(0, 0, 0, 0));
         strip.RectTransform.StretchToParent(0, 0, 0, FooterHeight);
