@@ -189,6 +189,7 @@ public static class MenuSceneBuilder
         if (TransitionManager.Instance is null) UiServices.CreateTransitionManager(engine).Initialize();
         var popups = SPopupManager.CreateForScene(engine, initialize: false);
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
+        SettingsPopupKit.RegisterTemplate();
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
         var canvas = Ui.CreateCanvas(engine, "MenuCanvas", 0);
@@ -326,6 +327,10 @@ public static class MenuSceneBuilder
         home.LiveEventButtonRow = events;
 
         home.DoorController = HomeDoorRowKit.Build(rt, new Vector2(0, 120));
+        var settings = SUiKit.CreateButton("SettingsButton", rt, "", new Vector2(120, 120), SUiKit.HeaderColor);
+        SUiKit.Anchor((RectTransform)settings.Transform, new Vector2(1f, 1f), new Vector2(-30, -210));
+        Sliders((RectTransform)settings.Transform, 70f, ColorF.White, SUiKit.Gold);
+        settings.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.SettingsPopup, true));
 
         var play = SUiKit.CreateButton<SPlayButtonBehaviour>("PlayButton", rt, "Play", new Vector2(620, 200), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 96f);
         SUiKit.Anchor((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
@@ -333,6 +338,23 @@ public static class MenuSceneBuilder
         play.Events.OnClicked.AddListener(play.CheckFastPlay);
         home.PlayButtonBehaviour = play;
         return home;
+    }
+
+    /// <summary>The settings mark drawn from flat parts: three slider lines, each with its knob.</summary>
+    private static void Sliders(RectTransform parent, float size, ColorF colour, ColorF knob)
+    {
+        var holder = Ui.CreateElement("Sliders", parent, new Vector2(size, size));
+        float[] knobs = [-0.22f, 0.2f, -0.05f];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = (1 - i) * size * 0.32f;
+            var line = Ui.CreateImage("Line" + i, holder, colour, new Vector2(size, size * 0.1f), new Vector2(0, y));
+            line.CornerRadius = size * 0.05f;
+            line.RaycastTarget = false;
+            var k = Ui.CreateImage("Knob" + i, holder, knob, new Vector2(size * 0.26f, size * 0.26f), new Vector2(knobs[i] * size, y));
+            k.CornerRadius = size * 0.13f;
+            k.RaycastTarget = false;
+        }
     }
 
     private static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
