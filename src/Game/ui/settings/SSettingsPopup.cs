@@ -250,7 +250,7 @@ public static class SettingsPopupKit
 
     public static SPopupBaseBehaviour Build(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<SSettingsPopup>(parent, SPopupTypeEnum.SettingsPopup, "Settings", new Vector2(900, 1200));
+        var frame = SUiKit.BuildPopup<SSettingsPopup>(parent, SPopupTypeEnum.SettingsPopup, "Settings", new Vector2(900, 1300));
         var popup = (SSettingsPopup)frame.Popup;
         var body = frame.Body;
         float y = -10;
@@ -333,7 +333,7 @@ public static class SettingsPopupKit
         var cover = Ui.CreateElement("SupportPanel", panel);
         cover.StretchToParent();
         var group = cover.SceneObject.AddComponent<CanvasGroup>();
-        var shade = SUiKit.CreateButton("Background", cover, "", new Vector2(900, 1200), new ColorF(0.99f, 0.95f, 0.88f, 0.97f));
+        var shade = SUiKit.CreateButton("Background", cover, "", new Vector2(900, 1300), new ColorF(0.99f, 0.95f, 0.88f, 0.97f));
         ((RectTransform)shade.Transform).StretchToParent();
         var title = SUiKit.CreateLabel("Title", cover, "Support", 70f, new Vector2(800, 120), bold: true);
         SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -200));
