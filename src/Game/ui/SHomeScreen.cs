@@ -92,7 +92,7 @@ public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
     private static void DefaultStartLevel() => Brackwood.LevelFlow.GameModeController.StartDefaultGameMode();
 }
 
-/// <summary>The home screen: the currency bar, the live-event button row and the play button; showing it marks the game state Home.</summary>
+/// <summary>The home screen: the currency bar, the live-event button row, the door row and the play button; showing it marks the game state Home.</summary>
 public sealed class SHomeScreenManager : SMenuScreenBase
 {
     public SCurrencyHubManager? CurrencyHubManager { get; set; }
