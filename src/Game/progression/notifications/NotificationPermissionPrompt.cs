@@ -18,7 +18,10 @@ public static class NotificationPermissionPrompt
     public const string Detail = "Reminders when your lives are full or a reward is waiting.";
 
     /// <summary>Opens the question in the current engine; the answer is passed on once, then the question closes.</summary>
-    public static void Show(Action<bool> answer)
+    public static void Show(Action<bool> answer) => Open(answer);
+
+    /// <summary>Opens the question and answers its object (kept across loads until answered).</summary>
+    public static SceneObject Open(Action<bool> answer)
     {
         var engine = GameEngine.Current;
         var canvas = Ui.CreateCanvas(engine, ObjectName, SortingOrder);
@@ -51,5 +54,6 @@ public static class NotificationPermissionPrompt
         var allow = SUiKit.CreateButton("Allow", panel.RectTransform, "Allow", new Vector2(360, 120), SUiKit.GreenButton, fontSize: 48f);
         SUiKit.Anchor((RectTransform)allow.Transform, new Vector2(1f, 0f), new Vector2(-50, 50));
         allow.ButtonEvents.OnReleased.AddListener(() => Answer(true));
+        return root;
     }
 }
