@@ -34,13 +34,17 @@ public sealed class LocalNotificationFacts
     /// <summary>The daily reward is unlocked for the player and today's is not claimed.</summary>
     public Func<bool> DailyRewardClaimable { get; set; } = static () => false;
     /// <summary>The quest system runs (its reminders may apply).</summary>
-    public Func<bool> QuestsInitialized { get; set; } = static () => false;
+    public Func<bool> QuestsInitialized { get; set; } = static () => QuestSystem.Instance is { Initialized: true };
     /// <summary>Exactly one regular daily quest is neither finished nor claimed.</summary>
-    public Func<bool> SingleUnfinishedDailyQuest { get; set; } = static () => false;
+    public Func<bool> SingleUnfinishedDailyQuest { get; set; } = static () => Quests?.CheckSingleUnfinishedDailyQuest() == true;
     /// <summary>The order numbers of the regular daily quests that are finished and not claimed.</summary>
-    public Func<IEnumerable<int>> FinishedUnclaimedQuestOrders { get; set; } = static () => [];
+    public Func<IEnumerable<int>> FinishedUnclaimedQuestOrders { get; set; } = static () =>
+        Quests is { } p ? p.DailyQuestList.Where(QuestHelper.CheckQuestCompleted).Select(p.GetQuestOrder).ToList() : [];
     /// <summary>The gold quest is reached and not claimed, and not every quest is claimed.</summary>
-    public Func<bool> GoldQuestClaimable { get; set; } = static () => false;
+    public Func<bool> GoldQuestClaimable { get; set; } = static () =>
+        Quests is { } p && p.CheckGoldQuestCompleted() && !p.CheckAllQuestClaimed();
+
+    private static DailyQuestProcessor? Quests => QuestSystem.Instance is { Initialized: true } q ? q.Processor : null;
 }
 
 /// <summary>
