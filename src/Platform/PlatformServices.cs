@@ -38,6 +38,8 @@ public sealed class PlatformServices
         center.IsAllowed = () => NotificationPermission.IsGranted;
         Notifications = center;
     }
+    /// <summary>Opens pages in the device's browser.</summary>
+    public IExternalBrowser Browser { get; set; } = new DesktopBrowser();
     public Brackwood.Engine.Device.IClipboard Clipboard { get; set; } =
         GameEngine.HasCurrent ? GameEngine.Current.Device.Clipboard : new Brackwood.Engine.Device.MemoryClipboard();
 }

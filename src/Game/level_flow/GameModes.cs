@@ -138,6 +138,8 @@ public sealed class DefaultGameMode : GameMode
 
     protected override void OnInitialize()
     {
+        // A new level's goals replace the stickers of the last one.
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.App.Config.StickerSystem>()?.Clear();
         Play_?.TimerController?.Initialize();
         if (Play_ != null) Play_.AllMissionsCompleted += OnAllMissionsViewCompleted;
         Brackwood.Progression.QuestSystem.Instance?.SubscribeGameplayCompletion(Play_);

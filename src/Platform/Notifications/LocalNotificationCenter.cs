@@ -178,7 +178,7 @@ public sealed class DesktopNotificationCenter : ILocalNotificationCenter, IDispo
         public List<ScheduledNotification>? Scheduled { get; set; }
     }
 
-    private static readonly Lazy<string?> NotifySend = new(static () => FindOnPath("notify-send"));
+    private static readonly Lazy<string?> NotifySend = new(static () => Brackwood.Platform.Device.DesktopPrograms.Find("notify-send"));
 
     /// <summary>Logs the notification and, where the desktop has a notification service, shows it there.</summary>
     public static void ShowOnDesktop(PlatformNotification n)
@@ -197,16 +197,6 @@ public sealed class DesktopNotificationCenter : ILocalNotificationCenter, IDispo
             process?.WaitForExit(2000);
         }
         catch (Exception ex) { Log.Warning($"{Tag} - ShowOnDesktop: notify-send failed ({ex.Message})"); }
-    }
-
-    private static string? FindOnPath(string program)
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            var candidate = Path.Combine(dir, program);
-            if (File.Exists(candidate)) return candidate;
-        }
-        return null;
     }
 }
 
