@@ -115,7 +115,7 @@ public static class BrackwoodStart
 
     /// <summary>
     /// Runs the hooks that come before the first scene (the SDK's bus, routine runner, runtime, consent
-    /// popup and attribution adapter, the application's hook) and loads the loading scene, which starts the rest.
+    /// popup and attribution adapter, the push messaging stand-in, the application's hook) and loads the loading scene, which starts the rest.
     /// </summary>
     public static void Start(GameEngine engine)
     {
@@ -128,6 +128,7 @@ public static class BrackwoodStart
         VessickRuntime.Init();
         NativePopupManager.Init();
         VessickAdjust.Init();
+        Vessick.Tolvane.Gateway.SPlayFab.LocalPushMessaging.Init();
         engine.Scenes.LoadScene(LoadingSceneIndex);
     }
 }
