@@ -224,7 +224,8 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         foreach (var id in SaveDataCatalogue.RecordOrder) _saveDataList.Add(_providers[id].Record!);
     }
 
-    private void BackUpBadText(string key, string text, string source)
+    /// <summary>Keeps a text that could not be taken in under record-backups/ (owner-only), named by key, source and time.</summary>
+    public void BackUpBadText(string key, string text, string source)
     {
         try
         {
