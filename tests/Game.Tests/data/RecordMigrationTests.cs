@@ -59,6 +59,10 @@ public class RecordMigrationTests
         Assert.Empty(s.LeaderBoardsSaveDataProvider.Data.PlayerDataList);
         Assert.Equal(4, s.UiSaveDataProvider.Data.ButtonStates.Count);
         Assert.Contains(f.Game.Lines, static l => l.Contains("RecentSessionData cannot be read", StringComparison.Ordinal));
+        // What could not be read is kept aside, not dropped.
+        var kept = Directory.GetFiles(Path.Combine(f.Engine.DataDir, LocalDataSystem.BackupFolderName)).Select(Path.GetFileName).ToList();
+        Assert.Contains(kept, static n => n!.StartsWith("RecentSessionData-legacy-", StringComparison.Ordinal));
+        Assert.Contains(kept, static n => n!.StartsWith("3-17-2024 weekly-legacy-", StringComparison.Ordinal));
 
         foreach (var key in new[] { "LevelIndex", "CurrentGold", "Nickname", "RecentSessionData", "CURRENT_SESSION_COUNT", "LBMenuTabNotif", "3/10/2024 weekly_wPrizes", "3/17/2024 weekly" })
             Assert.False(SPrefs.HasKey(key), key);

@@ -11,7 +11,8 @@ namespace Brackwood.Data;
 /// into records, once: each record is its default with the older keys of its row read in, stored
 /// under its key; then every older key is deleted and "MigrationCompleted" is stored. A key that
 /// cannot be read (a JSON text that does not parse) leaves that member at its default with a log
-/// line, and the migration still finishes, so it never runs again on the same key.
+/// line and its text kept in record-backups/, and the migration still finishes, so it never runs
+/// again on the same key.
 /// </summary>
 public static class LegacyMigration
 {
@@ -122,7 +123,8 @@ public static class LegacyMigration
     }
 
     /// <summary>Migrates every record of the table into the given defaults (attached by the caller), stores them and deletes the older keys.</summary>
-    public static void Run(Func<SaveStateId, SSaveData> defaults, Action<SaveStateId, SSaveData> attach, List<string> oldKeys)
+    /// <param name="keepUnread">Keeps the text of an older key that could not be read (key, text) before the key is deleted.</param>
+    public static void Run(Func<SaveStateId, SSaveData> defaults, Action<SaveStateId, SSaveData> attach, List<string> oldKeys, Action<string, string> keepUnread)
     {
         oldKeys.Clear();
         oldKeys.AddRange(OldKeys(GameClock.Now));
@@ -137,8 +139,8 @@ public static class LegacyMigration
                 attach(id, start);
                 continue;
             }
-            foreach (var read in reads) Apply(obj, read);
-            AddLists(id, obj);
+            foreach (var read in reads) Apply(obj, read, keepUnread);
+            AddLists(id, obj, keepUnread);
             SSaveData record;
             try
             {
@@ -161,7 +163,7 @@ public static class LegacyMigration
         foreach (var key in oldKeys.Distinct(StringComparer.Ordinal)) SPrefs.DeleteKey(key);
     }
 
-    private static void Apply(JsonObject obj, Read read)
+    private static void Apply(JsonObject obj, Read read, Action<string, string> keepUnread)
     {
         try
         {
@@ -189,6 +191,7 @@ public static class LegacyMigration
         catch (Exception ex)
         {
             Log.Error($"{Tag} - Run: the older key {read.OldKey} cannot be read ({ex.Message}); {read.Member} keeps its default.");
+            if (SPrefs.HasKey(read.OldKey) && read.Kind is Kind.Json or Kind.Text) keepUnread(read.OldKey, SPrefs.GetString(read.OldKey));
         }
     }
 
@@ -212,7 +215,7 @@ public static class LegacyMigration
     private static int Int(string key) => SPrefs.GetInt(key);
 
     // The lists the older keys are read into whole.
-    private static void AddLists(SaveStateId id, JsonObject obj)
+    private static void AddLists(SaveStateId id, JsonObject obj, Action<string, string> keepUnread)
     {
         switch (id)
         {
@@ -228,8 +231,8 @@ public static class LegacyMigration
                 break;
             case SaveStateId.LeaderBoard:
                 var weeks = WeekTexts(GameClock.Now);
-                obj["PrizeDataList"] = WeekList(weeks, " weekly_wPrizes", "Prizes");
-                obj["PlayerDataList"] = WeekList(weeks, " weekly", "Players");
+                obj["PrizeDataList"] = WeekList(weeks, " weekly_wPrizes", "Prizes", keepUnread);
+                obj["PlayerDataList"] = WeekList(weeks, " weekly", "Players", keepUnread);
                 break;
             case SaveStateId.Teams:
                 obj["TeamUtilityList"] = new JsonArray(TeamUtilityKeys.Select(static k =>
@@ -247,7 +250,7 @@ public static class LegacyMigration
         }
     }
 
-    private static JsonArray WeekList(IReadOnlyList<string> weeks, string suffix, string member)
+    private static JsonArray WeekList(IReadOnlyList<string> weeks, string suffix, string member, Action<string, string> keepUnread)
     {
         var list = new JsonArray();
         foreach (var week in weeks)
@@ -255,7 +258,11 @@ public static class LegacyMigration
             var text = SPrefs.GetString(week + suffix);
             if (string.IsNullOrEmpty(text)) continue;
             try { list.Add(new JsonObject { ["Date"] = week, [member] = JsonNode.Parse(text) }); }
-            catch (Exception ex) { Log.Error($"{Tag} - Run: the older key {week + suffix} cannot be read ({ex.Message}); that week is left out."); }
+            catch (Exception ex)
+            {
+                Log.Error($"{Tag} - Run: the older key {week + suffix} cannot be read ({ex.Message}); that week is left out.");
+                keepUnread(week + suffix, text);
+            }
         }
         return list;
     }

@@ -119,7 +119,8 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
             // The older per-value keys become records once; nothing else is read from storage.
             Log.Info($"{Tag} - Initialize: older per-value keys found; they are migrated into records.");
             foreach (var id in SaveDataCatalogue.RecordOrder) _providers[id].AttachDefault(DefaultRecordFactory(id));
-            LegacyMigration.Run(DefaultRecordFactory, (id, record) => _providers[id].AttachDefault(record), _oldKeys);
+            LegacyMigration.Run(DefaultRecordFactory, (id, record) => _providers[id].AttachDefault(record), _oldKeys,
+                (key, text) => BackUpBadText(key.Replace('/', '-'), text, "legacy"));
             SPrefs.SetBool(MigrationCompletedKey, true);
         }
         else
