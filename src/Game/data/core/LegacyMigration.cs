@@ -124,12 +124,19 @@ public static class LegacyMigration
 
     /// <summary>Migrates every record of the table into the given defaults (attached by the caller), stores them and deletes the older keys.</summary>
     /// <param name="keepUnread">Keeps the text of an older key that could not be read (key, text) before the key is deleted.</param>
-    public static void Run(Func<SaveStateId, SSaveData> defaults, Action<SaveStateId, SSaveData> attach, List<string> oldKeys, Action<string, string> keepUnread)
+    /// <param name="alreadyStored">Records stored in their current form already (by a newer start): those are not migrated over.</param>
+    public static void Run(Func<SaveStateId, SSaveData> defaults, Action<SaveStateId, SSaveData> attach, List<string> oldKeys, Action<string, string> keepUnread,
+        IReadOnlySet<SaveStateId> alreadyStored)
     {
         oldKeys.Clear();
         oldKeys.AddRange(OldKeys(GameClock.Now));
         foreach (var (id, reads) in Rows)
         {
+            if (alreadyStored.Contains(id))
+            {
+                Log.Info($"{Tag} - Run: {id} is stored in its current form already; its older keys are not read.");
+                continue;
+            }
             var start = defaults(id);
             JsonObject obj;
             try { obj = JsonNode.Parse(SaveDataJson.Serialize<object>(start))!.AsObject(); }

@@ -118,9 +118,12 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         {
             // The older per-value keys become records once; nothing else is read from storage.
             Log.Info($"{Tag} - Initialize: older per-value keys found; they are migrated into records.");
+            // Records an earlier start of this version already stored are newer than the older keys: they load as stored.
+            var stored = SaveDataCatalogue.RecordOrder.Where(id => SPrefs.HasKey(id.ToString())).ToHashSet();
             foreach (var id in SaveDataCatalogue.RecordOrder) _providers[id].AttachDefault(DefaultRecordFactory(id));
             LegacyMigration.Run(DefaultRecordFactory, (id, record) => _providers[id].AttachDefault(record), _oldKeys,
-                (key, text) => BackUpBadText(key.Replace('/', '-'), text, "legacy"));
+                (key, text) => BackUpBadText(key.Replace('/', '-'), text, "legacy"), stored);
+            foreach (var id in stored) LoadFromStorage(_providers[id]);
             SPrefs.SetBool(MigrationCompletedKey, true);
         }
         else
