@@ -12,6 +12,25 @@ public class CloudRelaunchTests
     private static readonly string[] CredentialFiles = ["credentials.bin", "credentials.key"];
 
     [Fact]
+    public void A_cloud_copy_that_could_not_be_fetched_is_fetched_again_at_the_next_connected_check_and_the_uploads_then_go()
+    {
+        using var bed = new StartupBed(beforeStart: null, start: false);
+        bed.Faults.FailNext("GetUserData", "ServiceUnavailable");
+        bed.Start();
+        bed.PumpUntilPlayable();
+        bed.Pump(() => bed.Lines.Any(static l => l.StartsWith("[CloudDataHandler] -> the cloud copy could not be fetched", StringComparison.Ordinal)));
+        Assert.False(bed.In(() => PlayFabDataStore.IsDataComparedWithCloud));
+        // Held back meanwhile, the records keep their marks.
+        bed.In(() => SystemLocator.Get<RemoteDataSystem>()!.SendCloudAll());
+        Assert.NotEqual(PlayFabDataStore.Status.OnProcess, bed.In(() => PlayFabDataStore.CloudStatus));
+
+        bed.In(() => BrackwoodApp.Instance!.Modules.Get<Brackwood.App.Modules.InternetModule>()!.CheckInternetConnection());
+        bed.Pump(() => PlayFabDataStore.IsDataComparedWithCloud);
+        bed.In(() => SystemLocator.Get<RemoteDataSystem>()!.SendCloudAll());
+        bed.Pump(() => PlayFabDataStore.CloudStatus == PlayFabDataStore.Status.Success);
+    }
+
+    [Fact]
     public void A_device_that_lost_its_records_gets_them_back_from_the_cloud_and_relaunches_onto_the_level_reached()
     {
         var backendDir = Path.Combine(Path.GetTempPath(), "brackwood-cloud-roundtrip", Guid.NewGuid().ToString("N"));
