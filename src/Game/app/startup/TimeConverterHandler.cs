@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.Data;
@@ -97,15 +96,25 @@ public sealed class TimeConverterHandler : StartupHandler, IInitializeHandler
         var purchases = local.UserPurchaseInfoSaveDataProvider;
         if (purchases.Data.UserPurchaseInfo is { } info)
         {
-            bool changed = ConvertWeeklyEntries(info.ExtensionData);
-            if (info.FirstPurchaseDateUTC == 0 && TakeDate(info.ExtensionData, "FirstPurchaseDate") is { } first)
+            bool changed = false;
+            foreach (var week in info.WeeklyPurchaseInfoList)
             {
-                info.FirstPurchaseDateUTC = DateTimeConvert.ToEpoch(first);
+                if (week.WeekDate == DateTime.MinValue) continue;
+                week.WeekDateEpoch = ConvertUtc(week.WeekDate);
+                week.WeekDate = DateTime.MinValue;
                 changed = true;
             }
-            if (info.LastPurchaseDateUTC == 0 && TakeDate(info.ExtensionData, "LastPurchaseDate") is { } last)
+            // An epoch already set (not 0, and not the unset -1) keeps the old date as it is.
+            if (info.FirstPurchaseDateUTC is 0 or -1 && info.FirstPurchaseDate != DateTime.MinValue)
             {
-                info.LastPurchaseDateUTC = DateTimeConvert.ToEpoch(last);
+                info.FirstPurchaseDateUTC = DateTimeConvert.ToEpoch(info.FirstPurchaseDate);
+                info.FirstPurchaseDate = DateTime.MinValue;
+                changed = true;
+            }
+            if (info.LastPurchaseDateUTC is 0 or -1 && info.LastPurchaseDate != DateTime.MinValue)
+            {
+                info.LastPurchaseDateUTC = DateTimeConvert.ToEpoch(info.LastPurchaseDate);
+                info.LastPurchaseDate = DateTime.MinValue;
                 changed = true;
             }
             if (changed) { purchases.Data.SetIsDirty(true); purchases.Save(true); }
@@ -169,13 +178,6 @@ public sealed class TimeConverterHandler : StartupHandler, IInitializeHandler
         return true;
     }
 
-    private static DateTime? TakeDate(Dictionary<string, JsonElement>? extra, string name)
-    {
-        if (extra is null || !extra.TryGetValue(name, out var e) || e.ValueKind != JsonValueKind.String || !e.TryGetDateTime(out var d)) return null;
-        extra.Remove(name);
-        return d == DateTime.MinValue ? null : d;
-    }
-
     // A member kept as stored (the type does not know it yet): convert it into the epoch member beside it.
     private static bool ConvertExtension(Dictionary<string, JsonElement>? extra, string oldName, string epochName, Func<JsonElement, long?> convert)
     {
@@ -186,23 +188,5 @@ public sealed class TimeConverterHandler : StartupHandler, IInitializeHandler
         extra[epochName] = JsonSerializer.SerializeToElement(epoch);
         extra.Remove(oldName);
         return true;
-    }
-
-    // Each weekly purchase entry's WeekDate (a date-time) into its WeekDateEpoch.
-    private static bool ConvertWeeklyEntries(Dictionary<string, JsonElement>? extra)
-    {
-        if (extra is null || !extra.TryGetValue("WeeklyPurchaseInfoList", out var list) || list.ValueKind != JsonValueKind.Array) return false;
-        var array = JsonNode.Parse(list.GetRawText())!.AsArray();
-        bool changed = false;
-        foreach (var entry in array.OfType<JsonObject>())
-        {
-            if (entry["WeekDate"] is not JsonValue v || !v.TryGetValue<DateTime>(out var week)) continue;
-            entry.Remove("WeekDate");
-            if (week == DateTime.MinValue) { changed = true; continue; }
-            entry["WeekDateEpoch"] = ConvertUtc(week);
-            changed = true;
-        }
-        if (changed) extra["WeeklyPurchaseInfoList"] = JsonSerializer.SerializeToElement(array);
-        return changed;
     }
 }

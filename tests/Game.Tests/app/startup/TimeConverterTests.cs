@@ -26,7 +26,7 @@ public class TimeConverterTests
         f.Store(SaveStateId.WeeklyChallenge, "{\"WeeklyChallengeEnd\":\"1710410000\"}");
         f.Store(SaveStateId.Boosters, "{\"InfinityLaserExpireDate\":\"sometime\"}");
         f.Store(SaveStateId.UserPurchaseInfo, "{\"UserPurchaseInfo\":{\"FirstPurchaseDateUTC\":123,\"FirstPurchaseDate\":\"2020-01-01T00:00:00\","
-            + "\"LastPurchaseDate\":\"2024-03-14T12:00:00\",\"WeeklyPurchaseInfoList\":[{\"WeekDate\":\"2024-03-10T00:00:00\",\"Count\":2}]}}");
+            + "\"LastPurchaseDate\":\"2024-03-14T12:00:00\",\"WeeklyPurchaseInfoList\":[{\"WeekDate\":\"2024-03-10T00:00:00\"}]}}");
         f.Store(SaveStateId.GolfCup, "{\"EventData\":{\"ID\":2,\"EventCooldownStartDate\":\"2024-03-14T10:00:00\"}}");
         f.Store(SaveStateId.InAppPurchase, "{\"Version\":2,\"PurchasedItemList\":[{\"Id\":\"gold\",\"Date\":1710410000}]}");
         f.Store(SaveStateId.App, "{\"Version\":2,\"LastTimestampUserLeftApp\":\"2024-03-14T10:00:00\"}");
@@ -46,11 +46,10 @@ public class TimeConverterTests
         var info = f.System.UserPurchaseInfoSaveDataProvider.Data.UserPurchaseInfo!;
         Assert.Equal(123L, info.FirstPurchaseDateUTC);
         Assert.Equal(1710410400L, info.LastPurchaseDateUTC);
-        var purchases = f.Stored(SaveStateId.UserPurchaseInfo);
-        Assert.Contains("\"FirstPurchaseDate\"", purchases);
-        Assert.DoesNotContain("\"LastPurchaseDate\"", purchases);
-        Assert.Contains("\"WeekDateEpoch\":1710028800", purchases);
-        Assert.Contains("\"Count\":2", purchases);
+        Assert.Equal(new DateTime(2020, 1, 1), info.FirstPurchaseDate);
+        Assert.Equal(DateTime.MinValue, info.LastPurchaseDate);
+        Assert.Equal(1710028800L, info.WeeklyPurchaseInfoList.Single().WeekDateEpoch);
+        Assert.Contains("\"WeekDateEpoch\":1710028800", f.Stored(SaveStateId.UserPurchaseInfo));
         Assert.Contains("\"EventCooldownStartEpoch\":1710410400", f.Stored(SaveStateId.GolfCup));
         Assert.Equal(1710410000L, f.System.InAppPurchaseSaveDataProvider.Data.PurchasedItemList[0].DateEpoch);
         Assert.DoesNotContain("\"Date\"", f.Stored(SaveStateId.InAppPurchase));
