@@ -235,6 +235,8 @@ public sealed class DefaultGameMode : GameMode
         Play_?.TimerController?.RegisterTimer(duration, OnTimerFinished, OnTimerUpdate, false, false);
         level.AfterStartLevel();
         LevelAttemptRecords.RecordLevelStart(level);
+        // A cloud copy that won the comparison takes over a few seconds into the level.
+        Brackwood.App.Startup.RelaunchAppController.RelaunchAppIfReady(4f);
         // The header's pause button pauses the mode.
         if (_scene.Engine.FindObjectOfType<StarTimerUIView>() is { } starTimer && !_pauseButtonWired)
         {

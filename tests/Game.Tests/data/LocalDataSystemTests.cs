@@ -214,29 +214,32 @@ public class LocalDataSystemTests
     {
         using var f = new DataFixture();
         SPrefs.SetInt(LocalDataSystem.LegacySessionCountKey, 4);
+        SPrefs.SetInt("CurrentGold", 30);
+        SPrefs.SetInt("LevelIndex", 9);
+        // Stored by an earlier start of this version: newer than the older keys.
         f.Store(SaveStateId.PlayerCurrency, "{\"CurrentGold\":70}");
         f.System.Initialize();
         Assert.Equal(70, f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
-        Assert.False(SPrefs.HasKey(LocalDataSystem.MigrationCompletedKey));
+        Assert.Equal(9, f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+        Assert.True(SPrefs.GetBool(LocalDataSystem.MigrationCompletedKey));
 
-        SPrefs.SetBool(LocalDataSystem.MigrationCompletedKey, true);
         var next = f.Restart();
         Assert.Equal(70, next.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
-        Assert.True(SPrefs.GetBool(LocalDataSystem.MigrationCompletedKey));
+        Assert.Equal(9, next.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
     }
 
     [Fact]
-    public void Step_migrations_run_at_start_and_leave_records_they_cannot_step()
+    public void Step_migrations_run_at_start_and_skip_records_with_nothing_stored()
     {
         using var f = new DataFixture();
         const string old = "{\"Version\":1,\"PurchasedItemList\":[{\"Id\":\"p\",\"Receipt\":\"r\"}]}";
         f.Store(SaveStateId.InAppPurchase, old);
         f.System.Initialize();
-        Assert.Contains("[InAppPurchaseSaveDataProvider] - ProcessMigration: step 2 is not available; the record stays at 1", f.Game.Lines);
+        Assert.Contains("[InAppPurchaseSaveDataProvider] - ProcessMigration: 1->2", f.Game.Lines);
         // Nothing is stored for the App record, so its step loop does not even start.
         Assert.DoesNotContain(f.Game.Lines, l => l.StartsWith("[AppSaveDataProvider]", StringComparison.Ordinal));
-        Assert.Equal(old, f.Stored(SaveStateId.InAppPurchase));
-        Assert.Equal(1, f.System.InAppPurchaseSaveDataProvider.Data.Version);
+        Assert.DoesNotContain("Receipt", f.Stored(SaveStateId.InAppPurchase));
+        Assert.Equal(2, f.System.InAppPurchaseSaveDataProvider.Data.Version);
     }
 
     [Fact]

@@ -153,12 +153,6 @@ public sealed class DataHubCenterHandler : StartupHandler, IInitializeHandler, I
     public void InitReviveConfig() => Center.ReviveConfigHelper.Init();
 }
 
-/// <summary>Converts stored dates of older versions to epoch times; every record this version writes already holds epoch times.</summary>
-public sealed class TimeConverterHandler : StartupHandler, IInitializeHandler
-{
-    public void Initialize(Action? onSuccess, Action? onFail) => Run(static () => { }, onSuccess, onFail);
-}
-
 public sealed class AppGeneralDataHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
 {
     private bool _subscribed;

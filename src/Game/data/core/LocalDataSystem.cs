@@ -110,30 +110,40 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
             _providers[id] = SaveDataCatalogue.CreateProvider(id, SaveDataSource.PlayerPrefs, _jsonFormat);
 
         bool normalPath = SPrefs.GetBool(MigrationCompletedKey) || !SPrefs.HasKey(LegacySessionCountKey);
-        if (normalPath) SPrefs.SetBool(MigrationCompletedKey, true);
-        else
-            // The legacy migration is not available yet: the records load as on the normal path and
-            // "MigrationCompleted" stays unset, so the migration still runs once it exists.
-            Log.Warning($"{Tag} - Initialize: older per-value keys found; their migration is not available, the records load as stored.");
-
-        foreach (var id in SaveDataCatalogue.RecordOrder) _providers[id].AttachDefault(DefaultRecordFactory(id));
-
-        RunStepMigration(SaveStateId.InAppPurchase, InAppPurchaseSaveDataProvider.TargetVersion);
-        RunStepMigration(SaveStateId.App, AppSaveDataProvider.TargetVersion);
-
-        var handedOver = InitialLocalData.InitialData;
-        if (handedOver != null)
+        if (!normalPath)
         {
-            // The set's records keep this device's own members (identity, pending purchases): the
-            // live records they are merged into must be this device's stored ones, not the defaults.
-            foreach (var id in SaveDataCatalogue.DeviceBound) LoadFromStorage(_providers[id]);
-            LoadDataSet(handedOver, fallBackToStored: true);
-            InitialLocalData.SetInitialData(null, false);
-            AppGeneralSaveDataProvider.Data.ForceRelaunchAppWithCloudData = false;
+            // The older per-value keys become records once; nothing else is read from storage.
+            Log.Info($"{Tag} - Initialize: older per-value keys found; they are migrated into records.");
+            // Records an earlier start of this version already stored are newer than the older keys: they load as stored.
+            var stored = SaveDataCatalogue.RecordOrder.Where(id => SPrefs.HasKey(id.ToString())).ToHashSet();
+            foreach (var id in SaveDataCatalogue.RecordOrder) _providers[id].AttachDefault(DefaultRecordFactory(id));
+            LegacyMigration.Run(DefaultRecordFactory, (id, record) => _providers[id].AttachDefault(record), _oldKeys,
+                (key, text) => BackUpBadText(key.Replace('/', '-'), text, "legacy"), stored);
+            foreach (var id in stored) LoadFromStorage(_providers[id]);
+            SPrefs.SetBool(MigrationCompletedKey, true);
         }
         else
         {
-            foreach (var id in SaveDataCatalogue.RecordOrder) LoadFromStorage(_providers[id]);
+            SPrefs.SetBool(MigrationCompletedKey, true);
+            foreach (var id in SaveDataCatalogue.RecordOrder) _providers[id].AttachDefault(DefaultRecordFactory(id));
+
+            RunStepMigration(SaveStateId.InAppPurchase, InAppPurchaseSaveDataProvider.TargetVersion);
+            RunStepMigration(SaveStateId.App, AppSaveDataProvider.TargetVersion);
+
+            var handedOver = InitialLocalData.InitialData;
+            if (handedOver != null)
+            {
+                // The set's records keep this device's own members (identity, pending purchases): the
+                // live records they are merged into must be this device's stored ones, not the defaults.
+                foreach (var id in SaveDataCatalogue.DeviceBound) LoadFromStorage(_providers[id]);
+                LoadDataSet(handedOver, fallBackToStored: true);
+                InitialLocalData.SetInitialData(null, false);
+                AppGeneralSaveDataProvider.Data.ForceRelaunchAppWithCloudData = false;
+            }
+            else
+            {
+                foreach (var id in SaveDataCatalogue.RecordOrder) LoadFromStorage(_providers[id]);
+            }
         }
 
         RunStepMigration(SaveStateId.ItemHandler, ItemHandlerSaveDataProvider.TargetVersion);
@@ -220,7 +230,8 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         foreach (var id in SaveDataCatalogue.RecordOrder) _saveDataList.Add(_providers[id].Record!);
     }
 
-    private void BackUpBadText(string key, string text, string source)
+    /// <summary>Keeps a text that could not be taken in under record-backups/ (owner-only), named by key, source and time.</summary>
+    public void BackUpBadText(string key, string text, string source)
     {
         try
         {
