@@ -110,6 +110,8 @@ public static class Program
         using var engine = new GameEngine(options);
         if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
+        // In the window the notification permission is asked in a dialog of the game's own.
+        using (GameEngine.Enter(engine)) Brackwood.Platform.PlatformServices.Current.NotificationPermission.Prompt = Brackwood.Progression.NotificationPermissionPrompt.Show;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
@@ -119,6 +121,7 @@ public static class Program
         {
             UiSource = ui,
         };
+        using var signals = new QuitSignals(host.Stop);
         int code = host.Run();
         return popupOpen?.Refused == true ? ExitCodes.BadFlags : code;
     }
@@ -132,6 +135,7 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
+        using var signals = new QuitSignals();
         // The services come up on another thread while the engine is built, as with the window.
         using var services = new PendingServices(options.DataDir);
         using var host = new HeadlessHost(options);
@@ -139,24 +143,24 @@ public static class Program
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(host.Engine, popup) : null;
-        if (!StartPath.RunHeadlessStart(host))
+        if (!StartPath.RunHeadlessStart(host, () => signals.Requested))
         {
             host.Engine.Quit();
-            return ExitCodes.Failed;
+            return signals.Requested ? ExitCodes.Ok : ExitCodes.Failed;
         }
         if (popupOpen != null)
         {
-            StartPath.RunHeadlessUntil(host, popupOpen.Opened);
+            StartPath.RunHeadlessUntil(host, popupOpen.Opened, () => signals.Requested);
             if (popupOpen.Refused)
             {
                 host.Engine.Quit();
                 return ExitCodes.BadFlags;
             }
         }
-        int frames = launch.Frames ?? 60;
-        host.Step(frames);
+        int frames = launch.Frames ?? 60, ran = 0;
+        for (; ran < frames && !signals.Requested; ran++) host.Step();
         host.Engine.Quit();
-        Log.Notice($"[Program] -> Ran {frames} headless frames.");
+        Log.Notice($"[Program] -> Ran {ran} headless frames.");
         return 0;
     }
 }

@@ -110,20 +110,22 @@ public static class StartPath
         return engine.FindObjectOfType<LoadingScreenController>() is null && engine.Scenes.ActiveScene.BuildIndex != BrackwoodStart.LoadingSceneIndex;
     }
 
-    /// <summary>Steps the headless engine until the start is playable (waiting for outside answers in real time, within the limit).</summary>
-    public static bool RunHeadlessStart(HeadlessHost host)
+    /// <summary>Steps the headless engine until the start is playable (waiting for outside answers in real time, within the limit, unless stopped).</summary>
+    public static bool RunHeadlessStart(HeadlessHost host, Func<bool>? stop = null)
     {
-        if (RunHeadlessUntil(host, () => IsPlayable(host.Engine))) return true;
+        if (RunHeadlessUntil(host, () => IsPlayable(host.Engine), stop)) return true;
+        if (stop?.Invoke() == true) return false;
         Log.Error($"[StartPath] - RunHeadlessStart: the start did not reach a playable frame within {HeadlessStartLimit.TotalSeconds:0} s.");
         return false;
     }
 
-    /// <summary>Steps the headless engine until the condition holds, within the start limit of real time.</summary>
-    public static bool RunHeadlessUntil(HeadlessHost host, Func<bool> done)
+    /// <summary>Steps the headless engine until the condition holds, within the start limit of real time (or until asked to stop).</summary>
+    public static bool RunHeadlessUntil(HeadlessHost host, Func<bool> done, Func<bool>? stop = null)
     {
         var limit = Stopwatch.StartNew();
         while (!done())
         {
+            if (stop?.Invoke() == true) return false;
             if (limit.Elapsed > HeadlessStartLimit) return false;
             host.Step();
             // Outside work (the local services' answers, the level's parse) arrives in real time: give it some.
