@@ -204,6 +204,12 @@ public sealed partial class GameBackendServer : IDisposable
                 buffer.Write(chunk, 0, n);
             }
         }
+        catch (BadHttpRequestException ex) when (context.RequestAborted.IsCancellationRequested
+                                                 || ex.Message.StartsWith("Unexpected end of request content", StringComparison.Ordinal))
+        {
+            // The connection closed before the body was complete: the client left, nothing to answer.
+            throw new OperationCanceledException("The client closed the connection during the body.", ex);
+        }
         catch (BadHttpRequestException ex)
         {
             // A malformed chunked body, or one that arrives too slowly: the request's fault, not the server's.
