@@ -52,6 +52,12 @@ public sealed partial class AutoPlayer
         at = default;
         var level = _scene.LevelBehaviour;
         _candidates.Clear();
+        // While a tutorial hand restricts the board to one object, that object is the only choice (none until the hand shows).
+        if (_scene.InputSources.InputVariationsBase is { TutorialHandActive: true } input)
+        {
+            if (input.TutorialObject is { } shown && IsTappable(shown) && TapPointOf(shown) is { } p) { at = p; return shown; }
+            return null;
+        }
         foreach (var o in _scene.Objects)
         {
             if (!IsTappable(o)) continue;
@@ -99,12 +105,15 @@ public sealed partial class AutoPlayer
         var centre = o.Transform.Position;
         float size = MathF.Max(o.GetObjectSize() * 0.5f, 0.3f);
         var screen = _engine.Screen;
+        var ui = Brackwood.Engine.UI.UiSystem.For(_engine);
         foreach (var probe in Probes)
         {
             var world = centre + new Vector3(probe.X * size, 0, probe.Y * size);
             var s = camera.WorldToScreenPoint(world);
             var point = new Vector2(s.X, s.Y);
             if (s.Z <= 0 || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) continue;
+            // A point under the interface (a tutorial's panel, the header) gives the tap to the interface, not the board.
+            if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(point)) continue;
             if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, InputVariationsBase.DefaultPickMask)) continue;
             if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)) return point;
         }
