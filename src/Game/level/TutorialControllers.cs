@@ -41,6 +41,28 @@ public abstract class TutorialControllerBase : Behaviour
     protected void SendCollected(int objectIndex) =>
         AnalyticEventSender.SendEventTutorialLevelCollect(new TutorialLevelCollectAnalyticEventData(LevelIndex, Level?.GetLevelConfigData()?.Tag.ToString(), objectIndex));
 
+    /// <summary>
+    /// Lifts an object above the dimmer with its outline. Its layer is then the tutorial's pick layer, which the
+    /// dimmer also draws above: the object stays both bright and tappable (the dimmer's own layer is not picked).
+    /// </summary>
+    protected static void Lift(NewObjectBase o)
+    {
+        o.SetHighlightForDimmer(true);
+        o.LayerModifier.SetColliderLayer(PhysicsLayers.TutorialPointObject);
+    }
+
+    /// <summary>
+    /// Puts a lifted object back: one still on the board (on the tutorial's layer) returns to the board's layer;
+    /// one already tapped keeps the layer its flight gave it and only loses the locked outline.
+    /// </summary>
+    protected static void Drop(NewObjectBase o)
+    {
+        if (o.IsDestroyed || o.Disposed) return;
+        if (o.LayerModifier.CheckTutorial()) { o.SetHighlightForDimmer(false); return; }
+        o.HighlightOperator.LockOutline = false;
+        o.HighlightOperator.Highlight(false, false);
+    }
+
     protected IReadOnlyList<NewObjectBase> BoardObjects => _levelSceneObjects?.AllObjects ?? (IReadOnlyList<NewObjectBase>?)Level?.AllObjects ?? Array.Empty<NewObjectBase>();
 }
 
@@ -74,7 +96,7 @@ public sealed class FirstTutorialController : TutorialControllerBase
                 _spotlightTutorialManager.FirstLevelTargets.AddRange(_sceneObjectsList);
                 _spotlightTutorialManager.StartHighlightingObjects("", true, false);
             }
-            foreach (var o in _sceneObjectsList) o.SetHighlightForDimmer(true);
+            foreach (var o in _sceneObjectsList) Lift(o);
             _levelSceneObjects?.SetUnSelectibleAllObjectsExceptThese(_sceneObjectsList);
         }, ignoreTimeScale: true).SetLink(SceneObject);
     }
@@ -91,7 +113,7 @@ public sealed class FirstTutorialController : TutorialControllerBase
     {
         _showTextTutorialEvent?.Invoke(1);
         _levelSceneObjects?.SetAllSelectible();
-        foreach (var o in _sceneObjectsList) if (!o.IsDestroyed) o.SetHighlightForDimmer(false);
+        foreach (var o in _sceneObjectsList) Drop(o);
         _spotlightTutorialManager?.DeactivateSpotlight();
         MarkDone();
     }
@@ -159,7 +181,7 @@ public sealed class NonStaticFirstTutorialController : TutorialControllerBase
             _spotlightTutorialManager.FirstLevelTargets.AddRange(_targetObjectsList);
             _spotlightTutorialManager.StartHighlightingObjects("", true, false);
         }
-        foreach (var t in _targetObjectsList) t.SetHighlightForDimmer(true);
+        foreach (var t in _targetObjectsList) Lift(t);
         _predefinedObjectPositionsHandler?.Run(all);
         yield return new WaitSeconds(LayoutSettleSeconds);
         foreach (var o in all) if (!o.IsDestroyed) o.PhysicsController?.SetKinematic(false);
@@ -185,7 +207,7 @@ public sealed class NonStaticFirstTutorialController : TutorialControllerBase
     {
         _showTextTutorialEvent?.Invoke(1);
         _levelSceneObjects?.SetAllSelectible();
-        foreach (var t in _targetObjectsList) if (!t.IsDestroyed) t.SetHighlightForDimmer(false);
+        foreach (var t in _targetObjectsList) Drop(t);
         _spotlightTutorialManager?.DeactivateSpotlight();
         _spotlightTutorialManager?.SetAndShowSecondText();
         MarkDone();
@@ -254,11 +276,7 @@ public sealed class SecondLevelTutorialController : TutorialControllerBase
             else TutorialEnds();
             registry.SetUnSelectibleAllObjectsExceptThese(_targetObjectsList);
             Level?.Input?.ChangeLayerMask(true, _targetValue);
-            foreach (var t in _targetObjectsList)
-            {
-                t.SetHighlightForDimmer(true);
-                t.LayerModifier.SetColliderLayer(PhysicsLayers.TutorialPointObject);
-            }
+            foreach (var t in _targetObjectsList) Lift(t);
         }, ignoreTimeScale: true).SetLink(SceneObject);
     }
 
@@ -287,12 +305,7 @@ public sealed class SecondLevelTutorialController : TutorialControllerBase
         }
         TutorialEnds();
         Level?.Input?.ChangeLayerMask(false, "");
-        foreach (var t in _targetObjectsList)
-        {
-            if (t.IsDestroyed || t.Disposed) continue;
-            t.SetHighlightForDimmer(false);
-            t.LayerModifier.SetColliderLayer(PhysicsLayers.Object);
-        }
+        foreach (var t in _targetObjectsList) Drop(t);
         MarkDone();
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
 using Brackwood.UI;
@@ -26,6 +27,8 @@ public static class InLevelTutorialSetup
         var root = canvas.RectTransform!;
         var hub = canvas.SceneObject.AddComponent<CanvasTutorialHub>();
         var dimmer = scene.Camera?.SceneObject.GetComponent<GameViewPostProcessorController>();
+        // Objects a tutorial asks the player to tap sit on the tutorial's pick layer and stay bright above the dim.
+        if (scene.Camera?.SceneObject.GetComponent<DimOverlay>() is { } dim) dim.AboveLayers |= 1 << PhysicsLayers.TutorialPointObject;
 
         var goal = BuildGoalExplanation(root);
         var spotlight = BuildSpotlight(root, scene, dimmer);
