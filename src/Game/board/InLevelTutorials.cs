@@ -159,7 +159,9 @@ public sealed class SpotlightTutorialManager : Behaviour
     protected override void LateUpdate()
     {
         if (!FirstLevelArtShown || _handContainer is null) return;
-        var next = FirstLevelTargets.FirstOrDefault(static o => !o.IsDestroyed && !o.Disposed && !o.RemovedFromBoard && o.IsClickable && o.IsSelectable);
+        NewObjectBase? next = null;
+        foreach (var o in FirstLevelTargets)
+            if (!o.IsDestroyed && !o.Disposed && !o.RemovedFromBoard && o.IsClickable && o.IsSelectable) { next = o; break; }
         if (next is null) { _handContainer.Hide(); return; }
         if (!ReferenceEquals(_handContainer.Target, next)) _handContainer.PointAt(next);
     }
