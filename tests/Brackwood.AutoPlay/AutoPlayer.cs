@@ -164,6 +164,7 @@ public sealed partial class AutoPlayer
             }
             offRounds = 0;
             if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
+            else if (ContinueTutorialPopup()) { Host.Step(20); frames += 21; }
             else { Host.Step(10); frames += 10; idle++; }
             if (idle > 600) break;
         }
@@ -201,6 +202,19 @@ public sealed partial class AutoPlayer
             Thread.Sleep(1);
         }
         return null;
+    }
+
+    /// <summary>
+    /// When nothing on the board can be reached and a tutorial's popup is open (it may cover what the tutorial
+    /// asks for), presses its continue button as a reader would; false when there is no such popup.
+    /// </summary>
+    public bool ContinueTutorialPopup()
+    {
+        using var _ = GameEngine.Enter(_engine);
+        var popup = _scene.Manager?.GamePlayUiController?.canvasTutorialHub?.PopUpClickTutorial;
+        if (popup is not { IsActive: true } || popup._continueButton?.Transform is not Brackwood.Engine.UI.RectTransform rt) return false;
+        Host.Tap(rt.ScreenCenter);
+        return true;
     }
 
     private int _interfaceTaps;

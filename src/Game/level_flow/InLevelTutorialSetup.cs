@@ -64,7 +64,7 @@ public static class InLevelTutorialSetup
     /// <summary>Gives the level its tutorial controller (before the level's hint is chosen: tutorial levels run none).</summary>
     public static void PrepareLevel(GameScene scene, LevelBehaviour level, LevelConfigData document)
     {
-        var hub = scene.Engine.FindObjectOfType<CanvasTutorialHub>();
+        var hub = scene.Manager?.GamePlayUiController?.canvasTutorialHub ?? scene.Engine.FindObjectOfType<CanvasTutorialHub>();
         TutorialLevels.Prepare(level, scene.LevelIndex, document, hub, PlacementPlane(scene, level));
     }
 
