@@ -140,11 +140,13 @@ public sealed class DefaultGameMode : GameMode
     {
         Play_?.TimerController?.Initialize();
         if (Play_ != null) Play_.AllMissionsCompleted += OnAllMissionsViewCompleted;
+        Brackwood.Progression.QuestSystem.Instance?.SubscribeGameplayCompletion(Play_);
     }
 
     protected override void OnDeInitialize()
     {
         if (Play_ != null) Play_.AllMissionsCompleted -= OnAllMissionsViewCompleted;
+        Brackwood.Progression.QuestSystem.Instance?.UnsubscribeGameplayCompletion(Play_);
     }
 
     protected override void OnPlay()
@@ -152,6 +154,7 @@ public sealed class DefaultGameMode : GameMode
         var gameplay = LevelRecords.Gameplay;
         gameplay.CurrentAttemptCount += 1;
         gameplay.TotalAttemptCount += 1;
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Economy.UserSegmentationSystem>()?.IncrementSessionLevelAttemptCount();
         SetPlayer();
         var config = GameModeConfiguration.StartSourceModeConfig;
         var system = _scene?.LevelConfigDataSystem;
@@ -202,6 +205,7 @@ public sealed class DefaultGameMode : GameMode
         {
             LocalUserLevel = level;
             GetPlayer(PlayerType.User)?.SetLevelBehaviour(level);
+            if (level.LevelObjectsManager is { } objects) objects.OnQuestProgress += Brackwood.Progression.QuestSystem.Report;
             if (level.TileBehaviour is { } bar) { bar.OnTileCapacityFull += OnLocalPlayerTileCapacityFull; _barFullSubscribed = true; }
         }
     }
@@ -303,6 +307,7 @@ public sealed class DefaultGameMode : GameMode
         bool tutorial = LocalUserLevel?.isTutorialLevel ?? false;
         LocalUserLevel?.LevelObjectsManager?.OnLevelCompleted(!tutorial);
         _scene?.ReportEnd(LevelEndResult.Won);
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Economy.UserSegmentationSystem>()?.IncrementSessionLevelCompleteCount();
         Ui?.GamePlayUiStateMachine.SetStateWin();
     }
 

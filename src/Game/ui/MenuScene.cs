@@ -93,6 +93,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
             }, ignoreTimeScale: true).SetLink(SceneObject);
             foreach (var c in _nonUIControllerList) c.AfterInitialize();
             MenuScreenManager?.SetInputForScroller(false);
+            Brackwood.Progression.QuestSystem.Instance?.ShowUnClaimedRewards(null, null);
         }
         catch (Exception ex) { Log.Exception(ex, "[MenuSceneInitializer] - HandleMenuSceneDependentStructures"); }
         InitializeStructures();
@@ -133,7 +134,10 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         Stage = "Ready";
         IsHandedToPlayer = true;
         var updates = SystemLocator.Get<AppUpdateSystem>();
-        if (updates != null) updates.CheckOptionalUpdate(null, null);
+        // An unfinished paid purchase is offered once the optional-update check has ended, either way.
+        void Restore() => Brackwood.Economy.StoreManager.Instance.HandleLastPurchase();
+        if (updates != null) updates.CheckOptionalUpdate(Restore, Restore);
+        else Restore();
     }
 
     private void Guarded(string step, Action body)
