@@ -7,16 +7,39 @@ public class TutorialWindowTests
     {
         // A fresh data folder is a new player: the first level starts with its tutorial.
         var png = WindowSmokeTests.RunDesktop("--frames", "120");
-        static bool Skin((byte r, byte g, byte b) p) => p.r > 235 && p.g is > 200 and < 240 && p.b is > 160 and < 215;
-        int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1, skin = 0;
+        // The hand's skin (255, 222, 190): warm, unlike the board's cool colours and the cups' whites.
+        static bool Skin((byte r, byte g, byte b) p) => p.r > 240 && p.r - p.b is > 50 and < 85 && p.g - p.b is > 18 and < 50;
+        // The hand is the largest connected patch of skin (the cups' warm bands are small patches apart).
+        var isSkin = new bool[540, 960];
+        for (int y = 180; y < 760; y++)
+            for (int x = 0; x < 540; x++) isSkin[x, y] = Skin(png[x, y]);
+        var seen = new bool[540, 960];
+        (int minX, int minY, int maxX, int maxY, int skin) best = (0, 0, -1, -1, 0);
         for (int y = 180; y < 760; y++)
             for (int x = 0; x < 540; x++)
-                if (Skin(png[x, y]))
+            {
+                if (!isSkin[x, y] || seen[x, y]) continue;
+                var patch = (minX: x, minY: y, maxX: x, maxY: y, skin: 0);
+                var queue = new Queue<(int x, int y)>();
+                queue.Enqueue((x, y));
+                seen[x, y] = true;
+                while (queue.Count > 0)
                 {
-                    skin++;
-                    (minX, minY, maxX, maxY) = (Math.Min(minX, x), Math.Min(minY, y), Math.Max(maxX, x), Math.Max(maxY, y));
+                    var (px, py) = queue.Dequeue();
+                    patch = (Math.Min(patch.minX, px), Math.Min(patch.minY, py), Math.Max(patch.maxX, px), Math.Max(patch.maxY, py), patch.skin + 1);
+                    for (int dy = -1; dy <= 1; dy++)
+                        for (int dx = -1; dx <= 1; dx++)
+                        {
+                            int nx = px + dx, ny = py + dy;
+                            if (nx < 0 || nx >= 540 || ny < 180 || ny >= 760 || seen[nx, ny] || !isSkin[nx, ny]) continue;
+                            seen[nx, ny] = true;
+                            queue.Enqueue((nx, ny));
+                        }
                 }
-        // The hand is drawn at about 75 × 94 pixels in this window: one patch of skin of about that size.
+                if (patch.skin > best.skin) best = patch;
+            }
+        var (minX, minY, maxX, maxY, skin) = best;
+        // The hand is drawn at about 75 × 94 pixels in this window.
         Assert.True(skin > 1200, $"the hand's skin covers {skin} pixels");
         Assert.True(maxX - minX is > 45 and < 110 && maxY - minY is > 55 and < 120, $"the skin patch spans {minX}..{maxX} × {minY}..{maxY}");
         // Its dark outline reads against the board, and the fingertip rests on an object lifted above the dim (brighter than the board).
