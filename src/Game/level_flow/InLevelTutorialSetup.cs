@@ -134,8 +134,8 @@ public static class InLevelTutorialSetup
         m._sceneCamera = scene.Camera;
         m.Timer = scene.Timer;
         m.Dimmer = dimmer;
-        // The text box sits over the lower board, above the bar.
-        var box = Panel("TextBox", node, Cream, new Vector2(900, 150), new Vector2(0.5f, 0f), new Vector2(0, 600));
+        // The text box sits on the board's near rim, just above the bar, clear of the objects.
+        var box = Panel("TextBox", node, Cream, new Vector2(900, 150), new Vector2(0.5f, 0f), new Vector2(0, 290));
         m._textBox = Label(box.RectTransform, "", 48);
         m._textBox2 = m._textBox;
         m._textBoxContainer = box.SceneObject;
