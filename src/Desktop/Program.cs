@@ -115,6 +115,7 @@ public static class Program
         {
             UiSource = ui,
         };
+        using var signals = new QuitSignals(host.Stop);
         return host.Run();
     }
 
@@ -155,17 +156,18 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
+        using var signals = new QuitSignals();
         using var services = LocalServices.Start(options.DataDir);
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
-        StartPath.RunHeadlessStart(host);
-        int frames = launch.Frames ?? 60;
-        host.Step(frames);
+        StartPath.RunHeadlessStart(host, () => signals.Requested);
+        int frames = launch.Frames ?? 60, ran = 0;
+        for (; ran < frames && !signals.Requested; ran++) host.Step();
         host.Engine.Quit();
-        Log.Info($"[Program] -> Ran {frames} headless frames.");
+        Log.Info($"[Program] -> Ran {ran} headless frames.");
         return 0;
     }
 }

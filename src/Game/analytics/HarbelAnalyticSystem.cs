@@ -88,6 +88,10 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
             ["size"] = size.ToString(System.Globalization.CultureInfo.InvariantCulture),
         });
 
+    /// <summary>Objects taken off the board: the first object's group name, how (a merge, a collection) and by whom.</summary>
+    public void SendObjectCleared(string objectName, string actionType, string actionSource) =>
+        Send("objects_cleared", new Dictionary<string, string> { ["String2"] = objectName ?? "", ["String3"] = actionType ?? "", ["String4"] = actionSource ?? "" });
+
     /// <summary>An interface click: its texts from String5 on (who, which screen, which control, the screen's detail).</summary>
     public void SendUIClickedEvent(params string[] texts) => Send("ui_clicked", UiTexts(texts));
 

@@ -24,8 +24,8 @@ public class LocalDataSystemTests
         Assert.Equal(new[] { SaveStateId.AppGeneral }, written);
         Assert.Equal(NowEpoch(), f.System.AppGeneralSaveDataProvider.Data.LastSaveTimeStamp);
         Assert.Contains($"\"LastSaveTimeStamp\":{NowEpoch()}", f.Stored(SaveStateId.AppGeneral));
-        // A non-forced save point leaves the disk write to the engine.
-        Assert.True(f.Engine.Prefs.PendingCount > 0);
+        // Even a save point that is not forced is flushed: the stamped record is on disk.
+        Assert.Contains($"\"LastSaveTimeStamp\":{NowEpoch()}", OnDisk(f, SaveStateId.AppGeneral));
     }
 
     [Fact]
@@ -97,20 +97,52 @@ public class LocalDataSystemTests
     }
 
     [Fact]
-    public void A_save_without_changes_still_writes_the_stamp_and_ForceSave_makes_it_flush()
+    public void A_save_without_changes_still_writes_the_stamp_and_every_save_point_flushes()
     {
         using var f = new DataFixture();
         f.System.Initialize();
-        f.Engine.Prefs.Flush();
+        Assert.Equal(0, f.Engine.Prefs.PendingCount);
         f.Game.Clock.Advance(TimeSpan.FromSeconds(90));
 
         f.System.SaveAllData(false);
-        Assert.Equal(1, f.Engine.Prefs.PendingCount);
-        Assert.Contains($"\"LastSaveTimeStamp\":{NowEpoch()}", f.Stored(SaveStateId.AppGeneral));
-
-        f.System.ConfigBool = key => key == "ForceSave";
-        f.System.SaveAllData(false);
         Assert.Equal(0, f.Engine.Prefs.PendingCount);
+        Assert.Contains($"\"LastSaveTimeStamp\":{NowEpoch()}", OnDisk(f, SaveStateId.AppGeneral));
+    }
+
+    // The record's text as a fresh reader of prefs.db finds it (what a restart after a kill would load).
+    private static string OnDisk(DataFixture f, SaveStateId id)
+    {
+        using var fresh = new Brackwood.Engine.Storage.Preferences(f.Engine.DataDir);
+        return fresh.GetString(id.ToString());
+    }
+
+    [Fact]
+    public void A_change_to_a_durable_record_or_a_request_is_on_disk_at_the_end_of_its_frame_and_other_changes_wait()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        int commits = f.System.CommitCount;
+
+        // A frame with no change makes no save point, and a change to a record that is not durable waits.
+        f.System.GameplaySaveDataProvider.Data.CurrentMoveCount = 3;
+        f.Game.Step();
+        Assert.Equal(commits, f.System.CommitCount);
+        Assert.DoesNotContain("\"CurrentMoveCount\":3", OnDisk(f, SaveStateId.Gameplay));
+
+        // Gold and hearts changed in one frame: one save point writes both, and the waiting record with them.
+        f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = 777;
+        f.System.HeartSaveDataProvider.Data.CurrentHeartAmount.value = 2;
+        f.Game.Step();
+        Assert.Equal(commits + 1, f.System.CommitCount);
+        Assert.Contains("777", OnDisk(f, SaveStateId.PlayerCurrency));
+        Assert.Contains("\"CurrentMoveCount\":3", OnDisk(f, SaveStateId.Gameplay));
+
+        // A request makes a save point for any record.
+        f.System.GameplaySaveDataProvider.Data.CurrentMoveCount = 4;
+        f.System.RequestCommit("test");
+        f.Game.Step();
+        Assert.Equal(commits + 2, f.System.CommitCount);
+        Assert.Contains("\"CurrentMoveCount\":4", OnDisk(f, SaveStateId.Gameplay));
     }
 
     [Fact]
@@ -127,7 +159,7 @@ public class LocalDataSystemTests
 
         Assert.False(SPrefs.HasKey("PlayerCurrency"));
         Assert.Equal(stamp, f.System.AppGeneralSaveDataProvider.Data.LastSaveTimeStamp);
-        Assert.True(f.Engine.Prefs.PendingCount > 0);
+        Assert.Equal("", OnDisk(f, SaveStateId.PlayerCurrency));
         Assert.Equal("[LocalData] Save All Data called", f.Game.Lines[^2]);
         Assert.Equal("Local data save Disable", f.Game.Lines[^1]);
     }

@@ -121,6 +121,8 @@ public static class BrackwoodStart
     {
         using var scope = GameEngine.Enter(engine);
         VessickSDK.Init();
+        // The analytics adapter of this machine: the bus's events go to the data folder from the first one on.
+        Brackwood.Analytics.LocalAnalyticsSink.Install(engine);
         BrackwoodAppInitializer.Initialize();
         VessickRoutineRunner.Init();
         VessickRuntime.Init();

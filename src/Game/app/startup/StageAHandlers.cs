@@ -73,7 +73,6 @@ public sealed class LocalDataSystemHandler : StartupHandler, IInitializeHandler
     public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
     {
         var local = Service<LocalDataSystem>();
-        local.ConfigBool ??= static key => GameConfigValuesData.Asset.GetBoolKey(key);
         local.Initialize();
     }, onSuccess, onFail, success: "Successs");
 }

@@ -18,7 +18,6 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
 {
     public const string MigrationCompletedKey = "MigrationCompleted";
     public const string LegacySessionCountKey = "CURRENT_SESSION_COUNT";
-    public const string ForceSaveKey = "ForceSave";
     /// <summary>Folder in the data folder where unreadable record texts are kept.</summary>
     public const string BackupFolderName = "record-backups";
     private const string Tag = "[LocalDataSystem]";
@@ -36,9 +35,6 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
 
     /// <summary>False only after the debug menu's data reset: then save points write nothing.</summary>
     public bool IsDataSaveEnable { get; set; } = true;
-
-    /// <summary>Boolean configuration values by key (the configuration table); "ForceSave" is read at each save point.</summary>
-    public Func<string, bool>? ConfigBool { get; set; }
 
     /// <summary>Makes the default record of a key (the editor-authored values); tests may replace it.</summary>
     public Func<SaveStateId, SSaveData> DefaultRecordFactory { get; set; } = LocalDataDefaults.Create;
@@ -242,7 +238,10 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         }
     }
 
-    /// <summary>A save point: stamps AppGeneral, writes dirty records (all when forced), flushes when forced or "ForceSave" is on.</summary>
+    /// <summary>
+    /// A save point: stamps AppGeneral, writes dirty records (all when forced) and flushes the stored
+    /// preferences, so what was saved survives a kill or a crash.
+    /// </summary>
     public void SaveAllData(bool isForce)
     {
         Log.Info("[LocalData] Save All Data called");
@@ -262,7 +261,42 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
             try { _providers[id].Save(isForce); }
             catch (Exception ex) { Log.Exception(ex, $"{Tag} - SaveAllData: {id} was not written; it keeps its mark"); }
         }
-        if (isForce || (ConfigBool?.Invoke(ForceSaveKey) ?? false)) Engine.Prefs.Flush();
+        Engine.Prefs.Flush();
+    }
+
+    // ---- durability: what the player has seen done is on disk before the frame is drawn ----
+
+    private string? _commitReason;
+
+    /// <summary>Save points made by <see cref="RequestCommit"/> or by a change to a durable record, for tests and the log.</summary>
+    public int CommitCount { get; private set; }
+
+    /// <summary>
+    /// Asks for a save point at the end of this frame (before it is drawn): for a change the player will see
+    /// as done that no durable record holds. Requests within one frame make one save point.
+    /// </summary>
+    public void RequestCommit(string reason) => _commitReason ??= reason;
+
+    /// <summary>
+    /// At the end of every frame: a pending request, or a change to any record in
+    /// <see cref="SaveDataCatalogue.Durable"/>, is written and flushed at once.
+    /// </summary>
+    protected override void LateUpdate() => CommitIfNeeded();
+
+    /// <summary>The end-of-frame check; true when it made a save point.</summary>
+    public bool CommitIfNeeded()
+    {
+        if (_providers.Count == 0 || !IsDataSaveEnable) return false;
+        string? reason = _commitReason;
+        if (reason is null)
+            foreach (var id in SaveDataCatalogue.Durable)
+                if (_providers[id].Record is { IsDirty: true }) { reason = id.ToString(); break; }
+        if (reason is null) return false;
+        _commitReason = null;
+        CommitCount++;
+        Log.Debug($"{Tag} - Commit: {reason}");
+        SaveAllData(false);
+        return true;
     }
 
     public void UpdateLastSaveTime() =>
