@@ -23,6 +23,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
     public SInputHandlerManager? InputHandlerManager { get; set; }
     public SMenuScreenManager? MenuScreenManager { get; set; }
     public SSequenceManager? SequenceManager { get; set; }
+    public SRewardHandlingManager? RewardHandlingManager { get; set; }
     /// <summary>Raised when the menu has loaded (the transition and the loading screen lift their cover).</summary>
     public Action OnSceneLoaded { get; set; } = LoadingEvents.RaiseGameReady;
     /// <summary>Raised with the scene loaded when the game was just opened.</summary>
@@ -60,6 +61,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
             _nonUIControllerList.Clear();
             _nonUIControllerList.AddRange(GetComponentsInChildren<SNonUIControllerBase>(includeInactive: true));
             foreach (var c in _nonUIControllerList) c.Initialize();
+            RewardHandlingManager?.Initialize();
             InputHandlerManager?.Initialize();
             SoundManager.Instance?.PlayMainMenuMusic();
             SoundManager.SetVolumeTrackStatic(Brackwood.Engine.Audio.AudioTrack.Music, StartMusicVolume);
@@ -188,6 +190,7 @@ public static class MenuSceneBuilder
         if (TransitionManager.Instance is null) UiServices.CreateTransitionManager(engine).Initialize();
         var popups = SPopupManager.CreateForScene(engine, initialize: false);
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
+        ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
         var canvas = Ui.CreateCanvas(engine, "MenuCanvas", 0);
@@ -218,12 +221,15 @@ public static class MenuSceneBuilder
         var sequences = new SceneObject("Sequences", sceneRoot.Transform).AddComponent<SSequenceManager>();
         var sequenceList = SDataHubCenter.Instance?.SequenceDefineDataHub;
         if (sequenceList != null) sequences.SceneObject.AddComponent<SLevelEarningsHandler>().Attach(sequenceList);
+        new SceneObject("Chests", sceneRoot.Transform).AddComponent<SLevelChestManager>().SceneObject.AddComponent<SStarChestManager>();
+        var rewards = SRewardHandlingManager.Build(root);
         var initializer = sceneRoot.AddComponent<MenuSceneInitializer>(new MenuSceneInitializer
         {
             PopupManager = popups,
             InputHandlerManager = input,
             MenuScreenManager = screens,
             SequenceManager = sequences,
+            RewardHandlingManager = rewards,
         });
         return initializer;
     }
@@ -325,6 +331,11 @@ public static class MenuSceneBuilder
         var knob = Ui.CreateImage("Knob", door.RectTransform, SUiKit.Gold, new Vector2(34, 34));
         knob.CornerRadius = 17f;
         knob.RectTransform.AnchoredPosition = new Vector2(80, -10);
+        home.LevelCard = card.RectTransform;
+        var levelChest = ChestPopupKit.BuildButton<SLevelChestButtonBehaviour>(rt, "LevelChestButton", ChestPopupKit.LevelChestColor, SPopupTypeEnum.LevelChestProgress);
+        SUiKit.Anchor((RectTransform)levelChest.Transform, new Vector2(0f, 1f), new Vector2(40, -205));
+        var starChest = ChestPopupKit.BuildButton<SStarChestButtonBehaviour>(rt, "StarChestButton", ChestPopupKit.StarChestColor, SPopupTypeEnum.StarChestProgress);
+        SUiKit.Anchor((RectTransform)starChest.Transform, new Vector2(1f, 1f), new Vector2(-40, -205));
         var level = SUiKit.CreateLabel("Level", card.RectTransform, "Level 1", 72f, new Vector2(660, 110), bold: true);
         SUiKit.Anchor(level.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 20));
         home.LevelText = level;
@@ -345,6 +356,8 @@ public static class MenuSceneBuilder
         var hearts = Brackwood.Economy.EconomyViewKit.BuildHeartField(bar, new Vector2(420, 120));
         SUiKit.Anchor((RectTransform)hearts.Transform, new Vector2(0, 0.5f), Vector2.Zero);
         var gold = Brackwood.Economy.EconomyViewKit.BuildGoldField(bar, new Vector2(420, 120));
+        // The home screen's gold counts up to a new amount.
+        if (gold.CurrencyInfoField is { } amount) { amount.IsTweeningToNewValue = true; amount.TweenTime = 0.6f; }
         SUiKit.Anchor((RectTransform)gold.Transform, new Vector2(1, 0.5f), Vector2.Zero);
         return hub;
     }

@@ -100,6 +100,8 @@ public sealed class SHomeScreenManager : SMenuScreenBase
     public RectTransform? LiveEventButtonRow { get; set; }
     public SPlayButtonBehaviour? PlayButtonBehaviour { get; set; }
     public Text? LevelText { get; set; }
+    /// <summary>The card of the next level: where the won level's coins start.</summary>
+    public RectTransform? LevelCard { get; set; }
 
     protected override void OnInitialize()
     {
