@@ -67,6 +67,7 @@ public abstract class SRewardChestHandling : Behaviour
             state.Event += SpineAnimEvent;
             _subscribed = true;
         }
+        CollectButton?.Initialize();
         OnInitialize();
     }
 
@@ -215,7 +216,11 @@ public abstract class SRewardChestHandling : Behaviour
         chest._events.OnChestOpenEnded.AddListener(() =>
             Tween.DelayedCall(chest._delayMultiplierBetweenPrizes * chest.Prizes.Count + 0.4f, () =>
             {
-                if (!collect.IsDestroyed && chest.IsShowing) collect.SceneObject.SetActive(true);
+                if (collect.IsDestroyed || !chest.IsShowing) return;
+                // The menu holds its buttons while its sequences play; the chest's own button answers.
+                collect.SetAllowForActionInvoke(true);
+                collect.SetInputEnableStatus(true);
+                collect.SceneObject.SetActive(true);
             }, ignoreTimeScale: true).SetLink(chest.SceneObject));
         collect.ButtonEvents.OnReleased.AddListener(() =>
         {
