@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
     public bool Menu { get; init; }
+    /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
+    public int? Won { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -48,6 +50,7 @@ public sealed record LaunchOptions
                 "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
                 "--taps" => o with { Taps = NextInt() },
+                "--won" => o with { Won = NextInt(1) },
                 "--fill-bar" => o with { FillBar = true },
                 "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
@@ -102,7 +105,8 @@ public static class Program
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
-        var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : null;
+        if (launch.Won is { } won) ScriptedWin.Install(engine, won);
+        var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen }, launch, engine.Prefs))
         {
@@ -152,6 +156,7 @@ public static class Program
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
+        if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
         StartPath.RunHeadlessStart(host);
         int frames = launch.Frames ?? 60;
         host.Step(frames);

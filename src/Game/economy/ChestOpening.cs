@@ -238,10 +238,10 @@ public abstract class SRewardChestHandling : Behaviour
         d.AddBone(new SkeletonBone { Name = "root", Width = 0, Height = 0 });
         d.AddBone(new SkeletonBone { Name = "body", Parent = "root", Y = -60, Width = 400, Height = 250, Attachment = "body" });
         d.AddBone(new SkeletonBone { Name = "band", Parent = "body", Width = 60, Height = 250, Attachment = "band" });
+        d.AddBone(new SkeletonBone { Name = "glow", Parent = "root", Y = 110, Width = 360, Height = 80, Attachment = "glow", ScaleX = 0, ScaleY = 0 });
         d.AddBone(new SkeletonBone { Name = "lid", Parent = "root", Y = 110, Width = 430, Height = 120, Attachment = "lid" });
         d.AddBone(new SkeletonBone { Name = "lidband", Parent = "lid", Width = 60, Height = 120, Attachment = "band" });
         d.AddBone(new SkeletonBone { Name = "lock", Parent = "root", Y = 40, Width = 90, Height = 90, Attachment = "lock" });
-        d.AddBone(new SkeletonBone { Name = "glow", Parent = "root", Y = 150, Width = 360, Height = 60, Attachment = "glow", ScaleX = 0, ScaleY = 0 });
         d.AddSkin(new SkeletonSkin(SkeletonData.DefaultSkinName)
             .Set("body", new SkinAttachment(null, color, 26))
             .Set("lid", new SkinAttachment(null, ColorF.Lerp(color, ColorF.White, 0.2f), 40))
@@ -250,14 +250,14 @@ public abstract class SRewardChestHandling : Behaviour
             .Set("glow", new SkinAttachment(null, new ColorF(1f, 0.95f, 0.6f, 0.9f), 30)));
         d.AddAnimation(new SkeletonAnimation(OpenAnimation, 1.2f)
             .Add("root", BoneProperty.Scale, new ClipKey(0, 0.2f), new ClipKey(0.35f, 1.1f, Ease.OutBack), new ClipKey(0.5f, 1f))
-            .Add("lid", BoneProperty.Y, new ClipKey(0, 110), new ClipKey(0.55f, 110), new ClipKey(0.8f, 190, Ease.OutBack))
-            .Add("lid", BoneProperty.Rotation, new ClipKey(0, 0), new ClipKey(0.55f, 0), new ClipKey(0.8f, 18, Ease.OutBack))
+            .Add("lid", BoneProperty.Y, new ClipKey(0, 110), new ClipKey(0.55f, 110), new ClipKey(0.8f, 230, Ease.OutBack))
+            .Add("lid", BoneProperty.Rotation, new ClipKey(0, 0), new ClipKey(0.55f, 0), new ClipKey(0.8f, 12, Ease.OutBack))
             .Add("lock", BoneProperty.Alpha, new ClipKey(0, 1), new ClipKey(0.55f, 1), new ClipKey(0.7f, 0))
             .Add("glow", BoneProperty.Scale, new ClipKey(0, 0), new ClipKey(0.6f, 0), new ClipKey(0.9f, 1, Ease.OutBack))
             .AddEvent(0.8f, ShowPrizesEvent));
         d.AddAnimation(new SkeletonAnimation(IdleAnimation, 1.6f)
-            .Add("lid", BoneProperty.Y, new ClipKey(0, 190), new ClipKey(1.6f, 190))
-            .Add("lid", BoneProperty.Rotation, new ClipKey(0, 18), new ClipKey(1.6f, 18))
+            .Add("lid", BoneProperty.Y, new ClipKey(0, 230), new ClipKey(1.6f, 230))
+            .Add("lid", BoneProperty.Rotation, new ClipKey(0, 12), new ClipKey(1.6f, 12))
             .Add("lock", BoneProperty.Alpha, new ClipKey(0, 0), new ClipKey(1.6f, 0))
             .Add("glow", BoneProperty.Scale, new ClipKey(0, 1), new ClipKey(0.8f, 1.12f, Ease.InOutSine), new ClipKey(1.6f, 1, Ease.InOutSine)));
         return d;

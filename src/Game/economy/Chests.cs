@@ -68,6 +68,9 @@ public abstract class SChestDataHubBase<TRecord> : SRecordDataHub<TRecord> where
     public event Action? OnTriggerChestProgress;
 
     public void RaiseChestRewardAchieved() => Raise(OnChestRewardAchieved);
+    /// <summary>Whether an opening shows the chest's prizes.</summary>
+    public bool HasOpening => OnChestEarned != null;
+
     /// <summary>Hands the reached checkpoint to the opening; false when no opening listens.</summary>
     public bool RaiseChestEarned(int index)
     {
@@ -145,7 +148,7 @@ public sealed class SLevelChestDataHub : SChestDataHubBase<LevelChestSaveData>
     protected override void OnInitialize()
     {
         var config = EconomyHubSupport.ReadDocument<SLevelChestConfigData>(ConfigKey, "");
-        if (config is null || !ApplyConfigData(config)) ApplyConfigData(EconomyHubSupport.ReadDocument<SLevelChestConfigData>("", _defaultValue));
+        if (config is null || !ApplyConfigData(config)) ApplyConfigData(Brackwood.App.Modules.SExtensions.TryConvertStringToJSON<SLevelChestConfigData>(_defaultValue));
         UpdateRequirement();
     }
 
@@ -212,7 +215,7 @@ public sealed class SStarChestDataHub : SChestDataHubBase<StarChestSaveData>
     protected override void OnInitialize()
     {
         var config = EconomyHubSupport.ReadDocument<SStarChestConfigData>(ConfigKey, "");
-        if (config is null || !ApplyConfigData(config)) ApplyConfigData(EconomyHubSupport.ReadDocument<SStarChestConfigData>("", _defaultValue));
+        if (config is null || !ApplyConfigData(config)) ApplyConfigData(Brackwood.App.Modules.SExtensions.TryConvertStringToJSON<SStarChestConfigData>(_defaultValue));
     }
 
     public bool ApplyConfigData(SStarChestConfigData? config)
@@ -289,10 +292,10 @@ public abstract class SChestManagerBase<TRecord> : SNonUIControllerBase where TR
         if (Checkpoint(index) is not { } checkpoint) return;
         SendClaim(index);
         var (source, kind) = GrantTexts;
+        // The gold prizes are counted on the bar when their coins land.
+        if (_hub.HasOpening) foreach (var r in checkpoint.Rewards) if (r.RewardType == SRewardTypeEnum.Coin) EconomyHubs.Gold?.HoldBarCount();
         RewardSystem.Instance.Give(checkpoint.Rewards, source, new TransactionAnalyticDynamicData(kind, "true", "", ""));
         bool shown = _hub.RaiseChestEarned(index);
-        // The gold prizes are counted on the bar when their coins land.
-        if (shown) foreach (var r in checkpoint.Rewards) if (r.RewardType == SRewardTypeEnum.Coin) EconomyHubs.Gold?.HoldBarCount();
         LastChestValue.value += checkpoint.Required;
         NextRewardIndex.value = index + 1;
         AfterAdvance();
@@ -636,7 +639,7 @@ public static class ChestPopupKit
         var size = new Vector2(300, 250);
         var back = Ui.CreateImage(name, parent, new ColorF(0.99f, 0.95f, 0.88f, 0.96f), size);
         back.CornerRadius = 44f;
-        ChestPicture(back.RectTransform, color, 130f, new Vector2(0, 34));
+        ChestPicture(back.RectTransform, color, 112f, new Vector2(0, 8));
         var title = SUiKit.CreateLabel("Name", back.RectTransform, name == "LevelChestButton" ? "Level Chest" : "Star Chest", 38f, new Vector2(280, 50), bold: true);
         SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8));
         var (fill, count) = Bar(back.RectTransform, new Vector2(250, 56), Vector2.Zero, 38f);
