@@ -130,6 +130,9 @@ public class MenuRoundTests
                 Assert.Equal(500 - price + earned + ChestCoins(0), gold.LocalData.TotalGoldAmount.value);
                 Assert.Equal(0, core.RecentSessionData!.EarnedGoldAmount);
                 Assert.Equal(1, records.LevelChestDataProvider.Data.CurrentRewardIndex.value);
+                // The win's stars are stored: the star chest has them, and its bar has shown them.
+                Assert.Equal(session.EarnedStarAmount, records.StarChestDataProvider.Data.CurrentStarAmount.value);
+                Assert.Equal(session.EarnedStarAmount, records.StarChestDataProvider.Data.ProgressedStarAmount.value);
             }
             else
             {
