@@ -242,22 +242,8 @@ public static class MenuSceneBuilder
         bar.RectTransform.Pivot = new Vector2(0.5f, 0);
         bar.RectTransform.AnchoredPosition = Vector2.Zero;
         var controller = bar.SceneObject.AddComponent<SMenuTabController>();
-        // The note a locked tab shows above the footer for a moment.
-        var toast = Ui.CreateImage("LockedTabNote", bar.RectTransform, SUiKit.TextColor.WithAlpha(0.92f), new Vector2(620, 96));
-        toast.CornerRadius = 48f;
-        toast.RaycastTarget = false;
-        SUiKit.Anchor(toast.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, 120));
-        var toastText = SUiKit.CreateLabel("Text", toast.RectTransform, "", 44f, new Vector2(600, 90), bold: true);
-        toastText.Color = ColorF.White;
-        toast.SceneObject.SetActive(false);
-        TweenHandle toastTimer = default;
-        void ShowNote(SMenuTabData data)
-        {
-            toastText.Value = data.LockedMessage;
-            toast.SceneObject.SetActive(true);
-            toastTimer.Kill();
-            toastTimer = root.SceneObject.Engine.Tweens.DelayedCall(1.6f, () => { if (!toast.IsDestroyed) toast.SceneObject.SetActive(false); }, ignoreTimeScale: true).SetLink(toast.SceneObject);
-        }
+        // A locked tab says for a moment when it opens, in a toast above the footer.
+        static void ShowNote(SMenuTabData data) => SFeedbackManager.Instance?.ShowFeedback(data.LockedMessage);
         const int tabs = 5;
         float w = 1080f / tabs;
         for (int i = 0; i < tabs; i++)
