@@ -163,6 +163,8 @@ public sealed class SGoldDataHub : SDataHub
         UpdateGoldAmount(earned + bonus, LevelEndEarningSource, TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd), alsoTweenIt: false);
         session.EarnedGoldAmount = 0;
         player.SaveSessionData(session);
+        // The credit and the cleared session reach the disk together: never lost, never credited again.
+        RewardSystem.Store();
         GoldBarField?.TweenValue();
         return true;
     }
