@@ -108,7 +108,7 @@ public static class Program
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
         var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
-        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen }, launch, engine.Prefs))
+        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
         {
             UiSource = ui,
         };

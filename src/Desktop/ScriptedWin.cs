@@ -15,6 +15,9 @@ public static class ScriptedWin
 {
     public const int Stars = 3;
 
+    /// <summary>A picture after a win moves a sixtieth of a second a frame, so a frame count catches the same moment of a flight on any machine.</summary>
+    public static float? FrameDelta(LaunchOptions launch) => launch.Won != null && launch.Screenshot != null ? 1f / 60f : null;
+
     public static void Install(GameEngine engine, int wonLevel)
     {
         using var scope = GameEngine.Enter(engine);

@@ -182,6 +182,8 @@ public sealed class SRewardHandlingManager : Behaviour
         canvas.OverrideSorting = true;
         canvas.SortingOrder = CanvasSortingOrder;
         var manager = rt.SceneObject.AddComponent<SRewardHandlingManager>();
+        // Lists of rewards granted elsewhere (purchases, claims) fly through it, with the same flights.
+        rt.SceneObject.AddComponent<RewardAnimationManager>();
         SRewardChestHandling.Build<SLevelRewardChestHandling>(rt, "LevelChest");
         SRewardChestHandling.Build<SStarRewardChestHandling>(rt, "StarChest");
         var flights = Ui.CreateElement("Flights", rt);

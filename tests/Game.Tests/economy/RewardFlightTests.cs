@@ -96,6 +96,35 @@ public class RewardFlightTests
     }
 
     [Fact]
+    public void A_list_flies_reward_by_reward_from_start_places_in_turn_and_completes_with_the_last_icon_of_the_last()
+    {
+        using var bed = new RewardBed();
+        var flights = bed.Manager.GetComponent<RewardAnimationManager>()!;
+        var left = Ui.CreateElement("Left", bed.Ui.Canvas.RectTransform!, new System.Numerics.Vector2(10, 10), new System.Numerics.Vector2(-300, 0));
+        var right = Ui.CreateElement("Right", bed.Ui.Canvas.RectTransform!, new System.Numerics.Vector2(10, 10), new System.Numerics.Vector2(300, 0));
+        flights._particleStartPositions.AddRange([left, right]);
+        int done = 0;
+        flights.Play([], null, () => done++);
+        Assert.Equal(0, done);
+        bed.Step();
+        Assert.Equal(1, done);
+
+        var coin = new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 10 };
+        int gold = bed.Gold;
+        flights.Play([coin, coin, coin], null, () => done++);
+        bed.Step(2);
+        var started = bed.Flight(SRewardTypeEnum.Coin).Flights.Select(f => MathF.Sign(((RectTransform)f.Transform).ScreenRect.Center.X - 270)).ToList();
+        Assert.Equal([-1, 1, -1], started);
+        Assert.Equal(gold, bed.Gold);   // it only shows
+        for (int i = 0; i < 20 && bed.Flight(SRewardTypeEnum.Coin).Flights.Count > 0; i++)
+        {
+            Assert.Equal(1, done);
+            bed.Step();
+        }
+        Assert.Equal(2, done);
+    }
+
+    [Fact]
     public void A_reward_whose_type_has_no_flight_is_still_granted_and_nothing_waits_for_it()
     {
         using var bed = new RewardBed();
