@@ -19,8 +19,8 @@ public class RewardWindowTests
     [WindowFact]
     public void Coming_back_from_a_won_level_the_coins_fly_from_the_level_card_to_the_gold_bar()
     {
-        // Frames count from the coins' start: three quarters of a second into their flight.
-        var png = WindowSmokeTests.RunDesktop("--won", "3", "--frames", "45");
+        // Frames count from the coins' start: a second into their flight, close to the bar.
+        var png = WindowSmokeTests.RunDesktop("--won", "3", "--seed", "3", "--frames", "58");
         // The amount they bring, in gold on its dark pill over the door.
         Assert.True(Share(png, 235, 280, 305, 312, Gold) > 0.1, "no amount over the level card");
         // Coins between the level card and the gold bar, where nothing else is gold but the amount and the door's knob.
@@ -33,6 +33,12 @@ public class RewardWindowTests
                 if (!amount && !knob && !chest && Gold(png[x, y])) coins++;
             }
         Assert.True(coins > 600, $"no coins in flight ({coins} gold pixels)");
+        // One is nearly there, above the card and under the gold bar.
+        int high = 0;
+        for (int y = 82; y < 200; y++)
+            for (int x = 175; x < 368; x++)
+                if (Gold(png[x, y])) high++;
+        Assert.True(high > 300, $"no coin near the gold bar ({high} gold pixels)");
         // The gold bar's coin and its count, and the two chests with their counts, stay legible.
         Assert.True(Share(png, 326, 32, 374, 78, Gold) > 0.3, "no gold icon");
         Assert.True(Share(png, 390, 35, 460, 75, White) is > 0.03 and < 0.5, "the gold count is not legible");

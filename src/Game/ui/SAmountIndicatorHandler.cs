@@ -49,6 +49,6 @@ public sealed class SAmountIndicatorHandler : Behaviour
         {
             rt.AnchoredPosition = from + new Vector2(0, RiseDistance * t);
             if (_group != null) _group.Alpha = t < 0.75f ? 1f : 1f - (t - 0.75f) / 0.25f;
-        }).SetLink(SceneObject).OnComplete(() => { if (!IsDestroyed) SceneObject.Destroy(SceneObject); });
+        }).SetEase(Ease.Linear).SetLink(SceneObject).OnComplete(() => { if (!IsDestroyed) SceneObject.Destroy(SceneObject); });
     }
 }
