@@ -28,6 +28,10 @@ public sealed record LaunchOptions
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
     public bool Menu { get; init; }
+    /// <summary>A product to buy once the first scene plays (--purchase ID).</summary>
+    public string? Purchase { get; init; }
+    /// <summary>The test store's scripted answer (--store-answer buy|cancel|fail|pending); the purchase popups are then pressed too.</summary>
+    public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
     /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
     public int? Won { get; init; }
 
@@ -58,6 +62,8 @@ public sealed record LaunchOptions
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
                 "--menu" => o with { Menu = true },
+                "--purchase" => o with { Purchase = Next() },
+                "--store-answer" => Enum.TryParse<Brackwood.Platform.Store.TestStoreAnswer>(Next(), true, out var sa) && Enum.IsDefined(sa) ? o with { StoreAnswer = sa } : throw new ArgumentException($"{a} needs buy, cancel, fail or pending."),
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -74,7 +80,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu --purchase ID --store-answer buy|cancel|fail|pending");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -105,6 +111,7 @@ public static class Program
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
+        ScriptedPurchase.Install(engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
         var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
@@ -156,6 +163,8 @@ public static class Program
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
+        if (launch.Menu) OpenMenuFirst(host.Engine);
+        ScriptedPurchase.Install(host.Engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
         StartPath.RunHeadlessStart(host);
         int frames = launch.Frames ?? 60;

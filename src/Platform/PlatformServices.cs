@@ -25,6 +25,8 @@ public sealed class PlatformServices
     /// <summary>Where the package version comes from: the main source, then the fallback.</summary>
     public IPackageInfoSource PackageInfo { get; set; } = new EntryAssemblyPackageInfoSource();
     public IPackageInfoSource? PackageInfoFallback { get; set; }
+    /// <summary>Opens pages in the device's browser.</summary>
+    public IExternalBrowser Browser { get; set; } = new DesktopBrowser();
     public Brackwood.Engine.Device.IClipboard Clipboard { get; set; } =
         GameEngine.HasCurrent ? GameEngine.Current.Device.Clipboard : new Brackwood.Engine.Device.MemoryClipboard();
 }

@@ -17,23 +17,23 @@ public class RewardWindowTests
     private static bool Badge((byte r, byte g, byte b) p) => p.b > 150 && p.r > 110 && p.g < 120;
 
     [WindowFact]
-    public void Coming_back_from_a_won_level_the_coins_fly_from_the_level_card_to_the_gold_bar()
+    public void Coming_back_from_a_won_level_the_coins_fly_from_the_next_door_to_the_gold_bar()
     {
         // Frames count from the coins' start: a second into their flight, close to the bar.
         var png = WindowSmokeTests.RunDesktop("--won", "3", "--seed", "3", "--frames", "58");
         // The amount they bring, in gold on its dark pill over the door.
-        Assert.True(Share(png, 235, 280, 305, 312, Gold) > 0.1, "no amount over the level card");
-        // Coins between the level card and the gold bar, where nothing else is gold but the amount and the door's knob.
+        Assert.True(Share(png, 240, 310, 300, 340, Gold) > 0.1, "no amount over the door");
+        // Coins between the door and the gold bar, where nothing else is gold but the amount.
         int coins = 0;
         for (int y = 85; y < 430; y++)
             for (int x = 175; x < 420; x++)
             {
-                bool amount = x is >= 210 and < 330 && y is >= 265 and < 325, knob = x is >= 298 and < 322 && y is >= 315 and < 340;
-                bool chest = x >= 370 && y < 230;
-                if (!amount && !knob && !chest && Gold(png[x, y])) coins++;
+                bool amount = x is >= 210 and < 330 && y is >= 300 and < 352;
+                bool chest = x >= 370 && y is >= 195 and < 330;
+                if (!amount && !chest && Gold(png[x, y])) coins++;
             }
         Assert.True(coins > 600, $"no coins in flight ({coins} gold pixels)");
-        // One is nearly there, above the card and under the gold bar.
+        // One is nearly there, above the door and under the gold bar.
         int high = 0;
         for (int y = 82; y < 200; y++)
             for (int x = 175; x < 368; x++)
@@ -42,8 +42,8 @@ public class RewardWindowTests
         // The gold bar's coin and its count, and the two chests with their counts, stay legible.
         Assert.True(Share(png, 326, 32, 374, 78, Gold) > 0.3, "no gold icon");
         Assert.True(Share(png, 390, 35, 460, 75, White) is > 0.03 and < 0.5, "the gold count is not legible");
-        foreach (int x in new[] { 60, 410 })
-            Assert.True(Share(png, x, 193, x + 60, 218, White) is > 0.05 and < 0.6, $"the chest count at {x} is not legible");
+        foreach (int x in new[] { 60, 420 })
+            Assert.True(Share(png, x, 292, x + 60, 314, White) is > 0.05 and < 0.6, $"the chest count at {x} is not legible");
     }
 
     [WindowFact]

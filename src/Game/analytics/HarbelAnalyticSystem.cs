@@ -12,7 +12,7 @@ public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string
 /// and flushed then) and writes one log line per report; transactions go to this engine's listeners.
 /// Nothing leaves the machine.
 /// </summary>
-public sealed class HarbelAnalyticSystem : Behaviour, ISystem
+public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
 {
     /// <summary>Kept reports; the oldest are dropped past this many.</summary>
     public const int MaxKeptEvents = 500;
@@ -93,6 +93,9 @@ public sealed class HarbelAnalyticSystem : Behaviour, ISystem
 
     /// <summary>An interface impression, with its texts from String5 on.</summary>
     public void SendUIImpressionEvent(params string[] texts) => Send("ui_impression", UiTexts(texts));
+
+    /// <summary>A store report ("store_clicked_buy", "store_purchase_completed" ...) with its texts.</summary>
+    public void SendStoreEvent(string name, Dictionary<string, string> values) => Send(name, values);
 
     private static Dictionary<string, string> UiTexts(string[] texts)
     {

@@ -8,6 +8,7 @@ using Brackwood.Engine.UI;
 using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.Platform;
+using Brackwood.Progression;
 using Brackwood.UI;
 using Vessick.Rud.Core;
 

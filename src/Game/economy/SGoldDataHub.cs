@@ -114,8 +114,8 @@ public sealed class SGoldDataHub : SDataHub
             ? transactionAnalyticDynamicData with { String2 = source }
             : transactionAnalyticDynamicData;
         HarbelAnalyticSystem.SendTransaction(HarbelAnalyticEventTransactionData.From(texts, addValue, "coins"));
-        // The coin quest advances here once daily quests exist.
         gold.value = (int)Math.Min((long)current + addValue, int.MaxValue);
+        if (addValue > 0) Brackwood.Progression.QuestSystem.Report(Brackwood.Progression.QuestType.EarnXCoins, addValue);
         GoldChanged?.Invoke(addValue, gold.value, source ?? "");
         if (alsoTweenIt) UpdateCurrencyBarVisually();
         return true;

@@ -138,13 +138,17 @@ public sealed class DefaultGameMode : GameMode
 
     protected override void OnInitialize()
     {
+        // A new level's goals replace the stickers of the last one.
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.App.Config.StickerSystem>()?.Clear();
         Play_?.TimerController?.Initialize();
         if (Play_ != null) Play_.AllMissionsCompleted += OnAllMissionsViewCompleted;
+        Brackwood.Progression.QuestSystem.Instance?.SubscribeGameplayCompletion(Play_);
     }
 
     protected override void OnDeInitialize()
     {
         if (Play_ != null) Play_.AllMissionsCompleted -= OnAllMissionsViewCompleted;
+        Brackwood.Progression.QuestSystem.Instance?.UnsubscribeGameplayCompletion(Play_);
     }
 
     protected override void OnPlay()
@@ -152,6 +156,7 @@ public sealed class DefaultGameMode : GameMode
         var gameplay = LevelRecords.Gameplay;
         gameplay.CurrentAttemptCount += 1;
         gameplay.TotalAttemptCount += 1;
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Economy.UserSegmentationSystem>()?.IncrementSessionLevelAttemptCount();
         SetPlayer();
         var config = GameModeConfiguration.StartSourceModeConfig;
         var system = _scene?.LevelConfigDataSystem;
@@ -202,6 +207,7 @@ public sealed class DefaultGameMode : GameMode
         {
             LocalUserLevel = level;
             GetPlayer(PlayerType.User)?.SetLevelBehaviour(level);
+            if (level.LevelObjectsManager is { } objects) objects.OnQuestProgress += Brackwood.Progression.QuestSystem.Report;
             if (level.TileBehaviour is { } bar) { bar.OnTileCapacityFull += OnLocalPlayerTileCapacityFull; _barFullSubscribed = true; }
         }
     }
@@ -303,6 +309,7 @@ public sealed class DefaultGameMode : GameMode
         bool tutorial = LocalUserLevel?.isTutorialLevel ?? false;
         LocalUserLevel?.LevelObjectsManager?.OnLevelCompleted(!tutorial);
         _scene?.ReportEnd(LevelEndResult.Won);
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Economy.UserSegmentationSystem>()?.IncrementSessionLevelCompleteCount();
         Ui?.GamePlayUiStateMachine.SetStateWin();
     }
 

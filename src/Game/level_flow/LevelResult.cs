@@ -29,7 +29,9 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         Entered = true;
         Log.Info("GLog : GamePlayUiStateWin : OnEnter");
         int wonIndex = WonLevelIndex();
+        Brackwood.Progression.QuestWinReports.UpdateQuestFirstTry();
         HandleLevelData();
+        Brackwood.Progression.QuestWinReports.LevelWon(Timer?.GetTimeRemaining() ?? 0f);
         _winHandler = null;
         var session = HandleLevelProgressRewards();
         _winHandler = HandlerFactory(wonIndex, session);

@@ -62,25 +62,3 @@ public sealed class NotificationSystem : SimpleSystem
         });
     }
 }
-
-/// <summary>The daily quests' service component, in its smallest form.</summary>
-public sealed class QuestSystem : Behaviour, ISystem
-{
-    public bool IsUnlocked { get; internal set; }
-    public void Initialize() { }
-    public void DeInitialize() => IsUnlocked = false;
-}
-
-/// <summary>Unlocks the quest system for this run of the start-up and locks it again on a relaunch.</summary>
-public sealed class QuestSystemInitializer
-{
-    public void Initialize()
-    {
-        if (App.Startup.SystemLocator.Get<QuestSystem>() is { } quests) quests.IsUnlocked = true;
-    }
-
-    public void DeInitialize()
-    {
-        if (App.Startup.SystemLocator.Get<QuestSystem>() is { } quests) quests.IsUnlocked = false;
-    }
-}

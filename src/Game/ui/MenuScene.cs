@@ -95,6 +95,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
             }, ignoreTimeScale: true).SetLink(SceneObject);
             foreach (var c in _nonUIControllerList) c.AfterInitialize();
             MenuScreenManager?.SetInputForScroller(false);
+            Brackwood.Progression.QuestSystem.Instance?.ShowUnClaimedRewards(null, null);
         }
         catch (Exception ex) { Log.Exception(ex, "[MenuSceneInitializer] - HandleMenuSceneDependentStructures"); }
         InitializeStructures();
@@ -135,7 +136,10 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         Stage = "Ready";
         IsHandedToPlayer = true;
         var updates = SystemLocator.Get<AppUpdateSystem>();
-        if (updates != null) updates.CheckOptionalUpdate(null, null);
+        // An unfinished paid purchase is offered once the optional-update check has ended, either way.
+        void Restore() => Brackwood.Economy.StoreManager.Instance.HandleLastPurchase();
+        if (updates != null) updates.CheckOptionalUpdate(Restore, Restore);
+        else Restore();
     }
 
     private void Guarded(string step, Action body)
@@ -176,6 +180,7 @@ public static class MenuSceneBuilder
     public const float FooterHeight = 230f;
 
     public static readonly ColorF Background = new(0.36f, 0.26f, 0.52f);
+    public static readonly ColorF NightBackground = new(0.14f, 0.11f, 0.27f);
     public static readonly ColorF FooterColor = new(0.22f, 0.15f, 0.33f);
     public static readonly ColorF TabColor = new(0.33f, 0.24f, 0.48f);
     public static readonly ColorF TabActiveColor = new(0.98f, 0.75f, 0.27f);
@@ -191,12 +196,21 @@ public static class MenuSceneBuilder
         var popups = SPopupManager.CreateForScene(engine, initialize: false);
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
+        SettingsPopupKit.RegisterTemplate();
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
         var canvas = Ui.CreateCanvas(engine, "MenuCanvas", 0);
         var root = canvas.RectTransform!;
         var bg = Ui.CreateImage("Background", root, Background);
         bg.RectTransform.StretchToParent();
+        // The hotel by day or by night, as the player's saved theme says.
+        var themes = bg.SceneObject.AddComponent<SThemeHandler>();
+        var day = new SThemeData { ThemeType = (int)SThemeTypeEnum.Day };
+        day.ThemeEvent.AddListener(() => bg.Color = Background);
+        var night = new SThemeData { ThemeType = (int)SThemeTypeEnum.Night };
+        night.ThemeEvent.AddListener(() => bg.Color = NightBackground);
+        themes._themeDataList.Add(day);
+        themes._themeDataList.Add(night);
 
         var strip = Ui.CreateImage("Screens", root, new ColorF(0, 0, 0, 0));
         strip.RectTransform.StretchToParent(0, 0, 0, FooterHeight);
@@ -308,23 +322,17 @@ public static class MenuSceneBuilder
         SUiKit.Anchor(events, new Vector2(0, 0.5f), new Vector2(20, 60));
         home.LiveEventButtonRow = events;
 
-        var card = Ui.CreateImage("LevelCard", rt, new ColorF(0.99f, 0.95f, 0.88f), new Vector2(700, 560));
-        card.CornerRadius = 60f;
-        card.RectTransform.AnchoredPosition = new Vector2(0, 160);
-        var door = Ui.CreateImage("Door", card.RectTransform, new ColorF(0.55f, 0.36f, 0.24f), new Vector2(260, 360));
-        door.CornerRadius = 120f;
-        door.RectTransform.AnchoredPosition = new Vector2(0, 40);
-        var knob = Ui.CreateImage("Knob", door.RectTransform, SUiKit.Gold, new Vector2(34, 34));
-        knob.CornerRadius = 17f;
-        knob.RectTransform.AnchoredPosition = new Vector2(80, -10);
-        home.LevelCard = card.RectTransform;
+        home.DoorController = HomeDoorRowKit.Build(rt, new Vector2(0, 120));
+        var settings = SUiKit.CreateButton("SettingsButton", rt, "", new Vector2(120, 120), SUiKit.HeaderColor);
+        SUiKit.Anchor((RectTransform)settings.Transform, new Vector2(1f, 1f), new Vector2(-30, -210));
+        Sliders((RectTransform)settings.Transform, 70f, ColorF.White, SUiKit.Gold);
+        settings.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.SettingsPopup, true));
+        // The won level's coins start at the next level's door; the chests stand on either side of it.
+        home.LevelCard = (RectTransform)home.DoorController.Transform;
         var levelChest = ChestPopupKit.BuildButton<SLevelChestButtonBehaviour>(rt, "LevelChestButton", ChestPopupKit.LevelChestColor, SPopupTypeEnum.LevelChestProgress);
-        SUiKit.Anchor((RectTransform)levelChest.Transform, new Vector2(0f, 1f), new Vector2(40, -205));
+        SUiKit.Anchor((RectTransform)levelChest.Transform, new Vector2(0f, 1f), new Vector2(30, -400));
         var starChest = ChestPopupKit.BuildButton<SStarChestButtonBehaviour>(rt, "StarChestButton", ChestPopupKit.StarChestColor, SPopupTypeEnum.StarChestProgress);
-        SUiKit.Anchor((RectTransform)starChest.Transform, new Vector2(1f, 1f), new Vector2(-40, -205));
-        var level = SUiKit.CreateLabel("Level", card.RectTransform, "Level 1", 72f, new Vector2(660, 110), bold: true);
-        SUiKit.Anchor(level.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 20));
-        home.LevelText = level;
+        SUiKit.Anchor((RectTransform)starChest.Transform, new Vector2(1f, 1f), new Vector2(-30, -400));
 
         var play = SUiKit.CreateButton<SPlayButtonBehaviour>("PlayButton", rt, "Play", new Vector2(620, 200), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 96f);
         SUiKit.Anchor((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
@@ -332,6 +340,23 @@ public static class MenuSceneBuilder
         play.Events.OnClicked.AddListener(play.CheckFastPlay);
         home.PlayButtonBehaviour = play;
         return home;
+    }
+
+    /// <summary>The settings mark drawn from flat parts: three slider lines, each with its knob.</summary>
+    private static void Sliders(RectTransform parent, float size, ColorF colour, ColorF knob)
+    {
+        var holder = Ui.CreateElement("Sliders", parent, new Vector2(size, size));
+        float[] knobs = [-0.22f, 0.2f, -0.05f];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = (1 - i) * size * 0.32f;
+            var line = Ui.CreateImage("Line" + i, holder, colour, new Vector2(size, size * 0.1f), new Vector2(0, y));
+            line.CornerRadius = size * 0.05f;
+            line.RaycastTarget = false;
+            var k = Ui.CreateImage("Knob" + i, holder, knob, new Vector2(size * 0.26f, size * 0.26f), new Vector2(knobs[i] * size, y));
+            k.CornerRadius = size * 0.13f;
+            k.RaycastTarget = false;
+        }
     }
 
     private static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)

@@ -81,7 +81,8 @@ public sealed class StartupLinks
         public IReadOnlyList<string> AvailableTutorials() => Array.Empty<string>();
         public bool IsAnyTutorialActive() => false;
         public bool IsAnyLiveEventAutoShowing() => false;
-        public bool IsAnyLastPurchaseAvailable() => false;
+        // Only a paid, ungranted purchase waits to be offered at the menu's start.
+        public bool IsAnyLastPurchaseAvailable() => Brackwood.Economy.StoreManager.Instance.IsAnyLastPurchaseAvailable();
     }
 
     /// <summary>The manager registered under the class name, or null.</summary>

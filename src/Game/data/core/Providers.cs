@@ -76,6 +76,8 @@ public sealed class InAppPurchaseSaveDataProvider(string key, SaveDataSource dat
         if (loaded.InAppPurchaseProcesses.Count > 0)
             Brackwood.Engine.Log.Warning($"[{nameof(InAppPurchaseSaveDataProvider)}] - LoadData: {loaded.InAppPurchaseProcesses.Count} pending purchases of the data set are ignored; pending purchases stay on their device.");
         loaded.InAppPurchaseProcesses = live.InAppPurchaseProcesses;
+        // Granted transactions of both stay granted: a data set never makes a purchase grantable again.
+        loaded.GrantedTransactionIds = live.GrantedTransactionIds.Union(loaded.GrantedTransactionIds, StringComparer.Ordinal).ToList();
     }
 }
 
