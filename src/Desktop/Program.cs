@@ -109,6 +109,8 @@ public static class Program
         using var engine = new GameEngine(options);
         if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
+        // In the window the notification permission is asked in a dialog of the game's own.
+        using (GameEngine.Enter(engine)) Brackwood.Platform.PlatformServices.Current.NotificationPermission.Prompt = Brackwood.Progression.NotificationPermissionPrompt.Show;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
@@ -119,6 +121,7 @@ public static class Program
         {
             UiSource = ui,
         };
+        using var signals = new QuitSignals(host.Stop);
         return host.Run();
     }
 
@@ -159,6 +162,7 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
+        using var signals = new QuitSignals();
         using var services = LocalServices.Start(options.DataDir);
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
@@ -166,11 +170,11 @@ public static class Program
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
-        StartPath.RunHeadlessStart(host);
-        int frames = launch.Frames ?? 60;
-        host.Step(frames);
+        StartPath.RunHeadlessStart(host, () => signals.Requested);
+        int frames = launch.Frames ?? 60, ran = 0;
+        for (; ran < frames && !signals.Requested; ran++) host.Step();
         host.Engine.Quit();
-        Log.Info($"[Program] -> Ran {frames} headless frames.");
+        Log.Info($"[Program] -> Ran {ran} headless frames.");
         return 0;
     }
 }

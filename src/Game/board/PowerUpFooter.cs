@@ -524,12 +524,24 @@ public sealed class InGameFooterUIViewController
         BoardServices.Current.PlayPreset(PresetType.SoftImpact);
         Log.Info("[InGameFooterUIViewController] -> PowerUpButtonPressed");
         var level = _model?.GameModeManager?.GetLevelConfigData();
+        string difficultyTag = Brackwood.Analytics.AnalyticEventHelper.DifficultyModifierTag, definition = Brackwood.Analytics.AnalyticEventHelper.LevelDefinition;
         Analytics("power_up_clicked", new Dictionary<string, object>
         {
             ["LevelIndex"] = _model?.PlayerLevel ?? 0,
             ["LevelTag"] = level?.Tag ?? 0,
             ["PowerUpType"] = LevelPowerUpsHandler.AnalyticsName(e.PowerUpType),
             ["PowerUpButtonState"] = e.PowerUpButtonState.ToString(),
+            ["DifficultyModifierTag"] = difficultyTag,
+            ["level_design_parameters"] = definition,
+        });
+        Brackwood.Analytics.AnalyticEventSender.SendEventPowerUpClicked(new Brackwood.Analytics.PowerUpClickedAnalyticEventData
+        {
+            LevelIndex = _model?.PlayerLevel ?? 0,
+            LevelTag = (level?.Tag ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            PowerUpType = LevelPowerUpsHandler.AnalyticsName(e.PowerUpType),
+            PowerUpButtonState = e.PowerUpButtonState.ToString(),
+            DifficultyModifierTag = difficultyTag,
+            LevelDefinition = definition,
         });
         switch (e.PowerUpButtonState)
         {
@@ -551,6 +563,8 @@ public sealed class InGameFooterUIViewController
                 LevelPowerUpsHandler.CountUse(PowerUpType.TimeFreeze);
                 level?.LevelObjectsManager?.ReportQuest(QuestType.UseTheFreezeXTimes, 1);
                 Analytics("transaction", new Dictionary<string, object> { ["amount"] = 1, ["direction"] = "outflow", ["product"] = "pu_freeze" });
+                Brackwood.Analytics.HarbelAnalyticSystem.SendTransaction(new Brackwood.Analytics.HarbelAnalyticEventTransactionData { Amount = 1, InflowOutflow = "outflow", ProductType = "pu_freeze" });
+                _powerUpEvents?.Raise_TimeFreezePowerUpOccured();
                 try { TimeFreezePowerUpOccured?.Invoke(); }
                 catch (Exception ex) { Log.Exception(ex, "[InGameFooterUIViewController] - TimeFreezePowerUpOccured"); }
                 break;
@@ -582,6 +596,8 @@ public sealed class InGameFooterUIViewController
         {
             data.InventoryAmount.value += 1;
             Analytics("transaction", new Dictionary<string, object> { ["product"] = LevelPowerUpsHandler.AnalyticsName(type), ["amount"] = 1, ["source"] = source, ["direction"] = "Inflow" });
+            Brackwood.Analytics.HarbelAnalyticSystem.SendTransaction(Brackwood.Analytics.HarbelAnalyticEventTransactionData.From(
+                Brackwood.Analytics.TransactionAnalyticDynamicData.Of(Brackwood.Analytics.TransactionType.QuickPurchase), 1, LevelPowerUpsHandler.AnalyticsName(type)));
             button.ChangeState(PowerUpButtonState.Active);
             button.ActivatePowerUp();
             button._quickPurchaseView?.OnPurchaseDone();

@@ -61,6 +61,7 @@ public static class InLevelDisplaySetup
         var footer = PowerUpFooterLayout.Attach(display, scene.LevelBehaviour, levelIndex, scene.EventHub?.PowerUPZozaEventHandler);
         winControls.Footer = footer;
         scene.LevelEnded += (_, _) => footer?.BlockInputForAll();
+        scene.Revived += _ => footer?.Unblock();
         // The last goal in stops play at once; the level is won once the last card has shown it and the rest has exploded.
         if (display.Header?.MissionItemsSectionUIView is { } section)
             section.OnAllMissionsViewCompleted += () => scene.EndLevel(LevelEndResult.Won);

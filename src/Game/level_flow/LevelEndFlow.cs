@@ -50,6 +50,7 @@ public static class LevelEndFlow
             summary._undoPowerUpUsed = hub.PowerUPZozaEventHandler.UsedUndoPowerUpGameEvent;
             summary._shufflePowerUpUsed = hub.PowerUPZozaEventHandler.UsedShufflePowerUpGameEvent;
             summary._magnetPowerUpUsed = hub.PowerUPZozaEventHandler.UsedMagnetPowerUpGameEvent;
+            summary._timeFreezePowerUpUsed = hub.PowerUPZozaEventHandler.UsedTimeFreezePowerUpGameEvent;
             summary._objectMovedToTheSlot = hub.GameConditionsZozaEventHandler.RegularObjectCollectedGameEvent;
             summary._hintShown = hub.GameConditionsZozaEventHandler.HintShownGameEvent;
         }

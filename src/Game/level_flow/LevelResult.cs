@@ -170,12 +170,11 @@ public static class LevelAttemptRecords
         }
     }
 
-    /// <summary>A lost attempt: its fail type and one more fail.</summary>
+    /// <summary>A lost attempt: its fail type and one more fail of the attempt (the level's total is counted by the fail handler).</summary>
     public static void RecordFail(string attemptFailType)
     {
         var g = LevelRecords.Gameplay;
         g.AttemptFailType = attemptFailType;
         g.CurrentFailCount += 1;
-        if (LocalDataSystem.Current is { } records) records.CorePlayerDataSaveDataProvider.Data.TotalFailCount.value += 1;
     }
 }

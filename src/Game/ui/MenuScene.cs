@@ -18,6 +18,8 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
 {
     public const float SceneLoadedDelaySeconds = 0.6f;
     public const float StartMusicVolume = 0.4f;
+    /// <summary>How long the menu shows before a waiting cloud copy relaunches the game.</summary>
+    public const float RelaunchDelaySeconds = 4f;
 
     public SPopupManager? PopupManager { get; set; }
     public SInputHandlerManager? InputHandlerManager { get; set; }
@@ -58,6 +60,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         {
             PopupManager?.Initialize();
             if (RelaunchAppController.AppMustBeUpdated) SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.ForceUpdatePopup, true);
+            RelaunchAppController.RelaunchAppIfReady(RelaunchDelaySeconds);
             _nonUIControllerList.Clear();
             _nonUIControllerList.AddRange(GetComponentsInChildren<SNonUIControllerBase>(includeInactive: true));
             foreach (var c in _nonUIControllerList) c.Initialize();

@@ -23,7 +23,7 @@ public sealed class DesktopBrowser : IExternalBrowser
             Log.Warning($"[DesktopBrowser] - Open: only web and file pages are opened, not '{page.Scheme}'");
             return false;
         }
-        var program = FindOnPath("xdg-open");
+        var program = DesktopPrograms.Find("xdg-open");
         if (program is null) return false;
         try
         {
@@ -38,8 +38,13 @@ public sealed class DesktopBrowser : IExternalBrowser
             return false;
         }
     }
+}
 
-    internal static string? FindOnPath(string program)
+/// <summary>Finds the desktop's helper programs (a browser opener, the notification sender) on the PATH.</summary>
+public static class DesktopPrograms
+{
+    /// <summary>The full path of the program in a PATH folder; null when it is not installed.</summary>
+    public static string? Find(string program)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
         {
