@@ -260,6 +260,11 @@ public class LevelSettlementTests
         Assert.Equal(gold + 40, f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
         Assert.Equal(3, f.Records.StarChestDataProvider.Data.CurrentStarAmount.value);
         Assert.Equal(hearts, Hearts(f));
+        // Credited in the level, the session's gold is spent: the credit at the next start finds nothing.
+        Assert.Equal(0, won.EarnedGoldAmount);
+        RareDudaVur.IsUserJustOpenedApp.value = true;
+        Assert.False(f.Gold.CreditLastLevelGold());
+        Assert.Equal(gold + 40, f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
 
         Core(f).WinStreakCount.value = 4;
         NewSession(f);
