@@ -32,6 +32,8 @@ public sealed record LaunchOptions
     public string? Purchase { get; init; }
     /// <summary>The test store's scripted answer (--store-answer buy|cancel|fail|pending); the purchase popups are then pressed too.</summary>
     public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
+    /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
+    public int? Won { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -52,6 +54,7 @@ public sealed record LaunchOptions
                 "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
                 "--taps" => o with { Taps = NextInt() },
+                "--won" => o with { Won = NextInt(1) },
                 "--fill-bar" => o with { FillBar = true },
                 "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
@@ -115,9 +118,16 @@ public static class Program
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
+<<<<<<< HEAD
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen is null ? null : popupOpen.Opened }, launch, engine.Prefs))
+=======
+        if (launch.Won is { } won) ScriptedWin.Install(engine, won);
+        var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
+        int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
+        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
+>>>>>>> main
         {
             UiSource = ui,
         };
@@ -142,6 +152,7 @@ public static class Program
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
+<<<<<<< HEAD
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(host.Engine, popup) : null;
         if (!StartPath.RunHeadlessStart(host, () => signals.Requested))
         {
@@ -157,6 +168,10 @@ public static class Program
                 return ExitCodes.BadFlags;
             }
         }
+=======
+        if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
+        StartPath.RunHeadlessStart(host, () => signals.Requested);
+>>>>>>> main
         int frames = launch.Frames ?? 60, ran = 0;
         for (; ran < frames && !signals.Requested; ran++) host.Step();
         host.Engine.Quit();

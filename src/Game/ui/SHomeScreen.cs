@@ -102,6 +102,8 @@ public sealed class SHomeScreenManager : SMenuScreenBase
     public Text? LevelText { get; set; }
     /// <summary>The door row: the next level's door, and the move to it after a win.</summary>
     public SHomeScreenDoorController? DoorController { get; set; }
+    /// <summary>Where the won level's coins start (the next level's door).</summary>
+    public RectTransform? LevelCard { get; set; }
 
     protected override void OnInitialize()
     {
