@@ -118,16 +118,11 @@ public static class Program
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
-<<<<<<< HEAD
-        var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
-        int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
-        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen is null ? null : popupOpen.Opened }, launch, engine.Prefs))
-=======
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
-        var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
+        var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
+        Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
-        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
->>>>>>> main
+        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = countFrom, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
         {
             UiSource = ui,
         };
@@ -152,7 +147,7 @@ public static class Program
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
-<<<<<<< HEAD
+        if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(host.Engine, popup) : null;
         if (!StartPath.RunHeadlessStart(host, () => signals.Requested))
         {
@@ -168,10 +163,6 @@ public static class Program
                 return ExitCodes.BadFlags;
             }
         }
-=======
-        if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
-        StartPath.RunHeadlessStart(host, () => signals.Requested);
->>>>>>> main
         int frames = launch.Frames ?? 60, ran = 0;
         for (; ran < frames && !signals.Requested; ran++) host.Step();
         host.Engine.Quit();
