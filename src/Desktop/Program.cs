@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
     public bool Menu { get; init; }
+    /// <summary>Live events or the weekly challenge to run for the player (--event renovation|jigsaw|weekly, repeatable).</summary>
+    public IReadOnlyList<string> Events { get; init; } = Array.Empty<string>();
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -55,6 +57,9 @@ public sealed record LaunchOptions
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
                 "--menu" => o with { Menu = true },
+                "--event" => Next().ToLowerInvariant() is var e && Brackwood.LiveEvents.RunningLiveEvents.Names.Contains(e)
+                    ? o with { Events = [.. o.Events, e] }
+                    : throw new ArgumentException($"{a} needs one of {string.Join(", ", Brackwood.LiveEvents.RunningLiveEvents.Names)}."),
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -71,7 +76,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu --event NAME");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -100,6 +105,7 @@ public static class Program
         using var engine = new GameEngine(options);
         if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
+        StartEvents(engine, launch);
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : null;
@@ -109,6 +115,13 @@ public static class Program
             UiSource = ui,
         };
         return host.Run();
+    }
+
+    /// <summary>The events of --event run for the player from the start.</summary>
+    private static void StartEvents(GameEngine engine, LaunchOptions launch)
+    {
+        using var scope = GameEngine.Enter(engine);
+        foreach (var name in launch.Events) Brackwood.LiveEvents.RunningLiveEvents.Start(name);
     }
 
     /// <summary>The start opens the menu whatever the player's progress (--menu).</summary>
@@ -151,6 +164,7 @@ public static class Program
         using var services = LocalServices.Start(options.DataDir);
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
+        StartEvents(host.Engine, launch);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         StartPath.RunHeadlessStart(host);
         int frames = launch.Frames ?? 60;
