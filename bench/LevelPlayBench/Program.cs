@@ -3,6 +3,7 @@
 //   --seed N       the fixed seed of every run (default 1)
 //   --skip-play    only the frame and drop-phase figures
 //   --alloc-types  also list the types that the runtime's allocation samples name, settled board and play apart
+//   --event NAME   run a feature whose board items show only while it runs (renovation, jigsaw, weekly); repeatable
 // The automatic player plays each level through the game's input path and reports its result, taps and
 // play time; then the largest level is measured (logic plus physics per frame over 2,000 frames of play,
 // on fresh starts of the level when one ends sooner; bytes allocated per frame in steady play), and the
@@ -20,6 +21,7 @@ internal static class Program
     private const int DropFrames = 120, PlayFrames = 2000, SteadyFrames = 300;
 
     private static AllocTrace? _trace;
+    private static readonly List<string> Events = new();
 
     private static int Main(string[] args)
     {
@@ -37,6 +39,7 @@ internal static class Program
                     break;
                 case "--skip-play": play = false; break;
                 case "--alloc-types": _trace = new AllocTrace(); break;
+                case "--event": Events.Add(args[++i]); break;
             }
         }
         Log.ConsoleEnabled = false;
@@ -113,8 +116,13 @@ internal static class Program
         return order.GetArrayLength();
     }
 
-    private static HeadlessHost NewHost(string dir, int seed) =>
-        new(new EngineOptions { DataDir = Path.Combine(dir, Guid.NewGuid().ToString("N")), Seed = seed }, 1f / 60f);
+    private static HeadlessHost NewHost(string dir, int seed)
+    {
+        var host = new HeadlessHost(new EngineOptions { DataDir = Path.Combine(dir, Guid.NewGuid().ToString("N")), Seed = seed }, 1f / 60f);
+        using var _ = GameEngine.Enter(host.Engine);
+        foreach (var name in Events) Brackwood.LiveEvents.RunningLiveEvents.Start(name);
+        return host;
+    }
 
     private static (LevelEndResult? result, int tag, int objects, int taps, float seconds, string? failure, string[] mechanics) PlayLevel(string dir, string content, int level, int seed)
     {
