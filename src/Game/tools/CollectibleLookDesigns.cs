@@ -33,8 +33,8 @@ internal static partial class SpecialLookDesigns
             .Box("Lid", 3, V(0.04f, 0.04f, 0.5f), V(0.18f, 0.22f, -0.06f), V(-16, 0, 0));
         looks.Add(oyster);
 
-        // The pearl: a large creamy sphere with a bright sheen.
-        var pearl = Fixed("PearlObject", "Pearl", LookSizeClass.Small, LookColliderKind.Sphere, ("Pearl", "#F6EFE2"), ("Sheen", "#FFFFFF"), ("Blush", "#F3D6E0"));
+        // The pearl: a large creamy sphere with a bright sheen; it rests on a flat collider so that it does not roll off.
+        var pearl = Fixed("PearlObject", "Pearl", LookSizeClass.Small, LookColliderKind.Cylinder, ("Pearl", "#F6EFE2"), ("Sheen", "#FFFFFF"), ("Blush", "#F3D6E0"));
         pearl.Ball("Pearl", 0, 0.5f, V(0, 0, 0)).Ball("Pearl", 2, 0.46f, V(0.02f, -0.03f, -0.03f)).Ball("Pearl", 1, 0.12f, V(-0.1f, 0.13f, 0.14f));
         looks.Add(pearl);
     }
