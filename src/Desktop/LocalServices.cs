@@ -50,7 +50,12 @@ public sealed class LocalServices : IDisposable
             host = BackendHost.StartAsync(new BackendOptions
             {
                 ContentRoot = content,
-                GameBackend = new Brackwood.Backend.GameBackend.GameBackendOptions { DataDir = Path.Combine(dataDir, "services") },
+                GameBackend = new Brackwood.Backend.GameBackend.GameBackendOptions
+                {
+                    DataDir = Path.Combine(dataDir, "services"),
+                    // The back end checks receipts against the local test store's key, as the hosted service holds the store's key.
+                    ReceiptPublicKey = Brackwood.Platform.Store.TestStoreKeys.LoadOrCreate(dataDir).PublicKey,
+                },
                 RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
                 Log = static (level, text) =>
                 {

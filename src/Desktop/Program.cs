@@ -28,8 +28,14 @@ public sealed record LaunchOptions
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
     public bool Menu { get; init; }
-    /// <summary>Live events or the weekly challenge to run for the player (--event renovation|jigsaw|weekly, repeatable).</summary>
+    /// <summary>Features whose board items show only while they run (--event renovation|jigsaw|weekly|crownrush, repeatable).</summary>
     public IReadOnlyList<string> Events { get; init; } = Array.Empty<string>();
+    /// <summary>A product to buy once the first scene plays (--purchase ID).</summary>
+    public string? Purchase { get; init; }
+    /// <summary>The test store's scripted answer (--store-answer buy|cancel|fail|pending); the purchase popups are then pressed too.</summary>
+    public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
+    /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
+    public int? Won { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -50,6 +56,7 @@ public sealed record LaunchOptions
                 "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
                 "--taps" => o with { Taps = NextInt() },
+                "--won" => o with { Won = NextInt(1) },
                 "--fill-bar" => o with { FillBar = true },
                 "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
@@ -60,6 +67,8 @@ public sealed record LaunchOptions
                 "--event" => Next().ToLowerInvariant() is var e && Brackwood.LiveEvents.RunningLiveEvents.Names.Contains(e)
                     ? o with { Events = [.. o.Events, e] }
                     : throw new ArgumentException($"{a} needs one of {string.Join(", ", Brackwood.LiveEvents.RunningLiveEvents.Names)}."),
+                "--purchase" => o with { Purchase = Next() },
+                "--store-answer" => Enum.TryParse<Brackwood.Platform.Store.TestStoreAnswer>(Next(), true, out var sa) && Enum.IsDefined(sa) ? o with { StoreAnswer = sa } : throw new ArgumentException($"{a} needs buy, cancel, fail or pending."),
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -76,7 +85,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu --event NAME");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu --purchase ID --store-answer buy|cancel|fail|pending --event NAME");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -106,14 +115,19 @@ public static class Program
         if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         StartEvents(engine, launch);
+        // In the window the notification permission is asked in a dialog of the game's own.
+        using (GameEngine.Enter(engine)) Brackwood.Platform.PlatformServices.Current.NotificationPermission.Prompt = Brackwood.Progression.NotificationPermissionPrompt.Show;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
-        var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : null;
+        ScriptedPurchase.Install(engine, launch);
+        if (launch.Won is { } won) ScriptedWin.Install(engine, won);
+        var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
-        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen }, launch, engine.Prefs))
+        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
         {
             UiSource = ui,
         };
+        using var signals = new QuitSignals(host.Stop);
         return host.Run();
     }
 
@@ -161,16 +175,20 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
+        using var signals = new QuitSignals();
         using var services = LocalServices.Start(options.DataDir);
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
         StartEvents(host.Engine, launch);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
-        StartPath.RunHeadlessStart(host);
-        int frames = launch.Frames ?? 60;
-        host.Step(frames);
+        if (launch.Menu) OpenMenuFirst(host.Engine);
+        ScriptedPurchase.Install(host.Engine, launch);
+        if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
+        StartPath.RunHeadlessStart(host, () => signals.Requested);
+        int frames = launch.Frames ?? 60, ran = 0;
+        for (; ran < frames && !signals.Requested; ran++) host.Step();
         host.Engine.Quit();
-        Log.Info($"[Program] -> Ran {frames} headless frames.");
+        Log.Info($"[Program] -> Ran {ran} headless frames.");
         return 0;
     }
 }

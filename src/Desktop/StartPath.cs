@@ -101,12 +101,13 @@ public static class StartPath
         return engine.FindObjectOfType<LoadingScreenController>() is null && engine.Scenes.ActiveScene.BuildIndex != BrackwoodStart.LoadingSceneIndex;
     }
 
-    /// <summary>Steps the headless engine until the start is playable (waiting for outside answers in real time, within the limit).</summary>
-    public static bool RunHeadlessStart(HeadlessHost host)
+    /// <summary>Steps the headless engine until the start is playable (waiting for outside answers in real time, within the limit, unless stopped).</summary>
+    public static bool RunHeadlessStart(HeadlessHost host, Func<bool>? stop = null)
     {
         var limit = Stopwatch.StartNew();
         while (!IsPlayable(host.Engine))
         {
+            if (stop?.Invoke() == true) return false;
             if (limit.Elapsed > HeadlessStartLimit)
             {
                 Log.Error($"[StartPath] - RunHeadlessStart: the start did not reach a playable frame within {HeadlessStartLimit.TotalSeconds:0} s.");

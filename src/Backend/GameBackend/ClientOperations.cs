@@ -126,6 +126,7 @@ public sealed partial class GameBackendServer
         Client<DisplayNameBody>("UpdateUserTitleDisplayName", UpdateDisplayName);
         Client<PushBody>("AndroidDevicePushNotificationRegistration", (p, b) => RegisterPush(p, "GoogleCloudMessaging", b));
         Client<PushBody>("RegisterForIOSPushNotification", (p, b) => RegisterPush(p, "ApplePushNotificationService", b));
+        Client<ValidatePurchaseBody>("ValidateGooglePlayPurchase", ValidateGooglePlayPurchase);
     }
 
     // ---- log-ins and links ----

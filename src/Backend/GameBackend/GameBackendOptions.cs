@@ -34,6 +34,12 @@ public sealed record GameBackendOptions
     /// <summary>The user tags a client may add to itself through the tag script.</summary>
     public IReadOnlyCollection<string> ClientTags { get; init; } = new[] { "WeeklyLeaderBoardEnable", "Deactivated" };
 
+    /// <summary>
+    /// The public key (SubjectPublicKeyInfo, base64) that store receipts are signed against; the
+    /// test store's key. Null: receipts cannot be validated (MissingTitleGoogleProperties).
+    /// </summary>
+    public string? ReceiptPublicKey { get; init; }
+
     public GameBackendLimits Limits { get; init; } = new();
 
     /// <summary>Test fixtures: delays, held and failed calls; may be changed while the back end runs.</summary>

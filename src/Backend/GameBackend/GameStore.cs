@@ -72,6 +72,7 @@ internal sealed class GameStore : IDisposable
                 version INTEGER NOT NULL, updated INTEGER NOT NULL, PRIMARY KEY(player_id, name));
             CREATE INDEX IF NOT EXISTS statistics_by_name ON statistics(name, value);
             CREATE TABLE IF NOT EXISTS tags(player_id TEXT NOT NULL, tag TEXT NOT NULL, added INTEGER NOT NULL, PRIMARY KEY(player_id, tag));
+            CREATE TABLE IF NOT EXISTS receipts(order_id TEXT PRIMARY KEY, player_id TEXT NOT NULL, product_id TEXT NOT NULL, validated INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS push(player_id TEXT NOT NULL, platform TEXT NOT NULL, token TEXT NOT NULL,
                 updated INTEGER NOT NULL, PRIMARY KEY(player_id, platform));
             """);
@@ -286,6 +287,19 @@ internal sealed class GameStore : IDisposable
 
     public bool HasPushRegistration(string playerId, string platform) =>
         Run(tx => Scalar<string>("SELECT platform FROM push WHERE player_id = $p AND platform = $pl", tx, ("$p", playerId), ("$pl", platform)) != null);
+
+    /// <summary>
+    /// Records a validated order for the player. False when another player has validated it already;
+    /// the same player's order validates again (a restart re-checks a purchase not yet granted).
+    /// </summary>
+    public bool ClaimReceipt(string playerId, string orderId, string productId) => Run(tx =>
+    {
+        var owner = Scalar<string>("SELECT player_id FROM receipts WHERE order_id = $o", tx, ("$o", orderId));
+        if (owner != null) return owner == playerId;
+        Exec("INSERT INTO receipts(order_id, player_id, product_id, validated) VALUES($o, $p, $pr, $now)", tx,
+            ("$o", orderId), ("$p", playerId), ("$pr", productId), ("$now", Now));
+        return true;
+    });
 
     // ---- plumbing ----
 

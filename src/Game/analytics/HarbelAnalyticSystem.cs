@@ -12,7 +12,7 @@ public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string
 /// and flushed then) and writes one log line per report; transactions go to this engine's listeners.
 /// Nothing leaves the machine.
 /// </summary>
-public sealed class HarbelAnalyticSystem : Behaviour, ISystem
+public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
 {
     /// <summary>Kept reports; the oldest are dropped past this many.</summary>
     public const int MaxKeptEvents = 500;
@@ -88,11 +88,28 @@ public sealed class HarbelAnalyticSystem : Behaviour, ISystem
             ["size"] = size.ToString(System.Globalization.CultureInfo.InvariantCulture),
         });
 
+    /// <summary>Objects taken off the board: the first object's group name, how (a merge, a collection) and by whom.</summary>
+    public void SendObjectCleared(string objectName, string actionType, string actionSource) =>
+        Send("objects_cleared", new Dictionary<string, string> { ["String2"] = objectName ?? "", ["String3"] = actionType ?? "", ["String4"] = actionSource ?? "" });
+
+    /// <summary>The notification permission request was shown.</summary>
+    public void SendNotifPopupShown(string string1, string string2) =>
+        Send(string2, new Dictionary<string, string> { ["String1"] = string1, ["String2"] = string2, ["ReportedTime"] = ReportedTime() });
+
+    /// <summary>The notification permission request was answered ("accepted" or "rejected").</summary>
+    public void SendNotifPopupClosed(string string1, string string2, string answer) =>
+        Send(string2, new Dictionary<string, string> { ["String1"] = string1, ["String2"] = string2, ["String4"] = answer, ["ReportedTime"] = ReportedTime() });
+
+    private static string ReportedTime() => Brackwood.App.Framework.DeviceClock.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>An interface click: its texts from String5 on (who, which screen, which control, the screen's detail).</summary>
     public void SendUIClickedEvent(params string[] texts) => Send("ui_clicked", UiTexts(texts));
 
     /// <summary>An interface impression, with its texts from String5 on.</summary>
     public void SendUIImpressionEvent(params string[] texts) => Send("ui_impression", UiTexts(texts));
+
+    /// <summary>A store report ("store_clicked_buy", "store_purchase_completed" ...) with its texts.</summary>
+    public void SendStoreEvent(string name, Dictionary<string, string> values) => Send(name, values);
 
     private static Dictionary<string, string> UiTexts(string[] texts)
     {

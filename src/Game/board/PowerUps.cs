@@ -5,6 +5,7 @@ using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Level;
 using Brackwood.Platform;
+using Brackwood.Progression;
 
 namespace Brackwood.Board;
 

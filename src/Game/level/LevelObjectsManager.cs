@@ -3,11 +3,9 @@ using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
+using Brackwood.Progression;
 
 namespace Brackwood.Level;
-
-/// <summary>Daily quest kinds the board advances.</summary>
-public enum QuestType { CollectXItems = 0, UseTheVacuumXTimes = 7, UseThePillowXTimes = 8, UseTheFanXTimes = 9, UseTheFreezeXTimes = 10 }
 
 /// <summary>
 /// The registry of one running level's board objects: every object, the objects by match group, the

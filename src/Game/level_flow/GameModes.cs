@@ -138,13 +138,17 @@ public sealed class DefaultGameMode : GameMode
 
     protected override void OnInitialize()
     {
+        // A new level's goals replace the stickers of the last one.
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.App.Config.StickerSystem>()?.Clear();
         Play_?.TimerController?.Initialize();
         if (Play_ != null) Play_.AllMissionsCompleted += OnAllMissionsViewCompleted;
+        Brackwood.Progression.QuestSystem.Instance?.SubscribeGameplayCompletion(Play_);
     }
 
     protected override void OnDeInitialize()
     {
         if (Play_ != null) Play_.AllMissionsCompleted -= OnAllMissionsViewCompleted;
+        Brackwood.Progression.QuestSystem.Instance?.UnsubscribeGameplayCompletion(Play_);
     }
 
     protected override void OnPlay()
@@ -152,6 +156,7 @@ public sealed class DefaultGameMode : GameMode
         var gameplay = LevelRecords.Gameplay;
         gameplay.CurrentAttemptCount += 1;
         gameplay.TotalAttemptCount += 1;
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Economy.UserSegmentationSystem>()?.IncrementSessionLevelAttemptCount();
         SetPlayer();
         var config = GameModeConfiguration.StartSourceModeConfig;
         var system = _scene?.LevelConfigDataSystem;
@@ -202,6 +207,7 @@ public sealed class DefaultGameMode : GameMode
         {
             LocalUserLevel = level;
             GetPlayer(PlayerType.User)?.SetLevelBehaviour(level);
+            if (level.LevelObjectsManager is { } objects) objects.OnQuestProgress += Brackwood.Progression.QuestSystem.Report;
             if (level.TileBehaviour is { } bar) { bar.OnTileCapacityFull += OnLocalPlayerTileCapacityFull; _barFullSubscribed = true; }
         }
     }
@@ -229,6 +235,8 @@ public sealed class DefaultGameMode : GameMode
         Play_?.TimerController?.RegisterTimer(duration, OnTimerFinished, OnTimerUpdate, false, false);
         level.AfterStartLevel();
         LevelAttemptRecords.RecordLevelStart(level);
+        // A cloud copy that won the comparison takes over a few seconds into the level.
+        Brackwood.App.Startup.RelaunchAppController.RelaunchAppIfReady(4f);
         // The header's pause button pauses the mode.
         if (_scene.Engine.FindObjectOfType<StarTimerUIView>() is { } starTimer && !_pauseButtonWired)
         {
@@ -303,6 +311,7 @@ public sealed class DefaultGameMode : GameMode
         bool tutorial = LocalUserLevel?.isTutorialLevel ?? false;
         LocalUserLevel?.LevelObjectsManager?.OnLevelCompleted(!tutorial);
         _scene?.ReportEnd(LevelEndResult.Won);
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Economy.UserSegmentationSystem>()?.IncrementSessionLevelCompleteCount();
         Ui?.GamePlayUiStateMachine.SetStateWin();
     }
 
@@ -318,9 +327,14 @@ public sealed class DefaultGameMode : GameMode
         _scene?.ReportRevive();
     }
 
+    /// <summary>
+    /// The out-of-space revive: the bar goes back onto the board and the seconds are added to the time
+    /// left (the countdown is still running, so starting it over would cut it).
+    /// </summary>
     public void OnRetryLevelWithCleanedBar(float extraDuration)
     {
-        OnRevive(extraDuration > 0, extraDuration);
+        OnRevive(false, 0f);
+        if (extraDuration > 0 && Play_?.TimerController is { IsTimerAssigned: true } timer) timer.TimerValue += extraDuration;
         LocalUserLevel?.TileBehaviour?.ClearTile(true);
         Play_?.TimerController?.Resume(TimerSources.FailPopUp);
     }

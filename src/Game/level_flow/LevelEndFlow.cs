@@ -50,6 +50,7 @@ public static class LevelEndFlow
             summary._undoPowerUpUsed = hub.PowerUPZozaEventHandler.UsedUndoPowerUpGameEvent;
             summary._shufflePowerUpUsed = hub.PowerUPZozaEventHandler.UsedShufflePowerUpGameEvent;
             summary._magnetPowerUpUsed = hub.PowerUPZozaEventHandler.UsedMagnetPowerUpGameEvent;
+            summary._timeFreezePowerUpUsed = hub.PowerUPZozaEventHandler.UsedTimeFreezePowerUpGameEvent;
             summary._objectMovedToTheSlot = hub.GameConditionsZozaEventHandler.RegularObjectCollectedGameEvent;
             summary._hintShown = hub.GameConditionsZozaEventHandler.HintShownGameEvent;
         }
@@ -75,10 +76,11 @@ public static class LevelEndFlow
     {
         var popups = SPopupManager.Instance;
         var result = ResultOf(scene, wonIndex, display);
-        // The win state has filled the session: its stars and gold are what the end screen shows.
+        // The win state has filled the session: its stars and gold, with the level's hardness bonus, are what the end screen shows.
+        int bonus = EconomyHubs.Gold?.LocalData.BonusFor(scene.Level?.Hardness ?? LevelConfigData.NoHardness) ?? 0;
         if (session is { EarnedGoldAmount: > 0 } s)
         {
-            result.TargetGold = s.EarnedGoldAmount;
+            result.TargetGold = s.EarnedGoldAmount + bonus;
             result.BaseGold = Math.Min(result.BaseGold, s.EarnedGoldAmount);
         }
         if (session is { EarnedStarAmount: > 0 }) result.EarnedStarAmount = session.EarnedStarAmount;
@@ -107,11 +109,12 @@ public static class LevelEndFlow
             DeinitializeGameMode = static () => GameModeManager.Instance?.Deinitialize(),
             CompleteGame = GameModeController.CompleteGame,
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
-            // The session is credited and settled before the end screen, on either road (the menu shows what was credited).
+            // The session is settled before the end screen. On the road back to the menu the menu's sequences credit
+            // the gold and move the chests; on the road to the next level they are credited here, with the bonus shown.
             Settle = () =>
             {
                 var processor = Data.SDataHubCenter.Instance?.PlayerDataHubProcessor;
-                processor?.ProgressSessionData(session);
+                if (nextScene != Brackwood.App.Config.RareDudaVur.MenuSceneIndex.value) processor?.ProgressSessionData(session, bonus);
                 processor?.HandleRecentSessionData();
             },
         };

@@ -354,3 +354,19 @@ public sealed class LenientEnumConverter<T> : JsonConverter<T> where T : struct,
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
 }
+
+/// <summary>A store receipt to validate: the signed JSON, its signature, and the price paid.</summary>
+public sealed class ValidateGooglePlayPurchaseRequest : PlayFabRequestCommon
+{
+    public string? ReceiptJson { get; set; }
+    public string? Signature { get; set; }
+    public string? CurrencyCode { get; set; }
+    public uint? PurchasePrice { get; set; }
+}
+
+public sealed class ValidateGooglePlayPurchaseResult : PlayFabResultCommon
+{
+    /// <summary>The order and product the validated receipt names.</summary>
+    public string? OrderId { get; set; }
+    public string? ProductId { get; set; }
+}

@@ -74,6 +74,9 @@ public static class PlayFabClientAPI
         Action<AndroidDevicePushNotificationRegistrationResult>? resultCallback, Action<PlayFabError>? errorCallback) =>
         C.Call(nameof(AndroidDevicePushNotificationRegistration), request, resultCallback, errorCallback);
 
+    public static void ValidateGooglePlayPurchase(ValidateGooglePlayPurchaseRequest request, Action<ValidateGooglePlayPurchaseResult>? resultCallback, Action<PlayFabError>? errorCallback) =>
+        C.Call(nameof(ValidateGooglePlayPurchase), request, resultCallback, errorCallback);
+
     public static void RegisterForIOSPushNotification(RegisterForIOSPushNotificationRequest request,
         Action<RegisterForIOSPushNotificationResult>? resultCallback, Action<PlayFabError>? errorCallback) =>
         C.Call(nameof(RegisterForIOSPushNotification), request, resultCallback, errorCallback);

@@ -23,7 +23,7 @@ public class GameBackendTests : IAsyncLifetime
     {
         var (_, ticket) = await _fx.LoginAsync("device-a");
         var guarded = _fx.Server.OperationNames.Where(static n => !n.StartsWith("Login", StringComparison.Ordinal)).ToList();
-        Assert.Equal(17, guarded.Count);
+        Assert.Equal(18, guarded.Count);
         foreach (var op in guarded)
             foreach (var bad in new[] { null, "", "made-up-ticket", ticket + "x" })
             {

@@ -3,6 +3,7 @@ using Brackwood.Board;
 using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Level;
+using Brackwood.Progression;
 using Brackwood.Tests.Level;
 using Xunit;
 

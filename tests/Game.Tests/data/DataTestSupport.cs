@@ -7,9 +7,9 @@ namespace Brackwood.Tests.Data;
 /// <summary>A test engine with a local data system component on a kept object.</summary>
 public sealed class DataFixture : IDisposable
 {
-    public DataFixture()
+    public DataFixture(TestGame? game = null)
     {
-        Game = new TestGame();
+        Game = game ?? new TestGame();
         System = NewSystem();
     }
 

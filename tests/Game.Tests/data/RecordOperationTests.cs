@@ -127,24 +127,25 @@ public class RecordOperationTests
     }
 
     [Fact]
-    public void Pending_purchases_update_the_first_match_and_are_removed_together()
+    public void Each_pending_purchase_has_its_own_request_and_is_removed_alone()
     {
         using var f = new DataFixture();
         var r = new InAppPurchaseSaveData();
         r.Init();
-        r.AddInAppPurchaseRequest("gold", 1, null, new StoreOpenData(StoreType.PopUp, StoreOpenSource.OutOfCoinsShop, StoreOpenReason.InGameOutOfPowerUp), null);
-        r.AddInAppPurchaseRequest("gold", 2, null, null, null);
-        r.SetInAppPurchaseReceipt("gold", 1, "receipt-1");
-        Assert.Equal(new[] { "receipt-1", null }, r.InAppPurchaseProcesses.Select(static p => p.Receipt));
-        Assert.Equal(StoreType.PopUp, r.InAppPurchaseProcesses[0].GetStoreType());
-        Assert.Equal(StoreType.DefaultStoreType, r.InAppPurchaseProcesses[1].GetStoreType());
+        var first = r.AddInAppPurchaseRequest("gold", 1, null, new StoreOpenData(StoreType.PopUp, StoreOpenSource.OutOfCoinsShop, StoreOpenReason.InGameOutOfPowerUp), null);
+        var second = r.AddInAppPurchaseRequest("gold", 2, null, null, null);
+        Assert.NotEqual(first.RequestId, second.RequestId);
+        second.TransactionId = "T2";
+        Assert.Same(second, r.GetInAppPurchaseRequestByTransaction("T2"));
+        Assert.Same(first, r.GetInAppPurchaseRequestById(first.RequestId));
+        Assert.Equal(StoreType.PopUp, first.GetStoreType());
+        Assert.Equal(StoreType.DefaultStoreType, second.GetStoreType());
 
-        r.SetInAppPurchaseReceipt("gems", 5, "receipt-2");
-        Assert.Contains("[InAppPurchaseSaveData] - SetInAppPurchaseReceipt -> inAppPurchaseRequest is NULL!", f.Game.Lines);
-        Assert.Equal("receipt-2", r.GetInAppPurchaseRequest("gems")!.Receipt);
-
-        r.RemoveInAppPurchaseRequest("gold");
-        Assert.Equal("gems", Assert.Single(r.InAppPurchaseProcesses).Id);
+        r.RemoveInAppPurchaseRequest(first);
+        Assert.Same(second, Assert.Single(r.InAppPurchaseProcesses));
+        Assert.True(r.AddGrantedTransaction("T2"));
+        Assert.False(r.AddGrantedTransaction("T2"));
+        Assert.True(r.IsTransactionGranted("T2"));
         r.SetIAPItemPurchased("gold", true);
         Assert.True(r.GetIAPItemPurchased("gold"));
         Assert.False(r.IsPurchased("gold"));
@@ -158,7 +159,7 @@ public class RecordOperationTests
         var r = SaveDataJson.Deserialize<InAppPurchaseSaveData>("{\"Version\":2,\"InAppPurchaseProcesses\":[{\"Id\":\"gold\",\"ItemId\":1}]}")!;
         r.Init();
         Assert.False(r.IsDirty);
-        r.InAppPurchaseProcesses[0].Receipt = "paid";
+        r.InAppPurchaseProcesses[0].TransactionId = "paid";
         Assert.True(r.IsDirty);
     }
 

@@ -59,34 +59,50 @@ public sealed class SimpleMessageHistorySave
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
 }
 
-/// <summary>A daily quest as stored.</summary>
+/// <summary>The saved state of one daily quest; the kind is stored by name.</summary>
 public sealed class QuestData
 {
+    [JsonConverter(typeof(Brackwood.Progression.QuestTypeConverter))] public Brackwood.Progression.QuestType Type { get; set; }
+    public Brackwood.Progression.QuestState State { get; set; }
+    public Brackwood.Progression.QuestRewardState RewardState { get; set; }
+    public int CurrentValue { get; set; }
+    public int LastValue { get; set; }
+    public bool Notified { get; set; }
+    public Brackwood.Progression.QuestRCData? RCData { get; set; }
+    /// <summary>The presentation linked while the game runs; never stored.</summary>
+    [JsonIgnore] public Brackwood.Progression.QuestConfig? Config { get; set; }
+
+    [JsonIgnore] public int TargetValue => RCData?.TargetValue ?? 0;
+
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
+
+    /// <summary>A copy of the numbers and states; the definition and presentation are shared.</summary>
+    public QuestData Copy() => (QuestData)MemberwiseClone();
+
+    /// <summary>Progress, states and the notified mark back to their start; the kind and definition stay.</summary>
+    public void Reset()
+    {
+        CurrentValue = LastValue = 0;
+        State = Brackwood.Progression.QuestState.InProgress;
+        RewardState = Brackwood.Progression.QuestRewardState.WaitingForClaim;
+        Notified = false;
+    }
 }
 
-/// <summary>Snapshot of the last quest progress.</summary>
+/// <summary>The day's quests as last saved, kept for the day-end report.</summary>
 public sealed class RecentQuestData
 {
+    public List<QuestData> RegularQuestList { get; set; } = new();
+    public QuestData? GoldQuest { get; set; }
+
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
 }
 
-/// <summary>Rewards of finished quests not yet claimed.</summary>
+/// <summary>Rewards of finished quests of past days not yet granted.</summary>
 public sealed class UnclaimedRewardsData
 {
     public List<SRewardData> Reward { get; set; } = new();
-    public bool IsGoldQuest { get; set; }
+    public bool IsClaimed { get; set; }
     public bool IsSet { get; set; }
-}
-
-/// <summary>
-/// Works out the unclaimed rewards of the given day's quests and whether every regular quest was
-/// claimed. The quest system provides it; until then no quest has an unclaimed reward.
-/// </summary>
-public static class QuestRewards
-{
-    public static Func<IReadOnlyList<QuestData>, QuestData?, (List<SRewardData> Rewards, bool AllRegularClaimed)>? Resolver { get; set; }
-
-    public static (List<SRewardData> Rewards, bool AllRegularClaimed) Resolve(IReadOnlyList<QuestData> quests, QuestData? goldQuest) =>
-        Resolver?.Invoke(quests, goldQuest) ?? (new List<SRewardData>(), false);
+    public bool IsGoldQuest { get; set; }
 }

@@ -119,10 +119,16 @@ public sealed class InAppPurchaseItem
     public bool IsPurchased { get; set; }
 }
 
-/// <summary>A purchase started and not yet granted.</summary>
+/// <summary>
+/// A purchase started and not yet granted. Each purchase has its own <see cref="RequestId"/>; the
+/// store's transaction id marks it paid. The receipt itself is never part of the stored record (which
+/// goes to the cloud copy): it is kept on the device only, in the receipt vault.
+/// </summary>
 public sealed class InAppPurchaseRequest : SNotifyingData
 {
     private string? _id;
+    private string? _requestId;
+    private string? _transactionId;
     private int _itemId;
     private string? _localizedTitle;
     private List<SRewardData> _rewards = new();
@@ -130,11 +136,17 @@ public sealed class InAppPurchaseRequest : SNotifyingData
     private string? _receipt;
 
     public string? Id { get => _id; set => Set(ref _id, value); }
+    public string? RequestId { get => _requestId; set => Set(ref _requestId, value); }
+    public string? TransactionId { get => _transactionId; set => Set(ref _transactionId, value); }
     public int ItemId { get => _itemId; set => Set(ref _itemId, value); }
     public string? LocalizedTitle { get => _localizedTitle; set => Set(ref _localizedTitle, value); }
     public List<SRewardData> Rewards { get => _rewards; set => Set(ref _rewards, value ?? new()); }
     public StoreOpenData? StoreOpenData { get => _storeOpenData; set => Set(ref _storeOpenData, value); }
-    public string? Receipt { get => _receipt; set => Set(ref _receipt, value); }
+    /// <summary>The store's receipt while the purchase is paid and not granted; held in memory, kept on disk by the receipt vault.</summary>
+    [System.Text.Json.Serialization.JsonIgnore] public string? Receipt { get => _receipt; set => Set(ref _receipt, value); }
+
+    /// <summary>The store reported the payment.</summary>
+    [System.Text.Json.Serialization.JsonIgnore] public bool IsPaid => !string.IsNullOrEmpty(_transactionId) || !string.IsNullOrEmpty(_receipt);
 
     public StoreType GetStoreType() => _storeOpenData?.StoreType ?? StoreType.DefaultStoreType;
 }
@@ -148,6 +160,7 @@ public sealed class InAppPurchaseSaveData : SaveRecord
     private List<InAppPurchaseItem> _itemStates = new();
     private List<StoreProductPurchaseHistoryData> _purchasedItemList = new();
     private List<InAppPurchaseRequest> _inAppPurchaseProcesses = new();
+    private List<string> _grantedTransactionIds = new();
 
     public List<InAppPurchaseItem> ItemStates { get => _itemStates; set => Set(ref _itemStates, value ?? new()); }
     public List<StoreProductPurchaseHistoryData> PurchasedItemList { get => _purchasedItemList; set => Set(ref _purchasedItemList, value ?? new()); }
@@ -186,11 +199,13 @@ public sealed class InAppPurchaseSaveData : SaveRecord
     public bool IsPurchased(string productId) =>
         _purchasedItemList?.Any(p => string.Equals(p.Id, productId, StringComparison.Ordinal)) ?? false;
 
-    public void AddInAppPurchaseRequest(string productId, int rewardGroupId, List<SRewardData>? rewards, StoreOpenData? storeOpenData, string? receipt)
+    /// <summary>Appends a new request with its own request id and returns it.</summary>
+    public InAppPurchaseRequest AddInAppPurchaseRequest(string productId, int rewardGroupId, List<SRewardData>? rewards, StoreOpenData? storeOpenData, string? receipt)
     {
         var request = new InAppPurchaseRequest
         {
             Id = productId,
+            RequestId = Guid.NewGuid().ToString("N"),
             ItemId = rewardGroupId,
             LocalizedTitle = StoreProductCatalogue.GetLocalizedTitle(productId),
             Rewards = rewards ?? new(),
@@ -200,23 +215,29 @@ public sealed class InAppPurchaseSaveData : SaveRecord
         Subscribe(request);
         _inAppPurchaseProcesses.Add(request);
         MarkDirty();
+        return request;
     }
 
-    public void SetInAppPurchaseReceipt(string productId, int rewardGroupId, string? receipt)
+    /// <summary>The request of that request id, or null.</summary>
+    public InAppPurchaseRequest? GetInAppPurchaseRequestById(string? requestId) =>
+        string.IsNullOrEmpty(requestId) ? null : KeyedEntries.First(_inAppPurchaseProcesses, static r => r.RequestId, requestId);
+
+    /// <summary>The request that holds the store's transaction, or null.</summary>
+    public InAppPurchaseRequest? GetInAppPurchaseRequestByTransaction(string? transactionId) =>
+        string.IsNullOrEmpty(transactionId) ? null : KeyedEntries.First(_inAppPurchaseProcesses, static r => r.TransactionId, transactionId);
+
+    /// <summary>The first request of the product id, or null.</summary>
+    public InAppPurchaseRequest? GetInAppPurchaseRequest(string productId) => KeyedEntries.First(_inAppPurchaseProcesses, static r => r.Id, productId);
+
+    /// <summary>Removes that one request (other purchases of the same product stay).</summary>
+    public void RemoveInAppPurchaseRequest(InAppPurchaseRequest request)
     {
-        var request = GetInAppPurchaseRequest(productId);
-        if (request is null)
-        {
-            Log.Error("[InAppPurchaseSaveData] - SetInAppPurchaseReceipt -> inAppPurchaseRequest is NULL!");
-            AddInAppPurchaseRequest(productId, rewardGroupId, null, null, receipt);
-            return;
-        }
-        request.Receipt = receipt;
+        if (!_inAppPurchaseProcesses.Remove(request)) return;
+        Unsubscribe(request);
         MarkDirty();
     }
 
-    public InAppPurchaseRequest? GetInAppPurchaseRequest(string productId) => KeyedEntries.First(_inAppPurchaseProcesses, static r => r.Id, productId);
-
+    /// <summary>Removes every request of the product id.</summary>
     public void RemoveInAppPurchaseRequest(string productId)
     {
         foreach (var r in _inAppPurchaseProcesses.Where(r => string.Equals(r.Id, productId, StringComparison.Ordinal)).ToList())
@@ -225,6 +246,21 @@ public sealed class InAppPurchaseSaveData : SaveRecord
             _inAppPurchaseProcesses.Remove(r);
         }
         MarkDirty();
+    }
+
+    /// <summary>Transactions whose rewards were granted; a transaction in it is never granted again.</summary>
+    public List<string> GrantedTransactionIds { get => _grantedTransactionIds; set => Set(ref _grantedTransactionIds, value ?? new()); }
+
+    public bool IsTransactionGranted(string? transactionId) =>
+        !string.IsNullOrEmpty(transactionId) && _grantedTransactionIds.Contains(transactionId, StringComparer.Ordinal);
+
+    /// <summary>Adds the transaction to the ledger; false when it was there already.</summary>
+    public bool AddGrantedTransaction(string transactionId)
+    {
+        if (IsTransactionGranted(transactionId)) return false;
+        _grantedTransactionIds.Add(transactionId);
+        MarkDirty();
+        return true;
     }
 }
 

@@ -236,16 +236,23 @@ public sealed class QuestSaveData : SaveRecord
     public long QuestSystemFirstDateEpoch { get => _questSystemFirstDateEpoch; set => Set(ref _questSystemFirstDateEpoch, value); }
 
     /// <summary>
-    /// With false: whether unclaimed rewards are recorded. With true: works out the unclaimed
-    /// rewards of the stored quests and records them; false when there are none (or no quests).
+    /// With false: whether a leftover waits to be granted. With true (a new quest day): settles the
+    /// stored day's quests and records their unclaimed rewards; false when there are none. A leftover
+    /// that was never shown is kept and the new rewards are added after it, so no day's rewards are lost.
     /// </summary>
     public bool GetUnclaimedRewardData(bool nextDayOrFirstTime)
     {
         if (!nextDayOrFirstTime) return _unclaimedRewardsData is { IsSet: true };
-        if (_questDataList is null) return false;
-        var (rewards, allClaimed) = QuestRewards.Resolve(_questDataList, _goldQuestData);
-        if (rewards.Count == 0) return false;
-        UnclaimedRewardsData = new UnclaimedRewardsData { Reward = ListHelper.CopyList(rewards), IsGoldQuest = allClaimed, IsSet = true };
+        if (_questDataList is null || _goldQuestData is null) return _unclaimedRewardsData is { IsSet: true };
+        var (rewards, allClaimed) = Brackwood.Progression.PastQuestRewardsHandler.Settle(_questDataList, _goldQuestData);
+        if (rewards.Count == 0) return _unclaimedRewardsData is { IsSet: true };
+        var waiting = _unclaimedRewardsData is { IsSet: true, IsClaimed: false } w ? w : null;
+        var merged = waiting is null ? new List<SRewardData>() : ListHelper.CopyList(waiting.Reward);
+        merged.AddRange(ListHelper.CopyList(rewards));
+        UnclaimedRewardsData = new UnclaimedRewardsData
+        {
+            Reward = merged, IsGoldQuest = allClaimed || (waiting?.IsGoldQuest ?? false), IsSet = true, IsClaimed = false,
+        };
         return true;
     }
 

@@ -1,0 +1,220 @@
+using System.Numerics;
+using Brackwood.Analytics;
+using Brackwood.Data.Neighbours;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.Platform.Store;
+using Brackwood.UI;
+
+namespace Brackwood.Economy;
+
+/// <summary>The overlay that blocks the screen while a purchase runs.</summary>
+public sealed class PurchaseInProgressPopUp
+{
+    public const int SortingOrder = SPopupManager.CanvasSortingOrder + 40;
+    private Canvas? _loadingCanvas;
+
+    public bool IsShown => _loadingCanvas is { SceneObject.IsDestroyed: false } c && c.SceneObject.ActiveSelf;
+
+    public void Show()
+    {
+        if (!GameEngine.HasCurrent) return;
+        if (_loadingCanvas is null || _loadingCanvas.SceneObject.IsDestroyed) _loadingCanvas = Build();
+        _loadingCanvas.SceneObject.SetActive(true);
+    }
+
+    public void Hide()
+    {
+        if (_loadingCanvas is { SceneObject.IsDestroyed: false } c) c.SceneObject.SetActive(false);
+    }
+
+    private static Canvas Build()
+    {
+        var canvas = Ui.CreateCanvas(GameEngine.Current, "PurchaseInProgress", SortingOrder);
+        var rt = (RectTransform)canvas.Transform;
+        var shade = Ui.CreateImage("Shade", rt, SUiKit.DimColor);
+        shade.RectTransform.StretchToParent();
+        var label = SUiKit.CreateLabel("Label", rt, "Waiting for the store…", 64f, new Vector2(900, 200), bold: true);
+        label.Color = ColorF.White;
+        return canvas;
+    }
+}
+
+/// <summary>The result popups of a purchase (completed, failed, earlier purchase restored): a text and one button.</summary>
+public sealed class InAppPurchaseRedeemPopUp : SPopupBaseBehaviour
+{
+    internal SSingleResponsibilityButton? _button;
+    internal Text? _text;
+
+    /// <summary>What the next press of the button runs; emptied by that press.</summary>
+    public List<Action> OnButtonClicked { get; } = new();
+    public List<Action> OnPupUpStarted { get; } = new();
+
+    public void SetText(string text)
+    {
+        if (_text != null) _text.Value = text;
+    }
+
+    /// <summary>Presses the button as the player would (the scripted runs use it).</summary>
+    public void Press() => RunButton();
+
+    private void RunButton()
+    {
+        var actions = OnButtonClicked.ToList();
+        OnButtonClicked.Clear();
+        foreach (var a in actions) a();
+    }
+
+    protected override void OnInit() => _button?.ButtonEvents.OnReleased.AddListener(RunButton);
+    protected override void OnDeInit() => OnPupUpStarted.Clear();
+    protected override void OnRefresh() { }
+
+    protected override void OnOpenStarted()
+    {
+        foreach (var a in OnPupUpStarted.ToList()) a();
+        _button?.SetAllowForActionInvoke(true);
+    }
+
+    protected override void OnOpenCompleted() { }
+    protected override void OnCloseStarted() { }
+    protected override void OnCloseCompleted() { }
+}
+
+/// <summary>The store cannot be reached: one button closes the popup.</summary>
+public sealed class InAppPurchaseNoConnectionPopUp : SGenericPopupBehaviour
+{
+    internal SSingleResponsibilityButton? _button;
+
+    public void ClosePopUp() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPNoConnection);
+    public void SendPopupOpenEvent() => AnalyticEventSender.SentNoConnectionPopUpOpenEvent(new(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag));
+    public void SendPopupCloseEvent() => AnalyticEventSender.SentNoConnectionPopUpCloseEvent(new(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag));
+
+    protected override void OnInit() => _button?.ButtonEvents.OnReleased.AddListener(ClosePopUp);
+    protected override void OnOpenStarted() => SendPopupOpenEvent();
+    protected override void OnCloseStarted() => SendPopupCloseEvent();
+}
+
+/// <summary>Texts of the purchase popups.</summary>
+public static class PurchasePopupTexts
+{
+    public static string Contents(StoreProductData product) =>
+        (product.Title ?? product.Id) + "\n" + string.Join("\n", product.Rewards().Select(Describe));
+
+    public static string Describe(SRewardData r) => r.RewardType switch
+    {
+        SRewardTypeEnum.Coin => StoreNumberFormatter.FormatAmount(r.Amount) + " coins",
+        SRewardTypeEnum.Heart when r.TimeLimit != -1 => Minutes(r.TimeLimit) + " of unlimited lives",
+        SRewardTypeEnum.Heart => r.Amount + " lives",
+        SRewardTypeEnum.PowerUp => r.Amount + " × " + (PowerUpType)r.IdentifierValue,
+        _ when r.TimeLimit != -1 => Minutes(r.TimeLimit) + " of unlimited " + (r.IdentifierValue == 0 ? "laser" : "extra time"),
+        _ => r.Amount + " × " + (r.IdentifierValue == 0 ? "laser" : "extra time"),
+    };
+
+    private static string Minutes(int seconds) => seconds >= 3600 && seconds % 3600 == 0 ? seconds / 3600 + " h" : seconds / 60 + " min";
+}
+
+/// <summary>Builds the purchase result popups in the game's look and registers their templates.</summary>
+public static class PurchasePopupKit
+{
+    public static void RegisterTemplates(SPopupReferenceHolder? holder = null)
+    {
+        var h = holder ?? SPopupReferenceHolder.Shared;
+        h.AddIfMissing(SPopupTypeEnum.IAPSuccess, p => BuildRedeem(p, SPopupTypeEnum.IAPSuccess, "Purchase complete", "Claim", SUiKit.GreenButton));
+        h.AddIfMissing(SPopupTypeEnum.IAPFail, p => BuildRedeem(p, SPopupTypeEnum.IAPFail, "Purchase failed", "OK", SUiKit.BlueButton));
+        h.AddIfMissing(SPopupTypeEnum.IAPOldSuccess, p => BuildRedeem(p, SPopupTypeEnum.IAPOldSuccess, "Items added", "Claim", SUiKit.GreenButton));
+        h.AddIfMissing(SPopupTypeEnum.IAPNoConnection, BuildNoConnection);
+    }
+
+    private static SPopupBaseBehaviour BuildRedeem(Transform parent, SPopupTypeEnum type, string title, string button, ColorF color)
+    {
+        var frame = SUiKit.BuildPopup<InAppPurchaseRedeemPopUp>(parent, type, title, new Vector2(860, 820), closeButton: false);
+        var popup = (InAppPurchaseRedeemPopUp)frame.Popup;
+        var text = SUiKit.CreateLabel("Text", frame.Body, "", 52f, new Vector2(760, 400));
+        SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
+        popup._text = text;
+        var b = SUiKit.CreateButton("Button", frame.Body, button, new Vector2(480, 150), color, SInteractionTypeEnum.BigButton);
+        SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
+        popup._button = b;
+        return popup;
+    }
+
+    private static SPopupBaseBehaviour BuildNoConnection(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<InAppPurchaseNoConnectionPopUp>(parent, SPopupTypeEnum.IAPNoConnection, "No connection", new Vector2(860, 700), closeButton: false);
+        var popup = (InAppPurchaseNoConnectionPopUp)frame.Popup;
+        var text = SUiKit.CreateLabel("Text", frame.Body, "The store cannot be reached.\nPlease try again later.", 52f, new Vector2(760, 260));
+        SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
+        var b = SUiKit.CreateButton("Button", frame.Body, "OK", new Vector2(480, 150), SUiKit.BlueButton, SInteractionTypeEnum.BigButton);
+        SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
+        popup._button = b;
+        return popup;
+    }
+}
+
+/// <summary>
+/// The test store's purchase sheet in the game's window: the product, its price, Buy and Cancel,
+/// under the line "Test store: nothing is charged". It is drawn above every popup.
+/// </summary>
+public sealed class TestStoreSheetView : ITestStoreSheet
+{
+    public const string Heading = "Test store: nothing is charged";
+    public const int SortingOrder = PurchaseInProgressPopUp.SortingOrder + 10;
+
+    /// <summary>The sheet on screen, for tests and the scripted runs; null when none is shown.</summary>
+    public static TestStoreSheetView? Shown { get; private set; }
+
+    private Canvas? _canvas;
+    private Action<TestStoreAnswer>? _answer;
+
+    public SSingleResponsibilityButton? BuyButton { get; private set; }
+    public SSingleResponsibilityButton? CancelButton { get; private set; }
+
+    public void Show(Product product, Action<TestStoreAnswer> answer)
+    {
+        Close();
+        _answer = answer;
+        _canvas = Build(product);
+        Shown = this;
+    }
+
+    /// <summary>Answers as if the player had pressed a button.</summary>
+    public void Answer(TestStoreAnswer answer)
+    {
+        var a = _answer;
+        _answer = null;
+        Close();
+        a?.Invoke(answer);
+    }
+
+    private void Close()
+    {
+        if (_canvas is { SceneObject.IsDestroyed: false } c) SceneObject.Destroy(c.SceneObject);
+        _canvas = null;
+        if (ReferenceEquals(Shown, this)) Shown = null;
+    }
+
+    private Canvas Build(Product product)
+    {
+        var canvas = Ui.CreateCanvas(GameEngine.Current, "TestStoreSheet", SortingOrder);
+        var rt = (RectTransform)canvas.Transform;
+        var shade = Ui.CreateImage("Shade", rt, SUiKit.DimColor);
+        shade.RectTransform.StretchToParent();
+        var sheet = Ui.CreateImage("Sheet", rt, new ColorF(0.97f, 0.97f, 0.98f), new Vector2(1080, 860));
+        sheet.CornerRadius = 56f;
+        SUiKit.Anchor(sheet.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -40));
+        var heading = SUiKit.CreateLabel("Heading", sheet.RectTransform, Heading, 54f, new Vector2(1000, 110), bold: true);
+        SUiKit.Anchor(heading.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -40));
+        heading.Color = new ColorF(0.75f, 0.20f, 0.20f);
+        var title = SUiKit.CreateLabel("Product", sheet.RectTransform, product.metadata.localizedTitle, 66f, new Vector2(1000, 120), bold: true);
+        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -190));
+        var price = SUiKit.CreateLabel("Price", sheet.RectTransform, product.metadata.localizedPriceString, 90f, new Vector2(1000, 140), bold: true);
+        SUiKit.Anchor(price.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -320));
+        BuyButton = SUiKit.CreateButton("Buy", sheet.RectTransform, "Buy", new Vector2(820, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
+        SUiKit.Anchor((RectTransform)BuyButton.Transform, new Vector2(0.5f, 0f), new Vector2(0, 220));
+        BuyButton.ButtonEvents.OnReleased.AddListener(() => Answer(TestStoreAnswer.Buy));
+        CancelButton = SUiKit.CreateButton("Cancel", sheet.RectTransform, "Cancel", new Vector2(820, 130), SUiKit.RedButton);
+        SUiKit.Anchor((RectTransform)CancelButton.Transform, new Vector2(0.5f, 0f), new Vector2(0, 60));
+        CancelButton.ButtonEvents.OnReleased.AddListener(() => Answer(TestStoreAnswer.Cancel));
+        return canvas;
+    }
+}

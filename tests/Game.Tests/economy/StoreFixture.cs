@@ -1,0 +1,100 @@
+using System.Security.Cryptography;
+using System.Text;
+using Brackwood.Analytics;
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Platform.Store;
+using Brackwood.Services.Sdk;
+using Brackwood.UI;
+
+namespace Brackwood.Tests.Economy;
+
+/// <summary>
+/// Checks receipts as the back end does: the test store's signature with its public key, and one
+/// player per order. <see cref="Next"/> overrides the answer of the next checks.
+/// </summary>
+public sealed class LocalReceiptValidator(string publicKey) : IReceiptValidator
+{
+    public Queue<ReceiptVerdict> Next { get; } = new();
+    public int Checks { get; private set; }
+
+    public void Validate(string productId, string transactionId, string receipt, Action<ReceiptVerdict> done)
+    {
+        Checks++;
+        if (Next.Count > 0) { done(Next.Dequeue()); return; }
+        var r = SignedReceipt.Parse(receipt)!;
+        using var key = ECDsa.Create();
+        key.ImportSubjectPublicKeyInfo(Convert.FromBase64String(publicKey), out _);
+        bool holds = key.VerifyData(Encoding.UTF8.GetBytes(r.json), Convert.FromBase64String(r.signature), HashAlgorithmName.SHA256);
+        done(holds ? new ReceiptVerdict(ReceiptCheck.Valid, "") : new ReceiptVerdict(ReceiptCheck.Invalid, "InvalidReceipt"));
+    }
+}
+
+/// <summary>The economy with a started store on the test store: scripted answers, a popup layer, analytics listeners.</summary>
+public sealed class StoreFixture : IDisposable
+{
+    public StoreFixture(params TestStoreAnswer[] answers)
+    {
+        Economy = new EconomyFixture(gold: "{\"DefaultAmount\":100}", boosters: SBoosterDataHub.DefaultDocument, sessionCount: 1);
+        Economy.Gold.LocalData.TotalGoldAmount.value = 100;
+        var locator = new SceneObject("SystemLocator").AddComponent<SystemLocator>();
+        locator.Register(PurchaseInfo);
+        locator.Register(Segmentation);
+        Harbel = new SceneObject("Harbel").AddComponent<HarbelAnalyticSystem>();
+        locator.Register(Harbel);
+        Harbel.Initialize();
+        PurchaseInfo.Initialize();
+        VessickSDK.AddListener(VessickSDK.AnalyticEventOccured, (object o) =>
+        {
+            var (name, data, _) = ((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o;
+            Maker.Add((name, data is null ? new() : new Dictionary<string, object?>(data)));
+        });
+        Sheet = new ScriptedTestStoreSheet(answers) { PendingSeconds = 1f };
+        TestStore.Settings.Sheet = Sheet;
+        Popups = SPopupManager.CreateForScene(Engine);
+        PurchasePopupKit.RegisterTemplates();
+        Validator = new LocalReceiptValidator(TestStoreKeys.LoadOrCreate(Engine.Options.DataDir).PublicKey);
+        Store.ReceiptValidator = Validator;
+        StoreRunner.Initialize();
+        Store.Init();
+        Step(2);
+    }
+
+    public EconomyFixture Economy { get; }
+    public GameEngine Engine => Economy.Data.Engine;
+    public StoreManager Store => StoreManager.Instance;
+    public ScriptedTestStoreSheet Sheet { get; }
+    public LocalReceiptValidator Validator { get; }
+    public SPopupManager Popups { get; }
+    public HarbelAnalyticSystem Harbel { get; }
+    public UserPurchaseInfoSystem PurchaseInfo { get; } = new();
+    public UserSegmentationSystem Segmentation { get; } = new();
+    public List<(string Name, Dictionary<string, object?> Data)> Maker { get; } = new();
+    public InAppPurchaseSaveData Record => Economy.Records.InAppPurchaseSaveDataProvider.Data;
+    public int Gold => Economy.Gold.LocalData.TotalGoldAmount.value;
+    public List<string> Lines => Economy.Data.Game.Lines.ToList();
+
+    public void Step(int frames = 1) => Economy.Data.Game.Step(frames);
+
+    public InAppPurchaseRedeemPopUp? Open(SPopupTypeEnum type) =>
+        Popups.TryGetPopupByType(type, out var p) && p is InAppPurchaseRedeemPopUp { IsOpen: true } r ? r : null;
+
+    /// <summary>Buys the product and waits for the sheet's answer and the check.</summary>
+    public void Buy(string productId, Action<StorePurchaseSuccessResult>? onSuccess = null, Action<StorePurchaseFailResult>? onFail = null)
+    {
+        Store.Purchase(productId, StoreType.Main, onSuccess, onFail);
+        Step(4);
+    }
+
+    /// <summary>Presses the open popup's button (its one-shot work).</summary>
+    public void Press(SPopupTypeEnum type)
+    {
+        var popup = Open(type) ?? throw new InvalidOperationException($"{type} is not open.");
+        popup.Press();
+        Step(2);
+    }
+
+    public void Dispose() => Economy.Dispose();
+}
