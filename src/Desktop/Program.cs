@@ -90,6 +90,10 @@ public static class Program
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
         JitProfile.Start(DataPaths.Resolve(launch.DataDir));
+        // The console keeps the start, warnings and errors; the data folder's log file keeps every line.
+        using var logFile = Brackwood.Engine.Storage.LogFile.Start(DataPaths.Resolve(launch.DataDir));
+        Log.ConsoleMinimumLevel = LogLevel.Warning;
+        Log.Notice($"[Program] -> Brackwood starting; the full log is {logFile.FilePath}");
 
         var options = new EngineOptions
         {
@@ -121,14 +125,16 @@ public static class Program
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
-        var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
+        var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
+        Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
-        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
+        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = countFrom, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
         {
             UiSource = ui,
         };
         using var signals = new QuitSignals(host.Stop);
-        return host.Run();
+        int code = host.Run();
+        return popupOpen?.Refused == true ? ExitCodes.BadFlags : code;
     }
 
     /// <summary>The events of --event run for the player from the start.</summary>
@@ -145,50 +151,86 @@ public static class Program
         Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
     }
 
-    /// <summary>
-    /// Opens a popup by number once the first scene is playable (--popup). The answer tells when it has finished
-    /// opening (or the start limit has passed without it, logged), so --frames counts from there.
-    /// </summary>
-    private static Func<bool> OpenPopupWhenReady(GameEngine engine, int popup)
-    {
-        using var scope = GameEngine.Enter(engine);
-        bool opened = false;
-        Brackwood.App.Startup.LoadingEvents.GameReady += () =>
-        {
-            Brackwood.UI.UiServices.OpenPopupByNumber(engine, popup);
-            if (Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType((Brackwood.UI.SPopupTypeEnum)popup, out var shown) == true && shown != null)
-            {
-                if (!shown.IsOpen) opened = true; // it did not open: nothing to wait for
-                else shown.Events.OnOpenCompleted.AddListener(() => opened = true);
-            }
-            else opened = true;
-        };
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        return () =>
-        {
-            if (opened) return true;
-            if (limit.Elapsed < StartPath.HeadlessStartLimit) return false;
-            Log.Error($"[Program] - --popup {popup}: the popup had not finished opening within {StartPath.HeadlessStartLimit.TotalSeconds:0} s; counting frames anyway.");
-            return opened = true;
-        };
-    }
-
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
         using var signals = new QuitSignals();
-        using var services = LocalServices.Start(options.DataDir);
+        // The services come up on another thread while the engine is built, as with the window.
+        using var services = new PendingServices(options.DataDir);
         using var host = new HeadlessHost(options);
-        services.Apply(host.Engine);
         StartEvents(host.Engine, launch);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
-        StartPath.RunHeadlessStart(host, () => signals.Requested);
+        var popupOpen = launch.Popup is { } popup ? new PopupRequest(host.Engine, popup) : null;
+        if (!StartPath.RunHeadlessStart(host, () => signals.Requested))
+        {
+            host.Engine.Quit();
+            return signals.Requested ? ExitCodes.Ok : ExitCodes.Failed;
+        }
+        if (popupOpen != null)
+        {
+            StartPath.RunHeadlessUntil(host, popupOpen.Opened, () => signals.Requested);
+            if (popupOpen.Refused)
+            {
+                host.Engine.Quit();
+                return ExitCodes.BadFlags;
+            }
+        }
         int frames = launch.Frames ?? 60, ran = 0;
         for (; ran < frames && !signals.Requested; ran++) host.Step();
         host.Engine.Quit();
-        Log.Info($"[Program] -> Ran {ran} headless frames.");
+        Log.Notice($"[Program] -> Ran {ran} headless frames.");
         return 0;
+    }
+}
+
+/// <summary>
+/// --popup N: opens the popup once the first scene is playable. <see cref="Opened"/> tells when it has
+/// finished opening (or the start limit has passed without it, logged), so --frames counts from there; a
+/// type this build has no popup for is refused with one line and the program ends (exit 2).
+/// </summary>
+public sealed class PopupRequest
+{
+    private readonly GameEngine _engine;
+    private readonly int _popup;
+    private readonly System.Diagnostics.Stopwatch _limit = new();
+    private bool _opened;
+
+    public PopupRequest(GameEngine engine, int popup)
+    {
+        _engine = engine;
+        _popup = popup;
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.LoadingEvents.GameReady += Open;
+    }
+
+    public bool Refused { get; private set; }
+
+    private void Open()
+    {
+        if (_limit.IsRunning || Refused) return;
+        _limit.Start();
+        var type = (Brackwood.UI.SPopupTypeEnum)_popup;
+        if (!Enum.IsDefined(type) || Brackwood.UI.SPopupReferenceHolder.Shared.Find(type) is null)
+        {
+            Refused = _opened = true;
+            Console.Error.WriteLine($"--popup {_popup}: this build has no popup of that type.");
+            _engine.Quit();
+            return;
+        }
+        Brackwood.UI.UiServices.OpenPopupByNumber(_engine, _popup);
+        if (Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType(type, out var shown) == true && shown is { IsOpen: true })
+            shown.Events.OnOpenCompleted.AddListener(() => _opened = true);
+        else _opened = true; // it did not open: nothing to wait for
+    }
+
+    /// <summary>True once the popup has finished opening, was refused, or the start limit has passed.</summary>
+    public bool Opened()
+    {
+        if (_opened) return true;
+        if (!_limit.IsRunning || _limit.Elapsed < StartPath.HeadlessStartLimit) return false;
+        Log.Error($"[Program] - --popup {_popup}: the popup had not finished opening within {StartPath.HeadlessStartLimit.TotalSeconds:0} s; counting frames anyway.");
+        return _opened = true;
     }
 }

@@ -23,6 +23,9 @@ public static class InLevelDisplaySetup
     {
         var engine = scene.Engine;
         var display = InGameDisplayLayout.Build(engine);
+        // The number shows from the start, also over a level that cannot be built.
+        if (display.Header?.MissionItemsSectionUIView?._playerLevel is { } levelLabel)
+            levelLabel.Value = "Level " + options.LevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
         engine.Rendering.UiSource ??= UiSystem.For(engine);
         scene.LevelSpawned += s => StartLevel(s, display, options.LevelIndex);
         LevelEndFlow.Attach(scene, options, display);

@@ -382,6 +382,8 @@ public static class MenuSceneBuilder
         var screen = rt.SceneObject.AddComponent<SComingSoonScreen>();
         screen.ScreenType = type;
         screen.ScreenCanvas = canvas;
+        // Hearts and gold stay in view on every tab, as on the home screen.
+        screen.CurrencyHubManager = BuildCurrencyBar(rt);
         var panel = Ui.CreateImage("Panel", rt, new ColorF(0.99f, 0.95f, 0.88f), new Vector2(860, 760));
         panel.CornerRadius = 56f;
         panel.RectTransform.AnchoredPosition = new Vector2(0, 120);
