@@ -81,6 +81,7 @@ public static class GameSceneBuilder
         scene.Services = services;
         Brackwood.UI.UiServices.PrepareGameScene(engine, scene);
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
+        Brackwood.UI.GameVarietyInfoKit.RegisterTemplate();
         var camera = BuildCameraAndLight(engine);
         scene.Camera = camera;
         scene.Grid = GridController.NormalLevel();
@@ -409,6 +410,7 @@ public sealed class GameScene : Component
         running.HintController = levelObject.AddComponent<InGameHint_Controller>();
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
+        Brackwood.UI.GameVarietyInfoKit.Connect(running);
         SphereCast.Level = running;
         // The special items are counted per level: a new level starts with none.
         LevelRecords.Gameplay.CurrentSpecialItems = new();
