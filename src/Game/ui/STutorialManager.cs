@@ -1,5 +1,7 @@
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
+using Brackwood.Engine.Tweens;
+using System.Numerics;
 using Brackwood.Platform;
 
 namespace Brackwood.UI;
@@ -27,55 +29,407 @@ public sealed class TutorialRawData
     public int Priority { get; set; }
     public string SaveKey { get; init; } = "";
     public bool AutoJumpToNext { get; init; } = true;
+    /// <summary>Set while the button's root canvas was switched to overlay for the step.</summary>
+    public bool IsParentCanvasScreenSpace { get; set; }
+}
+
+/// <summary>How one step shows: force click or with a continue button, its text, a popup, its delays and priority.</summary>
+public sealed class TutorialConfigData
+{
+    [System.Text.Json.Serialization.JsonConverter(typeof(System.Text.Json.Serialization.JsonStringEnumConverter<TutorialStepType>))]
+    public TutorialStepType TutorialStep { get; set; }
+    public bool IsForceClick { get; set; } = true;
+    public SPopupTypeEnum PopupToOpen { get; set; } = SPopupTypeEnum.None;
+    public string TutorialText { get; set; } = "";
+    public float DelayToShow { get; set; }
+    public float DelayToShowOverlay { get; set; }
+    public int Priority { get; set; }
+}
+
+/// <summary>The "TutorialConfig" document.</summary>
+public sealed class TutorialHandleData
+{
+    public List<TutorialConfigData> TutorialConfigDataList { get; set; } = new();
+}
+
+/// <summary>What a lifted part's canvas was before the step.</summary>
+public sealed record TutorialParentCanvasConfig(bool OverrideSorting, bool IsEnabled, int SortOrder);
+
+/// <summary>The sorting orders of the tutorial's layers.</summary>
+public static class SForceClickStaticData
+{
+    public const int LowOrder = 2000, MidOrder = 2001, HighOrder = 2002;
 }
 
 /// <summary>
-/// The register of menu tutorial steps. Buttons attach their steps here; showing them (the dark panel,
-/// the hand and the information panel) belongs to the tutorial feature, so this register only keeps
-/// the steps, reports whether one is waiting, and marks a step done when asked.
+/// The menu tutorials: a dark panel over the screen, the button to press lifted above it, a hand pointing at it and
+/// an information panel. A force-click step ends only by pressing its button; any other shows a continue button.
+/// Each step is shown once per player (its save key is marked done when the step ends, not before); steps show one
+/// at a time in priority order once the player's level reaches theirs and their button is in view.
 /// </summary>
 public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppManager
 {
     private static readonly EngineLocal<STutorialManager> InstanceSlot = new();
     private readonly List<TutorialRawData> _tutorialRawDataList = new();
+    private readonly List<TutorialRawData> _tutorialQueue = new();
+    private readonly Dictionary<Canvas, TutorialParentCanvasConfig?> _buttonVisualParentsDict = new();
+    private TutorialHandleData _tutorialHandleData = new();
+    private TutorialRawData? _currentTutorialRawData;
+    private Routine? _waitRoutine;
+    private bool _canStartShowingTutorials;
+    private Canvas? _blackPanel, _handCanvas, _infoCanvas;
+    private Brackwood.Board.TutorialHand? _hand;
+    private SForceClickInfoPanelBehaviour? _infoPanel;
+    private TweenHandle _overlayCall, _showCall;
 
     public static STutorialManager? Instance => InstanceSlot.Value is { IsDestroyed: false } m ? m : null;
 
     public IReadOnlyList<TutorialRawData> Attached => _tutorialRawDataList;
+    public IReadOnlyList<TutorialRawData> Queue => _tutorialQueue;
+    public TutorialRawData? CurrentTutorialRawData => _currentTutorialRawData;
+    public Canvas? BlackPanelBehaviour => _blackPanel;
+    public SForceClickInfoPanelBehaviour? InfoPanel => _infoPanel;
+    public Brackwood.Board.TutorialHand? Hand => _hand;
+    public bool IsAnyTutorialActive => _currentTutorialRawData != null;
 
     /// <summary>Raised when a popup a tutorial presented has closed.</summary>
     public event Action? MovedToNextTutorial;
 
+    /// <summary>The player's level index, which steps wait for.</summary>
+    public Func<int> PlayerLevel { get; set; } = static () => Brackwood.Economy.EconomyHubs.LevelIndex;
+
+    /// <summary>The built-in "TutorialConfig": the menu features' steps and their texts.</summary>
+    public const string DefaultConfig = """
+        {"TutorialConfigDataList":[
+          {"TutorialStep":"TeamsUnlockTutorial","IsForceClick":true,"PopupToOpen":26,"Priority":5},
+          {"TutorialStep":"LeaderboardUnlockTutorial","IsForceClick":true,"TutorialText":"The Ranks are open! See how you do against the other players.","Priority":6},
+          {"TutorialStep":"QuestUnlockTutorial","IsForceClick":true,"TutorialText":"Daily quests are here! Complete them for rewards.","Priority":2},
+          {"TutorialStep":"QuestClaimTutorial","IsForceClick":true,"TutorialText":"You finished a quest! Claim your reward.","Priority":3},
+          {"TutorialStep":"QuestGoldTutorial","IsForceClick":false,"TutorialText":"Finish all three quests to open the Gold Quest.","Priority":4},
+          {"TutorialStep":"DailyRewardUnlockTutorial","IsForceClick":true,"TutorialText":"A free reward waits for you in the Shop every day!","Priority":1},
+          {"TutorialStep":"DailyRewardClaimTutorial","IsForceClick":true,"TutorialText":"Tap to claim today's free reward.","Priority":1},
+          {"TutorialStep":"WeeklyChallengeUnlockTutorial","IsForceClick":false,"TutorialText":"Collect keys in your levels to open the Weekly Challenge's chests!","Priority":7},
+          {"TutorialStep":"CrownRushUnlockTutorial","IsForceClick":false,"TutorialText":"Win levels in a row to climb Crown Rush and start with boosters!","Priority":8},
+          {"TutorialStep":"ProfileUnlockTutorial","IsForceClick":true,"TutorialText":"Choose your name and picture!","Priority":9},
+          {"TutorialStep":"DiscoBallUnlockTutorial","IsForceClick":false,"TutorialText":"Start a level with a disco ball to clear objects for you!","Priority":10},
+          {"TutorialStep":"ExtraTimeUnlockTutorial","IsForceClick":false,"TutorialText":"Start a level with extra time on the clock!","Priority":11}
+        ]}
+        """;
+
     protected override void Awake() => InstanceSlot.Value = this;
-
-    public void Initialize() { }
-
-    /// <summary>Forgets the attached steps (a relaunch attaches them again).</summary>
-    public void DeInitialize() => _tutorialRawDataList.Clear();
 
     protected override void OnDestroy()
     {
         if (ReferenceEquals(InstanceSlot.Value, this)) InstanceSlot.Value = null;
     }
 
-    public void AttachTutorial(TutorialRawData data)
+    public void Initialize()
     {
-        if (!string.IsNullOrEmpty(data.SaveKey) && UiRecords.General.GetTutorialData(data.SaveKey) != 0) return;
-        _tutorialRawDataList.RemoveAll(d => d.TutorialStepType == data.TutorialStepType);
-        _tutorialRawDataList.Add(data);
+        InstanceSlot.Value = this;
+        _tutorialRawDataList.Clear();
+        _tutorialQueue.Clear();
+        var remote = Brackwood.App.Config.GameConfigValuesData.Asset.GetStringKey("TutorialConfig");
+        _tutorialHandleData = (string.IsNullOrWhiteSpace(remote) ? null : Read(remote)) ?? Read(DefaultConfig) ?? new TutorialHandleData();
+        BuildLayers();
     }
 
-    public void CheckForAnyPossibleTutorial() { }
+    private static TutorialHandleData? Read(string json)
+    {
+        try { return System.Text.Json.JsonSerializer.Deserialize<TutorialHandleData>(json, Brackwood.Engine.Json.JsonText.Options); }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or NotSupportedException or ArgumentException)
+        {
+            Log.Error("[STutorialManager] - \"TutorialConfig\" cannot be read (" + ex.Message + "); the built-in steps are used");
+            return null;
+        }
+    }
 
-    /// <summary>Stops any tutorial in progress before a scene change; the steps stay attached.</summary>
-    public void ClearCache() { }
+    // The dark panel, the hand and the information panel's layer, on canvases that outlive the scenes.
+    private void BuildLayers()
+    {
+        if (_blackPanel is { IsDestroyed: false }) return;
+        _blackPanel = Ui.CreateCanvas(Engine, "TutorialBlackPanel", SForceClickStaticData.LowOrder);
+        _blackPanel.SceneObject.KeepAcrossLoads();
+        var shade = Ui.CreateImage("Shade", _blackPanel.RectTransform!, SUiKit.DimColor);
+        shade.RectTransform.StretchToParent();
+        _blackPanel.SceneObject.SetActive(false);
+        _handCanvas = Ui.CreateCanvas(Engine, "TutorialHandLayer", SForceClickStaticData.HighOrder);
+        _handCanvas.SceneObject.KeepAcrossLoads();
+        _hand = Brackwood.Board.TutorialHand.Build(_handCanvas.RectTransform!, null);
+        _infoCanvas = _handCanvas;
+    }
 
-    /// <summary>Ends the tutorial step in progress, as done or as skipped (none runs in this smallest form).</summary>
-    public void DeactivateCurrentTutorial(bool skipped) { }
+    public void DeInitialize()
+    {
+        ClearCache();
+        _tutorialRawDataList.Clear();
+    }
+
+    public void SetTutorialShowAbility(bool canShow)
+    {
+        _canStartShowingTutorials = canShow;
+        if (canShow) return;
+        _tutorialRawDataList.Clear();
+        _tutorialQueue.Clear();
+    }
+
+    /// <summary>Stops any tutorial in progress before a scene change and forgets the attached steps (the next scene's buttons attach theirs).</summary>
+    public void ClearCache()
+    {
+        StopWait();
+        if (_currentTutorialRawData != null) HideLayers();
+        _currentTutorialRawData = null;
+        SetTutorialShowAbility(false);
+    }
+
+    private static bool IsDone(TutorialRawData d) => !string.IsNullOrEmpty(d.SaveKey) && UiRecords.General.GetTutorialData(d.SaveKey) != 0;
+
+    public void AttachTutorial(TutorialRawData data)
+    {
+        if (_tutorialRawDataList.Contains(data)) return;
+        _tutorialRawDataList.Add(data);
+        if (ConfigOf(data.TutorialStepType) is { } entry) data.Priority = entry.Priority;
+        // Stable: equal priorities keep their attach order.
+        var sorted = _tutorialRawDataList.OrderBy(static d => d.Priority).ToList();
+        _tutorialRawDataList.Clear();
+        _tutorialRawDataList.AddRange(sorted);
+    }
+
+    private TutorialConfigData? ConfigOf(TutorialStepType type) => _tutorialHandleData.TutorialConfigDataList.FirstOrDefault(c => c.TutorialStep == type);
+
+    public void RegisterTutorials()
+    {
+        int level = PlayerLevel();
+        foreach (var d in _tutorialRawDataList)
+        {
+            if (IsDone(d) || level < d.LevelToUnlock || _tutorialQueue.Contains(d)) continue;
+            _tutorialQueue.Add(d);
+        }
+    }
+
+    public void CheckForAnyPossibleTutorial()
+    {
+        // A step is asked for by the scene that can show it: showing is allowed from then on.
+        _canStartShowingTutorials = true;
+        RegisterTutorials();
+        MoveToNextTutorial();
+    }
+
+    /// <summary>The save keys of the queued steps the player's level has reached.</summary>
+    public List<string> GetAvailableTutorials() => _tutorialQueue.Where(d => d.LevelToUnlock <= PlayerLevel()).Select(static d => d.SaveKey).ToList();
 
     public void MoveToNextTutorial()
     {
         try { MovedToNextTutorial?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, "[STutorialManager] - MoveToNextTutorial"); }
+        if (_tutorialQueue.Count == 0 || _currentTutorialRawData != null) return;
+        StopWait();
+        _waitRoutine = StartRoutine(WaitForVisibleButton());
+    }
+
+    private void StopWait()
+    {
+        if (_waitRoutine != null) StopRoutine(_waitRoutine);
+        _waitRoutine = null;
+    }
+
+    private static bool InView(SButtonBaseBehaviour b) => !b.IsDestroyed && (b.IsVisible || b.SceneObject.ActiveInHierarchy);
+
+    private System.Collections.IEnumerator WaitForVisibleButton()
+    {
+        while (_tutorialQueue.Count > 0)
+        {
+            var snapshot = _tutorialQueue.ToList();
+            foreach (var d in snapshot)
+            {
+                if (d.ButtonToClick is null || InView(d.ButtonToClick))
+                {
+                    _waitRoutine = null;
+                    ActivateTutorial(d);
+                    yield break;
+                }
+                yield return null;
+                if (!_tutorialQueue.SequenceEqual(snapshot)) yield break;
+            }
+        }
+        _waitRoutine = null;
+    }
+
+    private void ActivateTutorial(TutorialRawData data)
+    {
+        if (!_canStartShowingTutorials || ReferenceEquals(data, _currentTutorialRawData)) return;
+        _currentTutorialRawData = data;
+        var config = ConfigOf(data.TutorialStepType) ?? new TutorialConfigData { TutorialStep = data.TutorialStepType };
+        var button = data.ButtonToClick;
+        if (button != null)
+        {
+            _overlayCall.Kill();
+            _overlayCall = Engine.Tweens.DelayedCall(config.DelayToShowOverlay, () => _blackPanel?.SceneObject.SetActive(true), ignoreTimeScale: true).SetLink(SceneObject);
+            button.ShowTutorial();
+        }
+        _buttonVisualParentsDict.Clear();
+        Brackwood.Analytics.AnalyticEventSender.SendEventTutorialStepStarted(new Brackwood.Analytics.TutorialStepStartedAnalyticEventData
+        {
+            LevelIndex = PlayerLevel(), LevelTag = SPlayButtonBehaviour.CurrentLevelTag(), IsSkippable = !config.IsForceClick, TutorialStepType = data.TutorialStepType,
+        });
+        _showCall.Kill();
+        _showCall = Engine.Tweens.DelayedCall(config.DelayToShow, () => Show(data, config), ignoreTimeScale: true).SetLink(SceneObject);
+    }
+
+    private void Show(TutorialRawData data, TutorialConfigData config)
+    {
+        if (!ReferenceEquals(data, _currentTutorialRawData)) return;
+        if (config.PopupToOpen != SPopupTypeEnum.None) SPopupManager.Instance?.OpenPopup(config.PopupToOpen, true);
+        var button = data.ButtonToClick;
+        if (button != null)
+        {
+            button.ButtonEvents.OnReleased.AddListener(ButtonAdditionalEvent);
+            // The button itself and the parts it names are lifted above the dark panel.
+            if (button.Transform is RectTransform own) CheckForCanvas(own);
+        }
+        foreach (var part in data.CustomVisualParents) CheckForCanvas(part);
+        _infoPanel ??= SForceClickInfoPanelBehaviour.Build((RectTransform)_infoCanvas!.Transform);
+        _infoPanel.UpdateInfoText(config.TutorialText);
+        _infoPanel.Activate(data.CustomInfoRectTransform ?? (button?.Transform as RectTransform), !config.IsForceClick);
+        if (config.IsForceClick && button?.Transform is RectTransform target)
+        {
+            _handCanvas?.SceneObject.SetActive(true);
+            _hand?.PointAtScreen(target.ScreenCenter);
+        }
+    }
+
+    private void CheckForCanvas(RectTransform target)
+    {
+        var canvas = target.SceneObject.GetComponent<Canvas>();
+        if (canvas is null)
+        {
+            canvas = target.SceneObject.AddComponent<Canvas>();
+            _buttonVisualParentsDict[canvas] = null;
+        }
+        else if (!_buttonVisualParentsDict.ContainsKey(canvas))
+            _buttonVisualParentsDict[canvas] = new TutorialParentCanvasConfig(canvas.OverrideSorting, canvas.Enabled, canvas.SortingOrder);
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = SForceClickStaticData.MidOrder;
+        canvas.Enabled = true;
+    }
+
+    private void ButtonAdditionalEvent() => DeactivateCurrentTutorial(false);
+
+    public void DeactivateCurrentTutorial(bool isSkipped)
+    {
+        if (_tutorialQueue.Count == 0 || _currentTutorialRawData is not { } data) return;
+        _currentTutorialRawData = null;
+        _tutorialQueue.Remove(data);
+        if (data.ButtonToClick is { IsDestroyed: false } button) button.ButtonEvents.OnReleased.RemoveListener(ButtonAdditionalEvent);
+        if (!string.IsNullOrEmpty(data.SaveKey)) UiRecords.General.SetTutorialData(data.SaveKey, 1);
+        Brackwood.Analytics.AnalyticEventSender.SendEventTutorialStepEnded(new Brackwood.Analytics.TutorialStepEndedAnalyticEventData
+        {
+            LevelIndex = PlayerLevel(), LevelTag = SPlayButtonBehaviour.CurrentLevelTag(), IsSkipped = isSkipped, TutorialStepType = data.TutorialStepType,
+        });
+        HideLayers();
+        if (data.AutoJumpToNext) MoveToNextTutorial();
+    }
+
+    private void HideLayers()
+    {
+        _overlayCall.Kill();
+        _showCall.Kill();
+        _blackPanel?.SceneObject.SetActive(false);
+        _hand?.Hide();
+        _infoPanel?.Deactivate();
+        _infoPanel = null;
+        foreach (var (canvas, before) in _buttonVisualParentsDict)
+        {
+            if (canvas.IsDestroyed) continue;
+            if (before is null) SceneObject.Destroy(canvas);
+            else { canvas.OverrideSorting = before.OverrideSorting; canvas.SortingOrder = before.SortOrder; canvas.Enabled = before.IsEnabled; }
+        }
+        _buttonVisualParentsDict.Clear();
+    }
+
+    /// <summary>Replaces the information panel with a fresh one holding the text (not shown until activated).</summary>
+    public void HandleInfoPanelText(string text)
+    {
+        _infoPanel?.Deactivate();
+        _infoPanel = SForceClickInfoPanelBehaviour.Build((RectTransform)(_infoCanvas ?? _handCanvas)!.Transform);
+        _infoPanel.UpdateInfoText(text);
+    }
+}
+
+/// <summary>The tutorial's information panel: its text, placed by a target, with a continue button when the step allows one.</summary>
+public sealed class SForceClickInfoPanelBehaviour : Behaviour
+{
+    public Text? _infoText;
+    public RectTransform? _visualParent;
+    public SSingleResponsibilityButton? _continueButton;
+    public UiEvent _onActivate { get; } = new();
+    public UiEvent _onDeactivate { get; } = new();
+    private string _currentInfoText = "";
+
+    public string CurrentInfoText => _currentInfoText;
+    public bool IsShown => SceneObject.ActiveSelf;
+
+    public void UpdateInfoText(string text)
+    {
+        _currentInfoText = text ?? "";
+        if (_infoText != null) _infoText.Value = _currentInfoText;
+    }
+
+    /// <summary>Shows the panel near the target (above it, or at the screen's middle without one); an empty text shows nothing.</summary>
+    public void Activate(RectTransform? target, bool showContinueButtonAlso)
+    {
+        if (_currentInfoText.Length == 0) return;
+        _continueButton?.SceneObject.SetActive(showContinueButtonAlso);
+        if (_visualParent != null)
+        {
+            var screen = Engine.Screen;
+            float y = 0;
+            if (target is { IsDestroyed: false })
+            {
+                // Above the target in the lower half of the screen, below it in the upper half.
+                var centre = target.ScreenCenter;
+                float scale = 1920f / Math.Max(1, screen.Height);
+                float fromMiddle = (screen.Height / 2f - centre.Y) * scale;
+                y = fromMiddle + (fromMiddle < 0 ? 380f : -380f);
+            }
+            _visualParent.AnchoredPosition = new Vector2(0, y);
+        }
+        SceneObject.SetActive(true);
+        _onActivate.Invoke();
+    }
+
+    private void ContinuePressed()
+    {
+        _continueButton?.ButtonEvents.OnReleased.RemoveListener(ContinuePressed);
+        Deactivate();
+        STutorialManager.Instance?.DeactivateCurrentTutorial(true);
+    }
+
+    public void Deactivate()
+    {
+        if (IsDestroyed) return;
+        UpdateInfoText("");
+        _onDeactivate.Invoke();
+        SceneObject.Destroy(SceneObject);
+    }
+
+    public static SForceClickInfoPanelBehaviour Build(RectTransform layer)
+    {
+        var root = Ui.CreateElement("TutorialInfoPanel", layer);
+        root.StretchToParent();
+        var frame = Ui.CreateImage("Frame", root, SUiKit.PanelColor, new Vector2(900, 300));
+        frame.CornerRadius = 44f;
+        var text = SUiKit.CreateLabel("Text", frame.RectTransform, "", 50f, new Vector2(820, 200));
+        text.Wrap = true;
+        SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
+        var next = SUiKit.CreateButton("Continue", frame.RectTransform, "Continue", new Vector2(340, 100), SUiKit.GreenButton, fontSize: 46f);
+        SUiKit.Anchor((RectTransform)next.Transform, new Vector2(0.5f, 0f), new Vector2(0, -50));
+        var panel = root.SceneObject.AddComponent<SForceClickInfoPanelBehaviour>();
+        panel._infoText = text;
+        panel._visualParent = frame.RectTransform;
+        panel._continueButton = next;
+        next.Initialize();
+        next.ButtonEvents.OnReleased.AddListener(panel.ContinuePressed);
+        root.SceneObject.SetActive(false);
+        return panel;
     }
 }

@@ -1,0 +1,154 @@
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.Services.Sdk;
+using Brackwood.UI;
+
+namespace Brackwood.Tests.UI;
+
+public class MenuTutorialTests
+{
+    private sealed class Bed : IDisposable
+    {
+        public Bed(string? config = null)
+        {
+            Ui = new UiBed();
+            if (config != null) Brackwood.App.Config.GameConfigValuesData.Asset.elements.First(e => e.KeyName == "TutorialConfig").stringValue = config;
+            using var _ = GameEngine.Enter(Ui.Engine);
+            Manager = STutorialManager.Instance!;
+            Manager.Initialize();
+            Manager.PlayerLevel = () => Level;
+            Canvas = Brackwood.Engine.UI.Ui.CreateCanvas(Ui.Engine, "Menu");
+            VessickSDK.AddListener(VessickSDK.AnalyticEventOccured, (object o) =>
+            {
+                var (name, data, _) = ((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o;
+                if (name.StartsWith("Tutorial_", StringComparison.Ordinal)) Events.Add(name + ":" + string.Join(",", data!.Where(kv => kv.Key is "IsSkipped" or "IsSkippable" or "TutorialStepName").Select(kv => kv.Value)));
+            });
+        }
+
+        public UiBed Ui { get; }
+        public STutorialManager Manager { get; }
+        public Canvas Canvas { get; }
+        public int Level = 20;
+        public List<string> Events { get; } = new();
+
+        public SSingleResponsibilityButton Button(string name, float y)
+        {
+            using var _ = GameEngine.Enter(Ui.Engine);
+            var b = SUiKit.CreateButton(name, Canvas.RectTransform!, name, new System.Numerics.Vector2(300, 120), SUiKit.BlueButton);
+            SUiKit.Anchor((RectTransform)b.Transform, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, y));
+            b.Initialize();
+            return b;
+        }
+
+        public TutorialRawData Attach(SButtonBaseBehaviour? button, TutorialStepType type, string key, int level = 1)
+        {
+            var data = new TutorialRawData { ButtonToClick = button, TutorialStepType = type, SaveKey = key, LevelToUnlock = level };
+            using var _ = GameEngine.Enter(Ui.Engine);
+            Manager.AttachTutorial(data);
+            return data;
+        }
+
+        public void Check()
+        {
+            using (GameEngine.Enter(Ui.Engine)) Manager.CheckForAnyPossibleTutorial();
+            Ui.StepSeconds(0.3f);
+        }
+
+        public void Tap(SButtonBaseBehaviour b)
+        {
+            Ui.Test.Host.Tap(UiBed.Centre(b));
+            Ui.StepSeconds(0.3f);
+        }
+
+        public int Done(string key) { using var _ = GameEngine.Enter(Ui.Engine); return UiRecords.General.GetTutorialData(key); }
+
+        public void Dispose() => Ui.Dispose();
+    }
+
+    private const string Config = """
+        {"TutorialConfigDataList":[
+          {"TutorialStep":"LeaderboardUnlockTutorial","IsForceClick":true,"TutorialText":"Press the ranks","Priority":5},
+          {"TutorialStep":"QuestUnlockTutorial","IsForceClick":false,"TutorialText":"Quests are here","Priority":1},
+          {"TutorialStep":"ProfileUnlockTutorial","IsForceClick":true,"TutorialText":"","Priority":3}
+        ]}
+        """;
+
+    [Fact]
+    public void Steps_show_by_priority_force_click_ends_on_its_button_and_a_free_step_on_continue()
+    {
+        using var bed = new Bed(Config);
+        var ranks = bed.Button("Ranks", -300);
+        var quests = bed.Button("Quests", 300);
+        bed.Attach(ranks, TutorialStepType.LeaderboardUnlockTutorial, "LBTutorial");
+        bed.Attach(quests, TutorialStepType.QuestUnlockTutorial, "QuestUnlockTutorial");
+        bed.Check();
+
+        // Priority 1 first: not force click, so a continue button and no hand.
+        Assert.Equal(TutorialStepType.QuestUnlockTutorial, bed.Manager.CurrentTutorialRawData!.TutorialStepType);
+        Assert.True(bed.Manager.BlackPanelBehaviour!.SceneObject.ActiveSelf);
+        var panel = bed.Manager.InfoPanel!;
+        Assert.Equal("Quests are here", panel.CurrentInfoText);
+        Assert.True(panel._continueButton!.SceneObject.ActiveSelf);
+        Assert.False(bed.Manager.Hand!.IsShown);
+        Assert.Equal(0, bed.Done("QuestUnlockTutorial")); // not done before it was seen through
+        bed.Tap(panel._continueButton);
+        Assert.Equal(1, bed.Done("QuestUnlockTutorial"));
+
+        // Then the force-click step: the hand on the button, no continue; pressing the button ends it.
+        Assert.Equal(TutorialStepType.LeaderboardUnlockTutorial, bed.Manager.CurrentTutorialRawData!.TutorialStepType);
+        Assert.True(bed.Manager.Hand!.IsShown);
+        Assert.False(bed.Manager.InfoPanel!._continueButton!.SceneObject.ActiveSelf);
+        Assert.NotNull(ranks.SceneObject.GetComponent<Canvas>()); // lifted above the dark panel
+        bed.Tap(ranks);
+        Assert.Null(bed.Manager.CurrentTutorialRawData);
+        Assert.False(bed.Manager.BlackPanelBehaviour.SceneObject.ActiveSelf);
+        Assert.Null(ranks.SceneObject.GetComponent<Canvas>()); // the canvas added for the step is gone
+        Assert.Equal(["Tutorial_StepStarted:True,QuestUnlockTutorial", "Tutorial_StepEnded:True,QuestUnlockTutorial",
+            "Tutorial_StepStarted:False,LeaderboardUnlockTutorial", "Tutorial_StepEnded:False,LeaderboardUnlockTutorial"], bed.Events);
+
+        // Seen once: attached again (the next scene), they are not queued.
+        bed.Attach(ranks, TutorialStepType.LeaderboardUnlockTutorial, "LBTutorial");
+        bed.Check();
+        Assert.Empty(bed.Manager.Queue);
+    }
+
+    [Fact]
+    public void A_step_without_configuration_or_text_shows_no_panel_and_one_below_its_level_waits()
+    {
+        using var bed = new Bed(Config);
+        bed.Level = 5;
+        var profile = bed.Button("Profile", 0);
+        bed.Attach(profile, TutorialStepType.ProfileUnlockTutorial, "Profile", level: 3);
+        bed.Attach(bed.Button("Crown", 200), TutorialStepType.CrownRushUnlockTutorial, "Crown", level: 9);
+        bed.Check();
+        Assert.Equal(TutorialStepType.ProfileUnlockTutorial, bed.Manager.CurrentTutorialRawData!.TutorialStepType);
+        Assert.False(bed.Manager.InfoPanel?.IsShown ?? false);
+        Assert.True(bed.Manager.Hand!.IsShown);
+        bed.Tap(profile);
+        Assert.Null(bed.Manager.CurrentTutorialRawData); // the step of level 9 waits for its level
+        using (GameEngine.Enter(bed.Ui.Engine)) bed.Manager.DeactivateCurrentTutorial(true); // nothing current: nothing changes
+        Assert.Equal(0, bed.Done("Crown"));
+    }
+
+    [Fact]
+    public void A_step_left_by_a_scene_change_runs_again_and_a_canvas_it_lifted_gets_its_settings_back()
+    {
+        using var bed = new Bed(Config);
+        var ranks = bed.Button("Ranks", 0);
+        Canvas own;
+        using (GameEngine.Enter(bed.Ui.Engine))
+        {
+            own = ranks.SceneObject.AddComponent<Canvas>();
+            own.SortingOrder = 7;
+        }
+        bed.Attach(ranks, TutorialStepType.LeaderboardUnlockTutorial, "LBTutorial");
+        bed.Check();
+        Assert.Equal(SForceClickStaticData.MidOrder, own.SortingOrder);
+        using (GameEngine.Enter(bed.Ui.Engine)) bed.Manager.ClearCache();
+        Assert.Equal(7, own.SortingOrder);
+        Assert.Equal(0, bed.Done("LBTutorial"));
+        bed.Attach(ranks, TutorialStepType.LeaderboardUnlockTutorial, "LBTutorial");
+        bed.Check();
+        Assert.Equal(TutorialStepType.LeaderboardUnlockTutorial, bed.Manager.CurrentTutorialRawData!.TutorialStepType);
+    }
+}
