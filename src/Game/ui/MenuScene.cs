@@ -25,6 +25,9 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
     public SInputHandlerManager? InputHandlerManager { get; set; }
     public SMenuScreenManager? MenuScreenManager { get; set; }
     public SSequenceManager? SequenceManager { get; set; }
+    public SLevelBasedUnlockCheckManager? UnlockChecks { get; set; }
+
+    private static void ShowTutorials() => STutorialManager.Instance?.CheckForAnyPossibleTutorial();
     public SRewardHandlingManager? RewardHandlingManager { get; set; }
     /// <summary>Raised when the menu has loaded (the transition and the loading screen lift their cover).</summary>
     public Action OnSceneLoaded { get; set; } = LoadingEvents.RaiseGameReady;
@@ -134,7 +137,14 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         }
         MenuScreenManager?.SetInputForScroller(true);
         InputHandlerManager?.EnableActionInvokeForAll();
-        STutorialManager.Instance?.CheckForAnyPossibleTutorial();
+        // Features that opened with the player's level introduce themselves first; the menu's tutorials follow.
+        if (UnlockChecks is { } unlocks)
+        {
+            unlocks.NothingToIntroduce -= ShowTutorials;
+            unlocks.NothingToIntroduce += ShowTutorials;
+            unlocks.CheckNextUnlockable();
+        }
+        else ShowTutorials();
         SoundManager.SetVolumeTrackStatic(Brackwood.Engine.Audio.AudioTrack.Music, SoundManager.MusicVolume);
         Stage = "Ready";
         IsHandedToPlayer = true;
@@ -237,6 +247,7 @@ public static class MenuSceneBuilder
 
         var sceneRoot = new SceneObject("MenuScene", null, null, engine);
         var sequences = new SceneObject("Sequences", sceneRoot.Transform).AddComponent<SSequenceManager>();
+        var unlocks = new SceneObject("LevelBasedUnlocks", sceneRoot.Transform).AddComponent<SLevelBasedUnlockCheckManager>();
         var sequenceList = SDataHubCenter.Instance?.SequenceDefineDataHub;
         if (sequenceList != null) sequences.SceneObject.AddComponent<SLevelEarningsHandler>().Attach(sequenceList);
         new SceneObject("Chests", sceneRoot.Transform).AddComponent<SLevelChestManager>().SceneObject.AddComponent<SStarChestManager>();

@@ -397,10 +397,14 @@ public sealed class SForceClickInfoPanelBehaviour : Behaviour
         _onActivate.Invoke();
     }
 
+    /// <summary>What continue does instead of ending the current step (a feature's introduction asks for its next step).</summary>
+    public Action? OnContinue { get; set; }
+
     private void ContinuePressed()
     {
         _continueButton?.ButtonEvents.OnReleased.RemoveListener(ContinuePressed);
         Deactivate();
+        if (OnContinue is { } next) { next(); return; }
         STutorialManager.Instance?.DeactivateCurrentTutorial(true);
     }
 

@@ -62,7 +62,6 @@ public sealed class SProfileDataHub : SRecordDataHub<ProfileSectionSaveData>
 
 public sealed class LiveEventsDataHub : SDataHub { }
 
-public sealed class SLevelBasedUnlockablesDataHub : SDataHub { }
 public sealed class NextFeatureDataHub : SDataHub { }
 
 
