@@ -419,6 +419,8 @@ public static class MissionCardLook
         icon.PreserveAspect = true;
         HudUi.Place(icon.RectTransform, RectEdge.Left, 10, 148, RectEdge.Top, 4, 148);
         card._icon = icon;
+        // A white ring round the goal's picture lifts it off the card.
+        icon.SceneObject.AddComponent<Brackwood.UI.Outline2D>().Init();
         var badge = HudUi.Panel("Badge", bg.RectTransform, BadgeColor, 24);
         HudUi.Place(badge.RectTransform, RectEdge.Right, -6, 80, RectEdge.Bottom, -8, 54);
         card._amount = HudUi.Label("Amount", badge.RectTransform, "0", 40, ColorF.White, TextAnchor.MiddleCenter);

@@ -27,6 +27,13 @@ public static class InLevelDisplaySetup
         if (display.Header?.MissionItemsSectionUIView?._playerLevel is { } levelLabel)
             levelLabel.Value = "Level " + options.LevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
         engine.Rendering.UiSource ??= UiSystem.For(engine);
+        // The dimmer over the in-level interface, for special moments that hold the level's input.
+        if (display.GetComponent<Canvas>() is { } displayCanvas)
+        {
+            var dimmer = Brackwood.UI.CanvasDimmer.Build(displayCanvas);
+            dimmer.Interface = display;
+            dimmer.GameInterface = scene.Manager?.GamePlayUiController;
+        }
         scene.LevelSpawned += s => StartLevel(s, display, options.LevelIndex);
         LevelEndFlow.Attach(scene, options, display);
         return display;

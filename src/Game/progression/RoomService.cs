@@ -171,9 +171,11 @@ public sealed class RoomServiceBehaviour : Behaviour
     {
         var cart = Build(level.Transform);
         var post = level.Engine.FindObjectOfType<GameViewPostProcessorController>();
+        var dimmer = level.Engine.FindObjectOfType<Brackwood.UI.CanvasDimmer>();
         cart.HoldBoard = hold =>
         {
-            level.Input?.SetInputDisabled(hold);
+            if (dimmer != null) dimmer.SetInputActive(!hold);
+            else level.Input?.SetInputDisabled(hold);
             if (hold) post?.FadeIn(0.3f, null);
             else post?.FadeOut(0.3f, null);
         };
