@@ -292,6 +292,11 @@ public static class MenuSceneBuilder
             padlock.SceneObject.SetActive(false);
             var tab = img.SceneObject.AddComponent<SMenuTabButtonBehaviour>();
             tab.LockIcon = padlock.SceneObject;
+            var states = img.SceneObject.AddComponent<SVisualStateHandler>();
+            var locked = new SVisualParentData { VisualStatus = SVisualStatus.Locked };
+            locked.VisualParentList.Add(padlock.SceneObject);
+            states._visualParentDataList.Add(locked);
+            states._visualParentDataList.Add(new SVisualParentData { VisualStatus = SVisualStatus.Unlocked });
             tab.OnLockedTabClicked += ShowNote;
             tab.InteractionDownType = SInteractionTypeEnum.FooterButtonPress;
             tab.InteractionReleasedType = SInteractionTypeEnum.FooterButtonRelase;

@@ -131,7 +131,9 @@ public sealed class SMenuTabButtonBehaviour : SButtonBaseBehaviour
         _tabData = sMenuTabData;
         if (TextField != null) TextField.Value = sMenuTabData.TabName;
         if (IconText != null) IconText.Value = sMenuTabData.IsLocked ? sMenuTabData.LockedSprite : sMenuTabData.TabSprite;
-        LockIcon?.SetActive(sMenuTabData.IsLocked);
+        // The tab's looks per state (its padlock while locked); without a state switch the padlock alone follows.
+        if (GetComponent<SVisualStateHandler>() is { } states) states.SetVisualStatus(sMenuTabData.IsLocked ? SVisualStatus.Locked : SVisualStatus.Unlocked);
+        else LockIcon?.SetActive(sMenuTabData.IsLocked);
     }
 
     protected override void OnInitialize()
