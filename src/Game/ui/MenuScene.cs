@@ -120,6 +120,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
     {
         if (SequenceManager != null) SequenceManager.OnSequencesEnded -= AfterSequences;
         Stage = "TakeOver";
+        Brackwood.Progression.QuestSystem.Instance?.ShowPendingNotifications();
         // No live event wants the screen yet: the take-over completes at once.
         AfterTakeOver();
     }
@@ -230,7 +231,7 @@ public static class MenuSceneBuilder
             (TabType.Shop, p => ComingSoon(p, TabType.Shop, "Shop", "Gold packs, boosters and special offers will be sold here.")),
             (TabType.Teams, p => ComingSoon(p, TabType.Teams, "Teams", "Join a team, ask for lives and help your teammates.")),
             (TabType.Home, BuildHome),
-            (TabType.Quest, p => ComingSoon(p, TabType.Quest, "Quests", "Three daily quests with rewards will show here.")),
+            (TabType.Quest, Brackwood.Progression.QuestScreenKit.Build),
             (TabType.Leaderboard, p => ComingSoon(p, TabType.Leaderboard, "Ranks", "The weekly leaderboard will show here.")),
         ]);
 
@@ -239,6 +240,7 @@ public static class MenuSceneBuilder
         var sequenceList = SDataHubCenter.Instance?.SequenceDefineDataHub;
         if (sequenceList != null) sequences.SceneObject.AddComponent<SLevelEarningsHandler>().Attach(sequenceList);
         new SceneObject("Chests", sceneRoot.Transform).AddComponent<SLevelChestManager>().SceneObject.AddComponent<SStarChestManager>();
+        Brackwood.Progression.QuestScreenKit.BuildBanners(root).AttachToQuestSystem();
         var rewards = SRewardHandlingManager.Build(root);
         var initializer = sceneRoot.AddComponent<MenuSceneInitializer>(new MenuSceneInitializer
         {
