@@ -34,6 +34,8 @@ public sealed record LaunchOptions
     public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
     /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
     public int? Won { get; init; }
+    /// <summary>The menu's footer tab to switch to once the menu is playable (--tab N).</summary>
+    public int? Tab { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -62,6 +64,7 @@ public sealed record LaunchOptions
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
                 "--menu" => o with { Menu = true },
+                "--tab" => o with { Tab = NextInt() },
                 "--purchase" => o with { Purchase = Next() },
                 "--store-answer" => Enum.TryParse<Brackwood.Platform.Store.TestStoreAnswer>(Next(), true, out var sa) && Enum.IsDefined(sa) ? o with { StoreAnswer = sa } : throw new ArgumentException($"{a} needs buy, cancel, fail or pending."),
                 _ => throw new ArgumentException($"Unknown flag {a}."),
@@ -113,6 +116,7 @@ public static class Program
         using (GameEngine.Enter(engine)) Brackwood.Platform.PlatformServices.Current.NotificationPermission.Prompt = Brackwood.Progression.NotificationPermissionPrompt.Show;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
+        if (launch.Tab is { } tab) OpenTabWhenReady(engine, tab);
         ScriptedPurchase.Install(engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
         var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
@@ -130,6 +134,15 @@ public static class Program
     {
         using var scope = GameEngine.Enter(engine);
         Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
+    }
+
+    /// <summary>Switches the menu to a footer tab's screen each time the menu has been handed to the player (--tab).</summary>
+    private static void OpenTabWhenReady(GameEngine engine, int tab)
+    {
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.LoadingEvents.GameReady += () =>
+            Brackwood.Engine.Tweens.Tween.DelayedCall(Brackwood.UI.MenuSceneInitializer.SceneLoadedDelaySeconds, () =>
+                Brackwood.UI.SMenuScreenManager.Instance?.MenuTabController?.OnTabButtonClick(tab), ignoreTimeScale: true);
     }
 
     /// <summary>
@@ -168,6 +181,7 @@ public static class Program
         services.Apply(host.Engine);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
+        if (launch.Tab is { } tab) OpenTabWhenReady(host.Engine, tab);
         ScriptedPurchase.Install(host.Engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
         StartPath.RunHeadlessStart(host, () => signals.Requested);

@@ -229,22 +229,24 @@ public static class QuestProgressText
 /// <summary>The quest kinds' icons, drawn as glyphs of the game's font.</summary>
 public static class QuestIcons
 {
+    // Only glyphs the window's font atlas holds: ASCII, Latin-1 and a few symbols.
     public static string Glyph(string? key) => key switch
     {
-        "quest_win" => "\u2605",
+        "quest_win" or "quest_three_stars" => "\u2605",
+        "quest_stars" => "\u2606",
         "quest_streak" => "\u00BB",
         "quest_first_try" => "1",
-        "quest_hard" or "quest_super_hard" => "!",
-        "quest_stars" or "quest_three_stars" => "\u2606",
+        "quest_hard" => "!",
+        "quest_super_hard" => "!!",
         "quest_magnet" => "U",
-        "quest_undo" => "\u21B6",
-        "quest_shuffle" => "\u21C4",
-        "quest_freeze" => "\u2744",
+        "quest_undo" => "\u2190",
+        "quest_shuffle" => "\u00D7",
+        "quest_freeze" => "*",
         "quest_coins" => "$",
-        "quest_time" => "\u25F7",
-        "quest_collect" => "\u25C6",
+        "quest_time" => "\u2192",
         "quest_explore" => "\u2713",
-        _ => "\u25CF",
+        "quest_rally" or "quest_cart" or "quest_volley" or "quest_golf" => "\u2191",
+        _ => "\u2022",
     };
 }
 

@@ -265,7 +265,7 @@ public static class QuestScreenKit
         face.ButtonEvents.OnReleased.AddListener(() => UiRecords.General.SetTutorialData(DailyQuestCardContainerController.GoldTutorialKey, 1));
         var head = SUiKit.CreateLabel("Title", face.Transform, "Gold Quest", 54f, new Vector2(600, 70), bold: true, TextAnchor.MiddleLeft);
         SUiKit.Anchor(head.RectTransform, new Vector2(0f, 1f), new Vector2(40, -22));
-        var hint = SUiKit.CreateLabel("Hint", face.Transform, "Claim today's three quests to unlock it.", 38f, new Vector2(620, 60), alignment: TextAnchor.MiddleLeft);
+        var hint = SUiKit.CreateLabel("Hint", face.Transform, "Claim all three quests to unlock it.", 38f, new Vector2(700, 60), alignment: TextAnchor.MiddleLeft);
         SUiKit.Anchor(hint.RectTransform, new Vector2(0f, 1f), new Vector2(40, -92));
         var pieces = new Image[3];
         var blasts = new QuestSparkle?[3];
