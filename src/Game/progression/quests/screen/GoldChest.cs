@@ -125,9 +125,17 @@ public sealed class QuestGoldChestRewardPopUp : SGenericPopupBehaviour
         return box;
     }
 
+    public const float SlotSpacing = 195f;
+
     public void PrepareAndShowRewards(IReadOnlyList<SRewardData> rewards)
     {
-        for (int i = 0; i < rewards.Count && i < _giftRewardViewList.Count; i++) _giftRewardViewList[i].SetData(rewards[i]);
+        int shown = Math.Min(rewards.Count, _giftRewardViewList.Count);
+        for (int i = 0; i < shown; i++)
+        {
+            _giftRewardViewList[i].SetData(rewards[i]);
+            // The row of rewards is centred on the ones there are.
+            if (_giftRewardViewList[i].Transform is RectTransform slot) slot.AnchoredPosition = new Vector2((i - (shown - 1) / 2f) * SlotSpacing, 0);
+        }
         if (rewards.Count > _giftRewardViewList.Count) Log.Warning($"[QuestGoldChestRewardPopUp] - {rewards.Count} rewards, {_giftRewardViewList.Count} slots; the rest are granted unseen.");
     }
 
@@ -249,7 +257,6 @@ public sealed class QuestGoldChestRewardPopUp : SGenericPopupBehaviour
         for (int i = 0; i < count; i++)
         {
             var slot = LiveEventPrizeContentView.Build("Slot" + i, slots, new Vector2(170, 200), SUiKit.TextColor);
-            ((RectTransform)slot.Transform).AnchoredPosition = new Vector2((i - (count - 1) / 2f) * 195f, 0);
             slot.SceneObject.SetActive(false);
             popup._giftRewardViewList.Add(slot);
         }

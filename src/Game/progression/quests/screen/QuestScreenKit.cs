@@ -99,7 +99,7 @@ public static class QuestScreenKit
         var claimed = Ui.CreateImage("AllClaimed", daily, new ColorF(0.22f, 0.15f, 0.33f, 0.93f), new Vector2(1000, 980));
         claimed.CornerRadius = 48f;
         SUiKit.Anchor(claimed.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -490));
-        var claimedText = SUiKit.CreateLabel("Text", claimed.RectTransform, "All of today's quests are done!\nCome back tomorrow for new ones.", 60f, new Vector2(900, 400), bold: true);
+        var claimedText = SUiKit.CreateLabel("Text", claimed.RectTransform, "All of today's quests are done!\nCome back tomorrow for new ones.", 54f, new Vector2(940, 400), bold: true);
         claimedText.Color = ColorF.White;
         claimedText.Wrap = true;
         claimed.SceneObject.SetActive(false);
@@ -311,13 +311,16 @@ public static class QuestScreenKit
     // The gold marker on the footer tab: a small gold gift.
     private static SceneObject BuildGoldMarker(Transform parent)
     {
-        var box = Ui.CreateImage("GoldMarker", parent, SUiKit.Gold, new Vector2(58, 50));
+        var rim = Ui.CreateImage("GoldMarker", parent, SUiKit.TextColor, new Vector2(70, 62));
+        rim.CornerRadius = 14f;
+        rim.RaycastTarget = false;
+        SUiKit.Anchor(rim.RectTransform, new Vector2(0f, 1f), new Vector2(8, -8));
+        var box = Ui.CreateImage("Box", rim.RectTransform, SUiKit.Gold, new Vector2(60, 52));
         box.CornerRadius = 10f;
         box.RaycastTarget = false;
-        SUiKit.Anchor(box.RectTransform, new Vector2(0f, 1f), new Vector2(14, -10));
-        var ribbon = Ui.CreateImage("Ribbon", box.RectTransform, SUiKit.RedButton, new Vector2(12, 50));
+        var ribbon = Ui.CreateImage("Ribbon", box.RectTransform, SUiKit.RedButton, new Vector2(12, 52));
         ribbon.RaycastTarget = false;
-        return box.SceneObject;
+        return rim.SceneObject;
     }
 
     /// <summary>Gives the footer tab a badge (a red dot) and a place for the gold marker when it has none, and shows the stored badge.</summary>
