@@ -10,18 +10,11 @@ namespace Brackwood.Desktop.Tests;
 /// <summary>The quest screen and the progress banner in the window, on a player whose quests of today are seeded.</summary>
 public class QuestWindowTests
 {
-    private static double Share(Png png, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> match)
-    {
-        int n = 0, hit = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++) { n++; if (match(png[x, y])) hit++; }
-        return hit / (double)n;
-    }
-
+    // Green buttons and bars, white labels, the cards' dark ink and the gold of the countdown and pieces.
     private static bool Green((byte r, byte g, byte b) p) => p.g > 170 && p.g > p.r + 50 && p.g > p.b + 50;
-    private static bool White((byte r, byte g, byte b) p) => p.r > 225 && p.g > 225 && p.b > 225;
-    private static bool Ink((byte r, byte g, byte b) p) => p.r < 90 && p.g < 70 && p.b < 110;
-    private static bool Gold((byte r, byte g, byte b) p) => p.r > 230 && p.g > 170 && p.b < 110;
+    private static bool White((byte r, byte g, byte b) p) => p is { r: > 225, g: > 225, b: > 225 };
+    private static bool Ink((byte r, byte g, byte b) p) => p is { r: < 90, g: < 70, b: < 110 };
+    private static bool Gold((byte r, byte g, byte b) p) => p is { r: > 230, g: > 170, b: < 110 };
 
     // Today's first-day quests: the first claimed, the second done and waiting, the third at 2 of 3; the quest tab introduced.
     private static Action<string> Seed(bool firstClaimed) => dir =>
@@ -60,20 +53,20 @@ public class QuestWindowTests
     {
         var png = WindowSmokeTests.RunDesktopOn(Seed(firstClaimed: true), "--menu", "--tab", "3", "--frames", "120");
         // The header: title and countdown in white and gold.
-        Assert.True(Share(png, 140, 95, 400, 135, White) > 0.15, "no title");
-        Assert.True(Share(png, 130, 148, 410, 172, Gold) > 0.1, "no countdown");
+        Assert.True(png.Share(140, 95, 400, 135, White) > 0.15, "no title");
+        Assert.True(png.Share(130, 148, 410, 172, Gold) > 0.1, "no countdown");
         // Claimed: the green tick, its lighter card. Claimable: the green claim button with its white label.
-        Assert.True(Share(png, 435, 280, 485, 325, Green) > 0.4, "the first card shows no claimed tick");
-        Assert.True(Share(png, 400, 402, 500, 452, Green) > 0.4, "the second card shows no claim button");
-        Assert.True(Share(png, 415, 415, 485, 440, White) is > 0.1 and < 0.7, "the claim button has no legible label");
+        Assert.True(png.Share(435, 280, 485, 325, Green) > 0.4, "the first card shows no claimed tick");
+        Assert.True(png.Share(400, 402, 500, 452, Green) > 0.4, "the second card shows no claim button");
+        Assert.True(png.Share(415, 415, 485, 440, White) is > 0.1 and < 0.7, "the claim button has no legible label");
         // In progress: the bar two thirds green, and its count; each card's line is dark ink on cream.
-        Assert.True(Share(png, 125, 568, 260, 590, Green) > 0.5, "the third card's bar is not filled two thirds");
-        Assert.True(Share(png, 300, 568, 350, 590, Green) < 0.1, "the third card's bar is full");
+        Assert.True(png.Share(125, 568, 260, 590, Green) > 0.5, "the third card's bar is not filled two thirds");
+        Assert.True(png.Share(300, 568, 350, 590, Green) < 0.1, "the third card's bar is full");
         foreach (int y in new[] { 270, 395, 520 })
-            Assert.True(Share(png, 120, y, 300, y + 22, Ink) is > 0.05 and < 0.6, $"the card line at {y} is not legible");
+            Assert.True(png.Share(120, y, 300, y + 22, Ink) is > 0.05 and < 0.6, $"the card line at {y} is not legible");
         // The gold card's first piece lit for the one claimed quest.
-        Assert.True(Share(png, 45, 705, 110, 718, Gold) > 0.6, "the gold card's first piece is not lit");
-        Assert.True(Share(png, 215, 705, 280, 718, Gold) < 0.2, "the gold card's third piece is lit");
+        Assert.True(png.Share(45, 705, 110, 718, Gold) > 0.6, "the gold card's first piece is not lit");
+        Assert.True(png.Share(215, 705, 280, 718, Gold) < 0.2, "the gold card's third piece is lit");
     }
 
     [WindowFact]
@@ -81,9 +74,9 @@ public class QuestWindowTests
     {
         var png = WindowSmokeTests.RunDesktopOn(Seed(firstClaimed: false), "--won", "1", "--frames", "330");
         // The banner at the top: its cream card over the currency bar, the quest's line in ink and the filling green bar.
-        Assert.True(Share(png, 30, 25, 510, 40, p => p.r > 235 && p.g > 225 && p.b > 200) > 0.7, "no banner at the top");
-        Assert.True(Share(png, 120, 45, 260, 68, Ink) is > 0.05 and < 0.6, "the banner's line is not legible");
-        Assert.True(Share(png, 125, 92, 150, 115, Green) > 0.5, "the banner's bar is not filling");
-        Assert.True(Share(png, 215, 92, 260, 115, White) is > 0.05 and < 0.7, "the banner's count is not legible");
+        Assert.True(png.Share(30, 25, 510, 40, p => p.r > 235 && p.g > 225 && p.b > 200) > 0.7, "no banner at the top");
+        Assert.True(png.Share(120, 45, 260, 68, Ink) is > 0.05 and < 0.6, "the banner's line is not legible");
+        Assert.True(png.Share(125, 92, 150, 115, Green) > 0.5, "the banner's bar is not filling");
+        Assert.True(png.Share(215, 92, 260, 115, White) is > 0.05 and < 0.7, "the banner's count is not legible");
     }
 }
