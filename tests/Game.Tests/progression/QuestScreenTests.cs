@@ -137,6 +137,7 @@ public class QuestScreenTests
         Assert.Equal(3, bed.GoldCard.LockedLineItem.LitCount);
         Assert.True(bed.GoldCard.InProgressLineItem!.IsShown);
         Assert.True(bed.GoldCard.InProgressLineItem.RewardViewBehaviour_ShowsChest());
+        Assert.Equal("InProgress", QuestScreenBed.Shown(bed.GoldCard));
 
         system.UpdateQuest(QuestType.WinXLevelsInARow, 2);
         bed.Step(0.5);
@@ -254,6 +255,27 @@ public class QuestScreenTests
         bed.Step(6);
         Assert.Equal([QuestType.WinXLevelsInARow], gold.Shown);
         Assert.Empty(bed.Banners._regularQuestNotificationView!.Shown);
+    }
+
+    [Fact]
+    public void At_midnight_the_screen_and_the_banners_are_built_again_for_the_new_day()
+    {
+        using var bed = new QuestScreenBed();
+        bed.Quests.System.UpdateQuest(QuestType.WinXLevels, 3);
+        bed.OpenQuests();
+        Assert.Equal("Waiting", QuestScreenBed.Shown(bed.Card(0)));
+        var oldProcessor = bed.Quests.Processor;
+
+        bed.Quests.Clock.Advance(TimeSpan.FromDays(1));
+        bed.Quests.System.ResetSystem();
+        bed.Step(0.5);
+        Assert.NotSame(oldProcessor, bed.Quests.Processor);
+        Assert.True(bed.Screen.IsVisible);
+        Assert.Equal("InProgress", QuestScreenBed.Shown(bed.Card(0)));
+        Assert.Same(bed.Quests.Regular[0], bed.Card(0).Model!.CurrentQuest);
+        Assert.Same(bed.Quests.Regular[0], bed.Banners.RegularController!.Model!.CurrentQuest);
+        bed.Quests.System.UpdateQuest(QuestType.CollectXItems, 4);
+        Assert.Equal("4/10", bed.Card(1).InProgressLineItem!._progressTextMesh!.Value);
     }
 
     [Fact]

@@ -292,6 +292,8 @@ public sealed class SQuestScreenManager : SMenuScreenBase
     public LockedQuestScreen? _lockedScreen;
     public DailyQuestScreen? _dailyQuestScreen;
     public MissionScreen? _missionScreen;
+    /// <summary>The screen's gold counter: it counts up when claimed coins land, and to the current amount when the screen shows.</summary>
+    public SIntegerInfoField? _goldCounter;
     private SMenuTabButtonBehaviour? _questFooterButton;
     private SceneObject? _goldNotification;
     private bool _unlocked;
@@ -347,6 +349,7 @@ public sealed class SQuestScreenManager : SMenuScreenBase
     public override void Show()
     {
         base.Show();
+        _goldCounter?.TweenToNewValue();
         _infoButton?.ButtonEvents.OnReleased.RemoveListener(OpenInfoPopUp);
         _infoButton?.ButtonEvents.OnReleased.AddListener(OpenInfoPopUp);
         if (!_unlocked)

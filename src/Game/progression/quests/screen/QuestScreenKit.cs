@@ -92,6 +92,10 @@ public static class QuestScreenKit
             container.DailyQuestCardViewList.Add(BuildCard<DailyQuestCardView>(cards, "QuestCard" + i, new Vector2(0, -490 - i * 250), CardColor, gold.RectTransform));
         var goldCard = BuildCard<GoldQuestCardView>(cards, "GoldQuestCard", new Vector2(0, -1240), GoldCardColor, gold.RectTransform);
         goldCard.LockedLineItem = BuildLockedFace(goldCard, (RectTransform)goldCard.Transform);
+        // Once the last piece has grown in, the locked face gives way to the gold quest's own line.
+        goldCard._onLockedLineItemAnimationCompletedEvent.AddListener(() =>
+            Brackwood.Engine.Tweens.Tween.DelayedCall(GoldQuestLockedLineItem.PieceGrowSeconds + 0.3f, () => goldCard.DeActivateLineItem(goldCard.LockedLineItem))
+                .SetLink(goldCard.SceneObject));
         container.GoldQuestCardView = goldCard;
         dailyScreen._cardContainerView = container;
         dailyScreen._goldQuestChestInfo = BuildChestInfo(daily);
@@ -123,6 +127,7 @@ public static class QuestScreenKit
         locked.SceneObject.SetActive(false);
 
         screen._goldNotificationPrefab = BuildGoldMarker;
+        screen._goldCounter = amount;
         dailyScreen.FlyRewards = (rewards, from) => FlyToCounter(rewards, from, coin.RectTransform, amount);
         return screen;
     }
