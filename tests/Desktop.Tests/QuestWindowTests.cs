@@ -51,7 +51,7 @@ public class QuestWindowTests
     [WindowFact]
     public void The_quests_tab_shows_a_claimed_a_claimable_and_an_unfinished_card_over_the_locked_gold_card()
     {
-        var png = WindowSmokeTests.RunDesktopOn(Seed(firstClaimed: true), "--menu", "--tab", "3", "--frames", "120");
+        var png = WindowSmokeTests.RunDesktopOn(Seed(firstClaimed: true), "--menu", "--tab", "quests", "--frames", "120");
         // The header: title and countdown in white and gold.
         Assert.True(png.Share(140, 95, 400, 135, White) > 0.15, "no title");
         Assert.True(png.Share(130, 148, 410, 172, Gold) > 0.1, "no countdown");
