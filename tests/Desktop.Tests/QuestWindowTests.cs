@@ -51,10 +51,10 @@ public class QuestWindowTests
     [WindowFact]
     public void The_quests_tab_shows_a_claimed_a_claimable_and_an_unfinished_card_over_the_locked_gold_card()
     {
-        var png = WindowSmokeTests.RunDesktopOn(Seed(firstClaimed: true), "--menu", "--tab", "quests", "--frames", "120");
+        var png = WindowSmokeTests.RunDesktopOn(Seed(firstClaimed: true), "--tab", "quests", "--frames", "120");
         // The header: title and countdown in white and gold.
-        Assert.True(png.Share(140, 95, 400, 135, White) > 0.15, "no title");
-        Assert.True(png.Share(130, 148, 410, 172, Gold) > 0.1, "no countdown");
+        Assert.True(png.Share(140, 112, 400, 142, White) > 0.15, "no title");
+        Assert.True(png.Share(130, 160, 410, 180, Gold) > 0.1, "no countdown");
         // Claimed: the green tick, its lighter card. Claimable: the green claim button with its white label.
         Assert.True(png.Share(435, 280, 485, 325, Green) > 0.4, "the first card shows no claimed tick");
         Assert.True(png.Share(400, 402, 500, 452, Green) > 0.4, "the second card shows no claim button");
@@ -65,8 +65,8 @@ public class QuestWindowTests
         foreach (int y in new[] { 270, 395, 520 })
             Assert.True(png.Share(120, y, 300, y + 22, Ink) is > 0.05 and < 0.6, $"the card line at {y} is not legible");
         // The gold card's first piece lit for the one claimed quest.
-        Assert.True(png.Share(45, 705, 110, 718, Gold) > 0.6, "the gold card's first piece is not lit");
-        Assert.True(png.Share(215, 705, 280, 718, Gold) < 0.2, "the gold card's third piece is lit");
+        Assert.True(png.Share(45, 700, 110, 712, Gold) > 0.6, "the gold card's first piece is not lit");
+        Assert.True(png.Share(215, 700, 280, 712, Gold) < 0.2, "the gold card's third piece is lit");
     }
 
     [WindowFact]

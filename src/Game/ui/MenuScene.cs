@@ -373,7 +373,7 @@ public static class MenuSceneBuilder
         }
     }
 
-    private static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
+    internal static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
     {
         var bar = Ui.CreateElement("CurrencyBar", screen, new Vector2(1040, 140));
         SUiKit.Anchor(bar, new Vector2(0.5f, 1f), new Vector2(0, -40));

@@ -292,8 +292,8 @@ public sealed class SQuestScreenManager : SMenuScreenBase
     public LockedQuestScreen? _lockedScreen;
     public DailyQuestScreen? _dailyQuestScreen;
     public MissionScreen? _missionScreen;
-    /// <summary>The screen's gold counter: it counts up when claimed coins land, and to the current amount when the screen shows.</summary>
-    public SIntegerInfoField? _goldCounter;
+    /// <summary>The hearts and gold bar at the top of the screen.</summary>
+    public SCurrencyHubManager? CurrencyHubManager { get; set; }
     private SMenuTabButtonBehaviour? _questFooterButton;
     private SceneObject? _goldNotification;
     private bool _unlocked;
@@ -305,6 +305,7 @@ public sealed class SQuestScreenManager : SMenuScreenBase
 
     protected override void OnInitialize()
     {
+        CurrencyHubManager?.Initialize();
         _questFooterButton = SMenuScreenManager.Instance?.MenuTabController?.GetTabByID(QuestTabId);
         if (_questFooterButton != null) _questFooterButton.OnTabButtonClicked += OnMenuTabButtonClicked;
         _system = QuestSystem.Instance;
@@ -349,7 +350,6 @@ public sealed class SQuestScreenManager : SMenuScreenBase
     public override void Show()
     {
         base.Show();
-        _goldCounter?.TweenToNewValue();
         _infoButton?.ButtonEvents.OnReleased.RemoveListener(OpenInfoPopUp);
         _infoButton?.ButtonEvents.OnReleased.AddListener(OpenInfoPopUp);
         if (!_unlocked)

@@ -42,31 +42,17 @@ public static class QuestScreenKit
         screen.ScreenCanvas = canvas;
         screen.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
 
-        // Counters: the claimed coins fly to the gold counter, which counts up when they land.
-        var gold = Ui.CreateImage("GoldCounter", rt, EconomyViewKit.FieldColor, new Vector2(330, 110));
-        gold.CornerRadius = 55f;
-        SUiKit.Anchor(gold.RectTransform, new Vector2(1f, 1f), new Vector2(-30, -40));
-        var coin = EconomyViewKit.Coin(gold.RectTransform, 100f);
-        SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(5, 0));
-        var amountText = Ui.CreateText("Amount", gold.RectTransform, "0", 50f, new Vector2(200, 100));
-        SUiKit.Anchor(amountText.RectTransform, new Vector2(1f, 0.5f), new Vector2(-20, 0));
-        amountText.Alignment = TextAnchor.MiddleCenter;
-        amountText.Font = FontLibrary.Bold;
-        amountText.Color = ColorF.White;
-        var amount = amountText.SceneObject.AddComponent<BoundIntegerInfoField>();
-        amount.SetTextTarget(amountText);
-        amount.Source = static () => EconomyHubs.Gold?.LocalData.TotalGoldAmount;
-        amount.IsTweeningToNewValue = true;
-        amount.AutoTween = false;
-        amount.TweenTime = 0.6f;
+        // Hearts and gold stay in view, as on the other tabs; claimed coins and hearts fly to them.
+        var currencies = MenuSceneBuilder.BuildCurrencyBar(rt);
+        screen.CurrencyHubManager = currencies;
 
         var info = SUiKit.CreateButton("InfoButton", rt, "i", new Vector2(110, 110), SUiKit.HeaderColor, SInteractionTypeEnum.SmallButton, 64f);
-        SUiKit.Anchor((RectTransform)info.Transform, new Vector2(0f, 1f), new Vector2(30, -40));
+        SUiKit.Anchor((RectTransform)info.Transform, new Vector2(1f, 1f), new Vector2(-40, -200));
         screen._infoButton = info;
 
         var title = SUiKit.CreateLabel("Title", rt, "Daily Quests", 86f, new Vector2(1000, 120), bold: true);
         title.Color = ColorF.White;
-        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -170));
+        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -195));
 
         // The daily-tasks page (with its tabs) and the locked page.
         var main = Ui.CreateElement("DailyTasks", rt);
@@ -80,7 +66,7 @@ public static class QuestScreenKit
         screen._dailyQuestScreen = dailyScreen;
         var countdownText = SUiKit.CreateLabel("Countdown", daily, "New quests in 00:00:00", 50f, new Vector2(1000, 80), bold: true);
         countdownText.Color = SUiKit.Gold;
-        SUiKit.Anchor(countdownText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -280));
+        SUiKit.Anchor(countdownText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -300));
         var countdown = countdownText.SceneObject.AddComponent<DailyQuestCountdown>();
         countdown._countdownText = countdownText;
         dailyScreen._countdown = countdown;
@@ -89,8 +75,8 @@ public static class QuestScreenKit
         cards.StretchToParent();
         var container = cards.SceneObject.AddComponent<DailyQuestCardContainerView>();
         for (int i = 0; i < 3; i++)
-            container.DailyQuestCardViewList.Add(BuildCard<DailyQuestCardView>(cards, "QuestCard" + i, new Vector2(0, -490 - i * 250), CardColor, gold.RectTransform));
-        var goldCard = BuildCard<GoldQuestCardView>(cards, "GoldQuestCard", new Vector2(0, -1240), GoldCardColor, gold.RectTransform);
+            container.DailyQuestCardViewList.Add(BuildCard<DailyQuestCardView>(cards, "QuestCard" + i, new Vector2(0, -495 - i * 245), CardColor, (RectTransform)currencies.Transform));
+        var goldCard = BuildCard<GoldQuestCardView>(cards, "GoldQuestCard", new Vector2(0, -1230), GoldCardColor, (RectTransform)currencies.Transform);
         goldCard.LockedLineItem = BuildLockedFace(goldCard, (RectTransform)goldCard.Transform);
         // Once the last piece has grown in, the locked face gives way to the gold quest's own line.
         goldCard._onLockedLineItemAnimationCompletedEvent.AddListener(() =>
@@ -102,7 +88,7 @@ public static class QuestScreenKit
 
         var claimed = Ui.CreateImage("AllClaimed", daily, new ColorF(0.22f, 0.15f, 0.33f, 0.93f), new Vector2(1000, 980));
         claimed.CornerRadius = 48f;
-        SUiKit.Anchor(claimed.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -490));
+        SUiKit.Anchor(claimed.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -495));
         var claimedText = SUiKit.CreateLabel("Text", claimed.RectTransform, "All of today's quests are done!\nCome back tomorrow for new ones.", 54f, new Vector2(940, 400), bold: true);
         claimedText.Color = ColorF.White;
         claimedText.Wrap = true;
@@ -127,25 +113,24 @@ public static class QuestScreenKit
         locked.SceneObject.SetActive(false);
 
         screen._goldNotificationPrefab = BuildGoldMarker;
-        screen._goldCounter = amount;
-        dailyScreen.FlyRewards = (rewards, from) => FlyToCounter(rewards, from, coin.RectTransform, amount);
+        dailyScreen.FlyRewards = (rewards, from) => FlyToCounters(rewards, from, currencies);
         return screen;
     }
 
-    // Coins fly to the screen's gold counter, which counts up as the first lands; other rewards rise off the card only.
-    private static void FlyToCounter(IReadOnlyList<SRewardData> rewards, RectTransform? from, RectTransform coin, SIntegerInfoField counter)
+    // Coins and hearts fly to the screen's own fields (the bar has counted them already); other rewards rise off the card only.
+    private static void FlyToCounters(IReadOnlyList<SRewardData> rewards, RectTransform? from, SCurrencyHubManager currencies)
     {
+        if (SRewardHandlingManager.Instance is not { } manager) return;
         foreach (var reward in rewards)
         {
-            if (reward.RewardType != SRewardTypeEnum.Coin) continue;
-            if (SRewardHandlingManager.Instance is not { } manager) { counter.TweenToNewValue(); continue; }
+            var type = reward.RewardType switch { SRewardTypeEnum.Coin => SCurrencyTypeEnum.Gold, SRewardTypeEnum.Heart => SCurrencyTypeEnum.Heart, _ => (SCurrencyTypeEnum?)null };
+            if (type is null) continue;
             manager.ShowRewardParticles(new SRewardParticleDefineData
             {
                 RewardData = reward,
                 RewardFrom = QuestUnclaimedRewardsManager.Source,
                 TargetRectTransformToStartFrom = from,
-                CustomAttractorRectTransform = coin,
-                OnRewardFirstParticleFinish = counter.TweenToNewValue,
+                CustomAttractorRectTransform = currencies.GetCurrencyField(type.Value).GetIconRectTransform(),
             }, alsoSave: false);
         }
     }
@@ -153,7 +138,7 @@ public static class QuestScreenKit
     private static QuestSectionTabs BuildSectionTabs(RectTransform parent)
     {
         var holder = Ui.CreateElement("SectionTabs", parent, new Vector2(840, 100));
-        SUiKit.Anchor(holder, new Vector2(0.5f, 1f), new Vector2(0, -370));
+        SUiKit.Anchor(holder, new Vector2(0.5f, 1f), new Vector2(0, -385));
         var tabs = holder.SceneObject.AddComponent<QuestSectionTabs>();
         void Tab(QuestSectionTabs.TabButton tab, string label, float x)
         {
@@ -299,7 +284,7 @@ public static class QuestScreenKit
     {
         var row = Ui.CreateImage("GoldChestInfo", parent, new ColorF(0.22f, 0.15f, 0.33f, 0.85f), new Vector2(1000, 150));
         row.CornerRadius = 40f;
-        SUiKit.Anchor(row.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -1500));
+        SUiKit.Anchor(row.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -1490));
         var label = SUiKit.CreateLabel("Label", row.RectTransform, "Gold chest:", 46f, new Vector2(300, 120), bold: true, TextAnchor.MiddleLeft);
         label.Color = SUiKit.Gold;
         SUiKit.Anchor(label.RectTransform, new Vector2(0f, 0.5f), new Vector2(40, 0));
