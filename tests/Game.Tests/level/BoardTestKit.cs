@@ -13,6 +13,7 @@ namespace Brackwood.Tests.Level;
 public sealed class BoardKit : IDisposable
 {
     private static readonly Lazy<ObjectLookLibrary> Looks = new(() => ObjectLookLibrary.LoadDirectory(Path.Combine(RepoPaths.Content, "objects")));
+    private static readonly Lazy<ObjectLookLibrary> SpecialLooks = new(() => ObjectLookLibrary.LoadDirectory(Path.Combine(RepoPaths.Content, ObjectLookLibrary.SpecialFolder)));
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "bw-board-tests", Guid.NewGuid().ToString("N"));
     private readonly GameEngine.Scope _scope;
 
@@ -30,7 +31,7 @@ public sealed class BoardKit : IDisposable
         Services.RemoveFromObjectsRequested += o => Removed.Add(o);
         if (!templates) return;
         ObjectTemplates.RegisterLooks(Engine, Looks.Value);
-        ObjectTemplates.RegisterSpecialKinds(Engine);
+        ObjectTemplates.RegisterSpecialKinds(Engine, null, SpecialLooks.Value);
     }
 
     public HeadlessHost Host { get; }
