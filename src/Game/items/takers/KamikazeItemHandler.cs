@@ -33,8 +33,8 @@ public sealed class KamikazeItemHandler : SingleEntryItemHandler
     /// <summary>The flight paths: the first pass of a level without its tutorial takes one at random, every later pass the second.</summary>
     public List<NewPlanePaths> PlanePaths { get; } =
     [
-        new(new Vector3(-16, 12, 26), new Vector3(16, 12, 10)),
-        new(new Vector3(16, 12, 24), new Vector3(-16, 12, 12)),
+        new(new Vector3(-26, 12, 26), new Vector3(26, 12, 10)),
+        new(new Vector3(26, 12, 22), new Vector3(-26, 12, 14)),
     ];
 
     /// <summary>Raised after the explosion; the handler makes every selectable object jump.</summary>
@@ -398,8 +398,9 @@ public sealed class KamikazeItemTutorial : LevelItemTutorial
         Log.Info($"{nameof(KamikazeItemTutorial)} : OnInit");
         _kamikazeObject = _levelBehaviour?.AllObjects.OfType<KamikazePlane_ObjectController>().FirstOrDefault(static o => o.ObjectGroupName == KamikazeItemHandler.Key);
         if (!_isOnlySpecialItemThisOneOnCurrentLevel) _onInfoPopupClosedAction += DeInit;
-        OpenInfoPopup();
+        // The board is locked before the info view opens: without a view its closed action runs at once.
         if (_isOnlySpecialItemThisOneOnCurrentLevel) _levelBehaviour?.LevelObjectsManager?.SetUnSelectibleAllObjects();
+        OpenInfoPopup();
         onComplete?.Invoke();
     }
 
