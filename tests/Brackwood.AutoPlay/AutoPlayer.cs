@@ -99,13 +99,15 @@ public sealed partial class AutoPlayer
         var centre = o.Transform.Position;
         float size = MathF.Max(o.GetObjectSize() * 0.5f, 0.3f);
         var screen = _engine.Screen;
+        // The board's pick mask now: a tutorial picks only its own layer, through whatever covers its objects.
+        int mask = _scene.LevelBehaviour?.Input?.CurrentLayerMask ?? InputVariationsBase.DefaultPickMask;
         foreach (var probe in Probes)
         {
             var world = centre + new Vector3(probe.X * size, 0, probe.Y * size);
             var s = camera.WorldToScreenPoint(world);
             var point = new Vector2(s.X, s.Y);
             if (s.Z <= 0 || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) continue;
-            if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, InputVariationsBase.DefaultPickMask)) continue;
+            if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, mask)) continue;
             if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)) return point;
         }
         return null;

@@ -122,16 +122,21 @@ public sealed class MagnifierItemHandler : SingleEntryItemHandler
     public void Magnify(Vector3 mergePosition, List<MergeableObject> mergeableObjects) => MagnifyRoutine(mergePosition);
 
     /// <summary>The objects a magnifier merge enlarges now: the first three of the group with the most candidates.</summary>
-    public List<NewObjectBase> ChooseObjects()
+    public List<NewObjectBase> ChooseObjects() =>
+        Choose(_levelBehaviour?.LevelObjectsManager?.AllObjects ?? Array.Empty<NewObjectBase>(), g => _levelBehaviour?.IsItMissionObject(g) == true, _magnifiedObjects);
+
+    /// <summary>
+    /// Candidates in board order: selectable goal objects (not magnifiers), then selectable bridge specials, none magnified
+    /// before; the group with the most candidates gives its first three (on a tie the group met first).
+    /// </summary>
+    public static List<NewObjectBase> Choose(IReadOnlyList<NewObjectBase> all, Func<string, bool> isGoal, IReadOnlySet<NewObjectBase> magnified)
     {
-        var all = _levelBehaviour?.LevelObjectsManager?.AllObjects ?? (IReadOnlyList<NewObjectBase>)Array.Empty<NewObjectBase>();
-        var level = _levelBehaviour;
         var candidates = new List<NewObjectBase>();
         foreach (var o in all)
-            if (o.ObjectGroupName != Key && level?.IsItMissionObject(o.ObjectGroupName) == true && o.IsSelectable && !_magnifiedObjects.Contains(o)) candidates.Add(o);
+            if (o.ObjectGroupName != Key && isGoal(o.ObjectGroupName) && o.IsSelectable && !magnified.Contains(o)) candidates.Add(o);
         foreach (var o in all)
-            if (o is IBridgeSpecialObject && o.IsSelectable && !_magnifiedObjects.Contains(o) && !candidates.Contains(o)) candidates.Add(o);
-        // The biggest group wins; on a tie the one met first (GroupBy keeps first-seen order, MaxBy the first maximum).
+            if (o is IBridgeSpecialObject && o.IsSelectable && !magnified.Contains(o) && !candidates.Contains(o)) candidates.Add(o);
+        // GroupBy keeps first-seen order and MaxBy keeps the first maximum: a tie goes to the group met first.
         var best = candidates.GroupBy(static o => o.ObjectGroupName).MaxBy(static g => g.Count());
         return best?.Take(3).ToList() ?? new List<NewObjectBase>();
     }
