@@ -24,7 +24,7 @@ internal static partial class SpecialLookDesigns
 
         // The propeller: a brass hub on a short post with three wide blades (the spinning piece) and a cap.
         var propeller = Fixed("PropellerObject", "Propeller", LookSizeClass.Medium, LookColliderKind.Cylinder,
-            ("Blade", "#F28C28"), ("Hub", "#C9A24C"), ("Post", "#6B6F7A"), ("Tip", "#FFE08A"));
+            ("Blade", "#FF6A1F"), ("Hub", "#C9A24C"), ("Post", "#6B6F7A"), ("Tip", "#FFFFFF"));
         propeller.Cylinder("Hub", 2, V(0.12f, 0.3f, 0.12f), V(0, -0.12f, 0))
             .Cylinder("Hub", 1, V(0.3f, 0.1f, 0.3f), V(0, -0.3f, 0))
             .Ball("Blades", 1, 0.18f, V(0, 0.06f, 0));
@@ -33,7 +33,7 @@ internal static partial class SpecialLookDesigns
             float a = MathF.PI * 2 * i / 3;
             var dir = V(MathF.Cos(a), 0, MathF.Sin(a));
             float yaw = -a * 180 / MathF.PI;
-            propeller.Box("Blades", 0, V(0.42f, 0.03f, 0.14f), dir * 0.26f + V(0, 0.06f, 0), V(12, yaw, 0))
+            propeller.Box("Blades", 0, V(0.42f, 0.04f, 0.17f), dir * 0.26f + V(0, 0.06f, 0), V(12, yaw, 0))
                 .Sphere("Blades", 3, V(0.1f, 0.04f, 0.14f), dir * 0.46f + V(0, 0.06f, 0), V(12, yaw, 0));
         }
         looks.Add(propeller);

@@ -12,6 +12,7 @@ public static partial class ItemKindLooks
     public static readonly (string Name, float X, float Z)[] DroneRotors =
         [("RotorFL", -0.36f, 0.36f), ("RotorFR", 0.36f, 0.36f), ("RotorBL", -0.36f, -0.36f), ("RotorBR", 0.36f, -0.36f)];
 
+    public const float PlaneScale = 1.3f, DroneScale = 1.5f, PropellerScale = 1.25f;
     public const float RotorHeight = 0.12f, BladesHeight = 0.06f, PlanePropellerZ = 0.64f, MagnetHeight = -0.34f;
 
     // The board objects of the taking mechanics whose looks the content tool writes.
@@ -20,22 +21,28 @@ public static partial class ItemKindLooks
         kinds.Add(new ContentKind(KamikazeItemHandler.Key, typeof(KamikazePlane_ObjectController), ctx =>
         {
             var plane = (KamikazePlane_ObjectController)ctx.Board;
+            // The flying boosters are seen from high above the heap: they are drawn larger than a board object.
+            ctx.Root.Transform.LocalScale *= PlaneScale;
             plane.Propeller = Pivot(ctx, "Propeller", new Vector3(0, 0, PlanePropellerZ));
         }));
         kinds.Add(new ContentKind(PropellerItemHandler.Key, typeof(PropellerObject), ctx =>
         {
             var propeller = (PropellerObject)ctx.Board;
+            ctx.Root.Transform.LocalScale *= PropellerScale;
             propeller.Blades = Pivot(ctx, "Blades", new Vector3(0, BladesHeight, 0));
         }));
         kinds.Add(new ContentKind(DroneItemHandler.Key, typeof(DroneObject), ctx =>
         {
             var drone = (DroneObject)ctx.Board;
+            ctx.Root.Transform.LocalScale *= DroneScale;
             for (int i = 0; i < DroneRotors.Length; i++)
             {
                 var (name, x, z) = DroneRotors[i];
                 if (Pivot(ctx, name, new Vector3(x, RotorHeight, z)) is { } rotor) drone.DroneFans.Add(new DroneFan(rotor, i % 2 == 0));
             }
-            drone.MagnetPivot = ctx.Nodes.GetValueOrDefault("Magnet");
+            // The magnet hangs folded small until the drone opens it to collect.
+            drone.MagnetPivot = Pivot(ctx, "Magnet", new Vector3(0, MagnetHeight, 0));
+            if (drone.MagnetPivot != null) drone.MagnetPivot.LocalScale = new Vector3(0.5f);
             var point = new SceneObject("MagnetPoint", ctx.Model);
             point.Transform.LocalPosition = new Vector3(0, MagnetHeight - 0.3f, 0);
             drone.MagnetPoint = point.Transform;
