@@ -287,6 +287,7 @@ public sealed class KamikazePlane_ObjectController : BoosterObject
         BoardServices.Current.PlayPreset(PresetType.SoftImpact);
         try { KamikazeClicked?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, "[KamikazePlane_ObjectController] - KamikazeClicked"); }
+        Engine.FindObjectOfType<LevelManager_ZozaEventHub>()?.MagicObjectsZozaEventHandler.Raise_KamikazeClickedOnScene();
         ClickObject();
         if (IsSelectable && State == PlaneState.Flying)
         {
