@@ -52,6 +52,12 @@ public sealed partial class AutoPlayer
         at = default;
         var level = _scene.LevelBehaviour;
         _candidates.Clear();
+        // While a tutorial hand restricts the board to one object, that object is the only choice (none until the hand shows).
+        if (_scene.InputSources.InputVariationsBase is { TutorialHandActive: true } input)
+        {
+            if (input.TutorialObject is { } shown && IsTappable(shown) && TapPointOf(shown) is { } p) { at = p; return shown; }
+            return null;
+        }
         foreach (var o in _scene.Objects)
         {
             if (!IsTappable(o)) continue;
@@ -101,12 +107,15 @@ public sealed partial class AutoPlayer
         var screen = _engine.Screen;
         // The board's pick mask now: a tutorial picks only its own layer, through whatever covers its objects.
         int mask = _scene.LevelBehaviour?.Input?.CurrentLayerMask ?? InputVariationsBase.DefaultPickMask;
+        var ui = Brackwood.Engine.UI.UiSystem.For(_engine);
         foreach (var probe in Probes)
         {
             var world = centre + new Vector3(probe.X * size, 0, probe.Y * size);
             var s = camera.WorldToScreenPoint(world);
             var point = new Vector2(s.X, s.Y);
             if (s.Z <= 0 || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) continue;
+            // A point under the interface (a tutorial's panel, the header) gives the tap to the interface, not the board.
+            if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(point)) continue;
             if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, mask)) continue;
             if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)) return point;
         }
@@ -157,6 +166,7 @@ public sealed partial class AutoPlayer
             }
             offRounds = 0;
             if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
+            else if (ContinueTutorialPopup()) { Host.Step(20); frames += 21; }
             else { Host.Step(10); frames += 10; idle++; }
             if (idle > 600) break;
         }
@@ -194,6 +204,19 @@ public sealed partial class AutoPlayer
             Thread.Sleep(1);
         }
         return null;
+    }
+
+    /// <summary>
+    /// When nothing on the board can be reached and a tutorial's popup is open (it may cover what the tutorial
+    /// asks for), presses its continue button as a reader would; false when there is no such popup.
+    /// </summary>
+    public bool ContinueTutorialPopup()
+    {
+        using var _ = GameEngine.Enter(_engine);
+        var popup = _scene.Manager?.GamePlayUiController?.canvasTutorialHub?.PopUpClickTutorial;
+        if (popup is not { IsActive: true } || popup._continueButton?.Transform is not Brackwood.Engine.UI.RectTransform rt) return false;
+        Host.Tap(rt.ScreenCenter);
+        return true;
     }
 
     private int _interfaceTaps;

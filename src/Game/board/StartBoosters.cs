@@ -182,8 +182,8 @@ public sealed class LevelBoostersHandler : Behaviour
         r.Material = new Material(new ColorF(0.55f, 0.8f, 1f), "Hourglass");
         var effect = o.AddComponent<ExtraTimeController>();
         effect._hourglass = hourglass.Transform;
-        // The booster's seconds go onto the level's countdown; its time particles fly into the star timer.
-        effect._timerManagerAddExtraTimeGameEventInt.Raised += static seconds => BoardServices.Current.LevelTimer?.ExtendTime(seconds);
+        // The booster's seconds go onto the level's countdown a second later; its time particles fly into the star timer.
+        effect._timerManagerAddExtraTimeGameEventInt.Raised += static seconds => BoardServices.Current.LevelTimer?.AddExtraTime(seconds);
         if (Engine.FindObjectOfType<NewInGameUIManager>() is { IsDestroyed: false } display) effect.AttachFlight(display);
         ExtraTime = effect;
         effect.OnDispose += OnBoosterDisposed;

@@ -142,8 +142,8 @@ public interface ILevelTimer
     float GetTimeRemaining();
     /// <summary>Adds seconds to the countdown with a short animation.</summary>
     void ExtendTime(int value);
-    /// <summary>Adds seconds to the countdown one real second from now.</summary>
-    void AddExtraTime(int extraTime) => ExtendTime(extraTime);
+    /// <summary>Adds seconds to the countdown at once, one real second later.</summary>
+    void AddExtraTime(int extraTime);
 }
 
 /// <summary>The configuration table (remote values over editor defaults, by key) as board code reads it.</summary>

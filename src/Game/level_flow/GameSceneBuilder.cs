@@ -98,7 +98,8 @@ public static class GameSceneBuilder
 
         scene.LevelIndex = Math.Max(GameModeController.TakeRequestedLevelIndex() ?? options.LevelIndex, 1);
         BuildGameMode(scene, root, camera, feel);
-        InLevelDisplaySetup.Attach(scene, options with { LevelIndex = scene.LevelIndex });
+        var display = InLevelDisplaySetup.Attach(scene, options with { LevelIndex = scene.LevelIndex });
+        InLevelTutorialSetup.Attach(scene, display);
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) StartGameMode(scene, content); });
@@ -132,6 +133,8 @@ public static class GameSceneBuilder
         manager.GameModeComponentController = components;
         scene.Manager = manager;
         scene.Timer.PauseGameMode = () => manager.CurrentGameMode?.Pause();
+        // Coming back with a popup open (a revive offer, say) keeps that popup instead of pausing the game.
+        scene.Timer.IsAnyPopupOpen = static () => Brackwood.UI.SPopupManager.Instance?.IsAnyPopUpActive == true;
     }
 
     private static void StartGameMode(GameScene scene, string content)
@@ -406,8 +409,11 @@ public sealed class GameScene : Component
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         SphereCast.Level = running;
+        // The special items are counted per level: a new level starts with none.
+        LevelRecords.Gameplay.CurrentSpecialItems = new();
         running.SetLevelConfigData(level);
         running.SetTargetLevelObjectCounts(level);
+        InLevelTutorialSetup.PrepareLevel(this, running, level);
         running.ActivateHint();
         var provider = new ItemHandlerProvider();
         provider.LoadDefaultItemHandlers();
@@ -474,7 +480,15 @@ public sealed class GameScene : Component
     }
 
     /// <summary>A revive: the level plays on and can end again.</summary>
-    internal void ReportRevive() => Result = null;
+    internal void ReportRevive()
+    {
+        Result = null;
+        try { Revived?.Invoke(this); }
+        catch (Exception ex) { Log.Exception(ex, "[GameScene] - Revived"); }
+    }
+
+    /// <summary>Raised when a lost level plays on after a revive.</summary>
+    public event Action<GameScene>? Revived;
 
     /// <summary>
     /// Play goes on after a revive: the game mode resumes the level and input; a level lost by time gets a

@@ -17,9 +17,9 @@ public sealed class BoardKit : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "bw-board-tests", Guid.NewGuid().ToString("N"));
     private readonly GameEngine.Scope _scope;
 
-    public BoardKit(int seed = 1, bool templates = true)
+    public BoardKit(int seed = 1, bool templates = true, IWallClock? clock = null)
     {
-        Host = new HeadlessHost(new EngineOptions { DataDir = _dir, Seed = seed }, 0.02f);
+        Host = new HeadlessHost(new EngineOptions { DataDir = _dir, Seed = seed, Clock = clock ?? SystemWallClock.Instance }, 0.02f);
         _scope = GameEngine.Enter(Engine);
         World = new PhysicsWorld(Engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity });
         Engine.Physics = World;
@@ -85,6 +85,7 @@ public sealed class FakeLevelTimer : ILevelTimer
     public int GetSourceCount() => Sources.Count;
     public float GetTimeRemaining() => Remaining;
     public void ExtendTime(int value) => Extensions.Add(value);
+    public void AddExtraTime(int extraTime) => Extensions.Add(extraTime);
 }
 
 /// <summary>Configuration values by key; a key it lacks reads as empty, 0 or false.</summary>
