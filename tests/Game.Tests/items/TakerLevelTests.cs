@@ -23,6 +23,7 @@ internal sealed class TakerLevel : IDisposable
         foreach (var f in Directory.GetFiles(Path.Combine(RepoPaths.Content, ObjectLookLibrary.SpecialFolder))) File.Copy(f, Path.Combine(special, Path.GetFileName(f)));
         Kit = new BoardKit(templates: false);
         LevelRecords.MarkTutorialShown((int)type);
+        TutorialLevels.MarkSeen(1);
         TakerSettings.Current.planeAppearanceDelay = 2f;
         Scene = AutoPlaySession.StartLevel(Kit.Host, 1, _content.Root);
         Assert.Null(Scene.Failure);
