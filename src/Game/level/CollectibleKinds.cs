@@ -103,7 +103,7 @@ public abstract class WeeklyObject : VanishAloneObject
 
     public float ZPos { get; set; } = 32f;
     public float MoveTweenDuration { get; set; } = 0.5f;
-    public AnimationCurve MoveTweenEase { get; set; } = AnimationCurve.EaseInOut(0, 0, 1, 1);
+    public AnimationCurve MoveTweenEase { get; set; } = CustomEaseCurvesAsset.Default.GetCurve(CustomEases.ImComing);
     public AnimationCurve ScaleTweenEase { get; set; } = AnimationCurve.EaseInOut(0, 0, 1, 1);
     public float ScaleMultiplier { get; set; } = 0.35f;
     /// <summary>The node that holds the renderers (what flies to the header).</summary>

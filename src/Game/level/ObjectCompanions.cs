@@ -107,9 +107,13 @@ public sealed class HighlightOperator
         OnHighligted?.Invoke(set);
     }
 
+    /// <summary>Whether the object is drawn above the dimmer (a tutorial's object).</summary>
+    public bool AboveDimmer { get; private set; }
+
     /// <summary>True lifts the object above the dimmer with a locked outline; false puts it back and unlocks.</summary>
     public void SetHighlightForDimmer(bool value)
     {
+        AboveDimmer = value;
         // Only the drawn parts go above the dimmer: the colliders keep their layer, so a lifted object can still be tapped.
         if (_highlightEffect != null)
             foreach (var r in _highlightEffect.SceneObject.GetComponentsInChildren<MeshRenderer>())

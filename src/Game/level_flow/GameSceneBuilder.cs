@@ -75,6 +75,7 @@ public static class GameSceneBuilder
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
+        root.AddComponent<AdsManager>();
         Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;

@@ -85,7 +85,8 @@ public sealed class FakeLevelTimer : ILevelTimer
     public int GetSourceCount() => Sources.Count;
     public float GetTimeRemaining() => Remaining;
     public void ExtendTime(int value) => Extensions.Add(value);
-    public void AddExtraTime(int extraTime) => Extensions.Add(extraTime);
+    // As the level timer does: the seconds land one real second later.
+    public void AddExtraTime(int extraTime) => GameEngine.Current.Tweens.DelayedCall(1f, () => Extensions.Add(extraTime), ignoreTimeScale: true);
 }
 
 /// <summary>Configuration values by key; a key it lacks reads as empty, 0 or false.</summary>

@@ -64,7 +64,8 @@ public abstract class SingleEntryItemHandler : LevelItemHandler
     /// <summary>The level being played (the player's level index while it runs).</summary>
     protected int PlayerLevelIndex() => Engine.FindObjectOfType<GameScene>()?.LevelIndex ?? Economy.EconomyHubs.LevelIndex;
 
-    protected int Hardness() => _levelBehaviour?.GetLevelConfigData()?.Hardness ?? 0;
+    /// <summary>The level's hardness, 0 (normal) to 3; a document that gives none counts as normal.</summary>
+    protected int Hardness() => (int)(_levelBehaviour?.Difficulty ?? 0);
 }
 
 /// <summary>The crown-rush reward of the player's current step, read by the disco-ball and time-extend handlers.</summary>

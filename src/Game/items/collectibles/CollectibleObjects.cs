@@ -236,9 +236,15 @@ public class PearlObject : BasicObject
 
     public TweenHandle PearlScaleTween { get; private set; }
 
-    /// <summary>Throws the pearl towards the board's reset point; it grows to 1.5 times its scale and becomes selectable 0.5 s later.</summary>
+    /// <summary>
+    /// Throws the pearl towards the board's reset point; it grows to 1.5 times its scale and becomes selectable 0.5 s
+    /// later. It flies without colliders until then: thrown from in front of the board, it would start inside the
+    /// board's front wall and be shoved off the board.
+    /// </summary>
     public void EjectToScene()
     {
+        IsSelectable = false;
+        SetActiveCollider(false);
         var overload = TransformOverload;
         overload.InitialScale *= 1.5f;
         var settings = Services.GameSettings;
@@ -313,8 +319,7 @@ public sealed class OysterPearlEjectorObjectController : Behaviour
         pearl.TransformOverload.InitialScale = PearlInitialScale;
         try { Register?.Invoke(pearl); }
         catch (Exception ex) { Log.Exception(ex, "[OysterPearlEjectorObjectController] - Register"); }
-        // Registering readies it at once; the merged pearl cannot be picked until it has landed (its colliders stay
-        // on, so the throw never drops it through the board).
+        // Registering readies it at once; the pearl cannot be picked until it has landed.
         pearl.IsSelectable = false;
         pearl.EjectToScene();
     }

@@ -51,16 +51,11 @@ public sealed class OysterItemHandler : SingleEntryItemHandler
         {
             // No opening oyster to play: the pearl is thrown at once.
             pearl.SceneObject.SetActive(true);
-            pearl.SetActiveCollider(true);
             Register(pearl);
             pearl.EjectToScene();
             return;
         }
-        effect.Register = p =>
-        {
-            p.SetActiveCollider(true);
-            Register(p);
-        };
+        effect.Register = Register;
         effect.SetOysterObject(pearl);
     }
 
@@ -107,11 +102,7 @@ public sealed class OysterItemHandler : SingleEntryItemHandler
         return pearl;
     }
 
-    private void Register(PearlObject pearl)
-    {
-        if (_levelBehaviour?.LevelObjectsManager is { } registry) registry.AddObjectOnRunTimeAndInit(pearl, PearlKey, true);
-        else _levelBehaviour?.AddToAllObjects(new[] { pearl });
-    }
+    private void Register(PearlObject pearl) => _levelBehaviour?.AddObjectOnRunTimeAndInit(pearl, PearlKey, true);
 }
 
 /// <summary>The oyster's first-time tutorial: its info view, then (when it is the level's only new item) a walkthrough on three oysters.</summary>
