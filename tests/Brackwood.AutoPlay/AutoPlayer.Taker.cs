@@ -7,8 +7,8 @@ public sealed partial class AutoPlayer
 {
     /// <summary>
     /// Taking mechanics: the flying plane, a propeller and a patrolling drone are tapped at once (each clears a triple or
-    /// more); bombs, magnifiers and flamethrowers rank like goal objects (their triples help, and the flamethrowers free
-    /// frozen goals); an ice cube is left alone (it only melts).
+    /// more); bombs and flamethrowers rank like goal objects (a bomb triple clears junk, flamethrowers free frozen goals);
+    /// magnifiers rank like junk (they only lift goals, and their places in the bar are dearer); an ice cube is left alone.
     /// </summary>
     partial void RankTaker(NewObjectBase o, LevelBehaviour? level, ref int rank)
     {
@@ -26,7 +26,7 @@ public sealed partial class AutoPlayer
             case IceCubeObject:
                 rank = Leave;
                 break;
-            case BombObject or MagnifierObject or FlameThrowerObject when rank == 3:
+            case BombObject or FlameThrowerObject when rank == 3:
                 rank = 2;
                 break;
         }
