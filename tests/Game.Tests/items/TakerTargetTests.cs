@@ -112,6 +112,31 @@ public class TakerTargetTests
     }
 
     [Fact]
+    public void An_object_waiting_for_a_bar_place_is_never_taken_it_counts_when_it_enters()
+    {
+        using var board = new TakerBoard();
+        var g = new Dictionary<string, List<MergeableObject>>();
+        foreach (var id in new[] { "B", "C", "E" }) g[id] = board.Group(id, 3);
+        g["D"] = board.Group("D", 3, goal: true);
+        board.Init();
+        foreach (var id in new[] { "B", "B", "C", "C", "D", "E" })
+        {
+            board.Kit.TapAndSettle(g[id][0]);
+            g[id].RemoveAt(0);
+        }
+        // The bar is full with a triple merging, a triangle merge flies above C: the next D waits for a place.
+        board.Kit.Tap(g["B"][0]);
+        board.Kit.Tap(g["C"][0]);
+        var waiting = g["D"][0];
+        board.Kit.Tap(waiting);
+        Assert.True(board.Kit.Entry(waiting).PendingOnAir);
+
+        Assert.Empty(TakerTargets.GoalTriple(board.Registry));
+        board.Kit.StepSeconds(3f);
+        Assert.True(board.Kit.Bar.ContainsOnTile(waiting));
+    }
+
+    [Fact]
     public void No_goal_triple_in_play_gives_nothing()
     {
         using var board = new TakerBoard();

@@ -60,16 +60,19 @@ public static class TakerTargets
     public static List<NewObjectBase> GoalTriple(LevelObjectsManager registry)
     {
         Func<NewObjectBase, bool> goal = g => g is BasicObject && registry.IsItMissionObject(g.ObjectGroupName);
+        var bar = registry.TileBehaviour;
         var taken = registry.GetExcessObjects(3, goal, Free, disableInteraction: true, takeRemains: false, removeFromAllObjectsList: true);
         if (taken.Count <= 2)
-            taken.AddRange(registry.GetExcessObjects(3, goal, InPlay, disableInteraction: true, takeRemains: false, removeFromAllObjectsList: true));
-        var bar = registry.TileBehaviour;
+            taken.AddRange(registry.GetExcessObjects(3, goal, o => InPlay(o) && !Waiting(bar, o), disableInteraction: true, takeRemains: false, removeFromAllObjectsList: true));
         foreach (var o in taken)
             if (!bar.ContainsOnTile(o)) registry.RaiseObjectCollected(o, false);
         return taken;
     }
 
     private static bool Free(NewObjectBase o) => o.IsSelectable && InPlay(o);
+    // A tapped object waiting for a bar place is neither on the board nor counted yet: it enters the bar (and counts) later.
+    private static bool Waiting(TileBehaviour bar, NewObjectBase o) => o is MergeableObject m && bar.ObjectTileController.GetContext(m) is { PendingOnAir: true };
+
     private static bool InPlay(NewObjectBase o) => !o.InControlledByHandler && !o.Disposed && o.SceneObject.ActiveInHierarchy;
 
     /// <summary>When the taken object is disposed and still sits in the bar, its place is freed.</summary>
