@@ -300,7 +300,7 @@ public static class HomeDoorRowKit
         knob.CornerRadius = 18f;
         if (plaque.Length > 0)
         {
-            var sign = Ui.CreateImage("Plaque", frame.RectTransform, SUiKit.Gold, new Vector2(260, 66), new Vector2(0, 270));
+            var sign = Ui.CreateImage("Plaque", frame.RectTransform, SUiKit.Gold, new Vector2(260, 66), new Vector2(0, 200));
             sign.CornerRadius = 22f;
             var text = SUiKit.CreateLabel("Text", sign.RectTransform, plaque, 40f, new Vector2(250, 60), bold: true);
             text.Color = SUiKit.TextColor;

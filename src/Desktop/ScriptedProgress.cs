@@ -1,0 +1,42 @@
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.UI;
+
+namespace Brackwood.Desktop;
+
+/// <summary>
+/// Opens the menu for a player who has just reached level N (--player-level N), for pictures of what a level
+/// brings: the features and tutorials of earlier levels count as seen, those of level N are due, and no chest is.
+/// </summary>
+public static class ScriptedProgress
+{
+    public static void Install(GameEngine engine, LaunchOptions launch)
+    {
+        if (launch.PlayerLevel is not { } level) return;
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
+        bool done = false;
+        engine.Scenes.Register(MenuSceneBuilder.SceneIndex, MenuSceneBuilder.SceneName, _ =>
+        {
+            if (!done) { done = true; Seed(level); }
+            MenuSceneBuilder.Build(engine);
+        });
+    }
+
+    private static void Seed(int level)
+    {
+        if (LocalDataSystem.Current is not { } records) return;
+        records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = level;
+        records.CorePlayerDataSaveDataProvider.Data.SessionCount.value = Math.Max(records.CorePlayerDataSaveDataProvider.Data.SessionCount.value, level);
+        var chest = records.LevelChestDataProvider.Data;
+        chest.LatestLevelForChest.value = level;
+        chest.ProgressedLevelValue.value = level;
+        if (SDataHubCenter.Instance?.LevelBasedUnlockablesDataHub is { } unlocks)
+            foreach (var f in unlocks.LevelBasedUnlockDataList)
+                if (f.UnlocksAt.value < level) f.FTUE_Data.IsIntroduced.value = true;
+        var general = records.PlayerGeneralDataProvider.Data;
+        if (Brackwood.Progression.TeamsManager.ReadConfig().UnlocksAt < level) general.SetTutorialData(SMenuTabController.TeamsTutorialKey, 1);
+        if (SMenuTabController.LeaderboardTutorialLevel < level) general.SetTutorialData(SMenuTabController.LeaderboardTutorialKey, 1);
+        Brackwood.App.Config.RareDudaVur.IsUserJustOpenedApp.value = false;
+    }
+}
