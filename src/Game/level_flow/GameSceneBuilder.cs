@@ -414,6 +414,7 @@ public sealed class GameScene : Component
         running.SetLevelConfigData(level);
         running.SetTargetLevelObjectCounts(level);
         running.ActivateHint();
+        bar.SetColor(GameModeConfiguration.BlueTileColorData);
         var provider = new ItemHandlerProvider();
         provider.LoadDefaultItemHandlers();
         running.StartRoutine(provider.Load(level, levelObject.Transform, handlers =>
