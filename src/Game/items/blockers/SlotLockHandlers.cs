@@ -183,7 +183,10 @@ public sealed class HoneyBearItemHandler() : SlotLockItemHandler(new HoneyBearIt
 
     public static int Bears(int count) => Math.Clamp(count, 0, MaxBears);
 
-    protected override int Triples(SpecialObjectLevelData entry) => Bears(entry.Count) * LockCountPerBear;
+    protected override int Triples(SpecialObjectLevelData entry) => JarTriples(entry.Count, LockCountPerBear);
+
+    /// <summary>Jar triples for a count of bears: every placed bear's whole count, so that every bear can wake.</summary>
+    public static int JarTriples(int count, int lockCountPerBear) => Bears(count) * Math.Max(1, lockCountPerBear);
 
     protected override void LockTile(SpecialObjectLevelData entry)
     {
