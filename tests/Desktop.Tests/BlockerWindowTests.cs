@@ -5,14 +5,8 @@ namespace Brackwood.Desktop.Tests;
 /// <summary>The blocking mechanics' looks on their first shipped levels, each told by the colours it brings or takes away.</summary>
 public class BlockerWindowTests
 {
-    private static int Count(Png png, int x0, int x1, int y0, int y1, Func<(byte r, byte g, byte b), bool> match)
-    {
-        int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-                if (match(png[x, y])) n++;
-        return n;
-    }
+    private static int Count(Png png, int x0, int x1, int y0, int y1, Func<(byte r, byte g, byte b), bool> match) =>
+        WindowSmokeTests.Count(png, x0, x1, y0, y1, match);
 
     private static bool Warm((byte r, byte g, byte b) p) => p.r > 120 && p.r > p.b + 60;
 
