@@ -97,8 +97,8 @@ public static class BottomBarLockTemplates
 
     private static readonly Mesh Plate = ProceduralMeshes.Box(new Vector3(1.6f, 0.5f, 1.6f));
     private static readonly Mesh Shackle = ProceduralMeshes.Torus(0.42f, 0.12f);
-    private static readonly Mesh Pin = ProceduralMeshes.Capsule(0.15f, 0.75f);
-    private static readonly Mesh PinStripe = ProceduralMeshes.Cylinder(0.158f, 0.08f, 16);
+    private static readonly Mesh Pin = ProceduralMeshes.Capsule(0.17f, 0.9f);
+    private static readonly Mesh PinStripe = ProceduralMeshes.Cylinder(0.178f, 0.1f, 16);
 
     public static void Register(GameEngine engine)
     {
