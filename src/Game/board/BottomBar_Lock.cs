@@ -80,7 +80,7 @@ public sealed class TileBlockerBowlingLock : BottomBar_Lock
         }
     }
 
-    public override void Destroy() => Engine.Tweens.DelayedCall(2f, () => SceneObject.Destroy(SceneObject)).SetLink(SceneObject);
+    public override void Destroy() => Engine.Tweens.DelayedCall(2f, () => SceneObject.Destroy(SceneObject), ignoreTimeScale: true).SetLink(SceneObject);
 
     private void ShowPins(int count)
     {
