@@ -131,8 +131,9 @@ public sealed partial class AutoPlayer
         var centre = o.Transform.Position;
         float size = MathF.Max(o.GetObjectSize() * 0.5f, 0.3f);
         var screen = _engine.Screen;
+        // The board's pick mask now: a tutorial picks only its own layer, through whatever covers its objects.
+        int mask = _scene.LevelBehaviour?.Input?.CurrentLayerMask ?? InputVariationsBase.DefaultPickMask;
         var ui = Brackwood.Engine.UI.UiSystem.For(_engine);
-        int mask = _scene.InputSources.InputVariationsBase?.CurrentLayerMask ?? InputVariationsBase.DefaultPickMask;
         foreach (var probe in Probes)
         {
             var world = centre + new Vector3(probe.X * size, 0, probe.Y * size);
@@ -141,7 +142,6 @@ public sealed partial class AutoPlayer
             if (s.Z <= 0 || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) continue;
             // A point under the interface (a tutorial's panel, the header) gives the tap to the interface, not the board.
             if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(point)) continue;
-            // The board's own pick mask: during a walkthrough it sees only the tutorial's objects, through whatever covers them.
             if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, mask)) continue;
             if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)) return point;
         }

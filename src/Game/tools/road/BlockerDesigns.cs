@@ -18,14 +18,14 @@ internal static partial class MechanicRoad
     private static int Grow(MechanicContext c, int first, int last) =>
         c.Occurrence == 0 ? first : Math.Clamp(first + (int)Math.Round((last - first) * c.Intensity * (0.6 + 0.4 * c.Random.NextDouble())), first, last);
 
-    private static void AddTime(MechanicContext c, int seconds) => c.Duration = Math.Min(600, c.Duration + (int)(Math.Ceiling(seconds / 5.0) * 5));
+    private static void AddSeconds(MechanicContext c, int seconds) => c.Duration = Math.Min(600, c.Duration + (int)(Math.Ceiling(seconds / 5.0) * 5));
 
     /// <summary>Bowling: one pin on its unlock level, up to four later (a ball triple each), balls buried later on.</summary>
     private static SpecialObjectLevelData DesignBowling(MechanicContext c)
     {
         int pins = Grow(c, 1, 4);
         int layer = c.Intensity >= 0.5 && c.Random.NextDouble() < 0.4 ? 0 : -1;
-        AddTime(c, pins * 12);
+        AddSeconds(c, pins * 12);
         return new BowlingSpecialObjectLevelData { Count = pins, PreferredZLayer = layer };
     }
 
@@ -33,7 +33,7 @@ internal static partial class MechanicRoad
     private static SpecialObjectLevelData DesignHoneyBear(MechanicContext c)
     {
         int bears = Grow(c, 1, 3);
-        AddTime(c, bears * 12);
+        AddSeconds(c, bears * 12);
         return new HoneyBearSpecialObjectLevelData { Count = bears, PreferredZLayer = -1 };
     }
 
@@ -41,7 +41,7 @@ internal static partial class MechanicRoad
     private static SpecialObjectLevelData DesignTileBlocker(MechanicContext c)
     {
         int merges = Grow(c, 3, 8);
-        AddTime(c, merges * 2);
+        AddSeconds(c, merges * 2);
         return new TileBlockerSpecialObjectLevelData { Count = merges };
     }
 
@@ -62,7 +62,7 @@ internal static partial class MechanicRoad
         }
         if (goals.Count < 2) return null;
         int cards = Math.Min(Grow(c, 1, 3), goals.Count - 1);
-        AddTime(c, 10 + cards * 5);
+        AddSeconds(c, 10 + cards * 5);
         return new MissionUIBlockerSpecialObjectLevelData { Count = cards };
     }
 
@@ -70,7 +70,7 @@ internal static partial class MechanicRoad
     private static SpecialObjectLevelData DesignTelevision(MechanicContext c)
     {
         int hits = Grow(c, 2, 6);
-        AddTime(c, 10 + hits * 3);
+        AddSeconds(c, 10 + hits * 3);
         return new TelevisionSpecialObjectLevelData { Count = hits, PreferredZLayer = -1 };
     }
 
@@ -78,7 +78,7 @@ internal static partial class MechanicRoad
     private static SpecialObjectLevelData DesignColorBomb(MechanicContext c)
     {
         int triples = Grow(c, 1, 3);
-        AddTime(c, 15 + triples * 10);
+        AddSeconds(c, 15 + triples * 10);
         return new ColorBombSpecialObjectLevelData { Count = triples, PreferredZLayer = -1 };
     }
 }
