@@ -19,6 +19,10 @@ public sealed record LaunchOptions
     /// <summary>Objects to select on the player's behalf once the level is on the board (for screenshots of the bar).</summary>
     public int Taps { get; init; }
     public bool FillBar { get; init; }
+    /// <summary>Taps the gold button of each revive popup once it has opened (--press-revive).</summary>
+    public bool PressRevive { get; init; }
+    /// <summary>The footer tab whose page the menu shows once it is playable (--tab N).</summary>
+    public int? Tab { get; init; }
     /// <summary>The power-up whose footer button is pressed once the scripted taps are done (--use-powerup NAME).</summary>
     public Brackwood.Data.Neighbours.PowerUpType? UsePowerUp { get; init; }
     /// <summary>--msaa on|off|auto: true or false forces multisampling; null (auto) lets the renderer choose.</summary>
@@ -56,6 +60,8 @@ public sealed record LaunchOptions
                 "--taps" => o with { Taps = NextInt() },
                 "--won" => o with { Won = NextInt(1) },
                 "--fill-bar" => o with { FillBar = true },
+                "--press-revive" => o with { PressRevive = true },
+                "--tab" => o with { Tab = NextInt() },
                 "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
                 "--unlimited-fps" => o with { UnlimitedFps = true },
@@ -115,6 +121,7 @@ public static class Program
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
+        if (launch.Tab is { } tab) OpenTabWhenReady(engine, tab);
         var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
@@ -130,6 +137,17 @@ public static class Program
     {
         using var scope = GameEngine.Enter(engine);
         Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
+    }
+
+    /// <summary>Shows a footer tab's page once the menu is playable (--tab), as a tap on the tab does.</summary>
+    private static void OpenTabWhenReady(GameEngine engine, int tab)
+    {
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.LoadingEvents.GameReady += () =>
+        {
+            if (Brackwood.UI.SMenuScreenManager.Instance?.MenuTabController is { } tabs) tabs.OnTabButtonClick(tab);
+            else Log.Warning($"[Program] - --tab {tab}: no menu is showing.");
+        };
     }
 
     /// <summary>

@@ -227,7 +227,7 @@ public static class MenuSceneBuilder
         screens.MenuTabController = footer;
         screens.SetScreenTemplates(
         [
-            (TabType.Shop, p => ComingSoon(p, TabType.Shop, "Shop", "Gold packs, boosters and special offers will be sold here.")),
+            (TabType.Shop, Brackwood.Economy.StoreScreenKit.BuildShopScreen),
             (TabType.Teams, p => ComingSoon(p, TabType.Teams, "Teams", "Join a team, ask for lives and help your teammates.")),
             (TabType.Home, BuildHome),
             (TabType.Quest, p => ComingSoon(p, TabType.Quest, "Quests", "Three daily quests with rewards will show here.")),

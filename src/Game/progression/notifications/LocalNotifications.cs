@@ -32,7 +32,7 @@ public sealed class LocalNotificationFacts
     /// <summary>Stars still missing for the next star chest; null when there is no star chest.</summary>
     public Func<int?> StarsMissingForStarChest { get; set; } = static () => null;
     /// <summary>The daily reward is unlocked for the player and today's is not claimed.</summary>
-    public Func<bool> DailyRewardClaimable { get; set; } = static () => false;
+    public Func<bool> DailyRewardClaimable { get; set; } = static () => Brackwood.App.Startup.SystemLocator.Get<DailyRewardSystem>() is { IsInitialized: true } daily && daily.IsRewardClaimable();
     /// <summary>The quest system runs (its reminders may apply).</summary>
     public Func<bool> QuestsInitialized { get; set; } = static () => QuestSystem.Instance is { Initialized: true };
     /// <summary>Exactly one regular daily quest is neither finished nor claimed.</summary>
