@@ -90,6 +90,15 @@ public abstract class Store : Behaviour
     {
         if (_isInitialized) return;
         _isInitialized = true;
+        // The list wakes with its object: a store kept hidden is woken for its set-up, then hidden again.
+        bool wasActive = SceneObject.ActiveSelf;
+        if (!wasActive) SceneObject.SetActive(true);
+        try { SetUp(); }
+        finally { if (!wasActive) SceneObject.SetActive(false); }
+    }
+
+    private void SetUp()
+    {
         _scrollerModel ??= OnCreateScrollerModel();
         _scrollerModel.SnapperModel ??= new StoreScrollerSnapperModel { HasAutoScroll = false };
         _scrollerModel.ItemPrefabConfigList = _itemPrefabConfigList.ToList();
