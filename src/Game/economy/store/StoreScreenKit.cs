@@ -246,7 +246,7 @@ public static class StoreScreenKit
         Ribbon(cell, root);
         var icon = (RectTransform)cell._mainIconParent!;
         icon.LocalScale = new Vector3(compact ? 0.6f : 0.9f);
-        SUiKit.Anchor(icon, new Vector2(0f, 0.5f), new Vector2(compact ? -20 : 20, compact ? 0 : -30));
+        SUiKit.Anchor(icon, new Vector2(0f, 0.5f), new Vector2(compact ? 0 : 20, compact ? 0 : -30));
 
         // The gold: a coin and the grouped amount.
         var goldRow = Ui.CreateElement("Gold", root, new Vector2(360, 90 * scale));
