@@ -186,6 +186,30 @@ public class StoreScreenTests
     }
 
     [Fact]
+    public void Inside_a_level_a_short_gold_button_opens_the_shop_as_the_popup_store_and_reports_it()
+    {
+        using var bed = new StoreScreenBed();
+        bed.Engine.Scenes.Register(Brackwood.LevelFlow.GameSceneBuilder.SceneIndex, "Game", _ => { });
+        bed.Engine.Scenes.Register(MenuSceneBuilder.SceneIndex, "Menu", _ => { });
+        bed.Store.Locator.SceneObject.KeepAcrossLoads();
+        bed.Store.Harbel.SceneObject.KeepAcrossLoads();
+
+        foreach (var (scene, type) in new[] { (MenuSceneBuilder.SceneIndex, StoreType.Main), (Brackwood.LevelFlow.GameSceneBuilder.SceneIndex, StoreType.PopUp) })
+        {
+            bed.Engine.Scenes.LoadScene(scene);
+            var popups = SPopupManager.CreateForScene(bed.Engine);
+            var button = new SceneObject("Buy").AddComponent<SPurchaseButtonBehaviour>();
+            button.UpdateRequiredAmount(500);
+            button.OnPointerDown(default!);
+            button.OnPointerUp(default!);
+            bed.Step(4);
+            Assert.True(popups.GetPopupByType(SPopupTypeEnum.ShopPopup) is ShopPopup { IsOpen: true });
+            Assert.Equal(type, StoreOpenDataProvider.OpenData!.StoreType);
+            Assert.Equal(HarbelStoreEventsHelper.GetStoreTypeCorrectName(type), bed.Store.Harbel.SentEvents.Last(static e => e.Name == "store_impression").Values["String3"]);
+        }
+    }
+
+    [Fact]
     public void A_buy_tap_on_a_cell_runs_the_purchase_and_its_cell_success_and_a_failure_changes_nothing()
     {
         using var bed = new StoreScreenBed(null, TestStoreAnswer.Cancel, TestStoreAnswer.Buy);
