@@ -21,7 +21,7 @@ public class StoreWindowTests
     [WindowFact]
     public void The_shop_tab_lists_the_locked_daily_reward_and_the_packs_with_their_prices()
     {
-        var png = WindowSmokeTests.RunDesktop("--menu", "--tab", "1", "--frames", "90");
+        var png = WindowSmokeTests.RunDesktop("--tab", "shop", "--frames", "90");
         Assert.True(Share(png, 10, 10, 250, 90, Purple) > 0.5, "no shop header");
         Assert.True(Share(png, 25, 30, 130, 70, White) is > 0.05 and < 0.7, "no title on the header");
         // The daily reward's card with its padlock, then the two packs' names and green price buttons.
@@ -50,7 +50,7 @@ public class StoreWindowTests
     [WindowFact]
     public void The_daily_reward_offers_its_bundle_with_a_claim_button_and_the_time_to_the_next_day()
     {
-        var png = WindowSmokeTests.RunDesktop("--won", "2", "--tab", "1", "--frames", "300");
+        var png = WindowSmokeTests.RunDesktop("--won", "2", "--tab", "shop", "--frames", "300");
         Assert.True(Share(png, 340, 300, 500, 355, Green) > 0.5, "no claim button");
         Assert.True(Share(png, 230, 190, 310, 230, p => p.r > 240 && p.g > 150 && p.b < 120) > 0.2, "no coin in the bundle");
         Assert.True(Share(png, 240, 235, 300, 255, Ink) is > 0.05 and < 0.6, "no amount under the coin");

@@ -55,7 +55,8 @@ public sealed class EncouragementChecker
         if (_timerController != null) _timerController.PauseOccured += OnTimerPaused;
         Check();
         // One looped timer makes the check every 0.1 s (a settled board allocates nothing for it).
-        _loopTimer = CountdownTimer.Register(CheckInterval, Check, isLooped: true);
+        // Owned by the level's timer object, so the loop ends with its level even when no one disposes the checker.
+        _loopTimer = CountdownTimer.Register(CheckInterval, Check, isLooped: true, owner: _timerController?.SceneObject);
         ResetObjectNotClickedTimer();
     }
 
@@ -74,7 +75,7 @@ public sealed class EncouragementChecker
         if (!IsActive) return;
         _objectNotClickedTimer?.Cancel();
         _isClickedTimerExceeded = false;
-        _objectNotClickedTimer = CountdownTimer.Register(_config.IdleTime, () => _isClickedTimerExceeded = true);
+        _objectNotClickedTimer = CountdownTimer.Register(_config.IdleTime, () => _isClickedTimerExceeded = true, owner: _timerController?.SceneObject);
         if (_timerController != null && _timerController.GetSourceCount() > 0) _objectNotClickedTimer.Pause();
     }
 

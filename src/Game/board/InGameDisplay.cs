@@ -457,8 +457,12 @@ public static class InGameDisplayLayout
         view._timerText = text;
         view._timerRect = text.RectTransform;
 
+        // The freeze countdown stands on the bar's right part, clear of the stars (the last sits at half the bar).
         var freezeRt = Ui.CreateElement("FreezeTimer", track.RectTransform);
-        freezeRt.StretchToParent();
+        freezeRt.AnchorMin = new Vector2(0.58f, 0f);
+        freezeRt.AnchorMax = new Vector2(1f, 1f);
+        freezeRt.SizeDelta = Vector2.Zero;
+        freezeRt.AnchoredPosition = Vector2.Zero;
         var freeze = freezeRt.SceneObject.AddComponent<FreezeTimerUIView>();
         var freezeText = HudUi.Label("FreezeText", freezeRt, "", 40, new ColorF(0.1f, 0.3f, 0.4f), TextAnchor.MiddleCenter);
         freezeText.RectTransform.StretchToParent();

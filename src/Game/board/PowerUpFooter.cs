@@ -273,7 +273,7 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
             case PowerUpButtonState.Locked:
                 _lockedView?.SetActive(true);
                 _iconVisuals?.SetActive(false);
-                if (_tutorialReachLevelText != null) _tutorialReachLevelText.Value = "Lvl " + m.ZozaData.UnlocksAt.value;
+                if (_tutorialReachLevelText != null) _tutorialReachLevelText.Value = "Level " + m.ZozaData.UnlocksAt.value;
                 break;
             case PowerUpButtonState.Active:
                 _activeView?.SetActive(true);

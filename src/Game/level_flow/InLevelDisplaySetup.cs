@@ -23,6 +23,9 @@ public static class InLevelDisplaySetup
     {
         var engine = scene.Engine;
         var display = InGameDisplayLayout.Build(engine);
+        // The number shows from the start, also over a level that cannot be built.
+        if (display.Header?.MissionItemsSectionUIView?._playerLevel is { } levelLabel)
+            levelLabel.Value = "Level " + options.LevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
         engine.Rendering.UiSource ??= UiSystem.For(engine);
         scene.LevelSpawned += s => StartLevel(s, display, options.LevelIndex);
         LevelEndFlow.Attach(scene, options, display);
@@ -63,6 +66,7 @@ public static class InLevelDisplaySetup
         display.HeaderController?.InitTimer();
         var footer = PowerUpFooterLayout.Attach(display, scene.LevelBehaviour, levelIndex, scene.EventHub?.PowerUPZozaEventHandler);
         winControls.Footer = footer;
+        Brackwood.Items.TutorialLinks.Current.Footer = footer;
         scene.LevelEnded += (_, _) => footer?.BlockInputForAll();
         scene.Revived += _ => footer?.Unblock();
         // The last goal in stops play at once; the level is won once the last card has shown it and the rest has exploded.

@@ -200,6 +200,7 @@ public static class MenuSceneBuilder
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
         SettingsPopupKit.RegisterTemplate();
+        Brackwood.Progression.TeamsKit.RegisterJoinPopup();
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
         var canvas = Ui.CreateCanvas(engine, "MenuCanvas", 0);
@@ -228,7 +229,7 @@ public static class MenuSceneBuilder
         screens.SetScreenTemplates(
         [
             (TabType.Shop, Brackwood.Economy.StoreScreenKit.BuildShopScreen),
-            (TabType.Teams, p => ComingSoon(p, TabType.Teams, "Teams", "Join a team, ask for lives and help your teammates.")),
+            (TabType.Teams, BuildTeams),
             (TabType.Home, BuildHome),
             (TabType.Quest, p => ComingSoon(p, TabType.Quest, "Quests", "Three daily quests with rewards will show here.")),
             (TabType.Leaderboard, p => ComingSoon(p, TabType.Leaderboard, "Ranks", "The weekly leaderboard will show here.")),
@@ -312,6 +313,14 @@ public static class MenuSceneBuilder
         return (canvas, rt);
     }
 
+    private static SMenuScreenBase BuildTeams(Transform parent)
+    {
+        var (canvas, rt) = ScreenCell(parent, "TeamsScreen");
+        var screen = Brackwood.Progression.TeamsKit.BuildScreen(rt, canvas);
+        screen.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
+        return screen;
+    }
+
     private static SMenuScreenBase BuildHome(Transform parent)
     {
         var (canvas, rt) = ScreenCell(parent, "HomeScreen");
@@ -382,6 +391,8 @@ public static class MenuSceneBuilder
         var screen = rt.SceneObject.AddComponent<SComingSoonScreen>();
         screen.ScreenType = type;
         screen.ScreenCanvas = canvas;
+        // Hearts and gold stay in view on every tab, as on the home screen.
+        screen.CurrencyHubManager = BuildCurrencyBar(rt);
         var panel = Ui.CreateImage("Panel", rt, new ColorF(0.99f, 0.95f, 0.88f), new Vector2(860, 760));
         panel.CornerRadius = 56f;
         panel.RectTransform.AnchoredPosition = new Vector2(0, 120);

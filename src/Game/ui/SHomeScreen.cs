@@ -131,6 +131,9 @@ public sealed class SHomeScreenManager : SMenuScreenBase
 /// <summary>A menu screen whose feature is not in the game yet: it says what will be there.</summary>
 public sealed class SComingSoonScreen : SMenuScreenBase
 {
-    protected override void OnInitialize() { }
+    /// <summary>The hearts and gold bar shown over the screen, as on the home screen.</summary>
+    public SCurrencyHubManager? CurrencyHubManager { get; set; }
+
+    protected override void OnInitialize() => CurrencyHubManager?.Initialize();
     protected override void OnDeInitialize() { }
 }
