@@ -21,7 +21,7 @@ public class StoreWindowTests
     [WindowFact]
     public void The_shop_tab_lists_the_locked_daily_reward_and_the_packs_with_their_prices()
     {
-        var png = WindowSmokeTests.RunDesktop("--tab", "shop", "--frames", "90");
+        var png = WindowSmokeTests.RunDesktop("--tab", "shop", "--frames", "180");
         Assert.True(Share(png, 10, 10, 250, 90, Purple) > 0.5, "no shop header");
         Assert.True(Share(png, 25, 30, 130, 70, White) is > 0.05 and < 0.7, "no title on the header");
         // The daily reward's card with its padlock, then the two packs' names and green price buttons.
@@ -37,7 +37,7 @@ public class StoreWindowTests
     public void A_revive_without_enough_gold_opens_the_gold_shop_with_two_gold_offers_and_more()
     {
         // The first revive spends the gold; the second costs more than is left.
-        var png = WindowSmokeTests.RunDesktop("--level", "159", "--fill-bar", "--press-revive", "--frames", "420");
+        var png = WindowSmokeTests.RunDesktop("--level", "160", "--fill-bar", "--press-revive", "--frames", "420");
         Assert.True(Share(png, 30, 110, 440, 170, Purple) > 0.5, "no shop popup header");
         Assert.True(Share(png, 200, 125, 340, 160, White) is > 0.05 and < 0.6, "no title on the header");
         Assert.True(Share(png, 340, 275, 480, 330, Green) > 0.5, "no price button on the first offer");
