@@ -19,11 +19,12 @@ public class StoreWindowTests
     private static bool Cream((byte r, byte g, byte b) p) => p.r > 240 && p.g > 215 && p.b is > 140 and < 215;
 
     [WindowFact]
-    public void The_shop_tab_lists_the_locked_daily_reward_and_the_packs_with_their_prices()
+    public void The_shop_tab_shows_the_gold_the_locked_daily_reward_and_the_packs_with_their_prices()
     {
         var png = WindowSmokeTests.RunDesktop("--tab", "shop", "--frames", "180");
-        Assert.True(Share(png, 10, 10, 250, 90, Purple) > 0.5, "no shop header");
-        Assert.True(Share(png, 25, 30, 130, 70, White) is > 0.05 and < 0.7, "no title on the header");
+        // The hearts and gold across the top, as on every tab.
+        Assert.True(Share(png, 330, 35, 370, 75, p => p.r > 240 && p.g > 150 && p.b < 120) > 0.5, "no gold field");
+        Assert.True(Share(png, 390, 40, 460, 68, White) is > 0.05 and < 0.7, "no gold amount");
         // The daily reward's card with its padlock, then the two packs' names and green price buttons.
         Assert.True(Share(png, 300, 150, 500, 200, Cream) > 0.6, "no daily reward card");
         Assert.True(Share(png, 135, 235, 185, 290, Ink) > 0.4, "no padlock on the daily reward");

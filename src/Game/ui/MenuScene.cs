@@ -371,7 +371,8 @@ public static class MenuSceneBuilder
         }
     }
 
-    private static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
+    /// <summary>The hearts and gold across the top of a menu screen.</summary>
+    public static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
     {
         var bar = Ui.CreateElement("CurrencyBar", screen, new Vector2(1040, 140));
         SUiKit.Anchor(bar, new Vector2(0.5f, 1f), new Vector2(0, -40));

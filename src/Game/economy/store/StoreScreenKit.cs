@@ -66,7 +66,7 @@ public static class StoreScreenKit
 
     // ---------------------------------------------------------------- screens
 
-    /// <summary>The Shop tab's screen: a header with the gold, and the main store's list below it.</summary>
+    /// <summary>The Shop tab's screen: the hearts and gold on top, and the main store's list below them.</summary>
     public static SMenuScreenBase BuildShopScreen(Transform parent)
     {
         var rt = Ui.CreateElement("ShopScreen", parent);
@@ -77,17 +77,8 @@ public static class StoreScreenKit
         screen.ScreenCanvas = canvas;
         screen.CanvasGroup = group;
 
-        var header = Ui.CreateImage("Header", rt, SUiKit.HeaderColor, new Vector2(1080, 200));
-        SUiKit.Anchor(header.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
-        var title = SUiKit.CreateLabel("Title", header.RectTransform, "Shop", 84f, new Vector2(500, 160), bold: true, TextAnchor.MiddleLeft);
-        title.Color = ColorF.White;
-        SUiKit.Anchor(title.RectTransform, new Vector2(0f, 0.5f), new Vector2(50, 0));
-        var gold = EconomyViewKit.BuildGoldField(header.RectTransform, new Vector2(420, 120));
-        SUiKit.Anchor((RectTransform)gold.Transform, new Vector2(1f, 0.5f), new Vector2(-30, 0));
-        // The shop's own gold shows the amount only; its plus sign would lead to this very page.
-        gold.PlusSignParent?.SetActive(false);
-        gold.IsTherePlusSign = false;
-
+        // Hearts and gold stay in view, as on every tab.
+        screen.CurrencyHubManager = MenuSceneBuilder.BuildCurrencyBar(rt);
         var store = BuildStore<MainStore>(rt, StoreType.Main, new StoreScrollerPreviewConfig { Active = false });
         ((RectTransform)store.Transform).StretchToParent(0, 0, 200, 0);
         store._itemPrefabConfigList.Add(new(StoreScrollerItemType.DailyReward, BuildDailyRewardCell, DailyCellSize));

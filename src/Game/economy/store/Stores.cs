@@ -393,8 +393,13 @@ public sealed class ShopPopup : SGenericPopupBehaviour
 public sealed class SShopScreenManager : SMenuScreenBase
 {
     public MainStore? _mainStore;
+    public SCurrencyHubManager? CurrencyHubManager { get; set; }
 
-    protected override void OnInitialize() => _mainStore?.Initialize();
+    protected override void OnInitialize()
+    {
+        CurrencyHubManager?.Initialize();
+        _mainStore?.Initialize();
+    }
     protected override void OnDeInitialize() => _mainStore?.DeInitialize();
 
     public override void Show()
