@@ -246,9 +246,21 @@ public sealed class DailyRewardSectionView : StoreScrollerItem
         _shopFooterButton = SMenuScreenManager.Instance?.MenuTabController?.GetTabByID((int)TabType.Shop);
         _freeClaimButton?.AttachTutorial(TutorialStepType.DailyRewardClaimTutorial, config.UnlockLevel, "DailyStoreTutorial", true);
         _shopFooterButton?.AttachTutorial(TutorialStepType.DailyRewardUnlockTutorial, config.UnlockLevel, "IsDailyStoreIntroduced", true);
-        if (!_isLocked && !_dailyRewardSystem.IsRewardClaimed() && (LocalDataSystem.Current?.DailyStoreSaveDataProvider.Data.DailyStoreTutorial ?? 0) == 0)
-            _shopFooterButton?.SetNotification(true);
+        ShowShopTabBadgeIfDue(_dailyRewardSystem, _shopFooterButton);
         _isInitialized = true;
+    }
+
+    /// <summary>
+    /// The shop tab's badge while today's bundle waits (unlocked, not claimed, the record's old tutorial
+    /// state 0). The shop screen asks this as the menu starts, before the section is first drawn.
+    /// </summary>
+    public static void ShowShopTabBadgeIfDue(DailyRewardSystem? system, SMenuTabButtonBehaviour? shopTab)
+    {
+        if (system?.DailyRewardConfigData is null || shopTab is null) return;
+        // The footer tabs' badge (the same one the quests' tab wears).
+        Brackwood.Progression.QuestScreenKit.EnsureBadge(shopTab);
+        if (!system.IsLocked && !system.IsRewardClaimed() && (LocalDataSystem.Current?.DailyStoreSaveDataProvider.Data.DailyStoreTutorial ?? 0) == 0)
+            shopTab.SetNotification(true);
     }
 
     private void SetContentShown(bool shown)

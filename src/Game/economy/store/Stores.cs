@@ -399,6 +399,8 @@ public sealed class SShopScreenManager : SMenuScreenBase
     {
         CurrencyHubManager?.Initialize();
         _mainStore?.Initialize();
+        DailyRewardSectionView.ShowShopTabBadgeIfDue(Brackwood.App.Startup.SystemLocator.Get<DailyRewardSystem>(),
+            SMenuScreenManager.Instance?.MenuTabController?.GetTabByID((int)TabType.Shop));
     }
     protected override void OnDeInitialize() => _mainStore?.DeInitialize();
 
