@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
     public bool Menu { get; init; }
+    /// <summary>Features whose board items show only while they run (--event renovation|jigsaw|weekly|crownrush, repeatable).</summary>
+    public IReadOnlyList<string> Events { get; init; } = Array.Empty<string>();
     /// <summary>A product to buy once the first scene plays (--purchase ID).</summary>
     public string? Purchase { get; init; }
     /// <summary>The test store's scripted answer (--store-answer buy|cancel|fail|pending); the purchase popups are then pressed too.</summary>
@@ -62,6 +64,9 @@ public sealed record LaunchOptions
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
                 "--menu" => o with { Menu = true },
+                "--event" => Next().ToLowerInvariant() is var e && Brackwood.LiveEvents.RunningLiveEvents.Names.Contains(e)
+                    ? o with { Events = [.. o.Events, e] }
+                    : throw new ArgumentException($"{a} needs one of {string.Join(", ", Brackwood.LiveEvents.RunningLiveEvents.Names)}."),
                 "--purchase" => o with { Purchase = Next() },
                 "--store-answer" => Enum.TryParse<Brackwood.Platform.Store.TestStoreAnswer>(Next(), true, out var sa) && Enum.IsDefined(sa) ? o with { StoreAnswer = sa } : throw new ArgumentException($"{a} needs buy, cancel, fail or pending."),
                 _ => throw new ArgumentException($"Unknown flag {a}."),
@@ -80,7 +85,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu --purchase ID --store-answer buy|cancel|fail|pending");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu --purchase ID --store-answer buy|cancel|fail|pending --event NAME");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -113,6 +118,7 @@ public static class Program
         using var engine = new GameEngine(options);
         if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
+        StartEvents(engine, launch);
         // In the window the notification permission is asked in a dialog of the game's own.
         using (GameEngine.Enter(engine)) Brackwood.Platform.PlatformServices.Current.NotificationPermission.Prompt = Brackwood.Progression.NotificationPermissionPrompt.Show;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
@@ -131,6 +137,13 @@ public static class Program
         return popupOpen?.Refused == true ? ExitCodes.BadFlags : code;
     }
 
+    /// <summary>The events of --event run for the player from the start.</summary>
+    private static void StartEvents(GameEngine engine, LaunchOptions launch)
+    {
+        using var scope = GameEngine.Enter(engine);
+        foreach (var name in launch.Events) Brackwood.LiveEvents.RunningLiveEvents.Start(name);
+    }
+
     /// <summary>The start opens the menu whatever the player's progress (--menu).</summary>
     private static void OpenMenuFirst(GameEngine engine)
     {
@@ -144,6 +157,7 @@ public static class Program
         // The services come up on another thread while the engine is built, as with the window.
         using var services = new PendingServices(options.DataDir);
         using var host = new HeadlessHost(options);
+        StartEvents(host.Engine, launch);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);

@@ -12,7 +12,7 @@ public sealed record AutoPlayResult(LevelEndResult? Result, int Taps, float Play
 
 /// <summary>
 /// Plays a level as a person with a mouse would: it picks a target by a simple strategy (complete a
-/// group already in the bar, else a goal object, else any), finds a screen point where the pick ray
+/// group already in the bar, else a goal object, else any; a group it cannot finish waits), finds a screen point where the pick ray
 /// meets that object, and presses and releases the pointer there through the engine's input queue.
 /// </summary>
 public sealed partial class AutoPlayer
@@ -67,11 +67,37 @@ public sealed partial class AutoPlayer
             if (rank == Leave) continue;
             _candidates.Add((o, rank));
         }
-        _candidates.Sort(static (a, b) => a.rank.CompareTo(b.rank));
+        // Only what a tap reaches counts: a group is started (or carried on) only when enough of it can be reached
+        // to finish its triple, and a new group waits while the bar has fewer than three free places.
+        _reachable.Clear();
+        _points.Clear();
         foreach (var (o, _) in _candidates)
-            if (TapPointOf(o) is { } p) { at = p; return o; }
+        {
+            if (TapPointOf(o) is not { } p) continue;
+            _points[o] = p;
+            _reachable[o.ObjectGroupName] = _reachable.GetValueOrDefault(o.ObjectGroupName) + 1;
+        }
+        int free = level?.TileBehaviour?.GetAvailableSlotCountFrameBased() ?? int.MaxValue;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var (o, rank) = _candidates[i];
+            if (rank < 0 || rank >= Leave - Deferred) continue;
+            int inBar = level?.CountInBar(o.ObjectGroupName) ?? 0;
+            int needed = Math.Max(0, 3 - inBar);
+            if (_reachable.GetValueOrDefault(o.ObjectGroupName) < needed || (inBar == 0 && free < 3)) _candidates[i] = (o, rank + Deferred);
+        }
+        // Among alike ranks, the group with the most reachable objects first.
+        _candidates.Sort((a, b) => a.rank != b.rank ? a.rank.CompareTo(b.rank)
+            : _reachable.GetValueOrDefault(b.o.ObjectGroupName).CompareTo(_reachable.GetValueOrDefault(a.o.ObjectGroupName)));
+        foreach (var (o, _) in _candidates)
+            if (_points.TryGetValue(o, out var p)) { at = p; return o; }
         return null;
     }
+
+    // Added to the rank of a choice that cannot finish its triple now.
+    private const int Deferred = 10;
+    private readonly Dictionary<string, int> _reachable = new(StringComparer.Ordinal);
+    private readonly Dictionary<NewObjectBase, Vector2> _points = new();
 
     /// <summary>A rank that keeps the object out of the choice (a mechanic's object best left alone).</summary>
     public const int Leave = int.MaxValue;
