@@ -40,7 +40,7 @@ internal static partial class SpecialLookDesigns
         looks.Add(coin);
 
         // The machine's can: a blue soda can with a silver top and a white band.
-        var can = Fixed("3828_BrackwoodCan", "Can", LookSizeClass.Small, LookColliderKind.Cylinder, ("Can", "#3FA7F2"), ("Top", "#D6DCE4"), ("Band", "#FFFFFF"));
+        var can = Fixed("BrackwoodCan", "Can", LookSizeClass.Small, LookColliderKind.Cylinder, ("Can", "#3FA7F2"), ("Top", "#D6DCE4"), ("Band", "#FFFFFF"));
         can.Cylinder("Can", 0, V(0.44f, 0.7f, 0.44f), V(0, 0, 0)).Cylinder("Can", 1, V(0.4f, 0.04f, 0.4f), V(0, 0.37f, 0))
             .Cylinder("Can", 1, V(0.4f, 0.04f, 0.4f), V(0, -0.37f, 0)).Cylinder("Can", 2, V(0.45f, 0.16f, 0.45f), V(0, 0.02f, 0));
         looks.Add(can);

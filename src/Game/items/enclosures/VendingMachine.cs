@@ -184,7 +184,7 @@ namespace Brackwood.Items
     /// </summary>
     public sealed class VendingMachineItemHandler : SingleEntryItemHandler
     {
-        public const string Key = "VendingMachineObject", CanId = "3828_BrackwoodCan", CoinKey = "VendingCoinObject";
+        public const string Key = "VendingMachineObject", CanId = "BrackwoodCan", CoinKey = "VendingCoinObject";
         public const int DefaultCanCount = 5;
         public const float CoinFlight = 1f, CoinRise = 10f, CoinBend = 2f, CoinSpin = 0.25f;
         /// <summary>Where the machine stands: beside the board's far right corner, facing the player.</summary>
@@ -248,17 +248,28 @@ namespace Brackwood.Items
             var cans = _levelBehaviour?.LevelObjectsManager?.GetObjectGroup(CanGroup) ?? new List<NewObjectBase>();
             _vendingMachine.SetObjectsToMachine(cans);
             _vendingMachine.PhysicsController?.Freeze();
+            // The goal asks for the cans that exist (the goal cards are made after this), so a can that could not be
+            // made never holds the level.
+            if (_zozaEntry != null && cans.Count < _zozaEntry.ObjectCount)
+            {
+                Log.Error($"[VendingMachineItemHandler] - OnAfterRun: {_zozaEntry.ObjectCount} cans asked for, {cans.Count} made; the goal asks for {cans.Count}");
+                _zozaEntry.ObjectCount = cans.Count;
+                if (cans.Count == 0) RemoveZozaEntry();
+            }
             if (cans.Count == 0) OnVendingMachineEmpty();
         }
 
         protected override void OnDeInit()
         {
             OnVendingMachineEmpty();
-            if (_zozaEntry != null)
-            {
-                _levelBehaviour?.GetLevelConfigData()?.ObjectLevelDataList.Remove(_zozaEntry);
-                _sceneDocument?.ObjectLevelDataList.Remove(_zozaEntry);
-            }
+            RemoveZozaEntry();
+        }
+
+        private void RemoveZozaEntry()
+        {
+            if (_zozaEntry is null) return;
+            _levelBehaviour?.GetLevelConfigData()?.ObjectLevelDataList.Remove(_zozaEntry);
+            _sceneDocument?.ObjectLevelDataList.Remove(_zozaEntry);
         }
 
         /// <summary>A triple merged in the bar: a coin flies from the merge to the machine.</summary>
