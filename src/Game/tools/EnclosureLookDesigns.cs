@@ -29,8 +29,8 @@ internal static partial class SpecialLookDesigns
         machine.Box("Cabinet", 0, V(1.6f, 2.6f, 1.1f), V(0, 0, 0)).Box("Cabinet", 2, V(1.66f, 0.12f, 1.16f), V(0, 1.3f, 0))
             .Box("Cabinet", 1, V(1.0f, 1.4f, 0.04f), V(-0.2f, 0.4f, -0.56f)).Box("Cabinet", 2, V(0.3f, 0.5f, 0.05f), V(0.55f, 0.35f, -0.57f))
             .Box("Cabinet", 5, V(0.16f, 0.04f, 0.06f), V(0.55f, 0.45f, -0.6f)).Box("Cabinet", 2, V(1.1f, 0.3f, 0.08f), V(-0.2f, -0.9f, -0.56f))
-            .Cylinder("LeftCan", 3, V(0.26f, 0.42f, 0.26f), V(-0.45f, 0.3f, -0.3f)).Cylinder("RightCan", 3, V(0.26f, 0.42f, 0.26f), V(0.05f, 0.3f, -0.3f))
-            .Cylinder("BackCan", 3, V(0.26f, 0.42f, 0.26f), V(-0.2f, 0.75f, -0.2f))
+            .Cylinder("LeftCan", 3, V(0.26f, 0.4f, 0.26f), V(-0.45f, 0.1f, -0.66f)).Cylinder("RightCan", 3, V(0.26f, 0.4f, 0.26f), V(0.05f, 0.1f, -0.66f))
+            .Cylinder("BackCan", 3, V(0.26f, 0.4f, 0.26f), V(-0.2f, 0.65f, -0.66f))
             .Box("Checkmark", 4, V(0.16f, 0.45f, 0.06f), V(0.38f, 0.2f, -0.62f), V(0, 0, 40)).Box("Checkmark", 4, V(0.16f, 0.25f, 0.06f), V(0.22f, 0.12f, -0.62f), V(0, 0, -45));
         looks.Add(machine);
 

@@ -25,9 +25,9 @@ namespace Brackwood.Level
         public Transform? InBubbleTransform { get; set; }
         public ParticleBurst? BubblePopParticle { get; set; }
         /// <summary>Size of the bubble against its object's bounding-box diagonal.</summary>
-        public float BubbleMultiplier { get; set; } = 1.15f;
+        public float BubbleMultiplier { get; set; } = 1.3f;
         /// <summary>The bubble's final uniform scale, with its content.</summary>
-        public float ShrinkMultiplier { get; set; } = 1.35f;
+        public float ShrinkMultiplier { get; set; } = 1.5f;
         public bool IsRotating => _rotating;
         public bool Popped { get; private set; }
 
@@ -57,9 +57,9 @@ namespace Brackwood.Level
             target.Transform.LocalRotation = Quaternion.Identity;
             // The bubble's own (board) scale is kept: sizes are relative to it.
             var start = Transform.LocalScale;
-            float diagonal = MathF.Max(target.GetObjectSize(), 0.1f) / MathF.Max(start.X, 0.0001f);
+            float diagonal = MathF.Max(WorldBounds(target).Size.Length(), 0.1f) / MathF.Max(start.X, 0.0001f);
             Transform.LocalScale = start * diagonal * BubbleMultiplier;
-            target.Transform.Position += anchor.Position - BoundsCentre(target);
+            target.Transform.Position += anchor.Position - WorldBounds(target).Center;
             target.Transform.SetParent(anchor, true);
             Transform.LocalScale = start * ShrinkMultiplier;
             Transform.LocalRotation = ObjectSpawnController.RandomQuaternion;
@@ -67,14 +67,14 @@ namespace Brackwood.Level
             _objectInsideBubble = target;
         }
 
-        private static Vector3 BoundsCentre(NewObjectBase o)
+        // The box around all of the object's renderers.
+        private static Bounds WorldBounds(NewObjectBase o)
         {
-            if (o.MeshRenderer is { IsDestroyed: false } single) return single.WorldBounds.Center;
             var live = o.Renderers.Where(static r => r is { IsDestroyed: false }).ToList();
-            if (live.Count == 0) return o.Transform.Position;
+            if (live.Count == 0) return Bounds.FromMinMax(o.Transform.Position, o.Transform.Position);
             var b = live[0].WorldBounds;
             foreach (var r in live.Skip(1)) b = Bounds.FromMinMax(Vector3.Min(b.Min, r.WorldBounds.Min), Vector3.Max(b.Max, r.WorldBounds.Max));
-            return b.Center;
+            return b;
         }
 
         public override void Selected()

@@ -187,8 +187,8 @@ namespace Brackwood.Items
         public const string Key = "VendingMachineObject", CanId = "BrackwoodCan", CoinKey = "VendingCoinObject";
         public const int DefaultCanCount = 5;
         public const float CoinFlight = 1f, CoinRise = 10f, CoinBend = 2f, CoinSpin = 0.25f;
-        /// <summary>Where the machine stands: beside the board's far right corner, facing the player.</summary>
-        public static readonly Vector3 SpawnPoint = new(4.6f, 0.2f, 27.2f);
+        /// <summary>Where the machine stands: in the board's far right corner, facing the player.</summary>
+        public static readonly Vector3 SpawnPoint = new(4.2f, 0.2f, 24.4f);
 
         private readonly LevelItemTutorial _tutorial = new VendingMachineItemTutorialHandler();
         private BasicObjectLevelData? _zozaEntry;
