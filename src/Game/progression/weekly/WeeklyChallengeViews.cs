@@ -86,7 +86,7 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
     private SSequenceDefine? _sequence;
     private bool _inSequence, _isUnlocked, _isInitialized;
     private double _nextCountdown;
-    private TweenHandle? _fillTween;
+    private TweenHandle? _fillTween, _textTween;
 
     /// <summary>The button on the current home screen.</summary>
     public static SWeeklyChallengeButtonBehaviour? Instance => Slot.Get().Button is { IsDestroyed: false } b ? b : null;
@@ -252,7 +252,8 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         if (_progressBarText is null) return;
         var text = _progressBarText;
         float seconds = Math.Max(0.01f, RareDudaVur.ProgressFillTime.value * 0.9f);
-        Tween.Float(current, target, seconds, v => { if (!text.IsDestroyed) text.Value = WeeklyChallengeClaims.ProgressText((int)MathF.Round(v), required); })
+        _textTween?.Kill();
+        _textTween = Tween.Float(current, target, seconds, v => { if (!text.IsDestroyed) text.Value = WeeklyChallengeClaims.ProgressText((int)MathF.Round(v), required); })
             .SetLink(SceneObject);
     }
 
@@ -265,6 +266,8 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
             .SetLink(SceneObject).OnComplete(() =>
             {
                 if (target < 1f) { RaiseSequenceEnded(); return; }
+                // The count is done with this checkpoint: the next one's text must not be overwritten by it.
+                _textTween?.Kill();
                 WeeklyChallengeClaims.RequestReward(checkpoint.RewardData, index, _nextRewardIcon, RaiseSequenceEnded);
                 RefreshData();
             });
