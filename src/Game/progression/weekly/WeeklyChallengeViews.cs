@@ -37,6 +37,7 @@ public static class WeeklyChallengeClaims
     /// </summary>
     public static void RequestReward(SRewardData reward, int checkpointIndex, RectTransform? from, Action? onFirstParticle)
     {
+        Log.Info($"[WeeklyChallengeClaims] -> Checkpoint {checkpointIndex + 1} is claimed: {reward.RewardType} {reward.Amount}");
         var analytics = new Brackwood.Analytics.TransactionAnalyticDynamicData("weekly_challenge", checkpointIndex.ToString(CultureInfo.InvariantCulture), "", "");
         var raiser = SRewardHandlingManager.RewardParticleRaiser;
         if (!raiser.HasListeners)
