@@ -16,14 +16,10 @@ internal static partial class MechanicRoad
     private static int RegularObjects(MechanicContext c, bool goals) =>
         c.Entries.OfType<BasicObjectLevelData>().Where(e => e.IsMissionOrder == goals).Sum(static e => Math.Max(0, e.ObjectCount));
 
-    // 1 on the first level, growing with the mechanic's intensity to at most 1 + spread.
-    private static int Grow(MechanicContext c, int first, int spread) =>
-        c.Occurrence == 0 ? first : first + (int)Math.Round(c.Intensity * spread * c.Random.NextDouble());
-
     /// <summary>One caged bird on the unlock level, up to three later, their keys buried under the heap once established; time for the keys.</summary>
     private static SpecialObjectLevelData DesignCageBird(MechanicContext c)
     {
-        int cages = Grow(c, 1, 2);
+        int cages = Grow(c, 1, 3);
         int layer = c.Intensity >= 0.5 && c.Random.NextDouble() < 0.5 ? 0 : -1;
         c.Duration = Math.Min(600, c.Duration + cages * 15);
         return new CageBirdSpecialObjectLevelData { Count = cages, PreferredZLayer = layer };
@@ -32,7 +28,7 @@ internal static partial class MechanicRoad
     /// <summary>Three bubbles on the unlock level, up to eight later, never more than half the objects they could hold.</summary>
     private static SpecialObjectLevelData? DesignBubble(MechanicContext c)
     {
-        int bubbles = Math.Min(Grow(c, 3, 5), RegularObjects(c, goals: false) / 2);
+        int bubbles = Math.Min(Grow(c, 3, 8), RegularObjects(c, goals: false) / 2);
         if (bubbles < 1) return null;
         c.Duration = Math.Min(600, c.Duration + bubbles * 5);
         return new BubbleSpecialObjectLevelData { Count = bubbles };
@@ -41,7 +37,7 @@ internal static partial class MechanicRoad
     /// <summary>One bag on the unlock level, up to three later; a bag takes two goal and two other objects at most, which the level must hold.</summary>
     private static SpecialObjectLevelData? DesignLuggage(MechanicContext c)
     {
-        int bags = Math.Min(Grow(c, 1, 2), Math.Min(RegularObjects(c, goals: true), RegularObjects(c, goals: false)) / 2);
+        int bags = Math.Min(Grow(c, 1, 3), Math.Min(RegularObjects(c, goals: true), RegularObjects(c, goals: false)) / 2);
         if (bags < 1) return null;
         c.Duration = Math.Min(600, c.Duration + bags * 8);
         return new LuggageSpecialObjectLevelData { Count = bags };
@@ -50,7 +46,7 @@ internal static partial class MechanicRoad
     /// <summary>Three cans on the unlock level, three or six later (whole triples, each needing a merge first); time for the merges.</summary>
     private static SpecialObjectLevelData DesignVendingMachine(MechanicContext c)
     {
-        int cans = 3 * Grow(c, 1, 1);
+        int cans = 3 * Grow(c, 1, 2);
         c.Duration = Math.Min(600, c.Duration + cans * 6 + 10);
         return new VendingMachineSpecialLevelData { Count = cans };
     }
