@@ -53,11 +53,6 @@ public sealed class SLevelChestDataHub : SRecordDataHub<LevelChestSaveData>
     protected override LevelChestSaveData Select(LocalDataSystem r) => r.LevelChestDataProvider.Data;
 }
 
-public sealed class SPowerUpDataHub : SRecordDataHub<PowerUpsSaveData>
-{
-    protected override PowerUpsSaveData Select(LocalDataSystem r) => r.PowerUpsSaveDataProvider.Data;
-}
-
 public sealed class SRoomServiceDataHub : SRecordDataHub<RoomServiceSaveData>
 {
     public void Refresh() { }
