@@ -315,6 +315,7 @@ public static class MenuSceneBuilder
         home.ScreenCanvas = canvas;
         home.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
         home.CurrencyHubManager = BuildCurrencyBar(rt);
+        Brackwood.Progression.ProfilePopupKit.BuildHomeButton(rt);
 
         var events = Ui.CreateElement("LiveEventButtons", rt, new Vector2(200, 900));
         SUiKit.Anchor(events, new Vector2(0, 0.5f), new Vector2(20, 60));

@@ -59,12 +59,6 @@ public sealed class SRoomServiceDataHub : SRecordDataHub<RoomServiceSaveData>
     protected override RoomServiceSaveData Select(LocalDataSystem r) => r.RoomServiceSaveDataProvider.Data;
 }
 
-
-public sealed class SProfileDataHub : SRecordDataHub<ProfileSectionSaveData>
-{
-    protected override ProfileSectionSaveData Select(LocalDataSystem r) => r.ProfileSectionSaveDataProvider.Data;
-}
-
 public sealed class LiveEventsDataHub : SDataHub { }
 
 public sealed class SLevelBasedUnlockablesDataHub : SDataHub { }
