@@ -7,7 +7,6 @@ namespace Brackwood.Progression;
 // whether it is initialised; their features come with their own subsystem.
 
 public sealed class UserStatisticSystem : SimpleSystem { }
-public sealed class LeaderBoardSystem : SimpleSystem { }
 public sealed class UserTagSystem : SimpleSystem { }
 
 /// <summary>The push side of the notifications: the player's consent and the back-end registration.</summary>

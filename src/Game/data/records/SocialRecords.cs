@@ -127,6 +127,13 @@ public sealed class LeaderBoardsSaveData : SaveRecord
         MarkDirty();
     }
 
+    /// <summary>Drops the players and prize packs of every week but the given ones.</summary>
+    public void KeepOnlyWeeks(params string?[] dates)
+    {
+        int removed = _playerDataList.RemoveAll(w => !dates.Contains(w.Date)) + _prizeDataList.RemoveAll(w => !dates.Contains(w.Date));
+        if (removed > 0) MarkDirty();
+    }
+
     public void SetPlayerLeaderboardDataList(List<LeaderboardPlayerData> list)
     {
         _playerLeaderboardDataList = ListHelper.CopyList(list);
