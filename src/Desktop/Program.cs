@@ -28,6 +28,8 @@ public sealed record LaunchOptions
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
     public bool Menu { get; init; }
+    /// <summary>The footer tab (by its screen number) the menu switches to once it plays.</summary>
+    public int? Tab { get; init; }
     /// <summary>A product to buy once the first scene plays (--purchase ID).</summary>
     public string? Purchase { get; init; }
     /// <summary>The test store's scripted answer (--store-answer buy|cancel|fail|pending); the purchase popups are then pressed too.</summary>
@@ -59,6 +61,7 @@ public sealed record LaunchOptions
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
                 "--menu" => o with { Menu = true },
+                "--tab" => o with { Tab = NextInt(), Menu = true },
                 "--purchase" => o with { Purchase = Next() },
                 "--store-answer" => Enum.TryParse<Brackwood.Platform.Store.TestStoreAnswer>(Next(), true, out var sa) && Enum.IsDefined(sa) ? o with { StoreAnswer = sa } : throw new ArgumentException($"{a} needs buy, cancel, fail or pending."),
                 _ => throw new ArgumentException($"Unknown flag {a}."),
@@ -109,6 +112,7 @@ public static class Program
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
+        if (launch.Tab is { } tab) OpenTabWhenReady(engine, tab);
         var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen }, launch, engine.Prefs))
@@ -123,6 +127,13 @@ public static class Program
     {
         using var scope = GameEngine.Enter(engine);
         Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
+    }
+
+    /// <summary>Switches the menu to a footer tab once it plays (--tab).</summary>
+    private static void OpenTabWhenReady(GameEngine engine, int tab)
+    {
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.LoadingEvents.GameReady += () => Brackwood.UI.SMenuScreenManager.Instance?.ChangeMenuScreenPage(tab);
     }
 
     /// <summary>

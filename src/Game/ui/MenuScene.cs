@@ -215,7 +215,7 @@ public static class MenuSceneBuilder
             (TabType.Teams, p => ComingSoon(p, TabType.Teams, "Teams", "Join a team, ask for lives and help your teammates.")),
             (TabType.Home, BuildHome),
             (TabType.Quest, p => ComingSoon(p, TabType.Quest, "Quests", "Three daily quests with rewards will show here.")),
-            (TabType.Leaderboard, p => ComingSoon(p, TabType.Leaderboard, "Ranks", "The weekly leaderboard will show here.")),
+            (TabType.Leaderboard, Brackwood.Progression.LeaderboardScreenKit.Build),
         ]);
 
         var sceneRoot = new SceneObject("MenuScene", null, null, engine);

@@ -81,6 +81,19 @@ public static class LeaderboardTextLines
 {
     public static List<string> Split(string? text) =>
         (text ?? "").Split('\n').Select(static l => l.Trim()).Where(static l => l.Length > 0).ToList();
+
+    /// <summary>A name not used yet, taken out of the pool; once the pool is empty, any of all (repeats allowed).</summary>
+    public static string PickName(Random random, List<string> pool, List<string> all)
+    {
+        if (pool.Count > 0)
+        {
+            int at = random.Next(0, pool.Count);
+            var name = pool[at];
+            pool.RemoveAt(at);
+            return name;
+        }
+        return all.Count > 0 ? all[random.Next(0, all.Count)] : "Player";
+    }
 }
 
 /// <summary>The player statistics the leaderboards send to the back end once the player is logged in.</summary>

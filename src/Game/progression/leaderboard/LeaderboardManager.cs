@@ -82,14 +82,7 @@ public sealed class LeaderboardGlobalPlayersController
         var list = new List<LeaderboardPlayerData>(count);
         for (int i = 0; i < count; i++)
         {
-            string name;
-            if (pool.Count > 0)
-            {
-                int at = random.Next(0, pool.Count);
-                name = pool[at];
-                pool.RemoveAt(at);
-            }
-            else name = names.Count > 0 ? names[random.Next(0, names.Count)] : "Player";
+            string name = LeaderboardTextLines.PickName(random, pool, names);
             string line = i < scores.Count ? scores[i] : scores.Count > 0 ? scores[random.Next(0, scores.Count)] : "";
             int score = int.TryParse(line, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : random.Next(1, 120);
             int icon = icons is { Count: > 0 } ? icons[random.Next(0, icons.Count)].ID : 0;

@@ -114,14 +114,7 @@ public sealed class LeaderboardWeeklyController
         var list = new List<LeaderboardWeeklyPlayerData>(count);
         for (int i = 0; i < count; i++)
         {
-            string name;
-            if (pool.Count > 0)
-            {
-                int at = random.Next(0, pool.Count);
-                name = pool[at];
-                pool.RemoveAt(at);
-            }
-            else name = all.Count > 0 ? all[random.Next(0, all.Count)] : "Player";
+            string name = LeaderboardTextLines.PickName(random, pool, all);
             if (name.Length > 10) name = name[..10];
             int level = random.Next(1, 121);
             int icon = icons is { Count: > 0 } ? icons[random.Next(0, icons.Count)].ID : 0;
