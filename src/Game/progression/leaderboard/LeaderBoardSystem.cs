@@ -30,6 +30,8 @@ public sealed class LeaderBoardSystem : ISystem
     private Action? _loginHandler;
 
     public bool IsInitialized { get; private set; }
+    /// <summary>The gateway the requests go through; the service locator's unless set.</summary>
+    public Func<GatewayManager?> Gateway { get; set; } = static () => SystemLocator.Get<GatewayManager>();
     public GlobalLeaderBoardData GlobalLeaderBoardData { get; private set; } = new();
     /// <summary>Raised after each answer that replaced the rows.</summary>
     public event Action? GlobalLeaderBoardChanged;
@@ -67,13 +69,14 @@ public sealed class LeaderBoardSystem : ISystem
             return;
         }
         StopListening();
-        var modules = SystemLocator.Get<GatewayManager>()?.Context?.Modules;
+        var gateway = Gateway();
+        var modules = gateway?.Context?.Modules;
         if (modules?.LeaderBoard is not { } board)
         {
             Log.Warning($"{Tag} - GetGlobalLeaderBoard: the gateway has no leaderboard module.");
             return;
         }
-        LeaderboardStatistics.Send(Brackwood.Progression.StatisticDataId.GlobalScore, EconomyHubs.LevelIndex);
+        LeaderboardStatistics.Send(StatisticDataId.GlobalScore, EconomyHubs.LevelIndex, gateway);
         var id = LocalDataSystem.Current?.PlayFabSaveDataProvider.Data.PlayFabID ?? "";
         board.GetLeaderboardAroundPlayer(new SGetLeaderboardAroundPlayerRequestModel { PlayFabId = id, StatisticName = LeaderBoardKeyEnum.GlobalScore },
             answer =>

@@ -100,10 +100,10 @@ public static class LeaderboardTextLines
 public static class LeaderboardStatistics
 {
     /// <summary>Sends one statistic; nothing happens while not logged in (the next screen start sends it again).</summary>
-    public static void Send(StatisticDataId id, int value)
+    public static void Send(StatisticDataId id, int value, GatewayManager? gateway = null)
     {
         if (PlayFabDataStore.LoginStatus != PlayFabDataStore.Status.Success) return;
-        if (Brackwood.App.Startup.SystemLocator.Get<GatewayManager>()?.Context?.Modules.PlayerStatistics is not { } stats) return;
+        if ((gateway ?? Brackwood.App.Startup.SystemLocator.Get<GatewayManager>())?.Context?.Modules.PlayerStatistics is not { } stats) return;
         stats.UpdatePlayerStatistics(new Vessick.Tolvane.Gateway.SUpdatePlayerStatisticsRequestModel { StatisticDataList = [new StatisticData(id, value)] },
             null, e => Log.Warning("[LeaderboardStatistics] - Send: " + id + " was not sent (" + e.Code + ")."));
     }
