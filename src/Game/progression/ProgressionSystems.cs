@@ -6,7 +6,7 @@ namespace Brackwood.Progression;
 // Smallest working forms of the progression services that the start-up brings up. Each knows
 // whether it is initialised; their features come with their own subsystem.
 
-public sealed class UserStatisticSystem : SimpleSystem { }
+public sealed partial class UserStatisticSystem : SimpleSystem { }
 public sealed class UserTagSystem : SimpleSystem { }
 
 /// <summary>The push side of the notifications: the player's consent and the back-end registration.</summary>
