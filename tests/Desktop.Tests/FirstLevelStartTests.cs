@@ -45,6 +45,32 @@ public class FirstLevelStartTests
     }
 
     [Fact]
+    public void A_won_first_level_is_on_disk_at_once_and_its_events_are_in_the_analytics_file()
+    {
+        StartedGame(host =>
+        {
+            var scene = host.Engine.FindObjectOfType<GameScene>()!;
+            var gold = LocalDataSystem.Current!.PlayerCurrencySaveDataProvider.Data.CurrentGold;
+            int goldBefore = gold.value;
+            Assert.Equal(LevelEndResult.Won, new Brackwood.AutoPlay.AutoPlayer(host, scene).PlayToEnd(300f).Result);
+            host.Step(2);
+            Assert.True(gold.value > goldBefore, "the win credited no gold");
+            // What a start after a kill now would read: a fresh reader of the preferences file, nothing flushed for it.
+            using (var disk = new Brackwood.Engine.Storage.Preferences(host.Engine.DataDir))
+            {
+                Assert.Contains("\"LevelIndex\":2", disk.GetString(nameof(SaveStateId.CorePlayerData)));
+                Assert.Contains($"\"CurrentGold\":{gold.value}", disk.GetString(nameof(SaveStateId.PlayerCurrency)));
+            }
+            var lines = File.ReadAllLines(Path.Combine(host.Engine.DataDir, "analytics", "events.jsonl"));
+            string tag = SystemLocator.Get<LevelConfigDataSystem>()!.GetLevelTagByIndex(1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var start = lines.Single(l => l.Contains("\"name\":\"GD_LevelStart\"", StringComparison.Ordinal));
+            var complete = lines.Single(l => l.Contains("\"name\":\"GD_LevelComplete\"", StringComparison.Ordinal));
+            // The level-complete event names the won level, not the one the win moved on to.
+            Assert.All(new[] { start, complete }, l => Assert.Contains($"\"LevelIndex\":1,\"LevelTag\":\"{tag}\"", l));
+        });
+    }
+
+    [Fact]
     public void The_next_level_after_a_win_starts_as_the_first_did_behind_the_cover_with_its_initializer()
     {
         StartedGame(host =>

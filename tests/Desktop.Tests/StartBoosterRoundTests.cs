@@ -51,13 +51,20 @@ public class StartBoosterRoundTests
             MenuRoundTests.Until(host, () => boosters.ExtraTime != null && boosters.DiscoBall != null, "the boosters' effects");
             // Both effects hold the timer while they play; the seconds left then are those the level started with.
             Assert.True(scene.Timer.IsHeld(TimerSources.ExtraTime));
-            float before = scene.Timer.GetTimeRemaining();
+            bool raised = false;
+            boosters.ExtraTime!._timerManagerAddExtraTimeGameEventInt.Raised += _ => raised = true;
             bool flying = false;
-            MenuRoundTests.Until(host, () => { flying |= boosters.ExtraTime!._burstParticleImage is { IsPlaying: true }; return boosters.CreatedBoosterCount == 0; }, "the boosters to finish");
-            Assert.True(flying, "the extra time's particles never flew to the timer");
-            host.Step(15); // the seconds are added over a short animation, while the clock runs again
+            MenuRoundTests.Until(host, () => { flying |= boosters.ExtraTime?._burstParticleImage is { IsPlaying: true }; return raised; }, "the extra time's seconds");
+            // The seconds come a second later, all at once.
+            float before = scene.Timer.GetTimeRemaining();
+            host.Step(30);
+            float waiting = scene.Timer.GetTimeRemaining();
+            Assert.True(waiting <= before + 0.01f, $"{waiting - before} s were added before the second had passed");
+            host.Step(40);
             float after = scene.Timer.GetTimeRemaining();
-            Assert.InRange(after - before, extra.BigActionValue - 0.5f, extra.BigActionValue + 0.01f);
+            Assert.InRange(after - waiting, extra.BigActionValue - 40 / 60f - 0.01f, extra.BigActionValue + 0.01f);
+            MenuRoundTests.Until(host, () => { flying |= boosters.ExtraTime?._burstParticleImage is { IsPlaying: true }; return boosters.CreatedBoosterCount == 0; }, "the boosters to finish");
+            Assert.True(flying, "the extra time's particles never flew to the timer");
             // The disco ball took its triples off the board.
             int k = Math.Max(1, disco.BigActionValue);
             Assert.True(objectsAtStart - registry.AllObjects.Count >= 3 * k, $"{objectsAtStart} objects at start, {registry.AllObjects.Count} after the disco ball");

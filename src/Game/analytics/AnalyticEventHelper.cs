@@ -146,11 +146,17 @@ public static partial class AnalyticEventHelper
     public static int CurrentObjectCount => Scene?.Objects.Count ?? 0;
 
     /// <summary>
-    /// The running level's count of one kind from the level-end summary; 0 outside the game scene.
-    /// Only the moves are counted so far: the other kinds come with their mechanics.
+    /// The running level's count of one kind from the level-end summary (power-ups, hints, collected
+    /// objects); the moves are the objects the player selected. 0 outside the game scene.
     /// </summary>
-    public static int GetLevelEndSummaryParameter(LevelEndSummaryType type) =>
-        Scene is null ? 0 : type == LevelEndSummaryType.RegularObject ? LevelAnalyticsReporter.MovesOf(Scene) : 0;
+    public static int GetLevelEndSummaryParameter(LevelEndSummaryType type)
+    {
+        if (Scene is not { } scene) return 0;
+        if (type == LevelEndSummaryType.RegularObject) return LevelAnalyticsReporter.MovesOf(scene);
+        return scene.SceneObject.GetComponent<Brackwood.LevelFlow.LevelEnd_CollectedObjectSummary>() is { } summary
+            ? Read(() => (int?)summary.GetValue((Brackwood.LevelFlow.Objects.SpecialObjectType)(int)type), 0)
+            : 0;
+    }
 
     public static int UserMoveCount => GetLevelEndSummaryParameter(LevelEndSummaryType.RegularObject);
     public static int ThrowUsageCount => GetLevelEndSummaryParameter(LevelEndSummaryType.UndoPowerUp);

@@ -88,6 +88,20 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
             ["size"] = size.ToString(System.Globalization.CultureInfo.InvariantCulture),
         });
 
+    /// <summary>Objects taken off the board: the first object's group name, how (a merge, a collection) and by whom.</summary>
+    public void SendObjectCleared(string objectName, string actionType, string actionSource) =>
+        Send("objects_cleared", new Dictionary<string, string> { ["String2"] = objectName ?? "", ["String3"] = actionType ?? "", ["String4"] = actionSource ?? "" });
+
+    /// <summary>The notification permission request was shown.</summary>
+    public void SendNotifPopupShown(string string1, string string2) =>
+        Send(string2, new Dictionary<string, string> { ["String1"] = string1, ["String2"] = string2, ["ReportedTime"] = ReportedTime() });
+
+    /// <summary>The notification permission request was answered ("accepted" or "rejected").</summary>
+    public void SendNotifPopupClosed(string string1, string string2, string answer) =>
+        Send(string2, new Dictionary<string, string> { ["String1"] = string1, ["String2"] = string2, ["String4"] = answer, ["ReportedTime"] = ReportedTime() });
+
+    private static string ReportedTime() => Brackwood.App.Framework.DeviceClock.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture);
+
     /// <summary>An interface click: its texts from String5 on (who, which screen, which control, the screen's detail).</summary>
     public void SendUIClickedEvent(params string[] texts) => Send("ui_clicked", UiTexts(texts));
 
@@ -103,6 +117,10 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         for (int i = 0; i < texts.Length; i++) map["String" + (5 + i).ToString(System.Globalization.CultureInfo.InvariantCulture)] = texts[i] ?? "";
         return map;
     }
+
+    /// <summary>The publisher's objects_cleared call: the first object's group key, its kind ("target", "junk" or "special_item"), the action type and source.</summary>
+    public void SendObjectCleared(string groupKey, string kind, string actionType, string actionSource) =>
+        Send("objects_cleared", new Dictionary<string, string> { ["String2"] = groupKey, ["String3"] = kind, ["String4"] = actionType, ["String5"] = actionSource });
 
     private void Send(string name, Dictionary<string, string> values)
     {

@@ -13,17 +13,13 @@ namespace Brackwood.Analytics;
 /// </summary>
 public sealed class LevelAnalyticsReporter : Component
 {
-    private static readonly Dictionary<GameScene, LevelAnalyticsReporter> Reporters = new(ReferenceEqualityComparer.Instance);
-
     private GameScene? _scene;
     private string _trackId = "";
     private int _moves;
 
     /// <summary>The player's moves in the scene's running level (objects selected on the board).</summary>
-    internal static int MovesOf(GameScene scene)
-    {
-        lock (Reporters) return Reporters.TryGetValue(scene, out var r) ? r._moves : 0;
-    }
+    internal static int MovesOf(GameScene scene) =>
+        scene.SceneObject.GetComponent<LevelAnalyticsReporter>()?._moves ?? 0;
 
     /// <summary>Attaches a reporter to the game scene; the loading stopwatch starts now.</summary>
     public static LevelAnalyticsReporter Attach(GameScene scene)
@@ -34,7 +30,6 @@ public sealed class LevelAnalyticsReporter : Component
         AnalyticEventHelper.StartTrackingTime(reporter._trackId);
         scene.LevelSpawned += reporter.OnLevelSpawned;
         scene.LevelEnded += reporter.OnLevelEnded;
-        lock (Reporters) Reporters[scene] = reporter;
         return reporter;
     }
 
@@ -43,12 +38,15 @@ public sealed class LevelAnalyticsReporter : Component
         if (_scene is null) return;
         _scene.LevelSpawned -= OnLevelSpawned;
         _scene.LevelEnded -= OnLevelEnded;
-        lock (Reporters) Reporters.Remove(_scene);
     }
 
     private void OnLevelSpawned(GameScene scene)
     {
-        if (Engine.FindObjectOfType<Brackwood.Level.LevelObjectsManager>() is { } registry) registry.OnObjectClicked += _ => _moves++;
+        if (Engine.FindObjectOfType<Brackwood.Level.LevelObjectsManager>() is { } registry)
+        {
+            registry.OnObjectClicked += _ => _moves++;
+            registry.OnObjectsCleared += static (name, actionType, actionSource) => HarbelAnalyticCacheModule.System?.SendObjectCleared(name, actionType, actionSource);
+        }
         AnalyticEventHelper.SetCurrentLevelConfigData(scene.Level);
         AnalyticEventHelper.StopTrackingTime(_trackId);
         long loading = AnalyticEventHelper.GetTrackingTime(_trackId);
@@ -78,39 +76,48 @@ public sealed class LevelAnalyticsReporter : Component
 
     // Reported from the main thread's queue, as the win or fail state that follows the end: the
     // handlers of the move that ended the level (its selection) have all run by then.
-    private void OnLevelEnded(GameScene scene, LevelEndResult result) => Engine.Post(() =>
+    // A win is read at once, before the win state books it (the level index moves on and the level's
+    // counters are cleared there), and sent from the queue like the rest.
+    private void OnLevelEnded(GameScene scene, LevelEndResult result)
     {
-        if (result == LevelEndResult.Won) ReportWin(scene);
-        else ReportFail(result == LevelEndResult.LostBySpace ? "BarIsFull" : "OutOfTime");
-    });
-
-    private void ReportWin(GameScene scene)
-    {
-        AnalyticEventSender.SendEventLevelComplete(new LevelCompleteAnalyticEventData
+        var won = result == LevelEndResult.Won ? WinData() : null;
+        Engine.Post(() =>
         {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
-            TryCount = AnalyticEventHelper.TryCount,
-            MoveCount = AnalyticEventHelper.UserMoveCount,
-            RemainingTime = AnalyticEventHelper.RemainingTime,
-            SpentTime = AnalyticEventHelper.SpentTime,
-            CollectedTimeCount = AnalyticEventHelper.CollectedTimeCount,
-            CollectedBoltCount = AnalyticEventHelper.CollectedBoltCount,
-            CollectedSpecialObjectCount = AnalyticEventHelper.CollectedSpecialObjectCount,
-            HintUsageCount = AnalyticEventHelper.HintUsageCount,
-            ThrowUsageCount = AnalyticEventHelper.ThrowUsageCount,
-            MagnetUsageCount = AnalyticEventHelper.MagnetUsageCount,
-            ShuffleUsageCount = AnalyticEventHelper.ShuffleUsageCount,
-            FreezeGunUsageCount = AnalyticEventHelper.FreezeGunUsageCount,
-            StartSource = AnalyticEventHelper.StartSource,
-            ReviveCount = AnalyticEventHelper.TotalReviveCount,
-            FailCount = AnalyticEventHelper.TotalFailCount,
-            WinStreakCount = AnalyticEventHelper.WinStreakCount,
-            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
-            LiveEventObjectCount = AnalyticEventHelper.LiveEventObjectCollectCount,
-            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
-            LevelDefinition = AnalyticEventHelper.LevelDefinition,
+            if (won != null) ReportWin(scene, won);
+            else ReportFail(result == LevelEndResult.LostBySpace ? "BarIsFull" : "OutOfTime");
         });
+    }
+
+    private static LevelCompleteAnalyticEventData WinData() => new()
+    {
+        LevelIndex = AnalyticEventHelper.LevelIndex,
+        LevelTag = AnalyticEventHelper.LevelTag,
+        TryCount = AnalyticEventHelper.TryCount,
+        MoveCount = AnalyticEventHelper.UserMoveCount,
+        RemainingTime = AnalyticEventHelper.RemainingTime,
+        SpentTime = AnalyticEventHelper.SpentTime,
+        CollectedTimeCount = AnalyticEventHelper.CollectedTimeCount,
+        CollectedBoltCount = AnalyticEventHelper.CollectedBoltCount,
+        CollectedSpecialObjectCount = AnalyticEventHelper.CollectedSpecialObjectCount,
+        HintUsageCount = AnalyticEventHelper.HintUsageCount,
+        ThrowUsageCount = AnalyticEventHelper.ThrowUsageCount,
+        MagnetUsageCount = AnalyticEventHelper.MagnetUsageCount,
+        ShuffleUsageCount = AnalyticEventHelper.ShuffleUsageCount,
+        FreezeGunUsageCount = AnalyticEventHelper.FreezeGunUsageCount,
+        StartSource = AnalyticEventHelper.StartSource,
+        ReviveCount = AnalyticEventHelper.TotalReviveCount,
+        FailCount = AnalyticEventHelper.TotalFailCount,
+        // The win state counts this win into the streak right after.
+        WinStreakCount = AnalyticEventHelper.WinStreakCount + 1,
+        LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
+        LiveEventObjectCount = AnalyticEventHelper.LiveEventObjectCollectCount,
+        DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
+        LevelDefinition = AnalyticEventHelper.LevelDefinition,
+    };
+
+    private static void ReportWin(GameScene scene, LevelCompleteAnalyticEventData data)
+    {
+        AnalyticEventSender.SendEventLevelComplete(data);
         AnalyticEventSender.StopLevelTrack();
         AnalyticEventSender.SendAdjustEventLevelCompleted(AnalyticEventHelper.TryGetLevelEventToken());
 

@@ -70,10 +70,12 @@ public sealed class PowerUp_ZozaEventHandler
     public GameEvent UsedMagnetPowerUpGameEvent { get; } = new("UsedMagnetPowerUp");
     public GameEvent UsedUndoPowerUpGameEvent { get; } = new("UsedUndoPowerUp");
     public GameEvent UsedShufflePowerUpGameEvent { get; } = new("UsedShufflePowerUp");
+    public GameEvent UsedTimeFreezePowerUpGameEvent { get; } = new("UsedTimeFreezePowerUp");
 
     public void Raise_MagnetPowerUpOccured() => UsedMagnetPowerUpGameEvent.Raise();
     public void Raise_UndoPowerUpOccured() => UsedUndoPowerUpGameEvent.Raise();
     public void Raise_ShufflePowerUpOccured() => UsedShufflePowerUpGameEvent.Raise();
+    public void Raise_TimeFreezePowerUpOccured() => UsedTimeFreezePowerUpGameEvent.Raise();
 }
 
 /// <summary>Copies two game-wide values into the level's current game settings once per level.</summary>
@@ -225,7 +227,7 @@ public sealed class ExplosionWave : Component
         {
             var o = objectList[i];
             var record = new DistanceControl();
-            if (o is { IsDestroyed: false } && (WaveLayers & (1 << o.SceneObject.Layer)) != 0)
+            if (o is { IsDestroyed: false } && (WaveLayers & (1 << o.SceneObject.Layer)) != 0 && !o.HighlightOperator.AboveDimmer)
             {
                 var p = o.Transform.Position;
                 record.ObjectToDestroy = o;

@@ -130,6 +130,8 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
         var template = model.ObjectSpawner?.Invoke(entry);
         string? sprite = null;
         if (template != null && model.IconGenerator != null) sprite = model.IconGenerator.Generate(template, entry.VariantType, 512, 512);
+        // The menu shows the goals of a won level as stickers, so the sticker service keeps their icons.
+        if (sprite != null) Brackwood.App.Startup.SystemLocator.Get<Brackwood.App.Config.StickerSystem>()?.AddIcon(sprite);
         else Log.Error($"[MissionItemsSectionUIView] - ProcessRegularObject: no template for goal {key}; its card has no picture");
         AddMission(key, sprite, entry.ObjectCount, false, entry.VariantType);
     }

@@ -40,6 +40,7 @@ public sealed class PowerUpButtonUIViewModel : SUIViewModel
     public int PlayerCurrentLevel;
     public bool TutorialPhase;
     public float CoolDownTime;
+    public EncouragementChecker? EncouragementChecker;
 }
 
 /// <summary>The "offer one more for gold" part of a power-up button that the player has none of.</summary>
@@ -137,6 +138,8 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
     public event Action<PowerUpButtonUIView, PowerUpButtonPressed>? OnButtonPress;
     public event Action? OnButtonClickAtActiveState, OnButtonClickedAtLockedState, OnButtonClickedAtNoCredits, OnTutorialStateEntered, OnButtonClickAtTutorialState;
     public event Action? OutOfCoinAnimation;
+    /// <summary>This button's power-up would help now (Active state only), and no longer does.</summary>
+    public event Action? OnEncouragementStateEntered, OnEncouragementStateExited;
     /// <summary>Leaving the tutorial by a block: the undo tutorial gives back what it put into the bar.</summary>
     public Func<bool>? LeaveUndoTutorial { get; set; }
 
@@ -165,6 +168,7 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
         OnUnRegisterEvents();
         if (_button != null) _button.ButtonEvents.OnReleased.AddListener(OnButtonReleased);
         if (Model?.ZozaData is { } data) data.InventoryAmount.RegisterOnValueChanged(OnInventoryChanged);
+        if (Model?.EncouragementChecker is { } checker) checker.OnEncouragingStateChange += FireEncouragementStateEvents;
         _registered = true;
     }
 
@@ -173,7 +177,17 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
         if (!_registered) return;
         _button?.ButtonEvents.OnReleased.RemoveListener(OnButtonReleased);
         Model?.ZozaData.InventoryAmount.UnregisterOnValueChanged(OnInventoryChanged);
+        if (Model?.EncouragementChecker is { } checker) checker.OnEncouragingStateChange -= FireEncouragementStateEvents;
         _registered = false;
+    }
+
+    /// <summary>The checker's change for this button's power-up, passed on only while the button is active.</summary>
+    public void FireEncouragementStateEvents(PowerUpType type, bool isEncouraging)
+    {
+        if (type != _powerUpType || _internalState != PowerUpButtonState.Active) return;
+        var e = isEncouraging ? OnEncouragementStateEntered : OnEncouragementStateExited;
+        try { e?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[PowerUpButtonUIView] - encouragement"); }
     }
 
     private void OnInventoryChanged(int _)
@@ -205,7 +219,7 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
             case PowerUpButtonState.Locked:
                 _lockedView?.SetActive(true);
                 _iconVisuals?.SetActive(false);
-                if (_tutorialReachLevelText != null) _tutorialReachLevelText.Value = "Lvl " + m.ZozaData.UnlocksAt.value;
+                if (_tutorialReachLevelText != null) _tutorialReachLevelText.Value = "Level " + m.ZozaData.UnlocksAt.value;
                 break;
             case PowerUpButtonState.Active:
                 _activeView?.SetActive(true);
@@ -377,6 +391,8 @@ public sealed class InGameFooterUIViewController
     private IReadOnlyList<PowerUpButtonUIView> _buttons = Array.Empty<PowerUpButtonUIView>();
     private PowerUp_ZozaEventHandler? _powerUpEvents;
     private LevelPowerUpsHandler? _handler;
+    private EncouragementChecker? _encouragementChecker;
+    public EncouragementChecker? EncouragementChecker => _encouragementChecker;
 
     public event Action? OnPowerUpInteracted;
     /// <summary>The time freeze was used (the footer's own used-power-up event).</summary>
@@ -402,6 +418,8 @@ public sealed class InGameFooterUIViewController
         _buttons = buttons;
         _powerUpEvents = powerUpEvents;
         _handler = model.GameModeManager?.LevelObjectsManager?.LevelPowerUpsHandler;
+        _encouragementChecker = new EncouragementChecker(EncouragementSettings.Read(BoardServices.Current.Config),
+            model.TimerController as Timer_Controller ?? model.GameModeManager?.Timer, model.GameModeManager?.LevelObjectsManager);
         bool chosen = false;
         foreach (var button in buttons)
         {
@@ -411,7 +429,7 @@ public sealed class InGameFooterUIViewController
             bool seen = PowerUpLocalData.Record.IsPowerUpTutorialSeen(type);
             bool tutorial = !chosen && !seen && data.UnlocksAt.value == model.PlayerLevel;
             chosen |= tutorial;
-            button.Init(new PowerUpButtonUIViewModel { ZozaData = data, PlayerCurrentLevel = model.PlayerLevel, TutorialPhase = tutorial, CoolDownTime = data.ButtonCooldownTime });
+            button.Init(new PowerUpButtonUIViewModel { ZozaData = data, PlayerCurrentLevel = model.PlayerLevel, TutorialPhase = tutorial, CoolDownTime = data.ButtonCooldownTime, EncouragementChecker = _encouragementChecker });
             if (type == PowerUpType.Undo) button.LeaveUndoTutorial = GiveBackTutorialObject;
             if (tutorial) _tutorialOnLine = button;
             _typeToZozaDataMap[type] = data;
@@ -443,6 +461,7 @@ public sealed class InGameFooterUIViewController
         _typeToButtonMap.Clear();
         _typeToZozaDataMap.Clear();
         foreach (var b in _buttons) if (!b.IsDestroyed) b.DeInit();
+        _encouragementChecker?.Dispose();
     }
 
     public void BlockInputForAll()
@@ -470,12 +489,24 @@ public sealed class InGameFooterUIViewController
         BoardServices.Current.PlayPreset(PresetType.SoftImpact);
         Log.Info("[InGameFooterUIViewController] -> PowerUpButtonPressed");
         var level = _model?.GameModeManager?.GetLevelConfigData();
+        string difficultyTag = Brackwood.Analytics.AnalyticEventHelper.DifficultyModifierTag, definition = Brackwood.Analytics.AnalyticEventHelper.LevelDefinition;
         Analytics("power_up_clicked", new Dictionary<string, object>
         {
             ["LevelIndex"] = _model?.PlayerLevel ?? 0,
             ["LevelTag"] = level?.Tag ?? 0,
             ["PowerUpType"] = LevelPowerUpsHandler.AnalyticsName(e.PowerUpType),
             ["PowerUpButtonState"] = e.PowerUpButtonState.ToString(),
+            ["DifficultyModifierTag"] = difficultyTag,
+            ["level_design_parameters"] = definition,
+        });
+        Brackwood.Analytics.AnalyticEventSender.SendEventPowerUpClicked(new Brackwood.Analytics.PowerUpClickedAnalyticEventData
+        {
+            LevelIndex = _model?.PlayerLevel ?? 0,
+            LevelTag = (level?.Tag ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            PowerUpType = LevelPowerUpsHandler.AnalyticsName(e.PowerUpType),
+            PowerUpButtonState = e.PowerUpButtonState.ToString(),
+            DifficultyModifierTag = difficultyTag,
+            LevelDefinition = definition,
         });
         switch (e.PowerUpButtonState)
         {
@@ -490,13 +521,15 @@ public sealed class InGameFooterUIViewController
         switch (type)
         {
             case PowerUpType.Undo: level?.TryToUseUndo(); break;
-            case PowerUpType.Magnet: level?.TryToUseMagnet(); break;
-            case PowerUpType.Shuffle: level?.TryToUseShuffle(); break;
+            case PowerUpType.Magnet: level?.TryToUseMagnet(); _encouragementChecker?.ResetObjectNotClickedTimer(); break;
+            case PowerUpType.Shuffle: level?.TryToUseShuffle(); _encouragementChecker?.ResetObjectNotClickedTimer(); break;
             case PowerUpType.TimeFreeze:
                 _model?.TimerController?.Pause(TimerSources.TimeFreeze);
                 LevelPowerUpsHandler.CountUse(PowerUpType.TimeFreeze);
                 level?.LevelObjectsManager?.ReportQuest(QuestType.UseTheFreezeXTimes, 1);
                 Analytics("transaction", new Dictionary<string, object> { ["amount"] = 1, ["direction"] = "outflow", ["product"] = "pu_freeze" });
+                Brackwood.Analytics.HarbelAnalyticSystem.SendTransaction(new Brackwood.Analytics.HarbelAnalyticEventTransactionData { Amount = 1, InflowOutflow = "outflow", ProductType = "pu_freeze" });
+                _powerUpEvents?.Raise_TimeFreezePowerUpOccured();
                 try { TimeFreezePowerUpOccured?.Invoke(); }
                 catch (Exception ex) { Log.Exception(ex, "[InGameFooterUIViewController] - TimeFreezePowerUpOccured"); }
                 break;
@@ -528,6 +561,8 @@ public sealed class InGameFooterUIViewController
         {
             data.InventoryAmount.value += 1;
             Analytics("transaction", new Dictionary<string, object> { ["product"] = LevelPowerUpsHandler.AnalyticsName(type), ["amount"] = 1, ["source"] = source, ["direction"] = "Inflow" });
+            Brackwood.Analytics.HarbelAnalyticSystem.SendTransaction(Brackwood.Analytics.HarbelAnalyticEventTransactionData.From(
+                Brackwood.Analytics.TransactionAnalyticDynamicData.Of(Brackwood.Analytics.TransactionType.QuickPurchase), 1, LevelPowerUpsHandler.AnalyticsName(type)));
             button.ChangeState(PowerUpButtonState.Active);
             button.ActivatePowerUp();
             button._quickPurchaseView?.OnPurchaseDone();

@@ -82,10 +82,13 @@ public sealed class Runtime2DIconGenerator : Component
         if (!holder.IsDestroyed) SceneObject.Destroy(holder);
     }
 
-    /// <summary>Releases the generated textures (the scene that showed them is gone).</summary>
+    /// <summary>Releases the generated textures (the scene that showed them is gone), but those the stickers keep.</summary>
     public void DestroyGeneratedSprites()
     {
-        foreach (var k in _generated) Engine.Rendering.Textures.Remove(k);
+        // Icons the sticker service took over outlive the level; it releases them itself.
+        var stickers = Brackwood.App.Startup.SystemLocator.Get<Brackwood.App.Config.StickerSystem>();
+        foreach (var k in _generated)
+            if (stickers?.Owns(k) != true) Engine.Rendering.Textures.Remove(k);
         _generated.Clear();
     }
 

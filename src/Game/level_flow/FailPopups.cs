@@ -121,7 +121,7 @@ public sealed class TapHereToSeeBoardView : Behaviour
         isFadingIn = false;
         isFadingOut = true;
         Fade(0f);
-        Log.Info("[TapHereToSeeBoardView] -> board_shown");
+        AnalyticEventSender.SendEvent_BoardShown(new TapToSeeBoardShownAnalyticEventData { LevelIndex = AnalyticEventHelper.LevelIndex, LevelTag = AnalyticEventHelper.LevelTag });
         stopwatch.Restart();
     }
 
@@ -134,7 +134,12 @@ public sealed class TapHereToSeeBoardView : Behaviour
         isFadingOut = false;
         Fade(1f);
         stopwatch.Stop();
-        Log.Info($"[TapHereToSeeBoardView] -> board_hidden after {stopwatch.Elapsed.TotalSeconds.ToString("0.00", CultureInfo.InvariantCulture)} s");
+        AnalyticEventSender.SendEvent_BoardHidden(new TapToSeeBoardHiddenAnalyticEventData
+        {
+            LevelIndex = AnalyticEventHelper.LevelIndex,
+            LevelTag = AnalyticEventHelper.LevelTag,
+            DurationForObservation = (float)stopwatch.Elapsed.TotalSeconds,
+        });
     }
 
     private void Fade(float to)
@@ -263,7 +268,30 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
     protected void SendReviveEvent(string reviveType)
     {
         SentEvents.Add("GD_LevelRevive " + FailTypeName + " " + reviveType);
-        Log.Info($"[{GetType().Name}] -> GD_LevelRevive {FailTypeName} {reviveType}");
+        if (FailRecords.Gameplay is { } g) g.AttemptReviveMade = true;
+        AnalyticEventSender.SendEventRevive(new ReviveAnalyticEventData
+        {
+            LevelIndex = AnalyticEventHelper.LevelIndex,
+            LevelTag = AnalyticEventHelper.LevelTag,
+            FailType = FailTypeName,
+            ReviveType = reviveType,
+            ReviveCount = AnalyticEventHelper.TotalReviveCount,
+            FailCount = AnalyticEventHelper.TotalFailCount,
+            TryCount = AnalyticEventHelper.TryCount,
+            HintCount = AnalyticEventHelper.HintUsageCount,
+            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
+            ThrowCount = AnalyticEventHelper.ThrowUsageCount,
+            MagnetCount = AnalyticEventHelper.MagnetUsageCount,
+            ShuffleCount = AnalyticEventHelper.ShuffleUsageCount,
+            FreezeGunCount = AnalyticEventHelper.FreezeGunUsageCount,
+            MoveCount = AnalyticEventHelper.UserMoveCount,
+            RemainingTime = AnalyticEventHelper.RemainingTime,
+            SpentTime = AnalyticEventHelper.SpentTime,
+            StartSource = AnalyticEventHelper.StartSource,
+            WinStreakCount = AnalyticEventHelper.WinStreakCount,
+            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
+            LevelDefinition = AnalyticEventHelper.LevelDefinition,
+        });
     }
 
     /// <summary>Every warning was declined: the popup closes and the fail popup takes over.</summary>
@@ -274,6 +302,28 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
         else if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.FailPopup, true) is null)
             Log.Error($"[{GetType().Name}] - OnWarningPanelsEnded: the fail popup could not open");
         SentEvents.Add("GD_LevelNotComplete");
+        AnalyticEventSender.SendEventLevelNotComplete(new LevelNotCompleteAnalyticEventData
+        {
+            LevelIndex = AnalyticEventHelper.LevelIndex,
+            LevelTag = AnalyticEventHelper.LevelTag,
+            TryCount = AnalyticEventHelper.TryCount,
+            StartSource = AnalyticEventHelper.StartSource,
+            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
+            MoveCount = AnalyticEventHelper.UserMoveCount,
+            RemainingTime = AnalyticEventHelper.RemainingTime,
+            SpentTime = AnalyticEventHelper.SpentTime,
+            CollectedTimeCount = AnalyticEventHelper.CollectedTimeCount,
+            CollectedBoltCount = AnalyticEventHelper.CollectedBoltCount,
+            CollectedSpecialObjectCount = AnalyticEventHelper.CollectedSpecialObjectCount,
+            LifeCount = AnalyticEventHelper.LifeCount,
+            ThrowUsageCount = AnalyticEventHelper.ThrowUsageCount,
+            MagnetUsageCount = AnalyticEventHelper.MagnetUsageCount,
+            ShuffleUsageCount = AnalyticEventHelper.ShuffleUsageCount,
+            FreezeGunUsageCount = AnalyticEventHelper.FreezeGunUsageCount,
+            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
+            LevelDefinition = AnalyticEventHelper.LevelDefinition,
+        });
+        AnalyticEventSender.StopLevelTrack();
         SentEvents.Add("AttemptEnd");
         if (FailRecords.Gameplay is { } g) g.AttemptReviveMade = false;
         SentEvents.Add("UIImpression retry " + (Kind == FailType.OutOfSpace ? "out_of_space" : "out_of_time"));

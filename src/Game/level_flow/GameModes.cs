@@ -138,6 +138,8 @@ public sealed class DefaultGameMode : GameMode
 
     protected override void OnInitialize()
     {
+        // A new level's goals replace the stickers of the last one.
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.App.Config.StickerSystem>()?.Clear();
         Play_?.TimerController?.Initialize();
         if (Play_ != null) Play_.AllMissionsCompleted += OnAllMissionsViewCompleted;
         Brackwood.Progression.QuestSystem.Instance?.SubscribeGameplayCompletion(Play_);
@@ -233,6 +235,8 @@ public sealed class DefaultGameMode : GameMode
         Play_?.TimerController?.RegisterTimer(duration, OnTimerFinished, OnTimerUpdate, false, false);
         level.AfterStartLevel();
         LevelAttemptRecords.RecordLevelStart(level);
+        // A cloud copy that won the comparison takes over a few seconds into the level.
+        Brackwood.App.Startup.RelaunchAppController.RelaunchAppIfReady(4f);
         // The header's pause button pauses the mode.
         if (_scene.Engine.FindObjectOfType<StarTimerUIView>() is { } starTimer && !_pauseButtonWired)
         {
@@ -323,9 +327,14 @@ public sealed class DefaultGameMode : GameMode
         _scene?.ReportRevive();
     }
 
+    /// <summary>
+    /// The out-of-space revive: the bar goes back onto the board and the seconds are added to the time
+    /// left (the countdown is still running, so starting it over would cut it).
+    /// </summary>
     public void OnRetryLevelWithCleanedBar(float extraDuration)
     {
-        OnRevive(extraDuration > 0, extraDuration);
+        OnRevive(false, 0f);
+        if (extraDuration > 0 && Play_?.TimerController is { IsTimerAssigned: true } timer) timer.TimerValue += extraDuration;
         LocalUserLevel?.TileBehaviour?.ClearTile(true);
         Play_?.TimerController?.Resume(TimerSources.FailPopUp);
     }

@@ -59,6 +59,8 @@ public static class GameSceneBuilder
         if (engine.Physics is null)
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
         var services = BoardServices.Reset();
+        Brackwood.Items.CollectedEventItems.Reset();
+        services.WeeklyItemCollected += Brackwood.Items.CollectedEventItems.Add;
 
         var feel = LoadFeel(content);
         if (content != null)
@@ -67,12 +69,13 @@ public static class GameSceneBuilder
                 options.LookDetailByScreenSize ? BoardPixelsPerWorldUnit(engine.Screen.Height) : 0);
         }
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
-        ObjectTemplates.RegisterSpecialKinds(engine, feel);
+        ObjectTemplates.RegisterSpecialKinds(engine, feel, content != null ? ObjectLookLibrary.LoadDirectory(Path.Combine(content, ObjectLookLibrary.SpecialFolder)) : null);
         BoardEffectTemplates.Register(engine);
         BarTemplates.Register(engine);
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
+        root.AddComponent<AdsManager>();
         Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;
@@ -96,7 +99,8 @@ public static class GameSceneBuilder
 
         scene.LevelIndex = Math.Max(GameModeController.TakeRequestedLevelIndex() ?? options.LevelIndex, 1);
         BuildGameMode(scene, root, camera, feel);
-        InLevelDisplaySetup.Attach(scene, options with { LevelIndex = scene.LevelIndex });
+        var display = InLevelDisplaySetup.Attach(scene, options with { LevelIndex = scene.LevelIndex });
+        InLevelTutorialSetup.Attach(scene, display);
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) StartGameMode(scene, content); });
@@ -130,6 +134,8 @@ public static class GameSceneBuilder
         manager.GameModeComponentController = components;
         scene.Manager = manager;
         scene.Timer.PauseGameMode = () => manager.CurrentGameMode?.Pause();
+        // Coming back with a popup open (a revive offer, say) keeps that popup instead of pausing the game.
+        scene.Timer.IsAnyPopupOpen = static () => Brackwood.UI.SPopupManager.Instance?.IsAnyPopUpActive == true;
     }
 
     private static void StartGameMode(GameScene scene, string content)
@@ -381,7 +387,8 @@ public sealed class GameScene : Component
             CannotStart($"level {level.Tag} names objects that have no look ({string.Join(", ", missing)})");
             return;
         }
-        var unbuilt = level.SpecialEntries.Where(static s => LevelConfigValidator.IsGoalSpecial(s.SpecialType) && !SpawnOnlyItemHandler.Has(s.SpecialType))
+        var unbuilt = level.SpecialEntries.Where(static s => LevelConfigValidator.IsGoalSpecial(s.SpecialType)
+                && !(ItemHandlerKey.SpecialItemHandlers.TryGetValue(s.SpecialType, out var key) && ItemHandlerCatalogue.Has(key)))
             .Select(static s => s.SpecialType.ToString()).Distinct().ToList();
         if (unbuilt.Count > 0)
         {
@@ -403,8 +410,11 @@ public sealed class GameScene : Component
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         SphereCast.Level = running;
+        // The special items are counted per level: a new level starts with none.
+        LevelRecords.Gameplay.CurrentSpecialItems = new();
         running.SetLevelConfigData(level);
         running.SetTargetLevelObjectCounts(level);
+        InLevelTutorialSetup.PrepareLevel(this, running, level);
         running.ActivateHint();
         var provider = new ItemHandlerProvider();
         provider.LoadDefaultItemHandlers();
@@ -471,7 +481,15 @@ public sealed class GameScene : Component
     }
 
     /// <summary>A revive: the level plays on and can end again.</summary>
-    internal void ReportRevive() => Result = null;
+    internal void ReportRevive()
+    {
+        Result = null;
+        try { Revived?.Invoke(this); }
+        catch (Exception ex) { Log.Exception(ex, "[GameScene] - Revived"); }
+    }
+
+    /// <summary>Raised when a lost level plays on after a revive.</summary>
+    public event Action<GameScene>? Revived;
 
     /// <summary>
     /// Play goes on after a revive: the game mode resumes the level and input; a level lost by time gets a

@@ -91,6 +91,7 @@ public sealed class InGameHint_Controller : Behaviour
     public void Pause() => _hintSystemPaused = true;
     public void Resume() => _hintSystemPaused = false;
     public void SetHintEnabled(bool value) => _hintEnabled = value;
+    public bool IsHintEnabled => _hintEnabled;
 
     private void OnCollected(NewObjectBase _, bool __) => CloseHintHighlight();
 

@@ -92,13 +92,17 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         var session = player.GetCurrentSessionData();
         if (session is null) { Log.Warning("[GamePlayUiStateWin] - HandleLevelProgressRewards: the level has no session; nothing is credited"); return null; }
         session.IsLevelCompletedSuccess = true;
+        // The keys taken on the board count for the weekly challenge when the session is applied.
+        session.CollectedSpecialObjectCount = Brackwood.Items.CollectedEventItems.Keys;
         var timer = Timer;
         session.TimeLeftWhenFinished = timer is null ? 0 : Math.Max(0, (int)timer.GetTimeRemaining());
         int duration = (int)(GameModeManager.Instance?.LocalUserLevel?.Parameters.Duration ?? 0f);
         try { session.EarnedGoldAmount = center.PlayerDataHub.GoldDataHub.CalculateEarnedGoldAmount(duration, session.TimeLeftWhenFinished); }
         catch (Exception ex) { Log.Exception(ex, "[GamePlayUiStateWin] - CalculateEarnedGoldAmount"); }
+        // The stars lit on the header's timer are the level's stars (none without a header).
+        if (_gamePlayUiController.Engine.FindObjectOfType<Brackwood.Board.StarTimerUIView>() is { } stars) session.EarnedStarAmount = stars.ActiveStarCount;
         player.SaveSessionData(session);
-        Log.Info($"[GamePlayUiStateWin] -> The session of the won level: {session.TimeLeftWhenFinished} s left, {session.EarnedGoldAmount} gold earned.");
+        Log.Info($"[GamePlayUiStateWin] -> The session of the won level: {session.TimeLeftWhenFinished} s left, {session.EarnedGoldAmount} gold and {session.EarnedStarAmount} stars earned.");
         return session;
     }
 
@@ -168,12 +172,11 @@ public static class LevelAttemptRecords
         }
     }
 
-    /// <summary>A lost attempt: its fail type and one more fail.</summary>
+    /// <summary>A lost attempt: its fail type and one more fail of the attempt (the level's total is counted by the fail handler).</summary>
     public static void RecordFail(string attemptFailType)
     {
         var g = LevelRecords.Gameplay;
         g.AttemptFailType = attemptFailType;
         g.CurrentFailCount += 1;
-        if (LocalDataSystem.Current is { } records) records.CorePlayerDataSaveDataProvider.Data.TotalFailCount.value += 1;
     }
 }

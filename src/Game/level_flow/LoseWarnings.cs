@@ -177,14 +177,14 @@ public sealed class SYouWillLoseTheseHandler : Behaviour
     {
         var line = $"impression {source} {screen} {GetCurrentPanelName()}";
         SentEvents.Add(line);
-        Log.Info("[SYouWillLoseTheseHandler] -> " + line);
+        Brackwood.Analytics.HarbelAnalyticCacheModule.System?.SendUIImpressionEvent(source, screen, GetCurrentPanelName());
     }
 
     private void SendClick(string what)
     {
         var line = $"click user {screen} {what} {GetCurrentPanelName()}";
         SentEvents.Add(line);
-        Log.Info("[SYouWillLoseTheseHandler] -> " + line);
+        Brackwood.Analytics.HarbelAnalyticCacheModule.System?.SendUIClickedEvent("user", screen, what, GetCurrentPanelName());
     }
 }
 

@@ -415,9 +415,8 @@ public sealed class NextFeatureSkippableSequenceHandler : SingleSkippableSequenc
         _nextFeatureData = system?.GetNextFeature(Result.LevelIndex);
         SceneObject.SetActive(_nextFeatureData is not null);
         if (_nextFeatureData is null) return;
-        // The checkpoint is read with the level index the win has already advanced to: a first read then
-        // never lands on index 0, which the record keeps as "not set" and would move on the next win.
-        int c = system!.GetProgressCheckpoint(Result.NextLevelIndex);
+        // A first read sets the checkpoint to the won level, so the bar fills from there to the advanced index.
+        int c = system!.GetProgressCheckpoint(Result.LevelIndex);
         _featureProgressBarView?.Set(_nextFeatureData, Math.Max(0, Result.LevelIndex - c), _nextFeatureData.UnlockLevel - c);
     }
 
@@ -433,7 +432,7 @@ public sealed class NextFeatureSkippableSequenceHandler : SingleSkippableSequenc
     public void ShowProgress()
     {
         if (_nextFeatureData is null || NextFeatureSystem is null) { Completed(); return; }
-        int l = Result.NextLevelIndex, c = NextFeatureSystem.GetProgressCheckpoint(Result.NextLevelIndex);
+        int l = Result.NextLevelIndex, c = NextFeatureSystem.GetProgressCheckpoint(Result.LevelIndex);
         if (_featureProgressBarView is null) { Completed(); return; }
         _featureProgressBarView.TweenProgress(l - c, Completed);
     }

@@ -18,11 +18,14 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
 {
     public const float SceneLoadedDelaySeconds = 0.6f;
     public const float StartMusicVolume = 0.4f;
+    /// <summary>How long the menu shows before a waiting cloud copy relaunches the game.</summary>
+    public const float RelaunchDelaySeconds = 4f;
 
     public SPopupManager? PopupManager { get; set; }
     public SInputHandlerManager? InputHandlerManager { get; set; }
     public SMenuScreenManager? MenuScreenManager { get; set; }
     public SSequenceManager? SequenceManager { get; set; }
+    public SRewardHandlingManager? RewardHandlingManager { get; set; }
     /// <summary>Raised when the menu has loaded (the transition and the loading screen lift their cover).</summary>
     public Action OnSceneLoaded { get; set; } = LoadingEvents.RaiseGameReady;
     /// <summary>Raised with the scene loaded when the game was just opened.</summary>
@@ -57,9 +60,11 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         {
             PopupManager?.Initialize();
             if (RelaunchAppController.AppMustBeUpdated) SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.ForceUpdatePopup, true);
+            RelaunchAppController.RelaunchAppIfReady(RelaunchDelaySeconds);
             _nonUIControllerList.Clear();
             _nonUIControllerList.AddRange(GetComponentsInChildren<SNonUIControllerBase>(includeInactive: true));
             foreach (var c in _nonUIControllerList) c.Initialize();
+            RewardHandlingManager?.Initialize();
             InputHandlerManager?.Initialize();
             SoundManager.Instance?.PlayMainMenuMusic();
             SoundManager.SetVolumeTrackStatic(Brackwood.Engine.Audio.AudioTrack.Music, StartMusicVolume);
@@ -178,6 +183,7 @@ public static class MenuSceneBuilder
     public const float FooterHeight = 230f;
 
     public static readonly ColorF Background = new(0.36f, 0.26f, 0.52f);
+    public static readonly ColorF NightBackground = new(0.14f, 0.11f, 0.27f);
     public static readonly ColorF FooterColor = new(0.22f, 0.15f, 0.33f);
     public static readonly ColorF TabColor = new(0.33f, 0.24f, 0.48f);
     public static readonly ColorF TabActiveColor = new(0.98f, 0.75f, 0.27f);
@@ -192,12 +198,22 @@ public static class MenuSceneBuilder
         if (TransitionManager.Instance is null) UiServices.CreateTransitionManager(engine).Initialize();
         var popups = SPopupManager.CreateForScene(engine, initialize: false);
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
+        ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
+        SettingsPopupKit.RegisterTemplate();
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
         var canvas = Ui.CreateCanvas(engine, "MenuCanvas", 0);
         var root = canvas.RectTransform!;
         var bg = Ui.CreateImage("Background", root, Background);
         bg.RectTransform.StretchToParent();
+        // The hotel by day or by night, as the player's saved theme says.
+        var themes = bg.SceneObject.AddComponent<SThemeHandler>();
+        var day = new SThemeData { ThemeType = (int)SThemeTypeEnum.Day };
+        day.ThemeEvent.AddListener(() => bg.Color = Background);
+        var night = new SThemeData { ThemeType = (int)SThemeTypeEnum.Night };
+        night.ThemeEvent.AddListener(() => bg.Color = NightBackground);
+        themes._themeDataList.Add(day);
+        themes._themeDataList.Add(night);
 
         var strip = Ui.CreateImage("Screens", root, new ColorF(0, 0, 0, 0));
         strip.RectTransform.StretchToParent(0, 0, 0, FooterHeight);
@@ -222,12 +238,15 @@ public static class MenuSceneBuilder
         var sequences = new SceneObject("Sequences", sceneRoot.Transform).AddComponent<SSequenceManager>();
         var sequenceList = SDataHubCenter.Instance?.SequenceDefineDataHub;
         if (sequenceList != null) sequences.SceneObject.AddComponent<SLevelEarningsHandler>().Attach(sequenceList);
+        new SceneObject("Chests", sceneRoot.Transform).AddComponent<SLevelChestManager>().SceneObject.AddComponent<SStarChestManager>();
+        var rewards = SRewardHandlingManager.Build(root);
         var initializer = sceneRoot.AddComponent<MenuSceneInitializer>(new MenuSceneInitializer
         {
             PopupManager = popups,
             InputHandlerManager = input,
             MenuScreenManager = screens,
             SequenceManager = sequences,
+            RewardHandlingManager = rewards,
         });
         return initializer;
     }
@@ -240,22 +259,8 @@ public static class MenuSceneBuilder
         bar.RectTransform.Pivot = new Vector2(0.5f, 0);
         bar.RectTransform.AnchoredPosition = Vector2.Zero;
         var controller = bar.SceneObject.AddComponent<SMenuTabController>();
-        // The note a locked tab shows above the footer for a moment.
-        var toast = Ui.CreateImage("LockedTabNote", bar.RectTransform, SUiKit.TextColor.WithAlpha(0.92f), new Vector2(620, 96));
-        toast.CornerRadius = 48f;
-        toast.RaycastTarget = false;
-        SUiKit.Anchor(toast.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, 120));
-        var toastText = SUiKit.CreateLabel("Text", toast.RectTransform, "", 44f, new Vector2(600, 90), bold: true);
-        toastText.Color = ColorF.White;
-        toast.SceneObject.SetActive(false);
-        TweenHandle toastTimer = default;
-        void ShowNote(SMenuTabData data)
-        {
-            toastText.Value = data.LockedMessage;
-            toast.SceneObject.SetActive(true);
-            toastTimer.Kill();
-            toastTimer = root.SceneObject.Engine.Tweens.DelayedCall(1.6f, () => { if (!toast.IsDestroyed) toast.SceneObject.SetActive(false); }, ignoreTimeScale: true).SetLink(toast.SceneObject);
-        }
+        // A locked tab says for a moment when it opens, in a toast above the footer.
+        static void ShowNote(SMenuTabData data) => SFeedbackManager.Instance?.ShowFeedback(data.LockedMessage);
         const int tabs = 5;
         float w = 1080f / tabs;
         for (int i = 0; i < tabs; i++)
@@ -321,18 +326,17 @@ public static class MenuSceneBuilder
         SUiKit.Anchor(events, new Vector2(0, 0.5f), new Vector2(20, 60));
         home.LiveEventButtonRow = events;
 
-        var card = Ui.CreateImage("LevelCard", rt, new ColorF(0.99f, 0.95f, 0.88f), new Vector2(700, 560));
-        card.CornerRadius = 60f;
-        card.RectTransform.AnchoredPosition = new Vector2(0, 160);
-        var door = Ui.CreateImage("Door", card.RectTransform, new ColorF(0.55f, 0.36f, 0.24f), new Vector2(260, 360));
-        door.CornerRadius = 120f;
-        door.RectTransform.AnchoredPosition = new Vector2(0, 40);
-        var knob = Ui.CreateImage("Knob", door.RectTransform, SUiKit.Gold, new Vector2(34, 34));
-        knob.CornerRadius = 17f;
-        knob.RectTransform.AnchoredPosition = new Vector2(80, -10);
-        var level = SUiKit.CreateLabel("Level", card.RectTransform, "Level 1", 72f, new Vector2(660, 110), bold: true);
-        SUiKit.Anchor(level.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 20));
-        home.LevelText = level;
+        home.DoorController = HomeDoorRowKit.Build(rt, new Vector2(0, 120));
+        var settings = SUiKit.CreateButton("SettingsButton", rt, "", new Vector2(120, 120), SUiKit.HeaderColor);
+        SUiKit.Anchor((RectTransform)settings.Transform, new Vector2(1f, 1f), new Vector2(-30, -210));
+        Sliders((RectTransform)settings.Transform, 70f, ColorF.White, SUiKit.Gold);
+        settings.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.SettingsPopup, true));
+        // The won level's coins start at the next level's door; the chests stand on either side of it.
+        home.LevelCard = (RectTransform)home.DoorController.Transform;
+        var levelChest = ChestPopupKit.BuildButton<SLevelChestButtonBehaviour>(rt, "LevelChestButton", ChestPopupKit.LevelChestColor, SPopupTypeEnum.LevelChestProgress);
+        SUiKit.Anchor((RectTransform)levelChest.Transform, new Vector2(0f, 1f), new Vector2(30, -400));
+        var starChest = ChestPopupKit.BuildButton<SStarChestButtonBehaviour>(rt, "StarChestButton", ChestPopupKit.StarChestColor, SPopupTypeEnum.StarChestProgress);
+        SUiKit.Anchor((RectTransform)starChest.Transform, new Vector2(1f, 1f), new Vector2(-30, -400));
 
         var play = SUiKit.CreateButton<SPlayButtonBehaviour>("PlayButton", rt, "Play", new Vector2(620, 200), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 96f);
         SUiKit.Anchor((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
@@ -340,6 +344,23 @@ public static class MenuSceneBuilder
         play.Events.OnClicked.AddListener(play.CheckFastPlay);
         home.PlayButtonBehaviour = play;
         return home;
+    }
+
+    /// <summary>The settings mark drawn from flat parts: three slider lines, each with its knob.</summary>
+    private static void Sliders(RectTransform parent, float size, ColorF colour, ColorF knob)
+    {
+        var holder = Ui.CreateElement("Sliders", parent, new Vector2(size, size));
+        float[] knobs = [-0.22f, 0.2f, -0.05f];
+        for (int i = 0; i < 3; i++)
+        {
+            float y = (1 - i) * size * 0.32f;
+            var line = Ui.CreateImage("Line" + i, holder, colour, new Vector2(size, size * 0.1f), new Vector2(0, y));
+            line.CornerRadius = size * 0.05f;
+            line.RaycastTarget = false;
+            var k = Ui.CreateImage("Knob" + i, holder, knob, new Vector2(size * 0.26f, size * 0.26f), new Vector2(knobs[i] * size, y));
+            k.CornerRadius = size * 0.13f;
+            k.RaycastTarget = false;
+        }
     }
 
     private static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
@@ -350,6 +371,8 @@ public static class MenuSceneBuilder
         var hearts = Brackwood.Economy.EconomyViewKit.BuildHeartField(bar, new Vector2(420, 120));
         SUiKit.Anchor((RectTransform)hearts.Transform, new Vector2(0, 0.5f), Vector2.Zero);
         var gold = Brackwood.Economy.EconomyViewKit.BuildGoldField(bar, new Vector2(420, 120));
+        // The home screen's gold counts up to a new amount.
+        if (gold.CurrencyInfoField is { } amount) { amount.IsTweeningToNewValue = true; amount.TweenTime = 0.6f; }
         SUiKit.Anchor((RectTransform)gold.Transform, new Vector2(1, 0.5f), Vector2.Zero);
         return hub;
     }
@@ -360,6 +383,8 @@ public static class MenuSceneBuilder
         var screen = rt.SceneObject.AddComponent<SComingSoonScreen>();
         screen.ScreenType = type;
         screen.ScreenCanvas = canvas;
+        // Hearts and gold stay in view on every tab, as on the home screen.
+        screen.CurrencyHubManager = BuildCurrencyBar(rt);
         var panel = Ui.CreateImage("Panel", rt, new ColorF(0.99f, 0.95f, 0.88f), new Vector2(860, 760));
         panel.CornerRadius = 56f;
         panel.RectTransform.AnchoredPosition = new Vector2(0, 120);

@@ -92,7 +92,7 @@ public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
     private static void DefaultStartLevel() => Brackwood.LevelFlow.GameModeController.StartDefaultGameMode();
 }
 
-/// <summary>The home screen: the currency bar, the live-event button row and the play button; showing it marks the game state Home.</summary>
+/// <summary>The home screen: the currency bar, the live-event button row, the door row and the play button; showing it marks the game state Home.</summary>
 public sealed class SHomeScreenManager : SMenuScreenBase
 {
     public SCurrencyHubManager? CurrencyHubManager { get; set; }
@@ -100,11 +100,17 @@ public sealed class SHomeScreenManager : SMenuScreenBase
     public RectTransform? LiveEventButtonRow { get; set; }
     public SPlayButtonBehaviour? PlayButtonBehaviour { get; set; }
     public Text? LevelText { get; set; }
+    /// <summary>The door row: the next level's door, and the move to it after a win.</summary>
+    public SHomeScreenDoorController? DoorController { get; set; }
+    /// <summary>Where the won level's coins start (the next level's door).</summary>
+    public RectTransform? LevelCard { get; set; }
 
     protected override void OnInitialize()
     {
         CurrencyHubManager?.Initialize();
         RefreshLevelText();
+        DoorController?.Initialize();
+        DoorController?.AfterInitialize();
     }
 
     protected override void OnDeInitialize() { }
@@ -125,6 +131,9 @@ public sealed class SHomeScreenManager : SMenuScreenBase
 /// <summary>A menu screen whose feature is not in the game yet: it says what will be there.</summary>
 public sealed class SComingSoonScreen : SMenuScreenBase
 {
-    protected override void OnInitialize() { }
+    /// <summary>The hearts and gold bar shown over the screen, as on the home screen.</summary>
+    public SCurrencyHubManager? CurrencyHubManager { get; set; }
+
+    protected override void OnInitialize() => CurrencyHubManager?.Initialize();
     protected override void OnDeInitialize() { }
 }

@@ -115,7 +115,13 @@ public sealed class FileSecureCredentialStore : ISecureCredentialStore
     private Dictionary<string, string> LoadEntries()
     {
         var empty = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!File.Exists(_entriesPath)) return empty;
+        if (!File.Exists(_entriesPath))
+        {
+            // The key is made with the first entry: a key without entries means the entries were lost.
+            if (File.Exists(_keyPath))
+                Log.Error($"{Tag} - LoadEntries: {EntriesFileName} is missing beside its key; the sign-in it held is lost and the game signs in as a new account.");
+            return empty;
+        }
         try
         {
             var key = ReadKey() ?? throw new CryptographicException("the key file is missing or unreadable");
@@ -132,8 +138,9 @@ public sealed class FileSecureCredentialStore : ISecureCredentialStore
         }
         catch (Exception ex) when (ex is CryptographicException or JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"{Tag} - LoadEntries: the stored credentials cannot be read ({ex.Message}); they are moved aside and the store starts empty.");
-            MoveAside(_entriesPath);
+            string? kept = MoveAside(_entriesPath);
+            Log.Error($"{Tag} - LoadEntries: the stored credentials cannot be read ({ex.Message}); the game signs in as a new account. " +
+                      (kept is null ? "They could not be kept aside." : $"They are kept in {Path.GetFileName(kept)} (with the key file they need, when it was readable)."));
             return empty;
         }
     }
@@ -209,9 +216,19 @@ public sealed class FileSecureCredentialStore : ISecureCredentialStore
         File.Move(temp, path, overwrite: true);
     }
 
-    private static void MoveAside(string path)
+    /// <summary>Renames the file to a dated backup beside it; the backup's path, or null when it could not be moved.</summary>
+    private static string? MoveAside(string path)
     {
-        try { File.Move(path, path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture), overwrite: true); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Warning($"{Tag} - MoveAside: {ex.Message}"); }
+        var target = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        try
+        {
+            File.Move(path, target, overwrite: true);
+            return target;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{Tag} - MoveAside: {ex.Message}");
+            return null;
+        }
     }
 }

@@ -149,6 +149,8 @@ public class MakerAnalyticsTests
         var recordType = method.GetParameters()[0].ParameterType;
         var ctor = recordType.GetConstructors().OrderBy(static c => c.GetParameters().Length).First();
         var record = ctor.Invoke(ctor.GetParameters().Select(static a => a.ParameterType.IsValueType ? Activator.CreateInstance(a.ParameterType) : null).ToArray());
+        // Some events wait for the game-analytics adapter to start; here it has.
+        VessickSDK.SendSDKEvent(VessickEvent.GameAnalyticsInitializeCalled);
         method.Invoke(null, [record]);
         var (name, parameters) = Assert.Single(bus.Events);
         Assert.Equal(eventName, name);

@@ -24,8 +24,8 @@ public class LocalDataSystemTests
         Assert.Equal(new[] { SaveStateId.AppGeneral }, written);
         Assert.Equal(NowEpoch(), f.System.AppGeneralSaveDataProvider.Data.LastSaveTimeStamp);
         Assert.Contains($"\"LastSaveTimeStamp\":{NowEpoch()}", f.Stored(SaveStateId.AppGeneral));
-        // A non-forced save point leaves the disk write to the engine.
-        Assert.True(f.Engine.Prefs.PendingCount > 0);
+        // Even a save point that is not forced is flushed: the stamped record is on disk.
+        Assert.Contains($"\"LastSaveTimeStamp\":{NowEpoch()}", OnDisk(f, SaveStateId.AppGeneral));
     }
 
     [Fact]
@@ -97,20 +97,52 @@ public class LocalDataSystemTests
     }
 
     [Fact]
-    public void A_save_without_changes_still_writes_the_stamp_and_ForceSave_makes_it_flush()
+    public void A_save_without_changes_still_writes_the_stamp_and_every_save_point_flushes()
     {
         using var f = new DataFixture();
         f.System.Initialize();
-        f.Engine.Prefs.Flush();
+        Assert.Equal(0, f.Engine.Prefs.PendingCount);
         f.Game.Clock.Advance(TimeSpan.FromSeconds(90));
 
         f.System.SaveAllData(false);
-        Assert.Equal(1, f.Engine.Prefs.PendingCount);
-        Assert.Contains($"\"LastSaveTimeStamp\":{NowEpoch()}", f.Stored(SaveStateId.AppGeneral));
-
-        f.System.ConfigBool = key => key == "ForceSave";
-        f.System.SaveAllData(false);
         Assert.Equal(0, f.Engine.Prefs.PendingCount);
+        Assert.Contains($"\"LastSaveTimeStamp\":{NowEpoch()}", OnDisk(f, SaveStateId.AppGeneral));
+    }
+
+    // The record's text as a fresh reader of prefs.db finds it (what a restart after a kill would load).
+    private static string OnDisk(DataFixture f, SaveStateId id)
+    {
+        using var fresh = new Brackwood.Engine.Storage.Preferences(f.Engine.DataDir);
+        return fresh.GetString(id.ToString());
+    }
+
+    [Fact]
+    public void A_change_to_a_durable_record_or_a_request_is_on_disk_at_the_end_of_its_frame_and_other_changes_wait()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        int commits = f.System.CommitCount;
+
+        // A frame with no change makes no save point, and a change to a record that is not durable waits.
+        f.System.GameplaySaveDataProvider.Data.CurrentMoveCount = 3;
+        f.Game.Step();
+        Assert.Equal(commits, f.System.CommitCount);
+        Assert.DoesNotContain("\"CurrentMoveCount\":3", OnDisk(f, SaveStateId.Gameplay));
+
+        // Gold and hearts changed in one frame: one save point writes both, and the waiting record with them.
+        f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = 777;
+        f.System.HeartSaveDataProvider.Data.CurrentHeartAmount.value = 2;
+        f.Game.Step();
+        Assert.Equal(commits + 1, f.System.CommitCount);
+        Assert.Contains("777", OnDisk(f, SaveStateId.PlayerCurrency));
+        Assert.Contains("\"CurrentMoveCount\":3", OnDisk(f, SaveStateId.Gameplay));
+
+        // A request makes a save point for any record.
+        f.System.GameplaySaveDataProvider.Data.CurrentMoveCount = 4;
+        f.System.RequestCommit("test");
+        f.Game.Step();
+        Assert.Equal(commits + 2, f.System.CommitCount);
+        Assert.Contains("\"CurrentMoveCount\":4", OnDisk(f, SaveStateId.Gameplay));
     }
 
     [Fact]
@@ -127,7 +159,7 @@ public class LocalDataSystemTests
 
         Assert.False(SPrefs.HasKey("PlayerCurrency"));
         Assert.Equal(stamp, f.System.AppGeneralSaveDataProvider.Data.LastSaveTimeStamp);
-        Assert.True(f.Engine.Prefs.PendingCount > 0);
+        Assert.Equal("", OnDisk(f, SaveStateId.PlayerCurrency));
         Assert.Equal("[LocalData] Save All Data called", f.Game.Lines[^2]);
         Assert.Equal("Local data save Disable", f.Game.Lines[^1]);
     }
@@ -161,6 +193,8 @@ public class LocalDataSystemTests
     [InlineData("", "")]
     [InlineData("   ", "   ")]
     [InlineData(null, "int 7")]
+    [InlineData("{}", "{}")]
+    [InlineData("{\"Version\":0,\"CurrentHeartAmount\":3}", "{\"Version\":0,\"CurrentHeartAmount\":3}")]
     public void A_record_stored_as_nothing_or_another_kind_is_a_corruption_too(string? text, string backedUp)
     {
         using var f = new DataFixture();
@@ -178,33 +212,57 @@ public class LocalDataSystemTests
     }
 
     [Fact]
+    public void Stored_values_out_of_range_are_clamped_with_a_line_naming_the_record()
+    {
+        using var f = new DataFixture();
+        f.Store(SaveStateId.PlayerCurrency, "{\"CurrentGold\":-2147483648,\"ProgressedGold\":12}");
+        f.Store(SaveStateId.HeartData, "{\"CurrentHeartAmount\":2147483647}");
+        f.Store(SaveStateId.CorePlayerData, "{\"CurrentTheme\":-4,\"LevelIndex\":33}");
+
+        f.System.Initialize();
+
+        Assert.Equal(0, f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+        Assert.Equal(12, f.System.PlayerCurrencySaveDataProvider.Data.ProgressedGold.value);
+        Assert.Equal(StoredRanges.MaxHearts, f.System.HeartSaveDataProvider.Data.CurrentHeartAmount.value);
+        Assert.Equal(0, f.System.CorePlayerDataSaveDataProvider.Data.CurrentTheme.value);
+        Assert.Equal(33, f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+        foreach (var key in new[] { "PlayerCurrency", "HeartData", "CorePlayerData" })
+            Assert.Contains(f.Game.Entries, e => e.Level == Brackwood.Engine.LogLevel.Warning && e.Text.Contains($"record {key} held values out of range", StringComparison.Ordinal));
+        // The clamped form is what is stored from now on.
+        Assert.Contains("\"CurrentGold\":0", f.Stored(SaveStateId.PlayerCurrency));
+    }
+
+    [Fact]
     public void An_older_install_is_not_mistaken_for_a_fresh_one()
     {
         using var f = new DataFixture();
         SPrefs.SetInt(LocalDataSystem.LegacySessionCountKey, 4);
+        SPrefs.SetInt("CurrentGold", 30);
+        SPrefs.SetInt("LevelIndex", 9);
+        // Stored by an earlier start of this version: newer than the older keys.
         f.Store(SaveStateId.PlayerCurrency, "{\"CurrentGold\":70}");
         f.System.Initialize();
         Assert.Equal(70, f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
-        Assert.False(SPrefs.HasKey(LocalDataSystem.MigrationCompletedKey));
+        Assert.Equal(9, f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+        Assert.True(SPrefs.GetBool(LocalDataSystem.MigrationCompletedKey));
 
-        SPrefs.SetBool(LocalDataSystem.MigrationCompletedKey, true);
         var next = f.Restart();
         Assert.Equal(70, next.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
-        Assert.True(SPrefs.GetBool(LocalDataSystem.MigrationCompletedKey));
+        Assert.Equal(9, next.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
     }
 
     [Fact]
-    public void Step_migrations_run_at_start_and_leave_records_they_cannot_step()
+    public void Step_migrations_run_at_start_and_skip_records_with_nothing_stored()
     {
         using var f = new DataFixture();
         const string old = "{\"Version\":1,\"PurchasedItemList\":[{\"Id\":\"p\",\"Receipt\":\"r\"}]}";
         f.Store(SaveStateId.InAppPurchase, old);
         f.System.Initialize();
-        Assert.Contains("[InAppPurchaseSaveDataProvider] - ProcessMigration: step 2 is not available; the record stays at 1", f.Game.Lines);
+        Assert.Contains("[InAppPurchaseSaveDataProvider] - ProcessMigration: 1->2", f.Game.Lines);
         // Nothing is stored for the App record, so its step loop does not even start.
         Assert.DoesNotContain(f.Game.Lines, l => l.StartsWith("[AppSaveDataProvider]", StringComparison.Ordinal));
-        Assert.Equal(old, f.Stored(SaveStateId.InAppPurchase));
-        Assert.Equal(1, f.System.InAppPurchaseSaveDataProvider.Data.Version);
+        Assert.DoesNotContain("Receipt", f.Stored(SaveStateId.InAppPurchase));
+        Assert.Equal(2, f.System.InAppPurchaseSaveDataProvider.Data.Version);
     }
 
     [Fact]

@@ -177,15 +177,16 @@ public class EndOfLevelTests
     }
 
     [Fact]
-    public void The_win_bars_total_stays_the_same_from_the_first_win_on()
+    public void The_win_bar_counts_from_the_won_level_on_its_first_read_and_keeps_its_total_on_later_wins()
     {
         using var bed = new UiBed();
         var system = new NextFeatureSystem { ReturnToMenuAt = () => 40 };
         system.Initialize();
-        system.AddFeature(new FeatureData(4, new SpecialObjectVisualData { SpecialObjectType = Brackwood.Level.SpecialObjectType.IceCube }));
+        system.AddFeature(new FeatureData(12, new SpecialObjectVisualData { SpecialObjectType = Brackwood.Level.SpecialObjectType.IceCube }));
         var root = (RectTransform)Ui.CreateCanvas(bed.Engine).Transform;
         var shown = new List<string>();
-        for (int won = 0; won < 3; won++)
+        // No checkpoint yet; level 7 is won, then level 8.
+        foreach (int won in new[] { 7, 8 })
         {
             var holder = Ui.CreateElement("Step" + won, root);
             var step = holder.SceneObject.AddComponent<NextFeatureSkippableSequenceHandler>();
@@ -194,11 +195,22 @@ public class EndOfLevelTests
             step.Initialize();
             step.Result = new WinResult { LevelIndex = won };
             step.OnPopupOpen();
+            shown.Add(step._featureProgressBarView._progressText!.Value);
             step.ShowProgress();
             bed.StepSeconds(1f);
             shown.Add(step._featureProgressBarView._progressText!.Value);
         }
-        Assert.Equal(["0 / 3", "1 / 3", "2 / 3"], shown);
+        Assert.Equal(["0 / 5", "1 / 5", "1 / 5", "2 / 5"], shown);
+        Assert.Equal(7, system.GetProgressCheckpoint(9));
+    }
+
+    // The names of the maker events that reach the SDK bus from now on.
+    internal static List<string> MakerEvents()
+    {
+        var names = new List<string>();
+        Brackwood.Services.Sdk.VessickSDK.AddListener(Brackwood.Services.Sdk.VessickSDK.AnalyticEventOccured, (object o) =>
+            names.Add((((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o).Item1));
+        return names;
     }
 
     private static T Revive<T>(UiBed bed, SPopupTypeEnum type) where T : SRevivePopupBehaviour
@@ -235,6 +247,7 @@ public class EndOfLevelTests
         popup.Show();
         bed.StepSeconds(0.5f);
         Assert.Equal(90, popup.purchaseWithCoinButton!.GetRequiredMoney());
+        var maker = MakerEvents();
 
         popup.OnPurchaseOccuredViaCoins();
         Assert.Equal([90], charged);
@@ -244,6 +257,7 @@ public class EndOfLevelTests
         Assert.Equal([20f], delivered);
         Assert.Equal([90], charged);
         Assert.Equal(["GD_LevelRevive OutOfTime ReviveGold"], popup.SentEvents.Where(e => e.StartsWith("GD_")));
+        Assert.Equal(["GD_LevelRevive"], maker);
     }
 
     [Fact]
@@ -253,6 +267,7 @@ public class EndOfLevelTests
         var popup = Revive<SOutOfSpacePopupBehaviour>(bed, SPopupTypeEnum.OutOfSpacePopup);
         int failOpened = 0;
         popup.OpenFailPopup = () => failOpened++;
+        var maker = MakerEvents();
         popup.Show();
         bed.StepSeconds(0.5f);
         var warnings = popup.youWillLoseTheseHandler!;
@@ -264,6 +279,7 @@ public class EndOfLevelTests
         Assert.Equal(1, failOpened);
         Assert.False(popup.IsOpen);
         Assert.Equal(["GD_LevelNotComplete", "AttemptEnd", "UIImpression retry out_of_space"], popup.SentEvents);
+        Assert.Equal(["GD_LevelNotComplete"], maker);
     }
 }
 
@@ -303,6 +319,7 @@ public class SeeTheBoardTests
         var view = new SceneObject("See", root.Transform).AddComponent<TapHereToSeeBoardView>();
         view.fadeDuration = 0.2f;
         view.targetCanvasGroup = group;
+        var maker = EndOfLevelTests.MakerEvents();
         view.OnReleased(); // no press yet
         bed.StepSeconds(0.3f);
         Assert.Equal(1f, group.Alpha);
@@ -317,6 +334,7 @@ public class SeeTheBoardTests
         bed.StepSeconds(0.3f);
         Assert.Equal(1f, group.Alpha);
         Assert.False(view.IsBoardShown);
+        Assert.Equal(["board_shown", "board_hidden"], maker);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using AnalyticEventHelper = Brackwood.Analytics.AnalyticEventHelper;
 using Brackwood.App.Config;
 using Brackwood.AutoPlay;
 using Brackwood.Data;
@@ -16,9 +17,11 @@ public class GameModeTests
 {
     private static readonly string[] Seven = ["Apple", "Cup", "Bell", "Book", "Dice", "Donut", "Gift"];
 
-    private static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content)
+    private static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content, IWallClock? clock = null, bool tutorialSeen = false)
     {
-        var kit = new BoardKit(templates: false);
+        var kit = new BoardKit(templates: false, clock: clock);
+        // The fixture level is the first level: a player who has finished its tutorial plays it without one.
+        if (tutorialSeen) TutorialLevels.MarkSeen(1);
         var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root);
         Assert.True(scene.IsSpawned, scene.Failure ?? "the level never became ready");
         kit.StepSeconds(2.5f);
@@ -67,7 +70,7 @@ public class GameModeTests
     public void The_end_of_time_fails_the_level_once_and_pause_holds_the_timer_until_play_resumes()
     {
         using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 6, FixtureContent.Regular("Apple", 3, goal: true))));
-        var (kit, scene, _) = Start(content);
+        var (kit, scene, _) = Start(content, tutorialSeen: true);
         using var _ = kit;
         Assert.Equal(UiState.Play, State(scene));
         // The header's pause button pauses the game.
@@ -101,10 +104,56 @@ public class GameModeTests
     }
 
     [Fact]
+    public void The_level_end_analytics_count_the_power_ups_and_hints_the_level_used()
+    {
+        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true))));
+        var (kit, scene, _) = Start(content);
+        using var _ = kit;
+        var powerUps = scene.EventHub!.PowerUPZozaEventHandler;
+        powerUps.Raise_MagnetPowerUpOccured();
+        powerUps.Raise_MagnetPowerUpOccured();
+        powerUps.Raise_UndoPowerUpOccured();
+        powerUps.Raise_TimeFreezePowerUpOccured();
+        scene.EventHub.GameConditionsZozaEventHandler.HintShownGameEvent.Raise();
+        Assert.Equal((2, 1, 0, 1, 1), (AnalyticEventHelper.MagnetUsageCount, AnalyticEventHelper.ThrowUsageCount, AnalyticEventHelper.ShuffleUsageCount,
+            AnalyticEventHelper.FreezeGunUsageCount, AnalyticEventHelper.HintUsageCount));
+    }
+
+    [Fact]
+    public void Coming_back_after_a_long_absence_pauses_the_game_unless_a_popup_is_open_on_the_return()
+    {
+        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true))));
+        var clock = new ManualWallClock(new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Utc));
+        var (kit, scene, _) = Start(content, clock);
+        using var _ = kit;
+        var popups = Brackwood.UI.SPopupManager.Instance!;
+        void Away(double seconds)
+        {
+            kit.Host.SetFocus(false);
+            kit.Step();
+            clock.Advance(TimeSpan.FromSeconds(seconds));
+            kit.Host.SetFocus(true);
+            kit.Step(3);
+        }
+
+        var offer = popups.OpenPopup(Brackwood.UI.SPopupTypeEnum.FailPopup)!;
+        kit.Step(30);
+        Away(5);
+        Assert.Equal(UiState.Play, State(scene));
+        Assert.True(offer.IsOpen);
+        Assert.False(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PausePopUp)?.IsOpen ?? false);
+
+        popups.ClosePopup(Brackwood.UI.SPopupTypeEnum.FailPopup);
+        kit.StepSeconds(1f);
+        Away(5);
+        Assert.Equal(UiState.Pause, State(scene));
+    }
+
+    [Fact]
     public void A_full_bar_fails_the_level_at_once_and_opens_the_fail_state_after_six_tenths_of_a_second()
     {
         using var content = new FixtureContent(Seven, (7, FixtureContent.Level(7, 120, Seven.Select((id, i) => FixtureContent.Regular(id, 3, goal: i == 0)).ToArray())));
-        var (kit, scene, player) = Start(content);
+        var (kit, scene, player) = Start(content, tutorialSeen: true);
         using var _ = kit;
         foreach (var id in Seven)
         {
@@ -120,12 +169,18 @@ public class GameModeTests
         kit.StepSeconds(0.7f);
         Assert.Equal((UiState.Fail, FailType.OutOfSpace), (State(scene), scene.Manager.GamePlayUiController!.GamePlayUiStateMachine.FailState.FailCause));
 
-        // A revive with a cleaned bar resumes play and the countdown.
-        scene.Mode!.OnRetryLevelWithCleanedBar(0f);
+        var buttons = kit.Engine.FindObjectsOfType<Brackwood.Board.PowerUpButtonUIView>();
+        Assert.All(buttons, b => Assert.False(b.IsTakingInput));
+
+        // A revive with a cleaned bar resumes play and the countdown, adds its seconds to the time left and gives the power-ups back.
+        float left = scene.Timer.GetTimeRemaining();
+        scene.Mode!.OnRetryLevelWithCleanedBar(30f);
         Assert.Null(scene.Result);
         Assert.Equal(UiState.Play, State(scene));
         Assert.True(scene.Timer.CheckResumeCondition());
         Assert.True(scene.InputSources.IsInputOn);
+        Assert.Equal(left + 30f, scene.Timer.GetTimeRemaining(), 0.01f);
+        Assert.All(buttons, b => Assert.True(b.IsTakingInput));
     }
 
     [Fact]
@@ -134,6 +189,7 @@ public class GameModeTests
         using var content = new FixtureContent(["Apple", "Cup"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 3))));
         var kit = new BoardKit(templates: false);
         using var _ = kit;
+        TutorialLevels.MarkSeen(1); // tutorial levels run no hint
         GameConfigValuesData.Asset.elements.First(e => e.KeyName == "HintConfig").stringValue = """{"HintDelaySeconds":8,"HintDuration":3,"UseNewHint":true}""";
         var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root);
         var hint = scene.LevelBehaviour!.HintController!;
@@ -204,6 +260,11 @@ public class LevelSettlementTests
         Assert.Equal(gold + 40, f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
         Assert.Equal(3, f.Records.StarChestDataProvider.Data.CurrentStarAmount.value);
         Assert.Equal(hearts, Hearts(f));
+        // Credited in the level, the session's gold is spent: the credit at the next start finds nothing.
+        Assert.Equal(0, won.EarnedGoldAmount);
+        RareDudaVur.IsUserJustOpenedApp.value = true;
+        Assert.False(f.Gold.CreditLastLevelGold());
+        Assert.Equal(gold + 40, f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
 
         Core(f).WinStreakCount.value = 4;
         NewSession(f);
@@ -280,8 +341,11 @@ public class LevelSequenceTests
             // The analytics prefetch the level that follows the won one: the advanced index, not one beyond it.
             kit.Step(); // the analytics step runs from the main thread's queue
             Assert.Equal(level + 1, scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.WinState.NextLevelConfigIndex);
+            // The special items are counted per level: what this one counted is gone on the next.
+            LevelRecords.Gameplay.CurrentSpecialItems[5] = new GameplayCollectableItemData("Bird", 2, 1);
             // The end screen: taps until the next level is on the board.
             scene = new AutoPlayer(kit.Host, scene).ContinueToNextLevel(120f);
+            if (level < 3) Assert.DoesNotContain(5, LevelRecords.Gameplay.CurrentSpecialItems.Keys);
         }
         Assert.Equal([11, 12, 13], tags);
     }

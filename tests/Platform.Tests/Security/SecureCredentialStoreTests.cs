@@ -70,18 +70,19 @@ public sealed class SecureCredentialStoreTests : IDisposable
         Assert.NotEqual(first, File.ReadAllBytes(store.EntriesPath));
     }
 
-    public static TheoryData<string, Action<string, string>> Damage => new()
+    public static TheoryData<string, Action<string, string>, bool> Damage => new()
     {
-        { "tampered entries", (entries, _) => { var b = File.ReadAllBytes(entries); b[^1] ^= 0x40; File.WriteAllBytes(entries, b); } },
-        { "truncated entries", (entries, _) => File.WriteAllBytes(entries, new byte[] { 1, 2, 3 }) },
-        { "lost key", (_, key) => File.Delete(key) },
-        { "short key", (_, key) => File.WriteAllBytes(key, new byte[5]) },
-        { "another install's key", (_, key) => File.WriteAllBytes(key, new byte[32]) },
+        { "tampered entries", (entries, _) => { var b = File.ReadAllBytes(entries); b[^1] ^= 0x40; File.WriteAllBytes(entries, b); }, true },
+        { "truncated entries", (entries, _) => File.WriteAllBytes(entries, new byte[] { 1, 2, 3 }), true },
+        { "lost key", (_, key) => File.Delete(key), true },
+        { "short key", (_, key) => File.WriteAllBytes(key, new byte[5]), true },
+        { "another install's key", (_, key) => File.WriteAllBytes(key, new byte[32]), true },
+        { "lost entries", (entries, _) => File.Delete(entries), false },
     };
 
     [Theory]
     [MemberData(nameof(Damage))]
-    public void Unreadable_entries_are_moved_aside_and_the_store_starts_empty(string name, Action<string, string> damage)
+    public void Unreadable_entries_are_moved_aside_and_the_store_starts_empty(string name, Action<string, string> damage, bool keptAside)
     {
         var store = NewStore();
         store.Set("k", "v");
@@ -91,7 +92,7 @@ public sealed class SecureCredentialStoreTests : IDisposable
         Assert.False(again.Has("k"), name);
         Assert.Contains(_log, e => e.Level == LogLevel.Error && e.Text.Contains("[FileSecureCredentialStore]", StringComparison.Ordinal));
         Assert.DoesNotContain(_log, e => e.Text.Contains("\"v\"", StringComparison.Ordinal));
-        Assert.NotEmpty(Directory.GetFiles(_dir, FileSecureCredentialStore.EntriesFileName + ".bad-*"));
+        if (keptAside) Assert.NotEmpty(Directory.GetFiles(_dir, FileSecureCredentialStore.EntriesFileName + ".bad-*"));
 
         again.Set("k", "new");
         Assert.Equal("new", NewStore().Get("k"));

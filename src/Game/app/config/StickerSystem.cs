@@ -1,6 +1,68 @@
 using Brackwood.App.Startup;
+using Brackwood.Engine;
+using Brackwood.LevelFlow;
 
 namespace Brackwood.App.Config;
 
-/// <summary>The stickers' service in its smallest form: no sticker art is shipped yet, so it only knows whether it is initialised.</summary>
-public sealed class StickerSystem : SimpleSystem { }
+/// <summary>
+/// Keeps the goal icons a level's goal display generated, so that the menu can show them as stickers after a win.
+/// The icons (texture keys) are owned here from then on: they are released when a level is entered, restarted or
+/// quit, and the goal display no longer releases them itself.
+/// </summary>
+public sealed class StickerSystem : SimpleSystem
+{
+    private List<string>? _icons;
+    private bool _subscribed;
+
+    public override void Initialize()
+    {
+        _icons = new List<string>();
+        if (!_subscribed)
+        {
+            GameModeController.OnQuitGame += Clear;
+            GameModeController.OnEnterGame += Clear;
+            GameModeController.OnRestartGame += Clear;
+            _subscribed = true;
+        }
+        base.Initialize();
+    }
+
+    public override void DeInitialize()
+    {
+        if (_subscribed)
+        {
+            GameModeController.OnQuitGame -= Clear;
+            GameModeController.OnEnterGame -= Clear;
+            GameModeController.OnRestartGame -= Clear;
+            _subscribed = false;
+        }
+        Clear();
+        base.DeInitialize();
+    }
+
+    /// <summary>Keeps a generated goal icon (its texture key).</summary>
+    public void AddIcon(string textureKey)
+    {
+        if (_icons is null || string.IsNullOrEmpty(textureKey) || _icons.Contains(textureKey)) return;
+        _icons.Add(textureKey);
+    }
+
+    public IReadOnlyList<string> GetIcons() => (IReadOnlyList<string>?)_icons ?? Array.Empty<string>();
+
+    public bool Owns(string textureKey) => _icons?.Contains(textureKey) == true;
+
+    /// <summary>Releases every kept icon and forgets them; nothing happens before the service starts.</summary>
+    public void Clear()
+    {
+        if (_icons is null) return;
+        Destroy();
+        _icons.Clear();
+    }
+
+    /// <summary>Releases the kept icons' textures (the list keeps its entries).</summary>
+    public void Destroy()
+    {
+        if (_icons is null || !GameEngine.HasCurrent) return;
+        foreach (var key in _icons) GameEngine.Current.Rendering.Textures.Remove(key);
+    }
+}

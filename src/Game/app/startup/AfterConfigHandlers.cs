@@ -17,17 +17,79 @@ public sealed class ConfigModuleHandler : StartupHandler, IInitializeHandler
 }
 
 /// <summary>
-/// Moves the old combined live-event preference into the events' own records. No live event exists in
-/// this build, so an old preference is kept untouched for the events to move when they come.
+/// Moves the old combined live-event preference into the events' own records (each saved at once),
+/// deletes it and removes the old key from the cloud. Whatever could not be moved (a document that
+/// does not parse, an event state that does not read) is kept in record-backups/ before the
+/// preference goes, so no start reads it again and nothing is lost.
 /// </summary>
 public sealed class LiveEventDataMapHandler : StartupHandler, IInitializeHandler
 {
     public const string LiveEventsKey = "LiveEvents";
+    private const string Tag = "[LiveEventDataMapHandler]";
 
     public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
     {
-        if (SPrefs.HasKey(LiveEventsKey)) Log.Info("[LiveEventDataMapHandler] -> the old live-event data is kept until the live events read it.");
+        var text = SPrefs.GetString(LiveEventsKey);
+        if (!string.IsNullOrEmpty(text)) MapLiveEventData(text);
     }, onSuccess, onFail);
+
+    public static void MapLiveEventData(string liveEventData)
+    {
+        var local = SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current
+            ?? throw new InvalidOperationException("The local data system is not registered.");
+        bool allMoved = true;
+        Dictionary<string, string>? entries = null;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(liveEventData);
+            if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object) throw new System.Text.Json.JsonException("the document is no object");
+            if (doc.RootElement.TryGetProperty("LiveEventDatas", out var map) && map.ValueKind == System.Text.Json.JsonValueKind.Object)
+                entries = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(map.GetRawText());
+        }
+        catch (Exception ex) when (ex is System.Text.Json.JsonException or InvalidOperationException)
+        {
+            Log.Error($"{Tag} - MapLiveEventData: the old live-event data cannot be read ({ex.Message}).");
+            allMoved = false;
+        }
+        foreach (var (name, state) in entries ?? new Dictionary<string, string>())
+        {
+            if (!TryTarget(name, out var id)) continue;
+            try
+            {
+                var provider = local.GetProvider(id);
+                var record = (ILiveEventRecord)provider.Record!;
+                record.ReplaceEventData(state);
+                var data = record.CurrentEventData;
+                data.AvailableResourcePackList = RemoveDuplicatedAvailablePacks(data.AvailableResourcePackList);
+                provider.Save(true);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{Tag} - MapLiveEventData: {name}");
+                allMoved = false;
+            }
+        }
+        if (!allMoved) local.BackUpBadText(LiveEventsKey, liveEventData, "unmoved");
+        SPrefs.DeleteKey(LiveEventsKey);
+        CloudKeyRemoval.Remove(LiveEventsKey);
+    }
+
+    // An event's name, or its number; the events without a record of their own (Default, HotOffer) have no target.
+    private static bool TryTarget(string name, out SaveStateId id)
+    {
+        id = default;
+        if (!Enum.TryParse<Brackwood.Data.Neighbours.LiveEventID>(name, out var eventId) || !Enum.IsDefined(eventId)
+            || eventId == Brackwood.Data.Neighbours.LiveEventID.HotOffer) return false;
+        return Enum.TryParse(eventId.ToString(), out id);
+    }
+
+    /// <summary>The list without empty entries and with the first entry of each pack and variant only.</summary>
+    public static List<Brackwood.Data.Neighbours.ResourcePackConfigData> RemoveDuplicatedAvailablePacks(List<Brackwood.Data.Neighbours.ResourcePackConfigData>? resourcePackList)
+    {
+        if (resourcePackList is null || resourcePackList.Count == 0) return resourcePackList ?? new();
+        resourcePackList.RemoveAll(static p => p is null);
+        return resourcePackList.GroupBy(static p => (p.PackId, p.VariantId)).Select(static g => g.First()).ToList();
+    }
 }
 
 public sealed class UserStatisticSystemHandler : SystemHandler<UserStatisticSystem> { }
@@ -54,13 +116,18 @@ public sealed class UserSegmentationHandler : StartupHandler, IInitializeHandler
 
 /// <summary>
 /// Fetches the cloud copy once the log-in and the tracking answer are in, and compares it with the local
-/// records. A copy written by a newer version of the game opens the force-update popup.
+/// records. A copy written by a newer version of the game opens the force-update popup. A fetch that
+/// fails or times out is tried again at the next connectivity report that says connected, so the
+/// uploads, which wait for the comparison, are never held for the rest of the run.
 /// </summary>
 public sealed class CloudDataHandler : StartupHandler, IInitializeHandler
 {
+    private EventHandler<Brackwood.App.Modules.InternetModuleEvent.CheckInternetConnection>? _retry;
+
     public void Initialize(Action? onSuccess, Action? onFail)
     {
         Log.Info("Initializing : CloudDataHandler => Started");
+        Disarm();
         // Compared already: a later firing makes no request; a waiting relaunch stays waiting.
         if (PlayFabDataStore.IsDataComparedWithCloud) return;
         try
@@ -69,23 +136,50 @@ public sealed class CloudDataHandler : StartupHandler, IInitializeHandler
             var remote = Service<RemoteDataSystem>();
             var gateway = Service<GatewayManager>();
             var request = new SGetUserDataRequestModel { PlatformId = local.PlayFabSaveDataProvider.Data.PlayFabID ?? "" };
-            (gateway.Context.Modules.PlayerCloud ?? throw new InvalidOperationException("The gateway has no cloud-data module.")).GetUserData(request, response =>
-            {
-                remote.DataCompareModel.CompareDataSets(response.DataSet, DataSetSource.Cloud, out bool isNewDataValid);
-                PlayFabDataStore.IsDataComparedWithCloud = true;
-                if (!isNewDataValid)
-                {
-                    Service<AppUpdateSystem>().AppForceUpdateProcessor.ShowForceUpdatePopup();
-                }
-                Log.Info("Initializing : CloudDataHandler => Success");
-                onSuccess?.Invoke();
-            });
+            (gateway.Context.Modules.PlayerCloud ?? throw new InvalidOperationException("The gateway has no cloud-data module.")).GetUserData(request,
+                response => OnCloudData(remote, response.DataSet, onSuccess),
+                error => ArmRetry(onSuccess, onFail, error.Code), () => ArmRetry(onSuccess, onFail, SCommandError.TimeOutCode));
         }
         catch (Exception ex)
         {
             Log.Exception(ex, "Initializing : CloudDataHandler");
             onFail?.Invoke();
         }
+    }
+
+    private static void OnCloudData(RemoteDataSystem remote, Dictionary<string, string> dataSet, Action? onSuccess)
+    {
+        if (PlayFabDataStore.IsDataComparedWithCloud) return;
+        RemoteDataSystem.RememberCloudCopy(dataSet);
+        bool isNewDataValid = true;
+        try
+        {
+            remote.DataCompareModel.CompareDataSets(dataSet, DataSetSource.Cloud, out isNewDataValid);
+        }
+        catch (Exception ex)
+        {
+            // The cloud's progress record cannot be read: it cannot be ahead, the local data stays.
+            Log.Exception(ex, "Initializing : CloudDataHandler - the cloud copy cannot be compared; the local data stays");
+        }
+        PlayFabDataStore.IsDataComparedWithCloud = true;
+        if (!isNewDataValid) Service<AppUpdateSystem>().AppForceUpdateProcessor.ShowForceUpdatePopup();
+        Log.Info("Initializing : CloudDataHandler => Success");
+        onSuccess?.Invoke();
+    }
+
+    private void ArmRetry(Action? onSuccess, Action? onFail, string why)
+    {
+        Log.Warning($"[CloudDataHandler] -> the cloud copy could not be fetched ({why}); it is tried again when the connection is checked.");
+        if (BrackwoodApp.Instance?.Modules.Get<Brackwood.App.Modules.InternetModule>() is not { } internet || _retry != null) return;
+        _retry = (_, e) => { if (e.Connected) Initialize(onSuccess, onFail); };
+        internet.OnCheckInternetConnectionEvent += _retry;
+    }
+
+    private void Disarm()
+    {
+        if (_retry is null) return;
+        if (BrackwoodApp.Instance?.Modules.Get<Brackwood.App.Modules.InternetModule>() is { } internet) internet.OnCheckInternetConnectionEvent -= _retry;
+        _retry = null;
     }
 }
 

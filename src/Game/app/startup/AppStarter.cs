@@ -115,17 +115,20 @@ public static class BrackwoodStart
 
     /// <summary>
     /// Runs the hooks that come before the first scene (the SDK's bus, routine runner, runtime, consent
-    /// popup and attribution adapter, the application's hook) and loads the loading scene, which starts the rest.
+    /// popup and attribution adapter, the push messaging stand-in, the application's hook) and loads the loading scene, which starts the rest.
     /// </summary>
     public static void Start(GameEngine engine)
     {
         using var scope = GameEngine.Enter(engine);
         VessickSDK.Init();
+        // The analytics adapter of this machine: the bus's events go to the data folder from the first one on.
+        Brackwood.Analytics.LocalAnalyticsSink.Install(engine);
         BrackwoodAppInitializer.Initialize();
         VessickRoutineRunner.Init();
         VessickRuntime.Init();
         NativePopupManager.Init();
         VessickAdjust.Init();
+        Vessick.Tolvane.Gateway.SPlayFab.LocalPushMessaging.Init();
         engine.Scenes.LoadScene(LoadingSceneIndex);
     }
 }

@@ -51,5 +51,6 @@ public sealed class BrackwoodApp : GApp<BrackwoodApp, BrackwoodAppConfig>
     {
         SystemLocator.Get<LocalDataSystem>()?.SaveAllData(true);
         Engine.Prefs.Flush();
+        SystemLocator.Get<RemoteDataSystem>()?.SendCloudAll();
     }
 }

@@ -25,6 +25,10 @@ public static class DeviceLoginCredential
         var store = SecureCredentials.Current;
         var id = store.Get(CredentialName);
         if (!string.IsNullOrEmpty(id)) return id;
+        // A device that has signed in before keeps its back-end player id in the records: its identity was lost.
+        if (!string.IsNullOrEmpty(SystemLocator.Get<LocalDataSystem>()?.PlayFabSaveDataProvider.Data.PlayFabID))
+            Log.Error($"[DeviceLoginCredential] - Get: the log-in identity of this device is gone from the credential store ({Brackwood.Platform.Security.FileSecureCredentialStore.EntriesFileName}, " +
+                      $"{Brackwood.Platform.Security.FileSecureCredentialStore.KeyFileName}); a new one is made, so the game signs in as a new back-end account.");
         id = Convert.ToHexString(System.Security.Cryptography.RandomNumberGenerator.GetBytes(32)).ToLowerInvariant();
         store.Set(CredentialName, id);
         return id;

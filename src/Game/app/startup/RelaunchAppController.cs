@@ -1,28 +1,250 @@
+using Brackwood.Analytics;
 using Brackwood.App.Config;
+using Brackwood.App.Modules;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
 using Brackwood.Platform;
+using Vessick.Tolvane.Gateway;
+using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.App.Startup;
 
+/// <summary>Which kind of relaunch the publisher's report names.</summary>
+public enum HarbelRelaunchType { LoginMerge = 0, CloudSave = 1 }
+
+public enum UserTags { WeeklyLeaderBoardEnable = 0, Deactivated = 1 }
+
 /// <summary>
-/// The relaunch flags the start-up reads. The in-place relaunch itself is not part of this build:
-/// here the flags are kept and the app-must-update state is the update checks' own.
+/// Acts on the data-set comparison: once every comparison that can still come has come, a winning
+/// set replaces the records and the game relaunches in place; when the local data won, the records
+/// are saved and uploaded.
 /// </summary>
 public static class RelaunchAppController
 {
-    private sealed class Slot { public bool IsAppRelaunchStarted; }
+    private const string Tag = "[RelaunchAppController]";
+
+    private sealed class Slot
+    {
+        public bool IsAppRelaunchStarted;
+        public IRelaunchApp? RelaunchApp;
+        public EventHandler<InternetModuleEvent.CheckInternetConnection>? TagRetry;
+    }
     private static readonly EngineLocal<Slot> State = new(static () => new Slot());
 
+    /// <summary>Set when a relaunch has started; the start-up clears it on each run, and while set later requests do nothing.</summary>
     public static bool IsAppRelaunchStarted { get => State.Get().IsAppRelaunchStarted; set => State.Get().IsAppRelaunchStarted = value; }
 
-    /// <summary>Set by the force-update popup; blocks every further scene load of the loading screen.</summary>
+    /// <summary>Set by the force-update popup and by a cloud copy of a newer version; while set, nothing relaunches.</summary>
     public static bool AppMustBeUpdated => AppUpdateHooks.Current.AppMustBeUpdated;
+
+    /// <summary>The relaunch in progress, if any.</summary>
+    public static IRelaunchApp? CurrentRelaunch => State.Get().RelaunchApp;
+
+    /// <summary>Relaunches with the comparison's winner, if every comparison that can come has come.</summary>
+    public static void RelaunchAppIfReady(float delayDuration)
+    {
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RelaunchAppIfReady {0}", delayDuration));
+        if (!GetDataComparesCompleted()) return;
+        var model = SystemLocator.Get<RemoteDataSystem>()?.DataCompareModel;
+        var set = model?.NewDataSet;
+        // Only a relaunch that really starts closes this run's requests: when the local data won, a
+        // later sign-in may still bring a set that wins.
+        if (set is not null) IsAppRelaunchStarted = true;
+        RelaunchApp(set ?? new Dictionary<string, string>(), set is null ? DataSetSource.Local : model!.NewDataSetSource, delayDuration);
+    }
+
+    /// <summary>True when the cloud comparison is done and the Facebook one is done or cannot come.</summary>
+    public static bool GetDataComparesCompleted()
+    {
+        Log.Info("GetDataComparesCompleted " + IsAppRelaunchStarted);
+        if (IsAppRelaunchStarted) return false;
+        bool fbOff = !GameConfigValuesData.Asset.GetBoolKey("FBLogin");
+        bool fbConnected = SystemLocator.Get<LocalDataSystem>() is { } local && local.PlayFabSaveDataProvider.Data.UserFacebookData.IsConnected;
+        Log.Info($"[GetDataComparesCompleted]IsDataComparedWithCloud-{PlayFabDataStore.IsDataComparedWithCloud} IsConnected-{fbConnected} IsDataComparedWithFB-{PlayFabDataStore.IsDataComparedWithFB}");
+        return PlayFabDataStore.IsDataComparedWithCloud && (fbOff || !fbConnected || PlayFabDataStore.IsDataComparedWithFB);
+    }
+
+    public static void RelaunchApp(Dictionary<string, string> newDataSet, DataSetSource source, float delayDuration)
+    {
+        Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "AppMustBeUpdated : {0} source : {1} delayDuration : {2}", AppMustBeUpdated, source, delayDuration));
+        if (AppMustBeUpdated)
+        {
+            Log.Info("AppMustBeUpdated! RelaunchApp Failed.");
+            return;
+        }
+        var s = State.Get();
+        switch (source)
+        {
+            case DataSetSource.Local:
+                SystemLocator.Get<LocalDataSystem>()?.SaveAllData(false);
+                SystemLocator.Get<RemoteDataSystem>()?.SendCloudAll();
+                return;
+            case DataSetSource.Cloud:
+                s.RelaunchApp = new RelaunchAppWithNewData(newDataSet);
+                SendAppRelaunchEvent(newDataSet);
+                s.RelaunchApp.Run(delayDuration, HarbelRelaunchType.CloudSave);
+                return;
+            default:
+                // Another account: nothing of this device changes before the old account is tagged.
+                s.RelaunchApp = new RelaunchAppWithNewID(newDataSet, source);
+                AddDeactivateTagAndRelaunch(newDataSet, delayDuration);
+                return;
+        }
+    }
+
+    /// <summary>Tags the old account "Deactivated", then relaunches; a failure retries at the next connected report.</summary>
+    public static void AddDeactivateTagAndRelaunch(Dictionary<string, string> newDataSet, float delayDuration)
+    {
+        var s = State.Get();
+        var internet = BrackwoodApp.Instance?.Modules.Get<InternetModule>();
+        if (s.TagRetry != null && internet != null) internet.OnCheckInternetConnectionEvent -= s.TagRetry;
+        s.TagRetry = null;
+        void Retry()
+        {
+            if (internet is null) return;
+            s.TagRetry = (_, e) => { if (e.Connected) AddDeactivateTagAndRelaunch(newDataSet, delayDuration); };
+            internet.OnCheckInternetConnectionEvent += s.TagRetry;
+        }
+        var admin = SystemLocator.Get<GatewayManager>()?.Context?.Modules.Admin;
+        if (admin is null)
+        {
+            Log.Error($"{Tag} - AddDeactivateTagAndRelaunch: the gateway has no administration module; the relaunch waits.");
+            Retry();
+            return;
+        }
+        admin.AddUserTag(new SAddUserTagRequestModel { TagName = UserTags.Deactivated.ToString() }, _ =>
+        {
+            SendAppRelaunchEvent(newDataSet);
+            s.RelaunchApp?.Run(delayDuration, HarbelRelaunchType.LoginMerge);
+        }, _ => Retry(), Retry);
+    }
+
+    /// <summary>The save time of a data set (its AppGeneral record's), or -1 when it has none or it cannot be read.</summary>
+    public static long GetSaveTimeStampFromDataSet(IReadOnlyDictionary<string, string> newDataSet)
+    {
+        try
+        {
+            var app = SaveDataJson.Deserialize<AppGeneralSaveData>(newDataSet[SaveStateId.AppGeneral.ToString()])
+                ?? throw new InvalidDataException("the AppGeneral entry is empty");
+            return app.LastSaveTimeStamp == 0 ? -1 : app.LastSaveTimeStamp;
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"{Tag} - GetSaveTimeStampFromDataSet");
+            return -1;
+        }
+    }
+
+    private static void SendAppRelaunchEvent(IReadOnlyDictionary<string, string> newDataSet)
+    {
+        int target = -1;
+        try
+        {
+            if (newDataSet.TryGetValue(SaveStateId.CorePlayerData.ToString(), out var core))
+                target = SaveDataJson.Deserialize<CorePlayerDataSaveData>(core)?.LevelIndex.value ?? -1;
+        }
+        catch (Exception ex) { Log.Exception(ex, $"{Tag} - App_Relaunch: the set's progress record"); }
+        var data = new AppRelaunchAnalyticEvent(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, target,
+            DateTimeConvert.ToEpoch(GameClock.Now), GetSaveTimeStampFromDataSet(newDataSet));
+        AnalyticEventSender.SendSDKAnalyticEvent("App_Relaunch", new Dictionary<string, object?>
+        {
+            ["LevelIndex"] = data.LevelIndex,
+            ["LevelTag"] = data.LevelTag,
+            ["TargetLevelIndex"] = data.TargetLevel,
+            ["CurrentTimeStamp"] = data.CurrentTimeStamp,
+            ["CloudTimeStamp"] = data.CloudTimeStamp,
+        });
+    }
 }
 
-/// <summary>Whether this process has been relaunched in place once.</summary>
-public static class RelaunchApp
+public interface IRelaunchApp
+{
+    void Run(float delayDuration, HarbelRelaunchType harbelRelaunchType);
+}
+
+/// <summary>
+/// One in-place relaunch: after the delay (real time) the set is kept for the next start, loaded into
+/// the records and saved; the running mode and menu are taken down and the relaunch scene loads,
+/// whose initializer takes the systems down and runs the start-up again.
+/// </summary>
+public abstract class RelaunchApp : IRelaunchApp
 {
     private sealed class Slot { public bool IsRelaunched; }
     private static readonly EngineLocal<Slot> State = new(static () => new Slot());
 
+    /// <summary>Whether this process has been relaunched in place once.</summary>
     public static bool IsRelaunched { get => State.Get().IsRelaunched; set => State.Get().IsRelaunched = value; }
+
+    protected readonly Dictionary<string, string> _newDataSet;
+
+    protected RelaunchApp(Dictionary<string, string> newDataSet) { _newDataSet = newDataSet; }
+
+    public void Run(float delayDuration, HarbelRelaunchType harbelRelaunchType) =>
+        Tween.DelayedCall(delayDuration, () => StartRelaunchSequence(harbelRelaunchType), ignoreTimeScale: true);
+
+    public void StartRelaunchSequence(HarbelRelaunchType harbelRelaunchType)
+    {
+        Log.Info($"[RelaunchApp] - StartRelaunchSequence: {harbelRelaunchType}");
+        ReportNextSceneOnce();
+        OnRun();
+        var local = SystemLocator.Get<LocalDataSystem>();
+        if (local != null)
+        {
+            local.LoadDataProviders(_newDataSet);
+            local.SaveAllData(false);
+            // The replaced records are on disk before anything else happens.
+            GameEngine.Current.Prefs.Flush();
+        }
+        // The set is in: uploads of the new records may go again.
+        PlayFabDataStore.IsAppRelaunchNeeded = false;
+        Brackwood.LevelFlow.GameModeManager.Instance?.Deinitialize();
+        Brackwood.UI.SMenuScreenManager.Instance?.DeInitialize();
+        IsRelaunched = true;
+        var engine = GameEngine.Current;
+        engine.Tweens.KillAll(complete: false);
+        if (Brackwood.UI.TransitionManager.Instance is { } transitions)
+            transitions.LoadScene(RareDudaVur.RelaunchSceneIndex.value, Brackwood.UI.TransitionVisualType.Data_Refresh);
+        else
+            // Without the transition cover the relaunch scene still loads, so the new records take effect.
+            engine.Scenes.LoadScene(RareDudaVur.RelaunchSceneIndex.value);
+    }
+
+    // The publisher's relaunch checkpoint: the scene opened by the rerun start reports ready.
+    private static void ReportNextSceneOnce()
+    {
+        Action? once = null;
+        once = () =>
+        {
+            LoadingEvents.GameReady -= once;
+            HarbelRelaunchController.RelaunchStep(HarbelRelaunchCheck.NextSceneLoaded);
+        };
+        LoadingEvents.GameReady += once;
+    }
+
+    protected abstract void OnRun();
+}
+
+/// <summary>A relaunch with the cloud copy of this account: the set keeps this device's push token.</summary>
+public sealed class RelaunchAppWithNewData(Dictionary<string, string> newDataSet) : RelaunchApp(newDataSet)
+{
+    protected override void OnRun()
+    {
+        Log.Info("RelaunchAppWithNewData");
+        InitialLocalData.SetInitialData(_newDataSet, false);
+    }
+}
+
+/// <summary>A relaunch with another account's set: the log-in starts again with the new identity.</summary>
+public sealed class RelaunchAppWithNewID(Dictionary<string, string> newDataSet, DataSetSource source) : RelaunchApp(newDataSet)
+{
+    protected override void OnRun()
+    {
+        Log.Info("RelaunchAppWithNewID");
+        PlayFabDataStore.PlayFabLoginSource = source == DataSetSource.FBData ? PlayFabDataStore.LoginSource.Facebook : PlayFabDataStore.LoginSource.Apple;
+        InitialLocalData.SetInitialData(_newDataSet, true);
+        PlayFabDataStore.SetLoginStatus(PlayFabDataStore.Status.None);
+        PlayFabDataStore.FBStatus = PlayFabDataStore.Status.None;
+        PlayFabDataStore.AppleStatus = PlayFabDataStore.Status.None;
+    }
 }

@@ -73,7 +73,6 @@ public sealed class LocalDataSystemHandler : StartupHandler, IInitializeHandler
     public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
     {
         var local = Service<LocalDataSystem>();
-        local.ConfigBool ??= static key => GameConfigValuesData.Asset.GetBoolKey(key);
         local.Initialize();
     }, onSuccess, onFail, success: "Successs");
 }
@@ -152,12 +151,6 @@ public sealed class DataHubCenterHandler : StartupHandler, IInitializeHandler, I
     }
 
     public void InitReviveConfig() => Center.ReviveConfigHelper.Init();
-}
-
-/// <summary>Converts stored dates of older versions to epoch times; every record this version writes already holds epoch times.</summary>
-public sealed class TimeConverterHandler : StartupHandler, IInitializeHandler
-{
-    public void Initialize(Action? onSuccess, Action? onFail) => Run(static () => { }, onSuccess, onFail);
 }
 
 public sealed class AppGeneralDataHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler

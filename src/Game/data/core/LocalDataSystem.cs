@@ -18,7 +18,6 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
 {
     public const string MigrationCompletedKey = "MigrationCompleted";
     public const string LegacySessionCountKey = "CURRENT_SESSION_COUNT";
-    public const string ForceSaveKey = "ForceSave";
     /// <summary>Folder in the data folder where unreadable record texts are kept.</summary>
     public const string BackupFolderName = "record-backups";
     private const string Tag = "[LocalDataSystem]";
@@ -36,9 +35,6 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
 
     /// <summary>False only after the debug menu's data reset: then save points write nothing.</summary>
     public bool IsDataSaveEnable { get; set; } = true;
-
-    /// <summary>Boolean configuration values by key (the configuration table); "ForceSave" is read at each save point.</summary>
-    public Func<string, bool>? ConfigBool { get; set; }
 
     /// <summary>Makes the default record of a key (the editor-authored values); tests may replace it.</summary>
     public Func<SaveStateId, SSaveData> DefaultRecordFactory { get; set; } = LocalDataDefaults.Create;
@@ -114,30 +110,40 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
             _providers[id] = SaveDataCatalogue.CreateProvider(id, SaveDataSource.PlayerPrefs, _jsonFormat);
 
         bool normalPath = SPrefs.GetBool(MigrationCompletedKey) || !SPrefs.HasKey(LegacySessionCountKey);
-        if (normalPath) SPrefs.SetBool(MigrationCompletedKey, true);
-        else
-            // The legacy migration is not available yet: the records load as on the normal path and
-            // "MigrationCompleted" stays unset, so the migration still runs once it exists.
-            Log.Warning($"{Tag} - Initialize: older per-value keys found; their migration is not available, the records load as stored.");
-
-        foreach (var id in SaveDataCatalogue.RecordOrder) _providers[id].AttachDefault(DefaultRecordFactory(id));
-
-        RunStepMigration(SaveStateId.InAppPurchase, InAppPurchaseSaveDataProvider.TargetVersion);
-        RunStepMigration(SaveStateId.App, AppSaveDataProvider.TargetVersion);
-
-        var handedOver = InitialLocalData.InitialData;
-        if (handedOver != null)
+        if (!normalPath)
         {
-            // The set's records keep this device's own members (identity, pending purchases): the
-            // live records they are merged into must be this device's stored ones, not the defaults.
-            foreach (var id in SaveDataCatalogue.DeviceBound) LoadFromStorage(_providers[id]);
-            LoadDataSet(handedOver, fallBackToStored: true);
-            InitialLocalData.SetInitialData(null, false);
-            AppGeneralSaveDataProvider.Data.ForceRelaunchAppWithCloudData = false;
+            // The older per-value keys become records once; nothing else is read from storage.
+            Log.Info($"{Tag} - Initialize: older per-value keys found; they are migrated into records.");
+            // Records an earlier start of this version already stored are newer than the older keys: they load as stored.
+            var stored = SaveDataCatalogue.RecordOrder.Where(id => SPrefs.HasKey(id.ToString())).ToHashSet();
+            foreach (var id in SaveDataCatalogue.RecordOrder) _providers[id].AttachDefault(DefaultRecordFactory(id));
+            LegacyMigration.Run(DefaultRecordFactory, (id, record) => _providers[id].AttachDefault(record), _oldKeys,
+                (key, text) => BackUpBadText(key.Replace('/', '-'), text, "legacy"), stored);
+            foreach (var id in stored) LoadFromStorage(_providers[id]);
+            SPrefs.SetBool(MigrationCompletedKey, true);
         }
         else
         {
-            foreach (var id in SaveDataCatalogue.RecordOrder) LoadFromStorage(_providers[id]);
+            SPrefs.SetBool(MigrationCompletedKey, true);
+            foreach (var id in SaveDataCatalogue.RecordOrder) _providers[id].AttachDefault(DefaultRecordFactory(id));
+
+            RunStepMigration(SaveStateId.InAppPurchase, InAppPurchaseSaveDataProvider.TargetVersion);
+            RunStepMigration(SaveStateId.App, AppSaveDataProvider.TargetVersion);
+
+            var handedOver = InitialLocalData.InitialData;
+            if (handedOver != null)
+            {
+                // The set's records keep this device's own members (identity, pending purchases): the
+                // live records they are merged into must be this device's stored ones, not the defaults.
+                foreach (var id in SaveDataCatalogue.DeviceBound) LoadFromStorage(_providers[id]);
+                LoadDataSet(handedOver, fallBackToStored: true);
+                InitialLocalData.SetInitialData(null, false);
+                AppGeneralSaveDataProvider.Data.ForceRelaunchAppWithCloudData = false;
+            }
+            else
+            {
+                foreach (var id in SaveDataCatalogue.RecordOrder) LoadFromStorage(_providers[id]);
+            }
         }
 
         RunStepMigration(SaveStateId.ItemHandler, ItemHandlerSaveDataProvider.TargetVersion);
@@ -224,7 +230,8 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         foreach (var id in SaveDataCatalogue.RecordOrder) _saveDataList.Add(_providers[id].Record!);
     }
 
-    private void BackUpBadText(string key, string text, string source)
+    /// <summary>Keeps a text that could not be taken in under record-backups/ (owner-only), named by key, source and time.</summary>
+    public void BackUpBadText(string key, string text, string source)
     {
         try
         {
@@ -242,7 +249,10 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         }
     }
 
-    /// <summary>A save point: stamps AppGeneral, writes dirty records (all when forced), flushes when forced or "ForceSave" is on.</summary>
+    /// <summary>
+    /// A save point: stamps AppGeneral, writes dirty records (all when forced) and flushes the stored
+    /// preferences, so what was saved survives a kill or a crash.
+    /// </summary>
     public void SaveAllData(bool isForce)
     {
         Log.Info("[LocalData] Save All Data called");
@@ -262,7 +272,42 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
             try { _providers[id].Save(isForce); }
             catch (Exception ex) { Log.Exception(ex, $"{Tag} - SaveAllData: {id} was not written; it keeps its mark"); }
         }
-        if (isForce || (ConfigBool?.Invoke(ForceSaveKey) ?? false)) Engine.Prefs.Flush();
+        Engine.Prefs.Flush();
+    }
+
+    // ---- durability: what the player has seen done is on disk before the frame is drawn ----
+
+    private string? _commitReason;
+
+    /// <summary>Save points made by <see cref="RequestCommit"/> or by a change to a durable record, for tests and the log.</summary>
+    public int CommitCount { get; private set; }
+
+    /// <summary>
+    /// Asks for a save point at the end of this frame (before it is drawn): for a change the player will see
+    /// as done that no durable record holds. Requests within one frame make one save point.
+    /// </summary>
+    public void RequestCommit(string reason) => _commitReason ??= reason;
+
+    /// <summary>
+    /// At the end of every frame: a pending request, or a change to any record in
+    /// <see cref="SaveDataCatalogue.Durable"/>, is written and flushed at once.
+    /// </summary>
+    protected override void LateUpdate() => CommitIfNeeded();
+
+    /// <summary>The end-of-frame check; true when it made a save point.</summary>
+    public bool CommitIfNeeded()
+    {
+        if (_providers.Count == 0 || !IsDataSaveEnable) return false;
+        string? reason = _commitReason;
+        if (reason is null)
+            foreach (var id in SaveDataCatalogue.Durable)
+                if (_providers[id].Record is { IsDirty: true }) { reason = id.ToString(); break; }
+        if (reason is null) return false;
+        _commitReason = null;
+        CommitCount++;
+        Log.Debug($"{Tag} - Commit: {reason}");
+        SaveAllData(false);
+        return true;
     }
 
     public void UpdateLastSaveTime() =>

@@ -1,8 +1,8 @@
 namespace Brackwood.Data;
 
-// One provider class per record. Those with a step migration declare it; the steps themselves come
-// with the record migrations, and until then the step loop leaves those records at their stored
-// version instead of skipping a step.
+// One provider class per record. Those with a step migration declare its target version and do each
+// step in OnProcessMigration: the steps that run before loading change the stored form, those that
+// run after loading change the live record (which the start's save point then writes).
 
 /// <summary>A provider whose record has no migration step.</summary>
 public abstract class SPlainSaveDataProvider<TSaveData>(string key, SaveDataSource dataSource, SaveDataFormatting formatting)
@@ -11,12 +11,15 @@ public abstract class SPlainSaveDataProvider<TSaveData>(string key, SaveDataSour
     protected sealed override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion) { }
 }
 
-/// <summary>A provider whose record has step migrations that are not available yet.</summary>
+/// <summary>A provider whose record has step migrations up to its target version.</summary>
 public abstract class SSteppedSaveDataProvider<TSaveData>(string key, SaveDataSource dataSource, SaveDataFormatting formatting)
     : SSaveDataProvider<TSaveData>(key, dataSource, formatting) where TSaveData : SSaveData
 {
-    protected override bool HasMigrationStep(int stepVersion) => false;
-    protected override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion) { }
+    protected abstract int LastStep { get; }
+    protected override bool HasMigrationStep(int stepVersion) => stepVersion >= 2 && stepVersion <= LastStep;
+
+    /// <summary>The other live records, for the steps that run after loading.</summary>
+    protected static LocalDataSystem Live => LocalDataSystem.Current ?? throw new InvalidOperationException("No local data system is running.");
 }
 
 public sealed class PlayerGeneralSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<PlayerGeneralSaveData>(key, dataSource, formatting);
@@ -48,11 +51,54 @@ public sealed class InGameUiSaveDataProvider(string key, SaveDataSource dataSour
 public sealed class AppSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<AppSaveData>(key, dataSource, formatting)
 {
     public const int TargetVersion = 2;
+    protected override int LastStep => TargetVersion;
+
+    // 1 → 2, before loading: the stored minimum version becomes the forced-update flag. A member that
+    // is absent or no version changes nothing, and the step completes, so it does not run again.
+    protected override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion)
+    {
+        if (!data.TryGetValue("MinAppVersion", out var stored)) return;
+        if (stored is string min && ApplicationHelper.TryCompare(min, ApplicationHelper.CurrentVersion, out int order))
+            data["ForceUpdateEnable"] = order > 0;
+        else if (stored is not null)
+            Brackwood.Engine.Log.Warning($"[{nameof(AppSaveDataProvider)}] - ProcessMigration: the stored minimum version {stored} is no version; the update flag stays.");
+        else return;
+        data.Remove("MinAppVersion");
+    }
 }
 
 public sealed class LeaderBoardsSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<LeaderBoardsSaveData>(key, dataSource, formatting)
 {
     public const int TargetVersion = 3;
+    public const string FirstTutorialShownKey = "LeaderBoard_FirstTutorialShown";
+    protected override int LastStep => TargetVersion;
+
+    // 1 → 2: the old first-show flag becomes a tutorial value; 2 → 3: the copy an older version uploaded leaves the cloud.
+    protected override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion)
+    {
+        if (targetStepVersion == 3)
+        {
+            CloudKeyRemoval.Remove(Key);
+            return;
+        }
+        int shown = 0;
+        try
+        {
+            var text = Vessick.Pendrel.Package.Core.SPrefs.GetString(Key);
+            if (!string.IsNullOrEmpty(text) && System.Text.Json.Nodes.JsonNode.Parse(text) is System.Text.Json.Nodes.JsonObject stored
+                && stored["IsFirstLeaderBoardShow"] is System.Text.Json.Nodes.JsonValue flag)
+            {
+                int value = flag.TryGetValue<bool>(out var b) ? (b ? 1 : 0) : flag.GetValue<int>();
+                shown = value != 1 ? 1 : 0;
+            }
+        }
+        catch (Exception ex)
+        {
+            Brackwood.Engine.Log.Exception(ex, $"[{nameof(LeaderBoardsSaveDataProvider)}] - ProcessMigration");
+            shown = 0;
+        }
+        Live.PlayerGeneralDataProvider.Data.SetTutorialData(FirstTutorialShownKey, shown);
+    }
 }
 
 public sealed class NotificationSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<NotificationSaveData>(key, dataSource, formatting);
@@ -64,11 +110,23 @@ public sealed class DailyStoreSaveDataProvider(string key, SaveDataSource dataSo
 public sealed class TeamsSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<TeamsSaveData>(key, dataSource, formatting)
 {
     public const int TargetVersion = 2;
+    protected override int LastStep => TargetVersion;
+
+    // 1 → 2: the copy an older version uploaded leaves the cloud.
+    protected override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion) => CloudKeyRemoval.Remove(Key);
 }
 
 public sealed class InAppPurchaseSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<InAppPurchaseSaveData>(key, dataSource, formatting)
 {
     public const int TargetVersion = 2;
+    protected override int LastStep => TargetVersion;
+
+    // 1 → 2, before loading: purchase receipts are no longer kept.
+    protected override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion)
+    {
+        if (!data.TryGetValue("PurchasedItemList", out var list) || list is not System.Text.Json.Nodes.JsonArray items) return;
+        foreach (var item in items.OfType<System.Text.Json.Nodes.JsonObject>()) item.Remove("Receipt");
+    }
 
     // Pending purchases belong to this device's store account: a data set neither brings nor drops them.
     protected override void OnLoadedFromDataSet(InAppPurchaseSaveData live, InAppPurchaseSaveData loaded)
@@ -92,6 +150,29 @@ public sealed class AppGeneralSaveDataProvider(string key, SaveDataSource dataSo
 public sealed class ItemHandlerSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<ItemHandlerSaveData>(key, dataSource, formatting)
 {
     public const int TargetVersion = 2;
+    protected override int LastStep => TargetVersion;
+
+    /// <summary>The handler name older versions kept per special type; the disco ball, time extend and conveyor belt have none.</summary>
+    public static readonly IReadOnlyDictionary<string, Brackwood.Level.SpecialObjectType> HandlerNames = Enum.GetValues<Brackwood.Level.SpecialObjectType>()
+        .Where(static t => t is not (Brackwood.Level.SpecialObjectType.DiscoBall or Brackwood.Level.SpecialObjectType.TimeExtend or Brackwood.Level.SpecialObjectType.ConveyorBelt))
+        .ToDictionary(static t => t switch
+        {
+            Brackwood.Level.SpecialObjectType.BirdCage => "CageBird",
+            Brackwood.Level.SpecialObjectType.Key => "WeeklyKey",
+            _ => t.ToString(),
+        } + "ItemHandler", StringComparer.Ordinal);
+
+    // 1 → 2, after loading: each watched tutorial of a handler becomes that special type's shown state.
+    protected override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion)
+    {
+        var record = Data;
+        foreach (var name in record.WatchedTutorials)
+        {
+            if (!HandlerNames.TryGetValue(name, out var type)) continue;
+            record.ItemHandlerStateDataDictionary[(int)type] = new ItemHandlerStateData { ItemType = type.ToString(), IsShown = true };
+            record.SetIsDirty(true);
+        }
+    }
 }
 
 public sealed class GameplaySaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<GameplaySaveData>(key, dataSource, formatting);
@@ -131,6 +212,22 @@ public sealed class QuestSaveDataProvider(string key, SaveDataSource dataSource,
 public sealed class RoomServiceSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<RoomServiceSaveData>(key, dataSource, formatting)
 {
     public const int TargetVersion = 2;
+    public const int FirstLevel = 26;
+    protected override int LastStep => TargetVersion;
+
+    // 1 → 2, after loading: a player already past the feature's first level keeps the current win streak.
+    protected override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion)
+    {
+        try
+        {
+            var core = Live.CorePlayerDataSaveDataProvider.Data;
+            if (core.LevelIndex.value >= FirstLevel) Data.WinStreakCount = core.WinStreakCount.value;
+        }
+        catch (Exception ex)
+        {
+            Brackwood.Engine.Log.Exception(ex, $"[{nameof(RoomServiceSaveDataProvider)}] - ProcessMigration");
+        }
+    }
 }
 
 public sealed class SegmentationSessionDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<SegmentationSessionSaveData>(key, dataSource, formatting);

@@ -12,6 +12,17 @@ public static class SaveDataCatalogue
     /// <summary>Records holding members that belong to this device (identity, pending purchases); a data set never brings those.</summary>
     public static readonly IReadOnlySet<SaveStateId> DeviceBound = new HashSet<SaveStateId> { SaveStateId.PlayFab, SaveStateId.InAppPurchase };
 
+    /// <summary>
+    /// Records whose changes the player sees as done at once (progress, money, hearts, items, chests,
+    /// purchases): a change to one is written and flushed at the end of the frame it happened in.
+    /// </summary>
+    public static readonly IReadOnlySet<SaveStateId> Durable = new HashSet<SaveStateId>
+    {
+        SaveStateId.PlayerCurrency, SaveStateId.HeartData, SaveStateId.CorePlayerData, SaveStateId.Boosters,
+        SaveStateId.PowerUps, SaveStateId.StarChest, SaveStateId.LevelChest, SaveStateId.WeeklyChallenge,
+        SaveStateId.InAppPurchase, SaveStateId.UserPurchaseInfo, SaveStateId.Store, SaveStateId.DailyStore,
+    };
+
     private static List<SaveStateId> BuildOrder()
     {
         var order = new List<SaveStateId>();

@@ -2,12 +2,21 @@ using Brackwood.Data.Neighbours;
 
 namespace Brackwood.Data;
 
+/// <summary>A record holding one live event's state, whatever its type.</summary>
+public interface ILiveEventRecord
+{
+    LiveEventData CurrentEventData { get; }
+
+    /// <summary>Replaces the state by one read from its stored text (which marks the record); a text that is no state throws.</summary>
+    void ReplaceEventData(string text);
+}
+
 /// <summary>
 /// A live event's record: one event-state object, created locked with the event's id. Every change
 /// of the state marks the record; a load replaces the state object as a whole, so code that keeps
 /// it fetches it from the record again after a load.
 /// </summary>
-public abstract class LiveEventSaveData<TEventData> : SaveRecord where TEventData : LiveEventData, new()
+public abstract class LiveEventSaveData<TEventData> : SaveRecord, ILiveEventRecord where TEventData : LiveEventData, new()
 {
     private readonly LiveEventID _id;
     private TEventData _eventData;
@@ -21,6 +30,11 @@ public abstract class LiveEventSaveData<TEventData> : SaveRecord where TEventDat
     private static TEventData NewEventData(LiveEventID id) => new() { ID = id, State = LiveEventState.Locked };
 
     public TEventData EventData { get => _eventData; set => SetCompanion(ref _eventData, value ?? NewEventData(_id)); }
+
+    public LiveEventData CurrentEventData => _eventData;
+
+    public void ReplaceEventData(string text) =>
+        EventData = SaveDataJson.Deserialize<TEventData>(text) ?? throw new InvalidDataException("the event state is empty");
 
     protected override IEnumerable<SNotifyingData?> Companions() => [_eventData];
 }
@@ -40,7 +54,7 @@ public sealed class SoloStreakSaveData() : LiveEventSaveData<SoloStreakLiveEvent
 public sealed class HotofferSaveData() : LiveEventSaveData<HotOfferLiveEventData>(LiveEventID.HotOffer);
 
 /// <summary>The player-versus-player event: its state plus the match mode's streaks and match data.</summary>
-public sealed class PvpSaveData : SaveRecord
+public sealed class PvpSaveData : SaveRecord, ILiveEventRecord
 {
     private bool _shouldPvpEventPopupOpenOnMenu;
     private bool _shouldTryAgainPopupOpen;
@@ -61,6 +75,11 @@ public sealed class PvpSaveData : SaveRecord
     public PvpLiveEventData EventData { get => _eventData; set => SetCompanion(ref _eventData, value ?? new() { ID = LiveEventID.Pvp, State = LiveEventState.Locked }); }
 
     protected override IEnumerable<SNotifyingData?> Companions() => [_eventData];
+
+    public LiveEventData CurrentEventData => _eventData;
+
+    public void ReplaceEventData(string text) =>
+        EventData = SaveDataJson.Deserialize<PvpLiveEventData>(text) ?? throw new InvalidDataException("the event state is empty");
 
     /// <summary>After the event's results were shown: all three streak counts back to 0.</summary>
     public void ResetStreaks()

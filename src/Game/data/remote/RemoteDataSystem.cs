@@ -1,55 +1,103 @@
+using Brackwood.App.Startup;
 using Brackwood.Engine;
+using Brackwood.Platform;
+using Vessick.Tolvane.Gateway;
+using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.Data;
 
-/// <summary>Where a data set comes from.</summary>
-public enum DataSetSource { Local = 0, Cloud = 1, FBData = 2, AppleData = 3 }
-
-/// <summary>Decides whether a data set from elsewhere replaces the local data, and remembers the winner.</summary>
-public abstract class DataCompareModel
+/// <summary>One back-end request of an upload: the entries to set and the keys to remove.</summary>
+public sealed class DataTransferPackBundle
 {
-    public Dictionary<string, string>? NewDataSet { get; protected set; }
-    public DataSetSource NewDataSetSource { get; protected set; }
-
-    public abstract void CompareDataSets(Dictionary<string, string> dataSet, DataSetSource source, out bool isNewDataValid);
+    public Dictionary<string, string> DataDictionary { get; } = new(StringComparer.Ordinal);
+    public List<string> RemoveKeyList { get; } = new();
 }
 
-/// <summary>
-/// Smallest form until the comparison is built: no set wins, so the local data always stays and
-/// nothing is relaunched.
-/// </summary>
-public sealed class DefaultDataCompareModel : DataCompareModel
+/// <summary>How packs reach the back end; the gateway's player-data module unless replaced (tests).</summary>
+public interface ICloudDataSender
 {
-    public override void CompareDataSets(Dictionary<string, string> dataSet, DataSetSource source, out bool isNewDataValid)
+    /// <summary>Sends one player-data update; exactly one of the callbacks runs, on a later frame.</summary>
+    void UpdateUserData(SUpdateUserDataRequestModel request, Action onSuccess, Action<string> onFail);
+}
+
+/// <summary>The gateway's player-data update; a time-out counts as a failure.</summary>
+public sealed class GatewayCloudDataSender : ICloudDataSender
+{
+    public void UpdateUserData(SUpdateUserDataRequestModel request, Action onSuccess, Action<string> onFail)
     {
-        isNewDataValid = true;
-        Log.Info($"[DefaultDataCompareModel] - CompareDataSets: the {source} set is not compared yet; the local data stays.");
+        var cloud = SystemLocator.Get<GatewayManager>()?.Context?.Modules.PlayerCloud
+            ?? throw new InvalidOperationException("The gateway has no cloud-data module.");
+        // The gateway may report a final time-out both as a time-out and as a failure: one outcome counts.
+        bool answered = false;
+        void Once(Action act) { if (answered) return; answered = true; act(); }
+        cloud.UpdateUserData(request, _ => Once(onSuccess), error => Once(() => onFail(error.Code)), () => Once(() => onFail(SCommandError.TimeOutCode)));
     }
 }
 
 /// <summary>
-/// The cloud copy of the records. Smallest form until the back-end client exists: it knows which
-/// records are uploaded and keeps their marks, so the first real upload sends every changed record.
+/// Keeps the back end's copy of the player records current: changed records go up in packs of at
+/// most 10 keys, 100 ms apart, once the player is logged in and the cloud copy has been compared.
+/// Teams, LeaderBoard and StoreProductPrices never go; the account record goes without this
+/// device's own members (device id, back-end environment, push token). A record whose text is the
+/// one the cloud is known to hold (downloaded at log-in, or confirmed by an earlier pack) is not
+/// sent again, so a start after an interrupted upload sends only what did not arrive.
 /// </summary>
-public sealed class RemoteDataSystem : Brackwood.App.Startup.ISystem
+public sealed class RemoteDataSystem : ISystem
 {
+    private const string Tag = "[RemoteDataSystem]";
+    public const int PackIntervalMs = 100;
+
+    // What the cloud holds, by key, as far as this process knows; kept across an in-place relaunch.
+    private sealed class CloudCopy { public readonly Dictionary<string, string> Texts = new(StringComparer.Ordinal); }
+    private static readonly EngineLocal<CloudCopy> KnownCloud = new(static () => new CloudCopy());
+
+    private readonly Dictionary<string, string> _waitingDatas = new(StringComparer.Ordinal);
+    private readonly int _packBundleCapacity = 10;
+    private Task _removal = Task.CompletedTask;
+
     public DataCompareModel DataCompareModel { get; } = new DefaultDataCompareModel();
 
-    /// <summary>Uploads the changed records when the game comes back to the foreground.</summary>
+    /// <summary>False only after the debug menu's data reset: then nothing is uploaded.</summary>
+    public bool IsDataSaveEnable { get; set; } = true;
+
+    /// <summary>The back-end call; tests replace it.</summary>
+    public ICloudDataSender Sender { get; set; } = new GatewayCloudDataSender();
+
+    /// <summary>Whether Facebook and Apple log-in are switched on (configuration); the gate waits for their comparison only then.</summary>
+    public Func<bool> IsFacebookLoginEnabled { get; set; } = static () => Brackwood.App.Config.GameConfigValuesData.Asset.GetBoolKey("FBLogin");
+    public Func<bool> IsAppleLoginEnabled { get; set; } = static () => false;
+
+    /// <summary>The running send, for whoever needs to wait for it.</summary>
+    public Task Sending { get; private set; } = Task.CompletedTask;
+
+    public int PackBundleCapacity => _packBundleCapacity;
+
     public void Initialize()
     {
-        if (Brackwood.App.Startup.BrackwoodApp.Instance is { } app) app.OnPauseStateChangedEvent += OnPauseStateChanged;
+        if (BrackwoodApp.Instance is { } app) app.OnPauseStateChangedEvent += ApplicationPause;
     }
 
     public void DeInitialize()
     {
-        if (Brackwood.App.Startup.BrackwoodApp.Instance is { } app) app.OnPauseStateChangedEvent -= OnPauseStateChanged;
+        if (BrackwoodApp.Instance is { } app) app.OnPauseStateChangedEvent -= ApplicationPause;
     }
 
-    private void OnPauseStateChanged(bool paused)
+    /// <summary>Back in front: the changed records go up. A pause itself uploads nothing here.</summary>
+    public void ApplicationPause(bool isPause)
     {
-        if (!paused) SendCloudAll();
+        if (!isPause) SendCloudAll();
     }
+
+    /// <summary>Takes the downloaded cloud copy as what the cloud holds.</summary>
+    public static void RememberCloudCopy(IReadOnlyDictionary<string, string> dataSet)
+    {
+        var known = KnownCloud.Get().Texts;
+        known.Clear();
+        foreach (var (key, text) in dataSet) known[key] = text;
+    }
+
+    /// <summary>The text the cloud is known to hold under a key, if any.</summary>
+    public static string? KnownCloudText(string key) => KnownCloud.Get().Texts.TryGetValue(key, out var t) ? t : null;
 
     /// <summary>The uploaded records (all but LeaderBoard, Teams and StoreProductPrices), in record order.</summary>
     public List<SSaveData> GetRemoteDataList()
@@ -61,10 +109,199 @@ public sealed class RemoteDataSystem : Brackwood.App.Startup.ISystem
             .ToList();
     }
 
-    /// <summary>Nothing can be sent yet; every record keeps its cloud mark.</summary>
+    /// <summary>Uploads the changed records; does nothing while an upload is in flight (the records keep their marks).</summary>
     public void SendCloudAll()
     {
-        var waiting = GetRemoteDataList().Count(r => r.IsRemoteDirty);
-        Log.Info($"[RemoteDataSystem] - SendCloudAll: no back-end connection; {waiting} changed records wait for the next upload.");
+        if (!IsDataSaveEnable || PlayFabDataStore.CloudStatus == PlayFabDataStore.Status.OnProcess) return;
+        UpdateSaveData(GetRemoteDataList(), false);
+        var packs = CreateDataTransferPackBundleList(_waitingDatas);
+        _waitingDatas.Clear();
+        SendDataPacks(packs, false, null);
+    }
+
+    /// <summary>Uploads the given set unchanged, with the same gates; no record is collected or unmarked.</summary>
+    public void SendCloudAll(IReadOnlyDictionary<string, string> dataSet)
+    {
+        if (!IsDataSaveEnable || PlayFabDataStore.CloudStatus == PlayFabDataStore.Status.OnProcess) return;
+        SendDataPacks(CreateDataTransferPackBundleList(dataSet), false, null);
+    }
+
+    /// <summary>
+    /// Removes every record key from the cloud (forced: before the comparison too, but not without
+    /// log-in). It waits for an upload in flight, so the two never cross.
+    /// </summary>
+    public void RemoveCloudAll(Action? onSuccess)
+    {
+        var packs = CreateDataTransferPackBundleList(LocalDataSystem.Current?.GetSaveDataIdList() ?? ListHelper.EnumToStringList<SaveStateId>());
+        var engine = GameEngine.Current;
+        var previous = _removal;
+        _removal = Brackwood.Services.Sdk.MainThreadStart.Run(engine, async () =>
+        {
+            await previous;
+            await engine.Tasks.WaitUntil(static () => PlayFabDataStore.CloudStatus != PlayFabDataStore.Status.OnProcess);
+            SendDataPacks(packs, true, onSuccess);
+            await Sending;
+        }, $"{Tag} - RemoveCloudAll");
+    }
+
+    /// <summary>Collects the remote-dirty records (all when forced) into the waiting set and clears their marks.</summary>
+    public void UpdateSaveData(List<SSaveData> saveDataList, bool forceAll)
+    {
+        foreach (var record in saveDataList)
+        {
+            if (!forceAll && !record.IsRemoteDirty) continue;
+            record.SetIsRemoteDirty(false);
+            string text;
+            try { text = UploadText(record); }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{Tag} - UpdateSaveData: {record.Key} cannot be written; it keeps its mark");
+                record.SetIsRemoteDirty(true);
+                continue;
+            }
+            if (!forceAll && KnownCloudText(record.Key) == text) continue;
+            _waitingDatas[record.Key] = text;
+        }
+    }
+
+    /// <summary>The record's compact text as it goes to the cloud: the account record without this device's own members.</summary>
+    public static string UploadText(SSaveData record)
+    {
+        // As object: the record's own members, not only the base's.
+        if (record is not PlayFabSaveData account) return SaveDataJson.Serialize<object>(record);
+        var copy = SaveDataJson.Deserialize<PlayFabSaveData>(SaveDataJson.Serialize(account))!;
+        copy.DeviceID = "";
+        copy.GateWayPlayFabEnvironmentID = "";
+        copy.NotificationDeviceToken = "";
+        return SaveDataJson.Serialize(copy);
+    }
+
+    public List<DataTransferPackBundle> CreateDataTransferPackBundleList(IEnumerable<KeyValuePair<string, string>> entries)
+    {
+        var packs = new List<DataTransferPackBundle>();
+        DataTransferPackBundle? current = null;
+        foreach (var (key, text) in entries)
+        {
+            current ??= new DataTransferPackBundle();
+            current.DataDictionary[key] = text;
+            if (current.DataDictionary.Count < _packBundleCapacity) continue;
+            packs.Add(current);
+            current = null;
+        }
+        if (current != null) packs.Add(current);
+        return packs;
+    }
+
+    public List<DataTransferPackBundle> CreateDataTransferPackBundleList(IEnumerable<string> keysToRemove)
+    {
+        var packs = new List<DataTransferPackBundle>();
+        foreach (var chunk in keysToRemove.Chunk(_packBundleCapacity))
+        {
+            var pack = new DataTransferPackBundle();
+            pack.RemoveKeyList.AddRange(chunk);
+            packs.Add(pack);
+        }
+        return packs;
+    }
+
+    /// <summary>Applies the gates, then starts the sender; packs held back give their records their marks again.</summary>
+    public void SendDataPacks(List<DataTransferPackBundle> packs, bool isForce, Action? onSuccess)
+    {
+        var account = LocalDataSystem.Current?.PlayFabSaveDataProvider.Data;
+        bool fbConnected = account?.UserFacebookData.IsConnected ?? false;
+        bool appleConnected = account?.UserAppleData.IsConnected ?? false;
+        Log.Info($"SendDataPacks LoginStatus {PlayFabDataStore.LoginStatus} isForce {isForce} IsDataComparedWithFB {PlayFabDataStore.IsDataComparedWithFB} IsConnected {fbConnected}");
+        if (packs.Count == 0) return;
+        string? heldBecause =
+            PlayFabDataStore.LoginStatus != PlayFabDataStore.Status.Success ? "not logged in"
+            : isForce ? null
+            : !PlayFabDataStore.IsDataComparedWithCloud ? "the cloud copy is not compared yet"
+            : PlayFabDataStore.IsAppRelaunchNeeded ? "a relaunch with another data set is pending"
+            : fbConnected && !PlayFabDataStore.IsDataComparedWithFB && IsFacebookLoginEnabled() ? "the Facebook data set is not compared yet"
+            : appleConnected && !PlayFabDataStore.IsDataComparedWithApple && IsAppleLoginEnabled() ? "the Apple data set is not compared yet"
+            : null;
+        if (heldBecause != null)
+        {
+            Log.Info($"{Tag} - SendDataPacks: held back ({heldBecause}); the records keep their marks.");
+            MarkAgain(packs);
+            return;
+        }
+        var engine = GameEngine.Current;
+        Sending = Brackwood.Services.Sdk.MainThreadStart.Run(engine, () => SendAsync(engine, packs, onSuccess), $"{Tag} - sender");
+    }
+
+    private static void MarkAgain(IEnumerable<DataTransferPackBundle> packs)
+    {
+        var keys = packs.SelectMany(static p => p.DataDictionary.Keys).ToList();
+        if (keys.Count > 0) LocalDataSystem.Current?.SetKeysAsRemoteDirty(keys);
+    }
+
+    private async Task SendAsync(GameEngine engine, List<DataTransferPackBundle> packs, Action? onSuccess)
+    {
+        bool connected = (BrackwoodApp.Instance?.Modules.Get<Brackwood.App.Modules.InternetModule>() ?? new Brackwood.App.Modules.InternetModule()).IsConnected();
+        if (!connected)
+        {
+            Log.Info($"{Tag} - SendDataPacks: no connection; the records keep their marks.");
+            MarkAgain(packs);
+            PlayFabDataStore.CloudStatus = PlayFabDataStore.Status.Fail;
+            return;
+        }
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        int size = packs.Count, completed = 0, succeeded = 0;
+        PlayFabDataStore.CloudStatus = PlayFabDataStore.Status.OnProcess;
+        void Answered(DataTransferPackBundle pack, bool success, string? error)
+        {
+            completed++;
+            if (success)
+            {
+                succeeded++;
+                var known = KnownCloud.Get().Texts;
+                foreach (var (key, text) in pack.DataDictionary) known[key] = text;
+                foreach (var key in pack.RemoveKeyList) known.Remove(key);
+            }
+            else
+            {
+                Log.Warning($"{Tag} - SendDataPacks: a pack failed ({error}); its records keep their marks: {string.Join(",", pack.DataDictionary.Keys.Concat(pack.RemoveKeyList))}");
+                MarkAgain([pack]);
+            }
+            CheckCloudProcessStatus(size, completed, succeeded, success ? onSuccess : null);
+            if (completed == size) done.TrySetResult();
+        }
+        // Packs handed to the back end; the rest, after an error, count as failed so the upload
+        // still ends and their records go with the next one.
+        int handedOver = 0;
+        try
+        {
+            for (int i = 0; i < size; i++)
+            {
+                var pack = packs[i];
+                Sender.UpdateUserData(new SUpdateUserDataRequestModel { DataSet = pack.DataDictionary, KeysToRemove = pack.RemoveKeyList },
+                    () => Answered(pack, true, null), error => Answered(pack, false, error));
+                handedOver = i + 1;
+                if (handedOver < size) await engine.Tasks.Delay(PackIntervalMs, ignoreTimeScale: true);
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{Tag} - SendDataPacks: {ex.Message}");
+        }
+        finally
+        {
+            for (int i = handedOver; i < size; i++) Answered(packs[i], false, "not sent");
+        }
+        await done.Task;
+    }
+
+    /// <summary>Ends an upload once every pack has answered: Success only when all succeeded.</summary>
+    public void CheckCloudProcessStatus(int size, int completed, int succeeded, Action? onSuccess)
+    {
+        if (completed != size) return;
+        if (succeeded < completed)
+        {
+            PlayFabDataStore.CloudStatus = PlayFabDataStore.Status.Fail;
+            return;
+        }
+        PlayFabDataStore.CloudStatus = PlayFabDataStore.Status.Success;
+        onSuccess?.Invoke();
     }
 }

@@ -30,12 +30,16 @@ public sealed class ReadyScene : Behaviour
 public sealed class StartupBed : IDisposable
 {
     public const int GameScene = 2, MenuScene = 1;
-    private readonly string _backendDir = Path.Combine(Path.GetTempPath(), "brackwood-startup-backend", Guid.NewGuid().ToString("N"));
+    private readonly string _backendDir;
+    private readonly bool _ownsBackendDir;
     // The start sets the thread's culture as the game does; the test thread gets its own back afterwards.
     private readonly System.Globalization.CultureInfo _culture = System.Globalization.CultureInfo.CurrentCulture, _uiCulture = System.Globalization.CultureInfo.CurrentUICulture;
 
-    public StartupBed(bool withMenu = false, bool backend = true, Action? beforeStart = null, bool start = true)
+    /// <param name="backendDir">The back end's folder, kept after the bed (a later bed can serve the same accounts); a new one when null.</param>
+    public StartupBed(bool withMenu = false, bool backend = true, Action? beforeStart = null, bool start = true, string? backendDir = null)
     {
+        _ownsBackendDir = backendDir is null;
+        _backendDir = backendDir ?? Path.Combine(Path.GetTempPath(), "brackwood-startup-backend", Guid.NewGuid().ToString("N"));
         Game = new TestGame(frameDelta: 1f / 30f);
         if (backend)
         {
@@ -105,6 +109,6 @@ public sealed class StartupBed : IDisposable
         System.Globalization.CultureInfo.CurrentUICulture = _uiCulture;
         Game.Dispose();
         Backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        try { Directory.Delete(_backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        if (_ownsBackendDir) try { Directory.Delete(_backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

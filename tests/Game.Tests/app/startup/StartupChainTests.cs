@@ -109,6 +109,11 @@ public class StartupChainTests
         var secret = bed.In(DeviceLoginCredential.Get);
         Assert.NotEqual(bed.In(PlayerIDProvider.GetVessickPlayerID), secret);
         Assert.DoesNotContain(lines, l => l.Contains(secret, StringComparison.Ordinal));
+
+        // A signed-in device whose identity is lost from the store says so: it will sign in as a new account.
+        bed.In(() => Brackwood.Platform.Security.SecureCredentials.Current.Delete(DeviceLoginCredential.CredentialName));
+        Assert.NotEqual(secret, bed.In(DeviceLoginCredential.Get));
+        Assert.Contains(bed.Game.Entries, e => e.Level == Brackwood.Engine.LogLevel.Error && e.Text.StartsWith("[DeviceLoginCredential]", StringComparison.Ordinal));
     }
 
     [Fact]

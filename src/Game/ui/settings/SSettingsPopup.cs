@@ -1,0 +1,355 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Analytics;
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.Content;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.LevelFlow;
+using Brackwood.Platform;
+using Vessick.Rud.Core;
+
+namespace Brackwood.UI;
+
+/// <summary>The settings switches drawn as a pill with a knob; each subclass binds its stored value.</summary>
+public abstract class SettingsToggleBase : SToggleBaseBehaviour
+{
+    /// <summary>Draws the switch: called with the value after every change.</summary>
+    public Action<bool>? Draw { get; set; }
+
+    protected SettingsToggleBase()
+    {
+        OnSwitchedOn.AddListener(() => Draw?.Invoke(true));
+        OnSwitchedOff.AddListener(() => Draw?.Invoke(false));
+    }
+
+    /// <summary>The value the switch stands for now.</summary>
+    public virtual bool Value => GetCurrentValue();
+    public void Redraw() => Draw?.Invoke(Value);
+}
+
+public sealed class SettingsMenuVibrationToggleBehaviour : SettingsToggleBase
+{
+    protected override void ApplySettings() => ToggleData = UiRecords.Settings.IsVibrationEnabled;
+}
+
+public sealed class SettingsMenuSoundToggleBehaviour : SettingsToggleBase
+{
+    protected override void ApplySettings() => ToggleData = UiRecords.Settings.IsSoundEnabled;
+}
+
+/// <summary>Music: until the player touches the switch, the remote "BG_Music" decides; after that the stored choice stands.</summary>
+public sealed class SettingsMenuMusicToggleBehaviour : SettingsToggleBase
+{
+    protected override void ApplySettings()
+    {
+        var settings = UiRecords.Settings;
+        ToggleData = settings.IsMusicEnabled;
+        if (!settings.IsMusicDecisionMade.value) settings.IsMusicEnabled.value = GameConfigValuesData.Asset.GetBoolKey("BG_Music");
+    }
+
+    protected override void OnToggleInteractionApplied() => UiRecords.Settings.IsMusicDecisionMade.value = true;
+}
+
+/// <summary>The idle hints: a plain flag of the settings record, which also reaches a running level at once.</summary>
+public sealed class SettingsHintToggleBehaviour : SettingsToggleBase
+{
+    public override bool Value => UiRecords.Settings.IsHintSystemEnabled;
+
+    protected override void OnInitialize() => Redraw();
+
+    protected override void OnPointerUpEvent(PointerEventData eventData)
+    {
+        var settings = UiRecords.Settings;
+        settings.IsHintSystemEnabled = !settings.IsHintSystemEnabled;
+        if (Engine.FindObjectOfType<InGameHint_Controller>() is { } hint) hint.SetHintEnabled(settings.IsHintSystemEnabled);
+        Redraw();
+    }
+}
+
+/// <summary>Shows a short confirmation inside the popup ("ID copied to clipboard!").</summary>
+public sealed class SettingsFeedbackText : Behaviour
+{
+    public const float ShowSeconds = 1.6f;
+    public Text? Text { get; set; }
+    private TweenHandle _hide;
+
+    public void Show(string text)
+    {
+        if (Text is null) return;
+        Text.Value = text;
+        SceneObject.SetActive(true);
+        _hide.Kill();
+        _hide = Engine.Tweens.DelayedCall(ShowSeconds, () => { if (!IsDestroyed) SceneObject.SetActive(false); }, ignoreTimeScale: true).SetLink(SceneObject);
+    }
+}
+
+/// <summary>The player's back-end identifier and its copy button.</summary>
+public sealed class SettingsUserIdView : Behaviour
+{
+    public const string Copied = "ID copied to clipboard!";
+    public SSingleResponsibilityButton? _button;
+    public Text? _idText;
+    public SettingsFeedbackText? Feedback { get; set; }
+
+    public static string PlayerId => LocalDataSystem.Current?.PlayFabSaveDataProvider.Data.PlayFabID ?? "";
+
+    public void Initialize() => _button?.ButtonEvents.OnReleased.AddListener(CopyClipboard);
+    public void Refresh() { if (_idText != null) _idText.Value = "UserID: " + PlayerId; }
+
+    public void CopyClipboard()
+    {
+        PlatformServices.Current.Clipboard.Text = PlayerId;
+        Feedback?.Show(Copied);
+    }
+}
+
+/// <summary>The support panel: how to reach the team, and a button that copies the identifier to quote.</summary>
+public sealed class SupportPanelView : Behaviour
+{
+    public CanvasGroup? _canvasGroup;
+    public SSingleResponsibilityButton? _continueButton;
+    public SSingleResponsibilityButton? _bgInputListener;
+    public Text? _contactTmp;
+    public string _contactText = "Tell us what happened and quote your user ID: it is copied when you tap Continue.";
+    public UiEvent OnShow { get; } = new();
+    public UiEvent OnHide { get; } = new();
+    public SettingsUserIdView? UserId { get; set; }
+    private bool _isShowing;
+
+    public bool IsShowing => _isShowing;
+
+    public void Initialize()
+    {
+        if (_canvasGroup != null) _canvasGroup.BlocksRaycasts = false;
+        if (_contactTmp != null) _contactTmp.Value = _contactText;
+        _continueButton?.ButtonEvents.OnReleased.AddListener(ContinueClicked);
+        _bgInputListener?.ButtonEvents.OnReleased.AddListener(ContinueClicked);
+    }
+
+    public void Show()
+    {
+        if (_isShowing) return;
+        _isShowing = true;
+        if (_canvasGroup != null) _canvasGroup.BlocksRaycasts = true;
+        OnShow.Invoke();
+    }
+
+    public void ContinueClicked()
+    {
+        UserId?.CopyClipboard();
+        Hide();
+    }
+
+    public void Hide()
+    {
+        if (!_isShowing) return;
+        if (_canvasGroup != null) _canvasGroup.BlocksRaycasts = false;
+        _isShowing = false;
+        OnHide.Invoke();
+    }
+}
+
+/// <summary>
+/// The settings popup: vibration, sound, music and hint switches (in that order), the account links, the privacy
+/// policy, support and the player's identifier. Opening and closing report every switch before and after.
+/// </summary>
+public sealed class SSettingsPopup : SPopupBaseBehaviour
+{
+    public List<SettingsToggleBase> _toggleBehaviours { get; } = new();
+    public List<bool> _toggleBeforeValues { get; private set; } = new();
+    public SettingsUserIdView? UserIdView { get; set; }
+    public SupportPanelView? SupportPanel { get; set; }
+    public SSingleResponsibilityButton? PrivacyPolicyButton { get; set; }
+    public SSingleResponsibilityButton? SupportButton { get; set; }
+    public SettingsFeedbackText? Feedback { get; set; }
+
+    /// <summary>The privacy policy: a page shipped with the game.</summary>
+    public Func<Uri?> PrivacyPolicyPage { get; set; } = static () =>
+        ContentPaths.FindShippedContent() is { } root && ContentPaths.Resolve(root, "text/privacy-policy.html") is { } path && File.Exists(path)
+            ? new Uri(path) : null;
+
+    private static int Level => EconomyHubs.LevelIndex;
+    private static string Tag => SPlayButtonBehaviour.CurrentLevelTag();
+
+    protected override void OnInit()
+    {
+        _toggleBehaviours.Clear();
+        _toggleBehaviours.AddRange(GetComponentsInChildren<SettingsToggleBase>(includeInactive: true));
+        UserIdView?.Initialize();
+        SupportPanel?.Initialize();
+        PrivacyPolicyButton?.ButtonEvents.OnReleased.AddListener(OpenPrivacyPolicy);
+        SupportButton?.ButtonEvents.OnReleased.AddListener(() =>
+        {
+            SupportPanel?.Show();
+            AnalyticEventSender.SentSupportButtonClickedEvent(new UiSupportButtonClickedEventData(Level, Tag));
+        });
+    }
+
+    protected override void OnDeInit() { }
+    protected override void OnRefresh() => UserIdView?.Refresh();
+
+    protected override void OnOpenStarted()
+    {
+        _toggleBeforeValues = new List<bool>();
+        foreach (var t in _toggleBehaviours)
+        {
+            _toggleBeforeValues.Add(t.Value);
+            t.Redraw();
+        }
+        UserIdView?.Refresh();
+        AnalyticEventSender.SendEventUiSettingsButtonOpen(new UiSettingsButtonOpenAnalyticEventData(Level, Tag));
+    }
+
+    protected override void OnOpenCompleted() { }
+
+    protected override void OnCloseStarted()
+    {
+        string Change(int i) => i < _toggleBehaviours.Count
+            ? Word(i < _toggleBeforeValues.Count ? _toggleBeforeValues[i] : _toggleBehaviours[i].Value) + "/" + Word(_toggleBehaviours[i].Value)
+            : "";
+        // No theme value is kept at opening, so the theme reports its value at closing on both sides.
+        int theme = LocalDataSystem.Current?.CorePlayerDataSaveDataProvider.Data.CurrentTheme.value ?? 0;
+        string themeText = theme.ToString(CultureInfo.InvariantCulture);
+        AnalyticEventSender.SendEventUiSettingsButtonClosed(new UiSettingsButtonClosedAnalyticEventData(Level, Tag,
+            Change(0), themeText + "/" + themeText, Change(1), Change(2), Change(3)));
+        SupportPanel?.Hide();
+    }
+
+    protected override void OnCloseCompleted() { }
+
+    private static string Word(bool b) => b ? "True" : "False";
+
+    public void OpenPrivacyPolicy()
+    {
+        AnalyticEventSender.SentPrivacyPolicyClickedEvent(new UiPrivacyPolicyClickedEventData(Level, Tag));
+        var page = PrivacyPolicyPage();
+        if (page is null)
+        {
+            Log.Warning("[SSettingsPopup] - OpenPrivacyPolicy: the privacy policy page is not in the content folder");
+            return;
+        }
+        if (PlatformServices.Current.Browser.Open(page)) return;
+        // No browser to hand it to: the address goes to the clipboard instead, and the player is told.
+        PlatformServices.Current.Clipboard.Text = page.AbsoluteUri;
+        Feedback?.Show("No browser found: the link was copied to the clipboard.");
+    }
+}
+
+/// <summary>Builds the settings popup's template.</summary>
+public static class SettingsPopupKit
+{
+    public const string NoVibration = "This computer cannot vibrate.";
+    public const string NoAccountLinks = "Facebook and Apple sign-in are not available on this computer.";
+
+    public static void RegisterTemplate(SPopupReferenceHolder? holder = null) =>
+        (holder ?? SPopupReferenceHolder.Shared).AddIfMissing(SPopupTypeEnum.SettingsPopup, Build);
+
+    public static SPopupBaseBehaviour Build(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<SSettingsPopup>(parent, SPopupTypeEnum.SettingsPopup, "Settings", new Vector2(900, 1300));
+        var popup = (SSettingsPopup)frame.Popup;
+        var body = frame.Body;
+        float y = -10;
+        Toggle<SettingsMenuVibrationToggleBehaviour>(body, "Vibration", NoVibration, ref y);
+        Toggle<SettingsMenuSoundToggleBehaviour>(body, "Sound effects", null, ref y);
+        Toggle<SettingsMenuMusicToggleBehaviour>(body, "Music", null, ref y);
+        Toggle<SettingsHintToggleBehaviour>(body, "Hints", null, ref y);
+
+        var links = SUiKit.CreateLabel("AccountLinks", body, NoAccountLinks, 36f, new Vector2(800, 100));
+        links.Wrap = true;
+        SUiKit.Anchor(links.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, y - 20));
+        y -= 150;
+
+        var privacy = SUiKit.CreateButton("PrivacyPolicy", body, "Privacy policy", new Vector2(380, 110), SUiKit.BlueButton, fontSize: 40f);
+        SUiKit.Anchor((RectTransform)privacy.Transform, new Vector2(0.5f, 1f), new Vector2(-200, y));
+        var support = SUiKit.CreateButton("Support", body, "Support", new Vector2(380, 110), SUiKit.BlueButton, fontSize: 40f);
+        SUiKit.Anchor((RectTransform)support.Transform, new Vector2(0.5f, 1f), new Vector2(200, y));
+        popup.PrivacyPolicyButton = privacy;
+        popup.SupportButton = support;
+        y -= 150;
+
+        var idRow = Ui.CreateImage("UserId", body, new ColorF(0.93f, 0.88f, 0.80f), new Vector2(800, 110));
+        idRow.CornerRadius = 30f;
+        SUiKit.Anchor(idRow.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, y));
+        var idText = SUiKit.CreateLabel("Id", idRow.RectTransform, "UserID: ", 34f, new Vector2(560, 100), alignment: TextAnchor.MiddleLeft);
+        SUiKit.Anchor(idText.RectTransform, new Vector2(0f, 0.5f), new Vector2(30, 0));
+        var copy = SUiKit.CreateButton("Copy", idRow.RectTransform, "Copy", new Vector2(170, 84), SUiKit.GreenButton, fontSize: 38f);
+        SUiKit.Anchor((RectTransform)copy.Transform, new Vector2(1f, 0.5f), new Vector2(-14, 0));
+
+        var feedbackImage = Ui.CreateImage("Feedback", frame.Panel.RectTransform, SUiKit.TextColor.WithAlpha(0.92f), new Vector2(760, 90));
+        feedbackImage.CornerRadius = 45f;
+        feedbackImage.RaycastTarget = false;
+        SUiKit.Anchor(feedbackImage.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 40));
+        var feedbackText = SUiKit.CreateLabel("Text", feedbackImage.RectTransform, "", 38f, new Vector2(740, 84), bold: true);
+        feedbackText.Color = ColorF.White;
+        var feedback = feedbackImage.SceneObject.AddComponent<SettingsFeedbackText>();
+        feedback.Text = feedbackText;
+        feedbackImage.SceneObject.SetActive(false);
+        popup.Feedback = feedback;
+
+        var idView = idRow.SceneObject.AddComponent<SettingsUserIdView>();
+        idView._button = copy;
+        idView._idText = idText;
+        idView.Feedback = feedback;
+        popup.UserIdView = idView;
+        popup.SupportPanel = BuildSupportPanel(frame.Panel.RectTransform, idView);
+        return popup;
+    }
+
+    private static void Toggle<T>(RectTransform body, string label, string? note, ref float y) where T : SettingsToggleBase, new()
+    {
+        var row = Ui.CreateElement(typeof(T).Name, body, new Vector2(800, note is null ? 120 : 170));
+        SUiKit.Anchor(row, new Vector2(0.5f, 1f), new Vector2(0, y));
+        var text = SUiKit.CreateLabel("Label", row, label, 54f, new Vector2(520, 110), bold: true, alignment: TextAnchor.MiddleLeft);
+        SUiKit.Anchor(text.RectTransform, new Vector2(0f, 1f), new Vector2(10, 0));
+        if (note != null)
+        {
+            var n = SUiKit.CreateLabel("Note", row, note, 32f, new Vector2(560, 50), alignment: TextAnchor.MiddleLeft);
+            SUiKit.Anchor(n.RectTransform, new Vector2(0f, 1f), new Vector2(10, -105));
+            n.Color = SUiKit.TextColor.WithAlpha(0.7f);
+        }
+        var track = Ui.CreateImage("Switch", row, new ColorF(0.75f, 0.72f, 0.78f), new Vector2(180, 90));
+        track.CornerRadius = 45f;
+        SUiKit.Anchor(track.RectTransform, new Vector2(1f, 1f), new Vector2(-10, -10));
+        var knob = Ui.CreateImage("Knob", track.RectTransform, ColorF.White, new Vector2(74, 74));
+        knob.CornerRadius = 37f;
+        knob.RaycastTarget = false;
+        var toggle = track.SceneObject.AddComponent<T>();
+        SUiKit.WirePressAnimation(toggle);
+        toggle.Draw = on =>
+        {
+            track.Color = on ? SUiKit.GreenButton : new ColorF(0.75f, 0.72f, 0.78f);
+            knob.RectTransform.AnchoredPosition = new Vector2(on ? 45 : -45, 0);
+        };
+        y -= note is null ? 140 : 190;
+    }
+
+    private static SupportPanelView BuildSupportPanel(RectTransform panel, SettingsUserIdView id)
+    {
+        var cover = Ui.CreateElement("SupportPanel", panel);
+        cover.StretchToParent();
+        var group = cover.SceneObject.AddComponent<CanvasGroup>();
+        var shade = SUiKit.CreateButton("Background", cover, "", new Vector2(900, 1300), new ColorF(0.99f, 0.95f, 0.88f, 0.97f));
+        ((RectTransform)shade.Transform).StretchToParent();
+        var title = SUiKit.CreateLabel("Title", cover, "Support", 70f, new Vector2(800, 120), bold: true);
+        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -200));
+        var contact = SUiKit.CreateLabel("Contact", cover, "", 44f, new Vector2(760, 420));
+        contact.Wrap = true;
+        var ok = SUiKit.CreateButton("Continue", cover, "Continue", new Vector2(420, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 56f);
+        SUiKit.Anchor((RectTransform)ok.Transform, new Vector2(0.5f, 0f), new Vector2(0, 200));
+        var view = cover.SceneObject.AddComponent<SupportPanelView>();
+        view._canvasGroup = group;
+        view._continueButton = ok;
+        view._bgInputListener = shade;
+        view._contactTmp = contact;
+        view.UserId = id;
+        group.Alpha = 0f;
+        view.OnShow.AddListener(() => Tween.Float(group.Alpha, 1f, 0.2f, a => group.Alpha = a).SetUpdate(true).SetLink(cover.SceneObject));
+        view.OnHide.AddListener(() => Tween.Float(group.Alpha, 0f, 0.2f, a => group.Alpha = a).SetUpdate(true).SetLink(cover.SceneObject));
+        return view;
+    }
+}

@@ -1,0 +1,269 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Brackwood.Engine;
+using Brackwood.Engine.Storage;
+
+namespace Brackwood.Platform.Notifications;
+
+/// <summary>A notification handed to the device: shown at <see cref="FireTimeUtc"/>, again every <see cref="RepeatInterval"/> when set.</summary>
+public sealed record PlatformNotification(string Title, string Text, DateTime FireTimeUtc, TimeSpan? RepeatInterval = null, bool CancelOnTap = false);
+
+/// <summary>One scheduled notification: its id, its channel and what it shows.</summary>
+public sealed record ScheduledNotification(int Id, string ChannelId, PlatformNotification Notification);
+
+/// <summary>
+/// The device's local notifications: channels, scheduling with a fire time and repeat interval, and cancelling what is
+/// scheduled or shown. Ids are positive and unique per install.
+/// </summary>
+public interface ILocalNotificationCenter
+{
+    void RegisterChannel(string id, string name, string description, int importance);
+    /// <summary>Schedules a notification on a registered channel; answers its id.</summary>
+    int Schedule(string channelId, PlatformNotification notification);
+    void CancelAllScheduled();
+    void CancelAllDisplayed();
+    IReadOnlyList<ScheduledNotification> Scheduled { get; }
+    IReadOnlyList<ScheduledNotification> Displayed { get; }
+    /// <summary>Shows every scheduled notification whose time has come (repeating ones move on to their next time).</summary>
+    void DeliverDue(DateTime utcNow);
+}
+
+/// <summary>
+/// The desktop's notification centre. Scheduled notifications are kept in a file of the data folder (so they outlive
+/// the process, as a phone's do); while the program runs, a timer shows those that fall due. Showing one means a
+/// desktop notification through the freedesktop `notify-send` program when it is installed, and always a log line.
+/// </summary>
+public sealed class DesktopNotificationCenter : ILocalNotificationCenter, IDisposable
+{
+    public const string FileName = "notifications.json";
+    private const string Tag = "[DesktopNotificationCenter]";
+
+    private readonly object _gate = new();
+    private readonly string? _path;
+    private readonly Dictionary<string, (string name, string description, int importance)> _channels = new(StringComparer.Ordinal);
+    private readonly List<ScheduledNotification> _scheduled = new();
+    private readonly List<ScheduledNotification> _displayed = new();
+    private readonly Func<DateTime> _utcNow;
+    private Timer? _timer;
+    private int _nextId = 1;
+
+    /// <summary>How a due notification is shown; by default a desktop notification where the desktop offers one.</summary>
+    public Action<PlatformNotification> Show { get; set; } = ShowOnDesktop;
+    /// <summary>Whether the player allows notifications; a due one that is not allowed is dropped unseen, as a phone does.</summary>
+    public Func<bool> IsAllowed { get; set; } = static () => true;
+
+    /// <param name="dataDir">Where the schedule is kept; null keeps it in memory.</param>
+    /// <param name="utcNow">The clock the timer compares fire times with.</param>
+    public DesktopNotificationCenter(string? dataDir, Func<DateTime>? utcNow = null)
+    {
+        _path = dataDir is null ? null : Path.Combine(dataDir, FileName);
+        _utcNow = utcNow ?? (static () => DateTime.UtcNow);
+        Load();
+    }
+
+    public IReadOnlyList<ScheduledNotification> Scheduled { get { lock (_gate) return _scheduled.ToList(); } }
+    public IReadOnlyList<ScheduledNotification> Displayed { get { lock (_gate) return _displayed.ToList(); } }
+
+    public void RegisterChannel(string id, string name, string description, int importance)
+    {
+        lock (_gate) _channels[id] = (name, description, importance);
+    }
+
+    public int Schedule(string channelId, PlatformNotification notification)
+    {
+        lock (_gate)
+        {
+            if (!_channels.ContainsKey(channelId)) throw new InvalidOperationException($"channel {channelId} is not registered");
+            var entry = new ScheduledNotification(_nextId++, channelId, notification);
+            _scheduled.Add(entry);
+            Save();
+            ArmTimer();
+            return entry.Id;
+        }
+    }
+
+    public void CancelAllScheduled()
+    {
+        lock (_gate)
+        {
+            if (_scheduled.Count == 0) return;
+            _scheduled.Clear();
+            Save();
+            // Nothing is left to show, so the timer stops until the next schedule.
+            _timer?.Dispose();
+            _timer = null;
+        }
+    }
+
+    public void CancelAllDisplayed()
+    {
+        lock (_gate) _displayed.Clear();
+    }
+
+    public void DeliverDue(DateTime utcNow)
+    {
+        List<PlatformNotification> due = new();
+        lock (_gate)
+        {
+            for (int i = 0; i < _scheduled.Count; i++)
+            {
+                var s = _scheduled[i];
+                if (s.Notification.FireTimeUtc > utcNow) continue;
+                due.Add(s.Notification);
+                _displayed.Add(s);
+                if (s.Notification.RepeatInterval is { } every && every > TimeSpan.Zero)
+                {
+                    var next = s.Notification.FireTimeUtc;
+                    while (next <= utcNow) next += every;
+                    _scheduled[i] = s with { Notification = s.Notification with { FireTimeUtc = next } };
+                }
+                else
+                {
+                    _scheduled.RemoveAt(i--);
+                }
+            }
+            if (due.Count > 0) Save();
+        }
+        if (!IsAllowed()) return;
+        foreach (var n in due)
+        {
+            try { Show(n); }
+            catch (Exception ex) { Log.Exception(ex, $"{Tag} - DeliverDue"); }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _timer?.Dispose();
+            _timer = null;
+        }
+    }
+
+    // The timer looks every half minute while anything is scheduled; notifications are reminders, not alarms.
+    private void ArmTimer() => _timer ??= new Timer(_ => DeliverDue(_utcNow()), null, TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30));
+
+    private void Load()
+    {
+        if (_path is null || !File.Exists(_path)) return;
+        try
+        {
+            var stored = JsonSerializer.Deserialize<StoredSchedule>(File.ReadAllText(_path));
+            if (stored is null) return;
+            _nextId = Math.Max(1, stored.NextId);
+            foreach (var s in stored.Scheduled ?? [])
+            {
+                if (s.Id <= 0 || string.IsNullOrEmpty(s.ChannelId) || s.Notification is null) continue;
+                _scheduled.Add(s);
+                _nextId = Math.Max(_nextId, s.Id + 1);
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{Tag} - Load: the stored schedule cannot be read ({ex.Message}); it starts empty");
+        }
+    }
+
+    private void Save()
+    {
+        if (_path is null) return;
+        try { DataFolder.WriteAllText(_path, JsonSerializer.Serialize(new StoredSchedule { NextId = _nextId, Scheduled = _scheduled.ToList() })); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"{Tag} - Save: {ex.Message}"); }
+    }
+
+    private sealed class StoredSchedule
+    {
+        public int NextId { get; set; }
+        public List<ScheduledNotification>? Scheduled { get; set; }
+    }
+
+    private static readonly Lazy<string?> NotifySend = new(static () => Brackwood.Platform.Device.DesktopPrograms.Find("notify-send"));
+
+    /// <summary>Logs the notification and, where the desktop has a notification service, shows it there.</summary>
+    public static void ShowOnDesktop(PlatformNotification n)
+    {
+        Log.Info($"{Tag} -> Notification: {n.Title} {n.Text}");
+        if (NotifySend.Value is not { } program) return;
+        try
+        {
+            var start = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            // Arguments are passed one by one, never through a shell.
+            start.ArgumentList.Add("--app-name=Brackwood");
+            start.ArgumentList.Add("--");
+            start.ArgumentList.Add(n.Title);
+            start.ArgumentList.Add(n.Text);
+            using var process = Process.Start(start);
+            process?.WaitForExit(2000);
+        }
+        catch (Exception ex) { Log.Warning($"{Tag} - ShowOnDesktop: notify-send failed ({ex.Message})"); }
+    }
+}
+
+/// <summary>
+/// The permission to post notifications. Like a phone's, the answer is kept once given; until then <see cref="Request"/>
+/// asks through <see cref="Prompt"/> (the game's own dialog). Without a prompt (no window) the request is denied for
+/// this run only and nothing is kept.
+/// </summary>
+public interface INotificationPermission
+{
+    bool IsGranted { get; }
+    /// <summary>Whether an answer was ever given.</summary>
+    bool IsDetermined { get; }
+    /// <summary>Asks when no answer is kept yet; calls back with the answer.</summary>
+    void Request(Action<bool> answer);
+    /// <summary>Asks the player; calls back with their answer. Null where there is no one to ask.</summary>
+    Action<Action<bool>>? Prompt { get; set; }
+}
+
+/// <summary>The desktop's notification permission, kept in a file of the data folder (or in memory without one).</summary>
+public sealed class DesktopNotificationPermission : INotificationPermission
+{
+    public const string FileName = "notification-permission";
+    private const string Tag = "[DesktopNotificationPermission]";
+    private readonly string? _path;
+    private bool? _answer;
+
+    public DesktopNotificationPermission(string? dataDir)
+    {
+        _path = dataDir is null ? null : Path.Combine(dataDir, FileName);
+        if (_path != null && File.Exists(_path))
+        {
+            try
+            {
+                _answer = File.ReadAllText(_path).Trim() switch { "granted" => true, "denied" => false, _ => null };
+                if (_answer is null) Log.Warning($"{Tag} - the stored answer is not 'granted' or 'denied'; it will be asked again");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"{Tag} - {ex.Message}"); }
+        }
+    }
+
+    public bool IsGranted => _answer == true;
+    public bool IsDetermined => _answer.HasValue;
+    public Action<Action<bool>>? Prompt { get; set; }
+
+    public void Request(Action<bool> answer)
+    {
+        if (_answer is { } known) { answer(known); return; }
+        if (Prompt is not { } prompt)
+        {
+            Log.Info($"{Tag} -> There is no window to ask for the notification permission in; it is denied for this run.");
+            answer(false);
+            return;
+        }
+        prompt(granted =>
+        {
+            Set(granted);
+            answer(granted);
+        });
+    }
+
+    /// <summary>Keeps an answer, as the device's settings would.</summary>
+    public void Set(bool granted)
+    {
+        _answer = granted;
+        if (_path is null) return;
+        try { DataFolder.WriteAllText(_path, granted ? "granted" : "denied"); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"{Tag} - Set: {ex.Message}"); }
+    }
+}

@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using System.Text.Json;
+using Brackwood.Engine.Storage;
+
+namespace Brackwood.Desktop.Tests;
+
+/// <summary>
+/// The game played as its own process (tests/KillRound) and ended by SIGKILL or SIGTERM at random
+/// moments, again and again on one data folder: what the player had been shown before the signal
+/// is in prefs.db afterwards, and every start goes on from there.
+/// </summary>
+public class KillTests
+{
+    private sealed record Shown(int Level, int Wins, int Gold, int Hearts)
+    {
+        public static Shown Parse(string text)
+        {
+            var p = text.Split(' ');
+            return new Shown(int.Parse(p[0]), int.Parse(p[1]), int.Parse(p[2]), int.Parse(p[3]));
+        }
+
+        // The same state, or one reached from it in the frame that was running: levels and wins only
+        // rise, gold only grows in this round (nothing is bought) and hearts only fall (fails).
+        public bool IsKeptBy(Shown stored) => stored.Level >= Level && stored.Wins >= Wins && stored.Gold >= Gold && stored.Hearts <= Hearts;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    private const int SigTerm = 15;
+
+    private static string KillRoundPath()
+    {
+        // tests/Desktop.Tests/bin/<Configuration>/net10.0/ → tests/KillRound/bin/<Configuration>/net10.0/
+        var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = bin.Name, configuration = bin.Parent!.Name;
+        var tests = bin.Parent.Parent!.Parent!.Parent!.FullName;
+        return Path.Combine(tests, "KillRound", "bin", configuration, framework, "KillRound.dll");
+    }
+
+    private static Shown Stored(string dir)
+    {
+        using var prefs = new Preferences(dir);
+        int Read(string key, string member)
+        {
+            var text = prefs.GetString(key);
+            Assert.False(string.IsNullOrEmpty(text), $"{key} is not in prefs.db");
+            using var doc = JsonDocument.Parse(text);
+            return doc.RootElement.GetProperty(member).GetInt32();
+        }
+        return new Shown(Read("CorePlayerData", "LevelIndex"), Read("CorePlayerData", "SessionCount"),
+            Read("PlayerCurrency", "CurrentGold"), Read("HeartData", "CurrentHeartAmount"));
+    }
+
+    [Fact]
+    public void Nothing_shown_before_a_kill_or_a_termination_is_lost_and_each_start_goes_on_from_it()
+    {
+        string program = KillRoundPath();
+        Assert.True(File.Exists(program), program + " is not built");
+        var dir = Path.Combine(Path.GetTempPath(), "bw-kill-" + Guid.NewGuid().ToString("N"));
+        var random = new Random(31);
+        try
+        {
+            Shown? before = null;
+            for (int run = 0; run < 6; run++)
+            {
+                bool terminate = run % 2 == 1;
+                var lines = new List<string>();
+                var ready = new ManualResetEventSlim();
+                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                foreach (var a in new[] { program, "--data-dir", dir, "--seed", run.ToString(System.Globalization.CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
+                using var p = Process.Start(start)!;
+                p.OutputDataReceived += (_, e) =>
+                {
+                    if (e.Data is null) return;
+                    lock (lines) lines.Add(e.Data);
+                    if (e.Data == "READY") ready.Set();
+                };
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginOutputReadLine();
+                p.BeginErrorReadLine();
+                try
+                {
+                    Assert.True(ready.Wait(TimeSpan.FromSeconds(60)), $"run {run} never became playable");
+                    Thread.Sleep(random.Next(300, 2500));
+                    if (terminate) Assert.Equal(0, kill(p.Id, SigTerm));
+                    else p.Kill();
+                    Assert.True(p.WaitForExit(30_000), $"run {run} did not end");
+                    p.WaitForExit(); // the output is read to its end
+                }
+                finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+
+                List<string> seen;
+                lock (lines) seen = lines.ToList();
+                var shown = seen.Where(l => l.StartsWith("SHOWN ", StringComparison.Ordinal)).Select(l => Shown.Parse(l[6..])).ToList();
+                Assert.NotEmpty(shown);
+                var stored = Stored(dir);
+                // The start goes on from what the last run kept (a level left during play may cost a heart).
+                if (before != null) Assert.True(shown[0].Level == before.Level && shown[0].Wins == before.Wins && shown[0].Gold == before.Gold,
+                    $"run {run} started at {shown[0]} after {before} was stored");
+                Assert.True(shown[^1].IsKeptBy(stored), $"run {run} ({(terminate ? "SIGTERM" : "SIGKILL")}) showed {shown[^1]} but prefs.db holds {stored}");
+                if (terminate)
+                {
+                    Assert.Equal(0, p.ExitCode);
+                    var final = seen.Single(l => l.StartsWith("FINAL ", StringComparison.Ordinal));
+                    Assert.Equal(Shown.Parse(final[6..]), stored);
+                }
+                before = stored;
+            }
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+    }
+}

@@ -1,0 +1,107 @@
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Vessick.Pendrel.Package.Core;
+using Vessick.Tolvane.Gateway.SPlayFab;
+
+namespace Brackwood.Tests.App.Startup;
+
+/// <summary>The cloud copy against the local game back end on loopback: upload, loss of the local records, comparison and relaunch.</summary>
+public class CloudRelaunchTests
+{
+    private static readonly string[] CredentialFiles = ["credentials.bin", "credentials.key"];
+
+    [Fact]
+    public void A_cloud_copy_that_could_not_be_fetched_is_fetched_again_at_the_next_connected_check_and_the_uploads_then_go()
+    {
+        using var bed = new StartupBed(beforeStart: null, start: false);
+        bed.Faults.FailNext("GetUserData", "ServiceUnavailable");
+        bed.Start();
+        bed.PumpUntilPlayable();
+        bed.Pump(() => bed.Lines.Any(static l => l.StartsWith("[CloudDataHandler] -> the cloud copy could not be fetched", StringComparison.Ordinal)));
+        Assert.False(bed.In(() => PlayFabDataStore.IsDataComparedWithCloud));
+        // Held back meanwhile, the records keep their marks.
+        bed.In(() => SystemLocator.Get<RemoteDataSystem>()!.SendCloudAll());
+        Assert.NotEqual(PlayFabDataStore.Status.OnProcess, bed.In(() => PlayFabDataStore.CloudStatus));
+
+        bed.In(() => BrackwoodApp.Instance!.Modules.Get<Brackwood.App.Modules.InternetModule>()!.CheckInternetConnection());
+        bed.Pump(() => PlayFabDataStore.IsDataComparedWithCloud);
+        bed.In(() => SystemLocator.Get<RemoteDataSystem>()!.SendCloudAll());
+        bed.Pump(() => PlayFabDataStore.CloudStatus == PlayFabDataStore.Status.Success);
+    }
+
+    [Fact]
+    public void A_device_that_lost_its_records_gets_them_back_from_the_cloud_and_relaunches_onto_the_level_reached()
+    {
+        var backendDir = Path.Combine(Path.GetTempPath(), "brackwood-cloud-roundtrip", Guid.NewGuid().ToString("N"));
+        var keep = Path.Combine(backendDir, "kept-credentials");
+        string playFabId;
+        try
+        {
+            using (var first = new StartupBed(backendDir: backendDir))
+            {
+                first.PumpUntilPlayable();
+                first.Pump(() => PlayFabDataStore.IsDataComparedWithCloud);
+                playFabId = first.In(() =>
+                {
+                    // Three levels won, as the level's settlement leaves the records.
+                    var local = SystemLocator.Get<LocalDataSystem>()!;
+                    var core = local.CorePlayerDataSaveDataProvider.Data;
+                    core.LevelIndex.value = 4;
+                    core.SessionCount.value = 3;
+                    local.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = 1234;
+                    local.HeartSaveDataProvider.Data.CurrentHeartAmount.value = 3;
+                    local.SaveAllData(true);
+                    SystemLocator.Get<RemoteDataSystem>()!.SendCloudAll();
+                    return local.PlayFabSaveDataProvider.Data.PlayFabID!;
+                });
+                first.Pump(() => PlayFabDataStore.CloudStatus == PlayFabDataStore.Status.Success);
+                // prefs.db goes; the credential store stays.
+                Directory.CreateDirectory(keep);
+                foreach (var name in CredentialFiles) File.Copy(Path.Combine(first.Engine.DataDir, name), Path.Combine(keep, name));
+            }
+
+            using var second = new StartupBed(backendDir: backendDir, beforeStart: () =>
+            {
+                foreach (var name in CredentialFiles) File.Copy(Path.Combine(keep, name), Path.Combine(GameEngine.Current.DataDir, name));
+            });
+            second.PumpUntilPlayable();
+            second.Pump(() => PlayFabDataStore.IsDataComparedWithCloud);
+            second.In(() =>
+            {
+                Assert.Equal(playFabId, SystemLocator.Get<LocalDataSystem>()!.PlayFabSaveDataProvider.Data.PlayFabID);
+                Assert.True(PlayFabDataStore.IsAppRelaunchNeeded);
+                // Held back until the relaunch: the new device's empty records never reach the cloud.
+                SystemLocator.Get<RemoteDataSystem>()!.SendCloudAll();
+                Assert.NotEqual(PlayFabDataStore.Status.OnProcess, PlayFabDataStore.CloudStatus);
+                // The game scene asks for the relaunch once its level plays.
+                RelaunchAppController.RelaunchAppIfReady(4f);
+                RelaunchAppController.RelaunchAppIfReady(4f);
+            });
+            second.Pump(() => second.ActiveScene == BrackwoodStart.RelaunchSceneIndex);
+            second.PumpUntilPlayable();
+
+            Assert.Equal(StartupBed.GameScene, second.ActiveScene);
+            Assert.Single(second.Lines, static l => l == "RelaunchAppWithNewData");
+            second.In(() =>
+            {
+                var local = SystemLocator.Get<LocalDataSystem>()!;
+                Assert.Equal(4, local.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+                Assert.Equal(1234, local.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+                Assert.Equal(3, local.HeartSaveDataProvider.Data.CurrentHeartAmount.value);
+                Assert.Equal(playFabId, local.PlayFabSaveDataProvider.Data.PlayFabID);
+                // This device's own members are its own, not the uploaded blanks.
+                Assert.False(string.IsNullOrEmpty(local.PlayFabSaveDataProvider.Data.DeviceID));
+                Assert.Equal("Production", local.PlayFabSaveDataProvider.Data.GateWayPlayFabEnvironmentID);
+                Assert.True(RelaunchApp.IsRelaunched);
+                Assert.False(PlayFabDataStore.IsAppRelaunchNeeded);
+            });
+            // Stored too: the next start begins there without the cloud.
+            Assert.Contains("\"LevelIndex\":4", second.In(() => SPrefs.GetString("CorePlayerData")));
+        }
+        finally
+        {
+            try { Directory.Delete(backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}

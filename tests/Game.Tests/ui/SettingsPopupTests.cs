@@ -1,0 +1,125 @@
+using Brackwood.App.Config;
+using Brackwood.Engine;
+using Brackwood.LevelFlow;
+using Brackwood.Platform;
+using Brackwood.Services.Sdk;
+using Brackwood.UI;
+
+namespace Brackwood.Tests.UI;
+
+public class SettingsPopupTests
+{
+    private sealed class Bed : IDisposable
+    {
+        public Bed()
+        {
+            Ui = new UiBed();
+            SettingsPopupKit.RegisterTemplate(Ui.Holder);
+            VessickSDK.AddListener(VessickSDK.AnalyticEventOccured, (object o) =>
+            {
+                var (name, data, _) = ((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o;
+                Events.Add((name, data is null ? new() : new Dictionary<string, object?>(data)));
+            });
+        }
+
+        public UiBed Ui { get; }
+        public List<(string name, Dictionary<string, object?> data)> Events { get; } = new();
+        public SSettingsPopup Popup => (SSettingsPopup)Ui.Manager.GetPopupByType(SPopupTypeEnum.SettingsPopup)!;
+        public T Toggle<T>() where T : SettingsToggleBase => Popup._toggleBehaviours.OfType<T>().Single();
+
+        public void Open()
+        {
+            using (GameEngine.Enter(Ui.Engine)) Ui.Manager.OpenPopup(SPopupTypeEnum.SettingsPopup);
+            Ui.StepSeconds(0.6f);
+        }
+
+        public void Close()
+        {
+            using (GameEngine.Enter(Ui.Engine)) Ui.Manager.ClosePopup(SPopupTypeEnum.SettingsPopup);
+            Ui.StepSeconds(0.6f);
+        }
+
+        public void Tap(SButtonBaseBehaviour b)
+        {
+            Ui.Test.Host.Tap(UiBed.Centre(b));
+            Ui.StepSeconds(0.3f);
+        }
+
+        public void Dispose() => Ui.Dispose();
+    }
+
+    [Fact]
+    public void The_switches_come_in_order_and_opening_and_closing_report_each_before_and_after()
+    {
+        using var bed = new Bed();
+        bed.Open();
+        Assert.Equal([typeof(SettingsMenuVibrationToggleBehaviour), typeof(SettingsMenuSoundToggleBehaviour), typeof(SettingsMenuMusicToggleBehaviour), typeof(SettingsHintToggleBehaviour)],
+            bed.Popup._toggleBehaviours.Select(t => t.GetType()));
+        Assert.Contains(bed.Events, e => e.name == "UI_SettingsButtonOpen");
+
+        bed.Tap(bed.Toggle<SettingsMenuSoundToggleBehaviour>());
+        bed.Close();
+        var closed = bed.Events.Single(e => e.name == "UI_SettingsButtonClosed").data;
+        Assert.Equal("True/True", closed["Vibration"]);
+        Assert.Equal("True/False", closed["SoundFX"]);
+        Assert.Equal("True/True", closed["BackgroundMusic"]);
+        Assert.Equal("True/True", closed["HintEnabled"]);
+        Assert.Equal("0/0", closed["DayNight"]);
+        using (GameEngine.Enter(bed.Ui.Engine)) Assert.False(UiRecords.Settings.IsSoundEnabled.value);
+    }
+
+    [Fact]
+    public void Music_follows_the_remote_switch_until_the_player_touches_it()
+    {
+        using var bed = new Bed();
+        GameConfigValuesData.Asset.elements.First(e => e.KeyName == "BG_Music").boolValue = false;
+        bed.Open();
+        var music = bed.Toggle<SettingsMenuMusicToggleBehaviour>();
+        using (GameEngine.Enter(bed.Ui.Engine)) Assert.False(UiRecords.Settings.IsMusicEnabled.value);
+        // The sound manager follows the switch: music off mutes the music track.
+        Assert.True(bed.Ui.Engine.Audio.IsMuted(Brackwood.Engine.Audio.AudioTrack.Music));
+
+        bed.Tap(music);
+        using (GameEngine.Enter(bed.Ui.Engine))
+        {
+            Assert.True(UiRecords.Settings.IsMusicEnabled.value);
+            Assert.True(UiRecords.Settings.IsMusicDecisionMade.value);
+            Assert.False(bed.Ui.Engine.Audio.IsMuted(Brackwood.Engine.Audio.AudioTrack.Music));
+            GameConfigValuesData.Asset.elements.First(e => e.KeyName == "BG_Music").boolValue = false;
+            music.Initialize();
+            Assert.True(UiRecords.Settings.IsMusicEnabled.value);
+        }
+    }
+
+    [Fact]
+    public void The_hint_switch_reaches_a_running_level_at_once()
+    {
+        using var bed = new Bed();
+        InGameHint_Controller hint;
+        using (GameEngine.Enter(bed.Ui.Engine)) hint = new SceneObject("Hint", null, null, bed.Ui.Engine).AddComponent<InGameHint_Controller>();
+        bed.Open();
+        bed.Tap(bed.Toggle<SettingsHintToggleBehaviour>());
+        Assert.False(hint.IsHintEnabled);
+        using (GameEngine.Enter(bed.Ui.Engine)) Assert.False(UiRecords.Settings.IsHintSystemEnabled);
+        bed.Tap(bed.Toggle<SettingsHintToggleBehaviour>());
+        Assert.True(hint.IsHintEnabled);
+    }
+
+    [Fact]
+    public void The_support_panel_background_copies_the_identifier_like_its_continue_button()
+    {
+        using var bed = new Bed();
+        bed.Open();
+        var panel = bed.Popup.SupportPanel!;
+        foreach (var button in new[] { panel._bgInputListener!, panel._continueButton! })
+        {
+            PlatformServices.Current.Clipboard.Text = "";
+            using (GameEngine.Enter(bed.Ui.Engine)) panel.Show();
+            bed.Ui.StepSeconds(0.3f);
+            bed.Tap(button);
+            Assert.False(panel.IsShowing);
+            Assert.Equal(SettingsUserIdView.PlayerId, PlatformServices.Current.Clipboard.Text);
+            Assert.Equal(SettingsUserIdView.Copied, bed.Popup.Feedback!.Text!.Value);
+        }
+    }
+}
