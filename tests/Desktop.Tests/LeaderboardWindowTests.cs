@@ -23,13 +23,14 @@ public class LeaderboardWindowTests
     private static bool Dark((byte r, byte g, byte b) p) => p.r < 90 && p.g < 70 && p.b < 100;
     private static bool Gold((byte r, byte g, byte b) p) => p.r > 230 && p.g > 170 && p.b < 130;
 
-    // A player at level 40 who has seen the leaderboard's introduction.
+    // A player at level 40 who has seen the leaderboard's introduction and has no chest due.
     private static void PlayerAtLevel40(string dataDir)
     {
         using var prefs = new Preferences(dataDir);
         prefs.SetInt("MigrationCompleted", 1);
         prefs.SetString("CorePlayerData", "{\"Version\":0,\"SessionCount\":39,\"LevelIndex\":40}");
         prefs.SetString("PlayerGeneral", "{\"Version\":0,\"TutorialValueDataList\":[{\"TutorialKey\":\"LeaderBoard_FirstTutorialShown\",\"Value\":1}]}");
+        prefs.SetString("LevelChest", "{\"Version\":0,\"CurrentRewardIndex\":0,\"ProgressedLevelValue\":40,\"LatestLevelForChest\":40}");
         prefs.SetString("ProfileSection", "{\"Version\":0,\"ProfileIconID\":3,\"Nickname\":\"Robin\"}");
         prefs.Flush();
     }
