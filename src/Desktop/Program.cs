@@ -28,8 +28,6 @@ public sealed record LaunchOptions
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
     public bool Menu { get; init; }
-    /// <summary>The footer tab (by its screen number) the menu switches to once it plays.</summary>
-    public int? Tab { get; init; }
     /// <summary>Features whose board items show only while they run (--event renovation|jigsaw|weekly|crownrush, repeatable).</summary>
     public IReadOnlyList<string> Events { get; init; } = Array.Empty<string>();
     /// <summary>A product to buy once the first scene plays (--purchase ID).</summary>
@@ -38,6 +36,10 @@ public sealed record LaunchOptions
     public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
     /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
     public int? Won { get; init; }
+    /// <summary>The menu tab shown once the menu is ready (--tab).</summary>
+    public Brackwood.UI.TabType? Tab { get; init; }
+    /// <summary>The player accepts the teams' invitation and joins the first team of the list (--join-team).</summary>
+    public bool JoinTeam { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -59,6 +61,8 @@ public sealed record LaunchOptions
                 "--demo" => o with { Demo = true },
                 "--taps" => o with { Taps = NextInt() },
                 "--won" => o with { Won = NextInt(1) },
+                "--tab" => ScriptedMenuTab.TryParse(Next(), out var tab) ? o with { Tab = tab } : throw new ArgumentException($"{a} needs home, shop, teams, quests or ranks."),
+                "--join-team" => o with { JoinTeam = true },
                 "--fill-bar" => o with { FillBar = true },
                 "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
@@ -66,7 +70,6 @@ public sealed record LaunchOptions
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
                 "--menu" => o with { Menu = true },
-                "--tab" => o with { Tab = NextInt(), Menu = true },
                 "--event" => Next().ToLowerInvariant() is var e && Brackwood.LiveEvents.RunningLiveEvents.Names.Contains(e)
                     ? o with { Events = [.. o.Events, e] }
                     : throw new ArgumentException($"{a} needs one of {string.Join(", ", Brackwood.LiveEvents.RunningLiveEvents.Names)}."),
@@ -127,7 +130,7 @@ public static class Program
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
-        if (launch.Tab is { } tab) OpenTabWhenReady(engine, tab);
+        ScriptedMenuTab.Install(engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
         Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
@@ -155,13 +158,6 @@ public static class Program
         Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
     }
 
-    /// <summary>Switches the menu to a footer tab once it plays (--tab).</summary>
-    private static void OpenTabWhenReady(GameEngine engine, int tab)
-    {
-        using var scope = GameEngine.Enter(engine);
-        Brackwood.App.Startup.LoadingEvents.GameReady += () => Brackwood.UI.SMenuScreenManager.Instance?.ChangeMenuScreenPage(tab);
-    }
-
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
         using var signals = new QuitSignals();
@@ -172,8 +168,8 @@ public static class Program
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
+        ScriptedMenuTab.Install(host.Engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
-        if (launch.Tab is { } tab) OpenTabWhenReady(host.Engine, tab);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(host.Engine, popup) : null;
         if (!StartPath.RunHeadlessStart(host, () => signals.Requested))
         {

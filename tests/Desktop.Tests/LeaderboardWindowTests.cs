@@ -38,7 +38,7 @@ public class LeaderboardWindowTests
     [WindowFact]
     public void The_ranks_tab_shows_the_weekly_contest_with_the_players_card_among_the_top_three()
     {
-        var png = WindowSmokeTests.RunDesktopWith(PlayerAtLevel40, "--tab", "4", "--frames", "60");
+        var png = WindowSmokeTests.RunDesktopWith(PlayerAtLevel40, "--tab", "ranks", "--frames", "60");
         // The footer's Ranks tab is the active (gold) one.
         var tab = Scan(png, 445, 860, 530, 950, Gold);
         Assert.True(tab.share > 0.5, $"the Ranks tab's gold covers {tab.share:P0} of it");

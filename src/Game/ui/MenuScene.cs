@@ -200,6 +200,7 @@ public static class MenuSceneBuilder
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
         SettingsPopupKit.RegisterTemplate();
+        Brackwood.Progression.TeamsKit.RegisterJoinPopup();
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
         var canvas = Ui.CreateCanvas(engine, "MenuCanvas", 0);
@@ -228,7 +229,7 @@ public static class MenuSceneBuilder
         screens.SetScreenTemplates(
         [
             (TabType.Shop, p => ComingSoon(p, TabType.Shop, "Shop", "Gold packs, boosters and special offers will be sold here.")),
-            (TabType.Teams, p => ComingSoon(p, TabType.Teams, "Teams", "Join a team, ask for lives and help your teammates.")),
+            (TabType.Teams, BuildTeams),
             (TabType.Home, BuildHome),
             (TabType.Quest, p => ComingSoon(p, TabType.Quest, "Quests", "Three daily quests with rewards will show here.")),
             (TabType.Leaderboard, Brackwood.Progression.LeaderboardScreenKit.Build),
@@ -310,6 +311,14 @@ public static class MenuSceneBuilder
         var canvas = rt.SceneObject.AddComponent<Canvas>();
         rt.SceneObject.AddComponent<CanvasGroup>();
         return (canvas, rt);
+    }
+
+    private static SMenuScreenBase BuildTeams(Transform parent)
+    {
+        var (canvas, rt) = ScreenCell(parent, "TeamsScreen");
+        var screen = Brackwood.Progression.TeamsKit.BuildScreen(rt, canvas);
+        screen.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
+        return screen;
     }
 
     private static SMenuScreenBase BuildHome(Transform parent)
