@@ -23,7 +23,7 @@ public class LeaderboardWindowTests
     private static bool Dark((byte r, byte g, byte b) p) => p.r < 90 && p.g < 70 && p.b < 100;
     private static bool Gold((byte r, byte g, byte b) p) => p.r > 230 && p.g > 170 && p.b < 130;
 
-    // A player at level 40 who has seen the leaderboard's introduction and has no chest due.
+    // A player at level 40 who has seen the leaderboard's introduction, has no chest due and is not asked about notifications yet.
     private static void PlayerAtLevel40(string dataDir)
     {
         using var prefs = new Preferences(dataDir);
@@ -31,6 +31,7 @@ public class LeaderboardWindowTests
         prefs.SetString("CorePlayerData", "{\"Version\":0,\"SessionCount\":39,\"LevelIndex\":40}");
         prefs.SetString("PlayerGeneral", "{\"Version\":0,\"TutorialValueDataList\":[{\"TutorialKey\":\"LeaderBoard_FirstTutorialShown\",\"Value\":1}]}");
         prefs.SetString("LevelChest", "{\"Version\":0,\"CurrentRewardIndex\":0,\"ProgressedLevelValue\":40,\"LatestLevelForChest\":40}");
+        prefs.SetString("Notification", "{\"Version\":0,\"Consent\":{\"NotificationLastResponse\":false,\"CurrentSessionCount\":0,\"NotificationChangeCount\":0}}");
         prefs.SetString("ProfileSection", "{\"Version\":0,\"ProfileIconID\":3,\"Nickname\":\"Robin\"}");
         prefs.Flush();
     }
@@ -38,7 +39,7 @@ public class LeaderboardWindowTests
     [WindowFact]
     public void The_ranks_tab_shows_the_weekly_contest_with_the_players_card_among_the_top_three()
     {
-        var png = WindowSmokeTests.RunDesktopWith(PlayerAtLevel40, "--tab", "ranks", "--frames", "60");
+        var png = WindowSmokeTests.RunDesktopWith(PlayerAtLevel40, "--tab", "ranks", "--frames", "150");
         // The footer's Ranks tab is the active (gold) one.
         var tab = Scan(png, 445, 860, 530, 950, Gold);
         Assert.True(tab.share > 0.5, $"the Ranks tab's gold covers {tab.share:P0} of it");

@@ -33,8 +33,11 @@ public class LeaderboardScreenTests
     {
         f.Records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = level;
         GameConfigValuesData.Asset.elements.First(e => e.KeyName == LeaderboardRemoteConfigData.ConfigKey).stringValue = "";
+        f.Data.Engine.Screen.Width = 540;
+        f.Data.Engine.Screen.Height = 960;
         var canvas = Ui.CreateCanvas(f.Data.Engine, "Canvas");
         var screen = (SLeaderboardScreenManager)LeaderboardScreenKit.Build(canvas.Transform);
+        ((RectTransform)screen.Transform).StretchToParent(0, 0, 0, 230);
         screen.Initialize();
         f.Data.Game.Host.Step(2);
         return screen;
@@ -70,5 +73,31 @@ public class LeaderboardScreenTests
         // The global table: 59 simulated players and the local player.
         Assert.Equal(60, screen.Manager.Global.Table.Count);
         Assert.Equal(screen.Manager.LocalPlayerData.Name, screen._globalLocalCard!._nameText!.Value);
+    }
+
+    [Fact]
+    public void The_global_tabs_buttons_jump_to_either_end_and_the_players_card_hides_while_its_row_shows_above_it()
+    {
+        using var f = new EconomyFixture(sessionCount: 1);
+        var screen = Screen(f, 45);
+        screen.Manager!.OnTabSelected(LeaderboardManager.GlobalTab);
+        f.Data.Game.Host.Step(2);
+        Assert.False(screen._topNavigationButton!.SceneObject.ActiveSelf);
+        Assert.True(screen._bottomNavigationButton!.SceneObject.ActiveSelf);
+        // Opened on the player's row, which stands in view: the fixed card gives way to it.
+        Assert.False(screen._globalLocalCard!.SceneObject.ActiveSelf);
+
+        screen.Navigate(toTop: false);
+        f.Data.Game.Host.StepSeconds(1f);
+        Assert.Equal(screen.Manager.Global.Table.Count - 1, screen._globalList!.EndDataIndex);
+        Assert.True(screen._topNavigationButton.SceneObject.ActiveSelf);
+        Assert.False(screen._bottomNavigationButton.SceneObject.ActiveSelf);
+
+        screen.Navigate(toTop: true);
+        f.Data.Game.Host.StepSeconds(1f);
+        Assert.Equal(0, screen._globalList.StartDataIndex);
+        Assert.True(screen._bottomNavigationButton.SceneObject.ActiveSelf);
+        // The player (level 45) is far below the first rows: the fixed card shows.
+        Assert.True(screen._globalLocalCard.SceneObject.ActiveSelf);
     }
 }

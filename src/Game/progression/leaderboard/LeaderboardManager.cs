@@ -74,7 +74,7 @@ public sealed class LeaderboardGlobalPlayersController
 
     private List<LeaderboardPlayerData> GenerateAiPlayerDataList(int count)
     {
-        var random = GameEngine.Current.Random;
+        var random = ProgressionRandom.Current;
         var names = LeaderboardTextLines.Split(Nicknames).Where(static n => n.Length <= 10).ToList();
         var pool = new List<string>(names);
         var scores = LeaderboardTextLines.Split(Scores);

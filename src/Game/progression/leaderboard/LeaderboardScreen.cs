@@ -168,7 +168,9 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
     public LeaderboardPlayerCard[] _topCards = [];
     public RecyclingList? _weeklyList, _globalList;
     public LeaderboardPlayerCard? _globalLocalCard;
-    public SSingleResponsibilityButton? _claimButton, _continueButton;
+    public SSingleResponsibilityButton? _claimButton, _continueButton, _topNavigationButton, _bottomNavigationButton;
+    public const float ScrollerTweenTime = 0.4f;
+    private bool _jumping;
     public LeaderboardPrizeBubbleWindow? _bubble;
     private TweenHandle _bannerHide;
     private bool _shown;
@@ -276,9 +278,13 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
                 Count = () => m.Global.Table.Count,
                 CellSize = _ => CellSize,
                 Create = BuildCell,
-                Bind = (cell, i) => BindGlobal((LeaderboardCellView)cell, i),
+                Bind = (cell, i) => { BindGlobal((LeaderboardCellView)cell, i); CheckNavigation(i); },
                 Identifier = "global",
             };
+        _topNavigationButton?.ButtonEvents.OnReleased.AddListener(() => Navigate(toTop: true));
+        _bottomNavigationButton?.ButtonEvents.OnReleased.AddListener(() => Navigate(toTop: false));
+        _topNavigationButton?.SceneObject.SetActive(false);
+        _bottomNavigationButton?.SceneObject.SetActive(true);
     }
 
     private void BindWeekly(LeaderboardCellView cell, int index)
@@ -339,6 +345,41 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
         int local = m.Global.LocalPlayerDataIndex;
         if (local >= 0) _globalList.JumpToDataIndex(local, 0.5f, 0.5f);
         if (_globalLocalCard != null && local >= 0) Fill(_globalLocalCard, m.LocalPlayerData, m.LocalPlayerData.Score, local + 1);
+    }
+
+    // While the player scrolls by hand, the buttons show unless the list is at that end.
+    private void CheckNavigation(int dataIndex)
+    {
+        if (_globalList is not { IsScrolling: true } || _jumping) return;
+        int last = (_leaderboardManager?.Global.Table.Count ?? 1) - 1;
+        _topNavigationButton?.SceneObject.SetActive(dataIndex != 0 && _globalList.StartDataIndex != 0);
+        _bottomNavigationButton?.SceneObject.SetActive(dataIndex != last && _globalList.EndDataIndex != last);
+    }
+
+    /// <summary>Jumps the global list to its first or last row; the other end's button shows when it arrives.</summary>
+    public void Navigate(bool toTop)
+    {
+        if (_globalList is null) return;
+        SoundManager.Instance?.PlaySound(Level.SoundName.Click);
+        var pressed = toTop ? _topNavigationButton : _bottomNavigationButton;
+        var other = toTop ? _bottomNavigationButton : _topNavigationButton;
+        pressed?.SceneObject.SetActive(false);
+        _jumping = true;
+        // Row 999 lies past the last row: the list goes to its end.
+        _globalList.JumpToDataIndex(toTop ? 0 : 999, 0, 0, true, Ease.InOutQuad, ScrollerTweenTime, () =>
+        {
+            _jumping = false;
+            other?.SceneObject.SetActive(true);
+        });
+    }
+
+    protected override void Update()
+    {
+        // The player's fixed card shows unless the player's own row is in view above it.
+        if (_globalLocalCard is null || _globalList is null || _leaderboardManager is null || _globalTab is not { ActiveSelf: true }) return;
+        var row = _globalList.GetCellAtDataIndex(_leaderboardManager.Global.LocalPlayerDataIndex);
+        bool rowAbove = row is { IsActive: true } && row.RectTransform.ScreenRect.Center.Y < ((RectTransform)_globalLocalCard.Transform).ScreenRect.Y;
+        _globalLocalCard.SceneObject.SetActive(!rowAbove);
     }
 
     private void ShowBanner(string text, float seconds)

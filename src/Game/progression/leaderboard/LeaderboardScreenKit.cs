@@ -126,6 +126,13 @@ public static class LeaderboardScreenKit
         var open = holder.SceneObject.AddComponent<SSingleResponsibilityButton>();
         open.IsRaisingEventForPopup = true;
         open.PopupType = SPopupTypeEnum.ProfilePopup;
+        // Jumps to the first and the last row, at the list's right edge.
+        var top = SUiKit.CreateButton("Top", tab, "↑", new Vector2(110, 110), SUiKit.HeaderColor);
+        SUiKit.Anchor((RectTransform)top.Transform, new Vector2(1f, 1f), new Vector2(-45, -25));
+        var bottom = SUiKit.CreateButton("Bottom", tab, "↓", new Vector2(110, 110), SUiKit.HeaderColor);
+        SUiKit.Anchor((RectTransform)bottom.Transform, new Vector2(1f, 0f), new Vector2(-45, 215));
+        screen._topNavigationButton = top;
+        screen._bottomNavigationButton = bottom;
         return tab.SceneObject;
     }
 

@@ -107,7 +107,7 @@ public sealed class LeaderboardWeeklyController
 
     private List<LeaderboardWeeklyPlayerData> Generate(int count)
     {
-        var random = GameEngine.Current.Random;
+        var random = ProgressionRandom.Current;
         var all = LeaderboardTextLines.Split(Nicknames);
         var pool = new List<string>(all);
         var icons = SProfileDataHub.Current?.ProfileIconRawDataList;

@@ -112,7 +112,7 @@ public sealed class SProfileDataHub : SDataHub
     /// <summary>The hub of the data-hub centre, or null before it exists.</summary>
     public static SProfileDataHub? Current => SDataHubCenter.Instance?.PlayerDataHub.ProfileDataHub;
 
-    private static int Next(int min, int max) => GameEngine.HasCurrent ? GameEngine.Current.Random.Next(min, max) : Random.Shared.Next(min, max);
+    private static int Next(int min, int max) => ProgressionRandom.Current.Next(min, max);
 }
 
 /// <summary>What the profile accepts as a nickname.</summary>
