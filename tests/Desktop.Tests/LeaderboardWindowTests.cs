@@ -39,7 +39,7 @@ public class LeaderboardWindowTests
     [WindowFact]
     public void The_ranks_tab_shows_the_weekly_contest_with_the_players_card_among_the_top_three()
     {
-        var png = WindowSmokeTests.RunDesktopWith(PlayerAtLevel40, "--tab", "ranks", "--frames", "150");
+        var png = WindowSmokeTests.RunDesktopOn(PlayerAtLevel40, "--tab", "ranks", "--frames", "150");
         // The footer's Ranks tab is the active (gold) one.
         var tab = Scan(png, 445, 860, 530, 950, Gold);
         Assert.True(tab.share > 0.5, $"the Ranks tab's gold covers {tab.share:P0} of it");
@@ -61,7 +61,7 @@ public class LeaderboardWindowTests
     [WindowFact]
     public void The_profile_popup_shows_the_avatar_the_name_field_and_save()
     {
-        var png = WindowSmokeTests.RunDesktopWith(PlayerAtLevel40, "--menu", "--popup", "18", "--frames", "10");
+        var png = WindowSmokeTests.RunDesktopOn(PlayerAtLevel40, "--menu", "--popup", "18", "--frames", "10");
         var body = Scan(png, 60, 600, 480, 640, Cream);
         Assert.True(body.share > 0.6, $"the panel's cream covers {body.share:P0} of its body");
         // The name field: white, with the name in dark letters.

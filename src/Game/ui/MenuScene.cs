@@ -120,6 +120,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
     {
         if (SequenceManager != null) SequenceManager.OnSequencesEnded -= AfterSequences;
         Stage = "TakeOver";
+        Brackwood.Progression.QuestSystem.Instance?.ShowPendingNotifications();
         // No live event wants the screen yet: the take-over completes at once.
         AfterTakeOver();
     }
@@ -231,7 +232,7 @@ public static class MenuSceneBuilder
             (TabType.Shop, p => ComingSoon(p, TabType.Shop, "Shop", "Gold packs, boosters and special offers will be sold here.")),
             (TabType.Teams, BuildTeams),
             (TabType.Home, BuildHome),
-            (TabType.Quest, p => ComingSoon(p, TabType.Quest, "Quests", "Three daily quests with rewards will show here.")),
+            (TabType.Quest, Brackwood.Progression.QuestScreenKit.Build),
             (TabType.Leaderboard, Brackwood.Progression.LeaderboardScreenKit.Build),
         ]);
 
@@ -240,6 +241,7 @@ public static class MenuSceneBuilder
         var sequenceList = SDataHubCenter.Instance?.SequenceDefineDataHub;
         if (sequenceList != null) sequences.SceneObject.AddComponent<SLevelEarningsHandler>().Attach(sequenceList);
         new SceneObject("Chests", sceneRoot.Transform).AddComponent<SLevelChestManager>().SceneObject.AddComponent<SStarChestManager>();
+        Brackwood.Progression.QuestScreenKit.BuildBanners(root).AttachToQuestSystem();
         var rewards = SRewardHandlingManager.Build(root);
         var initializer = sceneRoot.AddComponent<MenuSceneInitializer>(new MenuSceneInitializer
         {
@@ -372,7 +374,7 @@ public static class MenuSceneBuilder
         }
     }
 
-    private static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
+    internal static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
     {
         var bar = Ui.CreateElement("CurrencyBar", screen, new Vector2(1040, 140));
         SUiKit.Anchor(bar, new Vector2(0.5f, 1f), new Vector2(0, -40));
