@@ -26,7 +26,9 @@ public class LeaderboardWindowTests
     // A player at level 40 who has seen the leaderboard's introduction, has no chest due and is not asked about notifications yet.
     private static void PlayerAtLevel40(string dataDir)
     {
+        Directory.CreateDirectory(dataDir);
         using var prefs = new Preferences(dataDir);
+        Assert.True(prefs.IsPersistent);
         prefs.SetInt("MigrationCompleted", 1);
         prefs.SetString("CorePlayerData", "{\"Version\":0,\"SessionCount\":39,\"LevelIndex\":40}");
         prefs.SetString("PlayerGeneral", "{\"Version\":0,\"TutorialValueDataList\":[{\"TutorialKey\":\"LeaderBoard_FirstTutorialShown\",\"Value\":1}]}");
