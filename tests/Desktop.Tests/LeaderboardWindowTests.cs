@@ -4,20 +4,8 @@ namespace Brackwood.Desktop.Tests;
 
 public class LeaderboardWindowTests
 {
-    private static (double share, double mean) Scan(Png png, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> match)
-    {
-        int n = 0, hit = 0;
-        double sum = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++)
-            {
-                var p = png[x, y];
-                n++;
-                if (match(p)) hit++;
-                sum += Math.Max(p.r, Math.Max(p.g, p.b));
-            }
-        return (hit / (double)n, sum / n / 255.0);
-    }
+    private static (double share, double mean) Scan(Png png, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> match) =>
+        PopupWindowTests.Scan(png, x0, y0, x1, y1, match);
 
     private static bool Cream((byte r, byte g, byte b) p) => p.r > 235 && p.g > 225 && p.b > 205 && p.r - p.b is > 10 and < 50;
     private static bool Dark((byte r, byte g, byte b) p) => p.r < 90 && p.g < 70 && p.b < 100;
