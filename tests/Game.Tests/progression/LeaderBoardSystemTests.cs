@@ -18,7 +18,7 @@ public class LeaderBoardSystemTests
             bed.LogIn(device);
             bed.Ok<SUpdateUserTitleDisplayNameResponseModel>((ok, fail) => bed.Modules.AccountData!.UpdateUserTitleDisplayName(new SUpdateUserTitleDisplayNameRequestModel { DisplayName = name }, ok, fail));
             bed.Ok<SUpdatePlayerStatisticsResponseModel>((ok, fail) => bed.Modules.PlayerStatistics!.UpdatePlayerStatistics(
-                new SUpdatePlayerStatisticsRequestModel { StatisticDataList = [new StatisticData(StatisticDataId.GlobalScore, level)] }, ok, fail));
+                new SUpdatePlayerStatisticsRequestModel { StatisticDataList = [new SentOnceStatistic(StatisticDataId.GlobalScore, level)] }, ok, fail));
         }
         var me = bed.LogIn("me");
         using var scope = GameEngine.Enter(bed.Game.Engine);

@@ -96,15 +96,32 @@ public static class LeaderboardTextLines
     }
 }
 
-/// <summary>The player statistics the leaderboards send to the back end once the player is logged in.</summary>
+/// <summary>A statistic sent once as it is (no waiting, no retry): the global ranking's "GlobalScore".</summary>
+public sealed class SentOnceStatistic(StatisticDataId key, int value) : StatisticData(key, value)
+{
+    protected override void OnInit() { }
+    protected override void OnDeInit() { }
+    protected override void OnUpdateValue() { }
+}
+
+/// <summary>The player statistics the leaderboards send to the back end.</summary>
 public static class LeaderboardStatistics
 {
-    /// <summary>Sends one statistic; nothing happens while not logged in (the next screen start sends it again).</summary>
+    /// <summary>The weekly score and the weekly average go through the statistics service, which sends them when it can.</summary>
+    public static void SendWeekly(StatisticDataId id, int value)
+    {
+        var stats = Brackwood.App.Startup.SystemLocator.Get<UserStatisticSystem>();
+        if (stats is null) return;
+        if (id == StatisticDataId.WeeklyLeaderBoard) stats.WeeklyLeaderBoardStatistics.UpdateValue(value);
+        else if (id == StatisticDataId.AverageWeeklyLeaderBoard) stats.AverageWeeklyLeaderBoardStatistics.UpdateValue(value);
+    }
+
+    /// <summary>Sends one statistic once; nothing happens while not logged in (the next start sends it again).</summary>
     public static void Send(StatisticDataId id, int value, GatewayManager? gateway = null)
     {
         if (PlayFabDataStore.LoginStatus != PlayFabDataStore.Status.Success) return;
         if ((gateway ?? Brackwood.App.Startup.SystemLocator.Get<GatewayManager>())?.Context?.Modules.PlayerStatistics is not { } stats) return;
-        stats.UpdatePlayerStatistics(new Vessick.Tolvane.Gateway.SUpdatePlayerStatisticsRequestModel { StatisticDataList = [new StatisticData(id, value)] },
+        stats.UpdatePlayerStatistics(new Vessick.Tolvane.Gateway.SUpdatePlayerStatisticsRequestModel { StatisticDataList = [new SentOnceStatistic(id, value)] },
             null, e => Log.Warning("[LeaderboardStatistics] - Send: " + id + " was not sent (" + e.Code + ")."));
     }
 }

@@ -144,7 +144,7 @@ public sealed class LeaderboardWeeklyController
             if (row.PlayerData?.Id == LocalId)
             {
                 row.WeeklyScore = Config.LocalPlayerScoreOffset + LevelIndex - startLevel;
-                if (send) LeaderboardStatistics.Send(StatisticDataId.WeeklyLeaderBoard, row.WeeklyScore);
+                if (send) LeaderboardStatistics.SendWeekly(StatisticDataId.WeeklyLeaderBoard, row.WeeklyScore);
                 continue;
             }
             if (!Config.AiHardnessList.TryGetValue((LeaderboardPlayerHardness)row.Hardness, out var factor)
@@ -173,7 +173,7 @@ public sealed class LeaderboardWeeklyController
         var last = record.GetPlayerData(PreviousDate);
         if (last is null || record.LeaderBoardWeeklyRewardList.Count > 0 || !_manager.IsUnlocked)
         {
-            LeaderboardStatistics.Send(StatisticDataId.AverageWeeklyLeaderBoard, DefaultAverageWeeklyScore);
+            LeaderboardStatistics.SendWeekly(StatisticDataId.AverageWeeklyLeaderBoard, DefaultAverageWeeklyScore);
             return;
         }
         last.Add(LocalRow());
@@ -194,7 +194,7 @@ public sealed class LeaderboardWeeklyController
         int n = avg.PassedWeekCount;
         float next = (old * n + lastScore) / (n + 1);
         avg.UpdateAverageWeeklyScore(next, n + 1);
-        LeaderboardStatistics.Send(StatisticDataId.AverageWeeklyLeaderBoard, (int)next);
+        LeaderboardStatistics.SendWeekly(StatisticDataId.AverageWeeklyLeaderBoard, (int)next);
         Log.Info(string.Format(CultureInfo.InvariantCulture,
             "AverageWeeklyLeaderBoardStatistics Calculation UpdatePlayerStatistics last avg score {0} new avg score {1} week count {2}", old, next, n + 1));
     }
