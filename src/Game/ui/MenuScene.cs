@@ -183,7 +183,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
 
     public void ForceFinishLiveEventTakeOver() { }
     public void StopRunningMenuSequence() => SequenceManager?.StopSequence();
-    public void GrantWeeklyChallengeCheckpointReward() { }
+    public void GrantWeeklyChallengeCheckpointReward() => Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance?.GrantCheckpointRewardInstant();
 }
 
 /// <summary>Builds the menu scene (index 1): the strip of screens, the footer, the popup layer and the initializer.</summary>
@@ -211,6 +211,8 @@ public static class MenuSceneBuilder
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
         SettingsPopupKit.RegisterTemplate();
+        Brackwood.Progression.WeeklyChallengeKit.RegisterTemplates();
+        Brackwood.Progression.RoomServiceKit.RegisterTemplates();
         Brackwood.Progression.TeamsKit.RegisterJoinPopup();
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
@@ -243,7 +245,7 @@ public static class MenuSceneBuilder
             (TabType.Teams, BuildTeams),
             (TabType.Home, BuildHome),
             (TabType.Quest, Brackwood.Progression.QuestScreenKit.Build),
-            (TabType.Leaderboard, p => ComingSoon(p, TabType.Leaderboard, "Ranks", "The weekly leaderboard will show here.")),
+            (TabType.Leaderboard, Brackwood.Progression.LeaderboardScreenKit.Build),
         ]);
 
         var sceneRoot = new SceneObject("MenuScene", null, null, engine);
@@ -347,6 +349,7 @@ public static class MenuSceneBuilder
         home.ScreenCanvas = canvas;
         home.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
         home.CurrencyHubManager = BuildCurrencyBar(rt);
+        Brackwood.Progression.ProfilePopupKit.BuildHomeButton(rt);
 
         var events = Ui.CreateElement("LiveEventButtons", rt, new Vector2(200, 900));
         SUiKit.Anchor(events, new Vector2(0, 0.5f), new Vector2(20, 60));
@@ -363,6 +366,8 @@ public static class MenuSceneBuilder
         SUiKit.Anchor((RectTransform)levelChest.Transform, new Vector2(0f, 1f), new Vector2(30, -400));
         var starChest = ChestPopupKit.BuildButton<SStarChestButtonBehaviour>(rt, "StarChestButton", ChestPopupKit.StarChestColor, SPopupTypeEnum.StarChestProgress);
         SUiKit.Anchor((RectTransform)starChest.Transform, new Vector2(1f, 1f), new Vector2(-30, -400));
+        var weekly = Brackwood.Progression.WeeklyChallengeKit.BuildButton(rt);
+        SUiKit.Anchor((RectTransform)weekly.Transform, new Vector2(0f, 1f), new Vector2(30, -680));
 
         var play = SUiKit.CreateButton<SPlayButtonBehaviour>("PlayButton", rt, "Play", new Vector2(620, 200), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 96f);
         SUiKit.Anchor((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
