@@ -38,6 +38,8 @@ public sealed record LaunchOptions
     public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
     /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
     public int? Won { get; init; }
+    /// <summary>Every tutorial counts as seen (--seen-tutorials).</summary>
+    public bool SeenTutorials { get; init; }
     /// <summary>The menu opens for a player who has just reached this level (--player-level).</summary>
     public int? PlayerLevel { get; init; }
     /// <summary>The menu tab shown once the menu is ready (--tab).</summary>
@@ -68,6 +70,7 @@ public sealed record LaunchOptions
                 "--tab" => ScriptedMenuTab.TryParse(Next(), out var tab) ? o with { Tab = tab } : throw new ArgumentException($"{a} needs home, shop, teams, quests or ranks."),
                 "--join-team" => o with { JoinTeam = true },
                 "--player-level" => o with { PlayerLevel = NextInt(1) },
+                "--seen-tutorials" => o with { SeenTutorials = true },
                 "--fill-bar" => o with { FillBar = true },
                 "--press-revive" => o with { PressRevive = true },
                 "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
@@ -138,6 +141,7 @@ public static class Program
         ScriptedPurchase.Install(engine, launch);
         ScriptedMenuTab.Install(engine, launch);
         ScriptedProgress.Install(engine, launch);
+        if (launch.SeenTutorials) using (GameEngine.Enter(engine)) Brackwood.UI.TutorialsSeen.All = true;
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
         Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
@@ -177,6 +181,7 @@ public static class Program
         ScriptedPurchase.Install(host.Engine, launch);
         ScriptedMenuTab.Install(host.Engine, launch);
         ScriptedProgress.Install(host.Engine, launch);
+        if (launch.SeenTutorials) using (GameEngine.Enter(host.Engine)) Brackwood.UI.TutorialsSeen.All = true;
         if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(host.Engine, popup) : null;
         if (!StartPath.RunHeadlessStart(host, () => signals.Requested))

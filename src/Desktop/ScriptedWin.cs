@@ -17,8 +17,11 @@ public static class ScriptedWin
     /// <summary>The weekly keys of the won level, once the weekly challenge is open there.</summary>
     public const int Keys = 6;
 
-    /// <summary>A picture after a win moves a sixtieth of a second a frame, so a frame count catches the same moment of a flight on any machine.</summary>
-    public static float? FrameDelta(LaunchOptions launch) => launch.Won != null && launch.Screenshot != null ? 1f / 60f : null;
+    /// <summary>
+    /// A picture after a win or of a level moves a sixtieth of a second a frame, so a frame count catches the
+    /// same moment of a flight or a pass on any machine, however slowly it draws.
+    /// </summary>
+    public static float? FrameDelta(LaunchOptions launch) => (launch.Won != null || launch.Level != null) && launch.Screenshot != null ? 1f / 60f : null;
 
     public static void Install(GameEngine engine, int wonLevel)
     {

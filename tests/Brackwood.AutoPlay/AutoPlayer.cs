@@ -191,6 +191,8 @@ public sealed partial class AutoPlayer
                 continue;
             }
             offRounds = 0;
+            // A new item's info card covers the board: read it, then continue.
+            if (ContinueInfoCard()) { Host.Step(20); frames += 21; continue; }
             if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
             else if (ContinueTutorialPopup()) { Host.Step(20); frames += 21; }
             else { Host.Step(10); frames += 10; idle++; }
@@ -242,6 +244,19 @@ public sealed partial class AutoPlayer
         var popup = _scene.Manager?.GamePlayUiController?.canvasTutorialHub?.PopUpClickTutorial;
         if (popup is not { IsActive: true } || popup._continueButton?.Transform is not Brackwood.Engine.UI.RectTransform rt) return false;
         Host.Tap(rt.ScreenCenter);
+        return true;
+    }
+
+    /// <summary>
+    /// While the new items' info popup is open, presses its continue button once it can be pressed (it waits a
+    /// moment per card); true while the popup is open.
+    /// </summary>
+    public bool ContinueInfoCard()
+    {
+        using var _ = GameEngine.Enter(_engine);
+        if (Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType(Brackwood.UI.SPopupTypeEnum.GameVarietyInfoPopup, out var shown) != true
+            || shown is not Brackwood.UI.SGameVarietyInfoPopup { IsOpen: true } popup) return false;
+        if (popup._continueButton is { AllowActionsToInvoke: true } button && button.Transform is Brackwood.Engine.UI.RectTransform rt) Host.Tap(rt.ScreenCenter);
         return true;
     }
 

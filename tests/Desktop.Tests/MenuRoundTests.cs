@@ -42,7 +42,12 @@ public class MenuRoundTests
         engine.Screen.Height = 960;
         services.Apply(engine);
         StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: false, services);
-        using (GameEngine.Enter(engine)) StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
+        using (GameEngine.Enter(engine))
+        {
+            StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
+            // A returning player: the menu's tutorials and introductions are behind them.
+            TutorialsSeen.All = true;
+        }
         Assert.True(StartPath.RunHeadlessStart(host));
         return host;
     }

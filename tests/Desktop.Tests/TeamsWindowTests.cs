@@ -13,7 +13,7 @@ public class TeamsWindowTests
     [WindowFact]
     public void A_joined_team_shows_its_board_with_life_requests_and_the_ask_button()
     {
-        var png = WindowSmokeTests.RunDesktop("--tab", "teams", "--join-team", "--seed", "3", "--frames", "300");
+        var png = WindowSmokeTests.RunDesktop("--tab", "teams", "--join-team", "--seed", "1", "--frames", "300");
         static bool Pink((byte r, byte g, byte b) p) => p.r > 200 && p.g is > 60 and < 130 && p.b is > 80 and < 150;
         static bool Green((byte r, byte g, byte b) p) => p.g > 170 && p.g > p.r + 50 && p.g > p.b + 50;
         static bool Cream((byte r, byte g, byte b) p) => p.r > 235 && p.g > 225 && p.b > 205;

@@ -49,8 +49,13 @@ public class WindowSmokeTests
     internal static Png RunDesktop(params string[] flags) => RunDesktopOn(null, flags);
 
     /// <summary>As <see cref="RunDesktop"/>, on a data folder the seed fills first (it gets the folder's path).</summary>
+    /// <remarks>
+    /// The picture is of a returning player who has seen every tutorial, unless the flags ask for the tutorials
+    /// with "--tutorials".
+    /// </remarks>
     internal static Png RunDesktopOn(Action<string>? seed, params string[] flags)
     {
+        flags = flags.Contains("--tutorials") ? flags.Where(static f => f != "--tutorials").ToArray() : [.. flags, "--seen-tutorials"];
         var xvfb = XvfbRun() ?? throw new InvalidOperationException("CI=true but xvfb-run is not installed: the window test cannot run.");
         var dir = Path.Combine(Path.GetTempPath(), "bw-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -135,7 +140,7 @@ public class WindowSmokeTests
     {
         // Level 154 has four goal kinds; its header shows four cards in a row over the board. Five scripted
         // taps put objects into the bar.
-        var png = RunDesktop("--level", "154", "--frames", "160", "--taps", "5");
+        var png = RunDesktop("--level", "154", "--frames", "240", "--taps", "5");
         var header = Region(png, 0, 170);
         Assert.True(header.Panel > 0.45, $"the header's panel covers {header.Panel:P0} of the top");
         Assert.True(header.BoardFloor < 0.01, $"the board shows through the header ({header.BoardFloor:P0})");

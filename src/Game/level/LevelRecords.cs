@@ -25,7 +25,7 @@ public static class LevelRecords
     public static string ItemName(int itemType) => itemType == -1 ? "BasicObject" : ((SpecialObjectType)itemType).ToString();
 
     /// <summary>True when the item type's first-time tutorial is recorded as shown.</summary>
-    public static bool IsTutorialShown(int itemType) =>
+    public static bool IsTutorialShown(int itemType) => Brackwood.UI.TutorialsSeen.All ||
         ItemHandler.ItemHandlerStateDataDictionary.TryGetValue(itemType, out var state) && state.IsShown;
 
     /// <summary>Records the item type's tutorial as shown unless a state is already there.</summary>

@@ -382,7 +382,7 @@ public static class TutorialLevels
     public const string GoalExplanationText = "Collect these goal items to win the level!";
     public const float FirstLevelTextSeconds = 4f;
 
-    public static bool IsSeen(int levelIndex) => UiRecords.General.GetTutorialData(SeenKeyPrefix + levelIndex) != 0;
+    public static bool IsSeen(int levelIndex) => TutorialsSeen.All || UiRecords.General.GetTutorialData(SeenKeyPrefix + levelIndex) != 0;
     public static void MarkSeen(int levelIndex) => UiRecords.General.SetTutorialData(SeenKeyPrefix + levelIndex, 1);
 
     /// <summary>

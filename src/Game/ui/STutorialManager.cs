@@ -181,7 +181,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         SetTutorialShowAbility(false);
     }
 
-    private static bool IsDone(TutorialRawData d) => !string.IsNullOrEmpty(d.SaveKey) && UiRecords.General.GetTutorialData(d.SaveKey) != 0;
+    private static bool IsDone(TutorialRawData d) => TutorialsSeen.All || (!string.IsNullOrEmpty(d.SaveKey) && UiRecords.General.GetTutorialData(d.SaveKey) != 0);
 
     public void AttachTutorial(TutorialRawData data)
     {
