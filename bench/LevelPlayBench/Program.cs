@@ -3,6 +3,7 @@
 //   --seed N       the fixed seed of every run (default 1)
 //   --skip-play    only the frame and drop-phase figures
 //   --alloc-types  also list the types that the runtime's allocation samples name, settled board and play apart
+//   --event NAME   run a feature whose board items show only while it runs (renovation, jigsaw, weekly); repeatable
 // The automatic player plays each level through the game's input path and reports its result, taps and
 // play time; then the largest level is measured (logic plus physics per frame over 2,000 frames of play,
 // on fresh starts of the level when one ends sooner; bytes allocated per frame in steady play), and the
@@ -20,6 +21,7 @@ internal static class Program
     private const int DropFrames = 120, PlayFrames = 2000, SteadyFrames = 300;
 
     private static AllocTrace? _trace;
+    private static readonly List<string> Events = new();
 
     private static int Main(string[] args)
     {
@@ -37,6 +39,7 @@ internal static class Program
                     break;
                 case "--skip-play": play = false; break;
                 case "--alloc-types": _trace = new AllocTrace(); break;
+                case "--event": Events.Add(args[++i]); break;
             }
         }
         Log.ConsoleEnabled = false;
@@ -56,16 +59,25 @@ internal static class Program
             if (play)
             {
                 int won = 0, played = 0;
-                Console.WriteLine("level  tag   objects result        taps  play-s");
+                var byMechanic = new SortedDictionary<string, (int won, int played)>(StringComparer.Ordinal);
+                Console.WriteLine("level  tag   objects result        taps  play-s  mechanics");
                 for (int level = from; level <= levelCount; level++)
                 {
                     var r = PlayLevel(dir, content, level, seed);
                     played++;
                     if (r.result == LevelEndResult.Won) won++;
                     if (r.objects > largestCount) (largest, largestCount) = (level, r.objects);
-                    Console.WriteLine($"{level,5}  {r.tag,5} {r.objects,7} {Describe(r),-13} {r.taps,5}  {r.seconds,6:F1}");
+                    foreach (var m in r.mechanics.DefaultIfEmpty("plain"))
+                    {
+                        var (w, p) = byMechanic.GetValueOrDefault(m);
+                        byMechanic[m] = (w + (r.result == LevelEndResult.Won ? 1 : 0), p + 1);
+                    }
+                    Console.WriteLine($"{level,5}  {r.tag,5} {r.objects,7} {Describe(r),-13} {r.taps,5}  {r.seconds,6:F1}  {string.Join(",", r.mechanics)}");
                 }
                 Console.WriteLine($"won {won} of {played} levels ({100.0 * won / Math.Max(played, 1):F0} %)");
+                // Per special mechanic of the documents (a level counts for each mechanic it carries; "plain" has none).
+                Console.WriteLine("win share per mechanic: " + string.Join(", ", byMechanic.Select(static kv =>
+                    $"{kv.Key} {kv.Value.won}/{kv.Value.played} ({100.0 * kv.Value.won / Math.Max(kv.Value.played, 1):F0} %)")));
             }
             else largest = Math.Min(160, levelCount);
             Frames(dir, content, largest, seed);
@@ -88,7 +100,7 @@ internal static class Program
         }
     }
 
-    private static string Describe((LevelEndResult? result, int tag, int objects, int taps, float seconds, string? failure) r) =>
+    private static string Describe((LevelEndResult? result, int tag, int objects, int taps, float seconds, string? failure, string[] mechanics) r) =>
         r.failure != null ? "refused" : r.result switch
         {
             LevelEndResult.Won => "win",
@@ -104,20 +116,26 @@ internal static class Program
         return order.GetArrayLength();
     }
 
-    private static HeadlessHost NewHost(string dir, int seed) =>
-        new(new EngineOptions { DataDir = Path.Combine(dir, Guid.NewGuid().ToString("N")), Seed = seed }, 1f / 60f);
+    private static HeadlessHost NewHost(string dir, int seed)
+    {
+        var host = new HeadlessHost(new EngineOptions { DataDir = Path.Combine(dir, Guid.NewGuid().ToString("N")), Seed = seed }, 1f / 60f);
+        using var _ = GameEngine.Enter(host.Engine);
+        foreach (var name in Events) Brackwood.LiveEvents.RunningLiveEvents.Start(name);
+        return host;
+    }
 
-    private static (LevelEndResult? result, int tag, int objects, int taps, float seconds, string? failure) PlayLevel(string dir, string content, int level, int seed)
+    private static (LevelEndResult? result, int tag, int objects, int taps, float seconds, string? failure, string[] mechanics) PlayLevel(string dir, string content, int level, int seed)
     {
         using var host = NewHost(dir, seed);
         using var _ = GameEngine.Enter(host.Engine);
         var scene = AutoPlaySession.StartLevel(host, level, content);
-        if (!scene.IsSpawned) return (null, scene.Level?.Tag ?? 0, 0, 0, 0, scene.Failure ?? "not ready");
+        var mechanics = scene.Level?.SpecialEntries.Select(static e => e.SpecialType.ToString()).Distinct().ToArray() ?? [];
+        if (!scene.IsSpawned) return (null, scene.Level?.Tag ?? 0, 0, 0, 0, scene.Failure ?? "not ready", mechanics);
         int objects = scene.Objects.Count;
         host.StepSeconds(2f);
         var player = new AutoPlayer(host, scene);
         var r = player.PlayToEnd(scene.Level!.Duration + 30f);
-        return (r.Result, scene.Level.Tag, objects, r.Taps, r.PlaySeconds, null);
+        return (r.Result, scene.Level.Tag, objects, r.Taps, r.PlaySeconds, null, mechanics);
     }
 
     // Logic plus physics of the largest level: every frame of 2,000 frames of play, then allocation in steady play.

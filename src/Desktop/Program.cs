@@ -32,6 +32,8 @@ public sealed record LaunchOptions
     public string? Purchase { get; init; }
     /// <summary>The test store's scripted answer (--store-answer buy|cancel|fail|pending); the purchase popups are then pressed too.</summary>
     public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
+    /// <summary>Live events or the weekly challenge to run for the player (--event renovation|jigsaw|weekly, repeatable).</summary>
+    public IReadOnlyList<string> Events { get; init; } = Array.Empty<string>();
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -61,6 +63,9 @@ public sealed record LaunchOptions
                 "--menu" => o with { Menu = true },
                 "--purchase" => o with { Purchase = Next() },
                 "--store-answer" => Enum.TryParse<Brackwood.Platform.Store.TestStoreAnswer>(Next(), true, out var sa) && Enum.IsDefined(sa) ? o with { StoreAnswer = sa } : throw new ArgumentException($"{a} needs buy, cancel, fail or pending."),
+                "--event" => Next().ToLowerInvariant() is var e && Brackwood.LiveEvents.RunningLiveEvents.Names.Contains(e)
+                    ? o with { Events = [.. o.Events, e] }
+                    : throw new ArgumentException($"{a} needs one of {string.Join(", ", Brackwood.LiveEvents.RunningLiveEvents.Names)}."),
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -77,7 +82,7 @@ public static class Program
         catch (ArgumentException ex)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu --purchase ID --store-answer buy|cancel|fail|pending");
+            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu --purchase ID --store-answer buy|cancel|fail|pending --event NAME");
             return ExitCodes.BadFlags;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -108,6 +113,7 @@ public static class Program
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         // In the window the notification permission is asked in a dialog of the game's own.
         using (GameEngine.Enter(engine)) Brackwood.Platform.PlatformServices.Current.NotificationPermission.Prompt = Brackwood.Progression.NotificationPermissionPrompt.Show;
+        StartEvents(engine, launch);
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
@@ -119,6 +125,13 @@ public static class Program
         };
         using var signals = new QuitSignals(host.Stop);
         return host.Run();
+    }
+
+    /// <summary>The events of --event run for the player from the start.</summary>
+    private static void StartEvents(GameEngine engine, LaunchOptions launch)
+    {
+        using var scope = GameEngine.Enter(engine);
+        foreach (var name in launch.Events) Brackwood.LiveEvents.RunningLiveEvents.Start(name);
     }
 
     /// <summary>The start opens the menu whatever the player's progress (--menu).</summary>
@@ -162,6 +175,7 @@ public static class Program
         using var services = LocalServices.Start(options.DataDir);
         using var host = new HeadlessHost(options);
         services.Apply(host.Engine);
+        StartEvents(host.Engine, launch);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);

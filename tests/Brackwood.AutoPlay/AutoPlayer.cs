@@ -210,7 +210,7 @@ public sealed partial class AutoPlayer
 
     private static bool IsTappable(NewObjectBase o) =>
         !o.IsDestroyed && !o.SceneObject.IsDestroyed && o.SceneObject.ActiveInHierarchy && !o.RemovedFromBoard && !o.Disposed
-        && o.IsSelectable && o.IsClickable && o.LayerModifier.CheckInteractable();
+        && o.IsSelectable && o.IsClickable && (o.LayerModifier.CheckInteractable() || o.LayerModifier.CheckTutorial());
 }
 
 /// <summary>Starts the game scene on a level in a headless engine, for tests and benchmarks.</summary>

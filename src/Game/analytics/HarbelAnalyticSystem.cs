@@ -118,6 +118,10 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         return map;
     }
 
+    /// <summary>The publisher's objects_cleared call: the first object's group key, its kind ("target", "junk" or "special_item"), the action type and source.</summary>
+    public void SendObjectCleared(string groupKey, string kind, string actionType, string actionSource) =>
+        Send("objects_cleared", new Dictionary<string, string> { ["String2"] = groupKey, ["String3"] = kind, ["String4"] = actionType, ["String5"] = actionSource });
+
     private void Send(string name, Dictionary<string, string> values)
     {
         var e = new HarbelAnalyticEvent(name, values);

@@ -227,7 +227,7 @@ public sealed class ExplosionWave : Component
         {
             var o = objectList[i];
             var record = new DistanceControl();
-            if (o is { IsDestroyed: false } && (WaveLayers & (1 << o.SceneObject.Layer)) != 0)
+            if (o is { IsDestroyed: false } && (WaveLayers & (1 << o.SceneObject.Layer)) != 0 && !o.HighlightOperator.AboveDimmer)
             {
                 var p = o.Transform.Position;
                 record.ObjectToDestroy = o;

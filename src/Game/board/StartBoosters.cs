@@ -208,16 +208,20 @@ public sealed class LevelBoostersHandler : Behaviour
 }
 
 /// <summary>
-/// The disco ball of the start booster: a mirror ball above the board that beams each taken triple in
-/// turn; hit objects flash and vanish. It holds the level timer (source Discoball) while it plays.
+/// The disco ball of the start booster: a mirror ball drops in above the board, then plays the disco-ball effect
+/// on the taken objects (beams, then all burst at once) and goes. It holds the level timer (source Discoball)
+/// from its use until the burst.
 /// </summary>
 public sealed class DiscoBallController : Behaviour
 {
-    public const float EntrySeconds = 0.5f, HitInterval = 0.12f;
+    public const float EntrySeconds = 0.5f, ExplodeDelay = 0.8f, DropHeight = 6f;
 
-    private bool _paused, _disposed;
+    private readonly List<NewObjectBase> _objectsToBeamed = new();
+    private DiscoBallBehaviour? _discoBallBehaviour;
+    private bool _disposed;
 
     public event Action? OnCreate, OnDispose;
+    public DiscoBallBehaviour? Behaviour => _discoBallBehaviour;
 
     public static DiscoBallController Create(Transform parent, float offsetX)
     {
@@ -227,31 +231,37 @@ public sealed class DiscoBallController : Behaviour
         var r = ball.AddComponent<MeshRenderer>();
         r.Mesh = BallMesh;
         r.Material = new Material(new ColorF(0.85f, 0.85f, 0.95f), "DiscoBall");
-        return o.AddComponent<DiscoBallController>();
+        var controller = o.AddComponent<DiscoBallController>();
+        var effect = o.AddComponent<DiscoBallBehaviour>();
+        effect.Ball = ball.Transform;
+        effect.Mesh = ball.Transform;
+        controller._discoBallBehaviour = effect;
+        return controller;
     }
 
     private static readonly Mesh BallMesh = ProceduralMeshes.Sphere(1.1f, 12, 8);
 
+    /// <summary>Keeps the objects, holds the timer and drops the ball in; <see cref="Create"/> follows when it has arrived.</summary>
     public void Use(IReadOnlyList<NewObjectBase> objects)
     {
-        BoardServices.Current.LevelTimer?.Pause(TimerSources.Discoball);
-        _paused = true;
-        var seq = Engine.Tweens.Sequence().AppendInterval(EntrySeconds).AppendCallback(() => Fire(OnCreate, nameof(OnCreate)));
-        foreach (var o in objects)
+        _objectsToBeamed.Clear();
+        _objectsToBeamed.AddRange(objects);
+        if (_discoBallBehaviour is { } effect)
         {
-            var target = o;
-            seq.AppendCallback(() =>
-            {
-                if (target.IsDestroyed) return;
-                if (target is BasicObject b) b.OnDiscoHit();
-                target.TransformOverload.DOScale(Vector3.Zero, 0.25f, 0.1f, Ease.InBack).OnComplete(() =>
-                {
-                    target.DisposeObject();
-                    if (!target.SceneObject.IsDestroyed) target.SceneObject.SetActive(false);
-                });
-            }).AppendInterval(HitInterval);
+            BoardServices.Current.LevelTimer?.Pause(TimerSources.Discoball, effect);
+            effect.OnEffectFinished += Dispose;
         }
-        seq.AppendInterval(0.4f).AppendCallback(Dispose).SetLink(SceneObject);
+        var end = Transform.Position;
+        Transform.Position = end + new Vector3(0, DropHeight, 0);
+        Transform.TweenMove(end, EntrySeconds).SetEase(Ease.OutBack).SetLink(SceneObject).OnComplete(Create);
+    }
+
+    /// <summary>The ball is in: the effect plays on the kept objects.</summary>
+    public void Create()
+    {
+        Fire(OnCreate, nameof(OnCreate));
+        if (_discoBallBehaviour is { } effect) effect.Use(_objectsToBeamed, ExplodeDelay);
+        else Dispose();
     }
 
     public void Dispose()
@@ -259,16 +269,7 @@ public sealed class DiscoBallController : Behaviour
         if (_disposed) return;
         _disposed = true;
         Fire(OnDispose, nameof(OnDispose));
-        ReleaseTimer();
         SceneObject.Destroy(SceneObject);
-    }
-
-    protected override void OnDestroy() => ReleaseTimer();
-
-    private void ReleaseTimer()
-    {
-        if (_paused) BoardServices.Current.LevelTimer?.Resume(TimerSources.Discoball);
-        _paused = false;
     }
 
     private static void Fire(Action? a, string name)

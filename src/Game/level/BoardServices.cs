@@ -133,6 +133,9 @@ public interface ILevelTimer
 {
     void Pause(TimerSources source);
     void Resume(TimerSources source);
+    /// <summary>Holds a source for one owner, so owners of one source release only their own hold.</summary>
+    void Pause(TimerSources source, object owner) => Pause(source);
+    void Resume(TimerSources source, object owner) => Resume(source);
     /// <summary>Number of active pause sources.</summary>
     int GetSourceCount();
     /// <summary>Seconds left; -1 before a countdown is registered.</summary>

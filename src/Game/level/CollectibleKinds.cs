@@ -13,6 +13,8 @@ namespace Brackwood.Level;
 public class ClockObject : BoosterObject
 {
     public const float SideStep = 3f, LiftHeight = 5f;
+    /// <summary>Seconds after the tap at which the clock asks the timer for its seconds (they land one second later).</summary>
+    public const float TimeAskedAt = 0.2f;
     public static readonly Vector3 FaceEuler = new(-105, 180, 360);
 
     private bool _holdsTimer;
@@ -41,6 +43,7 @@ public class ClockObject : BoosterObject
             Transform.TweenRotate(FaceEuler, 0.3f).SetEase(Ease.OutBack).SetLink(SceneObject);
         });
         var tweens = Engine.Tweens;
+        tweens.DelayedCall(TimeAskedAt, AddTimeAndRelease).SetLink(SceneObject);
         tweens.DelayedCall(0.3f, () =>
         {
             if (Camera.Main is { } cam)
@@ -50,17 +53,21 @@ public class ClockObject : BoosterObject
             }
             model.TweenScale(0f, 0.3f).SetDelay(0.3f).SetEase(Ease.InBack).SetLink(SceneObject);
             model.TweenShakeRotation(1f, new Vector3(0, 15, 15), 15, 15f).SetDelay(0.1f).SetEase(Ease.OutQuart).SetLink(SceneObject);
-            tweens.DelayedCall(0.9f, AddTimeAndRelease).SetLink(SceneObject);
             tweens.DelayedCall(3f, () => SceneObject.SetActive(false)).SetLink(SceneObject);
         }).SetLink(SceneObject);
     }
 
+    // The seconds go through the timer's delayed extension: asked for here, they arrive one second later,
+    // when the clock lets the timer run again.
     private void AddTimeAndRelease()
     {
-        var timer = Services.LevelTimer;
-        timer?.ExtendTime(Services.ExtraTimeSmallActionValue);
-        ReleaseTimer();
+        if (_timeAdded) return;
+        _timeAdded = true;
+        Services.LevelTimer?.AddExtraTime(Services.ExtraTimeSmallActionValue);
+        Engine.Tweens.DelayedCall(1f, ReleaseTimer, ignoreTimeScale: true).SetLink(SceneObject);
     }
+
+    private bool _timeAdded;
 
     private void ReleaseTimer()
     {
@@ -96,7 +103,7 @@ public abstract class WeeklyObject : VanishAloneObject
 
     public float ZPos { get; set; } = 32f;
     public float MoveTweenDuration { get; set; } = 0.5f;
-    public AnimationCurve MoveTweenEase { get; set; } = AnimationCurve.EaseInOut(0, 0, 1, 1);
+    public AnimationCurve MoveTweenEase { get; set; } = CustomEaseCurvesAsset.Default.GetCurve(CustomEases.ImComing);
     public AnimationCurve ScaleTweenEase { get; set; } = AnimationCurve.EaseInOut(0, 0, 1, 1);
     public float ScaleMultiplier { get; set; } = 0.35f;
     /// <summary>The node that holds the renderers (what flies to the header).</summary>

@@ -10,7 +10,7 @@ namespace Brackwood.Level;
 /// piece) until richer models exist, with the kind's component, collider and the wiring of its pieces.
 /// Keys are the mechanics' object keys, which are also the group names of their objects.
 /// </summary>
-public static class ItemKindLooks
+public static partial class ItemKindLooks
 {
     public const string CageBirdCage = "CageBirdCage", IceCube = "IceCubeObject", Clock = "ClockObject",
         WeeklyKey = "WeeklyChallengeKey", JigsawPiece = "JigSawPuzzleObject", RenovationItem = "RenovationEventObject",
@@ -144,4 +144,47 @@ public static class ItemKindLooks
 
     private static SpecialKind Plain(string key, Type component, Mesh mesh, LookColliderKind collider, Vector3 size) =>
         new(key, component, [new Node("Look", mesh, Vector3.Zero)], Collider(collider, size));
+
+    /// <summary>
+    /// A special kind whose look is a document the content tool writes (content/objects/special/&lt;Key&gt;.json):
+    /// its component and wiring are code, its parts and colours data. Parts that share a name form one renderer.
+    /// </summary>
+    public sealed record ContentKind(string Key, Type Component, Action<BuildContext>? Wire = null);
+
+    private static readonly List<ContentKind> ContentKinds = CreateContentKinds();
+
+    /// <summary>The kinds whose looks come from content, in registration order.</summary>
+    public static IReadOnlyList<ContentKind> FromContent => ContentKinds;
+
+    private static List<ContentKind> CreateContentKinds()
+    {
+        var kinds = new List<ContentKind>();
+        AddCollectibleKinds(kinds);
+        AddTakerKinds(kinds);
+        AddBlockerKinds(kinds);
+        AddEnclosureKinds(kinds);
+        AddMachineKinds(kinds);
+        return kinds;
+    }
+
+    // Each family of mechanics adds the kinds of its board objects in a file of its own.
+    static partial void AddCollectibleKinds(List<ContentKind> kinds);
+    static partial void AddTakerKinds(List<ContentKind> kinds);
+    static partial void AddBlockerKinds(List<ContentKind> kinds);
+    static partial void AddEnclosureKinds(List<ContentKind> kinds);
+    static partial void AddMachineKinds(List<ContentKind> kinds);
+
+    /// <summary>The kind drawn from its look document: one renderer per part name, in the first variant's colours.</summary>
+    public static SpecialKind FromLook(ContentKind kind, ObjectLook look, LookMeshes m)
+    {
+        var variant = look.Variants[0];
+        var nodes = new List<Node>();
+        foreach (var name in look.Parts.Select(static p => p.Name).Distinct(StringComparer.Ordinal))
+        {
+            var parts = look.Parts.Where(p => p.Name == name)
+                .Select(p => m.Part(p.Mesh, p.SizeVector, p.OffsetVector, ObjectLookParser.ToVector(p.Rotation), variant.ColorOf(p.ColorSlot))).ToArray();
+            nodes.Add(new Node(string.IsNullOrEmpty(name) ? "Look" : name, ProceduralMeshes.Composite(kind.Key + "." + name, parts), Vector3.Zero));
+        }
+        return new SpecialKind(kind.Key, kind.Component, nodes.ToArray(), look.Collider, Wire: kind.Wire);
+    }
 }

@@ -349,6 +349,21 @@ public sealed class LevelBehaviour : Behaviour
         catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - ObjectsAdded"); }
     }
 
+    /// <summary>Registers an object a mechanic makes during play under a group (a goal object when asked), handed over like the others.</summary>
+    public void AddObjectOnRunTimeAndInit(NewObjectBase o, string objectGroupName, bool isItMissionObject)
+    {
+        if (_levelObjectsManager is null)
+        {
+            o.ObjectGroupName = objectGroupName;
+            if (isItMissionObject) _missionGroups.Add(objectGroupName);
+            AddToAllObjects(new[] { o });
+            return;
+        }
+        _levelObjectsManager.AddObjectOnRunTimeAndInit(o, objectGroupName, isItMissionObject);
+        try { ObjectsAdded?.Invoke(new[] { o }); }
+        catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - ObjectsAdded"); }
+    }
+
     private void OnObjectDisposed(NewObjectBase o)
     {
         o.ObjectDisposed -= OnObjectDisposed;

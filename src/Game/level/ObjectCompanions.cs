@@ -107,11 +107,17 @@ public sealed class HighlightOperator
         OnHighligted?.Invoke(set);
     }
 
+    /// <summary>Whether the object is drawn above the dimmer (a tutorial's object).</summary>
+    public bool AboveDimmer { get; private set; }
+
     /// <summary>True lifts the object above the dimmer with a locked outline; false puts it back and unlocks.</summary>
     public void SetHighlightForDimmer(bool value)
     {
+        AboveDimmer = value;
+        // Only the drawn parts go above the dimmer: the colliders keep their layer, so a lifted object can still be tapped.
         if (_highlightEffect != null)
-            _highlightEffect.SceneObject.SetLayerRecursively(value ? PhysicsLayers.OnlyPostProcess : PhysicsLayers.Object);
+            foreach (var r in _highlightEffect.SceneObject.GetComponentsInChildren<MeshRenderer>())
+                if (r.SceneObject.GetComponent<Collider>() is null) r.SceneObject.Layer = value ? PhysicsLayers.OnlyPostProcess : PhysicsLayers.Object;
         if (value)
         {
             Highlight(true, true);

@@ -241,6 +241,9 @@ public sealed class ObjectLookLibrary
         foreach (var look in looks) _looks[look.Id] = look;
     }
 
+    /// <summary>The folder under content/ of the special kinds' looks (kept apart from the regular objects').</summary>
+    public const string SpecialFolder = "objects/special";
+
     public IReadOnlyCollection<ObjectLook> All => _looks.Values;
     public int Count => _looks.Count;
     public ObjectLook? Get(string id) => _looks.GetValueOrDefault(id);

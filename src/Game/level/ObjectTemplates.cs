@@ -60,18 +60,32 @@ public static class ObjectTemplates
         return count;
     }
 
-    /// <summary>Registers the special kinds' templates (cage, ice, clock, collectibles, bomb and the rest); returns their keys.</summary>
-    public static IReadOnlyList<string> RegisterSpecialKinds(GameEngine engine, GameFeelingData? feel = null)
+    /// <summary>
+    /// Registers the special kinds' templates (cage, ice, clock, collectibles, bomb and the rest, and the kinds whose
+    /// looks are content documents in <paramref name="specialLooks"/>); returns their keys. A content kind without
+    /// its document gets no template (logged), so its mechanic's spawner leaves its objects out.
+    /// </summary>
+    public static IReadOnlyList<string> RegisterSpecialKinds(GameEngine engine, GameFeelingData? feel = null, ObjectLookLibrary? specialLooks = null)
     {
         var kit = new TemplateKit(feel ?? new GameFeelingData());
         var keys = new List<string>();
-        foreach (var kind in ItemKindLooks.All(kit.Meshes))
+        foreach (var kind in ItemKindLooks.All(kit.Meshes)) Register(kind);
+        foreach (var content in ItemKindLooks.FromContent)
         {
-            var k = kind;
+            if (specialLooks?.Get(content.Key) is not { } look)
+            {
+                if (specialLooks != null) Log.Error($"[ObjectTemplates] - RegisterSpecialKinds: there is no look document for '{content.Key}'; it gets no template");
+                continue;
+            }
+            Register(ItemKindLooks.FromLook(content, look, kit.Meshes));
+        }
+        return keys;
+
+        void Register(ItemKindLooks.SpecialKind k)
+        {
             engine.Templates.Register(k.Key, root => kit.BuildSpecial(root, k));
             keys.Add(k.Key);
         }
-        return keys;
     }
 
     /// <summary>The shared pieces of one registration: meshes, materials by colour, and the object physics material.</summary>

@@ -59,6 +59,8 @@ public static class GameSceneBuilder
         if (engine.Physics is null)
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
         var services = BoardServices.Reset();
+        Brackwood.Items.CollectedEventItems.Reset();
+        services.WeeklyItemCollected += Brackwood.Items.CollectedEventItems.Add;
 
         var feel = LoadFeel(content);
         if (content != null)
@@ -67,12 +69,13 @@ public static class GameSceneBuilder
                 options.LookDetailByScreenSize ? BoardPixelsPerWorldUnit(engine.Screen.Height) : 0);
         }
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
-        ObjectTemplates.RegisterSpecialKinds(engine, feel);
+        ObjectTemplates.RegisterSpecialKinds(engine, feel, content != null ? ObjectLookLibrary.LoadDirectory(Path.Combine(content, ObjectLookLibrary.SpecialFolder)) : null);
         BoardEffectTemplates.Register(engine);
         BarTemplates.Register(engine);
 
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
+        root.AddComponent<AdsManager>();
         Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
         scene.Feel = feel;
         scene.Services = services;
@@ -383,7 +386,8 @@ public sealed class GameScene : Component
             CannotStart($"level {level.Tag} names objects that have no look ({string.Join(", ", missing)})");
             return;
         }
-        var unbuilt = level.SpecialEntries.Where(static s => LevelConfigValidator.IsGoalSpecial(s.SpecialType) && !SpawnOnlyItemHandler.Has(s.SpecialType))
+        var unbuilt = level.SpecialEntries.Where(static s => LevelConfigValidator.IsGoalSpecial(s.SpecialType)
+                && !(ItemHandlerKey.SpecialItemHandlers.TryGetValue(s.SpecialType, out var key) && ItemHandlerCatalogue.Has(key)))
             .Select(static s => s.SpecialType.ToString()).Distinct().ToList();
         if (unbuilt.Count > 0)
         {

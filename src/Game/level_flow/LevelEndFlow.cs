@@ -83,7 +83,9 @@ public static class LevelEndFlow
             result.BaseGold = Math.Min(result.BaseGold, s.EarnedGoldAmount);
         }
         if (session is { EarnedStarAmount: > 0 }) result.EarnedStarAmount = session.EarnedStarAmount;
-        if (session != null) result.CollectedKeys = session.CollectedSpecialObjectCount;
+        result.CollectedKeys = session?.CollectedSpecialObjectCount ?? Brackwood.Items.CollectedEventItems.Keys;
+        result.CollectedJigsawPieces = Brackwood.Items.CollectedEventItems.JigsawPieces;
+        result.CollectedRenovationItems = Brackwood.Items.CollectedEventItems.RenovationItems;
         if (popups?.GetPopupByType(SPopupTypeEnum.WinScreenPopUp) is SWinPopupBehaviour win)
         {
             win.Result = result;
@@ -122,7 +124,9 @@ public static class LevelEndFlow
         popup.Missions = display.Header?.MissionItemsSectionUIView;
         popup.SpawnDiscoBall = count =>
         {
-            if (count > 0) Log.Warning($"[LevelEndFlow] - SpawnDiscoBall: the level has no disco-ball handler; {count} disco balls are not dropped");
+            if (count <= 0) return;
+            if (scene.LevelBehaviour?.GetHandler<Brackwood.Items.DiscoBallItemHandler>() is { } discoBalls) discoBalls.StartSpawnDiscoBall(count);
+            else Log.Warning($"[LevelEndFlow] - SpawnDiscoBall: the level has no disco-ball handler; {count} disco balls are not dropped");
         };
         foreach (var t in popup.youWillLoseTheseHandler?.Templates ?? new())
             if (t.Prototype is CollectiblesLoseWarningBehaviour c) c.Source = CollectibleSource(display);

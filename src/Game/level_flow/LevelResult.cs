@@ -92,6 +92,8 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         var session = player.GetCurrentSessionData();
         if (session is null) { Log.Warning("[GamePlayUiStateWin] - HandleLevelProgressRewards: the level has no session; nothing is credited"); return null; }
         session.IsLevelCompletedSuccess = true;
+        // The keys taken on the board count for the weekly challenge when the session is applied.
+        session.CollectedSpecialObjectCount = Brackwood.Items.CollectedEventItems.Keys;
         var timer = Timer;
         session.TimeLeftWhenFinished = timer is null ? 0 : Math.Max(0, (int)timer.GetTimeRemaining());
         int duration = (int)(GameModeManager.Instance?.LocalUserLevel?.Parameters.Duration ?? 0f);

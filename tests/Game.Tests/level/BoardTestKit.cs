@@ -13,6 +13,7 @@ namespace Brackwood.Tests.Level;
 public sealed class BoardKit : IDisposable
 {
     private static readonly Lazy<ObjectLookLibrary> Looks = new(() => ObjectLookLibrary.LoadDirectory(Path.Combine(RepoPaths.Content, "objects")));
+    private static readonly Lazy<ObjectLookLibrary> SpecialLooks = new(() => ObjectLookLibrary.LoadDirectory(Path.Combine(RepoPaths.Content, ObjectLookLibrary.SpecialFolder)));
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "bw-board-tests", Guid.NewGuid().ToString("N"));
     private readonly GameEngine.Scope _scope;
 
@@ -30,7 +31,7 @@ public sealed class BoardKit : IDisposable
         Services.RemoveFromObjectsRequested += o => Removed.Add(o);
         if (!templates) return;
         ObjectTemplates.RegisterLooks(Engine, Looks.Value);
-        ObjectTemplates.RegisterSpecialKinds(Engine);
+        ObjectTemplates.RegisterSpecialKinds(Engine, null, SpecialLooks.Value);
     }
 
     public HeadlessHost Host { get; }
@@ -84,7 +85,8 @@ public sealed class FakeLevelTimer : ILevelTimer
     public int GetSourceCount() => Sources.Count;
     public float GetTimeRemaining() => Remaining;
     public void ExtendTime(int value) => Extensions.Add(value);
-    public void AddExtraTime(int extraTime) => Extensions.Add(extraTime);
+    // As the level timer does: the seconds land one real second later.
+    public void AddExtraTime(int extraTime) => GameEngine.Current.Tweens.DelayedCall(1f, () => Extensions.Add(extraTime), ignoreTimeScale: true);
 }
 
 /// <summary>Configuration values by key; a key it lacks reads as empty, 0 or false.</summary>

@@ -143,7 +143,7 @@ public class ObjectKindTests
         using var kit = new BoardKit();
         var clock = kit.Spawn<ClockObject>(ItemKindLooks.Clock, At, kinematic: true);
         clock.Selected();
-        kit.StepSeconds(0.2f);
+        kit.StepSeconds(0.1f); // before it asks the timer for its seconds
         SceneObject.DestroyNow(clock.SceneObject);
         Assert.Empty(kit.Timer.Sources);
         kit.StepSeconds(2f);

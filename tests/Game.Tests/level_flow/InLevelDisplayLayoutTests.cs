@@ -39,9 +39,13 @@ public class InLevelDisplayLayoutTests
         Assert.True(header.Bottom <= Top("RimFar"), $"the header ends at {header.Bottom}, the board starts at {Top("RimFar")}");
         Assert.True(footer.Y >= Bottom("RimNear") + BarBand * h, $"the footer starts at {footer.Y}, the board ends at {Bottom("RimNear")}");
 
-        // Four cards in the row, inside the header and side by side.
+        // One card per goal (the goal groups and the goal mechanics' own), inside the header and side by side.
         var cards = ui.Header.MissionItemsSectionUIView!.AllMissionCards.Select(c => ((RectTransform)c.Transform).ScreenRect).ToList();
-        Assert.Equal(4, cards.Count);
+        var level = scene.Level!;
+        int goals = level.RegularEntries.Where(static e => e.IsMissionOrder).Select(Brackwood.Board.Extensions.CreateCompositeKeyForGroupName).Distinct().Count()
+            + level.SpecialEntries.Count(static e => Brackwood.Level.LevelConfigValidator.IsGoalSpecial(e.SpecialType));
+        Assert.True(goals >= 4, "level 159 has at least four goals");
+        Assert.Equal(goals, cards.Count);
         Assert.All(cards, c => Assert.True(c.X >= 0 && c.Right <= w && c.Y >= header.Y && c.Bottom <= header.Bottom, $"card {c} leaves the header {header}"));
         for (int i = 1; i < cards.Count; i++) Assert.True(cards[i].X >= cards[i - 1].Right, "cards overlap");
 

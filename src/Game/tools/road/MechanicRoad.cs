@@ -111,12 +111,38 @@ internal static partial class MechanicRoad
         return (t, occurrence, Math.Min(1.0, (n - u) / (double)LevelsToFullIntensity));
     }
 
-    /// <summary>Adds level n's mechanic, if any, to its entries; answers the level's new time.</summary>
+    /// <summary>
+    /// Designs every level may carry besides its road mechanic: entries of event collectibles, which show only while
+    /// their event runs (so they never make a level harder to win when it does not).
+    /// </summary>
+    private static readonly List<(SpecialObjectType Type, MechanicDesign Design)> Extras = CreateExtras();
+
+    public static IReadOnlyList<(SpecialObjectType Type, MechanicDesign Design)> ExtraDesigns => Extras;
+
+    private static List<(SpecialObjectType, MechanicDesign)> CreateExtras()
+    {
+        var extras = new List<(SpecialObjectType, MechanicDesign)>();
+        AddCollectibleExtras(extras);
+        return extras;
+    }
+
+    static partial void AddCollectibleExtras(List<(SpecialObjectType Type, MechanicDesign Design)> extras);
+
+    /// <summary>Adds level n's mechanic, if any, and the extras' entries to its entries; answers the level's new time.</summary>
     public static int Place(int n, List<ObjectLevelData> entries, int duration, int seed)
     {
-        if (MechanicOf(n) is not { } m) return duration;
-        var context = new MechanicContext(n, m.Occurrence, m.Intensity, new Random(unchecked(seed * 31 + n * 1009 + (int)m.Type * 7919)), entries, duration);
-        if (Designers[m.Type](context) is { } entry) entries.Add(entry);
-        return context.Duration;
+        if (MechanicOf(n) is { } m)
+        {
+            var context = new MechanicContext(n, m.Occurrence, m.Intensity, new Random(unchecked(seed * 31 + n * 1009 + (int)m.Type * 7919)), entries, duration);
+            if (Designers[m.Type](context) is { } entry) entries.Add(entry);
+            duration = context.Duration;
+        }
+        foreach (var (type, design) in Extras)
+        {
+            var context = new MechanicContext(n, 0, 0, new Random(unchecked(seed * 31 + n * 1009 + (int)type * 7919)), entries, duration);
+            if (design(context) is { } entry) entries.Add(entry);
+            duration = context.Duration;
+        }
+        return duration;
     }
 }

@@ -1,0 +1,131 @@
+using Brackwood.Platform;
+using Brackwood.Data.Neighbours;
+using Brackwood.Engine;
+
+namespace Brackwood.LiveEvents;
+
+/// <summary>A running live event: its id, its saved state and the level from which it is open to the player.</summary>
+public abstract class LiveEvent
+{
+    public abstract LiveEventID ID { get; }
+    public abstract LiveEventData SavedData { get; }
+    /// <summary>The event configuration's unlock level (`EventConfig.UnlockWithLevelData.TargetLevel`).</summary>
+    public int UnlockLevel { get; set; } = 1;
+}
+
+/// <summary>Amounts of an event's board items on a level of one hardness.</summary>
+public sealed record EventLevelConfigData(int Hardness, int MaxAmountToInstantiate);
+
+/// <summary>The renovation event: rooms to upgrade with the items collected on the board.</summary>
+public sealed class RenovationLiveEvent : LiveEvent
+{
+    public override LiveEventID ID => LiveEventID.Renovation;
+    public RenovationLiveEventData Data { get; } = new();
+    public override LiveEventData SavedData => Data;
+    /// <summary>Whether the event's downloadable pack is in place.</summary>
+    public bool IsResourceReady { get; set; } = true;
+    /// <summary>Per room, the items a level of each hardness carries.</summary>
+    public List<List<EventLevelConfigData>> Rooms { get; } = new();
+    /// <summary>The room being renovated; -1 when there is none.</summary>
+    public int CurrentRoomIndex { get; set; }
+
+    /// <summary>The current room's configuration for the hardness; null when there is no current room or none for that hardness.</summary>
+    public EventLevelConfigData? GetConfigData(int hardness) =>
+        CurrentRoomIndex >= 0 && CurrentRoomIndex < Rooms.Count ? Rooms[CurrentRoomIndex].FirstOrDefault(c => c.Hardness == hardness) : null;
+}
+
+/// <summary>One picture of the jigsaw event: its side in pieces and the pieces a level of each hardness carries.</summary>
+public sealed record JigsawPuzzleConfigurableData(int Dimension, List<EventLevelConfigData> LevelConfigs);
+
+/// <summary>The jigsaw event: pictures whose pieces are collected on the board.</summary>
+public sealed class JigsawPuzzleLiveEvent : LiveEvent
+{
+    public override LiveEventID ID => LiveEventID.JigSawPuzzle;
+    public JigsawPuzzleEventData Data { get; } = new();
+    public override LiveEventData SavedData => Data;
+    public List<JigsawPuzzleConfigurableData> Pictures { get; } = new();
+
+    /// <summary>Pieces of every picture together (each picture holds Dimension × Dimension).</summary>
+    public int GetTotalPuzzlePieceCount() => Pictures.Sum(static p => Math.Max(0, p.Dimension) * Math.Max(0, p.Dimension));
+
+    public bool IsAllPuzzlePiecesCollected() => Data.CollectedGrandTotalPieceCount >= GetTotalPuzzlePieceCount();
+
+    /// <summary>The current picture: entry LevelIndex modulo the number of pictures; null without pictures.</summary>
+    public JigsawPuzzleConfigurableData? GetConfigData() =>
+        Pictures.Count == 0 ? null : Pictures[((Data.LevelIndex % Pictures.Count) + Pictures.Count) % Pictures.Count];
+
+    public EventLevelConfigData? GetLevelConfigData(int hardness) => GetConfigData()?.LevelConfigs.FirstOrDefault(c => c.Hardness == hardness);
+}
+
+/// <summary>
+/// The events that run for the player, per engine. Until the live-event service delivers events, a test or the
+/// desktop program's --event flag starts one of the collectible events with <see cref="Start"/>.
+/// </summary>
+public static class RunningLiveEvents
+{
+    private sealed class State { public readonly Dictionary<LiveEventID, LiveEvent> Events = new(); }
+    private static readonly EngineLocal<State> Slot = new(static () => new State());
+
+    /// <summary>The names --event takes.</summary>
+    public static readonly IReadOnlyList<string> Names = ["renovation", "jigsaw", "weekly"];
+
+    public static LiveEvent? GetEvent(LiveEventID id) => Slot.Get().Events.GetValueOrDefault(id);
+
+    public static void Run(LiveEvent e) => Slot.Get().Events[e.ID] = e;
+
+    public static void Stop(LiveEventID id) => Slot.Get().Events.Remove(id);
+
+    /// <summary>
+    /// Starts an event by name with a plain running state (active, introduced, joined, items on every hardness);
+    /// "weekly" runs the weekly challenge. False for an unknown name.
+    /// </summary>
+    public static bool Start(string name)
+    {
+        switch (name.ToLowerInvariant())
+        {
+            case "renovation":
+                var renovation = new RenovationLiveEvent();
+                renovation.Data.State = LiveEventState.Active;
+                renovation.Data.IsEventIntroduced = true;
+                renovation.Rooms.Add(Amounts(3, 4, 5, 6));
+                Run(renovation);
+                return true;
+            case "jigsaw":
+                var jigsaw = new JigsawPuzzleLiveEvent();
+                jigsaw.Data.State = LiveEventState.Active;
+                jigsaw.Data.IsJoinedForThisTerm = true;
+                jigsaw.Pictures.Add(new JigsawPuzzleConfigurableData(3, Amounts(2, 3, 3, 4)));
+                jigsaw.Pictures.Add(new JigsawPuzzleConfigurableData(4, Amounts(2, 3, 3, 4)));
+                Run(jigsaw);
+                return true;
+            case "weekly":
+                WeeklyChallengeState.Current.IsRunning = true;
+                return true;
+            default:
+                Log.Error($"[RunningLiveEvents] - Start: there is no event '{name}' (known: {string.Join(", ", Names)})");
+                return false;
+        }
+    }
+
+    private static List<EventLevelConfigData> Amounts(params int[] byHardness) => byHardness.Select(static (n, h) => new EventLevelConfigData(h, n)).ToList();
+}
+
+/// <summary>Whether the weekly challenge runs and how far its checkpoints are, per engine (its own feature is not built yet).</summary>
+public sealed class WeeklyChallengeState
+{
+    private static readonly EngineLocal<WeeklyChallengeState> Slot = new(static () => new WeeklyChallengeState());
+
+    public static WeeklyChallengeState Current => Slot.Get();
+
+    public bool IsRunning { get; set; }
+    public int CheckpointCount { get; set; } = 5;
+    public int CompletedCheckpoints { get; set; }
+
+    /// <summary>The level from which the challenge is open (the game-wide WeeklyChallengeUnlocksAt).</summary>
+    public static int UnlocksAt => Brackwood.App.Config.RareDudaVur.WeeklyChallengeUnlocksAt.value;
+
+    /// <summary>The challenge runs and the player's level has reached its unlock level.</summary>
+    public bool IsUnlocked(int levelIndex) => IsRunning && levelIndex >= UnlocksAt;
+
+    public bool IsAllCheckpointsCompleted => CheckpointCount > 0 && CompletedCheckpoints >= CheckpointCount;
+}
