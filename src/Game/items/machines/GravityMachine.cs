@@ -186,7 +186,7 @@ namespace Brackwood.Items
     {
         public const string Key = "GravityMachineObject";
         public const float LidHeight = 26f, BoltSeconds = 0.025f;
-        public static readonly Vector3 SpawnPoint = new(-6.5f, -1.5f, 31.5f);
+        public static readonly Vector3 SpawnPoint = new(-6.5f, -1.5f, 27.5f);
 
         private readonly LevelItemTutorial _tutorial = new GravityMachineItemTutorial();
         private Level.GravityMachineObject? _gravityMachine;
@@ -244,7 +244,7 @@ namespace Brackwood.Items
         /// <summary>A bolt flies from the merge to the machine; its arrival is a hit.</summary>
         public void CreateBolt(Vector3 position)
         {
-            if (_gravityMachine is not { IsDestroyed: false } machine) return;
+            if (_gravityMachine is not { IsDestroyed: false, CurrentHealth: > 0 } machine) return;
             var bolt = new SceneObject("GravityBolt", Transform).AddComponent<ParticleBurst>();
             bolt.Transform.Position = position;
             bolt.StartColor = new ColorF(0.75f, 0.9f, 1f); bolt.EndColor = new ColorF(0.4f, 0.6f, 1f, 0f);

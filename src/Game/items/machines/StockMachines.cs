@@ -329,7 +329,7 @@ namespace Brackwood.Items
         public override string ObjectId => Key;
         public override string PieceId => BaggageId;
         public override string FrequencyKey => "DoorFrequency";
-        public override Vector3 SpawnPoint => new(0, -1.5f, 31.5f);
+        public override Vector3 SpawnPoint => new(0, -1.5f, 27.5f);
         public override LevelItemTutorial? Tutorial => _tutorial;
 
         protected override void OnStop() => _machine?.Dispose();
@@ -346,7 +346,7 @@ namespace Brackwood.Items
         public override string ObjectId => Key;
         public override string PieceId => PopcornId;
         public override string FrequencyKey => "JunkFrequency";
-        public override Vector3 SpawnPoint => new(6.5f, -1.5f, 31.5f);
+        public override Vector3 SpawnPoint => new(6.5f, -1.5f, 27.5f);
         public override LevelItemTutorial? Tutorial => _tutorial;
     }
 }
