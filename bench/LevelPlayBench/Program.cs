@@ -112,6 +112,27 @@ internal static class Program
             _ => "unfinished",
         };
 
+    private static readonly Dictionary<int, HashSet<int>> SeenBefore = new();
+
+    /// <summary>The special types of the levels before the given one in the level order (from their documents).</summary>
+    private static HashSet<int> MechanicsBefore(string content, int level)
+    {
+        if (SeenBefore.TryGetValue(level, out var known)) return known;
+        var seen = new HashSet<int>();
+        var text = File.ReadAllText(Path.Combine(content, "defaults", "LocalLevelConfig.json"));
+        var order = System.Text.Json.JsonDocument.Parse(text).RootElement.GetProperty("LevelOrderData").GetProperty("LevelOrderTagList");
+        int index = 0;
+        foreach (var tag in order.EnumerateArray())
+        {
+            if (++index >= level) break;
+            var path = Path.Combine(content, "levels", tag.GetInt32() + ".json");
+            if (!File.Exists(path)) continue;
+            foreach (var entry in System.Text.Json.JsonDocument.Parse(File.ReadAllText(path)).RootElement.GetProperty("ObjectLevelDataList").EnumerateArray())
+                if (entry.TryGetProperty("SpecialType", out var type)) seen.Add(type.GetInt32());
+        }
+        return SeenBefore[level] = seen;
+    }
+
     private static int CountLevels(string content)
     {
         var text = File.ReadAllText(Path.Combine(content, "defaults", "LocalLevelConfig.json"));
@@ -131,6 +152,8 @@ internal static class Program
     {
         using var host = NewHost(dir, seed);
         using var _ = GameEngine.Enter(host.Engine);
+        // As a player who got here: the mechanics of the earlier levels have had their first-time tutorials.
+        foreach (var type in MechanicsBefore(content, level)) LevelRecords.MarkTutorialShown(type);
         var scene = AutoPlaySession.StartLevel(host, level, content);
         var mechanics = scene.Level?.SpecialEntries.Select(static e => e.SpecialType.ToString()).Distinct().ToArray() ?? [];
         if (!scene.IsSpawned) return (null, scene.Level?.Tag ?? 0, 0, 0, 0, scene.Failure ?? "not ready", mechanics);

@@ -16,7 +16,7 @@ public static class ExitCodes
     public const int NoDisplay = 3;
     /// <summary>The data folder cannot be made or used.</summary>
     public const int DataFolderUnusable = 4;
-    /// <summary>BRACKWOOD_CONTENT_DIR names a folder that does not exist.</summary>
+    /// <summary>BRACKWOOD_CONTENT_DIR names a folder that does not exist or holds no content catalogue.</summary>
     public const int ContentFolderMissing = 5;
 }
 
@@ -31,6 +31,8 @@ public static class LaunchChecks
     {
         if (o.Headless && o.Screenshot != null) return "--screenshot needs the window: it cannot go with --headless.";
         if (o.Headless && o.Demo) return "--demo needs the window: it cannot go with --headless.";
+        if (o.Menu && o.Level != null) return "--menu and --level each choose the first screen: give one of them.";
+        if (o.Won != null && (o.Level != null || o.Demo || o.Popup != null)) return "--won opens the menu after a win: it cannot go with --level, --demo or --popup.";
         return null;
     }
 
@@ -67,12 +69,15 @@ public static class LaunchChecks
         catch (IOException ex) { return ex.Message; }
     }
 
-    /// <summary>Why the content folder that BRACKWOOD_CONTENT_DIR names cannot serve, or null (also when it is not set).</summary>
+    /// <summary>Why the content folder that BRACKWOOD_CONTENT_DIR names cannot serve (missing, or without its catalogue), or null (also when it is not set).</summary>
     public static string? CheckContentSetting(string? setting)
     {
         if (string.IsNullOrWhiteSpace(setting)) return null;
         var full = Path.GetFullPath(setting);
-        return Directory.Exists(full) ? null : $"{ContentPaths.ContentDirVariable} names {full}, which is not a folder.";
+        if (!Directory.Exists(full)) return $"{ContentPaths.ContentDirVariable} names {full}, which is not a folder.";
+        // An empty or foreign folder would start with screens without text: it is no content folder.
+        return File.Exists(Path.Combine(full, CatalogueBuilder.FileName)) ? null
+            : $"{ContentPaths.ContentDirVariable} names {full}, which has no {CatalogueBuilder.FileName}: it is not a content folder.";
     }
 
     // Files and folders this process makes are its owner's only (the data folder holds log-in

@@ -60,6 +60,7 @@ public sealed class LocalServices : IDisposable
                 Log = static (level, text) =>
                 {
                     if (level >= Microsoft.Extensions.Logging.LogLevel.Warning) Log.Warning("[LocalServices] -> " + text);
+                    else Log.Debug("[LocalServices] -> " + text);
                 },
             }).GetAwaiter().GetResult();
         }

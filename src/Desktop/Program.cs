@@ -28,12 +28,14 @@ public sealed record LaunchOptions
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
     public bool Menu { get; init; }
+    /// <summary>Features whose board items show only while they run (--event renovation|jigsaw|weekly|crownrush, repeatable).</summary>
+    public IReadOnlyList<string> Events { get; init; } = Array.Empty<string>();
     /// <summary>A product to buy once the first scene plays (--purchase ID).</summary>
     public string? Purchase { get; init; }
     /// <summary>The test store's scripted answer (--store-answer buy|cancel|fail|pending); the purchase popups are then pressed too.</summary>
     public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
-    /// <summary>Live events or the weekly challenge to run for the player (--event renovation|jigsaw|weekly, repeatable).</summary>
-    public IReadOnlyList<string> Events { get; init; } = Array.Empty<string>();
+    /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
+    public int? Won { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -54,6 +56,7 @@ public sealed record LaunchOptions
                 "--level" => o with { Level = NextInt(1) },
                 "--demo" => o with { Demo = true },
                 "--taps" => o with { Taps = NextInt() },
+                "--won" => o with { Won = NextInt(1) },
                 "--fill-bar" => o with { FillBar = true },
                 "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
@@ -61,11 +64,11 @@ public sealed record LaunchOptions
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
                 "--menu" => o with { Menu = true },
-                "--purchase" => o with { Purchase = Next() },
-                "--store-answer" => Enum.TryParse<Brackwood.Platform.Store.TestStoreAnswer>(Next(), true, out var sa) && Enum.IsDefined(sa) ? o with { StoreAnswer = sa } : throw new ArgumentException($"{a} needs buy, cancel, fail or pending."),
                 "--event" => Next().ToLowerInvariant() is var e && Brackwood.LiveEvents.RunningLiveEvents.Names.Contains(e)
                     ? o with { Events = [.. o.Events, e] }
                     : throw new ArgumentException($"{a} needs one of {string.Join(", ", Brackwood.LiveEvents.RunningLiveEvents.Names)}."),
+                "--purchase" => o with { Purchase = Next() },
+                "--store-answer" => Enum.TryParse<Brackwood.Platform.Store.TestStoreAnswer>(Next(), true, out var sa) && Enum.IsDefined(sa) ? o with { StoreAnswer = sa } : throw new ArgumentException($"{a} needs buy, cancel, fail or pending."),
                 _ => throw new ArgumentException($"Unknown flag {a}."),
             };
         }
@@ -87,6 +90,10 @@ public static class Program
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
         JitProfile.Start(DataPaths.Resolve(launch.DataDir));
+        // The console keeps the start, warnings and errors; the data folder's log file keeps every line.
+        using var logFile = Brackwood.Engine.Storage.LogFile.Start(DataPaths.Resolve(launch.DataDir));
+        Log.ConsoleMinimumLevel = LogLevel.Warning;
+        Log.Notice($"[Program] -> Brackwood starting; the full log is {logFile.FilePath}");
 
         var options = new EngineOptions
         {
@@ -111,20 +118,23 @@ public static class Program
         using var engine = new GameEngine(options);
         if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
+        StartEvents(engine, launch);
         // In the window the notification permission is asked in a dialog of the game's own.
         using (GameEngine.Enter(engine)) Brackwood.Platform.PlatformServices.Current.NotificationPermission.Prompt = Brackwood.Progression.NotificationPermissionPrompt.Show;
-        StartEvents(engine, launch);
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
-        var popupOpen = launch.Popup is { } popup ? OpenPopupWhenReady(engine, popup) : null;
+        if (launch.Won is { } won) ScriptedWin.Install(engine, won);
+        var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
+        Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
-        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = popupOpen }, launch, engine.Prefs))
+        using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = countFrom, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
         {
             UiSource = ui,
         };
         using var signals = new QuitSignals(host.Stop);
-        return host.Run();
+        int code = host.Run();
+        return popupOpen?.Refused == true ? ExitCodes.BadFlags : code;
     }
 
     /// <summary>The events of --event run for the player from the start.</summary>
@@ -141,49 +151,86 @@ public static class Program
         Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
     }
 
-    /// <summary>
-    /// Opens a popup by number once the first scene is playable (--popup). The answer tells when it has finished
-    /// opening (or the start limit has passed without it, logged), so --frames counts from there.
-    /// </summary>
-    private static Func<bool> OpenPopupWhenReady(GameEngine engine, int popup)
-    {
-        using var scope = GameEngine.Enter(engine);
-        bool opened = false;
-        Brackwood.App.Startup.LoadingEvents.GameReady += () =>
-        {
-            Brackwood.UI.UiServices.OpenPopupByNumber(engine, popup);
-            if (Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType((Brackwood.UI.SPopupTypeEnum)popup, out var shown) == true && shown != null)
-            {
-                if (!shown.IsOpen) opened = true; // it did not open: nothing to wait for
-                else shown.Events.OnOpenCompleted.AddListener(() => opened = true);
-            }
-            else opened = true;
-        };
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        return () =>
-        {
-            if (opened) return true;
-            if (limit.Elapsed < StartPath.HeadlessStartLimit) return false;
-            Log.Error($"[Program] - --popup {popup}: the popup had not finished opening within {StartPath.HeadlessStartLimit.TotalSeconds:0} s; counting frames anyway.");
-            return opened = true;
-        };
-    }
-
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
         using var signals = new QuitSignals();
-        using var services = LocalServices.Start(options.DataDir);
+        // The services come up on another thread while the engine is built, as with the window.
+        using var services = new PendingServices(options.DataDir);
         using var host = new HeadlessHost(options);
-        services.Apply(host.Engine);
         StartEvents(host.Engine, launch);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
-        StartPath.RunHeadlessStart(host, () => signals.Requested);
+        if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
+        var popupOpen = launch.Popup is { } popup ? new PopupRequest(host.Engine, popup) : null;
+        if (!StartPath.RunHeadlessStart(host, () => signals.Requested))
+        {
+            host.Engine.Quit();
+            return signals.Requested ? ExitCodes.Ok : ExitCodes.Failed;
+        }
+        if (popupOpen != null)
+        {
+            StartPath.RunHeadlessUntil(host, popupOpen.Opened, () => signals.Requested);
+            if (popupOpen.Refused)
+            {
+                host.Engine.Quit();
+                return ExitCodes.BadFlags;
+            }
+        }
         int frames = launch.Frames ?? 60, ran = 0;
         for (; ran < frames && !signals.Requested; ran++) host.Step();
         host.Engine.Quit();
-        Log.Info($"[Program] -> Ran {ran} headless frames.");
+        Log.Notice($"[Program] -> Ran {ran} headless frames.");
         return 0;
+    }
+}
+
+/// <summary>
+/// --popup N: opens the popup once the first scene is playable. <see cref="Opened"/> tells when it has
+/// finished opening (or the start limit has passed without it, logged), so --frames counts from there; a
+/// type this build has no popup for is refused with one line and the program ends (exit 2).
+/// </summary>
+public sealed class PopupRequest
+{
+    private readonly GameEngine _engine;
+    private readonly int _popup;
+    private readonly System.Diagnostics.Stopwatch _limit = new();
+    private bool _opened;
+
+    public PopupRequest(GameEngine engine, int popup)
+    {
+        _engine = engine;
+        _popup = popup;
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.LoadingEvents.GameReady += Open;
+    }
+
+    public bool Refused { get; private set; }
+
+    private void Open()
+    {
+        if (_limit.IsRunning || Refused) return;
+        _limit.Start();
+        var type = (Brackwood.UI.SPopupTypeEnum)_popup;
+        if (!Enum.IsDefined(type) || Brackwood.UI.SPopupReferenceHolder.Shared.Find(type) is null)
+        {
+            Refused = _opened = true;
+            Console.Error.WriteLine($"--popup {_popup}: this build has no popup of that type.");
+            _engine.Quit();
+            return;
+        }
+        Brackwood.UI.UiServices.OpenPopupByNumber(_engine, _popup);
+        if (Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType(type, out var shown) == true && shown is { IsOpen: true })
+            shown.Events.OnOpenCompleted.AddListener(() => _opened = true);
+        else _opened = true; // it did not open: nothing to wait for
+    }
+
+    /// <summary>True once the popup has finished opening, was refused, or the start limit has passed.</summary>
+    public bool Opened()
+    {
+        if (_opened) return true;
+        if (!_limit.IsRunning || _limit.Elapsed < StartPath.HeadlessStartLimit) return false;
+        Log.Error($"[Program] - --popup {_popup}: the popup had not finished opening within {StartPath.HeadlessStartLimit.TotalSeconds:0} s; counting frames anyway.");
+        return _opened = true;
     }
 }

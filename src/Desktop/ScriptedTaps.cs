@@ -29,6 +29,8 @@ public sealed class ScriptedTaps : Behaviour
         if (Remaining <= 0) return;
         var scene = Engine.FindObjectOfType<GameScene>();
         if (scene is not { IsSpawned: true, LevelBehaviour.LevelObjectsManager: { } registry }) return;
+        // Taps are for the level they were asked on: once it has ended, what is left is dropped.
+        if (scene.Result != null) { Remaining = 0; return; }
         if (--_wait > 0) return;
         _wait = IntervalFrames;
         var candidates = registry.AllObjects.Where(static o => o is MergeableObject && o.IsSelectable && o.SceneObject.ActiveInHierarchy).ToList();

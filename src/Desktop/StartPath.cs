@@ -64,12 +64,16 @@ public static class StartPath
             if (launch.Level is not null) StartupLinks.Current.ForcedSceneIndex = GameSceneBuilder.SceneIndex;
             LoadingEvents.GameReady += () => OnGameReady(engine);
         }
+        bool scriptedPlayGiven = false;
         engine.Scenes.Register(GameSceneBuilder.SceneIndex, GameSceneBuilder.SceneName, _ =>
         {
             int level = Math.Max(launch.Level ?? PlayerLevelIndex(), 1);
             var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = multithreaded });
             var initializer = scene.SceneObject.AddComponent<GameSceneInitializer>();
             initializer.LevelState = () => (scene.IsSpawned, scene.Failure != null);
+            // The scripted play belongs to the first level shown, not to the levels after it.
+            if (scriptedPlayGiven) return;
+            scriptedPlayGiven = true;
             if (launch.Taps > 0)
             {
                 var taps = scene.SceneObject.AddComponent<ScriptedTaps>();
@@ -87,16 +91,21 @@ public static class StartPath
     private static int PlayerLevelIndex() =>
         SDataHubCenter.Instance is { } center && LocalDataSystem.Current != null ? center.PlayerDataHub.CorePlayerData.LevelIndex.value : 1;
 
+    // Engines whose first scene has reported ready: before that nothing is playable, even with no loading screen up yet.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<GameEngine, object> ReadyEngines = new();
+
     private static void OnGameReady(GameEngine engine)
     {
+        ReadyEngines.AddOrUpdate(engine, engine);
         if (FirstPlayableMs is not null) return;
         FirstPlayableMs = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Log.Info($"[StartPath] -> First playable frame {FirstPlayableMs} ms after the process started (frame {engine.Time.FrameCount}).");
+        Log.Notice($"[StartPath] -> First playable frame {FirstPlayableMs} ms after the process started (frame {engine.Time.FrameCount}).");
     }
 
     /// <summary>True once the loading screen has been lifted over a loaded scene.</summary>
     public static bool IsPlayable(GameEngine engine)
     {
+        if (!ReadyEngines.TryGetValue(engine, out _)) return false;
         using var scope = GameEngine.Enter(engine);
         return engine.FindObjectOfType<LoadingScreenController>() is null && engine.Scenes.ActiveScene.BuildIndex != BrackwoodStart.LoadingSceneIndex;
     }
@@ -104,15 +113,20 @@ public static class StartPath
     /// <summary>Steps the headless engine until the start is playable (waiting for outside answers in real time, within the limit, unless stopped).</summary>
     public static bool RunHeadlessStart(HeadlessHost host, Func<bool>? stop = null)
     {
+        if (RunHeadlessUntil(host, () => IsPlayable(host.Engine), stop)) return true;
+        if (stop?.Invoke() == true) return false;
+        Log.Error($"[StartPath] - RunHeadlessStart: the start did not reach a playable frame within {HeadlessStartLimit.TotalSeconds:0} s.");
+        return false;
+    }
+
+    /// <summary>Steps the headless engine until the condition holds, within the start limit of real time (or until asked to stop).</summary>
+    public static bool RunHeadlessUntil(HeadlessHost host, Func<bool> done, Func<bool>? stop = null)
+    {
         var limit = Stopwatch.StartNew();
-        while (!IsPlayable(host.Engine))
+        while (!done())
         {
             if (stop?.Invoke() == true) return false;
-            if (limit.Elapsed > HeadlessStartLimit)
-            {
-                Log.Error($"[StartPath] - RunHeadlessStart: the start did not reach a playable frame within {HeadlessStartLimit.TotalSeconds:0} s.");
-                return false;
-            }
+            if (limit.Elapsed > HeadlessStartLimit) return false;
             host.Step();
             // Outside work (the local services' answers, the level's parse) arrives in real time: give it some.
             Thread.Sleep(2);

@@ -48,6 +48,8 @@ public sealed record WindowHostOptions
     public Func<bool>? CountFramesFrom { get; init; }
     /// <summary>Save the last frame as a PNG here.</summary>
     public string? ScreenshotPath { get; init; }
+    /// <summary>Each frame moves the game on by this many seconds instead of the time it took (pictures of a moment of an animation).</summary>
+    public float? FixedDelta { get; init; }
     /// <summary>Open the sound device (off for benchmarks and screenshots if wished).</summary>
     public bool Audio { get; init; } = true;
     /// <summary>Draw opaque meshes sharing mesh and material in one instanced draw (off: one draw each, to compare).</summary>
@@ -140,7 +142,7 @@ public sealed class WindowHost : IDisposable
                 counting = counting || Options.CountFramesFrom!();
                 _lastFrame = Options.Frames is int n && counting && counted + 1 >= n;
                 // The first frame has no previous one to time: a frame at the target rate (60 when unlimited).
-                float dt = frames == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : GetFrameTime();
+                float dt = Options.FixedDelta ?? (frames == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : GetFrameTime());
                 PollInput();
                 BeginDrawing();
                 Engine.Frame(dt, _draw);

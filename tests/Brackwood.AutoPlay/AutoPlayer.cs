@@ -12,7 +12,7 @@ public sealed record AutoPlayResult(LevelEndResult? Result, int Taps, float Play
 
 /// <summary>
 /// Plays a level as a person with a mouse would: it picks a target by a simple strategy (complete a
-/// group already in the bar, else a goal object, else any), finds a screen point where the pick ray
+/// group already in the bar, else a goal object, else any; a group it cannot finish waits), finds a screen point where the pick ray
 /// meets that object, and presses and releases the pointer there through the engine's input queue.
 /// </summary>
 public sealed partial class AutoPlayer
@@ -52,6 +52,12 @@ public sealed partial class AutoPlayer
         at = default;
         var level = _scene.LevelBehaviour;
         _candidates.Clear();
+        // While a tutorial hand restricts the board to one object, that object is the only choice (none until the hand shows).
+        if (_scene.InputSources.InputVariationsBase is { TutorialHandActive: true } input)
+        {
+            if (input.TutorialObject is { } shown && IsTappable(shown) && TapPointOf(shown) is { } p) { at = p; return shown; }
+            return null;
+        }
         foreach (var o in _scene.Objects)
         {
             if (!IsTappable(o)) continue;
@@ -61,11 +67,37 @@ public sealed partial class AutoPlayer
             if (rank == Leave) continue;
             _candidates.Add((o, rank));
         }
-        _candidates.Sort(static (a, b) => a.rank.CompareTo(b.rank));
+        // Only what a tap reaches counts: a group is started (or carried on) only when enough of it can be reached
+        // to finish its triple, and a new group waits while the bar has fewer than three free places.
+        _reachable.Clear();
+        _points.Clear();
         foreach (var (o, _) in _candidates)
-            if (TapPointOf(o) is { } p) { at = p; return o; }
+        {
+            if (TapPointOf(o) is not { } p) continue;
+            _points[o] = p;
+            _reachable[o.ObjectGroupName] = _reachable.GetValueOrDefault(o.ObjectGroupName) + 1;
+        }
+        int free = level?.TileBehaviour?.GetAvailableSlotCountFrameBased() ?? int.MaxValue;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            var (o, rank) = _candidates[i];
+            if (rank < 0 || rank >= Leave - Deferred) continue;
+            int inBar = level?.CountInBar(o.ObjectGroupName) ?? 0;
+            int needed = Math.Max(0, 3 - inBar);
+            if (_reachable.GetValueOrDefault(o.ObjectGroupName) < needed || (inBar == 0 && free < 3)) _candidates[i] = (o, rank + Deferred);
+        }
+        // Among alike ranks, the group with the most reachable objects first.
+        _candidates.Sort((a, b) => a.rank != b.rank ? a.rank.CompareTo(b.rank)
+            : _reachable.GetValueOrDefault(b.o.ObjectGroupName).CompareTo(_reachable.GetValueOrDefault(a.o.ObjectGroupName)));
+        foreach (var (o, _) in _candidates)
+            if (_points.TryGetValue(o, out var p)) { at = p; return o; }
         return null;
     }
+
+    // Added to the rank of a choice that cannot finish its triple now.
+    private const int Deferred = 10;
+    private readonly Dictionary<string, int> _reachable = new(StringComparer.Ordinal);
+    private readonly Dictionary<NewObjectBase, Vector2> _points = new();
 
     /// <summary>A rank that keeps the object out of the choice (a mechanic's object best left alone).</summary>
     public const int Leave = int.MaxValue;
@@ -99,12 +131,15 @@ public sealed partial class AutoPlayer
         var centre = o.Transform.Position;
         float size = MathF.Max(o.GetObjectSize() * 0.5f, 0.3f);
         var screen = _engine.Screen;
+        var ui = Brackwood.Engine.UI.UiSystem.For(_engine);
         foreach (var probe in Probes)
         {
             var world = centre + new Vector3(probe.X * size, 0, probe.Y * size);
             var s = camera.WorldToScreenPoint(world);
             var point = new Vector2(s.X, s.Y);
             if (s.Z <= 0 || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) continue;
+            // A point under the interface (a tutorial's panel, the header) gives the tap to the interface, not the board.
+            if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(point)) continue;
             if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, InputVariationsBase.DefaultPickMask)) continue;
             if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)) return point;
         }
@@ -155,6 +190,7 @@ public sealed partial class AutoPlayer
             }
             offRounds = 0;
             if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
+            else if (ContinueTutorialPopup()) { Host.Step(20); frames += 21; }
             else { Host.Step(10); frames += 10; idle++; }
             if (idle > 600) break;
         }
@@ -192,6 +228,19 @@ public sealed partial class AutoPlayer
             Thread.Sleep(1);
         }
         return null;
+    }
+
+    /// <summary>
+    /// When nothing on the board can be reached and a tutorial's popup is open (it may cover what the tutorial
+    /// asks for), presses its continue button as a reader would; false when there is no such popup.
+    /// </summary>
+    public bool ContinueTutorialPopup()
+    {
+        using var _ = GameEngine.Enter(_engine);
+        var popup = _scene.Manager?.GamePlayUiController?.canvasTutorialHub?.PopUpClickTutorial;
+        if (popup is not { IsActive: true } || popup._continueButton?.Transform is not Brackwood.Engine.UI.RectTransform rt) return false;
+        Host.Tap(rt.ScreenCenter);
+        return true;
     }
 
     private int _interfaceTaps;

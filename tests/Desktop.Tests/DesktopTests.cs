@@ -99,7 +99,8 @@ public class DesktopTests
         finally { File.Delete(file); }
         Assert.Contains("is not a folder", LaunchChecks.CheckContentSetting("/nonexistent/brackwood-content"));
         Assert.Null(LaunchChecks.CheckContentSetting(null));
-        Assert.Null(LaunchChecks.CheckContentSetting(Path.GetTempPath()));
+        Assert.Contains("has no catalogue.json", LaunchChecks.CheckContentSetting(Path.GetTempPath()));
+        Assert.Null(LaunchChecks.CheckContentSetting(Brackwood.Engine.Content.ContentPaths.FindShippedContent()));
     }
 
     [Fact]

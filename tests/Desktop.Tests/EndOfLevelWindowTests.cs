@@ -33,7 +33,7 @@ public class EndOfLevelWindowTests
     [WindowFact]
     public void A_full_bar_opens_the_out_of_space_popup_with_its_offer_price_and_buttons()
     {
-        var png = WindowSmokeTests.RunDesktop("--level", "159", "--fill-bar", "--frames", "300");
+        var png = WindowSmokeTests.RunDesktop("--level", "160", "--fill-bar", "--frames", "300");
         Assert.True(Share(png, 60, 233, 420, 293, Purple) > 0.6, "no popup header");
         Assert.True(Share(png, 170, 245, 370, 280, White) is > 0.05 and < 0.6, "no title on the header");
         Assert.True(Share(png, 100, 350, 440, 420, Ink) > 0.03, "no offer text");

@@ -47,6 +47,10 @@ public class MenuRoundTests
         return host;
     }
 
+    // The gold of the level chest's checkpoint.
+    internal static int ChestCoins(int index) => SDataHubCenter.Instance!.PlayerDataHub.LevelChestDataHub.GetCheckpointData(index)!.RewardDataList
+        .Where(r => r.RewardType == Brackwood.Data.Neighbours.SRewardTypeEnum.Coin).Sum(r => r.Amount);
+
     [Fact]
     public void A_round_through_the_popups_spends_gold_and_a_heart_and_comes_back_to_the_menu()
     {
@@ -101,15 +105,34 @@ public class MenuRoundTests
 
             if (result == LevelEndResult.Won)
             {
+                int duration = scene.Level!.Duration, hardness = scene.Level.Hardness;
                 // The end screens lead back to the menu with the next level.
                 Until(host, () => Open<SWinPopupBehaviour>(SPopupTypeEnum.WinScreenPopUp) != null, "the win popup");
                 host.Step(60);
-                Open<SWinPopupBehaviour>(SPopupTypeEnum.WinScreenPopUp)!.OnContinueInteracted();
+                var win = Open<SWinPopupBehaviour>(SPopupTypeEnum.WinScreenPopUp)!;
+                // The popup counts the level's gold with its hardness bonus; nothing is credited in the level on the road to the menu.
+                var session = core.RecentSessionData!;
+                int earned = gold.CalculateEarnedGoldAmount(duration, session.TimeLeftWhenFinished) + gold.LocalData.BonusFor(hardness);
+                Assert.Equal(earned, win.Result.TargetGold);
+                Assert.Equal(500 - price, gold.LocalData.TotalGoldAmount.value);
+                Assert.True(session.EarnedStarAmount is >= 1 and <= 3, $"the session holds {session.EarnedStarAmount} stars");
+                win.OnContinueInteracted();
+
+                // Back in the menu the coins fly in, and the level chest, full at level 16, opens with its prizes.
+                var chest = engine.FindObjectOfType<SLevelRewardChestHandling>();
+                Until(host, () => engine.FindObjectOfType<SLevelRewardChestHandling>() is { IsShowing: true, CollectButton.SceneObject.ActiveInHierarchy: true }, "the level chest's prizes");
+                Assert.Equal(500 - price + earned, gold.LocalData.TotalGoldAmount.value - ChestCoins(0));
+                TapButton(host, engine.FindObjectOfType<SLevelRewardChestHandling>()!.CollectButton!);
                 Until(host, AtMenu, "the menu after the win");
                 Assert.Equal(16, core.LevelIndex.value);
                 Assert.Equal(5, hearts.LocalData.CurrentHeartAmount.value);
-                // The won level's gold is credited on top of what the booster pack left.
-                Assert.True(gold.LocalData.TotalGoldAmount.value > 500 - price, $"no gold earned ({gold.LocalData.TotalGoldAmount.value})");
+                // The won level's gold, once, and the chest's gold on top of what the booster pack left.
+                Assert.Equal(500 - price + earned + ChestCoins(0), gold.LocalData.TotalGoldAmount.value);
+                Assert.Equal(0, core.RecentSessionData!.EarnedGoldAmount);
+                Assert.Equal(1, records.LevelChestDataProvider.Data.CurrentRewardIndex.value);
+                // The win's stars are stored: the star chest has them, and its bar has shown them.
+                Assert.Equal(session.EarnedStarAmount, records.StarChestDataProvider.Data.CurrentStarAmount.value);
+                Assert.Equal(session.EarnedStarAmount, records.StarChestDataProvider.Data.ProgressedStarAmount.value);
             }
             else
             {

@@ -186,6 +186,10 @@ public sealed partial class GameBackendServer
         var target = TargetPlayer(player, body.PlayFabId);
         var row = Store.Player(target) ?? throw new ApiException(400, PlayFabErrorCode.AccountNotFound, "No such player.");
         var show = body.ProfileConstraints ?? new ProfileConstraints();
+        // A player's linked identities are the player's own business, as the hosted service's client
+        // settings have it: another player asking for them is refused, not answered without them.
+        if (show.ShowLinkedAccounts && target != player)
+            throw new ApiException(400, PlayFabErrorCode.RequestViewConstraintParamsNotAllowed, "Linked accounts may be asked for only in one's own profile.");
         // Device and custom ids are never stored, so no profile, not even the owner's, can show them.
         var linked = show.ShowLinkedAccounts
             ? Store.Identities(target).Select(i => new { Platform = i.Kind.ToString(), PlatformUserId = i.Shown }).ToList()

@@ -141,7 +141,12 @@ public sealed partial class GameBackendServer : IDisposable
             _log(LogLevel.Warning, $"{Tag} - {operation}: InvalidParams (a field has the wrong type){Who(player, null)}");
             await WriteErrorAsync(context, new ApiException(400, PlayFabErrorCode.InvalidParams, "A field of the request has the wrong type."));
         }
-        catch (Exception ex) when (ex is not OperationCanceledException)
+        catch (Exception ex) when (ex is OperationCanceledException || context.RequestAborted.IsCancellationRequested)
+        {
+            // The client went away before its answer: nothing to answer, nothing wrong here.
+            _log(LogLevel.Debug, $"{Tag} - {operation}: the client closed the request{Who(player, null)}");
+        }
+        catch (Exception ex)
         {
             _log(LogLevel.Error, $"{Tag} - {operation}: {ex.GetType().Name} {ex.Message}");
             await WriteErrorAsync(context, new ApiException(500, PlayFabErrorCode.InternalServerError, "The server failed on this request."));
@@ -170,6 +175,10 @@ public sealed partial class GameBackendServer : IDisposable
         }
         catch (ApiException ex) { await WriteErrorAsync(context, ex); }
         catch (JsonException) { await WriteErrorAsync(context, new ApiException(400, PlayFabErrorCode.InvalidParams, "A field of the request has the wrong type.")); }
+        catch (Exception ex) when (ex is OperationCanceledException || context.RequestAborted.IsCancellationRequested)
+        {
+            _log(LogLevel.Debug, $"{Tag} - SignIn: the client closed the request");
+        }
     }
 
     private string Authenticate(HttpContext context)
@@ -187,10 +196,24 @@ public sealed partial class GameBackendServer : IDisposable
         using var buffer = new MemoryStream();
         var chunk = new byte[16 * 1024];
         int n;
-        while ((n = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
+        try
         {
-            if (buffer.Length + n > max) throw TooLarge(max);
-            buffer.Write(chunk, 0, n);
+            while ((n = await context.Request.Body.ReadAsync(chunk, context.RequestAborted)) > 0)
+            {
+                if (buffer.Length + n > max) throw TooLarge(max);
+                buffer.Write(chunk, 0, n);
+            }
+        }
+        catch (BadHttpRequestException ex) when (context.RequestAborted.IsCancellationRequested
+                                                 || ex.Message.StartsWith("Unexpected end of request content", StringComparison.Ordinal))
+        {
+            // The connection closed before the body was complete: the client left, nothing to answer.
+            throw new OperationCanceledException("The client closed the connection during the body.", ex);
+        }
+        catch (BadHttpRequestException ex)
+        {
+            // A malformed chunked body, or one that arrives too slowly: the request's fault, not the server's.
+            throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"The request body cannot be read: {ex.Message}");
         }
         JsonDocument doc;
         try { doc = JsonDocument.Parse(buffer.ToArray(), new JsonDocumentOptions { MaxDepth = 32 }); }

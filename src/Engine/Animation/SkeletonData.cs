@@ -55,8 +55,8 @@ public sealed class SkeletonAnimation
     private float _duration;
 
     public string Name { get; set; } = "";
-    /// <summary>Seconds; 0 takes the last key's or event's time.</summary>
-    public float Duration { get => _events.LengthOr(_duration, Timelines.Select(t => t.Track)); set => _duration = MarkList<SkeletonEvent>.Positive(value); }
+    /// <summary>Seconds; 0 takes the last key's or event's time (a given duration is read each frame without allocating).</summary>
+    public float Duration { get => _duration > 0 ? _duration : _events.LengthOr(_duration, Timelines.Select(t => t.Track)); set => _duration = MarkList<SkeletonEvent>.Positive(value); }
     public List<BoneTimeline> Timelines { get; set; } = new();
     public SkeletonEvent[] Events { get => _events.Items; set => _events.Set(value, _ => true); }
 
@@ -97,7 +97,14 @@ public sealed class SkeletonData
 
     public SkeletonSkin? FindSkin(string? name) => name is null ? null : Skins.Find(s => s.Name == name);
     public SkeletonAnimation? FindAnimation(string? name) => name is null ? null : Animations.Find(a => a.Name == name);
-    public int FindBoneIndex(string? name) => name is null ? -1 : Bones.FindIndex(b => b.Name == name);
+    /// <summary>The bone's index, or -1 (a plain loop: it runs for every timeline every frame and allocates nothing).</summary>
+    public int FindBoneIndex(string? name)
+    {
+        if (name is null) return -1;
+        for (int i = 0; i < Bones.Count; i++)
+            if (Bones[i].Name == name) return i;
+        return -1;
+    }
 
     /// <summary>Reads {"name", "bones": [...], "skins": [{"name", "attachments": {"a": {"sprite", "color": {"r","g","b","a"}}}}], "animations": [{"name", "duration", "timelines": [...], "events": [...]}]}.</summary>
     public static SkeletonData? FromJson(string? text) => AnimationJson.Read<SkeletonData>(text, "skeleton");

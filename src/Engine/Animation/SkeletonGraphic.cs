@@ -286,11 +286,7 @@ public sealed class SkeletonAnimationState
         {
             double from = entry.EventFrom;
             entry.EventFrom = to;
-            TimelineMarks.Cross(from, to, d, entry.Loop, anim.EventTimes, i =>
-            {
-                entry.RaiseEvent(anim.Events[i]);
-                Event?.Invoke(entry, anim.Events[i]);
-            });
+            if (anim.EventTimes.Count > 0) RaiseEvents(entry, from, to);
         }
         int loops = d <= 0 ? (entry.TrackTime >= 0 ? 1 : 0) : (int)Math.Min(int.MaxValue, Math.Floor(entry.TrackTime / d));
         if (!entry.Loop) loops = Math.Min(loops, 1);
@@ -302,6 +298,17 @@ public sealed class SkeletonAnimationState
             Complete?.Invoke(entry);
             if (!entry.Loop || d <= 0) break;
         }
+    }
+
+    // Kept apart from Report so that an animation without events allocates no closure each frame.
+    private void RaiseEvents(TrackEntry entry, double from, double to)
+    {
+        var anim = entry.Animation;
+        TimelineMarks.Cross(from, to, anim.Duration, entry.Loop, anim.EventTimes, i =>
+        {
+            entry.RaiseEvent(anim.Events[i]);
+            Event?.Invoke(entry, anim.Events[i]);
+        });
     }
 
     /// <summary>Poses the skeleton by every playing track, lowest first.</summary>

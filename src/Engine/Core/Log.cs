@@ -25,6 +25,12 @@ public static class Log
     /// <summary>When false, nothing is printed to the console (tests keep it quiet).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>Lowest level printed to the console; <see cref="Notice"/> lines are printed whatever it is.</summary>
+    public static LogLevel ConsoleMinimumLevel { get; set; } = LogLevel.Log;
+
+    /// <summary>An information line the console shows however quiet it is set (the start and its end).</summary>
+    public static void Notice(string text) => Write(LogLevel.Log, text, null, alwaysOnConsole: true);
+
     public static void AddSink(Action<LogEntry> sink) { lock (Gate) Sinks.Add(sink); }
     public static void RemoveSink(Action<LogEntry> sink) { lock (Gate) Sinks.Remove(sink); }
 
@@ -41,14 +47,16 @@ public static class Log
         Write(LogLevel.Exception, text, ex.StackTrace ?? "");
     }
 
-    public static void Write(LogLevel level, string text, string? stackTrace)
+    public static void Write(LogLevel level, string text, string? stackTrace) => Write(level, text, stackTrace, alwaysOnConsole: false);
+
+    private static void Write(LogLevel level, string text, string? stackTrace, bool alwaysOnConsole)
     {
         var entry = new LogEntry(level, Clip(Mask(text ?? ""), MaxLineLength), Mask(stackTrace ?? ""), DateTime.UtcNow);
         Action<LogEntry>[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
         if (level >= MinimumSinkLevel)
         {
-            if (ConsoleEnabled)
+            if (ConsoleEnabled && (alwaysOnConsole || level >= ConsoleMinimumLevel))
             {
                 var w = level >= LogLevel.Error ? Console.Error : Console.Out;
                 w.WriteLine(Format(entry));

@@ -268,6 +268,22 @@ public sealed class Preferences : IDisposable
         }
     }
 
+    /// <summary>
+    /// Opens without this thread's async context: the database library starts a process-wide timer
+    /// when it is first used, and a timer that captured the context would keep this engine alive for good.
+    /// </summary>
+    private static SqliteConnection CreateWithoutFlow(string cs)
+    {
+        if (ExecutionContext.IsFlowSuppressed()) return new SqliteConnection(cs);
+        using (ExecutionContext.SuppressFlow()) return new SqliteConnection(cs);
+    }
+
+    private static void OpenWithoutFlow(SqliteConnection db)
+    {
+        if (ExecutionContext.IsFlowSuppressed()) { db.Open(); return; }
+        using (ExecutionContext.SuppressFlow()) db.Open();
+    }
+
     private SqliteConnection Load(string path)
     {
         var cs = new SqliteConnectionStringBuilder
@@ -277,10 +293,10 @@ public sealed class Preferences : IDisposable
             Pooling = false,
             DefaultTimeout = 3,
         }.ToString();
-        var db = new SqliteConnection(cs);
+        var db = CreateWithoutFlow(cs);
         try
         {
-            db.Open();
+            OpenWithoutFlow(db);
             Execute(db, null, "PRAGMA journal_mode = DELETE");
             Execute(db, null, "PRAGMA synchronous = FULL");
             var check = Scalar(db, "PRAGMA quick_check") as string;

@@ -13,17 +13,13 @@ namespace Brackwood.Analytics;
 /// </summary>
 public sealed class LevelAnalyticsReporter : Component
 {
-    private static readonly Dictionary<GameScene, LevelAnalyticsReporter> Reporters = new(ReferenceEqualityComparer.Instance);
-
     private GameScene? _scene;
     private string _trackId = "";
     private int _moves;
 
     /// <summary>The player's moves in the scene's running level (objects selected on the board).</summary>
-    internal static int MovesOf(GameScene scene)
-    {
-        lock (Reporters) return Reporters.TryGetValue(scene, out var r) ? r._moves : 0;
-    }
+    internal static int MovesOf(GameScene scene) =>
+        scene.SceneObject.GetComponent<LevelAnalyticsReporter>()?._moves ?? 0;
 
     /// <summary>Attaches a reporter to the game scene; the loading stopwatch starts now.</summary>
     public static LevelAnalyticsReporter Attach(GameScene scene)
@@ -34,7 +30,6 @@ public sealed class LevelAnalyticsReporter : Component
         AnalyticEventHelper.StartTrackingTime(reporter._trackId);
         scene.LevelSpawned += reporter.OnLevelSpawned;
         scene.LevelEnded += reporter.OnLevelEnded;
-        lock (Reporters) Reporters[scene] = reporter;
         return reporter;
     }
 
@@ -43,7 +38,6 @@ public sealed class LevelAnalyticsReporter : Component
         if (_scene is null) return;
         _scene.LevelSpawned -= OnLevelSpawned;
         _scene.LevelEnded -= OnLevelEnded;
-        lock (Reporters) Reporters.Remove(_scene);
     }
 
     private void OnLevelSpawned(GameScene scene)

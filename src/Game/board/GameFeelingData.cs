@@ -129,6 +129,16 @@ public sealed class GameFeelingData
     /// <summary>Reads the feel document; anything it lacks or gets wrong keeps the built-in value (logged).</summary>
     public static GameFeelingData Parse(string? json)
     {
+        try { return ParseChecked(json); }
+        catch (Exception ex) when (ex is JsonException or ArgumentException or InvalidOperationException or FormatException)
+        {
+            Log.Error($"[GameFeelingData] - Parse: the feel document cannot be read ({ex.Message}); the built-in feel values are used.");
+            return new GameFeelingData();
+        }
+    }
+
+    private static GameFeelingData ParseChecked(string? json)
+    {
         var data = new GameFeelingData();
         JsonObject? doc = null;
         try { doc = string.IsNullOrWhiteSpace(json) ? null : JsonNode.Parse(json, documentOptions: ReadOptions) as JsonObject; }
@@ -187,7 +197,7 @@ public sealed class GameFeelingData
         return data;
     }
 
-    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+    private static readonly JsonDocumentOptions ReadOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, AllowDuplicateProperties = false };
 
     private static SlotMovingFeeling? ReadFeeling(JsonObject? f, int i, Checker check)
     {

@@ -34,6 +34,8 @@ public sealed class InGameHeaderUIViewModel
     public string? CageBirdIcon, BubbleIcon, OysterIcon, MoleIcon;
     public Func<BasicObjectLevelData, string?>? ObjectSpawner;
     public IGoalBoard? LevelObjectsManager;
+    /// <summary>The level's object registry itself (the weekly keys are counted from its collected objects).</summary>
+    public LevelObjectsManager? Registry;
     public IGoalWinControls? GamePlayUiController;
     public ILevelTimer? TimerController;
     public Func<ILevelTimer?>? TimerSource;
@@ -49,6 +51,9 @@ public sealed class InGameHeaderUIView : Behaviour
     public StarTimerUIView? _starTimerUIView;
     public SceneObject? _pauseButtonParent;
     public HeaderBackgroundUIView? Background;
+    public EventItemsSectionUIView? _eventItemsSectionUIView;
+    public MainCharacterUIView? _mainCharacterUIView;
+    public EndGameDialogueUIView? _endGameDialogueUIView;
     private bool _switchedToEndGameDialogue;
 
     public MissionItemsSectionUIView? MissionItemsSectionUIView => _missionItemsSectionUIView;
@@ -69,6 +74,8 @@ public sealed class InGameHeaderUIView : Behaviour
         SceneObject.SetActive(true);
         _missionItemsSectionUIView?.Show();
         _starTimerUIView?.Show();
+        _eventItemsSectionUIView?.Show();
+        _mainCharacterUIView?.Show();
     }
 
     public void OnHide()
@@ -83,6 +90,8 @@ public sealed class InGameHeaderUIView : Behaviour
         Log.Info("InGameHeaderUIView: OnDeInitialize()");
         _missionItemsSectionUIView?.DeInit();
         _starTimerUIView?.DeInit();
+        _eventItemsSectionUIView?.DeInit();
+        _mainCharacterUIView?.DeInit();
         Model = null;
     }
 
@@ -94,10 +103,15 @@ public sealed class InGameHeaderUIView : Behaviour
         _pauseButtonParent?.SetActive(false);
         _missionItemsSectionUIView?.Hide();
         _starTimerUIView?.Hide();
+        _eventItemsSectionUIView?.Hide();
+        _endGameDialogueUIView?.Show();
     }
 
     public void SwitchStyle(bool useOld)
     {
+        _eventItemsSectionUIView?.SwitchStyle(useOld);
+        _mainCharacterUIView?.SwitchStyle(useOld);
+        _endGameDialogueUIView?.SwitchStyle(useOld);
         _missionItemsSectionUIView?.SwitchStyle(useOld);
         _starTimerUIView?.SwitchStyle(useOld);
         Background?.SwitchStyle(useOld);
@@ -123,6 +137,18 @@ public sealed class InGameHeaderUIViewController
         view.Initialize(model);
         CurrentGameState = InGameUIGameState.InGame;
         InitMissionSection();
+        InitEventItemsSection();
+        view._mainCharacterUIView?.Init(new MainCharacterUIViewModel { InitialState = MainCharacterUIView.Calm });
+    }
+
+    private void InitEventItemsSection()
+    {
+        if (_view?._eventItemsSectionUIView is not { } section || _model is null) return;
+        section.Init(new EventItemsSectionUIViewModel
+        {
+            ObjectLevelDataList = _model.LevelConfigData?.ObjectLevelDataList.ToList() ?? new(),
+            LevelObjectsManager = _model.Registry,
+        });
     }
 
     public void Show()
@@ -387,6 +413,7 @@ public static class InGameDisplayLayout
 
         view._starTimerUIView = BuildStarTimer(header, out var pause);
         view._pauseButtonParent = pause;
+        HeaderExtrasLayout.Build(view, header);
         return view;
     }
 
@@ -430,8 +457,12 @@ public static class InGameDisplayLayout
         view._timerText = text;
         view._timerRect = text.RectTransform;
 
+        // The freeze countdown stands on the bar's right part, clear of the stars (the last sits at half the bar).
         var freezeRt = Ui.CreateElement("FreezeTimer", track.RectTransform);
-        freezeRt.StretchToParent();
+        freezeRt.AnchorMin = new Vector2(0.58f, 0f);
+        freezeRt.AnchorMax = new Vector2(1f, 1f);
+        freezeRt.SizeDelta = Vector2.Zero;
+        freezeRt.AnchoredPosition = Vector2.Zero;
         var freeze = freezeRt.SceneObject.AddComponent<FreezeTimerUIView>();
         var freezeText = HudUi.Label("FreezeText", freezeRt, "", 40, new ColorF(0.1f, 0.3f, 0.4f), TextAnchor.MiddleCenter);
         freezeText.RectTransform.StretchToParent();

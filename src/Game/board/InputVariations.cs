@@ -92,6 +92,10 @@ public abstract class InputVariationsBase : Behaviour
     /// <summary>Screen point of the shown tutorial hand; null while hidden.</summary>
     public Vector2? TutorialHandPosition { get; private set; }
     public int CurrentLayerMask => _currentLayerMask;
+    /// <summary>The hand drawn over the board (none without the tutorial canvas).</summary>
+    public TutorialHand? TutorialHand { get; set; }
+    /// <summary>The object the shown tutorial hand points at; null while hidden.</summary>
+    public NewObjectBase? TutorialObject => _tutorialActive ? _tutorialObject : null;
 
     public abstract void SetInputDisabled(bool isDisabled);
     public abstract bool GetInputDisabled();
@@ -129,6 +133,7 @@ public abstract class InputVariationsBase : Behaviour
                 var s = _sceneCamera.WorldToScreenPoint(objectBehaviour.Transform.Position);
                 TutorialHandPosition = new Vector2(s.X, s.Y);
             }
+            TutorialHand?.PointAt(objectBehaviour);
         }).SetLink(SceneObject);
     }
 
@@ -137,6 +142,8 @@ public abstract class InputVariationsBase : Behaviour
         _tutorialActive = false;
         TutorialHandPosition = null;
         _handCall.Kill();
+        TutorialHand?.Hide();
+        Brackwood.App.Config.RareDudaVur.SpecialObjectHandTutorialShownGlobalBool.value = true;
     }
 
     /// <summary>

@@ -94,6 +94,7 @@ public sealed class PowerUpButtonUIViewModel : SUIViewModel
     public int PlayerCurrentLevel;
     public bool TutorialPhase;
     public float CoolDownTime;
+    public EncouragementChecker? EncouragementChecker;
 }
 
 /// <summary>The "offer one more for gold" part of a power-up button that the player has none of.</summary>
@@ -191,6 +192,8 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
     public event Action<PowerUpButtonUIView, PowerUpButtonPressed>? OnButtonPress;
     public event Action? OnButtonClickAtActiveState, OnButtonClickedAtLockedState, OnButtonClickedAtNoCredits, OnTutorialStateEntered, OnButtonClickAtTutorialState;
     public event Action? OutOfCoinAnimation;
+    /// <summary>This button's power-up would help now (Active state only), and no longer does.</summary>
+    public event Action? OnEncouragementStateEntered, OnEncouragementStateExited;
     /// <summary>Leaving the tutorial by a block: the undo tutorial gives back what it put into the bar.</summary>
     public Func<bool>? LeaveUndoTutorial { get; set; }
 
@@ -219,6 +222,7 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
         OnUnRegisterEvents();
         if (_button != null) _button.ButtonEvents.OnReleased.AddListener(OnButtonReleased);
         if (Model?.ZozaData is { } data) data.InventoryAmount.RegisterOnValueChanged(OnInventoryChanged);
+        if (Model?.EncouragementChecker is { } checker) checker.OnEncouragingStateChange += FireEncouragementStateEvents;
         _registered = true;
     }
 
@@ -227,7 +231,17 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
         if (!_registered) return;
         _button?.ButtonEvents.OnReleased.RemoveListener(OnButtonReleased);
         Model?.ZozaData.InventoryAmount.UnregisterOnValueChanged(OnInventoryChanged);
+        if (Model?.EncouragementChecker is { } checker) checker.OnEncouragingStateChange -= FireEncouragementStateEvents;
         _registered = false;
+    }
+
+    /// <summary>The checker's change for this button's power-up, passed on only while the button is active.</summary>
+    public void FireEncouragementStateEvents(PowerUpType type, bool isEncouraging)
+    {
+        if (type != _powerUpType || _internalState != PowerUpButtonState.Active) return;
+        var e = isEncouraging ? OnEncouragementStateEntered : OnEncouragementStateExited;
+        try { e?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[PowerUpButtonUIView] - encouragement"); }
     }
 
     private void OnInventoryChanged(int _)
@@ -259,7 +273,7 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
             case PowerUpButtonState.Locked:
                 _lockedView?.SetActive(true);
                 _iconVisuals?.SetActive(false);
-                if (_tutorialReachLevelText != null) _tutorialReachLevelText.Value = "Lvl " + m.ZozaData.UnlocksAt.value;
+                if (_tutorialReachLevelText != null) _tutorialReachLevelText.Value = "Level " + m.ZozaData.UnlocksAt.value;
                 break;
             case PowerUpButtonState.Active:
                 _activeView?.SetActive(true);
@@ -431,6 +445,8 @@ public sealed class InGameFooterUIViewController
     private IReadOnlyList<PowerUpButtonUIView> _buttons = Array.Empty<PowerUpButtonUIView>();
     private PowerUp_ZozaEventHandler? _powerUpEvents;
     private LevelPowerUpsHandler? _handler;
+    private EncouragementChecker? _encouragementChecker;
+    public EncouragementChecker? EncouragementChecker => _encouragementChecker;
 
     public event Action? OnPowerUpInteracted;
     /// <summary>The time freeze was used (the footer's own used-power-up event).</summary>
@@ -456,6 +472,8 @@ public sealed class InGameFooterUIViewController
         _buttons = buttons;
         _powerUpEvents = powerUpEvents;
         _handler = model.GameModeManager?.LevelObjectsManager?.LevelPowerUpsHandler;
+        _encouragementChecker = new EncouragementChecker(EncouragementSettings.Read(BoardServices.Current.Config),
+            model.TimerController as Timer_Controller ?? model.GameModeManager?.Timer, model.GameModeManager?.LevelObjectsManager);
         bool chosen = false;
         foreach (var button in buttons)
         {
@@ -465,7 +483,7 @@ public sealed class InGameFooterUIViewController
             bool seen = PowerUpLocalData.Record.IsPowerUpTutorialSeen(type);
             bool tutorial = !chosen && !seen && data.UnlocksAt.value == model.PlayerLevel;
             chosen |= tutorial;
-            button.Init(new PowerUpButtonUIViewModel { ZozaData = data, PlayerCurrentLevel = model.PlayerLevel, TutorialPhase = tutorial, CoolDownTime = data.ButtonCooldownTime });
+            button.Init(new PowerUpButtonUIViewModel { ZozaData = data, PlayerCurrentLevel = model.PlayerLevel, TutorialPhase = tutorial, CoolDownTime = data.ButtonCooldownTime, EncouragementChecker = _encouragementChecker });
             if (type == PowerUpType.Undo) button.LeaveUndoTutorial = GiveBackTutorialObject;
             if (tutorial) _tutorialOnLine = button;
             _typeToZozaDataMap[type] = data;
@@ -497,6 +515,7 @@ public sealed class InGameFooterUIViewController
         _typeToButtonMap.Clear();
         _typeToZozaDataMap.Clear();
         foreach (var b in _buttons) if (!b.IsDestroyed) b.DeInit();
+        _encouragementChecker?.Dispose();
     }
 
     public void BlockInputForAll()
@@ -556,8 +575,8 @@ public sealed class InGameFooterUIViewController
         switch (type)
         {
             case PowerUpType.Undo: level?.TryToUseUndo(); break;
-            case PowerUpType.Magnet: level?.TryToUseMagnet(); break;
-            case PowerUpType.Shuffle: level?.TryToUseShuffle(); break;
+            case PowerUpType.Magnet: level?.TryToUseMagnet(); _encouragementChecker?.ResetObjectNotClickedTimer(); break;
+            case PowerUpType.Shuffle: level?.TryToUseShuffle(); _encouragementChecker?.ResetObjectNotClickedTimer(); break;
             case PowerUpType.TimeFreeze:
                 _model?.TimerController?.Pause(TimerSources.TimeFreeze);
                 LevelPowerUpsHandler.CountUse(PowerUpType.TimeFreeze);

@@ -127,7 +127,32 @@ public static class PowerUpFooterLayout
             var effect = holder.SceneObject.AddComponent<TimeFreezeEffectController>();
             view._effectController = effect;
         }
+        WireEncouragementGlow(view, holder);
         return view;
+    }
+
+    // While the power-up would help, a gold glow breathes around the button.
+    private static void WireEncouragementGlow(PowerUpButtonUIView view, RectTransform holder)
+    {
+        var glow = Ui.CreateImage("Encouragement", holder, new ColorF(1f, 0.8f, 0.25f, 0f));
+        glow.RectTransform.StretchToParent(-12, -12, -12, -12);
+        glow.RectTransform.SetAsFirstSibling();
+        glow.CornerRadius = MathF.Min(ButtonSize.X, ButtonSize.Y) * 0.3f + 12;
+        glow.RaycastTarget = false;
+        glow.SceneObject.SetActive(false);
+        Engine.Tweens.TweenHandle pulse = default;
+        view.OnEncouragementStateEntered += () =>
+        {
+            glow.SceneObject.SetActive(true);
+            pulse.Kill();
+            pulse = view.Engine.Tweens.Float(0.25f, 0.95f, 0.6f, a => glow.Color = new ColorF(1f, 0.8f, 0.25f, a))
+                .SetLoops(-1, Engine.Tweens.LoopType.Yoyo).SetUpdate(true).SetLink(glow.SceneObject);
+        };
+        view.OnEncouragementStateExited += () =>
+        {
+            pulse.Kill();
+            glow.SceneObject.SetActive(false);
+        };
     }
 
     private const float IconSize = 62f;

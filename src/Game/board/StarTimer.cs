@@ -162,8 +162,11 @@ public sealed class StarTimerUIView : InLevelSubView<StarTimerUIViewModel>
         if (model is null) return;
         if (model.TimerController is null) model.TimerController = model.TimerSource?.Invoke() ?? BoardServices.Current.LevelTimer;
         var timer = model.TimerController;
-        // A countdown that is not registered yet answers -1; one that ran out has nothing more to show.
-        if (timer is null || timer.GetTimeRemaining() <= 0f || timer is Timer_Controller { IsTimerAssigned: false }) return;
+        if (timer is null) return;
+        float remaining = timer.GetTimeRemaining();
+        // A countdown that ran out reads 00:00, not the last second it showed (it answers -1 before it is registered).
+        if (remaining <= 0f && remaining > -1f) { UpdateTimerText(0f); return; }
+        if (remaining <= 0f || timer is Timer_Controller { IsTimerAssigned: false }) return;
         Refresh(timer.GetTimeRemaining());
     }
 

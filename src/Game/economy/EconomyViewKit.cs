@@ -93,8 +93,8 @@ public static class EconomyViewKit
 
         var lockCover = Ui.CreateImage("Lock", back.RectTransform, LockedColor.WithAlpha(0.92f), size);
         lockCover.CornerRadius = back.CornerRadius;
-        var lockField = Number("Level", lockCover.RectTransform, new Vector2(size.X, size.Y * 0.4f), size.Y * 0.26f,
-            new Vector2(0.5f, 0.5f), new Vector2(0, -size.Y * 0.12f), ColorF.White, "Lv", spaced: true);
+        var lockField = Number("Level", lockCover.RectTransform, new Vector2(size.X, size.Y * 0.4f), size.Y * 0.2f,
+            new Vector2(0.5f, 0.5f), new Vector2(0, -size.Y * 0.12f), ColorF.White, "Level", spaced: true);
         Padlock(lockCover.RectTransform, size.X * 0.26f, new Vector2(0, size.Y * 0.16f));
 
         var timerText = Ui.CreateText("Timer", back.RectTransform, "", size.Y * 0.2f, new Vector2(size.X, size.Y * 0.3f));
@@ -145,7 +145,8 @@ public static class EconomyViewKit
         var pill = Ui.CreateImage(hardness + "Badge", parent, HardnessColor(hardness), size);
         pill.CornerRadius = size.Y * 0.5f;
         pill.RaycastTarget = false;
-        Glyph("Label", pill.RectTransform, HardnessText(hardness), size.Y * 0.75f, ColorF.White).Font = FontLibrary.Bold;
+        // Sized so the longest caption ("VERY HARD") keeps a margin inside the pill's round ends.
+        Glyph("Label", pill.RectTransform, HardnessText(hardness), size.Y * 0.55f, ColorF.White).Font = FontLibrary.Bold;
         var view = pill.SceneObject.AddComponent<HardnessViewBehaviour>();
         view._hardnessType = hardness;
         pill.SceneObject.SetActive(false);

@@ -134,28 +134,32 @@ public sealed class SGoldBarFieldBehaviour : SCurrencyFieldBehaviour, ISGoldBarF
         }
         CurrencyInfoField?.AssignIntData(hub.LocalData.TotalGoldAmount);
         hub.GoldBarField = this;
+        // Opened from the start of the game: the last won level's gold, not yet credited, comes in here
+        // (returning from a level, the menu's level-earnings step credits it with its coins).
         hub.HandleAppOpenerUsers();
-        // The menu's level-earnings step: the last won level's gold comes in when the menu plays it.
-        _earnings = SDataHubCenter.Instance?.SequenceDefineDataHub.Get(SSequenceDefineEnumType.LevelEarnings);
-        _earnings?.OnSequenceStarted.Register(OnLevelEarnings);
     }
 
-    private SSequenceDefine? _earnings;
-
-    private void OnLevelEarnings(SSequenceDefineEnumType _)
-    {
-        EconomyHubs.Gold?.CreditLastLevelGold();
-        SSequenceManager.StepToNextSequence.Raise();
-    }
+    private int _holds;
 
     protected override void OnDestroy()
     {
-        _earnings?.OnSequenceStarted.Unregister(OnLevelEarnings);
         if (EconomyHubs.Gold is { } hub && ReferenceEquals(hub.GoldBarField, this)) hub.GoldBarField = null;
         base.OnDestroy();
     }
 
-    void ISGoldBarField.TweenValue() => TweenValue();
+    /// <summary>Runs the count-up, ending one hold.</summary>
+    void ISGoldBarField.TweenValue()
+    {
+        if (_holds > 0) HoldCount(false);
+        TweenValue();
+    }
+
+    /// <summary>While held (coins on their way), the field keeps its number until the count-up is asked for.</summary>
+    public void HoldCount(bool hold)
+    {
+        _holds = Math.Max(0, _holds + (hold ? 1 : -1));
+        if (CurrencyInfoField != null) CurrencyInfoField.AutoTween = _holds == 0;
+    }
 
     protected override void OnPointerUpEvent(PointerEventData eventData)
     {

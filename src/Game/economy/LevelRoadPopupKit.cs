@@ -114,9 +114,9 @@ public static class LevelRoadPopupKit
         SUiKit.Anchor(line, new Vector2(0.5f, 1f), new Vector2(0, -10));
         var box = Ui.CreateElement("HeartBox", line, new Vector2(200, 170));
         SUiKit.Anchor(box, new Vector2(0f, 0.5f), new Vector2(0, 0));
-        var heart = EconomyViewKit.Heart(box, 200f, heartColor);
+        var heart = EconomyViewKit.Heart(box, 220f, heartColor);
         // The mark stays inside the heart's lobes.
-        EconomyViewKit.Overlay("Mark", heart.RectTransform, mark, 52f, ColorF.White, bold: true).RectTransform.StretchToParent(0, 0, 0, 14);
+        EconomyViewKit.Overlay("Mark", heart.RectTransform, mark, 40f, ColorF.White, bold: true).RectTransform.StretchToParent(0, 0, 0, 18);
         var label = SUiKit.CreateLabel("Text", line, text, 48f, new Vector2(540, 150), bold: true, alignment: TextAnchor.MiddleLeft);
         SUiKit.Anchor(label.RectTransform, new Vector2(1f, 0.5f), Vector2.Zero);
         return line.SceneObject;
@@ -130,7 +130,9 @@ public static class LevelRoadPopupKit
         SUiKit.Anchor(heart.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, 10));
         heart.Alignment = TextAnchor.MiddleCenter;
         heart.Color = EconomyViewKit.HeartColor;
-        var missing = EconomyViewKit.Overlay("Missing", heart.RectTransform, "0", 96f, ColorF.White, bold: true);
+        // The count stays inside the heart's lobes, also at "+5".
+        var missing = EconomyViewKit.Overlay("Missing", heart.RectTransform, "0", 70f, ColorF.White, bold: true);
+        missing.RectTransform.StretchToParent(0, 0, 0, 30);
         var missingField = missing.SceneObject.AddComponent<STextInfoField>();
         missingField.SetTextTarget(missing);
         missingField.IsTherePrefix = true;
@@ -183,9 +185,10 @@ public static class LevelRoadPopupKit
         var infoField = info.SceneObject.AddComponent<STextInfoField>();
         infoField.SetTextTarget(info);
 
-        var buy = PriceButton(frame.Body, "Buy", new Vector2(120, 40));
-        var no = SUiKit.CreateButton("NoThanks", frame.Body, "No thanks", new Vector2(300, 130), SUiKit.RedButton);
-        SUiKit.Anchor((RectTransform)no.Transform, new Vector2(0.5f, 0f), new Vector2(-260, 40));
+        // Side by side with a gap between them: "No thanks" on the left, "Buy" on the right.
+        var buy = PriceButton(frame.Body, "Buy", new Vector2(150, 40));
+        var no = SUiKit.CreateButton("NoThanks", frame.Body, "No thanks", new Vector2(260, 130), SUiKit.RedButton, fontSize: 48f);
+        SUiKit.Anchor((RectTransform)no.Transform, new Vector2(0.5f, 0f), new Vector2(-265, 50));
         no.ButtonEvents.OnReleased.AddListener(popup.OnOfferRejected);
         var video = VideoButton(frame.Body, 190);
 

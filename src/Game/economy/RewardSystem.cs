@@ -48,6 +48,19 @@ public sealed class RewardSystem : Brackwood.App.Startup.ISystem
     }
 
     /// <summary>
+    /// Grants the rewards and writes the player's records to storage at once (flushed), so a grant the
+    /// player has seen is never lost to a kill and, with the record that marks it done, never given twice.
+    /// </summary>
+    public void GiveAndStore(IReadOnlyList<SRewardData>? rewards, string source, TransactionAnalyticDynamicData transitionAnalyticData = default)
+    {
+        Give(rewards, source, transitionAnalyticData);
+        Store();
+    }
+
+    /// <summary>Writes every changed record and flushes the preference store.</summary>
+    public static void Store() => LocalDataSystem.Current?.SaveAllData(true);
+
+    /// <summary>
     /// Grants the rewards once for the transaction id: a repeated request with an id already granted
     /// (a second tap, a success callback run twice) changes nothing and returns false.
     /// </summary>

@@ -134,7 +134,11 @@ public sealed class SGoldDataHub : SDataHub
         return (int)(r / levelTotalGivenTime * m + b);
     }
 
+    /// <summary>Counts the gold field up to the stored amount (ending one hold).</summary>
     public void UpdateCurrencyBarVisually() => GoldBarField?.TweenValue();
+
+    /// <summary>Keeps the gold field's number until <see cref="UpdateCurrencyBarVisually"/>: gold granted now lands with its coins.</summary>
+    public void HoldBarCount() => GoldBarField?.HoldCount(true);
 
     /// <summary>
     /// Credits the gold of the last won level when the game is opened again and it was not credited
@@ -159,6 +163,8 @@ public sealed class SGoldDataHub : SDataHub
         UpdateGoldAmount(earned + bonus, LevelEndEarningSource, TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd), alsoTweenIt: false);
         session.EarnedGoldAmount = 0;
         player.SaveSessionData(session);
+        // The credit and the cleared session reach the disk together: never lost, never credited again.
+        RewardSystem.Store();
         GoldBarField?.TweenValue();
         return true;
     }
@@ -169,4 +175,6 @@ public interface ISGoldBarField
 {
     /// <summary>Runs the field's count-up to the stored amount.</summary>
     void TweenValue();
+    /// <summary>Holds (true) the shown number while coins are on their way, or ends one hold.</summary>
+    void HoldCount(bool hold);
 }

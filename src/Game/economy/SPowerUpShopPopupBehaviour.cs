@@ -94,6 +94,10 @@ public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
         _bgButton?.ButtonEvents.OnReleased.AddListener(OnOfferRejected);
         if (_rewardedButtonBehaviour != null) _rewardedButtonBehaviour.OnRewardedWatchedSuccessfully += OnPurchaseViaRW;
         if (_purchaseButtonBehaviour != null) _purchaseButtonBehaviour.OnPurchaseSuccess += OnPurchaseViaCoin;
+        // Opened without an offer chosen (from a debug route or --popup), it shows the first power-up, not a blank tile.
+        void FillIfEmpty() { if (_currentPowerUpZozaData is null) SetReadyForSaleWithID((int)PowerUpType.Undo); }
+        Events.OnOpenStarted.AddListener(FillIfEmpty);
+        Events.OnFirstTimeOpen.AddListener(FillIfEmpty);
     }
 
     /// <summary>Fills the popup for one power-up; the caller opens it afterwards.</summary>
@@ -102,7 +106,8 @@ public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
         var offer = SPowerUpShopOffer.Of(identifierValue);
         if (offer is null) return;
         _currentPowerUpZozaData = offer;
-        if (_icon != null) _icon.Sprite = EconomyHubs.RewardSources?.GetRewardSource(SRewardTypeEnum.PowerUp, identifierValue)?.Icon;
+        // The reward pictures are names no texture is drawn for yet: the tile keeps its colour and shows
+        // the power-up's letter instead of going blank.
         if (_iconGlyph != null) _iconGlyph.Value = offer.Name[..1];
         RewardedVideoOffers.Show(_rewardedButtonBehaviour, offer.AmountOfferedViaRW.value != 0 && !_rwOppUsedDictionary.GetValueOrDefault(identifierValue));
         _rwAmountField?.AssignIntData(offer.AmountOfferedViaRW.value);

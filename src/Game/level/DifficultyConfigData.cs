@@ -92,6 +92,7 @@ public static class DifficultyConfigDataJsonSerializerSettings
         WriteIndented = true,
         IndentSize = 2,
         NewLine = "\n",
+        AllowDuplicateProperties = false,
         Converters = { new TriggerConverter(), new ActionConverter() },
     };
 

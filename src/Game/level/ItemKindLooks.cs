@@ -137,10 +137,17 @@ public static partial class ItemKindLooks
             P(Box, V(0.1f, 0.16f, 0.1f), V(0.12f, -0.14f, 0), dark)), LookColliderKind.ConvexHull, V(0.75f, 0.72f, 0.36f));
     }
 
-    // A collectible: its renderers under the model node, which is what flies to the header.
+    // A collectible: its renderers under the model node, which is what flies to the header; a soft golden sparkle
+    // around it tells it apart from the board's plain objects.
     private static SpecialKind Collectible(string key, Type component, Mesh mesh, Vector3 size) =>
-        new(key, component, [new Node("Look", mesh, Vector3.Zero)], Collider(LookColliderKind.Box, size),
-            Wire: ctx => ((WeeklyObject)ctx.Board).Model = ctx.Model);
+        new(key, component, [new Node("Look", mesh, Vector3.Zero)], Collider(LookColliderKind.Box, size), Wire: ctx =>
+        {
+            ((WeeklyObject)ctx.Board).Model = ctx.Model;
+            var sparkle = new SceneObject("Sparkle", ctx.Model).AddComponent<ParticleBurst>();
+            sparkle.StartColor = C(0xFFF2A8); sparkle.EndColor = new ColorF(1f, 0.9f, 0.5f, 0f);
+            sparkle.EmissionRate = 8f; sparkle.Looping = true; sparkle.Speed = 0.9f; sparkle.Spread = 180f; sparkle.Size = 0.09f; sparkle.Gravity = Vector3.Zero;
+            sparkle.Play();
+        });
 
     private static SpecialKind Plain(string key, Type component, Mesh mesh, LookColliderKind collider, Vector3 size) =>
         new(key, component, [new Node("Look", mesh, Vector3.Zero)], Collider(collider, size));

@@ -68,6 +68,18 @@ public sealed class LevelBehaviour : Behaviour
     public event Action<bool>? Paused;
 
     public bool isTutorialLevel { get; set; }
+    private bool _isTutorialControllerBasedLevel;
+    private TutorialControllerBase? _tutorialController;
+    /// <summary>The level's own tutorial, when it is a controller-based tutorial level.</summary>
+    public TutorialControllerBase? TutorialController => _tutorialController;
+
+    /// <summary>Makes this a controller-based tutorial level with the given controller.</summary>
+    public void SetTutorialController(TutorialControllerBase controller)
+    {
+        isTutorialLevel = true;
+        _isTutorialControllerBasedLevel = true;
+        _tutorialController = controller;
+    }
     public Transform ObjectsParent => _objectsParent ??= new SceneObject("Objects", Transform).Transform;
     public GridController GridController => _gridController;
     public Vector3 TilePosition => _tilePosition;
@@ -274,9 +286,14 @@ public sealed class LevelBehaviour : Behaviour
         Raise(OnRun, "OnRun");
     }
 
-    /// <summary>Every handler's first-time tutorial (the level timer is registered by then).</summary>
+    /// <summary>The level's own tutorial, then every handler's first-time tutorial (the level timer is registered by then).</summary>
     public void AfterStartLevel()
     {
+        if (isTutorialLevel && _isTutorialControllerBasedLevel && _tutorialController != null)
+        {
+            try { _tutorialController.InitTutor(); }
+            catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - AfterStartLevel: InitTutor"); }
+        }
         foreach (var h in _handlerOrder.ToList()) Call(h, "InitTutorial", static x => x.InitTutorial());
     }
 
@@ -313,12 +330,17 @@ public sealed class LevelBehaviour : Behaviour
         foreach (var h in _handlerOrder) Call(h, "AddLevelItemStateToLocalDataSystem", static x => x.AddLevelItemStateToLocalDataSystem());
     }
 
-    /// <summary>Tears the level down once: the registry, then every handler.</summary>
+    /// <summary>Tears the level down once: its tutorial, the registry, then every handler.</summary>
     public void DeInitLevel()
     {
         if (_deInitialized) return;
         _deInitialized = true;
         _initWatchdog.Kill();
+        if (isTutorialLevel && _tutorialController != null)
+        {
+            try { _tutorialController.CloseTutor(); }
+            catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - DeInitLevel: CloseTutor"); }
+        }
         try { _levelObjectsManager?.DeInitialize(); }
         catch (Exception ex) { Log.Exception(ex, "[LevelBehaviour] - DeInitLevel"); }
         foreach (var h in _handlerOrder) Call(h, "DeInit", static x => x.DeInit());

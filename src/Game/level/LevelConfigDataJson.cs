@@ -13,6 +13,8 @@ public static class LevelConfigDataJsonSerializerSettings
         WriteIndented = indented,
         IndentSize = 2,
         NewLine = "\n",
+        // A key given twice is a broken document, not "the last one wins".
+        AllowDuplicateProperties = false,
         Converters = { new ObjectLevelDataConverter() },
     };
 }

@@ -163,6 +163,8 @@ public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource, B
     /// Parses the text, checks it and applies the tag's override. An override that would make the level
     /// unplayable is dropped (logged) and the level plays as its document says.
     /// </summary>
+    private readonly HashSet<int> _brokenTags = new();
+
     internal LevelConfigData OnLevelConfigDataLoadCompleted(int levelTag, string text)
     {
         LevelConfigData? config;
@@ -172,7 +174,11 @@ public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource, B
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, $"[LevelConfigDataSystem] - OnLevelConfigDataLoadCompleted: level {levelTag}");
+            // Several readers ask for the same level (the mode, the analytics, the feature scan): its fault is told once.
+            bool first;
+            lock (_brokenTags) first = _brokenTags.Add(levelTag);
+            if (first) Log.Exception(ex, $"[LevelConfigDataSystem] - OnLevelConfigDataLoadCompleted: level {levelTag}");
+            else Log.Debug($"[LevelConfigDataSystem] - OnLevelConfigDataLoadCompleted: level {levelTag} does not parse (logged above)");
             throw new LevelConfigLoadException($"Level config data for tag {levelTag} does not parse: {ex.Message}", ex);
         }
         if (!LevelConfigValidator.CheckAndLog(config, "OnLevelConfigDataLoadCompleted"))

@@ -56,6 +56,9 @@ public static partial class LevelConfigValidator
         return totals;
     }
 
+    /// <summary>Longest timer a level may have: one hour.</summary>
+    public const int MaxDurationSeconds = 3600;
+
     /// <summary>Every reason the document cannot be played; empty when it is fine.</summary>
     public static List<string> Validate(LevelConfigData? config)
     {
@@ -67,6 +70,7 @@ public static partial class LevelConfigValidator
         }
         if (config.Tag <= 0) errors.Add($"Tag {config.Tag} is not a positive number");
         if (config.Duration <= 0) errors.Add($"Duration {config.Duration} must be more than 0 seconds");
+        else if (config.Duration > MaxDurationSeconds) errors.Add($"Duration {config.Duration} is more than the {MaxDurationSeconds} seconds a level may last");
         if (config.Hardness < LevelConfigData.NoHardness || config.Hardness > (int)LevelDifficulty.BonusLevel)
             errors.Add($"Hardness {config.Hardness} is not -1 or a level difficulty (0-3)");
         if (!Enum.IsDefined(config.ConfigDataType)) errors.Add($"ConfigDataType {(int)config.ConfigDataType} is unknown");

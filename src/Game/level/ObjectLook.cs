@@ -122,7 +122,7 @@ public static partial class ObjectLookParser
 {
     public const int MinVariants = 2;
 
-    private static readonly JsonSerializerOptions Settings = new() { WriteIndented = true, IndentSize = 2, NewLine = "\n" };
+    private static readonly JsonSerializerOptions Settings = new() { WriteIndented = true, IndentSize = 2, NewLine = "\n", AllowDuplicateProperties = false };
 
     /// <summary>The look of the text, or null with the reasons logged as one error.</summary>
     public static ObjectLook? Parse(string? json, string? expectedId = null)
@@ -174,9 +174,9 @@ public static partial class ObjectLookParser
                 string at = $"part {i}";
                 if (p is null) { errors.Add($"{at} is null"); continue; }
                 if (!Enum.IsDefined(p.Mesh)) errors.Add($"{at}: Mesh {(int)p.Mesh} is unknown");
-                CheckVector(errors, $"{at} Size", p.Size, positive: true);
-                CheckVector(errors, $"{at} Offset", p.Offset, positive: false);
-                CheckVector(errors, $"{at} Rotation", p.Rotation, positive: false);
+                CheckVector(errors, $"{at} Size", p.Size, positive: true, MaxExtent);
+                CheckVector(errors, $"{at} Offset", p.Offset, positive: false, MaxExtent);
+                CheckVector(errors, $"{at} Rotation", p.Rotation, positive: false, MaxDegrees);
                 if (p.ColorSlot < 0 || p.ColorSlot >= slots) errors.Add($"{at}: ColorSlot {p.ColorSlot} is not one of the {slots} slots");
             }
         }
@@ -198,8 +198,8 @@ public static partial class ObjectLookParser
         else
         {
             if (!Enum.IsDefined(look.Collider.Kind)) errors.Add($"collider Kind {(int)look.Collider.Kind} is unknown");
-            CheckVector(errors, "collider Size", look.Collider.Size, positive: true);
-            CheckVector(errors, "collider Offset", look.Collider.Offset, positive: false);
+            CheckVector(errors, "collider Size", look.Collider.Size, positive: true, MaxExtent);
+            CheckVector(errors, "collider Offset", look.Collider.Offset, positive: false, MaxExtent);
         }
         return errors;
     }
@@ -216,13 +216,18 @@ public static partial class ObjectLookParser
 
     public static Vector3 ToVector(float[]? v) => v is { Length: 3 } ? new Vector3(v[0], v[1], v[2]) : Vector3.Zero;
 
-    private static void CheckVector(List<string> errors, string what, float[]? v, bool positive)
+    /// <summary>Looks are modelled about one unit across: a size or offset beyond this is a broken document.</summary>
+    public const float MaxExtent = 10f;
+    public const float MaxDegrees = 360f;
+
+    private static void CheckVector(List<string> errors, string what, float[]? v, bool positive, float max)
     {
         if (v is not { Length: 3 }) { errors.Add($"{what} must have three numbers"); return; }
         foreach (var x in v)
         {
             if (!float.IsFinite(x)) { errors.Add($"{what} has a number that is not finite"); return; }
             if (positive && x <= 0) { errors.Add($"{what} must be more than 0 on every axis"); return; }
+            if (MathF.Abs(x) > max) { errors.Add($"{what} has {x}, beyond the {max} a look may use"); return; }
         }
     }
 

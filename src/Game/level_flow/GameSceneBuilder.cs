@@ -99,7 +99,8 @@ public static class GameSceneBuilder
 
         scene.LevelIndex = Math.Max(GameModeController.TakeRequestedLevelIndex() ?? options.LevelIndex, 1);
         BuildGameMode(scene, root, camera, feel);
-        InLevelDisplaySetup.Attach(scene, options with { LevelIndex = scene.LevelIndex });
+        var display = InLevelDisplaySetup.Attach(scene, options with { LevelIndex = scene.LevelIndex });
+        InLevelTutorialSetup.Attach(scene, display);
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) StartGameMode(scene, content); });
@@ -413,6 +414,7 @@ public sealed class GameScene : Component
         LevelRecords.Gameplay.CurrentSpecialItems = new();
         running.SetLevelConfigData(level);
         running.SetTargetLevelObjectCounts(level);
+        InLevelTutorialSetup.PrepareLevel(this, running, level);
         running.ActivateHint();
         var provider = new ItemHandlerProvider();
         provider.LoadDefaultItemHandlers();

@@ -92,6 +92,14 @@ public sealed class GamePlayUiController : Behaviour
     public GamePlayUiStateMachine GamePlayUiStateMachine => _gamePlayUiStateMachine ??= NewMachine();
     public InputVariationsBase? InputVariationsBase => InputController?.InputVariationsBase;
     public GameFeelingData? Feel { get; set; }
+    /// <summary>The level's shared tutorial pieces (spotlight, popup-click, hand).</summary>
+#pragma warning disable IDE1006 // the member's name as the tutorials know it
+    public CanvasTutorialHub? canvasTutorialHub { get; set; }
+#pragma warning restore IDE1006
+    /// <summary>The goal explanation shown beside the goal cards during the first level's tutorial.</summary>
+    public SceneObject? MissionTutorialParent { get; set; }
+    public void ActivateMissionTutorialParent() => MissionTutorialParent?.SetActive(true);
+    public void DeactivateMissionTutorialParent() => MissionTutorialParent?.SetActive(false);
     /// <summary>Queues an info view with its closed action (no info popup yet: the tutorials go on at once).</summary>
     public Action<SGameVarietyInfoTypeEnum, Action>? InfoPopup { get; set; }
 

@@ -23,6 +23,9 @@ public static class InLevelDisplaySetup
     {
         var engine = scene.Engine;
         var display = InGameDisplayLayout.Build(engine);
+        // The number shows from the start, also over a level that cannot be built.
+        if (display.Header?.MissionItemsSectionUIView?._playerLevel is { } levelLabel)
+            levelLabel.Value = "Level " + options.LevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
         engine.Rendering.UiSource ??= UiSystem.For(engine);
         scene.LevelSpawned += s => StartLevel(s, display, options.LevelIndex);
         LevelEndFlow.Attach(scene, options, display);
@@ -40,7 +43,10 @@ public static class InLevelDisplaySetup
         model.TimerSource = static () => BoardServices.Current.LevelTimer;
         model.TimerController = BoardServices.Current.LevelTimer;
         if (scene.LevelBehaviour?.LevelObjectsManager is { } registry)
+        {
             model.LevelObjectsManager = new LevelGoalBoard(registry, scene.LevelBehaviour.TileBehaviour);
+            model.Registry = registry;
+        }
         var winControls = new SceneWinControls(scene);
         model.GamePlayUiController = winControls;
         // The special goals' pictures come from their mechanics' own looks.
@@ -65,7 +71,12 @@ public static class InLevelDisplaySetup
         scene.Revived += _ => footer?.Unblock();
         // The last goal in stops play at once; the level is won once the last card has shown it and the rest has exploded.
         if (display.Header?.MissionItemsSectionUIView is { } section)
+        {
             section.OnAllMissionsViewCompleted += () => scene.EndLevel(LevelEndResult.Won);
+            // The last goal in: the header's character cheers.
+            var cheer = display.GetComponent<ExecuteMainCharacterBehaviour>() ?? display.SceneObject.AddComponent<ExecuteMainCharacterBehaviour>();
+            section.OnAllMissionsCompleted += () => { if (!cheer.IsDestroyed) cheer.Execute(HeaderExtrasLayout.CheerBehaviour()); };
+        }
         if (display.Header?.StarTimerUIView is { } timer)
             BoardServices.Current.StarTimerScreenCentre = () => timer.IsDestroyed || timer.TimerSlider is null ? null : timer.TimerSlider.Transform is RectTransform rt ? rt.ScreenCenter : null;
     }

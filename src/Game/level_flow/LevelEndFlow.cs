@@ -16,6 +16,14 @@ namespace Brackwood.LevelFlow;
 /// </summary>
 public static class LevelEndFlow
 {
+    private sealed class Plain
+    {
+        public Func<int, Data.SPlayerSessionData?, IWinHandler?>? Win;
+        public Func<FailType, GamePlayUiController, IFailHandler?>? Fail;
+    }
+
+    private static readonly Brackwood.Platform.EngineLocal<Plain> PlainHandlers = new(static () => new Plain());
+
     /// <summary>
     /// Puts the end-of-level popups' templates in place and takes the game mode's two seams: the win
     /// state's handler and the fail state's handler. Without a popup layer the mode's own forms stay.
@@ -25,8 +33,11 @@ public static class LevelEndFlow
         RegisterTemplates(SPopupReferenceHolder.Shared);
         var summary = AttachSummary(scene);
         scene.LevelSpawned += _ => summary.ResetSummary();
-        var plainWin = GamePlayUiStateWin.HandlerFactory;
-        var plainFail = GamePlayUiStateFail.HandlerFactory;
+        // The mode's own forms, kept from the first level: wrapping the previous level's handlers
+        // instead would keep every earlier scene reachable.
+        var plain = PlainHandlers.Get();
+        var plainWin = plain.Win ??= GamePlayUiStateWin.HandlerFactory;
+        var plainFail = plain.Fail ??= GamePlayUiStateFail.HandlerFactory;
         GamePlayUiStateWin.HandlerFactory = (wonIndex, session) =>
             SPopupManager.Instance is null || scene.IsDestroyed ? plainWin(wonIndex, session) : WinHandler(scene, options, display, wonIndex, session);
         GamePlayUiStateFail.HandlerFactory = (cause, controller) =>
@@ -76,10 +87,11 @@ public static class LevelEndFlow
     {
         var popups = SPopupManager.Instance;
         var result = ResultOf(scene, wonIndex, display);
-        // The win state has filled the session: its stars and gold are what the end screen shows.
+        // The win state has filled the session: its stars and gold, with the level's hardness bonus, are what the end screen shows.
+        int bonus = EconomyHubs.Gold?.LocalData.BonusFor(scene.Level?.Hardness ?? LevelConfigData.NoHardness) ?? 0;
         if (session is { EarnedGoldAmount: > 0 } s)
         {
-            result.TargetGold = s.EarnedGoldAmount;
+            result.TargetGold = s.EarnedGoldAmount + bonus;
             result.BaseGold = Math.Min(result.BaseGold, s.EarnedGoldAmount);
         }
         if (session is { EarnedStarAmount: > 0 }) result.EarnedStarAmount = session.EarnedStarAmount;
@@ -108,11 +120,12 @@ public static class LevelEndFlow
             DeinitializeGameMode = static () => GameModeManager.Instance?.Deinitialize(),
             CompleteGame = GameModeController.CompleteGame,
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
-            // The session is credited and settled before the end screen, on either road (the menu shows what was credited).
+            // The session is settled before the end screen. On the road back to the menu the menu's sequences credit
+            // the gold and move the chests; on the road to the next level they are credited here, with the bonus shown.
             Settle = () =>
             {
                 var processor = Data.SDataHubCenter.Instance?.PlayerDataHubProcessor;
-                processor?.ProgressSessionData(session);
+                if (nextScene != Brackwood.App.Config.RareDudaVur.MenuSceneIndex.value) processor?.ProgressSessionData(session, bonus);
                 processor?.HandleRecentSessionData();
             },
         };
@@ -185,10 +198,10 @@ public static class LevelEndFlow
         return area.SceneObject;
     }
 
-    private static WinPopupTapToContinueView Hint(RectTransform parent, Vector2 at)
+    private static WinPopupTapToContinueView Hint(RectTransform parent, Vector2 at, ColorF? color = null)
     {
         var t = SUiKit.CreateLabel("TapToContinue", parent, "Tap to continue", 44, new Vector2(700, 80));
-        t.Color = ColorF.White;
+        t.Color = color ?? ColorF.White;
         SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0f), at);
         var view = t.SceneObject.AddComponent<WinPopupTapToContinueView>();
         t.SceneObject.SetActive(false);
@@ -315,7 +328,8 @@ public static class LevelEndFlow
         popup._sequenceList.Add(new(renovation, 2));
         popup._sequenceList.Add(new(feature, 3));
         popup._sequenceList.Add(new(cont, 4));
-        popup._tapToContinueView = Hint(root, new Vector2(0, 120));
+        // Over the panel's foot, where Continue comes, not on the board below the panel.
+        popup._tapToContinueView = Hint(root, new Vector2(0, 500), SUiKit.TextColor);
         return popup;
     }
 

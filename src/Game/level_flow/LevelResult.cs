@@ -99,8 +99,10 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         int duration = (int)(GameModeManager.Instance?.LocalUserLevel?.Parameters.Duration ?? 0f);
         try { session.EarnedGoldAmount = center.PlayerDataHub.GoldDataHub.CalculateEarnedGoldAmount(duration, session.TimeLeftWhenFinished); }
         catch (Exception ex) { Log.Exception(ex, "[GamePlayUiStateWin] - CalculateEarnedGoldAmount"); }
+        // The stars lit on the header's timer are the level's stars (none without a header).
+        if (_gamePlayUiController.Engine.FindObjectOfType<Brackwood.Board.StarTimerUIView>() is { } stars) session.EarnedStarAmount = stars.ActiveStarCount;
         player.SaveSessionData(session);
-        Log.Info($"[GamePlayUiStateWin] -> The session of the won level: {session.TimeLeftWhenFinished} s left, {session.EarnedGoldAmount} gold earned.");
+        Log.Info($"[GamePlayUiStateWin] -> The session of the won level: {session.TimeLeftWhenFinished} s left, {session.EarnedGoldAmount} gold and {session.EarnedStarAmount} stars earned.");
         return session;
     }
 

@@ -110,13 +110,18 @@ public sealed class PlayerDataHubProcessor
         core.SetIsDirty(true);
     }
 
-    /// <summary>Credits a won session at once (gold, chest and weekly progress); nothing for a settled one.</summary>
-    public void ProgressSessionData(SPlayerSessionData? session)
+    /// <summary>
+    /// Credits a won session at once (gold with the given hardness bonus, chest and weekly progress); nothing
+    /// for a settled one. The session's gold is cleared with the credit, so the credit of the last level's
+    /// gold at the next start cannot give it again.
+    /// </summary>
+    public void ProgressSessionData(SPlayerSessionData? session, int goldBonus = 0)
     {
         if (session is null || session.IsSessionDataApplied || LocalDataSystem.Current is not { } records) return;
         if (session.IsLevelCompletedSuccess)
         {
-            records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value += session.EarnedGoldAmount;
+            records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value += session.EarnedGoldAmount + (session.EarnedGoldAmount > 0 ? Math.Max(0, goldBonus) : 0);
+            session.EarnedGoldAmount = 0;
             records.StarChestDataProvider.Data.ProgressedStarAmount.value += session.EarnedStarAmount;
             records.LevelChestDataProvider.Data.ProgressedLevelValue.value += 1;
             records.WeeklyChallengeDataProvider.Data.ProgressedSpecialObjectCount.value += session.CollectedSpecialObjectCount;

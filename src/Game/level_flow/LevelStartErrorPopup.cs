@@ -39,11 +39,12 @@ public static class LevelStartErrorPopup
     private static SPopupBaseBehaviour Build(Transform parent)
     {
         var frame = SUiKit.BuildPopup<SGenericPopupBehaviour>(parent, Type, Title, new Vector2(860, 560), closeButton: false);
-        var label = SUiKit.CreateLabel("Message", frame.Body, Message, 50f, new Vector2(760, 200));
+        // The message fills the body's upper part and the button its lower part: they never meet.
+        var label = SUiKit.CreateLabel("Message", frame.Body, Message, 50f, new Vector2(760, 170));
         label.Wrap = true;
-        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0f, 50f));
+        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -10f));
         var ok = SUiKit.CreateButton("OkButton", frame.Body, OkLabel, new Vector2(360, 130), SUiKit.GreenButton);
-        SUiKit.Anchor((Brackwood.Engine.UI.RectTransform)ok.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 90f));
+        SUiKit.Anchor((Brackwood.Engine.UI.RectTransform)ok.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f));
         return frame.Popup;
     }
 }

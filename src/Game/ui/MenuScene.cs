@@ -25,6 +25,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
     public SInputHandlerManager? InputHandlerManager { get; set; }
     public SMenuScreenManager? MenuScreenManager { get; set; }
     public SSequenceManager? SequenceManager { get; set; }
+    public SRewardHandlingManager? RewardHandlingManager { get; set; }
     /// <summary>Raised when the menu has loaded (the transition and the loading screen lift their cover).</summary>
     public Action OnSceneLoaded { get; set; } = LoadingEvents.RaiseGameReady;
     /// <summary>Raised with the scene loaded when the game was just opened.</summary>
@@ -63,6 +64,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
             _nonUIControllerList.Clear();
             _nonUIControllerList.AddRange(GetComponentsInChildren<SNonUIControllerBase>(includeInactive: true));
             foreach (var c in _nonUIControllerList) c.Initialize();
+            RewardHandlingManager?.Initialize();
             InputHandlerManager?.Initialize();
             SoundManager.Instance?.PlayMainMenuMusic();
             SoundManager.SetVolumeTrackStatic(Brackwood.Engine.Audio.AudioTrack.Music, StartMusicVolume);
@@ -196,6 +198,7 @@ public static class MenuSceneBuilder
         if (TransitionManager.Instance is null) UiServices.CreateTransitionManager(engine).Initialize();
         var popups = SPopupManager.CreateForScene(engine, initialize: false);
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
+        ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
         SettingsPopupKit.RegisterTemplate();
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
@@ -235,12 +238,15 @@ public static class MenuSceneBuilder
         var sequences = new SceneObject("Sequences", sceneRoot.Transform).AddComponent<SSequenceManager>();
         var sequenceList = SDataHubCenter.Instance?.SequenceDefineDataHub;
         if (sequenceList != null) sequences.SceneObject.AddComponent<SLevelEarningsHandler>().Attach(sequenceList);
+        new SceneObject("Chests", sceneRoot.Transform).AddComponent<SLevelChestManager>().SceneObject.AddComponent<SStarChestManager>();
+        var rewards = SRewardHandlingManager.Build(root);
         var initializer = sceneRoot.AddComponent<MenuSceneInitializer>(new MenuSceneInitializer
         {
             PopupManager = popups,
             InputHandlerManager = input,
             MenuScreenManager = screens,
             SequenceManager = sequences,
+            RewardHandlingManager = rewards,
         });
         return initializer;
     }
@@ -253,22 +259,8 @@ public static class MenuSceneBuilder
         bar.RectTransform.Pivot = new Vector2(0.5f, 0);
         bar.RectTransform.AnchoredPosition = Vector2.Zero;
         var controller = bar.SceneObject.AddComponent<SMenuTabController>();
-        // The note a locked tab shows above the footer for a moment.
-        var toast = Ui.CreateImage("LockedTabNote", bar.RectTransform, SUiKit.TextColor.WithAlpha(0.92f), new Vector2(620, 96));
-        toast.CornerRadius = 48f;
-        toast.RaycastTarget = false;
-        SUiKit.Anchor(toast.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, 120));
-        var toastText = SUiKit.CreateLabel("Text", toast.RectTransform, "", 44f, new Vector2(600, 90), bold: true);
-        toastText.Color = ColorF.White;
-        toast.SceneObject.SetActive(false);
-        TweenHandle toastTimer = default;
-        void ShowNote(SMenuTabData data)
-        {
-            toastText.Value = data.LockedMessage;
-            toast.SceneObject.SetActive(true);
-            toastTimer.Kill();
-            toastTimer = root.SceneObject.Engine.Tweens.DelayedCall(1.6f, () => { if (!toast.IsDestroyed) toast.SceneObject.SetActive(false); }, ignoreTimeScale: true).SetLink(toast.SceneObject);
-        }
+        // A locked tab says for a moment when it opens, in a toast above the footer.
+        static void ShowNote(SMenuTabData data) => SFeedbackManager.Instance?.ShowFeedback(data.LockedMessage);
         const int tabs = 5;
         float w = 1080f / tabs;
         for (int i = 0; i < tabs; i++)
@@ -338,6 +330,12 @@ public static class MenuSceneBuilder
         SUiKit.Anchor((RectTransform)settings.Transform, new Vector2(1f, 1f), new Vector2(-30, -210));
         Sliders((RectTransform)settings.Transform, 70f, ColorF.White, SUiKit.Gold);
         settings.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.SettingsPopup, true));
+        // The won level's coins start at the next level's door; the chests stand on either side of it.
+        home.LevelCard = (RectTransform)home.DoorController.Transform;
+        var levelChest = ChestPopupKit.BuildButton<SLevelChestButtonBehaviour>(rt, "LevelChestButton", ChestPopupKit.LevelChestColor, SPopupTypeEnum.LevelChestProgress);
+        SUiKit.Anchor((RectTransform)levelChest.Transform, new Vector2(0f, 1f), new Vector2(30, -400));
+        var starChest = ChestPopupKit.BuildButton<SStarChestButtonBehaviour>(rt, "StarChestButton", ChestPopupKit.StarChestColor, SPopupTypeEnum.StarChestProgress);
+        SUiKit.Anchor((RectTransform)starChest.Transform, new Vector2(1f, 1f), new Vector2(-30, -400));
 
         var play = SUiKit.CreateButton<SPlayButtonBehaviour>("PlayButton", rt, "Play", new Vector2(620, 200), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 96f);
         SUiKit.Anchor((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
@@ -372,6 +370,8 @@ public static class MenuSceneBuilder
         var hearts = Brackwood.Economy.EconomyViewKit.BuildHeartField(bar, new Vector2(420, 120));
         SUiKit.Anchor((RectTransform)hearts.Transform, new Vector2(0, 0.5f), Vector2.Zero);
         var gold = Brackwood.Economy.EconomyViewKit.BuildGoldField(bar, new Vector2(420, 120));
+        // The home screen's gold counts up to a new amount.
+        if (gold.CurrencyInfoField is { } amount) { amount.IsTweeningToNewValue = true; amount.TweenTime = 0.6f; }
         SUiKit.Anchor((RectTransform)gold.Transform, new Vector2(1, 0.5f), Vector2.Zero);
         return hub;
     }
@@ -382,6 +382,8 @@ public static class MenuSceneBuilder
         var screen = rt.SceneObject.AddComponent<SComingSoonScreen>();
         screen.ScreenType = type;
         screen.ScreenCanvas = canvas;
+        // Hearts and gold stay in view on every tab, as on the home screen.
+        screen.CurrencyHubManager = BuildCurrencyBar(rt);
         var panel = Ui.CreateImage("Panel", rt, new ColorF(0.99f, 0.95f, 0.88f), new Vector2(860, 760));
         panel.CornerRadius = 56f;
         panel.RectTransform.AnchoredPosition = new Vector2(0, 120);

@@ -58,6 +58,9 @@ public class SUIView : Behaviour
     public void RegisterEvents() => OnRegisterEvents();
     public void UnRegisterEvents() => OnUnRegisterEvents();
 
+    // A view listens on records that outlive its level: a destroyed view lets go of them.
+    protected override void OnDestroy() => OnUnRegisterEvents();
+
     protected virtual void OnShow() { }
     protected virtual void OnHide() { }
     protected virtual void OnRegisterEvents() { }

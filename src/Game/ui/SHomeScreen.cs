@@ -102,6 +102,8 @@ public sealed class SHomeScreenManager : SMenuScreenBase
     public Text? LevelText { get; set; }
     /// <summary>The door row: the next level's door, and the move to it after a win.</summary>
     public SHomeScreenDoorController? DoorController { get; set; }
+    /// <summary>Where the won level's coins start (the next level's door).</summary>
+    public RectTransform? LevelCard { get; set; }
 
     protected override void OnInitialize()
     {
@@ -129,6 +131,9 @@ public sealed class SHomeScreenManager : SMenuScreenBase
 /// <summary>A menu screen whose feature is not in the game yet: it says what will be there.</summary>
 public sealed class SComingSoonScreen : SMenuScreenBase
 {
-    protected override void OnInitialize() { }
+    /// <summary>The hearts and gold bar shown over the screen, as on the home screen.</summary>
+    public SCurrencyHubManager? CurrencyHubManager { get; set; }
+
+    protected override void OnInitialize() => CurrencyHubManager?.Initialize();
     protected override void OnDeInitialize() { }
 }

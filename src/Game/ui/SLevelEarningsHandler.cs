@@ -1,24 +1,32 @@
+using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
-using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
 
 namespace Brackwood.UI;
 
 /// <summary>
-/// The menu's level-earnings sequence: the gold the last won level earned (with its hardness bonus) is
-/// credited when the player comes back to the menu, and the home screen's gold count climbs to it. The
-/// session's gold is cleared before it is credited, so it is credited once. The flying coins are the
-/// reward animations' part; here the count climbs after a short pause.
+/// The menu's level-earnings sequence: the gold the last won level earned, with its hardness bonus,
+/// flies in as coins from the level card to the gold field, which counts up when the first coin lands.
+/// The session's gold is cleared as it is taken and the gold is granted and stored at once, so it is
+/// credited exactly once.
 /// </summary>
-public sealed class SLevelEarningsHandler : Behaviour
+public sealed class SLevelEarningsHandler : SManagerBaseBehaviour
 {
     public const string RewardFrom = "LevelEndEarning";
-    public const float CountDelaySeconds = 0.6f;
+    public const float StartDelaySeconds = 2f;
+
+    /// <summary>Where the coins start (the screen centre when none).</summary>
+    public RectTransform? _levelEarningsParticleStartLocation { get; set; }
 
     private SSequenceDefine? _sequence;
+    private SGoldZozaData? _localData;
+
+    /// <summary>The last amount this step credited (0 when it credited nothing).</summary>
+    public int LastCreditedAmount { get; private set; }
 
     /// <summary>Listens to the level-earnings sequence of the sequence list.</summary>
     public void Attach(SSequenceDefineDataHub hub)
@@ -27,12 +35,21 @@ public sealed class SLevelEarningsHandler : Behaviour
         _sequence?.OnSequenceStarted.Register(OnStarted);
     }
 
-    protected override void OnDestroy() => _sequence?.OnSequenceStarted.Unregister(OnStarted);
+    protected override void OnInitialize() => _localData = EconomyHubs.Gold?.LocalData;
+    protected override void OnDeInitialize() { }
+
+    protected override void OnDestroy()
+    {
+        _sequence?.OnSequenceStarted.Unregister(OnStarted);
+        base.OnDestroy();
+    }
 
     private void OnStarted(SSequenceDefineEnumType _) => GiveLevelEarnings();
 
     public void GiveLevelEarnings()
     {
+        Initialize();
+        LastCreditedAmount = 0;
         int amount = 0;
         var player = SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData;
         var session = player?.GetRecentSessionData();
@@ -42,17 +59,37 @@ public sealed class SLevelEarningsHandler : Behaviour
             session.EarnedGoldAmount = 0;
             player!.SaveSessionData(session);
         }
-        if (amount < 1 || RareDudaVur.IsUserJustOpenedApp.value) { End(); return; }
-        var gold = EconomyHubs.Gold;
-        amount += gold?.LocalData.BonusFor(player?.PreviousLevelConfigData?.Hardness ?? 0) ?? 0;
-        RewardSystem.Instance.Give([new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = amount }], RewardFrom);
+        if (amount < 1) { End(); return; }
+        HandleRewardForHardness(bonus => amount += bonus);
+        // Opened from the start of the game, the gold field credited the session itself.
+        if (RareDudaVur.IsUserJustOpenedApp.value) { End(); return; }
         var field = SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) is SHomeScreenManager { CurrencyHubManager: { } bar }
             ? bar.GetCurrencyField(SCurrencyTypeEnum.Gold) : null;
-        Tween.DelayedCall(CountDelaySeconds, () =>
+        LastCreditedAmount = amount;
+        SRewardHandlingManager.RewardParticleRaiser.Raise(new SRewardParticleDefineData
         {
+            TargetRectTransformToStartFrom = _levelEarningsParticleStartLocation ?? (SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) as SHomeScreenManager)?.LevelCard,
+            RewardData = new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = amount },
+            OnRewardFirstParticleFinish = () => field?.TweenValue(),
+            OnRewardLastParticleFinish = End,
+            RewardFrom = RewardFrom,
+            StartDelay = StartDelaySeconds,
+            TransactionAnalyticDynamicData = TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd),
+        });
+        // Without a reward road in the scene nobody grants the request: it is granted here, once.
+        if (!SRewardHandlingManager.RewardParticleRaiser.HasListeners)
+        {
+            RewardSystem.Instance.GiveAndStore([new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = amount }], RewardFrom, TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd));
             field?.TweenValue();
             End();
-        }, ignoreTimeScale: false).SetLink(SceneObject);
+        }
+    }
+
+    /// <summary>The extra gold of the won level's hardness (the level before the current one).</summary>
+    public void HandleRewardForHardness(Action<int> onHandleCompleted)
+    {
+        var hardness = SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.PreviousLevelConfigData?.Hardness ?? Level.LevelConfigData.NoHardness;
+        onHandleCompleted((_localData ?? EconomyHubs.Gold?.LocalData)?.BonusFor(hardness) ?? 0);
     }
 
     private static void End() => SSequenceManager.StepToNextSequence.Raise();

@@ -82,7 +82,8 @@ public static class SUiKit
         SSingleResponsibilityButton? close = null;
         if (closeButton)
         {
-            close = CreateButton("Close", panel.RectTransform, "X", new Vector2(110, 110), RedButton, SInteractionTypeEnum.XButton);
+            close = CreateButton("Close", panel.RectTransform, "", new Vector2(110, 110), RedButton, SInteractionTypeEnum.XButton);
+            CloseCross((RectTransform)close.Transform, 110f);
             Anchor((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(-20f, -20f));
             close.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(popup.PopupType));
         }
@@ -137,6 +138,18 @@ public static class SUiKit
         button.InteractionDownType = interaction;
         WirePressAnimation(button);
         return button;
+    }
+
+    /// <summary>The close mark: two rounded white strokes crossing in the button's middle.</summary>
+    private static void CloseCross(RectTransform button, float size)
+    {
+        foreach (float degrees in new[] { 45f, -45f })
+        {
+            var stroke = Ui.CreateImage("Cross", button, ColorF.White, new Vector2(size * 0.56f, size * 0.13f));
+            stroke.CornerRadius = size * 0.065f;
+            stroke.RaycastTarget = false;
+            stroke.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+        }
     }
 
     /// <summary>The press animation: shrink on press, grow back on the release reaction or when the finger slides off.</summary>

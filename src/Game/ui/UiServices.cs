@@ -36,6 +36,7 @@ public static class UiServices
         managers[nameof(VibrationManager)] = VibrationManager.Instance ?? host.AddComponent<VibrationManager>();
         managers[nameof(UserInteractionFeedbackHandleManager)] = UserInteractionFeedbackHandleManager.Instance ?? host.AddComponent<UserInteractionFeedbackHandleManager>();
         managers[nameof(STutorialManager)] = STutorialManager.Instance ?? host.AddComponent<STutorialManager>();
+        managers[nameof(SFeedbackManager)] = SFeedbackManager.Instance ?? SFeedbackManager.Create(host);
         managers[nameof(SPopupManager)] = new ScenePopupManagerStarter(engine);
         StartupLinks.Current.AppUpdatePopups ??= new SAppUpdatePopupHost();
         managers[nameof(TransitionManager)] = TransitionManager.Instance ?? CreateTransitionManager(engine);
@@ -74,7 +75,7 @@ public static class UiServices
         using var scope = GameEngine.Enter(engine);
         // The listed managers, not the instances: objects made while a scene builds wake only afterwards.
         var managers = StartupLinks.Current.Managers;
-        foreach (var name in new[] { nameof(SoundManager), nameof(VibrationManager), nameof(UserInteractionFeedbackHandleManager), nameof(TransitionManager) })
+        foreach (var name in new[] { nameof(SoundManager), nameof(VibrationManager), nameof(UserInteractionFeedbackHandleManager), nameof(TransitionManager), nameof(SFeedbackManager) })
         {
             switch (managers.GetValueOrDefault(name))
             {
@@ -82,6 +83,7 @@ public static class UiServices
                 case VibrationManager { IsInitialized: false } vibration: vibration.Initialize(); break;
                 case UserInteractionFeedbackHandleManager { IsInitialized: false } feedback: feedback.Initialize(); break;
                 case TransitionManager { IsInitialized: false } transitions: transitions.Initialize(); break;
+                case SFeedbackManager { IsInitialized: false } toasts: toasts.Initialize(); break;
             }
         }
     }

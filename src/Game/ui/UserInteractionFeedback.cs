@@ -52,11 +52,20 @@ public sealed class UserInteractionFeedbackHandleManager : Behaviour, Brackwood.
 
     public static UserInteractionFeedbackHandleManager? Instance => InstanceSlot.Value is { IsDestroyed: false } m ? m : null;
 
-    /// <summary>The global feedback event (reward animations raise it with their own type).</summary>
-    public static event Action<SInteractionTypeEnum>? FeedbackTriggerEvent;
+    private sealed class TriggerHandlers { public Action<SInteractionTypeEnum>? Handlers; }
 
-    /// <summary>Raises the global feedback event.</summary>
-    public static void RaiseFeedbackTrigger(SInteractionTypeEnum type) => FeedbackTriggerEvent?.Invoke(type);
+    // Held per engine, as the popup stack is: a disposed engine's handlers go with it.
+    private static readonly EngineLocal<TriggerHandlers> Trigger = new(static () => new TriggerHandlers());
+
+    /// <summary>The engine's feedback event (reward animations raise it with their own type).</summary>
+    public static event Action<SInteractionTypeEnum>? FeedbackTriggerEvent
+    {
+        add => Trigger.Get().Handlers += value;
+        remove => Trigger.Get().Handlers -= value;
+    }
+
+    /// <summary>Raises the engine's feedback event.</summary>
+    public static void RaiseFeedbackTrigger(SInteractionTypeEnum type) => Trigger.Get().Handlers?.Invoke(type);
 
     public SInteractionDataHub? InteractionDataHub { get; set; }
     public bool IsInitialized => _subscribed != null;

@@ -33,6 +33,7 @@ public enum PlayFabErrorCode
     CloudScriptNotFound = 1136,
     DataLengthExceeded = 1146,
     LinkedIdentifierAlreadyClaimed = 1184,
+    RequestViewConstraintParamsNotAllowed = 1303,
 }
 
 /// <summary>A failed call: the HTTP status (0 when no answer came), the error code and its message.</summary>

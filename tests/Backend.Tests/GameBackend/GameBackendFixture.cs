@@ -25,6 +25,7 @@ public sealed class GameBackendFixture : IAsyncDisposable
 {
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
     private readonly List<string> _log = new();
+    private readonly List<(Microsoft.Extensions.Logging.LogLevel Level, string Text)> _entries = new();
 
     private GameBackendFixture(string dir) { DataDir = dir; }
 
@@ -33,6 +34,7 @@ public sealed class GameBackendFixture : IAsyncDisposable
     public GameBackendServer Server => Host.Game!;
     public ManualTime Time { get; } = new();
     public IReadOnlyList<string> LogLines { get { lock (_log) return _log.ToList(); } }
+    public IReadOnlyList<(Microsoft.Extensions.Logging.LogLevel Level, string Text)> LogEntries { get { lock (_log) return _entries.ToList(); } }
 
     public static async Task<GameBackendFixture> StartAsync(Func<GameBackendOptions, GameBackendOptions>? change = null, string? dataDir = null)
     {
@@ -47,7 +49,7 @@ public sealed class GameBackendFixture : IAsyncDisposable
         Host = await BackendHost.StartAsync(new BackendOptions
         {
             GameBackend = change?.Invoke(options) ?? options,
-            Log = (_, text) => { lock (_log) _log.Add(text); },
+            Log = (level, text) => { lock (_log) { _log.Add(text); _entries.Add((level, text)); } },
         });
     }
 
@@ -61,6 +63,33 @@ public sealed class GameBackendFixture : IAsyncDisposable
         using var response = await _http.SendAsync(request);
         var text = await response.Content.ReadAsStringAsync();
         return new Answer((int)response.StatusCode, JsonDocument.Parse(text).RootElement.Clone());
+    }
+
+    /// <summary>Sends the request text as it stands over a socket and returns the answer's status line and headers and body.</summary>
+    public async Task<string> SendRawAsync(string request, bool closeEarly = false)
+    {
+        using var client = new System.Net.Sockets.TcpClient();
+        await client.ConnectAsync(System.Net.IPAddress.Loopback, Host.Address.Port);
+        var stream = client.GetStream();
+        var bytes = Encoding.ASCII.GetBytes(request.Replace("{port}", Host.Address.Port.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        await stream.WriteAsync(bytes);
+        if (closeEarly) return "";
+        // The answer, up to the server's close or a quiet second.
+        var text = new StringBuilder();
+        var buffer = new byte[4096];
+        using var quiet = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+        try
+        {
+            int n;
+            while ((n = await stream.ReadAsync(buffer, quiet.Token)) > 0)
+            {
+                text.Append(Encoding.ASCII.GetString(buffer, 0, n));
+                if (text.ToString().Contains("}", StringComparison.Ordinal)) break;
+            }
+        }
+        catch (OperationCanceledException) { }
+        catch (IOException) { }
+        return text.ToString();
     }
 
     /// <summary>Logs in with an Android device id (making the account) and returns the player id and ticket.</summary>

@@ -186,20 +186,39 @@ public class GameBackendTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Profiles_ListIdentities_ButNeverShowDeviceOrCustomIds()
+    public async Task Profiles_ListIdentities_ButNeverShowDeviceOrCustomIds_AndOnlyToTheirOwner()
     {
         var (player, ticket) = await _fx.LoginAsync("device-profile");
         await _fx.PostAsync("LinkCustomID", new { CustomId = "custom-profile" }, ticket);
         await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = await _fx.SignInTokenAsync("facebook", "fb-profile") }, ticket);
         var (_, viewer) = await _fx.LoginAsync("device-viewer");
 
-        var profile = await _fx.PostAsync("GetPlayerProfile", new { PlayFabId = player, ProfileConstraints = new { ShowLinkedAccounts = true } }, viewer);
+        var refused = await _fx.PostAsync("GetPlayerProfile", new { PlayFabId = player, ProfileConstraints = new { ShowLinkedAccounts = true } }, viewer);
+        Assert.True(refused is { Status: 400, Error: "RequestViewConstraintParamsNotAllowed" }, refused.ToString());
+        Assert.DoesNotContain("fb-profile", refused.Root.ToString());
+
+        var profile = await _fx.PostAsync("GetPlayerProfile", new { PlayFabId = player, ProfileConstraints = new { ShowLinkedAccounts = true } }, ticket);
         var linked = profile.Data.GetProperty("PlayerProfile").GetProperty("LinkedAccounts").EnumerateArray()
             .Select(a => (a.GetProperty("Platform").GetString(), a.TryGetProperty("PlatformUserId", out var id) ? id.GetString() : null)).ToList();
         Assert.Equal(new (string?, string?)[] { ("AndroidDevice", null), ("Custom", null), ("Facebook", "fb-profile") }, linked);
 
         var bare = await _fx.PostAsync("GetPlayerProfile", new { PlayFabId = player }, viewer);
         Assert.False(bare.Data.GetProperty("PlayerProfile").TryGetProperty("LinkedAccounts", out _));
+    }
+
+    [Fact]
+    public async Task A_malformed_chunked_body_is_the_requests_fault_and_a_client_that_leaves_is_noted_at_debug_level()
+    {
+        const string head = "POST /Client/LoginWithCustomID HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nContent-Type: application/json\r\nTransfer-Encoding: chunked\r\n\r\n";
+        var answer = await _fx.SendRawAsync(head + "zz\r\n{}\r\n0\r\n\r\n");
+        Assert.StartsWith("HTTP/1.1 400", answer);
+        Assert.Contains("InvalidParams", answer);
+
+        // Half a chunk, then the connection goes.
+        await _fx.SendRawAsync(head + "40\r\n{\"TitleId\":", closeEarly: true);
+        for (int i = 0; i < 100 && !_fx.LogEntries.Any(e => e.Text.Contains("closed the request")); i++) await Task.Delay(20);
+        Assert.Contains(_fx.LogEntries, e => e.Level == Microsoft.Extensions.Logging.LogLevel.Debug && e.Text.Contains("closed the request"));
+        Assert.DoesNotContain(_fx.LogEntries, e => e.Level >= Microsoft.Extensions.Logging.LogLevel.Error);
     }
 
     [Fact]

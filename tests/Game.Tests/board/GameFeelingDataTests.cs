@@ -27,6 +27,7 @@ public class GameFeelingDataTests
     [InlineData("", "cannot be read")]
     [InlineData("{ not json", "cannot be read")]
     [InlineData("[1, 2]", "cannot be read")]
+    [InlineData("{\"_index\": 0, \"_index\": 1}", "cannot be read")]
     public void An_unreadable_document_gives_the_built_in_set(string text, string logged)
     {
         using var log = new LogCapture(LogLevel.Error);

@@ -58,7 +58,7 @@ public sealed class PowerUpFooterTests
         using var kit = new FooterKit(2, d => d[0].UnlocksAt.value = 12);
         var undo = kit.Button(PowerUpType.Undo);
         Assert.Equal(PowerUpButtonState.Locked, undo.State);
-        Assert.Equal("Lvl 12", undo._tutorialReachLevelText!.Value);
+        Assert.Equal("Level 12", undo._tutorialReachLevelText!.Value);
         Assert.False(undo._iconVisuals!.ActiveSelf);
         int locked = 0;
         undo.OnButtonClickedAtLockedState += () => locked++;

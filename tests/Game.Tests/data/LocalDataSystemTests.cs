@@ -193,6 +193,8 @@ public class LocalDataSystemTests
     [InlineData("", "")]
     [InlineData("   ", "   ")]
     [InlineData(null, "int 7")]
+    [InlineData("{}", "{}")]
+    [InlineData("{\"Version\":0,\"CurrentHeartAmount\":3}", "{\"Version\":0,\"CurrentHeartAmount\":3}")]
     public void A_record_stored_as_nothing_or_another_kind_is_a_corruption_too(string? text, string backedUp)
     {
         using var f = new DataFixture();
@@ -207,6 +209,27 @@ public class LocalDataSystemTests
         Assert.StartsWith("PlayerCurrency-stored-", Path.GetFileName(backup));
         Assert.Equal(backedUp, File.ReadAllText(backup));
         Assert.Equal(33, f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+    }
+
+    [Fact]
+    public void Stored_values_out_of_range_are_clamped_with_a_line_naming_the_record()
+    {
+        using var f = new DataFixture();
+        f.Store(SaveStateId.PlayerCurrency, "{\"CurrentGold\":-2147483648,\"ProgressedGold\":12}");
+        f.Store(SaveStateId.HeartData, "{\"CurrentHeartAmount\":2147483647}");
+        f.Store(SaveStateId.CorePlayerData, "{\"CurrentTheme\":-4,\"LevelIndex\":33}");
+
+        f.System.Initialize();
+
+        Assert.Equal(0, f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+        Assert.Equal(12, f.System.PlayerCurrencySaveDataProvider.Data.ProgressedGold.value);
+        Assert.Equal(StoredRanges.MaxHearts, f.System.HeartSaveDataProvider.Data.CurrentHeartAmount.value);
+        Assert.Equal(0, f.System.CorePlayerDataSaveDataProvider.Data.CurrentTheme.value);
+        Assert.Equal(33, f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+        foreach (var key in new[] { "PlayerCurrency", "HeartData", "CorePlayerData" })
+            Assert.Contains(f.Game.Entries, e => e.Level == Brackwood.Engine.LogLevel.Warning && e.Text.Contains($"record {key} held values out of range", StringComparison.Ordinal));
+        // The clamped form is what is stored from now on.
+        Assert.Contains("\"CurrentGold\":0", f.Stored(SaveStateId.PlayerCurrency));
     }
 
     [Fact]

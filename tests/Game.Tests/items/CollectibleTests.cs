@@ -33,6 +33,8 @@ internal static class CollectibleFixture
     public static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content, int levelIndex = 1, Action? before = null)
     {
         var kit = new BoardKit(templates: false);
+        // As a player past the first levels' own tutorials.
+        TutorialLevels.MarkSeen(levelIndex);
         before?.Invoke();
         var scene = AutoPlaySession.StartLevel(kit.Host, levelIndex, content.Root);
         Assert.Null(scene.Failure);

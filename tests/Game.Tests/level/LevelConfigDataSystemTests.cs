@@ -198,6 +198,8 @@ public class LevelConfigDataSystemTests
 
         Assert.Null(ViaCallback(engine, cb => system.GetLevelConfigDataWithIndex(2, cb))); // missing
         Assert.Null(ViaCallback(engine, cb => system.GetLevelConfigDataWithIndex(4, cb))); // does not parse
+        Assert.Null(ViaCallback(engine, cb => system.GetLevelConfigDataWithIndex(4, cb))); // asked again: its trace is not logged again
+        Assert.Single(log.Lines, e => e.Level == LogLevel.Exception && e.Text.Contains("level 104", StringComparison.Ordinal));
         Assert.Null(ViaCallback(engine, cb => system.GetLevelConfigDataWithIndex(5, cb))); // unplayable
         Assert.Null(ViaCallback(engine, cb => notReady.GetLevelConfigDataWithIndex(1, cb))); // no order yet
         Assert.Null(ViaCallback(engine, cb => system.GetLevelConfigDataWithID(102, cb)));

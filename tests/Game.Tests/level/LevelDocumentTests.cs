@@ -117,6 +117,8 @@ public class LevelDocumentTests
         { """{"Tag":1,"Duration":10,"ObjectLevelDataList":[7]}""", "must be a JSON object" },
         { """{"Tag":1,"Duration":""", "" },
         { "null", "JSON literal null" },
+        { """{"Tag":1,"Duration":10,"Duration":99,"ObjectLevelDataList":[]}""", "Duration" },
+        { """{"Tag":1,"Duration":10,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":3,"ObjectCount":6}]}""", "ObjectCount" },
     };
 
     [Theory]
@@ -138,6 +140,7 @@ public class LevelDocumentTests
 
     public static TheoryData<string, string> UnplayableDocuments => new()
     {
+        { """{"Tag":5,"Duration":2147483647,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":3,"IsMissionOrder":true}]}""", "Duration 2147483647 is more than the 3600 seconds" },
         { """{"Tag":5,"Duration":0,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":3,"IsMissionOrder":true}]}""", "Duration 0" },
         { """{"Tag":5,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":0,"IsMissionOrder":true},{"Type":0,"Id":"Cup","ObjectCount":3,"IsMissionOrder":true}]}""", "ObjectCount 0" },
         { """{"Tag":5,"Duration":60,"ObjectLevelDataList":[{"Type":0,"Id":"Lamp","ObjectCount":-3,"IsMissionOrder":true},{"Type":0,"Id":"Cup","ObjectCount":3,"IsMissionOrder":true}]}""", "ObjectCount -3" },

@@ -38,9 +38,11 @@ public class LevelPlayTests
 {
     private static readonly string[] Seven = ["Apple", "Cup", "Bell", "Book", "Dice", "Donut", "Gift"];
 
-    internal static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content, int levelIndex = 1)
+    /// <summary>Plays the fixture's level; <paramref name="tutorialSeen"/> plays it as a player who has finished its tutorial.</summary>
+    internal static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content, int levelIndex = 1, bool tutorialSeen = false)
     {
         var kit = new BoardKit(templates: false);
+        if (tutorialSeen) TutorialLevels.MarkSeen(levelIndex);
         var scene = AutoPlaySession.StartLevel(kit.Host, levelIndex, content.Root);
         Assert.Null(scene.Failure);
         Assert.True(scene.IsSpawned, "the level never became ready");
@@ -55,7 +57,7 @@ public class LevelPlayTests
     public void Three_alike_tapped_fly_into_the_bar_and_merge_and_collecting_every_goal_wins()
     {
         using var content = new FixtureContent(["Apple", "Cup"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 3))));
-        var (kit, scene, player) = Start(content);
+        var (kit, scene, player) = Start(content, tutorialSeen: true);
         using var _ = kit;
         var bar = scene.LevelBehaviour!.TileBehaviour!;
         Assert.True(scene.InputSources.IsInputOn);
@@ -82,7 +84,7 @@ public class LevelPlayTests
     public void Seven_different_objects_fill_the_bar_and_lose_the_level_by_space()
     {
         using var content = new FixtureContent(Seven, (7, FixtureContent.Level(7, 120, Seven.Select((id, i) => FixtureContent.Regular(id, 3, goal: i == 0)).ToArray())));
-        var (kit, scene, player) = Start(content);
+        var (kit, scene, player) = Start(content, tutorialSeen: true);
         using var _ = kit;
         foreach (var id in Seven)
         {
@@ -99,7 +101,7 @@ public class LevelPlayTests
     public void The_end_of_the_level_time_loses_the_level_and_input_goes_off()
     {
         using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 5, FixtureContent.Regular("Apple", 3, goal: true))));
-        var (kit, scene, _) = Start(content);
+        var (kit, scene, _) = Start(content, tutorialSeen: true);
         using var __ = kit;
         Assert.Null(scene.Result);
         kit.StepSeconds(3f);

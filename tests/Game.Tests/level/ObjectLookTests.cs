@@ -33,6 +33,8 @@ public class ObjectLookTests
         { Valid.Replace("\"Mesh\":4", "\"Mesh\":9"), "Mesh 9" },
         { Valid.Replace("[0.6,0.4,0.6]", "[0.6,0,0.6]"), "Size must be more than 0" },
         { Valid.Replace("[0.6,0.4,0.6]", "[0.6,0.4]"), "three numbers" },
+        { Valid.Replace("[0.6,0.4,0.6]", "[9.2e18,0.4,0.6]"), "beyond the 10 a look may use" },
+        { Valid.Replace("\"Mesh\":4", "\"Mesh\":4,\"Mesh\":3"), "not a valid document" },
         { Valid.Replace("\"ColorSlot\":1", "\"ColorSlot\":2"), "ColorSlot 2" },
         { Valid.Replace("\"#2BB3A8\",", ""), "gives 1 colours for 2 slots" },
         { Valid.Replace("#2BB3A8", "teal"), "\"teal\" is not a #RRGGBB" },

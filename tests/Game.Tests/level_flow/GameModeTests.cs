@@ -17,9 +17,11 @@ public class GameModeTests
 {
     private static readonly string[] Seven = ["Apple", "Cup", "Bell", "Book", "Dice", "Donut", "Gift"];
 
-    private static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content, IWallClock? clock = null)
+    private static (BoardKit kit, GameScene scene, AutoPlayer player) Start(FixtureContent content, IWallClock? clock = null, bool tutorialSeen = false)
     {
         var kit = new BoardKit(templates: false, clock: clock);
+        // The fixture level is the first level: a player who has finished its tutorial plays it without one.
+        if (tutorialSeen) TutorialLevels.MarkSeen(1);
         var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root);
         Assert.True(scene.IsSpawned, scene.Failure ?? "the level never became ready");
         kit.StepSeconds(2.5f);
@@ -68,7 +70,7 @@ public class GameModeTests
     public void The_end_of_time_fails_the_level_once_and_pause_holds_the_timer_until_play_resumes()
     {
         using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 6, FixtureContent.Regular("Apple", 3, goal: true))));
-        var (kit, scene, _) = Start(content);
+        var (kit, scene, _) = Start(content, tutorialSeen: true);
         using var _ = kit;
         Assert.Equal(UiState.Play, State(scene));
         // The header's pause button pauses the game.
@@ -151,7 +153,7 @@ public class GameModeTests
     public void A_full_bar_fails_the_level_at_once_and_opens_the_fail_state_after_six_tenths_of_a_second()
     {
         using var content = new FixtureContent(Seven, (7, FixtureContent.Level(7, 120, Seven.Select((id, i) => FixtureContent.Regular(id, 3, goal: i == 0)).ToArray())));
-        var (kit, scene, player) = Start(content);
+        var (kit, scene, player) = Start(content, tutorialSeen: true);
         using var _ = kit;
         foreach (var id in Seven)
         {
@@ -187,6 +189,7 @@ public class GameModeTests
         using var content = new FixtureContent(["Apple", "Cup"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 3))));
         var kit = new BoardKit(templates: false);
         using var _ = kit;
+        TutorialLevels.MarkSeen(1); // tutorial levels run no hint
         GameConfigValuesData.Asset.elements.First(e => e.KeyName == "HintConfig").stringValue = """{"HintDelaySeconds":8,"HintDuration":3,"UseNewHint":true}""";
         var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root);
         var hint = scene.LevelBehaviour!.HintController!;
@@ -257,6 +260,11 @@ public class LevelSettlementTests
         Assert.Equal(gold + 40, f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
         Assert.Equal(3, f.Records.StarChestDataProvider.Data.CurrentStarAmount.value);
         Assert.Equal(hearts, Hearts(f));
+        // Credited in the level, the session's gold is spent: the credit at the next start finds nothing.
+        Assert.Equal(0, won.EarnedGoldAmount);
+        RareDudaVur.IsUserJustOpenedApp.value = true;
+        Assert.False(f.Gold.CreditLastLevelGold());
+        Assert.Equal(gold + 40, f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
 
         Core(f).WinStreakCount.value = 4;
         NewSession(f);

@@ -80,6 +80,14 @@ public class MenuTests
 
         bed.Tap(bed.Tab(TabType.Quest));
         Assert.Equal(TabType.Quest, bed.InView.ScreenType);
+
+        // Hearts and gold stay in view on the other tabs too.
+        foreach (var tab in new[] { TabType.Shop, TabType.Quest })
+        {
+            var bar = bed.Screens.GetMenuScreenByType(tab)!.SceneObject.GetComponentInChildren<SCurrencyHubManager>();
+            Assert.True(bar is { SceneObject.ActiveInHierarchy: true }, $"{tab} shows no hearts and gold");
+            Assert.NotNull(bar!.GetCurrencyField(SCurrencyTypeEnum.Gold)); // initialised with its screen
+        }
     }
 
     [Fact]

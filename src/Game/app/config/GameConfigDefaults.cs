@@ -13,6 +13,8 @@ public static class GameConfigDefaults
     /// <summary>The installed version and build of this desktop build.</summary>
     public const string MinAppVersionDefault = "{\"Android\":\"1.0.0\",\"iOS\":\"1.0.0\"}";
     public const string OptionalUpdateDefault = "{\"Enable\":false,\"SessionFrequency\":3,\"DayFrequency\":1}";
+    /// <summary>The power-up buttons' encouragement and the time-running-out warning (a missing value turns both off).</summary>
+    public const string EncouragementDefault = "{\"PowerUpFeedbackOn\":true,\"BoardFeedbackTime\":10,\"IdleTime\":8,\"FreezeTime\":15,\"UndoTileCount\":5}";
 
     /// <summary>JSON documents whose format and defaults belong to the subsystems that read them.</summary>
     public static readonly string[] OwnedDocuments =
@@ -76,8 +78,10 @@ public static class GameConfigDefaults
             String("ColliderSizes", "1,1", linked: true),
             String("MinAppVersion", MinAppVersionDefault),
             String("OptionalUpdate", OptionalUpdateDefault),
+            String("Encouragement", EncouragementDefault),
         };
-        foreach (var key in OwnedDocuments) list.Add(String(key, ""));
+        foreach (var key in OwnedDocuments)
+            if (!list.Exists(e => e.KeyName == key)) list.Add(String(key, ""));
         return list;
     }
 }

@@ -52,8 +52,8 @@ public static class LoadingTracking
 /// <summary>
 /// The loading screen of the loading and relaunch scenes. It covers the start: a canvas with the game's
 /// name, a progress bar and a line of status, kept alive across the scene change until the loaded
-/// scene reports that the game is ready. The load of the next scene is held at its last step until
-/// the bar has shown it, then the scene activates under the cover.
+/// scene reports that the game is ready. The load of the next scene is held at its last step until it
+/// is prepared; then the bar shows that step and the scene activates under the cover.
 /// </summary>
 public sealed class LoadingScreenController : Behaviour
 {
@@ -126,9 +126,14 @@ public sealed class LoadingScreenController : Behaviour
     {
         ShownProgress = Math.Min(Progress, ShownProgress + BarSpeed * Engine.Time.UnscaledDeltaTime);
         if (ProgressFill != null) ProgressFill.FillAmount = ShownProgress;
-        // The held load activates once it is prepared and the bar has shown its last step.
-        if (_operation is { AllowSceneActivation: false } op && op.Progress >= 0.9f && ShownProgress >= 0.9f - 1e-4f)
+        // The held load activates as soon as it is prepared: the start waits for no bar animation,
+        // the bar jumps to its last step instead.
+        if (_operation is { AllowSceneActivation: false } op && op.Progress >= 0.9f)
+        {
+            ShownProgress = Math.Max(ShownProgress, Math.Min(Progress, 0.9f));
+            if (ProgressFill != null) ProgressFill.FillAmount = ShownProgress;
             op.AllowSceneActivation = true;
+        }
     }
 
     /// <summary>A routine that ends once the scene load exists and is done.</summary>

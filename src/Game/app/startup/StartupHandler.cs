@@ -29,10 +29,12 @@ public abstract class StartupHandler
     {
         name ??= LogName;
         Log.Info("Initializing : " + name + " => " + start);
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             call();
             Log.Info("Initializing : " + name + " => " + success);
+            LogStageTime(name, began);
             onSuccess?.Invoke();
         }
         catch (MissingStartupPieceException missing)
@@ -46,6 +48,16 @@ public abstract class StartupHandler
             Log.Exception(ex, "Initializing : " + name);
             onFail?.Invoke();
         }
+    }
+
+    private static readonly DateTime ProcessStart = System.Diagnostics.Process.GetCurrentProcess().StartTime.ToUniversalTime();
+
+    /// <summary>The stage's own time and where the start stands, at debug level (the log file has them).</summary>
+    private static void LogStageTime(string name, long began)
+    {
+        double ms = System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds;
+        double since = (DateTime.UtcNow - ProcessStart).TotalMilliseconds;
+        Log.Debug(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"[Startup] -> {name}: {ms:0.0} ms, done {since:0} ms after the process started"));
     }
 
     protected static void TakeDown(Action call, Action? onSuccess, Action? onFail, string context)

@@ -71,13 +71,13 @@ public sealed class StartupLinks
     /// <summary>Where the update checks open their popups (the interface sets its popup manager's host); none keeps them headless.</summary>
     public IAppUpdatePopupHost? AppUpdatePopups { get; set; }
 
-    /// <summary>What the fast-play decision asks of the menu and the features; until they exist nothing waits to show itself.</summary>
+    /// <summary>What the fast-play decision asks of the menu and the features: the chests answer; of the rest nothing waits to show itself yet.</summary>
     public IFastPlaySources FastPlaySources { get; set; } = new NothingWaits();
 
     private sealed class NothingWaits : IFastPlaySources
     {
-        public bool IsStarChestAvailable() => false;
-        public bool IsLevelChestAvailable() => false;
+        public bool IsStarChestAvailable() => Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.StarChestDataHub.IsStarChestAvailable() ?? false;
+        public bool IsLevelChestAvailable() => Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.LevelChestDataHub.IsLevelChestAvailable() ?? false;
         public IReadOnlyList<string> AvailableTutorials() => Array.Empty<string>();
         public bool IsAnyTutorialActive() => false;
         public bool IsAnyLiveEventAutoShowing() => false;

@@ -67,6 +67,9 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
         if (text is null) return;
         var read = SaveDataJson.Deserialize<TSaveData>(text)
             ?? throw new InvalidDataException(string.IsNullOrWhiteSpace(text) ? "the stored text is empty" : "the stored text is null");
+        if (!SaveDataJson.HasAnyMemberOf<TSaveData>(text))
+            throw new InvalidDataException("the stored text holds none of the record's members");
+        ClampOutOfRange(read, "stored");
         Adopt(read);
         OnLoadedFromStorage(read);
     }
@@ -76,8 +79,20 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
     {
         var read = SaveDataJson.Deserialize<TSaveData>(newData);
         if (read is null) return;
+        if (!SaveDataJson.HasAnyMemberOf<TSaveData>(newData))
+            throw new InvalidDataException("the text holds none of the record's members");
+        ClampOutOfRange(read, "loaded");
         if (_data != null) OnLoadedFromDataSet(_data, read);
         Adopt(read);
+        read.SetIsDirty(true);
+    }
+
+    private void ClampOutOfRange(TSaveData read, string origin)
+    {
+        var changes = new List<string>();
+        read.ClampStoredValues(changes);
+        if (changes.Count == 0) return;
+        Log.Warning($"[{GetType().Name}] - Load: the {origin} record {_key} held values out of range; clamped: {string.Join(", ", changes)}.");
         read.SetIsDirty(true);
     }
 

@@ -42,6 +42,19 @@ public static class SaveDataJson
         string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize<T>(text, settings ?? Options);
 
     /// <summary>
+    /// Whether a record text names at least one member of the record type. Another record's text,
+    /// or an empty object, parses as that type's defaults: such a text is not this record.
+    /// </summary>
+    public static bool HasAnyMemberOf<T>(string text)
+    {
+        if (JsonNode.Parse(text) is not JsonObject obj) return false;
+        // "Version" is every record's: it alone does not make a text this record's.
+        var names = Options.GetTypeInfo(typeof(T)).Properties.Select(static p => p.Name)
+            .Where(static n => n != nameof(SSaveData.Version)).ToHashSet(StringComparer.Ordinal);
+        return names.Count == 0 ? obj.ContainsKey(nameof(SSaveData.Version)) : obj.Any(m => names.Contains(m.Key));
+    }
+
+    /// <summary>
     /// Reads a stored record as member name to value: integers as 64-bit integers, other numbers as
     /// doubles, nested objects and arrays as JSON nodes. Null for empty text or "null"; throws when
     /// the text is not a JSON object.

@@ -43,16 +43,6 @@ public sealed class SWeeklyChallengeDataHub : SRecordDataHub<WeeklyChallengeSave
     protected override WeeklyChallengeSaveData Select(LocalDataSystem r) => r.WeeklyChallengeDataProvider.Data;
 }
 
-public sealed class SStarChestDataHub : SRecordDataHub<StarChestSaveData>
-{
-    protected override StarChestSaveData Select(LocalDataSystem r) => r.StarChestDataProvider.Data;
-}
-
-public sealed class SLevelChestDataHub : SRecordDataHub<LevelChestSaveData>
-{
-    protected override LevelChestSaveData Select(LocalDataSystem r) => r.LevelChestDataProvider.Data;
-}
-
 public sealed class SPowerUpDataHub : SRecordDataHub<PowerUpsSaveData>
 {
     protected override PowerUpsSaveData Select(LocalDataSystem r) => r.PowerUpsSaveDataProvider.Data;

@@ -32,6 +32,17 @@ public sealed class CorePlayerDataSaveData : SaveRecord
     protected override bool ClearsCompanionsOnDeInitialize => true;
 
     public void ResetRecentSessionData() => RecentSessionData = null;
+
+    public override void ClampStoredValues(List<string> changes)
+    {
+        ClampStored(CurrentTheme, nameof(CurrentTheme), 0, StoredRanges.MaxTheme, changes);
+        ClampStored(LevelIndex, nameof(LevelIndex), 1, StoredRanges.MaxCount, changes);
+        ClampStored(SessionCount, nameof(SessionCount), 0, int.MaxValue, changes);
+        ClampStored(WinStreakCount, nameof(WinStreakCount), 0, int.MaxValue, changes);
+        ClampStored(LevelAttemptCount, nameof(LevelAttemptCount), 0, int.MaxValue, changes);
+        ClampStored(LevelReviveCount, nameof(LevelReviveCount), 0, int.MaxValue, changes);
+        ClampStored(TotalFailCount, nameof(TotalFailCount), 0, int.MaxValue, changes);
+    }
 }
 
 public sealed class TutorialValueData

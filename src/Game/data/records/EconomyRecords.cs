@@ -10,6 +10,12 @@ public sealed class PlayerCurrencySaveData : SaveRecord
 {
     public GVar<int> CurrentGold { get; set; } = new(0);
     public GVar<int> ProgressedGold { get; set; } = new(0);
+
+    public override void ClampStoredValues(List<string> changes)
+    {
+        ClampStored(CurrentGold, nameof(CurrentGold), 0, StoredRanges.MaxCount, changes);
+        ClampStored(ProgressedGold, nameof(ProgressedGold), 0, StoredRanges.MaxCount, changes);
+    }
 }
 
 /// <summary>Hearts (lives), the refill time and the unlimited-hearts period.</summary>
@@ -23,6 +29,9 @@ public sealed class HeartSaveData : SaveRecord
     public GVar<string> InfinityHeartExpireDate { get; set; } = new(null!);
     public GVar<long> InfinityHeartExpireEpoch { get; set; } = new(-1);
     public int InfinityHeartInitDuration { get => _infinityHeartInitDuration; set => Set(ref _infinityHeartInitDuration, value); }
+
+    public override void ClampStoredValues(List<string> changes) =>
+        ClampStored(CurrentHeartAmount, nameof(CurrentHeartAmount), 0, StoredRanges.MaxHearts, changes);
 }
 
 /// <summary>The two pre-level boosters: 0 the laser, 1 the extra time.</summary>
@@ -41,6 +50,12 @@ public sealed class BoostersSaveData : SaveRecord
     public GVar<bool> IsExtraTimeSelected { get; set; } = new(false);
     public int InfinityLaserInitDuration { get => _infinityLaserInitDuration; set => Set(ref _infinityLaserInitDuration, value); }
     public int InfinityExtraTimeInitDuration { get => _infinityExtraTimeInitDuration; set => Set(ref _infinityExtraTimeInitDuration, value); }
+
+    public override void ClampStoredValues(List<string> changes)
+    {
+        ClampStored(LaserCount, nameof(LaserCount), 0, StoredRanges.MaxCount, changes);
+        ClampStored(ExtraTimeCount, nameof(ExtraTimeCount), 0, StoredRanges.MaxCount, changes);
+    }
 }
 
 /// <summary>Power-ups owned and their seen tutorials.</summary>
@@ -61,6 +76,14 @@ public sealed class PowerUpsSaveData : SaveRecord
     }
 
     public bool IsPowerUpTutorialSeen(PowerUpType type) => _powerUpTutorialSeen.TryGetValue(type, out var v) && v;
+
+    public override void ClampStoredValues(List<string> changes)
+    {
+        ClampStored(TimeFreezePowerUp, nameof(TimeFreezePowerUp), 0, StoredRanges.MaxCount, changes);
+        ClampStored(MagnetPowerUp, nameof(MagnetPowerUp), 0, StoredRanges.MaxCount, changes);
+        ClampStored(ShufflePowerUp, nameof(ShufflePowerUp), 0, StoredRanges.MaxCount, changes);
+        ClampStored(UndoPowerUp, nameof(UndoPowerUp), 0, StoredRanges.MaxCount, changes);
+    }
 }
 
 public sealed class StarChestSaveData : SaveRecord

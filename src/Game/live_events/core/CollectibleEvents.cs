@@ -67,7 +67,7 @@ public static class RunningLiveEvents
     private static readonly EngineLocal<State> Slot = new(static () => new State());
 
     /// <summary>The names --event takes.</summary>
-    public static readonly IReadOnlyList<string> Names = ["renovation", "jigsaw", "weekly"];
+    public static readonly IReadOnlyList<string> Names = ["renovation", "jigsaw", "weekly", "crownrush"];
 
     public static LiveEvent? GetEvent(LiveEventID id) => Slot.Get().Events.GetValueOrDefault(id);
 
@@ -77,7 +77,8 @@ public static class RunningLiveEvents
 
     /// <summary>
     /// Starts an event by name with a plain running state (active, introduced, joined, items on every hardness);
-    /// "weekly" runs the weekly challenge. False for an unknown name.
+    /// "weekly" runs the weekly challenge; "crownrush" puts the player on a crown-rush step that grants a disco ball and a
+    /// clock at each level's start. False for an unknown name.
     /// </summary>
     public static bool Start(string name)
     {
@@ -100,6 +101,13 @@ public static class RunningLiveEvents
                 return true;
             case "weekly":
                 WeeklyChallengeState.Current.IsRunning = true;
+                return true;
+            case "crownrush":
+                Items.CrownRushRewards.Current = static () =>
+                [
+                    new SRewardData { RewardType = SRewardTypeEnum.Booster, CompositeKey = Items.DiscoBallItemHandler.Key, Amount = 1 },
+                    new SRewardData { RewardType = SRewardTypeEnum.Booster, CompositeKey = Items.TimeExtendItemHandler.Key, Amount = 1 },
+                ];
                 return true;
             default:
                 Log.Error($"[RunningLiveEvents] - Start: there is no event '{name}' (known: {string.Join(", ", Names)})");

@@ -28,9 +28,16 @@ public sealed class LocalNotificationFacts
         return hearts.GetTimeOfFullHeart();
     };
     /// <summary>Exactly one won level is missing for the next level chest.</summary>
-    public Func<bool> LevelChestOneLevelAway { get; set; } = static () => false;
+    public Func<bool> LevelChestOneLevelAway { get; set; } = static () =>
+        Chests?.LevelChestDataHub is { } hub && hub.GetCheckpointData(hub.LocalData.NextRewardIndex.value) is { } next
+        && next.RequiredLevelAmount == EconomyHubs.LevelIndex - hub.LocalData.LastChestEarnedLevelValue.value + 1;
     /// <summary>Stars still missing for the next star chest; null when there is no star chest.</summary>
-    public Func<int?> StarsMissingForStarChest { get; set; } = static () => null;
+    public Func<int?> StarsMissingForStarChest { get; set; } = static () =>
+        Chests?.StarChestDataHub is { } hub && hub.GetCheckpointData(hub.LocalData.NextRewardIndex.value) is { } next
+            ? hub.LocalData.LastChestEarnedStarAmount.value + next.RequiredStarAmount - hub.LocalData.CurrentTotalStarCount.value
+            : null;
+
+    private static SPlayerDataHub? Chests => LocalDataSystem.Current is null ? null : SDataHubCenter.Instance?.PlayerDataHub;
     /// <summary>The daily reward is unlocked for the player and today's is not claimed.</summary>
     public Func<bool> DailyRewardClaimable { get; set; } = static () => false;
     /// <summary>The quest system runs (its reminders may apply).</summary>

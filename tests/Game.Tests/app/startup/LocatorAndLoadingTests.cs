@@ -38,7 +38,7 @@ public class LocatorAndLoadingTests
     }
 
     [Fact]
-    public void The_loading_screen_holds_the_load_until_its_bar_has_caught_up_and_stays_until_the_game_is_ready()
+    public void The_loading_screen_activates_the_load_once_prepared_with_its_bar_at_the_last_step_and_stays_until_the_game_is_ready()
     {
         using var bed = new StartupBed(start: false);
         bool ready = false;
@@ -52,9 +52,8 @@ public class LocatorAndLoadingTests
             seen.Add(controller.ShownProgress);
             return controller.IsLoading;
         });
-        // The load is started but held: the bar has not reached its last step yet.
+        // The load is started, not yet active.
         Assert.Equal(0, bed.ActiveScene);
-        Assert.True(controller.ShownProgress < 0.9f);
         bed.Pump(() => { seen.Add(controller.ShownProgress); return bed.ActiveScene == StartupBed.GameScene; });
         Assert.True(controller.ShownProgress >= 0.9f - 1e-4f);
         Assert.Equal(seen.OrderBy(static p => p), seen);

@@ -1,0 +1,69 @@
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.UI;
+
+namespace Brackwood.Desktop;
+
+/// <summary>
+/// Opens the menu as the return from a won level (--won N), for pictures of what follows a win: the
+/// records are those of a player who has just won level N with three stars and half its time left,
+/// the win settled and its gold not yet credited; the menu's sequences then credit and show it.
+/// </summary>
+public static class ScriptedWin
+{
+    public const int Stars = 3;
+
+    /// <summary>A picture after a win moves a sixtieth of a second a frame, so a frame count catches the same moment of a flight on any machine.</summary>
+    public static float? FrameDelta(LaunchOptions launch) => launch.Won != null && launch.Screenshot != null ? 1f / 60f : null;
+
+    public static void Install(GameEngine engine, int wonLevel)
+    {
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
+        bool done = false;
+        engine.Scenes.Register(MenuSceneBuilder.SceneIndex, MenuSceneBuilder.SceneName, _ =>
+        {
+            if (!done) { done = true; SeedWin(wonLevel); }
+            MenuSceneBuilder.Build(engine);
+        });
+    }
+
+    private static void SeedWin(int wonLevel)
+    {
+        if (LocalDataSystem.Current is not { } records || SDataHubCenter.Instance is not { } center) return;
+        var core = records.CorePlayerDataSaveDataProvider.Data;
+        var stars = records.StarChestDataProvider.Data;
+        var chest = records.LevelChestDataProvider.Data;
+        // What the chest bars showed before the win.
+        chest.ProgressedLevelValue.value = wonLevel;
+        stars.ProgressedStarAmount.value = stars.CurrentStarAmount.value;
+        core.LevelIndex.value = wonLevel + 1;
+        core.SessionCount.value = Math.Max(core.SessionCount.value, wonLevel);
+        var player = center.PlayerDataHub.CorePlayerData;
+        var session = new SPlayerSessionData(true)
+        {
+            IsLevelCompletedSuccess = true,
+            TimeLeftWhenFinished = 60,
+            EarnedGoldAmount = center.PlayerDataHub.GoldDataHub.CalculateEarnedGoldAmount(120, 60),
+            EarnedStarAmount = Stars,
+        };
+        player.SaveSessionData(session);
+        center.PlayerDataHubProcessor.HandleRecentSessionData();
+        // Arrived from a level, not from the start of the game.
+        RareDudaVur.IsUserJustOpenedApp.value = false;
+    }
+
+    /// <summary>True once a reward's coins, hearts or prizes are in the air, or a chest shows its prizes (frames count from then).</summary>
+    public static Func<bool> FlightOrChestShown(GameEngine engine) => () =>
+    {
+        using var scope = GameEngine.Enter(engine);
+        if (SRewardHandlingManager.Instance is not { } rewards) return false;
+        foreach (var chest in rewards.ChestHandlings)
+            if (chest.IsShowing && chest.CollectButton is { SceneObject.ActiveInHierarchy: true }) return true;
+        foreach (var b in rewards.GetComponentsInChildren<SRewardBaseBehaviour>())
+            if (b.Flights.Count > 0) return true;
+        return false;
+    };
+}
