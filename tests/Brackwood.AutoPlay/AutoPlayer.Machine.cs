@@ -1,3 +1,6 @@
+using System.Numerics;
+using Brackwood.Board;
+using Brackwood.Engine;
 using Brackwood.Level;
 
 namespace Brackwood.AutoPlay;
@@ -19,5 +22,46 @@ public sealed partial class AutoPlayer
                 rank = Leave;
                 break;
         }
+    }
+
+    private static readonly Vector2[] BesideDirections =
+        [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
+
+    /// <summary>
+    /// An object riding the belt is on a layer the single-finger pick ray does not take; a player taps the belt beside
+    /// it, and the board's sphere cast from there takes it when it is the most useful object the sphere meets.
+    /// </summary>
+    partial void TapBeside(NewObjectBase o, ref Vector2? point)
+    {
+        if (o.LayerModifier.GameObject.Layer != PhysicsLayers.ObjectExclude || _scene.Camera is not { } camera || _scene.LevelBehaviour is not { } level) return;
+        int Priority(NewObjectBase x)
+        {
+            int inBar = level.CountInBar(x.ObjectGroupName);
+            return inBar == 2 ? 0 : inBar == 1 ? 1 : level.IsItMissionObject(x.ObjectGroupName) ? 2 : int.MaxValue;
+        }
+        int own = Priority(o);
+        if (own == int.MaxValue) return;
+        var screen = _engine.Screen;
+        float reach = MathF.Max(o.GetObjectSize() * 0.5f, 0.3f);
+        foreach (float step in new[] { 0.15f, 0.3f, 0.45f })
+            foreach (var d in BesideDirections)
+            {
+                var world = o.Transform.Position + new Vector3(d.X, 0, d.Y) * (reach + step);
+                var s = camera.WorldToScreenPoint(world);
+                var at = new Vector2(s.X, s.Y);
+                if (s.Z <= 0 || at.X < 0 || at.Y < 0 || at.X >= screen.Width || at.Y >= screen.Height) continue;
+                var ray = camera.ScreenPointToRay(at);
+                if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, InputVariationsBase.DefaultPickMask) || hit.Collider.SceneObject.Layer != PhysicsLayers.Background) continue;
+                var hits = Physics.SphereCastAll(ray.Origin, _scene.SphereCast.SphereCastRadius, ray.Direction, InputSphereCastHandler.CastDistance, InputSphereCastHandler.SphereCastMask);
+                bool meets = false, beaten = false;
+                foreach (var h in hits)
+                {
+                    var other = h.Collider.GetComponentInParent<NewObjectBase>();
+                    if (other is null) continue;
+                    if (ReferenceEquals(other, o)) meets = true;
+                    else if (Priority(other) <= own) beaten = true;
+                }
+                if (meets && !beaten) { point = at; return; }
+            }
     }
 }

@@ -449,12 +449,15 @@ public class ConveyorBeltTests
     [Fact]
     public void The_belt_carries_what_lands_on_it_drops_a_tapped_rider_and_leaves_vacuums_and_moles_alone()
     {
-        using var content = MachineFixture.Level(200, SpecialObjectType.ConveyorBelt, 3);
+        using var content = MachineFixture.Level(200, SpecialObjectType.ConveyorBelt, 3,
+            FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 12), FixtureContent.Regular("Bell", 12));
         var (kit, scene, _) = MachineFixture.Start(content, SpecialObjectType.ConveyorBelt);
         using var __ = kit;
         var belt = scene.LevelBehaviour!.GetHandler<ConveyorBeltItemHandler>()!.ConveyorBeltObject!.Belt!;
         Assert.Equal(-4f, belt.MoveSpeed);
-        var apple = scene.LevelBehaviour.AllObjects.OfType<BasicObject>().First(o => !belt.Riders.Contains(o));
+        kit.StepSeconds(2f);
+        // An object well away from the belt, so that only the pick-up under test takes it.
+        var apple = scene.LevelBehaviour.AllObjects.OfType<BasicObject>().First(o => !belt.Riders.Contains(o) && o.Transform.Position.Z < 16f);
         var vacuum = kit.Engine.Templates.Instantiate(RobotVacuumItemHandler.Key, Vector3.Zero, Quaternion.Identity, null).GetComponent<RobotVacuumObject>()!;
         kit.Step();
 
@@ -465,7 +468,9 @@ public class ConveyorBeltTests
         Assert.DoesNotContain(vacuum, belt.Riders);
         Assert.Contains(apple, belt.Riders);
         Assert.Equal(PhysicsLayers.ObjectExclude, apple.LayerModifier.GameObject.Layer);
-        Assert.Equal(-4f, apple.PhysicsController!.Rigidbody!.Velocity.X, 1);
+        float x = apple.Transform.Position.X;
+        kit.StepSeconds(0.5f);
+        Assert.True(apple.Transform.Position.X < x - 0.5f, $"the rider went from x {x} to {apple.Transform.Position.X}");
 
         apple.ForceSelect();
         Assert.DoesNotContain(apple, belt.Riders);

@@ -39,9 +39,11 @@ namespace Brackwood.Level
     {
         public ConveyorBelt? Belt { get; set; }
 
+        /// <summary>The belt is part of the floor for the pick: a tap on it reaches the riders beside the finger through the sphere cast.</summary>
         public override void InitializeObject()
         {
             base.InitializeObject();
+            LayerModifier.SetColliderLayer(PhysicsLayers.Background);
             Belt?.Initialize(TransformOverload.InitialParent);
         }
 
