@@ -42,14 +42,16 @@ public sealed partial class AutoPlayer
         int own = Priority(o);
         if (own == int.MaxValue) return;
         var screen = _engine.Screen;
+        var ui = Brackwood.Engine.UI.UiSystem.For(_engine);
         float reach = MathF.Max(o.GetObjectSize() * 0.5f, 0.3f);
-        foreach (float step in new[] { 0.15f, 0.3f, 0.45f })
+        foreach (float step in new[] { 0.5f, 0.7f, 0.9f, 1.1f, 1.3f })
             foreach (var d in BesideDirections)
             {
-                var world = o.Transform.Position + new Vector3(d.X, 0, d.Y) * (reach + step);
+                var world = o.Transform.Position + new Vector3(d.X, 0, d.Y) * (reach * step);
                 var s = camera.WorldToScreenPoint(world);
                 var at = new Vector2(s.X, s.Y);
                 if (s.Z <= 0 || at.X < 0 || at.Y < 0 || at.X >= screen.Width || at.Y >= screen.Height) continue;
+                if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(at)) continue;
                 var ray = camera.ScreenPointToRay(at);
                 if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, InputVariationsBase.DefaultPickMask) || hit.Collider.SceneObject.Layer != PhysicsLayers.Background) continue;
                 var hits = Physics.SphereCastAll(ray.Origin, _scene.SphereCast.SphereCastRadius, ray.Direction, InputSphereCastHandler.CastDistance, InputSphereCastHandler.SphereCastMask);
