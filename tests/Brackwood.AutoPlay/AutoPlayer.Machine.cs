@@ -21,6 +21,12 @@ public sealed partial class AutoPlayer
             case RobotVacuumObject or ConveyorBeltObject or StockThrowerObject or GravityMachineObject:
                 rank = Leave;
                 break;
+            // An object whose alike ride the belt (or wait at its far end) is put into the bar later: the rest of its
+            // triple is hard to reach until it comes round, and a bar of such pairs fills up.
+            case BasicObject when rank > 0 && level?.GetHandler<Brackwood.Items.ConveyorBeltItemHandler>()?.ConveyorBeltObject?.Belt is { } belt
+                && (belt.Riders.Any(r => r != o && r.ObjectGroupName == o.ObjectGroupName) || belt.Queue.Any(r => r != o && r.ObjectGroupName == o.ObjectGroupName)):
+                rank += 3;
+                break;
         }
     }
 
@@ -28,12 +34,13 @@ public sealed partial class AutoPlayer
         [new(1, 0), new(-1, 0), new(0, 1), new(0, -1), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f), new(-0.7f, -0.7f)];
 
     /// <summary>
-    /// An object riding the belt is on a layer the single-finger pick ray does not take; a player taps the belt beside
-    /// it, and the board's sphere cast from there takes it when it is the most useful object the sphere meets.
+    /// An object riding the belt is on a layer the single-finger pick ray does not take, and one pushed against the belt
+    /// lies behind it for the ray: a player taps the belt at or beside it, and the board's sphere cast from there takes
+    /// it when it is the most useful object the sphere meets.
     /// </summary>
     partial void TapBeside(NewObjectBase o, ref Vector2? point)
     {
-        if (o.LayerModifier.GameObject.Layer != PhysicsLayers.ObjectExclude || _scene.Camera is not { } camera || _scene.LevelBehaviour is not { } level) return;
+        if (_scene.Camera is not { } camera || _scene.LevelBehaviour is not { } level || level.GetHandler<Brackwood.Items.ConveyorBeltItemHandler>() is null) return;
         int Priority(NewObjectBase x)
         {
             int inBar = level.CountInBar(x.ObjectGroupName);
@@ -44,7 +51,7 @@ public sealed partial class AutoPlayer
         var screen = _engine.Screen;
         var ui = Brackwood.Engine.UI.UiSystem.For(_engine);
         float reach = MathF.Max(o.GetObjectSize() * 0.5f, 0.3f);
-        foreach (float step in new[] { 0.5f, 0.7f, 0.9f, 1.1f, 1.3f })
+        foreach (float step in new[] { 0f, 0.5f, 0.7f, 0.9f, 1.1f, 1.3f })
             foreach (var d in BesideDirections)
             {
                 var world = o.Transform.Position + new Vector3(d.X, 0, d.Y) * (reach * step);
