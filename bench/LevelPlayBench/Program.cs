@@ -45,7 +45,7 @@ internal static class Program
                 case "--event": Events.Add(args[++i]); break;
             }
         }
-        Log.ConsoleEnabled = false;
+        Log.ConsoleEnabled = Environment.GetEnvironmentVariable("BW_BENCH_LOG") == "1";
         // As the game does: methods an earlier run compiled are compiled ahead on a background thread.
         var jitFolder = Path.Combine(Path.GetTempPath(), "bw-levelplay-bench-jit");
         bool warm = File.Exists(Path.Combine(jitFolder, JitProfile.FileName("level")));

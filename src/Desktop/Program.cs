@@ -36,6 +36,10 @@ public sealed record LaunchOptions
     public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
     /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
     public int? Won { get; init; }
+    /// <summary>The menu tab shown once the menu is ready (--tab).</summary>
+    public Brackwood.UI.TabType? Tab { get; init; }
+    /// <summary>The player accepts the teams' invitation and joins the first team of the list (--join-team).</summary>
+    public bool JoinTeam { get; init; }
 
     public static LaunchOptions Parse(string[] args)
     {
@@ -57,6 +61,8 @@ public sealed record LaunchOptions
                 "--demo" => o with { Demo = true },
                 "--taps" => o with { Taps = NextInt() },
                 "--won" => o with { Won = NextInt(1) },
+                "--tab" => ScriptedMenuTab.TryParse(Next(), out var tab) ? o with { Tab = tab } : throw new ArgumentException($"{a} needs home, shop, teams, quests or ranks."),
+                "--join-team" => o with { JoinTeam = true },
                 "--fill-bar" => o with { FillBar = true },
                 "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
@@ -124,6 +130,7 @@ public static class Program
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         ScriptedPurchase.Install(engine, launch);
+        ScriptedMenuTab.Install(engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
         Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
@@ -161,6 +168,7 @@ public static class Program
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
+        ScriptedMenuTab.Install(host.Engine, launch);
         if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(host.Engine, popup) : null;
         if (!StartPath.RunHeadlessStart(host, () => signals.Requested))

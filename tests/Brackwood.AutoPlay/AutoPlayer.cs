@@ -131,6 +131,8 @@ public sealed partial class AutoPlayer
         var centre = o.Transform.Position;
         float size = MathF.Max(o.GetObjectSize() * 0.5f, 0.3f);
         var screen = _engine.Screen;
+        // The board's pick mask now: a tutorial picks only its own layer, through whatever covers its objects.
+        int mask = _scene.LevelBehaviour?.Input?.CurrentLayerMask ?? InputVariationsBase.DefaultPickMask;
         var ui = Brackwood.Engine.UI.UiSystem.For(_engine);
         foreach (var probe in Probes)
         {
@@ -140,7 +142,7 @@ public sealed partial class AutoPlayer
             if (s.Z <= 0 || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) continue;
             // A point under the interface (a tutorial's panel, the header) gives the tap to the interface, not the board.
             if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(point)) continue;
-            if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, InputVariationsBase.DefaultPickMask)) continue;
+            if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, mask)) continue;
             // The single-finger variation does not pick an object on the excluded layer by its ray.
             if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)
                 && (hit.Collider.SceneObject.Layer != PhysicsLayers.ObjectExclude || _scene.InputSources?.InputVariationsBase is not GameplayInputManager)) return point;

@@ -15,6 +15,15 @@ public sealed class Png
         get { int i = (y * Width + x) * 4; return (Rgba[i], Rgba[i + 1], Rgba[i + 2]); }
     }
 
+    /// <summary>The share of the pixels in [x0, x1) x [y0, y1) that match.</summary>
+    public double Share(int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> match)
+    {
+        int n = 0, hit = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++) { n++; if (match(this[x, y])) hit++; }
+        return n == 0 ? 0 : hit / (double)n;
+    }
+
     public static Png Read(string path)
     {
         var data = File.ReadAllBytes(path);

@@ -46,7 +46,10 @@ public class WindowSmokeTests
     }
 
     /// <summary>Runs the desktop program under xvfb-run with the flags and a screenshot path, and reads the screenshot.</summary>
-    internal static Png RunDesktop(params string[] flags)
+    internal static Png RunDesktop(params string[] flags) => RunDesktopOn(null, flags);
+
+    /// <summary>As <see cref="RunDesktop"/>, on a data folder the seed fills first (it gets the folder's path).</summary>
+    internal static Png RunDesktopOn(Action<string>? seed, params string[] flags)
     {
         var xvfb = XvfbRun() ?? throw new InvalidOperationException("CI=true but xvfb-run is not installed: the window test cannot run.");
         var dir = Path.Combine(Path.GetTempPath(), "bw-window-" + Guid.NewGuid().ToString("N"));
@@ -54,6 +57,7 @@ public class WindowSmokeTests
         try
         {
             var shot = Path.Combine(dir, "shot.png");
+            seed?.Invoke(Path.Combine(dir, "data"));
             var (exitCode, output) = (0, "");
             // xvfb-run -a picks a free display number by looking for lock files, so two runs starting at
             // once on a shared machine can pick the same one: the server that loses fails to start. Retry that.

@@ -301,7 +301,8 @@ public static class LevelStartBoosters
         {
             if (incentive.IsThereIncentive()) incentive.ShowIncentive();
         });
-        if (!level.AnyItemHandlerInTutorial) level.RunStartUpBooster(StartDelay, true);
+        // The room-service cart delivers the level's disco balls and clocks first; the boosters follow either way.
+        Brackwood.Progression.RoomServiceBehaviour.Start(level, StartDelay);
         return manager;
     }
 }

@@ -120,6 +120,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
     {
         if (SequenceManager != null) SequenceManager.OnSequencesEnded -= AfterSequences;
         Stage = "TakeOver";
+        Brackwood.Progression.QuestSystem.Instance?.ShowPendingNotifications();
         // No live event wants the screen yet: the take-over completes at once.
         AfterTakeOver();
     }
@@ -200,6 +201,7 @@ public static class MenuSceneBuilder
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
         SettingsPopupKit.RegisterTemplate();
+        Brackwood.Progression.TeamsKit.RegisterJoinPopup();
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
         var canvas = Ui.CreateCanvas(engine, "MenuCanvas", 0);
@@ -228,9 +230,9 @@ public static class MenuSceneBuilder
         screens.SetScreenTemplates(
         [
             (TabType.Shop, p => ComingSoon(p, TabType.Shop, "Shop", "Gold packs, boosters and special offers will be sold here.")),
-            (TabType.Teams, p => ComingSoon(p, TabType.Teams, "Teams", "Join a team, ask for lives and help your teammates.")),
+            (TabType.Teams, BuildTeams),
             (TabType.Home, BuildHome),
-            (TabType.Quest, p => ComingSoon(p, TabType.Quest, "Quests", "Three daily quests with rewards will show here.")),
+            (TabType.Quest, Brackwood.Progression.QuestScreenKit.Build),
             (TabType.Leaderboard, p => ComingSoon(p, TabType.Leaderboard, "Ranks", "The weekly leaderboard will show here.")),
         ]);
 
@@ -239,6 +241,7 @@ public static class MenuSceneBuilder
         var sequenceList = SDataHubCenter.Instance?.SequenceDefineDataHub;
         if (sequenceList != null) sequences.SceneObject.AddComponent<SLevelEarningsHandler>().Attach(sequenceList);
         new SceneObject("Chests", sceneRoot.Transform).AddComponent<SLevelChestManager>().SceneObject.AddComponent<SStarChestManager>();
+        Brackwood.Progression.QuestScreenKit.BuildBanners(root).AttachToQuestSystem();
         var rewards = SRewardHandlingManager.Build(root);
         var initializer = sceneRoot.AddComponent<MenuSceneInitializer>(new MenuSceneInitializer
         {
@@ -312,6 +315,14 @@ public static class MenuSceneBuilder
         return (canvas, rt);
     }
 
+    private static SMenuScreenBase BuildTeams(Transform parent)
+    {
+        var (canvas, rt) = ScreenCell(parent, "TeamsScreen");
+        var screen = Brackwood.Progression.TeamsKit.BuildScreen(rt, canvas);
+        screen.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
+        return screen;
+    }
+
     private static SMenuScreenBase BuildHome(Transform parent)
     {
         var (canvas, rt) = ScreenCell(parent, "HomeScreen");
@@ -362,7 +373,7 @@ public static class MenuSceneBuilder
         }
     }
 
-    private static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
+    internal static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
     {
         var bar = Ui.CreateElement("CurrencyBar", screen, new Vector2(1040, 140));
         SUiKit.Anchor(bar, new Vector2(0.5f, 1f), new Vector2(0, -40));

@@ -50,11 +50,11 @@ public sealed class SMenuTabDataHub : SDataHub
 {
     public const string ConfigKey = "FooterData";
 
-    /// <summary>Shop, Teams, Home, Quest and Leaderboard; Teams and Leaderboard stay locked until their features exist.</summary>
+    /// <summary>Shop, Teams, Home, Quest and Leaderboard; Leaderboard stays locked until its feature exists.</summary>
     public const string DefaultValue =
         "{\"MenuTabConfigData\":[" +
         "{\"FooterID\":1,\"FooterName\":\"Shop\",\"IsLocked\":false,\"UnlockAt\":0}," +
-        "{\"FooterID\":2,\"FooterName\":\"Teams\",\"IsLocked\":true,\"UnlockAt\":0}," +
+        "{\"FooterID\":2,\"FooterName\":\"Teams\",\"IsLocked\":false,\"UnlockAt\":0}," +
         "{\"FooterID\":0,\"FooterName\":\"Home\",\"IsLocked\":false,\"UnlockAt\":0}," +
         "{\"FooterID\":3,\"FooterName\":\"Quests\",\"IsLocked\":false,\"UnlockAt\":0}," +
         "{\"FooterID\":4,\"FooterName\":\"Ranks\",\"IsLocked\":true,\"UnlockAt\":0}]}";

@@ -70,6 +70,9 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     /// <summary>Stops any tutorial in progress before a scene change; the steps stay attached.</summary>
     public void ClearCache() { }
 
+    /// <summary>Ends the tutorial step in progress, as done or as skipped (none runs in this smallest form).</summary>
+    public void DeactivateCurrentTutorial(bool skipped) { }
+
     public void MoveToNextTutorial()
     {
         try { MovedToNextTutorial?.Invoke(); }

@@ -223,12 +223,12 @@ public class RecordOperationTests
         Assert.Equal("2", r.GetTeamUtility("a"));
         Assert.Single(r.TeamUtilityList);
         var teams = new TeamsSave();
-        teams.Teams.Add(System.Text.Json.JsonDocument.Parse("{\"Name\":\"Owls\"}").RootElement.Clone());
+        teams.Teams.Add(new Brackwood.Progression.TeamData { Name = "Owls" });
         r.SetIsDirty(false);
         r.SetTeamsSave(teams);
         teams.Teams.Clear();
         Assert.True(r.IsDirty);
-        Assert.Contains("\"Teams\":[{\"Name\":\"Owls\"}]", SaveDataJson.Serialize(r));
+        Assert.Contains("\"Teams\":[{\"Name\":\"Owls\"", SaveDataJson.Serialize(r));
     }
 
     [Theory]

@@ -50,11 +50,11 @@ public class MenuTests
         using var bed = new MenuBed();
         Assert.Equal("Ready", bed.Initializer.Stage);
         Assert.True(bed.Initializer.IsHandedToPlayer);
-        Assert.Equal([TabType.Shop, TabType.Home, TabType.Quest], bed.Screens.KeptScreens);
-        Assert.Equal(3, bed.Strip.NumberOfCells);
+        Assert.Equal([TabType.Shop, TabType.Teams, TabType.Home, TabType.Quest], bed.Screens.KeptScreens);
+        Assert.Equal(4, bed.Strip.NumberOfCells);
         Assert.Equal(TabType.Home, bed.InView.ScreenType);
         Assert.Equal(TabType.Home, (TabType)bed.Footer.CurrentTab!.TabID);
-        Assert.Null(bed.Screens.GetMenuScreenByType(TabType.Teams));
+        Assert.Null(bed.Screens.GetMenuScreenByType(TabType.Leaderboard));
         var home = (SHomeScreenManager)bed.Screens.GetMenuScreenByType(TabType.Home)!;
         Assert.True(home.IsVisible);
         Assert.True(home.PlayButtonBehaviour!.AllowActionsToInvoke);
@@ -74,7 +74,7 @@ public class MenuTests
         Assert.Equal((StoreType.Main, StoreOpenSource.MainShop, StoreOpenReason.MainMenuBottomBar), (open.StoreType, open.Source, open.Reason));
         Assert.False(bed.Screens.GetMenuScreenByType(TabType.Home)!.IsVisible);
 
-        bed.Tap(bed.Tab(TabType.Teams));
+        bed.Tap(bed.Tab(TabType.Leaderboard));
         Assert.Equal(TabType.Shop, bed.InView.ScreenType);
         Assert.Equal(TabType.Shop, (TabType)bed.Footer.CurrentTab!.TabID);
 
@@ -110,7 +110,7 @@ public class MenuTests
         Assert.Equal(TabType.Quest, bed.InView.ScreenType);
         Assert.Equal(TabType.Quest, (TabType)bed.Footer.CurrentTab!.TabID);
         Assert.True(bed.Tab(TabType.Home).IsInputEnabled);
-        Approx(bed.Strip.ScrollPosition, bed.Strip.GetScrollPositionForDataIndex(2));
+        Approx(bed.Strip.ScrollPosition, bed.Strip.GetScrollPositionForDataIndex(3));
     }
 
     private static void Approx(float a, float b) => Assert.True(MathF.Abs(a - b) < 1f, $"{a} vs {b}");

@@ -39,23 +39,29 @@ public sealed class LeaderboardPrizePack
 /// <summary>Saved objects of the simulated teams.</summary>
 public sealed class TeamsSave
 {
-    public List<JsonElement> Teams { get; set; } = new();
+    public List<Brackwood.Progression.TeamData> Teams { get; set; } = new();
 
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
 }
 
 public sealed class PlayersSave
 {
+    public List<Brackwood.Progression.TeamPlayer> Players { get; set; } = new();
+
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
 }
 
 public sealed class LifeAskHistorySave
 {
+    public List<Brackwood.Progression.LifeAskData> LifeAskHistory { get; set; } = new();
+
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
 }
 
 public sealed class SimpleMessageHistorySave
 {
+    public List<Brackwood.Progression.SimpleMessageData> SimpleMessageHistory { get; set; } = new();
+
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
 }
 

@@ -219,6 +219,9 @@ public sealed class QuestSystem : Behaviour, ISystem
     /// <summary>True from the first successful start on; false means the quests are locked.</summary>
     public bool Initialized { get; private set; }
 
+    /// <summary>The menu's progress banners, while a menu is open.</summary>
+    public QuestProgressNotificationManager? NotificationManager { get; set; }
+
     /// <summary>Set by the quest screen after its first notification check of a run.</summary>
     public bool UIScreenShown { get; set; }
 
@@ -256,7 +259,7 @@ public sealed class QuestSystem : Behaviour, ISystem
         if (_midnight != null) _midnight.OnTodayChangedEvent += ResetSystem;
         _onUpdateQuest = DailyQuestModule.DailyQuestProcessor.UpdateQuest;
         _onResetQuest = DailyQuestModule.DailyQuestProcessor.ResetQuest;
-        _onShowNotification = static () => { };
+        _onShowNotification = () => NotificationManager?.ShowPendingNotifications();
         _onShowUnclaimedRewards = UnclaimedRewardsManager.Show;
         BindWinStreak();
         _running = true;

@@ -18,12 +18,12 @@ internal static partial class MechanicRoad
     private static int Grown(MechanicContext c, int first, int full) =>
         c.Occurrence == 0 ? first : Math.Clamp(first + (int)Math.Round(c.Intensity * (full - first) * c.Random.NextDouble()), first, full);
 
-    private static void AddTime(MechanicContext c, int seconds) => c.Duration = Math.Min(600, c.Duration + seconds);
+    private static void AddSeconds(MechanicContext c, int seconds) => c.Duration = Math.Min(600, c.Duration + seconds);
 
     /// <summary>The belt: slow on its unlock level, up to fast later; a little time for objects that ride away.</summary>
     private static SpecialObjectLevelData DesignConveyorBelt(MechanicContext c)
     {
-        AddTime(c, 10);
+        AddSeconds(c, 10);
         return new ConveyorBeltSpecialLevelData { Count = Grown(c, 1, 3) };
     }
 
@@ -34,7 +34,7 @@ internal static partial class MechanicRoad
     private static SpecialObjectLevelData DesignStock(MechanicContext c, SpecialObjectLevelData entry, string frequencyKey)
     {
         entry.Count = Grown(c, 1, 3);
-        AddTime(c, 8 * entry.Count);
+        AddSeconds(c, 8 * entry.Count);
         int lap = DefaultInt(frequencyKey);
         if (lap > 0) c.Duration = Math.Min(600, (c.Duration + 3 * lap - 1) / (3 * lap) * (3 * lap));
         return entry;
@@ -43,14 +43,14 @@ internal static partial class MechanicRoad
     /// <summary>The gravity machine: two triples switch it off on its unlock level, up to six later.</summary>
     private static SpecialObjectLevelData DesignGravityMachine(MechanicContext c)
     {
-        AddTime(c, 10);
+        AddSeconds(c, 10);
         return new GravityMachineSpecialObjectLevelData { Count = Grown(c, 2, 6) };
     }
 
     /// <summary>One robot vacuum on its unlock level, up to three later.</summary>
     private static SpecialObjectLevelData DesignRobotVacuum(MechanicContext c)
     {
-        AddTime(c, 10);
+        AddSeconds(c, 10);
         return new RobotVacuumSpecialObjectLevelData { Count = Grown(c, 1, 3) };
     }
 
@@ -58,7 +58,7 @@ internal static partial class MechanicRoad
     private static SpecialObjectLevelData DesignMoles(MechanicContext c)
     {
         int units = Grown(c, 1, 3);
-        AddTime(c, 3 * units * 6);
+        AddSeconds(c, 3 * units * 6);
         return new MoleSpecialObjectLevelData { Count = units };
     }
 
