@@ -23,6 +23,7 @@ public static class LevelRoadPopupKit
         h.AddIfMissing(SPopupTypeEnum.FailPopup, BuildFail);
         h.AddIfMissing(SPopupTypeEnum.PowerUpShopPopup, BuildPowerUpShop);
         PauseAndQuitPopupKit.RegisterTemplates(h);
+        StoreScreenKit.RegisterTemplates(h);
     }
 
     public static readonly Vector2 BoosterButtonSize = new(230, 230);

@@ -229,7 +229,7 @@ public static class MenuSceneBuilder
         screens.MenuTabController = footer;
         screens.SetScreenTemplates(
         [
-            (TabType.Shop, p => ComingSoon(p, TabType.Shop, "Shop", "Gold packs, boosters and special offers will be sold here.")),
+            (TabType.Shop, Brackwood.Economy.StoreScreenKit.BuildShopScreen),
             (TabType.Teams, BuildTeams),
             (TabType.Home, BuildHome),
             (TabType.Quest, Brackwood.Progression.QuestScreenKit.Build),
@@ -373,6 +373,7 @@ public static class MenuSceneBuilder
         }
     }
 
+    /// <summary>The hearts and gold across the top of a menu screen.</summary>
     internal static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
     {
         var bar = Ui.CreateElement("CurrencyBar", screen, new Vector2(1040, 140));

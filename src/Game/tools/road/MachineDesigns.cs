@@ -14,17 +14,11 @@ internal static partial class MechanicRoad
         designs[SpecialObjectType.Mole] = DesignMoles;
     }
 
-    /// <summary>A count that starts at <paramref name="first"/> on the unlock level and reaches up to <paramref name="full"/> as the mechanic settles in.</summary>
-    private static int Grown(MechanicContext c, int first, int full) =>
-        c.Occurrence == 0 ? first : Math.Clamp(first + (int)Math.Round(c.Intensity * (full - first) * c.Random.NextDouble()), first, full);
-
-    private static void AddSeconds(MechanicContext c, int seconds) => c.Duration = Math.Min(600, c.Duration + seconds);
-
     /// <summary>The belt: slow on its unlock level, up to fast later; a little time for objects that ride away.</summary>
     private static SpecialObjectLevelData DesignConveyorBelt(MechanicContext c)
     {
         AddSeconds(c, 10);
-        return new ConveyorBeltSpecialLevelData { Count = Grown(c, 1, 3) };
+        return new ConveyorBeltSpecialLevelData { Count = Grow(c, 1, 3) };
     }
 
     /// <summary>
@@ -33,7 +27,7 @@ internal static partial class MechanicRoad
     /// </summary>
     private static SpecialObjectLevelData DesignStock(MechanicContext c, SpecialObjectLevelData entry, string frequencyKey)
     {
-        entry.Count = Grown(c, 1, 3);
+        entry.Count = Grow(c, 1, 3);
         AddSeconds(c, 8 * entry.Count);
         int lap = DefaultInt(frequencyKey);
         if (lap > 0) c.Duration = Math.Min(600, (c.Duration + 3 * lap - 1) / (3 * lap) * (3 * lap));
@@ -44,20 +38,20 @@ internal static partial class MechanicRoad
     private static SpecialObjectLevelData DesignGravityMachine(MechanicContext c)
     {
         AddSeconds(c, 10);
-        return new GravityMachineSpecialObjectLevelData { Count = Grown(c, 2, 6) };
+        return new GravityMachineSpecialObjectLevelData { Count = Grow(c, 2, 6) };
     }
 
     /// <summary>One robot vacuum on its unlock level, up to three later.</summary>
     private static SpecialObjectLevelData DesignRobotVacuum(MechanicContext c)
     {
         AddSeconds(c, 10);
-        return new RobotVacuumSpecialObjectLevelData { Count = Grown(c, 1, 3) };
+        return new RobotVacuumSpecialObjectLevelData { Count = Grow(c, 1, 3) };
     }
 
     /// <summary>Three moles on their unlock level, up to nine later; each costs a few seconds of waiting for it to come up.</summary>
     private static SpecialObjectLevelData DesignMoles(MechanicContext c)
     {
-        int units = Grown(c, 1, 3);
+        int units = Grow(c, 1, 3);
         AddSeconds(c, 3 * units * 6);
         return new MoleSpecialObjectLevelData { Count = units };
     }
