@@ -2,6 +2,7 @@
 //   --levels A-B   play only these level indices (default: every shipped level)
 //   --seed N       the fixed seed of every run (default 1)
 //   --skip-play    only the frame and drop-phase figures
+//   --frames-level N  take the frame figures on this level index (default: the played level with the most objects)
 //   --alloc-types  also list the types that the runtime's allocation samples name, settled board and play apart
 //   --event NAME   run a feature whose board items show only while it runs (renovation, jigsaw, weekly); repeatable
 // The automatic player plays each level through the game's input path and reports its result, taps and
@@ -27,6 +28,7 @@ internal static class Program
     {
         int seed = 1, from = 1, to = int.MaxValue;
         bool play = true;
+        int? framesLevel = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -38,6 +40,7 @@ internal static class Program
                     to = parts.Length > 1 ? int.Parse(parts[1]) : from;
                     break;
                 case "--skip-play": play = false; break;
+                case "--frames-level": framesLevel = int.Parse(args[++i]); break;
                 case "--alloc-types": _trace = new AllocTrace(); break;
                 case "--event": Events.Add(args[++i]); break;
             }
@@ -80,7 +83,7 @@ internal static class Program
                     $"{kv.Key} {kv.Value.won}/{kv.Value.played} ({100.0 * kv.Value.won / Math.Max(kv.Value.played, 1):F0} %)")));
             }
             else largest = Math.Min(160, levelCount);
-            Frames(dir, content, largest, seed);
+            Frames(dir, content, framesLevel ?? largest, seed);
             int dropLevel = Math.Min(160, levelCount);
             Drop(dir, content, dropLevel, seed, separate: true); // warm-up
             var before = Drop(dir, content, dropLevel, seed, separate: false);

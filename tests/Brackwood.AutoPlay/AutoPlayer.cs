@@ -143,10 +143,17 @@ public sealed partial class AutoPlayer
             // A point under the interface (a tutorial's panel, the header) gives the tap to the interface, not the board.
             if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(point)) continue;
             if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, mask)) continue;
-            if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)) return point;
+            // The single-finger variation does not pick an object on the excluded layer by its ray.
+            if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)
+                && (hit.Collider.SceneObject.Layer != PhysicsLayers.ObjectExclude || _scene.InputSources?.InputVariationsBase is not GameplayInputManager)) return point;
         }
-        return null;
+        Vector2? beside = null;
+        TapBeside(o, ref beside);
+        return beside;
     }
+
+    /// <summary>A family may offer a point that reaches an object the pick ray cannot take (through the board's sphere cast beside it).</summary>
+    partial void TapBeside(NewObjectBase o, ref Vector2? point);
 
     /// <summary>Taps the object where a tap reaches it; false when it cannot be reached.</summary>
     public bool Tap(NewObjectBase o)

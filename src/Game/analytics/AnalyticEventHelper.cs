@@ -47,8 +47,8 @@ public static partial class AnalyticEventHelper
         [(int)SpecialObjectType.IceCube] = "F", [(int)SpecialObjectType.HoneyBear] = "H", [(int)SpecialObjectType.BirdCage] = "C",
         [(int)SpecialObjectType.Key] = "X", [(int)SpecialObjectType.Propeller] = "P", [(int)SpecialObjectType.Bubble] = "O",
         [(int)SpecialObjectType.VendingMachine] = "V", [(int)SpecialObjectType.Drone] = "D", [(int)SpecialObjectType.Oyster] = "G",
-        [(int)SpecialObjectType.JunkGenerator] = "J", [(int)SpecialObjectType.Roomba] = "R", [(int)SpecialObjectType.Bowling] = "W",
-        [(int)SpecialObjectType.GravityMachine] = "Y", [(int)SpecialObjectType.Television] = "L", [(int)SpecialObjectType.Diglett] = "A",
+        [(int)SpecialObjectType.JunkGenerator] = "J", [(int)SpecialObjectType.RobotVacuum] = "R", [(int)SpecialObjectType.Bowling] = "W",
+        [(int)SpecialObjectType.GravityMachine] = "Y", [(int)SpecialObjectType.Television] = "L", [(int)SpecialObjectType.Mole] = "A",
         [(int)SpecialObjectType.Luggage] = "U", [(int)SpecialObjectType.ConveyorBelt] = "N", [(int)SpecialObjectType.RevolvingDoor] = "E",
         [(int)SpecialObjectType.TileBlocker] = "Z", [(int)SpecialObjectType.MissionUIBlocker] = "Q", [(int)SpecialObjectType.ColorBomb] = "cb",
     };
@@ -393,7 +393,7 @@ public static partial class AnalyticEventHelper
                 if (entry is not SpecialObjectLevelData { Type: ObjectType.Special } special) continue;
                 if (!LevelItemHandlersMapping.TryGetValue((int)special.SpecialType, out var code)) continue;
                 sb.Append(code);
-                if (special.SpecialType is not (SpecialObjectType.Kamikaze or SpecialObjectType.Drone or SpecialObjectType.Roomba))
+                if (special.SpecialType is not (SpecialObjectType.Kamikaze or SpecialObjectType.Drone or SpecialObjectType.RobotVacuum))
                     sb.Append(special.Count.ToString(CultureInfo.InvariantCulture));
                 if (special.PreferredZLayer != -1) sb.Append('(').Append(special.PreferredZLayer.ToString(CultureInfo.InvariantCulture)).Append(')');
             }

@@ -31,7 +31,7 @@ public sealed class InGameUIStyleData
 public sealed class InGameHeaderUIViewModel
 {
     public LevelConfigData? LevelConfigData;
-    public string? CageBirdIcon, BubbleIcon, OysterIcon, DiglettIcon;
+    public string? CageBirdIcon, BubbleIcon, OysterIcon, MoleIcon;
     public Func<BasicObjectLevelData, string?>? ObjectSpawner;
     public IGoalBoard? LevelObjectsManager;
     /// <summary>The level's object registry itself (the weekly keys are counted from its collected objects).</summary>
@@ -168,7 +168,7 @@ public sealed class InGameHeaderUIViewController
         section.Init(new MissionItemsSectionUIViewModel
         {
             ObjectLevelDataList = _model.LevelConfigData?.ObjectLevelDataList.ToList() ?? new(),
-            CageBirdIcon = _model.CageBirdIcon, BubbleIcon = _model.BubbleIcon, OysterIcon = _model.OysterIcon, DiglettIcon = _model.DiglettIcon,
+            CageBirdIcon = _model.CageBirdIcon, BubbleIcon = _model.BubbleIcon, OysterIcon = _model.OysterIcon, MoleIcon = _model.MoleIcon,
             ObjectSpawner = _model.ObjectSpawner,
             LevelObjectsManager = _model.LevelObjectsManager,
             GamePlayUiController = _model.GamePlayUiController,
@@ -256,7 +256,7 @@ public sealed class NewInGameUIManager : Behaviour
     public InGameFooterUIView? _footerUIView;
     public CanvasGroup? _canvasGroup;
     public InGameHeaderUIView? _headerUIView;
-    public string? _cageBirdIcon, _bubbleIcon, _oysterIcon, _diglettIcon;
+    public string? _cageBirdIcon, _bubbleIcon, _oysterIcon, _moleIcon;
     public TimeIsRunningOut? _timeIsRunningOut;
     private InGameHeaderUIViewController? _headerUIViewController;
 
@@ -287,7 +287,7 @@ public sealed class NewInGameUIManager : Behaviour
         model.CageBirdIcon ??= _cageBirdIcon;
         model.BubbleIcon ??= _bubbleIcon;
         model.OysterIcon ??= _oysterIcon;
-        model.DiglettIcon ??= _diglettIcon;
+        model.MoleIcon ??= _moleIcon;
         _headerUIViewController = new InGameHeaderUIViewController();
         _headerUIViewController.Initialize(model, _headerUIView!);
         _headerUIViewController.Show();

@@ -36,7 +36,7 @@ public interface IGoalWinControls
 public sealed class MissionItemsSectionUIViewModel
 {
     public List<ObjectLevelData> ObjectLevelDataList = new();
-    public string? CageBirdIcon, BubbleIcon, OysterIcon, DiglettIcon;
+    public string? CageBirdIcon, BubbleIcon, OysterIcon, MoleIcon;
     /// <summary>Template name of a regular goal's group key (the spawn controller's template of that key).</summary>
     public Func<BasicObjectLevelData, string?>? ObjectSpawner;
     public IGoalBoard? LevelObjectsManager;
@@ -67,7 +67,7 @@ public sealed class SingleMissionItemUIViewModel
 /// </summary>
 public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSectionUIViewModel>
 {
-    public const string CageBirdKey = "CageBirdCage", BubbleKey = "BubbleObject", PearlKey = "PearlObject", DiglettKey = "DiglettObject";
+    public const string CageBirdKey = "CageBirdCage", BubbleKey = "BubbleObject", PearlKey = "PearlObject", MoleKey = "MoleObject";
 
     public RectTransform? _missionItemsContainer;
     public Text? _playerLevel;
@@ -144,7 +144,7 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
             SpecialObjectType.BirdCage => (CageBirdKey, model.CageBirdIcon, entry.Count),
             SpecialObjectType.Bubble => (BubbleKey, model.BubbleIcon, entry.Count),
             SpecialObjectType.Oyster => (PearlKey, model.OysterIcon, entry.Count),
-            SpecialObjectType.Diglett => (DiglettKey, model.DiglettIcon, entry.Count * 3),
+            SpecialObjectType.Mole => (MoleKey, model.MoleIcon, entry.Count * 3),
             _ => null,
         };
         if (card is not { } c) return;

@@ -175,7 +175,7 @@ public sealed class LevelBehaviour : Behaviour
         {
             if (!handlers.TryGetValue((int)entry.SpecialType, out var handler) || !Allowed(handler)) continue;
             if (!items.ContainsKey(handler.ItemType))
-                items[handler.ItemType] = new Brackwood.Data.GameplayCollectableItemData(entry.SpecialType.ToString(), handler.ObjectCount * entry.Count, 0);
+                items[handler.ItemType] = new Brackwood.Data.GameplayCollectableItemData(SpecialObjectTypeNames.StoredName(entry.SpecialType), handler.ObjectCount * entry.Count, 0);
             if (LevelRecords.IsTutorialShown(handler.ItemType) || tutorials.Contains(handler)) continue;
             // Only a mechanic that has a tutorial to show holds its ready step back for it.
             if (handler.Tutorial is null) continue;

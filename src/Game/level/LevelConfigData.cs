@@ -29,8 +29,19 @@ public enum SpecialObjectType
 {
     Bomb = 0, Kamikaze = 1, Magnifier = 2, IceCube = 3, HoneyBear = 4, BirdCage = 5, Key = 6, Propeller = 7,
     DiscoBall = 8, TimeExtend = 9, Bubble = 10, VendingMachine = 11, Drone = 12, RenovationEvent = 13, Oyster = 14,
-    JunkGenerator = 15, Roomba = 16, Bowling = 17, GravityMachine = 18, Television = 19, Diglett = 20, Luggage = 21,
+    JunkGenerator = 15, RobotVacuum = 16, Bowling = 17, GravityMachine = 18, Television = 19, Mole = 20, Luggage = 21,
     ConveyorBelt = 22, RevolvingDoor = 23, TileBlocker = 24, MissionUIBlocker = 25, JigSawPuzzle = 26, ColorBomb = 27,
+}
+
+/// <summary>The names the player's stored records give each special type (the robot vacuum and the moles were stored under earlier names).</summary>
+public static class SpecialObjectTypeNames
+{
+    public static string StoredName(SpecialObjectType type) => type switch
+    {
+        SpecialObjectType.RobotVacuum => "Roomba",
+        SpecialObjectType.Mole => "Diglett",
+        _ => type.ToString(),
+    };
 }
 
 /// <summary>One level: its tag, time, difficulty class, board kind and object entries.</summary>
@@ -179,11 +190,11 @@ public class SpecialObjectLevelData : ObjectLevelData
         SpecialObjectType.RenovationEvent => new RenovationItemSpecialObjectLevelData(),
         SpecialObjectType.Oyster => new OysterSpecialObjectLevelData(),
         SpecialObjectType.JunkGenerator => new JunkGeneratorSpecialLevelData(),
-        SpecialObjectType.Roomba => new RoombaSpecialObjectLevelData(),
+        SpecialObjectType.RobotVacuum => new RobotVacuumSpecialObjectLevelData(),
         SpecialObjectType.Bowling => new BowlingSpecialObjectLevelData(),
         SpecialObjectType.GravityMachine => new GravityMachineSpecialObjectLevelData(),
         SpecialObjectType.Television => new TelevisionSpecialObjectLevelData(),
-        SpecialObjectType.Diglett => new DiglettSpecialObjectLevelData(),
+        SpecialObjectType.Mole => new MoleSpecialObjectLevelData(),
         SpecialObjectType.Luggage => new LuggageSpecialObjectLevelData(),
         SpecialObjectType.ConveyorBelt => new ConveyorBeltSpecialLevelData(),
         SpecialObjectType.RevolvingDoor => new RevolvingDoorSpecialObjectLevelData(),
@@ -209,11 +220,11 @@ public sealed class DroneSpecialLevelData() : SpecialObjectLevelData(SpecialObje
 public sealed class RenovationItemSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.RenovationEvent);
 public sealed class OysterSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.Oyster);
 public sealed class JunkGeneratorSpecialLevelData() : SpecialObjectLevelData(SpecialObjectType.JunkGenerator);
-public sealed class RoombaSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.Roomba);
+public sealed class RobotVacuumSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.RobotVacuum);
 public sealed class BowlingSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.Bowling);
 public sealed class GravityMachineSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.GravityMachine);
 public sealed class TelevisionSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.Television);
-public sealed class DiglettSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.Diglett);
+public sealed class MoleSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.Mole);
 public sealed class LuggageSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.Luggage);
 public sealed class ConveyorBeltSpecialLevelData() : SpecialObjectLevelData(SpecialObjectType.ConveyorBelt);
 public sealed class RevolvingDoorSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.RevolvingDoor);

@@ -23,7 +23,7 @@ public static partial class LevelConfigValidator
 
     /// <summary>Special mechanics whose items are goals of their own; their <c>Count</c> adds to the goal.</summary>
     public static bool IsGoalSpecial(SpecialObjectType type) =>
-        type is SpecialObjectType.BirdCage or SpecialObjectType.Bubble or SpecialObjectType.Oyster or SpecialObjectType.Diglett;
+        type is SpecialObjectType.BirdCage or SpecialObjectType.Bubble or SpecialObjectType.Oyster or SpecialObjectType.Mole;
 
     /// <summary>Goal objects of the level: goal regular entries plus the goal mechanics (moles count three each).</summary>
     public static int GoalCount(LevelConfigData config)
@@ -37,7 +37,7 @@ public static partial class LevelConfigValidator
                     goals += Math.Max(0, b.ObjectCount);
                     break;
                 case SpecialObjectLevelData s when IsGoalSpecial(s.SpecialType):
-                    goals += Math.Max(0, s.Count) * (s.SpecialType == SpecialObjectType.Diglett ? 3L : 1L);
+                    goals += Math.Max(0, s.Count) * (s.SpecialType == SpecialObjectType.Mole ? 3L : 1L);
                     break;
             }
         }

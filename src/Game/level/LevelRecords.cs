@@ -22,7 +22,7 @@ public static class LevelRecords
     public static ItemHandlerSaveData ItemHandler => LocalDataSystem.Current?.ItemHandlerSaveDataProvider.Data ?? Memory.Get().ItemHandler;
 
     /// <summary>The saved name of an item type: "BasicObject" for the regular objects, else the mechanic's name.</summary>
-    public static string ItemName(int itemType) => itemType == -1 ? "BasicObject" : ((SpecialObjectType)itemType).ToString();
+    public static string ItemName(int itemType) => itemType == -1 ? "BasicObject" : SpecialObjectTypeNames.StoredName((SpecialObjectType)itemType);
 
     /// <summary>True when the item type's first-time tutorial is recorded as shown.</summary>
     public static bool IsTutorialShown(int itemType) => Brackwood.UI.TutorialsSeen.All ||

@@ -160,7 +160,7 @@ public static partial class ObjectLookParser
             errors.Add("no document");
             return errors;
         }
-        if (!IdPattern().IsMatch(look.Id ?? "")) errors.Add($"Id \"{look.Id}\" must be letters, digits or _ and start with a letter");
+        if (!IdPattern().IsMatch(look.Id ?? "")) errors.Add($"Id \"{look.Id}\" must be letters, digits or _ and start with a letter or digit");
         if (string.IsNullOrWhiteSpace(look.DisplayName)) errors.Add("DisplayName is empty");
         if (!Enum.IsDefined(look.SizeClass)) errors.Add($"SizeClass {(int)look.SizeClass} is unknown");
         int slots = look.ColorSlots?.Count ?? 0;
@@ -231,7 +231,7 @@ public static partial class ObjectLookParser
         }
     }
 
-    [GeneratedRegex("^[A-Za-z][A-Za-z0-9_]{0,63}$")]
+    [GeneratedRegex("^[A-Za-z0-9][A-Za-z0-9_]{0,63}$")]
     private static partial Regex IdPattern();
 }
 

@@ -16,7 +16,7 @@ public static class InLevelDisplaySetup
         (SpecialObjectType.BirdCage, ItemKindLooks.CageBirdCage),
         (SpecialObjectType.Bubble, MissionItemsSectionUIView.BubbleKey),
         (SpecialObjectType.Oyster, MissionItemsSectionUIView.PearlKey),
-        (SpecialObjectType.Diglett, MissionItemsSectionUIView.DiglettKey),
+        (SpecialObjectType.Mole, MissionItemsSectionUIView.MoleKey),
     ];
 
     public static NewInGameUIManager Attach(GameScene scene, GameSceneOptions options)
@@ -66,7 +66,7 @@ public static class InLevelDisplaySetup
                 case SpecialObjectType.BirdCage: display._cageBirdIcon = sprite; break;
                 case SpecialObjectType.Bubble: display._bubbleIcon = sprite; break;
                 case SpecialObjectType.Oyster: display._oysterIcon = sprite; break;
-                case SpecialObjectType.Diglett: display._diglettIcon = sprite; break;
+                case SpecialObjectType.Mole: display._moleIcon = sprite; break;
             }
         }
         display.Init();

@@ -89,6 +89,8 @@ public static class ContentGenerator
         files[$"defaults/{DifficultyController.DifficultyConfigKey}.json"] = DifficultyConfigDataProvider.Serialize(DifficultyDefaults()) + "\n";
         foreach (var look in Looks())
             files[$"objects/{look.Id}.json"] = ObjectLookParser.Serialize(look) + "\n";
+        foreach (var look in SpecialLookDesigns.Regular.Select(static d => d.Build()))
+            files[$"objects/{look.Id}.json"] = ObjectLookParser.Serialize(look) + "\n";
         files[TeamsContent.TeamsPath] = TeamsContent.TeamsCsv(seed);
         files[TeamsContent.NicknamesPath] = TeamsContent.NicknamesCsv(seed);
         foreach (var look in SpecialLookDesigns.All.Select(static d => d.Build()))

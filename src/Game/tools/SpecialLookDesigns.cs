@@ -13,6 +13,18 @@ internal static partial class SpecialLookDesigns
 {
     public static IReadOnlyList<LookDesign> All { get; } = Create();
 
+    /// <summary>Regular objects that only a mechanic brings onto the board (written beside the regular looks, never chosen by the level designer).</summary>
+    public static IReadOnlyList<LookDesign> Regular { get; } = CreateRegular();
+
+    private static List<LookDesign> CreateRegular()
+    {
+        var looks = new List<LookDesign>();
+        AddMachineRegularLooks(looks);
+        return looks;
+    }
+
+    static partial void AddMachineRegularLooks(List<LookDesign> looks);
+
     private static List<LookDesign> Create()
     {
         var looks = new List<LookDesign>();

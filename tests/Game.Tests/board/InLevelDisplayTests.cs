@@ -66,7 +66,7 @@ public class InLevelDisplayTests
         ui.HeaderModel.ObjectSpawner = e => ObjectTemplates.TemplateFor(e.Id!, e.VariantType, kit.Engine);
         ui.HeaderModel.TimerController = kit.Timer;
         ui._cageBirdIcon = "icon/cage";
-        ui._diglettIcon = "icon/diglett";
+        ui._moleIcon = "icon/mole";
         ui.Init();
         ui.HeaderController!.InitTimer();
         return (ui, ui.Header!.MissionItemsSectionUIView!, board);
@@ -80,14 +80,14 @@ public class InLevelDisplayTests
             Special(SpecialObjectType.BirdCage, 2),
             new BasicObjectLevelData("Apple", 3, VariantType.Type1, isMissionOrder: true),
             new BasicObjectLevelData("Pear", 6, VariantType.Type2, isMissionOrder: false),
-            Special(SpecialObjectType.Diglett, 2),
+            Special(SpecialObjectType.Mole, 2),
             new BasicObjectLevelData("Apple", 6, VariantType.Type1, isMissionOrder: true),
             Special(SpecialObjectType.BirdCage, 1),
             Special(SpecialObjectType.Bomb, 1));
         var (ui, section, _) = Display(kit, doc);
 
         var cards = section.AllMissionCards;
-        Assert.Equal([A, "CageBirdCage", "DiglettObject"], cards.Select(c => c.CompoundKey));
+        Assert.Equal([A, "CageBirdCage", "MoleObject"], cards.Select(c => c.CompoundKey));
         Assert.Equal([9, 3, 6], cards.Select(c => c.AmountLeft));
         Assert.Equal(["9", "3", "6"], cards.Select(c => c.ShownAmount));
         Assert.Equal("Level 7", ui.Header!.MissionItemsSectionUIView!._playerLevel!.Value);

@@ -94,9 +94,13 @@ public class ShippedContentTests
         Assert.True(files.Length >= 40, $"{files.Length} looks");
         Assert.Equal(files.Length, Looks.Value.Count); // every file parsed
 
-        var used = Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.json")
-            .SelectMany(f => new LevelConfigDataProvider().DeSerialize(File.ReadAllText(f))!.RegularEntries.Select(e => e.Id!))
-            .ToHashSet();
+        var levels = Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.json")
+            .Select(f => new LevelConfigDataProvider().DeSerialize(File.ReadAllText(f))!).ToList();
+        var used = levels.SelectMany(l => l.RegularEntries.Select(e => e.Id!)).ToHashSet();
+        // The pieces a machine throws onto the board are used by the levels that carry the machine.
+        var machines = levels.SelectMany(static l => l.SpecialEntries.Select(static e => e.SpecialType)).ToHashSet();
+        if (machines.Contains(SpecialObjectType.RevolvingDoor)) used.Add(Brackwood.Items.RevolvingDoorItemHandler.BaggageId);
+        if (machines.Contains(SpecialObjectType.JunkGenerator)) used.Add(Brackwood.Items.JunkGeneratorItemHandler.PopcornId);
         var silhouettes = new HashSet<string>();
         foreach (var look in Looks.Value.All)
         {

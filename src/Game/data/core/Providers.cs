@@ -159,7 +159,7 @@ public sealed class ItemHandlerSaveDataProvider(string key, SaveDataSource dataS
         {
             Brackwood.Level.SpecialObjectType.BirdCage => "CageBird",
             Brackwood.Level.SpecialObjectType.Key => "WeeklyKey",
-            _ => t.ToString(),
+            _ => Brackwood.Level.SpecialObjectTypeNames.StoredName(t),
         } + "ItemHandler", StringComparer.Ordinal);
 
     // 1 → 2, after loading: each watched tutorial of a handler becomes that special type's shown state.
@@ -169,7 +169,7 @@ public sealed class ItemHandlerSaveDataProvider(string key, SaveDataSource dataS
         foreach (var name in record.WatchedTutorials)
         {
             if (!HandlerNames.TryGetValue(name, out var type)) continue;
-            record.ItemHandlerStateDataDictionary[(int)type] = new ItemHandlerStateData { ItemType = type.ToString(), IsShown = true };
+            record.ItemHandlerStateDataDictionary[(int)type] = new ItemHandlerStateData { ItemType = Brackwood.Level.SpecialObjectTypeNames.StoredName(type), IsShown = true };
             record.SetIsDirty(true);
         }
     }
