@@ -32,7 +32,7 @@ public static class LaunchChecks
         if (o.Headless && o.Screenshot != null) return "--screenshot needs the window: it cannot go with --headless.";
         if (o.Headless && o.Demo) return "--demo needs the window: it cannot go with --headless.";
         if (o.Menu && o.Level != null) return "--menu and --level each choose the first screen: give one of them.";
-        if (o.Won != null && (o.Level != null || o.Demo || o.Popup != null)) return "--won opens the menu after a win: it cannot go with --level, --demo or --popup.";
+        if (o.Won != null && (o.Level != null || o.Demo)) return "--won opens the menu after a win: it cannot go with --level or --demo.";
         return null;
     }
 

@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     /// <summary>Objects to select on the player's behalf once the level is on the board (for screenshots of the bar).</summary>
     public int Taps { get; init; }
     public bool FillBar { get; init; }
+    /// <summary>Taps the gold button of each revive popup once it has opened (--press-revive).</summary>
+    public bool PressRevive { get; init; }
     /// <summary>The power-up whose footer button is pressed once the scripted taps are done (--use-powerup NAME).</summary>
     public Brackwood.Data.Neighbours.PowerUpType? UsePowerUp { get; init; }
     /// <summary>--msaa on|off|auto: true or false forces multisampling; null (auto) lets the renderer choose.</summary>
@@ -64,6 +66,7 @@ public sealed record LaunchOptions
                 "--tab" => ScriptedMenuTab.TryParse(Next(), out var tab) ? o with { Tab = tab } : throw new ArgumentException($"{a} needs home, shop, teams, quests or ranks."),
                 "--join-team" => o with { JoinTeam = true },
                 "--fill-bar" => o with { FillBar = true },
+                "--press-revive" => o with { PressRevive = true },
                 "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
                 "--unlimited-fps" => o with { UnlimitedFps = true },

@@ -14,6 +14,8 @@ namespace Brackwood.Desktop;
 public static class ScriptedWin
 {
     public const int Stars = 3;
+    /// <summary>The weekly keys of the won level, once the weekly challenge is open there.</summary>
+    public const int Keys = 6;
 
     /// <summary>A picture after a win moves a sixtieth of a second a frame, so a frame count catches the same moment of a flight on any machine.</summary>
     public static float? FrameDelta(LaunchOptions launch) => launch.Won != null && launch.Screenshot != null ? 1f / 60f : null;
@@ -48,6 +50,7 @@ public static class ScriptedWin
             TimeLeftWhenFinished = 60,
             EarnedGoldAmount = center.PlayerDataHub.GoldDataHub.CalculateEarnedGoldAmount(120, 60),
             EarnedStarAmount = Stars,
+            CollectedSpecialObjectCount = wonLevel >= RareDudaVur.WeeklyChallengeUnlocksAt.value ? Keys : 0,
         };
         player.SaveSessionData(session);
         center.PlayerDataHubProcessor.HandleRecentSessionData();

@@ -83,6 +83,7 @@ public static class StartPath
                 taps.Seed(launch.Seed ?? 7);
             }
             if (launch.FillBar) scene.SceneObject.AddComponent<ScriptedBarFill>();
+            if (launch.PressRevive) scene.SceneObject.AddComponent<ScriptedRevivePress>();
             if (launch.UsePowerUp is { } powerUp) scene.SceneObject.AddComponent<ScriptedPowerUpPress>().PowerUp = powerUp;
         });
         BrackwoodStart.Start(engine);

@@ -56,9 +56,18 @@ public class CollectibleWindowTests
     [WindowFact]
     public void The_weekly_challenge_puts_golden_keys_on_its_unlock_level()
     {
+        // The challenge runs by itself from its unlock level; a player who claimed every checkpoint of the week gets no keys.
+        static void AllClaimed(string dir)
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, "notification-permission"), "denied");
+            using var prefs = new Brackwood.Engine.Storage.Preferences(dir);
+            prefs.SetString(Brackwood.Data.SaveStateId.WeeklyChallenge.ToString(), "{\"CurrentCheckpointIndex\":-1}");
+            prefs.Flush();
+        }
         static bool Gold((byte r, byte g, byte b) p) => p.r > 200 && p.g > 150 && p.g < 215 && p.b < 90;
-        int without = Count(WindowSmokeTests.RunDesktop("--seed", "1", "--level", "11", "--frames", "150"), Gold);
-        int with = Count(WindowSmokeTests.RunDesktop("--seed", "1", "--level", "11", "--event", "weekly", "--frames", "150"), Gold);
-        Assert.True(with > without + 150, $"golden keys: {with} gold pixels with the challenge, {without} without");
+        int without = Count(WindowSmokeTests.RunDesktopOn(AllClaimed, "--seed", "1", "--level", "11", "--frames", "150"), Gold);
+        int with = Count(WindowSmokeTests.RunDesktop("--seed", "1", "--level", "11", "--frames", "150"), Gold);
+        Assert.True(with > without + 150, $"golden keys: {with} gold pixels with the challenge open, {without} with every checkpoint claimed");
     }
 }

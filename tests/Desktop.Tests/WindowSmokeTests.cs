@@ -157,7 +157,7 @@ public class WindowSmokeTests
         Assert.True(bar.Vivid > 0.05, $"the bar shows {bar.Vivid:P0} of colour: no objects in it");
     }
 
-    private static int Count(Png png, int x0, int x1, int y0, int y1, Func<(byte r, byte g, byte b), bool> match)
+    internal static int Count(Png png, int x0, int x1, int y0, int y1, Func<(byte r, byte g, byte b), bool> match)
     {
         int n = 0;
         for (int y = y0; y < y1; y++)

@@ -136,6 +136,7 @@ public sealed partial class GameBackendServer
         CheckTitle(body.TitleId);
         var found = Store.FindOrCreate(identity, body.CreateAccount == true)
             ?? throw new ApiException(400, PlayFabErrorCode.AccountNotFound, "No account is linked to this identity.");
+        Store.SetTitle(found.PlayerId, body.TitleId!);
         var ticket = Store.IssueSession(found.PlayerId, Options.SessionLifetime);
         object? info = null;
         if (body.InfoRequestParameters?.GetUserAccountInfo == true && Store.Player(found.PlayerId) is { } row)
@@ -304,6 +305,9 @@ public sealed partial class GameBackendServer
 
         if (function == CloudScripts.ResetUserStatistics)
         {
+            // A debug tool: it runs only for players of a development or test title, never in production.
+            if (Store.TitleOf(player) is not { } title || !Options.DevelopmentTitleIds.Contains(title))
+                return ScriptError(function, nameof(PlayFabErrorCode.JavascriptException), "Statistics are reset only for players of a development title.");
             Store.ResetStatistics(player);
             return new { FunctionName = function, FunctionResult = new { Reset = true } };
         }
@@ -312,9 +316,15 @@ public sealed partial class GameBackendServer
             ? t.GetString() : null;
         if (tag == null || !Options.ClientTags.Contains(tag))
             return ScriptError(function, nameof(PlayFabErrorCode.JavascriptException), "TagName is missing or not a tag clients may add.");
+        // The weekly leaderboard is enabled only for a player whose average weekly score has reached the server.
+        if (tag == WeeklyLeaderBoardEnableTag && !Store.Statistics(player).ContainsKey(AverageWeeklyStatistic))
+            return ScriptError(function, nameof(PlayFabErrorCode.JavascriptException), "The player has no " + AverageWeeklyStatistic + " statistic yet.");
         Store.AddTag(player, tag);
         return new { FunctionName = function, FunctionResult = new { TagName = tag } };
     }
+
+    private const string WeeklyLeaderBoardEnableTag = "WeeklyLeaderBoardEnable";
+    private const string AverageWeeklyStatistic = "AverageWeeklyLeaderBoard";
 
     private static object ScriptError(string function, string error, string message) =>
         new { FunctionName = function, Error = new { Error = error, Message = message } };

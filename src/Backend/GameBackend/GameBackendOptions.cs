@@ -31,6 +31,9 @@ public sealed record GameBackendOptions
     /// </summary>
     public IReadOnlyCollection<string> AllowedCloudScripts { get; init; } = new[] { CloudScripts.ResetUserStatistics, CloudScripts.AddTag };
 
+    /// <summary>The titles of development and test builds: only their players may reset their own statistics.</summary>
+    public IReadOnlyCollection<string> DevelopmentTitleIds { get; init; } = new[] { "B7D3V", "B7T35" };
+
     /// <summary>The user tags a client may add to itself through the tag script.</summary>
     public IReadOnlyCollection<string> ClientTags { get; init; } = new[] { "WeeklyLeaderBoardEnable", "Deactivated" };
 

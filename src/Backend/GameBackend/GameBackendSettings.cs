@@ -8,7 +8,8 @@ public static class GameBackendSettings
     /// <summary>
     /// DataDir (default: $XDG_DATA_HOME/brackwood/backend, else ~/.local/share/brackwood/backend),
     /// SignInKey (base64; default: a random key kept in the database), AllowedCloudScripts (comma-separated;
-    /// "none" allows no administration script) and SessionHours.
+    /// "none" allows no administration script), DevelopmentTitleIds (comma-separated: the titles whose players may
+    /// reset their statistics) and SessionHours.
     /// </summary>
     public static GameBackendOptions Read(IConfiguration config)
     {
@@ -24,6 +25,8 @@ public static class GameBackendSettings
                     ? Array.Empty<string>()
                     : scripts.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries),
             };
+        if (section["DevelopmentTitleIds"] is { } titles)
+            options = options with { DevelopmentTitleIds = titles.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) };
         if (double.TryParse(section["SessionHours"], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var hours) && hours > 0)
             options = options with { SessionLifetime = TimeSpan.FromHours(hours) };
         return options;

@@ -77,6 +77,12 @@ internal sealed class GameStore : IDisposable
                 updated INTEGER NOT NULL, PRIMARY KEY(player_id, platform));
             """);
         Exec("CREATE INDEX IF NOT EXISTS players_by_name ON players(display_name COLLATE NOCASE);");
+        // The title of the player's latest log-in (the environment its scripts check); older files lack the column.
+        using (var probe = _db.CreateCommand())
+        {
+            probe.CommandText = "SELECT COUNT(*) FROM pragma_table_info('players') WHERE name = 'title_id'";
+            if (Convert.ToInt64(probe.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0) Exec("ALTER TABLE players ADD COLUMN title_id TEXT;");
+        }
         var secrets = LoadSecrets();
         var pepper = Convert.FromBase64String(secrets.IdentityPepper);
         if (signInKey == null) return (pepper, Convert.FromBase64String(secrets.SignInKey));
@@ -113,6 +119,13 @@ internal sealed class GameStore : IDisposable
     });
 
     public string? PlayerOfIdentity(Identity identity) => Run(tx => PlayerOf(identity, tx));
+
+    /// <summary>Remembers the title the player logged in to last.</summary>
+    public void SetTitle(string playerId, string titleId) =>
+        Run(tx => Exec("UPDATE players SET title_id = $t WHERE id = $p", tx, ("$t", titleId), ("$p", playerId)));
+
+    /// <summary>The title of the player's latest log-in; null when none was recorded.</summary>
+    public string? TitleOf(string playerId) => Run(tx => Scalar<string>("SELECT title_id FROM players WHERE id = $p", tx, ("$p", playerId)));
 
     /// <summary>Makes a session and returns its ticket: random, returned once; only its hash is stored.</summary>
     public string IssueSession(string playerId, TimeSpan lifetime)

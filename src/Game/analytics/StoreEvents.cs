@@ -11,6 +11,7 @@ public static partial class AnalyticEventSender
         public const string STORE_IAP_PURCHASE_REQUEST = "Store_IAP_PurchaseRequest";
         public const string STORE_IAP_PURCHASE_SUCCESS = "Store_IAP_PurchaseSuccess";
         public const string STORE_PURCHASE_FAILED = "Store_PurchaseFailed";
+        public const string STORE_DAILY_PURCHASE_REQUEST = "Store_Daily_PurchaseRequest";
         public const string UI_IAP_COMPLETED_POPUP_OPEN = "UI_IAP_CompletedPopUpOpen";
         public const string UI_IAP_COMPLETED_POPUP_COMPLETED = "UI_IAP_CompletedPopUpCompleted";
         public const string UI_IAP_CANCELED_POPUP_OPEN = "UI_IAP_CanceledPopUpOpen";
@@ -26,6 +27,14 @@ public static partial class AnalyticEventSender
     {
         [IAP_PRODUCT_ID] = data.ProductId,
         [LEVEL_DEFINITION] = data.LevelDefinition,
+    });
+
+    [AnalyticEventMethod(Category = "Store", EventName = EventTokens.STORE_DAILY_PURCHASE_REQUEST, State = EventState.Ready, Description = "Sent for each reward of a claimed daily reward")]
+    public static void SendEventDailyPurchaseRequest(StoreDailyPurchaseRequestAnalyticEventData data) => SendLevelEvent(EventTokens.STORE_DAILY_PURCHASE_REQUEST, data, new()
+    {
+        [IAP_PRODUCT_ID] = data.ProductId,
+        [GIFT] = data.Gift,
+        [PURCHASING_TYPE] = data.PurchaseType,
     });
 
     [AnalyticEventMethod(Category = "Store", EventName = EventTokens.STORE_IAP_PURCHASE_SUCCESS, State = EventState.Ready, Description = "Sent when a verified payment is recorded")]

@@ -71,10 +71,16 @@ public sealed class TileBlockerBowlingLock : BottomBar_Lock
     public override void UpdateLockCount()
     {
         BoardServices.Current.PlaySound(SoundName.BowlingHit);
-        ShowPins(LockCount);
+        // The pin of the count now left falls over and shrinks away; the others stand.
+        if (LockCount >= 0 && LockCount < Pins.Count && Pins[LockCount] is { IsDestroyed: false } pin && pin.ActiveSelf)
+        {
+            var t = pin.Transform;
+            t.TweenLocalRotate(new Vector3(0, 0, -90), 0.25f, RotateMode.Add).SetEase(Ease.OutQuad).SetLink(pin);
+            t.TweenScale(Vector3.Zero, 0.3f).SetDelay(0.35f).SetEase(Ease.InBack).SetLink(pin).OnComplete(() => pin.SetActive(false));
+        }
     }
 
-    public override void Destroy() => Engine.Tweens.DelayedCall(2f, () => SceneObject.Destroy(SceneObject)).SetLink(SceneObject);
+    public override void Destroy() => Engine.Tweens.DelayedCall(2f, () => SceneObject.Destroy(SceneObject), ignoreTimeScale: true).SetLink(SceneObject);
 
     private void ShowPins(int count)
     {
@@ -86,10 +92,13 @@ public sealed class TileBlockerBowlingLock : BottomBar_Lock
 public static class BottomBarLockTemplates
 {
     public const string Plain = "BottomBarLock", Bowling = "BottomBarLock_Bowling";
+    /// <summary>Pins on the bowling lock: the most counts a bowling lock can take.</summary>
+    public const int BowlingPins = 5;
 
     private static readonly Mesh Plate = ProceduralMeshes.Box(new Vector3(1.6f, 0.5f, 1.6f));
     private static readonly Mesh Shackle = ProceduralMeshes.Torus(0.42f, 0.12f);
-    private static readonly Mesh Pin = ProceduralMeshes.Capsule(0.14f, 0.6f);
+    private static readonly Mesh Pin = ProceduralMeshes.Capsule(0.17f, 0.9f);
+    private static readonly Mesh PinStripe = ProceduralMeshes.Cylinder(0.178f, 0.1f, 16);
 
     public static void Register(GameEngine engine)
     {
@@ -103,8 +112,15 @@ public static class BottomBarLockTemplates
         {
             var l = root.AddComponent<TileBlockerBowlingLock>();
             l.MeshModels.Add(Part(root, "Plate", Plate, Vector3.Zero, new ColorF(0.55f, 0.5f, 0.62f)));
-            for (int i = 0; i < 3; i++)
-                l.Pins.Add(Part(root, $"Pin{i}", Pin, new Vector3(-0.45f + 0.45f * i, 0.6f, 0), new ColorF(0.97f, 0.97f, 0.95f)));
+            for (int i = 0; i < BowlingPins; i++)
+            {
+                // Pins lean towards the player, so that the view from above shows them whole; the back row stands higher.
+                var pin = Part(root, $"Pin{i}", Pin, new Vector3(-0.62f + 0.31f * i, i % 2 == 0 ? 0.55f : 0.85f, i % 2 == 0 ? -0.2f : 0.25f), new ColorF(0.97f, 0.97f, 0.95f));
+                pin.Transform.LocalRotation = MathUtil.FromEuler(new Vector3(75, 0, 0));
+                _ = Part(pin, "Stripe", PinStripe, new Vector3(0, 0.18f, 0), new ColorF(0.86f, 0.16f, 0.2f));
+                l.Pins.Add(pin);
+                l.MeshModels.Add(pin);
+            }
         });
     }
 

@@ -395,36 +395,18 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
     }
 }
 
-/// <summary>
-/// Where a power-up button sends the player to buy: the gold shop or the power-up shop. Until the shops
-/// exist both open a small popup saying the shop is not open yet, which closes by itself.
-/// </summary>
+/// <summary>Where a power-up button sends the player to buy: the gold shop or the power-up shop.</summary>
 public static class ShopRedirect
 {
-    public const string Title = "Shop";
-    public const string Message = "The shop is not open yet.";
-    public const float CloseAfterSeconds = 1.6f;
-
-    /// <summary>Opens the shop popup of the type (gold shop or power-up shop); returns the popup, or null without a popup manager.</summary>
+    /// <summary>Opens the shop popup of the type (gold shop or power-up shop); returns the popup, or null when none can open.</summary>
     public static SPopupBaseBehaviour? Open(SPopupTypeEnum type)
     {
         var manager = SPopupManager.Instance;
         if (manager is null) { Log.Warning($"[ShopRedirect] -> No popup manager: {type} is not opened."); return null; }
-        var holder = manager.ReferenceHolder ?? SPopupReferenceHolder.Shared;
-        holder.AddIfMissing(type, parent => Build(parent, type));
+        Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates(manager.ReferenceHolder ?? SPopupReferenceHolder.Shared);
         var popup = manager.OpenPopup(type, true);
-        if (popup != null)
-            popup.Engine.Tweens.DelayedCall(CloseAfterSeconds, () => SPopupManager.Instance?.ClosePopup(type), ignoreTimeScale: true).SetLink(popup.SceneObject);
+        if (popup is null) Log.Error($"[ShopRedirect] -> {type} could not open.");
         return popup;
-    }
-
-    private static SPopupBaseBehaviour Build(Transform parent, SPopupTypeEnum type)
-    {
-        var frame = SUiKit.BuildPopup<SGenericPopupBehaviour>(parent, type, Title, new Vector2(820, 480), closeButton: true);
-        var label = SUiKit.CreateLabel("Message", frame.Body, Message, 54f, new Vector2(720, 200));
-        label.Wrap = true;
-        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        return frame.Popup;
     }
 }
 
@@ -651,6 +633,7 @@ public sealed class InGameFooterUIViewController
         StoreOpenDataProvider.SetTrigger(TriggerOf(type));
         var open = new StoreOpenData(StoreType.PopUp, StoreOpenSource.OutOfCoinsShop, StoreOpenReason.InGameOutOfPowerUp);
         StoreOpenDataProvider.SetOpenData(open);
+        SPurchaseButtonBehaviour.StoreImpression?.Invoke(open);
         OpenAndHoldTimer(() => OpenShop(SPopupTypeEnum.ShopPopup));
     }
 

@@ -116,8 +116,12 @@ public sealed class TileBehaviour : Behaviour
 
     public void SetColor(TileColorData tileColorData)
     {
+        Colors = tileColorData;
         foreach (var slot in _slots) slot.SetColor(tileColorData);
     }
+
+    /// <summary>The colours last given to the bar.</summary>
+    public TileColorData Colors { get; private set; } = TileColorData.Default;
 
     public void Hide()
     {
@@ -501,10 +505,21 @@ public sealed class TileBehaviour : Behaviour
 
     // ---------------------------------------------------------------- locks
 
-    /// <summary>Locks the rightmost open slot (one place less); refused when the objects in the bar would not fit.</summary>
+    /// <summary>Places the bar keeps whatever locks stand on it: fewer could never hold a triple.</summary>
+    public const int MinimumPlaces = 3;
+
+    /// <summary>
+    /// Locks the rightmost open slot (one place less); refused when the objects in the bar would not fit or the
+    /// bar would keep fewer than <see cref="MinimumPlaces"/> places.
+    /// </summary>
     public void LockSlot(Func<Transform, BottomBar_Lock?> bottomBarLock, int lockReason, int lockCount)
     {
-        if (_capacity - 1 < GetObjectCountOnSlot() || _capacity - 1 < 0)
+        if (_capacity - 1 < MinimumPlaces)
+        {
+            Log.Warning($"[TileBehaviour] -> A lock (reason {lockReason}) is refused: the bar keeps at least {MinimumPlaces} places.");
+            return;
+        }
+        if (_capacity - 1 < GetObjectCountOnSlot())
         {
             Log.Warning($"[TileBehaviour] -> A lock (reason {lockReason}) is refused: {GetObjectCountOnSlot()} objects would not fit in {_capacity - 1} places.");
             return;

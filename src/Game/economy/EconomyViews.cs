@@ -164,7 +164,9 @@ public sealed class SGoldBarFieldBehaviour : SCurrencyFieldBehaviour, ISGoldBarF
     protected override void OnPointerUpEvent(PointerEventData eventData)
     {
         OpenShopPage?.Invoke();
-        StoreOpenDataProvider.SetOpenData(new StoreOpenData(StoreType.Main, StoreOpenSource.MainShop, StoreOpenReason.MainMenuGoldIcon));
+        var data = new StoreOpenData(StoreType.Main, StoreOpenSource.MainShop, StoreOpenReason.MainMenuGoldIcon);
+        StoreOpenDataProvider.SetOpenData(data);
+        SPurchaseButtonBehaviour.StoreImpression?.Invoke(data);
     }
 
     public override RectTransform? GetIconRectTransform() => _iconParent;

@@ -23,6 +23,7 @@ public static class LevelRoadPopupKit
         h.AddIfMissing(SPopupTypeEnum.FailPopup, BuildFail);
         h.AddIfMissing(SPopupTypeEnum.PowerUpShopPopup, BuildPowerUpShop);
         PauseAndQuitPopupKit.RegisterTemplates(h);
+        StoreScreenKit.RegisterTemplates(h);
     }
 
     public static readonly Vector2 BoosterButtonSize = new(230, 230);
@@ -40,6 +41,7 @@ public static class LevelRoadPopupKit
 
         (popup._discoBallBoosterButtonBehaviour, popup._extraTimeBoosterButtonBehaviour) = BoosterSection(frame.Body, "Pick your boosters", -150);
         popup._customInfoParent = frame.Body;
+        popup._roomServiceStateView = Brackwood.Progression.RoomServiceKit.BuildStateView(frame.Body, -475);
 
         var play = SUiKit.CreateButton("Play", frame.Body, "Play", new Vector2(520, 170), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 80f);
         SUiKit.Anchor((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40));

@@ -21,6 +21,7 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
     public SSingleResponsibilityButton? _playButton;
     public SBoosterButtonBehaviour? _discoBallBoosterButtonBehaviour;
     public SBoosterButtonBehaviour? _extraTimeBoosterButtonBehaviour;
+    public Brackwood.Progression.SRoomServiceStateView? _roomServiceStateView;
     private readonly List<SBoosterButtonBehaviour> _boosterButtonBehaviours = new();
     private readonly List<HardnessViewBehaviour> _hardnessViewBehaviours = new();
     private readonly List<BeforePlayTagViewBehaviour> _hardnessTagBehaviours = new();
@@ -37,6 +38,7 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
     protected override void OnInit()
     {
         _playButton?.ButtonEvents.OnReleased.AddListener(OnPlayClicked);
+        _roomServiceStateView?.Initialize(true);
         _boosterButtonBehaviours.Clear();
         _hardnessViewBehaviours.Clear();
         _hardnessViewBehaviours.AddRange(GetComponentsInChildren<HardnessViewBehaviour>(includeInactive: true));
@@ -68,6 +70,7 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
     {
         _levelField?.AssignIntData(EconomyHubs.LevelIndex);
         InitializeHardness();
+        _roomServiceStateView?.Refresh();
         foreach (var b in _boosterButtonBehaviours) b.RefreshVisualData();
         foreach (var g in _layoutGroups) if (!g.IsDestroyed && g.Transform is RectTransform rt) LayoutRebuilder.ForceRebuildLayoutImmediate(rt);
     }

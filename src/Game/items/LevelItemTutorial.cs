@@ -77,13 +77,18 @@ public abstract class LevelItemTutorial
     }
 
     /// <summary>The common shape: the info view, then the walkthrough when this is the level's only new item, else the end.</summary>
-    protected void InfoThenWalkthrough(string textBoxString, string groupName, Action? onComplete)
+    protected void InfoThenWalkthrough(string textBoxString, string groupName, Action? onComplete) =>
+        InfoThenWalkthrough(textBoxString, groupName, null, onComplete);
+
+    /// <summary>The common shape with targets of the tutorial's own choosing (null: the first three of the group).</summary>
+    protected void InfoThenWalkthrough(string textBoxString, string groupName, Func<List<NewObjectBase>>? targets, Action? onComplete)
     {
         if (_isOnlySpecialItemThisOneOnCurrentLevel && _levelBehaviour != null)
         {
             var walkthrough = new SpecialItemFirstTimeUserExperience(textBoxString);
             walkthrough.SetLevel(_levelBehaviour, this);
-            walkthrough.Init(groupName);
+            if (targets is null) walkthrough.Init(groupName);
+            else walkthrough.Init(groupName, targets());
             _onInfoPopupClosedAction += walkthrough.Run;
         }
         else _onInfoPopupClosedAction += DeInit;

@@ -169,6 +169,8 @@ public sealed class SceneObjectValues
     public Vector3 objectResetPosition { get; set; } = new(0, 12, 17);
     public float undoForceMagnitude { get; set; } = 30f;
     public float undoTorqueMagnitude { get; set; } = 6f;
+    /// <summary>Honey-jar triples each sleeping bear needs before it wakes.</summary>
+    public int honeyBearObjectLockCount { get; set; } = 1;
 }
 
 /// <summary>

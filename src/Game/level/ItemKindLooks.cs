@@ -14,7 +14,7 @@ public static partial class ItemKindLooks
 {
     public const string CageBirdCage = "CageBirdCage", IceCube = "IceCubeObject", Clock = "ClockObject",
         WeeklyKey = "WeeklyChallengeKey", JigsawPiece = "JigSawPuzzleObject", RenovationItem = "RenovationEventObject",
-        Bomb = "BombObject", Magnifier = "MagnifierObject", Honey = "HoneyObject", BowlingBall = "BowlingBallObject",
+        Bomb = "BombObject", Magnifier = "MagnifierObject", Honey = "TileBlockerHoney", BowlingBall = "BowlingBall",
         CageKey = "CageBirdKeyObject", FlameThrower = "FlameThrowerObject";
 
     /// <summary>One renderer of a special look: a composite mesh (vertex-coloured) at an offset in the model.</summary>

@@ -162,7 +162,7 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
     public Text? requiredCoinText;
     public TapHereToSeeBoardView? tapHereToSeeBoardView;
     /// <summary>The footer store strip under the popup (shown while the revive costs gold).</summary>
-    public SceneObject? footerShop;
+    public FooterStore? footerStore;
     /// <summary>The running level's goal cards (how many goal objects are still missing).</summary>
     public MissionItemsSectionUIView? Missions { get; set; }
     /// <summary>Drops disco balls onto the board after a revive.</summary>
@@ -184,6 +184,7 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
 
     protected override void OnInit()
     {
+        footerStore?.Initialize();
         if (purchaseWithCoinButton != null) purchaseWithCoinButton.OnPurchaseSuccess += OnPurchaseOccuredViaCoins;
         if (youWillLoseTheseHandler != null)
         {
@@ -197,6 +198,8 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
             else tapHereToSeeBoardView.Deactivate();
         }
     }
+
+    protected override void OnDeInit() => footerStore?.DeInitialize();
 
     public void Show()
     {
@@ -231,9 +234,10 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
         {
             var data = new StoreOpenData(StoreType.FooterShop, StoreOpenSource.InDefaultGame, Kind == FailType.OutOfSpace ? StoreOpenReason.InGameOutOfSpace : StoreOpenReason.InGameOutOfTime);
             StoreOpenDataProvider.SetOpenData(data);
-            footerShop?.SetActive(true);
+            footerStore?.InjectStoreOpenData(data);
+            footerStore?.Show();
         }
-        else footerShop?.SetActive(false);
+        else footerStore?.Hide();
     }
 
     public virtual void Close() => SPopupManager.Instance?.ClosePopup(PopupType);
@@ -362,7 +366,7 @@ public sealed class SOutOfSpacePopupBehaviour : SRevivePopupBehaviour
     public override void Close()
     {
         base.Close();
-        footerShop?.SetActive(false);
+        footerStore?.Hide();
     }
 }
 
@@ -435,6 +439,6 @@ public sealed class SOutOfTimePopupBehaviour : SRevivePopupBehaviour
     public override void Close()
     {
         base.Close();
-        footerShop?.SetActive(false);
+        footerStore?.Hide();
     }
 }

@@ -28,6 +28,8 @@ public static class GameModeConfiguration
 {
     private static readonly EngineLocal<LevelStartSourceConfig> Slot = new(static () => new LevelStartSourceConfig());
     public static LevelStartSourceConfig StartSourceModeConfig => Slot.Get();
+    /// <summary>The bar colours of the player's own level.</summary>
+    public static Brackwood.Board.TileColorData BlueTileColorData => Brackwood.Board.TileColorData.Default;
 }
 
 public interface IGameMode

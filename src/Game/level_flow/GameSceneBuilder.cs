@@ -445,6 +445,7 @@ public sealed class GameScene : Component
         running.SetTargetLevelObjectCounts(level);
         InLevelTutorialSetup.PrepareLevel(this, running, level);
         running.ActivateHint();
+        bar.SetColor(GameModeConfiguration.BlueTileColorData);
         var provider = new ItemHandlerProvider();
         provider.LoadDefaultItemHandlers();
         running.StartRoutine(provider.Load(level, levelObject.Transform, handlers =>

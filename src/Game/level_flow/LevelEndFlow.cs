@@ -416,6 +416,8 @@ public static class LevelEndFlow
         seeView.selfCanvas = see.SceneObject.AddComponent<Canvas>();
         seeView.tapListener = see;
         popup.tapHereToSeeBoardView = seeView;
+        // The packs strip over the panel, shown while the revive costs gold.
+        popup.footerStore = StoreScreenKit.BuildFooterStore((RectTransform)popup.Transform, new Vector2(0, -40));
         return popup;
     }
 

@@ -124,7 +124,7 @@ public sealed class PlayerDataHubProcessor
             session.EarnedGoldAmount = 0;
             records.StarChestDataProvider.Data.ProgressedStarAmount.value += session.EarnedStarAmount;
             records.LevelChestDataProvider.Data.ProgressedLevelValue.value += 1;
-            records.WeeklyChallengeDataProvider.Data.ProgressedSpecialObjectCount.value += session.CollectedSpecialObjectCount;
+            // The weekly keys stay unshown: the menu's weekly step (or fast play) claims the checkpoints they reach.
         }
         else EndStreaks(records);
     }
@@ -135,8 +135,9 @@ public sealed class PlayerDataHubProcessor
         records.CorePlayerDataSaveDataProvider.Data.WinStreakCount.value = 0;
         var roomService = records.RoomServiceSaveDataProvider.Data;
         roomService.WinStreakCount = CrownRushUnlocked ? 0 : 1;
+        Brackwood.Progression.SRoomServiceDataHub.Current?.SetCurrentCrownRushIndex();
     }
 
-    /// <summary>Whether crown rush is unlocked (no crown-rush rules yet: it is locked).</summary>
-    public static bool CrownRushUnlocked { get; set; }
+    /// <summary>Whether crown rush is unlocked for the player's level (locked without its hub).</summary>
+    public static bool CrownRushUnlocked => Brackwood.Progression.SRoomServiceDataHub.Current?.IsUnlocked() ?? false;
 }

@@ -173,7 +173,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
 
     public void ForceFinishLiveEventTakeOver() { }
     public void StopRunningMenuSequence() => SequenceManager?.StopSequence();
-    public void GrantWeeklyChallengeCheckpointReward() { }
+    public void GrantWeeklyChallengeCheckpointReward() => Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance?.GrantCheckpointRewardInstant();
 }
 
 /// <summary>Builds the menu scene (index 1): the strip of screens, the footer, the popup layer and the initializer.</summary>
@@ -201,6 +201,8 @@ public static class MenuSceneBuilder
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
         SettingsPopupKit.RegisterTemplate();
+        Brackwood.Progression.WeeklyChallengeKit.RegisterTemplates();
+        Brackwood.Progression.RoomServiceKit.RegisterTemplates();
         Brackwood.Progression.TeamsKit.RegisterJoinPopup();
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
@@ -229,7 +231,7 @@ public static class MenuSceneBuilder
         screens.MenuTabController = footer;
         screens.SetScreenTemplates(
         [
-            (TabType.Shop, p => ComingSoon(p, TabType.Shop, "Shop", "Gold packs, boosters and special offers will be sold here.")),
+            (TabType.Shop, Brackwood.Economy.StoreScreenKit.BuildShopScreen),
             (TabType.Teams, BuildTeams),
             (TabType.Home, BuildHome),
             (TabType.Quest, Brackwood.Progression.QuestScreenKit.Build),
@@ -347,6 +349,8 @@ public static class MenuSceneBuilder
         SUiKit.Anchor((RectTransform)levelChest.Transform, new Vector2(0f, 1f), new Vector2(30, -400));
         var starChest = ChestPopupKit.BuildButton<SStarChestButtonBehaviour>(rt, "StarChestButton", ChestPopupKit.StarChestColor, SPopupTypeEnum.StarChestProgress);
         SUiKit.Anchor((RectTransform)starChest.Transform, new Vector2(1f, 1f), new Vector2(-30, -400));
+        var weekly = Brackwood.Progression.WeeklyChallengeKit.BuildButton(rt);
+        SUiKit.Anchor((RectTransform)weekly.Transform, new Vector2(0f, 1f), new Vector2(30, -680));
 
         var play = SUiKit.CreateButton<SPlayButtonBehaviour>("PlayButton", rt, "Play", new Vector2(620, 200), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 96f);
         SUiKit.Anchor((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
@@ -373,6 +377,7 @@ public static class MenuSceneBuilder
         }
     }
 
+    /// <summary>The hearts and gold across the top of a menu screen.</summary>
     internal static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
     {
         var bar = Ui.CreateElement("CurrencyBar", screen, new Vector2(1040, 140));

@@ -58,7 +58,7 @@ public class SPurchaseButtonBehaviour : SButtonBaseBehaviour
     {
         public Func<int> TotalGoldAmount = DefaultGold;
         public Func<bool> IsInGame = static () => false;
-        public Action<StoreOpenData>? StoreImpression;
+        public Action<StoreOpenData>? StoreImpression = StoreHarbelAnalytics.SendStoreImpressionEvent;
     }
 
     // Held per engine, so each test's engine (and the game's) has its own sources.

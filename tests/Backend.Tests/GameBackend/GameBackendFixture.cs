@@ -93,9 +93,9 @@ public sealed class GameBackendFixture : IAsyncDisposable
     }
 
     /// <summary>Logs in with an Android device id (making the account) and returns the player id and ticket.</summary>
-    public async Task<(string Player, string Ticket)> LoginAsync(string deviceId)
+    public async Task<(string Player, string Ticket)> LoginAsync(string deviceId, string titleId = "T1")
     {
-        var answer = await PostAsync("LoginWithAndroidDeviceID", new { TitleId = "T1", AndroidDeviceId = deviceId, CreateAccount = true });
+        var answer = await PostAsync("LoginWithAndroidDeviceID", new { TitleId = titleId, AndroidDeviceId = deviceId, CreateAccount = true });
         Assert.True(answer.Status == 200, answer.ToString());
         return (answer.Data.GetProperty("PlayFabId").GetString()!, answer.Data.GetProperty("SessionTicket").GetString()!);
     }

@@ -117,7 +117,7 @@ public class GameBackendTests : IAsyncLifetime
     [Fact]
     public async Task Scripts_RunOnlyWhenAllowed_AndReportTheirOwnErrors()
     {
-        var (player, ticket) = await _fx.LoginAsync("device-scripts");
+        var (player, ticket) = await _fx.LoginAsync("device-scripts", "B7D3V");
         await _fx.PostAsync("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "GlobalScore", Value = 40 } } }, ticket);
 
         var tag = await _fx.PostAsync("ExecuteCloudScript", new { FunctionName = CloudScripts.AddTag, FunctionParameter = new { TagName = "Deactivated" } }, ticket);
@@ -140,6 +140,31 @@ public class GameBackendTests : IAsyncLifetime
         await _fx.PostAsync("ExecuteCloudScript", new { FunctionName = CloudScripts.ResetUserStatistics }, ticket);
         var board = await _fx.PostAsync("GetLeaderboardAroundPlayer", new { StatisticName = "GlobalScore" }, ticket);
         Assert.Equal(0, board.Data.GetProperty("Leaderboard")[0].GetProperty("StatValue").GetInt32());
+    }
+
+    [Fact]
+    public async Task AdministrationScripts_CheckEligibilityAndEnvironmentThemselves()
+    {
+        static object Tag() => new { FunctionName = CloudScripts.AddTag, FunctionParameter = new { TagName = "WeeklyLeaderBoardEnable" } };
+        static object Reset() => new { FunctionName = CloudScripts.ResetUserStatistics };
+        static string? ScriptError(Answer a) => a.Data.TryGetProperty("Error", out var e) ? e.GetProperty("Error").GetString() : null;
+
+        // A production player: no tag before the average weekly statistic exists, and never a reset.
+        var (player, ticket) = await _fx.LoginAsync("device-eligibility", "B7P40");
+        await _fx.PostAsync("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "WeeklyLeaderBoard", Value = 30 } } }, ticket);
+        Assert.Equal("JavascriptException", ScriptError(await _fx.PostAsync("ExecuteCloudScript", Tag(), ticket)));
+        Assert.Empty(_fx.Server.TagsOf(player));
+        await _fx.PostAsync("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "AverageWeeklyLeaderBoard", Value = 12 } } }, ticket);
+        Assert.Null(ScriptError(await _fx.PostAsync("ExecuteCloudScript", Tag(), ticket)));
+        Assert.Equal(new[] { "WeeklyLeaderBoardEnable" }, _fx.Server.TagsOf(player));
+        Assert.Equal("JavascriptException", ScriptError(await _fx.PostAsync("ExecuteCloudScript", Reset(), ticket)));
+        Assert.Equal(30, _fx.Server.StatisticsOf(player)["WeeklyLeaderBoard"]);
+
+        // The same account logged in to the test title may reset; logged in to production again it may not.
+        var device = new { TitleId = "B7T35", AndroidDeviceId = "device-eligibility" };
+        var testTicket = (await _fx.PostAsync("LoginWithAndroidDeviceID", device)).Data.GetProperty("SessionTicket").GetString()!;
+        Assert.Null(ScriptError(await _fx.PostAsync("ExecuteCloudScript", Reset(), testTicket)));
+        Assert.Equal(0, _fx.Server.StatisticsOf(player)["WeeklyLeaderBoard"]);
     }
 
     [Fact]
@@ -405,11 +430,13 @@ public class GameBackendSettingsTests
             ["GameBackend:DataDir"] = dir,
             ["GameBackend:AllowedCloudScripts"] = "none",
             ["GameBackend:SessionHours"] = "2.5",
+            ["GameBackend:DevelopmentTitleIds"] = "D1, D2",
             ["GameBackend:SignInKey"] = Convert.ToBase64String(new byte[32]),
         }).Build();
         var options = GameBackendSettings.Read(config);
         Assert.Empty(options.AllowedCloudScripts);
         Assert.Equal(TimeSpan.FromHours(2.5), options.SessionLifetime);
+        Assert.Equal(new[] { "D1", "D2" }, options.DevelopmentTitleIds);
         Assert.NotNull(options.SignInKey);
 
         var defaults = GameBackendSettings.Read(new ConfigurationBuilder().Build());

@@ -293,13 +293,14 @@ public sealed class TileBehaviourTests
     }
 
     [Fact]
-    public void With_every_slot_locked_no_slot_glows()
+    public void Locks_asked_for_every_slot_leave_the_bar_its_three_places_and_no_slot_glows()
     {
         using var kit = new BarKit();
         Groups(kit, "A");
         var plain = BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Plain);
         for (int i = 0; i < 8; i++) kit.Bar.LockSlot(plain, 4, 1);
-        Assert.Equal(0, kit.Bar.Capacity);
+        Assert.Equal(TileBehaviour.MinimumPlaces, kit.Bar.Capacity);
+        Assert.Equal(BarTemplates.SlotCount - TileBehaviour.MinimumPlaces, kit.Bar.Locks.Count);
         Assert.All(kit.Bar.Slots, s => Assert.False(s.IsCritical));
     }
 }

@@ -35,11 +35,16 @@ public sealed class LocalReceiptValidator(string publicKey) : IReceiptValidator
 /// <summary>The economy with a started store on the test store: scripted answers, a popup layer, analytics listeners.</summary>
 public sealed class StoreFixture : IDisposable
 {
-    public StoreFixture(params TestStoreAnswer[] answers)
+    public StoreFixture(params TestStoreAnswer[] answers) : this(null, answers) { }
+
+    /// <summary>A store selling the given shop document (the store's own default one when null).</summary>
+    public StoreFixture(string? shopData, params TestStoreAnswer[] answers)
     {
         Economy = new EconomyFixture(gold: "{\"DefaultAmount\":100}", boosters: SBoosterDataHub.DefaultDocument, sessionCount: 1);
+        if (shopData != null)
+            StoreDocuments.Reader = k => k == StoreDocuments.ShopDataKey ? shopData : k == StoreDocuments.ProductSkuListKey ? StoreDocuments.DefaultProductSkuList : "";
         Economy.Gold.LocalData.TotalGoldAmount.value = 100;
-        var locator = new SceneObject("SystemLocator").AddComponent<SystemLocator>();
+        var locator = Locator = new SceneObject("SystemLocator").AddComponent<SystemLocator>();
         locator.Register(PurchaseInfo);
         locator.Register(Segmentation);
         Harbel = new SceneObject("Harbel").AddComponent<HarbelAnalyticSystem>();
@@ -63,6 +68,7 @@ public sealed class StoreFixture : IDisposable
     }
 
     public EconomyFixture Economy { get; }
+    public SystemLocator Locator { get; }
     public GameEngine Engine => Economy.Data.Engine;
     public StoreManager Store => StoreManager.Instance;
     public ScriptedTestStoreSheet Sheet { get; }

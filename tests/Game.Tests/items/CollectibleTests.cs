@@ -289,7 +289,7 @@ public class WeeklyKeyTests
     public void On_the_unlock_level_three_keys_are_spotlit_and_the_board_waits_until_all_are_tapped()
     {
         using var content = Road(3);
-        var (kit, scene, player) = CollectibleFixture.Start(content, WeeklyChallengeState.UnlocksAt, static () => RunningLiveEvents.Start("weekly"));
+        var (kit, scene, player) = CollectibleFixture.Start(content, WeeklyChallengeGate.UnlocksAt, static () => RunningLiveEvents.Start("weekly"));
         using var _ = kit;
         var keys = CollectibleFixture.OnBoard<KeyObject>(scene);
         Assert.Equal(3, keys.Count);
@@ -312,16 +312,22 @@ public class WeeklyKeyTests
     }
 
     [Theory]
-    [InlineData(false, 0, 0)]   // the challenge does not run: the document's keys stay off the board
-    [InlineData(true, 5, 0)]    // every checkpoint is done
-    [InlineData(true, 0, 2)]
-    public void Keys_show_only_while_the_challenge_is_open(bool running, int checkpointsDone, int expected)
+    [InlineData(false, false, 0)]   // a board without player records and without the switch has no challenge
+    [InlineData(true, false, 2)]    // the switch opens it there
+    [InlineData(true, true, 0)]     // with the records, every checkpoint of the week is claimed
+    public void Keys_show_only_while_the_challenge_is_open(bool forced, bool allClaimed, int expected)
     {
         using var content = Road(2);
-        var (kit, scene, _) = CollectibleFixture.Start(content, WeeklyChallengeState.UnlocksAt, () =>
+        var (kit, scene, _) = CollectibleFixture.Start(content, WeeklyChallengeGate.UnlocksAt, () =>
         {
-            WeeklyChallengeState.Current.IsRunning = running;
-            WeeklyChallengeState.Current.CompletedCheckpoints = checkpointsDone;
+            WeeklyChallengeGate.ForcedOpen = forced;
+            if (!allClaimed) return;
+            var records = new SceneObject("LocalDataSystem").AddComponent<Brackwood.Data.LocalDataSystem>();
+            records.Initialize();
+            var center = new SceneObject("SDataHubCenter").AddComponent<Brackwood.Data.SDataHubCenter>();
+            center.Initialize();
+            center.InitForConfig();
+            records.WeeklyChallengeDataProvider.Data.CurrentCheckpointIndex.value = -1;
         });
         using var __ = kit;
 

@@ -159,7 +159,10 @@ public sealed class LevelObjectsManagerTests
         Assert.DoesNotContain(junk[0], hint);
         Assert.All(hint, o => Assert.Equal("J", o.ObjectGroupName));
         var plain = BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Plain);
+        // Locks leave the bar its three places at the least; one object in them leaves two free.
         for (int i = 0; i < 5; i++) kit.Bar.LockSlot(plain, 4, 1);
+        kit.TapAndSettle(goal[0]);
+        Assert.Equal(2, kit.Bar.GetAvailableSlotCount());
         Assert.Empty(kit.Registry.GetHighlightableObjects());
     }
 

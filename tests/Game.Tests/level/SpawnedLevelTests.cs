@@ -144,9 +144,17 @@ public class SpawnedLevelTests
         Assert.NotNull(bare.Failure);
     }
 
+    // A goal mechanic the game has no handler for yet (none once every goal mechanic is built).
+    public static IEnumerable<object[]> UnbuiltGoalMechanic() =>
+        Enum.GetValues<SpecialObjectType>()
+            .Where(static t => LevelConfigValidator.IsGoalSpecial(t)
+                && !(ItemHandlerKey.SpecialItemHandlers.TryGetValue(t, out var key) && ItemHandlerCatalogue.Has(key)))
+            .Take(1)
+            .Select(static t => new object[] { $$"""{"Type":1,"SpecialType":{{(int)t}},"Count":2}""", $"not built yet ({t})" });
+
     [Theory]
     [InlineData("""{"Type":0,"Id":"Anvil","ObjectCount":3,"IsMissionOrder":true}""", "no look (Anvil)")]
-    [InlineData("""{"Type":1,"SpecialType":10,"Count":2}""", "not built yet (Bubble)")]
+    [MemberData(nameof(UnbuiltGoalMechanic))]
     public void A_level_whose_goal_could_not_be_put_on_the_board_is_refused_whole(string goalEntry, string reason)
     {
         var root = Path.Combine(Path.GetTempPath(), "bw-levels-" + Guid.NewGuid().ToString("N"));

@@ -38,20 +38,9 @@ public abstract class SRecordDataHub<TRecord> : SDataHub where TRecord : SSaveDa
     protected abstract TRecord Select(LocalDataSystem records);
 }
 
-public sealed class SWeeklyChallengeDataHub : SRecordDataHub<WeeklyChallengeSaveData>
-{
-    protected override WeeklyChallengeSaveData Select(LocalDataSystem r) => r.WeeklyChallengeDataProvider.Data;
-}
-
 public sealed class SPowerUpDataHub : SRecordDataHub<PowerUpsSaveData>
 {
     protected override PowerUpsSaveData Select(LocalDataSystem r) => r.PowerUpsSaveDataProvider.Data;
-}
-
-public sealed class SRoomServiceDataHub : SRecordDataHub<RoomServiceSaveData>
-{
-    public void Refresh() { }
-    protected override RoomServiceSaveData Select(LocalDataSystem r) => r.RoomServiceSaveDataProvider.Data;
 }
 
 

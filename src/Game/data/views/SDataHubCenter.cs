@@ -3,6 +3,7 @@ using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.LevelFlow;
 using Brackwood.Platform;
+using Brackwood.Progression;
 using Brackwood.UI;
 
 namespace Brackwood.Data;

@@ -31,6 +31,25 @@ public static class HarbelStoreEventsHelper
          openData is null ? "" : StoreOpenReasonHarbelHelper.GetParameterValue(openData.Reason),
          GetStoreTriggerCorrectName(StoreOpenDataProvider.Trigger));
 
+    /// <summary>The impression carrier: the store block of the open data and its logic id.</summary>
+    public static Dictionary<string, string> GetStoreImpressionEventData(StoreOpenData? openData)
+    {
+        var (s2, s3, s4, s5) = GetHarbelStoreData(openData);
+        return new()
+        {
+            ["String2"] = s2, ["String3"] = s3, ["String4"] = s4, ["String5"] = s5,
+            ["String8"] = GetStoreLogicId(openData?.StoreType ?? StoreType.DefaultStoreType).ToString(CultureInfo.InvariantCulture),
+        };
+    }
+
+    /// <summary>The closed carrier from the current open data, with "auto" or "manual".</summary>
+    public static Dictionary<string, string> GetStoreClosedEventData(bool isAutoClosed)
+    {
+        var values = GetStoreImpressionEventData(StoreOpenDataProvider.OpenData);
+        values["String6"] = isAutoClosed ? "auto" : "manual";
+        return values;
+    }
+
     public static int GetStoreLogicId(StoreType type) => 0;
     public static int GetStoreId(StoreType type) => (int)type;
 
@@ -150,6 +169,25 @@ public static class StoreHarbelAnalytics
             ["String9"] = HarbelStoreEventsHelper.GetPlatformSku(productId),
         };
     }
+
+    /// <summary>Every entry into a store reports its open data.</summary>
+    public static void SendStoreImpressionEvent(StoreOpenData openData) => Guarded("SendStoreImpressionEvent", () =>
+        Sender?.SendStoreEvent("store_impression", HarbelStoreEventsHelper.GetStoreImpressionEventData(openData)));
+
+    /// <summary>A store screen closed, by the player or by the game.</summary>
+    public static void SendStoreClosedEvent(StoreType storeType, bool isAutoClosed) => Guarded($"SendStoreClosedEvent (StoreType: {storeType})", () =>
+    {
+        var values = HarbelStoreEventsHelper.GetStoreClosedEventData(isAutoClosed);
+        values["String3"] = HarbelStoreEventsHelper.GetStoreTypeCorrectName(storeType);
+        Sender?.SendStoreEvent("store_closed", values);
+    });
+
+    /// <summary>The publisher's payment-submitted event of a free store item (the daily reward): amount 1, value 1.</summary>
+    public static void SendInAppPaymentSubmitted(string storeType, string bundle) => Guarded($"SendInAppPaymentSubmitted (Bundle: {bundle})", () =>
+        Sender?.SendStoreEvent("payment_submit", new()
+        {
+            ["StoreType"] = storeType, ["Bundle"] = bundle, ["Amount"] = "1", ["Value"] = "1", ["String1"] = "", ["String2"] = "",
+        }));
 
     public static void SendStoreClickedBuyEvent(string productId, StoreType storeType) => Guarded($"SendStoreClickedBuyEvent (ProductId: {productId}) (StoreType: {storeType})", () =>
     {

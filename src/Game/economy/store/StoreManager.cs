@@ -92,6 +92,8 @@ public sealed class StoreManager
     public StoreProductModule ProductModule { get; }
     public StorePurchasingModule PurchasingModule { get; }
     public PurchaseInProgressPopUp PurchaseInProgressPopup { get; } = new();
+    /// <summary>The products' pictures in the store cells.</summary>
+    public StorePackageIconContainer PackageIcons { get; set; } = StoreScreenKit.PackageIcons();
 
     /// <summary>Checks receipts; by default the back end's receipt validation.</summary>
     public IReceiptValidator ReceiptValidator { get; set; } = new BackendReceiptValidator();

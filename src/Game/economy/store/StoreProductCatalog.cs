@@ -17,6 +17,15 @@ public sealed class BundleItem
     public int ItemID { get; set; }
     public int TimeLimit { get; set; } = -1;
 
+    /// <summary>A reward as a bundle item (to check it by the same rules).</summary>
+    public static BundleItem Of(SRewardData reward) => new()
+    {
+        ItemID = reward.IdentifierValue,
+        RewardType = (int)reward.RewardType,
+        Amount = reward.Amount,
+        TimeLimit = reward.TimeLimit,
+    };
+
     public SRewardData ConvertToSRewardData() => new()
     {
         IdentifierValue = ItemID,
@@ -341,13 +350,20 @@ public static class StoreDocuments
           {"Id":"com.qv.pendrel.coins_big","Title":"Chest of coins","Description":"5000 coins","Type":0,"IconID":1,"HighlightText":"Best value",
            "Items":[{"RewardType":1,"Amount":5000,"ItemID":0}]},
           {"Id":"com.qv.pendrel.starter","Title":"Starter Pack","Description":"Coins, power-ups and an hour of lives","Type":0,"IconID":2,"IsOneTimePurchase":true,
-           "Items":[{"RewardType":1,"Amount":1500,"ItemID":0},{"RewardType":2,"Amount":2,"ItemID":2},{"RewardType":0,"Amount":1,"ItemID":0,"TimeLimit":3600}]}
-        ],"FooterShopItems":["com.qv.pendrel.coins_small"],"AutoScrollDelay":-1}
+           "Items":[{"RewardType":1,"Amount":1500,"ItemID":0},{"RewardType":2,"Amount":2,"ItemID":2},{"RewardType":0,"Amount":1,"ItemID":0,"TimeLimit":3600}]},
+          {"Id":"com.qv.pendrel.booster_bundle","Title":"Booster Bundle","Description":"Coins, boosters and power-ups","Type":0,"IconID":2,"HighlightText":"Popular",
+           "Items":[{"RewardType":1,"Amount":2500,"ItemID":0},{"RewardType":3,"Amount":2,"ItemID":0},{"RewardType":3,"Amount":2,"ItemID":1},{"RewardType":2,"Amount":3,"ItemID":2}]}
+        ],"FooterShopItems":["com.qv.pendrel.starter","com.qv.pendrel.booster_bundle"],"AutoScrollDelay":4,
+        "DailyRewardConfigData":{"UnlockLevel":3,"DailyRewardType":0,"RewardList":[
+          [{"RewardType":1,"Amount":100,"IdentifierValue":0}],
+          [{"RewardType":1,"Amount":150,"IdentifierValue":0},{"RewardType":2,"Amount":1,"IdentifierValue":2}],
+          [{"RewardType":0,"Amount":1,"IdentifierValue":0,"TimeLimit":1800},{"RewardType":3,"Amount":1,"IdentifierValue":0}]]}}
         """;
 
     public const string DefaultProductSkuList = """
         {"com.qv.pendrel.coins_small":{"ItemId":1,"UsdPrice":1.99},
          "com.qv.pendrel.coins_big":{"ItemId":2,"UsdPrice":7.99},
-         "com.qv.pendrel.starter":{"ItemId":3,"UsdPrice":4.99}}
+         "com.qv.pendrel.starter":{"ItemId":3,"UsdPrice":4.99},
+         "com.qv.pendrel.booster_bundle":{"ItemId":4,"UsdPrice":9.99}}
         """;
 }

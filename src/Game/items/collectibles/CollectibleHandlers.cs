@@ -74,14 +74,17 @@ public static class CrownRushRewards
     private sealed class Source { public Func<IReadOnlyList<SRewardData>?>? Rewards; }
     private static readonly EngineLocal<Source> Slot = new(static () => new Source());
 
-    /// <summary>The reward list of the current crown-rush step; null when there is no current step (no steps exist yet).</summary>
+    /// <summary>A fixed step reward list in place of crown rush's own (the --event crownrush preview, tests); null: crown rush's.</summary>
     public static Func<IReadOnlyList<SRewardData>?>? Current { get => Slot.Get().Rewards; set => Slot.Get().Rewards = value; }
 
-    /// <summary>The amount of the last booster reward of the key; 0 without one.</summary>
+    /// <summary>The reward list of the player's current crown-rush step; null without a step.</summary>
+    public static IReadOnlyList<SRewardData>? Rewards() => Current is { } fixedRewards ? fixedRewards() : Progression.SRoomServiceDataHub.Current?.GetCurrentCrownRushRewards();
+
+    /// <summary>The amount of the last booster reward of the key; 0 without one. Step rewards are not added to the inventory.</summary>
     public static int AmountOf(string compositeKey)
     {
         int amount = 0;
-        foreach (var r in Current?.Invoke() ?? Array.Empty<SRewardData>())
+        foreach (var r in Rewards() ?? Array.Empty<SRewardData>())
             if (r.RewardType == SRewardTypeEnum.Booster && r.CompositeKey == compositeKey) amount = Math.Max(0, r.Amount);
         return amount;
     }

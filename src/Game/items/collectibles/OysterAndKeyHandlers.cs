@@ -134,8 +134,7 @@ public sealed class WeeklyKeyItemHandler : SingleEntryItemHandler
 
     public override bool CheckIfAllowed()
     {
-        var challenge = WeeklyChallengeState.Current;
-        return challenge.IsUnlocked(PlayerLevelIndex()) && !challenge.IsAllCheckpointsCompleted;
+        return WeeklyChallengeGate.IsOpen(PlayerLevelIndex());
     }
 
     public override SpecialObjectLevelData? GetSpecialTypeFromLevelBehaviour() => DocumentEntry<WeeklyKeySpecialObjectLevelData>();
@@ -149,7 +148,7 @@ public sealed class WeeklyKeyItemHandler : SingleEntryItemHandler
     /// <summary>On the challenge's unlock level the keys come with their own tutorial (without holding the ready step back).</summary>
     public void CheckTutorial()
     {
-        if (PlayerLevelIndex() != WeeklyChallengeState.UnlocksAt) return;
+        if (PlayerLevelIndex() != WeeklyChallengeGate.UnlocksAt) return;
         IsThereATutorial = true;
         _tutorial = new WeeklyItemTutorial();
     }

@@ -77,7 +77,7 @@ public static class RunningLiveEvents
 
     /// <summary>
     /// Starts an event by name with a plain running state (active, introduced, joined, items on every hardness);
-    /// "weekly" runs the weekly challenge; "crownrush" puts the player on a crown-rush step that grants a disco ball and a
+    /// "weekly" opens the weekly challenge where there are no player records (with records it runs by itself); "crownrush" puts the player on a crown-rush step that grants a disco ball and a
     /// clock at each level's start. False for an unknown name.
     /// </summary>
     public static bool Start(string name)
@@ -100,7 +100,7 @@ public static class RunningLiveEvents
                 Run(jigsaw);
                 return true;
             case "weekly":
-                WeeklyChallengeState.Current.IsRunning = true;
+                WeeklyChallengeGate.ForcedOpen = true;
                 return true;
             case "crownrush":
                 Items.CrownRushRewards.Current = static () =>
@@ -118,22 +118,25 @@ public static class RunningLiveEvents
     private static List<EventLevelConfigData> Amounts(params int[] byHardness) => byHardness.Select(static (n, h) => new EventLevelConfigData(h, n)).ToList();
 }
 
-/// <summary>Whether the weekly challenge runs and how far its checkpoints are, per engine (its own feature is not built yet).</summary>
-public sealed class WeeklyChallengeState
+/// <summary>
+/// Whether a level's weekly keys appear and count: the weekly challenge's own answer (open from its unlock level
+/// until every checkpoint of the week is claimed). A board without player records (the level-play bench, board
+/// tests) has no challenge; there the --event weekly switch opens it from its unlock level.
+/// </summary>
+public static class WeeklyChallengeGate
 {
-    private static readonly EngineLocal<WeeklyChallengeState> Slot = new(static () => new WeeklyChallengeState());
+    private sealed class State { public bool ForcedOpen; }
+    private static readonly EngineLocal<State> Slot = new(static () => new State());
 
-    public static WeeklyChallengeState Current => Slot.Get();
-
-    public bool IsRunning { get; set; }
-    public int CheckpointCount { get; set; } = 5;
-    public int CompletedCheckpoints { get; set; }
+    public static bool ForcedOpen { get => Slot.Get().ForcedOpen; set => Slot.Get().ForcedOpen = value; }
 
     /// <summary>The level from which the challenge is open (the game-wide WeeklyChallengeUnlocksAt).</summary>
     public static int UnlocksAt => Brackwood.App.Config.RareDudaVur.WeeklyChallengeUnlocksAt.value;
 
-    /// <summary>The challenge runs and the player's level has reached its unlock level.</summary>
-    public bool IsUnlocked(int levelIndex) => IsRunning && levelIndex >= UnlocksAt;
-
-    public bool IsAllCheckpointsCompleted => CheckpointCount > 0 && CompletedCheckpoints >= CheckpointCount;
+    public static bool IsOpen(int levelIndex)
+    {
+        if (Brackwood.Data.LocalDataSystem.Current != null && Brackwood.Progression.SWeeklyChallengeDataHub.Current is { } hub)
+            return hub.IsUnlocked(levelIndex) && !hub.IsAllCheckpointsCompleted();
+        return ForcedOpen && levelIndex >= UnlocksAt;
+    }
 }

@@ -39,7 +39,7 @@ public sealed class LocalNotificationFacts
 
     private static SPlayerDataHub? Chests => LocalDataSystem.Current is null ? null : SDataHubCenter.Instance?.PlayerDataHub;
     /// <summary>The daily reward is unlocked for the player and today's is not claimed.</summary>
-    public Func<bool> DailyRewardClaimable { get; set; } = static () => false;
+    public Func<bool> DailyRewardClaimable { get; set; } = static () => Brackwood.App.Startup.SystemLocator.Get<DailyRewardSystem>() is { IsInitialized: true } daily && daily.IsRewardClaimable();
     /// <summary>The quest system runs (its reminders may apply).</summary>
     public Func<bool> QuestsInitialized { get; set; } = static () => QuestSystem.Instance is { Initialized: true };
     /// <summary>Exactly one regular daily quest is neither finished nor claimed.</summary>

@@ -168,13 +168,15 @@ public class GatewayCommandTests : IDisposable
         var stats = _bed.Modules.PlayerStatistics!;
         _bed.Ok<SUpdatePlayerStatisticsResponseModel>((ok, fail) => stats.UpdatePlayerStatistics(new SUpdatePlayerStatisticsRequestModel
         {
-            StatisticDataList = new() { new StatisticData(StatisticDataId.WeeklyLeaderBoard, 5), null, new StatisticData(StatisticDataId.GlobalLeaderBoard, 8) },
+            StatisticDataList = new() { new SentStatistic(StatisticDataId.WeeklyLeaderBoard, 5), null, new SentStatistic(StatisticDataId.GlobalLeaderBoard, 8) },
         }, ok, fail));
         Assert.Contains(_bed.Game.Lines, l => l == "[UpdatePlayerStatistics] - OnRequest: StatisticName : WeeklyLeaderBoard Value : 5 \nStatisticName : GlobalLeaderBoard Value : 8 \n");
         Assert.Equal(new Dictionary<string, int> { ["GlobalScore"] = 100, ["WeeklyLeaderBoard"] = 5, ["GlobalLeaderBoard"] = 8 }, _bed.Server.StatisticsOf(me.MasterId));
 
-        _bed.Ok<SResetUserStatisticsResponseModel>((ok, fail) => stats.ResetUserStatistics(new SResetUserStatisticsRequestModel(), ok, fail));
-        Assert.All(_bed.Server.StatisticsOf(me.MasterId).Values, v => Assert.Equal(0, v));
+        // The production title's players may not reset their statistics: the script refuses and nothing changes.
+        var notReset = _bed.Fails<SResetUserStatisticsResponseModel>((ok, fail) => stats.ResetUserStatistics(new SResetUserStatisticsRequestModel(), ok, fail));
+        Assert.Equal("JavascriptException", notReset.Code);
+        Assert.Equal(8, _bed.Server.StatisticsOf(me.MasterId)["GlobalLeaderBoard"]);
 
         var admin = _bed.Modules.Admin!;
         _bed.Ok<SAddUserTagResponseModel>((ok, fail) => admin.AddUserTag(new SAddUserTagRequestModel { TagName = "Deactivated" }, ok, fail));
@@ -227,4 +229,12 @@ public class GatewayCommandTests : IDisposable
             return done;
         };
     }
+}
+
+/// <summary>A statistic as the gateway sends it, without a kind's own sending rules.</summary>
+internal sealed class SentStatistic(StatisticDataId key, int value) : StatisticData(key, value)
+{
+    protected override void OnInit() { }
+    protected override void OnDeInit() { }
+    protected override void OnUpdateValue() { }
 }

@@ -1,0 +1,508 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.App.Config;
+using Brackwood.App.Modules;
+using Brackwood.Data;
+using Brackwood.Data.Neighbours;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.Platform;
+using Brackwood.UI;
+
+namespace Brackwood.Progression;
+
+/// <summary>What the weekly button, its popup and the checkpoint rows share: the claim of a checkpoint and the texts.</summary>
+public static class WeeklyChallengeClaims
+{
+    public const string RewardFrom = "WeeklyChallengePrize";
+    public const string Completed = "COMPLETED!";
+
+    /// <summary>"3/10" as the bar shows it.</summary>
+    public static string ProgressText(int current, int required) =>
+        string.Format(CultureInfo.InvariantCulture, "{0}/", current) + string.Format(CultureInfo.InvariantCulture, "{0}", required);
+
+    /// <summary>"Ends in 2d 5h", "Ends in 3h 12m", "Ends in 4m 10s".</summary>
+    public static string EndsIn(double seconds)
+    {
+        var t = TimeSpan.FromSeconds(Math.Max(0, Math.Floor(seconds)));
+        string s = t.TotalDays >= 1 ? $"{(int)t.TotalDays}d {t.Hours}h" : t.TotalHours >= 1 ? $"{t.Hours}h {t.Minutes}m" : $"{t.Minutes}m {t.Seconds}s";
+        return "Ends in " + s;
+    }
+
+    /// <summary>
+    /// Raises the reward request of a reached checkpoint: the menu's reward manager grants it and flies its icons.
+    /// Without a listener (no menu) it is granted and stored at once, so a claim is never lost.
+    /// </summary>
+    public static void RequestReward(SRewardData reward, int checkpointIndex, RectTransform? from, Action? onFirstParticle)
+    {
+        Log.Info($"[WeeklyChallengeClaims] -> Checkpoint {checkpointIndex + 1} is claimed: {reward.RewardType} {reward.Amount}");
+        var analytics = new Brackwood.Analytics.TransactionAnalyticDynamicData("weekly_challenge", checkpointIndex.ToString(CultureInfo.InvariantCulture), "", "");
+        var raiser = SRewardHandlingManager.RewardParticleRaiser;
+        if (!raiser.HasListeners)
+        {
+            RewardSystem.Instance.GiveAndStore([reward], RewardFrom, analytics);
+            onFirstParticle?.Invoke();
+            return;
+        }
+        raiser.Raise(new SRewardParticleDefineData
+        {
+            RewardData = reward,
+            TargetRectTransformToStartFrom = from,
+            OnRewardFirstParticleFinish = onFirstParticle,
+            RewardFrom = RewardFrom,
+            TransactionAnalyticDynamicData = analytics,
+        });
+    }
+}
+
+/// <summary>
+/// The weekly challenge's home-screen button: the bar toward the current checkpoint and that checkpoint's reward.
+/// After a won level the menu's weekly step flies in the new keys, fills the bar and claims a reached checkpoint;
+/// a game just opened or fast play claim without the animation.
+/// </summary>
+public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButton
+{
+    public const float BurstSeconds = 0.6f;
+
+    private static readonly EngineLocal<Holder> Slot = new(static () => new Holder());
+    private sealed class Holder { public SWeeklyChallengeButtonBehaviour? Button; }
+
+    public SceneObject? _infoFieldParent;
+    public SceneObject? _lockedParent;
+    public SceneObject? _unlockedParent;
+    public Text? _lockText;
+    public Image? _fillBar;
+    public RectTransform? _nextRewardIcon;
+    public Text? _nextRewardAmount;
+    public Text? _progressBarText;
+    public Text? _countdownText;
+    /// <summary>The "+3" of the keys flying in.</summary>
+    public Text? _specialObjectParticle;
+    public SPopupTypeEnum _popupToOpen = SPopupTypeEnum.WeeklyChallengePopup;
+
+    private SWeeklyChallengeRewardCheckpointData? _checkpointData;
+    private SWeeklyChallengeDataHub? _dataHub;
+    private SSequenceDefine? _sequence;
+    private bool _inSequence, _isUnlocked, _isInitialized;
+    private double _nextCountdown;
+    private TweenHandle? _fillTween, _textTween;
+
+    /// <summary>The button on the current home screen.</summary>
+    public static SWeeklyChallengeButtonBehaviour? Instance => Slot.Get().Button is { IsDestroyed: false } b ? b : null;
+
+    /// <summary>Raised when a checkpoint was reached (its reward is on its way).</summary>
+    public event Action? _onAchievedNextReward;
+    /// <summary>Raised when the button's part of the return-from-level sequence is over.</summary>
+    public event Action? _onWeeklyChallengeSequenceEnded;
+
+    public bool IsUnlocked => _isUnlocked;
+    public float Fill => _fillBar?.FillAmount ?? 0f;
+
+    protected override void OnInitialize()
+    {
+        base.OnInitialize();
+        Slot.Get().Button = this;
+        _dataHub = SWeeklyChallengeDataHub.Current;
+        _sequence = SDataHubCenter.Instance?.SequenceDefineDataHub.Get(SSequenceDefineEnumType.WeeklyChallengeSequence);
+        _sequence?.OnSequenceStarted.Register(OnSequenceStarted);
+        _onWeeklyChallengeSequenceEnded += EndStep;
+        if (_dataHub is null || LocalDataSystem.Current is null)
+        {
+            SetLocked();
+            return;
+        }
+        _isInitialized = true;
+        _dataHub.OnRefreshWeeklyData += RefreshData;
+        if (!_dataHub.IsUnlocked())
+        {
+            SetLocked();
+            return;
+        }
+        _isUnlocked = true;
+        if (_lockedParent != null) _lockedParent.SetActive(false);
+        if (_unlockedParent != null) _unlockedParent.SetActive(true);
+        RefreshData();
+        _dataHub.HandleCountdown();
+        if (RareDudaVur.IsUserJustOpenedApp.value) CheckForDataProgressForAppOpeners();
+    }
+
+    protected override void OnDestroy()
+    {
+        _sequence?.OnSequenceStarted.Unregister(OnSequenceStarted);
+        if (_dataHub != null) _dataHub.OnRefreshWeeklyData -= RefreshData;
+        _onWeeklyChallengeSequenceEnded -= EndStep;
+        if (ReferenceEquals(Slot.Get().Button, this)) Slot.Get().Button = null;
+        base.OnDestroy();
+    }
+
+    private void SetLocked()
+    {
+        _isUnlocked = false;
+        if (_lockedParent != null) _lockedParent.SetActive(true);
+        if (_unlockedParent != null) _unlockedParent.SetActive(false);
+        if (_lockText != null) _lockText.Value = string.Format(CultureInfo.InvariantCulture, "Level {0}", RareDudaVur.WeeklyChallengeUnlocksAt.value);
+    }
+
+    private SWeeklyChallengeLocalData L => _dataHub!.LocalData;
+
+    public void RefreshData()
+    {
+        if (!_isUnlocked || _dataHub is null) return;
+        if (_dataHub.IsAllCheckpointsCompleted()) { CompleteUi(); return; }
+        ProgressUi();
+    }
+
+    public void CompleteUi()
+    {
+        _infoFieldParent?.SetActive(false);
+        UpdateUi(1f, WeeklyChallengeClaims.Completed);
+    }
+
+    public void ProgressUi()
+    {
+        _infoFieldParent?.SetActive(true);
+        _checkpointData = _dataHub!.CurrentCheckpoint();
+        if (_checkpointData is null) { CompleteUi(); return; }
+        int p = L.CurrentProgressedCollectCount.value - L.LastRewardClaimedCollectAmount.value;
+        int req = _checkpointData.RequiredAmount;
+        UpdateUi(p / (float)req, WeeklyChallengeClaims.ProgressText(p, req));
+        UpdateSprites();
+    }
+
+    public void UpdateUi(float fillAmount, string text)
+    {
+        if (_fillBar != null) _fillBar.FillAmount = MathUtil.Clamp01(fillAmount);
+        if (_progressBarText != null) _progressBarText.Value = text;
+    }
+
+    public void UpdateSprites()
+    {
+        if (_checkpointData is null) return;
+        var reward = _checkpointData.RewardData;
+        if (_nextRewardAmount != null) _nextRewardAmount.Value = SExtensions.GetRewardAmountByRewardData(reward.Amount, reward.TimeLimit);
+        if (_nextRewardIcon != null)
+        {
+            foreach (var child in _nextRewardIcon.Children.ToList()) SceneObject.DestroyNow(child.SceneObject);
+            RewardIconView.Build(_nextRewardIcon, reward, 70f);
+        }
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!_isUnlocked || _dataHub is null || Engine.Time.UnscaledTime < _nextCountdown) return;
+        _nextCountdown = Engine.Time.UnscaledTime + 1f;
+        double left = _dataHub.SecondsLeft();
+        if (_countdownText != null) _countdownText.Value = WeeklyChallengeClaims.EndsIn(left);
+        // The end of the displayed countdown ends the week, unless a claim is flying.
+        if (left <= 0 && !_inSequence) _dataHub.RaiseResetWeekly();
+    }
+
+    private void OnSequenceStarted(SSequenceDefineEnumType _)
+    {
+        _inSequence = true;
+        ShowProgress();
+    }
+
+    /// <summary>The weekly step of the return-from-level sequence.</summary>
+    public void ShowProgress()
+    {
+        int total = _isInitialized ? L.TotalCollectedSpecialObjectCount.value : 0;
+        if (!_isUnlocked || _dataHub is null || total == L.CurrentProgressedCollectCount.value)
+        {
+            Tween.DelayedCall(0.01f, RaiseSequenceEnded, ignoreTimeScale: true).SetLink(SceneObject);
+            return;
+        }
+        int shownBefore = L.CurrentProgressedCollectCount.value;
+        int lastClaim = L.LastRewardClaimedCollectAmount.value;
+        int p0 = shownBefore - lastClaim;
+        L.CurrentProgressedCollectCount.value = total;
+        if (_dataHub.IsAllCheckpointsCompleted())
+        {
+            L.LastRewardClaimedCollectAmount.value = total;
+            RaiseSequenceEnded();
+            return;
+        }
+        var checkpoint = _dataHub.CurrentCheckpoint()!;
+        int index = L.CurrentCheckpointIndex.value;
+        float f = (total - lastClaim) / (float)checkpoint.RequiredAmount;
+        if (f >= 1f)
+        {
+            L.LastRewardClaimedCollectAmount.value = lastClaim + checkpoint.RequiredAmount;
+            Raise(_onAchievedNextReward);
+            // The reached checkpoint moves the index on exactly once.
+            _dataHub.RaiseNextRewardEarned();
+        }
+        if (_specialObjectParticle != null)
+        {
+            _specialObjectParticle.Value = "+" + (total - shownBefore).ToString(CultureInfo.InvariantCulture);
+            _specialObjectParticle.SceneObject.SetActive(true);
+        }
+        Tween.DelayedCall(BurstSeconds, () =>
+        {
+            if (_specialObjectParticle != null && !_specialObjectParticle.IsDestroyed) _specialObjectParticle.SceneObject.SetActive(false);
+            FillProgressBar(f, checkpoint, index);
+            UpdateProgressText(p0, total - lastClaim, checkpoint.RequiredAmount);
+        }, ignoreTimeScale: true).SetLink(SceneObject);
+    }
+
+    public void UpdateProgressText(int current, int target, int required)
+    {
+        if (_progressBarText is null) return;
+        var text = _progressBarText;
+        float seconds = Math.Max(0.01f, RareDudaVur.ProgressFillTime.value * 0.9f);
+        _textTween?.Kill();
+        _textTween = Tween.Float(current, target, seconds, v => { if (!text.IsDestroyed) text.Value = WeeklyChallengeClaims.ProgressText((int)MathF.Round(v), required); })
+            .SetLink(SceneObject);
+    }
+
+    public void FillProgressBar(float target, SWeeklyChallengeRewardCheckpointData checkpoint, int index)
+    {
+        float from = _fillBar?.FillAmount ?? 0f;
+        float seconds = Math.Max(0.01f, RareDudaVur.ProgressFillTime.value);
+        _fillTween?.Kill();
+        _fillTween = Tween.Float(from, target, seconds, v => { if (_fillBar != null && !_fillBar.IsDestroyed) _fillBar.FillAmount = MathUtil.Clamp01(v); })
+            .SetLink(SceneObject).OnComplete(() =>
+            {
+                if (target < 1f) { RaiseSequenceEnded(); return; }
+                // The count is done with this checkpoint: the next one's text must not be overwritten by it.
+                _textTween?.Kill();
+                WeeklyChallengeClaims.RequestReward(checkpoint.RewardData, index, _nextRewardIcon, RaiseSequenceEnded);
+                RefreshData();
+            });
+    }
+
+    /// <summary>The game was just opened: a level won before it closed may have reached a checkpoint; at most one is paid.</summary>
+    public void CheckForDataProgressForAppOpeners()
+    {
+        if (_dataHub is null || _dataHub.IsAllCheckpointsCompleted()) return;
+        int total = L.TotalCollectedSpecialObjectCount.value;
+        if (L.CurrentProgressedCollectCount.value == total) return;
+        var checkpoint = _dataHub.CurrentCheckpoint()!;
+        int d = total - L.LastRewardClaimedCollectAmount.value;
+        L.CurrentProgressedCollectCount.value = total;
+        if (d / (float)checkpoint.RequiredAmount >= 1f)
+        {
+            int index = L.CurrentCheckpointIndex.value;
+            L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
+            WeeklyChallengeClaims.RequestReward(checkpoint.RewardData, index, _nextRewardIcon, null);
+            AdvanceIndex();
+        }
+        RefreshData();
+    }
+
+    /// <summary>Fast play: a checkpoint the keys reached is granted at once, without the animation.</summary>
+    public void GrantCheckpointRewardInstant()
+    {
+        if (_dataHub is null || !_isUnlocked) return;
+        int index = L.CurrentCheckpointIndex.value;
+        if (index < 0 || index >= _dataHub.CheckpointDataList.Count) return;
+        var checkpoint = _dataHub.CheckpointDataList[index];
+        if (L.TotalCollectedSpecialObjectCount.value - L.LastRewardClaimedCollectAmount.value < checkpoint.RequiredAmount) return;
+        RewardSystem.Instance.GiveAndStore([checkpoint.RewardData], WeeklyChallengeClaims.RewardFrom,
+            new Brackwood.Analytics.TransactionAnalyticDynamicData("weekly_challenge", index.ToString(CultureInfo.InvariantCulture)));
+        L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
+        L.CurrentProgressedCollectCount.value = L.LastRewardClaimedCollectAmount.value;
+        AdvanceIndex();
+        Raise(_onAchievedNextReward);
+        RaiseSequenceEnded();
+        RefreshData();
+    }
+
+    // The claim paths that do not go through the hub's reward event move the index themselves, once.
+    private void AdvanceIndex()
+    {
+        L.CurrentCheckpointIndex.value += 1;
+        _dataHub!.IsAllCheckpointsCompleted();
+    }
+
+    private void RaiseSequenceEnded() => Raise(_onWeeklyChallengeSequenceEnded);
+
+    private void EndStep()
+    {
+        if (!_inSequence) return;
+        _inSequence = false;
+        SSequenceManager.StepToNextSequence.Raise();
+    }
+
+    protected override void OnPointerUpEvent(PointerEventData eventData)
+    {
+        if (SPopupManager.Instance?.OpenPopup(_popupToOpen, true) is null) Log.Warning("[SWeeklyChallengeButtonBehaviour] -> The weekly challenge popup cannot open.");
+        _popupToOpen = SPopupTypeEnum.WeeklyChallengePopup;
+    }
+
+    private static void Raise(Action? a)
+    {
+        try { a?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[SWeeklyChallengeButtonBehaviour] - event"); }
+    }
+}
+
+/// <summary>One row of the weekly popup: the checkpoint's number, its reward and whether it is reached.</summary>
+public sealed class SWeeklyChallengeRewardCheckpoint : Behaviour
+{
+    public RectTransform? _icon;
+    public Text? _amountField;
+    public Text? _checkpointIndex;
+    public Image? _background;
+    public SceneObject? _reachedMark;
+
+    public bool IsReached { get; private set; }
+
+    public void Initialize(SRewardData reward, string amountText, int index, bool reached)
+    {
+        if (_icon != null) RewardIconView.Build(_icon, reward, 80f);
+        if (_amountField != null) _amountField.Value = amountText;
+        if (_checkpointIndex != null) _checkpointIndex.Value = index.ToString(CultureInfo.InvariantCulture);
+        SetReached(reached);
+    }
+
+    public void SetReached(bool reached)
+    {
+        IsReached = reached;
+        if (_background != null) _background.Color = reached ? WeeklyChallengeKit.RowReached : WeeklyChallengeKit.RowOpen;
+        _reachedMark?.SetActive(reached);
+    }
+}
+
+/// <summary>The weekly popup: the checkpoints of this week's challenge, the bar toward the current one, and play.</summary>
+public sealed class SWeeklyChallengePopUpBehaviour : SGenericPopupBehaviour
+{
+    public SceneObject? _lockedParent;
+    public SceneObject? _unlockedParent;
+    public Text? _lockText;
+    public SSingleResponsibilityButton? _playButton;
+    public SSingleResponsibilityButton? _infoButton;
+    public RectTransform? _contentParent;
+    public Image? _fillProgressBar;
+    public SceneObject? _infoFieldParent;
+    public Text? _progressText;
+    public RectTransform? _nextRewardIcon;
+    public Text? _amountText;
+    public Text? _countdownText;
+    public Func<RectTransform, SWeeklyChallengeRewardCheckpoint>? RowTemplate { get; set; }
+
+    private readonly List<SWeeklyChallengeRewardCheckpoint> _checkpoints = new();
+    private SWeeklyChallengeDataHub? _dataHub;
+    private bool _isLocked;
+
+    public IReadOnlyList<SWeeklyChallengeRewardCheckpoint> Checkpoints => _checkpoints;
+    public bool IsLocked => _isLocked;
+
+    protected override void OnInit()
+    {
+        _dataHub = SWeeklyChallengeDataHub.Current;
+        _playButton?.ButtonEvents.OnReleased.AddListener(OnPlayClick);
+        _infoButton?.ButtonEvents.OnReleased.AddListener(OnInfoClick);
+        if (_dataHub != null) _dataHub.OnResetWeekly += OnResetChallenge;
+    }
+
+    protected override void OnDeInit()
+    {
+        _playButton?.ButtonEvents.OnReleased.RemoveListener(OnPlayClick);
+        _infoButton?.ButtonEvents.OnReleased.RemoveListener(OnInfoClick);
+        if (_dataHub != null) _dataHub.OnResetWeekly -= OnResetChallenge;
+    }
+
+    protected override void OnOpenStarted()
+    {
+        _dataHub ??= SWeeklyChallengeDataHub.Current;
+        SetLockStatus(_dataHub is null || LocalDataSystem.Current is null || !_dataHub.IsUnlocked());
+        if (_isLocked) return;
+        _dataHub!.HandleCountdown();
+        FillContent();
+        RefreshVisualData();
+    }
+
+    public void SetLockStatus(bool isLocked)
+    {
+        _isLocked = isLocked;
+        _lockedParent?.SetActive(isLocked);
+        _unlockedParent?.SetActive(!isLocked);
+        if (_lockText != null)
+            _lockText.Value = string.Format(CultureInfo.InvariantCulture, "Reach Level {0} to join the weekly challenge.", RareDudaVur.WeeklyChallengeUnlocksAt.value);
+    }
+
+    private bool Reached(int i)
+    {
+        int index = _dataHub!.LocalData.CurrentCheckpointIndex.value;
+        return index == -1 || i < index;
+    }
+
+    public void FillContent()
+    {
+        if (_contentParent is null || _dataHub is null || RowTemplate is null) return;
+        foreach (var row in _checkpoints) if (!row.IsDestroyed) SceneObject.DestroyNow(row.SceneObject);
+        _checkpoints.Clear();
+        var chain = _dataHub.CheckpointDataList;
+        for (int i = 0; i < chain.Count; i++)
+        {
+            var row = RowTemplate(_contentParent);
+            var reward = chain[i].RewardData;
+            row.Initialize(reward, SExtensions.GetRewardAmountByRewardData(reward.Amount, reward.TimeLimit), i + 1, Reached(i));
+            SUiKit.Anchor((RectTransform)row.Transform, new Vector2(0.5f, 1f), new Vector2(0, -i * WeeklyChallengeKit.RowPitch));
+            _checkpoints.Add(row);
+        }
+    }
+
+    public void RefreshVisualData()
+    {
+        if (_isLocked || _dataHub is null) return;
+        for (int i = 0; i < _checkpoints.Count; i++) _checkpoints[i].SetReached(Reached(i));
+        if (_countdownText != null) _countdownText.Value = WeeklyChallengeClaims.EndsIn(_dataHub.SecondsLeft());
+        var l = _dataHub.LocalData;
+        if (_dataHub.IsAllCheckpointsCompleted() || _dataHub.CurrentCheckpoint() is not { } c)
+        {
+            if (_fillProgressBar != null) _fillProgressBar.FillAmount = 1f;
+            _infoFieldParent?.SetActive(false);
+            if (_progressText != null) _progressText.Value = WeeklyChallengeClaims.Completed;
+            return;
+        }
+        _infoFieldParent?.SetActive(true);
+        int p = l.CurrentProgressedCollectCount.value - l.LastRewardClaimedCollectAmount.value;
+        if (_fillProgressBar != null) _fillProgressBar.FillAmount = MathUtil.Clamp01(p / (float)c.RequiredAmount);
+        if (_progressText != null) _progressText.Value = WeeklyChallengeClaims.ProgressText(p, c.RequiredAmount);
+        if (_amountText != null) _amountText.Value = SExtensions.GetRewardAmountByRewardData(c.RewardData.Amount, c.RewardData.TimeLimit);
+        if (_nextRewardIcon != null)
+        {
+            foreach (var child in _nextRewardIcon.Children.ToList()) SceneObject.DestroyNow(child.SceneObject);
+            RewardIconView.Build(_nextRewardIcon, c.RewardData, 70f);
+        }
+    }
+
+    public void OnResetChallenge()
+    {
+        if (!IsOpen || _isLocked) return;
+        FillContent();
+        RefreshVisualData();
+    }
+
+    public void OnPlayClick()
+    {
+        SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.WeeklyChallengePopup);
+        SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.BeforePlayPopup, true);
+    }
+
+    private void OnInfoClick()
+    {
+        SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.WeeklyChallengePopup);
+        SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.WeeklyChallengeInfoPopup, true);
+    }
+}
+
+/// <summary>The weekly challenge's introduction; its button leads to the weekly popup.</summary>
+public sealed class WeeklyChallengeInfoPopupBehaviour : SGenericPopupBehaviour
+{
+    public SSingleResponsibilityButton? _button;
+
+    protected override void OnInit() => _button?.ButtonEvents.OnReleased.AddListener(OnInteracted);
+    protected override void OnDeInit() => _button?.ButtonEvents.OnReleased.RemoveListener(OnInteracted);
+
+    public void OnInteracted()
+    {
+        SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.WeeklyChallengeInfoPopup);
+        SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.WeeklyChallengePopup, true);
+    }
+}
