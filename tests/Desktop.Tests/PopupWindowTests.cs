@@ -2,7 +2,7 @@ namespace Brackwood.Desktop.Tests;
 
 public class PopupWindowTests
 {
-    private static (double share, double meanValue) Scan(Png png, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> match)
+    internal static (double share, double meanValue) Scan(Png png, int x0, int y0, int x1, int y1, Func<(byte r, byte g, byte b), bool> match)
     {
         int n = 0, hit = 0; double sum = 0;
         for (int y = y0; y < y1; y++)

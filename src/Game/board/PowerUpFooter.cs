@@ -14,60 +14,6 @@ using Vessick.Rud.Core;
 
 namespace Brackwood.Board;
 
-/// <summary>One power-up's data: its name, identifier, quick-purchase price, owned count, the level it opens at and its button's cool-down.</summary>
-public sealed class SPowerUpZozaData
-{
-    public SPowerUpZozaData(string name, PowerUpType type, int quickPurchasePrice, GVar<int> inventoryAmount, int unlocksAt, float buttonCooldownTime)
-    {
-        Name = name;
-        IdentifierValue = (int)type;
-        QuickPurchasePrice = quickPurchasePrice;
-        InventoryAmount = inventoryAmount;
-        UnlocksAt = new GVar<int>(unlocksAt);
-        ButtonCooldownTime = buttonCooldownTime;
-    }
-
-    public string Name { get; }
-    public int IdentifierValue { get; }
-    public PowerUpType Type => (PowerUpType)IdentifierValue;
-    /// <summary>Gold for one more; 0 or less: no quick purchase.</summary>
-    public int QuickPurchasePrice { get; set; }
-    public GVar<int> InventoryAmount { get; }
-    public GVar<int> UnlocksAt { get; }
-    public float ButtonCooldownTime { get; set; }
-}
-
-/// <summary>
-/// The four power-ups' data for the level, their owned counts being the player's saved power-ups (kept
-/// in memory for a scene started without the player's records).
-/// </summary>
-public static class PowerUpLocalData
-{
-    public const int DefaultQuickPurchasePrice = 100;
-
-    private sealed class Memory
-    {
-        public readonly PowerUpsSaveData Record = new();
-    }
-
-    private static readonly EngineLocal<Memory> Fallback = new(static () => new Memory());
-
-    public static PowerUpsSaveData Record => LocalDataSystem.Current?.PowerUpsSaveDataProvider.Data ?? Fallback.Get().Record;
-
-    /// <summary>Undo, magnet, shuffle and time freeze, in their identifier order.</summary>
-    public static List<SPowerUpZozaData> PowerUpLocalDataList()
-    {
-        var r = Record;
-        return
-        [
-            new SPowerUpZozaData("Undo", PowerUpType.Undo, DefaultQuickPurchasePrice, r.UndoPowerUp, 3, 0.5f),
-            new SPowerUpZozaData("Magnet", PowerUpType.Magnet, DefaultQuickPurchasePrice, r.MagnetPowerUp, 5, 0.5f),
-            new SPowerUpZozaData("Shuffle", PowerUpType.Shuffle, DefaultQuickPurchasePrice, r.ShufflePowerUp, 7, 4f),
-            new SPowerUpZozaData("TimeFreeze", PowerUpType.TimeFreeze, DefaultQuickPurchasePrice, r.TimeFreezePowerUp, 9, 10f),
-        ];
-    }
-}
-
 /// <summary>What a power-up button shows.</summary>
 public enum PowerUpButtonState { NotInitialized = 0, Locked = 1, Active = 2, NoCredits = 3, Tutorial = 4 }
 

@@ -30,14 +30,6 @@ public sealed class SPowerUpShopOffer
     public int CoinPack => AmountOfferedViaCoin.value > 0 ? AmountOfferedViaCoin.value : UnconfiguredCoinPack;
     public float UnitPrice => PriceForEach.value > 0 ? PriceForEach.value : UnconfiguredPriceForEach;
 
-    private static readonly Dictionary<PowerUpType, string> Descriptions = new()
-    {
-        [PowerUpType.Undo] = "Sends the last object in the bar back to the board.",
-        [PowerUpType.Magnet] = "Pulls a whole triple into the bar.",
-        [PowerUpType.Shuffle] = "Stirs the board so new objects come to the top.",
-        [PowerUpType.TimeFreeze] = "Stops the level timer for a while.",
-    };
-
     /// <summary>The offer of a power-up by its identifier (Undo 1, Magnet 2, Shuffle 3, TimeFreeze 4), or null.</summary>
     public static SPowerUpShopOffer? Of(int identifierValue)
     {
@@ -47,17 +39,11 @@ public sealed class SPowerUpShopOffer
             Log.Error(string.Format("There is no such power up local data for the identifier value: {0}", identifierValue));
             return null;
         }
-        var (price, coin, rw) = data.Type switch
-        {
-            PowerUpType.Undo => (RareDudaVur.PowerUpUndoPriceForEach, RareDudaVur.PowerUpUndoAmountOnSaleCoin, RareDudaVur.PowerUpUndoAmountOnSaleRW),
-            PowerUpType.Magnet => (RareDudaVur.PowerUpMagnetPriceForEach, RareDudaVur.PowerUpMagnetAmountOnSaleCoin, RareDudaVur.PowerUpMagnetAmountOnSaleRW),
-            PowerUpType.Shuffle => (RareDudaVur.PowerUpShufflePriceForEach, RareDudaVur.PowerUpShuffleAmountOnSaleCoin, RareDudaVur.PowerUpShuffleAmountOnSaleRW),
-            _ => (RareDudaVur.PowerUpTimeFreezerPriceForEach, RareDudaVur.PowerUpTimeFreezerAmountOnSaleCoin, RareDudaVur.PowerUpTimeFreezerAmountOnSaleRW),
-        };
         return new SPowerUpShopOffer
         {
-            Name = data.Name, Type = data.Type, InventoryAmount = data.InventoryAmount, PriceForEach = price, AmountOfferedViaCoin = coin,
-            AmountOfferedViaRW = rw, ShortDescription = Descriptions.GetValueOrDefault(data.Type, ""),
+            Name = data.Name, Type = data.Type, InventoryAmount = data.InventoryAmount, PriceForEach = data.PriceForEach, AmountOfferedViaCoin = data.AmountOfferedViaCoin,
+            AmountOfferedViaRW = data.AmountOfferedViaRW,
+            ShortDescription = data.ShortDescription,
         };
     }
 }

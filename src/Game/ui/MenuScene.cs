@@ -235,7 +235,7 @@ public static class MenuSceneBuilder
             (TabType.Teams, BuildTeams),
             (TabType.Home, BuildHome),
             (TabType.Quest, Brackwood.Progression.QuestScreenKit.Build),
-            (TabType.Leaderboard, p => ComingSoon(p, TabType.Leaderboard, "Ranks", "The weekly leaderboard will show here.")),
+            (TabType.Leaderboard, Brackwood.Progression.LeaderboardScreenKit.Build),
         ]);
 
         var sceneRoot = new SceneObject("MenuScene", null, null, engine);
@@ -333,6 +333,7 @@ public static class MenuSceneBuilder
         home.ScreenCanvas = canvas;
         home.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
         home.CurrencyHubManager = BuildCurrencyBar(rt);
+        Brackwood.Progression.ProfilePopupKit.BuildHomeButton(rt);
 
         var events = Ui.CreateElement("LiveEventButtons", rt, new Vector2(200, 900));
         SUiKit.Anchor(events, new Vector2(0, 0.5f), new Vector2(20, 60));

@@ -50,14 +50,14 @@ public sealed class SMenuTabDataHub : SDataHub
 {
     public const string ConfigKey = "FooterData";
 
-    /// <summary>Shop, Teams, Home, Quest and Leaderboard; Leaderboard stays locked until its feature exists.</summary>
+    /// <summary>Shop, Teams, Home, Quest and Leaderboard, all open.</summary>
     public const string DefaultValue =
         "{\"MenuTabConfigData\":[" +
         "{\"FooterID\":1,\"FooterName\":\"Shop\",\"IsLocked\":false,\"UnlockAt\":0}," +
         "{\"FooterID\":2,\"FooterName\":\"Teams\",\"IsLocked\":false,\"UnlockAt\":0}," +
         "{\"FooterID\":0,\"FooterName\":\"Home\",\"IsLocked\":false,\"UnlockAt\":0}," +
         "{\"FooterID\":3,\"FooterName\":\"Quests\",\"IsLocked\":false,\"UnlockAt\":0}," +
-        "{\"FooterID\":4,\"FooterName\":\"Ranks\",\"IsLocked\":true,\"UnlockAt\":0}]}";
+        "{\"FooterID\":4,\"FooterName\":\"Ranks\",\"IsLocked\":false,\"UnlockAt\":0}]}";
 
     public List<SMenuTabData> MenuTabDataList { get; private set; } = EditorTabs();
 

@@ -262,6 +262,23 @@ public class GameBackendTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task TheLeaderboard_ShowsOthersOnlyByTheirPublicNameAndScore()
+    {
+        var other = await _fx.LoginAsync("device-public-1");
+        await _fx.PostAsync("UpdateUserTitleDisplayName", new { DisplayName = "Shown-ab12/3" }, other.Ticket);
+        await _fx.PostAsync("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "GlobalScore", Value = 70 }, new { StatisticName = "WeeklyLeaderBoard", Value = 9 } } }, other.Ticket);
+        await _fx.PostAsync("UpdateUserData", new { Data = new Dictionary<string, string> { ["Secret"] = "x" } }, other.Ticket);
+        var me = await _fx.LoginAsync("device-public-2");
+        var board = await _fx.PostAsync("GetLeaderboardAroundPlayer", new { StatisticName = "GlobalScore" }, me.Ticket);
+        var row = board.Data.GetProperty("Leaderboard").EnumerateArray().First(e => e.GetProperty("PlayFabId").GetString() == other.Player);
+        Assert.Equal(["DisplayName", "PlayFabId", "Position", "StatValue"], row.EnumerateObject().Select(p => p.Name).Order());
+        Assert.Equal(("Shown-ab12/3", 70), (row.GetProperty("DisplayName").GetString(), row.GetProperty("StatValue").GetInt32()));
+        Assert.DoesNotContain("device-public-1", board.Data.GetRawText(), StringComparison.Ordinal);
+        var data = await _fx.PostAsync("GetUserData", new { PlayFabId = other.Player }, me.Ticket);
+        Assert.False(data.Data.GetProperty("Data").TryGetProperty("Secret", out _));
+    }
+
+    [Fact]
     public async Task TheLeaderboard_StandsAroundThePlayer()
     {
         var players = new List<(string Id, string Ticket)>();

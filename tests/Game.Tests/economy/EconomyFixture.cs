@@ -30,7 +30,7 @@ public sealed class EconomyFixture : IDisposable
     }
 
     public DataFixture Data { get; }
-    public SDataHubCenter Center { get; private set; }
+    public SDataHubCenter Center { get; set; }
     public List<HarbelAnalyticEventTransactionData> Publisher { get; } = new();
     public List<Dictionary<string, object?>> Maker { get; } = new();
 

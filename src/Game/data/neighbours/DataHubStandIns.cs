@@ -38,17 +38,6 @@ public abstract class SRecordDataHub<TRecord> : SDataHub where TRecord : SSaveDa
     protected abstract TRecord Select(LocalDataSystem records);
 }
 
-public sealed class SPowerUpDataHub : SRecordDataHub<PowerUpsSaveData>
-{
-    protected override PowerUpsSaveData Select(LocalDataSystem r) => r.PowerUpsSaveDataProvider.Data;
-}
-
-
-public sealed class SProfileDataHub : SRecordDataHub<ProfileSectionSaveData>
-{
-    protected override ProfileSectionSaveData Select(LocalDataSystem r) => r.ProfileSectionSaveDataProvider.Data;
-}
-
 public sealed class LiveEventsDataHub : SDataHub { }
 
 public sealed class SLevelBasedUnlockablesDataHub : SDataHub { }

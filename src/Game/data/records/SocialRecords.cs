@@ -127,6 +127,13 @@ public sealed class LeaderBoardsSaveData : SaveRecord
         MarkDirty();
     }
 
+    /// <summary>Drops the players and prize packs of every week but the given ones.</summary>
+    public void KeepOnlyWeeks(params string?[] dates)
+    {
+        int removed = _playerDataList.RemoveAll(w => !dates.Contains(w.Date)) + _prizeDataList.RemoveAll(w => !dates.Contains(w.Date));
+        if (removed > 0) MarkDirty();
+    }
+
     public void SetPlayerLeaderboardDataList(List<LeaderboardPlayerData> list)
     {
         _playerLeaderboardDataList = ListHelper.CopyList(list);
@@ -299,10 +306,24 @@ public sealed class ProfileSectionSaveData : SaveRecord
     }
 
     /// <summary>Sends the display name when logged in and both parts are known; otherwise waits once for a connection or a log-in and tries again then.</summary>
-    public void UpdateDisplayNameOnCloud()
+    public void UpdateDisplayNameOnCloud() => UpdateDisplayNameOnCloud(null);
+
+    /// <summary>As <see cref="UpdateDisplayNameOnCloud()"/>; the back end's first answer (success, or the error's name) also goes to <paramref name="answered"/>.</summary>
+    public void UpdateDisplayNameOnCloud(Action<bool, string>? answered)
     {
         _uploadFailures = 0;
+        _answered = answered;
         TryUpload();
+    }
+
+    private Action<bool, string>? _answered;
+
+    private void Answer(bool ok, string error)
+    {
+        var a = _answered;
+        _answered = null;
+        try { a?.Invoke(ok, error); }
+        catch (Exception ex) { Log.Exception(ex, $"{Tag} - UpdateDisplayNameOnCloud answer"); }
     }
 
     private void TryUpload()
@@ -319,8 +340,11 @@ public sealed class ProfileSectionSaveData : SaveRecord
             WaitForConnection();
             return;
         }
-        service.UpdateDisplayName(GetDisplayName(), static () => { }, error =>
+        service.UpdateDisplayName(GetDisplayName(), () => Answer(true, ""), error =>
         {
+            Answer(false, error);
+            // A name another player holds is not sent again until the player picks another.
+            if (error == "NameNotAvailable") return;
             _uploadFailures++;
             if (_uploadFailures >= MaxDisplayNameUploadFailures)
             {

@@ -152,7 +152,8 @@ public class GatewayCommandTests : IDisposable
         {
             _bed.LogIn("rank-" + i);
             _bed.Ok<SUpdateUserTitleDisplayNameResponseModel>((ok, fail) => _bed.Modules.AccountData!.UpdateUserTitleDisplayName(new SUpdateUserTitleDisplayNameRequestModel { DisplayName = "Guest " + i }, ok, fail));
-            Assert.Contains(_bed.Game.Lines, l => l == $"[UpdateUserTitleDisplayName] - OnSuccess (DisplayName: Guest {i})");
+            Assert.Contains(_bed.Game.Lines, l => l == "[UpdateUserTitleDisplayName] - OnSuccess");
+            Assert.DoesNotContain(_bed.Game.Lines, l => l.Contains("Guest " + i, StringComparison.Ordinal));
             _bed.Pump(Once(done => PlayFabClientAPI.UpdatePlayerStatistics(new UpdatePlayerStatisticsRequest
             {
                 Statistics = new() { new StatisticUpdate { StatisticName = "GlobalScore", Value = 100 * i } },

@@ -8,6 +8,8 @@ public enum StatisticDataId
     GlobalLeaderBoard = 0,
     AverageWeeklyLeaderBoard = 1,
     WeeklyLeaderBoard = 2,
+    /// <summary>The player's level index, by which the back end ranks the global leaderboard.</summary>
+    GlobalScore = 3,
 }
 
 /// <summary>The leaderboards read from the back end; the name is the statistic whose ranking is read.</summary>

@@ -214,7 +214,8 @@ namespace Vessick.Tolvane.Gateway.SPlayFab.Modules.DisplayName.Command
             var request = new UpdateUserTitleDisplayNameRequest { DisplayName = requestModel.DisplayName, AuthenticationContext = StoredContext };
             PlayFabClientAPI.UpdateUserTitleDisplayName(request, _ =>
             {
-                Log.Info($"[{CommandName}] - OnSuccess (DisplayName: {requestModel.DisplayName})");
+                // The name itself stays out of the log: logs may leave the device.
+                Log.Info($"[{CommandName}] - OnSuccess");
                 OnSuccessHandler(new SUpdateUserTitleDisplayNameResponseModel());
             }, Fail);
         }

@@ -1,0 +1,235 @@
+using System.Globalization;
+using Brackwood.App.Config;
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Data.Neighbours;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Platform;
+using Brackwood.UI;
+
+namespace Brackwood.Progression;
+
+/// <summary>
+/// The global tab's table: simulated players made once per installation and kept, the players of the
+/// back end's global ranking around the player, and the local player, ranked by level.
+/// </summary>
+public sealed class LeaderboardGlobalPlayersController
+{
+    public const int PlayerCount = 60;
+
+    /// <summary>The authored scores of the simulated players, one a line (a line that is not a number gives a random level).</summary>
+    public const string DefaultScores = "412\n398\n377\n361\n350\n338\n322\n315\n301\n296\n288\n275\n263\n251\n246\n239\n228\n217\n205\n199\n188\n176\n169\n158\n150\n142\n137\n129\n121\n116\n108\n101\n97\n92\n86\n81\n77\n72\n66\n61\n57\n52\n48\n44\n40\n36\n33\n29\n26\n23\n20\n17\n15\n12\n10\n8\n6\n5\n3";
+
+    private readonly LeaderboardManager _manager;
+    private List<LeaderboardPlayerData> _playerLeaderboardDataList = new();
+
+    public LeaderboardGlobalPlayersController(LeaderboardManager manager) => _manager = manager;
+
+    public string Nicknames { get; set; } = "";
+    public string Scores { get; set; } = DefaultScores;
+    public IReadOnlyList<LeaderboardPlayerData> Table => _playerLeaderboardDataList;
+    public int LocalPlayerDataIndex { get; private set; }
+
+    public void Initialize()
+    {
+        var record = LocalDataSystem.Current!.LeaderBoardsSaveDataProvider.Data;
+        var stored = record.GetPlayerLeaderboardDataList();
+        if (stored.Count == 0)
+        {
+            stored = GenerateAiPlayerDataList(PlayerCount - 1);
+            record.SetPlayerLeaderboardDataList(stored);
+        }
+        _playerLeaderboardDataList = stored;
+        _playerLeaderboardDataList.AddRange(BackendPlayers());
+        _playerLeaderboardDataList.Add(_manager.LocalPlayerData);
+        SortByLevel();
+        SetLocalPlayer();
+    }
+
+    /// <summary>Players of the back end's answer other than the local player: their public display name, avatar and level.</summary>
+    private IEnumerable<LeaderboardPlayerData> BackendPlayers()
+    {
+        var entries = SystemLocator.Get<LeaderBoardSystem>()?.GlobalLeaderBoardData.Entries;
+        if (entries is null) yield break;
+        var own = LocalDataSystem.Current?.PlayFabSaveDataProvider.Data.PlayFabID;
+        foreach (var e in entries)
+        {
+            if (string.IsNullOrEmpty(e.PlayFabId) || e.PlayFabId == own) continue;
+            var (name, icon) = ParseDisplayName(e.DisplayName);
+            yield return new LeaderboardPlayerData { Id = "backend:" + e.PlayFabId, Name = name, Score = e.StatValue, IconId = icon, TeamId = 0 };
+        }
+    }
+
+    /// <summary>The nickname and icon id of a display name written as "nickname-tail/icon"; the whole text and no icon otherwise.</summary>
+    public static (string Name, int Icon) ParseDisplayName(string? displayName)
+    {
+        var text = displayName ?? "";
+        int slash = text.LastIndexOf('/');
+        int dash = slash > 0 ? text.LastIndexOf('-', slash - 1) : -1;
+        if (dash > 0 && int.TryParse(text.AsSpan(slash + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var icon))
+            return (ProfileNickname.Clean(text[..dash]), icon);
+        return (ProfileNickname.Clean(text), 0);
+    }
+
+    private List<LeaderboardPlayerData> GenerateAiPlayerDataList(int count)
+    {
+        var random = ProgressionRandom.Current;
+        var names = LeaderboardTextLines.Split(Nicknames).Where(static n => n.Length <= 10).ToList();
+        var pool = new List<string>(names);
+        var scores = LeaderboardTextLines.Split(Scores);
+        var icons = SProfileDataHub.Current?.ProfileIconRawDataList;
+        var list = new List<LeaderboardPlayerData>(count);
+        for (int i = 0; i < count; i++)
+        {
+            string name = LeaderboardTextLines.PickName(random, pool, names);
+            string line = i < scores.Count ? scores[i] : scores.Count > 0 ? scores[random.Next(0, scores.Count)] : "";
+            int score = int.TryParse(line, NumberStyles.Integer, CultureInfo.InvariantCulture, out var s) ? s : random.Next(1, 120);
+            int icon = icons is { Count: > 0 } ? icons[random.Next(0, icons.Count)].ID : 0;
+            list.Add(new LeaderboardPlayerData { Id = LeaderboardManager.NewId(), Name = name, Score = score, IconId = icon, TeamId = 0 });
+        }
+        return list;
+    }
+
+    private void SortByLevel()
+    {
+        var sorted = _playerLeaderboardDataList.OrderByDescending(static p => p.Score).ToList();
+        _playerLeaderboardDataList.Clear();
+        _playerLeaderboardDataList.AddRange(sorted);
+    }
+
+    /// <summary>Finds the local row and gives it the current nickname and avatar.</summary>
+    public void SetLocalPlayer()
+    {
+        LocalPlayerDataIndex = _playerLeaderboardDataList.FindIndex(p => p.Id == _manager.LocalPlayerData.Id);
+        _manager.RefreshLocalPlayer();
+    }
+}
+
+/// <summary>
+/// The leaderboard screen's logic: the configuration, the local player, the weekly and global tables,
+/// the selected tab, the position banner and the footer's mark.
+/// </summary>
+public sealed class LeaderboardManager
+{
+    public const string FirstTutorialShownKey = "LeaderBoard_FirstTutorialShown";
+    public const int LeaderboardMenuTabId = 4;
+    public const string GuestName = "guest54756";
+    public const int WeeklyTab = 0, FriendsTab = 1, GlobalTab = 2, TeamsTab = 3;
+
+    private static readonly EngineLocal<LeaderboardManager> InstanceSlot = new();
+
+    public static LeaderboardManager? Instance => InstanceSlot.Value;
+
+    public LeaderboardRemoteConfigData Config { get; private set; } = new();
+    public LeaderboardPlayerData LocalPlayerData { get; private set; } = new();
+    public LeaderboardWeeklyController Weekly { get; }
+    public LeaderboardGlobalPlayersController Global { get; }
+    public int SelectedTabId { get; private set; } = -1;
+    public bool IsUnlocked => EconomyHubs.LevelIndex >= Config.UnlockLevel;
+    public string RequiredLevelText => string.Format(CultureInfo.InvariantCulture, "Level {0}", Config.UnlockLevel);
+
+    /// <summary>Shows the banner with a text for some seconds.</summary>
+    public event Action<string, float>? NotificationShown;
+    public event Action? NotificationDismissed;
+    /// <summary>Raised when a tab is selected (after the old one was left).</summary>
+    public event Action<int>? TabChanged;
+    /// <summary>Where the footer's mark goes; the menu's tab unless set.</summary>
+    public Action<bool>? ExclamationMark { get; set; }
+
+    public LeaderboardManager()
+    {
+        Weekly = new LeaderboardWeeklyController(this);
+        Global = new LeaderboardGlobalPlayersController(this);
+        var names = TextResources.Load(PlayerNameProvider.ResourceName) ?? "";
+        Weekly.Nicknames = names;
+        Global.Nicknames = names;
+    }
+
+    public void Initialize()
+    {
+        Config = LeaderboardRemoteConfigData.Read();
+        InstanceSlot.Value = this;
+        SetLocalPlayer();
+        Weekly.Initialize();
+        Global.Initialize();
+        SelectedTabId = -1;
+        if (IsUnlocked) SelectTab(WeeklyTab);
+    }
+
+    public void DeInitialize()
+    {
+        if (ReferenceEquals(InstanceSlot.Value, this)) InstanceSlot.Value = null;
+    }
+
+    /// <summary>The screen came into view: the first time past the unlock level the info popup opens once; the banner goes.</summary>
+    public void Show()
+    {
+        var general = LocalDataSystem.Current?.PlayerGeneralDataProvider.Data;
+        if (general != null && general.GetTutorialData(FirstTutorialShownKey) == 0 && IsUnlocked)
+        {
+            SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.LeaderboardInfoPopup, true);
+            general.SetTutorialData(FirstTutorialShownKey, 1);
+        }
+        Dismiss();
+    }
+
+    public void OnTabSelected(int id)
+    {
+        if (id == SelectedTabId) return;
+        SoundManager.Instance?.PlaySound(Level.SoundName.Click);
+        SelectTab(id);
+    }
+
+    public void SelectTab(int id)
+    {
+        SelectedTabId = id;
+        if (id == WeeklyTab) Weekly.UpdateLocalPlayerData();
+        if (id == GlobalTab) Global.SetLocalPlayer();
+        try { TabChanged?.Invoke(id); }
+        catch (Exception ex) { Log.Exception(ex, "[LeaderboardManager] - TabChanged"); }
+    }
+
+    /// <summary>The local player's row: the stored leaderboard id (made once), the nickname, the level and a valid avatar id.</summary>
+    public void SetLocalPlayer()
+    {
+        var record = LocalDataSystem.Current!.LeaderBoardsSaveDataProvider.Data;
+        if (string.IsNullOrEmpty(record.LocalPlayerLeaderBoardId)) record.LocalPlayerLeaderBoardId = NewId();
+        LocalPlayerData = new LeaderboardPlayerData { Id = record.LocalPlayerLeaderBoardId, Score = EconomyHubs.LevelIndex, TeamId = 0 };
+        RefreshLocalPlayer();
+    }
+
+    /// <summary>The local row's name and avatar from the profile.</summary>
+    public void RefreshLocalPlayer()
+    {
+        var profile = LocalDataSystem.Current?.ProfileSectionSaveDataProvider.Data;
+        var nickname = profile?.Nickname.value;
+        LocalPlayerData.Name = string.IsNullOrEmpty(nickname) ? GuestName : nickname;
+        int icon = profile?.ProfileIconID.value ?? 0;
+        // An id that is no avatar's shows the default avatar.
+        LocalPlayerData.IconId = SProfileDataHub.Current is { } hub && hub.IndexOfIcon(icon) >= 0 ? icon : 0;
+    }
+
+    public void ShowNotification(string text, float duration)
+    {
+        if (!IsUnlocked) return;
+        try { NotificationShown?.Invoke(text, duration); }
+        catch (Exception ex) { Log.Exception(ex, "[LeaderboardManager] - ShowNotification"); }
+        SetExclamationMark(true);
+    }
+
+    public void Dismiss()
+    {
+        try { NotificationDismissed?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[LeaderboardManager] - Dismiss"); }
+    }
+
+    public void SetExclamationMark(bool on)
+    {
+        if (ExclamationMark != null) ExclamationMark(on);
+        else SMenuScreenManager.Instance?.MenuTabController?.GetTabByID(LeaderboardMenuTabId)?.SetNotification(on);
+    }
+
+    /// <summary>A new row id: the first 16 hexadecimal digits of a new random identifier.</summary>
+    public static string NewId() => Guid.NewGuid().ToString("N")[..16];
+}

@@ -1,0 +1,150 @@
+using System.Globalization;
+using System.Text;
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.Data.Neighbours;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Vessick.Rud.Core;
+
+namespace Brackwood.Progression;
+
+/// <summary>The "ProfileData" document.</summary>
+public sealed class SProfileConfigData
+{
+    /// <summary>The level index from which the profile button shows.</summary>
+    public int UnlockAt { get; set; }
+}
+
+/// <summary>How an avatar is drawn: a coloured disc with a symbol on it.</summary>
+public readonly record struct ProfileIconLook(ColorF Background, string Glyph);
+
+/// <summary>One avatar of the profile's list.</summary>
+public sealed class SProfileIconRawData
+{
+    public int ID { get; init; }
+    public ProfileIconLook ProfileIcon { get; init; }
+    public bool IsThereCustomParticleIcon { get; init; }
+    public ProfileIconLook ParticleSpecialIcon { get; init; }
+}
+
+/// <summary>The profile as the rest of the game reads it: values owned by the globals and the profile record.</summary>
+public sealed class SProfileLocalData
+{
+    public GVar<int> UnlocksAt => RareDudaVur.ProfileUnlocksAt;
+    public GVar<string> Nickname => Record.Nickname;
+    /// <summary>-1: no icon chosen.</summary>
+    public GVar<int> ProfileIconID => Record.ProfileIconID;
+
+    public static ProfileSectionSaveData Record =>
+        LocalDataSystem.Current?.ProfileSectionSaveDataProvider.Data ?? throw new InvalidOperationException("[SProfileLocalData] The local data system is not running.");
+}
+
+/// <summary>
+/// The player profile: the configuration, the avatar of an icon id for every view that shows a
+/// player, and a guest nickname for a player who has none.
+/// </summary>
+public sealed class SProfileDataHub : SDataHub
+{
+    public const string ConfigKey = "ProfileData";
+    public const string DefaultDocument = "{\"UnlockAt\":0}";
+
+    public SProfileLocalData LocalData { get; } = new();
+    public string DefaultValue { get; set; } = DefaultDocument;
+
+    /// <summary>The avatars in display order.</summary>
+    public List<SProfileIconRawData> ProfileIconRawDataList { get; } = BuiltInIcons();
+
+    public static readonly ProfileIconLook DefaultIcon = new(new ColorF(0.62f, 0.60f, 0.66f), "?");
+
+    private static List<SProfileIconRawData> BuiltInIcons()
+    {
+        (float r, float g, float b, string glyph)[] looks =
+        [
+            (0.93f, 0.42f, 0.42f, "♥"), (0.98f, 0.70f, 0.22f, "★"), (0.36f, 0.74f, 0.42f, "♣"), (0.30f, 0.60f, 0.93f, "♦"),
+            (0.62f, 0.42f, 0.86f, "♠"), (0.96f, 0.52f, 0.74f, "♪"), (0.24f, 0.72f, 0.74f, "☀"), (0.55f, 0.40f, 0.30f, "☂"),
+        ];
+        var list = new List<SProfileIconRawData>();
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var look = new ProfileIconLook(new ColorF(looks[i].r, looks[i].g, looks[i].b), looks[i].glyph);
+            // The first two avatars fly a golden spark instead of their own picture.
+            var particle = i < 2 ? new ProfileIconLook(SUiGold, "✦") : look;
+            list.Add(new SProfileIconRawData { ID = i + 1, ProfileIcon = look, IsThereCustomParticleIcon = i < 2, ParticleSpecialIcon = particle });
+        }
+        return list;
+    }
+
+    private static readonly ColorF SUiGold = new(1f, 0.80f, 0.25f);
+
+    protected override void OnInitialize()
+    {
+        ApplyConfigData(EconomyHubSupport.ReadDocument<SProfileConfigData>(ConfigKey, DefaultValue));
+        var nickname = LocalData.Nickname;
+        if (string.IsNullOrEmpty(nickname.value))
+            nickname.value = string.Format(CultureInfo.InvariantCulture, "Guest_{0}", Next(0, 9999));
+    }
+
+    public void Refresh() { }
+    public void Save() { }
+
+    public void ApplyConfigData(SProfileConfigData? config)
+    {
+        if (config is null)
+        {
+            EconomyHubSupport.LogMissingConfig(nameof(SProfileDataHub));
+            return;
+        }
+        RareDudaVur.ProfileUnlocksAt.value = config.UnlockAt;
+    }
+
+    /// <summary>The first avatar with the id; the default avatar (id 0) when none has it. Never null.</summary>
+    public SProfileIconRawData GetProfileIconByID(int id) =>
+        ProfileIconRawDataList.FirstOrDefault(i => i.ID == id)
+        ?? new SProfileIconRawData { ID = 0, IsThereCustomParticleIcon = false, ProfileIcon = DefaultIcon, ParticleSpecialIcon = DefaultIcon };
+
+    public SProfileIconRawData GetLocalPlayerProfileIcon() => GetProfileIconByID(LocalData.ProfileIconID.value);
+
+    /// <summary>The position of the avatar with the id in the list, or -1.</summary>
+    public int IndexOfIcon(int id) => ProfileIconRawDataList.FindIndex(i => i.ID == id);
+
+    /// <summary>The hub of the data-hub centre, or null before it exists.</summary>
+    public static SProfileDataHub? Current => SDataHubCenter.Instance?.PlayerDataHub.ProfileDataHub;
+
+    private static int Next(int min, int max) => ProgressionRandom.Current.Next(min, max);
+}
+
+/// <summary>What the profile accepts as a nickname.</summary>
+public static class ProfileNickname
+{
+    /// <summary>Characters kept: the display name the back end receives adds the id's tail and the icon to it.</summary>
+    public const int MaxLength = 16;
+
+    /// <summary>
+    /// The text without control and formatting characters, trimmed, cut to <see cref="MaxLength"/>
+    /// characters (never inside a character made of two code units) and trimmed again. Empty when
+    /// nothing is left.
+    /// </summary>
+    public static string Clean(string? text)
+    {
+        if (string.IsNullOrEmpty(text)) return "";
+        var sb = new StringBuilder(text.Length);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            var category = Rune.GetUnicodeCategory(rune);
+            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator) continue;
+            sb.Append(rune.ToString());
+        }
+        var trimmed = sb.ToString().Trim();
+        var cut = new StringBuilder();
+        int count = 0;
+        foreach (var rune in trimmed.EnumerateRunes())
+        {
+            if (count == MaxLength) break;
+            cut.Append(rune.ToString());
+            count++;
+        }
+        return cut.ToString().Trim();
+    }
+}
