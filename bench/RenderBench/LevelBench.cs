@@ -18,9 +18,9 @@ using Brackwood.LevelFlow;
 /// </summary>
 static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "");
     }
 
     /// <summary>Game seconds between the automatic player's taps in the play setup.</summary>
@@ -57,6 +57,10 @@ static class LevelBench
             (new("after, without contact shadows", null, true, true, 1f, Shadows: false), args.Contains("noshadows")),
             (new($"after, during play (a tap every {TapInterval} s of game time, {taps} taps)", null, true, true, 1f, Play: true),
                 args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal))),
+            // The still layer as it was: a change too large to patch also lengthened the wait before the next rebuild.
+            (new("after, layer backing off on large patches", null, true, true, 1f, LargePatchBacksOff: true), args.Contains("backoff")),
+            (new($"after, during play, layer backing off on large patches", null, true, true, 1f, Play: true, LargePatchBacksOff: true),
+                args.Contains("backoff") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
         };
         if (args.FirstOrDefault(a => a.StartsWith("setup=", StringComparison.Ordinal)) is { } one)
         {
@@ -69,7 +73,13 @@ static class LevelBench
         }
         var setups = all.Where(a => a.asked).Select(a => a.setup).ToList();
         var medians = new List<double>();
-        foreach (var s in setups) medians.Add(FrameMedian(RunChild(args, "setup=" + s.Short)) ?? double.NaN);
+        // "rounds=N" runs the setups in turn N times, so a machine whose load drifts weighs on each alike; a
+        // setup's figure for the ratios is the middle of its rounds' medians.
+        int rounds = args.FirstOrDefault(a => a.StartsWith("rounds=", StringComparison.Ordinal)) is { } ro ? Math.Max(1, int.Parse(ro[7..], CultureInfo.InvariantCulture)) : 1;
+        var perSetup = setups.Select(_ => new List<double>()).ToList();
+        for (int round = 0; round < rounds; round++)
+            for (int i = 0; i < setups.Count; i++) perSetup[i].Add(FrameMedian(RunChild(args, "setup=" + setups[i].Short)) ?? double.NaN);
+        foreach (var m in perSetup) medians.Add(Rank(m, 0.5));
         if (probe != null)
         {
             foreach (var flags in new[] { "", "msaa" })
@@ -116,6 +126,7 @@ static class LevelBench
         host.FrameTimed = t =>
         {
             frame = t.Frame;
+            if (host.Scene is { } drawn) drawn.Layer.LargePatchBacksOff = setup.LargePatchBacksOff;
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
             // Timing starts once the start is playable and the heap has come to rest.
             if (settledFrom < 0 && rest.Check()) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);

@@ -57,6 +57,8 @@ public static class StartPath
         // Services on this machine are reachable whatever the network interfaces say.
         if (services.Address.IsLoopback && services.Address != LocalServices.OfflineAddress)
             engine.Device.ReachabilityOverride = Brackwood.Engine.Device.NetworkReachability.LocalNetwork;
+        // The looks are read on a worker while the start-up chain waits for its answers.
+        GameSceneBuilder.PrefetchLooks();
         BrackwoodStart.Register(engine);
         Brackwood.UI.UiServices.Register(engine);
         using (GameEngine.Enter(engine))

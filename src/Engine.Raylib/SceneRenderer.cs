@@ -97,6 +97,8 @@ internal sealed class SceneRenderer : IDisposable
     public int LayerCount => LayerUsed == StaticLayerUse.None ? 0 : _layer.Count;
     public int LayerRebuilds => _layer.Rebuilds;
     public int LayerPatches => _layer.Patches;
+    /// <summary>The still layer's decisions, for its tuning.</summary>
+    public StaticLayer Layer => _layer;
 
     /// <summary>The view, viewport, lights and drawing choices the cached layer was drawn with.</summary>
     private StaticLayerKey LayerKey(RenderWorld world, Camera cam, in Matrix4x4 view, in Matrix4x4 proj, RectF vp)

@@ -97,6 +97,12 @@ public sealed class StaticLayer
     public int MinRebuildInterval { get; set; } = 6;
     public int MaxRebuildInterval { get; set; } = 96;
     public int ShortLife { get; set; } = 45;
+    /// <summary>
+    /// Whether a layer dropped for a change too large to patch (the view unchanged) also makes the next rebuild
+    /// wait longer. Off: only a changing view backs off; taps that wake much of a heap every half second would
+    /// otherwise push the wait to its longest, and every frame of it draws the whole board live.
+    /// </summary>
+    public bool LargePatchBacksOff { get; set; }
     /// <summary>Frames between two patches that only take newly settled renderers in.</summary>
     public int JoinInterval { get; set; } = 10;
     /// <summary>Fewest settled renderers (and least share of those observed) worth a layer.</summary>
@@ -245,7 +251,7 @@ public sealed class StaticLayer
 
         if (dirty.Width * dirty.Height > MaxPatchShare * vp.Z * vp.W)
         {
-            Abandon();
+            Abandon(LargePatchBacksOff);
             return settled >= worth ? Build() : StaticLayerUse.None;
         }
 
@@ -311,11 +317,11 @@ public sealed class StaticLayer
     /// <summary>Whether the renderer is in the layer (after <see cref="Decide"/>; false when the frame uses no layer).</summary>
     public bool InLayer(MeshRenderer r) => _layerCount > 0 && _tracks.TryGetValue(r, out var t) && t.InLayer;
 
-    // Drops the layer; one dropped soon after it was drawn makes the next whole rebuild wait longer.
-    private void Abandon()
+    // Drops the layer; one dropped soon after it was drawn makes the next whole rebuild wait longer (unless told not to).
+    private void Abandon(bool backOff = true)
     {
         if (_layerCount == 0) return;
-        _wait = _frame - _builtAt < ShortLife ? Math.Min(_wait * 2, MaxRebuildInterval) : MinRebuildInterval;
+        _wait = backOff && _frame - _builtAt < ShortLife ? Math.Min(_wait * 2, MaxRebuildInterval) : MinRebuildInterval;
         Drop();
     }
 

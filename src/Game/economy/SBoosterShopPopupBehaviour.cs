@@ -34,6 +34,10 @@ public sealed class SBoosterShopPopupBehaviour : SGenericPopupBehaviour
     {
         if (_rewardedButtonBehaviour != null) _rewardedButtonBehaviour.OnRewardedWatchedSuccessfully += OnPurchaseViaRW;
         if (_purchaseButtonBehaviour != null) _purchaseButtonBehaviour.OnPurchaseSuccess += OnPurchaseViaCoin;
+        // Opened without a booster chosen (from a debug route or --popup), it offers the first booster, not both pictures at once.
+        void FillIfEmpty() { if (_currentBoosterZozaData is null) OnBoosterInteractedForSale((int)SBoosterType.DiscoBall); }
+        Events.OnOpenStarted.AddListener(FillIfEmpty);
+        Events.OnFirstTimeOpen.AddListener(FillIfEmpty);
     }
 
     protected override void OnDeInit()
@@ -48,11 +52,9 @@ public sealed class SBoosterShopPopupBehaviour : SGenericPopupBehaviour
         var entry = EconomyHubs.Boosters?.GetBoosterLocalDataByID(identifierValue);
         if (entry is null) return;
         _currentBoosterZozaData = entry;
-        if (_icon != null)
-        {
-            _icon.Sprite = EconomyHubs.RewardSources?.GetRewardSource(SRewardTypeEnum.Booster, identifierValue)?.Icon;
-            _icon.Color = entry.BoosterType == SBoosterType.DiscoBall ? EconomyViewKit.DiscoColor : EconomyViewKit.TimeColor;
-        }
+        // The reward pictures are names no texture is drawn for yet: the tile keeps its colour under the drawn
+        // picture (a picture set here drew nothing, leaving the white star on the cream panel).
+        if (_icon != null) _icon.Color = entry.BoosterType == SBoosterType.DiscoBall ? EconomyViewKit.DiscoColor : EconomyViewKit.TimeColor;
         foreach (var (type, picture) in _boosterPictures) picture.SetActive(type == entry.BoosterType);
         RewardedVideoOffers.Show(_rewardedButtonBehaviour, entry.AmountOfferedOnSaleRW.value != 0);
         _rwAmountField?.AssignIntData(entry.AmountOfferedOnSaleRW.value);

@@ -253,8 +253,21 @@ public sealed class ObjectLookLibrary
     public int Count => _looks.Count;
     public ObjectLook? Get(string id) => _looks.GetValueOrDefault(id);
 
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<ObjectLookLibrary>> Prefetched = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts reading the folder on a worker thread, so the first scene that asks for it (the start's game
+    /// scene) takes the parsed looks instead of reading and compiling the parser on the main thread.
+    /// Later asks read the folder again, as ever.
+    /// </summary>
+    public static void Prefetch(string directory) =>
+        Prefetched.TryAdd(Path.GetFullPath(directory), Task.Run(() => ReadDirectory(directory)));
+
     /// <summary>Reads every &lt;id&gt;.json of the folder; the file name must equal the look's Id.</summary>
-    public static ObjectLookLibrary LoadDirectory(string directory)
+    public static ObjectLookLibrary LoadDirectory(string directory) =>
+        Prefetched.TryRemove(Path.GetFullPath(directory), out var read) ? read.GetAwaiter().GetResult() : ReadDirectory(directory);
+
+    private static ObjectLookLibrary ReadDirectory(string directory)
     {
         var looks = new List<ObjectLook>();
         if (!Directory.Exists(directory))

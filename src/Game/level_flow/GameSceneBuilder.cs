@@ -55,6 +55,7 @@ public static class GameSceneBuilder
         using var scope = GameEngine.Enter(engine);
         // The level's code (taps, flights, the bar) is compiled ahead from an earlier run's profile while it loads.
         JitProfile.BeginPhase("level");
+        var steps = BuildSteps.Start();
         var content = ResolveContentRoot(options.ContentRoot);
         if (engine.Physics is null)
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
@@ -65,14 +66,20 @@ public static class GameSceneBuilder
         var feel = LoadFeel(content);
         if (content != null)
         {
-            ObjectTemplates.RegisterLooks(engine, ObjectLookLibrary.LoadDirectory(Path.Combine(content, "objects")), feel,
+            var looks = ObjectLookLibrary.LoadDirectory(Path.Combine(content, "objects"));
+            steps.Mark("physics world, feel and looks read");
+            ObjectTemplates.RegisterLooks(engine, looks, feel,
                 options.LookDetailByScreenSize ? BoardPixelsPerWorldUnit(engine.Screen.Height) : 0);
         }
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
-        ObjectTemplates.RegisterSpecialKinds(engine, feel, content != null ? ObjectLookLibrary.LoadDirectory(Path.Combine(content, ObjectLookLibrary.SpecialFolder)) : null);
+        steps.Mark("looks registered");
+        var specialLooks = content != null ? ObjectLookLibrary.LoadDirectory(Path.Combine(content, ObjectLookLibrary.SpecialFolder)) : null;
+        steps.Mark("special looks read");
+        ObjectTemplates.RegisterSpecialKinds(engine, feel, specialLooks);
         BoardEffectTemplates.Register(engine);
         BarTemplates.Register(engine);
 
+        steps.Mark("special kinds and effects");
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
         root.AddComponent<AdsManager>();
@@ -86,6 +93,7 @@ public static class GameSceneBuilder
         scene.Camera = camera;
         scene.Grid = GridController.NormalLevel();
         BuildBoard(engine, root.Transform, scene.Grid, feel);
+        steps.Mark("popups, camera and board");
 
         var level = new SceneObject("Level", root.Transform);
         scene.LevelRoot = level.Transform;
@@ -100,13 +108,28 @@ public static class GameSceneBuilder
 
         scene.LevelIndex = Math.Max(GameModeController.TakeRequestedLevelIndex() ?? options.LevelIndex, 1);
         BuildGameMode(scene, root, camera, feel);
+        steps.Mark("walls, controls and game mode");
         var display = InLevelDisplaySetup.Attach(scene, options with { LevelIndex = scene.LevelIndex });
         InLevelTutorialSetup.Attach(scene, display);
+        steps.Mark("in-level interface");
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
         if (content != null) engine.Post(() => { if (!scene.IsDestroyed) StartGameMode(scene, content); });
         else scene.Fail("there is no content folder");
         return scene;
+    }
+
+    /// <summary>The scene build's steps, timed into the log at debug level (where a start spends its time).</summary>
+    private readonly struct BuildSteps
+    {
+        private readonly System.Diagnostics.Stopwatch _watch;
+        private BuildSteps(System.Diagnostics.Stopwatch watch) => _watch = watch;
+        public static BuildSteps Start() => new(System.Diagnostics.Stopwatch.StartNew());
+        public void Mark(string step)
+        {
+            Log.Debug($"[GameSceneBuilder] -> {step}: {_watch.Elapsed.TotalMilliseconds:F1} ms");
+            _watch.Restart();
+        }
     }
 
     // The game mode's manager and the scene components it works through.
@@ -173,6 +196,12 @@ public static class GameSceneBuilder
     }
 
     /// <summary>The shipped content folder that holds levels: the given one, the environment's, beside the program, or the repository's.</summary>
+    /// <summary>Starts reading the board objects' looks of the content folder ahead of the first game scene.</summary>
+    public static void PrefetchLooks(string? contentSetting = null)
+    {
+        if (ResolveContentRoot(contentSetting) is { } content) ObjectLookLibrary.Prefetch(Path.Combine(content, "objects"));
+    }
+
     public static string? ResolveContentRoot(string? setting)
     {
         static bool HasLevels(string? dir) => dir != null && Directory.Exists(Path.Combine(dir, "levels"));

@@ -37,10 +37,40 @@ public sealed class NextFeatureVisuals
     public NextFeatureVisualData _menuUnlockVisualData { get; set; } = new()
     {
         Name = "Menu", HeaderText = "{endscreen}New Area!{/}", PrimaryDescription = "The hotel is open for you!", SecondaryDescription = "Renovate rooms between levels!",
+        VisualPrefab = HotelPicture,
     };
     public NextFeatureVisualData _defaultSpecialObjectVisualData { get; set; } = new() { Name = "SpecialItem" };
 
     public NextFeatureVisualData GetMenuUnlockVisualData() => _menuUnlockVisualData;
+
+    /// <summary>The new area's picture: the hotel's front with its sign, lit windows and door, filling the parent.</summary>
+    public static RectTransform HotelPicture(RectTransform parent)
+    {
+        var root = Ui.CreateElement("Hotel", parent);
+        root.StretchToParent();
+        void Part(string name, ColorF color, Vector2 size, Vector2 at, float radius)
+        {
+            var part = Ui.CreateImage(name, root, color, size, at);
+            part.CornerRadius = radius;
+            part.RaycastTarget = false;
+        }
+        var wall = new ColorF(0.93f, 0.55f, 0.42f);
+        var window = new ColorF(1f, 0.86f, 0.45f);
+        Part("Shadow", new ColorF(0.20f, 0.14f, 0.30f, 0.18f), new Vector2(270, 20), new Vector2(0, -100), 10);
+        Part("Wall", wall, new Vector2(230, 150), new Vector2(0, -22), 8);
+        Part("Roof", SUiKit.HeaderColor, new Vector2(260, 44), new Vector2(0, 66), 14);
+        var sign = Ui.CreateText("Sign", root, "HOTEL", 30f, new Vector2(240, 44), new Vector2(0, 66));
+        sign.Alignment = TextAnchor.MiddleCenter;
+        sign.Font = FontLibrary.Bold;
+        sign.Color = ColorF.White;
+        sign.RaycastTarget = false;
+        for (int row = 0; row < 2; row++)
+            for (int col = -1; col <= 1; col += 2)
+                Part("Window", window, new Vector2(44, 34), new Vector2(col * 64, 18 - row * 50), 5);
+        Part("Door", new ColorF(0.45f, 0.24f, 0.20f), new Vector2(50, 74), new Vector2(0, -60), 10);
+        Part("Step", new ColorF(0.80f, 0.76f, 0.74f), new Vector2(90, 12), new Vector2(0, -94), 4);
+        return root;
+    }
 
     public NextFeatureVisualData GetSpecialObjectVisualDataByType(SpecialObjectType type) =>
         (NextFeatureVisualData?)_specialObjectVisualDataList.FirstOrDefault(v => v.SpecialObjectType == type)
@@ -230,10 +260,28 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
 
     public FeatureData? Feature => _featureData;
 
-    protected override void OnInit() => _tapToContinuePanel?.ButtonEvents.OnReleased.AddListener(OnContinueClick);
+    protected override void OnInit()
+    {
+        _tapToContinuePanel?.ButtonEvents.OnReleased.AddListener(OnContinueClick);
+        // Opened with no feature chosen (from --popup or a debug route), it presents the first feature, not an empty panel.
+        void FillIfEmpty()
+        {
+            if (_featureData != null) return;
+            var system = NextFeatureSystem.Current;
+            if (system.FeatureList.FirstOrDefault() is { } first) Present(first, first.UnlockLevel, system);
+        }
+        Events.OnOpenStarted.AddListener(FillIfEmpty);
+        Events.OnFirstTimeOpen.AddListener(FillIfEmpty);
+    }
 
     /// <summary>Shows the feature unlocked at the (advanced) level index.</summary>
     public void ShowNewFeature(FeatureData featureData, int levelIndex, NextFeatureSystem system)
+    {
+        Present(featureData, levelIndex, system);
+        Log.Info($"[NextFeatureUnlockPopup] -> UI_Next_FeatureUnlockPopupShown {featureData.VisualData.Name}");
+    }
+
+    private void Present(FeatureData featureData, int levelIndex, NextFeatureSystem system)
     {
         _featureData = featureData;
         _levelIndex = levelIndex;
@@ -250,7 +298,6 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
         int c0 = system.GetProgressCheckpoint(levelIndex);
         _featureProgressBarView?.Set(featureData, levelIndex - c0, featureData.UnlockLevel - c0);
         InLevelUi?.Header?.SceneObject.SetActive(false);
-        Log.Info($"[NextFeatureUnlockPopup] -> UI_Next_FeatureUnlockPopupShown {featureData.VisualData.Name}");
         _system = system;
     }
 

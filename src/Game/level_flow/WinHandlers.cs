@@ -27,8 +27,6 @@ public sealed class TitleScreenPopup : SGenericPopupBehaviour
     /// <summary>The title graphic, played by name ("Logo_Action").</summary>
     public RectTransform? _titleGraphic;
     public UiParticleFlight? _particle;
-    public NewInGameUIManager? InLevelUi { get; set; }
-    public TileBehaviour? Bar { get; set; }
     /// <summary>The won level's index after the win (the hint shows below 31).</summary>
     public int LevelIndex { get; set; }
     private bool _isFinished;
@@ -57,8 +55,8 @@ public sealed class TitleScreenPopup : SGenericPopupBehaviour
                 if (LevelIndex < 31) _tapToContinueView?.Show();
             }, ignoreTimeScale: true).SetLink(SceneObject);
         if (general != null) general.IsFirstTimeWinSequence = false;
-        InLevelUi?.Footer?.SceneObject.SetActive(false);
-        Bar?.Hide();
+        // The bar and the footer stay in place under the shade (the footer's buttons are blocked since the level
+        // ended): hidden, they left a blank band across the foot of the screen under the title and the win popup.
     }
 
     private void PlayTitle()

@@ -143,6 +143,7 @@ internal static class ObjectLookDesigns
     private const string Dough = "#D9A55B";
     private const string Brass = "#C9A24A";
     private const string Snow = "#FFFFFF";
+    private const string Tea = "#7A4526";
 
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
     private static Vector3 S(float d) => new(d);
@@ -156,12 +157,16 @@ internal static class ObjectLookDesigns
         const LookColliderKind BoxC = LookColliderKind.Box, SphereC = LookColliderKind.Sphere, CylC = LookColliderKind.Cylinder,
             CapC = LookColliderKind.Capsule, Hull = LookColliderKind.ConvexHull;
 
+        // A teacup on a light foot, tea inside a brass rim, a thick handle. A saucer under it made the cup rest
+        // upside down on it and read as a plate from above; every pose now shows the handle and a cup's top or foot.
         looks.Add(new LookDesign("Cup", "Teacup", Medium, Hull,
-                [SlotRole.Main("Cup"), SlotRole.Light("Saucer"), SlotRole.Fixed("Rim", Brass)], Blue, Pink, Green, Yellow, White)
-            .Cylinder("saucer", 1, V(0.7f, 0.05f, 0.7f), V(0, -0.25f, 0))
-            .Cylinder("cup", 0, V(0.45f, 0.35f, 0.45f), V(0, -0.05f, 0))
-            .Torus("rim", 2, V(0.47f, 0.04f, 0.47f), V(0, 0.13f, 0))
-            .Torus("handle", 0, V(0.22f, 0.05f, 0.22f), V(0.26f, -0.03f, 0), V(90, 0, 0)));
+                [SlotRole.Main("Cup"), SlotRole.Light("Foot"), SlotRole.Fixed("Rim", Brass), SlotRole.Fixed("Tea", Tea)], Blue, Pink, Green, Yellow, White)
+            .Cylinder("foot", 1, V(0.32f, 0.08f, 0.32f), V(0, -0.18f, 0))
+            .Cylinder("cup", 0, V(0.5f, 0.32f, 0.5f), V(0, 0.02f, 0))
+            .Cylinder("lining", 1, V(0.44f, 0.02f, 0.44f), V(0, 0.18f, 0))
+            .Cylinder("tea", 3, V(0.36f, 0.025f, 0.36f), V(0, 0.185f, 0))
+            .Torus("rim", 2, V(0.52f, 0.04f, 0.52f), V(0, 0.18f, 0))
+            .Torus("handle", 0, V(0.24f, 0.09f, 0.24f), V(0.3f, 0.02f, 0), V(90, 0, 0)));
 
         looks.Add(new LookDesign("Donut", "Donut", Medium, CylC,
                 [SlotRole.Fixed("Dough", Dough), SlotRole.Main("Icing"), SlotRole.Contrast("Sprinkles")], Pink, Brown, White, Yellow, Purple, Teal)

@@ -159,6 +159,26 @@ public class StaticLayerTests
         Assert.Equal(StaticLayerUse.None, few.Until(StaticLayerUse.None, max: 50).use);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_layer_broken_again_and_again_by_large_changes_under_a_still_view_rebuilds_once_settled_unless_told_to_back_off(bool backOff)
+    {
+        using var s = Settled();
+        s.Layer.MaxPatchShare = 0.001f; // any change is too large to patch
+        s.Layer.LargePatchBacksOff = backOff;
+        var gaps = new List<int>();
+        for (int k = 1; k <= 5; k++)
+        {
+            // Every body nudged right after each rebuild, as a tap every half second wakes a heap.
+            foreach (var (r, _) in s.Items) r.Transform.Position += new Vector3(0, 0.3f, 0);
+            gaps.Add(s.Until(StaticLayerUse.None).frames);
+        }
+        if (backOff) Assert.True(gaps[^1] > gaps[0], string.Join(",", gaps));
+        else Assert.All(gaps, g => Assert.Equal(gaps[0], g));
+        Assert.True(gaps.Max() <= s.Layer.SettleFrames + s.Layer.MaxRebuildInterval, string.Join(",", gaps));
+    }
+
     [Fact]
     public void Renderers_that_settle_later_join_a_valid_layer_by_a_patch_after_the_join_interval()
     {

@@ -104,6 +104,9 @@ public class ShopPopupTests
         Assert.Same(disco, shop.CurrentBooster);
         Assert.Equal(38, shop._purchaseButtonBehaviour!.RequiredAmount);
         Assert.Equal("Disco Ball Shop", shop._headerField!.TextField!.Value);
+        // The tile shows its colour under the drawn star: a reward picture there has no texture and draws nothing.
+        Assert.Null(shop._icon!.Sprite);
+        Assert.Equal(EconomyViewKit.DiscoColor, shop._icon.Color);
 
         bed.Tap(shop._purchaseButtonBehaviour);
         Assert.Equal(3, disco.InventoryAmount.value);
@@ -116,6 +119,20 @@ public class ShopPopupTests
         bed.Tap(shop._purchaseButtonBehaviour);
         Assert.Equal(0, disco.InventoryAmount.value);
         Assert.Equal(12, bed.Economy.Gold.LocalData.TotalGoldAmount.value);
+    }
+
+    [Fact]
+    public void The_booster_shop_opened_with_no_booster_chosen_offers_the_first_one_with_one_picture_and_its_price()
+    {
+        using var bed = new EconomyUiBed();
+        LevelRoadPopupKit.RegisterTemplates(bed.Holder);
+        var shop = (SBoosterShopPopupBehaviour)bed.Manager.GetPopupByType(SPopupTypeEnum.BoosterShopPopup)!;
+        bed.Manager.OpenPopup(SPopupTypeEnum.BoosterShopPopup);
+        bed.Step(4);
+        Assert.Equal(SBoosterType.DiscoBall, shop.CurrentBooster!.BoosterType);
+        Assert.True(shop._boosterPictures[SBoosterType.DiscoBall].ActiveSelf);
+        Assert.False(shop._boosterPictures[SBoosterType.ExtraTime].ActiveSelf);
+        Assert.True(shop._purchaseButtonBehaviour!.RequiredAmount > 0);
     }
 
     [Fact]

@@ -177,6 +177,25 @@ public class EndOfLevelTests
     }
 
     [Fact]
+    public void The_unlock_popup_presents_the_new_area_with_its_picture_and_fills_itself_when_opened_with_no_feature()
+    {
+        using var bed = new UiBed();
+        LevelEndFlow.RegisterTemplates(bed.Holder);
+        var popup = (NextFeatureUnlockPopup)bed.Manager.GetPopupByType(SPopupTypeEnum.NextFeatureUnlockedPopup)!;
+        var system = new NextFeatureSystem { ReturnToMenuAt = () => 3 };
+        system.Initialize();
+        bed.Manager.OpenPopup(SPopupTypeEnum.NextFeatureUnlockedPopup);
+        bed.Step(4);
+        // Opened on its own it shows the first feature of this engine's system, the menu's new area.
+        Assert.Equal("Menu", popup.Feature!.VisualData.Name);
+        Assert.Equal("New Area!", popup._titleTextList[0].Value);
+        Assert.NotEmpty(popup._featureVisualViewParent!.Children);
+
+        popup.ShowNewFeature(system.FeatureList[0], 4, system);
+        Assert.Single(popup._featureVisualViewParent.Children); // the picture is rebuilt, not stacked
+    }
+
+    [Fact]
     public void The_win_bar_counts_from_the_won_level_on_its_first_read_and_keeps_its_total_on_later_wins()
     {
         using var bed = new UiBed();

@@ -77,8 +77,13 @@ public static class RelaunchAppController
         switch (source)
         {
             case DataSetSource.Local:
-                SystemLocator.Get<LocalDataSystem>()?.SaveAllData(false);
-                SystemLocator.Get<RemoteDataSystem>()?.SendCloudAll();
+                // The local set won: it is saved and sent after the same delay a relaunch waits, not while the
+                // level's first frame is being made (the save point and the upload's packing cost about 0.1 s).
+                Tween.DelayedCall(delayDuration, static () =>
+                {
+                    SystemLocator.Get<LocalDataSystem>()?.SaveAllData(false);
+                    SystemLocator.Get<RemoteDataSystem>()?.SendCloudAll();
+                }, ignoreTimeScale: true);
                 return;
             case DataSetSource.Cloud:
                 s.RelaunchApp = new RelaunchAppWithNewData(newDataSet);
