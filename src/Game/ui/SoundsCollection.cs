@@ -220,18 +220,18 @@ internal static class SoundSynth
     }
 
     // "Bank*pitch[r][~seconds][@start]"
-    private static (float[] samples, float at) Layer(SoundBank bank, string spec, bool loop)
+    private static (float[] samples, float at) Layer(SoundBank bank, string recipe, bool loop)
     {
         float at = 0f, seconds = 0f;
-        int a = spec.IndexOf('@');
-        if (a >= 0) { at = Num(spec[(a + 1)..]); spec = spec[..a]; }
-        int t = spec.IndexOf('~');
-        if (t >= 0) { seconds = Num(spec[(t + 1)..]); spec = spec[..t]; }
-        bool reverse = spec.EndsWith('r');
-        if (reverse) spec = spec[..^1];
-        int star = spec.IndexOf('*');
-        string name = spec[..star];
-        float pitch = Num(spec[(star + 1)..]);
+        int a = recipe.IndexOf('@');
+        if (a >= 0) { at = Num(recipe[(a + 1)..]); recipe = recipe[..a]; }
+        int t = recipe.IndexOf('~');
+        if (t >= 0) { seconds = Num(recipe[(t + 1)..]); recipe = recipe[..t]; }
+        bool reverse = recipe.EndsWith('r');
+        if (reverse) recipe = recipe[..^1];
+        int star = recipe.IndexOf('*');
+        string name = recipe[..star];
+        float pitch = Num(recipe[(star + 1)..]);
         var clip = bank.Get(name) ?? throw new ArgumentException($"no bank sound {name}");
         var samples = Resample(clip.Samples, pitch, loop);
         if (seconds > 0)
