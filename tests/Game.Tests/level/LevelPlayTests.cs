@@ -110,15 +110,13 @@ public class LevelPlayTests
     }
 
     [Fact]
-    public void A_document_naming_a_mechanic_that_is_not_built_plays_without_it()
+    public void A_document_naming_a_mechanic_the_game_does_not_know_is_refused_with_a_clear_failure()
     {
-        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 60, FixtureContent.Regular("Apple", 3, goal: true), """{"Type":1,"SpecialType":21,"Count":1}""")));
-        using var log = new LogCapture("LuggageItemHandler");
-        var (kit, scene, _) = Start(content);
-        using var __ = kit;
-        Assert.Equal(3, scene.Objects.Count);
-        Assert.True(log.Any(LogLevel.Warning, "not built yet"));
-        Assert.DoesNotContain(scene.LevelBehaviour!.Handlers, h => h.ItemType == 21);
+        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 60, FixtureContent.Regular("Apple", 3, goal: true), """{"Type":1,"SpecialType":99,"Count":1}""")));
+        using var kit = new BoardKit(templates: false);
+        var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root);
+        Assert.Contains("could not be loaded", scene.Failure);
+        Assert.False(scene.IsSpawned);
     }
 }
 

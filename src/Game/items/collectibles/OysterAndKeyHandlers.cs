@@ -106,17 +106,11 @@ public sealed class OysterItemHandler : SingleEntryItemHandler
 }
 
 /// <summary>The oyster's first-time tutorial: its info view, then (when it is the level's only new item) a walkthrough on three oysters.</summary>
-public sealed class OysterItemTutorial : LevelItemTutorial
+public sealed class OysterItemTutorial() : InfoWalkthroughTutorial(Text, OysterItemHandler.Key)
 {
     public const string Text = "Collect <color=#5c0824>3 OYSTERS</color><br>to extract <color=#5c0824>PEARLS.</color>";
 
     public override SGameVarietyInfoTypeEnum InfoType => SGameVarietyInfoTypeEnum.Oyster;
-    protected override void OnInit(Action? onComplete) => InfoThenWalkthrough(Text, OysterItemHandler.Key, onComplete);
-    protected override void OnRun() { }
-    protected override void OnStop() { }
-    protected override void OnDeInit() { }
-    protected override void RegisterEvents() { }
-    protected override void UnRegisterEvents() { }
 }
 
 /// <summary>

@@ -166,15 +166,9 @@ public sealed class CageBirdItemHandler : LevelItemHandler
 }
 
 /// <summary>The cage bird's first-time tutorial: its info view, then (when it is the level's only new item) a walkthrough on three keys.</summary>
-public sealed class CageBirdItemTutorial : LevelItemTutorial
+public sealed class CageBirdItemTutorial() : InfoWalkthroughTutorial(Text, CageBirdItemHandler.KeyGroup)
 {
     public const string Text = "Collect <color=#5c0824>3 KEYS</color> to open the<br>cage and free the <color=#5c0824>BIRD.</color>";
 
     public override SGameVarietyInfoTypeEnum InfoType => SGameVarietyInfoTypeEnum.Bird;
-    protected override void OnInit(Action? onComplete) => InfoThenWalkthrough(Text, CageBirdItemHandler.KeyGroup, onComplete);
-    protected override void OnRun() { }
-    protected override void OnStop() { }
-    protected override void OnDeInit() { }
-    protected override void RegisterEvents() { }
-    protected override void UnRegisterEvents() { }
 }

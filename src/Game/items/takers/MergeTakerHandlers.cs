@@ -78,17 +78,11 @@ public sealed class BombItemHandler : SingleEntryItemHandler
 }
 
 /// <summary>The bomb's first-time tutorial: its info view, then (when it is the level's only new item) a walkthrough on three bombs.</summary>
-public sealed class BombItemTutorial : LevelItemTutorial
+public sealed class BombItemTutorial() : InfoWalkthroughTutorial(Text, BombItemHandler.Key)
 {
     public const string Text = "Collect <color=#5c0824>3 BOMBS</color> to<br>get rid of 9 JUNK ITEMS.";
 
     public override SGameVarietyInfoTypeEnum InfoType => SGameVarietyInfoTypeEnum.Bomb;
-    protected override void OnInit(Action? onComplete) => InfoThenWalkthrough(Text, BombItemHandler.Key, onComplete);
-    protected override void OnRun() { }
-    protected override void OnStop() { }
-    protected override void OnDeInit() { }
-    protected override void RegisterEvents() { }
-    protected override void UnRegisterEvents() { }
 }
 
 /// <summary>
@@ -195,17 +189,11 @@ public sealed class MagnifierItemHandler : SingleEntryItemHandler
 }
 
 /// <summary>The magnifier's first-time tutorial: its info view, then (when it is the level's only new item) a walkthrough on three magnifiers.</summary>
-public sealed class MagnifierItemTutorial : LevelItemTutorial
+public sealed class MagnifierItemTutorial() : InfoWalkthroughTutorial(Text, MagnifierItemHandler.Key)
 {
     public const string Text = "Collect <color=#5c0824>3 MAGNIFIERS</color><br>to enlarge GOAL ITEMS.";
 
     public override SGameVarietyInfoTypeEnum InfoType => SGameVarietyInfoTypeEnum.Magnifying;
-    protected override void OnInit(Action? onComplete) => InfoThenWalkthrough(Text, MagnifierItemHandler.Key, onComplete);
-    protected override void OnRun() { }
-    protected override void OnStop() { }
-    protected override void OnDeInit() { }
-    protected override void RegisterEvents() { }
-    protected override void UnRegisterEvents() { }
 }
 
 /// <summary>
@@ -329,15 +317,9 @@ public sealed class IceCubeItemHandler : SingleEntryItemHandler
 }
 
 /// <summary>The ice's first-time tutorial: its info view, then (when it is the level's only new item) a walkthrough on three flamethrowers.</summary>
-public sealed class IceCubeItemTutorial : LevelItemTutorial
+public sealed class IceCubeItemTutorial() : InfoWalkthroughTutorial(Text, IceCubeItemHandler.Key)
 {
     public const string Text = "Collect <color=#5c0824>3 FLAMETHROWERS</color><br>to melt the <color=#5c0824>FROZEN ITEMS.</color>";
 
     public override SGameVarietyInfoTypeEnum InfoType => SGameVarietyInfoTypeEnum.Ice;
-    protected override void OnInit(Action? onComplete) => InfoThenWalkthrough(Text, IceCubeItemHandler.Key, onComplete);
-    protected override void OnRun() { }
-    protected override void OnStop() { }
-    protected override void OnDeInit() { }
-    protected override void RegisterEvents() { }
-    protected override void UnRegisterEvents() { }
 }

@@ -51,17 +51,11 @@ public sealed class PropellerItemHandler : SingleEntryItemHandler
 }
 
 /// <summary>The propeller's first-time tutorial: its info view, then (when it is the level's only new item) a walkthrough on the propellers.</summary>
-public sealed class PropellerItemTutorial : LevelItemTutorial
+public sealed class PropellerItemTutorial() : InfoWalkthroughTutorial(Text, PropellerItemHandler.Key)
 {
     public const string Text = "Tap <color=#5c0824>PROPELLER</color><br>to hit <color=#5c0824>3 GOAL ITEMS.</color>";
 
     public override SGameVarietyInfoTypeEnum InfoType => SGameVarietyInfoTypeEnum.Propeller;
-    protected override void OnInit(Action? onComplete) => InfoThenWalkthrough(Text, PropellerItemHandler.Key, onComplete);
-    protected override void OnRun() { }
-    protected override void OnStop() { }
-    protected override void OnDeInit() { }
-    protected override void RegisterEvents() { }
-    protected override void UnRegisterEvents() { }
 }
 
 /// <summary>
