@@ -202,6 +202,8 @@ public sealed partial class AutoPlayer
             if (ContinueInfoCard()) { Host.Step(20); frames += 21; continue; }
             if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
             else if (ContinueTutorialPopup()) { Host.Step(20); frames += 21; }
+            // Five seconds with nothing in reach (what is left lies hidden under something that stays): shuffle, as a player would.
+            else if (idle > 0 && idle % 30 == 0 && PressShuffle()) { Host.Step(60); frames += 60; idle++; }
             else { Host.Step(10); frames += 10; idle++; }
             if (idle > 600) break;
         }
@@ -265,6 +267,30 @@ public sealed partial class AutoPlayer
             || shown is not Brackwood.UI.SGameVarietyInfoPopup { IsOpen: true } popup) return false;
         if (popup._continueButton is { AllowActionsToInvoke: true } button && button.Transform is Brackwood.Engine.UI.RectTransform rt) Host.Tap(rt.ScreenCenter);
         return true;
+    }
+
+    /// <summary>Shuffles pressed because nothing on the board could be reached.</summary>
+    public int Shuffles { get; private set; }
+
+    /// <summary>
+    /// Presses the shuffle power-up once it is unlocked, as a player who holds one (a player this far has won
+    /// power-ups from chests); false when the level has no open shuffle button.
+    /// </summary>
+    public bool PressShuffle()
+    {
+        using var _ = GameEngine.Enter(_engine);
+        foreach (var b in _engine.FindObjectsOfType<Brackwood.Board.PowerUpButtonUIView>())
+        {
+            if (b._powerUpType != Brackwood.Data.Neighbours.PowerUpType.Shuffle || b.Model?.ZozaData is not { } data
+                || b.State is not (Brackwood.Board.PowerUpButtonState.Active or Brackwood.Board.PowerUpButtonState.NoCredits)) continue;
+            if (data.InventoryAmount.value < 1) data.InventoryAmount.value = 1;
+            b.InitState();
+            b.UpdateViewByCurrentState();
+            b.OnButtonReleased();
+            Shuffles++;
+            return true;
+        }
+        return false;
     }
 
     private int _interfaceTaps;
