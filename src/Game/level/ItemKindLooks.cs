@@ -153,7 +153,7 @@ public static partial class ItemKindLooks
         new(key, component, [new Node("Look", mesh, Vector3.Zero)], Collider(collider, size));
 
     /// <summary>
-    /// A special kind whose look is a document the content tool writes (content/objects/special/&lt;Key&gt;.json):
+    /// A special kind whose look is a document the content tool writes (content/objects/mechanics/&lt;Key&gt;.json):
     /// its component and wiring are code, its parts and colours data. Parts that share a name form one renderer.
     /// </summary>
     public sealed record ContentKind(string Key, Type Component, Action<BuildContext>? Wire = null);

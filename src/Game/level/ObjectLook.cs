@@ -247,7 +247,7 @@ public sealed class ObjectLookLibrary
     }
 
     /// <summary>The folder under content/ of the special kinds' looks (kept apart from the regular objects').</summary>
-    public const string SpecialFolder = "objects/special";
+    public const string MechanicsFolder = "objects/mechanics";
 
     public IReadOnlyCollection<ObjectLook> All => _looks.Values;
     public int Count => _looks.Count;
@@ -263,7 +263,13 @@ public sealed class ObjectLookLibrary
     public static void Prefetch(string directory) =>
         Prefetched.TryAdd(Path.GetFullPath(directory), Task.Run(() => ReadDirectory(directory)));
 
-    /// <summary>Reads every &lt;id&gt;.json of the folder; the file name must equal the look's Id.</summary>
+    /// <summary>
+    /// The name (without ".json") a look's document is stored under: its Id, except that a piece a mechanic brings
+    /// onto the board, keyed "&lt;code&gt;_Special_&lt;name&gt;" in the level documents, is stored as "&lt;code&gt;_&lt;name&gt;".
+    /// </summary>
+    public static string FileStem(string id) => id.Replace("_Special_", "_", StringComparison.Ordinal);
+
+    /// <summary>Reads every &lt;stem&gt;.json of the folder; the file name must be the look's <see cref="FileStem"/>.</summary>
     public static ObjectLookLibrary LoadDirectory(string directory) =>
         Prefetched.TryRemove(Path.GetFullPath(directory), out var read) ? read.GetAwaiter().GetResult() : ReadDirectory(directory);
 
@@ -284,8 +290,15 @@ public sealed class ObjectLookLibrary
                 Log.Exception(ex, $"[ObjectLookLibrary] - LoadDirectory: {file}");
                 continue;
             }
-            var look = ObjectLookParser.Parse(text, Path.GetFileNameWithoutExtension(file));
-            if (look != null) looks.Add(look);
+            var stem = Path.GetFileNameWithoutExtension(file);
+            var look = ObjectLookParser.Parse(text);
+            if (look == null) continue;
+            if (FileStem(look.Id) != stem)
+            {
+                Log.Error($"[ObjectLookParser] - Parse: look \"{stem}\" rejected: the document under key \"{stem}\" carries Id \"{look.Id}\"");
+                continue;
+            }
+            looks.Add(look);
         }
         return new ObjectLookLibrary(looks);
     }

@@ -73,7 +73,7 @@ public static class GameSceneBuilder
         }
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
         steps.Mark("looks registered");
-        var specialLooks = content != null ? ObjectLookLibrary.LoadDirectory(Path.Combine(content, ObjectLookLibrary.SpecialFolder)) : null;
+        var specialLooks = content != null ? ObjectLookLibrary.LoadDirectory(Path.Combine(content, ObjectLookLibrary.MechanicsFolder)) : null;
         steps.Mark("special looks read");
         ObjectTemplates.RegisterSpecialKinds(engine, feel, specialLooks);
         BoardEffectTemplates.Register(engine);

@@ -17,7 +17,7 @@ public static class ContentGenerator
     public const int LoopOrderStartIndex = 100;
 
     /// <summary>Folders whose *.json files the generator owns (stale ones are removed when writing).</summary>
-    public static readonly IReadOnlyList<string> OwnedFolders = new[] { "levels", "objects", ObjectLookLibrary.SpecialFolder };
+    public static readonly IReadOnlyList<string> OwnedFolders = new[] { "levels", "objects", ObjectLookLibrary.MechanicsFolder };
 
     /// <summary>The looks, in the order levels bring them in.</summary>
     public static IReadOnlyList<ObjectLook> Looks() => ObjectLookDesigns.All.Select(static d => d.Build()).ToList();
@@ -88,13 +88,13 @@ public static class ContentGenerator
         files[$"defaults/{LevelConfigDataSystem.LocalLevelConfigKey}.json"] = LevelsRemoteConfigDataProvider.Serialize(LevelOrder(levels), indented: true) + "\n";
         files[$"defaults/{DifficultyController.DifficultyConfigKey}.json"] = DifficultyConfigDataProvider.Serialize(DifficultyDefaults()) + "\n";
         foreach (var look in Looks())
-            files[$"objects/{look.Id}.json"] = ObjectLookParser.Serialize(look) + "\n";
+            files[$"objects/{ObjectLookLibrary.FileStem(look.Id)}.json"] = ObjectLookParser.Serialize(look) + "\n";
         foreach (var look in SpecialLookDesigns.Regular.Select(static d => d.Build()))
-            files[$"objects/{look.Id}.json"] = ObjectLookParser.Serialize(look) + "\n";
+            files[$"objects/{ObjectLookLibrary.FileStem(look.Id)}.json"] = ObjectLookParser.Serialize(look) + "\n";
         files[TeamsContent.TeamsPath] = TeamsContent.TeamsCsv(seed);
         files[TeamsContent.NicknamesPath] = TeamsContent.NicknamesCsv(seed);
         foreach (var look in SpecialLookDesigns.All.Select(static d => d.Build()))
-            files[$"{ObjectLookLibrary.SpecialFolder}/{look.Id}.json"] = ObjectLookParser.Serialize(look) + "\n";
+            files[$"{ObjectLookLibrary.MechanicsFolder}/{ObjectLookLibrary.FileStem(look.Id)}.json"] = ObjectLookParser.Serialize(look) + "\n";
         return files;
     }
 }

@@ -4,7 +4,7 @@ using Brackwood.Level;
 namespace Brackwood.Tools;
 
 /// <summary>
-/// The looks of special kinds' board objects that the content tool writes to content/objects/special (each
+/// The looks of special kinds' board objects that the content tool writes to content/objects/mechanics (each
 /// family adds its own in a file of its own). Parts that share a name become one renderer of the kind, so
 /// pieces that move on their own (a lid, a spinning ball) get names of their own. The colours are fixed
 /// slots: a special kind has one look, written twice only because every look document has two variants.

@@ -19,9 +19,9 @@ internal static class CollectibleFixture
     public static FixtureContent Content(params (int tag, string json)[] levels)
     {
         var content = new FixtureContent(["Apple", "Cup", "Bell", "Book"], levels);
-        var special = Path.Combine(content.Root, ObjectLookLibrary.SpecialFolder);
+        var special = Path.Combine(content.Root, ObjectLookLibrary.MechanicsFolder);
         Directory.CreateDirectory(special);
-        foreach (var f in Directory.GetFiles(Path.Combine(RepoPaths.Content, ObjectLookLibrary.SpecialFolder), "*.json"))
+        foreach (var f in Directory.GetFiles(Path.Combine(RepoPaths.Content, ObjectLookLibrary.MechanicsFolder), "*.json"))
             File.Copy(f, Path.Combine(special, Path.GetFileName(f)));
         return content;
     }

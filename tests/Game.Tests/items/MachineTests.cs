@@ -19,7 +19,10 @@ internal static class MachineFixture
         var entries = regulars.Length > 0 ? regulars : [FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 6)];
         var content = CollectibleFixture.Content((7, FixtureContent.Level(7, duration, [.. entries, CollectibleFixture.Special(type, count)])));
         foreach (var id in new[] { RevolvingDoorItemHandler.BaggageId, JunkGeneratorItemHandler.PopcornId })
-            File.Copy(Path.Combine(RepoPaths.Content, "objects", id + ".json"), Path.Combine(content.Root, "objects", id + ".json"));
+        {
+            var file = ObjectLookLibrary.FileStem(id) + ".json";
+            File.Copy(Path.Combine(RepoPaths.Content, "objects", file), Path.Combine(content.Root, "objects", file));
+        }
         return content;
     }
 

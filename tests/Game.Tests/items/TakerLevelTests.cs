@@ -18,9 +18,9 @@ internal sealed class TakerLevel : IDisposable
     {
         _content = new FixtureContent(["Apple", "Cup", "Bell", "Book"], (7, FixtureContent.Level(7, 300,
             [.. regulars, $$"""{"Type":1,"SpecialType":{{(int)type}},"Count":{{count}}}"""])));
-        var special = Path.Combine(_content.Root, ObjectLookLibrary.SpecialFolder);
+        var special = Path.Combine(_content.Root, ObjectLookLibrary.MechanicsFolder);
         Directory.CreateDirectory(special);
-        foreach (var f in Directory.GetFiles(Path.Combine(RepoPaths.Content, ObjectLookLibrary.SpecialFolder))) File.Copy(f, Path.Combine(special, Path.GetFileName(f)));
+        foreach (var f in Directory.GetFiles(Path.Combine(RepoPaths.Content, ObjectLookLibrary.MechanicsFolder))) File.Copy(f, Path.Combine(special, Path.GetFileName(f)));
         Kit = new BoardKit(templates: false);
         LevelRecords.MarkTutorialShown((int)type);
         TutorialLevels.MarkSeen(1);

@@ -13,7 +13,7 @@ namespace Brackwood.Tests.Level;
 public sealed class BoardKit : IDisposable
 {
     private static readonly Lazy<ObjectLookLibrary> Looks = new(() => ObjectLookLibrary.LoadDirectory(Path.Combine(RepoPaths.Content, "objects")));
-    private static readonly Lazy<ObjectLookLibrary> SpecialLooks = new(() => ObjectLookLibrary.LoadDirectory(Path.Combine(RepoPaths.Content, ObjectLookLibrary.SpecialFolder)));
+    private static readonly Lazy<ObjectLookLibrary> SpecialLooks = new(() => ObjectLookLibrary.LoadDirectory(Path.Combine(RepoPaths.Content, ObjectLookLibrary.MechanicsFolder)));
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "bw-board-tests", Guid.NewGuid().ToString("N"));
     private readonly GameEngine.Scope _scope;
 
