@@ -5,10 +5,10 @@
 //   --frames-level N  take the frame figures on this level index (default: the played level with the most objects)
 //   --alloc-types  also list the types that the runtime's allocation samples name, settled board and play apart
 //   --event NAME   run a feature whose board items show only while it runs (renovation, jigsaw, weekly); repeatable
-// The automatic player plays each level through the game's input path and reports its result, taps and
-// play time; then the largest level is measured (logic plus physics per frame over 2,000 frames of play,
-// on fresh starts of the level when one ends sooner; bytes allocated per frame in steady play), and the
-// drop phase of level 160 with and without the spawn's separation of objects.
+// The automatic player plays each level through the game's input path and reports its result, taps, the
+// power-ups it pressed (aids) and play time; then the largest level is measured (logic plus physics per
+// frame over 2,000 frames of play, on fresh starts of the level when one ends sooner; bytes allocated per
+// frame in steady play), and the drop phase of level 160 with and without the spawn's separation of objects.
 using System.Diagnostics;
 using Brackwood.AutoPlay;
 using Brackwood.Engine;
@@ -61,23 +61,24 @@ internal static class Program
             int largest = from, largestCount = 0;
             if (play)
             {
-                int won = 0, played = 0;
+                int won = 0, played = 0, aided = 0;
                 var byMechanic = new SortedDictionary<string, (int won, int played)>(StringComparer.Ordinal);
-                Console.WriteLine("level  tag   objects result        taps  play-s  mechanics");
+                Console.WriteLine("level  tag   objects result        taps  aids  play-s  mechanics");
                 for (int level = from; level <= levelCount; level++)
                 {
                     var r = PlayLevel(dir, content, level, seed);
                     played++;
                     if (r.result == LevelEndResult.Won) won++;
+                    if (r.result == LevelEndResult.Won && r.aids > 0) aided++;
                     if (r.objects > largestCount) (largest, largestCount) = (level, r.objects);
                     foreach (var m in r.mechanics.DefaultIfEmpty("plain"))
                     {
                         var (w, p) = byMechanic.GetValueOrDefault(m);
                         byMechanic[m] = (w + (r.result == LevelEndResult.Won ? 1 : 0), p + 1);
                     }
-                    Console.WriteLine($"{level,5}  {r.tag,5} {r.objects,7} {Describe(r),-13} {r.taps,5}  {r.seconds,6:F1}  {string.Join(",", r.mechanics)}");
+                    Console.WriteLine($"{level,5}  {r.tag,5} {r.objects,7} {Describe(r),-13} {r.taps,5}  {r.aids,4}  {r.seconds,6:F1}  {string.Join(",", r.mechanics)}");
                 }
-                Console.WriteLine($"won {won} of {played} levels ({100.0 * won / Math.Max(played, 1):F0} %)");
+                Console.WriteLine($"won {won} of {played} levels ({100.0 * won / Math.Max(played, 1):F0} %); {aided} of the wins used a power-up (aids: magnets and shuffles pressed)");
                 // Per special mechanic of the documents (a level counts for each mechanic it carries; "plain" has none).
                 Console.WriteLine("win share per mechanic: " + string.Join(", ", byMechanic.Select(static kv =>
                     $"{kv.Key} {kv.Value.won}/{kv.Value.played} ({100.0 * kv.Value.won / Math.Max(kv.Value.played, 1):F0} %)")));
@@ -103,7 +104,7 @@ internal static class Program
         }
     }
 
-    private static string Describe((LevelEndResult? result, int tag, int objects, int taps, float seconds, string? failure, string[] mechanics) r) =>
+    private static string Describe((LevelEndResult? result, int tag, int objects, int taps, int aids, float seconds, string? failure, string[] mechanics) r) =>
         r.failure != null ? "refused" : r.result switch
         {
             LevelEndResult.Won => "win",
@@ -148,7 +149,7 @@ internal static class Program
         return host;
     }
 
-    private static (LevelEndResult? result, int tag, int objects, int taps, float seconds, string? failure, string[] mechanics) PlayLevel(string dir, string content, int level, int seed)
+    private static (LevelEndResult? result, int tag, int objects, int taps, int aids, float seconds, string? failure, string[] mechanics) PlayLevel(string dir, string content, int level, int seed)
     {
         using var host = NewHost(dir, seed);
         using var _ = GameEngine.Enter(host.Engine);
@@ -156,12 +157,12 @@ internal static class Program
         foreach (var type in MechanicsBefore(content, level)) LevelRecords.MarkTutorialShown(type);
         var scene = AutoPlaySession.StartLevel(host, level, content);
         var mechanics = scene.Level?.SpecialEntries.Select(static e => e.SpecialType.ToString()).Distinct().ToArray() ?? [];
-        if (!scene.IsSpawned) return (null, scene.Level?.Tag ?? 0, 0, 0, 0, scene.Failure ?? "not ready", mechanics);
+        if (!scene.IsSpawned) return (null, scene.Level?.Tag ?? 0, 0, 0, 0, 0, scene.Failure ?? "not ready", mechanics);
         int objects = scene.Objects.Count;
         host.StepSeconds(2f);
         var player = new AutoPlayer(host, scene);
         var r = player.PlayToEnd(scene.Level!.Duration + 30f);
-        return (r.Result, scene.Level.Tag, objects, r.Taps, r.PlaySeconds, null, mechanics);
+        return (r.Result, scene.Level.Tag, objects, r.Taps, player.Magnets + player.Shuffles, r.PlaySeconds, null, mechanics);
     }
 
     // Logic plus physics of the largest level: every frame of 2,000 frames of play, then allocation in steady play.

@@ -18,7 +18,7 @@ public sealed partial class AutoPlayer
         if (bubble.GetObjectInsideBubble() is not { } inside || bubble.LayerModifier.CheckTutorial()) return -1;
         if (level is null) return 3;
         var group = inside.ObjectGroupName;
-        int inBar = level.CountInBar(group);
+        int inBar = InBar(level, group);
         if (inBar >= 2) return -1;
         int free = level.TileBehaviour?.GetAvailableSlotCountFrameBased() ?? int.MaxValue;
         int others = level.AllObjects.Count(o => o.ObjectGroupName == group && o != inside && IsTappable(o))

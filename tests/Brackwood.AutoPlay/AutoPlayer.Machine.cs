@@ -43,7 +43,7 @@ public sealed partial class AutoPlayer
         if (_scene.Camera is not { } camera || _scene.LevelBehaviour is not { } level || level.GetHandler<Brackwood.Items.ConveyorBeltItemHandler>() is null) return;
         int Priority(NewObjectBase x)
         {
-            int inBar = level.CountInBar(x.ObjectGroupName);
+            int inBar = InBar(level, x.ObjectGroupName);
             return inBar == 2 ? 0 : inBar == 1 ? 1 : level.IsItMissionObject(x.ObjectGroupName) ? 2 : int.MaxValue;
         }
         int own = Priority(o);

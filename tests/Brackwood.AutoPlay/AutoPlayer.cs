@@ -12,8 +12,9 @@ public sealed record AutoPlayResult(LevelEndResult? Result, int Taps, float Play
 
 /// <summary>
 /// Plays a level as a person with a mouse would: it picks a target by a simple strategy (complete a
-/// group already in the bar, else a goal object, else any; a group it cannot finish waits), finds a screen point where the pick ray
-/// meets that object, and presses and releases the pointer there through the engine's input queue.
+/// group already in the bar, else a goal object, else any; a group it cannot finish waits, and with the bar about to
+/// fill and nothing that can finish a triple it uses the magnet or the shuffle first), finds a screen point where the
+/// pick ray meets that object, and presses and releases the pointer there through the engine's input queue.
 /// </summary>
 public sealed partial class AutoPlayer
 {
@@ -61,7 +62,7 @@ public sealed partial class AutoPlayer
         foreach (var o in _scene.Objects)
         {
             if (!IsTappable(o)) continue;
-            int inBar = level?.CountInBar(o.ObjectGroupName) ?? 0;
+            int inBar = InBar(level, o.ObjectGroupName);
             int rank = inBar >= 2 ? 0 : inBar == 1 ? 1 : level?.IsItMissionObject(o.ObjectGroupName) == true ? 2 : 3;
             RankSpecial(o, level, ref rank);
             if (rank == Leave) continue;
@@ -82,16 +83,32 @@ public sealed partial class AutoPlayer
         {
             var (o, rank) = _candidates[i];
             if (rank < 0 || rank >= Leave - Deferred) continue;
-            int inBar = level?.CountInBar(o.ObjectGroupName) ?? 0;
+            int inBar = InBar(level, o.ObjectGroupName);
             int needed = Math.Max(0, 3 - inBar);
             if (_reachable.GetValueOrDefault(o.ObjectGroupName) < needed || (inBar == 0 && free < 3)) _candidates[i] = (o, rank + Deferred);
         }
         // Among alike ranks, the group with the most reachable objects first.
         _candidates.Sort((a, b) => a.rank != b.rank ? a.rank.CompareTo(b.rank)
             : _reachable.GetValueOrDefault(b.o.ObjectGroupName).CompareTo(_reachable.GetValueOrDefault(a.o.ObjectGroupName)));
-        foreach (var (o, _) in _candidates)
-            if (_points.TryGetValue(o, out var p)) { at = p; return o; }
+        foreach (var (o, rank) in _candidates)
+            if (_points.TryGetValue(o, out var p)) { at = p; ChoiceCanFinish = rank < LastResort; return o; }
         return null;
+    }
+
+    /// <summary>False when the last choice cannot finish a triple with what a tap reaches now (the best left was a poor one).</summary>
+    public bool ChoiceCanFinish { get; private set; } = true;
+
+    /// <summary>
+    /// How many of the group wait in the bar for their triple: settled or pending entries, not those of a triple already
+    /// merging (the bar lists them until they fly off, and counting them would take a fourth alike that stays alone).
+    /// </summary>
+    public static int InBar(LevelBehaviour? level, string group)
+    {
+        if (level?.TileBehaviour is not { } bar) return level?.CountInBar(group) ?? 0;
+        int n = 0;
+        foreach (var e in bar.SortedEntries) if (!e.IsMergingNow && e.ObjectGroupName == group) n++;
+        foreach (var e in bar.PendingEntries) if (!e.IsMergingNow && e.ObjectGroupName == group && !bar.SortedEntries.Contains(e)) n++;
+        return n;
     }
 
     // Added to the rank of a choice that cannot finish its triple now.
@@ -170,13 +187,31 @@ public sealed partial class AutoPlayer
         Host.Tap(screenPoint);
     }
 
-    /// <summary>Taps the next target; false when there is nothing to tap.</summary>
+    /// <summary>
+    /// Taps the next target; false when there is nothing to tap. When the best choice cannot finish a triple and the bar
+    /// has two places or fewer left, a power-up is used first, as a player about to lose would: the magnet (it takes a
+    /// goal triple, from the bar first), else the shuffle (what lies hidden may come up).
+    /// </summary>
     public bool Step()
     {
         if (ChooseTarget(out var at) is null) return false;
+        if (!ChoiceCanFinish && FreePlaces() <= 2 && Taps >= _powerUpAfterTap)
+        {
+            // At most one power-up per three taps: one that changed nothing is not pressed again at once.
+            _powerUpAfterTap = Taps + 3;
+            if (PressPowerUp(Brackwood.Data.Neighbours.PowerUpType.Magnet) || PressShuffle()) { Host.Step(60); return true; }
+        }
         TapAt(at);
         Host.Step(FramesBetweenTaps);
         return true;
+    }
+
+    private int _powerUpAfterTap;
+
+    private int FreePlaces()
+    {
+        using var _ = GameEngine.Enter(_engine);
+        return _scene.LevelBehaviour?.TileBehaviour?.GetAvailableSlotCountFrameBased() ?? int.MaxValue;
     }
 
     /// <summary>Plays until the level ends or the game time runs past the cap.</summary>
@@ -269,8 +304,11 @@ public sealed partial class AutoPlayer
         return true;
     }
 
-    /// <summary>Shuffles pressed because nothing on the board could be reached.</summary>
+    /// <summary>Shuffles pressed (nothing on the board could be reached, or the bar was about to fill).</summary>
     public int Shuffles { get; private set; }
+
+    /// <summary>Magnets used because the bar was about to fill.</summary>
+    public int Magnets { get; private set; }
 
     /// <summary>
     /// Presses the shuffle power-up once it is unlocked, as a player who holds one (a player this far has won
@@ -278,16 +316,29 @@ public sealed partial class AutoPlayer
     /// </summary>
     public bool PressShuffle()
     {
+        if (!PressPowerUp(Brackwood.Data.Neighbours.PowerUpType.Shuffle)) return false;
+        Shuffles++;
+        return true;
+    }
+
+    /// <summary>
+    /// Presses a power-up's button once it is unlocked, as a player who holds one; true when the power-up took effect
+    /// (a magnet with nothing to take is not spent), false when the level has no open button for it.
+    /// </summary>
+    public bool PressPowerUp(Brackwood.Data.Neighbours.PowerUpType type)
+    {
         using var _ = GameEngine.Enter(_engine);
         foreach (var b in _engine.FindObjectsOfType<Brackwood.Board.PowerUpButtonUIView>())
         {
-            if (b._powerUpType != Brackwood.Data.Neighbours.PowerUpType.Shuffle || b.Model?.ZozaData is not { } data
+            if (b._powerUpType != type || b.Model?.ZozaData is not { } data
                 || b.State is not (Brackwood.Board.PowerUpButtonState.Active or Brackwood.Board.PowerUpButtonState.NoCredits)) continue;
             if (data.InventoryAmount.value < 1) data.InventoryAmount.value = 1;
+            int held = data.InventoryAmount.value;
             b.InitState();
             b.UpdateViewByCurrentState();
             b.OnButtonReleased();
-            Shuffles++;
+            if (data.InventoryAmount.value >= held) return false;
+            if (type == Brackwood.Data.Neighbours.PowerUpType.Magnet) Magnets++;
             return true;
         }
         return false;
