@@ -113,7 +113,7 @@ public static class Program
         var options = new EngineOptions
         {
             DataDir = DataPaths.Resolve(launch.DataDir),
-            Seed = launch.Seed,
+            Seed = ScriptedWin.Seed(launch),
             Headless = launch.Headless,
         };
 

@@ -23,6 +23,15 @@ public static class ScriptedWin
     /// </summary>
     public static float? FrameDelta(LaunchOptions launch) => (launch.Won != null || launch.Level != null) && launch.Screenshot != null ? 1f / 60f : null;
 
+    /// <summary>The seed of such a picture when --seed is not given: the coins' flight times and the heap's drop are drawn from it.</summary>
+    public const int PictureSeed = 1;
+
+    /// <summary>
+    /// The shared generator's seed: --seed, or for a picture after a win or of a level a fixed one, so it does not
+    /// depend on the clock (a flight a few frames longer moves everything after it; the heap falls the same way).
+    /// </summary>
+    public static int? Seed(LaunchOptions launch) => launch.Seed ?? (FrameDelta(launch) != null ? PictureSeed : null);
+
     public static void Install(GameEngine engine, int wonLevel)
     {
         using var scope = GameEngine.Enter(engine);
