@@ -144,7 +144,9 @@ public static class Program
         if (launch.SeenTutorials) using (GameEngine.Enter(engine)) Brackwood.UI.TutorialsSeen.All = true;
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
-        Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine) : null;
+        Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened
+            : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine)
+            : launch.Level is not null ? StartPath.LevelOnBoard(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = countFrom, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
         {

@@ -113,6 +113,16 @@ public static class StartPath
         return engine.FindObjectOfType<LoadingScreenController>() is null && engine.Scenes.ActiveScene.BuildIndex != BrackwoodStart.LoadingSceneIndex;
     }
 
+    /// <summary>
+    /// True once the game scene's level is on the board, or has failed to start: its countdown and the scripted taps
+    /// count from there, while the start before it waits for outside answers in real time.
+    /// </summary>
+    public static Func<bool> LevelOnBoard(GameEngine engine) => () =>
+    {
+        using var scope = GameEngine.Enter(engine);
+        return engine.FindObjectOfType<GameScene>() is { IsSpawned: true } or { Failure: not null };
+    };
+
     /// <summary>Steps the headless engine until the start is playable (waiting for outside answers in real time, within the limit, unless stopped).</summary>
     public static bool RunHeadlessStart(HeadlessHost host, Func<bool>? stop = null)
     {

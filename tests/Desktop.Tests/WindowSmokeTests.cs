@@ -200,9 +200,10 @@ public class WindowSmokeTests
     [WindowFact]
     public void Tapped_objects_rest_in_the_bar_under_the_board_while_a_merge_plays()
     {
-        // Nine objects selected on the player's behalf, a tap every 12 frames from frame 60; the taps favour
-        // groups already in the bar, so triples form and the last one is merging when the picture is taken.
-        var png = RunDesktop("--level", "150", "--frames", "176", "--taps", "9");
+        // Nine objects selected on the player's behalf, a tap every 12 frames from frame 60 of the level on the
+        // board (frames count from there); the taps favour groups already in the bar, so triples form and the
+        // last one is merging when the picture is taken, 7 frames after the last tap.
+        var png = RunDesktop("--level", "150", "--frames", "163", "--taps", "9");
         var bar = Region(png, 825, 885, 95, 445);
         var left = Region(png, 825, 885, 95, 245);
         var right = Region(png, 825, 885, 300, 445);
