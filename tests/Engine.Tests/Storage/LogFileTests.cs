@@ -2,6 +2,14 @@ using Brackwood.Engine.Storage;
 
 namespace Brackwood.Engine.Tests.Storage;
 
+/// <summary>
+/// Runs alone, after the other tests: the file takes every line the process logs, and lines of tests beside it
+/// would rotate it while it is read (a file moved away between the listing and the reading).
+/// </summary>
+[CollectionDefinition(nameof(LogFileTests), DisableParallelization = true)]
+public sealed class LogFileTestsCollection;
+
+[Collection(nameof(LogFileTests))]
 public class LogFileTests
 {
     [Fact]
@@ -9,7 +17,7 @@ public class LogFileTests
     {
         using var dir = new TempFolder();
         string marker = "logfile-" + Guid.NewGuid().ToString("N")[..8];
-        // Lines of tests running beside this one may land in the file too: only this test's are looked for.
+        // Lines still logged by work other tests left behind may land in the file too: only this test's are looked for.
         using (var file = LogFile.Start(dir.Path, maxBytes: 2000))
         {
             bool console = Log.ConsoleEnabled;
