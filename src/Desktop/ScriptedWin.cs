@@ -17,18 +17,22 @@ public static class ScriptedWin
     /// <summary>The weekly keys of the won level, once the weekly challenge is open there.</summary>
     public const int Keys = 6;
 
+    /// <summary>A run that opens on the menu for a player (--menu, --tab, --player-level), not as the return from a win.</summary>
+    public static bool OpensMenu(LaunchOptions launch) => launch.Won == null && (launch.Menu || launch.Tab != null || launch.PlayerLevel != null);
+
     /// <summary>
-    /// A picture after a win or of a level moves a sixtieth of a second a frame, so a frame count catches the
-    /// same moment of a flight or a pass on any machine, however slowly it draws.
+    /// A picture after a win, of a level or of the menu moves a sixtieth of a second a frame, so a frame count catches
+    /// the same moment of a flight, a pass or a tab's change on any machine, however slowly it draws.
     /// </summary>
-    public static float? FrameDelta(LaunchOptions launch) => (launch.Won != null || launch.Level != null) && launch.Screenshot != null ? 1f / 60f : null;
+    public static float? FrameDelta(LaunchOptions launch) =>
+        (launch.Won != null || launch.Level != null || OpensMenu(launch)) && launch.Screenshot != null ? 1f / 60f : null;
 
     /// <summary>The seed of such a picture when --seed is not given: the coins' flight times and the heap's drop are drawn from it.</summary>
     public const int PictureSeed = 1;
 
     /// <summary>
-    /// The shared generator's seed: --seed, or for a picture after a win or of a level a fixed one, so it does not
-    /// depend on the clock (a flight a few frames longer moves everything after it; the heap falls the same way).
+    /// The shared generator's seed: --seed, or for such a picture a fixed one, so it does not depend on the clock
+    /// (a flight a few frames longer moves everything after it; the heap falls the same way).
     /// </summary>
     public static int? Seed(LaunchOptions launch) => launch.Seed ?? (FrameDelta(launch) != null ? PictureSeed : null);
 
