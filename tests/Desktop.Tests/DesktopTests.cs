@@ -15,6 +15,21 @@ public class DesktopTests
         Assert.Equal((demo, frames, screenshot), (o.Demo, o.Frames, o.Screenshot));
     }
 
+    // A picture past the start steps 1/60 s a frame on a fixed seed; the loading screen's picture, a run without a
+    // picture and headless keep the real frame time and the clock's seed, and --seed always wins.
+    [Theory]
+    [InlineData(new[] { "--won", "1", "--screenshot", "a.png" }, true, 1)]
+    [InlineData(new[] { "--level", "3", "--seed", "9", "--screenshot", "a.png" }, true, 9)]
+    [InlineData(new[] { "--tab", "quests", "--screenshot", "a.png" }, true, 1)]
+    [InlineData(new[] { "--frames", "4", "--screenshot", "a.png" }, false, null)]
+    [InlineData(new[] { "--level", "3", "--frames", "60" }, false, null)]
+    [InlineData(new[] { "--headless", "--menu", "--seed", "4" }, false, 4)]
+    public void A_picture_past_the_start_moves_a_sixtieth_a_frame_on_a_fixed_seed(string[] args, bool fixedDelta, int? seed)
+    {
+        var o = LaunchOptions.Parse(args);
+        Assert.Equal((fixedDelta ? 1f / 60f : (float?)null, seed), (ScriptedWin.FrameDelta(o), ScriptedWin.Seed(o)));
+    }
+
     [Theory]
     [InlineData("--frames")]
     [InlineData("--frames", "-3")]
