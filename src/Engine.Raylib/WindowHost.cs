@@ -183,6 +183,7 @@ public sealed class WindowHost : IDisposable
         OpenWindow(Options.Msaa == true);
         Renderer = GlRenderer.Name();
         bool software = GlRenderer.IsSoftware(Renderer);
+        Engine.Screen.SoftwareRasterizer = software;
         if (Options.Msaa is null && !software && Renderer != null)
         {
             CloseWindow();
