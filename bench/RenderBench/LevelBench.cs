@@ -18,9 +18,9 @@ using Brackwood.LevelFlow;
 /// </summary>
 static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush");
     }
 
     /// <summary>Game seconds between the automatic player's taps in the play setup.</summary>
@@ -31,6 +31,7 @@ static class LevelBench
     public static int Run(string[] args, int warmup, int measured)
     {
         Multithreaded = !args.Contains("st");
+        DropLogPath = args.FirstOrDefault(a => a.StartsWith("drops=", StringComparison.Ordinal))?[6..];
         int level = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).DefaultIfEmpty(160).First();
         bool overlay = args.Contains("overlay");
         float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sc
@@ -61,6 +62,10 @@ static class LevelBench
             (new("after, layer backing off on large patches", null, true, true, 1f, LargePatchBacksOff: true), args.Contains("backoff")),
             (new($"after, during play, layer backing off on large patches", null, true, true, 1f, Play: true, LargePatchBacksOff: true),
                 args.Contains("backoff") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
+            // Every command handed to the GL only when the frame is shown, as before the early flushes.
+            (new("after, GL given the frame only at its end", null, true, true, 1f, FlushEarly: false), args.Contains("lateflush")),
+            (new("after, during play, GL given the frame only at its end", null, true, true, 1f, Play: true, FlushEarly: false),
+                args.Contains("lateflush") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
         };
         if (args.FirstOrDefault(a => a.StartsWith("setup=", StringComparison.Ordinal)) is { } one)
         {
@@ -119,7 +124,9 @@ static class LevelBench
         var tapper = setup.Play ? new Tapper(engine, () => game, taps) : null;
         var slowFrames = slowMs > 0 ? new SlowFrames(engine, slowMs) : null;
         var rest = new RestWait(engine);
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, Audio = false })
+        // "drops=FILE" writes one line a frame while the heap drops: the frame's time and where it went.
+        using var dropLog = DropLogFor(setup);
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, Audio = false })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -130,7 +137,15 @@ static class LevelBench
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
             // Timing starts once the start is playable and the heap has come to rest.
             if (settledFrom < 0 && rest.Check()) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
-            if (settledFrom < 0) { if (dropping.Count > 0 || StartPath.IsPlayable(engine)) dropping.Add(t.FrameMs); return; }
+            if (settledFrom < 0)
+            {
+                if (dropping.Count > 0 || StartPath.IsPlayable(engine))
+                {
+                    dropping.Add(t.FrameMs);
+                    dropLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{t.Frame} {t.FrameMs:F2} draw {t.DrawMs:F2} swap {t.PresentMs:F2} physics {engine.FrameTimes.LastPhysicsMs:F2} logic {engine.FrameTimes.LastLogicMs:F2} layer {host.Scene?.LayerUsed}"));
+                }
+                return;
+            }
             if (t.Frame < settledFrom) return;
             bool done;
             if (tapper is null)
@@ -172,9 +187,22 @@ static class LevelBench
                           $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}; " +
                           $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}, patched {layerUse[3]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
         if (dropping.Count > 0)
-            Console.WriteLine($"RENDERBENCH level {level} {setup.Short} while the heap drops and settles: frame median {Rank(dropping, 0.5):F2} ms, p95 {Rank(dropping, 0.95):F2} ms over {dropping.Count} frames");
+        {
+            // The first frames of the drop are the same stretch of falling in every run, however long the heap then takes to settle.
+            var falling = dropping.Take(FallingFrames).ToList();
+            Console.WriteLine($"RENDERBENCH level {level} {setup.Short} while the heap drops and settles: frame median {Rank(dropping, 0.5):F2} ms, p95 {Rank(dropping, 0.95):F2} ms over {dropping.Count} frames; " +
+                              $"its first {falling.Count} frames: median {Rank(falling, 0.5):F2} ms, p95 {Rank(falling, 0.95):F2} ms");
+        }
         return median;
     }
+
+    /// <summary>Frames from the first playable one that the drop's own figure covers: the heap falling, before much of it rests.</summary>
+    private const int FallingFrames = 200;
+
+    private static string? DropLogPath;
+
+    private static StreamWriter? DropLogFor(Setup setup) =>
+        DropLogPath is null ? null : new StreamWriter(DropLogPath.Replace("{setup}", setup.Short, StringComparison.Ordinal)) { AutoFlush = true };
 
     /// <summary>
     /// One lever switched off and on every few frames in one window, so a changing machine load falls on

@@ -14,7 +14,9 @@
 // ("setup=NAME" runs one by hand, e.g. setup=after); "play[=N]" adds the frames of play with the interface, the
 // automatic player tapping an object every 0.5 s of game time, timed from the first tap over N taps (30).
 // Measuring waits for the board to rest (every body asleep; the idle hint held). "slow=MS" lists the measured
-// frames over MS milliseconds with their split, compiling and collections.
+// frames over MS milliseconds with their split, compiling and collections. "lateflush" adds setups that hand the GL
+// the frame only at its end (no early flushes); "drops=FILE" writes each frame of the drop with its split to FILE
+// ({setup} in it is replaced by the setup's short name); "backoff" adds the still layer's old back-off setups.
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;

@@ -34,6 +34,17 @@ internal static class GlRenderer
     /// <summary>Rasterises with one sample per pixel although the framebuffer holds several.</summary>
     public static void DisableMultisampling() => Export<Disable>("glDisable")?.Invoke(GL_MULTISAMPLE);
 
+    private delegate void FlushFn();
+    private static FlushFn? _flush;
+    private static bool _flushLooked;
+
+    /// <summary>Hands the commands given so far to the GL to start on (glFlush), without waiting for them; nothing when the GL library cannot be asked.</summary>
+    public static void Flush()
+    {
+        if (!_flushLooked) { _flush = Export<FlushFn>("glFlush"); _flushLooked = true; }
+        _flush?.Invoke();
+    }
+
     /// <summary>True for the software rasterisers (llvmpipe and the like); false for hardware and for an unknown name.</summary>
     public static bool IsSoftware(string? renderer) =>
         renderer != null && SoftwareNames.Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));

@@ -65,6 +65,9 @@ internal sealed class LitShader : IDisposable
         #endif
         uniform mat4 matView;
         uniform mat4 matProjection;
+        // raylib's product of the model (plain draws only), view and projection matrices, worked out once a draw:
+        // written as matProjection * matView * world, the matrix product would be worked out again for every vertex.
+        uniform mat4 mvp;
         #ifdef OUTLINE
         uniform float outlineWidth;
         #endif
@@ -118,7 +121,13 @@ internal sealed class LitShader : IDisposable
             fragHeight = world.y;
         #endif
         #endif
-            gl_Position = matProjection * matView * world;
+        #if defined(INSTANCED)
+            gl_Position = mvp * world;
+        #elif defined(OUTLINE)
+            gl_Position = matProjection * (matView * world);
+        #else
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
         }
         """;
 

@@ -319,6 +319,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawBatch(batches, batch);
         }
         foreach (var batch in _lastBatches) DrawBatch(batches, batch);
+        if (FlushEarly) Flush();
         if (world.Ambient.ContactShadows > 0f && opaque.Count > 0) DrawContactShadows(world.Ambient, opaque);
     }
 
@@ -331,6 +332,19 @@ internal sealed class SceneRenderer : IDisposable
             var r = opaque[i];
             Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null, FlatLit(r));
         }
+    }
+
+    /// <summary>
+    /// Hands the GL the opaque renderers as soon as they are drawn, before their shadows and the rest of the
+    /// view: a software rasteriser's threads fill them meanwhile instead of waiting for the frame's end.
+    /// </summary>
+    public bool FlushEarly { get; set; } = true;
+
+    /// <summary>Sends what rlgl holds and asks the GL to start on every command given so far, without waiting for it.</summary>
+    public void Flush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        GlRenderer.Flush();
     }
 
     /// <summary>Large flat surfaces drawn after the rest of the opaque scene (off: in batch order, to compare).</summary>

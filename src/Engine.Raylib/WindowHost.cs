@@ -42,6 +42,11 @@ public sealed record WindowHostOptions
     /// only without multisampling: the cached picture has no samples to carry smoothed edges.
     /// </summary>
     public bool StaticLayer { get; init; } = true;
+    /// <summary>
+    /// Hands the GL the opaque heap and then the whole 3D view as soon as each is drawn (glFlush), so a software
+    /// rasteriser's threads fill them while the rest of the frame is still being given; off to compare.
+    /// </summary>
+    public bool FlushEarly { get; init; } = true;
     /// <summary>Stop after this many frames (null: until the window is closed).</summary>
     public int? Frames { get; init; }
     /// <summary>Frames count toward <see cref="Frames"/> only from the first frame before which this holds (null: from the first frame).</summary>
@@ -178,6 +183,7 @@ public sealed class WindowHost : IDisposable
         OpenWindow(Options.Msaa == true);
         Renderer = GlRenderer.Name();
         bool software = GlRenderer.IsSoftware(Renderer);
+        Engine.Screen.SoftwareRasterizer = software;
         if (Options.Msaa is null && !software && Renderer != null)
         {
             CloseWindow();
@@ -207,7 +213,7 @@ public sealed class WindowHost : IDisposable
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
-        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody, LargeSurfacesLast = Options.LargeSurfacesLast, ClearByScissor = Options.ClearByScissor, StaticLayerEnabled = Options.StaticLayer && !MsaaOn };
+        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { FlushEarly = Options.FlushEarly, RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody, LargeSurfacesLast = Options.LargeSurfacesLast, ClearByScissor = Options.ClearByScissor, StaticLayerEnabled = Options.StaticLayer && !MsaaOn };
         _ui = new UiRenderer(_fonts, _textures);
         if (Options.Audio)
         {
@@ -288,6 +294,8 @@ public sealed class WindowHost : IDisposable
         _scene!.ProcessIcons(world);
         ClearBackground(GpuMeshes.ToColor(Options.BarColor));
         _scene.DrawCameras(world, _box, fbw, fbh);
+        // The interface is given while the GL fills the 3D view.
+        if (_scene.FlushEarly) _scene.Flush();
         var source = UiSource ?? world.UiSource;
         if (source != null)
         {

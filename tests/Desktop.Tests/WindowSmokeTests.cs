@@ -30,7 +30,7 @@ public class WindowSmokeTests
     }
 
     // The desktop program as built beside this test (same configuration).
-    private static string DesktopDll()
+    internal static string DesktopDll()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory);
         var config = here.Parent?.Name ?? "Debug"; // .../bin/<Configuration>/net10.0/

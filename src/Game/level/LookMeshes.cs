@@ -26,6 +26,14 @@ public sealed class LookMeshes
 
     /// <summary>How far (screen pixels) a round part's outline of flat segments may stray inside the true circle.</summary>
     public const float OutlineTolerancePixels = 1.0f;
+    /// <summary>
+    /// The same under a software rasteriser, which sets up every triangle on the one thread that also runs the
+    /// game: a heap of hundreds of objects falling in costs it about a millisecond per ten thousand triangles.
+    /// </summary>
+    public const float SoftwareOutlineTolerancePixels = 2.0f;
+
+    /// <summary>How far (screen pixels) outlines may stray here; <see cref="OutlineTolerancePixels"/> unless set.</summary>
+    public float OutlineTolerance { get; set; } = OutlineTolerancePixels;
 
     private readonly Dictionary<(LookMeshKind, int, int, int), Mesh> _meshes = new();
 
@@ -36,15 +44,19 @@ public sealed class LookMeshes
     public (Mesh mesh, Vector3 scale) For(LookMeshKind kind, Vector3 size) => For(kind, size, Details[0]);
 
     /// <summary>As <see cref="For(LookMeshKind, Vector3)"/>, with the detail its size on screen needs.</summary>
-    public (Mesh mesh, Vector3 scale) ForScreen(LookMeshKind kind, Vector3 size) => For(kind, size, DetailFor(size));
+    public (Mesh mesh, Vector3 scale) ForScreen(LookMeshKind kind, Vector3 size) => For(kind, size, DetailFor(kind, size));
 
-    private Detail DetailFor(Vector3 size)
+    private Detail DetailFor(LookMeshKind kind, Vector3 size)
     {
         if (!(PixelsPerUnit > 0)) return Details[0];
         // n segments on a circle of radius r pixels stray r (1 - cos(π / n)) inside it at their middles.
-        float radius = 0.5f * MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * PixelsPerUnit;
-        if (radius <= OutlineTolerancePixels) return Details[^1];
-        float wanted = MathF.PI / MathF.Acos(1f - OutlineTolerancePixels / radius);
+        // Cylinders, cones and capsules are round only across (X and Z): their length adds no segments.
+        float across = MathF.Max(size.X, size.Z);
+        float round = kind is LookMeshKind.Cylinder or LookMeshKind.Cone or LookMeshKind.Capsule ? across : MathF.Max(across, size.Y);
+        float radius = 0.5f * round * PixelsPerUnit;
+        float tolerance = MathF.Max(OutlineTolerance, 0.01f);
+        if (radius <= tolerance) return Details[^1];
+        float wanted = MathF.PI / MathF.Acos(1f - tolerance / radius);
         for (int i = Details.Length - 1; i > 0; i--)
             if (Details[i].Segments >= wanted) return Details[i];
         return Details[0];

@@ -37,12 +37,15 @@ public static class ObjectTemplates
 
     /// <summary>
     /// Registers every look's templates; returns how many templates were registered. With the screen pixels
-    /// a world unit spans on the board, round parts get the detail their size there needs.
+    /// a world unit spans on the board, round parts get the detail their size there needs, their outlines
+    /// straying at most <paramref name="outlineTolerancePixels"/> from the true shape.
     /// </summary>
-    public static int RegisterLooks(GameEngine engine, ObjectLookLibrary library, GameFeelingData? feel = null, float boardPixelsPerWorldUnit = 0)
+    public static int RegisterLooks(GameEngine engine, ObjectLookLibrary library, GameFeelingData? feel = null, float boardPixelsPerWorldUnit = 0,
+        float outlineTolerancePixels = LookMeshes.OutlineTolerancePixels)
     {
         var kit = new TemplateKit(feel ?? new GameFeelingData());
         kit.Meshes.PixelsPerUnit = boardPixelsPerWorldUnit * BoardScale;
+        kit.Meshes.OutlineTolerance = outlineTolerancePixels;
         int count = 0;
         foreach (var look in library.All.OrderBy(static l => l.Id, StringComparer.Ordinal))
         {

@@ -69,7 +69,8 @@ public static class GameSceneBuilder
             var looks = ObjectLookLibrary.LoadDirectory(Path.Combine(content, "objects"));
             steps.Mark("physics world, feel and looks read");
             ObjectTemplates.RegisterLooks(engine, looks, feel,
-                options.LookDetailByScreenSize ? BoardPixelsPerWorldUnit(engine.Screen.Height) : 0);
+                options.LookDetailByScreenSize ? BoardPixelsPerWorldUnit(engine.Screen.Height) : 0,
+                engine.Screen.SoftwareRasterizer ? LookMeshes.SoftwareOutlineTolerancePixels : LookMeshes.OutlineTolerancePixels);
         }
         else Log.Error("[GameSceneBuilder] - Build: no content folder with levels and objects was found; the board stays empty");
         steps.Mark("looks registered");

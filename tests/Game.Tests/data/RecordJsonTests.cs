@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
+using Brackwood.Engine.Tests;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Tests.Data;
@@ -62,6 +63,15 @@ public class RecordJsonTests
             foreach (var v in values) if (!v.Equals(current)) return v;
         }
         return current;
+    }
+
+    [Fact]
+    public async Task Every_record_type_is_written_ahead_off_the_main_thread()
+    {
+        // A record whose default cannot be made or written without the game leaves its first save to stall a frame.
+        using var log = new LogCapture("[SaveDataJson]");
+        await SaveDataJson.WarmUpAsync(SaveDataCatalogue.RecordOrder.Select(SaveDataCatalogue.RecordType).ToList());
+        Assert.Empty(log.Lines);
     }
 
     [Theory]

@@ -82,6 +82,23 @@ public class ObjectTemplateTests
         Assert.True(fewer > 0, "no look got fewer triangles");
     }
 
+    [Fact]
+    public void A_round_part_gets_its_detail_from_its_round_width_and_a_looser_outline_takes_fewer_triangles()
+    {
+        var meshes = new LookMeshes { PixelsPerUnit = GameSceneBuilderPixels() };
+        var disc = new Vector3(0.6f, 0.05f, 0.6f);
+        var rod = new Vector3(0.6f, 3f, 0.6f);
+        // Length along the axis is not round: a long rod gets the segments of a short one of its width.
+        foreach (var kind in new[] { LookMeshKind.Cylinder, LookMeshKind.Cone })
+            Assert.Same(meshes.ForScreen(kind, disc).mesh, meshes.ForScreen(kind, rod).mesh);
+        // A ball is round every way: its tallest extent counts.
+        Assert.True(meshes.ForScreen(LookMeshKind.Sphere, rod).mesh.TriangleCount > meshes.ForScreen(LookMeshKind.Sphere, disc).mesh.TriangleCount);
+
+        int Triangles(float tolerance) =>
+            new LookMeshes { PixelsPerUnit = GameSceneBuilderPixels(), OutlineTolerance = tolerance }.ForScreen(LookMeshKind.Torus, new Vector3(0.6f, 0.2f, 0.6f)).mesh.TriangleCount;
+        Assert.True(Triangles(LookMeshes.SoftwareOutlineTolerancePixels) < Triangles(LookMeshes.OutlineTolerancePixels));
+    }
+
     private static float GameSceneBuilderPixels() => Brackwood.LevelFlow.GameSceneBuilder.BoardPixelsPerWorldUnit(960) * ObjectTemplates.BoardScale;
 
     private static string Shape(SceneObject o) => o.GetComponent<Collider>() switch

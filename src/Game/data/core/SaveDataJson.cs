@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Brackwood.Engine;
 using Brackwood.Engine.Json;
 using Vessick.Rud.Core;
 
@@ -30,6 +31,23 @@ public static class SaveDataJson
         o.MakeReadOnly();
         return o;
     }
+
+    /// <summary>
+    /// Writes a default instance of each record type once on a worker thread. The serializer makes and compiles
+    /// its member readers on a type's first write: done here, the main thread's first save points (at the start,
+    /// and the cloud copy's text a few seconds into the first level) do not stall a frame for them.
+    /// </summary>
+    public static Task WarmUpAsync(IReadOnlyList<Type> recordTypes) => Task.Run(() =>
+    {
+        foreach (var type in recordTypes)
+        {
+            try
+            {
+                if (Activator.CreateInstance(type) is { } record) JsonSerializer.Serialize(record, type, Options);
+            }
+            catch (Exception ex) { Log.Debug($"[SaveDataJson] -> WarmUp: {type.Name} not written ahead ({ex.GetType().Name}); its first save makes its readers."); }
+        }
+    });
 
     public static JsonSerializerOptions OptionsFor(SaveDataFormatting formatting) =>
         formatting == SaveDataFormatting.Indented ? IndentedOptions : Options;
