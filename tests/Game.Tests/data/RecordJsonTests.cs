@@ -3,7 +3,6 @@ using System.Reflection;
 using System.Text.Json;
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
-using Brackwood.Engine.Tests;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Tests.Data;
@@ -69,9 +68,7 @@ public class RecordJsonTests
     public async Task Every_record_type_is_written_ahead_off_the_main_thread()
     {
         // A record whose default cannot be made or written without the game leaves its first save to stall a frame.
-        using var log = new LogCapture("[SaveDataJson]");
-        await SaveDataJson.WarmUpAsync(SaveDataCatalogue.RecordOrder.Select(SaveDataCatalogue.RecordType).ToList());
-        Assert.Empty(log.Lines);
+        Assert.Empty(await SaveDataJson.WarmUpAsync(SaveDataCatalogue.RecordOrder.Select(SaveDataCatalogue.RecordType).ToList()));
     }
 
     [Theory]

@@ -35,19 +35,31 @@ public static class SaveDataJson
     /// <summary>
     /// Writes a default instance of each record type once on a worker thread. The serializer makes and compiles
     /// its member readers on a type's first write: done here, the main thread's first save points (at the start,
-    /// and the cloud copy's text a few seconds into the first level) do not stall a frame for them.
+    /// and the cloud copy's text a few seconds into the first level) do not stall a frame for them. Gives the
+    /// names of the types that could not be written ahead.
     /// </summary>
-    public static Task WarmUpAsync(IReadOnlyList<Type> recordTypes) => Task.Run(() =>
+    public static Task<IReadOnlyList<string>> WarmUpAsync(IReadOnlyList<Type> recordTypes)
     {
-        foreach (var type in recordTypes)
+        // Without the caller's flow: the worker must not keep the caller's engine, which rides in it, alive.
+        using var _ = ExecutionContext.SuppressFlow();
+        return Task.Run<IReadOnlyList<string>>(() =>
         {
-            try
+            var failed = new List<string>();
+            foreach (var type in recordTypes)
             {
-                if (Activator.CreateInstance(type) is { } record) JsonSerializer.Serialize(record, type, Options);
+                try
+                {
+                    if (Activator.CreateInstance(type) is { } record) JsonSerializer.Serialize(record, type, Options);
+                }
+                catch (Exception ex)
+                {
+                    failed.Add(type.Name);
+                    Log.Debug($"[SaveDataJson] -> WarmUp: {type.Name} not written ahead ({ex.GetType().Name}); its first save makes its readers.");
+                }
             }
-            catch (Exception ex) { Log.Debug($"[SaveDataJson] -> WarmUp: {type.Name} not written ahead ({ex.GetType().Name}); its first save makes its readers."); }
-        }
-    });
+            return failed;
+        });
+    }
 
     public static JsonSerializerOptions OptionsFor(SaveDataFormatting formatting) =>
         formatting == SaveDataFormatting.Indented ? IndentedOptions : Options;
