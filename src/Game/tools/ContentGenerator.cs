@@ -89,11 +89,11 @@ public static class ContentGenerator
         files[$"defaults/{DifficultyController.DifficultyConfigKey}.json"] = DifficultyConfigDataProvider.Serialize(DifficultyDefaults()) + "\n";
         foreach (var look in Looks())
             files[$"objects/{ObjectLookLibrary.FileStem(look.Id)}.json"] = ObjectLookParser.Serialize(look) + "\n";
-        foreach (var look in SpecialLookDesigns.Regular.Select(static d => d.Build()))
+        foreach (var look in MechanicLookDesigns.Regular.Select(static d => d.Build()))
             files[$"objects/{ObjectLookLibrary.FileStem(look.Id)}.json"] = ObjectLookParser.Serialize(look) + "\n";
         files[TeamsContent.TeamsPath] = TeamsContent.TeamsCsv(seed);
         files[TeamsContent.NicknamesPath] = TeamsContent.NicknamesCsv(seed);
-        foreach (var look in SpecialLookDesigns.All.Select(static d => d.Build()))
+        foreach (var look in MechanicLookDesigns.All.Select(static d => d.Build()))
             files[$"{ObjectLookLibrary.MechanicsFolder}/{ObjectLookLibrary.FileStem(look.Id)}.json"] = ObjectLookParser.Serialize(look) + "\n";
         return files;
     }

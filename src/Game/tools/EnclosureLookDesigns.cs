@@ -2,7 +2,7 @@ using Brackwood.Level;
 
 namespace Brackwood.Tools;
 
-internal static partial class SpecialLookDesigns
+internal static partial class MechanicLookDesigns
 {
     static partial void AddEnclosureLooks(List<LookDesign> looks)
     {

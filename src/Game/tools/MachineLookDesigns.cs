@@ -2,7 +2,7 @@ using Brackwood.Level;
 
 namespace Brackwood.Tools;
 
-internal static partial class SpecialLookDesigns
+internal static partial class MechanicLookDesigns
 {
     /// <summary>Piece types the baggage and the popcorn come in: one colour family each (as many as <see cref="Items.MachinePieces.Types"/>).</summary>
     public static readonly ColorFamily[] PieceFamilies =

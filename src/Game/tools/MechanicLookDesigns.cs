@@ -9,7 +9,7 @@ namespace Brackwood.Tools;
 /// pieces that move on their own (a lid, a spinning ball) get names of their own. The colours are fixed
 /// slots: a special kind has one look, written twice only because every look document has two variants.
 /// </summary>
-internal static partial class SpecialLookDesigns
+internal static partial class MechanicLookDesigns
 {
     public static IReadOnlyList<LookDesign> All { get; } = Create();
 
