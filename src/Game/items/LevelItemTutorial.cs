@@ -96,6 +96,18 @@ public abstract class LevelItemTutorial
         onComplete?.Invoke();
     }
 
+    /// <summary>Three regular objects of the first group with three that no handler controls (nothing is taken out of play).</summary>
+    public static List<NewObjectBase> FreeTriple(LevelBehaviour? level)
+    {
+        if (level?.LevelObjectsManager is not { } registry) return new List<NewObjectBase>();
+        return registry.GetExcessObjects(3, static g => g is BasicObject, static o => !o.InControlledByHandler,
+            disableInteraction: false, takeRemains: false, removeFromAllObjectsList: false);
+    }
+
+    /// <summary>The info view, then (as the level's only new item) a walkthrough on a free triple.</summary>
+    protected void InfoThenFreeTripleWalkthrough(string text, string groupName, Action? onComplete) =>
+        InfoThenWalkthrough(text, groupName, () => FreeTriple(_levelBehaviour), onComplete);
+
     protected abstract void OnInit(Action? onComplete);
     protected abstract void OnRun();
     protected abstract void OnStop();

@@ -238,15 +238,4 @@ public abstract class BlockerTutorial : LevelItemTutorial
     protected override void RegisterEvents() { }
     protected override void UnRegisterEvents() { }
 
-    /// <summary>Three regular objects of the first group with three that no handler controls (nothing is taken out of play).</summary>
-    public static List<NewObjectBase> FreeTriple(LevelBehaviour? level)
-    {
-        if (level?.LevelObjectsManager is not { } registry) return new List<NewObjectBase>();
-        return registry.GetExcessObjects(3, static g => g is BasicObject, static o => !o.InControlledByHandler,
-            disableInteraction: false, takeRemains: false, removeFromAllObjectsList: false);
-    }
-
-    /// <summary>The info view, then (as the level's only new item) a walkthrough on a free triple.</summary>
-    protected void InfoThenFreeTripleWalkthrough(string text, string groupName, Action? onComplete) =>
-        InfoThenWalkthrough(text, groupName, () => FreeTriple(_levelBehaviour), onComplete);
 }

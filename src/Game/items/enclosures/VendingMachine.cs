@@ -348,13 +348,11 @@ namespace Brackwood.Items
 
         protected override void OnInit(Action? onComplete)
         {
-            if (_isOnlySpecialItemThisOneOnCurrentLevel && _levelBehaviour?.LevelObjectsManager is { } registry)
+            if (_isOnlySpecialItemThisOneOnCurrentLevel && _levelBehaviour?.LevelObjectsManager != null)
             {
                 var walkthrough = new SpecialItemFirstTimeUserExperience(Text);
                 walkthrough.SetLevel(_levelBehaviour, this);
-                var targets = registry.GetExcessObjects(3, static g => g is BasicObject, static o => !o.InControlledByHandler,
-                    disableInteraction: false, takeRemains: false, removeFromAllObjectsList: false);
-                walkthrough.Init(VendingMachineItemHandler.Key, targets);
+                walkthrough.Init(VendingMachineItemHandler.Key, FreeTriple(_levelBehaviour));
                 _onInfoPopupClosedAction += () =>
                 {
                     walkthrough.Run();

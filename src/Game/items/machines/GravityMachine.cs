@@ -283,20 +283,6 @@ namespace Brackwood.Items
 
         public override SGameVarietyInfoTypeEnum InfoType => SGameVarietyInfoTypeEnum.GravityMachine;
 
-        protected override void OnInit(Action? onComplete)
-        {
-            if (_isOnlySpecialItemThisOneOnCurrentLevel && _levelBehaviour?.LevelObjectsManager is { } registry)
-            {
-                var walkthrough = new SpecialItemFirstTimeUserExperience(Text);
-                walkthrough.SetLevel(_levelBehaviour, this);
-                var targets = registry.GetExcessObjects(3, static g => g is BasicObject, static o => !o.InControlledByHandler,
-                    disableInteraction: false, takeRemains: false, removeFromAllObjectsList: false);
-                walkthrough.Init(GravityMachineItemHandler.Key, targets);
-                _onInfoPopupClosedAction += walkthrough.Run;
-            }
-            else _onInfoPopupClosedAction += DeInit;
-            OpenInfoPopup();
-            onComplete?.Invoke();
-        }
+        protected override void OnInit(Action? onComplete) => InfoThenFreeTripleWalkthrough(Text, GravityMachineItemHandler.Key, onComplete);
     }
 }
