@@ -2,6 +2,7 @@ using System.Numerics;
 using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.Board;
+using Brackwood.Data;
 using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.Animation;
@@ -370,57 +371,54 @@ public sealed class SRewardChestPrizeBehaviour : Behaviour
     }
 }
 
+/// <summary>A chest's opening: when its hub hands over a reached checkpoint, that checkpoint's prizes are shown and sent off.</summary>
+public abstract class SChestOpening<TRecord> : SRewardChestHandling where TRecord : SSaveData
+{
+    protected abstract SChestDataHubBase<TRecord>? Hub { get; }
+    /// <summary>Seconds between the last prize's exit and the opening's end.</summary>
+    protected abstract float EndDelay { get; }
+    /// <summary>The prizes of a checkpoint, or null when it has none to show.</summary>
+    protected abstract List<SRewardData>? PrizesOf(int index);
+
+    protected override void OnInitialize()
+    {
+        if (Hub is { } hub) { hub.OnChestEarned -= OnChestEarned; hub.OnChestEarned += OnChestEarned; }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Hub is { } hub) hub.OnChestEarned -= OnChestEarned;
+        base.OnDestroy();
+    }
+
+    public void OnChestEarned(int index)
+    {
+        if (PrizesOf(index) is { } prizes) StartChestSequence(prizes, Source);
+    }
+
+    public override void HidePrizes() => ChestPrizeExit.Staggered(this, _prizeBehaviourList, EndDelay, () => Hub?.RaiseChestSequenceEnded());
+}
+
 /// <summary>The level chest's opening: prizes of the reached checkpoint, sent off 0.2 s apart.</summary>
-public sealed class SLevelRewardChestHandling : SRewardChestHandling
+public sealed class SLevelRewardChestHandling : SChestOpening<LevelChestSaveData>
 {
     public const float EndDelaySeconds = 0.35f;
     public override string Source => "LevelChestPrize";
-    private static SLevelChestDataHub? Hub => Data.SDataHubCenter.Instance?.PlayerDataHub.LevelChestDataHub;
-
-    protected override void OnInitialize()
-    {
-        if (Hub is { } hub) { hub.OnChestEarned -= OnChestEarned; hub.OnChestEarned += OnChestEarned; }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Hub is { } hub) hub.OnChestEarned -= OnChestEarned;
-        base.OnDestroy();
-    }
-
-    public void OnChestEarned(int index)
-    {
-        if (Hub?.GetCheckpointData(index) is { } checkpoint) StartChestSequence(checkpoint.RewardDataList, Source);
-    }
-
-    public override void HidePrizes() => ChestPrizeExit.Staggered(this, _prizeBehaviourList, EndDelaySeconds, () => Hub?.RaiseChestSequenceEnded());
+    private static SLevelChestDataHub? LevelHub => Data.SDataHubCenter.Instance?.PlayerDataHub.LevelChestDataHub;
+    protected override SChestDataHubBase<LevelChestSaveData>? Hub => LevelHub;
+    protected override float EndDelay => EndDelaySeconds;
+    protected override List<SRewardData>? PrizesOf(int index) => LevelHub?.GetCheckpointData(index)?.RewardDataList;
 }
 
 /// <summary>The star chest's opening, as the level chest's; it opens only while the star chest has a next checkpoint.</summary>
-public sealed class SStarRewardChestHandling : SRewardChestHandling
+public sealed class SStarRewardChestHandling : SChestOpening<StarChestSaveData>
 {
     public const float EndDelaySeconds = 0.2f;
     public override string Source => "StarChestPrize";
-    private static SStarChestDataHub? Hub => Data.SDataHubCenter.Instance?.PlayerDataHub.StarChestDataHub;
-
-    protected override void OnInitialize()
-    {
-        if (Hub is { } hub) { hub.OnChestEarned -= OnChestEarned; hub.OnChestEarned += OnChestEarned; }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Hub is { } hub) hub.OnChestEarned -= OnChestEarned;
-        base.OnDestroy();
-    }
-
-    public void OnChestEarned(int index)
-    {
-        if (index == -1) return;
-        if (Hub?.GetCheckpointData(index) is { } checkpoint) StartChestSequence(checkpoint.RewardDataList, Source);
-    }
-
-    public override void HidePrizes() => ChestPrizeExit.Staggered(this, _prizeBehaviourList, EndDelaySeconds, () => Hub?.RaiseChestSequenceEnded());
+    private static SStarChestDataHub? StarHub => Data.SDataHubCenter.Instance?.PlayerDataHub.StarChestDataHub;
+    protected override SChestDataHubBase<StarChestSaveData>? Hub => StarHub;
+    protected override float EndDelay => EndDelaySeconds;
+    protected override List<SRewardData>? PrizesOf(int index) => index == -1 ? null : StarHub?.GetCheckpointData(index)?.RewardDataList;
 }
 
 /// <summary>The chests' way of sending their prizes off.</summary>
