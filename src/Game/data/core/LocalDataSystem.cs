@@ -104,7 +104,7 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
     public void Initialize()
     {
         CurrentSlot.Value = this;
-        _ = SaveDataJson.WarmUpAsync(SaveDataCatalogue.RecordOrder.Select(SaveDataCatalogue.RecordType).ToList());
+        _ = SaveDataJson.WarmUpRecords();
         _providers.Clear();
         _saveDataList.Clear();
         foreach (var id in SaveDataCatalogue.RecordOrder)

@@ -32,6 +32,12 @@ public static class SaveDataJson
         return o;
     }
 
+    /// <summary>Every record type written ahead (see <see cref="WarmUpAsync"/>), once a process: a relaunch or another engine finds the readers made.</summary>
+    public static Task<IReadOnlyList<string>> WarmUpRecords() => RecordsWarmUp.Value;
+
+    private static readonly Lazy<Task<IReadOnlyList<string>>> RecordsWarmUp =
+        new(() => WarmUpAsync(SaveDataCatalogue.RecordOrder.Select(SaveDataCatalogue.RecordType).ToList()));
+
     /// <summary>
     /// Writes a default instance of each record type once on a worker thread. The serializer makes and compiles
     /// its member readers on a type's first write: done here, the main thread's first save points (at the start,
