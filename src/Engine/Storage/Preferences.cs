@@ -272,17 +272,9 @@ public sealed class Preferences : IDisposable
     /// Opens without this thread's async context: the database library starts a process-wide timer
     /// when it is first used, and a timer that captured the context would keep this engine alive for good.
     /// </summary>
-    private static SqliteConnection CreateWithoutFlow(string cs)
-    {
-        if (ExecutionContext.IsFlowSuppressed()) return new SqliteConnection(cs);
-        using (ExecutionContext.SuppressFlow()) return new SqliteConnection(cs);
-    }
+    private static SqliteConnection CreateWithoutFlow(string cs) => WithoutFlow.Run(() => new SqliteConnection(cs));
 
-    private static void OpenWithoutFlow(SqliteConnection db)
-    {
-        if (ExecutionContext.IsFlowSuppressed()) { db.Open(); return; }
-        using (ExecutionContext.SuppressFlow()) db.Open();
-    }
+    private static void OpenWithoutFlow(SqliteConnection db) => WithoutFlow.Run(db.Open);
 
     private SqliteConnection Load(string path)
     {

@@ -34,22 +34,30 @@ public sealed partial class FolderLevelTextSource : ILevelTextSource
         return null;
     }
 
-    public async Task<string?> LoadTextAsync(string key)
+    /// <summary>
+    /// Reads on a worker thread, counted as the engine's outside work: a host that steps frames faster than
+    /// real time waits for the text instead of taking it some frames later.
+    /// </summary>
+    public Task<string?> LoadTextAsync(string key) =>
+        GameEngine.InFlow is { } engine ? engine.MainThread.RunOutside(() => ReadText(key)) : Task.Run(() => ReadText(key));
+
+    /// <summary>The text of a key read at once; null (logged where it is a fault) as for <see cref="LoadTextAsync"/>.</summary>
+    public string? ReadText(string key)
     {
         var path = PathOf(key ?? "");
         if (path is null)
         {
-            Log.Error($"[FolderLevelTextSource] - LoadTextAsync: refused key \"{key}\"");
+            Log.Error($"[FolderLevelTextSource] - ReadText: refused key \"{key}\"");
             return null;
         }
         if (!File.Exists(path)) return null;
         try
         {
-            return await File.ReadAllTextAsync(path);
+            return File.ReadAllText(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(ex, $"[FolderLevelTextSource] - LoadTextAsync: {key}");
+            Log.Exception(ex, $"[FolderLevelTextSource] - ReadText: {key}");
             return null;
         }
     }
@@ -94,11 +102,7 @@ public sealed class LevelConfigDefaults
     {
         var texts = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var key in Keys)
-        {
-            var path = source.PathOf(key);
-            try { if (path != null && File.Exists(path)) texts[key] = File.ReadAllText(path); }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Exception(ex, $"[LevelConfigDefaults] - ReadShipped: {key}"); }
-        }
+            if (source.ReadText(key) is { } text) texts[key] = text;
         return new LevelConfigDefaults(texts);
     }
 

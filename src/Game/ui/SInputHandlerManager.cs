@@ -16,13 +16,22 @@ public sealed class SInputHandlerManager : SManagerBaseBehaviour
 
     public static SInputHandlerManager? Instance => InstanceSlot.Value is { IsDestroyed: false } m ? m : null;
 
-    /// <summary>The global switches (sequences and tutorials raise them).</summary>
-    public static event Action? DisableInputForAllEvent, EnableInputForAllEvent, DisableActionInvokeForAllEvent, EnableActionInvokeForAllEvent;
+    private sealed class Switches { public Action? DisableInput, EnableInput, DisableActionInvoke, EnableActionInvoke; }
 
-    public static void RaiseDisableInputForAll() => DisableInputForAllEvent?.Invoke();
-    public static void RaiseEnableInputForAll() => EnableInputForAllEvent?.Invoke();
-    public static void RaiseDisableActionInvokeForAll() => DisableActionInvokeForAllEvent?.Invoke();
-    public static void RaiseEnableActionInvokeForAll() => EnableActionInvokeForAllEvent?.Invoke();
+    // Held per engine, as the popup stack is: a disposed engine's managers go with it, and one engine's
+    // switch never reaches another's buttons.
+    private static readonly EngineLocal<Switches> All = new(static () => new Switches());
+
+    /// <summary>The engine's switches for all buttons (sequences and tutorials raise them).</summary>
+    public static event Action? DisableInputForAllEvent { add => All.Get().DisableInput += value; remove => All.Get().DisableInput -= value; }
+    public static event Action? EnableInputForAllEvent { add => All.Get().EnableInput += value; remove => All.Get().EnableInput -= value; }
+    public static event Action? DisableActionInvokeForAllEvent { add => All.Get().DisableActionInvoke += value; remove => All.Get().DisableActionInvoke -= value; }
+    public static event Action? EnableActionInvokeForAllEvent { add => All.Get().EnableActionInvoke += value; remove => All.Get().EnableActionInvoke -= value; }
+
+    public static void RaiseDisableInputForAll() => All.Get().DisableInput?.Invoke();
+    public static void RaiseEnableInputForAll() => All.Get().EnableInput?.Invoke();
+    public static void RaiseDisableActionInvokeForAll() => All.Get().DisableActionInvoke?.Invoke();
+    public static void RaiseEnableActionInvokeForAll() => All.Get().EnableActionInvoke?.Invoke();
 
     public IReadOnlyList<SButtonBaseBehaviour> ButtonBaseBehaviours => _buttonBehaviours;
     public bool IsActionInvokeValid => _isActionInvokeValid;

@@ -142,7 +142,15 @@ public sealed class DesktopNotificationCenter : ILocalNotificationCenter, IDispo
     }
 
     // The timer looks every half minute while anything is scheduled; notifications are reminders, not alarms.
-    private void ArmTimer() => _timer ??= new Timer(_ => DeliverDue(_utcNow()), null, TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30));
+    // It holds the centre weakly and without the caller's flow, so neither the centre nor the engine whose
+    // flow scheduled a notification is kept alive by it; a centre no longer used takes its timer with it.
+    private void ArmTimer() => _timer ??= WithoutFlow.Run(() => new Timer(static s => Tick((WeakReference<DesktopNotificationCenter>)s!),
+        new WeakReference<DesktopNotificationCenter>(this), TimeSpan.FromSeconds(30), TimeSpan.FromSeconds(30)));
+
+    private static void Tick(WeakReference<DesktopNotificationCenter> centre)
+    {
+        if (centre.TryGetTarget(out var c)) c.DeliverDue(c._utcNow());
+    }
 
     private void Load()
     {

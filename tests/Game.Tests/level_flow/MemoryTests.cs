@@ -27,6 +27,26 @@ public class MemoryTests
         }
     }
 
+    /// <summary>
+    /// Runs the body on a thread of its own. Work an engine queues from a pool thread goes to that thread's
+    /// local queue; while the test blocks that thread, the queued work (holding the engine's flow) waits for
+    /// another worker to take it, which under a busy suite can be many seconds.
+    /// </summary>
+    private static T OnOwnThread<T>(Func<T> body)
+    {
+        T result = default!;
+        System.Runtime.ExceptionServices.ExceptionDispatchInfo? error = null;
+        var thread = new Thread(() =>
+        {
+            try { result = body(); }
+            catch (Exception ex) { error = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex); }
+        });
+        thread.Start();
+        thread.Join();
+        error?.Throw();
+        return result;
+    }
+
     private static GameScene? FirstScene(BoardKit kit, FixtureContent content)
     {
         foreach (var type in Enum.GetValues<Brackwood.Data.Neighbours.PowerUpType>()) Brackwood.Board.PowerUpLocalData.Record.AddPowerUpTutorialSeen(type, true);
@@ -65,12 +85,17 @@ public class MemoryTests
     public void A_finished_levels_scene_and_board_objects_are_released_once_the_next_levels_are_on()
     {
         using var content = TwoLevels();
-        using var kit = new BoardKit(templates: false);
-        var finished = PlayInARow(kit, content, 4);
-        kit.Step(5);
-        // The first two levels are long over: nothing of them may still be reachable.
-        Collect(() => finished.Take(2).SelectMany(static r => r).Any(static r => r.IsAlive));
-        Assert.Equal(0, finished.Take(2).SelectMany(static r => r).Count(static r => r.IsAlive));
+        int alive = OnOwnThread(() =>
+        {
+            using var kit = new BoardKit(templates: false);
+            var finished = PlayInARow(kit, content, 4);
+            kit.Step(5);
+            // The first two levels are long over: nothing of them may still be reachable.
+            var over = finished.Take(2).SelectMany(static r => r).ToList();
+            Collect(() => over.Any(static r => r.IsAlive));
+            return over.Count(static r => r.IsAlive);
+        });
+        Assert.Equal(0, alive);
     }
 
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -90,8 +115,20 @@ public class MemoryTests
     public void Disposed_engines_are_released_with_everything_they_held()
     {
         using var content = TwoLevels();
-        var engines = Enumerable.Range(0, 3).Select(_ => PlayAndDisposeAnEngine(content)).ToList();
+        var engines = OnOwnThread(() => Enumerable.Range(0, 3).Select(_ => PlayAndDisposeAnEngine(content)).Append(MenuAndDispose()).ToList());
         Collect(() => engines.Any(static e => e.IsAlive));
         Assert.Equal(0, engines.Count(static e => e.IsAlive));
+    }
+
+    /// <summary>An engine that built the menu (its button register) and scheduled a reminder, then was disposed.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference MenuAndDispose()
+    {
+        using var bed = new Brackwood.Tests.Progression.QuestScreenBed();
+        Assert.NotNull(Brackwood.UI.SInputHandlerManager.Instance);
+        var centre = Brackwood.Platform.PlatformServices.Current.Notifications;
+        centre.RegisterChannel("memory", "memory", "memory", 3);
+        centre.Schedule("memory", new Brackwood.Platform.Notifications.PlatformNotification("t", "t", DateTime.UtcNow.AddDays(1)));
+        return new WeakReference(bed.Engine);
     }
 }

@@ -47,8 +47,7 @@ public static class SaveDataJson
     public static Task<IReadOnlyList<string>> WarmUpAsync(IReadOnlyList<Type> recordTypes)
     {
         // Without the caller's flow: the worker must not keep the caller's engine, which rides in it, alive.
-        using var _ = ExecutionContext.SuppressFlow();
-        return Task.Run<IReadOnlyList<string>>(() =>
+        return WithoutFlow.Run(() => Task.Run<IReadOnlyList<string>>(() =>
         {
             var failed = new List<string>();
             foreach (var type in recordTypes)
@@ -64,7 +63,7 @@ public static class SaveDataJson
                 }
             }
             return failed;
-        });
+        }));
     }
 
     public static JsonSerializerOptions OptionsFor(SaveDataFormatting formatting) =>

@@ -58,6 +58,8 @@ public sealed class StartupBed : IDisposable
                 Brackwood.Backend.RemoteConfig.RemoteConfigService.Route.TrimStart('/')).ToString();
             RemoteConfigSettings.Current.FetchStopwatch = new ElapsedFetchStopwatch();
             GatewaySettings.Current = new GatewaySettings().UseOneBackEnd(Backend?.Address.ToString().TrimEnd('/') ?? "http://127.0.0.1:1");
+            // Every service on loopback: the start never waits on a name lookup of this machine's resolver.
+            Brackwood.App.Config.NetworkInfoSettings.Current.Url = Backend?.NetworkInfoUrl.AbsoluteUri ?? "http://127.0.0.1:1/";
             BrackwoodStart.Register(Engine);
             Engine.Scenes.Register(GameScene, "Game", _ => Engine.CreateObject("GameScene").AddComponent<ReadyScene>());
             if (withMenu) Engine.Scenes.Register(MenuScene, "Menu", _ => Engine.CreateObject("MenuScene").AddComponent<ReadyScene>());
