@@ -128,7 +128,7 @@ public sealed class AllocationTestsCollection { }
 public class AllocationTests
 {
     [Fact]
-    public void A_settled_board_allocates_nothing_per_frame_but_the_timer_text_when_its_second_changes()
+    public void A_settled_board_allocates_nothing_per_frame_but_the_timer_text_when_its_second_changes() => OwnThread.Run(() =>
     {
         using var content = new FixtureContent(["Apple", "Cup", "Bell"], (7, FixtureContent.Level(7, 120,
             FixtureContent.Regular("Apple", 6, goal: true), FixtureContent.Regular("Cup", 6), FixtureContent.Regular("Bell", 6))));
@@ -148,5 +148,5 @@ public class AllocationTests
         var allocating = perFrame.Where(static b => b > 0).ToList();
         Assert.True(allocating.Count <= 4 && allocating.All(static b => b <= 96),
             "bytes of the allocating frames: " + string.Join(", ", allocating));
-    }
+    });
 }

@@ -27,26 +27,6 @@ public class MemoryTests
         }
     }
 
-    /// <summary>
-    /// Runs the body on a thread of its own. Work an engine queues from a pool thread goes to that thread's
-    /// local queue; while the test blocks that thread, the queued work (holding the engine's flow) waits for
-    /// another worker to take it, which under a busy suite can be many seconds.
-    /// </summary>
-    private static T OnOwnThread<T>(Func<T> body)
-    {
-        T result = default!;
-        System.Runtime.ExceptionServices.ExceptionDispatchInfo? error = null;
-        var thread = new Thread(() =>
-        {
-            try { result = body(); }
-            catch (Exception ex) { error = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex); }
-        });
-        thread.Start();
-        thread.Join();
-        error?.Throw();
-        return result;
-    }
-
     private static GameScene? FirstScene(BoardKit kit, FixtureContent content)
     {
         foreach (var type in Enum.GetValues<Brackwood.Data.Neighbours.PowerUpType>()) Brackwood.Board.PowerUpLocalData.Record.AddPowerUpTutorialSeen(type, true);
@@ -85,7 +65,7 @@ public class MemoryTests
     public void A_finished_levels_scene_and_board_objects_are_released_once_the_next_levels_are_on()
     {
         using var content = TwoLevels();
-        int alive = OnOwnThread(() =>
+        int alive = OwnThread.Run(() =>
         {
             using var kit = new BoardKit(templates: false);
             var finished = PlayInARow(kit, content, 4);
@@ -115,7 +95,7 @@ public class MemoryTests
     public void Disposed_engines_are_released_with_everything_they_held()
     {
         using var content = TwoLevels();
-        var engines = OnOwnThread(() => Enumerable.Range(0, 3).Select(_ => PlayAndDisposeAnEngine(content)).Append(MenuAndDispose()).ToList());
+        var engines = OwnThread.Run(() => Enumerable.Range(0, 3).Select(_ => PlayAndDisposeAnEngine(content)).Append(MenuAndDispose()).ToList());
         Collect(() => engines.Any(static e => e.IsAlive));
         Assert.Equal(0, engines.Count(static e => e.IsAlive));
     }
