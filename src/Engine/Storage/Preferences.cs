@@ -268,14 +268,6 @@ public sealed class Preferences : IDisposable
         }
     }
 
-    /// <summary>
-    /// Opens without this thread's async context: the database library starts a process-wide timer
-    /// when it is first used, and a timer that captured the context would keep this engine alive for good.
-    /// </summary>
-    private static SqliteConnection CreateWithoutFlow(string cs) => WithoutFlow.Run(() => new SqliteConnection(cs));
-
-    private static void OpenWithoutFlow(SqliteConnection db) => WithoutFlow.Run(db.Open);
-
     private SqliteConnection Load(string path)
     {
         var cs = new SqliteConnectionStringBuilder
@@ -285,10 +277,12 @@ public sealed class Preferences : IDisposable
             Pooling = false,
             DefaultTimeout = 3,
         }.ToString();
-        var db = CreateWithoutFlow(cs);
+        // Made and opened without this thread's async context: the database library starts a process-wide timer
+        // when it is first used, and a timer that captured the context would keep this engine alive for good.
+        var db = WithoutFlow.Run(() => new SqliteConnection(cs));
         try
         {
-            OpenWithoutFlow(db);
+            WithoutFlow.Run(db.Open);
             Execute(db, null, "PRAGMA journal_mode = DELETE");
             Execute(db, null, "PRAGMA synchronous = FULL");
             var check = Scalar(db, "PRAGMA quick_check") as string;
