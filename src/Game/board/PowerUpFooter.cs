@@ -113,7 +113,7 @@ public sealed class TutorialUIView : Behaviour
 /// <summary>
 /// One power-up button of the footer: locked (with the level it opens at), active with the owned count,
 /// no credits (with a quick purchase for gold when it has a price), or its first-use tutorial. A press
-/// is reported with the state it leaves the button in; accepted presses cool the button down.
+/// is reported with the state it was made in; accepted presses cool the button down, and presses during the cool-down are dropped.
 /// </summary>
 public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
 {
@@ -246,34 +246,30 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
     /// <summary>The button's release.</summary>
     public void OnButtonReleased()
     {
-        // A cool-down alone still lets a press with nothing left through to the purchase.
-        bool purchaseDuringCoolDown = _coolDownActive && !_blocked && _internalState == PowerUpButtonState.NoCredits;
-        if (!_isTakingInput && !purchaseDuringCoolDown) return;
+        if (!_isTakingInput) return;
         ActivatePowerUp();
     }
 
     /// <summary>
     /// A press: leaves a tutorial, cools down accepted presses and reports the press with the state it was
     /// made in, so a tutorial press reaches the footer as the tutorial's free use (never as a purchase).
+    /// A press during the cool-down is dropped whatever the state: a quick purchase then would take the
+    /// gold while the use that follows it is still cooling down, so nothing would happen on the board.
     /// </summary>
     public void ActivatePowerUp()
     {
-        if (Model is not { } m) return;
-        if (!_coolDownActive)
+        if (Model is not { } m || _coolDownActive) return;
+        // Cleared before the cool-down's block, so the block does not take the press for leaving the tutorial unused.
+        if (_internalState == PowerUpButtonState.Tutorial)
         {
-            // Cleared before the cool-down's block, so the block does not take the press for leaving the tutorial unused.
-            if (_internalState == PowerUpButtonState.Tutorial)
-            {
-                _tutorialUIView?.HideTutorial();
-                m.TutorialPhase = false;
-            }
-            if (_internalState is PowerUpButtonState.Tutorial or PowerUpButtonState.Active)
-            {
-                _effectController?.ActivateEffect();
-                CoolDownTheButtonForAWhile(m.CoolDownTime);
-            }
+            _tutorialUIView?.HideTutorial();
+            m.TutorialPhase = false;
         }
-        else if (_internalState != PowerUpButtonState.NoCredits) return;
+        if (_internalState is PowerUpButtonState.Tutorial or PowerUpButtonState.Active)
+        {
+            _effectController?.ActivateEffect();
+            CoolDownTheButtonForAWhile(m.CoolDownTime);
+        }
         Fire(_internalState switch
         {
             PowerUpButtonState.Locked => OnButtonClickedAtLockedState,
@@ -302,7 +298,8 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
         _buttonCooldownTween.Kill();
         _buttonCooldownTween = Engine.Tweens.DelayedCall(t, () =>
         {
-            _isTakingInput = true;
+            // A block that came during the cool-down (the level's end, a walkthrough) outlasts it.
+            _isTakingInput = !_blocked;
             _coolDownActive = false;
         }, ignoreTimeScale: true).SetLink(SceneObject);
     }

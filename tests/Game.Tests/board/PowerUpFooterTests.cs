@@ -139,10 +139,33 @@ public sealed class PowerUpFooterTests
         Assert.Contains(TimerSources.TimeFreeze, kit.Bar.Board.Timer.Sources);
         Assert.Equal(0, kit.Of(PowerUpType.TimeFreeze).InventoryAmount.value);
         Assert.True(freeze.CoolDownActive);
-        // During the cool-down a no-credits press still reaches the purchase.
+        // During the cool-down a no-credits press is dropped, with gold or without: no purchase (whose use
+        // would be lost), no shop.
+        kit.Gold = 60;
+        kit.Press(PowerUpType.TimeFreeze);
         kit.Gold = 0;
         kit.Press(PowerUpType.TimeFreeze);
-        Assert.Equal(2, kit.Shops.Count);
+        Assert.Equal(["quick_purchase_pu_freeze"], kit.Spent);
+        Assert.Single(kit.Shops);
+        Assert.Equal(0, kit.Of(PowerUpType.TimeFreeze).InventoryAmount.value);
+    }
+
+    [Fact]
+    public void A_block_that_comes_during_a_cool_down_outlasts_it_until_unblocked()
+    {
+        using var kit = new FooterKit(10, d => { foreach (var x in d) x.InventoryAmount.value = 2; });
+        var freeze = kit.Button(PowerUpType.TimeFreeze);
+        kit.Press(PowerUpType.TimeFreeze);
+        Assert.True(freeze.CoolDownActive);
+        kit.Controller.BlockInputForAll();
+        kit.Bar.StepSeconds(kit.Of(PowerUpType.TimeFreeze).ButtonCooldownTime + 0.5f);
+        Assert.False(freeze.CoolDownActive);
+        Assert.False(freeze.IsTakingInput);
+        kit.Press(PowerUpType.TimeFreeze);
+        Assert.Equal(1, kit.Of(PowerUpType.TimeFreeze).InventoryAmount.value);
+        kit.Controller.Unblock();
+        kit.Press(PowerUpType.TimeFreeze);
+        Assert.Equal(0, kit.Of(PowerUpType.TimeFreeze).InventoryAmount.value);
     }
 
     [Fact]

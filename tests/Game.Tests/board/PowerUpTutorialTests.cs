@@ -21,10 +21,10 @@ public sealed class PowerUpTutorialTests
     private static int UnlockLevel(PowerUpType type) => PowerUpLocalData.PowerUpLocalDataList().First(d => d.Type == type).UnlocksAt.value;
 
     // A new player on the level where the power-up opens: default gold, nothing in stock, no tip seen.
-    private static (BoardKit kit, GameScene scene, LocalDataSystem records, FixtureContent content) NewPlayerOn(PowerUpType type, float settle = 2.5f)
+    private static (BoardKit kit, GameScene scene, LocalDataSystem records, FixtureContent content) NewPlayerOn(PowerUpType type, float settle = 2.5f, int apples = 6)
     {
         var content = new FixtureContent(["Apple", "Cup", "Bell"], (7, FixtureContent.Level(7, 120,
-            FixtureContent.Regular("Apple", 6, goal: true), FixtureContent.Regular("Cup", 3), FixtureContent.Regular("Bell", 3))));
+            FixtureContent.Regular("Apple", apples, goal: true), FixtureContent.Regular("Cup", 3), FixtureContent.Regular("Bell", 3))));
         var kit = new BoardKit(templates: false);
         var records = new SceneObject("LocalDataSystem").AddComponent<LocalDataSystem>();
         records.Initialize();
@@ -129,5 +129,54 @@ public sealed class PowerUpTutorialTests
         Assert.Equal(PowerUpButtonState.NoCredits, magnet.State);
         Assert.Equal(gold, Gold());
         Assert.False(records.PowerUpsSaveDataProvider.Data.IsPowerUpTutorialSeen(PowerUpType.Magnet));
+    }
+
+    // A press during a cool-down is dropped, the tip's and a bought use's alike, so a press with nothing in
+    // stock buys nothing then; after the cool-down the same press buys one and uses it at once.
+    [Theory]
+    [InlineData(PowerUpType.Magnet)]
+    [InlineData(PowerUpType.TimeFreeze)]
+    public void A_press_during_the_cool_down_buys_nothing_and_one_after_it_buys_and_uses_at_once(PowerUpType type)
+    {
+        // Goal apples enough for three magnets, so the level is not won on the way.
+        var (kit, scene, _, content) = NewPlayerOn(type, apples: 12);
+        using var _ = kit;
+        using var __ = content;
+        using var log = new LogCapture(l => l.Text.Contains("Buy power up called", StringComparison.Ordinal));
+        var footer = Footer();
+        var button = footer.TypeToButtonMap[type];
+        var data = button.Model!.ZozaData;
+        int price = data.QuickPurchasePrice, gold = 2 * price;
+        float coolDown = data.ButtonCooldownTime;
+        Assert.True(price > 0);
+        // Gold for the two purchases the taps below make (a new player starts with less).
+        EconomyHubs.Gold!.LocalData.TotalGoldAmount.value = gold;
+        var used = new List<PowerUpType>();
+        scene.LevelBehaviour!.LevelObjectsManager!.LevelPowerUpsHandler!.OnPowerUpUsed += used.Add;
+        footer.TimeFreezePowerUpOccured += () => used.Add(PowerUpType.TimeFreeze);
+        void Tap() => kit.Host.Tap(ScreenPoint(button));
+        void Expect(int uses, int purchases, string when)
+        {
+            Assert.True(used.Count == uses, $"{when}: {used.Count} uses, expected {uses}");
+            Assert.True(gold - purchases * price == Gold(), $"{when}: gold {Gold()}, expected {gold - purchases * price}");
+            Assert.True(purchases == log.Lines.Count, $"{when}: {log.Lines.Count} purchases, expected {purchases}");
+            Assert.Equal(0, data.InventoryAmount.value);
+            Assert.Null(scene.Result);
+        }
+
+        Tap();
+        Tap();
+        Expect(1, 0, "a quick second tap after the tip's free use");
+        kit.StepSeconds(coolDown + 1.5f);
+        Tap();
+        Expect(2, 1, "a tap with no stock after the cool-down");
+        if (type == PowerUpType.TimeFreeze) Assert.True(scene.Timer.IsHeld(TimerSources.TimeFreeze));
+        kit.StepSeconds(coolDown / 2);
+        Assert.True(button.CoolDownActive);
+        Tap();
+        Expect(2, 1, "a tap with no stock during the bought use's cool-down");
+        kit.StepSeconds(coolDown / 2 + 1.5f);
+        Tap();
+        Expect(3, 2, "a tap with no stock after that cool-down");
     }
 }
