@@ -80,7 +80,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     private TutorialHandleData _tutorialHandleData = new();
     private TutorialRawData? _currentTutorialRawData;
     private Routine? _waitRoutine;
-    private bool _canStartShowingTutorials, _isShown;
+    private bool _canStartShowingTutorials, _isShown, _heldForScene;
     private Canvas? _blackPanel, _handCanvas, _infoCanvas;
     private Brackwood.Board.TutorialHand? _hand;
     private SForceClickInfoPanelBehaviour? _infoPanel;
@@ -174,6 +174,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     public void SetTutorialShowAbility(bool canShow)
     {
         _canStartShowingTutorials = canShow;
+        _heldForScene = false;
         if (canShow) return;
         _tutorialRawDataList.Clear();
         _tutorialQueue.Clear();
@@ -232,10 +233,20 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         }
     }
 
+    /// <summary>
+    /// A scene still being built (the menu before it hands over to the player) holds the steps its parts ask for:
+    /// they queue, and show once the scene allows them (<see cref="SetTutorialShowAbility"/>) or the next scene change.
+    /// </summary>
+    public void HoldUntilSceneAllows()
+    {
+        _heldForScene = true;
+        _canStartShowingTutorials = false;
+    }
+
     public void CheckForAnyPossibleTutorial()
     {
-        // A step is asked for by the scene that can show it: showing is allowed from then on.
-        _canStartShowingTutorials = true;
+        // A step is asked for by the scene that can show it: showing is allowed from then on, unless the scene holds it.
+        if (!_heldForScene) _canStartShowingTutorials = true;
         RegisterTutorials();
         MoveToNextTutorial();
     }
@@ -293,10 +304,13 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         _waitRoutine = null;
     }
 
-    // While a step shows, its button must stay pressable; one that is hidden or frozen takes the step back.
+    // While a step shows, its button must stay pressable; one that is hidden or frozen takes the step back. A step
+    // whose feature marked it seen meanwhile (the quests opened another way) has done its work and ends.
     protected override void Update()
     {
-        if (_isShown && _currentTutorialRawData is { } data && !CanStart(data)) Withdraw(data);
+        if (!_isShown || _currentTutorialRawData is not { } data) return;
+        if (IsDone(data)) DeactivateCurrentTutorial(false);
+        else if (!CanStart(data)) Withdraw(data);
     }
 
     /// <summary>Takes the current step off the screen without marking it done; it waits in the queue again.</summary>
