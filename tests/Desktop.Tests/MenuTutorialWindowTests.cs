@@ -1,3 +1,5 @@
+using Brackwood.Engine;
+
 namespace Brackwood.Desktop.Tests;
 
 public class MenuTutorialWindowTests
@@ -13,8 +15,8 @@ public class MenuTutorialWindowTests
     [WindowFact]
     public void A_menu_tutorial_dims_the_home_screen_lifts_its_tab_and_points_the_hand_at_it()
     {
-        // A player who has just reached level 30: the quests' tab introduces itself.
-        var png = WindowSmokeTests.RunDesktop("--tutorials", "--player-level", "30", "--frames", "200");
+        // A player who has just reached the menu (level 4): the quests' tab introduces itself.
+        var png = WindowSmokeTests.RunDesktop("--tutorials", "--player-level", "4", "--frames", "200");
         static bool Cream((byte r, byte g, byte b) p) => p.r > 235 && p.g > 225 && p.b > 205;
         // The home screen behind is dimmed: its play button's green is dark.
         var play = Share(png, 130, 680, 410, 760, p => p.g > 170 && p.g > p.r + 50);
@@ -25,5 +27,37 @@ public class MenuTutorialWindowTests
         // The lifted Quests tab (its purple, undimmed) with the hand's white over it.
         var hand = Share(png, 320, 840, 440, 960, p => p.r > 220 && p.g > 195 && p.b > 160);
         Assert.True(hand > 0.03, $"no hand on the Quests tab ({hand:P1})");
+    }
+}
+
+public class PlacedPlayerMenuTests
+{
+    // --player-level N, headless: the menu's steps of the levels before N count as seen, those of N are due.
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(11, false)]
+    public void A_player_placed_at_a_level_sees_the_quest_tabs_introduction_only_where_it_is_due(int level, bool due)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-placed-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var services = LocalServices.Start(dir);
+            using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 5 });
+            var engine = host.Engine;
+            engine.Screen.Width = 540;
+            engine.Screen.Height = 960;
+            services.Apply(engine);
+            var launch = LaunchOptions.Parse(["--player-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            StartPath.Start(engine, launch, multithreaded: false, services);
+            ScriptedProgress.Install(engine, launch);
+            Assert.True(StartPath.RunHeadlessStart(host));
+            using var scope = GameEngine.Enter(engine);
+            MenuRoundTests.Until(host, () => engine.FindObjectOfType<Brackwood.UI.MenuSceneInitializer>()?.IsHandedToPlayer == true, "the menu");
+            host.Step(60);
+            var tutorials = Brackwood.UI.STutorialManager.Instance!;
+            Assert.Equal(due, tutorials.CurrentTutorialRawData?.TutorialStepType == Brackwood.UI.TutorialStepType.QuestUnlockTutorial);
+            Assert.Equal(due ? 0 : 1, Brackwood.UI.UiRecords.General.GetTutorialData(Brackwood.Progression.SQuestScreenManager.UnlockTutorialKey));
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
     }
 }

@@ -27,7 +27,11 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
     public SSequenceManager? SequenceManager { get; set; }
     public SLevelBasedUnlockCheckManager? UnlockChecks { get; set; }
 
-    private static void ShowTutorials() => STutorialManager.Instance?.CheckForAnyPossibleTutorial();
+    private static void ShowTutorials()
+    {
+        STutorialManager.Instance?.SetTutorialShowAbility(true);
+        STutorialManager.Instance?.CheckForAnyPossibleTutorial();
+    }
     public SRewardHandlingManager? RewardHandlingManager { get; set; }
     /// <summary>Raised when the menu has loaded (the transition and the loading screen lift their cover).</summary>
     public Action OnSceneLoaded { get; set; } = LoadingEvents.RaiseGameReady;
@@ -48,6 +52,8 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         Guarded("RefreshDataHubs", () =>
         {
             STutorialManager.Instance?.ClearCache();
+            // The screens attach their steps while they are built; none shows before the player has the menu.
+            STutorialManager.Instance?.HoldUntilSceneAllows();
             var hub = SDataHubCenter.Instance?.PlayerDataHub;
             if (hub is null) { StageTwo(); return; }
             hub.Refresh();
@@ -208,6 +214,8 @@ public static class MenuSceneBuilder
         UiServices.EnsureStarted(engine);
         if (TransitionManager.Instance is null) UiServices.CreateTransitionManager(engine).Initialize();
         var popups = SPopupManager.CreateForScene(engine, initialize: false);
+        // The star drawn by the chests' bursts and openings and by the stars flying to the star chest.
+        Brackwood.Board.StarSprite.Register(engine.Rendering.Textures);
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
         SettingsPopupKit.RegisterTemplate();
