@@ -160,7 +160,6 @@ public sealed class SpotlightTutorialManager : Behaviour
 
     private TweenHandle _textTimer;
     private bool _spotlightTextShown;
-
     private Vector2? _builtTextPosition;
 
     private void PlaceText(bool spotlight)
@@ -211,9 +210,6 @@ public sealed class PopUpClickTutorialManager : Behaviour
     public GameViewPostProcessorController? Dimmer { get; set; }
     public bool IsActive => _container?.ActiveSelf ?? false;
     public string Text => _textBoxText?.Value ?? "";
-    /// <summary>Where the text box sits while a spotlight's text shows (the footer is hidden then); null keeps its built place, which a timed text uses.</summary>
-    public Vector2? SpotlightTextPosition { get; set; }
-
     public bool IsDimmed { get; private set; }
 
     public void ActivatePopUp(string text, bool arrowActive, float arrowPositionX, Action? completeAction)
