@@ -29,6 +29,7 @@ internal sealed class JourneyPlayer : IDisposable
     private readonly Queue<string> _trail = new();
     private AutoPlayer? _board;
     private long _boardChoiceFrame = -1;
+    private double _lostSince = -1;
 
     private readonly Queue<string> _log = new();
     private readonly int _thread = Environment.CurrentManagedThreadId;
@@ -55,6 +56,8 @@ internal sealed class JourneyPlayer : IDisposable
     }
 
     public GameEngine Engine => _engine;
+    /// <summary>The checks watching this player: a step they find textless makes the player hesitate.</summary>
+    public JourneyWatch? Watch { get; set; }
     /// <summary>True while the player waits on work outside the frames (a scene's load): a headless driver gives it real time.</summary>
     public bool WaitsOnOutsideWork { get; private set; }
     /// <summary>What the player did last.</summary>
@@ -67,6 +70,13 @@ internal sealed class JourneyPlayer : IDisposable
     public event Action<Brackwood.Data.Neighbours.PowerUpType>? OwnedPowerUpPressed;
 
     public GameScene? Level => _engine.Scenes.ActiveScene.BuildIndex == GameSceneBuilder.SceneIndex ? _engine.FindObjectOfType<GameScene>() : null;
+    /// <summary>True once the level of that index is on the board.</summary>
+    public bool OnLevel(int index)
+    {
+        using var _ = GameEngine.Enter(_engine);
+        return Level is { IsSpawned: true } level && level.LevelIndex == index && TransitionManager.Instance is not { IsBlockingInput: true };
+    }
+
     public bool AtMenu => _engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex;
 
     /// <summary>
@@ -133,6 +143,13 @@ internal sealed class JourneyPlayer : IDisposable
         // A power-up's first-use tip lifts its button: tap it.
         foreach (var b in _engine.FindObjectsOfType<PowerUpButtonUIView>())
             if (b._tutorialUIView is { Showing: true } && b._button is { } tipped) return TapButton(tipped, $"the {b._powerUpType} button under its first-use tip");
+        // A step that says nothing leaves the player looking for a while before poking at what answers.
+        if (Watch?.Textless is { } lost)
+        {
+            if (_lostSince < 0) _lostSince = _engine.Time.UnscaledTime;
+            if (_engine.Time.UnscaledTime - _lostSince < JourneyWatch.TextGraceSeconds + 0.5) return Wait("unsure what to do: " + lost);
+        }
+        else _lostSince = -1;
         if (!level.InputSources.IsInputOn)
         {
             return Wait("board input is off");
@@ -185,8 +202,10 @@ internal sealed class JourneyPlayer : IDisposable
         int bestRank = int.MaxValue;
         foreach (var (b, label) in Offered())
         {
-            int rank = Array.FindIndex(GoOnLabels, l => string.Equals(l, label, StringComparison.OrdinalIgnoreCase));
-            if (rank < 0) rank = b.SceneObject.Name == "Close" ? GoOnLabels.Length : -1;
+            string words = Words(label);
+            int rank = Array.FindIndex(GoOnLabels, l => string.Equals(l, words, StringComparison.OrdinalIgnoreCase));
+            // Nothing to go on with: the close cross, else back to the home screen, where Play is.
+            if (rank < 0) rank = b.SceneObject.Name == "Close" ? GoOnLabels.Length : AtMenu && words == "Home" ? GoOnLabels.Length + 1 : -1;
             if (rank < 0 || rank >= bestRank) continue;
             bestRank = rank;
             best = (b, label.Length == 0 ? "close" : label);
@@ -207,6 +226,10 @@ internal sealed class JourneyPlayer : IDisposable
         }
         return list;
     }
+
+    // A label's words without its icons and counts ("★ Home" is Home).
+    private static string Words(string label) =>
+        string.Join(' ', new string(label.Select(static c => char.IsLetter(c) || c == '\'' ? c : ' ').ToArray()).Split(' ', StringSplitOptions.RemoveEmptyEntries));
 
     internal static string LabelOf(SButtonBaseBehaviour b) =>
         string.Join(' ', b.SceneObject.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled && !string.IsNullOrWhiteSpace(t.Value)).Select(t => t.Value.Trim()));

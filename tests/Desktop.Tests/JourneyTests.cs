@@ -16,7 +16,7 @@ public class JourneyTests
 
     /// <summary>
     /// A new player's game from a fresh data folder, played headless by the journey player until the player stands on
-    /// level <paramref name="untilLevel"/>; frames step at a fixed delta, and real time passes only while the player waits
+    /// level <paramref name="untilLevel"/> is on the board; frames step at a fixed delta, and real time passes only while the player waits
     /// on a scene's load.
     /// </summary>
     internal static void PlayHeadless(int seed, int untilLevel, TimeSpan budget)
@@ -35,7 +35,7 @@ public class JourneyTests
             using var player = new JourneyPlayer(engine);
             var watch = new JourneyWatch(player);
             var clock = Stopwatch.StartNew();
-            while (PlayerLevel(engine) < untilLevel)
+            while (!player.OnLevel(untilLevel))
             {
                 if (clock.Elapsed > budget) throw new JourneyBlockedException($"The journey ran out of its {budget.TotalMinutes:0} minutes.\n{player.Describe()}");
                 int frames = player.Act();
@@ -55,5 +55,26 @@ public class JourneyTests
     public void A_new_player_plays_the_first_fifteen_levels_and_the_menu_between_them_through_the_screen()
     {
         PlayHeadless(seed: 11, untilLevel: 16, budget: TimeSpan.FromMinutes(10));
+    }
+
+    [WindowFact]
+    public void In_a_window_a_new_player_plays_the_first_three_levels_and_the_first_menu_through_the_screen()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-journey-window-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var shot = Path.Combine(dir, "level4.png");
+            var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(KillTests.TestProgramPath("JourneyRound"),
+                ["--data-dir", Path.Combine(dir, "data"), "--until", "4", "--screenshot", shot, "--seed", "11"], TimeSpan.FromMinutes(8));
+            Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
+            Assert.Contains("JOURNEY DONE", output);
+            // The picture is of level 4 on the board: its sky-blue floor between the objects.
+            var png = Png.Read(shot);
+            Assert.Equal((540, 960), (png.Width, png.Height));
+            int floor = WindowSmokeTests.Count(png, 45, 495, 230, 730, static p => p.b > 200 && p.g > 180 && p.r is > 110 and < 180);
+            Assert.True(floor > 5000, $"the board's floor shows on {floor} pixels: no level on the board");
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 }

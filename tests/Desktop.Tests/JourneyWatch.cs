@@ -29,10 +29,12 @@ internal sealed class JourneyWatch
     private string _signature = "";
     private double _signatureSince, _timerUnexplainedSince = -1, _timerStillSince = -1, _textlessSince = -1;
     private float _lastRemaining = -1;
+    private (string step, double at)? _lastTutorial;
 
     public JourneyWatch(JourneyPlayer player)
     {
         _player = player;
+        player.Watch = this;
         player.OwnedPowerUpPressed += t => _mayUse[t] = _mayUse.GetValueOrDefault(t) + 1;
         using var _ = GameEngine.Enter(player.Engine);
         _signatureSince = Now;
@@ -45,6 +47,7 @@ internal sealed class JourneyWatch
     public void Check()
     {
         using var _ = GameEngine.Enter(_player.Engine);
+        if (TutorialOnScreen(_player) is { } step) _lastTutorial = (step, Now);
         CheckProgress();
         CheckCounts();
         CheckTutorialText();
@@ -60,7 +63,8 @@ internal sealed class JourneyWatch
     // A soft lock ends the journey; any other fault is kept, once per kind and level, and the player goes on.
     private void Fail(string kind, string what, bool fatal = false)
     {
-        string report = $"{what}\n{_player.Describe()}";
+        string last = _lastTutorial is { } t ? $" (the last tutorial step on screen: {t.step}, {Now - t.at:0.0} s ago)" : "";
+        string report = $"{what}{last}\n{_player.Describe()}";
         if (fatal) throw new JourneyBlockedException(string.Join("\n\n", _blockers.Append(report)));
         if (_reported.Add($"{kind} {_player.Engine.Scenes.ActiveScene.BuildIndex} {SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value}")) _blockers.Add(report);
     }
@@ -117,9 +121,14 @@ internal sealed class JourneyWatch
         }
     }
 
+    private double _toldAt = -1, _restrictedSince = -1;
+
+    /// <summary>The tutorial step on screen now that says nothing (as of the last check); null when none.</summary>
+    public string? Textless { get; private set; }
+
     private void CheckTutorialText()
     {
-        string? missing = TextlessStep(_player);
+        string? missing = Textless = TextlessStep();
         if (missing is null) { _textlessSince = -1; return; }
         if (_textlessSince < 0) _textlessSince = Now;
         if (Now - _textlessSince >= TextGraceSeconds) Fail("text", $"A tutorial step shows no text: {missing}.");
@@ -193,19 +202,33 @@ internal sealed class JourneyWatch
         return null;
     }
 
-    /// <summary>The tutorial step on screen that shows no text, or a walkthrough with neither text nor hand; null when none.</summary>
-    public static string? TextlessStep(JourneyPlayer player)
+    /// <summary>
+    /// The tutorial step on screen that shows no text, or a walkthrough (only its objects answer, or the timer held for
+    /// an item's tutorial with no popup open) that shows neither a text nor a hand; null when none.
+    /// </summary>
+    private string? TextlessStep()
     {
+        var player = _player;
         string? shown = TutorialOnScreen(player);
-        if (shown is null) return null;
-        if (shown.Contains("\"\"", StringComparison.Ordinal))
+        // A walkthrough whose text showed while it held the board (the second level's popup, read and continued) has told the player.
+        // (The board's restriction comes half a second after the step starts, so a text read just before it counts.)
+        bool restricted = player.Level?.LevelBehaviour?.Input?.CurrentLayerMask == InputVariationsBase.TutorialPickMask;
+        if (shown != null && (shown.StartsWith("tutorial popup", StringComparison.Ordinal) || shown.StartsWith("spotlight", StringComparison.Ordinal))
+            && !shown.Contains("\"\"", StringComparison.Ordinal)) _toldAt = Now;
+        if (!restricted) _restrictedSince = -1;
+        else if (_restrictedSince < 0) _restrictedSince = Now;
+        bool told = restricted && _toldAt >= _restrictedSince - 1.0;
+        if (shown != null && shown.Contains("\"\"", StringComparison.Ordinal))
         {
             // A menu step that opens a popup tells its story there.
-            if (shown.StartsWith("menu step", StringComparison.Ordinal) && SPopupManager.Instance?.IsAnyPopUpActive == true)
-                return null;
+            if (shown.StartsWith("menu step", StringComparison.Ordinal) && SPopupManager.Instance?.IsAnyPopUpActive == true) return null;
             return shown;
         }
-        return shown.StartsWith("a walkthrough", StringComparison.Ordinal) || shown == "the dimmed board" ? shown : null;
+        if (shown is "the dimmed board" or "a walkthrough (only its objects can be tapped)") return told ? null : shown;
+        if (shown is null && player.Level is { IsSpawned: true, Result: null } level && level.Timer?.IsHeld(TimerSources.SpecialObjectTutorial) == true
+            && SPopupManager.Instance?.IsAnyPopUpActive != true)
+            return "a new item's tutorial holds the timer, but nothing on screen says what to do";
+        return null;
     }
 }
 
