@@ -8,7 +8,8 @@ namespace Brackwood.Desktop;
 /// <summary>
 /// Presses one power-up's footer button on the player's behalf once the level is on the board and the
 /// scripted taps are done (--use-powerup NAME), for screenshots of the power-up at work. One is put in
-/// the player's stock first when there is none, so the press uses it rather than opening the purchase.
+/// the player's stock first when there is none, so the press uses it rather than opening the purchase;
+/// a button showing its first-use tip is pressed as it is, since that use is free.
 /// Counted in frames, as the scripted taps are.
 /// </summary>
 public sealed class ScriptedPowerUpPress : Behaviour
@@ -29,7 +30,7 @@ public sealed class ScriptedPowerUpPress : Behaviour
         var button = Engine.FindObjectsOfType<PowerUpButtonUIView>().FirstOrDefault(b => b._powerUpType == PowerUp);
         if (button?.Model?.ZozaData is not { } data) return;
         Pressed = true;
-        if (data.InventoryAmount.value < 1) data.InventoryAmount.value = 1;
+        if (data.InventoryAmount.value < 1 && button.State != PowerUpButtonState.Tutorial) data.InventoryAmount.value = 1;
         button.InitState();
         button.UpdateViewByCurrentState();
         Log.Info($"[ScriptedPowerUpPress] -> Pressing {PowerUp} ({button.State}) at frame {Engine.Time.FrameCount}.");

@@ -142,6 +142,8 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
     public event Action? OnEncouragementStateEntered, OnEncouragementStateExited;
     /// <summary>Leaving the tutorial by a block: the undo tutorial gives back what it put into the bar.</summary>
     public Func<bool>? LeaveUndoTutorial { get; set; }
+    /// <summary>The tutorial was left by a block, without its free use (the level ended, another tutorial took over).</summary>
+    public event Action<PowerUpButtonUIView>? TutorialLeftUnused;
 
     public PowerUpButtonState State => _internalState;
     public bool IsTakingInput => _isTakingInput;
@@ -250,12 +252,16 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
         ActivatePowerUp();
     }
 
-    /// <summary>A press: leaves a tutorial, cools down accepted presses, reports the press with the state it leaves.</summary>
+    /// <summary>
+    /// A press: leaves a tutorial, cools down accepted presses and reports the press with the state it was
+    /// made in, so a tutorial press reaches the footer as the tutorial's free use (never as a purchase).
+    /// </summary>
     public void ActivatePowerUp()
     {
         if (Model is not { } m) return;
         if (!_coolDownActive)
         {
+            // Cleared before the cool-down's block, so the block does not take the press for leaving the tutorial unused.
             if (_internalState == PowerUpButtonState.Tutorial)
             {
                 _tutorialUIView?.HideTutorial();
@@ -311,12 +317,14 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
     private void LeaveInput()
     {
         _isTakingInput = false;
-        if (_internalState != PowerUpButtonState.Tutorial || Model is not { } m) return;
+        if (_internalState != PowerUpButtonState.Tutorial || Model is not { TutorialPhase: true } m) return;
         if (_powerUpType == PowerUpType.Undo) LeaveUndoTutorial?.Invoke();
         _tutorialUIView?.HideTutorial();
         m.TutorialPhase = false;
         InitState();
         UpdateViewByCurrentState();
+        try { TutorialLeftUnused?.Invoke(this); }
+        catch (Exception ex) { Log.Exception(ex, "[PowerUpButtonUIView] - TutorialLeftUnused"); }
     }
 
     public void UnblockInput()
@@ -368,6 +376,7 @@ public sealed class InGameFooterUIViewController
     private bool _isInTutorialState;
     private PowerUpButtonUIView? _tutorialOnLine;
     private MergeableObject? _tutorialObject;
+    private TweenHandle _tutorialTimerHold;
     private bool _isRedirectingShop = true;
     private InGameFooterUIViewModel? _model;
     private IReadOnlyList<PowerUpButtonUIView> _buttons = Array.Empty<PowerUpButtonUIView>();
@@ -417,7 +426,11 @@ public sealed class InGameFooterUIViewController
             _typeToZozaDataMap[type] = data;
             _typeToButtonMap[type] = button;
         }
-        if (_tutorialOnLine != null) StartTutorial();
+        if (_tutorialOnLine != null)
+        {
+            _tutorialOnLine.TutorialLeftUnused += LeaveTutorialUnused;
+            StartTutorial();
+        }
     }
 
     public void Show()
@@ -634,7 +647,7 @@ public sealed class InGameFooterUIViewController
             _tutorialObject = bar.GetObjectsOnTile().FirstOrDefault(o => !before.Contains(o));
         }
         if (button._powerUpType != PowerUpType.TimeFreeze)
-            button.Engine.Tweens.DelayedCall(1f, () => _model?.TimerController?.Pause(TimerSources.PowerUPTutorials), ignoreTimeScale: true).SetLink(button.SceneObject);
+            _tutorialTimerHold = button.Engine.Tweens.DelayedCall(1f, () => _model?.TimerController?.Pause(TimerSources.PowerUPTutorials, this), ignoreTimeScale: true).SetLink(button.SceneObject);
     }
 
     /// <summary>
@@ -656,14 +669,35 @@ public sealed class InGameFooterUIViewController
     {
         var button = _tutorialOnLine;
         if (button is null) return;
+        EndTutorial(button);
         if (button._powerUpType != PowerUpType.TimeFreeze)
-            button.Engine.Tweens.DelayedCall(1f, () => _model?.TimerController?.Resume(TimerSources.PowerUPTutorials), ignoreTimeScale: true).SetLink(button.SceneObject);
-        var record = PowerUpLocalData.Record;
-        record.AddPowerUpTutorialSeen(button._powerUpType, true);
-        _isInTutorialState = false;
-        _tutorialOnLine = null;
+            button.Engine.Tweens.DelayedCall(1f, ReleaseTutorialTimerHold, ignoreTimeScale: true).SetLink(button.SceneObject);
+        PowerUpLocalData.Record.AddPowerUpTutorialSeen(button._powerUpType, true);
         Unblock();
     }
+
+    /// <summary>
+    /// The tutorial's button was blocked before its free use (the level ended, another tutorial took over):
+    /// the timer is released at once and the tutorial stays unseen, so it shows again when the level is played again.
+    /// </summary>
+    private void LeaveTutorialUnused(PowerUpButtonUIView button)
+    {
+        if (!ReferenceEquals(button, _tutorialOnLine)) return;
+        Log.Info($"[InGameFooterUIViewController] -> The {button._powerUpType} tutorial was left without its use.");
+        EndTutorial(button);
+        ReleaseTutorialTimerHold();
+    }
+
+    private void EndTutorial(PowerUpButtonUIView button)
+    {
+        button.TutorialLeftUnused -= LeaveTutorialUnused;
+        // A hold not yet in place is not taken any more.
+        _tutorialTimerHold.Kill();
+        _isInTutorialState = false;
+        _tutorialOnLine = null;
+    }
+
+    private void ReleaseTutorialTimerHold() => _model?.TimerController?.Resume(TimerSources.PowerUPTutorials, this);
 
     private void Analytics(string name, IReadOnlyDictionary<string, object> parameters)
     {
