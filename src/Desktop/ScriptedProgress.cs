@@ -34,9 +34,9 @@ public static class ScriptedProgress
         if (SDataHubCenter.Instance?.LevelBasedUnlockablesDataHub is { } unlocks)
             foreach (var f in unlocks.LevelBasedUnlockDataList)
                 if (f.UnlocksAt.value < level) f.FTUE_Data.IsIntroduced.value = true;
-        var general = records.PlayerGeneralDataProvider.Data;
-        if (Brackwood.Progression.TeamsManager.ReadConfig().UnlocksAt < level) general.SetTutorialData(SMenuTabController.TeamsTutorialKey, 1);
-        if (SMenuTabController.LeaderboardTutorialLevel < level) general.SetTutorialData(SMenuTabController.LeaderboardTutorialKey, 1);
+        // The menu's steps of earlier levels (the teams' and ranks' tabs, the quest tab and its cards, the shop's daily
+        // reward...) are marked seen as they attach.
+        TutorialsSeen.BeforeLevel = level;
         Brackwood.App.Config.RareDudaVur.IsUserJustOpenedApp.value = false;
     }
 }

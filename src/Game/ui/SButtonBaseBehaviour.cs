@@ -218,7 +218,8 @@ public abstract class SButtonBaseBehaviour : Behaviour,
 
     public virtual string GetNotificationKey() => NotificationStatusKey;
 
-    public virtual void AttachTutorial(TutorialStepType tutorialStepType, int unlockLevel, string saveKey, bool autoJumpToNext)
+    /// <summary>Attaches a menu tutorial step on this button; <paramref name="condition"/>, when given, must hold for it to start.</summary>
+    public virtual void AttachTutorial(TutorialStepType tutorialStepType, int unlockLevel, string saveKey, bool autoJumpToNext, Func<bool>? condition = null)
     {
         _tutorialStepType = tutorialStepType;
         var visuals = new List<RectTransform>();
@@ -237,6 +238,7 @@ public abstract class SButtonBaseBehaviour : Behaviour,
             SaveKey = saveKey,
             LevelToUnlock = unlockLevel,
             AutoJumpToNext = autoJumpToNext,
+            Condition = condition,
         });
     }
 

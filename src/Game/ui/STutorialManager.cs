@@ -29,6 +29,8 @@ public sealed class TutorialRawData
     public int Priority { get; set; }
     public string SaveKey { get; init; } = "";
     public bool AutoJumpToNext { get; init; } = true;
+    /// <summary>What must hold besides a pressable button for the step to start (a claim step: something to claim).</summary>
+    public Func<bool>? Condition { get; init; }
     /// <summary>Set while the button's root canvas was switched to overlay for the step.</summary>
     public bool IsParentCanvasScreenSpace { get; set; }
 }
@@ -65,7 +67,9 @@ public static class SForceClickStaticData
 /// The menu tutorials: a dark panel over the screen, the button to press lifted above it, a hand pointing at it and
 /// an information panel. A force-click step ends only by pressing its button; any other shows a continue button.
 /// Each step is shown once per player (its save key is marked done when the step ends, not before); steps show one
-/// at a time in priority order once the player's level reaches theirs and their button is in view.
+/// at a time in priority order once the player's level reaches theirs, their button is shown and can be pressed and
+/// their condition holds. A step whose button stops being pressable while it shows is taken back (not marked done)
+/// and waits again, so the dark panel never stays up without a way on.
 /// </summary>
 public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppManager
 {
@@ -76,7 +80,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     private TutorialHandleData _tutorialHandleData = new();
     private TutorialRawData? _currentTutorialRawData;
     private Routine? _waitRoutine;
-    private bool _canStartShowingTutorials;
+    private bool _canStartShowingTutorials, _isShown;
     private Canvas? _blackPanel, _handCanvas, _infoCanvas;
     private Brackwood.Board.TutorialHand? _hand;
     private SForceClickInfoPanelBehaviour? _infoPanel;
@@ -97,6 +101,9 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
 
     /// <summary>The player's level index, which steps wait for.</summary>
     public Func<int> PlayerLevel { get; set; } = static () => Brackwood.Economy.EconomyHubs.LevelIndex;
+
+    /// <summary>The level index at which won levels first lead to the menu: no menu step can be seen before it.</summary>
+    public Func<int> FirstMenuLevel { get; set; } = static () => (Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub.ReturnToMenuAt ?? 0) + 1;
 
     /// <summary>The built-in "TutorialConfig": the menu features' steps and their texts.</summary>
     public const string DefaultConfig = """
@@ -183,9 +190,28 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
 
     private static bool IsDone(TutorialRawData d) => TutorialsSeen.All || (!string.IsNullOrEmpty(d.SaveKey) && UiRecords.General.GetTutorialData(d.SaveKey) != 0);
 
+    // A player placed at a level (TutorialsSeen.BeforeLevel) has seen the steps the menu showed before it: they are
+    // marked done in the record, so every part of the game agrees.
+    private bool MarkSeenBeforeScriptedLevel(TutorialRawData d)
+    {
+        if (Math.Max(d.LevelToUnlock, FirstMenuLevel()) >= TutorialsSeen.BeforeLevel) return false;
+        if (!string.IsNullOrEmpty(d.SaveKey)) UiRecords.General.SetTutorialData(d.SaveKey, 1);
+        return true;
+    }
+
     public void AttachTutorial(TutorialRawData data)
     {
         if (_tutorialRawDataList.Contains(data)) return;
+        // A button attaching its step again (its screen shown once more) replaces the earlier one: one step, one showing.
+        int same = _tutorialRawDataList.FindIndex(d => d.TutorialStepType == data.TutorialStepType && d.SaveKey == data.SaveKey);
+        if (same >= 0)
+        {
+            var old = _tutorialRawDataList[same];
+            if (ReferenceEquals(old, _currentTutorialRawData)) return;
+            _tutorialRawDataList.RemoveAt(same);
+            int queued = _tutorialQueue.IndexOf(old);
+            if (queued >= 0) _tutorialQueue[queued] = data;
+        }
         _tutorialRawDataList.Add(data);
         if (ConfigOf(data.TutorialStepType) is { } entry) data.Priority = entry.Priority;
         // Stable: equal priorities keep their attach order.
@@ -201,7 +227,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         int level = PlayerLevel();
         foreach (var d in _tutorialRawDataList)
         {
-            if (IsDone(d) || level < d.LevelToUnlock || _tutorialQueue.Contains(d)) continue;
+            if (IsDone(d) || MarkSeenBeforeScriptedLevel(d) || level < d.LevelToUnlock || _tutorialQueue.Contains(d)) continue;
             _tutorialQueue.Add(d);
         }
     }
@@ -232,26 +258,55 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         _waitRoutine = null;
     }
 
-    private static bool InView(SButtonBaseBehaviour b) => !b.IsDestroyed && (b.IsVisible || b.SceneObject.ActiveInHierarchy);
+    /// <summary>The button is on the screen shown now and a press on it runs its action.</summary>
+    public static bool IsPressable(SButtonBaseBehaviour b) =>
+        !b.IsDestroyed && b.SceneObject.ActiveInHierarchy && b.IsVisible && b.IsInputEnabled && b.AllowActionsToInvoke;
 
+    /// <summary>The step may show now: its button (if any) can be pressed and its condition holds.</summary>
+    public static bool CanStart(TutorialRawData d)
+    {
+        if (d.ButtonToClick is { } b && !IsPressable(b)) return false;
+        try { return d.Condition?.Invoke() ?? true; }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "[STutorialManager] - the condition of " + d.TutorialStepType);
+            return false;
+        }
+    }
+
+    // Every frame the queue is looked over in priority order and the first step that can start now is shown, so a
+    // step whose button shows a frame late is not passed over for a later one.
     private System.Collections.IEnumerator WaitForVisibleButton()
     {
         while (_tutorialQueue.Count > 0)
         {
-            var snapshot = _tutorialQueue.ToList();
-            foreach (var d in snapshot)
+            // Seen meanwhile (its feature marked it, or the player found it alone): it leaves the queue.
+            _tutorialQueue.RemoveAll(IsDone);
+            if (_tutorialQueue.FirstOrDefault(CanStart) is { } ready)
             {
-                if (d.ButtonToClick is null || InView(d.ButtonToClick))
-                {
-                    _waitRoutine = null;
-                    ActivateTutorial(d);
-                    yield break;
-                }
-                yield return null;
-                if (!_tutorialQueue.SequenceEqual(snapshot)) yield break;
+                _waitRoutine = null;
+                ActivateTutorial(ready);
+                yield break;
             }
+            yield return null;
         }
         _waitRoutine = null;
+    }
+
+    // While a step shows, its button must stay pressable; one that is hidden or frozen takes the step back.
+    protected override void Update()
+    {
+        if (_isShown && _currentTutorialRawData is { } data && !CanStart(data)) Withdraw(data);
+    }
+
+    /// <summary>Takes the current step off the screen without marking it done; it waits in the queue again.</summary>
+    private void Withdraw(TutorialRawData data)
+    {
+        Log.Info("[STutorialManager] -> " + data.TutorialStepType + " waits: its button cannot be pressed now");
+        _currentTutorialRawData = null;
+        if (data.ButtonToClick is { IsDestroyed: false } button) button.ButtonEvents.OnReleased.RemoveListener(ButtonAdditionalEvent);
+        HideLayers();
+        MoveToNextTutorial();
     }
 
     private void ActivateTutorial(TutorialRawData data)
@@ -278,6 +333,8 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     private void Show(TutorialRawData data, TutorialConfigData config)
     {
         if (!ReferenceEquals(data, _currentTutorialRawData)) return;
+        if (!CanStart(data)) { Withdraw(data); return; }
+        _isShown = true;
         if (config.PopupToOpen != SPopupTypeEnum.None) SPopupManager.Instance?.OpenPopup(config.PopupToOpen, true);
         var button = data.ButtonToClick;
         if (button != null)
@@ -289,7 +346,9 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         foreach (var part in data.CustomVisualParents) CheckForCanvas(part);
         _infoPanel ??= SForceClickInfoPanelBehaviour.Build((RectTransform)_infoCanvas!.Transform);
         _infoPanel.UpdateInfoText(config.TutorialText);
-        _infoPanel.Activate(data.CustomInfoRectTransform ?? (button?.Transform as RectTransform), !config.IsForceClick);
+        // A force-click step with nothing to press (no button, no popup) offers continue, so it can end.
+        bool continueShown = !config.IsForceClick || (button is null && config.PopupToOpen == SPopupTypeEnum.None);
+        _infoPanel.Activate(data.CustomInfoRectTransform ?? (button?.Transform as RectTransform), continueShown);
         if (config.IsForceClick && button?.Transform is RectTransform target)
         {
             _handCanvas?.SceneObject.SetActive(true);
@@ -326,11 +385,15 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
             LevelIndex = PlayerLevel(), LevelTag = SPlayButtonBehaviour.CurrentLevelTag(), IsSkipped = isSkipped, TutorialStepType = data.TutorialStepType,
         });
         HideLayers();
+        // Every button takes input and runs its action again once a step is over.
+        SInputHandlerManager.RaiseEnableInputForAll();
+        SInputHandlerManager.RaiseEnableActionInvokeForAll();
         if (data.AutoJumpToNext) MoveToNextTutorial();
     }
 
     private void HideLayers()
     {
+        _isShown = false;
         _overlayCall.Kill();
         _showCall.Kill();
         _blackPanel?.SceneObject.SetActive(false);

@@ -19,11 +19,16 @@ internal sealed class QuestScreenBed : IDisposable
         Quests = new QuestBed(doc);
         Quests.System.SceneObject.KeepAcrossLoads();
         Quests.Publisher.SceneObject.KeepAcrossLoads();
-        if (introduced) UiRecords.General.SetTutorialData(QuestRecords.UnlockTutorialKey, 1);
+        // Introduced: the quest tab and its card tutorials are behind the player.
+        if (introduced)
+            foreach (var key in new[] { QuestRecords.UnlockTutorialKey, DailyQuestCardContainerController.ClaimTutorialKey, DailyQuestCardContainerController.GoldTutorialKey })
+                UiRecords.General.SetTutorialData(key, 1);
         beforeMenu?.Invoke(Quests);
         Engine.Screen.Width = 540;
         Engine.Screen.Height = 960;
         UiServices.EnsureStarted(Engine);
+        // As the start-up chain does: the menu's tutorials with their dark panel, hand and information panel.
+        STutorialManager.Instance!.Initialize();
         LoadMenu();
     }
 

@@ -38,6 +38,7 @@ public class MenuTutorialTests
             var b = SUiKit.CreateButton(name, Canvas.RectTransform!, name, new System.Numerics.Vector2(300, 120), SUiKit.BlueButton);
             SUiKit.Anchor((RectTransform)b.Transform, new System.Numerics.Vector2(0.5f, 0.5f), new System.Numerics.Vector2(0, y));
             b.Initialize();
+            b.SetVisibility(true); // on the screen shown now
             return b;
         }
 

@@ -651,13 +651,17 @@ public sealed class DailyQuestCardContainerController : GController<DailyQuestCa
 
     /// <summary>
     /// Attaches the claim and gold-card tutorials and asks the tutorial manager to start any that may run.
-    /// Nothing is marked seen here and no button is unfrozen: the sequences may hold them.
+    /// The claim step points at the first card whose quest waits for its claim (the first card when none does)
+    /// and starts only while that quest is done and unclaimed. Nothing is marked seen here and no button is
+    /// unfrozen: the sequences may hold them.
     /// </summary>
     public void CheckTutorial()
     {
         int unlock = QuestSystemInitializer.UnlockLeveIndex;
-        if (_questCardControllers.FirstOrDefault()?.View?.WaitingForClaimLineItem?.ClaimButton is { } claim)
-            claim.AttachTutorial(TutorialStepType.QuestClaimTutorial, unlock, ClaimTutorialKey, true);
+        var card = _questCardControllers.FirstOrDefault(static c => c.Model?.CurrentQuest is { } q && QuestHelper.CheckQuestCompleted(q)) ?? _questCardControllers.FirstOrDefault();
+        if (card?.View?.WaitingForClaimLineItem?.ClaimButton is { } claim)
+            claim.AttachTutorial(TutorialStepType.QuestClaimTutorial, unlock, ClaimTutorialKey, true,
+                () => card.Model?.CurrentQuest is { } q && QuestHelper.CheckQuestCompleted(q));
         if (_goldQuestCardController?.View?.LockedLineItem?.InteractionButton is { } gold)
             gold.AttachTutorial(TutorialStepType.QuestGoldTutorial, unlock, GoldTutorialKey, true);
         STutorialManager.Instance?.CheckForAnyPossibleTutorial();
