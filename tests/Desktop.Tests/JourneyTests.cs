@@ -72,7 +72,7 @@ public class JourneyTests
             // The picture is of level 4 on the board: its sky-blue floor between the objects.
             var png = Png.Read(shot);
             Assert.Equal((540, 960), (png.Width, png.Height));
-            int floor = WindowSmokeTests.Count(png, 45, 495, 230, 730, static p => p.b > 200 && p.g > 180 && p.r is > 110 and < 180);
+            int floor = WindowSmokeTests.Count(png, 45, 495, 230, 730, static p => p.b > 190 && p.g > 150 && p.r < 170 && p.b > p.r + 60);
             Assert.True(floor > 5000, $"the board's floor shows on {floor} pixels: no level on the board");
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }

@@ -32,7 +32,7 @@ public static class Program
         JourneyWatch? watch = null;
         string? blocked = null;
         bool done = false;
-        int wait = 0;
+        int wait = 0, settle = -1;
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = 1, CountFramesFrom = () => done, ScreenshotPath = Arg("--screenshot"), FixedDelta = 1f / 60f, Audio = false });
         // After each frame the player looks at the screen; its taps reach the game in the next frame's input.
         host.FrameTimed = _ =>
@@ -44,7 +44,9 @@ public static class Program
             try
             {
                 watch.Check();
-                if (player.OnLevel(until)) { done = true; return; }
+                // On the level, the loading cover fades for a moment before the picture.
+                if (settle < 0 && player.OnLevel(until)) settle = 90;
+                if (settle >= 0) { done = --settle <= 0; return; }
                 wait = player.Act();
             }
             // A soft lock ends the run on a picture of the screen it stopped on.
