@@ -67,6 +67,9 @@ public sealed class SpotlightTutorialManager : Behaviour
     /// <summary>Shows (true) or hides the goal explanation of the in-level interface.</summary>
     public Action<bool>? GoalExplanation { get; set; }
 
+    /// <summary>Where the text box sits while a spotlight's text shows (the footer is hidden then); null keeps its built place, which a timed text uses.</summary>
+    public Vector2? SpotlightTextPosition { get; set; }
+
     public bool IsDimmed { get; private set; }
     public bool FirstLevelArtShown => _firstLevelTutorial?.ActiveSelf ?? false;
     public bool TextShown => _textBoxContainer?.ActiveSelf ?? false;
@@ -83,9 +86,12 @@ public sealed class SpotlightTutorialManager : Behaviour
         }
         else
         {
-            if (string.IsNullOrEmpty(textBoxText)) _textBoxContainer?.SetActive(false);
+            _spotlightTextShown = !string.IsNullOrEmpty(textBoxText);
+            if (!_spotlightTextShown) _textBoxContainer?.SetActive(false);
             else
             {
+                _textTimer.Kill();
+                PlaceText(true);
                 SetText(textBoxText);
                 _textBoxContainer?.SetActive(true);
                 Show(FooterVisible, false);
@@ -100,6 +106,9 @@ public sealed class SpotlightTutorialManager : Behaviour
         _singleSpotlightTutorialObject?.SceneObject.SetActive(false);
         _singleSpotLight?.SetActive(false);
         _firstLevelTutorial?.SetActive(false);
+        // The spotlight's own text goes with it; a timed text shown meanwhile keeps its time.
+        if (_spotlightTextShown) _textBoxContainer?.SetActive(false);
+        _spotlightTextShown = false;
         if (_handContainer?.Target != null && FirstLevelTargets.Contains(_handContainer.Target)) _handContainer.Hide();
         SetDimmer(false);
         Timer?.Resume(TimerSources.SpotlightTutorial, this);
@@ -135,6 +144,8 @@ public sealed class SpotlightTutorialManager : Behaviour
     /// <summary>Shows a text in the text box for a while (real seconds), without the rest of the spotlight.</summary>
     public void ShowTextFor(string text, float seconds)
     {
+        _spotlightTextShown = false;
+        PlaceText(false);
         SetText(text);
         _textBoxContainer?.SetActive(true);
         _textTimer.Kill();
@@ -148,6 +159,16 @@ public sealed class SpotlightTutorialManager : Behaviour
     }
 
     private TweenHandle _textTimer;
+    private bool _spotlightTextShown;
+
+    private Vector2? _builtTextPosition;
+
+    private void PlaceText(bool spotlight)
+    {
+        if (_textBoxContainer?.Transform is not RectTransform rt) return;
+        _builtTextPosition ??= rt.AnchoredPosition;
+        rt.AnchoredPosition = spotlight && SpotlightTextPosition is { } p ? p : _builtTextPosition.Value;
+    }
 
     private void SetText(string text)
     {
@@ -190,6 +211,9 @@ public sealed class PopUpClickTutorialManager : Behaviour
     public GameViewPostProcessorController? Dimmer { get; set; }
     public bool IsActive => _container?.ActiveSelf ?? false;
     public string Text => _textBoxText?.Value ?? "";
+    /// <summary>Where the text box sits while a spotlight's text shows (the footer is hidden then); null keeps its built place, which a timed text uses.</summary>
+    public Vector2? SpotlightTextPosition { get; set; }
+
     public bool IsDimmed { get; private set; }
 
     public void ActivatePopUp(string text, bool arrowActive, float arrowPositionX, Action? completeAction)

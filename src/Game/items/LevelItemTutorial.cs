@@ -126,13 +126,15 @@ public enum SGameVarietyInfoTypeEnum
 }
 
 /// <summary>
-/// The walkthrough of a new mechanic: only its (up to three) target objects can be tapped; when the
-/// last is tapped the tutorial ends and the board is selectable again. With no target on the board
+/// The walkthrough of a new mechanic: the board is dimmed around its (up to three) target objects with the
+/// mechanic's text, only they can be tapped and the power-up footer is blocked; when the last is tapped the
+/// tutorial ends, the spotlight closes and the board and footer answer again. With no target on the board
 /// the walkthrough ends at once rather than leaving the board locked.
 /// </summary>
 public sealed class SpecialItemFirstTimeUserExperience
 {
     private readonly string _textBoxString;
+    private string _objectGroupName = "";
     private readonly List<NewObjectBase> _targetObjectsList = new();
     private LevelBehaviour? _levelBehaviour;
     private LevelItemTutorial? _levelItemTutorial;
@@ -155,6 +157,7 @@ public sealed class SpecialItemFirstTimeUserExperience
 
     public void Init(string objectGroupName, List<NewObjectBase> targetObjects)
     {
+        _objectGroupName = objectGroupName;
         _targetObjectsList.Clear();
         _targetObjectsList.AddRange(targetObjects);
         if (_levelBehaviour != null)
@@ -162,19 +165,25 @@ public sealed class SpecialItemFirstTimeUserExperience
         _levelBehaviour?.Input?.ChangeLayerMask(true, objectGroupName);
         foreach (var t in _targetObjectsList) t.LayerModifier.SetColliderLayer(Engine.PhysicsLayers.TutorialPointObject);
         RegisterEvents();
+        TutorialLinks.Current.BlockFooter();
     }
 
     public void Run()
     {
+        if (_ended) return;
         if (_targetObjectsList.Count == 0) { Deinit(); return; }
-        if (_levelBehaviour != null)
-            foreach (var o in _levelBehaviour.AllObjects) o.IsSelectable = _targetObjectsList.Contains(o);
-        foreach (var t in _targetObjectsList) t.SetHighlightForDimmer(true);
+        TutorialLinks.Current.Begin(this, Spotlight);
+    }
+
+    private void Spotlight()
+    {
+        if (!_ended) TutorialLinks.Current.ShowWalkthrough(_levelBehaviour, _objectGroupName, _targetObjectsList, _textBoxString);
     }
 
     public void ObjectClicked(NewObjectBase o)
     {
         o.ObjectClicked -= ObjectClicked;
+        o.SetHighlightForDimmer(false);
         _targetObjectsList.Remove(o);
         if (_targetObjectsList.Count == 0) Deinit();
     }
@@ -189,6 +198,8 @@ public sealed class SpecialItemFirstTimeUserExperience
         if (_levelBehaviour != null)
             foreach (var o in _levelBehaviour.AllObjects)
                 if (!o.IsDestroyed && o.LayerModifier.CheckInteractable()) o.IsSelectable = true;
+        TutorialLinks.Current.UnblockFooter();
+        TutorialLinks.Current.End(this);
     }
 
     public void RegisterEvents() { foreach (var t in _targetObjectsList) t.ObjectClicked += ObjectClicked; }

@@ -41,6 +41,7 @@ public static class InLevelTutorialSetup
             else ui.DeactivateMissionTutorialParent();
         };
         hub._spotlightTutorial = spotlight;
+        LinkItemWalkthroughs(spotlight);
         hub._popUpClickTutorial = BuildPopUpClick(root, dimmer);
         var timerTutorial = BuildTimerTutorial(root, scene);
         // The hand is drawn above every other tutorial piece.
@@ -59,6 +60,23 @@ public static class InLevelTutorialSetup
         };
         scene.LevelEnded += (_, _) => { if (!timerTutorial.IsDestroyed) timerTutorial.LevelEnded(); };
         return hub;
+    }
+
+    /// <summary>
+    /// The special items' walkthroughs reach this scene's spotlight: their text in the text box over the dimmed board,
+    /// or with the hand the ring on their object; a spotlight already gone takes no call.
+    /// </summary>
+    private static void LinkItemWalkthroughs(SpotlightTutorialManager spotlight)
+    {
+        var links = Brackwood.Items.TutorialLinks.Current;
+        links.Reset();
+        links.StartHighlightingObjects = (objects, text, hand) =>
+        {
+            if (spotlight.IsDestroyed) return;
+            spotlight.StartHighlightingObjects(text, false, hand);
+            if (hand && objects.Count > 0 && !objects[0].IsDestroyed) spotlight.ActivateSpotlightAndHand(objects[0].Transform);
+        };
+        links.DeactivateSpotlight = () => { if (!spotlight.IsDestroyed) spotlight.DeactivateSpotlight(); };
     }
 
     /// <summary>Gives the level its tutorial controller (before the level's hint is chosen: tutorial levels run none).</summary>
@@ -134,8 +152,11 @@ public static class InLevelTutorialSetup
         m._sceneCamera = scene.Camera;
         m.Timer = scene.Timer;
         m.Dimmer = dimmer;
-        // The text box sits on the board's near rim, just above the bar, clear of the objects.
-        var box = Panel("TextBox", node, Cream, new Vector2(900, 150), new Vector2(0.5f, 0f), new Vector2(0, 290));
+        // A timed text sits on the board's near rim, just above the bar; a spotlight's text takes the place of the
+        // footer it hides, so it never covers the objects it asks the player to tap.
+        const float boxHeight = 150f;
+        var box = Panel("TextBox", node, Cream, new Vector2(900, boxHeight), new Vector2(0.5f, 0f), new Vector2(0, 290));
+        m.SpotlightTextPosition = new Vector2(0, (InGameDisplayLayout.FooterHeight - boxHeight) / 2);
         m._textBox = Label(box.RectTransform, "", 48);
         m._textBox2 = m._textBox;
         m._textBoxContainer = box.SceneObject;

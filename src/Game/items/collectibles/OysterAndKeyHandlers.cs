@@ -139,10 +139,13 @@ public sealed class WeeklyKeyItemHandler : SingleEntryItemHandler
         base.OnInit(onComplete);
     }
 
-    /// <summary>On the challenge's unlock level the keys come with their own tutorial (without holding the ready step back).</summary>
+    /// <summary>
+    /// On the challenge's unlock level the keys come with their own tutorial (without holding the ready step back),
+    /// unless every tutorial counts as seen.
+    /// </summary>
     public void CheckTutorial()
     {
-        if (PlayerLevelIndex() != WeeklyChallengeGate.UnlocksAt) return;
+        if (PlayerLevelIndex() != WeeklyChallengeGate.UnlocksAt || Brackwood.UI.TutorialsSeen.All) return;
         IsThereATutorial = true;
         _tutorial = new WeeklyItemTutorial();
     }
@@ -197,11 +200,10 @@ public sealed class WeeklyItemTutorial : LevelItemTutorial
     protected override void OnRun()
     {
         Step("OnRun");
-        foreach (var t in _targetObjectsList) t.SetHighlightForDimmer(true);
-        _levelBehaviour?.LevelObjectsManager?.SetUnSelectibleAllObjectsExceptThese(_targetObjectsList);
-        foreach (var t in _targetObjectsList) t.IsSelectable = true;
-        TutorialLinks.Current.Spotlight(_targetObjectsList, Text);
+        if (_targetObjectsList.Count > 0) TutorialLinks.Current.Begin(this, Spotlight);
     }
+
+    private void Spotlight() => TutorialLinks.Current.ShowWalkthrough(_levelBehaviour, ItemKindLooks.WeeklyKey, _targetObjectsList, Text);
 
     protected override void RegisterEvents()
     {
@@ -237,7 +239,7 @@ public sealed class WeeklyItemTutorial : LevelItemTutorial
         }
         _levelBehaviour?.Input?.ChangeLayerMask(false, "");
         _levelBehaviour?.LevelObjectsManager?.SetAllSelectible();
-        TutorialLinks.Current.EndSpotlight();
         TutorialLinks.Current.UnblockFooter();
+        TutorialLinks.Current.End(this);
     }
 }

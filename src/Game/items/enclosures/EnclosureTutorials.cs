@@ -45,15 +45,10 @@ public abstract class SpotlitTargetsTutorial : LevelItemTutorial
         if (!_isOnlySpecialItemThisOneOnCurrentLevel) return;
         // Nothing to tap: the tutorial ends rather than leaving the board locked.
         if (_targetObjectsList.Count == 0) { DeInit(); return; }
-        foreach (var t in _targetObjectsList)
-        {
-            t.SetHighlightForDimmer(true);
-            Spotlit(t);
-        }
-        _levelBehaviour?.LevelObjectsManager?.SetUnSelectibleAllObjectsExceptThese(_targetObjectsList);
-        foreach (var t in _targetObjectsList) t.IsSelectable = true;
-        TutorialLinks.Current.Spotlight(_targetObjectsList, _text);
+        TutorialLinks.Current.Begin(this, Spotlight);
     }
+
+    private void Spotlight() => TutorialLinks.Current.ShowWalkthrough(_levelBehaviour, _group, _targetObjectsList, _text, Spotlit);
 
     /// <summary>What else a spotlit target needs to be seen above the dimmer.</summary>
     protected virtual void Spotlit(NewObjectBase target) { }
@@ -84,7 +79,7 @@ public abstract class SpotlitTargetsTutorial : LevelItemTutorial
         level.Input?.ChangeLayerMask(false, "");
         foreach (var o in level.AllObjects)
             if (!o.IsDestroyed && o.LayerModifier.CheckInteractable() && !o.InControlledByHandler) o.IsSelectable = true;
-        TutorialLinks.Current.EndSpotlight();
         TutorialLinks.Current.UnblockFooter();
+        TutorialLinks.Current.End(this);
     }
 }

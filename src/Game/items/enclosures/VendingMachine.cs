@@ -346,27 +346,11 @@ namespace Brackwood.Items
 
         public override SGameVarietyInfoTypeEnum InfoType => SGameVarietyInfoTypeEnum.VendingMachine;
 
-        protected override void OnInit(Action? onComplete)
-        {
-            if (_isOnlySpecialItemThisOneOnCurrentLevel && _levelBehaviour?.LevelObjectsManager != null)
-            {
-                var walkthrough = new SpecialItemFirstTimeUserExperience(Text);
-                walkthrough.SetLevel(_levelBehaviour, this);
-                walkthrough.Init(VendingMachineItemHandler.Key, FreeTriple(_levelBehaviour));
-                _onInfoPopupClosedAction += () =>
-                {
-                    walkthrough.Run();
-                    if (!walkthrough.IsEnded) TutorialLinks.Current.Spotlight(walkthrough.TargetObjectList, Text);
-                };
-            }
-            else _onInfoPopupClosedAction += DeInit;
-            OpenInfoPopup();
-            onComplete?.Invoke();
-        }
+        protected override void OnInit(Action? onComplete) => InfoThenFreeTripleWalkthrough(Text, VendingMachineItemHandler.Key, onComplete);
 
         protected override void OnRun() { }
         protected override void OnStop() { }
-        protected override void OnDeInit() => TutorialLinks.Current.EndSpotlight();
+        protected override void OnDeInit() { }
         protected override void RegisterEvents() { }
         protected override void UnRegisterEvents() { }
     }

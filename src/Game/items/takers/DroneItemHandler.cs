@@ -375,10 +375,10 @@ public sealed class DroneItemTutorialHandler : LevelItemTutorial
         Handler?.SetDroneRunning(true);
         if (!_isOnlySpecialItemThisOneOnCurrentLevel) { Handler?.MoveInDrone(); return; }
         if (_droneList.Count == 0) { DeInit(); return; }
-        foreach (var d in _droneList) d.SetHighlightForDimmer(true);
-        _levelBehaviour?.LevelObjectsManager?.SetUnSelectibleAllObjectsExceptThese(_droneList);
-        TutorialLinks.Current.Spotlight(_droneList, Text);
+        TutorialLinks.Current.Begin(this, Spotlight);
     }
+
+    private void Spotlight() => TutorialLinks.Current.ShowWalkthrough(_levelBehaviour, DroneItemHandler.Key, _droneList, Text);
 
     private void Clicked(NewObjectBase o)
     {
@@ -401,7 +401,7 @@ public sealed class DroneItemTutorialHandler : LevelItemTutorial
         if (!_isOnlySpecialItemThisOneOnCurrentLevel) return;
         _levelBehaviour?.Input?.ChangeLayerMask(false, "");
         _levelBehaviour?.LevelObjectsManager?.SetAllSelectible();
-        TutorialLinks.Current.EndSpotlight();
         TutorialLinks.Current.UnblockFooter();
+        TutorialLinks.Current.End(this);
     }
 }

@@ -421,8 +421,12 @@ public sealed class KamikazeItemTutorial : LevelItemTutorial
         _assignPlaneTween = plane.Engine.Tweens.DelayedCall(1f, () =>
         {
             plane.TutorialPauseKamikaze();
-            TutorialLinks.Current.Spotlight([plane], Text);
-            _levelBehaviour?.Input?.SetHandPositionAndShow(plane);
+            TutorialLinks.Current.Begin(this, () =>
+            {
+                if (plane.IsDestroyed) { DeInit(); return; }
+                TutorialLinks.Current.Spotlight([plane], Text, hand: true);
+                _levelBehaviour?.Input?.SetHandPositionAndShow(plane);
+            });
         }).SetLink(plane.SceneObject);
     }
 
@@ -438,7 +442,7 @@ public sealed class KamikazeItemTutorial : LevelItemTutorial
 
     protected override void OnStop()
     {
-        if (_isOnlySpecialItemThisOneOnCurrentLevel) TutorialLinks.Current.EndSpotlight();
+        if (_isOnlySpecialItemThisOneOnCurrentLevel) TutorialLinks.Current.End(this);
     }
 
     protected override void OnDeInit()
@@ -446,6 +450,6 @@ public sealed class KamikazeItemTutorial : LevelItemTutorial
         if (!_isOnlySpecialItemThisOneOnCurrentLevel) return;
         _assignPlaneTween.Kill();
         _levelBehaviour?.LevelObjectsManager?.SetAllSelectible();
-        TutorialLinks.Current.EndSpotlight();
+        TutorialLinks.Current.End(this);
     }
 }
