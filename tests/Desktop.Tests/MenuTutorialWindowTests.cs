@@ -13,8 +13,8 @@ public class MenuTutorialWindowTests
     [WindowFact]
     public void A_menu_tutorial_dims_the_home_screen_lifts_its_tab_and_points_the_hand_at_it()
     {
-        // A player who has just reached level 30: the quests' tab introduces itself.
-        var png = WindowSmokeTests.RunDesktop("--tutorials", "--player-level", "30", "--frames", "200");
+        // A player who has just reached the menu (level 4): the quests' tab introduces itself.
+        var png = WindowSmokeTests.RunDesktop("--tutorials", "--player-level", "4", "--frames", "200");
         static bool Cream((byte r, byte g, byte b) p) => p.r > 235 && p.g > 225 && p.b > 205;
         // The home screen behind is dimmed: its play button's green is dark.
         var play = Share(png, 130, 680, 410, 760, p => p.g > 170 && p.g > p.r + 50);

@@ -542,37 +542,53 @@ public sealed class SStarChestButtonBehaviour : SChestButtonBehaviour
     protected override (Action<Action?, bool>, Action<Action?, bool>)? HubEvents => Hub is { } h ? (h.OnSequenceEnded, h.OnProgressTrigger) : null;
 }
 
-/// <summary>The level chest's progress popup: the bar and "3/10".</summary>
-public sealed class LevelChestProgressPopup : SGenericPopupBehaviour
+/// <summary>A chest's progress popup: its bar and "done/needed" towards the next checkpoint, filled as it opens and at each refresh.</summary>
+public abstract class ChestProgressPopupBase : SGenericPopupBehaviour
 {
     public Image? _fillBar;
     public SStringInfoField? _progressText;
+
+    /// <summary>Progress since the last chest and the next checkpoint's requirement; none without records.</summary>
+    protected abstract (int Done, int Required)? ReadProgress();
 
     protected override void OnOpenStarted()
     {
         base.OnOpenStarted();
-        if (SDataHubCenter.Instance?.PlayerDataHub.LevelChestDataHub is not { } hub || LocalDataSystem.Current is null) return;
-        var l = hub.LocalData;
-        int req = hub.GetCheckpointData(l.NextRewardIndex.value)?.RequiredLevelAmount ?? 0;
-        int done = l.ProgressedTotalLevelCount.value - l.LastChestEarnedLevelValue.value;
-        ChestPopupKit.Show(_fillBar, _progressText, done, req);
+        Fill();
     }
-}
-
-/// <summary>The star chest's progress popup: the bar and "7/12".</summary>
-public sealed class SStarChestPopupBehaviour : SGenericPopupBehaviour
-{
-    public Image? _fillBar;
-    public SStringInfoField? _progressText;
 
     protected override void OnRefresh()
     {
         base.OnRefresh();
-        if (SDataHubCenter.Instance?.PlayerDataHub.StarChestDataHub is not { } hub || LocalDataSystem.Current is null) return;
-        var l = hub.LocalData;
-        int req = hub.GetCheckpointData(l.NextRewardIndex.value)?.RequiredStarAmount ?? 0;
-        int done = l.ProgressTotalStarCount.value - l.LastChestEarnedStarAmount.value;
+        Fill();
+    }
+
+    private void Fill()
+    {
+        if (LocalDataSystem.Current is null || ReadProgress() is not var (done, req)) return;
         ChestPopupKit.Show(_fillBar, _progressText, done, req);
+    }
+}
+
+/// <summary>The level chest's progress popup: the bar and "3/10".</summary>
+public sealed class LevelChestProgressPopup : ChestProgressPopupBase
+{
+    protected override (int Done, int Required)? ReadProgress()
+    {
+        if (SDataHubCenter.Instance?.PlayerDataHub.LevelChestDataHub is not { } hub) return null;
+        var l = hub.LocalData;
+        return (l.ProgressedTotalLevelCount.value - l.LastChestEarnedLevelValue.value, hub.GetCheckpointData(l.NextRewardIndex.value)?.RequiredLevelAmount ?? 0);
+    }
+}
+
+/// <summary>The star chest's progress popup: the bar and "7/12".</summary>
+public sealed class SStarChestPopupBehaviour : ChestProgressPopupBase
+{
+    protected override (int Done, int Required)? ReadProgress()
+    {
+        if (SDataHubCenter.Instance?.PlayerDataHub.StarChestDataHub is not { } hub) return null;
+        var l = hub.LocalData;
+        return (l.ProgressTotalStarCount.value - l.LastChestEarnedStarAmount.value, hub.GetCheckpointData(l.NextRewardIndex.value)?.RequiredStarAmount ?? 0);
     }
 }
 
@@ -593,13 +609,13 @@ public static class ChestPopupKit
     public static void RegisterTemplates(SPopupReferenceHolder holder)
     {
         holder.AddIfMissing(SPopupTypeEnum.LevelChestProgress, p => BuildPopup<LevelChestProgressPopup>(p, SPopupTypeEnum.LevelChestProgress, "Level Chest",
-            "Win levels to open the chest.", (popup, bar, text) => { popup._fillBar = bar; popup._progressText = text; }));
+            "Win levels to open the chest."));
         holder.AddIfMissing(SPopupTypeEnum.StarChestProgress, p => BuildPopup<SStarChestPopupBehaviour>(p, SPopupTypeEnum.StarChestProgress, "Star Chest",
-            "Earn stars in levels to open the chest.", (popup, bar, text) => { popup._fillBar = bar; popup._progressText = text; }));
+            "Earn stars in levels to open the chest."));
     }
 
-    private static SPopupBaseBehaviour BuildPopup<T>(Transform parent, SPopupTypeEnum type, string title, string message, Action<T, Image, SStringInfoField> bind)
-        where T : SGenericPopupBehaviour, new()
+    private static SPopupBaseBehaviour BuildPopup<T>(Transform parent, SPopupTypeEnum type, string title, string message)
+        where T : ChestProgressPopupBase, new()
     {
         var frame = SUiKit.BuildPopup<T>(parent, type, title, new Vector2(860, 620));
         var label = SUiKit.CreateLabel("Message", frame.Body, message, 50f, new Vector2(760, 160));
@@ -608,8 +624,10 @@ public static class ChestPopupKit
         var (bar, text) = Bar(frame.Body, new Vector2(640, 80), new Vector2(0, -40), 52f);
         var field = text.SceneObject.AddComponent<SStringInfoField>();
         field.SetTextTarget(text);
-        bind((T)frame.Popup, bar, field);
-        return frame.Popup;
+        var popup = (T)frame.Popup;
+        popup._fillBar = bar;
+        popup._progressText = field;
+        return popup;
     }
 
     /// <summary>A rounded bar with its fill and a centred white count.</summary>

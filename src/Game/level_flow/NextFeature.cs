@@ -20,6 +20,22 @@ public class NextFeatureVisualData
     public string SecondaryDescription { get; set; } = "Play next level to explore!";
     /// <summary>Builds the feature's picture under a parent.</summary>
     public Func<RectTransform, RectTransform>? VisualPrefab { get; set; }
+
+    /// <summary>The secondary description as shown at the level index (a line naming a feature shows only while it is there).</summary>
+    public virtual string SecondaryDescriptionAt(int levelIndex) => SecondaryDescription;
+}
+
+/// <summary>
+/// The menu's presentation. Its secondary line speaks of the rooms' renovation only while that event runs and is
+/// open at the level; otherwise it names what every menu holds: Play and the door of the next level.
+/// </summary>
+public sealed class MenuUnlockVisualData : NextFeatureVisualData
+{
+    public string RenovationDescription { get; set; } = "Renovate rooms between levels!";
+
+    public override string SecondaryDescriptionAt(int levelIndex) =>
+        Brackwood.LiveEvents.RunningLiveEvents.GetEvent(Brackwood.Data.Neighbours.LiveEventID.Renovation) is { } renovation && levelIndex >= renovation.UnlockLevel
+            ? RenovationDescription : SecondaryDescription;
 }
 
 /// <summary>A special item's presentation, by its document type.</summary>
@@ -34,9 +50,9 @@ public sealed record FeatureData(int UnlockLevel, NextFeatureVisualData VisualDa
 public sealed class NextFeatureVisuals
 {
     public List<SpecialObjectVisualData> _specialObjectVisualDataList { get; } = new();
-    public NextFeatureVisualData _menuUnlockVisualData { get; set; } = new()
+    public NextFeatureVisualData _menuUnlockVisualData { get; set; } = new MenuUnlockVisualData
     {
-        Name = "Menu", HeaderText = "{endscreen}New Area!{/}", PrimaryDescription = "The hotel is open for you!", SecondaryDescription = "Renovate rooms between levels!",
+        Name = "Menu", HeaderText = "{endscreen}New Area!{/}", PrimaryDescription = "The hotel is open for you!", SecondaryDescription = "Press Play to open the next room's door!",
         VisualPrefab = HotelPicture,
     };
     public NextFeatureVisualData _defaultSpecialObjectVisualData { get; set; } = new() { Name = "SpecialItem" };
@@ -294,7 +310,7 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
             featureData.VisualData.VisualPrefab?.Invoke(_featureVisualViewParent);
         }
         if (_primaryDescriptionText != null) _primaryDescriptionText.Value = featureData.VisualData.PrimaryDescription;
-        if (_secondaryDescriptionText != null) _secondaryDescriptionText.Value = featureData.VisualData.SecondaryDescription;
+        if (_secondaryDescriptionText != null) _secondaryDescriptionText.Value = featureData.VisualData.SecondaryDescriptionAt(levelIndex);
         int c0 = system.GetProgressCheckpoint(levelIndex);
         _featureProgressBarView?.Set(featureData, levelIndex - c0, featureData.UnlockLevel - c0);
         InLevelUi?.Header?.SceneObject.SetActive(false);

@@ -208,6 +208,8 @@ public static class MenuSceneBuilder
         UiServices.EnsureStarted(engine);
         if (TransitionManager.Instance is null) UiServices.CreateTransitionManager(engine).Initialize();
         var popups = SPopupManager.CreateForScene(engine, initialize: false);
+        // The star drawn by the chests' bursts and openings and by the stars flying to the star chest.
+        Brackwood.Board.StarSprite.Register(engine.Rendering.Textures);
         Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
         ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
         SettingsPopupKit.RegisterTemplate();

@@ -259,6 +259,29 @@ public class ChestTests
         Assert.Equal(gold + coins, center.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value);
     }
 
+    [Theory]
+    [InlineData(SPopupTypeEnum.StarChestProgress)]
+    [InlineData(SPopupTypeEnum.LevelChestProgress)]
+    public void A_chests_progress_popup_opened_from_the_menu_shows_its_fill_and_count_and_the_menu_draws_stars(SPopupTypeEnum type)
+    {
+        // The menu scene on player records: a player 3 stars and 2 levels into the chests' first checkpoints.
+        using var bed = new Brackwood.Tests.Progression.QuestScreenBed();
+        var records = bed.Quests.Data.System;
+        records.StarChestDataProvider.Data.ProgressedStarAmount.value = 3;
+        records.LevelChestDataProvider.Data.ProgressedLevelValue.value = records.LevelChestDataProvider.Data.LatestLevelForChest.value + 2;
+        var hubs = bed.Quests.Economy.Center.PlayerDataHub;
+        int required = type == SPopupTypeEnum.StarChestProgress
+            ? hubs.StarChestDataHub.GetCheckpointData(records.StarChestDataProvider.Data.CurrentStarChestRewardIndex.value)!.RequiredStarAmount
+            : hubs.LevelChestDataHub.GetCheckpointData(records.LevelChestDataProvider.Data.CurrentRewardIndex.value)!.RequiredLevelAmount;
+        int done = type == SPopupTypeEnum.StarChestProgress ? 3 : 2;
+
+        var popup = (ChestProgressPopupBase)SPopupManager.Instance!.OpenPopup(type, true)!;
+        bed.Step(1);
+        Assert.Equal($"{done}/{required}", popup._progressText!.GetComponent<Text>()!.Value);
+        Assert.Equal(done / (float)required, popup._fillBar!.FillAmount, 3);
+        Assert.True(bed.Engine.Rendering.Textures.Contains(Brackwood.Board.StarSprite.Key));
+    }
+
     [Fact]
     public void The_star_chest_is_not_opened_while_its_reward_index_is_minus_one()
     {

@@ -195,6 +195,24 @@ public class EndOfLevelTests
         Assert.Single(popup._featureVisualViewParent.Children); // the picture is rebuilt, not stacked
     }
 
+    [Theory]
+    [InlineData(0, "Press Play to open the next room's door!")]
+    [InlineData(1, "Renovate rooms between levels!")]
+    [InlineData(10, "Press Play to open the next room's door!")] // the renovation runs but opens later
+    public void The_new_area_speaks_of_renovating_rooms_only_while_the_renovation_is_open(int renovationOpensAt, string line)
+    {
+        using var bed = new UiBed();
+        LevelEndFlow.RegisterTemplates(bed.Holder);
+        var popup = (NextFeatureUnlockPopup)bed.Manager.GetPopupByType(SPopupTypeEnum.NextFeatureUnlockedPopup)!;
+        var system = new NextFeatureSystem { ReturnToMenuAt = () => 3 };
+        system.Initialize();
+        using (GameEngine.Enter(bed.Engine))
+            if (renovationOpensAt > 0) Brackwood.LiveEvents.RunningLiveEvents.Run(new Brackwood.LiveEvents.RenovationLiveEvent { UnlockLevel = renovationOpensAt });
+        bed.Manager.OpenPopup(SPopupTypeEnum.NextFeatureUnlockedPopup);
+        popup.ShowNewFeature(system.FeatureList[0], 4, system);
+        Assert.Equal(line, popup._secondaryDescriptionText!.Value);
+    }
+
     [Fact]
     public void The_win_bar_counts_from_the_won_level_on_its_first_read_and_keeps_its_total_on_later_wins()
     {

@@ -342,6 +342,91 @@ public class QuestScreenTests
         Assert.Equal(2, bed.Quests.Regular[0].Data.CurrentValue);
     }
 
+    // Steps frame by frame; whenever the dark panel is up the player has a way on: the step's button can be
+    // pressed, or the information panel offers continue.
+    private static void StepWithWayOn(QuestScreenBed bed, double seconds)
+    {
+        var tutorials = STutorialManager.Instance!;
+        for (int frame = 0; frame < seconds * 60; frame++)
+        {
+            bed.Game.Step();
+            if (tutorials.BlackPanelBehaviour?.SceneObject.ActiveSelf != true) continue;
+            var step = tutorials.CurrentTutorialRawData;
+            bool press = step?.ButtonToClick is { } b && STutorialManager.IsPressable(b);
+            bool next = tutorials.InfoPanel?._continueButton?.SceneObject.ActiveInHierarchy == true;
+            Assert.True(press || next, $"the dark panel is up with no way on ({step?.TutorialStepType})");
+        }
+    }
+
+    [Fact]
+    public void A_new_player_first_at_the_menu_is_led_to_the_quests_never_held_and_asked_to_claim_only_a_done_quest_once()
+    {
+        using var bed = new QuestScreenBed(introduced: false, beforeMenu: q => q.Data.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = 4);
+        var tutorials = STutorialManager.Instance!;
+        var tabs = SMenuScreenManager.Instance!.MenuTabController!;
+        StepWithWayOn(bed, 1);
+        Assert.Equal(TutorialStepType.QuestUnlockTutorial, tutorials.CurrentTutorialRawData?.TutorialStepType);
+        bed.OpenQuests();
+        StepWithWayOn(bed, 2);
+
+        // No quest is done: the claim step waits, the gold card's note shows with continue.
+        Assert.Equal(TutorialStepType.QuestGoldTutorial, tutorials.CurrentTutorialRawData?.TutorialStepType);
+        bed.Tap(tutorials.InfoPanel!._continueButton!);
+        StepWithWayOn(bed, 2);
+        Assert.Null(tutorials.CurrentTutorialRawData);
+        Assert.False(tutorials.BlackPanelBehaviour!.SceneObject.ActiveSelf);
+        Assert.Equal(0, UiRecords.General.GetTutorialData(DailyQuestCardContainerController.ClaimTutorialKey));
+        bed.Tap(tabs.GetTabByID((int)TabType.Home)!);
+        Assert.Equal(TabType.Home, (TabType)tabs.CurrentTab!.TabID);
+
+        // A quest done in a level: the next visit points at its claim button, and the claim ends the step.
+        bed.Quests.System.UpdateQuest(QuestType.CollectXItems, 10);
+        bed.OpenQuests();
+        StepWithWayOn(bed, 1);
+        Assert.Equal(TutorialStepType.QuestClaimTutorial, tutorials.CurrentTutorialRawData?.TutorialStepType);
+        Assert.Equal("You finished a quest! Claim your reward.", tutorials.InfoPanel!.CurrentInfoText);
+        var claim = bed.Card(1).WaitingForClaimLineItem!.ClaimButton!;
+        Assert.Same(claim, tutorials.CurrentTutorialRawData!.ButtonToClick);
+        int gold = bed.Quests.GoldAmount;
+        bed.Tap(claim);
+        StepWithWayOn(bed, 2);
+        Assert.Equal(gold + 20, bed.Quests.GoldAmount);
+        Assert.Null(tutorials.CurrentTutorialRawData);
+        Assert.Equal(1, UiRecords.General.GetTutorialData(DailyQuestCardContainerController.ClaimTutorialKey));
+
+        // The next start, with another quest done: no step of the quest screen comes back.
+        bed.Quests.Restart();
+        bed.Quests.System.UpdateQuest(QuestType.WinXLevels, 3);
+        bed.LoadMenu();
+        bed.OpenQuests();
+        StepWithWayOn(bed, 2);
+        Assert.Null(tutorials.CurrentTutorialRawData);
+        Assert.Empty(tutorials.Queue);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(11, false)]
+    [InlineData(40, false)]
+    public void A_player_placed_at_a_level_has_seen_the_menu_steps_of_the_levels_before_it(int level, bool questTutorialDue)
+    {
+        using var bed = new QuestScreenBed(introduced: false, beforeMenu: q =>
+        {
+            q.Data.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = level;
+            TutorialsSeen.BeforeLevel = level;
+        });
+        StepWithWayOn(bed, 1);
+        var tutorials = STutorialManager.Instance!;
+        Assert.Equal(questTutorialDue, tutorials.CurrentTutorialRawData?.TutorialStepType == TutorialStepType.QuestUnlockTutorial);
+        Assert.Equal(questTutorialDue ? 0 : 1, UiRecords.General.GetTutorialData(QuestRecords.UnlockTutorialKey));
+        bed.OpenQuests();
+        bed.Quests.System.UpdateQuest(QuestType.WinXLevels, 3);
+        bed.Tap(SMenuScreenManager.Instance!.MenuTabController!.GetTabByID((int)TabType.Home)!);
+        bed.OpenQuests();
+        StepWithWayOn(bed, 1);
+        if (!questTutorialDue) Assert.Null(tutorials.CurrentTutorialRawData);
+    }
+
     [Theory]
     [InlineData(3 * 3600 + 4 * 60 + 5.7, "03:04:05")]
     [InlineData(59.99, "00:00:59")]

@@ -133,6 +133,72 @@ public class MenuTutorialTests
     }
 
     [Fact]
+    public void A_step_waits_for_a_shown_pressable_button_and_its_condition_and_is_taken_back_unseen_when_its_button_goes()
+    {
+        using var bed = new Bed(Config);
+        var ranks = bed.Button("Ranks", 0);
+        bool condition = false;
+        using (GameEngine.Enter(bed.Ui.Engine))
+            bed.Manager.AttachTutorial(new TutorialRawData { ButtonToClick = ranks, TutorialStepType = TutorialStepType.LeaderboardUnlockTutorial, SaveKey = "LBTutorial", LevelToUnlock = 1, Condition = () => condition });
+
+        // Each of these keeps the step waiting, with no dark panel over the screen.
+        (string what, Action hold, Action release)[] holds =
+        [
+            ("its condition", () => condition = false, () => condition = true),
+            ("a hidden button", () => ranks.SceneObject.SetActive(false), () => ranks.SceneObject.SetActive(true)),
+            ("a button off the screen shown", () => ranks.SetVisibility(false), () => ranks.SetVisibility(true)),
+            ("a button without input", () => ranks.SetInputEnableStatus(false), () => ranks.SetInputEnableStatus(true)),
+            ("a button without its action", () => ranks.SetAllowForActionInvoke(false), () => ranks.SetAllowForActionInvoke(true)),
+        ];
+        bed.Check();
+        foreach (var (what, hold, release) in holds)
+        {
+            hold();
+            bed.Ui.StepSeconds(0.3f);
+            Assert.True(bed.Manager.CurrentTutorialRawData is null, "shown despite " + what);
+            Assert.False(bed.Manager.BlackPanelBehaviour!.SceneObject.ActiveSelf);
+            release();
+        }
+        bed.Ui.StepSeconds(0.3f);
+        Assert.NotNull(bed.Manager.CurrentTutorialRawData);
+
+        // Shown, its button goes away: the dark panel goes with it, the step is not seen and comes back with the button.
+        ranks.SceneObject.SetActive(false);
+        bed.Ui.StepSeconds(0.3f);
+        Assert.Null(bed.Manager.CurrentTutorialRawData);
+        Assert.False(bed.Manager.BlackPanelBehaviour!.SceneObject.ActiveSelf);
+        Assert.Null(ranks.SceneObject.GetComponent<Canvas>());
+        Assert.Equal(0, bed.Done("LBTutorial"));
+        ranks.SceneObject.SetActive(true);
+        bed.Ui.StepSeconds(0.3f);
+        Assert.True(bed.Manager.Hand!.IsShown);
+
+        // Attached again by its screen, it is still one step; pressing ends it and every button runs again.
+        var other = bed.Button("Other", 300);
+        using (GameEngine.Enter(bed.Ui.Engine)) new SceneObject("Input", null, null, bed.Ui.Engine).AddComponent<SInputHandlerManager>().Initialize();
+        other.SetAllowForActionInvoke(false);
+        other.SetInputEnableStatus(false);
+        bed.Attach(ranks, TutorialStepType.LeaderboardUnlockTutorial, "LBTutorial");
+        bed.Tap(ranks);
+        Assert.Equal(1, bed.Done("LBTutorial"));
+        Assert.Null(bed.Manager.CurrentTutorialRawData);
+        Assert.Empty(bed.Manager.Queue);
+        Assert.True(other.AllowActionsToInvoke && other.IsInputEnabled);
+    }
+
+    [Fact]
+    public void A_force_click_step_with_nothing_to_press_offers_continue()
+    {
+        using var bed = new Bed("""{"TutorialConfigDataList":[{"TutorialStep":"ProfileUnlockTutorial","IsForceClick":true,"TutorialText":"Choose your name"}]}""");
+        bed.Attach(null, TutorialStepType.ProfileUnlockTutorial, "Profile");
+        bed.Check();
+        var panel = bed.Manager.InfoPanel!;
+        Assert.True(panel._continueButton!.SceneObject.ActiveSelf);
+        bed.Tap(panel._continueButton);
+        Assert.Equal(1, bed.Done("Profile"));
+    }
+
+    [Fact]
     public void A_step_left_by_a_scene_change_runs_again_and_a_canvas_it_lifted_gets_its_settings_back()
     {
         using var bed = new Bed(Config);
