@@ -30,13 +30,16 @@ public class KillTests
 
     private const int SigTerm = 15;
 
-    private static string KillRoundPath()
+    private static string KillRoundPath() => TestProgramPath("KillRound");
+
+    /// <summary>A program of tests/ built beside this test project (same configuration and framework).</summary>
+    internal static string TestProgramPath(string name)
     {
-        // tests/Desktop.Tests/bin/<Configuration>/net10.0/ → tests/KillRound/bin/<Configuration>/net10.0/
+        // tests/Desktop.Tests/bin/<Configuration>/net10.0/ → tests/NAME/bin/<Configuration>/net10.0/
         var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = bin.Name, configuration = bin.Parent!.Name;
         var tests = bin.Parent.Parent!.Parent!.Parent!.FullName;
-        return Path.Combine(tests, "KillRound", "bin", configuration, framework, "KillRound.dll");
+        return Path.Combine(tests, name, "bin", configuration, framework, name + ".dll");
     }
 
     private static Shown Stored(string dir)

@@ -56,22 +56,13 @@ public class WindowSmokeTests
     internal static Png RunDesktopOn(Action<string>? seed, params string[] flags)
     {
         flags = flags.Contains("--tutorials") ? flags.Where(static f => f != "--tutorials").ToArray() : [.. flags, "--seen-tutorials"];
-        var xvfb = XvfbRun() ?? throw new InvalidOperationException("CI=true but xvfb-run is not installed: the window test cannot run.");
         var dir = Path.Combine(Path.GetTempPath(), "bw-window-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
             var shot = Path.Combine(dir, "shot.png");
             seed?.Invoke(Path.Combine(dir, "data"));
-            var (exitCode, output) = (0, "");
-            // xvfb-run -a picks a free display number by looking for lock files, so two runs starting at
-            // once on a shared machine can pick the same one: the server that loses fails to start. Retry that.
-            for (int attempt = 1; attempt <= 3; attempt++)
-            {
-                (exitCode, output) = RunOnce(xvfb, flags, shot, Path.Combine(dir, "data"));
-                if (exitCode == 0 || !output.Contains("Xvfb failed to start", StringComparison.Ordinal)) break;
-                Thread.Sleep(1000 * attempt);
-            }
+            var (exitCode, output) = RunUnderXvfb(DesktopDll(), [.. flags, "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")], TimeSpan.FromMinutes(3));
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             // Every shader variant the run drew with compiled (a failed one falls back and says so).
             Assert.DoesNotContain("[LitShader]", output);
@@ -83,7 +74,23 @@ public class WindowSmokeTests
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
-    private static (int exitCode, string output) RunOnce(string xvfb, string[] flags, string shot, string dataDir)
+    /// <summary>Runs a program of this build (a dll) under xvfb-run with the arguments; its exit code and what it printed.</summary>
+    internal static (int exitCode, string output) RunUnderXvfb(string dll, IReadOnlyList<string> args, TimeSpan limit)
+    {
+        var xvfb = XvfbRun() ?? throw new InvalidOperationException("CI=true but xvfb-run is not installed: the window test cannot run.");
+        var (exitCode, output) = (0, "");
+        // xvfb-run -a picks a free display number by looking for lock files, so two runs starting at
+        // once on a shared machine can pick the same one: the server that loses fails to start. Retry that.
+        for (int attempt = 1; attempt <= 3; attempt++)
+        {
+            (exitCode, output) = RunOnce(xvfb, dll, args, limit);
+            if (exitCode == 0 || !output.Contains("Xvfb failed to start", StringComparison.Ordinal)) break;
+            Thread.Sleep(1000 * attempt);
+        }
+        return (exitCode, output);
+    }
+
+    private static (int exitCode, string output) RunOnce(string xvfb, string dll, IReadOnlyList<string> args, TimeSpan limit)
     {
         var psi = new ProcessStartInfo(xvfb)
         {
@@ -91,13 +98,11 @@ public class WindowSmokeTests
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopDll() }.Concat(flags)
-            .Concat(["--screenshot", shot, "--data-dir", dataDir]))
-            psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll }.Concat(args)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(180_000)) { p.Kill(entireProcessTree: true); Assert.Fail($"The window did not finish within 3 minutes ({string.Join(' ', flags)})."); }
+        if (!p.WaitForExit(limit)) { p.Kill(entireProcessTree: true); Assert.Fail($"{Path.GetFileName(dll)} did not finish within {limit.TotalMinutes:0} minutes ({string.Join(' ', args)})."); }
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
