@@ -30,7 +30,9 @@ public sealed class EncouragementChecker
 {
     public const float CheckInterval = 0.1f;
 
+#pragma warning disable IDE1006 // the fields' authored names
     private bool prevMagnetState, prevShuffleState, prevUndoState, prevTimeFreezeState;
+#pragma warning restore IDE1006
     public event Action<PowerUpType, bool>? OnEncouragingStateChange;
     private readonly Timer_Controller? _timerController;
     private readonly TileBehaviour? _tileBehaviour;
