@@ -16,7 +16,7 @@ using Brackwood.LevelFlow;
 /// another in one process: raylib keeps an earlier window's multisampling, and the process's heap and JIT
 /// would differ from one setup to the next.
 /// </summary>
-static class LevelBench
+internal static class LevelBench
 {
     private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true)
     {

@@ -37,7 +37,8 @@ public sealed class EncouragementChecker
     private readonly Timer_Controller? _timerController;
     private readonly TileBehaviour? _tileBehaviour;
     private readonly LevelObjectsManager? _registry;
-    private CountdownTimer? _objectNotClickedTimer, _loopTimer;
+    private CountdownTimer? _objectNotClickedTimer;
+    private readonly CountdownTimer? _loopTimer;
     private bool _isClickedTimerExceeded;
     private readonly EncouragementCheckerConfig _config;
     private bool _disposed;

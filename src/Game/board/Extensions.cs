@@ -1,7 +1,7 @@
-using Brackwood.Engine.Rendering;
-using Brackwood.Engine.UI;
 using System.Numerics;
 using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
 using Brackwood.Level;
 
 namespace Brackwood.Board;
