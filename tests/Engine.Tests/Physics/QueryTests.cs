@@ -202,6 +202,6 @@ public class QueryTests
             Assert.Empty(Physics.OverlapSphere(Vector3.Zero, -1));
         }
         finally { Log.MessageReceived -= Listen; }
-        lock (lines) Assert.Contains(lines, l => l.StartsWith("[Physics] - Raycast"));
+        lock (lines) Assert.Contains(lines, l => l.StartsWith("[Physics] - Raycast", StringComparison.Ordinal));
     }
 }
