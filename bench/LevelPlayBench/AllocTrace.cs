@@ -16,7 +16,7 @@ internal sealed class AllocTrace : EventListener
 
     protected override void OnEventWritten(EventWrittenEventArgs e)
     {
-        if (!_on || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick") || e.Payload == null) return;
+        if (!_on || e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload == null) return;
         int i = e.PayloadNames!.IndexOf("TypeName");
         string type = i >= 0 ? e.Payload[i] as string ?? "?" : "?";
         lock (_bytes) _bytes[type] = _bytes.GetValueOrDefault(type) + 1;

@@ -10,6 +10,7 @@
 // frame over 2,000 frames of play, on fresh starts of the level when one ends sooner; bytes allocated per
 // frame in steady play), and the drop phase of level 160 with and without the spawn's separation of objects.
 using System.Diagnostics;
+using System.Globalization;
 using Brackwood.AutoPlay;
 using Brackwood.Engine;
 using Brackwood.Level;
@@ -33,14 +34,14 @@ internal static class Program
         {
             switch (args[i])
             {
-                case "--seed": seed = int.Parse(args[++i]); break;
+                case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--levels":
                     var parts = args[++i].Split('-');
-                    from = int.Parse(parts[0]);
-                    to = parts.Length > 1 ? int.Parse(parts[1]) : from;
+                    from = int.Parse(parts[0], CultureInfo.InvariantCulture);
+                    to = parts.Length > 1 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : from;
                     break;
                 case "--skip-play": play = false; break;
-                case "--frames-level": framesLevel = int.Parse(args[++i]); break;
+                case "--frames-level": framesLevel = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--alloc-types": _trace = new AllocTrace(); break;
                 case "--event": Events.Add(args[++i]); break;
             }
@@ -243,7 +244,7 @@ internal static class Program
             times.Add(clock.Elapsed.TotalMilliseconds);
         }
         if (Environment.GetEnvironmentVariable("BW_DROP_DUMP") == "1")
-            Console.WriteLine($"  {(separate ? "clear" : "cells")}: " + string.Join(" ", times.Select(static t => t.ToString("F1"))));
+            Console.WriteLine($"  {(separate ? "clear" : "cells")}: " + string.Join(" ", times.Select(static t => t.ToString("F1", CultureInfo.InvariantCulture))));
         times.Sort();
         return (times[times.Count / 2], times[(int)(times.Count * 0.95)], times[^1]);
     }

@@ -16,7 +16,7 @@ using Brackwood.LevelFlow;
 /// another in one process: raylib keeps an earlier window's multisampling, and the process's heap and JIT
 /// would differ from one setup to the next.
 /// </summary>
-static class LevelBench
+internal static class LevelBench
 {
     private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true)
     {
@@ -101,8 +101,8 @@ static class LevelBench
     private static double Measure(int level, bool overlay, Setup setup, int warmup, int measured, int taps, double slowMs)
     {
         var (dir, services, engine) = StartGame(level);
-        using var _s = services;
-        using var _e = engine;
+        using var ownedServices = services;
+        using var ownedEngine = engine;
         // The same game scene as the start registers, with the looks' detail as this setup asks.
         GameScene? game = null;
         engine.Scenes.Register(GameSceneBuilder.SceneIndex, GameSceneBuilder.SceneName, _ =>
@@ -213,8 +213,8 @@ static class LevelBench
     private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured, bool shots = false, bool layer = true)
     {
         var (dir, services, engine) = StartGame(level);
-        using var _s = services;
-        using var _e = engine;
+        using var ownedServices = services;
+        using var ownedEngine = engine;
         var times = new[] { new List<double>(), new List<double>() };
         var swaps = new[] { new List<double>(), new List<double>() };
         var draws = new[] { new List<double>(), new List<double>() };

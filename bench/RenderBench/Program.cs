@@ -21,11 +21,11 @@
 // without instancing and counts the pixels that differ.
 using System.Numerics;
 using Brackwood.Engine;
+using Brackwood.Engine.Animation;
 using Brackwood.Engine.Raylib;
 using Brackwood.Engine.Rendering;
-using Brackwood.Engine.UI;
-using Brackwood.Engine.Animation;
 using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
 
 var counts = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).DefaultIfEmpty(60).ToList();
 if (!args.Any(a => int.TryParse(a, out _))) counts = [60, 150, 300];
@@ -169,7 +169,7 @@ static void BuildScene(GameEngine engine, int n)
 }
 
 /// <summary>About a hundred interface commands: panels, rows with text in a clip, a bar of slots, buttons.</summary>
-sealed class Overlay : IUiFrameSource
+internal sealed class Overlay : IUiFrameSource
 {
     public void BuildDrawList(UiDrawList list, int w, int h)
     {
@@ -202,7 +202,7 @@ sealed class Overlay : IUiFrameSource
 }
 
 /// <summary>Two looping skeletal graphics and an emitter that keeps about 500 particles flying to a target.</summary>
-static class AnimatedUi
+internal static class AnimatedUi
 {
     public static UiParticleImage Build(GameEngine engine)
     {

@@ -1,8 +1,8 @@
 using System.Net;
 using Brackwood.Backend.Content;
+using Brackwood.Backend.GameBackend;
 using Brackwood.Backend.NetworkInfo;
 using Brackwood.Backend.RemoteConfig;
-using Brackwood.Backend.GameBackend;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;

@@ -15,7 +15,11 @@ public static class ScriptedMenuTab
     {
         tab = name?.ToLowerInvariant() switch
         {
-            "home" => TabType.Home, "shop" => TabType.Shop, "teams" => TabType.Teams, "quests" => TabType.Quest, "ranks" => TabType.Leaderboard,
+            "home" => TabType.Home,
+            "shop" => TabType.Shop,
+            "teams" => TabType.Teams,
+            "quests" => TabType.Quest,
+            "ranks" => TabType.Leaderboard,
             _ => TabType.None,
         };
         return tab != TabType.None;

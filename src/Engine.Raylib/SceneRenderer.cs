@@ -1,11 +1,11 @@
-using Image = Raylib_cs.Image;
 using System.Numerics;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
-using EMesh = Brackwood.Engine.Rendering.Mesh;
 using EMaterial = Brackwood.Engine.Rendering.Material;
+using EMesh = Brackwood.Engine.Rendering.Mesh;
+using Image = Raylib_cs.Image;
 
 namespace Brackwood.Engine.Raylib;
 

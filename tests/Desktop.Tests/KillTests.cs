@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Brackwood.Engine.Storage;
@@ -17,7 +18,7 @@ public class KillTests
         public static Shown Parse(string text)
         {
             var p = text.Split(' ');
-            return new Shown(int.Parse(p[0]), int.Parse(p[1]), int.Parse(p[2]), int.Parse(p[3]));
+            return new Shown(int.Parse(p[0], CultureInfo.InvariantCulture), int.Parse(p[1], CultureInfo.InvariantCulture), int.Parse(p[2], CultureInfo.InvariantCulture), int.Parse(p[3], CultureInfo.InvariantCulture));
         }
 
         // The same state, or one reached from it in the frame that was running: levels and wins only

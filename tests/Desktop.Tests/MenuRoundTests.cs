@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Brackwood.App.Startup;
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
-using Brackwood.Economy;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop.Tests;

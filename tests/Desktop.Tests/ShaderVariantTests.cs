@@ -166,7 +166,9 @@ public class ShaderVariantTests
                     var parts = rest.Split(' ', 2);
                     defined[parts[0]] = parts.Length > 1 ? parts[1] : "";
                     break;
-                case "ifdef": case "ifndef": case "if":
+                case "ifdef":
+                case "ifndef":
+                case "if":
                 {
                     bool cond = directive == "if" ? Eval(rest) : defined.ContainsKey(rest) == (directive == "ifdef");
                     bool outer = Live();

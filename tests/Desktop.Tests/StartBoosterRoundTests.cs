@@ -1,9 +1,9 @@
 using Brackwood.App.Startup;
 using Brackwood.Board;
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
-using Brackwood.Economy;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.UI;

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brackwood.Platform.PlayFab;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.Data.Sqlite;
-using Brackwood.Platform.PlayFab;
 using Microsoft.Extensions.Logging;
 
 namespace Brackwood.Backend.GameBackend;

@@ -16,8 +16,11 @@ public static class GameBackendSettings
         var section = config.GetSection("GameBackend");
         var dir = section["DataDir"];
         if (string.IsNullOrWhiteSpace(dir)) dir = DefaultDataDir();
-        var options = new GameBackendOptions { DataDir = Path.GetFullPath(dir), SignInKey = NullIfBlank(section["SignInKey"]),
-            ReceiptPublicKey = NullIfBlank(section["ReceiptPublicKey"]) };
+        var options = new GameBackendOptions
+        {
+            DataDir = Path.GetFullPath(dir), SignInKey = NullIfBlank(section["SignInKey"]),
+            ReceiptPublicKey = NullIfBlank(section["ReceiptPublicKey"])
+        };
         if (section["AllowedCloudScripts"] is { } scripts)
             options = options with
             {

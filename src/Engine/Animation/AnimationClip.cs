@@ -1,6 +1,6 @@
+using System.Numerics;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
-using System.Numerics;
 
 namespace Brackwood.Engine.Animation;
 

@@ -1,6 +1,6 @@
-using Brackwood.Engine.Tweens;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brackwood.Engine.Tweens;
 
 namespace Brackwood.Engine.Animation;
 

@@ -1,5 +1,5 @@
-using Brackwood.Engine.UI;
 using System.Numerics;
+using Brackwood.Engine.UI;
 
 namespace Brackwood.Engine.Tweens;
 

@@ -1,5 +1,5 @@
-using Brackwood.Engine.Tweens;
 using System.Numerics;
+using Brackwood.Engine.Tweens;
 
 namespace Brackwood.Engine.UI;
 

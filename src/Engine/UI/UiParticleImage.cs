@@ -1,12 +1,12 @@
-using Brackwood.Engine.Tweens;
 using System.Numerics;
+using Brackwood.Engine.Tweens;
 
 namespace Brackwood.Engine.UI;
 
 /// <summary>A colour that changes over a particle's life: keys at normalised times, blended in between.</summary>
 public sealed class ColorGradient
 {
-    private (float Time, ColorF Color)[] _keys;
+    private readonly (float Time, ColorF Color)[] _keys;
 
     public ColorGradient(params (float Time, ColorF Color)[] keys)
     {

@@ -30,12 +30,15 @@ public sealed class EncouragementChecker
 {
     public const float CheckInterval = 0.1f;
 
+#pragma warning disable IDE1006 // the fields' authored names
     private bool prevMagnetState, prevShuffleState, prevUndoState, prevTimeFreezeState;
+#pragma warning restore IDE1006
     public event Action<PowerUpType, bool>? OnEncouragingStateChange;
     private readonly Timer_Controller? _timerController;
     private readonly TileBehaviour? _tileBehaviour;
     private readonly LevelObjectsManager? _registry;
-    private CountdownTimer? _objectNotClickedTimer, _loopTimer;
+    private CountdownTimer? _objectNotClickedTimer;
+    private readonly CountdownTimer? _loopTimer;
     private bool _isClickedTimerExceeded;
     private readonly EncouragementCheckerConfig _config;
     private bool _disposed;

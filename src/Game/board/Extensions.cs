@@ -1,7 +1,8 @@
-using Brackwood.Engine.Rendering;
-using Brackwood.Engine.UI;
+using System.Globalization;
 using System.Numerics;
 using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
 using Brackwood.Level;
 
 namespace Brackwood.Board;
@@ -20,7 +21,7 @@ public static class Extensions
     /// Every system builds the key here, so a key written by one is found by the others.
     /// </summary>
     public static string CreateCompositeKeyForGroupName(BasicObjectLevelData objectLevelData) =>
-        string.Format(GroupNameFormat, objectLevelData.Id, objectLevelData.VariantType.ToString());
+        string.Format(CultureInfo.InvariantCulture, GroupNameFormat, objectLevelData.Id, objectLevelData.VariantType.ToString());
 
     /// <summary>Calls the action on each element in index order; the count is read once, before the first call.</summary>
     public static void DoForAll<T>(this IList<T> list, Action<T> action)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Animation;
@@ -92,14 +93,14 @@ public sealed class EventItemsSectionUIView : InLevelSubView<EventItemsSectionUI
     public void OnRenovationItemHit()
     {
         _collectedRenovationItemTextCount++;
-        if (_renovationItemCount != null) _renovationItemCount.Value = string.Format("{0}", _collectedRenovationItemTextCount);
+        if (_renovationItemCount != null) _renovationItemCount.Value = string.Format(CultureInfo.CurrentCulture, "{0}", _collectedRenovationItemTextCount);
         Fire(_onRenovationItemCollected, nameof(_onRenovationItemCollected));
     }
 
     public void OnJigSawItemHit()
     {
         _collectedJigSawItemTextCount++;
-        if (_jigSawItemCount != null) _jigSawItemCount.Value = string.Format("{0}", _collectedJigSawItemTextCount);
+        if (_jigSawItemCount != null) _jigSawItemCount.Value = string.Format(CultureInfo.CurrentCulture, "{0}", _collectedJigSawItemTextCount);
         Fire(_onJigSawItemCollected, nameof(_onJigSawItemCollected));
     }
 
@@ -116,7 +117,7 @@ public sealed class EventItemsSectionUIView : InLevelSubView<EventItemsSectionUI
     {
         Fire(CollectedKeyCount == 0 ? OnFirstWeeklyItemCollected : OnNonFirstWeeklyItemCollected, "key");
         CollectedKeyCount++;
-        if (_keyMissionCount != null) _keyMissionCount.Value = string.Format("{0}", CollectedKeyCount);
+        if (_keyMissionCount != null) _keyMissionCount.Value = string.Format(CultureInfo.CurrentCulture, "{0}", CollectedKeyCount);
         if (CollectedKeyCount >= MaxCollectableKeyCount) Fire(OnAllWeeklyEventCollected, nameof(OnAllWeeklyEventCollected));
     }
 

@@ -21,7 +21,9 @@ public sealed class InputSphereCastHandler : Behaviour
     private readonly List<NewObjectBase> _requiredObjectsOnHitList = new();
     private readonly List<NewObjectBase> _twoPairObjectsOnHitList = new();
     private readonly List<NewObjectBase> _onePairObjectsOnHitList = new();
+#pragma warning disable IDE1006 // the fields' authored names
     private readonly List<NewObjectBase> tutorialObjectOnHitList = new();
+#pragma warning restore IDE1006
     private int _currentLayerMask = SphereCastMask;
     private Vector3 _sceneCameraPosition;
     private string _tutorialObjectGroupValue = "";

@@ -344,7 +344,9 @@ public abstract class PlayerInputBase : InputVariationsBase
 /// <summary>The single-focus variation: one object is in focus at a time; release selects it at once.</summary>
 public sealed class GameplayInputManager : PlayerInputBase
 {
+#pragma warning disable IDE1006 // the fields' authored names
     private NewObjectBase? objectOnFocus;
+#pragma warning restore IDE1006
 
     public NewObjectBase? ObjectOnFocus => objectOnFocus;
 
@@ -408,10 +410,12 @@ public sealed class GameplayInputManager : PlayerInputBase
 /// </summary>
 public sealed class GameplayMultitouchInputManager : InputVariationsBase
 {
+#pragma warning disable IDE1006 // the fields' authored names
     private readonly Dictionary<NewObjectBase, int> objectFingerDictionary = new();
     private readonly Dictionary<int, NewObjectBase> fingerObjectDictionary = new();
     private readonly List<NewObjectBase> _objectsToBeSelected = new();
     private readonly List<NewObjectBase> tempList = new();
+#pragma warning restore IDE1006
     private int _maxFingerCount = 2;
     private bool _inputDisabled;
 

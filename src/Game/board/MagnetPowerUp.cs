@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
-using Brackwood.Data.Neighbours;
 using Brackwood.Level;
 using Brackwood.Platform;
 

@@ -91,8 +91,10 @@ public sealed class StarTimerUIView : InLevelSubView<StarTimerUIViewModel>
     /// <summary>The pause button was clicked (the game mode pauses and opens the pause popup).</summary>
     public event Action? PauseClicked;
 
+#pragma warning disable IDE1006 // the fields' authored names
     private bool[] starActive = [];
     private bool[] starWarningIssued = [];
+#pragma warning restore IDE1006
     private Image? _sliderImage;
     private float _currentTimeCached;
     private TimeFreezeEffectController? _timeFreezeEffectController;

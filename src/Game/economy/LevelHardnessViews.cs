@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
@@ -45,6 +46,6 @@ public sealed class BeforePlayTagViewBehaviour : Behaviour
     {
         var gold = EconomyHubs.Gold?.LocalData;
         if (_goldAmount is null || gold is null || _hardness == LevelHardnessEnum.Normal) return;
-        _goldAmount.Value = string.Format(GoldFormat, gold.BonusFor((int)_hardness));
+        _goldAmount.Value = string.Format(CultureInfo.CurrentCulture, GoldFormat, gold.BonusFor((int)_hardness));
     }
 }

@@ -1,8 +1,8 @@
 using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Engine;
-using Brackwood.Platform;
 using Brackwood.LevelFlow;
+using Brackwood.Platform;
 using Brackwood.UI;
 
 namespace Brackwood.Economy;

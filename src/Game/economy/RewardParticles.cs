@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brackwood.Analytics;
 using Brackwood.App.Modules;
@@ -257,7 +258,7 @@ public sealed class RewardAnimationManager : Behaviour
         var behaviour = _rewardTypeToParticleMap(reward.RewardType);
         if (behaviour is null)
         {
-            Log.Warning(string.Format("No valid particle mapping found for {0}", reward.RewardType));
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, "No valid particle mapping found for {0}", reward.RewardType));
             return;
         }
         RectTransform? start = config.CustomStartPosition;

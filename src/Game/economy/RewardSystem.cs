@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.Analytics;
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
@@ -179,7 +180,7 @@ internal static class PowerUpInventory
             case PowerUpType.Shuffle: return ("Fan", r.ShufflePowerUp);
             case PowerUpType.TimeFreeze: return ("Freezer", r.TimeFreezePowerUp);
             default:
-                Log.Error(string.Format("There is no such power up local data for the identifier value: {0}", identifierValue));
+                Log.Error(string.Format(CultureInfo.InvariantCulture, "There is no such power up local data for the identifier value: {0}", identifierValue));
                 return null;
         }
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.UI;
@@ -149,7 +150,7 @@ public sealed class SBoosterButtonBehaviour : SButtonBaseBehaviour
         if (_isLocked)
         {
             _boosterRelatedEvents.OnLockedInteraction.Invoke();
-            _interactionFeedbackWhenClickedOnLocked.Invoke(string.Format(UnlockAtFormat, data.UnlocksAt.value));
+            _interactionFeedbackWhenClickedOnLocked.Invoke(string.Format(CultureInfo.CurrentCulture, UnlockAtFormat, data.UnlocksAt.value));
             return;
         }
         if (_isInfinityOn) return;

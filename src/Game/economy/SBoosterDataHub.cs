@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
@@ -188,7 +189,7 @@ public sealed class SBoosterDataHub : SDataHub
     {
         foreach (var entry in BoosterZozaDataList)
             if (entry.IdentifierValue == identifierValue) return entry;
-        Log.Error(string.Format("There is no such booster local data for the identifier value: {0}", identifierValue));
+        Log.Error(string.Format(CultureInfo.InvariantCulture, "There is no such booster local data for the identifier value: {0}", identifierValue));
         return null;
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
@@ -36,7 +37,7 @@ public sealed class SPowerUpShopOffer
         var data = PowerUpLocalData.PowerUpLocalDataList().FirstOrDefault(p => p.IdentifierValue == identifierValue);
         if (data is null)
         {
-            Log.Error(string.Format("There is no such power up local data for the identifier value: {0}", identifierValue));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "There is no such power up local data for the identifier value: {0}", identifierValue));
             return null;
         }
         return new SPowerUpShopOffer

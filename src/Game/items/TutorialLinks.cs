@@ -1,7 +1,7 @@
-using Brackwood.Platform;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Level;
+using Brackwood.Platform;
 
 namespace Brackwood.Items;
 

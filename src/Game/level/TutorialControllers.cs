@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brackwood.Analytics;
 using Brackwood.Board;
@@ -39,7 +40,7 @@ public abstract class TutorialControllerBase : Behaviour
 
     /// <summary>"GD_TutorialLevelCollect" with the count after this object.</summary>
     protected void SendCollected(int objectIndex) =>
-        AnalyticEventSender.SendEventTutorialLevelCollect(new TutorialLevelCollectAnalyticEventData(LevelIndex, Level?.GetLevelConfigData()?.Tag.ToString(), objectIndex));
+        AnalyticEventSender.SendEventTutorialLevelCollect(new TutorialLevelCollectAnalyticEventData(LevelIndex, Level?.GetLevelConfigData()?.Tag.ToString(CultureInfo.InvariantCulture), objectIndex));
 
     /// <summary>
     /// Lifts an object above the dimmer with its outline. Its layer is then the tutorial's pick layer, which the

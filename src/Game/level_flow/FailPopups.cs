@@ -89,9 +89,11 @@ public sealed class TapHereToSeeBoardView : Behaviour
     public Canvas? selfCanvas;
     public SButtonBaseBehaviour? tapListener;
     public float fadeDuration = 0.25f;
+#pragma warning disable IDE1006 // the fields' authored names
     private TweenHandle fadeTween;
     private bool isActivated, isFadingIn, isFadingOut;
     private readonly System.Diagnostics.Stopwatch stopwatch = new();
+#pragma warning restore IDE1006
 
     public bool IsBoardShown => isFadingOut;
 

@@ -60,7 +60,9 @@ public sealed class SYouWillLoseTheseHandler : Behaviour
     public const int MaxPanels = 4;
 
     private readonly List<SLoseWarningPanelBaseBehaviour> _created = new();
+#pragma warning disable IDE1006 // the fields' authored names
     private int currentPanelIndex;
+#pragma warning restore IDE1006
     private RectTransform? _rect;
 
     public List<SLoseWarningPanelTemplate> Templates { get; } = new();

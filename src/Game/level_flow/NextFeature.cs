@@ -90,8 +90,11 @@ public sealed class NextFeatureVisuals
 
     public NextFeatureVisualData GetSpecialObjectVisualDataByType(SpecialObjectType type) =>
         (NextFeatureVisualData?)_specialObjectVisualDataList.FirstOrDefault(v => v.SpecialObjectType == type)
-        ?? new SpecialObjectVisualData { SpecialObjectType = type, Name = type.ToString(), HeaderText = _defaultSpecialObjectVisualData.HeaderText,
-            PrimaryDescription = _defaultSpecialObjectVisualData.PrimaryDescription, SecondaryDescription = _defaultSpecialObjectVisualData.SecondaryDescription };
+        ?? new SpecialObjectVisualData
+        {
+            SpecialObjectType = type, Name = type.ToString(), HeaderText = _defaultSpecialObjectVisualData.HeaderText,
+            PrimaryDescription = _defaultSpecialObjectVisualData.PrimaryDescription, SecondaryDescription = _defaultSpecialObjectVisualData.SecondaryDescription
+        };
 }
 
 /// <summary>

@@ -1,11 +1,11 @@
 using System.Globalization;
+using System.Text.Json;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
-using System.Text.Json;
 
 namespace Brackwood.UI;
 

@@ -1,7 +1,7 @@
-using Brackwood.Engine;
-using Brackwood.Engine.UI;
-using Brackwood.Engine.Tweens;
 using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
 using Brackwood.Platform;
 
 namespace Brackwood.UI;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Net.Sockets;
@@ -105,7 +106,7 @@ public class ContentServerTests : IAsyncLifetime
         await stream.WriteAsync(Encoding.ASCII.GetBytes(request));
         using var reader = new StreamReader(stream, Encoding.ASCII);
         var text = await reader.ReadToEndAsync().WaitAsync(TimeSpan.FromSeconds(5));
-        var status = int.Parse(text.Split(' ')[1]);
+        var status = int.Parse(text.Split(' ')[1], CultureInfo.InvariantCulture);
         return (status, text);
     }
 

@@ -1,7 +1,7 @@
-using Microsoft.Extensions.Configuration;
 using System.Text;
 using System.Text.Json;
 using Brackwood.Backend.GameBackend;
+using Microsoft.Extensions.Configuration;
 
 namespace Brackwood.Backend.Tests.GameBackend;
 

@@ -7,19 +7,19 @@ public class RemoteConfigServiceTests
 {
     private static object Record(IEnumerable<int>? rcIds = null, bool newUser = true, string version = "1.19.0", string device = "device-1",
         object? tests = null) => new
-    {
-        PlayerId = "player",
-        RcIds = rcIds ?? Array.Empty<int>(),
-        ABTests = tests,
-        PlayfabId = "",
-        BundleId = "com.brackwood.game",
-        Platform = 2,
-        DeviceId = device,
-        Version = version,
-        BuildNumber = 1704,
-        NewUser = newUser,
-        BackendTimestamp = 0.0,
-    };
+        {
+            PlayerId = "player",
+            RcIds = rcIds ?? Array.Empty<int>(),
+            ABTests = tests,
+            PlayfabId = "",
+            BundleId = "com.brackwood.game",
+            Platform = 2,
+            DeviceId = device,
+            Version = version,
+            BuildNumber = 1704,
+            NewUser = newUser,
+            BackendTimestamp = 0.0,
+        };
 
     private static JsonArray Values(JsonObject answer) => (JsonArray)answer["RemoteConfig"]!["Values"]!;
     private static List<int> Ids(JsonObject answer) => ((JsonArray)answer["RemoteConfig"]!["RcIds"]!).Select(n => (int)n!).ToList();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Brackwood.Engine.Json;
@@ -146,7 +147,7 @@ public sealed class JsonTextTests
         var viaTree = JsonText.ToPlainValue(JsonText.ParseTree("[" + json + "]")![0]);
         Assert.Equal(type, viaMember?.GetType());
         Assert.Equal(type, viaTree?.GetType());
-        if (type == typeof(long)) Assert.Equal(long.Parse(json), viaMember);
+        if (type == typeof(long)) Assert.Equal(long.Parse(json, CultureInfo.InvariantCulture), viaMember);
         // A dictionary of any values (graph results, loose records) reads the same way and writes back.
         var map = JsonSerializer.Deserialize<Dictionary<string, object?>>($"{{\"k\":{json}}}", JsonText.Options)!;
         Assert.Equal(type, map["k"]?.GetType());

@@ -318,8 +318,8 @@ public class BodyTests
         Assert.Equal(Vector3.Zero, rb.Velocity);
         lock (errors)
         {
-            Assert.Contains(errors, e => e.StartsWith("[Rigidbody] - Mass"));
-            Assert.Contains(errors, e => e.StartsWith("[ConvexHullCollider] - BuildPrimitive"));
+            Assert.Contains(errors, e => e.StartsWith("[Rigidbody] - Mass", StringComparison.Ordinal));
+            Assert.Contains(errors, e => e.StartsWith("[ConvexHullCollider] - BuildPrimitive", StringComparison.Ordinal));
         }
     }
 

@@ -73,7 +73,7 @@ public class ContactTests
         var sphere = zone.GetComponent<SphereCollider>()!;
         for (int i = 0; i < 4; i++) s.DynamicSphere($"b{i}", new Vector3(i + 1.5f, 0, 0), radius: 0.25f);
         for (int r = 1; r <= 5; r++) { sphere.Radius = r; s.Step(); }
-        Assert.Equal(new[] { "b0", "b1", "b2", "b3" }, log.Lines.Where(l => l.StartsWith("enter")).Select(l => l[6..]));
+        Assert.Equal(new[] { "b0", "b1", "b2", "b3" }, log.Lines.Where(l => l.StartsWith("enter", StringComparison.Ordinal)).Select(l => l[6..]));
     }
 
     [Fact]

@@ -2,8 +2,10 @@ using System.Numerics;
 
 namespace Brackwood.Engine.Tests.Physics;
 
-// Inside this namespace the bare name would be the namespace itself.
+// Inside this namespace the bare name would be the namespace itself, so the alias sits here.
+#pragma warning disable IDE0065
 using Physics = Brackwood.Engine.Physics;
+#pragma warning restore IDE0065
 
 public class QueryTests
 {
@@ -200,6 +202,6 @@ public class QueryTests
             Assert.Empty(Physics.OverlapSphere(Vector3.Zero, -1));
         }
         finally { Log.MessageReceived -= Listen; }
-        lock (lines) Assert.Contains(lines, l => l.StartsWith("[Physics] - Raycast"));
+        lock (lines) Assert.Contains(lines, l => l.StartsWith("[Physics] - Raycast", StringComparison.Ordinal));
     }
 }

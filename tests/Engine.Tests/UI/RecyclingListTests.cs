@@ -1,5 +1,5 @@
-using Brackwood.Engine.Tweens;
 using System.Numerics;
+using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 
 namespace Brackwood.Engine.Tests.UI;

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -78,8 +79,8 @@ internal sealed class LoopbackServer : IDisposable
             }
             var body = Encoding.UTF8.GetBytes(reply.Body);
             var head = new StringBuilder($"HTTP/1.1 {reply.Status} {reply.Reason}\r\n");
-            head.Append($"Content-Length: {body.Length}\r\nConnection: close\r\n");
-            foreach (var (n, v) in reply.Headers) head.Append($"{n}: {v}\r\n");
+            head.Append(CultureInfo.InvariantCulture, $"Content-Length: {body.Length}\r\nConnection: close\r\n");
+            foreach (var (n, v) in reply.Headers) head.Append(CultureInfo.InvariantCulture, $"{n}: {v}\r\n");
             head.Append("\r\n");
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head.ToString()));
             await stream.WriteAsync(body);
@@ -104,7 +105,7 @@ internal sealed class LoopbackServer : IDisposable
             int colon = line.IndexOf(':');
             headers[line[..colon].Trim()] = line[(colon + 1)..].Trim();
         }
-        var body = new byte[headers.TryGetValue("Content-Length", out var len) ? int.Parse(len) : 0];
+        var body = new byte[headers.TryGetValue("Content-Length", out var len) ? int.Parse(len, CultureInfo.InvariantCulture) : 0];
         await stream.ReadExactlyAsync(body);
         return new ReceivedRequest(first[0], first[1], headers, body);
     }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text;
 using Brackwood.Engine.Tests.Storage;
 using Brackwood.Engine.Web;
@@ -177,7 +178,7 @@ public sealed class WebRequestsTests : IDisposable
         Exchange(done => Web.Post(_server.Url("/echo"), "BODY-TEXT-3", "text/plain", headers, Ample, done));
         Exchange(done => Web.Post(_server.Url("/missing?ticket=QUERY-VALUE-4"), "BODY-TEXT-5", "text/plain", headers, Ample, done));
         Assert.Equal("XAUTH-VALUE-2", _server.Received.First().Headers["X-Authorization"]);
-        var lines = log.Lines.Where(l => l.Text.Contains(_server.Port.ToString(), StringComparison.Ordinal)).ToList();
+        var lines = log.Lines.Where(l => l.Text.Contains(_server.Port.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal)).ToList();
         Assert.Equal(2, lines.Count);
         foreach (var secret in new[] { "QUTH-VALUE-1", "XAUTH-VALUE-2", "BODY-TEXT-3", "QUERY-VALUE-4", "BODY-TEXT-5" })
             Assert.DoesNotContain(lines, l => l.Text.Contains(secret, StringComparison.Ordinal));

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
@@ -74,7 +75,7 @@ public class GameFeelingDataTests
         if (remote != null) config.With(GameFeelingData.CollectFeelingKey, remote);
         var feel = new GameFeelingData();
         Assert.Equal(expected, feel.GetMovingFeeling(config)._name);
-        Assert.Equal(remote is null ? 0 : int.Parse(remote), feel._index);
+        Assert.Equal(remote is null ? 0 : int.Parse(remote, CultureInfo.InvariantCulture), feel._index);
     }
 
     [Fact]

@@ -1,8 +1,8 @@
-using Brackwood.Level;
 using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
+using Brackwood.Level;
 
 namespace Brackwood.Tests.Data;
 

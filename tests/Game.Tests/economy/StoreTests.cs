@@ -238,7 +238,7 @@ public class StorePurchaseTests
         Assert.All(f.Maker, static m => Assert.DoesNotContain(m.Data, static kv => kv.Key.Contains("Receipt") || (kv.Value as string)?.Contains("signature") == true));
         Assert.DoesNotContain(f.Lines, static l => l.Contains("signature"));
         Assert.Equal(0, f.Economy.Records.StoreSaveDataProvider.Data.StoreFirstPurchase);
-        Assert.Contains(f.Harbel.SentEvents, static e => e.Name == "in_app_purchase_complete" && e.Values["ProductType"] == "coin" && e.Values["OrderId"].StartsWith("TS."));
+        Assert.Contains(f.Harbel.SentEvents, static e => e.Name == "in_app_purchase_complete" && e.Values["ProductType"] == "coin" && e.Values["OrderId"].StartsWith("TS.", StringComparison.Ordinal));
         Assert.Equal(["store_clicked_buy", "store_native_impression", "in_app_purchase_complete", "store_purchase_completed", "purchase_collected"],
             f.Harbel.SentEvents.Select(static e => e.Name).Take(5));
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brackwood.AutoPlay;
 using Brackwood.Board;
@@ -45,7 +46,7 @@ public class BarLockTests
         var seen = new List<int>();
         foreach (var step in steps.Split(' '))
         {
-            int n = int.Parse(step[1..]);
+            int n = int.Parse(step[1..], CultureInfo.InvariantCulture);
             switch (step[0])
             {
                 case 'L': kit.Bar.LockSlot(BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Plain), 4, n); break;

@@ -1,8 +1,8 @@
+using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
 using Brackwood.Items;
 using Brackwood.Level;
-using Brackwood.Board;
 using Brackwood.Tests.Level;
 using Bounds = Brackwood.Engine.Rendering.Bounds;
 

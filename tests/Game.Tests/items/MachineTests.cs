@@ -2,10 +2,10 @@ using System.Numerics;
 using Brackwood.AutoPlay;
 using Brackwood.Board;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
-using Brackwood.Engine.Tests;
 using Brackwood.Tests.Level;
 using Brackwood.Tests.LevelPlay;
 

@@ -1,5 +1,5 @@
-using Brackwood.Engine.Tests;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 
 namespace Brackwood.Tests.Level;

@@ -1,7 +1,7 @@
-using Brackwood.Engine.Tests;
 using System.Text.Json;
 using Brackwood.Board;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 
 namespace Brackwood.Tests.Level;

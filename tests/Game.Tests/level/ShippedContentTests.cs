@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.Level;
 
 namespace Brackwood.Tests.Level;
@@ -35,7 +36,7 @@ public class ShippedContentTests
         Assert.True(levels.Count >= 150, $"{levels.Count} levels");
         Assert.Equal(tags, levels.Select(l => l.Tag));
         Assert.Equal(tags.Count, tags.Distinct().Count());
-        var files = Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.json").Select(f => int.Parse(Path.GetFileNameWithoutExtension(f)));
+        var files = Directory.GetFiles(Path.Combine(RepoPaths.Content, "levels"), "*.json").Select(f => int.Parse(Path.GetFileNameWithoutExtension(f), CultureInfo.InvariantCulture));
         Assert.Equal(tags.Order(), files.Order()); // no document outside the order, none missing
         foreach (var level in levels)
         {

@@ -89,7 +89,7 @@ public class SpawnedLevelTests
     public void Tapped_objects_fly_into_the_bar_and_seven_of_seven_groups_lose_the_level_by_space()
     {
         var (kit, scene, _) = SpawnLevel(150);
-        using var _kit = kit;
+        using var ownedKit = kit;
         var registry = scene.LevelBehaviour!.LevelObjectsManager!;
         var collected = new List<NewObjectBase>();
         registry.OnObjectCollected += (o, _) => collected.Add(o);

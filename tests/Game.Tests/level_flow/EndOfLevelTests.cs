@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
@@ -96,13 +97,13 @@ public class EndOfLevelTests
         step._amount = Ui.CreateText("Amount", Ui.CreateCanvas(bed.Engine).RectTransform!, "");
         step.Result = new WinResult { EarnedStarAmount = stars, BaseGold = baseGold, TargetGold = target };
         step.OnPopupOpen();
-        Assert.Equal(baseGold.ToString(), step._amount.Value);
+        Assert.Equal(baseGold.ToString(CultureInfo.InvariantCulture), step._amount.Value);
         var seen = new List<int>();
         for (int i = 0; i < shown.Length; i++)
         {
             Assert.False(step.IsCompleted);
             step.UpdateAmount();
-            seen.Add(int.Parse(step._amount.Value));
+            seen.Add(int.Parse(step._amount.Value, CultureInfo.InvariantCulture));
         }
         Assert.Equal(shown, seen);
         Assert.True(step.IsCompleted);
@@ -293,7 +294,7 @@ public class EndOfLevelTests
         bed.StepSeconds(SOutOfTimePopupBehaviour.DeliveryTimeout + 0.5f);
         Assert.Equal([20f], delivered);
         Assert.Equal([90], charged);
-        Assert.Equal(["GD_LevelRevive OutOfTime ReviveGold"], popup.SentEvents.Where(e => e.StartsWith("GD_")));
+        Assert.Equal(["GD_LevelRevive OutOfTime ReviveGold"], popup.SentEvents.Where(e => e.StartsWith("GD_", StringComparison.Ordinal)));
         Assert.Equal(["GD_LevelRevive"], maker);
     }
 

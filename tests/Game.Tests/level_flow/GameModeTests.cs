@@ -1,5 +1,4 @@
 using System.Numerics;
-using AnalyticEventHelper = Brackwood.Analytics.AnalyticEventHelper;
 using Brackwood.App.Config;
 using Brackwood.AutoPlay;
 using Brackwood.Data;
@@ -9,6 +8,7 @@ using Brackwood.LevelFlow;
 using Brackwood.Tests.Economy;
 using Brackwood.Tests.Level;
 using Brackwood.Tests.LevelPlay;
+using AnalyticEventHelper = Brackwood.Analytics.AnalyticEventHelper;
 using UiState = Brackwood.LevelFlow.GamePlayUiStateMachine.UiState;
 
 namespace Brackwood.Tests.LevelFlow;

@@ -1,5 +1,5 @@
-using Brackwood.Board;
 using Brackwood.AutoPlay;
+using Brackwood.Board;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.Tests.Level;

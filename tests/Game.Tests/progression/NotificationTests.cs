@@ -107,7 +107,7 @@ public sealed class NotificationConsentTests
             Assert.False(result);
             Assert.Equal(0, bed.Permission.Asked);
             Assert.Equal(0, bed.Consent.NotificationChangeCount);
-            Assert.DoesNotContain(bed.Events, e => e.StartsWith("NotificationConsentPopup"));
+            Assert.DoesNotContain(bed.Events, e => e.StartsWith("NotificationConsentPopup", StringComparison.Ordinal));
         }
     }
 
@@ -125,7 +125,7 @@ public sealed class NotificationConsentTests
             Assert.Equal(after, bed.Consent.NotificationChangeCount);
             Assert.Equal(success, bed.Consent.NotificationLastResponse);
             Assert.Equal(asked, bed.Permission.Asked);
-            Assert.Contains(bed.Events, e => e.StartsWith("NotificationConsentPopup") && e.Contains($"NotificationConsent={success}") && e.Contains($"NotificationConsentCount={after}"));
+            Assert.Contains(bed.Events, e => e.StartsWith("NotificationConsentPopup", StringComparison.Ordinal) && e.Contains($"NotificationConsent={success}") && e.Contains($"NotificationConsentCount={after}"));
         }
     }
 
@@ -200,7 +200,7 @@ public sealed class LocalNotificationTests
         Assert.Empty(bed.Center.Displayed);
         Assert.Equal("", bed.Record.GetScheduledLocalNotification(LocalNotificationCategory.Health));
         Assert.Equal(0, bed.Record.DailyScheduledNotification);
-        Assert.Contains(bed.Events, e => e.StartsWith("Daily_Delivered_Local_Notification") && e.Contains("DeliveredLocalNotificationCount=1"));
+        Assert.Contains(bed.Events, e => e.StartsWith("Daily_Delivered_Local_Notification", StringComparison.Ordinal) && e.Contains("DeliveredLocalNotificationCount=1"));
     }
 
     [Theory]

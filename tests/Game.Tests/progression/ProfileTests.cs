@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
@@ -53,7 +54,7 @@ public class ProfileTests
         using var f = new EconomyFixture(sessionCount: 0);
         var name = f.Records.ProfileSectionSaveDataProvider.Data.Nickname.value;
         Assert.Matches(@"^Guest_([0-9]|[1-9][0-9]{1,3})$", name);
-        Assert.True(int.Parse(name[6..]) <= 9998);
+        Assert.True(int.Parse(name[6..], CultureInfo.InvariantCulture) <= 9998);
         f.Restart();
         Assert.Equal(name, f.Records.ProfileSectionSaveDataProvider.Data.Nickname.value);
     }

@@ -27,7 +27,7 @@ public class RoomServiceTests
     {
         using var content = CollectibleFixture.Content((7, FixtureContent.Level(7, 300, FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 6))));
         var (kit, scene, _) = CollectibleFixture.Start(content, before: () => Rewards(balls, clocks));
-        using var _k = kit;
+        using var ownedKit = kit;
         var level = scene.LevelBehaviour!;
         var cart = level.GetComponentInChildren<RoomServiceBehaviour>(includeInactive: true)!;
         Assert.Equal(comes, cart.RoomServicePossible);

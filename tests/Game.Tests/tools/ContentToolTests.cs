@@ -19,8 +19,8 @@ public class ContentToolTests
         var a = ContentGenerator.Generate();
         Assert.Equal(a, ContentGenerator.Generate());
         var other = ContentGenerator.Generate(seed: 7);
-        Assert.NotEqual(a.Where(f => f.Key.StartsWith("levels/")), other.Where(f => f.Key.StartsWith("levels/")));
-        Assert.Equal(a.Where(f => f.Key.StartsWith("objects/")), other.Where(f => f.Key.StartsWith("objects/"))); // looks are designed, not drawn
+        Assert.NotEqual(a.Where(f => f.Key.StartsWith("levels/", StringComparison.Ordinal)), other.Where(f => f.Key.StartsWith("levels/", StringComparison.Ordinal)));
+        Assert.Equal(a.Where(f => f.Key.StartsWith("objects/", StringComparison.Ordinal)), other.Where(f => f.Key.StartsWith("objects/", StringComparison.Ordinal))); // looks are designed, not drawn
     }
 
     [Fact]

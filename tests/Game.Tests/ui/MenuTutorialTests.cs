@@ -1,6 +1,6 @@
+using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
-using Brackwood.Board;
 using Brackwood.Services.Sdk;
 using Brackwood.UI;
 

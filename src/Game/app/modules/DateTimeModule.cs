@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brackwood.App.Framework;
-using Brackwood.Data;
 using Brackwood.App.Startup;
+using Brackwood.Data;
 using Vessick.Pendrel.Package.Core;
 using Vessick.Rud.Core;
 

@@ -2,13 +2,13 @@ using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Engine;
-using Log = Brackwood.Engine.Log;
 using Brackwood.Engine.UI;
 using Brackwood.Platform;
 using Brackwood.Progression;
 using Brackwood.Services.Sdk;
 using Brackwood.Tools;
 using com.vessick.remoteconfig;
+using Log = Brackwood.Engine.Log;
 
 namespace Brackwood.App.Startup;
 

@@ -1,6 +1,6 @@
-using Brackwood.Data;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Brackwood.Analytics;
 using Brackwood.Engine;
-using Log = Brackwood.Engine.Log;
 using Brackwood.Services.Sdk;
 using com.vessick.remoteconfig;
 using Vessick.Tolvane.Gateway.SPlayFab;
+using Log = Brackwood.Engine.Log;
 
 namespace Brackwood.App.Startup;
 

@@ -1,6 +1,6 @@
-using Brackwood.Level;
 using Brackwood.App.Modules;
 using Brackwood.Engine;
+using Brackwood.Level;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Data;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using System.Numerics;
-using Brackwood.UI;
 using Brackwood.App.Modules;
 using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
+using Brackwood.UI;
 
 namespace Brackwood.Economy;
 

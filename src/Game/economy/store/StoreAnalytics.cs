@@ -12,17 +12,28 @@ public static class HarbelStoreEventsHelper
 {
     public static string GetStoreTypeCorrectName(StoreType type) => type switch
     {
-        StoreType.Main => "main_store", StoreType.Daily => "daily_store", StoreType.PopUp => "popup_store", StoreType.OfferRoad => "offer_road",
-        StoreType.ChooseOne => "choose_one", StoreType.FooterShop => "footer_shop", StoreType.VerticalOffer => "vertical_offer",
-        StoreType.HotOffer => "hot_offer", _ => "default",
+        StoreType.Main => "main_store",
+        StoreType.Daily => "daily_store",
+        StoreType.PopUp => "popup_store",
+        StoreType.OfferRoad => "offer_road",
+        StoreType.ChooseOne => "choose_one",
+        StoreType.FooterShop => "footer_shop",
+        StoreType.VerticalOffer => "vertical_offer",
+        StoreType.HotOffer => "hot_offer",
+        _ => "default",
     };
 
     public static string GetHarbelStoreType(StoreType type) => GetStoreTypeCorrectName(type);
 
     public static string GetStoreTriggerCorrectName(StoreTrigger trigger) => trigger switch
     {
-        StoreTrigger.BoosterLaser => "booster_laser", StoreTrigger.BoosterTime => "booster_time", StoreTrigger.PowerUpThrow => "pu_throw",
-        StoreTrigger.PowerUpMagnet => "pu_magnet", StoreTrigger.PowerUpShuffle => "pu_shuffle", StoreTrigger.PowerUpFreeze => "pu_freeze", _ => "",
+        StoreTrigger.BoosterLaser => "booster_laser",
+        StoreTrigger.BoosterTime => "booster_time",
+        StoreTrigger.PowerUpThrow => "pu_throw",
+        StoreTrigger.PowerUpMagnet => "pu_magnet",
+        StoreTrigger.PowerUpShuffle => "pu_shuffle",
+        StoreTrigger.PowerUpFreeze => "pu_freeze",
+        _ => "",
     };
 
     /// <summary>The four store texts: "store_iap", the store type, the reason and the trigger.</summary>

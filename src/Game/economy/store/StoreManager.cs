@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Brackwood.Analytics;
 using Brackwood.App.Modules;
@@ -113,7 +114,7 @@ public sealed class StoreManager
 
     private void RetryInitializePurchasingModule(bool hasInternetConnection)
     {
-        Log.Info(string.Format("{0} - RetryInitializePurchasingModule (HasInternetConnection: {1})", "StoreManager", hasInternetConnection ? "True" : "False"));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} - RetryInitializePurchasingModule (HasInternetConnection: {1})", "StoreManager", hasInternetConnection ? "True" : "False"));
         if (!hasInternetConnection) return;
         Modules<InternetConnectionTrackingModule>()?.UnRegister(RetryInitializePurchasingModule);
         PurchasingModule.Initialize(null, () => Modules<InternetConnectionTrackingModule>()?.Register(RetryInitializePurchasingModule));
@@ -413,7 +414,7 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
         var report = new System.Text.StringBuilder("Products");
         foreach (var p in controller.all)
         {
-            report.Append('\n').Append(string.Format(" -{0} - {1} {2}", p.definition.id, p.metadata.localizedTitle, p.metadata.localizedPriceString));
+            report.Append('\n').Append(string.Format(CultureInfo.InvariantCulture, " -{0} - {1} {2}", p.definition.id, p.metadata.localizedTitle, p.metadata.localizedPriceString));
             if (_store.ProductModule.GetProductData(p.definition.id) is { } data) data.Product = p;
             else
             {
@@ -424,20 +425,20 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
         }
         _store.ProductModule.ProductCatalog?.SetStoreProductDataLocalizedPriceStrings(controller.all);
         _store.ProductModule.ProductCatalog?.CacheProductPriceDataList(controller.all);
-        Log.Info(string.Format("{0} - {1}", Tag, report));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} - {1}", Tag, report));
         IsStoreReady = true;
         _onInitializeSuccess?.Invoke();
     }
 
     public void OnInitializeFailed(InitializationFailureReason error)
     {
-        Log.Info(string.Format("{0} - OnInitializeFailed (Error:{1}) (Message: NoMessage)", Tag, error));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} - OnInitializeFailed (Error:{1}) (Message: NoMessage)", Tag, error));
         _onInitializeFail?.Invoke();
     }
 
     public void OnInitializeFailed(InitializationFailureReason error, string message)
     {
-        Log.Info(string.Format("{0} - OnInitializeFailed (Error:{1}) (Message: {2})", Tag, error, message));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} - OnInitializeFailed (Error:{1}) (Message: {2})", Tag, error, message));
         _onInitializeFail?.Invoke();
     }
 
@@ -599,19 +600,19 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
         var request = record?.GetInAppPurchaseRequestById(requestId);
         if (request is { IsPaid: true })
         {
-            Log.Info(string.Format("{0} - PurchaseFail -> IgnoredFail (Product: {1}) (Reason: {2})", Tag, productId, reason));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} - PurchaseFail -> IgnoredFail (Product: {1}) (Reason: {2})", Tag, productId, reason));
             return;
         }
         if (request != null) _store.UnRegisterPurchaseRequest(request);
         _store.SaveAndSendData();
         if (reason == StorePurchaseFailReason.UserCancelled)
         {
-            Log.Info(string.Format("{0} - Purchase -> UserCancelled: (Product: {1}) (Reason: {2})", Tag, productId, reason));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} - Purchase -> UserCancelled: (Product: {1}) (Reason: {2})", Tag, productId, reason));
             StoreHarbelAnalytics.SendStorePurchaseCancelledEvent(productId);
         }
         else
         {
-            Log.Error(string.Format("{0} - Purchase -> Fail: (Product: {1}) (Reason: {2})", Tag, productId, reason));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} - Purchase -> Fail: (Product: {1}) (Reason: {2})", Tag, productId, reason));
             StoreHarbelAnalytics.SendStoreErrorEvent(productId, reason, message);
         }
         StoreGameAnalytics.SendEventPurchaseFailed(productId, PricingType.IAP, reason, message);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Brackwood.App.Config;
 using Brackwood.Data;
@@ -178,7 +179,7 @@ public abstract class Store : Behaviour
 
     public void PurchaseRequest(StoreScrollerItem item, string productId)
     {
-        Log.Info(string.Format("[{0}] - PurchaseRequest (Product: {1}) (StoreType: {2})", "Store", productId, _storeType));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] - PurchaseRequest (Product: {1}) (StoreType: {2})", "Store", productId, _storeType));
         _onActionSucceededCallback = item.ActionSuccess;
         StoreManager.Instance.Purchase(productId, _storeType, PurchaseSucceeded, PurchaseFailed);
     }
@@ -245,7 +246,7 @@ public abstract class Store : Behaviour
     protected virtual bool IsHiddenWhenEmpty => false;
 
     protected void LogFailed(StorePurchaseFailResult result) =>
-        Log.Info(string.Format("[{0}] - OnPurchaseFailed (Product: {1}) (Reason: {2})", GetType().Name, result.ProductId, result.Reason));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[{0}] - OnPurchaseFailed (Product: {1}) (Reason: {2})", GetType().Name, result.ProductId, result.Reason));
 }
 
 /// <summary>The Shop tab's store: the daily reward, then the products on sale.</summary>

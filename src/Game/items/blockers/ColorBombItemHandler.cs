@@ -196,8 +196,12 @@ public sealed class ColorBombLiquid : Behaviour
         float f = h - MathF.Floor(h);
         return i switch
         {
-            0 => new ColorF(1, f, 0.2f), 1 => new ColorF(1 - f, 1, 0.2f), 2 => new ColorF(0.2f, 1, f),
-            3 => new ColorF(0.2f, 1 - f, 1), 4 => new ColorF(f, 0.2f, 1), _ => new ColorF(1, 0.2f, 1 - f),
+            0 => new ColorF(1, f, 0.2f),
+            1 => new ColorF(1 - f, 1, 0.2f),
+            2 => new ColorF(0.2f, 1, f),
+            3 => new ColorF(0.2f, 1 - f, 1),
+            4 => new ColorF(f, 0.2f, 1),
+            _ => new ColorF(1, 0.2f, 1 - f),
         };
     }
 }

@@ -1,4 +1,3 @@
-using Brackwood.Platform;
 using System.Collections;
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
@@ -6,6 +5,7 @@ using Brackwood.Engine;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
+using Brackwood.Platform;
 
 namespace Brackwood.Items;
 

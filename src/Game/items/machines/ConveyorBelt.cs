@@ -1,9 +1,9 @@
-using Brackwood.Level;
 using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Items;
+using Brackwood.Level;
 
 namespace Brackwood.Level
 {

@@ -1,4 +1,3 @@
-using Brackwood.Level;
 using System.Collections;
 using System.Numerics;
 using Brackwood.Engine;
@@ -6,6 +5,7 @@ using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.Items;
+using Brackwood.Level;
 
 namespace Brackwood.Level
 {

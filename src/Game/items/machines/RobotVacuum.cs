@@ -1,8 +1,8 @@
-using Brackwood.Level;
 using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Items;
+using Brackwood.Level;
 
 namespace Brackwood.Level
 {

@@ -1,10 +1,10 @@
-using Brackwood.Engine.Rendering;
-using Brackwood.Level;
 using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Items;
+using Brackwood.Level;
 
 namespace Brackwood.Level
 {

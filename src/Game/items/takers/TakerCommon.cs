@@ -1,11 +1,11 @@
 using System.Numerics;
 using Brackwood.Board;
-using Brackwood.Platform;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
+using Brackwood.Platform;
 
 namespace Brackwood.Items;
 

@@ -1,6 +1,6 @@
-using Brackwood.Platform;
 using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
+using Brackwood.Platform;
 
 namespace Brackwood.LiveEvents;
 

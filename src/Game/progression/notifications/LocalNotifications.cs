@@ -1,7 +1,7 @@
 using System.Globalization;
+using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
-using Brackwood.Analytics;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;

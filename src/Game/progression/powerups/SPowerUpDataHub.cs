@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Board;
@@ -74,7 +75,7 @@ public sealed class SPowerUpDataHub : SDataHub
         var record = PowerUpLocalData.Record;
         foreach (var entry in PowerUpLocalDataList) Bind(entry, record);
         var found = PowerUpLocalDataList.FirstOrDefault(e => e.IdentifierValue == identifierValue);
-        if (found is null) Log.Error(string.Format("There is no such power up local data for the identifier value: {0}", identifierValue));
+        if (found is null) Log.Error(string.Format(CultureInfo.InvariantCulture, "There is no such power up local data for the identifier value: {0}", identifierValue));
         return found;
     }
 

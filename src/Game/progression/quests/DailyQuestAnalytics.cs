@@ -1,9 +1,9 @@
-using Brackwood.Data;
 using System.Globalization;
 using Brackwood.Analytics;
 using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
+using Brackwood.Data;
 using Brackwood.Data.Neighbours;
 
 namespace Brackwood.Progression;

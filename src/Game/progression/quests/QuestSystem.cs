@@ -1,4 +1,3 @@
-using Vessick.Rud.Core;
 using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
@@ -7,6 +6,7 @@ using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
+using Vessick.Rud.Core;
 
 namespace Brackwood.Progression;
 

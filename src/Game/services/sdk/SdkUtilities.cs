@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -16,9 +17,9 @@ public static class ReflectionUtilities
     {
         var sb = new StringBuilder("\n+").Append(type.Name).Append(" :\n");
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance))
-            sb.AppendFormat("|-{0} : {1} \n", f.Name, f.GetValue(obj));
+            sb.AppendFormat(CultureInfo.InvariantCulture, "|-{0} : {1} \n", f.Name, f.GetValue(obj));
         foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
-            if (p.GetIndexParameters().Length == 0) sb.AppendFormat("|-{0} : {1} \n", p.Name, p.GetValue(obj));
+            if (p.GetIndexParameters().Length == 0) sb.AppendFormat(CultureInfo.InvariantCulture, "|-{0} : {1} \n", p.Name, p.GetValue(obj));
         Log.Info(sb.ToString());
     }
 }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Brackwood.Engine;
-using EngineLog = Brackwood.Engine.Log;
 using Brackwood.Platform;
+using EngineLog = Brackwood.Engine.Log;
 
 namespace Brackwood.Services.Sdk;
 

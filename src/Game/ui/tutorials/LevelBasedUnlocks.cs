@@ -1,5 +1,6 @@
 using Brackwood.App.Config;
 using Brackwood.Data;
+using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
@@ -97,8 +98,6 @@ namespace Brackwood.Data.Neighbours
 
 namespace Brackwood.UI
 {
-    using Brackwood.Data.Neighbours;
-
     /// <summary>
     /// Walks through the introduction of the first feature that is due, one step per check: each step puts its text
     /// on the tutorial's information panel (shown with a continue button, which asks for the next check) and sets its

@@ -120,9 +120,17 @@ public class SExtensionsTests
         Assert.Equal(expected, InvariantCulture(() => SExtensions.NumberFormat(money, threshold)));
 
     [Theory]
-    [InlineData(1, "1st")] [InlineData(2, "2nd")] [InlineData(3, "3rd")] [InlineData(4, "4th")]
-    [InlineData(11, "11th")] [InlineData(12, "12th")] [InlineData(13, "13th")] [InlineData(21, "21st")]
-    [InlineData(111, "111th")] [InlineData(0, "0")] [InlineData(-3, "-3")]
+    [InlineData(1, "1st")]
+    [InlineData(2, "2nd")]
+    [InlineData(3, "3rd")]
+    [InlineData(4, "4th")]
+    [InlineData(11, "11th")]
+    [InlineData(12, "12th")]
+    [InlineData(13, "13th")]
+    [InlineData(21, "21st")]
+    [InlineData(111, "111th")]
+    [InlineData(0, "0")]
+    [InlineData(-3, "-3")]
     public void Ordinals(int n, string expected) => Assert.Equal(expected, SExtensions.AddOrdinal(n));
 
     [Theory]

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Brackwood.Analytics;
-using Brackwood.App.Startup;
 using Brackwood.App.Modules;
+using Brackwood.App.Startup;
 using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
