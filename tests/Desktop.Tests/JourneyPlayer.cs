@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Brackwood.AutoPlay;
@@ -256,16 +257,16 @@ internal sealed class JourneyPlayer : IDisposable
         using var _ = GameEngine.Enter(_engine);
         var s = new StringBuilder();
         int index = SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value ?? 0;
-        s.Append($"player level {index}; screen: ");
-        if (Level is { } level) s.Append($"level {level.LevelIndex}{(level.Result is { } r ? $" ended ({r})" : "")}");
+        s.Append(CultureInfo.InvariantCulture, $"player level {index}; screen: ");
+        if (Level is { } level) s.Append(CultureInfo.InvariantCulture, $"level {level.LevelIndex}{(level.Result is { } r ? $" ended ({r})" : "")}");
         else if (AtMenu) s.Append("the menu");
-        else s.Append($"scene {_engine.Scenes.ActiveScene.BuildIndex}");
+        else s.Append(CultureInfo.InvariantCulture, $"scene {_engine.Scenes.ActiveScene.BuildIndex}");
         var popups = OpenPopups().Select(static p => p.PopupType.ToString()).ToList();
         s.Append("; popups open: ").Append(popups.Count == 0 ? "none" : string.Join(", ", popups));
         s.Append("; tutorial: ").Append(JourneyWatch.TutorialOnScreen(this) ?? "none");
         s.Append("; offered: ").Append(string.Join(", ", Offered().Select(o => $"\"{(o.label.Length == 0 ? o.button.SceneObject.Name : o.label)}\"")));
         if (Level is { } l2 && l2.Timer is { } timer)
-            s.Append($"; timer {timer.GetTimeRemaining():0.0}s, held by: {string.Join(", ", Enum.GetValues<TimerSources>().Where(timer.IsHeld))}");
+            s.Append(CultureInfo.InvariantCulture, $"; timer {timer.GetTimeRemaining():0.0}s, held by: {string.Join(", ", Enum.GetValues<TimerSources>().Where(timer.IsHeld))}");
         s.Append("\nlast actions:\n  ").Append(string.Join("\n  ", _trail));
         lock (_log) s.Append("\nlast log lines:\n  ").Append(string.Join("\n  ", _log));
         return s.ToString();
