@@ -60,6 +60,21 @@ public class ArchitectureTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>The uses against the direction that no entry allows, and the entries that allow none.</summary>
+    internal static (List<((GameType From, GameType To) Link, int Count)> Unlisted, List<Entry> Stale) Check(
+        Dictionary<(GameType From, GameType To), int> against, List<Entry> entries)
+    {
+        var used = new HashSet<Entry>();
+        var unlisted = new List<((GameType From, GameType To) Link, int Count)>();
+        foreach (var (link, count) in against)
+        {
+            var matching = entries.Where(e => e.Matches(link.From, link.To)).ToList();
+            if (matching.Count == 0) unlisted.Add((link, count));
+            used.UnionWith(matching);
+        }
+        return (unlisted, entries.Where(e => !used.Contains(e)).ToList());
+    }
+
     [Fact]
     public void Subsystems_use_only_those_before_them_but_for_the_listed_links()
     {
@@ -79,15 +94,7 @@ public class ArchitectureTests(ITestOutputHelper output)
         }
 
         var (entries, errors) = Parse(lines);
-        var used = new HashSet<Entry>();
-        var unlisted = new List<((GameType From, GameType To) Link, int Count)>();
-        foreach (var (link, count) in against)
-        {
-            var matching = entries.Where(e => e.Matches(link.From, link.To)).ToList();
-            if (matching.Count == 0) unlisted.Add((link, count));
-            used.UnionWith(matching);
-        }
-        var stale = entries.Where(e => !used.Contains(e)).ToList();
+        var (unlisted, stale) = Check(against, entries);
 
         var message = new StringBuilder();
         if (unlisted.Count > 0)

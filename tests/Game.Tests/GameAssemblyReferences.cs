@@ -51,7 +51,8 @@ internal sealed class GameAssemblyReferences
         collector = new SignatureCollector(this);
     }
 
-    public static GameAssemblyReferences Read(string assemblyPath)
+    /// <summary>Reads an assembly whose sources lie under <paramref name="sourceRoot"/>, one subsystem folder each.</summary>
+    public static GameAssemblyReferences Read(string assemblyPath, string sourceRoot = "src/Game/")
     {
         using var pe = new PEReader(File.OpenRead(assemblyPath));
         if (!pe.TryOpenAssociatedPortablePdb(assemblyPath, static p => File.Exists(p) ? File.OpenRead(p) : null, out var pdbProvider, out _) || pdbProvider is null)
@@ -59,7 +60,7 @@ internal sealed class GameAssemblyReferences
         using (pdbProvider)
         {
             var refs = new GameAssemblyReferences(pe, pe.GetMetadataReader());
-            refs.PlaceTypes(pdbProvider.GetMetadataReader());
+            refs.PlaceTypes(pdbProvider.GetMetadataReader(), sourceRoot);
             refs.CollectUses();
             return refs;
         }
@@ -79,26 +80,26 @@ internal sealed class GameAssemblyReferences
         }
     }
 
-    /// <summary>The subsystem folder of a source path: the first folder under src/Game, or null for generated files.</summary>
-    internal static string? FolderOf(string documentPath)
+    /// <summary>The subsystem folder of a source path: the first folder under the root, or null for generated files.</summary>
+    internal static string? FolderOf(string documentPath, string sourceRoot)
     {
         string path = documentPath.Replace('\\', '/');
-        int at = path.LastIndexOf("src/Game/", StringComparison.Ordinal);
+        int at = path.LastIndexOf(sourceRoot, StringComparison.Ordinal);
         if (at < 0) return null;
-        string rest = path[(at + "src/Game/".Length)..];
+        string rest = path[(at + sourceRoot.Length)..];
         int slash = rest.IndexOf('/');
         if (slash < 0) return null;
         string folder = rest[..slash];
         return Rank(folder) >= 0 ? folder : null;
     }
 
-    private void PlaceTypes(MetadataReader pdb)
+    private void PlaceTypes(MetadataReader pdb, string sourceRoot)
     {
         var votes = new Dictionary<TypeDefinitionHandle, Dictionary<string, int>>();
         void Vote(TypeDefinitionHandle outer, DocumentHandle doc)
         {
             if (doc.IsNil) return;
-            string? folder = FolderOf(pdb.GetString(pdb.GetDocument(doc).Name));
+            string? folder = FolderOf(pdb.GetString(pdb.GetDocument(doc).Name), sourceRoot);
             if (folder is null) return;
             if (!votes.TryGetValue(outer, out var counts)) votes[outer] = counts = [];
             counts[folder] = counts.GetValueOrDefault(folder) + 1;

@@ -120,11 +120,7 @@ public class LevelPlayTests
     }
 }
 
-/// <summary>Runs alone: a frame stalled by other tests' load must not reach the level timer's time-away rule.</summary>
-[CollectionDefinition(nameof(AllocationTests), DisableParallelization = true)]
-public sealed class AllocationTestsCollection { }
-
-[Collection(nameof(AllocationTests))]
+[Collection(MeasuredAlone.Name)]
 public class AllocationTests
 {
     [Fact]
