@@ -143,6 +143,7 @@ public class ArchitectureTests(ITestOutputHelper output)
             # Add a line only for a link a feature needs, with its reason; take lines out as links go.
             # BW_ARCH_WRITE=1 dotnet test tests/Game.Tests --filter ArchitectureTests rewrites this file from the code,
             # keeping the reasons; a new line gets "?", which must be replaced by its reason.
+            # With --logger "console;verbosity=detailed" the test also prints the folder pairs that use each other.
 
             """);
         foreach (var pair in against.GroupBy(static l => (l.Key.From.Folder, l.Key.To.Folder))
