@@ -120,11 +120,7 @@ public class LevelPlayTests
     }
 }
 
-/// <summary>Runs alone: a frame stalled by other tests' load must not reach the level timer's time-away rule.</summary>
-[CollectionDefinition(nameof(AllocationTests), DisableParallelization = true)]
-public sealed class AllocationTestsCollection { }
-
-[Collection(nameof(AllocationTests))]
+[Collection(MeasuredAlone.Name)]
 public class AllocationTests
 {
     [Fact]
@@ -136,17 +132,29 @@ public class AllocationTests
         using var __ = kit;
         kit.Engine.FrameTimes.LogInterval = 0; // its periodic debug line is no part of a frame's work
         kit.Host.Step(60); // past the first showing of every per-frame path
-        var perFrame = new List<long>();
-        for (int i = 0; i < 180; i++)
+        var perFrame = new List<long>(180);
+        var outside = new int[180];
+        // What the frames logged and which ran beside outside work, to tell a failure's cause.
+        var logged = new List<string>();
+        int thread = Environment.CurrentManagedThreadId;
+        void OnLog(LogEntry e) { if (Environment.CurrentManagedThreadId == thread) logged.Add(e.Text); }
+        Log.MessageReceived += OnLog;
+        try
         {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            kit.Host.Step();
-            perFrame.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 180; i++)
+            {
+                outside[i] = kit.Engine.MainThread.OutsideWork;
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                kit.Host.Step();
+                perFrame.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            }
         }
+        finally { Log.MessageReceived -= OnLog; }
         Assert.Null(scene.Result);
         // Three seconds of play show three new timer texts; nothing else allocates.
-        var allocating = perFrame.Where(static b => b > 0).ToList();
-        Assert.True(allocating.Count <= 4 && allocating.All(static b => b <= 96),
-            "bytes of the allocating frames: " + string.Join(", ", allocating));
+        var allocating = perFrame.Select(static (b, i) => (b, i)).Where(static f => f.b > 0).ToList();
+        Assert.True(allocating.Count <= 4 && allocating.All(static f => f.b <= 96),
+            "bytes of the allocating frames: " + string.Join(", ", allocating.Select(f => $"{f.b} (frame {f.i}, {outside[f.i]} outside work)"))
+            + "; logged: " + string.Join(" | ", logged));
     });
 }

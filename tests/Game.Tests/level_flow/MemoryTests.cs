@@ -8,6 +8,7 @@ using Brackwood.Tests.LevelPlay;
 namespace Brackwood.Tests.LevelFlow;
 
 /// <summary>What a level or an engine leaves behind once it is over.</summary>
+[Collection(MeasuredAlone.Name)]
 public class MemoryTests
 {
     private static FixtureContent TwoLevels() => new(["Apple", "Cup"],
