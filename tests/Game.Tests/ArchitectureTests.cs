@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Xunit.Abstractions;
 
@@ -99,14 +100,14 @@ public class ArchitectureTests(ITestOutputHelper output)
         var message = new StringBuilder();
         if (unlisted.Count > 0)
         {
-            message.AppendLine($"{unlisted.Count} uses against the direction of the subsystems are not in {ListName}:");
+            message.AppendLine(CultureInfo.InvariantCulture, $"{unlisted.Count} uses against the direction of the subsystems are not in {ListName}:");
             foreach (var (link, count) in unlisted.OrderBy(static u => u.Link.From.ToString(), StringComparer.Ordinal).ThenBy(static u => u.Link.To.ToString(), StringComparer.Ordinal))
-                message.AppendLine($"  {link.From} -> {link.To}  ({count})");
+                message.AppendLine(CultureInfo.InvariantCulture, $"  {link.From} -> {link.To}  ({count})");
         }
         if (stale.Count > 0)
         {
-            message.AppendLine($"{stale.Count} entries of {ListName} match no use any more; take them out:");
-            foreach (var e in stale) message.AppendLine($"  line {e.Line}: {e.Text}");
+            message.AppendLine(CultureInfo.InvariantCulture, $"{stale.Count} entries of {ListName} match no use any more; take them out:");
+            foreach (var e in stale) message.AppendLine(CultureInfo.InvariantCulture, $"  line {e.Line}: {e.Text}");
         }
         foreach (string error in errors) message.AppendLine(error);
         if (message.Length > 0)
@@ -134,7 +135,7 @@ public class ArchitectureTests(ITestOutputHelper output)
         text.Append("""
             # Uses against the direction of the subsystems of src/Game, and why each may stay.
             # The direction: app, services, data, level, board, items, level_flow, ui, economy, progression,
-            # live_events, content, analytics, tools; a folder may use those before it. ArchitectureTests fails on a
+            # live_events, content, analytics, tools, composition (which puts the game together); a folder may use those before it. ArchitectureTests fails on a
             # use against it that no line here allows, and on a line that allows no use any more.
             #
             # A line: FROM -> TO | reason, where each side is folder/Type (an outer type; nested and generated
@@ -152,10 +153,10 @@ public class ArchitectureTests(ITestOutputHelper output)
             var coarse = keptCoarse.Where(e => e.FromFolder == pair.Key.Item1 && e.ToFolder == pair.Key.Item2).ToList();
             var typeLinks = pair.Select(static l => l.Key).Where(l => !coarse.Any(e => e.Matches(l.From, l.To)))
                 .OrderBy(static l => l.From.ToString(), StringComparer.Ordinal).ThenBy(static l => l.To.ToString(), StringComparer.Ordinal).ToList();
-            text.Append($"\n# ---- {pair.Key.Item1} -> {pair.Key.Item2}: {pair.Sum(static l => l.Value)} uses, {pair.Count()} type pairs ----\n");
+            text.Append(CultureInfo.InvariantCulture, $"\n# ---- {pair.Key.Item1} -> {pair.Key.Item2}: {pair.Sum(static l => l.Value)} uses, {pair.Count()} type pairs ----\n");
             foreach (var e in coarse) text.Append(e.Text).Append('\n');
             foreach (var (from, to) in typeLinks)
-                text.Append($"{from} -> {to} | {reasons.GetValueOrDefault((from.Folder, from.Name, to.Folder, to.Name), NeedsReason)}\n");
+                text.Append(CultureInfo.InvariantCulture, $"{from} -> {to} | {reasons.GetValueOrDefault((from.Folder, from.Name, to.Folder, to.Name), NeedsReason)}\n");
         }
         return text.ToString();
     }
@@ -164,7 +165,7 @@ public class ArchitectureTests(ITestOutputHelper output)
     {
         var text = new StringBuilder();
         foreach (var pair in ByFolderPair(uses).OrderBy(static p => GameAssemblyReferences.Rank(p.Key.From)).ThenBy(static p => GameAssemblyReferences.Rank(p.Key.To)))
-            text.AppendLine($"  {pair.Key.From} -> {pair.Key.To}: {pair.Value}");
+            text.AppendLine(CultureInfo.InvariantCulture, $"  {pair.Key.From} -> {pair.Key.To}: {pair.Value}");
         return text.ToString();
     }
 
@@ -182,7 +183,7 @@ public class ArchitectureTests(ITestOutputHelper output)
             for (int b = a + 1; b < order.Length; b++)
                 if (pairs.TryGetValue((order[a], order[b]), out int up) && pairs.TryGetValue((order[b], order[a]), out int down))
                     mutual.Add($"  {order[a]} <-> {order[b]}: {order[a]} -> {order[b]} {up}, {order[b]} -> {order[a]} {down}");
-        text.AppendLine($"Folder pairs that use each other: {mutual.Count}");
+        text.AppendLine(CultureInfo.InvariantCulture, $"Folder pairs that use each other: {mutual.Count}");
         foreach (string m in mutual) text.AppendLine(m);
 
         // Folders on one cycle: each reaches the other through the uses.

@@ -20,9 +20,12 @@ internal sealed record GameType(string Folder, string Name, string FullName)
 /// </summary>
 internal sealed class GameAssemblyReferences
 {
-    /// <summary>The subsystem folders under src/Game in their direction of use: a folder may use those before it.</summary>
+    /// <summary>
+    /// The subsystem folders under src/Game in their direction of use: a folder may use those before it. The
+    /// composition folder puts the game together: it may use every subsystem, and none may use it.
+    /// </summary>
     public static readonly string[] Order =
-        ["app", "services", "data", "level", "board", "items", "level_flow", "ui", "economy", "progression", "live_events", "content", "analytics", "tools"];
+        ["app", "services", "data", "level", "board", "items", "level_flow", "ui", "economy", "progression", "live_events", "content", "analytics", "tools", "composition"];
 
     public static int Rank(string folder) => Array.IndexOf(Order, folder);
 
@@ -38,17 +41,17 @@ internal sealed class GameAssemblyReferences
     /// <summary>Types whose source spans more than one folder; the folder with the most methods is taken.</summary>
     public List<string> SpanningFolders { get; } = [];
 
-    private readonly MetadataReader md;
-    private readonly PEReader pe;
-    private readonly Dictionary<TypeDefinitionHandle, GameType?> outerTypes = [];
-    private readonly Dictionary<string, TypeDefinitionHandle> byFullName = [];
-    private readonly SignatureCollector collector;
+    private readonly MetadataReader _md;
+    private readonly PEReader _pe;
+    private readonly Dictionary<TypeDefinitionHandle, GameType?> _outerTypes = [];
+    private readonly Dictionary<string, TypeDefinitionHandle> _byFullName = [];
+    private readonly SignatureCollector _collector;
 
     private GameAssemblyReferences(PEReader pe, MetadataReader md)
     {
-        this.pe = pe;
-        this.md = md;
-        collector = new SignatureCollector(this);
+        _pe = pe;
+        _md = md;
+        _collector = new SignatureCollector(this);
     }
 
     /// <summary>Reads an assembly whose sources lie under <paramref name="sourceRoot"/>, one subsystem folder each.</summary>
@@ -74,7 +77,7 @@ internal sealed class GameAssemblyReferences
     {
         while (true)
         {
-            var declaring = md.GetTypeDefinition(handle).GetDeclaringType();
+            var declaring = _md.GetTypeDefinition(handle).GetDeclaringType();
             if (declaring.IsNil) return handle;
             handle = declaring;
         }
@@ -105,10 +108,10 @@ internal sealed class GameAssemblyReferences
             counts[folder] = counts.GetValueOrDefault(folder) + 1;
         }
 
-        foreach (var handle in md.TypeDefinitions)
+        foreach (var handle in _md.TypeDefinitions)
         {
             var outer = Outer(handle);
-            var type = md.GetTypeDefinition(handle);
+            var type = _md.GetTypeDefinition(handle);
             foreach (var method in type.GetMethods())
             {
                 var info = pdb.GetMethodDebugInformation(method.ToDebugInformationHandle());
@@ -136,20 +139,20 @@ internal sealed class GameAssemblyReferences
 
         // Namespace -> folder, from the placed types, for those that left no document.
         var namespaceFolder = folders
-            .GroupBy(f => md.GetString(md.GetTypeDefinition(f.Key).Namespace))
+            .GroupBy(f => _md.GetString(_md.GetTypeDefinition(f.Key).Namespace))
             .ToDictionary(static g => g.Key, static g => g.GroupBy(static f => f.Value).OrderByDescending(static f => f.Count()).First().Key);
 
-        var outers = md.TypeDefinitions.Where(h => md.GetTypeDefinition(h).GetDeclaringType().IsNil).ToList();
+        var outers = _md.TypeDefinitions.Where(h => _md.GetTypeDefinition(h).GetDeclaringType().IsNil).ToList();
         var names = new Dictionary<TypeDefinitionHandle, (string Folder, string Name)>();
         foreach (var outer in outers)
         {
-            var type = md.GetTypeDefinition(outer);
-            string name = md.GetString(type.Name);
-            byFullName[FullName(outer)] = outer;
+            var type = _md.GetTypeDefinition(outer);
+            string name = _md.GetString(type.Name);
+            _byFullName[FullName(outer)] = outer;
             if (name.StartsWith('<')) continue; // <Module>, <PrivateImplementationDetails>, anonymous types
             if (!folders.TryGetValue(outer, out var folder))
             {
-                string ns = md.GetString(type.Namespace);
+                string ns = _md.GetString(type.Namespace);
                 if (IsEmbeddedByCompiler(type) || !namespaceFolder.TryGetValue(ns, out folder!))
                 {
                     if (!IsEmbeddedByCompiler(type)) Unknown.Add(FullName(outer));
@@ -165,7 +168,7 @@ internal sealed class GameAssemblyReferences
         foreach (var (outer, (folder, name)) in names)
         {
             string full = FullName(outer);
-            outerTypes[outer] = new GameType(folder, shared.Contains(outer) ? DisplayName(full, md.GetTypeDefinition(outer).GetGenericParameters().Count) : name, full);
+            _outerTypes[outer] = new GameType(folder, shared.Contains(outer) ? DisplayName(full, _md.GetTypeDefinition(outer).GetGenericParameters().Count) : name, full);
         }
     }
 
@@ -174,12 +177,12 @@ internal sealed class GameAssemblyReferences
     {
         foreach (var a in type.GetCustomAttributes())
         {
-            var ctor = md.GetCustomAttribute(a).Constructor;
+            var ctor = _md.GetCustomAttribute(a).Constructor;
             if (ctor.Kind != HandleKind.MethodDefinition) continue;
-            var owner = md.GetTypeDefinition(md.GetMethodDefinition((MethodDefinitionHandle)ctor).GetDeclaringType());
-            if (md.GetString(owner.Name) == "EmbeddedAttribute") return true;
+            var owner = _md.GetTypeDefinition(_md.GetMethodDefinition((MethodDefinitionHandle)ctor).GetDeclaringType());
+            if (_md.GetString(owner.Name) == "EmbeddedAttribute") return true;
         }
-        return md.GetString(type.Name) == "EmbeddedAttribute";
+        return _md.GetString(type.Name) == "EmbeddedAttribute";
     }
 
     private static string DisplayName(string name, int genericCount)
@@ -191,70 +194,70 @@ internal sealed class GameAssemblyReferences
 
     private string FullName(TypeDefinitionHandle handle)
     {
-        var type = md.GetTypeDefinition(handle);
-        string name = md.GetString(type.Name);
+        var type = _md.GetTypeDefinition(handle);
+        string name = _md.GetString(type.Name);
         var declaring = type.GetDeclaringType();
         if (!declaring.IsNil) return FullName(declaring) + "+" + name;
-        string ns = md.GetString(type.Namespace);
+        string ns = _md.GetString(type.Namespace);
         return ns.Length == 0 ? name : ns + "." + name;
     }
 
     // ---- who uses whom ----
 
-    private GameType? current;
+    private GameType? _current;
 
     internal void Hit(TypeDefinitionHandle target)
     {
-        if (current is null || !outerTypes.TryGetValue(Outer(target), out var to) || to is null || to.Folder == current.Folder) return;
-        var key = (current, to);
+        if (_current is null || !_outerTypes.TryGetValue(Outer(target), out var to) || to is null || to.Folder == _current.Folder) return;
+        var key = (_current, to);
         Uses[key] = Uses.GetValueOrDefault(key) + 1;
     }
 
-    internal TypeDefinitionHandle? ByFullName(string name) => byFullName.TryGetValue(name, out var h) ? h : null;
+    internal TypeDefinitionHandle? ByFullName(string name) => _byFullName.TryGetValue(name, out var h) ? h : null;
 
     private void CollectUses()
     {
-        foreach (var handle in md.TypeDefinitions)
+        foreach (var handle in _md.TypeDefinitions)
         {
-            current = outerTypes.GetValueOrDefault(Outer(handle));
-            if (current is null) continue;
-            var type = md.GetTypeDefinition(handle);
+            _current = _outerTypes.GetValueOrDefault(Outer(handle));
+            if (_current is null) continue;
+            var type = _md.GetTypeDefinition(handle);
             Entity(type.BaseType);
-            foreach (var i in type.GetInterfaceImplementations()) Entity(md.GetInterfaceImplementation(i).Interface);
+            foreach (var i in type.GetInterfaceImplementations()) Entity(_md.GetInterfaceImplementation(i).Interface);
             GenericParameters(type.GetGenericParameters());
             Attributes(type.GetCustomAttributes());
             foreach (var f in type.GetFields())
             {
-                var field = md.GetFieldDefinition(f);
-                field.DecodeSignature(collector, null);
+                var field = _md.GetFieldDefinition(f);
+                field.DecodeSignature(_collector, null);
                 Attributes(field.GetCustomAttributes());
             }
             foreach (var p in type.GetProperties())
             {
-                var property = md.GetPropertyDefinition(p);
-                property.DecodeSignature(collector, null);
+                var property = _md.GetPropertyDefinition(p);
+                property.DecodeSignature(_collector, null);
                 Attributes(property.GetCustomAttributes());
             }
             foreach (var e in type.GetEvents())
             {
-                var ev = md.GetEventDefinition(e);
+                var ev = _md.GetEventDefinition(e);
                 Entity(ev.Type);
                 Attributes(ev.GetCustomAttributes());
             }
-            foreach (var m in type.GetMethods()) Method(md.GetMethodDefinition(m));
+            foreach (var m in type.GetMethods()) Method(_md.GetMethodDefinition(m));
         }
-        current = null;
+        _current = null;
     }
 
     private void Method(MethodDefinition method)
     {
-        method.DecodeSignature(collector, null);
+        method.DecodeSignature(_collector, null);
         GenericParameters(method.GetGenericParameters());
         Attributes(method.GetCustomAttributes());
-        foreach (var p in method.GetParameters()) Attributes(md.GetParameter(p).GetCustomAttributes());
+        foreach (var p in method.GetParameters()) Attributes(_md.GetParameter(p).GetCustomAttributes());
         if (method.RelativeVirtualAddress == 0) return;
-        var body = pe.GetMethodBody(method.RelativeVirtualAddress);
-        if (!body.LocalSignature.IsNil) md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(collector, null);
+        var body = _pe.GetMethodBody(method.RelativeVirtualAddress);
+        if (!body.LocalSignature.IsNil) _md.GetStandaloneSignature(body.LocalSignature).DecodeLocalSignature(_collector, null);
         foreach (var region in body.ExceptionRegions) Entity(region.CatchType);
         Instructions(body.GetILReader());
     }
@@ -263,8 +266,8 @@ internal sealed class GameAssemblyReferences
     {
         foreach (var g in parameters)
         {
-            var parameter = md.GetGenericParameter(g);
-            foreach (var c in parameter.GetConstraints()) Entity(md.GetGenericParameterConstraint(c).Type);
+            var parameter = _md.GetGenericParameter(g);
+            foreach (var c in parameter.GetConstraints()) Entity(_md.GetGenericParameterConstraint(c).Type);
             Attributes(parameter.GetCustomAttributes());
         }
     }
@@ -273,10 +276,10 @@ internal sealed class GameAssemblyReferences
     {
         foreach (var a in attributes)
         {
-            var attribute = md.GetCustomAttribute(a);
+            var attribute = _md.GetCustomAttribute(a);
             Entity(attribute.Constructor);
             // typeof(X) arguments name X only inside the attribute's value.
-            try { attribute.DecodeValue(collector); }
+            try { attribute.DecodeValue(_collector); }
             catch (BadImageFormatException) { }
             catch (InvalidOperationException) { }
             catch (ArgumentException) { }
@@ -292,25 +295,25 @@ internal sealed class GameAssemblyReferences
                 Hit((TypeDefinitionHandle)handle);
                 break;
             case HandleKind.TypeSpecification:
-                md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(collector, null);
+                _md.GetTypeSpecification((TypeSpecificationHandle)handle).DecodeSignature(_collector, null);
                 break;
             case HandleKind.MethodDefinition:
-                Hit(md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType());
+                Hit(_md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType());
                 break;
             case HandleKind.FieldDefinition:
-                Hit(md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
+                Hit(_md.GetFieldDefinition((FieldDefinitionHandle)handle).GetDeclaringType());
                 break;
             case HandleKind.MemberReference:
-                Entity(md.GetMemberReference((MemberReferenceHandle)handle).Parent);
+                Entity(_md.GetMemberReference((MemberReferenceHandle)handle).Parent);
                 break;
             case HandleKind.MethodSpecification:
-                var generic = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                var generic = _md.GetMethodSpecification((MethodSpecificationHandle)handle);
                 Entity(generic.Method);
-                generic.DecodeSignature(collector, null);
+                generic.DecodeSignature(_collector, null);
                 break;
             case HandleKind.StandaloneSignature:
-                var sig = md.GetStandaloneSignature((StandaloneSignatureHandle)handle);
-                if (sig.GetKind() == StandaloneSignatureKind.Method) sig.DecodeMethodSignature(collector, null);
+                var sig = _md.GetStandaloneSignature((StandaloneSignatureHandle)handle);
+                if (sig.GetKind() == StandaloneSignatureKind.Method) sig.DecodeMethodSignature(_collector, null);
                 break;
         }
     }
@@ -368,7 +371,7 @@ internal sealed class GameAssemblyReferences
     /// <summary>Walks signatures and attribute values, reporting every game type they name to <see cref="Hit"/>.</summary>
     private sealed class SignatureCollector(GameAssemblyReferences owner) : ISignatureTypeProvider<string, object?>, ICustomAttributeTypeProvider<string>
     {
-        private MetadataReader Md => owner.md;
+        private MetadataReader Md => owner._md;
 
         public string GetTypeFromDefinition(MetadataReader reader, TypeDefinitionHandle handle, byte rawTypeKind)
         {

@@ -6,7 +6,7 @@ internal class ByBase : ToolBase;
 
 internal class ByInterface : IToolFace;
 
-internal class ByField { private ToolKind kind; }
+internal class ByField { private readonly ToolKind _kind; }
 
 internal class ByEnumConstantOnly { public int Kind() => (int)ToolKind.B; }
 
