@@ -313,22 +313,21 @@ public sealed class DateManagerHandler : StartupHandler, IInitializeHandler, IDe
     }, onSuccess, onFail, LogName);
 }
 
-public sealed class SoundManagerHandler : ManagerHandler { protected override string ManagerName => "SoundManager"; }
-public sealed class VibrationManagerHandler : ManagerHandler { protected override string ManagerName => "VibrationManager"; }
-public sealed class InteractionFeedbackManagerHandler : ManagerHandler { protected override string ManagerName => "UserInteractionFeedbackHandleManager"; }
-public sealed class TransitionManagerHandler : ManagerHandler
+public sealed class SoundManagerHandler() : ManagerHandler(nameof(StartupManagers.SoundManager), static m => m.SoundManager);
+public sealed class VibrationManagerHandler() : ManagerHandler(nameof(StartupManagers.VibrationManager), static m => m.VibrationManager);
+public sealed class InteractionFeedbackManagerHandler()
+    : ManagerHandler(nameof(StartupManagers.UserInteractionFeedbackHandleManager), static m => m.UserInteractionFeedbackHandleManager);
+public sealed class TransitionManagerHandler() : ManagerHandler(nameof(StartupManagers.TransitionManager), static m => m.TransitionManager)
 {
-    protected override string ManagerName => "TransitionManager";
-
     /// <summary>Takes the manager down and drops its wait for the next scene to become visible.</summary>
     public override void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() =>
     {
-        var manager = Manager(ManagerName);
+        var manager = Manager();
         manager.DeInitialize();
         (manager as Brackwood.UI.TransitionManager)?.DeactivateOnSceneVisible();
     }, onSuccess, onFail, LogName);
 }
-public sealed class TextFeedbackManagerHandler : ManagerHandler { protected override string ManagerName => "SFeedbackManager"; }
+public sealed class TextFeedbackManagerHandler() : ManagerHandler(nameof(StartupManagers.SFeedbackManager), static m => m.SFeedbackManager);
 
 public sealed class NetworkCheckerHandler : StartupHandler, IInitializeHandler
 {
