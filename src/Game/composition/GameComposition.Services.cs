@@ -51,6 +51,31 @@ public static partial class GameComposition
             (locator.Registered<AppUpdateSystem>() ?? throw new InvalidOperationException("[SystemLocator] FastPlayController needs the AppUpdateSystem registered before it."))
                 .AppOptionalUpdateProcessor.HasOptionalUpdate));
         SystemRegistry.Add(25, static _ => new StickerSystem());
+        StatisticData.IsUpdateEnabled = static () => StatisticLinks.Current.IsUpdateEnabled();
+        GatewayManagerHandler.Started = static gateway => DisplayNameService.Current = new GatewayDisplayNameService(gateway);
+    }
+
+    /// <summary>The player's display name sent through the back-end gateway once the log-in has succeeded.</summary>
+    private sealed class GatewayDisplayNameService(GatewayManager gateway) : IDisplayNameService
+    {
+        public bool IsLoggedIn => PlayFabDataStore.LoginStatus == PlayFabDataStore.Status.Success;
+
+        public event Action? LoginSucceeded
+        {
+            add => PlayFabDataStore.OnPlayFabLoginSuccess += value;
+            remove => PlayFabDataStore.OnPlayFabLoginSuccess -= value;
+        }
+
+        public void UpdateDisplayName(string displayName, Action onSuccess, Action<string> onFail)
+        {
+            if (gateway.Context?.Modules.AccountData is not { } account)
+            {
+                onFail("the gateway has no account-data module");
+                return;
+            }
+            account.UpdateUserTitleDisplayName(new Vessick.Tolvane.Gateway.SUpdateUserTitleDisplayNameRequestModel { DisplayName = displayName },
+                _ => onSuccess(), error => onFail(error.Code), () => onFail("Request TimeOut"));
+        }
     }
 
     extension(SystemLocator locator)

@@ -213,36 +213,17 @@ public sealed class HarbelAnalyticSystemHandler : StartupHandler, IInitializeHan
 
 public sealed class GatewayManagerHandler : StartupHandler, IInitializeHandler
 {
+    /// <summary>What starts with the gateway once it is initialised (the player's display-name service); set when the game is put together.</summary>
+    public static Action<GatewayManager>? Started { get; set; }
+
     public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
     {
         var gateway = Service<GatewayManager>();
         gateway.Initialize();
-        DisplayNameService.Current = new GatewayDisplayNameService(gateway);
+        Started?.Invoke(gateway);
     }, onSuccess, onFail);
 }
 
-/// <summary>The player's display name sent through the back-end gateway once the log-in has succeeded.</summary>
-public sealed class GatewayDisplayNameService(GatewayManager gateway) : IDisplayNameService
-{
-    public bool IsLoggedIn => PlayFabDataStore.LoginStatus == PlayFabDataStore.Status.Success;
-
-    public event Action? LoginSucceeded
-    {
-        add => PlayFabDataStore.OnPlayFabLoginSuccess += value;
-        remove => PlayFabDataStore.OnPlayFabLoginSuccess -= value;
-    }
-
-    public void UpdateDisplayName(string displayName, Action onSuccess, Action<string> onFail)
-    {
-        if (gateway.Context?.Modules.AccountData is not { } account)
-        {
-            onFail("the gateway has no account-data module");
-            return;
-        }
-        account.UpdateUserTitleDisplayName(new Vessick.Tolvane.Gateway.SUpdateUserTitleDisplayNameRequestModel { DisplayName = displayName },
-            _ => onSuccess(), error => onFail(error.Code), () => onFail("Request TimeOut"));
-    }
-}
 public sealed class LeaderboardSystemHandler : SystemHandler<LeaderBoardSystem> { }
 public sealed class UserTagSystemHandler : SystemHandler<UserTagSystem> { }
 public sealed class UserPurchaseInfoSystemHandler : SystemHandler<UserPurchaseInfoSystem> { }
