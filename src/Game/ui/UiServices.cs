@@ -32,14 +32,14 @@ public static class UiServices
         var host = new SceneObject(ObjectName, null, null, engine);
         host.KeepAcrossLoads();
         var managers = StartupLinks.Current.Managers;
-        managers[nameof(SoundManager)] = SoundManager.Instance ?? host.AddComponent<SoundManager>();
-        managers[nameof(VibrationManager)] = VibrationManager.Instance ?? host.AddComponent<VibrationManager>();
-        managers[nameof(UserInteractionFeedbackHandleManager)] = UserInteractionFeedbackHandleManager.Instance ?? host.AddComponent<UserInteractionFeedbackHandleManager>();
-        managers[nameof(STutorialManager)] = STutorialManager.Instance ?? host.AddComponent<STutorialManager>();
-        managers[nameof(SFeedbackManager)] = SFeedbackManager.Instance ?? SFeedbackManager.Create(host);
-        managers[nameof(SPopupManager)] = new ScenePopupManagerStarter(engine);
+        managers.SoundManager = SoundManager.Instance ?? host.AddComponent<SoundManager>();
+        managers.VibrationManager = VibrationManager.Instance ?? host.AddComponent<VibrationManager>();
+        managers.UserInteractionFeedbackHandleManager = UserInteractionFeedbackHandleManager.Instance ?? host.AddComponent<UserInteractionFeedbackHandleManager>();
+        managers.STutorialManager = STutorialManager.Instance ?? host.AddComponent<STutorialManager>();
+        managers.SFeedbackManager = SFeedbackManager.Instance ?? SFeedbackManager.Create(host);
+        managers.SPopupManager = new ScenePopupManagerStarter(engine);
         StartupLinks.Current.AppUpdatePopups ??= new SAppUpdatePopupHost();
-        managers[nameof(TransitionManager)] = TransitionManager.Instance ?? CreateTransitionManager(engine);
+        managers.TransitionManager = TransitionManager.Instance ?? CreateTransitionManager(engine);
         // A scene that reports itself ready (the menu, a level on the board) lets the transition lift its cover.
         LoadingEvents.GameReady += TransitionManager.SceneLoaded.Raise;
         if (!engine.Scenes.IsRegistered(MenuSceneBuilder.SceneIndex)) MenuSceneBuilder.Register(engine);
@@ -75,9 +75,9 @@ public static class UiServices
         using var scope = GameEngine.Enter(engine);
         // The listed managers, not the instances: objects made while a scene builds wake only afterwards.
         var managers = StartupLinks.Current.Managers;
-        foreach (var name in new[] { nameof(SoundManager), nameof(VibrationManager), nameof(UserInteractionFeedbackHandleManager), nameof(TransitionManager), nameof(SFeedbackManager) })
+        foreach (var manager in new[] { managers.SoundManager, managers.VibrationManager, managers.UserInteractionFeedbackHandleManager, managers.TransitionManager, managers.SFeedbackManager })
         {
-            switch (managers.GetValueOrDefault(name))
+            switch (manager)
             {
                 case SoundManager { IsInitialized: false } sound: sound.Initialize(); break;
                 case VibrationManager { IsInitialized: false } vibration: vibration.Initialize(); break;

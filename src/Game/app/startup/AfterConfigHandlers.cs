@@ -98,7 +98,7 @@ public sealed class SignedLoginHandler : StartupHandler, IInitializeHandler
     public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Service<LoginSystem>().Initialize(), onSuccess, onFail);
 }
 
-public sealed class ForceClickTutorialManagerHandler : ManagerHandler { protected override string ManagerName => "STutorialManager"; }
+public sealed class ForceClickTutorialManagerHandler() : ManagerHandler(nameof(StartupManagers.STutorialManager), static m => m.STutorialManager);
 
 public sealed class StoreHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
 {
@@ -319,7 +319,7 @@ public sealed class MenuScreenHandler : StartupHandler, IDeInitializeHandler
 {
     public void DeInitialize(Action? onSuccess, Action? onFail)
     {
-        if (StartupLinks.Current.Manager("SMenuScreenManager") is not { } menu) return;
+        if (StartupLinks.Current.Managers.SMenuScreenManager is not { } menu) return;
         Log.Info("Initializing : MenuScreenHandler => Start");
         TakeDown(menu.DeInitialize, onSuccess, onFail, LogName);
         Log.Info("Initializing : MenuScreenHandler => Success");

@@ -81,14 +81,7 @@ public static class BrackwoodStart
     public static void Register(GameEngine engine)
     {
         using var scope = GameEngine.Enter(engine);
-        engine.Templates.Register(SystemLocatorTemplate, static o =>
-        {
-            var locator = o.AddComponent<SystemLocator>();
-            locator._localDataSystem = o.AddComponent<LocalDataSystem>();
-            locator._userNetworkInfoSystem = o.AddComponent<UserNetworkInfoSystem>();
-            locator._harbelAnalyticSystem = o.AddComponent<HarbelAnalyticSystem>();
-            locator._questSystem = o.AddComponent<QuestSystem>();
-        });
+        engine.Templates.Register(SystemLocatorTemplate, static o => o.AddComponent<SystemLocator>().AttachReferences());
         engine.Templates.Register(DataHubCenterTemplate, static o => o.AddComponent<SDataHubCenter>());
         engine.Templates.Register(DebugManagerTemplate, static o => o.AddComponent<DebugManager>());
         engine.Templates.Register(AppTemplate, static o => o.AddComponent(new BrackwoodApp

@@ -100,7 +100,7 @@ public sealed class LoadingScreenController : Behaviour
         CultureInfo.CurrentCulture = culture;
         CultureInfo.CurrentUICulture = culture;
         foreach (var o in _dontDestroyOnLoadList) if (!o.IsDestroyed) o.KeepAcrossLoads();
-        StartupLinks.Current.Manager("SPopupManager")?.Initialize();
+        StartupLinks.Current.Managers.SPopupManager?.Initialize();
     }
 
     /// <summary>Starts loading the chosen scene, unless the app must be updated.</summary>

@@ -213,36 +213,17 @@ public sealed class HarbelAnalyticSystemHandler : StartupHandler, IInitializeHan
 
 public sealed class GatewayManagerHandler : StartupHandler, IInitializeHandler
 {
+    /// <summary>What starts with the gateway once it is initialised (the player's display-name service); set when the game is put together.</summary>
+    public static Action<GatewayManager>? Started { get; set; }
+
     public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
     {
         var gateway = Service<GatewayManager>();
         gateway.Initialize();
-        DisplayNameService.Current = new GatewayDisplayNameService(gateway);
+        Started?.Invoke(gateway);
     }, onSuccess, onFail);
 }
 
-/// <summary>The player's display name sent through the back-end gateway once the log-in has succeeded.</summary>
-public sealed class GatewayDisplayNameService(GatewayManager gateway) : IDisplayNameService
-{
-    public bool IsLoggedIn => PlayFabDataStore.LoginStatus == PlayFabDataStore.Status.Success;
-
-    public event Action? LoginSucceeded
-    {
-        add => PlayFabDataStore.OnPlayFabLoginSuccess += value;
-        remove => PlayFabDataStore.OnPlayFabLoginSuccess -= value;
-    }
-
-    public void UpdateDisplayName(string displayName, Action onSuccess, Action<string> onFail)
-    {
-        if (gateway.Context?.Modules.AccountData is not { } account)
-        {
-            onFail("the gateway has no account-data module");
-            return;
-        }
-        account.UpdateUserTitleDisplayName(new Vessick.Tolvane.Gateway.SUpdateUserTitleDisplayNameRequestModel { DisplayName = displayName },
-            _ => onSuccess(), error => onFail(error.Code), () => onFail("Request TimeOut"));
-    }
-}
 public sealed class LeaderboardSystemHandler : SystemHandler<LeaderBoardSystem> { }
 public sealed class UserTagSystemHandler : SystemHandler<UserTagSystem> { }
 public sealed class UserPurchaseInfoSystemHandler : SystemHandler<UserPurchaseInfoSystem> { }
@@ -313,22 +294,21 @@ public sealed class DateManagerHandler : StartupHandler, IInitializeHandler, IDe
     }, onSuccess, onFail, LogName);
 }
 
-public sealed class SoundManagerHandler : ManagerHandler { protected override string ManagerName => "SoundManager"; }
-public sealed class VibrationManagerHandler : ManagerHandler { protected override string ManagerName => "VibrationManager"; }
-public sealed class InteractionFeedbackManagerHandler : ManagerHandler { protected override string ManagerName => "UserInteractionFeedbackHandleManager"; }
-public sealed class TransitionManagerHandler : ManagerHandler
+public sealed class SoundManagerHandler() : ManagerHandler(nameof(StartupManagers.SoundManager), static m => m.SoundManager);
+public sealed class VibrationManagerHandler() : ManagerHandler(nameof(StartupManagers.VibrationManager), static m => m.VibrationManager);
+public sealed class InteractionFeedbackManagerHandler()
+    : ManagerHandler(nameof(StartupManagers.UserInteractionFeedbackHandleManager), static m => m.UserInteractionFeedbackHandleManager);
+public sealed class TransitionManagerHandler() : ManagerHandler(nameof(StartupManagers.TransitionManager), static m => m.TransitionManager)
 {
-    protected override string ManagerName => "TransitionManager";
-
     /// <summary>Takes the manager down and drops its wait for the next scene to become visible.</summary>
     public override void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() =>
     {
-        var manager = Manager(ManagerName);
+        var manager = Manager();
         manager.DeInitialize();
         (manager as Brackwood.UI.TransitionManager)?.DeactivateOnSceneVisible();
     }, onSuccess, onFail, LogName);
 }
-public sealed class TextFeedbackManagerHandler : ManagerHandler { protected override string ManagerName => "SFeedbackManager"; }
+public sealed class TextFeedbackManagerHandler() : ManagerHandler(nameof(StartupManagers.SFeedbackManager), static m => m.SFeedbackManager);
 
 public sealed class NetworkCheckerHandler : StartupHandler, IInitializeHandler
 {

@@ -83,23 +83,24 @@ public abstract class StartupHandler
     protected static T Module<T>() where T : class, IGAppModule =>
         BrackwoodApp.Instance?.Modules.Get<T>() ?? throw new InvalidOperationException($"The application module {typeof(T).Name} is not registered.");
 
-    /// <summary>An interface manager by class name; one that is not part of the build fails the step with a warning.</summary>
-    protected static IAppManager Manager(string name) =>
-        StartupLinks.Current.Manager(name) ?? throw new MissingStartupPieceException($"{name} is not part of this build yet.");
 }
 
 /// <summary>A start-up piece that another part of the game provides and that is not there yet.</summary>
 public sealed class MissingStartupPieceException(string message) : InvalidOperationException(message);
 
-/// <summary>A step that initialises an interface manager and takes it down again.</summary>
-public abstract class ManagerHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+/// <summary>
+/// A step that initialises an interface manager and takes it down again; an empty slot (a manager that is
+/// not part of the build) fails the step with a warning.
+/// </summary>
+public abstract class ManagerHandler(string managerName, Func<StartupManagers, IAppManager?> slot) : StartupHandler, IInitializeHandler, IDeInitializeHandler
 {
-    protected abstract string ManagerName { get; }
-
-    public virtual void Initialize(Action? onSuccess, Action? onFail) => Run(() => Manager(ManagerName).Initialize(), onSuccess, onFail);
+    public virtual void Initialize(Action? onSuccess, Action? onFail) => Run(() => Manager().Initialize(), onSuccess, onFail);
 
     public virtual void DeInitialize(Action? onSuccess, Action? onFail) =>
-        TakeDown(() => Manager(ManagerName).DeInitialize(), onSuccess, onFail, LogName);
+        TakeDown(() => Manager().DeInitialize(), onSuccess, onFail, LogName);
+
+    protected IAppManager Manager() =>
+        slot(StartupLinks.Current.Managers) ?? throw new MissingStartupPieceException($"{managerName} is not part of this build yet.");
 }
 
 /// <summary>A step that initialises one registered service.</summary>

@@ -1,8 +1,6 @@
 using Brackwood.App.Config;
-using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Platform;
-using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.App.Startup;
 
@@ -31,6 +29,52 @@ public sealed class SSceneData
 }
 
 /// <summary>
+/// The services the locator makes, each at its place in the registration order. What a service is and how it
+/// is made belongs to its own subsystem, so the services are added here when the game is put together, once
+/// per process; every locator then registers them in place order. A place can be taken once.
+/// </summary>
+public static class SystemRegistry
+{
+    /// <summary>One service: its place, the type it is registered under, and how the locator gets it.</summary>
+    public sealed record Entry(int Place, Type Type, Func<SystemLocator, ISystem> Make, Func<SceneObject, ISystem>? Attach);
+
+    private static readonly SortedList<int, Entry> Entries = new();
+    private static readonly Lock Gate = new();
+
+    /// <summary>The services in registration order.</summary>
+    public static IReadOnlyList<Entry> InOrder
+    {
+        get { lock (Gate) return Entries.Values.ToArray(); }
+    }
+
+    /// <summary>A service the locator makes anew on each fill; the maker may read the services of earlier places.</summary>
+    public static void Add<TSystem>(int place, Func<SystemLocator, TSystem> make) where TSystem : class, ISystem =>
+        Put(new Entry(place, typeof(TSystem), make, null));
+
+    /// <summary>
+    /// A service that is a component of the locator's own object: added to that object with the locator and
+    /// registered as that same object on every fill. <paramref name="beforeRegistering"/> may first replace the reference.
+    /// </summary>
+    public static void AddReference<TSystem>(int place, Action<SystemLocator>? beforeRegistering = null) where TSystem : Component, ISystem, new() =>
+        Put(new Entry(place, typeof(TSystem), locator =>
+        {
+            beforeRegistering?.Invoke(locator);
+            return locator.Reference<TSystem>()
+                ?? throw new InvalidOperationException($"[SystemLocator] The {typeof(TSystem).Name} reference is not set on the locator's object.");
+        }, static o => o.AddComponent<TSystem>()));
+
+    private static void Put(Entry entry)
+    {
+        lock (Gate)
+        {
+            if (Entries.TryGetValue(entry.Place, out var taken))
+                throw new ArgumentException($"[SystemRegistry] Place {entry.Place} is taken by {taken.Type.Name}; {entry.Type.Name} cannot have it.", nameof(entry));
+            Entries.Add(entry.Place, entry);
+        }
+    }
+}
+
+/// <summary>
 /// The registry of the game services. It lives on a persistent object; the start-up chain fills it in
 /// one step and a relaunch empties it. A service is found only under the exact type it was registered
 /// with; registering a type twice is an error.
@@ -41,14 +85,9 @@ public sealed class SystemLocator : Behaviour
 
     private readonly Dictionary<Type, ISystem> _systems = new();
     private readonly List<Type> _order = new();
+    private readonly Dictionary<Type, ISystem> _references = new();
 
     public static SystemLocator? Instance => InstanceSlot.Value;
-
-    /// <summary>References set on the template object (the four services that are components).</summary>
-    public UserNetworkInfoSystem? _userNetworkInfoSystem;
-    public LocalDataSystem? _localDataSystem;
-    public Brackwood.Analytics.HarbelAnalyticSystem? _harbelAnalyticSystem;
-    public Brackwood.Progression.QuestSystem? _questSystem;
 
     /// <summary>The registered types in registration order.</summary>
     public IReadOnlyList<Type> RegisteredTypes => _order;
@@ -64,6 +103,35 @@ public sealed class SystemLocator : Behaviour
     public static TSystem? Get<TSystem>() where TSystem : class =>
         Instance is { } locator && locator._systems.TryGetValue(typeof(TSystem), out var s) ? s as TSystem : null;
 
+    /// <summary>The service this locator registered under <typeparamref name="TSystem"/>, or null (for the makers of later places).</summary>
+    public TSystem? Registered<TSystem>() where TSystem : class =>
+        _systems.TryGetValue(typeof(TSystem), out var s) ? s as TSystem : null;
+
+    /// <summary>The reference of the locator's object for <typeparamref name="TSystem"/>, or null when not set.</summary>
+    public TSystem? Reference<TSystem>() where TSystem : class, ISystem =>
+        _references.TryGetValue(typeof(TSystem), out var s) ? s as TSystem : null;
+
+    /// <summary>Sets (or, with null, clears) the reference for <typeparamref name="TSystem"/>.</summary>
+    public void SetReference<TSystem>(TSystem? system) where TSystem : class, ISystem
+    {
+        if (system is null) _references.Remove(typeof(TSystem));
+        else _references[typeof(TSystem)] = system;
+    }
+
+    /// <summary>The reference of the network information service, a component of the locator's object.</summary>
+    public UserNetworkInfoSystem? _userNetworkInfoSystem
+    {
+        get => Reference<UserNetworkInfoSystem>();
+        set => SetReference(value);
+    }
+
+    /// <summary>Adds the referenced services' components to the locator's object (done once, when its template is made).</summary>
+    public void AttachReferences()
+    {
+        foreach (var entry in SystemRegistry.InOrder)
+            if (entry.Attach is { } attach) _references[entry.Type] = attach(SceneObject);
+    }
+
     public void Register<TSystem>(TSystem system) where TSystem : class, ISystem => RegisterAs(typeof(TSystem), system);
 
     /// <summary>Registers under the given type; a type already present throws and the first registration stays.</summary>
@@ -76,42 +144,11 @@ public sealed class SystemLocator : Behaviour
         _order.Add(type);
     }
 
-    /// <summary>Creates and registers the services in their fixed order. Initialises none of them.</summary>
+    /// <summary>Makes and registers the services of the registry in their fixed order. Initialises none of them.</summary>
     public void Initialize()
     {
-        var links = StartupLinks.Current;
-        Register(Required(_userNetworkInfoSystem, nameof(UserNetworkInfoSystem)));
-        Register(new GatewayManager());
-        Register(GameSystem.Current);
-        Register(new Brackwood.LiveEvents.LiveEventManager());
-        Register(links.CreateLevelConfigDataSystem());
-        Register(new Brackwood.Progression.NotificationSystem());
-        Register(Required(_localDataSystem, nameof(LocalDataSystem)));
-        Register(new RemoteDataSystem());
-        UpdateHarbelAnalyticSystemReference();
-        Brackwood.Analytics.HarbelAnalyticCacheModule.SetHarbelAnalyticSystem(_harbelAnalyticSystem);
-        Register(Required(_harbelAnalyticSystem, nameof(Brackwood.Analytics.HarbelAnalyticSystem)));
-        Register(new Brackwood.Economy.UserPurchaseInfoSystem());
-        Register(new Brackwood.Content.LiveEventDownloadableContentLoader());
-        Register(new Brackwood.Content.LoginSystem());
-        Register(new Brackwood.Economy.DailyRewardSystem());
-        Register(new Brackwood.Progression.UserStatisticSystem());
-        Register(new Brackwood.Progression.LeaderBoardSystem());
-        Register(new Brackwood.LevelFlow.NextFeatureSystem());
-        Register(new Brackwood.Progression.UserTagSystem());
-        Register(new Brackwood.Economy.UserSegmentationSystem());
-        Register(new Brackwood.Content.ResourceDownloadSystem());
-        Register(new PlayerSystem());
-        Register(Required(_questSystem, nameof(Brackwood.Progression.QuestSystem)));
-        Register(Brackwood.Economy.RewardSystem.Instance);
-        var updates = links.CreateAppUpdateSystem(_localDataSystem);
-        Register(updates);
-        Register(new FastPlayController(links.FastPlaySources, updates.AppOptionalUpdateProcessor.HasOptionalUpdate));
-        Register(new StickerSystem());
+        foreach (var entry in SystemRegistry.InOrder) RegisterAs(entry.Type, entry.Make(this));
     }
-
-    private static T Required<T>(T? reference, string name) where T : class =>
-        reference ?? throw new InvalidOperationException($"[SystemLocator] The {name} reference is not set on the locator's object.");
 
     /// <summary>De-initialises every service in registration order, then empties the registry; an error ends the walk and keeps the registry.</summary>
     public void DeInitialize()
@@ -119,18 +156,5 @@ public sealed class SystemLocator : Behaviour
         foreach (var type in _order) _systems[type].DeInitialize();
         _systems.Clear();
         _order.Clear();
-    }
-
-    // After the persistent objects were made again, an initialised publisher analytics component from the
-    // earlier set may still be alive: it is kept and the new, uninitialised ones are removed. Components on
-    // objects already on their way out (the set a relaunch replaces this frame) do not count.
-    private void UpdateHarbelAnalyticSystemReference()
-    {
-        var all = Engine.FindObjectsOfType<Brackwood.Analytics.HarbelAnalyticSystem>().Where(static h => !h.SceneObject.IsDestroyPending).ToList();
-        if (all.Count <= 1) return;
-        var initialized = all.FirstOrDefault(static h => h.IsInitialized);
-        if (initialized is null) return;
-        foreach (var h in all) if (!h.IsInitialized) h.DestroyObject();
-        _harbelAnalyticSystem = initialized;
     }
 }

@@ -38,6 +38,17 @@ public class LocatorAndLoadingTests
     }
 
     [Fact]
+    public void The_registered_services_fill_places_one_to_twenty_five_and_a_taken_place_is_refused()
+    {
+        Assert.Equal(Enumerable.Range(1, 25), SystemRegistry.InOrder.Select(static e => e.Place));
+        Assert.Equal([1, 7, 9, 21], SystemRegistry.InOrder.Where(static e => e.Attach != null).Select(static e => e.Place));
+
+        var error = Assert.Throws<ArgumentException>(() => SystemRegistry.Add(9, static _ => new StickerSystem()));
+        Assert.Contains("HarbelAnalyticSystem", error.Message);
+        Assert.Equal(25, SystemRegistry.InOrder.Count);
+    }
+
+    [Fact]
     public void The_loading_screen_activates_the_load_once_prepared_with_its_bar_at_the_last_step_and_stays_until_the_game_is_ready()
     {
         using var bed = new StartupBed(start: false);

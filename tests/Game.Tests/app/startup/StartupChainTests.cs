@@ -151,8 +151,8 @@ public class StartupChainTests
         var vibration = new Manager(static () => { });
         using var bed = new StartupBed(beforeStart: () =>
         {
-            StartupLinks.Current.Managers["SoundManager"] = new Manager(static () => throw new InvalidOperationException("no audio device"));
-            StartupLinks.Current.Managers["VibrationManager"] = vibration;
+            StartupLinks.Current.Managers.SoundManager = new Manager(static () => throw new InvalidOperationException("no audio device"));
+            StartupLinks.Current.Managers.VibrationManager = vibration;
         });
         bed.PumpUntilPlayable();
 

@@ -36,6 +36,9 @@ public abstract class StatisticData
 
     public void SetDirty(bool value) => IsDirty = value;
 
+    /// <summary>The tester switch that holds uploads back (off: values are stored, not sent); set when the game is put together.</summary>
+    public static Func<bool> IsUpdateEnabled { get; set; } = static () => true;
+
     public void Initialize() => OnInit();
     public void DeInitialize() => OnDeInit();
 
@@ -44,7 +47,7 @@ public abstract class StatisticData
     {
         if (value == Value) return;
         Value = value;
-        if (StatisticLinks.Current.IsUpdateEnabled()) OnUpdateValue();
+        if (IsUpdateEnabled()) OnUpdateValue();
         else Brackwood.Engine.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "[UpdatePlayerStatistics] {0} - Value {1} OnUpdateValue not called because you used tester console", Key, value));
     }

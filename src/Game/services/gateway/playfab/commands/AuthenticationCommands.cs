@@ -8,96 +8,121 @@ using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Vessick.Tolvane.Gateway.SPlayFab
 {
-    public class LoginWithAndroidDeviceId : PlayFabCommand<SLoginWithAndroidDeviceIdRequestModel, SLoginWithAndroidDeviceIdResponseModel>
+    /// <summary>
+    /// The one form of a log-in command: build the back end's request from the model, log "OnRequest", send it,
+    /// and on success turn the result into the response model, log "OnSuccess (PlatformId: ...)" with the
+    /// command's own details and hand the response on; a failure goes to <see cref="OnError"/>.
+    /// </summary>
+    public abstract class LoginCommand<TRequestModel, TResponseModel, TRequest> : PlayFabCommand<TRequestModel, TResponseModel>
+        where TRequestModel : class
+        where TResponseModel : class
     {
-        protected override void OnRequest(SLoginWithAndroidDeviceIdRequestModel requestModel)
+        protected abstract TRequest MakeRequest(TRequestModel requestModel);
+
+        protected abstract void Send(TRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError);
+
+        protected abstract TResponseModel MakeResponse(TRequest request, LoginResult result);
+
+        /// <summary>What the success line adds after the player id.</summary>
+        protected virtual string SuccessDetails(TResponseModel response, LoginResult result) => "";
+
+        protected virtual void OnError(PlayFabError error) => Fail(error);
+
+        protected sealed override void OnRequest(TRequestModel requestModel)
         {
-            var request = new LoginWithAndroidDeviceIDRequest
-            {
-                AndroidDeviceId = requestModel.CustomId,
-                CreateAccount = true,
-                InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserAccountInfo = requestModel.GetUserAccountInfo },
-            };
+            var request = MakeRequest(requestModel);
             Log.Info($"[{CommandName}] - OnRequest");
-            PlayFabClientAPI.LoginWithAndroidDeviceID(request, result =>
+            Send(request, result =>
             {
-                var response = new SLoginWithAndroidDeviceIdResponseModel
-                {
-                    CustomId = request.AndroidDeviceId ?? "",
-                    MasterId = result.PlayFabId ?? "",
-                    TryCount = RequestCounter,
-                    AuthenticationContext = result.AuthenticationContext,
-                    CreateDate = LoginLogs.CreateDateOf(result),
-                };
-                Log.Info($"[{CommandName}] - OnSuccess (PlatformId: {response.MasterId})" + LoginLogs.CreateDate(response.CreateDate));
+                var response = MakeResponse(request, result);
+                Log.Info($"[{CommandName}] - OnSuccess (PlatformId: {result.PlayFabId})" + SuccessDetails(response, result));
                 OnSuccessHandler(response);
-            }, Fail);
+            }, OnError);
         }
     }
 
-    public class LoginWithIOSDeviceId : PlayFabCommand<SLoginWithIOSDeviceIdRequestModel, SLoginWithIOSDeviceIdResponseModel>
+    public class LoginWithAndroidDeviceId : LoginCommand<SLoginWithAndroidDeviceIdRequestModel, SLoginWithAndroidDeviceIdResponseModel, LoginWithAndroidDeviceIDRequest>
     {
-        protected override void OnRequest(SLoginWithIOSDeviceIdRequestModel requestModel)
+        protected override LoginWithAndroidDeviceIDRequest MakeRequest(SLoginWithAndroidDeviceIdRequestModel requestModel) => new()
         {
-            var request = new LoginWithIOSDeviceIDRequest
-            {
-                DeviceId = requestModel.CustomId,
-                CreateAccount = true,
-                InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserAccountInfo = requestModel.GetUserAccountInfo },
-            };
-            Log.Info($"[{CommandName}] - OnRequest");
-            PlayFabClientAPI.LoginWithIOSDeviceID(request, result =>
-            {
-                var response = new SLoginWithIOSDeviceIdResponseModel
-                {
-                    CustomId = request.DeviceId ?? "",
-                    MasterId = result.PlayFabId ?? "",
-                    TryCount = RequestCounter,
-                    AuthenticationContext = result.AuthenticationContext,
-                    CreateDate = LoginLogs.CreateDateOf(result),
-                };
-                Log.Info($"[{CommandName}] - OnSuccess (PlatformId: {response.MasterId})" + LoginLogs.NewlyCreated(result) + LoginLogs.CreateDate(response.CreateDate));
-                OnSuccessHandler(response);
-            }, Fail);
-        }
+            AndroidDeviceId = requestModel.CustomId,
+            CreateAccount = true,
+            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserAccountInfo = requestModel.GetUserAccountInfo },
+        };
+
+        protected override void Send(LoginWithAndroidDeviceIDRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError) =>
+            PlayFabClientAPI.LoginWithAndroidDeviceID(request, onResult, onError);
+
+        protected override SLoginWithAndroidDeviceIdResponseModel MakeResponse(LoginWithAndroidDeviceIDRequest request, LoginResult result) => new()
+        {
+            CustomId = request.AndroidDeviceId ?? "",
+            MasterId = result.PlayFabId ?? "",
+            TryCount = RequestCounter,
+            AuthenticationContext = result.AuthenticationContext,
+            CreateDate = LoginLogs.CreateDateOf(result),
+        };
+
+        protected override string SuccessDetails(SLoginWithAndroidDeviceIdResponseModel response, LoginResult result) => LoginLogs.CreateDate(response.CreateDate);
     }
 
-    public class LoginWithFacebook : PlayFabCommand<SLoginWithFacebookRequestModel, SLoginWithFacebookResponseModel>
+    public class LoginWithIOSDeviceId : LoginCommand<SLoginWithIOSDeviceIdRequestModel, SLoginWithIOSDeviceIdResponseModel, LoginWithIOSDeviceIDRequest>
     {
-        protected override void OnRequest(SLoginWithFacebookRequestModel requestModel)
+        protected override LoginWithIOSDeviceIDRequest MakeRequest(SLoginWithIOSDeviceIdRequestModel requestModel) => new()
         {
-            var request = new LoginWithFacebookRequest { AccessToken = requestModel.AccessToken };
-            Log.Info($"[{CommandName}] - OnRequest");
-            PlayFabClientAPI.LoginWithFacebook(request, result =>
-            {
-                var response = new SLoginWithFacebookResponseModel { PlayFabId = result.PlayFabId ?? "" };
-                Log.Info($"[{CommandName}] - OnSuccess (PlatformId: {response.PlayFabId})" + LoginLogs.NewlyCreated(result));
-                OnSuccessHandler(response);
-            }, Fail);
-        }
+            DeviceId = requestModel.CustomId,
+            CreateAccount = true,
+            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserAccountInfo = requestModel.GetUserAccountInfo },
+        };
+
+        protected override void Send(LoginWithIOSDeviceIDRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError) =>
+            PlayFabClientAPI.LoginWithIOSDeviceID(request, onResult, onError);
+
+        protected override SLoginWithIOSDeviceIdResponseModel MakeResponse(LoginWithIOSDeviceIDRequest request, LoginResult result) => new()
+        {
+            CustomId = request.DeviceId ?? "",
+            MasterId = result.PlayFabId ?? "",
+            TryCount = RequestCounter,
+            AuthenticationContext = result.AuthenticationContext,
+            CreateDate = LoginLogs.CreateDateOf(result),
+        };
+
+        protected override string SuccessDetails(SLoginWithIOSDeviceIdResponseModel response, LoginResult result) =>
+            LoginLogs.NewlyCreated(result) + LoginLogs.CreateDate(response.CreateDate);
     }
 
-    public class LoginWithApple : PlayFabCommand<SLoginWithAppleRequestModel, SLoginWithAppleResponseModel>
+    public class LoginWithFacebook : LoginCommand<SLoginWithFacebookRequestModel, SLoginWithFacebookResponseModel, LoginWithFacebookRequest>
     {
-        protected override void OnRequest(SLoginWithAppleRequestModel requestModel)
+        protected override LoginWithFacebookRequest MakeRequest(SLoginWithFacebookRequestModel requestModel) => new() { AccessToken = requestModel.AccessToken };
+
+        protected override void Send(LoginWithFacebookRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError) =>
+            PlayFabClientAPI.LoginWithFacebook(request, onResult, onError);
+
+        protected override SLoginWithFacebookResponseModel MakeResponse(LoginWithFacebookRequest request, LoginResult result) => new() { PlayFabId = result.PlayFabId ?? "" };
+
+        protected override string SuccessDetails(SLoginWithFacebookResponseModel response, LoginResult result) => LoginLogs.NewlyCreated(result);
+    }
+
+    public class LoginWithApple : LoginCommand<SLoginWithAppleRequestModel, SLoginWithAppleResponseModel, LoginWithAppleRequest>
+    {
+        protected override LoginWithAppleRequest MakeRequest(SLoginWithAppleRequestModel requestModel) =>
+            new() { IdentityToken = requestModel.IdentityToken, CreateAccount = false };
+
+        protected override void Send(LoginWithAppleRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError) =>
+            PlayFabClientAPI.LoginWithApple(request, onResult, onError);
+
+        protected override SLoginWithAppleResponseModel MakeResponse(LoginWithAppleRequest request, LoginResult result) => new()
         {
-            var request = new LoginWithAppleRequest { IdentityToken = requestModel.IdentityToken, CreateAccount = false };
-            Log.Info($"[{CommandName}] - OnRequest");
-            PlayFabClientAPI.LoginWithApple(request, result =>
-            {
-                var response = new SLoginWithAppleResponseModel
-                {
-                    IdentityToken = request.IdentityToken ?? "",
-                    MasterId = result.PlayFabId ?? "",
-                    TryCount = RequestCounter,
-                };
-                Log.Info($"[{CommandName}] - OnSuccess (PlatformId: {response.MasterId})" + LoginLogs.NewlyCreated(result));
-                OnSuccessHandler(response);
-            }, error =>
-            {
-                Log.Error($"[{CommandName}] - OnFail " + error.ErrorMessage);
-                Fail(error);
-            });
+            IdentityToken = request.IdentityToken ?? "",
+            MasterId = result.PlayFabId ?? "",
+            TryCount = RequestCounter,
+        };
+
+        protected override string SuccessDetails(SLoginWithAppleResponseModel response, LoginResult result) => LoginLogs.NewlyCreated(result);
+
+        protected override void OnError(PlayFabError error)
+        {
+            Log.Error($"[{CommandName}] - OnFail " + error.ErrorMessage);
+            Fail(error);
         }
     }
 
@@ -117,21 +142,21 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
 namespace Vessick.Tolvane.Gateway
 {
     /// <summary>Logs in with a custom id of an existing account (no account is made).</summary>
-    public class LoginWithCustomID : PlayFabCommand<SLoginWithCustomIDRequestModel, SLoginWithCustomIDResponseModel>
+    public class LoginWithCustomID : SPlayFab.LoginCommand<SLoginWithCustomIDRequestModel, SLoginWithCustomIDResponseModel, LoginWithCustomIDRequest>
     {
-        protected override void OnRequest(SLoginWithCustomIDRequestModel requestModel)
+        protected override LoginWithCustomIDRequest MakeRequest(SLoginWithCustomIDRequestModel requestModel) =>
+            new() { CustomId = requestModel.CustomId, CreateAccount = false };
+
+        protected override void Send(LoginWithCustomIDRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError) =>
+            PlayFabClientAPI.LoginWithCustomID(request, onResult, onError);
+
+        protected override SLoginWithCustomIDResponseModel MakeResponse(LoginWithCustomIDRequest request, LoginResult result) =>
+            new() { AuthenticationContext = result.AuthenticationContext };
+
+        protected override void OnError(PlayFabError error)
         {
-            var request = new LoginWithCustomIDRequest { CustomId = requestModel.CustomId, CreateAccount = false };
-            Log.Info($"[{CommandName}] - OnRequest");
-            PlayFabClientAPI.LoginWithCustomID(request, result =>
-            {
-                Log.Info($"[{CommandName}] - OnSuccess (PlatformId: {result.PlayFabId})");
-                OnSuccessHandler(new SLoginWithCustomIDResponseModel { AuthenticationContext = result.AuthenticationContext });
-            }, error =>
-            {
-                Log.Error(string.Format(CultureInfo.InvariantCulture, "[{0}] - OnFail:{1})", CommandName, error.GenerateErrorReport()));
-                Fail(error);
-            });
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "[{0}] - OnFail:{1})", CommandName, error.GenerateErrorReport()));
+            Fail(error);
         }
     }
 }
