@@ -123,7 +123,7 @@ public sealed class TapHereToSeeBoardView : Behaviour
         isFadingIn = false;
         isFadingOut = true;
         Fade(0f);
-        AnalyticEventSender.SendEvent_BoardShown(new TapToSeeBoardShownAnalyticEventData { LevelIndex = AnalyticEventHelper.LevelIndex, LevelTag = AnalyticEventHelper.LevelTag });
+        AnalyticEventSender.SendEvent_BoardShown(new TapToSeeBoardShownAnalyticEventData());
         stopwatch.Restart();
     }
 
@@ -138,8 +138,6 @@ public sealed class TapHereToSeeBoardView : Behaviour
         stopwatch.Stop();
         AnalyticEventSender.SendEvent_BoardHidden(new TapToSeeBoardHiddenAnalyticEventData
         {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
             DurationForObservation = (float)stopwatch.Elapsed.TotalSeconds,
         });
     }
@@ -277,26 +275,16 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
         if (FailRecords.Gameplay is { } g) g.AttemptReviveMade = true;
         AnalyticEventSender.SendEventRevive(new ReviveAnalyticEventData
         {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
             FailType = FailTypeName,
             ReviveType = reviveType,
             ReviveCount = AnalyticEventHelper.TotalReviveCount,
             FailCount = AnalyticEventHelper.TotalFailCount,
-            TryCount = AnalyticEventHelper.TryCount,
             HintCount = AnalyticEventHelper.HintUsageCount,
-            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
             ThrowCount = AnalyticEventHelper.ThrowUsageCount,
             MagnetCount = AnalyticEventHelper.MagnetUsageCount,
             ShuffleCount = AnalyticEventHelper.ShuffleUsageCount,
             FreezeGunCount = AnalyticEventHelper.FreezeGunUsageCount,
             MoveCount = AnalyticEventHelper.UserMoveCount,
-            RemainingTime = AnalyticEventHelper.RemainingTime,
-            SpentTime = AnalyticEventHelper.SpentTime,
-            StartSource = AnalyticEventHelper.StartSource,
-            WinStreakCount = AnalyticEventHelper.WinStreakCount,
-            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
-            LevelDefinition = AnalyticEventHelper.LevelDefinition,
         });
     }
 
@@ -310,24 +298,7 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
         SentEvents.Add("GD_LevelNotComplete");
         AnalyticEventSender.SendEventLevelNotComplete(new LevelNotCompleteAnalyticEventData
         {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
-            TryCount = AnalyticEventHelper.TryCount,
-            StartSource = AnalyticEventHelper.StartSource,
-            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
             MoveCount = AnalyticEventHelper.UserMoveCount,
-            RemainingTime = AnalyticEventHelper.RemainingTime,
-            SpentTime = AnalyticEventHelper.SpentTime,
-            CollectedTimeCount = AnalyticEventHelper.CollectedTimeCount,
-            CollectedBoltCount = AnalyticEventHelper.CollectedBoltCount,
-            CollectedSpecialObjectCount = AnalyticEventHelper.CollectedSpecialObjectCount,
-            LifeCount = AnalyticEventHelper.LifeCount,
-            ThrowUsageCount = AnalyticEventHelper.ThrowUsageCount,
-            MagnetUsageCount = AnalyticEventHelper.MagnetUsageCount,
-            ShuffleUsageCount = AnalyticEventHelper.ShuffleUsageCount,
-            FreezeGunUsageCount = AnalyticEventHelper.FreezeGunUsageCount,
-            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
-            LevelDefinition = AnalyticEventHelper.LevelDefinition,
         });
         AnalyticEventSender.StopLevelTrack();
         SentEvents.Add("AttemptEnd");
