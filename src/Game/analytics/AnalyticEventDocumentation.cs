@@ -24,8 +24,11 @@ public sealed class AnalyticEventDataFieldAttribute(string description) : Attrib
     public string Description { get; } = description;
 }
 
-/// <summary>Base of part of the event records; it adds nothing.</summary>
-public abstract class AnalyticEventData { }
+/// <summary>Base of the event records: a record made gets the common facts it carries (<see cref="AnalyticEventFacts"/>).</summary>
+public abstract class AnalyticEventData
+{
+    protected AnalyticEventData() => AnalyticEventFacts.Fill(this);
+}
 
 public sealed class AnalyticEventClassData
 {

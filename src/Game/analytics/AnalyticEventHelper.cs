@@ -447,5 +447,5 @@ public static partial class AnalyticEventHelper
 {
     /// <summary>A transaction event filled with the current level facts.</summary>
     public static TransactionAnalyticEventData Transaction(string currencyName, int start, int final, int amount, string source) =>
-        new(LevelIndex, LevelTag, currencyName, start, final, amount, source ?? "", DifficultyModifierTag, LevelDefinition);
+        new(currencyName, start, final, amount, source ?? "");
 }

@@ -2,8 +2,9 @@ using Brackwood.UI;
 
 namespace Brackwood.Analytics;
 
-// The records of the maker's events: the calling subsystem fills one for each event and hands it to
-// the event's operation of AnalyticEventSender, which copies its fields under the event's keys.
+// The records of the maker's events: a record fills its common facts itself as it is made
+// (AnalyticEventFacts); the maker gives the event's own fields and hands the record to the event's
+// operation of AnalyticEventSender, which copies its fields under the event's keys.
 // Each field's attribute is the documentation the exporter writes out.
 
 /// <summary>The level keys most events open with: the player's level index and the level's tag.</summary>
@@ -13,27 +14,19 @@ public abstract class LevelAnalyticEventData : AnalyticEventData
     public int LevelIndex;
     [AnalyticEventDataField("Current level tag")]
     public string? LevelTag;
-
-    protected LevelAnalyticEventData() { }
-
-    protected LevelAnalyticEventData(int levelIndex, string? levelTag)
-    {
-        LevelIndex = levelIndex;
-        LevelTag = levelTag;
-    }
 }
 
-public sealed class AppUpdateButtonClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class AppUpdateButtonClickedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class LoginWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class LoginWithAppleClickedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class LoginWithFBClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class LoginWithFBClickedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class LogoutWithAppleClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class LogoutWithAppleClickedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class LogOutWithFBClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class LogOutWithFBClickedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class SignedLoginAccountMergeEventData(int levelIndex, string? levelTag, string? oldPlayerId, string? oldPlayFabId, string? newPlayerId, string? newPlayFabId, int newLevelIndex, string? source) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class SignedLoginAccountMergeEventData(string? oldPlayerId, string? oldPlayFabId, string? newPlayerId, string? newPlayFabId, int newLevelIndex, string? source) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Player Id before merge")]
     public string? OldPlayerId = oldPlayerId;
@@ -49,7 +42,7 @@ public sealed class SignedLoginAccountMergeEventData(int levelIndex, string? lev
     public string? Source = source;
 }
 
-public sealed class SignedLoginResultedEventData(int levelIndex, string? levelTag, string? loginSource, bool loginResult, string? error) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class SignedLoginResultedEventData(string? loginSource, bool loginResult, string? error) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Signed login source")]
     public string? LoginSource = loginSource;
@@ -59,7 +52,7 @@ public sealed class SignedLoginResultedEventData(int levelIndex, string? levelTa
     public string? Error = error;
 }
 
-public sealed class AppRelaunchAnalyticEvent(int levelIndex, string? levelTag, int targetLevel, long currentTimeStamp, long cloudTimeStamp) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class AppRelaunchAnalyticEvent(int targetLevel, long currentTimeStamp, long cloudTimeStamp) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Target level index after relaunch")]
     public int TargetLevel = targetLevel;
@@ -69,13 +62,13 @@ public sealed class AppRelaunchAnalyticEvent(int levelIndex, string? levelTag, i
     public long CloudTimeStamp = cloudTimeStamp;
 }
 
-public sealed class LevelChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class LevelChestAnalyticEventData(int chestCount) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Acquired chest count")]
     public int ChestCount = chestCount;
 }
 
-public sealed class StarChestAnalyticEventData(int levelIndex, string? levelTag, int chestCount) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class StarChestAnalyticEventData(int chestCount) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Acquired chest count")]
     public int ChestCount = chestCount;
@@ -242,7 +235,7 @@ public sealed class LoadingCompletedAnalyticEventData : LevelAnalyticEventData
     [AnalyticEventDataField("Includes current level duration and special items")]
     public string? LevelDefinition;
 
-    public LoadingCompletedAnalyticEventData(int levelIndex, string? levelTag, float loadingDuration) : base(levelIndex, levelTag)
+    public LoadingCompletedAnalyticEventData(float loadingDuration)
     {
         LoadingDuration = loadingDuration;
     }
@@ -255,7 +248,7 @@ public sealed class LoadingStartedAnalyticEventData : LevelAnalyticEventData
     [AnalyticEventDataField("Includes current level duration and special items")]
     public string? LevelDefinition;
 
-    public LoadingStartedAnalyticEventData(int levelIndex, string? levelTag, TransitionVisualType transitionVisualType) : base(levelIndex, levelTag)
+    public LoadingStartedAnalyticEventData(TransitionVisualType transitionVisualType)
     {
         TransitionVisualType = transitionVisualType;
     }
@@ -301,29 +294,29 @@ public sealed class ReviveAnalyticEventData : LevelAnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class OnForceUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnForceUpdatePopUpOpenedAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class OnForceUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnForceUpdatePopUpUpdateClickedAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class KamikazeAppearedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class KamikazeAppearedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class KamikazeClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class KamikazeClickedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class KamikazeClickedButNotWorkedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class KamikazeClickedButNotWorkedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class LiveEventObjectTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class LiveEventObjectTappedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class MagnifierMergedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class MagnifierMergedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class MagnifierTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class MagnifierTappedAnalyticEventData : LevelAnalyticEventData;
 
 public sealed class HarbelInitializedAnalyticEventData : LevelAnalyticEventData
 {
@@ -331,13 +324,13 @@ public sealed class HarbelInitializedAnalyticEventData : LevelAnalyticEventData
     public string? HarbelEnvironment;
 }
 
-public sealed class OnDailyDeliveredLocalNotificationAnalyticEventData(int levelIndex, string? levelTag, int deliveredLocalNotificationCount) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnDailyDeliveredLocalNotificationAnalyticEventData(int deliveredLocalNotificationCount) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Delivered Local Notification Count")]
     public int DeliveredLocalNotificationCount = deliveredLocalNotificationCount;
 }
 
-public sealed class OnNotificationAppOpenedAnalyticEventData(int levelIndex, string? levelTag, bool appOpenWithNotification, int receivedNotificationCount) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnNotificationAppOpenedAnalyticEventData(bool appOpenWithNotification, int receivedNotificationCount) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("App open with notification or Notification received when app open already")]
     public bool AppOpenWithNotification = appOpenWithNotification;
@@ -345,7 +338,7 @@ public sealed class OnNotificationAppOpenedAnalyticEventData(int levelIndex, str
     public int ReceivedNotificationCount = receivedNotificationCount;
 }
 
-public sealed class OnNotificationReceivedAnalyticEventData(int levelIndex, string? levelTag, string? notificationId, bool appOpenWithNotification) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnNotificationReceivedAnalyticEventData(string? notificationId, bool appOpenWithNotification) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Received Notification's ID")]
     public string? NotificationId = notificationId;
@@ -353,19 +346,19 @@ public sealed class OnNotificationReceivedAnalyticEventData(int levelIndex, stri
     public bool AppOpenWithNotification = appOpenWithNotification;
 }
 
-public sealed class OnOptionalUpdatePopUpClosedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnOptionalUpdatePopUpClosedAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class OnOptionalUpdatePopUpOpenedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnOptionalUpdatePopUpOpenedAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class OnOptionalUpdatePopUpUpdateClickedAnalyticEventData(int levelIndex, string? levelTag, string? currentAppVersion) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnOptionalUpdatePopUpUpdateClickedAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion = currentAppVersion;
@@ -391,7 +384,7 @@ public sealed class OnDeepLinkClickedAnalyticEventData(string? url, string? pars
     public string? ParsedUrl = parsedUrl;
 }
 
-public sealed class OnMutedAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnMutedAnalyticEventData(float volumeLevel, bool muteState) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Volume Level")]
     public float VolumeLevel = volumeLevel;
@@ -399,7 +392,7 @@ public sealed class OnMutedAnalyticEventData(int levelIndex, string? levelTag, f
     public bool MuteState = muteState;
 }
 
-public sealed class OnNotificationConsentPopupAnalyticEventData(int levelIndex, string? levelTag, bool consentResponse, int consentResponseChangeCount) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnNotificationConsentPopupAnalyticEventData(bool consentResponse, int consentResponseChangeCount) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current response of notification consent")]
     public bool ConsentResponse = consentResponse;
@@ -407,7 +400,7 @@ public sealed class OnNotificationConsentPopupAnalyticEventData(int levelIndex, 
     public int ConsentResponseChangeCount = consentResponseChangeCount;
 }
 
-public sealed class OnStartVolumeAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class OnStartVolumeAnalyticEventData(float volumeLevel, bool muteState) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Volume Level")]
     public float VolumeLevel = volumeLevel;
@@ -415,7 +408,7 @@ public sealed class OnStartVolumeAnalyticEventData(int levelIndex, string? level
     public bool MuteState = muteState;
 }
 
-public sealed class VolumeDownAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class VolumeDownAnalyticEventData(float volumeLevel, bool muteState) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Volume Level")]
     public float VolumeLevel = volumeLevel;
@@ -423,7 +416,7 @@ public sealed class VolumeDownAnalyticEventData(int levelIndex, string? levelTag
     public bool MuteState = muteState;
 }
 
-public sealed class VolumeUpAnalyticEventData(int levelIndex, string? levelTag, float volumeLevel, bool muteState) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class VolumeUpAnalyticEventData(float volumeLevel, bool muteState) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Volume Level")]
     public float VolumeLevel = volumeLevel;
@@ -501,12 +494,12 @@ public sealed class StoreDailyPurchaseRequestAnalyticEventData : LevelAnalyticEv
     public string? PurchaseType;
 }
 
-public sealed class StoreIapPurchaseRequestAnalyticEventData(int levelIndex, string? levelTag, string? productId, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class StoreIapPurchaseRequestAnalyticEventData(string? productId) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Identifier number of product")]
     public string? ProductId = productId;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition = levelDefinition;
+    public string? LevelDefinition;
 }
 
 public sealed class StorePurchaseAnalyticEventData : LevelAnalyticEventData
@@ -575,15 +568,15 @@ public sealed class StoreDRPurchaseAnalyticEventData : LevelAnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class TileBlockerBowlingMergedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class TileBlockerBowlingMergedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class TileBlockerBowlingTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class TileBlockerBowlingTappedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class TileBlockerHoneyBearMergedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class TileBlockerHoneyBearMergedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class TileBlockerHoneyBearTappedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class TileBlockerHoneyBearTappedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class TransactionAnalyticEventData(int levelIndex, string? levelTag, string? currencyName, int startAmount, int finalAmount, int transactionAmount, string? transactionSource, string? difficultyModifierTag, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class TransactionAnalyticEventData(string? currencyName, int startAmount, int finalAmount, int transactionAmount, string? transactionSource) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Currency type (coin, heart, powerup, etc.)")]
     public string? CurrencyName = currencyName;
@@ -596,12 +589,12 @@ public sealed class TransactionAnalyticEventData(int levelIndex, string? levelTa
     [AnalyticEventDataField("Source of transaction")]
     public string? TransactionSource = transactionSource;
     [AnalyticEventDataField("Difficulty modification tag")]
-    public string? DifficultyModifierTag = difficultyModifierTag;
+    public string? DifficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition = levelDefinition;
+    public string? LevelDefinition;
 }
 
-public sealed class TutorialLevelCollectAnalyticEventData(int levelIndex, string? levelTag, int objectIndex) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class TutorialLevelCollectAnalyticEventData(int objectIndex) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Tutorial object index")]
     public int ObjectIndex = objectIndex;
@@ -623,21 +616,21 @@ public sealed class TutorialStepStartedAnalyticEventData : LevelAnalyticEventDat
     public bool IsSkippable;
 }
 
-public sealed class IAPCancelledPopUpCompletedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class IAPCancelledPopUpCompletedEventData : LevelAnalyticEventData;
 
-public sealed class IAPCancelledPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class IAPCancelledPopUpOpenEventData : LevelAnalyticEventData;
 
-public sealed class IAPCompletedPopUpCompletedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class IAPCompletedPopUpCompletedEventData : LevelAnalyticEventData;
 
-public sealed class IAPCompletedPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class IAPCompletedPopUpOpenEventData : LevelAnalyticEventData;
 
-public sealed class IAPItemsAddedPopUpCompletedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class IAPItemsAddedPopUpCompletedEventData : LevelAnalyticEventData;
 
-public sealed class IAPItemsAddedPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class IAPItemsAddedPopUpOpenEventData : LevelAnalyticEventData;
 
-public sealed class IAPNoConnectionPopUpCloseEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class IAPNoConnectionPopUpCloseEventData : LevelAnalyticEventData;
 
-public sealed class IAPNoConnectionPopUpOpenEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class IAPNoConnectionPopUpOpenEventData : LevelAnalyticEventData;
 
 public sealed class UiBoosterSelectAtStartAnalyticEventData : LevelAnalyticEventData
 {
@@ -647,49 +640,49 @@ public sealed class UiBoosterSelectAtStartAnalyticEventData : LevelAnalyticEvent
     public bool IsBoosterSelected;
 }
 
-public sealed class UiBoosterWindowCloseAnalyticEventData(int levelIndex, string? levelTag, string? startBoosters) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class UiBoosterWindowCloseAnalyticEventData : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Which boosters selected by user at start")]
-    public string? StartBoosters = startBoosters;
+    public string? StartBoosters;
 }
 
-public sealed class UiCloseBoosterPowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? boosterType, string? closeType, string? difficultyModifierTag, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class UiCloseBoosterPowerUpInventoryAnalyticEventData(string? boosterType, string? closeType) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current booster type")]
     public string? BoosterType = boosterType;
     [AnalyticEventDataField("Type of closing window")]
     public string? CloseType = closeType;
     [AnalyticEventDataField("Difficulty modification tag")]
-    public string? DifficultyModifierTag = difficultyModifierTag;
+    public string? DifficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition = levelDefinition;
+    public string? LevelDefinition;
 }
 
-public sealed class UiClosePowerUpInventoryAnalyticEventData(int levelIndex, string? levelTag, string? powerUpName, string? closeType, string? difficultyModifierTag, string? levelDefinition) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class UiClosePowerUpInventoryAnalyticEventData(string? powerUpName, string? closeType) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current power up name")]
     public string? PowerUpName = powerUpName;
     [AnalyticEventDataField("Type of closing window")]
     public string? CloseType = closeType;
     [AnalyticEventDataField("Difficulty modification tag")]
-    public string? DifficultyModifierTag = difficultyModifierTag;
+    public string? DifficultyModifierTag;
     [AnalyticEventDataField("Includes current level duration and special items")]
-    public string? LevelDefinition = levelDefinition;
+    public string? LevelDefinition;
 }
 
-public sealed class UiLevelChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class UiLevelChestClickAnalyticEventData(float currentProgress) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current progress of chest")]
     public float CurrentProgress = currentProgress;
 }
 
-public sealed class UiLifePopupAnalyticEventData(int levelIndex, string? levelTag, string? clickedButton) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class UiLifePopupAnalyticEventData(string? clickedButton) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Source button")]
     public string? ClickedButton = clickedButton;
 }
 
-public sealed class UiMainMenuPlayButtonClickedAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class UiMainMenuPlayButtonClickedAnalyticEventData : LevelAnalyticEventData;
 
 public sealed class UINextFeatureUnlockPopupClosed : LevelAnalyticEventData
 {
@@ -703,12 +696,12 @@ public sealed class UINextFeatureUnlockPopupShown : LevelAnalyticEventData
     public string? UnlockedFeatureName;
 }
 
-public sealed class UiPrivacyPolicyClickedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class UiPrivacyPolicyClickedEventData : LevelAnalyticEventData;
 
-public sealed class UiReturnToMenuAnalyticEventData(int levelIndex, string? levelTag, int lifeCount) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class UiReturnToMenuAnalyticEventData : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Number of life user has")]
-    public int LifeCount = lifeCount;
+    public int LifeCount;
 }
 
 public sealed class UIScreenOpenedAnalyticEventData : LevelAnalyticEventData
@@ -717,7 +710,7 @@ public sealed class UIScreenOpenedAnalyticEventData : LevelAnalyticEventData
     public string? ScreenName;
 }
 
-public sealed class UiSettingsButtonClosedAnalyticEventData(int levelIndex, string? levelTag, string? vibrationChange, string? themeChange, string? sfxChange, string? musicChange, string? hintChange) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class UiSettingsButtonClosedAnalyticEventData(string? vibrationChange, string? themeChange, string? sfxChange, string? musicChange, string? hintChange) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Before and after of vibration change(eg. true/false)")]
     public string? VibrationChange = vibrationChange;
@@ -731,15 +724,15 @@ public sealed class UiSettingsButtonClosedAnalyticEventData(int levelIndex, stri
     public string? HintChange = hintChange;
 }
 
-public sealed class UiSettingsButtonOpenAnalyticEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class UiSettingsButtonOpenAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class UiStarChestClickAnalyticEventData(int levelIndex, string? levelTag, float currentProgress) : LevelAnalyticEventData(levelIndex, levelTag)
+public sealed class UiStarChestClickAnalyticEventData(float currentProgress) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current progress of chest")]
     public float CurrentProgress = currentProgress;
 }
 
-public sealed class UiSupportButtonClickedEventData(int levelIndex, string? levelTag) : LevelAnalyticEventData(levelIndex, levelTag);
+public sealed class UiSupportButtonClickedEventData : LevelAnalyticEventData;
 
 public sealed class TapToSeeBoardShownAnalyticEventData : LevelAnalyticEventData
 {

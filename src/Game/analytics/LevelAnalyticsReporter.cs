@@ -52,25 +52,14 @@ public sealed class LevelAnalyticsReporter : Component
         long loading = AnalyticEventHelper.GetTrackingTime(_trackId);
         AnalyticEventHelper.RemoveTrackingTimeKey(_trackId);
 
-        AnalyticEventSender.SentEventLoadingCompleted(new LoadingCompletedAnalyticEventData(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, loading)
+        AnalyticEventSender.SentEventLoadingCompleted(new LoadingCompletedAnalyticEventData(loading)
         {
-            LevelDefinition = AnalyticEventHelper.LevelDefinition,
         });
         AnalyticEventSender.StartLevelTrack();
         AnalyticEventSender.SendEventLevelStart(new LevelStartAnalyticEventData
         {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
             PlayerId = PlayerIds.MakerPlayerId,
             PlayFabId = PlayerIds.PlayFabId,
-            TryCount = AnalyticEventHelper.TryCount,
-            StartSource = AnalyticEventHelper.StartSource,
-            StartBoosters = AnalyticEventHelper.StartBoosters,
-            LifeCount = AnalyticEventHelper.LifeCount,
-            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
-            WinStreakCount = AnalyticEventHelper.WinStreakCount,
-            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
-            LevelDefinition = AnalyticEventHelper.LevelDefinition,
         });
     }
 
@@ -90,29 +79,12 @@ public sealed class LevelAnalyticsReporter : Component
 
     private static LevelCompleteAnalyticEventData WinData() => new()
     {
-        LevelIndex = AnalyticEventHelper.LevelIndex,
-        LevelTag = AnalyticEventHelper.LevelTag,
-        TryCount = AnalyticEventHelper.TryCount,
         MoveCount = AnalyticEventHelper.UserMoveCount,
-        RemainingTime = AnalyticEventHelper.RemainingTime,
-        SpentTime = AnalyticEventHelper.SpentTime,
-        CollectedTimeCount = AnalyticEventHelper.CollectedTimeCount,
-        CollectedBoltCount = AnalyticEventHelper.CollectedBoltCount,
-        CollectedSpecialObjectCount = AnalyticEventHelper.CollectedSpecialObjectCount,
-        HintUsageCount = AnalyticEventHelper.HintUsageCount,
-        ThrowUsageCount = AnalyticEventHelper.ThrowUsageCount,
-        MagnetUsageCount = AnalyticEventHelper.MagnetUsageCount,
-        ShuffleUsageCount = AnalyticEventHelper.ShuffleUsageCount,
-        FreezeGunUsageCount = AnalyticEventHelper.FreezeGunUsageCount,
-        StartSource = AnalyticEventHelper.StartSource,
         ReviveCount = AnalyticEventHelper.TotalReviveCount,
         FailCount = AnalyticEventHelper.TotalFailCount,
         // The win state counts this win into the streak right after.
         WinStreakCount = AnalyticEventHelper.WinStreakCount + 1,
-        LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
         LiveEventObjectCount = AnalyticEventHelper.LiveEventObjectCollectCount,
-        DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
-        LevelDefinition = AnalyticEventHelper.LevelDefinition,
     };
 
     private static void ReportWin(GameScene scene, LevelCompleteAnalyticEventData data)
@@ -129,22 +101,9 @@ public sealed class LevelAnalyticsReporter : Component
     private static void ReportFail(string failType) =>
         AnalyticEventSender.SendEventLevelFailed(new LevelFailedAnalyticEventData
         {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
-            TryCount = AnalyticEventHelper.TryCount,
             FailType = failType,
             HintCount = AnalyticEventHelper.HintUsageCount,
-            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
-            ThrowUsageCount = AnalyticEventHelper.ThrowUsageCount,
-            MagnetUsageCount = AnalyticEventHelper.MagnetUsageCount,
-            ShuffleUsageCount = AnalyticEventHelper.ShuffleUsageCount,
-            FreezeGunUsageCount = AnalyticEventHelper.FreezeGunUsageCount,
             MoveCount = AnalyticEventHelper.UserMoveCount,
-            RemainingTime = AnalyticEventHelper.RemainingTime,
-            SpentTime = AnalyticEventHelper.SpentTime,
             FailCount = AnalyticEventHelper.TotalFailCount,
-            StartSource = AnalyticEventHelper.StartSource,
-            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
-            LevelDefinition = AnalyticEventHelper.LevelDefinition,
         });
 }

@@ -491,15 +491,7 @@ public sealed class InGameFooterUIViewController
             ["DifficultyModifierTag"] = difficultyTag,
             ["level_design_parameters"] = definition,
         });
-        Brackwood.Analytics.AnalyticEventSender.SendEventPowerUpClicked(new Brackwood.Analytics.PowerUpClickedAnalyticEventData
-        {
-            LevelIndex = _model?.PlayerLevel ?? 0,
-            LevelTag = (level?.Tag ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            PowerUpType = LevelPowerUpsHandler.AnalyticsName(e.PowerUpType),
-            PowerUpButtonState = e.PowerUpButtonState.ToString(),
-            DifficultyModifierTag = difficultyTag,
-            LevelDefinition = definition,
-        });
+        Brackwood.App.Framework.Reports<IBoardReports>.Raise(r => r.PowerUpClicked(LevelPowerUpsHandler.AnalyticsName(e.PowerUpType), e.PowerUpButtonState.ToString()));
         switch (e.PowerUpButtonState)
         {
             case PowerUpButtonState.Active or PowerUpButtonState.Tutorial: UsePowerUp(e.PowerUpType); break;
@@ -520,7 +512,7 @@ public sealed class InGameFooterUIViewController
                 LevelPowerUpsHandler.CountUse(PowerUpType.TimeFreeze);
                 level?.LevelObjectsManager?.ReportQuest(QuestType.UseTheFreezeXTimes, 1);
                 Analytics("transaction", new Dictionary<string, object> { ["amount"] = 1, ["direction"] = "outflow", ["product"] = "pu_freeze" });
-                Brackwood.Analytics.HarbelAnalyticSystem.SendTransaction(new Brackwood.Analytics.HarbelAnalyticEventTransactionData { Amount = 1, InflowOutflow = "outflow", ProductType = "pu_freeze" });
+                Brackwood.App.Framework.Reports<IBoardReports>.Raise(static r => r.TimeFreezeSpent());
                 _powerUpEvents?.Raise_TimeFreezePowerUpOccured();
                 try { TimeFreezePowerUpOccured?.Invoke(); }
                 catch (Exception ex) { Log.Exception(ex, "[InGameFooterUIViewController] - TimeFreezePowerUpOccured"); }
@@ -553,8 +545,7 @@ public sealed class InGameFooterUIViewController
         {
             data.InventoryAmount.value += 1;
             Analytics("transaction", new Dictionary<string, object> { ["product"] = LevelPowerUpsHandler.AnalyticsName(type), ["amount"] = 1, ["source"] = source, ["direction"] = "Inflow" });
-            Brackwood.Analytics.HarbelAnalyticSystem.SendTransaction(Brackwood.Analytics.HarbelAnalyticEventTransactionData.From(
-                Brackwood.Analytics.TransactionAnalyticDynamicData.Of(Brackwood.Analytics.TransactionType.QuickPurchase), 1, LevelPowerUpsHandler.AnalyticsName(type)));
+            Brackwood.App.Framework.Reports<IBoardReports>.Raise(r => r.PowerUpQuickPurchased(LevelPowerUpsHandler.AnalyticsName(type)));
             button.ChangeState(PowerUpButtonState.Active);
             button.ActivatePowerUp();
             button._quickPurchaseView?.OnPurchaseDone();

@@ -314,7 +314,7 @@ public sealed class SLevelChestManager : SChestManagerBase<LevelChestSaveData>
     protected override Vessick.Rud.Core.GVar<int> NextRewardIndex => Hub!.LocalData.NextRewardIndex;
     protected override Vessick.Rud.Core.GVar<int> LastChestValue => Hub!.LocalData.LastChestEarnedLevelValue;
     protected override void SendClaim(int index) =>
-        AnalyticEventSender.SendEventLevelChestClaim(new LevelChestAnalyticEventData(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, index));
+        AnalyticEventSender.SendEventLevelChestClaim(new LevelChestAnalyticEventData(index));
     protected override void AfterAdvance() => Hub?.UpdateRequirement();
 }
 
@@ -328,7 +328,7 @@ public sealed class SStarChestManager : SChestManagerBase<StarChestSaveData>
     protected override Vessick.Rud.Core.GVar<int> NextRewardIndex => Hub!.LocalData.NextRewardIndex;
     protected override Vessick.Rud.Core.GVar<int> LastChestValue => Hub!.LocalData.LastChestEarnedStarAmount;
     protected override void SendClaim(int index) =>
-        AnalyticEventSender.SendEventStarChestClaim(new StarChestAnalyticEventData(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, index));
+        AnalyticEventSender.SendEventStarChestClaim(new StarChestAnalyticEventData(index));
 }
 
 /// <summary>

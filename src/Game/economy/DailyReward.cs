@@ -398,8 +398,6 @@ public sealed class DailyRewardSectionView : StoreScrollerItem
             string gift = reward.RewardType + "_" + reward.IdentifierValue.ToString(CultureInfo.InvariantCulture);
             AnalyticEventSender.SendEventDailyPurchaseRequest(new StoreDailyPurchaseRequestAnalyticEventData
             {
-                LevelIndex = AnalyticEventHelper.LevelIndex,
-                LevelTag = AnalyticEventHelper.LevelTag,
                 ProductId = reward.IdentifierValue.ToString(CultureInfo.InvariantCulture),
                 Gift = gift,
                 PurchaseType = purchasing,

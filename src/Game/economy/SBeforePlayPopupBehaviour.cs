@@ -151,6 +151,5 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
     }
 
     private static void SendBoosterWindowClose() => Brackwood.Analytics.AnalyticEventSender.SendEventBoosterWindowClose(
-        new Brackwood.Analytics.UiBoosterWindowCloseAnalyticEventData(Brackwood.Analytics.AnalyticEventHelper.LevelIndex,
-            Brackwood.Analytics.AnalyticEventHelper.LevelTag, Brackwood.Analytics.AnalyticEventHelper.StartBoosters));
+        new Brackwood.Analytics.UiBoosterWindowCloseAnalyticEventData());
 }

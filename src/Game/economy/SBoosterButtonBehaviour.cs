@@ -163,8 +163,6 @@ public sealed class SBoosterButtonBehaviour : SButtonBaseBehaviour
             (selected ? (_isFree ? ev.OnSelectFreeInteraction : ev.OnSelectInteraction) : (_isFree ? ev.OnDeselectFreeInteraction : ev.OnDeselectInteraction)).Invoke();
             Brackwood.Analytics.AnalyticEventSender.SendEventSelectBoosterAtStart(new Brackwood.Analytics.UiBoosterSelectAtStartAnalyticEventData
             {
-                LevelIndex = Brackwood.Analytics.AnalyticEventHelper.LevelIndex,
-                LevelTag = Brackwood.Analytics.AnalyticEventHelper.LevelTag,
                 SelectedBooster = data.Name,
                 IsBoosterSelected = selected,
             });

@@ -93,7 +93,5 @@ public sealed class SBoosterShopPopupBehaviour : SGenericPopupBehaviour
 
     private void Close() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.BoosterShopPopup);
 
-    private void SendCloseEvent(string closeType) => AnalyticEventSender.SendEventUiCloseBoosterInventory(new UiCloseBoosterPowerUpInventoryAnalyticEventData(
-        AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, _currentBoosterZozaData?.Name ?? "", closeType,
-        AnalyticEventHelper.DifficultyModifierTag, AnalyticEventHelper.LevelDefinition));
+    private void SendCloseEvent(string closeType) => AnalyticEventSender.SendEventUiCloseBoosterInventory(new UiCloseBoosterPowerUpInventoryAnalyticEventData(_currentBoosterZozaData?.Name ?? "", closeType));
 }

@@ -91,14 +91,7 @@ public sealed class SFailPopupBehaviour : SGenericPopupBehaviour
             gameplay.CurrentOOTCount = 0;
             Brackwood.Analytics.AnalyticEventSender.SendEventLevelRetry(new Brackwood.Analytics.LevelRetryAnalyticEventData
             {
-                LevelIndex = Brackwood.Analytics.AnalyticEventHelper.LevelIndex,
-                LevelTag = Brackwood.Analytics.AnalyticEventHelper.LevelTag,
-                TryCount = Brackwood.Analytics.AnalyticEventHelper.TryCount,
                 FailType = Brackwood.Analytics.AnalyticEventHelper.LastFailTypeBeforeCompleteLevel,
-                StartSource = Brackwood.Analytics.AnalyticEventHelper.StartSource,
-                StartBoosters = Brackwood.Analytics.AnalyticEventHelper.StartBoosters,
-                DifficultyModifierTag = Brackwood.Analytics.AnalyticEventHelper.DifficultyModifierTag,
-                LevelDefinition = Brackwood.Analytics.AnalyticEventHelper.LevelDefinition,
             });
         }
         LevelRoad.RestartDefaultGameMode();
@@ -107,9 +100,7 @@ public sealed class SFailPopupBehaviour : SGenericPopupBehaviour
     public void OnCloseClicked()
     {
         SendClick("close");
-        Brackwood.Analytics.AnalyticEventSender.SendEventReturnToMenu(new Brackwood.Analytics.UiReturnToMenuAnalyticEventData(
-            Brackwood.Analytics.AnalyticEventHelper.LevelIndex, Brackwood.Analytics.AnalyticEventHelper.LevelTag,
-            EconomyHubs.Hearts?.LocalData.CurrentHeartAmount.value ?? 0));
+        Brackwood.Analytics.AnalyticEventSender.SendEventReturnToMenu(new Brackwood.Analytics.UiReturnToMenuAnalyticEventData());
         SPopupManager.Instance?.ClearStack();
         SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.FailPopup);
         LevelRoad.ReturnToMenu();

@@ -140,7 +140,5 @@ public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
 
     private static void Close() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.PowerUpShopPopup);
 
-    private void SendCloseEvent(string closeType) => AnalyticEventSender.SendEventUiClosePowerUpInventory(new UiClosePowerUpInventoryAnalyticEventData(
-        AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, _currentPowerUpZozaData?.Name ?? "", closeType,
-        AnalyticEventHelper.DifficultyModifierTag, AnalyticEventHelper.LevelDefinition));
+    private void SendCloseEvent(string closeType) => AnalyticEventSender.SendEventUiClosePowerUpInventory(new UiClosePowerUpInventoryAnalyticEventData(_currentPowerUpZozaData?.Name ?? "", closeType));
 }

@@ -40,7 +40,7 @@ public abstract class TutorialControllerBase : Behaviour
 
     /// <summary>"GD_TutorialLevelCollect" with the count after this object.</summary>
     protected void SendCollected(int objectIndex) =>
-        AnalyticEventSender.SendEventTutorialLevelCollect(new TutorialLevelCollectAnalyticEventData(LevelIndex, Level?.GetLevelConfigData()?.Tag.ToString(CultureInfo.InvariantCulture), objectIndex));
+        AnalyticEventSender.SendEventTutorialLevelCollect(new TutorialLevelCollectAnalyticEventData(objectIndex) { LevelIndex = LevelIndex, LevelTag = Level?.GetLevelConfigData()?.Tag.ToString(CultureInfo.InvariantCulture) });
 
     /// <summary>
     /// Lifts an object above the dimmer with its outline. Its layer is then the tutorial's pick layer, which the

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brackwood.Analytics;
+using Brackwood.App.Framework;
 using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -123,7 +124,7 @@ public sealed class TapHereToSeeBoardView : Behaviour
         isFadingIn = false;
         isFadingOut = true;
         Fade(0f);
-        AnalyticEventSender.SendEvent_BoardShown(new TapToSeeBoardShownAnalyticEventData { LevelIndex = AnalyticEventHelper.LevelIndex, LevelTag = AnalyticEventHelper.LevelTag });
+        Reports<ILevelFlowReports>.Raise(static r => r.BoardShown());
         stopwatch.Restart();
     }
 
@@ -136,12 +137,8 @@ public sealed class TapHereToSeeBoardView : Behaviour
         isFadingOut = false;
         Fade(1f);
         stopwatch.Stop();
-        AnalyticEventSender.SendEvent_BoardHidden(new TapToSeeBoardHiddenAnalyticEventData
-        {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
-            DurationForObservation = (float)stopwatch.Elapsed.TotalSeconds,
-        });
+        float seconds = (float)stopwatch.Elapsed.TotalSeconds;
+        Reports<ILevelFlowReports>.Raise(r => r.BoardHidden(seconds));
     }
 
     private void Fade(float to)
@@ -275,29 +272,8 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
     {
         SentEvents.Add("GD_LevelRevive " + FailTypeName + " " + reviveType);
         if (FailRecords.Gameplay is { } g) g.AttemptReviveMade = true;
-        AnalyticEventSender.SendEventRevive(new ReviveAnalyticEventData
-        {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
-            FailType = FailTypeName,
-            ReviveType = reviveType,
-            ReviveCount = AnalyticEventHelper.TotalReviveCount,
-            FailCount = AnalyticEventHelper.TotalFailCount,
-            TryCount = AnalyticEventHelper.TryCount,
-            HintCount = AnalyticEventHelper.HintUsageCount,
-            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
-            ThrowCount = AnalyticEventHelper.ThrowUsageCount,
-            MagnetCount = AnalyticEventHelper.MagnetUsageCount,
-            ShuffleCount = AnalyticEventHelper.ShuffleUsageCount,
-            FreezeGunCount = AnalyticEventHelper.FreezeGunUsageCount,
-            MoveCount = AnalyticEventHelper.UserMoveCount,
-            RemainingTime = AnalyticEventHelper.RemainingTime,
-            SpentTime = AnalyticEventHelper.SpentTime,
-            StartSource = AnalyticEventHelper.StartSource,
-            WinStreakCount = AnalyticEventHelper.WinStreakCount,
-            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
-            LevelDefinition = AnalyticEventHelper.LevelDefinition,
-        });
+        string failType = FailTypeName;
+        Reports<ILevelFlowReports>.Raise(r => r.Revived(failType, reviveType));
     }
 
     /// <summary>Every warning was declined: the popup closes and the fail popup takes over.</summary>
@@ -308,28 +284,7 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
         else if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.FailPopup, true) is null)
             Log.Error($"[{GetType().Name}] - OnWarningPanelsEnded: the fail popup could not open");
         SentEvents.Add("GD_LevelNotComplete");
-        AnalyticEventSender.SendEventLevelNotComplete(new LevelNotCompleteAnalyticEventData
-        {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
-            TryCount = AnalyticEventHelper.TryCount,
-            StartSource = AnalyticEventHelper.StartSource,
-            LevelDifficulty = AnalyticEventHelper.LevelDifficulty,
-            MoveCount = AnalyticEventHelper.UserMoveCount,
-            RemainingTime = AnalyticEventHelper.RemainingTime,
-            SpentTime = AnalyticEventHelper.SpentTime,
-            CollectedTimeCount = AnalyticEventHelper.CollectedTimeCount,
-            CollectedBoltCount = AnalyticEventHelper.CollectedBoltCount,
-            CollectedSpecialObjectCount = AnalyticEventHelper.CollectedSpecialObjectCount,
-            LifeCount = AnalyticEventHelper.LifeCount,
-            ThrowUsageCount = AnalyticEventHelper.ThrowUsageCount,
-            MagnetUsageCount = AnalyticEventHelper.MagnetUsageCount,
-            ShuffleUsageCount = AnalyticEventHelper.ShuffleUsageCount,
-            FreezeGunUsageCount = AnalyticEventHelper.FreezeGunUsageCount,
-            DifficultyModifierTag = AnalyticEventHelper.DifficultyModifierTag,
-            LevelDefinition = AnalyticEventHelper.LevelDefinition,
-        });
-        AnalyticEventSender.StopLevelTrack();
+        Reports<ILevelFlowReports>.Raise(static r => r.LevelNotCompleted());
         SentEvents.Add("AttemptEnd");
         if (FailRecords.Gameplay is { } g) g.AttemptReviveMade = false;
         SentEvents.Add("UIImpression retry " + (Kind == FailType.OutOfSpace ? "out_of_space" : "out_of_time"));

@@ -202,7 +202,7 @@ public sealed class DefaultGameMode : GameMode
                 static () => LevelRecords.Gameplay.CurrentAttemptCount).ApplyAllDifficultyActions(levelConfigData);
         }
         catch (Exception ex) { Log.Exception(ex, "[DefaultGameMode] - ApplyAllDifficultyActions"); }
-        Brackwood.Analytics.AnalyticEventHelper.SetCurrentLevelConfigData(levelConfigData);
+        Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.LevelDocumentReady(levelConfigData));
         LocalUserLevelConfigData = levelConfigData;
         _scene.Spawn(levelConfigData);
         if (_scene.LevelBehaviour is { } level)
@@ -520,12 +520,7 @@ public static class GameModeController
             int start = booster.InventoryAmount.value;
             booster.InventoryAmount.value = start - 1;
             var currency = "Booster_" + booster.IdentifierValue;
-            Brackwood.Analytics.AnalyticEventSender.SendEventTransaction(Brackwood.Analytics.AnalyticEventHelper.Transaction(currency, start, start - 1, -1, "GameSpent"));
-            Brackwood.Analytics.HarbelAnalyticSystem.SendTransaction(new Brackwood.Analytics.HarbelAnalyticEventTransactionData
-            {
-                String2 = "", String3 = "", String4 = "", String5 = "", InflowOutflow = "outflow", Amount = 1,
-                ProductType = Brackwood.Analytics.HarbelAnalyticEventHelper.GetCorrectTransitionProductName(currency),
-            });
+            Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.StartBoosterSpent(currency, start));
         }
     }
 

@@ -84,7 +84,7 @@ public static class GameSceneBuilder
         var root = engine.CreateObject("GameScene");
         var scene = root.AddComponent<GameScene>();
         root.AddComponent<AdsManager>();
-        Brackwood.Analytics.LevelAnalyticsReporter.Attach(scene);
+        Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.LevelSceneCreated(scene));
         scene.Feel = feel;
         scene.Services = services;
         Brackwood.UI.UiServices.PrepareGameScene(engine, scene);

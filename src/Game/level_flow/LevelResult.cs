@@ -61,10 +61,9 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
     /// </summary>
     private void SetNextLevelConfig(int nextIndex)
     {
-        Brackwood.Analytics.AnalyticEventHelper.UpdateCurrentLevelConfigDataWithNextLevel();
         NextLevelConfigIndex = nextIndex;
         var system = (GameModeManager.Instance?.CurrentGameMode as DefaultGameMode)?.Scene?.LevelConfigDataSystem;
-        system?.GetLevelConfigDataWithIndex(nextIndex, Brackwood.Analytics.AnalyticEventHelper.SetNextLevelConfigData);
+        Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.LevelAdvanced(nextIndex, system));
     }
 
     /// <summary>The index of the level just won: the player's level index, or the scene's own without records.</summary>

@@ -179,14 +179,16 @@ public sealed class SYouWillLoseTheseHandler : Behaviour
     {
         var line = $"impression {source} {screen} {GetCurrentPanelName()}";
         SentEvents.Add(line);
-        Brackwood.Analytics.HarbelAnalyticCacheModule.System?.SendUIImpressionEvent(source, screen, GetCurrentPanelName());
+        string panel = GetCurrentPanelName();
+        Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.WarningShown(source, screen, panel));
     }
 
     private void SendClick(string what)
     {
         var line = $"click user {screen} {what} {GetCurrentPanelName()}";
         SentEvents.Add(line);
-        Brackwood.Analytics.HarbelAnalyticCacheModule.System?.SendUIClickedEvent("user", screen, what, GetCurrentPanelName());
+        string panel = GetCurrentPanelName();
+        Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.WarningClicked(screen, what, panel));
     }
 }
 

@@ -116,7 +116,7 @@ public sealed class TransitionManager : Behaviour, IAppManager
     {
         Brackwood.Analytics.AnalyticEventHelper.StartTrackingTime(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var tag = SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.CurrentLevelConfigData?.Tag.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Brackwood.Analytics.AnalyticEventSender.SentEventLoadingStarted(new Brackwood.Analytics.LoadingStartedAnalyticEventData(levelIndex, tag, visual));
+        Brackwood.Analytics.AnalyticEventSender.SentEventLoadingStarted(new Brackwood.Analytics.LoadingStartedAnalyticEventData(visual) { LevelIndex = levelIndex, LevelTag = tag });
         Brackwood.Analytics.AnalyticEventSender.SendMemoryStatus();
     }
 

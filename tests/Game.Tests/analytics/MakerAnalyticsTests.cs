@@ -155,8 +155,8 @@ public class MakerAnalyticsTests
         var (name, parameters) = Assert.Single(bus.Events);
         Assert.Equal(eventName, name);
         Assert.Equal(parameters!.Count, parameters.Select(static p => p.Key).Distinct().Count());
-        // Text fields left unset still send their key, with a null value.
-        Assert.Contains(parameters, static p => p.Key == "LevelTag" && p.Value is null);
+        // The record filled its level facts itself (their defaults, before the data hubs).
+        Assert.Contains(parameters, static p => p.Key == "LevelTag" && p.Value is "0");
     }
 
     [Theory]

@@ -56,8 +56,7 @@ public sealed class NativeSoundModule : IGAppModule
         _subscribed = audio;
 
         _volumeLevel = GetVolumeLevelExtern();
-        AnalyticEventSender.SendEventOnStartVolume(new OnStartVolumeAnalyticEventData(
-            AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, _volumeLevel, _muteState));
+        AnalyticEventSender.SendEventOnStartVolume(new OnStartVolumeAnalyticEventData(_volumeLevel, _muteState));
 
         StopVolumeCheck();
         var host = _host();
@@ -100,23 +99,20 @@ public sealed class NativeSoundModule : IGAppModule
 
     private void OnVolumeUp(VolumeEventArgs args)
     {
-        AnalyticEventSender.SendEventVolumeUp(new VolumeUpAnalyticEventData(
-            AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, args.VolumeLevel, args.MuteState));
+        AnalyticEventSender.SendEventVolumeUp(new VolumeUpAnalyticEventData(args.VolumeLevel, args.MuteState));
         OnVolumeUpEvent?.Invoke(this, args);
     }
 
     private void OnVolumeDown(VolumeEventArgs args)
     {
-        AnalyticEventSender.SendEventVolumeDown(new VolumeDownAnalyticEventData(
-            AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, args.VolumeLevel, args.MuteState));
+        AnalyticEventSender.SendEventVolumeDown(new VolumeDownAnalyticEventData(args.VolumeLevel, args.MuteState));
         OnVolumeDownEvent?.Invoke(this, args);
     }
 
     private void OnMuteStateChanged(bool muted)
     {
         _muteState = muted;
-        AnalyticEventSender.SendEventOnMuteStateChanged(new OnMutedAnalyticEventData(
-            AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, _volumeLevel, muted));
+        AnalyticEventSender.SendEventOnMuteStateChanged(new OnMutedAnalyticEventData(_volumeLevel, muted));
         OnVolumeMuteChangedEvent?.Invoke(this, new VolumeEventArgs(_volumeLevel, muted));
     }
 

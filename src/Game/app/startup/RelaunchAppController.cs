@@ -150,7 +150,7 @@ public static class RelaunchAppController
                 target = SaveDataJson.Deserialize<CorePlayerDataSaveData>(core)?.LevelIndex.value ?? -1;
         }
         catch (Exception ex) { Log.Exception(ex, $"{Tag} - App_Relaunch: the set's progress record"); }
-        var data = new AppRelaunchAnalyticEvent(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, target,
+        var data = new AppRelaunchAnalyticEvent(target,
             DateTimeConvert.ToEpoch(GameClock.Now), GetSaveTimeStampFromDataSet(newDataSet));
         AnalyticEventSender.SendSDKAnalyticEvent("App_Relaunch", new Dictionary<string, object?>
         {

@@ -86,8 +86,8 @@ public sealed class InAppPurchaseNoConnectionPopUp : SGenericPopupBehaviour
     internal SSingleResponsibilityButton? _button;
 
     public void ClosePopUp() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPNoConnection);
-    public void SendPopupOpenEvent() => AnalyticEventSender.SentNoConnectionPopUpOpenEvent(new(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag));
-    public void SendPopupCloseEvent() => AnalyticEventSender.SentNoConnectionPopUpCloseEvent(new(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag));
+    public void SendPopupOpenEvent() => AnalyticEventSender.SentNoConnectionPopUpOpenEvent(new());
+    public void SendPopupCloseEvent() => AnalyticEventSender.SentNoConnectionPopUpCloseEvent(new());
 
     protected override void OnInit() => _button?.ButtonEvents.OnReleased.AddListener(ClosePopUp);
     protected override void OnOpenStarted() => SendPopupOpenEvent();

@@ -75,13 +75,11 @@ public static class StoreGameAnalytics
     private static bool IsTestUser => Brackwood.Board.DebugManager.isDebuggingActive;
 
     public static void SendEventIAPPurchaseRequest(string productId) =>
-        AnalyticEventSender.SendEventIAPPurchaseRequest(new StoreIapPurchaseRequestAnalyticEventData(AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, productId, AnalyticEventHelper.LevelDefinition));
+        AnalyticEventSender.SendEventIAPPurchaseRequest(new StoreIapPurchaseRequestAnalyticEventData(productId));
 
     public static void SendEventPurchaseSuccess(StoreProductData product, StoreType storeType, string? transactionId) =>
         AnalyticEventSender.SendEventPurchaseSuccess(new StorePurchaseAnalyticEventData
         {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
             ProductId = product.Id,
             ProductLocalizedPrice = (product.Product?.metadata.localizedPrice ?? product.Price.GetUSDPrice()).ToString(CultureInfo.InvariantCulture),
             IsoCurrencyCode = product.Product?.metadata.isoCurrencyCode ?? "USD",
@@ -94,14 +92,11 @@ public static class StoreGameAnalytics
             StoreType = (int)storeType,
             PlayfabId = LocalDataSystem.Current?.PlayFabSaveDataProvider.Data.PlayFabID,
             PlayerId = PlayerIDProvider.GetVessickPlayerID(),
-            LevelDefinition = AnalyticEventHelper.LevelDefinition,
         });
 
     public static void SendEventPurchaseFailed(string productId, PricingType pricingType, StorePurchaseFailReason reason, string message) =>
         AnalyticEventSender.SendEventPurchaseFailed(new StorePurchaseFailedAnalyticEventData
         {
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
             ProductId = productId,
             PurchaseType = pricingType.ToString(),
             ErrorText = reason.ToString(),
@@ -112,14 +107,12 @@ public static class StoreGameAnalytics
         AnalyticEventSender.SendGameAnalyticsBusinessEvent(product.Product?.metadata.isoCurrencyCode ?? "USD", 1, ((Platform.Store.ProductType)product.Type).ToString(),
             product.Id, IsTestUser ? "TestUserShop" : "Shop", "");
 
-    private static int L => AnalyticEventHelper.LevelIndex;
-    private static string T => AnalyticEventHelper.LevelTag;
-    public static void SendIAPCompletedPopUpOpenEvent() => AnalyticEventSender.SendIAPCompletedPopUpOpenEvent(new(L, T));
-    public static void SendIAPCompletedPopUpCompletedEvent() => AnalyticEventSender.SendIAPCompletedPopUpCompletedEvent(new(L, T));
-    public static void SendIAPCancelledPopUpOpenEvent() => AnalyticEventSender.SendIAPCancelledPopUpOpenEvent(new(L, T));
-    public static void SentIAPCancelledPopUpCompletedEvent() => AnalyticEventSender.SentIAPCancelledPopUpCompletedEvent(new(L, T));
-    public static void SendIAPItemsAddedPopUpOpenEvent() => AnalyticEventSender.SendIAPItemsAddedPopUpOpenEvent(new(L, T));
-    public static void SendIAPItemsAddedPopUpCompletedEvent() => AnalyticEventSender.SendIAPItemsAddedPopUpCompletedEvent(new(L, T));
+    public static void SendIAPCompletedPopUpOpenEvent() => AnalyticEventSender.SendIAPCompletedPopUpOpenEvent(new());
+    public static void SendIAPCompletedPopUpCompletedEvent() => AnalyticEventSender.SendIAPCompletedPopUpCompletedEvent(new());
+    public static void SendIAPCancelledPopUpOpenEvent() => AnalyticEventSender.SendIAPCancelledPopUpOpenEvent(new());
+    public static void SentIAPCancelledPopUpCompletedEvent() => AnalyticEventSender.SentIAPCancelledPopUpCompletedEvent(new());
+    public static void SendIAPItemsAddedPopUpOpenEvent() => AnalyticEventSender.SendIAPItemsAddedPopUpOpenEvent(new());
+    public static void SendIAPItemsAddedPopUpCompletedEvent() => AnalyticEventSender.SendIAPItemsAddedPopUpCompletedEvent(new());
 }
 
 /// <summary>The attribution service's purchase events: the first purchase of this player data, else the tracking event.</summary>
@@ -137,9 +130,6 @@ public static class StoreAdjustAnalytics
             TransactionId = transactionId,
             PlayfabId = LocalDataSystem.Current?.PlayFabSaveDataProvider.Data.PlayFabID,
             PlayerId = PlayerIDProvider.GetVessickPlayerID(),
-            LevelDefinition = AnalyticEventHelper.LevelDefinition,
-            LevelIndex = AnalyticEventHelper.LevelIndex,
-            LevelTag = AnalyticEventHelper.LevelTag,
         };
         double revenue = (double)price;
         var store = LocalDataSystem.Current?.StoreSaveDataProvider.Data;

@@ -223,9 +223,9 @@ public sealed class KamikazeItemHandler : SingleEntryItemHandler
         var (index, tag) = TakerEffects.LevelOf();
         switch (name)
         {
-            case AnalyticEventSender.EventTokens.KAMIKAZE_APPEARED: AnalyticEventSender.SendEventKamikazeAppeared(new KamikazeAppearedAnalyticEventData(index, tag)); break;
-            case AnalyticEventSender.EventTokens.KAMIKAZE_CLICKED: AnalyticEventSender.SendEventKamikazeClicked(new KamikazeClickedAnalyticEventData(index, tag)); break;
-            case AnalyticEventSender.EventTokens.KAMIKAZE_CLICKED_BUT_NOT_WORKED: AnalyticEventSender.SendEventKamikazeClickedButNotWorked(new KamikazeClickedButNotWorkedAnalyticEventData(index, tag)); break;
+            case AnalyticEventSender.EventTokens.KAMIKAZE_APPEARED: AnalyticEventSender.SendEventKamikazeAppeared(new KamikazeAppearedAnalyticEventData { LevelIndex = index, LevelTag = tag }); break;
+            case AnalyticEventSender.EventTokens.KAMIKAZE_CLICKED: AnalyticEventSender.SendEventKamikazeClicked(new KamikazeClickedAnalyticEventData { LevelIndex = index, LevelTag = tag }); break;
+            case AnalyticEventSender.EventTokens.KAMIKAZE_CLICKED_BUT_NOT_WORKED: AnalyticEventSender.SendEventKamikazeClickedButNotWorked(new KamikazeClickedButNotWorkedAnalyticEventData { LevelIndex = index, LevelTag = tag }); break;
         }
     }
 }

@@ -320,8 +320,7 @@ public sealed class LocalNotificationSystem
             if (n.GetNotificationDelivered()) delivered.Add(n.Category);
         if (delivered.Count == 0) return;
         record.DailyDeliveredNotification += delivered.Count;
-        AnalyticEventSender.SendDailyDeliveredNotificationCount(new OnDailyDeliveredLocalNotificationAnalyticEventData(
-            AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, record.DailyDeliveredNotification));
+        AnalyticEventSender.SendDailyDeliveredNotificationCount(new OnDailyDeliveredLocalNotificationAnalyticEventData(record.DailyDeliveredNotification));
     }
 
     public void CancelAllNotifications()

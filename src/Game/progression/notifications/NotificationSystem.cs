@@ -101,8 +101,7 @@ public sealed class NotificationConsentPopUp : Behaviour
         if (consent.NotificationChangeCount >= 1 && consent.NotificationLastResponse == granted) return;
         consent.NotificationLastResponse = granted;
         consent.NotificationChangeCount += 1;
-        AnalyticEventSender.SendEventOnNotificationConsent(new OnNotificationConsentPopupAnalyticEventData(
-            AnalyticEventHelper.LevelIndex, AnalyticEventHelper.LevelTag, granted, consent.NotificationChangeCount));
+        AnalyticEventSender.SendEventOnNotificationConsent(new OnNotificationConsentPopupAnalyticEventData(granted, consent.NotificationChangeCount));
         SendNotifPopupClosed(granted);
     }
 

@@ -185,7 +185,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
         SupportButton?.ButtonEvents.OnReleased.AddListener(() =>
         {
             SupportPanel?.Show();
-            AnalyticEventSender.SentSupportButtonClickedEvent(new UiSupportButtonClickedEventData(Level, Tag));
+            AnalyticEventSender.SentSupportButtonClickedEvent(new UiSupportButtonClickedEventData { LevelIndex = Level, LevelTag = Tag });
         });
     }
 
@@ -201,7 +201,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
             t.Redraw();
         }
         UserIdView?.Refresh();
-        AnalyticEventSender.SendEventUiSettingsButtonOpen(new UiSettingsButtonOpenAnalyticEventData(Level, Tag));
+        AnalyticEventSender.SendEventUiSettingsButtonOpen(new UiSettingsButtonOpenAnalyticEventData { LevelIndex = Level, LevelTag = Tag });
     }
 
     protected override void OnOpenCompleted() { }
@@ -214,8 +214,9 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
         // No theme value is kept at opening, so the theme reports its value at closing on both sides.
         int theme = LocalDataSystem.Current?.CorePlayerDataSaveDataProvider.Data.CurrentTheme.value ?? 0;
         string themeText = theme.ToString(CultureInfo.InvariantCulture);
-        AnalyticEventSender.SendEventUiSettingsButtonClosed(new UiSettingsButtonClosedAnalyticEventData(Level, Tag,
-            Change(0), themeText + "/" + themeText, Change(1), Change(2), Change(3)));
+        AnalyticEventSender.SendEventUiSettingsButtonClosed(new UiSettingsButtonClosedAnalyticEventData(
+            Change(0), themeText + "/" + themeText, Change(1), Change(2), Change(3))
+        { LevelIndex = Level, LevelTag = Tag });
         SupportPanel?.Hide();
     }
 
@@ -225,7 +226,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
 
     public void OpenPrivacyPolicy()
     {
-        AnalyticEventSender.SentPrivacyPolicyClickedEvent(new UiPrivacyPolicyClickedEventData(Level, Tag));
+        AnalyticEventSender.SentPrivacyPolicyClickedEvent(new UiPrivacyPolicyClickedEventData { LevelIndex = Level, LevelTag = Tag });
         var page = PrivacyPolicyPage();
         if (page is null)
         {

@@ -1,0 +1,83 @@
+using Brackwood.Analytics;
+using Brackwood.App.Framework;
+using Brackwood.Board;
+using Brackwood.Level;
+using Brackwood.LevelFlow;
+using Brackwood.Tests.Economy;
+using static Brackwood.Analytics.AnalyticEventSender;
+
+namespace Brackwood.Tests.Analytics;
+
+public class AnalyticFactsTests
+{
+    // Events made at different places: by a lower subsystem's report, by the economy's helper, by the shop, by a popup.
+    private static readonly Dictionary<string, Action> Senders = new(StringComparer.Ordinal)
+    {
+        ["power-up report"] = static () => Reports<IBoardReports>.Raise(static r => r.PowerUpClicked("pu_magnet", "Active")),
+        ["revive report"] = static () => Reports<ILevelFlowReports>.Raise(static r => r.Revived("OutOfTime", "coin")),
+        ["transaction"] = static () => SendEventTransaction(AnalyticEventHelper.Transaction("Gold", 10, 5, -5, "Shop")),
+        ["purchase request"] = static () => SendEventIAPPurchaseRequest(new StoreIapPurchaseRequestAnalyticEventData("pack_1")),
+        ["inventory close"] = static () => SendEventUiCloseBoosterInventory(new UiCloseBoosterPowerUpInventoryAnalyticEventData("Disco Ball", "x")),
+    };
+
+    [Theory]
+    [InlineData("power-up report", true)]
+    [InlineData("revive report", true)]
+    [InlineData("transaction", true)]
+    [InlineData("purchase request", false)]
+    [InlineData("inventory close", true)]
+    public void Every_event_carries_the_same_level_facts_from_the_one_place_that_fills_them(string sender, bool carriesDifficulty)
+    {
+        using var f = new EconomyFixture();
+        f.Records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = 7;
+        AnalyticEventHelper.SetCurrentLevelConfigData(new LevelConfigData { Duration = 90 });
+        using var bus = new BusRecorder();
+
+        Senders[sender]();
+
+        var (_, parameters) = Assert.Single(bus.Events);
+        var map = parameters!.ToDictionary(static p => p.Key, static p => p.Value);
+        Assert.Equal(7, map["LevelIndex"]);
+        Assert.Equal(AnalyticEventHelper.LevelTag, map["LevelTag"]);
+        Assert.Equal("T90", map["level_design_parameters"]);
+        if (carriesDifficulty) Assert.Equal(AnalyticEventHelper.DifficultyModifierTag, map["DifficultyModifierTag"]);
+    }
+
+    [Fact]
+    public void A_field_the_maker_sets_after_the_fill_is_kept()
+    {
+        using var f = new EconomyFixture();
+        f.Records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = 7;
+        Assert.Equal(12, new TutorialLevelCollectAnalyticEventData(3) { LevelIndex = 12 }.LevelIndex);
+        Assert.Equal(7, new TutorialLevelCollectAnalyticEventData(3).LevelIndex);
+    }
+
+    private sealed class Recorder : IBoardReports
+    {
+        public readonly List<string> Heard = new();
+        public void PowerUpClicked(string powerUpType, string buttonState) => Heard.Add(powerUpType + " " + buttonState);
+        public void TimeFreezeSpent() => throw new InvalidOperationException("a failing listener");
+        public void PowerUpQuickPurchased(string powerUpType) => Heard.Add("bought " + powerUpType);
+    }
+
+    [Fact]
+    public void A_registered_listener_hears_the_lower_subsystems_reports_beside_the_analytics_and_a_failing_one_stops_nothing()
+    {
+        using var game = new TestGame();
+        using var bus = new BusRecorder();
+        var recorder = new Recorder();
+        Reports<IBoardReports>.Listen(recorder);
+        try
+        {
+            Reports<IBoardReports>.Raise(static r => r.PowerUpClicked("pu_freeze", "NoCredits"));
+            Reports<IBoardReports>.Raise(static r => r.TimeFreezeSpent());
+            Reports<IBoardReports>.Raise(static r => r.PowerUpQuickPurchased("pu_freeze"));
+        }
+        finally { Reports<IBoardReports>.StopListening(recorder); }
+        Assert.Equal(["pu_freeze NoCredits", "bought pu_freeze"], recorder.Heard);
+        // The analytics registered at composition turned the press into the maker's event.
+        var click = bus.Single(EventTokens.POWER_UP_CLICKED);
+        Assert.Equal(["LevelIndex", "LevelTag", "PowerUpType", "PowerUpButtonState", "DifficultyModifierTag", "level_design_parameters"], click.Select(static p => p.Key));
+        Assert.Equal("pu_freeze", click.Single(static p => p.Key == "PowerUpType").Value);
+    }
+}
