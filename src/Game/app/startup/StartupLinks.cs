@@ -1,4 +1,5 @@
 using Brackwood.App.Config;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;
 using Brackwood.Platform;
