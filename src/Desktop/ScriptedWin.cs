@@ -2,6 +2,7 @@ using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.LevelFlow;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop;

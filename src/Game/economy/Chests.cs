@@ -11,28 +11,45 @@ using Brackwood.UI;
 
 namespace Brackwood.Economy;
 
+/// <summary>A chest checkpoint as the shared chest hub reads it: what it needs and its rewards.</summary>
+public interface ISChestCheckpoint
+{
+    int Required { get; set; }
+    List<SRewardData> RewardDataList { get; set; }
+}
+
+/// <summary>A chest configuration as the shared chest hub reads it: its checkpoints.</summary>
+public interface ISChestConfig<TCheckpoint>
+{
+    List<TCheckpoint> Checkpoints { get; set; }
+}
+
 /// <summary>One level-chest checkpoint: the levels it needs since the last level chest, and its rewards.</summary>
-public sealed class SLevelChestCheckpointData
+public sealed class SLevelChestCheckpointData : ISChestCheckpoint
 {
     public int RequiredLevelAmount { get; set; }
     public List<SRewardData> RewardDataList { get; set; } = new();
+    int ISChestCheckpoint.Required { get => RequiredLevelAmount; set => RequiredLevelAmount = value; }
 }
 
-public sealed class SLevelChestConfigData
+public sealed class SLevelChestConfigData : ISChestConfig<SLevelChestCheckpointData>
 {
     public List<SLevelChestCheckpointData> LevelChestCheckpointDataList { get; set; } = new();
+    List<SLevelChestCheckpointData> ISChestConfig<SLevelChestCheckpointData>.Checkpoints { get => LevelChestCheckpointDataList; set => LevelChestCheckpointDataList = value; }
 }
 
 /// <summary>One star-chest checkpoint: the stars it needs since the last star chest, and its rewards.</summary>
-public sealed class SStarChestCheckpointData
+public sealed class SStarChestCheckpointData : ISChestCheckpoint
 {
     public int RequiredStarAmount { get; set; }
     public List<SRewardData> RewardDataList { get; set; } = new();
+    int ISChestCheckpoint.Required { get => RequiredStarAmount; set => RequiredStarAmount = value; }
 }
 
-public sealed class SStarChestConfigData
+public sealed class SStarChestConfigData : ISChestConfig<SStarChestCheckpointData>
 {
     public List<SStarChestCheckpointData> StarChestCheckpointDataList { get; set; } = new();
+    List<SStarChestCheckpointData> ISChestConfig<SStarChestCheckpointData>.Checkpoints { get => StarChestCheckpointDataList; set => StarChestCheckpointDataList = value; }
 }
 
 /// <summary>The level chest's saved progress as the chest reads it.</summary>
@@ -126,8 +143,70 @@ public abstract class SChestDataHubBase<TRecord> : SRecordDataHub<TRecord> where
     }
 }
 
+/// <summary>
+/// What the two chests' hubs share: the checkpoints from the configuration document (its remote value, else the
+/// hub's default document), each checked on its way in, and the checkpoint list read as repeating.
+/// </summary>
+public abstract class SChestDataHubBase<TRecord, TConfig, TCheckpoint> : SChestDataHubBase<TRecord>
+    where TRecord : SSaveData
+    where TConfig : class, ISChestConfig<TCheckpoint>, new()
+    where TCheckpoint : class, ISChestCheckpoint, new()
+{
+    private TConfig? _configData;
+
+    protected SChestDataHubBase(string defaultDocument) => _defaultValue = defaultDocument;
+
+    /// <summary>The remote-configuration key of the chest's document.</summary>
+    protected abstract string DocumentKey { get; }
+
+    public string _defaultValue { get; set; }
+    public int CheckpointCount => _configData?.Checkpoints.Count ?? 0;
+
+    protected override void OnInitialize()
+    {
+        var config = EconomyHubSupport.ReadDocument<TConfig>(DocumentKey, "");
+        if (config is null || !ApplyConfigData(config)) ApplyConfigData(Brackwood.App.Modules.SExtensions.TryConvertStringToJSON<TConfig>(_defaultValue));
+        OnConfigApplied();
+    }
+
+    /// <summary>After the configuration was taken at initialisation.</summary>
+    protected virtual void OnConfigApplied() { }
+
+    /// <summary>Takes the configuration, its unusable checkpoints and rewards refused; false (the previous one kept) when nothing is left.</summary>
+    public bool ApplyConfigData(TConfig? config)
+    {
+        string name = GetType().Name;
+        var list = new List<TCheckpoint>();
+        for (int i = 0; config?.Checkpoints != null && i < config.Checkpoints.Count; i++)
+        {
+            var c = config.Checkpoints[i];
+            if (c is null || !ValidRequirement(c.Required, name, i)) continue;
+            list.Add(new TCheckpoint { Required = c.Required, RewardDataList = ValidRewards(c.RewardDataList, name, i) });
+        }
+        if (config is null || list.Count == 0)
+        {
+            EconomyHubSupport.LogMissingConfig(name);
+            return false;
+        }
+        _configData = new TConfig { Checkpoints = list };
+        return true;
+    }
+
+    /// <summary>The checkpoint at the index, the list repeating; null without checkpoints.</summary>
+    public TCheckpoint? GetCheckpointData(int index)
+    {
+        var list = _configData?.Checkpoints;
+        if (list is null || list.Count == 0) return null;
+        return list[((index % list.Count) + list.Count) % list.Count];
+    }
+
+    /// <summary>Whether the progress made since the last chest reaches the checkpoint at the index (false without records or checkpoints).</summary>
+    protected bool Reaches(int index, Func<int> progressSinceLastChest) =>
+        LocalDataSystem.Current is not null && GetCheckpointData(index) is { } c && progressSinceLastChest() >= c.Required;
+}
+
 /// <summary>The level chest: its checkpoints from the configuration ("LevelChestConfig") and its saved progress.</summary>
-public sealed class SLevelChestDataHub : SChestDataHubBase<LevelChestSaveData>
+public sealed class SLevelChestDataHub() : SChestDataHubBase<LevelChestSaveData, SLevelChestConfigData, SLevelChestCheckpointData>(DefaultDocument)
 {
     public const string ConfigKey = "LevelChestConfig";
 
@@ -137,53 +216,14 @@ public sealed class SLevelChestDataHub : SChestDataHubBase<LevelChestSaveData>
         "{\"RequiredLevelAmount\":8,\"RewardDataList\":[{\"RewardType\":1,\"Amount\":100},{\"IdentifierValue\":0,\"RewardType\":3,\"Amount\":1,\"CompositeKey\":\"DiscoBallObject\"},{\"IdentifierValue\":1,\"RewardType\":2,\"Amount\":2}]}," +
         "{\"RequiredLevelAmount\":10,\"RewardDataList\":[{\"RewardType\":1,\"Amount\":150},{\"IdentifierValue\":1,\"RewardType\":3,\"TimeLimit\":3600,\"CompositeKey\":\"TimeExtendObject\"},{\"RewardType\":0,\"Amount\":2}]}]}";
 
-    private SLevelChestConfigData? _configData;
-
+    protected override string DocumentKey => ConfigKey;
     protected override LevelChestSaveData Select(LocalDataSystem r) => r.LevelChestDataProvider.Data;
+    protected override void OnConfigApplied() => UpdateRequirement();
 
-    public string _defaultValue { get; set; } = DefaultDocument;
     public SLevelChestLocalData LocalData { get; } = new();
-    public int CheckpointCount => _configData?.LevelChestCheckpointDataList.Count ?? 0;
 
-    protected override void OnInitialize()
-    {
-        var config = EconomyHubSupport.ReadDocument<SLevelChestConfigData>(ConfigKey, "");
-        if (config is null || !ApplyConfigData(config)) ApplyConfigData(Brackwood.App.Modules.SExtensions.TryConvertStringToJSON<SLevelChestConfigData>(_defaultValue));
-        UpdateRequirement();
-    }
-
-    /// <summary>Takes the configuration, its unusable checkpoints and rewards refused; false (the previous one kept) when nothing is left.</summary>
-    public bool ApplyConfigData(SLevelChestConfigData? config)
-    {
-        var list = new List<SLevelChestCheckpointData>();
-        for (int i = 0; config?.LevelChestCheckpointDataList != null && i < config.LevelChestCheckpointDataList.Count; i++)
-        {
-            var c = config.LevelChestCheckpointDataList[i];
-            if (c is null || !ValidRequirement(c.RequiredLevelAmount, nameof(SLevelChestDataHub), i)) continue;
-            list.Add(new SLevelChestCheckpointData { RequiredLevelAmount = c.RequiredLevelAmount, RewardDataList = ValidRewards(c.RewardDataList, nameof(SLevelChestDataHub), i) });
-        }
-        if (config is null || list.Count == 0)
-        {
-            EconomyHubSupport.LogMissingConfig(nameof(SLevelChestDataHub));
-            return false;
-        }
-        _configData = new SLevelChestConfigData { LevelChestCheckpointDataList = list };
-        return true;
-    }
-
-    /// <summary>The checkpoint at the index, the list repeating; null without checkpoints.</summary>
-    public SLevelChestCheckpointData? GetCheckpointData(int index)
-    {
-        var list = _configData?.LevelChestCheckpointDataList;
-        if (list is null || list.Count == 0) return null;
-        return list[((index % list.Count) + list.Count) % list.Count];
-    }
-
-    public bool IsLevelChestAvailable()
-    {
-        if (LocalDataSystem.Current is null || GetCheckpointData(LocalData.NextRewardIndex.value) is not { } c) return false;
-        return EconomyHubs.LevelIndex - LocalData.LastChestEarnedLevelValue.value >= c.RequiredLevelAmount;
-    }
+    public bool IsLevelChestAvailable() =>
+        Reaches(LocalData.NextRewardIndex.value, () => EconomyHubs.LevelIndex - LocalData.LastChestEarnedLevelValue.value);
 
     /// <summary>The level index at which the next level chest opens.</summary>
     public void UpdateRequirement()
@@ -194,7 +234,7 @@ public sealed class SLevelChestDataHub : SChestDataHubBase<LevelChestSaveData>
 }
 
 /// <summary>The star chest: its checkpoints from the configuration ("StarChestConfig") and its saved progress.</summary>
-public sealed class SStarChestDataHub : SChestDataHubBase<StarChestSaveData>
+public sealed class SStarChestDataHub() : SChestDataHubBase<StarChestSaveData, SStarChestConfigData, SStarChestCheckpointData>(DefaultDocument)
 {
     public const string ConfigKey = "StarChestConfig";
 
@@ -204,50 +244,13 @@ public sealed class SStarChestDataHub : SChestDataHubBase<StarChestSaveData>
         "{\"RequiredStarAmount\":20,\"RewardDataList\":[{\"RewardType\":1,\"Amount\":80},{\"RewardType\":0,\"TimeLimit\":3600},{\"IdentifierValue\":4,\"RewardType\":2,\"Amount\":1}]}," +
         "{\"RequiredStarAmount\":30,\"RewardDataList\":[{\"RewardType\":1,\"Amount\":120},{\"IdentifierValue\":0,\"RewardType\":3,\"Amount\":2,\"CompositeKey\":\"DiscoBallObject\"},{\"RewardType\":0,\"Amount\":1}]}]}";
 
-    private SStarChestConfigData? _configData;
-
+    protected override string DocumentKey => ConfigKey;
     protected override StarChestSaveData Select(LocalDataSystem r) => r.StarChestDataProvider.Data;
 
-    public string _defaultValue { get; set; } = DefaultDocument;
     public SStarChestLocalData LocalData { get; } = new();
-    public int CheckpointCount => _configData?.StarChestCheckpointDataList.Count ?? 0;
 
-    protected override void OnInitialize()
-    {
-        var config = EconomyHubSupport.ReadDocument<SStarChestConfigData>(ConfigKey, "");
-        if (config is null || !ApplyConfigData(config)) ApplyConfigData(Brackwood.App.Modules.SExtensions.TryConvertStringToJSON<SStarChestConfigData>(_defaultValue));
-    }
-
-    public bool ApplyConfigData(SStarChestConfigData? config)
-    {
-        var list = new List<SStarChestCheckpointData>();
-        for (int i = 0; config?.StarChestCheckpointDataList != null && i < config.StarChestCheckpointDataList.Count; i++)
-        {
-            var c = config.StarChestCheckpointDataList[i];
-            if (c is null || !ValidRequirement(c.RequiredStarAmount, nameof(SStarChestDataHub), i)) continue;
-            list.Add(new SStarChestCheckpointData { RequiredStarAmount = c.RequiredStarAmount, RewardDataList = ValidRewards(c.RewardDataList, nameof(SStarChestDataHub), i) });
-        }
-        if (config is null || list.Count == 0)
-        {
-            EconomyHubSupport.LogMissingConfig(nameof(SStarChestDataHub));
-            return false;
-        }
-        _configData = new SStarChestConfigData { StarChestCheckpointDataList = list };
-        return true;
-    }
-
-    public SStarChestCheckpointData? GetCheckpointData(int index)
-    {
-        var list = _configData?.StarChestCheckpointDataList;
-        if (list is null || list.Count == 0) return null;
-        return list[((index % list.Count) + list.Count) % list.Count];
-    }
-
-    public bool IsStarChestAvailable()
-    {
-        if (LocalDataSystem.Current is null || GetCheckpointData(LocalData.NextRewardIndex.value) is not { } c) return false;
-        return LocalData.CurrentTotalStarCount.value - LocalData.LastChestEarnedStarAmount.value >= c.RequiredStarAmount;
-    }
+    public bool IsStarChestAvailable() =>
+        Reaches(LocalData.NextRewardIndex.value, () => LocalData.CurrentTotalStarCount.value - LocalData.LastChestEarnedStarAmount.value);
 
     /// <summary>Adds stars to the total and animates the chest (the debug menu's addition).</summary>
     public void AddStarAmount(int addStarValue)

@@ -4,6 +4,7 @@ using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;
 using Brackwood.Platform;
+using Brackwood.UI;
 
 namespace Brackwood.LevelFlow;
 

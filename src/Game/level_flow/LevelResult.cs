@@ -1,4 +1,5 @@
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;
 

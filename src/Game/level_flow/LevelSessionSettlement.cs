@@ -1,3 +1,4 @@
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Platform;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brackwood.Board;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 

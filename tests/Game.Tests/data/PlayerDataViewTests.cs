@@ -1,8 +1,10 @@
 using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;
+using Brackwood.UI;
 
 namespace Brackwood.Tests.Data;
 

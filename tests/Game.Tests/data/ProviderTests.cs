@@ -232,4 +232,23 @@ public class ProviderTests
         Assert.Equal("DailyItem", names[18]);
         Assert.Equal("HotOffer", names[^1]);
     }
+
+    [Fact]
+    public void Every_provider_property_gives_its_records_provider_named_after_it()
+    {
+        using var f = new DataFixture();
+        f.System.Initialize();
+        var properties = typeof(LocalDataSystem).GetProperties().Where(static p => typeof(ISSaveDataProvider).IsAssignableFrom(p.PropertyType)).ToList();
+        Assert.Equal(46, properties.Count);
+        foreach (var property in properties)
+        {
+            // A provider the catalogue made for another record than its property's would not cast here.
+            var provider = (ISSaveDataProvider)property.GetValue(f.System)!;
+            Assert.Same(provider, f.System.GetProvider(Enum.Parse<SaveStateId>(provider.Key)));
+        }
+
+        // The plain provider speaks under its record's provider name.
+        var bare = new SPlainSaveDataProvider<PlayerCurrencySaveData>("PlayerCurrency", SaveDataSource.PlayerPrefs, SaveDataFormatting.None);
+        Assert.Contains("[PlayerCurrencySaveDataProvider]", Assert.Throws<InvalidOperationException>(() => bare.Data).Message, StringComparison.Ordinal);
+    }
 }

@@ -1,6 +1,7 @@
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Platform;

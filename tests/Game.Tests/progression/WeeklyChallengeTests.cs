@@ -2,9 +2,11 @@ using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Items;
+using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
 using Brackwood.Progression;
 using Brackwood.Tests.Economy;
+using Brackwood.UI;
 
 namespace Brackwood.Tests.Progression;
 

@@ -8,6 +8,7 @@ using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Platform;
 using Brackwood.Services.Sdk;
+using Brackwood.UI;
 
 namespace Brackwood.App.Startup;
 

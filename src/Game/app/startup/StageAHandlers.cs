@@ -6,6 +6,7 @@ using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;
+using Brackwood.LevelFlow;
 using Brackwood.Progression;
 using Brackwood.Services.Sdk;
 using Brackwood.Tools;

@@ -1,13 +1,17 @@
 namespace Brackwood.Data;
 
-// One provider class per record. Those with a step migration declare its target version and do each
-// step in OnProcessMigration: the steps that run before loading change the stored form, those that
-// run after loading change the live record (which the start's save point then writes).
+// The record providers. A record without a migration step or load rule of its own is served by the plain
+// provider (the catalogue's table says which); the classes below are the providers with a name of their own.
+// Those with a step migration declare its target version and do each step in OnProcessMigration: the steps
+// that run before loading change the stored form, those that run after loading change the live record
+// (which the start's save point then writes).
 
-/// <summary>A provider whose record has no migration step.</summary>
-public abstract class SPlainSaveDataProvider<TSaveData>(string key, SaveDataSource dataSource, SaveDataFormatting formatting)
+/// <summary>A provider whose record has no migration step; it is named after its record ("…SaveDataProvider").</summary>
+public class SPlainSaveDataProvider<TSaveData>(string key, SaveDataSource dataSource, SaveDataFormatting formatting)
     : SSaveDataProvider<TSaveData>(key, dataSource, formatting) where TSaveData : SSaveData
 {
+    protected override string ProviderName => GetType() == typeof(SPlainSaveDataProvider<TSaveData>) ? typeof(TSaveData).Name + "Provider" : GetType().Name;
+
     protected sealed override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion) { }
 }
 
@@ -32,19 +36,7 @@ public sealed class LevelChestSaveDataProvider(string key, SaveDataSource dataSo
 
 public sealed class HeartSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<HeartSaveData>(key, dataSource, formatting);
 
-public sealed class PlayerCurrencySaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<PlayerCurrencySaveData>(key, dataSource, formatting);
-
-public sealed class BoostersSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<BoostersSaveData>(key, dataSource, formatting);
-
-public sealed class PowerUpsSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<PowerUpsSaveData>(key, dataSource, formatting);
-
-public sealed class ProfileSectionSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<ProfileSectionSaveData>(key, dataSource, formatting);
-
-public sealed class LevelBasedUnlockablesSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<LevelBasedUnlockablesSaveData>(key, dataSource, formatting);
-
 public sealed class CorePlayerDataSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<CorePlayerDataSaveData>(key, dataSource, formatting);
-
-public sealed class SettingsSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<SettingsSaveData>(key, dataSource, formatting);
 
 public sealed class InGameUiSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<InGameUiSaveData>(key, dataSource, formatting);
 
@@ -103,10 +95,6 @@ public sealed class LeaderBoardsSaveDataProvider(string key, SaveDataSource data
 
 public sealed class NotificationSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<NotificationSaveData>(key, dataSource, formatting);
 
-public sealed class StoreSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<StoreSaveData>(key, dataSource, formatting);
-
-public sealed class DailyStoreSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<DailyStoreSaveData>(key, dataSource, formatting);
-
 public sealed class TeamsSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<TeamsSaveData>(key, dataSource, formatting)
 {
     public const int TargetVersion = 2;
@@ -139,11 +127,7 @@ public sealed class InAppPurchaseSaveDataProvider(string key, SaveDataSource dat
     }
 }
 
-public sealed class UiSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<UiSaveData>(key, dataSource, formatting);
-
 public sealed class AnalyticEventsSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<AnalyticEventsSaveData>(key, dataSource, formatting);
-
-public sealed class UserPurchaseInfoSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<UserPurchaseInfoSaveData>(key, dataSource, formatting);
 
 public sealed class AppGeneralSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<AppGeneralSaveData>(key, dataSource, formatting);
 
@@ -175,39 +159,19 @@ public sealed class ItemHandlerSaveDataProvider(string key, SaveDataSource dataS
     }
 }
 
-public sealed class GameplaySaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<GameplaySaveData>(key, dataSource, formatting);
-
-public sealed class ObjectSpawnSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<ObjectSpawnSaveData>(key, dataSource, formatting);
-
 public sealed class StoreProductPricesSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<StoreProductPricesSaveData>(key, dataSource, formatting);
 
 public sealed class CartRaceSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<CartRaceSaveData>(key, dataSource, formatting);
-
-public sealed class ElevatorRiseSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<ElevatorRiseSaveData>(key, dataSource, formatting);
-
-public sealed class OfferRoadSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<OfferRoadSaveData>(key, dataSource, formatting);
-
-public sealed class ChooseOneSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<ChooseOneSaveData>(key, dataSource, formatting);
 
 public sealed class GolfCupSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<GolfCupSaveData>(key, dataSource, formatting);
 
 public sealed class OneHourRaceSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<OneHourRaceSaveData>(key, dataSource, formatting);
 
-public sealed class RenovationSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<RenovationSaveData>(key, dataSource, formatting);
-
 public sealed class HotelClashSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<HotelClashSaveData>(key, dataSource, formatting);
 
 public sealed class CakeStreakSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<CakeStreakSaveData>(key, dataSource, formatting);
 
-public sealed class VerticalOfferSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<VerticalOfferSaveData>(key, dataSource, formatting);
-
-public sealed class JigSawPuzzleSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<JigSawPuzzleSaveData>(key, dataSource, formatting);
-
-public sealed class SoloStreakSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<SoloStreakSaveData>(key, dataSource, formatting);
-
 public sealed class PvpSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<PvpSaveData>(key, dataSource, formatting);
-
-public sealed class QuestSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<QuestSaveData>(key, dataSource, formatting);
 
 public sealed class RoomServiceSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<RoomServiceSaveData>(key, dataSource, formatting)
 {

@@ -43,7 +43,7 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
     public string Key => _key;
 
     /// <summary>The live record; there is one from <see cref="InitData"/> on.</summary>
-    public TSaveData Data => _data ?? throw new InvalidOperationException($"[{GetType().Name}] has no record yet.");
+    public TSaveData Data => _data ?? throw new InvalidOperationException($"[{ProviderName}] has no record yet.");
 
     public SSaveData? Record => _data;
     public ISDataSource DataSource => _dataSource;
@@ -92,7 +92,7 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
         var changes = new List<string>();
         read.ClampStoredValues(changes);
         if (changes.Count == 0) return;
-        Log.Warning($"[{GetType().Name}] - Load: the {origin} record {_key} held values out of range; clamped: {string.Join(", ", changes)}.");
+        Log.Warning($"[{ProviderName}] - Load: the {origin} record {_key} held values out of range; clamped: {string.Join(", ", changes)}.");
         read.SetIsDirty(true);
     }
 
@@ -143,7 +143,7 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
     /// <summary>The step loop; true when at least one step ran.</summary>
     private bool ProcessMigration(Dictionary<string, object?> data, int targetVersion)
     {
-        var name = GetType().Name;
+        var name = ProviderName;
         bool stepped = false;
         while (true)
         {
@@ -168,6 +168,9 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
         Convert.ToInt32(data["Version"], CultureInfo.InvariantCulture);
 
     /// <summary>One migration step on the stored form; the dictionary already carries the step's version.</summary>
+    /// <summary>The provider's name in log lines.</summary>
+    protected virtual string ProviderName => GetType().Name;
+
     protected abstract void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion);
 
     /// <summary>Whether the step to this version exists; the loop stops before a missing one, so no version is skipped.</summary>

@@ -38,110 +38,72 @@ public static class SaveDataCatalogue
     /// <summary>True for the names of <see cref="SaveStateId"/> values (DailyItem included).</summary>
     public static bool IsSaveStateName(string key) => Enum.GetNames<SaveStateId>().Contains(key, StringComparer.Ordinal);
 
-    internal static ISSaveDataProvider CreateProvider(SaveStateId id, SaveDataSource source, SaveDataFormatting formatting)
+    private delegate ISSaveDataProvider ProviderFactory(string key, SaveDataSource source, SaveDataFormatting formatting);
+
+    private sealed record Row(Type Record, ProviderFactory Create);
+
+    private static Row Plain<TRecord>() where TRecord : SSaveData =>
+        new(typeof(TRecord), static (k, s, f) => new SPlainSaveDataProvider<TRecord>(k, s, f));
+
+    private static Row Own<TRecord>(ProviderFactory create) where TRecord : SSaveData => new(typeof(TRecord), create);
+
+    /// <summary>Per key with a record: its record class and how its provider is made.</summary>
+    private static readonly Dictionary<SaveStateId, Row> Rows = new()
     {
-        var key = id.ToString();
-        return id switch
-        {
-            SaveStateId.PlayerGeneral => new PlayerGeneralSaveDataProvider(key, source, formatting),
-            SaveStateId.WeeklyChallenge => new WeeklyChallengeSaveDataProvider(key, source, formatting),
-            SaveStateId.StarChest => new StarChestSaveDataProvider(key, source, formatting),
-            SaveStateId.LevelChest => new LevelChestSaveDataProvider(key, source, formatting),
-            SaveStateId.HeartData => new HeartSaveDataProvider(key, source, formatting),
-            SaveStateId.PlayerCurrency => new PlayerCurrencySaveDataProvider(key, source, formatting),
-            SaveStateId.Boosters => new BoostersSaveDataProvider(key, source, formatting),
-            SaveStateId.PowerUps => new PowerUpsSaveDataProvider(key, source, formatting),
-            SaveStateId.ProfileSection => new ProfileSectionSaveDataProvider(key, source, formatting),
-            SaveStateId.LevelBasedUnlockables => new LevelBasedUnlockablesSaveDataProvider(key, source, formatting),
-            SaveStateId.CorePlayerData => new CorePlayerDataSaveDataProvider(key, source, formatting),
-            SaveStateId.Settings => new SettingsSaveDataProvider(key, source, formatting),
-            SaveStateId.InGameUi => new InGameUiSaveDataProvider(key, source, formatting),
-            SaveStateId.App => new AppSaveDataProvider(key, source, formatting),
-            SaveStateId.PlayFab => new PlayFabSaveDataProvider(key, source, formatting),
-            SaveStateId.LeaderBoard => new LeaderBoardsSaveDataProvider(key, source, formatting),
-            SaveStateId.Notification => new NotificationSaveDataProvider(key, source, formatting),
-            SaveStateId.Store => new StoreSaveDataProvider(key, source, formatting),
-            SaveStateId.DailyStore => new DailyStoreSaveDataProvider(key, source, formatting),
-            SaveStateId.Teams => new TeamsSaveDataProvider(key, source, formatting),
-            SaveStateId.InAppPurchase => new InAppPurchaseSaveDataProvider(key, source, formatting),
-            SaveStateId.Ui => new UiSaveDataProvider(key, source, formatting),
-            SaveStateId.AnalyticEvents => new AnalyticEventsSaveDataProvider(key, source, formatting),
-            SaveStateId.UserPurchaseInfo => new UserPurchaseInfoSaveDataProvider(key, source, formatting),
-            SaveStateId.AppGeneral => new AppGeneralSaveDataProvider(key, source, formatting),
-            SaveStateId.ItemHandler => new ItemHandlerSaveDataProvider(key, source, formatting),
-            SaveStateId.Gameplay => new GameplaySaveDataProvider(key, source, formatting),
-            SaveStateId.ObjectSpawn => new ObjectSpawnSaveDataProvider(key, source, formatting),
-            SaveStateId.StoreProductPrices => new StoreProductPricesSaveDataProvider(key, source, formatting),
-            SaveStateId.CartRace => new CartRaceSaveDataProvider(key, source, formatting),
-            SaveStateId.ElevatorRise => new ElevatorRiseSaveDataProvider(key, source, formatting),
-            SaveStateId.OfferRoad => new OfferRoadSaveDataProvider(key, source, formatting),
-            SaveStateId.ChooseOne => new ChooseOneSaveDataProvider(key, source, formatting),
-            SaveStateId.GolfCup => new GolfCupSaveDataProvider(key, source, formatting),
-            SaveStateId.OneHourRace => new OneHourRaceSaveDataProvider(key, source, formatting),
-            SaveStateId.Renovation => new RenovationSaveDataProvider(key, source, formatting),
-            SaveStateId.HotelClash => new HotelClashSaveDataProvider(key, source, formatting),
-            SaveStateId.CakeStreak => new CakeStreakSaveDataProvider(key, source, formatting),
-            SaveStateId.VerticalOffer => new VerticalOfferSaveDataProvider(key, source, formatting),
-            SaveStateId.JigSawPuzzle => new JigSawPuzzleSaveDataProvider(key, source, formatting),
-            SaveStateId.SoloStreak => new SoloStreakSaveDataProvider(key, source, formatting),
-            SaveStateId.Pvp => new PvpSaveDataProvider(key, source, formatting),
-            SaveStateId.Quest => new QuestSaveDataProvider(key, source, formatting),
-            SaveStateId.RoomService => new RoomServiceSaveDataProvider(key, source, formatting),
-            SaveStateId.SegmentationSession => new SegmentationSessionDataProvider(key, source, formatting),
-            SaveStateId.HotOffer => new HotOfferSaveDataProvider(key, source, formatting),
-            _ => throw new ArgumentOutOfRangeException(nameof(id), id, "The key has no record."),
-        };
-    }
+        [SaveStateId.PlayerGeneral] = Own<PlayerGeneralSaveData>(static (k, s, f) => new PlayerGeneralSaveDataProvider(k, s, f)),
+        [SaveStateId.WeeklyChallenge] = Own<WeeklyChallengeSaveData>(static (k, s, f) => new WeeklyChallengeSaveDataProvider(k, s, f)),
+        [SaveStateId.StarChest] = Own<StarChestSaveData>(static (k, s, f) => new StarChestSaveDataProvider(k, s, f)),
+        [SaveStateId.LevelChest] = Own<LevelChestSaveData>(static (k, s, f) => new LevelChestSaveDataProvider(k, s, f)),
+        [SaveStateId.HeartData] = Own<HeartSaveData>(static (k, s, f) => new HeartSaveDataProvider(k, s, f)),
+        [SaveStateId.PlayerCurrency] = Plain<PlayerCurrencySaveData>(),
+        [SaveStateId.Boosters] = Plain<BoostersSaveData>(),
+        [SaveStateId.PowerUps] = Plain<PowerUpsSaveData>(),
+        [SaveStateId.ProfileSection] = Plain<ProfileSectionSaveData>(),
+        [SaveStateId.LevelBasedUnlockables] = Plain<LevelBasedUnlockablesSaveData>(),
+        [SaveStateId.CorePlayerData] = Own<CorePlayerDataSaveData>(static (k, s, f) => new CorePlayerDataSaveDataProvider(k, s, f)),
+        [SaveStateId.Settings] = Plain<SettingsSaveData>(),
+        [SaveStateId.InGameUi] = Own<InGameUiSaveData>(static (k, s, f) => new InGameUiSaveDataProvider(k, s, f)),
+        [SaveStateId.App] = Own<AppSaveData>(static (k, s, f) => new AppSaveDataProvider(k, s, f)),
+        [SaveStateId.PlayFab] = Own<PlayFabSaveData>(static (k, s, f) => new PlayFabSaveDataProvider(k, s, f)),
+        [SaveStateId.LeaderBoard] = Own<LeaderBoardsSaveData>(static (k, s, f) => new LeaderBoardsSaveDataProvider(k, s, f)),
+        [SaveStateId.Notification] = Own<NotificationSaveData>(static (k, s, f) => new NotificationSaveDataProvider(k, s, f)),
+        [SaveStateId.Store] = Plain<StoreSaveData>(),
+        [SaveStateId.DailyStore] = Plain<DailyStoreSaveData>(),
+        [SaveStateId.Teams] = Own<TeamsSaveData>(static (k, s, f) => new TeamsSaveDataProvider(k, s, f)),
+        [SaveStateId.InAppPurchase] = Own<InAppPurchaseSaveData>(static (k, s, f) => new InAppPurchaseSaveDataProvider(k, s, f)),
+        [SaveStateId.Ui] = Plain<UiSaveData>(),
+        [SaveStateId.AnalyticEvents] = Own<AnalyticEventsSaveData>(static (k, s, f) => new AnalyticEventsSaveDataProvider(k, s, f)),
+        [SaveStateId.UserPurchaseInfo] = Plain<UserPurchaseInfoSaveData>(),
+        [SaveStateId.AppGeneral] = Own<AppGeneralSaveData>(static (k, s, f) => new AppGeneralSaveDataProvider(k, s, f)),
+        [SaveStateId.ItemHandler] = Own<ItemHandlerSaveData>(static (k, s, f) => new ItemHandlerSaveDataProvider(k, s, f)),
+        [SaveStateId.Gameplay] = Plain<GameplaySaveData>(),
+        [SaveStateId.ObjectSpawn] = Plain<ObjectSpawnSaveData>(),
+        [SaveStateId.StoreProductPrices] = Own<StoreProductPricesSaveData>(static (k, s, f) => new StoreProductPricesSaveDataProvider(k, s, f)),
+        [SaveStateId.CartRace] = Own<CartRaceSaveData>(static (k, s, f) => new CartRaceSaveDataProvider(k, s, f)),
+        [SaveStateId.ElevatorRise] = Plain<ElevatorRiseSaveData>(),
+        [SaveStateId.OfferRoad] = Plain<OfferRoadSaveData>(),
+        [SaveStateId.ChooseOne] = Plain<ChooseOneSaveData>(),
+        [SaveStateId.GolfCup] = Own<GolfCupSaveData>(static (k, s, f) => new GolfCupSaveDataProvider(k, s, f)),
+        [SaveStateId.OneHourRace] = Own<OneHourRaceSaveData>(static (k, s, f) => new OneHourRaceSaveDataProvider(k, s, f)),
+        [SaveStateId.Renovation] = Plain<RenovationSaveData>(),
+        [SaveStateId.HotelClash] = Own<HotelClashSaveData>(static (k, s, f) => new HotelClashSaveDataProvider(k, s, f)),
+        [SaveStateId.CakeStreak] = Own<CakeStreakSaveData>(static (k, s, f) => new CakeStreakSaveDataProvider(k, s, f)),
+        [SaveStateId.VerticalOffer] = Plain<VerticalOfferSaveData>(),
+        [SaveStateId.JigSawPuzzle] = Plain<JigSawPuzzleSaveData>(),
+        [SaveStateId.SoloStreak] = Plain<SoloStreakSaveData>(),
+        [SaveStateId.Pvp] = Own<PvpSaveData>(static (k, s, f) => new PvpSaveDataProvider(k, s, f)),
+        [SaveStateId.Quest] = Plain<QuestSaveData>(),
+        [SaveStateId.RoomService] = Own<RoomServiceSaveData>(static (k, s, f) => new RoomServiceSaveDataProvider(k, s, f)),
+        [SaveStateId.SegmentationSession] = Own<SegmentationSessionSaveData>(static (k, s, f) => new SegmentationSessionDataProvider(k, s, f)),
+        [SaveStateId.HotOffer] = Own<HotofferSaveData>(static (k, s, f) => new HotOfferSaveDataProvider(k, s, f)),
+    };
+
+    private static Row RowOf(SaveStateId id) =>
+        Rows.TryGetValue(id, out var row) ? row : throw new ArgumentOutOfRangeException(nameof(id), id, "The key has no record.");
+
+    internal static ISSaveDataProvider CreateProvider(SaveStateId id, SaveDataSource source, SaveDataFormatting formatting) =>
+        RowOf(id).Create(id.ToString(), source, formatting);
 
     /// <summary>The record class of a key.</summary>
-    public static Type RecordType(SaveStateId id) => id switch
-    {
-        SaveStateId.PlayerGeneral => typeof(PlayerGeneralSaveData),
-        SaveStateId.WeeklyChallenge => typeof(WeeklyChallengeSaveData),
-        SaveStateId.StarChest => typeof(StarChestSaveData),
-        SaveStateId.LevelChest => typeof(LevelChestSaveData),
-        SaveStateId.HeartData => typeof(HeartSaveData),
-        SaveStateId.PlayerCurrency => typeof(PlayerCurrencySaveData),
-        SaveStateId.Boosters => typeof(BoostersSaveData),
-        SaveStateId.PowerUps => typeof(PowerUpsSaveData),
-        SaveStateId.ProfileSection => typeof(ProfileSectionSaveData),
-        SaveStateId.LevelBasedUnlockables => typeof(LevelBasedUnlockablesSaveData),
-        SaveStateId.CorePlayerData => typeof(CorePlayerDataSaveData),
-        SaveStateId.Settings => typeof(SettingsSaveData),
-        SaveStateId.InGameUi => typeof(InGameUiSaveData),
-        SaveStateId.App => typeof(AppSaveData),
-        SaveStateId.PlayFab => typeof(PlayFabSaveData),
-        SaveStateId.LeaderBoard => typeof(LeaderBoardsSaveData),
-        SaveStateId.Notification => typeof(NotificationSaveData),
-        SaveStateId.Store => typeof(StoreSaveData),
-        SaveStateId.DailyStore => typeof(DailyStoreSaveData),
-        SaveStateId.Teams => typeof(TeamsSaveData),
-        SaveStateId.InAppPurchase => typeof(InAppPurchaseSaveData),
-        SaveStateId.Ui => typeof(UiSaveData),
-        SaveStateId.AnalyticEvents => typeof(AnalyticEventsSaveData),
-        SaveStateId.UserPurchaseInfo => typeof(UserPurchaseInfoSaveData),
-        SaveStateId.AppGeneral => typeof(AppGeneralSaveData),
-        SaveStateId.ItemHandler => typeof(ItemHandlerSaveData),
-        SaveStateId.Gameplay => typeof(GameplaySaveData),
-        SaveStateId.ObjectSpawn => typeof(ObjectSpawnSaveData),
-        SaveStateId.StoreProductPrices => typeof(StoreProductPricesSaveData),
-        SaveStateId.CartRace => typeof(CartRaceSaveData),
-        SaveStateId.ElevatorRise => typeof(ElevatorRiseSaveData),
-        SaveStateId.OfferRoad => typeof(OfferRoadSaveData),
-        SaveStateId.ChooseOne => typeof(ChooseOneSaveData),
-        SaveStateId.GolfCup => typeof(GolfCupSaveData),
-        SaveStateId.OneHourRace => typeof(OneHourRaceSaveData),
-        SaveStateId.Renovation => typeof(RenovationSaveData),
-        SaveStateId.HotelClash => typeof(HotelClashSaveData),
-        SaveStateId.CakeStreak => typeof(CakeStreakSaveData),
-        SaveStateId.VerticalOffer => typeof(VerticalOfferSaveData),
-        SaveStateId.JigSawPuzzle => typeof(JigSawPuzzleSaveData),
-        SaveStateId.SoloStreak => typeof(SoloStreakSaveData),
-        SaveStateId.Pvp => typeof(PvpSaveData),
-        SaveStateId.Quest => typeof(QuestSaveData),
-        SaveStateId.RoomService => typeof(RoomServiceSaveData),
-        SaveStateId.SegmentationSession => typeof(SegmentationSessionSaveData),
-        SaveStateId.HotOffer => typeof(HotofferSaveData),
-        _ => throw new ArgumentOutOfRangeException(nameof(id), id, "The key has no record."),
-    };
+    public static Type RecordType(SaveStateId id) => RowOf(id).Record;
 }

@@ -1,45 +1,8 @@
-using Brackwood.Engine;
-using Vessick.Rud.Core;
-
 namespace Brackwood.Data.Neighbours;
 
-// Smallest working forms of the data hubs of the economy, progression, menu, level flow and live
-// events. Each reads its configuration when its subsystem is built; here a hub only knows whether
-// it is initialised and gives the view of its record.
-
-/// <summary>Base of the editor-authored data hubs.</summary>
-public abstract class SDataHub
-{
-    public bool IsInitialized { get; private set; }
-
-    public void Initialize()
-    {
-        OnInitialize();
-        IsInitialized = true;
-    }
-
-    public void DeInitialize()
-    {
-        OnDeInitialize();
-        IsInitialized = false;
-    }
-
-    protected virtual void OnInitialize() { }
-    protected virtual void OnDeInitialize() { }
-
-    protected static LocalDataSystem Records =>
-        LocalDataSystem.Current ?? throw new InvalidOperationException($"[SDataHub] The local data system is not running.");
-}
-
-/// <summary>A hub whose local data is one record.</summary>
-public abstract class SRecordDataHub<TRecord> : SDataHub where TRecord : SSaveData
-{
-    public TRecord Data => Select(Records);
-    protected abstract TRecord Select(LocalDataSystem records);
-}
+// Smallest working forms of the live events' hub and the next-feature hub: each only knows whether it is
+// initialised until its feature is built.
 
 public sealed class LiveEventsDataHub : SDataHub { }
 
 public sealed class NextFeatureDataHub : SDataHub { }
-
-

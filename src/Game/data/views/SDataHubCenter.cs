@@ -1,59 +1,65 @@
 using Brackwood.Data.Neighbours;
-using Brackwood.Economy;
 using Brackwood.Engine;
-using Brackwood.LevelFlow;
 using Brackwood.Platform;
-using Brackwood.Progression;
-using Brackwood.UI;
 
 namespace Brackwood.Data;
 
 /// <summary>
-/// The player's feature hubs and the core view. Initialise and de-initialise walk the hubs in their
-/// fixed orders; a hub that fails is logged and the others still run.
+/// The player's feature hubs and the core view. The hubs are those the features registered (see
+/// <see cref="SDataHubRegistry"/>), made with the holder; each feature gives its hub a member of this holder.
+/// Initialise and de-initialise walk the hubs in their registered orders; a hub that fails is logged and the others still run.
 /// </summary>
 public sealed class SPlayerDataHub
 {
     private const string Tag = "[SPlayerDataHub]";
 
+    private readonly Dictionary<Type, SDataHub> _hubs = new();
+    private readonly IReadOnlyList<Action<SPlayerDataHub>> _refreshSteps;
+
+    public SPlayerDataHub() : this(SDataHubRegistry.Default) { }
+
+    /// <summary>A holder of the hubs of the given registrations (the game's are <see cref="SDataHubRegistry.Default"/>).</summary>
+    public SPlayerDataHub(SDataHubRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        var initialize = new List<SDataHub>();
+        var deInitialize = new List<SDataHub>();
+        foreach (var entry in registry.Hubs)
+        {
+            var hub = entry.Create();
+            _hubs[entry.Type] = hub;
+            initialize.Add(hub);
+            if (entry.DeInitializeOnRelaunch) deInitialize.Add(hub);
+        }
+        InitializeOrder = initialize;
+        DeInitializeOrder = deInitialize;
+        _refreshSteps = registry.RefreshSteps;
+    }
+
     public SPlayerData CorePlayerData { get; } = new();
-    public SWeeklyChallengeDataHub WeeklyChallengeDataHub { get; } = new();
-    public SStarChestDataHub StarChestDataHub { get; } = new();
-    public SLevelChestDataHub LevelChestDataHub { get; } = new();
-    public SHeartDataHub HeartDataHub { get; } = new();
-    public SGoldDataHub GoldDataHub { get; } = new();
-    public SBoosterDataHub BoosterDataHub { get; } = new();
-    public SPowerUpDataHub PowerUpDataHub { get; } = new();
-    public SRoomServiceDataHub RoomServiceDataHub { get; } = new();
-    public SOutOfSpaceDataHub OutOfSpaceDataHub { get; } = new();
-    public SOutOfTimeDataHub OutOfTimeDataHub { get; } = new();
-    public SProfileDataHub ProfileDataHub { get; } = new();
-    public SMenuTabDataHub MenuTabDataHub { get; } = new();
-    public SSceneDataHub SceneDataHub { get; } = new();
+
+    /// <summary>The live events' hub: neither initialised nor de-initialised here (the live events do that).</summary>
     public LiveEventsDataHub LiveEventsDataHub { get; } = new();
 
-    /// <summary>The thirteen hubs in the order they are initialised (the live-event hub is the live events').</summary>
-    public IReadOnlyList<SDataHub> InitializeOrder =>
-    [
-        SceneDataHub, MenuTabDataHub, WeeklyChallengeDataHub, StarChestDataHub, LevelChestDataHub, HeartDataHub,
-        GoldDataHub, BoosterDataHub, PowerUpDataHub, ProfileDataHub, OutOfSpaceDataHub, OutOfTimeDataHub, RoomServiceDataHub,
-    ];
+    /// <summary>The registered hubs in the order they are initialised.</summary>
+    public IReadOnlyList<SDataHub> InitializeOrder { get; }
 
-    /// <summary>The hubs de-initialised on a relaunch; the scene and menu-tab hubs stay.</summary>
-    public IReadOnlyList<SDataHub> DeInitializeOrder =>
-    [
-        WeeklyChallengeDataHub, StarChestDataHub, LevelChestDataHub, HeartDataHub, GoldDataHub, BoosterDataHub,
-        PowerUpDataHub, ProfileDataHub, OutOfSpaceDataHub, OutOfTimeDataHub, RoomServiceDataHub,
-    ];
+    /// <summary>The registered hubs a relaunch de-initialises, in their order.</summary>
+    public IReadOnlyList<SDataHub> DeInitializeOrder { get; }
+
+    /// <summary>The registered hub of the type; a type nobody registered is a wiring fault.</summary>
+    public THub Hub<THub>() where THub : SDataHub =>
+        _hubs.TryGetValue(typeof(THub), out var hub) ? (THub)hub
+            : throw new InvalidOperationException($"{Tag} No hub {typeof(THub).Name} is registered.");
 
     public void Initialize() => Walk(InitializeOrder, static h => h.Initialize(), nameof(Initialize));
 
     public void DeInitialize() => Walk(DeInitializeOrder, static h => h.DeInitialize(), nameof(DeInitialize));
 
+    /// <summary>The menu's refresh: the registered refresh steps in their order.</summary>
     public void Refresh()
     {
-        RoomServiceDataHub.Refresh();
-        MenuTabDataHub.Refresh();
+        foreach (var step in _refreshSteps) step(this);
     }
 
     public void Fetch(Action? onCompleted) => CorePlayerData.FetchLevelConfigs(onCompleted);
@@ -78,14 +84,24 @@ public sealed class SDataHubCenter : Behaviour
 
     public static SDataHubCenter? Instance => InstanceSlot.Value;
 
-    public SRewardSourceDataHub RewardSourceDataHub { get; } = new();
+    private readonly Dictionary<Type, object> _members = new();
+    private readonly IReadOnlyList<Action<SDataHubCenter>> _earlySteps;
+
+    /// <summary>Makes the player-data hubs and the registered members (see <see cref="SDataHubRegistry"/>).</summary>
+    public SDataHubCenter()
+    {
+        var registry = SDataHubRegistry.Default;
+        foreach (var entry in registry.Members) _members[entry.Type] = entry.Create();
+        _earlySteps = registry.EarlyInitializeSteps;
+    }
+
     public SPlayerDataHub PlayerDataHub { get; } = new();
-    public SSequenceDefineDataHub SequenceDefineDataHub { get; } = new();
-    public SLevelBasedUnlockablesDataHub LevelBasedUnlockablesDataHub { get; } = new();
-    public Brackwood.Board.GameFeelingData GameFeelingData { get; } = new();
     public NextFeatureDataHub NextFeatureDataHub { get; } = new();
-    public ReviveConfigHelper ReviveConfigHelper { get; } = new();
-    public PlayerDataHubProcessor PlayerDataHubProcessor { get; } = new();
+
+    /// <summary>The registered member of the type; each feature gives its member a property of the centre.</summary>
+    public T Member<T>() where T : class =>
+        _members.TryGetValue(typeof(T), out var member) ? (T)member
+            : throw new InvalidOperationException($"[SDataHubCenter] No member {typeof(T).Name} is registered.");
 
     protected override void Awake() => InstanceSlot.Value = this;
 
@@ -94,10 +110,10 @@ public sealed class SDataHubCenter : Behaviour
         if (ReferenceEquals(InstanceSlot.Value, this)) InstanceSlot.Value = null;
     }
 
+    /// <summary>The early initialisation: the registered early steps in their order.</summary>
     public void Initialize()
     {
-        LevelBasedUnlockablesDataHub.Initialize();
-        PlayerDataHub.BoosterDataHub.EarlyInitialize();
+        foreach (var step in _earlySteps) step(this);
     }
 
     public void InitForConfig() => PlayerDataHub.Initialize();

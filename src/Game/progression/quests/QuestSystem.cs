@@ -6,6 +6,7 @@ using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
+using Brackwood.UI;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Progression;

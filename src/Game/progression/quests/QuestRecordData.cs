@@ -1,0 +1,54 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Brackwood.Data.Neighbours;
+
+// The daily quests' objects stored in the quest record.
+
+/// <summary>The saved state of one daily quest; the kind is stored by name.</summary>
+public sealed class QuestData
+{
+    [JsonConverter(typeof(Brackwood.Progression.QuestTypeConverter))] public Brackwood.Progression.QuestType Type { get; set; }
+    public Brackwood.Progression.QuestState State { get; set; }
+    public Brackwood.Progression.QuestRewardState RewardState { get; set; }
+    public int CurrentValue { get; set; }
+    public int LastValue { get; set; }
+    public bool Notified { get; set; }
+    public Brackwood.Progression.QuestRCData? RCData { get; set; }
+    /// <summary>The presentation linked while the game runs; never stored.</summary>
+    [JsonIgnore] public Brackwood.Progression.QuestConfig? Config { get; set; }
+
+    [JsonIgnore] public int TargetValue => RCData?.TargetValue ?? 0;
+
+    [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
+
+    /// <summary>A copy of the numbers and states; the definition and presentation are shared.</summary>
+    public QuestData Copy() => (QuestData)MemberwiseClone();
+
+    /// <summary>Progress, states and the notified mark back to their start; the kind and definition stay.</summary>
+    public void Reset()
+    {
+        CurrentValue = LastValue = 0;
+        State = Brackwood.Progression.QuestState.InProgress;
+        RewardState = Brackwood.Progression.QuestRewardState.WaitingForClaim;
+        Notified = false;
+    }
+}
+
+/// <summary>The day's quests as last saved, kept for the day-end report.</summary>
+public sealed class RecentQuestData
+{
+    public List<QuestData> RegularQuestList { get; set; } = new();
+    public QuestData? GoldQuest { get; set; }
+
+    [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
+}
+
+/// <summary>Rewards of finished quests of past days not yet granted.</summary>
+public sealed class UnclaimedRewardsData
+{
+    public List<SRewardData> Reward { get; set; } = new();
+    public bool IsClaimed { get; set; }
+    public bool IsSet { get; set; }
+    public bool IsGoldQuest { get; set; }
+}
