@@ -16,7 +16,7 @@ public static class EconomyHubs
     public static SRewardSourceDataHub? RewardSources => SDataHubCenter.Instance?.RewardSourceDataHub;
 
     /// <summary>The player's level index (1 is the first level); 1 when no records exist.</summary>
-    public static int LevelIndex => LocalDataSystem.Current is { } r ? r.CorePlayerDataSaveDataProvider.Data.LevelIndex.value : 1;
+    public static int LevelIndex => LocalDataSystem.PlayerLevelIndex;
 
     /// <summary>Won levels; the hubs seed the player's values only while it is 0.</summary>
     public static int SessionCount => LocalDataSystem.Current is { } r ? r.CorePlayerDataSaveDataProvider.Data.SessionCount.value : 0;

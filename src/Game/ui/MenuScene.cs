@@ -2,7 +2,6 @@ using System.Numerics;
 using Brackwood.App.Config;
 using Brackwood.App.Startup;
 using Brackwood.Data;
-using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
@@ -26,13 +25,14 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
     public SMenuScreenManager? MenuScreenManager { get; set; }
     public SSequenceManager? SequenceManager { get; set; }
     public SLevelBasedUnlockCheckManager? UnlockChecks { get; set; }
+    /// <summary>The features' steps of this scene's start (none when the scene was built without them).</summary>
+    public MenuSceneContext? Features { get; set; }
 
     private static void ShowTutorials()
     {
         STutorialManager.Instance?.SetTutorialShowAbility(true);
         STutorialManager.Instance?.CheckForAnyPossibleTutorial();
     }
-    public SRewardHandlingManager? RewardHandlingManager { get; set; }
     /// <summary>Raised when the menu has loaded (the transition and the loading screen lift their cover).</summary>
     public Action OnSceneLoaded { get; set; } = LoadingEvents.RaiseGameReady;
     /// <summary>Raised with the scene loaded when the game was just opened.</summary>
@@ -73,7 +73,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
             _nonUIControllerList.Clear();
             _nonUIControllerList.AddRange(GetComponentsInChildren<SNonUIControllerBase>(includeInactive: true));
             foreach (var c in _nonUIControllerList) c.Initialize();
-            RewardHandlingManager?.Initialize();
+            RunSteps(MenuStartMoment.ControllersInitialized);
             InputHandlerManager?.Initialize();
             SoundManager.Instance?.PlayMainMenuMusic();
             SoundManager.SetVolumeTrackStatic(Brackwood.Engine.Audio.AudioTrack.Music, StartMusicVolume);
@@ -107,7 +107,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
             }, ignoreTimeScale: true).SetLink(SceneObject);
             foreach (var c in _nonUIControllerList) c.AfterInitialize();
             MenuScreenManager?.SetInputForScroller(false);
-            Brackwood.Progression.QuestSystem.Instance?.ShowUnClaimedRewards(null, null);
+            RunSteps(MenuStartMoment.StructuresReady);
         }
         catch (Exception ex) { Log.Exception(ex, "[MenuSceneInitializer] - HandleMenuSceneDependentStructures"); }
         InitializeStructures();
@@ -129,7 +129,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
     {
         if (SequenceManager != null) SequenceManager.OnSequencesEnded -= AfterSequences;
         Stage = "TakeOver";
-        Brackwood.Progression.QuestSystem.Instance?.ShowPendingNotifications();
+        RunSteps(MenuStartMoment.SequencesEnded);
         // No live event wants the screen yet: the take-over completes at once.
         AfterTakeOver();
     }
@@ -157,9 +157,16 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         IsHandedToPlayer = true;
         var updates = SystemLocator.Get<AppUpdateSystem>();
         // An unfinished paid purchase is offered once the optional-update check has ended, either way.
-        void Restore() => Brackwood.Economy.StoreManager.Instance.HandleLastPurchase();
+        void Restore() => RunSteps(MenuStartMoment.UpdateCheckEnded);
         if (updates != null) updates.CheckOptionalUpdate(Restore, Restore);
         else Restore();
+    }
+
+    /// <summary>Runs the features' steps of a moment in their order; a failing step stops the moment's others, as its caller decides.</summary>
+    private void RunSteps(MenuStartMoment moment)
+    {
+        if (Features is null) return;
+        foreach (var step in Features.StepsAt(moment)) step();
     }
 
     private void Guarded(string step, Action body)
@@ -189,7 +196,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
 
     public void ForceFinishLiveEventTakeOver() { }
     public void StopRunningMenuSequence() => SequenceManager?.StopSequence();
-    public void GrantWeeklyChallengeCheckpointReward() => Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance?.GrantCheckpointRewardInstant();
+    public void GrantWeeklyChallengeCheckpointReward() => RunSteps(MenuStartMoment.FastPlay);
 }
 
 /// <summary>Builds the menu scene (index 1): the strip of screens, the footer, the popup layer and the initializer.</summary>
@@ -208,20 +215,17 @@ public static class MenuSceneBuilder
 
     public static void Register(GameEngine engine) => engine.Scenes.Register(SceneIndex, SceneName, _ => Build(engine));
 
-    public static MenuSceneInitializer Build(GameEngine engine)
+    /// <summary>Builds the menu from the features registered for it (the game's unless others are given).</summary>
+    public static MenuSceneInitializer Build(GameEngine engine, MenuFeatures? features = null)
     {
+        features ??= MenuFeatures.Shared;
         using var scope = GameEngine.Enter(engine);
         UiServices.EnsureStarted(engine);
         if (TransitionManager.Instance is null) UiServices.CreateTransitionManager(engine).Initialize();
         var popups = SPopupManager.CreateForScene(engine, initialize: false);
         // The star drawn by the chests' bursts and openings and by the stars flying to the star chest.
         Brackwood.Board.StarSprite.Register(engine.Rendering.Textures);
-        Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
-        ChestPopupKit.RegisterTemplates(SPopupReferenceHolder.Shared);
-        SettingsPopupKit.RegisterTemplate();
-        Brackwood.Progression.WeeklyChallengeKit.RegisterTemplates();
-        Brackwood.Progression.RoomServiceKit.RegisterTemplates();
-        Brackwood.Progression.TeamsKit.RegisterJoinPopup();
+        foreach (var register in features.Popups) register(SPopupReferenceHolder.Shared);
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
         var canvas = Ui.CreateCanvas(engine, "MenuCanvas", 0);
@@ -247,30 +251,22 @@ public static class MenuSceneBuilder
         screens.ParentCanvas = root;
         screens.HorizontalScrollSnap = scroller;
         screens.MenuTabController = footer;
-        screens.SetScreenTemplates(
-        [
-            (TabType.Shop, Brackwood.Economy.StoreScreenKit.BuildShopScreen),
-            (TabType.Teams, BuildTeams),
-            (TabType.Home, BuildHome),
-            (TabType.Quest, Brackwood.Progression.QuestScreenKit.Build),
-            (TabType.Leaderboard, Brackwood.Progression.LeaderboardScreenKit.Build),
-        ]);
+        screens.SetScreenTemplates(features.Tabs);
 
         var sceneRoot = new SceneObject("MenuScene", null, null, engine);
         var sequences = new SceneObject("Sequences", sceneRoot.Transform).AddComponent<SSequenceManager>();
         var unlocks = new SceneObject("LevelBasedUnlocks", sceneRoot.Transform).AddComponent<SLevelBasedUnlockCheckManager>();
         var sequenceList = SDataHubCenter.Instance?.SequenceDefineDataHub;
         if (sequenceList != null) sequences.SceneObject.AddComponent<SLevelEarningsHandler>().Attach(sequenceList);
-        new SceneObject("Chests", sceneRoot.Transform).AddComponent<SLevelChestManager>().SceneObject.AddComponent<SStarChestManager>();
-        Brackwood.Progression.QuestScreenKit.BuildBanners(root).AttachToQuestSystem();
-        var rewards = SRewardHandlingManager.Build(root);
+        var context = features.NewScene(sceneRoot.Transform, root);
+        foreach (var part in features.SceneParts) part(context);
         var initializer = sceneRoot.AddComponent<MenuSceneInitializer>(new MenuSceneInitializer
         {
             PopupManager = popups,
             InputHandlerManager = input,
             MenuScreenManager = screens,
             SequenceManager = sequences,
-            RewardHandlingManager = rewards,
+            Features = context,
         });
         return initializer;
     }
@@ -300,7 +296,7 @@ public static class MenuSceneBuilder
             SUiKit.Anchor(name.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 18));
             var padlock = Ui.CreateElement("Lock", img.RectTransform, new Vector2(60, 60));
             SUiKit.Anchor(padlock, new Vector2(0.5f, 1f), new Vector2(0, -38));
-            Brackwood.Economy.EconomyViewKit.Padlock(padlock, 46f, new Vector2(0, -8), new ColorF(0.75f, 0.70f, 0.82f));
+            SUiKit.Padlock(padlock, 46f, new Vector2(0, -8), new ColorF(0.75f, 0.70f, 0.82f));
             padlock.SceneObject.SetActive(false);
             var tab = img.SceneObject.AddComponent<SMenuTabButtonBehaviour>();
             tab.LockIcon = padlock.SceneObject;
@@ -333,7 +329,8 @@ public static class MenuSceneBuilder
         return controller;
     }
 
-    private static (Canvas canvas, RectTransform rt) ScreenCell(Transform parent, string name)
+    /// <summary>A cell of the screens' strip: an element with its own canvas and canvas group.</summary>
+    public static (Canvas canvas, RectTransform rt) ScreenCell(Transform parent, string name)
     {
         var rt = Ui.CreateElement(name, parent);
         var canvas = rt.SceneObject.AddComponent<Canvas>();
@@ -341,23 +338,15 @@ public static class MenuSceneBuilder
         return (canvas, rt);
     }
 
-    private static SMenuScreenBase BuildTeams(Transform parent)
-    {
-        var (canvas, rt) = ScreenCell(parent, "TeamsScreen");
-        var screen = Brackwood.Progression.TeamsKit.BuildScreen(rt, canvas);
-        screen.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
-        return screen;
-    }
-
-    private static SMenuScreenBase BuildHome(Transform parent)
+    /// <summary>The home screen: the currency bar, the live-event row, the door row, the settings button, the features' buttons and the play button.</summary>
+    internal static SMenuScreenBase BuildHome(Transform parent, MenuFeatures features)
     {
         var (canvas, rt) = ScreenCell(parent, "HomeScreen");
         var home = rt.SceneObject.AddComponent<SHomeScreenManager>();
         home.ScreenType = TabType.Home;
         home.ScreenCanvas = canvas;
         home.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
-        home.CurrencyHubManager = BuildCurrencyBar(rt);
-        Brackwood.Progression.ProfilePopupKit.BuildHomeButton(rt);
+        home.CurrencyHubManager = BuildCurrencyBar(rt, features);
 
         var events = Ui.CreateElement("LiveEventButtons", rt, new Vector2(200, 900));
         SUiKit.Anchor(events, new Vector2(0, 0.5f), new Vector2(20, 60));
@@ -370,12 +359,8 @@ public static class MenuSceneBuilder
         settings.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.SettingsPopup, true));
         // The won level's coins start at the next level's door; the chests stand on either side of it.
         home.LevelCard = (RectTransform)home.DoorController.Transform;
-        var levelChest = ChestPopupKit.BuildButton<SLevelChestButtonBehaviour>(rt, "LevelChestButton", ChestPopupKit.LevelChestColor, SPopupTypeEnum.LevelChestProgress);
-        SUiKit.Anchor((RectTransform)levelChest.Transform, new Vector2(0f, 1f), new Vector2(30, -400));
-        var starChest = ChestPopupKit.BuildButton<SStarChestButtonBehaviour>(rt, "StarChestButton", ChestPopupKit.StarChestColor, SPopupTypeEnum.StarChestProgress);
-        SUiKit.Anchor((RectTransform)starChest.Transform, new Vector2(1f, 1f), new Vector2(-30, -400));
-        var weekly = Brackwood.Progression.WeeklyChallengeKit.BuildButton(rt);
-        SUiKit.Anchor((RectTransform)weekly.Transform, new Vector2(0f, 1f), new Vector2(30, -680));
+        foreach (var (build, place) in features.HomeButtons)
+            SUiKit.Anchor((RectTransform)build(rt).Transform, place.Anchor, place.Offset);
 
         var play = SUiKit.CreateButton<SPlayButtonBehaviour>("PlayButton", rt, "Play", new Vector2(620, 200), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 96f);
         SUiKit.Anchor((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
@@ -402,18 +387,19 @@ public static class MenuSceneBuilder
         }
     }
 
-    /// <summary>The hearts and gold across the top of a menu screen.</summary>
-    internal static SCurrencyHubManager BuildCurrencyBar(RectTransform screen)
+    /// <summary>The size of a field of the currency bar.</summary>
+    public static readonly Vector2 CurrencyFieldSize = new(420, 120);
+
+    /// <summary>The currency bar across the top of a menu screen, with the game's currency fields.</summary>
+    internal static SCurrencyHubManager BuildCurrencyBar(RectTransform screen) => BuildCurrencyBar(screen, MenuFeatures.Shared);
+
+    private static SCurrencyHubManager BuildCurrencyBar(RectTransform screen, MenuFeatures features)
     {
         var bar = Ui.CreateElement("CurrencyBar", screen, new Vector2(1040, 140));
         SUiKit.Anchor(bar, new Vector2(0.5f, 1f), new Vector2(0, -40));
         var hub = bar.SceneObject.AddComponent<SCurrencyHubManager>();
-        var hearts = Brackwood.Economy.EconomyViewKit.BuildHeartField(bar, new Vector2(420, 120));
-        SUiKit.Anchor((RectTransform)hearts.Transform, new Vector2(0, 0.5f), Vector2.Zero);
-        var gold = Brackwood.Economy.EconomyViewKit.BuildGoldField(bar, new Vector2(420, 120));
-        // The home screen's gold counts up to a new amount.
-        if (gold.CurrencyInfoField is { } amount) { amount.IsTweeningToNewValue = true; amount.TweenTime = 0.6f; }
-        SUiKit.Anchor((RectTransform)gold.Transform, new Vector2(1, 0.5f), Vector2.Zero);
+        foreach (var (build, anchor) in features.CurrencyFields)
+            SUiKit.Anchor((RectTransform)build(bar, CurrencyFieldSize).Transform, anchor, Vector2.Zero);
         return hub;
     }
 

@@ -35,7 +35,7 @@ public abstract class SMenuScreenBase : RecyclingCell
     private static void SendScreenOpened(SMenuScreenBase screen, string name) =>
         Brackwood.Analytics.AnalyticEventSender.SendEventUiScreenOpened(new Brackwood.Analytics.UIScreenOpenedAnalyticEventData
         {
-            LevelIndex = Brackwood.Economy.EconomyHubs.LevelIndex,
+            LevelIndex = Data.LocalDataSystem.PlayerLevelIndex,
             LevelTag = SPlayButtonBehaviour.CurrentLevelTag(),
             ScreenName = name,
         });

@@ -69,7 +69,7 @@ public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
         var popups = SPopupManager.Instance;
         if (IsPlayerAbleToPlay())
         {
-            int level = EconomyHubs.LevelIndex;
+            int level = Data.LocalDataSystem.PlayerLevelIndex;
             try { PlayButtonClicked?.Invoke(level, CurrentLevelTag()); }
             catch (Exception ex) { Log.Exception(ex, "[SPlayButtonBehaviour] - PlayButtonClicked"); }
             if (popups != null && popups.TryGetPopupByType(SPopupTypeEnum.BeforePlayPopup, out _))
@@ -124,7 +124,7 @@ public sealed class SHomeScreenManager : SMenuScreenBase
 
     private void RefreshLevelText()
     {
-        if (LevelText != null) LevelText.Value = "Level " + EconomyHubs.LevelIndex.ToString(CultureInfo.InvariantCulture);
+        if (LevelText != null) LevelText.Value = "Level " + Data.LocalDataSystem.PlayerLevelIndex.ToString(CultureInfo.InvariantCulture);
     }
 }
 

@@ -100,7 +100,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     public event Action? MovedToNextTutorial;
 
     /// <summary>The player's level index, which steps wait for.</summary>
-    public Func<int> PlayerLevel { get; set; } = static () => Brackwood.Economy.EconomyHubs.LevelIndex;
+    public Func<int> PlayerLevel { get; set; } = static () => Brackwood.Data.LocalDataSystem.PlayerLevelIndex;
 
     /// <summary>The level index at which won levels first lead to the menu: no menu step can be seen before it.</summary>
     public Func<int> FirstMenuLevel { get; set; } = static () => (Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub.ReturnToMenuAt ?? 0) + 1;

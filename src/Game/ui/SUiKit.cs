@@ -180,4 +180,18 @@ public static class SUiKit
         rt.Pivot = anchor;
         rt.AnchoredPosition = offset;
     }
+
+    /// <summary>A padlock drawn from a rounded body and its shackle.</summary>
+    public static void Padlock(RectTransform parent, float width, Vector2 offset, ColorF? color = null)
+    {
+        var c = color ?? ColorF.White;
+        var shackle = Ui.CreateElement("Shackle", parent, new Vector2(width * 0.7f, width * 0.8f), offset + new Vector2(0, width * 0.45f));
+        var ring = shackle.SceneObject.AddComponent<UiOutline>();
+        ring.Color = c;
+        ring.Thickness = width * 0.14f;
+        ring.CornerRadius = width * 0.35f;
+        var body = Ui.CreateImage("Body", parent, c, new Vector2(width, width * 0.78f), offset);
+        body.CornerRadius = width * 0.16f;
+        body.RaycastTarget = false;
+    }
 }

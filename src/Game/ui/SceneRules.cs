@@ -55,8 +55,7 @@ public sealed class SSceneDataHub : SDataHub
     ];
 
     /// <summary>The player's level index; the core record's unless set.</summary>
-    public Func<int> LevelIndex { get; set; } = static () =>
-        LocalDataSystem.Current is { } r ? r.CorePlayerDataSaveDataProvider.Data.LevelIndex.value : 1;
+    public Func<int> LevelIndex { get; set; } = static () => LocalDataSystem.PlayerLevelIndex;
 
     /// <summary>Whether the next-feature system runs (the remote switch).</summary>
     public Func<bool> IsNextFeatureActive { get; set; } = static () => GameConfigValuesData.Asset.GetBoolKey(NextFeatureKey);

@@ -219,8 +219,7 @@ public sealed class TransitionManager : Behaviour, IAppManager
         }
     }
 
-    private static int SSceneDataHubLevelIndex() =>
-        LocalDataSystem.Current is { } r ? r.CorePlayerDataSaveDataProvider.Data.LevelIndex.value : 1;
+    private static int SSceneDataHubLevelIndex() => LocalDataSystem.PlayerLevelIndex;
 
     private void ClearVisuals()
     {

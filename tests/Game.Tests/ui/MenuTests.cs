@@ -12,12 +12,14 @@ namespace Brackwood.Tests.UI;
 /// <summary>The menu scene built on its own in a headless 540x960 engine.</summary>
 internal sealed class MenuBed : IDisposable
 {
-    public MenuBed()
+    /// <summary>The menu as the game registers it, or built from <paramref name="features"/> alone.</summary>
+    public MenuBed(MenuFeatures? features = null)
     {
         Test = new TestHost();
         Engine.Screen.Width = 540;
         Engine.Screen.Height = 960;
         using var scope = GameEngine.Enter(Engine);
+        if (features != null) Engine.Scenes.Register(MenuSceneBuilder.SceneIndex, MenuSceneBuilder.SceneName, _ => MenuSceneBuilder.Build(Engine, features));
         UiServices.EnsureStarted(Engine);
         Engine.Scenes.LoadScene(MenuSceneBuilder.SceneIndex);
         Test.Host.StepSeconds(1f);
@@ -44,6 +46,35 @@ internal sealed class MenuBed : IDisposable
 
 public class MenuTests
 {
+    [Fact]
+    public void The_menu_is_built_from_the_tabs_popups_and_home_buttons_registered_for_it()
+    {
+        var fixture = new MenuFeatures();
+        fixture.AddTab(TabType.Home, fixture.HomeScreen)
+            .AddTab(TabType.Shop, parent =>
+            {
+                var (canvas, rt) = MenuSceneBuilder.ScreenCell(parent, "FixtureScreen");
+                var screen = rt.SceneObject.AddComponent<SComingSoonScreen>();
+                screen.ScreenType = TabType.Shop;
+                screen.ScreenCanvas = canvas;
+                return screen;
+            })
+            .AddPopups(h => h.Add(SPopupTypeEnum.HotOffer, parent => SUiKit.BuildPopup<SGenericPopupBehaviour>(parent, SPopupTypeEnum.HotOffer, "Fixture", new Vector2(600, 400)).Popup))
+            .AddHomeButton(rt => SUiKit.CreateButton("FixtureButton", rt, "F", new Vector2(100, 100), SUiKit.BlueButton).Transform,
+                new(new Vector2(1f, 0f), new Vector2(-80, 300)));
+
+        using var bed = new MenuBed(fixture);
+        Assert.True(bed.Initializer.IsHandedToPlayer);
+        Assert.Equal([TabType.Home, TabType.Shop], bed.Screens.KeptScreens);
+        Assert.Equal("FixtureScreen", bed.Screens.GetMenuScreenByType(TabType.Shop)!.Name);
+        var home = bed.Screens.GetMenuScreenByType(TabType.Home)!;
+        var rt = (RectTransform)home.Buttons.Single(b => b.Name == "FixtureButton").Transform;
+        Assert.Equal((new Vector2(1f, 0f), new Vector2(-80, 300)), (rt.AnchorMin, rt.AnchoredPosition));
+        // Only what was registered: none of the game's own home buttons.
+        Assert.DoesNotContain(home.Buttons, b => b.Name is "LevelChestButton" or "StarChestButton" or "ProfileButton");
+        Assert.IsType<SGenericPopupBehaviour>(SPopupManager.Instance!.OpenPopup(SPopupTypeEnum.HotOffer));
+    }
+
     [Fact]
     public void The_menu_opens_on_home_with_the_unlocked_screens_and_hands_over_to_the_player()
     {

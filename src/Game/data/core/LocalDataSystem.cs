@@ -33,6 +33,9 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
     /// <summary>The local data system of the current engine (the one that woke or initialised last).</summary>
     public static LocalDataSystem? Current => CurrentSlot.Value;
 
+    /// <summary>The player's level index (1 is the first level); 1 when no records exist.</summary>
+    public static int PlayerLevelIndex => Current is { } r ? r.CorePlayerDataSaveDataProvider.Data.LevelIndex.value : 1;
+
     /// <summary>False only after the debug menu's data reset: then save points write nothing.</summary>
     public bool IsDataSaveEnable { get; set; } = true;
 

@@ -147,7 +147,7 @@ public sealed class SHomeScreenDoorController : SNonUIControllerBase
     /// <summary>Supplies the frame-rate wait (tests pass one with a fixed frame length).</summary>
     public Func<FPSStabilization> NewFrameRateWait { get; set; } = static () => new FPSStabilization();
     /// <summary>The player's level index.</summary>
-    public Func<int> PlayerLevel { get; set; } = static () => EconomyHubs.LevelIndex;
+    public Func<int> PlayerLevel { get; set; } = static () => LocalDataSystem.PlayerLevelIndex;
     /// <summary>Whether the menu comes back from a won level that counted (not right after the app opened).</summary>
     public Func<bool> CameFromWonLevel { get; set; } = static () =>
         SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.GetRecentSessionData() is { IsLevelCompletedSuccess: true, IsValuable: true }

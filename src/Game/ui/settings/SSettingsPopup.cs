@@ -172,7 +172,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
         ContentPaths.FindShippedContent() is { } root && ContentPaths.Resolve(root, "text/privacy-policy.html") is { } path && File.Exists(path)
             ? new Uri(path) : null;
 
-    private static int Level => EconomyHubs.LevelIndex;
+    private static int Level => LocalDataSystem.PlayerLevelIndex;
     private static string Tag => SPlayButtonBehaviour.CurrentLevelTag();
 
     protected override void OnInit()

@@ -45,7 +45,7 @@ namespace Brackwood.Data.Neighbours
         public List<SLevelBasedUnlockData> LevelBasedUnlockDataList { get; } = Defaults();
 
         /// <summary>The player's level index.</summary>
-        public Func<int> PlayerLevel { get; set; } = static () => EconomyHubs.LevelIndex;
+        public Func<int> PlayerLevel { get; set; } = static () => LocalDataSystem.PlayerLevelIndex;
 
         private static List<SLevelBasedUnlockData> Defaults()
         {

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.Progression;
+using Brackwood.UI;
+
+namespace Brackwood.Composition;
+
+public static partial class GameComposition
+{
+    /// <summary>The menu's tabs in strip order, its popups, currency fields, home buttons, scene parts and start steps.</summary>
+    static partial void RegisterMenu()
+    {
+        var menu = MenuFeatures.Shared;
+
+        menu.AddTab(TabType.Shop, StoreScreenKit.BuildShopScreen)
+            .AddTab(TabType.Teams, BuildTeamsScreen)
+            .AddTab(TabType.Home, menu.HomeScreen)
+            .AddTab(TabType.Quest, QuestScreenKit.Build)
+            .AddTab(TabType.Leaderboard, LeaderboardScreenKit.Build);
+
+        menu.AddPopups(h => LevelRoadPopupKit.RegisterTemplates(h))
+            .AddPopups(ChestPopupKit.RegisterTemplates)
+            .AddPopups(h => SettingsPopupKit.RegisterTemplate(h))
+            .AddPopups(h => WeeklyChallengeKit.RegisterTemplates(h))
+            .AddPopups(h => RoomServiceKit.RegisterTemplates(h))
+            .AddPopups(h => TeamsKit.RegisterJoinPopup(h));
+
+        menu.AddCurrencyField((bar, size) => EconomyViewKit.BuildHeartField(bar, size).Transform, new Vector2(0, 0.5f))
+            .AddCurrencyField(BuildCountingGoldField, new Vector2(1, 0.5f));
+
+        menu.AddHomeButton(rt => ProfilePopupKit.BuildHomeButton(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -205)))
+            .AddHomeButton(rt => ChestPopupKit.BuildButton<SLevelChestButtonBehaviour>(rt, "LevelChestButton", ChestPopupKit.LevelChestColor, SPopupTypeEnum.LevelChestProgress).Transform,
+                new(new Vector2(0f, 1f), new Vector2(30, -400)))
+            .AddHomeButton(rt => ChestPopupKit.BuildButton<SStarChestButtonBehaviour>(rt, "StarChestButton", ChestPopupKit.StarChestColor, SPopupTypeEnum.StarChestProgress).Transform,
+                new(new Vector2(1f, 1f), new Vector2(-30, -400)))
+            .AddHomeButton(rt => WeeklyChallengeKit.BuildButton(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -680)));
+
+        menu.AddScenePart(scene => new SceneObject("Chests", scene.SceneRoot).AddComponent<SLevelChestManager>().SceneObject.AddComponent<SStarChestManager>())
+            .AddScenePart(scene => QuestScreenKit.BuildBanners(scene.CanvasRoot).AttachToQuestSystem())
+            .AddScenePart(scene =>
+            {
+                var rewards = SRewardHandlingManager.Build(scene.CanvasRoot);
+                scene.AddStartStep(MenuStartMoment.ControllersInitialized, rewards.Initialize);
+            });
+
+        menu.AddStartStep(MenuStartMoment.StructuresReady, () => QuestSystem.Instance?.ShowUnClaimedRewards(null, null))
+            .AddStartStep(MenuStartMoment.SequencesEnded, () => QuestSystem.Instance?.ShowPendingNotifications())
+            .AddStartStep(MenuStartMoment.UpdateCheckEnded, () => StoreManager.Instance.HandleLastPurchase())
+            .AddStartStep(MenuStartMoment.FastPlay, () => SWeeklyChallengeButtonBehaviour.Instance?.GrantCheckpointRewardInstant());
+    }
+
+    private static SMenuScreenBase BuildTeamsScreen(Transform parent)
+    {
+        var (canvas, rt) = MenuSceneBuilder.ScreenCell(parent, "TeamsScreen");
+        var screen = TeamsKit.BuildScreen(rt, canvas);
+        screen.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
+        return screen;
+    }
+
+    // The menu's gold counts up to a new amount.
+    private static Transform BuildCountingGoldField(RectTransform bar, Vector2 size)
+    {
+        var gold = EconomyViewKit.BuildGoldField(bar, size);
+        if (gold.CurrencyInfoField is { } amount) { amount.IsTweeningToNewValue = true; amount.TweenTime = 0.6f; }
+        return gold.Transform;
+    }
+}
