@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
@@ -14,14 +15,18 @@ public class JourneyTests
         return SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value ?? 0;
     }
 
+    /// <summary>The version the game's own program reports (its informational version, without the source id).</summary>
+    private static string GameVersion =>
+        typeof(LocalServices).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "0.0.0";
+
     /// <summary>
-    /// A new player's game from a fresh data folder, played headless by the journey player until the player stands on
-    /// level <paramref name="untilLevel"/> is on the board; frames step at a fixed delta, and real time passes only while the player waits
-    /// on a scene's load.
+    /// A new player's game from a fresh data folder, played headless by the journey player until
+    /// <paramref name="until"/> holds; frames step at a fixed delta, and real time passes only while the player waits
+    /// on a scene's load. The game then saves as on quitting; the folder is removed unless <paramref name="keepDir"/> names it.
     /// </summary>
-    internal static void PlayHeadless(int seed, int untilLevel, TimeSpan budget)
+    internal static void PlayHeadless(int seed, Func<JourneyPlayer, bool> until, TimeSpan budget, string? keepDir = null)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bw-journey-" + Guid.NewGuid().ToString("N"));
+        var dir = keepDir ?? Path.Combine(Path.GetTempPath(), "bw-journey-" + Guid.NewGuid().ToString("N"));
         try
         {
             using var services = LocalServices.Start(dir);
@@ -29,13 +34,15 @@ public class JourneyTests
             var engine = host.Engine;
             engine.Screen.Width = 540;
             engine.Screen.Height = 960;
+            // The records carry the game's version, not the test host's: a later run of the game reads them (a newer one forces an update).
+            engine.Device.AppVersion = GameVersion;
             services.Apply(engine);
             StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: false, services);
             Assert.True(StartPath.RunHeadlessStart(host), "the game never became playable");
             using var player = new JourneyPlayer(engine);
             var watch = new JourneyWatch(player);
             var clock = Stopwatch.StartNew();
-            while (!player.OnLevel(untilLevel))
+            while (!until(player))
             {
                 if (clock.Elapsed > budget) throw new JourneyBlockedException($"The journey ran out of its {budget.TotalMinutes:0} minutes.\n{player.Describe()}");
                 int frames = player.Act();
@@ -47,34 +54,83 @@ public class JourneyTests
                 watch.Check();
             }
             if (watch.Blockers.Count > 0) throw new JourneyBlockedException(string.Join("\n\n", watch.Blockers));
+            engine.Quit();
         }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+        finally
+        {
+            if (keepDir is null) try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     [Fact]
     public void A_new_player_plays_the_first_fifteen_levels_and_the_menu_between_them_through_the_screen()
     {
-        PlayHeadless(seed: 11, untilLevel: 16, budget: TimeSpan.FromMinutes(10));
+        PlayHeadless(seed: 11, until: static p => p.OnLevel(16), budget: TimeSpan.FromMinutes(10));
     }
 
+    /// <summary>
+    /// Levels 1 to 10 played headless, then the same data folder in a window: the menu, Play and level 11, until its
+    /// weekly-key walkthrough's text is on screen. The picture shows the dimmed board, the text box with the text the
+    /// round read from it, and the keys clear of the box where a tap reaches them.
+    /// </summary>
     [WindowFact]
-    public void In_a_window_a_new_player_plays_the_first_three_levels_and_the_first_menu_through_the_screen()
+    public void In_a_window_a_new_player_reaches_the_weekly_key_walkthrough_of_level_eleven_and_reads_its_text()
     {
         var dir = Path.Combine(Path.GetTempPath(), "bw-journey-window-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        var data = Path.Combine(dir, "data");
+        Directory.CreateDirectory(data);
         try
         {
-            var shot = Path.Combine(dir, "level4.png");
+            PlayHeadless(seed: 11, until: static p => p.AtMenu && !p.Engine.Scenes.IsLoading && PlayerLevel(p.Engine) == 11, TimeSpan.FromMinutes(5), keepDir: data);
+            var shot = Path.Combine(dir, "level11-walkthrough.png");
+            var clock = Stopwatch.StartNew();
             var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(KillTests.TestProgramPath("JourneyRound"),
-                ["--data-dir", Path.Combine(dir, "data"), "--until", "4", "--screenshot", shot, "--seed", "11"], TimeSpan.FromMinutes(8));
+                ["--data-dir", data, "--until-walkthrough", "11", "--screenshot", shot, "--seed", "11"], TimeSpan.FromMinutes(5));
+            Console.WriteLine($"The window run took {clock.Elapsed.TotalSeconds:0} s.");
+            // The picture outlives the run's folder, to be looked at whatever the checks find.
+            if (File.Exists(shot))
+            {
+                var kept = Path.Combine(Path.GetTempPath(), "bw-journey-level11-walkthrough.png");
+                File.Copy(shot, kept, overwrite: true);
+                Console.WriteLine($"The picture of level 11's walkthrough: {kept}");
+            }
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             Assert.Contains("JOURNEY DONE", output);
-            // The picture is of level 4 on the board: its sky-blue floor between the objects.
+            Assert.Contains("WALKTHROUGH TEXT \"Collect KEYS to win rewards in the WEEKLY CHALLENGE.\"\n", output);
+
             var png = Png.Read(shot);
             Assert.Equal((540, 960), (png.Width, png.Height));
-            int floor = WindowSmokeTests.Count(png, 45, 495, 230, 730, static p => p.b > 190 && p.g > 150 && p.r < 170 && p.b > p.r + 60);
-            Assert.True(floor > 5000, $"the board's floor shows on {floor} pixels: no level on the board");
+            // The board under the dimmer: its darkened blue floor between the objects.
+            int floor = WindowSmokeTests.Count(png, 45, 495, 230, 730, static p => p.b is > 70 and < 150 && p.b > p.r + 25 && p.g >= p.r);
+            Assert.True(floor > 20000, $"the dimmed floor shows on {floor} pixels: no board under the walkthrough");
+            var box = Numbers(output, "TEXT BOX ").Single();
+            var keys = Numbers(output, "TARGET ");
+            Assert.True(keys.Count == 3, $"the walkthrough lifts {keys.Count} objects, not the three keys:\n{output}");
+            foreach (var k in keys)
+            {
+                Assert.False(Inside(box, k[0], k[1]), $"a key at ({k[0]},{k[1]}) sits under the text box {string.Join(' ', box)}");
+                Assert.True(k.Length == 4, $"a tap reaches no point of the key at ({k[0]},{k[1]})");
+                // Lifted above the dimmer, the key keeps its bright gold.
+                int gold = WindowSmokeTests.Count(png, Math.Max(k[0] - 40, 0), Math.Min(k[0] + 40, 540), Math.Max(k[1] - 40, 0), Math.Min(k[1] + 40, 960),
+                    static p => p.r > 200 && p.g > 150 && p.b < 110);
+                Assert.True(gold > 150, $"the key at ({k[0]},{k[1]}) shows {gold} gold pixels: it is dimmed or hidden");
+            }
+            // The text box: its cream over most of its rect, and the text's dark ink in it.
+            int x0 = Math.Max(box[0], 0), x1 = Math.Min(box[0] + box[2], 540), y0 = Math.Max(box[1], 0), y1 = Math.Min(box[1] + box[3], 960);
+            int area = (x1 - x0) * (y1 - y0);
+            int cream = WindowSmokeTests.Count(png, x0, x1, y0, y1, static p => p.r > 225 && p.g > 215 && p.b > 190);
+            int ink = WindowSmokeTests.Count(png, x0, x1, y0, y1, static p => p.r + p.g + p.b < 300);
+            Assert.True(area > 0 && cream > area / 2, $"the text box's cream shows on {cream} of its {area} pixels");
+            Assert.True(ink > area / 40, $"the text shows on {ink} dark pixels of its box's {area}");
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
+
+    // The whole numbers on each output line that starts with the prefix ("TAP none" leaves a key's tap out).
+    private static List<int[]> Numbers(string output, string prefix) =>
+        output.Split('\n').Where(l => l.StartsWith(prefix, StringComparison.Ordinal))
+            .Select(l => l[prefix.Length..].Split(' ').Where(w => int.TryParse(w, out _)).Select(static w => int.Parse(w, System.Globalization.CultureInfo.InvariantCulture)).ToArray())
+            .ToList();
+
+    private static bool Inside(int[] box, int x, int y) => x >= box[0] && x < box[0] + box[2] && y >= box[1] && y < box[1] + box[3];
 }

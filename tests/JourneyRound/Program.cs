@@ -1,28 +1,36 @@
+using System.Globalization;
 using Brackwood.Desktop;
 using Brackwood.Desktop.Tests;
 using Brackwood.Engine;
 using Brackwood.Engine.Raylib;
+using Brackwood.Engine.UI;
 
 namespace Brackwood.JourneyRound;
 
 /// <summary>
-/// A new player's first levels in a real window, played by the journey player through the window's own input queue,
-/// each frame 1/60 s on a fixed seed. Ends once level UNTIL is on the board, or at a soft lock, and saves a picture of that frame.
+/// A new player's levels in a real window, played by the journey player through the window's own input queue, each
+/// frame 1/60 s on a fixed seed, from the data folder as it stands (a fresh one starts a new game). Ends once level
+/// UNTIL is on the board, or once level WALKTHROUGH's walkthrough text is on screen, or at a soft lock, and saves a
+/// picture of that frame. At a walkthrough it prints what the player sees: "WALKTHROUGH TEXT" with the text box's
+/// lines, "TEXT BOX x y w h" (screen pixels) and, for each object the walkthrough lifts above the dimmer,
+/// "TARGET x y" with "TAP x y" where a tap reaches it (or "TAP none").
 /// Prints "JOURNEY DONE" and exits 0, or prints "JOURNEY BLOCKED" with what blocked and exits 1.
-/// Usage: JourneyRound --data-dir DIR --until UNTIL --screenshot FILE [--seed N]
+/// Usage: JourneyRound --data-dir DIR (--until UNTIL | --until-walkthrough WALKTHROUGH) --screenshot FILE [--seed N]
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        string Arg(string name, string? fallback = null)
+        string? Arg(string name)
         {
             int i = Array.IndexOf(args, name);
-            return i >= 0 && i + 1 < args.Length ? args[i + 1] : fallback ?? throw new ArgumentException("missing " + name);
+            return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
         }
-        string dir = Arg("--data-dir");
-        int until = int.Parse(Arg("--until"), System.Globalization.CultureInfo.InvariantCulture);
-        int seed = int.Parse(Arg("--seed", "11"), System.Globalization.CultureInfo.InvariantCulture);
+        int? Number(string name) => Arg(name) is { } v ? int.Parse(v, CultureInfo.InvariantCulture) : null;
+        string dir = Arg("--data-dir") ?? throw new ArgumentException("missing --data-dir");
+        int? walkthrough = Number("--until-walkthrough");
+        int until = walkthrough ?? Number("--until") ?? throw new ArgumentException("missing --until or --until-walkthrough");
+        int seed = Number("--seed") ?? 11;
         Log.ConsoleMinimumLevel = LogLevel.Error;
         using var services = LocalServices.Start(dir);
         using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = seed });
@@ -30,8 +38,8 @@ public static class Program
         StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: true, services);
         JourneyPlayer? player = null;
         JourneyWatch? watch = null;
-        string? blocked = null;
-        bool done = false;
+        string? blocked = null, seen = null;
+        bool done = false, reachedLevel = false;
         int wait = 0, settle = -1;
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = 1, CountFramesFrom = () => done, ScreenshotPath = Arg("--screenshot"), FixedDelta = 1f / 60f, Audio = false });
         // After each frame the player looks at the screen; its taps reach the game in the next frame's input.
@@ -40,13 +48,26 @@ public static class Program
             if (done || !StartPath.IsPlayable(engine)) return;
             player ??= new JourneyPlayer(engine);
             watch ??= new JourneyWatch(player);
-            if (--wait > 0) return;
             try
             {
-                watch.Check();
+                // The goal is looked for on every frame, so the player never acts past it.
+                bool onLevel = player.OnLevel(until);
+                if (settle < 0 && onLevel && (walkthrough is null || WalkthroughText(player) != null)) settle = 90;
+                // A walkthrough whose text never showed: its level ends, or the player leaves it, without it.
+                reachedLevel |= onLevel;
+                if (settle < 0 && walkthrough != null && reachedLevel && (player.AtMenu || player.Level is { Result: not null }))
+                    throw new JourneyBlockedException(string.Join("\n\n", watch.Blockers.Append($"Level {until} was played without its walkthrough's text on screen.\n{player.Describe()}")));
                 // On the level, the loading cover fades for a moment before the picture.
-                if (settle < 0 && player.OnLevel(until)) settle = 90;
-                if (settle >= 0) { done = --settle <= 0; return; }
+                if (settle >= 0)
+                {
+                    watch.Check();
+                    if (--settle > 0) return;
+                    done = true;
+                    if (walkthrough != null) seen = DescribeWalkthrough(player) ?? "the walkthrough's text went before the picture";
+                    return;
+                }
+                if (--wait > 0) return;
+                watch.Check();
                 wait = player.Act();
             }
             // A soft lock ends the run on a picture of the screen it stopped on.
@@ -54,6 +75,7 @@ public static class Program
         };
         int code = host.Run();
         player?.Dispose();
+        if (seen != null) Console.Out.WriteLine(seen);
         // A soft lock's message lists the faults met before it.
         if (blocked != null || watch?.Blockers.Count > 0)
         {
@@ -62,5 +84,34 @@ public static class Program
         }
         Console.Out.WriteLine(code == 0 && done ? "JOURNEY DONE" : $"JOURNEY ENDED early (window exit {code})");
         return code == 0 && done ? 0 : 1;
+    }
+
+    // The level's spotlight while its text box shows a text; null while none shows.
+    private static Brackwood.Board.SpotlightTutorialManager? WalkthroughText(JourneyPlayer player)
+    {
+        using var _ = GameEngine.Enter(player.Engine);
+        var spot = player.Level?.Manager?.GamePlayUiController?.canvasTutorialHub?.SpotlightTutorialManager;
+        return spot is { TextShown: true, _textBox: not null, _textBoxContainer.Transform: RectTransform } && !string.IsNullOrWhiteSpace(spot.Text) ? spot : null;
+    }
+
+    // What the player sees of the walkthrough: its text as laid out, its box and the objects it asks for; null when its text is gone.
+    private static string? DescribeWalkthrough(JourneyPlayer player)
+    {
+        if (WalkthroughText(player) is not { } spot || player.Level is not { Camera: { } camera } level) return null;
+        using var _ = GameEngine.Enter(player.Engine);
+        var layout = spot._textBox!.Layout;
+        var lines = Enumerable.Range(0, layout.Lines.Count).Select(layout.LineText);
+        var box = ((RectTransform)spot._textBoxContainer!.Transform).ScreenRect;
+        var s = new System.Text.StringBuilder();
+        s.Append(CultureInfo.InvariantCulture, $"WALKTHROUGH TEXT \"{string.Join(' ', lines)}\"{(layout.Truncated ? " (cut to fit)" : "")}\n");
+        s.Append(CultureInfo.InvariantCulture, $"TEXT BOX {box.X:0} {box.Y:0} {box.Width:0} {box.Height:0}\n");
+        var board = new Brackwood.AutoPlay.AutoPlayer(player.Engine, level);
+        foreach (var o in level.Objects.Where(static o => !o.IsDestroyed && !o.RemovedFromBoard && o.HighlightOperator.AboveDimmer))
+        {
+            var c = camera.WorldToScreenPoint(o.Transform.Position);
+            string tap = board.TapPointOf(o) is { } t ? $"{t.X:0} {t.Y:0}" : "none";
+            s.Append(CultureInfo.InvariantCulture, $"TARGET {c.X:0} {c.Y:0} TAP {tap}\n");
+        }
+        return s.ToString().TrimEnd();
     }
 }
