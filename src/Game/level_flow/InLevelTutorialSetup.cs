@@ -154,7 +154,7 @@ public static class InLevelTutorialSetup
         m.Dimmer = dimmer;
         // A timed text sits on the board's near rim, just above the bar; a spotlight's text takes the place of the
         // footer it hides, so it never covers the objects it asks the player to tap.
-        const float boxHeight = 150f;
+        const float boxHeight = 130f;
         var box = Panel("TextBox", node, Cream, new Vector2(900, boxHeight), new Vector2(0.5f, 0f), new Vector2(0, 290));
         m.SpotlightTextPosition = new Vector2(0, (InGameDisplayLayout.FooterHeight - boxHeight) / 2);
         m._textBox = Label(box.RectTransform, "", 48);
