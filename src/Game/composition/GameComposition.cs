@@ -17,6 +17,7 @@ public static partial class GameComposition
     {
         if (Interlocked.Exchange(ref _composed, 1) != 0) return;
         RegisterServices();
+        RegisterStartup();
         RegisterDataHubs();
         RegisterMenu();
         RegisterAnalytics();
@@ -29,6 +30,9 @@ public static partial class GameComposition
 
     /// <summary>The game services of the service locator, in their start-up order.</summary>
     static partial void RegisterServices();
+
+    /// <summary>The hooks that run before the first scene loads: the SDK's and its adapters'.</summary>
+    static partial void RegisterStartup();
 
     /// <summary>The player-data hubs of each feature, in their initialisation order.</summary>
     static partial void RegisterDataHubs();

@@ -154,6 +154,14 @@ public interface IGameConfigValues
     bool GetBoolKey(string key);
 }
 
+/// <summary>The game's configuration table as board code reads it.</summary>
+public sealed class ConfigTableValues(Brackwood.App.Config.GameConfigValuesData table) : IGameConfigValues
+{
+    public string GetStringKey(string key) => table.GetStringKey(key);
+    public int GetIntegerKey(string key) => table.GetIntegerKey(key);
+    public bool GetBoolKey(string key) => table.GetBoolKey(key);
+}
+
 /// <summary>The collectibles that fly to the header's event items.</summary>
 public enum WeeklyItemKind { Key, JigsawPuzzle, Renovation }
 
@@ -190,7 +198,7 @@ public sealed class BoardServices
 
     public ILevelTimer? LevelTimer { get; set; }
     /// <summary>The configuration table; the game's own table unless a test puts another in place.</summary>
-    public IGameConfigValues? Config { get; set; } = Brackwood.App.Config.GameConfigValuesData.Asset;
+    public IGameConfigValues? Config { get; set; } = new ConfigTableValues(Brackwood.App.Config.GameConfigValuesData.Asset);
     public SceneObjectValues GameSettings { get; set; } = new();
 
     /// <summary>Seconds a clock adds: the small action value of the extra-time booster (identifier 1).</summary>

@@ -6,7 +6,6 @@ using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Json;
 using Brackwood.Platform;
-using Brackwood.Services.Sdk;
 
 namespace Brackwood.App.Config;
 
@@ -290,7 +289,7 @@ public sealed class AppForceUpdateProcessor : AppUpdateProcessor
     {
         string text = _table.GetStringKey("MinAppVersion");
         string current = ApplicationHelper.CurrentVersion;
-        Log.Info($"{Tag} - HasForceUpdate: Current App Version is : {current}-{NativeUtilities.BuildNumber}");
+        Log.Info($"{Tag} - HasForceUpdate: Current App Version is : {current}-{ApplicationHelper.CurrentBuildNumber}");
         var config = string.IsNullOrWhiteSpace(text) ? null : ParseDocument<AppForceUpdateConfig>(text);
         if (config is null)
         {

@@ -55,7 +55,7 @@ public sealed class CustomDataElement
 /// the built-in ones. A linked element is read through its global, so a later change of the global
 /// shows here.
 /// </summary>
-public sealed class GameConfigValuesData : Brackwood.Level.IGameConfigValues
+public sealed class GameConfigValuesData
 {
     public const string MissingKeyMessage =
         "The key you are trying to access is not available make sure you check it out! Problematic Key Name: ";

@@ -220,7 +220,7 @@ public sealed class NextFeatureSystemHandler : StartupHandler, IInitializeHandle
             firstSceneReady.TrySetResult();
         };
         LoadingEvents.GameReady += once;
-        Scan = Brackwood.Services.Sdk.MainThreadStart.Run(engine, () => ScanAsync(firstSceneReady.Task, onSuccess, onFail), "Initializing : " + LogName);
+        Scan = Brackwood.App.Framework.MainThreadStart.Run(engine, () => ScanAsync(firstSceneReady.Task, onSuccess, onFail), "Initializing : " + LogName);
     }
 
     private async Task ScanAsync(Task firstSceneReady, Action? onSuccess, Action? onFail)

@@ -1,10 +1,8 @@
 using Brackwood.Analytics;
-using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Platform;
-using Brackwood.Progression;
 using Brackwood.Services.Sdk;
 using Brackwood.Tools;
 using com.vessick.remoteconfig;
@@ -107,21 +105,15 @@ public static class BrackwoodStart
     }
 
     /// <summary>
-    /// Runs the hooks that come before the first scene (the SDK's bus, routine runner, runtime, consent
-    /// popup and attribution adapter, the push messaging stand-in, the application's hook) and loads the loading scene, which starts the rest.
+    /// Runs the hooks that come before the first scene (those of the code's loading, the application's own hook,
+    /// then those registered for the time before the first scene) and loads the loading scene, which starts the rest.
     /// </summary>
     public static void Start(GameEngine engine)
     {
         using var scope = GameEngine.Enter(engine);
-        VessickSDK.Init();
-        // The analytics adapter of this machine: the bus's events go to the data folder from the first one on.
-        Brackwood.Analytics.LocalAnalyticsSink.Install(engine);
+        StartupHooks.Run(StartupPhase.CodeLoaded, engine);
         BrackwoodAppInitializer.Initialize();
-        VessickRoutineRunner.Init();
-        VessickRuntime.Init();
-        NativePopupManager.Init();
-        VessickAdjust.Init();
-        Vessick.Tolvane.Gateway.SPlayFab.LocalPushMessaging.Init();
+        StartupHooks.Run(StartupPhase.BeforeFirstScene, engine);
         engine.Scenes.LoadScene(LoadingSceneIndex);
     }
 }

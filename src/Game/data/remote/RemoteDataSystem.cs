@@ -135,7 +135,7 @@ public sealed class RemoteDataSystem : ISystem
         var packs = CreateDataTransferPackBundleList(LocalDataSystem.Current?.GetSaveDataIdList() ?? ListHelper.EnumToStringList<SaveStateId>());
         var engine = GameEngine.Current;
         var previous = _removal;
-        _removal = Brackwood.Services.Sdk.MainThreadStart.Run(engine, async () =>
+        _removal = Brackwood.App.Framework.MainThreadStart.Run(engine, async () =>
         {
             await previous;
             await engine.Tasks.WaitUntil(static () => PlayFabDataStore.CloudStatus != PlayFabDataStore.Status.OnProcess);
@@ -227,7 +227,7 @@ public sealed class RemoteDataSystem : ISystem
             return;
         }
         var engine = GameEngine.Current;
-        Sending = Brackwood.Services.Sdk.MainThreadStart.Run(engine, () => SendAsync(engine, packs, onSuccess), $"{Tag} - sender");
+        Sending = Brackwood.App.Framework.MainThreadStart.Run(engine, () => SendAsync(engine, packs, onSuccess), $"{Tag} - sender");
     }
 
     private static void MarkAgain(IEnumerable<DataTransferPackBundle> packs)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using Brackwood.App.Framework;
 using Brackwood.Engine;
 using Brackwood.Engine.Json;
 using Brackwood.Platform;

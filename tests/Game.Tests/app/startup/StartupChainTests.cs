@@ -96,6 +96,9 @@ public class StartupChainTests
             Assert.True(VessickSDK.IsEventEmitted(VessickEvent.Engine.OnFirstFrame));
             Assert.NotNull(VessickRuntime.Instance);
             Assert.NotNull(VessickRoutineRunner.GetRunnerInstance());
+            // The hooks of both phases ran: the analytics sink with the code's loading, the push messaging before the first scene.
+            Assert.NotNull(Brackwood.Analytics.LocalAnalyticsSink.Current);
+            Assert.True(VessickSDK.IsEventEmitted(PushNotificationModule.MessagingReady));
             Assert.Equal(60, bed.Engine.Time.TargetFrameRate);
             Assert.True(VessickSDK.IsEventEmitted(VessickEvent.AppReadyToInteract));
         });

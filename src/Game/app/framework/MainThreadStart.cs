@@ -1,6 +1,6 @@
 using Brackwood.Engine;
 
-namespace Brackwood.Services.Sdk;
+namespace Brackwood.App.Framework;
 
 /// <summary>Starts async work inside the engine's main-thread context, so every await resumes in the frame loop.</summary>
 public static class MainThreadStart

@@ -1,0 +1,22 @@
+using Brackwood.Analytics;
+using Brackwood.App.Startup;
+using Brackwood.Services.Sdk;
+using Vessick.Tolvane.Gateway.SPlayFab;
+
+namespace Brackwood.Composition;
+
+public static partial class GameComposition
+{
+    /// <summary>The hooks of the program's start, in the order the engine runs them.</summary>
+    static partial void RegisterStartup()
+    {
+        StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickSDK.Init());
+        // The analytics adapter of this machine: the bus's events go to the data folder from the first one on.
+        StartupHooks.Add(StartupPhase.CodeLoaded, static engine => LocalAnalyticsSink.Install(engine));
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickRoutineRunner.Init());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickRuntime.Init());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => NativePopupManager.Init());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickAdjust.Init());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => LocalPushMessaging.Init());
+    }
+}
