@@ -62,17 +62,16 @@ public sealed class AppRelaunchAnalyticEvent(int targetLevel, long currentTimeSt
     public long CloudTimeStamp = cloudTimeStamp;
 }
 
-public sealed class LevelChestAnalyticEventData(int chestCount) : LevelAnalyticEventData
+/// <summary>The fields shared by the records of the claim of a level or star chest.</summary>
+public abstract class ChestClaimAnalyticEventData(int chestCount) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Acquired chest count")]
     public int ChestCount = chestCount;
 }
 
-public sealed class StarChestAnalyticEventData(int chestCount) : LevelAnalyticEventData
-{
-    [AnalyticEventDataField("Acquired chest count")]
-    public int ChestCount = chestCount;
-}
+public sealed class LevelChestAnalyticEventData(int chestCount) : ChestClaimAnalyticEventData(chestCount);
+
+public sealed class StarChestAnalyticEventData(int chestCount) : ChestClaimAnalyticEventData(chestCount);
 
 public sealed class LevelCompleteAnalyticEventData : LevelAnalyticEventData
 {
@@ -294,17 +293,16 @@ public sealed class ReviveAnalyticEventData : LevelAnalyticEventData
     public string? LevelDefinition;
 }
 
-public sealed class OnForceUpdatePopUpOpenedAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
+/// <summary>The fields shared by the records of the force and optional update popups.</summary>
+public abstract class AppUpdatePopUpAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current app version")]
     public string? CurrentAppVersion = currentAppVersion;
 }
 
-public sealed class OnForceUpdatePopUpUpdateClickedAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
-{
-    [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion = currentAppVersion;
-}
+public sealed class OnForceUpdatePopUpOpenedAnalyticEventData(string? currentAppVersion) : AppUpdatePopUpAnalyticEventData(currentAppVersion);
+
+public sealed class OnForceUpdatePopUpUpdateClickedAnalyticEventData(string? currentAppVersion) : AppUpdatePopUpAnalyticEventData(currentAppVersion);
 
 public sealed class KamikazeAppearedAnalyticEventData : LevelAnalyticEventData;
 
@@ -346,23 +344,11 @@ public sealed class OnNotificationReceivedAnalyticEventData(string? notification
     public bool AppOpenWithNotification = appOpenWithNotification;
 }
 
-public sealed class OnOptionalUpdatePopUpClosedAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
-{
-    [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion = currentAppVersion;
-}
+public sealed class OnOptionalUpdatePopUpClosedAnalyticEventData(string? currentAppVersion) : AppUpdatePopUpAnalyticEventData(currentAppVersion);
 
-public sealed class OnOptionalUpdatePopUpOpenedAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
-{
-    [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion = currentAppVersion;
-}
+public sealed class OnOptionalUpdatePopUpOpenedAnalyticEventData(string? currentAppVersion) : AppUpdatePopUpAnalyticEventData(currentAppVersion);
 
-public sealed class OnOptionalUpdatePopUpUpdateClickedAnalyticEventData(string? currentAppVersion) : LevelAnalyticEventData
-{
-    [AnalyticEventDataField("Current app version")]
-    public string? CurrentAppVersion = currentAppVersion;
-}
+public sealed class OnOptionalUpdatePopUpUpdateClickedAnalyticEventData(string? currentAppVersion) : AppUpdatePopUpAnalyticEventData(currentAppVersion);
 
 public sealed class ErrorLoggedAnalyticEventData : LevelAnalyticEventData
 {
@@ -384,13 +370,16 @@ public sealed class OnDeepLinkClickedAnalyticEventData(string? url, string? pars
     public string? ParsedUrl = parsedUrl;
 }
 
-public sealed class OnMutedAnalyticEventData(float volumeLevel, bool muteState) : LevelAnalyticEventData
+/// <summary>The fields shared by the records of the volume at start and its changes.</summary>
+public abstract class VolumeAnalyticEventData(float volumeLevel, bool muteState) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Volume Level")]
     public float VolumeLevel = volumeLevel;
     [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
     public bool MuteState = muteState;
 }
+
+public sealed class OnMutedAnalyticEventData(float volumeLevel, bool muteState) : VolumeAnalyticEventData(volumeLevel, muteState);
 
 public sealed class OnNotificationConsentPopupAnalyticEventData(bool consentResponse, int consentResponseChangeCount) : LevelAnalyticEventData
 {
@@ -400,29 +389,11 @@ public sealed class OnNotificationConsentPopupAnalyticEventData(bool consentResp
     public int ConsentResponseChangeCount = consentResponseChangeCount;
 }
 
-public sealed class OnStartVolumeAnalyticEventData(float volumeLevel, bool muteState) : LevelAnalyticEventData
-{
-    [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel = volumeLevel;
-    [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState = muteState;
-}
+public sealed class OnStartVolumeAnalyticEventData(float volumeLevel, bool muteState) : VolumeAnalyticEventData(volumeLevel, muteState);
 
-public sealed class VolumeDownAnalyticEventData(float volumeLevel, bool muteState) : LevelAnalyticEventData
-{
-    [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel = volumeLevel;
-    [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState = muteState;
-}
+public sealed class VolumeDownAnalyticEventData(float volumeLevel, bool muteState) : VolumeAnalyticEventData(volumeLevel, muteState);
 
-public sealed class VolumeUpAnalyticEventData(float volumeLevel, bool muteState) : LevelAnalyticEventData
-{
-    [AnalyticEventDataField("Volume Level")]
-    public float VolumeLevel = volumeLevel;
-    [AnalyticEventDataField("Shows whether it is muted (UNRELIABLE ON IOS)")]
-    public bool MuteState = muteState;
-}
+public sealed class VolumeUpAnalyticEventData(float volumeLevel, bool muteState) : VolumeAnalyticEventData(volumeLevel, muteState);
 
 public sealed class MissingObjectAnalyticEventData : LevelAnalyticEventData
 {
@@ -670,11 +641,14 @@ public sealed class UiClosePowerUpInventoryAnalyticEventData(string? powerUpName
     public string? LevelDefinition;
 }
 
-public sealed class UiLevelChestClickAnalyticEventData(float currentProgress) : LevelAnalyticEventData
+/// <summary>The fields shared by the records of a press on the level or star chest.</summary>
+public abstract class ChestClickAnalyticEventData(float currentProgress) : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Current progress of chest")]
     public float CurrentProgress = currentProgress;
 }
+
+public sealed class UiLevelChestClickAnalyticEventData(float currentProgress) : ChestClickAnalyticEventData(currentProgress);
 
 public sealed class UiLifePopupAnalyticEventData(string? clickedButton) : LevelAnalyticEventData
 {
@@ -684,17 +658,16 @@ public sealed class UiLifePopupAnalyticEventData(string? clickedButton) : LevelA
 
 public sealed class UiMainMenuPlayButtonClickedAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class UINextFeatureUnlockPopupClosed : LevelAnalyticEventData
+/// <summary>The fields shared by the records of the next-feature unlock popup.</summary>
+public abstract class FeatureUnlockPopupAnalyticEventData : LevelAnalyticEventData
 {
     [AnalyticEventDataField("Unlocked Feature Name")]
     public string? UnlockedFeatureName;
 }
 
-public sealed class UINextFeatureUnlockPopupShown : LevelAnalyticEventData
-{
-    [AnalyticEventDataField("Unlocked Feature Name")]
-    public string? UnlockedFeatureName;
-}
+public sealed class UINextFeatureUnlockPopupClosed : FeatureUnlockPopupAnalyticEventData;
+
+public sealed class UINextFeatureUnlockPopupShown : FeatureUnlockPopupAnalyticEventData;
 
 public sealed class UiPrivacyPolicyClickedEventData : LevelAnalyticEventData;
 
@@ -726,11 +699,7 @@ public sealed class UiSettingsButtonClosedAnalyticEventData(string? vibrationCha
 
 public sealed class UiSettingsButtonOpenAnalyticEventData : LevelAnalyticEventData;
 
-public sealed class UiStarChestClickAnalyticEventData(float currentProgress) : LevelAnalyticEventData
-{
-    [AnalyticEventDataField("Current progress of chest")]
-    public float CurrentProgress = currentProgress;
-}
+public sealed class UiStarChestClickAnalyticEventData(float currentProgress) : ChestClickAnalyticEventData(currentProgress);
 
 public sealed class UiSupportButtonClickedEventData : LevelAnalyticEventData;
 

@@ -1,7 +1,11 @@
 using Brackwood.Analytics;
 using Brackwood.App.Framework;
 using Brackwood.Board;
+using Brackwood.Economy;
+using Brackwood.Items;
 using Brackwood.LevelFlow;
+using Brackwood.Progression;
+using Brackwood.UI;
 
 namespace Brackwood.Composition;
 
@@ -12,5 +16,9 @@ public static partial class GameComposition
     {
         Reports<IBoardReports>.Listen(new BoardAnalytics());
         Reports<ILevelFlowReports>.Listen(new LevelFlowAnalytics());
+        Reports<IItemReports>.Listen(new ItemAnalytics());
+        Reports<IUiReports>.Listen(new UiAnalytics());
+        Reports<IEconomyReports>.Listen(new EconomyAnalytics());
+        Reports<IProgressionReports>.Listen(new ProgressionAnalytics());
     }
 }

@@ -317,7 +317,7 @@ public sealed class SLevelChestManager : SChestManagerBase<LevelChestSaveData>
     protected override Vessick.Rud.Core.GVar<int> NextRewardIndex => Hub!.LocalData.NextRewardIndex;
     protected override Vessick.Rud.Core.GVar<int> LastChestValue => Hub!.LocalData.LastChestEarnedLevelValue;
     protected override void SendClaim(int index) =>
-        AnalyticEventSender.SendEventLevelChestClaim(new LevelChestAnalyticEventData(index));
+        EconomyReports.Raise(r => r.LevelChestClaimed(index));
     protected override void AfterAdvance() => Hub?.UpdateRequirement();
 }
 
@@ -331,7 +331,7 @@ public sealed class SStarChestManager : SChestManagerBase<StarChestSaveData>
     protected override Vessick.Rud.Core.GVar<int> NextRewardIndex => Hub!.LocalData.NextRewardIndex;
     protected override Vessick.Rud.Core.GVar<int> LastChestValue => Hub!.LocalData.LastChestEarnedStarAmount;
     protected override void SendClaim(int index) =>
-        AnalyticEventSender.SendEventStarChestClaim(new StarChestAnalyticEventData(index));
+        EconomyReports.Raise(r => r.StarChestClaimed(index));
 }
 
 /// <summary>

@@ -396,12 +396,8 @@ public sealed class DailyRewardSectionView : StoreScrollerItem
             if (SRewardHandlingManager.Instance is { } manager) manager.ShowRewardParticles(request, alsoSave: true);
             else SRewardHandlingManager.HandleDataSaving(request);
             string gift = reward.RewardType + "_" + reward.IdentifierValue.ToString(CultureInfo.InvariantCulture);
-            AnalyticEventSender.SendEventDailyPurchaseRequest(new StoreDailyPurchaseRequestAnalyticEventData
-            {
-                ProductId = reward.IdentifierValue.ToString(CultureInfo.InvariantCulture),
-                Gift = gift,
-                PurchaseType = purchasing,
-            });
+            string productId = reward.IdentifierValue.ToString(CultureInfo.InvariantCulture);
+            EconomyReports.Raise(r => r.DailyGiftClaimed(productId, gift, purchasing));
             StoreHarbelAnalytics.SendInAppPaymentSubmitted("store_daily", gift);
         }
         RewardSystem.Store();

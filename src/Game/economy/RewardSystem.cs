@@ -101,10 +101,10 @@ public sealed class RewardSystem : Brackwood.App.Startup.ISystem
         RewardGiven?.Invoke(reward, source);
     }
 
-    private static void Report(string currency, int start, int quantity, string source, TransactionAnalyticDynamicData texts, string product)
+    private static void Report(string currency, int start, int quantity, string source, TransactionAnalyticDynamicData texts, string? product)
     {
-        AnalyticEventSender.SendEventTransaction(AnalyticEventHelper.Transaction(currency, start, (int)Math.Clamp((long)start + quantity, int.MinValue, int.MaxValue), quantity, source));
-        HarbelAnalyticSystem.SendTransaction(HarbelAnalyticEventTransactionData.From(texts, quantity, product));
+        int final = (int)Math.Clamp((long)start + quantity, int.MinValue, int.MaxValue);
+        EconomyReports.Raise(r => r.CurrencyChanged(currency, start, final, quantity, source, texts, product));
     }
 
     private static void GiveCoin(SRewardData reward, string source, TransactionAnalyticDynamicData texts)
@@ -124,8 +124,7 @@ public sealed class RewardSystem : Brackwood.App.Startup.ISystem
             int max = hearts.LocalData.MaxAllowedHeartAmount;
             // Reported as the change that happens: nothing is added at the maximum.
             int added = Math.Max(0, Math.Min(reward.Amount, max - current));
-            AnalyticEventSender.SendEventTransaction(AnalyticEventHelper.Transaction("Heart", current, current + added, reward.Amount, source));
-            HarbelAnalyticSystem.SendTransaction(HarbelAnalyticEventTransactionData.From(texts, reward.Amount, "lives"));
+            EconomyReports.Raise(r => r.CurrencyChanged("Heart", current, current + added, reward.Amount, source, texts, "lives"));
             if (current < max) hearts.IncreaseHeartAmount(reward.Amount, resetTimer: false, updateBarVisually: false);
             return;
         }
@@ -140,7 +139,7 @@ public sealed class RewardSystem : Brackwood.App.Startup.ISystem
         var inventory = PowerUpInventory.Of(reward.IdentifierValue);
         if (inventory is null) return;
         string name = "PowerUp_" + inventory.Value.Name;
-        Report(name, inventory.Value.Count.value, reward.Amount, source, texts, HarbelAnalyticEventHelper.GetCorrectTransitionProductName(name));
+        Report(name, inventory.Value.Count.value, reward.Amount, source, texts, null);
         inventory.Value.Count.value += reward.Amount;
     }
 
@@ -153,15 +152,14 @@ public sealed class RewardSystem : Brackwood.App.Startup.ISystem
         {
             string name = "Booster_" + entry.Name;
             int start = entry.InventoryAmount.value;
-            AnalyticEventSender.SendEventTransaction(AnalyticEventHelper.Transaction(name, start, start + reward.Amount, reward.Amount, source));
+            EconomyReports.Raise(r => r.CurrencyChanged(name, start, start + reward.Amount, reward.Amount, source, texts, null));
             entry.InventoryAmount.value = start + reward.Amount;
-            HarbelAnalyticSystem.SendTransaction(HarbelAnalyticEventTransactionData.From(texts, reward.Amount, HarbelAnalyticEventHelper.GetCorrectTransitionProductName(name)));
             return;
         }
         if (reward.TimeLimit < 0) { Log.Error($"{Tag} - GiveBooster: infinite use of {reward.TimeLimit} seconds is refused."); return; }
         string infinite = "InfinityBooster_" + entry.Name;
         int left = Math.Max(0, hub.GetInfiniteTimerDuration(reward.IdentifierValue));
-        Report(infinite, left, reward.TimeLimit, source, texts, HarbelAnalyticEventHelper.GetCorrectTransitionProductName(infinite));
+        Report(infinite, left, reward.TimeLimit, source, texts, null);
         hub.AddInfinityUseSecondsToBooster(reward.IdentifierValue, reward.TimeLimit);
     }
 }

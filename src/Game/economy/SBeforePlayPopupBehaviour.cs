@@ -150,6 +150,5 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
         SPopupManager.Instance?.OpenPopup(registered ? SPopupTypeEnum.DownloadInProgressPopup : SPopupTypeEnum.NoConnectionPopup, true);
     }
 
-    private static void SendBoosterWindowClose() => Brackwood.Analytics.AnalyticEventSender.SendEventBoosterWindowClose(
-        new Brackwood.Analytics.UiBoosterWindowCloseAnalyticEventData());
+    private static void SendBoosterWindowClose() => EconomyReports.Raise(static r => r.BoosterWindowClosed());
 }

@@ -161,11 +161,7 @@ public sealed class SBoosterButtonBehaviour : SButtonBaseBehaviour
             data.IsBoosterSelected.value = selected;
             var ev = _boosterRelatedEvents;
             (selected ? (_isFree ? ev.OnSelectFreeInteraction : ev.OnSelectInteraction) : (_isFree ? ev.OnDeselectFreeInteraction : ev.OnDeselectInteraction)).Invoke();
-            Brackwood.Analytics.AnalyticEventSender.SendEventSelectBoosterAtStart(new Brackwood.Analytics.UiBoosterSelectAtStartAnalyticEventData
-            {
-                SelectedBooster = data.Name,
-                IsBoosterSelected = selected,
-            });
+            EconomyReports.Raise(r => r.BoosterSelectedAtStart(data.Name, selected));
             return;
         }
         SetBoosterStoreTrigger(data.IdentifierValue);

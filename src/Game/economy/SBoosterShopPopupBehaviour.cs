@@ -93,5 +93,9 @@ public sealed class SBoosterShopPopupBehaviour : SGenericPopupBehaviour
 
     private void Close() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.BoosterShopPopup);
 
-    private void SendCloseEvent(string closeType) => AnalyticEventSender.SendEventUiCloseBoosterInventory(new UiCloseBoosterPowerUpInventoryAnalyticEventData(_currentBoosterZozaData?.Name ?? "", closeType));
+    private void SendCloseEvent(string closeType)
+    {
+        string name = _currentBoosterZozaData?.Name ?? "";
+        EconomyReports.Raise(r => r.BoosterInventoryClosed(name, closeType));
+    }
 }

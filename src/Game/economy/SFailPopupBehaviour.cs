@@ -89,10 +89,7 @@ public sealed class SFailPopupBehaviour : SGenericPopupBehaviour
             gameplay.CurrentAttemptReviveCount = 0;
             gameplay.CurrentOOSCount = 0;
             gameplay.CurrentOOTCount = 0;
-            Brackwood.Analytics.AnalyticEventSender.SendEventLevelRetry(new Brackwood.Analytics.LevelRetryAnalyticEventData
-            {
-                FailType = Brackwood.Analytics.AnalyticEventHelper.LastFailTypeBeforeCompleteLevel,
-            });
+            EconomyReports.Raise(static r => r.LevelRetried());
         }
         LevelRoad.RestartDefaultGameMode();
     }
@@ -100,7 +97,7 @@ public sealed class SFailPopupBehaviour : SGenericPopupBehaviour
     public void OnCloseClicked()
     {
         SendClick("close");
-        Brackwood.Analytics.AnalyticEventSender.SendEventReturnToMenu(new Brackwood.Analytics.UiReturnToMenuAnalyticEventData());
+        EconomyReports.Raise(static r => r.ReturnedToMenu());
         SPopupManager.Instance?.ClearStack();
         SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.FailPopup);
         LevelRoad.ReturnToMenu();
@@ -121,5 +118,5 @@ public sealed class SFailPopupBehaviour : SGenericPopupBehaviour
     public void OnExtraTimeClicked() => SendClick("timer");
 
     private static void SendClick(string control) =>
-        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Analytics.HarbelAnalyticSystem>()?.SendUIClickedEvent("user", "retry", control);
+        EconomyReports.Raise(r => r.RetryControlClicked(control));
 }

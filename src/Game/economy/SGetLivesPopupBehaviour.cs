@@ -134,17 +134,5 @@ public sealed class SGetLivesPopupBehaviour : SPopupBaseBehaviour
     public void OnCloseClicked() => SendLifePopupEvent("Quit");
 
     private static void SendLifePopupEvent(string clicked) =>
-        EconomyAnalytics.Send("UI_LifePopup", new() { ["ClickedButton"] = clicked });
-}
-
-/// <summary>The economy's interface events to the maker's event bus, with the level facts.</summary>
-public static class EconomyAnalytics
-{
-    public static void Send(string eventName, Dictionary<string, object?> values)
-    {
-        var parameters = new Dictionary<string, object?> { ["LevelIndex"] = AnalyticEventHelper.LevelIndex, ["LevelTag"] = AnalyticEventHelper.LevelTag };
-        foreach (var (k, v) in values) parameters[k] = v;
-        Log.Info("AnalyticEventSender: SendEvent_" + eventName);
-        Brackwood.Services.Sdk.VessickSDK.SendAnalyticEvent(eventName, parameters);
-    }
+        EconomyReports.Raise(r => r.LifePopupClicked(clicked));
 }

@@ -109,11 +109,10 @@ public sealed class SGoldDataHub : SDataHub
             Log.Error($"{Tag} - UpdateGoldAmount: spending {-addValue} with {current} gold is refused ({source}).");
             return false;
         }
-        AnalyticEventSender.SendEventTransaction(AnalyticEventHelper.Transaction("Coin", current, current + addValue, addValue, source));
         var texts = string.IsNullOrEmpty(transactionAnalyticDynamicData.String2)
             ? transactionAnalyticDynamicData with { String2 = source }
             : transactionAnalyticDynamicData;
-        HarbelAnalyticSystem.SendTransaction(HarbelAnalyticEventTransactionData.From(texts, addValue, "coins"));
+        EconomyReports.Raise(r => r.CurrencyChanged("Coin", current, current + addValue, addValue, source, texts, "coins"));
         gold.value = (int)Math.Min((long)current + addValue, int.MaxValue);
         if (addValue > 0) Brackwood.Progression.QuestSystem.Report(Brackwood.Progression.QuestType.EarnXCoins, addValue);
         GoldChanged?.Invoke(addValue, gold.value, source ?? "");

@@ -229,8 +229,7 @@ public sealed class SHeartDataHub : SDataHub
     {
         if (IsInfinityHeartAvailable()) return;
         int current = LocalData.CurrentHeartAmount.value;
-        AnalyticEventSender.SendEventTransaction(AnalyticEventHelper.Transaction("Heart", current, current - 1, -1, "GameSpent"));
-        SendTransactionHarbelEvent(TransactionType.LevelEnd, -1, "lives");
+        EconomyReports.Raise(r => r.CurrencyChanged("Heart", current, current - 1, -1, "GameSpent", TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd), "lives"));
         LocalData.CurrentHeartAmount.value = Math.Max(0, current - 1);
         HandleHeartTimer();
         UpdateHeartBarVisually();
@@ -288,7 +287,7 @@ public sealed class SHeartDataHub : SDataHub
     public void StartTimerFrom(int seconds) => OnStartTimerFrom?.Invoke(seconds);
 
     public void SendTransactionHarbelEvent(TransactionType transactionType, int signedAmount, string productType) =>
-        HarbelAnalyticSystem.SendTransaction(HarbelAnalyticEventTransactionData.From(TransactionAnalyticDynamicData.Of(transactionType), signedAmount, productType));
+        EconomyReports.Raise(r => r.LivesTransaction(transactionType, signedAmount, productType));
 
     public void EmptyNextRefillDate() => LocalData.NextHeartRefillEpoch.value = -1;
     public void EmptyInfinityExpireDate() => LocalData.InfinityHeartExpireEpoch.value = -1;

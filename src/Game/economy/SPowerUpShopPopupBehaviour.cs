@@ -113,13 +113,8 @@ public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
         if (!gold.UpdateGoldAmount(-price, offer.Name + "_Purchase", new TransactionAnalyticDynamicData("popup_shop_" + ProductName), alsoTweenIt: true)) return;
         SendCloseEvent("RefillGold");
         offer.InventoryAmount.value += pack;
-        HarbelAnalyticSystem.SendTransaction(new HarbelAnalyticEventTransactionData
-        {
-            String2 = HarbelAnalyticEventHelper.GetTransactionTypeString(TransactionType.PopupShop) + "_" + ProductName,
-            InflowOutflow = "Inflow",
-            ProductType = ProductName,
-            Amount = pack,
-        });
+        string product = ProductName;
+        EconomyReports.Raise(r => r.PowerUpPackBought(product, pack));
     }
 
     public void OnPurchaseViaRW()
@@ -140,5 +135,9 @@ public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
 
     private static void Close() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.PowerUpShopPopup);
 
-    private void SendCloseEvent(string closeType) => AnalyticEventSender.SendEventUiClosePowerUpInventory(new UiClosePowerUpInventoryAnalyticEventData(_currentPowerUpZozaData?.Name ?? "", closeType));
+    private void SendCloseEvent(string closeType)
+    {
+        string name = _currentPowerUpZozaData?.Name ?? "";
+        EconomyReports.Raise(r => r.PowerUpInventoryClosed(name, closeType));
+    }
 }

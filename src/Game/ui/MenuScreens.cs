@@ -32,13 +32,12 @@ public abstract class SMenuScreenBase : RecyclingCell
     /// <summary>Reports a screen shown, for the analytics of the screens (name is the footer tab's).</summary>
     public static Action<SMenuScreenBase, string>? ScreenOpened { get; set; } = SendScreenOpened;
 
-    private static void SendScreenOpened(SMenuScreenBase screen, string name) =>
-        Brackwood.Analytics.AnalyticEventSender.SendEventUiScreenOpened(new Brackwood.Analytics.UIScreenOpenedAnalyticEventData
-        {
-            LevelIndex = Data.LocalDataSystem.PlayerLevelIndex,
-            LevelTag = SPlayButtonBehaviour.CurrentLevelTag(),
-            ScreenName = name,
-        });
+    private static void SendScreenOpened(SMenuScreenBase screen, string name)
+    {
+        int level = Data.LocalDataSystem.PlayerLevelIndex;
+        string tag = SPlayButtonBehaviour.CurrentLevelTag();
+        UiReports.Raise(r => r.ScreenOpened(level, tag, name));
+    }
 
     public virtual void Initialize()
     {

@@ -77,14 +77,16 @@ public sealed class SQuitPopupBehaviour : SGenericPopupBehaviour
 
     public void OnQuitClicked()
     {
-        Harbel()?.SendUIClickedEvent("user", "quit", "quit", CurrentPanel);
+        string panel = CurrentPanel;
+        UiReports.Raise(r => r.QuitPopupClicked("quit", panel));
         if (_youWillLoseTheseHandler is { } h) h.ProceedPanels();
         else OnWarningPanelsEnded();
     }
 
     public void OnStayClicked()
     {
-        Harbel()?.SendUIClickedEvent("user", "quit", "close", CurrentPanel);
+        string panel = CurrentPanel;
+        UiReports.Raise(r => r.QuitPopupClicked("close", panel));
         _youWillLoseTheseHandler?.ResetPanelIndex();
         SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.QuitPopUp);
     }
@@ -94,12 +96,9 @@ public sealed class SQuitPopupBehaviour : SGenericPopupBehaviour
     {
         SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.QuitPopUp);
         SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.FailPopup, true);
-        Harbel()?.SendUIImpressionEvent("user", "retry", "quit");
+        UiReports.Raise(static r => r.RetryShownAfterQuit());
         OnExit.Invoke();
     }
-
-    private static Brackwood.Analytics.HarbelAnalyticSystem? Harbel() =>
-        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Analytics.HarbelAnalyticSystem>();
 }
 
 /// <summary>Covers the pause popup's exit while the menu cannot be reached yet and says from which level it opens.</summary>

@@ -28,7 +28,7 @@ public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
         public Action StartLevelWithoutPopup = DefaultStartLevel;
         public Func<bool> IsPlayerAbleToPlay = static () => EconomyHubs.Hearts?.IsPlayerAbleToPlay() ?? true;
         public Action<int, string>? PlayButtonClicked = static (level, tag) =>
-            Brackwood.Analytics.AnalyticEventSender.SendEventUiMainMenuPlayButtonClicked(new Brackwood.Analytics.UiMainMenuPlayButtonClickedAnalyticEventData { LevelIndex = level, LevelTag = tag });
+            UiReports.Raise(r => r.PlayButtonClicked(level, tag));
     }
 
     private static readonly Brackwood.Platform.EngineLocal<Seams> SeamSlot = new(static () => new Seams());

@@ -336,10 +336,10 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
             button.ShowTutorial();
         }
         _buttonVisualParentsDict.Clear();
-        Brackwood.Analytics.AnalyticEventSender.SendEventTutorialStepStarted(new Brackwood.Analytics.TutorialStepStartedAnalyticEventData
-        {
-            LevelIndex = PlayerLevel(), LevelTag = SPlayButtonBehaviour.CurrentLevelTag(), IsSkippable = !config.IsForceClick, TutorialStepType = data.TutorialStepType,
-        });
+        int level = PlayerLevel();
+        string tag = SPlayButtonBehaviour.CurrentLevelTag();
+        bool skippable = !config.IsForceClick;
+        UiReports.Raise(r => r.TutorialStepStarted(level, tag, data.TutorialStepType, skippable));
         _showCall.Kill();
         _showCall = Engine.Tweens.DelayedCall(config.DelayToShow, () => Show(data, config), ignoreTimeScale: true).SetLink(SceneObject);
     }
@@ -394,10 +394,9 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         _tutorialQueue.Remove(data);
         if (data.ButtonToClick is { IsDestroyed: false } button) button.ButtonEvents.OnReleased.RemoveListener(ButtonAdditionalEvent);
         if (!string.IsNullOrEmpty(data.SaveKey)) UiRecords.General.SetTutorialData(data.SaveKey, 1);
-        Brackwood.Analytics.AnalyticEventSender.SendEventTutorialStepEnded(new Brackwood.Analytics.TutorialStepEndedAnalyticEventData
-        {
-            LevelIndex = PlayerLevel(), LevelTag = SPlayButtonBehaviour.CurrentLevelTag(), IsSkipped = isSkipped, TutorialStepType = data.TutorialStepType,
-        });
+        int level = PlayerLevel();
+        string tag = SPlayButtonBehaviour.CurrentLevelTag();
+        UiReports.Raise(r => r.TutorialStepEnded(level, tag, data.TutorialStepType, isSkipped));
         HideLayers();
         // Every button takes input and runs its action again once a step is over.
         SInputHandlerManager.RaiseEnableInputForAll();

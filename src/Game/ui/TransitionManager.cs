@@ -114,10 +114,8 @@ public sealed class TransitionManager : Behaviour, IAppManager
     // The loading stopwatch of the level, the loading-started event with the visual shown, and the memory status.
     private static void ReportGameSceneLoad(int levelIndex, TransitionVisualType visual)
     {
-        Brackwood.Analytics.AnalyticEventHelper.StartTrackingTime(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         var tag = SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.CurrentLevelConfigData?.Tag.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Brackwood.Analytics.AnalyticEventSender.SentEventLoadingStarted(new Brackwood.Analytics.LoadingStartedAnalyticEventData(visual) { LevelIndex = levelIndex, LevelTag = tag });
-        Brackwood.Analytics.AnalyticEventSender.SendMemoryStatus();
+        UiReports.Raise(r => r.GameSceneLoadStarted(levelIndex, tag, visual));
     }
 
     /// <summary>Makes the persistent manager with its canvas, input blocker and the game's visuals.</summary>

@@ -1,9 +1,15 @@
 using Brackwood.Analytics;
 using Brackwood.App.Framework;
 using Brackwood.Board;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
+using Brackwood.Progression;
+using Brackwood.Services.Sdk;
 using Brackwood.Tests.Economy;
+using Brackwood.UI;
 using static Brackwood.Analytics.AnalyticEventSender;
 
 namespace Brackwood.Tests.Analytics;
@@ -18,6 +24,15 @@ public class AnalyticFactsTests
         ["transaction"] = static () => SendEventTransaction(AnalyticEventHelper.Transaction("Gold", 10, 5, -5, "Shop")),
         ["purchase request"] = static () => SendEventIAPPurchaseRequest(new StoreIapPurchaseRequestAnalyticEventData("pack_1")),
         ["inventory close"] = static () => SendEventUiCloseBoosterInventory(new UiCloseBoosterPowerUpInventoryAnalyticEventData("Disco Ball", "x")),
+        ["economy report"] = static () => Reports<IEconomyReports>.Raise(static r => r.BoosterSelectedAtStart("Disco Ball", true)),
+        ["items report"] = static () => Reports<IItemReports>.Raise(static r => r.KamikazeClicked()),
+        ["progression report"] = static () =>
+        {
+            // The consent event waits for the maker SDK's start.
+            Reports<IProgressionReports>.Raise(static r => r.NotificationConsentAnswered(true, 1));
+            VessickSDK.SendSDKEvent(VessickEvent.GameAnalyticsInitializeCalled);
+        },
+        ["ui report"] = static () => Reports<IUiReports>.Raise(static r => r.SettingsOpened(LocalDataSystem.PlayerLevelIndex, AnalyticEventHelper.LevelTag ?? "")),
     };
 
     [Theory]
@@ -26,7 +41,11 @@ public class AnalyticFactsTests
     [InlineData("transaction", true)]
     [InlineData("purchase request", false)]
     [InlineData("inventory close", true)]
-    public void Every_event_carries_the_same_level_facts_from_the_one_place_that_fills_them(string sender, bool carriesDifficulty)
+    [InlineData("economy report", false, false)]
+    [InlineData("items report", false, false)]
+    [InlineData("progression report", false, false)]
+    [InlineData("ui report", false, false)]
+    public void Every_event_carries_the_same_level_facts_from_the_one_place_that_fills_them(string sender, bool carriesDifficulty, bool carriesDesign = true)
     {
         using var f = new EconomyFixture();
         f.Records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = 7;
@@ -39,7 +58,7 @@ public class AnalyticFactsTests
         var map = parameters!.ToDictionary(static p => p.Key, static p => p.Value);
         Assert.Equal(7, map["LevelIndex"]);
         Assert.Equal(AnalyticEventHelper.LevelTag, map["LevelTag"]);
-        Assert.Equal("T90", map["level_design_parameters"]);
+        if (carriesDesign) Assert.Equal("T90", map["level_design_parameters"]);
         if (carriesDifficulty) Assert.Equal(AnalyticEventHelper.DifficultyModifierTag, map["DifficultyModifierTag"]);
     }
 

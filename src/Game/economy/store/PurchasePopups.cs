@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
@@ -86,8 +85,8 @@ public sealed class InAppPurchaseNoConnectionPopUp : SGenericPopupBehaviour
     internal SSingleResponsibilityButton? _button;
 
     public void ClosePopUp() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPNoConnection);
-    public void SendPopupOpenEvent() => AnalyticEventSender.SentNoConnectionPopUpOpenEvent(new());
-    public void SendPopupCloseEvent() => AnalyticEventSender.SentNoConnectionPopUpCloseEvent(new());
+    public void SendPopupOpenEvent() => EconomyReports.Raise(static r => r.NoConnectionPopupOpened());
+    public void SendPopupCloseEvent() => EconomyReports.Raise(static r => r.NoConnectionPopupClosed());
 
     protected override void OnInit() => _button?.ButtonEvents.OnReleased.AddListener(ClosePopUp);
     protected override void OnOpenStarted() => SendPopupOpenEvent();

@@ -147,8 +147,7 @@ public sealed class DiscoBallBehaviour : Behaviour
         foreach (var group in targets.GroupBy(static t => t.ObjectGroupName))
             for (int n = group.Count(); n > 0; n -= 3)
             {
-                try { Analytics.HarbelAnalyticCacheModule.System?.SendObjectCleared(group.Key, "junk", "collect", "DiscoBall"); }
-                catch (Exception ex) { Log.Exception(ex, "[DiscoBallBehaviour] - SendObjectCleared"); }
+                Brackwood.Items.ItemReports.Raise(r => r.ObjectCleared(group.Key, "junk", "collect", "DiscoBall"));
             }
     }
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
@@ -217,17 +216,6 @@ public sealed class KamikazeItemHandler : SingleEntryItemHandler
         if (_activationTween.IsActive) _activationTween.Play();
     }
 
-    /// <summary>Maker events of the plane, with the level being played.</summary>
-    internal static void Report(string name)
-    {
-        var (index, tag) = TakerEffects.LevelOf();
-        switch (name)
-        {
-            case AnalyticEventSender.EventTokens.KAMIKAZE_APPEARED: AnalyticEventSender.SendEventKamikazeAppeared(new KamikazeAppearedAnalyticEventData { LevelIndex = index, LevelTag = tag }); break;
-            case AnalyticEventSender.EventTokens.KAMIKAZE_CLICKED: AnalyticEventSender.SendEventKamikazeClicked(new KamikazeClickedAnalyticEventData { LevelIndex = index, LevelTag = tag }); break;
-            case AnalyticEventSender.EventTokens.KAMIKAZE_CLICKED_BUT_NOT_WORKED: AnalyticEventSender.SendEventKamikazeClickedButNotWorked(new KamikazeClickedButNotWorkedAnalyticEventData { LevelIndex = index, LevelTag = tag }); break;
-        }
-    }
 }
 
 public enum PlaneState { Initialized = 0, Flying = 1, Attacking = 2, Missed = 3, Exploding = 4 }
@@ -262,7 +250,7 @@ public sealed class KamikazePlane_ObjectController : BoosterObject
 
     public void NowFly(Vector3 start, Vector3 target, float customSpeed)
     {
-        KamikazeItemHandler.Report(AnalyticEventSender.EventTokens.KAMIKAZE_APPEARED);
+        ItemReports.Raise(static r => r.KamikazeAppeared());
         _currentSpeed = customSpeed > 0 ? customSpeed : App.Config.RareDudaVur.KamikazeDefaultSpeed_Float.value;
         _runUpdate = true;
         _targetPosition = target;
@@ -308,7 +296,7 @@ public sealed class KamikazePlane_ObjectController : BoosterObject
         _runUpdate = true;
         _isAttackingActive = true;
         BoardServices.Current.PlaySound(SoundName.KamikazeTap);
-        KamikazeItemHandler.Report(AnalyticEventSender.EventTokens.KAMIKAZE_CLICKED);
+        ItemReports.Raise(static r => r.KamikazeClicked());
         IsSelectable = false;
         State = PlaneState.Attacking;
         _velocity = Vector3.Zero;
@@ -320,7 +308,7 @@ public sealed class KamikazePlane_ObjectController : BoosterObject
 
     public void EscapeFromScreenBecauseNoTargetToHit()
     {
-        KamikazeItemHandler.Report(AnalyticEventSender.EventTokens.KAMIKAZE_CLICKED_BUT_NOT_WORKED);
+        ItemReports.Raise(static r => r.KamikazeClickedButNotWorked());
         _currentSpeed = MissSpeed;
         IsSelectable = false;
         State = PlaneState.Missed;

@@ -91,8 +91,8 @@ public static class TakerTargets
         foreach (var t in targets) t.UpdateClickedPosition();
         foreach (var group in targets.GroupBy(static t => t.ObjectGroupName))
         {
-            try { Analytics.HarbelAnalyticCacheModule.System?.SendObjectCleared(group.Key, Kind(group.First()), "collect", source); }
-            catch (Exception ex) { Log.Exception(ex, $"[{source}] - SendObjectCleared"); }
+            string kind = Kind(group.First());
+            ItemReports.Raise(r => r.ObjectCleared(group.Key, kind, "collect", source));
         }
     }
 
@@ -100,8 +100,8 @@ public static class TakerTargets
     public static void SendObjectsClearedAsUser(NewObjectBase used)
     {
         used.UpdateClickedPosition();
-        try { Analytics.HarbelAnalyticCacheModule.System?.SendObjectCleared(used.ObjectGroupName, "special", "collect", "user"); }
-        catch (Exception ex) { Log.Exception(ex, $"[{used.GetType().Name}] - SendObjectCleared"); }
+        string group = used.ObjectGroupName;
+        ItemReports.Raise(r => r.ObjectCleared(group, "special", "collect", "user"));
     }
 
     private static string Kind(NewObjectBase o) => o is MergeableObject { IsMissionObject: true } ? "goal" : "junk";
@@ -155,7 +155,4 @@ public static class TakerEffects
 
     /// <summary>Shakes the level's camera.</summary>
     public static void Shake(GameEngine engine) => engine.FindObjectOfType<CameraShake>()?.ShakeCamera();
-
-    /// <summary>The level being played and its tag, for the maker's level events.</summary>
-    public static (int index, string? tag) LevelOf() => (Analytics.AnalyticEventHelper.LevelIndex, Analytics.AnalyticEventHelper.LevelTag);
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
@@ -320,7 +319,8 @@ public sealed class LocalNotificationSystem
             if (n.GetNotificationDelivered()) delivered.Add(n.Category);
         if (delivered.Count == 0) return;
         record.DailyDeliveredNotification += delivered.Count;
-        AnalyticEventSender.SendDailyDeliveredNotificationCount(new OnDailyDeliveredLocalNotificationAnalyticEventData(record.DailyDeliveredNotification));
+        int count = record.DailyDeliveredNotification;
+        ProgressionReports.Raise(r => r.NotificationsDelivered(count));
     }
 
     public void CancelAllNotifications()

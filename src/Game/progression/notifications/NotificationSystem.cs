@@ -1,4 +1,3 @@
-using Brackwood.Analytics;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
@@ -73,7 +72,7 @@ public sealed class NotificationConsentPopUp : Behaviour
             onFail?.Invoke();
             return;
         }
-        if (consent.NotificationChangeCount == 0) SendNotifPopupShown();
+        if (consent.NotificationChangeCount == 0) ProgressionReports.Raise(static r => r.NotificationConsentShown());
         bool alreadyGranted;
         try { alreadyGranted = Permission.IsGranted; }
         catch (Exception ex)
@@ -101,31 +100,8 @@ public sealed class NotificationConsentPopUp : Behaviour
         if (consent.NotificationChangeCount >= 1 && consent.NotificationLastResponse == granted) return;
         consent.NotificationLastResponse = granted;
         consent.NotificationChangeCount += 1;
-        AnalyticEventSender.SendEventOnNotificationConsent(new OnNotificationConsentPopupAnalyticEventData(granted, consent.NotificationChangeCount));
-        SendNotifPopupClosed(granted);
-    }
-
-    private static void SendNotifPopupShown()
-    {
-        if (Publisher("SendNotifPopupShown") is { } harbel) harbel.SendNotifPopupShown("loading", "notification_pop_up_showed");
-    }
-
-    private static void SendNotifPopupClosed(bool granted)
-    {
-        if (Publisher("SendNotifPopupClosed") is { } harbel) harbel.SendNotifPopupClosed("loading", "notification_pop_up_closed", granted ? "accepted" : "rejected");
-    }
-
-    // The publisher system keeps events until it is initialised, so only its absence needs handling here.
-    private static HarbelAnalyticSystem? Publisher(string operation)
-    {
-        if (SystemLocator.Instance is null)
-        {
-            Log.Info($"NotificationConsentPopUp: {operation} - SystemLocator is null");
-            return null;
-        }
-        var harbel = SystemLocator.Get<HarbelAnalyticSystem>();
-        if (harbel is null) Log.Info($"NotificationConsentPopUp: {operation} - HarbelAnalyticSystem is null");
-        return harbel;
+        int changes = consent.NotificationChangeCount;
+        ProgressionReports.Raise(r => r.NotificationConsentAnswered(granted, changes));
     }
 }
 

@@ -18,7 +18,7 @@ namespace Brackwood.Progression;
 public static class TeamsAnalytics
 {
     public const string Open = "Teams_Open", Join = "Teams_Join", Request = "Teams_Request", Help = "Teams_Help", Left = "Teams_Left";
-    public static void Send(string name) => AnalyticEventSender.SendSDKAnalyticEvent(name);
+    public static void Send(string name) => ProgressionReports.Raise(r => r.TeamsActed(name));
 }
 
 /// <summary>The shipped lists the teams are made from (content/text), read once.</summary>

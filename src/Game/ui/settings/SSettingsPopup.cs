@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -185,7 +184,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
         SupportButton?.ButtonEvents.OnReleased.AddListener(() =>
         {
             SupportPanel?.Show();
-            AnalyticEventSender.SentSupportButtonClickedEvent(new UiSupportButtonClickedEventData { LevelIndex = Level, LevelTag = Tag });
+            UiReports.Raise(static r => r.SupportClicked(Level, Tag));
         });
     }
 
@@ -201,7 +200,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
             t.Redraw();
         }
         UserIdView?.Refresh();
-        AnalyticEventSender.SendEventUiSettingsButtonOpen(new UiSettingsButtonOpenAnalyticEventData { LevelIndex = Level, LevelTag = Tag });
+        UiReports.Raise(static r => r.SettingsOpened(Level, Tag));
     }
 
     protected override void OnOpenCompleted() { }
@@ -214,9 +213,8 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
         // No theme value is kept at opening, so the theme reports its value at closing on both sides.
         int theme = LocalDataSystem.Current?.CorePlayerDataSaveDataProvider.Data.CurrentTheme.value ?? 0;
         string themeText = theme.ToString(CultureInfo.InvariantCulture);
-        AnalyticEventSender.SendEventUiSettingsButtonClosed(new UiSettingsButtonClosedAnalyticEventData(
-            Change(0), themeText + "/" + themeText, Change(1), Change(2), Change(3))
-        { LevelIndex = Level, LevelTag = Tag });
+        string vibration = Change(0), sfx = Change(1), music = Change(2), hint = Change(3);
+        UiReports.Raise(r => r.SettingsClosed(Level, Tag, vibration, themeText + "/" + themeText, sfx, music, hint));
         SupportPanel?.Hide();
     }
 
@@ -226,7 +224,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
 
     public void OpenPrivacyPolicy()
     {
-        AnalyticEventSender.SentPrivacyPolicyClickedEvent(new UiPrivacyPolicyClickedEventData { LevelIndex = Level, LevelTag = Tag });
+        UiReports.Raise(static r => r.PrivacyPolicyClicked(Level, Tag));
         var page = PrivacyPolicyPage();
         if (page is null)
         {
