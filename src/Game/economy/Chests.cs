@@ -164,8 +164,7 @@ public abstract class SChestDataHubBase<TRecord, TConfig, TCheckpoint> : SChestD
 
     protected override void OnInitialize()
     {
-        var config = EconomyHubSupport.ReadDocument<TConfig>(DocumentKey, "");
-        if (config is null || !ApplyConfigData(config)) ApplyConfigData(Brackwood.App.Modules.SExtensions.TryConvertStringToJSON<TConfig>(_defaultValue));
+        EconomyHubSupport.ApplyRemoteOrDefault<TConfig>(DocumentKey, _defaultValue, ApplyConfigData);
         OnConfigApplied();
     }
 

@@ -36,6 +36,16 @@ internal static class EconomyHubSupport
         return doc ?? (string.IsNullOrWhiteSpace(defaultText) ? null : SExtensions.TryConvertStringToJSON<T>(defaultText));
     }
 
+    /// <summary>
+    /// Gives <paramref name="apply"/> the remote document of the key; when there is none or it is refused, the
+    /// default text's document instead (whatever <paramref name="apply"/> makes of that).
+    /// </summary>
+    public static void ApplyRemoteOrDefault<T>(string remoteKey, string defaultText, Func<T?, bool> apply) where T : class
+    {
+        var remote = ReadDocument<T>(remoteKey, "");
+        if (remote is null || !apply(remote)) apply(SExtensions.TryConvertStringToJSON<T>(defaultText));
+    }
+
     public static void LogMissingConfig(string hubName) =>
         Log.Error("Couldn't apply config data for " + hubName + " due to config data is null!");
 

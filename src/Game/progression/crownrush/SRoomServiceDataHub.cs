@@ -64,8 +64,7 @@ public sealed class SRoomServiceDataHub : SRecordDataHub<RoomServiceSaveData>
 
     protected override void OnInitialize()
     {
-        var config = Brackwood.Economy.EconomyHubSupport.ReadDocument<SRoomServiceConfigData>(ConfigKey, "");
-        if (config is null || !ApplyConfigData(config)) ApplyConfigData(SExtensions.TryConvertStringToJSON<SRoomServiceConfigData>(_defaultValue));
+        Brackwood.Economy.EconomyHubSupport.ApplyRemoteOrDefault<SRoomServiceConfigData>(ConfigKey, _defaultValue, ApplyConfigData);
         SetCurrentCrownRushIndex();
     }
 

@@ -92,8 +92,7 @@ public sealed class SWeeklyChallengeDataHub : SRecordDataHub<WeeklyChallengeSave
     {
         _onNextRewardEarned += OnNextRewardAchieved;
         OnResetWeekly += OnWeeklyChallengeIsOver;
-        var config = Brackwood.Economy.EconomyHubSupport.ReadDocument<SWeeklyChallengeConfigData>(ConfigKey, "");
-        if (config is null || !ApplyConfigData(config)) ApplyConfigData(SExtensions.TryConvertStringToJSON<SWeeklyChallengeConfigData>(_defaultValue));
+        Brackwood.Economy.EconomyHubSupport.ApplyRemoteOrDefault<SWeeklyChallengeConfigData>(ConfigKey, _defaultValue, ApplyConfigData);
     }
 
     protected override void OnDeInitialize()
