@@ -5,7 +5,7 @@ using Brackwood.Economy;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
 
-namespace Brackwood.Data.Neighbours
+namespace Brackwood.UI
 {
     /// <summary>One step of a feature's introduction: its text and what it sets going.</summary>
     public sealed class STutorialData
