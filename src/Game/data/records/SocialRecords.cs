@@ -5,6 +5,7 @@ using Brackwood.App.Startup;
 using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Platform.Security;
+using Brackwood.Progression;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Data;
