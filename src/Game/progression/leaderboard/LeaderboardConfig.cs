@@ -4,6 +4,7 @@ using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
+using Brackwood.Services.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.Progression;

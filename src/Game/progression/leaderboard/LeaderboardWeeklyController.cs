@@ -6,6 +6,7 @@ using Brackwood.Data;
 using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Services.Gateway;
 
 namespace Brackwood.Progression;
 
