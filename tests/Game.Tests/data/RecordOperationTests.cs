@@ -1,5 +1,4 @@
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Platform.Security;
 using Brackwood.Progression;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Platform.Security;
 using Brackwood.Progression;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brackwood.Analytics;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Platform.Store;
