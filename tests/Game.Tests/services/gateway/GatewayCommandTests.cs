@@ -2,6 +2,7 @@ using Brackwood.Backend.GameBackend;
 using Brackwood.Platform.PlayFab;
 using Brackwood.Platform.PlayFab.ClientModels;
 using Brackwood.Progression;
+using Brackwood.Services.Gateway;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
 using static Vessick.Tolvane.Gateway.SGetPlayerProfileResponseModel;
