@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.Items;
 using Brackwood.Level;
 
 namespace Brackwood.Level

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
+using Brackwood.Items;
 
 namespace Brackwood.Level;
 

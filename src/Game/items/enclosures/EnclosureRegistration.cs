@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackwood.Engine;
+using Brackwood.Items;
 using Brackwood.Level;
 
 namespace Brackwood.Items
