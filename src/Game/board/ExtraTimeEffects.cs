@@ -36,7 +36,7 @@ public sealed class ExtraTimeController : Behaviour
     /// <summary>The extra-time booster's big action value from the booster data.</summary>
     public static int ExtraTimeBigActionValue()
     {
-        var hub = Economy.EconomyHubs.Boosters;
+        var hub = LevelEconomy.Boosters();
         if (hub is null || !hub.IsInitialized) return DefaultBigActionValue;
         return hub.GetBoosterLocalDataByID(Economy.SBoosterDataHub._hourglassBoosterType)?.BigActionValue ?? DefaultBigActionValue;
     }

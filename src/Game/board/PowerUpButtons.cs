@@ -35,7 +35,7 @@ public sealed class PowerUpButton_Behaviour : Behaviour
     /// <summary>The maker's and the publisher's transaction of a spent power-up (currency, before, after).</summary>
     public event Action<string, int, int>? PowerUpSpent;
 
-    public Func<int> PlayerLevel { get; set; } = static () => Economy.EconomyHubs.LevelIndex;
+    public Func<int> PlayerLevel { get; set; } = static () => Brackwood.Data.LocalDataSystem.PlayerLevelIndex;
     public Func<int, SPowerUpZozaData?> DataById { get; set; } = static id => PowerUpLocalData.PowerUpLocalDataList().FirstOrDefault(d => d.IdentifierValue == id);
     public bool IsFree => _isFree;
     public bool IsFunctionable => _isFunctionable;

@@ -50,7 +50,7 @@ public sealed class PowerUpQuickPurchaseView : Behaviour
 
     public event Action? _onEnoughGoldView, _onNotEnoughGoldView, _onPurchaseSuccess, _onPurchaseFail;
     /// <summary>The player's gold (the gold hub's, unless set).</summary>
-    public Func<int> TotalGold { get; set; } = static () => EconomyHubs.Gold is { IsInitialized: true } g ? g.LocalData.TotalGoldAmount.value : 0;
+    public Func<int> TotalGold { get; set; } = static () => LevelEconomy.Gold() is { IsInitialized: true } g ? g.LocalData.TotalGoldAmount.value : 0;
     public List<Text> PriceTexts => _priceTextList;
     public bool ShowsEnoughGold { get; private set; }
 
@@ -348,12 +348,15 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
 /// <summary>Where a power-up button sends the player to buy: the gold shop or the power-up shop.</summary>
 public static class ShopRedirect
 {
+    /// <summary>Adds the shops' popup templates to a holder; the economy sets it when the game is put together.</summary>
+    public static Action<SPopupReferenceHolder> RegisterShopTemplates { get; set; } = static _ => { };
+
     /// <summary>Opens the shop popup of the type (gold shop or power-up shop); returns the popup, or null when none can open.</summary>
     public static SPopupBaseBehaviour? Open(SPopupTypeEnum type)
     {
         var manager = SPopupManager.Instance;
         if (manager is null) { Log.Warning($"[ShopRedirect] -> No popup manager: {type} is not opened."); return null; }
-        Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates(manager.ReferenceHolder ?? SPopupReferenceHolder.Shared);
+        RegisterShopTemplates(manager.ReferenceHolder ?? SPopupReferenceHolder.Shared);
         var popup = manager.OpenPopup(type, true);
         if (popup is null) Log.Error($"[ShopRedirect] -> {type} could not open.");
         return popup;
@@ -395,9 +398,9 @@ public sealed class InGameFooterUIViewController
     /// <summary>Opens a shop (the one place the footer's redirects go through).</summary>
     public Func<SPopupTypeEnum, SPopupBaseBehaviour?> OpenShop { get; set; } = ShopRedirect.Open;
     /// <summary>The player's gold, and spending it with a source (the gold hub's, unless set).</summary>
-    public Func<int> TotalGold { get; set; } = static () => EconomyHubs.Gold is { IsInitialized: true } g ? g.LocalData.TotalGoldAmount.value : 0;
+    public Func<int> TotalGold { get; set; } = static () => LevelEconomy.Gold() is { IsInitialized: true } g ? g.LocalData.TotalGoldAmount.value : 0;
     public Func<int, string, bool> SpendGold { get; set; } = static (price, source) =>
-        EconomyHubs.Gold is { IsInitialized: true } g && g.UpdateGoldAmount(-price, source, default, alsoTweenIt: true);
+        LevelEconomy.Gold() is { IsInitialized: true } g && g.UpdateGoldAmount(-price, source, default, alsoTweenIt: true);
 
     public void Initialize(InGameFooterUIViewModel model, IReadOnlyList<PowerUpButtonUIView> buttons, PowerUp_ZozaEventHandler? powerUpEvents)
     {

@@ -103,7 +103,7 @@ public sealed class StartPowerupManager : Behaviour
     public void ExecuteStartPowerups(bool fadeBackground, Action? onBoostersDisposed)
     {
         if (_powerUpsExecuted) return;
-        var boosters = Boosters?.Invoke() ?? EconomyHubs.Boosters?.BoosterZozaDataList ?? (IReadOnlyList<SBoosterZozaData>)Array.Empty<SBoosterZozaData>();
+        var boosters = Boosters?.Invoke() ?? LevelEconomy.Boosters()?.BoosterZozaDataList ?? (IReadOnlyList<SBoosterZozaData>)Array.Empty<SBoosterZozaData>();
         _selectedBoosterCount = boosters.Count(static b => b.IsBoosterSelected.value);
         int played = 0;
         bool tutorial = IsTutorialLevel();
@@ -158,7 +158,7 @@ public sealed class LevelBoostersHandler : Behaviour
 
     public void ExecuteDiscoBallStartPowerup(float offsetX, Action onCreated)
     {
-        int k = EconomyHubs.Boosters?.GetBoosterLocalDataByID((int)SBoosterType.DiscoBall)?.BigActionValue ?? DefaultDiscoBallTriples;
+        int k = LevelEconomy.Boosters()?.GetBoosterLocalDataByID((int)SBoosterType.DiscoBall)?.BigActionValue ?? DefaultDiscoBallTriples;
         var registry = _levelObjectsManager;
         var objects = registry?.GetExcessObjects(3 * k,
             g => !registry.IsItMissionObject(g.ObjectGroupName) && g is BasicObject,

@@ -21,6 +21,7 @@ public static partial class GameComposition
         RegisterDataHubs();
         RegisterMenu();
         RegisterAnalytics();
+        RegisterPlay();
     }
 
 #pragma warning disable CA2255 // the game's registrations must be in place before any of its types is used, in every host

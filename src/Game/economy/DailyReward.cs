@@ -266,7 +266,7 @@ public sealed class DailyRewardSectionView : StoreScrollerItem
     {
         if (system?.DailyRewardConfigData is null || shopTab is null) return;
         // The footer tabs' badge (the same one the quests' tab wears).
-        Brackwood.Progression.QuestScreenKit.EnsureBadge(shopTab);
+        shopTab.EnsureBadge();
         if (!system.IsLocked && !system.IsRewardClaimed() && (LocalDataSystem.Current?.DailyStoreSaveDataProvider.Data.DailyStoreTutorial ?? 0) == 0)
             shopTab.SetNotification(true);
     }

@@ -264,7 +264,7 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
     private void TakeGold(int price)
     {
         if (ChargeGold != null) { ChargeGold(price); return; }
-        var gold = Brackwood.Economy.EconomyHubs.Gold;
+        var gold = LevelEconomy.Gold();
         if (gold is null) { Log.Warning($"[{GetType().Name}] - TakeGold: no gold hub; {price} gold is not taken"); return; }
         try { gold.UpdateGoldAmount(-price, GoldSource, new TransactionAnalyticDynamicData(TransactionText), alsoTweenIt: true); }
         catch (Exception ex) { Log.Exception(ex, $"[{GetType().Name}] - TakeGold"); }

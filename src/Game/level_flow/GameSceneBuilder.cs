@@ -87,9 +87,7 @@ public static class GameSceneBuilder
         Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.LevelSceneCreated(scene));
         scene.Feel = feel;
         scene.Services = services;
-        Brackwood.UI.UiServices.PrepareGameScene(engine, scene);
-        Brackwood.Economy.LevelRoadPopupKit.RegisterTemplates();
-        Brackwood.UI.GameVarietyInfoKit.RegisterTemplate();
+        foreach (var prepare in GameSceneParts.Preparers) prepare(engine, scene);
         var camera = BuildCameraAndLight(engine);
         scene.Camera = camera;
         scene.Grid = GridController.NormalLevel();
@@ -440,7 +438,7 @@ public sealed class GameScene : Component
         running.HintController = levelObject.AddComponent<InGameHint_Controller>();
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
-        Brackwood.UI.GameVarietyInfoKit.Connect(running);
+        foreach (var made in GameSceneParts.LevelMade) made(running);
         SphereCast.Level = running;
         // The special items are counted per level: a new level starts with none.
         LevelRecords.Gameplay.CurrentSpecialItems = new();

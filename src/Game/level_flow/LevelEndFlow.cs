@@ -75,7 +75,7 @@ public static class LevelEndFlow
         int stars = display?.Header?.StarTimerUIView?.ActiveStarCount ?? 1;
         int duration = scene.Level?.Duration ?? 0;
         int remaining = (int)MathF.Max(0, scene.Timer.GetTimeRemaining());
-        var gold = EconomyHubs.Gold;
+        var gold = LevelEconomy.Gold();
         int baseGold = Brackwood.App.Config.RareDudaVur.BaseGoldRewardEarnableBySingleLevel.value;
         int earned;
         try { earned = gold?.CalculateEarnedGoldAmount(duration, remaining) ?? baseGold + 5 * stars; }
@@ -88,7 +88,7 @@ public static class LevelEndFlow
         var popups = SPopupManager.Instance;
         var result = ResultOf(scene, wonIndex, display);
         // The win state has filled the session: its stars and gold, with the level's hardness bonus, are what the end screen shows.
-        int bonus = EconomyHubs.Gold?.LocalData.BonusFor(scene.Level?.Hardness ?? LevelConfigData.NoHardness) ?? 0;
+        int bonus = LevelEconomy.Gold()?.LocalData.BonusFor(scene.Level?.Hardness ?? LevelConfigData.NoHardness) ?? 0;
         if (session is { EarnedGoldAmount: > 0 } s)
         {
             result.TargetGold = s.EarnedGoldAmount + bonus;
@@ -143,7 +143,7 @@ public static class LevelEndFlow
     private static Func<CollectibleLoseWarningItemType, (bool, int)> CollectibleSource(NewInGameUIManager display) => type => type switch
     {
         CollectibleLoseWarningItemType.Star => (display.Header?.StarTimerUIView?.ActiveStarCount ?? 0) is var s && s > 0 ? (true, s) : (false, 0),
-        CollectibleLoseWarningItemType.Heart => (!(EconomyHubs.PlayerDataHub?.HeartDataHub.IsInfinityHeartAvailable() ?? false), 1),
+        CollectibleLoseWarningItemType.Heart => (!LevelEconomy.InfinityHeartAvailable(), 1),
         _ => (false, 0),
     };
 

@@ -310,7 +310,7 @@ public static class FailHubs
 public sealed class QuitPopUpDefaultWarningBehaviour : SimpleLoseWarningPanel
 {
     public SceneObject? brokenHeartParent, infinityHeartParent;
-    public Func<bool> IsInfinityHeartAvailable { get; set; } = static () => Brackwood.Economy.EconomyHubs.PlayerDataHub?.HeartDataHub.IsInfinityHeartAvailable() ?? false;
+    public Func<bool> IsInfinityHeartAvailable { get; set; } = static () => LevelEconomy.InfinityHeartAvailable();
 
     public override string PanelName => "quit_default";
     public override bool IsAllowed() => true;

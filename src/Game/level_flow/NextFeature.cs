@@ -33,9 +33,11 @@ public sealed class MenuUnlockVisualData : NextFeatureVisualData
 {
     public string RenovationDescription { get; set; } = "Renovate rooms between levels!";
 
+    /// <summary>Whether the renovation event runs and is open at a level index; the live events set it when the game is put together.</summary>
+    public static Func<int, bool> IsRenovationOpenAt { get; set; } = static _ => false;
+
     public override string SecondaryDescriptionAt(int levelIndex) =>
-        Brackwood.LiveEvents.RunningLiveEvents.GetEvent(Brackwood.Data.LiveEventID.Renovation) is { } renovation && levelIndex >= renovation.UnlockLevel
-            ? RenovationDescription : SecondaryDescription;
+        IsRenovationOpenAt(levelIndex) ? RenovationDescription : SecondaryDescription;
 }
 
 /// <summary>A special item's presentation, by its document type.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
@@ -125,6 +126,29 @@ public sealed class SMenuTabButtonBehaviour : SButtonBaseBehaviour
 
     public SMenuTabData TabData => _tabData;
     public int TabID => _tabData.ScreenID;
+
+    /// <summary>The badge's colour: the red dot a footer tab wears while something waits behind it.</summary>
+    public static readonly ColorF BadgeColor = new(0.93f, 0.25f, 0.30f);
+
+    /// <summary>Gives the tab a badge (a red dot) and a place for the gold marker when it has none, and shows the stored badge.</summary>
+    public void EnsureBadge()
+    {
+        if (NotificationIndicator is { IsDestroyed: false }) return;
+        var holder = Ui.CreateElement("Notification", Transform);
+        holder.StretchToParent();
+        var dot = Ui.CreateImage("Badge", holder, BadgeColor, new Vector2(54, 54));
+        dot.CornerRadius = 27f;
+        dot.RaycastTarget = false;
+        SUiKit.Anchor(dot.RectTransform, new Vector2(1f, 1f), new Vector2(-10, -10));
+        var bang = SUiKit.CreateLabel("Mark", dot.RectTransform, "!", 40f, new Vector2(54, 54), bold: true);
+        bang.Color = ColorF.White;
+        bang.RaycastTarget = false;
+        NotificationBackground = holder.SceneObject;
+        NotificationIndicator = dot.SceneObject;
+        IsThereNotification = true;
+        dot.SceneObject.SetActive(false);
+        SetNotification(UiRecords.Ui.GetIsNotificationActive(GetNotificationKey()));
+    }
 
     public void FillData(SMenuTabData sMenuTabData)
     {

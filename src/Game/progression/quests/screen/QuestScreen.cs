@@ -515,7 +515,7 @@ public sealed class SQuestScreenManager : SMenuScreenBase
     public void CreateGoldNotification()
     {
         if (_questFooterButton is not { } tab) return;
-        QuestScreenKit.EnsureBadge(tab);
+        tab.EnsureBadge();
         if (_goldNotification is { IsDestroyed: false } || _goldNotificationPrefab is null) return;
         _goldNotification = _goldNotificationPrefab(tab.NotificationBackground?.Transform ?? tab.Transform);
         _goldNotification.SetActive(false);

@@ -20,7 +20,6 @@ public static class QuestScreenKit
     public static readonly ColorF ClaimedCardColor = new(0.86f, 0.82f, 0.90f);
     public static readonly ColorF BarBack = new(0.80f, 0.74f, 0.86f);
     public static readonly ColorF BarFill = new(0.36f, 0.78f, 0.38f);
-    public static readonly ColorF BadgeColor = new(0.93f, 0.25f, 0.30f);
     public static readonly Vector2 CardSize = new(1000, 230);
 
     public static void RegisterTemplates()
@@ -316,26 +315,6 @@ public static class QuestScreenKit
         var ribbon = Ui.CreateImage("Ribbon", box.RectTransform, SUiKit.RedButton, new Vector2(12, 52));
         ribbon.RaycastTarget = false;
         return rim.SceneObject;
-    }
-
-    /// <summary>Gives the footer tab a badge (a red dot) and a place for the gold marker when it has none, and shows the stored badge.</summary>
-    public static void EnsureBadge(SMenuTabButtonBehaviour tab)
-    {
-        if (tab.NotificationIndicator is { IsDestroyed: false }) return;
-        var holder = Ui.CreateElement("Notification", tab.Transform);
-        holder.StretchToParent();
-        var dot = Ui.CreateImage("Badge", holder, BadgeColor, new Vector2(54, 54));
-        dot.CornerRadius = 27f;
-        dot.RaycastTarget = false;
-        SUiKit.Anchor(dot.RectTransform, new Vector2(1f, 1f), new Vector2(-10, -10));
-        var bang = SUiKit.CreateLabel("Mark", dot.RectTransform, "!", 40f, new Vector2(54, 54), bold: true);
-        bang.Color = ColorF.White;
-        bang.RaycastTarget = false;
-        tab.NotificationBackground = holder.SceneObject;
-        tab.NotificationIndicator = dot.SceneObject;
-        tab.IsThereNotification = true;
-        dot.SceneObject.SetActive(false);
-        tab.SetNotification(UiRecords.Ui.GetIsNotificationActive(tab.GetNotificationKey()));
     }
 
     /// <summary>The progress banners on their own canvas above the menu (under the popups), with their manager.</summary>
