@@ -18,12 +18,13 @@ namespace Brackwood.Items
 
 namespace Brackwood.Level
 {
-    public static partial class LevelConfigValidator
+    /// <summary>The enclosure mechanics' entry checks and magnet kinds.</summary>
+    public static class EnclosureChecks
     {
         /// <summary>Most cages (three keys each), bubbles, bags (three objects each) and cans one entry may ask for.</summary>
         public const int MaxCageCount = 10, MaxBubbleCount = 20, MaxLuggageCount = 10, MaxCanCount = 30;
 
-        static partial void ValidateEnclosure(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors)
+        public static void Validate(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors)
         {
             (int max, string what)? limit = entry.SpecialType switch
             {
@@ -41,19 +42,13 @@ namespace Brackwood.Level
             if (config.SpecialEntries.Count(e => e.SpecialType == type) > 1 && !ReferenceEquals(config.SpecialEntries.First(e => e.SpecialType == type), entry))
                 errors.Add($"{at} ({type}): a level has one {type} entry; the items of a second would never spawn");
         }
-    }
-}
 
-namespace Brackwood.Board
-{
-    public sealed partial class MagnetProtocol
-    {
         // The cage key's release is listed with the protocol's first kinds; the bubble gives up what it holds, and a
         // bag the magnet meets only shakes.
-        partial void AddEnclosureKinds()
+        public static void AddMagnetKinds(Board.MagnetProtocol magnet)
         {
-            AddNonMission(typeof(LuggageObject), false, static (o, _) => ((LuggageObject)o).Shake());
-            AddNonMergeable(typeof(BubbleObject), static o => ((BubbleObject)o).GetObjectInsideBubble());
+            magnet.AddNonMission(typeof(LuggageObject), false, static (o, _) => ((LuggageObject)o).Shake());
+            magnet.AddNonMergeable(typeof(BubbleObject), static o => ((BubbleObject)o).GetObjectInsideBubble());
         }
     }
 }
