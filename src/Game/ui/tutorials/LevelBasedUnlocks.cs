@@ -92,7 +92,7 @@ namespace Brackwood.Data.Neighbours
         }
 
         /// <summary>The player has reached the feature's level and it was not introduced yet.</summary>
-        public bool IsUnlockedNow(SLevelBasedUnlockData d) => !Brackwood.UI.TutorialsSeen.All && PlayerLevel() >= d.UnlocksAt.value && !d.FTUE_Data.IsIntroduced.value;
+        public bool IsUnlockedNow(SLevelBasedUnlockData d) => !Brackwood.Level.TutorialsSeen.All && PlayerLevel() >= d.UnlocksAt.value && !d.FTUE_Data.IsIntroduced.value;
     }
 }
 
