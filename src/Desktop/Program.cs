@@ -22,7 +22,7 @@ public sealed record LaunchOptions
     /// <summary>Taps the gold button of each revive popup once it has opened (--press-revive).</summary>
     public bool PressRevive { get; init; }
     /// <summary>The power-up whose footer button is pressed once the scripted taps are done (--use-powerup NAME).</summary>
-    public Brackwood.Data.Neighbours.PowerUpType? UsePowerUp { get; init; }
+    public Brackwood.Data.PowerUpType? UsePowerUp { get; init; }
     /// <summary>--msaa on|off|auto: true or false forces multisampling; null (auto) lets the renderer choose.</summary>
     public bool? Msaa { get; init; }
     public bool MsaaGiven { get; init; }
@@ -73,7 +73,7 @@ public sealed record LaunchOptions
                 "--seen-tutorials" => o with { SeenTutorials = true },
                 "--fill-bar" => o with { FillBar = true },
                 "--press-revive" => o with { PressRevive = true },
-                "--use-powerup" => Enum.TryParse<Brackwood.Data.Neighbours.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
+                "--use-powerup" => Enum.TryParse<Brackwood.Data.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
                 "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
                 "--unlimited-fps" => o with { UnlimitedFps = true },
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),

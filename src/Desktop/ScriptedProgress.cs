@@ -13,14 +13,7 @@ public static class ScriptedProgress
     public static void Install(GameEngine engine, LaunchOptions launch)
     {
         if (launch.PlayerLevel is not { } level) return;
-        using var scope = GameEngine.Enter(engine);
-        Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
-        bool done = false;
-        engine.Scenes.Register(MenuSceneBuilder.SceneIndex, MenuSceneBuilder.SceneName, _ =>
-        {
-            if (!done) { done = true; Seed(level); }
-            MenuSceneBuilder.Build(engine);
-        });
+        ScriptedMenu.Install(engine, () => Seed(level));
     }
 
     private static void Seed(int level)

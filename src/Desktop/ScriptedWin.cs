@@ -37,17 +37,7 @@ public static class ScriptedWin
     /// </summary>
     public static int? Seed(LaunchOptions launch) => launch.Seed ?? (FrameDelta(launch) != null ? PictureSeed : null);
 
-    public static void Install(GameEngine engine, int wonLevel)
-    {
-        using var scope = GameEngine.Enter(engine);
-        Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
-        bool done = false;
-        engine.Scenes.Register(MenuSceneBuilder.SceneIndex, MenuSceneBuilder.SceneName, _ =>
-        {
-            if (!done) { done = true; SeedWin(wonLevel); }
-            MenuSceneBuilder.Build(engine);
-        });
-    }
+    public static void Install(GameEngine engine, int wonLevel) => ScriptedMenu.Install(engine, () => SeedWin(wonLevel));
 
     private static void SeedWin(int wonLevel)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
+using Brackwood.Items;
 using Brackwood.Level;
 
 namespace Brackwood.AutoPlay;

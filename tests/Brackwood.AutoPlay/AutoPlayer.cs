@@ -199,7 +199,7 @@ public sealed partial class AutoPlayer
         {
             // At most one power-up per three taps: one that changed nothing is not pressed again at once.
             _powerUpAfterTap = Taps + 3;
-            if (PressPowerUp(Brackwood.Data.Neighbours.PowerUpType.Magnet) || PressShuffle()) { Host.Step(60); return true; }
+            if (PressPowerUp(Brackwood.Data.PowerUpType.Magnet) || PressShuffle()) { Host.Step(60); return true; }
         }
         TapAt(at);
         Host.Step(FramesBetweenTaps);
@@ -316,7 +316,7 @@ public sealed partial class AutoPlayer
     /// </summary>
     public bool PressShuffle()
     {
-        if (!PressPowerUp(Brackwood.Data.Neighbours.PowerUpType.Shuffle)) return false;
+        if (!PressPowerUp(Brackwood.Data.PowerUpType.Shuffle)) return false;
         Shuffles++;
         return true;
     }
@@ -325,7 +325,7 @@ public sealed partial class AutoPlayer
     /// Presses a power-up's button once it is unlocked, as a player who holds one; true when the power-up took effect
     /// (a magnet with nothing to take is not spent), false when the level has no open button for it.
     /// </summary>
-    public bool PressPowerUp(Brackwood.Data.Neighbours.PowerUpType type)
+    public bool PressPowerUp(Brackwood.Data.PowerUpType type)
     {
         using var _ = GameEngine.Enter(_engine);
         foreach (var b in _engine.FindObjectsOfType<Brackwood.Board.PowerUpButtonUIView>())
@@ -338,7 +338,7 @@ public sealed partial class AutoPlayer
             b.UpdateViewByCurrentState();
             b.OnButtonReleased();
             if (data.InventoryAmount.value >= held) return false;
-            if (type == Brackwood.Data.Neighbours.PowerUpType.Magnet) Magnets++;
+            if (type == Brackwood.Data.PowerUpType.Magnet) Magnets++;
             return true;
         }
         return false;

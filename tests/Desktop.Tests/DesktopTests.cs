@@ -45,7 +45,7 @@ public class DesktopTests
 
     [Fact]
     public void The_scripted_power_up_is_named_in_any_case() =>
-        Assert.Equal(Brackwood.Data.Neighbours.PowerUpType.TimeFreeze, LaunchOptions.Parse(["--use-powerup", "timefreeze"]).UsePowerUp);
+        Assert.Equal(Brackwood.Data.PowerUpType.TimeFreeze, LaunchOptions.Parse(["--use-powerup", "timefreeze"]).UsePowerUp);
 
     [Fact]
     public void Drawing_flags_win_over_the_stored_settings_and_a_bad_stored_value_is_ignored()

@@ -68,7 +68,7 @@ internal sealed class JourneyPlayer : IDisposable
     /// <summary>Frames stepped after each tap before the next look.</summary>
     public int FramesAfterTap { get; set; } = 12;
     /// <summary>Raised with the power-up the player pressed while owning it (its count may drop by one).</summary>
-    public event Action<Brackwood.Data.Neighbours.PowerUpType>? OwnedPowerUpPressed;
+    public event Action<Brackwood.Data.PowerUpType>? OwnedPowerUpPressed;
 
     public GameScene? Level => _engine.Scenes.ActiveScene.BuildIndex == GameSceneBuilder.SceneIndex ? _engine.FindObjectOfType<GameScene>() : null;
     /// <summary>True once the level of that index is on the board.</summary>
@@ -158,14 +158,14 @@ internal sealed class JourneyPlayer : IDisposable
         var board = Board(level);
         if (board.ChooseTarget(out var at) is not { } target)
         {
-            if (OwnedPowerUp(Brackwood.Data.Neighbours.PowerUpType.Shuffle) is { } shuffle && _engine.Time.FrameCount - _boardChoiceFrame > 300)
+            if (OwnedPowerUp(Brackwood.Data.PowerUpType.Shuffle) is { } shuffle && _engine.Time.FrameCount - _boardChoiceFrame > 300)
                 return PressPowerUp(shuffle, "nothing on the board can be reached");
             return Wait("nothing on the board can be reached");
         }
         _boardChoiceFrame = _engine.Time.FrameCount;
         // About to fill the bar with nothing that finishes a triple: an owned magnet, else an owned shuffle.
         if (!board.ChoiceCanFinish && level.LevelBehaviour?.TileBehaviour?.GetAvailableSlotCountFrameBased() <= 2
-            && (OwnedPowerUp(Brackwood.Data.Neighbours.PowerUpType.Magnet) ?? OwnedPowerUp(Brackwood.Data.Neighbours.PowerUpType.Shuffle)) is { } aid)
+            && (OwnedPowerUp(Brackwood.Data.PowerUpType.Magnet) ?? OwnedPowerUp(Brackwood.Data.PowerUpType.Shuffle)) is { } aid)
             return PressPowerUp(aid, "the bar is about to fill");
         string why = level.InputSources.InputVariationsBase is { TutorialHandActive: true } ? "the tutorial hand's object" : "the board";
         return TapAt(at, $"{why}: {target.ObjectGroupName}");
@@ -181,7 +181,7 @@ internal sealed class JourneyPlayer : IDisposable
         return _board;
     }
 
-    private PowerUpButtonUIView? OwnedPowerUp(Brackwood.Data.Neighbours.PowerUpType type)
+    private PowerUpButtonUIView? OwnedPowerUp(Brackwood.Data.PowerUpType type)
     {
         foreach (var b in _engine.FindObjectsOfType<PowerUpButtonUIView>())
             if (b._powerUpType == type && b.State == PowerUpButtonState.Active && b.Model?.ZozaData?.InventoryAmount.value > 0 && !b.CoolDownActive) return b;

@@ -54,7 +54,7 @@ public class MenuRoundTests
 
     // The gold of the level chest's checkpoint.
     internal static int ChestCoins(int index) => SDataHubCenter.Instance!.PlayerDataHub.LevelChestDataHub.GetCheckpointData(index)!.RewardDataList
-        .Where(r => r.RewardType == Brackwood.Data.Neighbours.SRewardTypeEnum.Coin).Sum(r => r.Amount);
+        .Where(r => r.RewardType == Brackwood.Data.SRewardTypeEnum.Coin).Sum(r => r.Amount);
 
     [Fact]
     public void A_round_through_the_popups_spends_gold_and_a_heart_and_comes_back_to_the_menu()

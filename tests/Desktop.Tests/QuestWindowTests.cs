@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine.Storage;
 using Brackwood.Progression;
 

@@ -12,6 +12,9 @@ internal sealed record GameType(string Folder, string Name, string FullName)
     public override string ToString() => Folder + "/" + Name;
 }
 
+/// <summary>An outer type of the game assembly, its namespace and every folder its source lies in (the chosen one first).</summary>
+internal sealed record PlacedType(string FullName, string Namespace, IReadOnlyList<string> Folders);
+
 /// <summary>
 /// Reads the compiled game assembly and its portable PDB: which outer type uses which, across subsystem folders.
 /// A use is any mention of another game type in a base type, an interface, a field, a signature, a local, a
@@ -40,6 +43,9 @@ internal sealed class GameAssemblyReferences
 
     /// <summary>Types whose source spans more than one folder; the folder with the most methods is taken.</summary>
     public List<string> SpanningFolders { get; } = [];
+
+    /// <summary>Every placed outer type with its namespace and the folders its source lies in, the chosen one first.</summary>
+    public List<PlacedType> Placed { get; } = [];
 
     private readonly MetadataReader _md;
     private readonly PEReader _pe;
@@ -130,10 +136,12 @@ internal sealed class GameAssemblyReferences
         }
 
         var folders = new Dictionary<TypeDefinitionHandle, string>();
+        var allFolders = new Dictionary<TypeDefinitionHandle, string[]>();
         foreach (var (outer, counts) in votes)
         {
-            var best = counts.OrderByDescending(static c => c.Value).ThenBy(static c => Rank(c.Key)).First();
-            folders[outer] = best.Key;
+            var ranked = counts.OrderByDescending(static c => c.Value).ThenBy(static c => Rank(c.Key)).Select(static c => c.Key).ToArray();
+            folders[outer] = ranked[0];
+            allFolders[outer] = ranked;
             if (counts.Count > 1) SpanningFolders.Add(FullName(outer) + ": " + string.Join(", ", counts.Select(static c => c.Key + " " + c.Value)));
         }
 
@@ -161,6 +169,7 @@ internal sealed class GameAssemblyReferences
                 PlacedByNamespace.Add(FullName(outer) + " -> " + folder);
             }
             names[outer] = (folder, DisplayName(name, type.GetGenericParameters().Count));
+            Placed.Add(new PlacedType(FullName(outer), _md.GetString(type.Namespace), allFolders.GetValueOrDefault(outer) ?? [folder]));
         }
 
         // A name shared by two types of one folder is written with its namespace.

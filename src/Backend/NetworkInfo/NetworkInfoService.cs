@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -14,44 +15,33 @@ public sealed record NetworkLocation
     public string RegionCode { get; init; } = "CA";
     public string City { get; init; } = "";
     public string ASOrganization { get; init; } = "Loopback";
+
+    /// <summary>The location as the services answer it.</summary>
+    public JsonObject ToJson() => new()
+    {
+        ["Country"] = Country,
+        ["Continent"] = Continent,
+        ["Region"] = Region,
+        ["RegionCode"] = RegionCode,
+        ["City"] = City,
+        ["ASOrganization"] = ASOrganization,
+    };
 }
 
 /// <summary>The network-information service: GET /network-info/ gives country, continent and region.</summary>
-public sealed class NetworkInfoService
+public sealed class NetworkInfoService(NetworkLocation location, ServiceFaults faults, Action<LogLevel, string> log) : FaultedService(faults, log)
 {
     public const string RoutePrefix = "/network-info";
-    private readonly Action<LogLevel, string> _log;
-    private int _requests;
 
-    public NetworkInfoService(NetworkLocation location, ServiceFaults faults, Action<LogLevel, string> log)
-    {
-        Location = location;
-        Faults = faults;
-        _log = log;
-    }
-
-    public NetworkLocation Location { get; }
-    public ServiceFaults Faults { get; }
-    public int RequestCount => Volatile.Read(ref _requests);
+    public NetworkLocation Location { get; } = location;
 
     /// <summary>Answers the root path with or without its trailing slash (routing treats them as one).</summary>
     public void Map(IEndpointRouteBuilder routes) => routes.MapGet(RoutePrefix, ServeAsync);
 
     private async Task ServeAsync(HttpContext context)
     {
-        Interlocked.Increment(ref _requests);
-        if (await Faults.ApplyAsync(context, _log, "[NetworkInfoService]")) return;
-        var l = Location;
-        var body = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, string>
-        {
-            ["Country"] = l.Country,
-            ["Continent"] = l.Continent,
-            ["Region"] = l.Region,
-            ["RegionCode"] = l.RegionCode,
-            ["City"] = l.City,
-            ["ASOrganization"] = l.ASOrganization,
-        });
+        if (await TakeRequestAsync(context)) return;
         context.Response.ContentType = "application/json; charset=utf-8";
-        await context.Response.WriteAsync(body);
+        await context.Response.WriteAsync(Location.ToJson().ToJsonString());
     }
 }

@@ -63,7 +63,8 @@ public sealed class AnswerValue
 /// device that reports its variant), the network information and the data version. A value's id
 /// follows its key and value, so changing a value in a document sends it again.
 /// </summary>
-public sealed class RemoteConfigService
+public sealed class RemoteConfigService(RemoteConfigDocumentStore documents, ServiceFaults faults, Func<NetworkLocation> location, Action<LogLevel, string> log)
+    : FaultedService(faults, log)
 {
     public const string Route = "/remote-config/v1";
     public const int MaxBodyBytes = 256 * 1024;
@@ -72,28 +73,15 @@ public sealed class RemoteConfigService
 
     private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = false };
 
-    private readonly Action<LogLevel, string> _log;
-    private readonly Func<NetworkLocation> _location;
-    private int _requests;
+    private readonly Func<NetworkLocation> _location = location;
 
-    public RemoteConfigService(RemoteConfigDocumentStore documents, ServiceFaults faults, Func<NetworkLocation> location, Action<LogLevel, string> log)
-    {
-        Documents = documents;
-        Faults = faults;
-        _location = location;
-        _log = log;
-    }
-
-    public RemoteConfigDocumentStore Documents { get; }
-    public ServiceFaults Faults { get; }
-    public int RequestCount => Volatile.Read(ref _requests);
+    public RemoteConfigDocumentStore Documents { get; } = documents;
 
     public void Map(IEndpointRouteBuilder routes) => routes.MapPost(Route, ServeAsync);
 
     private async Task ServeAsync(HttpContext context)
     {
-        Interlocked.Increment(ref _requests);
-        if (await Faults.ApplyAsync(context, _log, "[RemoteConfigService]")) return;
+        if (await TakeRequestAsync(context)) return;
         var clock = Stopwatch.StartNew();
 
         foreach (var h in RequiredHeaders)
@@ -135,7 +123,7 @@ public sealed class RemoteConfigService
         }
 
         var answer = Answer(set, request, context.Request.Headers["X-CLIENT-PLATFORM"].ToString(), _location(), clock);
-        _log(LogLevel.Information, $"[RemoteConfigService] -> Answered: {((JsonArray)answer["RemoteConfig"]!["Values"]!).Count} new values, " +
+        Log(LogLevel.Information, $"[RemoteConfigService] -> Answered: {((JsonArray)answer["RemoteConfig"]!["Values"]!).Count} new values, " +
             $"{((JsonArray)answer["ABTests"]!).Count} A/B tests, {((JsonArray)answer["Segments"]!).Count} segments");
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(answer.ToJsonString(WriteOptions));
@@ -157,7 +145,7 @@ public sealed class RemoteConfigService
 
     private async Task Error(HttpContext context, int status, string message)
     {
-        _log(LogLevel.Warning, $"[RemoteConfigService] - Serve: {status}: {message}");
+        Log(LogLevel.Warning, $"[RemoteConfigService] - Serve: {status}: {message}");
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json; charset=utf-8";
         await context.Response.WriteAsync(new JsonObject { ["BackendError"] = message }.ToJsonString(WriteOptions));
@@ -237,15 +225,7 @@ public sealed class RemoteConfigService
                 ["RcIds"] = rcIds,
                 ["IsPrivate"] = false,
             },
-            ["NetworkInfo"] = new JsonObject
-            {
-                ["Country"] = location.Country,
-                ["Continent"] = location.Continent,
-                ["Region"] = location.Region,
-                ["RegionCode"] = location.RegionCode,
-                ["City"] = location.City,
-                ["ASOrganization"] = location.ASOrganization,
-            },
+            ["NetworkInfo"] = location.ToJson(),
             ["ABTests"] = tests,
             ["PerformanceMetrics"] = new JsonObject { ["DBQueryDuration"] = Math.Round(clock?.Elapsed.TotalMilliseconds ?? 0, 3) },
             ["BackendTimestamp"] = set.Version,

@@ -47,11 +47,13 @@ public sealed class FrameTimes
         _physics.Add(LastPhysicsMs);
         _draw.Add(LastDrawMs);
         _logic.Add(LastLogicMs);
-        // Fast headless runs pass many frames in a few seconds: a span also ends at a frame count.
-        if (LogInterval > 0 && (_span.Elapsed.TotalSeconds >= LogInterval || _draw.Count >= SpanFrames))
+        // Fast headless runs pass many frames in a few seconds: a span also ends at a frame count, logged or not,
+        // so the lists never grow past their first size.
+        bool logs = LogInterval > 0;
+        if (_draw.Count >= SpanFrames || (logs && _span.Elapsed.TotalSeconds >= LogInterval))
         {
             var s = TakeSummary();
-            Log.Debug($"[FrameTimes] -> {s}");
+            if (logs) Log.Debug($"[FrameTimes] -> {s}");
         }
     }
 

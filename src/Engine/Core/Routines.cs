@@ -17,24 +17,27 @@ public sealed class WaitFrames : RoutineWait
     internal override bool Tick(EngineTime time) => --_left <= 0;
 }
 
-/// <summary>Waits scaled seconds: it stands still while the time scale is 0.</summary>
-public sealed class WaitSeconds : RoutineWait
+/// <summary>Waits a number of seconds on one of the engine's clocks, counted from when the routine starts waiting.</summary>
+public abstract class SecondsWait : RoutineWait
 {
     private double _end = double.NaN;
-    public WaitSeconds(float seconds) { Seconds = seconds; }
+    private protected SecondsWait(float seconds) { Seconds = seconds; }
     public float Seconds { get; }
-    internal void Begin(EngineTime t) => _end = t.Time + Seconds;
-    internal override bool Tick(EngineTime time) => time.Time >= _end;
+    private protected abstract double Clock(EngineTime t);
+    internal void Begin(EngineTime t) => _end = Clock(t) + Seconds;
+    internal override bool Tick(EngineTime time) => Clock(time) >= _end;
+}
+
+/// <summary>Waits scaled seconds: it stands still while the time scale is 0.</summary>
+public sealed class WaitSeconds(float seconds) : SecondsWait(seconds)
+{
+    private protected override double Clock(EngineTime t) => t.Time;
 }
 
 /// <summary>Waits real seconds, whatever the time scale.</summary>
-public sealed class WaitRealSeconds : RoutineWait
+public sealed class WaitRealSeconds(float seconds) : SecondsWait(seconds)
 {
-    private double _end = double.NaN;
-    public WaitRealSeconds(float seconds) { Seconds = seconds; }
-    public float Seconds { get; }
-    internal void Begin(EngineTime t) => _end = t.UnscaledTime + Seconds;
-    internal override bool Tick(EngineTime time) => time.UnscaledTime >= _end;
+    private protected override double Clock(EngineTime t) => t.UnscaledTime;
 }
 
 /// <summary>Waits until the condition holds (checked once per frame).</summary>
@@ -168,8 +171,7 @@ public sealed class RoutineRunner
             {
                 case null: r.Waiting = null; return;
                 case IEnumerator nested: r.Stack.Push(nested); continue;
-                case WaitSeconds ws: ws.Begin(_engine.Time); r.Waiting = ws; return;
-                case WaitRealSeconds wr: wr.Begin(_engine.Time); r.Waiting = wr; return;
+                case SecondsWait ws: ws.Begin(_engine.Time); r.Waiting = ws; return;
                 case RoutineWait w: r.Waiting = w; return;
                 case Routine inner: if (inner.IsDone) continue; r.Waiting = inner; return;
                 case Task t: if (t.IsCompleted) continue; r.Waiting = t; return;

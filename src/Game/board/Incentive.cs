@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;

@@ -1,4 +1,4 @@
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Animation;
 using Brackwood.Engine.Tweens;

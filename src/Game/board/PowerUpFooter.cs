@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;

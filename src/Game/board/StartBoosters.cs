@@ -4,6 +4,7 @@ using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
+using Brackwood.Items;
 using Brackwood.Level;
 
 namespace Brackwood.Board;

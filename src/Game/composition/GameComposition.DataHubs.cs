@@ -1,6 +1,5 @@
 using Brackwood.Board;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.LevelFlow;
 using Brackwood.Progression;

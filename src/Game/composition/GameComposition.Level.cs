@@ -1,4 +1,5 @@
 using Brackwood.Board;
+using Brackwood.Items;
 using Brackwood.Level;
 
 namespace Brackwood.Composition;

@@ -9,6 +9,7 @@ using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
 using Brackwood.Progression;
+using Brackwood.Services.Gateway;
 using Brackwood.Services.Sdk;
 using Vessick.Tolvane.Gateway.SPlayFab;
 

@@ -3,7 +3,6 @@ using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.Board;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.Animation;
 using Brackwood.Engine.Tweens;

@@ -3,7 +3,6 @@ using System.Numerics;
 using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
@@ -164,8 +163,7 @@ public abstract class SChestDataHubBase<TRecord, TConfig, TCheckpoint> : SChestD
 
     protected override void OnInitialize()
     {
-        var config = EconomyHubSupport.ReadDocument<TConfig>(DocumentKey, "");
-        if (config is null || !ApplyConfigData(config)) ApplyConfigData(Brackwood.App.Modules.SExtensions.TryConvertStringToJSON<TConfig>(_defaultValue));
+        EconomyHubSupport.ApplyRemoteOrDefault<TConfig>(DocumentKey, _defaultValue, ApplyConfigData);
         OnConfigApplied();
     }
 

@@ -4,7 +4,6 @@ using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.UI;
@@ -146,6 +145,25 @@ public sealed class DailyRewardItemView : Behaviour
     public void OnClaim() => _onClaimed.Invoke();
 }
 
+/// <summary>What the daily reward's two claim buttons share: the active and inactive looks and the refusal once claimed.</summary>
+internal static class DailyRewardClaimButtons
+{
+    /// <summary>Shows the active look exactly when active, the inactive one otherwise; gives the state back.</summary>
+    public static bool Show(SceneObject? activeParent, SceneObject? deactiveParent, bool isActive)
+    {
+        activeParent?.SetActive(isActive);
+        deactiveParent?.SetActive(!isActive);
+        return isActive;
+    }
+
+    /// <summary>An inactive button says the bundle is already claimed and does nothing else.</summary>
+    public static bool RefusedWhenClaimed(bool isActive)
+    {
+        if (!isActive) SFeedbackManager.Instance?.ShowFeedback(DailyRewardFreeClaimButton.AlreadyClaimedText);
+        return !isActive;
+    }
+}
+
 /// <summary>The free claim button: active while today's bundle waits; inactive it says so.</summary>
 public sealed class DailyRewardFreeClaimButton : SSingleResponsibilityButton
 {
@@ -157,17 +175,12 @@ public sealed class DailyRewardFreeClaimButton : SSingleResponsibilityButton
 
     public bool IsActive => _isActive;
 
-    public void SetActiveStatus(bool isActive)
-    {
-        _isActive = isActive;
-        _activeParent?.SetActive(isActive);
-        _deactiveParent?.SetActive(!isActive);
-    }
+    public void SetActiveStatus(bool isActive) => _isActive = DailyRewardClaimButtons.Show(_activeParent, _deactiveParent, isActive);
 
     protected override void OnPointerUpEvent(PointerEventData eventData)
     {
         base.OnPointerUpEvent(eventData);
-        if (!_isActive) { SFeedbackManager.Instance?.ShowFeedback(AlreadyClaimedText); return; }
+        if (DailyRewardClaimButtons.RefusedWhenClaimed(_isActive)) return;
         OnClaimed?.Invoke();
     }
 }
@@ -180,16 +193,11 @@ public sealed class DailyRewardRewardedClaimButton : SRewardedButtonBehaviour
 
     public bool IsActive => _isActive;
 
-    public void SetActiveStatus(bool isActive)
-    {
-        _isActive = isActive;
-        _activeParent?.SetActive(isActive);
-        _deactiveParent?.SetActive(!isActive);
-    }
+    public void SetActiveStatus(bool isActive) => _isActive = DailyRewardClaimButtons.Show(_activeParent, _deactiveParent, isActive);
 
     protected override void OnPointerUpEvent(PointerEventData eventData)
     {
-        if (!_isActive) { SFeedbackManager.Instance?.ShowFeedback(DailyRewardFreeClaimButton.AlreadyClaimedText); return; }
+        if (DailyRewardClaimButtons.RefusedWhenClaimed(_isActive)) return;
         base.OnPointerUpEvent(eventData);
     }
 }

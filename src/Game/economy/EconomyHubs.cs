@@ -1,7 +1,6 @@
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 
 namespace Brackwood.Economy;
@@ -34,6 +33,16 @@ internal static class EconomyHubSupport
         var remote = GameConfigValuesData.Asset.GetStringKey(remoteKey);
         var doc = string.IsNullOrWhiteSpace(remote) ? null : SExtensions.TryConvertStringToJSON<T>(remote);
         return doc ?? (string.IsNullOrWhiteSpace(defaultText) ? null : SExtensions.TryConvertStringToJSON<T>(defaultText));
+    }
+
+    /// <summary>
+    /// Gives <paramref name="apply"/> the remote document of the key; when there is none or it is refused, the
+    /// default text's document instead (whatever <paramref name="apply"/> makes of that).
+    /// </summary>
+    public static void ApplyRemoteOrDefault<T>(string remoteKey, string defaultText, Func<T?, bool> apply) where T : class
+    {
+        var remote = ReadDocument<T>(remoteKey, "");
+        if (remote is null || !apply(remote)) apply(SExtensions.TryConvertStringToJSON<T>(defaultText));
     }
 
     public static void LogMissingConfig(string hubName) =>

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brackwood.Analytics;
 using Brackwood.App.Modules;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Animation;
 using Brackwood.Engine.Tweens;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brackwood.Analytics;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Platform;
 using Vessick.Rud.Core;

@@ -69,7 +69,7 @@ public sealed class SBoosterButtonBehaviour : SButtonBaseBehaviour
         Initialize();
         _boosterData = boosterData;
         SetAllowForActionInvoke(true);
-        if (_icon != null) _icon.Sprite = EconomyHubs.RewardSources?.GetRewardSource(Brackwood.Data.Neighbours.SRewardTypeEnum.Booster, boosterData.IdentifierValue)?.Icon;
+        if (_icon != null) _icon.Sprite = EconomyHubs.RewardSources?.GetRewardSource(Brackwood.Data.SRewardTypeEnum.Booster, boosterData.IdentifierValue)?.Icon;
         _inventoryAmount?.Initialize();
         _inventoryAmount?.AssignIntData(boosterData.InventoryAmount);
         _unlocksAtInfoField?.Initialize();
@@ -121,7 +121,7 @@ public sealed class SBoosterButtonBehaviour : SButtonBaseBehaviour
     }
 
     private static SRewardSourceData? Source(SBoosterZozaData data) =>
-        EconomyHubs.RewardSources?.GetRewardSource(Brackwood.Data.Neighbours.SRewardTypeEnum.Booster, data.IdentifierValue);
+        EconomyHubs.RewardSources?.GetRewardSource(Brackwood.Data.SRewardTypeEnum.Booster, data.IdentifierValue);
 
     /// <summary>Hides the objects of every other status, then shows those of the last entry with this one.</summary>
     public void SetVisualStatus(SBoosterVisualStatusEnum status)

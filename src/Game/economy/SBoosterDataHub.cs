@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brackwood.App.Config;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brackwood.Analytics;
 using Brackwood.App.Config;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;

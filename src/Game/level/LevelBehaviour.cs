@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brackwood.Board;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Items;

@@ -67,17 +67,18 @@ public abstract class TutorialControllerBase : Behaviour
     protected IReadOnlyList<NewObjectBase> BoardObjects => _levelSceneObjects?.AllObjects ?? (IReadOnlyList<NewObjectBase>?)Level?.AllObjects ?? Array.Empty<NewObjectBase>();
 }
 
-/// <summary>The first level with chosen objects: only they can be tapped while the hand points at them, one after another.</summary>
-public sealed class FirstTutorialController : TutorialControllerBase
+/// <summary>
+/// A first level's tutorial under the spotlight: the guided objects are lifted above the dimmed board with the
+/// hand on them and are the only ones that can be tapped; each collected object moves the phases on.
+/// </summary>
+public abstract class SpotlightTutorialControllerBase : TutorialControllerBase
 {
     public TutorialArtAnimator? _tutorAnimator;
     /// <summary>Shows (1) or hides (0) the level's tutorial text.</summary>
     public Action<int>? _showTextTutorialEvent;
-    public List<NewObjectBase> _sceneObjectsList = new();
     public SpotlightTutorialManager? _spotlightTutorialManager;
     public int phaseCount;
     public int objectIndex;
-    private TweenHandle _start;
 
     public override void InitTutor()
     {
@@ -89,49 +90,91 @@ public sealed class FirstTutorialController : TutorialControllerBase
         _levelSceneObjects.OnObjectCollected += SendOnObjectEvent;
         objectIndex = 0;
         _levelSceneObjects.SetUnSelectibleAllObjects();
-        _start = Engine.Tweens.DelayedCall(0.25f, () =>
-        {
-            if (_spotlightTutorialManager != null)
-            {
-                _spotlightTutorialManager.FirstLevelTargets.Clear();
-                _spotlightTutorialManager.FirstLevelTargets.AddRange(_sceneObjectsList);
-                _spotlightTutorialManager.StartHighlightingObjects("", true, false);
-            }
-            foreach (var o in _sceneObjectsList) Lift(o);
-            _levelSceneObjects?.SetUnSelectibleAllObjectsExceptThese(_sceneObjectsList);
-        }, ignoreTimeScale: true).SetLink(SceneObject);
+        BeginGuide();
     }
 
-    private void NextPhase(NewObjectBase _, bool __)
+    /// <summary>Starts the guided part once the board is locked.</summary>
+    protected abstract void BeginGuide();
+
+    /// <summary>Stops whatever <see cref="BeginGuide"/> left running.</summary>
+    protected abstract void StopGuide();
+
+    protected abstract void NextPhase(NewObjectBase o, bool enteredBar);
+
+    /// <summary>Dims the board around the targets, the hand on them, and lifts them.</summary>
+    protected void SpotlightTargets(List<NewObjectBase> targets)
     {
-        int n = phaseCount++;
-        if (n == 3) { if (_levelSceneObjects != null) _levelSceneObjects.OnObjectCollected -= NextPhase; return; }
-        if (n == 2) { TextPhase(); return; }
-        _tutorAnimator?.SetTrigger("Phase" + (n + 1));
+        if (_spotlightTutorialManager != null)
+        {
+            _spotlightTutorialManager.FirstLevelTargets.Clear();
+            _spotlightTutorialManager.FirstLevelTargets.AddRange(targets);
+            _spotlightTutorialManager.StartHighlightingObjects("", true, false);
+        }
+        foreach (var o in targets) Lift(o);
     }
 
-    private void TextPhase()
+    /// <summary>The board opens: the text shows, every object can be tapped, the targets go back and the spotlight goes.</summary>
+    protected void OpenBoard(List<NewObjectBase> targets)
     {
         _showTextTutorialEvent?.Invoke(1);
         _levelSceneObjects?.SetAllSelectible();
-        foreach (var o in _sceneObjectsList) Drop(o);
+        foreach (var o in targets) Drop(o);
         _spotlightTutorialManager?.DeactivateSpotlight();
-        MarkDone();
+    }
+
+    /// <summary>Stops listening to collected objects and moving the phases.</summary>
+    protected void StopPhases()
+    {
+        if (_levelSceneObjects != null) _levelSceneObjects.OnObjectCollected -= NextPhase;
     }
 
     private void SendOnObjectEvent(NewObjectBase _, bool __) => SendCollected(++objectIndex);
 
+    /// <summary>Closes the texts the tutorial opened besides the level's own.</summary>
+    protected virtual void CloseTexts() { }
+
     public override void CloseTutor()
     {
-        _start.Kill();
+        StopGuide();
         if (_levelSceneObjects != null)
         {
             _levelSceneObjects.OnObjectCollected -= SendOnObjectEvent;
             _levelSceneObjects.OnObjectCollected -= NextPhase;
         }
         _showTextTutorialEvent?.Invoke(0);
+        CloseTexts();
         // A level left during the guided part gives back the spotlight's hold of the timer.
         if (!IsDone) _spotlightTutorialManager?.DeactivateSpotlight();
+    }
+}
+
+/// <summary>The first level with chosen objects: only they can be tapped while the hand points at them, one after another.</summary>
+public sealed class FirstTutorialController : SpotlightTutorialControllerBase
+{
+    public List<NewObjectBase> _sceneObjectsList = new();
+    private TweenHandle _start;
+
+    protected override void BeginGuide() =>
+        _start = Engine.Tweens.DelayedCall(0.25f, () =>
+        {
+            SpotlightTargets(_sceneObjectsList);
+            _levelSceneObjects?.SetUnSelectibleAllObjectsExceptThese(_sceneObjectsList);
+        }, ignoreTimeScale: true).SetLink(SceneObject);
+
+    protected override void StopGuide() => _start.Kill();
+
+    protected override void NextPhase(NewObjectBase _, bool __)
+    {
+        int n = phaseCount++;
+        if (n == 3) { StopPhases(); return; }
+        if (n == 2) { TextPhase(); return; }
+        _tutorAnimator?.SetTrigger("Phase" + (n + 1));
+    }
+
+    private void TextPhase()
+    {
+        OpenBoard(_sceneObjectsList);
+        MarkDone();
     }
 }
 
@@ -140,56 +183,42 @@ public sealed class FirstTutorialController : TutorialControllerBase
 /// objects lifted above the dimmed board with the hand on them; after three the board opens and the goal
 /// is explained; the ninth object hides the explanation.
 /// </summary>
-public sealed class NonStaticFirstTutorialController : TutorialControllerBase
+public sealed class NonStaticFirstTutorialController : SpotlightTutorialControllerBase
 {
     public const int FIRST_PHASE_COUNT = 3;
     public const int SECOND_PHASE_COUNT = 9;
     public const float LayoutSettleSeconds = 0.65f;
 
-    public TutorialArtAnimator? _tutorAnimator;
-    public Action<int>? _showTextTutorialEvent;
     public PredefinedObjectPositionsHandler? _predefinedObjectPositionsHandler;
-    public SpotlightTutorialManager? _spotlightTutorialManager;
     public string _targetValue = "";
     public List<NewObjectBase> _targetObjectsList = new();
-    public int phaseCount;
-    public int objectIndex;
     private Routine? _routine;
 
-    public override void InitTutor()
+    protected override void BeginGuide()
     {
-        _spotlightTutorialManager = Hub?.SpotlightTutorialManager;
-        _tutorAnimator ??= _spotlightTutorialManager?._animator;
-        base.InitTutor();
-        if (_levelSceneObjects is null) return;
-        _levelSceneObjects.OnObjectCollected += NextPhase;
-        _levelSceneObjects.OnObjectCollected += SendOnObjectEvent;
-        objectIndex = 0;
-        _levelSceneObjects.SetUnSelectibleAllObjects();
         var all = BoardObjects;
         _targetValue = all.Count > 0 ? all[0].ObjectGroupName : "";
         _targetObjectsList = all.Where(o => o.ObjectGroupName == _targetValue).ToList();
         _routine = StartRoutine(Layout());
     }
 
+    protected override void StopGuide()
+    {
+        if (_routine != null) StopRoutine(_routine);
+    }
+
     private System.Collections.IEnumerator Layout()
     {
         var all = BoardObjects.ToList();
         foreach (var o in all) o.PhysicsController?.SetKinematic(true);
-        if (_spotlightTutorialManager != null)
-        {
-            _spotlightTutorialManager.FirstLevelTargets.Clear();
-            _spotlightTutorialManager.FirstLevelTargets.AddRange(_targetObjectsList);
-            _spotlightTutorialManager.StartHighlightingObjects("", true, false);
-        }
-        foreach (var t in _targetObjectsList) Lift(t);
+        SpotlightTargets(_targetObjectsList);
         _predefinedObjectPositionsHandler?.Run(all);
         yield return new WaitSeconds(LayoutSettleSeconds);
         foreach (var o in all) if (!o.IsDestroyed) o.PhysicsController?.SetKinematic(false);
         _levelSceneObjects?.SetUnSelectibleAllObjectsExceptThese(_targetObjectsList);
     }
 
-    private void NextPhase(NewObjectBase _, bool __)
+    protected override void NextPhase(NewObjectBase _, bool __)
     {
         int n = ++phaseCount;
         if (n <= FIRST_PHASE_COUNT)
@@ -199,35 +228,19 @@ public sealed class NonStaticFirstTutorialController : TutorialControllerBase
         }
         else if (n == SECOND_PHASE_COUNT)
         {
-            if (_levelSceneObjects != null) _levelSceneObjects.OnObjectCollected -= NextPhase;
+            StopPhases();
             _spotlightTutorialManager?.CloseSecondTextBox();
         }
     }
 
     private void TextPhase()
     {
-        _showTextTutorialEvent?.Invoke(1);
-        _levelSceneObjects?.SetAllSelectible();
-        foreach (var t in _targetObjectsList) Drop(t);
-        _spotlightTutorialManager?.DeactivateSpotlight();
+        OpenBoard(_targetObjectsList);
         _spotlightTutorialManager?.SetAndShowSecondText();
         MarkDone();
     }
 
-    private void SendOnObjectEvent(NewObjectBase _, bool __) => SendCollected(++objectIndex);
-
-    public override void CloseTutor()
-    {
-        if (_routine != null) StopRoutine(_routine);
-        if (_levelSceneObjects != null)
-        {
-            _levelSceneObjects.OnObjectCollected -= SendOnObjectEvent;
-            _levelSceneObjects.OnObjectCollected -= NextPhase;
-        }
-        _showTextTutorialEvent?.Invoke(0);
-        _spotlightTutorialManager?.CloseSecondTextBox();
-        if (!IsDone) _spotlightTutorialManager?.DeactivateSpotlight();
-    }
+    protected override void CloseTexts() => _spotlightTutorialManager?.CloseSecondTextBox();
 }
 
 /// <summary>

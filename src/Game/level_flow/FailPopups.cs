@@ -174,9 +174,11 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
     public bool RevivesWired { get; set; }
 
     protected abstract FailType Kind { get; }
-    protected abstract bool TapHereToSeeTheBoard { get; }
-    protected abstract int Price { get; }
-    protected abstract int DiscoCount { get; }
+    /// <summary>The fail kind's hub, read afresh each time.</summary>
+    protected abstract IReviveOffer Offer { get; }
+    private bool TapHereToSeeTheBoard => Offer.Config.TapHereToSeeTheBoard;
+    private int Price => Offer.RequiredAmountToClearAllBars;
+    private int DiscoCount => Offer.BoosterCount;
     protected abstract string GoldSource { get; }
     protected abstract string TransactionText { get; }
     protected abstract string FailTypeName { get; }
@@ -298,9 +300,7 @@ public sealed class SOutOfSpacePopupBehaviour : SRevivePopupBehaviour
     public event Action<float>? OnBarsCleaned;
 
     protected override FailType Kind => FailType.OutOfSpace;
-    protected override bool TapHereToSeeTheBoard => FailHubs.OutOfSpace.ConfigData.TapHereToSeeTheBoard;
-    protected override int Price => FailHubs.OutOfSpace.RequiredAmountToClearAllBars;
-    protected override int DiscoCount => FailHubs.OutOfSpace.BoosterCount;
+    protected override IReviveOffer Offer => FailHubs.OutOfSpace;
     protected override string GoldSource => "BarIsFullRevive_Purchase";
     protected override string TransactionText => "bar_is_full";
     protected override string FailTypeName => "BarIsFull";
@@ -343,9 +343,7 @@ public sealed class SOutOfTimePopupBehaviour : SRevivePopupBehaviour
     public Func<ExtraTimeByReviveController?>? ExtraTimeEffect { get; set; }
 
     protected override FailType Kind => FailType.OutOfTime;
-    protected override bool TapHereToSeeTheBoard => FailHubs.OutOfTime.ConfigData.TapHereToSeeTheBoard;
-    protected override int Price => FailHubs.OutOfTime.RequiredAmountToClearAllBars;
-    protected override int DiscoCount => FailHubs.OutOfTime.BoosterCount;
+    protected override IReviveOffer Offer => FailHubs.OutOfTime;
     protected override string GoldSource => "OutOfTimeRevive_Purchase";
     protected override string TransactionText => "out_of_time_shop";
     protected override string FailTypeName => "OutOfTime";

@@ -1,8 +1,9 @@
+using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Platform;
 
-namespace Brackwood.Data;
+namespace Brackwood.LevelFlow;
 
 /// <summary>Whether the stored level session is a new attempt for the live events, and how it went.</summary>
 public sealed class GameAttemptCheckResult

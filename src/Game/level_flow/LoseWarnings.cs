@@ -299,7 +299,7 @@ public static class FailHubs
     public static SOutOfSpaceDataHub OutOfSpace => Data.SDataHubCenter.Instance?.PlayerDataHub.OutOfSpaceDataHub is { IsInitialized: true } h ? h : Fallback(ref State.Get().OutOfSpace);
     public static SOutOfTimeDataHub OutOfTime => Data.SDataHubCenter.Instance?.PlayerDataHub.OutOfTimeDataHub is { IsInitialized: true } h ? h : Fallback(ref State.Get().OutOfTime);
 
-    private static T Fallback<T>(ref T? slot) where T : Data.Neighbours.SDataHub, new()
+    private static T Fallback<T>(ref T? slot) where T : Data.SDataHub, new()
     {
         if (slot is null) { slot = new T(); slot.Initialize(); }
         return slot;

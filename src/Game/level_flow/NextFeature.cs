@@ -34,7 +34,7 @@ public sealed class MenuUnlockVisualData : NextFeatureVisualData
     public string RenovationDescription { get; set; } = "Renovate rooms between levels!";
 
     public override string SecondaryDescriptionAt(int levelIndex) =>
-        Brackwood.LiveEvents.RunningLiveEvents.GetEvent(Brackwood.Data.Neighbours.LiveEventID.Renovation) is { } renovation && levelIndex >= renovation.UnlockLevel
+        Brackwood.LiveEvents.RunningLiveEvents.GetEvent(Brackwood.Data.LiveEventID.Renovation) is { } renovation && levelIndex >= renovation.UnlockLevel
             ? RenovationDescription : SecondaryDescription;
 }
 

@@ -1,7 +1,6 @@
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Platform;
 
@@ -175,8 +174,17 @@ public sealed class ReviveConfigHelper
 /// One fail kind's configuration: the built-in document (or the hub's default text), overridden by the
 /// remote section where it is present; its lists fall back to the built-in ones when absent or empty.
 /// </summary>
-public abstract class SFailDataHub<TConfig> : SDataHub where TConfig : SFailConfigData, new()
+/// <summary>The revive a fail kind offers: its configuration and the attempt's next price and disco balls.</summary>
+public interface IReviveOffer
 {
+    SFailConfigData Config { get; }
+    int RequiredAmountToClearAllBars { get; }
+    int BoosterCount { get; }
+}
+
+public abstract class SFailDataHub<TConfig> : SDataHub, IReviveOffer where TConfig : SFailConfigData, new()
+{
+    SFailConfigData IReviveOffer.Config => ConfigData;
     protected abstract string BuiltInName { get; }
     /// <summary>The hub's own default document, used when the built-in text is missing or broken.</summary>
     public string DefaultValue { get; set; } = "{}";

@@ -1,3 +1,4 @@
+using Brackwood.Items;
 using Brackwood.Level;
 
 namespace Brackwood.Tools;

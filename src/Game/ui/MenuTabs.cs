@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;

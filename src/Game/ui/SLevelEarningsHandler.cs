@@ -1,7 +1,6 @@
 using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;

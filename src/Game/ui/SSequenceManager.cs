@@ -1,5 +1,5 @@
 using Brackwood.App.Config;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 
 namespace Brackwood.UI;

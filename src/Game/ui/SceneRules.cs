@@ -1,7 +1,6 @@
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 
 namespace Brackwood.UI;

@@ -1,5 +1,4 @@
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 
 namespace Brackwood.UI;
 

@@ -20,5 +20,12 @@ public class FrameTimesTests
         t.Step();
         Assert.True(log.Has(LogLevel.Debug, "draw median"));
         Assert.Equal(1, t.Engine.FrameTimes.Last!.Value.Frames);
+
+        // Without log lines a span still ends at its frame count, so a long run keeps no growing lists.
+        t.Engine.FrameTimes.LogInterval = 0;
+        t.Engine.FrameTimes.TakeSummary();
+        for (int i = 0; i < 4096; i++) t.Engine.Frame(1f / 60, null);
+        Assert.Equal(4096, t.Engine.FrameTimes.Last!.Value.Frames);
+        Assert.Equal(0, t.Engine.FrameTimes.TakeSummary().Frames);
     }
 }

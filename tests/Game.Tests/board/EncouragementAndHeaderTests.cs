@@ -1,6 +1,6 @@
 using Brackwood.AutoPlay;
 using Brackwood.Board;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Animation;
 using Brackwood.Level;

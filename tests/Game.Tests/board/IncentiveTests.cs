@@ -1,5 +1,5 @@
 using Brackwood.Board;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Level;
 using Brackwood.Tests.Level;
 using Brackwood.UI;

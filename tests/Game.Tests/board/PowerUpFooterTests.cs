@@ -1,5 +1,5 @@
 using Brackwood.Board;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
 using Brackwood.UI;

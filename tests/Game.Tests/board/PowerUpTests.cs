@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brackwood.Board;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Level;
 using Brackwood.Progression;

@@ -1,7 +1,6 @@
 using Brackwood.AutoPlay;
 using Brackwood.Board;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;

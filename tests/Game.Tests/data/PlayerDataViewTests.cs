@@ -1,6 +1,5 @@
 using Brackwood.App.Framework;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Tests.Data;

@@ -1,7 +1,7 @@
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Platform.Security;
+using Brackwood.Progression;
 
 namespace Brackwood.Tests.Data;
 

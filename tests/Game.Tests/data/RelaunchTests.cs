@@ -1,5 +1,4 @@
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Platform.Security;
 using Vessick.Pendrel.Package.Core;
 

@@ -1,6 +1,6 @@
 using Brackwood.Analytics;
 using Brackwood.App.Modules;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Economy;
 
 namespace Brackwood.Tests.Economy;

@@ -146,7 +146,7 @@ public class ShopPopupTests
         bed.Economy.Gold.LocalData.TotalGoldAmount.value = 150;
         var shop = (SPowerUpShopPopupBehaviour)bed.Manager.GetPopupByType(SPopupTypeEnum.PowerUpShopPopup)!;
 
-        shop.SetReadyForSaleWithID((int)Brackwood.Data.Neighbours.PowerUpType.Magnet);
+        shop.SetReadyForSaleWithID((int)Brackwood.Data.PowerUpType.Magnet);
         bed.Manager.OpenPopup(SPopupTypeEnum.PowerUpShopPopup);
         bed.Step(4);
         Assert.Equal(100, shop._purchaseButtonBehaviour!.RequiredAmount);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Brackwood.App.Startup;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;

@@ -1,6 +1,5 @@
 using Brackwood.Analytics;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Platform.Store;
 using Brackwood.Tests.Data;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brackwood.AutoPlay;
 using Brackwood.Board;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Items;
 using Brackwood.Level;

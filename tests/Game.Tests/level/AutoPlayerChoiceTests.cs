@@ -1,5 +1,5 @@
 using Brackwood.AutoPlay;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.LevelFlow;

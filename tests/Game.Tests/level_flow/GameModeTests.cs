@@ -324,7 +324,7 @@ public class LevelSequenceTests
             (14, FixtureContent.Level(14, 120, FixtureContent.Regular("Cup", 3, goal: true))));
         using var kit = new BoardKit(templates: false);
         // The power-up tutorials that open on early levels are another test's matter: seen already here.
-        foreach (var type in Enum.GetValues<Brackwood.Data.Neighbours.PowerUpType>()) Brackwood.Board.PowerUpLocalData.Record.AddPowerUpTutorialSeen(type, true);
+        foreach (var type in Enum.GetValues<Brackwood.Data.PowerUpType>()) Brackwood.Board.PowerUpLocalData.Record.AddPowerUpTutorialSeen(type, true);
         GameSceneBuilder.Register(kit.Engine, new GameSceneOptions { LevelIndex = 1, ContentRoot = content.Root });
         kit.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
         GameScene? scene = AutoPlaySession.WaitForScene(kit.Host);

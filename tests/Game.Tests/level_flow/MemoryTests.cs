@@ -30,7 +30,7 @@ public class MemoryTests
 
     private static GameScene? FirstScene(BoardKit kit, FixtureContent content)
     {
-        foreach (var type in Enum.GetValues<Brackwood.Data.Neighbours.PowerUpType>()) Brackwood.Board.PowerUpLocalData.Record.AddPowerUpTutorialSeen(type, true);
+        foreach (var type in Enum.GetValues<Brackwood.Data.PowerUpType>()) Brackwood.Board.PowerUpLocalData.Record.AddPowerUpTutorialSeen(type, true);
         GameSceneBuilder.Register(kit.Engine, new GameSceneOptions { LevelIndex = 1, ContentRoot = content.Root });
         kit.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
         return AutoPlaySession.WaitForScene(kit.Host);

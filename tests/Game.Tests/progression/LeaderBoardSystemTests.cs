@@ -1,5 +1,6 @@
 using Brackwood.Engine;
 using Brackwood.Progression;
+using Brackwood.Services.Gateway;
 using Brackwood.Tests.Services.Gateway;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;

@@ -1,6 +1,6 @@
 using Brackwood.App.Config;
 using Brackwood.Board;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Progression;
 using Brackwood.Tests.Economy;
 

@@ -2,7 +2,6 @@ using System.Text.Json;
 using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Progression;
 using Brackwood.Tests.Data;

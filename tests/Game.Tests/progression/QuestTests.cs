@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
 using Brackwood.LevelFlow;

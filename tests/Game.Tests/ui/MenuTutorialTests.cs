@@ -223,14 +223,14 @@ public class MenuTutorialTests
 
 public class LevelBasedUnlockTests
 {
-    private static Brackwood.Data.Neighbours.SLevelBasedUnlockData Feature(string name, int priority, int level, int steps) =>
-        new Brackwood.Data.Neighbours.SLevelBasedUnlockData { Name = name, Priority = priority, UnlocksAt = new(level) }.With(steps);
+    private static Brackwood.UI.SLevelBasedUnlockData Feature(string name, int priority, int level, int steps) =>
+        new Brackwood.UI.SLevelBasedUnlockData { Name = name, Priority = priority, UnlocksAt = new(level) }.With(steps);
 
     [Fact]
     public void Due_features_introduce_themselves_step_by_step_by_priority_then_level_and_once()
     {
         using var bed = new UiBed();
-        var hub = new Brackwood.Data.Neighbours.SLevelBasedUnlockablesDataHub { PlayerLevel = () => 30 };
+        var hub = new Brackwood.UI.SLevelBasedUnlockablesDataHub { PlayerLevel = () => 30 };
         hub.LevelBasedUnlockDataList.Clear();
         var late = Feature("Late", 2, 10, 1);
         var three = Feature("Three", 1, 20, 3);
@@ -258,9 +258,9 @@ public class LevelBasedUnlockTests
 
 internal static class UnlockDataExtensions
 {
-    public static Brackwood.Data.Neighbours.SLevelBasedUnlockData With(this Brackwood.Data.Neighbours.SLevelBasedUnlockData d, int steps)
+    public static Brackwood.UI.SLevelBasedUnlockData With(this Brackwood.UI.SLevelBasedUnlockData d, int steps)
     {
-        for (int i = 0; i < steps; i++) d.FTUE_Data.TutorialDataList.Add(new Brackwood.Data.Neighbours.STutorialData { InfoText = d.Name + i });
+        for (int i = 0; i < steps; i++) d.FTUE_Data.TutorialDataList.Add(new Brackwood.UI.STutorialData { InfoText = d.Name + i });
         return d;
     }
 }

@@ -63,36 +63,34 @@ public sealed class ConfigModule : IGAppModule
 
     private void Apply(CustomDataElement e)
     {
-        string key = e.KeyName;
         switch (e.type)
         {
             case ElementType.Integer:
-                e.intValue = VessickSDK.RC_GetInt(key, e.intValue);
-                if (e.IsThereGlobalVariableRelated) RareDudaVur.GetRCInt(key).value = e.intValue;
-                _configValues[key] = e.intValue.ToString(CultureInfo.InvariantCulture);
+                Take(e, ref e.intValue, e.intValue, VessickSDK.RC_GetInt, RareDudaVur.GetRCInt, static v => v.ToString(CultureInfo.InvariantCulture));
                 break;
             case ElementType.Boolean:
-                e.boolValue = VessickSDK.RC_GetBool(key, e.boolValue);
-                if (e.IsThereGlobalVariableRelated) RareDudaVur.GetRCBool(key).value = e.boolValue;
-                _configValues[key] = e.boolValue ? "True" : "False";
+                Take(e, ref e.boolValue, e.boolValue, VessickSDK.RC_GetBool, RareDudaVur.GetRCBool, static v => v ? "True" : "False");
                 break;
             case ElementType.Float:
-                e.floatValue = VessickSDK.RC_GetFloat(key, e.floatValue);
-                if (e.IsThereGlobalVariableRelated) RareDudaVur.GetRCFloat(key).value = e.floatValue;
-                _configValues[key] = e.floatValue.ToString(CultureInfo.InvariantCulture);
+                Take(e, ref e.floatValue, e.floatValue, VessickSDK.RC_GetFloat, RareDudaVur.GetRCFloat, static v => v.ToString(CultureInfo.InvariantCulture));
                 break;
             case ElementType.String:
-                e.stringValue = VessickSDK.RC_GetString(key, e.stringValue);
-                if (e.IsThereGlobalVariableRelated) RareDudaVur.GetRCString(key).value = e.stringValue;
-                _configValues[key] = e.stringValue;
+                Take(e, ref e.stringValue, e.stringValue, VessickSDK.RC_GetString, RareDudaVur.GetRCString, static v => v);
                 break;
             case ElementType.TextAsset:
                 if (e.TextAssetValue is null) throw new KeyNotFoundException("the element has no text resource");
-                e.stringValue = VessickSDK.RC_GetString(key, e.TextAssetValue.Text);
-                if (e.IsThereGlobalVariableRelated) RareDudaVur.GetRCString(key).value = e.stringValue;
-                _configValues[key] = e.stringValue;
+                Take(e, ref e.stringValue, e.TextAssetValue.Text, VessickSDK.RC_GetString, RareDudaVur.GetRCString, static v => v);
                 break;
         }
+    }
+
+    // The remote value of the element's key (the fallback when there is none) goes into the element, then into
+    // its global when one follows it, then into the text copy.
+    private void Take<T>(CustomDataElement e, ref T value, T fallback, Func<string, T, T> read, Func<string, GVar<T>> global, Func<T, string> text)
+    {
+        value = read(e.KeyName, fallback);
+        if (e.IsThereGlobalVariableRelated) global(e.KeyName).value = value;
+        _configValues[e.KeyName] = text(value);
     }
 
     private void Fail(CustomDataElement e, string why)

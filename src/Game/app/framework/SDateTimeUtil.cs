@@ -34,47 +34,15 @@ public static class SDateTimeUtil
         long minutes = (long)Math.Truncate(r2 / 60);
         double secs = r2 % 60;
 
-        string F(string pattern, params object[] args) => string.Format(culture, pattern, args);
-        string full = F("{0}d {1}h {2}m {3}s", days, hours, minutes, secs);
-
-        string text;
-        if (days >= 1)
-            text = format switch
-            {
-                TimeFormat.X => F("{0}d ", days),
-                TimeFormat.X_X => F("{0}d {1}h", days, hours),
-                TimeFormat.X_X_X => F("{0}d {1}h {2}m", days, hours, minutes),
-                TimeFormat.X_X_X_X => full,
-                _ => "",
-            };
-        else if (hours >= 1)
-            text = format switch
-            {
-                TimeFormat.X => F("{0}h ", hours),
-                TimeFormat.X_X => F("{0}h {1}m", hours, minutes),
-                TimeFormat.X_X_X => F("{0}h {1}m {2}s", hours, minutes, secs),
-                TimeFormat.X_X_X_X => full,
-                _ => "",
-            };
-        else if (minutes >= 1)
-            text = format switch
-            {
-                TimeFormat.X => F("{0}m ", minutes),
-                TimeFormat.X_X => F("{0}m {1}s", minutes, secs),
-                TimeFormat.X_X_X => F("{0}h {1}m {2}s", 0, minutes, secs),
-                TimeFormat.X_X_X_X => full,
-                _ => "",
-            };
-        else if (secs > 0)
-            text = format switch
-            {
-                TimeFormat.X => F("{0}s ", secs),
-                TimeFormat.X_X => F("{0}m {1}s", 0, secs),
-                TimeFormat.X_X_X => F("{0}h {1}m {2}s", 0, 0, secs),
-                TimeFormat.X_X_X_X => full,
-                _ => "",
-            };
-        else text = "";
+        // The text starts at the largest unit that is at least 1, or earlier where the format asks for more
+        // units than are left after it (61 s as three units is "0h 1m 1s").
+        int lead = days >= 1 ? 0 : hours >= 1 ? 1 : minutes >= 1 ? 2 : secs > 0 ? 3 : -1;
+        if (lead < 0 || format is < TimeFormat.X or > TimeFormat.X_X_X_X) return "";
+        int count = (int)format + 1;
+        object[] values = [days, hours, minutes, secs];
+        string[] units = ["d", "h", "m", "s"];
+        var parts = Enumerable.Range(Math.Min(lead, units.Length - count), count).Select(i => string.Format(culture, "{0}{1}", values[i], units[i]));
+        string text = string.Join(' ', parts) + (count == 1 ? " " : "");
         return text.ToUpper(culture);
     }
 }

@@ -50,36 +50,24 @@ public abstract class SManagerLocator : Behaviour
 
     public void Init() => OnInit();
 
-    public void Build()
-    {
-        Walk(static m => m.Build());
-        OnBuild();
-    }
+    public void Build() => Step(static m => m.Build(), OnBuild);
 
-    public void Run()
-    {
-        Walk(static m => m.Run());
-        OnRun();
-    }
+    public void Run() => Step(static m => m.Run(), OnRun);
 
-    public void Stop()
-    {
-        Walk(static m => m.Stop());
-        OnStop();
-    }
+    public void Stop() => Step(static m => m.Stop(), OnStop);
 
     /// <summary>Terminates every manager, runs the hook, then forgets the managers.</summary>
     public void Terminate()
     {
-        Walk(static m => m.Terminate());
-        OnTerminate();
+        Step(static m => m.Terminate(), OnTerminate);
         _managers.Clear();
     }
 
-    // Walks a copy, in registration order, so a step that registers a manager does not break it.
-    private void Walk(Action<ISManager> step)
+    // Walks a copy, in registration order, so a step that registers a manager does not break it; then the own hook.
+    private void Step(Action<ISManager> step, Action own)
     {
         foreach (var (_, m) in _managers.ToArray()) step(m);
+        own();
     }
 
     /// <summary>Adds a manager under TManager; a second one under the same type is an error.</summary>

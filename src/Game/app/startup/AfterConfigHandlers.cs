@@ -78,13 +78,13 @@ public sealed class LiveEventDataMapHandler : StartupHandler, IInitializeHandler
     private static bool TryTarget(string name, out SaveStateId id)
     {
         id = default;
-        if (!Enum.TryParse<Brackwood.Data.Neighbours.LiveEventID>(name, out var eventId) || !Enum.IsDefined(eventId)
-            || eventId == Brackwood.Data.Neighbours.LiveEventID.HotOffer) return false;
+        if (!Enum.TryParse<Brackwood.Data.LiveEventID>(name, out var eventId) || !Enum.IsDefined(eventId)
+            || eventId == Brackwood.Data.LiveEventID.HotOffer) return false;
         return Enum.TryParse(eventId.ToString(), out id);
     }
 
     /// <summary>The list without empty entries and with the first entry of each pack and variant only.</summary>
-    public static List<Brackwood.Data.Neighbours.ResourcePackConfigData> RemoveDuplicatedAvailablePacks(List<Brackwood.Data.Neighbours.ResourcePackConfigData>? resourcePackList)
+    public static List<Brackwood.Data.ResourcePackConfigData> RemoveDuplicatedAvailablePacks(List<Brackwood.Data.ResourcePackConfigData>? resourcePackList)
     {
         if (resourcePackList is null || resourcePackList.Count == 0) return resourcePackList ?? new();
         resourcePackList.RemoveAll(static p => p is null);

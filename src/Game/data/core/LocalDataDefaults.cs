@@ -1,4 +1,3 @@
-using Brackwood.Data.Neighbours;
 
 namespace Brackwood.Data;
 

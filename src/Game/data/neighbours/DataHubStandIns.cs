@@ -1,4 +1,4 @@
-namespace Brackwood.Data.Neighbours;
+namespace Brackwood.Data;
 
 // Smallest working forms of the live events' hub and the next-feature hub: each only knows whether it is
 // initialised until its feature is built.

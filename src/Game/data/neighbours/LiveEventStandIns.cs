@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Brackwood.Data.Neighbours;
+namespace Brackwood.Data;
 
 // Smallest working forms of the live events' saved states. The common members are typed; the
 // members each event adds are kept as stored (extension data) until the events are built.

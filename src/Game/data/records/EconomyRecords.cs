@@ -1,4 +1,3 @@
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Vessick.Rud.Core;

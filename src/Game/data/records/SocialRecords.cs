@@ -2,9 +2,9 @@ using System.Globalization;
 using System.Text.Json.Serialization;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Platform.Security;
+using Brackwood.Progression;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Data;

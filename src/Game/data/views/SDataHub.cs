@@ -1,4 +1,4 @@
-namespace Brackwood.Data.Neighbours;
+namespace Brackwood.Data;
 
 /// <summary>Base of the editor-authored data hubs.</summary>
 public abstract class SDataHub

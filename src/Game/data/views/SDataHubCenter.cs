@@ -1,4 +1,3 @@
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Platform;
 

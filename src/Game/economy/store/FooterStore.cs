@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brackwood.App.Modules;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;

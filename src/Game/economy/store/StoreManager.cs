@@ -4,7 +4,6 @@ using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Platform;
 using Brackwood.Platform.Store;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;

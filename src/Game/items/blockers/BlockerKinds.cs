@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brackwood.Engine;
-using Brackwood.Items;
+using Brackwood.Level;
 
-namespace Brackwood.Level;
+namespace Brackwood.Items;
 
 /// <summary>The blocking mechanics' board-object kinds, entry checks and magnet kinds.</summary>
 public static class BlockerKinds

@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
-using Brackwood.Items;
 
 namespace Brackwood.Items
 {
@@ -33,7 +33,7 @@ namespace Brackwood.Items
     }
 }
 
-namespace Brackwood.Board
+namespace Brackwood.Items
 {
     /// <summary>
     /// A sleeping bear on a bar place: it curls up when it is placed and, when its count runs out, wakes, hops up and

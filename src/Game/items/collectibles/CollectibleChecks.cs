@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brackwood.Level;
 
-namespace Brackwood.Level;
+namespace Brackwood.Items;
 
 /// <summary>The collectible mechanics' entry checks and magnet kinds.</summary>
 public static class CollectibleChecks

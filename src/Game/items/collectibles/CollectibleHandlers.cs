@@ -1,6 +1,5 @@
 using System.Collections;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Level;
 using Brackwood.LevelFlow;

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Brackwood.Level;
 using static Brackwood.Level.ItemKindLooks;
 
-namespace Brackwood.Level;
+namespace Brackwood.Items;
 
 public static class CollectibleLooks
 {

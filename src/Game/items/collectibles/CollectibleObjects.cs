@@ -4,8 +4,9 @@ using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
+using Brackwood.Level;
 
-namespace Brackwood.Level;
+namespace Brackwood.Items;
 
 /// <summary>
 /// The disco ball on the board: a tap takes it out of play, flies it up beside the centre line, turns its

@@ -2,10 +2,9 @@ using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
-using Brackwood.Items;
 using Brackwood.Level;
 
-namespace Brackwood.Level
+namespace Brackwood.Items
 {
     /// <summary>
     /// A bubble on the board: it holds one regular object that spins inside it and cannot be tapped. A tap counts the

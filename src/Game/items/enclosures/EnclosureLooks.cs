@@ -2,9 +2,10 @@ using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
+using Brackwood.Level;
 using static Brackwood.Level.ItemKindLooks;
 
-namespace Brackwood.Level;
+namespace Brackwood.Items;
 
 public static class EnclosureLooks
 {

@@ -3,10 +3,9 @@ using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
-using Brackwood.Items;
 using Brackwood.Level;
 
-namespace Brackwood.Level
+namespace Brackwood.Items
 {
     /// <summary>
     /// A closed luggage bag: it holds a few board objects out of sight. A tap makes it swell, push its neighbours

@@ -2,10 +2,9 @@ using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
-using Brackwood.Items;
 using Brackwood.Level;
 
-namespace Brackwood.Level
+namespace Brackwood.Items
 {
     /// <summary>
     /// The vending machine beside the board: it holds the level's cans, which are goals. Every coin it is given throws

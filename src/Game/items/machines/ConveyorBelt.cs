@@ -2,10 +2,9 @@ using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
-using Brackwood.Items;
 using Brackwood.Level;
 
-namespace Brackwood.Level
+namespace Brackwood.Items
 {
     /// <summary>
     /// The classes a belt never carries or recycles: drones, kamikaze planes, robot vacuums and moles. The class
@@ -277,19 +276,19 @@ namespace Brackwood.Items
         public static readonly Vector3 SpawnPoint = new(0, -1.5f, 24.5f);
 
         private readonly LevelItemTutorial _tutorial = new MachineInfoTutorial(SGameVarietyInfoTypeEnum.ConveyorBelt);
-        private Level.ConveyorBeltObject? _conveyorBeltObject;
+        private ConveyorBeltObject? _conveyorBeltObject;
 
         public override int ItemType => (int)SpecialObjectType.ConveyorBelt;
         public override string ObjectId => Key;
         public override LevelItemTutorial? Tutorial => _tutorial;
-        public Level.ConveyorBeltObject? ConveyorBeltObject => _conveyorBeltObject;
+        public ConveyorBeltObject? ConveyorBeltObject => _conveyorBeltObject;
 
         protected override void OnBeforeInit() => _specialObjectLevelData = FindEntry();
 
         protected override void OnRun()
         {
             if (_specialObjectLevelData is null) return;
-            _conveyorBeltObject = Make<Level.ConveyorBeltObject>(SpawnPoint, Quaternion.Identity);
+            _conveyorBeltObject = Make<ConveyorBeltObject>(SpawnPoint, Quaternion.Identity);
             if (_conveyorBeltObject is null) return;
             Engine.FindObjectOfType<LevelFlow.GameScene>()?.Walls.ExcludeWallLayers("ObjectExcluder");
             Register();
@@ -298,6 +297,6 @@ namespace Brackwood.Items
 
         protected override void OnAfterRun() => _conveyorBeltObject?.SetConveyorSpeed(GetConveyorSpeed());
 
-        public float GetConveyorSpeed() => Brackwood.Level.ConveyorBelt.SpeedFor(_specialObjectLevelData?.Count ?? 1);
+        public float GetConveyorSpeed() => Brackwood.Items.ConveyorBelt.SpeedFor(_specialObjectLevelData?.Count ?? 1);
     }
 }

@@ -4,10 +4,9 @@ using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
-using Brackwood.Items;
 using Brackwood.Level;
 
-namespace Brackwood.Level
+namespace Brackwood.Items
 {
     /// <summary>
     /// The world's gravity and the board objects' bounciness as the gravity machine changes them: remembered when
@@ -189,7 +188,7 @@ namespace Brackwood.Items
         public static readonly Vector3 SpawnPoint = new(-6.5f, -1.5f, 27.5f);
 
         private readonly LevelItemTutorial _tutorial = new GravityMachineItemTutorial();
-        private Level.GravityMachineObject? _gravityMachine;
+        private GravityMachineObject? _gravityMachine;
         private SceneObject? _ceiling;
         private int _totalHealth;
         private bool _listening;
@@ -197,14 +196,14 @@ namespace Brackwood.Items
         public override int ItemType => (int)SpecialObjectType.GravityMachine;
         public override string ObjectId => Key;
         public override LevelItemTutorial? Tutorial => _tutorial;
-        public Level.GravityMachineObject? GravityMachine => _gravityMachine;
+        public GravityMachineObject? GravityMachine => _gravityMachine;
         public SceneObject? Ceiling => _ceiling;
 
         protected override void OnRun()
         {
             _specialObjectLevelData ??= FindEntry();
             if (_specialObjectLevelData is null) return;
-            _gravityMachine = Make<Level.GravityMachineObject>(SpawnPoint, Quaternion.Identity);
+            _gravityMachine = Make<GravityMachineObject>(SpawnPoint, Quaternion.Identity);
             if (_gravityMachine is null) return;
             _gravityMachine.OnMachineKilled += OnGravityMachineKilled;
             Register();

@@ -1,4 +1,6 @@
-namespace Brackwood.Level;
+using Brackwood.Level;
+
+namespace Brackwood.Items;
 
 /// <summary>The machine mechanics' entry checks.</summary>
 public static class MachineChecks

@@ -4,10 +4,9 @@ using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
-using Brackwood.Items;
 using Brackwood.Level;
 
-namespace Brackwood.Level
+namespace Brackwood.Items
 {
     /// <summary>
     /// A mole: it waits underground, pops up at a free spot for a short while and hides again. Tapped while up, it
@@ -337,16 +336,16 @@ namespace Brackwood.Items
         public const string Key = Board.MissionItemsSectionUIView.MoleKey;
 
         private readonly MoleItemTutorial _tutorial = new();
-        private readonly List<Level.MoleObject> _moles = new();
-        private Level.MoleSpawnerController? _spawnerController;
+        private readonly List<MoleObject> _moles = new();
+        private MoleSpawnerController? _spawnerController;
 
         public MoleItemHandler() { ObjectCount = 3; }
 
         public override int ItemType => (int)SpecialObjectType.Mole;
         public override string ObjectId => Key;
         public override LevelItemTutorial? Tutorial => _tutorial;
-        public IReadOnlyList<Level.MoleObject> Moles => _moles;
-        public Level.MoleSpawnerController SpawnerController => _spawnerController ??= SceneObject.AddComponent<Level.MoleSpawnerController>();
+        public IReadOnlyList<MoleObject> Moles => _moles;
+        public MoleSpawnerController SpawnerController => _spawnerController ??= SceneObject.AddComponent<MoleSpawnerController>();
 
         protected override void OnRun()
         {
@@ -355,7 +354,7 @@ namespace Brackwood.Items
             int count = ObjectCount * Math.Max(0, _specialObjectLevelData.Count);
             for (int i = 0; i < count; i++)
             {
-                if (Make<Level.MoleObject>(new Vector3(0, -20f, 17f), Quaternion.Identity) is not { } mole) break;
+                if (Make<MoleObject>(new Vector3(0, -20f, 17f), Quaternion.Identity) is not { } mole) break;
                 mole.PhysicsController?.Freeze();
                 _moles.Add(mole);
             }

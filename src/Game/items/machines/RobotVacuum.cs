@@ -1,10 +1,9 @@
 using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
-using Brackwood.Items;
 using Brackwood.Level;
 
-namespace Brackwood.Level
+namespace Brackwood.Items
 {
     /// <summary>Marks objects that keep moles from popping up where they stand.</summary>
     public sealed class ObstacleSpawnPreventer : Component { }
@@ -186,14 +185,14 @@ namespace Brackwood.Items
         ];
 
         private readonly LevelItemTutorial _tutorial = new MachineInfoTutorial(SGameVarietyInfoTypeEnum.RobotVacuum);
-        private readonly List<Level.RobotVacuumObject> _robotVacuums = new();
+        private readonly List<RobotVacuumObject> _robotVacuums = new();
 
         public override int ItemType => (int)SpecialObjectType.RobotVacuum;
         public override string ObjectId => Key;
         public override LevelItemTutorial? Tutorial => _tutorial;
         public List<Vector3> WayPoints { get; set; } = DefaultWayPoints.ToList();
         public float RobotVacuumSpeed { get; set; } = DefaultSpeed;
-        public IReadOnlyList<Level.RobotVacuumObject> RobotVacuums => _robotVacuums;
+        public IReadOnlyList<RobotVacuumObject> RobotVacuums => _robotVacuums;
 
         protected override void OnRun()
         {
@@ -203,7 +202,7 @@ namespace Brackwood.Items
             for (int i = 0; i < count; i++)
             {
                 var at = WayPoints.Count > 0 ? WayPoints[i % WayPoints.Count] : new Vector3(0, DriveHeight, 17f);
-                if (Make<Level.RobotVacuumObject>(at, Quaternion.Identity) is not { } vacuum) break;
+                if (Make<RobotVacuumObject>(at, Quaternion.Identity) is not { } vacuum) break;
                 vacuum.PhysicsController?.Freeze();
                 _robotVacuums.Add(vacuum);
             }

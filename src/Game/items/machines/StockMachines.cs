@@ -3,10 +3,9 @@ using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
-using Brackwood.Items;
 using Brackwood.Level;
 
-namespace Brackwood.Level
+namespace Brackwood.Items
 {
     /// <summary>
     /// A machine with a hidden stock of regular pieces that it throws onto the board lap after lap, one piece of
@@ -256,7 +255,7 @@ namespace Brackwood.Items
     /// pieces handed to the machine once the level has wired them.
     /// </summary>
     public abstract class StockMachineItemHandler<TEntry, TMachine> : MachineItemHandler<TEntry>
-        where TEntry : SpecialObjectLevelData where TMachine : Level.StockThrowerObject
+        where TEntry : SpecialObjectLevelData where TMachine : StockThrowerObject
     {
         protected readonly List<BasicObjectLevelData> _pieceEntries = new();
         protected TMachine? _machine;
@@ -319,7 +318,7 @@ namespace Brackwood.Items
     }
 
     /// <summary>The revolving door: it throws the level's baggage every "DoorFrequency" seconds; a win stops it for good.</summary>
-    public sealed class RevolvingDoorItemHandler : StockMachineItemHandler<RevolvingDoorSpecialObjectLevelData, Level.RevolvingDoorObject>
+    public sealed class RevolvingDoorItemHandler : StockMachineItemHandler<RevolvingDoorSpecialObjectLevelData, RevolvingDoorObject>
     {
         public const string Key = "RevolvingDoorObject", BaggageId = "f2HIv_Special_Baggage";
 
@@ -336,7 +335,7 @@ namespace Brackwood.Items
     }
 
     /// <summary>The popcorn machine: it pops the level's popcorn every "JunkFrequency" seconds and keeps going after a win.</summary>
-    public sealed class JunkGeneratorItemHandler : StockMachineItemHandler<JunkGeneratorSpecialLevelData, Level.JunkGeneratorObject>
+    public sealed class JunkGeneratorItemHandler : StockMachineItemHandler<JunkGeneratorSpecialLevelData, JunkGeneratorObject>
     {
         public const string Key = "JunkGeneratorObject", PopcornId = "3971_Popcorn_Junk";
 

@@ -1,4 +1,6 @@
-namespace Brackwood.Level;
+using Brackwood.Level;
+
+namespace Brackwood.Items;
 
 /// <summary>The taker mechanics' entry checks.</summary>
 public static class TakerChecks

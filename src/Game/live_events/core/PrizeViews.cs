@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;

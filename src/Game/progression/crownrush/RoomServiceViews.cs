@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brackwood.App.Config;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;

@@ -1,7 +1,6 @@
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
 
@@ -64,8 +63,7 @@ public sealed class SRoomServiceDataHub : SRecordDataHub<RoomServiceSaveData>
 
     protected override void OnInitialize()
     {
-        var config = Brackwood.Economy.EconomyHubSupport.ReadDocument<SRoomServiceConfigData>(ConfigKey, "");
-        if (config is null || !ApplyConfigData(config)) ApplyConfigData(SExtensions.TryConvertStringToJSON<SRoomServiceConfigData>(_defaultValue));
+        Brackwood.Economy.EconomyHubSupport.ApplyRemoteOrDefault<SRoomServiceConfigData>(ConfigKey, _defaultValue, ApplyConfigData);
         SetCurrentCrownRushIndex();
     }
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
+using Brackwood.Services.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.Progression;

@@ -2,7 +2,6 @@ using System.Globalization;
 using Brackwood.App.Config;
 using Brackwood.App.Startup;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Platform;

@@ -3,9 +3,9 @@ using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Services.Gateway;
 
 namespace Brackwood.Progression;
 

@@ -3,7 +3,6 @@ using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Board;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Vessick.Rud.Core;

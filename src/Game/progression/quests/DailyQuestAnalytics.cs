@@ -4,7 +4,6 @@ using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 
 namespace Brackwood.Progression;
 

@@ -1,4 +1,4 @@
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 
 namespace Brackwood.Progression;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 
 namespace Brackwood.Progression;

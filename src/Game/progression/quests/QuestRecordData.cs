@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brackwood.Data;
 
-namespace Brackwood.Data.Neighbours;
+namespace Brackwood.Progression;
 
 // The daily quests' objects stored in the quest record.
 

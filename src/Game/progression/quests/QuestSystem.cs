@@ -2,7 +2,6 @@ using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Brackwood.Level;
 using Brackwood.LevelFlow;

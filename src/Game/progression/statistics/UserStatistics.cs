@@ -3,6 +3,7 @@ using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Platform;
+using Brackwood.Services.Gateway;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
 

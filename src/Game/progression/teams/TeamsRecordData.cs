@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Brackwood.Data.Neighbours;
+namespace Brackwood.Progression;
 
 // The simulated teams' objects stored in the teams record; unknown members are kept through a round trip.
 

@@ -1,7 +1,6 @@
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
 
@@ -92,8 +91,7 @@ public sealed class SWeeklyChallengeDataHub : SRecordDataHub<WeeklyChallengeSave
     {
         _onNextRewardEarned += OnNextRewardAchieved;
         OnResetWeekly += OnWeeklyChallengeIsOver;
-        var config = Brackwood.Economy.EconomyHubSupport.ReadDocument<SWeeklyChallengeConfigData>(ConfigKey, "");
-        if (config is null || !ApplyConfigData(config)) ApplyConfigData(SExtensions.TryConvertStringToJSON<SWeeklyChallengeConfigData>(_defaultValue));
+        Brackwood.Economy.EconomyHubSupport.ApplyRemoteOrDefault<SWeeklyChallengeConfigData>(ConfigKey, _defaultValue, ApplyConfigData);
     }
 
     protected override void OnDeInitialize()

@@ -3,7 +3,6 @@ using System.Numerics;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;

@@ -1,11 +1,10 @@
 using Brackwood.App.Config;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
 
-namespace Brackwood.Data.Neighbours
+namespace Brackwood.UI
 {
     /// <summary>One step of a feature's introduction: its text and what it sets going.</summary>
     public sealed class STutorialData

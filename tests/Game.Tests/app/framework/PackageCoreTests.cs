@@ -17,6 +17,7 @@ public class PackageCoreTests
     [InlineData(61, TimeFormat.X_X_X, "0H 1M 1S")]
     [InlineData(61, TimeFormat.X, "1M ")]
     [InlineData(59, TimeFormat.X_X, "0M 59S")]
+    [InlineData(59, TimeFormat.X_X_X, "0H 0M 59S")]
     [InlineData(2.5, TimeFormat.X, "2.5S ")]
     [InlineData(0, TimeFormat.X_X, "")]
     [InlineData(-90061, TimeFormat.X_X_X_X, "")]

@@ -1,6 +1,5 @@
 using Brackwood.App.Startup;
 using Brackwood.Data;
-using Brackwood.Data.Neighbours;
 using Brackwood.Tests.Data;
 using Vessick.Pendrel.Package.Core;
 

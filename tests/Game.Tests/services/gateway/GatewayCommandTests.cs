@@ -2,6 +2,7 @@ using Brackwood.Backend.GameBackend;
 using Brackwood.Platform.PlayFab;
 using Brackwood.Platform.PlayFab.ClientModels;
 using Brackwood.Progression;
+using Brackwood.Services.Gateway;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
 using static Vessick.Tolvane.Gateway.SGetPlayerProfileResponseModel;
@@ -36,6 +37,12 @@ public class GatewayCommandTests : IDisposable
         Assert.NotEqual(android.MasterId, ios.MasterId);
         Assert.Equal(("ios-1", 1, ios.MasterId), (ios.CustomId, ios.TryCount, ios.AuthenticationContext!.PlayFabId));
         Assert.Equal(accountInfo, ios.CreateDate != default);
+
+        // The success lines: the iOS one also says whether the account is new; neither names the device.
+        string created = $" (CreateDate: {ios.CreateDate.ToString("O", System.Globalization.CultureInfo.InvariantCulture)})";
+        Assert.Contains(_bed.Game.Lines, l => l.Contains($"[LoginWithIOSDeviceId] - OnSuccess (PlatformId: {ios.MasterId}) (NewlyCreated: True){created}", StringComparison.Ordinal));
+        Assert.Contains(_bed.Game.Lines, l => l.Contains($"[LoginWithAndroidDeviceId] - OnSuccess (PlatformId: {android.MasterId}) (CreateDate:", StringComparison.Ordinal));
+        Assert.DoesNotContain(_bed.Game.Lines, l => l.Contains("android-1", StringComparison.Ordinal) || l.Contains("ios-1", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -189,7 +189,7 @@ public sealed class DailyQuestProgressNotificationView : QuestProgressBannerView
 
     public void AddNotificationQueue(Quest quest) => _questQueue.Enqueue(quest);
 
-    public void SetReward(IReadOnlyList<Data.Neighbours.SRewardData>? rewards) => _rewardViewBehaviour?.SetReward(rewards);
+    public void SetReward(IReadOnlyList<Data.SRewardData>? rewards) => _rewardViewBehaviour?.SetReward(rewards);
 
     protected override bool TakeNext()
     {

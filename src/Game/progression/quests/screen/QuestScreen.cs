@@ -3,7 +3,7 @@ using System.Text.RegularExpressions;
 using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.UI;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brackwood.Data.Neighbours;
+using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
@@ -156,6 +156,21 @@ public static class QuestScreenKit
         return tabs;
     }
 
+    /// <summary>A quest's progress bar at the foot of its card or banner: the filled image and its "n/m" text.</summary>
+    private static (Image Fill, Text Text, RectTransform Bar) ProgressBar(Transform parent)
+    {
+        var barBack = Ui.CreateImage("Bar", parent, BarBack, new Vector2(470, 56));
+        barBack.CornerRadius = 28f;
+        SUiKit.Anchor(barBack.RectTransform, new Vector2(0f, 0f), new Vector2(200, 34));
+        var fill = Ui.CreateImage("Fill", barBack.RectTransform, BarFill, new Vector2(470, 56));
+        fill.CornerRadius = 28f;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = UiFillMethod.Horizontal;
+        var barText = SUiKit.CreateLabel("Progress", barBack.RectTransform, "0/1", 40f, new Vector2(470, 56), bold: true);
+        barText.Color = ColorF.White;
+        return (fill, barText, barBack.RectTransform);
+    }
+
     private static T BuildCard<T>(RectTransform parent, string name, Vector2 top, ColorF color, RectTransform rewardTarget) where T : DailyQuestCardView, new()
     {
         var back = Ui.CreateImage(name, parent, color, CardSize);
@@ -166,17 +181,7 @@ public static class QuestScreenKit
 
         var progress = Item<InProgressLineItem>(rt, "InProgress", color);
         progress._rewardViewBehaviour = RewardStrip(progress.Transform, new Vector2(-40, 0));
-        var barBack = Ui.CreateImage("Bar", progress.Transform, BarBack, new Vector2(470, 56));
-        barBack.CornerRadius = 28f;
-        SUiKit.Anchor(barBack.RectTransform, new Vector2(0f, 0f), new Vector2(200, 34));
-        var fill = Ui.CreateImage("Fill", barBack.RectTransform, BarFill, new Vector2(470, 56));
-        fill.CornerRadius = 28f;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = UiFillMethod.Horizontal;
-        var barText = SUiKit.CreateLabel("Progress", barBack.RectTransform, "0/1", 40f, new Vector2(470, 56), bold: true);
-        barText.Color = ColorF.White;
-        progress._progressBar = fill;
-        progress._progressTextMesh = barText;
+        (progress._progressBar, progress._progressTextMesh, _) = ProgressBar(progress.Transform);
         card.InProgressLineItem = progress;
 
         var waiting = Item<WaitingForClaimLineItem>(rt, "WaitingForClaim", color);
@@ -376,18 +381,7 @@ public static class QuestScreenKit
         text.Wrap = true;
         SUiKit.Anchor(text.RectTransform, new Vector2(0f, 1f), new Vector2(200, -16));
         view._questInfoTextMesh = text;
-        var barBack = Ui.CreateImage("Bar", rt, BarBack, new Vector2(470, 56));
-        barBack.CornerRadius = 28f;
-        SUiKit.Anchor(barBack.RectTransform, new Vector2(0f, 0f), new Vector2(200, 34));
-        var fill = Ui.CreateImage("Fill", barBack.RectTransform, BarFill, new Vector2(470, 56));
-        fill.CornerRadius = 28f;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = UiFillMethod.Horizontal;
-        var barText = SUiKit.CreateLabel("Progress", barBack.RectTransform, "0/1", 40f, new Vector2(470, 56), bold: true);
-        barText.Color = ColorF.White;
-        view._progressBar = fill;
-        view._progressTextMesh = barText;
-        view._progressBarTransform = barBack.RectTransform;
+        (view._progressBar, view._progressTextMesh, view._progressBarTransform) = ProgressBar(rt);
         var tick = Ui.CreateImage("Tick", rt, BarFill, new Vector2(90, 90));
         tick.CornerRadius = 45f;
         SUiKit.Anchor(tick.RectTransform, new Vector2(0f, 0f), new Vector2(390, 16));

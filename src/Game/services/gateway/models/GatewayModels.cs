@@ -1,5 +1,6 @@
 using Brackwood.Platform.PlayFab;
 using Brackwood.Progression;
+using Brackwood.Services.Gateway;
 
 namespace Vessick.Tolvane.Gateway;
 
@@ -8,18 +9,19 @@ namespace Vessick.Tolvane.Gateway;
 
 // ---- authentication ----
 
-public class SLoginWithAndroidDeviceIdRequestModel : SCommandRequestModel
+/// <summary>What a device log-in asks: the device id and whether to fetch the account information.</summary>
+public abstract class SDeviceLoginRequestModel : SCommandRequestModel
 {
     /// <summary>The device id to log in with (a credential: never logged).</summary>
     public string CustomId { get; set; } = "";
-    /// <summary>Not read by the gateway.</summary>
-    public int TryCount { get; set; }
     /// <summary>Ask for the account information (its creation date) with the log-in.</summary>
     public bool GetUserAccountInfo { get; set; }
 }
 
-public class SLoginWithAndroidDeviceIdResponseModel : SCommandResponseModel
+/// <summary>What a device log-in answers.</summary>
+public abstract class SDeviceLoginResponseModel : SCommandResponseModel
 {
+    /// <summary>The device id that was sent.</summary>
     public string CustomId { get; set; } = "";
     /// <summary>The back-end player id.</summary>
     public string MasterId { get; set; } = "";
@@ -28,20 +30,17 @@ public class SLoginWithAndroidDeviceIdResponseModel : SCommandResponseModel
     public DateTime CreateDate { get; set; }
 }
 
-public class SLoginWithIOSDeviceIdRequestModel : SCommandRequestModel
+public class SLoginWithAndroidDeviceIdRequestModel : SDeviceLoginRequestModel
 {
-    public string CustomId { get; set; } = "";
-    public bool GetUserAccountInfo { get; set; }
+    /// <summary>Not read by the gateway.</summary>
+    public int TryCount { get; set; }
 }
 
-public class SLoginWithIOSDeviceIdResponseModel : SCommandResponseModel
-{
-    public string CustomId { get; set; } = "";
-    public string MasterId { get; set; } = "";
-    public int TryCount { get; set; }
-    public PlayFabAuthenticationContext? AuthenticationContext { get; set; }
-    public DateTime CreateDate { get; set; }
-}
+public class SLoginWithAndroidDeviceIdResponseModel : SDeviceLoginResponseModel { }
+
+public class SLoginWithIOSDeviceIdRequestModel : SDeviceLoginRequestModel { }
+
+public class SLoginWithIOSDeviceIdResponseModel : SDeviceLoginResponseModel { }
 
 public class SLoginWithFacebookRequestModel : SCommandRequestModel
 {

@@ -1,4 +1,4 @@
-namespace Brackwood.Progression;
+namespace Brackwood.Services.Gateway;
 
 // Types of the statistics and leaderboard systems that the gateway's models carry.
 

@@ -41,53 +41,61 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
         }
     }
 
-    public class LoginWithAndroidDeviceId : LoginCommand<SLoginWithAndroidDeviceIdRequestModel, SLoginWithAndroidDeviceIdResponseModel, LoginWithAndroidDeviceIDRequest>
+    /// <summary>
+    /// The one form of a device log-in: the device id goes in the platform's own field, the account is made when
+    /// none holds the id, and the answer carries the id sent, the player id, the tries and the creation date.
+    /// </summary>
+    public abstract class DeviceLoginCommand<TRequestModel, TResponseModel, TRequest> : LoginCommand<TRequestModel, TResponseModel, TRequest>
+        where TRequestModel : SDeviceLoginRequestModel
+        where TResponseModel : SDeviceLoginResponseModel, new()
+        where TRequest : LoginRequestCommon
     {
-        protected override LoginWithAndroidDeviceIDRequest MakeRequest(SLoginWithAndroidDeviceIdRequestModel requestModel) => new()
-        {
-            AndroidDeviceId = requestModel.CustomId,
-            CreateAccount = true,
-            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserAccountInfo = requestModel.GetUserAccountInfo },
-        };
+        /// <summary>A request carrying <paramref name="deviceId"/> in the platform's device-id field.</summary>
+        protected abstract TRequest WithDeviceId(string deviceId);
 
-        protected override void Send(LoginWithAndroidDeviceIDRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError) =>
-            PlayFabClientAPI.LoginWithAndroidDeviceID(request, onResult, onError);
+        protected abstract string? DeviceIdOf(TRequest request);
 
-        protected override SLoginWithAndroidDeviceIdResponseModel MakeResponse(LoginWithAndroidDeviceIDRequest request, LoginResult result) => new()
+        protected sealed override TRequest MakeRequest(TRequestModel requestModel)
         {
-            CustomId = request.AndroidDeviceId ?? "",
+            var request = WithDeviceId(requestModel.CustomId);
+            request.CreateAccount = true;
+            request.InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserAccountInfo = requestModel.GetUserAccountInfo };
+            return request;
+        }
+
+        protected sealed override TResponseModel MakeResponse(TRequest request, LoginResult result) => new()
+        {
+            CustomId = DeviceIdOf(request) ?? "",
             MasterId = result.PlayFabId ?? "",
             TryCount = RequestCounter,
             AuthenticationContext = result.AuthenticationContext,
             CreateDate = LoginLogs.CreateDateOf(result),
         };
 
-        protected override string SuccessDetails(SLoginWithAndroidDeviceIdResponseModel response, LoginResult result) => LoginLogs.CreateDate(response.CreateDate);
+        protected override string SuccessDetails(TResponseModel response, LoginResult result) => LoginLogs.CreateDate(response.CreateDate);
     }
 
-    public class LoginWithIOSDeviceId : LoginCommand<SLoginWithIOSDeviceIdRequestModel, SLoginWithIOSDeviceIdResponseModel, LoginWithIOSDeviceIDRequest>
+    public class LoginWithAndroidDeviceId : DeviceLoginCommand<SLoginWithAndroidDeviceIdRequestModel, SLoginWithAndroidDeviceIdResponseModel, LoginWithAndroidDeviceIDRequest>
     {
-        protected override LoginWithIOSDeviceIDRequest MakeRequest(SLoginWithIOSDeviceIdRequestModel requestModel) => new()
-        {
-            DeviceId = requestModel.CustomId,
-            CreateAccount = true,
-            InfoRequestParameters = new GetPlayerCombinedInfoRequestParams { GetUserAccountInfo = requestModel.GetUserAccountInfo },
-        };
+        protected override LoginWithAndroidDeviceIDRequest WithDeviceId(string deviceId) => new() { AndroidDeviceId = deviceId };
+
+        protected override string? DeviceIdOf(LoginWithAndroidDeviceIDRequest request) => request.AndroidDeviceId;
+
+        protected override void Send(LoginWithAndroidDeviceIDRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError) =>
+            PlayFabClientAPI.LoginWithAndroidDeviceID(request, onResult, onError);
+    }
+
+    public class LoginWithIOSDeviceId : DeviceLoginCommand<SLoginWithIOSDeviceIdRequestModel, SLoginWithIOSDeviceIdResponseModel, LoginWithIOSDeviceIDRequest>
+    {
+        protected override LoginWithIOSDeviceIDRequest WithDeviceId(string deviceId) => new() { DeviceId = deviceId };
+
+        protected override string? DeviceIdOf(LoginWithIOSDeviceIDRequest request) => request.DeviceId;
 
         protected override void Send(LoginWithIOSDeviceIDRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError) =>
             PlayFabClientAPI.LoginWithIOSDeviceID(request, onResult, onError);
 
-        protected override SLoginWithIOSDeviceIdResponseModel MakeResponse(LoginWithIOSDeviceIDRequest request, LoginResult result) => new()
-        {
-            CustomId = request.DeviceId ?? "",
-            MasterId = result.PlayFabId ?? "",
-            TryCount = RequestCounter,
-            AuthenticationContext = result.AuthenticationContext,
-            CreateDate = LoginLogs.CreateDateOf(result),
-        };
-
         protected override string SuccessDetails(SLoginWithIOSDeviceIdResponseModel response, LoginResult result) =>
-            LoginLogs.NewlyCreated(result) + LoginLogs.CreateDate(response.CreateDate);
+            LoginLogs.NewlyCreated(result) + base.SuccessDetails(response, result);
     }
 
     public class LoginWithFacebook : LoginCommand<SLoginWithFacebookRequestModel, SLoginWithFacebookResponseModel, LoginWithFacebookRequest>

@@ -92,7 +92,7 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
         {
             var statistics = new List<StatisticUpdate>();
             var line = new StringBuilder($"[{CommandName}] - OnRequest: ");
-            foreach (var data in requestModel.StatisticDataList ?? new List<Brackwood.Progression.StatisticData?>())
+            foreach (var data in requestModel.StatisticDataList ?? new List<Brackwood.Services.Gateway.StatisticData?>())
             {
                 if (data == null) continue;
                 statistics.Add(new StatisticUpdate { StatisticName = data.Key.ToString(), Value = data.Value });

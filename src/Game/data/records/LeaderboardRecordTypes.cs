@@ -1,10 +1,10 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Brackwood.Data.Neighbours;
+namespace Brackwood.Data;
 
-// Smallest working forms of the progression features' types stored in the records. Unknown
-// members are kept through a round trip.
+// The leaderboards' rows and prize packs that the leaderboard record stores. Unknown members are kept
+// through a round trip.
 
 /// <summary>One row of any leaderboard table.</summary>
 public sealed class LeaderboardPlayerData

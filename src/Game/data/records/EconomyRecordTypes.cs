@@ -1,11 +1,12 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Brackwood.Data.Neighbours;
+namespace Brackwood.Data;
 
-// Smallest working forms of the economy's types that the records store. The economy owns them;
-// when it is built these move there. Shapes whose members are not all known here keep unknown
-// members through a round trip (extension data), so nothing stored is lost.
+// The economy's values that the records store: rewards, purchases and purchase statistics, the daily
+// reward's progress, the power-up kinds, and the store's title lookup the purchase record reads (the
+// store fills it). Shapes that older saves wrote with more members keep those through a round trip
+// (extension data), so nothing stored is lost.
 
 public enum SRewardTypeEnum { Heart = 0, Coin = 1, PowerUp = 2, Booster = 3 }
 

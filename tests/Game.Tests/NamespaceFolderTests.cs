@@ -1,0 +1,79 @@
+using System.Globalization;
+using System.Text;
+
+namespace Brackwood.Tests;
+
+/// <summary>
+/// Every type of the game assembly is in the namespace of its subsystem folder, but for the libraries that keep
+/// a namespace of their own. A partial type that another folder extends keeps the namespace of one of its folders.
+/// </summary>
+public class NamespaceFolderTests
+{
+    /// <summary>The namespace of each subsystem folder; app and services are divided by subfolder below theirs.</summary>
+    internal static readonly Dictionary<string, string> FolderNamespace = new(StringComparer.Ordinal)
+    {
+        ["app"] = "Brackwood.App.",
+        ["services"] = "Brackwood.Services.",
+        ["data"] = "Brackwood.Data",
+        ["level"] = "Brackwood.Level",
+        ["board"] = "Brackwood.Board",
+        ["items"] = "Brackwood.Items",
+        ["level_flow"] = "Brackwood.LevelFlow",
+        ["ui"] = "Brackwood.UI",
+        ["economy"] = "Brackwood.Economy",
+        ["progression"] = "Brackwood.Progression",
+        ["live_events"] = "Brackwood.LiveEvents",
+        ["content"] = "Brackwood.Content",
+        ["analytics"] = "Brackwood.Analytics",
+        ["tools"] = "Brackwood.Tools",
+        ["composition"] = "Brackwood.Composition",
+    };
+
+    /// <summary>The libraries inside the game that keep their own namespaces, and the folder each lives in.</summary>
+    internal static readonly (string Folder, string Namespace)[] OwnNamespaces =
+    [
+        ("app", "Vessick.Rud.Core"),
+        ("app", "Vessick.Rud.MVC"),
+        ("app", "Vessick.Pendrel.Package.Core"),
+        ("services", "Vessick.Tolvane.Gateway"),
+        ("services", "Vessick.Tolvane.Gateway.SPlayFab"),
+        ("services", "Vessick.Tolvane.Gateway.SPlayFab.Modules.AccountData"),
+        ("services", "Vessick.Tolvane.Gateway.SPlayFab.Modules.Statistics"),
+        ("services", "Vessick.Tolvane.Gateway.SPlayFab.Modules.DisplayName.Command"),
+        ("services", "com.vessick.remoteconfig"),
+        ("services", "com.vessick.remoteconfig.tests"),
+    ];
+
+    internal static bool Fits(string folder, string ns)
+    {
+        if (OwnNamespaces.Contains((folder, ns))) return true;
+        if (!FolderNamespace.TryGetValue(folder, out string? expected)) return false;
+        return expected.EndsWith('.') ? ns.StartsWith(expected, StringComparison.Ordinal) && ns.Length > expected.Length : ns == expected;
+    }
+
+    [Theory]
+    [InlineData("items", "Brackwood.Items", true)]
+    [InlineData("items", "Brackwood.Level", false)]
+    [InlineData("items", "Brackwood.ItemsExtra", false)]
+    [InlineData("data", "Brackwood.Data.Neighbours", false)]
+    [InlineData("app", "Brackwood.App.Startup", true)]
+    [InlineData("app", "Brackwood.App", false)]
+    [InlineData("services", "Brackwood.Services.Sdk", true)]
+    [InlineData("services", "Vessick.Tolvane.Gateway", true)]
+    [InlineData("progression", "Vessick.Tolvane.Gateway", false)] // a library's namespace only in its own folder
+    [InlineData("ui", "", false)]
+    public void A_namespace_fits_its_folder_by_the_table(string folder, string ns, bool fits) => Assert.Equal(fits, Fits(folder, ns));
+
+    [Fact]
+    public void Every_game_type_is_in_the_namespace_of_its_folder()
+    {
+        var refs = GameAssemblyReferences.Read(Path.Combine(AppContext.BaseDirectory, "Brackwood.Game.dll"));
+        Assert.NotEmpty(refs.Placed);
+        var off = refs.Placed.Where(static t => !t.Folders.Any(f => Fits(f, t.Namespace)))
+            .OrderBy(static t => t.Folders[0], StringComparer.Ordinal).ThenBy(static t => t.FullName, StringComparer.Ordinal).ToList();
+        var message = new StringBuilder();
+        message.AppendLine(CultureInfo.InvariantCulture, $"{off.Count} types are not in the namespace of their folder:");
+        foreach (var t in off) message.AppendLine(CultureInfo.InvariantCulture, $"  {string.Join("+", t.Folders)}: {t.FullName}");
+        Assert.True(off.Count == 0, message.ToString());
+    }
+}
