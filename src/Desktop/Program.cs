@@ -141,7 +141,7 @@ public static class Program
         ScriptedPurchase.Install(engine, launch);
         ScriptedMenuTab.Install(engine, launch);
         ScriptedProgress.Install(engine, launch);
-        if (launch.SeenTutorials) using (GameEngine.Enter(engine)) Brackwood.UI.TutorialsSeen.All = true;
+        if (launch.SeenTutorials) using (GameEngine.Enter(engine)) Brackwood.Level.TutorialsSeen.All = true;
         if (launch.Won is { } won) ScriptedWin.Install(engine, won);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
         Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened
@@ -184,7 +184,7 @@ public static class Program
         ScriptedPurchase.Install(host.Engine, launch);
         ScriptedMenuTab.Install(host.Engine, launch);
         ScriptedProgress.Install(host.Engine, launch);
-        if (launch.SeenTutorials) using (GameEngine.Enter(host.Engine)) Brackwood.UI.TutorialsSeen.All = true;
+        if (launch.SeenTutorials) using (GameEngine.Enter(host.Engine)) Brackwood.Level.TutorialsSeen.All = true;
         if (launch.Won is { } won) ScriptedWin.Install(host.Engine, won);
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(host.Engine, popup) : null;
         if (!StartPath.RunHeadlessStart(host, () => signals.Requested))

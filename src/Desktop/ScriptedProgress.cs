@@ -29,7 +29,7 @@ public static class ScriptedProgress
                 if (f.UnlocksAt.value < level) f.FTUE_Data.IsIntroduced.value = true;
         // The menu's steps of earlier levels (the teams' and ranks' tabs, the quest tab and its cards, the shop's daily
         // reward...) are marked seen as they attach.
-        TutorialsSeen.BeforeLevel = level;
+        Brackwood.Level.TutorialsSeen.BeforeLevel = level;
         Brackwood.App.Config.RareDudaVur.IsUserJustOpenedApp.value = false;
     }
 }

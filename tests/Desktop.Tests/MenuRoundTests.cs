@@ -46,7 +46,7 @@ public class MenuRoundTests
         {
             StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
             // A returning player: the menu's tutorials and introductions are behind them.
-            TutorialsSeen.All = true;
+            Brackwood.Level.TutorialsSeen.All = true;
         }
         Assert.True(StartPath.RunHeadlessStart(host));
         return host;

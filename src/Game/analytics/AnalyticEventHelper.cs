@@ -300,7 +300,7 @@ public static partial class AnalyticEventHelper
         if (Scene is not { Level: { } level } scene || scene.Engine.FindObjectOfType<LevelObjectsManager>() is not { } registry) return map;
         var entries = new Dictionary<string, BasicObjectLevelData>(StringComparer.Ordinal);
         foreach (var e in level.ObjectLevelDataList.OfType<BasicObjectLevelData>())
-            entries.TryAdd(Brackwood.Board.Extensions.CreateCompositeKeyForGroupName(e), e);
+            entries.TryAdd(Brackwood.Level.Extensions.CreateCompositeKeyForGroupName(e), e);
         int goals = 0, junk = 0, goalKinds = 0, junkKinds = 0;
         foreach (var o in registry.AllObjects)
             if (!string.IsNullOrEmpty(o.ObjectGroupName) && entries.TryGetValue(o.ObjectGroupName, out var e)) { if (e.IsMissionOrder) goals++; else junk++; }

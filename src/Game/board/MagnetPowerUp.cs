@@ -15,7 +15,7 @@ public readonly record struct MagnetMission(string CompoundKey, bool IsValueComp
 /// one's collection triggers at the merge point; and the non-mergeable classes whose content it takes
 /// (the bubble rule). A class matches only exactly.
 /// </summary>
-public sealed partial class MagnetProtocol
+public sealed class MagnetProtocol
 {
     public sealed record NonMissionType(Type Type, bool Vacuumable, Action<NewObjectBase, Vector3>? Reaction);
 
@@ -27,19 +27,16 @@ public sealed partial class MagnetProtocol
         // The kinds that exist on the board today; their item handlers react through the board services' hooks.
         _nonMissionTypes.Add(new NonMissionType(typeof(CageBirdKeyObject), true, (_, _) => Reactions.ReleaseBird?.Invoke()));
         _nonMissionTypes.Add(new NonMissionType(typeof(FlameThrowerObject), true, (_, p) => Reactions.MeltIceCubes?.Invoke(p)));
-        // Each family of mechanics adds its kinds in a file of its own.
-        AddCollectibleKinds();
-        AddTakerKinds();
-        AddBlockerKinds();
-        AddEnclosureKinds();
-        AddMachineKinds();
+        foreach (var add in FamilyKinds) add(this);
     }
 
-    partial void AddCollectibleKinds();
-    partial void AddTakerKinds();
-    partial void AddBlockerKinds();
-    partial void AddEnclosureKinds();
-    partial void AddMachineKinds();
+    private static readonly List<Action<MagnetProtocol>> FamilyKinds = [];
+
+    /// <summary>
+    /// Adds a family of mechanics' kinds to every protocol made from now on, after those added before; each family
+    /// registers once, when the game is put together.
+    /// </summary>
+    public static void AddFamily(Action<MagnetProtocol> addKinds) => FamilyKinds.Add(addKinds);
 
     /// <summary>The item handlers' answers to a magnet collection, per engine (none until the handlers exist).</summary>
     public sealed class Reactions

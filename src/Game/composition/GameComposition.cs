@@ -16,6 +16,7 @@ public static partial class GameComposition
     public static void Compose()
     {
         if (Interlocked.Exchange(ref _composed, 1) != 0) return;
+        RegisterLevel();
         RegisterServices();
         RegisterStartup();
         RegisterDataHubs();
@@ -28,6 +29,9 @@ public static partial class GameComposition
     [ModuleInitializer]
 #pragma warning restore CA2255
     internal static void ComposeOnLoad() => Compose();
+
+    /// <summary>The special mechanics' board-object kinds, entry checks and magnet kinds.</summary>
+    static partial void RegisterLevel();
 
     /// <summary>The game services of the service locator, in their start-up order.</summary>
     static partial void RegisterServices();

@@ -10,7 +10,7 @@ namespace Brackwood.Level;
 /// piece) until richer models exist, with the kind's component, collider and the wiring of its pieces.
 /// Keys are the mechanics' object keys, which are also the group names of their objects.
 /// </summary>
-public static partial class ItemKindLooks
+public static class ItemKindLooks
 {
     public const string CageBirdCage = "CageBirdCage", IceCube = "IceCubeObject", Clock = "ClockObject",
         WeeklyKey = "WeeklyChallengeKey", JigsawPiece = "JigSawPuzzleObject", RenovationItem = "RenovationEventObject",
@@ -26,7 +26,7 @@ public static partial class ItemKindLooks
     /// <summary>What a kind's wiring sees of its freshly built tree.</summary>
     public sealed record BuildContext(SceneObject Root, Transform Model, IReadOnlyDictionary<string, Transform> Nodes, NewObjectBase Board);
 
-    private static ColorF C(uint rgb) => ColorF.FromRgb(rgb);
+    internal static ColorF C(uint rgb) => ColorF.FromRgb(rgb);
     private static Vector3 V(float x, float y, float z) => new(x, y, z);
     private static ObjectLookCollider Collider(LookColliderKind kind, Vector3 size, Vector3 offset = default) =>
         new() { Kind = kind, Size = [size.X, size.Y, size.Z], Offset = [offset.X, offset.Y, offset.Z] };
@@ -158,28 +158,16 @@ public static partial class ItemKindLooks
     /// </summary>
     public sealed record ContentKind(string Key, Type Component, Action<BuildContext>? Wire = null);
 
-    private static readonly List<ContentKind> ContentKinds = CreateContentKinds();
+    private static readonly List<ContentKind> ContentKinds = [];
 
     /// <summary>The kinds whose looks come from content, in registration order.</summary>
     public static IReadOnlyList<ContentKind> FromContent => ContentKinds;
 
-    private static List<ContentKind> CreateContentKinds()
-    {
-        var kinds = new List<ContentKind>();
-        AddCollectibleKinds(kinds);
-        AddTakerKinds(kinds);
-        AddBlockerKinds(kinds);
-        AddEnclosureKinds(kinds);
-        AddMachineKinds(kinds);
-        return kinds;
-    }
-
-    // Each family of mechanics adds the kinds of its board objects in a file of its own.
-    static partial void AddCollectibleKinds(List<ContentKind> kinds);
-    static partial void AddTakerKinds(List<ContentKind> kinds);
-    static partial void AddBlockerKinds(List<ContentKind> kinds);
-    static partial void AddEnclosureKinds(List<ContentKind> kinds);
-    static partial void AddMachineKinds(List<ContentKind> kinds);
+    /// <summary>
+    /// Adds the kinds of one family of mechanics' board objects after those added before; each family registers
+    /// its kinds once, when the game is put together.
+    /// </summary>
+    public static void AddFamily(Action<List<ContentKind>> addKinds) => addKinds(ContentKinds);
 
     /// <summary>The kind drawn from its look document: one renderer per part name, in the first variant's colours.</summary>
     public static SpecialKind FromLook(ContentKind kind, ObjectLook look, LookMeshes m)

@@ -7,7 +7,7 @@ namespace Brackwood.Level;
 /// Checks a level document before it is played: a level that cannot be won or cannot be timed is refused
 /// here rather than stalling the board later.
 /// </summary>
-public static partial class LevelConfigValidator
+public static class LevelConfigValidator
 {
     /// <summary>
     /// Most objects one level may ask for (regular objects plus three per special item): well above any
@@ -122,22 +122,18 @@ public static partial class LevelConfigValidator
         return errors;
     }
 
-    /// <summary>The range checks of each special mechanic's own entry members (and what its entry needs of the level).</summary>
+    /// <summary>A family of mechanics' range checks of a special entry's own members (and what it needs of the level).</summary>
+    public delegate void EntryCheck(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
+
+    private static readonly List<EntryCheck> FamilyChecks = [];
+
+    /// <summary>Adds a family of mechanics' checks after those added before; registered once, when the game is put together.</summary>
+    public static void AddFamily(EntryCheck check) => FamilyChecks.Add(check);
+
     private static void ValidateSpecial(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors)
     {
-        ValidateCollectible(entry, config, at, errors);
-        ValidateTaker(entry, config, at, errors);
-        ValidateBlocker(entry, config, at, errors);
-        ValidateEnclosure(entry, config, at, errors);
-        ValidateMachine(entry, config, at, errors);
+        foreach (var check in FamilyChecks) check(entry, config, at, errors);
     }
-
-    // Each family of mechanics checks its entries in a file of its own.
-    static partial void ValidateCollectible(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
-    static partial void ValidateTaker(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
-    static partial void ValidateBlocker(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
-    static partial void ValidateEnclosure(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
-    static partial void ValidateMachine(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors);
 
     /// <summary>Validates and logs every problem as one error line; true when the document may be played.</summary>
     public static bool CheckAndLog(LevelConfigData? config, string operation)

@@ -14,6 +14,7 @@ public static class LevelRecords
     {
         public readonly GameplaySaveData Gameplay = new();
         public readonly ItemHandlerSaveData ItemHandler = new();
+        public readonly PlayerGeneralSaveData General = new();
     }
 
     private static readonly EngineLocal<Fallback> Memory = new(static () => new Fallback());
@@ -21,11 +22,23 @@ public static class LevelRecords
     public static GameplaySaveData Gameplay => LocalDataSystem.Current?.GameplaySaveDataProvider.Data ?? Memory.Get().Gameplay;
     public static ItemHandlerSaveData ItemHandler => LocalDataSystem.Current?.ItemHandlerSaveDataProvider.Data ?? Memory.Get().ItemHandler;
 
+    /// <summary>The player's general record (the first levels' tutorial states among its values); the interface reads the same one.</summary>
+    public static PlayerGeneralSaveData General => Loaded<PlayerGeneralSaveData>() ?? Memory.Get().General;
+
+    /// <summary>The running data system's loaded record of the type, if any.</summary>
+    public static T? Loaded<T>() where T : SSaveData
+    {
+        var system = LocalDataSystem.Current;
+        if (system is null) return null;
+        foreach (var r in system.GetSaveDataList()) if (r is T t) return t;
+        return null;
+    }
+
     /// <summary>The saved name of an item type: "BasicObject" for the regular objects, else the mechanic's name.</summary>
     public static string ItemName(int itemType) => itemType == -1 ? "BasicObject" : SpecialObjectTypeNames.StoredName((SpecialObjectType)itemType);
 
     /// <summary>True when the item type's first-time tutorial is recorded as shown.</summary>
-    public static bool IsTutorialShown(int itemType) => Brackwood.UI.TutorialsSeen.All ||
+    public static bool IsTutorialShown(int itemType) => TutorialsSeen.All ||
         ItemHandler.ItemHandlerStateDataDictionary.TryGetValue(itemType, out var state) && state.IsShown;
 
     /// <summary>Records the item type's tutorial as shown unless a state is already there.</summary>

@@ -396,8 +396,8 @@ public static class TutorialLevels
     public const string GoalExplanationText = "Collect these goal items to win the level!";
     public const float FirstLevelTextSeconds = 4f;
 
-    public static bool IsSeen(int levelIndex) => TutorialsSeen.All || UiRecords.General.GetTutorialData(SeenKeyPrefix + levelIndex) != 0;
-    public static void MarkSeen(int levelIndex) => UiRecords.General.SetTutorialData(SeenKeyPrefix + levelIndex, 1);
+    public static bool IsSeen(int levelIndex) => TutorialsSeen.All || LevelRecords.General.GetTutorialData(SeenKeyPrefix + levelIndex) != 0;
+    public static void MarkSeen(int levelIndex) => LevelRecords.General.SetTutorialData(SeenKeyPrefix + levelIndex, 1);
 
     /// <summary>
     /// Gives the level its tutorial controller when the level index carries one the player has not yet

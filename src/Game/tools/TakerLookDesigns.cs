@@ -46,7 +46,7 @@ internal static partial class MechanicLookDesigns
             .Cylinder("Body", 1, V(0.52f, 0.06f, 0.52f), V(0, 0, 0))
             .Ball("Body", 5, 0.12f, V(0, -0.02f, 0.24f))
             .Cylinder("Body", 2, V(0.05f, 0.18f, 0.05f), V(0, -0.18f, 0));
-        foreach (var (name, x, z) in ItemKindLooks.DroneRotors)
+        foreach (var (name, x, z) in Items.TakerLooks.DroneRotors)
         {
             drone.Box("Body", 2, V(0.46f, 0.05f, 0.06f), V(x / 2, 0.02f, z / 2), V(0, MathF.Atan2(-z, x) * 180 / MathF.PI, 0))
                 .Cylinder("Body", 2, V(0.07f, 0.1f, 0.07f), V(x, 0.06f, z))

@@ -189,13 +189,13 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         SetTutorialShowAbility(false);
     }
 
-    private static bool IsDone(TutorialRawData d) => TutorialsSeen.All || (!string.IsNullOrEmpty(d.SaveKey) && UiRecords.General.GetTutorialData(d.SaveKey) != 0);
+    private static bool IsDone(TutorialRawData d) => Level.TutorialsSeen.All || (!string.IsNullOrEmpty(d.SaveKey) && UiRecords.General.GetTutorialData(d.SaveKey) != 0);
 
-    // A player placed at a level (TutorialsSeen.BeforeLevel) has seen the steps the menu showed before it: they are
+    // A player placed at a level (Level.TutorialsSeen.BeforeLevel) has seen the steps the menu showed before it: they are
     // marked done in the record, so every part of the game agrees.
     private bool MarkSeenBeforeScriptedLevel(TutorialRawData d)
     {
-        if (Math.Max(d.LevelToUnlock, FirstMenuLevel()) >= TutorialsSeen.BeforeLevel) return false;
+        if (Math.Max(d.LevelToUnlock, FirstMenuLevel()) >= Level.TutorialsSeen.BeforeLevel) return false;
         if (!string.IsNullOrEmpty(d.SaveKey)) UiRecords.General.SetTutorialData(d.SaveKey, 1);
         return true;
     }

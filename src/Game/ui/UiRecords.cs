@@ -13,20 +13,11 @@ public static class UiRecords
     {
         public readonly SettingsSaveData Settings = new();
         public readonly UiSaveData Ui = new();
-        public readonly PlayerGeneralSaveData General = new();
     }
 
     private static readonly EngineLocal<Fallbacks> Local = new(static () => new Fallbacks());
 
-    public static SettingsSaveData Settings => Loaded<SettingsSaveData>() ?? Local.Get().Settings;
-    public static UiSaveData Ui => Loaded<UiSaveData>() ?? Local.Get().Ui;
-    public static PlayerGeneralSaveData General => Loaded<PlayerGeneralSaveData>() ?? Local.Get().General;
-
-    private static T? Loaded<T>() where T : SSaveData
-    {
-        var system = LocalDataSystem.Current;
-        if (system is null) return null;
-        foreach (var r in system.GetSaveDataList()) if (r is T t) return t;
-        return null;
-    }
+    public static SettingsSaveData Settings => Level.LevelRecords.Loaded<SettingsSaveData>() ?? Local.Get().Settings;
+    public static UiSaveData Ui => Level.LevelRecords.Loaded<UiSaveData>() ?? Local.Get().Ui;
+    public static PlayerGeneralSaveData General => Level.LevelRecords.General;
 }

@@ -338,10 +338,10 @@ public class WeeklyKeyTests
 public class CollectibleDocumentTests
 {
     [Theory]
-    [InlineData(SpecialObjectType.Oyster, LevelConfigValidator.MaxOysterCount, 1, true)]
-    [InlineData(SpecialObjectType.Oyster, LevelConfigValidator.MaxOysterCount + 1, 1, false)]
+    [InlineData(SpecialObjectType.Oyster, CollectibleChecks.MaxOysterCount, 1, true)]
+    [InlineData(SpecialObjectType.Oyster, CollectibleChecks.MaxOysterCount + 1, 1, false)]
     [InlineData(SpecialObjectType.Oyster, 3, 2, false)]
-    [InlineData(SpecialObjectType.Key, LevelConfigValidator.MaxKeyCount + 1, 1, false)]
+    [InlineData(SpecialObjectType.Key, CollectibleChecks.MaxKeyCount + 1, 1, false)]
     public void Collectible_entries_are_range_checked(SpecialObjectType type, int count, int entries, bool playable)
     {
         var level = new LevelConfigData(7, 300, 0, LevelConfigDataType.Json, [new BasicObjectLevelData("Apple", 3, VariantType.Type1, true)]);

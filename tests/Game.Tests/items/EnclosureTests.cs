@@ -261,14 +261,14 @@ public class VendingMachineTests
 public class EnclosureDocumentTests
 {
     [Theory]
-    [InlineData(SpecialObjectType.BirdCage, LevelConfigValidator.MaxCageCount, 1, true)]
-    [InlineData(SpecialObjectType.BirdCage, LevelConfigValidator.MaxCageCount + 1, 1, false)]
+    [InlineData(SpecialObjectType.BirdCage, EnclosureChecks.MaxCageCount, 1, true)]
+    [InlineData(SpecialObjectType.BirdCage, EnclosureChecks.MaxCageCount + 1, 1, false)]
     [InlineData(SpecialObjectType.BirdCage, 1, 2, false)]
-    [InlineData(SpecialObjectType.Bubble, LevelConfigValidator.MaxBubbleCount + 1, 1, false)]
+    [InlineData(SpecialObjectType.Bubble, EnclosureChecks.MaxBubbleCount + 1, 1, false)]
     [InlineData(SpecialObjectType.Bubble, 2, 2, false)]
-    [InlineData(SpecialObjectType.Luggage, LevelConfigValidator.MaxLuggageCount + 1, 1, false)]
+    [InlineData(SpecialObjectType.Luggage, EnclosureChecks.MaxLuggageCount + 1, 1, false)]
     [InlineData(SpecialObjectType.VendingMachine, 0, 1, false)]
-    [InlineData(SpecialObjectType.VendingMachine, LevelConfigValidator.MaxCanCount + 1, 1, false)]
+    [InlineData(SpecialObjectType.VendingMachine, EnclosureChecks.MaxCanCount + 1, 1, false)]
     [InlineData(SpecialObjectType.VendingMachine, 6, 1, true)]
     public void Enclosure_entries_are_range_checked(SpecialObjectType type, int count, int entries, bool playable)
     {

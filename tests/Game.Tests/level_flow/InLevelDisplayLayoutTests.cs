@@ -42,7 +42,7 @@ public class InLevelDisplayLayoutTests
         // One card per goal (the goal groups and the goal mechanics' own), inside the header and side by side.
         var cards = ui.Header.MissionItemsSectionUIView!.AllMissionCards.Select(c => ((RectTransform)c.Transform).ScreenRect).ToList();
         var level = scene.Level!;
-        int goals = level.RegularEntries.Where(static e => e.IsMissionOrder).Select(Brackwood.Board.Extensions.CreateCompositeKeyForGroupName).Distinct().Count()
+        int goals = level.RegularEntries.Where(static e => e.IsMissionOrder).Select(Brackwood.Level.Extensions.CreateCompositeKeyForGroupName).Distinct().Count()
             + level.SpecialEntries.Count(static e => Brackwood.Level.LevelConfigValidator.IsGoalSpecial(e.SpecialType));
         Assert.True(goals >= 4, "level 159 has at least four goals");
         Assert.Equal(goals, cards.Count);

@@ -413,7 +413,7 @@ public class QuestScreenTests
         using var bed = new QuestScreenBed(introduced: false, beforeMenu: q =>
         {
             q.Data.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = level;
-            TutorialsSeen.BeforeLevel = level;
+            Brackwood.Level.TutorialsSeen.BeforeLevel = level;
         });
         StepWithWayOn(bed, 1);
         var tutorials = STutorialManager.Instance!;

@@ -1,12 +1,13 @@
 using System.Numerics;
-using Brackwood.Items;
+using Brackwood.Level;
+using static Brackwood.Level.ItemKindLooks;
 
-namespace Brackwood.Level;
+namespace Brackwood.Items;
 
-public static partial class ItemKindLooks
+public static class CollectibleLooks
 {
     // The board objects of the collectible mechanics whose looks the content tool writes.
-    static partial void AddCollectibleKinds(List<ContentKind> kinds)
+    public static void AddKinds(List<ContentKind> kinds)
     {
         kinds.Add(new ContentKind(Items.DiscoBallItemHandler.Key, typeof(DiscoBallObject), ctx =>
         {

@@ -145,7 +145,7 @@ public sealed class WeeklyKeyItemHandler : SingleEntryItemHandler
     /// </summary>
     public void CheckTutorial()
     {
-        if (PlayerLevelIndex() != WeeklyChallengeGate.UnlocksAt || Brackwood.UI.TutorialsSeen.All) return;
+        if (PlayerLevelIndex() != WeeklyChallengeGate.UnlocksAt || Brackwood.Level.TutorialsSeen.All) return;
         IsThereATutorial = true;
         _tutorial = new WeeklyItemTutorial();
     }

@@ -2,14 +2,15 @@ using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
-using Brackwood.Items;
+using Brackwood.Level;
+using static Brackwood.Level.ItemKindLooks;
 
-namespace Brackwood.Level;
+namespace Brackwood.Items;
 
-public static partial class ItemKindLooks
+public static class EnclosureLooks
 {
     // The board objects of the enclosure mechanics whose looks the content tool writes.
-    static partial void AddEnclosureKinds(List<ContentKind> kinds)
+    public static void AddKinds(List<ContentKind> kinds)
     {
         kinds.Add(new ContentKind(Items.BubbleItemHandler.Key, typeof(BubbleObject), ctx =>
         {

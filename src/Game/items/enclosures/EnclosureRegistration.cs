@@ -1,60 +1,50 @@
 using System.Numerics;
 using Brackwood.Engine;
-using Brackwood.Items;
 using Brackwood.Level;
 
-namespace Brackwood.Items
+namespace Brackwood.Items;
+
+public static partial class ItemHandlerCatalogue
 {
-    public static partial class ItemHandlerCatalogue
+    static partial void AddEnclosureHandlers(Dictionary<string, Func<SceneObject, LevelItemHandler>> factories)
     {
-        static partial void AddEnclosureHandlers(Dictionary<string, Func<SceneObject, LevelItemHandler>> factories)
-        {
-            factories["CageBirdItemHandler"] = static o => o.AddComponent<CageBirdItemHandler>();
-            factories["BubbleItemHandler"] = static o => o.AddComponent<BubbleItemHandler>();
-            factories["LuggageItemHandler"] = static o => o.AddComponent<LuggageItemHandler>();
-            factories["VendingMachineItemHandler"] = static o => o.AddComponent<VendingMachineItemHandler>();
-        }
+        factories["CageBirdItemHandler"] = static o => o.AddComponent<CageBirdItemHandler>();
+        factories["BubbleItemHandler"] = static o => o.AddComponent<BubbleItemHandler>();
+        factories["LuggageItemHandler"] = static o => o.AddComponent<LuggageItemHandler>();
+        factories["VendingMachineItemHandler"] = static o => o.AddComponent<VendingMachineItemHandler>();
     }
 }
 
-namespace Brackwood.Level
+/// <summary>The enclosure mechanics' entry checks and magnet kinds.</summary>
+public static class EnclosureChecks
 {
-    public static partial class LevelConfigValidator
-    {
-        /// <summary>Most cages (three keys each), bubbles, bags (three objects each) and cans one entry may ask for.</summary>
-        public const int MaxCageCount = 10, MaxBubbleCount = 20, MaxLuggageCount = 10, MaxCanCount = 30;
+    /// <summary>Most cages (three keys each), bubbles, bags (three objects each) and cans one entry may ask for.</summary>
+    public const int MaxCageCount = 10, MaxBubbleCount = 20, MaxLuggageCount = 10, MaxCanCount = 30;
 
-        static partial void ValidateEnclosure(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors)
+    public static void Validate(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors)
+    {
+        (int max, string what)? limit = entry.SpecialType switch
         {
-            (int max, string what)? limit = entry.SpecialType switch
-            {
-                SpecialObjectType.BirdCage => (MaxCageCount, "cages"),
-                SpecialObjectType.Bubble => (MaxBubbleCount, "bubbles"),
-                SpecialObjectType.Luggage => (MaxLuggageCount, "bags"),
-                SpecialObjectType.VendingMachine => (MaxCanCount, "cans"),
-                _ => null,
-            };
-            if (limit is not { } l) return;
-            var type = entry.SpecialType;
-            if (entry.Count > l.max) errors.Add($"{at} ({type}): Count {entry.Count} is more than {l.max} {l.what}");
-            if (type == SpecialObjectType.VendingMachine && entry.Count < 1) errors.Add($"{at} ({type}): Count {entry.Count} gives the machine no can");
-            // Only the first entry of a kind is played; the goal card would still count the others.
-            if (config.SpecialEntries.Count(e => e.SpecialType == type) > 1 && !ReferenceEquals(config.SpecialEntries.First(e => e.SpecialType == type), entry))
-                errors.Add($"{at} ({type}): a level has one {type} entry; the items of a second would never spawn");
-        }
+            SpecialObjectType.BirdCage => (MaxCageCount, "cages"),
+            SpecialObjectType.Bubble => (MaxBubbleCount, "bubbles"),
+            SpecialObjectType.Luggage => (MaxLuggageCount, "bags"),
+            SpecialObjectType.VendingMachine => (MaxCanCount, "cans"),
+            _ => null,
+        };
+        if (limit is not { } l) return;
+        var type = entry.SpecialType;
+        if (entry.Count > l.max) errors.Add($"{at} ({type}): Count {entry.Count} is more than {l.max} {l.what}");
+        if (type == SpecialObjectType.VendingMachine && entry.Count < 1) errors.Add($"{at} ({type}): Count {entry.Count} gives the machine no can");
+        // Only the first entry of a kind is played; the goal card would still count the others.
+        if (config.SpecialEntries.Count(e => e.SpecialType == type) > 1 && !ReferenceEquals(config.SpecialEntries.First(e => e.SpecialType == type), entry))
+            errors.Add($"{at} ({type}): a level has one {type} entry; the items of a second would never spawn");
     }
-}
 
-namespace Brackwood.Board
-{
-    public sealed partial class MagnetProtocol
+    // The cage key's release is listed with the protocol's first kinds; the bubble gives up what it holds, and a
+    // bag the magnet meets only shakes.
+    public static void AddMagnetKinds(Board.MagnetProtocol magnet)
     {
-        // The cage key's release is listed with the protocol's first kinds; the bubble gives up what it holds, and a
-        // bag the magnet meets only shakes.
-        partial void AddEnclosureKinds()
-        {
-            AddNonMission(typeof(LuggageObject), false, static (o, _) => ((LuggageObject)o).Shake());
-            AddNonMergeable(typeof(BubbleObject), static o => ((BubbleObject)o).GetObjectInsideBubble());
-        }
+        magnet.AddNonMission(typeof(LuggageObject), false, static (o, _) => ((LuggageObject)o).Shake());
+        magnet.AddNonMergeable(typeof(BubbleObject), static o => ((BubbleObject)o).GetObjectInsideBubble());
     }
 }

@@ -1,6 +1,9 @@
-namespace Brackwood.Level;
+using Brackwood.Level;
 
-public static partial class LevelConfigValidator
+namespace Brackwood.Items;
+
+/// <summary>The machine mechanics' entry checks.</summary>
+public static class MachineChecks
 {
     /// <summary>Most piece types a door or popcorn entry may ask for (the colours its pieces come in), vacuums a level may hold, mole units (three moles each) and hits a gravity machine may need.</summary>
     public const int MaxPieceTypes = Items.MachinePieces.Types, MaxRobotVacuums = 6, MaxMoleCount = 10, MaxGravityHits = 30;
@@ -8,7 +11,7 @@ public static partial class LevelConfigValidator
     private static readonly SpecialObjectType[] MachineTypes =
         [SpecialObjectType.ConveyorBelt, SpecialObjectType.RevolvingDoor, SpecialObjectType.GravityMachine, SpecialObjectType.JunkGenerator, SpecialObjectType.RobotVacuum, SpecialObjectType.Mole];
 
-    static partial void ValidateMachine(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors)
+    public static void Validate(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors)
     {
         if (!MachineTypes.Contains(entry.SpecialType)) return;
         int limit = entry.SpecialType switch

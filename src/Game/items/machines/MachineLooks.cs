@@ -2,15 +2,16 @@ using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
-using Brackwood.Items;
+using Brackwood.Level;
+using static Brackwood.Level.ItemKindLooks;
 
-namespace Brackwood.Level;
+namespace Brackwood.Items;
 
-public static partial class ItemKindLooks
+public static class MachineLooks
 {
     // The board objects of the machines whose looks the content tool writes; offsets below are in world units
     // from the object's root (the template's root is scaled to the board).
-    static partial void AddMachineKinds(List<ContentKind> kinds)
+    public static void AddKinds(List<ContentKind> kinds)
     {
         kinds.Add(new ContentKind(Items.ConveyorBeltItemHandler.Key, typeof(ConveyorBeltObject), ctx =>
         {

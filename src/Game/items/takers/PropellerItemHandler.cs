@@ -305,7 +305,7 @@ public sealed class PropellerClone : Component
         if (ActivateScaling && _initialLastTargetDistance > 0f)
         {
             float t = MathF.Min(1f, MathF.Abs((_currentDistance - _initialLastTargetDistance) / _initialLastTargetDistance));
-            Transform.LocalScale = new Vector3(Math.Clamp(MinScale + (MaxScale - MinScale) * t, MinScale, MaxScale)) * (ObjectTemplates.BoardScale * ItemKindLooks.PropellerScale);
+            Transform.LocalScale = new Vector3(Math.Clamp(MinScale + (MaxScale - MinScale) * t, MinScale, MaxScale)) * (ObjectTemplates.BoardScale * TakerLooks.PropellerScale);
         }
     }
 

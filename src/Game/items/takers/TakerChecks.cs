@@ -1,11 +1,14 @@
-namespace Brackwood.Level;
+using Brackwood.Level;
 
-public static partial class LevelConfigValidator
+namespace Brackwood.Items;
+
+/// <summary>The taker mechanics' entry checks.</summary>
+public static class TakerChecks
 {
     /// <summary>Most units one entry of each taking mechanic may ask for.</summary>
     public const int MaxBombCount = 10, MaxMagnifierCount = 10, MaxIceCubeCount = 10, MaxPropellerCount = 10, MaxDroneCount = 5;
 
-    static partial void ValidateTaker(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors)
+    public static void Validate(SpecialObjectLevelData entry, LevelConfigData config, string at, List<string> errors)
     {
         int? max = entry.SpecialType switch
         {

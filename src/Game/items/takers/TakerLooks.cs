@@ -2,11 +2,12 @@ using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
-using Brackwood.Items;
+using Brackwood.Level;
+using static Brackwood.Level.ItemKindLooks;
 
-namespace Brackwood.Level;
+namespace Brackwood.Items;
 
-public static partial class ItemKindLooks
+public static class TakerLooks
 {
     /// <summary>The drone's rotors: their piece names and centres in the look (each turns about its own centre).</summary>
     public static readonly (string Name, float X, float Z)[] DroneRotors =
@@ -16,7 +17,7 @@ public static partial class ItemKindLooks
     public const float RotorHeight = 0.12f, BladesHeight = 0.06f, PlanePropellerZ = 0.64f, MagnetHeight = -0.34f;
 
     // The board objects of the taking mechanics whose looks the content tool writes.
-    static partial void AddTakerKinds(List<ContentKind> kinds)
+    public static void AddKinds(List<ContentKind> kinds)
     {
         kinds.Add(new ContentKind(KamikazeItemHandler.Key, typeof(KamikazePlane_ObjectController), ctx =>
         {

@@ -52,7 +52,7 @@ internal static partial class MechanicRoad
     private static SpecialObjectLevelData? DesignMissionUIBlocker(MechanicContext c)
     {
         var regular = c.Entries.OfType<BasicObjectLevelData>().ToList();
-        string Key(BasicObjectLevelData b) => Board.Extensions.CreateCompositeKeyForGroupName(b);
+        string Key(BasicObjectLevelData b) => Level.Extensions.CreateCompositeKeyForGroupName(b);
         var goals = regular.Where(static b => b.IsMissionOrder).Select(Key).Distinct().ToList();
         if (goals.Count < 2 && regular.FirstOrDefault(b => !b.IsMissionOrder) is { } plain)
         {

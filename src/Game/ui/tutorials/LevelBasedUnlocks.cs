@@ -91,7 +91,7 @@ namespace Brackwood.UI
         }
 
         /// <summary>The player has reached the feature's level and it was not introduced yet.</summary>
-        public bool IsUnlockedNow(SLevelBasedUnlockData d) => !Brackwood.UI.TutorialsSeen.All && PlayerLevel() >= d.UnlocksAt.value && !d.FTUE_Data.IsIntroduced.value;
+        public bool IsUnlockedNow(SLevelBasedUnlockData d) => !Brackwood.Level.TutorialsSeen.All && PlayerLevel() >= d.UnlocksAt.value && !d.FTUE_Data.IsIntroduced.value;
     }
 }
 

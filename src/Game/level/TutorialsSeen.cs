@@ -1,6 +1,6 @@
 using Brackwood.Platform;
 
-namespace Brackwood.UI;
+namespace Brackwood.Level;
 
 /// <summary>
 /// Which tutorials count as seen without having been shown. <see cref="All"/>: a returning player who has seen every

@@ -3,9 +3,8 @@ using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
-using Brackwood.Level;
 
-namespace Brackwood.Board;
+namespace Brackwood.Level;
 
 /// <summary>
 /// Gameplay helpers shared by the board, the special items and the meta game: the match-group key,
