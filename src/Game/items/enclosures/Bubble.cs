@@ -4,194 +4,190 @@ using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Level;
 
-namespace Brackwood.Items
+namespace Brackwood.Items;
+
+/// <summary>
+/// A bubble on the board: it holds one regular object that spins inside it and cannot be tapped. A tap counts the
+/// bubble, makes it jump, swell and burst, and the object inside goes into the bar as if tapped. A bubble that got
+/// nothing to hold still counts and bursts empty.
+/// </summary>
+public class BubbleObject : ObstacleObject
 {
-    /// <summary>
-    /// A bubble on the board: it holds one regular object that spins inside it and cannot be tapped. A tap counts the
-    /// bubble, makes it jump, swell and burst, and the object inside goes into the bar as if tapped. A bubble that got
-    /// nothing to hold still counts and bursts empty.
-    /// </summary>
-    public class BubbleObject : ObstacleObject
+    public const float RiseHeight = 15f, RiseTime = 0.25f, SwellTime = 0.3f;
+
+    private BasicObject? _objectInsideBubble;
+    private bool _rotating;
+
+    /// <summary>Spin of the enclosed object, degrees per second.</summary>
+    public float RotateSpeed { get; set; } = 40f;
+    /// <summary>The anchor inside the bubble that holds and spins the enclosed object.</summary>
+    public Transform? InBubbleTransform { get; set; }
+    public ParticleBurst? BubblePopParticle { get; set; }
+    /// <summary>Size of the bubble against its object's bounding-box diagonal.</summary>
+    public float BubbleMultiplier { get; set; } = 1.3f;
+    /// <summary>The bubble's final uniform scale, with its content.</summary>
+    public float ShrinkMultiplier { get; set; } = 1.5f;
+    public bool IsRotating => _rotating;
+    public bool Popped { get; private set; }
+
+    public BasicObject? GetObjectInsideBubble() => _objectInsideBubble;
+
+    public override void InitializeObject()
     {
-        public const float RiseHeight = 15f, RiseTime = 0.25f, SwellTime = 0.3f;
+        base.InitializeObject();
+        RunRotating();
+    }
 
-        private BasicObject? _objectInsideBubble;
-        private bool _rotating;
+    public void RunRotating() => _rotating = true;
 
-        /// <summary>Spin of the enclosed object, degrees per second.</summary>
-        public float RotateSpeed { get; set; } = 40f;
-        /// <summary>The anchor inside the bubble that holds and spins the enclosed object.</summary>
-        public Transform? InBubbleTransform { get; set; }
-        public ParticleBurst? BubblePopParticle { get; set; }
-        /// <summary>Size of the bubble against its object's bounding-box diagonal.</summary>
-        public float BubbleMultiplier { get; set; } = 1.3f;
-        /// <summary>The bubble's final uniform scale, with its content.</summary>
-        public float ShrinkMultiplier { get; set; } = 1.5f;
-        public bool IsRotating => _rotating;
-        public bool Popped { get; private set; }
+    protected override void Update()
+    {
+        if (!_rotating || InBubbleTransform is not { } anchor) return;
+        anchor.LocalRotation = Quaternion.Normalize(anchor.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.One), RotateSpeed * Engine.Time.DeltaTime * MathF.PI / 180f));
+    }
 
-        public BasicObject? GetObjectInsideBubble() => _objectInsideBubble;
+    /// <summary>Takes the target out of play and holds it, its bounds' centre on the anchor, the bubble sized around it.</summary>
+    public void Bubble(BasicObject target)
+    {
+        var anchor = InBubbleTransform ?? Transform;
+        target.DisableInteraction();
+        target.SetActiveCollider(false);
+        target.InControlledByHandler = true;
+        target.Transform.LocalRotation = Quaternion.Identity;
+        // The bubble's own (board) scale is kept: sizes are relative to it.
+        var start = Transform.LocalScale;
+        float diagonal = MathF.Max(WorldBounds(target).Size.Length(), 0.1f) / MathF.Max(start.X, 0.0001f);
+        Transform.LocalScale = start * diagonal * BubbleMultiplier;
+        target.Transform.Position += anchor.Position - WorldBounds(target).Center;
+        target.Transform.SetParent(anchor, true);
+        Transform.LocalScale = start * ShrinkMultiplier;
+        Transform.LocalRotation = ObjectSpawnController.RandomQuaternion;
+        TransformOverload.InitialScale = Transform.LocalScale;
+        _objectInsideBubble = target;
+    }
 
-        public override void InitializeObject()
+    // The box around all of the object's renderers.
+    private static Bounds WorldBounds(NewObjectBase o)
+    {
+        var live = o.Renderers.Where(static r => r is { IsDestroyed: false }).ToList();
+        if (live.Count == 0) return Bounds.FromMinMax(o.Transform.Position, o.Transform.Position);
+        var b = live[0].WorldBounds;
+        foreach (var r in live.Skip(1)) b = Bounds.FromMinMax(Vector3.Min(b.Min, r.WorldBounds.Min), Vector3.Max(b.Max, r.WorldBounds.Max));
+        return b;
+    }
+
+    public override void Selected()
+    {
+        if (Popped) return;
+        _rotating = false;
+        ClickObject();
+        DisableInteraction();
+        var start = Transform.LocalScale;
+        Transform.TweenMove(Transform.Position + new Vector3(0, RiseHeight, 0), RiseTime).SetEase(Ease.OutBack).SetLink(SceneObject).OnComplete(Pop);
+        Transform.TweenPunchPosition(new Vector3(Rng.Range(-1f, 1f), 0, 0), RiseTime, 10, 1.5f).SetLink(SceneObject);
+        Transform.TweenScale(start * 2f, SwellTime).SetLink(SceneObject);
+    }
+
+    /// <summary>The burst: the object inside goes back into play and into the bar; the bubble goes.</summary>
+    public void Pop()
+    {
+        if (Popped) return;
+        Popped = true;
+        if (_objectInsideBubble is { IsDestroyed: false, Disposed: false } inside)
         {
-            base.InitializeObject();
-            RunRotating();
+            inside.Transform.SetParent(inside.TransformOverload.InitialParent, true);
+            inside.EnableInteraction();
+            inside.SetActiveCollider(true);
+            inside.InControlledByHandler = false;
+            inside.ClickObject();
         }
-
-        public void RunRotating() => _rotating = true;
-
-        protected override void Update()
+        _objectInsideBubble = null;
+        if (BubblePopParticle is { IsDestroyed: false } pop)
         {
-            if (!_rotating || InBubbleTransform is not { } anchor) return;
-            anchor.LocalRotation = Quaternion.Normalize(anchor.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.One), RotateSpeed * Engine.Time.DeltaTime * MathF.PI / 180f));
+            pop.Transform.SetParent(Transform.Parent, true);
+            pop.Play();
+            Engine.Tweens.DelayedCall(1.5f, () => SceneObject.Destroy(pop.SceneObject)).SetLink(pop.SceneObject);
         }
-
-        /// <summary>Takes the target out of play and holds it, its bounds' centre on the anchor, the bubble sized around it.</summary>
-        public void Bubble(BasicObject target)
-        {
-            var anchor = InBubbleTransform ?? Transform;
-            target.DisableInteraction();
-            target.SetActiveCollider(false);
-            target.InControlledByHandler = true;
-            target.Transform.LocalRotation = Quaternion.Identity;
-            // The bubble's own (board) scale is kept: sizes are relative to it.
-            var start = Transform.LocalScale;
-            float diagonal = MathF.Max(WorldBounds(target).Size.Length(), 0.1f) / MathF.Max(start.X, 0.0001f);
-            Transform.LocalScale = start * diagonal * BubbleMultiplier;
-            target.Transform.Position += anchor.Position - WorldBounds(target).Center;
-            target.Transform.SetParent(anchor, true);
-            Transform.LocalScale = start * ShrinkMultiplier;
-            Transform.LocalRotation = ObjectSpawnController.RandomQuaternion;
-            TransformOverload.InitialScale = Transform.LocalScale;
-            _objectInsideBubble = target;
-        }
-
-        // The box around all of the object's renderers.
-        private static Bounds WorldBounds(NewObjectBase o)
-        {
-            var live = o.Renderers.Where(static r => r is { IsDestroyed: false }).ToList();
-            if (live.Count == 0) return Bounds.FromMinMax(o.Transform.Position, o.Transform.Position);
-            var b = live[0].WorldBounds;
-            foreach (var r in live.Skip(1)) b = Bounds.FromMinMax(Vector3.Min(b.Min, r.WorldBounds.Min), Vector3.Max(b.Max, r.WorldBounds.Max));
-            return b;
-        }
-
-        public override void Selected()
-        {
-            if (Popped) return;
-            _rotating = false;
-            ClickObject();
-            DisableInteraction();
-            var start = Transform.LocalScale;
-            Transform.TweenMove(Transform.Position + new Vector3(0, RiseHeight, 0), RiseTime).SetEase(Ease.OutBack).SetLink(SceneObject).OnComplete(Pop);
-            Transform.TweenPunchPosition(new Vector3(Rng.Range(-1f, 1f), 0, 0), RiseTime, 10, 1.5f).SetLink(SceneObject);
-            Transform.TweenScale(start * 2f, SwellTime).SetLink(SceneObject);
-        }
-
-        /// <summary>The burst: the object inside goes back into play and into the bar; the bubble goes.</summary>
-        public void Pop()
-        {
-            if (Popped) return;
-            Popped = true;
-            if (_objectInsideBubble is { IsDestroyed: false, Disposed: false } inside)
-            {
-                inside.Transform.SetParent(inside.TransformOverload.InitialParent, true);
-                inside.EnableInteraction();
-                inside.SetActiveCollider(true);
-                inside.InControlledByHandler = false;
-                inside.ClickObject();
-            }
-            _objectInsideBubble = null;
-            if (BubblePopParticle is { IsDestroyed: false } pop)
-            {
-                pop.Transform.SetParent(Transform.Parent, true);
-                pop.Play();
-                Engine.Tweens.DelayedCall(1.5f, () => SceneObject.Destroy(pop.SceneObject)).SetLink(pop.SceneObject);
-            }
-            DisposeObject();
-            SceneObject.SetActive(false);
-            Services.PlaySound(SoundName.Bubble_Pop);
-        }
+        DisposeObject();
+        SceneObject.SetActive(false);
+        Services.PlaySound(SoundName.Bubble_Pop);
     }
 }
 
-namespace Brackwood.Items
+/// <summary>
+/// Bubbles of the level's bubble entry, goals of the "BubbleObject" card. When the level is ready each bubble
+/// encloses a random regular object of a group that is no goal; a tapped bubble counts on the card and bursts.
+/// With fewer such objects than bubbles the spare bubbles stay empty: they count when tapped and burst empty.
+/// </summary>
+public sealed class BubbleItemHandler : SingleEntryItemHandler
 {
-    /// <summary>
-    /// Bubbles of the level's bubble entry, goals of the "BubbleObject" card. When the level is ready each bubble
-    /// encloses a random regular object of a group that is no goal; a tapped bubble counts on the card and bursts.
-    /// With fewer such objects than bubbles the spare bubbles stay empty: they count when tapped and burst empty.
-    /// </summary>
-    public sealed class BubbleItemHandler : SingleEntryItemHandler
+    public const string Key = Brackwood.Board.MissionItemsSectionUIView.BubbleKey;
+
+    private readonly LevelItemTutorial _tutorial = new BubbleItemTutorial();
+    private readonly List<BubbleObject> _bubbles = new();
+
+    public override int ItemType => (int)SpecialObjectType.Bubble;
+    public override string ObjectId => Key;
+    public override LevelItemTutorial? Tutorial => _tutorial;
+    public override bool CheckIfAllowed() => true;
+    public IReadOnlyList<BubbleObject> Bubbles => _bubbles;
+
+    public override SpecialObjectLevelData? GetSpecialTypeFromLevelBehaviour() => DocumentEntry<BubbleSpecialObjectLevelData>();
+
+    protected override void OnSpawned(IReadOnlyList<NewObjectBase> objects)
     {
-        public const string Key = Brackwood.Board.MissionItemsSectionUIView.BubbleKey;
-
-        private readonly LevelItemTutorial _tutorial = new BubbleItemTutorial();
-        private readonly List<BubbleObject> _bubbles = new();
-
-        public override int ItemType => (int)SpecialObjectType.Bubble;
-        public override string ObjectId => Key;
-        public override LevelItemTutorial? Tutorial => _tutorial;
-        public override bool CheckIfAllowed() => true;
-        public IReadOnlyList<BubbleObject> Bubbles => _bubbles;
-
-        public override SpecialObjectLevelData? GetSpecialTypeFromLevelBehaviour() => DocumentEntry<BubbleSpecialObjectLevelData>();
-
-        protected override void OnSpawned(IReadOnlyList<NewObjectBase> objects)
+        foreach (var o in objects)
         {
-            foreach (var o in objects)
-            {
-                if (o is not BubbleObject bubble) continue;
-                _bubbles.Add(bubble);
-                // Every bubble counts when tapped, also one that found nothing to hold.
-                bubble.ObjectClicked += BubbleObjectClicked;
-            }
-        }
-
-        protected override void OnReady()
-        {
-            var targets = GetTargets();
-            if (targets.Count < _bubbles.Count)
-                Log.Warning($"[BubbleItemHandler] - OnReady: {_bubbles.Count} bubbles but {targets.Count} objects to hold; {_bubbles.Count - targets.Count} stay empty");
-            for (int i = 0; i < _bubbles.Count && i < targets.Count; i++) _bubbles[i].Bubble(targets[i]);
-        }
-
-        /// <summary>Up to Count regular objects of groups that are no goal, free and off the tutorial layer, chosen at random.</summary>
-        public List<BasicObject> GetTargets()
-        {
-            var all = _levelBehaviour?.AllObjects ?? Array.Empty<NewObjectBase>();
-            return all.Where(BubbleCondition).Cast<BasicObject>()
-                .Select(static o => (o, key: Rng.Value)).OrderBy(static p => p.key).Select(static p => p.o)
-                .Take(_bubbles.Count).ToList();
-        }
-
-        public bool BubbleCondition(NewObjectBase o)
-        {
-            if (_levelBehaviour?.IsItMissionObject(o.ObjectGroupName) == true) return false;
-            return o is BasicObject && !o.InControlledByHandler && !o.LayerModifier.CheckTutorial() && !o.Disposed;
-        }
-
-        public void BubbleObjectClicked(NewObjectBase bubble)
-        {
-            bubble.ObjectClicked -= BubbleObjectClicked;
-            IncreaseCollectedCountOnLocalDataSystem(1);
-            _levelBehaviour?.LevelObjectsManager?.RaiseObjectCollected(bubble, false);
+            if (o is not BubbleObject bubble) continue;
+            _bubbles.Add(bubble);
+            // Every bubble counts when tapped, also one that found nothing to hold.
+            bubble.ObjectClicked += BubbleObjectClicked;
         }
     }
 
-    /// <summary>The bubble's first-time tutorial: its info view, then (as the level's only new item) three bubbles spotlit until tapped.</summary>
-    public sealed class BubbleItemTutorial : SpotlitTargetsTutorial
+    protected override void OnReady()
     {
-        public const string Text = "<color=#5c0824>BUBBLES</color> are GOAL ITEMS.<br><color=#5c0824>Tap</color> to collect them!";
+        var targets = GetTargets();
+        if (targets.Count < _bubbles.Count)
+            Log.Warning($"[BubbleItemHandler] - OnReady: {_bubbles.Count} bubbles but {targets.Count} objects to hold; {_bubbles.Count - targets.Count} stay empty");
+        for (int i = 0; i < _bubbles.Count && i < targets.Count; i++) _bubbles[i].Bubble(targets[i]);
+    }
 
-        public BubbleItemTutorial() : base(BubbleItemHandler.Key, Text) { }
+    /// <summary>Up to Count regular objects of groups that are no goal, free and off the tutorial layer, chosen at random.</summary>
+    public List<BasicObject> GetTargets()
+    {
+        var all = _levelBehaviour?.AllObjects ?? Array.Empty<NewObjectBase>();
+        return all.Where(BubbleCondition).Cast<BasicObject>()
+            .Select(static o => (o, key: Rng.Value)).OrderBy(static p => p.key).Select(static p => p.o)
+            .Take(_bubbles.Count).ToList();
+    }
 
-        public override SGameVarietyInfoTypeEnum InfoType => SGameVarietyInfoTypeEnum.Bubbles;
+    public bool BubbleCondition(NewObjectBase o)
+    {
+        if (_levelBehaviour?.IsItMissionObject(o.ObjectGroupName) == true) return false;
+        return o is BasicObject && !o.InControlledByHandler && !o.LayerModifier.CheckTutorial() && !o.Disposed;
+    }
 
-        // The object inside each spotlit bubble is drawn above the dimmer with it.
-        protected override void Spotlit(NewObjectBase target)
-        {
-            if (target is BubbleObject { } bubble && bubble.GetObjectInsideBubble() is { } inside) inside.SetHighlightForDimmer(true);
-        }
+    public void BubbleObjectClicked(NewObjectBase bubble)
+    {
+        bubble.ObjectClicked -= BubbleObjectClicked;
+        IncreaseCollectedCountOnLocalDataSystem(1);
+        _levelBehaviour?.LevelObjectsManager?.RaiseObjectCollected(bubble, false);
+    }
+}
+
+/// <summary>The bubble's first-time tutorial: its info view, then (as the level's only new item) three bubbles spotlit until tapped.</summary>
+public sealed class BubbleItemTutorial : SpotlitTargetsTutorial
+{
+    public const string Text = "<color=#5c0824>BUBBLES</color> are GOAL ITEMS.<br><color=#5c0824>Tap</color> to collect them!";
+
+    public BubbleItemTutorial() : base(BubbleItemHandler.Key, Text) { }
+
+    public override SGameVarietyInfoTypeEnum InfoType => SGameVarietyInfoTypeEnum.Bubbles;
+
+    // The object inside each spotlit bubble is drawn above the dimmer with it.
+    protected override void Spotlit(NewObjectBase target)
+    {
+        if (target is BubbleObject { } bubble && bubble.GetObjectInsideBubble() is { } inside) inside.SetHighlightForDimmer(true);
     }
 }
