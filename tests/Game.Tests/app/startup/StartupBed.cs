@@ -57,7 +57,9 @@ public sealed class StartupBed : IDisposable
             RemoteConfigSettings.Current.ProductionUrl = new Uri(Backend?.Address ?? new Uri("http://127.0.0.1:1/"),
                 Brackwood.Backend.RemoteConfig.RemoteConfigService.Route.TrimStart('/')).ToString();
             RemoteConfigSettings.Current.FetchStopwatch = new ElapsedFetchStopwatch();
-            GatewaySettings.Current = new GatewaySettings().UseOneBackEnd(Backend?.Address.ToString().TrimEnd('/') ?? "http://127.0.0.1:1");
+            // A try waits longer than the game's 3 s: a loaded machine can take that long to answer on loopback,
+            // and no test of the bed is about the try's time-out (the gateway tests hold those).
+            GatewaySettings.Current = new GatewaySettings { RequestTimeOutSeconds = 20f }.UseOneBackEnd(Backend?.Address.ToString().TrimEnd('/') ?? "http://127.0.0.1:1");
             // Every service on loopback: the start never waits on a name lookup of this machine's resolver.
             Brackwood.App.Config.NetworkInfoSettings.Current.Url = Backend?.NetworkInfoUrl.AbsoluteUri ?? "http://127.0.0.1:1/";
             BrackwoodStart.Register(Engine);
