@@ -13,13 +13,16 @@ namespace Brackwood.Tests;
 public sealed class TestGame : IDisposable
 {
     private readonly string _dir;
+    private readonly bool _ownsDir;
     private readonly Action<LogEntry> _listener;
     private readonly List<LogEntry> _lines = new();
 
-    public TestGame(DateTime? localStart = null, TimeSpan? offset = null, float frameDelta = 0.25f)
+    /// <param name="dataDir">A data folder to start on (kept afterwards, so a later game can start on it); a new one when null.</param>
+    public TestGame(DateTime? localStart = null, TimeSpan? offset = null, float frameDelta = 0.25f, string? dataDir = null)
     {
         Log.ConsoleEnabled = false;
-        _dir = Path.Combine(Path.GetTempPath(), "brackwood-game-tests", Guid.NewGuid().ToString("N"));
+        _ownsDir = dataDir is null;
+        _dir = dataDir ?? Path.Combine(Path.GetTempPath(), "brackwood-game-tests", Guid.NewGuid().ToString("N"));
         var off = offset ?? TimeSpan.FromHours(2);
         var local = localStart ?? new DateTime(2024, 3, 14, 10, 0, 0);
         Clock = new ManualWallClock(DateTime.SpecifyKind(local - off, DateTimeKind.Utc), off);
@@ -72,6 +75,6 @@ public sealed class TestGame : IDisposable
     {
         Log.MessageReceived -= _listener;
         Host.Dispose();
-        try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        if (_ownsDir) try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

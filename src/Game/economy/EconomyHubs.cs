@@ -64,16 +64,16 @@ internal static class EconomyHubSupport
     public static long NowEpoch => DateTimeConvert.ToEpoch(GameClock.UtcNow);
 
     /// <summary>
-    /// Whether a hub may seed the player's values: no level won yet and the record never stored.
-    /// Seeding only a record that has never been written keeps purchases and rewards of a player
-    /// who has not yet won a level across restarts.
+    /// Whether a hub gives its part of the starting kit now: only to a player who has not won a level and
+    /// whose record has not had it yet. A true answer marks the record as given in the same step, so the save
+    /// point that writes the kit writes the mark with it, and a record saved before the hubs ran (by a quit or
+    /// a focus loss on the loading screen) still gets the kit.
     /// </summary>
-    public static bool MaySeed(SaveStateId id)
+    public static bool TakeStartingKit(SaveStateId id)
     {
         if (EconomyHubs.SessionCount != 0) return false;
-        var records = LocalDataSystem.Current;
-        if (records is null) return false;
-        var provider = records.GetProvider(id);
-        return string.IsNullOrEmpty(provider.DataSource.ReadData(provider.Key));
+        if (LocalDataSystem.Current?.GetProvider(id).Record is not StartingKitRecord record || record.StartingKitGiven) return false;
+        record.StartingKitGiven = true;
+        return true;
     }
 }

@@ -161,7 +161,7 @@ public sealed class SBoosterDataHub : SDataHub
             EconomyHubSupport.LogMissingConfig(nameof(SBoosterDataHub));
             return;
         }
-        bool seed = EconomyHubSupport.MaySeed(SaveStateId.Boosters);
+        bool seed = EconomyHubSupport.TakeStartingKit(SaveStateId.Boosters);
         foreach (var raw in config.BoosterRawDataList)
         {
             if (raw is null) continue;

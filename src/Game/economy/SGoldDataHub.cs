@@ -84,7 +84,7 @@ public sealed class SGoldDataHub : SDataHub
             EconomyHubSupport.LogMissingConfig(nameof(SGoldDataHub));
             return;
         }
-        if (EconomyHubSupport.MaySeed(SaveStateId.PlayerCurrency)) LocalData.TotalGoldAmount.value = Math.Max(0, config.DefaultAmount);
+        if (EconomyHubSupport.TakeStartingKit(SaveStateId.PlayerCurrency)) LocalData.TotalGoldAmount.value = Math.Max(0, config.DefaultAmount);
         var formula = config.GoldRewardFormulaByGame ?? new SGoldRewardByGameConfigData();
         RareDudaVur.BaseGoldRewardEarnableBySingleLevel.value = formula.BaseAmount;
         RareDudaVur.MaxGoldEarnableBySingleLevel.value = formula.MaxAmountReachableByTime;

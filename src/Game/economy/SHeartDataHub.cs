@@ -92,7 +92,7 @@ public sealed class SHeartDataHub : SDataHub
             EconomyHubSupport.LogMissingConfig(nameof(SHeartDataHub));
             return;
         }
-        if (EconomyHubSupport.MaySeed(SaveStateId.HeartData))
+        if (EconomyHubSupport.TakeStartingKit(SaveStateId.HeartData))
         {
             if (config.DefaultInfinityHeartTimeLimit != 0)
                 LocalData.InfinityHeartExpireEpoch.value = EconomyHubSupport.NowEpoch + config.DefaultInfinityHeartTimeLimit;

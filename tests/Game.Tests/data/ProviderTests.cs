@@ -100,7 +100,7 @@ public class ProviderTests
         Assert.False(SPrefs.HasKey("PlayerCurrency"));
 
         p.Save(true);
-        Assert.Equal("{\"Version\":0,\"CurrentGold\":0,\"ProgressedGold\":0}", f.Stored(SaveStateId.PlayerCurrency));
+        Assert.Equal("{\"Version\":0,\"CurrentGold\":0,\"ProgressedGold\":0,\"StartingKitGiven\":true}", f.Stored(SaveStateId.PlayerCurrency));
         Assert.False(r.IsDirty);
         Assert.False(r.IsRemoteDirty);
 

@@ -114,11 +114,11 @@ public class RecordJsonTests
     }
 
     [Fact]
-    public void Currency_record_is_three_integer_members()
+    public void Currency_record_is_three_integer_members_and_the_kit_mark()
     {
         var r = new PlayerCurrencySaveData { Version = 1 };
         r.CurrentGold.value = 150;
-        Assert.Equal("{\"Version\":1,\"CurrentGold\":150,\"ProgressedGold\":0}", SaveDataJson.Serialize(r));
+        Assert.Equal("{\"Version\":1,\"CurrentGold\":150,\"ProgressedGold\":0,\"StartingKitGiven\":true}", SaveDataJson.Serialize(r));
     }
 
     [Fact]

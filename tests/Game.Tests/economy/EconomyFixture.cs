@@ -14,10 +14,13 @@ namespace Brackwood.Tests.Economy;
 /// </summary>
 public sealed class EconomyFixture : IDisposable
 {
-    public EconomyFixture(string? hearts = null, string? gold = null, string? boosters = null, int sessionCount = 0)
+    /// <param name="beforeHubs">Runs on the started records before the hubs are made (an early save point, a restart, stored texts).</param>
+    public EconomyFixture(string? hearts = null, string? gold = null, string? boosters = null, int sessionCount = 0, string? powerUps = null,
+        Action<DataFixture>? beforeHubs = null)
     {
         Data = new DataFixture();
         Data.System.Initialize();
+        beforeHubs?.Invoke(Data);
         Data.System.CorePlayerDataSaveDataProvider.Data.SessionCount.value = sessionCount;
         HarbelAnalyticSystem.TransactionSent += Publisher.Add;
         VessickSDK.AddListener(VessickSDK.AnalyticEventOccured, (object o) =>
@@ -25,7 +28,7 @@ public sealed class EconomyFixture : IDisposable
             var (name, data, _) = ((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o;
             if (name == AnalyticEventSender.EventTokens.TRANSACTION && data != null) Maker.Add(new Dictionary<string, object?>(data));
         });
-        Configure(hearts, gold, boosters);
+        Configure(hearts, gold, boosters, powerUps);
         Center = NewCenter();
     }
 
@@ -42,12 +45,13 @@ public sealed class EconomyFixture : IDisposable
 
     public long NowEpoch => Brackwood.App.Modules.DateTimeConvert.ToEpoch(Clock.UtcNow);
 
-    public static void Configure(string? hearts, string? gold, string? boosters)
+    public static void Configure(string? hearts, string? gold, string? boosters, string? powerUps = null)
     {
         var table = GameConfigValuesData.Asset;
         Set(table, SHeartDataHub.ConfigKey, hearts);
         Set(table, SGoldDataHub.ConfigKey, gold);
         Set(table, SBoosterDataHub.ConfigKey, boosters);
+        Set(table, Brackwood.Progression.SPowerUpDataHub.ConfigKey, powerUps);
     }
 
     private static void Set(GameConfigValuesData table, string key, string? text)

@@ -50,7 +50,7 @@ public class PowerUpHubTests
     [Fact]
     public void Default_amounts_seed_a_fresh_record_once_and_never_take_back_what_was_earned()
     {
-        using var f = Started();
+        using var f = new EconomyFixture(powerUps: Config);
         var record = f.Records.PowerUpsSaveDataProvider.Data;
         Assert.Equal((2, 3, 0), (record.UndoPowerUp.value, record.MagnetPowerUp.value, record.ShufflePowerUp.value));
         record.UndoPowerUp.value = 7; // bought before the first win

@@ -138,6 +138,8 @@ public static class LegacyMigration
                 continue;
             }
             var start = defaults(id);
+            // The older version gave the starting kit before it kept these values: it is not given again.
+            if (start is StartingKitRecord kit) kit.StartingKitGiven = true;
             JsonObject obj;
             try { obj = JsonNode.Parse(SaveDataJson.Serialize<object>(start))!.AsObject(); }
             catch (Exception ex)

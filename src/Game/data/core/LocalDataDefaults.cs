@@ -21,6 +21,8 @@ public static class LocalDataDefaults
             case TeamsSaveData: record.Version = TeamsSaveDataProvider.TargetVersion; break;
             case RoomServiceSaveData: record.Version = RoomServiceSaveDataProvider.TargetVersion; break;
         }
+        // A new player's records have not had their part of the starting kit yet.
+        if (record is StartingKitRecord kit) kit.StartingKitGiven = false;
         // Building a default is not a change.
         record.SetIsDirty(false);
         return record;

@@ -1,11 +1,25 @@
+using System.Text.Json.Serialization;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Data;
 
+/// <summary>
+/// A record that holds a part of a new player's starting kit, with the mark that the part was given. The
+/// mark is stored with the values it guards, so one write holds both. A stored record without the mark
+/// (written before the mark existed) reads as given; only a new player's default record starts without it.
+/// </summary>
+public abstract class StartingKitRecord : SaveRecord
+{
+    private bool _startingKitGiven = true;
+
+    [JsonPropertyOrder(1)] // after the record's own members
+    public bool StartingKitGiven { get => _startingKitGiven; set => Set(ref _startingKitGiven, value); }
+}
+
 /// <summary>The player's gold.</summary>
-public sealed class PlayerCurrencySaveData : SaveRecord
+public sealed class PlayerCurrencySaveData : StartingKitRecord
 {
     public GVar<int> CurrentGold { get; set; } = new(0);
     public GVar<int> ProgressedGold { get; set; } = new(0);
@@ -18,7 +32,7 @@ public sealed class PlayerCurrencySaveData : SaveRecord
 }
 
 /// <summary>Hearts (lives), the refill time and the unlimited-hearts period.</summary>
-public sealed class HeartSaveData : SaveRecord
+public sealed class HeartSaveData : StartingKitRecord
 {
     private int _infinityHeartInitDuration;
 
@@ -34,7 +48,7 @@ public sealed class HeartSaveData : SaveRecord
 }
 
 /// <summary>The two pre-level boosters: 0 the laser, 1 the extra time.</summary>
-public sealed class BoostersSaveData : SaveRecord
+public sealed class BoostersSaveData : StartingKitRecord
 {
     private int _infinityLaserInitDuration;
     private int _infinityExtraTimeInitDuration;
@@ -58,7 +72,7 @@ public sealed class BoostersSaveData : SaveRecord
 }
 
 /// <summary>Power-ups owned and their seen tutorials.</summary>
-public sealed class PowerUpsSaveData : SaveRecord
+public sealed class PowerUpsSaveData : StartingKitRecord
 {
     private Dictionary<PowerUpType, bool> _powerUpTutorialSeen = new();
 

@@ -82,7 +82,7 @@ public sealed class SPowerUpDataHub : SDataHub
 
     /// <summary>
     /// Keeps the document and copies each configured entry into its game entry. Default amounts are
-    /// given only to a fresh power-up record of a player who has not won a level, so power-ups bought
+    /// given once, as part of the starting kit of a player who has not won a level, so power-ups bought
     /// or granted before the first win are never taken back.
     /// </summary>
     public void ApplyConfigData(SPowerUpConfigData? config, bool seed)
@@ -93,7 +93,7 @@ public sealed class SPowerUpDataHub : SDataHub
             return;
         }
         PowerUpConfigData = config;
-        bool maySeed = seed && EconomyHubSupport.MaySeed(SaveStateId.PowerUps);
+        bool maySeed = seed && EconomyHubSupport.TakeStartingKit(SaveStateId.PowerUps);
         foreach (var raw in config.PowerUpRawDataList)
         {
             if (raw is null) continue;

@@ -36,11 +36,12 @@ public sealed class StartupBed : IDisposable
     private readonly System.Globalization.CultureInfo _culture = System.Globalization.CultureInfo.CurrentCulture, _uiCulture = System.Globalization.CultureInfo.CurrentUICulture;
 
     /// <param name="backendDir">The back end's folder, kept after the bed (a later bed can serve the same accounts); a new one when null.</param>
-    public StartupBed(bool withMenu = false, bool backend = true, Action? beforeStart = null, bool start = true, string? backendDir = null)
+    /// <param name="dataDir">The game's data folder, kept after the bed (a later bed starts on the same records); a new one when null.</param>
+    public StartupBed(bool withMenu = false, bool backend = true, Action? beforeStart = null, bool start = true, string? backendDir = null, string? dataDir = null)
     {
         _ownsBackendDir = backendDir is null;
         _backendDir = backendDir ?? Path.Combine(Path.GetTempPath(), "brackwood-startup-backend", Guid.NewGuid().ToString("N"));
-        Game = new TestGame(frameDelta: 1f / 30f);
+        Game = new TestGame(frameDelta: 1f / 30f, dataDir: dataDir);
         if (backend)
         {
             var content = Brackwood.Engine.Content.ContentPaths.FindShippedContent();
