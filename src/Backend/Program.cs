@@ -50,9 +50,12 @@ public static class Program
             .AddCommandLine(args, new Dictionary<string, string> { ["--content"] = ContentRootKey, ["--urls"] = "urls", ["--game-data"] = GameDataKey })
             .Build();
         var root = ResolveContentRoot(config[ContentRootKey], Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
+        var urls = config["urls"] ?? DefaultUrls;
+        // An address off loopback is a bad flag, refused here rather than when the host starts.
+        BackendHost.ParseLoopbackUrls(urls);
         return new BackendOptions
         {
-            Urls = config["urls"] ?? DefaultUrls,
+            Urls = urls,
             ContentRoot = root,
             RemoteConfigRoot = Path.Combine(root, "remote-config"),
             HandleConsoleSignals = true,

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Brackwood.Engine.Content;
 using Brackwood.Engine.Storage;
+using Brackwood.Platform.Security;
 
 namespace Brackwood.Desktop;
 
@@ -58,14 +59,19 @@ public static class LaunchChecks
         return null;
     }
 
-    /// <summary>Makes the data folder owner-only (new files in it too); why it cannot be used, or null.</summary>
+    /// <summary>
+    /// Makes the data folder and what it holds owner-only (new files in it too); why it cannot be
+    /// used, or null. A credential file that is a folder is refused: the game would sign in as a new
+    /// back-end account at every start.
+    /// </summary>
     public static string? CheckDataFolder(string dataDir)
     {
         RestrictNewFiles();
         try
         {
             DataFolder.Ensure(dataDir);
-            return null;
+            DataFolder.RestrictContents(dataDir);
+            return FileSecureCredentialStore.CheckUsable(dataDir);
         }
         catch (IOException ex) { return ex.Message; }
     }

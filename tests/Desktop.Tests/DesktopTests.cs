@@ -112,6 +112,15 @@ public class DesktopTests
             if (OperatingSystem.IsLinux()) Assert.NotNull(LaunchChecks.CheckDataFolder("/proc/brackwood-test"));
         }
         finally { File.Delete(file); }
+        // A credential file that is a folder would sign in as a new account at every start: refused.
+        var data = Directory.CreateTempSubdirectory("bw-creds-folder").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(data, "credentials.bin"));
+            Assert.Equal(ExitCodes.DataFolderUnusable, LaunchChecks.Run(LaunchOptions.Parse(Array.Empty<string>()), data));
+            Assert.Contains("credentials.bin is a folder", LaunchChecks.CheckDataFolder(data));
+        }
+        finally { Directory.Delete(data, true); }
         Assert.Contains("is not a folder", LaunchChecks.CheckContentSetting("/nonexistent/brackwood-content"));
         Assert.Null(LaunchChecks.CheckContentSetting(null));
         Assert.Contains("has no catalogue.json", LaunchChecks.CheckContentSetting(Path.GetTempPath()));

@@ -45,6 +45,28 @@ public static class DataFolder
         }
     }
 
+    /// <summary>
+    /// Leaves everything already in the folder owner-only (files 0600, folders 0700): files copied in
+    /// from elsewhere keep the modes they came with. Links are not followed; failures are logged.
+    /// </summary>
+    public static void RestrictContents(string path)
+    {
+        if (OperatingSystem.IsWindows() || !Directory.Exists(path)) return;
+        try
+        {
+            var walk = new EnumerationOptions { RecurseSubdirectories = true, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+            foreach (var entry in new DirectoryInfo(path).EnumerateFileSystemInfos("*", walk))
+            {
+                if (entry is FileInfo) Restrict(entry.FullName);
+                else if ((entry.UnixFileMode & ~OwnerFolderMode) != 0) entry.UnixFileMode = OwnerFolderMode;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"[DataFolder] - RestrictContents: {path} may hold entries readable by others: {ex.Message}");
+        }
+    }
+
     /// <summary>Writes a file through a temporary one that is owner-only from its creation, then renames it.</summary>
     public static void WriteAllText(string file, string text)
     {

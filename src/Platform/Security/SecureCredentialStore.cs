@@ -76,6 +76,18 @@ public sealed class FileSecureCredentialStore : ISecureCredentialStore
         _keyPath = Path.Combine(dataDir, KeyFileName);
     }
 
+    /// <summary>Why the store in this data folder cannot be used (a credential file is a folder), or null.</summary>
+    public static string? CheckUsable(string dataDir)
+    {
+        foreach (var name in new[] { EntriesFileName, KeyFileName })
+        {
+            var path = Path.Combine(dataDir, name);
+            if (Directory.Exists(path))
+                return $"The credential file {path} is a folder: the sign-in of this device cannot be kept. Move it away and start again.";
+        }
+        return null;
+    }
+
     public string EntriesPath => _entriesPath;
     public string KeyPath => _keyPath;
 
@@ -115,6 +127,12 @@ public sealed class FileSecureCredentialStore : ISecureCredentialStore
     private Dictionary<string, string> LoadEntries()
     {
         var empty = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (CheckUsable(Path.GetDirectoryName(_entriesPath)!) is { } unusable)
+        {
+            // The launch refuses this folder; a store opened some other way keeps its entries in memory only.
+            Log.Error($"{Tag} - LoadEntries: {unusable}");
+            return empty;
+        }
         if (!File.Exists(_entriesPath))
         {
             // The key is made with the first entry: a key without entries means the entries were lost.

@@ -153,6 +153,12 @@ public class ContentServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task An_address_off_loopback_is_a_bad_flag_exit_2()
+    {
+        Assert.Equal(2, await Program.Main(new[] { "--content", _fx.ContentDir, "--urls", "http://0.0.0.0:5099" }));
+    }
+
+    [Fact]
     public void A_relative_content_folder_means_the_one_under_the_working_folder_and_a_missing_one_is_refused()
     {
         var work = Path.GetDirectoryName(_fx.ContentDir)!;

@@ -290,6 +290,31 @@ public sealed class PreferencesTests : IDisposable
     }
 
     [Fact]
+    public void Files_copied_in_with_loose_modes_become_owner_only_but_links_are_not_followed()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var dir = _dir.File("copied");
+        var sub = Path.Combine(dir, "analytics");
+        Directory.CreateDirectory(sub);
+        File.SetUnixFileMode(sub, (UnixFileMode)0b111_101_101);
+        var outside = _dir.File("outside.txt");
+        var loose = (UnixFileMode)0b110_110_110;
+        foreach (var file in new[] { Path.Combine(dir, "credentials.bin"), Path.Combine(dir, "device-id"), Path.Combine(sub, "events.jsonl"), outside })
+        {
+            File.WriteAllText(file, "x");
+            File.SetUnixFileMode(file, loose);
+        }
+        File.CreateSymbolicLink(Path.Combine(dir, "link"), outside);
+
+        DataFolder.RestrictContents(dir);
+
+        Assert.Equal(DataFolder.OwnerFolderMode, File.GetUnixFileMode(sub));
+        foreach (var file in new[] { "credentials.bin", "device-id", "analytics/events.jsonl" })
+            Assert.Equal(DataFolder.OwnerFileMode, File.GetUnixFileMode(Path.Combine(dir, file)));
+        Assert.Equal(loose, File.GetUnixFileMode(outside));
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_made_is_one_clear_error()
     {
         var file = _dir.File("a-file");
