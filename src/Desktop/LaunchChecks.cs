@@ -17,13 +17,14 @@ public static class ExitCodes
     public const int NoDisplay = 3;
     /// <summary>The data folder cannot be made or used.</summary>
     public const int DataFolderUnusable = 4;
-    /// <summary>BRACKWOOD_CONTENT_DIR names a folder that does not exist or holds no content catalogue.</summary>
+    /// <summary>BRACKWOOD_CONTENT_DIR names a folder that does not exist or holds no content catalogue, or the content folder's catalogue is damaged.</summary>
     public const int ContentFolderMissing = 5;
 }
 
 /// <summary>
 /// What is checked before the game starts, each failure one clear line and its exit code: flags
-/// that do not go together, the data folder (made owner-only), the content folder a setting names.
+/// that do not go together, the data folder (made owner-only), the content folder a setting names and
+/// the catalogue of the content folder in use.
 /// </summary>
 public static class LaunchChecks
 {
@@ -51,7 +52,9 @@ public static class LaunchChecks
             Console.Error.WriteLine(data);
             return ExitCodes.DataFolderUnusable;
         }
-        if (CheckContentSetting(Environment.GetEnvironmentVariable(ContentPaths.ContentDirVariable)) is { } content)
+        var setting = Environment.GetEnvironmentVariable(ContentPaths.ContentDirVariable);
+        var content = string.IsNullOrWhiteSpace(setting) ? CheckCatalogue(ContentPaths.FindShippedContent()) : CheckContentSetting(setting);
+        if (content != null)
         {
             Console.Error.WriteLine(content);
             return ExitCodes.ContentFolderMissing;
@@ -83,8 +86,24 @@ public static class LaunchChecks
         var full = Path.GetFullPath(setting);
         if (!Directory.Exists(full)) return $"{ContentPaths.ContentDirVariable} names {full}, which is not a folder.";
         // An empty or foreign folder would start with screens without text: it is no content folder.
-        return File.Exists(Path.Combine(full, CatalogueBuilder.FileName)) ? null
+        return File.Exists(Path.Combine(full, CatalogueBuilder.FileName)) ? CheckCatalogue(full)
             : $"{ContentPaths.ContentDirVariable} names {full}, which has no {CatalogueBuilder.FileName}: it is not a content folder.";
+    }
+
+    /// <summary>
+    /// Why the content folder's catalogue cannot be used (empty, not JSON, not a catalogue), or null when
+    /// it reads or the folder has none. Without a sound catalogue no shipped file could be checked.
+    /// </summary>
+    public static string? CheckCatalogue(string? contentRoot)
+    {
+        if (contentRoot == null) return null;
+        var path = Path.Combine(contentRoot, CatalogueBuilder.FileName);
+        if (!File.Exists(path)) return null;
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return $"The content catalogue {path} cannot be read: {ex.Message}"; }
+        var parsed = Catalogue.Parse(text, path, logFailure: false);
+        return parsed.Succeeded ? null : parsed.Error;
     }
 
     // Files and folders this process makes are its owner's only (the data folder holds log-in

@@ -127,6 +127,25 @@ public class DesktopTests
         Assert.Null(LaunchChecks.CheckContentSetting(Brackwood.Engine.Content.ContentPaths.FindShippedContent()));
     }
 
+    [Theory]
+    [InlineData("null", "not a JSON object")]
+    [InlineData("", "the document is empty")]
+    [InlineData("{\"version\":1,\"entries\":[{\"key\":\"1001\",", "not valid JSON")]
+    [InlineData("\u0001\u00ff garbage", "not valid JSON")]
+    [InlineData("{\"version\":1}", "no \"entries\" array")]
+    public void A_damaged_catalogue_stops_the_start_with_a_line(string text, string why)
+    {
+        var root = Directory.CreateTempSubdirectory("bw-bad-catalogue").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "catalogue.json"), text);
+            var line = LaunchChecks.CheckContentSetting(root);
+            Assert.Contains("catalogue.json is unusable", line);
+            Assert.Contains(why, line);
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
     [Fact]
     public void Every_engine_key_has_its_own_window_key()
     {

@@ -10,6 +10,10 @@ namespace Brackwood.Engine.Content;
 public sealed record CatalogueEntry(string Key, string? File, long Size, string? Sha256, IReadOnlyList<string> Dependencies, string Pack)
 {
     public bool HasFile => File != null;
+
+    /// <summary>Whether the bytes are this entry's file: its size and SHA-256.</summary>
+    public bool Matches(byte[] bytes) =>
+        bytes.LongLength == Size && Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes)) == Sha256;
 }
 
 /// <summary>
@@ -69,21 +73,31 @@ public sealed class Catalogue
 
     // ---------------------------------------------------------------- reading
 
-    /// <summary>Reads a catalogue; fails only when the document as a whole is unreadable.</summary>
-    public static ContentResult<Catalogue> Parse(string? json, string source)
+    /// <summary>
+    /// Reads a catalogue; fails only when the document as a whole is unreadable (logged unless
+    /// <paramref name="logFailure"/> is false, for a caller that reports the failure itself).
+    /// </summary>
+    public static ContentResult<Catalogue> Parse(string? json, string source, bool logFailure = true)
     {
-        if (string.IsNullOrWhiteSpace(json)) return Broken(source, "the document is empty");
+        ContentResult<Catalogue> Broken(string why)
+        {
+            var text = $"[Catalogue] - Parse: {source} is unusable: {why}";
+            if (logFailure) Log.Error(text);
+            return ContentResult<Catalogue>.Fail(text);
+        }
+
+        if (string.IsNullOrWhiteSpace(json)) return Broken("the document is empty");
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 16 }); }
-        catch (JsonException ex) { return Broken(source, "it is not valid JSON: " + ex.Message); }
+        catch (JsonException ex) { return Broken("it is not valid JSON: " + ex.Message); }
         using (doc)
         {
             var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return Broken(source, "the document is not a JSON object");
+            if (root.ValueKind != JsonValueKind.Object) return Broken("the document is not a JSON object");
             if (root.TryGetProperty("version", out var v) && (!v.TryGetInt32(out int version) || version != FormatVersion))
-                return Broken(source, $"unsupported version {v.GetRawText()}");
+                return Broken($"unsupported version {v.GetRawText()}");
             if (!root.TryGetProperty("entries", out var list) || list.ValueKind != JsonValueKind.Array)
-                return Broken(source, "it has no \"entries\" array");
+                return Broken("it has no \"entries\" array");
 
             var entries = new List<CatalogueEntry>();
             var keys = new HashSet<string>(StringComparer.Ordinal);
@@ -105,13 +119,6 @@ public sealed class Catalogue
                         Log.Warning($"[Catalogue] - Parse: {source}: key '{e.Key}' depends on '{d}', which this catalogue does not list");
             return ContentResult<Catalogue>.Ok(new Catalogue(entries));
         }
-    }
-
-    private static ContentResult<Catalogue> Broken(string source, string why)
-    {
-        var text = $"[Catalogue] - Parse: {source} is unusable: {why}";
-        Log.Error(text);
-        return ContentResult<Catalogue>.Fail(text);
     }
 
     private static CatalogueEntry? ReadEntry(JsonElement item, out string why)

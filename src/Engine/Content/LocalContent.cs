@@ -1,6 +1,4 @@
 using System.Collections.Concurrent;
-using System.Security.Cryptography;
-
 namespace Brackwood.Engine.Content;
 
 /// <summary>
@@ -88,7 +86,7 @@ internal sealed class LocalContent
         try
         {
             var bytes = File.ReadAllBytes(path);
-            return bytes.LongLength == e.Size && Convert.ToHexStringLower(SHA256.HashData(bytes)) == e.Sha256 ? bytes : null;
+            return e.Matches(bytes) ? bytes : null;
         }
         catch (Exception ex) when (IsFileError(ex)) { return null; }
     }

@@ -1,5 +1,7 @@
+using System.Text;
 using System.Text.RegularExpressions;
 using Brackwood.Engine;
+using Brackwood.Engine.Content;
 
 namespace Brackwood.Level;
 
@@ -22,9 +24,17 @@ public interface ILevelTextSource
 /// </summary>
 public sealed partial class FolderLevelTextSource : ILevelTextSource
 {
-    public FolderLevelTextSource(string contentRoot) { ContentRoot = contentRoot; }
+    public FolderLevelTextSource(string contentRoot)
+    {
+        ContentRoot = contentRoot;
+        _catalogue = new Lazy<Dictionary<string, CatalogueEntry>?>(ReadCatalogue);
+    }
 
     public string ContentRoot { get; }
+
+    // The folder's catalogue entries by file path, read once when the first file is read; null when it
+    // has none or it is unusable (the start refuses a damaged one, so files are then read unchecked).
+    private readonly Lazy<Dictionary<string, CatalogueEntry>?> _catalogue;
 
     /// <summary>The file of a key, or null when the key is not a level tag or a plain name.</summary>
     public string? PathOf(string key)
@@ -53,11 +63,36 @@ public sealed partial class FolderLevelTextSource : ILevelTextSource
         if (!File.Exists(path)) return null;
         try
         {
-            return File.ReadAllText(path);
+            var bytes = File.ReadAllBytes(path);
+            // A file its catalogue lists must be what the catalogue says; one that is not reads as missing.
+            var relative = Path.GetRelativePath(ContentRoot, path).Replace(Path.DirectorySeparatorChar, '/');
+            if (_catalogue.Value?.GetValueOrDefault(relative) is { } entry && !entry.Matches(bytes))
+            {
+                Log.Error($"[FolderLevelTextSource] - ReadText: {relative} does not match its catalogue entry ({bytes.LongLength} bytes, the catalogue says {entry.Size} and another hash); it is refused");
+                return null;
+            }
+            using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return reader.ReadToEnd();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Exception(ex, $"[FolderLevelTextSource] - ReadText: {key}");
+            return null;
+        }
+    }
+
+    private Dictionary<string, CatalogueEntry>? ReadCatalogue()
+    {
+        var path = Path.Combine(ContentRoot, CatalogueBuilder.FileName);
+        try
+        {
+            if (!File.Exists(path)) return null;
+            var parsed = Catalogue.Parse(File.ReadAllText(path), path);
+            return parsed.Succeeded ? parsed.Value!.Entries.Where(static e => e.HasFile).DistinctBy(static e => e.File).ToDictionary(static e => e.File!, StringComparer.Ordinal) : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Exception(ex, $"[FolderLevelTextSource] - ReadCatalogue: {path}");
             return null;
         }
     }
