@@ -36,6 +36,9 @@ public sealed partial class FolderLevelTextSource : ILevelTextSource
     // has none or it is unusable (the start refuses a damaged one, so files are then read unchecked).
     private readonly Lazy<Dictionary<string, CatalogueEntry>?> _catalogue;
 
+    // The files already refused, so a level read several times says so once (reads run on workers too).
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, bool> _refused = new(StringComparer.Ordinal);
+
     /// <summary>The file of a key, or null when the key is not a level tag or a plain name.</summary>
     public string? PathOf(string key)
     {
@@ -68,7 +71,8 @@ public sealed partial class FolderLevelTextSource : ILevelTextSource
             var relative = Path.GetRelativePath(ContentRoot, path).Replace(Path.DirectorySeparatorChar, '/');
             if (_catalogue.Value?.GetValueOrDefault(relative) is { } entry && !entry.Matches(bytes))
             {
-                Log.Error($"[FolderLevelTextSource] - ReadText: {relative} does not match its catalogue entry ({bytes.LongLength} bytes, the catalogue says {entry.Size} and another hash); it is refused");
+                if (_refused.TryAdd(relative, true))
+                    Log.Error($"[FolderLevelTextSource] - ReadText: {relative} does not match its catalogue entry ({bytes.LongLength} bytes, the catalogue says {entry.Size} and another hash); it is refused");
                 return null;
             }
             using var reader = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
