@@ -122,15 +122,37 @@ public sealed class InAppPurchaseSaveDataProvider(string key, SaveDataSource dat
         foreach (var item in items.OfType<System.Text.Json.Nodes.JsonObject>()) item.Remove("Receipt");
     }
 
-    // Pending purchases belong to this device's store account: a data set neither brings nor drops them.
+    // A data set (the cloud copy) never drops this device's pending purchases: it adds the paid ones it
+    // brings that this device neither holds nor has granted, and their receipts go into this device's vault,
+    // so the restore at the next menu start grants them. Unpaid ones are left out: nothing waits for them.
     protected override void OnLoadedFromDataSet(InAppPurchaseSaveData live, InAppPurchaseSaveData loaded)
     {
-        if (loaded.InAppPurchaseProcesses.Count > 0)
-            Brackwood.Engine.Log.Warning($"[{nameof(InAppPurchaseSaveDataProvider)}] - LoadData: {loaded.InAppPurchaseProcesses.Count} pending purchases of the data set are ignored; pending purchases stay on their device.");
-        loaded.InAppPurchaseProcesses = live.InAppPurchaseProcesses;
         // Granted transactions of both stay granted: a data set never makes a purchase grantable again.
-        loaded.GrantedTransactionIds = live.GrantedTransactionIds.Union(loaded.GrantedTransactionIds, StringComparer.Ordinal).ToList();
+        var granted = live.GrantedTransactionIds.Union(loaded.GrantedTransactionIds, StringComparer.Ordinal).ToList();
+        var merged = live.InAppPurchaseProcesses.ToList();
+        int brought = 0;
+        foreach (var request in loaded.InAppPurchaseProcesses)
+        {
+            if (request is null || !request.IsPaid || granted.Contains(request.TransactionId ?? "", StringComparer.Ordinal)) continue;
+            if (merged.Any(r => SameRequest(r, request))) continue;
+            if (request.RequestId != null && loaded.PendingReceipts?.TryGetValue(request.RequestId, out var receipt) == true && !string.IsNullOrEmpty(receipt))
+            {
+                request.Receipt = receipt;
+                PendingPurchaseReceipts.Put(request.RequestId, receipt);
+            }
+            merged.Add(request);
+            brought++;
+        }
+        if (brought > 0)
+            Brackwood.Engine.Log.Info($"[{nameof(InAppPurchaseSaveDataProvider)}] - LoadData: {brought} paid purchases of the data set wait to be granted here.");
+        loaded.PendingReceipts = null;
+        loaded.InAppPurchaseProcesses = merged;
+        loaded.GrantedTransactionIds = granted;
     }
+
+    private static bool SameRequest(InAppPurchaseRequest a, InAppPurchaseRequest b) =>
+        (a.RequestId != null && string.Equals(a.RequestId, b.RequestId, StringComparison.Ordinal))
+        || (!string.IsNullOrEmpty(a.TransactionId) && string.Equals(a.TransactionId, b.TransactionId, StringComparison.Ordinal));
 }
 
 public sealed class AnalyticEventsSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<AnalyticEventsSaveData>(key, dataSource, formatting);
