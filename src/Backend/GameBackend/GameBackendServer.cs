@@ -95,6 +95,10 @@ public sealed partial class GameBackendServer : IDisposable
     /// <summary>The statistics of a player by name.</summary>
     public IReadOnlyDictionary<string, int> StatisticsOf(string playerId) => Store.Statistics(playerId);
 
+    /// <summary>The player data of a player by key.</summary>
+    public IReadOnlyDictionary<string, string> DataOf(string playerId) =>
+        Store.ReadData(playerId, null, publicOnly: false).Data.ToDictionary(static kv => kv.Key, static kv => kv.Value.Value, StringComparer.Ordinal);
+
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost(RoutePrefix + "/{operation}", ServeAsync);

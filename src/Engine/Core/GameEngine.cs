@@ -243,11 +243,47 @@ public sealed class GameEngine : IDisposable
     /// <summary>Makes a new object under the engine (handy for code that holds an engine, not a parent).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null) => new(name, parent, null, this);
 
-    /// <summary>Tells every component the application is quitting.</summary>
+    private readonly List<(Task Work, TimeSpan Limit, string What)> _quitHolds = new();
+
+    /// <summary>
+    /// Asked during OnApplicationQuit: the quit waits for the work (an upload in flight) for at most the limit.
+    /// </summary>
+    public void HoldQuit(Task work, TimeSpan limit, string what) => _quitHolds.Add((work, limit, what));
+
+    /// <summary>Tells every component the application is quitting, then lets the work they hold it for end.</summary>
     public void Quit()
     {
         using var scope = Enter(this);
         Lifecycle.Broadcast(LifecycleFlags.Quit, static c => c.OnApplicationQuit(), "OnApplicationQuit");
+        RunQuitHolds();
+    }
+
+    // Only the task waits and the main-thread queue run, with real time moving: answers arrive and the waits
+    // between requests pass, while nothing of the game itself moves on (no update, physics, tween or timer).
+    private void RunQuitHolds()
+    {
+        if (_quitHolds.Count == 0) return;
+        var holds = _quitHolds.ToList();
+        _quitHolds.Clear();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            double last = 0;
+            while (holds.Any(h => !h.Work.IsCompleted && clock.Elapsed < h.Limit))
+            {
+                double now = clock.Elapsed.TotalSeconds;
+                Time.UnscaledTime += now - last;
+                last = now;
+                Tasks.Tick();
+                MainThread.Pump();
+                if (MainThread.Pending == 0) MainThread.WaitForWork(TimeSpan.FromMilliseconds(5));
+            }
+        }
+        finally { SynchronizationContext.SetSynchronizationContext(previousContext); }
+        foreach (var h in holds.Where(static h => !h.Work.IsCompleted))
+            Log.Warning($"[GameEngine] - Quit: {h.What} had not ended after {h.Limit.TotalSeconds:0.#} s; the quit goes on without it.");
     }
 
     public void Dispose()

@@ -20,6 +20,9 @@ public static partial class GameComposition
     /// <summary>The 25 game services of the locator, each at its place; the references are components of the locator's object.</summary>
     static partial void RegisterServices()
     {
+        // The cloud copy of the purchase record carries the receipts the store keeps on the device.
+        PendingPurchaseReceipts.Get = Brackwood.Economy.PurchaseReceiptVault.Get;
+        PendingPurchaseReceipts.Put = Brackwood.Economy.PurchaseReceiptVault.Put;
         SystemRegistry.AddReference<UserNetworkInfoSystem>(1);
         SystemRegistry.Add(2, static _ => new GatewayManager());
         SystemRegistry.Add(3, static _ => GameSystem.Current);

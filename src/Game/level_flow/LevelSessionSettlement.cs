@@ -110,6 +110,9 @@ public sealed class PlayerDataHubProcessor
         session.IsSessionDataApplied = true;
         player.SaveSessionData(session);
         core.SetIsDirty(true);
+        // A settled result is an upload point: the cloud has the level as soon as this device has it. Sent
+        // once the code settling it has returned, so the records it changes afterwards go along.
+        GameEngine.Current.Post(static () => Brackwood.App.Startup.SystemLocator.Get<RemoteDataSystem>()?.SendCloudAll());
     }
 
     /// <summary>

@@ -76,14 +76,33 @@ public class RecordMigrationTests
         Assert.Equal(450, next.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
     }
 
+    [Fact]
+    public void An_App_record_without_a_minimum_version_is_not_stepped_and_tries_again_at_the_next_start()
+    {
+        using var f = new DataFixture();
+        const string stored = "{\"Version\":1,\"OptionalUpdateData\":{}}";
+        SPrefs.SetString("App", stored);
+
+        f.System.Initialize();
+        Assert.Equal(stored, SPrefs.GetString("App"));
+        Assert.Equal(1, f.System.AppSaveDataProvider.Data.Version);
+
+        f.Restart();
+        Assert.Equal(stored, SPrefs.GetString("App"));
+        Assert.Equal(2, f.Game.Lines.Count(static l => l.Contains("[AppSaveDataProvider] - ProcessMigration: 1->2", StringComparison.Ordinal)));
+    }
+
     // record, stored text, running version, level, what the stored text holds afterwards, what it no longer holds
     [Theory]
     [InlineData("InAppPurchase", "{\"Version\":1,\"PurchasedItemList\":[{\"Id\":\"a\",\"Receipt\":\"r1\"},{\"Id\":\"b\",\"Receipt\":\"r2\"}]}", "1.0", 1, "\"Version\":2", "Receipt")]
     [InlineData("InAppPurchase", "{\"Version\":2,\"PurchasedItemList\":[{\"Id\":\"a\",\"Receipt\":\"r1\"}]}", "1.0", 1, "\"Receipt\":\"r1\"", "\"Version\":3")]
     [InlineData("App", "{\"Version\":1,\"MinAppVersion\":\"2.0\"}", "1.9.3", 1, "\"ForceUpdateEnable\":true", "MinAppVersion")]
-    [InlineData("App", "{\"Version\":1,\"MinAppVersion\":\"1.2.5\"}", "1.2", 1, "\"ForceUpdateEnable\":true", "MinAppVersion")]
+    // Only the parts both versions have count: 1.2.5 against 1.2 is no update, 1.3 against 1.2.9 is one.
+    [InlineData("App", "{\"Version\":1,\"MinAppVersion\":\"1.2.5\"}", "1.2", 1, "\"ForceUpdateEnable\":false", "MinAppVersion")]
+    [InlineData("App", "{\"Version\":1,\"MinAppVersion\":\"1.3\"}", "1.2.9", 1, "\"ForceUpdateEnable\":true", "MinAppVersion")]
     [InlineData("App", "{\"Version\":1,\"MinAppVersion\":\"1.2\"}", "1.2.0", 1, "\"ForceUpdateEnable\":false", "MinAppVersion")]
-    [InlineData("App", "{\"Version\":1}", "1.0", 1, "\"Version\":2", "ForceUpdateEnable\":true")]
+    // A member that holds no text changes nothing, and the step completes.
+    [InlineData("App", "{\"Version\":1,\"MinAppVersion\":null}", "1.0", 1, "\"Version\":2", "ForceUpdateEnable")]
     [InlineData("App", "{\"Version\":1,\"MinAppVersion\":\"soon\"}", "1.0", 1, "\"Version\":2", "MinAppVersion")]
     [InlineData("ItemHandler", "{\"Version\":1,\"WatchedTutorials\":[\"CageBirdItemHandler\",\"NoSuchItemHandler\"]}", "1.0", 1, "{\"5\":{\"ItemType\":\"BirdCage\",\"IsShown\":true}}", "\"Version\":1")]
     [InlineData("RoomService", "{\"Version\":1,\"WinStreakCount\":1}", "1.0", 25, "\"WinStreakCount\":1", "\"Version\":1")]

@@ -123,6 +123,32 @@ public sealed class TeamsProgressTests
     public void Members_gain_their_daily_rate_per_full_day_at_most_two_days_worth(int perDay, double hours, int gain) =>
         Assert.Equal(gain, TeamPlayersFakeProgressionHandler.LevelGain(TimeSpan.FromHours(hours), perDay));
 
+    // The 12-hour form is what is written; the 24-hour form of earlier versions is still read once.
+    [Theory]
+    [InlineData("M/d/yyyy h:mm:ss tt", 1)]
+    [InlineData("M/d/yyyy h:mm:ss\u202Ftt", 1)]
+    [InlineData("MM/dd/yyyy HH:mm:ss", 1)]
+    [InlineData("yyyy-MM-dd'T'HH:mm:ss", 0)]
+    public void The_last_progression_time_reads_in_the_stored_form_and_is_written_back_in_the_12_hour_form(string storedForm, int gain)
+    {
+        using var bed = new TeamsBed();
+        var handler = new TeamPlayersFakeProgressionHandler();
+        var member = TeamsDataService.GetPlayerData(bed.Team(0).PlayerIDs[0])!;
+        member.ProgressionInADay = 3;
+        int level = member.Level;
+        var record = bed.Economy.Records.TeamsSaveDataProvider.Data;
+        // 20 h ago, an afternoon hour, so the 12-hour form carries PM.
+        bed.Advance(TimeSpan.FromHours(14 - TeamTime.Now.Hour + 24));
+        record.TeamsLastProgressionTime = TeamTime.Now.AddHours(-20).ToString(storedForm, System.Globalization.CultureInfo.InvariantCulture);
+
+        handler.CheckAndUpdateFakeProgress();
+
+        Assert.Equal(level + gain * 2, member.Level);
+        Assert.Equal(TeamTime.Now.ToString("M/d/yyyy h:mm:ss tt", System.Globalization.CultureInfo.InvariantCulture), record.TeamsLastProgressionTime);
+        Assert.EndsWith(" PM", record.TeamsLastProgressionTime);
+        Assert.Equal(TeamTime.Now, TeamPlayersFakeProgressionHandler.ReadProgressionTime(record.TeamsLastProgressionTime));
+    }
+
     [Fact]
     public void Two_openings_five_hours_apart_give_nothing_and_requests_follow_each_members_interval()
     {

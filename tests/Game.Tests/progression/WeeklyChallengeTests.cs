@@ -51,6 +51,27 @@ public sealed class WeeklyChallengeTests : IDisposable
         Assert.Equal(0, L.CurrentWeeklyChallengeIndex.value);
     }
 
+    [Fact]
+    public void AcrossTheEndOfDaylightSavingTime_TheWeekStillEndsAtMondayMidnightLocal()
+    {
+        // Local time falls back from +2 to +1 in the night of Sunday 27 October 2024, at 01:00 UTC.
+        var clock = new Brackwood.Tests.App.Modules.FallBackClock(new DateTime(2024, 10, 23, 13, 0, 0), new DateTime(2024, 10, 27, 1, 0, 0));
+        _fx.Data.Engine.Time.Clock = clock;
+        Hub.HandleCountdown();
+        // Monday 28 October 00:00 at +1 is Sunday 23:00 UTC: 4 days and 11 hours from Wednesday 15:00 at +2.
+        Assert.Equal(new DateTime(2024, 10, 27, 23, 0, 0, DateTimeKind.Utc), DateTimeConvert.ToUtcDateTime(L.WeeklyChallengeEndEpoch.value));
+        Assert.Equal(new DateTime(2024, 10, 28, 0, 0, 0), DateTimeConvert.ToLocalDateTime(L.WeeklyChallengeEndEpoch.value));
+
+        // One second before the end the week still runs; at the end the next one starts, seven days of wall time later.
+        clock.UtcNow = new DateTime(2024, 10, 27, 22, 59, 59, DateTimeKind.Utc);
+        Hub.HandleCountdown();
+        Assert.Equal(0, L.CurrentWeeklyChallengeIndex.value);
+        clock.UtcNow = new DateTime(2024, 10, 27, 23, 0, 0, DateTimeKind.Utc);
+        Hub.HandleCountdown();
+        Assert.Equal(1, L.CurrentWeeklyChallengeIndex.value);
+        Assert.Equal(new DateTime(2024, 11, 4, 0, 0, 0), DateTimeConvert.ToLocalDateTime(L.WeeklyChallengeEndEpoch.value));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(4, 0)]

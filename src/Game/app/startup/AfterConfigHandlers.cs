@@ -102,7 +102,18 @@ public sealed class ForceClickTutorialManagerHandler() : ManagerHandler(nameof(S
 
 public sealed class StoreHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
 {
-    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => StoreManager.Instance.Init(), onSuccess, onFail);
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(static () =>
+    {
+        // A relaunch in place runs the start again: the store started by the first run stays up with its
+        // products registered once.
+        if (StoreManager.Instance.IsInitialized)
+        {
+            Log.Info("[StoreHandler] -> the store is already running; its products stay registered.");
+            return;
+        }
+        StoreManager.Instance.Init();
+    }, onSuccess, onFail);
+
     public void DeInitialize(Action? onSuccess, Action? onFail) => onSuccess?.Invoke();
 }
 

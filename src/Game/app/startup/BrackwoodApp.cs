@@ -36,11 +36,20 @@ public sealed class BrackwoodApp : GApp<BrackwoodApp, BrackwoodAppConfig>
 
     protected override void OnAppEnter() { }
 
-    /// <summary>Closing the window ends the game without a pause first: the records are saved as on any exit.</summary>
+    /// <summary>How long the quit waits at most for the cloud upload to end.</summary>
+    public static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// Closing the window ends the game without a pause first: the records are saved as on any exit, and the
+    /// quit waits a little for the cloud upload (the one in flight, then what is still changed), so a level
+    /// won just before closing reaches the cloud too.
+    /// </summary>
     protected override void OnApplicationQuit()
     {
         Log.Info("[GApp]: OnApplicationQuit");
         OnAppExit();
+        if (SystemLocator.Get<RemoteDataSystem>() is { } remote)
+            Engine.HoldQuit(remote.FinishUploads(), QuitUploadWait, "the cloud upload");
     }
 
     /// <summary>

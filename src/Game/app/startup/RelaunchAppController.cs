@@ -48,9 +48,9 @@ public static class RelaunchAppController
         if (!GetDataComparesCompleted()) return;
         var model = SystemLocator.Get<RemoteDataSystem>()?.DataCompareModel;
         var set = model?.NewDataSet;
-        // Only a relaunch that really starts closes this run's requests: when the local data won, a
-        // later sign-in may still bring a set that wins.
-        if (set is not null) IsAppRelaunchStarted = true;
+        // The first ready request decides this run, whichever set won: later requests (every menu entry
+        // and level start) do nothing, so a run where the local data won saves and uploads once.
+        IsAppRelaunchStarted = true;
         RelaunchApp(set ?? new Dictionary<string, string>(), set is null ? DataSetSource.Local : model!.NewDataSetSource, delayDuration);
     }
 

@@ -45,16 +45,22 @@ public sealed class AppSaveDataProvider(string key, SaveDataSource dataSource, S
     public const int TargetVersion = 2;
     protected override int LastStep => TargetVersion;
 
-    // 1 → 2, before loading: the stored minimum version becomes the forced-update flag. A member that
-    // is absent or no version changes nothing, and the step completes, so it does not run again.
+    // 1 → 2, before loading: the stored minimum version becomes the forced-update flag, compared over the
+    // parts both versions have (1.2.5 against 1.2 is no update). A member that holds no text changes
+    // nothing. Without the member the step does not complete: nothing is written and the record stays at
+    // version 1 for the next start.
     protected override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion)
     {
-        if (!data.TryGetValue("MinAppVersion", out var stored)) return;
-        if (stored is string min && ApplicationHelper.TryCompare(min, ApplicationHelper.CurrentVersion, out int order))
+        if (!data.TryGetValue("MinAppVersion", out var stored))
+        {
+            Brackwood.Engine.Log.Info($"[{nameof(AppSaveDataProvider)}] - ProcessMigration: the stored record has no MinAppVersion; it stays at version 1 until the next start.");
+            throw new InvalidDataException("the stored App record has no MinAppVersion");
+        }
+        if (stored is not string min) return;
+        if (ApplicationHelper.TryCompare(min, ApplicationHelper.CurrentVersion, out int order, commonPartsOnly: true))
             data["ForceUpdateEnable"] = order > 0;
-        else if (stored is not null)
-            Brackwood.Engine.Log.Warning($"[{nameof(AppSaveDataProvider)}] - ProcessMigration: the stored minimum version {stored} is no version; the update flag stays.");
-        else return;
+        else
+            Brackwood.Engine.Log.Warning($"[{nameof(AppSaveDataProvider)}] - ProcessMigration: the stored minimum version {min} is no version; the update flag stays.");
         data.Remove("MinAppVersion");
     }
 }
@@ -116,15 +122,37 @@ public sealed class InAppPurchaseSaveDataProvider(string key, SaveDataSource dat
         foreach (var item in items.OfType<System.Text.Json.Nodes.JsonObject>()) item.Remove("Receipt");
     }
 
-    // Pending purchases belong to this device's store account: a data set neither brings nor drops them.
+    // A data set (the cloud copy) never drops this device's pending purchases: it adds the paid ones it
+    // brings that this device neither holds nor has granted, and their receipts go into this device's vault,
+    // so the restore at the next menu start grants them. Unpaid ones are left out: nothing waits for them.
     protected override void OnLoadedFromDataSet(InAppPurchaseSaveData live, InAppPurchaseSaveData loaded)
     {
-        if (loaded.InAppPurchaseProcesses.Count > 0)
-            Brackwood.Engine.Log.Warning($"[{nameof(InAppPurchaseSaveDataProvider)}] - LoadData: {loaded.InAppPurchaseProcesses.Count} pending purchases of the data set are ignored; pending purchases stay on their device.");
-        loaded.InAppPurchaseProcesses = live.InAppPurchaseProcesses;
         // Granted transactions of both stay granted: a data set never makes a purchase grantable again.
-        loaded.GrantedTransactionIds = live.GrantedTransactionIds.Union(loaded.GrantedTransactionIds, StringComparer.Ordinal).ToList();
+        var granted = live.GrantedTransactionIds.Union(loaded.GrantedTransactionIds, StringComparer.Ordinal).ToList();
+        var merged = live.InAppPurchaseProcesses.ToList();
+        int brought = 0;
+        foreach (var request in loaded.InAppPurchaseProcesses)
+        {
+            if (request is null || !request.IsPaid || granted.Contains(request.TransactionId ?? "", StringComparer.Ordinal)) continue;
+            if (merged.Any(r => SameRequest(r, request))) continue;
+            if (request.RequestId != null && loaded.PendingReceipts?.TryGetValue(request.RequestId, out var receipt) == true && !string.IsNullOrEmpty(receipt))
+            {
+                request.Receipt = receipt;
+                PendingPurchaseReceipts.Put(request.RequestId, receipt);
+            }
+            merged.Add(request);
+            brought++;
+        }
+        if (brought > 0)
+            Brackwood.Engine.Log.Info($"[{nameof(InAppPurchaseSaveDataProvider)}] - LoadData: {brought} paid purchases of the data set wait to be granted here.");
+        loaded.PendingReceipts = null;
+        loaded.InAppPurchaseProcesses = merged;
+        loaded.GrantedTransactionIds = granted;
     }
+
+    private static bool SameRequest(InAppPurchaseRequest a, InAppPurchaseRequest b) =>
+        (a.RequestId != null && string.Equals(a.RequestId, b.RequestId, StringComparison.Ordinal))
+        || (!string.IsNullOrEmpty(a.TransactionId) && string.Equals(a.TransactionId, b.TransactionId, StringComparison.Ordinal));
 }
 
 public sealed class AnalyticEventsSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<AnalyticEventsSaveData>(key, dataSource, formatting);

@@ -9,7 +9,7 @@ public static class SaveDataCatalogue
     /// <summary>Records that stay on the device: never uploaded.</summary>
     public static readonly IReadOnlySet<SaveStateId> NeverUploaded = new HashSet<SaveStateId> { SaveStateId.LeaderBoard, SaveStateId.Teams, SaveStateId.StoreProductPrices };
 
-    /// <summary>Records holding members that belong to this device (identity, pending purchases); a data set never brings those.</summary>
+    /// <summary>Records holding members that belong to this device (identity, its pending purchases); a data set never replaces those.</summary>
     public static readonly IReadOnlySet<SaveStateId> DeviceBound = new HashSet<SaveStateId> { SaveStateId.PlayFab, SaveStateId.InAppPurchase };
 
     /// <summary>

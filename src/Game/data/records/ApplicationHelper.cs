@@ -35,12 +35,16 @@ public static class ApplicationHelper
     public static int Compare(string s1, string s2) =>
         TryCompare(s1, s2, out int result) ? result : throw new FormatException($"'{s1}' or '{s2}' is not a dotted version of decimal integers.");
 
-    /// <summary>The comparison without exceptions: false when either text is not a dotted version of decimal integers.</summary>
-    public static bool TryCompare(string? s1, string? s2, out int result)
+    /// <summary>
+    /// The comparison without exceptions: false when either text is not a dotted version of decimal integers.
+    /// With <paramref name="commonPartsOnly"/> only the parts both texts have are compared (1.2.5 equals 1.2).
+    /// </summary>
+    public static bool TryCompare(string? s1, string? s2, out int result, bool commonPartsOnly = false)
     {
         result = 0;
         if (!TryParts(s1, out var a) || !TryParts(s2, out var b)) return false;
-        for (int i = 0; i < Math.Max(a.Length, b.Length); i++)
+        int length = commonPartsOnly ? Math.Min(a.Length, b.Length) : Math.Max(a.Length, b.Length);
+        for (int i = 0; i < length; i++)
         {
             long x = i < a.Length ? a[i] : 0, y = i < b.Length ? b[i] : 0;
             if (x != y)

@@ -122,3 +122,13 @@ public static class StoreProductCatalogue
 
     public static string? GetLocalizedTitle(string productId) => LocalizedTitleOf?.Invoke(productId);
 }
+
+/// <summary>
+/// Where this device keeps the receipts of its paid, ungranted purchases, by request id (the store registers
+/// it): the cloud copy of the purchase record carries them, and a copy loaded from the cloud puts them back.
+/// </summary>
+public static class PendingPurchaseReceipts
+{
+    public static Func<string, string?> Get { get; set; } = static _ => null;
+    public static Action<string, string> Put { get; set; } = static (_, _) => { };
+}

@@ -157,8 +157,9 @@ public sealed class InAppPurchaseItem
 
 /// <summary>
 /// A purchase started and not yet granted. Each purchase has its own <see cref="RequestId"/>; the
-/// store's transaction id marks it paid. The receipt itself is never part of the stored record (which
-/// goes to the cloud copy): it is kept on the device only, in the receipt vault.
+/// store's transaction id marks it paid. The receipt itself is never part of the stored request: on the
+/// device it is kept in the receipt vault, and the cloud copy of the purchase record carries it beside
+/// the requests (<see cref="InAppPurchaseSaveData.PendingReceipts"/>).
 /// </summary>
 public sealed class InAppPurchaseRequest : SNotifyingData
 {
@@ -188,8 +189,9 @@ public sealed class InAppPurchaseRequest : SNotifyingData
 }
 
 /// <summary>
-/// Purchased products, the purchase history and the pending purchases. Pending requests are
-/// device-bound: a record from another device's data set never brings or replaces them.
+/// Purchased products, the purchase history and the pending purchases. A record loaded from a data set
+/// (the cloud copy) keeps this device's pending requests and adds the paid ones it brings that this
+/// device does not hold and has not granted, with their receipts.
 /// </summary>
 public sealed class InAppPurchaseSaveData : SaveRecord
 {
@@ -200,6 +202,13 @@ public sealed class InAppPurchaseSaveData : SaveRecord
 
     public List<InAppPurchaseItem> ItemStates { get => _itemStates; set => Set(ref _itemStates, value ?? new()); }
     public List<StoreProductPurchaseHistoryData> PurchasedItemList { get => _purchasedItemList; set => Set(ref _purchasedItemList, value ?? new()); }
+
+    /// <summary>
+    /// The receipts of the pending paid requests by request id: filled only in the text sent to the cloud,
+    /// and emptied once a loaded copy has put them back into this device's receipt vault.
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public Dictionary<string, string>? PendingReceipts { get; set; }
 
     public List<InAppPurchaseRequest> InAppPurchaseProcesses
     {

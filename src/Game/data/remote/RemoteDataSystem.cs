@@ -119,6 +119,18 @@ public sealed class RemoteDataSystem : ISystem
         SendDataPacks(packs, false, null);
     }
 
+    /// <summary>Waits for the upload in flight, then uploads what is still changed and waits for that (the quit holds on it).</summary>
+    public Task FinishUploads()
+    {
+        var engine = GameEngine.Current;
+        return Brackwood.App.Framework.MainThreadStart.Run(engine, async () =>
+        {
+            await engine.Tasks.WaitUntil(static () => PlayFabDataStore.CloudStatus != PlayFabDataStore.Status.OnProcess);
+            SendCloudAll();
+            await Sending;
+        }, $"{Tag} - FinishUploads");
+    }
+
     /// <summary>Uploads the given set unchanged, with the same gates; no record is collected or unmarked.</summary>
     public void SendCloudAll(IReadOnlyDictionary<string, string> dataSet)
     {
@@ -164,9 +176,13 @@ public sealed class RemoteDataSystem : ISystem
         }
     }
 
-    /// <summary>The record's compact text as it goes to the cloud: the account record without this device's own members.</summary>
+    /// <summary>
+    /// The record's compact text as it goes to the cloud: the account record without this device's own members,
+    /// the purchase record with the receipts of its pending paid requests.
+    /// </summary>
     public static string UploadText(SSaveData record)
     {
+        if (record is InAppPurchaseSaveData purchases) return PurchaseUploadText(purchases);
         // As object: the record's own members, not only the base's.
         if (record is not PlayFabSaveData account) return SaveDataJson.Serialize<object>(record);
         var copy = SaveDataJson.Deserialize<PlayFabSaveData>(SaveDataJson.Serialize(account))!;
@@ -174,6 +190,21 @@ public sealed class RemoteDataSystem : ISystem
         copy.GateWayPlayFabEnvironmentID = "";
         copy.NotificationDeviceToken = "";
         return SaveDataJson.Serialize(copy);
+    }
+
+    private static string PurchaseUploadText(InAppPurchaseSaveData record)
+    {
+        var receipts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var request in record.InAppPurchaseProcesses)
+        {
+            if (request?.RequestId is not { } id || !request.IsPaid) continue;
+            var receipt = string.IsNullOrEmpty(request.Receipt) ? PendingPurchaseReceipts.Get(id) : request.Receipt;
+            if (!string.IsNullOrEmpty(receipt)) receipts[id] = receipt;
+        }
+        if (receipts.Count == 0) return SaveDataJson.Serialize(record);
+        record.PendingReceipts = receipts;
+        try { return SaveDataJson.Serialize(record); }
+        finally { record.PendingReceipts = null; }
     }
 
     public List<DataTransferPackBundle> CreateDataTransferPackBundleList(IEnumerable<KeyValuePair<string, string>> entries)
@@ -227,6 +258,9 @@ public sealed class RemoteDataSystem : ISystem
             return;
         }
         var engine = GameEngine.Current;
+        // In flight from here: a sender started from outside a frame begins in the next task phase, and a
+        // call before then must not start a second one beside it.
+        PlayFabDataStore.CloudStatus = PlayFabDataStore.Status.OnProcess;
         Sending = Brackwood.App.Framework.MainThreadStart.Run(engine, () => SendAsync(engine, packs, onSuccess), $"{Tag} - sender");
     }
 

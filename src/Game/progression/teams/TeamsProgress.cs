@@ -21,15 +21,35 @@ public sealed class TeamPlayersFakeProgressionHandler
 
     private static TeamsSaveData Record => LocalDataSystem.Current!.TeamsSaveDataProvider.Data;
 
+    /// <summary>How the time is stored: month/day/year and a 12-hour time with AM or PM ("3/9/2025 2:05:07 PM").</summary>
+    public const string ProgressionTimeFormat = "M/d/yyyy h:mm:ss tt";
+
     public void LoadLastProgressionTime()
     {
         var text = Record.TeamsLastProgressionTime;
-        LastProgressionTime = string.IsNullOrEmpty(text) ? TeamTime.Now : TeamTime.Read(text);
+        LastProgressionTime = string.IsNullOrEmpty(text) ? TeamTime.Now : ReadProgressionTime(text);
         // A stored time that does not read counts as now, so nobody jumps ahead.
-        if (LastProgressionTime == DateTime.MinValue) LastProgressionTime = TeamTime.Now;
+        if (LastProgressionTime == DateTime.MinValue)
+        {
+            Log.Warning($"[{nameof(TeamPlayersFakeProgressionHandler)}] - LoadLastProgressionTime: the stored time \"{text}\" does not read; it counts as now.");
+            LastProgressionTime = TeamTime.Now;
+        }
     }
 
-    public void SaveLastProgressionTime(DateTime time) => Record.TeamsLastProgressionTime = TeamTime.Write(time);
+    public void SaveLastProgressionTime(DateTime time) =>
+        Record.TeamsLastProgressionTime = time.ToString(ProgressionTimeFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The time of a stored text: the 12-hour form, or the 24-hour form an earlier version wrote (read once:
+    /// the next save writes the 12-hour form); the earliest time for a text that reads in neither.
+    /// </summary>
+    public static DateTime ReadProgressionTime(string? text)
+    {
+        // Some culture data put a narrow no-break space before AM or PM.
+        var plain = text?.Replace('\u202F', ' ').Trim();
+        if (DateTime.TryParseExact(plain, ProgressionTimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t)) return t;
+        return TeamTime.Read(plain);
+    }
 
     /// <summary>The levels a member of rate p gains after the given span (nothing below one level, at most two days' worth).</summary>
     public static int LevelGain(TimeSpan elapsed, int p)

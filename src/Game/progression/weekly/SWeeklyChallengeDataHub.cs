@@ -159,10 +159,11 @@ public sealed class SWeeklyChallengeDataHub : SRecordDataHub<WeeklyChallengeSave
 
     public void SetChallengeEndDate()
     {
-        var nowLocal = GameClock.Now;
-        // The local end as an instant: the same span from now on the UTC clock.
-        var endUtc = GameClock.UtcNow + (NextEndLocal(nowLocal) - nowLocal);
-        LocalData.WeeklyChallengeEndEpoch.value = DateTimeConvert.ToEpoch(endUtc);
+        // Monday 00:00 on the wall clock of the device's zone, as the instant it is there: across a change to
+        // or from daylight-saving time the week is an hour shorter or longer than seven days.
+        var nowLocal = Brackwood.App.Framework.DeviceClock.ToLocal(GameClock.UtcNow);
+        var endLocal = DateTime.SpecifyKind(NextEndLocal(nowLocal), DateTimeKind.Local);
+        LocalData.WeeklyChallengeEndEpoch.value = DateTimeConvert.ToEpoch(endLocal);
         Records.WeeklyChallengeDataProvider.Data.SetIsDirty(true);
         HandleCountdown();
     }

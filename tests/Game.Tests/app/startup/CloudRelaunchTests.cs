@@ -1,6 +1,7 @@
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.LevelFlow;
 using Vessick.Pendrel.Package.Core;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
@@ -28,6 +29,61 @@ public class CloudRelaunchTests
         bed.Pump(() => PlayFabDataStore.IsDataComparedWithCloud);
         bed.In(() => SystemLocator.Get<RemoteDataSystem>()!.SendCloudAll());
         bed.Pump(() => PlayFabDataStore.CloudStatus == PlayFabDataStore.Status.Success);
+    }
+
+    [Fact]
+    public void When_the_local_records_win_the_first_ready_request_saves_and_uploads_once_and_closes_the_run()
+    {
+        using var bed = new StartupBed();
+        bed.PumpUntilPlayable();
+        bed.Pump(() => PlayFabDataStore.IsDataComparedWithCloud);
+        bed.In(() =>
+        {
+            Assert.Null(SystemLocator.Get<RemoteDataSystem>()!.DataCompareModel.NewDataSet);
+            // The menu's entry and each level start ask again.
+            RelaunchAppController.RelaunchAppIfReady(0f);
+            RelaunchAppController.RelaunchAppIfReady(0f);
+            RelaunchAppController.RelaunchAppIfReady(4f);
+            Assert.True(RelaunchAppController.IsAppRelaunchStarted);
+        });
+        bed.Game.Step(3);
+        Assert.Single(bed.Lines, static l => l.StartsWith("AppMustBeUpdated : False source : Local", StringComparison.Ordinal));
+        Assert.Null(bed.In(static () => RelaunchAppController.CurrentRelaunch));
+    }
+
+    [Fact]
+    public void A_level_won_just_before_the_quit_reaches_the_cloud()
+    {
+        using var bed = new StartupBed();
+        bed.PumpUntilPlayable();
+        bed.Pump(() => PlayFabDataStore.IsDataComparedWithCloud && PlayFabDataStore.CloudStatus != PlayFabDataStore.Status.OnProcess);
+        // Many changed records, so the upload takes several packs 100 ms apart and is still in flight at the quit.
+        bed.In(() =>
+        {
+            var local = SystemLocator.Get<LocalDataSystem>()!;
+            local.SetKeysAsRemoteDirty(local.GetSaveDataIdList());
+            SystemLocator.Get<RemoteDataSystem>()!.SendCloudAll();
+        });
+        var playFabId = bed.In(() =>
+        {
+            var local = SystemLocator.Get<LocalDataSystem>()!;
+            var player = SDataHubCenter.Instance!.PlayerDataHub.CorePlayerData;
+            // The win as its handler leaves it: the level moved on, the session won and then settled.
+            local.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = 7;
+            player.CreateNewSessionData(true, false);
+            var session = player.GetCurrentSessionData()!;
+            session.IsLevelCompletedSuccess = true;
+            player.SaveSessionData(session);
+            SDataHubCenter.Instance.PlayerDataHubProcessor.HandleRecentSessionData();
+            return local.PlayFabSaveDataProvider.Data.PlayFabID!;
+        });
+        // The window closes in the same frame.
+        bed.Engine.Quit();
+
+        var cloud = bed.Backend!.Game!.DataOf(playFabId);
+        Assert.Contains("\"LevelIndex\":7", cloud["CorePlayerData"]);
+        Assert.Contains("\"IsSessionDataApplied\":true", cloud["CorePlayerData"]);
+        Assert.DoesNotContain(bed.Lines, static l => l.Contains("the quit goes on without it", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -83,6 +139,9 @@ public class CloudRelaunchTests
 
             Assert.Equal(StartupBed.GameScene, second.ActiveScene);
             Assert.Single(second.Lines, static l => l == "RelaunchAppWithNewData");
+            // The rerun start keeps the running store: its products are registered once.
+            Assert.Single(second.Lines, static l => l == "[StoreProductModule] - LoadAllProducts: Started");
+            Assert.DoesNotContain(second.Lines, static l => l.Contains("Product already registered!", StringComparison.Ordinal));
             second.In(() =>
             {
                 var local = SystemLocator.Get<LocalDataSystem>()!;
