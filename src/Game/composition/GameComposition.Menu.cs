@@ -25,7 +25,8 @@ public static partial class GameComposition
             .AddPopups(h => SettingsPopupKit.RegisterTemplate(h))
             .AddPopups(h => WeeklyChallengeKit.RegisterTemplates(h))
             .AddPopups(h => RoomServiceKit.RegisterTemplates(h))
-            .AddPopups(h => TeamsKit.RegisterJoinPopup(h));
+            .AddPopups(h => TeamsKit.RegisterJoinPopup(h))
+            .AddPopups(QuestUnclaimedRewardsPopup.RegisterTemplate);
 
         menu.AddCurrencyField((bar, size) => EconomyViewKit.BuildHeartField(bar, size).Transform, new Vector2(0, 0.5f))
             .AddCurrencyField(BuildCountingGoldField, new Vector2(1, 0.5f));
