@@ -46,6 +46,10 @@ public static partial class GameComposition
                 scene.AddStartStep(MenuStartMoment.ControllersInitialized, rewards.Initialize);
             });
 
+        // The menu's tutorials wait while a chest opens or a purchase runs, as they do for popups and sequences.
+        STutorialManager.AddCover(static () => SRewardHandlingManager.Instance?.ChestHandlings.Any(static c => c.IsShowing) == true);
+        STutorialManager.AddCover(static () => StoreManager.Instance.PurchaseInProgressPopup.IsShown || TestStoreSheetView.IsShownHere);
+
         menu.AddStartStep(MenuStartMoment.StructuresReady, () => QuestSystem.Instance?.ShowUnClaimedRewards(null, null))
             .AddStartStep(MenuStartMoment.SequencesEnded, () => QuestSystem.Instance?.ShowPendingNotifications())
             .AddStartStep(MenuStartMoment.UpdateCheckEnded, () => StoreManager.Instance.HandleLastPurchase())
