@@ -473,6 +473,7 @@ public class UnclaimedRewardsPopupTests
         Assert.True(quests.Claim(1));
         quests.System.UpdateQuest(QuestType.EarnXCoins, 50);    // not done
         quests.System.Checkpoint();
+        bed.Step(3); // the bar has counted the claim
         int gold = quests.GoldAmount;
         quests.Clock.Advance(TimeSpan.FromDays(1));
         quests.System.ResetSystem();
@@ -481,6 +482,8 @@ public class UnclaimedRewardsPopupTests
         var popup = Popup();
         Assert.NotNull(popup);
         Assert.Equal(gold + 10, quests.GoldAmount); // granted as it shows
+        var bar = ((SGoldBarFieldBehaviour)EconomyHubs.Gold!.GoldBarField!).CurrencyInfoField!;
+        Assert.Equal(gold, bar.CurrentValue);       // counted when its coins land
         Assert.Equal([true, false, false, false, false, false], popup._rewardView.Select(v => v.SceneObject.ActiveSelf));
         Assert.Equal("10", popup._rewardView[0].Prize!.AmountText!.Value);
         Assert.Equal(1, Impressions(quests, "unclaimed_task_reward"));
@@ -491,7 +494,7 @@ public class UnclaimedRewardsPopupTests
         Assert.True(popup.IsDestroyed);
         Assert.NotEmpty(SRewardHandlingManager.Instance!.GetBehaviour(SRewardTypeEnum.Coin)!.Flights);
         bed.Step(3);
-        Assert.Equal(gold + 10, quests.GoldAmount);
+        Assert.Equal((gold + 10, gold + 10), (quests.GoldAmount, bar.CurrentValue));
 
         // Consumed: the next menu entry has nothing to show.
         bool failed = false;

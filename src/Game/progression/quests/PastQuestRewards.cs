@@ -146,6 +146,9 @@ public sealed class QuestUnclaimedRewardsManager
             onFail?.Invoke();
             return;
         }
+        // The coins granted now are counted on the bar when the claim flies them there.
+        bool holdGold = data.Reward.Any(static r => r.RewardType == SRewardTypeEnum.Coin);
+        if (holdGold) Brackwood.Economy.EconomyHubs.Gold?.HoldBarCount();
         Brackwood.Economy.RewardSystem.Instance.Give(data.Reward, Source, new TransactionAnalyticDynamicData(Source, "", "unclaimed", ""));
         // Consumed before it is shown: a second show never grants twice.
         record.UnclaimedRewardsData = new UnclaimedRewardsData { Reward = data.Reward, IsGoldQuest = data.IsGoldQuest, IsClaimed = true, IsSet = false };
@@ -153,7 +156,11 @@ public sealed class QuestUnclaimedRewardsManager
         bool shown = false;
         try { shown = Presenter(data, _goldQuestReward, onSuccess); }
         catch (Exception ex) { Log.Exception(ex, "[QuestUnclaimedRewardsManager] - ActivatePopup"); }
-        if (!shown) onFail?.Invoke();
+        if (!shown)
+        {
+            if (holdGold) Brackwood.Economy.RewardAnimationManager.UpdateCurrencyBarVisuals();
+            onFail?.Invoke();
+        }
         // The regular popup reports its own impression when it opens.
         else if (_goldQuestReward) SendImpressionAnalytics();
     }
