@@ -123,7 +123,7 @@ public sealed class UiAnalytics : IUiReports
     public void RetryShownAfterQuit() => SystemLocator.Get<HarbelAnalyticSystem>()?.SendUIImpressionEvent("user", "retry", "quit");
 }
 
-/// <summary>The analytics of the progression's reports: the teams' events and the notifications' maker and publisher events.</summary>
+/// <summary>The analytics of the progression's reports: the teams' events, the notifications' maker and publisher events, and the impressions of the past quest days' rewards.</summary>
 public sealed class ProgressionAnalytics : IProgressionReports
 {
     public void TeamsActed(string eventName) => AnalyticEventSender.SendSDKAnalyticEvent(eventName);
@@ -141,6 +141,10 @@ public sealed class ProgressionAnalytics : IProgressionReports
         AnalyticEventSender.SendEventOnNotificationConsent(new OnNotificationConsentPopupAnalyticEventData(granted, changeCount));
         if (Publisher("SendNotifPopupClosed") is { } harbel) harbel.SendNotifPopupClosed("loading", "notification_pop_up_closed", granted ? "accepted" : "rejected");
     }
+
+    public void QuestLeftoverShown(bool goldChest) =>
+        DailyQuestAnalytics.SendQuestFeatureImpressionEvent(QuestAnalyticStateType.Active,
+            goldChest ? HarbelFeatureScreenType.UnclaimedGoldTaskReward : HarbelFeatureScreenType.UnclaimedTaskReward, HarbelFeatureSourceType.Forced);
 
     // The publisher system keeps events until it is initialised, so only its absence needs handling here.
     private static HarbelAnalyticSystem? Publisher(string operation)

@@ -25,7 +25,8 @@ public static partial class GameComposition
             .AddPopups(h => SettingsPopupKit.RegisterTemplate(h))
             .AddPopups(h => WeeklyChallengeKit.RegisterTemplates(h))
             .AddPopups(h => RoomServiceKit.RegisterTemplates(h))
-            .AddPopups(h => TeamsKit.RegisterJoinPopup(h));
+            .AddPopups(h => TeamsKit.RegisterJoinPopup(h))
+            .AddPopups(QuestUnclaimedRewardsPopup.RegisterTemplate);
 
         menu.AddCurrencyField((bar, size) => EconomyViewKit.BuildHeartField(bar, size).Transform, new Vector2(0, 0.5f))
             .AddCurrencyField(BuildCountingGoldField, new Vector2(1, 0.5f));
@@ -44,6 +45,10 @@ public static partial class GameComposition
                 var rewards = SRewardHandlingManager.Build(scene.CanvasRoot);
                 scene.AddStartStep(MenuStartMoment.ControllersInitialized, rewards.Initialize);
             });
+
+        // The menu's tutorials wait while a chest opens or a purchase runs, as they do for popups and sequences.
+        STutorialManager.AddCover(static () => SRewardHandlingManager.Instance?.ChestHandlings.Any(static c => c.IsShowing) == true);
+        STutorialManager.AddCover(static () => StoreManager.Instance.PurchaseInProgressPopup.IsShown || TestStoreSheetView.IsShownHere);
 
         menu.AddStartStep(MenuStartMoment.StructuresReady, () => QuestSystem.Instance?.ShowUnClaimedRewards(null, null))
             .AddStartStep(MenuStartMoment.SequencesEnded, () => QuestSystem.Instance?.ShowPendingNotifications())

@@ -1,7 +1,7 @@
 namespace Brackwood.Progression;
 
 /// <summary>
-/// The facts the progression features report (the teams, the notifications and their consent), raised through
+/// The facts the progression features report (the teams, the notifications and their consent, the past quest days' rewards), raised through
 /// <see cref="Brackwood.App.Framework.Reports{TListener}"/>; whoever records them (the analytics) listens.
 /// </summary>
 public interface IProgressionReports
@@ -17,6 +17,9 @@ public interface IProgressionReports
 
     /// <summary>The player answered the consent request (an answer that differs from the last one); changeCount counts the answers.</summary>
     void NotificationConsentAnswered(bool granted, int changeCount);
+
+    /// <summary>A past quest day's unclaimed rewards were shown: in the gold chest popup, or in the unclaimed-rewards popup.</summary>
+    void QuestLeftoverShown(bool goldChest);
 }
 
 /// <summary>Raises one of the progression's reports to its listeners.</summary>

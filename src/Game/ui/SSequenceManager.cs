@@ -1,6 +1,7 @@
 using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Platform;
 
 namespace Brackwood.UI;
 
@@ -56,11 +57,17 @@ public sealed class SSequenceManager : SNonUIControllerBase
     public SSequenceDefineDataHub? DataHub { get; set; }
 
     public bool IsSequencesLive => _isSequencesLive;
+
+    private static readonly EngineLocal<SSequenceManager> CurrentSlot = new();
+
+    /// <summary>The running scene's chain is playing a sequence (one stopped by fast play no longer counts).</summary>
+    public static bool IsAnyLive => CurrentSlot.Value is { IsDestroyed: false, _isSequencesLive: true, _sequencesStopped: false };
     public bool IsStopped => _sequencesStopped;
     public int SequenceIndex => _sequenceIndex;
 
     protected override void OnInitialize()
     {
+        CurrentSlot.Value = this;
         _sequenceList = (DataHub ?? Data.SDataHubCenter.Instance?.SequenceDefineDataHub ?? new SSequenceDefineDataHub()).SequenceOrderList;
         _isSequencesLive = false;
         Unsubscribe();
@@ -76,7 +83,11 @@ public sealed class SSequenceManager : SNonUIControllerBase
 
     protected override void OnAfterInitialize() { }
 
-    protected override void OnDestroy() => Unsubscribe();
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (ReferenceEquals(CurrentSlot.Value, this)) CurrentSlot.Value = null;
+    }
 
     private void Unsubscribe()
     {

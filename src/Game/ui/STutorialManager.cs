@@ -285,15 +285,51 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         }
     }
 
+    private static readonly List<Func<bool>> Covers = new();
+
+    /// <summary>
+    /// Registers a display drawn over the screen outside the popups (a chest opening, a purchase in progress): no
+    /// step shows while it is up, and a step shown meanwhile is taken back until it is gone.
+    /// </summary>
+    public static void AddCover(Func<bool> isShowing)
+    {
+        ArgumentNullException.ThrowIfNull(isShowing);
+        lock (Covers) Covers.Add(isShowing);
+    }
+
+    /// <summary>
+    /// What covers the screen now so that the step must wait, or null: a registered display, the scene's
+    /// sequences, or a popup in front that neither holds the step's button nor is the popup the step opens.
+    /// </summary>
+    public static string? CoveredBy(TutorialRawData d, SPopupTypeEnum ownPopup = SPopupTypeEnum.None)
+    {
+        Func<bool>[] covers;
+        lock (Covers) covers = Covers.ToArray();
+        foreach (var cover in covers)
+        {
+            try { if (cover()) return "a display over the screen"; }
+            catch (Exception ex) { Log.Exception(ex, "[STutorialManager] - a cover"); }
+        }
+        if (SSequenceManager.IsAnyLive) return "a sequence";
+        if (SStackManager<SPopupBaseBehaviour>.Count == 0 || SStackManager<SPopupBaseBehaviour>.Peek() is not { IsDestroyed: false } front) return null;
+        if (ownPopup != SPopupTypeEnum.None && front.PopupType == ownPopup) return null;
+        if (d.ButtonToClick is { IsDestroyed: false } b && b.Transform.IsChildOf(front.Transform)) return null;
+        return "the popup " + front.PopupType;
+    }
+
+    private string? CoveredNow(TutorialRawData d) => CoveredBy(d, ConfigOf(d.TutorialStepType)?.PopupToOpen ?? SPopupTypeEnum.None);
+
+    private bool Ready(TutorialRawData d) => CanStart(d) && CoveredNow(d) is null;
+
     // Every frame the queue is looked over in priority order and the first step that can start now is shown, so a
-    // step whose button shows a frame late is not passed over for a later one.
+    // step whose button shows a frame late is not passed over for a later one. Nothing shows while the screen is covered.
     private System.Collections.IEnumerator WaitForVisibleButton()
     {
         while (_tutorialQueue.Count > 0)
         {
             // Seen meanwhile (its feature marked it, or the player found it alone): it leaves the queue.
             _tutorialQueue.RemoveAll(IsDone);
-            if (_tutorialQueue.FirstOrDefault(CanStart) is { } ready)
+            if (_tutorialQueue.FirstOrDefault(Ready) is { } ready)
             {
                 _waitRoutine = null;
                 ActivateTutorial(ready);
@@ -304,19 +340,20 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         _waitRoutine = null;
     }
 
-    // While a step shows, its button must stay pressable; one that is hidden or frozen takes the step back. A step
-    // whose feature marked it seen meanwhile (the quests opened another way) has done its work and ends.
+    // While a step shows, its button must stay pressable and nothing may come over it; otherwise the step is taken
+    // back. A step whose feature marked it seen meanwhile (the quests opened another way) has done its work and ends.
     protected override void Update()
     {
         if (!_isShown || _currentTutorialRawData is not { } data) return;
         if (IsDone(data)) DeactivateCurrentTutorial(false);
-        else if (!CanStart(data)) Withdraw(data);
+        else if (!CanStart(data)) Withdraw(data, "its button cannot be pressed now");
+        else if (CoveredNow(data) is { } cover) Withdraw(data, cover + " is over it");
     }
 
     /// <summary>Takes the current step off the screen without marking it done; it waits in the queue again.</summary>
-    private void Withdraw(TutorialRawData data)
+    private void Withdraw(TutorialRawData data, string why)
     {
-        Log.Info("[STutorialManager] -> " + data.TutorialStepType + " waits: its button cannot be pressed now");
+        Log.Info("[STutorialManager] -> " + data.TutorialStepType + " waits: " + why);
         _currentTutorialRawData = null;
         if (data.ButtonToClick is { IsDestroyed: false } button) button.ButtonEvents.OnReleased.RemoveListener(ButtonAdditionalEvent);
         HideLayers();
@@ -347,7 +384,8 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     private void Show(TutorialRawData data, TutorialConfigData config)
     {
         if (!ReferenceEquals(data, _currentTutorialRawData)) return;
-        if (!CanStart(data)) { Withdraw(data); return; }
+        if (!CanStart(data)) { Withdraw(data, "its button cannot be pressed now"); return; }
+        if (CoveredNow(data) is { } cover) { Withdraw(data, cover + " is over it"); return; }
         _isShown = true;
         if (config.PopupToOpen != SPopupTypeEnum.None) SPopupManager.Instance?.OpenPopup(config.PopupToOpen, true);
         var button = data.ButtonToClick;

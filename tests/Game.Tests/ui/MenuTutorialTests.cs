@@ -1,4 +1,6 @@
 using Brackwood.Board;
+using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Services.Sdk;
@@ -184,6 +186,78 @@ public class MenuTutorialTests
         Assert.Null(bed.Manager.CurrentTutorialRawData);
         Assert.Empty(bed.Manager.Queue);
         Assert.True(other.AllowActionsToInvoke && other.IsInputEnabled);
+    }
+
+    [Fact]
+    public void A_step_waits_while_a_chest_opens_a_purchase_runs_or_a_popup_is_in_front_and_steps_back_when_one_comes_over_it()
+    {
+        using var bed = new Bed(Config);
+        var ranks = bed.Button("Ranks", 0);
+        SRewardHandlingManager rewards;
+        using (GameEngine.Enter(bed.Ui.Engine))
+        {
+            rewards = SRewardHandlingManager.Build(bed.Canvas.RectTransform!);
+            rewards.Initialize();
+        }
+        var chest = rewards.ChestHandlings[0];
+        using (GameEngine.Enter(bed.Ui.Engine)) chest.StartChestSequence([new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 10 }], "LevelChestPrize");
+        bed.Attach(ranks, TutorialStepType.LeaderboardUnlockTutorial, "LBTutorial");
+        bed.Check();
+
+        // The chest opening holds the step until its prizes are collected and it has gone.
+        bed.Ui.StepSeconds(3f);
+        Assert.Null(bed.Manager.CurrentTutorialRawData);
+        Assert.False(bed.Manager.BlackPanelBehaviour!.SceneObject.ActiveSelf);
+        Assert.True(chest.CollectButton!.SceneObject.ActiveSelf);
+        bed.Tap(chest.CollectButton);
+        bed.Ui.StepSeconds(4f);
+        Assert.False(chest.IsShowing);
+        Assert.True(bed.Manager.Hand!.IsShown);
+
+        // Shown, then something comes over it: it steps back unseen and returns once that is gone.
+        bed.Ui.AddPlain(SPopupTypeEnum.DailyQuestInfoPopUp);
+        var purchase = StoreManager.Instance;
+        var chain = new SSequenceDefineDataHub();
+        chain.Get(SSequenceDefineEnumType.LevelEarnings)!.OnSequenceStarted.Register(_ => { });
+        SSequenceManager sequences;
+        using (GameEngine.Enter(bed.Ui.Engine))
+        {
+            sequences = new SceneObject("Sequences", null, null, bed.Ui.Engine).AddComponent<SSequenceManager>();
+            sequences.DataHub = chain;
+            sequences.Initialize();
+        }
+        (string what, Action cover, Action uncover)[] covers =
+        [
+            ("a purchase in progress", () => purchase.PurchaseInProgressPopup.Show(), () => purchase.PurchaseInProgressPopup.Hide()),
+            ("a sequence", sequences.GoToNextSequence, sequences.GoToNextSequence), // the earnings play, then the chain ends
+            ("a popup", () => bed.Ui.Manager.OpenPopup(SPopupTypeEnum.DailyQuestInfoPopUp), () => bed.Ui.Manager.ClosePopup(SPopupTypeEnum.DailyQuestInfoPopUp)),
+        ];
+        foreach (var (what, cover, uncover) in covers)
+        {
+            using (GameEngine.Enter(bed.Ui.Engine)) cover();
+            bed.Ui.StepSeconds(0.3f);
+            Assert.True(bed.Manager.CurrentTutorialRawData is null, "still shown over " + what);
+            Assert.False(bed.Manager.BlackPanelBehaviour.SceneObject.ActiveSelf);
+            Assert.Equal(0, bed.Done("LBTutorial"));
+            using (GameEngine.Enter(bed.Ui.Engine)) uncover();
+            bed.Ui.StepSeconds(0.3f);
+            Assert.True(bed.Manager.Hand.IsShown, "not back after " + what);
+        }
+        bed.Tap(ranks);
+        Assert.Equal(1, bed.Done("LBTutorial"));
+
+        // A step whose button is in the popup in front shows over that popup.
+        SSingleResponsibilityButton inside;
+        using (GameEngine.Enter(bed.Ui.Engine))
+        {
+            var popup = bed.Ui.Manager.OpenPopup(SPopupTypeEnum.DailyQuestInfoPopUp)!;
+            inside = SUiKit.CreateButton("Inside", popup.Transform, "Go", new System.Numerics.Vector2(300, 120), SUiKit.BlueButton);
+            inside.Initialize();
+            inside.SetVisibility(true);
+        }
+        bed.Attach(inside, TutorialStepType.QuestUnlockTutorial, "QuestUnlockTutorial");
+        bed.Check();
+        Assert.Equal(TutorialStepType.QuestUnlockTutorial, bed.Manager.CurrentTutorialRawData?.TutorialStepType);
     }
 
     [Fact]

@@ -162,6 +162,9 @@ public sealed class TestStoreSheetView : ITestStoreSheet
     /// <summary>The sheet on screen, for tests and the scripted runs; null when none is shown.</summary>
     public static TestStoreSheetView? Shown { get; private set; }
 
+    /// <summary>A sheet is on the screen of the current engine.</summary>
+    public static bool IsShownHere => Shown?._canvas is { SceneObject.IsDestroyed: false } c && GameEngine.HasCurrent && ReferenceEquals(c.Engine, GameEngine.Current);
+
     private Canvas? _canvas;
     private Action<TestStoreAnswer>? _answer;
 

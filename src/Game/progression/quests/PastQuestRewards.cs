@@ -17,11 +17,30 @@ public sealed class PastQuestRewardsHandler
     private readonly List<Quest> _questList = new();
     private Quest _goldQuest = new(new QuestData());
 
-    /// <summary>The player's standing in a running event (per engine): a rank (1 is first) for the races, 1 for a duel being won; null when the event is not running. No event runs until the live events provide one.</summary>
-    public static Func<PastQuestEvent, int?> Standings { get => StandingsSlot.Get().Read; set => StandingsSlot.Get().Read = value ?? NoEvent; }
+    /// <summary>
+    /// The player's standing in a running event, on this engine: a rank (1 is first) for the races, 1 for a duel
+    /// being won; null when the event is not running. Reads the registered standings unless set.
+    /// </summary>
+    public static Func<PastQuestEvent, int?> Standings { get => StandingsSlot.Get().Read; set => StandingsSlot.Get().Read = value ?? RegisteredStanding; }
 
-    private sealed class StandingsHolder { public Func<PastQuestEvent, int?> Read = NoEvent; }
-    private static readonly Func<PastQuestEvent, int?> NoEvent = static _ => null;
+    /// <summary>
+    /// Where a competitive live event registers how its running standing is read (at composition; the reader
+    /// finds the event of the current engine). An event without a registration counts as not running.
+    /// </summary>
+    public static void RegisterStanding(PastQuestEvent e, Func<int?> standing)
+    {
+        ArgumentNullException.ThrowIfNull(standing);
+        lock (Registered) Registered[e] = standing;
+    }
+
+    private static readonly Dictionary<PastQuestEvent, Func<int?>> Registered = new();
+    private sealed class StandingsHolder { public Func<PastQuestEvent, int?> Read = RegisteredStanding; }
+    private static readonly Func<PastQuestEvent, int?> RegisteredStanding = static e =>
+    {
+        Func<int?>? read;
+        lock (Registered) Registered.TryGetValue(e, out read);
+        return read?.Invoke();
+    };
     private static readonly Brackwood.Platform.EngineLocal<StandingsHolder> StandingsSlot = new(static () => new StandingsHolder());
 
     public void Initialize(IEnumerable<Quest> questDataList, Quest goldQuest)
@@ -78,8 +97,10 @@ public sealed class QuestUnclaimedRewardsManager
     private bool _onGameplay;
     private bool _goldQuestReward;
 
-    /// <summary>Shows granted rewards to the player (the regular list, or the gold chest); false when there is nothing to show them in.</summary>
-    public Func<UnclaimedRewardsData, bool, Action?, bool>? Presenter { get; set; }
+    /// <summary>Shows granted rewards to the player (the gold chest in its popup, the regular rewards in theirs); false when there is nothing to show them in.</summary>
+    public Func<UnclaimedRewardsData, bool, Action?, bool> Presenter { get; set; } = static (data, gold, onSuccess) => gold
+        ? QuestGoldChestRewardPopUp.PresentLeftover(data, true, onSuccess)
+        : QuestUnclaimedRewardsPopup.PresentLeftover(data, onSuccess);
 
     public bool IsArmed => _onShow != null;
 
@@ -99,6 +120,9 @@ public sealed class QuestUnclaimedRewardsManager
 
     public void SetOnGameplay() => _onGameplay = true;
     public void SetOffGameplay() => _onGameplay = false;
+
+    /// <summary>The impression of a gold chest left from a past day.</summary>
+    public static void SendImpressionAnalytics() => ProgressionReports.Raise(r => r.QuestLeftoverShown(goldChest: true));
 
     public void SetRewards()
     {
@@ -122,15 +146,22 @@ public sealed class QuestUnclaimedRewardsManager
             onFail?.Invoke();
             return;
         }
+        // The coins granted now are counted on the bar when the claim flies them there.
+        bool holdGold = data.Reward.Any(static r => r.RewardType == SRewardTypeEnum.Coin);
+        if (holdGold) Brackwood.Economy.EconomyHubs.Gold?.HoldBarCount();
         Brackwood.Economy.RewardSystem.Instance.Give(data.Reward, Source, new TransactionAnalyticDynamicData(Source, "", "unclaimed", ""));
         // Consumed before it is shown: a second show never grants twice.
         record.UnclaimedRewardsData = new UnclaimedRewardsData { Reward = data.Reward, IsGoldQuest = data.IsGoldQuest, IsClaimed = true, IsSet = false };
         _onShow = null;
         bool shown = false;
-        try { shown = Presenter?.Invoke(data, _goldQuestReward, onSuccess) ?? false; }
+        try { shown = Presenter(data, _goldQuestReward, onSuccess); }
         catch (Exception ex) { Log.Exception(ex, "[QuestUnclaimedRewardsManager] - ActivatePopup"); }
-        if (shown) DailyQuestAnalytics.SendQuestFeatureImpressionEvent(QuestAnalyticStateType.Active,
-            _goldQuestReward ? HarbelFeatureScreenType.UnclaimedGoldTaskReward : HarbelFeatureScreenType.UnclaimedTaskReward, HarbelFeatureSourceType.Forced);
-        else onFail?.Invoke();
+        if (!shown)
+        {
+            if (holdGold) Brackwood.Economy.RewardAnimationManager.UpdateCurrencyBarVisuals();
+            onFail?.Invoke();
+        }
+        // The regular popup reports its own impression when it opens.
+        else if (_goldQuestReward) SendImpressionAnalytics();
     }
 }

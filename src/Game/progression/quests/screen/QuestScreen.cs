@@ -324,7 +324,6 @@ public sealed class SQuestScreenManager : SMenuScreenBase
             _dailyQuestScreen.OnQuestClaimed += OnQuestClaimed;
         }
         _system!.OnSystemReset += Reset;
-        _system.UnclaimedRewardsManager.Presenter ??= QuestGoldChestRewardPopUp.PresentLeftover;
         _lockedScreen?.SceneObject.SetActive(false);
         _mainDailyTasksScreen?.SceneObject.SetActive(true);
         CreateGoldNotification();
