@@ -44,6 +44,10 @@ public sealed class LocalServices : IDisposable
             return new LocalServices(null, url);
         }
         var content = ContentPaths.FindShippedContent();
+        string? receiptKey = null;
+        // Without a readable store key the back end answers every receipt check as unavailable: the purchases wait, nothing is refused.
+        try { receiptKey = Brackwood.Platform.Store.TestStoreKeys.LoadOrCreate(dataDir).PublicKey; }
+        catch (Brackwood.Platform.Store.TestStoreKeyException) { }
         BackendHost host;
         try
         {
@@ -54,7 +58,7 @@ public sealed class LocalServices : IDisposable
                 {
                     DataDir = Path.Combine(dataDir, "services"),
                     // The back end checks receipts against the local test store's key, as the hosted service holds the store's key.
-                    ReceiptPublicKey = Brackwood.Platform.Store.TestStoreKeys.LoadOrCreate(dataDir).PublicKey,
+                    ReceiptPublicKey = receiptKey,
                 },
                 RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
                 Log = static (level, text) =>

@@ -278,6 +278,13 @@ public sealed class RewardAnimationManager : Behaviour
         });
     }
 
+    /// <summary>Flies rewards granted elsewhere; without a manager in the scene only the currency bars are brought up to date.</summary>
+    public static void PlayOrRefresh(IReadOnlyList<SRewardData> rewards)
+    {
+        if (Instance is { } animation) animation.Play(rewards);
+        else UpdateCurrencyBarVisuals();
+    }
+
     public static void UpdateCurrencyBarVisuals()
     {
         EconomyHubs.Gold?.UpdateCurrencyBarVisually();

@@ -263,7 +263,11 @@ public sealed class TestStore : IStoreController, IExtensionProvider
         }
         catch (Exception ex) when (ex is JsonException or IOException)
         {
-            Log.Error($"{Tag} - Load: {file} cannot be read ({ex.Message}); the store starts without its earlier transactions.");
+            // Kept beside the new list, so payments it holds are not overwritten by the next save.
+            var aside = Path.Combine(_folder, "purchases.unreadable-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture) + ".json");
+            try { File.Copy(file, aside, overwrite: false); }
+            catch (IOException copy) { Log.Error($"{Tag} - Load: {file} could not be kept aside ({copy.Message})."); aside = "(not kept)"; }
+            Log.Error($"{Tag} - Load: {file} cannot be read ({ex.Message}); it is kept as {aside} and the store starts without its earlier transactions.");
             return new();
         }
     }
@@ -295,9 +299,14 @@ public sealed class TestStoreSettings
     public Func<string, TestStoreProductInfo?>? ProductInfo { get; set; }
 }
 
+/// <summary>The test store's signing key exists but cannot be read; it is left as it is.</summary>
+public sealed class TestStoreKeyException(string message, Exception inner) : Exception(message, inner);
+
 /// <summary>
 /// The receipt-signing key of the test store: an ECDSA P-256 key made on the first start and kept
-/// owner-only in the data folder; the back end is given only its public half.
+/// owner-only in the data folder; the back end is given only its public half. Once made it never
+/// changes: a key file that cannot be read is never replaced, since every receipt signed with it
+/// (paid purchases not yet granted among them) would stop verifying.
 /// </summary>
 public sealed class TestStoreKeys
 {
@@ -309,6 +318,7 @@ public sealed class TestStoreKeys
     /// <summary>The public key (SubjectPublicKeyInfo, base64) that checks this store's receipts.</summary>
     public string PublicKey => Convert.ToBase64String(_key.ExportSubjectPublicKeyInfo());
 
+    /// <exception cref="TestStoreKeyException">The key file exists and cannot be read.</exception>
     public static TestStoreKeys LoadOrCreate(string dataDir)
     {
         var folder = Path.Combine(dataDir, TestStore.FolderName);
@@ -322,10 +332,11 @@ public sealed class TestStoreKeys
                 DataFolder.Restrict(file);
                 return new TestStoreKeys(key);
             }
-            catch (Exception ex) when (ex is CryptographicException or ArgumentException or IOException)
+            catch (Exception ex) when (ex is CryptographicException or ArgumentException or IOException or UnauthorizedAccessException)
             {
-                Log.Error($"[TestStore] - Keys: the signing key cannot be read ({ex.Message}); a new one is made, and receipts signed with the old one no longer verify.");
-                key = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+                key.Dispose();
+                Log.Error($"[TestStore] - Keys: the signing key {file} cannot be read ({ex.Message}); it is left untouched and no receipt is signed until it can be read.");
+                throw new TestStoreKeyException($"the signing key {file} cannot be read ({ex.Message})", ex);
             }
         }
         DataFolder.Ensure(folder);

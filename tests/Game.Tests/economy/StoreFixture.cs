@@ -60,6 +60,8 @@ public sealed class StoreFixture : IDisposable
         TestStore.Settings.Sheet = Sheet;
         Popups = SPopupManager.CreateForScene(Engine);
         PurchasePopupKit.RegisterTemplates();
+        Flights = SRewardHandlingManager.Build(Brackwood.Engine.UI.Ui.CreateCanvas(Engine, "Rewards").RectTransform!);
+        Flights.Initialize();
         Validator = new LocalReceiptValidator(TestStoreKeys.LoadOrCreate(Engine.Options.DataDir).PublicKey);
         Store.ReceiptValidator = Validator;
         StoreRunner.Initialize();
@@ -74,6 +76,8 @@ public sealed class StoreFixture : IDisposable
     public ScriptedTestStoreSheet Sheet { get; }
     public LocalReceiptValidator Validator { get; }
     public SPopupManager Popups { get; }
+    /// <summary>The menu's reward flights (purchases fly what they granted through them).</summary>
+    public SRewardHandlingManager Flights { get; }
     public HarbelAnalyticSystem Harbel { get; }
     public UserPurchaseInfoSystem PurchaseInfo { get; } = new();
     public UserSegmentationSystem Segmentation { get; } = new();

@@ -4,6 +4,7 @@ using Brackwood.Economy;
 using Brackwood.Platform.Store;
 using Brackwood.Tests.Data;
 using Brackwood.UI;
+using Vessick.Pendrel.Package.Core;
 
 namespace Brackwood.Tests.Economy;
 
@@ -191,21 +192,40 @@ public class StorePurchaseTests
     }
 
     [Theory]
-    [InlineData(ReceiptCheck.Invalid, "InvalidReceipt", 0)]
-    [InlineData(ReceiptCheck.Unavailable, "ServiceUnavailable", 1)]
-    public void An_unverified_receipt_grants_nothing_and_says_why(ReceiptCheck check, string reason, int kept)
+    [InlineData(ReceiptCheck.Invalid, "its receipt was used by another account (ReceiptAlreadyUsed)", PurchasePopupKit.FailTitle, "kept on this device")]
+    [InlineData(ReceiptCheck.Unavailable, "ServiceUnavailable", PurchasePopupKit.KeptTitle, "safe with us")]
+    public void An_unverified_receipt_grants_nothing_keeps_the_paid_request_and_says_why(ReceiptCheck check, string reason, string title, string text)
     {
         using var f = new StoreFixture(TestStoreAnswer.Buy);
         f.Validator.Next.Enqueue(new ReceiptVerdict(check, reason));
         f.Buy(Coins);
 
         Assert.Null(f.Open(SPopupTypeEnum.IAPSuccess));
-        Assert.NotNull(f.Open(SPopupTypeEnum.IAPFail));
+        var popup = f.Open(SPopupTypeEnum.IAPFail)!;
+        Assert.Equal(title, popup.Title);
+        Assert.Contains(text, popup.Text);
+        Assert.False(f.Store.PurchaseInProgressPopup.IsShown);
         Assert.Contains(f.Lines, l => l.Contains(reason) && l.Contains(Coins));
-        Assert.Equal(kept, f.Record.InAppPurchaseProcesses.Count);
+        // Never deleted: the request stays with its transaction and receipt; a refused one is set aside with the reason, on disk.
+        var request = Assert.Single(f.Record.InAppPurchaseProcesses);
+        Assert.StartsWith("TS.", request.TransactionId);
+        Assert.NotNull(PurchaseReceiptVault.Get(request.RequestId));
+        Assert.Equal(check == ReceiptCheck.Invalid ? reason : null, request.SetAsideReason);
+        Assert.Equal(check == ReceiptCheck.Invalid, f.Economy.Data.Stored(SaveStateId.InAppPurchase).Contains("ReceiptAlreadyUsed", StringComparison.Ordinal));
+        Assert.Equal(check == ReceiptCheck.Unavailable, f.Store.IsAnyLastPurchaseAvailable());
         f.Press(SPopupTypeEnum.IAPFail);
         Assert.Equal(100, f.Gold);
         Assert.False(f.Store.PurchasingModule.IsPurchaseInProgress);
+
+        // A set-aside purchase is named at each menu start and never offered.
+        f.Store.HandleLastPurchase();
+        f.Step(2);
+        if (check == ReceiptCheck.Invalid)
+        {
+            Assert.Null(f.Open(SPopupTypeEnum.IAPOldSuccess));
+            Assert.Contains(f.Lines, l => l.Contains("kept aside (not offered, never deleted)") && l.Contains(reason));
+            Assert.Single(f.Record.InAppPurchaseProcesses);
+        }
     }
 
     [Fact]
@@ -247,18 +267,18 @@ public class StoreRestoreTests
 {
     private const string Coins = "com.qv.pendrel.coins_small";
 
-    /// <summary>A purchase paid in an earlier run (its receipt kept), its grant never reached; the saved rewards altered.</summary>
-    private static InAppPurchaseRequest PaidEarlier(StoreFixture f, string txn = "TS.EARLIER")
+    /// <summary>A purchase paid in an earlier run (its receipt kept), its grant never reached; it was bought with other rewards than today's catalogue gives.</summary>
+    private static InAppPurchaseRequest PaidEarlier(StoreFixture f, string txn = "TS.EARLIER", string product = Coins, List<SRewardData>? rewards = null)
     {
         var keys = TestStoreKeys.LoadOrCreate(f.Engine.Options.DataDir);
-        var request = f.Record.AddInAppPurchaseRequest(Coins, 1, [new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 999999 }], null, null);
-        f.Store.UpdatePurchaseRequest(request, txn, keys.SignReceipt(txn, Coins, 1, request.RequestId!));
+        var request = f.Record.AddInAppPurchaseRequest(product, 1, rewards ?? [new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 1500 }], null, null);
+        f.Store.UpdatePurchaseRequest(request, txn, keys.SignReceipt(txn, product, 1, request.RequestId!));
         request.Receipt = null; // as read back from storage: the receipt lives in the vault only
         return request;
     }
 
     [Fact]
-    public void A_paid_ungranted_purchase_is_granted_once_from_the_catalogue_at_the_menu_start()
+    public void A_paid_ungranted_purchase_is_granted_once_with_its_saved_rewards_at_the_menu_start()
     {
         using var f = new StoreFixture();
         var restored = new List<StoreManagerEvent.OlPurchase.Succeeded>();
@@ -270,9 +290,12 @@ public class StoreRestoreTests
         f.Store.HandleLastPurchase();
         f.Step(2);
         Assert.Equal(Coins, Assert.Single(f.Record.InAppPurchaseProcesses).Id);
+        Assert.Contains("1 500 coins", f.Open(SPopupTypeEnum.IAPOldSuccess)!.Text);
         f.Press(SPopupTypeEnum.IAPOldSuccess);
 
-        Assert.Equal(1100, f.Gold);
+        // What was bought, not what the catalogue gives today (1,000), and it flies to the bar.
+        Assert.Equal(1600, f.Gold);
+        Assert.NotEmpty(f.Flights.GetBehaviour(SRewardTypeEnum.Coin)!.Flights);
         Assert.Empty(f.Record.InAppPurchaseProcesses);
         Assert.Equal(["TS.EARLIER"], f.Record.GrantedTransactionIds);
         Assert.Equal((StoreType.DefaultStoreType, Coins), (Assert.Single(restored).StoreType, restored[0].ProductId));
@@ -285,23 +308,82 @@ public class StoreRestoreTests
     }
 
     [Fact]
-    public void A_restore_is_verified_again_and_a_granted_transaction_is_never_granted_twice()
+    public void A_restore_is_verified_again_a_refused_one_is_set_aside_and_a_granted_transaction_is_never_granted_twice()
     {
         using var f = new StoreFixture();
         var forged = PaidEarlier(f, "TS.FORGED");
         PurchaseReceiptVault.Put(forged.RequestId!, TestStoreKeys.LoadOrCreate(Path.Combine(f.Engine.Options.DataDir, "elsewhere")).SignReceipt("TS.FORGED", Coins, 1, "x"));
-        f.Store.HandleLastPurchase();
-        f.Step(2);
-        Assert.Null(f.Open(SPopupTypeEnum.IAPOldSuccess));
-        Assert.Empty(f.Record.InAppPurchaseProcesses);
-
         f.Record.AddGrantedTransaction("TS.DONE");
         PaidEarlier(f, "TS.DONE");
+
+        // The refused one is set aside and the next one is offered at the same menu start.
+        f.Store.HandleLastPurchase();
+        f.Step(2);
+        Assert.Contains(f.Lines, static l => l.Contains("SetAside: the paid purchase com.qv.pendrel.coins_small (TS.FORGED) is kept aside and not granted: InvalidReceipt"));
+        f.Press(SPopupTypeEnum.IAPOldSuccess);
+        Assert.Equal(100, f.Gold);
+        Assert.Equal("InvalidReceipt", Assert.Single(f.Record.InAppPurchaseProcesses).SetAsideReason);
+        Assert.False(f.Store.IsAnyLastPurchaseAvailable());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_purchase_whose_offer_left_the_catalogue_or_changed_is_granted_what_was_bought(bool dropped)
+    {
+        using var f = new StoreFixture(TestStoreAnswer.Buy);
+        f.Buy(Coins);
+        f.Popups.ClosePopup(SPopupTypeEnum.IAPSuccess); // the game closed before Claim
+        // A later remote document drops the offer, or gives it other rewards.
+        var product = f.Store.ProductModule.GetProductData(Coins)!;
+        if (dropped) f.Store.ProductModule.UnRegisterProductData(product);
+        else product.Items![0].Amount = 5;
+
+        Assert.True(f.Store.IsAnyLastPurchaseAvailable());
         f.Store.HandleLastPurchase();
         f.Step(2);
         f.Press(SPopupTypeEnum.IAPOldSuccess);
-        Assert.Equal(100, f.Gold);
+        Assert.Equal(1100, f.Gold);
         Assert.Empty(f.Record.InAppPurchaseProcesses);
+        Assert.NotEmpty(f.Flights.GetBehaviour(SRewardTypeEnum.Coin)!.Flights);
+    }
+
+    [Fact]
+    public void A_payment_arriving_after_its_offer_left_the_catalogue_is_offered_at_once_with_its_saved_rewards()
+    {
+        using var f = new StoreFixture(TestStoreAnswer.Buy);
+        f.Store.Purchase(Coins, StoreType.Main);
+        f.Store.ProductModule.UnRegisterProductData(f.Store.ProductModule.GetProductData(Coins)!);
+        f.Step(4);
+        Assert.False(f.Store.PurchaseInProgressPopup.IsShown);
+        f.Press(SPopupTypeEnum.IAPOldSuccess);
+        Assert.Equal(1100, f.Gold);
+        Assert.Empty(f.Record.InAppPurchaseProcesses);
+    }
+
+    [Fact]
+    public void Honest_causes_of_a_refused_receipt_lose_nothing_the_signing_key_and_unreadable_receipts_are_kept()
+    {
+        using var f = new StoreFixture();
+        var request = PaidEarlier(f, "TS.LOST");
+        var keyFile = Path.Combine(f.Engine.Options.DataDir, TestStore.FolderName, TestStoreKeys.KeyFileName);
+        var key = File.ReadAllText(keyFile);
+        Assert.Equal(TestStoreKeys.LoadOrCreate(f.Engine.Options.DataDir).PublicKey, TestStoreKeys.LoadOrCreate(f.Engine.Options.DataDir).PublicKey);
+
+        // A damaged key file is never replaced: no receipt is signed with a new key.
+        File.WriteAllText(keyFile, "damaged");
+        Assert.Throws<TestStoreKeyException>(() => TestStoreKeys.LoadOrCreate(f.Engine.Options.DataDir));
+        Assert.Equal("damaged", File.ReadAllText(keyFile));
+        File.WriteAllText(keyFile, key);
+
+        // An unreadable receipt store is kept under its own key; the purchase waiting for it is set aside, not deleted.
+        SPrefs.SetString(PurchaseReceiptVault.Key, "{broken");
+        f.Store.HandleLastPurchase();
+        f.Step(2);
+        Assert.Equal("{broken", SPrefs.GetString(PurchaseReceiptVault.UnreadableKey, ""));
+        Assert.Equal("its receipt is missing from this device's receipt store", Assert.Single(f.Record.InAppPurchaseProcesses).SetAsideReason);
+        Assert.Equal(100, f.Gold);
+        Assert.Same(request, f.Record.InAppPurchaseProcesses[0]);
     }
 
     [Fact]

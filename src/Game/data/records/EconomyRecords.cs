@@ -171,6 +171,7 @@ public sealed class InAppPurchaseRequest : SNotifyingData
     private List<SRewardData> _rewards = new();
     private StoreOpenData? _storeOpenData;
     private string? _receipt;
+    private string? _setAsideReason;
 
     public string? Id { get => _id; set => Set(ref _id, value); }
     public string? RequestId { get => _requestId; set => Set(ref _requestId, value); }
@@ -181,6 +182,13 @@ public sealed class InAppPurchaseRequest : SNotifyingData
     public StoreOpenData? StoreOpenData { get => _storeOpenData; set => Set(ref _storeOpenData, value); }
     /// <summary>The store's receipt while the purchase is paid and not granted; held in memory, kept on disk by the receipt vault.</summary>
     [System.Text.Json.Serialization.JsonIgnore] public string? Receipt { get => _receipt; set => Set(ref _receipt, value); }
+
+    /// <summary>
+    /// Why a paid purchase is kept aside, or null: its receipt was refused or cannot be found, so it
+    /// is neither offered nor ever deleted (a support case can still find and grant it).
+    /// </summary>
+    [System.Text.Json.Serialization.JsonIgnore(Condition = System.Text.Json.Serialization.JsonIgnoreCondition.WhenWritingNull)]
+    public string? SetAsideReason { get => _setAsideReason; set => Set(ref _setAsideReason, value); }
 
     /// <summary>The store reported the payment.</summary>
     [System.Text.Json.Serialization.JsonIgnore] public bool IsPaid => !string.IsNullOrEmpty(_transactionId) || !string.IsNullOrEmpty(_receipt);

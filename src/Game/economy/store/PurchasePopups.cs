@@ -44,6 +44,7 @@ public sealed class InAppPurchaseRedeemPopUp : SPopupBaseBehaviour
 {
     internal SSingleResponsibilityButton? _button;
     internal Text? _text;
+    internal Text? _title;
 
     /// <summary>What the next press of the button runs; emptied by that press.</summary>
     public List<Action> OnButtonClicked { get; } = new();
@@ -53,6 +54,15 @@ public sealed class InAppPurchaseRedeemPopUp : SPopupBaseBehaviour
     {
         if (_text != null) _text.Value = text;
     }
+
+    /// <summary>The popup's heading; one popup serves several results (failed, kept).</summary>
+    public void SetTitle(string title)
+    {
+        if (_title != null) _title.Value = title;
+    }
+
+    public string? Title => _title?.Value;
+    public string? Text => _text?.Value;
 
     /// <summary>Presses the button as the player would (the scripted runs use it).</summary>
     public void Press() => RunButton();
@@ -96,8 +106,8 @@ public sealed class InAppPurchaseNoConnectionPopUp : SGenericPopupBehaviour
 /// <summary>Texts of the purchase popups.</summary>
 public static class PurchasePopupTexts
 {
-    public static string Contents(StoreProductData product) =>
-        (product.Title ?? product.Id) + "\n" + string.Join("\n", product.Rewards().Select(Describe));
+    public static string Contents(string title, IEnumerable<SRewardData> rewards) =>
+        title + "\n" + string.Join("\n", rewards.Select(Describe));
 
     public static string Describe(SRewardData r) => r.RewardType switch
     {
@@ -115,12 +125,16 @@ public static class PurchasePopupTexts
 /// <summary>Builds the purchase result popups in the game's look and registers their templates.</summary>
 public static class PurchasePopupKit
 {
+    public const string SuccessTitle = "Purchase complete", FailTitle = "Purchase failed", OldSuccessTitle = "Items added";
+    public const string KeptTitle = "Purchase kept";
+    public const string KeptText = "Your payment went through and your purchase is safe with us.\nWe'll add it as soon as the store confirms it.";
+
     public static void RegisterTemplates(SPopupReferenceHolder? holder = null)
     {
         var h = holder ?? SPopupReferenceHolder.Shared;
-        h.AddIfMissing(SPopupTypeEnum.IAPSuccess, p => BuildRedeem(p, SPopupTypeEnum.IAPSuccess, "Purchase complete", "Claim", SUiKit.GreenButton));
-        h.AddIfMissing(SPopupTypeEnum.IAPFail, p => BuildRedeem(p, SPopupTypeEnum.IAPFail, "Purchase failed", "OK", SUiKit.BlueButton));
-        h.AddIfMissing(SPopupTypeEnum.IAPOldSuccess, p => BuildRedeem(p, SPopupTypeEnum.IAPOldSuccess, "Items added", "Claim", SUiKit.GreenButton));
+        h.AddIfMissing(SPopupTypeEnum.IAPSuccess, p => BuildRedeem(p, SPopupTypeEnum.IAPSuccess, SuccessTitle, "Claim", SUiKit.GreenButton));
+        h.AddIfMissing(SPopupTypeEnum.IAPFail, p => BuildRedeem(p, SPopupTypeEnum.IAPFail, FailTitle, "OK", SUiKit.BlueButton));
+        h.AddIfMissing(SPopupTypeEnum.IAPOldSuccess, p => BuildRedeem(p, SPopupTypeEnum.IAPOldSuccess, OldSuccessTitle, "Claim", SUiKit.GreenButton));
         h.AddIfMissing(SPopupTypeEnum.IAPNoConnection, BuildNoConnection);
     }
 
@@ -131,6 +145,7 @@ public static class PurchasePopupKit
         var text = SUiKit.CreateLabel("Text", frame.Body, "", 52f, new Vector2(760, 400));
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
         popup._text = text;
+        popup._title = frame.Title;
         var b = SUiKit.CreateButton("Button", frame.Body, button, new Vector2(480, 150), color, SInteractionTypeEnum.BigButton);
         SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
         popup._button = b;

@@ -5,6 +5,7 @@ using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
 using Brackwood.Platform;
 using Brackwood.Platform.Store;
 using Brackwood.UI;
@@ -140,10 +141,11 @@ public sealed class StoreManager
         Log.Info("StoreManager - Purchase -> Succeeded");
         HidePurchaseInProgressPopup();
         var product = result.ProductData;
-        ShowPurchaseSuccessPopup(product, () =>
+        var rewards = (request is null ? null : GrantableRewards(request)) ?? product.Rewards();
+        ShowPurchaseSuccessPopup(TitleOf(request, product), rewards, () =>
         {
             if (request != null)
-                Grant(request, product.Rewards(), storeType.ToString(), new TransactionAnalyticDynamicData(HarbelStoreEventsHelper.GetHarbelStoreType(storeType), "", "", ""));
+                Grant(request, rewards, storeType.ToString(), new TransactionAnalyticDynamicData(HarbelStoreEventsHelper.GetHarbelStoreType(storeType), "", "", ""));
             StoreHarbelAnalytics.SendStorePurchaseCollectedEvent(product.Id, product.RewardGroupId);
             HidePurchaseSuccessPopup();
             onSuccess?.Invoke(result);
@@ -178,7 +180,7 @@ public sealed class StoreManager
     private static string FailText(StorePurchaseFailResult r) => r.Reason switch
     {
         StorePurchaseFailReason.UserCancelled => "The purchase was cancelled.",
-        StorePurchaseFailReason.SignatureInvalid => "The store's receipt could not be verified, so nothing was added." + (r.Message.Length > 0 ? " (" + r.Message + ")" : ""),
+        StorePurchaseFailReason.SignatureInvalid => "The store's receipt could not be verified, so nothing was added yet.\nYour purchase is kept on this device." + (r.Message.Length > 0 ? "\n(" + r.Message + ")" : ""),
         _ when r.Message.Length > 0 => r.Message,
         _ => "The purchase did not go through (" + r.Reason + ").",
     };
@@ -247,39 +249,133 @@ public sealed class StoreManager
 
     // ---- restore ----
 
+    /// <summary>First wait before a kept purchase is checked again in the running session; each further try waits twice as long, up to the cap.</summary>
+    public const float FirstRetrySeconds = 5f, MaxRetrySeconds = 60f;
+
+    private SPopupManager? _menuPopups;
+    private bool _verifyingKept;
+    private int _retryGeneration;
+    private float _retrySeconds;
+
     public void HandleLastPurchase()
     {
         Log.Info("StoreManager - HandleLastPurchase -> Started");
+        _menuPopups = SPopupManager.Instance;
         ClearFailedPurchaseRequests();
+        var aside = (PurchaseRecord?.InAppPurchaseProcesses ?? new()).Where(static r => r.SetAsideReason != null).ToList();
+        if (aside.Count > 0)
+            Log.Warning("[StoreManager] - HandleLastPurchase: paid purchases kept aside (not offered, never deleted): "
+                + string.Join("; ", aside.Select(static r => r.Id + " (" + r.TransactionId + "): " + r.SetAsideReason)));
+        OfferNextKeptPurchase();
+    }
+
+    /// <summary>
+    /// Verifies the first paid request that can be granted and offers it in the items-added popup. A
+    /// refused receipt sets that request aside and the next one is tried; a check that cannot be made
+    /// now keeps it and tries again later in this session.
+    /// </summary>
+    private void OfferNextKeptPurchase()
+    {
+        if (_verifyingKept || IsRedeemOpen(SPopupTypeEnum.IAPOldSuccess)) return;
         var request = GetLastValidPurchaseRequest();
         if (request is null) return;
-        var product = ProductModule.GetProductData(request.Id)!;
-        // The rewards come from the catalogue, never from the stored request.
-        request.Rewards = product.Rewards();
+        if (request.Rewards.Count == 0 && ProductModule.GetProductData(request.Id) is { } product) request.Rewards = product.Rewards();
+        _verifyingKept = true;
         PurchasingModule.Verify(request, verdict =>
         {
+            _verifyingKept = false;
             switch (verdict.Check)
             {
                 case ReceiptCheck.Invalid:
-                    Log.Error($"StoreManager - HandleLastPurchase -> the receipt of {request.Id} is refused ({verdict.Reason}); the purchase is dropped.");
-                    UnRegisterPurchaseRequest(request);
-                    SaveAndSendData();
+                    SetAside(request, verdict.Reason);
+                    OfferNextKeptPurchase();
                     return;
                 case ReceiptCheck.Unavailable:
-                    Log.Warning($"StoreManager - HandleLastPurchase -> the receipt of {request.Id} cannot be verified now ({verdict.Reason}); it is offered again at the next start.");
+                    KeepPaidPurchase(request, verdict.Reason);
                     return;
             }
-            Log.Info("StoreManager - HandleLastPurchase -> Succeeded");
-            ShowOldPurchaseSuccessPopup(product, () =>
-            {
-                var storeType = request.GetStoreType();
-                Grant(request, product.Rewards(), storeType.ToString(), default);
-                StoreHarbelAnalytics.SendStorePurchaseCollectedEvent(request.Id!, request.ItemId);
-                HideOldPurchaseSuccessPopup();
-                OnOldPurchaseSucceededEvent?.Invoke(this, new StoreManagerEvent.OlPurchase.Succeeded(storeType, request.Id!));
-            });
+            _retrySeconds = 0;
+            PurchasingModule.RecordPurchase(request, request.GetStoreType());
+            ShowRestore(request);
         });
     }
+
+    /// <summary>Offers a verified paid request in the items-added popup; its button grants the saved rewards and flies them.</summary>
+    internal void ShowRestore(InAppPurchaseRequest request)
+    {
+        var rewards = GrantableRewards(request);
+        if (rewards is null)
+        {
+            SetAside(request, "its saved rewards cannot be granted and its product is no longer sold");
+            return;
+        }
+        Log.Info("StoreManager - HandleLastPurchase -> Succeeded");
+        ShowOldPurchaseSuccessPopup(TitleOf(request, ProductModule.GetProductData(request.Id)), rewards, () =>
+        {
+            var storeType = request.GetStoreType();
+            bool granted = Grant(request, rewards, storeType.ToString(), default);
+            StoreHarbelAnalytics.SendStorePurchaseCollectedEvent(request.Id!, request.ItemId);
+            if (granted) RewardAnimationManager.PlayOrRefresh(rewards);
+            HideOldPurchaseSuccessPopup();
+            OnOldPurchaseSucceededEvent?.Invoke(this, new StoreManagerEvent.OlPurchase.Succeeded(storeType, request.Id!));
+        });
+    }
+
+    /// <summary>
+    /// What a paid request grants: the rewards saved when it was bought, whatever the catalogue says
+    /// today; the catalogue's only when none were saved or the saved ones cannot be granted.
+    /// </summary>
+    internal List<SRewardData>? GrantableRewards(InAppPurchaseRequest request)
+    {
+        var problem = request.Rewards.Count == 0 ? "no rewards were saved"
+            : request.Rewards.Select(static r => r is null ? "an empty reward" : BundleItem.Of(r).Problem()).FirstOrDefault(static p => p != null);
+        if (problem is null) return request.Rewards;
+        var product = ProductModule.GetProductData(request.Id);
+        if (request.Rewards.Count > 0)
+            Log.Error($"[StoreManager] - the saved rewards of {request.Id} cannot be granted ({problem}); {(product is null ? "nothing is granted from them" : "the catalogue's rewards are granted")}.");
+        return product?.Rewards();
+    }
+
+    private static string TitleOf(InAppPurchaseRequest? request, StoreProductData? product) =>
+        request?.LocalizedTitle is { Length: > 0 } t ? t : product?.Title ?? product?.Id ?? request?.Id ?? "";
+
+    /// <summary>Keeps a paid purchase aside with the reason: it is not offered again and never deleted.</summary>
+    internal void SetAside(InAppPurchaseRequest request, string reason)
+    {
+        request.SetAsideReason = reason;
+        Log.Error($"[StoreManager] - SetAside: the paid purchase {request.Id} ({request.TransactionId}) is kept aside and not granted: {reason}. It is never deleted.");
+        SaveAndSendData();
+    }
+
+    /// <summary>A paid purchase whose receipt cannot be checked now: kept with its receipt and checked again later in this session.</summary>
+    internal void KeepPaidPurchase(InAppPurchaseRequest request, string reason)
+    {
+        Log.Warning($"[StoreManager] - the paid purchase {request.Id} ({request.TransactionId}) is kept: its receipt cannot be checked now ({reason}); it is added as soon as it can be.");
+        RetryKeptPurchasesLater(grow: true);
+    }
+
+    private void RetryKeptPurchasesLater(bool grow)
+    {
+        if (grow || _retrySeconds <= 0) _retrySeconds = _retrySeconds <= 0 ? FirstRetrySeconds : Math.Min(_retrySeconds * 2, MaxRetrySeconds);
+        int generation = ++_retryGeneration;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[StoreManager] - kept purchases are checked again in {0} s.", _retrySeconds));
+        Tween.DelayedCall(_retrySeconds, () => { if (generation == _retryGeneration) RetryKeptPurchases(); }, ignoreTimeScale: true);
+    }
+
+    private void RetryKeptPurchases()
+    {
+        // Offered only while the menu that ran the last restore is on screen; the next menu start takes over otherwise.
+        if (SPopupManager.Instance is not { } popups || !ReferenceEquals(popups, _menuPopups)) return;
+        if (PurchasingModule.IsPurchaseInProgress || IsRedeemOpen(SPopupTypeEnum.IAPSuccess) || IsRedeemOpen(SPopupTypeEnum.IAPFail))
+        {
+            RetryKeptPurchasesLater(grow: false);
+            return;
+        }
+        OfferNextKeptPurchase();
+    }
+
+    private static bool IsRedeemOpen(SPopupTypeEnum type) =>
+        SPopupManager.Instance?.TryGetPopupByType(type, out var p) == true && p is { IsOpen: true };
 
     /// <summary>Drops empty requests and the purchases that were never paid (except one waiting in this run); requests of unknown products stay.</summary>
     public void ClearFailedPurchaseRequests()
@@ -295,46 +391,57 @@ public sealed class StoreManager
         record.InAppPurchaseProcesses = keep;
     }
 
-    /// <summary>The first paid request of a product the catalogue holds; the others are passed over with an error line.</summary>
-    public InAppPurchaseRequest? GetLastValidPurchaseRequest()
+    /// <summary>
+    /// The first paid request, not set aside, whose product the catalogue holds or which carries its
+    /// saved rewards; the others are passed over with an error line.
+    /// </summary>
+    public InAppPurchaseRequest? GetLastValidPurchaseRequest() => FirstKeptPurchase(logPassedOver: true);
+
+    /// <summary>Whether a paid, ungranted purchase can be offered (unpaid and set-aside requests do not count).</summary>
+    public bool IsAnyLastPurchaseAvailable() => FirstKeptPurchase(logPassedOver: false) != null;
+
+    private InAppPurchaseRequest? FirstKeptPurchase(bool logPassedOver)
     {
         foreach (var r in PurchaseRecord?.InAppPurchaseProcesses ?? new())
         {
-            if (!r.IsPaid || PurchasingModule.IsWaiting(r)) continue;
-            if (ProductModule.GetProductData(r.Id) != null)
+            if (!r.IsPaid || r.SetAsideReason != null || PurchasingModule.IsWaiting(r)) continue;
+            if (ProductModule.GetProductData(r.Id) != null || r.Rewards.Count > 0)
             {
                 r.Receipt ??= PurchaseReceiptVault.Get(r.RequestId);
                 return r;
             }
-            Log.Error("StoreManager - GetLastValidInAppPurchaseRequest: IAP Product is not valid and Rewards is NULL for now. (Product: " + r.Id + ")");
+            if (logPassedOver) Log.Error("StoreManager - GetLastValidInAppPurchaseRequest: IAP Product is not valid and Rewards is NULL for now. (Product: " + r.Id + ")");
         }
         return null;
     }
-
-    /// <summary>Whether a paid, ungranted purchase waits (unpaid requests do not count).</summary>
-    public bool IsAnyLastPurchaseAvailable() =>
-        (PurchaseRecord?.InAppPurchaseProcesses ?? new()).Any(r => r.IsPaid && ProductModule.GetProductData(r.Id) != null);
 
     // ---- popups ----
 
     public void ShowPurchaseInProgressPopup() => PurchaseInProgressPopup.Show();
     public void HidePurchaseInProgressPopup() => PurchaseInProgressPopup.Hide();
 
-    public void ShowPurchaseSuccessPopup(StoreProductData product, Action onClick) =>
-        OpenRedeem(SPopupTypeEnum.IAPSuccess, PurchasePopupTexts.Contents(product), onClick,
+    public void ShowPurchaseSuccessPopup(string title, IReadOnlyList<SRewardData> rewards, Action onClick) =>
+        OpenRedeem(SPopupTypeEnum.IAPSuccess, PurchasePopupKit.SuccessTitle, PurchasePopupTexts.Contents(title, rewards), onClick,
             () => StoreGameAnalytics.SendIAPCompletedPopUpOpenEvent(), () => StoreGameAnalytics.SendIAPCompletedPopUpCompletedEvent());
 
     public void HidePurchaseSuccessPopup() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPSuccess);
 
     public void ShowPurchaseFailPopup(string text, Action onClick) =>
-        OpenRedeem(SPopupTypeEnum.IAPFail, text, onClick,
+        OpenRedeem(SPopupTypeEnum.IAPFail, PurchasePopupKit.FailTitle, text, onClick,
             () => StoreGameAnalytics.SendIAPCancelledPopUpOpenEvent(), () => StoreGameAnalytics.SentIAPCancelledPopUpCompletedEvent());
 
     public void HidePurchaseFailPopup() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPFail);
 
-    public void ShowOldPurchaseSuccessPopup(StoreProductData product, Action onClick) =>
-        OpenRedeem(SPopupTypeEnum.IAPOldSuccess, "An earlier purchase is ready:\n" + PurchasePopupTexts.Contents(product), onClick,
+    public void ShowOldPurchaseSuccessPopup(string title, IReadOnlyList<SRewardData> rewards, Action onClick) =>
+        OpenRedeem(SPopupTypeEnum.IAPOldSuccess, PurchasePopupKit.OldSuccessTitle, "An earlier purchase is ready:\n" + PurchasePopupTexts.Contents(title, rewards), onClick,
             () => StoreGameAnalytics.SendIAPItemsAddedPopUpOpenEvent(), () => StoreGameAnalytics.SendIAPItemsAddedPopUpCompletedEvent());
+
+    /// <summary>A paid purchase that cannot be checked now: the player hears it is safe and will be added; the caller hears nothing.</summary>
+    public void ShowPurchaseKeptPopup()
+    {
+        HidePurchaseInProgressPopup();
+        OpenRedeem(SPopupTypeEnum.IAPFail, PurchasePopupKit.KeptTitle, PurchasePopupKit.KeptText, HidePurchaseFailPopup, static () => { }, static () => { });
+    }
 
     public void HideOldPurchaseSuccessPopup() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPOldSuccess);
 
@@ -344,7 +451,7 @@ public sealed class StoreManager
         SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.IAPNoConnection, true);
     }
 
-    private static void OpenRedeem(SPopupTypeEnum type, string text, Action onClick, Action opened, Action completed)
+    private static void OpenRedeem(SPopupTypeEnum type, string title, string text, Action onClick, Action opened, Action completed)
     {
         PurchasePopupKit.RegisterTemplates();
         var manager = SPopupManager.Instance;
@@ -355,6 +462,7 @@ public sealed class StoreManager
             onClick();
             return;
         }
+        popup.SetTitle(title);
         popup.SetText(text);
         opened();
         popup.OnButtonClicked.Add(() => { onClick(); completed(); });
@@ -399,7 +507,14 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
         var products = _store.ProductModule.GetAllProductDataList();
         TestStore.Settings.ProductInfo ??= id => _store.ProductModule.GetProductData(id) is { } p ? new TestStoreProductInfo(p.Title ?? p.Id, p.Price.GetUSDPrice()) : null;
         TestStore.Settings.Sheet ??= new TestStoreSheetView();
-        _platform ??= new TestStore(GameEngine.Current.Options.DataDir);
+        try { _platform ??= new TestStore(GameEngine.Current.Options.DataDir); }
+        catch (TestStoreKeyException ex)
+        {
+            // Receipts are never signed with a new key: the store stays closed and is tried again with the connectivity checks.
+            Log.Error($"[{Tag}] - Init -> the test store cannot start: {ex.Message}");
+            OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable, ex.Message);
+            return;
+        }
         _platform.Initialize(this, products.Select(static p => new ProductDefinition(p.Id, ProductType.Consumable)));
         Log.Info("StorePurchasingModule - Init -> Completed");
     }
@@ -498,11 +613,12 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
     internal void Verify(InAppPurchaseRequest request, Action<ReceiptVerdict> done)
     {
         var receipt = request.Receipt ?? PurchaseReceiptVault.Get(request.RequestId);
+        if (string.IsNullOrEmpty(receipt)) { done(new ReceiptVerdict(ReceiptCheck.Invalid, "its receipt is missing from this device's receipt store")); return; }
         var body = SignedReceipt.Parse(receipt)?.Body();
-        if (receipt is null || body is null) { done(new ReceiptVerdict(ReceiptCheck.Invalid, "the receipt is missing or not a receipt")); return; }
+        if (body is null) { done(new ReceiptVerdict(ReceiptCheck.Invalid, "its receipt cannot be read")); return; }
         if (body.orderId != request.TransactionId || body.productId != request.Id)
         {
-            done(new ReceiptVerdict(ReceiptCheck.Invalid, "the receipt names another purchase"));
+            done(new ReceiptVerdict(ReceiptCheck.Invalid, "its receipt names another purchase"));
             return;
         }
         _store.ReceiptValidator.Validate(request.Id!, request.TransactionId!, receipt, done);
@@ -518,17 +634,15 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
                 PurchaseSuccess(request, waiting);
                 return;
             case ReceiptCheck.Invalid:
-                Log.Error($"[{Tag}] - ProcessPurchase: the receipt of {id} is refused ({verdict.Reason}); nothing is granted.");
-                _store.UnRegisterPurchaseRequest(request);
-                _store.SaveAndSendData();
-                PurchaseFail(id, StorePurchaseFailReason.SignatureInvalid, verdict.Reason, request.RequestId);
+                // A paid purchase is never deleted: honest causes exist (a receipt store lost, another account).
+                _store.SetAside(request, verdict.Reason);
+                ReportFail(id, StorePurchaseFailReason.SignatureInvalid, verdict.Reason, request.RequestId);
                 return;
             default:
-                // Paid but not verifiable now: kept with its receipt and verified again at the next menu start.
-                Log.Warning($"[{Tag}] - ProcessPurchase: the receipt of {id} cannot be verified now ({verdict.Reason}); the purchase is kept.");
+                // Paid but not verifiable now: kept with its receipt, the player told so, checked again in this session.
                 Finish(request.RequestId);
-                waiting?.OnFail(new StorePurchaseFailResult(id, StorePurchaseFailReason.Unknown,
-                    "Your payment is safe, but it could not be verified just now. The items will be added at the next start."));
+                _store.KeepPaidPurchase(request, verdict.Reason);
+                if (waiting != null) _store.ShowPurchaseKeptPopup();
                 return;
         }
     }
@@ -540,34 +654,41 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
         var product = _store.ProductModule.GetProductData(id);
         if (product is null)
         {
-            Log.Error($"[{Tag}] - PurchaseSuccess: {id} is not in the catalogue; the paid purchase is kept until it is.");
+            // The catalogue dropped the product since it was bought: what was bought is granted from the saved rewards.
+            Log.Warning($"[{Tag}] - PurchaseSuccess: {id} is no longer in the catalogue; the purchase is granted with the rewards saved when it was bought.");
             Finish(request.RequestId);
+            if (waiting is null) return; // delivered at start-up: the menu start offers it
+            _store.HidePurchaseInProgressPopup();
+            _store.ShowRestore(request);
             return;
         }
         StoreRunner.RunWhenEnable(() =>
         {
             Log.Info("StorePurchasingModule - Purchase RunWhenAvailable -> Success: (Product: " + id + ")");
-            var history = StoreManager.PurchaseRecord?.PurchasedItemList;
-            // A payment delivered again after a kill is counted once.
-            if (history?.Any(h => h.TransactionID == request.TransactionId) != true)
-            {
-                var storeType = waiting?.StoreType ?? request.GetStoreType();
-                SystemLocator.Get<UserPurchaseInfoSystem>()?.SavePurchase(LocalPrice(product), product.Price.GetUSDPriceString());
-                StoreGameAnalytics.SendEventPurchaseSuccess(product, storeType, request.TransactionId);
-                StoreHarbelAnalytics.SendInAppPurchaseComplete(id, product, storeType, request.TransactionId);
-                StoreGameAnalytics.SendGameAnalyticsBusinessEvent(product);
-                StoreAdjustAnalytics.SendAdjustEventIAPPurchase(product, request.TransactionId);
-                StoreHarbelAnalytics.SendStorePurchaseCompletedEvent(id);
-                AddPurchaseToHistory(product, request.TransactionId);
-                SystemLocator.Get<UserSegmentationSystem>()?.UpdateAverageIAPs();
-                LocalDataSystem.Current?.SaveAllData(true);
-                if (product.IsOneTimePurchase) StoreManager.PurchaseRecord?.SetIAPItemPurchased(id, true);
-            }
+            RecordPurchase(request, waiting?.StoreType ?? request.GetStoreType());
             waiting?.OnSuccess(new StorePurchaseSuccessResult(product));
             OnPurchaseSucceededEvent?.Invoke(new StorePurchaseSuccessResult(product));
             Finish(request.RequestId);
             Log.Info("[" + nameof(StorePurchasingModule) + "] - Purchase: Completed -> (Id: " + id + ") (Title: " + product.Title + ")");
         });
+    }
+
+    /// <summary>Counts a verified payment once in the history, the statistics and the purchase events (a payment delivered or checked again is not counted twice).</summary>
+    internal void RecordPurchase(InAppPurchaseRequest request, StoreType storeType)
+    {
+        var id = request.Id!;
+        var product = _store.ProductModule.GetProductData(id);
+        if (product is null || StoreManager.PurchaseRecord?.PurchasedItemList.Any(h => h.TransactionID == request.TransactionId) != false) return;
+        SystemLocator.Get<UserPurchaseInfoSystem>()?.SavePurchase(LocalPrice(product), product.Price.GetUSDPriceString());
+        StoreGameAnalytics.SendEventPurchaseSuccess(product, storeType, request.TransactionId);
+        StoreHarbelAnalytics.SendInAppPurchaseComplete(id, product, storeType, request.TransactionId);
+        StoreGameAnalytics.SendGameAnalyticsBusinessEvent(product);
+        StoreAdjustAnalytics.SendAdjustEventIAPPurchase(product, request.TransactionId);
+        StoreHarbelAnalytics.SendStorePurchaseCompletedEvent(id);
+        AddPurchaseToHistory(product, request.TransactionId);
+        SystemLocator.Get<UserSegmentationSystem>()?.UpdateAverageIAPs();
+        LocalDataSystem.Current?.SaveAllData(true);
+        if (product.IsOneTimePurchase) StoreManager.PurchaseRecord?.SetIAPItemPurchased(id, true);
     }
 
     private static decimal LocalPrice(StoreProductData p) => p.Product?.metadata.localizedPrice ?? p.Price.GetUSDPrice();
@@ -604,6 +725,12 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
         }
         if (request != null) _store.UnRegisterPurchaseRequest(request);
         _store.SaveAndSendData();
+        ReportFail(productId, reason, message, requestId);
+    }
+
+    /// <summary>Logs and reports a failed purchase, ends it and tells its caller.</summary>
+    private void ReportFail(string productId, StorePurchaseFailReason reason, string message, string? requestId)
+    {
         if (reason == StorePurchaseFailReason.UserCancelled)
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} - Purchase -> UserCancelled: (Product: {1}) (Reason: {2})", Tag, productId, reason));
@@ -669,13 +796,20 @@ public static class StoreRunner
 public static class PurchaseReceiptVault
 {
     public const string Key = "StoreReceipts";
+    public const string UnreadableKey = "StoreReceipts.Unreadable";
 
     private static Dictionary<string, string> Read()
     {
         var text = SPrefs.GetString(Key, "");
         if (text.Length == 0) return new(StringComparer.Ordinal);
         try { return JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? new(StringComparer.Ordinal); }
-        catch (JsonException) { Log.Error("[PurchaseReceiptVault] - Read: the kept receipts cannot be read; purchases waiting for them are verified as missing."); return new(StringComparer.Ordinal); }
+        catch (JsonException)
+        {
+            // The unreadable text is kept under its own key before anything is written over it, so no receipt is lost for good.
+            if (SPrefs.GetString(UnreadableKey, "").Length == 0) SPrefs.SetString(UnreadableKey, text);
+            Log.Error($"[PurchaseReceiptVault] - Read: the kept receipts cannot be read; the text is kept under {UnreadableKey} and the purchases waiting for them are kept aside.");
+            return new(StringComparer.Ordinal);
+        }
     }
 
     private static void Write(Dictionary<string, string> map) => SPrefs.SetString(Key, JsonSerializer.Serialize(map));

@@ -269,9 +269,7 @@ public sealed class MainStore : Store
     protected override void OnPurchaseSucceeded(StorePurchaseSuccessResult result)
     {
         SMenuScreenManager.Instance?.ChangeMenuScreenPage((int)TabType.Home);
-        var animation = RewardAnimationManager.Instance;
-        if (animation != null) animation.Play(result.ProductData.Rewards());
-        else RewardAnimationManager.UpdateCurrencyBarVisuals();
+        RewardAnimationManager.PlayOrRefresh(result.ProductData.Rewards());
     }
 
     protected override void OnPurchaseFailed(StorePurchaseFailResult result) => LogFailed(result);
