@@ -10,8 +10,8 @@ using Brackwood.UI;
 namespace Brackwood.Progression;
 
 /// <summary>
-/// The global tab's table: simulated players made once per installation and kept, the players of the
-/// back end's global ranking around the player, and the local player, ranked by level.
+/// The global tab's table: simulated players made once per installation and kept, and the local
+/// player, ranked by level.
 /// </summary>
 public sealed class LeaderboardGlobalPlayersController
 {
@@ -40,35 +40,9 @@ public sealed class LeaderboardGlobalPlayersController
             record.SetPlayerLeaderboardDataList(stored);
         }
         _playerLeaderboardDataList = stored;
-        _playerLeaderboardDataList.AddRange(BackendPlayers());
         _playerLeaderboardDataList.Add(_manager.LocalPlayerData);
         SortByLevel();
         SetLocalPlayer();
-    }
-
-    /// <summary>Players of the back end's answer other than the local player: their public display name, avatar and level.</summary>
-    private IEnumerable<LeaderboardPlayerData> BackendPlayers()
-    {
-        var entries = SystemLocator.Get<LeaderBoardSystem>()?.GlobalLeaderBoardData.Entries;
-        if (entries is null) yield break;
-        var own = LocalDataSystem.Current?.PlayFabSaveDataProvider.Data.PlayFabID;
-        foreach (var e in entries)
-        {
-            if (string.IsNullOrEmpty(e.PlayFabId) || e.PlayFabId == own) continue;
-            var (name, icon) = ParseDisplayName(e.DisplayName);
-            yield return new LeaderboardPlayerData { Id = "backend:" + e.PlayFabId, Name = name, Score = e.StatValue, IconId = icon, TeamId = 0 };
-        }
-    }
-
-    /// <summary>The nickname and icon id of a display name written as "nickname-tail/icon"; the whole text and no icon otherwise.</summary>
-    public static (string Name, int Icon) ParseDisplayName(string? displayName)
-    {
-        var text = displayName ?? "";
-        int slash = text.LastIndexOf('/');
-        int dash = slash > 0 ? text.LastIndexOf('-', slash - 1) : -1;
-        if (dash > 0 && int.TryParse(text.AsSpan(slash + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var icon))
-            return (ProfileNickname.Clean(text[..dash]), icon);
-        return (ProfileNickname.Clean(text), 0);
     }
 
     private List<LeaderboardPlayerData> GenerateAiPlayerDataList(int count)
