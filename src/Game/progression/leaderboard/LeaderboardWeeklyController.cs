@@ -47,8 +47,6 @@ public sealed class LeaderboardWeeklyController
     public bool ShowsLastWeek { get; private set; }
     public bool RewardEarned => Record.LeaderBoardWeeklyRewardList.Count > 0;
     public string TimerText { get; private set; } = "";
-    /// <summary>Raised when the table, the timer or the buttons change.</summary>
-    public event Action? Changed;
     /// <summary>A claim began: the number of prizes, and whether the continue button follows it.</summary>
     public event Action<int, bool>? Claimed;
     /// <summary>Continue was pressed: this week's table replaces last week's.</summary>
@@ -273,7 +271,6 @@ public sealed class LeaderboardWeeklyController
         record.LeaderBoardWeeklyRewardList = new List<SRewardData>();
         LocalDataSystem.Current?.SaveAllData(true);
         _manager.SetExclamationMark(false);
-        Raise();
     }
 
     /// <summary>Leaves last week's table for this week's.</summary>
@@ -287,15 +284,8 @@ public sealed class LeaderboardWeeklyController
         TimerText = LeaderboardWeek.TimeLeftText(GameClock.Now, CurrentDayNumber);
         try { Continued?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, "[LeaderboardWeeklyController] - Continued"); }
-        Raise();
     }
 
     /// <summary>The local row's name and avatar from the profile, before the tab shows.</summary>
     public void UpdateLocalPlayerData() => _manager.RefreshLocalPlayer();
-
-    private void Raise()
-    {
-        try { Changed?.Invoke(); }
-        catch (Exception ex) { Log.Exception(ex, "[LeaderboardWeeklyController] - Changed"); }
-    }
 }
