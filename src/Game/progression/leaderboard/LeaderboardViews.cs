@@ -68,7 +68,7 @@ public sealed class LeaderboardSettings
         public Vector2 TopThreeParentStartPosition { get; init; } = new(0f, 60f);
         public float TopPlayersMoveInsertTime { get; init; } = 0.1f;
         /// <summary>Where each top card (first, second, third place) starts.</summary>
-        public Vector2[] TopPlayersAnimationStartPositions { get; init; } = [new(-1150f, -118f), new(-1150f, -78f), new(1150f, -78f)];
+        public Vector2[] TopPlayersAnimationStartPositions { get; init; } = [new(-1150f, -78f), new(-1150f, -118f), new(1150f, -118f)];
         /// <summary>The order the top cards come in: second, first, third place.</summary>
         public int[] TopPlayersAnimationOrder { get; init; } = [1, 0, 2];
         public float SingleRewardCreationSpeed { get; init; } = LeaderboardWeeklyController.SingleRewardCreationSpeed;
