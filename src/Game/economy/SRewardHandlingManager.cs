@@ -105,6 +105,18 @@ public sealed class SRewardHandlingManager : Behaviour
         Fly(behaviour, request);
     }
 
+    /// <summary>
+    /// Raises the request; without a reward road listening (no menu) its reward is granted and stored at
+    /// once and its callbacks run, so a grant never waits for a flight that nobody plays.
+    /// </summary>
+    public static void RaiseOrGrant(SRewardParticleDefineData request)
+    {
+        if (RewardParticleRaiser.HasListeners) { RewardParticleRaiser.Raise(request); return; }
+        HandleDataSaving(request);
+        Run(request.OnRewardFirstParticleFinish);
+        Run(request.OnRewardLastParticleFinish);
+    }
+
     /// <summary>Grants the request's reward by the grant rules and stores the records at once.</summary>
     public static void HandleDataSaving(SRewardParticleDefineData request) =>
         RewardSystem.Instance.GiveAndStore([request.RewardData], request.RewardFrom ?? "", request.TransactionAnalyticDynamicData);

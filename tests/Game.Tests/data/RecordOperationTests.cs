@@ -177,7 +177,7 @@ public class RecordOperationTests
     }
 
     [Fact]
-    public void Leaderboard_weeks_are_copied_replaced_and_pruned()
+    public void Leaderboard_weeks_are_copied_replaced_and_kept()
     {
         var r = new LeaderBoardsSaveData();
         var players = new List<LeaderboardWeeklyPlayerData> { new() { WeeklyScore = 3 } };
@@ -188,7 +188,7 @@ public class RecordOperationTests
         Assert.Empty(r.GetPlayerData("W0")!);
         Assert.Null(r.GetPlayerData("none"));
         for (int i = 1; i <= 12; i++) r.SetPlayerData("W" + i, new());
-        Assert.Equal(LeaderBoardsSaveData.MaxStoredWeeks, r.PlayerDataList.Count);
+        Assert.Equal(13, r.PlayerDataList.Count);
         Assert.Equal("W12", r.PlayerDataList[^1].Date);
         Assert.Throws<ArgumentNullException>(() => new LeaderBoardPlayerData("W", null!));
         r.SetPrizeData("W1", new() { new() });

@@ -1,5 +1,6 @@
 using Brackwood.App.Config;
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Progression;
 using Brackwood.Tests.Economy;
 
@@ -71,9 +72,9 @@ public class LeaderboardWeeklyTests
 
     private static void Level(EconomyFixture f, int level) => f.Records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = level;
 
-    private static LeaderboardManager Open(EconomyFixture f, List<string>? banners = null)
+    private static LeaderboardManager Open(EconomyFixture f, List<string>? banners = null, string config = Config)
     {
-        GameConfigValuesData.Asset.elements.First(e => e.KeyName == LeaderboardRemoteConfigData.ConfigKey).stringValue = Config;
+        GameConfigValuesData.Asset.elements.First(e => e.KeyName == LeaderboardRemoteConfigData.ConfigKey).stringValue = config;
         var m = new LeaderboardManager { ExclamationMark = _ => { } };
         if (banners != null) m.NotificationShown += (t, _) => banners.Add(t);
         m.Weekly.Nicknames = "Ann\nBob\n";
@@ -103,7 +104,7 @@ public class LeaderboardWeeklyTests
     }
 
     [Fact]
-    public void A_week_boundary_finishes_last_week_pays_its_prize_once_and_prunes_old_weeks()
+    public void A_week_boundary_finishes_last_week_pays_its_prize_once_and_keeps_every_weeks_table()
     {
         using var f = Started("2026-12-16T09:00:00", 12);   // a Wednesday
         Open(f);
@@ -134,7 +135,7 @@ public class LeaderboardWeeklyTests
         Assert.False(m.Weekly.ShowsLastWeek);
         Assert.Equal(before + 500, Gold(f));
 
-        // Weeks later only the current and the previous week are stored.
+        // Every week's table stays; a week's prize packs go at the second start of the week after it.
         for (int week = 1; week <= 3; week++)
         {
             f.Restart();
@@ -144,9 +145,53 @@ public class LeaderboardWeeklyTests
             m.Weekly.OnClaimButtonClicked();
             m.Weekly.OnContinueButtonClicked();
         }
-        Assert.Equal(2, Record(f).PlayerDataList.Count);
-        Assert.True(Record(f).PrizeDataList.Count <= 2);
-        Assert.Contains(Record(f).PlayerDataList, w => w.Date == m.Weekly.StartDate);
+        Assert.Equal(["12/13/2026", "12/20/2026", "12/27/2026", "1/3/2027", "1/10/2027"], Record(f).PlayerDataList.Select(w => w.Date));
+        Assert.Equal(["12/20/2026", "12/27/2026", "1/3/2027", "1/10/2027"], Record(f).PrizeDataList.Select(w => w.Date));
+        f.Restart();
+        Open(f);
+        Assert.Equal(["12/20/2026", "12/27/2026", "1/10/2027"], Record(f).PrizeDataList.Select(w => w.Date));
+    }
+
+    [Fact]
+    public void A_claim_of_three_prizes_raises_three_requests_a_step_apart_and_grants_each_once()
+    {
+        const string threePrizes = "{\"PrizeList\":[{\"IdentifierValue\":0,\"RewardType\":1,\"Amount\":500},{\"IdentifierValue\":0,\"RewardType\":1,\"Amount\":70},{\"IdentifierValue\":0,\"RewardType\":1,\"Amount\":30}]}";
+        string config = Config.Replace("{\"PrizeList\":[{\"IdentifierValue\":0,\"RewardType\":1,\"Amount\":500}]}", threePrizes);
+        using var f = Started("2026-12-16T09:00:00", 12);
+        Open(f, config: config);
+        f.Restart();
+        f.Clock.UtcNow = new DateTime(2026, 12, 22, 9, 0, 0);
+        Level(f, 20);
+        var m = Open(f, config: config);
+        Assert.Equal(3, Record(f).LeaderBoardWeeklyRewardList.Count);
+
+        // The menu's reward road grants each request as it is raised and flies it after its delay.
+        var road = SRewardHandlingManager.Build(Brackwood.Engine.UI.Ui.CreateCanvas(f.Data.Engine, "Canvas").Transform);
+        road.Initialize();
+        var requests = new List<SRewardParticleDefineData>();
+        SRewardHandlingManager.RewardParticleRaiser.Register(requests.Add);
+        var claims = new List<(int, bool)>();
+        m.Weekly.Claimed += (n, next) => claims.Add((n, next));
+        int before = Gold(f);
+        m.Weekly.OnClaimButtonClicked();
+        m.Weekly.OnClaimButtonClicked();
+        Assert.Equal([(3, true)], claims);
+        Assert.Equal([0f, 0.3f, 0.6f], requests.Select(r => r.StartDelay), (a, b) => Math.Abs(a - b) < 1e-5f);
+        Assert.All(requests, r => Assert.Equal(("leaderboard_weekly", "true", "0", "20", LeaderboardWeeklyController.ClaimSource, true),
+            (r.TransactionAnalyticDynamicData.String2, r.TransactionAnalyticDynamicData.String3, r.TransactionAnalyticDynamicData.String4,
+             r.TransactionAnalyticDynamicData.String5, r.RewardFrom, r.AppearRandom)));
+        Assert.Equal(before + 600, Gold(f));
+        Assert.Empty(Record(f).LeaderBoardWeeklyRewardList);
+        var coins = road.GetBehaviour(SRewardTypeEnum.Coin)!;
+        f.Data.Game.Host.StepSeconds(0.15f);
+        int first = coins.Flights.Count;
+        f.Data.Game.Host.StepSeconds(0.6f);
+        Assert.Equal((1, 3), (first, coins.Flights.Count));
+
+        f.Restart();
+        m = Open(f, config: config);
+        m.Weekly.OnClaimButtonClicked();
+        Assert.Equal(before + 600, Gold(f));
     }
 
     [Fact]

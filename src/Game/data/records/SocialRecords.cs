@@ -73,9 +73,6 @@ public sealed class AverageWeeklyScoreData : SNotifyingData
 /// <summary>The simulated weekly leaderboard; stays on the device.</summary>
 public sealed class LeaderBoardsSaveData : SaveRecord
 {
-    /// <summary>Weeks kept per list; older weeks are dropped when a new one is stored.</summary>
-    public const int MaxStoredWeeks = 8;
-
     private List<LeaderboardPlayerData> _playerLeaderboardDataList = new();
     private string? _localPlayerLeaderBoardId = "";
     private List<SRewardData> _leaderBoardWeeklyRewardList = new();
@@ -127,13 +124,6 @@ public sealed class LeaderBoardsSaveData : SaveRecord
         MarkDirty();
     }
 
-    /// <summary>Drops the players and prize packs of every week but the given ones.</summary>
-    public void KeepOnlyWeeks(params string?[] dates)
-    {
-        int removed = _playerDataList.RemoveAll(w => !dates.Contains(w.Date)) + _prizeDataList.RemoveAll(w => !dates.Contains(w.Date));
-        if (removed > 0) MarkDirty();
-    }
-
     public void SetPlayerLeaderboardDataList(List<LeaderboardPlayerData> list)
     {
         _playerLeaderboardDataList = ListHelper.CopyList(list);
@@ -146,17 +136,13 @@ public sealed class LeaderBoardsSaveData : SaveRecord
     private static List<TItem>? GetWeek<TWeek, TItem>(List<TWeek> weeks, string date) where TWeek : ILeaderBoardWeek<TItem> =>
         weeks.FirstOrDefault(w => w.Date == date) is { } week ? ListHelper.CopyList(week.Items) : null;
 
-    /// <summary>Replaces the items of the first week with the date by a copy, or appends the week (keeping the newest weeks).</summary>
+    /// <summary>Replaces the items of the first week with the date by a copy, or appends the week; past weeks stay.</summary>
     private void SetWeek<TWeek, TItem>(List<TWeek> weeks, string date, List<TItem> items, Func<string, List<TItem>, TWeek> create) where TWeek : ILeaderBoardWeek<TItem>
     {
         var copy = ListHelper.CopyList(items);
         var week = weeks.FirstOrDefault(w => w.Date == date);
         if (week != null) week.Items = copy;
-        else
-        {
-            weeks.Add(create(date, copy));
-            if (weeks.Count > MaxStoredWeeks) weeks.RemoveRange(0, weeks.Count - MaxStoredWeeks);
-        }
+        else weeks.Add(create(date, copy));
         MarkDirty();
     }
 }

@@ -19,23 +19,25 @@ public class LeaderBoardData
 public sealed class GlobalLeaderBoardData : LeaderBoardData { }
 
 /// <summary>
-/// The global leaderboard of the back end: once the player is logged in, the player's level goes up
-/// as the ranking's statistic and the ranking around the player comes back and is kept. A failed
-/// request is asked again at the next reported connection.
+/// The global leaderboard of the back end: when the player is already logged in as the service starts,
+/// it asks once for the ranking around the player on "GlobalScore" and keeps the answer. A failed request
+/// is asked again at the next reported connection; a player not logged in at that moment is not asked
+/// for later. The statistics that rank the player are the statistics service's to send.
 /// </summary>
 public sealed class LeaderBoardSystem : ISystem
 {
     private const string Tag = "[LeaderBoardSystem]";
-    private bool _listensForConnection, _waitsForLogin;
+    private bool _listensForConnection;
     private EventHandler<InternetModuleEvent.CheckInternetConnection>? _connectionHandler;
-    private Action? _loginHandler;
 
     public bool IsInitialized { get; private set; }
     /// <summary>The gateway the requests go through; the service locator's unless set.</summary>
     public Func<GatewayManager?> Gateway { get; set; } = static () => SystemLocator.Get<GatewayManager>();
+    /// <summary>Where the connection checks come from; the app's internet module unless set.</summary>
+    public Func<InternetModule?> Internet { get; set; } = static () => BrackwoodApp.Instance?.Modules.Get<InternetModule>();
     public GlobalLeaderBoardData GlobalLeaderBoardData { get; private set; } = new();
-    /// <summary>Raised after each answer that replaced the rows.</summary>
-    public event Action? GlobalLeaderBoardChanged;
+    /// <summary>True while a failed request waits for the next reported connection.</summary>
+    public bool WaitsForConnection => _listensForConnection;
 
     public void Initialize()
     {
@@ -47,45 +49,20 @@ public sealed class LeaderBoardSystem : ISystem
     {
         IsInitialized = false;
         StopListening();
-        if (_waitsForLogin && _loginHandler != null) PlayFabDataStore.OnPlayFabLoginSuccess -= _loginHandler;
-        _waitsForLogin = false;
     }
 
     public void GetGlobalLeaderBoard()
     {
-        // The service comes up before the log-in: it asks once the log-in has succeeded.
-        if (PlayFabDataStore.LoginStatus != PlayFabDataStore.Status.Success)
-        {
-            if (!_waitsForLogin)
-            {
-                _loginHandler ??= () =>
-                {
-                    PlayFabDataStore.OnPlayFabLoginSuccess -= _loginHandler;
-                    _waitsForLogin = false;
-                    GetGlobalLeaderBoard();
-                };
-                PlayFabDataStore.OnPlayFabLoginSuccess += _loginHandler;
-                _waitsForLogin = true;
-            }
-            return;
-        }
+        if (PlayFabDataStore.LoginStatus != PlayFabDataStore.Status.Success) return;
         StopListening();
-        var gateway = Gateway();
-        var modules = gateway?.Context?.Modules;
-        if (modules?.LeaderBoard is not { } board)
+        if (Gateway()?.Context?.Modules?.LeaderBoard is not { } board)
         {
             Log.Warning($"{Tag} - GetGlobalLeaderBoard: the gateway has no leaderboard module.");
             return;
         }
-        LeaderboardStatistics.Send(StatisticDataId.GlobalScore, EconomyHubs.LevelIndex, gateway);
         var id = LocalDataSystem.Current?.PlayFabSaveDataProvider.Data.PlayFabID ?? "";
         board.GetLeaderboardAroundPlayer(new SGetLeaderboardAroundPlayerRequestModel { PlayFabId = id, StatisticName = LeaderBoardKeyEnum.GlobalScore },
-            answer =>
-            {
-                GlobalLeaderBoardData = new GlobalLeaderBoardData { Entries = answer.Leaderboard ?? new() };
-                try { GlobalLeaderBoardChanged?.Invoke(); }
-                catch (Exception ex) { Log.Exception(ex, $"{Tag} - GlobalLeaderBoardChanged"); }
-            },
+            answer => GlobalLeaderBoardData = new GlobalLeaderBoardData { Entries = answer.Leaderboard ?? new() },
             error =>
             {
                 Log.Warning($"{Tag} - GetGlobalLeaderBoard: failed ({error.Code}); asked again at the next connection.");
@@ -95,8 +72,7 @@ public sealed class LeaderBoardSystem : ISystem
 
     private void ListenForConnection()
     {
-        var module = BrackwoodApp.Instance?.Modules.Get<InternetModule>();
-        if (module is null || _listensForConnection) return;
+        if (_listensForConnection || Internet() is not { } module) return;
         _connectionHandler ??= (_, e) => { if (e.Connected) GetGlobalLeaderBoard(); };
         module.OnCheckInternetConnectionEvent += _connectionHandler;
         _listensForConnection = true;
@@ -104,7 +80,7 @@ public sealed class LeaderBoardSystem : ISystem
 
     private void StopListening()
     {
-        if (_listensForConnection && _connectionHandler != null && BrackwoodApp.Instance?.Modules.Get<InternetModule>() is { } module)
+        if (_listensForConnection && _connectionHandler != null && Internet() is { } module)
             module.OnCheckInternetConnectionEvent -= _connectionHandler;
         _listensForConnection = false;
     }

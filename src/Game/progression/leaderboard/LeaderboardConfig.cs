@@ -96,14 +96,6 @@ public static class LeaderboardTextLines
     }
 }
 
-/// <summary>A statistic sent once as it is (no waiting, no retry): the global ranking's "GlobalScore".</summary>
-public sealed class SentOnceStatistic(StatisticDataId key, int value) : StatisticData(key, value)
-{
-    protected override void OnInit() { }
-    protected override void OnDeInit() { }
-    protected override void OnUpdateValue() { }
-}
-
 /// <summary>The player statistics the leaderboards send to the back end.</summary>
 public static class LeaderboardStatistics
 {
@@ -116,14 +108,6 @@ public static class LeaderboardStatistics
         else if (id == StatisticDataId.AverageWeeklyLeaderBoard) stats.AverageWeeklyLeaderBoardStatistics.UpdateValue(value);
     }
 
-    /// <summary>Sends one statistic once; nothing happens while not logged in (the next start sends it again).</summary>
-    public static void Send(StatisticDataId id, int value, GatewayManager? gateway = null)
-    {
-        if (PlayFabDataStore.LoginStatus != PlayFabDataStore.Status.Success) return;
-        if ((gateway ?? Brackwood.App.Startup.SystemLocator.Get<GatewayManager>())?.Context?.Modules.PlayerStatistics is not { } stats) return;
-        stats.UpdatePlayerStatistics(new Vessick.Tolvane.Gateway.SUpdatePlayerStatisticsRequestModel { StatisticDataList = [new SentOnceStatistic(id, value)] },
-            null, e => Log.Warning("[LeaderboardStatistics] - Send: " + id + " was not sent (" + e.Code + ")."));
-    }
 }
 
 /// <summary>Week keys and day numbers of the weekly contest, by the game clock.</summary>

@@ -10,12 +10,12 @@ using Brackwood.UI;
 namespace Brackwood.Progression;
 
 /// <summary>
-/// The global tab's table: simulated players made once per installation and kept, the players of the
-/// back end's global ranking around the player, and the local player, ranked by level.
+/// The global tab's table: simulated players made once per installation and kept, and the local
+/// player, ranked by level.
 /// </summary>
 public sealed class LeaderboardGlobalPlayersController
 {
-    public const int PlayerCount = 60;
+    public static int PlayerCount => LeaderboardSettings.Default.Generation.PlayerCount;
 
     /// <summary>The authored scores of the simulated players, one a line (a line that is not a number gives a random level).</summary>
     public const string DefaultScores = "412\n398\n377\n361\n350\n338\n322\n315\n301\n296\n288\n275\n263\n251\n246\n239\n228\n217\n205\n199\n188\n176\n169\n158\n150\n142\n137\n129\n121\n116\n108\n101\n97\n92\n86\n81\n77\n72\n66\n61\n57\n52\n48\n44\n40\n36\n33\n29\n26\n23\n20\n17\n15\n12\n10\n8\n6\n5\n3";
@@ -40,35 +40,9 @@ public sealed class LeaderboardGlobalPlayersController
             record.SetPlayerLeaderboardDataList(stored);
         }
         _playerLeaderboardDataList = stored;
-        _playerLeaderboardDataList.AddRange(BackendPlayers());
         _playerLeaderboardDataList.Add(_manager.LocalPlayerData);
         SortByLevel();
         SetLocalPlayer();
-    }
-
-    /// <summary>Players of the back end's answer other than the local player: their public display name, avatar and level.</summary>
-    private IEnumerable<LeaderboardPlayerData> BackendPlayers()
-    {
-        var entries = SystemLocator.Get<LeaderBoardSystem>()?.GlobalLeaderBoardData.Entries;
-        if (entries is null) yield break;
-        var own = LocalDataSystem.Current?.PlayFabSaveDataProvider.Data.PlayFabID;
-        foreach (var e in entries)
-        {
-            if (string.IsNullOrEmpty(e.PlayFabId) || e.PlayFabId == own) continue;
-            var (name, icon) = ParseDisplayName(e.DisplayName);
-            yield return new LeaderboardPlayerData { Id = "backend:" + e.PlayFabId, Name = name, Score = e.StatValue, IconId = icon, TeamId = 0 };
-        }
-    }
-
-    /// <summary>The nickname and icon id of a display name written as "nickname-tail/icon"; the whole text and no icon otherwise.</summary>
-    public static (string Name, int Icon) ParseDisplayName(string? displayName)
-    {
-        var text = displayName ?? "";
-        int slash = text.LastIndexOf('/');
-        int dash = slash > 0 ? text.LastIndexOf('-', slash - 1) : -1;
-        if (dash > 0 && int.TryParse(text.AsSpan(slash + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var icon))
-            return (ProfileNickname.Clean(text[..dash]), icon);
-        return (ProfileNickname.Clean(text), 0);
     }
 
     private List<LeaderboardPlayerData> GenerateAiPlayerDataList(int count)
@@ -131,8 +105,10 @@ public sealed class LeaderboardManager
     /// <summary>Shows the banner with a text for some seconds.</summary>
     public event Action<string, float>? NotificationShown;
     public event Action? NotificationDismissed;
-    /// <summary>Raised when a tab is selected (after the old one was left).</summary>
-    public event Action<int>? TabChanged;
+    /// <summary>A tab is to show (and play its entry).</summary>
+    public event Action<int>? TabActivated;
+    /// <summary>A tab is to go: at once, or with its exit animation.</summary>
+    public event Action<int, bool>? TabDeactivated;
     /// <summary>Where the footer's mark goes; the menu's tab unless set.</summary>
     public Action<bool>? ExclamationMark { get; set; }
 
@@ -152,6 +128,7 @@ public sealed class LeaderboardManager
         SetLocalPlayer();
         Weekly.Initialize();
         Global.Initialize();
+        for (int id = WeeklyTab; id <= TeamsTab; id++) DeactivateTab(id, isInstant: true);
         SelectedTabId = -1;
         if (IsUnlocked) SelectTab(WeeklyTab);
     }
@@ -161,7 +138,7 @@ public sealed class LeaderboardManager
         if (ReferenceEquals(InstanceSlot.Value, this)) InstanceSlot.Value = null;
     }
 
-    /// <summary>The screen came into view: the first time past the unlock level the info popup opens once; the banner goes.</summary>
+    /// <summary>The screen came into view: the first time past the unlock level the info popup opens once; the banner goes; the selected tab shows.</summary>
     public void Show()
     {
         var general = LocalDataSystem.Current?.PlayerGeneralDataProvider.Data;
@@ -171,22 +148,40 @@ public sealed class LeaderboardManager
             general.SetTutorialData(FirstTutorialShownKey, 1);
         }
         Dismiss();
+        ActivateTab(SelectedTabId);
     }
+
+    /// <summary>The screen went out of view: the selected tab leaves with its animation.</summary>
+    public void Hide() => DeactivateTab(SelectedTabId, isInstant: false);
 
     public void OnTabSelected(int id)
     {
         if (id == SelectedTabId) return;
         SoundManager.Instance?.PlaySound(Level.SoundName.Click);
+        DeactivateTab(SelectedTabId, isInstant: false);
         SelectTab(id);
     }
 
     public void SelectTab(int id)
     {
         SelectedTabId = id;
+        ActivateTab(id);
+    }
+
+    public void ActivateTab(int id)
+    {
+        if (id is < WeeklyTab or > TeamsTab) return;
         if (id == WeeklyTab) Weekly.UpdateLocalPlayerData();
         if (id == GlobalTab) Global.SetLocalPlayer();
-        try { TabChanged?.Invoke(id); }
-        catch (Exception ex) { Log.Exception(ex, "[LeaderboardManager] - TabChanged"); }
+        try { TabActivated?.Invoke(id); }
+        catch (Exception ex) { Log.Exception(ex, "[LeaderboardManager] - ActivateTab"); }
+    }
+
+    public void DeactivateTab(int id, bool isInstant)
+    {
+        if (id is < WeeklyTab or > TeamsTab) return;
+        try { TabDeactivated?.Invoke(id, isInstant); }
+        catch (Exception ex) { Log.Exception(ex, "[LeaderboardManager] - DeactivateTab"); }
     }
 
     /// <summary>The local player's row: the stored leaderboard id (made once), the nickname, the level and a valid avatar id.</summary>

@@ -8,106 +8,121 @@ using Brackwood.UI;
 
 namespace Brackwood.Progression;
 
-/// <summary>How many prizes a card shows and how a bubble lays them out.</summary>
-public static class LeaderboardPrizeLayout
-{
-    /// <summary>More prizes than this show as one chest.</summary>
-    public const int HighestNumberOfPrizeShown = 2;
-
-    public static bool IsCountExceeded(int prizes) => prizes > HighestNumberOfPrizeShown;
-
-    /// <summary>The bubble's columns: 3 below 7 prizes or for a count divisible by 3 but not by 4, else 4.</summary>
-    public static int BubbleColumns(int prizes) => prizes < 7 || (prizes % 3 == 0 && prizes % 4 != 0) ? 3 : 4;
-
-    /// <summary>A rank above 1000 reads "1000+".</summary>
-    public static string RankText(int rank) => rank > 1000 ? "1000+" : rank.ToString(CultureInfo.InvariantCulture);
-}
-
-/// <summary>One player's card: place, avatar, name and score, in the top-three or the standard look, marked when it is the local player's.</summary>
+/// <summary>
+/// One player's card (a top-three card, the player's fixed card, or inside a row): place, avatar, name
+/// and score, in the top-three or the standard look, framed or tinted when it is the local player's,
+/// with the place's prizes.
+/// </summary>
 public sealed class LeaderboardPlayerCard : Behaviour
 {
     public static readonly ColorF StandardBg = new(0.99f, 0.95f, 0.88f);
     public static readonly ColorF LocalBg = new(1f, 0.86f, 0.45f);
     public static readonly ColorF[] TopBg = [new(1f, 0.80f, 0.25f), new(0.82f, 0.84f, 0.90f), new(0.86f, 0.60f, 0.38f)];
+    public static readonly ColorF[] TopPlaceBg = [new(0.85f, 0.55f, 0.05f), new(0.45f, 0.50f, 0.62f), new(0.60f, 0.35f, 0.18f)];
 
-    public Image? _cardBg;
+    public Image? _cardBg, _placeBg;
     public Text? _rankText, _nameText, _scoreText;
     public ProfileAvatarView? _avatar;
+    public SceneObject? _localPlayerFrame;
     public RectTransform? _prizeParent;
+    /// <summary>The moving part of the card.</summary>
+    public RectTransform? _model;
     public string _scorePrefix = "";
-    /// <summary>A press on the card's prize: the prizes and where it is.</summary>
+    public Vector2 _onePrizeSize = new(90, 90), _multiplePrizeSize = new(70, 70);
+    public float _prizeDistanceBetween = 44f, _backGroundConstant = 30f;
+    /// <summary>A click on the card's chest: the prizes and where it is.</summary>
     public event Action<List<SRewardData>, Vector2>? PrizeClickAction;
+    /// <summary>A press on the card's prizes: where they are.</summary>
+    public event Action<Vector2>? PrizePointerDownAction;
 
-    public void SetPlayerCard(string name, int score, int rank, ProfileIconLook avatar, bool isLocal)
+    public LeaderboardPrizeSection? PrizeSection { get; private set; }
+
+    /// <summary>A rank above 1000 reads "1000+".</summary>
+    public static string RankText(int rank) => rank > 1000 ? "1000+" : rank.ToString(CultureInfo.InvariantCulture);
+
+    private bool IsTopRank => _rankText != null && int.TryParse(_rankText.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var r) && r < 4;
+
+    public void SetPlayerCard(string name, int level, int rank, ProfileIconLook avatar)
     {
         if (_nameText != null) _nameText.Value = name;
-        if (_scoreText != null) _scoreText.Value = _scorePrefix + score.ToString(CultureInfo.InvariantCulture);
-        if (_rankText != null) _rankText.Value = LeaderboardPrizeLayout.RankText(rank);
+        if (_rankText != null) _rankText.Value = rank.ToString(CultureInfo.InvariantCulture);
         _avatar?.Show(avatar);
-        if (_cardBg != null) _cardBg.Color = isLocal ? LocalBg : rank is >= 1 and <= 3 ? TopBg[rank - 1] : StandardBg;
+        string score = level.ToString(CultureInfo.InvariantCulture);
+        if (rank > 3)
+        {
+            if (_scoreText != null) _scoreText.Value = score;
+            ResetCardBackground();
+        }
+        else if (_scoreText != null) _scoreText.Value = _scorePrefix + score;
+        _localPlayerFrame?.SetActive(false);
     }
 
-    /// <summary>Puts a prize pack on the card: up to two icons with their amounts, else one chest.</summary>
-    public void AddPrize(List<SRewardData>? prizes)
+    /// <summary>The standard look: standard background, no place badge.</summary>
+    public void ResetCardBackground()
+    {
+        if (_cardBg != null) _cardBg.Color = StandardBg;
+        if (_rankText != null) _rankText.Color = SUiKit.TextColor;
+        _placeBg?.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Marks the card as the local player's: the local look past the top three (a rank above 1000 reads "1000+"), the frame in it.</summary>
+    public void SetLocalPlayer()
+    {
+        if (_rankText != null && int.TryParse(_rankText.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var rank) && rank > 3)
+        {
+            if (_cardBg != null) _cardBg.Color = LocalBg;
+            _rankText.Value = RankText(rank);
+        }
+        else _localPlayerFrame?.SetActive(true);
+    }
+
+    /// <summary>The look of the first three places.</summary>
+    public void SetTopCard(int rank)
+    {
+        int i = Math.Clamp(rank - 1, 0, 2);
+        if (_placeBg != null) { _placeBg.SceneObject.SetActive(true); _placeBg.Color = TopPlaceBg[i]; }
+        if (_rankText != null) { _rankText.Value = rank.ToString(CultureInfo.InvariantCulture); _rankText.Color = ColorF.White; }
+        if (_cardBg != null) _cardBg.Color = TopBg[i];
+    }
+
+    /// <summary>Puts a prize section on the card: centred without background on a top-three card, else at the side with one.</summary>
+    public void AddPrize(List<SRewardData> prizes)
     {
         if (_prizeParent is null) return;
-        foreach (var child in _prizeParent.Children.ToList()) { child.SceneObject.SetActive(false); SceneObject.Destroy(child.SceneObject); }
-        if (prizes is not { Count: > 0 }) return;
-        var button = Ui.CreateImage("Prize", _prizeParent, new ColorF(1f, 1f, 1f, 0.7f), _prizeParent.SizeDelta);
-        button.CornerRadius = 24f;
-        if (LeaderboardPrizeLayout.IsCountExceeded(prizes.Count)) LeaderboardPrizeIcon.Chest(button.RectTransform, _prizeParent.SizeDelta.Y * 0.8f);
-        else
-        {
-            float w = _prizeParent.SizeDelta.X / prizes.Count;
-            for (int k = 0; k < prizes.Count; k++)
-            {
-                var slot = Ui.CreateElement("Slot" + k, button.RectTransform, new Vector2(w, _prizeParent.SizeDelta.Y));
-                SUiKit.Anchor(slot, new Vector2(0f, 0.5f), new Vector2(k * w, 0));
-                LeaderboardPrizeIcon.Build(slot, prizes[k], _prizeParent.SizeDelta.Y * 0.8f);
-            }
-        }
-        var click = button.SceneObject.AddComponent<SSingleResponsibilityButton>();
-        click.ButtonEvents.OnReleased.AddListener(() => PrizeClickAction?.Invoke(prizes, button.RectTransform.ScreenRect.Center));
-        click.Initialize();
-    }
-}
-
-/// <summary>A reward's picture with its amount ("x{0}", hidden for 1).</summary>
-public static class LeaderboardPrizeIcon
-{
-    public static void Build(RectTransform parent, SRewardData reward, float size)
-    {
-        var (colour, glyph) = reward.RewardType switch
-        {
-            SRewardTypeEnum.Coin => (SUiKit.Gold, "$"),
-            SRewardTypeEnum.Heart => (SUiKit.RedButton, reward.TimeLimit > 0 ? "∞" : "❤"),
-            SRewardTypeEnum.PowerUp => (SUiKit.BlueButton, "★"),
-            _ => (SUiKit.GreenButton, "•"),
-        };
-        var disc = Ui.CreateImage("Icon", parent, colour, new Vector2(size * 0.7f, size * 0.7f));
-        disc.CornerRadius = size * 0.35f;
-        disc.RaycastTarget = false;
-        SUiKit.Anchor(disc.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.08f));
-        var g = SUiKit.CreateLabel("Glyph", disc.RectTransform, glyph, size * 0.42f, new Vector2(size * 0.7f, size * 0.7f), bold: true);
-        g.Color = ColorF.White;
-        string amount = reward.TimeLimit > 0 ? (reward.TimeLimit / 60).ToString(CultureInfo.InvariantCulture) + "m" : CountText(reward.Amount);
-        var t = SUiKit.CreateLabel("Amount", parent, amount, size * 0.3f, new Vector2(size * 1.4f, size * 0.34f), bold: true);
-        SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
+        int shown = LeaderboardPrizeSection.ShownCount(prizes.Count);
+        var size = shown < 2 ? _onePrizeSize : _multiplePrizeSize;
+        bool top = IsTopRank;
+        var section = BuildSection(_prizeParent, top ? null : SUiKit.TextColor.WithAlpha(0.08f));
+        section._prizeImageSize = size;
+        section._prizeDistanceBetween = _prizeDistanceBetween;
+        section._backGroundConstant = _backGroundConstant;
+        section.CreateSection(prizes);
+        ((RectTransform)section.Transform).AnchoredPosition = new Vector2(top ? 0f : size.X * 0.5f + _prizeDistanceBetween - _prizeDistanceBetween * shown, 0f);
+        section.ShowPrizePack += (p, point) => PrizeClickAction?.Invoke(p, point);
+        section.PointerDownAction += point => PrizePointerDownAction?.Invoke(point);
+        PrizeSection = section;
     }
 
-    /// <summary>"x{0}" for more than one, nothing for one.</summary>
-    public static string CountText(int amount) => amount > 1 ? string.Format(CultureInfo.InvariantCulture, "x{0}", amount) : "";
-
-    public static void Chest(RectTransform parent, float size)
+    /// <summary>Removes the prize section a reused row still carries.</summary>
+    public void CheckIsThereAPrizeSection()
     {
-        var box = Ui.CreateImage("Chest", parent, new ColorF(0.58f, 0.36f, 0.20f), new Vector2(size * 1.1f, size * 0.8f));
-        box.CornerRadius = size * 0.12f;
-        box.RaycastTarget = false;
-        var band = Ui.CreateImage("Band", box.RectTransform, SUiKit.Gold, new Vector2(size * 1.1f, size * 0.14f));
-        band.RaycastTarget = false;
-        var lockImg = Ui.CreateImage("Lock", box.RectTransform, SUiKit.Gold, new Vector2(size * 0.22f, size * 0.26f));
-        lockImg.CornerRadius = size * 0.05f;
-        lockImg.RaycastTarget = false;
+        if (_prizeParent is null || _prizeParent.Children.Count == 0) return;
+        var first = _prizeParent.Children[0].SceneObject;
+        first.SetActive(false);
+        SceneObject.Destroy(first);
+        PrizeSection = null;
+    }
+
+    private static LeaderboardPrizeSection BuildSection(RectTransform parent, ColorF? background)
+    {
+        var image = Ui.CreateImage("PrizeSection", parent, background ?? ColorF.Clear, new Vector2(100, 100));
+        image.CornerRadius = 30f;
+        var list = Ui.CreateElement("PrizeList", image.RectTransform);
+        var section = image.SceneObject.AddComponent<LeaderboardPrizeSection>();
+        section._background = background is null ? null : image;
+        section._prizeList = list;
+        section.Initialize();
+        return section;
     }
 }
 
@@ -117,65 +132,37 @@ public sealed class LeaderboardCellView : RecyclingCell
     public LeaderboardPlayerCard? _leaderboardPlayerCard;
 }
 
-/// <summary>The bubble that lists a chest's prizes; a press anywhere closes it.</summary>
-public sealed class LeaderboardPrizeBubbleWindow : Behaviour
-{
-    public RectTransform? _grid;
-    private long _openedFrame = -1;
-
-    public bool IsActive => SceneObject.ActiveSelf;
-
-    public void Open(List<SRewardData> prizes, Vector2 canvasPoint)
-    {
-        if (_grid is null) return;
-        foreach (var c in _grid.Children.ToList()) { c.SceneObject.SetActive(false); SceneObject.Destroy(c.SceneObject); }
-        int columns = LeaderboardPrizeLayout.BubbleColumns(prizes.Count);
-        const float cell = 150f;
-        int rows = (prizes.Count + columns - 1) / columns;
-        var rt = (RectTransform)Transform;
-        rt.SizeDelta = new Vector2(columns * cell + 40, rows * cell + 40);
-        for (int i = 0; i < prizes.Count; i++)
-        {
-            var slot = Ui.CreateElement("Prize" + i, _grid, new Vector2(cell, cell));
-            SUiKit.Anchor(slot, new Vector2(0f, 1f), new Vector2(20 + (i % columns) * cell, -20 - (i / columns) * cell));
-            LeaderboardPrizeIcon.Build(slot, prizes[i], cell * 0.8f);
-        }
-        _openedFrame = Time.FrameCount;
-        SceneObject.SetActive(true);
-        rt.LocalScale = new Vector3(0.1f);
-        rt.TweenScale(1f, 0.18f).SetEase(Ease.OutBack).SetUpdate(true).SetLink(SceneObject);
-    }
-
-    protected override void Update()
-    {
-        if (Engine.Input.AnyPointerPressed && Time.FrameCount > _openedFrame + 1) SceneObject.SetActive(false);
-    }
-}
-
 /// <summary>
 /// The leaderboard screen of the menu (footer tab 4): the weekly contest and the global table on
-/// their tabs, friends and teams to come, the onboarding panel below the unlock level, and the
-/// position banner.
+/// their tabs, the friends and teams panels, the onboarding panel below the unlock level, the position
+/// banner and the prize bubble, and the animations of each tab's entry and exit and of a claim.
 /// </summary>
-public sealed class SLeaderboardScreenManager : SMenuScreenBase
+public sealed partial class SLeaderboardScreenManager : SMenuScreenBase
 {
-    public const float CellSize = 170f;
+    public static float CellSize => LeaderboardSettings.Default.PlayerCard.CellSize;
+    public const float ScrollerTweenTime = 0.4f;
 
     public LeaderboardManager? _leaderboardManager;
-    public SceneObject? _tabBar, _onboardingTab, _weeklyTab, _globalTab, _friendsTab, _teamsTab, _banner, _bottomPanel;
+    public LeaderboardTabController? _tabController;
+    public SceneObject? _tabBar, _onboardingTab, _weeklyTab, _globalTab, _friendsTab, _teamsTab, _banner;
     public Text? _weeklyTimer, _requiredLevelText, _bannerText;
-    public List<(int id, Image image)> _tabs = new();
     public LeaderboardPlayerCard[] _topCards = [];
+    /// <summary>The holder of the three top cards, and each card's resting place in it.</summary>
+    public RectTransform? _topThreeParent;
+    public Vector2[] _defaultPlayerCardsStartPositions = [];
     public RecyclingList? _weeklyList, _globalList;
     public LeaderboardPlayerCard? _globalLocalCard;
+    public RectTransform? _bottomPanel;
+    /// <summary>The dark background a claim fades in behind the flights.</summary>
+    public Image? _claimBackground;
     public SSingleResponsibilityButton? _claimButton, _continueButton, _topNavigationButton, _bottomNavigationButton;
-    public const float ScrollerTweenTime = 0.4f;
-    private bool _jumping;
     public LeaderboardPrizeBubbleWindow? _bubble;
+    private bool _jumping;
     private TweenHandle _bannerHide;
     private bool _shown;
 
     public LeaderboardManager? Manager => _leaderboardManager;
+    public static LeaderboardSettings Settings => LeaderboardSettings.Default;
 
     protected override void OnInitialize()
     {
@@ -184,15 +171,20 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
             var m = _leaderboardManager = new LeaderboardManager { ExclamationMark = SetFooterMark };
             m.NotificationShown += ShowBanner;
             m.NotificationDismissed += DismissBanner;
-            m.TabChanged += OnTabChanged;
-            m.Weekly.Changed += RefreshWeekly;
-            m.Initialize();
+            m.TabActivated += ActivateTab;
+            m.TabDeactivated += DeactivateTab;
+            m.Weekly.Claimed += PlayClaimAnimation;
+            m.Weekly.Continued += () => DeactivateWeekly(false, ActivateWeekly);
+            if (_tabController != null)
+            {
+                _tabController.TabSelected += m.OnTabSelected;
+                _tabController.Initialize();
+            }
             BindLists();
+            m.Initialize();
             if (_requiredLevelText != null) _requiredLevelText.Value = m.RequiredLevelText;
             _onboardingTab?.SetActive(!m.IsUnlocked);
             _tabBar?.SetActive(m.IsUnlocked);
-            if (!m.IsUnlocked) CloseAllTabs();
-            else OnTabChanged(m.SelectedTabId);
         }
         catch (Exception ex)
         {
@@ -200,13 +192,14 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
             Log.Exception(ex, "[SLeaderboardScreenManager] - OnInitialize");
             _onboardingTab?.SetActive(true);
             _tabBar?.SetActive(false);
-            CloseAllTabs();
+            foreach (var tab in new[] { _weeklyTab, _globalTab, _friendsTab, _teamsTab }) tab?.SetActive(false);
         }
     }
 
     protected override void OnDeInitialize()
     {
         _bannerHide.Kill();
+        KillSequences();
         _leaderboardManager?.DeInitialize();
     }
 
@@ -216,7 +209,12 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
         base.OnScreenSnappedHere();
         _shown = true;
         _leaderboardManager?.Show();
-        if (_leaderboardManager is { IsUnlocked: true } m) OnTabChanged(m.SelectedTabId);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        _leaderboardManager?.Hide();
     }
 
     public bool WasShown => _shown;
@@ -239,24 +237,26 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
         tab.SetNotification(on);
     }
 
-    private void CloseAllTabs()
+    private void ActivateTab(int id)
     {
-        _weeklyTab?.SetActive(false);
-        _globalTab?.SetActive(false);
-        _friendsTab?.SetActive(false);
-        _teamsTab?.SetActive(false);
-    }
-
-    private void OnTabChanged(int id)
-    {
-        CloseAllTabs();
-        foreach (var (tabId, image) in _tabs) image.Color = tabId == id ? SUiKit.Gold : SUiKit.HeaderColor;
+        _tabController?.Show(id);
         switch (id)
         {
-            case LeaderboardManager.WeeklyTab: _weeklyTab?.SetActive(true); RefreshWeekly(); break;
+            case LeaderboardManager.WeeklyTab: ActivateWeekly(); break;
             case LeaderboardManager.FriendsTab: _friendsTab?.SetActive(true); break;
-            case LeaderboardManager.GlobalTab: _globalTab?.SetActive(true); RefreshGlobal(); break;
+            case LeaderboardManager.GlobalTab: ActivateGlobal(); break;
             case LeaderboardManager.TeamsTab: _teamsTab?.SetActive(true); break;
+        }
+    }
+
+    private void DeactivateTab(int id, bool isInstant)
+    {
+        switch (id)
+        {
+            case LeaderboardManager.WeeklyTab: DeactivateWeekly(isInstant, null); break;
+            case LeaderboardManager.FriendsTab: _friendsTab?.SetActive(false); break;
+            case LeaderboardManager.GlobalTab: DeactivateGlobal(isInstant); break;
+            case LeaderboardManager.TeamsTab: _teamsTab?.SetActive(false); break;
         }
     }
 
@@ -278,13 +278,18 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
                 Count = () => m.Global.Table.Count,
                 CellSize = _ => CellSize,
                 Create = BuildCell,
-                Bind = (cell, i) => { BindGlobal((LeaderboardCellView)cell, i); CheckNavigation(i); },
+                Bind = (cell, i) => { CheckNavigation(i); BindGlobal((LeaderboardCellView)cell, i); },
                 Identifier = "global",
             };
         _topNavigationButton?.ButtonEvents.OnReleased.AddListener(() => Navigate(toTop: true));
         _bottomNavigationButton?.ButtonEvents.OnReleased.AddListener(() => Navigate(toTop: false));
         _topNavigationButton?.SceneObject.SetActive(false);
         _bottomNavigationButton?.SceneObject.SetActive(true);
+        foreach (var card in _topCards)
+        {
+            card.PrizeClickAction += OpenBubbleWindow;
+            card.PrizePointerDownAction += InterruptBubbleDeactivation;
+        }
     }
 
     private void BindWeekly(LeaderboardCellView cell, int index)
@@ -294,7 +299,8 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
         cell.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "Cell_{0}", index);
         var row = m.Weekly.Table[index];
         Fill(card, row.PlayerData, row.WeeklyScore, index + 1);
-        card.AddPrize(index < m.Weekly.Prizes.Count ? m.Weekly.Prizes[index].PrizeList : null);
+        card.CheckIsThereAPrizeSection();
+        if (index < m.Weekly.Prizes.Count && m.Weekly.Prizes[index].PrizeList is { Count: > 0 } prizes) card.AddPrize(prizes);
     }
 
     private void BindGlobal(LeaderboardCellView cell, int index)
@@ -304,16 +310,21 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
         cell.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "Cell_{0}", index);
         var row = m.Global.Table[index];
         Fill(card, row, row.Score, index + 1);
-        card.AddPrize(null);
+        card.CheckIsThereAPrizeSection();
     }
 
+    /// <summary>Fills a card with a player: the moving part back at its place, the name, the score, the place and the avatar, the local and top-three looks.</summary>
     private void Fill(LeaderboardPlayerCard card, LeaderboardPlayerData? player, int score, int rank)
     {
+        if (card._model != null) card._model.AnchoredPosition = Vector2.Zero;
         var hub = SProfileDataHub.Current;
         var look = hub?.GetProfileIconByID(player?.IconId ?? 0).ProfileIcon ?? SProfileDataHub.DefaultIcon;
-        card.SetPlayerCard(player?.Name ?? "", score, rank, look, player?.Id == _leaderboardManager!.LocalPlayerData.Id);
+        card.SetPlayerCard(player?.Name ?? "", score, rank, look);
+        if (player?.Id == _leaderboardManager!.LocalPlayerData.Id) card.SetLocalPlayer();
+        if (rank <= 3) card.SetTopCard(rank);
     }
 
+    /// <summary>The weekly tab's timer, top-three cards with their prizes, list and buttons from the table shown.</summary>
     private void RefreshWeekly()
     {
         var m = _leaderboardManager;
@@ -327,16 +338,18 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
             if (!has) continue;
             var row = m.Weekly.Table[i];
             Fill(card, row.PlayerData, row.WeeklyScore, i + 1);
-            card.AddPrize(i < m.Weekly.Prizes.Count ? m.Weekly.Prizes[i].PrizeList : null);
+            card.CheckIsThereAPrizeSection();
+            if (i < m.Weekly.Prizes.Count && m.Weekly.Prizes[i].PrizeList is { Count: > 0 } prizes) card.AddPrize(prizes);
         }
         _weeklyList?.ReloadData();
         if (_weeklyList != null && m.Weekly.LocalPlayerDataIndex > 2) _weeklyList.JumpToDataIndex(m.Weekly.LocalPlayerDataIndex - 3, 0.5f, 0.5f);
         bool last = m.Weekly.ShowsLastWeek;
-        _bottomPanel?.SetActive(last);
+        _bottomPanel?.SceneObject.SetActive(last);
         _claimButton?.SceneObject.SetActive(last && m.Weekly.RewardEarned);
         _continueButton?.SceneObject.SetActive(last && !m.Weekly.RewardEarned);
     }
 
+    /// <summary>The global list on the player's row and the player's fixed card.</summary>
     private void RefreshGlobal()
     {
         var m = _leaderboardManager;
@@ -345,6 +358,9 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
         int local = m.Global.LocalPlayerDataIndex;
         if (local >= 0) _globalList.JumpToDataIndex(local, 0.5f, 0.5f);
         if (_globalLocalCard != null && local >= 0) Fill(_globalLocalCard, m.LocalPlayerData, m.LocalPlayerData.Score, local + 1);
+        // The jump buttons as they start (the exit hides both).
+        _topNavigationButton?.SceneObject.SetActive(false);
+        _bottomNavigationButton?.SceneObject.SetActive(true);
     }
 
     // While the player scrolls by hand, the buttons show unless the list is at that end.
@@ -378,7 +394,7 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
         // The player's fixed card shows unless the player's own row is in view above it.
         if (_globalLocalCard is null || _globalList is null || _leaderboardManager is null || _globalTab is not { ActiveSelf: true }) return;
         var row = _globalList.GetCellAtDataIndex(_leaderboardManager.Global.LocalPlayerDataIndex);
-        bool rowAbove = row is { IsActive: true } && row.RectTransform.ScreenRect.Center.Y < ((RectTransform)_globalLocalCard.Transform).ScreenRect.Y;
+        bool rowAbove = row is { IsActive: true } && row.RectTransform.ScreenRect.Center.Y < ((RectTransform)_globalLocalCard.Transform.Parent!).ScreenRect.Y;
         _globalLocalCard.SceneObject.SetActive(!rowAbove);
     }
 
@@ -396,13 +412,11 @@ public sealed class SLeaderboardScreenManager : SMenuScreenBase
         _banner?.SetActive(false);
     }
 
-    public void OpenBubble(List<SRewardData> prizes, Vector2 screenPoint)
-    {
-        if (_bubble is null) return;
-        var rt = (RectTransform)_bubble.Transform;
-        _bubble.Open(prizes, screenPoint);
-        rt.AnchoredPosition = new Vector2(0, -700);
-    }
+    /// <summary>A click on a top card's chest: opens the bubble of its prizes there, or closes it when it is open there.</summary>
+    public void OpenBubbleWindow(List<SRewardData> prizes, Vector2 screenPoint) => _bubble?.OpenAt(prizes, screenPoint);
+
+    /// <summary>A press on a top card's prizes keeps the bubble open there for the click that follows.</summary>
+    public void InterruptBubbleDeactivation(Vector2 screenPoint) => _bubble?.InterruptAt(screenPoint);
 
     private static RecyclingCell BuildCell(Transform parent)
     {

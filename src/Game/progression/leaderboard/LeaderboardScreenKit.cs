@@ -28,24 +28,38 @@ public static class LeaderboardScreenKit
         title.Color = ColorF.White;
         SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
 
-        // The tab bar.
+        // The tab bar: the selected tab is gold with a mark under it.
         var bar = Ui.CreateElement("TabBar", rt, new Vector2(1040, 110));
         SUiKit.Anchor(bar, new Vector2(0.5f, 1f), new Vector2(0, -170));
         screen._tabBar = bar.SceneObject;
+        var controller = bar.SceneObject.AddComponent<LeaderboardTabController>();
         string[] names = ["Weekly", "Friends", "Global", "Teams"];
         for (int i = 0; i < names.Length; i++)
         {
-            int id = i;
             var b = SUiKit.CreateButton("Tab" + names[i], bar, names[i], new Vector2(250, 100), SUiKit.HeaderColor, SInteractionTypeEnum.SmallButton, 44f);
             SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0f, 0.5f), new Vector2(i * 263, 0));
-            b.ButtonEvents.OnReleased.AddListener(() => screen.Manager?.OnTabSelected(id));
-            screen._tabs.Add((id, b.GetComponent<Image>()!));
+            var selected = Ui.CreateImage("Selected", b.Transform, SUiKit.Gold, new Vector2(250, 100));
+            selected.CornerRadius = 30f;
+            selected.RaycastTarget = false;
+            selected.RectTransform.SetAsFirstSibling();
+            var mark = Ui.CreateImage("Mark", selected.RectTransform, ColorF.White, new Vector2(120, 8));
+            mark.CornerRadius = 4f;
+            mark.RaycastTarget = false;
+            SUiKit.Anchor(mark.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 8));
+            var tab = b.SceneObject.AddComponent<LeaderboardTab>();
+            tab._tabId = i;
+            tab._selectedImage = selected.SceneObject;
+            tab._button = b;
+            tab.Bind();
+            tab.Deselect();
+            controller._leaderboardTabs.Add(tab);
         }
+        screen._tabController = controller;
 
         screen._weeklyTab = BuildWeekly(rt, screen);
         screen._globalTab = BuildGlobal(rt, screen);
-        screen._friendsTab = ComingSoon(rt, "Friends", "Play with your friends and see how they do.");
-        screen._teamsTab = ComingSoon(rt, "Teams", "See how your team ranks among the others.");
+        screen._friendsTab = PlainTab(rt, "Friends", "See how your friends are doing.");
+        screen._teamsTab = PlainTab(rt, "Teams", "See how the teams are doing.");
         screen._onboardingTab = BuildOnboarding(rt, screen);
 
         // The position banner, above the tables.
@@ -63,7 +77,7 @@ public static class LeaderboardScreenKit
         // The prize bubble over everything.
         var bubble = Ui.CreateImage("PrizeBubble", rt, ColorF.White, new Vector2(500, 200));
         bubble.CornerRadius = 40f;
-        SUiKit.Anchor(bubble.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -700));
+        bubble.RaycastTarget = false;
         var grid = Ui.CreateElement("Grid", bubble.RectTransform);
         grid.StretchToParent();
         var window = bubble.SceneObject.AddComponent<LeaderboardPrizeBubbleWindow>();
@@ -83,22 +97,31 @@ public static class LeaderboardScreenKit
         screen._weeklyTimer = timer;
 
         // The first three places on cards side by side: second, first, third.
+        var topThree = Ui.CreateElement("TopThree", tab);
+        topThree.StretchToParent();
+        screen._topThreeParent = topThree;
         var cards = new LeaderboardPlayerCard[3];
+        var rest = new Vector2[3];
         float[] xs = [0, -345, 345];
         float[] ys = [-78, -118, -118];
         for (int i = 0; i < 3; i++)
         {
-            var holder = Ui.CreateElement("TopCard" + (i + 1), tab, new Vector2(320, 470));
+            var holder = Ui.CreateElement("TopCard" + (i + 1), topThree, new Vector2(320, 470));
             SUiKit.Anchor(holder, new Vector2(0.5f, 1f), new Vector2(xs[i], ys[i]));
+            rest[i] = holder.AnchoredPosition;
             cards[i] = BuildTopCard(holder);
-            cards[i].PrizeClickAction += (prizes, point) =>
-            {
-                if (LeaderboardPrizeLayout.IsCountExceeded(prizes.Count)) screen.OpenBubble(prizes, point);
-            };
         }
         screen._topCards = cards;
+        screen._defaultPlayerCardsStartPositions = rest;
 
         screen._weeklyList = BuildList(tab, "WeeklyList", 600, 20);
+
+        // The dark background of a claim, behind the bottom panel.
+        var dim = Ui.CreateImage("ClaimBackground", tab, new ColorF(0.05f, 0.02f, 0.08f, 0f));
+        dim.RectTransform.StretchToParent(0, 0, -300, 0);
+        dim.RaycastTarget = true;
+        screen._claimBackground = dim;
+        dim.SceneObject.SetActive(false);
 
         // Claim and continue below last week's table.
         var panel = Ui.CreateImage("BottomPanel", tab, SUiKit.TextColor.WithAlpha(0.9f), new Vector2(1080, 220));
@@ -109,7 +132,7 @@ public static class LeaderboardScreenKit
         next.ButtonEvents.OnReleased.AddListener(() => screen.Manager?.Weekly.OnContinueButtonClicked());
         screen._claimButton = claim;
         screen._continueButton = next;
-        screen._bottomPanel = panel.SceneObject;
+        screen._bottomPanel = panel.RectTransform;
         panel.SceneObject.SetActive(false);
         return tab.SceneObject;
     }
@@ -122,6 +145,8 @@ public static class LeaderboardScreenKit
         // The local player's own card, always in view; a press opens the profile.
         var holder = Ui.CreateElement("LocalCard", tab, new Vector2(1020, 170));
         SUiKit.Anchor(holder, new Vector2(0.5f, 0f), new Vector2(0, 15));
+        // The card rises into the holder from below its edge.
+        holder.SceneObject.AddComponent<RectMask>();
         screen._globalLocalCard = BuildRowCard(holder, new Vector2(1020, 170));
         var open = holder.SceneObject.AddComponent<SSingleResponsibilityButton>();
         open.IsRaisingEventForPopup = true;
@@ -169,7 +194,7 @@ public static class LeaderboardScreenKit
         return panel.SceneObject;
     }
 
-    private static SceneObject ComingSoon(RectTransform screenRt, string title, string text)
+    private static SceneObject PlainTab(RectTransform screenRt, string title, string text)
     {
         var panel = Ui.CreateImage(title + "Tab", screenRt, PanelColor, new Vector2(900, 600));
         panel.CornerRadius = 56f;
@@ -178,9 +203,6 @@ public static class LeaderboardScreenKit
         SUiKit.Anchor(head.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -60));
         var body = SUiKit.CreateLabel("Text", panel.RectTransform, text, 50f, new Vector2(780, 220));
         body.Wrap = true;
-        var soon = SUiKit.CreateLabel("Soon", panel.RectTransform, "Coming soon", 56f, new Vector2(760, 100), bold: true);
-        soon.Color = SUiKit.HeaderColor;
-        SUiKit.Anchor(soon.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 50));
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -192,11 +214,14 @@ public static class LeaderboardScreenKit
         bg.CornerRadius = 40f;
         var card = bg.SceneObject.AddComponent<LeaderboardPlayerCard>();
         card._cardBg = bg;
+        card._model = bg.RectTransform;
         var badge = Ui.CreateImage("Place", bg.RectTransform, SUiKit.HeaderColor, new Vector2(80, 80));
         badge.CornerRadius = 40f;
         SUiKit.Anchor(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        card._placeBg = badge;
         card._rankText = SUiKit.CreateLabel("Rank", badge.RectTransform, "", 44f, new Vector2(80, 80), bold: true);
         card._rankText.Color = ColorF.White;
+        card._localPlayerFrame = LocalTag(bg.RectTransform);
         card._avatar = ProfileAvatarView.Build(bg.RectTransform, "Avatar", 130f);
         SUiKit.Anchor((RectTransform)card._avatar.Transform, new Vector2(0.5f, 1f), new Vector2(0, -80));
         card._nameText = SUiKit.CreateLabel("Name", bg.RectTransform, "", 42f, new Vector2(300, 60), bold: true);
@@ -218,8 +243,16 @@ public static class LeaderboardScreenKit
         bg.RaycastTarget = false;
         var card = bg.SceneObject.AddComponent<LeaderboardPlayerCard>();
         card._cardBg = bg;
+        card._model = bg.RectTransform;
+        var badge = Ui.CreateImage("Place", bg.RectTransform, SUiKit.HeaderColor, new Vector2(96, 96));
+        badge.CornerRadius = 48f;
+        badge.RaycastTarget = false;
+        SUiKit.Anchor(badge.RectTransform, new Vector2(0f, 0.5f), new Vector2(27, 0));
+        badge.SceneObject.SetActive(false);
+        card._placeBg = badge;
         card._rankText = SUiKit.CreateLabel("Rank", bg.RectTransform, "", 48f, new Vector2(130, 100), bold: true);
         SUiKit.Anchor(card._rankText.RectTransform, new Vector2(0f, 0.5f), new Vector2(10, 0));
+        card._localPlayerFrame = LocalTag(bg.RectTransform);
         card._avatar = ProfileAvatarView.Build(bg.RectTransform, "Avatar", 110f);
         SUiKit.Anchor((RectTransform)card._avatar.Transform, new Vector2(0f, 0.5f), new Vector2(150, 0));
         card._nameText = SUiKit.CreateLabel("Name", bg.RectTransform, "", 46f, new Vector2(380, 80), bold: true, alignment: TextAnchor.MiddleLeft);
@@ -227,9 +260,22 @@ public static class LeaderboardScreenKit
         card._scoreText = SUiKit.CreateLabel("Score", bg.RectTransform, "", 46f, new Vector2(150, 80), alignment: TextAnchor.MiddleRight);
         SUiKit.Anchor(card._scoreText.RectTransform, new Vector2(1f, 0.5f), new Vector2(-230, 0));
         var prize = Ui.CreateElement("Prizes", bg.RectTransform, new Vector2(200, 120));
-        SUiKit.Anchor(prize, new Vector2(1f, 0.5f), new Vector2(-20, 0));
+        SUiKit.Anchor(prize, new Vector2(1f, 0.5f), new Vector2(-130, 0));
         card._prizeParent = prize;
         return card;
+    }
+
+    // The mark of the local player's card among the first three: a "You" tag on its corner.
+    private static SceneObject LocalTag(RectTransform card)
+    {
+        var tag = Ui.CreateImage("LocalFrame", card, SUiKit.RedButton, new Vector2(110, 54));
+        tag.CornerRadius = 27f;
+        tag.RaycastTarget = false;
+        SUiKit.Anchor(tag.RectTransform, new Vector2(1f, 1f), new Vector2(-12, -12));
+        var text = SUiKit.CreateLabel("Text", tag.RectTransform, "You", 34f, new Vector2(110, 54), bold: true);
+        text.Color = ColorF.White;
+        tag.SceneObject.SetActive(false);
+        return tag.SceneObject;
     }
 
     public static void RegisterTemplates(SPopupReferenceHolder? holder = null)

@@ -5,7 +5,9 @@ using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.UI;
 using Brackwood.Services.Gateway;
+using Brackwood.UI;
 
 namespace Brackwood.Progression;
 
@@ -21,6 +23,8 @@ public sealed class LeaderboardWeeklyController
     public const string FinishedText = "Finished";
     public const float NotificationSeconds = 7f;
     public const int NoBracketAverage = 90;
+    /// <summary>Seconds between the starts of two claimed prizes' flights.</summary>
+    public const float SingleRewardCreationSpeed = 0.3f;
 
     private readonly LeaderboardManager _manager;
     private List<LeaderboardWeeklyPlayerData> _weeklyPlayerDataList = new();
@@ -43,8 +47,10 @@ public sealed class LeaderboardWeeklyController
     public bool ShowsLastWeek { get; private set; }
     public bool RewardEarned => Record.LeaderBoardWeeklyRewardList.Count > 0;
     public string TimerText { get; private set; } = "";
-    /// <summary>Raised when the table, the timer or the buttons change.</summary>
-    public event Action? Changed;
+    /// <summary>A claim began: the number of prizes, and whether the continue button follows it.</summary>
+    public event Action<int, bool>? Claimed;
+    /// <summary>Continue was pressed: this week's table replaces last week's.</summary>
+    public event Action? Continued;
 
     private LeaderboardRemoteConfigData Config => _manager.Config;
     private static LeaderBoardsSaveData Record => LocalDataSystem.Current!.LeaderBoardsSaveDataProvider.Data;
@@ -72,8 +78,6 @@ public sealed class LeaderboardWeeklyController
             record.SetPlayerData(StartDate, _weeklyPlayerDataList);
             record.LeaderBoardLocalPlayerPreviousWeeklyData = record.LeaderBoardLocalPlayerWeeklyData;
             record.LeaderBoardLocalPlayerWeeklyData = record.LeaderBoardLocalPlayerWeeklyData == -1 ? 0 : LevelIndex;
-            // Only this week and last week are kept.
-            record.KeepOnlyWeeks(StartDate, PreviousDate);
         }
         _weeklyPlayerDataList.Add(LocalRow());
         SetWeeklyScores(_weeklyPlayerDataList, CurrentDayNumber, record.LeaderBoardLocalPlayerWeeklyData, send: true);
@@ -234,41 +238,54 @@ public sealed class LeaderboardWeeklyController
         }
     }
 
-    /// <summary>Grants last week's prize once: the pending list is emptied and stored with the grant.</summary>
+    /// <summary>
+    /// Claims last week's prize: one reward request per prize, each starting
+    /// <see cref="SingleRewardCreationSpeed"/> seconds after the one before and flying to the footer's
+    /// leaderboard tab; each request grants its prize as it is raised. The pending list is then empty.
+    /// </summary>
     public void OnClaimButtonClicked()
     {
         var record = Record;
         var rewards = ListHelper.CopyList(record.LeaderBoardWeeklyRewardList);
         if (rewards.Count == 0) return;
+        LocalDataSystem.Current?.DeleteKey(PreviousDate);
         // The score of the table in which the place was taken (last week's while it is shown).
         int score = LocalPlayerDataIndex >= 0 && LocalPlayerDataIndex < Table.Count ? Table[LocalPlayerDataIndex].WeeklyScore : 0;
         _weeklyPlayerDataList = _currentPlayerDataList;
+        bool continueFollows = ShowsLastWeek;
+        try { Claimed?.Invoke(rewards.Count, continueFollows); }
+        catch (Exception ex) { Log.Exception(ex, "[LeaderboardWeeklyController] - Claimed"); }
         var texts = new TransactionAnalyticDynamicData("leaderboard_weekly", rewards.Count > 1 ? "true" : "false",
             LocalPlayerDataIndex.ToString(CultureInfo.InvariantCulture), score.ToString(CultureInfo.InvariantCulture));
+        var attractor = SMenuScreenManager.Instance?.MenuTabController?.GetTabByID(LeaderboardManager.LeaderboardMenuTabId)?.Transform as RectTransform;
+        for (int i = 0; i < rewards.Count; i++)
+            SRewardHandlingManager.RaiseOrGrant(new SRewardParticleDefineData
+            {
+                RewardData = rewards[i],
+                RewardFrom = ClaimSource,
+                AppearRandom = true,
+                CustomAttractorRectTransform = attractor,
+                StartDelay = i * SingleRewardCreationSpeed,
+                TransactionAnalyticDynamicData = texts,
+            });
         record.LeaderBoardWeeklyRewardList = new List<SRewardData>();
-        RewardSystem.Instance.Give(rewards, ClaimSource, texts);
-        LocalDataSystem.Current!.SaveAllData(true);
+        LocalDataSystem.Current?.SaveAllData(true);
         _manager.SetExclamationMark(false);
-        Raise();
     }
 
     /// <summary>Leaves last week's table for this week's.</summary>
     public void OnContinueButtonClicked()
     {
+        LocalDataSystem.Current?.DeleteKey(PreviousDate);
         if (_currentPlayerDataList.Count > 0) _weeklyPlayerDataList = _currentPlayerDataList;
         LocalPlayerDataIndex = IndexOfLocal(_weeklyPlayerDataList);
         Record.LeaderBoardWeeklyListUpdated = false;
         ShowsLastWeek = false;
         TimerText = LeaderboardWeek.TimeLeftText(GameClock.Now, CurrentDayNumber);
-        Raise();
+        try { Continued?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[LeaderboardWeeklyController] - Continued"); }
     }
 
     /// <summary>The local row's name and avatar from the profile, before the tab shows.</summary>
     public void UpdateLocalPlayerData() => _manager.RefreshLocalPlayer();
-
-    private void Raise()
-    {
-        try { Changed?.Invoke(); }
-        catch (Exception ex) { Log.Exception(ex, "[LeaderboardWeeklyController] - Changed"); }
-    }
 }
