@@ -10,6 +10,11 @@ internal static partial class MechanicLookDesigns
     [
         ObjectLookDesigns.Red, ObjectLookDesigns.Blue, ObjectLookDesigns.Green, ObjectLookDesigns.Yellow,
         ObjectLookDesigns.Purple, ObjectLookDesigns.Orange, ObjectLookDesigns.Teal, ObjectLookDesigns.Pink,
+        ObjectLookDesigns.Brown, ObjectLookDesigns.White, ObjectLookDesigns.Charcoal, ObjectLookDesigns.Gold,
+        ObjectLookDesigns.Silver, ObjectLookDesigns.Copper,
+        new("Navy", "#1F2F6B", "#101A40", "#6F82C2", "#F2CC2E"), new("Lime", "#A6D930", "#62851A", "#D8F2A0", "#8E4FD1"),
+        new("Maroon", "#7A1F3D", "#4A1024", "#C27A92", "#F2CC2E"), new("Lavender", "#B9A3E8", "#7A62B0", "#E4DAF7", "#3A3A40"),
+        new("Mint", "#8FE3C0", "#4FA383", "#D2F5E6", "#D93A3A"), new("Olive", "#7D7A2E", "#4F4D18", "#BDBA7A", "#F2F0E6"),
     ];
 
     static partial void AddMachineLooks(List<LookDesign> looks)

@@ -64,9 +64,8 @@ public class BarLockTests
     [InlineData(SpecialObjectType.Bowling, 5, null, null)]
     [InlineData(SpecialObjectType.Bowling, 0, null, "must be at least 1")]
     [InlineData(SpecialObjectType.Bowling, 6, null, "pins")]
-    [InlineData(SpecialObjectType.HoneyBear, 4, null, null)]
-    [InlineData(SpecialObjectType.HoneyBear, 5, null, "fewer than 3 places")]
-    [InlineData(SpecialObjectType.HoneyBear, 4, SpecialObjectType.Bowling, "bowling lock")]
+    [InlineData(SpecialObjectType.HoneyBear, 8, null, null)]                        // the bar itself keeps three places
+    [InlineData(SpecialObjectType.HoneyBear, 4, SpecialObjectType.Bowling, null)]
     [InlineData(SpecialObjectType.MissionUIBlocker, 2, null, null)]
     [InlineData(SpecialObjectType.MissionUIBlocker, 3, null, "goal cards")]
     [InlineData(SpecialObjectType.ColorBomb, 0, null, "must be at least 1")]
@@ -84,14 +83,6 @@ public class BarLockTests
         if (error is null) Assert.Empty(errors);
         else Assert.Contains(errors, e => e.Contains(error, StringComparison.Ordinal));
     }
-
-    [Theory]
-    [InlineData(2, 1, 2)]
-    [InlineData(2, 2, 4)]
-    [InlineData(6, 1, 4)]
-    [InlineData(0, 3, 0)]
-    public void Enough_honey_jar_triples_come_for_every_placed_bear_s_whole_count(int count, int lockCount, int triples) =>
-        Assert.Equal(triples, HoneyBearItemHandler.JarTriples(count, lockCount));
 }
 
 public class SlotLockTests
@@ -123,6 +114,34 @@ public class SlotLockTests
         // A triple with no pins left throws nothing.
         handler.OnTripleMerged(Vector3.Zero, balls.GetRange(0, 3));
         Assert.Equal(0, handler.CopiesInFlight);
+    }
+
+    // Count, the settings' lock count per bear -> the bar's places with the bears down, jars on the board, places
+    // once every jar triple has landed.
+    [Theory]
+    [InlineData(2, 1, 5, 6, 7)]
+    [InlineData(2, 2, 5, 6, 6)]   // Count triples, whatever the lock count: they wake only one of the two bears
+    [InlineData(1, 3, 6, 3, 6)]
+    [InlineData(6, 1, 3, 18, 7)]  // the bar refuses the bears past its last three places; the extra triples throw nothing
+    public void Honey_jars_come_one_triple_per_count_and_each_bear_needs_its_lock_count_of_them(int count, int lockCount, int placesLocked, int jars, int placesAfter)
+    {
+        using var content = BlockerFixture.Level(SpecialObjectType.HoneyBear, count);
+        using var kit = new BoardKit(templates: false);
+        TutorialLevels.MarkSeen(1);
+        LevelRecords.MarkTutorialShown((int)SpecialObjectType.HoneyBear);
+        var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root, configure: s => s.Services.GameSettings.honeyBearObjectLockCount = lockCount);
+        Assert.True(scene.IsSpawned, scene.Failure);
+        var handler = BlockerFixture.Handler<HoneyBearItemHandler>(scene);
+        var bar = scene.LevelBehaviour!.TileBehaviour!;
+        Assert.Equal((placesLocked, jars), (bar.Capacity, handler.SpawnedObjects.Count));
+
+        var all = handler.SpawnedObjects.Cast<MergeableObject>().ToList();
+        for (int i = 0; i + 3 <= all.Count; i += 3)
+        {
+            handler.OnTripleMerged(Vector3.Zero, all.GetRange(i, 3));
+            kit.StepSeconds(0.5f);
+        }
+        Assert.Equal(placesAfter, bar.Capacity);
     }
 
     [Fact]
@@ -184,6 +203,56 @@ public class CurtainAndBoardsTests
         // Later merges and bar objects are left alone.
         bar.RaiseMergeCompleted(middle);
         Assert.Equal(0, handler.Curtain.Counter);
+    }
+
+    // The blockers that lift merge by merge count no use of themselves in the attempt record, even once lifted.
+    [Theory]
+    [InlineData(SpecialObjectType.TileBlocker, 1, 1)]
+    [InlineData(SpecialObjectType.MissionUIBlocker, 1, 4)]
+    [InlineData(SpecialObjectType.Television, 1, 1)]
+    public void A_lifted_curtain_board_or_tv_counts_no_use_of_its_mechanic(SpecialObjectType type, int count, int merges)
+    {
+        using var content = BlockerFixture.Level(type, count);
+        var (kit, scene, _) = BlockerFixture.Start(content, type);
+        using var __ = kit;
+        var level = scene.LevelBehaviour!;
+        var middle = BlockerFixture.AnyMergeable(scene);
+        for (int i = 0; i < merges; i++) level.TileBehaviour!.RaiseMergeCompleted(middle);
+        kit.StepSeconds(3f);
+        bool lifted = type switch
+        {
+            SpecialObjectType.TileBlocker => level.GetHandler<TileBlockerItemHandler>()!.Curtain!.IsCompleted,
+            SpecialObjectType.MissionUIBlocker => level.GetHandler<MissionUIBlockerItemHandler>()!.Boards.Count == 0,
+            _ => !level.GetHandler<TelevisionItemHandler>()!.Television!.IsOn,
+        };
+        Assert.True(lifted);
+        Assert.Equal(0, LevelRecords.Gameplay.CurrentSpecialItems[(int)type].ItemUsageCount);
+    }
+
+    // The curtain's merge heights are in place from before the handlers' init, so that the level's first run (and
+    // anything the handlers do in it) already sees them; de-initialising gives the game-wide ones back.
+    [Theory]
+    [InlineData(SpecialObjectType.TileBlocker, TileBlockerItemHandler.TargetMergingHeight, TileBlockerItemHandler.TargetTriangleMergingHeight)]
+    [InlineData(SpecialObjectType.Bowling, 1.4f, 2.0f)]
+    public void The_curtain_s_merge_heights_hold_from_before_init_and_go_back_at_de_init(SpecialObjectType type, float height, float triangle)
+    {
+        using var content = BlockerFixture.Level(type, 2);
+        using var kit = new BoardKit(templates: false);
+        TutorialLevels.MarkSeen(1);
+        LevelRecords.MarkTutorialShown((int)type);
+        (float, float)? atRun = null;
+        var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root, configure: s =>
+            s.EventHub!.GameConditionsZozaEventHandler.OnBeforeLevelInitGameEvent.Raised += () =>
+            {
+                var bar = s.LevelBehaviour!.TileBehaviour!;
+                atRun = (bar.Feel._mergeFeeling.mergingHeight, bar.TriangleMergeHeight);
+            });
+        Assert.True(scene.IsSpawned, scene.Failure);
+        Assert.Equal((height, triangle), atRun);
+
+        var level = scene.LevelBehaviour!;
+        foreach (var h in level.Handlers.ToList()) h.DeInit();
+        Assert.Equal((1.4f, 2.0f), (level.TileBehaviour!.Feel._mergeFeeling.mergingHeight, level.TileBehaviour.TriangleMergeHeight));
     }
 
     [Fact]
@@ -290,12 +359,38 @@ public class ColourEffectTests
         kit.StepSeconds(1.2f);
         Assert.All(listed.Take(10), o => Assert.All(o.Renderers, r => Assert.Equal(0f, r.Material!.Whiteness)));
 
-        // The last step takes all that is still on the board; an object gone meanwhile is skipped.
-        listed[12].DisposeObject();
+        // The last step takes all that is still on the board (11, one more than a step's 10).
         handler.OnMergeCompleted(Vector3.Zero, new List<MergeableObject>());
-        Assert.Equal([listed[12]], handler.UncoloredObjects);
+        Assert.Empty(handler.UncoloredObjects);
         handler.OnMergeCompleted(Vector3.Zero, new List<MergeableObject>());
         Assert.Equal((2, -1), (handler.BombsSent, handler.StepsLeft));
+    }
+
+    // Count triples -> white objects per step, and what each step recolours; an object gone meanwhile is skipped,
+    // and the last step takes all that is left however many that is.
+    [Theory]
+    [InlineData(2, -1, "10 11")]
+    [InlineData(2, 15, "10 10")]
+    [InlineData(6, 17, "3 3 3 3 3 5")]
+    [InlineData(6, -1, "3 3 3 3 3 6")]
+    public void Each_colour_bomb_recolours_a_step_of_the_highest_white_objects_and_the_last_takes_the_rest(int count, int goneBeforeLast, string batches)
+    {
+        using var content = BlockerFixture.Level(SpecialObjectType.ColorBomb, count);
+        var (kit, scene, _) = BlockerFixture.Start(content, SpecialObjectType.ColorBomb);
+        using var __ = kit;
+        var handler = BlockerFixture.Handler<ColorBombItemHandler>(scene);
+        var listed = handler.UncoloredObjects.ToList();
+        Assert.Equal(21, listed.Count);
+        var taken = new List<int>();
+        for (int step = 0; step < count; step++)
+        {
+            if (step == count - 1 && goneBeforeLast >= 0) listed[goneBeforeLast].DisposeObject();
+            int before = handler.UncoloredObjects.Count;
+            handler.OnMergeCompleted(Vector3.Zero, new List<MergeableObject>());
+            taken.Add(before - handler.UncoloredObjects.Count);
+        }
+        Assert.Equal(batches, string.Join(" ", taken));
+        Assert.All(handler.UncoloredObjects, static o => Assert.True(o.Disposed));
     }
 }
 

@@ -186,10 +186,11 @@ public class EventCollectibleTests
     [Theory]
     // total pieces (two pictures of 3 and 4), collected, cached, level max -> pieces on the board
     [InlineData(0, 0, 4, 4)]      // first level of the term: 25 remain and are cached
-    [InlineData(22, 25, 5, 3)]    // the cache never lifts the cap above the 3 that remain
-    [InlineData(10, 25, 5, 5)]
+    [InlineData(22, 0, 5, 3)]     // nothing cached yet: the 3 that remain are cached and cap the level
+    [InlineData(22, 25, 5, 5)]    // the term's cached 25 stays the cap after pieces were collected
+    [InlineData(22, 25, 30, 25)]
     [InlineData(10, 25, -1, 0)]   // a negative amount spawns nothing
-    public void Jigsaw_pieces_are_the_level_amount_capped_by_the_pieces_that_remain(int collected, int cached, int max, int expected)
+    public void Jigsaw_pieces_are_the_level_amount_capped_by_the_term_s_first_count_of_remaining_pieces(int collected, int cached, int max, int expected)
     {
         using var kit = new BoardKit(templates: false);
         var e = new JigsawPuzzleLiveEvent();
@@ -204,7 +205,7 @@ public class EventCollectibleTests
         var handler = Handler<JigSawPuzzleItemHandler>(kit);
 
         Assert.Equal(expected, handler.GetSpecialTypeFromLevelBehaviour().Count);
-        Assert.Equal(cached == 0 ? 25 : cached, e.Data.CachedMaxPuzzlePiece);
+        Assert.Equal(cached == 0 ? 25 - collected : cached, e.Data.CachedMaxPuzzlePiece);
     }
 
     [Theory]

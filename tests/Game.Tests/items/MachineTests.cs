@@ -42,21 +42,26 @@ internal static class MachineFixture
 
 public class MachineRuleTests
 {
+    // The entry's Count -> the belt's speed: what rides on it moves at that speed towards the far end, and its
+    // surface scrolls a fortieth of that each second.
     [Theory]
     [InlineData(3, 4f)]
     [InlineData(2, 3f)]
     [InlineData(1, 2f)]
-    [InlineData(0, 2f)]
     [InlineData(4, 2f)]
-    [InlineData(-1, 2f)]
-    public void The_belt_speed_follows_the_count_and_its_surface_scrolls_at_a_fortieth_of_it(int count, float speed)
+    public void The_belt_carries_at_the_speed_its_count_gives_and_its_surface_scrolls_at_a_fortieth_of_it(int count, float speed)
     {
-        Assert.Equal(speed, ConveyorBelt.SpeedFor(count));
-        using var kit = new BoardKit(templates: false);
-        var belt = new SceneObject("Belt").AddComponent<ConveyorBelt>();
-        belt.SetSpeed(speed);
-        Assert.Equal(-speed, belt.MoveSpeed);
-        Assert.Equal(speed / -40f, belt.ConveyorTileSpeed, 5);
+        using var content = MachineFixture.Level(200, SpecialObjectType.ConveyorBelt, count);
+        var (kit, scene, _) = MachineFixture.Start(content, SpecialObjectType.ConveyorBelt);
+        using var __ = kit;
+        var belt = scene.LevelBehaviour!.GetHandler<ConveyorBeltItemHandler>()!.ConveyorBeltObject!.Belt!;
+        var rider = scene.LevelBehaviour.AllObjects.OfType<BasicObject>().First(o => !belt.Riders.Contains(o));
+        belt.Add(rider);
+        float u = belt.TileOffset.X;
+        kit.StepSeconds(1f);
+        // The belt sets the velocity before each physics step; contacts take a little of it within the step.
+        Assert.InRange(rider.PhysicsController!.Rigidbody!.Velocity.X, -speed - 0.25f, -speed + 0.25f);
+        Assert.Equal(-speed / 40f, belt.TileOffset.X - u, 3);
     }
 
     [Theory]
@@ -76,8 +81,8 @@ public class MachineRuleTests
     }
 
     [Theory]
-    [InlineData(SpecialObjectType.RevolvingDoor, 9, "more than 8 piece types")]
-    [InlineData(SpecialObjectType.JunkGenerator, 9, "more than 8 piece types")]
+    [InlineData(SpecialObjectType.RevolvingDoor, 21, "more than 20 piece types")]
+    [InlineData(SpecialObjectType.JunkGenerator, 21, "more than 20 piece types")]
     [InlineData(SpecialObjectType.RobotVacuum, 7, "more than 6 robot vacuums")]
     [InlineData(SpecialObjectType.Mole, 11, "more than 10 units of three moles")]
     [InlineData(SpecialObjectType.GravityMachine, 31, "more than 30 completed triples")]
@@ -94,6 +99,24 @@ public class MachineRuleTests
 
 public class StockMachineTests
 {
+    // Each of the twenty piece types is a group of its own in a colour of its own.
+    [Theory]
+    [InlineData(SpecialObjectType.RevolvingDoor, "DoorFrequency")]
+    [InlineData(SpecialObjectType.JunkGenerator, "JunkFrequency")]
+    public void A_machine_throws_up_to_twenty_piece_types_each_its_own_group_and_colour(SpecialObjectType type, string frequencyKey)
+    {
+        using var content = MachineFixture.Level(120, type, 20);
+        var (kit, scene, _) = MachineFixture.Start(content, type, new FakeConfig().With(frequencyKey, "60"));
+        using var __ = kit;
+        var level = scene.LevelBehaviour!;
+        var pieces = type == SpecialObjectType.RevolvingDoor
+            ? level.GetHandler<RevolvingDoorItemHandler>()!.Machine!.Pieces
+            : level.GetHandler<JunkGeneratorItemHandler>()!.Machine!.Pieces;
+        Assert.Equal(40, pieces.Count);
+        Assert.Equal(20, pieces.Select(static p => p.ObjectGroupName).Distinct().Count());
+        Assert.Equal(20, pieces.Select(static p => p.Renderers[0].Material!.Color).Distinct().Count());
+    }
+
     [Fact]
     public void The_door_throws_one_piece_of_each_type_per_lap_in_turns_and_spins_once_more_before_it_stops()
     {

@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using Brackwood.AutoPlay;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
@@ -191,6 +192,56 @@ public class TakerLevelTests
         level.Kit.StepSeconds(15f);
         Assert.True(handler.DontFlyAgain);
         Assert.False(handler.Plane.SceneObject.ActiveInHierarchy);
+    }
+
+    // With or without a junk triple to hit, the tapped plane's tap box grows five times, once.
+    [Theory]
+    [InlineData(3, PlaneState.Attacking)]
+    [InlineData(1, PlaneState.Missed)]
+    public void A_tapped_plane_s_box_grows_five_times_once(int selectableJunk, PlaneState after)
+    {
+        using var level = new TakerLevel(SpecialObjectType.Kamikaze, 1, Apples(), Junk("Cup", 3));
+        foreach (var o in level.Registry.AllObjects.Where(o => o.ObjectGroupName == TakerBoard.Key("Cup")).Skip(selectableJunk)) o.IsSelectable = false;
+        var plane = level.Handler<KamikazeItemHandler>().Plane!;
+        var box = plane.ColliderModifier!.Colliders.OfType<BoxCollider>().Single();
+        var size = box.Size;
+        level.Kit.StepSeconds(1.5f);
+        level.TapWhenReachable(plane, 6f);
+        plane.Selected();
+
+        Assert.Equal(after, plane.State);
+        Assert.Equal(size * KamikazePlane_ObjectController.TappedBoxScale, box.Size);
+    }
+
+    // A tapped propeller reports its objects cleared, also when it found no goal triple to hit.
+    [Theory]
+    [InlineData(3, "Apple:goal")]
+    [InlineData(2, ":")]
+    public void A_tapped_propeller_reports_what_it_cleared_even_when_it_found_nothing(int applesInPlay, string report)
+    {
+        using var level = new TakerLevel(SpecialObjectType.Propeller, 1, Apples(3), Junk("Cup", 6));
+        foreach (var o in level.Registry.AllObjects.Where(o => o.ObjectGroupName == AppleKey).Skip(applesInPlay)) o.SceneObject.SetActive(false);
+        var seen = new ClearedReports();
+        Reports<IItemReports>.Listen(seen);
+        try
+        {
+            level.TapWhenReachable(level.Objects<PropellerObject>()[0]);
+            level.Kit.StepSeconds(2f);
+        }
+        finally { Reports<IItemReports>.StopListening(seen); }
+
+        Assert.Equal([report.Replace("Apple", AppleKey, StringComparison.Ordinal)], seen.BySource("Propeller"));
+        Assert.Equal(3, level.Usage(SpecialObjectType.Propeller));
+    }
+
+    private sealed class ClearedReports : IItemReports
+    {
+        private readonly List<(string Group, string Kind, string Source)> _seen = new();
+        public List<string> BySource(string source) => _seen.Where(r => r.Source == source).Select(static r => r.Group + ":" + r.Kind).ToList();
+        public void ObjectCleared(string groupName, string kind, string action, string source) => _seen.Add((groupName, kind, source));
+        public void KamikazeAppeared() { }
+        public void KamikazeClicked() { }
+        public void KamikazeClickedButNotWorked() { }
     }
 
     [Fact]

@@ -46,13 +46,6 @@ public static class BlockerKinds
             case SpecialObjectType.Bowling when entry.Count > Board.BottomBarLockTemplates.BowlingPins:
                 errors.Add($"{at} (Bowling): Count {entry.Count} is more than the lock's {Board.BottomBarLockTemplates.BowlingPins} pins");
                 break;
-            case SpecialObjectType.HoneyBear when entry.Count > HoneyBearItemHandler.MaxBears:
-                errors.Add($"{at} (HoneyBear): Count {entry.Count} bears would leave the bar fewer than {Board.TileBehaviour.MinimumPlaces} places (at most {HoneyBearItemHandler.MaxBears})");
-                break;
-            case SpecialObjectType.HoneyBear when config.SpecialEntries.Any(static e => e.SpecialType == SpecialObjectType.Bowling)
-                    && entry.Count + 1 > HoneyBearItemHandler.MaxBears:
-                errors.Add($"{at} (HoneyBear): {entry.Count} bears and the bowling lock would leave the bar fewer than {Board.TileBehaviour.MinimumPlaces} places");
-                break;
             case SpecialObjectType.MissionUIBlocker when entry.Count > GoalCardCount(config):
                 errors.Add($"{at} (MissionUIBlocker): Count {entry.Count} is more than the level's {GoalCardCount(config)} goal cards");
                 break;

@@ -118,7 +118,6 @@ public sealed class MissionUIBlockerItemHandler() : DocumentItemHandler<MissionU
         if (_missionUIBlockerQueue.Count == 0) return;
         var board = _missionUIBlockerQueue.Dequeue();
         if (board.MissionItem is { } card) SetVibrationForMissionObjects(card.CompoundKey, true);
-        IncreaseCollectedCountOnLocalDataSystem(1);
     }
 }
 

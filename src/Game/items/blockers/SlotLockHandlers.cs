@@ -162,38 +162,35 @@ public sealed class BowlingItemHandler() : SlotLockItemHandler(new BowlingItemTu
 }
 
 /// <summary>
-/// Honey bears: each bear sleeps on one bar place (Count bears, never so many that the bar keeps fewer than three
-/// places); every triple of honey jars flies a jar to the leftmost bear and counts it down; a bear whose count runs
-/// out wakes, leaves and gives its place back. Enough jars come for every bear's count.
+/// Honey bears: each bear sleeps on one bar place (Count bears, at most eight, each counted down by the game settings'
+/// lock count); Count triples of honey jars lie on the board, and every triple flies a jar to the leftmost bear and
+/// counts it down; a bear whose count runs out wakes, leaves and gives its place back. With a lock count above 1 the
+/// jars wake only some of the bears. The bar refuses a bear that would leave it fewer than three places.
 /// </summary>
 public sealed class HoneyBearItemHandler() : SlotLockItemHandler(new HoneyBearItemTutorial())
 {
     public const string Key = ItemKindLooks.Honey;
     public const float ThrowSeconds = 0.4f;
-    /// <summary>Most bears a level may place: the bar's seven places less the three it always keeps.</summary>
-    public const int MaxBears = BarTemplates.SlotCount - TileBehaviour.MinimumPlaces;
+    /// <summary>Most bears one entry places.</summary>
+    public const int MaxBears = 8;
 
     public override int ItemType => (int)SpecialObjectType.HoneyBear;
     public override string ObjectId => Key;
 
     public override SpecialObjectLevelData? GetSpecialTypeFromLevelBehaviour() => DocumentEntry<HoneyBearSpecialObjectLevelData>();
 
-    /// <summary>Triples each bear needs (the game settings' lock count, at least 1).</summary>
+    /// <summary>Jar triples each bear needs to wake: the game settings' lock count (a count below 1 would never wake it, so 1).</summary>
     public static int LockCountPerBear => Math.Max(1, BoardServices.Current.GameSettings.honeyBearObjectLockCount);
 
+    /// <summary>Bears the entry asks for: Count, at most eight, none below 1.</summary>
     public static int Bears(int count) => Math.Clamp(count, 0, MaxBears);
 
-    protected override int Triples(SpecialObjectLevelData entry) => JarTriples(entry.Count, LockCountPerBear);
-
-    /// <summary>Jar triples for a count of bears: every placed bear's whole count, so that every bear can wake.</summary>
-    public static int JarTriples(int count, int lockCountPerBear) => Bears(count) * Math.Max(1, lockCountPerBear);
+    // One jar triple per unit of Count, whatever the bears' lock count.
+    protected override int Triples(SpecialObjectLevelData entry) => Math.Max(0, entry.Count);
 
     protected override void LockTile(SpecialObjectLevelData entry)
     {
-        int bears = Bears(entry.Count);
-        if (bears < entry.Count)
-            Log.Warning($"[HoneyBearItemHandler] -> Count {entry.Count}: only {bears} bears are placed, so that the bar keeps {TileBehaviour.MinimumPlaces} places.");
-        for (int i = 0; i < bears; i++) Bar?.LockSlot(TileBlockerBearLock.Build, LockReason, LockCountPerBear);
+        for (int i = 0; i < Bears(entry.Count); i++) Bar?.LockSlot(TileBlockerBearLock.Build, LockReason, LockCountPerBear);
     }
 
     protected override void Throw(Transform copy, Vector3 target, Action landed)

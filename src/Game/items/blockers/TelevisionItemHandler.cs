@@ -145,7 +145,6 @@ public sealed class TelevisionItemHandler : SingleEntryItemHandler
             _television?.SendRainbowWave();
         }, ignoreTimeScale: true).SetLink(SceneObject);
         StopListening();
-        IncreaseCollectedCountOnLocalDataSystem(1);
     }
 
     private void StopListening()

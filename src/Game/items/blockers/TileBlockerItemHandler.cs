@@ -57,9 +57,11 @@ public sealed class TileBlockerItemHandler() : DocumentItemHandler<TileBlockerSp
     public TileBlockerObject? Curtain => _tileBlockerObject;
     public bool IsHidden(NewObjectBase o) => _hidden.Holds(o.Renderers);
 
-    protected override void OnAfterRun()
+    /// <summary>Before init: merges take the curtain's heights (the ones before are kept to give back).</summary>
+    protected override void OnBeforeInit()
     {
-        if (Entry is not { } entry || _levelBehaviour?.TileBehaviour is not { } bar) return;
+        base.OnBeforeInit();
+        if (_levelBehaviour?.TileBehaviour is not { } bar) return;
         _tileBehaviour = bar;
         var merge = bar.Feel._mergeFeeling;
         _initialMergingHeight = merge.mergingHeight;
@@ -67,6 +69,12 @@ public sealed class TileBlockerItemHandler() : DocumentItemHandler<TileBlockerSp
         merge.mergingHeight = TargetMergingHeight;
         bar.TriangleMergeHeight = TargetTriangleMergingHeight;
         _heightsChanged = true;
+    }
+
+    protected override void OnAfterRun()
+    {
+        if (Entry is not { } entry || _levelBehaviour?.TileBehaviour is not { } bar) return;
+        _tileBehaviour = bar;
         _tileBlockerObject = TileBlockerObject.Build(bar, Math.Max(1, entry.Count));
         _tileBlockerObject.OnCompleted += OnTileBlockerCompleted;
         _tileBlockerObject.OnDisappeared += OnTileBlockerDisappeared;
@@ -130,7 +138,6 @@ public sealed class TileBlockerItemHandler() : DocumentItemHandler<TileBlockerSp
         StopListening();
         HighlightLocks(false);
         Reset();
-        IncreaseCollectedCountOnLocalDataSystem(1);
     }
 
     private void OnTileBlockerDisappeared()

@@ -246,7 +246,7 @@ public sealed class RenovationEventItemHandler() : EventItemHandler<RenovationLi
 
 /// <summary>
 /// Jigsaw pieces on every level while the jigsaw event runs and the player has joined its term; never more pieces
-/// than the pictures still lack.
+/// than the pictures lacked when the term's first level counted them.
 /// </summary>
 public sealed class JigSawPuzzleItemHandler() : EventItemHandler<JigsawPuzzleLiveEvent>(new JigSawPuzzleItemTutorial())
 {
@@ -262,16 +262,17 @@ public sealed class JigSawPuzzleItemHandler() : EventItemHandler<JigsawPuzzleLiv
         return d.State == LiveEventState.Active && d.IsJoinedForThisTerm && !d.IsInShowResultsPhase && !d.IsCompleted && !e.IsAllPuzzlePiecesCollected();
     }
 
-    /// <summary>The level's pieces: the picture's amount for the hardness, at most the pieces that remain.</summary>
+    /// <summary>The level's pieces: the picture's amount for the hardness, at most the pieces the term's first level found remaining.</summary>
     public override SpecialObjectLevelData GetSpecialTypeFromLevelBehaviour()
     {
         var entry = new JigSawPuzzleSpecialObjectLevelData { Count = 0, PreferredZLayer = -1 };
         if (Event() is not { } e) return entry;
         int remaining = Math.Clamp(e.GetTotalPuzzlePieceCount() - e.Data.CollectedGrandTotalPieceCount, 0, 9999);
         if (e.Data.CachedMaxPuzzlePiece < 1) e.Data.CachedMaxPuzzlePiece = remaining;
+        // The term's first count stays the cap for the whole term, however many pieces were collected since.
+        int cap = Math.Max(remaining, e.Data.CachedMaxPuzzlePiece);
         int max = e.GetLevelConfigData(Hardness())?.MaxAmountToInstantiate ?? 0;
-        // The cached term total never lifts the cap above what remains: the pictures cannot take more pieces.
-        entry.Count = max < 0 ? 0 : Math.Min(max, remaining);
+        entry.Count = max < 0 ? 0 : Math.Min(max, cap);
         return entry;
     }
 }

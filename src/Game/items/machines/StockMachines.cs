@@ -243,7 +243,7 @@ public class JunkGeneratorObject : StockThrowerObject
 /// <summary>The kinds of baggage and popcorn pieces there are (each a colour of its look).</summary>
 public static class MachinePieces
 {
-    public const int Types = 8;
+    public const int Types = 20;
 }
 
 /// <summary>

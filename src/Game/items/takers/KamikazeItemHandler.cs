@@ -280,10 +280,22 @@ public sealed class KamikazePlane_ObjectController : BoosterObject
         if (IsSelectable && State == PlaneState.Flying)
         {
             LayerModifier.SetObjectUninteractable();
+            EnlargeTapBox();
             IsSelectable = false;
             Handler?.TryKamikaze();
         }
         IsSelectable = false;
+    }
+
+    /// <summary>How much larger the plane's tap box grows in every axis once it was tapped.</summary>
+    public const float TappedBoxScale = 5f;
+
+    // A tapped plane's box grows, so that further taps aimed at it land on the plane (which no longer answers).
+    private void EnlargeTapBox()
+    {
+        if (ColliderModifier is null) return;
+        foreach (var box in ColliderModifier.Colliders.OfType<BoxCollider>())
+            if (!box.IsDestroyed) box.Size *= TappedBoxScale;
     }
 
     public void KamikazePlaneAttack(IReadOnlyList<BasicObject> targets)

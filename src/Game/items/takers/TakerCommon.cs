@@ -85,9 +85,17 @@ public static class TakerTargets
         };
     }
 
-    /// <summary>The publisher's objects-cleared report of taken objects, one per group they belong to.</summary>
+    /// <summary>
+    /// The publisher's objects-cleared report of taken objects, one per group they belong to; an empty list still
+    /// sends one report, with no group and no kind (a use that found nothing to take).
+    /// </summary>
     public static void SendObjectsCleared(IReadOnlyList<NewObjectBase> targets, string source)
     {
+        if (targets.Count == 0)
+        {
+            ItemReports.Raise(r => r.ObjectCleared("", "", "collect", source));
+            return;
+        }
         foreach (var t in targets) t.UpdateClickedPosition();
         foreach (var group in targets.GroupBy(static t => t.ObjectGroupName))
         {
