@@ -171,7 +171,8 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
     {
         try
         {
-            provider.Load();
+            // A record whose members were read one by one keeps its damaged text aside as well.
+            if (provider.Load()) BackUpBadText(provider.Key, provider.DataSource.BackupForm(provider.Key), "stored");
         }
         catch (Exception ex)
         {
@@ -212,7 +213,7 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
             }
             try
             {
-                provider.LoadData(text);
+                if (provider.LoadData(text)) BackUpBadText(provider.Key, text, "dataset");
             }
             catch (Exception ex)
             {
