@@ -84,15 +84,17 @@ public class RecordRepairTests
     }
 
     [Fact]
-    public void A_record_of_a_data_set_is_read_member_by_member_too()
+    public void A_member_of_a_data_set_record_that_cannot_be_read_keeps_the_live_value()
     {
         using var f = new DataFixture();
         f.System.Initialize();
+        f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = 12;
 
-        f.System.LoadDataProviders(new Dictionary<string, string> { ["PlayerCurrency"] = "{\"Version\":\"abc\",\"CurrentGold\":247}" });
+        f.System.LoadDataProviders(new Dictionary<string, string> { ["PlayerCurrency"] = "{\"CurrentGold\":\"abc\",\"ProgressedGold\":9}" });
 
-        Assert.Equal(247, f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
-        Assert.Contains(Warnings(f), w => w.Contains("loaded record PlayerCurrency: the member Version", StringComparison.Ordinal));
+        Assert.Equal(12, f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+        Assert.Equal(9, f.System.PlayerCurrencySaveDataProvider.Data.ProgressedGold.value);
+        Assert.Contains(Warnings(f), w => w.Contains("loaded record PlayerCurrency: the member CurrentGold", StringComparison.Ordinal) && w.EndsWith("it keeps the live value.", StringComparison.Ordinal));
         Assert.StartsWith("PlayerCurrency-dataset-", Path.GetFileName(Assert.Single(Backups(f))), StringComparison.Ordinal);
     }
 

@@ -73,7 +73,7 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
             ?? throw new InvalidDataException(string.IsNullOrWhiteSpace(text) ? "the stored text is empty" : "the stored text is null");
         if (!SaveDataJson.HasAnyMemberOf<TSaveData>(text))
             throw new InvalidDataException("the stored text holds none of the record's members");
-        TakeIn(read, unreadable, "stored");
+        TakeIn(read, unreadable, "stored", "it takes its default");
         Adopt(read);
         OnLoadedFromStorage(read);
         return unreadable.Count > 0;
@@ -87,7 +87,12 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
         if (read is null) return false;
         if (!SaveDataJson.HasAnyMemberOf<TSaveData>(newData))
             throw new InvalidDataException("the text holds none of the record's members");
-        TakeIn(read, unreadable, "loaded");
+        if (unreadable.Count > 0 && _data != null)
+        {
+            // A member of a data set that cannot be read keeps the live record's value rather than the default.
+            read = SaveDataJson.Deserialize<TSaveData>(SaveDataJson.WithMembersOf(newData, GetData(), unreadable)) ?? read;
+        }
+        TakeIn(read, unreadable, "loaded", _data != null ? "it keeps the live value" : "it takes its default");
         if (_data != null) OnLoadedFromDataSet(_data, read);
         Adopt(read);
         read.SetIsDirty(true);
@@ -95,10 +100,10 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
     }
 
     /// <summary>One warning per member that could not be read; then every number is brought into its range, with one warning.</summary>
-    private void TakeIn(TSaveData read, List<string> unreadable, string origin)
+    private void TakeIn(TSaveData read, List<string> unreadable, string origin, string outcome)
     {
         foreach (var member in unreadable)
-            Log.Warning($"[{ProviderName}] - Load: the {origin} record {_key}: the member {member} cannot be read; it takes its default.");
+            Log.Warning($"[{ProviderName}] - Load: the {origin} record {_key}: the member {member} cannot be read; {outcome}.");
         // The repaired form is what is stored from now on.
         if (unreadable.Count > 0) read.SetIsDirty(true);
         var changes = new List<string>();

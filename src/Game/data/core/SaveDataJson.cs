@@ -109,6 +109,24 @@ public static class SaveDataJson
         }
     }
 
+    /// <summary>
+    /// The record text with the members named by <paramref name="unreadable"/> (each by its outermost member)
+    /// taken from <paramref name="otherText"/>, or left out where that text lacks them.
+    /// </summary>
+    public static string WithMembersOf(string text, string otherText, IEnumerable<string> unreadable)
+    {
+        if (JsonNode.Parse(text, documentOptions: TreeOptions) is not JsonObject target || JsonNode.Parse(otherText, documentOptions: TreeOptions) is not JsonObject other)
+            return text;
+        foreach (var path in unreadable)
+        {
+            int end = path.IndexOfAny(['.', '[', ' ']);
+            var top = end < 0 ? path : path[..end];
+            if (other.TryGetPropertyValue(top, out var value)) target[top] = value?.DeepClone();
+            else target.Remove(top);
+        }
+        return target.ToJsonString();
+    }
+
     private const int MaxRepairDepth = 32;
 
     private static readonly JsonDocumentOptions TreeOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
