@@ -198,7 +198,9 @@ public static class SaveDataJson
         }
         catch (Exception ex) when (IsReadFailure(ex))
         {
-            why = Log.Clip(ex.Message, 120);
+            // The position in the probed piece says nothing about the record: only the reason is kept.
+            int at = ex.Message.IndexOf(" Path:", StringComparison.Ordinal);
+            why = Log.Clip(at > 0 ? ex.Message[..at] : ex.Message, 120);
             return false;
         }
     }
