@@ -209,14 +209,15 @@ public sealed class TeamsSaveData : SaveRecord
 /// <summary>The weekly challenge's progress.</summary>
 public sealed class WeeklyChallengeSaveData : SaveRecord
 {
-    [StoredRange(StoredKind.Count)] public GVar<int> CurrentWeeklyChallengeIndex { get; set; } = new(0);
+    [StoredRange(-1, StoredRanges.MaxCount)] public GVar<int> CurrentWeeklyChallengeIndex { get; set; } = new(0);
     [StoredRange(StoredKind.Count)] public GVar<int> TotalCollectedSpecialObject { get; set; } = new(0);
     public GVar<string> WeeklyChallengeEnd { get; set; } = new("");
     [StoredRange(StoredKind.Expiry)] public GVar<long> WeeklyChallengeEndEpoch { get; set; } = new(-1);
     [StoredRange(StoredKind.Count)] public GVar<int> ProgressedSpecialObjectCount { get; set; } = new(0);
     [StoredRange(StoredKind.Count)] public GVar<int> LastCollectCount { get; set; } = new(0);
     [StoredRange(StoredKind.Count)] public GVar<int> CollectCountWhenChallengeStarted { get; set; } = new(0);
-    [StoredRange(StoredKind.Count)] public GVar<int> CurrentCheckpointIndex { get; set; } = new(0);
+    // -1 once every checkpoint of the week is claimed.
+    [StoredRange(-1, StoredRanges.MaxCount)] public GVar<int> CurrentCheckpointIndex { get; set; } = new(0);
 }
 
 /// <summary>The daily quests.</summary>
