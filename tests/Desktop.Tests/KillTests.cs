@@ -57,6 +57,113 @@ public class KillTests
             Read("PlayerCurrency", "CurrentGold"), Read("HeartData", "CurrentHeartAmount"));
     }
 
+    /// <summary>Starts the round on the data folder; its output lines gather in <paramref name="lines"/>, and "READY" sets <paramref name="ready"/>.</summary>
+    private static Process StartRound(string program, string dir, int seed, List<string> lines, ManualResetEventSlim ready)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { program, "--data-dir", dir, "--seed", seed.ToString(CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
+        var p = Process.Start(start)!;
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (lines) lines.Add(e.Data);
+            if (e.Data == "READY") ready.Set();
+        };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private static void End(Process p, bool terminate)
+    {
+        try
+        {
+            if (terminate) Assert.Equal(0, kill(p.Id, SigTerm));
+            else p.Kill();
+            Assert.True(p.WaitForExit(30_000), "the round did not end");
+            p.WaitForExit(); // the output is read to its end
+        }
+        finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+    }
+
+    private static List<Shown> ShownLines(List<string> lines)
+    {
+        lock (lines) return lines.Where(l => l.StartsWith("SHOWN ", StringComparison.Ordinal)).Select(l => Shown.Parse(l[6..])).ToList();
+    }
+
+    /// <summary>
+    /// A new player's first start ended by SIGKILL or SIGTERM at a random early moment (loading, the first
+    /// screens), then a second start: the starting kit is there once, and nothing the first start showed is lost.
+    /// </summary>
+    [Fact]
+    public void A_first_start_ended_early_leaves_the_starting_kit_given_once_and_nothing_shown_lost()
+    {
+        string program = KillRoundPath();
+        Assert.True(File.Exists(program), program + " is not built");
+        var random = new Random(58);
+        for (int trial = 0; trial < 4; trial++)
+        {
+            var dir = Path.Combine(Path.GetTempPath(), "bw-kill-first-" + Guid.NewGuid().ToString("N"));
+            bool terminate = trial % 2 == 1;
+            int moment = random.Next(50, 3000);
+            try
+            {
+                var first = new List<string>();
+                var firstReady = new ManualResetEventSlim();
+                using (var p = StartRound(program, dir, trial, first, firstReady))
+                {
+                    // At the drawn moment, or as soon as the round is playable if that comes first.
+                    // (A SIGTERM before the program has set up its quit handling ends it as the system does.)
+                    firstReady.Wait(moment);
+                    End(p, terminate);
+                }
+                bool kitShown = ShownLines(first).Any(s => s.Gold >= Kit.Gold);
+
+                var second = new List<string>();
+                var secondReady = new ManualResetEventSlim();
+                using (var p = StartRound(program, dir, trial, second, secondReady))
+                {
+                    Assert.True(secondReady.Wait(TimeSpan.FromSeconds(60)), $"trial {trial}: the second start never became playable");
+                    End(p, terminate: true);
+                    Assert.Equal(0, p.ExitCode);
+                }
+                var shown = ShownLines(second);
+                string what = $"trial {trial} ({(terminate ? "SIGTERM" : "SIGKILL")} at {moment} ms, first start showed [{string.Join("; ", ShownLines(first))}], second [{string.Join("; ", shown)}])";
+                Assert.NotEmpty(shown);
+                // The kit shown in the first start is there from the second start's first frame on.
+                if (kitShown) Assert.True(shown.All(s => s.Gold >= Kit.Gold), what);
+                List<string> seen;
+                lock (second) seen = second.ToList();
+                int ready = seen.IndexOf("READY");
+                var atReady = seen.Take(ready).Where(l => l.StartsWith("SHOWN ", StringComparison.Ordinal)).Select(l => Shown.Parse(l[6..])).LastOrDefault();
+                Assert.True(atReady?.Gold == Kit.Gold, "the kit once: " + what);
+                var final = Shown.Parse(seen.Single(l => l.StartsWith("FINAL ", StringComparison.Ordinal))[6..]);
+                Assert.Equal(final, Stored(dir));
+                var kit = StoredKit(dir);
+                Assert.True(kit is { Lasers: 2, ExtraTimes: 2, AllGiven: true }, $"{kit}: {what}");
+            }
+            finally { try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+        }
+    }
+
+    private static readonly (int Gold, int Lasers, int ExtraTimes) Kit = (100, 2, 2);
+
+    private static (int Lasers, int ExtraTimes, bool AllGiven) StoredKit(string dir)
+    {
+        using var prefs = new Preferences(dir);
+        JsonElement Record(string key)
+        {
+            var text = prefs.GetString(key);
+            Assert.False(string.IsNullOrEmpty(text), $"{key} is not in prefs.db");
+            using var doc = JsonDocument.Parse(text);
+            return doc.RootElement.Clone();
+        }
+        var boosters = Record("Boosters");
+        bool given = new[] { "PlayerCurrency", "Boosters", "HeartData", "PowerUps" }.All(k => Record(k).GetProperty("StartingKitGiven").GetBoolean());
+        return (boosters.GetProperty("LaserCount").GetInt32(), boosters.GetProperty("ExtraTimeCount").GetInt32(), given);
+    }
+
     [Fact]
     public void Nothing_shown_before_a_kill_or_a_termination_is_lost_and_each_start_goes_on_from_it()
     {
@@ -72,28 +179,13 @@ public class KillTests
                 bool terminate = run % 2 == 1;
                 var lines = new List<string>();
                 var ready = new ManualResetEventSlim();
-                var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                foreach (var a in new[] { program, "--data-dir", dir, "--seed", run.ToString(System.Globalization.CultureInfo.InvariantCulture) }) start.ArgumentList.Add(a);
-                using var p = Process.Start(start)!;
-                p.OutputDataReceived += (_, e) =>
-                {
-                    if (e.Data is null) return;
-                    lock (lines) lines.Add(e.Data);
-                    if (e.Data == "READY") ready.Set();
-                };
-                p.ErrorDataReceived += (_, _) => { };
-                p.BeginOutputReadLine();
-                p.BeginErrorReadLine();
+                using var p = StartRound(program, dir, run, lines, ready);
                 try
                 {
                     Assert.True(ready.Wait(TimeSpan.FromSeconds(60)), $"run {run} never became playable");
                     Thread.Sleep(random.Next(300, 2500));
-                    if (terminate) Assert.Equal(0, kill(p.Id, SigTerm));
-                    else p.Kill();
-                    Assert.True(p.WaitForExit(30_000), $"run {run} did not end");
-                    p.WaitForExit(); // the output is read to its end
                 }
-                finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+                finally { End(p, terminate); }
 
                 List<string> seen;
                 lock (lines) seen = lines.ToList();

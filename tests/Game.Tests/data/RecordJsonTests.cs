@@ -174,10 +174,22 @@ public class RecordJsonTests
     }
 
     [Theory]
-    [InlineData("{\"CurrentGold\":\"many\"}")]
-    [InlineData("{\"CurrentGold\":null}")]
-    [InlineData("{\"CurrentGold\":1.5}")]
+    [InlineData("{\"CurrentGold\":\"many\",\"ProgressedGold\":5}")]
+    [InlineData("{\"CurrentGold\":null,\"ProgressedGold\":5}")]
+    [InlineData("{\"CurrentGold\":1.5,\"ProgressedGold\":5}")]
+    [InlineData("{\"ProgressedGold\":5,\"CurrentGold\":{\"a\":[1]}}")]
+    public void A_member_of_another_kind_takes_its_default_is_named_and_the_others_are_read(string text)
+    {
+        var unreadable = new List<string>();
+        var read = SaveDataJson.Deserialize<PlayerCurrencySaveData>(text, unreadable)!;
+        Assert.Equal(0, read.CurrentGold.value);
+        Assert.Equal(5, read.ProgressedGold.value);
+        Assert.StartsWith("CurrentGold (", Assert.Single(unreadable), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("[1,2]")]
+    [InlineData("\"text\"")]
     [InlineData("{\"CurrentGold\":")]
     public void Text_that_is_not_a_valid_record_throws(string text) =>
         Assert.ThrowsAny<JsonException>(() => SaveDataJson.Deserialize<PlayerCurrencySaveData>(text));

@@ -171,7 +171,8 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
     {
         try
         {
-            provider.Load();
+            // A record whose members were read one by one keeps its damaged text aside as well.
+            if (provider.Load()) BackUpBadText(provider.Key, provider.DataSource.BackupForm(provider.Key), "stored");
         }
         catch (Exception ex)
         {
@@ -202,24 +203,21 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         foreach (var id in SaveDataCatalogue.RecordOrder)
         {
             var provider = _providers[id];
-            if (!copy.TryGetValue(provider.Key, out var text) || string.IsNullOrEmpty(text))
-            {
-                // A record the set does not hold (teams never go to the cloud) stays this device's
-                // own: at the start after a relaunch it loads from storage, so no later save puts
-                // the default over it.
-                if (fallBackToStored && !SaveDataCatalogue.DeviceBound.Contains(id)) LoadFromStorage(provider);
-                continue;
-            }
+            // At the start after a relaunch the live records are still the defaults: each (but the device's
+            // own) first loads from storage, where the running game kept it. A record the set does not hold
+            // (teams never go to the cloud) stays so, and no later save puts the default over it; a record of
+            // the set goes over it, and a member of the set's record that cannot be read keeps the stored value.
+            if (fallBackToStored && !SaveDataCatalogue.DeviceBound.Contains(id)) LoadFromStorage(provider);
+            if (!copy.TryGetValue(provider.Key, out var text) || string.IsNullOrEmpty(text)) continue;
             try
             {
-                provider.LoadData(text);
+                if (provider.LoadData(text)) BackUpBadText(provider.Key, text, "dataset");
             }
             catch (Exception ex)
             {
                 Log.Error($"{Tag} - LoadDataProviders: the record {provider.Key} of the data set cannot be read ({ex.Message}); " +
                           (fallBackToStored ? "the stored record is kept." : "the live record stays."));
                 BackUpBadText(provider.Key, text, "dataset");
-                if (fallBackToStored && !SaveDataCatalogue.DeviceBound.Contains(id)) LoadFromStorage(provider);
             }
         }
         foreach (var name in GetSaveDataIdList()) copy.Remove(name);

@@ -12,6 +12,7 @@ namespace Brackwood.Data;
 public abstract class SSaveData : IJsonOnDeserialized
 {
     /// <summary>Format version of the stored record.</summary>
+    [StoredRange(StoredKind.Count)]
     public int Version { get; set; }
 
     /// <summary>The record's <see cref="SaveStateId"/> name; set by the owning provider.</summary>
@@ -48,33 +49,9 @@ public abstract class SSaveData : IJsonOnDeserialized
         SetIsDirty(true);
     }
 
-    /// <summary>
-    /// Brings stored values that no play can reach back into their range (a negative purse, a
-    /// heart count of billions); adds one "member value -> new value" note per change.
-    /// </summary>
-    public virtual void ClampStoredValues(List<string> changes) { }
-
-    /// <summary>Clamps one stored count into [min, max], noting the change.</summary>
-    protected static void ClampStored(GVar<int>? value, string name, int min, int max, List<string> changes)
-    {
-        if (value is null) return;
-        int clamped = Math.Clamp(value.value, min, max);
-        if (clamped == value.value) return;
-        changes.Add($"{name} {value.value} -> {clamped}");
-        value.value = clamped;
-    }
-
     // Setters run while a record is read; a record read from text starts clean (it is remote-dirty
     // like every constructed record).
     void IJsonOnDeserialized.OnDeserialized() => IsDirty = false;
-}
-
-/// <summary>Bounds of stored counts that no play reaches; a stored value outside them is clamped at load.</summary>
-public static class StoredRanges
-{
-    public const int MaxCount = 1_000_000_000;
-    public const int MaxHearts = 999;
-    public const int MaxTheme = 999;
 }
 
 /// <summary>

@@ -10,8 +10,10 @@ public interface ISSaveDataProvider
     SSaveData? Record { get; }
     ISDataSource DataSource { get; }
     void AttachDefault(SSaveData data);
-    void Load();
-    void LoadData(string newData);
+    /// <summary>Loads the stored record; true when members of it could not be read and took their defaults.</summary>
+    bool Load();
+    /// <summary>Loads a record from a data set's text; true when members of it could not be read and took their defaults.</summary>
+    bool LoadData(string newData);
     void Save(bool isForce);
     string GetData();
     void StartMigration(int targetVersion, Action<Dictionary<string, object?>>? onSuccess, Action<Exception>? onFail, bool saveAfterCompleteMigration);
@@ -58,39 +60,54 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
     void ISSaveDataProvider.AttachDefault(SSaveData data) => InitData((TSaveData)data);
 
     /// <summary>
-    /// Replaces the live record by the stored one, if any. Anything stored that is not a valid record
-    /// throws: a text that does not parse, the text "null", empty or blank text, a value of another kind.
+    /// Replaces the live record by the stored one, if any. Anything stored that is not a record throws: a
+    /// text that does not parse, the text "null", empty or blank text, a value of another kind. A member
+    /// that cannot be read takes its default with a warning naming it; true then.
     /// </summary>
-    public void Load()
+    public bool Load()
     {
         var text = _dataSource.ReadStored(_key);
-        if (text is null) return;
-        var read = SaveDataJson.Deserialize<TSaveData>(text)
+        if (text is null) return false;
+        var unreadable = new List<string>();
+        var read = SaveDataJson.Deserialize<TSaveData>(text, unreadable)
             ?? throw new InvalidDataException(string.IsNullOrWhiteSpace(text) ? "the stored text is empty" : "the stored text is null");
         if (!SaveDataJson.HasAnyMemberOf<TSaveData>(text))
             throw new InvalidDataException("the stored text holds none of the record's members");
-        ClampOutOfRange(read, "stored");
+        TakeIn(read, unreadable, "stored", "it takes its default");
         Adopt(read);
         OnLoadedFromStorage(read);
+        return unreadable.Count > 0;
     }
 
     /// <summary>Replaces the live record by one read from the text and marks it dirty; empty text changes nothing.</summary>
-    public void LoadData(string newData)
+    public bool LoadData(string newData)
     {
-        var read = SaveDataJson.Deserialize<TSaveData>(newData);
-        if (read is null) return;
+        var unreadable = new List<string>();
+        var read = SaveDataJson.Deserialize<TSaveData>(newData, unreadable);
+        if (read is null) return false;
         if (!SaveDataJson.HasAnyMemberOf<TSaveData>(newData))
             throw new InvalidDataException("the text holds none of the record's members");
-        ClampOutOfRange(read, "loaded");
+        if (unreadable.Count > 0 && _data != null)
+        {
+            // A member of a data set that cannot be read keeps the live record's value rather than the default.
+            read = SaveDataJson.Deserialize<TSaveData>(SaveDataJson.WithMembersOf(newData, GetData(), unreadable)) ?? read;
+        }
+        TakeIn(read, unreadable, "loaded", _data != null ? "it keeps the live value" : "it takes its default");
         if (_data != null) OnLoadedFromDataSet(_data, read);
         Adopt(read);
         read.SetIsDirty(true);
+        return unreadable.Count > 0;
     }
 
-    private void ClampOutOfRange(TSaveData read, string origin)
+    /// <summary>One warning per member that could not be read; then every number is brought into its range, with one warning.</summary>
+    private void TakeIn(TSaveData read, List<string> unreadable, string origin, string outcome)
     {
+        foreach (var member in unreadable)
+            Log.Warning($"[{ProviderName}] - Load: the {origin} record {_key}: the member {member} cannot be read; {outcome}.");
+        // The repaired form is what is stored from now on.
+        if (unreadable.Count > 0) read.SetIsDirty(true);
         var changes = new List<string>();
-        read.ClampStoredValues(changes);
+        StoredRanges.Clamp(read, StoredRanges.NowEpoch, changes);
         if (changes.Count == 0) return;
         Log.Warning($"[{ProviderName}] - Load: the {origin} record {_key} held values out of range; clamped: {string.Join(", ", changes)}.");
         read.SetIsDirty(true);

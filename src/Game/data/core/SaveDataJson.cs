@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Brackwood.Engine;
 using Brackwood.Engine.Json;
 using Vessick.Rud.Core;
@@ -72,9 +73,137 @@ public static class SaveDataJson
     public static string Serialize<T>(T value, SaveDataFormatting formatting = SaveDataFormatting.None) =>
         JsonSerializer.Serialize(value, OptionsFor(formatting));
 
-    /// <summary>Reads a record; null for empty text or the text "null"; a text that is not a valid record throws.</summary>
+    /// <summary>
+    /// Reads a record; null for empty text or the text "null". A text that is no JSON, or whose top is no
+    /// object, throws. A member that cannot be read (a value of the wrong kind, a number beyond its type)
+    /// takes its default and every other member keeps its value; see <see cref="Deserialize{T}(string?, List{string}, JsonSerializerOptions?)"/>.
+    /// </summary>
     public static T? Deserialize<T>(string? text, JsonSerializerOptions? settings = null) where T : class =>
-        string.IsNullOrWhiteSpace(text) ? null : JsonSerializer.Deserialize<T>(text, settings ?? Options);
+        Deserialize<T>(text, new List<string>(), settings);
+
+    /// <summary>
+    /// Reads a record member by member when it cannot be read whole: each member that cannot be read is left
+    /// out (so it takes its default), inside nested objects, lists and dictionaries too, and is added to
+    /// <paramref name="unreadable"/> as "Member.Path (why)". Null for empty text or the text "null".
+    /// </summary>
+    public static T? Deserialize<T>(string? text, List<string> unreadable, JsonSerializerOptions? settings = null) where T : class
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        var options = settings ?? Options;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text, options);
+        }
+        catch (Exception ex) when (IsReadFailure(ex))
+        {
+            // Text that is no JSON object at all cannot be read member by member.
+            JsonNode? node = null;
+            try { node = JsonNode.Parse(text, documentOptions: TreeOptions); }
+            catch (Exception parse) when (IsReadFailure(parse)) { }
+            if (node is not JsonObject obj) throw;
+            var notes = new List<string>();
+            if (!Repair(obj, typeof(T), "", options, notes, 0)) throw;
+            var read = obj.Deserialize<T>(options);
+            unreadable.AddRange(notes);
+            return read;
+        }
+    }
+
+    /// <summary>
+    /// The record text with the members named by <paramref name="unreadable"/> (each by its outermost member)
+    /// taken from <paramref name="otherText"/>, or left out where that text lacks them.
+    /// </summary>
+    public static string WithMembersOf(string text, string otherText, IEnumerable<string> unreadable)
+    {
+        if (JsonNode.Parse(text, documentOptions: TreeOptions) is not JsonObject target || JsonNode.Parse(otherText, documentOptions: TreeOptions) is not JsonObject other)
+            return text;
+        foreach (var path in unreadable)
+        {
+            int end = path.IndexOfAny(['.', '[', ' ']);
+            var top = end < 0 ? path : path[..end];
+            if (other.TryGetPropertyValue(top, out var value)) target[top] = value?.DeepClone();
+            else target.Remove(top);
+        }
+        return target.ToJsonString();
+    }
+
+    private const int MaxRepairDepth = 32;
+
+    private static readonly JsonDocumentOptions TreeOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
+    private static bool IsReadFailure(Exception ex) =>
+        ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException;
+
+    /// <summary>
+    /// Leaves out of a node that cannot be read as <paramref name="type"/> what cannot be read, noting each
+    /// left-out member; false when the node as a whole stays unreadable (the caller leaves it out then).
+    /// </summary>
+    private static bool Repair(JsonNode node, Type type, string path, JsonSerializerOptions options, List<string> notes, int depth)
+    {
+        if (depth >= MaxRepairDepth) return false;
+        var info = options.GetTypeInfo(type);
+        switch (info.Kind)
+        {
+            case JsonTypeInfoKind.Object when node is JsonObject obj:
+                foreach (var property in info.Properties)
+                {
+                    if (!obj.TryGetPropertyValue(property.Name, out var member)) continue;
+                    string name = path.Length == 0 ? property.Name : path + "." + property.Name;
+                    if (!ReadsOrRepairs(member, property.PropertyType, name, options, notes, depth)) obj.Remove(property.Name);
+                }
+                break;
+            // Lists of objects have a converter of their own (which drops null entries): their entries are read the same way.
+            case JsonTypeInfoKind.Enumerable or JsonTypeInfoKind.None when node is JsonArray array && (info.ElementType ?? ListEntryType(type)) is { } element:
+                for (int i = array.Count - 1; i >= 0; i--)
+                    if (!ReadsOrRepairs(array[i], element, $"{path}[{i}]", options, notes, depth)) array.RemoveAt(i);
+                break;
+            case JsonTypeInfoKind.Dictionary when node is JsonObject entries && info.ElementType is { } value:
+                foreach (var (key, item) in entries.ToList())
+                {
+                    string name = $"{path}[{key}]";
+                    if (!ReadsOrRepairs(item, value, name, options, notes, depth)) { entries.Remove(key); continue; }
+                    // The key itself may be of another kind than the dictionary's keys.
+                    if (TryRead(new JsonObject { [key] = entries[key]?.DeepClone() }, type, options, out var why)) continue;
+                    notes.Add($"{name} ({why})");
+                    entries.Remove(key);
+                }
+                break;
+            default:
+                return false;
+        }
+        return TryRead(node, type, options, out _);
+    }
+
+    private static Type? ListEntryType(Type type) =>
+        type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+
+    /// <summary>True when the node reads as the type, as it is or once repaired; otherwise notes it (once, with why) and gives false.</summary>
+    private static bool ReadsOrRepairs(JsonNode? node, Type type, string name, JsonSerializerOptions options, List<string> notes, int depth)
+    {
+        if (TryRead(node, type, options, out var why)) return true;
+        int mark = notes.Count;
+        if (node is not null && Repair(node, type, name, options, notes, depth + 1)) return true;
+        notes.RemoveRange(mark, notes.Count - mark);
+        notes.Add($"{name} ({why})");
+        return false;
+    }
+
+    private static bool TryRead(JsonNode? node, Type type, JsonSerializerOptions options, out string why)
+    {
+        try
+        {
+            _ = node is null ? JsonSerializer.Deserialize("null", type, options) : node.Deserialize(type, options);
+            why = "";
+            return true;
+        }
+        catch (Exception ex) when (IsReadFailure(ex))
+        {
+            // The position in the probed piece says nothing about the record: only the reason is kept.
+            int at = ex.Message.IndexOf(" Path:", StringComparison.Ordinal);
+            why = Log.Clip(at > 0 ? ex.Message[..at] : ex.Message, 120);
+            return false;
+        }
+    }
 
     /// <summary>
     /// Whether a record text names at least one member of the record type. Another record's text,

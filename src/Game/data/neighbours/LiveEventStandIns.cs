@@ -38,16 +38,16 @@ public abstract class LiveEventData : SNotifyingData
     private int _levelCounterForAutoShow;
     private bool _autoShownForThisSession;
 
-    public int PreviousAttemptCount { get => _previousAttemptCount; set => Set(ref _previousAttemptCount, value); }
+    [StoredRange(StoredKind.Count)] public int PreviousAttemptCount { get => _previousAttemptCount; set => Set(ref _previousAttemptCount, value); }
     public LiveEventID ID { get => _id; set => Set(ref _id, value); }
     public LiveEventState State { get => _state; set => Set(ref _state, value); }
     public bool IsInShowResultsPhase { get => _isInShowResultsPhase; set => Set(ref _isInShowResultsPhase, value); }
-    public long EventExpireTimestamp { get => _eventExpireTimestamp; set => Set(ref _eventExpireTimestamp, value); }
+    [StoredRange(StoredKind.Expiry)] public long EventExpireTimestamp { get => _eventExpireTimestamp; set => Set(ref _eventExpireTimestamp, value); }
     public bool IsSessionDataApplied { get => _isSessionDataApplied; set => Set(ref _isSessionDataApplied, value); }
     public bool IsEventJustStarted { get => _isEventJustStarted; set => Set(ref _isEventJustStarted, value); }
     public List<ResourcePackConfigData> AvailableResourcePackList { get => _availableResourcePackList; set => Set(ref _availableResourcePackList, value ?? new()); }
     public bool IsEventIntroduced { get => _isEventIntroduced; set => Set(ref _isEventIntroduced, value); }
-    public int LevelCounterForAutoShow { get => _levelCounterForAutoShow; set => Set(ref _levelCounterForAutoShow, value); }
+    [StoredRange(StoredKind.Count)] public int LevelCounterForAutoShow { get => _levelCounterForAutoShow; set => Set(ref _levelCounterForAutoShow, value); }
     public bool AutoShownForThisSession { get => _autoShownForThisSession; set => Set(ref _autoShownForThisSession, value); }
 
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
@@ -66,7 +66,7 @@ public sealed class RenovationLiveEventData : LiveEventData
     private int _totalCollectedRenovationItem;
 
     public bool IsCompleted { get => _isCompleted; set => Set(ref _isCompleted, value); }
-    public int TotalCollectedRenovationItem { get => _totalCollectedRenovationItem; set => Set(ref _totalCollectedRenovationItem, value); }
+    [StoredRange(StoredKind.Count)] public int TotalCollectedRenovationItem { get => _totalCollectedRenovationItem; set => Set(ref _totalCollectedRenovationItem, value); }
 }
 public sealed class HotelClashLiveEventData : LiveEventData { }
 public sealed class CakeStreakLiveEventData : LiveEventData { }
@@ -80,13 +80,13 @@ public sealed class JigsawPuzzleEventData : LiveEventData
     public bool IsJoinedForThisTerm { get => _isJoinedForThisTerm; set => Set(ref _isJoinedForThisTerm, value); }
     public bool IsCompleted { get => _isCompleted; set => Set(ref _isCompleted, value); }
     /// <summary>Pieces collected this term.</summary>
-    public int CollectedGrandTotalPieceCount { get => _collectedGrandTotalPieceCount; set => Set(ref _collectedGrandTotalPieceCount, value); }
+    [StoredRange(StoredKind.Count)] public int CollectedGrandTotalPieceCount { get => _collectedGrandTotalPieceCount; set => Set(ref _collectedGrandTotalPieceCount, value); }
     /// <summary>The pieces that remained at the term's first level (0 until set; reset with the term).</summary>
-    public int CachedMaxPuzzlePiece { get => _cachedMaxPuzzlePiece; set => Set(ref _cachedMaxPuzzlePiece, value); }
+    [StoredRange(StoredKind.Count)] public int CachedMaxPuzzlePiece { get => _cachedMaxPuzzlePiece; set => Set(ref _cachedMaxPuzzlePiece, value); }
     /// <summary>The current picture.</summary>
-    public int LevelIndex { get => _levelIndex; set => Set(ref _levelIndex, value); }
+    [StoredRange(StoredKind.Count)] public int LevelIndex { get => _levelIndex; set => Set(ref _levelIndex, value); }
     /// <summary>Pieces taken in the last level played, not yet banked.</summary>
-    public int CollectedOnLastSession { get => _collectedOnLastSession; set => Set(ref _collectedOnLastSession, value); }
+    [StoredRange(StoredKind.Count)] public int CollectedOnLastSession { get => _collectedOnLastSession; set => Set(ref _collectedOnLastSession, value); }
 }
 public sealed class SoloStreakLiveEventData : LiveEventData { }
 public sealed class PvpLiveEventData : LiveEventData { }
@@ -95,15 +95,15 @@ public sealed class HotOfferLiveEventData : LiveEventData { }
 /// <summary>Power-ups used in the running match.</summary>
 public sealed class PowerUpUsageData
 {
-    public int MagnetCount { get; set; }
-    public int ThrowCount { get; set; }
-    public int ShuffleCount { get; set; }
-    public int FreezeCount { get; set; }
+    [StoredRange(StoredKind.Count)] public int MagnetCount { get; set; }
+    [StoredRange(StoredKind.Count)] public int ThrowCount { get; set; }
+    [StoredRange(StoredKind.Count)] public int ShuffleCount { get; set; }
+    [StoredRange(StoredKind.Count)] public int FreezeCount { get; set; }
 }
 
 /// <summary>The running match's usage counters.</summary>
 public sealed class PvpGamePlayData
 {
     public PowerUpUsageData PowerUpUsageData { get; set; } = new();
-    public int ReviveCount { get; set; }
+    [StoredRange(StoredKind.Count)] public int ReviveCount { get; set; }
 }

@@ -6,7 +6,7 @@ namespace Brackwood.Data;
 public sealed class GameAttemptData : SNotifyingData
 {
     private int _lastAttemptCount;
-    public int LastAttemptCount { get => _lastAttemptCount; set => Set(ref _lastAttemptCount, value); }
+    [StoredRange(StoredKind.Count)] public int LastAttemptCount { get => _lastAttemptCount; set => Set(ref _lastAttemptCount, value); }
 }
 
 /// <summary>Level progress: theme, won levels, current level and its counters, the unsettled session.</summary>
@@ -16,13 +16,13 @@ public sealed class CorePlayerDataSaveData : SaveRecord
     private SPlayerSessionData? _recentSessionData;
     private string? _playerName = "PlayerName";
 
-    public GVar<int> CurrentTheme { get; set; } = new(0);
-    public GVar<int> SessionCount { get; set; } = new(0);
-    public GVar<int> LevelIndex { get; set; } = new(1);
-    public GVar<int> WinStreakCount { get; set; } = new(0);
-    public GVar<int> LevelAttemptCount { get; set; } = new(0);
-    public GVar<int> LevelReviveCount { get; set; } = new(0);
-    public GVar<int> TotalFailCount { get; set; } = new(0);
+    [StoredRange(0, StoredRanges.MaxTheme)] public GVar<int> CurrentTheme { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> SessionCount { get; set; } = new(0);
+    [StoredRange(StoredKind.Level)] public GVar<int> LevelIndex { get; set; } = new(1);
+    [StoredRange(StoredKind.Count)] public GVar<int> WinStreakCount { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> LevelAttemptCount { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> LevelReviveCount { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> TotalFailCount { get; set; } = new(0);
     public GVar<string> LevelTag { get; set; } = new("");
     public GameAttemptData GameAttemptData { get => _gameAttemptData; set => SetCompanion(ref _gameAttemptData, value ?? new()); }
     public SPlayerSessionData? RecentSessionData { get => _recentSessionData; set => Set(ref _recentSessionData, value); }
@@ -32,17 +32,6 @@ public sealed class CorePlayerDataSaveData : SaveRecord
     protected override bool ClearsCompanionsOnDeInitialize => true;
 
     public void ResetRecentSessionData() => RecentSessionData = null;
-
-    public override void ClampStoredValues(List<string> changes)
-    {
-        ClampStored(CurrentTheme, nameof(CurrentTheme), 0, StoredRanges.MaxTheme, changes);
-        ClampStored(LevelIndex, nameof(LevelIndex), 1, StoredRanges.MaxCount, changes);
-        ClampStored(SessionCount, nameof(SessionCount), 0, int.MaxValue, changes);
-        ClampStored(WinStreakCount, nameof(WinStreakCount), 0, int.MaxValue, changes);
-        ClampStored(LevelAttemptCount, nameof(LevelAttemptCount), 0, int.MaxValue, changes);
-        ClampStored(LevelReviveCount, nameof(LevelReviveCount), 0, int.MaxValue, changes);
-        ClampStored(TotalFailCount, nameof(TotalFailCount), 0, int.MaxValue, changes);
-    }
 }
 
 public sealed class TutorialValueData
@@ -50,14 +39,14 @@ public sealed class TutorialValueData
     public TutorialValueData() { }
     public TutorialValueData(string? tutorialKey, int value) { TutorialKey = tutorialKey; Value = value; }
     public string? TutorialKey { get; set; }
-    public int Value { get; set; }
+    [StoredRange(StoredKind.Any)] public int Value { get; set; }
 }
 
 public sealed class PopUpData
 {
     public PopUpData() { }
     public PopUpData(int type, bool isIntroduced) { Type = type; IsIntroduced = isIntroduced; }
-    public int Type { get; set; }
+    [StoredRange(StoredKind.Any)] public int Type { get; set; }
     public bool IsIntroduced { get; set; }
 }
 
@@ -79,19 +68,19 @@ public sealed class PlayerGeneralSaveData : SaveRecord
     private List<PopUpData> _popUpDataList = new();
     private List<PurchaseButtonTutorialData> _purchaseButtonTutorialDataList = new();
 
-    public GVar<int> TimeExtendObjectCount { get; set; } = new(0);
-    public GVar<int> BoltObjectInGame { get; set; } = new(0);
-    public GVar<int> DefaultVibrationValue { get; set; } = new(2);
+    [StoredRange(StoredKind.Count)] public GVar<int> TimeExtendObjectCount { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> BoltObjectInGame { get; set; } = new(0);
+    [StoredRange(StoredKind.Any)] public GVar<int> DefaultVibrationValue { get; set; } = new(2);
     public GVar<bool> IsBombTutorialPlayed { get; set; } = new(false);
     public GVar<bool> IsKamikazeTutorialPlayed { get; set; } = new(true);
     public GVar<bool> IsBirdTutorialPlayed { get; set; } = new(false);
     public GVar<bool> IsMagnifierTutorialWatched { get; set; } = new(false);
     public GVar<bool> IsHoneyBearTutorialPlayed { get; set; } = new(false);
     public GVar<bool> IsFrozenTutorialPlayed { get; set; } = new(false);
-    public GVar<int> DefaultBombValue { get; set; } = new(0);
-    public GVar<int> CameraShakeEnabled { get; set; } = new(1);
+    [StoredRange(StoredKind.Any)] public GVar<int> DefaultBombValue { get; set; } = new(0);
+    [StoredRange(StoredKind.Any)] public GVar<int> CameraShakeEnabled { get; set; } = new(1);
     public bool IsProfileIntroduced { get => _isProfileIntroduced; set => Set(ref _isProfileIntroduced, value); }
-    public int NextFeatureProgressCheckpointLevel { get => _nextFeatureProgressCheckpointLevel; set => Set(ref _nextFeatureProgressCheckpointLevel, value); }
+    [StoredRange(StoredKind.Count)] public int NextFeatureProgressCheckpointLevel { get => _nextFeatureProgressCheckpointLevel; set => Set(ref _nextFeatureProgressCheckpointLevel, value); }
     public bool IsFirstTimeWinSequence { get => _isFirstTimeWinSequence; set => Set(ref _isFirstTimeWinSequence, value); }
     public List<TutorialValueData> TutorialValueDataList { get => _tutorialValueDataList; set => Set(ref _tutorialValueDataList, value ?? new()); }
     public List<PopUpData> PopUpDataList { get => _popUpDataList; set => Set(ref _popUpDataList, value ?? new()); }
@@ -135,7 +124,7 @@ public sealed class PlayerGeneralSaveData : SaveRecord
 public sealed class GameplayItemData
 {
     public string? ItemName { get; set; }
-    public int ItemCount { get; set; }
+    [StoredRange(StoredKind.Count)] public int ItemCount { get; set; }
 }
 
 public sealed class GameplayCollectableItemData
@@ -149,14 +138,14 @@ public sealed class GameplayCollectableItemData
     }
 
     public string? ItemName { get; set; }
-    public int StartCount { get; set; }
-    public int ItemUsageCount { get; set; }
+    [StoredRange(StoredKind.Count)] public int StartCount { get; set; }
+    [StoredRange(StoredKind.Count)] public int ItemUsageCount { get; set; }
 }
 
 /// <summary>A value pair of a number and a text.</summary>
 public sealed class GameplayLevelDefinition
 {
-    public int Index { get; set; }
+    [StoredRange(StoredKind.Any)] public int Index { get; set; }
     public string? Definition { get; set; }
 }
 
@@ -191,30 +180,30 @@ public sealed class GameplaySaveData : SaveRecord
     private int _progressSequenceNumber;
     private GameplayLevelDefinition _levelDefinition = new();
 
-    public int CurrentAttemptCount { get => _currentAttemptCount; set => Set(ref _currentAttemptCount, value); }
-    public int CurrentOOTCount { get => _currentOOTCount; set => Set(ref _currentOOTCount, value); }
-    public int CurrentOOSCount { get => _currentOOSCount; set => Set(ref _currentOOSCount, value); }
-    public int TotalAttemptCount { get => _totalAttemptCount; set => Set(ref _totalAttemptCount, value); }
-    public int CurrentMoveCount { get => _currentMoveCount; set => Set(ref _currentMoveCount, value); }
-    public int CurrentReviveCount { get => _currentReviveCount; set => Set(ref _currentReviveCount, value); }
-    public int CurrentAttemptReviveCount { get => _currentAttemptReviveCount; set => Set(ref _currentAttemptReviveCount, value); }
-    public decimal CurrentReviveTime { get => _currentReviveTime; set => Set(ref _currentReviveTime, value); }
-    public long CurrentAttemptStartTime { get => _currentAttemptStartTime; set => Set(ref _currentAttemptStartTime, value); }
-    public int CurrentRetryCount { get => _currentRetryCount; set => Set(ref _currentRetryCount, value); }
-    public int CurrentFailCount { get => _currentFailCount; set => Set(ref _currentFailCount, value); }
-    public int CurrentLevelStartObjectCount { get => _currentLevelStartObjectCount; set => Set(ref _currentLevelStartObjectCount, value); }
-    public int CurrentBooster1Count { get => _currentBooster1Count; set => Set(ref _currentBooster1Count, value); }
-    public int CurrentBooster2Count { get => _currentBooster2Count; set => Set(ref _currentBooster2Count, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentAttemptCount { get => _currentAttemptCount; set => Set(ref _currentAttemptCount, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentOOTCount { get => _currentOOTCount; set => Set(ref _currentOOTCount, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentOOSCount { get => _currentOOSCount; set => Set(ref _currentOOSCount, value); }
+    [StoredRange(StoredKind.Count)] public int TotalAttemptCount { get => _totalAttemptCount; set => Set(ref _totalAttemptCount, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentMoveCount { get => _currentMoveCount; set => Set(ref _currentMoveCount, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentReviveCount { get => _currentReviveCount; set => Set(ref _currentReviveCount, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentAttemptReviveCount { get => _currentAttemptReviveCount; set => Set(ref _currentAttemptReviveCount, value); }
+    [StoredRange(StoredKind.Count)] public decimal CurrentReviveTime { get => _currentReviveTime; set => Set(ref _currentReviveTime, value); }
+    [StoredRange(StoredKind.Instant)] public long CurrentAttemptStartTime { get => _currentAttemptStartTime; set => Set(ref _currentAttemptStartTime, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentRetryCount { get => _currentRetryCount; set => Set(ref _currentRetryCount, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentFailCount { get => _currentFailCount; set => Set(ref _currentFailCount, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentLevelStartObjectCount { get => _currentLevelStartObjectCount; set => Set(ref _currentLevelStartObjectCount, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentBooster1Count { get => _currentBooster1Count; set => Set(ref _currentBooster1Count, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentBooster2Count { get => _currentBooster2Count; set => Set(ref _currentBooster2Count, value); }
     public List<GameplayItemData> CurrentPowerUps { get => _currentPowerUps; set => Set(ref _currentPowerUps, value ?? new()); }
-    public int CurrentTargetObjectCount { get => _currentTargetObjectCount; set => Set(ref _currentTargetObjectCount, value); }
-    public int CurrentSpecialObjectCount { get => _currentSpecialObjectCount; set => Set(ref _currentSpecialObjectCount, value); }
-    public int[] CurrentMoveSetAccordingToOccupiedTile { get => _currentMoveSetAccordingToOccupiedTile; set => Set(ref _currentMoveSetAccordingToOccupiedTile, value ?? new int[7]); }
+    [StoredRange(StoredKind.Count)] public int CurrentTargetObjectCount { get => _currentTargetObjectCount; set => Set(ref _currentTargetObjectCount, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentSpecialObjectCount { get => _currentSpecialObjectCount; set => Set(ref _currentSpecialObjectCount, value); }
+    [StoredRange(StoredKind.Count)] public int[] CurrentMoveSetAccordingToOccupiedTile { get => _currentMoveSetAccordingToOccupiedTile; set => Set(ref _currentMoveSetAccordingToOccupiedTile, value ?? new int[7]); }
     public Dictionary<int, GameplayCollectableItemData> CurrentSpecialItems { get => _currentSpecialItems; set => Set(ref _currentSpecialItems, value ?? new()); }
-    public int LastPlayedLevelIndex { get => _lastPlayedLevelIndex; set => Set(ref _lastPlayedLevelIndex, value); }
+    [StoredRange(StoredKind.Count)] public int LastPlayedLevelIndex { get => _lastPlayedLevelIndex; set => Set(ref _lastPlayedLevelIndex, value); }
     public string? AttemptSource { get => _attemptSource; set => Set(ref _attemptSource, value); }
     public bool AttemptReviveMade { get => _attemptReviveMade; set => Set(ref _attemptReviveMade, value); }
     public string? AttemptFailType { get => _attemptFailType; set => Set(ref _attemptFailType, value); }
-    public int ProgressSequenceNumber { get => _progressSequenceNumber; set => Set(ref _progressSequenceNumber, value); }
+    [StoredRange(StoredKind.Count)] public int ProgressSequenceNumber { get => _progressSequenceNumber; set => Set(ref _progressSequenceNumber, value); }
     public GameplayLevelDefinition LevelDefinition { get => _levelDefinition; set => Set(ref _levelDefinition, value ?? new()); }
 
     /// <summary>
@@ -238,7 +227,7 @@ public sealed class GameplaySaveData : SaveRecord
 public sealed class VersionData
 {
     public string Version { get; set; } = "";
-    public long Date { get; set; }
+    [StoredRange(StoredKind.Instant)] public long Date { get; set; }
     public bool IsActive { get; set; }
 }
 
@@ -265,14 +254,14 @@ public sealed class AppGeneralSaveData : SaveRecord
     private bool _limitAdTrackingAcceptedEventSent;
 
     public AppVersions AppVersions { get => _appVersions; set => Set(ref _appVersions, value ?? new()); }
-    public long LastSaveTimeStamp { get => _lastSaveTimeStamp; set => Set(ref _lastSaveTimeStamp, value); }
+    [StoredRange(StoredKind.Instant)] public long LastSaveTimeStamp { get => _lastSaveTimeStamp; set => Set(ref _lastSaveTimeStamp, value); }
     public bool IsStatisticUpdateEnable { get => _isStatisticUpdateEnable; set => Set(ref _isStatisticUpdateEnable, value); }
     public bool IsDebuggerEnable { get => _isDebuggerEnable; set => Set(ref _isDebuggerEnable, value); }
     public bool ForceRelaunchAppWithCloudData { get => _forceRelaunchAppWithCloudData; set => Set(ref _forceRelaunchAppWithCloudData, value); }
     public string? UtcOffset { get => _utcOffset; set => Set(ref _utcOffset, value); }
-    public int UtcOffsetInt { get => _utcOffsetInt; set => Set(ref _utcOffsetInt, value); }
-    public long LastPlayedEpoch { get => _lastPlayedEpoch; set => Set(ref _lastPlayedEpoch, value); }
-    public int LimitAdTracking { get => _limitAdTracking; set => Set(ref _limitAdTracking, value); }
+    [StoredRange(StoredKind.Any)] public int UtcOffsetInt { get => _utcOffsetInt; set => Set(ref _utcOffsetInt, value); }
+    [StoredRange(StoredKind.Instant)] public long LastPlayedEpoch { get => _lastPlayedEpoch; set => Set(ref _lastPlayedEpoch, value); }
+    [StoredRange(-1, 1)] public int LimitAdTracking { get => _limitAdTracking; set => Set(ref _limitAdTracking, value); }
     public bool LimitAdTrackingShownEventSent { get => _limitAdTrackingShownEventSent; set => Set(ref _limitAdTrackingShownEventSent, value); }
     public bool LimitAdTrackingAcceptedEventSent { get => _limitAdTrackingAcceptedEventSent; set => Set(ref _limitAdTrackingAcceptedEventSent, value); }
 
@@ -303,8 +292,8 @@ public sealed class OptionalUpdateData : SNotifyingData
     private long _softUpdateShownEpoch = -1;
     private int _softUpdateShownSession = -1;
 
-    public long SoftUpdateShownEpoch { get => _softUpdateShownEpoch; set => Set(ref _softUpdateShownEpoch, value); }
-    public int SoftUpdateShownSession { get => _softUpdateShownSession; set => Set(ref _softUpdateShownSession, value); }
+    [StoredRange(StoredKind.Instant)] public long SoftUpdateShownEpoch { get => _softUpdateShownEpoch; set => Set(ref _softUpdateShownEpoch, value); }
+    [StoredRange(-1, StoredRanges.MaxCount)] public int SoftUpdateShownSession { get => _softUpdateShownSession; set => Set(ref _softUpdateShownSession, value); }
 
     public void Reset()
     {
@@ -323,7 +312,7 @@ public sealed class AppSaveData : SaveRecord
 
     public bool ForceUpdateEnable { get => _forceUpdateEnable; set => Set(ref _forceUpdateEnable, value); }
     public string? LastTimestampUserLeftApp { get => _lastTimestampUserLeftApp; set => Set(ref _lastTimestampUserLeftApp, value); }
-    public long LastUserLeftAppEpoch { get => _lastUserLeftAppEpoch; set => Set(ref _lastUserLeftAppEpoch, value); }
+    [StoredRange(StoredKind.Instant)] public long LastUserLeftAppEpoch { get => _lastUserLeftAppEpoch; set => Set(ref _lastUserLeftAppEpoch, value); }
     public OptionalUpdateData OptionalUpdateData { get => _optionalUpdateData; set => SetCompanion(ref _optionalUpdateData, value ?? new()); }
 
     protected override IEnumerable<SNotifyingData?> Companions() => [_optionalUpdateData];
@@ -374,10 +363,10 @@ public sealed class InGameUiSaveData : SaveRecord
     private int _is3DIcon;
     private string? _customAddedTimeSpan;
 
-    public int InGameUIStyle_Footer { get => _inGameUIStyleFooter; set => Set(ref _inGameUIStyleFooter, value); }
-    public int IncentiveIndexCount { get => _incentiveIndexCount; set => Set(ref _incentiveIndexCount, value); }
-    public int InGameUIStyle_Header { get => _inGameUIStyleHeader; set => Set(ref _inGameUIStyleHeader, value); }
-    public int Is3DIcon { get => _is3DIcon; set => Set(ref _is3DIcon, value); }
+    [StoredRange(StoredKind.Any)] public int InGameUIStyle_Footer { get => _inGameUIStyleFooter; set => Set(ref _inGameUIStyleFooter, value); }
+    [StoredRange(StoredKind.Count)] public int IncentiveIndexCount { get => _incentiveIndexCount; set => Set(ref _incentiveIndexCount, value); }
+    [StoredRange(StoredKind.Any)] public int InGameUIStyle_Header { get => _inGameUIStyleHeader; set => Set(ref _inGameUIStyleHeader, value); }
+    [StoredRange(StoredKind.Any)] public int Is3DIcon { get => _is3DIcon; set => Set(ref _is3DIcon, value); }
     public string? CustomAddedTimeSpan { get => _customAddedTimeSpan; set => Set(ref _customAddedTimeSpan, value); }
 }
 
@@ -393,12 +382,12 @@ public sealed class AnalyticEventsSaveData : SaveRecord
     private int _totalActiveDays;
 
     public DateTime InstallDate { get => _installDate; set => Set(ref _installDate, value); }
-    public long InstallDateEpoch { get => _installDateEpoch; set => Set(ref _installDateEpoch, value); }
+    [StoredRange(StoredKind.Instant)] public long InstallDateEpoch { get => _installDateEpoch; set => Set(ref _installDateEpoch, value); }
     public bool HarbelInstalled { get => _harbelInstalled; set => Set(ref _harbelInstalled, value); }
     public DateTime LastPlayedDay { get => _lastPlayedDay; set => Set(ref _lastPlayedDay, value); }
-    public long LastPlayedDayEpoch { get => _lastPlayedDayEpoch; set => Set(ref _lastPlayedDayEpoch, value); }
-    public int ConsecutiveDaysPlayed { get => _consecutiveDaysPlayed; set => Set(ref _consecutiveDaysPlayed, value); }
-    public int TotalActiveDays { get => _totalActiveDays; set => Set(ref _totalActiveDays, value); }
+    [StoredRange(StoredKind.Instant)] public long LastPlayedDayEpoch { get => _lastPlayedDayEpoch; set => Set(ref _lastPlayedDayEpoch, value); }
+    [StoredRange(StoredKind.Count)] public int ConsecutiveDaysPlayed { get => _consecutiveDaysPlayed; set => Set(ref _consecutiveDaysPlayed, value); }
+    [StoredRange(StoredKind.Count)] public int TotalActiveDays { get => _totalActiveDays; set => Set(ref _totalActiveDays, value); }
 }
 
 public sealed class ItemHandlerStateData
@@ -420,18 +409,18 @@ public sealed class ItemHandlerSaveData : SaveRecord
 /// <summary>Spawn grid values the debug menu can change.</summary>
 public sealed class ObjectSpawnSaveData : SaveRecord
 {
-    public float GridSizeX = 12.0f;
-    public float GridSizeY = 16.0f;
-    public float GridOffsetX = 0.0f;
-    public float GridOffsetY = 18.0f;
-    public int GridCountX = 6;
-    public int GridCountY = 8;
-    public int RandomLayerMaxRange = 6;
+    [StoredRange(StoredKind.Any)] public float GridSizeX = 12.0f;
+    [StoredRange(StoredKind.Any)] public float GridSizeY = 16.0f;
+    [StoredRange(StoredKind.Any)] public float GridOffsetX = 0.0f;
+    [StoredRange(StoredKind.Any)] public float GridOffsetY = 18.0f;
+    [StoredRange(StoredKind.Any)] public int GridCountX = 6;
+    [StoredRange(StoredKind.Any)] public int GridCountY = 8;
+    [StoredRange(StoredKind.Any)] public int RandomLayerMaxRange = 6;
 }
 
 /// <summary>The crown-rush win streak.</summary>
 public sealed class RoomServiceSaveData : SaveRecord
 {
     private int _winStreakCount = 1;
-    public int WinStreakCount { get => _winStreakCount; set => Set(ref _winStreakCount, value); }
+    [StoredRange(StoredKind.Count)] public int WinStreakCount { get => _winStreakCount; set => Set(ref _winStreakCount, value); }
 }

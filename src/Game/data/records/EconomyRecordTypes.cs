@@ -13,10 +13,10 @@ public enum SRewardTypeEnum { Heart = 0, Coin = 1, PowerUp = 2, Booster = 3 }
 /// <summary>A reward: identifier, type, amount, time limit (-1 a counted amount, else seconds of an unlimited period) and the board object key of a booster reward.</summary>
 public sealed class SRewardData
 {
-    public int IdentifierValue { get; set; }
+    [StoredRange(StoredKind.Any)] public int IdentifierValue { get; set; }
     public SRewardTypeEnum RewardType { get; set; }
-    public int Amount { get; set; } = 1;
-    public int TimeLimit { get; set; } = -1;
+    [StoredRange(StoredKind.Count)] public int Amount { get; set; } = 1;
+    [StoredRange(-1, StoredRanges.LongestGrantSeconds)] public int TimeLimit { get; set; } = -1;
     public string? CompositeKey { get; set; }
 }
 
@@ -24,9 +24,9 @@ public sealed class SRewardData
 public sealed class StoreProductPurchaseHistoryData
 {
     public string? Id { get; set; }
-    public long DateEpoch { get; set; } = -1;
-    public double Price { get; set; }
-    public double PriceInUsd { get; set; }
+    [StoredRange(StoredKind.Instant)] public long DateEpoch { get; set; } = -1;
+    [StoredRange(StoredKind.Count)] public double Price { get; set; }
+    [StoredRange(StoredKind.Count)] public double PriceInUsd { get; set; }
     public string? PriceCurrencyCode { get; set; }
     public string? TransactionID { get; set; }
 
@@ -45,10 +45,10 @@ public sealed class UserWeeklyPurchaseInfo
         SpendAccordingToWeekDays = spendAccordingToWeekDays;
     }
 
-    public long UnixTimeSeconds { get; set; }
+    [StoredRange(StoredKind.Instant)] public long UnixTimeSeconds { get; set; }
     public DateTime WeekDate { get; set; }
-    public long WeekDateEpoch { get; set; } = -1;
-    public Dictionary<int, decimal> SpendAccordingToWeekDays { get; set; } = new();
+    [StoredRange(StoredKind.Instant)] public long WeekDateEpoch { get; set; } = -1;
+    [StoredRange(StoredKind.Count)] public Dictionary<int, decimal> SpendAccordingToWeekDays { get; set; } = new();
 }
 
 /// <summary>The player's purchase statistics; each setter but the weekly list's raises the change that marks the record dirty.</summary>
@@ -77,24 +77,24 @@ public sealed class UserPurchaseInfo : SNotifyingData
 
     public List<UserWeeklyPurchaseInfo> WeeklyPurchaseInfoList { get => _weeklyPurchaseInfoList; set => _weeklyPurchaseInfoList = value ?? new(); }
     public DateTime FirstPurchaseDate { get => _firstPurchaseDate; set => Set(ref _firstPurchaseDate, value); }
-    public long FirstPurchaseDateUTC { get => _firstPurchaseDateUtc; set => Set(ref _firstPurchaseDateUtc, value); }
-    public decimal LastPurchaseAmount { get => _lastPurchaseAmount; set => Set(ref _lastPurchaseAmount, value); }
-    public double LastPurchaseAmountInUsd { get => _lastPurchaseAmountInUsd; set => Set(ref _lastPurchaseAmountInUsd, value); }
+    [StoredRange(StoredKind.Instant)] public long FirstPurchaseDateUTC { get => _firstPurchaseDateUtc; set => Set(ref _firstPurchaseDateUtc, value); }
+    [StoredRange(StoredKind.Count)] public decimal LastPurchaseAmount { get => _lastPurchaseAmount; set => Set(ref _lastPurchaseAmount, value); }
+    [StoredRange(StoredKind.Count)] public double LastPurchaseAmountInUsd { get => _lastPurchaseAmountInUsd; set => Set(ref _lastPurchaseAmountInUsd, value); }
     public DateTime LastPurchaseDate { get => _lastPurchaseDate; set => Set(ref _lastPurchaseDate, value); }
-    public long LastPurchaseDateUTC { get => _lastPurchaseDateUtc; set => Set(ref _lastPurchaseDateUtc, value); }
-    public int LifeTimePurchaseCount { get => _lifeTimePurchaseCount; set => Set(ref _lifeTimePurchaseCount, value); }
-    public decimal LifeTimeRevenue { get => _lifeTimeRevenue; set => Set(ref _lifeTimeRevenue, value); }
-    public double LifeTimeRevenueInUsd { get => _lifeTimeRevenueInUsd; set => Set(ref _lifeTimeRevenueInUsd, value); }
-    public double LifeTimeLargestPurchaseInUsd { get => _lifeTimeLargestPurchaseInUsd; set => Set(ref _lifeTimeLargestPurchaseInUsd, value); }
-    public double LifeTimeAveragePurchaseInUsd { get => _lifeTimeAveragePurchaseInUsd; set => Set(ref _lifeTimeAveragePurchaseInUsd, value); }
-    public decimal CurrentWeeklySpend { get => _currentWeeklySpend; set => Set(ref _currentWeeklySpend, value); }
-    public decimal MaxWeeklySpend { get => _maxWeeklySpend; set => Set(ref _maxWeeklySpend, value); }
-    public float AvgPurchaseAmountLast3 { get => _avgPurchaseAmountLast3; set => Set(ref _avgPurchaseAmountLast3, value); }
-    public double AvgPurchaseAmountInUsdLast3 { get => _avgPurchaseAmountInUsdLast3; set => Set(ref _avgPurchaseAmountInUsdLast3, value); }
-    public float AvgPurchaseAmountLast5 { get => _avgPurchaseAmountLast5; set => Set(ref _avgPurchaseAmountLast5, value); }
-    public double AvgPurchaseAmountInUsdLast5 { get => _avgPurchaseAmountInUsdLast5; set => Set(ref _avgPurchaseAmountInUsdLast5, value); }
-    public float AvgPurchaseAmountLast10 { get => _avgPurchaseAmountLast10; set => Set(ref _avgPurchaseAmountLast10, value); }
-    public double AvgPurchaseAmountInUsdLast10 { get => _avgPurchaseAmountInUsdLast10; set => Set(ref _avgPurchaseAmountInUsdLast10, value); }
+    [StoredRange(StoredKind.Instant)] public long LastPurchaseDateUTC { get => _lastPurchaseDateUtc; set => Set(ref _lastPurchaseDateUtc, value); }
+    [StoredRange(StoredKind.Count)] public int LifeTimePurchaseCount { get => _lifeTimePurchaseCount; set => Set(ref _lifeTimePurchaseCount, value); }
+    [StoredRange(StoredKind.Count)] public decimal LifeTimeRevenue { get => _lifeTimeRevenue; set => Set(ref _lifeTimeRevenue, value); }
+    [StoredRange(StoredKind.Count)] public double LifeTimeRevenueInUsd { get => _lifeTimeRevenueInUsd; set => Set(ref _lifeTimeRevenueInUsd, value); }
+    [StoredRange(StoredKind.Count)] public double LifeTimeLargestPurchaseInUsd { get => _lifeTimeLargestPurchaseInUsd; set => Set(ref _lifeTimeLargestPurchaseInUsd, value); }
+    [StoredRange(StoredKind.Count)] public double LifeTimeAveragePurchaseInUsd { get => _lifeTimeAveragePurchaseInUsd; set => Set(ref _lifeTimeAveragePurchaseInUsd, value); }
+    [StoredRange(StoredKind.Count)] public decimal CurrentWeeklySpend { get => _currentWeeklySpend; set => Set(ref _currentWeeklySpend, value); }
+    [StoredRange(StoredKind.Count)] public decimal MaxWeeklySpend { get => _maxWeeklySpend; set => Set(ref _maxWeeklySpend, value); }
+    [StoredRange(StoredKind.Count)] public float AvgPurchaseAmountLast3 { get => _avgPurchaseAmountLast3; set => Set(ref _avgPurchaseAmountLast3, value); }
+    [StoredRange(StoredKind.Count)] public double AvgPurchaseAmountInUsdLast3 { get => _avgPurchaseAmountInUsdLast3; set => Set(ref _avgPurchaseAmountInUsdLast3, value); }
+    [StoredRange(StoredKind.Count)] public float AvgPurchaseAmountLast5 { get => _avgPurchaseAmountLast5; set => Set(ref _avgPurchaseAmountLast5, value); }
+    [StoredRange(StoredKind.Count)] public double AvgPurchaseAmountInUsdLast5 { get => _avgPurchaseAmountInUsdLast5; set => Set(ref _avgPurchaseAmountInUsdLast5, value); }
+    [StoredRange(StoredKind.Count)] public float AvgPurchaseAmountLast10 { get => _avgPurchaseAmountLast10; set => Set(ref _avgPurchaseAmountLast10, value); }
+    [StoredRange(StoredKind.Count)] public double AvgPurchaseAmountInUsdLast10 { get => _avgPurchaseAmountInUsdLast10; set => Set(ref _avgPurchaseAmountInUsdLast10, value); }
 
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
 }
@@ -106,9 +106,9 @@ public sealed class DailyRewardProgressData : SNotifyingData
     private bool _isCurrentRewardClaimed;
     private long _currentRewardExpireTimeStamp;
 
-    public int CurrentDailyRewardIndex { get => _currentDailyRewardIndex; set => Set(ref _currentDailyRewardIndex, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentDailyRewardIndex { get => _currentDailyRewardIndex; set => Set(ref _currentDailyRewardIndex, value); }
     public bool IsCurrentRewardClaimed { get => _isCurrentRewardClaimed; set => Set(ref _isCurrentRewardClaimed, value); }
-    public long CurrentRewardExpireTimeStamp { get => _currentRewardExpireTimeStamp; set => Set(ref _currentRewardExpireTimeStamp, value); }
+    [StoredRange(StoredKind.Expiry)] public long CurrentRewardExpireTimeStamp { get => _currentRewardExpireTimeStamp; set => Set(ref _currentRewardExpireTimeStamp, value); }
 }
 
 /// <summary>The power-up kinds.</summary>

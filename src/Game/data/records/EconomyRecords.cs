@@ -21,14 +21,8 @@ public abstract class StartingKitRecord : SaveRecord
 /// <summary>The player's gold.</summary>
 public sealed class PlayerCurrencySaveData : StartingKitRecord
 {
-    public GVar<int> CurrentGold { get; set; } = new(0);
-    public GVar<int> ProgressedGold { get; set; } = new(0);
-
-    public override void ClampStoredValues(List<string> changes)
-    {
-        ClampStored(CurrentGold, nameof(CurrentGold), 0, StoredRanges.MaxCount, changes);
-        ClampStored(ProgressedGold, nameof(ProgressedGold), 0, StoredRanges.MaxCount, changes);
-    }
+    [StoredRange(StoredKind.Count)] public GVar<int> CurrentGold { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> ProgressedGold { get; set; } = new(0);
 }
 
 /// <summary>Hearts (lives), the refill time and the unlimited-hearts period.</summary>
@@ -36,15 +30,12 @@ public sealed class HeartSaveData : StartingKitRecord
 {
     private int _infinityHeartInitDuration;
 
-    public GVar<int> CurrentHeartAmount { get; set; } = new(5);
+    [StoredRange(0, StoredRanges.MaxHearts)] public GVar<int> CurrentHeartAmount { get; set; } = new(5);
     public GVar<string> LatestHeartRefillTimestamp { get; set; } = new(null!);
-    public GVar<long> LatestHeartRefillEpoch { get; set; } = new(-1);
+    [StoredRange(StoredKind.Instant)] public GVar<long> LatestHeartRefillEpoch { get; set; } = new(-1);
     public GVar<string> InfinityHeartExpireDate { get; set; } = new(null!);
-    public GVar<long> InfinityHeartExpireEpoch { get; set; } = new(-1);
-    public int InfinityHeartInitDuration { get => _infinityHeartInitDuration; set => Set(ref _infinityHeartInitDuration, value); }
-
-    public override void ClampStoredValues(List<string> changes) =>
-        ClampStored(CurrentHeartAmount, nameof(CurrentHeartAmount), 0, StoredRanges.MaxHearts, changes);
+    [StoredRange(StoredKind.Expiry)] public GVar<long> InfinityHeartExpireEpoch { get; set; } = new(-1);
+    [StoredRange(StoredKind.Duration)] public int InfinityHeartInitDuration { get => _infinityHeartInitDuration; set => Set(ref _infinityHeartInitDuration, value); }
 }
 
 /// <summary>The two pre-level boosters: 0 the laser, 1 the extra time.</summary>
@@ -53,22 +44,16 @@ public sealed class BoostersSaveData : StartingKitRecord
     private int _infinityLaserInitDuration;
     private int _infinityExtraTimeInitDuration;
 
-    public GVar<int> LaserCount { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> LaserCount { get; set; } = new(0);
     public GVar<string> InfinityLaserExpireDate { get; set; } = new(null!);
-    public GVar<long> InfinityLaserExpireEpoch { get; set; } = new(-1);
+    [StoredRange(StoredKind.Expiry)] public GVar<long> InfinityLaserExpireEpoch { get; set; } = new(-1);
     public GVar<bool> IsLaserSelected { get; set; } = new(false);
     public GVar<string> InfinityExtraTimeExpireDate { get; set; } = new(null!);
-    public GVar<long> InfinityExtraTimeExpireEpoch { get; set; } = new(-1);
-    public GVar<int> ExtraTimeCount { get; set; } = new(0);
+    [StoredRange(StoredKind.Expiry)] public GVar<long> InfinityExtraTimeExpireEpoch { get; set; } = new(-1);
+    [StoredRange(StoredKind.Count)] public GVar<int> ExtraTimeCount { get; set; } = new(0);
     public GVar<bool> IsExtraTimeSelected { get; set; } = new(false);
-    public int InfinityLaserInitDuration { get => _infinityLaserInitDuration; set => Set(ref _infinityLaserInitDuration, value); }
-    public int InfinityExtraTimeInitDuration { get => _infinityExtraTimeInitDuration; set => Set(ref _infinityExtraTimeInitDuration, value); }
-
-    public override void ClampStoredValues(List<string> changes)
-    {
-        ClampStored(LaserCount, nameof(LaserCount), 0, StoredRanges.MaxCount, changes);
-        ClampStored(ExtraTimeCount, nameof(ExtraTimeCount), 0, StoredRanges.MaxCount, changes);
-    }
+    [StoredRange(StoredKind.Duration)] public int InfinityLaserInitDuration { get => _infinityLaserInitDuration; set => Set(ref _infinityLaserInitDuration, value); }
+    [StoredRange(StoredKind.Duration)] public int InfinityExtraTimeInitDuration { get => _infinityExtraTimeInitDuration; set => Set(ref _infinityExtraTimeInitDuration, value); }
 }
 
 /// <summary>Power-ups owned and their seen tutorials.</summary>
@@ -76,10 +61,10 @@ public sealed class PowerUpsSaveData : StartingKitRecord
 {
     private Dictionary<PowerUpType, bool> _powerUpTutorialSeen = new();
 
-    public GVar<int> TimeFreezePowerUp { get; set; } = new(0);
-    public GVar<int> MagnetPowerUp { get; set; } = new(0);
-    public GVar<int> ShufflePowerUp { get; set; } = new(0);
-    public GVar<int> UndoPowerUp { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> TimeFreezePowerUp { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> MagnetPowerUp { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> ShufflePowerUp { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> UndoPowerUp { get; set; } = new(0);
     public Dictionary<PowerUpType, bool> PowerUpTutorialSeen { get => _powerUpTutorialSeen; set => Set(ref _powerUpTutorialSeen, value ?? new()); }
 
     public void AddPowerUpTutorialSeen(PowerUpType type, bool value)
@@ -89,29 +74,21 @@ public sealed class PowerUpsSaveData : StartingKitRecord
     }
 
     public bool IsPowerUpTutorialSeen(PowerUpType type) => _powerUpTutorialSeen.TryGetValue(type, out var v) && v;
-
-    public override void ClampStoredValues(List<string> changes)
-    {
-        ClampStored(TimeFreezePowerUp, nameof(TimeFreezePowerUp), 0, StoredRanges.MaxCount, changes);
-        ClampStored(MagnetPowerUp, nameof(MagnetPowerUp), 0, StoredRanges.MaxCount, changes);
-        ClampStored(ShufflePowerUp, nameof(ShufflePowerUp), 0, StoredRanges.MaxCount, changes);
-        ClampStored(UndoPowerUp, nameof(UndoPowerUp), 0, StoredRanges.MaxCount, changes);
-    }
 }
 
 public sealed class StarChestSaveData : SaveRecord
 {
-    public GVar<int> CurrentStarAmount { get; set; } = new(0);
-    public GVar<int> CurrentStarChestRewardIndex { get; set; } = new(0);
-    public GVar<int> ProgressedStarAmount { get; set; } = new(0);
-    public GVar<int> RecentChestOpenStarAmount { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> CurrentStarAmount { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> CurrentStarChestRewardIndex { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> ProgressedStarAmount { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> RecentChestOpenStarAmount { get; set; } = new(0);
 }
 
 public sealed class LevelChestSaveData : SaveRecord
 {
-    public GVar<int> CurrentRewardIndex { get; set; } = new(0);
-    public GVar<int> ProgressedLevelValue { get; set; } = new(1);
-    public GVar<int> LatestLevelForChest { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> CurrentRewardIndex { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> ProgressedLevelValue { get; set; } = new(1);
+    [StoredRange(StoredKind.Count)] public GVar<int> LatestLevelForChest { get; set; } = new(0);
 }
 
 public sealed class DailyStoreSaveData : SaveRecord
@@ -119,7 +96,7 @@ public sealed class DailyStoreSaveData : SaveRecord
     private int _dailyStoreTutorial;
     private DailyRewardProgressData _dailyRewardProgressData = new();
 
-    public int DailyStoreTutorial { get => _dailyStoreTutorial; set => Set(ref _dailyStoreTutorial, value); }
+    [StoredRange(StoredKind.Any)] public int DailyStoreTutorial { get => _dailyStoreTutorial; set => Set(ref _dailyStoreTutorial, value); }
     public DailyRewardProgressData DailyRewardProgressData { get => _dailyRewardProgressData; set => SetCompanion(ref _dailyRewardProgressData, value ?? new()); }
 
     protected override IEnumerable<SNotifyingData?> Companions() => [_dailyRewardProgressData];
@@ -130,9 +107,9 @@ public sealed class StoreSaveData : SaveRecord
     private int _popupShopSubstituteOrderNumber;
     private int _storeFirstPurchase = 1;
 
-    public int PopupShopSubstituteOrderNumber { get => _popupShopSubstituteOrderNumber; set => Set(ref _popupShopSubstituteOrderNumber, value); }
+    [StoredRange(StoredKind.Count)] public int PopupShopSubstituteOrderNumber { get => _popupShopSubstituteOrderNumber; set => Set(ref _popupShopSubstituteOrderNumber, value); }
     /// <summary>1 until the first purchase has been reported to the attribution service, then 0.</summary>
-    public int StoreFirstPurchase { get => _storeFirstPurchase; set => Set(ref _storeFirstPurchase, value); }
+    [StoredRange(0, 1)] public int StoreFirstPurchase { get => _storeFirstPurchase; set => Set(ref _storeFirstPurchase, value); }
 }
 
 public sealed class StoreProductPriceCacheData
@@ -176,7 +153,7 @@ public sealed class InAppPurchaseRequest : SNotifyingData
     public string? Id { get => _id; set => Set(ref _id, value); }
     public string? RequestId { get => _requestId; set => Set(ref _requestId, value); }
     public string? TransactionId { get => _transactionId; set => Set(ref _transactionId, value); }
-    public int ItemId { get => _itemId; set => Set(ref _itemId, value); }
+    [StoredRange(StoredKind.Any)] public int ItemId { get => _itemId; set => Set(ref _itemId, value); }
     public string? LocalizedTitle { get => _localizedTitle; set => Set(ref _localizedTitle, value); }
     public List<SRewardData> Rewards { get => _rewards; set => Set(ref _rewards, value ?? new()); }
     public StoreOpenData? StoreOpenData { get => _storeOpenData; set => Set(ref _storeOpenData, value); }
@@ -330,9 +307,9 @@ public sealed class UserPurchaseInfoSaveData : SaveRecord
 /// <summary>One app session: start (epoch seconds), level attempts and levels completed.</summary>
 public sealed class SegmentationSessionData
 {
-    [System.Text.Json.Serialization.JsonPropertyName("SE")] public long SessionEpoch { get; set; }
-    [System.Text.Json.Serialization.JsonPropertyName("LA")] public int LevelAttempts { get; set; }
-    [System.Text.Json.Serialization.JsonPropertyName("LC")] public int LevelsCompleted { get; set; }
+    [StoredRange(StoredKind.Instant), System.Text.Json.Serialization.JsonPropertyName("SE")] public long SessionEpoch { get; set; }
+    [StoredRange(StoredKind.Count), System.Text.Json.Serialization.JsonPropertyName("LA")] public int LevelAttempts { get; set; }
+    [StoredRange(StoredKind.Count), System.Text.Json.Serialization.JsonPropertyName("LC")] public int LevelsCompleted { get; set; }
 }
 
 /// <summary>The newest app sessions (at most 100) for user segmentation.</summary>
@@ -343,7 +320,7 @@ public sealed class SegmentationSessionSaveData : SaveRecord
     private long _lastSessionEpoch;
     private List<SegmentationSessionData> _sessionList = new();
 
-    public long LastSessionEpoch { get => _lastSessionEpoch; set => Set(ref _lastSessionEpoch, value); }
+    [StoredRange(StoredKind.Instant)] public long LastSessionEpoch { get => _lastSessionEpoch; set => Set(ref _lastSessionEpoch, value); }
     public List<SegmentationSessionData> SessionList { get => _sessionList; set => Set(ref _sessionList, value ?? new()); }
 
     public void AddSessionData(long sessionEpoch)

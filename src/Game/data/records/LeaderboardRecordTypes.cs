@@ -11,9 +11,9 @@ public sealed class LeaderboardPlayerData
 {
     public string? Id { get; set; }
     public string? Name { get; set; }
-    public int Score { get; set; }
-    public int IconId { get; set; }
-    public int TeamId { get; set; }
+    [StoredRange(StoredKind.Count)] public int Score { get; set; }
+    [StoredRange(StoredKind.Any)] public int IconId { get; set; }
+    [StoredRange(StoredKind.Any)] public int TeamId { get; set; }
 
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
 }
@@ -21,10 +21,10 @@ public sealed class LeaderboardPlayerData
 /// <summary>One row of a weekly table.</summary>
 public sealed class LeaderboardWeeklyPlayerData
 {
-    public int Personality { get; set; }
-    public int Hardness { get; set; }
-    public int WeeklyScore { get; set; }
-    public float RandomScoreMultiplier { get; set; }
+    [StoredRange(StoredKind.Any)] public int Personality { get; set; }
+    [StoredRange(StoredKind.Any)] public int Hardness { get; set; }
+    [StoredRange(StoredKind.Count)] public int WeeklyScore { get; set; }
+    [StoredRange(StoredKind.Any)] public float RandomScoreMultiplier { get; set; }
     public LeaderboardPlayerData? PlayerData { get; set; }
 
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }

@@ -67,9 +67,9 @@ public sealed class PvpSaveData : SaveRecord, ILiveEventRecord
     public bool ShouldPvpEventPopupOpenOnMenu { get => _shouldPvpEventPopupOpenOnMenu; set => Set(ref _shouldPvpEventPopupOpenOnMenu, value); }
     public bool ShouldTryAgainPopupOpen { get => _shouldTryAgainPopupOpen; set => Set(ref _shouldTryAgainPopupOpen, value); }
     public bool IsDataApplied { get => _isDataApplied; set => Set(ref _isDataApplied, value); }
-    public int PvpPureWinStreakCount { get => _pvpPureWinStreakCount; set => Set(ref _pvpPureWinStreakCount, value); }
-    public int PvpWinStreakCount { get => _pvpWinStreakCount; set => Set(ref _pvpWinStreakCount, value); }
-    public int PvpLastWinStreakCount { get => _pvpLastWinStreakCount; set => Set(ref _pvpLastWinStreakCount, value); }
+    [StoredRange(StoredKind.Count)] public int PvpPureWinStreakCount { get => _pvpPureWinStreakCount; set => Set(ref _pvpPureWinStreakCount, value); }
+    [StoredRange(StoredKind.Count)] public int PvpWinStreakCount { get => _pvpWinStreakCount; set => Set(ref _pvpWinStreakCount, value); }
+    [StoredRange(StoredKind.Count)] public int PvpLastWinStreakCount { get => _pvpLastWinStreakCount; set => Set(ref _pvpLastWinStreakCount, value); }
     public PvpGamePlayData PvpGamePlayData { get => _pvpGamePlayData; set => Set(ref _pvpGamePlayData, value ?? new()); }
     public PvpLiveEventData EventData { get => _eventData; set => SetCompanion(ref _eventData, value ?? new() { ID = LiveEventID.Pvp, State = LiveEventState.Locked }); }
 

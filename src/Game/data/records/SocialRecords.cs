@@ -58,8 +58,8 @@ public sealed class AverageWeeklyScoreData : SNotifyingData
     private float _averageScore;
     private int _passedWeekCount;
 
-    public float AverageScore { get => _averageScore; set => Set(ref _averageScore, value); }
-    public int PassedWeekCount { get => _passedWeekCount; set => Set(ref _passedWeekCount, value); }
+    [StoredRange(StoredKind.Count)] public float AverageScore { get => _averageScore; set => Set(ref _averageScore, value); }
+    [StoredRange(StoredKind.Count)] public int PassedWeekCount { get => _passedWeekCount; set => Set(ref _passedWeekCount, value); }
 
     /// <summary>Stores the score rounded to two decimals (halves to the even neighbour, in single precision) and the week count.</summary>
     public void UpdateAverageWeeklyScore(float averageScore, int passedWeekCount)
@@ -87,10 +87,10 @@ public sealed class LeaderBoardsSaveData : SaveRecord
     public List<LeaderboardPlayerData> PlayerLeaderboardDataList { get => _playerLeaderboardDataList; set => Set(ref _playerLeaderboardDataList, value ?? new()); }
     public string? LocalPlayerLeaderBoardId { get => _localPlayerLeaderBoardId; set => Set(ref _localPlayerLeaderBoardId, value); }
     public List<SRewardData> LeaderBoardWeeklyRewardList { get => _leaderBoardWeeklyRewardList; set => Set(ref _leaderBoardWeeklyRewardList, value ?? new()); }
-    public int LeaderBoardLocalPlayerWeeklyData { get => _leaderBoardLocalPlayerWeeklyData; set => Set(ref _leaderBoardLocalPlayerWeeklyData, value); }
-    public int LeaderBoardLocalPlayerIndex { get => _leaderBoardLocalPlayerIndex; set => Set(ref _leaderBoardLocalPlayerIndex, value); }
+    [StoredRange(-1, StoredRanges.MaxCount)] public int LeaderBoardLocalPlayerWeeklyData { get => _leaderBoardLocalPlayerWeeklyData; set => Set(ref _leaderBoardLocalPlayerWeeklyData, value); }
+    [StoredRange(-1, StoredRanges.MaxCount)] public int LeaderBoardLocalPlayerIndex { get => _leaderBoardLocalPlayerIndex; set => Set(ref _leaderBoardLocalPlayerIndex, value); }
     public bool LeaderBoardWeeklyListUpdated { get => _leaderBoardWeeklyListUpdated; set => Set(ref _leaderBoardWeeklyListUpdated, value); }
-    public int LeaderBoardLocalPlayerPreviousWeeklyData { get => _leaderBoardLocalPlayerPreviousWeeklyData; set => Set(ref _leaderBoardLocalPlayerPreviousWeeklyData, value); }
+    [StoredRange(-1, StoredRanges.MaxCount)] public int LeaderBoardLocalPlayerPreviousWeeklyData { get => _leaderBoardLocalPlayerPreviousWeeklyData; set => Set(ref _leaderBoardLocalPlayerPreviousWeeklyData, value); }
     public List<LeaderBoardPrizeData> PrizeDataList { get => _prizeDataList; set => Set(ref _prizeDataList, value ?? new()); }
     public List<LeaderBoardPlayerData> PlayerDataList { get => _playerDataList; set => Set(ref _playerDataList, value ?? new()); }
     public AverageWeeklyScoreData AverageWeeklyScoreData { get => _averageWeeklyScoreData; set => SetCompanion(ref _averageWeeklyScoreData, value ?? new()); }
@@ -169,8 +169,8 @@ public sealed class TeamsSaveData : SaveRecord
     public PlayersSave PlayersSave { get => _playersSave; set => Set(ref _playersSave, value ?? new()); }
     public LifeAskHistorySave LifeAskHistorySave { get => _lifeAskHistorySave; set => Set(ref _lifeAskHistorySave, value ?? new()); }
     public SimpleMessageHistorySave SimpleMessageHistorySave { get => _simpleMessageHistorySave; set => Set(ref _simpleMessageHistorySave, value ?? new()); }
-    public int IsTeamsCreated { get => _isTeamsCreated; set => Set(ref _isTeamsCreated, value); }
-    public int IsPlayerOnboarded { get => _isPlayerOnboarded; set => Set(ref _isPlayerOnboarded, value); }
+    [StoredRange(StoredKind.Any)] public int IsTeamsCreated { get => _isTeamsCreated; set => Set(ref _isTeamsCreated, value); }
+    [StoredRange(StoredKind.Any)] public int IsPlayerOnboarded { get => _isPlayerOnboarded; set => Set(ref _isPlayerOnboarded, value); }
     public string? TeamsLastProgressionTime { get => _teamsLastProgressionTime; set => Set(ref _teamsLastProgressionTime, value); }
     public List<TeamUtility> TeamUtilityList { get => _teamUtilityList; set => Set(ref _teamUtilityList, value ?? new()); }
 
@@ -195,14 +195,15 @@ public sealed class TeamsSaveData : SaveRecord
 /// <summary>The weekly challenge's progress.</summary>
 public sealed class WeeklyChallengeSaveData : SaveRecord
 {
-    public GVar<int> CurrentWeeklyChallengeIndex { get; set; } = new(0);
-    public GVar<int> TotalCollectedSpecialObject { get; set; } = new(0);
+    [StoredRange(-1, StoredRanges.MaxCount)] public GVar<int> CurrentWeeklyChallengeIndex { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> TotalCollectedSpecialObject { get; set; } = new(0);
     public GVar<string> WeeklyChallengeEnd { get; set; } = new("");
-    public GVar<long> WeeklyChallengeEndEpoch { get; set; } = new(-1);
-    public GVar<int> ProgressedSpecialObjectCount { get; set; } = new(0);
-    public GVar<int> LastCollectCount { get; set; } = new(0);
-    public GVar<int> CollectCountWhenChallengeStarted { get; set; } = new(0);
-    public GVar<int> CurrentCheckpointIndex { get; set; } = new(0);
+    [StoredRange(StoredKind.Expiry)] public GVar<long> WeeklyChallengeEndEpoch { get; set; } = new(-1);
+    [StoredRange(StoredKind.Count)] public GVar<int> ProgressedSpecialObjectCount { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> LastCollectCount { get; set; } = new(0);
+    [StoredRange(StoredKind.Count)] public GVar<int> CollectCountWhenChallengeStarted { get; set; } = new(0);
+    // -1 once every checkpoint of the week is claimed.
+    [StoredRange(-1, StoredRanges.MaxCount)] public GVar<int> CurrentCheckpointIndex { get; set; } = new(0);
 }
 
 /// <summary>The daily quests.</summary>
@@ -222,11 +223,11 @@ public sealed class QuestSaveData : SaveRecord
     public RecentQuestData? RecentQuestData { get => _recentQuestData; set => Set(ref _recentQuestData, value); }
     public List<QuestData>? QuestDataList { get => _questDataList; set => Set(ref _questDataList, value); }
     public QuestData? GoldQuestData { get => _goldQuestData; set => Set(ref _goldQuestData, value); }
-    public long QuestStartDateEpoch { get => _questStartDateEpoch; set => Set(ref _questStartDateEpoch, value); }
+    [StoredRange(StoredKind.Instant)] public long QuestStartDateEpoch { get => _questStartDateEpoch; set => Set(ref _questStartDateEpoch, value); }
     public bool TutorialShown { get => _tutorialShown; set => Set(ref _tutorialShown, value); }
     public bool NewQuestsShown { get => _newQuestsShown; set => Set(ref _newQuestsShown, value); }
     public bool IsFirstDay { get => _isFirstDay; set => Set(ref _isFirstDay, value); }
-    public long QuestSystemFirstDateEpoch { get => _questSystemFirstDateEpoch; set => Set(ref _questSystemFirstDateEpoch, value); }
+    [StoredRange(StoredKind.Instant)] public long QuestSystemFirstDateEpoch { get => _questSystemFirstDateEpoch; set => Set(ref _questSystemFirstDateEpoch, value); }
 
     /// <summary>
     /// With false: whether a leftover waits to be granted. With true (a new quest day): settles the
@@ -274,7 +275,7 @@ public sealed class ProfileSectionSaveData : SaveRecord
     private EventHandler<InternetModuleEvent.CheckInternetConnection>? _connectionHandler;
     private Action? _loginHandler;
 
-    public GVar<int> ProfileIconID { get; set; } = new(-1);
+    [StoredRange(StoredKind.Any)] public GVar<int> ProfileIconID { get; set; } = new(-1);
     public GVar<string> Nickname { get; set; } = new("");
 
     /// <summary>Where the back-end id comes from; the live account record unless set.</summary>
@@ -415,8 +416,8 @@ public sealed class NotificationConsentData : SNotifyingData
     private int _notificationChangeCount;
 
     public bool NotificationLastResponse { get => _notificationLastResponse; set => Set(ref _notificationLastResponse, value); }
-    public int CurrentSessionCount { get => _currentSessionCount; set => Set(ref _currentSessionCount, value); }
-    public int NotificationChangeCount { get => _notificationChangeCount; set => Set(ref _notificationChangeCount, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentSessionCount { get => _currentSessionCount; set => Set(ref _currentSessionCount, value); }
+    [StoredRange(StoredKind.Count)] public int NotificationChangeCount { get => _notificationChangeCount; set => Set(ref _notificationChangeCount, value); }
 }
 
 /// <summary>Local notifications scheduled and delivered; the identifier map lives in memory only.</summary>
@@ -431,10 +432,10 @@ public sealed class LocalNotificationData : SNotifyingData
     private bool _dailyQuestGoldNotificationSent;
     private readonly Dictionary<LocalNotificationCategory, int> _scheduledIds = new();
 
-    public int DailyScheduledNotification { get => _dailyScheduledNotification; set => Set(ref _dailyScheduledNotification, value); }
-    public int DailyDeliveredNotification { get => _dailyDeliveredNotification; set => Set(ref _dailyDeliveredNotification, value); }
+    [StoredRange(StoredKind.Count)] public int DailyScheduledNotification { get => _dailyScheduledNotification; set => Set(ref _dailyScheduledNotification, value); }
+    [StoredRange(StoredKind.Count)] public int DailyDeliveredNotification { get => _dailyDeliveredNotification; set => Set(ref _dailyDeliveredNotification, value); }
     public string? LastCheckDate { get => _lastCheckDate; set => Set(ref _lastCheckDate, value); }
-    public long LastCheckEpoch { get => _lastCheckEpoch; set => Set(ref _lastCheckEpoch, value); }
+    [StoredRange(StoredKind.Instant)] public long LastCheckEpoch { get => _lastCheckEpoch; set => Set(ref _lastCheckEpoch, value); }
     public Dictionary<LocalNotificationCategory, string> ScheduledLocalNotifications { get => _scheduledLocalNotifications; set => Set(ref _scheduledLocalNotifications, value ?? new()); }
     public List<string> DailyQuestScheduledNotifications { get => _dailyQuestScheduledNotifications; set => Set(ref _dailyQuestScheduledNotifications, value ?? new()); }
     public bool DailyQuestGoldNotificationSent { get => _dailyQuestGoldNotificationSent; set => Set(ref _dailyQuestGoldNotificationSent, value); }
@@ -615,7 +616,7 @@ public sealed class PlayFabSaveData : SaveRecord
     public UserFacebookData UserFacebookData { get => _userFacebookData; set => SetCompanion(ref _userFacebookData, value ?? new()); }
     public UserAppleData UserAppleData { get => _userAppleData; set => SetCompanion(ref _userAppleData, value ?? new()); }
     public DateTime CreateDate { get => _createDate; set => Set(ref _createDate, value); }
-    public long CreateDateEpoch { get => _createDateEpoch; set => Set(ref _createDateEpoch, value); }
+    [StoredRange(StoredKind.Instant)] public long CreateDateEpoch { get => _createDateEpoch; set => Set(ref _createDateEpoch, value); }
 
     protected override IEnumerable<SNotifyingData?> Companions() => [_userFacebookData, _userAppleData];
     protected override bool ClearsCompanionsOnDeInitialize => true;

@@ -21,10 +21,10 @@ public sealed class SPlayerSessionData : SNotifyingData
 
     public SPlayerSessionData(bool isValuable) { _isValuable = isValuable; }
 
-    public int EarnedGoldAmount { get => _earnedGoldAmount; set => Set(ref _earnedGoldAmount, value); }
-    public int EarnedStarAmount { get => _earnedStarAmount; set => Set(ref _earnedStarAmount, value); }
-    public int TimeLeftWhenFinished { get => _timeLeftWhenFinished; set => Set(ref _timeLeftWhenFinished, value); }
-    public int CollectedSpecialObjectCount { get => _collectedSpecialObjectCount; set => Set(ref _collectedSpecialObjectCount, value); }
+    [StoredRange(StoredKind.Count)] public int EarnedGoldAmount { get => _earnedGoldAmount; set => Set(ref _earnedGoldAmount, value); }
+    [StoredRange(StoredKind.Count)] public int EarnedStarAmount { get => _earnedStarAmount; set => Set(ref _earnedStarAmount, value); }
+    [StoredRange(StoredKind.Count)] public int TimeLeftWhenFinished { get => _timeLeftWhenFinished; set => Set(ref _timeLeftWhenFinished, value); }
+    [StoredRange(StoredKind.Count)] public int CollectedSpecialObjectCount { get => _collectedSpecialObjectCount; set => Set(ref _collectedSpecialObjectCount, value); }
     public bool IsValuable { get => _isValuable; set => Set(ref _isValuable, value); }
     public bool IsLevelCompletedSuccess { get => _isLevelCompletedSuccess; set => Set(ref _isLevelCompletedSuccess, value); }
     public bool IsSessionDataApplied { get => _isSessionDataApplied; set => Set(ref _isSessionDataApplied, value); }

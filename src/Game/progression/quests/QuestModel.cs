@@ -27,7 +27,7 @@ public enum QuestNotificationType { OnMainMenu = 0, Instant = 1 }
 public sealed class QuestRCData
 {
     [JsonConverter(typeof(QuestTypeConverter))] public QuestType Type { get; set; }
-    public int TargetValue { get; set; }
+    [StoredRange(StoredKind.Count)] public int TargetValue { get; set; }
     public List<SRewardData> RewardDataList { get; set; } = new();
 }
 

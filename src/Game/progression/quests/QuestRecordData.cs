@@ -12,8 +12,8 @@ public sealed class QuestData
     [JsonConverter(typeof(Brackwood.Progression.QuestTypeConverter))] public Brackwood.Progression.QuestType Type { get; set; }
     public Brackwood.Progression.QuestState State { get; set; }
     public Brackwood.Progression.QuestRewardState RewardState { get; set; }
-    public int CurrentValue { get; set; }
-    public int LastValue { get; set; }
+    [StoredRange(StoredKind.Count)] public int CurrentValue { get; set; }
+    [StoredRange(StoredKind.Count)] public int LastValue { get; set; }
     public bool Notified { get; set; }
     public Brackwood.Progression.QuestRCData? RCData { get; set; }
     /// <summary>The presentation linked while the game runs; never stored.</summary>

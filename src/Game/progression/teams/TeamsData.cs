@@ -91,11 +91,11 @@ public sealed class TeamData
     public string Name { get; set; } = "";
     public string Description { get; set; } = "";
     public string ID { get; set; } = "";
-    public int Level { get; set; }
-    public int MaxPlayers { get; set; }
-    public int CurrentPlayers { get; set; }
-    public int SpriteID { get; set; }
-    public int BackgroundID { get; set; }
+    [StoredRange(StoredKind.Count)] public int Level { get; set; }
+    [StoredRange(StoredKind.Count)] public int MaxPlayers { get; set; }
+    [StoredRange(StoredKind.Count)] public int CurrentPlayers { get; set; }
+    [StoredRange(StoredKind.Any)] public int SpriteID { get; set; }
+    [StoredRange(StoredKind.Any)] public int BackgroundID { get; set; }
     public List<string> PlayerIDs { get; set; } = new();
     public List<string> SimpleMessageIDs { get; set; } = new();
     public List<string> LifeAskHistoryIDs { get; set; } = new();
@@ -134,7 +134,7 @@ public sealed class TeamPlayer
     }
 
     public string Name { get => _name; set => _name = value ?? ""; }
-    public int Level { get; set; }
+    [StoredRange(StoredKind.Count)] public int Level { get; set; }
     public TeamPlayerProgressType ProgressType { get; set; }
     /// <summary>True only for the player's entry, whose name is the player's own.</summary>
     public bool IsLocalPlayer
@@ -148,10 +148,10 @@ public sealed class TeamPlayer
     }
     public string ID { get; set; } = "";
     public string TeamID { get; set; } = NoTeam;
-    public int ProgressionInADay { get; set; }
-    public int NPCAskForLifeEveryXHour { get; set; }
+    [StoredRange(StoredKind.Count)] public int ProgressionInADay { get; set; }
+    [StoredRange(StoredKind.Count)] public int NPCAskForLifeEveryXHour { get; set; }
     public string LastHeartAskDateTime { get; set; } = "";
-    public int SpriteID { get; set; }
+    [StoredRange(StoredKind.Any)] public int SpriteID { get; set; }
 
     private double HoursSinceLastAsk => (TeamTime.Now - GetLastHeartAskDateTime()).TotalHours;
     public bool CanAskForLife => HoursSinceLastAsk > NPCAskForLifeEveryXHour;
@@ -197,14 +197,14 @@ public sealed class LifeAskData : IMessageData
     [JsonPropertyName("AskTime")] public string AskTimeText { get; set; } = "";
     [JsonIgnore] public DateTime AskTime { get => TeamTime.Read(AskTimeText); set => AskTimeText = TeamTime.Write(value); }
     public string AskerPlayerID { get; set; } = "";
-    public int MaxLives { get; set; } = 5;
-    public float LifeTimeInHours { get; set; } = 5;
+    [StoredRange(StoredKind.Count)] public int MaxLives { get; set; } = 5;
+    [StoredRange(StoredKind.Count)] public float LifeTimeInHours { get; set; } = 5;
     public bool IsLocalPlayerGaveLife { get; set; }
-    public float AddLifeEveryXMinutes { get; set; } = 4;
+    [StoredRange(StoredKind.Count)] public float AddLifeEveryXMinutes { get; set; } = 4;
     /// <summary>Lives received; always read within 0 and the maximum.</summary>
-    public int CurrentLives { get => _currentLives = Math.Clamp(_currentLives, 0, Math.Max(0, MaxLives)); set => _currentLives = value; }
+    [StoredRange(StoredKind.Count)] public int CurrentLives { get => _currentLives = Math.Clamp(_currentLives, 0, Math.Max(0, MaxLives)); set => _currentLives = value; }
     /// <summary>Lives the passing time has added so far; a later check adds only what is new.</summary>
-    public int TimeFilledLives { get; set; }
+    [StoredRange(StoredKind.Count)] public int TimeFilledLives { get; set; }
 
     [JsonIgnore] public DateTime TimeStampAsDateTime => AskTime;
     [JsonIgnore] public bool IsTimeOut => (TeamTime.Now - AskTime).TotalHours > LifeTimeInHours;
