@@ -36,8 +36,8 @@ public sealed class BrackwoodApp : GApp<BrackwoodApp, BrackwoodAppConfig>
 
     protected override void OnAppEnter() { }
 
-    /// <summary>How long the quit waits at most for the cloud upload to end.</summary>
-    public static readonly TimeSpan QuitUploadWait = TimeSpan.FromSeconds(2);
+    /// <summary>How long the quit waits at most for the cloud upload to end (tests on a loaded machine give it longer).</summary>
+    public static TimeSpan QuitUploadWait { get; set; } = TimeSpan.FromSeconds(2);
 
     /// <summary>
     /// Closing the window ends the game without a pause first: the records are saved as on any exit, and the

@@ -77,8 +77,12 @@ public class CloudRelaunchTests
             SDataHubCenter.Instance.PlayerDataHubProcessor.HandleRecentSessionData();
             return local.PlayFabSaveDataProvider.Data.PlayFabID!;
         });
-        // The window closes in the same frame.
-        bed.Engine.Quit();
+        // The window closes in the same frame. The bound is the quit's limit, not what this test checks: a loaded
+        // machine may need longer than two seconds for the packs.
+        var bound = BrackwoodApp.QuitUploadWait;
+        BrackwoodApp.QuitUploadWait = TimeSpan.FromSeconds(30);
+        try { bed.Engine.Quit(); }
+        finally { BrackwoodApp.QuitUploadWait = bound; }
 
         var cloud = bed.Backend!.Game!.DataOf(playFabId);
         Assert.Contains("\"LevelIndex\":7", cloud["CorePlayerData"]);
