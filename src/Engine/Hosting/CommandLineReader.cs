@@ -56,7 +56,8 @@ public static class CommandLineReader
             AllowMultipleArgumentsPerToken = false,
             CustomParser = result =>
             {
-                if (result.Tokens.Count > 0 && read(result.Tokens[^1].Value, out var value)) return value;
+                // A flag after it is no value: "--data-dir --level 3" lacks the folder.
+                if (result.Tokens.Count > 0 && !result.Tokens[^1].Value.StartsWith("--", StringComparison.Ordinal) && read(result.Tokens[^1].Value, out var value)) return value;
                 result.AddError($"{name} needs {needs}.");
                 return default!;
             },
@@ -131,26 +132,26 @@ public static class CommandLineReader
     /// <summary>The one line that refuses the command line, or null when it reads.</summary>
     public static string? Refusal(ParseResult result)
     {
-        var root = result.RootCommandResult.Command;
+        // A flag without its value or with a bad one first: the token after it may only look unmatched.
+        foreach (var error in result.Errors)
+        {
+            var option = error.SymbolResult switch
+            {
+                OptionResult o => o.Option,
+                ArgumentResult { Parent: OptionResult o } => o.Option,
+                _ => null,
+            };
+            if (option != null && Needs.TryGetValue(option, out var needs)) return $"{option.Name} needs {needs}.";
+        }
         if (result.UnmatchedTokens.Count > 0)
         {
             string token = result.UnmatchedTokens[0];
             if (!token.StartsWith('-')) return $"Unexpected argument {token} (--help lists the flags).";
-            return Closest(root, token) is { } near
+            return Closest(result.RootCommandResult.Command, token) is { } near
                 ? $"Unknown flag {token}: did you mean {near}? (--help lists the flags)"
                 : $"Unknown flag {token} (--help lists the flags).";
         }
-        if (result.Errors.Count == 0) return null;
-        var first = result.Errors[0];
-        // A flag without its value: the same line as for a bad one.
-        var option = first.SymbolResult switch
-        {
-            OptionResult o => o.Option,
-            ArgumentResult { Parent: OptionResult o } => o.Option,
-            _ => null,
-        };
-        if (option != null && Needs.TryGetValue(option, out var needs)) return $"{option.Name} needs {needs}.";
-        return first.Message;
+        return result.Errors.Count > 0 ? result.Errors[0].Message : null;
     }
 
     /// <summary>The known flag nearest to a mistyped one (a couple of letters off), or null.</summary>
