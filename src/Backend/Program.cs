@@ -1,10 +1,13 @@
+using System.CommandLine;
 using Brackwood.Backend.GameBackend;
+using Brackwood.Engine;
 using Microsoft.Extensions.Configuration;
 
 namespace Brackwood.Backend;
 
 /// <summary>
-/// The local services on their own: <c>dotnet run --project src/Backend -- --content DIR --urls URL --game-data DIR</c>.
+/// The local services on their own: <c>dotnet run --project src/Backend -- --content DIR --urls URL --game-data DIR</c>
+/// (<c>--help</c> lists the flags).
 /// Relative paths are resolved against the folder the command runs in.
 /// Settings come from the flags, else the environment (BRACKWOOD_urls, BRACKWOOD_Content__Root,
 /// BRACKWOOD_GameBackend__DataDir, BRACKWOOD_GameBackend__SignInKey, BRACKWOOD_GameBackend__AllowedCloudScripts).
@@ -14,17 +17,26 @@ public static class Program
     public const string ContentRootKey = "Content:Root";
     public const string GameDataKey = "GameBackend:DataDir";
     public const string DefaultUrls = "http://127.0.0.1:5080";
+    public const int BadFlags = 2;
 
-    /// <summary>Exit codes: 0 stopped normally, 1 could not start (port, store), 2 bad flags or content folder.</summary>
+    public static readonly Option<string?> Content = CommandLineReader.Text("--content", "DIR", "The content folder to serve (default: content/ here, else the repository's).");
+    public static readonly Option<string?> Urls = CommandLineReader.Text("--urls", "URL", $"Where to listen: http URLs on 127.0.0.1 or localhost, ';'-separated (default {DefaultUrls}).");
+    public static readonly Option<string?> GameData = CommandLineReader.Text("--game-data", "DIR", "The game back end's data folder (its store and keys).");
+
+    /// <summary>The services' command: their flags, help and version.</summary>
+    public static readonly RootCommand Command = CommandLineReader.Root("The game's local services: content, remote configuration, network information and game back end.",
+        Brackwood.Engine.Device.DeviceInfo.VersionOf(typeof(Program).Assembly), [Content, Urls, GameData]);
+
+    /// <summary>Exit codes: 0 stopped normally (or printed help or the version), 1 could not start (port, store), 2 bad flags or content folder.</summary>
     public static async Task<int> Main(string[] args)
     {
+        if (CommandLineReader.Read(Command, args, Console.Out, Console.Error, BadFlags, out var parsed) is int ended) return ended;
         BackendOptions options;
-        try { options = ReadOptions(args); }
+        try { options = ReadOptions(parsed); }
         catch (Exception ex) when (ex is FormatException or ArgumentException)
         {
             Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --content DIR --urls http://127.0.0.1:PORT --game-data DIR");
-            return 2;
+            return BadFlags;
         }
 
         BackendHost host;
@@ -43,11 +55,24 @@ public static class Program
         return 0;
     }
 
+    /// <summary>The settings of a command line; one that does not read, or an address off loopback, is refused (ArgumentException, FormatException).</summary>
     public static BackendOptions ReadOptions(string[] args)
     {
+        var parsed = CommandLineReader.Parse(Command, args);
+        return CommandLineReader.Refusal(parsed) is { } refused ? throw new ArgumentException(refused) : ReadOptions(parsed);
+    }
+
+    /// <summary>The settings of a command line that reads: its flags, else the environment.</summary>
+    private static BackendOptions ReadOptions(ParseResult parsed)
+    {
+        var flags = new Dictionary<string, string?>();
+        void Given(Option<string?> flag, string key) { if (parsed.GetValue(flag) is { } value) flags[key] = value; }
+        Given(Content, ContentRootKey);
+        Given(Urls, "urls");
+        Given(GameData, GameDataKey);
         var config = new ConfigurationBuilder()
             .AddEnvironmentVariables("BRACKWOOD_")
-            .AddCommandLine(args, new Dictionary<string, string> { ["--content"] = ContentRootKey, ["--urls"] = "urls", ["--game-data"] = GameDataKey })
+            .AddInMemoryCollection(flags)
             .Build();
         var root = ResolveContentRoot(config[ContentRootKey], Directory.GetCurrentDirectory(), AppContext.BaseDirectory);
         var urls = config["urls"] ?? DefaultUrls;

@@ -22,31 +22,15 @@ public static class ExitCodes
 }
 
 /// <summary>
-/// What is checked before the game starts, each failure one clear line and its exit code: flags
-/// that do not go together, the data folder (made owner-only), the content folder a setting names and
+/// What is checked before the game starts, once its flags have read, each failure one clear line and its
+/// exit code: the data folder (made owner-only), the content folder a setting names and
 /// the catalogue of the content folder in use.
 /// </summary>
 public static class LaunchChecks
 {
-    /// <summary>Flags that parse one by one but not together; null when they go together.</summary>
-    public static string? CheckCombination(LaunchOptions o)
-    {
-        if (o.Headless && o.Screenshot != null) return "--screenshot needs the window: it cannot go with --headless.";
-        if (o.Headless && o.Demo) return "--demo needs the window: it cannot go with --headless.";
-        if (o.Menu && o.Level != null) return "--menu and --level each choose the first screen: give one of them.";
-        if (o.Won != null && (o.Level != null || o.Demo)) return "--won opens the menu after a win: it cannot go with --level or --demo.";
-        if (o.PlayerLevel != null && (o.Won != null || o.Level != null || o.Demo)) return "--player-level opens the menu for a player at that level: it cannot go with --won, --level or --demo.";
-        return null;
-    }
-
     /// <summary>Runs every check; the exit code to stop with, or null to go on.</summary>
     public static int? Run(LaunchOptions launch, string dataDir)
     {
-        if (CheckCombination(launch) is { } combination)
-        {
-            Console.Error.WriteLine(combination);
-            return ExitCodes.BadFlags;
-        }
         if (CheckDataFolder(dataDir) is { } data)
         {
             Console.Error.WriteLine(data);

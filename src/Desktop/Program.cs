@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brackwood.Desktop.Demo;
 using Brackwood.Engine;
 using Brackwood.Engine.Raylib;
@@ -47,47 +46,11 @@ public sealed record LaunchOptions
     /// <summary>The player accepts the teams' invitation and joins the first team of the list (--join-team).</summary>
     public bool JoinTeam { get; init; }
 
+    /// <summary>The options of a command line; one that does not read is refused with its one line (ArgumentException).</summary>
     public static LaunchOptions Parse(string[] args)
     {
-        var o = new LaunchOptions();
-        for (int i = 0; i < args.Length; i++)
-        {
-            string a = args[i];
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{a} needs a value.");
-            int NextInt(int min = 0) => int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) && v >= min
-                ? v : throw new ArgumentException($"{a} needs a whole number of {min} or more.");
-            o = a switch
-            {
-                "--headless" => o with { Headless = true },
-                "--frames" => o with { Frames = NextInt() },
-                "--screenshot" => o with { Screenshot = Next() },
-                "--data-dir" => o with { DataDir = Next() },
-                "--seed" => o with { Seed = NextInt() },
-                "--level" => o with { Level = NextInt(1) },
-                "--demo" => o with { Demo = true },
-                "--taps" => o with { Taps = NextInt() },
-                "--won" => o with { Won = NextInt(1) },
-                "--tab" => ScriptedMenuTab.TryParse(Next(), out var tab) ? o with { Tab = tab } : throw new ArgumentException($"{a} needs home, shop, teams, quests or ranks."),
-                "--join-team" => o with { JoinTeam = true },
-                "--player-level" => o with { PlayerLevel = NextInt(1) },
-                "--seen-tutorials" => o with { SeenTutorials = true },
-                "--fill-bar" => o with { FillBar = true },
-                "--press-revive" => o with { PressRevive = true },
-                "--use-powerup" => Enum.TryParse<Brackwood.Data.PowerUpType>(Next(), true, out var pu) && Enum.IsDefined(pu) ? o with { UsePowerUp = pu } : throw new ArgumentException($"{a} needs Undo, Magnet, Shuffle or TimeFreeze."),
-                "--msaa" => GraphicsSettings.TryParseMsaa(Next(), out var msaa) ? o with { Msaa = msaa, MsaaGiven = true } : throw new ArgumentException($"{a} needs on, off or auto."),
-                "--unlimited-fps" => o with { UnlimitedFps = true },
-                "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
-                "--popup" => o with { Popup = NextInt() },
-                "--menu" => o with { Menu = true },
-                "--event" => Next().ToLowerInvariant() is var e && Brackwood.LiveEvents.RunningLiveEvents.Names.Contains(e)
-                    ? o with { Events = [.. o.Events, e] }
-                    : throw new ArgumentException($"{a} needs one of {string.Join(", ", Brackwood.LiveEvents.RunningLiveEvents.Names)}."),
-                "--purchase" => o with { Purchase = Next() },
-                "--store-answer" => Enum.TryParse<Brackwood.Platform.Store.TestStoreAnswer>(Next(), true, out var sa) && Enum.IsDefined(sa) ? o with { StoreAnswer = sa } : throw new ArgumentException($"{a} needs buy, cancel, fail or pending."),
-                _ => throw new ArgumentException($"Unknown flag {a}."),
-            };
-        }
-        return o;
+        var result = CommandLineReader.Parse(LaunchFlags.Command, args);
+        return CommandLineReader.Refusal(result) is { } refused ? throw new ArgumentException(refused) : LaunchFlags.Options(result);
     }
 }
 
@@ -95,14 +58,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        LaunchOptions launch;
-        try { launch = LaunchOptions.Parse(args); }
-        catch (ArgumentException ex)
-        {
-            Console.Error.WriteLine(ex.Message);
-            Console.Error.WriteLine("Flags: --headless --frames N --screenshot FILE --data-dir DIR --seed N --level N --demo --msaa on|off|auto --unlimited-fps --render-scale F --taps N --fill-bar --use-powerup NAME --popup N --menu --purchase ID --store-answer buy|cancel|fail|pending --event NAME");
-            return ExitCodes.BadFlags;
-        }
+        // --help and --version print and end here, as does a command line that does not read (exit 2).
+        if (CommandLineReader.Read(LaunchFlags.Command, args, Console.Out, Console.Error, ExitCodes.BadFlags, out var parsed) is int ended) return ended;
+        var launch = LaunchFlags.Options(parsed);
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
         JitProfile.Start(DataPaths.Resolve(launch.DataDir));
         // The console keeps the start, warnings and errors; the data folder's log file keeps every line.

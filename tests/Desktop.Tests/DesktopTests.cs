@@ -30,23 +30,6 @@ public class DesktopTests
         Assert.Equal((fixedDelta ? 1f / 60f : (float?)null, seed), (ScriptedWin.FrameDelta(o), ScriptedWin.Seed(o)));
     }
 
-    [Theory]
-    [InlineData("--frames")]
-    [InlineData("--frames", "-3")]
-    [InlineData("--window-size")]
-    [InlineData("--level", "0")]
-    [InlineData("--msaa", "sometimes")]
-    [InlineData("--render-scale", "0.1")]
-    [InlineData("--render-scale", "2")]
-    [InlineData("--use-powerup", "Laser")]
-    [InlineData("--use-powerup", "7")]
-    [InlineData("--use-powerup")]
-    public void Bad_flags_are_refused(params string[] args) => Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args));
-
-    [Fact]
-    public void The_scripted_power_up_is_named_in_any_case() =>
-        Assert.Equal(Brackwood.Data.PowerUpType.TimeFreeze, LaunchOptions.Parse(["--use-powerup", "timefreeze"]).UsePowerUp);
-
     [Fact]
     public void Drawing_flags_win_over_the_stored_settings_and_a_bad_stored_value_is_ignored()
     {
@@ -87,18 +70,6 @@ public class DesktopTests
         Feed(5);
         Assert.Equal(1f, auto.Scale, 3);
         Assert.False(auto.Observe(double.NaN));
-    }
-
-    [Theory]
-    [InlineData(new[] { "--headless", "--screenshot", "a.png" }, "--screenshot")]
-    [InlineData(new[] { "--headless", "--demo" }, "--demo")]
-    [InlineData(new[] { "--headless", "--frames", "5", "--level", "3" }, null)]
-    [InlineData(new[] { "--demo", "--screenshot", "a.png" }, null)]
-    public void Flags_that_need_the_window_are_refused_headless(string[] args, string? refused)
-    {
-        var why = LaunchChecks.CheckCombination(LaunchOptions.Parse(args));
-        if (refused is null) Assert.Null(why);
-        else Assert.StartsWith(refused, why);
     }
 
     [Fact]

@@ -202,6 +202,9 @@ public sealed class DeviceInfo
     /// revision ("1.2.3+abc" gives "1.2.3"), else the assembly version; the build number is the file
     /// version's revision, else its build part; "0.0.0" and 0 when nothing is there.
     /// </summary>
+    /// <summary>The version text of an assembly, as <see cref="AppVersion"/> reads it from the program's.</summary>
+    public static string VersionOf(Assembly? assembly) => ReadVersion(assembly).Version;
+
     internal static (string Version, int Build) ReadVersion(Assembly? assembly)
     {
         if (assembly is null) return ("0.0.0", 0);
