@@ -79,9 +79,9 @@ public sealed record LaunchOptions
                 "--render-scale" => GraphicsSettings.TryParseRenderScale(Next(), out var scale) ? o with { RenderScale = scale } : throw new ArgumentException($"{a} needs a number from 0.25 to 1."),
                 "--popup" => o with { Popup = NextInt() },
                 "--menu" => o with { Menu = true },
-                "--event" => Next().ToLowerInvariant() is var e && Brackwood.LiveEvents.RunningLiveEvents.Names.Contains(e)
+                "--event" => Next().ToLowerInvariant() is var e && Brackwood.LiveEvents.LiveEventLaunch.Names.Contains(e)
                     ? o with { Events = [.. o.Events, e] }
-                    : throw new ArgumentException($"{a} needs one of {string.Join(", ", Brackwood.LiveEvents.RunningLiveEvents.Names)}."),
+                    : throw new ArgumentException($"{a} needs one of {string.Join(", ", Brackwood.LiveEvents.LiveEventLaunch.Names)}."),
                 "--purchase" => o with { Purchase = Next() },
                 "--store-answer" => Enum.TryParse<Brackwood.Platform.Store.TestStoreAnswer>(Next(), true, out var sa) && Enum.IsDefined(sa) ? o with { StoreAnswer = sa } : throw new ArgumentException($"{a} needs buy, cancel, fail or pending."),
                 _ => throw new ArgumentException($"Unknown flag {a}."),
@@ -162,7 +162,7 @@ public static class Program
     private static void StartEvents(GameEngine engine, LaunchOptions launch)
     {
         using var scope = GameEngine.Enter(engine);
-        foreach (var name in launch.Events) Brackwood.LiveEvents.RunningLiveEvents.Start(name);
+        foreach (var name in launch.Events) Brackwood.LiveEvents.LiveEventLaunch.Start(name);
     }
 
     /// <summary>The start opens the menu whatever the player's progress (--menu).</summary>

@@ -231,6 +231,19 @@ public sealed class LiveEventFrameworkTests
     }
 
     [Fact]
+    public void A_launch_runs_a_named_event_now_whatever_its_schedule()
+    {
+        using var bed = new LiveEventBed(Monday.AddDays(3).AddHours(10));
+        bed.Add(A, LiveEventBed.Window("", 0, level: 40));
+        bed.PlayerLevel = 1;
+        Assert.True(LiveEventLaunch.Start("elevatorrise"));
+        bed.Start();
+        Assert.Equal(LiveEventState.Active, bed.Data(A).State);
+        Assert.Equal(DateTimeConvert.ToEpoch(Monday.AddDays(4)), bed.Data(A).EventExpireTimestamp);
+        Assert.False(LiveEventLaunch.Start("no-such-event"));
+    }
+
+    [Fact]
     public void A_forced_take_over_ignores_the_running_events_late_completion()
     {
         using var bed = new LiveEventBed(Monday.AddHours(10));

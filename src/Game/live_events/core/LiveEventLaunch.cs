@@ -1,4 +1,5 @@
 using Brackwood.Data;
+using Brackwood.Engine;
 using Brackwood.Platform;
 
 namespace Brackwood.LiveEvents;
@@ -16,7 +17,26 @@ public static class LiveEventLaunch
     public static bool TryParse(string name, out LiveEventID id) =>
         Enum.TryParse(name, ignoreCase: true, out id) && Enum.IsDefined(id) && !int.TryParse(name, out _);
 
-    public static IReadOnlyList<string> Names { get; } = Enum.GetNames<LiveEventID>();
+    /// <summary>
+    /// The names a launch takes: every event's id name, and the features whose board items run on a stand-in
+    /// state until their events are built (<see cref="RunningLiveEvents.Names"/>).
+    /// </summary>
+    public static IReadOnlyList<string> Names { get; } =
+        [.. RunningLiveEvents.Names, .. Enum.GetNames<LiveEventID>().Select(static n => n.ToLowerInvariant()).Except(RunningLiveEvents.Names)];
+
+    /// <summary>Runs the named event or feature now; false (logged) for a name that is neither.</summary>
+    public static bool Start(string name)
+    {
+        bool known = false;
+        if (RunningLiveEvents.Names.Contains(name.ToLowerInvariant())) known = RunningLiveEvents.Start(name);
+        if (TryParse(name, out var id))
+        {
+            RunNow(id);
+            known = true;
+        }
+        if (!known) Log.Error($"[LiveEventLaunch] - Start: there is no event '{name}' (known: {string.Join(", ", Names)})");
+        return known;
+    }
 
     public static void RunNow(LiveEventID id) => Slot.Get().Ids.Add(id);
 
