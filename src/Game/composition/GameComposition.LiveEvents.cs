@@ -1,6 +1,7 @@
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Items;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
 using Brackwood.UI;
@@ -34,8 +35,19 @@ public static partial class GameComposition
         // A level is played without them: presentation torn down, ticking stopped.
         GameSceneParts.Preparers.Add(static (_, _) => SystemLocator.Get<LiveEventManager>()?.DeInitialize());
 
+        // The event items find their running event, the weekly keys whether the challenge is open.
+        EventItemLinks.FindEvent = static id => RunningEvent(id);
+        EventItemLinks.IsWeeklyChallengeOpen = WeeklyChallengeGate.IsOpen;
+
         // A settled level reaches the events once.
         PlayerDataHubProcessor.AttemptChecked += static (result, from) =>
             SystemLocator.Get<LiveEventManager>()?.LiveEventGameAttemptProcessor?.CheckGameAttempt(result, from);
     }
+
+    /// <summary>
+    /// The running event of an id: the manager's, else the stand-in state of a collectible event that is not
+    /// built on the framework yet (switched on by a launch).
+    /// </summary>
+    private static object? RunningEvent(LiveEventID id) =>
+        (object?)SystemLocator.Get<LiveEventManager>()?.LiveEvents.FirstOrDefault(e => e.Id == id) ?? RunningLiveEvents.GetEvent(id);
 }
