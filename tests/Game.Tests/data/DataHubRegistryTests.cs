@@ -1,6 +1,6 @@
 using Brackwood.Data;
-using Brackwood.LiveEvents;
 using Brackwood.Engine;
+using Brackwood.LiveEvents;
 
 namespace Brackwood.Tests.Data;
 

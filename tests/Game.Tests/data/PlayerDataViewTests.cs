@@ -1,9 +1,9 @@
 using Brackwood.App.Framework;
 using Brackwood.Data;
-using Brackwood.LiveEvents;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;
+using Brackwood.LiveEvents;
 using Brackwood.UI;
 
 namespace Brackwood.Tests.Data;
