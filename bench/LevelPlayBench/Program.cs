@@ -146,7 +146,7 @@ internal static class Program
     {
         var host = new HeadlessHost(new EngineOptions { DataDir = Path.Combine(dir, Guid.NewGuid().ToString("N")), Seed = seed }, 1f / 60f);
         using var _ = GameEngine.Enter(host.Engine);
-        foreach (var name in Events) Brackwood.LiveEvents.RunningLiveEvents.Start(name);
+        foreach (var name in Events) Brackwood.LiveEvents.LiveEventLaunch.Start(name);
         return host;
     }
 

@@ -32,9 +32,9 @@ public static class LaunchFlags
         "After the scripted taps, presses the footer's Undo, Magnet, Shuffle or TimeFreeze button.", "Undo, Magnet, Shuffle or TimeFreeze", TryNamed);
     public static readonly Option<int?> Won = Number("--won", "N", "Opens the menu as the return from having won level N.", min: 1);
     public static readonly Option<IReadOnlyList<string>> Events = Repeatable("--event", "NAME",
-        $"Runs a feature whose board items show only while it runs ({string.Join(", ", Brackwood.LiveEvents.RunningLiveEvents.Names)}); repeatable.",
-        $"one of {string.Join(", ", Brackwood.LiveEvents.RunningLiveEvents.Names)}",
-        (string s, out string name) => Brackwood.LiveEvents.RunningLiveEvents.Names.Contains(name = s.ToLowerInvariant()));
+        "Opens the live event NAME today from level 1 (any event name, in any case); repeatable.",
+        $"one of {string.Join(", ", Brackwood.LiveEvents.LiveEventLaunch.Names)}",
+        (string s, out string name) => Brackwood.LiveEvents.LiveEventLaunch.Names.Contains(name = s.ToLowerInvariant()));
     public static readonly Option<int?> Popup = Number("--popup", "N", "Opens the popup of that type number once the first scene plays.");
     public static readonly Option<Brackwood.UI.TabType?> Tab = Value<Brackwood.UI.TabType?>("--tab", "NAME", "Once the menu is ready, shows its home, shop, teams, quests or ranks tab.",
         "home, shop, teams, quests or ranks", (string s, out Brackwood.UI.TabType? tab) => (tab = ScriptedMenuTab.TryParse(s, out var t) ? t : null) != null);

@@ -120,7 +120,7 @@ public static class Program
     private static void StartEvents(GameEngine engine, LaunchOptions launch)
     {
         using var scope = GameEngine.Enter(engine);
-        foreach (var name in launch.Events) Brackwood.LiveEvents.RunningLiveEvents.Start(name);
+        foreach (var name in launch.Events) Brackwood.LiveEvents.LiveEventLaunch.Start(name);
     }
 
     /// <summary>The start opens the menu whatever the player's progress (--menu).</summary>

@@ -25,6 +25,6 @@ public static partial class GameComposition
         GameSceneParts.LevelMade.Add(GameVarietyInfoKit.Connect);
 
         MenuUnlockVisualData.IsRenovationOpenAt = static levelIndex =>
-            RunningLiveEvents.GetEvent(LiveEventID.Renovation) is { } renovation && levelIndex >= renovation.UnlockLevel;
+            RunningEvent(LiveEventID.Renovation) is RenovationLiveEvent renovation && levelIndex >= renovation.UnlockLevel;
     }
 }

@@ -26,7 +26,7 @@ public static partial class GameComposition
         SystemRegistry.AddReference<UserNetworkInfoSystem>(1);
         SystemRegistry.Add(2, static _ => new GatewayManager());
         SystemRegistry.Add(3, static _ => GameSystem.Current);
-        SystemRegistry.Add(4, static _ => new LiveEventManager());
+        // Place 4, the live-event manager, is registered with the live events.
         SystemRegistry.Add(5, static _ => CreateLevelConfigDataSystem(StartupLinks.Current.ContentRoot));
         SystemRegistry.Add(6, static _ => new NotificationSystem());
         SystemRegistry.AddReference<LocalDataSystem>(7);

@@ -1,5 +1,6 @@
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.LiveEvents;
 
 namespace Brackwood.Tests.Data;
 
@@ -21,7 +22,7 @@ public class DataHubRegistryTests
                 "SPowerUpDataHub", "SProfileDataHub", "SOutOfSpaceDataHub", "SOutOfTimeDataHub", "SRoomServiceDataHub",
             ],
             hubs.DeInitializeOrder.Select(static h => h.GetType().Name));
-        Assert.DoesNotContain(hubs.LiveEventsDataHub, hubs.InitializeOrder);
+        Assert.DoesNotContain(hubs.InitializeOrder, static h => h is LiveEventsDataHub);
     }
 
     private sealed class Journal

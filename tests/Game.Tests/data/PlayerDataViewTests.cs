@@ -3,6 +3,7 @@ using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;
+using Brackwood.LiveEvents;
 using Brackwood.UI;
 
 namespace Brackwood.Tests.Data;
@@ -168,7 +169,7 @@ public class PlayerDataViewTests
         var hub = centre.PlayerDataHub;
         Assert.Equal(13, hub.InitializeOrder.Count);
         Assert.All(hub.InitializeOrder, h => Assert.True(h.IsInitialized));
-        Assert.False(hub.LiveEventsDataHub.IsInitialized);
+        Assert.False(centre.LiveEventsDataHub.IsInitialized);
         Assert.Same(f.System.PlayerCurrencySaveDataProvider.Data.CurrentGold, hub.GoldDataHub.LocalData.TotalGoldAmount);
 
         centre.DeInitialize();

@@ -51,6 +51,33 @@ public abstract class LiveEventData : SNotifyingData
     public bool AutoShownForThisSession { get => _autoShownForThisSession; set => Set(ref _autoShownForThisSession, value); }
 
     [JsonExtensionData] public Dictionary<string, JsonElement>? ExtensionData { get; set; }
+
+    /// <summary>Appends a pack without any check (the event's own adder skips packs it already has) and notifies.</summary>
+    public void AddAvailableResourcePackList(ResourcePackConfigData pack)
+    {
+        _availableResourcePackList.Add(pack);
+        RaiseValueChanged();
+    }
+
+    /// <summary>
+    /// A hard reset clears the cycle's common fields (results phase, expiry, auto-show counters, attempt count),
+    /// each through its setter; either kind then lets the event clear its own fields.
+    /// </summary>
+    public void Reset(bool hardReset)
+    {
+        if (hardReset)
+        {
+            IsInShowResultsPhase = false;
+            EventExpireTimestamp = 0;
+            LevelCounterForAutoShow = 0;
+            AutoShownForThisSession = false;
+            PreviousAttemptCount = 0;
+        }
+        OnReset(hardReset);
+    }
+
+    /// <summary>The event's own fields, cleared by a reset; the common ones are the base's.</summary>
+    protected virtual void OnReset(bool hardReset) { }
 }
 
 public sealed class RaceModeLiveEventData : LiveEventData { }

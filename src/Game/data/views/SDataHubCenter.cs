@@ -37,9 +37,6 @@ public sealed class SPlayerDataHub
 
     public SPlayerData CorePlayerData { get; } = new();
 
-    /// <summary>The live events' hub: neither initialised nor de-initialised here (the live events do that).</summary>
-    public LiveEventsDataHub LiveEventsDataHub { get; } = new();
-
     /// <summary>The registered hubs in the order they are initialised.</summary>
     public IReadOnlyList<SDataHub> InitializeOrder { get; }
 

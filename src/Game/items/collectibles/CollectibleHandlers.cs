@@ -214,7 +214,7 @@ public abstract class EventItemHandler<TEvent> : SingleEntryItemHandler where TE
 
     public override LevelItemTutorial? Tutorial { get => _tutorial; set => _tutorial = value; }
     protected abstract LiveEventID EventId { get; }
-    protected TEvent? Event() => RunningLiveEvents.GetEvent(EventId) as TEvent;
+    protected TEvent? Event() => EventItemLinks.FindEvent(EventId) as TEvent;
 
     /// <summary>What a tapped item adds to the event's state.</summary>
     protected abstract void Count(TEvent e);

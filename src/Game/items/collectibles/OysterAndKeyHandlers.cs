@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Level;
-using Brackwood.LiveEvents;
 
 namespace Brackwood.Items;
 
@@ -128,7 +127,7 @@ public sealed class WeeklyKeyItemHandler : SingleEntryItemHandler
 
     public override bool CheckIfAllowed()
     {
-        return WeeklyChallengeGate.IsOpen(PlayerLevelIndex());
+        return EventItemLinks.IsWeeklyChallengeOpen(PlayerLevelIndex());
     }
 
     public override SpecialObjectLevelData? GetSpecialTypeFromLevelBehaviour() => DocumentEntry<WeeklyKeySpecialObjectLevelData>();
@@ -145,7 +144,7 @@ public sealed class WeeklyKeyItemHandler : SingleEntryItemHandler
     /// </summary>
     public void CheckTutorial()
     {
-        if (PlayerLevelIndex() != WeeklyChallengeGate.UnlocksAt || Brackwood.Level.TutorialsSeen.All) return;
+        if (PlayerLevelIndex() != Brackwood.App.Config.RareDudaVur.WeeklyChallengeUnlocksAt.value || Brackwood.Level.TutorialsSeen.All) return;
         IsThereATutorial = true;
         _tutorial = new WeeklyItemTutorial();
     }

@@ -1,0 +1,35 @@
+using Brackwood.Data;
+
+namespace Brackwood.LiveEvents;
+
+/// <summary>The manager's view of a live event.</summary>
+public interface ILiveEvent
+{
+    LiveEventID Id { get; }
+    LiveEventResourceMode ResourceMode { get; }
+    int InternalState { get; }
+    bool HasPreEndScreen { get; }
+    bool IsPresentationInitialized { get; }
+    bool IsInitialized { get; }
+    bool IsResourceReady { get; }
+    /// <summary>Raised when the event locks at the end of its last cycle (its pair waits for it).</summary>
+    event Action? OnLiveEventDisappear;
+    LiveEventData GetBaseEventData();
+    LiveEventConfigData GetBaseEventConfig();
+    void Initialize();
+    void InitializePresentation();
+    void DeInitializePresentation();
+    void DeInitialize();
+    void SetState(LiveEventState state);
+    void SetResourceReady(bool isReady);
+    bool IsEventOnDate();
+    bool IsLevelReached();
+    int GetRemainingTime();
+    bool AllowAutoShow();
+    void Tick();
+    void StartTakeOver(Action onTakeOverCompleted);
+    void NotifyAttempt(bool isSuccess);
+    void CheckNewCycle();
+    void OnPairLiveEventDisappeared();
+    void PostInitialize();
+}
