@@ -177,6 +177,67 @@ public sealed class VectorDrawing
         return Polygon(pts, color);
     }
 
+    /// <summary>
+    /// The picture as RGBA pixels (straight alpha, rows top to bottom), <paramref name="size"/> square: each
+    /// pixel is the mean of supersample x supersample point samples, shapes laid over each other in order.
+    /// </summary>
+    public byte[] Rasterize(int size, int supersample = 4)
+    {
+        size = Math.Clamp(size, 1, 1024);
+        supersample = Math.Clamp(supersample, 1, 8);
+        int n = size * supersample;
+        // Premultiplied colour per sample.
+        var buf = new float[n * n * 4];
+        float scale = n / Size;
+        foreach (var part in _parts)
+        {
+            var c = part.Color;
+            float pr = c.R * c.A, pg = c.G * c.A, pb = c.B * c.A, pa = c.A;
+            for (int t = part.TriangleStart; t + 2 < part.TriangleStart + part.TriangleCount; t += 3)
+            {
+                var a = _triangles[t] * scale; var b = _triangles[t + 1] * scale; var d = _triangles[t + 2] * scale;
+                int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, d.X))));
+                int x1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, d.X))));
+                int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, d.Y))));
+                int y1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, d.Y))));
+                for (int y = y0; y <= y1; y++)
+                    for (int x = x0; x <= x1; x++)
+                    {
+                        if (!InTriangle(new Vector2(x + 0.5f, y + 0.5f), a, b, d)) continue;
+                        int i = (y * n + x) * 4;
+                        float keep = 1f - pa;
+                        buf[i] = pr + buf[i] * keep;
+                        buf[i + 1] = pg + buf[i + 1] * keep;
+                        buf[i + 2] = pb + buf[i + 2] * keep;
+                        buf[i + 3] = pa + buf[i + 3] * keep;
+                    }
+            }
+        }
+        var px = new byte[size * size * 4];
+        float inv = 1f / (supersample * supersample);
+        for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float r = 0, g = 0, bl = 0, al = 0;
+                for (int sy = 0; sy < supersample; sy++)
+                    for (int sx = 0; sx < supersample; sx++)
+                    {
+                        int i = (((y * supersample + sy) * n) + x * supersample + sx) * 4;
+                        r += buf[i]; g += buf[i + 1]; bl += buf[i + 2]; al += buf[i + 3];
+                    }
+                int o = (y * size + x) * 4;
+                float alpha = al * inv;
+                float un = al > 1e-6f ? 1f / al : 0f;
+                px[o] = ToByte(r * un);
+                px[o + 1] = ToByte(g * un);
+                px[o + 2] = ToByte(bl * un);
+                px[o + 3] = ToByte(alpha);
+            }
+        return px;
+    }
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+
     // Enough segments that a curve of this radius (in design units, drawn up to about 3 px a unit) strays under a quarter pixel.
     private static int Segments(float radius, float sweep)
     {
@@ -282,6 +343,14 @@ public sealed class VectorGraphic : Graphic
 
     public VectorGraphic() { RaycastTarget = false; }
 
+    /// <summary>Off: the design box is stretched over the whole rectangle (a door leaf narrowing as it swings).</summary>
+    public bool PreserveAspect
+    {
+        get => _preserveAspect;
+        set { _preserveAspect = value; _builtRotation = float.NaN; }
+    }
+    private bool _preserveAspect = true;
+
     /// <summary>How wide the faded edge is, in screen pixels.</summary>
     public const float EdgeFade = 0.9f;
 
@@ -313,8 +382,9 @@ public sealed class VectorGraphic : Graphic
         _builtRect = rect;
         _builtRotation = rotation;
         _builtColor = tint;
-        float scale = MathF.Min(rect.Width, rect.Height) / d.Size;
-        var origin = rect.Center - new Vector2(d.Size, d.Size) * (scale / 2f);
+        float fit = MathF.Min(rect.Width, rect.Height) / d.Size;
+        var scale = _preserveAspect ? new Vector2(fit) : new Vector2(rect.Width, rect.Height) / d.Size;
+        var origin = rect.Center - new Vector2(d.Size, d.Size) * scale / 2f;
         var (sin, cos) = MathF.SinCos(rotation * MathUtil.Deg2Rad);
         var centre = rect.Center;
         Vector2 ToScreen(Vector2 p)

@@ -170,14 +170,14 @@ public static class LevelRoadPopupKit
         var header = frame.Title.SceneObject.AddComponent<STextInfoField>();
         header.SetTextTarget(frame.Title);
 
-        var badge = Ui.CreateImage("Icon", frame.Body, EconomyViewKit.DiscoColor, new Vector2(260, 260));
-        badge.CornerRadius = 60f;
+        var badge = Ui.CreateImage("Icon", frame.Body, new ColorF(0.93f, 0.89f, 1f), new Vector2(260, 260));
+        badge.CornerRadius = 130f;
         SUiKit.Anchor(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
         foreach (var type in new[] { SBoosterType.DiscoBall, SBoosterType.ExtraTime })
         {
             var picture = Ui.CreateElement(type + "Picture", badge.RectTransform);
             picture.StretchToParent();
-            EconomyViewKit.BoosterIcon(picture, type, 150f);
+            EconomyViewKit.BoosterIcon(picture, type, 210f);
             popup._boosterPictures[type] = picture.SceneObject;
         }
         var amountField = EconomyViewKit.Number("Amount", badge.RectTransform, new Vector2(160, 80), 60f, new Vector2(1f, 0f), new Vector2(30, -20), SUiKit.TextColor, "x");

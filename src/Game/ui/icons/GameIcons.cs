@@ -159,6 +159,13 @@ public sealed class IconView : Behaviour
     public RectTransform RectTransform => (RectTransform)Transform;
     /// <summary>True when a plain disc stands where the key's picture belongs.</summary>
     public bool IsPlaceholder { get; private set; }
+    /// <summary>Stretches a drawing over the whole box instead of fitting it (door parts that narrow as they swing).</summary>
+    public bool Stretch
+    {
+        get => _vector is { PreserveAspect: false };
+        set { if (_vector != null) _vector.PreserveAspect = !value; }
+    }
+
     /// <summary>Tints the picture (a locked tab greys its icon).</summary>
     public ColorF Tint
     {

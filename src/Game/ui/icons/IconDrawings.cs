@@ -37,7 +37,11 @@ internal static class IconDrawings
         [IconKey.Tab(TabType.Teams)] = Team,
         [IconKey.Tab(TabType.Quest)] = Checklist,
         [IconKey.Tab(TabType.Leaderboard)] = Trophy,
-        [IconKey.HomeDoor] = Door,
+        [IconKey.DoorFrame] = DoorFrame,
+        [IconKey.DoorLeaf] = DoorLeaf,
+        [IconKey.DoorRoom] = DoorRoom,
+        [IconKey.Gift] = Gift,
+        [IconKey.CoinPile] = CoinPile,
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.Hammer)] = Hammer,
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.TileBlocker)] = Curtain,
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.MissionUIBlocker)] = Boards,
@@ -287,19 +291,84 @@ internal static class IconDrawings
         return pen.Finish();
     }
 
-    private static VectorDrawing Door()
+    // An arch-topped shape: a half ellipse over straight sides down to a flat foot.
+    private static Vector2[] Arch(float x, float y, float w, float h, float rise)
+    {
+        var pts = new List<Vector2>();
+        const int n = 24;
+        for (int i = 0; i <= n; i++)
+        {
+            float a = MathF.PI + MathF.PI * i / n;
+            pts.Add(new Vector2(x + w / 2 + MathF.Cos(a) * w / 2, y + rise + MathF.Sin(a) * rise));
+        }
+        pts.Add(new Vector2(x + w, y + h));
+        pts.Add(new Vector2(x, y + h));
+        return pts.ToArray();
+    }
+
+    private static ColorF Grey(float v) => new(v, v, v);
+
+    private static VectorDrawing DoorFrame()
     {
         var pen = new IconPen();
-        var wood = C(0x8A5A34); var leaf = C(0xA86A3C); var panel = C(0x93592E); var light = C(0xFFE08A);
-        pen.Rect(14, 4, 72, 94, 34, wood);
-        pen.Rect(22, 12, 56, 86, 28, light);
-        pen.Poly(C(0xFFF0B8), true, P(40, 98), P(78, 98), P(78, 40), P(60, 34));
-        // The leaf, swung open towards the viewer on the left.
-        pen.Poly(leaf, P(22, 22), P(40, 14), P(40, 98), P(22, 92));
-        pen.Poly(panel, true, P(26, 28), P(36, 24), P(36, 52), P(26, 54));
-        pen.Poly(panel, true, P(26, 62), P(36, 60), P(36, 88), P(26, 86));
-        pen.Circle(35, 58, 3, GoldLight);
-        pen.Rect(52, 20, 16, 8, 3, GoldMid);
+        pen.Poly(Grey(1f), Arch(0, 0, 100, 100, 34));
+        pen.Poly(Grey(0.82f), true, Arch(5, 4, 90, 96, 30));
+        pen.Poly(Grey(0.55f), true, Arch(8, 6, 84, 94, 28));
+        return pen.Finish();
+    }
+
+    private static VectorDrawing DoorLeaf()
+    {
+        var pen = new IconPen();
+        pen.Poly(Grey(1f), Arch(0, 0, 100, 100, 32));
+        // Two raised panels, each with its lit top edge and shaded foot.
+        pen.Poly(Grey(0.9f), true, Arch(16, 10, 68, 38, 22));
+        pen.Poly(Grey(0.96f), true, Arch(21, 14, 58, 31, 18));
+        pen.Rect(16, 56, 68, 34, 4, Grey(0.9f), detail: true);
+        pen.Rect(21, 60, 58, 26, 3, Grey(0.96f), detail: true);
+        pen.Rect(0, 94, 100, 6, 0, Grey(0.8f), detail: true);
+        return pen.Finish();
+    }
+
+    private static VectorDrawing DoorRoom()
+    {
+        var pen = new IconPen();
+        var wall = C(0xFADB8C); var floor = C(0xE8B567); var rug = C(0xD9655B);
+        pen.Poly(wall, true, Arch(0, 0, 100, 100, 32));
+        pen.Poly(floor, true, P(0, 80), P(100, 80), P(100, 100), P(0, 100));
+        pen.Poly(rug, true, P(30, 86), P(90, 86), P(96, 97), P(24, 97));
+        // A lamp's glow and a picture on the wall, further in the room.
+        pen.Circle(72, 40, 16, new ColorF(1f, 0.97f, 0.8f, 0.7f), detail: true);
+        pen.Poly(C(0xF5F0E0), true, P(66, 30), P(78, 30), P(82, 42), P(62, 42));
+        pen.Rect(70, 42, 4, 30, 1, C(0xB8743E), detail: true);
+        pen.Rect(64, 72, 16, 6, 2, C(0xB8743E), detail: true);
+        pen.Rect(26, 38, 22, 18, 2, C(0xB8743E), detail: true);
+        pen.Rect(29, 41, 16, 12, 1, C(0x8FD0F0), detail: true);
+        return pen.Finish();
+    }
+
+    private static VectorDrawing Gift()
+    {
+        var pen = new IconPen();
+        var box = C(0x9B62DE); var lid = C(0xB27CF0); var ribbon = C(0xFFC93C);
+        pen.Ellipse(36, 20, 14, 9, ribbon, degrees: 25).Ellipse(64, 20, 14, 9, ribbon, degrees: -25);
+        pen.Rect(16, 44, 68, 48, 6, box);
+        pen.Rect(10, 30, 80, 18, 5, lid);
+        pen.Rect(44, 30, 12, 62, 0, ribbon, detail: true);
+        pen.Circle(50, 28, 7, ribbon);
+        pen.Rect(18, 50, 6, 36, 3, new ColorF(1f, 1f, 1f, 0.25f), detail: true);
+        return pen.Finish();
+    }
+
+    private static VectorDrawing CoinPile()
+    {
+        var pen = new IconPen();
+        for (int i = 0; i < 4; i++) pen.Ellipse(34, 84 - i * 10, 24, 9, i % 2 == 0 ? GoldMid : GoldDark);
+        for (int i = 0; i < 3; i++) pen.Ellipse(68, 84 - i * 10, 24, 9, i % 2 == 0 ? GoldMid : GoldDark);
+        pen.Circle(52, 36, 26, GoldDark);
+        pen.Circle(52, 34, 24, GoldMid, detail: true);
+        pen.Circle(52, 34, 17, GoldLight, detail: true);
+        pen.Star(52, 35, 11, 4.5f, 5, GoldMid, detail: true);
         return pen.Finish();
     }
 

@@ -4,7 +4,7 @@ using Brackwood.Items;
 namespace Brackwood.UI;
 
 /// <summary>What kind of thing an icon stands for.</summary>
-public enum IconGroup { Item, PowerUp, Booster, Currency, Chest, Tab, Place }
+public enum IconGroup { Item, PowerUp, Booster, Currency, Chest, Tab, Place, Pack }
 
 /// <summary>The key a screen asks the icon service by: a group and the thing's name in it.</summary>
 public readonly record struct IconKey(IconGroup Group, string Name)
@@ -26,6 +26,12 @@ public readonly record struct IconKey(IconGroup Group, string Name)
     public static readonly IconKey WeeklyKey = new(IconGroup.Currency, "WeeklyKey");
     public static readonly IconKey DiscoBall = Booster("DiscoBall");
     public static readonly IconKey ExtraTime = Booster("ExtraTime");
-    /// <summary>The home screen's hotel door, standing open on its lit room.</summary>
-    public static readonly IconKey HomeDoor = new(IconGroup.Place, "HomeDoor");
+    /// <summary>A shop pack's gift box, and the pile of coins of a large gold pack.</summary>
+    public static readonly IconKey Gift = new(IconGroup.Pack, "Gift");
+    public static readonly IconKey CoinPile = new(IconGroup.Pack, "CoinPile");
+    /// <summary>The home screen's hotel door: its frame and its leaf (drawn light, to be tinted in the door's colours, and stretched
+    /// over their boxes) and the lit room seen through the open door.</summary>
+    public static readonly IconKey DoorFrame = new(IconGroup.Place, "DoorFrame");
+    public static readonly IconKey DoorLeaf = new(IconGroup.Place, "DoorLeaf");
+    public static readonly IconKey DoorRoom = new(IconGroup.Place, "DoorRoom");
 }
