@@ -210,7 +210,10 @@ public sealed class SHomeScreenDoorController : SNonUIControllerBase
         }
         wait.OnTargetReached += Go;
         wait.OnTimeout += Go;
-        StartRoutine(wait.Wait());
+        // The stickers wait for the menu to show from under the transition's cover, or the player would never see them.
+        if (TransitionManager.Instance is { IsCoverShown: true } transition)
+            transition.OnSceneVisiblityStarted += () => { if (!IsDestroyed) StartRoutine(wait.Wait()); };
+        else StartRoutine(wait.Wait());
     }
 
     public void OnStickerSequenceStart() => _currentLevelDoor?.PlayDoorShutAnimation();
