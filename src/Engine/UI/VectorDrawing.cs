@@ -146,7 +146,18 @@ public sealed class VectorDrawing
             pts[i] = centre + dir * ro;
             pts[pts.Length - 1 - i] = centre + dir * ri;
         }
-        return Polygon(pts, color);
+        // The band is cut as a strip of quads between its outer and inner edges.
+        int triStart = _triangles.Count;
+        for (int i = 0; i < n; i++)
+        {
+            Vector2 o0 = pts[i], o1 = pts[i + 1], i0 = pts[pts.Length - 1 - i], i1 = pts[pts.Length - 2 - i];
+            _triangles.Add(o0); _triangles.Add(o1); _triangles.Add(i1);
+            _triangles.Add(o0); _triangles.Add(i1); _triangles.Add(i0);
+        }
+        int loopStart = _loops.Count;
+        AddLoop(pts);
+        _parts.Add(new Part(color, triStart, _triangles.Count - triStart, loopStart, 1));
+        return this;
     }
 
     /// <summary>A pie slice of a disc between two angles (degrees, as for <see cref="Arc"/>).</summary>
@@ -196,14 +207,19 @@ public sealed class VectorDrawing
             for (int t = part.TriangleStart; t + 2 < part.TriangleStart + part.TriangleCount; t += 3)
             {
                 var a = _triangles[t] * scale; var b = _triangles[t + 1] * scale; var d = _triangles[t + 2] * scale;
-                int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.X, MathF.Min(b.X, d.X))));
-                int x1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, d.X))));
                 int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, d.Y))));
                 int y1 = Math.Min(n - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, d.Y))));
                 for (int y = y0; y <= y1; y++)
+                {
+                    // The row's sample line meets the triangle in one span: from the edges it crosses.
+                    float sy = y + 0.5f, lo = float.MaxValue, hi = float.MinValue;
+                    Cross(a, b, sy, ref lo, ref hi);
+                    Cross(b, d, sy, ref lo, ref hi);
+                    Cross(d, a, sy, ref lo, ref hi);
+                    if (lo > hi) continue;
+                    int x0 = Math.Max(0, (int)MathF.Ceiling(lo - 0.5f)), x1 = Math.Min(n - 1, (int)MathF.Floor(hi - 0.5f));
                     for (int x = x0; x <= x1; x++)
                     {
-                        if (!InTriangle(new Vector2(x + 0.5f, y + 0.5f), a, b, d)) continue;
                         int i = (y * n + x) * 4;
                         float keep = 1f - pa;
                         buf[i] = pr + buf[i] * keep;
@@ -211,6 +227,7 @@ public sealed class VectorDrawing
                         buf[i + 2] = pb + buf[i + 2] * keep;
                         buf[i + 3] = pa + buf[i + 3] * keep;
                     }
+                }
             }
         }
         var px = new byte[size * size * 4];
@@ -234,6 +251,15 @@ public sealed class VectorDrawing
                 px[o + 3] = ToByte(alpha);
             }
         return px;
+    }
+
+    // Where an edge crosses the horizontal line at y (ends counted on one side only, so shared edges do not overlap).
+    private static void Cross(Vector2 p, Vector2 q, float y, ref float lo, ref float hi)
+    {
+        if ((p.Y <= y) == (q.Y <= y)) return;
+        float x = p.X + (y - p.Y) / (q.Y - p.Y) * (q.X - p.X);
+        if (x < lo) lo = x;
+        if (x > hi) hi = x;
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
@@ -284,8 +310,13 @@ public sealed class VectorDrawing
     {
         int n = pts.Count;
         if (n < 3) return;
-        var idx = new List<int>(n);
         bool ccw = SignedArea(pts) > 0;
+        if (IsConvex(pts, ccw))
+        {
+            for (int i = 1; i + 1 < n; i++) { output.Add(pts[0]); output.Add(pts[i]); output.Add(pts[i + 1]); }
+            return;
+        }
+        var idx = new List<int>(n);
         for (int i = 0; i < n; i++) idx.Add(i);
         int guard = n * n + 8;
         while (idx.Count > 3 && guard-- > 0)
@@ -318,6 +349,17 @@ public sealed class VectorDrawing
     }
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
+
+    private static bool IsConvex(IReadOnlyList<Vector2> pts, bool ccw)
+    {
+        int n = pts.Count;
+        for (int i = 0; i < n; i++)
+        {
+            float c = Cross(pts[(i + 1) % n] - pts[i], pts[(i + 2) % n] - pts[(i + 1) % n]);
+            if (ccw ? c < -1e-6f : c > 1e-6f) return false;
+        }
+        return true;
+    }
 
     private static bool InTriangle(Vector2 p, Vector2 a, Vector2 b, Vector2 c)
     {

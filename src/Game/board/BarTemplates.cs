@@ -26,7 +26,7 @@ public static class BarTemplates
     /// </summary>
     public static readonly Vector3 BarPosition = new(0, 0.4f, 0.57f);
 
-    public static readonly ColorF TrayColor = new(0.33f, 0.24f, 0.45f);
+    public static readonly ColorF TrayColor = new(0.21f, 0.155f, 0.29f);
 
     private static readonly Mesh Tile = ProceduralMeshes.Box(new Vector3(TileSize, TileHeight, TileSize));
     private static readonly Mesh Shadow = ProceduralMeshes.Cylinder(0.72f, 0.02f, 24);

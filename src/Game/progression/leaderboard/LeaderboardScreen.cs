@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
@@ -77,19 +78,9 @@ public static class LeaderboardPrizeIcon
 {
     public static void Build(RectTransform parent, SRewardData reward, float size)
     {
-        var (colour, glyph) = reward.RewardType switch
-        {
-            SRewardTypeEnum.Coin => (SUiKit.Gold, "$"),
-            SRewardTypeEnum.Heart => (SUiKit.RedButton, reward.TimeLimit > 0 ? "∞" : "❤"),
-            SRewardTypeEnum.PowerUp => (SUiKit.BlueButton, "★"),
-            _ => (SUiKit.GreenButton, "•"),
-        };
-        var disc = Ui.CreateImage("Icon", parent, colour, new Vector2(size * 0.7f, size * 0.7f));
-        disc.CornerRadius = size * 0.35f;
-        disc.RaycastTarget = false;
-        SUiKit.Anchor(disc.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.08f));
-        var g = SUiKit.CreateLabel("Glyph", disc.RectTransform, glyph, size * 0.42f, new Vector2(size * 0.7f, size * 0.7f), bold: true);
-        g.Color = ColorF.White;
+        var picture = Ui.CreateElement("Icon", parent, new Vector2(size * 0.8f, size * 0.8f));
+        SUiKit.Anchor(picture, new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.08f));
+        RewardIconView.Build(picture, reward, size * 0.8f);
         string amount = reward.TimeLimit > 0 ? (reward.TimeLimit / 60).ToString(CultureInfo.InvariantCulture) + "m" : CountText(reward.Amount);
         var t = SUiKit.CreateLabel("Amount", parent, amount, size * 0.3f, new Vector2(size * 1.4f, size * 0.34f), bold: true);
         SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
@@ -98,17 +89,7 @@ public static class LeaderboardPrizeIcon
     /// <summary>"x{0}" for more than one, nothing for one.</summary>
     public static string CountText(int amount) => amount > 1 ? string.Format(CultureInfo.InvariantCulture, "x{0}", amount) : "";
 
-    public static void Chest(RectTransform parent, float size)
-    {
-        var box = Ui.CreateImage("Chest", parent, new ColorF(0.58f, 0.36f, 0.20f), new Vector2(size * 1.1f, size * 0.8f));
-        box.CornerRadius = size * 0.12f;
-        box.RaycastTarget = false;
-        var band = Ui.CreateImage("Band", box.RectTransform, SUiKit.Gold, new Vector2(size * 1.1f, size * 0.14f));
-        band.RaycastTarget = false;
-        var lockImg = Ui.CreateImage("Lock", box.RectTransform, SUiKit.Gold, new Vector2(size * 0.22f, size * 0.26f));
-        lockImg.CornerRadius = size * 0.05f;
-        lockImg.RaycastTarget = false;
-    }
+    public static void Chest(RectTransform parent, float size) => GameIcons.Create(parent, IconKey.Chest("Gold"), size * 1.2f);
 }
 
 /// <summary>A row of a table: a player card reused by the recycling list.</summary>
