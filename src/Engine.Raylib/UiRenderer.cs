@@ -48,6 +48,7 @@ internal sealed class UiRenderer
                     case UiDrawKind.Sprite: DrawSprite(c); break;
                     case UiDrawKind.Text: DrawText(c); break;
                     case UiDrawKind.Outline: DrawOutline(c); break;
+                    case UiDrawKind.Triangles: DrawTriangles(c); break;
                     case UiDrawKind.PushClip:
                         _clips.Add(_clips[^1].Intersect(c.Rect));
                         ApplyClip();
@@ -159,6 +160,28 @@ internal sealed class UiRenderer
         float r = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f);
         // At least half a pixel inside, so the corners stay round when the line is as thick as the radius.
         return (inner, MathF.Max(r - thickness, 0.5f));
+    }
+
+    private static void DrawTriangles(in UiDrawCommand c)
+    {
+        if (c.Vertices is not { } v || c.VertexCount < 3) return;
+        int end = Math.Min(c.VertexStart + c.VertexCount, v.Length);
+        end -= (end - c.VertexStart) % 3;
+        // In runs that fit one batch, so a large picture never overflows it.
+        const int Run = 3 * 300;
+        for (int start = c.VertexStart; start < end; start += Run)
+        {
+            int stop = Math.Min(start + Run, end);
+            Rlgl.CheckRenderBatchLimit(stop - start);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = start; i < stop; i++)
+            {
+                var col = ToColor(v[i].Color);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                Rlgl.Vertex2f(v[i].Position.X, v[i].Position.Y);
+            }
+            Rlgl.End();
+        }
     }
 
     private void DrawSprite(in UiDrawCommand c)

@@ -320,7 +320,11 @@ public sealed class WindowHost : IDisposable
             var img = LoadImageFromScreen();
             bool ok = ExportImage(img, full);
             UnloadImage(img);
-            if (ok) Log.Info($"[WindowHost] -> Screenshot saved to {full}.");
+            if (ok)
+            {
+                Log.Info($"[WindowHost] -> Screenshot saved to {full}.");
+                Engine.Rendering.RaiseScreenshotSaved(full);
+            }
             else Log.Error($"[WindowHost] - SaveScreenshot: could not write {full}.");
             return ok;
         }

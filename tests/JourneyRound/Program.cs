@@ -15,7 +15,9 @@ namespace Brackwood.JourneyRound;
 /// lines, "TEXT BOX x y w h" (screen pixels) and, for each object the walkthrough lifts above the dimmer,
 /// "TARGET x y" with "TAP x y" where a tap reaches it (or "TAP none").
 /// Prints "JOURNEY DONE" and exits 0, or prints "JOURNEY BLOCKED" with what blocked and exits 1.
-/// Usage: JourneyRound --data-dir DIR (--until UNTIL | --until-walkthrough WALKTHROUGH) --screenshot FILE [--seed N]
+/// With --until-stickers it ends instead on the menu, once the door row has moved on after the first won level the
+/// menu shows, and prints "STICKERS n" (how many stickers the luggage got) and "STICKER x y w h" for each one on screen.
+/// Usage: JourneyRound --data-dir DIR (--until UNTIL | --until-walkthrough WALKTHROUGH | --until-stickers) --screenshot FILE [--seed N]
 /// </summary>
 public static class Program
 {
@@ -29,7 +31,8 @@ public static class Program
         int? Number(string name) => Arg(name) is { } v ? int.Parse(v, CultureInfo.InvariantCulture) : null;
         string dir = Arg("--data-dir") ?? throw new ArgumentException("missing --data-dir");
         int? walkthrough = Number("--until-walkthrough");
-        int until = walkthrough ?? Number("--until") ?? throw new ArgumentException("missing --until or --until-walkthrough");
+        bool stickers = args.Contains("--until-stickers");
+        int until = walkthrough ?? Number("--until") ?? (stickers ? int.MaxValue : throw new ArgumentException("missing --until, --until-walkthrough or --until-stickers"));
         int seed = Number("--seed") ?? 11;
         Log.ConsoleMinimumLevel = LogLevel.Error;
         using var services = LocalServices.Start(dir);
@@ -50,8 +53,9 @@ public static class Program
             watch ??= new JourneyWatch(player);
             try
             {
+                if (stickers && settle < 0 && StickersShown(player) is { } shown) { seen = shown; settle = 2; }
                 // The goal is looked for on every frame, so the player never acts past it.
-                bool onLevel = player.OnLevel(until);
+                bool onLevel = !stickers && player.OnLevel(until);
                 if (settle < 0 && onLevel && (walkthrough is null || WalkthroughText(player) != null)) settle = 90;
                 // A walkthrough whose text never showed: its level ends, or the player leaves it, without it.
                 reachedLevel |= onLevel;
@@ -84,6 +88,25 @@ public static class Program
         }
         Console.Out.WriteLine(code == 0 && done ? "JOURNEY DONE" : $"JOURNEY ENDED early (window exit {code})");
         return code == 0 && done ? 0 : 1;
+    }
+
+    // On the menu after a won level, once every sticker has settled on the luggage (or the door row moved on without
+    // any): the luggage's stickers; null before.
+    private static string? StickersShown(JourneyPlayer player)
+    {
+        if (!player.AtMenu || player.Engine.Scenes.IsLoading) return null;
+        using var _ = GameEngine.Enter(player.Engine);
+        var made = player.Engine.FindObjectOfType<Brackwood.UI.NewMenuManager>()?.Stickers ?? [];
+        bool settled = made.Count > 0 && made.All(static m => m.Pivot is { } p && p.LocalScale.X > 0.95f);
+        if (!settled && player.Engine.FindObjectOfType<Brackwood.UI.SHomeScreenDoorController>() is not { HasMoved: true }) return null;
+        var s = new System.Text.StringBuilder();
+        s.Append(CultureInfo.InvariantCulture, $"STICKERS {made.Count}\n");
+        foreach (var sticker in made.Where(static m => !m.IsDestroyed && m.SceneObject.ActiveInHierarchy))
+        {
+            var r = ((RectTransform)sticker.Transform).ScreenRect;
+            s.Append(CultureInfo.InvariantCulture, $"STICKER {r.X:0} {r.Y:0} {r.Width:0} {r.Height:0}\n");
+        }
+        return s.ToString().TrimEnd();
     }
 
     // The level's spotlight while its text box shows a text; null while none shows.

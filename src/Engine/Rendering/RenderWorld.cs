@@ -118,6 +118,15 @@ public sealed class RenderWorld
 
     public int PendingIconCount => _icons.Count;
 
+    /// <summary>Raised by the window host once it has saved a picture of the frame (the file's path), so the game can say what it showed.</summary>
+    public event Action<string>? ScreenshotSaved;
+
+    public void RaiseScreenshotSaved(string path)
+    {
+        try { ScreenshotSaved?.Invoke(path); }
+        catch (Exception ex) { Log.Exception(ex, "[RenderWorld] - ScreenshotSaved"); }
+    }
+
     /// <summary>True once a host that renders the queued icons drives this world; without one, callers make stand-ins.</summary>
     public bool IconsRendered { get; set; }
 

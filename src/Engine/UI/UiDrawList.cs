@@ -44,6 +44,8 @@ public enum UiDrawKind
     PushClip,
     /// <summary>Ends the innermost clip.</summary>
     PopClip,
+    /// <summary>Filled triangles: VertexCount corners of Vertices from VertexStart, in screen pixels, each with its own colour (vector pictures).</summary>
+    Triangles,
 }
 
 public enum UiFillMethod { None, Horizontal, Vertical, Radial360 }
@@ -67,6 +69,9 @@ public struct UiDrawCommand
     public string? Font;
     public float Size;
     public Vector2 Position;
+    public UiVertex[]? Vertices;
+    public int VertexStart;
+    public int VertexCount;
 }
 
 /// <summary>The ordered commands of one frame's interface, back to front.</summary>

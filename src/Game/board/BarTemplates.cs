@@ -2,6 +2,7 @@ using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
+using Brackwood.Level;
 
 namespace Brackwood.Board;
 
@@ -18,10 +19,14 @@ public static class BarTemplates
     /// <summary>Height of an object's resting point above the tile's top.</summary>
     public const float RestHeight = 0.55f;
 
-    /// <summary>Where the running level places its bar: centred under the board's near edge, on the board's floor.</summary>
-    public static readonly Vector3 BarPosition = new(0, -1.2f, 1.2f);
+    /// <summary>
+    /// Where the running level places its bar: centred under the board's near edge. It stands 1.6 above the
+    /// board's floor, moved along the camera's line of sight so it shows where it would on the floor, so the
+    /// shade the light gives objects low on the floor does not darken the objects in the bar.
+    /// </summary>
+    public static readonly Vector3 BarPosition = new(0, 0.4f, 0.57f);
 
-    public static readonly ColorF TrayColor = new(0.33f, 0.24f, 0.45f);
+    public static readonly ColorF TrayColor = new(0.21f, 0.155f, 0.29f);
 
     private static readonly Mesh Tile = ProceduralMeshes.Box(new Vector3(TileSize, TileHeight, TileSize));
     private static readonly Mesh Shadow = ProceduralMeshes.Cylinder(0.72f, 0.02f, 24);
@@ -66,7 +71,8 @@ public static class BarTemplates
             var slot = slotObject.AddComponent<SlotBehaviour>();
             var moving = new SceneObject("SlotParent", slotObject.Transform);
             var point = new SceneObject("SlotPoint", moving.Transform);
-            point.Transform.LocalPosition = new Vector3(0, TileHeight / 2 + RestHeight, 0);
+            // Drawn nearer the camera by what the rest height lifts it on screen, so the object sits on the tile's middle, not over its top.
+            point.Transform.LocalPosition = new Vector3(0, TileHeight / 2 + RestHeight, -RestHeight / MathF.Tan(ObjectTemplates.ViewPitch * MathUtil.Deg2Rad));
             var tile = new SceneObject("Mesh", moving.Transform);
             var tileRenderer = Renderer(tile, Tile, TileColorData.Default.SlotColor, castShadows: false);
             var shadow = new SceneObject("Shadow", moving.Transform);

@@ -157,6 +157,9 @@ public static class PowerUpFooterLayout
 
     private const float IconSize = 62f;
 
+    /// <summary>Draws a power-up's picture into the box, tinted (a locked button's is faded); false when it drew nothing.</summary>
+    public static Func<RectTransform, PowerUpType, ColorF, bool>? IconMaker { get; set; }
+
     /// <summary>How far the first-use tip's lower edge sits above the button: past the bar's slots.</summary>
     public const float TipLift = 160f;
 
@@ -167,6 +170,8 @@ public static class PowerUpFooterLayout
     /// </summary>
     public static void PowerUpIcon(RectTransform box, PowerUpType type, ColorF back, ColorF ink)
     {
+        // The interface's icon service draws the power-ups where it is registered; these shapes stand in without it.
+        if (IconMaker?.Invoke(box, type, ink) == true) return;
         float s = IconSize;
         switch (type)
         {

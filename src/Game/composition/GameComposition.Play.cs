@@ -23,6 +23,13 @@ public static partial class GameComposition
         GameSceneParts.Preparers.Add(static (_, _) => LevelRoadPopupKit.RegisterTemplates());
         GameSceneParts.Preparers.Add(static (_, _) => GameVarietyInfoKit.RegisterTemplate());
         GameSceneParts.LevelMade.Add(GameVarietyInfoKit.Connect);
+        // The footer's power-up buttons show the icon service's pictures, the same as the shops.
+        PowerUpFooterLayout.IconMaker = static (box, type, tint) =>
+        {
+            var icon = GameIcons.Create(box, IconKey.PowerUp(type), box.SizeDelta.X * 1.45f);
+            icon.Tint = tint;
+            return true;
+        };
 
         MenuUnlockVisualData.IsRenovationOpenAt = static levelIndex =>
             RunningEvent(LiveEventID.Renovation) is RenovationLiveEvent renovation && levelIndex >= renovation.UnlockLevel;

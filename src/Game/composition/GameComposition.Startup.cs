@@ -18,5 +18,7 @@ public static partial class GameComposition
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => NativePopupManager.Init());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickAdjust.Init());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => LocalPushMessaging.Init());
+        // A saved picture of the window is followed by a line naming the icons it showed.
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => Brackwood.UI.GameIcons.ReportWithScreenshots(engine));
     }
 }

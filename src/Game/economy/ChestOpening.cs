@@ -195,6 +195,13 @@ public abstract class SRewardChestHandling : Behaviour
         chestRt.AnchoredPosition = new Vector2(0, 240);
         var skeleton = chestRt.SceneObject.AddComponent<SkeletonGraphic>();
         skeleton.SkeletonData = ChestSkeleton(star ? ChestPopupKit.StarChestColor : ChestPopupKit.LevelChestColor);
+        // The skeleton times the opening; the chest the player sees is the icon service's, shut and then open.
+        skeleton.Color = ColorF.Clear;
+        var pose = chestRt.SceneObject.AddComponent<ChestOpeningPicture>();
+        pose.Skeleton = skeleton;
+        pose.Shut = ChestPopupKit.ChestPicture(chestRt, ChestPopupKit.ChestIcon(star), 460f, Vector2.Zero);
+        pose.Open = ChestPopupKit.ChestPicture(chestRt, ChestPopupKit.ChestIcon(star, open: true), 460f, Vector2.Zero);
+        pose.Open.SceneObject.SetActive(false);
         var prizes = Ui.CreateElement("Prizes", rt, new Vector2(1000, 260));
         prizes.AnchoredPosition = new Vector2(0, -250);
         var slots = Ui.CreateElement("Slots", rt, new Vector2(1000, 260));
@@ -450,48 +457,47 @@ internal static class ChestPrizeExit
     }
 }
 
-/// <summary>A reward's picture drawn from shapes: the coin, the heart (with infinity for a timed one), a power-up's or a booster's badge.</summary>
+/// <summary>
+/// Shows the chest of an opening as its skeleton poses it: shut until the lock has gone, then open; it
+/// grows in with the skeleton's root and breathes with its glow.
+/// </summary>
+public sealed class ChestOpeningPicture : Behaviour
+{
+    public SkeletonGraphic? Skeleton { get; set; }
+    public IconView? Shut { get; set; }
+    public IconView? Open { get; set; }
+
+    protected override void LateUpdate()
+    {
+        if (Skeleton?.Skeleton is not { } sk || Shut is null || Open is null) return;
+        int root = sk.Data.FindBoneIndex("root"), lockBone = sk.Data.FindBoneIndex("lock"), glow = sk.Data.FindBoneIndex("glow");
+        if (root < 0 || lockBone < 0 || glow < 0) return;
+        float scale = sk.WorldPose(root).Scale.X;
+        bool open = sk.WorldPose(lockBone).Alpha < 0.5f;
+        float breathe = open ? 1f + (sk.WorldPose(glow).Scale.X - 1f) * 0.4f : 1f;
+        if (Shut.SceneObject.ActiveSelf == open) Shut.SceneObject.SetActive(!open);
+        if (Open.SceneObject.ActiveSelf != open) Open.SceneObject.SetActive(open);
+        var shown = open ? Open : Shut;
+        shown.Transform.LocalScale = new Vector3(MathF.Max(scale, 0f) * (open ? MathF.Max(breathe, 0.9f) : 1f));
+    }
+}
+
+/// <summary>A reward's picture from the icon service: the coin, the heart (with infinity for a timed one), a power-up or a booster.</summary>
 public static class RewardIconView
 {
     public static void Build(RectTransform box, SRewardData reward, float size)
     {
-        switch (reward.RewardType)
-        {
-            case SRewardTypeEnum.Coin:
-                EconomyViewKit.Coin(box, size * 0.9f);
-                break;
-            case SRewardTypeEnum.Heart:
-                EconomyViewKit.Heart(box, size * 1.3f, reward.TimeLimit == -1 ? EconomyViewKit.HeartColor : EconomyViewKit.InfinityColor);
-                if (reward.TimeLimit != -1) EconomyViewKit.Overlay("Infinity", box, "\u221E", size * 0.45f, ColorF.White, bold: true);
-                break;
-            case SRewardTypeEnum.PowerUp:
-            {
-                var back = Ui.CreateImage("PowerUp", box, SUiKit.BlueButton, new Vector2(size, size));
-                back.CornerRadius = size * 0.24f;
-                back.RaycastTarget = false;
-                var inner = Ui.CreateElement("Glyph", back.RectTransform, new Vector2(62, 62));
-                inner.LocalScale = new Vector3(size * 0.8f / 62f);
-                if (Enum.IsDefined((PowerUpType)reward.IdentifierValue))
-                    PowerUpFooterLayout.PowerUpIcon(inner, (PowerUpType)reward.IdentifierValue, SUiKit.BlueButton, ColorF.White);
-                break;
-            }
-            case SRewardTypeEnum.Booster:
-            {
-                var type = reward.IdentifierValue == SBoosterDataHub._laserBoosterType ? SBoosterType.DiscoBall : SBoosterType.ExtraTime;
-                var back = Ui.CreateImage("Booster", box, type == SBoosterType.DiscoBall ? EconomyViewKit.DiscoColor : EconomyViewKit.TimeColor, new Vector2(size, size));
-                back.CornerRadius = size * 0.24f;
-                back.RaycastTarget = false;
-                EconomyViewKit.BoosterIcon(back.RectTransform, type, size * 0.6f);
-                if (reward.TimeLimit != -1)
-                {
-                    var inf = Ui.CreateImage("Infinite", back.RectTransform, EconomyViewKit.InfinityColor, new Vector2(size * 0.42f, size * 0.42f));
-                    inf.CornerRadius = size * 0.21f;
-                    inf.RaycastTarget = false;
-                    SUiKit.Anchor(inf.RectTransform, new Vector2(1f, 1f), new Vector2(size * 0.08f, size * 0.08f));
-                    EconomyViewKit.Overlay("Sign", inf.RectTransform, "\u221E", size * 0.3f, ColorF.White, bold: true);
-                }
-                break;
-            }
-        }
+        if (Key(reward) is { } key) GameIcons.Create(box, key, size);
+        else Log.Warning($"[RewardIconView] - Build: no picture for a reward of type {reward.RewardType} ({reward.IdentifierValue})");
     }
+
+    /// <summary>The icon of a reward, or null for a kind of reward that has none.</summary>
+    public static IconKey? Key(SRewardData reward) => reward.RewardType switch
+    {
+        SRewardTypeEnum.Coin => IconKey.Gold,
+        SRewardTypeEnum.Heart => reward.TimeLimit == -1 ? IconKey.Heart : IconKey.InfiniteHeart,
+        SRewardTypeEnum.PowerUp when Enum.IsDefined((PowerUpType)reward.IdentifierValue) => IconKey.PowerUp((PowerUpType)reward.IdentifierValue),
+        SRewardTypeEnum.Booster => IconKey.Booster((reward.IdentifierValue == SBoosterDataHub._laserBoosterType ? SBoosterType.DiscoBall : SBoosterType.ExtraTime).ToString()),
+        _ => null,
+    };
 }

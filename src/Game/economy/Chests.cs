@@ -658,7 +658,7 @@ public static class ChestPopupKit
         var size = new Vector2(300, 250);
         var back = Ui.CreateImage(name, parent, new ColorF(0.99f, 0.95f, 0.88f, 0.96f), size);
         back.CornerRadius = 44f;
-        ChestPicture(back.RectTransform, color, 112f, new Vector2(0, 8));
+        ChestPicture(back.RectTransform, ChestIcon(popup == SPopupTypeEnum.StarChestProgress), 132f, new Vector2(0, 14));
         var title = SUiKit.CreateLabel("Name", back.RectTransform, name == "LevelChestButton" ? "Level Chest" : "Star Chest", 38f, new Vector2(280, 50), bold: true);
         SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8));
         var (fill, count) = Bar(back.RectTransform, new Vector2(250, 56), Vector2.Zero, 38f);
@@ -684,19 +684,10 @@ public static class ChestPopupKit
         return button;
     }
 
-    /// <summary>A chest drawn from boxes: the body, the lid, a band and a gold lock.</summary>
-    public static void ChestPicture(RectTransform parent, ColorF color, float width, Vector2 offset)
-    {
-        var body = Ui.CreateImage("ChestBody", parent, color, new Vector2(width, width * 0.62f), offset + new Vector2(0, -width * 0.12f));
-        body.CornerRadius = width * 0.08f;
-        body.RaycastTarget = false;
-        var lid = Ui.CreateImage("ChestLid", parent, ColorF.Lerp(color, ColorF.White, 0.18f), new Vector2(width * 1.06f, width * 0.3f), offset + new Vector2(0, width * 0.28f));
-        lid.CornerRadius = width * 0.12f;
-        lid.RaycastTarget = false;
-        var band = Ui.CreateImage("ChestBand", parent, SUiKit.Gold, new Vector2(width * 0.16f, width * 0.92f), offset + new Vector2(0, 0));
-        band.RaycastTarget = false;
-        var lockBox = Ui.CreateImage("ChestLock", parent, new ColorF(0.96f, 0.72f, 0.16f), new Vector2(width * 0.24f, width * 0.24f), offset + new Vector2(0, width * 0.1f));
-        lockBox.CornerRadius = width * 0.05f;
-        lockBox.RaycastTarget = false;
-    }
+    /// <summary>The chest's picture from the icon service, <paramref name="width"/> wide.</summary>
+    public static IconView ChestPicture(RectTransform parent, IconKey chest, float width, Vector2 offset) =>
+        GameIcons.Create(parent, chest, width, offset);
+
+    /// <summary>The icon of the level or the star chest, shut or open.</summary>
+    public static IconKey ChestIcon(bool star, bool open = false) => IconKey.Chest(star ? "Star" : "Level", open);
 }

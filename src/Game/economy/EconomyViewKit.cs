@@ -31,7 +31,6 @@ public static class EconomyViewKit
         var infinite = Ui.CreateElement("Infinite", back.RectTransform, new Vector2(110, 110));
         SUiKit.Anchor(infinite, new Vector2(0f, 0.5f), new Vector2(5, 0));
         Heart(infinite, 150f, InfinityColor);
-        Glyph("Infinity", infinite, "\u221E", 52f, ColorF.White).Font = FontLibrary.Bold;
         infinite.SceneObject.SetActive(false);
 
         var timerText = FieldValue("Timer", back.RectTransform, "Full", 40f);
@@ -84,7 +83,7 @@ public static class EconomyViewKit
         var color = type == SBoosterType.DiscoBall ? DiscoColor : TimeColor;
         var back = Ui.CreateImage(type + "Booster", parent, color, size);
         back.CornerRadius = size.X * 0.22f;
-        BoosterIcon(back.RectTransform, type, size.X * 0.55f);
+        BoosterIcon(back.RectTransform, type, size.X * 0.72f);
 
         var countBadge = Badge("Count", back.RectTransform, new ColorF(0.96f, 0.35f, 0.42f), "0");
         var countField = countBadge.Label.SceneObject.AddComponent<SIntegerInfoField>();
@@ -185,46 +184,15 @@ public static class EconomyViewKit
         return view;
     }
 
-    /// <summary>A booster's picture: a star for the disco ball, a clock face for extra time.</summary>
-    public static void BoosterIcon(RectTransform parent, SBoosterType type, float size)
-    {
-        if (type == SBoosterType.DiscoBall)
-        {
-            var star = Glyph("Glyph", parent, "\u2605", size * 1.1f, ColorF.White);
-            star.RectTransform.AnchoredPosition = new Vector2(0, size * 0.08f);
-            return;
-        }
-        var face = Ui.CreateImage("Clock", parent, ColorF.White, new Vector2(size, size));
-        face.CornerRadius = size * 0.5f;
-        face.RaycastTarget = false;
-        var inner = Ui.CreateImage("Face", face.RectTransform, TimeColor, new Vector2(size * 0.8f, size * 0.8f));
-        inner.CornerRadius = size * 0.4f;
-        inner.RaycastTarget = false;
-        Hand(face.RectTransform, new Vector2(size * 0.08f, size * 0.32f), new Vector2(0, size * 0.13f));
-        Hand(face.RectTransform, new Vector2(size * 0.26f, size * 0.08f), new Vector2(size * 0.1f, 0));
-    }
+    /// <summary>A booster's picture from the icon service, <paramref name="size"/> across.</summary>
+    public static IconView BoosterIcon(RectTransform parent, SBoosterType type, float size) => GameIcons.Create(parent, IconKey.Booster(type.ToString()), size);
 
-    private static void Hand(RectTransform face, Vector2 size, Vector2 offset)
-    {
-        var hand = Ui.CreateImage("Hand", face, ColorF.White, size, offset);
-        hand.CornerRadius = MathF.Min(size.X, size.Y) * 0.5f;
-        hand.RaycastTarget = false;
-    }
+    /// <summary>The game's heart (the infinite one in the infinity colour), filling about 0.75 of <paramref name="fontSize"/>, the size its box was laid out for.</summary>
+    public static IconView Heart(RectTransform parent, float fontSize, ColorF color) =>
+        GameIcons.Create(parent, color == InfinityColor ? IconKey.InfiniteHeart : IconKey.Heart, fontSize * 0.75f);
 
-    /// <summary>The game's heart: the heart glyph filling its parent, at a font size about 1.36 times the box it sits in.</summary>
-    public static Text Heart(RectTransform parent, float fontSize, ColorF color) => Glyph("Heart", parent, "\u2764", fontSize, color);
-
-    /// <summary>The gold bar's coin: a gold disc with a darker inner disc, <paramref name="size"/> across.</summary>
-    public static Image Coin(RectTransform parent, float size)
-    {
-        var coin = Ui.CreateImage("Coin", parent, SUiKit.Gold, new Vector2(size, size));
-        coin.CornerRadius = size * 0.5f;
-        coin.RaycastTarget = false;
-        var inner = Ui.CreateImage("Inner", coin.RectTransform, new ColorF(0.96f, 0.72f, 0.16f), new Vector2(size * 0.69f, size * 0.69f));
-        inner.CornerRadius = size * 0.345f;
-        inner.RaycastTarget = false;
-        return coin;
-    }
+    /// <summary>The gold coin, <paramref name="size"/> across.</summary>
+    public static IconView Coin(RectTransform parent, float size) => GameIcons.Create(parent, IconKey.Gold, size);
 
     /// <summary>A price: the coin to the left of the amount, centred as a pair in <paramref name="parent"/>. Returns the amount text.</summary>
     public static Text CoinPrice(RectTransform parent, float fontSize, ColorF textColor, string text = "0")

@@ -117,8 +117,9 @@ public static class LevelRoadPopupKit
         var box = Ui.CreateElement("HeartBox", line, new Vector2(200, 170));
         SUiKit.Anchor(box, new Vector2(0f, 0.5f), new Vector2(0, 0));
         var heart = EconomyViewKit.Heart(box, 220f, heartColor);
-        // The mark stays inside the heart's lobes.
-        EconomyViewKit.Overlay("Mark", heart.RectTransform, mark, 40f, ColorF.White, bold: true).RectTransform.StretchToParent(0, 0, 0, 18);
+        // The mark stays inside the heart's lobes (the infinite heart carries its own).
+        if (heartColor != EconomyViewKit.InfinityColor)
+            EconomyViewKit.Overlay("Mark", heart.RectTransform, mark, 40f, ColorF.White, bold: true).RectTransform.StretchToParent(0, 0, 0, 18);
         var label = SUiKit.CreateLabel("Text", line, text, 48f, new Vector2(540, 150), bold: true, alignment: TextAnchor.MiddleLeft);
         SUiKit.Anchor(label.RectTransform, new Vector2(1f, 0.5f), Vector2.Zero);
         return line.SceneObject;
@@ -169,14 +170,14 @@ public static class LevelRoadPopupKit
         var header = frame.Title.SceneObject.AddComponent<STextInfoField>();
         header.SetTextTarget(frame.Title);
 
-        var badge = Ui.CreateImage("Icon", frame.Body, EconomyViewKit.DiscoColor, new Vector2(260, 260));
-        badge.CornerRadius = 60f;
+        var badge = Ui.CreateImage("Icon", frame.Body, new ColorF(0.93f, 0.89f, 1f), new Vector2(260, 260));
+        badge.CornerRadius = 130f;
         SUiKit.Anchor(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
         foreach (var type in new[] { SBoosterType.DiscoBall, SBoosterType.ExtraTime })
         {
             var picture = Ui.CreateElement(type + "Picture", badge.RectTransform);
             picture.StretchToParent();
-            EconomyViewKit.BoosterIcon(picture, type, 150f);
+            EconomyViewKit.BoosterIcon(picture, type, 210f);
             popup._boosterPictures[type] = picture.SceneObject;
         }
         var amountField = EconomyViewKit.Number("Amount", badge.RectTransform, new Vector2(160, 80), 60f, new Vector2(1f, 0f), new Vector2(30, -20), SUiKit.TextColor, "x");
@@ -217,11 +218,11 @@ public static class LevelRoadPopupKit
         bg.InteractionDownType = SInteractionTypeEnum.None;
         popup._bgButton = bg;
 
-        var badge = Ui.CreateImage("Icon", frame.Body, SUiKit.BlueButton, new Vector2(240, 240));
-        badge.CornerRadius = 60f;
+        var badge = Ui.CreateImage("Icon", frame.Body, new ColorF(0.86f, 0.93f, 1f), new Vector2(240, 240));
+        badge.CornerRadius = 120f;
         SUiKit.Anchor(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
         popup._icon = badge;
-        popup._iconGlyph = EconomyViewKit.Overlay("Glyph", badge.RectTransform, "", 140f, ColorF.White, bold: true);
+        popup._iconView = GameIcons.Create(badge.RectTransform, null, 190f);
         popup._coinSaleAmountField = EconomyViewKit.Number("Amount", badge.RectTransform, new Vector2(160, 80), 60f, new Vector2(1f, 0f), new Vector2(30, -20), SUiKit.TextColor, "x");
         var info = SUiKit.CreateLabel("Info", frame.Body, "", 42f, new Vector2(760, 160));
         info.Wrap = true;

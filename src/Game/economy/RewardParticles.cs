@@ -295,7 +295,7 @@ public sealed class RewardAnimationManager : Behaviour
 /// <summary>The reward icons the flights draw, made once per engine from shapes.</summary>
 public static class RewardSprites
 {
-    private const int Size = 64;
+    private const int Size = 96;
 
     public static ColorF FallbackColor(SRewardTypeEnum type) => type switch
     {
@@ -316,61 +316,16 @@ public static class RewardSprites
         }
     }
 
+    // The reward's icon from the icon service, as pixels under the table's sprite key.
     private static void Add(Engine.Rendering.TextureRegistry textures, string? key, SRewardSourceData row, bool infinite)
     {
         if (key is null || textures.Contains(key)) return;
-        var px = new byte[Size * Size * 4];
-        ColorF outer = row.RewardType switch
+        var reward = new SRewardData { RewardType = row.RewardType, IdentifierValue = row.IdentifierValue, TimeLimit = infinite ? 1 : -1 };
+        if (RewardIconView.Key(reward) is not { } icon || GameIcons.Drawing(icon) is not { } drawing)
         {
-            SRewardTypeEnum.Coin => new ColorF(0.96f, 0.72f, 0.16f),
-            SRewardTypeEnum.Heart => infinite ? EconomyViewKit.InfinityColor : EconomyViewKit.HeartColor,
-            SRewardTypeEnum.Booster => row.IdentifierValue == SBoosterDataHub._laserBoosterType ? EconomyViewKit.DiscoColor : EconomyViewKit.TimeColor,
-            _ => SUiKit.BlueButton,
-        };
-        ColorF inner = row.RewardType == SRewardTypeEnum.Coin ? SUiKit.Gold : ColorF.White;
-        float c = (Size - 1) / 2f;
-        for (int y = 0; y < Size; y++)
-            for (int x = 0; x < Size; x++)
-            {
-                float u = (x - c) / (Size * 0.5f), v = (y - c) / (Size * 0.5f);
-                // Four samples a pixel for a smooth edge.
-                int hitsOuter = 0, hitsInner = 0;
-                for (int s = 0; s < 4; s++)
-                {
-                    float su = u + ((s & 1) - 0.5f) * 0.5f / Size * 2, sv = v + ((s >> 1) - 0.5f) * 0.5f / Size * 2;
-                    if (InsideShape(row.RewardType, su, sv, 0.96f)) hitsOuter++;
-                    if (InsideShape(row.RewardType, su, sv, row.RewardType == SRewardTypeEnum.Coin ? 0.66f : 0.5f)) hitsInner++;
-                }
-                var col = hitsInner > 0 && row.RewardType is SRewardTypeEnum.Coin or SRewardTypeEnum.PowerUp or SRewardTypeEnum.Booster
-                    ? ColorF.Lerp(outer, inner, hitsInner / 4f) : outer;
-                int i = (y * Size + x) * 4;
-                px[i] = (byte)(col.R * 255);
-                px[i + 1] = (byte)(col.G * 255);
-                px[i + 2] = (byte)(col.B * 255);
-                px[i + 3] = (byte)(hitsOuter * 255 / 4);
-            }
-        textures.RegisterPixels(key, Size, Size, px);
-    }
-
-    // The shapes in [-1, 1] squares (y down): a disc for gold, a heart, a rounded square for power-ups, a diamond for boosters.
-    private static bool InsideShape(SRewardTypeEnum type, float u, float v, float scale)
-    {
-        u /= scale; v /= scale;
-        switch (type)
-        {
-            case SRewardTypeEnum.Heart:
-            {
-                float hx = u * 1.15f, hy = -v * 1.15f + 0.15f;
-                float a = hx * hx + hy * hy - 0.55f;
-                return a * a * a - hx * hx * hy * hy * hy <= 0;
-            }
-            case SRewardTypeEnum.PowerUp:
-                return MathF.Max(MathF.Abs(u), MathF.Abs(v)) <= 0.8f && (MathF.Abs(u) <= 0.55f || MathF.Abs(v) <= 0.55f
-                    || (MathF.Abs(u) - 0.55f) * (MathF.Abs(u) - 0.55f) + (MathF.Abs(v) - 0.55f) * (MathF.Abs(v) - 0.55f) <= 0.0625f);
-            case SRewardTypeEnum.Booster:
-                return MathF.Abs(u) + MathF.Abs(v) <= 0.95f;
-            default:
-                return u * u + v * v <= 0.9f;
+            Log.Warning($"[RewardSprites] - Add: no picture for {row.RewardType} ({row.IdentifierValue}); '{key}' gets none");
+            return;
         }
+        textures.RegisterPixels(key, Size, Size, drawing.Rasterize(Size));
     }
 }

@@ -56,7 +56,7 @@ public sealed class SPowerUpShopOffer
 public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
 {
     public Image? _icon;
-    public Text? _iconGlyph;
+    public IconView? _iconView;
     public SIntegerInfoField? _rwAmountField;
     public SIntegerInfoField? _coinSaleAmountField;
     public SRewardedButtonBehaviour? _rewardedButtonBehaviour;
@@ -93,9 +93,7 @@ public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
         var offer = SPowerUpShopOffer.Of(identifierValue);
         if (offer is null) return;
         _currentPowerUpZozaData = offer;
-        // The reward pictures are names no texture is drawn for yet: the tile keeps its colour and shows
-        // the power-up's letter instead of going blank.
-        if (_iconGlyph != null) _iconGlyph.Value = offer.Name[..1];
+        if (Enum.IsDefined((PowerUpType)identifierValue)) _iconView?.Show(IconKey.PowerUp((PowerUpType)identifierValue));
         RewardedVideoOffers.Show(_rewardedButtonBehaviour, offer.AmountOfferedViaRW.value != 0 && !_rwOppUsedDictionary.GetValueOrDefault(identifierValue));
         _rwAmountField?.AssignIntData(offer.AmountOfferedViaRW.value);
         _coinSaleAmountField?.AssignIntData(offer.CoinPack);

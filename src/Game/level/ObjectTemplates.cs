@@ -24,6 +24,8 @@ public static class ObjectTemplates
     /// <summary>The pose of an upright model in a slot: laid back so its front faces the camera above the bar.</summary>
     public static readonly Vector3 LaidBackTilt = new(62, 0, 0);
     public const float SlotSize = 1.45f, IconSize = 0.8f, DefaultIconScale = 20f;
+    /// <summary>How steeply the board's camera looks down, in degrees: a slot's footprint counts what of an object's height it sees.</summary>
+    public const float ViewPitch = 62f;
 
     public static string TemplateName(string id, VariantType variant) => id + ((int)variant).ToString(CultureInfo.InvariantCulture);
 
@@ -257,13 +259,15 @@ public static class ObjectTemplates
             collider.SharedMaterial = ObjectMaterial;
         }
 
-        // The widest the model is across a slot seen from above, once tilted as it rests there.
-        private static float SlotFootprint(IReadOnlyList<Vector3> points, Vector3 pose)
+        // The widest the model is across a slot as the camera sees it, once tilted as it rests there: its depth
+        // with the part of its height that the camera's slant adds on screen, in the slot's own measure.
+        internal static float SlotFootprint(IReadOnlyList<Vector3> points, Vector3 pose)
         {
             if (points.Count == 0) return 1f;
             var tilt = MathUtil.FromEuler(pose);
             var b = Bounds.FromPoints(points.Select(p => Vector3.Transform(p, tilt)).ToArray());
-            return MathF.Max(MathF.Max(b.Size.X, b.Size.Z), 0.05f);
+            float seenDepth = b.Size.Z + b.Size.Y / MathF.Tan(ViewPitch * MathUtil.Deg2Rad);
+            return MathF.Max(MathF.Max(b.Size.X, seenDepth), 0.05f);
         }
 
         /// <summary>

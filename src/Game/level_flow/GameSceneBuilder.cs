@@ -253,7 +253,7 @@ public static class GameSceneBuilder
         cam.BackgroundColor = Background;
         // High above the near edge of the board, looking down at about 62° over the heap's middle.
         var target = new Vector3(0, 0, 16.5f);
-        float pitch = 62f * MathUtil.Deg2Rad, distance = CameraDistance;
+        float pitch = ObjectTemplates.ViewPitch * MathUtil.Deg2Rad, distance = CameraDistance;
         rig.Transform.Position = target + new Vector3(0, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
         camObj.Transform.LookAt(target);
         rig.AddComponent<CameraShake>();

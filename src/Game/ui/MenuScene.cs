@@ -288,9 +288,8 @@ public static class MenuSceneBuilder
             var img = Ui.CreateImage("Tab" + i, bar.RectTransform, TabColor, new Vector2(w - 16, FooterHeight - 30));
             img.CornerRadius = 36f;
             SUiKit.Anchor(img.RectTransform, new Vector2(0, 0.5f), new Vector2(8 + i * w, 0));
-            var icon = SUiKit.CreateLabel("Icon", img.RectTransform, "", 76f, new Vector2(w - 16, 100), bold: true);
-            icon.Color = ColorF.White;
-            SUiKit.Anchor(icon.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -18));
+            var icon = GameIcons.Create(img.RectTransform, null, 104f);
+            SUiKit.Anchor((RectTransform)icon.Transform, new Vector2(0.5f, 1f), new Vector2(0, -14));
             var name = SUiKit.CreateLabel("Name", img.RectTransform, "", 38f, new Vector2(w - 16, 60), bold: true);
             name.Color = ColorF.White;
             SUiKit.Anchor(name.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 18));
@@ -308,7 +307,7 @@ public static class MenuSceneBuilder
             tab.OnLockedTabClicked += ShowNote;
             tab.InteractionDownType = SInteractionTypeEnum.FooterButtonPress;
             tab.InteractionReleasedType = SInteractionTypeEnum.FooterButtonRelase;
-            tab.IconText = icon;
+            tab.Icon = icon;
             tab.TextField = name;
             tab.NotificationStatusKey = "K";
             SUiKit.WirePressAnimation(tab);
@@ -316,13 +315,15 @@ public static class MenuSceneBuilder
             tab.OnActivated.AddListener(() =>
             {
                 img.Color = TabActiveColor;
-                icon.Color = name.Color = SUiKit.TextColor;
+                name.Color = SUiKit.TextColor;
+                icon.Tint = ColorF.White;
                 rt.SizeDelta = new Vector2(w - 16, FooterHeight - 10);
             });
             tab.OnDeactivated.AddListener(() =>
             {
                 img.Color = tab.TabData.IsLocked ? TabLockedColor : TabColor;
-                icon.Color = name.Color = tab.TabData.IsLocked ? new ColorF(0.75f, 0.70f, 0.82f) : ColorF.White;
+                name.Color = tab.TabData.IsLocked ? new ColorF(0.75f, 0.70f, 0.82f) : ColorF.White;
+                icon.Tint = tab.TabData.IsLocked ? new ColorF(0.55f, 0.50f, 0.62f, 0.6f) : ColorF.White;
                 rt.SizeDelta = new Vector2(w - 16, FooterHeight - 30);
             });
         }

@@ -19,9 +19,8 @@ public sealed class SMenuTabData
     public string TabName { get; set; } = "";
     public bool IsLocked { get; set; }
     public int ScreenID { get; set; } = -1;
-    /// <summary>Icon texts of the locked and open states (the footer draws glyphs, not sprites).</summary>
-    public string LockedSprite { get; set; } = "";
-    public string TabSprite { get; set; } = "";
+    /// <summary>The tab's icon (the icon service draws it; a locked tab shows it greyed under its padlock).</summary>
+    public IconKey Icon => IconKey.Tab((TabType)ScreenID);
     /// <summary>The level a locked tab opens at; 0 when it has none yet.</summary>
     public int UnlockAt { get; set; }
 
@@ -62,14 +61,14 @@ public sealed class SMenuTabDataHub : SDataHub
 
     public List<SMenuTabData> MenuTabDataList { get; private set; } = EditorTabs();
 
-    /// <summary>The editor's tab list: one tab per screen with its icon glyphs.</summary>
+    /// <summary>The editor's tab list: one tab per screen.</summary>
     public static List<SMenuTabData> EditorTabs() =>
     [
-        new() { TabName = "Home", ScreenID = (int)TabType.Home, TabSprite = "★", LockedSprite = "" },
-        new() { TabName = "Shop", ScreenID = (int)TabType.Shop, TabSprite = "$", LockedSprite = "" },
-        new() { TabName = "Teams", ScreenID = (int)TabType.Teams, TabSprite = "•", LockedSprite = "" },
-        new() { TabName = "Quests", ScreenID = (int)TabType.Quest, TabSprite = "✓", LockedSprite = "" },
-        new() { TabName = "Ranks", ScreenID = (int)TabType.Leaderboard, TabSprite = "↑", LockedSprite = "" },
+        new() { TabName = "Home", ScreenID = (int)TabType.Home },
+        new() { TabName = "Shop", ScreenID = (int)TabType.Shop },
+        new() { TabName = "Teams", ScreenID = (int)TabType.Teams },
+        new() { TabName = "Quests", ScreenID = (int)TabType.Quest },
+        new() { TabName = "Ranks", ScreenID = (int)TabType.Leaderboard },
     ];
 
     protected override void OnInitialize()
@@ -113,7 +112,7 @@ public sealed class SMenuTabButtonBehaviour : SButtonBaseBehaviour
     private SMenuTabData _tabData = new();
     private bool _notificationLocked;
 
-    public Text? IconText { get; set; }
+    public IconView? Icon { get; set; }
     public Text? TextField { get; set; }
     public UiEvent OnActivated { get; } = new();
     public UiEvent OnDeactivated { get; } = new();
@@ -154,7 +153,7 @@ public sealed class SMenuTabButtonBehaviour : SButtonBaseBehaviour
     {
         _tabData = sMenuTabData;
         if (TextField != null) TextField.Value = sMenuTabData.TabName;
-        if (IconText != null) IconText.Value = sMenuTabData.IsLocked ? sMenuTabData.LockedSprite : sMenuTabData.TabSprite;
+        Icon?.Show(sMenuTabData.Icon);
         // The tab's looks per state (its padlock while locked); without a state switch the padlock alone follows.
         if (GetComponent<SVisualStateHandler>() is { } states) states.SetVisualStatus(sMenuTabData.IsLocked ? SVisualStatus.Locked : SVisualStatus.Unlocked);
         else LockIcon?.SetActive(sMenuTabData.IsLocked);

@@ -103,6 +103,8 @@ public sealed class TransitionManager : Behaviour, IAppManager
     public bool IsBlockingInput => _graphicRaycaster is { Enabled: true };
     /// <summary>A scene change has begun and its scene has not started loading yet.</summary>
     public bool IsSceneChangePending { get; private set; }
+    /// <summary>True from the start of a transition until the new scene starts to show from under its cover.</summary>
+    public bool IsCoverShown { get; private set; }
     public int SceneIndex => _sceneIndex;
 
     /// <summary>The records' save and upload, the connection check and the analytics of a level load; the game's unless replaced (tests).</summary>
@@ -206,6 +208,7 @@ public sealed class TransitionManager : Behaviour, IAppManager
     {
         using var scope = GameEngine.Enter(Engine);
         IsSceneChangePending = true;
+        IsCoverShown = true;
         HandleTransitionVisual(template);
         BeforeLoadScene();
         _sceneIndex = sceneIndex;
@@ -322,6 +325,7 @@ public sealed class TransitionManager : Behaviour, IAppManager
         foreach (var child in _transitionParent?.Children.ToArray() ?? [])
             if (child.SceneObject.GetComponent<SingleTransitionHandler>() is { } v) v.OnSceneStartsToBeVisible -= OnSceneVisible;
         _safetyTween.Kill();
+        IsCoverShown = false;
         SceneVisible.Raise();
         var once = OnSceneVisiblityStarted;
         OnSceneVisiblityStarted = null;

@@ -150,7 +150,7 @@ public class StoreScreenTests
         Assert.True(mix._heartSlotParent!.Parent!.SceneObject.ActiveSelf);
         Assert.Equal(["2h"], Lines(mix._heartSlotParent));
         // Its icon id matches no picture: the first one (a single coin) stands in.
-        Assert.Single(mix._mainIconParent!.Children.Single().Children);
+        Assert.Equal(Brackwood.UI.IconKey.Gold, mix._mainIconParent!.Children.Single().SceneObject.GetComponent<Brackwood.UI.IconView>()!.Key);
 
         // Kinds take slots in the order they first appear: power-ups, then boosters.
         var two = packs[1];
@@ -158,7 +158,7 @@ public class StoreScreenTests
         Assert.Equal(["x3", "x1"], Lines(two._itemsParentList[0]));
         Assert.Equal(["x1"], Lines(two._itemsParentList[1]));
         Assert.False(two._heartSlotParent!.Parent!.SceneObject.ActiveSelf);
-        Assert.Equal(3, two._mainIconParent!.Children.Single().Children.Count);
+        Assert.Equal(Brackwood.UI.IconKey.CoinPile, two._mainIconParent!.Children.Single().SceneObject.GetComponent<Brackwood.UI.IconView>()!.Key);
     }
 
     [Fact]

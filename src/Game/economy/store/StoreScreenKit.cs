@@ -42,27 +42,9 @@ public static class StoreScreenKit
         new StorePackageIcon(2, Gift),
     ]);
 
-    private static void Coins(Transform parent, int count)
-    {
-        var holder = Ui.CreateElement("Coins", parent, new Vector2(200, 200));
-        for (int i = 0; i < count; i++)
-        {
-            var coin = EconomyViewKit.Coin(holder, count == 1 ? 150f : 110f);
-            coin.RectTransform.AnchoredPosition = count == 1 ? Vector2.Zero : new Vector2((i - 1) * 45, i == 1 ? 30 : -20);
-        }
-    }
+    private static void Coins(Transform parent, int count) => GameIcons.Create(parent, count == 1 ? IconKey.Gold : IconKey.CoinPile, count == 1 ? 160f : 190f);
 
-    private static void Gift(Transform parent)
-    {
-        var holder = Ui.CreateElement("Gift", parent, new Vector2(200, 200));
-        var box = Ui.CreateImage("Box", holder, SUiKit.HeaderColor, new Vector2(150, 120), new Vector2(0, -20));
-        box.CornerRadius = 18;
-        box.RaycastTarget = false;
-        var lid = Ui.CreateImage("Lid", holder, new ColorF(0.66f, 0.46f, 0.84f), new Vector2(170, 44), new Vector2(0, 52));
-        lid.CornerRadius = 12;
-        lid.RaycastTarget = false;
-        Ui.CreateImage("Ribbon", holder, SUiKit.Gold, new Vector2(30, 164), new Vector2(0, 0)).RaycastTarget = false;
-    }
+    private static void Gift(Transform parent) => GameIcons.Create(parent, IconKey.Gift, 180f);
 
     // ---------------------------------------------------------------- screens
 

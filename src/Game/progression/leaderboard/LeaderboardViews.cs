@@ -163,17 +163,7 @@ public sealed class LeaderboardPrizeIcon : Behaviour
         }
     }
 
-    private static void Chest(RectTransform parent, float size)
-    {
-        var box = Ui.CreateImage("Chest", parent, new ColorF(0.58f, 0.36f, 0.20f), new Vector2(size * 0.95f, size * 0.7f));
-        box.CornerRadius = size * 0.12f;
-        box.RaycastTarget = false;
-        var band = Ui.CreateImage("Band", box.RectTransform, SUiKit.Gold, new Vector2(size * 0.95f, size * 0.12f));
-        band.RaycastTarget = false;
-        var lockImg = Ui.CreateImage("Lock", box.RectTransform, SUiKit.Gold, new Vector2(size * 0.2f, size * 0.24f));
-        lockImg.CornerRadius = size * 0.05f;
-        lockImg.RaycastTarget = false;
-    }
+    private static void Chest(RectTransform parent, float size) => GameIcons.Create(parent, IconKey.Chest("Gold"), size);
 }
 
 /// <summary>

@@ -210,7 +210,10 @@ public sealed class SHomeScreenDoorController : SNonUIControllerBase
         }
         wait.OnTargetReached += Go;
         wait.OnTimeout += Go;
-        StartRoutine(wait.Wait());
+        // The stickers wait for the menu to show from under the transition's cover, or the player would never see them.
+        if (TransitionManager.Instance is { IsCoverShown: true } transition)
+            transition.OnSceneVisiblityStarted += () => { if (!IsDestroyed) StartRoutine(wait.Wait()); };
+        else StartRoutine(wait.Wait());
     }
 
     public void OnStickerSequenceStart() => _currentLevelDoor?.PlayDoorShutAnimation();
@@ -277,38 +280,40 @@ public static class HomeDoorRowKit
 
     private static DoorViewBehaviour BuildDoor(RectTransform slot, LevelHardnessEnum hardness, ColorF colour, ColorF trim, string plaque)
     {
-        var frame = Ui.CreateImage("Door" + hardness, slot, trim, new Vector2(340, 500), new Vector2(0, 110));
-        frame.CornerRadius = 150f;
-        var room = Ui.CreateImage("Room", frame.RectTransform, new ColorF(0.98f, 0.86f, 0.55f), new Vector2(300, 470));
-        room.CornerRadius = 130f;
-        room.RectTransform.AnchoredPosition = new Vector2(0, -10);
+        // The door is drawn by the icon service: the frame and the leaf in its colours, the lit room behind.
+        var frameRt = Ui.CreateElement("Door" + hardness, slot, new Vector2(340, 500), new Vector2(0, 110));
+        Drawn(frameRt, IconKey.DoorFrame, trim);
+        var room = Ui.CreateElement("Room", frameRt, new Vector2(300, 470), new Vector2(0, -15));
+        Drawn(room, IconKey.DoorRoom, ColorF.White);
         // The leaf hangs on its left hinge: an open door shows a narrow leaf and the lit room beside it.
-        var leaf = Ui.CreateImage("Leaf", frame.RectTransform, colour, new Vector2(DoorViewBehaviour.LeafWidth, 470));
-        leaf.CornerRadius = 130f;
-        leaf.RectTransform.AnchorMin = leaf.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
-        leaf.RectTransform.Pivot = new Vector2(0f, 0.5f);
-        leaf.RectTransform.AnchoredPosition = new Vector2(20, -10);
-        // The panel and the knob keep their place on the leaf as it swings (anchored to its width).
-        var inset = Ui.CreateImage("Inset", leaf.RectTransform, trim.WithAlpha(0.45f));
-        inset.RectTransform.AnchorMin = new Vector2(0.17f, 0.5f);
-        inset.RectTransform.AnchorMax = new Vector2(0.83f, 0.5f);
-        inset.RectTransform.SizeDelta = new Vector2(0, 150);
-        inset.RectTransform.AnchoredPosition = new Vector2(0, 90);
-        inset.CornerRadius = 40f;
-        var knob = Ui.CreateImage("Knob", leaf.RectTransform, SUiKit.Gold, new Vector2(36, 36));
+        var leaf = Ui.CreateElement("Leaf", frameRt, new Vector2(DoorViewBehaviour.LeafWidth, 470));
+        leaf.AnchorMin = leaf.AnchorMax = new Vector2(0f, 0.5f);
+        leaf.Pivot = new Vector2(0f, 0.5f);
+        leaf.AnchoredPosition = new Vector2(20, -15);
+        Drawn(leaf, IconKey.DoorLeaf, colour);
+        var knob = Ui.CreateImage("Knob", leaf, SUiKit.Gold, new Vector2(36, 36));
         knob.RectTransform.AnchorMin = knob.RectTransform.AnchorMax = new Vector2(0.84f, 0.45f);
         knob.CornerRadius = 18f;
         if (plaque.Length > 0)
         {
-            var sign = Ui.CreateImage("Plaque", frame.RectTransform, SUiKit.Gold, new Vector2(260, 66), new Vector2(0, 200));
+            var sign = Ui.CreateImage("Plaque", frameRt, SUiKit.Gold, new Vector2(260, 66), new Vector2(0, 200));
             sign.CornerRadius = 22f;
             var text = SUiKit.CreateLabel("Text", sign.RectTransform, plaque, 40f, new Vector2(250, 60), bold: true);
             text.Color = SUiKit.TextColor;
         }
-        var view = frame.SceneObject.AddComponent<DoorViewBehaviour>();
+        var view = frameRt.SceneObject.AddComponent<DoorViewBehaviour>();
         view._levelHardnessEnum = hardness;
-        view._doorLeaf = leaf.RectTransform;
+        view._doorLeaf = leaf;
         return view;
+    }
+
+    // A door part stretched over its box and tinted in the door's colour.
+    private static void Drawn(RectTransform box, IconKey key, ColorF tint)
+    {
+        var icon = GameIcons.Create(box, key, 0f);
+        icon.RectTransform.StretchToParent();
+        icon.Stretch = true;
+        icon.Tint = tint;
     }
 
     private static LuggageViewBehaviour BuildLuggage(RectTransform slot, LevelHardnessEnum hardness, ColorF colour, ColorF trim)

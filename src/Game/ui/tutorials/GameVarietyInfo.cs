@@ -80,6 +80,8 @@ public sealed class SGameVarietyInfoPopup : SGenericPopupBehaviour
     protected override void OnOpenStarted()
     {
         _continueButton?.Deactivate();
+        // Opened with no card queued (by hand), it shows the card of the level's first item that has one.
+        if (_gameVarietyQueue.Count == 0 && CardWhenNoneQueued() is { } fallback) AddInfoView(fallback, static () => { });
         if (_gameVarietyQueue.Count == 0 || _varietyViewParent is null) return;
         var head = _gameVarietyQueue.Peek();
         var card = head.Template(_varietyViewParent);
@@ -88,6 +90,15 @@ public sealed class SGameVarietyInfoPopup : SGenericPopupBehaviour
         _activate.Kill();
         if (_continueButton is { } button)
             _activate = Engine.Tweens.DelayedCall(card.SkipDelay, button.Activate, ignoreTimeScale: true).SetLink(button.SceneObject);
+    }
+
+    private SGameVarietyInfoTypeEnum? CardWhenNoneQueued()
+    {
+        var level = Engine.FindObjectOfType<Brackwood.Level.LevelBehaviour>();
+        foreach (var h in level?.Handlers ?? [])
+            if (h.Tutorial is { } t && Templates.ContainsKey(t.InfoType)) return t.InfoType;
+        // A level without a new item: the first card, so the popup never opens empty.
+        return Templates.Count > 0 ? Templates.Keys.First() : null;
     }
 
     public void OnContinueClick()
@@ -170,11 +181,12 @@ public static class GameVarietyInfoKit
     {
         var rt = Ui.CreateElement("Card" + type, parent);
         rt.StretchToParent();
-        var badge = Ui.CreateImage("Picture", rt, colour, new Vector2(300, 300));
+        // The item's own picture on a soft disc of its colour.
+        var badge = Ui.CreateImage("Picture", rt, ColorF.Lerp(colour, ColorF.White, 0.72f), new Vector2(300, 300));
         badge.CornerRadius = 150f;
+        badge.RaycastTarget = false;
         SUiKit.Anchor(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
-        var initial = SUiKit.CreateLabel("Initial", badge.RectTransform, title[..1], 170f, new Vector2(300, 300), bold: true);
-        initial.Color = ColorF.White;
+        GameIcons.Create(badge.RectTransform, IconKey.Item(type), 270f);
         var name = SUiKit.CreateLabel("Name", rt, title, 68f, new Vector2(800, 100), bold: true);
         SUiKit.Anchor(name.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -330));
         var body = SUiKit.CreateLabel("Text", rt, text, 46f, new Vector2(760, 200));

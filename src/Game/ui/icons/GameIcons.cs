@@ -1,0 +1,230 @@
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.UI;
+using Brackwood.Items;
+using Brackwood.Level;
+
+namespace Brackwood.UI;
+
+/// <summary>
+/// The icon service: every screen asks it for the picture of a thing by its <see cref="IconKey"/>. Special
+/// items show their own 3D look, rendered once per run into a texture the first time one is asked for (the
+/// game scene has their templates); everything else is drawn as vector shapes. A key with no picture gets a
+/// plain disc, which is logged and reported as a placeholder.
+/// </summary>
+public static class GameIcons
+{
+    public const string TexturePrefix = "icon/";
+    private const int TextureSize = 256;
+
+    /// <summary>The templates whose looks picture the special items.</summary>
+    public static readonly IReadOnlyDictionary<SGameVarietyInfoTypeEnum, string> ItemLooks = new Dictionary<SGameVarietyInfoTypeEnum, string>
+    {
+        [SGameVarietyInfoTypeEnum.Kamikaze] = "KamikazeObject",
+        [SGameVarietyInfoTypeEnum.Bomb] = ItemKindLooks.Bomb,
+        [SGameVarietyInfoTypeEnum.Ice] = ItemKindLooks.IceCube,
+        [SGameVarietyInfoTypeEnum.Bird] = ItemKindLooks.CageBirdCage,
+        [SGameVarietyInfoTypeEnum.Bear] = ItemKindLooks.Honey,
+        [SGameVarietyInfoTypeEnum.Magnifying] = ItemKindLooks.Magnifier,
+        [SGameVarietyInfoTypeEnum.Bubbles] = "BubbleObject",
+        [SGameVarietyInfoTypeEnum.Propeller] = "PropellerObject",
+        [SGameVarietyInfoTypeEnum.VendingMachine] = "VendingMachineObject",
+        [SGameVarietyInfoTypeEnum.Drone] = "DroneObject",
+        [SGameVarietyInfoTypeEnum.Oyster] = "OysterObject",
+        [SGameVarietyInfoTypeEnum.RobotVacuum] = "RobotVacuumObject",
+        [SGameVarietyInfoTypeEnum.Bowling] = ItemKindLooks.BowlingBall,
+        [SGameVarietyInfoTypeEnum.GravityMachine] = "GravityMachineObject",
+        [SGameVarietyInfoTypeEnum.JunkGenerator] = "JunkGeneratorObject",
+        [SGameVarietyInfoTypeEnum.Television] = "TelevisionObject",
+        [SGameVarietyInfoTypeEnum.Mole] = "MoleObject",
+        [SGameVarietyInfoTypeEnum.Luggage] = "LuggageObject",
+        [SGameVarietyInfoTypeEnum.RevolvingDoor] = "RevolvingDoorObject",
+        [SGameVarietyInfoTypeEnum.ConveyorBelt] = "ConveyorBeltObject",
+        [SGameVarietyInfoTypeEnum.ColorBomb] = "ColorBombObject",
+    };
+
+    private static readonly Dictionary<IconKey, VectorDrawing> Drawings = new();
+    private static readonly Lock Gate = new();
+    private static readonly ConditionalWeakTable<GameEngine, EngineIcons> PerEngine = new();
+
+    /// <summary>Every key a screen may ask for: each item kind, power-up, booster, currency, chest (shut and open), tab and the home door.</summary>
+    public static IEnumerable<IconKey> AllKeys()
+    {
+        foreach (var k in Enum.GetValues<SGameVarietyInfoTypeEnum>()) yield return IconKey.Item(k);
+        foreach (var k in IconDrawings.Vector.Keys) if (k.Group != IconGroup.Item) yield return k;
+    }
+
+    /// <summary>The vector drawing of a key, or null when it has none (items pictured by their looks).</summary>
+    public static VectorDrawing? Drawing(IconKey key)
+    {
+        lock (Gate)
+        {
+            if (Drawings.TryGetValue(key, out var d)) return d;
+            if (!IconDrawings.Vector.TryGetValue(key, out var make)) return null;
+            return Drawings[key] = make();
+        }
+    }
+
+    /// <summary>The template of an item key's 3D look, or null.</summary>
+    public static string? LookTemplate(IconKey key) =>
+        key.Group == IconGroup.Item && Enum.TryParse<SGameVarietyInfoTypeEnum>(key.Name, out var kind) && ItemLooks.TryGetValue(kind, out var t) ? t : null;
+
+    /// <summary>Whether the key has a picture: a drawing, or a look the engine holds a template of.</summary>
+    public static bool HasPicture(IconKey key, GameEngine? engine = null) =>
+        Drawing(key) != null || (LookTemplate(key) is { } t && (engine ?? GameEngine.Current).Templates.Has(t));
+
+    /// <summary>An icon of the key, <paramref name="size"/> across, centred in its parent at the offset (none yet: shown later with <see cref="IconView.Show"/>).</summary>
+    public static IconView Create(Transform parent, IconKey? key, float size, Vector2 offset = default)
+    {
+        var rt = Ui.CreateElement("Icon", parent, new Vector2(size, size), offset);
+        var view = rt.SceneObject.AddComponent<IconView>();
+        if (key is { } k) view.Show(k);
+        return view;
+    }
+
+    /// <summary>The icons now showing (active in the hierarchy) and those of them that stand as placeholders.</summary>
+    public static (IReadOnlyList<IconKey> shown, IReadOnlyList<IconKey> placeholders) Shown(GameEngine engine)
+    {
+        var icons = For(engine);
+        var shown = new SortedSet<string>(StringComparer.Ordinal);
+        var list = new List<IconKey>();
+        var holders = new List<IconKey>();
+        foreach (var v in icons.Live.ToList())
+        {
+            if (v.IsDestroyed || !v.IsActiveAndEnabled || v.Key is not { } key) continue;
+            if (shown.Add(key.ToString())) list.Add(key);
+            if (v.IsPlaceholder && !holders.Contains(key)) holders.Add(key);
+        }
+        list.Sort(static (a, b) => string.CompareOrdinal(a.ToString(), b.ToString()));
+        return (list, holders);
+    }
+
+    /// <summary>Logs what the icons showed when the window saves a picture, so a test of the picture can read it.</summary>
+    public static void ReportWithScreenshots(GameEngine engine)
+    {
+        var icons = For(engine);
+        if (icons.Reporting) return;
+        icons.Reporting = true;
+        engine.Rendering.ScreenshotSaved += _ =>
+        {
+            var (shown, placeholders) = Shown(engine);
+            Log.Info("[GameIcons] -> Icons shown: " + (shown.Count == 0 ? "none" : string.Join(", ", shown)) +
+                "; placeholders: " + (placeholders.Count == 0 ? "none" : string.Join(", ", placeholders)));
+        };
+    }
+
+    internal static EngineIcons For(GameEngine engine) => PerEngine.GetValue(engine, static _ => new EngineIcons());
+
+    /// <summary>The texture key of an item's look, asking the host to render it the first time.</summary>
+    internal static string? LookTexture(GameEngine engine, string template)
+    {
+        var icons = For(engine);
+        var key = TexturePrefix + template;
+        if (icons.Requested.Contains(key)) return key;
+        if (!engine.Rendering.IconsRendered || !engine.Templates.Has(template)) return null;
+        icons.Requested.Add(key);
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        engine.Rendering.RequestIcon(new IconCapture
+        {
+            Key = key, Size = TextureSize, Template = template, FieldOfView = 24f, Padding = 0.9f,
+            ViewFrom = Vector3.Normalize(new Vector3(0.35f, 0.6f, -1f)),
+            Completed = c =>
+            {
+                if (c.State != IconCaptureState.Done) { icons.Requested.Remove(key); return; }
+                var ms = System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+                Log.Info(string.Format(CultureInfo.InvariantCulture, "[GameIcons] -> Rendered the look of {0} ({1:0} ms after it was asked for)", template, ms));
+            },
+        });
+        return key;
+    }
+
+    internal sealed class EngineIcons
+    {
+        public readonly HashSet<IconView> Live = new();
+        public readonly HashSet<string> Requested = new(StringComparer.Ordinal);
+        public bool Reporting;
+    }
+}
+
+/// <summary>An icon on screen: the drawing or rendered look of its key, or a plain disc when the key has no picture.</summary>
+public sealed class IconView : Behaviour
+{
+    private VectorGraphic? _vector;
+    private Image? _image;
+
+    public IconKey? Key { get; private set; }
+    public RectTransform RectTransform => (RectTransform)Transform;
+    /// <summary>True when a plain disc stands where the key's picture belongs.</summary>
+    public bool IsPlaceholder { get; private set; }
+    /// <summary>Stretches a drawing over the whole box instead of fitting it (door parts that narrow as they swing).</summary>
+    public bool Stretch
+    {
+        get => _vector is { PreserveAspect: false };
+        set { if (_vector != null) _vector.PreserveAspect = !value; }
+    }
+
+    /// <summary>Tints the picture (a locked tab greys its icon).</summary>
+    public ColorF Tint
+    {
+        get => _vector?.Color ?? ColorF.White;
+        set { if (_vector != null) _vector.Color = value; if (_image != null && !IsPlaceholder) _image.Color = value; }
+    }
+
+    /// <summary>Shows the key's picture in place of the one before.</summary>
+    public void Show(IconKey key)
+    {
+        Key = key;
+        var rt = (RectTransform)Transform;
+        _vector ??= AddLayer<VectorGraphic>(rt, "Drawing");
+        _image ??= AddLayer<Image>(rt, "Look");
+        _image.RaycastTarget = false;
+        _image.PreserveAspect = true;
+        var drawing = GameIcons.Drawing(key);
+        var look = GameIcons.LookTemplate(key);
+        string? texture = look != null ? GameIcons.LookTexture(Engine, look) : null;
+        _vector.Drawing = drawing;
+        _vector.SceneObject.SetActive(drawing != null && texture == null);
+        bool template = look != null && Engine.Templates.Has(look);
+        IsPlaceholder = drawing == null && !template;
+        if (texture != null)
+        {
+            _image.Sprite = texture;
+            _image.SpriteSize = new Vector2(256, 256);
+            _image.CornerRadius = 0;
+            _image.Color = ColorF.White;
+        }
+        else
+        {
+            _image.Sprite = null;
+            _image.CornerRadius = 10000f;
+            _image.Color = new ColorF(0.75f, 0.72f, 0.80f);
+        }
+        // A look without a window to render it has nothing to draw; only a key with no picture shows the disc.
+        _image.SceneObject.SetActive(texture != null || IsPlaceholder);
+        if (IsPlaceholder) Log.Warning($"[GameIcons] -> No picture for {key}: a placeholder stands in its place");
+    }
+
+    private static T AddLayer<T>(RectTransform rt, string name) where T : Graphic, new()
+    {
+        var layer = Ui.CreateElement(name, rt);
+        layer.StretchToParent();
+        var g = layer.SceneObject.AddComponent<T>();
+        g.RaycastTarget = false;
+        return g;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        GameIcons.For(Engine).Live.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        GameIcons.For(Engine).Live.Remove(this);
+        base.OnDisable();
+    }
+}
