@@ -77,7 +77,6 @@ public class LaunchFlagsTests
     [InlineData("--use-powerup needs Undo, Magnet, Shuffle or TimeFreeze.", "--use-powerup", "7")]
     [InlineData("--use-powerup needs Undo, Magnet, Shuffle or TimeFreeze.", "--use-powerup")]
     [InlineData("--tab needs home, shop, teams, quests or ranks.", "--tab", "quest")]
-    [InlineData("--event needs one of renovation, jigsaw, weekly, crownrush.", "--event", "weekly", "--event", "carnival")]
     [InlineData("--store-answer needs buy, cancel, fail or pending.", "--store-answer", "0")]
     [InlineData("--screenshot needs the window: it cannot go with --headless.", "--headless", "--screenshot", "a.png")]
     [InlineData("--demo needs the window: it cannot go with --headless.", "--demo", "--headless")]
@@ -90,6 +89,17 @@ public class LaunchFlagsTests
         var (code, output, error) = Read(args);
         Assert.Equal((ExitCodes.BadFlags, "", line + Environment.NewLine), (code, output, error));
         Assert.Equal(line, Assert.Throws<ArgumentException>(() => LaunchOptions.Parse(args)).Message);
+    }
+
+    [Fact]
+    public void An_event_name_the_game_does_not_know_is_refused_with_the_names_it_knows()
+    {
+        string[] args = ["--event", "weekly", "--event", "carnival"];
+        var (code, _, error) = Read(args);
+        Assert.Equal(ExitCodes.BadFlags, code);
+        Assert.Equal($"--event needs one of {string.Join(", ", Brackwood.LiveEvents.LiveEventLaunch.Names)}.{Environment.NewLine}", error);
+        Assert.Contains("weekly", Brackwood.LiveEvents.LiveEventLaunch.Names);
+        Assert.Contains("cartrace", Brackwood.LiveEvents.LiveEventLaunch.Names);
     }
 
     [Theory]
