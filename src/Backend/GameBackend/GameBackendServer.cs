@@ -174,7 +174,7 @@ public sealed partial class GameBackendServer : IDisposable
             _log(LogLevel.Information, $"{Tag} - SignIn: {name} token issued");
             await WriteAsync(context, 200, new Dictionary<string, object?>
             {
-                ["code"] = 200, ["status"] = "OK", ["data"] = new { Provider = name, UserId = user, Token = SignIn.Issue(name, user) },
+                ["code"] = 200, ["status"] = "OK", ["data"] = new { Provider = name, UserId = user, Token = SignIn.Issue(name, user, body.Nonce ?? "") },
             });
         }
         catch (ApiException ex) { await WriteErrorAsync(context, ex); }
