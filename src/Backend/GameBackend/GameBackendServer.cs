@@ -99,6 +99,9 @@ public sealed partial class GameBackendServer : IDisposable
     public IReadOnlyDictionary<string, string> DataOf(string playerId) =>
         Store.ReadData(playerId, null, publicOnly: false).Data.ToDictionary(static kv => kv.Key, static kv => kv.Value.Value, StringComparer.Ordinal);
 
+    /// <summary>The player that holds a Facebook user's identity; null when none does.</summary>
+    public string? PlayerOfFacebookUser(string userId) => Store.PlayerOfIdentity(GameStore.Social(IdentityKind.Facebook, userId));
+
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost(RoutePrefix + "/{operation}", ServeAsync);

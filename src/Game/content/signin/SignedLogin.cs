@@ -266,10 +266,14 @@ public abstract class SignedLogin : ISignedLogin
             });
     }
 
+    /// <summary>The link shows as done to the player, so the record is written at the end of this frame.</summary>
+    private static void Commit(string reason) => SystemLocator.Get<LocalDataSystem>()?.RequestCommit(reason);
+
     private void Linked(bool isOnInitialize)
     {
         DropFlows();
         SetLinked(true);
+        Commit($"{LoginType} sign-in linked");
         StatusChanged(PlayFabDataStore.Status.Success);
         OnLoginSuccessful(isOnInitialize);
     }
@@ -295,6 +299,7 @@ public abstract class SignedLogin : ISignedLogin
     {
         ResetRecord();
         SetLinked(false);
+        Commit($"{LoginType} sign-in reset");
         StatusChanged(PlayFabDataStore.Status.None);
     }
 
