@@ -27,7 +27,9 @@ public static class SignInKit
     {
         var frame = SUiKit.BuildPopup<T>(parent, type, title, new Vector2(860, height), closeButton: false);
         var popup = (T)frame.Popup;
-        text = SUiKit.CreateLabel("Text", frame.Body, "", 56f, new Vector2(760, 240), bold: true);
+        // The sign-ins set the text when they open the popup; until then it names the provider offered.
+        text = SUiKit.CreateLabel("Text", frame.Body, string.Format(System.Globalization.CultureInfo.CurrentCulture, popup._text, nameof(SignedLoginType.Facebook)),
+            56f, new Vector2(760, 240), bold: true);
         text.Wrap = true;
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
         popup._textTmp = text;
@@ -75,7 +77,7 @@ public static class SignInKit
 
     private static SPopupBaseBehaviour BuildSaveYourProgress(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<SaveYourProgressPopUp>(parent, SPopupTypeEnum.SaveYourProgress, "Save your progress", new Vector2(860, 760));
+        var frame = SUiKit.BuildPopup<SaveYourProgressPopUp>(parent, SPopupTypeEnum.SaveYourProgress, "Save progress", new Vector2(860, 640));
         var popup = (SaveYourProgressPopUp)frame.Popup;
         var text = SUiKit.CreateLabel("Text", frame.Body, "Sign in to keep your progress on every device.", 46f, new Vector2(760, 200));
         text.Wrap = true;

@@ -265,6 +265,7 @@ public static class SettingsPopupKit
         {
             var row = (RectTransform)accountLinks(body);
             SUiKit.Anchor(row, new Vector2(0.5f, 1f), new Vector2(0, y - 10));
+            y -= 30;
         }
         else
         {
