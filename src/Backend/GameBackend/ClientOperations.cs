@@ -20,7 +20,11 @@ internal sealed class AndroidLoginBody : LoginBody { public string? AndroidDevic
 internal sealed class IOSLoginBody : LoginBody { public string? DeviceId { get; set; } }
 internal sealed class CustomLoginBody : LoginBody { public string? CustomId { get; set; } }
 internal sealed class FacebookLoginBody : LoginBody { public string? AccessToken { get; set; } }
-internal sealed class AppleLoginBody : LoginBody { public string? IdentityToken { get; set; } }
+internal sealed class AppleLoginBody : LoginBody
+{
+    public string? IdentityToken { get; set; }
+    public string? Nonce { get; set; }
+}
 
 internal sealed class LinkBody
 {
@@ -29,6 +33,7 @@ internal sealed class LinkBody
     public string? CustomId { get; set; }
     public string? AccessToken { get; set; }
     public string? IdentityToken { get; set; }
+    public string? Nonce { get; set; }
     public bool? ForceLink { get; set; }
 }
 
@@ -91,7 +96,12 @@ internal sealed class PushBody
     public string? ConfirmationMessage { get; set; }
 }
 
-internal sealed class SignInBody { public string? UserId { get; set; } }
+internal sealed class SignInBody
+{
+    public string? UserId { get; set; }
+    /// <summary>The SHA-256 (hex) of the nonce the client keeps; the token carries it.</summary>
+    public string? Nonce { get; set; }
+}
 
 /// <summary>The answer of every log-in.</summary>
 internal sealed record LoginAnswer(string PlayFabId, string SessionTicket, bool NewlyCreated, object? InfoResultPayload);
@@ -106,13 +116,13 @@ public sealed partial class GameBackendServer
         Login<IOSLoginBody>("LoginWithIOSDeviceID", b => LoginWith(b, Store.Secret(IdentityKind.IOSDevice, RequireId(b.DeviceId, "DeviceId"))));
         Login<CustomLoginBody>("LoginWithCustomID", b => LoginWith(b, Store.Secret(IdentityKind.Custom, RequireId(b.CustomId, "CustomId"))));
         Login<FacebookLoginBody>("LoginWithFacebook", b => LoginWith(b, Social(IdentityKind.Facebook, b.AccessToken)));
-        Login<AppleLoginBody>("LoginWithApple", b => LoginWith(b, Social(IdentityKind.Apple, b.IdentityToken)));
+        Login<AppleLoginBody>("LoginWithApple", b => LoginWith(b, Social(IdentityKind.Apple, b.IdentityToken, b.Nonce)));
 
         Client<LinkBody>("LinkAndroidDeviceID", (p, b) => Link(p, Store.Secret(IdentityKind.AndroidDevice, RequireId(b.AndroidDeviceId, "AndroidDeviceId")), b.ForceLink));
         Client<LinkBody>("LinkIOSDeviceID", (p, b) => Link(p, Store.Secret(IdentityKind.IOSDevice, RequireId(b.DeviceId, "DeviceId")), b.ForceLink));
         Client<LinkBody>("LinkCustomID", (p, b) => Link(p, Store.Secret(IdentityKind.Custom, RequireId(b.CustomId, "CustomId")), b.ForceLink));
         Client<LinkBody>("LinkFacebookAccount", (p, b) => Link(p, Social(IdentityKind.Facebook, b.AccessToken), b.ForceLink));
-        Client<LinkBody>("LinkApple", (p, b) => Link(p, Social(IdentityKind.Apple, b.IdentityToken), b.ForceLink));
+        Client<LinkBody>("LinkApple", (p, b) => Link(p, Social(IdentityKind.Apple, b.IdentityToken, b.Nonce), b.ForceLink));
         Client<EmptyBody>("UnlinkFacebookAccount", (p, _) => Unlink(p, IdentityKind.Facebook));
         Client<EmptyBody>("UnlinkApple", (p, _) => Unlink(p, IdentityKind.Apple));
 
@@ -152,14 +162,14 @@ public sealed partial class GameBackendServer
     }
 
     /// <summary>The verified user id of a sign-in token, as an identity.</summary>
-    private Identity Social(IdentityKind kind, string? token)
+    private Identity Social(IdentityKind kind, string? token, string? nonce = null)
     {
         if (token?.Length > Options.Limits.MaxTokenLength) token = null;
         // The service answers a bad Apple identity token with NotAuthorized.
         var (provider, error) = kind == IdentityKind.Facebook
             ? (SignInTokens.Facebook, PlayFabErrorCode.InvalidFacebookToken)
             : (SignInTokens.Apple, PlayFabErrorCode.NotAuthorized);
-        var user = SignIn.Verify(provider, token) ?? throw new ApiException(400, error, "The sign-in token is not valid.");
+        var user = SignIn.Verify(provider, token, nonce) ?? throw new ApiException(400, error, "The sign-in token is not valid.");
         return GameStore.Social(kind, user);
     }
 

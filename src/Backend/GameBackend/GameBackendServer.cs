@@ -99,6 +99,9 @@ public sealed partial class GameBackendServer : IDisposable
     public IReadOnlyDictionary<string, string> DataOf(string playerId) =>
         Store.ReadData(playerId, null, publicOnly: false).Data.ToDictionary(static kv => kv.Key, static kv => kv.Value.Value, StringComparer.Ordinal);
 
+    /// <summary>The player that holds a Facebook user's identity; null when none does.</summary>
+    public string? PlayerOfFacebookUser(string userId) => Store.PlayerOfIdentity(GameStore.Social(IdentityKind.Facebook, userId));
+
     public void Map(IEndpointRouteBuilder routes)
     {
         routes.MapPost(RoutePrefix + "/{operation}", ServeAsync);
@@ -174,7 +177,7 @@ public sealed partial class GameBackendServer : IDisposable
             _log(LogLevel.Information, $"{Tag} - SignIn: {name} token issued");
             await WriteAsync(context, 200, new Dictionary<string, object?>
             {
-                ["code"] = 200, ["status"] = "OK", ["data"] = new { Provider = name, UserId = user, Token = SignIn.Issue(name, user) },
+                ["code"] = 200, ["status"] = "OK", ["data"] = new { Provider = name, UserId = user, Token = SignIn.Issue(name, user, body.Nonce ?? "") },
             });
         }
         catch (ApiException ex) { await WriteErrorAsync(context, ex); }

@@ -7,8 +7,10 @@ namespace Brackwood.Backend.GameBackend;
 /// Tokens of the local Facebook and Apple sign-in stand-ins. The real providers' tokens cannot be
 /// checked here, so the back end accepts only tokens it signed itself:
 /// "bw1.{provider}.{base64url user id}.{expiry, Unix seconds}.{base64url HMAC-SHA256}", the HMAC taken
-/// over everything before the last dot with the server's sign-in key. A token of another provider,
-/// a changed byte, or one past its expiry is refused.
+/// over everything before the last dot with the server's sign-in key. A token asked for with a nonce's
+/// hash carries it before the signature ("...{expiry}.{nonce hash}.{HMAC}") and is accepted only with
+/// the nonce itself, so a copied token is worthless without the device's nonce. A token of another
+/// provider, a changed byte, or one past its expiry is refused.
 /// </summary>
 public sealed class SignInTokens
 {
@@ -28,22 +30,29 @@ public sealed class SignInTokens
     }
 
     /// <summary>Signs a token saying the provider vouches for the user id.</summary>
-    public string Issue(string provider, string userId)
+    public string Issue(string provider, string userId, string nonceHash = "")
     {
         long expiry = _time.GetUtcNow().Add(_lifetime).ToUnixTimeSeconds();
         var body = $"{Version}.{provider}.{GameStore.Base64Url(Encoding.UTF8.GetBytes(userId))}.{expiry}";
+        if (IsHash(nonceHash)) body += "." + nonceHash.ToLowerInvariant();
         return body + "." + GameStore.Base64Url(Sign(body));
     }
 
-    /// <summary>The user id of a valid, unexpired token of the provider; null otherwise.</summary>
-    public string? Verify(string provider, string? token)
+    /// <summary>The user id of a valid, unexpired token of the provider (with the nonce its hash names, if it has one); null otherwise.</summary>
+    public string? Verify(string provider, string? token, string? nonce = null)
     {
         if (string.IsNullOrEmpty(token) || token.Length > 4096) return null;
         var parts = token.Split('.');
-        if (parts.Length != 5 || parts[0] != Version || parts[1] != provider) return null;
+        if (parts.Length is not (5 or 6) || parts[0] != Version || parts[1] != provider) return null;
+        if (parts.Length == 6)
+        {
+            if (string.IsNullOrEmpty(nonce) || nonce.Length > 256) return null;
+            var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant();
+            if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(hash), Encoding.ASCII.GetBytes(parts[4]))) return null;
+        }
         var body = token[..token.LastIndexOf('.')];
         byte[] given;
-        try { given = FromBase64Url(parts[4]); }
+        try { given = FromBase64Url(parts[^1]); }
         catch (FormatException) { return null; }
         if (!CryptographicOperations.FixedTimeEquals(given, Sign(body))) return null;
         if (!long.TryParse(parts[3], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var expiry)
@@ -51,6 +60,8 @@ public sealed class SignInTokens
         try { return Encoding.UTF8.GetString(FromBase64Url(parts[2])); }
         catch (FormatException) { return null; }
     }
+
+    private static bool IsHash(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigit);
 
     private byte[] Sign(string body) => HMACSHA256.HashData(_key, Encoding.UTF8.GetBytes(body));
 

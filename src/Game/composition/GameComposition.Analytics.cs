@@ -1,6 +1,7 @@
 using Brackwood.Analytics;
 using Brackwood.App.Framework;
 using Brackwood.Board;
+using Brackwood.Content;
 using Brackwood.Economy;
 using Brackwood.Items;
 using Brackwood.LevelFlow;
@@ -20,5 +21,6 @@ public static partial class GameComposition
         Reports<IUiReports>.Listen(new UiAnalytics());
         Reports<IEconomyReports>.Listen(new EconomyAnalytics());
         Reports<IProgressionReports>.Listen(new ProgressionAnalytics());
+        Reports<ISignInReports>.Listen(new SignInAnalytics());
     }
 }

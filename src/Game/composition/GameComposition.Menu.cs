@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.Content;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
@@ -26,7 +27,9 @@ public static partial class GameComposition
             .AddPopups(h => WeeklyChallengeKit.RegisterTemplates(h))
             .AddPopups(h => RoomServiceKit.RegisterTemplates(h))
             .AddPopups(h => TeamsKit.RegisterJoinPopup(h))
-            .AddPopups(QuestUnclaimedRewardsPopup.RegisterTemplate);
+            .AddPopups(QuestUnclaimedRewardsPopup.RegisterTemplate)
+            .AddPopups(SignInKit.RegisterTemplates);
+        SettingsPopupKit.AccountLinks = SignInKit.BuildSettingsRow;
 
         menu.AddCurrencyField((bar, size) => EconomyViewKit.BuildHeartField(bar, size).Transform, new Vector2(0, 0.5f))
             .AddCurrencyField(BuildCountingGoldField, new Vector2(1, 0.5f));
@@ -36,7 +39,8 @@ public static partial class GameComposition
                 new(new Vector2(0f, 1f), new Vector2(30, -400)))
             .AddHomeButton(rt => ChestPopupKit.BuildButton<SStarChestButtonBehaviour>(rt, "StarChestButton", ChestPopupKit.StarChestColor, SPopupTypeEnum.StarChestProgress).Transform,
                 new(new Vector2(1f, 1f), new Vector2(-30, -400)))
-            .AddHomeButton(rt => WeeklyChallengeKit.BuildButton(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -680)));
+            .AddHomeButton(rt => WeeklyChallengeKit.BuildButton(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -680)))
+            .AddHomeButton(SignInKit.BuildSaveYourProgressButton, new(new Vector2(1f, 1f), new Vector2(-30, -680)));
 
         menu.AddScenePart(scene => new SceneObject("Chests", scene.SceneRoot).AddComponent<SLevelChestManager>().SceneObject.AddComponent<SStarChestManager>())
             .AddScenePart(scene => QuestScreenKit.BuildBanners(scene.CanvasRoot).AttachToQuestSystem())

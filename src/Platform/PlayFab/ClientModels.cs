@@ -65,6 +65,8 @@ public sealed class LoginWithCustomIDRequest : LoginRequestCommon
 public sealed class LoginWithAppleRequest : LoginRequestCommon
 {
     public string? IdentityToken { get; set; }
+    /// <summary>The nonce whose hash the token carries.</summary>
+    public string? Nonce { get; set; }
 }
 
 public sealed class UserTitleInfo
@@ -130,6 +132,8 @@ public sealed class UnlinkFacebookAccountResult : PlayFabResultCommon { }
 public sealed class LinkAppleRequest : PlayFabRequestCommon
 {
     public string? IdentityToken { get; set; }
+    /// <summary>The nonce whose hash the token carries.</summary>
+    public string? Nonce { get; set; }
     public bool? ForceLink { get; set; }
 }
 

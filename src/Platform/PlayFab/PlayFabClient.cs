@@ -54,6 +54,12 @@ public sealed class PlayFabClient
         Log.Info($"{Tag} -> Credentials forgotten");
     }
 
+    /// <summary>
+    /// Makes an earlier log-in the current one again: a log-in made only to read another account (a
+    /// verified social identity) must not take over the calls of this device's own session.
+    /// </summary>
+    public void RestoreLogin(PlayFabAuthenticationContext? login) => CurrentLogin = login;
+
     /// <summary>A log-in: the title id is filled in when the request has none; success makes it the current log-in.</summary>
     internal void Login<TRequest>(string operation, TRequest request, Action<LoginResult>? onResult, Action<PlayFabError>? onError)
         where TRequest : LoginRequestCommon

@@ -211,6 +211,21 @@ public class GameBackendTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task AnAppleTokenAskedForWithANonceHash_IsAcceptedOnlyWithThatNonce()
+    {
+        const string nonce = "5f2c0d7e9a41b3c8";
+        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant();
+        var token = (await _fx.PostAsync("apple", new { UserId = "apple-nonce-user", Nonce = hash }, path: "SignIn/")).Data.GetProperty("Token").GetString()!;
+        var (_, ticket) = await _fx.LoginAsync("device-nonce");
+
+        foreach (var wrong in new object?[] { null, "", "another-nonce", hash })
+            Assert.Equal("NotAuthorized", (await _fx.PostAsync("LinkApple", new { IdentityToken = token, Nonce = wrong }, ticket)).Error);
+        Assert.Equal(200, (await _fx.PostAsync("LinkApple", new { IdentityToken = token, Nonce = nonce }, ticket)).Status);
+        Assert.Equal(200, (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = token, Nonce = nonce })).Status);
+        Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = token })).Error);
+    }
+
+    [Fact]
     public async Task Profiles_ListIdentities_ButNeverShowDeviceOrCustomIds_AndOnlyToTheirOwner()
     {
         var (player, ticket) = await _fx.LoginAsync("device-profile");

@@ -13,6 +13,18 @@ public abstract class DataCompareModel
     public DataSetSource NewDataSetSource { get; protected set; }
 
     public abstract void CompareDataSets(Dictionary<string, string> dataSet, DataSetSource source, out bool isNewDataValid);
+
+    /// <summary>The winner as it stands, to put back with <see cref="RestoreWinner"/>.</summary>
+    public (Dictionary<string, string>? Set, DataSetSource Source, bool RelaunchNeeded) Winner =>
+        (NewDataSet, NewDataSetSource, PlayFabDataStore.IsAppRelaunchNeeded);
+
+    /// <summary>Puts an earlier winner back: a set that was refused after it won must never be relaunched into.</summary>
+    public void RestoreWinner((Dictionary<string, string>? Set, DataSetSource Source, bool RelaunchNeeded) winner)
+    {
+        NewDataSet = winner.Set;
+        NewDataSetSource = winner.Source;
+        PlayFabDataStore.IsAppRelaunchNeeded = winner.RelaunchNeeded;
+    }
 }
 
 /// <summary>

@@ -244,6 +244,9 @@ public static class SettingsPopupKit
     public const string NoVibration = "This computer cannot vibrate.";
     public const string NoAccountLinks = "Facebook and Apple sign-in are not available on this computer.";
 
+    /// <summary>Builds the account row (the sign-in buttons) under the switches; without one the row says sign-in is not available.</summary>
+    public static Func<RectTransform, Transform>? AccountLinks { get; set; }
+
     public static void RegisterTemplate(SPopupReferenceHolder? holder = null) =>
         (holder ?? SPopupReferenceHolder.Shared).AddIfMissing(SPopupTypeEnum.SettingsPopup, Build);
 
@@ -258,9 +261,18 @@ public static class SettingsPopupKit
         Toggle<SettingsMenuMusicToggleBehaviour>(body, "Music", null, ref y);
         Toggle<SettingsHintToggleBehaviour>(body, "Hints", null, ref y);
 
-        var links = SUiKit.CreateLabel("AccountLinks", body, NoAccountLinks, 36f, new Vector2(800, 100));
-        links.Wrap = true;
-        SUiKit.Anchor(links.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, y - 20));
+        if (AccountLinks is { } accountLinks)
+        {
+            var row = (RectTransform)accountLinks(body);
+            SUiKit.Anchor(row, new Vector2(0.5f, 1f), new Vector2(0, y - 10));
+            y -= 30;
+        }
+        else
+        {
+            var links = SUiKit.CreateLabel("AccountLinks", body, NoAccountLinks, 36f, new Vector2(800, 100));
+            links.Wrap = true;
+            SUiKit.Anchor(links.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, y - 20));
+        }
         y -= 150;
 
         var privacy = SUiKit.CreateButton("PrivacyPolicy", body, "Privacy policy", new Vector2(380, 110), SUiKit.BlueButton, fontSize: 40f);

@@ -50,6 +50,8 @@ public class SLoginWithFacebookRequestModel : SCommandRequestModel
 public class SLoginWithFacebookResponseModel : SCommandResponseModel
 {
     public string PlayFabId { get; set; } = "";
+    /// <summary>The session of the account the identity belongs to.</summary>
+    public PlayFabAuthenticationContext? AuthenticationContext { get; set; }
 }
 
 public class SLoginWithCustomIDRequestModel : SCommandRequestModel
@@ -88,6 +90,8 @@ public class SLinkAndroidDeviceIDRequestModel : SCommandRequestModel
 {
     public string AndroidDeviceId { get; set; } = "";
     public bool ForceLink { get; set; }
+    /// <summary>The session the link is made in; none: the stored one.</summary>
+    public PlayFabAuthenticationContext? AsAccount { get; set; }
 }
 
 public class SLinkAndroidDeviceIDResponseModel : SCommandResponseModel { }
@@ -108,6 +112,8 @@ public class SUnlinkFacebookAccountResponseModel : SCommandResponseModel { }
 public class SLinkAppleRequestModel : SCommandRequestModel
 {
     public string IdentityToken { get; set; } = "";
+    /// <summary>The nonce whose hash the token carries (empty: none).</summary>
+    public string Nonce { get; set; } = "";
     public bool ForceLink { get; set; }
 }
 
@@ -178,6 +184,8 @@ public class SGetPlayerProfileResponseModel : SCommandResponseModel
 public class SLoginWithAppleRequestModel : SCommandRequestModel
 {
     public string IdentityToken { get; set; } = "";
+    /// <summary>The nonce whose hash the token carries (empty: none).</summary>
+    public string Nonce { get; set; } = "";
 }
 
 public class SLoginWithAppleResponseModel : SCommandResponseModel
@@ -185,6 +193,8 @@ public class SLoginWithAppleResponseModel : SCommandResponseModel
     public string IdentityToken { get; set; } = "";
     public string MasterId { get; set; } = "";
     public int TryCount { get; set; }
+    /// <summary>The session of the account the identity belongs to.</summary>
+    public PlayFabAuthenticationContext? AuthenticationContext { get; set; }
 }
 
 public class SLinkCustomIDRequestModel : SCommandRequestModel
@@ -202,6 +212,8 @@ public class SGetUserDataRequestModel : SCommandRequestModel
     public string PlatformId { get; set; } = "";
     /// <summary>The keys to read; null reads every key.</summary>
     public List<string>? KeyList { get; set; }
+    /// <summary>The session the read is made in; none: the stored one.</summary>
+    public PlayFabAuthenticationContext? AsAccount { get; set; }
 }
 
 public class SGetUserDataResponseModel : SCommandResponseModel

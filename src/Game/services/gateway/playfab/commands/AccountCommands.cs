@@ -53,7 +53,7 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
             {
                 AndroidDeviceId = requestModel.AndroidDeviceId,
                 ForceLink = requestModel.ForceLink,
-                AuthenticationContext = StoredContext,
+                AuthenticationContext = requestModel.AsAccount ?? StoredContext,
             }, _ => LinkLogs.Succeed(this, () => OnSuccessHandler(new SLinkAndroidDeviceIDResponseModel())), Fail);
         }
     }
@@ -87,7 +87,7 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
         protected override void OnRequest(SLinkAppleRequestModel requestModel)
         {
             Log.Info($"[{CommandName}] - OnRequest");
-            PlayFabClientAPI.LinkApple(new LinkAppleRequest { IdentityToken = requestModel.IdentityToken, ForceLink = requestModel.ForceLink },
+            PlayFabClientAPI.LinkApple(new LinkAppleRequest { IdentityToken = requestModel.IdentityToken, Nonce = string.IsNullOrEmpty(requestModel.Nonce) ? null : requestModel.Nonce, ForceLink = requestModel.ForceLink },
                 _ => LinkLogs.Succeed(this, () => OnSuccessHandler(new SLinkAppleResponseModel())),
                 error => LinkLogs.FailWithReport(this, error, Fail));
         }

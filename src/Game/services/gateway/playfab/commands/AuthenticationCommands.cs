@@ -105,7 +105,8 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
         protected override void Send(LoginWithFacebookRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError) =>
             PlayFabClientAPI.LoginWithFacebook(request, onResult, onError);
 
-        protected override SLoginWithFacebookResponseModel MakeResponse(LoginWithFacebookRequest request, LoginResult result) => new() { PlayFabId = result.PlayFabId ?? "" };
+        protected override SLoginWithFacebookResponseModel MakeResponse(LoginWithFacebookRequest request, LoginResult result) =>
+            new() { PlayFabId = result.PlayFabId ?? "", AuthenticationContext = result.AuthenticationContext };
 
         protected override string SuccessDetails(SLoginWithFacebookResponseModel response, LoginResult result) => LoginLogs.NewlyCreated(result);
     }
@@ -113,7 +114,7 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
     public class LoginWithApple : LoginCommand<SLoginWithAppleRequestModel, SLoginWithAppleResponseModel, LoginWithAppleRequest>
     {
         protected override LoginWithAppleRequest MakeRequest(SLoginWithAppleRequestModel requestModel) =>
-            new() { IdentityToken = requestModel.IdentityToken, CreateAccount = false };
+            new() { IdentityToken = requestModel.IdentityToken, Nonce = string.IsNullOrEmpty(requestModel.Nonce) ? null : requestModel.Nonce, CreateAccount = false };
 
         protected override void Send(LoginWithAppleRequest request, Action<LoginResult> onResult, Action<PlayFabError> onError) =>
             PlayFabClientAPI.LoginWithApple(request, onResult, onError);
@@ -123,6 +124,7 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
             IdentityToken = request.IdentityToken ?? "",
             MasterId = result.PlayFabId ?? "",
             TryCount = RequestCounter,
+            AuthenticationContext = result.AuthenticationContext,
         };
 
         protected override string SuccessDetails(SLoginWithAppleResponseModel response, LoginResult result) => LoginLogs.NewlyCreated(result);

@@ -17,7 +17,7 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
         {
             var keys = requestModel.KeyList == null ? "null" : string.Join(",", requestModel.KeyList);
             Log.Info($"[{CommandName}] - OnRequest (PlatformId: {requestModel.PlatformId}) (Keys: {keys})");
-            var request = new GetUserDataRequest { PlayFabId = requestModel.PlatformId, Keys = requestModel.KeyList, AuthenticationContext = StoredContext };
+            var request = new GetUserDataRequest { PlayFabId = requestModel.PlatformId, Keys = requestModel.KeyList, AuthenticationContext = requestModel.AsAccount ?? StoredContext };
             PlayFabClientAPI.GetUserData(request, result =>
             {
                 var response = new SGetUserDataResponseModel();
