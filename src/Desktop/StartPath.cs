@@ -26,9 +26,6 @@ public static class StartPath
     /// </summary>
     public static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, PendingServices services)
     {
-        // The stored records' readers are made on a worker from now, while the services come up, rather
-        // than on the main thread when the start-up chain first loads the records.
-        _ = SaveDataJson.WarmUpRecords();
         var waiter = new SceneObject("StartWhenServicesAreUp", null, null, engine);
         waiter.KeepAcrossLoads();
         waiter.AddComponent<ServicesWaiter>().Begin = () =>

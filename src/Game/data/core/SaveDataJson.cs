@@ -39,11 +39,10 @@ public static class SaveDataJson
         new(() => WarmUpAsync(SaveDataCatalogue.RecordOrder.Select(SaveDataCatalogue.RecordType).ToList()));
 
     /// <summary>
-    /// Writes a default instance of each record type once on a worker thread and reads the text back. The
-    /// serializer makes and compiles its member accessors on a type's first write and read: done here, the main
-    /// thread's loading of the stored records at the start and its first save points (there, and the cloud
-    /// copy's text a few seconds into the first level) do not wait for them. Gives the names of the types that
-    /// could not be written ahead.
+    /// Writes a default instance of each record type once on a worker thread. The serializer makes and compiles
+    /// its member readers on a type's first write: done here, the main thread's first save points (at the start,
+    /// and the cloud copy's text a few seconds into the first level) do not stall a frame for them. Gives the
+    /// names of the types that could not be written ahead.
     /// </summary>
     public static Task<IReadOnlyList<string>> WarmUpAsync(IReadOnlyList<Type> recordTypes)
     {
@@ -55,7 +54,7 @@ public static class SaveDataJson
             {
                 try
                 {
-                    if (Activator.CreateInstance(type) is { } record) JsonSerializer.Deserialize(JsonSerializer.Serialize(record, type, Options), type, Options);
+                    if (Activator.CreateInstance(type) is { } record) JsonSerializer.Serialize(record, type, Options);
                 }
                 catch (Exception ex)
                 {
