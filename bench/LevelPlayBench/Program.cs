@@ -5,6 +5,7 @@
 //   --frames-level N  take the frame figures on this level index (default: the played level with the most objects)
 //   --alloc-types  also list the types that the runtime's allocation samples name, settled board and play apart
 //   --event NAME   run a feature whose board items show only while it runs (renovation, jigsaw, weekly); repeatable
+//   --in-a-row N   instead, one engine plays N levels in a row and reports its memory (with --levels A-B: A to B over and over)
 // The automatic player plays each level through the game's input path and reports its result, taps, the
 // power-ups it pressed (aids) and play time; then the largest level is measured (logic plus physics per
 // frame over 2,000 frames of play, on fresh starts of the level when one ends sooner; bytes allocated per
@@ -29,7 +30,7 @@ internal static class Program
     {
         int seed = 1, from = 1, to = int.MaxValue;
         bool play = true;
-        int? framesLevel = null;
+        int? framesLevel = null, inARow = null;
         for (int i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -44,6 +45,7 @@ internal static class Program
                 case "--frames-level": framesLevel = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
                 case "--alloc-types": _trace = new AllocTrace(); break;
                 case "--event": Events.Add(args[++i]); break;
+                case "--in-a-row": inARow = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
             }
         }
         Log.ConsoleEnabled = Environment.GetEnvironmentVariable("BW_BENCH_LOG") == "1";
@@ -57,6 +59,7 @@ internal static class Program
         var dir = Path.Combine(Path.GetTempPath(), "bw-levelplay-bench-" + Environment.ProcessId);
         try
         {
+            if (inARow is int row) return InARow.Run(dir, content, from, to, row, seed);
             Console.WriteLine($"LevelPlayBench: seed {seed}, {levelCount - from + 1} levels, content {content}; " +
                               (warm ? "methods compiled ahead from the start-up profile of an earlier run" : "no start-up profile (a first run): the first of each path waits for the compiler"));
             int largest = from, largestCount = 0;

@@ -18,9 +18,9 @@ using Brackwood.LevelFlow;
 /// </summary>
 internal static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "");
     }
 
     /// <summary>Game seconds between the automatic player's taps in the play setup.</summary>
@@ -32,12 +32,14 @@ internal static class LevelBench
     {
         Multithreaded = !args.Contains("st");
         DropLogPath = args.FirstOrDefault(a => a.StartsWith("drops=", StringComparison.Ordinal))?[6..];
+        ShotPath = args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal))?[5..];
         int level = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).DefaultIfEmpty(160).First();
         bool overlay = args.Contains("overlay");
         float scale = args.FirstOrDefault(a => a.StartsWith("scale=", StringComparison.Ordinal)) is { } sc
             ? float.Parse(sc[6..], CultureInfo.InvariantCulture) : 1f;
         var probe = args.FirstOrDefault(a => a.StartsWith("probe=", StringComparison.Ordinal))?[6..];
         int taps = args.FirstOrDefault(a => a.StartsWith("play=", StringComparison.Ordinal)) is { } pl ? int.Parse(pl[5..], CultureInfo.InvariantCulture) : 30;
+        CapSeconds = args.FirstOrDefault(a => a.StartsWith("cap=", StringComparison.Ordinal)) is { } cp ? double.Parse(cp[4..], CultureInfo.InvariantCulture) : CapSeconds;
         if (args.FirstOrDefault(a => a.StartsWith("ab=", StringComparison.Ordinal)) is { } ab)
         {
             var levers = ab[3..].Split(',');
@@ -62,6 +64,10 @@ internal static class LevelBench
             (new("after, layer backing off on large patches", null, true, true, 1f, LargePatchBacksOff: true), args.Contains("backoff")),
             (new($"after, during play, layer backing off on large patches", null, true, true, 1f, Play: true, LargePatchBacksOff: true),
                 args.Contains("backoff") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
+            // The match's layout: this level's board twice, side by side in a window twice as wide, both heaps dropping.
+            (new("after, two boards", null, true, true, 1f, Two: true), args.Contains("two")),
+            (new($"after, two boards, during play (a tap on each every {TapInterval} s of game time, {taps} taps each)", null, true, true, 1f, Play: true, Two: true),
+                args.Contains("two") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
             // Every command handed to the GL only when the frame is shown, as before the early flushes.
             (new("after, GL given the frame only at its end", null, true, true, 1f, FlushEarly: false), args.Contains("lateflush")),
             (new("after, during play, GL given the frame only at its end", null, true, true, 1f, Play: true, FlushEarly: false),
@@ -103,15 +109,11 @@ internal static class LevelBench
         var (dir, services, engine) = StartGame(level);
         using var ownedServices = services;
         using var ownedEngine = engine;
-        // The same game scene as the start registers, with the looks' detail as this setup asks.
         GameScene? game = null;
-        engine.Scenes.Register(GameSceneBuilder.SceneIndex, GameSceneBuilder.SceneName, _ =>
-        {
-            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = Multithreaded, LookDetailByScreenSize = setup.LookDetail });
-            var init = scene.SceneObject.AddComponent<GameSceneInitializer>();
-            init.LevelState = () => (scene.IsSpawned, scene.Failure != null);
-            game = scene;
-        });
+        RegisterScene(engine, level, setup, s => game = s);
+        using var second = setup.Two ? new SecondBoard(engine, StartGame(level, "-second"), textures => NewRenderer(textures, setup)) : null;
+        if (second != null) RegisterScene(second.Engine, level, setup, s => second.Game = s);
+        var tapperTwo = setup.Play && second != null ? new Tapper(second.Engine, () => second.Game, taps) : null;
         var times = new List<double>();
         var presents = new List<double>();
         var layerUse = new int[4];
@@ -124,22 +126,40 @@ internal static class LevelBench
         var tapper = setup.Play ? new Tapper(engine, () => game, taps) : null;
         var slowFrames = slowMs > 0 ? new SlowFrames(engine, slowMs) : null;
         var rest = new RestWait(engine);
+        var cap = Stopwatch.StartNew();
+        string? capped = null;
         // "drops=FILE" writes one line a frame while the heap drops: the frame's time and where it went.
         using var dropLog = DropLogFor(setup);
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, Audio = false })
+        using var host = new WindowHost(engine, new WindowHostOptions { WindowWidth = setup.Two ? 1080 : 540, Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, Audio = false })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
+        };
+        second?.Attach(host);
+        // "shot=FILE" saves the window's picture once, some frames into the measuring.
+        bool shotTaken = false;
+        host.Drawn = () =>
+        {
+            if (ShotPath is null || shotTaken || times.Count < measured / 3) return;
+            shotTaken = true;
+            ReadScreen(ShotPath.Replace("{setup}", setup.Short, StringComparison.Ordinal));
         };
         host.FrameTimed = t =>
         {
             frame = t.Frame;
+            if (cap.Elapsed.TotalSeconds > CapSeconds)
+            {
+                capped = settledFrom < 0 ? (StartPath.IsPlayable(engine) ? "the heap had not come to rest" : "the start had not reached a playable frame")
+                    : $"{times.Count} frames measured{(tapper != null ? $", {tapper.Taps} taps made" : "")}";
+                host.Stop();
+                return;
+            }
             if (host.Scene is { } drawn) drawn.Layer.LargePatchBacksOff = setup.LargePatchBacksOff;
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
-            // Timing starts once the start is playable and the heap has come to rest.
-            if (settledFrom < 0 && rest.Check()) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
+            // Timing starts once the start is playable and the heap has come to rest (on both boards, with two).
+            if (settledFrom < 0 && rest.Check() && (second?.Rest.Check() ?? true)) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
             if (settledFrom < 0)
             {
-                if (dropping.Count > 0 || StartPath.IsPlayable(engine))
+                if (dropping.Count > 0 || (StartPath.IsPlayable(engine) && (second is null || StartPath.IsPlayable(second.Engine))))
                 {
                     dropping.Add(t.FrameMs);
                     dropLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{t.Frame} {t.FrameMs:F2} draw {t.DrawMs:F2} swap {t.PresentMs:F2} physics {engine.FrameTimes.LastPhysicsMs:F2} logic {engine.FrameTimes.LastLogicMs:F2} layer {host.Scene?.LayerUsed}"));
@@ -157,13 +177,15 @@ internal static class LevelBench
             {
                 // Timed from the frame that takes the first tap until a tap interval after the last.
                 rest.ReleaseHint();
+                second?.Rest.ReleaseHint();
                 var state = tapper.AfterFrame();
+                var other = tapperTwo?.AfterFrame() ?? Tapper.State.Done;
                 if (state == Tapper.State.Waiting) { engine.FrameTimes.TakeSummary(); slowFrames?.Reset(); return; }
-                done = state == Tapper.State.Done;
+                done = state == Tapper.State.Done && other != Tapper.State.Timed;
             }
             times.Add(t.FrameMs);
             presents.Add(t.PresentMs);
-            calls = t.DrawCalls;
+            calls = t.DrawCalls + (second?.DrawCalls ?? 0);
             layerUse[(int)(host.Scene?.LayerUsed ?? StaticLayerUse.None)]++;
             if (t.FrameMs > 20) slow.Add($"{t.Frame}:{t.FrameMs:F0}/{host.Scene?.LayerUsed}");
             slowFrames?.After(t, times.Count, tapper?.Taps);
@@ -179,6 +201,7 @@ internal static class LevelBench
         };
         host.Run();
         DeleteDataDir(dir);
+        if (capped != null) Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: stopped at the time cap of {CapSeconds:0} s ({capped}); cap=SECONDS sets it");
         if (times.Count == 0) { Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: no frames measured"); return double.NaN; }
         double median = Rank(times, 0.5);
         string played = tapper is null ? "" : $" and {tapper.Taps} taps{(tapper.Ended ? " (the level ended)" : "")}";
@@ -196,10 +219,27 @@ internal static class LevelBench
         return median;
     }
 
+    /// <summary>Wall-clock seconds a setup may run before it stops with a line saying where it was (cap=SECONDS).</summary>
+    private static double CapSeconds = 240;
+
+    /// <summary>The same game scene as the start registers, with the looks' detail as the setup asks; the built scene is handed on.</summary>
+    private static void RegisterScene(GameEngine engine, int level, Setup setup, Action<GameScene> built) =>
+        engine.Scenes.Register(GameSceneBuilder.SceneIndex, GameSceneBuilder.SceneName, _ =>
+        {
+            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = Multithreaded, LookDetailByScreenSize = setup.LookDetail });
+            var init = scene.SceneObject.AddComponent<GameSceneInitializer>();
+            init.LevelState = () => (scene.IsSpawned, scene.Failure != null);
+            built(scene);
+        });
+
+    /// <summary>A scene drawer for the second board, with the drawing choices the host gives the first.</summary>
+    private static SceneRenderer NewRenderer(GpuTextures textures, Setup setup) =>
+        new(textures, instancing: true, setup.SimpleShading) { FlushEarly = setup.FlushEarly, ShadowPerBody = setup.PerBody, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayerEnabled = setup.Layer && setup.Msaa != true };
+
     /// <summary>Frames from the first playable one that the drop's own figure covers: the heap falling, before much of it rests.</summary>
     private const int FallingFrames = 200;
 
-    private static string? DropLogPath;
+    private static string? DropLogPath, ShotPath;
 
     private static StreamWriter? DropLogFor(Setup setup) =>
         DropLogPath is null ? null : new StreamWriter(DropLogPath.Replace("{setup}", setup.Short, StringComparison.Ordinal)) { AutoFlush = true };
@@ -385,26 +425,28 @@ internal static class LevelBench
     }
 
     /// <summary>The game started as the program starts it, on a fresh data folder, with the local services and frame-time lines off.</summary>
-    private static (string dir, LocalServices services, GameEngine engine) StartGame(int level)
+    private static (string dir, LocalServices services, GameEngine engine) StartGame(int level, string folder = "")
     {
-        var dir = FreshDataDir();
+        var dir = FreshDataDir(folder);
         var services = LocalServices.Start(dir);
         var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1, Headless = false });
         engine.FrameTimes.LogInterval = 0;
         services.Apply(engine);
+        // A player who has seen every first-time popup: a level with mechanics plays at once, as 160 does.
+        using (GameEngine.Enter(engine)) Brackwood.Level.TutorialsSeen.All = true;
         StartPath.Start(engine, new LaunchOptions { Level = level }, multithreaded: Multithreaded, services);
         return (dir, services, engine);
     }
 
-    private static string FreshDataDir()
+    private static string FreshDataDir(string folder = "")
     {
-        var dir = Path.Combine(Path.GetTempPath(), $"bw-renderbench-level-{Environment.ProcessId}");
+        var dir = Path.Combine(Path.GetTempPath(), $"bw-renderbench-level-{Environment.ProcessId}{folder}");
         DeleteDataDir(dir);
         Directory.CreateDirectory(dir);
         return dir;
     }
 
-    private static void DeleteDataDir(string dir)
+    internal static void DeleteDataDir(string dir)
     {
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
@@ -443,7 +485,7 @@ internal static class LevelBench
     /// game time. The idle hint, which wakes the heap when it grows its objects, is held meanwhile and
     /// through settled measurements; play releases it.
     /// </summary>
-    private sealed class RestWait(GameEngine engine)
+    internal sealed class RestWait(GameEngine engine)
     {
         private const double MaxWaitSeconds = 30;
         private const int RestFrames = 10;

@@ -17,6 +17,10 @@
 // frames over MS milliseconds with their split, compiling and collections. "lateflush" adds setups that hand the GL
 // the frame only at its end (no early flushes); "drops=FILE" writes each frame of the drop with its split to FILE
 // ({setup} in it is replaced by the setup's short name); "backoff" adds the still layer's old back-off setups.
+// "two" adds the match's layout: the level's board twice, side by side in a window twice as wide, each its own
+// game and engine, both heaps dropping (with "play", both boards are tapped). Any level can be measured: the
+// player has seen every first-time popup, and a setup stops with a line saying where it was after "cap=SECONDS" (240).
+// "shot=FILE" saves each setup's window once while it is measured ({setup} as with drops=).
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;

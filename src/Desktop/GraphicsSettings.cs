@@ -8,8 +8,9 @@ namespace Brackwood.Desktop;
 /// <summary>
 /// The window's drawing settings: multisampling ("auto" chooses by the GL renderer, "on", "off") and the 3D
 /// view's render scale, kept as local preferences; the launch flags win over them for one run. Without a
-/// flag or a stored render scale the window follows the scale the game asks for, lowered further
-/// from the frame time under a software rasteriser.
+/// flag or a stored render scale the window follows the scale the game asks for. The scale is not lowered
+/// from the frame time: under a software rasteriser the scaled view's own target and stretch cost more
+/// than its fewer pixels save, at rest and while the heap drops.
 /// </summary>
 public static class GraphicsSettings
 {
@@ -49,6 +50,6 @@ public static class GraphicsSettings
             if (stored is >= 0.25f and <= 1f) (scale, fixedScale) = (stored, true);
             else Log.Warning($"[GraphicsSettings] -> The stored render scale {stored} is outside 0.25 to 1; full scale is used.");
         }
-        return options with { Msaa = msaa, RenderScale = scale, RenderScaleFixed = fixedScale, AutoRenderScale = !fixedScale, TargetFps = launch.UnlimitedFps ? 0 : options.TargetFps };
+        return options with { Msaa = msaa, RenderScale = scale, RenderScaleFixed = fixedScale, TargetFps = launch.UnlimitedFps ? 0 : options.TargetFps };
     }
 }

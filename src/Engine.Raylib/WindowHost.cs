@@ -106,6 +106,13 @@ public sealed class WindowHost : IDisposable
     public IUiFrameSource? UiSource { get; set; }
     /// <summary>Called after each frame is drawn, before it is shown (benchmarks read the picture here).</summary>
     internal Action? Drawn { get; set; }
+    /// <summary>
+    /// Where the game's screen is fitted in a window of the given size (null: the whole window, centred); a
+    /// benchmark keeps part of the window for a second board.
+    /// </summary>
+    internal Func<int, int, Letterbox>? Fit { get; set; }
+    /// <summary>Called after the 3D view is drawn, before the interface, with the framebuffer's size (a benchmark draws a second board here).</summary>
+    internal Action<int, int>? SceneDrawn { get; set; }
     /// <summary>Called after each frame with its timings (benchmarks).</summary>
     public Action<FrameTiming>? FrameTimed { get; set; }
     public Letterbox Letterbox => _box;
@@ -240,7 +247,7 @@ public sealed class WindowHost : IDisposable
     }
 
     private void UpdateLetterbox() =>
-        _box = Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), Engine.Screen.Width, Engine.Screen.Height);
+        _box = Fit?.Invoke(GetScreenWidth(), GetScreenHeight()) ?? Letterbox.Fit(GetScreenWidth(), GetScreenHeight(), Engine.Screen.Width, Engine.Screen.Height);
 
     private void PollInput()
     {
@@ -294,6 +301,7 @@ public sealed class WindowHost : IDisposable
         _scene!.ProcessIcons(world);
         ClearBackground(GpuMeshes.ToColor(Options.BarColor));
         _scene.DrawCameras(world, _box, fbw, fbh);
+        SceneDrawn?.Invoke(fbw, fbh);
         // The interface is given while the GL fills the 3D view.
         if (_scene.FlushEarly) _scene.Flush();
         var source = UiSource ?? world.UiSource;

@@ -45,7 +45,8 @@ public class DesktopTests
         prefs.SetString(GraphicsSettings.MsaaKey, "maybe");
         prefs.SetFloat(GraphicsSettings.RenderScaleKey, 7f);
         var bad = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse(["--msaa", "off"]), prefs);
-        Assert.Equal((false, 1f, false, true), (bad.Msaa, bad.RenderScale, bad.RenderScaleFixed, bad.AutoRenderScale)); // the game's own scale is followed
+        // The game's own scale is followed, never lowered from the frame time.
+        Assert.Equal((false, 1f, false, false), (bad.Msaa, bad.RenderScale, bad.RenderScaleFixed, bad.AutoRenderScale));
         Assert.Null(GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse([]), prefs).Msaa);
     }
 
