@@ -5,7 +5,8 @@ namespace Brackwood.Tools;
 /// <summary>
 /// Writes the regular level documents along a difficulty curve: with progress p from 0 (first level) to 1 (last),
 /// levels get more kinds and more objects of each kind, more goal kinds, buried goals and covering layers,
-/// look-alike variants of one object, less time per object, and Hard / VeryHard levels at a steady beat.
+/// look-alike variants of one object, less time per object, and Hard / VeryHard levels at a steady beat (a little
+/// more often late on).
 /// Every group totals a multiple of 3 by construction. The levels stay well under the board's 288 objects so that
 /// the special mechanics <see cref="MechanicRoad"/> places can be added to them.
 /// </summary>
@@ -26,12 +27,15 @@ internal sealed class LevelDesigner
         _unused = new HashSet<string>(looks.Select(static l => l.Id), StringComparer.Ordinal);
     }
 
-    /// <summary>The hardness of the n-th level (1-based): gentle start, then Hard every 5th, VeryHard every 10th, a bonus level now and then.</summary>
+    /// <summary>
+    /// The hardness of the n-th level (1-based): gentle start, then Hard every 5th, VeryHard every 10th, a bonus level
+    /// now and then, and past level 80 (where the time starts to tell) one more Hard level in every ten.
+    /// </summary>
     public static LevelDifficulty HardnessOf(int n)
     {
         if (n < 12) return LevelDifficulty.Normal;
         if (n % 10 == 0) return LevelDifficulty.VeryHard;
-        if (n % 5 == 0) return LevelDifficulty.Hard;
+        if (n % 5 == 0 || (n > 80 && n % 10 == 3)) return LevelDifficulty.Hard;
         if (n > 25 && n % 25 == 12) return LevelDifficulty.BonusLevel;
         return LevelDifficulty.Normal;
     }
@@ -75,7 +79,9 @@ internal sealed class LevelDesigner
             objects += t * 3;
         }
 
-        double secondsPerObject = 9.5 - 6.9 * Math.Pow(p, 0.35);
+        // Time per object falls from a generous 9.5 s to about 1 s at the end of the road, where a player who takes a
+        // second or so per tap and now and then a wrong one runs short of time on some levels (the quick one never).
+        double secondsPerObject = 1.0 + 8.5 * Math.Pow(1 - p, 3);
         secondsPerObject *= hardness switch
         {
             LevelDifficulty.Hard => 0.9,
@@ -83,7 +89,7 @@ internal sealed class LevelDesigner
             LevelDifficulty.BonusLevel => 1.4,
             _ => 1.0,
         };
-        int duration = Math.Clamp((int)(Math.Round((45 + objects * secondsPerObject) / 5) * 5), 60, 600);
+        int duration = Math.Clamp((int)(Math.Round((45 - 35 * p + objects * secondsPerObject) / 5) * 5), 60, 600);
         duration = MechanicRoad.Place(n, entries, duration, _seed);
         return new LevelConfigData(FirstTag + n - 1, duration, (int)hardness, LevelConfigDataType.Json, entries);
     }
