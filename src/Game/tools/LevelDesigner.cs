@@ -28,12 +28,12 @@ internal sealed class LevelDesigner
     }
 
     /// <summary>
-    /// The hardness of the n-th level (1-based): gentle start, then Hard every 5th, VeryHard every 10th, a bonus level
-    /// now and then, and past level 80 (where the time starts to tell) one more Hard level in every ten.
+    /// The hardness of the n-th level (1-based): a gentle start (the first 20 are Normal), then Hard every 5th, VeryHard
+    /// every 10th, a bonus level now and then, and past level 80 (where the time starts to tell) one more Hard level in every ten.
     /// </summary>
     public static LevelDifficulty HardnessOf(int n)
     {
-        if (n < 12) return LevelDifficulty.Normal;
+        if (n <= 20) return LevelDifficulty.Normal;
         if (n % 10 == 0) return LevelDifficulty.VeryHard;
         if (n % 5 == 0 || (n > 80 && n % 10 == 3)) return LevelDifficulty.Hard;
         if (n > 25 && n % 25 == 12) return LevelDifficulty.BonusLevel;
