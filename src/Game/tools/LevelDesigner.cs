@@ -48,6 +48,8 @@ internal sealed class LevelDesigner
 
         int kinds = 3 + (int)Math.Round(9 * Math.Pow(p, 0.7));
         kinds += hardness switch { LevelDifficulty.Hard => 1, LevelDifficulty.VeryHard => p > 0.3 ? 2 : 1, LevelDifficulty.BonusLevel => -1, _ => 0 };
+        // On the first 20 levels a level that brings a mechanic keeps one kind fewer beside it.
+        if (n <= 20 && MechanicRoad.MechanicOf(n) is not null) kinds--;
         kinds = Math.Clamp(kinds, 3, 14);
 
         var groups = PickGroups(n, kinds, p);
