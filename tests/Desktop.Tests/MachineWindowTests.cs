@@ -20,10 +20,9 @@ public class MachineWindowTests
     public void The_belts_first_level_shows_the_dark_belt_lying_across_the_far_part_of_the_board()
     {
         var png = WindowSmokeTests.RunDesktop("--level", "32", "--frames", "120");
-        // The belt runs from wall to wall a little below the board's far edge; the near half has no such band
-        // (only the level's few dark objects).
+        // The belt runs from wall to wall a little below the board's far edge; the near half has no such band.
         double beltBand = DarkShare(png, 285, 350, 45, 495), nearHalf = DarkShare(png, 500, 740, 45, 495);
         Assert.True(beltBand > 0.2, $"the belt's dark band covers {beltBand:P0} of its strip");
-        Assert.True(nearHalf < 0.1, $"dark grey covers {nearHalf:P0} of the board's near half");
+        Assert.True(nearHalf < 0.05, $"dark grey covers {nearHalf:P0} of the board's near half");
     }
 }

@@ -143,9 +143,9 @@ public class WindowSmokeTests
     [WindowFact]
     public void A_level_in_play_shows_its_goal_cards_with_pictures_the_level_number_and_the_timer_above_the_board()
     {
-        // Level 157 has four goal kinds; its header shows four cards in a row over the board. Five scripted
+        // Level 154 has four goal kinds; its header shows four cards in a row over the board. Five scripted
         // taps put objects into the bar.
-        var png = RunDesktop("--level", "157", "--frames", "240", "--taps", "5");
+        var png = RunDesktop("--level", "154", "--frames", "240", "--taps", "5");
         var header = Region(png, 0, 170);
         Assert.True(header.Panel > 0.45, $"the header's panel covers {header.Panel:P0} of the top");
         Assert.True(header.BoardFloor < 0.01, $"the board shows through the header ({header.BoardFloor:P0})");

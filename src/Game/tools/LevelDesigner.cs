@@ -47,9 +47,8 @@ internal sealed class LevelDesigner
         var hardness = HardnessOf(n);
 
         int kinds = 3 + (int)Math.Round(9 * Math.Pow(p, 0.7));
-        kinds += hardness switch { LevelDifficulty.Hard => 1, LevelDifficulty.VeryHard => p > 0.3 ? 2 : 1, LevelDifficulty.BonusLevel => -1, _ => 0 };
-        // On the first 20 levels a level that brings a mechanic keeps one kind fewer beside it.
-        if (n <= 20 && MechanicRoad.MechanicOf(n) is not null) kinds--;
+        // The late extra Hard levels are hard by their time alone.
+        kinds += hardness switch { LevelDifficulty.Hard when n % 5 == 0 => 1, LevelDifficulty.VeryHard => p > 0.3 ? 2 : 1, LevelDifficulty.BonusLevel => -1, _ => 0 };
         kinds = Math.Clamp(kinds, 3, 14);
 
         var groups = PickGroups(n, kinds, p);
@@ -57,6 +56,10 @@ internal sealed class LevelDesigner
         int goalKinds = Math.Min(kinds - 1, 1 + (int)Math.Floor(p * 3.2));
         var goalIndexes = new HashSet<int>(Enumerable.Range(0, kinds).OrderBy(_ => _random.Next()).Take(goalKinds));
 
+        // On the first 20 levels a level that brings a mechanic keeps one plain kind fewer beside it (its last
+        // non-goal group is drawn as usual, so the levels after it come out the same, but left off).
+        int leftOff = n <= 20 && MechanicRoad.MechanicOf(n) is not null
+            ? Enumerable.Range(0, groups.Count).LastOrDefault(g => !goalIndexes.Contains(g), -1) : -1;
         var entries = new List<ObjectLevelData>();
         int objects = 0;
         for (int g = 0; g < groups.Count; g++)
@@ -67,6 +70,7 @@ internal sealed class LevelDesigner
             int layer = -1;
             if (goal && p >= 0.25 && _random.NextDouble() < (p - 0.25) * 1.2) layer = _random.Next(0, 2);
             else if (!goal && p >= 0.5 && _random.NextDouble() < p - 0.5) layer = _random.Next(4, 6);
+            if (g == leftOff) continue;
             // A larger group sometimes comes as two entries, one of them on its own layer.
             if (t >= 2 && layer == -1 && p >= 0.4 && _random.NextDouble() < 0.3)
             {
