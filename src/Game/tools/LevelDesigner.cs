@@ -87,7 +87,7 @@ internal sealed class LevelDesigner
 
         // Time per object falls from a generous 9.5 s to about 1 s at the end of the road, where a player who takes a
         // second or so per tap and now and then a wrong one runs short of time on some levels (the quick one never).
-        double secondsPerObject = 0.9 + 8.6 * Math.Pow(1 - p, 3);
+        double secondsPerObject = 0.96 + 8.54 * Math.Pow(1 - p, 3);
         secondsPerObject *= hardness switch
         {
             LevelDifficulty.Hard => 0.9,
