@@ -6,8 +6,13 @@
 //   --alloc-types  also list the types that the runtime's allocation samples name, settled board and play apart
 //   --event NAME   run a feature whose board items show only while it runs (renovation, jigsaw, weekly); repeatable
 //   --in-a-row N   instead, one engine plays N levels in a row and reports its memory (with --levels A-B: A to B over and over)
-// The automatic player plays each level through the game's input path and reports its result, taps, the
-// power-ups it pressed (aids) and play time; then the largest level is measured (logic plus physics per
+//   --players LIST which players play, comma-separated (default careful,paced,random)
+//   --seeds K      play each level on K seeds from the given one (default 1)
+// Each automatic player plays each level through the game's input path: the careful one (the strategy, a tap every
+// quarter second, power-ups when the bar is about to fill), the paced one (a person's pace of a tap about every 1.2 s,
+// a choice among what shows on top, a wrong pick now and then, no power-up) and random tapping at the same pace.
+// Each play's result, the power-ups it pressed (aids), the share of the level's time it took and its taps are listed,
+// then per player and band of 20 levels the share won, the time the wins used and the losses by space and by time; then the largest level is measured (logic plus physics per
 // frame over 2,000 frames of play, on fresh starts of the level when one ends sooner; bytes allocated per
 // frame in steady play), and the drop phase of level 160 with and without the spawn's separation of objects.
 using System.Diagnostics;
@@ -24,6 +29,50 @@ internal static class Program
     private const int DropFrames = 120, PlayFrames = 2000, SteadyFrames = 300;
 
     private static AllocTrace? _trace;
+    /// <summary>The players that play each level: careful (the strategy, fast, with power-ups), paced (a person's pace and slips), random.</summary>
+    private static string[] Players = ["careful", "paced", "random"];
+    /// <summary>Seeds played per level and player, from the given seed on.</summary>
+    private static int Seeds = 1;
+
+    /// <summary>One play of a level by one player on one seed.</summary>
+    private sealed record Play(string Player, int Level, int Tag, int Hardness, int Duration, int Objects, LevelEndResult? Result,
+        int Taps, int Aids, float Seconds, string? Failure, string[] Mechanics)
+    {
+        public bool Won => Result == LevelEndResult.Won;
+        /// <summary>The share of the level's time the play took (a loss by time took all of it).</summary>
+        public double TimeUsed => Duration > 0 ? Math.Min(1.0, Seconds / Duration) : double.NaN;
+    }
+
+    /// <summary>Per player and band of 20 levels: the share won, the time the wins used, the losses by space and by time; then the careful player's share per mechanic.</summary>
+    private static void Summarise(List<Play> plays)
+    {
+        const int Band = 20;
+        Console.WriteLine("by band of 20 levels: won share; time used by the wins (mean, largest); losses by space / by time");
+        foreach (var player in Players)
+        {
+            var mine = plays.Where(p => p.Player == player).ToList();
+            var bands = mine.GroupBy(static p => (p.Level - 1) / Band).OrderBy(static g => g.Key).Select(static g =>
+            {
+                var wins = g.Where(static p => p.Won).Select(static p => p.TimeUsed).DefaultIfEmpty(double.NaN).ToList();
+                return $"{g.Key * Band + 1,3}-{g.Key * Band + Band,-3} won {g.Count(static p => p.Won),3}/{g.Count(),-3} ({100.0 * g.Count(static p => p.Won) / g.Count(),3:F0} %), " +
+                       $"time {100 * wins.Average(),3:F0} % / {100 * wins.Max(),3:F0} %, lost {g.Count(static p => p.Result == LevelEndResult.LostBySpace)} / {g.Count(static p => p.Result == LevelEndResult.LostByTime)}";
+            });
+            Console.WriteLine($"  {player}:");
+            foreach (var b in bands) Console.WriteLine("    " + b);
+            int aided = mine.Count(static p => p.Won && p.Aids > 0);
+            Console.WriteLine($"    all: won {mine.Count(static p => p.Won)} of {mine.Count} ({100.0 * mine.Count(static p => p.Won) / Math.Max(mine.Count, 1):F0} %); {aided} of the wins used a power-up");
+        }
+        // Per special mechanic of the documents (a level counts for each mechanic it carries; "plain" has none).
+        var byMechanic = new SortedDictionary<string, (int won, int played)>(StringComparer.Ordinal);
+        foreach (var r in plays.Where(p => p.Player == Players[0]))
+            foreach (var m in r.Mechanics.DefaultIfEmpty("plain"))
+            {
+                var (w, n) = byMechanic.GetValueOrDefault(m);
+                byMechanic[m] = (w + (r.Won ? 1 : 0), n + 1);
+            }
+        Console.WriteLine($"{Players[0]} win share per mechanic: " + string.Join(", ", byMechanic.Select(static kv =>
+            $"{kv.Key} {kv.Value.won}/{kv.Value.played} ({100.0 * kv.Value.won / Math.Max(kv.Value.played, 1):F0} %)")));
+    }
     private static readonly List<string> Events = new();
 
     private static int Main(string[] args)
@@ -46,6 +95,8 @@ internal static class Program
                 case "--alloc-types": _trace = new AllocTrace(); break;
                 case "--event": Events.Add(args[++i]); break;
                 case "--in-a-row": inARow = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+                case "--players": Players = args[++i].Split(','); break;
+                case "--seeds": Seeds = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
             }
         }
         Log.ConsoleEnabled = Environment.GetEnvironmentVariable("BW_BENCH_LOG") == "1";
@@ -65,27 +116,28 @@ internal static class Program
             int largest = from, largestCount = 0;
             if (play)
             {
-                int won = 0, played = 0, aided = 0;
-                var byMechanic = new SortedDictionary<string, (int won, int played)>(StringComparer.Ordinal);
-                Console.WriteLine("level  tag   objects result        taps  aids  play-s  mechanics");
+                var plays = new List<Play>();
+                Console.WriteLine("level  tag   hard  time objects " + string.Join(" ", Players.Select(static p => $"{p + (Seeds > 1 ? " (won, time used)" : ""),-22}")) + "  mechanics");
                 for (int level = from; level <= levelCount; level++)
                 {
-                    var r = PlayLevel(dir, content, level, seed);
-                    played++;
-                    if (r.result == LevelEndResult.Won) won++;
-                    if (r.result == LevelEndResult.Won && r.aids > 0) aided++;
-                    if (r.objects > largestCount) (largest, largestCount) = (level, r.objects);
-                    foreach (var m in r.mechanics.DefaultIfEmpty("plain"))
+                    var line = new List<string>();
+                    string[] mechanics = [];
+                    Play? first = null;
+                    foreach (var player in Players)
                     {
-                        var (w, p) = byMechanic.GetValueOrDefault(m);
-                        byMechanic[m] = (w + (r.result == LevelEndResult.Won ? 1 : 0), p + 1);
+                        var runs = Enumerable.Range(seed, Seeds).Select(s => PlayLevel(dir, content, level, s, player)).ToList();
+                        plays.AddRange(runs);
+                        var r = runs[0];
+                        first ??= r;
+                        mechanics = r.Mechanics;
+                        if (r.Objects > largestCount) (largest, largestCount) = (level, r.Objects);
+                        line.Add(Seeds == 1
+                            ? $"{Describe(r) + (r.Aids > 0 ? $" +{r.Aids}" : ""),-14} {r.TimeUsed,6:P0} {r.Taps,4}t"
+                            : $"{runs.Count(static x => x.Won)}/{Seeds} {runs.Where(static x => x.Won).Select(static x => x.TimeUsed).DefaultIfEmpty(double.NaN).Average(),6:P0} {runs.Count(static x => x.Result == LevelEndResult.LostByTime)}T{runs.Count(static x => x.Result == LevelEndResult.LostBySpace)}S   ");
                     }
-                    Console.WriteLine($"{level,5}  {r.tag,5} {r.objects,7} {Describe(r),-13} {r.taps,5}  {r.aids,4}  {r.seconds,6:F1}  {string.Join(",", r.mechanics)}");
+                    Console.WriteLine($"{level,5}  {first!.Tag,5} {first.Hardness,4} {first.Duration,5} {first.Objects,7} {string.Join(" ", line)}  {string.Join(",", mechanics)}");
                 }
-                Console.WriteLine($"won {won} of {played} levels ({100.0 * won / Math.Max(played, 1):F0} %); {aided} of the wins used a power-up (aids: magnets and shuffles pressed)");
-                // Per special mechanic of the documents (a level counts for each mechanic it carries; "plain" has none).
-                Console.WriteLine("win share per mechanic: " + string.Join(", ", byMechanic.Select(static kv =>
-                    $"{kv.Key} {kv.Value.won}/{kv.Value.played} ({100.0 * kv.Value.won / Math.Max(kv.Value.played, 1):F0} %)")));
+                Summarise(plays);
             }
             else largest = Math.Min(160, levelCount);
             Frames(dir, content, framesLevel ?? largest, seed);
@@ -108,8 +160,8 @@ internal static class Program
         }
     }
 
-    private static string Describe((LevelEndResult? result, int tag, int objects, int taps, int aids, float seconds, string? failure, string[] mechanics) r) =>
-        r.failure != null ? "refused" : r.result switch
+    private static string Describe(Play r) =>
+        r.Failure != null ? "refused" : r.Result switch
         {
             LevelEndResult.Won => "win",
             LevelEndResult.LostBySpace => "loss (space)",
@@ -153,7 +205,7 @@ internal static class Program
         return host;
     }
 
-    private static (LevelEndResult? result, int tag, int objects, int taps, int aids, float seconds, string? failure, string[] mechanics) PlayLevel(string dir, string content, int level, int seed)
+    private static Play PlayLevel(string dir, string content, int level, int seed, string kind)
     {
         using var host = NewHost(dir, seed);
         using var _ = GameEngine.Enter(host.Engine);
@@ -161,12 +213,21 @@ internal static class Program
         foreach (var type in MechanicsBefore(content, level)) LevelRecords.MarkTutorialShown(type);
         var scene = AutoPlaySession.StartLevel(host, level, content);
         var mechanics = scene.Level?.SpecialEntries.Select(static e => e.SpecialType.ToString()).Distinct().ToArray() ?? [];
-        if (!scene.IsSpawned) return (null, scene.Level?.Tag ?? 0, 0, 0, 0, 0, scene.Failure ?? "not ready", mechanics);
+        int tag = scene.Level?.Tag ?? 0, hardness = scene.Level?.Hardness ?? 0, duration = (int)(scene.Level?.Duration ?? 0);
+        if (!scene.IsSpawned) return new Play(kind, level, tag, hardness, duration, 0, null, 0, 0, 0, scene.Failure ?? "not ready", mechanics);
         int objects = scene.Objects.Count;
         host.StepSeconds(2f);
-        var player = new AutoPlayer(host, scene);
+        // The paced and random players draw from a generator of the seed and level alone.
+        int drawn = unchecked(seed * 7919 + level);
+        var player = kind switch
+        {
+            "careful" => new AutoPlayer(host, scene),
+            "paced" => AutoPlayer.Paced(host, scene, drawn),
+            "random" => AutoPlayer.Paced(host, scene, drawn, wrongPickShare: 1.0),
+            _ => throw new ArgumentException($"unknown player {kind}: careful, paced or random"),
+        };
         var r = player.PlayToEnd(scene.Level!.Duration + 30f);
-        return (r.Result, scene.Level.Tag, objects, r.Taps, player.Magnets + player.Shuffles, r.PlaySeconds, null, mechanics);
+        return new Play(kind, level, tag, hardness, duration, objects, r.Result, r.Taps, player.Magnets + player.Shuffles, r.PlaySeconds, null, mechanics);
     }
 
     // Logic plus physics of the largest level: every frame of 2,000 frames of play, then allocation in steady play.

@@ -44,6 +44,31 @@ public sealed partial class AutoPlayer
     /// <summary>Frames stepped after each tap before the next choice.</summary>
     public int FramesBetweenTaps { get; set; } = 15;
 
+    /// <summary>
+    /// A player paced like a person: a tap about every 1.2 s of game time (0.8 to 1.6 s), a choice among the objects
+    /// whose middle shows on top, and now and then (<paramref name="wrongPickShare"/> of the taps) any of them instead
+    /// of the best; it presses no power-up but the shuffle when nothing shows for a while. Seeded: one seed, one play.
+    /// A share of 1 taps at random.
+    /// </summary>
+    public static AutoPlayer Paced(HeadlessHost host, GameScene scene, int seed, double wrongPickShare = 0.1) =>
+        new(host, scene) { _pace = new Random(seed), WrongPickShare = wrongPickShare, TopOnly = true, UsesPowerUps = false };
+
+    private Random? _pace;
+
+    /// <summary>The share of taps that take any reachable object rather than the strategy's choice (0 to 1).</summary>
+    public double WrongPickShare { get; init; }
+
+    /// <summary>Only an object whose middle the pick ray meets first counts as reachable (what shows on top).</summary>
+    public bool TopOnly { get; init; }
+
+    /// <summary>False for a player who keeps the magnet and the shuffle for nothing short of an empty reach.</summary>
+    public bool UsesPowerUps { get; init; } = true;
+
+    /// <summary>Wrong picks taken so far.</summary>
+    public int WrongPicks { get; private set; }
+
+    private int NextWait() => _pace is null ? FramesBetweenTaps : (int)MathF.Round((0.8f + 0.8f * _pace.NextSingle()) / Host.FrameDelta) - 1;
+
     /// <summary>The object the strategy taps next among those a tap can reach; null when none can be reached.</summary>
     public NewObjectBase? ChooseTarget() => ChooseTarget(out _);
 
@@ -90,6 +115,12 @@ public sealed partial class AutoPlayer
         // Among alike ranks, the group with the most reachable objects first.
         _candidates.Sort((a, b) => a.rank != b.rank ? a.rank.CompareTo(b.rank)
             : _reachable.GetValueOrDefault(b.o.ObjectGroupName).CompareTo(_reachable.GetValueOrDefault(a.o.ObjectGroupName)));
+        if (_pace is not null && _points.Count > 0 && _pace.NextDouble() < WrongPickShare)
+        {
+            int pick = _pace.Next(_points.Count);
+            foreach (var (o, p) in _points)
+                if (pick-- == 0) { at = p; ChoiceCanFinish = true; WrongPicks++; return o; }
+        }
         foreach (var (o, rank) in _candidates)
             if (_points.TryGetValue(o, out var p)) { at = p; ChoiceCanFinish = rank < LastResort; return o; }
         return null;
@@ -151,7 +182,7 @@ public sealed partial class AutoPlayer
         // The board's pick mask now: a tutorial picks only its own layer, through whatever covers its objects.
         int mask = _scene.LevelBehaviour?.Input?.CurrentLayerMask ?? InputVariationsBase.DefaultPickMask;
         var ui = Brackwood.Engine.UI.UiSystem.For(_engine);
-        foreach (var probe in Probes)
+        foreach (var probe in TopOnly ? Probes.AsSpan(0, 1) : Probes)
         {
             var world = centre + new Vector3(probe.X * size, 0, probe.Y * size);
             var s = camera.WorldToScreenPoint(world);
@@ -195,14 +226,14 @@ public sealed partial class AutoPlayer
     public bool Step()
     {
         if (ChooseTarget(out var at) is null) return false;
-        if (!ChoiceCanFinish && FreePlaces() <= 2 && Taps >= _powerUpAfterTap)
+        if (UsesPowerUps && !ChoiceCanFinish && FreePlaces() <= 2 && Taps >= _powerUpAfterTap)
         {
             // At most one power-up per three taps: one that changed nothing is not pressed again at once.
             _powerUpAfterTap = Taps + 3;
             if (PressPowerUp(Brackwood.Data.PowerUpType.Magnet) || PressShuffle()) { Host.Step(60); return true; }
         }
         TapAt(at);
-        Host.Step(FramesBetweenTaps);
+        Host.Step(NextWait());
         return true;
     }
 
@@ -235,7 +266,8 @@ public sealed partial class AutoPlayer
             offRounds = 0;
             // A new item's info card covers the board: read it, then continue.
             if (ContinueInfoCard()) { Host.Step(20); frames += 21; continue; }
-            if (Step()) { frames += FramesBetweenTaps + 1; idle = 0; }
+            long before = Host.Engine.Time.FrameCount;
+            if (Step()) { frames += (int)(Host.Engine.Time.FrameCount - before); idle = 0; }
             else if (ContinueTutorialPopup()) { Host.Step(20); frames += 21; }
             // Five seconds with nothing in reach (what is left lies hidden under something that stays): shuffle, as a player would.
             else if (idle > 0 && idle % 30 == 0 && PressShuffle()) { Host.Step(60); frames += 60; idle++; }

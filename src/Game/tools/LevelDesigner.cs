@@ -5,7 +5,8 @@ namespace Brackwood.Tools;
 /// <summary>
 /// Writes the regular level documents along a difficulty curve: with progress p from 0 (first level) to 1 (last),
 /// levels get more kinds and more objects of each kind, more goal kinds, buried goals and covering layers,
-/// look-alike variants of one object, less time per object, and Hard / VeryHard levels at a steady beat.
+/// look-alike variants of one object, less time per object, and Hard / VeryHard levels at a steady beat (a little
+/// more often late on).
 /// Every group totals a multiple of 3 by construction. The levels stay well under the board's 288 objects so that
 /// the special mechanics <see cref="MechanicRoad"/> places can be added to them.
 /// </summary>
@@ -26,12 +27,15 @@ internal sealed class LevelDesigner
         _unused = new HashSet<string>(looks.Select(static l => l.Id), StringComparer.Ordinal);
     }
 
-    /// <summary>The hardness of the n-th level (1-based): gentle start, then Hard every 5th, VeryHard every 10th, a bonus level now and then.</summary>
+    /// <summary>
+    /// The hardness of the n-th level (1-based): a gentle start (the first 20 are Normal), then Hard every 5th, VeryHard
+    /// every 10th, a bonus level now and then, and past level 80 (where the time starts to tell) one more Hard level in every ten.
+    /// </summary>
     public static LevelDifficulty HardnessOf(int n)
     {
-        if (n < 12) return LevelDifficulty.Normal;
+        if (n <= 20) return LevelDifficulty.Normal;
         if (n % 10 == 0) return LevelDifficulty.VeryHard;
-        if (n % 5 == 0) return LevelDifficulty.Hard;
+        if (n % 5 == 0 || (n > 80 && n % 10 == 3)) return LevelDifficulty.Hard;
         if (n > 25 && n % 25 == 12) return LevelDifficulty.BonusLevel;
         return LevelDifficulty.Normal;
     }
@@ -43,7 +47,8 @@ internal sealed class LevelDesigner
         var hardness = HardnessOf(n);
 
         int kinds = 3 + (int)Math.Round(9 * Math.Pow(p, 0.7));
-        kinds += hardness switch { LevelDifficulty.Hard => 1, LevelDifficulty.VeryHard => p > 0.3 ? 2 : 1, LevelDifficulty.BonusLevel => -1, _ => 0 };
+        // The late extra Hard levels are hard by their time alone.
+        kinds += hardness switch { LevelDifficulty.Hard when n % 5 == 0 => 1, LevelDifficulty.VeryHard => p > 0.3 ? 2 : 1, LevelDifficulty.BonusLevel => -1, _ => 0 };
         kinds = Math.Clamp(kinds, 3, 14);
 
         var groups = PickGroups(n, kinds, p);
@@ -51,6 +56,10 @@ internal sealed class LevelDesigner
         int goalKinds = Math.Min(kinds - 1, 1 + (int)Math.Floor(p * 3.2));
         var goalIndexes = new HashSet<int>(Enumerable.Range(0, kinds).OrderBy(_ => _random.Next()).Take(goalKinds));
 
+        // On the first 20 levels a level that brings a mechanic keeps one plain kind fewer beside it (its last
+        // non-goal group is drawn as usual, so the levels after it come out the same, but left off).
+        int leftOff = n <= 20 && MechanicRoad.MechanicOf(n) is not null
+            ? Enumerable.Range(0, groups.Count).LastOrDefault(g => !goalIndexes.Contains(g), -1) : -1;
         var entries = new List<ObjectLevelData>();
         int objects = 0;
         for (int g = 0; g < groups.Count; g++)
@@ -61,6 +70,7 @@ internal sealed class LevelDesigner
             int layer = -1;
             if (goal && p >= 0.25 && _random.NextDouble() < (p - 0.25) * 1.2) layer = _random.Next(0, 2);
             else if (!goal && p >= 0.5 && _random.NextDouble() < p - 0.5) layer = _random.Next(4, 6);
+            if (g == leftOff) continue;
             // A larger group sometimes comes as two entries, one of them on its own layer.
             if (t >= 2 && layer == -1 && p >= 0.4 && _random.NextDouble() < 0.3)
             {
@@ -75,7 +85,9 @@ internal sealed class LevelDesigner
             objects += t * 3;
         }
 
-        double secondsPerObject = 9.5 - 6.9 * Math.Pow(p, 0.35);
+        // Time per object falls from a generous 9.5 s to about 1 s at the end of the road, where a player who takes a
+        // second or so per tap and now and then a wrong one runs short of time on some levels (the quick one never).
+        double secondsPerObject = 0.96 + 8.54 * Math.Pow(1 - p, 3);
         secondsPerObject *= hardness switch
         {
             LevelDifficulty.Hard => 0.9,
@@ -83,7 +95,7 @@ internal sealed class LevelDesigner
             LevelDifficulty.BonusLevel => 1.4,
             _ => 1.0,
         };
-        int duration = Math.Clamp((int)(Math.Round((45 + objects * secondsPerObject) / 5) * 5), 60, 600);
+        int duration = Math.Clamp((int)(Math.Round((45 - 35 * p + objects * secondsPerObject) / 5) * 5), 60, 600);
         duration = MechanicRoad.Place(n, entries, duration, _seed);
         return new LevelConfigData(FirstTag + n - 1, duration, (int)hardness, LevelConfigDataType.Json, entries);
     }

@@ -81,4 +81,27 @@ public class AutoPlayerChoiceTests
         Assert.Empty(level.Handler<IceCubeItemHandler>().FrozenObjects);
         Assert.True(level.Level.IsItMissionObject(level.Player.ChooseTarget()!.ObjectGroupName));
     }
+
+    [Fact]
+    public void The_paced_player_taps_about_once_a_second_of_game_time_slips_now_and_then_and_plays_a_seed_the_same_way_twice()
+    {
+        string[] seven = ["Apple", "Cup", "Bell", "Book", "Dice", "Donut", "Gift"];
+        using var content = new FixtureContent(seven, (7, FixtureContent.Level(7, 300, seven.Select((id, i) => FixtureContent.Regular(id, 6, goal: i < 3)).ToArray())));
+        (LevelEndResult? result, int taps, float seconds, int wrong) Play(int seed, double wrongPickShare)
+        {
+            var (kit, scene, _) = LevelPlayTests.Start(content, tutorialSeen: true);
+            using var __ = kit;
+            var player = AutoPlayer.Paced(kit.Host, scene, seed, wrongPickShare);
+            var r = player.PlayToEnd(330f);
+            return (r.Result, r.Taps, r.PlaySeconds, player.WrongPicks);
+        }
+
+        var first = Play(5, 0.3);
+        Assert.Equal(first, Play(5, 0.3));
+        Assert.NotNull(first.result);
+        Assert.True(first.taps >= 9, $"{first.taps} taps");
+        Assert.InRange(first.seconds / first.taps, 0.8f, 2f);
+        Assert.InRange(first.wrong, 1, first.taps - 1);
+        Assert.Equal(0, Play(5, 0).wrong);
+    }
 }

@@ -74,9 +74,12 @@ public class ShippedContentTests
         foreach (var (name, measure) in new (string, Func<LevelConfigData, double>)[]
         {
             ("objects", l => Objects(l)), ("kinds", l => Kinds(l)), ("goals", l => LevelConfigValidator.GoalCount(l)),
-            ("layers", l => Layered(l)), ("duration", l => l.Duration), ("hardness", l => Math.Max(0, l.Hardness == 3 ? 0 : l.Hardness)),
+            ("layers", l => Layered(l)), ("hardness", l => Math.Max(0, l.Hardness == 3 ? 0 : l.Hardness)),
         })
             Assert.True(last.Average(measure) > first.Average(measure) * 1.5, $"{name} does not rise: {first.Average(measure)} -> {last.Average(measure)}");
+        // The time per object tightens: generous at first, about a second or two an object at the end.
+        static double SecondsPerObject(LevelConfigData l) => l.Duration / (double)Objects(l);
+        Assert.True(last.Average(SecondsPerObject) * 3 < first.Average(SecondsPerObject), $"time per object does not fall: {first.Average(SecondsPerObject)} -> {last.Average(SecondsPerObject)}");
 
         Assert.All(levels.Take(5), l =>
         {
