@@ -53,6 +53,7 @@ public static partial class GameComposition
         // The menu's tutorials wait while a chest opens or a purchase runs, as they do for popups and sequences.
         STutorialManager.AddCover(static () => SRewardHandlingManager.Instance?.ChestHandlings.Any(static c => c.IsShowing) == true);
         STutorialManager.AddCover(static () => StoreManager.Instance.PurchaseInProgressPopup.IsShown || TestStoreSheetView.IsShownHere);
+        STutorialManager.AddCover(static () => NotificationPermissionPrompt.IsShownHere);
 
         menu.AddStartStep(MenuStartMoment.StructuresReady, () => QuestSystem.Instance?.ShowUnClaimedRewards(null, null))
             .AddStartStep(MenuStartMoment.SequencesEnded, () => QuestSystem.Instance?.ShowPendingNotifications())

@@ -3,6 +3,7 @@ using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
+using Brackwood.Progression;
 using Brackwood.Services.Sdk;
 using Brackwood.UI;
 
@@ -226,11 +227,13 @@ public class MenuTutorialTests
             sequences.DataHub = chain;
             sequences.Initialize();
         }
+        SceneObject? question = null;
         (string what, Action cover, Action uncover)[] covers =
         [
             ("a purchase in progress", () => purchase.PurchaseInProgressPopup.Show(), () => purchase.PurchaseInProgressPopup.Hide()),
             ("a sequence", sequences.GoToNextSequence, sequences.GoToNextSequence), // the earnings play, then the chain ends
             ("a popup", () => bed.Ui.Manager.OpenPopup(SPopupTypeEnum.DailyQuestInfoPopUp), () => bed.Ui.Manager.ClosePopup(SPopupTypeEnum.DailyQuestInfoPopUp)),
+            ("the notification question", () => question = NotificationPermissionPrompt.Open(static _ => { }), () => SceneObject.Destroy(question!)),
         ];
         foreach (var (what, cover, uncover) in covers)
         {

@@ -17,6 +17,23 @@ public static class NotificationPermissionPrompt
     public const string Question = "Allow Brackwood to send you notifications?";
     public const string Detail = "Reminders when your lives are full or a reward is waiting.";
 
+    // The open questions' canvases; a question belongs to the engine that drew it.
+    private static readonly List<Canvas> ShownCanvases = [];
+
+    /// <summary>A question is on the screen of the current engine (menu tutorials wait under it).</summary>
+    public static bool IsShownHere
+    {
+        get
+        {
+            if (!GameEngine.HasCurrent) return false;
+            lock (ShownCanvases)
+            {
+                ShownCanvases.RemoveAll(static c => c.SceneObject.IsDestroyed);
+                return ShownCanvases.Exists(static c => ReferenceEquals(c.Engine, GameEngine.Current));
+            }
+        }
+    }
+
     /// <summary>Opens the question in the current engine; the answer is passed on once, then the question closes.</summary>
     public static void Show(Action<bool> answer) => Open(answer);
 
@@ -27,6 +44,7 @@ public static class NotificationPermissionPrompt
         var canvas = Ui.CreateCanvas(engine, ObjectName, SortingOrder);
         var root = canvas.SceneObject;
         root.KeepAcrossLoads();
+        lock (ShownCanvases) ShownCanvases.Add(canvas);
         var rt = (RectTransform)root.Transform;
 
         var shade = Ui.CreateImage("Shade", rt, SUiKit.DimColor);
