@@ -46,6 +46,17 @@ public sealed class CollectorRoundTripTests : IDisposable
     private static void RunUntil(HeadlessHost host, Func<bool> done) =>
         Assert.True(host.RunUntil(() => { Thread.Sleep(1); return done(); }, maxFrames: 20_000), "the condition was not met in time");
 
+    /// <summary>Waits in real time without stepping a frame: no answer reaches the client and no retry falls due.</summary>
+    private static void WaitFor(Func<bool> done)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the condition was not met in time");
+            Thread.Sleep(2);
+        }
+    }
+
     private List<string> Names() =>
         [.. _backend.Analytics!.ReadCalls().Select(static l => JsonNode.Parse(l)!["event_data"]!["string1"]!.GetValue<string>())];
 
@@ -59,16 +70,16 @@ public sealed class CollectorRoundTripTests : IDisposable
         collector.LoseNextAnswers(1);
         Report(host, client, "a");
         Report(host, client, "b");
-        RunUntil(host, () => collector.ReadCalls().Count == 1);
+        WaitFor(() => collector.ReadCalls().Count == 1);
         host.Dispose();
         Assert.Equal(["a"], Names());
         Assert.Equal(2, Directory.GetFiles(Outbox).Length);
 
-        // Run 2: the post is in flight when the client stops, and the collector has not stored it yet.
+        // Run 2: the kept calls' post is in flight when the client stops, and the collector has not stored it yet.
         collector.Faults.Latency = TimeSpan.FromSeconds(2);
         (host, client) = Start();
         Report(host, client, "c");
-        RunUntil(host, () => collector.RequestCount >= 2);
+        WaitFor(() => collector.RequestCount >= 2);
         host.Dispose();
         Thread.Sleep(2500);
         Assert.Equal(["a"], Names());
