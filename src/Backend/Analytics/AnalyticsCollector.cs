@@ -14,7 +14,7 @@ namespace Brackwood.Backend.Analytics;
 /// multipart form with one file part "e" (application/json) per call and appends every call, one
 /// line each, to calls.jsonl in its data folder, so a user can read what the game reported. A call
 /// it already holds (the same bytes, posted again after an answer was lost) is taken without a
-/// second line. Answers 200 once the lines are on disk; 400 when no part is a JSON object.
+/// second line. Answers 200 once the lines are written to the file; 400 when no part is a JSON object.
 /// </summary>
 public sealed class AnalyticsCollector : FaultedService
 {
@@ -115,7 +115,7 @@ public sealed class AnalyticsCollector : FaultedService
                 file.WriteByte((byte)'\n');
                 stored++;
             }
-            file.Flush(flushToDisk: true);
+            file.Flush();
             return stored;
         }
     }
