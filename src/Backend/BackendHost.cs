@@ -1,4 +1,5 @@
 using System.Net;
+using Brackwood.Backend.Analytics;
 using Brackwood.Backend.Content;
 using Brackwood.Backend.GameBackend;
 using Brackwood.Backend.NetworkInfo;
@@ -23,8 +24,9 @@ public sealed class BackendHost : IAsyncDisposable
     private int _stopped;
 
     private BackendHost(WebApplication app, Uri address, ContentServer content, RemoteConfigService remoteConfig, NetworkInfoService networkInfo,
-        GameBackendServer? game)
+        GameBackendServer? game, AnalyticsCollector? analytics)
     {
+        Analytics = analytics;
         _app = app;
         Address = address;
         Content = content;
@@ -46,6 +48,10 @@ public sealed class BackendHost : IAsyncDisposable
     public Uri NetworkInfoUrl => new(Address, NetworkInfoService.RoutePrefix.TrimStart('/') + "/");
     /// <summary>The game back end, when its settings were given; its client API is at {Address}Client/.</summary>
     public GameBackendServer? Game { get; }
+    /// <summary>The analytics collector, when its data folder was given.</summary>
+    public AnalyticsCollector? Analytics { get; }
+    /// <summary>The collector's base URL, the one every environment of the game's analytics client takes.</summary>
+    public Uri AnalyticsUrl => new(Address, AnalyticsCollector.RoutePrefix.TrimStart('/'));
 
     /// <summary>
     /// Starts the host and returns once it listens. A URL that is not http on 127.0.0.1 or localhost
@@ -74,6 +80,8 @@ public sealed class BackendHost : IAsyncDisposable
         remoteConfig.Map(app);
         var game = options.GameBackend == null ? null : new GameBackendServer(options.GameBackend, log);
         game?.Map(app);
+        var analytics = options.AnalyticsDataDir == null ? null : new AnalyticsCollector(options.AnalyticsDataDir, options.AnalyticsFaults, log);
+        analytics?.Map(app);
 
         try { await app.StartAsync(ct); }
         catch { game?.Dispose(); throw; }
@@ -81,7 +89,7 @@ public sealed class BackendHost : IAsyncDisposable
             ?? throw new InvalidOperationException("The server reported no bound address.");
         var address = new Uri(bound.EndsWith('/') ? bound : bound + "/");
         log(LogLevel.Information, $"[BackendHost] -> Listening on {address} (content: {content.Root ?? "none"})");
-        return new BackendHost(app, address, content, remoteConfig, networkInfo, game);
+        return new BackendHost(app, address, content, remoteConfig, networkInfo, game, analytics);
     }
 
     /// <summary>The ports of ';'-separated http URLs whose host is 127.0.0.1 or localhost.</summary>

@@ -30,6 +30,12 @@ public sealed record BackendOptions
     public ServiceFaults RemoteConfigFaults { get; init; } = new();
     public ServiceFaults NetworkInfoFaults { get; init; } = new();
 
+    /// <summary>The analytics collector's data folder (its calls.jsonl); null serves no collector.</summary>
+    public string? AnalyticsDataDir { get; init; }
+
+    /// <summary>Test fixtures of the analytics collector.</summary>
+    public ServiceFaults AnalyticsFaults { get; init; } = new();
+
     /// <summary>Where the network-information service (and the remote configuration's answer) says the device is.</summary>
     public NetworkInfo.NetworkLocation NetworkLocation { get; init; } = new();
 }

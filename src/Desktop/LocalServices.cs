@@ -25,7 +25,8 @@ public sealed class LocalServices : IDisposable
 
     /// <summary>
     /// Points the engine's service clients at these services: the remote-configuration client, the
-    /// network-information service and the game back end of every environment.
+    /// network-information service, the game back end of every environment and the publisher's
+    /// analytics collector of every environment.
     /// </summary>
     public void Apply(GameEngine engine)
     {
@@ -33,6 +34,8 @@ public sealed class LocalServices : IDisposable
         com.vessick.remoteconfig.RemoteConfigSettings.Current.ProductionUrl = new Uri(Address, Brackwood.Backend.RemoteConfig.RemoteConfigService.Route.TrimStart('/')).ToString();
         Brackwood.App.Config.NetworkInfoSettings.Current.Url = new Uri(Address, Brackwood.Backend.NetworkInfo.NetworkInfoService.RoutePrefix.TrimStart('/') + "/").ToString();
         Vessick.Tolvane.Gateway.SPlayFab.GatewaySettings.Current.UseOneBackEnd(Address.ToString().TrimEnd('/'));
+        Dorrant.Core.Analytics.AnalyticsEndpointSettings.Current.UseOneCollector(
+            new Uri(Address, Brackwood.Backend.Analytics.AnalyticsCollector.RoutePrefix.TrimStart('/')).ToString());
     }
 
     public static LocalServices Start(string dataDir)
@@ -60,6 +63,8 @@ public sealed class LocalServices : IDisposable
                     // The back end checks receipts against the local test store's key, as the hosted service holds the store's key.
                     ReceiptPublicKey = receiptKey,
                 },
+                // The collector's calls.jsonl: what the game reported, readable by the user.
+                AnalyticsDataDir = Path.Combine(dataDir, "services", "analytics"),
                 RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
                 Log = static (level, text) =>
                 {

@@ -19,6 +19,7 @@ public class LocalServicesTests
             {
                 Assert.StartsWith(services.Address.ToString(), com.vessick.remoteconfig.RemoteConfigSettings.Current.ProductionUrl);
                 Assert.StartsWith(services.Address.ToString(), Brackwood.App.Config.NetworkInfoSettings.Current.Url);
+                Assert.StartsWith(services.Address.ToString(), Dorrant.Core.Analytics.AnalyticsEndpointSettings.Current.Production);
             }
 
             using var http = new HttpClient();
@@ -27,6 +28,10 @@ public class LocalServicesTests
             var info = await http.GetAsync(new Uri(services.Address, "network-info/"));
             Assert.Equal(HttpStatusCode.OK, info.StatusCode);
             Assert.True(File.Exists(Path.Combine(dir, "services", "game-backend.db")));
+            using var call = new MultipartFormDataContent { { new StringContent("{}", System.Text.Encoding.UTF8, "application/json"), "e", "events" } };
+            var posted = await http.PostAsync(new Uri(services.Address, "analytics/api/v1.0/vbw?sdkVer=0.7.9963.0"), call);
+            Assert.Equal(HttpStatusCode.OK, posted.StatusCode);
+            Assert.Equal("{}\n", File.ReadAllText(Path.Combine(dir, "services", "analytics", "calls.jsonl")));
         }
         finally
         {

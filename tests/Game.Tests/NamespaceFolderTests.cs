@@ -42,6 +42,11 @@ public class NamespaceFolderTests
         ("services", "Vessick.Tolvane.Gateway.SPlayFab.Modules.DisplayName.Command"),
         ("services", "com.vessick.remoteconfig"),
         ("services", "com.vessick.remoteconfig.tests"),
+        ("analytics", "Dorrant.Core.Analytics"),
+        ("analytics", "Dorrant.Core.Analytics.Calls"),
+        ("analytics", "Dorrant.Core.Analytics.Serialization"),
+        ("analytics", "Dorrant.Core.Analytics.Transport"),
+        ("analytics", "Dorrant.Core.Analytics.Utils"),
     ];
 
     internal static bool Fits(string folder, string ns)

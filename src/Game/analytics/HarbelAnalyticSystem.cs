@@ -1,16 +1,19 @@
+using System.Globalization;
 using Brackwood.App.Startup;
 using Brackwood.Engine;
+using Dorrant.Core.Analytics;
+using Dorrant.Core.Analytics.Calls;
+using Dorrant.Core.Analytics.Transport;
 
 namespace Brackwood.Analytics;
 
-/// <summary>One report for the publisher's collector: its name and its values as text.</summary>
-public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string, string> Values);
+/// <summary>One report for the publisher's collector: its name, its values as text and its call kind.</summary>
+public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string, string> Values, string Kind = EventCall.Kind);
 
 /// <summary>
-/// The publisher's analytics client in its smallest form: there is no collector on the desktop, so
-/// it initialises at once, keeps every report in memory (reports made before its start are cached
-/// and flushed then) and writes one log line per report; transactions go to this engine's listeners.
-/// Nothing leaves the machine.
+/// The publisher's analytics adapter: it owns the publisher client, which posts every report to the
+/// collector of the configured environment (the local services' collector on the desktop). Reports
+/// made before its start are cached and flushed then; transactions also go to this engine's listeners.
 /// </summary>
 public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
 {
@@ -38,6 +41,18 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         TransactionSlot.Get().Raise(data);
     }
 
+    /// <summary>The game code the collector knows this game by.</summary>
+    public const string GameCode = "vbw";
+    /// <summary>The configuration key of the collector's environment (0 to 3).</summary>
+    public const string EnvTypeKey = "HarbelEnvType";
+    /// <summary>The folder of the data folder where calls wait until the collector has taken them.</summary>
+    public const string OutboxFolder = "analytics-outbox";
+
+    private AnalyticsService? _harbel;
+
+    /// <summary>The publisher client, once created by <see cref="Initialize(bool)"/>.</summary>
+    public IAnalyticsService? Client => _harbel;
+
     public bool IsInitialized { get; private set; }
     public bool IsTester { get; private set; }
     public string ContinentCode { get; private set; } = "";
@@ -50,6 +65,7 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     public void Initialize(bool isTester)
     {
         IsTester = isTester;
+        CreateHarbelAnalyticsService(isTester);
         IsInitialized = true;
         SendAllCachedEvents();
         // The client starts its first session ("login") as it starts.
@@ -58,9 +74,49 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
 
     public void DeInitialize() { }
 
+    /// <summary>Creates and initialises the client once; returns the environment it reports to.</summary>
+    public EnvironmentType CreateHarbelAnalyticsService(bool isTester)
+    {
+        var environment = GetEnvironmentType(isTester);
+        if (_harbel != null) return environment;
+        var deviceSessionId = Guid.NewGuid();
+        var service = new AnalyticsService(transport: new HttpTransport(OpenOutbox()));
+        _harbel = service;
+        Log.Info($"HarbelAnalyticSystem: Initialize - Environment: {environment}");
+        service.Initialize(GameCode, environment);
+        service.Context.SetServerVersion("0.0.0 (000)").SetDeviceSessionId(deviceSessionId.ToString("D")).WithParameter("login_type", "guest");
+        if (ContinentCode.Length > 0) service.Context.WithParameter("continent_code", ContinentCode.ToLowerInvariant());
+        return environment;
+    }
+
+    /// <summary>Development for a tester, else the configured environment (Production when the value is missing or out of range).</summary>
+    public EnvironmentType GetEnvironmentType(bool isTester) =>
+        isTester ? EnvironmentType.Development : EnvironmentFrom(Brackwood.App.Config.GameConfigValuesData.Asset.GetIntegerKey(EnvTypeKey));
+
+    public static EnvironmentType EnvironmentFrom(int configured)
+    {
+        if (Enum.IsDefined((EnvironmentType)configured)) return (EnvironmentType)configured;
+        Log.Error($"HarbelAnalyticSystem: GetEnvironmentType - \"{EnvTypeKey}\" is {configured.ToString(CultureInfo.InvariantCulture)}, not 0 to 3; reporting to Production.");
+        return EnvironmentType.Production;
+    }
+
+    private static ICallStore OpenOutbox()
+    {
+        try { return new FolderCallStore(Path.Combine(GameEngine.Current.DataDir, OutboxFolder)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"HarbelAnalyticSystem: the analytics outbox cannot be opened ({ex.Message}); calls wait in memory only.");
+            return new MemoryCallStore();
+        }
+    }
+
     public void DestroyObject() => SceneObject.Destroy(SceneObject);
 
-    public void SetContinentCode(string continentCode) => ContinentCode = continentCode ?? "";
+    public void SetContinentCode(string continentCode)
+    {
+        ContinentCode = continentCode ?? "";
+        _harbel?.Context.WithParameter("continent_code", ContinentCode.Length > 0 ? ContinentCode.ToLowerInvariant() : null);
+    }
 
     public void SendAllCachedEvents()
     {
@@ -70,13 +126,13 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
 
     /// <summary>A loading step report ("game_load_started", "lobby_loaded", "login_started" ...).</summary>
     public void SendLoading(string string1, string string2, long msSinceStart = 0, long msSincePreviousStep = 0, string gameState = "") =>
-        Send(string2, new Dictionary<string, string>
+        Send(new HarbelAnalyticEvent(string2, new Dictionary<string, string>
         {
             ["String1"] = string1,
             ["MsSinceStart"] = msSinceStart.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["MsSincePreviousStep"] = msSincePreviousStep.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["GameState"] = gameState,
-        });
+        }, LoadingCall.Kind));
 
     public void SendLogin(string installDate) => Send("playfab_login", new Dictionary<string, string> { ["String2"] = installDate });
 
@@ -122,9 +178,10 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     public void SendObjectCleared(string groupKey, string kind, string actionType, string actionSource) =>
         Send("objects_cleared", new Dictionary<string, string> { ["String2"] = groupKey, ["String3"] = kind, ["String4"] = actionType, ["String5"] = actionSource });
 
-    private void Send(string name, Dictionary<string, string> values)
+    private void Send(string name, Dictionary<string, string> values) => Send(new HarbelAnalyticEvent(name, values));
+
+    private void Send(HarbelAnalyticEvent e)
     {
-        var e = new HarbelAnalyticEvent(name, values);
         if (IsInitialized) Deliver(e);
         else Keep(_cache, e);
     }
@@ -133,7 +190,30 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     {
         Keep(_sent, e);
         Log.Info($"[HarbelAnalyticSystem] -> {e.Name}");
+        if (_harbel is not { IsInitialized: true } client) return;
+        if (e.Kind == LoadingCall.Kind) client.Loading(d => FillLoading(d, e));
+        else client.Event(d => FillEvent(d, e));
     }
+
+    private static void FillLoading(LoadingData d, HarbelAnalyticEvent e)
+    {
+        d.String1 = e.Values.GetValueOrDefault("String1");
+        d.String2 = e.Name;
+        d.MsSinceStart = LongOf(e.Values, "MsSinceStart");
+        d.MsSincePrevious = LongOf(e.Values, "MsSincePreviousStep");
+        d.GameState = e.Values.GetValueOrDefault("GameState");
+    }
+
+    /// <summary>The report's name in string1 unless its values name it; text slots by their wire keys, other values as they are.</summary>
+    private static void FillEvent(EventData d, HarbelAnalyticEvent e)
+    {
+        if (!e.Values.ContainsKey("String1")) d.String1 = e.Name;
+        foreach (var (key, value) in e.Values)
+            d[key.StartsWith("String", StringComparison.Ordinal) ? key.ToLowerInvariant() : key] = value;
+    }
+
+    private static long LongOf(IReadOnlyDictionary<string, string> values, string key) =>
+        long.TryParse(values.GetValueOrDefault(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long v) ? v : 0;
 
     private static void Keep(List<HarbelAnalyticEvent> list, HarbelAnalyticEvent e)
     {

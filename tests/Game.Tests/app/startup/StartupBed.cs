@@ -49,6 +49,7 @@ public sealed class StartupBed : IDisposable
             {
                 GameBackend = new GameBackendOptions { DataDir = _backendDir },
                 RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
+                AnalyticsDataDir = Path.Combine(_backendDir, "analytics"),
                 Log = (_, _) => { },
             }).GetAwaiter().GetResult();
         }
@@ -63,6 +64,7 @@ public sealed class StartupBed : IDisposable
             GatewaySettings.Current = new GatewaySettings { RequestTimeOutSeconds = 20f }.UseOneBackEnd(Backend?.Address.ToString().TrimEnd('/') ?? "http://127.0.0.1:1");
             // Every service on loopback: the start never waits on a name lookup of this machine's resolver.
             Brackwood.App.Config.NetworkInfoSettings.Current.Url = Backend?.NetworkInfoUrl.AbsoluteUri ?? "http://127.0.0.1:1/";
+            Dorrant.Core.Analytics.AnalyticsEndpointSettings.Current.UseOneCollector(Backend?.AnalyticsUrl.AbsoluteUri ?? "http://127.0.0.1:1/api");
             BrackwoodStart.Register(Engine);
             Engine.Scenes.Register(GameScene, "Game", _ => Engine.CreateObject("GameScene").AddComponent<ReadyScene>());
             if (withMenu) Engine.Scenes.Register(MenuScene, "Menu", _ => Engine.CreateObject("MenuScene").AddComponent<ReadyScene>());
