@@ -23,6 +23,7 @@ public static partial class GameComposition
         RegisterMenu();
         RegisterAnalytics();
         RegisterPlay();
+        RegisterDebug();
     }
 
 #pragma warning disable CA2255 // the game's registrations must be in place before any of its types is used, in every host
@@ -47,4 +48,7 @@ public static partial class GameComposition
 
     /// <summary>The analytics listeners and the facts they read.</summary>
     static partial void RegisterAnalytics();
+
+    /// <summary>The debug menu's manager and its option groups.</summary>
+    static partial void RegisterDebug();
 }
