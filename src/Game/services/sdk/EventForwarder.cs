@@ -111,6 +111,8 @@ public static class EventForwarder
         public Action<LogEntry>? LogHook;
         public Action<object>? EventHook;
         public GameEngine? Engine;
+        // Taken at the start: log lines arrive on any thread, where the engine's own settings cannot be looked up.
+        public RemoteLoggerSettings Settings = new();
     }
 
     private static readonly EngineLocal<Slot> State = new(static () => new Slot());
@@ -146,6 +148,7 @@ public static class EventForwarder
         }
         Log.Info("Vessick Logger Initialize Called");
         s.Engine = GameEngine.Current;
+        s.Settings = settings;
         s.SessionId = VessickCommon.SessionProvider.GetSessionId();
         Hook(s);
         FetchDeviceIds(s, settings);
@@ -155,13 +158,21 @@ public static class EventForwarder
     {
         s.LogHook = e =>
         {
-            // Lines written by other engines of this process are theirs to forward.
-            if (e.Level >= LogLevel.Log && ReferenceEquals(GameEngine.InFlow ?? s.Engine, s.Engine)) HandleLog(s, e.Text, e.StackTrace, e.Level);
+            // Lines written by other engines of this process are theirs to forward, and the lines about the
+            // logger's own posts are not forwarded, or every post would make the next one.
+            if (e.Level >= LogLevel.Log && ReferenceEquals(GameEngine.InFlow ?? s.Engine, s.Engine) && !IsAboutCollector(s, e.Text))
+                HandleLog(s, e.Text, e.StackTrace, e.Level);
         };
         Log.MessageReceived += s.LogHook;
         s.EventHook = data => ProcessGaEvents(s, data);
         VessickSDK.AddListener(VessickEvent.Analytics.EventOccuredForAllPlatforms, s.EventHook);
         s.Hooked = true;
+    }
+
+    private static bool IsAboutCollector(Slot s, string text)
+    {
+        var collector = s.Settings.CollectorUrl;
+        return collector.Length > 0 && text.Contains(collector.TrimEnd('/'), StringComparison.Ordinal);
     }
 
     private static void FetchDeviceIds(Slot s, RemoteLoggerSettings settings)
@@ -249,8 +260,7 @@ public static class EventForwarder
     private static void InitializeLogger(Slot s)
     {
         Log.Info("InitializeLogger called");
-        var settings = RemoteLoggerSettings.Current;
-        Post(s, "session", CreateSessionData(s, settings).ToJsonString());
+        Post(s, "session", CreateSessionData(s, s.Settings).ToJsonString());
         VessickSDK.AddListener(VessickEvent.Engine.OnFrame, ProcessEvents);
         s.Sending = true;
     }
@@ -288,7 +298,7 @@ public static class EventForwarder
 
     private static void HandleLog(Slot s, string text, string stackTrace, LogLevel level)
     {
-        bool full = RemoteLoggerSettings.Current.Detail == RemoteLogDetail.Full;
+        bool full = s.Settings.Detail == RemoteLogDetail.Full;
         string? trace = full && stackTrace.Length > 0 ? stackTrace : null;
         string line = full || s.DeviceId.Length == 0 ? text : text.Replace(s.DeviceId, "[device]", StringComparison.Ordinal);
         Enqueue(s, n => new LogData(s.SessionId, n, line, trace, level.ToString(), null, null, GetUtcTimestamp()));
@@ -307,7 +317,7 @@ public static class EventForwarder
     private static void ForwardGaEvents(Slot s, string eventName, IDictionary<string, object?>? parameters)
     {
         var map = new Dictionary<string, object?>(StringComparer.Ordinal);
-        bool full = RemoteLoggerSettings.Current.Detail == RemoteLogDetail.Full;
+        bool full = s.Settings.Detail == RemoteLogDetail.Full;
         foreach (var (k, v) in parameters ?? new Dictionary<string, object?>())
             if (full || !NamesAnId(k)) map[k] = v;
         map.TryAdd("event_name", eventName);
@@ -325,7 +335,7 @@ public static class EventForwarder
         {
             if (!s.Hooked) return;
             s.Queue.Enqueue(make(s.EventNumber++));
-            while (s.Queue.Count > Math.Max(1, RemoteLoggerSettings.Current.QueueLimit))
+            while (s.Queue.Count > Math.Max(1, s.Settings.QueueLimit))
             {
                 s.Queue.Dequeue();
                 s.Dropped++;
@@ -350,7 +360,7 @@ public static class EventForwarder
 
     private static void Post(Slot s, string path, string body)
     {
-        var settings = RemoteLoggerSettings.Current;
+        var settings = s.Settings;
         if (!RemoteLoggerSettings.IsVerifiedAddress(settings.CollectorUrl)) return;
         var url = new Uri(new Uri(settings.CollectorUrl.TrimEnd('/') + "/"), path).ToString();
         // A failed post is dropped: the collector is a tester's aid, never a store of the player's data.

@@ -16,7 +16,7 @@ public sealed class DebugPanelView : Behaviour
     public const int SortingOrder = 31000;
     private const float RowHeight = 66f, FontSize = 34f, Width = 1000f;
 
-    private static readonly ColorF Back = new(0.07f, 0.08f, 0.11f, 0.94f);
+    private static readonly ColorF Back = new(0.07f, 0.08f, 0.11f, 0.985f);
     private static readonly ColorF GroupColor = new(0.98f, 0.80f, 0.35f);
     private static readonly ColorF CategoryColor = new(0.55f, 0.80f, 1f);
     private static readonly ColorF LabelColor = new(0.92f, 0.93f, 0.96f);
@@ -164,7 +164,7 @@ public sealed class DebugPanelView : Behaviour
         _rows.Add(text);
     }
 
-    private RectTransform Pair(ref int row, string label, string value)
+    private RectTransform Pair(ref int row, string label, string value, bool controls = false)
     {
         var rt = Row(ref row);
         var l = Ui.CreateText("Label", rt, "    " + label, FontSize);
@@ -174,7 +174,7 @@ public sealed class DebugPanelView : Behaviour
         l.Wrap = false;
         l.Color = LabelColor;
         var v = Ui.CreateText("Value", rt, value, FontSize);
-        v.RectTransform.StretchToParent(Width * 0.45f, 240, 0, 0);
+        v.RectTransform.StretchToParent(Width * 0.45f, controls ? 240 : 20, 0, 0);
         v.Alignment = TextAnchor.MiddleLeft;
         v.Overflow = TextOverflow.Ellipsis;
         v.Wrap = false;
@@ -185,7 +185,7 @@ public sealed class DebugPanelView : Behaviour
 
     private void OptionRow(ref int row, DebugOption o)
     {
-        var rt = Pair(ref row, o.Name, o.IsAction ? "" : o.Text);
+        var rt = Pair(ref row, o.Name, o.IsAction ? "" : o.Text, controls: !o.ReadOnly);
         if (o.IsAction)
         {
             Button(rt, o.IsArmed ? "Confirm?" : "Run", 0, 220, o.IsArmed ? ArmedColor : ButtonColor, () =>
