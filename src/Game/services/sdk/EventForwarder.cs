@@ -158,9 +158,9 @@ public static class EventForwarder
     {
         s.LogHook = e =>
         {
-            // Lines written by other engines of this process are theirs to forward, and the lines about the
-            // logger's own posts are not forwarded, or every post would make the next one.
-            if (e.Level >= LogLevel.Log && ReferenceEquals(GameEngine.InFlow ?? s.Engine, s.Engine) && !IsAboutCollector(s, e.Text))
+            // Only lines written in this engine's flow are its own (other engines of the process forward theirs),
+            // and the lines about the logger's own posts are not forwarded, or every post would make the next one.
+            if (e.Level >= LogLevel.Log && ReferenceEquals(GameEngine.InFlow, s.Engine) && !IsAboutCollector(s, e.Text))
                 HandleLog(s, e.Text, e.StackTrace, e.Level);
         };
         Log.MessageReceived += s.LogHook;

@@ -1,5 +1,5 @@
 using System.Text.Json.Nodes;
-using Brackwood.Backend;
+
 using Brackwood.Backend.RemoteLogger;
 using Brackwood.Engine;
 using Brackwood.Services.Sdk;
@@ -10,73 +10,13 @@ namespace Brackwood.Tests.Services.Sdk;
 /// <summary>The remote logger against the loopback collector: who is listed, what is forwarded, how it is sent.</summary>
 public sealed class RemoteLoggerTests
 {
-    /// <summary>A game and a collector; the logger is started by <see cref="Start"/> with the settings given.</summary>
-    private sealed class Bed : IDisposable
-    {
-        public Bed(Func<string, string[]?> listFor)
-        {
-            Game = new TestGame();
-            DeviceId = In(() => Engine.Device.DeviceId);
-            Collector = BackendHost.StartAsync(new BackendOptions { TesterDeviceIds = listFor(DeviceId), Log = (_, _) => { } }).GetAwaiter().GetResult();
-        }
-
-        public TestGame Game { get; }
-        public GameEngine Engine => Game.Engine;
-        public BackendHost Collector { get; }
-        public string DeviceId { get; }
-        public IReadOnlyList<CollectedPost> Posts => Collector.LogCollector.Posts;
-
-        public T In<T>(Func<T> read) { using (GameEngine.Enter(Engine)) return read(); }
-        public void In(Action act) { using (GameEngine.Enter(Engine)) act(); }
-
-        public bool? Start(Action<RemoteLoggerSettings>? adjust = null)
-        {
-            In(() =>
-            {
-                var s = RemoteLoggerSettings.Current;
-                s.CollectorUrl = Collector.LogCollectorUrl.ToString();
-                s.DeviceListUrl = new Uri(Collector.LogCollectorUrl, LogCollectorService.ListFileName).ToString();
-                adjust?.Invoke(s);
-                EventForwarder.Initialize();
-            });
-            Until(() => In(() => EventForwarder.IsListed) is not null);
-            return In(() => EventForwarder.IsListed);
-        }
-
-        public void Until(Func<bool> done)
-        {
-            var end = DateTime.UtcNow.AddSeconds(20);
-            while (!done())
-            {
-                if (DateTime.UtcNow > end) throw new TimeoutException("the logger did not get there");
-                Game.Host.Step();
-                Thread.Sleep(1);
-            }
-        }
-
-        /// <summary>Sends until the queue is empty and waits for the collector to have every post.</summary>
-        public void Drain()
-        {
-            int sent = 0;
-            In(() => { while (EventForwarder.QueuedCount > 0) { EventForwarder.ProcessEvents(); sent++; } });
-            int expected = Posts.Count(p => p.Path == "log") + sent;
-            Until(() => Posts.Count(p => p.Path == "log") >= expected);
-        }
-
-        public void Dispose()
-        {
-            Collector.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            Game.Dispose();
-        }
-    }
-
     private static List<JsonObject> Entries(CollectedPost post) =>
         JsonNode.Parse(post.Body)!.AsArray().Select(static t => JsonNode.Parse(t!.GetValue<string>())!.AsObject()).ToList();
 
     [Fact]
     public void A_listed_device_posts_its_session_then_its_lines_five_a_post_in_order_without_ids_or_stack_traces()
     {
-        using var bed = new Bed(id => [id, "someone-else"]);
+        using var bed = new LoggerBed(id => [id, "someone-else"]);
         bool detected = false;
         bed.In(() => EventForwarder.OnVessickUserDetected += () => detected = true);
 
@@ -98,7 +38,8 @@ public sealed class RemoteLoggerTests
         });
         bed.Until(() => bed.Posts.Count(p => p.Path == "log") >= before + 3);
 
-        var posts = bed.Posts.Where(p => p.Path == "log").Skip(before).Select(Entries).ToList();
+        // The posts travel side by side, so they may arrive in any order: put them in the order they were sent.
+        var posts = bed.Posts.Where(p => p.Path == "log").Skip(before).Select(Entries).OrderBy(p => (int)p[0]["EventNumber"]!).ToList();
         Assert.Equal([5, 5, 2], posts.Select(p => p.Count));
         var entries = posts.SelectMany(p => p).ToList();
         var numbers = entries.Select(e => (int)e["EventNumber"]!).ToList();
@@ -115,7 +56,7 @@ public sealed class RemoteLoggerTests
     [Fact]
     public void Analytics_events_carry_their_name_and_country_keep_their_own_country_and_lose_their_ids()
     {
-        using var bed = new Bed(id => [id]);
+        using var bed = new LoggerBed(id => [id]);
         Assert.True(bed.Start());
         bed.Drain();
         int before = bed.Posts.Count(p => p.Path == "log");
@@ -151,7 +92,7 @@ public sealed class RemoteLoggerTests
     [MemberData(nameof(Refusals))]
     public void Every_other_start_ends_not_listed_with_nothing_queued_or_sent(string why, Func<string, string[]?> list, Action<RemoteLoggerSettings>? adjust, string? cached)
     {
-        using var bed = new Bed(list);
+        using var bed = new LoggerBed(list);
         bed.In(() => SPrefs.SetString(EventForwarder.CachedDeviceIdKey, "kept"));
         bool? verdict = null;
         bed.In(() => EventForwarder.OnDeviceIdValidated += v => verdict = v);
@@ -174,7 +115,7 @@ public sealed class RemoteLoggerTests
     [Fact]
     public void The_queue_keeps_only_the_newest_entries_up_to_its_bound()
     {
-        using var bed = new Bed(id => [id]);
+        using var bed = new LoggerBed(id => [id]);
         Assert.True(bed.Start(s => s.QueueLimit = 4));
         bed.In(() =>
         {
