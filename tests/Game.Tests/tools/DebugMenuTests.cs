@@ -62,6 +62,14 @@ public sealed class DebugMenuTests
                 Assert.Equal(keys.Distinct(), keys);
                 Assert.All(panel.SystemInfo, e => Assert.Equal(e.Title, e.Category));
                 Assert.Equal(DebugSystemInfo.CurrentConfig()!.Keys.Order(StringComparer.Ordinal), keys.Order(StringComparer.Ordinal));
+
+                // The grid options write the spawn record and mark it, so the next save point keeps the values.
+                var spawn = SystemLocator.Get<LocalDataSystem>()!.ObjectSpawnSaveDataProvider.Data;
+                spawn.SetIsDirty(false);
+                GridDebugOptions.Instance.GridCountX = 9;
+                GridDebugOptions.Instance.UpdateGridCount();
+                Assert.Equal(9, spawn.GridCountX);
+                Assert.True(spawn.IsDirty);
             });
         }
         finally { LoggerBed.Stop(collector); }
