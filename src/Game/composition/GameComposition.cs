@@ -24,6 +24,7 @@ public static partial class GameComposition
         RegisterAnalytics();
         RegisterPlay();
         RegisterLiveEvents();
+        RegisterDebug();
     }
 
 #pragma warning disable CA2255 // the game's registrations must be in place before any of its types is used, in every host
@@ -51,4 +52,6 @@ public static partial class GameComposition
 
     /// <summary>The live events: their manager, configuration reader, menu ticking and level results.</summary>
     static partial void RegisterLiveEvents();
+    /// <summary>The debug menu's manager and its option groups.</summary>
+    static partial void RegisterDebug();
 }
