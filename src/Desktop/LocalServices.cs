@@ -25,7 +25,7 @@ public sealed class LocalServices : IDisposable
 
     /// <summary>
     /// Points the engine's service clients at these services: the remote-configuration client, the
-    /// network-information service and the game back end of every environment.
+    /// network-information service, the content server and the game back end of every environment.
     /// </summary>
     public void Apply(GameEngine engine)
     {
@@ -33,6 +33,7 @@ public sealed class LocalServices : IDisposable
         com.vessick.remoteconfig.RemoteConfigSettings.Current.ProductionUrl = new Uri(Address, Brackwood.Backend.RemoteConfig.RemoteConfigService.Route.TrimStart('/')).ToString();
         Brackwood.App.Config.NetworkInfoSettings.Current.Url = new Uri(Address, Brackwood.Backend.NetworkInfo.NetworkInfoService.RoutePrefix.TrimStart('/') + "/").ToString();
         Vessick.Tolvane.Gateway.SPlayFab.GatewaySettings.Current.UseOneBackEnd(Address.ToString().TrimEnd('/'));
+        Brackwood.Content.ContentSettings.Current.ServerUrl = new Uri(Address, Brackwood.Backend.Content.ContentServer.RoutePrefix.TrimStart('/') + "/");
     }
 
     public static LocalServices Start(string dataDir)

@@ -23,6 +23,7 @@ public static partial class GameComposition
         RegisterMenu();
         RegisterAnalytics();
         RegisterPlay();
+        RegisterDownloads();
     }
 
 #pragma warning disable CA2255 // the game's registrations must be in place before any of its types is used, in every host
