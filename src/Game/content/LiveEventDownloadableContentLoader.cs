@@ -18,32 +18,34 @@ public sealed class LiveEventDownloadableContentLoader : SimpleSystem
     public LiveEventResourceProvider? LiveEventResourceProvider { get; private set; }
 
     /// <summary>The download system's current provider (it makes a new one at each restart), else the one taken at initialisation.</summary>
-    public ResourcePackProvider? ResourcePackProvider => SystemLocator.Get<ResourceDownloadSystem>()?.ResourceProvider ?? _taken;
+    public ResourcePackProvider? ResourcePackProvider => DownloadSystem()?.ResourceProvider ?? _taken;
+
+    /// <summary>The download system whose provider the controllers ask (the locator's; tests give their own).</summary>
+    public Func<ResourceDownloadSystem?> DownloadSystem { get; set; } = static () => SystemLocator.Get<ResourceDownloadSystem>();
 
     public IReadOnlyList<ILiveEventResourcePackController> Controllers => _controllers;
 
     public override void Initialize()
     {
         LiveEventResourceProvider = new LiveEventResourceProvider();
-        _taken = SystemLocator.Get<ResourceDownloadSystem>()?.ResourceProvider;
+        _taken = DownloadSystem()?.ResourceProvider;
         _controllers.Clear();
-        Func<ResourcePackProvider?> provider = () => ResourcePackProvider;
         _controllers.AddRange(new ILiveEventResourcePackController[]
         {
-            new ElevatorRiseLiveEventResourcePackController(provider),
-            new SoloStreakLiveEventResourcePackController(provider),
-            new GolfCupLiveEventResourcePackController(provider),
-            new RenovationLiveEventResourcePackController(provider),
-            new VerticalOfferLiveEventResourcePackController(provider),
-            new CakeStreakLiveEventResourcePackController(provider),
-            new JigsawPuzzleLiveEventResourcePackController(provider),
-            new OneHourRaceLiveEventResourcePackController(provider),
-            new HotelClashLiveEventResourcePackController(provider),
-            new ChooseOneLiveEventResourcePackController(provider),
-            new OfferRoadLiveEventResourcePackController(provider),
-            new RaceModeLiveEventResourcePackController(provider),
-            new PvpLiveEventResourcePackController(provider),
-            new HotOfferLiveEventResourcePackController(provider),
+            new ElevatorRiseLiveEventResourcePackController(this),
+            new SoloStreakLiveEventResourcePackController(this),
+            new GolfCupLiveEventResourcePackController(this),
+            new RenovationLiveEventResourcePackController(this),
+            new VerticalOfferLiveEventResourcePackController(this),
+            new CakeStreakLiveEventResourcePackController(this),
+            new JigsawPuzzleLiveEventResourcePackController(this),
+            new OneHourRaceLiveEventResourcePackController(this),
+            new HotelClashLiveEventResourcePackController(this),
+            new ChooseOneLiveEventResourcePackController(this),
+            new OfferRoadLiveEventResourcePackController(this),
+            new RaceModeLiveEventResourcePackController(this),
+            new PvpLiveEventResourcePackController(this),
+            new HotOfferLiveEventResourcePackController(this),
         });
         foreach (var c in _controllers) c.Initialize();
         base.Initialize();

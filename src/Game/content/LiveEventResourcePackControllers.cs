@@ -1,4 +1,3 @@
-using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Brackwood.Engine.Content;
 
@@ -25,11 +24,12 @@ public interface ILiveEventResourcePackController
 /// </summary>
 public abstract class LiveEventResourcePackController : ILiveEventResourcePackController
 {
-    private readonly Func<ResourcePackProvider?> _resourcePackProvider;
+    private readonly LiveEventDownloadableContentLoader _loader;
     private Dictionary<string, ContentTemplate> _loadedAssets = new(StringComparer.Ordinal);
     private readonly List<SceneObject> _createdAssets = new();
 
-    protected LiveEventResourcePackController(Func<ResourcePackProvider?> resourcePackProvider) { _resourcePackProvider = resourcePackProvider; }
+    /// <param name="loader">The loader that made the controller: its pack provider and template loader are the controller's.</param>
+    protected LiveEventResourcePackController(LiveEventDownloadableContentLoader loader) { _loader = loader; }
 
     public abstract string ButtonName { get; }
 
@@ -42,10 +42,10 @@ public abstract class LiveEventResourcePackController : ILiveEventResourcePackCo
     public virtual void Initialize() { }
     public virtual void DeInitialize() { }
 
-    private ResourcePackProvider Provider => _resourcePackProvider() ?? throw new InvalidOperationException("No resource pack provider: the download system is not initialised");
+    private ResourcePackProvider Provider => _loader.ResourcePackProvider ?? throw new InvalidOperationException("No resource pack provider: the download system is not initialised");
 
     public Task<bool> IsDownloaded(string key) => Provider.IsDownloaded(key);
-    public bool IsDownloading(string key) => _resourcePackProvider()?.IsDownloading(key) ?? false;
+    public bool IsDownloading(string key) => _loader.ResourcePackProvider?.IsDownloading(key) ?? false;
 
     /// <summary>The names this controller asks for with the variant.</summary>
     public IReadOnlyList<string> AssetNames(string variantId) => LoadOrder.Select(n => n + variantId).ToList();
@@ -56,7 +56,7 @@ public abstract class LiveEventResourcePackController : ILiveEventResourcePackCo
         try
         {
             Log.Info($"[{name}] - Started loading assets with variant ID: {variantId}");
-            var loader = SystemLocator.Get<LiveEventDownloadableContentLoader>()?.LiveEventResourceProvider
+            var loader = _loader.LiveEventResourceProvider
                 ?? throw new InvalidOperationException("the live-event content loader is not initialised");
             return await loader.LoadAssetsAsync(AssetNames(variantId), map =>
             {
@@ -94,14 +94,14 @@ public abstract class LiveEventResourcePackController : ILiveEventResourcePackCo
     }
 }
 
-public sealed class ElevatorRiseLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class ElevatorRiseLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "ElevatorEventPopUp", InfoPopupName = "ElevatorRiseInfoPopup", TrophyPopupName = "ElevatorTrophyPopup";
     public override string ButtonName => "ElevatorRiseButton";
     protected override IEnumerable<string> LoadOrder => [PopupName, InfoPopupName, TrophyPopupName, ButtonName];
 }
 
-public sealed class SoloStreakLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class SoloStreakLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "SoloStreakEventPopUp", InfoPopupName = "SoloStreakInfoPopUp", TrophyPopupName = "SoloStreakTrophyPopUp";
     public string LockedPopupName => "SoloStreak_Locked";
@@ -109,7 +109,7 @@ public sealed class SoloStreakLiveEventResourcePackController(Func<ResourcePackP
     protected override IEnumerable<string> LoadOrder => [PopupName, InfoPopupName, TrophyPopupName, ButtonName, LockedPopupName];
 }
 
-public sealed class GolfCupLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class GolfCupLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "GolfCupEventPopup", InfoPopupName = "GolfInfoPopup", WinPopupName = "GolfWinPopup",
         FindingPlayersPopupName = "GolfFindingPlayersPopup", CooldownPopupName = "GolfCupCooldownPopup", JoinPopupName = "GolfCupJoinPopUp";
@@ -117,7 +117,7 @@ public sealed class GolfCupLiveEventResourcePackController(Func<ResourcePackProv
     protected override IEnumerable<string> LoadOrder => [PopupName, InfoPopupName, WinPopupName, FindingPlayersPopupName, CooldownPopupName, JoinPopupName, ButtonName];
 }
 
-public sealed class RenovationLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class RenovationLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "RenovationEventPopup", InfoPopupName = "RenovationInfoPopup", OnboardingPopupName = "RenovationOnboardingPopUp",
         NotEnoughPopupName = "RenovationNotEnoughPopUp_New", LastChancePopUp = "RenovationLastChancePopUp";
@@ -125,14 +125,14 @@ public sealed class RenovationLiveEventResourcePackController(Func<ResourcePackP
     protected override IEnumerable<string> LoadOrder => [PopupName, InfoPopupName, OnboardingPopupName, NotEnoughPopupName, ButtonName, LastChancePopUp];
 }
 
-public sealed class VerticalOfferLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class VerticalOfferLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "VerticalOffer_PopUp";
     public override string ButtonName => "VerticalOffer_Button";
     protected override IEnumerable<string> LoadOrder => [PopupName, ButtonName];
 }
 
-public sealed class CakeStreakLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class CakeStreakLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "CakeStreak_Event", FinishedPopUp = "CakeStreak_Finished", InfoPopupName = "CakeStreak_Info",
         LockedPopupName = "CakeStreak_Locked", OnboardingPopupName = "CakeStreak_Onboarding", RewardTreePopupName = "CakeStreak_RewardTree",
@@ -142,7 +142,7 @@ public sealed class CakeStreakLiveEventResourcePackController(Func<ResourcePackP
         RewardTreePopupName, SearchingForPlayersPopupName, StartedPopupName, CooldownPopupName];
 }
 
-public sealed class JigsawPuzzleLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class JigsawPuzzleLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "JigsawPuzzle_Event", OnboardingPopUpName = "JigsawPuzzle_Onboarding", LockedPopUpName = "JigsawPuzzle_Locked",
         LastChancePopUpName = "JigsawPuzzle_LastChance", InfoPopUpName = "JigsawPuzzle_Info", FinishedPopUpName = "JigsawPuzzle_Finished";
@@ -150,42 +150,42 @@ public sealed class JigsawPuzzleLiveEventResourcePackController(Func<ResourcePac
     protected override IEnumerable<string> LoadOrder => [PopupName, ButtonName, OnboardingPopUpName, LockedPopUpName, LastChancePopUpName, InfoPopUpName, FinishedPopUpName];
 }
 
-public sealed class OneHourRaceLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class OneHourRaceLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "OneHourRacePopUp", LockedPopUpName = "OneHourRace_Locked";
     public override string ButtonName => "OneHourRaceButton";
     protected override IEnumerable<string> LoadOrder => [PopupName, ButtonName, LockedPopUpName];
 }
 
-public sealed class HotelClashLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class HotelClashLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "HotelClashPopUp", LockedPopUpName = "HotelClash_Locked";
     public override string ButtonName => "HotelClashButton";
     protected override IEnumerable<string> LoadOrder => [PopupName, ButtonName, LockedPopUpName];
 }
 
-public sealed class ChooseOneLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class ChooseOneLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "ChooseOnePopup";
     public override string ButtonName => "ChooseOneButton";
     protected override IEnumerable<string> LoadOrder => [PopupName, ButtonName];
 }
 
-public sealed class OfferRoadLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class OfferRoadLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "OfferRoadPopUp";
     public override string ButtonName => "OfferRoadButton";
     protected override IEnumerable<string> LoadOrder => [PopupName, ButtonName];
 }
 
-public sealed class RaceModeLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class RaceModeLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "RaceModePopup", LockedPopUpName = "RaceMode_Locked";
     public override string ButtonName => "RaceModeButton";
     protected override IEnumerable<string> LoadOrder => [PopupName, ButtonName, LockedPopUpName];
 }
 
-public sealed class PvpLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class PvpLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "PvP_OnboardingPopUp", LockedPopUpName = "PvP_Locked", InfoPopUpName = "PvP_InfoPopup", FinishPopUpName = "PvP_FinishPopup";
     public override string ButtonName => "PvP_Button";
@@ -193,7 +193,7 @@ public sealed class PvpLiveEventResourcePackController(Func<ResourcePackProvider
 }
 
 /// <summary>The hot offer is built in: its controller is never asked to load, and its names are empty.</summary>
-public sealed class HotOfferLiveEventResourcePackController(Func<ResourcePackProvider?> provider) : LiveEventResourcePackController(provider)
+public sealed class HotOfferLiveEventResourcePackController(LiveEventDownloadableContentLoader loader) : LiveEventResourcePackController(loader)
 {
     public string PopupName = "";
     public override string ButtonName => "";
