@@ -28,6 +28,10 @@ public sealed class ContentSystem : IDisposable
     private readonly CancellationTokenSource _shutdown = new();
     private readonly object _gate = new();
     private Task<Catalogue>? _catalogueTask;
+    // When the server's catalogue could not be had (and no saved copy either): the time of that attempt, so a
+    // later call asks the server again, at most once a second; null once the server's catalogue is in.
+    private long? _serverCatalogueMissedAt;
+    private static readonly TimeSpan ServerCatalogueRetry = TimeSpan.FromSeconds(1);
     private volatile Catalogue? _catalogue;
     private int _open;
 
@@ -74,7 +78,14 @@ public sealed class ContentSystem : IDisposable
 
     private Task<Catalogue> CatalogueAsync()
     {
-        lock (_gate) return _catalogueTask ??= Task.Run(LoadCatalogueAsync);
+        lock (_gate)
+        {
+            // A game started while the server was out of reach gets the server's keys once it answers.
+            if (_catalogueTask is { IsCompleted: true } && _serverCatalogueMissedAt is long missed
+                && _options.Time.GetElapsedTime(missed) >= ServerCatalogueRetry)
+                _catalogueTask = null;
+            return _catalogueTask ??= Task.Run(LoadCatalogueAsync);
+        }
     }
 
     private async Task<Catalogue> LoadCatalogueAsync()
@@ -94,6 +105,7 @@ public sealed class ContentSystem : IDisposable
         }
         catch (Exception ex) { Log.Exception(ex, "[ContentSystem] - InitializeAsync: the server catalogue"); }
         var result = server == null ? disk : Catalogue.Merge(disk, server);
+        lock (_gate) _serverCatalogueMissedAt = _fetcher != null && server == null ? _options.Time.GetTimestamp() : null;
         Log.Info($"[ContentSystem] -> Catalogue ready with {result.Count} keys");
         _catalogue = result;
         return result;

@@ -48,7 +48,7 @@ public sealed class ResourceDownloadSystem : SimpleSystem
     public ResourcePackProvider? ResourceProvider => _resourcePackProvider;
     public DownloadConfig? Config => _remoteConfig;
 
-    /// <summary>The remote live events in the manager's order; the live events register theirs (none until then).</summary>
+    /// <summary>The remote live events in the manager's order: where the live events register theirs (none until then).</summary>
     public static Func<IReadOnlyList<DownloadableLiveEvent>> DownloadableLiveEvents { get; set; } = static () => [];
 
     // The neighbours, read when needed; tests give their own.
@@ -57,6 +57,7 @@ public sealed class ResourceDownloadSystem : SimpleSystem
     public Func<string?> ConfigText { get; set; } = static () => GameConfigValuesData.Asset.GetStringKey(DownloadConfig.ConfigKey);
     public Func<LevelConfigDataSystem?> LevelConfigs { get; set; } = static () => SystemLocator.Get<LevelConfigDataSystem>();
     public Func<ResourcePackProvider> NewProvider { get; set; } = static () => new ResourcePackProvider();
+    public Func<IReadOnlyList<DownloadableLiveEvent>> LiveEvents { get; set; } = static () => DownloadableLiveEvents();
 
     public override void Initialize()
     {
@@ -65,7 +66,7 @@ public sealed class ResourceDownloadSystem : SimpleSystem
         _remoteConfig = DownloadConfig.Parse(ConfigText());
         var levels = LevelConfigs() ?? throw new InvalidOperationException("[DownloadSystem] needs the LevelConfigDataSystem");
         _levelDownloadModule = new LevelObjectResourceDownloadModule(_resourcePackProvider, levels, _remoteConfig, PlayerLevelIndex);
-        _liveEventDownloadModule = new LiveEventResourceDownloadModule(_resourcePackProvider, DownloadableLiveEvents);
+        _liveEventDownloadModule = new LiveEventResourceDownloadModule(_resourcePackProvider, LiveEvents);
         _downloadModuleList = [_levelDownloadModule, _liveEventDownloadModule];
         base.Initialize();
         Log.Info("[Download System] -> Initialized, starting needed");
