@@ -27,8 +27,7 @@ internal sealed class DownloadBed : IDisposable
         Host = new HeadlessHost(new EngineOptions { DataDir = Path.Combine(Root, "data"), Seed = 1 });
         ConfigText = config;
         using var scope = GameEngine.Enter(Host.Engine);
-        Log = new LogCapture(l => l.Text.Contains("[DownloadSystem]", StringComparison.Ordinal) || l.Text.Contains("[Download System]", StringComparison.Ordinal)
-            || l.Text.Contains("ResourcePackProvider", StringComparison.Ordinal));
+        Log = new LogCapture();
     }
 
     public string Root { get; }
@@ -101,7 +100,7 @@ internal sealed class DownloadBed : IDisposable
         GameContent.Use(Content);
         ContentSettings.Current.MillisecondsPerSecond = MillisecondsPerSecond;
         ContentSettings.Current.ProgressPollMilliseconds = 10;
-        Levels = new LevelConfigDataSystem(LevelTexts, key => key == LevelConfigDataSystem.LocalLevelConfigKey ? Docs.Order(0, order) : null);
+        Levels = new LevelConfigDataSystem(LevelTexts, key => key == LevelConfigDataSystem.LocalLevelConfigKey ? Docs.Order(0, order.Length > 0 ? order : [1]) : null);
         Assert.True(Levels.InitConfig());
         System = new ResourceDownloadSystem
         {
@@ -141,7 +140,7 @@ internal sealed class DownloadBed : IDisposable
 
     public int Requests(string path) => Server.Content.RequestsFor(path);
 
-    /// <summary>The log lines from the download system and its provider, in order.</summary>
+    /// <summary>The log lines of this engine's flow, in order.</summary>
     public List<string> Lines => Log.Lines.Select(static l => l.Text).ToList();
 
     public bool Done => Lines.Any(static l => l.Contains("All done. No expected download", StringComparison.Ordinal));
