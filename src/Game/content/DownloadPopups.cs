@@ -44,7 +44,9 @@ public sealed class NoConnectionPopUp : SGenericPopupBehaviour
     internal SButtonBaseBehaviour? _retryButton;
 
     /// <summary>Whether the device is online (the application's connectivity module).</summary>
-    public static Func<bool> IsConnected { get; set; } = static () => BrackwoodApp.Instance?.Modules.Get<InternetModule>()?.IsConnected() ?? true;
+    public Func<bool> IsConnected { get; set; } = static () => BrackwoodApp.Instance?.Modules.Get<InternetModule>()?.IsConnected() ?? true;
+    /// <summary>The download system the retry restarts (the locator's).</summary>
+    public Func<ResourceDownloadSystem?> DownloadSystem { get; set; } = static () => SystemLocator.Get<ResourceDownloadSystem>();
 
     protected override void OnOpenStarted()
     {
@@ -66,7 +68,7 @@ public sealed class NoConnectionPopUp : SGenericPopupBehaviour
         if (!IsConnected()) return;
         SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.NoConnectionPopup);
         SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.DownloadInProgressPopup, true);
-        SystemLocator.Get<ResourceDownloadSystem>()?.Restart();
+        DownloadSystem()?.Restart();
     }
 }
 
@@ -80,15 +82,20 @@ public sealed class ResourceDownloadViewHandler : Behaviour
     private ResourceDownloadSystem? _resourceDownloadSystem;
     private LevelConfigDataSystem? _levelConfigDataSystem;
 
-    public void Initialize()
+    /// <summary>The player's current level index.</summary>
+    public Func<int> PlayerLevelIndex { get; set; } = static () => LocalDataSystem.PlayerLevelIndex;
+
+    public void Initialize() => Initialize(SystemLocator.Get<ResourceDownloadSystem>(), SystemLocator.Get<LevelConfigDataSystem>());
+
+    public void Initialize(ResourceDownloadSystem? downloads, LevelConfigDataSystem? levels)
     {
-        _resourceDownloadSystem = SystemLocator.Get<ResourceDownloadSystem>();
+        _resourceDownloadSystem = downloads;
         if (_resourceDownloadSystem != null)
         {
             _resourceDownloadSystem.OnDownloadProgress += OnDownloadTick;
             _resourceDownloadSystem.OnDownloadSuccess += OnDownloadCompleted;
         }
-        _levelConfigDataSystem = SystemLocator.Get<LevelConfigDataSystem>();
+        _levelConfigDataSystem = levels;
     }
 
     protected override void OnDestroy()
@@ -106,7 +113,7 @@ public sealed class ResourceDownloadViewHandler : Behaviour
 
     public void OnDownloadCompleted(string obj)
     {
-        var tag = (_levelConfigDataSystem?.GetLevelTagByIndex(LocalDataSystem.PlayerLevelIndex) ?? 0).ToString(CultureInfo.InvariantCulture);
+        var tag = (_levelConfigDataSystem?.GetLevelTagByIndex(PlayerLevelIndex()) ?? 0).ToString(CultureInfo.InvariantCulture);
         if (string.Equals(obj, tag, StringComparison.Ordinal)) SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.DownloadInProgressPopup);
     }
 }

@@ -45,7 +45,8 @@ internal sealed class DownloadBed : IDisposable
     public List<DownloadableLiveEvent> LiveEvents { get; } = new();
     public string ConfigText { get; set; }
     public bool Online { get; set; } = true;
-    public int LevelIndex { get; set; }
+    /// <summary>The player's level index; the first level is index 1.</summary>
+    public int LevelIndex { get; set; } = 1;
     public List<string> Started { get; } = new();
     public List<string> Succeeded { get; } = new();
 

@@ -168,7 +168,7 @@ public class ResourceDownloadSystemTests
 
         // Offline again with the next level on the device: nothing to worry about.
         bed.Online = false;
-        bed.LevelIndex = 1;
+        bed.LevelIndex = 2;
         bed.Do(() => _ = bed.System.Start());
         bed.Until(() => bed.Lines.Any(static l => l.Contains("but next level content is available", StringComparison.Ordinal)), "the second offline check");
     }
