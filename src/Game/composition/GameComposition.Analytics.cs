@@ -20,5 +20,8 @@ public static partial class GameComposition
         Reports<IUiReports>.Listen(new UiAnalytics());
         Reports<IEconomyReports>.Listen(new EconomyAnalytics());
         Reports<IProgressionReports>.Listen(new ProgressionAnalytics());
+        var downloads = new DownloadAnalytics();
+        Reports<Brackwood.Content.IDownloadReports>.Listen(downloads);
+        Reports<Brackwood.Content.IDownloadPopupReports>.Listen(downloads);
     }
 }
