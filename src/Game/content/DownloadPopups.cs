@@ -122,7 +122,7 @@ public sealed class ResourceDownloadViewHandler : Behaviour
 public static class DownloadPopupKit
 {
     public const string DownloadTitle = "Downloading", DownloadText = "Getting your next level ready…";
-    public const string NoConnectionTitle = "No connection", NoConnectionText = "Your next level needs a download.\nCheck your connection and try again.";
+    public const string NoConnectionTitle = "No connection", NoConnectionText = "Your next level needs a download.\nConnect and try again.";
 
     public static void RegisterTemplates(SPopupReferenceHolder holder)
     {
@@ -135,13 +135,13 @@ public static class DownloadPopupKit
 
     private static SPopupBaseBehaviour BuildDownloadInProgress(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<DownloadInProgressPopUp>(parent, SPopupTypeEnum.DownloadInProgressPopup, DownloadTitle, new Vector2(860, 640));
+        var frame = SUiKit.BuildPopup<DownloadInProgressPopUp>(parent, SPopupTypeEnum.DownloadInProgressPopup, DownloadTitle, new Vector2(860, 580));
         var popup = (DownloadInProgressPopUp)frame.Popup;
         var text = SUiKit.CreateLabel("Text", frame.Body, DownloadText, 52f, new Vector2(760, 200));
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
         var track = Ui.CreateImage("Bar", frame.Body, new ColorF(0.80f, 0.74f, 0.70f), new Vector2(640, 64));
         track.CornerRadius = 32f;
-        SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 90));
+        SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 70));
         var fill = Ui.CreateImage("Fill", track.RectTransform, SUiKit.GreenButton, new Vector2(640, 64));
         fill.CornerRadius = 32f;
         fill.Type = ImageType.Filled;
@@ -152,9 +152,9 @@ public static class DownloadPopupKit
 
     private static SPopupBaseBehaviour BuildNoConnection(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<NoConnectionPopUp>(parent, SPopupTypeEnum.NoConnectionPopup, NoConnectionTitle, new Vector2(860, 760));
+        var frame = SUiKit.BuildPopup<NoConnectionPopUp>(parent, SPopupTypeEnum.NoConnectionPopup, NoConnectionTitle, new Vector2(860, 700));
         var popup = (NoConnectionPopUp)frame.Popup;
-        var text = SUiKit.CreateLabel("Text", frame.Body, NoConnectionText, 50f, new Vector2(760, 300));
+        var text = SUiKit.CreateLabel("Text", frame.Body, NoConnectionText, 50f, new Vector2(760, 240));
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
         var retry = SUiKit.CreateButton("Retry", frame.Body, "Retry", new Vector2(480, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
         SUiKit.Anchor((RectTransform)retry.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
