@@ -137,7 +137,14 @@ internal sealed class DownloadBed : IDisposable
         action();
     }
 
-    public T Await<T>(Func<Task<T>> body) => Host.Run(body);
+    /// <summary>Runs the body on the main thread and steps frames (with breaths of real time) until it ends.</summary>
+    public T Await<T>(Func<Task<T>> body)
+    {
+        Task<T>? task = null;
+        Engine.Post(() => task = body());
+        Until(() => task is { IsCompleted: true }, "the task");
+        return task!.GetAwaiter().GetResult();
+    }
 
     public int Requests(string path) => Server.Content.RequestsFor(path);
 
