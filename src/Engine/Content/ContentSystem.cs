@@ -33,6 +33,7 @@ public sealed class ContentSystem : IDisposable
     private long? _serverCatalogueMissedAt;
     private static readonly TimeSpan ServerCatalogueRetry = TimeSpan.FromSeconds(1);
     private volatile Catalogue? _catalogue;
+    private volatile Catalogue _diskCatalogue = Catalogue.Empty;
     private int _open;
 
     public ContentSystem(GameEngine engine, ContentOptions? options = null)
@@ -97,6 +98,7 @@ public sealed class ContentSystem : IDisposable
         {
             _local.CleanTemp();
             disk = ReadDiskCatalogue();
+            _diskCatalogue = disk;
         }
         catch (Exception ex) { Log.Exception(ex, "[ContentSystem] - InitializeAsync: the disk catalogue"); }
         try
@@ -244,6 +246,17 @@ public sealed class ContentSystem : IDisposable
     public bool IsCached(string key) => _catalogue?.Find(key) is { } e && _local.IsCached(e);
 
     /// <summary>Whether the key and all its dependencies are on this device (disk or cache). False before the catalogue is loaded.</summary>
+    /// <summary>
+    /// Whether the shipped folder holds the key with all its dependencies as its own catalogue lists them, even where
+    /// the server's catalogue now names other files for it. False before the catalogue is loaded.
+    /// </summary>
+    public bool IsShipped(string key)
+    {
+        if (_catalogue is null) return false;
+        var resolved = _diskCatalogue.Resolve(new[] { key });
+        return resolved.Succeeded && resolved.Value!.Any(static e => e.HasFile) && resolved.Value!.All(e => !e.HasFile || _local.IsOnDisk(e));
+    }
+
     public bool IsDownloaded(string key)
     {
         if (_catalogue is not { } catalogue) return false;

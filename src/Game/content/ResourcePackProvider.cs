@@ -21,13 +21,17 @@ public sealed class ResourcePackProvider
 
     public bool IsDownloading(string key) => _inProgress.Contains(key);
 
-    /// <summary>Whether nothing of the pack is left to download; false while it downloads and when its size cannot be read.</summary>
+    /// <summary>
+    /// Whether nothing of the pack is left to download; false while it downloads and when its size cannot be read.
+    /// A pack the game ships counts as present even where the server names newer files for it: the game plays
+    /// what it ships, so a shipped level never waits for a download.
+    /// </summary>
     public async Task<bool> IsDownloaded(string key)
     {
         if (IsDownloading(key)) return false;
         try
         {
-            return await SizeOf(key) == 0;
+            return await SizeOf(key) == 0 || _content().IsShipped(key);
         }
         catch (Exception ex)
         {

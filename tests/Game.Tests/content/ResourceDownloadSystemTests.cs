@@ -186,6 +186,21 @@ public class ResourceDownloadSystemTests
         Assert.Single(Waits(bed));
     }
 
+    [Fact]
+    public void A_shipped_object_never_waits_for_the_servers_newer_copy_even_offline()
+    {
+        using var bed = Bed();
+        bed.Object("Lamp", shipped: true).Object("Lamp", padding: 3000); // the server's copy differs from the shipped one
+        bed.Level(101, "Lamp").Up(101);
+        bed.Online = false;
+
+        Assert.True(bed.Await(() => bed.System.LevelDownloadModule!.IsNextLevelResourcesDownloaded()));
+        bed.Online = true;
+        bed.Do(() => _ = bed.System.Start());
+        bed.Until(() => bed.Done, "the queue");
+        Assert.Empty(bed.Started);
+    }
+
     [Theory]
     [InlineData(4, 5, false)]
     [InlineData(5, 5, true)]
