@@ -25,8 +25,8 @@ public sealed class LocalServices : IDisposable
 
     /// <summary>
     /// Points the engine's service clients at these services: the remote-configuration client, the
-    /// network-information service, the game back end of every environment, the publisher's analytics
-    /// collector of every environment and the remote logger's tester list and collector.
+    /// network-information service, the content server, the game back end of every environment, the publisher's
+    /// analytics collector of every environment and the remote logger's tester list and collector.
     /// </summary>
     public void Apply(GameEngine engine)
     {
@@ -34,6 +34,7 @@ public sealed class LocalServices : IDisposable
         com.vessick.remoteconfig.RemoteConfigSettings.Current.ProductionUrl = new Uri(Address, Brackwood.Backend.RemoteConfig.RemoteConfigService.Route.TrimStart('/')).ToString();
         Brackwood.App.Config.NetworkInfoSettings.Current.Url = new Uri(Address, Brackwood.Backend.NetworkInfo.NetworkInfoService.RoutePrefix.TrimStart('/') + "/").ToString();
         Vessick.Tolvane.Gateway.SPlayFab.GatewaySettings.Current.UseOneBackEnd(Address.ToString().TrimEnd('/'));
+        Brackwood.Content.ContentSettings.Current.ServerUrl = new Uri(Address, Brackwood.Backend.Content.ContentServer.RoutePrefix.TrimStart('/') + "/");
         Dorrant.Core.Analytics.AnalyticsEndpointSettings.Current.UseOneCollector(
             new Uri(Address, Brackwood.Backend.Analytics.AnalyticsCollector.RoutePrefix.TrimStart('/')).ToString());
         var logger = Brackwood.Services.Sdk.RemoteLoggerSettings.Current;

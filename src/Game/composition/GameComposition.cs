@@ -25,6 +25,7 @@ public static partial class GameComposition
         RegisterPlay();
         RegisterLiveEvents();
         RegisterDebug();
+        RegisterDownloads();
     }
 
 #pragma warning disable CA2255 // the game's registrations must be in place before any of its types is used, in every host
