@@ -20,12 +20,12 @@ public static class PowerUpFooterLayout
     public static readonly ColorF LockedColor = new(0.55f, 0.52f, 0.60f);
     public static readonly ColorF BadgeColor = new(0.93f, 0.30f, 0.36f);
 
-    private static readonly (PowerUpType type, string label, ColorF color)[] Looks =
+    private static readonly (PowerUpType type, ColorF color)[] Looks =
     [
-        (PowerUpType.Undo, "Undo", new ColorF(0.98f, 0.62f, 0.22f)),
-        (PowerUpType.Magnet, "Magnet", new ColorF(0.90f, 0.32f, 0.42f)),
-        (PowerUpType.Shuffle, "Shuffle", new ColorF(0.36f, 0.74f, 0.40f)),
-        (PowerUpType.TimeFreeze, "Freeze", new ColorF(0.36f, 0.70f, 0.96f)),
+        (PowerUpType.Undo, new ColorF(0.98f, 0.62f, 0.22f)),
+        (PowerUpType.Magnet, new ColorF(0.90f, 0.32f, 0.42f)),
+        (PowerUpType.Shuffle, new ColorF(0.36f, 0.74f, 0.40f)),
+        (PowerUpType.TimeFreeze, new ColorF(0.36f, 0.70f, 0.96f)),
     ];
 
     public const string TutorialText = "Tap to use it for free!";
@@ -39,7 +39,7 @@ public static class PowerUpFooterLayout
         row.ChildControlWidth = row.ChildControlHeight = false;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         var list = new List<PowerUpButtonUIView>();
-        foreach (var (type, label, color) in Looks) list.Add(BuildButton(container, type, label, color));
+        foreach (var (type, color) in Looks) list.Add(BuildButton(container, type, ItemNames.PowerUp(type), color));
         return list;
     }
 
