@@ -208,6 +208,8 @@ public static class StoreScreenKit
         return cell;
     }
 
+    private const float CompactSlotScale = 0.8f;
+
     private static StoreScrollerItem BuildPackCell(Transform parent, bool compact)
     {
         var (root, cell) = CellRoot<StorePackProductItem>(parent, "PackProduct", out _, out _);
@@ -232,7 +234,7 @@ public static class StoreScreenKit
 
         // Two slots for reward kinds and one for hearts, in a row under the gold (left of the buy button in the strip).
         var slots = Ui.CreateElement("Slots", root, new Vector2(compact ? 430 : 720, 90 * scale));
-        SUiKit.Anchor(slots, new Vector2(0f, 1f), new Vector2(left, compact ? -170 : -200));
+        SUiKit.Anchor(slots, new Vector2(0f, 1f), new Vector2(left, compact ? -184 : -200));
         var row = slots.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16;
         row.ChildAlignment = TextAnchor.MiddleLeft;
@@ -245,8 +247,11 @@ public static class StoreScreenKit
 
         if (compact)
         {
+            // In the strip the buy button stands at the top right, beside the gold, and the reward row under it
+            // is drawn smaller so that its three slots stay clear of the button.
+            slots.LocalScale = new Vector3(CompactSlotScale);
             BuyButton(cell, root, new Vector2(220, 110), Vector2.Zero);
-            SUiKit.Anchor((RectTransform)cell._actionButton!.Transform, new Vector2(1f, 0.5f), new Vector2(-24, -30));
+            SUiKit.Anchor((RectTransform)cell._actionButton!.Transform, new Vector2(1f, 1f), new Vector2(-24, -60));
         }
         else BuyButton(cell, root, new Vector2(300, 120), new Vector2(-30, 24));
         return cell;
