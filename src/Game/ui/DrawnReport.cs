@@ -40,6 +40,7 @@ public static class DrawnReport
             {
                 // Nested canvases are layers of their own: each graphic is listed once.
                 if (!seen.Add(g) || !g.IsActiveAndEnabled || g.SceneObject.Transform is not RectTransform rt) continue;
+                if (g.Color.A <= 0 || Alpha(g.SceneObject.Transform) <= 0) continue;
                 var text = g is Text t ? t.Value.Replace('\n', ' ').Replace('|', '/') : "";
                 if (g is Text && text.Length == 0) continue;
                 var r = rt.ScreenRect;
@@ -49,5 +50,18 @@ public static class DrawnReport
             }
         }
         return lines;
+    }
+
+    // The opacity the element's groups give it: a faded-out group draws nothing.
+    private static float Alpha(Transform? t)
+    {
+        float alpha = 1f;
+        for (; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CanvasGroup>() is not { Enabled: true } g) continue;
+            alpha *= g.Alpha;
+            if (g.IgnoreParentGroups) break;
+        }
+        return alpha;
     }
 }
