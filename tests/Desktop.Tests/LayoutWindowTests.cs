@@ -19,35 +19,26 @@ public partial class LayoutWindowTests
         public override string ToString() => $"{Name} '{Text}' ({X},{Y} {W}x{H})";
     }
 
-    /// <summary>What the interface drew at the flags' moment, read from the report that follows the picture.</summary>
-    private static List<Drawn> Shot(params string[] flags)
+    /// <summary>What the interface drew at the flags' moment (the tutorials counted as seen), read from the report that follows the picture.</summary>
+    private static List<Drawn> Shot(params string[] flags) => Drawing([.. flags, "--seen-tutorials"]);
+
+    private static List<Drawn> Drawing(string[] flags)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bw-layout-" + Guid.NewGuid().ToString("N"));
-        var data = Path.Combine(dir, "data");
-        try
+        var (_, log) = IconWindowTests.ShotWithLog("bw-layout-", flags);
+        int start = Array.FindLastIndex(log, static l => l.EndsWith(ReportLine + "picture", StringComparison.Ordinal));
+        Assert.True(start >= 0, $"no report of what was drawn ({string.Join(' ', flags)})");
+        var drawn = new List<Drawn>();
+        foreach (var line in log.Skip(start + 1))
         {
-            var shot = Path.Combine(dir, "shot.png");
-            var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(WindowSmokeTests.DesktopDll(),
-                [.. flags, "--seen-tutorials", "--screenshot", shot, "--data-dir", data], TimeSpan.FromMinutes(3));
-            Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
-            Assert.True(File.Exists(shot), "no picture was saved");
-            var log = File.ReadAllLines(Path.Combine(data, "logs", "brackwood.log"));
-            int start = Array.FindLastIndex(log, static l => l.EndsWith(ReportLine + "picture", StringComparison.Ordinal));
-            Assert.True(start >= 0, $"no report of what was drawn ({string.Join(' ', flags)})");
-            var drawn = new List<Drawn>();
-            foreach (var line in log.Skip(start + 1))
-            {
-                int at = line.IndexOf(ReportLine, StringComparison.Ordinal);
-                if (at < 0) break;
-                var f = line[(at + ReportLine.Length)..].Split('|');
-                if (f.Length != 6) break;
-                static float N(string s) => float.Parse(s, CultureInfo.InvariantCulture);
-                drawn.Add(new Drawn(f[0], f[1], N(f[2]), N(f[3]), N(f[4]), N(f[5])));
-            }
-            Assert.NotEmpty(drawn);
-            return drawn;
+            int at = line.IndexOf(ReportLine, StringComparison.Ordinal);
+            if (at < 0) break;
+            var f = line[(at + ReportLine.Length)..].Split('|');
+            if (f.Length != 6) break;
+            static float N(string s) => float.Parse(s, CultureInfo.InvariantCulture);
+            drawn.Add(new Drawn(f[0], f[1], N(f[2]), N(f[3]), N(f[4]), N(f[5])));
         }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+        Assert.NotEmpty(drawn);
+        return drawn;
     }
 
     private static Drawn One(List<Drawn> drawn, Func<Drawn, bool> match, string what) =>
@@ -109,7 +100,7 @@ public partial class LayoutWindowTests
     [WindowFact]
     public void The_first_level_shows_one_tutorial_bubble_at_a_time_and_the_last_power_ups_tip_inside_the_window()
     {
-        var bubbles = Texts(Shot("--level", "1", "--taps", "9", "--frames", "140"))
+        var bubbles = Texts(Drawing(["--level", "1", "--taps", "9", "--frames", "140"]))
             .Where(static t => t is "Well done! Three alike make a match." or "Collect these goal items to win the level!").ToList();
         Assert.True(bubbles.Count == 1, $"tutorial bubbles at once: {string.Join(" / ", bubbles)}");
         // The freeze, the rightmost button, opens at level 9 with its first-use tip.
