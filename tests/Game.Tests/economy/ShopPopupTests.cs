@@ -1,5 +1,5 @@
-using Brackwood.Data;
 using Brackwood.App.Config;
+using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine.UI;
 using Brackwood.UI;
