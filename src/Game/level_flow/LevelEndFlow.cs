@@ -421,13 +421,9 @@ public static class LevelEndFlow
         popup.tapHereToSeeBoardView = seeView;
         // The packs strip, shown while the revive costs gold, stands on the panel's top edge; the strip's top
         // hangs from the level's header, so the header stays in view and the panel ends above the bar.
-        var strip = StoreScreenKit.BuildFooterStore(frame.Panel.RectTransform, Vector2.Zero);
-        var stripRt = (RectTransform)strip.Transform;
-        stripRt.Pivot = new Vector2(0.5f, 0f);
-        stripRt.AnchoredPosition = new Vector2(0, StripGap);
+        popup.footerStore = StoreScreenKit.BuildFooterStore(frame.Panel.RectTransform, new Vector2(0, StripGap), onTopEdge: true);
         SUiKit.Anchor(frame.Panel.RectTransform, new Vector2(0.5f, 1f),
-            new Vector2(0, -(Brackwood.Board.InGameDisplayLayout.HeaderHeight + StripGap + stripRt.Height + StripGap)));
-        popup.footerStore = strip;
+            new Vector2(0, -(Brackwood.Board.InGameDisplayLayout.HeaderHeight + StripGap + StoreScreenKit.FooterStoreHeight + StripGap)));
         return popup;
     }
 

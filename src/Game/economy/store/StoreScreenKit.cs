@@ -86,10 +86,15 @@ public static class StoreScreenKit
     }
 
     /// <summary>The footer store strip of a revive popup, above its panel (the bar below stays in sight): one pack a page, with page dots.</summary>
-    public static FooterStore BuildFooterStore(RectTransform parent, Vector2 at)
+    /// <summary>The packs strip's height: a cell and its row of page dots.</summary>
+    public static float FooterStoreHeight => FooterCellSize.Y + 70;
+
+    /// <summary>The packs strip, hanging from the parent's top edge at <paramref name="at"/>, or standing on it with <paramref name="onTopEdge"/>.</summary>
+    public static FooterStore BuildFooterStore(RectTransform parent, Vector2 at, bool onTopEdge = false)
     {
-        var rt = Ui.CreateElement("FooterStore", parent, new Vector2(FooterCellSize.X, FooterCellSize.Y + 70));
+        var rt = Ui.CreateElement("FooterStore", parent, new Vector2(FooterCellSize.X, FooterStoreHeight));
         SUiKit.Anchor(rt, new Vector2(0.5f, 1f), at);
+        if (onTopEdge) rt.Pivot = new Vector2(0.5f, 0f);
         var back = Ui.CreateImage("Back", rt, new ColorF(0.20f, 0.13f, 0.30f, 0.9f));
         back.CornerRadius = 40;
         back.RectTransform.StretchToParent();
