@@ -114,9 +114,9 @@ public static class PurchasePopupTexts
         SRewardTypeEnum.Coin => StoreNumberFormatter.FormatAmount(r.Amount) + " coins",
         SRewardTypeEnum.Heart when r.TimeLimit != -1 => Minutes(r.TimeLimit) + " of unlimited lives",
         SRewardTypeEnum.Heart => r.Amount + " lives",
-        SRewardTypeEnum.PowerUp => r.Amount + " × " + (PowerUpType)r.IdentifierValue,
-        _ when r.TimeLimit != -1 => Minutes(r.TimeLimit) + " of unlimited " + (r.IdentifierValue == 0 ? "laser" : "extra time"),
-        _ => r.Amount + " × " + (r.IdentifierValue == 0 ? "laser" : "extra time"),
+        SRewardTypeEnum.PowerUp => Brackwood.Board.ItemNames.PowerUp((PowerUpType)r.IdentifierValue) + " x" + r.Amount,
+        _ when r.TimeLimit != -1 => Brackwood.Board.ItemNames.Booster(r.IdentifierValue) + " for " + Minutes(r.TimeLimit),
+        _ => Brackwood.Board.ItemNames.Booster(r.IdentifierValue) + " x" + r.Amount,
     };
 
     private static string Minutes(int seconds) => seconds >= 3600 && seconds % 3600 == 0 ? seconds / 3600 + " h" : seconds / 60 + " min";
