@@ -45,7 +45,74 @@ internal static class IconDrawings
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.Hammer)] = Hammer,
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.TileBlocker)] = Curtain,
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.MissionUIBlocker)] = Boards,
+        [IconKey.Quest("Streak")] = Flame,
+        [IconKey.Quest("FirstTry")] = Target,
+        [IconKey.Quest("Hard")] = () => Bolts(1),
+        [IconKey.Quest("SuperHard")] = () => Bolts(2),
+        [IconKey.Quest("Explore")] = Magnifier,
+        [IconKey.Quest("Event")] = Flag,
+        [IconKey.Quest("Any")] = Tick,
     };
+
+    private static VectorDrawing Flame()
+    {
+        var pen = new IconPen();
+        pen.Poly(C(0xF0643A), P(50, 6), P(70, 30), P(80, 56), P(74, 80), P(50, 94), P(26, 80), P(20, 56), P(32, 38), P(40, 50), P(44, 24));
+        pen.Poly(C(0xFFC23E), true, P(50, 44), P(62, 62), P(62, 80), P(50, 88), P(38, 80), P(38, 64));
+        return pen.Finish();
+    }
+
+    private static VectorDrawing Target()
+    {
+        var red = C(0xE5394D);
+        var pen = new IconPen();
+        pen.Circle(46, 54, 38, White);
+        pen.Circle(46, 54, 29, red, detail: true).Circle(46, 54, 20, White, detail: true).Circle(46, 54, 10, red, detail: true);
+        pen.Line(6, C(0x8B55D6), P(46, 54), P(84, 16));
+        pen.Poly(C(0x8B55D6), P(78, 8), P(92, 8), P(92, 22));
+        return pen.Finish();
+    }
+
+    // One lightning bolt, or two side by side for the hardest levels.
+    private static VectorDrawing Bolts(int count)
+    {
+        var pen = new IconPen();
+        float scale = count == 1 ? 1f : 0.7f;
+        for (int i = 0; i < count; i++)
+        {
+            float dx = count == 1 ? 0 : (i == 0 ? -18 : 18);
+            Vector2 Q(float x, float y) => new(50 + dx + (x - 50) * scale, 50 + (y - 50) * scale);
+            pen.Poly(i == 0 ? C(0xFFC93C) : C(0xF08A2E), Q(58, 4), Q(24, 56), Q(46, 56), Q(38, 96), Q(76, 40), Q(54, 40), Q(66, 4));
+        }
+        return pen.Finish();
+    }
+
+    private static VectorDrawing Magnifier()
+    {
+        var pen = new IconPen();
+        pen.Line(12, C(0xA86A3C), P(62, 62), P(86, 86));
+        pen.Arc(42, 42, 26, 9, 0, 360, C(0x9AA4B4));
+        pen.Circle(42, 42, 21, C(0xBDE9FB), detail: true);
+        pen.Arc(42, 42, 14, 4, 200, 260, Shine, detail: true);
+        return pen.Finish();
+    }
+
+    private static VectorDrawing Flag()
+    {
+        var pen = new IconPen();
+        pen.Rect(22, 8, 8, 86, 3, C(0x9AA4B4));
+        pen.Poly(C(0x5CC85E), P(30, 12), P(84, 22), P(30, 54));
+        pen.Poly(Shine, true, P(34, 18), P(62, 24), P(34, 36));
+        return pen.Finish();
+    }
+
+    private static VectorDrawing Tick()
+    {
+        var pen = new IconPen();
+        pen.Circle(50, 50, 40, C(0x5CC85E));
+        pen.Line(11, White, true, P(30, 52), P(44, 66), P(70, 36));
+        return pen.Finish();
+    }
 
     private static VectorDrawing Undo()
     {
