@@ -2,6 +2,7 @@ using System.Numerics;
 using Brackwood.App.Startup;
 using Brackwood.Board;
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.Renovation;
@@ -16,7 +17,11 @@ public static partial class GameComposition
     static partial void RegisterRenovation()
     {
         LiveEventCatalogue.Register(LiveEventRegistration.Of<RenovationConfigurableData>(LiveEventID.Renovation, RenovationLiveEvent.ConfigKey,
-            static m => new RenovationLiveEvent(manager: m) { Presentation = new RenovationPresenter(Renovation) }));
+            static m => new RenovationLiveEvent(manager: m)
+            {
+                Presentation = new RenovationPresenter(Renovation),
+                GiveRewards = static (rewards, source) => RewardSystem.Instance.GiveAndStore(rewards, source),
+            }));
         MenuFeatures.Shared.AddPopups(static h => RenovationKit.RegisterTemplates(h))
             .AddHomeButton(RenovationKit.BuildHomeButton, new(new Vector2(0f, 1f), new Vector2(30, -960)));
 

@@ -9,9 +9,9 @@ using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.Renovation;
-using Brackwood.Tests.LiveEvents.Renovation;
 using Brackwood.Tests.Level;
 using Brackwood.Tests.LevelPlay;
+using Brackwood.Tests.LiveEvents.Renovation;
 
 namespace Brackwood.Tests.Items;
 

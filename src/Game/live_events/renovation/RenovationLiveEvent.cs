@@ -2,7 +2,6 @@ using System.Globalization;
 using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.Data;
-using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Items;
 using Brackwood.Platform;
@@ -60,8 +59,9 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
     /// <summary>The event's screens while the menu shows them; null without a presentation (headless, in a level).</summary>
     public IRenovationPresentation? Presentation { get; set; }
 
-    /// <summary>Grants a gift's rewards; the reward system's by default.</summary>
-    public Action<IReadOnlyList<SRewardData>, string> GiveRewards { get; set; } = static (rewards, source) => RewardSystem.Instance.GiveAndStore(rewards, source);
+    /// <summary>Grants a gift's rewards and stores them at once (the game's composition gives the reward system's).</summary>
+    public Action<IReadOnlyList<SRewardData>, string> GiveRewards { get; set; } =
+        static (_, source) => Log.Error($"{Tag} no reward system to grant a gift from {source}");
 
     /// <summary>The level from which the event is open.</summary>
     public int UnlockLevel => EventConfig.UnlockWithLevelData?.TargetLevel ?? 0;
