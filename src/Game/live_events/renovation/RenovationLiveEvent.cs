@@ -47,9 +47,13 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
         if (_manager.IsRunNow(Id)) OpenFirstRoomNow();
     }
 
-    // A launch that runs the event now: the first room's window is today, from local midnight, for a day.
+    // A launch that runs the event now: the first room's window is today, from local midnight, for a day, and the
+    // player counts as introduced with the pack in place, so the buckets come on every level at once (a level
+    // started straight from the launch included).
     private void OpenFirstRoomNow()
     {
+        EventData.IsIntroduced = true;
+        SetResourceReady(true);
         if (EventConfig.RenovationRoomConfigDataList is not { Count: > 0 } rooms) return;
         var midnight = DeviceClock.ToUtc(DateTime.SpecifyKind(GameClock.Now.Date, DateTimeKind.Local));
         rooms[0].ActiveTimeStampDateList = [DateTimeConvert.ToEpoch(midnight)];
