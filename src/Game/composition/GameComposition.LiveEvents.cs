@@ -17,6 +17,8 @@ public static partial class GameComposition
     {
         SystemRegistry.Add(4, static _ => new LiveEventManager());
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
+        RegisterRenovation();
+        RegisterGolfCup();
 
         // Each menu entry: the events decide their state again, load their templates and show their buttons in
         // the home screen's two columns, then tick with the menu; once the return-from-level sequences are over
@@ -113,6 +115,9 @@ public static partial class GameComposition
         public ContentTemplate? GetResource(string resourceName, string variantId) => controller.GetResource(resourceName, variantId);
         public void AddCreatedAssetToList(SceneObject obj) => controller.AddCreatedAssetToList(obj);
     }
+
+    static partial void RegisterRenovation();
+    static partial void RegisterGolfCup();
 
     /// <summary>
     /// The running event of an id: the manager's, else the stand-in state of a collectible event that is not
