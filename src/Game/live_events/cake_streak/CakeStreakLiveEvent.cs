@@ -160,7 +160,11 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
         if (EventData.OngoingRaceData is not null) SetPlayerRankOnButton();
     }
 
-    protected override void OnInitializePresentation() { }
+    // The state was decided before the presentation came up: an active event arms its join now.
+    protected override void OnInitializePresentation()
+    {
+        if (EventData.State == LiveEventState.Active) OnEnterStateActive();
+    }
 
     protected override void OnDeInitializePresentation()
     {

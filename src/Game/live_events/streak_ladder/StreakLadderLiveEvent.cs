@@ -163,7 +163,12 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
 
     protected override void OnCompleteTakeOver() => ContinueClicked = null;
 
-    protected override void OnInitializePresentation() => RegisterToActions();
+    // The state was decided before the presentation came up: an active event shows itself now.
+    protected override void OnInitializePresentation()
+    {
+        RegisterToActions();
+        if (EventData.State == LiveEventState.Active) OnEnterStateActive();
+    }
     protected override void OnDeInitializePresentation() => RemoveActions();
 
     protected override int GetInternalState() =>
@@ -202,8 +207,8 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
         }
         bool full = OnAllowAutoShow();
         int floors = data.ValueToProgress;
-        Button.PlayProgressParticle(floors, full, OnButtonProgressShowCompleted);
         data.ProgressedStreakValue = data.StreakValue;
+        Button.PlayProgressParticle(floors, full, OnButtonProgressShowCompleted);
     }
 
     private void OnButtonProgressShowCompleted()
