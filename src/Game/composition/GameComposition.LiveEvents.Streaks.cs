@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brackwood.Data;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.CakeStreak;
 using Brackwood.LiveEvents.StreakLadder;
 using Brackwood.UI;
-using Brackwood.Data;
 
 namespace Brackwood.Composition;
 

@@ -43,7 +43,7 @@ public sealed class CakeStreakPlayer : SNotifyingData
     [StoredRange(StoredKind.Count)] public int MaxPoints { get => _maxPoints; set => Set(ref _maxPoints, value); }
     [StoredRange(StoredKind.Any)] public float SpeedBurst { get => _speedBurst; set => Set(ref _speedBurst, value); }
 
-    public bool IsLocalPlayer => _playerId == LocalPlayerId;
+    [System.Text.Json.Serialization.JsonIgnore] public bool IsLocalPlayer => _playerId == LocalPlayerId;
 }
 
 /// <summary>One cake streak race: its time span (Unix seconds), its players and the next progression reward to claim.</summary>
@@ -139,7 +139,7 @@ public abstract class StreakLadderLiveEventData : LiveEventData
     [StoredRange(StoredKind.Count)] public int LastRewardClaimedIndex { get => _lastRewardClaimedIndex; set => Set(ref _lastRewardClaimedIndex, value); }
 
     /// <summary>Floors won since the home button was last updated.</summary>
-    public int ValueToProgress => StreakValue - ProgressedStreakValue;
+    [System.Text.Json.Serialization.JsonIgnore] public int ValueToProgress => StreakValue - ProgressedStreakValue;
 
     /// <summary>The name the reset's log line gives.</summary>
     protected abstract string LogName { get; }
