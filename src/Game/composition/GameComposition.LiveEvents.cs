@@ -16,6 +16,7 @@ public static partial class GameComposition
     static partial void RegisterLiveEvents()
     {
         SystemRegistry.Add(4, static _ => new LiveEventManager());
+        RegisterStreaks();
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
         RegisterRenovation();
         RegisterGolfCup();

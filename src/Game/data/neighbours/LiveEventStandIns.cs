@@ -81,12 +81,10 @@ public abstract class LiveEventData : SNotifyingData
 }
 
 public sealed class RaceModeLiveEventData : LiveEventData { }
-public sealed class ElevatorRiseLiveEventData : LiveEventData { }
 public sealed class OfferRoadLiveEventData : LiveEventData { }
 public sealed class ChooseOneLiveEventData : LiveEventData { }
 public sealed class OneHourRaceLiveEventData : LiveEventData { }
 public sealed class HotelClashLiveEventData : LiveEventData { }
-public sealed class CakeStreakLiveEventData : LiveEventData { }
 public sealed class VerticalOfferLiveEventData : LiveEventData { }
 /// <summary>The jigsaw event's state for the running term.</summary>
 public sealed class JigsawPuzzleEventData : LiveEventData
@@ -105,7 +103,6 @@ public sealed class JigsawPuzzleEventData : LiveEventData
     /// <summary>Pieces taken in the last level played, not yet banked.</summary>
     [StoredRange(StoredKind.Count)] public int CollectedOnLastSession { get => _collectedOnLastSession; set => Set(ref _collectedOnLastSession, value); }
 }
-public sealed class SoloStreakLiveEventData : LiveEventData { }
 public sealed class PvpLiveEventData : LiveEventData { }
 public sealed class HotOfferLiveEventData : LiveEventData { }
 
