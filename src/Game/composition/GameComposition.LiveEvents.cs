@@ -74,10 +74,10 @@ public static partial class GameComposition
     // packs and a finished download loads the event that waits for it.
     private static void RegisterLiveEventPacks()
     {
-        LiveEventPacks.Find = static id => SystemLocator.Get<LiveEventDownloadableContentLoader>() is { } loader && PackController(loader, id) is { } c
-            ? new LiveEventPackAdapter(c) : null;
-        LiveEventPacks.IsDownloadConditionMet = static pack => SExtensions.IsDownloadConditionMet(pack.DownloadCondition);
-        LiveEventPacks.IsDeleteConditionMet = static pack => SExtensions.IsDeleteConditionsMet(pack.DeleteCondition);
+        LiveEventPacks.Register(
+            static id => SystemLocator.Get<LiveEventDownloadableContentLoader>() is { } loader && PackController(loader, id) is { } c ? new LiveEventPackAdapter(c) : null,
+            static pack => SExtensions.IsDownloadConditionMet(pack.DownloadCondition),
+            static pack => SExtensions.IsDeleteConditionsMet(pack.DeleteCondition));
         ResourceDownloadSystem.DownloadableLiveEvents = static () =>
             SystemLocator.Get<LiveEventManager>()?.GetAllDownloadableLiveEvents()
                 .Where(static e => e.ConfiguredResourcePack?.PackId is { Length: > 0 })
