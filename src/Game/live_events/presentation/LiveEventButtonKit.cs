@@ -28,6 +28,11 @@ public static class LiveEventButtonKit
         var titleText = SUiKit.CreateLabel("Title", unlocked, title, 28f, new Vector2(size.X - 12, 40), bold: true);
         titleText.Color = ColorF.White;
         titleText.RaycastTarget = false;
+        // One line: a long name shrinks to the tile's width rather than wrapping into the middle.
+        titleText.Wrap = false;
+        titleText.AutoSize = true;
+        titleText.MinSize = 16f;
+        titleText.MaxSize = 28f;
         SUiKit.Anchor(titleText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -4));
         button._titleText = titleText;
         button._unlockedParent = unlocked.SceneObject;
