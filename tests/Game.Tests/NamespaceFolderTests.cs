@@ -53,7 +53,9 @@ public class NamespaceFolderTests
     {
         if (OwnNamespaces.Contains((folder, ns))) return true;
         if (!FolderNamespace.TryGetValue(folder, out string? expected)) return false;
-        return expected.EndsWith('.') ? ns.StartsWith(expected, StringComparison.Ordinal) && ns.Length > expected.Length : ns == expected;
+        if (expected.EndsWith('.')) return ns.StartsWith(expected, StringComparison.Ordinal) && ns.Length > expected.Length;
+        // Each live event keeps its own folder under live_events, with its namespace below the framework's.
+        return ns == expected || (folder == "live_events" && ns.StartsWith(expected + ".", StringComparison.Ordinal));
     }
 
     [Theory]
