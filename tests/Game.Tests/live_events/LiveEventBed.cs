@@ -125,6 +125,9 @@ public sealed class LiveEventBed : IDisposable
 
     public void AddRegistration(LiveEventRegistration registration) => _registrations.Add(registration);
 
+    /// <summary>An event's saved state, for an event registered with <see cref="AddRegistration"/>.</summary>
+    public void AddRecord(LiveEventID id, LiveEventData data) => _records[id] = data;
+
     /// <summary>The application start: the events are built and initialised; the menu shows and ticks them.</summary>
     public LiveEventManager Start()
     {

@@ -69,7 +69,11 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
     protected override void OnNotifyAttempt(bool isSuccess) { }
     protected override void OnEnterStateLocked() { }
     protected override void OnCompleteTakeOver() { }
-    protected override void OnInitializePresentation() { }
+    // The menu brings the event up already active (its state is set before the presentation): settle then too.
+    protected override void OnInitializePresentation()
+    {
+        if (EventData.State == LiveEventState.Active) OnEnterStateActive();
+    }
     protected override void OnDeInitializePresentation() { }
     protected override void OnInternalStateChanged(int newState) { }
     protected override void OnExpire() => UpdateInternalState();
