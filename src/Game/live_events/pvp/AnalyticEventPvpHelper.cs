@@ -114,6 +114,10 @@ public static class AnalyticEventPvpHelper
         save.IsDataApplied = true;
     }
 
+    public static void SetDataApplied(PvpSaveData save, bool value) => save.IsDataApplied = value;
+    public static void SetTryAgainPopupOpen(PvpSaveData save, bool value) => save.ShouldTryAgainPopupOpen = value;
+    public static void SetLiveEventPopupOpen(PvpSaveData save, bool value) => save.ShouldPvpEventPopupOpenOnMenu = value;
+
     // ---- counters ----
 
     public static void IncreasePvpStartCount(PvpLiveEventData data)
