@@ -24,7 +24,7 @@ public class PvpMatchTests
             _scope = GameEngine.Enter(Game.Engine);
             Data = new DataFixture(Game);
             Data.System.Initialize();
-            Center = NewCenter();
+            Center = Brackwood.Tests.Economy.EconomyFixture.StartCenter();
             Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = gold;
             TextResources.SetSource(static name =>
             {
@@ -44,16 +44,6 @@ public class PvpMatchTests
         public PvpGameMode Mode => (PvpGameMode)Scene.Manager!.CurrentGameMode!;
         public PvpSaveData Save => (PvpSaveData)Records.PvpSaveDataProvider.Record!;
         public int Gold => Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value;
-
-        private static SDataHubCenter NewCenter()
-        {
-            var obj = new SceneObject("SDataHubCenter");
-            obj.KeepAcrossLoads();
-            var center = obj.AddComponent<SDataHubCenter>();
-            center.Initialize();
-            center.InitForConfig();
-            return center;
-        }
 
         /// <summary>Steps frames (with real time for the level's load) until the condition holds, within the game seconds.</summary>
         public bool Until(Func<bool> done, float seconds)
@@ -82,7 +72,7 @@ public class PvpMatchTests
         {
             Records.SaveAllData(true);
             Data.Restart();
-            Center = NewCenter();
+            Center = Brackwood.Tests.Economy.EconomyFixture.StartCenter();
         }
 
         public void Dispose()
