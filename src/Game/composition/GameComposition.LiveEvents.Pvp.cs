@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brackwood.App.Config;
 using Brackwood.App.Startup;
 using Brackwood.Data;
@@ -5,6 +6,7 @@ using Brackwood.Engine;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.Pvp;
+using Brackwood.UI;
 
 namespace Brackwood.Composition;
 
@@ -18,6 +20,14 @@ public static partial class GameComposition
         GameSceneParts.Modes[GameModeId.Pvp] = new GameSceneMode(PvpGameMode.UserGrid, PvpBoardBuilder.WallThickness,
             PvpBoardBuilder.UserWallHorizontal, PvpBoardBuilder.UserWallVertical, static () => new PvpGameMode());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => RegisterPvpScene(engine));
+
+        // In the menu: the event's popup with its ladder, its finish popup and its home button.
+        MenuFeatures.Shared.AddPopups(static holder =>
+            {
+                holder.AddIfMissing(SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
+                holder.AddIfMissing(SPopupTypeEnum.PvpFinish, PvpFinishPopup.Build);
+            })
+            .AddHomeButton(PvpHomeButton.Build, new HomeButtonPlace(new Vector2(1f, 1f), new Vector2(-30, -960)));
 
         // A match is counted before its scene loads: today's attempts, the cycle's and all-time starts.
         GameModeController.OnPvpMatchStarting += static () =>

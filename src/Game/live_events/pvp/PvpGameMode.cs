@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brackwood.Analytics;
 using Brackwood.App.Config;
-using PlayerType = Brackwood.LevelFlow.PlayerType;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Board;
@@ -12,6 +11,7 @@ using Brackwood.Engine.Rendering;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.UI;
+using PlayerType = Brackwood.LevelFlow.PlayerType;
 
 namespace Brackwood.LiveEvents.Pvp;
 
@@ -33,14 +33,17 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
     public const float CountDownDuration = 3.4f;
 
     /// <summary>Where the opponent's board stands (behind the player's) and its bar (beyond its board).</summary>
-    public static readonly Vector2 OpponentGridOffset = new(0, 40f);
-    public static readonly Vector3 OpponentBarPosition = new(0, 0.4f, 48.5f);
+    public static readonly Vector2 OpponentGridOffset = new(0, 33f);
+    public static readonly Vector3 OpponentBarPosition = new(0, 0.4f, 41f);
     /// <summary>The opponent aims from above its board's near edge.</summary>
-    public static readonly Vector3 OpponentEye = new(0, 60f, 20f);
+    public static readonly Vector3 OpponentEye = new(0, 60f, 12f);
+    /// <summary>The camera looks at the point between the boards, wide enough for both.</summary>
+    public static readonly Vector3 ViewTarget = new(0, 0, 27f);
+    public const float ViewFieldOfView = 28f;
 
-    /// <summary>The player's board: a shallow grid in front, leaving the view's far half to the opponent.</summary>
-    public static GridController UserGrid() => new(new Vector2(12, 12), new Vector2Int(6, 5), new Vector2(0, 15.5f), 6);
-    public static GridController OpponentGrid() => new(new Vector2(12, 9), new Vector2Int(6, 4), OpponentGridOffset, 6);
+    /// <summary>The player's board: a shallow grid in front, leaving the view's far part to the opponent's.</summary>
+    public static GridController UserGrid() => new(new Vector2(12, 10), new Vector2Int(6, 5), new Vector2(0, 13f), 6);
+    public static GridController OpponentGrid() => new(new Vector2(12, 8), new Vector2Int(6, 4), OpponentGridOffset, 6);
 
     private GameScene? _scene;
     private PvpLiveEventConfig? _config;
@@ -119,6 +122,7 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
             return;
         }
         _pvpModeData = _config.GameModeConfig;
+        if (_scene.Camera is { } camera) PvpBoardBuilder.FrameBothBoards(camera, ViewTarget, ViewFieldOfView);
         SetPlayers();
         _views = PvpMatchViews.Attach(_scene, this);
         _views.ShowCountDownWaiting();
@@ -212,6 +216,8 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
     protected override void OnReady()
     {
         _isGameReady = true;
+        // Again once the scene's components have started (the walls' fitting sets the field of view at its start).
+        if (_scene?.Camera is { } camera) PvpBoardBuilder.FrameBothBoards(camera, ViewTarget, ViewFieldOfView);
         var level = LocalUserLevel!;
         Play_?.SetCurrentLevel(level);
         Play_?.SetLevelEnd(false);

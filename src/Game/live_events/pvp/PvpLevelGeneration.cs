@@ -1,6 +1,6 @@
 using System.Globalization;
-using Brackwood.Level;
 using Brackwood.Engine;
+using Brackwood.Level;
 
 namespace Brackwood.LiveEvents.Pvp;
 

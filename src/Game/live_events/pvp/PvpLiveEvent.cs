@@ -38,6 +38,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         _eventOnDateChecker = new EventOnDateCheckWithDaysOfWeek(this);
         _expireTimeSetter = new EventExpireTimeSpanSetterDefault(this);
         TutorialKey = TutorialKeyName;
+        Presentation = new PvpMenuPresentation(this);
         RecordTutorialSeen();
     }
 
