@@ -94,6 +94,10 @@ public sealed class LiveEventBed : IDisposable
     }
 
     public ManualWallClock Clock => _host.Clock;
+    public GameEngine Engine => _host.Engine;
+
+    /// <summary>Steps frames of the engine (tweens and popups run; the clock moves with them).</summary>
+    public void StepSeconds(float seconds) => _host.Host.StepSeconds(seconds);
     public GameConfigValuesData Table { get; } = new();
     public LiveEventsDataHub Hub { get; }
     public GameSystem GameSystem { get; } = new();

@@ -137,4 +137,43 @@ public class PvpLiveEventTests
         bed.Events.Start();
         Assert.Equal((3, true, true), (bed.Save.PvpWinStreakCount, bed.Save.ShouldTryAgainPopupOpen, bed.Save.IsDataApplied));
     }
+
+    [Fact]
+    public void After_a_win_onto_a_checkpoint_the_ladder_moves_to_its_gift_which_pays_once_and_then_the_take_over_ends()
+    {
+        using var bed = new Bed();
+        bed.Events.Engine.Screen.Width = 540;
+        bed.Events.Engine.Screen.Height = 960;
+        Brackwood.UI.UiServices.EnsureStarted(bed.Events.Engine);
+        var holder = new Brackwood.UI.SPopupReferenceHolder();
+        Brackwood.UI.SPopupManager.CreateForScene(bed.Events.Engine).ReferenceHolder = holder;
+        holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
+        bed.Events.Start();
+        bed.Event.Presentation = new PvpMenuPresentation(bed.Event);
+        bed.Save.EventData.StartCount = 1;
+        bed.Save.PvpLastWinStreakCount = 2;
+        bed.Save.PvpWinStreakCount = 3;
+        bed.Save.ShouldPvpEventPopupOpenOnMenu = true;
+        bool ended = false;
+        bed.Events.Manager.OnStartTakeOverProcessCompleted += () => ended = true;
+        bed.Events.Manager.StartTakeOverProcess();
+
+        var popup = (PvpEventPopup)Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpEventPopup)!;
+        Assert.True(popup.IsOpen);
+        Assert.Equal("2", popup.HandleText); // the bar starts where the streak stood
+        Assert.False(popup.EntryButton.SceneObject.ActiveSelf); // no new match while the gift waits
+        bed.Events.StepSeconds(PvpEventPopup.BarDelay + PvpEventPopup.BarDuration + 0.3f);
+        Assert.Equal("3", popup.HandleText);
+        Assert.Equal(PvpEventPopup.GetProgressPercent(3, bed.Event.Ladder), popup.BarValue, 3);
+        Assert.True(popup.ClaimButton.SceneObject.ActiveSelf);
+
+        popup.ClaimButton.ButtonEvents.OnReleased.Invoke();
+        Assert.Equal([3], bed.Save.EventData.ClaimedRewards);
+        Assert.True(popup.EntryButton.SceneObject.ActiveSelf);
+        Assert.False(ended);
+        Brackwood.UI.SPopupManager.Instance.ClosePopup(Brackwood.UI.SPopupTypeEnum.PvpEventPopup);
+        bed.Events.StepSeconds(1f);
+        Assert.True(ended);
+        Assert.Equal([3], bed.Save.EventData.ClaimedRewards); // closing pays nothing more
+    }
 }
