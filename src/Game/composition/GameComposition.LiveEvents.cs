@@ -20,6 +20,7 @@ public static partial class GameComposition
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
         RegisterRenovation();
         RegisterGolfCup();
+        RegisterPvp();
 
         // Each menu entry: the events decide their state again, load their templates and show their buttons in
         // the home screen's two columns, then tick with the menu; once the return-from-level sequences are over
@@ -128,6 +129,7 @@ public static partial class GameComposition
 
     static partial void RegisterRenovation();
     static partial void RegisterGolfCup();
+    static partial void RegisterPvp();
 
     /// <summary>
     /// The running event of an id: the manager's, else the stand-in state of a collectible event that is not
