@@ -33,7 +33,8 @@ public static class LiveEventButtonKit
         titleText.AutoSize = true;
         titleText.MinSize = 16f;
         titleText.MaxSize = 28f;
-        SUiKit.Anchor(titleText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -4));
+        // Under the notification mark's corner, so the mark never covers the name's end.
+        SUiKit.Anchor(titleText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -22));
         button._titleText = titleText;
         button._unlockedParent = unlocked.SceneObject;
 
@@ -70,10 +71,10 @@ public static class LiveEventButtonKit
         button._lockedTextField = lockText;
         locked.SceneObject.SetActive(false);
 
-        var mark = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(44, 44));
-        mark.CornerRadius = 22f;
+        var mark = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(34, 34));
+        mark.CornerRadius = 17f;
         mark.RaycastTarget = false;
-        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(8, 8));
+        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(10, 10));
         button.NotificationIndicator = mark.SceneObject;
         button.IsThereNotification = true;
         mark.SceneObject.SetActive(false);

@@ -318,7 +318,7 @@ public sealed class PvpHomeButton : LiveEventButtonBase
         view._streak = SUiKit.CreateLabel("Streak", parent, "", 32f, new Vector2(Size.X - 10, 44), bold: true);
         view._streak.Color = ColorF.White;
         view._streak.RaycastTarget = false;
-        SUiKit.Anchor(view._streak.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 8));
+        SUiKit.Anchor(view._streak.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -6));
         return view;
     }
 
