@@ -42,6 +42,8 @@ public static partial class GameComposition
         // A settled level reaches the events once.
         PlayerDataHubProcessor.AttemptChecked += static (result, from) =>
             SystemLocator.Get<LiveEventManager>()?.LiveEventGameAttemptProcessor?.CheckGameAttempt(result, from);
+
+        RegisterJigsaw();
     }
 
     /// <summary>

@@ -34,29 +34,6 @@ public sealed class RenovationLiveEvent : LiveEvent
         CurrentRoomIndex >= 0 && CurrentRoomIndex < Rooms.Count ? Rooms[CurrentRoomIndex].FirstOrDefault(c => c.Hardness == hardness) : null;
 }
 
-/// <summary>One picture of the jigsaw event: its side in pieces and the pieces a level of each hardness carries.</summary>
-public sealed record JigsawPuzzleConfigurableData(int Dimension, List<EventLevelConfigData> LevelConfigs);
-
-/// <summary>The jigsaw event: pictures whose pieces are collected on the board.</summary>
-public sealed class JigsawPuzzleLiveEvent : LiveEvent
-{
-    public override LiveEventID ID => LiveEventID.JigSawPuzzle;
-    public JigsawPuzzleEventData Data { get; } = new();
-    public override LiveEventData SavedData => Data;
-    public List<JigsawPuzzleConfigurableData> Pictures { get; } = new();
-
-    /// <summary>Pieces of every picture together (each picture holds Dimension × Dimension).</summary>
-    public int GetTotalPuzzlePieceCount() => Pictures.Sum(static p => Math.Max(0, p.Dimension) * Math.Max(0, p.Dimension));
-
-    public bool IsAllPuzzlePiecesCollected() => Data.CollectedGrandTotalPieceCount >= GetTotalPuzzlePieceCount();
-
-    /// <summary>The current picture: entry LevelIndex modulo the number of pictures; null without pictures.</summary>
-    public JigsawPuzzleConfigurableData? GetConfigData() =>
-        Pictures.Count == 0 ? null : Pictures[((Data.LevelIndex % Pictures.Count) + Pictures.Count) % Pictures.Count];
-
-    public EventLevelConfigData? GetLevelConfigData(int hardness) => GetConfigData()?.LevelConfigs.FirstOrDefault(c => c.Hardness == hardness);
-}
-
 /// <summary>
 /// The events that run for the player, per engine. Until the live-event service delivers events, a test or the
 /// desktop program's --event flag starts one of the collectible events with <see cref="Start"/>.
@@ -67,7 +44,7 @@ public static class RunningLiveEvents
     private static readonly EngineLocal<State> Slot = new(static () => new State());
 
     /// <summary>The names --event takes.</summary>
-    public static readonly IReadOnlyList<string> Names = ["renovation", "jigsaw", "weekly", "crownrush"];
+    public static readonly IReadOnlyList<string> Names = ["renovation", "weekly", "crownrush"];
 
     public static LiveEvent? GetEvent(LiveEventID id) => Slot.Get().Events.GetValueOrDefault(id);
 
@@ -90,14 +67,6 @@ public static class RunningLiveEvents
                 renovation.Data.IsEventIntroduced = true;
                 renovation.Rooms.Add(Amounts(3, 4, 5, 6));
                 Run(renovation);
-                return true;
-            case "jigsaw":
-                var jigsaw = new JigsawPuzzleLiveEvent();
-                jigsaw.Data.State = LiveEventState.Active;
-                jigsaw.Data.IsJoinedForThisTerm = true;
-                jigsaw.Pictures.Add(new JigsawPuzzleConfigurableData(3, Amounts(2, 3, 3, 4)));
-                jigsaw.Pictures.Add(new JigsawPuzzleConfigurableData(4, Amounts(2, 3, 3, 4)));
-                Run(jigsaw);
                 return true;
             case "weekly":
                 WeeklyChallengeGate.ForcedOpen = true;

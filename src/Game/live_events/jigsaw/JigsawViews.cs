@@ -1,0 +1,385 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.Platform;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents.Jigsaw;
+
+/// <summary>
+/// The event's home-screen button: its name and a corner of the current picture, the time left, the fill bar of
+/// pieces held and placed, the state banner and the notification dot. It shows while the event runs.
+/// </summary>
+public sealed class JigsawPuzzleLiveEventButton : SSingleResponsibilityButton
+{
+    public const float FillSeconds = 0.4f;
+    private static readonly EngineLocal<JigsawPuzzleLiveEventButton> Slot = new();
+    internal Image _fillBar = null!;
+    internal Text _timerText = null!, _bannerText = null!, _particleText = null!;
+    internal SceneObject _notification = null!, _content = null!;
+    private bool _timerStopped, _hidden;
+
+    /// <summary>The button on the home screen now, if any.</summary>
+    public static JigsawPuzzleLiveEventButton? Current => Slot.Value is { IsDestroyed: false } b ? b : null;
+
+    public float Fill => _fillBar.FillAmount;
+    public string TimerText => _timerText.Value;
+    public string BannerText => _bannerText.Value;
+    public string ParticleText => _particleText.SceneObject.ActiveSelf ? _particleText.Value : "";
+    public bool IsNotificationShown => _notification.ActiveSelf;
+    public bool IsHidden => _hidden;
+
+    private static JigsawPuzzleLiveEvent? Event() => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.JigSawPuzzle) as JigsawPuzzleLiveEvent;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Slot.Value = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Slot.Value, this)) Slot.Value = null;
+        base.OnDestroy();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        var e = Event();
+        bool show = !_hidden && e is not null && e.GetEventData().State != LiveEventState.Locked;
+        if (_content.ActiveSelf != show) _content.SetActive(show);
+        if (!show || _timerStopped || e is null) return;
+        int left = e.GetRemainingTime();
+        _timerText.Value = left > 0 ? STimerInfoField.FormatLeft(TimeSpan.FromSeconds(left), true) : STimerInfoField.FinishedText;
+    }
+
+    /// <summary>A completed event: "Finished" and a full bar; else, when asked, the bar at the event's fill.</summary>
+    public void SetIcon(bool showWarningIcon, bool alsoSetFillBar, bool isEventCompleted)
+    {
+        _ = showWarningIcon;
+        if (isEventCompleted)
+        {
+            ShowFinished();
+            SetFill(1f);
+        }
+        else if (alsoSetFillBar) SetFill(CalculateFillValue());
+    }
+
+    public float CalculateFillValue()
+    {
+        if (Event() is not { } e) return 0f;
+        if (e.GetUnrevealedPieceAmount() > 0) SetIcon(false, false, e.GetEventData().IsCompleted);
+        return e.CalculateFillBarAmount(e.GetEventData().IsCompleted);
+    }
+
+    public void UpdateFillBar() => AnimateFill(CalculateFillValue());
+
+    public void SetFill(float value)
+    {
+        Tween.Kill(_fillBar);
+        _fillBar.FillAmount = value;
+    }
+
+    public void AnimateFill(float value)
+    {
+        Tween.Kill(_fillBar);
+        float from = _fillBar.FillAmount;
+        Tween.Float(from, value, FillSeconds, v => _fillBar.FillAmount = v).SetUpdate(true).SetTarget(_fillBar).SetLink(SceneObject);
+    }
+
+    /// <summary>The timer stops and reads "Finished".</summary>
+    public void ShowFinished()
+    {
+        _timerStopped = true;
+        _timerText.Value = STimerInfoField.FinishedText;
+    }
+
+    /// <summary>The banner of a state: the pieces to claim, the finish, or nothing while the player plays.</summary>
+    public void SetBanner(int state, int seconds)
+    {
+        _ = seconds;
+        _bannerText.Value = state switch
+        {
+            JigsawPuzzleLiveEventInternalState.Claim => "Complete it!",
+            JigsawPuzzleLiveEventInternalState.Finished => "Finished",
+            _ => "",
+        };
+        _bannerText.SceneObject.SetActive(_bannerText.Value.Length > 0);
+    }
+
+    public override void SetNotification(bool active) => _notification.SetActive(active);
+
+    public void Hide()
+    {
+        _hidden = true;
+        _content.SetActive(false);
+    }
+
+    public void SetAllowActions(bool allowed) => SetAllowForActionInvoke(allowed);
+
+    public void AttachUnlockTutorial(TutorialStepType step, int unlockLevel, string key) => AttachTutorial(step, unlockLevel, key, true);
+
+    /// <summary>The banked pieces fly in: "x{n}" rises over the button, then the callback runs.</summary>
+    public void PlayProgressParticle(int amount, LiveEventButtonPlacement placement, Action callback)
+    {
+        _ = placement;
+        _particleText.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", amount);
+        _particleText.SceneObject.SetActive(true);
+        var rt = _particleText.RectTransform;
+        var start = rt.AnchoredPosition;
+        Tween.Kill(rt);
+        rt.TweenLocalMoveY(rt.LocalPosition.Y + 40f, 0.6f).SetUpdate(true).SetTarget(rt).SetLink(SceneObject)
+            .OnComplete(() =>
+            {
+                _particleText.SceneObject.SetActive(false);
+                rt.AnchoredPosition = start;
+            });
+        Tween.DelayedCall(0.1f, callback, ignoreTimeScale: true).SetLink(SceneObject);
+    }
+
+    protected override void OnPointerUpEvent(PointerEventData eventData)
+    {
+        base.OnPointerUpEvent(eventData);
+        if (AllowsActions()) Event()?.OnEventButtonClicked();
+    }
+
+    private bool AllowsActions() => AllowActionsToInvoke && !_hidden && _content.ActiveSelf;
+}
+
+/// <summary>The event's popups and home button as the menu builds them.</summary>
+public static class JigsawPopupKit
+{
+    public const float BoardWidth = 760f;
+
+    public static void RegisterTemplates(SPopupReferenceHolder holder)
+    {
+        holder.AddIfMissing(SPopupTypeEnum.JigSawPuzzleEventPopUp, static p => BuildEventPopup(p));
+        holder.AddIfMissing(SPopupTypeEnum.JigSawPuzzleOnboardingPopUp, BuildJoinPopup);
+        holder.AddIfMissing(SPopupTypeEnum.JigSawInfoPopUp, BuildInfoPopup);
+        holder.AddIfMissing(SPopupTypeEnum.JigSawPuzzleLastChancePopUp, BuildLastChancePopup);
+        holder.AddIfMissing(SPopupTypeEnum.JigSawFinishedPopUp, BuildFinishedPopup);
+    }
+
+    private static STimerInfoField Timer(RectTransform parent, Vector2 offset)
+    {
+        var text = SUiKit.CreateLabel("Timer", parent, "", 40f, new Vector2(420, 56), bold: true);
+        text.Color = SUiKit.HeaderColor;
+        SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), offset);
+        var timer = text.SceneObject.AddComponent<STimerInfoField>();
+        timer.SetTextTarget(text);
+        timer.IsTriggeredFromEvent = false;
+        return timer;
+    }
+
+    public static JigsawPuzzleEventPopUp BuildEventPopup(Transform parent, Random? random = null)
+    {
+        var frame = SUiKit.BuildPopup<JigsawPuzzleEventPopUp>(parent, SPopupTypeEnum.JigSawPuzzleEventPopUp, "Jigsaw Puzzle", new Vector2(1000, 1560));
+        var popup = (JigsawPuzzleEventPopUp)frame.Popup;
+        var view = Ui.CreateElement("View", frame.Body);
+        view.StretchToParent();
+        var stage = SUiKit.CreateLabel("Stage", view, "", 44f, new Vector2(420, 60), bold: true);
+        SUiKit.Anchor(stage.RectTransform, new Vector2(0f, 1f), new Vector2(10, 0));
+        stage.Alignment = TextAnchor.MiddleLeft;
+        var timer = Timer(view, new Vector2(180, 0));
+        timer.TextField!.Alignment = TextAnchor.MiddleRight;
+        var info = SUiKit.CreateButton("Info", view, "?", new Vector2(90, 90), SUiKit.BlueButton);
+        SUiKit.Anchor((RectTransform)info.Transform, new Vector2(1f, 1f), new Vector2(-4, 8));
+
+        var boardArea = Ui.CreateElement("BoardArea", view, new Vector2(BoardWidth + 40, BoardWidth + 240));
+        SUiKit.Anchor(boardArea, new Vector2(0.5f, 1f), new Vector2(0, -90));
+        boardArea.Pivot = new Vector2(0.5f, 1f);
+        var boardHolder = Ui.CreateElement("Board", boardArea, new Vector2(BoardWidth + 40, BoardWidth + 40));
+        SUiKit.Anchor(boardHolder, new Vector2(0.5f, 1f), Vector2.Zero);
+        boardHolder.Pivot = new Vector2(0.5f, 0.5f);
+        boardHolder.AnchoredPosition = new Vector2(0, -(BoardWidth + 40) / 2);
+        var parts = JigsawBoardBuilder.Build(boardHolder, BoardWidth, random ?? new Random());
+        var tick = Ui.CreateImage("Solved", boardHolder, SUiKit.GreenButton, new Vector2(150, 150));
+        tick.CornerRadius = 75f;
+        tick.RaycastTarget = false;
+        SUiKit.Anchor(tick.RectTransform, new Vector2(1f, 1f), new Vector2(10, 10));
+        var mark = Ui.CreateText("Tick", tick.RectTransform, "\u2713", 110f);
+        mark.RectTransform.StretchToParent();
+        mark.Alignment = TextAnchor.MiddleCenter;
+        mark.Font = FontLibrary.Bold;
+        mark.Color = ColorF.White;
+        tick.SceneObject.SetActive(false);
+
+        // The gift of the current picture, at the bottom.
+        var giftRow = Ui.CreateImage("GiftRow", view, new ColorF(0.93f, 0.86f, 0.96f), new Vector2(900, 150));
+        giftRow.CornerRadius = 36f;
+        giftRow.RaycastTarget = false;
+        SUiKit.Anchor(giftRow.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 10));
+        var package = LiveEventInteractablePackageView.Build("Gift", giftRow.RectTransform, new Vector2(130, 130));
+        SUiKit.Anchor((RectTransform)package.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0));
+        var giftLabel = SUiKit.CreateLabel("GiftText", giftRow.RectTransform, "Finish the picture to win:", 36f, new Vector2(560, 56), alignment: TextAnchor.MiddleLeft);
+        SUiKit.Anchor(giftLabel.RectTransform, new Vector2(0f, 0.5f), new Vector2(190, 28));
+        var giftRewards = SUiKit.CreateLabel("GiftRewards", giftRow.RectTransform, "", 42f, new Vector2(560, 60), bold: true, TextAnchor.MiddleLeft);
+        SUiKit.Anchor(giftRewards.RectTransform, new Vector2(0f, 0.5f), new Vector2(190, -28));
+        var cont = SUiKit.CreateButton("Continue", view, "Continue", new Vector2(440, 130), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
+        SUiKit.Anchor((RectTransform)cont.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        cont.SceneObject.SetActive(false);
+        var complete = SUiKit.CreateButton("Complete", view, "Complete", new Vector2(440, 130), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
+        SUiKit.Anchor((RectTransform)complete.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        complete.SceneObject.SetActive(false);
+
+        // The prize window over the board once the picture is revealed.
+        var prize = Ui.CreateImage("PrizeWindow", frame.Panel.RectTransform, new ColorF(0.04f, 0.02f, 0.08f, 0.7f));
+        prize.RectTransform.StretchToParent();
+        prize.CornerRadius = 48f;
+        var prizePanel = Ui.CreateImage("Prize", prize.RectTransform, SUiKit.PanelColor, new Vector2(760, 560));
+        prizePanel.CornerRadius = 48f;
+        var prizeTitle = SUiKit.CreateLabel("Title", prizePanel.RectTransform, "Picture complete!", 58f, new Vector2(700, 90), bold: true);
+        SUiKit.Anchor(prizeTitle.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
+        var giftIcon = GameIcons.Create(prizePanel.RectTransform, IconKey.Gift, 170f, new Vector2(0, 50));
+        _ = giftIcon;
+        var prizeRewards = SUiKit.CreateLabel("Rewards", prizePanel.RectTransform, "", 50f, new Vector2(700, 70), bold: true);
+        SUiKit.Anchor(prizeRewards.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 170));
+        var claim = SUiKit.CreateButton("Claim", prizePanel.RectTransform, "Claim", new Vector2(360, 120), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
+        SUiKit.Anchor((RectTransform)claim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
+        prize.SceneObject.SetActive(false);
+
+        var miniGame = view.SceneObject.AddComponent<JigsawMiniGame>();
+        miniGame.Bind(parts.Gameplay, parts.Reveal, stage);
+        popup.Bind(miniGame, parts.Tutorial, frame.CloseButton!, info, cont, complete, package, giftRewards, timer, tick.SceneObject, view.SceneObject, prize.SceneObject, prizeRewards, claim);
+        return popup;
+    }
+
+    private static SSingleResponsibilityButton Wide(RectTransform parent, string name, string label, ColorF color, float y)
+    {
+        var b = SUiKit.CreateButton(name, parent, label, new Vector2(440, 130), color, SInteractionTypeEnum.BigButton);
+        SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 0f), new Vector2(0, y));
+        return b;
+    }
+
+    private static Text Body(RectTransform parent, string text, float y, float height)
+    {
+        var t = SUiKit.CreateLabel("Text", parent, text, 42f, new Vector2(760, height));
+        SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, y));
+        return t;
+    }
+
+    private static void Picture(RectTransform parent, float size, Vector2 offset)
+    {
+        var img = Ui.CreateImage("Picture", parent, ColorF.White, new Vector2(size, size));
+        img.RaycastTarget = false;
+        SUiKit.Anchor(img.RectTransform, new Vector2(0.5f, 1f), offset);
+        var sprite = new PictureSprite(JigsawPictures.Get(0), new RectF(0, 0, JigsawPictures.Size, JigsawPictures.Size), new Vector2(0.5f, 0.5f));
+        img.Sprite = sprite.Texture(parent.Engine);
+    }
+
+    public static JigSawPuzzleJoinPopUp BuildJoinPopup(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<JigSawPuzzleJoinPopUp>(parent, SPopupTypeEnum.JigSawPuzzleOnboardingPopUp, "Jigsaw Puzzle", new Vector2(900, 1100), closeButton: false);
+        var timer = Timer(frame.Body, new Vector2(0, 0));
+        Picture(frame.Body, 420f, new Vector2(0, -70));
+        Body(frame.Body, "Collect puzzle pieces in levels and complete the pictures for gifts!", -510, 140);
+        var join = Wide(frame.Body, "Join", "Join", SUiKit.GreenButton, 20);
+        var close = SUiKit.CreateButton("Close", frame.Panel.RectTransform, "", new Vector2(110, 110), SUiKit.RedButton, SInteractionTypeEnum.XButton);
+        var x = Ui.CreateText("X", close.Transform, "\u00D7", 90f);
+        x.RectTransform.StretchToParent();
+        x.Alignment = TextAnchor.MiddleCenter;
+        x.Font = FontLibrary.Bold;
+        x.Color = ColorF.White;
+        SUiKit.Anchor((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(-20, -20));
+        var popup = (JigSawPuzzleJoinPopUp)frame.Popup;
+        popup.Bind(timer, join, close);
+        return popup;
+    }
+
+    public static JigSawInfoPopUp BuildInfoPopup(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<JigSawInfoPopUp>(parent, SPopupTypeEnum.JigSawInfoPopUp, "How to play", new Vector2(900, 1000), closeButton: false);
+        string[] steps =
+        [
+            "1. Pass levels to collect puzzle pieces.",
+            "2. Tap the piece button to put a piece on the board.",
+            "3. Drag the pieces to their places.",
+            "4. Complete the picture to win its gift!",
+        ];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            var t = SUiKit.CreateLabel("Step" + i.ToString(CultureInfo.InvariantCulture), frame.Body, steps[i], 42f, new Vector2(800, 130), alignment: TextAnchor.MiddleLeft);
+            SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20 - i * 150));
+        }
+        var cont = Wide(frame.Body, "Continue", "Continue", SUiKit.GreenButton, 20);
+        var popup = (JigSawInfoPopUp)frame.Popup;
+        popup.Bind(cont);
+        return popup;
+    }
+
+    public static JigsawPuzzleLastChancePopUp BuildLastChancePopup(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<JigsawPuzzleLastChancePopUp>(parent, SPopupTypeEnum.JigSawPuzzleLastChancePopUp, "Last chance!", new Vector2(900, 900), closeButton: false);
+        var timer = Timer(frame.Body, new Vector2(0, 0));
+        timer.TextField!.Value = STimerInfoField.FinishedText;
+        Body(frame.Body, "The event is over, but you have enough pieces to complete the picture. Leave it now and the pieces are lost.", -80, 300);
+        var stay = Wide(frame.Body, "Stay", "Complete it", SUiKit.GreenButton, 170);
+        var exit = Wide(frame.Body, "Exit", "Leave", SUiKit.RedButton, 20);
+        var popup = (JigsawPuzzleLastChancePopUp)frame.Popup;
+        popup.Bind(exit, stay, timer);
+        return popup;
+    }
+
+    public static JigSawPuzzleFinishedPopUp BuildFinishedPopup(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<JigSawPuzzleFinishedPopUp>(parent, SPopupTypeEnum.JigSawFinishedPopUp, "Well done!", new Vector2(900, 1000), closeButton: false);
+        Picture(frame.Body, 400f, new Vector2(0, -10));
+        Body(frame.Body, "You completed every picture of this event. See you at the next one!", -440, 140);
+        var cont = Wide(frame.Body, "Continue", "Continue", SUiKit.GreenButton, 20);
+        var exit = SUiKit.CreateButton("Exit", frame.Panel.RectTransform, "\u00D7", new Vector2(110, 110), SUiKit.RedButton, SInteractionTypeEnum.XButton);
+        SUiKit.Anchor((RectTransform)exit.Transform, new Vector2(1f, 1f), new Vector2(-20, -20));
+        var popup = (JigSawPuzzleFinishedPopUp)frame.Popup;
+        popup.Bind(cont, exit);
+        return popup;
+    }
+
+    /// <summary>The home button: "Jigsaw", the time left, a corner of the picture and the bar.</summary>
+    public static JigsawPuzzleLiveEventButton BuildButton(Transform parent)
+    {
+        var back = Ui.CreateImage("JigsawPuzzleButton", parent, new ColorF(0, 0, 0, 0), new Vector2(300, 270));
+        back.RaycastTarget = true;
+        var content = Ui.CreateImage("Content", back.RectTransform, new ColorF(0.99f, 0.95f, 0.88f, 0.96f), new Vector2(300, 270));
+        content.CornerRadius = 44f;
+        content.RaycastTarget = false;
+        var rt = content.RectTransform;
+        var title = SUiKit.CreateLabel("Name", rt, "Jigsaw", 38f, new Vector2(280, 50), bold: true);
+        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8));
+        var timer = SUiKit.CreateLabel("Timer", rt, "", 28f, new Vector2(280, 40), bold: true);
+        timer.Color = SUiKit.HeaderColor;
+        SUiKit.Anchor(timer.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -56));
+        var pic = Ui.CreateImage("Picture", rt, ColorF.White, new Vector2(100, 100), new Vector2(0, 4));
+        pic.RaycastTarget = false;
+        var sprite = new PictureSprite(JigsawPictures.Get(0), new RectF(0, 0, JigsawPictures.Size, JigsawPictures.Size), new Vector2(0.5f, 0.5f));
+        pic.Sprite = sprite.Texture(parent.Engine);
+        var (fill, count) = ChestPopupKit.Bar(rt, new Vector2(250, 48), Vector2.Zero, 30f);
+        SUiKit.Anchor((RectTransform)fill.Transform.Parent!, new Vector2(0.5f, 0f), new Vector2(0, 14));
+        fill.Color = SUiKit.GreenButton;
+        var banner = SUiKit.CreateLabel("Banner", count.RectTransform, "", 28f, new Vector2(250, 48), bold: true);
+        banner.Color = ColorF.White;
+        banner.SceneObject.SetActive(false);
+        var dot = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(44, 44));
+        dot.CornerRadius = 22f;
+        dot.RaycastTarget = false;
+        SUiKit.Anchor(dot.RectTransform, new Vector2(1f, 1f), new Vector2(6, 6));
+        dot.SceneObject.SetActive(false);
+        var burst = SUiKit.CreateLabel("Gain", rt, "", 56f, new Vector2(200, 70), bold: true);
+        burst.Color = SUiKit.Gold;
+        SUiKit.Anchor(burst.RectTransform, new Vector2(1f, 1f), new Vector2(30, 20));
+        burst.SceneObject.SetActive(false);
+        var button = back.SceneObject.AddComponent<JigsawPuzzleLiveEventButton>();
+        button._fillBar = fill;
+        button._timerText = timer;
+        button._bannerText = banner;
+        button._particleText = burst;
+        button._notification = dot.SceneObject;
+        button._content = content.SceneObject;
+        SUiKit.WirePressAnimation(button);
+        return button;
+    }
+}
