@@ -53,6 +53,8 @@ public class NamespaceFolderTests
     {
         if (OwnNamespaces.Contains((folder, ns))) return true;
         if (!FolderNamespace.TryGetValue(folder, out string? expected)) return false;
+        // Each live event has a folder of its own under live_events, and a namespace below the subsystem's.
+        if (folder == "live_events" && ns.StartsWith(expected + ".", StringComparison.Ordinal)) return true;
         return expected.EndsWith('.') ? ns.StartsWith(expected, StringComparison.Ordinal) && ns.Length > expected.Length : ns == expected;
     }
 
@@ -61,6 +63,7 @@ public class NamespaceFolderTests
     [InlineData("items", "Brackwood.Level", false)]
     [InlineData("items", "Brackwood.ItemsExtra", false)]
     [InlineData("data", "Brackwood.Data.Neighbours", false)]
+    [InlineData("live_events", "Brackwood.LiveEvents.Jigsaw", true)]
     [InlineData("app", "Brackwood.App.Startup", true)]
     [InlineData("app", "Brackwood.App", false)]
     [InlineData("services", "Brackwood.Services.Sdk", true)]
