@@ -14,6 +14,8 @@ public static class GameConfigDefaults
     public const string MinAppVersionDefault = "{\"Android\":\"1.0.0\",\"iOS\":\"1.0.0\"}";
     public const string OptionalUpdateDefault = "{\"Enable\":false,\"SessionFrequency\":3,\"DayFrequency\":1}";
     /// <summary>The power-up buttons' encouragement and the time-running-out warning (a missing value turns both off).</summary>
+    /// <summary>The jigsaw event's schedule and pictures (the event reads and checks it).</summary>
+    public const string JigsawPuzzleDataDefault = "{\"Priority\":10,\"StartDaysOfWeek\":[1,4],\"DurationInSeconds\":259200,\"UnlockWithLevelData\":{\"UnlockType\":0,\"TargetLevel\":15},\"ButtonPlacement\":1,\"ForgetProgressInHours\":24,\"JigsawImageConfigurationData\":[{\"ImageId\":0,\"Dimension\":3,\"JigsawPuzzleLevelConfigData\":[{\"Hardness\":0,\"MaxAmountToInstantiate\":2},{\"Hardness\":1,\"MaxAmountToInstantiate\":3},{\"Hardness\":2,\"MaxAmountToInstantiate\":4}],\"GiftPackData\":{\"GiftIconID\":1,\"RewardList\":[{\"RewardType\":1,\"Amount\":100}]}},{\"ImageId\":1,\"Dimension\":3,\"JigsawPuzzleLevelConfigData\":[{\"Hardness\":0,\"MaxAmountToInstantiate\":2},{\"Hardness\":1,\"MaxAmountToInstantiate\":3},{\"Hardness\":2,\"MaxAmountToInstantiate\":4}],\"GiftPackData\":{\"GiftIconID\":2,\"RewardList\":[{\"RewardType\":1,\"Amount\":200},{\"RewardType\":0,\"Amount\":1,\"TimeLimit\":1800}]}},{\"ImageId\":2,\"Dimension\":4,\"JigsawPuzzleLevelConfigData\":[{\"Hardness\":0,\"MaxAmountToInstantiate\":3},{\"Hardness\":1,\"MaxAmountToInstantiate\":4},{\"Hardness\":2,\"MaxAmountToInstantiate\":5}],\"GiftPackData\":{\"GiftIconID\":3,\"RewardList\":[{\"RewardType\":1,\"Amount\":400},{\"RewardType\":0,\"Amount\":1,\"TimeLimit\":3600}]}}]}";
     public const string EncouragementDefault = "{\"PowerUpFeedbackOn\":true,\"BoardFeedbackTime\":10,\"IdleTime\":8,\"FreezeTime\":15,\"UndoTileCount\":5}";
 
     /// <summary>JSON documents whose format and defaults belong to the subsystems that read them.</summary>
@@ -79,6 +81,7 @@ public static class GameConfigDefaults
             String("MinAppVersion", MinAppVersionDefault),
             String("OptionalUpdate", OptionalUpdateDefault),
             String("Encouragement", EncouragementDefault),
+            String("JigsawPuzzleData", JigsawPuzzleDataDefault),
         };
         foreach (var key in OwnedDocuments)
             if (!list.Exists(e => e.KeyName == key)) list.Add(String(key, ""));
