@@ -76,6 +76,8 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
         _jigSawEvent ??= SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.JigSawPuzzle) as JigsawPuzzleLiveEvent;
         EnableControls();
         _eventData = _jigSawEvent?.GetEventData();
+        // Opened by its type alone (not through the event): the board is built here.
+        if (!_miniGame.Gameplay.IsSet && _jigSawEvent is { } jigsaw) _miniGame.StartMiniGame(jigsaw);
         OnDeinitPopUp();
         _closeButton.ButtonEvents.OnReleased.AddListener(OnCloseButtonPressed);
         _infoButton.ButtonEvents.OnReleased.AddListener(OnInfoButtonPressed);

@@ -316,6 +316,7 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
 
     protected override void OnInitializePresentation()
     {
+        if (Button is { } button) button.LiveEvent = this;
         EventPopUp = Popup<JigsawPuzzleEventPopUp>(SPopupTypeEnum.JigSawPuzzleEventPopUp);
         if (EventPopUp is null) Log.Error("[JigsawPuzzleLiveEvent] - OnInitializePresentation: there is no event popup; the event shows no board.");
         EventPopUp?.Events.OnCloseStarted.RemoveListener(OnEventPopUpClosed);

@@ -34,7 +34,10 @@ public sealed class JigsawPuzzleLiveEventButton : SSingleResponsibilityButton
     public bool IsNotificationShown => _notification.ActiveSelf;
     public bool IsHidden => _hidden;
 
-    private static JigsawPuzzleLiveEvent? Event() => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.JigSawPuzzle) as JigsawPuzzleLiveEvent;
+    /// <summary>The event the button shows; the running jigsaw event until the event presents itself on it.</summary>
+    public JigsawPuzzleLiveEvent? LiveEvent { get; set; }
+
+    private JigsawPuzzleLiveEvent? Event() => LiveEvent ?? SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.JigSawPuzzle) as JigsawPuzzleLiveEvent;
 
     protected override void Awake()
     {
