@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brackwood.App.Framework;
-using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
@@ -86,7 +85,7 @@ public sealed class JigsawMiniGame : MiniGame
         _gameplay.BoardStatusUpdated -= SaveUserData;
         _gameplay.PuzzleCompleted += RevealImage;
         _gameplay.BoardStatusUpdated += SaveUserData;
-        _liveEvent ??= SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.JigSawPuzzle) as JigsawPuzzleLiveEvent;
+        _liveEvent ??= JigsawPuzzleLiveEvent.Find();
         _gameplay.Inventory = _liveEvent;
         _eventData = _liveEvent?.GetEventData();
         _configData = _liveEvent?.ConfigData;
@@ -122,7 +121,7 @@ public sealed class JigsawMiniGame : MiniGame
     /// <summary>
     /// The board input from the saved layout. A repeated piece keeps its first pair; the side is the cached one,
     /// else the picture's, and grows to hold every saved piece and cell when the layout was made for a larger
-    /// board. A piece that is no tile of that board goes back to the inventory; a piece on a cell outside the
+    /// board (a cell or piece number beyond the last cell's plus one). A piece that is no tile of that board goes back to the inventory; a piece on a cell outside the
     /// board or on a cell already taken moves to the first free cell. The saved layout is rewritten as read.
     /// </summary>
     public JigsawLevelUserData ConvertLoadDataIntoLevelUserData(JigsawPuzzleEventData loadData, JigsawRemoteConfigData configData, Picture image)
@@ -140,7 +139,7 @@ public sealed class JigsawMiniGame : MiniGame
                 continue;
             }
             kept.Add(pair);
-            if (pair.locationId >= d * d || pair.objectId >= d * d) mismatched = true;
+            if (pair.locationId > d * d || pair.objectId > d * d) mismatched = true;
             highest = Math.Max(highest, Math.Max(pair.objectId, pair.locationId));
         }
         if (mismatched)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Brackwood.App.Framework;
-using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -73,7 +72,7 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
 
     public void InitPopUp()
     {
-        _jigSawEvent ??= SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.JigSawPuzzle) as JigsawPuzzleLiveEvent;
+        _jigSawEvent ??= JigsawPuzzleLiveEvent.Find();
         EnableControls();
         _eventData = _jigSawEvent?.GetEventData();
         // Opened by its type alone (not through the event): the board is built here.
@@ -302,7 +301,7 @@ public sealed class JigSawPuzzleJoinPopUp : SGenericPopupBehaviour
 
     protected override void OnOpenStarted()
     {
-        var jigsaw = SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.JigSawPuzzle) as JigsawPuzzleLiveEvent;
+        var jigsaw = JigsawPuzzleLiveEvent.Find();
         _joinButton.SetAllowForActionInvoke(true);
         _joinButton.ButtonEvents.OnReleased.RemoveListener(OnJoinClicked);
         _closeButton.ButtonEvents.OnReleased.RemoveListener(OnCloseClicked);

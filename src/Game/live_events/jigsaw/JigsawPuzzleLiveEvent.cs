@@ -30,7 +30,12 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
     public const string RewardSource = "JigsawPuzzle";
     public const string JigsawTutorialKey = "JigsawUnlocked";
     public const float FillBarDelaySeconds = 0.45f;
+    private static readonly EngineLocal<JigsawPuzzleLiveEvent> PresentedSlot = new();
     private bool _isInTakeOver;
+
+    /// <summary>The jigsaw event whose presentation is up (its popups and button read it), else the manager's.</summary>
+    public static JigsawPuzzleLiveEvent? Find() =>
+        PresentedSlot.Value ?? App.Startup.SystemLocator.Get<LiveEventManager>()?.LiveEvents.OfType<JigsawPuzzleLiveEvent>().FirstOrDefault();
 
     public JigsawPuzzleLiveEvent(LiveEventManager? manager = null)
         : base(LiveEventID.JigSawPuzzle, ConfigKey, LiveEventResourceMode.Remote, false, manager)
@@ -316,7 +321,7 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
 
     protected override void OnInitializePresentation()
     {
-        if (Button is { } button) button.LiveEvent = this;
+        PresentedSlot.Value = this;
         EventPopUp = Popup<JigsawPuzzleEventPopUp>(SPopupTypeEnum.JigSawPuzzleEventPopUp);
         if (EventPopUp is null) Log.Error("[JigsawPuzzleLiveEvent] - OnInitializePresentation: there is no event popup; the event shows no board.");
         EventPopUp?.Events.OnCloseStarted.RemoveListener(OnEventPopUpClosed);
@@ -332,6 +337,7 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
         }
         EventPopUp?.Events.OnCloseStarted.RemoveListener(OnEventPopUpClosed);
         EventPopUp = null;
+        if (ReferenceEquals(PresentedSlot.Value, this)) PresentedSlot.Value = null;
     }
 
     private static T? Popup<T>(SPopupTypeEnum type) where T : SPopupBaseBehaviour =>

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -34,10 +33,7 @@ public sealed class JigsawPuzzleLiveEventButton : SSingleResponsibilityButton
     public bool IsNotificationShown => _notification.ActiveSelf;
     public bool IsHidden => _hidden;
 
-    /// <summary>The event the button shows; the running jigsaw event until the event presents itself on it.</summary>
-    public JigsawPuzzleLiveEvent? LiveEvent { get; set; }
-
-    private JigsawPuzzleLiveEvent? Event() => LiveEvent ?? SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.JigSawPuzzle) as JigsawPuzzleLiveEvent;
+    private static JigsawPuzzleLiveEvent? Event() => JigsawPuzzleLiveEvent.Find();
 
     protected override void Awake()
     {
