@@ -92,7 +92,7 @@ public sealed class CellController : Behaviour
 /// <summary>Makes cells: a square element with the tile image, dimmed so loose pieces stand out above it.</summary>
 public sealed class CellFactory
 {
-    public static readonly ColorF GuideTint = new(1f, 1f, 1f, 0.28f);
+    public static readonly ColorF GuideTint = new(1f, 1f, 1f, 0.2f);
 
     public CellController Create(Transform parent)
     {

@@ -19,13 +19,13 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
     private SSingleResponsibilityButton _closeButton = null!, _infoButton = null!, _continueButton = null!, _completeButton = null!;
     private JigsawMiniGame _miniGame = null!;
     private LiveEventInteractablePackageView _packageView = null!;
-    private Text _giftRewards = null!;
+    private RectTransform _giftRewards = null!;
     private STimerInfoField _timerInfoField = null!;
     private JigSawPuzzleTutorialController _tutorialController = null!;
     private SceneObject _finishedTick = null!;
     private SceneObject _viewRoot = null!;
     private SceneObject _prizeWindow = null!;
-    private Text _prizeRewards = null!;
+    private RectTransform _prizeRewards = null!;
     private SSingleResponsibilityButton _claimButton = null!;
     private bool _isContinueButtonActive;
     private JigsawPuzzleLiveEvent? _jigSawEvent;
@@ -62,7 +62,7 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
             spineSkinID = string.Format(CultureInfo.InvariantCulture, "HotelGift_{0}", rewardID),
             LiveEventInteractableGiftSkeletonGraphicType = LiveEventInteractableGiftSkeletonGraphicType.RankedGift,
         });
-        _giftRewards.Value = string.Join("  ", rewards.Select(GenericPrizeViewBehaviour.AmountOf));
+        JigsawPopupKit.ShowRewards(_giftRewards, rewards, centred: false);
         _packageView.SceneObject.SetActive(!_isContinueButtonActive);
     }
 
@@ -76,7 +76,11 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
         EnableControls();
         _eventData = _jigSawEvent?.GetEventData();
         // Opened by its type alone (not through the event): the board is built here.
-        if (!_miniGame.Gameplay.IsSet && _jigSawEvent is { } jigsaw) _miniGame.StartMiniGame(jigsaw);
+        if (!_miniGame.Gameplay.IsSet && _jigSawEvent is { } jigsaw)
+        {
+            _miniGame.StartMiniGame(jigsaw);
+            SetRewards(jigsaw.GetCurrentRewards(), jigsaw.GetCurrentIconID());
+        }
         OnDeinitPopUp();
         _closeButton.ButtonEvents.OnReleased.AddListener(OnCloseButtonPressed);
         _infoButton.ButtonEvents.OnReleased.AddListener(OnInfoButtonPressed);
@@ -210,7 +214,7 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
             OnRewardsMoveAnimationFinished();
             return;
         }
-        _prizeRewards.Value = string.Join("   ", rewards.Select(GenericPrizeViewBehaviour.AmountOf));
+        JigsawPopupKit.ShowRewards(_prizeRewards, rewards, centred: true);
         _prizeWindow.SetActive(true);
         _claimButton.SetAllowForActionInvoke(true);
     }
@@ -270,8 +274,8 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
     }
 
     internal void Bind(JigsawMiniGame miniGame, JigSawPuzzleTutorialController tutorial, SSingleResponsibilityButton close, SSingleResponsibilityButton info,
-        SSingleResponsibilityButton cont, SSingleResponsibilityButton complete, LiveEventInteractablePackageView package, Text giftRewards, STimerInfoField timer,
-        SceneObject tick, SceneObject viewRoot, SceneObject prizeWindow, Text prizeRewards, SSingleResponsibilityButton claim)
+        SSingleResponsibilityButton cont, SSingleResponsibilityButton complete, LiveEventInteractablePackageView package, RectTransform giftRewards, STimerInfoField timer,
+        SceneObject tick, SceneObject viewRoot, SceneObject prizeWindow, RectTransform prizeRewards, SSingleResponsibilityButton claim)
     {
         (_miniGame, _tutorialController, _closeButton, _infoButton, _continueButton, _completeButton) = (miniGame, tutorial, close, info, cont, complete);
         (_packageView, _giftRewards, _timerInfoField, _finishedTick, _viewRoot, _prizeWindow, _prizeRewards, _claimButton) = (package, giftRewards, timer, tick, viewRoot, prizeWindow, prizeRewards, claim);

@@ -185,8 +185,10 @@ public static class JigsawPopupKit
         var stage = SUiKit.CreateLabel("Stage", view, "", 44f, new Vector2(420, 60), bold: true);
         SUiKit.Anchor(stage.RectTransform, new Vector2(0f, 1f), new Vector2(10, 0));
         stage.Alignment = TextAnchor.MiddleLeft;
-        var timer = Timer(view, new Vector2(180, 0));
+        var timer = Timer(view, Vector2.Zero);
         timer.TextField!.Alignment = TextAnchor.MiddleRight;
+        timer.TextField.RectTransform.SizeDelta = new Vector2(320, 60);
+        SUiKit.Anchor(timer.TextField.RectTransform, new Vector2(1f, 1f), new Vector2(-110, 0));
         var info = SUiKit.CreateButton("Info", view, "?", new Vector2(90, 90), SUiKit.BlueButton);
         SUiKit.Anchor((RectTransform)info.Transform, new Vector2(1f, 1f), new Vector2(-4, 8));
 
@@ -210,16 +212,16 @@ public static class JigsawPopupKit
         tick.SceneObject.SetActive(false);
 
         // The gift of the current picture, at the bottom.
-        var giftRow = Ui.CreateImage("GiftRow", view, new ColorF(0.93f, 0.86f, 0.96f), new Vector2(900, 150));
+        var giftRow = Ui.CreateImage("GiftRow", view, new ColorF(0.93f, 0.86f, 0.96f), new Vector2(900, 190));
         giftRow.CornerRadius = 36f;
         giftRow.RaycastTarget = false;
         SUiKit.Anchor(giftRow.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 10));
-        var package = LiveEventInteractablePackageView.Build("Gift", giftRow.RectTransform, new Vector2(130, 130));
+        var package = LiveEventInteractablePackageView.Build("Gift", giftRow.RectTransform, new Vector2(150, 150));
         SUiKit.Anchor((RectTransform)package.Transform, new Vector2(0f, 0.5f), new Vector2(30, 0));
         var giftLabel = SUiKit.CreateLabel("GiftText", giftRow.RectTransform, "Finish the picture to win:", 36f, new Vector2(560, 56), alignment: TextAnchor.MiddleLeft);
-        SUiKit.Anchor(giftLabel.RectTransform, new Vector2(0f, 0.5f), new Vector2(190, 28));
-        var giftRewards = SUiKit.CreateLabel("GiftRewards", giftRow.RectTransform, "", 42f, new Vector2(560, 60), bold: true, TextAnchor.MiddleLeft);
-        SUiKit.Anchor(giftRewards.RectTransform, new Vector2(0f, 0.5f), new Vector2(190, -28));
+        SUiKit.Anchor(giftLabel.RectTransform, new Vector2(0f, 0.5f), new Vector2(200, 56));
+        var giftRewards = Ui.CreateElement("GiftRewards", giftRow.RectTransform, new Vector2(560, 110));
+        SUiKit.Anchor(giftRewards, new Vector2(0f, 0.5f), new Vector2(200, -24));
         var cont = SUiKit.CreateButton("Continue", view, "Continue", new Vector2(440, 130), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
         SUiKit.Anchor((RectTransform)cont.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
         cont.SceneObject.SetActive(false);
@@ -237,8 +239,8 @@ public static class JigsawPopupKit
         SUiKit.Anchor(prizeTitle.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
         var giftIcon = GameIcons.Create(prizePanel.RectTransform, IconKey.Gift, 170f, new Vector2(0, 50));
         _ = giftIcon;
-        var prizeRewards = SUiKit.CreateLabel("Rewards", prizePanel.RectTransform, "", 50f, new Vector2(700, 70), bold: true);
-        SUiKit.Anchor(prizeRewards.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 170));
+        var prizeRewards = Ui.CreateElement("Rewards", prizePanel.RectTransform, new Vector2(700, 110));
+        SUiKit.Anchor(prizeRewards, new Vector2(0.5f, 0f), new Vector2(0, 165));
         var claim = SUiKit.CreateButton("Claim", prizePanel.RectTransform, "Claim", new Vector2(360, 120), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
         SUiKit.Anchor((RectTransform)claim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
         prize.SceneObject.SetActive(false);
@@ -247,6 +249,20 @@ public static class JigsawPopupKit
         miniGame.Bind(parts.Gameplay, parts.Reveal, stage);
         popup.Bind(miniGame, parts.Tutorial, frame.CloseButton!, info, cont, complete, package, giftRewards, timer, tick.SceneObject, view.SceneObject, prize.SceneObject, prizeRewards, claim);
         return popup;
+    }
+
+    /// <summary>The rewards side by side in the row, each its picture over its amount, from the row's left or centred.</summary>
+    public static void ShowRewards(RectTransform row, IReadOnlyList<SRewardData> rewards, bool centred)
+    {
+        foreach (var child in row.Children.ToArray()) SceneObject.DestroyNow(child.SceneObject);
+        float h = row.SizeDelta.Y, w = h * 1.3f;
+        float start = centred ? -(rewards.Count - 1) * w / 2 : -row.SizeDelta.X / 2 + w / 2;
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            var view = GenericPrizeViewBehaviour.Build("Reward", row, new Vector2(w, h), SUiKit.TextColor);
+            ((RectTransform)view.Transform).AnchoredPosition = new Vector2(start + i * w, 0);
+            view.Initialize(rewards[i]);
+        }
     }
 
     private static SSingleResponsibilityButton Wide(RectTransform parent, string name, string label, ColorF color, float y)
@@ -352,7 +368,7 @@ public static class JigsawPopupKit
         var timer = SUiKit.CreateLabel("Timer", rt, "", 28f, new Vector2(280, 40), bold: true);
         timer.Color = SUiKit.HeaderColor;
         SUiKit.Anchor(timer.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -56));
-        var pic = Ui.CreateImage("Picture", rt, ColorF.White, new Vector2(100, 100), new Vector2(0, 4));
+        var pic = Ui.CreateImage("Picture", rt, ColorF.White, new Vector2(84, 84), new Vector2(0, -2));
         pic.RaycastTarget = false;
         var sprite = new PictureSprite(JigsawPictures.Get(0), new RectF(0, 0, JigsawPictures.Size, JigsawPictures.Size), new Vector2(0.5f, 0.5f));
         pic.Sprite = sprite.Texture(parent.Engine);
