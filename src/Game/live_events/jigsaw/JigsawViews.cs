@@ -359,7 +359,7 @@ public static class JigsawPopupKit
     {
         var back = Ui.CreateImage("JigsawPuzzleButton", parent, new ColorF(0, 0, 0, 0), new Vector2(300, 270));
         back.RaycastTarget = true;
-        var content = Ui.CreateImage("Content", back.RectTransform, new ColorF(0.99f, 0.95f, 0.88f, 0.96f), new Vector2(300, 270));
+        var content = Ui.CreateImage("JigsawCard", back.RectTransform, new ColorF(0.99f, 0.95f, 0.88f, 0.96f), new Vector2(300, 270));
         content.CornerRadius = 44f;
         content.RaycastTarget = false;
         var rt = content.RectTransform;
