@@ -290,18 +290,12 @@ public static class JigsawPopupKit
 
     public static JigSawPuzzleJoinPopUp BuildJoinPopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<JigSawPuzzleJoinPopUp>(parent, SPopupTypeEnum.JigSawPuzzleOnboardingPopUp, "Jigsaw Puzzle", new Vector2(900, 1100), closeButton: false);
+        var frame = SUiKit.BuildPopup<JigSawPuzzleJoinPopUp>(parent, SPopupTypeEnum.JigSawPuzzleOnboardingPopUp, "Jigsaw Puzzle", new Vector2(900, 1100));
         var timer = Timer(frame.Body, new Vector2(0, 0));
         Picture(frame.Body, 420f, new Vector2(0, -70));
         Body(frame.Body, "Collect puzzle pieces in levels and complete the pictures for gifts!", -510, 140);
         var join = Wide(frame.Body, "Join", "Join", SUiKit.GreenButton, 20);
-        var close = SUiKit.CreateButton("Close", frame.Panel.RectTransform, "", new Vector2(110, 110), SUiKit.RedButton, SInteractionTypeEnum.XButton);
-        var x = Ui.CreateText("X", close.Transform, "\u00D7", 90f);
-        x.RectTransform.StretchToParent();
-        x.Alignment = TextAnchor.MiddleCenter;
-        x.Font = FontLibrary.Bold;
-        x.Color = ColorF.White;
-        SUiKit.Anchor((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(-20, -20));
+        var close = frame.CloseButton!;
         var popup = (JigSawPuzzleJoinPopUp)frame.Popup;
         popup.Bind(timer, join, close);
         return popup;
@@ -343,12 +337,11 @@ public static class JigsawPopupKit
 
     public static JigSawPuzzleFinishedPopUp BuildFinishedPopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<JigSawPuzzleFinishedPopUp>(parent, SPopupTypeEnum.JigSawFinishedPopUp, "Well done!", new Vector2(900, 1000), closeButton: false);
+        var frame = SUiKit.BuildPopup<JigSawPuzzleFinishedPopUp>(parent, SPopupTypeEnum.JigSawFinishedPopUp, "Well done!", new Vector2(900, 1000));
         Picture(frame.Body, 400f, new Vector2(0, -10));
         Body(frame.Body, "You completed every picture of this event. See you at the next one!", -440, 140);
         var cont = Wide(frame.Body, "Continue", "Continue", SUiKit.GreenButton, 20);
-        var exit = SUiKit.CreateButton("Exit", frame.Panel.RectTransform, "\u00D7", new Vector2(110, 110), SUiKit.RedButton, SInteractionTypeEnum.XButton);
-        SUiKit.Anchor((RectTransform)exit.Transform, new Vector2(1f, 1f), new Vector2(-20, -20));
+        var exit = frame.CloseButton!;
         var popup = (JigSawPuzzleFinishedPopUp)frame.Popup;
         popup.Bind(cont, exit);
         return popup;
