@@ -276,6 +276,32 @@ public sealed class JigsawBoardTests
     }
 
     [Fact]
+    public void A_piece_dragged_with_the_mouse_follows_the_pointer_and_drops_on_the_cell_under_it()
+    {
+        using var bed = new BoardBed();
+        bed.Set(2, (0, 1), (1, 0));
+        bed.Test.Step(2);
+        var input = bed.Test.Engine.Input;
+        Vector2 Screen(Transform t) => ((RectTransform)t).ScreenRect.Center;
+        var from = Screen(bed.Piece(0).Transform);
+        var to = Screen(bed.Board.CellsManager.GetCellAtIndex(0).Transform);
+
+        input.QueuePointer(0, PointerPhase.Down, from);
+        bed.Test.Step(2);
+        for (int i = 1; i <= 10; i++)
+        {
+            input.QueuePointer(0, PointerPhase.Move, Vector2.Lerp(from, to, i / 10f));
+            bed.Test.Step();
+        }
+        input.QueuePointer(0, PointerPhase.Up, to);
+        bed.Test.Step(10);
+
+        Assert.Equal(0, bed.CellOf(0).Model.Id);
+        Assert.Equal(1, bed.CellOf(1).Model.Id);   // the pieces swapped
+        Assert.True(bed.Piece(0).IsLocked && bed.Piece(1).IsLocked);
+    }
+
+    [Fact]
     public void A_second_mini_game_of_a_type_replaces_the_first()
     {
         using var bed = new BoardBed();

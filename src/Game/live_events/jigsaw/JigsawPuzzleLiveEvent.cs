@@ -306,8 +306,8 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
     protected override void OnCompleteTakeOver() { }
 
     /// <summary>
-    /// The home button's unlock tutorial. Without a button to point at, the introduction has nothing to show
-    /// and the take-over waits for no popup: it completes at once.
+    /// The home button's unlock tutorial; the take-over waits for the popups it leads to. When it does not show
+    /// now (no button or tutorials here, or it was seen), nothing is shown and the take-over completes.
     /// </summary>
     private void AttachAndCheckTutorial()
     {
@@ -315,8 +315,9 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
         {
             button.AttachUnlockTutorial(TutorialStepType.JigsawUnlockTutorial, UnlockLevel, JigsawTutorialKey);
             tutorials.CheckForAnyPossibleTutorial();
+            if (tutorials.CurrentTutorialRawData?.SaveKey == JigsawTutorialKey) return;
         }
-        else Tween.DelayedCall(0f, CompleteWaitingTakeOver, ignoreTimeScale: true);
+        Tween.DelayedCall(0f, CompleteWaitingTakeOver, ignoreTimeScale: true);
     }
 
     protected override void OnInitializePresentation()
