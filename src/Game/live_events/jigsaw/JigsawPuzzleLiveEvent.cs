@@ -205,6 +205,7 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
         d.CollectedUnrevealedPieceCount += n;
         d.CollectedGrandTotalPieceCount += n;
         d.CollectedOnLastSession = 0;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "[JigsawPuzzleLiveEvent] - BankCollectedPieces: {0} pieces banked; {1} in the inventory", n, d.CollectedUnrevealedPieceCount));
         if (n > 0 && Button is { } button)
         {
             button.PlayProgressParticle(n, EventConfig.ButtonPlacement, () =>
