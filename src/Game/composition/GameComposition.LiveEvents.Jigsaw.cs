@@ -18,9 +18,6 @@ public static partial class GameComposition
         MenuFeatures.Shared.AddPopups(JigsawPopupKit.RegisterTemplates)
             .AddHomeButton(static rt => JigsawPopupKit.BuildButton(rt).Transform, new HomeButtonPlace(new Vector2(1f, 1f), new Vector2(-30, -960)));
         // Closing the fail popup to go home: the lost level's pieces are not banked.
-        SFailPopupBehaviour.ReturnedToMenuFromFail += static () => Running()?.DiscardCollectedOnLastSession();
+        SFailPopupBehaviour.ReturnedToMenuFromFail += static () => JigsawPuzzleLiveEvent.Find()?.DiscardCollectedOnLastSession();
     }
-
-    private static JigsawPuzzleLiveEvent? Running() =>
-        App.Startup.SystemLocator.Get<LiveEventManager>()?.LiveEvents.OfType<JigsawPuzzleLiveEvent>().FirstOrDefault();
 }

@@ -180,6 +180,8 @@ public static class JigsawPopupKit
     {
         var frame = SUiKit.BuildPopup<JigsawPuzzleEventPopUp>(parent, SPopupTypeEnum.JigSawPuzzleEventPopUp, "Jigsaw Puzzle", new Vector2(1000, 1560));
         var popup = (JigsawPuzzleEventPopUp)frame.Popup;
+        // The close button goes through the popup's own rules (last chance, next picture), not straight out.
+        frame.CloseButton!.ButtonEvents.OnReleased.RemoveAllListeners();
         var view = Ui.CreateElement("View", frame.Body);
         view.StretchToParent();
         var stage = SUiKit.CreateLabel("Stage", view, "", 44f, new Vector2(420, 60), bold: true);
@@ -233,14 +235,14 @@ public static class JigsawPopupKit
         var prize = Ui.CreateImage("PrizeWindow", frame.Panel.RectTransform, new ColorF(0.04f, 0.02f, 0.08f, 0.7f));
         prize.RectTransform.StretchToParent();
         prize.CornerRadius = 48f;
-        var prizePanel = Ui.CreateImage("Prize", prize.RectTransform, SUiKit.PanelColor, new Vector2(760, 560));
+        var prizePanel = Ui.CreateImage("Prize", prize.RectTransform, SUiKit.PanelColor, new Vector2(760, 660));
         prizePanel.CornerRadius = 48f;
         var prizeTitle = SUiKit.CreateLabel("Title", prizePanel.RectTransform, "Picture complete!", 58f, new Vector2(700, 90), bold: true);
         SUiKit.Anchor(prizeTitle.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
-        var giftIcon = GameIcons.Create(prizePanel.RectTransform, IconKey.Gift, 170f, new Vector2(0, 50));
+        var giftIcon = GameIcons.Create(prizePanel.RectTransform, IconKey.Gift, 170f, new Vector2(0, 75));
         _ = giftIcon;
         var prizeRewards = Ui.CreateElement("Rewards", prizePanel.RectTransform, new Vector2(700, 110));
-        SUiKit.Anchor(prizeRewards, new Vector2(0.5f, 0f), new Vector2(0, 165));
+        SUiKit.Anchor(prizeRewards, new Vector2(0.5f, 0f), new Vector2(0, 170));
         var claim = SUiKit.CreateButton("Claim", prizePanel.RectTransform, "Claim", new Vector2(360, 120), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
         SUiKit.Anchor((RectTransform)claim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
         prize.SceneObject.SetActive(false);
