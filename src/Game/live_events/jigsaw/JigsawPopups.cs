@@ -23,7 +23,7 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
     private STimerInfoField _timerInfoField = null!;
     private JigSawPuzzleTutorialController _tutorialController = null!;
     private SceneObject _finishedTick = null!;
-    private SceneObject _viewRoot = null!;
+    private SceneObject _viewRoot = null!, _giftRow = null!;
     private SceneObject _prizeWindow = null!;
     private RectTransform _prizeRewards = null!;
     private SSingleResponsibilityButton _claimButton = null!;
@@ -63,7 +63,14 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
             LiveEventInteractableGiftSkeletonGraphicType = LiveEventInteractableGiftSkeletonGraphicType.RankedGift,
         });
         JigsawPopupKit.ShowRewards(_giftRewards, rewards, centred: false);
-        _packageView.SceneObject.SetActive(!_isContinueButtonActive);
+        ShowGift(!_isContinueButtonActive);
+    }
+
+    // The gift box with its row: hidden while the solved picture's next step is offered in its place.
+    private void ShowGift(bool shown)
+    {
+        _packageView.SceneObject.SetActive(shown);
+        _giftRow.SetActive(shown);
     }
 
     protected override void OnOpenStarted() => InitPopUp();
@@ -131,7 +138,7 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
             _isContinueButtonActive = true;
             _miniGame.RevealImageNow();
         }
-        _packageView.SceneObject.SetActive(false);
+        ShowGift(false);
         if (fireEvents && _jigSawEvent is { } e && _eventData is { State: LiveEventState.Active } data)
         {
             var board = _miniGame.Gameplay.BoardStatusController;
@@ -203,7 +210,7 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
     {
         if (_eventData is not { } d || d.IsLastPrizesClaimed) return;
         _miniGame.Gameplay.SetProgressBarFinished();
-        _packageView.SceneObject.SetActive(false);
+        ShowGift(false);
         _finishedTick.SetActive(true);
         DisableControls();
         var rewards = _jigSawEvent?.GetCurrentRewards() ?? new();
@@ -256,7 +263,7 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
         }
         _finishedTick.SetActive(false);
         if (_jigSawEvent is { } e) SetRewards(e.GetCurrentRewards(), e.GetCurrentIconID());
-        _packageView.SceneObject.SetActive(true);
+        ShowGift(true);
         _jigSawEvent?.UpdateButtonFillBar();
     }
 
@@ -287,6 +294,7 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
             DisableControls();
         };
         _claimButton.ButtonEvents.OnReleased.AddListener(OnClaimClicked);
+        _giftRow = package.Transform.Parent!.SceneObject;
     }
 }
 
