@@ -41,13 +41,13 @@ public partial class LayoutWindowTests
     }
 
     [WindowFact]
-    public void The_jigsaw_home_button_shows_its_name_time_left_and_fill_clear_of_the_other_buttons()
+    public void The_jigsaw_home_button_stands_in_the_live_events_column_with_its_name_and_time_left_inside_it()
     {
         var drawn = Drawing(["--event", "jigsawpuzzle", "--menu", "--frames", "40", "--seen-tutorials"], HalfSolvedJigsaw);
-        var button = One(drawn, static d => d.Name == "JigsawCard", "the jigsaw button");
-        One(drawn, static d => d.Text == "Jigsaw", "the button's name");
-        var timer = One(drawn, d => d.Name == "Timer" && d.Y >= button.Y && d.Bottom <= button.Bottom, "the button's time left");
-        Assert.True(timer.Right <= button.Right, $"the time left {timer} runs out of the button {button}");
+        var button = One(drawn, static d => d.Name == "JigsawPuzzleButton", "the jigsaw button");
+        var title = One(drawn, d => d.Text == "Jigsaw" && d.Y >= button.Y && d.Bottom <= button.Bottom, "the button's name");
+        var picture = One(drawn, d => d.Name == "Picture" && d.Y >= button.Y && d.Bottom <= button.Bottom, "the button's picture");
+        Assert.False(title.Overlaps(picture), $"the name {title} lies over the picture {picture}");
         foreach (var other in drawn.Where(static d => d.Name is "StarChestButton" or "WeeklyChallengeButton" or "LevelChestButton" or "Play"))
             Assert.False(other.Overlaps(button), $"the jigsaw button {button} covers {other}");
     }

@@ -16,7 +16,8 @@ public static partial class GameComposition
         LiveEventCatalogue.Register(LiveEventRegistration.Of<JigsawPuzzleConfigurableData>(LiveEventID.JigSawPuzzle, JigsawPuzzleLiveEvent.ConfigKey,
             static m => new JigsawPuzzleLiveEvent(m)));
         MenuFeatures.Shared.AddPopups(JigsawPopupKit.RegisterTemplates)
-            .AddHomeButton(static rt => JigsawPopupKit.BuildButton(rt).Transform, new HomeButtonPlace(new Vector2(1f, 1f), new Vector2(-30, -960)));
+            .AddHomeButton(JigsawPuzzleLiveEventButton.BuildForHomeScreen, new HomeButtonPlace(new Vector2(1f, 1f), new Vector2(-30, -880)));
+        LiveEventButtonTemplates.Register(LiveEventID.JigSawPuzzle, static column => JigsawPopupKit.BuildButton(column));
         // Closing the fail popup to go home: the lost level's pieces are not banked.
         SFailPopupBehaviour.ReturnedToMenuFromFail += static () => JigsawPuzzleLiveEvent.Find()?.DiscardCollectedOnLastSession();
     }

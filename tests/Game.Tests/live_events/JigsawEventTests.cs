@@ -31,7 +31,9 @@ internal sealed class JigsawBed : IDisposable
         Popups = SPopupManager.CreateForScene(Test.Engine);
         Popups.ReferenceHolder = holder;
         var canvas = Ui.CreateCanvas(Test.Engine, "Home");
-        Button = JigsawPopupKit.BuildButton(canvas.RectTransform!);
+        var left = Ui.CreateElement("Left", canvas.RectTransform!, new Vector2(200, 800));
+        var right = Ui.CreateElement("Right", canvas.RectTransform!, new Vector2(200, 800));
+        LiveEventButtonViewManager.Attach(canvas.Transform, left, right).FallbackTemplates = static id => id == LiveEventID.JigSawPuzzle ? c => JigsawPopupKit.BuildButton(c) : null;
         var table = new GameConfigValuesData
         {
             elements = [new CustomDataElement { KeyName = JigsawPuzzleLiveEvent.ConfigKey, type = ElementType.String, stringValue = document ?? GameConfigDefaults.JigsawPuzzleDataDefault }],
@@ -47,7 +49,7 @@ internal sealed class JigsawBed : IDisposable
 
     public TestHost Test { get; }
     public SPopupManager Popups { get; }
-    public JigsawPuzzleLiveEventButton Button { get; }
+    public JigsawPuzzleLiveEventButton Button => Event.Button!;
     public LiveEventManager Manager { get; }
     public JigsawPuzzleEventData Data { get; } = new() { ID = LiveEventID.JigSawPuzzle, State = LiveEventState.Locked };
     public JigsawPuzzleLiveEvent Event => (JigsawPuzzleLiveEvent)Manager.LiveEvents.Single();
@@ -109,7 +111,7 @@ public sealed class JigsawEventTests
         bed.Seconds(0.3f);
         Assert.Equal(fillBefore, bed.Button.Fill);
         bed.Seconds(1f);
-        Assert.Equal(3f / 9f, bed.Button.Fill, 3);
+        Assert.Equal(LiveEventButtonBase.FillFor(3f / 9f), bed.Button.Fill, 3);
         Assert.False(e.IsInTakeOver);
     }
 
@@ -134,7 +136,7 @@ public sealed class JigsawEventTests
     {
         using var bed = new JigsawBed();
         var e = bed.Start();
-        e.OnEventButtonClicked();
+        e.OnButtonClicked();
 
         Assert.Equal(1, bed.Data.CollectedUnrevealedPieceCount);
         Assert.True(bed.Data.IsJoinedForThisTerm);
@@ -156,7 +158,7 @@ public sealed class JigsawEventTests
     {
         using var bed = new JigsawBed();
         var e = bed.Start(static d => { d.IsJoinedBefore = true; d.IsTutorialShown = true; d.IsEventIntroduced = true; });
-        e.OnEventButtonClicked();
+        e.OnButtonClicked();
         Assert.Equal(0, bed.Data.CollectedUnrevealedPieceCount);
         Assert.True(bed.IsOpen(SPopupTypeEnum.JigSawPuzzleOnboardingPopUp));
     }
@@ -236,7 +238,7 @@ public sealed class JigsawEventTests
         bed.Manager.InitializeLiveEvents();
         bed.Manager.InitializePresentations();
         Assert.Equal(1, bed.TakeOver());
-        e.OnEventButtonClicked();
+        e.OnButtonClicked();
         Assert.True(bed.IsOpen(SPopupTypeEnum.JigSawFinishedPopUp));
     }
 

@@ -38,7 +38,7 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
         PresentedSlot.Value ?? App.Startup.SystemLocator.Get<LiveEventManager>()?.LiveEvents.OfType<JigsawPuzzleLiveEvent>().FirstOrDefault();
 
     public JigsawPuzzleLiveEvent(LiveEventManager? manager = null)
-        : base(LiveEventID.JigSawPuzzle, ConfigKey, LiveEventResourceMode.Remote, false, manager)
+        : base(LiveEventID.JigSawPuzzle, ConfigKey, LiveEventResourceMode.Local, false, manager)
     {
         _eventOnDateChecker = new EventOnDateCheckWithDaysOfWeek(this);
         _expireTimeSetter = new EventExpireTimeSpanSetterDefault(this);
@@ -53,7 +53,8 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
     /// <summary>The event popup, found when the presentation comes up; none without its template.</summary>
     public JigsawPuzzleEventPopUp? EventPopUp { get; private set; }
     /// <summary>The home button, when the home screen has it.</summary>
-    public JigsawPuzzleLiveEventButton? Button => JigsawPuzzleLiveEventButton.Current;
+    public JigsawPuzzleLiveEventButton? Button => EventButton as JigsawPuzzleLiveEventButton ?? _homeButton;
+    private JigsawPuzzleLiveEventButton? _homeButton;
     /// <summary>Whether the running take-over waits for a popup of this event to close.</summary>
     public bool IsInTakeOver => _isInTakeOver;
 
@@ -324,10 +325,27 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
     protected override void OnInitializePresentation()
     {
         PresentedSlot.Value = this;
+        if (JigsawPuzzleLiveEventButton.OnHomeScreen is { } home) AdoptHomeButton(home);
         EventPopUp = Popup<JigsawPuzzleEventPopUp>(SPopupTypeEnum.JigSawPuzzleEventPopUp);
         if (EventPopUp is null) Log.Error("[JigsawPuzzleLiveEvent] - OnInitializePresentation: there is no event popup; the event shows no board.");
         EventPopUp?.Events.OnCloseStarted.RemoveListener(OnEventPopUpClosed);
         EventPopUp?.Events.OnCloseStarted.AddListener(OnEventPopUpClosed);
+    }
+
+    /// <summary>
+    /// Without the live events' columns (no button from the view manager) the home screen's own jigsaw button
+    /// stands in for the column's, whichever of the two comes up first.
+    /// </summary>
+    internal void AdoptHomeButton(JigsawPuzzleLiveEventButton home)
+    {
+        if (EventButton is not null || !IsPresentationInitialized) return;
+        _homeButton = home;
+        home.ButtonEvents.OnReleased.RemoveAllListeners();
+        home.ButtonEvents.OnReleased.AddListener(OnButtonClicked);
+        if (EventData.State != LiveEventState.Active) return;
+        home.Show();
+        home.SetIcon(false, true, EventData.IsCompleted);
+        UpdateInternalState();
     }
 
     protected override void OnDeInitializePresentation()
@@ -339,6 +357,7 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
         }
         EventPopUp?.Events.OnCloseStarted.RemoveListener(OnEventPopUpClosed);
         EventPopUp = null;
+        _homeButton = null;
         if (ReferenceEquals(PresentedSlot.Value, this)) PresentedSlot.Value = null;
     }
 
@@ -377,7 +396,7 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
     // ---- the home button and the popups ----
 
     /// <summary>The home button's click: the finished popup, the board, or the join with its free piece.</summary>
-    public void OnEventButtonClicked()
+    protected override void OnEventButtonClicked()
     {
         var d = EventData;
         if (d.State != LiveEventState.Active)

@@ -11,52 +11,35 @@ using Brackwood.UI;
 namespace Brackwood.LiveEvents.Jigsaw;
 
 /// <summary>
-/// The event's home-screen button: its name and a corner of the current picture, the time left, the fill bar of
-/// pieces held and placed, the state banner and the notification dot. It shows while the event runs.
+/// The event's home-screen button in the live events' columns: its name over a corner of the current picture,
+/// the fill bar of pieces held and placed, the state banner with the time left, and the notification dot.
 /// </summary>
-public sealed class JigsawPuzzleLiveEventButton : SSingleResponsibilityButton
+public sealed class JigsawPuzzleLiveEventButton : LiveEventButtonBase
 {
-    public const float FillSeconds = 0.4f;
-    private static readonly EngineLocal<JigsawPuzzleLiveEventButton> Slot = new();
-    internal Image _fillBar = null!;
-    internal Text _timerText = null!, _bannerText = null!, _particleText = null!;
-    internal SceneObject _notification = null!, _content = null!;
-    private bool _timerStopped, _hidden;
+    private static readonly EngineLocal<JigsawPuzzleLiveEventButton> HomeSlot = new();
+    private bool _timerStopped;
 
-    /// <summary>The button on the home screen now, if any.</summary>
-    public static JigsawPuzzleLiveEventButton? Current => Slot.Value is { IsDestroyed: false } b ? b : null;
+    /// <summary>The button the home screen keeps for the event where it has no live-event columns.</summary>
+    public static JigsawPuzzleLiveEventButton? OnHomeScreen => HomeSlot.Value is { IsDestroyed: false } b ? b : null;
 
-    public float Fill => _fillBar.FillAmount;
-    public string TimerText => _timerText.Value;
-    public string BannerText => _bannerText.Value;
-    public string ParticleText => _particleText.SceneObject.ActiveSelf ? _particleText.Value : "";
-    public bool IsNotificationShown => _notification.ActiveSelf;
-    public bool IsHidden => _hidden;
+    /// <summary>Builds the home screen's own button, hidden until the event presents itself on it.</summary>
+    public static Transform BuildForHomeScreen(RectTransform parent)
+    {
+        var holder = Ui.CreateElement("JigsawHomeColumn", parent, Size);
+        var button = JigsawPopupKit.BuildButton(holder);
+        HomeSlot.Value = button;
+        button.SceneObject.SetActive(false);
+        JigsawPuzzleLiveEvent.Find()?.AdoptHomeButton(button);
+        return holder;
+    }
+
+    public float Fill => FillAmount;
+    public string TimerText => _timerInfoField?.TextField?.Value ?? "";
+    public string ParticleText => _particleCountTextRight is { } t && _buttonPlacementIsRight ? t.Value : _particleCountTextLeft?.Value ?? "";
+    public bool IsTimerStopped => _timerStopped;
+    private bool _buttonPlacementIsRight => ButtonPlacement == LiveEventButtonPlacement.Right;
 
     private static JigsawPuzzleLiveEvent? Event() => JigsawPuzzleLiveEvent.Find();
-
-    protected override void Awake()
-    {
-        base.Awake();
-        Slot.Value = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (ReferenceEquals(Slot.Value, this)) Slot.Value = null;
-        base.OnDestroy();
-    }
-
-    protected override void Update()
-    {
-        base.Update();
-        var e = Event();
-        bool show = !_hidden && e is not null && e.GetEventData().State != LiveEventState.Locked;
-        if (_content.ActiveSelf != show) _content.SetActive(show);
-        if (!show || _timerStopped || e is null) return;
-        int left = e.GetRemainingTime();
-        _timerText.Value = left > 0 ? STimerInfoField.FormatLeft(TimeSpan.FromSeconds(left), true) : STimerInfoField.FinishedText;
-    }
 
     /// <summary>A completed event: "Finished" and a full bar; else, when asked, the bar at the event's fill.</summary>
     public void SetIcon(bool showWarningIcon, bool alsoSetFillBar, bool isEventCompleted)
@@ -79,76 +62,31 @@ public sealed class JigsawPuzzleLiveEventButton : SSingleResponsibilityButton
 
     public void UpdateFillBar() => AnimateFill(CalculateFillValue());
 
-    public void SetFill(float value)
-    {
-        Tween.Kill(_fillBar);
-        _fillBar.FillAmount = value;
-    }
+    public void SetFill(float value) => SetFillBar(value, false, null);
 
-    public void AnimateFill(float value)
-    {
-        Tween.Kill(_fillBar);
-        float from = _fillBar.FillAmount;
-        Tween.Float(from, value, FillSeconds, v => _fillBar.FillAmount = v).SetUpdate(true).SetTarget(_fillBar).SetLink(SceneObject);
-    }
+    public void AnimateFill(float value) => SetFillBar(value, true, null);
 
     /// <summary>The timer stops and reads "Finished".</summary>
     public void ShowFinished()
     {
         _timerStopped = true;
-        _timerText.Value = STimerInfoField.FinishedText;
+        StopTimer();
+        _timerInfoField?.TextField?.Value = STimerInfoField.FinishedText;
     }
 
-    /// <summary>The banner of a state: the pieces to claim, the finish, or nothing while the player plays.</summary>
     public void SetBanner(int state, int seconds)
     {
-        _ = seconds;
-        _bannerText.Value = state switch
-        {
-            JigsawPuzzleLiveEventInternalState.Claim => "Complete it!",
-            JigsawPuzzleLiveEventInternalState.Finished => "Finished",
-            _ => "",
-        };
-        _bannerText.SceneObject.SetActive(_bannerText.Value.Length > 0);
-    }
-
-    public override void SetNotification(bool active) => _notification.SetActive(active);
-
-    public void Hide()
-    {
-        _hidden = true;
-        _content.SetActive(false);
+        SetEventBanner(state, seconds);
+        if (_timerStopped) _timerInfoField?.TextField?.Value = STimerInfoField.FinishedText;
     }
 
     public void SetAllowActions(bool allowed) => SetAllowForActionInvoke(allowed);
 
     public void AttachUnlockTutorial(TutorialStepType step, int unlockLevel, string key) => AttachTutorial(step, unlockLevel, key, true);
 
-    /// <summary>The banked pieces fly in: "x{n}" rises over the button, then the callback runs.</summary>
-    public void PlayProgressParticle(int amount, LiveEventButtonPlacement placement, Action callback)
-    {
-        _ = placement;
-        _particleText.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", amount);
-        _particleText.SceneObject.SetActive(true);
-        var rt = _particleText.RectTransform;
-        var start = rt.AnchoredPosition;
-        Tween.Kill(rt);
-        rt.TweenLocalMoveY(rt.LocalPosition.Y + 40f, 0.6f).SetUpdate(true).SetTarget(rt).SetLink(SceneObject)
-            .OnComplete(() =>
-            {
-                _particleText.SceneObject.SetActive(false);
-                rt.AnchoredPosition = start;
-            });
-        Tween.DelayedCall(0.1f, callback, ignoreTimeScale: true).SetLink(SceneObject);
-    }
-
-    protected override void OnPointerUpEvent(PointerEventData eventData)
-    {
-        base.OnPointerUpEvent(eventData);
-        if (AllowsActions()) Event()?.OnEventButtonClicked();
-    }
-
-    private bool AllowsActions() => AllowActionsToInvoke && !_hidden && _content.ActiveSelf;
+    /// <summary>The banked pieces fly in ("x{n}" beside the button), then the callback runs.</summary>
+    public void PlayProgressParticle(int amount, LiveEventButtonPlacement placement, Action callback) =>
+        PlayProgressParticle(amount, placement, false, callback, 0.1f);
 }
 
 /// <summary>The event's popups and home button as the menu builds them.</summary>
@@ -349,47 +287,15 @@ public static class JigsawPopupKit
         return popup;
     }
 
-    /// <summary>The home button: "Jigsaw", the time left, a corner of the picture and the bar.</summary>
-    public static JigsawPuzzleLiveEventButton BuildButton(Transform parent)
+    /// <summary>The home button: "Jigsaw" over a corner of the current picture, with the bar and the banner.</summary>
+    public static JigsawPuzzleLiveEventButton BuildButton(RectTransform column)
     {
-        var back = Ui.CreateImage("JigsawPuzzleButton", parent, new ColorF(0, 0, 0, 0), new Vector2(300, 270));
-        back.RaycastTarget = true;
-        var content = Ui.CreateImage("JigsawCard", back.RectTransform, new ColorF(0.99f, 0.95f, 0.88f, 0.96f), new Vector2(300, 270));
-        content.CornerRadius = 44f;
-        content.RaycastTarget = false;
-        var rt = content.RectTransform;
-        var title = SUiKit.CreateLabel("Name", rt, "Jigsaw", 38f, new Vector2(280, 50), bold: true);
-        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8));
-        var timer = SUiKit.CreateLabel("Timer", rt, "", 28f, new Vector2(280, 40), bold: true);
-        timer.Color = SUiKit.HeaderColor;
-        SUiKit.Anchor(timer.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -56));
-        var pic = Ui.CreateImage("Picture", rt, ColorF.White, new Vector2(84, 84), new Vector2(0, -2));
+        var button = LiveEventButtonKit.Build<JigsawPuzzleLiveEventButton>(column, "JigsawPuzzleButton", "Jigsaw", new ColorF(0.42f, 0.55f, 0.86f), fillBar: true);
+        var parent = (RectTransform)button._unlockedParent!.Transform;
+        var pic = Ui.CreateImage("Picture", parent, ColorF.White, new Vector2(64, 64), new Vector2(0, 10));
         pic.RaycastTarget = false;
         var sprite = new PictureSprite(JigsawPictures.Get(0), new RectF(0, 0, JigsawPictures.Size, JigsawPictures.Size), new Vector2(0.5f, 0.5f));
-        pic.Sprite = sprite.Texture(parent.Engine);
-        var (fill, count) = ChestPopupKit.Bar(rt, new Vector2(250, 48), Vector2.Zero, 30f);
-        SUiKit.Anchor((RectTransform)fill.Transform.Parent!, new Vector2(0.5f, 0f), new Vector2(0, 14));
-        fill.Color = SUiKit.GreenButton;
-        var banner = SUiKit.CreateLabel("Banner", count.RectTransform, "", 28f, new Vector2(250, 48), bold: true);
-        banner.Color = ColorF.White;
-        banner.SceneObject.SetActive(false);
-        var dot = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(44, 44));
-        dot.CornerRadius = 22f;
-        dot.RaycastTarget = false;
-        SUiKit.Anchor(dot.RectTransform, new Vector2(1f, 1f), new Vector2(6, 6));
-        dot.SceneObject.SetActive(false);
-        var burst = SUiKit.CreateLabel("Gain", rt, "", 56f, new Vector2(200, 70), bold: true);
-        burst.Color = SUiKit.Gold;
-        SUiKit.Anchor(burst.RectTransform, new Vector2(1f, 1f), new Vector2(30, 20));
-        burst.SceneObject.SetActive(false);
-        var button = back.SceneObject.AddComponent<JigsawPuzzleLiveEventButton>();
-        button._fillBar = fill;
-        button._timerText = timer;
-        button._bannerText = banner;
-        button._particleText = burst;
-        button._notification = dot.SceneObject;
-        button._content = content.SceneObject;
-        SUiKit.WirePressAnimation(button);
+        pic.Sprite = sprite.Texture(column.Engine);
         return button;
     }
 }
