@@ -61,6 +61,8 @@ public static partial class GameComposition
         // A settled level reaches the events once.
         PlayerDataHubProcessor.AttemptChecked += static (result, from) =>
             SystemLocator.Get<LiveEventManager>()?.LiveEventGameAttemptProcessor?.CheckGameAttempt(result, from);
+
+        RegisterJigsaw();
     }
 
     // The view manager on the home screen's two columns, found through the menu's screens.

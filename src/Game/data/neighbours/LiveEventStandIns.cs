@@ -86,23 +86,6 @@ public sealed class ChooseOneLiveEventData : LiveEventData { }
 public sealed class OneHourRaceLiveEventData : LiveEventData { }
 public sealed class HotelClashLiveEventData : LiveEventData { }
 public sealed class VerticalOfferLiveEventData : LiveEventData { }
-/// <summary>The jigsaw event's state for the running term.</summary>
-public sealed class JigsawPuzzleEventData : LiveEventData
-{
-    private bool _isJoinedForThisTerm, _isCompleted;
-    private int _collectedGrandTotalPieceCount, _cachedMaxPuzzlePiece, _levelIndex, _collectedOnLastSession;
-
-    public bool IsJoinedForThisTerm { get => _isJoinedForThisTerm; set => Set(ref _isJoinedForThisTerm, value); }
-    public bool IsCompleted { get => _isCompleted; set => Set(ref _isCompleted, value); }
-    /// <summary>Pieces collected this term.</summary>
-    [StoredRange(StoredKind.Count)] public int CollectedGrandTotalPieceCount { get => _collectedGrandTotalPieceCount; set => Set(ref _collectedGrandTotalPieceCount, value); }
-    /// <summary>The pieces that remained at the term's first level (0 until set; reset with the term).</summary>
-    [StoredRange(StoredKind.Count)] public int CachedMaxPuzzlePiece { get => _cachedMaxPuzzlePiece; set => Set(ref _cachedMaxPuzzlePiece, value); }
-    /// <summary>The current picture.</summary>
-    [StoredRange(StoredKind.Count)] public int LevelIndex { get => _levelIndex; set => Set(ref _levelIndex, value); }
-    /// <summary>Pieces taken in the last level played, not yet banked.</summary>
-    [StoredRange(StoredKind.Count)] public int CollectedOnLastSession { get => _collectedOnLastSession; set => Set(ref _collectedOnLastSession, value); }
-}
 /// <summary>The matches started today: the count and the local day (epoch seconds of its 00:00) it belongs to.</summary>
 public sealed class PvpDailyAttemptData
 {
