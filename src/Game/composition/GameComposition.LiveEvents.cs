@@ -13,6 +13,7 @@ public static partial class GameComposition
     static partial void RegisterLiveEvents()
     {
         SystemRegistry.Add(4, static _ => new LiveEventManager());
+        RegisterOffers();
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
 
         // Each menu entry: the events decide their state again, show themselves on the home screen and tick

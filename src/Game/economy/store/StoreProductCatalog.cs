@@ -271,6 +271,8 @@ public sealed class OfferItemData
 {
     public string? ItemID { get; set; }
     public PricingType PricingType { get; set; }
+    /// <summary>The offer events' documents name the pricing so; it reads into <see cref="PricingType"/>.</summary>
+    [JsonPropertyName("_PricingType")] public PricingType PricingTypeAsStored { get => PricingType; set => PricingType = value; }
     public bool IsPredefinedProduct { get; set; }
     public List<SRewardData>? RewardContent { get; set; }
 }
@@ -363,6 +365,20 @@ public static class StoreDocuments
         {"com.qv.pendrel.coins_small":{"ItemId":1,"UsdPrice":1.99},
          "com.qv.pendrel.coins_big":{"ItemId":2,"UsdPrice":7.99},
          "com.qv.pendrel.starter":{"ItemId":3,"UsdPrice":4.99},
-         "com.qv.pendrel.booster_bundle":{"ItemId":4,"UsdPrice":9.99}}
+         "com.qv.pendrel.booster_bundle":{"ItemId":4,"UsdPrice":9.99},
+         "com.qv.pendrel.vertical_1":{"ItemId":5,"UsdPrice":1.99},
+         "com.qv.pendrel.vertical_2":{"ItemId":6,"UsdPrice":4.99},
+         "com.qv.pendrel.vertical_3":{"ItemId":7,"UsdPrice":9.99},
+         "com.qv.pendrel.road_1":{"ItemId":8,"UsdPrice":1.99},
+         "com.qv.pendrel.road_2":{"ItemId":9,"UsdPrice":4.99},
+         "com.qv.pendrel.road_3":{"ItemId":10,"UsdPrice":7.99},
+         "com.qv.pendrel.road_4":{"ItemId":11,"UsdPrice":9.99},
+         "com.qv.pendrel.choose_coins":{"ItemId":12,"UsdPrice":2.99},
+         "com.qv.pendrel.choose_lives":{"ItemId":13,"UsdPrice":2.99},
+         "com.qv.pendrel.choose_boosters":{"ItemId":14,"UsdPrice":2.99},
+         "com.qv.pendrel.choose_all":{"ItemId":15,"UsdPrice":5.99},
+         "com.qv.pendrel.hot_small":{"ItemId":16,"UsdPrice":1.99},
+         "com.qv.pendrel.hot_medium":{"ItemId":17,"UsdPrice":4.99},
+         "com.qv.pendrel.hot_big":{"ItemId":18,"UsdPrice":9.99}}
         """;
 }
