@@ -277,34 +277,35 @@ public sealed class OfferItemData
     public List<SRewardData>? RewardContent { get; set; }
 }
 
-public sealed class OfferRoadItemsData { public OfferItemData[]? OfferRoadItems { get; set; } }
-public sealed class OfferRoadConfigurableData { public OfferRoadItemsData? OfferRoadItems { get; set; } }
-public sealed class ChooseOneConfigurableData { public OfferItemData[]? Items { get; set; } }
-public sealed class VerticalOfferConfigurableData { public List<OfferItemData>? VerticalOfferItems { get; set; } }
-public sealed class HotOfferContentData { public List<StoreProductData>? ProductDataList { get; set; } }
+/// <summary>The store's reading of the offer documents: only what makes products.</summary>
+public sealed class OfferRoadProductsList { public OfferItemData[]? OfferRoadItems { get; set; } }
+public sealed class OfferRoadProductsDocument { public OfferRoadProductsList? OfferRoadItems { get; set; } }
+public sealed class ChooseOneProductsDocument { public OfferItemData[]? Items { get; set; } }
+public sealed class VerticalOfferProductsDocument { public List<OfferItemData>? VerticalOfferItems { get; set; } }
+public sealed class HotOfferProductsDocument { public List<StoreProductData>? ProductDataList { get; set; } }
 
 public sealed class OfferRoadStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        FromItems(GetConfigurableData<OfferRoadConfigurableData>("OfferRoadData")?.OfferRoadItems?.OfferRoadItems, true, "Offer Road IAP Item Description");
+        FromItems(GetConfigurableData<OfferRoadProductsDocument>("OfferRoadData")?.OfferRoadItems?.OfferRoadItems, true, "Offer Road IAP Item Description");
 }
 
 public sealed class ChooseOneStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        FromItems(GetConfigurableData<ChooseOneConfigurableData>("ChooseOneData")?.Items, false, "Choose One IAP Item Description");
+        FromItems(GetConfigurableData<ChooseOneProductsDocument>("ChooseOneData")?.Items, false, "Choose One IAP Item Description");
 }
 
 public sealed class VerticalOfferStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        FromItems(GetConfigurableData<VerticalOfferConfigurableData>("VerticalData")?.VerticalOfferItems, true, "Vertical Offer IAP Item Description");
+        FromItems(GetConfigurableData<VerticalOfferProductsDocument>("VerticalData")?.VerticalOfferItems, true, "Vertical Offer IAP Item Description");
 }
 
 public sealed class HotOfferStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        GetConfigurableData<HotOfferContentData>("HotOfferContentData")?.ProductDataList ?? new();
+        GetConfigurableData<HotOfferProductsDocument>("HotOfferContentData")?.ProductDataList ?? new();
 }
 
 /// <summary>

@@ -118,8 +118,6 @@ public sealed class ChooseOneLiveEvent : OfferLiveEvent<ChooseOneLiveEventData, 
 
     protected override void OnCompleteTakeOver() => Log.Info("Choose One : Takeover completed.");
 
-    protected override void OnInitializePresentation() { }
-
     protected override int GetInternalState() =>
         GetRemainingTime() < 0 && !EventData.IsPurchased ? LiveEventInternalState.LastChance : LiveEventInternalState.Idle;
 

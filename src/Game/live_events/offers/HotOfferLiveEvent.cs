@@ -127,7 +127,7 @@ public sealed class HotOfferLiveEvent : OfferLiveEvent<HotOfferLiveEventData, Ho
 
     protected override bool OnAllowAutoShow() => HasOffer() && !_isUserJustOpenedApp && !EventData.AutoShownForThisSession;
 
-    protected override void OnInitializePresentation() => EventData.IsLastChance = false;
+    protected override void OnOfferPresentation() => EventData.IsLastChance = false;
 
     protected override int GetInternalState() => GetRemainingTimeFromExpireTimeSetter() >= 0 ? LiveEventInternalState.Idle : LiveEventInternalState.LastChance;
 

@@ -42,6 +42,15 @@ public abstract class OfferLiveEvent<TData, TConfig> : LiveEvent<TData, TConfig>
     protected override void OnCompleteTakeOver() { }
     protected override void OnDeInitialize() { }
 
+    /// <summary>The presentation comes up: the event's own set-up, then the button as the current state wants it.</summary>
+    protected sealed override void OnInitializePresentation()
+    {
+        OnOfferPresentation();
+        if (IsActive) OnEnterStateActive();
+    }
+
+    protected virtual void OnOfferPresentation() { }
+
     protected override void OnDeInitializePresentation()
     {
         foreach (var call in _presentationCalls) call.Kill();

@@ -117,7 +117,6 @@ public sealed class OfferRoadLiveEvent : OfferLiveEvent<OfferRoadLiveEventData, 
 
     protected override void OnStartTakeOver() => CompleteTakeOver();
     protected override bool OnAllowAutoShow() => false;
-    protected override void OnInitializePresentation() { }
     protected override int GetInternalState() => GetRemainingTime() < 0 ? LiveEventInternalState.LastChance : LiveEventInternalState.Idle;
     protected override void OnInternalStateChanged(int newState) => SetBannerFor(newState);
 
