@@ -1,3 +1,5 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Economy;
@@ -149,8 +151,16 @@ public sealed class HotOfferContentData
     {
         var text = table.GetStringKey(ConfigKey);
         if (string.IsNullOrWhiteSpace(text)) return new HotOfferContentData();
-        return SExtensions.TryConvertStringToJSON<HotOfferContentData>(text) ?? new HotOfferContentData();
+        try { return JsonSerializer.Deserialize<HotOfferContentData>(text, Options) ?? new HotOfferContentData(); }
+        catch (Exception ex) when (ex is JsonException or NotSupportedException)
+        {
+            Log.Exception(ex, "[HotOfferContentData] - Read: the content document cannot be read; the hot offer has no offer");
+            return new HotOfferContentData();
+        }
     }
+
+    // The shops' store types are written by name.
+    private static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() } };
 }
 
 /// <summary>The ids the publisher's store analytics read for the hot offer.</summary>

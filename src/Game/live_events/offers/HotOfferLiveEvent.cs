@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brackwood.App.Config;
+using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -43,8 +44,22 @@ public sealed class HotOfferLiveEvent : OfferLiveEvent<HotOfferLiveEventData, Ho
         : base(LiveEventID.HotOffer, ConfigKey, LiveEventResourceMode.Local, manager)
     {
         _currentContentData = content ?? HotOfferContentData.Read(_dataHub.Table ?? GameConfigValuesData.Asset);
+        if (_manager.IsRunNow(Id)) OpenToday();
         _eventOnDateChecker = new EventOnDateCheckHotOffer(this);
         _expireTimeSetter = new EventExpireTimeSpanSetterHotOffer(this);
+    }
+
+    // A launch that runs the event now: a window from the local midnight to the next, with the first theme.
+    private void OpenToday()
+    {
+        var midnight = DateTime.SpecifyKind(GameClock.Now.Date, DateTimeKind.Local);
+        long start = DateTimeConvert.ToEpoch(midnight);
+        var theme = _currentContentData.ThemeDataList.FirstOrDefault()?.ThemeId ?? "";
+        EventConfig.ConfigDataList.Insert(0, new HotOfferConfigData
+        {
+            ThemeId = theme,
+            DateList = [new HotOfferDateData { Start = start, End = start + 24 * 3600, PurchaseAmountLimit = 3 }],
+        });
     }
 
     public override SPopupTypeEnum PopupType => SPopupTypeEnum.HotOffer;
@@ -129,7 +144,9 @@ public sealed class HotOfferLiveEvent : OfferLiveEvent<HotOfferLiveEventData, Ho
 
     protected override void OnOfferPresentation() => EventData.IsLastChance = false;
 
-    protected override int GetInternalState() => GetRemainingTimeFromExpireTimeSetter() >= 0 ? LiveEventInternalState.Idle : LiveEventInternalState.LastChance;
+    // The last chance shows from the tick that starts it, also when the window ended on the second.
+    protected override int GetInternalState() =>
+        GetRemainingTimeFromExpireTimeSetter() >= 0 && !EventData.IsLastChance ? LiveEventInternalState.Idle : LiveEventInternalState.LastChance;
 
     protected override void OnInternalStateChanged(int newState)
     {

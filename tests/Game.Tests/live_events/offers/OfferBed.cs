@@ -27,8 +27,8 @@ public sealed class OfferBed : IDisposable
             StoreDocuments.ProductSkuListKey => StoreDocuments.DefaultProductSkuList,
             _ => _documents.GetValueOrDefault(k) ?? "",
         }, answers);
-        Clock.UtcNow = utcNow;
         Clock.Offset = zone ?? TimeSpan.Zero;
+        Clock.UtcNow = utcNow;
         Table.elements = _documents.Select(static kv => new CustomDataElement { KeyName = kv.Key, type = ElementType.String, stringValue = kv.Value }).ToList();
         Table.SetLocalElements();
     }
