@@ -374,6 +374,13 @@ public sealed class HotOfferStoreItemModelProvider(StoreType storeType, StoreScr
     {
         _source = HotOfferShopCells.Source?.Invoke();
         if (_source is null) return;
+        if (!_storeScroller.Model.ItemPrefabConfigList.Exists(static c => c.ItemType == StoreScrollerItemType.HotOffer))
+        {
+            // A shop without a hot-offer cell template cannot draw the cell: it shows none.
+            Log.Warning($"[HotOfferStoreItemModelProvider] - the {_storeType} store has no hot-offer cell template; the offer is not shown there.");
+            _source = null;
+            return;
+        }
         foreach (var model in CreateItemModelList()) AddItem(model);
         _source.OnPurchaseAmountExceeded += OnHotOfferLiveEventOnPurchaseAmountExceeded;
     }
