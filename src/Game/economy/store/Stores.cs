@@ -356,11 +356,11 @@ public interface IHotOfferCellSource
 /// <summary>The registration point of the hot offer's cells.</summary>
 public static class HotOfferShopCells
 {
-    private sealed class Slot { public Func<IHotOfferCellSource?>? Source; }
-    private static readonly Brackwood.Platform.EngineLocal<Slot> State = new(static () => new Slot());
+    /// <summary>Finds the running hot offer, if any (registered once when the game is put together).</summary>
+    public static Func<IHotOfferCellSource?>? Source { get; set; }
 
-    /// <summary>Finds the running hot offer, if any.</summary>
-    public static Func<IHotOfferCellSource?>? Source { get => State.Get().Source; set => State.Get().Source = value; }
+    /// <summary>The cell template every store gets for the hot offer (registered once when the game is put together).</summary>
+    public static StoreScrollerItemPrefabConfig? CellTemplate { get; set; }
 }
 
 /// <summary>The hot offer's cell in a shop: at most one, taken out when the offer's limit is reached.</summary>

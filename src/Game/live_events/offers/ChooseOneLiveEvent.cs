@@ -45,7 +45,7 @@ public sealed class ChooseOneLiveEvent : OfferLiveEvent<ChooseOneLiveEventData, 
     private const string Tag = "ChooseOnePopUp";
     private bool _isInTakeOver;
 
-    public ChooseOneLiveEvent(LiveEventManager? manager = null) : base(LiveEventID.ChooseOne, ConfigKey, LiveEventResourceMode.Remote, manager)
+    public ChooseOneLiveEvent(LiveEventManager? manager = null) : base(LiveEventID.ChooseOne, ConfigKey, LiveEventResourceMode.Local, manager)
     {
         _eventOnDateChecker = new EventOnDateCheckWithDaysOfWeek(this);
         _expireTimeSetter = new EventExpireTimeSpanSetterDefault(this);
@@ -109,7 +109,7 @@ public sealed class ChooseOneLiveEvent : OfferLiveEvent<ChooseOneLiveEventData, 
         MarkShown();
         _isInTakeOver = true;
         // Tied to the presentation: leaving the menu before it runs cancels it (and the chain is forced over).
-        AfterSeconds(AutoShowDelaySeconds, () =>
+        CallWhilePresented(AutoShowDelaySeconds, () =>
         {
             EventData.isAutoShownForSession = true;
             OpenPopup();
@@ -160,7 +160,7 @@ public sealed class ChooseOneLiveEvent : OfferLiveEvent<ChooseOneLiveEventData, 
             Log.Info("Choose One Store : Purchase succeeded!");
             ClosePopup();
             onSucceeded?.Invoke();
-            AfterSeconds(PurchasedNoticeSeconds, () => Purchased(result.ProductData.Id));
+            CallWhilePresented(PurchasedNoticeSeconds, () => Purchased(result.ProductData.Id));
         }, fail => Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[{0}] - OnPurchaseFailed (Product: {1}) (Reason: {2})", Tag, fail.ProductId, fail.Reason)));
         return true;
     }

@@ -142,7 +142,7 @@ public sealed class HotOfferLiveEvent : OfferLiveEvent<HotOfferLiveEventData, Ho
 
     protected override bool OnAllowAutoShow() => HasOffer() && !_isUserJustOpenedApp && !EventData.AutoShownForThisSession;
 
-    protected override void OnOfferPresentation() => EventData.IsLastChance = false;
+    protected override void OnInitializePresentation() => EventData.IsLastChance = false;
 
     // The last chance shows from the tick that starts it, also when the window ended on the second.
     protected override int GetInternalState() =>

@@ -1,6 +1,4 @@
 using Brackwood.Data;
-using Brackwood.Engine;
-using Brackwood.Engine.Tweens;
 using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.Offers;
@@ -14,8 +12,6 @@ public abstract class OfferLiveEvent<TData, TConfig> : LiveEvent<TData, TConfig>
     where TData : LiveEventData, new()
     where TConfig : LiveEventConfigData
 {
-    private readonly List<TweenHandle> _presentationCalls = new();
-
     protected OfferLiveEvent(LiveEventID id, string configKey, LiveEventResourceMode resourceMode, LiveEventManager? manager)
         : base(id, configKey, resourceMode, false, manager) { }
 
@@ -25,6 +21,7 @@ public abstract class OfferLiveEvent<TData, TConfig> : LiveEvent<TData, TConfig>
     /// <summary>The popup this event opens.</summary>
     public abstract SPopupTypeEnum PopupType { get; }
 
+    /// <summary>Whether the event wants its home button shown.</summary>
     public bool IsButtonVisible { get; private set; }
     public int BannerState { get; private set; } = LiveEventInternalState.Idle;
     /// <summary>Seconds the banner counts down from (0 in the last chance).</summary>
@@ -41,46 +38,24 @@ public abstract class OfferLiveEvent<TData, TConfig> : LiveEvent<TData, TConfig>
     protected override bool HasMustClaimedRewardsBeforeExpire() => false;
     protected override void OnCompleteTakeOver() { }
     protected override void OnDeInitialize() { }
-
-    /// <summary>The presentation comes up: the event's own set-up, then the button as the current state wants it.</summary>
-    protected sealed override void OnInitializePresentation()
-    {
-        OnOfferPresentation();
-        if (IsActive) OnEnterStateActive();
-    }
-
-    protected virtual void OnOfferPresentation() { }
-
-    protected override void OnDeInitializePresentation()
-    {
-        foreach (var call in _presentationCalls) call.Kill();
-        _presentationCalls.Clear();
-    }
-
-    /// <summary>A delayed call that belongs to the presentation: tearing it down cancels it.</summary>
-    protected void AfterSeconds(float seconds, Action action)
-    {
-        _presentationCalls.RemoveAll(static c => !c.IsActive);
-        _presentationCalls.Add(Tween.DelayedCall(seconds, () =>
-        {
-            if (IsPresentationInitialized) action();
-        }));
-    }
+    protected override void OnInitializePresentation() { }
+    protected override void OnDeInitializePresentation() { }
 
     /// <summary>Whether the event is active (the button's clicks and the store's late purchases count only then).</summary>
     public bool IsActive => EventData.State == LiveEventState.Active;
 
     protected void ShowButton()
     {
-        if (IsButtonVisible) return;
         IsButtonVisible = true;
+        _eventButton?.Show();
         ButtonChanged?.Invoke();
     }
 
     public void HideButton()
     {
-        if (!IsButtonVisible) return;
         IsButtonVisible = false;
+        _eventButton?.Hide();
+        LiveEventButtonViewManager.Instance?.RebuildButtonLayout();
         ButtonChanged?.Invoke();
     }
 
@@ -89,6 +64,7 @@ public abstract class OfferLiveEvent<TData, TConfig> : LiveEvent<TData, TConfig>
     {
         BannerState = state;
         BannerSeconds = Math.Max(0, seconds);
+        _eventButton?.SetEventBanner(state, BannerSeconds);
         ButtonChanged?.Invoke();
     }
 
@@ -99,19 +75,11 @@ public abstract class OfferLiveEvent<TData, TConfig> : LiveEvent<TData, TConfig>
         else SetEventBanner(state, GetRemainingTime());
     }
 
-    /// <summary>The home button's tap.</summary>
-    public void ClickButton()
+    protected void OpenPopup()
     {
-        Log.Info($"[{Id}] - OnEventButtonClicked (State: {EventData.State})");
-        OnEventButtonClicked();
+        if (SPopupManager.Instance?.OpenPopup(PopupType, true) is null) return;
+        OnAnyPopupOpen((int)PopupType);
     }
 
-    protected abstract void OnEventButtonClicked();
-
-    protected void OpenPopup() => SPopupManager.Instance?.OpenPopup(PopupType, true);
-
     protected void ClosePopup() => SPopupManager.Instance?.ClosePopup(PopupType);
-
-    /// <summary>The event's popup when it is open.</summary>
-    protected bool IsPopupOpen => SPopupManager.Instance?.TryGetPopupByType(PopupType, out var p) == true && p is { IsOpen: true };
 }

@@ -65,7 +65,7 @@ public sealed class OfferRoadLiveEvent : OfferLiveEvent<OfferRoadLiveEventData, 
     public const string ConfigKey = "OfferRoadData";
     private const string Tag = "OfferRoadPopUp";
 
-    public OfferRoadLiveEvent(LiveEventManager? manager = null) : base(LiveEventID.OfferRoad, ConfigKey, LiveEventResourceMode.Remote, manager)
+    public OfferRoadLiveEvent(LiveEventManager? manager = null) : base(LiveEventID.OfferRoad, ConfigKey, LiveEventResourceMode.Local, manager)
     {
         _eventOnDateChecker = new EventOnDateCheckWithDaysOfWeek(this);
         _expireTimeSetter = new EventExpireTimeSpanSetterDefault(this);

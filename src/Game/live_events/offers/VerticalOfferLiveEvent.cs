@@ -77,7 +77,7 @@ public sealed class VerticalOfferLiveEvent : OfferLiveEvent<VerticalOfferLiveEve
 
     protected override void OnStartTakeOver() => CompleteTakeOver();
     protected override bool OnAllowAutoShow() => false;
-    protected override void OnOfferPresentation() => NumberItems();
+    protected override void OnInitializePresentation() => NumberItems();
     protected override int GetInternalState() => GetRemainingTime() < 0 ? LiveEventInternalState.LastChance : LiveEventInternalState.Idle;
     protected override void OnInternalStateChanged(int newState) => SetBannerFor(newState);
 

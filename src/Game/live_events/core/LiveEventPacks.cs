@@ -1,0 +1,49 @@
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Engine.Content;
+using Brackwood.Platform;
+
+namespace Brackwood.LiveEvents;
+
+/// <summary>
+/// What a live event asks of its resource pack: whether the pack is on the device or on its way, its templates
+/// loaded for a variant and looked up by name, and the objects made from them (destroyed when the pack is
+/// released). A template is data (a JSON document): a look, a text, a number; nothing in a pack is run.
+/// </summary>
+public interface ILiveEventPack
+{
+    /// <summary>The base name of the event's home button template.</summary>
+    string ButtonName { get; }
+    Task<bool> IsDownloaded(string packId);
+    bool IsDownloading(string packId);
+    /// <summary>Loads the pack's templates for the variant; false when the load failed.</summary>
+    Task<bool> Load(string variantId);
+    /// <summary>The template named by the base name followed by the variant id; null (logged) when the pack has none.</summary>
+    ContentTemplate? GetResource(string resourceName, string variantId);
+    void AddCreatedAssetToList(SceneObject obj);
+}
+
+/// <summary>
+/// Where the live events find their packs and the packs' conditions: the content subsystem registers them when
+/// the game is put together; without it every remote event counts as having no pack.
+/// </summary>
+public static class LiveEventPacks
+{
+    private sealed class Slots
+    {
+        public Func<LiveEventID, ILiveEventPack?> Find = static _ => null;
+        public Func<ResourcePackConfigData, bool> IsDownloadConditionMet = static _ => true;
+        public Func<ResourcePackConfigData, bool> IsDeleteConditionMet = static _ => false;
+    }
+
+    private static readonly EngineLocal<Slots> Slot = new(static () => new Slots());
+
+    /// <summary>The pack of an event; null when the event has none.</summary>
+    public static Func<LiveEventID, ILiveEventPack?> Find { get => Slot.Get().Find; set => Slot.Get().Find = value; }
+
+    /// <summary>Whether a pack may be downloaded now (its level reached, or at application start).</summary>
+    public static Func<ResourcePackConfigData, bool> IsDownloadConditionMet { get => Slot.Get().IsDownloadConditionMet; set => Slot.Get().IsDownloadConditionMet = value; }
+
+    /// <summary>Whether a pack is past its use (its expiry date passed).</summary>
+    public static Func<ResourcePackConfigData, bool> IsDeleteConditionMet { get => Slot.Get().IsDeleteConditionMet; set => Slot.Get().IsDeleteConditionMet = value; }
+}

@@ -1,0 +1,65 @@
+namespace Brackwood.Desktop.Tests;
+
+/// <summary>The offer events' popups, each opened by its launch, read from what the game says it drew.</summary>
+public partial class LayoutWindowTests
+{
+    private static void InsideAndApart(List<Drawn> drawn, Drawn panel, IReadOnlyList<Drawn> cards)
+    {
+        foreach (var card in cards)
+        {
+            Assert.True(card.X >= panel.X && card.Right <= panel.Right + 1 && card.Y >= panel.Y && card.Bottom <= panel.Bottom + 1, $"the card {card} leaves the panel {panel}");
+            foreach (var other in cards.Where(o => o != card)) Assert.False(card.Overlaps(other), $"the cards {card} and {other} cover each other");
+        }
+        // No reward lies under a price button.
+        foreach (var buy in drawn.Where(static d => d.Name == "Buy"))
+            foreach (var reward in drawn.Where(static d => d.Name.StartsWith("Reward", StringComparison.Ordinal) || d.Name.StartsWith("Content", StringComparison.Ordinal)))
+                Assert.False(reward.Overlaps(buy), $"the reward {reward} lies under the button {buy}");
+    }
+
+    [WindowFact]
+    public void The_vertical_offer_and_the_offer_road_show_their_cards_apart_with_the_open_one_first()
+    {
+        var vertical = Shot("--menu", "--event", "verticaloffer", "--popup", "73", "--frames", "30");
+        Assert.Contains("Special Offers", Texts(vertical));
+        var cards = vertical.Where(static d => d.Name.StartsWith("Card", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, cards.Count);
+        InsideAndApart(vertical, One(vertical, static d => d.Name == "Panel", "the panel"), cards);
+        Assert.True(cards[0].Bottom <= cards[1].Y && cards[1].Bottom <= cards[2].Y, "the cards are not one above the other");
+        Assert.Contains("Free", Texts(vertical));
+        Assert.Contains("$1.99", Texts(vertical));
+
+        var road = Shot("--menu", "--event", "offerroad", "--popup", "30", "--frames", "30");
+        var page = Enumerable.Range(0, 6).Select(k => One(road, d => d.Name == "Card" + k, "card " + k)).ToList();
+        InsideAndApart(road, One(road, static d => d.Name == "Panel", "the panel"), page);
+        // The road snakes: along the first row, back along the second, along the third.
+        Assert.True(page[0].X < page[1].X && page[3].X < page[2].X && page[4].X < page[5].X, "the road does not snake through the page");
+        Assert.Contains("4 rewards", Texts(road));
+    }
+
+    [WindowFact]
+    public void The_choose_one_and_the_hot_offer_show_their_bundles_prices_and_texts_inside_their_panels()
+    {
+        var choose = Shot("--menu", "--event", "chooseone", "--popup", "31", "--frames", "30");
+        var offers = Enumerable.Range(0, 3).Select(k => One(choose, d => d.Name == "Offer" + k, "offer " + k)).ToList();
+        var panel = One(choose, static d => d.Name == "Panel", "the panel");
+        InsideAndApart(choose, panel, offers);
+        var all = One(choose, static d => d.Text == "Buy all $5.99", "the buy-all button");
+        var discount = One(choose, static d => d.Text == "-40%", "the discount");
+        Assert.False(all.Overlaps(discount), $"the discount {discount} lies under {all}");
+        Assert.True(offers.All(o => o.Bottom <= discount.Y), "the discount stands among the offers");
+
+        var hot = Shot("--menu", "--event", "hotoffer", "--popup", "141", "--frames", "30");
+        Assert.Contains("Spa Retreat", Texts(hot));
+        var available = One(hot, static d => d.Text == "Available: 3/3", "the availability text");
+        var items = hot.Where(static d => d.Name == "Item").ToList();
+        Assert.Equal(3, items.Count);
+        InsideAndApart(hot, One(hot, static d => d.Name == "Panel", "the panel"), items);
+        Assert.True(items.All(i => available.Bottom <= i.Y + 30), "the availability text lies over the items");
+        foreach (var text in new[] { "30% OFF", "x2 VALUE" })
+        {
+            var label = One(hot, d => d.Text == text, "the banner " + text);
+            var banner = One(hot, d => d.Name == "Banner" && d.Overlaps(label), "the banner behind " + text);
+            Assert.True(label.X >= banner.X - 1 && label.Right <= banner.Right + 1, $"the banner's text {label} leaves its banner {banner}");
+        }
+    }
+}
