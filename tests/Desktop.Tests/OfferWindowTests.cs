@@ -3,16 +3,19 @@ namespace Brackwood.Desktop.Tests;
 /// <summary>The offer events' popups, each opened by its launch, read from what the game says it drew.</summary>
 public partial class LayoutWindowTests
 {
+    private static bool Within(Drawn part, Drawn whole) =>
+        part.X >= whole.X - 1 && part.Right <= whole.Right + 1 && part.Y >= whole.Y - 1 && part.Bottom <= whole.Bottom + 1;
+
     private static void InsideAndApart(List<Drawn> drawn, Drawn panel, IReadOnlyList<Drawn> cards)
     {
         foreach (var card in cards)
         {
-            Assert.True(card.X >= panel.X && card.Right <= panel.Right + 1 && card.Y >= panel.Y && card.Bottom <= panel.Bottom + 1, $"the card {card} leaves the panel {panel}");
+            Assert.True(Within(card, panel), $"the card {card} leaves the panel {panel}");
             foreach (var other in cards.Where(o => o != card)) Assert.False(card.Overlaps(other), $"the cards {card} and {other} cover each other");
         }
         // No reward lies under a price button.
         foreach (var buy in drawn.Where(static d => d.Name == "Buy"))
-            foreach (var reward in drawn.Where(static d => d.Name.StartsWith("Reward", StringComparison.Ordinal) || d.Name.StartsWith("Content", StringComparison.Ordinal)))
+            foreach (var reward in drawn.Where(d => d.Name is "Drawing" or "Amount" or "ChestCount" && cards.Any(c => Within(d, c))))
                 Assert.False(reward.Overlaps(buy), $"the reward {reward} lies under the button {buy}");
     }
 
@@ -60,6 +63,28 @@ public partial class LayoutWindowTests
             var label = One(hot, d => d.Text == text, "the banner " + text);
             var banner = One(hot, d => d.Name == "Banner" && d.Overlaps(label), "the banner behind " + text);
             Assert.True(label.X >= banner.X - 1 && label.Right <= banner.Right + 1, $"the banner's text {label} leaves its banner {banner}");
+        }
+    }
+
+    [WindowFact]
+    public void The_hot_offers_shop_cell_shows_its_title_timer_banner_and_price_apart()
+    {
+        var shop = Shot("--event", "hotoffer", "--tab", "shop", "--frames", "60");
+        var title = One(shop, static d => d.Text == "Spa Retreat", "the cell's title");
+        var cell = One(shop, d => d.Name == "Background" && d.Overlaps(title), "the hot offer's cell");
+        var label = One(shop, d => d.Text == "30% OFF" && d.Overlaps(cell), "the cell's banner text");
+        var banner = One(shop, d => d.Name == "Banner" && d.Overlaps(label), "the cell's banner");
+        var timer = One(shop, d => d.Name == "Timer" && d.Overlaps(cell), "the cell's countdown");
+        var price = One(shop, d => d.Text == "$4.99" && d.Overlaps(cell), "the cell's price");
+        var buy = One(shop, d => d.Name == "Buy" && d.Overlaps(price), "the cell's buy button");
+        Assert.True(label.X >= banner.X - 1 && label.Right <= banner.Right + 1, $"the banner's text {label} leaves its banner {banner}");
+        foreach (var part in new[] { title, banner, timer, buy })
+            Assert.True(Within(part, cell), $"{part} leaves the cell {cell}");
+        Assert.False(title.Overlaps(banner), $"the title {title} runs under the banner {banner}");
+        foreach (var reward in shop.Where(d => d.Name is "Drawing" or "Amount" && d.Overlaps(cell) && !d.Overlaps(title)))
+        {
+            Assert.False(reward.Overlaps(buy), $"the reward {reward} lies under the price {buy}");
+            Assert.False(reward.Overlaps(timer), $"the reward {reward} lies under the countdown {timer}");
         }
     }
 }

@@ -129,6 +129,26 @@ public sealed class OneShotOfferTests
     }
 
     [Fact]
+    public void The_shop_shows_the_hot_offers_cell_until_its_limit_is_reached()
+    {
+        var friday = new DateTime(2026, 3, 6, 10, 0, 0, DateTimeKind.Utc);
+        long s = DateTimeConvert.ToEpoch(friday.Date);
+        var doc = $$"""{"ConfigDataList":[{"ThemeId":"Tea_1","DateList":[{"Start":{{s}},"End":{{s + 86400}},"PurchaseAmountLimit":1}]}]}""";
+        using var bed = new OfferBed(friday, null, new Dictionary<string, string> { ["HotOfferData"] = doc }, TestStoreAnswer.Buy);
+        bed.Store.Locator.Register(bed.Start());
+        var screens = new Brackwood.Tests.Economy.StoreScreenBed(bed.Store);
+        var shop = screens.ShopScreen()._mainStore!;
+        Assert.Contains("HotOffer", Brackwood.Tests.Economy.StoreScreenBed.Ids(shop));
+
+        Assert.True(bed.Event<HotOfferLiveEvent>().PurchaseRequest("com.qv.pendrel.hot_medium", StoreType.Main));
+        bed.Step(4);
+        bed.Collect();
+        Assert.DoesNotContain("HotOffer", Brackwood.Tests.Economy.StoreScreenBed.Ids(shop));
+        // A shop opened afterwards has none either.
+        Assert.DoesNotContain("HotOffer", Brackwood.Tests.Economy.StoreScreenBed.Ids(screens.ShopScreen()._mainStore!));
+    }
+
+    [Fact]
     public void A_late_hot_offer_purchase_counts_only_in_the_window_it_was_started_in()
     {
         var friday = new DateTime(2026, 3, 6, 10, 0, 0, DateTimeKind.Utc);
