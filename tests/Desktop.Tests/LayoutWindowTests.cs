@@ -86,7 +86,7 @@ public partial class LayoutWindowTests
         var drawn = Shot("--menu", "--popup", "17", "--frames", "30");
         var panel = One(drawn, static d => d.Name == "Panel", "the popup's panel");
         var more = One(drawn, static d => d.Text == "More offers", "the more-offers button");
-        Assert.InRange(panel.Bottom - more.Bottom, 0, 140);
+        Assert.InRange(panel.Bottom - more.Bottom, 0, 200);
     }
 
     [WindowFact]

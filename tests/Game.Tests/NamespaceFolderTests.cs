@@ -53,7 +53,7 @@ public class NamespaceFolderTests
     {
         if (OwnNamespaces.Contains((folder, ns))) return true;
         if (!FolderNamespace.TryGetValue(folder, out string? expected)) return false;
-        // Each live event's own folder has its own namespace below the framework's.
+        // Each live event keeps its own namespace under the live events' one.
         if (folder == "live_events" && ns.StartsWith(expected + ".", StringComparison.Ordinal)) return true;
         return expected.EndsWith('.') ? ns.StartsWith(expected, StringComparison.Ordinal) && ns.Length > expected.Length : ns == expected;
     }

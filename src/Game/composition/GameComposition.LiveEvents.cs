@@ -16,8 +16,11 @@ public static partial class GameComposition
     static partial void RegisterLiveEvents()
     {
         SystemRegistry.Add(4, static _ => new LiveEventManager());
+        RegisterStreaks();
         RegisterOffers();
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
+        RegisterRenovation();
+        RegisterGolfCup();
 
         // Each menu entry: the events decide their state again, load their templates and show their buttons in
         // the home screen's two columns, then tick with the menu; once the return-from-level sequences are over
@@ -27,15 +30,24 @@ public static partial class GameComposition
             var ticker = new SceneObject("LiveEventMonoManager", scene.SceneRoot).AddComponent<LiveEventMonoManager>();
             scene.AddStartStep(MenuStartMoment.ControllersInitialized, () =>
             {
-                AttachButtonColumns(ticker.SceneObject);
                 if (SystemLocator.Get<LiveEventManager>() is not { } manager) return;
                 manager.InitializeLiveEvents();
                 ticker.Initialize();
-                _ = manager.LoadAvailableAssetsAsync(manager.StartTicking);
+            });
+            // Once the screens are built and the home screen shows: the templates load and the buttons come up.
+            scene.AddStartStep(MenuStartMoment.StructuresReady, () =>
+            {
+                AttachButtonColumns(ticker.SceneObject);
+                if (SystemLocator.Get<LiveEventManager>() is { } manager) _ = manager.LoadAvailableAssetsAsync(manager.StartTicking);
             });
         });
         MenuFeatures.Shared.AddPopups(static h => h.AddIfMissing(SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build));
         RegisterLiveEventPacks();
+
+        // After a win, the running events with a pre-end screen show what it earned in them.
+        LiveEventProgressSteps.Candidates = static () =>
+            SystemLocator.Get<LiveEventManager>()?.GetProgressiveActiveLiveEvents()
+                .Select(static e => new LiveEventProgressCandidate(e.Id, e.GetBaseEventConfig().FirstTryScreenMaxVisibleAttemptCount)).ToList() ?? [];
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.SequencesEnded, static () => SystemLocator.Get<LiveEventManager>()?.StartTakeOverProcess());
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.FastPlay, static () => SystemLocator.Get<LiveEventManager>()?.ForceFinishTakeOverSequence());
 
@@ -66,10 +78,10 @@ public static partial class GameComposition
     // packs and a finished download loads the event that waits for it.
     private static void RegisterLiveEventPacks()
     {
-        LiveEventPacks.Find = static id => SystemLocator.Get<LiveEventDownloadableContentLoader>() is { } loader && PackController(loader, id) is { } c
-            ? new LiveEventPackAdapter(c) : null;
-        LiveEventPacks.IsDownloadConditionMet = static pack => SExtensions.IsDownloadConditionMet(pack.DownloadCondition);
-        LiveEventPacks.IsDeleteConditionMet = static pack => SExtensions.IsDeleteConditionsMet(pack.DeleteCondition);
+        LiveEventPacks.Register(
+            static id => SystemLocator.Get<LiveEventDownloadableContentLoader>() is { } loader && PackController(loader, id) is { } c ? new LiveEventPackAdapter(c) : null,
+            static pack => SExtensions.IsDownloadConditionMet(pack.DownloadCondition),
+            static pack => SExtensions.IsDeleteConditionsMet(pack.DeleteCondition));
         ResourceDownloadSystem.DownloadableLiveEvents = static () =>
             SystemLocator.Get<LiveEventManager>()?.GetAllDownloadableLiveEvents()
                 .Where(static e => e.ConfiguredResourcePack?.PackId is { Length: > 0 })
@@ -114,6 +126,9 @@ public static partial class GameComposition
         public ContentTemplate? GetResource(string resourceName, string variantId) => controller.GetResource(resourceName, variantId);
         public void AddCreatedAssetToList(SceneObject obj) => controller.AddCreatedAssetToList(obj);
     }
+
+    static partial void RegisterRenovation();
+    static partial void RegisterGolfCup();
 
     /// <summary>
     /// The running event of an id: the manager's, else the stand-in state of a collectible event that is not

@@ -81,7 +81,6 @@ public abstract class LiveEventData : SNotifyingData
 }
 
 public sealed class RaceModeLiveEventData : LiveEventData { }
-public sealed class ElevatorRiseLiveEventData : LiveEventData { }
 /// <summary>The offer road's state: how many items were bought in this cycle (the open item is this modulo the road's length).</summary>
 public sealed class OfferRoadLiveEventData : LiveEventData
 {
@@ -113,19 +112,8 @@ public sealed class ChooseOneLiveEventData : LiveEventData
         isAutoShownForSession = false;
     }
 }
-public sealed class GolfCupLiveEventData : LiveEventData { }
 public sealed class OneHourRaceLiveEventData : LiveEventData { }
-/// <summary>The renovation event's state: whether it is done and how many items the player holds for it.</summary>
-public sealed class RenovationLiveEventData : LiveEventData
-{
-    private bool _isCompleted;
-    private int _totalCollectedRenovationItem;
-
-    public bool IsCompleted { get => _isCompleted; set => Set(ref _isCompleted, value); }
-    [StoredRange(StoredKind.Count)] public int TotalCollectedRenovationItem { get => _totalCollectedRenovationItem; set => Set(ref _totalCollectedRenovationItem, value); }
-}
 public sealed class HotelClashLiveEventData : LiveEventData { }
-public sealed class CakeStreakLiveEventData : LiveEventData { }
 /// <summary>The vertical offer's state: the offers taken in this cycle (the top offer is this modulo the list's length).</summary>
 public sealed class VerticalOfferLiveEventData : LiveEventData
 {
@@ -152,7 +140,6 @@ public sealed class JigsawPuzzleEventData : LiveEventData
     /// <summary>Pieces taken in the last level played, not yet banked.</summary>
     [StoredRange(StoredKind.Count)] public int CollectedOnLastSession { get => _collectedOnLastSession; set => Set(ref _collectedOnLastSession, value); }
 }
-public sealed class SoloStreakLiveEventData : LiveEventData { }
 public sealed class PvpLiveEventData : LiveEventData { }
 /// <summary>
 /// The hot offer's state: purchases counted in the current window, its last chance, and the window end and
