@@ -212,8 +212,8 @@ public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
 /// <summary>The choose-one popup: the bundles side by side, each with its price, and the buy-all product with its discount.</summary>
 public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
 {
-    public static readonly Vector2 PanelSize = new(1000, 1300);
-    private static readonly Vector2 OfferSize = new(290, 640);
+    public static readonly Vector2 PanelSize = new(900, 1300);
+    private static readonly Vector2 OfferSize = new(260, 640);
     public Text? _discountText;
     public SSingleResponsibilityButton? _purchaseAllButton;
     public bool isPurchaseSucceeded;
@@ -281,7 +281,7 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
 public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
 {
     public const string LastChanceText = "Last Chance";
-    public static readonly Vector2 PanelSize = new(1000, 1200);
+    public static readonly Vector2 PanelSize = new(900, 1200);
     public Text? _txtPurchaseAvailable;
     private Text? _title;
 
@@ -326,7 +326,7 @@ public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
             Log.Error("[HotOfferPopupView] - OnShow: LayoutType not found! (LayoutType: " + offer.LayoutType + ")");
             return;
         }
-        var size = new Vector2(items.Count == 1 ? 600 : 300, 760);
+        var size = new Vector2(items.Count == 1 ? 600 : 270, 760);
         for (int k = 0; k < items.Count; k++)
             HotOfferItemView.Build(_content, items[k], size, new Vector2((k - (items.Count - 1) / 2f) * (size.X + 16), 0), id => e.PurchaseRequest(id));
     }
