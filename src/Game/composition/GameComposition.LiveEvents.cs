@@ -17,6 +17,7 @@ public static partial class GameComposition
     {
         SystemRegistry.Add(4, static _ => new LiveEventManager());
         RegisterStreaks();
+        RegisterOffers();
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
         RegisterRenovation();
         RegisterGolfCup();

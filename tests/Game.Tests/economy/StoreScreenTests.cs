@@ -13,9 +13,12 @@ namespace Brackwood.Tests.Economy;
 /// <summary>The store's screens over a started store: the shop tab's store, the shop popup and a footer strip.</summary>
 internal sealed class StoreScreenBed : IDisposable
 {
-    public StoreScreenBed(string? shopData = null, params TestStoreAnswer[] answers)
+    public StoreScreenBed(string? shopData = null, params TestStoreAnswer[] answers) : this(new StoreFixture(shopData, answers)) { }
+
+    /// <summary>The screens over a store another bed started (that bed disposes it).</summary>
+    public StoreScreenBed(StoreFixture store)
     {
-        Store = new StoreFixture(shopData, answers);
+        Store = store;
         Engine.Screen.Width = 540;
         Engine.Screen.Height = 960;
         Canvas = Ui.CreateCanvas(Engine, "StoreCanvas", 0).RectTransform!;

@@ -81,11 +81,48 @@ public abstract class LiveEventData : SNotifyingData
 }
 
 public sealed class RaceModeLiveEventData : LiveEventData { }
-public sealed class OfferRoadLiveEventData : LiveEventData { }
-public sealed class ChooseOneLiveEventData : LiveEventData { }
+/// <summary>The offer road's state: how many items were bought in this cycle (the open item is this modulo the road's length).</summary>
+public sealed class OfferRoadLiveEventData : LiveEventData
+{
+    private int _firstNotPurchasedItemIndex;
+
+    [StoredRange(StoredKind.Count)] public int FirstNotPurchasedItemIndex { get => _firstNotPurchasedItemIndex; set => Set(ref _firstNotPurchasedItemIndex, value); }
+
+    protected override void OnReset(bool hardReset) => FirstNotPurchasedItemIndex = 0;
+}
+/// <summary>The choose-one offer's state: bought in this cycle, shown at all, shown in this application run, the level at the last opening.</summary>
+public sealed class ChooseOneLiveEventData : LiveEventData
+{
+    private bool _isPurchased;
+    private bool _isAutoShownAtFirstAppear;
+    private bool _isAutoShownForSession;
+    private int _openLevelIndex;
+
+    public bool IsPurchased { get => _isPurchased; set => Set(ref _isPurchased, value); }
+#pragma warning disable IDE1006 // the stored keys keep their lower-case names
+    public bool isAutoShownAtFirstAppear { get => _isAutoShownAtFirstAppear; set => Set(ref _isAutoShownAtFirstAppear, value); }
+    public bool isAutoShownForSession { get => _isAutoShownForSession; set => Set(ref _isAutoShownForSession, value); }
+#pragma warning restore IDE1006
+    [StoredRange(StoredKind.Count)] public int OpenLevelIndex { get => _openLevelIndex; set => Set(ref _openLevelIndex, value); }
+
+    /// <summary>A new cycle sells again and may show again in this run; whether it was ever shown stays.</summary>
+    protected override void OnReset(bool hardReset)
+    {
+        IsPurchased = false;
+        isAutoShownForSession = false;
+    }
+}
 public sealed class OneHourRaceLiveEventData : LiveEventData { }
 public sealed class HotelClashLiveEventData : LiveEventData { }
-public sealed class VerticalOfferLiveEventData : LiveEventData { }
+/// <summary>The vertical offer's state: the offers taken in this cycle (the top offer is this modulo the list's length).</summary>
+public sealed class VerticalOfferLiveEventData : LiveEventData
+{
+    private int _lastProgressIndex;
+
+    [StoredRange(StoredKind.Count)] public int LastProgressIndex { get => _lastProgressIndex; set => Set(ref _lastProgressIndex, value); }
+
+    protected override void OnReset(bool hardReset) => LastProgressIndex = 0;
+}
 /// <summary>The matches started today: the count and the local day (epoch seconds of its 00:00) it belongs to.</summary>
 public sealed class PvpDailyAttemptData
 {
@@ -156,7 +193,29 @@ public sealed class PvpLiveEventData : LiveEventData
         ClearOwnerStreaks?.Invoke();
     }
 }
-public sealed class HotOfferLiveEventData : LiveEventData { }
+/// <summary>
+/// The hot offer's state: purchases counted in the current window, its last chance, and the window end and
+/// product of the last started purchase (kept through resets, so a purchase granted later is matched to its window).
+/// </summary>
+public sealed class HotOfferLiveEventData : LiveEventData
+{
+    private bool _isLastChance;
+    private int _currentPurchasedAmount;
+    private long _lastPurchaseTimeStamp;
+    private string _lastPurchaseProductId = "";
+
+    public bool IsLastChance { get => _isLastChance; set => Set(ref _isLastChance, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentPurchasedAmount { get => _currentPurchasedAmount; set => Set(ref _currentPurchasedAmount, value); }
+    /// <summary>A window's end as configured, compared for equality only: never clamped.</summary>
+    [StoredRange(StoredKind.Any)] public long LastPurchaseTimeStamp { get => _lastPurchaseTimeStamp; set => Set(ref _lastPurchaseTimeStamp, value); }
+    public string LastPurchaseProductId { get => _lastPurchaseProductId; set => Set(ref _lastPurchaseProductId, value ?? ""); }
+
+    protected override void OnReset(bool hardReset)
+    {
+        IsLastChance = false;
+        CurrentPurchasedAmount = 0;
+    }
+}
 
 /// <summary>Power-ups used in the running match.</summary>
 public sealed class PowerUpUsageData
