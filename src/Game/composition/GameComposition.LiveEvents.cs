@@ -14,6 +14,7 @@ public static partial class GameComposition
     {
         SystemRegistry.Add(4, static _ => new LiveEventManager());
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
+        RegisterRaces();
 
         // Each menu entry: the events decide their state again, show themselves on the home screen and tick
         // with the menu; once the return-from-level sequences are over they take over one after another.
@@ -43,6 +44,8 @@ public static partial class GameComposition
         PlayerDataHubProcessor.AttemptChecked += static (result, from) =>
             SystemLocator.Get<LiveEventManager>()?.LiveEventGameAttemptProcessor?.CheckGameAttempt(result, from);
     }
+
+    static partial void RegisterRaces();
 
     /// <summary>
     /// The running event of an id: the manager's, else the stand-in state of a collectible event that is not

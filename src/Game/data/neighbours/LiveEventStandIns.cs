@@ -80,12 +80,10 @@ public abstract class LiveEventData : SNotifyingData
     protected virtual void OnReset(bool hardReset) { }
 }
 
-public sealed class RaceModeLiveEventData : LiveEventData { }
 public sealed class ElevatorRiseLiveEventData : LiveEventData { }
 public sealed class OfferRoadLiveEventData : LiveEventData { }
 public sealed class ChooseOneLiveEventData : LiveEventData { }
 public sealed class GolfCupLiveEventData : LiveEventData { }
-public sealed class OneHourRaceLiveEventData : LiveEventData { }
 /// <summary>The renovation event's state: whether it is done and how many items the player holds for it.</summary>
 public sealed class RenovationLiveEventData : LiveEventData
 {
@@ -95,7 +93,6 @@ public sealed class RenovationLiveEventData : LiveEventData
     public bool IsCompleted { get => _isCompleted; set => Set(ref _isCompleted, value); }
     [StoredRange(StoredKind.Count)] public int TotalCollectedRenovationItem { get => _totalCollectedRenovationItem; set => Set(ref _totalCollectedRenovationItem, value); }
 }
-public sealed class HotelClashLiveEventData : LiveEventData { }
 public sealed class CakeStreakLiveEventData : LiveEventData { }
 public sealed class VerticalOfferLiveEventData : LiveEventData { }
 /// <summary>The jigsaw event's state for the running term.</summary>
