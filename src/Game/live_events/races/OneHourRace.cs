@@ -213,6 +213,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
         }
         EventData.OngoingRaceData = new OneHourRaceOngoingRaceData { StartTime = now, EndTime = now + config.RaceDurationInMinutes * 60L, Players = players };
         QuestSystem.Instance?.UpdateQuest(QuestType.StartHotelRally, 1);
+        if (IsPresentationInitialized) UpdateInternalState();
     }
 
     /// <summary>Each rival scores a point per whole interval since its last gain, counted up to the race's end.</summary>

@@ -186,7 +186,11 @@ public sealed class RaceModeLiveEvent : LiveEvent<RaceModeLiveEventData, RaceMod
         if (IsPresentationInitialized) UpdateInternalState();
     }
 
-    public void OnNewRaceStarted() => EventData.IsCartRaceIntroduced = true;
+    public void OnNewRaceStarted()
+    {
+        EventData.IsCartRaceIntroduced = true;
+        if (IsPresentationInitialized) UpdateInternalState();
+    }
 
     /// <summary>A race was cleared: the state follows, and an expired cycle may start anew.</summary>
     public void OnRaceOver()
