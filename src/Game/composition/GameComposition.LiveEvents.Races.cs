@@ -1,12 +1,15 @@
+using System.Numerics;
 using Brackwood.Data;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.Races;
+using Brackwood.UI;
 
 namespace Brackwood.Composition;
 
 public static partial class GameComposition
 {
-    // The cart race, the one-hour race and the hotel clash: their events, popups and home buttons.
+    // The cart race, the one-hour race and the hotel clash: their events, popups, home buttons and the cart
+    // race's footer in the before-play popup.
     static partial void RegisterRaces()
     {
         LiveEventCatalogue.Register(LiveEventRegistration.Of<RaceModeConfigurableData>(LiveEventID.CartRace, RaceModeConfigurableData.Key,
@@ -15,5 +18,8 @@ public static partial class GameComposition
             static m => new OneHourRaceLiveEvent(m)));
         LiveEventCatalogue.Register(LiveEventRegistration.Of<HotelClashConfigurableData>(LiveEventID.HotelClash, HotelClashConfigurableData.Key,
             static m => new HotelClashLiveEvent(m)));
+
+        MenuFeatures.Shared.AddPopups(static h => h.AddIfMissing(SPopupTypeEnum.CartRacePopup, RaceModePopUp.Build))
+            .AddHomeButton(static rt => RaceButtons.CartRace(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -985)));
     }
 }

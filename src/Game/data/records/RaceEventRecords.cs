@@ -81,7 +81,7 @@ public sealed class EventPlayerData
     [StoredRange(StoredKind.Count)] public float LastVisualizedScore { get; set; }
 
     /// <summary>Finished: the finish moment is set.</summary>
-    public bool HasFinishTime => !string.IsNullOrEmpty(FinishTime);
+    [System.Text.Json.Serialization.JsonIgnore] public bool HasFinishTime => !string.IsNullOrEmpty(FinishTime);
 }
 
 public enum LastRaceResult { None = 0, Win = 1, Lose = 2 }

@@ -50,6 +50,9 @@ public static class RaceRandom
 /// <summary>What the races read of the rest of the game: the clock, the rival names, the avatars, the local player.</summary>
 public static class RaceWorld
 {
+    /// <summary>The running event of the id, or null.</summary>
+    public static T? Event<T>(LiveEventID id) where T : class, ILiveEvent => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(id) as T;
+
     /// <summary>The game's local time with the debug shift.</summary>
     public static DateTime Now => GameClock.Now;
 
