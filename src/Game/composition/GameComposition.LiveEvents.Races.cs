@@ -19,7 +19,14 @@ public static partial class GameComposition
         LiveEventCatalogue.Register(LiveEventRegistration.Of<HotelClashConfigurableData>(LiveEventID.HotelClash, HotelClashConfigurableData.Key,
             static m => new HotelClashLiveEvent(m)));
 
-        MenuFeatures.Shared.AddPopups(static h => h.AddIfMissing(SPopupTypeEnum.CartRacePopup, RaceModePopUp.Build))
-            .AddHomeButton(static rt => RaceButtons.CartRace(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -985)));
+        MenuFeatures.Shared.AddPopups(static h =>
+            {
+                h.AddIfMissing(SPopupTypeEnum.CartRacePopup, RaceModePopUp.Build);
+                h.AddIfMissing(SPopupTypeEnum.OneHourRacePopUp, OneHourRacePopUp.Build);
+                h.AddIfMissing(SPopupTypeEnum.HotelClashPopUp, HotelClashPopUp.Build);
+            })
+            .AddHomeButton(static rt => RaceButtons.CartRace(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -962)))
+            .AddHomeButton(static rt => RaceButtons.OneHourRace(rt).Transform, new(new Vector2(1f, 1f), new Vector2(-30, -962)))
+            .AddHomeButton(static rt => RaceButtons.HotelClash(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -1152)));
     }
 }

@@ -13,32 +13,18 @@ namespace Brackwood.LiveEvents.Races;
 /// The cart race popup: one panel whose content the race manager switches between onboarding, information,
 /// searching, join reward, the race with its five lanes and medals, and the win screen.
 /// </summary>
-public sealed class RaceModePopUp : SGenericPopupBehaviour, IRMViewHost
+public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
 {
     public const float LaneHeight = 640f, CartSize = 100f;
-    public SPopupFrame? Frame { get; set; }
     private RMManager? _manager;
     private bool _closeLocked;
-    // The views' own tweens, apart from the popup's opening and closing.
-    private readonly object _tweens = new();
 
     private static RaceModeLiveEvent? Event => RaceWorld.Event<RaceModeLiveEvent>(LiveEventID.CartRace);
-    private RectTransform Body => Frame!.Body;
 
-    public static SPopupBaseBehaviour Build(Transform parent)
-    {
-        var frame = SUiKit.BuildPopup<RaceModePopUp>(parent, SPopupTypeEnum.CartRacePopup, "Cart Race", new Vector2(980, 1560));
-        var popup = (RaceModePopUp)frame.Popup;
-        popup.Frame = frame;
-        if (frame.CloseButton is { } close)
-        {
-            close.ButtonEvents.OnReleased.RemoveAllListeners();
-            close.ButtonEvents.OnReleased.AddListener(popup.OnCloseButtonClicked);
-        }
-        return popup;
-    }
+    public static SPopupBaseBehaviour Build(Transform parent) =>
+        BuildFrame<RaceModePopUp>(parent, SPopupTypeEnum.CartRacePopup, "Cart Race", static p => p.OnCloseButtonClicked());
 
-    protected override void OnOpenStarted()
+    protected override void OnOpened()
     {
         Log.Info("On Open Started for RaceModePopuP");
         _closeLocked = false;
@@ -47,11 +33,10 @@ public sealed class RaceModePopUp : SGenericPopupBehaviour, IRMViewHost
         _manager.Open(this);
     }
 
-    protected override void OnCloseStarted()
+    protected override void OnClosed()
     {
         _manager?.Close();
         _manager = null;
-        Tween.Kill(_tweens);
         Event?.OnPopupClosed();
     }
 
@@ -61,19 +46,15 @@ public sealed class RaceModePopUp : SGenericPopupBehaviour, IRMViewHost
         Close();
     }
 
-    public void Close() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.CartRacePopup);
-
-    private void Reset(string title)
+    private void Begin(string title)
     {
-        Tween.Kill(_tweens);
-        RaceViewKit.Clear(Body);
-        Frame!.Title.Value = title;
+        Reset(title);
         _closeLocked = false;
     }
 
     public void ShowOnboarding(RMOnboardingViewModel model)
     {
-        Reset("Cart Race");
+        Begin("Cart Race");
         var body = Body;
         Lanes(body, -20, 300f, 5, i => (RaceWorld.RivalAvatar(i), 0.2f + 0.15f * i));
         RaceViewKit.Label(body, "Text", model.Text, 50f, new Vector2(860, 200), -380);
@@ -88,25 +69,25 @@ public sealed class RaceModePopUp : SGenericPopupBehaviour, IRMViewHost
 
     public void ShowInfoPanel(IReadOnlyList<string>? lines, Action onClosed)
     {
-        Reset("How to play");
+        Begin("How to play");
         RaceViewKit.InfoPanel(Body, lines ?? RaceViewKit.CartRaceInfo, onClosed);
     }
 
     public void ShowSearching()
     {
-        Reset("Cart Race");
+        Begin("Cart Race");
         RaceViewKit.Searching(Body);
     }
 
     public void ShowJoinReward(SRewardData reward)
     {
-        Reset("Cart Race");
+        Begin("Cart Race");
         RaceViewKit.JoinReward(Body, reward, () => _manager?.TakeJoinReward());
     }
 
     public void ShowRace(RMRaceViewModel model)
     {
-        Reset("Cart Race");
+        Begin("Cart Race");
         var body = Body;
         var target = RaceViewKit.Label(body, "Target", model.TargetText, 46f, new Vector2(880, 70), -10, bold: true);
         target.Color = SUiKit.HeaderColor;
@@ -169,7 +150,7 @@ public sealed class RaceModePopUp : SGenericPopupBehaviour, IRMViewHost
     // The gold, silver and bronze medals at the top of their lanes, with each medal's prize beneath the lanes.
     private static void Medals(RectTransform body, List<(RectTransform Cart, RectTransform Lane)> lanes, RMRaceViewModel model)
     {
-        var prizes = new[] { model.GoldPrize, model.SilverPrize, model.BronzePrize };
+        RaceViewKit.MedalPrizes(body, [model.GoldPrize, model.SilverPrize, model.BronzePrize], -880);
         for (int m = 0; m < 3; m++)
         {
             int lane = model.LineUp[m];
@@ -181,20 +162,12 @@ public sealed class RaceModePopUp : SGenericPopupBehaviour, IRMViewHost
                 var n = SUiKit.CreateLabel("Rank", medal.RectTransform, (m + 1).ToString(CultureInfo.InvariantCulture), 36f, new Vector2(64, 64), bold: true);
                 n.Color = ColorF.White;
             }
-            var column = Ui.CreateElement("Prize", body, new Vector2(290, 230));
-            SUiKit.Anchor(column, new Vector2(0.5f, 1f), new Vector2(-300 + m * 300, -880));
-            var badge = Ui.CreateImage("Badge", column, RaceViewKit.MedalColors[m], new Vector2(56, 56));
-            badge.CornerRadius = 28f;
-            SUiKit.Anchor(badge.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
-            var rank = SUiKit.CreateLabel("Rank", badge.RectTransform, (m + 1).ToString(CultureInfo.InvariantCulture), 32f, new Vector2(56, 56), bold: true);
-            rank.Color = ColorF.White;
-            RaceViewKit.PrizeChips(column, prizes[m], -66, prizes[m].Length > 1 ? 120f : 130f);
         }
     }
 
     public void ShowWinScreen(RMWinScreenViewModel model)
     {
-        Reset("Congratulations!");
+        Begin("Congratulations!");
         var body = Body;
         var medal = Ui.CreateImage("Medal", body, RaceViewKit.MedalColors[Math.Clamp(model.Rank - 1, 0, 2)], new Vector2(260, 260));
         medal.CornerRadius = 130f;

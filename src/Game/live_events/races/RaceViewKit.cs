@@ -82,32 +82,32 @@ public static class RaceViewKit
     /// <summary>A race's home button: a card with its name, a status line, a bar and a place; a lock below the unlock level.</summary>
     public static RaceEventButton BuildHomeButton(Transform parent, string name, string title, ColorF color, int unlockLevel, Action onClick)
     {
-        var button = SUiKit.CreateButton(name, parent, "", new Vector2(300, 240), new ColorF(0.99f, 0.95f, 0.88f, 0.96f));
+        var button = SUiKit.CreateButton(name, parent, "", new Vector2(300, 180), new ColorF(0.99f, 0.95f, 0.88f, 0.96f));
         var rt = (RectTransform)button.Transform;
-        var header = Ui.CreateImage("Header", rt, color, new Vector2(300, 70));
+        var header = Ui.CreateImage("Header", rt, color, new Vector2(300, 64));
         header.CornerRadius = 30f;
         header.RaycastTarget = false;
         SUiKit.Anchor(header.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
-        var titleText = SUiKit.CreateLabel("Title", header.RectTransform, title, 38f, new Vector2(290, 66), bold: true);
+        var titleText = SUiKit.CreateLabel("Title", header.RectTransform, title, 38f, new Vector2(290, 60), bold: true);
         titleText.Color = ColorF.White;
 
-        var unlocked = Ui.CreateElement("Unlocked", rt, new Vector2(300, 240));
-        var status = SUiKit.CreateLabel("Status", unlocked, "", 34f, new Vector2(280, 50), bold: true);
+        var unlocked = Ui.CreateElement("Unlocked", rt, new Vector2(300, 180));
+        var status = SUiKit.CreateLabel("Status", unlocked, "", 34f, new Vector2(200, 50), bold: true, TextAnchor.MiddleLeft);
         status.Color = SUiKit.HeaderColor;
-        SUiKit.Anchor(status.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -84));
-        var track = Ui.CreateImage("Track", unlocked, new ColorF(0.85f, 0.80f, 0.74f), new Vector2(250, 34));
-        track.CornerRadius = 17f;
-        SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 30));
-        var fill = Ui.CreateImage("Fill", track.RectTransform, color, new Vector2(250, 34));
-        fill.CornerRadius = 17f;
+        SUiKit.Anchor(status.RectTransform, new Vector2(0f, 1f), new Vector2(22, -68));
+        var line = SUiKit.CreateLabel("Line", unlocked, "", 34f, new Vector2(76, 50), bold: true, TextAnchor.MiddleRight);
+        SUiKit.Anchor(line.RectTransform, new Vector2(1f, 1f), new Vector2(-18, -68));
+        var track = Ui.CreateImage("Track", unlocked, new ColorF(0.85f, 0.80f, 0.74f), new Vector2(256, 28));
+        track.CornerRadius = 14f;
+        SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 18));
+        var fill = Ui.CreateImage("Fill", track.RectTransform, color, new Vector2(256, 28));
+        fill.CornerRadius = 14f;
         SUiKit.Anchor(fill.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
-        var line = SUiKit.CreateLabel("Line", unlocked, "", 34f, new Vector2(120, 44), bold: true);
-        SUiKit.Anchor(line.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 70));
 
-        var locked = Ui.CreateElement("Locked", rt, new Vector2(300, 240));
-        SUiKit.Padlock(locked, 56f, new Vector2(0, -6), new ColorF(0.55f, 0.48f, 0.62f));
-        var lockText = SUiKit.CreateLabel("LockText", locked, string.Format(CultureInfo.InvariantCulture, "Lvl {0}", unlockLevel), 36f, new Vector2(280, 50), bold: true);
-        SUiKit.Anchor(lockText.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 16));
+        var locked = Ui.CreateElement("Locked", rt, new Vector2(300, 180));
+        SUiKit.Padlock(locked, 44f, new Vector2(-60, -30), new ColorF(0.55f, 0.48f, 0.62f));
+        var lockText = SUiKit.CreateLabel("LockText", locked, string.Format(CultureInfo.InvariantCulture, "Lvl {0}", unlockLevel), 36f, new Vector2(150, 50), bold: true);
+        SUiKit.Anchor(lockText.RectTransform, new Vector2(0.5f, 0f), new Vector2(40, 40));
 
         var dot = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(44, 44));
         dot.CornerRadius = 22f;
@@ -233,6 +233,22 @@ public static class RaceViewKit
         return rt;
     }
 
+    /// <summary>The gold, silver and bronze prizes side by side, each under its numbered medal.</summary>
+    public static void MedalPrizes(RectTransform body, IReadOnlyList<SRewardData[]> prizes, float y)
+    {
+        for (int m = 0; m < 3 && m < prizes.Count; m++)
+        {
+            var column = Ui.CreateElement("Prize", body, new Vector2(290, 230));
+            SUiKit.Anchor(column, new Vector2(0.5f, 1f), new Vector2(-300 + m * 300, y));
+            var badge = Ui.CreateImage("Badge", column, MedalColors[m], new Vector2(56, 56));
+            badge.CornerRadius = 28f;
+            SUiKit.Anchor(badge.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
+            var rank = SUiKit.CreateLabel("Rank", badge.RectTransform, (m + 1).ToString(CultureInfo.InvariantCulture), 32f, new Vector2(56, 56), bold: true);
+            rank.Color = ColorF.White;
+            PrizeChips(column, prizes[m], -66, prizes[m].Length > 1 ? 120f : 130f);
+        }
+    }
+
     /// <summary>A row of prize chips (icon and amount) centred at the height.</summary>
     public static void PrizeChips(RectTransform parent, IReadOnlyList<SRewardData> prize, float y, float chip = 150f)
     {
@@ -272,6 +288,39 @@ public static class RaceButtons
             };
             float fill = s.GetLocalPlayerData() is { } p ? p.CurrentScore / Math.Max(1f, s.Config.ScoreToWin) : 0f;
             return (status, fill, s.IsRaceCreated() ? s.GetPlayerRank() : -1, e.HasNotification);
+        });
+        return button;
+    }
+
+    public static RaceEventButton OneHourRace(Transform parent)
+    {
+        var ev = () => RaceWorld.Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace);
+        int level = ev()?.EventConfig.UnlockWithLevelData?.TargetLevel ?? 0;
+        var button = RaceViewKit.BuildHomeButton(parent, "OneHourRaceButton", "Rally", new ColorF(0.30f, 0.62f, 0.95f), level, () => ev()?.OnEventButtonClicked());
+        button.Look = () => RaceViewKit.ButtonLook(ev(), () =>
+        {
+            var e = ev()!;
+            if (e.EventData.IsFinished) return ("Finished", 0f, -1, false);
+            if (e.Race is not { } race) return (RaceViewKit.TimeLeft(e.GetRemainingTime()), 0f, -1, e.HasNotification);
+            long span = Math.Max(1, race.EndTime - race.StartTime);
+            float fill = Math.Clamp((RaceWorld.NowEpoch - race.StartTime) / (float)span, 0f, 1f);
+            return (RaceViewKit.TimeLeft(e.GetCompetitionRemainingTime()), fill, e.GetPlayerRank(), e.HasNotification);
+        });
+        return button;
+    }
+
+    public static RaceEventButton HotelClash(Transform parent)
+    {
+        var ev = () => RaceWorld.Event<HotelClashLiveEvent>(LiveEventID.HotelClash);
+        int level = ev()?.EventConfig.UnlockWithLevelData?.TargetLevel ?? 0;
+        var button = RaceViewKit.BuildHomeButton(parent, "HotelClashButton", "Clash", new ColorF(0.62f, 0.42f, 0.86f), level, () => ev()?.OnEventButtonClicked());
+        button.Look = () => RaceViewKit.ButtonLook(ev(), () =>
+        {
+            var e = ev()!;
+            if (e.EventData.IsInCooldown) return (RaceViewKit.TimeLeft(Math.Max(0, e.CooldownRemainingSeconds())), 0f, -1, e.HasNotification);
+            if (e.Race is not { } race) return (RaceViewKit.TimeLeft(e.GetRemainingTime()), 0f, -1, e.HasNotification);
+            return (RaceViewKit.TimeLeft(e.GetCurrentRaceRemainingTime()), HotelClashLiveEvent.BarValue(race.LocalPlayer.Score, race.OpponentPlayer.Score),
+                e.IsPlayerWinning() ? 1 : 2, e.HasNotification);
         });
         return button;
     }
