@@ -27,6 +27,10 @@ public static partial class GameComposition
             })
             .AddHomeButton(static rt => RaceButtons.CartRace(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -962)))
             .AddHomeButton(static rt => RaceButtons.OneHourRace(rt).Transform, new(new Vector2(1f, 1f), new Vector2(-30, -962)))
-            .AddHomeButton(static rt => RaceButtons.HotelClash(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -1152)));
+            .AddHomeButton(static rt => RaceButtons.HotelClash(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -1152)))
+            .AddStartStep(MenuStartMoment.StructuresReady, static () =>
+            {
+                if (SPopupManager.Instance is { } popups) RMBeforePlayFooterManager.Attach(popups);
+            });
     }
 }

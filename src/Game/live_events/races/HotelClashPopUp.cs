@@ -151,8 +151,9 @@ public sealed class HotelClashPopUp : RacePopupBase
         var timer = RaceViewKit.Label(Body, "Timer", over || ev.EventData.IsInShowResultsPhase ? "Finished" : "Ends in " + RaceViewKit.TimeLeft(left), 42f, new Vector2(600, 60), -130);
         timer.Color = SUiKit.HeaderColor;
         var (local, localName) = RaceWorld.LocalProfile();
-        RaceViewKit.PlayerRow(Body, -240, 1, local, localName, race.LocalPlayer.Score.ToString(CultureInfo.InvariantCulture), true);
-        RaceViewKit.PlayerRow(Body, -380, 2, RaceWorld.RivalAvatar(race.OpponentPlayer.AvatarID), race.OpponentPlayer.PlayerName,
+        int localPlace = race.LocalPlayer.Score >= race.OpponentPlayer.Score ? 1 : 2;
+        RaceViewKit.PlayerRow(Body, -240, localPlace, local, localName, race.LocalPlayer.Score.ToString(CultureInfo.InvariantCulture), true);
+        RaceViewKit.PlayerRow(Body, -380, 3 - localPlace, RaceWorld.RivalAvatar(race.OpponentPlayer.AvatarID), race.OpponentPlayer.PlayerName,
             race.OpponentPlayer.Score.ToString(CultureInfo.InvariantCulture), false);
         Bar(ev, race);
         if (over && won)
