@@ -93,7 +93,9 @@ public sealed class HotelClashPopUp : RacePopupBase
         SUiKit.Anchor(prizeText.RectTransform, new Vector2(1f, 0.5f), Vector2.Zero);
         var timerText = RaceViewKit.Label(Body, "Timer", "Ends in " + RaceViewKit.TimeLeft(ev.GetRemainingTime()), 42f, new Vector2(600, 70), -720);
         timerText.Color = SUiKit.HeaderColor;
-        RaceViewKit.BigButton(Body, "Info", "?", SUiKit.BlueButton, () => ShowInfo(ev), 220f, 150f);
+        var info = SUiKit.CreateButton("Info", Body, "?", new Vector2(110, 110), SUiKit.BlueButton, SInteractionTypeEnum.SmallButton, 64f);
+        SUiKit.Anchor((RectTransform)info.Transform, new Vector2(1f, 1f), new Vector2(-20, -20));
+        info.ButtonEvents.OnReleased.AddListener(() => ShowInfo(ev));
         int fee = ev.EntryFee;
         if (fee == 0) RaceViewKit.BigButton(Body, "FreeEntry", "Free Entry", SUiKit.GreenButton, () => Start(ev));
         else

@@ -15,7 +15,7 @@ namespace Brackwood.LiveEvents.Races;
 /// </summary>
 public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
 {
-    public const float LaneHeight = 640f, CartSize = 100f;
+    public const float LaneHeight = 600f, CartSize = 100f;
     private RMManager? _manager;
     private bool _closeLocked;
 
@@ -97,7 +97,7 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
 
         var (local, localName) = RaceWorld.LocalProfile();
         var lanes = model.EventPlayerDataList;
-        var carts = Lanes(body, -160, LaneHeight, lanes.Count, i => (lanes[i].IsRealPlayer ? local : RaceWorld.RivalAvatar(lanes[i].AvaratarID), 0f));
+        var carts = Lanes(body, -210, LaneHeight, lanes.Count, i => (lanes[i].IsRealPlayer ? local : RaceWorld.RivalAvatar(lanes[i].AvaratarID), 0f));
         for (int i = 0; i < lanes.Count && i < carts.Count; i++)
         {
             var p = lanes[i];

@@ -226,7 +226,7 @@ public static class RaceViewKit
         var face = ProfileAvatarView.Build(rt, "Avatar", 86f);
         face.Show(avatar);
         SUiKit.Anchor((RectTransform)face.Transform, new Vector2(0f, 0.5f), new Vector2(106, 0));
-        var nameText = SUiKit.CreateLabel("Name", rt, name, 42f, new Vector2(width - 330, 80), bold: isLocal, TextAnchor.MiddleLeft);
+        var nameText = SUiKit.CreateLabel("Name", rt, name, 42f, new Vector2(width - 350, 80), bold: isLocal, TextAnchor.MiddleLeft);
         SUiKit.Anchor(nameText.RectTransform, new Vector2(0f, 0.5f), new Vector2(210, 0));
         var scoreText = SUiKit.CreateLabel("Score", rt, score, 42f, new Vector2(100, 80), bold: true, TextAnchor.MiddleRight);
         SUiKit.Anchor(scoreText.RectTransform, new Vector2(1f, 0.5f), new Vector2(-24, 0));
