@@ -94,6 +94,7 @@ public sealed class RMFakeProgressionHandler
             if (rival.IsRealPlayer) continue;
             if (players.Count(static p => p.HasFinishTime) >= config.PossibleWinnersCount) continue;
             float before = rival.CurrentScore;
+            var lastGain = rival.LastPointGainTime;
             float p1 = CalculateTimeBasedProgression(rival, ratio, maxPoints, rival.ProgressGainCooldownInSeconds);
             float p2 = local is null ? rival.CurrentScore : CalculatePivotBasedProgression(rival, local, maxPoints, rival.ProgressGainCooldownInSeconds);
             float v = MathF.Floor(MathF.Max(p1, p2));
@@ -105,7 +106,7 @@ public sealed class RMFakeProgressionHandler
                 rival.FinishTime = RaceDates.Format(now.AddSeconds(1));
             }
             rival.CurrentScore = Math.Clamp(rival.CurrentScore, 0f, config.ScoreToWin);
-            changed = true;
+            changed |= rival.CurrentScore != before || rival.LastPointGainTime != lastGain;
         }
         if (changed) dataService.EventData.MarkChanged();
     }

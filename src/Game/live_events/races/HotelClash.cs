@@ -152,7 +152,7 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
     protected override bool OnAllowAutoShow()
     {
         var data = EventData;
-        if (!data.IsEventIntroduced && !_isUserJustOpenedApp) return true;
+        if (!data.IsEventIntroduced && !_isUserJustOpenedApp && !RaceWorld.IntroductionCountsAsSeen(EventConfig)) return true;
         bool shouldAutoShow = Race is null && EventConfig.AutoShowAfterLevelEnabled && data.LevelCounterForAutoShow == EventConfig.AutoShowAfterXLevel
             && !data.AutoShownForThisSession && !data.IsInCooldown;
         if (shouldAutoShow) return true;
@@ -257,6 +257,17 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
         QuestSystem.Instance?.UpdateQuest(QuestType.StartVolleyClash, 1);
         RewardSystem.Store();
         if (IsPresentationInitialized) UpdateInternalState();
+        return true;
+    }
+
+    /// <summary>The join reward: unlimited lives for the length of the duel.</summary>
+    public SRewardData JoinReward() => new() { IdentifierValue = 0, RewardType = SRewardTypeEnum.Heart, Amount = 0, TimeLimit = EventConfig.RaceDurationInMinutes * 60 };
+
+    /// <summary>The join reward was taken: the duel is created (its fee charged), then the lives are granted; false when no duel could be made.</summary>
+    public bool TakeJoinReward()
+    {
+        if (!CreateRace()) return false;
+        RewardSystem.Instance.GiveAndStore([JoinReward()], JoinRewardSource);
         return true;
     }
 

@@ -125,16 +125,14 @@ public sealed class HotelClashPopUp : RacePopupBase
         Later(RMManager.SearchSeconds, () =>
         {
             Reset(Title);
-            var reward = new SRewardData { IdentifierValue = 0, RewardType = SRewardTypeEnum.Heart, Amount = 0, TimeLimit = ev.EventConfig.RaceDurationInMinutes * 60 };
-            RaceViewKit.JoinReward(Body, reward, () =>
+            RaceViewKit.JoinReward(Body, ev.JoinReward(), () =>
             {
-                if (!ev.CreateRace())
+                if (!ev.TakeJoinReward())
                 {
                     SFeedbackManager.Instance?.ShowFeedback(HotelClashLiveEvent.NotEnoughCoinText);
                     ShowOnboarding(ev);
                     return;
                 }
-                RewardSystem.Instance.GiveAndStore([reward], HotelClashLiveEvent.JoinRewardSource);
                 RaceViewKit.Clear(Body);
                 Later(2f, RefreshView);
             });

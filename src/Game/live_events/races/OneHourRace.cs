@@ -121,7 +121,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
     {
         var data = EventData;
         if (data.IsFinished) return false;
-        if (!data.IsEventIntroduced && !_isUserJustOpenedApp) return true;
+        if (!data.IsEventIntroduced && !_isUserJustOpenedApp && !RaceWorld.IntroductionCountsAsSeen(EventConfig)) return true;
         bool pairWaiting = PairLiveEvent?.GetBaseEventData().State == LiveEventState.WaitingForPair;
         if (IsRaceOver() && !_isUserJustOpenedApp && (!pairWaiting || GetPlayerRank() <= 3)) return true;
         return EventConfig.AutoShowAfterLevelEnabled && data.LevelCounterForAutoShow == EventConfig.AutoShowAfterXLevel
@@ -185,6 +185,19 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
     {
         if (_isInTakeOver) CompleteTakeOver();
         if (IsPresentationInitialized) UpdateInternalState();
+    }
+
+    public const string JoinRewardSource = "RaceInitialPrize";
+
+    /// <summary>The join reward: unlimited lives for the length of the race.</summary>
+    public SRewardData JoinReward() => new() { IdentifierValue = 0, RewardType = SRewardTypeEnum.Heart, Amount = 0, TimeLimit = EventConfig.RaceDurationInMinutes * 60 };
+
+    /// <summary>The join reward was taken: the race is created, and the lives granted and stored with it.</summary>
+    public void TakeJoinReward()
+    {
+        if (Race != null) return;
+        CreateRace();
+        RewardSystem.Instance.GiveAndStore([JoinReward()], JoinRewardSource);
     }
 
     /// <summary>Creates the race (the local player first, then four rivals); nothing when one exists.</summary>

@@ -17,7 +17,6 @@ public sealed class OneHourRacePopUp : RacePopupBase
     public const string Title = "Vaviz Edizo Vivod";
     public const string FinishedText = "Vaviz Edizo Vivod is finished!";
     public const string StartText = "Beat more levels than<br>your opponents!";
-    public const string JoinRewardSource = "RaceInitialPrize";
 
     private static OneHourRaceLiveEvent? Event => RaceWorld.Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace);
 
@@ -64,12 +63,10 @@ public sealed class OneHourRacePopUp : RacePopupBase
         Later(RMManager.SearchSeconds, () =>
         {
             Reset(Title);
-            var reward = new SRewardData { IdentifierValue = 0, RewardType = SRewardTypeEnum.Heart, Amount = 0, TimeLimit = ev.EventConfig.RaceDurationInMinutes * 60 };
-            RaceViewKit.JoinReward(Body, reward, () =>
+            RaceViewKit.JoinReward(Body, ev.JoinReward(), () =>
             {
                 if (ev.Race != null) return;
-                ev.CreateRace();
-                RewardSystem.Instance.GiveAndStore([reward], JoinRewardSource);
+                ev.TakeJoinReward();
                 RaceViewKit.Clear(Body);
                 Later(2f, RefreshView);
             });

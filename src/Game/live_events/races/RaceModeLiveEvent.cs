@@ -123,7 +123,7 @@ public sealed class RaceModeLiveEvent : LiveEvent<RaceModeLiveEventData, RaceMod
             && !data.AutoShownForThisSession && !service.IsRaceCreated();
         bool raceEndRule = !_isUserJustOpenedApp && service.IsRaceCreated() && service.IsRaceOver()
             && (!IsPairWaiting() || service.IsRaceOverPlayerWon());
-        bool introductionRule = !data.IsCartRaceIntroduced && !_isUserJustOpenedApp;
+        bool introductionRule = !data.IsCartRaceIntroduced && !_isUserJustOpenedApp && !RaceWorld.IntroductionCountsAsSeen(config);
         return levelRule || raceEndRule || introductionRule;
     }
 

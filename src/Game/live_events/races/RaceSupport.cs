@@ -53,6 +53,16 @@ public static class RaceWorld
     /// <summary>The running event of the id, or null.</summary>
     public static T? Event<T>(LiveEventID id) where T : class, ILiveEvent => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(id) as T;
 
+    /// <summary>
+    /// Whether the launch counts the introduction of an event unlocking at the level as seen (pictures and test
+    /// rounds that mark the tutorials and the features' introductions seen).
+    /// </summary>
+    public static bool IntroductionCountsAsSeen(LiveEventConfigData config)
+    {
+        int unlock = config.UnlockWithLevelData?.TargetLevel ?? 0;
+        return Brackwood.Level.TutorialsSeen.All || (Brackwood.Level.TutorialsSeen.BeforeLevel > 0 && unlock < Brackwood.Level.TutorialsSeen.BeforeLevel);
+    }
+
     /// <summary>The game's local time with the debug shift.</summary>
     public static DateTime Now => GameClock.Now;
 

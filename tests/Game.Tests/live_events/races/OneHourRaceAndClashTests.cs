@@ -96,6 +96,19 @@ public sealed class HotelClashTests
     }
 
     [Fact]
+    public void A_level_handed_to_the_events_scores_the_duel_once_even_across_a_new_menu_entry()
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Clash;
+        ev.CreateRace();
+        bed.Bed.GameSystem.SetGameAttemptCheckResult();
+        var result = new Brackwood.LevelFlow.GameAttemptCheckResult { HasAttempt = true, IsValuable = true, IsGameWon = true };
+        bed.Bed.Manager.LiveEventGameAttemptProcessor!.CheckGameAttempt(result, Brackwood.LevelFlow.CheckGameAttemptFrom.GamePlay);
+        bed.Bed.ReenterMenu();
+        Assert.Equal(3, bed.Clash.Race!.LocalPlayer.Score);
+    }
+
+    [Fact]
     public void The_opponent_plays_one_match_per_whole_interval_and_the_rest_of_the_time_is_dropped()
     {
         using var bed = new RaceBed();
