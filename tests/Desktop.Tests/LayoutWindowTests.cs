@@ -63,6 +63,30 @@ public partial class LayoutWindowTests
         var buy = One(drawn, static d => d.Name == "Buy", "the pack's buy button");
         foreach (var chip in drawn.Where(static d => d.Name == "Reward"))
             Assert.False(chip.Overlaps(buy), $"the reward {chip} lies under the buy button {buy}");
+        // The pack's name ends before its ribbon; the urging line stands clear of the clear-bar button.
+        var name = One(drawn, d => d.Name == "Name" && d.Overlaps(strip), "the pack's name");
+        foreach (var ribbon in drawn.Where(d => d.Name == "Text" && d.Overlaps(strip) && d.Y < name.Bottom && d.X > name.X))
+            Assert.False(name.Overlaps(ribbon), $"the pack's name {name} runs under its ribbon {ribbon}");
+    }
+
+    [WindowFact]
+    public void The_revive_popups_urging_line_stands_clear_of_its_button()
+    {
+        // Level 12 ends its filled bar with few goal items missing, so the line shows.
+        var drawn = Shot("--level", "12", "--fill-bar", "--frames", "300");
+        var urge = One(drawn, static d => d.Text.StartsWith("Only ", StringComparison.Ordinal), "the don't-give-up line");
+        Assert.DoesNotContain("Only 0 left!", Texts(drawn));
+        var clear = One(drawn, static d => d.Name == "Purchase", "the clear-bar button");
+        Assert.False(urge.Overlaps(clear), $"the line {urge} lies under the button {clear}");
+    }
+
+    [WindowFact]
+    public void The_gold_shop_popup_ends_under_its_offers_and_more_offers()
+    {
+        var drawn = Shot("--menu", "--popup", "17", "--frames", "30");
+        var panel = One(drawn, static d => d.Name == "Panel", "the popup's panel");
+        var more = One(drawn, static d => d.Text == "More offers", "the more-offers button");
+        Assert.InRange(panel.Bottom - more.Bottom, 0, 200);
     }
 
     [WindowFact]

@@ -55,6 +55,8 @@ public class NamespaceFolderTests
         // Each live event keeps its own folder under live_events, with the namespace of that folder.
         if (folder == "live_events" && ns.StartsWith("Brackwood.LiveEvents.", StringComparison.Ordinal)) return true;
         if (!FolderNamespace.TryGetValue(folder, out string? expected)) return false;
+        // Each live event keeps its own namespace under the live events' one.
+        if (folder == "live_events" && ns.StartsWith(expected + ".", StringComparison.Ordinal)) return true;
         return expected.EndsWith('.') ? ns.StartsWith(expected, StringComparison.Ordinal) && ns.Length > expected.Length : ns == expected;
     }
 

@@ -107,6 +107,8 @@ public sealed class RecyclingList : Component
     public event Action<RecyclingList, int, RecyclingCell?>? Snapped;
     public event Action<RecyclingList, bool>? ScrollingChanged;
     public event Action<RecyclingList, bool>? TweeningChanged;
+    /// <summary>Raised after <see cref="ReloadData"/> has laid the cells out again.</summary>
+    public event Action<RecyclingList>? Reloaded;
     /// <summary>Raised when a cell comes into view or leaves it (see <see cref="RecyclingCell.IsActive"/>).</summary>
     public event Action<RecyclingCell>? CellVisibilityChanged;
     /// <summary>Raised when a new cell is built (not when one is reused).</summary>
@@ -177,6 +179,8 @@ public sealed class RecyclingList : Component
 
     /// <summary>Furthest the list can scroll.</summary>
     public float ScrollSize => MathF.Max(0, _contentSize - ViewportSize);
+    /// <summary>Length of every cell with spacing and padding along the scrolling axis.</summary>
+    public float ContentSize => _contentSize;
 
     /// <summary>Distance scrolled from the start; setting it jumps there at once (clamped).</summary>
     public float ScrollPosition
@@ -260,6 +264,8 @@ public sealed class RecyclingList : Component
         ScrollView.StopMovement();
         _lastPosition = ScrollPosition;
         Refresh();
+        try { Reloaded?.Invoke(this); }
+        catch (Exception ex) { Log.Exception(ex, "[RecyclingList] - Reloaded"); }
     }
 
     /// <summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brackwood.Data;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.Races;
@@ -8,7 +7,7 @@ namespace Brackwood.Composition;
 
 public static partial class GameComposition
 {
-    // The cart race, the one-hour race and the hotel clash: their events, popups, home buttons and the cart
+    // The cart race, the one-hour race and the hotel clash: their events and popups, and the cart
     // race's footer in the before-play popup.
     static partial void RegisterRaces()
     {
@@ -25,9 +24,6 @@ public static partial class GameComposition
                 h.AddIfMissing(SPopupTypeEnum.OneHourRacePopUp, OneHourRacePopUp.Build);
                 h.AddIfMissing(SPopupTypeEnum.HotelClashPopUp, HotelClashPopUp.Build);
             })
-            .AddHomeButton(static rt => RaceButtons.CartRace(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -962)))
-            .AddHomeButton(static rt => RaceButtons.OneHourRace(rt).Transform, new(new Vector2(1f, 1f), new Vector2(-30, -962)))
-            .AddHomeButton(static rt => RaceButtons.HotelClash(rt).Transform, new(new Vector2(0f, 1f), new Vector2(30, -1152)))
             .AddStartStep(MenuStartMoment.StructuresReady, static () =>
             {
                 if (SPopupManager.Instance is { } popups) RMBeforePlayFooterManager.Attach(popups);

@@ -1,6 +1,9 @@
+using Brackwood.App.Modules;
 using Brackwood.App.Startup;
+using Brackwood.Content;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Content;
 using Brackwood.Items;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
@@ -13,11 +16,15 @@ public static partial class GameComposition
     static partial void RegisterLiveEvents()
     {
         SystemRegistry.Add(4, static _ => new LiveEventManager());
+        RegisterStreaks();
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
         RegisterRaces();
+        RegisterRenovation();
+        RegisterGolfCup();
 
-        // Each menu entry: the events decide their state again, show themselves on the home screen and tick
-        // with the menu; once the return-from-level sequences are over they take over one after another.
+        // Each menu entry: the events decide their state again, load their templates and show their buttons in
+        // the home screen's two columns, then tick with the menu; once the return-from-level sequences are over
+        // they take over one after another.
         MenuFeatures.Shared.AddScenePart(static scene =>
         {
             var ticker = new SceneObject("LiveEventMonoManager", scene.SceneRoot).AddComponent<LiveEventMonoManager>();
@@ -26,10 +33,21 @@ public static partial class GameComposition
                 if (SystemLocator.Get<LiveEventManager>() is not { } manager) return;
                 manager.InitializeLiveEvents();
                 ticker.Initialize();
-                manager.InitializePresentations();
-                manager.StartTicking();
+            });
+            // Once the screens are built and the home screen shows: the templates load and the buttons come up.
+            scene.AddStartStep(MenuStartMoment.StructuresReady, () =>
+            {
+                AttachButtonColumns(ticker.SceneObject);
+                if (SystemLocator.Get<LiveEventManager>() is { } manager) _ = manager.LoadAvailableAssetsAsync(manager.StartTicking);
             });
         });
+        MenuFeatures.Shared.AddPopups(static h => h.AddIfMissing(SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build));
+        RegisterLiveEventPacks();
+
+        // After a win, the running events with a pre-end screen show what it earned in them.
+        LiveEventProgressSteps.Candidates = static () =>
+            SystemLocator.Get<LiveEventManager>()?.GetProgressiveActiveLiveEvents()
+                .Select(static e => new LiveEventProgressCandidate(e.Id, e.GetBaseEventConfig().FirstTryScreenMaxVisibleAttemptCount)).ToList() ?? [];
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.SequencesEnded, static () => SystemLocator.Get<LiveEventManager>()?.StartTakeOverProcess());
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.FastPlay, static () => SystemLocator.Get<LiveEventManager>()?.ForceFinishTakeOverSequence());
 
@@ -46,6 +64,72 @@ public static partial class GameComposition
     }
 
     static partial void RegisterRaces();
+    // The view manager on the home screen's two columns, found through the menu's screens.
+    private static void AttachButtonColumns(SceneObject owner)
+    {
+        if (SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) is not SHomeScreenManager { LiveEventButtonRow: { } left, LiveEventButtonColumnRight: { } right })
+        {
+            Log.Warning("[GameComposition] - the home screen has no live-event columns; the events show no buttons.");
+            return;
+        }
+        LiveEventButtonViewManager.Attach(owner.Transform, left, right);
+    }
+
+    // The events' packs are the content loader's controllers; the download system queues the remote events'
+    // packs and a finished download loads the event that waits for it.
+    private static void RegisterLiveEventPacks()
+    {
+        LiveEventPacks.Register(
+            static id => SystemLocator.Get<LiveEventDownloadableContentLoader>() is { } loader && PackController(loader, id) is { } c ? new LiveEventPackAdapter(c) : null,
+            static pack => SExtensions.IsDownloadConditionMet(pack.DownloadCondition),
+            static pack => SExtensions.IsDeleteConditionsMet(pack.DeleteCondition));
+        ResourceDownloadSystem.DownloadableLiveEvents = static () =>
+            SystemLocator.Get<LiveEventManager>()?.GetAllDownloadableLiveEvents()
+                .Where(static e => e.ConfiguredResourcePack?.PackId is { Length: > 0 })
+                .Select(static e => new DownloadableLiveEvent(e.ConfiguredResourcePack!.PackId!, e.GetBaseEventConfig().UnlockWithLevelData?.TargetLevel ?? 0, e.IsResourcePackDownloaded))
+                .ToList() ?? [];
+        MenuFeatures.Shared.AddStartStep(MenuStartMoment.UpdateCheckEnded, static () =>
+        {
+            if (SystemLocator.Get<ResourceDownloadSystem>()?.LiveEventResourceDownloadModule is not { } module) return;
+            module.OnDownloadSucceeded -= OnPackDownloaded;
+            module.OnDownloadSucceeded += OnPackDownloaded;
+        });
+    }
+
+    private static void OnPackDownloaded(string packId) => SystemLocator.Get<LiveEventManager>()?.ResourceProcessor?.OnDownloadSucceeded(packId);
+
+    private static ILiveEventResourcePackController? PackController(LiveEventDownloadableContentLoader loader, LiveEventID id) => id switch
+    {
+        LiveEventID.ElevatorRise => loader.GetResourcePackController<ElevatorRiseLiveEventResourcePackController>(),
+        LiveEventID.SoloStreak => loader.GetResourcePackController<SoloStreakLiveEventResourcePackController>(),
+        LiveEventID.GolfCup => loader.GetResourcePackController<GolfCupLiveEventResourcePackController>(),
+        LiveEventID.Renovation => loader.GetResourcePackController<RenovationLiveEventResourcePackController>(),
+        LiveEventID.VerticalOffer => loader.GetResourcePackController<VerticalOfferLiveEventResourcePackController>(),
+        LiveEventID.CakeStreak => loader.GetResourcePackController<CakeStreakLiveEventResourcePackController>(),
+        LiveEventID.JigSawPuzzle => loader.GetResourcePackController<JigsawPuzzleLiveEventResourcePackController>(),
+        LiveEventID.OneHourRace => loader.GetResourcePackController<OneHourRaceLiveEventResourcePackController>(),
+        LiveEventID.HotelClash => loader.GetResourcePackController<HotelClashLiveEventResourcePackController>(),
+        LiveEventID.ChooseOne => loader.GetResourcePackController<ChooseOneLiveEventResourcePackController>(),
+        LiveEventID.OfferRoad => loader.GetResourcePackController<OfferRoadLiveEventResourcePackController>(),
+        LiveEventID.CartRace => loader.GetResourcePackController<RaceModeLiveEventResourcePackController>(),
+        LiveEventID.Pvp => loader.GetResourcePackController<PvpLiveEventResourcePackController>(),
+        LiveEventID.HotOffer => loader.GetResourcePackController<HotOfferLiveEventResourcePackController>(),
+        _ => null,
+    };
+
+    /// <summary>A content pack controller as the live events see their pack.</summary>
+    private sealed class LiveEventPackAdapter(ILiveEventResourcePackController controller) : ILiveEventPack
+    {
+        public string ButtonName => controller.ButtonName;
+        public Task<bool> IsDownloaded(string packId) => controller.IsDownloaded(packId);
+        public bool IsDownloading(string packId) => controller.IsDownloading(packId);
+        public Task<bool> Load(string variantId) => controller.Load(variantId);
+        public ContentTemplate? GetResource(string resourceName, string variantId) => controller.GetResource(resourceName, variantId);
+        public void AddCreatedAssetToList(SceneObject obj) => controller.AddCreatedAssetToList(obj);
+    }
+
+    static partial void RegisterRenovation();
+    static partial void RegisterGolfCup();
 
     /// <summary>
     /// The running event of an id: the manager's, else the stand-in state of a collectible event that is not

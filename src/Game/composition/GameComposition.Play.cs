@@ -30,8 +30,5 @@ public static partial class GameComposition
             icon.Tint = tint;
             return true;
         };
-
-        MenuUnlockVisualData.IsRenovationOpenAt = static levelIndex =>
-            RunningEvent(LiveEventID.Renovation) is RenovationLiveEvent renovation && levelIndex >= renovation.UnlockLevel;
     }
 }

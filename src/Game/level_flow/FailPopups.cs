@@ -221,7 +221,8 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
     protected void ShowDontGiveUp(int maxMissing)
     {
         int remaining = RemainingGoalObjects();
-        if (remaining <= maxMissing) dontGiveUpHangingView?.Show(remaining);
+        // Nothing missing (no goals, or a level already settled) leaves nothing to urge.
+        if (remaining > 0 && remaining <= maxMissing) dontGiveUpHangingView?.Show(remaining);
         else dontGiveUpHangingView?.Hide();
     }
 

@@ -177,6 +177,7 @@ public static class LevelEndFlow
     public static void RegisterTemplates(SPopupReferenceHolder holder)
     {
         holder.AddIfMissing(SPopupTypeEnum.TitleScreenPopup, BuildTitleScreen);
+        holder.AddIfMissing(SPopupTypeEnum.LiveEventsProgressPopup, LiveEventsProgressPopup.Build);
         holder.AddIfMissing(SPopupTypeEnum.WinScreenPopUp, BuildWinPopup);
         holder.AddIfMissing(SPopupTypeEnum.NextFeatureUnlockedPopup, BuildNextFeaturePopup);
         holder.AddIfMissing(SPopupTypeEnum.OutOfSpacePopup, p => BuildRevivePopup<SOutOfSpacePopupBehaviour>(p, SPopupTypeEnum.OutOfSpacePopup, "Out of Space!", "Clear Bar"));
@@ -368,7 +369,7 @@ public static class LevelEndFlow
         var body = frame.Body;
 
         // The lose-warning panels take the upper part of the body.
-        var warnRt = Ui.CreateElement("Warnings", body, new Vector2(820, 300));
+        var warnRt = Ui.CreateElement("Warnings", body, new Vector2(820, 280));
         SUiKit.Anchor(warnRt, new Vector2(0.5f, 1f), new Vector2(0, -10));
         var warnings = warnRt.SceneObject.AddComponent<SYouWillLoseTheseHandler>();
         var holder = new SceneObject("PanelTemplates", warnRt);
@@ -385,6 +386,7 @@ public static class LevelEndFlow
             warnings.Templates.Add(PanelTemplate<OutOfTimeLoseWarningBoosterBehaviour>(holder, SLoseWarningPanelTypeEnum.Default, SLoseWarningScreenTypeEnum.OOTWithBooster, ""));
         }
         warnings.Templates.Add(CollectiblesTemplate(holder));
+        LoseWarningPanels.Shared.AddTo(warnings, holder, space ? LoseWarningPopups.OutOfSpace : LoseWarningPopups.OutOfTime);
         popup.youWillLoseTheseHandler = warnings;
         // The close button steps through the warnings; declining the last one ends in the fail popup.
         if (frame.CloseButton is { } close)
@@ -393,15 +395,16 @@ public static class LevelEndFlow
             close.ButtonEvents.OnReleased.AddListener(warnings.ProceedPanels);
         }
 
-        var dontGiveUp = SUiKit.CreateLabel("DontGiveUp", body, "", 48, new Vector2(800, 80), bold: true);
+        // The urging line stands between the warnings and the buy button, clear of both.
+        var dontGiveUp = SUiKit.CreateLabel("DontGiveUp", body, "", 48, new Vector2(800, 70), bold: true);
         dontGiveUp.Color = SUiKit.RedButton;
-        SUiKit.Anchor(dontGiveUp.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -320));
+        SUiKit.Anchor(dontGiveUp.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -298));
         var dgu = dontGiveUp.SceneObject.AddComponent<DontGiveUpHangingView>();
         dgu.onlyXLeftText = dontGiveUp;
         popup.dontGiveUpHangingView = dgu;
 
         var buy = SUiKit.CreateButton<SPurchaseButtonBehaviour>("Purchase", body, action, new Vector2(560, 170), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
-        SUiKit.Anchor((RectTransform)buy.Transform, new Vector2(0.5f, 0f), new Vector2(0, 150));
+        SUiKit.Anchor((RectTransform)buy.Transform, new Vector2(0.5f, 0f), new Vector2(0, 128));
         var label = buy.GetComponentInChildren<Text>()!;
         label.RectTransform.StretchToParent(12, 12, 10, 70);
         var priceRow = Ui.CreateElement("PriceRow", (RectTransform)buy.Transform);

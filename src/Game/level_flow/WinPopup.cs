@@ -179,6 +179,9 @@ public sealed class GoldSkippableSequenceHandler : SingleSkippableSequenceHandle
         ShowAmount(_currentAmount);
     }
 
+    // Canvas units per world unit of rise: three jumps stay in the room between the amount and the stars.
+    private const float IndicatorRise = 0.4f;
+
     private void ShowIndicator(int add)
     {
         var label = Ui.CreateText("GoldIndicator", _amountParent!, "+" + add.ToString(CultureInfo.InvariantCulture), 54);
@@ -187,7 +190,8 @@ public sealed class GoldSkippableSequenceHandler : SingleSkippableSequenceHandle
         label.Alignment = TextAnchor.MiddleCenter;
         var rt = label.RectTransform;
         rt.SizeDelta = new Vector2(300, 80);
-        rt.AnchoredPosition = new Vector2(260, 20 + _distanceBetweenGoldIndicators * 0.5f * _jumpCount);
+        // Each jump's indicator stands a little higher, beside the amount and below the stars' row.
+        rt.AnchoredPosition = new Vector2(260, -20 + _distanceBetweenGoldIndicators * IndicatorRise * _jumpCount);
         Engine.Tweens.Float(1f, 0f, _singleGoldIndicatorDuration, a => label.Alpha = a).SetUpdate(true).SetLink(label.SceneObject)
             .OnComplete(() => SceneObject.Destroy(label.SceneObject));
     }

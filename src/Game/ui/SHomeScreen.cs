@@ -96,8 +96,10 @@ public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
 public sealed class SHomeScreenManager : SMenuScreenBase
 {
     public SCurrencyHubManager? CurrencyHubManager { get; set; }
-    /// <summary>Where the live events place their buttons (empty until they exist).</summary>
+    /// <summary>The left column of the live events' buttons (empty until they exist).</summary>
     public RectTransform? LiveEventButtonRow { get; set; }
+    /// <summary>The right column of the live events' buttons (the left one is <see cref="LiveEventButtonRow"/>).</summary>
+    public RectTransform? LiveEventButtonColumnRight { get; set; }
     public SPlayButtonBehaviour? PlayButtonBehaviour { get; set; }
     public Text? LevelText { get; set; }
     /// <summary>The door row: the next level's door, and the move to it after a win.</summary>

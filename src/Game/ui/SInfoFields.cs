@@ -227,6 +227,9 @@ public sealed class STimerInfoField : SInfoFieldBase
 
     public void SetTicking(bool ticking) => _isTicking = ticking;
 
+    /// <summary>Forgets every finished callback (its owner is going).</summary>
+    public void ClearTimerFinished() => OnTimerFinished = null;
+
     protected override void Update()
     {
         if (_isTicking && IsSelfTicking) Tick();

@@ -536,11 +536,12 @@ public sealed class SForceClickInfoPanelBehaviour : Behaviour
         root.StretchToParent();
         var frame = Ui.CreateImage("Frame", root, SUiKit.PanelColor, new Vector2(900, 300));
         frame.CornerRadius = 44f;
-        var text = SUiKit.CreateLabel("Text", frame.RectTransform, "", 50f, new Vector2(820, 200));
+        // The text above, the button inside the frame's lower edge.
+        var text = SUiKit.CreateLabel("Text", frame.RectTransform, "", 50f, new Vector2(820, 150));
         text.Wrap = true;
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
         var next = SUiKit.CreateButton("Continue", frame.RectTransform, "Continue", new Vector2(340, 100), SUiKit.GreenButton, fontSize: 46f);
-        SUiKit.Anchor((RectTransform)next.Transform, new Vector2(0.5f, 0f), new Vector2(0, -50));
+        SUiKit.Anchor((RectTransform)next.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24));
         var panel = root.SceneObject.AddComponent<SForceClickInfoPanelBehaviour>();
         panel._infoText = text;
         panel._visualParent = frame.RectTransform;

@@ -38,6 +38,9 @@ public static class SUiKit
     public const float OpenSeconds = 0.24f, CloseSeconds = 0.16f, ClosedScale = 0.82f;
     public const float PressedScale = 0.92f, PressSeconds = 0.08f;
 
+    /// <summary>The popup panel's room above (header) and below its body.</summary>
+    public const float PopupBodyTop = 170f, PopupBodyBottom = 40f;
+
     /// <summary>
     /// Makes a popup of type T under the parent (a popup manager): its own canvas drawn above the others,
     /// a shade over the screen, a panel of the size with a header and title, an optional close button
@@ -73,7 +76,7 @@ public static class SUiKit
         titleText.Color = ColorF.White;
 
         var body = Ui.CreateElement("Body", panel.RectTransform);
-        body.StretchToParent(40, 40, 170, 40);
+        body.StretchToParent(40, 40, PopupBodyTop, PopupBodyBottom);
 
         var popup = root.AddComponent<T>();
         popup.Canvas = canvas;

@@ -8,8 +8,10 @@ using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
+using Brackwood.LiveEvents.Renovation;
 using Brackwood.Tests.Level;
 using Brackwood.Tests.LevelPlay;
+using Brackwood.Tests.LiveEvents.Renovation;
 
 namespace Brackwood.Tests.Items;
 
@@ -231,26 +233,29 @@ public class EventCollectibleTests
     }
 
     [Theory]
-    [InlineData("running", true)]
-    [InlineData("pack missing", false)]
-    [InlineData("completed", false)]
-    [InlineData("not introduced", false)]
-    [InlineData("showing results", false)]
-    public void Renovation_items_come_only_while_the_introduced_event_runs_with_its_pack(string state, bool allowed)
+    [InlineData("running", true, 4)]
+    [InlineData("pack missing", false, 4)]
+    [InlineData("completed", false, 4)]
+    [InlineData("not introduced", false, 4)]
+    [InlineData("showing results", false, 4)]
+    [InlineData("no room open", false, 0)]
+    public void Renovation_items_come_only_while_the_introduced_event_runs_with_its_pack(string state, bool allowed, int hardItems)
     {
         using var kit = new BoardKit(templates: false);
-        var e = new RenovationLiveEvent { IsResourceReady = state != "pack missing" };
-        e.Data.State = LiveEventState.Active;
-        e.Data.IsEventIntroduced = state != "not introduced";
-        e.Data.IsCompleted = state == "completed";
-        e.Data.IsInShowResultsPhase = state == "showing results";
-        e.Rooms.Add([new EventLevelConfigData(1, 4)]);
-        RunningLiveEvents.Run(e);
+        string document = RenovationFixture.Document();
+        if (state == "no room open") document = document.Replace("\"ActiveTimeStampDateList\":[0]", "\"ActiveTimeStampDateList\":[-1]", StringComparison.Ordinal);
+        var e = RenovationFixture.Make(document).Event;
+        e.SetResourceReady(state != "pack missing");
+        e.EventData.IsIntroduced = state != "not introduced";
+        e.EventData.IsCompleted = state == "completed";
+        e.EventData.IsInShowResultsPhase = state == "showing results";
+        RunningLiveEvents.Run(LiveEventID.Renovation, e);
         var handler = Handler<RenovationEventItemHandler>(kit);
 
         Assert.Equal(allowed, handler.CheckIfAllowed());
-        // No level here: hardness 0, which the room has no amount for.
+        // No level here: hardness 0, which the room has no amount for; the hard level's amount comes from the open room.
         Assert.Equal(0, handler.GetSpecialTypeFromLevelBehaviour().Count);
+        Assert.Equal(hardItems, e.ItemsForHardness(1));
     }
 
     [Fact]
@@ -259,7 +264,10 @@ public class EventCollectibleTests
         using var content = CollectibleFixture.Content((7, FixtureContent.Level(7, 300, FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 6))));
         var (kit, scene, player) = CollectibleFixture.Start(content, before: static () =>
         {
-            RunningLiveEvents.Start("renovation");
+            var renovation = RenovationFixture.Make(RenovationFixture.Document(), new RenovationLiveEventData { ID = LiveEventID.Renovation, State = LiveEventState.Active, IsIntroduced = true }).Event;
+            renovation.SetResourceReady(true);
+            renovation.EventConfig.RenovationRoomConfigDataList![0].LevelConfigDataList!.Add(new() { Hardness = Brackwood.Economy.LevelHardnessEnum.Normal, MaxAmountToInstantiate = 3 });
+            RunningLiveEvents.Run(LiveEventID.Renovation, renovation);
             RunningLiveEvents.Start("jigsaw");
         });
         using var _ = kit;
@@ -271,7 +279,7 @@ public class EventCollectibleTests
         foreach (var o in items.Take(2).Concat<NewObjectBase>(pieces)) Assert.True(player.Tap(o));
         kit.StepSeconds(1f);
 
-        Assert.Equal(2, ((RenovationLiveEvent)RunningLiveEvents.GetEvent(LiveEventID.Renovation)!).Data.TotalCollectedRenovationItem);
+        Assert.Equal(2, ((RenovationLiveEvent)RunningLiveEvents.GetEvent(LiveEventID.Renovation)!).EventData.TotalCollectedRenovationItem);
         Assert.Equal(2, ((JigsawPuzzleLiveEvent)RunningLiveEvents.GetEvent(LiveEventID.JigSawPuzzle)!).Data.CollectedOnLastSession);
         Assert.Equal(2, CollectedEventItems.RenovationItems);
         Assert.Equal(2, CollectedEventItems.JigsawPieces);

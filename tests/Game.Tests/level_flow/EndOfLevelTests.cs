@@ -208,7 +208,7 @@ public class EndOfLevelTests
         var system = new NextFeatureSystem { ReturnToMenuAt = () => 3 };
         system.Initialize();
         using (GameEngine.Enter(bed.Engine))
-            if (renovationOpensAt > 0) Brackwood.LiveEvents.RunningLiveEvents.Run(new Brackwood.LiveEvents.RenovationLiveEvent { UnlockLevel = renovationOpensAt });
+            if (renovationOpensAt > 0) Brackwood.LiveEvents.RunningLiveEvents.Run(Brackwood.Data.LiveEventID.Renovation, Brackwood.Tests.LiveEvents.Renovation.RenovationFixture.Make(Brackwood.Tests.LiveEvents.Renovation.RenovationFixture.Document().Replace("\"TargetLevel\":1", "\"TargetLevel\":" + renovationOpensAt.ToString(System.Globalization.CultureInfo.InvariantCulture), StringComparison.Ordinal)).Event);
         bed.Manager.OpenPopup(SPopupTypeEnum.NextFeatureUnlockedPopup);
         popup.ShowNewFeature(system.FeatureList[0], 4, system);
         Assert.Equal(line, popup._secondaryDescriptionText!.Value);

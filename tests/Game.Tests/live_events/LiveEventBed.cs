@@ -37,6 +37,11 @@ public class ProbeEvent : LiveEvent<ProbeEventData, LiveEventConfigData>
     public int Ticks { get; private set; }
     public List<bool> Attempts { get; } = new();
     public int Expired { get; private set; }
+    public int Clicks { get; private set; }
+
+    /// <summary>A delayed call tied to the presentation.</summary>
+    public void Later(float seconds, Action action) => CallWhilePresented(seconds, action);
+    protected override void OnEventButtonClicked() => Clicks++;
 
     public override bool IsCompetitive => false;
     public override bool IsMonetizationEvent { get; }
@@ -125,6 +130,18 @@ public sealed class LiveEventBed : IDisposable
 
     public void AddRegistration(LiveEventRegistration registration) => _registrations.Add(registration);
 
+    /// <summary>An empty saved state for an event registered by hand.</summary>
+    public void AddRecord(LiveEventID id) => _records[id] = new ProbeEventData { ID = id };
+
+    /// <summary>
+    /// Whether the menu entry presents the events through their packs (every pack on the device and loading, as
+    /// <see cref="Packs"/> answers) instead of presenting every unlocked event at once.
+    /// </summary>
+    public bool ThroughPacks { get; set; }
+    public FakePacks Packs { get; } = new();
+
+    public void Step(int frames = 1) => _host.Step(frames);
+
     /// <summary>The application start: the events are built and initialised; the menu shows and ticks them.</summary>
     public LiveEventManager Start()
     {
@@ -135,7 +152,7 @@ public sealed class LiveEventBed : IDisposable
             GameSystem = GameSystem,
         };
         Manager.Initialize();
-        Manager.InitializePresentations();
+        Present();
         return Manager;
     }
 
@@ -144,7 +161,18 @@ public sealed class LiveEventBed : IDisposable
     {
         Manager.DeInitialize();
         Manager.InitializeLiveEvents();
-        Manager.InitializePresentations();
+        Present();
+    }
+
+    private void Present()
+    {
+        if (!ThroughPacks)
+        {
+            Manager.InitializePresentations();
+            return;
+        }
+        LiveEventPacks.Find = Packs.Find;
+        Manager.LoadAvailableAssetsAsync(null).GetAwaiter().GetResult();
     }
 
     public ProbeEvent Event(LiveEventID id) => (ProbeEvent)Manager.GetLiveEvent(id)!;
@@ -154,5 +182,33 @@ public sealed class LiveEventBed : IDisposable
     {
         _scope.Dispose();
         _host.Dispose();
+    }
+}
+
+/// <summary>Packs for the test events: which are on the device, which loads fail, and the templates they hold.</summary>
+public sealed class FakePacks
+{
+    public HashSet<LiveEventID> Missing { get; } = new();
+    public HashSet<LiveEventID> FailingLoads { get; } = new();
+    /// <summary>When set, every load waits for it.</summary>
+    public TaskCompletionSource<bool>? Hold { get; set; }
+    public Dictionary<string, string> Templates { get; } = new();
+    public List<SceneObject> Created { get; } = new();
+
+    public ILiveEventPack? Find(LiveEventID id) => new Pack(this, id);
+
+    private sealed class Pack(FakePacks owner, LiveEventID id) : ILiveEventPack
+    {
+        public string ButtonName => id + "Button";
+        public Task<bool> IsDownloaded(string packId) => Task.FromResult(!owner.Missing.Contains(id));
+        public bool IsDownloading(string packId) => false;
+        public async Task<bool> Load(string variantId)
+        {
+            if (owner.Hold is { } hold) await hold.Task;
+            return !owner.FailingLoads.Contains(id);
+        }
+        public Brackwood.Engine.Content.ContentTemplate? GetResource(string resourceName, string variantId) =>
+            owner.Templates.TryGetValue(resourceName + variantId, out var json) ? new(resourceName + variantId, resourceName, json) : null;
+        public void AddCreatedAssetToList(SceneObject obj) => owner.Created.Add(obj);
     }
 }

@@ -80,20 +80,8 @@ public abstract class LiveEventData : SNotifyingData
     protected virtual void OnReset(bool hardReset) { }
 }
 
-public sealed class ElevatorRiseLiveEventData : LiveEventData { }
 public sealed class OfferRoadLiveEventData : LiveEventData { }
 public sealed class ChooseOneLiveEventData : LiveEventData { }
-public sealed class GolfCupLiveEventData : LiveEventData { }
-/// <summary>The renovation event's state: whether it is done and how many items the player holds for it.</summary>
-public sealed class RenovationLiveEventData : LiveEventData
-{
-    private bool _isCompleted;
-    private int _totalCollectedRenovationItem;
-
-    public bool IsCompleted { get => _isCompleted; set => Set(ref _isCompleted, value); }
-    [StoredRange(StoredKind.Count)] public int TotalCollectedRenovationItem { get => _totalCollectedRenovationItem; set => Set(ref _totalCollectedRenovationItem, value); }
-}
-public sealed class CakeStreakLiveEventData : LiveEventData { }
 public sealed class VerticalOfferLiveEventData : LiveEventData { }
 /// <summary>The jigsaw event's state for the running term.</summary>
 public sealed class JigsawPuzzleEventData : LiveEventData
@@ -112,7 +100,6 @@ public sealed class JigsawPuzzleEventData : LiveEventData
     /// <summary>Pieces taken in the last level played, not yet banked.</summary>
     [StoredRange(StoredKind.Count)] public int CollectedOnLastSession { get => _collectedOnLastSession; set => Set(ref _collectedOnLastSession, value); }
 }
-public sealed class SoloStreakLiveEventData : LiveEventData { }
 public sealed class PvpLiveEventData : LiveEventData { }
 public sealed class HotOfferLiveEventData : LiveEventData { }
 

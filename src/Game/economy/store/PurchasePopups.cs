@@ -45,6 +45,9 @@ public sealed class InAppPurchaseRedeemPopUp : SPopupBaseBehaviour
     internal SSingleResponsibilityButton? _button;
     internal Text? _text;
     internal Text? _title;
+    internal RectTransform? _rewardRows;
+    internal RectTransform? _panel;
+    private readonly List<string> _rewardLines = new();
 
     /// <summary>What the next press of the button runs; emptied by that press.</summary>
     public List<Action> OnButtonClicked { get; } = new();
@@ -61,8 +64,39 @@ public sealed class InAppPurchaseRedeemPopUp : SPopupBaseBehaviour
         if (_title != null) _title.Value = title;
     }
 
+    /// <summary>What the purchase brings, a row each: its picture and its line.</summary>
+    public void SetRewards(IReadOnlyList<SRewardData> rewards)
+    {
+        _rewardLines.Clear();
+        // With rows under it the text keeps to one line's height at the top; alone it has the body's room.
+        if (_text != null) _text.RectTransform.SizeDelta = new Vector2(_text.RectTransform.SizeDelta.X, rewards.Count == 0 ? TextHeight : RowHeight);
+        // The panel fits its content: the text alone, or the product's name, its rows and the button.
+        if (_panel != null) _panel.SizeDelta = new Vector2(_panel.SizeDelta.X, rewards.Count == 0 ? TextOnlyHeight : RowsChrome + RowHeight * Math.Min(rewards.Count, MaxRows));
+        if (_rewardRows is null) return;
+        foreach (var child in _rewardRows.Children.ToList()) SceneObject.Destroy(child.SceneObject);
+        float step = rewards.Count == 0 ? 0 : MathF.Min(RowHeight, _rewardRows.SizeDelta.Y / rewards.Count);
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            string line = PurchasePopupTexts.Describe(rewards[i]);
+            _rewardLines.Add(line);
+            var row = Ui.CreateElement("RewardRow" + i, _rewardRows, new Vector2(_rewardRows.SizeDelta.X, step));
+            SUiKit.Anchor(row, new Vector2(0.5f, 1f), new Vector2(0, -i * step));
+            var icon = Ui.CreateElement("Picture", row, new Vector2(step, step));
+            SUiKit.Anchor(icon, new Vector2(0f, 0.5f), new Vector2(RowIndent, 0));
+            RewardIconView.Build(icon, rewards[i], step * 0.85f);
+            var label = SUiKit.CreateLabel("Line", row, line, MathF.Min(48f, step * 0.55f), new Vector2(_rewardRows.SizeDelta.X - RowIndent - step - 20, step), bold: true, TextAnchor.MiddleLeft);
+            SUiKit.Anchor(label.RectTransform, new Vector2(0f, 0.5f), new Vector2(RowIndent + step + 20, 0));
+        }
+    }
+
+    internal const float RowHeight = 95f, RowIndent = 90f, TextHeight = 400f, TextOnlyHeight = 820f;
+    internal const int MaxRows = 4;
+    // The header and body margins, the name's line, and the room of the button under the rows.
+    private const float RowsChrome = SUiKit.PopupBodyTop + SUiKit.PopupBodyBottom + 120f + 230f;
+
     public string? Title => _title?.Value;
-    public string? Text => _text?.Value;
+    /// <summary>The popup's text with its reward lines under it.</summary>
+    public string? Text => _rewardLines.Count == 0 ? _text?.Value : (_text?.Value ?? "") + "\n" + string.Join("\n", _rewardLines);
 
     /// <summary>Presses the button as the player would (the scripted runs use it).</summary>
     public void Press() => RunButton();
@@ -106,9 +140,6 @@ public sealed class InAppPurchaseNoConnectionPopUp : SGenericPopupBehaviour
 /// <summary>Texts of the purchase popups.</summary>
 public static class PurchasePopupTexts
 {
-    public static string Contents(string title, IEnumerable<SRewardData> rewards) =>
-        title + "\n" + string.Join("\n", rewards.Select(Describe));
-
     public static string Describe(SRewardData r) => r.RewardType switch
     {
         SRewardTypeEnum.Coin => StoreNumberFormatter.FormatAmount(r.Amount) + " coins",
@@ -140,11 +171,17 @@ public static class PurchasePopupKit
 
     private static SPopupBaseBehaviour BuildRedeem(Transform parent, SPopupTypeEnum type, string title, string button, ColorF color)
     {
-        var frame = SUiKit.BuildPopup<InAppPurchaseRedeemPopUp>(parent, type, title, new Vector2(860, 820), closeButton: false);
+        var frame = SUiKit.BuildPopup<InAppPurchaseRedeemPopUp>(parent, type, title, new Vector2(860, InAppPurchaseRedeemPopUp.TextOnlyHeight), closeButton: false);
         var popup = (InAppPurchaseRedeemPopUp)frame.Popup;
-        var text = SUiKit.CreateLabel("Text", frame.Body, "", 52f, new Vector2(760, 400));
+        popup._panel = frame.Panel.RectTransform;
+        // A text (a reason, or the product's name) over the rows of what the purchase brings.
+        var text = SUiKit.CreateLabel("Text", frame.Body, "", 52f, new Vector2(760, InAppPurchaseRedeemPopUp.TextHeight));
+        text.Wrap = true;
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
         popup._text = text;
+        var rows = Ui.CreateElement("Rewards", frame.Body, new Vector2(760, InAppPurchaseRedeemPopUp.MaxRows * InAppPurchaseRedeemPopUp.RowHeight));
+        SUiKit.Anchor(rows, new Vector2(0.5f, 1f), new Vector2(0, -120));
+        popup._rewardRows = rows;
         popup._title = frame.Title;
         var b = SUiKit.CreateButton("Button", frame.Body, button, new Vector2(480, 150), color, SInteractionTypeEnum.BigButton);
         SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));

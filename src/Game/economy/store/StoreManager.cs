@@ -421,8 +421,8 @@ public sealed class StoreManager
     public void HidePurchaseInProgressPopup() => PurchaseInProgressPopup.Hide();
 
     public void ShowPurchaseSuccessPopup(string title, IReadOnlyList<SRewardData> rewards, Action onClick) =>
-        OpenRedeem(SPopupTypeEnum.IAPSuccess, PurchasePopupKit.SuccessTitle, PurchasePopupTexts.Contents(title, rewards), onClick,
-            () => StoreGameAnalytics.SendIAPCompletedPopUpOpenEvent(), () => StoreGameAnalytics.SendIAPCompletedPopUpCompletedEvent());
+        OpenRedeem(SPopupTypeEnum.IAPSuccess, PurchasePopupKit.SuccessTitle, title, onClick,
+            () => StoreGameAnalytics.SendIAPCompletedPopUpOpenEvent(), () => StoreGameAnalytics.SendIAPCompletedPopUpCompletedEvent(), rewards);
 
     public void HidePurchaseSuccessPopup() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPSuccess);
 
@@ -433,8 +433,8 @@ public sealed class StoreManager
     public void HidePurchaseFailPopup() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPFail);
 
     public void ShowOldPurchaseSuccessPopup(string title, IReadOnlyList<SRewardData> rewards, Action onClick) =>
-        OpenRedeem(SPopupTypeEnum.IAPOldSuccess, PurchasePopupKit.OldSuccessTitle, "An earlier purchase is ready:\n" + PurchasePopupTexts.Contents(title, rewards), onClick,
-            () => StoreGameAnalytics.SendIAPItemsAddedPopUpOpenEvent(), () => StoreGameAnalytics.SendIAPItemsAddedPopUpCompletedEvent());
+        OpenRedeem(SPopupTypeEnum.IAPOldSuccess, PurchasePopupKit.OldSuccessTitle, "An earlier purchase is ready:\n" + title, onClick,
+            () => StoreGameAnalytics.SendIAPItemsAddedPopUpOpenEvent(), () => StoreGameAnalytics.SendIAPItemsAddedPopUpCompletedEvent(), rewards);
 
     /// <summary>A paid purchase that cannot be checked now: the player hears it is safe and will be added; the caller hears nothing.</summary>
     public void ShowPurchaseKeptPopup()
@@ -451,7 +451,7 @@ public sealed class StoreManager
         SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.IAPNoConnection, true);
     }
 
-    private static void OpenRedeem(SPopupTypeEnum type, string title, string text, Action onClick, Action opened, Action completed)
+    private static void OpenRedeem(SPopupTypeEnum type, string title, string text, Action onClick, Action opened, Action completed, IReadOnlyList<SRewardData>? rewards = null)
     {
         PurchasePopupKit.RegisterTemplates();
         var manager = SPopupManager.Instance;
@@ -464,6 +464,7 @@ public sealed class StoreManager
         }
         popup.SetTitle(title);
         popup.SetText(text);
+        popup.SetRewards(rewards ?? []);
         opened();
         popup.OnButtonClicked.Add(() => { onClick(); completed(); });
     }

@@ -68,10 +68,30 @@ public static class StoreScreenKit
         return screen;
     }
 
+    public static readonly Vector2 ShopPopupSize = new(1040, 1500);
+
+    /// <summary>
+    /// Sizes the popup's panel to its list (two offers and "More offers" need far less than the whole
+    /// list), up to <paramref name="maxHeight"/>; a list that grows or shrinks is laid out again in the new size.
+    /// </summary>
+    private static void FitPanelToList(SPopupFrame frame, RecyclingList? list, float maxHeight)
+    {
+        if (list is null) return;
+        var panel = frame.Panel.RectTransform;
+        const float chrome = SUiKit.PopupBodyTop + SUiKit.PopupBodyBottom;
+        list.Reloaded += l =>
+        {
+            float height = MathF.Min(maxHeight, MathF.Ceiling(chrome + l.ContentSize));
+            if (MathF.Abs(panel.SizeDelta.Y - height) < 1f) return;
+            panel.SizeDelta = new Vector2(panel.SizeDelta.X, height);
+            l.ReloadData(l.NormalizedScrollPosition);
+        };
+    }
+
     /// <summary>The gold shop popup: the products on sale, two of them and "More offers" at each opening.</summary>
     public static SPopupBaseBehaviour BuildShopPopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<ShopPopup>(parent, SPopupTypeEnum.ShopPopup, "Get Coins", new Vector2(1040, 1500));
+        var frame = SUiKit.BuildPopup<ShopPopup>(parent, SPopupTypeEnum.ShopPopup, "Get Coins", ShopPopupSize);
         var popup = (ShopPopup)frame.Popup;
         popup._closeButton = frame.CloseButton;
         var store = BuildStore<PopupStore>(frame.Body, StoreType.PopUp, new StoreScrollerPreviewConfig
@@ -82,6 +102,7 @@ public static class StoreScreenKit
         });
         ((RectTransform)store.Transform).StretchToParent(-20, -20, 0, 0);
         popup._popupStore = store;
+        FitPanelToList(frame, store._scroller, ShopPopupSize.Y);
         return popup;
     }
 
@@ -181,12 +202,18 @@ public static class StoreScreenKit
         return (root, cell);
     }
 
-    private static void Ribbon(StoreProductItemBase cell, RectTransform root)
+    private static readonly Vector2 RibbonSize = new(300, 64), CompactRibbonSize = new(220, 56);
+    // The strip's cell width less the name's left edge, the ribbon and the gaps beside it.
+    private static float CompactNameWidth => FooterCellSize.X - 160 - CompactRibbonSize.X - 24 - 16;
+
+    private static void Ribbon(StoreProductItemBase cell, RectTransform root) => Ribbon(cell, root, RibbonSize);
+
+    private static void Ribbon(StoreProductItemBase cell, RectTransform root, Vector2 size)
     {
-        var ribbon = Ui.CreateImage("Ribbon", root, RibbonColor, new Vector2(300, 64));
-        ribbon.CornerRadius = 32;
+        var ribbon = Ui.CreateImage("Ribbon", root, RibbonColor, size);
+        ribbon.CornerRadius = size.Y / 2;
         SUiKit.Anchor(ribbon.RectTransform, new Vector2(1f, 1f), new Vector2(-24, -18));
-        var text = SUiKit.CreateLabel("Text", ribbon.RectTransform, "", 36f, new Vector2(290, 60), bold: true);
+        var text = SUiKit.CreateLabel("Text", ribbon.RectTransform, "", 36f * size.Y / RibbonSize.Y, new Vector2(size.X - 10, size.Y - 4), bold: true);
         text.Color = ColorF.White;
         cell._ribbonParent = ribbon.SceneObject;
         cell._ribbonTextField = text;
@@ -220,10 +247,12 @@ public static class StoreScreenKit
         var (root, cell) = CellRoot<StorePackProductItem>(parent, "PackProduct", out _, out _);
         float scale = compact ? 0.8f : 1f;
         float left = compact ? 160 : 250;
-        var name = SUiKit.CreateLabel("Name", root, "", 58f * scale, new Vector2(560, 80 * scale), bold: true, TextAnchor.MiddleLeft);
+        // In the strip the name ends before the ribbon at the top right, shrinking to fit there.
+        var name = SUiKit.CreateLabel("Name", root, "", 58f * scale, new Vector2(compact ? CompactNameWidth : 560, 80 * scale), bold: true, TextAnchor.MiddleLeft);
         SUiKit.Anchor(name.RectTransform, new Vector2(0f, 1f), new Vector2(compact ? left : 40, compact ? -12 : -20));
+        if (compact) { name.AutoSize = true; name.MinSize = 30; name.MaxSize = 58f * scale; }
         cell._packNameField = name;
-        Ribbon(cell, root);
+        Ribbon(cell, root, compact ? CompactRibbonSize : RibbonSize);
         var icon = (RectTransform)cell._mainIconParent!;
         icon.LocalScale = new Vector3(compact ? 0.6f : 0.9f);
         SUiKit.Anchor(icon, new Vector2(0f, 0.5f), new Vector2(compact ? 0 : 20, compact ? 0 : -30));

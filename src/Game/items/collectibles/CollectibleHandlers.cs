@@ -206,7 +206,7 @@ public static class CollectedEventItems
 /// A live event's collectible on every level while the event runs for the player: its tutorial companion (which
 /// never runs, the item is no document entry) and one count in the event's state per tapped item.
 /// </summary>
-public abstract class EventItemHandler<TEvent> : SingleEntryItemHandler where TEvent : LiveEvent
+public abstract class EventItemHandler<TEvent> : SingleEntryItemHandler where TEvent : class
 {
     private LevelItemTutorial? _tutorial;
 
@@ -226,22 +226,17 @@ public abstract class EventItemHandler<TEvent> : SingleEntryItemHandler where TE
 }
 
 /// <summary>Renovation items on every level while the renovation event runs for the player; a tapped one counts for the event.</summary>
-public sealed class RenovationEventItemHandler() : EventItemHandler<RenovationLiveEvent>(new RenovationItemTutorial())
+public sealed class RenovationEventItemHandler() : EventItemHandler<IRenovationItemEvent>(new RenovationItemTutorial())
 {
     public override int ItemType => (int)SpecialObjectType.RenovationEvent;
     public override string ObjectId => ItemKindLooks.RenovationItem;
     protected override LiveEventID EventId => LiveEventID.Renovation;
-    protected override void Count(RenovationLiveEvent e) => e.Data.TotalCollectedRenovationItem++;
+    protected override void Count(IRenovationItemEvent e) => e.OnItemCollected();
 
-    public override bool CheckIfAllowed()
-    {
-        if (Event() is not { } e || !e.IsResourceReady || PlayerLevelIndex() < e.UnlockLevel) return false;
-        var d = e.Data;
-        return d.State == LiveEventState.Active && !d.IsCompleted && d.IsEventIntroduced && !d.IsInShowResultsPhase;
-    }
+    public override bool CheckIfAllowed() => Event() is { } e && e.AreItemsOpen(PlayerLevelIndex());
 
     public override SpecialObjectLevelData GetSpecialTypeFromLevelBehaviour() =>
-        new RenovationItemSpecialObjectLevelData { Count = Event()?.GetConfigData(Hardness())?.MaxAmountToInstantiate ?? 0, PreferredZLayer = -1 };
+        new RenovationItemSpecialObjectLevelData { Count = Event()?.ItemsForHardness(Hardness()) ?? 0, PreferredZLayer = -1 };
 }
 
 /// <summary>

@@ -16,24 +16,6 @@ public abstract class LiveEvent
 /// <summary>Amounts of an event's board items on a level of one hardness.</summary>
 public sealed record EventLevelConfigData(int Hardness, int MaxAmountToInstantiate);
 
-/// <summary>The renovation event: rooms to upgrade with the items collected on the board.</summary>
-public sealed class RenovationLiveEvent : LiveEvent
-{
-    public override LiveEventID ID => LiveEventID.Renovation;
-    public RenovationLiveEventData Data { get; } = new();
-    public override LiveEventData SavedData => Data;
-    /// <summary>Whether the event's downloadable pack is in place.</summary>
-    public bool IsResourceReady { get; set; } = true;
-    /// <summary>Per room, the items a level of each hardness carries.</summary>
-    public List<List<EventLevelConfigData>> Rooms { get; } = new();
-    /// <summary>The room being renovated; -1 when there is none.</summary>
-    public int CurrentRoomIndex { get; set; }
-
-    /// <summary>The current room's configuration for the hardness; null when there is no current room or none for that hardness.</summary>
-    public EventLevelConfigData? GetConfigData(int hardness) =>
-        CurrentRoomIndex >= 0 && CurrentRoomIndex < Rooms.Count ? Rooms[CurrentRoomIndex].FirstOrDefault(c => c.Hardness == hardness) : null;
-}
-
 /// <summary>One picture of the jigsaw event: its side in pieces and the pieces a level of each hardness carries.</summary>
 public sealed record JigsawPuzzleConfigurableData(int Dimension, List<EventLevelConfigData> LevelConfigs);
 
@@ -63,15 +45,18 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent
 /// </summary>
 public static class RunningLiveEvents
 {
-    private sealed class State { public readonly Dictionary<LiveEventID, LiveEvent> Events = new(); }
+    private sealed class State { public readonly Dictionary<LiveEventID, object> Events = new(); }
     private static readonly EngineLocal<State> Slot = new(static () => new State());
 
     /// <summary>The names --event takes.</summary>
-    public static readonly IReadOnlyList<string> Names = ["renovation", "jigsaw", "weekly", "crownrush"];
+    public static readonly IReadOnlyList<string> Names = ["jigsaw", "weekly", "crownrush"];
 
-    public static LiveEvent? GetEvent(LiveEventID id) => Slot.Get().Events.GetValueOrDefault(id);
+    public static object? GetEvent(LiveEventID id) => Slot.Get().Events.GetValueOrDefault(id);
 
-    public static void Run(LiveEvent e) => Slot.Get().Events[e.ID] = e;
+    public static void Run(LiveEvent e) => Run(e.ID, e);
+
+    /// <summary>Runs any event object under its id (a board without the live-event manager).</summary>
+    public static void Run(LiveEventID id, object e) => Slot.Get().Events[id] = e;
 
     public static void Stop(LiveEventID id) => Slot.Get().Events.Remove(id);
 
@@ -84,13 +69,6 @@ public static class RunningLiveEvents
     {
         switch (name.ToLowerInvariant())
         {
-            case "renovation":
-                var renovation = new RenovationLiveEvent();
-                renovation.Data.State = LiveEventState.Active;
-                renovation.Data.IsEventIntroduced = true;
-                renovation.Rooms.Add(Amounts(3, 4, 5, 6));
-                Run(renovation);
-                return true;
             case "jigsaw":
                 var jigsaw = new JigsawPuzzleLiveEvent();
                 jigsaw.Data.State = LiveEventState.Active;

@@ -32,4 +32,13 @@ public interface ILiveEvent
     void CheckNewCycle();
     void OnPairLiveEventDisappeared();
     void PostInitialize();
+
+    /// <summary>Whether the event's pack is on the device (a local event always).</summary>
+    Task<bool> IsResourcePackDownloaded() => Task.FromResult(ResourceMode == LiveEventResourceMode.Local);
+    /// <summary>Loads the event's templates; true when the event may be presented.</summary>
+    Task<bool> StartLoadLiveEventAssets() => Task.FromResult(ResourceMode == LiveEventResourceMode.Local);
+    /// <summary>The pack the event's configuration names, if any.</summary>
+    ResourcePackConfigData? ConfiguredResourcePack => null;
+    /// <summary>The event's home button while its presentation is up.</summary>
+    LiveEventButtonBase? EventButton => null;
 }

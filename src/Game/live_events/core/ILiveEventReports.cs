@@ -10,4 +10,7 @@ public interface ILiveEventReports
 
     /// <summary>An active event locked; the configured cycle length.</summary>
     void Deactivated(LiveEventID id, int eventDuration) { }
+
+    /// <summary>The event's home button was pressed: its saved state, seconds since its window opened and seconds to its cycle's end.</summary>
+    void ButtonClicked(LiveEventID id, LiveEventState state, long eventDuration, long timeLeft) { }
 }

@@ -1,8 +1,13 @@
+using System.Globalization;
 using Brackwood.App.Framework;
 using Brackwood.App.Modules;
+using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Content;
+using Brackwood.Engine.Tweens;
 using Brackwood.Platform;
+using Brackwood.UI;
 
 namespace Brackwood.LiveEvents;
 
@@ -10,7 +15,8 @@ namespace Brackwood.LiveEvents;
 /// The base of every live event: the weekly window, the level unlock, the results phase (last chance) after
 /// expiry, a new cycle with its reset, forgetting stale progress, waiting for a paired event, the state machine
 /// and the per-frame tick. The saved state is read from the player's record on every access; the configuration
-/// once, when the event is built.
+/// once, when the event is built. Its visible half: the home button (made, dressed and driven by the state),
+/// the click, the take-over, the popups made from the event's pack and the pack questions.
 /// </summary>
 public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
     where TLiveEventData : LiveEventData, new()
@@ -28,6 +34,14 @@ public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
     private int _internalState;
     private Action? _onTakeOverCompleted;
     private ILiveEvent? _subscribedPair;
+    private readonly List<TweenHandle> _presentationCalls = new();
+
+    /// <summary>The event's home button while its presentation is up.</summary>
+    protected LiveEventButtonBase? _eventButton;
+    /// <summary>The popup the event opened last (closed by the tick when a competitive event starts blocking).</summary>
+    protected int _lastOpenedPopUpType = -1;
+
+    public const string LockedFeedbackFormat = "Reach level {0} to unlock";
 
     public event Action? OnLiveEventDisappear;
 
@@ -55,6 +69,10 @@ public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
     public TLiveEventConfig? LocalEventConfig { get; }
     public string? TutorialKey { get; set; }
     public int InternalState => _internalState;
+    public LiveEventButtonBase? EventButton => _eventButton;
+    public int LastOpenedPopUpType => _lastOpenedPopUpType;
+    /// <summary>The level the event unlocks at.</summary>
+    public int TargetLevel => EventConfig.UnlockWithLevelData?.TargetLevel ?? 0;
     public bool IsInitialized => _isInitialized;
     public bool IsPresentationInitialized => _isPresentationInitialized;
     public bool IsResourceReady => _isResourceReady;
@@ -99,6 +117,8 @@ public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
     protected abstract void OnDeInitializePresentation();
     protected abstract int GetInternalState();
     protected abstract void OnInternalStateChanged(int newState);
+    /// <summary>The button was pressed (also while locked: the events open their popups only while active).</summary>
+    protected virtual void OnEventButtonClicked() { }
 
     // ---- life ----
 
@@ -120,24 +140,238 @@ public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
 
     public void DeInitialize()
     {
+        if (!_isInitialized) return;
         UnsubscribePair();
         OnDeInitialize();
         _isInitialized = false;
     }
 
+    /// <summary>Raised once the event's templates are loaded: makes the home button, dresses it by the state and lets the event set up its views.</summary>
     public void InitializePresentation()
     {
+        Log.Info($"LiveEvent : {Id} InitializePresentation");
         _isPresentationInitialized = true;
+        CreateEventButton();
+        InitializeEventButton();
         OnInitializePresentation();
-        UpdateInternalState();
+        switch (EventData.State)
+        {
+            case LiveEventState.Locked: OnEnterStateLocked(); break;
+            case LiveEventState.Active: OnEnterStateActive(); break;
+            case LiveEventState.WaitingForPair:
+                _eventButton?.Hide();
+                SubscribePair();
+                break;
+        }
+        if (EventData.State == LiveEventState.Active) UpdateInternalState();
+        LiveEventButtonViewManager.Instance?.RebuildButtonLayout();
     }
 
+    /// <summary>Tears the presentation down (the button goes, the presentation's delayed calls are dropped) and de-initialises the event.</summary>
     public void DeInitializePresentation()
     {
+        Log.Info($"LiveEvent : {Id} DeInitializePresentation");
         if (!_isPresentationInitialized) return;
         OnDeInitializePresentation();
         _isPresentationInitialized = false;
+        foreach (var call in _presentationCalls) call.Kill();
+        _presentationCalls.Clear();
+        if (_eventButton is { IsDestroyed: false } button && !button.SceneObject.IsDestroyed)
+        {
+            button.OnButtonInteracted = null;
+            button.ButtonEvents.OnReleased.RemoveAllListeners();
+            button.StopTimer();
+            button.SceneObject.SetActive(false);
+            SceneObject.Destroy(button.SceneObject);
+        }
+        _eventButton = null;
+        DeInitialize();
     }
+
+    /// <summary>
+    /// Runs an action after a delay while the presentation is up: leaving the menu drops it, so a popup an event
+    /// means to open later never opens over another scene.
+    /// </summary>
+    protected void CallWhilePresented(float seconds, Action action)
+    {
+        if (!_isPresentationInitialized) return;
+        _presentationCalls.RemoveAll(static c => !c.IsActive);
+        _presentationCalls.Add(Tween.DelayedCall(seconds, () =>
+        {
+            if (_isPresentationInitialized) action();
+        }));
+    }
+
+    /// <summary>The delayed calls of the presentation still waiting.</summary>
+    public int PendingPresentationCalls => _presentationCalls.Count(static c => c.IsActive);
+
+    // The button from the view manager: a remote event's dressed by its pack's button template.
+    private void CreateEventButton()
+    {
+        if (LiveEventButtonViewManager.Instance is not { } views) return;
+        LiveEventButtonLook? look = null;
+        var pack = ResourceMode == LiveEventResourceMode.Remote ? LiveEventPacks.Find(Id) : null;
+        if (ResourceMode == LiveEventResourceMode.Remote)
+        {
+            var template = pack?.GetResource(pack.ButtonName, EventConfig.ResourcePackConfigData?.VariantId ?? "");
+            if (template is null) Log.Error("Live Event Button is NULL! ButtonName: " + (pack?.ButtonName ?? Id.ToString()));
+            else look = LiveEventButtonLook.Read(template);
+        }
+        var id = ResourceMode == LiveEventResourceMode.Remote ? Id : EventData.ID;
+        views.CreateButton(id, EventConfig.ButtonPlacement, TargetLevel, null, look);
+        _eventButton = views.GetLiveEventButtonByType(id);
+        if (_eventButton != null) pack?.AddCreatedAssetToList(_eventButton.SceneObject);
+    }
+
+    /// <summary>Dresses the button by the state: its column, the click, the lock ("Lvl N" on date below the level, else hidden) and the competitive block.</summary>
+    protected void InitializeEventButton()
+    {
+        if (_eventButton is not { } button) return;
+        var state = EventData.State;
+        Log.Info("Event Button Initialize Start with State: " + state);
+        button.SetButtonPlacement(EventConfig.ButtonPlacement);
+        button.ButtonEvents.OnReleased.RemoveAllListeners();
+        button.ButtonEvents.OnReleased.AddListener(OnButtonClicked);
+        if (state == LiveEventState.Locked)
+        {
+            if (IsLevelReached() || !IsEventOnDate()) button.Hide();
+            else
+            {
+                button.UpdateLockText(string.Format(CultureInfo.CurrentCulture, "Lvl {0}", TargetLevel));
+                button.SetLockParent(true);
+                // A locked button shows its level, not a countdown.
+                button.BannerView?.SceneObject.SetActive(false);
+                button.Show();
+            }
+        }
+        else
+        {
+            button.SetLockParent(false);
+            if (state == LiveEventState.Active) button.Show();
+        }
+        if (IsCompetitive && ShouldBlockJoiningCompetitiveEvent()) button.Hide();
+    }
+
+    /// <summary>The button's press: the lock's feedback or popup, the report, then the event's own hook unless a competitive event blocks joining.</summary>
+    public void OnButtonClicked()
+    {
+        var data = EventData;
+        if (data.State == LiveEventState.Locked)
+        {
+            if (_lockedPopUpType == -1) SFeedbackManager.Instance?.ShowFeedback(string.Format(CultureInfo.CurrentCulture, LockedFeedbackFormat, TargetLevel));
+            else OpenLockedPopup();
+        }
+        long timeLeft = Math.Max(0, GetRemainingTimeFromExpireTimeSetter());
+        long duration = Math.Max(0, EventConfig.DurationInSeconds - timeLeft);
+        Reports<ILiveEventReports>.Raise(r => r.ButtonClicked(Id, data.State, duration, timeLeft));
+        if (!IsCompetitive || !ShouldBlockJoiningCompetitiveEvent())
+        {
+            OnEventButtonClicked();
+            return;
+        }
+        SFeedbackManager.Instance?.ShowFeedback(LiveEventLockedPopUp.CannotJoinText);
+        _eventButton?.Hide();
+    }
+
+    /// <summary>The event's locked popup: the unlock level, the time its cycle has left, the lock, and continue to the before-play popup.</summary>
+    protected void OpenLockedPopup()
+    {
+        var type = (SPopupTypeEnum)_lockedPopUpType;
+        if (SPopupManager.Instance?.GetPopupByType(type) is not LiveEventLockedPopUp popup)
+        {
+            Log.Error($"LiveEvent : {Id} has no locked popup of type {type}.");
+            return;
+        }
+        popup.SetButtonLevel(TargetLevel);
+        popup.SetTimer(Math.Max(0, GetRemainingTimeFromExpireTimeSetter()));
+        popup.EnableLock();
+        popup.BindActionOpenBeforePlayPopUp();
+        SPopupManager.Instance.OpenPopup(type, true);
+    }
+
+    /// <summary>An event's popup opened: remembered, the event counts as shown this session and the button's mark goes.</summary>
+    public void OnAnyPopupOpen(int type)
+    {
+        _lastOpenedPopUpType = type;
+        EventData.AutoShownForThisSession = true;
+        _eventButton?.SetNotification(false);
+    }
+
+    /// <summary>
+    /// Makes one of the event's popups: the builder gets the pack's template of that name (data: texts, colours),
+    /// or none for a local event or a pack without it; the made popup is released with the pack.
+    /// </summary>
+    protected SPopupBaseBehaviour? CreatePopup(string name, SPopupTypeEnum popupType, Func<Transform, ContentTemplate?, SPopupBaseBehaviour> build)
+    {
+        var pack = ResourceMode == LiveEventResourceMode.Remote ? LiveEventPacks.Find(Id) : null;
+        var template = pack?.GetResource(name, EventConfig.ResourcePackConfigData?.VariantId ?? "");
+        if (SPopupManager.Instance is not { } popups) return null;
+        var (created, popup) = popups.CreatePopup(popupType, new SPopupTemplate(popupType, parent => build(parent, template)));
+        if (!created || popup is null) return null;
+        pack?.AddCreatedAssetToList(popup);
+        return popup.GetComponent<SPopupBaseBehaviour>();
+    }
+
+    // ---- resource pack ----
+
+    /// <summary>The pack in use: none for a local event, else the configured one or the built-in configuration's; remembered in the saved list.</summary>
+    public ResourcePackConfigData? GetCurrentValidResourcePack()
+    {
+        if (ResourceMode == LiveEventResourceMode.Local) return null;
+        var pack = EventConfig.ResourcePackConfigData ?? LocalEventConfig?.ResourcePackConfigData;
+        if (pack is null) return null;
+        var data = EventData;
+        if (!data.AvailableResourcePackList.Exists(p => p.PackId == pack.PackId && p.VariantId == pack.VariantId)) data.AddAvailableResourcePackList(pack);
+        return pack;
+    }
+
+    /// <summary>Whether the pack should be downloaded now: its download condition met, not past its use, not on the device nor on its way.</summary>
+    public async Task<bool> AllowDownloadResourcePack()
+    {
+        if (ResourceMode == LiveEventResourceMode.Local) return false;
+        if (GetCurrentValidResourcePack() is not { PackId: { } packId } pack) return false;
+        if (!LiveEventPacks.IsDownloadConditionMet(pack) || LiveEventPacks.IsDeleteConditionMet(pack)) return false;
+        if (LiveEventPacks.Find(Id) is not { } access) return false;
+        return !await access.IsDownloaded(packId) && !access.IsDownloading(packId);
+    }
+
+    /// <summary>True for a local event; false without a configured pack; else whether the pack is on the device.</summary>
+    public async Task<bool> IsResourcePackDownloaded()
+    {
+        if (ResourceMode == LiveEventResourceMode.Local) return true;
+        if (EventConfig.ResourcePackConfigData?.PackId is not { } packId || LiveEventPacks.Find(Id) is not { } access) return false;
+        return await access.IsDownloaded(packId);
+    }
+
+    public bool IsResourcePackDownloading() =>
+        ResourceMode == LiveEventResourceMode.Remote && EventConfig.ResourcePackConfigData?.PackId is { } packId && LiveEventPacks.Find(Id) is { } access && access.IsDownloading(packId);
+
+    /// <summary>
+    /// Loads the event's templates: nothing away from the home screen; a local event at once; a remote one through
+    /// its pack, answering what the load reported. A remote event without a pack is not presented.
+    /// </summary>
+    public async Task<bool> StartLoadLiveEventAssets()
+    {
+        if (LiveEventResourceProcessor.IsAtHome() is false)
+        {
+            Log.Info("[LiveEventResourceLoadProcessor] - GameState is not Home, skipping asset loading.");
+            return false;
+        }
+        if (ResourceMode == LiveEventResourceMode.Local) return true;
+        if (GetCurrentValidResourcePack() is not { } pack)
+        {
+            Log.Error($"LiveEvent : {Id} is remote but its configuration names no resource pack; it is not shown.");
+            return false;
+        }
+        if (LiveEventPacks.Find(Id) is not { } access)
+        {
+            Log.Error($"LiveEvent : {Id} has no resource pack controller; it is not shown.");
+            return false;
+        }
+        return await access.Load(pack.VariantId ?? "");
+    }
+
+    public ResourcePackConfigData? ConfiguredResourcePack => EventConfig.ResourcePackConfigData;
 
     public void SetResourceReady(bool isReady) => _isResourceReady = isReady;
 
@@ -149,6 +383,7 @@ public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
         if (state == LiveEventState.Active && !data.IsInShowResultsPhase) _expireTimeSetter?.SetExpireTime();
         if (_isPresentationInitialized)
         {
+            InitializeEventButton();
             switch (state)
             {
                 case LiveEventState.Locked: OnEnterStateLocked(); break;
@@ -205,13 +440,20 @@ public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
 
     public void StartTakeOver(Action onTakeOverCompleted)
     {
+        Log.Info($"LiveEvent : {Id} StartTakeOver");
         _onTakeOverCompleted = onTakeOverCompleted;
+        if (IsCompetitive && ShouldBlockJoiningCompetitiveEvent())
+        {
+            CompleteTakeOver();
+            return;
+        }
         OnStartTakeOver();
     }
 
     /// <summary>Ends this event's take-over; the manager moves on to the next event.</summary>
     protected void CompleteTakeOver()
     {
+        Log.Info($"LiveEvent : {Id} CompleteTakeOver");
         OnCompleteTakeOver();
         var done = _onTakeOverCompleted;
         _onTakeOverCompleted = null;

@@ -66,6 +66,7 @@ public sealed class LiveEventManager : ISystem
     private int _takeOverGeneration;
     private LiveEventDataHelper? _liveEventDataHelper;
     private LiveEventGameAttemptProcessor? _liveEventGameAttemptProcessor;
+    private LiveEventResourceProcessor? _resourceProcessor;
 
     /// <param name="registrations">The events to make; the catalogue's when none are given.</param>
     /// <param name="dataHub">The configuration reader; the hub centre's when none is given.</param>
@@ -84,6 +85,8 @@ public sealed class LiveEventManager : ISystem
     public LiveEventsDataHub DataHub { get; }
     public LiveEventDataHelper LiveEventDataHelper => _liveEventDataHelper ??= new LiveEventDataHelper();
     public LiveEventGameAttemptProcessor? LiveEventGameAttemptProcessor => _liveEventGameAttemptProcessor;
+    /// <summary>Loads the events' templates and raises their presentation; made at the first menu entry.</summary>
+    public LiveEventResourceProcessor? ResourceProcessor => _resourceProcessor;
     public bool IsInitialized => _isInitialized;
     public bool IsTicking => _isTicking;
 
@@ -149,7 +152,13 @@ public sealed class LiveEventManager : ISystem
             Log.Info("[LiveEventManager] - LiveEventGameAttemptProcessor created, LiveEvents Count: " + LiveEvents.Count.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         _liveEventGameAttemptProcessor.Initialize();
+        _resourceProcessor ??= new LiveEventResourceProcessor(() => LiveEvents);
+        _resourceProcessor.Initialize();
     }
+
+    /// <summary>At each menu entry: loads the templates of the events that may show and raises their presentation; then <paramref name="onCompleted"/>.</summary>
+    public Task LoadAvailableAssetsAsync(Action? onCompleted) =>
+        _resourceProcessor?.LoadAvailableAssetsAsync(onCompleted) ?? Task.CompletedTask;
 
     /// <summary>At game-scene entry: presentation torn down, ticking stopped.</summary>
     public void DeInitialize()
@@ -158,6 +167,7 @@ public sealed class LiveEventManager : ISystem
         _isTakeOverOver = false;
         _isAutoShowDetected = false;
         _isTicking = false;
+        _resourceProcessor?.DeInitialize();
         foreach (var e in LiveEvents)
         {
             Guard(e, "DeInitializePresentation", e.DeInitializePresentation);

@@ -196,10 +196,16 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
 
     protected override void OnInternalStateChanged(int newState)
     {
+        EventButton?.SetEventBanner(newState, newState switch
+        {
+            LiveEventInternalState.InCooldown => CooldownRemainingSeconds(),
+            LiveEventInternalState.InCompetition => GetCurrentRaceRemainingTime(),
+            _ => 0,
+        });
         if (newState != InternalState) HasNotification = newState is LiveEventInternalState.Start or LiveEventInternalState.Finished or LiveEventInternalState.Claim;
     }
 
-    public void OnEventButtonClicked()
+    protected override void OnEventButtonClicked()
     {
         if (EventData.State != LiveEventState.Active) return;
         CheckFakeProgression();

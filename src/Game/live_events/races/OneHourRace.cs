@@ -168,11 +168,17 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
 
     protected override void OnInternalStateChanged(int newState)
     {
+        EventButton?.SetEventBanner(newState, newState switch
+        {
+            LiveEventInternalState.Start => GetRemainingTime(),
+            LiveEventInternalState.InCompetition => GetCompetitionRemainingTime(),
+            _ => 0,
+        });
         if (newState != InternalState && newState is LiveEventInternalState.Start or LiveEventInternalState.Finished or LiveEventInternalState.Claim)
             HasNotification = true;
     }
 
-    public void OnEventButtonClicked()
+    protected override void OnEventButtonClicked()
     {
         if (EventData.State != LiveEventState.Active) return;
         SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.OneHourRacePopUp, true);

@@ -160,6 +160,15 @@ public sealed class RaceModeLiveEvent : LiveEvent<RaceModeLiveEventData, RaceMod
 
     protected override void OnInternalStateChanged(int newState)
     {
+        int seconds = newState switch
+        {
+            RaceModeLiveEventState.Cooldown => GetCooldownRemainingTime(),
+            RaceModeLiveEventState.InCompetition or RaceModeLiveEventState.Start => GetRemainingTime(),
+            _ => 0,
+        };
+        EventButton?.SetEventBanner(newState, seconds);
+        float fill = RMDataService.GetLocalPlayerData() is { } local ? local.CurrentScore / Math.Max(1f, EventConfig.ScoreToWin) : 0f;
+        EventButton?.SetFillBar(Math.Clamp(fill, 0f, 1f), false, null);
         if (newState != InternalState) HasNotification = newState is RaceModeLiveEventState.Start or RaceModeLiveEventState.Finished or RaceModeLiveEventState.Claim;
     }
 
@@ -167,7 +176,7 @@ public sealed class RaceModeLiveEvent : LiveEvent<RaceModeLiveEventData, RaceMod
     public bool HasNotification { get; private set; }
 
     /// <summary>The home button was pressed: an active event opens its popup and counts as introduced.</summary>
-    public void OnEventButtonClicked()
+    protected override void OnEventButtonClicked()
     {
         if (EventData.State != LiveEventState.Active) return;
         SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.CartRacePopup, true);

@@ -9,64 +9,7 @@ using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.Races;
 
-/// <summary>What a race's home button shows, read from its event each second.</summary>
-public readonly record struct RaceButtonLook(bool Visible, bool Locked, string Status, float Fill, int Line, bool Notification);
-
-/// <summary>
-/// A race's home-screen button: its name, the time or state under it, a progress bar, the local place and a
-/// notification mark; a lock with the unlock level while the player is below it. It reads its event's state.
-/// </summary>
-public sealed class RaceEventButton : Behaviour
-{
-    public Func<RaceButtonLook>? Look { get; set; }
-    public Text? StatusText, LineText, LockText;
-    public Image? Fill, Dot;
-    public RectTransform? Unlocked, LockedPart;
-    private float _fillWidth;
-    private double _nextRead;
-    private RaceButtonLook _shown;
-
-    protected override void Update()
-    {
-        if (Engine.Time.UnscaledTime < _nextRead) return;
-        _nextRead = Engine.Time.UnscaledTime + 0.5;
-        Refresh();
-    }
-
-    /// <summary>Reads the look again; only changed parts are written.</summary>
-    public void Refresh()
-    {
-        var look = Look?.Invoke() ?? default;
-        if (look == _shown && SceneObject.ActiveSelf == look.Visible) return;
-        _shown = look;
-        foreach (var child in Children()) child.SetActive(look.Visible);
-        if (Transform is RectTransform rt && rt.SceneObject.GetComponent<Image>() is { } back) back.Enabled = look.Visible;
-        if (!look.Visible) return;
-        Unlocked?.SceneObject.SetActive(!look.Locked);
-        LockedPart?.SceneObject.SetActive(look.Locked);
-        if (look.Locked) return;
-        if (StatusText != null) StatusText.Value = look.Status;
-        if (LineText != null)
-        {
-            LineText.SceneObject.SetActive(look.Line > 0);
-            LineText.Value = "#" + look.Line.ToString(CultureInfo.InvariantCulture);
-        }
-        if (Fill != null)
-        {
-            if (_fillWidth == 0) _fillWidth = Fill.RectTransform.SizeDelta.X;
-            Fill.RectTransform.SizeDelta = new Vector2(_fillWidth * Math.Clamp(look.Fill, 0f, 1f), Fill.RectTransform.SizeDelta.Y);
-            Fill.Enabled = look.Fill > 0;
-        }
-        Dot?.SceneObject.SetActive(look.Notification);
-    }
-
-    private IEnumerable<SceneObject> Children()
-    {
-        for (int i = 0; i < Transform.ChildCount; i++) yield return Transform.GetChild(i).SceneObject;
-    }
-}
-
-/// <summary>The races' shared view parts: home buttons, information, searching, join reward, player rows and prize chips.</summary>
+/// <summary>The races' shared view parts: information, searching, join reward, player rows and prize chips.</summary>
 public static class RaceViewKit
 {
     public static readonly ColorF LaneColor = new(0.93f, 0.88f, 0.80f);
@@ -78,69 +21,6 @@ public static class RaceViewKit
 
     /// <summary>A time left as the home buttons and timers show it.</summary>
     public static string TimeLeft(int seconds) => seconds <= 0 ? "Finished" : STimerInfoField.FormatLeft(TimeSpan.FromSeconds(seconds), true);
-
-    /// <summary>A race's home button: a card with its name, a status line, a bar and a place; a lock below the unlock level.</summary>
-    public static RaceEventButton BuildHomeButton(Transform parent, string name, string title, ColorF color, int unlockLevel, Action onClick)
-    {
-        var button = SUiKit.CreateButton(name, parent, "", new Vector2(300, 180), new ColorF(0.99f, 0.95f, 0.88f, 0.96f));
-        var rt = (RectTransform)button.Transform;
-        var header = Ui.CreateImage("Header", rt, color, new Vector2(300, 64));
-        header.CornerRadius = 30f;
-        header.RaycastTarget = false;
-        SUiKit.Anchor(header.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
-        var titleText = SUiKit.CreateLabel("Title", header.RectTransform, title, 38f, new Vector2(290, 60), bold: true);
-        titleText.Color = ColorF.White;
-
-        var unlocked = Ui.CreateElement("Unlocked", rt, new Vector2(300, 180));
-        var status = SUiKit.CreateLabel("Status", unlocked, "", 34f, new Vector2(200, 50), bold: true, TextAnchor.MiddleLeft);
-        status.Color = SUiKit.HeaderColor;
-        SUiKit.Anchor(status.RectTransform, new Vector2(0f, 1f), new Vector2(22, -68));
-        var line = SUiKit.CreateLabel("Line", unlocked, "", 34f, new Vector2(76, 50), bold: true, TextAnchor.MiddleRight);
-        SUiKit.Anchor(line.RectTransform, new Vector2(1f, 1f), new Vector2(-18, -68));
-        var track = Ui.CreateImage("Track", unlocked, new ColorF(0.85f, 0.80f, 0.74f), new Vector2(256, 28));
-        track.CornerRadius = 14f;
-        SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 18));
-        var fill = Ui.CreateImage("Fill", track.RectTransform, color, new Vector2(256, 28));
-        fill.CornerRadius = 14f;
-        SUiKit.Anchor(fill.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
-
-        var locked = Ui.CreateElement("Locked", rt, new Vector2(300, 180));
-        SUiKit.Padlock(locked, 44f, new Vector2(-60, -30), new ColorF(0.55f, 0.48f, 0.62f));
-        var lockText = SUiKit.CreateLabel("LockText", locked, string.Format(CultureInfo.InvariantCulture, "Lvl {0}", unlockLevel), 36f, new Vector2(150, 50), bold: true);
-        SUiKit.Anchor(lockText.RectTransform, new Vector2(0.5f, 0f), new Vector2(40, 40));
-
-        var dot = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(44, 44));
-        dot.CornerRadius = 22f;
-        SUiKit.Anchor(dot.RectTransform, new Vector2(1f, 1f), new Vector2(12, 12));
-
-        var view = button.SceneObject.AddComponent<RaceEventButton>();
-        view.StatusText = status;
-        view.LineText = line;
-        view.LockText = lockText;
-        view.Fill = fill;
-        view.Dot = dot;
-        view.Unlocked = unlocked;
-        view.LockedPart = locked;
-        button.ButtonEvents.OnReleased.AddListener(() =>
-        {
-            if (view.LockedPart?.SceneObject.ActiveSelf == true)
-                SFeedbackManager.Instance?.ShowFeedback(string.Format(CultureInfo.InvariantCulture, "Reach level {0} to unlock", unlockLevel));
-            else onClick();
-        });
-        return view;
-    }
-
-    /// <summary>The look of an event's button: hidden off date, locked below its level, else its status.</summary>
-    public static RaceButtonLook ButtonLook(ILiveEvent? liveEvent, Func<(string Status, float Fill, int Line, bool Notification)> active)
-    {
-        if (liveEvent is null) return default;
-        var data = liveEvent.GetBaseEventData();
-        if (data.State == LiveEventState.Locked)
-            return liveEvent.IsEventOnDate() && !liveEvent.IsLevelReached() ? new RaceButtonLook(true, true, "", 0, -1, false) : default;
-        if (data.State != LiveEventState.Active) return default;
-        var (status, fill, line, note) = active();
-        return new RaceButtonLook(true, false, status, fill, line, note);
-    }
 
     /// <summary>Empties a popup's content area for the next view.</summary>
     public static void Clear(RectTransform body)
@@ -265,63 +145,5 @@ public static class RaceViewKit
             SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 8));
             x += chip + 20;
         }
-    }
-}
-
-/// <summary>The races' home buttons, each reading its own event.</summary>
-public static class RaceButtons
-{
-    public static RaceEventButton CartRace(Transform parent)
-    {
-        var ev = () => RaceWorld.Event<RaceModeLiveEvent>(LiveEventID.CartRace);
-        int level = ev()?.EventConfig.UnlockWithLevelData?.TargetLevel ?? 0;
-        var button = RaceViewKit.BuildHomeButton(parent, "CartRaceButton", "Cart Race", new ColorF(0.93f, 0.45f, 0.30f), level, () => ev()?.OnEventButtonClicked());
-        button.Look = () => RaceViewKit.ButtonLook(ev(), () =>
-        {
-            var e = ev()!;
-            var s = e.RMDataService;
-            string status = e.InternalState switch
-            {
-                RaceModeLiveEventState.Cooldown => RaceViewKit.TimeLeft(e.GetCooldownRemainingTime()),
-                RaceModeLiveEventState.Finished or RaceModeLiveEventState.Claim => "Finished",
-                _ => RaceViewKit.TimeLeft(e.GetRemainingTime()),
-            };
-            float fill = s.GetLocalPlayerData() is { } p ? p.CurrentScore / Math.Max(1f, s.Config.ScoreToWin) : 0f;
-            return (status, fill, s.IsRaceCreated() ? s.GetPlayerRank() : -1, e.HasNotification);
-        });
-        return button;
-    }
-
-    public static RaceEventButton OneHourRace(Transform parent)
-    {
-        var ev = () => RaceWorld.Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace);
-        int level = ev()?.EventConfig.UnlockWithLevelData?.TargetLevel ?? 0;
-        var button = RaceViewKit.BuildHomeButton(parent, "OneHourRaceButton", "Rally", new ColorF(0.30f, 0.62f, 0.95f), level, () => ev()?.OnEventButtonClicked());
-        button.Look = () => RaceViewKit.ButtonLook(ev(), () =>
-        {
-            var e = ev()!;
-            if (e.EventData.IsFinished) return ("Finished", 0f, -1, false);
-            if (e.Race is not { } race) return (RaceViewKit.TimeLeft(e.GetRemainingTime()), 0f, -1, e.HasNotification);
-            long span = Math.Max(1, race.EndTime - race.StartTime);
-            float fill = Math.Clamp((RaceWorld.NowEpoch - race.StartTime) / (float)span, 0f, 1f);
-            return (RaceViewKit.TimeLeft(e.GetCompetitionRemainingTime()), fill, e.GetPlayerRank(), e.HasNotification);
-        });
-        return button;
-    }
-
-    public static RaceEventButton HotelClash(Transform parent)
-    {
-        var ev = () => RaceWorld.Event<HotelClashLiveEvent>(LiveEventID.HotelClash);
-        int level = ev()?.EventConfig.UnlockWithLevelData?.TargetLevel ?? 0;
-        var button = RaceViewKit.BuildHomeButton(parent, "HotelClashButton", "Clash", new ColorF(0.62f, 0.42f, 0.86f), level, () => ev()?.OnEventButtonClicked());
-        button.Look = () => RaceViewKit.ButtonLook(ev(), () =>
-        {
-            var e = ev()!;
-            if (e.EventData.IsInCooldown) return (RaceViewKit.TimeLeft(Math.Max(0, e.CooldownRemainingSeconds())), 0f, -1, e.HasNotification);
-            if (e.Race is not { } race) return (RaceViewKit.TimeLeft(e.GetRemainingTime()), 0f, -1, e.HasNotification);
-            return (RaceViewKit.TimeLeft(e.GetCurrentRaceRemainingTime()), HotelClashLiveEvent.BarValue(race.LocalPlayer.Score, race.OpponentPlayer.Score),
-                e.IsPlayerWinning() ? 1 : 2, e.HasNotification);
-        });
-        return button;
     }
 }

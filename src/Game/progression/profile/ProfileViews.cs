@@ -107,11 +107,20 @@ public sealed class ProfileAvatarView : Behaviour
 {
     public Image? Disc { get; set; }
     public Text? Glyph { get; set; }
+    public IconView? Picture { get; set; }
 
     public void Show(ProfileIconLook look)
     {
         if (Disc != null) Disc.Color = look.Background;
-        if (Glyph != null) Glyph.Value = look.Glyph;
+        if (look.Picture is { } key && Picture != null)
+        {
+            Picture.Show(key);
+            Picture.SceneObject.SetActive(true);
+            Glyph?.SceneObject.SetActive(false);
+            return;
+        }
+        Picture?.SceneObject.SetActive(false);
+        if (Glyph != null) { Glyph.SceneObject.SetActive(true); Glyph.Value = look.Glyph; }
     }
 
     public static ProfileAvatarView Build(Transform parent, string name, float size)
@@ -125,9 +134,12 @@ public sealed class ProfileAvatarView : Behaviour
         glyph.Alignment = TextAnchor.MiddleCenter;
         glyph.Font = FontLibrary.Bold;
         glyph.Color = ColorF.White;
+        var picture = GameIcons.Create(disc.RectTransform, null, size * 0.82f);
+        picture.SceneObject.SetActive(false);
         var view = disc.SceneObject.AddComponent<ProfileAvatarView>();
         view.Disc = disc;
         view.Glyph = glyph;
+        view.Picture = picture;
         return view;
     }
 }

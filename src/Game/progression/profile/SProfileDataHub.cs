@@ -5,6 +5,7 @@ using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
+using Brackwood.UI;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Progression;
@@ -17,7 +18,8 @@ public sealed class SProfileConfigData
 }
 
 /// <summary>How an avatar is drawn: a coloured disc with a symbol on it.</summary>
-public readonly record struct ProfileIconLook(ColorF Background, string Glyph);
+/// <summary>An avatar's look: its disc's colour, its drawn picture, and a symbol where no picture is given.</summary>
+public readonly record struct ProfileIconLook(ColorF Background, string Glyph, IconKey? Picture = null);
 
 /// <summary>One avatar of the profile's list.</summary>
 public sealed class SProfileIconRawData
@@ -67,7 +69,7 @@ public sealed class SProfileDataHub : SDataHub
         var list = new List<SProfileIconRawData>();
         for (int i = 0; i < looks.Length; i++)
         {
-            var look = new ProfileIconLook(new ColorF(looks[i].r, looks[i].g, looks[i].b), looks[i].glyph);
+            var look = new ProfileIconLook(new ColorF(looks[i].r, looks[i].g, looks[i].b), looks[i].glyph, IconKey.Avatar(i % IconKey.AvatarCount + 1));
             // The first two avatars fly a golden spark instead of their own picture.
             var particle = i < 2 ? new ProfileIconLook(SUiGold, "✦") : look;
             list.Add(new SProfileIconRawData { ID = i + 1, ProfileIcon = look, IsThereCustomParticleIcon = i < 2, ParticleSpecialIcon = particle });

@@ -45,7 +45,136 @@ internal static class IconDrawings
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.Hammer)] = Hammer,
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.TileBlocker)] = Curtain,
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.MissionUIBlocker)] = Boards,
+        [IconKey.Quest("Streak")] = Flame,
+        [IconKey.Quest("FirstTry")] = Target,
+        [IconKey.Quest("Hard")] = () => Bolts(1),
+        [IconKey.Quest("SuperHard")] = () => Bolts(2),
+        [IconKey.Quest("Explore")] = Magnifier,
+        [IconKey.Quest("Event")] = Flag,
+        [IconKey.Quest("Any")] = Tick,
+        [IconKey.Avatar(1)] = () => Face(C(0xF6C9A0), C(0x6B3E26), Hat.Bellhop),
+        [IconKey.Avatar(2)] = () => Face(C(0xE8B085), C(0xE0A030), Hat.Bow),
+        [IconKey.Avatar(3)] = () => Face(C(0xC98B5E), C(0x2B2030), Hat.Chef),
+        [IconKey.Avatar(4)] = () => Face(C(0xF6D2B4), C(0xC0502E), Hat.Glasses),
+        [IconKey.Avatar(5)] = () => Face(C(0x9E6A46), C(0x1E1820), Hat.Cap),
+        [IconKey.Avatar(6)] = () => Face(C(0xF2C29A), C(0x8A8A96), Hat.Beard),
+        [IconKey.Avatar(7)] = () => Face(C(0xDDA77A), C(0x4A2C5E), Hat.Flower),
+        [IconKey.Avatar(8)] = () => Face(C(0xF8D8BE), C(0xF2D36A), Hat.Crown),
     };
+
+    private enum Hat { Bellhop, Bow, Chef, Glasses, Cap, Beard, Flower, Crown }
+
+    // A guest's face: hair behind and over the head, eyes, cheeks and a smile, and what sets this guest apart.
+    private static VectorDrawing Face(ColorF skin, ColorF hair, Hat hat)
+    {
+        var pen = new IconPen();
+        bool longHair = hat is Hat.Bow or Hat.Flower;
+        if (longHair) pen.Rect(18, 40, 64, 44, 20, hair);
+        pen.Circle(50, 56, 32, skin);
+        pen.Arc(50, 52, 29, 14, 195, 345, hair);
+        pen.Circle(39, 58, 4, Ink, detail: true).Circle(61, 58, 4, Ink, detail: true);
+        pen.Circle(33, 68, 5, new ColorF(0.95f, 0.55f, 0.55f, 0.5f), detail: true).Circle(67, 68, 5, new ColorF(0.95f, 0.55f, 0.55f, 0.5f), detail: true);
+        pen.Arc(50, 66, 10, 4, 20, 160, Ink, detail: true);
+        switch (hat)
+        {
+            case Hat.Bellhop:
+                pen.Rect(32, 14, 36, 16, 4, C(0xD8343F)).Rect(28, 26, 44, 7, 3, C(0xB02430));
+                pen.Rect(44, 18, 12, 4, 2, GoldLight, detail: true);
+                break;
+            case Hat.Bow:
+                pen.Poly(C(0xE5394D), P(50, 22), P(30, 12), P(30, 32)).Poly(C(0xE5394D), P(50, 22), P(70, 12), P(70, 32));
+                pen.Circle(50, 22, 6, C(0xF06070));
+                break;
+            case Hat.Chef:
+                pen.Circle(36, 16, 11, White).Circle(50, 11, 12, White).Circle(64, 16, 11, White);
+                pen.Rect(34, 18, 32, 14, 3, White);
+                break;
+            case Hat.Glasses:
+                pen.Arc(39, 58, 9, 3, 0, 360, Ink, detail: true).Arc(61, 58, 9, 3, 0, 360, Ink, detail: true);
+                pen.Line(3, Ink, true, P(48, 57), P(52, 57));
+                break;
+            case Hat.Cap:
+                pen.Arc(50, 36, 22, 16, 180, 360, C(0x3F8FE0)).Rect(50, 30, 34, 8, 4, C(0x2F6FC0));
+                break;
+            case Hat.Beard:
+                pen.Poly(hair, P(24, 62), P(76, 62), P(66, 84), P(50, 92), P(34, 84));
+                pen.Arc(50, 66, 10, 4, 20, 160, C(0xF2C29A), detail: true);
+                break;
+            case Hat.Flower:
+                for (int i = 0; i < 5; i++)
+                {
+                    float a = i * 72 * MathF.PI / 180f;
+                    pen.Circle(74 + MathF.Cos(a) * 7, 30 + MathF.Sin(a) * 7, 6, C(0xF589B8));
+                }
+                pen.Circle(74, 30, 5, GoldLight);
+                break;
+            case Hat.Crown:
+                pen.Poly(GoldMid, P(30, 30), P(30, 12), P(40, 22), P(50, 8), P(60, 22), P(70, 12), P(70, 30));
+                pen.Circle(50, 22, 3.5f, C(0xE5394D), detail: true);
+                break;
+        }
+        return pen.Finish();
+    }
+
+    private static VectorDrawing Flame()
+    {
+        var pen = new IconPen();
+        pen.Poly(C(0xF0643A), P(50, 6), P(70, 30), P(80, 56), P(74, 80), P(50, 94), P(26, 80), P(20, 56), P(32, 38), P(40, 50), P(44, 24));
+        pen.Poly(C(0xFFC23E), true, P(50, 44), P(62, 62), P(62, 80), P(50, 88), P(38, 80), P(38, 64));
+        return pen.Finish();
+    }
+
+    private static VectorDrawing Target()
+    {
+        var red = C(0xE5394D);
+        var pen = new IconPen();
+        pen.Circle(46, 54, 38, White);
+        pen.Circle(46, 54, 29, red, detail: true).Circle(46, 54, 20, White, detail: true).Circle(46, 54, 10, red, detail: true);
+        pen.Line(6, C(0x8B55D6), P(46, 54), P(84, 16));
+        pen.Poly(C(0x8B55D6), P(78, 8), P(92, 8), P(92, 22));
+        return pen.Finish();
+    }
+
+    // One lightning bolt, or two side by side for the hardest levels.
+    private static VectorDrawing Bolts(int count)
+    {
+        var pen = new IconPen();
+        float scale = count == 1 ? 1f : 0.7f;
+        for (int i = 0; i < count; i++)
+        {
+            float dx = count == 1 ? 0 : (i == 0 ? -18 : 18);
+            Vector2 Q(float x, float y) => new(50 + dx + (x - 50) * scale, 50 + (y - 50) * scale);
+            pen.Poly(i == 0 ? C(0xFFC93C) : C(0xF08A2E), Q(58, 4), Q(24, 56), Q(46, 56), Q(38, 96), Q(76, 40), Q(54, 40), Q(66, 4));
+        }
+        return pen.Finish();
+    }
+
+    private static VectorDrawing Magnifier()
+    {
+        var pen = new IconPen();
+        pen.Line(12, C(0xA86A3C), P(62, 62), P(86, 86));
+        pen.Arc(42, 42, 26, 9, 0, 360, C(0x9AA4B4));
+        pen.Circle(42, 42, 21, C(0xBDE9FB), detail: true);
+        pen.Arc(42, 42, 14, 4, 200, 260, Shine, detail: true);
+        return pen.Finish();
+    }
+
+    private static VectorDrawing Flag()
+    {
+        var pen = new IconPen();
+        pen.Rect(22, 8, 8, 86, 3, C(0x9AA4B4));
+        pen.Poly(C(0x5CC85E), P(30, 12), P(84, 22), P(30, 54));
+        pen.Poly(Shine, true, P(34, 18), P(62, 24), P(34, 36));
+        return pen.Finish();
+    }
+
+    private static VectorDrawing Tick()
+    {
+        var pen = new IconPen();
+        pen.Circle(50, 50, 40, C(0x5CC85E));
+        pen.Line(11, White, true, P(30, 52), P(44, 66), P(70, 36));
+        return pen.Finish();
+    }
 
     private static VectorDrawing Undo()
     {

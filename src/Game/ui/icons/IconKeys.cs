@@ -4,7 +4,7 @@ using Brackwood.Items;
 namespace Brackwood.UI;
 
 /// <summary>What kind of thing an icon stands for.</summary>
-public enum IconGroup { Item, PowerUp, Booster, Currency, Chest, Tab, Place, Pack }
+public enum IconGroup { Item, PowerUp, Booster, Currency, Chest, Tab, Place, Pack, Quest, Avatar }
 
 /// <summary>The key a screen asks the icon service by: a group and the thing's name in it.</summary>
 public readonly record struct IconKey(IconGroup Group, string Name)
@@ -18,6 +18,12 @@ public readonly record struct IconKey(IconGroup Group, string Name)
     public static IconKey Tab(TabType tab) => new(IconGroup.Tab, tab.ToString());
     /// <summary>A chest ("Level", "Star", "Gold"), shut or with its lid thrown open.</summary>
     public static IconKey Chest(string name, bool open = false) => new(IconGroup.Chest, open ? name + "Open" : name);
+
+    /// <summary>A quest kind's own picture ("Streak", "FirstTry", "Hard", "SuperHard", "Explore", "Event", "Any").</summary>
+    public static IconKey Quest(string name) => new(IconGroup.Quest, name);
+    /// <summary>A player's avatar, a hotel guest's face, numbered from 1.</summary>
+    public static IconKey Avatar(int number) => new(IconGroup.Avatar, number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    public const int AvatarCount = 8;
 
     public static readonly IconKey Gold = new(IconGroup.Currency, "Gold");
     public static readonly IconKey Heart = new(IconGroup.Currency, "Heart");

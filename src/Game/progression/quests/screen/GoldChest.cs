@@ -65,6 +65,12 @@ public sealed class QuestGoldChestRewardPopUp : SGenericPopupBehaviour
 
     protected override void OnOpenStarted() => Transform.SetAsLastSibling();
 
+    // Opened with no chest to fly (nothing asked it to show one), the popup still offers its way out.
+    protected override void OnOpenCompleted()
+    {
+        if (GiftPackage is null && _rewards.Count == 0) _claimButton?.SceneObject.SetActive(true);
+    }
+
     public void Initialize(Action? onClaimClicked, Action? onRewardAnimationFinished, bool fireEventFinishedEvent, string rewardsSource,
         TransactionAnalyticDynamicData transactionAnalyticDynamicData, IEnumerable<SRewardData> rewards)
     {

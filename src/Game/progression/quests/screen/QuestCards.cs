@@ -61,7 +61,7 @@ public interface IQuestLineItem
 public abstract class QuestLineItemBase : Behaviour, IQuestLineItem
 {
     public Text? _questInfoTextMesh;
-    public Text? _icon;
+    public IconView? _icon;
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -70,7 +70,7 @@ public abstract class QuestLineItemBase : Behaviour, IQuestLineItem
     public virtual void UpdateView(Quest quest)
     {
         if (_questInfoTextMesh != null) _questInfoTextMesh.Value = quest.Data.Config?.InfoText ?? "";
-        if (_icon != null) _icon.Value = QuestIcons.Glyph(quest.Data.Config?.Icon);
+        _icon?.Show(QuestIcons.Key(quest.Data.Config?.Icon));
     }
 }
 
@@ -226,27 +226,27 @@ public static class QuestProgressText
     public static float Fill(int current, int target) => target <= 0 ? 1f : Math.Clamp(current / (float)target, 0f, 1f);
 }
 
-/// <summary>The quest kinds' icons, drawn as glyphs of the game's font.</summary>
+/// <summary>The quest kinds' pictures: the power-up, currency or prize a quest is about, else its kind's own drawing.</summary>
 public static class QuestIcons
 {
-    // Only glyphs the window's font atlas holds: ASCII, Latin-1 and a few symbols.
-    public static string Glyph(string? key) => key switch
+    public static IconKey Key(string? key) => key switch
     {
-        "quest_win" or "quest_three_stars" => "\u2605",
-        "quest_stars" => "\u2606",
-        "quest_streak" => "\u00BB",
-        "quest_first_try" => "1",
-        "quest_hard" => "!",
-        "quest_super_hard" => "!!",
-        "quest_magnet" => "U",
-        "quest_undo" => "\u2190",
-        "quest_shuffle" => "\u00D7",
-        "quest_freeze" => "*",
-        "quest_coins" => "$",
-        "quest_time" => "\u2192",
-        "quest_explore" => "\u2713",
-        "quest_rally" or "quest_cart" or "quest_volley" or "quest_golf" => "\u2191",
-        _ => "\u2022",
+        "quest_win" => IconKey.Tab(TabType.Leaderboard),
+        "quest_three_stars" or "quest_stars" => IconKey.Star,
+        "quest_streak" => IconKey.Quest("Streak"),
+        "quest_first_try" => IconKey.Quest("FirstTry"),
+        "quest_hard" => IconKey.Quest("Hard"),
+        "quest_super_hard" => IconKey.Quest("SuperHard"),
+        "quest_magnet" => IconKey.PowerUp(PowerUpType.Magnet),
+        "quest_undo" => IconKey.PowerUp(PowerUpType.Undo),
+        "quest_shuffle" => IconKey.PowerUp(PowerUpType.Shuffle),
+        "quest_freeze" => IconKey.PowerUp(PowerUpType.TimeFreeze),
+        "quest_coins" => IconKey.Gold,
+        "quest_collect" => IconKey.Tab(TabType.Shop),
+        "quest_time" => IconKey.ExtraTime,
+        "quest_explore" => IconKey.Quest("Explore"),
+        "quest_rally" or "quest_cart" or "quest_volley" or "quest_golf" => IconKey.Quest("Event"),
+        _ => IconKey.Quest("Any"),
     };
 }
 

@@ -24,7 +24,7 @@ public abstract class QuestProgressBannerView : GView
     public const float FillSeconds = 0.5f, ShrinkDelay = 0.1f, ShrinkSeconds = 0.15f, TickSeconds = 0.75f, HoldSeconds = 1f;
 
     public Text? _questInfoTextMesh;
-    public Text? _questIcon;
+    public IconView? _questIcon;
     public Image? _progressBar;
     public SceneObject? _tick;
     public Text? _progressTextMesh;
@@ -73,7 +73,7 @@ public abstract class QuestProgressBannerView : GView
     {
         var d = quest.Data;
         if (_questInfoTextMesh != null) _questInfoTextMesh.Value = d.Config?.InfoText ?? "";
-        if (_questIcon != null) _questIcon.Value = QuestIcons.Glyph(d.Config?.Icon);
+        _questIcon?.Show(QuestIcons.Key(d.Config?.Icon));
         _targetValue = d.RCData?.TargetValue ?? d.TargetValue;
         _lastValue = d.LastValue;
         SetProgress(_lastValue);

@@ -225,9 +225,7 @@ public static class QuestScreenKit
         circle.CornerRadius = 75f;
         circle.RaycastTarget = false;
         SUiKit.Anchor(circle.RectTransform, new Vector2(0f, 0.5f), new Vector2(30, 0));
-        var icon = SUiKit.CreateLabel("Icon", circle.RectTransform, "", 84f, new Vector2(150, 150), bold: true);
-        icon.Color = ColorF.White;
-        item._icon = icon;
+        item._icon = GameIcons.Create(circle.RectTransform, null, 110f);
         var text = SUiKit.CreateLabel("Info", back.RectTransform, "", 46f, new Vector2(500, 110), bold: true, TextAnchor.MiddleLeft);
         text.Wrap = true;
         SUiKit.Anchor(text.RectTransform, new Vector2(0f, 1f), new Vector2(200, -16));
@@ -353,9 +351,7 @@ public static class QuestScreenKit
         var circle = Ui.CreateImage("IconBack", rt, SUiKit.HeaderColor, new Vector2(150, 150));
         circle.CornerRadius = 75f;
         SUiKit.Anchor(circle.RectTransform, new Vector2(0f, 0.5f), new Vector2(30, 0));
-        var icon = SUiKit.CreateLabel("Icon", circle.RectTransform, "", 84f, new Vector2(150, 150), bold: true);
-        icon.Color = ColorF.White;
-        view._questIcon = icon;
+        view._questIcon = GameIcons.Create(circle.RectTransform, null, 110f);
         var text = SUiKit.CreateLabel("Info", rt, "", 46f, new Vector2(520, 110), bold: true, TextAnchor.MiddleLeft);
         text.Wrap = true;
         SUiKit.Anchor(text.RectTransform, new Vector2(0f, 1f), new Vector2(200, -16));

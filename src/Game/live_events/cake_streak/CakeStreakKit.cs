@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents.CakeStreak;
+
+/// <summary>The cake streak's looks: its popups, their rows and the home button.</summary>
+public static class CakeStreakKit
+{
+    public static readonly ColorF Cream = new(0.99f, 0.90f, 0.80f);
+    public static readonly ColorF Berry = new(0.84f, 0.33f, 0.47f);
+    public static readonly ColorF RowColor = new(0.95f, 0.89f, 0.84f);
+    public static readonly ColorF LocalRowColor = new(0.99f, 0.84f, 0.52f);
+    public static readonly ColorF[] PlaceColors = [new(1f, 0.80f, 0.25f), new(0.78f, 0.80f, 0.84f), new(0.85f, 0.58f, 0.36f)];
+    public const float RowPitch = 96f;
+
+    public static void RegisterTemplates(SPopupReferenceHolder? holder = null)
+    {
+        var h = holder ?? SPopupReferenceHolder.Shared;
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakEventPopup, BuildEventPopup);
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakRewardTreePopup, BuildTreePopup);
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakJoinPopup, "Cake Streak",
+            "Win a level to join the race! Every win in a row is worth more points.", "Let's go"));
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakInfoPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakInfoPopup, "How to play",
+            "Win levels to score points.", "OK", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!"));
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinRewardsPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakJoinRewardsPopup, "Race started!",
+            "", "Tap to continue", "Keep winning to climb the leaderboard."));
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakFinishedPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakFinishedPopup, "Cake Streak",
+            "The event is over. See you next time!", "Continue"));
+    }
+
+    public static string AmountText(SRewardData reward) => reward.TimeLimit == -1
+        ? "x" + reward.Amount.ToString(CultureInfo.InvariantCulture)
+        : (reward.TimeLimit / 60).ToString(CultureInfo.InvariantCulture) + "m";
+
+    private static SPopupBaseBehaviour BuildTextPopup(Transform parent, SPopupTypeEnum type, string title, string first, string button, params string[] more)
+    {
+        var lines = new[] { first }.Concat(more).ToArray();
+        var frame = SUiKit.BuildPopup<CakeStreakTextPopUp>(parent, type, title, new Vector2(860, 520 + 130 * lines.Length));
+        var popup = (CakeStreakTextPopUp)frame.Popup;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            var text = SUiKit.CreateLabel("Text" + i.ToString(CultureInfo.InvariantCulture), frame.Body, lines[i], i == 0 ? 50f : 42f, new Vector2(760, 120), bold: i == 0);
+            text.Wrap = true;
+            SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20 - 130 * i));
+            popup.Texts.Add(text);
+        }
+        var go = SUiKit.CreateButton("Go", frame.Body, button, new Vector2(520, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 60f);
+        SUiKit.Anchor((RectTransform)go.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        go.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(type));
+        return popup;
+    }
+
+    public static SPopupBaseBehaviour BuildEventPopup(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<CakeStreakEventPopUp>(parent, SPopupTypeEnum.CakeStreakEventPopup, "Cake Streak", new Vector2(900, 1560));
+        var popup = (CakeStreakEventPopUp)frame.Popup;
+        var body = frame.Body;
+
+        var info = SUiKit.CreateLabel("Info", body, "", 38f, new Vector2(800, 100));
+        info.Wrap = true;
+        SUiKit.Anchor(info.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, 0));
+        var timer = SUiKit.CreateLabel("Timer", body, "", 42f, new Vector2(500, 56), bold: true);
+        timer.Color = Berry;
+        SUiKit.Anchor(timer.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -100));
+
+        var strip = Ui.CreateElement("Streak", body, new Vector2(800, 90));
+        SUiKit.Anchor(strip, new Vector2(0.5f, 1f), new Vector2(0, -165));
+        for (int i = 0; i < 5; i++)
+        {
+            var step = Ui.CreateImage("Step" + i.ToString(CultureInfo.InvariantCulture), strip, RowColor, new Vector2(140, 84), new Vector2(-320 + 160 * i, 0));
+            step.CornerRadius = 24f;
+            var label = EconomyViewKit.Overlay("Multiplier", step.RectTransform, "", 44f, SUiKit.TextColor, bold: true);
+            popup._streakSteps.Add((step, label));
+        }
+
+        var bar = Ui.CreateImage("ProgressBar", body, new ColorF(0.30f, 0.22f, 0.36f), new Vector2(CakeStreakEventPopUp.BarWidth, 64));
+        bar.CornerRadius = 32f;
+        SUiKit.Anchor(bar.RectTransform, new Vector2(0.5f, 1f), new Vector2(-60, -290));
+        var fill = Ui.CreateImage("Fill", bar.RectTransform, Berry, new Vector2(0, 64));
+        fill.CornerRadius = 32f;
+        SUiKit.Anchor(fill.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
+        var count = EconomyViewKit.Overlay("Points", bar.RectTransform, "", 38f, ColorF.White, bold: true);
+        var icon = Ui.CreateElement("NextReward", body, new Vector2(100, 100));
+        SUiKit.Anchor(icon, new Vector2(0.5f, 1f), new Vector2(260, -272));
+
+        var list = Ui.CreateElement("Leaderboard", body, new Vector2(800, CakeStreakEventPopUp.VisibleRows * RowPitch));
+        SUiKit.Anchor(list, new Vector2(0.5f, 1f), new Vector2(0, -390));
+
+        var result = SUiKit.CreateLabel("Result", body, "", 50f, new Vector2(500, 70), bold: true);
+        SUiKit.Anchor(result.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 190));
+        var claim = SUiKit.CreateButton("Claim", body, "Claim", new Vector2(460, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 62f);
+        SUiKit.Anchor((RectTransform)claim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        claim.ButtonEvents.OnReleased.AddListener(popup.OnClaimButtonPress);
+        var tree = SUiKit.CreateButton("Rewards", body, "Rewards", new Vector2(460, 150), SUiKit.BlueButton, SInteractionTypeEnum.BigButton, 58f);
+        SUiKit.Anchor((RectTransform)tree.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        tree.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.CakeStreakRewardTreePopup, true));
+
+        popup._infoText = info;
+        popup._timerText = timer;
+        popup._progressFill = fill;
+        popup._progressText = count;
+        popup._progressIcon = icon;
+        popup._containerOfPlayers = list;
+        popup._resultText = result;
+        popup._claimButton = claim;
+        popup._claimButtonText = claim.GetComponentInChildren<Text>();
+        popup._treeButton = tree;
+        return popup;
+    }
+
+    /// <summary>One leaderboard row: the place (gold, silver and bronze for the first three), the name, the score and a gift when the place pays one.</summary>
+    public static void BuildRow(RectTransform parent, int slot, int index, CakeStreakPlayer player, bool hasGift)
+    {
+        var back = Ui.CreateImage("Row", parent, player.IsLocalPlayer ? LocalRowColor : RowColor, new Vector2(800, RowPitch - 12));
+        back.CornerRadius = 26f;
+        back.RaycastTarget = false;
+        SUiKit.Anchor(back.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -slot * RowPitch));
+        var rt = back.RectTransform;
+        var badge = Ui.CreateImage("Place", rt, index < 3 ? PlaceColors[index] : new ColorF(0.80f, 0.74f, 0.86f), new Vector2(70, 70));
+        badge.CornerRadius = 35f;
+        badge.RaycastTarget = false;
+        SUiKit.Anchor(badge.RectTransform, new Vector2(0f, 0.5f), new Vector2(16, 0));
+        EconomyViewKit.Overlay("Rank", badge.RectTransform, (index + 1).ToString(CultureInfo.InvariantCulture), 36f, SUiKit.TextColor, bold: true);
+        string name = player.IsLocalPlayer ? LocalNickname() : player.PlayerName ?? "";
+        var label = SUiKit.CreateLabel("Name", rt, name, 40f, new Vector2(420, 70), bold: player.IsLocalPlayer, TextAnchor.MiddleLeft);
+        SUiKit.Anchor(label.RectTransform, new Vector2(0f, 0.5f), new Vector2(106, 0));
+        var score = SUiKit.CreateLabel("Score", rt, player.Score.ToString(CultureInfo.InvariantCulture), 42f, new Vector2(150, 70), bold: true, TextAnchor.MiddleRight);
+        SUiKit.Anchor(score.RectTransform, new Vector2(1f, 0.5f), new Vector2(-110, 0));
+        if (!hasGift) return;
+        var gift = Ui.CreateElement("Gift", rt, new Vector2(76, 76));
+        SUiKit.Anchor(gift, new Vector2(1f, 0.5f), new Vector2(-18, 0));
+        GameIcons.Create(gift, IconKey.Chest("Gold"), 72f);
+    }
+
+    private static string LocalNickname()
+    {
+        try { return Progression.SProfileLocalData.Record.Nickname.value is { Length: > 0 } n ? n : "You"; }
+        catch (InvalidOperationException) { return "You"; }
+    }
+
+    public static SPopupBaseBehaviour BuildTreePopup(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<CakeStreakRewardTreePopup>(parent, SPopupTypeEnum.CakeStreakRewardTreePopup, "Rewards",
+            new Vector2(860, 260 + CakeStreakRewardTreePopup.VisibleRows * CakeStreakRewardTreePopup.RowPitch));
+        var popup = (CakeStreakRewardTreePopup)frame.Popup;
+        var root = Ui.CreateElement("Rows", frame.Body, new Vector2(760, CakeStreakRewardTreePopup.VisibleRows * CakeStreakRewardTreePopup.RowPitch));
+        SUiKit.Anchor(root, new Vector2(0.5f, 1f), Vector2.Zero);
+        popup._root = root;
+        return popup;
+    }
+
+    public static void BuildTreeRow(RectTransform parent, int slot, int line, CakeStreakProgressionReward step, bool unlocked, bool ready)
+    {
+        var back = Ui.CreateImage("Step", parent, ready ? LocalRowColor : RowColor, new Vector2(760, CakeStreakRewardTreePopup.RowPitch - 14));
+        back.CornerRadius = 28f;
+        back.RaycastTarget = false;
+        SUiKit.Anchor(back.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -slot * CakeStreakRewardTreePopup.RowPitch));
+        var rt = back.RectTransform;
+        var number = SUiKit.CreateLabel("Line", rt, line.ToString(CultureInfo.InvariantCulture), 42f, new Vector2(90, 80), bold: true);
+        SUiKit.Anchor(number.RectTransform, new Vector2(0f, 0.5f), new Vector2(16, 0));
+        if (unlocked)
+        {
+            var tick = SUiKit.CreateLabel("Unlocked", rt, "\u2713", 60f, new Vector2(90, 90), bold: true);
+            tick.Color = new ColorF(0.20f, 0.55f, 0.24f);
+            SUiKit.Anchor(tick.RectTransform, new Vector2(1f, 0.5f), new Vector2(-20, 0));
+        }
+        if (step.Reward is not { } reward) return;
+        var icon = Ui.CreateElement("Icon", rt, new Vector2(84, 84));
+        SUiKit.Anchor(icon, new Vector2(0.5f, 0.5f), new Vector2(-80, 0));
+        RewardIconView.Build(icon, reward, 80f);
+        var amount = SUiKit.CreateLabel("Amount", rt, AmountText(reward), 42f, new Vector2(180, 70), bold: true, TextAnchor.MiddleLeft);
+        SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(60, 0));
+        var cost = SUiKit.CreateLabel("Cost", rt, step.RequiredPoint.ToString(CultureInfo.InvariantCulture) + " pts", 34f, new Vector2(150, 60), alignment: TextAnchor.MiddleRight);
+        SUiKit.Anchor(cost.RectTransform, new Vector2(1f, 0.5f), new Vector2(unlocked ? -110 : -20, 0));
+    }
+}

@@ -1,0 +1,178 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents.CakeStreak;
+
+/// <summary>A cake streak popup of texts and one button that closes it (join, info, race started, finished).</summary>
+public sealed class CakeStreakTextPopUp : SGenericPopupBehaviour
+{
+    public List<Text> Texts { get; } = new();
+
+    /// <summary>Sets the texts in order; an empty one keeps the popup's own.</summary>
+    public void SetTexts(params string?[] texts)
+    {
+        for (int i = 0; i < texts.Length && i < Texts.Count; i++)
+            if (!string.IsNullOrEmpty(texts[i])) Texts[i].Value = texts[i]!;
+    }
+}
+
+/// <summary>
+/// The race popup: the info line and the time left, the streak strip, the progression bar, the leaderboard,
+/// and after the race the result with its claim (or continue) button.
+/// </summary>
+public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
+{
+    internal Text? _infoText, _timerText, _progressText, _resultText;
+    internal Image? _progressFill;
+    internal RectTransform? _progressIcon, _containerOfPlayers;
+    internal readonly List<(Image Back, Text Label)> _streakSteps = new();
+    internal SSingleResponsibilityButton? _claimButton, _treeButton;
+    internal Text? _claimButtonText;
+    private CakeStreakLiveEvent? _event;
+    private bool _isRewardsAnimating;
+    private bool _claimed;
+
+    public const int VisibleRows = 8;
+    public bool RewardsAnimating => _isRewardsAnimating;
+
+    /// <summary>Fills the popup from the event as it opens; pays the progression steps the points cover, one after another.</summary>
+    public void Fill(CakeStreakLiveEvent e)
+    {
+        _event = e;
+        _claimed = false;
+        var config = e.EventConfig;
+        SetStreakStrip(config.WinStreakMultipliers, e.GetPlayerById(CakeStreakPlayer.LocalPlayerId)?.currentWinStreak ?? 0);
+        CreateLeaderboard(e);
+        bool over = e.IsPlayerInOngoingRace() && e.IsTimeOverForCurrentRace();
+        if (over) HandleFinishedView(e);
+        else
+        {
+            _resultText?.SceneObject.SetActive(false);
+            _claimButton?.SceneObject.SetActive(false);
+            _treeButton?.SceneObject.SetActive(true);
+            if (_infoText is not null) _infoText.Value = config.EventScreenInfoText ?? "";
+        }
+        ClaimCoveredSteps(e);
+        Update();
+    }
+
+    private void ClaimCoveredSteps(CakeStreakLiveEvent e)
+    {
+        if (e.IsRaceValidForProgression())
+            while (e.ClaimProgressionReward()) { }
+        SetProgressBar(e);
+    }
+
+    private void SetStreakStrip(int[] multipliers, int streak)
+    {
+        int s = Math.Clamp(streak, 0, 4);
+        for (int i = 0; i < _streakSteps.Count; i++)
+        {
+            var (back, label) = _streakSteps[i];
+            bool shown = i < multipliers.Length;
+            back.SceneObject.SetActive(shown);
+            if (!shown) continue;
+            label.Value = "x" + multipliers[i].ToString(CultureInfo.InvariantCulture);
+            back.Color = i == s ? SUiKit.Gold : new ColorF(0.86f, 0.80f, 0.90f);
+        }
+    }
+
+    private void SetProgressBar(CakeStreakLiveEvent e)
+    {
+        if (_progressText is null || _progressFill is null) return;
+        var step = e.GetRewardNotClaimedYet();
+        bool over = e.EventData.IsProgressionRewardsOver;
+        int current = e.GetPlayerById(CakeStreakPlayer.LocalPlayerId)?.UnrealizedPoints ?? 0;
+        _progressText.Value = over ? "Completed!" : current.ToString(CultureInfo.InvariantCulture) + "/" + step.RequiredPoint.ToString(CultureInfo.InvariantCulture);
+        float ratio = over ? 1f : Math.Clamp(current / (float)Math.Max(1, step.RequiredPoint), 0f, 1f);
+        _progressFill.RectTransform.SizeDelta = new Vector2(BarWidth * ratio, _progressFill.RectTransform.SizeDelta.Y);
+        if (_progressIcon is null) return;
+        foreach (var child in _progressIcon.Children.ToArray()) SceneObject.DestroyNow(child.SceneObject);
+        if (over) SUiKit.CreateLabel("Done", _progressIcon, "\u2713", 60f, new Vector2(90, 90), bold: true);
+        else if (step.Reward is { } reward) RewardIconView.Build(_progressIcon, reward, 80f);
+    }
+
+    internal const float BarWidth = 460f;
+
+    private void CreateLeaderboard(CakeStreakLiveEvent e)
+    {
+        if (_containerOfPlayers is null) return;
+        foreach (var child in _containerOfPlayers.Children.ToArray()) SceneObject.DestroyNow(child.SceneObject);
+        var players = e.GetPlayers();
+        CakeStreakLiveEvent.SortByScore(players);
+        int local = players.FindIndex(static p => p.IsLocalPlayer);
+        // The rows around the local player, the top rows first when it stands near them.
+        int first = Math.Clamp(local - VisibleRows / 2, 0, Math.Max(0, players.Count - VisibleRows));
+        for (int i = first; i < players.Count && i < first + VisibleRows; i++)
+            CakeStreakKit.BuildRow(_containerOfPlayers, i - first, i, players[i], e.EventConfig.FinalRewards.Count > i);
+        if (local >= 0) e.Button.SetRank(local + 1);
+    }
+
+    private void HandleFinishedView(CakeStreakLiveEvent e)
+    {
+        bool eligible = e.GetLocalPlayerFinalRewards() is not null;
+        int rank = e.GetPlayerRankById(CakeStreakPlayer.LocalPlayerId);
+        _treeButton?.SceneObject.SetActive(false);
+        _claimButton?.SceneObject.SetActive(true);
+        if (_claimButtonText is not null) _claimButtonText.Value = eligible ? "Claim" : "Continue";
+        if (_resultText is not null)
+        {
+            _resultText.SceneObject.SetActive(true);
+            _resultText.Value = "Rank " + rank.ToString(CultureInfo.InvariantCulture);
+        }
+        if (_infoText is not null) _infoText.Value = (eligible ? e.EventConfig.EventScreenWinText : e.EventConfig.EventScreenLoseText) ?? "";
+    }
+
+    /// <summary>The claim button: the final reward once (a second press does nothing), or closing the race without one.</summary>
+    public void OnClaimButtonPress()
+    {
+        if (_event is not { } e || _claimed) return;
+        _claimed = true;
+        e.Button.SetFillBar(0f);
+        _isRewardsAnimating = true;
+        if (!e.ClaimFinalRewards()) e.WipeRaceData();
+        _isRewardsAnimating = false;
+        SPopupManager.Instance?.ClosePopup(PopupType);
+    }
+
+    protected override void Update()
+    {
+        if (_event is not { } e || _timerText is null) return;
+        _timerText.Value = e.IsPlayerInOngoingRace() && e.IsTimeOverForCurrentRace() ? STimerInfoField.FinishedText
+            : STimerInfoField.FormatLeft(TimeSpan.FromSeconds(e.GetCompetitionRemainingTime()), false);
+    }
+}
+
+/// <summary>The progression chain as a list: claimed steps ticked, the next one marked ready, the rest locked.</summary>
+public sealed class CakeStreakRewardTreePopup : SGenericPopupBehaviour
+{
+    internal RectTransform? _root;
+    public const int VisibleRows = 6;
+    public const float RowPitch = 120f;
+
+    /// <summary>The list position (0 the first row, 1 the last) that shows the ready row.</summary>
+    public float ScrollPosition { get; private set; }
+
+    public void Init(IReadOnlyList<CakeStreakProgressionReward> rewards, int current, bool isContestOver)
+    {
+        ScrollPosition = TreeScrollPosition(current + 1, rewards.Count);
+        if (_root is null) return;
+        foreach (var child in _root.Children.ToArray()) SceneObject.DestroyNow(child.SceneObject);
+        int first = (int)MathF.Round(ScrollPosition * Math.Max(0, rewards.Count - VisibleRows));
+        for (int i = first; i < rewards.Count && i < first + VisibleRows; i++)
+            CakeStreakKit.BuildTreeRow(_root, i - first, i + 1, rewards[i], i < current || isContestOver, i == current && !isContestOver);
+    }
+
+    /// <summary>0 when the ready row is the first, 1 when it is the last, else its share of the rows between.</summary>
+    public static float TreeScrollPosition(int readyLine, int rows)
+    {
+        if (readyLine <= 1 || rows <= 1) return 0f;
+        if (readyLine >= rows) return 1f;
+        return Math.Clamp((readyLine - 1) / (float)(rows - 1), 0f, 1f);
+    }
+}

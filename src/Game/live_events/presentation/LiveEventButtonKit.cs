@@ -1,0 +1,163 @@
+using System.Numerics;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents;
+
+/// <summary>
+/// Builds the standard look of a live-event home button: a rounded tile in the event's colour with its icon and
+/// name, a banner with the countdown beneath, a lock cover with "Lvl N", an optional fill bar and the
+/// visualizer bubbles on either side. An event's button class is built with it and then adds its own parts.
+/// </summary>
+public static class LiveEventButtonKit
+{
+    public static readonly ColorF BannerColor = new(0.23f, 0.16f, 0.30f, 0.92f);
+    public static readonly ColorF LockCoverColor = new(0.18f, 0.14f, 0.24f, 0.72f);
+
+    /// <summary>A button of class T for the event, titled and coloured, with an icon when one is given.</summary>
+    public static T Build<T>(RectTransform column, string name, string title, ColorF color, IconKey? icon = null, bool fillBar = false)
+        where T : LiveEventButtonBase, new()
+    {
+        var size = LiveEventButtonBase.Size;
+        var button = SUiKit.CreateButton<T>(name, column, "", size, color);
+        var rt = (RectTransform)button.Transform;
+
+        var unlocked = Ui.CreateElement("Unlocked", rt, size);
+        if (icon is { } key) GameIcons.Create(unlocked, key, size.Y * 0.36f, new Vector2(0, 12));
+        var titleText = SUiKit.CreateLabel("Title", unlocked, title, 28f, new Vector2(size.X - 12, 40), bold: true);
+        titleText.Color = ColorF.White;
+        titleText.RaycastTarget = false;
+        SUiKit.Anchor(titleText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -4));
+        button._titleText = titleText;
+        button._unlockedParent = unlocked.SceneObject;
+
+        if (fillBar)
+        {
+            var track = Ui.CreateImage("FillTrack", unlocked, new ColorF(0, 0, 0, 0.35f), new Vector2(size.X - 30, 16));
+            track.CornerRadius = 8f;
+            track.RaycastTarget = false;
+            SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 46));
+            var fill = Ui.CreateImage("Fill", track.RectTransform, SUiKit.Gold, track.RectTransform.SizeDelta);
+            fill.Type = ImageType.Filled;
+            fill.FillMethod = UiFillMethod.Horizontal;
+            fill.CornerRadius = 8f;
+            fill.RaycastTarget = false;
+            fill.FillAmount = LiveEventButtonBase.DefaultMinValueCapped;
+            button._fillBar = fill;
+            button._isThereFillBar = true;
+        }
+
+        button._bannerView = BuildBanner(rt, size);
+        button._timerInfoField = button._bannerView._timer;
+        // The banner shows once the event sets it.
+        button._bannerView.SceneObject.SetActive(false);
+
+        var locked = Ui.CreateImage("Locked", rt, LockCoverColor, size);
+        locked.CornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
+        locked.RaycastTarget = false;
+        SUiKit.Padlock(locked.RectTransform, 52f, new Vector2(0, 18));
+        var lockText = SUiKit.CreateLabel("LockText", locked.RectTransform, "", 34f, new Vector2(size.X, 44), bold: true);
+        lockText.Color = ColorF.White;
+        lockText.RaycastTarget = false;
+        SUiKit.Anchor(lockText.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 12));
+        button._lockedParent = locked.SceneObject;
+        button._lockedTextField = lockText;
+        locked.SceneObject.SetActive(false);
+
+        var mark = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(44, 44));
+        mark.CornerRadius = 22f;
+        mark.RaycastTarget = false;
+        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(8, 8));
+        button.NotificationIndicator = mark.SceneObject;
+        button.IsThereNotification = true;
+        mark.SceneObject.SetActive(false);
+
+        button._leftProgressionVisualizer = BuildProgressionBubble(rt, LiveEventButtonPlacement.Left);
+        button._rightProgressionVisualizer = BuildProgressionBubble(rt, LiveEventButtonPlacement.Right);
+        button._importantTextVisualizerLeft = BuildImportantBubble(rt, LiveEventButtonPlacement.Left);
+        button._importantTextVisualizerRight = BuildImportantBubble(rt, LiveEventButtonPlacement.Right);
+        button._isThereAnimatedProgressionVisualizer = button._isThereImportantTextVisualizer = true;
+        button._particleCountTextLeft = BuildCount(rt, LiveEventButtonPlacement.Left);
+        button._particleCountTextRight = BuildCount(rt, LiveEventButtonPlacement.Right);
+        return button;
+    }
+
+    // The banner across the button's foot: one text per kind of countdown, the timer writing into the one in use.
+    private static LiveEventButtonEventBannerView BuildBanner(RectTransform button, Vector2 size)
+    {
+        var strip = Ui.CreateImage("Banner", button, BannerColor, new Vector2(size.X - 10, 40));
+        strip.CornerRadius = 20f;
+        strip.RaycastTarget = false;
+        SUiKit.Anchor(strip.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 3));
+        var view = strip.SceneObject.AddComponent<LiveEventButtonEventBannerView>();
+        Text Line(string name)
+        {
+            var t = SUiKit.CreateLabel(name, strip.RectTransform, "", 27f, new Vector2(size.X - 14, 38), bold: true);
+            t.Color = ColorF.White;
+            t.RaycastTarget = false;
+            return t;
+        }
+        view._bannerText = Line("BannerText");
+        view._bannerTextCooldown = Line("BannerTextCooldown");
+        view._bannerTextCompetition = Line("BannerTextCompetition");
+        var timer = strip.SceneObject.AddComponent<STimerInfoField>();
+        timer.SetTextTarget(view._bannerText);
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
+        view._timer = timer;
+        view._visualRoot = strip.SceneObject;
+        return view;
+    }
+
+    private static float SideX(LiveEventButtonPlacement side) => side == LiveEventButtonPlacement.Right ? -1f : 1f;
+
+    // A bubble beside the button, on the screen's inner side of its column.
+    private static RectTransform Bubble(RectTransform button, string name, LiveEventButtonPlacement side, Vector2 size)
+    {
+        var bubble = Ui.CreateImage(name, button, SUiKit.PanelColor, size);
+        bubble.CornerRadius = size.Y * 0.5f;
+        bubble.RaycastTarget = false;
+        float x = SideX(side) * (LiveEventButtonBase.Size.X / 2 + size.X / 2 + 12);
+        bubble.RectTransform.AnchoredPosition = new Vector2(x, 0);
+        bubble.SceneObject.SetActive(false);
+        return bubble.RectTransform;
+    }
+
+    private static LiveEventAnimatedProgressionVisualizerUIView BuildProgressionBubble(RectTransform button, LiveEventButtonPlacement side)
+    {
+        var bubble = Bubble(button, side + "Progression", side, new Vector2(230, 110));
+        var view = bubble.SceneObject.AddComponent<LiveEventAnimatedProgressionVisualizerUIView>();
+        view._rewardImage = Ui.CreateElement("Reward", bubble, new Vector2(70, 70), new Vector2(-65, 8));
+        var amount = SUiKit.CreateLabel("Amount", bubble, "", 28f, new Vector2(90, 34), bold: true);
+        amount.RectTransform.AnchoredPosition = new Vector2(-65, -34);
+        view._amountText = amount;
+        var track = Ui.CreateImage("Track", bubble, new ColorF(0.85f, 0.80f, 0.74f), new Vector2(110, 22), new Vector2(45, 0));
+        track.CornerRadius = 11f;
+        var fill = Ui.CreateImage("Fill", track.RectTransform, SUiKit.GreenButton, new Vector2(110, 22));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = UiFillMethod.Horizontal;
+        fill.CornerRadius = 11f;
+        view._fillImage = fill;
+        view.OnShowEvent.AddListener(view.Animate);
+        view.OnAnimateOver.AddListener(() => { view.OnCompleted(); view.Hide(); });
+        return view;
+    }
+
+    private static LiveEventButtonImportantTextVisualizerView BuildImportantBubble(RectTransform button, LiveEventButtonPlacement side)
+    {
+        var bubble = Bubble(button, side + "Important", side, new Vector2(150, 90));
+        var view = bubble.SceneObject.AddComponent<LiveEventButtonImportantTextVisualizerView>();
+        var text = SUiKit.CreateLabel("Text", bubble, "", 44f, new Vector2(140, 80), bold: true);
+        view._text = text;
+        return view;
+    }
+
+    private static Text BuildCount(RectTransform button, LiveEventButtonPlacement side)
+    {
+        var t = SUiKit.CreateLabel(side + "Count", button, "", 40f, new Vector2(120, 50), bold: true);
+        t.Color = ColorF.White;
+        t.RaycastTarget = false;
+        t.RectTransform.AnchoredPosition = new Vector2(SideX(side) * 110, 80);
+        return t;
+    }
+}

@@ -1,0 +1,168 @@
+using System.Text.Json;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Engine.Content;
+using Brackwood.Engine.UI;
+using Brackwood.Platform;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents;
+
+/// <summary>
+/// The live events' button builders, one per event: the view manager makes an event's button from its builder,
+/// dressed by the pack's button template when the event has one. Registered when the game is put together.
+/// </summary>
+public static class LiveEventButtonTemplates
+{
+    private static readonly Lock Gate = new();
+    private static readonly Dictionary<LiveEventID, Func<RectTransform, LiveEventButtonBase>> Builders = new();
+
+    /// <summary>The button of an event: a builder that makes it under a column.</summary>
+    public static void Register(LiveEventID id, Func<RectTransform, LiveEventButtonBase> build)
+    {
+        lock (Gate)
+        {
+            if (!Builders.TryAdd(id, build)) throw new InvalidOperationException($"The button of {id} is registered twice.");
+        }
+    }
+
+    public static Func<RectTransform, LiveEventButtonBase>? Find(LiveEventID id)
+    {
+        lock (Gate) return Builders.TryGetValue(id, out var b) ? b : null;
+    }
+}
+
+/// <summary>
+/// The look a pack's button template gives: its title, colour and icon name. The template is read as data;
+/// members it leaves out keep the button's own look.
+/// </summary>
+public sealed class LiveEventButtonLook
+{
+    public string? Title { get; set; }
+    public string? Color { get; set; }
+
+    /// <summary>The look in a template; null (logged) for one that is not such a document.</summary>
+    public static LiveEventButtonLook? Read(ContentTemplate template)
+    {
+        try { return JsonSerializer.Deserialize<LiveEventButtonLook>(template.Json); }
+        catch (JsonException ex)
+        {
+            Log.Error($"[LiveEventButtonLook] - Read: the template {template.Key} is no button look ({ex.Message}); the button keeps its own.");
+            return null;
+        }
+    }
+
+    /// <summary>Puts the look on a button.</summary>
+    public void Apply(LiveEventButtonBase button)
+    {
+        if (!string.IsNullOrWhiteSpace(Title) && button._titleText != null) button._titleText.Value = Title.Trim();
+        if (ParseColour(Color) is { } colour && button.GetComponent<Image>() is { } image) image.Color = colour;
+    }
+
+    /// <summary>A colour written "#RRGGBB"; null for any other text.</summary>
+    public static ColorF? ParseColour(string? text)
+    {
+        if (text is not { Length: 7 } || text[0] != '#') return null;
+        return uint.TryParse(text.AsSpan(1), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out var rgb)
+            ? ColorF.FromRgb(rgb) : null;
+    }
+}
+
+/// <summary>
+/// The home screen's live-event buttons in a left and a right column: makes each button from its template,
+/// keeps them in ascending unlock order within each column and rebuilds the columns' layout.
+/// </summary>
+public sealed class LiveEventButtonViewManager : Behaviour
+{
+    private static readonly EngineLocal<LiveEventButtonViewManager> InstanceSlot = new();
+
+    private readonly List<LiveEventButtonBase> _liveEventButtonList = new();
+
+    /// <summary>The manager of the home screen in view; null when there is none.</summary>
+    public static LiveEventButtonViewManager? Instance => InstanceSlot.Value is { IsDestroyed: false } m ? m : null;
+
+    public RectTransform? _leftParent, _rightParent;
+
+    /// <summary>The fallback builder of an event's button; the registered ones unless a test gives its own.</summary>
+    public Func<LiveEventID, Func<RectTransform, LiveEventButtonBase>?> FallbackTemplates { get; set; } = LiveEventButtonTemplates.Find;
+
+    public IReadOnlyList<LiveEventButtonBase> Buttons => _liveEventButtonList;
+
+    public void Initialize()
+    {
+        InstanceSlot.Value = this;
+        _liveEventButtonList.Clear();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (InstanceSlot.Value == this) InstanceSlot.Value = null;
+        _liveEventButtonList.Clear();
+    }
+
+    /// <summary>
+    /// Makes an event's button in its column (the given builder, else the event's registered one), dressed by the
+    /// pack's look when there is one, sorted in by unlock order; null (logged) when the event has no button.
+    /// </summary>
+    public LiveEventButtonBase? CreateButton(LiveEventID liveEventID, LiveEventButtonPlacement placement, int unlockOrder,
+        Func<RectTransform, LiveEventButtonBase>? template = null, LiveEventButtonLook? look = null)
+    {
+        var parent = placement == LiveEventButtonPlacement.Right ? _rightParent : _leftParent;
+        var build = template ?? FallbackTemplates(liveEventID);
+        if (build is null || parent is null)
+        {
+            Log.Error($"There is no such live event button with the given ID: {liveEventID}");
+            return null;
+        }
+        var button = build(parent);
+        button.EventType = liveEventID;
+        button.SetButtonPlacement(placement);
+        button.SetUnlockOrder(unlockOrder);
+        look?.Apply(button);
+        _liveEventButtonList.Add(button);
+        button.Show();
+        // A stable sort: equal unlock levels keep the order the buttons were made in.
+        var sorted = _liveEventButtonList.OrderBy(static b => b.UnlockOrderValue).ToList();
+        _liveEventButtonList.Clear();
+        _liveEventButtonList.AddRange(sorted);
+        foreach (var b in sorted.Where(b => b.Transform.Parent == parent).Select((b, i) => (b, i))) b.b.Transform.SiblingIndex = b.i;
+        LayoutRebuilder.ForceRebuildLayoutImmediate(parent);
+        SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home)?.AddButtons([button]);
+        return button;
+    }
+
+    public LiveEventButtonBase? GetLiveEventButtonByType(LiveEventID eventID)
+    {
+        foreach (var b in _liveEventButtonList)
+            if (b is { IsDestroyed: false } && b.EventType == eventID) return b;
+        Log.Error($"Couldn't find any live event with the given type: {eventID}");
+        return null;
+    }
+
+    public void RebuildButtonLayout()
+    {
+        if (_leftParent != null) LayoutRebuilder.ForceRebuildLayoutImmediate(_leftParent);
+        if (_rightParent != null) LayoutRebuilder.ForceRebuildLayoutImmediate(_rightParent);
+    }
+
+    public void ClearNullButtons() => _liveEventButtonList.RemoveAll(static b => b is null || b.IsDestroyed || b.SceneObject.IsDestroyed);
+
+    /// <summary>Puts the manager on the home screen's two columns, each stacking its buttons from the top.</summary>
+    public static LiveEventButtonViewManager Attach(Transform owner, RectTransform left, RectTransform right)
+    {
+        foreach (var column in new[] { left, right })
+        {
+            if (column.GetComponent<VerticalLayoutGroup>() is not null) continue;
+            var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+            layout.Spacing = 12f;
+            layout.ChildAlignment = TextAnchor.UpperCenter;
+            layout.ChildControlWidth = layout.ChildControlHeight = false;
+            layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        }
+        var manager = owner.SceneObject.AddComponent<LiveEventButtonViewManager>();
+        manager._leftParent = left;
+        manager._rightParent = right;
+        manager.Initialize();
+        return manager;
+    }
+}

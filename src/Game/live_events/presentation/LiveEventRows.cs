@@ -1,0 +1,250 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.Platform;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents;
+
+/// <summary>
+/// A prize balloon: the rewards of a gift in a bubble. Only one balloon is open on the whole screen: opening one
+/// closes every other open one that is enabled. An opened balloon may fade away after two seconds.
+/// </summary>
+public sealed class PrizeBalloonViewBehaviour : Behaviour
+{
+    public const float FadeDelay = 2f, FadeSeconds = 1f;
+    private static readonly EngineLocal<List<PrizeBalloonViewBehaviour>> ActiveSlot = new(static () => new());
+
+    public Func<Transform, SRewardData, GenericPrizeViewBehaviour>? _prizeTemplate;
+    public RectTransform? _prizeParentHolder;
+    public UiEvent _onOpen { get; } = new();
+    public UiEvent _onClose { get; } = new();
+    public CanvasGroup? _canvasGroup;
+    private bool _isOpen;
+    private TweenHandle _fadeOut;
+
+    public bool IsActive => _isOpen;
+    public static IReadOnlyList<PrizeBalloonViewBehaviour> ActiveInstances => ActiveSlot.Get();
+
+    protected override void OnEnable() { if (!ActiveSlot.Get().Contains(this)) ActiveSlot.Get().Add(this); }
+    protected override void OnDisable() => ActiveSlot.Get().Remove(this);
+    protected override void OnDestroy() => ActiveSlot.Get().Remove(this);
+
+    /// <summary>Closes, then lists the rewards in order (the old items go).</summary>
+    public void Initialize(List<SRewardData> rewards)
+    {
+        Close();
+        foreach (var old in GetComponentsInChildren<GenericPrizeViewBehaviour>()) SceneObject.Destroy(old.SceneObject);
+        if (_prizeParentHolder is null || _prizeTemplate is null) return;
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            var item = _prizeTemplate(_prizeParentHolder, rewards[i]);
+            ((RectTransform)item.Transform).AnchoredPosition = new Vector2((i - (rewards.Count - 1) / 2f) * 120f, 0);
+            item.Initialize(rewards[i]);
+        }
+    }
+
+    public void Open()
+    {
+        if (_isOpen) return;
+        foreach (var other in ActiveSlot.Get().ToArray()) if (other != this && other._isOpen) other.Close();
+        _isOpen = true;
+        _onOpen.Invoke();
+    }
+
+    public void Close()
+    {
+        if (!_isOpen) return;
+        _isOpen = false;
+        _onClose.Invoke();
+    }
+
+    public bool OnInteraction()
+    {
+        if (_isOpen) Close();
+        else Open();
+        return _isOpen;
+    }
+
+    /// <summary>Opens or closes, fading an opened balloon away later and stopping the fade of a closed one.</summary>
+    public void Toggle()
+    {
+        if (OnInteraction()) StartFadingAway();
+        else CancelFadeOut();
+    }
+
+    public void CloseInstant()
+    {
+        _isOpen = false;
+        if (_prizeParentHolder != null) _prizeParentHolder.LocalScale = Vector3.Zero;
+    }
+
+    public void CancelFadeOut()
+    {
+        if (_canvasGroup is null) return;
+        _canvasGroup.Alpha = 1f;
+        _fadeOut.Kill();
+    }
+
+    public void StartFadingAway()
+    {
+        if (_canvasGroup is not { } group) return;
+        CancelFadeOut();
+        _fadeOut = Tween.Float(1f, 0f, FadeSeconds, a => group.Alpha = a).SetDelay(FadeDelay).SetLink(SceneObject).OnComplete(() => _isOpen = false);
+    }
+
+    /// <summary>A balloon over its owner, its rewards in a row; it opens and closes by scale.</summary>
+    public static PrizeBalloonViewBehaviour Build(RectTransform owner, Vector2 size, Vector2 offset)
+    {
+        var root = Ui.CreateElement("PrizeBalloon", owner, size, offset);
+        var balloon = root.SceneObject.AddComponent<PrizeBalloonViewBehaviour>();
+        balloon._canvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
+        var body = Ui.CreateImage("Body", root, SUiKit.PanelColor, size);
+        body.CornerRadius = 30f;
+        body.RaycastTarget = false;
+        var outline = body.SceneObject.AddComponent<UiOutline>();
+        outline.Color = SUiKit.HeaderColor;
+        outline.Thickness = 4f;
+        outline.CornerRadius = 30f;
+        body.RectTransform.LocalScale = Vector3.Zero;
+        balloon._prizeParentHolder = body.RectTransform;
+        balloon._prizeTemplate = static (parent, _) => GenericPrizeViewBehaviour.Build("Prize", parent, new Vector2(100, 100), SUiKit.TextColor);
+        var t = body.RectTransform;
+        balloon._onOpen.AddListener(() => { Tween.Kill(t); t.TweenScale(1f, 0.2f).SetEase(Ease.OutBack).SetTarget(t).SetLink(root.SceneObject); });
+        balloon._onClose.AddListener(() => { Tween.Kill(t); t.TweenScale(0f, 0.15f).SetTarget(t).SetLink(root.SceneObject); });
+        return balloon;
+    }
+}
+
+/// <summary>A row of a race leaderboard: the place, the name, the score, the avatar, the local player's mark and the prize of that place.</summary>
+public sealed class LiveEventPlayerLineItemViewModel
+{
+    public int Score { get; set; }
+    public string PlayerName { get; set; } = "";
+    public bool IsPlayer { get; set; }
+    public IconKey? Avatar { get; set; }
+    public object? Line { get; set; }
+    public LiveEventInteractableGiftViewModel GiftViewModel { get; set; } = new();
+}
+
+/// <summary>The row of a player in a race leaderboard, with the chest of the place's prize when the row has one.</summary>
+public sealed class LiveEventPlayerLineItemView : SUIView<LiveEventPlayerLineItemViewModel>
+{
+    public const string NoRewardsText = "No rewards to show in chest insight view. Hiding it.";
+
+    public Text? _playerNameText, _playerScoreText, _playerLineText;
+    public RectTransform? _avatarImg;
+    public SceneObject? _isPlayerBanner, _chestRoot;
+    public LiveEventInteractablePackageView? _chestInsightView;
+    public UiEvent _onShow { get; } = new();
+
+    public LiveEventInteractablePackageView? ChestInsightView => _chestInsightView;
+    public LiveEventInteractablePackageView? GiftPackage() => _chestInsightView;
+
+    protected override void OnInit()
+    {
+        if (Model is not { } model) return;
+        if (_playerScoreText != null) _playerScoreText.Value = model.Score.ToString(CultureInfo.CurrentCulture);
+        if (_playerLineText != null) _playerLineText.Value = Convert.ToString(model.Line, CultureInfo.CurrentCulture) ?? "";
+        if (_avatarImg != null)
+        {
+            foreach (var child in _avatarImg.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
+            if (model.Avatar is { } avatar) GameIcons.Create(_avatarImg, avatar, _avatarImg.SizeDelta.Y);
+        }
+        if (_playerNameText != null) _playerNameText.Value = model.PlayerName;
+        _isPlayerBanner?.SetActive(model.IsPlayer);
+        if (_chestInsightView is null) return;
+        var rewards = model.GiftViewModel.Rewards;
+        if (rewards is not null)
+        {
+            _chestRoot?.SetActive(true);
+            _chestInsightView.Show();
+            _chestInsightView.Initialize(model.GiftViewModel);
+        }
+        if (rewards is null or { Length: 0 })
+        {
+            _chestRoot?.SetActive(false);
+            Log.Info(NoRewardsText);
+        }
+    }
+
+    protected override void OnDeInit() { }
+
+    protected override void OnShow()
+    {
+        _chestInsightView?.Show();
+        _onShow.Invoke();
+    }
+
+    protected override void OnHide() => _chestInsightView?.Hide();
+
+    /// <summary>A row of the width: place, avatar, name, score and the chest at its end.</summary>
+    public static LiveEventPlayerLineItemView Build(Transform parent, float width)
+    {
+        var bg = Ui.CreateImage("PlayerRow", parent, new ColorF(1f, 1f, 1f, 0.9f), new Vector2(width, 120));
+        bg.CornerRadius = 28f;
+        var view = bg.SceneObject.AddComponent<LiveEventPlayerLineItemView>();
+        var mark = Ui.CreateImage("IsPlayer", bg.RectTransform, new ColorF(1f, 0.86f, 0.45f), new Vector2(width, 120));
+        mark.CornerRadius = 28f;
+        mark.RaycastTarget = false;
+        view._isPlayerBanner = mark.SceneObject;
+        var place = SUiKit.CreateLabel("Line", bg.RectTransform, "", 48f, new Vector2(80, 100), bold: true);
+        SUiKit.Anchor(place.RectTransform, new Vector2(0f, 0.5f), new Vector2(20, 0));
+        view._playerLineText = place;
+        var avatar = Ui.CreateElement("Avatar", bg.RectTransform, new Vector2(90, 90));
+        SUiKit.Anchor(avatar, new Vector2(0f, 0.5f), new Vector2(110, 0));
+        view._avatarImg = avatar;
+        var name = SUiKit.CreateLabel("Name", bg.RectTransform, "", 44f, new Vector2(width - 520, 100), alignment: TextAnchor.MiddleLeft);
+        SUiKit.Anchor(name.RectTransform, new Vector2(0f, 0.5f), new Vector2(220, 0));
+        view._playerNameText = name;
+        var score = SUiKit.CreateLabel("Score", bg.RectTransform, "", 48f, new Vector2(140, 100), bold: true);
+        SUiKit.Anchor(score.RectTransform, new Vector2(1f, 0.5f), new Vector2(-150, 0));
+        view._playerScoreText = score;
+        var chest = Ui.CreateElement("Chest", bg.RectTransform, new Vector2(110, 110));
+        SUiKit.Anchor(chest, new Vector2(1f, 0.5f), new Vector2(-20, 0));
+        view._chestRoot = chest.SceneObject;
+        var package = LiveEventInteractablePackageView.Build("Gift", chest, new Vector2(110, 110));
+        package.PrizeBalloonViewBehaviour = PrizeBalloonViewBehaviour.Build(chest, new Vector2(380, 150), new Vector2(-150, 130));
+        view._chestInsightView = package;
+        return view;
+    }
+}
+
+/// <summary>A tappable chest that shows its contents in a prize balloon.</summary>
+public sealed class LiveEventChestInsightView : SButtonBaseBehaviour
+{
+    public PrizeBalloonViewBehaviour? _prizeBalloonViewBehaviour;
+    private bool _isActive;
+    private List<SRewardData> _rewardDataList = new();
+
+    public PrizeBalloonViewBehaviour? PrizeBalloonViewBehaviour => _prizeBalloonViewBehaviour;
+    public bool IsActive => _isActive;
+    public IReadOnlyList<SRewardData> RewardDataList => _rewardDataList;
+
+    public void Initialize(List<SRewardData> rewardDataList)
+    {
+        _rewardDataList = rewardDataList;
+        _prizeBalloonViewBehaviour?.Initialize(rewardDataList);
+        Show();
+    }
+
+    public void Show()
+    {
+        SceneObject.SetActive(true);
+        _isActive = true;
+    }
+
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        _isActive = false;
+    }
+
+    protected override void OnInitialize() { }
+    protected override void OnDeinitialize() { }
+    protected override void OnPointerDownEvent(PointerEventData eventData) { }
+    protected override void OnPointerUpEvent(PointerEventData eventData) => _prizeBalloonViewBehaviour?.Toggle();
+}

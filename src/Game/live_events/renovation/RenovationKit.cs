@@ -1,0 +1,173 @@
+using System.Numerics;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents.Renovation;
+
+/// <summary>Builds the renovation's popups and home button from the interface kit's shapes.</summary>
+public static class RenovationKit
+{
+    public static readonly ColorF ItemBlue = new(0.23f, 0.56f, 0.88f);
+
+    public static void RegisterTemplates(SPopupReferenceHolder? holder = null)
+    {
+        var h = holder ?? SPopupReferenceHolder.Shared;
+        h.AddIfMissing(SPopupTypeEnum.RenovationEventPopup, BuildEventPopup);
+        h.AddIfMissing(SPopupTypeEnum.RenovationInfoPopup, p => Small(p, SPopupTypeEnum.RenovationInfoPopup, "Renovation",
+            "Collect buckets in levels and spend them on the room's pieces. Each group of pieces opens the next; the bar's gifts open as the room gets done.", "Got it"));
+        h.AddIfMissing(SPopupTypeEnum.RenovationOnboardingPopup, p => Small(p, SPopupTypeEnum.RenovationOnboardingPopup, "Renovation", "", "Continue", timer: true));
+        h.AddIfMissing(SPopupTypeEnum.RenovationNotEnoughPopup, p => Small(p, SPopupTypeEnum.RenovationNotEnoughPopup, "Not enough buckets",
+            "Play levels to collect more buckets.", "Play"));
+        h.AddIfMissing(SPopupTypeEnum.RenovationLastChancePopUp, p => Small(p, SPopupTypeEnum.RenovationLastChancePopUp, "Last chance",
+            "Time is up, but you can still renovate with the buckets you have. Leave the room?", "Stay", exit: true));
+    }
+
+    private static SPopupBaseBehaviour BuildEventPopup(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<RenovationEventPopup>(parent, SPopupTypeEnum.RenovationEventPopup, "Renovation", new Vector2(880, 1500));
+        var popup = (RenovationEventPopup)frame.Popup;
+        var body = frame.Body;
+
+        var timer = SUiKit.CreateLabel("Timer", body, "", 40f, new Vector2(400, 56), bold: true);
+        timer.Color = SUiKit.HeaderColor;
+        SUiKit.Anchor(timer.RectTransform, new Vector2(0f, 1f), new Vector2(0, -4));
+        var balanceBox = Ui.CreateImage("Balance", body, new ColorF(1f, 1f, 1f, 0.8f), new Vector2(220, 70));
+        balanceBox.CornerRadius = 35f;
+        SUiKit.Anchor(balanceBox.RectTransform, new Vector2(1f, 1f), new Vector2(0, 0));
+        var bucket = Ui.CreateImage("Bucket", balanceBox.RectTransform, ItemBlue, new Vector2(40, 46), new Vector2(-60, 0));
+        bucket.CornerRadius = 8f;
+        var balance = SUiKit.CreateLabel("Amount", balanceBox.RectTransform, "0", 42f, new Vector2(120, 60), bold: true);
+        balance.RectTransform.AnchoredPosition = new Vector2(30, 0);
+
+        var (fill, fillText) = ChestPopupKit.Bar(body, new Vector2(700, 60), Vector2.Zero, 36f);
+        fill.Color = SUiKit.GreenButton;
+        SUiKit.Anchor((RectTransform)fill.Transform.Parent!, new Vector2(0.5f, 1f), new Vector2(0, -130));
+        var gifts = Ui.CreateElement("Gifts", body, new Vector2(700, 90));
+        SUiKit.Anchor(gifts, new Vector2(0.5f, 1f), new Vector2(0, -205));
+
+        var room = Ui.CreateElement("Room", body, new Vector2(760, 640));
+        SUiKit.Anchor(room, new Vector2(0.5f, 1f), new Vector2(0, -310));
+        var message = SUiKit.CreateLabel("Message", body, "", 44f, new Vector2(760, 60), bold: true);
+        message.Color = SUiKit.HeaderColor;
+        SUiKit.Anchor(message.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 180));
+
+        var info = SUiKit.CreateButton("Info", body, "i", new Vector2(130, 130), SUiKit.BlueButton, SInteractionTypeEnum.SmallButton, 70f);
+        SUiKit.Anchor((RectTransform)info.Transform, new Vector2(0f, 0f), new Vector2(20, 20));
+        var go = SUiKit.CreateButton("Continue", body, "Continue", new Vector2(460, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 60f);
+        SUiKit.Anchor((RectTransform)go.Transform, new Vector2(0.5f, 0f), new Vector2(60, 20));
+
+        var giftPanel = Ui.CreateImage("GiftPanel", body, new ColorF(0.99f, 0.93f, 0.80f), new Vector2(620, 460));
+        giftPanel.CornerRadius = 40f;
+        SUiKit.Anchor(giftPanel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -40));
+        GameIcons.Create(giftPanel.RectTransform, IconKey.Gift, 150f, new Vector2(0, 120));
+        var giftText = SUiKit.CreateLabel("Rewards", giftPanel.RectTransform, "", 44f, new Vector2(560, 150), bold: true);
+        giftText.Wrap = true;
+        giftText.RectTransform.AnchoredPosition = new Vector2(0, -30);
+        var claim = SUiKit.CreateButton("Claim", giftPanel.RectTransform, "Claim", new Vector2(320, 110), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 52f);
+        SUiKit.Anchor((RectTransform)claim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
+        giftPanel.SceneObject.SetActive(false);
+
+        popup._roomParent = room;
+        popup._fill = fill;
+        popup._fillText = fillText;
+        popup._giftsParent = gifts;
+        popup._timerText = timer;
+        popup._balanceText = balance;
+        popup._messageText = message;
+        popup._continueButton = go;
+        popup._infoButton = info;
+        popup._giftPanel = giftPanel.RectTransform;
+        popup._giftText = giftText;
+        popup._giftClaim = claim;
+        return popup;
+    }
+
+    private static SPopupBaseBehaviour Small(Transform parent, SPopupTypeEnum type, string title, string text, string action, bool timer = false, bool exit = false)
+    {
+        var frame = SUiKit.BuildPopup<RenovationSmallPopup>(parent, type, title, new Vector2(820, 820), closeButton: !exit);
+        var popup = (RenovationSmallPopup)frame.Popup;
+        var bucket = Ui.CreateImage("Bucket", frame.Body, ItemBlue, new Vector2(120, 140));
+        bucket.CornerRadius = 20f;
+        SUiKit.Anchor(bucket.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        var label = SUiKit.CreateLabel("Text", frame.Body, text, 44f, new Vector2(720, 260));
+        label.Wrap = true;
+        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 0));
+        popup._descriptionText = label;
+        if (timer)
+        {
+            var t = SUiKit.CreateLabel("Timer", frame.Body, "", 40f, new Vector2(500, 56), bold: true);
+            t.Color = SUiKit.HeaderColor;
+            SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 170));
+            popup._timerText = t;
+        }
+        var go = SUiKit.CreateButton(action, frame.Body, action, new Vector2(exit ? 300 : 440, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 60f);
+        SUiKit.Anchor((RectTransform)go.Transform, new Vector2(0.5f, 0f), new Vector2(exit ? 170 : 0, 10));
+        go.ButtonEvents.OnReleased.AddListener(() => Act(type));
+        if (exit)
+        {
+            var leave = SUiKit.CreateButton("Exit", frame.Body, "Leave", new Vector2(300, 140), SUiKit.RedButton, SInteractionTypeEnum.BigButton, 60f);
+            SUiKit.Anchor((RectTransform)leave.Transform, new Vector2(0.5f, 0f), new Vector2(-170, 10));
+            leave.ButtonEvents.OnReleased.AddListener(() =>
+            {
+                var popups = SPopupManager.Instance;
+                popups?.ClosePopup(SPopupTypeEnum.RenovationLastChancePopUp);
+                popups?.ClosePopup(SPopupTypeEnum.RenovationEventPopup);
+                (App.Startup.SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(Data.LiveEventID.Renovation) as RenovationLiveEvent)?.Complete();
+            });
+        }
+        return popup;
+    }
+
+    // The main button of each small popup.
+    private static void Act(SPopupTypeEnum type)
+    {
+        var popups = SPopupManager.Instance;
+        popups?.ClosePopup(type);
+        switch (type)
+        {
+            case SPopupTypeEnum.RenovationOnboardingPopup:
+                popups?.OpenPopup(SPopupTypeEnum.RenovationEventPopup);
+                break;
+            case SPopupTypeEnum.RenovationNotEnoughPopup:
+                popups?.ClosePopup(SPopupTypeEnum.RenovationEventPopup);
+                popups?.OpenPopup(SPopupTypeEnum.BeforePlayPopup);
+                break;
+        }
+    }
+
+    /// <summary>The home-screen button: "Renovation", the time left, the room's bar and the spendable buckets.</summary>
+    public static Transform BuildHomeButton(RectTransform parent)
+    {
+        var button = SUiKit.CreateButton("RenovationEventButton", parent, "", new Vector2(300, 250), new ColorF(0.99f, 0.95f, 0.88f, 0.96f));
+        var rt = (RectTransform)button.Transform;
+        var title = SUiKit.CreateLabel("Name", rt, "Renovation", 38f, new Vector2(280, 50), bold: true);
+        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8));
+        var timer = SUiKit.CreateLabel("Timer", rt, "", 28f, new Vector2(280, 40), bold: true);
+        timer.Color = SUiKit.HeaderColor;
+        SUiKit.Anchor(timer.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -56));
+        var bucket = Ui.CreateImage("Bucket", rt, ItemBlue, new Vector2(56, 64), new Vector2(-50, 0));
+        bucket.CornerRadius = 12f;
+        bucket.RaycastTarget = false;
+        var count = SUiKit.CreateLabel("Count", rt, "", 40f, new Vector2(120, 56), bold: true);
+        count.RectTransform.AnchoredPosition = new Vector2(40, 0);
+        var (fill, _) = ChestPopupKit.Bar(rt, new Vector2(250, 40), Vector2.Zero, 26f);
+        fill.Color = SUiKit.GreenButton;
+        SUiKit.Anchor((RectTransform)fill.Transform.Parent!, new Vector2(0.5f, 0f), new Vector2(0, 16));
+        var mark = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(44, 44));
+        mark.CornerRadius = 22f;
+        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(8, 8));
+        mark.SceneObject.SetActive(false);
+        var view = button.SceneObject.AddComponent<RenovationHomeButton>();
+        view._timerText = timer;
+        view._countText = count;
+        view._fill = fill;
+        view._notification = mark;
+        view.MakeCurrent();
+        button.ButtonEvents.OnReleased.AddListener(() =>
+            (App.Startup.SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(Data.LiveEventID.Renovation) as RenovationLiveEvent)?.OnButtonClicked());
+        button.SceneObject.SetActive(false);
+        return rt;
+    }
+}

@@ -1,0 +1,173 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents.StreakLadder;
+
+/// <summary>The streak ladders' looks: the tower popup with its cells and elevator, the info and trophy popups, the home button.</summary>
+public static class StreakLadderKit
+{
+    public static readonly ColorF Sky = new(0.62f, 0.80f, 0.95f);
+    public static readonly ColorF Roof = new(0.74f, 0.36f, 0.30f);
+    public static readonly ColorF Basis = new(0.45f, 0.40f, 0.38f);
+    public static readonly ColorF[] CleanLooks = [new(0.96f, 0.90f, 0.78f), new(0.92f, 0.86f, 0.94f)];
+    public static readonly ColorF[] DirtyLooks = [new(0.66f, 0.60f, 0.52f), new(0.60f, 0.56f, 0.62f)];
+    public static readonly ColorF GiftFloor = new(0.99f, 0.84f, 0.52f);
+    public static readonly ColorF ElevatorColor = new(0.84f, 0.62f, 0.20f);
+
+    public static string Title(StreakLadderVariant v) => v.Id == LiveEventID.SoloStreak ? "Solo Streak" : "Elevator Rise";
+
+    public static void RegisterTemplates(StreakLadderVariant variant, SPopupReferenceHolder? holder = null)
+    {
+        var h = holder ?? SPopupReferenceHolder.Shared;
+        h.AddIfMissing(variant.MainPopup, p => BuildPopup(p, variant));
+        h.AddIfMissing(variant.InfoPopup, p => BuildTextPopup(p, variant.InfoPopup, Title(variant),
+            "Win levels in a row to ride the elevator up, one floor per win. A lost level sends you back to the ground floor. Gift floors pay their gift when you arrive!"));
+        h.AddIfMissing(variant.TrophyPopup, p => BuildTextPopup(p, variant.TrophyPopup, "Top floor!", "You reached the top of the tower. Well done!"));
+    }
+
+    private static SPopupBaseBehaviour BuildTextPopup(Transform parent, SPopupTypeEnum type, string title, string text)
+    {
+        var frame = SUiKit.BuildPopup<SGenericPopupBehaviour>(parent, type, title, new Vector2(860, 820));
+        var label = SUiKit.CreateLabel("Text", frame.Body, text, 46f, new Vector2(760, 360));
+        label.Wrap = true;
+        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
+        var ok = SUiKit.CreateButton("Ok", frame.Body, "OK", new Vector2(460, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 62f);
+        SUiKit.Anchor((RectTransform)ok.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        ok.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(type));
+        return frame.Popup;
+    }
+
+    public static SPopupBaseBehaviour BuildPopup(Transform parent, StreakLadderVariant variant)
+    {
+        var tower = new StreakTower();
+        var frame = SUiKit.BuildPopup<StreakLadderPopUp>(parent, variant.MainPopup, Title(variant), new Vector2(900, 1620));
+        var popup = (StreakLadderPopUp)frame.Popup;
+        popup._variant = variant;
+        var body = frame.Body;
+        var info = SUiKit.CreateLabel("Info", body, "", 38f, new Vector2(800, 90));
+        info.Wrap = true;
+        SUiKit.Anchor(info.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
+        var timer = SUiKit.CreateLabel("Timer", body, "", 42f, new Vector2(500, 56), bold: true);
+        timer.Color = SUiKit.HeaderColor;
+        SUiKit.Anchor(timer.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -90));
+
+        var sky = Ui.CreateImage("Tower", body, Sky, new Vector2(620, tower.VisibleCells * StreakLadderPopUp.CellHeight));
+        sky.CornerRadius = 20f;
+        SUiKit.Anchor(sky.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -160));
+        var cells = Ui.CreateElement("Cells", sky.RectTransform, new Vector2(620, tower.VisibleCells * StreakLadderPopUp.CellHeight));
+        SUiKit.Anchor(cells, new Vector2(0.5f, 1f), Vector2.Zero);
+
+        SSingleResponsibilityButton Nav(string name, string arrow, float y, ColorF color, Action pressed)
+        {
+            var b = SUiKit.CreateButton(name, body, arrow, new Vector2(200, 90), color, SInteractionTypeEnum.SmallButton, 30f);
+            SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 1f), new Vector2(name.Contains("Gift", StringComparison.Ordinal) ? 330 : -330, y));
+            b.ButtonEvents.OnReleased.AddListener(pressed);
+            b.SceneObject.SetActive(false);
+            return b;
+        }
+        popup._upCurrent = Nav("UpCurrent", "", -180, SUiKit.BlueButton, popup.OnCurrentFloorPressed);
+        popup._downCurrent = Nav("DownCurrent", "", -160 - tower.VisibleCells * StreakLadderPopUp.CellHeight + 90, SUiKit.BlueButton, popup.OnCurrentFloorPressed);
+        popup._upGift = Nav("UpGift", "", -180, SUiKit.Gold, popup.OnGiftPressed);
+        popup._downGift = Nav("DownGift", "", -160 - tower.VisibleCells * StreakLadderPopUp.CellHeight + 90, SUiKit.Gold, popup.OnGiftPressed);
+
+        var cont = SUiKit.CreateButton("Continue", body, "Continue", new Vector2(460, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 58f);
+        SUiKit.Anchor((RectTransform)cont.Transform, new Vector2(0.5f, 0f), new Vector2(0, 10));
+        cont.ButtonEvents.OnReleased.AddListener(popup.OnContinuePressed);
+        cont.SceneObject.SetActive(false);
+        popup._continue = cont;
+
+        var claimPanel = Ui.CreateImage("GiftClaim", frame.Panel.RectTransform, new ColorF(0.20f, 0.13f, 0.30f, 0.92f), new Vector2(760, 560));
+        claimPanel.CornerRadius = 40f;
+        var claimTitle = SUiKit.CreateLabel("Title", claimPanel.RectTransform, "Floor gift!", 58f, new Vector2(700, 80), bold: true);
+        claimTitle.Color = SUiKit.Gold;
+        SUiKit.Anchor(claimTitle.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
+        var claim = SUiKit.CreateButton("Claim", claimPanel.RectTransform, "Claim", new Vector2(400, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 58f);
+        SUiKit.Anchor((RectTransform)claim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
+        claim.ButtonEvents.OnReleased.AddListener(popup.OnClaimPressed);
+        claimPanel.SceneObject.SetActive(false);
+
+        popup._cells = cells;
+        popup._infoText = info;
+        popup._timerText = timer;
+        popup._claimPanel = claimPanel.RectTransform;
+        popup._claimButton = claim;
+        return popup;
+    }
+
+    /// <summary>One cell: the terrace, a floor (its label, its cleaned or dirty look, its gift or claimed tick) or the basis.</summary>
+    public static void BuildCell(RectTransform parent, float y, int cell, StreakTower tower, StreakLadderLiveEventData data, StreakLadderVariant variant)
+    {
+        float h = StreakLadderPopUp.CellHeight;
+        if (tower.FloorOfCell(cell) is not { } floor)
+        {
+            bool roof = cell == 0;
+            var part = Ui.CreateImage(roof ? "Terrace" : "Basis", parent, roof ? Roof : Basis, new Vector2(roof ? 520 : 600, h - 10));
+            part.CornerRadius = 24f;
+            part.RaycastTarget = false;
+            SUiKit.Anchor(part.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, y - 5));
+            return;
+        }
+        var look = tower.DataOfFloor(floor)!;
+        bool clean = !variant.TracksCleanedFloors || tower.IsCleaned(floor, data);
+        var color = look.IsGiftFloor ? GiftFloor : (clean ? CleanLooks : DirtyLooks)[look.TemplateIndex % CleanLooks.Length];
+        var back = Ui.CreateImage("Floor", parent, color, new Vector2(560, h - 10));
+        back.CornerRadius = 12f;
+        back.RaycastTarget = false;
+        SUiKit.Anchor(back.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, y - 5));
+        string label = variant.TracksCleanedFloors ? "Floor " + (floor + 1).ToString(CultureInfo.InvariantCulture) : floor.ToString(CultureInfo.InvariantCulture);
+        var text = SUiKit.CreateLabel("Label", back.RectTransform, label, 38f, new Vector2(220, 60), bold: true, TextAnchor.MiddleLeft);
+        SUiKit.Anchor(text.RectTransform, new Vector2(0f, 0.5f), new Vector2(24, 0));
+        if (!look.HasRewards) return;
+        if (look.IsClaimed)
+        {
+            var tick = SUiKit.CreateLabel("Claimed", back.RectTransform, "\u2713", 64f, new Vector2(90, 90), bold: true);
+            tick.Color = new ColorF(0.20f, 0.55f, 0.24f);
+            SUiKit.Anchor(tick.RectTransform, new Vector2(1f, 0.5f), new Vector2(-30, 0));
+            return;
+        }
+        var gift = Ui.CreateElement("Gift", back.RectTransform, new Vector2(110, 110));
+        SUiKit.Anchor(gift, new Vector2(1f, 0.5f), new Vector2(-24, 0));
+        GameIcons.Create(gift, IconKey.Chest("Gold"), 104f);
+    }
+
+    /// <summary>The elevator cabin with the floor number it shows, beside the floors.</summary>
+    public static void BuildElevator(RectTransform parent, float y, int floor)
+    {
+        var cabin = Ui.CreateImage("Elevator", parent, ElevatorColor, new Vector2(120, StreakLadderPopUp.CellHeight - 24));
+        cabin.CornerRadius = 18f;
+        cabin.RaycastTarget = false;
+        SUiKit.Anchor(cabin.RectTransform, new Vector2(0.5f, 1f), new Vector2(80, y - 12));
+        EconomyViewKit.Overlay("Number", cabin.RectTransform, floor.ToString(CultureInfo.InvariantCulture), 48f, ColorF.White, bold: true);
+    }
+
+    public static Transform BuildButton(RectTransform parent, StreakLadderVariant variant)
+    {
+        var button = SUiKit.CreateButton<StreakLadderButton>(variant.Id + "Button", parent, "", new Vector2(300, 200), new ColorF(0.90f, 0.94f, 0.99f));
+        button._variant = variant;
+        var rt = (RectTransform)button.Transform;
+        var title = SUiKit.CreateLabel("Name", rt, Title(variant), 36f, new Vector2(280, 46), bold: true);
+        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8));
+        button._count = SUiKit.CreateLabel("Streak", rt, "0", 52f, new Vector2(280, 64), bold: true);
+        button._count.Color = SUiKit.HeaderColor;
+        SUiKit.Anchor(button._count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 6));
+        var bar = Ui.CreateImage("Bar", rt, new ColorF(0.30f, 0.22f, 0.36f), new Vector2(250, 22));
+        bar.CornerRadius = 11f;
+        SUiKit.Anchor(bar.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 52));
+        button._fill = Ui.CreateImage("Fill", bar.RectTransform, ElevatorColor, new Vector2(0, 22));
+        button._fill.CornerRadius = 11f;
+        SUiKit.Anchor(button._fill.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
+        button._banner = SUiKit.CreateLabel("Banner", rt, "", 28f, new Vector2(280, 40), bold: true);
+        SUiKit.Anchor(button._banner.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 8));
+        button._burst = SUiKit.CreateLabel("Gain", rt, "", 50f, new Vector2(220, 64), bold: true);
+        button._burst.Color = SUiKit.Gold;
+        SUiKit.Anchor(button._burst.RectTransform, new Vector2(1f, 1f), new Vector2(40, 20));
+        button._burst.SceneObject.SetActive(false);
+        button.SceneObject.SetActive(false);
+        return button.Transform;
+    }
+}

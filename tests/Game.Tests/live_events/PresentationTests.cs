@@ -1,0 +1,343 @@
+using System.Numerics;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.LiveEvents;
+using Brackwood.Tests.Economy;
+using Brackwood.UI;
+
+namespace Brackwood.Tests.LiveEvents;
+
+/// <summary>The home buttons, the take-over, the shared rows and the gift sequence of the live events.</summary>
+public sealed class PresentationTests
+{
+    private static readonly DateTime Monday = new(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc);
+    private const LiveEventID A = LiveEventID.ElevatorRise;
+    private const LiveEventID B = LiveEventID.SoloStreak;
+    private const LiveEventID C = LiveEventID.ChooseOne;
+
+    // Two columns on a canvas with the view manager over them; every event's button is the kit's.
+    private static LiveEventButtonViewManager Columns()
+    {
+        var canvas = Ui.CreateCanvas(GameEngine.Current!, "Home");
+        var left = Ui.CreateElement("Left", canvas.Transform, new Vector2(230, 640));
+        var right = Ui.CreateElement("Right", canvas.Transform, new Vector2(230, 640));
+        var views = LiveEventButtonViewManager.Attach(canvas.Transform, left, right);
+        views.FallbackTemplates = static id => column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, id + "Button", id.ToString(), SUiKit.BlueButton);
+        return views;
+    }
+
+    private static string Placed(int level, int placement, string days = "0,1,2,3,4,5,6") =>
+        $$$"""{"StartDaysOfWeek":[{{{days}}}],"DurationInSeconds":86400,"UnlockWithLevelData":{"TargetLevel":{{{level}}}},"ButtonPlacement":{{{placement}}},"ResourcePackConfigData":{"PackId":"p","VariantId":"_1"}}""";
+
+    [Fact]
+    public void Buttons_stand_in_their_column_by_unlock_level_and_a_locked_one_shows_its_level_only_on_date()
+    {
+        using var bed = new LiveEventBed(Monday) { PlayerLevel = 10, ThroughPacks = true };
+        var views = Columns();
+        bed.Add(A, Placed(8, 0));
+        bed.Add(B, Placed(3, 0));
+        bed.Add(C, Placed(30, 1));
+        bed.Add(LiveEventID.OfferRoad, Placed(30, 1, days: ""));
+        bed.Start();
+
+        var left = views.Buttons.Where(b => b.ButtonPlacement == LiveEventButtonPlacement.Left).ToList();
+        Assert.Equal([B, A], left.Select(b => b.EventType));
+        Assert.Equal([0, 1], left.Select(b => b.Transform.SiblingIndex));
+        var locked = views.GetLiveEventButtonByType(C)!;
+        Assert.Equal(LiveEventState.Locked, bed.Data(C).State);
+        Assert.True(locked.SceneObject.ActiveSelf && locked.IsLockShown);
+        Assert.Equal("Lvl 30", locked._lockedTextField!.Value);
+        Assert.DoesNotContain(views.Buttons, b => b.EventType == LiveEventID.OfferRoad);
+        Assert.False(views.GetLiveEventButtonByType(A)!.IsLockShown);
+
+        // Leaving the menu takes every button down.
+        bed.Manager.DeInitialize();
+        bed.Clock.Advance(TimeSpan.Zero);
+        Assert.All(new[] { A, B, C }, id => Assert.Null(bed.Event(id).EventButton));
+    }
+
+    [Fact]
+    public void A_locked_buttons_press_gives_the_feedback_reports_and_still_reaches_the_events_hook()
+    {
+        using var bed = new LiveEventBed(Monday) { PlayerLevel = 1, ThroughPacks = true };
+        Columns();
+        bed.Add(A, Placed(20, 0));
+        bed.Start();
+        var clicks = new List<(LiveEventID, LiveEventState)>();
+        var recorder = new ClickRecorder(clicks);
+        Brackwood.App.Framework.Reports<ILiveEventReports>.Listen(recorder);
+        try { bed.Event(A).EventButton!.Press(); }
+        finally { Brackwood.App.Framework.Reports<ILiveEventReports>.StopListening(recorder); }
+
+        Assert.Equal([(A, LiveEventState.Locked)], clicks);
+        Assert.Equal(1, bed.Event(A).Clicks);
+    }
+
+    private sealed class ClickRecorder(List<(LiveEventID, LiveEventState)> clicks) : ILiveEventReports
+    {
+        public void ButtonClicked(LiveEventID id, LiveEventState state, long eventDuration, long timeLeft) => clicks.Add((id, state));
+    }
+
+    [Fact]
+    public void Two_queued_events_take_over_one_after_the_other_and_the_chain_ends_once()
+    {
+        using var bed = new LiveEventBed(Monday);
+        Columns();
+        var pending = new List<(LiveEventID id, Action done)>();
+        foreach (var id in new[] { A, B })
+        {
+            string key = id + "Data";
+            bed.Config(key, Placed(1, 0));
+            bed.AddRecord(id);
+            bed.AddRegistration(LiveEventRegistration.Of<LiveEventConfigData>(id, key, m => new ShowingEvent(m, id, key, pending)));
+        }
+        var manager = bed.Start();
+        int ended = 0;
+        manager.OnStartTakeOverProcessCompleted += () => ended++;
+
+        manager.StartTakeOverProcess();
+        Assert.Equal([A], pending.Select(p => p.id));
+        pending[0].done();
+        pending[0].done(); // a second completion of the same step moves nothing
+        Assert.Equal([A, B], pending.Select(p => p.id));
+        Assert.Equal(0, ended);
+        pending[1].done();
+        Assert.Equal(1, ended);
+        manager.StartTakeOverProcess();
+        Assert.Equal(2, pending.Count);
+    }
+
+    // An event that shows itself after a level (a delayed popup tied to its presentation) and completes on demand.
+    private sealed class ShowingEvent(LiveEventManager manager, LiveEventID id, string key, List<(LiveEventID, Action)> pending) : ProbeEvent(manager, id, key)
+    {
+        protected override bool OnAllowAutoShow() => true;
+        protected override void OnStartTakeOver() => pending.Add((Id, CompleteTakeOver));
+    }
+
+    [Fact]
+    public void A_delayed_call_of_the_presentation_is_dropped_when_the_menu_is_left()
+    {
+        using var bed = new LiveEventBed(Monday);
+        Columns();
+        bed.Add(A, Placed(1, 0));
+        bed.Start();
+        int ran = 0;
+        bed.Event(A).Later(0.5f, () => ran++);
+        bed.Manager.DeInitialize();
+        bed.Step(60);
+        Assert.Equal(0, ran);
+        Assert.Equal(0, bed.Event(A).PendingPresentationCalls);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.15f)]
+    [InlineData(1f, 0.86f)]
+    [InlineData(-0.5f, 0.15f)]
+    [InlineData(3f, 0.86f)]
+    [InlineData(0.5f, 0.505f)]
+    public void The_fill_bar_fills_its_capped_range(float share, float fill) =>
+        Assert.Equal(fill, LiveEventButtonBase.FillFor(share), 4);
+
+    [Theory]
+    [InlineData(LiveEventInternalState.None, 0, false)]
+    [InlineData(LiveEventInternalState.InCooldown, 1, true)]
+    [InlineData(LiveEventInternalState.InCompetition, 2, true)]
+    [InlineData(LiveEventInternalState.LastChance, 0, false)]
+    [InlineData(LiveEventInternalState.Idle, 0, true)]
+    [InlineData(LiveEventInternalState.Claim, 0, false)]
+    public void The_banner_writes_its_countdown_by_the_state(int state, int text, bool counting)
+    {
+        Assert.Equal(text, LiveEventButtonEventBannerView.TextFor(state));
+        Assert.Equal(counting, LiveEventButtonEventBannerView.IsCounting(state));
+    }
+
+    [Fact]
+    public void A_banner_in_last_chance_shows_only_its_mapped_views_and_a_zero_count_particle_completes_at_once()
+    {
+        using var bed = new LiveEventBed(Monday);
+        var views = Columns();
+        var button = views.CreateButton(A, LiveEventButtonPlacement.Right, 1)!;
+        var lastChance = new SceneObject("LastChanceView");
+        var idle = new SceneObject("IdleView");
+        button._bannerView!._bannerStateToViewMap = [new() { State = 3, View = lastChance }, new() { State = 4, View = idle }];
+        button.SetEventBanner(LiveEventInternalState.LastChance, 500);
+        Assert.True(lastChance.ActiveSelf);
+        Assert.False(idle.ActiveSelf);
+        Assert.False(button.TimerInfoField!.IsTicking);
+
+        int done = 0, requested = 0;
+        button.OnParticleRequestRight.AddListener(() => requested++);
+        button.PlayProgressParticle(0, LiveEventButtonPlacement.Right, true, () => done++, 0.3f);
+        Assert.Equal((1, 0), (done, requested));
+        button.PlayProgressParticle(4, LiveEventButtonPlacement.Right, false, () => done++, 0.3f);
+        Assert.Equal("x4", button._particleCountTextRight!.Value);
+        bed.Step(30);
+        Assert.Equal((2, 1), (done, requested));
+    }
+
+    [Theory]
+    [InlineData("HotelGift_12", true)]
+    [InlineData("HotelGift_3", true)]
+    [InlineData("HotelGift_0", false)]
+    [InlineData("HotelGift_-1", false)]
+    [InlineData("HotelGift_a", false)]
+    [InlineData("Gift_3", false)]
+    [InlineData("", false)]
+    public void A_gift_skin_is_the_prefix_and_a_number_above_zero(string name, bool valid)
+    {
+        Assert.Equal(valid, LiveEventGiftSkins.IsValid(name));
+        var model = new LiveEventInteractableGiftViewModel { spineSkinID = name };
+        LiveEventGiftSkins.Check(model);
+        Assert.Equal(valid ? name : LiveEventGiftSkins.Default, model.spineSkinID);
+    }
+
+    [Fact]
+    public void Opening_one_balloon_closes_the_other_open_ones_and_a_second_toggle_stops_the_fade()
+    {
+        using var bed = new LiveEventBed(Monday);
+        var canvas = Ui.CreateCanvas(GameEngine.Current!, "Rows");
+        var first = PrizeBalloonViewBehaviour.Build(canvas.RectTransform!, new Vector2(300, 120), Vector2.Zero);
+        var second = PrizeBalloonViewBehaviour.Build(canvas.RectTransform!, new Vector2(300, 120), Vector2.Zero);
+        var hidden = PrizeBalloonViewBehaviour.Build(canvas.RectTransform!, new Vector2(300, 120), Vector2.Zero);
+        hidden.Open();
+        hidden.SceneObject.SetActive(false);
+        first.Initialize([new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 50 }]);
+
+        first.Toggle();
+        second.Open();
+        Assert.False(first.IsActive);
+        Assert.True(second.IsActive);
+        Assert.True(hidden.IsActive);
+
+        second.Toggle();
+        Assert.False(second.IsActive);
+        bed.Step(240);
+        Assert.Equal(1f, second._canvasGroup!.Alpha);
+    }
+
+    [Fact]
+    public void A_player_row_without_prize_hides_its_chest_root()
+    {
+        using var bed = new LiveEventBed(Monday);
+        var canvas = Ui.CreateCanvas(GameEngine.Current!, "Rows");
+        foreach (var rewards in new SRewardData[]?[] { [], null })
+        {
+            var row = LiveEventPlayerLineItemView.Build(canvas.Transform, 900);
+            row.Init(new LiveEventPlayerLineItemViewModel { Score = 12, PlayerName = "Ana", Line = 3, GiftViewModel = new() { Rewards = rewards! } });
+            Assert.Equal(("12", "3", "Ana"), (row._playerScoreText!.Value, row._playerLineText!.Value, row._playerNameText!.Value));
+            Assert.False(row._chestRoot!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void The_locked_popup_binds_its_continue_once_and_lets_go_after_one_press()
+    {
+        using var ui = new EconomyUiBed();
+        using var scope = GameEngine.Enter(ui.Engine);
+        ui.Holder.Add(SPopupTypeEnum.ElevatorRiseLockedPopup, p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.ElevatorRiseLockedPopup, "Elevator Rise"));
+        ui.AddPlain(SPopupTypeEnum.BeforePlayPopup);
+        var popup = (LiveEventLockedPopUp)ui.Manager.GetPopupByType(SPopupTypeEnum.ElevatorRiseLockedPopup)!;
+        popup.SetButtonLevel(12);
+        popup.BindActionOpenBeforePlayPopUp();
+        popup.BindActionOpenBeforePlayPopUp();
+        Assert.Equal("Reach<br>Level 12", popup._btnText!.Value);
+        Assert.Equal(1, popup.ContinueBindings);
+        ui.Manager.OpenPopup(SPopupTypeEnum.ElevatorRiseLockedPopup);
+        popup.OpenPlayPopup();
+        Assert.Equal(0, popup.ContinueBindings);
+        Assert.Contains(SPopupTypeEnum.BeforePlayPopup, ui.Opened);
+    }
+}
+
+/// <summary>The gift sequence: the flight, the reveal and a claim granted and stored once.</summary>
+public sealed class GiftSequenceTests
+{
+    private static readonly SRewardData[] Rewards =
+    [
+        new() { RewardType = SRewardTypeEnum.Coin, Amount = 120 },
+        new() { RewardType = SRewardTypeEnum.Heart, Amount = 0, TimeLimit = 1800 },
+        new() { RewardType = SRewardTypeEnum.Coin, Amount = 30 },
+    ];
+
+    private static (RewardBed bed, LiveEventInteractableGiftSequencePopUp popup) Open()
+    {
+        var bed = new RewardBed();
+        using var scope = GameEngine.Enter(bed.Ui.Engine);
+        bed.Ui.Holder.Add(SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build);
+        var popup = (LiveEventInteractableGiftSequencePopUp)bed.Ui.Manager.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp)!;
+        popup.ShowGift("HotelGift_2", LiveEventInteractableGiftSkeletonGraphicType.RankedGift, Rewards, "SoloStreak", default, false, true);
+        bed.Ui.Manager.OpenPopup(SPopupTypeEnum.GenericPrizePopUp);
+        return (bed, popup);
+    }
+
+    // The gold on disk, as a restart after a kill would read it (0 before the record was first stored).
+    private static int StoredGold(RewardBed bed)
+    {
+        using var fresh = new Brackwood.Engine.Storage.Preferences(bed.Ui.Engine.DataDir);
+        var text = fresh.GetString(SaveStateId.PlayerCurrency.ToString());
+        if (string.IsNullOrEmpty(text)) return 0;
+        var json = System.Text.Json.JsonDocument.Parse(text);
+        var gold = json.RootElement.GetProperty("CurrentGold");
+        return gold.ValueKind == System.Text.Json.JsonValueKind.Number ? gold.GetInt32() : gold.GetProperty("value").GetInt32();
+    }
+
+    [Fact]
+    public void The_box_flies_bursts_and_lists_every_reward_before_the_claim_shows()
+    {
+        var (bed, popup) = Open();
+        using (bed)
+        {
+            Assert.Equal(3, popup.GiftRewardViews.Count);
+            Assert.False(popup._claimButton!.SceneObject.ActiveSelf);
+            bed.Step(150);
+            Assert.True(popup.IsRevealed);
+            Assert.True(popup._claimButton.SceneObject.ActiveSelf);
+            Assert.Equal(["120", "30m", "30"], popup.GiftRewardViews.Select(v => v.Prize!.AmountText!.Value));
+        }
+    }
+
+    [Fact]
+    public void A_claim_is_stored_with_its_mark_before_any_icon_flies_and_a_second_claim_grants_nothing()
+    {
+        var (bed, popup) = Open();
+        using (bed)
+        {
+            bed.Step(150);
+            int before = bed.Gold;
+            int storedAtMark = -1, finished = 0;
+            popup.OnClaimGranting = () => storedAtMark = StoredGold(bed);
+            popup.OnRewardsMoveAnimationFinished = () => finished++;
+
+            popup.OnClaimClick();
+            // A quit now, with the icons still in flight, finds the rewards stored.
+            Assert.NotEqual(before + 150, storedAtMark);
+            Assert.Equal(before + 150, StoredGold(bed));
+            Assert.Equal(before + 150, bed.Gold);
+            Assert.Equal(0, finished);
+
+            popup.OnClaimClick();
+            bed.Step(400);
+            Assert.Equal(before + 150, bed.Gold);
+            Assert.Equal(1, finished);
+        }
+    }
+
+    [Fact]
+    public void A_quit_during_the_boxs_flight_grants_nothing_and_an_empty_gift_completes_at_once()
+    {
+        var (bed, popup) = Open();
+        using (bed)
+        {
+            int before = bed.Gold;
+            bed.Step(2);
+            Assert.False(popup.IsRevealed);
+            Assert.Equal(before, StoredGold(bed));
+
+            int claimed = 0, finished = 0;
+            popup.ShowGift(null, "Empty", default, false, true, () => claimed++, () => finished++);
+            Assert.Equal((1, 1), (claimed, finished));
+        }
+    }
+}

@@ -1,0 +1,311 @@
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.LiveEvents;
+using Brackwood.LiveEvents.CakeStreak;
+using Brackwood.LiveEvents.StreakLadder;
+
+namespace Brackwood.Tests.LiveEvents;
+
+public sealed class CakeStreakTests
+{
+    private static readonly DateTime Monday = new(2026, 3, 2, 8, 0, 0, DateTimeKind.Utc);
+
+    private static string Reward(int type, int id, int amount, int time = -1) =>
+        $$"""{"IdentifierValue":{{id}},"RewardType":{{type}},"Amount":{{amount}},"TimeLimit":{{time}}}""";
+
+    // Every reward type in the chain: coin, power-up, booster, timed hearts.
+    private static string Document(string multipliers = "1,2,3", int duration = 600, int players = 6, int interval = 600) =>
+        $$"""
+        {"Priority":0,"StartDaysOfWeek":[1],"DurationInSeconds":86400,"UnlockWithLevelData":{"TargetLevel":1},
+         "WinStreakMultipliers":[{{multipliers}}],"BasePoint":10,"LeaderboardPlayerCount":{{players}},"CompetitionDurationInMinutes":{{duration}},
+         "ProgressionRewards":[{"RequiredPoint":10,"Reward":{{Reward(1, 0, 50)}}},{"RequiredPoint":20,"Reward":{{Reward(2, 2, 1)}}},
+           {"RequiredPoint":30,"Reward":{{Reward(3, 0, 1)}}},{"RequiredPoint":30,"Reward":{{Reward(0, 0, 0, 1800)}}}],
+         "FinalRewards":[{"Rewards":[{{Reward(1, 0, 500)}}]}],
+         "AIConfigs":[{"Count":2,"ScoresByHour":[10,30],"HourlyScoreRandomizeMin":1,"HourlyScoreRandomizeMax":1,"CatchUpFactorMin":0,"CatchUpFactorMax":0,
+           "MinimumIntervalBetweenPointGainInSeconds":{{interval}},"MaxPointMin":1000,"MaxPointMax":1001,"SpeedBurstMin":1,"SpeedBurstMax":1}]}
+        """;
+
+    private static (LiveEventBed Bed, CakeStreakLiveEvent Event) Start(string? document = null)
+    {
+        var bed = new LiveEventBed(Monday);
+        bed.Config(CakeStreakLiveEvent.ConfigKey, document ?? Document());
+        bed.AddRegistration(LiveEventRegistration.Of<CakeStreakConfigurableData>(LiveEventID.CakeStreak, CakeStreakLiveEvent.ConfigKey,
+            m => new CakeStreakLiveEvent(manager: m) { Random = new Random(7), PlayerNames = static () => ["Ann", "Bo", "Cy", "Di", "Ed", "Flo", "Gus"], ProfileIconCount = static () => 4 }));
+        var e = (CakeStreakLiveEvent)bed.Start().GetLiveEvent(LiveEventID.CakeStreak)!;
+        e.NowEpoch = () => Brackwood.App.Modules.DateTimeConvert.ToEpoch(bed.Clock.UtcNow);
+        return (bed, e);
+    }
+
+    private static void Join(CakeStreakLiveEvent e)
+    {
+        e.NotifyAttempt(true);
+        e.StartTakeOver(static () => { });
+    }
+
+    [Fact]
+    public void A_win_joins_and_the_streak_multiplies_each_win_until_a_loss()
+    {
+        var (bed, e) = Start();
+        using var _ = bed;
+        e.NotifyAttempt(false);
+        Assert.False(e.EventData.NextAttemptSuccess);
+        Join(e);
+        var me = e.GetLocalPlayerData();
+        // The joining win is the race's first: 10; then 20, 30, 30, 30.
+        var scores = new List<int> { me.Score };
+        for (int i = 0; i < 4; i++)
+        {
+            e.NotifyAttempt(true);
+            scores.Add(me.Score);
+        }
+        Assert.Equal([10, 30, 60, 90, 120], scores);
+        e.NotifyAttempt(false);
+        Assert.Equal(0, me.currentWinStreak);
+        e.NotifyAttempt(true);
+        Assert.Equal(130, me.Score);
+        Assert.Equal(6, e.GetPlayers().Count);
+    }
+
+    [Fact]
+    public void The_race_ends_at_the_cycle_end_and_rivals_follow_their_curve_after_their_interval()
+    {
+        var (bed, e) = Start(Document(duration: 100000));
+        using var _ = bed;
+        Join(e);
+        var race = e.EventData.OngoingRaceData!;
+        Assert.Equal(e.EventData.EventExpireTimestamp, race.EndTime);
+        // Group rivals start at 0 or 1, the fill rivals (up to six players) at 0.
+        Assert.All(race.Players.Where(static p => !p.IsLocalPlayer).Skip(2), static p => Assert.Equal(0, p.Score));
+        var rival = race.Players.First(static p => !p.IsLocalPlayer);
+        rival.MinimumIntervalBetweenWins = 600;
+        bed.Clock.Advance(TimeSpan.FromMinutes(5));
+        e.FakeProgress();
+        Assert.True(rival.Score <= 1);
+        bed.Clock.Advance(TimeSpan.FromMinutes(85));
+        e.FakeProgress();
+        // 1.5 hours on the curve 0, 10, 30: 20, plus a burst of 1 to the power 1.
+        Assert.Equal(21, rival.Score);
+        Assert.Equal(20, CakeStreakLiveEvent.CurveTarget([10, 30], 1.5, 1));
+        Assert.Equal(30, CakeStreakLiveEvent.CurveTarget([10, 30], 3, 3));
+    }
+
+    [Fact]
+    public void The_chain_pays_each_reward_type_once_through_the_reward_system_and_never_the_last_twice()
+    {
+        var (bed, e) = Start(Document(multipliers: "10"));
+        using var _ = bed;
+        var given = new List<(SRewardTypeEnum, string)>();
+        RewardSystem.Instance.RewardGiven += (r, source) => given.Add((r.RewardType, source));
+        Join(e);
+        for (int i = 0; i < 3; i++) e.NotifyAttempt(true);
+        // 400 points cover the whole chain (90): every step is paid, one after another, then nothing more.
+        while (e.ClaimProgressionReward()) { }
+        Assert.False(e.ClaimProgressionReward());
+        Assert.True(e.EventData.IsProgressionRewardsOver);
+        Assert.Equal(4, e.EventData.OngoingRaceData!.UnClaimedRewardIndex);
+        Assert.Equal(400 - 90, e.GetLocalPlayerData().UnrealizedPoints);
+        Assert.Equal([SRewardTypeEnum.Coin, SRewardTypeEnum.PowerUp, SRewardTypeEnum.Booster, SRewardTypeEnum.Heart], given.Select(static g => g.Item1));
+        Assert.All(given, static g => Assert.Equal(CakeStreakLiveEvent.ProgressionRewardSource, g.Item2));
+        Assert.Equal(3, e.GetRewardNotClaimedYetIndex());
+    }
+
+    [Fact]
+    public void The_take_over_pays_a_step_and_completes_once_and_the_final_rank_pays_its_set()
+    {
+        var (bed, e) = Start(Document(duration: 60));
+        using var _ = bed;
+        Join(e);
+        e.NotifyAttempt(true);
+        int done = 0;
+        e.StartTakeOver(() => done++);
+        Assert.Equal(1, done);
+        // The join paid the first step (10 of 10 points), this win the second (20 of 20).
+        Assert.Equal(2, e.EventData.OngoingRaceData!.UnClaimedRewardIndex);
+        bed.Clock.Advance(TimeSpan.FromMinutes(61));
+        int expected = e.GetLocalPlayerFinalRewards() is null ? LiveEventInternalState.Finished : LiveEventInternalState.Claim;
+        var given = new List<string>();
+        RewardSystem.Instance.RewardGiven += (_, source) => given.Add(source);
+        bool paid = e.ClaimFinalRewards();
+        Assert.Equal(expected == LiveEventInternalState.Claim, paid);
+        Assert.False(e.ClaimFinalRewards());
+        Assert.Null(e.EventData.OngoingRaceData);
+        Assert.True(e.EventData.EnterRaceNextAttempt);
+    }
+
+    [Theory]
+    [InlineData("\"WinStreakMultipliers\":[1,2,3]", "\"WinStreakMultipliers\":[]")]
+    [InlineData("\"ProgressionRewards\":[", "\"ProgressionRewards\":[],\"X\":[")]
+    [InlineData("\"AIConfigs\":[", "\"AIConfigs\":[],\"Y\":[")]
+    public void A_document_with_an_empty_list_the_rules_read_is_refused(string from, string to) =>
+        Assert.NotNull(Brackwood.Engine.Json.JsonText.DeserializeOrNull<CakeStreakConfigurableData>(Document().Replace(from, to, StringComparison.Ordinal), "test")!.Validate());
+
+    [Theory]
+    [InlineData(1, 3, 0f)]
+    [InlineData(3, 3, 1f)]
+    [InlineData(2, 3, 0.5f)]
+    public void The_reward_tree_scrolls_to_the_ready_row(int line, int rows, float position) =>
+        Assert.Equal(position, CakeStreakRewardTreePopup.TreeScrollPosition(line, rows));
+}
+
+public sealed class StreakLadderTests
+{
+    private static readonly DateTime Monday = new(2026, 3, 2, 8, 0, 0, DateTimeKind.Utc);
+
+    private const string Document = """
+        {"Priority":0,"StartDaysOfWeek":[1],"DurationInSeconds":86400,"UnlockWithLevelData":{"TargetLevel":1},"TotalFloorCount":10,"ElevatorTweenTime":1.5,
+         "FloorsWithRewardList":[{"FloorNumber":0,"GiftIconID":1,"RewardDataList":[{"RewardType":1,"Amount":5}]},
+           {"FloorNumber":3,"GiftIconID":1,"RewardDataList":[{"RewardType":1,"Amount":50}]},
+           {"FloorNumber":6,"GiftIconID":2,"RewardDataList":[{"RewardType":1,"Amount":60}]},
+           {"FloorNumber":9,"GiftIconID":3,"RewardDataList":[{"RewardType":1,"Amount":90}]}]}
+        """;
+
+    /// <summary>A tower popup without a screen: its floor views can be made missing, its ride arrives at once.</summary>
+    private sealed class FakePopup(bool hasFloorViews) : IStreakLadderPopup
+    {
+        public StreakTower Tower { get; } = new();
+        public List<string> Calls { get; } = new();
+        public void CreateBuilding(StreakLadderConfigurableData config, StreakLadderLiveEventData data) => Tower.CreateFloors(config, data, true);
+        public void InitializeElevator(int floor) => Calls.Add("elevator " + floor);
+        public void StartTimer(int seconds) { }
+        public void SetStartIndexForScrollView(int floor) => Calls.Add("start " + floor);
+        public void RefreshBuilding(StreakLadderLiveEventData data) { }
+        public void MoveElevatorToTargetFloor(int floor, float seconds, Action onArrived)
+        {
+            Calls.Add($"ride {floor} {seconds}");
+            onArrived();
+        }
+        public bool ShowGiftRewardPanel(int floor, IReadOnlyList<SRewardData> rewards, Action onClaimed, Action onFlightsDone)
+        {
+            if (!hasFloorViews) return false;
+            onClaimed();
+            onFlightsDone();
+            return true;
+        }
+        public void ScrollThroughAllFloors(float seconds, float delay, Action onDone) => Calls.Add("tour");
+        public void SetFinishInfo(string text) { }
+        public void SetDockActive(bool active) { }
+        public void SetButtonsEnabled(bool enabled) { }
+        public void OpenFirstRewardView() { }
+        public void CloseFirstRewardView() { }
+        public void CloseRewardViews() { }
+    }
+
+    private sealed class Ladder : IDisposable
+    {
+        public readonly LiveEventBed Bed = new(Monday);
+        public readonly SoloStreakLiveEvent Event;
+        public readonly FakePopup Popup;
+        public readonly List<float> Delays = new();
+        public readonly List<string> Opened = new();
+        public readonly List<(int Amount, string Source)> Given = new();
+
+        public Ladder(bool hasFloorViews = true)
+        {
+            Bed.Config("SoloStreakData", Document);
+            Bed.AddRegistration(LiveEventRegistration.Of<SoloStreakConfigurableData>(LiveEventID.SoloStreak, "SoloStreakData", m => new SoloStreakLiveEvent(manager: m)));
+            Event = (SoloStreakLiveEvent)Bed.Start().GetLiveEvent(LiveEventID.SoloStreak)!;
+            Popup = new FakePopup(hasFloorViews);
+            Event.Popup = () => Popup;
+            Event.Delay = (s, step) => { Delays.Add(s); step(); };
+            Event.ShowPopup = (type, open) =>
+            {
+                if (!open) return true;
+                Opened.Add(type.ToString());
+                if (type == SPopupTypeEnumOf(Event.Variant.MainPopup)) Event.OnPopupOpened();
+                return true;
+            };
+            RewardSystem.Instance.RewardGiven += (r, source) => Given.Add((r.Amount, source));
+        }
+
+        private static Brackwood.UI.SPopupTypeEnum SPopupTypeEnumOf(Brackwood.UI.SPopupTypeEnum t) => t;
+
+        public SoloStreakLiveEventData Data => Event.EventData;
+
+        public void Dispose() => Bed.Dispose();
+    }
+
+    [Fact]
+    public void Wins_climb_a_loss_falls_and_the_top_floor_holds_only_after_the_first_visit()
+    {
+        using var l = new Ladder();
+        l.Event.HandleRecentSessionData(true);
+        Assert.Equal(0, l.Data.StreakValue);
+        l.Data.IsEventIntroduced = true;
+        for (int i = 0; i < 4; i++) l.Event.HandleRecentSessionData(true);
+        Assert.Equal(4, l.Data.StreakValue);
+        Assert.Equal(3, l.Data.ElevatorHighestSeenIndex);
+        l.Data.LastRewardClaimedIndex = 3;
+        l.Event.HandleRecentSessionData(false);
+        Assert.Equal((0, 3), (l.Data.StreakValue, l.Data.LastRewardClaimedIndex));
+        // A debug add past the top stops on the top floor; a win there changes nothing.
+        l.Event.UpdateStreakValue(25, false);
+        Assert.Equal(9, l.Data.StreakValue);
+        l.Event.HandleRecentSessionData(true);
+        Assert.Equal(9, l.Data.StreakValue);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_gift_is_paid_once_per_cycle_with_or_without_its_floor_view_and_the_take_over_completes_once(bool hasFloorViews)
+    {
+        using var l = new Ladder(hasFloorViews);
+        l.Data.IsEventIntroduced = true;
+        l.Data.IsIntroduced = true;
+        for (int i = 0; i < 3; i++) l.Event.HandleRecentSessionData(true);
+        int completed = 0;
+        l.Event.StartTakeOver(() => completed++);
+        // After the button's animation: 0.2 s, the popup 0.5 s later, the ride 0.4 s after it opens, 0.3 s after the flights.
+        Assert.Equal([0.2f, 0.5f, 0.4f, 0.3f], l.Delays);
+        Assert.Contains("ride 3 1.5", l.Popup.Calls);
+        Assert.Equal([(50, "SoloStreak")], l.Given);
+        Assert.Equal(3, l.Data.LastRewardClaimedIndex);
+        l.Event.OnPopupCloseCompleted();
+        l.Event.OnContinueClicked();
+        Assert.Equal(1, completed);
+        // A fall and the climb back: the gift of floor 3 is not paid again in this cycle.
+        l.Event.HandleRecentSessionData(false);
+        l.Event.StartTakeOver(() => completed++);
+        for (int i = 0; i < 3; i++) l.Event.HandleRecentSessionData(true);
+        l.Event.StartTakeOver(() => completed++);
+        Assert.Single(l.Given);
+        Assert.False(l.Event.IsClaimable(0));
+    }
+
+    [Fact]
+    public void The_first_visit_shows_the_tower_from_the_top_then_the_tour_and_marks_the_event_introduced()
+    {
+        using var l = new Ladder();
+        l.Event.OnButtonClicked();
+        l.Event.OnInfoPopupClosed();
+        Assert.Equal(["elevator 0", "start 9", "tour"], l.Popup.Calls);
+        Assert.True(l.Data.IsIntroduced && l.Data.IsEventIntroduced);
+        Assert.Contains(l.Event.Variant.InfoPopup.ToString(), l.Opened);
+    }
+
+    [Fact]
+    public void The_tower_maps_cells_to_floors_repeats_its_templates_and_keeps_the_cleaned_looks_after_a_fall()
+    {
+        var config = Brackwood.Engine.Json.JsonText.DeserializeOrNull<SoloStreakConfigurableData>(Document, "test")!;
+        var data = new SoloStreakLiveEventData { StreakValue = 2, ElevatorHighestSeenIndex = 5, LastRewardClaimedIndex = 3 };
+        var tower = new StreakTower();
+        tower.CreateFloors(config, data, true);
+        Assert.Equal(12, tower.CellCount);
+        Assert.Equal(1, tower.GetCorrectedIndex(9));
+        Assert.Equal(0, tower.FloorOfCell(10));
+        Assert.Null(tower.FloorOfCell(11));
+        // Gift floors 0, 3, 6, 9 use the two gift templates in turn.
+        Assert.Equal([0, 1, 0, 1], new[] { 0, 3, 6, 9 }.Select(f => tower.DataOfFloor(f)!.TemplateIndex));
+        Assert.True(tower.IsCleaned(5, data));
+        Assert.False(tower.IsCleaned(6, data));
+        Assert.Equal(6, tower.GetNextRewardFloor());
+        tower.MarkClaimed(6);
+        tower.MarkClaimed(9);
+        Assert.Null(tower.GetNextRewardFloor());
+        // A tower without gift floors is built all the same.
+        config.FloorsWithRewardList.Clear();
+        tower.CreateFloors(config, data, true);
+        Assert.Equal(12, tower.CellCount);
+        Assert.Null(tower.GetNextRewardFloor());
+    }
+}
