@@ -19,6 +19,7 @@ public static partial class GameComposition
         RegisterStreaks();
         RegisterOffers();
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
+        RegisterRaces();
         RegisterRenovation();
         RegisterGolfCup();
         RegisterPvp();
@@ -66,6 +67,7 @@ public static partial class GameComposition
         RegisterJigsaw();
     }
 
+    static partial void RegisterRaces();
     // The view manager on the home screen's two columns, found through the menu's screens.
     private static void AttachButtonColumns(SceneObject owner)
     {

@@ -80,7 +80,6 @@ public abstract class LiveEventData : SNotifyingData
     protected virtual void OnReset(bool hardReset) { }
 }
 
-public sealed class RaceModeLiveEventData : LiveEventData { }
 /// <summary>The offer road's state: how many items were bought in this cycle (the open item is this modulo the road's length).</summary>
 public sealed class OfferRoadLiveEventData : LiveEventData
 {
@@ -112,8 +111,6 @@ public sealed class ChooseOneLiveEventData : LiveEventData
         isAutoShownForSession = false;
     }
 }
-public sealed class OneHourRaceLiveEventData : LiveEventData { }
-public sealed class HotelClashLiveEventData : LiveEventData { }
 /// <summary>The vertical offer's state: the offers taken in this cycle (the top offer is this modulo the list's length).</summary>
 public sealed class VerticalOfferLiveEventData : LiveEventData
 {
