@@ -117,6 +117,6 @@ public sealed partial class HarbelAnalyticSystem
         Text("String7", data.String7);
         Text("String8", data.String8);
         if (data.DailyTask != null) values["daily_task"] = JsonSerializer.Serialize(data.DailyTask);
-        Send(string1, values);
+        SendSlots(string1, values);
     }
 }
