@@ -114,7 +114,7 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     /// <summary>Raised after every session start with its type ("login" or "relogin").</summary>
     public event Action<string>? SessionStarted;
 
-    public void Initialize() { }
+    public void Initialize() => Initialize(false);
 
     /// <summary>
     /// Starts the adapter once the player has given consent (at once when it was given before); until
@@ -402,7 +402,11 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     private static void Replay(HarbelAnalyticEvent e) => HarbelAnalyticCacheModule.System?.Deliver(e);
 
     /// <summary>Every report's one path: the cache until the adapter started, else the session check, the context, the call.</summary>
-    public void Send(HarbelAnalyticEvent e) => SendThrough(e);
+    public void Send(HarbelAnalyticEvent e)
+    {
+        if (IsInitialized) Deliver(e);
+        else if (!HarbelAnalyticCacheModule.TryCache(e, Deliver, e.IsKept)) Deliver(e);
+    }
 
     private void Deliver(HarbelAnalyticEvent e)
     {
