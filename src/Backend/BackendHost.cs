@@ -4,6 +4,7 @@ using Brackwood.Backend.Content;
 using Brackwood.Backend.GameBackend;
 using Brackwood.Backend.NetworkInfo;
 using Brackwood.Backend.RemoteConfig;
+using Brackwood.Backend.RemoteLogger;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -24,9 +25,10 @@ public sealed class BackendHost : IAsyncDisposable
     private int _stopped;
 
     private BackendHost(WebApplication app, Uri address, ContentServer content, RemoteConfigService remoteConfig, NetworkInfoService networkInfo,
-        GameBackendServer? game, AnalyticsCollector? analytics)
+        GameBackendServer? game, AnalyticsCollector? analytics, LogCollectorService logCollector)
     {
         Analytics = analytics;
+        LogCollector = logCollector;
         _app = app;
         Address = address;
         Content = content;
@@ -46,6 +48,10 @@ public sealed class BackendHost : IAsyncDisposable
     public Uri RemoteConfigUrl => new(Address, RemoteConfigService.Route.TrimStart('/'));
     /// <summary>The network-information service's root address.</summary>
     public Uri NetworkInfoUrl => new(Address, NetworkInfoService.RoutePrefix.TrimStart('/') + "/");
+    /// <summary>The remote logger's stand-in collector and tester list.</summary>
+    public LogCollectorService LogCollector { get; }
+    /// <summary>The collector's base address (its "session" and "log" posts and the tester list are under it).</summary>
+    public Uri LogCollectorUrl => new(Address, LogCollectorService.RoutePrefix.TrimStart('/') + "/");
     /// <summary>The game back end, when its settings were given; its client API is at {Address}Client/.</summary>
     public GameBackendServer? Game { get; }
     /// <summary>The analytics collector, when its data folder was given.</summary>
@@ -82,6 +88,8 @@ public sealed class BackendHost : IAsyncDisposable
         game?.Map(app);
         var analytics = options.AnalyticsDataDir == null ? null : new AnalyticsCollector(options.AnalyticsDataDir, options.AnalyticsFaults, log);
         analytics?.Map(app);
+        var logCollector = new LogCollectorService(options.TesterDeviceIds, options.TesterListFile, log);
+        logCollector.Map(app);
 
         try { await app.StartAsync(ct); }
         catch { game?.Dispose(); throw; }
@@ -89,7 +97,7 @@ public sealed class BackendHost : IAsyncDisposable
             ?? throw new InvalidOperationException("The server reported no bound address.");
         var address = new Uri(bound.EndsWith('/') ? bound : bound + "/");
         log(LogLevel.Information, $"[BackendHost] -> Listening on {address} (content: {content.Root ?? "none"})");
-        return new BackendHost(app, address, content, remoteConfig, networkInfo, game, analytics);
+        return new BackendHost(app, address, content, remoteConfig, networkInfo, game, analytics, logCollector);
     }
 
     /// <summary>The ports of ';'-separated http URLs whose host is 127.0.0.1 or localhost.</summary>

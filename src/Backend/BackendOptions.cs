@@ -38,6 +38,12 @@ public sealed record BackendOptions
 
     /// <summary>Where the network-information service (and the remote configuration's answer) says the device is.</summary>
     public NetworkInfo.NetworkLocation NetworkLocation { get; init; } = new();
+
+    /// <summary>The remote logger's tester-device ids; null reads them from <see cref="TesterListFile"/>.</summary>
+    public IReadOnlyList<string>? TesterDeviceIds { get; init; }
+
+    /// <summary>A JSON array of tester-device ids, read at each request; missing means no device is listed.</summary>
+    public string? TesterListFile { get; init; }
 }
 
 /// <summary>

@@ -25,8 +25,8 @@ public sealed class LocalServices : IDisposable
 
     /// <summary>
     /// Points the engine's service clients at these services: the remote-configuration client, the
-    /// network-information service, the game back end of every environment and the publisher's
-    /// analytics collector of every environment.
+    /// network-information service, the content server, the game back end of every environment, the publisher's
+    /// analytics collector of every environment and the remote logger's tester list and collector.
     /// </summary>
     public void Apply(GameEngine engine)
     {
@@ -34,8 +34,13 @@ public sealed class LocalServices : IDisposable
         com.vessick.remoteconfig.RemoteConfigSettings.Current.ProductionUrl = new Uri(Address, Brackwood.Backend.RemoteConfig.RemoteConfigService.Route.TrimStart('/')).ToString();
         Brackwood.App.Config.NetworkInfoSettings.Current.Url = new Uri(Address, Brackwood.Backend.NetworkInfo.NetworkInfoService.RoutePrefix.TrimStart('/') + "/").ToString();
         Vessick.Tolvane.Gateway.SPlayFab.GatewaySettings.Current.UseOneBackEnd(Address.ToString().TrimEnd('/'));
+        Brackwood.Content.ContentSettings.Current.ServerUrl = new Uri(Address, Brackwood.Backend.Content.ContentServer.RoutePrefix.TrimStart('/') + "/");
         Dorrant.Core.Analytics.AnalyticsEndpointSettings.Current.UseOneCollector(
             new Uri(Address, Brackwood.Backend.Analytics.AnalyticsCollector.RoutePrefix.TrimStart('/')).ToString());
+        var logger = Brackwood.Services.Sdk.RemoteLoggerSettings.Current;
+        var collector = new Uri(Address, Brackwood.Backend.RemoteLogger.LogCollectorService.RoutePrefix.TrimStart('/') + "/");
+        logger.CollectorUrl = collector.ToString();
+        logger.DeviceListUrl = new Uri(collector, Brackwood.Backend.RemoteLogger.LogCollectorService.ListFileName).ToString();
     }
 
     public static LocalServices Start(string dataDir)
@@ -65,6 +70,8 @@ public sealed class LocalServices : IDisposable
                 },
                 // The collector's calls.jsonl: what the game reported, readable by the user.
                 AnalyticsDataDir = Path.Combine(dataDir, "services", "analytics"),
+                // The developer lists a device for the debug menu and the remote logger in this file.
+                TesterListFile = Path.Combine(dataDir, "services", Brackwood.Backend.RemoteLogger.LogCollectorService.ListFileName),
                 RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
                 Log = static (level, text) =>
                 {

@@ -34,12 +34,13 @@ public class EndOfLevelWindowTests
     public void A_full_bar_opens_the_out_of_space_popup_with_its_offer_price_and_buttons()
     {
         var png = WindowSmokeTests.RunDesktop("--level", "160", "--fill-bar", "--frames", "300");
-        Assert.True(Share(png, 60, 233, 420, 293, Purple) > 0.6, "no popup header");
-        Assert.True(Share(png, 170, 245, 370, 280, White) is > 0.05 and < 0.6, "no title on the header");
-        Assert.True(Share(png, 100, 350, 440, 420, Ink) > 0.03, "no offer text");
-        Assert.True(Share(png, 140, 565, 400, 635, Green) > 0.5, "no clear-bar button");
-        Assert.True(Share(png, 240, 605, 300, 630, Yellow) > 0.1, "no price on the button");
-        Assert.True(Share(png, 440, 243, 480, 283, p => p.r > 200 && p.g < 120) > 0.3, "no close button");
+        // The panel hangs under the packs strip, which hangs under the level's header.
+        Assert.True(Share(png, 60, 385, 420, 445, Purple) > 0.6, "no popup header");
+        Assert.True(Share(png, 170, 398, 370, 430, White) is > 0.05 and < 0.6, "no title on the header");
+        Assert.True(Share(png, 100, 495, 440, 565, Ink) > 0.03, "no offer text");
+        Assert.True(Share(png, 140, 645, 400, 715, Green) > 0.5, "no clear-bar button");
+        Assert.True(Share(png, 240, 690, 300, 712, Yellow) > 0.1, "no price on the button");
+        Assert.True(Share(png, 440, 395, 480, 435, p => p.r > 200 && p.g < 120) > 0.3, "no close button");
         // The full bar stays visible under the popup.
         Assert.True(Share(png, 100, 832, 440, 868, p => Math.Max(p.r, Math.Max(p.g, p.b)) > 70) > 0.3, "the bar is not seen");
     }

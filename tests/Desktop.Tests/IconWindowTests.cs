@@ -14,21 +14,28 @@ public class IconWindowTests
     /// <summary>A picture of the flags' moment and the icons the game reported for it.</summary>
     private static (Png png, string[] shown) Shot(params string[] flags)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bw-icons-" + Guid.NewGuid().ToString("N"));
+        var (png, log) = ShotWithLog("bw-icons-", [.. flags, "--seen-tutorials"]);
+        var report = log.LastOrDefault(static l => l.Contains(ReportLine, StringComparison.Ordinal))
+            ?? throw new Xunit.Sdk.XunitException($"no icon report after the picture ({string.Join(' ', flags)})");
+        var parts = report[(report.IndexOf(ReportLine, StringComparison.Ordinal) + ReportLine.Length)..].Split("; placeholders: ");
+        Assert.True(parts[1] == "none", $"placeholders stand where pictures belong ({string.Join(' ', flags)}): {parts[1]}");
+        Assert.DoesNotContain(log, static l => l.Contains("No picture for", StringComparison.Ordinal));
+        return (png, parts[0].Split(", "));
+    }
+
+    /// <summary>A picture of the flags' moment and the game's log of that run.</summary>
+    internal static (Png png, string[] log) ShotWithLog(string prefix, string[] flags)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         var data = Path.Combine(dir, "data");
         try
         {
             var shot = Path.Combine(dir, "shot.png");
             var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(WindowSmokeTests.DesktopDll(),
-                [.. flags, "--seen-tutorials", "--screenshot", shot, "--data-dir", data], TimeSpan.FromMinutes(3));
+                [.. flags, "--screenshot", shot, "--data-dir", data], TimeSpan.FromMinutes(3));
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
-            var log = File.ReadAllLines(Path.Combine(data, "logs", "brackwood.log"));
-            var report = log.LastOrDefault(static l => l.Contains(ReportLine, StringComparison.Ordinal))
-                ?? throw new Xunit.Sdk.XunitException($"no icon report after the picture ({string.Join(' ', flags)})");
-            var parts = report[(report.IndexOf(ReportLine, StringComparison.Ordinal) + ReportLine.Length)..].Split("; placeholders: ");
-            Assert.True(parts[1] == "none", $"placeholders stand where pictures belong ({string.Join(' ', flags)}): {parts[1]}");
-            Assert.DoesNotContain(log, static l => l.Contains("No picture for", StringComparison.Ordinal));
-            return (Png.Read(shot), parts[0].Split(", "));
+            Assert.True(File.Exists(shot), $"no picture was saved ({string.Join(' ', flags)})");
+            return (Png.Read(shot), File.ReadAllLines(Path.Combine(data, "logs", "brackwood.log")));
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }

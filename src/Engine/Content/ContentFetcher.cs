@@ -122,6 +122,7 @@ internal sealed class ContentFetcher
             if (sha != e.Sha256)
                 return $"{e.File} does not match its catalogue hash (expected {Short(e.Sha256!)}, got {Short(sha)})";
             File.Move(temp, _local.CachePath(e), overwrite: true);
+            Log.Info($"[ContentFetcher] -> Fetched {e.File} for '{e.Key}': {total} bytes, size and SHA-256 match the catalogue; cached");
             return null;
         }
         catch (OperationCanceledException) when (_shutdown.IsCancellationRequested)

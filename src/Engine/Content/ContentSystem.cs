@@ -28,7 +28,12 @@ public sealed class ContentSystem : IDisposable
     private readonly CancellationTokenSource _shutdown = new();
     private readonly object _gate = new();
     private Task<Catalogue>? _catalogueTask;
+    // When the server's catalogue could not be had (and no saved copy either): the time of that attempt, so a
+    // later call asks the server again, at most once a second; null once the server's catalogue is in.
+    private long? _serverCatalogueMissedAt;
+    private static readonly TimeSpan ServerCatalogueRetry = TimeSpan.FromSeconds(1);
     private volatile Catalogue? _catalogue;
+    private volatile Catalogue _diskCatalogue = Catalogue.Empty;
     private int _open;
 
     public ContentSystem(GameEngine engine, ContentOptions? options = null)
@@ -74,7 +79,14 @@ public sealed class ContentSystem : IDisposable
 
     private Task<Catalogue> CatalogueAsync()
     {
-        lock (_gate) return _catalogueTask ??= Task.Run(LoadCatalogueAsync);
+        lock (_gate)
+        {
+            // A game started while the server was out of reach gets the server's keys once it answers.
+            if (_catalogueTask is { IsCompleted: true } && _serverCatalogueMissedAt is long missed
+                && _options.Time.GetElapsedTime(missed) >= ServerCatalogueRetry)
+                _catalogueTask = null;
+            return _catalogueTask ??= Task.Run(LoadCatalogueAsync);
+        }
     }
 
     private async Task<Catalogue> LoadCatalogueAsync()
@@ -86,6 +98,7 @@ public sealed class ContentSystem : IDisposable
         {
             _local.CleanTemp();
             disk = ReadDiskCatalogue();
+            _diskCatalogue = disk;
         }
         catch (Exception ex) { Log.Exception(ex, "[ContentSystem] - InitializeAsync: the disk catalogue"); }
         try
@@ -94,6 +107,7 @@ public sealed class ContentSystem : IDisposable
         }
         catch (Exception ex) { Log.Exception(ex, "[ContentSystem] - InitializeAsync: the server catalogue"); }
         var result = server == null ? disk : Catalogue.Merge(disk, server);
+        lock (_gate) _serverCatalogueMissedAt = _fetcher != null && server == null ? _options.Time.GetTimestamp() : null;
         Log.Info($"[ContentSystem] -> Catalogue ready with {result.Count} keys");
         _catalogue = result;
         return result;
@@ -232,6 +246,17 @@ public sealed class ContentSystem : IDisposable
     public bool IsCached(string key) => _catalogue?.Find(key) is { } e && _local.IsCached(e);
 
     /// <summary>Whether the key and all its dependencies are on this device (disk or cache). False before the catalogue is loaded.</summary>
+    /// <summary>
+    /// Whether the shipped folder holds the key with all its dependencies as its own catalogue lists them, even where
+    /// the server's catalogue now names other files for it. False before the catalogue is loaded.
+    /// </summary>
+    public bool IsShipped(string key)
+    {
+        if (_catalogue is null) return false;
+        var resolved = _diskCatalogue.Resolve(new[] { key });
+        return resolved.Succeeded && resolved.Value!.Any(static e => e.HasFile) && resolved.Value!.All(e => !e.HasFile || _local.IsOnDisk(e));
+    }
+
     public bool IsDownloaded(string key)
     {
         if (_catalogue is not { } catalogue) return false;

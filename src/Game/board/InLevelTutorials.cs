@@ -138,12 +138,18 @@ public sealed class SpotlightTutorialManager : Behaviour
         else Dimmer.FadeOut(FadeOutSeconds, null);
     }
 
-    public void SetAndShowSecondText() => Show(GoalExplanation, true);
+    /// <summary>One bubble at a time: the goal explanation takes the place of a timed text, and a text that shows later closes it.</summary>
+    public void SetAndShowSecondText()
+    {
+        HideText();
+        Show(GoalExplanation, true);
+    }
     public void CloseSecondTextBox() => Show(GoalExplanation, false);
 
     /// <summary>Shows a text in the text box for a while (real seconds), without the rest of the spotlight.</summary>
     public void ShowTextFor(string text, float seconds)
     {
+        Show(GoalExplanation, false);
         _spotlightTextShown = false;
         PlaceText(false);
         SetText(text);

@@ -20,14 +20,15 @@ public static class PowerUpFooterLayout
     public static readonly ColorF LockedColor = new(0.55f, 0.52f, 0.60f);
     public static readonly ColorF BadgeColor = new(0.93f, 0.30f, 0.36f);
 
-    private static readonly (PowerUpType type, string label, ColorF color)[] Looks =
+    private static readonly (PowerUpType type, ColorF color)[] Looks =
     [
-        (PowerUpType.Undo, "Undo", new ColorF(0.98f, 0.62f, 0.22f)),
-        (PowerUpType.Magnet, "Magnet", new ColorF(0.90f, 0.32f, 0.42f)),
-        (PowerUpType.Shuffle, "Shuffle", new ColorF(0.36f, 0.74f, 0.40f)),
-        (PowerUpType.TimeFreeze, "Freeze", new ColorF(0.36f, 0.70f, 0.96f)),
+        (PowerUpType.Undo, new ColorF(0.98f, 0.62f, 0.22f)),
+        (PowerUpType.Magnet, new ColorF(0.90f, 0.32f, 0.42f)),
+        (PowerUpType.Shuffle, new ColorF(0.36f, 0.74f, 0.40f)),
+        (PowerUpType.TimeFreeze, new ColorF(0.36f, 0.70f, 0.96f)),
     ];
 
+    private const float TipOverhang = 60f;
     public const string TutorialText = "Tap to use it for free!";
 
     /// <summary>The four buttons, left to right, in the footer's button row.</summary>
@@ -39,11 +40,16 @@ public static class PowerUpFooterLayout
         row.ChildControlWidth = row.ChildControlHeight = false;
         row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         var list = new List<PowerUpButtonUIView>();
-        foreach (var (type, label, color) in Looks) list.Add(BuildButton(container, type, label, color));
+        for (int i = 0; i < Looks.Length; i++)
+        {
+            // The outer buttons' tips line up with the button's outer edge, so that they stay inside the window.
+            RectEdge? tipEdge = i == 0 ? RectEdge.Left : i == Looks.Length - 1 ? RectEdge.Right : null;
+            list.Add(BuildButton(container, Looks[i].type, ItemNames.PowerUp(Looks[i].type), Looks[i].color, tipEdge));
+        }
         return list;
     }
 
-    private static PowerUpButtonUIView BuildButton(RectTransform parent, PowerUpType type, string label, ColorF color)
+    private static PowerUpButtonUIView BuildButton(RectTransform parent, PowerUpType type, string label, ColorF color, RectEdge? tipEdge)
     {
         var holder = Ui.CreateElement($"PowerUp_{type}", parent);
         holder.SizeDelta = ButtonSize;
@@ -112,7 +118,7 @@ public static class PowerUpFooterLayout
         tutorial.RectTransform.SiblingIndex = 0;
         view._tutorialView = tutorial.SceneObject;
         var tip = HudUi.Panel("Tip", holder, SUiKit.PanelColor, 24);
-        HudUi.Place(tip.RectTransform, RectEdge.Left, -60, ButtonSize.X + 120, RectEdge.Top, -TipLift - 70, 70);
+        HudUi.Place(tip.RectTransform, tipEdge ?? RectEdge.Left, tipEdge is null ? -TipOverhang : 0, ButtonSize.X + 2 * TipOverhang, RectEdge.Top, -TipLift - 70, 70);
         var tipText = HudUi.Label("TipText", tip.RectTransform, TutorialText, 30, InGameDisplayLayout.Ink, TextAnchor.MiddleCenter);
         tipText.RectTransform.StretchToParent(10, 10, 4, 4);
         var tutorialUi = holder.SceneObject.AddComponent<TutorialUIView>();

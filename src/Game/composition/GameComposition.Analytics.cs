@@ -22,5 +22,8 @@ public static partial class GameComposition
         Reports<IEconomyReports>.Listen(new EconomyAnalytics());
         Reports<IProgressionReports>.Listen(new ProgressionAnalytics());
         Reports<ISignInReports>.Listen(new SignInAnalytics());
+        var downloads = new DownloadAnalytics();
+        Reports<Brackwood.Content.IDownloadReports>.Listen(downloads);
+        Reports<Brackwood.Content.IDownloadPopupReports>.Listen(downloads);
     }
 }

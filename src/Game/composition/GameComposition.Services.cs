@@ -124,6 +124,7 @@ public static partial class GameComposition
     {
         var root = GameSceneBuilder.ResolveContentRoot(contentRoot) ?? Path.Combine(AppContext.BaseDirectory, "content");
         var source = new FolderLevelTextSource(root);
+        ContentSettings.Current.DiskRoot ??= root;
         var system = new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(RemoteString));
         AnalyticEventHelper.Listen(system);
         return system;

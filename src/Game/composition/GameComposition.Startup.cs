@@ -20,5 +20,6 @@ public static partial class GameComposition
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => LocalPushMessaging.Init());
         // A saved picture of the window is followed by a line naming the icons it showed.
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => Brackwood.UI.GameIcons.ReportWithScreenshots(engine));
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => Brackwood.UI.DrawnReport.ReportWithScreenshots(engine));
     }
 }

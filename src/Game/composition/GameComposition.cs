@@ -24,6 +24,8 @@ public static partial class GameComposition
         RegisterAnalytics();
         RegisterPlay();
         RegisterLiveEvents();
+        RegisterDebug();
+        RegisterDownloads();
     }
 
 #pragma warning disable CA2255 // the game's registrations must be in place before any of its types is used, in every host
@@ -51,4 +53,6 @@ public static partial class GameComposition
 
     /// <summary>The live events: their manager, configuration reader, menu ticking and level results.</summary>
     static partial void RegisterLiveEvents();
+    /// <summary>The debug menu's manager and its option groups.</summary>
+    static partial void RegisterDebug();
 }

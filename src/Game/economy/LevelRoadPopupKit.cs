@@ -142,10 +142,16 @@ public static class LevelRoadPopupKit
         missingField.Prefix = "+";
         missingField.IsThereWhiteSpaceBetweenFixes = false;
 
-        var next = SUiKit.CreateLabel("NextLife", frame.Body, "Next life in", 44f, new Vector2(380, 70), alignment: TextAnchor.MiddleRight);
-        SUiKit.Anchor(next.RectTransform, new Vector2(0.5f, 1f), new Vector2(-200, -350));
-        var timerText = SUiKit.CreateLabel("Timer", frame.Body, "", 48f, new Vector2(300, 70), bold: true, alignment: TextAnchor.MiddleLeft);
-        SUiKit.Anchor(timerText.RectTransform, new Vector2(0.5f, 1f), new Vector2(160, -350));
+        // The words and the countdown share a centred row, so either alone ("FULL") stays in the middle.
+        var row = Ui.CreateElement("NextLifeRow", frame.Body, new Vector2(760, 70));
+        SUiKit.Anchor(row, new Vector2(0.5f, 1f), new Vector2(0, -350));
+        var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.Spacing = 20f;
+        layout.ChildControlWidth = true;
+        layout.ChildForceExpandWidth = false;
+        var next = SUiKit.CreateLabel("NextLife", row, "Next life in", 44f, new Vector2(380, 70));
+        var timerText = SUiKit.CreateLabel("Timer", row, "", 48f, new Vector2(300, 70), bold: true);
         var timer = timerText.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(timerText);
         timer.IsTriggeredFromEvent = false;
@@ -156,6 +162,8 @@ public static class LevelRoadPopupKit
 
         popup._sellingHeartAmountInfoField = missingField;
         popup._timerInfoField = timer;
+        popup._nextLifeLabel = next.SceneObject;
+        popup._missingMark = missing.SceneObject;
         popup._fullFillHeartsButtonBehaviour = refill;
         popup._rewardedButtonBehaviour = video;
         refill.StoreOpenReason = StoreOpenReason.LobbyOutOfLife;

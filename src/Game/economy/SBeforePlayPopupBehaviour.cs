@@ -5,6 +5,7 @@ using Brackwood.Content;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
+using Brackwood.Level;
 using Brackwood.UI;
 
 namespace Brackwood.Economy;
@@ -33,7 +34,11 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
     public IReadOnlyList<SBoosterButtonBehaviour> BoosterButtons => _boosterButtonBehaviours;
 
     /// <summary>The check that the next level's objects are present; the download service answers.</summary>
-    public Func<Task<bool>> IsNextLevelResourcesDownloaded { get; set; } = static () => LevelObjectResourceDownloadModule.IsNextLevelResourcesDownloaded();
+    public Func<Task<bool>> IsNextLevelResourcesDownloaded { get; set; } = static () =>
+        LevelDownloads is { } module ? module.IsNextLevelResourcesDownloaded() : Task.FromResult(true);
+
+    // Without a download system nothing is downloaded: the level plays from the content on the device.
+    private static LevelObjectResourceDownloadModule? LevelDownloads => SystemLocator.Get<ResourceDownloadSystem>()?.LevelDownloadModule;
 
     protected override void OnInit()
     {
@@ -146,7 +151,9 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
             SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.NoConnectionPopup, true);
             return;
         }
-        bool registered = LevelObjectResourceDownloadModule.IsResourceRegistered(EconomyHubs.LevelIndex);
+        // The queue holds levels by tag: the current level's, not its index.
+        int tag = SystemLocator.Get<LevelConfigDataSystem>()?.GetLevelTagByIndex(EconomyHubs.LevelIndex) ?? 0;
+        bool registered = LevelDownloads?.IsResourceRegistered(tag) ?? false;
         SPopupManager.Instance?.OpenPopup(registered ? SPopupTypeEnum.DownloadInProgressPopup : SPopupTypeEnum.NoConnectionPopup, true);
     }
 

@@ -60,7 +60,7 @@ public sealed class SBoosterShopPopupBehaviour : SGenericPopupBehaviour
         _rwAmountField?.AssignIntData(entry.AmountOfferedOnSaleRW.value);
         _coinSaleAmountField?.AssignIntData(entry.AmountOfferedOnSaleCoin.value);
         _purchaseButtonBehaviour?.UpdateRequiredAmount(Price);
-        _headerField?.SetText(entry.Name + " Shop");
+        _headerField?.SetText(Brackwood.Board.ItemNames.Booster((int)entry.BoosterType) + " Shop");
         _infoField?.SetText(entry.ShortDescription ?? "");
     }
 

@@ -34,6 +34,8 @@ public sealed class SGetLivesPopupBehaviour : SPopupBaseBehaviour
     public SRewardedButtonBehaviour? _rewardedButtonBehaviour;
     public STextInfoField? _sellingHeartAmountInfoField;
     public STimerInfoField? _timerInfoField;
+    /// <summary>The "Next life in" words and the heart's "+N": shown only while a heart is missing.</summary>
+    public SceneObject? _nextLifeLabel, _missingMark;
     private SHeartZozaData? _localData;
     private SHeartDataHub? _dataHub;
     private GVar<int>? _heartAmount;
@@ -75,6 +77,18 @@ public sealed class SGetLivesPopupBehaviour : SPopupBaseBehaviour
         _sellingHeartAmountInfoField?.SetText(Missing.ToString(CultureInfo.InvariantCulture));
         _fullFillHeartsButtonBehaviour?.UpdateRequiredAmount(Price);
         if (_isProcessingAlsoData) _dataHub?.HandleHeartTimer();
+        ShowFull(_localData != null && Missing == 0);
+    }
+
+    /// <summary>Full hearts read "FULL" where the countdown stands, with no count to add and no refill to buy.</summary>
+    private void ShowFull(bool full)
+    {
+        _nextLifeLabel?.SetActive(!full);
+        _missingMark?.SetActive(!full);
+        _fullFillHeartsButtonBehaviour?.SceneObject.SetActive(!full);
+        if (!full || _timerInfoField is null) return;
+        _timerInfoField.SetTicking(false);
+        _timerInfoField.UpdateTextField(FullTimerText);
     }
 
     // Each opening shows the current price and countdown.
@@ -93,11 +107,7 @@ public sealed class SGetLivesPopupBehaviour : SPopupBaseBehaviour
     public void OnHeartAmountChanged(int newValue)
     {
         if (_localData is null || newValue < _localData.MaxAllowedHeartAmount) return;
-        if (_timerInfoField != null)
-        {
-            _timerInfoField.SetTicking(false);
-            _timerInfoField.UpdateTextField(FullTimerText);
-        }
+        ShowFull(true);
         if (IsOpen) ClosePopup();
         else Refresh();
     }

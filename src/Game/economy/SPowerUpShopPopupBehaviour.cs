@@ -98,7 +98,7 @@ public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
         _rwAmountField?.AssignIntData(offer.AmountOfferedViaRW.value);
         _coinSaleAmountField?.AssignIntData(offer.CoinPack);
         _purchaseButtonBehaviour?.UpdateRequiredAmount(Price);
-        _headerField?.SetText(offer.Name + " Shop");
+        _headerField?.SetText(Brackwood.Board.ItemNames.PowerUp((PowerUpType)identifierValue) + " Shop");
         _infoField?.SetText(offer.ShortDescription);
     }
 

@@ -358,14 +358,17 @@ public static class LevelEndFlow
         return popup;
     }
 
+    public static readonly Vector2 RevivePanelSize = new(900, 880);
+    private const float StripGap = 20f;
+
     private static SPopupBaseBehaviour BuildRevivePopup<T>(Transform parent, SPopupTypeEnum type, string title, string action) where T : SRevivePopupBehaviour, new()
     {
-        var frame = SUiKit.BuildPopup<T>(parent, type, title, new Vector2(900, 1020), closeButton: true);
+        var frame = SUiKit.BuildPopup<T>(parent, type, title, RevivePanelSize, closeButton: true);
         var popup = (T)frame.Popup;
         var body = frame.Body;
 
         // The lose-warning panels take the upper part of the body.
-        var warnRt = Ui.CreateElement("Warnings", body, new Vector2(820, 380));
+        var warnRt = Ui.CreateElement("Warnings", body, new Vector2(820, 300));
         SUiKit.Anchor(warnRt, new Vector2(0.5f, 1f), new Vector2(0, -10));
         var warnings = warnRt.SceneObject.AddComponent<SYouWillLoseTheseHandler>();
         var holder = new SceneObject("PanelTemplates", warnRt);
@@ -392,7 +395,7 @@ public static class LevelEndFlow
 
         var dontGiveUp = SUiKit.CreateLabel("DontGiveUp", body, "", 48, new Vector2(800, 80), bold: true);
         dontGiveUp.Color = SUiKit.RedButton;
-        SUiKit.Anchor(dontGiveUp.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -400));
+        SUiKit.Anchor(dontGiveUp.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -320));
         var dgu = dontGiveUp.SceneObject.AddComponent<DontGiveUpHangingView>();
         dgu.onlyXLeftText = dontGiveUp;
         popup.dontGiveUpHangingView = dgu;
@@ -416,8 +419,11 @@ public static class LevelEndFlow
         seeView.selfCanvas = see.SceneObject.AddComponent<Canvas>();
         seeView.tapListener = see;
         popup.tapHereToSeeBoardView = seeView;
-        // The packs strip over the panel, shown while the revive costs gold.
-        popup.footerStore = StoreScreenKit.BuildFooterStore((RectTransform)popup.Transform, new Vector2(0, -40));
+        // The packs strip, shown while the revive costs gold, stands on the panel's top edge; the strip's top
+        // hangs from the level's header, so the header stays in view and the panel ends above the bar.
+        popup.footerStore = StoreScreenKit.BuildFooterStore(frame.Panel.RectTransform, new Vector2(0, StripGap), onTopEdge: true);
+        SUiKit.Anchor(frame.Panel.RectTransform, new Vector2(0.5f, 1f),
+            new Vector2(0, -(Brackwood.Board.InGameDisplayLayout.HeaderHeight + StripGap + StoreScreenKit.FooterStoreHeight + StripGap)));
         return popup;
     }
 

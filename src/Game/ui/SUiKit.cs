@@ -164,6 +164,26 @@ public static class SUiKit
     }
 
     /// <summary>A label in the game's text colour.</summary>
+    /// <summary>
+    /// A sheet that rises from the bottom over a dimmed screen, as a phone's system sheet does (the test store's and the
+    /// sign-in stand-ins'), with its red heading at the top; returns the canvas, the sheet to fill goes out.
+    /// </summary>
+    public static Canvas CreateBottomSheet(string name, int sortingOrder, string heading, float headingSize, out RectTransform sheet)
+    {
+        var canvas = Ui.CreateCanvas(GameEngine.Current, name, sortingOrder);
+        var rt = (RectTransform)canvas.Transform;
+        var shade = Ui.CreateImage("Shade", rt, DimColor);
+        shade.RectTransform.StretchToParent();
+        var panel = Ui.CreateImage("Sheet", rt, new ColorF(0.97f, 0.97f, 0.98f), new Vector2(1080, 860));
+        panel.CornerRadius = 56f;
+        Anchor(panel.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -40));
+        var title = CreateLabel("Heading", panel.RectTransform, heading, headingSize, new Vector2(1000, 110), bold: true);
+        Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -40));
+        title.Color = new ColorF(0.75f, 0.20f, 0.20f);
+        sheet = panel.RectTransform;
+        return canvas;
+    }
+
     public static Text CreateLabel(string name, Transform parent, string text, float fontSize, Vector2 size, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var t = Ui.CreateText(name, parent, text, fontSize, size);

@@ -1,4 +1,5 @@
 using Brackwood.App.Config;
+using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine.UI;
 using Brackwood.UI;
@@ -151,6 +152,11 @@ public class ShopPopupTests
         bed.Step(4);
         Assert.Equal(100, shop._purchaseButtonBehaviour!.RequiredAmount);
         Assert.False(shop._rewardedButtonBehaviour!.SceneObject.ActiveSelf);
+        // The shop is named as the footer's button is, not by the record's inner name.
+        Assert.Equal("Magnet Shop", shop._headerField!.TextField!.Value);
+        shop.SetReadyForSaleWithID((int)Brackwood.Data.PowerUpType.Undo);
+        Assert.Equal("Undo Shop", shop._headerField!.TextField!.Value);
+        shop.SetReadyForSaleWithID((int)Brackwood.Data.PowerUpType.Magnet);
         bed.Tap(shop._purchaseButtonBehaviour);
         Assert.Equal((3, 50), (magnets.value, bed.Economy.Gold.LocalData.TotalGoldAmount.value));
         Assert.False(shop.IsOpen);
@@ -165,4 +171,13 @@ public class ShopPopupTests
         bed.Tap(shop._closeButton!);
         Assert.False(shop.IsOpen);
     }
+
+    [Theory]
+    [InlineData(SRewardTypeEnum.PowerUp, 2, 2, -1, "Magnet x2")]
+    [InlineData(SRewardTypeEnum.PowerUp, 1, 3, -1, "Undo x3")]
+    [InlineData(SRewardTypeEnum.Booster, 0, 2, -1, "Disco Ball x2")]
+    [InlineData(SRewardTypeEnum.Booster, 1, 1, 3600, "Extra Time for 1 h")]
+    [InlineData(SRewardTypeEnum.Heart, 0, 1, 1800, "30 min of unlimited lives")]
+    public void A_purchase_names_each_item_as_its_button_and_shop_do(SRewardTypeEnum type, int id, int amount, int timeLimit, string expected) =>
+        Assert.Equal(expected, PurchasePopupTexts.Describe(new SRewardData { RewardType = type, IdentifierValue = id, Amount = amount, TimeLimit = timeLimit }));
 }

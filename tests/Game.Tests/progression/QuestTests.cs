@@ -103,8 +103,20 @@ public class QuestDayTests
         Assert.False(bed.Record.IsFirstDay);
         Assert.True(bed.Record.TutorialShown);
         Assert.Equal([1, 10, 5], bed.Regular.Select(q => q.Data.TargetValue));
-        Assert.Equal("Win 1 levels", bed.Regular[0].Data.Config!.InfoText);
+        Assert.Equal("Win 1 level", bed.Regular[0].Data.Config!.InfoText);
     }
+
+    [Theory]
+    [InlineData("Win (X) levels", 1, "Win 1 level")]
+    [InlineData("Win (X) levels", 3, "Win 3 levels")]
+    [InlineData("Use the magnet (X) times", 1, "Use the magnet 1 time")]
+    [InlineData("Win (X) hard levels", 1, "Win 1 hard level")]
+    [InlineData("Start (X) hotel rallies", 1, "Start 1 hotel rally")]
+    [InlineData("Finish (X) cart races in the top 2", 1, "Finish 1 cart race in the top 2")]
+    [InlineData("Win (X) levels with 3 stars", 1, "Win 1 level with 3 stars")]
+    [InlineData("No target here", 1, "No target here")]
+    public void A_target_of_one_counts_its_word_in_the_singular(string template, int target, string expected) =>
+        Assert.Equal(expected, DailyQuestDataService.FillTarget(template, target));
 
     [Fact]
     public void Progress_stays_within_a_day_a_later_day_starts_fresh_and_a_clock_turned_back_keeps_the_later_day()

@@ -2,6 +2,7 @@ using Brackwood.App.Config;
 using Brackwood.Engine;
 using Brackwood.LevelFlow;
 using Brackwood.Platform;
+using Brackwood.Platform.Device;
 using Brackwood.Services.Sdk;
 using Brackwood.UI;
 
@@ -121,5 +122,44 @@ public class SettingsPopupTests
             Assert.Equal(SettingsUserIdView.PlayerId, PlatformServices.Current.Clipboard.Text);
             Assert.Equal(SettingsUserIdView.Copied, bed.Popup.Feedback!.Text!.Value);
         }
+    }
+
+    private sealed class NoBrowser : IExternalBrowser
+    {
+        public bool Open(Uri page) => false;
+    }
+
+    [Fact]
+    public void Without_a_browser_the_policy_address_shows_in_a_panel_and_each_copy_is_confirmed_above_it()
+    {
+        using var bed = new Bed();
+        var browser = PlatformServices.Current.Browser;
+        PlatformServices.Current.Browser = new NoBrowser();
+        try
+        {
+            bed.Open();
+            var page = new Uri("file:///opt/brackwood/content/text/privacy-policy.html");
+            bed.Popup.PrivacyPolicyPage = () => page;
+            var panel = bed.Popup.PrivacyPanel!;
+            var feedback = bed.Popup.Feedback!;
+            // The player's own copy button confirms too.
+            bed.Tap(bed.Popup.UserIdView!._button!);
+            Assert.True(feedback.SceneObject.ActiveSelf);
+            Assert.Equal(SettingsUserIdView.Copied, feedback.Text!.Value);
+
+            bed.Tap(bed.Popup.PrivacyPolicyButton!);
+            Assert.True(panel.IsShowing);
+            Assert.Equal(page.AbsoluteUri, panel.Address);
+            PlatformServices.Current.Clipboard.Text = "";
+            bed.Tap(panel._copyButton!);
+            Assert.Equal(page.AbsoluteUri, PlatformServices.Current.Clipboard.Text);
+            Assert.True(feedback.SceneObject.ActiveSelf);
+            Assert.Equal(PrivacyAddressPanelView.LinkCopied, feedback.Text!.Value);
+            // The confirmation draws after (above) the panel it confirms.
+            Assert.True(feedback.Transform.SiblingIndex > panel.Transform.SiblingIndex);
+            bed.Tap(panel._closeButton!);
+            Assert.False(panel.IsShowing);
+        }
+        finally { PlatformServices.Current.Browser = browser; }
     }
 }

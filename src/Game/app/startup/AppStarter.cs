@@ -4,7 +4,6 @@ using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Platform;
 using Brackwood.Services.Sdk;
-using Brackwood.Tools;
 using com.vessick.remoteconfig;
 using Log = Brackwood.Engine.Log;
 
@@ -81,7 +80,8 @@ public static class BrackwoodStart
         using var scope = GameEngine.Enter(engine);
         engine.Templates.Register(SystemLocatorTemplate, static o => o.AddComponent<SystemLocator>().AttachReferences());
         engine.Templates.Register(DataHubCenterTemplate, static o => o.AddComponent<SDataHubCenter>());
-        engine.Templates.Register(DebugManagerTemplate, static o => o.AddComponent<DebugManager>());
+        // The tools put the debug menu's manager on this object when the game is put together.
+        if (!engine.Templates.Has(DebugManagerTemplate)) engine.Templates.Register(DebugManagerTemplate, static _ => { });
         engine.Templates.Register(AppTemplate, static o => o.AddComponent(new BrackwoodApp
         {
             AppConfig = new BrackwoodAppConfig { PersistentObjectList = { SystemLocatorTemplate, DataHubCenterTemplate, DebugManagerTemplate } },

@@ -267,13 +267,13 @@ public sealed class NativeSoundModuleHandler : StartupHandler, IInitializeHandle
 
 public sealed class DebugPanelHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
 {
-    private static DebugManager Debug => DebugManager.Instance ?? throw new InvalidOperationException("There is no debug manager.");
+    private static ISystemInfoManager Debug => StartupLinks.Current.Managers.DebugManager ?? throw new InvalidOperationException("There is no debug manager.");
 
     public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Debug.Initialize(), onSuccess, onFail);
     public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() => Debug.DeInitialize(), onSuccess, onFail, LogName);
 
     /// <summary>No guard and no log: an error here reaches the caller.</summary>
-    public void HandleSystemInfo() => DebugManager.Instance?.HandleSystemInfo();
+    public void HandleSystemInfo() => StartupLinks.Current.Managers.DebugManager?.HandleSystemInfo();
 }
 
 public sealed class DateManagerHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler

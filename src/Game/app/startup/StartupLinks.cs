@@ -10,6 +10,12 @@ public interface IAppManager
     void DeInitialize();
 }
 
+/// <summary>A persistent manager that also shows the remote configuration's entries once the configuration is read.</summary>
+public interface ISystemInfoManager : IAppManager
+{
+    void HandleSystemInfo();
+}
+
 /// <summary>
 /// The persistent interface managers, one slot each, filled by the interface when it starts; the start-up
 /// steps initialise them in their order and log an empty slot as skipped.
@@ -24,6 +30,8 @@ public sealed class StartupManagers
     public IAppManager? SPopupManager { get; set; }
     public IAppManager? TransitionManager { get; set; }
     public IAppManager? SMenuScreenManager { get; set; }
+    /// <summary>The developer menu's manager, set by the tools when it wakes.</summary>
+    public ISystemInfoManager? DebugManager { get; set; }
 }
 
 /// <summary>

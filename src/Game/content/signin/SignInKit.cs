@@ -166,27 +166,18 @@ public sealed class SignInSheetView : ISignInSheet
 
     private Canvas Build(string providerName)
     {
-        var canvas = Ui.CreateCanvas(GameEngine.Current, "SignInSheet", SortingOrder);
-        var rt = (RectTransform)canvas.Transform;
-        var shade = Ui.CreateImage("Shade", rt, SUiKit.DimColor);
-        shade.RectTransform.StretchToParent();
-        var sheet = Ui.CreateImage("Sheet", rt, new ColorF(0.97f, 0.97f, 0.98f), new Vector2(1080, 860));
-        sheet.CornerRadius = 56f;
-        SUiKit.Anchor(sheet.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -40));
-        var heading = SUiKit.CreateLabel("Heading", sheet.RectTransform,
-            string.Format(System.Globalization.CultureInfo.CurrentCulture, HeadingFormat, providerName), 50f, new Vector2(1000, 110), bold: true);
-        SUiKit.Anchor(heading.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -40));
-        heading.Color = new ColorF(0.75f, 0.20f, 0.20f);
+        var canvas = SUiKit.CreateBottomSheet("SignInSheet", SortingOrder,
+            string.Format(System.Globalization.CultureInfo.CurrentCulture, HeadingFormat, providerName), 50f, out var sheet);
         float y = 390;
         for (int i = 0; i < TestIdentities.Length; i++)
         {
             string id = TestIdentities[i];
-            var b = SUiKit.CreateButton("Identity" + (i + 1), sheet.RectTransform, "Test player " + (i + 1), new Vector2(820, 140), SignInKit.FacebookColor, SInteractionTypeEnum.BigButton);
+            var b = SUiKit.CreateButton("Identity" + (i + 1), sheet, "Test player " + (i + 1), new Vector2(820, 140), SignInKit.FacebookColor, SInteractionTypeEnum.BigButton);
             SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 0f), new Vector2(0, y));
             b.ButtonEvents.OnReleased.AddListener(() => Choose(id));
             y -= 165;
         }
-        var cancel = SUiKit.CreateButton("Cancel", sheet.RectTransform, "Cancel", new Vector2(820, 130), SUiKit.RedButton);
+        var cancel = SUiKit.CreateButton("Cancel", sheet, "Cancel", new Vector2(820, 130), SUiKit.RedButton);
         SUiKit.Anchor((RectTransform)cancel.Transform, new Vector2(0.5f, 0f), new Vector2(0, 60));
         cancel.ButtonEvents.OnReleased.AddListener(() => Choose(null));
         return canvas;

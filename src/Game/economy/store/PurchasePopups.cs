@@ -114,9 +114,9 @@ public static class PurchasePopupTexts
         SRewardTypeEnum.Coin => StoreNumberFormatter.FormatAmount(r.Amount) + " coins",
         SRewardTypeEnum.Heart when r.TimeLimit != -1 => Minutes(r.TimeLimit) + " of unlimited lives",
         SRewardTypeEnum.Heart => r.Amount + " lives",
-        SRewardTypeEnum.PowerUp => r.Amount + " × " + (PowerUpType)r.IdentifierValue,
-        _ when r.TimeLimit != -1 => Minutes(r.TimeLimit) + " of unlimited " + (r.IdentifierValue == 0 ? "laser" : "extra time"),
-        _ => r.Amount + " × " + (r.IdentifierValue == 0 ? "laser" : "extra time"),
+        SRewardTypeEnum.PowerUp => Brackwood.Board.ItemNames.PowerUp((PowerUpType)r.IdentifierValue) + " x" + r.Amount,
+        _ when r.TimeLimit != -1 => Brackwood.Board.ItemNames.Booster(r.IdentifierValue) + " for " + Minutes(r.TimeLimit),
+        _ => Brackwood.Board.ItemNames.Booster(r.IdentifierValue) + " x" + r.Amount,
     };
 
     private static string Minutes(int seconds) => seconds >= 3600 && seconds % 3600 == 0 ? seconds / 3600 + " h" : seconds / 60 + " min";
@@ -212,24 +212,15 @@ public sealed class TestStoreSheetView : ITestStoreSheet
 
     private Canvas Build(Product product)
     {
-        var canvas = Ui.CreateCanvas(GameEngine.Current, "TestStoreSheet", SortingOrder);
-        var rt = (RectTransform)canvas.Transform;
-        var shade = Ui.CreateImage("Shade", rt, SUiKit.DimColor);
-        shade.RectTransform.StretchToParent();
-        var sheet = Ui.CreateImage("Sheet", rt, new ColorF(0.97f, 0.97f, 0.98f), new Vector2(1080, 860));
-        sheet.CornerRadius = 56f;
-        SUiKit.Anchor(sheet.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -40));
-        var heading = SUiKit.CreateLabel("Heading", sheet.RectTransform, Heading, 54f, new Vector2(1000, 110), bold: true);
-        SUiKit.Anchor(heading.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -40));
-        heading.Color = new ColorF(0.75f, 0.20f, 0.20f);
-        var title = SUiKit.CreateLabel("Product", sheet.RectTransform, product.metadata.localizedTitle, 66f, new Vector2(1000, 120), bold: true);
+        var canvas = SUiKit.CreateBottomSheet("TestStoreSheet", SortingOrder, Heading, 54f, out var sheet);
+        var title = SUiKit.CreateLabel("Product", sheet, product.metadata.localizedTitle, 66f, new Vector2(1000, 120), bold: true);
         SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -190));
-        var price = SUiKit.CreateLabel("Price", sheet.RectTransform, product.metadata.localizedPriceString, 90f, new Vector2(1000, 140), bold: true);
+        var price = SUiKit.CreateLabel("Price", sheet, product.metadata.localizedPriceString, 90f, new Vector2(1000, 140), bold: true);
         SUiKit.Anchor(price.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -320));
-        BuyButton = SUiKit.CreateButton("Buy", sheet.RectTransform, "Buy", new Vector2(820, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
+        BuyButton = SUiKit.CreateButton("Buy", sheet, "Buy", new Vector2(820, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton);
         SUiKit.Anchor((RectTransform)BuyButton.Transform, new Vector2(0.5f, 0f), new Vector2(0, 220));
         BuyButton.ButtonEvents.OnReleased.AddListener(() => Answer(TestStoreAnswer.Buy));
-        CancelButton = SUiKit.CreateButton("Cancel", sheet.RectTransform, "Cancel", new Vector2(820, 130), SUiKit.RedButton);
+        CancelButton = SUiKit.CreateButton("Cancel", sheet, "Cancel", new Vector2(820, 130), SUiKit.RedButton);
         SUiKit.Anchor((RectTransform)CancelButton.Transform, new Vector2(0.5f, 0f), new Vector2(0, 60));
         CancelButton.ButtonEvents.OnReleased.AddListener(() => Answer(TestStoreAnswer.Cancel));
         return canvas;

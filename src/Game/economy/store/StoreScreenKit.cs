@@ -86,10 +86,15 @@ public static class StoreScreenKit
     }
 
     /// <summary>The footer store strip of a revive popup, above its panel (the bar below stays in sight): one pack a page, with page dots.</summary>
-    public static FooterStore BuildFooterStore(RectTransform parent, Vector2 at)
+    /// <summary>The packs strip's height: a cell and its row of page dots.</summary>
+    public static float FooterStoreHeight => FooterCellSize.Y + 70;
+
+    /// <summary>The packs strip, hanging from the parent's top edge at <paramref name="at"/>, or standing on it with <paramref name="onTopEdge"/>.</summary>
+    public static FooterStore BuildFooterStore(RectTransform parent, Vector2 at, bool onTopEdge = false)
     {
-        var rt = Ui.CreateElement("FooterStore", parent, new Vector2(FooterCellSize.X, FooterCellSize.Y + 70));
+        var rt = Ui.CreateElement("FooterStore", parent, new Vector2(FooterCellSize.X, FooterStoreHeight));
         SUiKit.Anchor(rt, new Vector2(0.5f, 1f), at);
+        if (onTopEdge) rt.Pivot = new Vector2(0.5f, 0f);
         var back = Ui.CreateImage("Back", rt, new ColorF(0.20f, 0.13f, 0.30f, 0.9f));
         back.CornerRadius = 40;
         back.RectTransform.StretchToParent();
@@ -208,6 +213,8 @@ public static class StoreScreenKit
         return cell;
     }
 
+    private const float CompactSlotScale = 0.8f;
+
     private static StoreScrollerItem BuildPackCell(Transform parent, bool compact)
     {
         var (root, cell) = CellRoot<StorePackProductItem>(parent, "PackProduct", out _, out _);
@@ -232,7 +239,7 @@ public static class StoreScreenKit
 
         // Two slots for reward kinds and one for hearts, in a row under the gold (left of the buy button in the strip).
         var slots = Ui.CreateElement("Slots", root, new Vector2(compact ? 430 : 720, 90 * scale));
-        SUiKit.Anchor(slots, new Vector2(0f, 1f), new Vector2(left, compact ? -170 : -200));
+        SUiKit.Anchor(slots, new Vector2(0f, 1f), new Vector2(left, compact ? -184 : -200));
         var row = slots.SceneObject.AddComponent<HorizontalLayoutGroup>();
         row.Spacing = 16;
         row.ChildAlignment = TextAnchor.MiddleLeft;
@@ -245,8 +252,11 @@ public static class StoreScreenKit
 
         if (compact)
         {
+            // In the strip the buy button stands at the top right, beside the gold, and the reward row under it
+            // is drawn smaller so that its three slots stay clear of the button.
+            slots.LocalScale = new Vector3(CompactSlotScale);
             BuyButton(cell, root, new Vector2(220, 110), Vector2.Zero);
-            SUiKit.Anchor((RectTransform)cell._actionButton!.Transform, new Vector2(1f, 0.5f), new Vector2(-24, -30));
+            SUiKit.Anchor((RectTransform)cell._actionButton!.Transform, new Vector2(1f, 1f), new Vector2(-24, -60));
         }
         else BuyButton(cell, root, new Vector2(300, 120), new Vector2(-30, 24));
         return cell;
@@ -358,6 +368,9 @@ public static class StoreScreenKit
         timer.IsTriggeredFromEvent = false;
         timer.Initialize();
         view._timerInfoField = timer;
+        // The countdown to the next bundle reads only once today's is claimed; it keeps running unseen meanwhile.
+        view._onCooldown.AddListener(() => timerText.Enabled = true);
+        view._onRewardAvailable.AddListener(() => timerText.Enabled = false);
 
         var confetti = Ui.CreateElement("Confetti", content.RectTransform, new Vector2(300, 100));
         SUiKit.Anchor(confetti, new Vector2(0.5f, 0.5f), Vector2.Zero);

@@ -45,35 +45,28 @@ public sealed class LiveEventsDataHub : SDataHub
     }
 
     /// <summary>The event's configuration from the application's built-in text resource of the same name.</summary>
-    public T? GetLocalConfigurableDataViaResources<T>(string key) where T : LiveEventConfigData
-    {
-        try
-        {
-            var parsed = Checked<T>(key, "resource", TextResources.Load(key));
-            if (parsed is null) Log.Warning("Local configurable data not found for key: " + key);
-            return parsed;
-        }
-        catch (Exception ex)
-        {
-            Log.Exception(ex, Tag + " - GetLocalConfigurableDataViaResources: " + key);
-            Log.Error("Error while getting local configurable data via resources. Key: " + key);
-            return null;
-        }
-    }
+    public T? GetLocalConfigurableDataViaResources<T>(string key) where T : LiveEventConfigData =>
+        ReadLocal<T>(key, "resource", TextResources.Load, "GetLocalConfigurableDataViaResources",
+            "Error while getting local configurable data via resources. Key: ");
 
     /// <summary>The configuration from the table's built-in text alone.</summary>
-    public T? GetLocalConfigurableData<T>(string key) where T : LiveEventConfigData
+    public T? GetLocalConfigurableData<T>(string key) where T : LiveEventConfigData =>
+        ReadLocal<T>(key, "built-in", Config.GetStringKeyLocalValue, "GetLocalConfigurableData",
+            "Error while getting local configurable data. Key: ");
+
+    // One local source read and checked; a failure is logged and reads as none.
+    private T? ReadLocal<T>(string key, string source, Func<string, string?> text, string method, string errorLine) where T : LiveEventConfigData
     {
         try
         {
-            var parsed = Checked<T>(key, "built-in", Config.GetStringKeyLocalValue(key));
+            var parsed = Checked<T>(key, source, text(key));
             if (parsed is null) Log.Warning("Local configurable data not found for key: " + key);
             return parsed;
         }
         catch (Exception ex)
         {
-            Log.Exception(ex, Tag + " - GetLocalConfigurableData: " + key);
-            Log.Error("Error while getting local configurable data. Key: " + key);
+            Log.Exception(ex, Tag + " - " + method + ": " + key);
+            Log.Error(errorLine + key);
             return null;
         }
     }

@@ -272,8 +272,32 @@ public sealed class DailyQuestDataService
         if (linker.GetValue(data.Type) is not { } row) return;
         var config = row.Copy();
         config.RewardIcon = data.RCData?.RewardDataList.FirstOrDefault() is { } first ? RewardIconKey(first) : "";
-        config.InfoText = row.InfoText.Replace("(X)", data.TargetValue.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
+        config.InfoText = FillTarget(row.InfoText, data.TargetValue);
         data.Config = config;
+    }
+
+    // The rows' counted words, each with its form for a target of one.
+    private static readonly Dictionary<string, string> Singular = new(StringComparer.Ordinal)
+    {
+        ["levels"] = "level", ["stars"] = "star", ["times"] = "time", ["coins"] = "coin", ["seconds"] = "second",
+        ["items"] = "item", ["duels"] = "duel", ["races"] = "race", ["rallies"] = "rally",
+    };
+
+    /// <summary>The card's line with its target in place of "(X)"; a target of one counts its word in the singular ("Win 1 level").</summary>
+    public static string FillTarget(string template, int target)
+    {
+        int at = template.IndexOf("(X)", StringComparison.Ordinal);
+        if (at < 0) return template;
+        var head = template[..at] + target.ToString(CultureInfo.InvariantCulture);
+        var tail = template[(at + 3)..];
+        if (target == 1)
+        {
+            var words = tail.Split(' ');
+            int counted = Array.FindIndex(words, Singular.ContainsKey);
+            if (counted >= 0) words[counted] = Singular[words[counted]];
+            tail = string.Join(' ', words);
+        }
+        return head + tail.Replace("(X)", target.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
     }
 
     private static string RewardIconKey(SRewardData reward) => reward.RewardType switch

@@ -153,6 +153,48 @@ public sealed class SupportPanelView : Behaviour
 }
 
 /// <summary>
+/// The privacy policy's address, shown when no browser takes it: the player can read it and copy it.
+/// </summary>
+public sealed class PrivacyAddressPanelView : Behaviour
+{
+    public const string LinkCopied = "Link copied to clipboard!";
+    public CanvasGroup? _canvasGroup;
+    public Text? _addressText;
+    public SSingleResponsibilityButton? _copyButton, _closeButton;
+    public SettingsFeedbackText? Feedback { get; set; }
+    public bool IsShowing { get; private set; }
+
+    public string Address => _addressText?.Value ?? "";
+
+    public void Initialize()
+    {
+        if (_canvasGroup != null) { _canvasGroup.BlocksRaycasts = false; _canvasGroup.Alpha = 0f; }
+        _copyButton?.ButtonEvents.OnReleased.AddListener(Copy);
+        _closeButton?.ButtonEvents.OnReleased.AddListener(Hide);
+    }
+
+    public void Show(string address)
+    {
+        if (_addressText != null) _addressText.Value = address;
+        IsShowing = true;
+        SettingsPopupKit.Fade(_canvasGroup, true);
+    }
+
+    public void Copy()
+    {
+        PlatformServices.Current.Clipboard.Text = Address;
+        Feedback?.Show(LinkCopied);
+    }
+
+    public void Hide()
+    {
+        if (!IsShowing) return;
+        IsShowing = false;
+        SettingsPopupKit.Fade(_canvasGroup, false);
+    }
+}
+
+/// <summary>
 /// The settings popup: vibration, sound, music and hint switches (in that order), the account links, the privacy
 /// policy, support and the player's identifier. Opening and closing report every switch before and after.
 /// </summary>
@@ -162,6 +204,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
     public List<bool> _toggleBeforeValues { get; private set; } = new();
     public SettingsUserIdView? UserIdView { get; set; }
     public SupportPanelView? SupportPanel { get; set; }
+    public PrivacyAddressPanelView? PrivacyPanel { get; set; }
     public SSingleResponsibilityButton? PrivacyPolicyButton { get; set; }
     public SSingleResponsibilityButton? SupportButton { get; set; }
     public SettingsFeedbackText? Feedback { get; set; }
@@ -180,6 +223,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
         _toggleBehaviours.AddRange(GetComponentsInChildren<SettingsToggleBase>(includeInactive: true));
         UserIdView?.Initialize();
         SupportPanel?.Initialize();
+        PrivacyPanel?.Initialize();
         PrivacyPolicyButton?.ButtonEvents.OnReleased.AddListener(OpenPrivacyPolicy);
         SupportButton?.ButtonEvents.OnReleased.AddListener(() =>
         {
@@ -216,6 +260,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
         string vibration = Change(0), sfx = Change(1), music = Change(2), hint = Change(3);
         UiReports.Raise(r => r.SettingsClosed(Level, Tag, vibration, themeText + "/" + themeText, sfx, music, hint));
         SupportPanel?.Hide();
+        PrivacyPanel?.Hide();
     }
 
     protected override void OnCloseCompleted() { }
@@ -232,9 +277,9 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
             return;
         }
         if (PlatformServices.Current.Browser.Open(page)) return;
-        // No browser to hand it to: the address goes to the clipboard instead, and the player is told.
-        PlatformServices.Current.Clipboard.Text = page.AbsoluteUri;
-        Feedback?.Show("No browser found: the link was copied to the clipboard.");
+        // No browser to hand it to: the address shows in a panel the player can read and copy from.
+        Log.Info("[SSettingsPopup] -> No browser opened the privacy policy; its address is shown instead.");
+        PrivacyPanel?.Show(page.AbsoluteUri);
     }
 }
 
@@ -291,6 +336,14 @@ public static class SettingsPopupKit
         var copy = SUiKit.CreateButton("Copy", idRow.RectTransform, "Copy", new Vector2(170, 84), SUiKit.GreenButton, fontSize: 38f);
         SUiKit.Anchor((RectTransform)copy.Transform, new Vector2(1f, 0.5f), new Vector2(-14, 0));
 
+        var idView = idRow.SceneObject.AddComponent<SettingsUserIdView>();
+        idView._button = copy;
+        idView._idText = idText;
+        popup.UserIdView = idView;
+        popup.SupportPanel = BuildSupportPanel(frame.Panel.RectTransform, idView);
+        popup.PrivacyPanel = BuildPrivacyPanel(frame.Panel.RectTransform);
+
+        // The confirmation line comes last so that it shows above the panels too.
         var feedbackImage = Ui.CreateImage("Feedback", frame.Panel.RectTransform, SUiKit.TextColor.WithAlpha(0.92f), new Vector2(760, 90));
         feedbackImage.CornerRadius = 45f;
         feedbackImage.RaycastTarget = false;
@@ -301,13 +354,8 @@ public static class SettingsPopupKit
         feedback.Text = feedbackText;
         feedbackImage.SceneObject.SetActive(false);
         popup.Feedback = feedback;
-
-        var idView = idRow.SceneObject.AddComponent<SettingsUserIdView>();
-        idView._button = copy;
-        idView._idText = idText;
         idView.Feedback = feedback;
-        popup.UserIdView = idView;
-        popup.SupportPanel = BuildSupportPanel(frame.Panel.RectTransform, idView);
+        popup.PrivacyPanel.Feedback = feedback;
         return popup;
     }
 
@@ -339,28 +387,69 @@ public static class SettingsPopupKit
         y -= note is null ? 140 : 190;
     }
 
-    private static SupportPanelView BuildSupportPanel(RectTransform panel, SettingsUserIdView id)
+    /// <summary>Fades a cover panel in or out; only a shown one takes taps.</summary>
+    public static void Fade(CanvasGroup? group, bool show)
     {
-        var cover = Ui.CreateElement("SupportPanel", panel);
+        if (group is null) return;
+        group.BlocksRaycasts = show;
+        Tween.Float(group.Alpha, show ? 1f : 0f, 0.2f, a => group.Alpha = a).SetUpdate(true).SetLink(group.SceneObject);
+    }
+
+    /// <summary>A panel over the whole settings panel: an opaque background that takes taps, and a title.</summary>
+    private static (RectTransform cover, CanvasGroup group, SSingleResponsibilityButton shade) Cover(RectTransform panel, string name, string title)
+    {
+        var cover = Ui.CreateElement(name, panel);
         cover.StretchToParent();
         var group = cover.SceneObject.AddComponent<CanvasGroup>();
-        var shade = SUiKit.CreateButton("Background", cover, "", new Vector2(900, 1300), new ColorF(0.99f, 0.95f, 0.88f, 0.97f));
+        group.Alpha = 0f;
+        var shade = SUiKit.CreateButton("Background", cover, "", new Vector2(900, 1300), SUiKit.PanelColor);
         ((RectTransform)shade.Transform).StretchToParent();
-        var title = SUiKit.CreateLabel("Title", cover, "Support", 70f, new Vector2(800, 120), bold: true);
-        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -200));
+        var heading = SUiKit.CreateLabel("Title", cover, title, 70f, new Vector2(800, 120), bold: true);
+        SUiKit.Anchor(heading.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -200));
+        return (cover, group, shade);
+    }
+
+    /// <summary>A big button near a cover panel's foot, x from its middle.</summary>
+    private static SSingleResponsibilityButton CoverButton(RectTransform cover, string label, float width, ColorF color, float x)
+    {
+        var button = SUiKit.CreateButton(label, cover, label, new Vector2(width, 140), color, SInteractionTypeEnum.BigButton, 56f);
+        SUiKit.Anchor((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(x, 200));
+        return button;
+    }
+
+    private static SupportPanelView BuildSupportPanel(RectTransform panel, SettingsUserIdView id)
+    {
+        var (cover, group, shade) = Cover(panel, "SupportPanel", "Support");
         var contact = SUiKit.CreateLabel("Contact", cover, "", 44f, new Vector2(760, 420));
         contact.Wrap = true;
-        var ok = SUiKit.CreateButton("Continue", cover, "Continue", new Vector2(420, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 56f);
-        SUiKit.Anchor((RectTransform)ok.Transform, new Vector2(0.5f, 0f), new Vector2(0, 200));
+        var ok = CoverButton(cover, "Continue", 420, SUiKit.GreenButton, 0);
         var view = cover.SceneObject.AddComponent<SupportPanelView>();
         view._canvasGroup = group;
         view._continueButton = ok;
         view._bgInputListener = shade;
         view._contactTmp = contact;
         view.UserId = id;
-        group.Alpha = 0f;
-        view.OnShow.AddListener(() => Tween.Float(group.Alpha, 1f, 0.2f, a => group.Alpha = a).SetUpdate(true).SetLink(cover.SceneObject));
-        view.OnHide.AddListener(() => Tween.Float(group.Alpha, 0f, 0.2f, a => group.Alpha = a).SetUpdate(true).SetLink(cover.SceneObject));
+        view.OnShow.AddListener(() => Fade(group, true));
+        view.OnHide.AddListener(() => Fade(group, false));
+        return view;
+    }
+
+    private static PrivacyAddressPanelView BuildPrivacyPanel(RectTransform panel)
+    {
+        var (cover, group, _) = Cover(panel, "PrivacyPanel", "Privacy policy");
+        var note = SUiKit.CreateLabel("Note", cover, "No browser opened. The policy is at:", 44f, new Vector2(760, 130));
+        note.Wrap = true;
+        SUiKit.Anchor(note.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -340));
+        var address = SUiKit.CreateLabel("Address", cover, "", 36f, new Vector2(780, 360));
+        address.Wrap = true;
+        SUiKit.Anchor(address.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -480));
+        var copy = CoverButton(cover, "Copy", 340, SUiKit.BlueButton, -190);
+        var close = CoverButton(cover, "Close", 340, SUiKit.GreenButton, 190);
+        var view = cover.SceneObject.AddComponent<PrivacyAddressPanelView>();
+        view._canvasGroup = group;
+        view._addressText = address;
+        view._copyButton = copy;
+        view._closeButton = close;
         return view;
     }
 }

@@ -1,0 +1,111 @@
+using Brackwood.App.Startup;
+using Brackwood.Content;
+using Brackwood.Engine;
+using static Brackwood.Analytics.AnalyticEventSender.EventParameters;
+
+namespace Brackwood.Analytics;
+
+public sealed class OnDownloadStartedAnalyticEventData : LevelAnalyticEventData
+{
+    [AnalyticEventDataField("The downloaded unit: a level tag or an event's pack id")]
+    public string? AssetID;
+}
+
+public sealed class OnDownloadResultedAnalyticEventData : LevelAnalyticEventData
+{
+    [AnalyticEventDataField("The downloaded unit: a level tag or an event's pack id")]
+    public string? AssetID;
+    [AnalyticEventDataField("Seconds from the unit's start to its end")]
+    public float ElapsedTime;
+    [AnalyticEventDataField("Whether the unit arrived")]
+    public bool IsSuccess;
+}
+
+public sealed class ObjectDownloadPopupAnalyticEventData : LevelAnalyticEventData;
+
+/// <summary>The publisher's asset-download report: String3 the percentage ("0" or "100"), String4 the unit's key.</summary>
+public sealed class HarbelAnalyticEventAssetDownloadData
+{
+    public string String3 = "";
+    public string String4 = "";
+}
+
+// The background downloads' maker events and the download popups' events.
+public static partial class AnalyticEventSender
+{
+    public static partial class EventTokens
+    {
+        public const string DOWNLOAD_STARTED = "Download_Started";
+        public const string DOWNLOAD_ENDED = "Download_Ended";
+        public const string OBJECT_DOWNLOAD_IN_PROGRESS_POPUP_OPENED = "ObjectDownloadInProgressPopup_Opened";
+        public const string OBJECT_DOWNLOAD_IN_PROGRESS_POPUP_CLOSED = "ObjectDownloadInProgressPopup_Closed";
+        public const string OBJECT_NO_CONTENT_POPUP_OPENED = "ObjectNoContentPopup_Opened";
+        public const string OBJECT_NO_CONTENT_POPUP_CLOSED = "ObjectNoContentPopup_Closed";
+        public const string OBJECT_NO_CONTENT_POPUP_RETRY_CLICKED = "ObjectNoContentPopup_RetryButtonClicked";
+    }
+
+    [AnalyticEventMethod(Category = "Download", EventName = EventTokens.DOWNLOAD_STARTED, State = EventState.Ready, Description = "Sent when a level's objects or an event's pack start downloading")]
+    public static void SendDownloadStartEvent(OnDownloadStartedAnalyticEventData data) => SendLevelEvent(EventTokens.DOWNLOAD_STARTED, data, new()
+    {
+        [DOWNLOAD_ASSET_ID] = data.AssetID,
+    });
+
+    [AnalyticEventMethod(Category = "Download", EventName = EventTokens.DOWNLOAD_ENDED, State = EventState.Ready, Description = "Sent when a download unit succeeds or fails")]
+    public static void SendDownloadEndedEvent(OnDownloadResultedAnalyticEventData data) => SendLevelEvent(EventTokens.DOWNLOAD_ENDED, data, new()
+    {
+        [DOWNLOAD_ASSET_ID] = data.AssetID,
+        [DOWNLOAD_ELAPSED_TIME] = data.ElapsedTime,
+        [IS_SUCCESS] = data.IsSuccess,
+    });
+
+    [AnalyticEventMethod(Category = "Download", EventName = EventTokens.OBJECT_DOWNLOAD_IN_PROGRESS_POPUP_OPENED, State = EventState.Ready, Description = "Sent when the download-in-progress popup has opened")]
+    public static void SendObjectDownloadInProgressPopupOpened(ObjectDownloadPopupAnalyticEventData data) => SendLevelEvent(EventTokens.OBJECT_DOWNLOAD_IN_PROGRESS_POPUP_OPENED, data);
+
+    [AnalyticEventMethod(Category = "Download", EventName = EventTokens.OBJECT_DOWNLOAD_IN_PROGRESS_POPUP_CLOSED, State = EventState.Ready, Description = "Sent when the download-in-progress popup has closed")]
+    public static void SendObjectDownloadInProgressPopupClosed(ObjectDownloadPopupAnalyticEventData data) => SendLevelEvent(EventTokens.OBJECT_DOWNLOAD_IN_PROGRESS_POPUP_CLOSED, data);
+
+    [AnalyticEventMethod(Category = "Download", EventName = EventTokens.OBJECT_NO_CONTENT_POPUP_OPENED, State = EventState.Ready, Description = "Sent when the no-connection popup of a level's download opens")]
+    public static void SendObjectNoInternetPopupOpened(ObjectDownloadPopupAnalyticEventData data) => SendLevelEvent(EventTokens.OBJECT_NO_CONTENT_POPUP_OPENED, data);
+
+    [AnalyticEventMethod(Category = "Download", EventName = EventTokens.OBJECT_NO_CONTENT_POPUP_CLOSED, State = EventState.Ready, Description = "Sent when the no-connection popup of a level's download closes")]
+    public static void SendObjectNoInternetPopupClosed(ObjectDownloadPopupAnalyticEventData data) => SendLevelEvent(EventTokens.OBJECT_NO_CONTENT_POPUP_CLOSED, data);
+
+    [AnalyticEventMethod(Category = "Download", EventName = EventTokens.OBJECT_NO_CONTENT_POPUP_RETRY_CLICKED, State = EventState.Ready, Description = "Sent for each press of the no-connection popup's Retry")]
+    public static void SendObjectNoInternetPopupRetryButtonClicked(ObjectDownloadPopupAnalyticEventData data) => SendLevelEvent(EventTokens.OBJECT_NO_CONTENT_POPUP_RETRY_CLICKED, data);
+}
+
+public sealed partial class HarbelAnalyticSystem
+{
+    public void SendAssetDownloadStart(HarbelAnalyticEventAssetDownloadData data) => SendAssetDownload("start", data);
+    public void SendAssetDownloadResult(HarbelAnalyticEventAssetDownloadData data) => SendAssetDownload("result", data);
+
+    private void SendAssetDownload(string step, HarbelAnalyticEventAssetDownloadData data) =>
+        Send("assets_download", new Dictionary<string, string> { ["String1"] = "assets_download", ["String2"] = step, ["String3"] = data.String3, ["String4"] = data.String4 });
+}
+
+/// <summary>The analytics of the background downloads and their popups: the maker's events, and the publisher's for a start and a success.</summary>
+public sealed class DownloadAnalytics : IDownloadReports, IDownloadPopupReports
+{
+    public void DownloadStarted(string key)
+    {
+        if (SystemLocator.Get<HarbelAnalyticSystem>() is { } harbel) harbel.SendAssetDownloadStart(new HarbelAnalyticEventAssetDownloadData { String3 = "0", String4 = key });
+        else Log.Error("[Download System] -> Error: Harbel Analytic Event is null in download started analytic event!");
+        AnalyticEventSender.SendDownloadStartEvent(new OnDownloadStartedAnalyticEventData { AssetID = key });
+    }
+
+    public void DownloadEnded(string key, float elapsedSeconds, bool succeeded)
+    {
+        if (succeeded)
+        {
+            if (SystemLocator.Get<HarbelAnalyticSystem>() is { } harbel) harbel.SendAssetDownloadResult(new HarbelAnalyticEventAssetDownloadData { String3 = "100", String4 = key });
+            else Log.Error("[Download System] -> Error: Harbel Analytic Event is null in download succeeded analytic event!");
+        }
+        AnalyticEventSender.SendDownloadEndedEvent(new OnDownloadResultedAnalyticEventData { AssetID = key, ElapsedTime = elapsedSeconds, IsSuccess = succeeded });
+    }
+
+    public void DownloadInProgressPopupOpened() => AnalyticEventSender.SendObjectDownloadInProgressPopupOpened(new());
+    public void DownloadInProgressPopupClosed() => AnalyticEventSender.SendObjectDownloadInProgressPopupClosed(new());
+    public void NoInternetPopupOpened() => AnalyticEventSender.SendObjectNoInternetPopupOpened(new());
+    public void NoInternetPopupClosed() => AnalyticEventSender.SendObjectNoInternetPopupClosed(new());
+    public void NoInternetPopupRetryClicked() => AnalyticEventSender.SendObjectNoInternetPopupRetryButtonClicked(new());
+}

@@ -1,0 +1,129 @@
+using Brackwood.App.Config;
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Platform;
+using Brackwood.Services.Sdk;
+
+namespace Brackwood.Tools;
+
+/// <summary>The debug menu's local switches, one set per engine.</summary>
+public sealed class DebugMenuSettings
+{
+    private static readonly EngineLocal<DebugMenuSettings> PerEngine = new(static () => new DebugMenuSettings());
+
+    public static DebugMenuSettings Current => PerEngine.Get();
+
+    /// <summary>The menu exists only in a development build (the Debug configuration).</summary>
+    public bool DevelopmentBuild { get; set; } = RemoteLoggerSettings.IsDebugConfiguration;
+
+    /// <summary>The environment setting a developer turns on ("1") on this machine.</summary>
+    public const string DeveloperVariable = "BRACKWOOD_DEBUG_MENU";
+
+    /// <summary>The developer's own setting on this machine; without it a listed device still gets no menu.</summary>
+    public bool DeveloperSetting { get; set; }
+
+    /// <summary>The setting's text: on for "1", "true" or "on".</summary>
+    public static bool ReadsOn(string? text) => text?.Trim().ToLowerInvariant() is "1" or "true" or "on";
+
+    public bool MayOpen => DevelopmentBuild && DeveloperSetting;
+}
+
+/// <summary>
+/// The debug menu's manager: when the remote logger finds this device on its tester list (in a development
+/// build with the developer setting on) it marks the application record, switches debugging on, opens the
+/// panel and registers the option groups by their place, once per process, with the remote-configuration
+/// entries on the system-information tab. A device found listed before the manager listened is still
+/// activated when it starts listening.
+/// </summary>
+public sealed class DebugManager : Behaviour, ISystemInfoManager
+{
+    private const string Tag = "[DebugManager]";
+    private static readonly EngineLocal<DebugManager> InstanceSlot = new();
+    public static DebugManager? Instance => InstanceSlot.Value;
+
+    private bool _isDebuggingActive, _isInitialized, _systemInfoAdded;
+
+    public bool IsDebuggingActive => _isDebuggingActive;
+    public bool IsInitialized => _isInitialized;
+
+    protected override void Awake()
+    {
+        InstanceSlot.Value ??= this;
+        StartupLinks.Current.Managers.DebugManager ??= this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(InstanceSlot.Value, this)) InstanceSlot.Value = null;
+        if (ReferenceEquals(StartupLinks.Current.Managers.DebugManager, this)) StartupLinks.Current.Managers.DebugManager = null;
+        EventForwarder.OnVessickUserDetected -= ActivateDebugging;
+    }
+
+    public void Initialize()
+    {
+        EventForwarder.OnVessickUserDetected -= ActivateDebugging;
+        EventForwarder.OnVessickUserDetected += ActivateDebugging;
+        _isInitialized = true;
+        if (EventForwarder.IsUserDetected) ActivateDebugging();
+    }
+
+    public void DeInitialize() => EventForwarder.OnVessickUserDetected -= ActivateDebugging;
+
+    /// <summary>Adds the remote-configuration entries once, as soon as debugging is active and the configuration is read.</summary>
+    public void HandleSystemInfo()
+    {
+        if (!_isDebuggingActive || _systemInfoAdded) return;
+        var entries = DebugSystemInfo.GetCustomSystemInfos();
+        if (entries.Count == 0) return;
+        _systemInfoAdded = true;
+        var panel = DebugPanel.Current;
+        foreach (var (key, text) in entries) panel.AddSystemInfo(key, text, key, isPrivate: false);
+        Log.Info($"{Tag} - HandleSystemInfo: {entries.Count} remote configuration entries added.");
+    }
+
+    private void ActivateDebugging()
+    {
+        if (!DebugMenuSettings.Current.MayOpen)
+        {
+            Log.Info($"{Tag} -> This device is listed, but the debug menu is not open in this build without the developer setting.");
+            return;
+        }
+        if (SystemLocator.Get<LocalDataSystem>() is { } local)
+        {
+            var app = local.AppGeneralSaveDataProvider.Data;
+            app.IsDebuggerEnable = true;
+            app.SetIsDirty(true);
+        }
+        _isDebuggingActive = true;
+        Brackwood.Board.DebugManager.isDebuggingActive = true;
+        var panel = DebugPanel.Current;
+        if (panel.IsInitialized) return;
+        panel.Initialize();
+        foreach (var (_, group) in DebugOptionGroups.Ordered()) panel.Register(group());
+        Log.Info($"{Tag} - ActivateDebugging: the debug menu is on with {panel.Groups.Count} groups.");
+        HandleSystemInfo();
+        DebugPanelView.Open(Engine, panel);
+    }
+}
+
+/// <summary>The system-information entries: the remote configuration's keys and values.</summary>
+public static class DebugSystemInfo
+{
+    public const int LongestShownValue = 24999;
+    public const string TooLongText = "Value was too long! Can't display it!";
+
+    /// <summary>The configuration module's keys and values, or nothing when the application has none.</summary>
+    public static IReadOnlyDictionary<string, string>? CurrentConfig() => BrackwoodApp.Instance?.Modules.Get<ConfigModule>()?.GetConfigsDictionary();
+
+    public static Dictionary<string, string> GetCustomSystemInfos() => GetCustomSystemInfos(CurrentConfig());
+
+    /// <summary>Each key to its value's text; a text of 25000 characters or more shows the fixed message instead.</summary>
+    public static Dictionary<string, string> GetCustomSystemInfos(IReadOnlyDictionary<string, string>? config)
+    {
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        if (config is null) return map;
+        foreach (var (key, value) in config) map[key] = (value ?? "").Length <= LongestShownValue ? value ?? "" : TooLongText;
+        return map;
+    }
+}
