@@ -10,8 +10,8 @@ using Dorrant.Core.Analytics.Transport;
 namespace Brackwood.Analytics;
 
 /// <summary>
-/// One report for the publisher's collector: its name, its values under their wire keys, its call kind,
-/// and, for the reports that carry the moment they happened, that moment.
+/// One call as the adapter handed it to the client: its event name, its event data under the wire
+/// keys, its call kind and its feature data. The adapter keeps the last ones for inspection.
 /// </summary>
 public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string, object?> Wire, string Kind = EventCall.Kind)
 {
@@ -20,14 +20,8 @@ public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string
         static p => p.Key.StartsWith("string", StringComparison.Ordinal) || p.Key is "value" or "amount" ? char.ToUpperInvariant(p.Key[0]) + p.Key[1..] : p.Key,
         static p => Convert.ToString(p.Value, CultureInfo.InvariantCulture) ?? "");
 
-    /// <summary>The moment the report was made; sent as "reported_ts" even when the report waited in the cache.</summary>
-    public DateTime? ReportedTs { get; init; }
-
-    /// <summary>The call's feature data beside the inventory some kinds carry.</summary>
+    /// <summary>The call's feature data.</summary>
     public IReadOnlyDictionary<string, object?>? Feature { get; init; }
-
-    /// <summary>Install and start-up funnel reports, which a full cache keeps.</summary>
-    public bool IsKept { get; init; }
 }
 
 /// <summary>
@@ -59,17 +53,13 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         remove => TransactionSlot.Get().Sent -= value;
     }
 
-    /// <summary>A transaction (gold, hearts, power-ups, boosters in or out): an economy call with the inventory, and this engine's listeners.</summary>
+    /// <summary>A transaction (gold, hearts, power-ups, boosters in or out): this engine's listeners, then the economy call (cached until the start).</summary>
     public static void SendTransaction(HarbelAnalyticEventTransactionData data)
     {
         Log.Info($"[HarbelAnalyticSystem] - SendTransaction: {data.InflowOutflow} {data.Amount} {data.ProductType} ({data.String2})");
         TransactionSlot.Get().Raise(data);
-        var values = new Dictionary<string, object?>
-        {
-            ["string1"] = "transaction", ["string2"] = data.String2, ["string3"] = data.String3, ["string4"] = data.String4, ["string5"] = data.String5,
-            ["inflow_outflow"] = data.InflowOutflow, ["amount"] = (decimal)data.Amount, ["product_type"] = data.ProductType,
-        };
-        SendThrough(new HarbelAnalyticEvent("transaction", values, EconomyCall.Kind));
+        if (HarbelAnalyticCacheModule.System is { } system) system.SendTransactionCall(data);
+        else HarbelAnalyticCacheModule.TryCache(data, static d => HarbelAnalyticCacheModule.System?.SendTransactionCall(d));
     }
 
     /// <summary>The game code the collector knows this game by.</summary>
@@ -317,134 +307,6 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         record.ConsecutiveDaysPlayed = last == yesterdayEpoch ? record.ConsecutiveDaysPlayed + 1 : 1;
         record.LastPlayedDayEpoch = todayEpoch;
     }
-
-    /// <summary>A loading step report ("game_load_started", "lobby_loaded", "login_started" ...), with the moment it happened.</summary>
-    public void SendLoading(string string1, string string2, long msSinceStart = 0, long msSincePreviousStep = 0, string gameState = "") =>
-        Send(new HarbelAnalyticEvent(string2, new Dictionary<string, object?>
-        {
-            ["string1"] = string1, ["string2"] = string2,
-            ["ms_since_start"] = msSinceStart, ["ms_since_previous"] = msSincePreviousStep, ["game_state"] = gameState,
-        }, LoadingCall.Kind)
-        { ReportedTs = UtcNow });
-
-    public void SendLogin(string installDate) => Send("playfab_login", new Dictionary<string, object?> { ["string2"] = installDate });
-
-    public void SendRCDataApplied(string rcIds, string levelConfigId, string source, string segmentIds, long duration, long size) =>
-        Send("rc_applied", new Dictionary<string, object?>
-        {
-            ["string2"] = rcIds, ["string3"] = levelConfigId, ["string4"] = source, ["string5"] = segmentIds,
-            ["value"] = (decimal)duration, ["amount"] = (decimal)size,
-        });
-
-    /// <summary>Objects taken off the board: the first object's group name, how (a merge, a collection) and by whom.</summary>
-    public void SendObjectCleared(string objectName, string actionType, string actionSource) =>
-        SendLevelProgression("objects_cleared", new Dictionary<string, object?> { ["string2"] = objectName ?? "", ["string3"] = actionType ?? "", ["string4"] = actionSource ?? "" });
-
-    /// <summary>The notification permission request was shown.</summary>
-    public void SendNotifPopupShown(string string1, string string2) =>
-        Send(new HarbelAnalyticEvent(string2, new Dictionary<string, object?> { ["string1"] = string1, ["string2"] = string2 }, LoadingCall.Kind) { ReportedTs = UtcNow });
-
-    /// <summary>The notification permission request was answered ("accepted" or "rejected").</summary>
-    public void SendNotifPopupClosed(string string1, string string2, string answer) =>
-        Send(new HarbelAnalyticEvent(string2, new Dictionary<string, object?> { ["string1"] = string1, ["string2"] = string2, ["string4"] = answer }, LoadingCall.Kind) { ReportedTs = UtcNow });
-
-    /// <summary>An interface click: its texts from String5 on (who, which screen, which control, the screen's detail).</summary>
-    public void SendUIClickedEvent(params string[] texts) => Send("ui", UiTexts("clicked", texts));
-
-    /// <summary>An interface impression, with its texts from String5 on.</summary>
-    public void SendUIImpressionEvent(params string[] texts) => Send("ui", UiTexts("impression", texts));
-
-    /// <summary>A store report ("store_clicked_buy", "purchase_completed" ...) with its texts under their slot names.</summary>
-    public void SendStoreEvent(string name, Dictionary<string, string> values) => SendSlots(name, values);
-
-    /// <summary>An event call from texts under their slot names ("String2" ...).</summary>
-    private void SendSlots(string name, Dictionary<string, string> values)
-    {
-        var wire = new Dictionary<string, object?>();
-        foreach (var (key, value) in values) wire[WireKey(key)] = value;
-        Send(name, wire);
-    }
-
-    /// <summary>A level-progression report (attempt_start, level_start, level_end ...) with its level fields.</summary>
-    public void SendLevelProgression(string string1, Dictionary<string, object?> values)
-    {
-        values["string1"] = string1;
-        Send(new HarbelAnalyticEvent(string1, values, LevelProgressionCall.Kind));
-    }
-
-    private static Dictionary<string, object?> UiTexts(string string2, string[] texts)
-    {
-        var map = new Dictionary<string, object?> { ["string2"] = string2 };
-        for (int i = 0; i < texts.Length; i++) map["string" + (5 + i).ToString(CultureInfo.InvariantCulture)] = texts[i] ?? "";
-        return map;
-    }
-
-    /// <summary>The publisher's objects_cleared call: the first object's group key, its kind ("target", "junk" or "special_item"), the action type and source.</summary>
-    public void SendObjectCleared(string groupKey, string kind, string actionType, string actionSource) =>
-        SendLevelProgression("objects_cleared", new Dictionary<string, object?> { ["string2"] = groupKey, ["string3"] = kind, ["string4"] = actionType, ["string5"] = actionSource });
-
-    /// <summary>"String2" and the like become the wire's "string2"; other keys stay as they are.</summary>
-    private static string WireKey(string key) => key.StartsWith("String", StringComparison.Ordinal) || key is "Value" or "Amount" ? key.ToLowerInvariant() : key;
-
-    private void Send(string name, Dictionary<string, object?> values)
-    {
-        values.TryAdd("string1", name);
-        Send(new HarbelAnalyticEvent(name, values));
-    }
-
-    /// <summary>Sends through the registered adapter, or keeps the report in the cache until there is one.</summary>
-    private static void SendThrough(HarbelAnalyticEvent e)
-    {
-        if (HarbelAnalyticCacheModule.TryCache(e, Replay, e.IsKept)) return;
-        HarbelAnalyticCacheModule.System?.Deliver(e);
-    }
-
-    private static void Replay(HarbelAnalyticEvent e) => HarbelAnalyticCacheModule.System?.Deliver(e);
-
-    /// <summary>Every report's one path: the cache until the adapter started, else the session check, the context, the call.</summary>
-    public void Send(HarbelAnalyticEvent e)
-    {
-        if (IsInitialized) Deliver(e);
-        else if (!HarbelAnalyticCacheModule.TryCache(e, Deliver, e.IsKept)) Deliver(e);
-    }
-
-    private void Deliver(HarbelAnalyticEvent e)
-    {
-        if (_harbel is not { IsInitialized: true } client) return;
-        CheckSessionToRelogin();
-        UpdateGeneralParameters();
-        if (e.ReportedTs is { } ts) OverrideSession(ts);
-        Post(client, e);
-    }
-
-    /// <summary>Hands a report to the client as a call of its kind.</summary>
-    private void Post(AnalyticsService client, HarbelAnalyticEvent e)
-    {
-        if (_sent.Count >= MaxKeptEvents) _sent.RemoveAt(0);
-        _sent.Add(e);
-        Log.Info($"[HarbelAnalyticSystem] -> {e.Name} ({e.Kind})");
-        switch (e.Kind)
-        {
-            case LoadingCall.Kind: client.Loading(d => Fill(d, e), f => FillFeature(f, e)); break;
-            case LevelProgressionCall.Kind: client.LevelProgression(d => Fill(d, e)); break;
-            case EconomyCall.Kind: client.Economy(d => Fill(d, e), f => f["inventory"] = AnalyticEventHelper.GetInventory()); break;
-            case ErrorCall.Kind: client.Error(d => Fill(d, e)); break;
-            case InstallCall.Kind: client.Install(d => Fill(d, e)); break;
-            case SessionCall.Kind: client.Session(d => Fill(d, e), f => f["inventory"] = AnalyticEventHelper.GetInventory()); break;
-            default: client.Event(d => Fill(d, e), f => FillFeature(f, e)); break;
-        }
-    }
-
-    private static void Fill(IDataContainer d, HarbelAnalyticEvent e)
-    {
-        foreach (var (key, value) in e.Wire) d[key] = value;
-    }
-
-    private static void FillFeature(IDataContainer f, HarbelAnalyticEvent e)
-    {
-        if (e.Feature is null) return;
-        foreach (var (key, value) in e.Feature) f[key] = value;
-    }
 }
 
 /// <summary>A report waiting for the adapter's start, with the operation that sends it.</summary>
@@ -505,7 +367,7 @@ public static class HarbelAnalyticCacheModule
     {
         var s = State.Get();
         if (s.IsSet && s.System is { IsInitialized: true }) return false;
-        string name = eventData is HarbelAnalyticEvent e ? e.Name : typeof(TEventData).Name;
+        string name = typeof(TEventData).Name;
         if (s.Cache.Count >= CachedEventCountLimit)
         {
             int oldest = isKept ? s.Cache.FindIndex(static c => !c.IsKept) : -1;
@@ -588,17 +450,27 @@ public static class HarbelRelaunchController
     private static void Send(string string1)
     {
         var type = State.Get().Type;
-        var info = new Dictionary<string, object?>();
+        var info = new HarbelRelaunchInfoDataContainer();
         var playFab = LocalDataSystem.Current?.PlayFabSaveDataProvider.Data;
-        if (type == HarbelRelaunchType.CloudSave) info["playfab_id"] = playFab?.PlayFabID;
+        if (type == HarbelRelaunchType.CloudSave) info.PlayfabId = playFab?.PlayFabID;
         else
         {
-            info["legacy_player_id"] = playFab?.DeviceID;
-            info["legacy_playfab_id"] = playFab?.PlayFabID;
+            info.LegacyPlayerId = playFab?.DeviceID;
+            info.LegacyPlayfabId = playFab?.PlayFabID;
         }
-        var values = new Dictionary<string, object?> { ["string1"] = string1, ["string2"] = GetRelaunchTypeCorrectName(type) };
-        var e = new HarbelAnalyticEvent(string1, values, LoadingCall.Kind) { Feature = new Dictionary<string, object?> { ["relaunch_info"] = info } };
-        if (HarbelAnalyticCacheModule.System is { } system) system.Send(e);
-        else HarbelAnalyticCacheModule.TryCache(e, static r => HarbelAnalyticCacheModule.System?.Send(r));
+        string name = GetRelaunchTypeCorrectName(type);
+        var system = HarbelAnalyticCacheModule.System;
+        if (string1 == "relaunch_started")
+        {
+            var started = new HarbelAnalyticRelaunchStartedEventData { String2 = name, RelaunchInfoData = info.ToMap() };
+            if (system != null) system.SendRelaunchStartedEvent(started);
+            else HarbelAnalyticCacheModule.TryCache(started, static r => HarbelAnalyticCacheModule.System?.SendRelaunchStartedEvent(r));
+        }
+        else
+        {
+            var ended = new HarbelAnalyticRelaunchEndEventData { String2 = name, RelaunchInfoData = info.ToMap() };
+            if (system != null) system.SendRelaunchEndEvent(ended);
+            else HarbelAnalyticCacheModule.TryCache(ended, static r => HarbelAnalyticCacheModule.System?.SendRelaunchEndEvent(r));
+        }
     }
 }

@@ -23,42 +23,129 @@ public sealed partial class HarbelAnalyticSystem
     private int _errorReportsThisSession;
     private volatile bool _installAcknowledged;
 
-    /// <summary>The session-start call: its own facts, each read so that a failing read sends its fallback and never throws.</summary>
+    /// <summary>The fixed text naming the game engine in the session start (its error reports write it capitalised).</summary>
+    public const string Tech = "raylib";
+    /// <summary>The collector's host as the session start names it.</summary>
+    public const string TargetHost = "collector.dorrant.example";
+    /// <summary>The application size the session start reports.</summary>
+    public const decimal AppSize = 284m;
+
+    /// <summary>
+    /// A session start: the context first, then the session's id, then the session record, each fact
+    /// read so that a failing read sends its fallback; a failure never reaches the caller, and the
+    /// session's listeners hear of it in every case.
+    /// </summary>
     public void StartSession(string sessionType, long sessionId)
     {
         _errorReportsThisSession = 0;
-        if (_harbel is not { IsInitialized: true } client) return;
-        client.Context.SetUserSessionId(sessionId);
-        UpdateGeneralParameters();
-        var local = SystemLocator.Get<LocalDataSystem>();
-        var values = new Dictionary<string, object?>
+        if (_harbel is { IsInitialized: true } client)
         {
-            ["session_type"] = sessionType,
-            ["login_type"] = "guest",
-            ["consecutive_days_played"] = ReadOr(() => local?.AnalyticEventsSaveDataProvider.Data.ConsecutiveDaysPlayed ?? 0, 0),
-            ["continent_code"] = ContinentCode.Length > 0 ? ContinentCode.ToLowerInvariant() : null,
-            ["device_os"] = ReadOr(static () => Environment.OSVersion.Platform.ToString(), "unknown"),
-            ["device_os_version"] = ReadOr(static () => Environment.OSVersion.Version.ToString(), "unknown"),
-            ["device_type"] = "desktop",
-            ["device_manufacturer"] = "unknown",
-            ["location_tz"] = ReadOr(static () => TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow).TotalHours.ToString(CultureInfo.InvariantCulture), "0"),
-            ["is_tester"] = IsTester,
-            ["level_track"] = AnalyticEventHelper.LevelIndex,
-        };
-        int limit = ReadOr(() => local?.AppGeneralSaveDataProvider.Data.LimitAdTracking ?? -1, -1);
-        if (limit >= 0) values["limit_ad_tracking"] = limit == 1;
-        if (limit == 0 && _advertisementId.Length > 0) values["advertiser_id"] = _advertisementId;
-        var e = new HarbelAnalyticEvent("session_start", values, SessionCall.Kind);
-        try { Post(client, e); }
-        catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Exception(ex, "HarbelAnalyticSystem: StartSession"); }
+            try
+            {
+                UpdateGeneralParameters();
+                client.Context.SetUserSessionId(sessionId);
+                SendSessionStart(CreateSessionStartData(sessionType));
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                Log.Error("Harbel session start error:\n" + ex.Message);
+            }
+        }
         SessionStarted?.Invoke(sessionType);
         SessionListener.RaiseSessionStart();
     }
 
+    /// <summary>The session record from the device, the player's records and the network information.</summary>
+    public HarbelAnalyticEventSessionStartData CreateSessionStartData(string sessionType)
+    {
+        var local = SystemLocator.Get<LocalDataSystem>();
+        var network = ReadOr(static () => SystemLocator.Get<Brackwood.App.Config.UserNetworkInfoSystem>()?.GetUserNetworkInfo(), null);
+        var engine = GameEngine.HasCurrent ? GameEngine.Current : null;
+        var purchases = ReadOr(() => local?.UserPurchaseInfoSaveDataProvider.Data.UserPurchaseInfo, null);
+        var settings = ReadOr(() => local?.SettingsSaveDataProvider.Data, null);
+        int limit = ReadOr(() => local?.AppGeneralSaveDataProvider.Data.LimitAdTracking ?? -1, -1);
+        var weekly = ReadOr(() => purchases?.WeeklyPurchaseInfoList.Select(static w => w.SpendAccordingToWeekDays.Values.Sum()).ToList() ?? [], []);
+        return new HarbelAnalyticEventSessionStartData
+        {
+            CountryCode = network?.Country,
+            StateCode = network?.RegionCode,
+            DeviceCarrier = network?.ASOrganization,
+            DeviceHardware = ReadOr(() => engine?.Device.Model, null),
+            DeviceId = ReadOr(() => engine?.Device.DeviceId, null),
+            DeviceOs = ReadOr(static () => Environment.OSVersion.Platform.ToString(), null),
+            DeviceOsVersion = ReadOr(() => engine?.Device.OperatingSystem, null),
+            DeviceType = "Desktop",
+            InstallSource = ReadOr(() => engine?.Device.PackageId, null),
+            IsCheater = false,
+            IsTester = Brackwood.Board.DebugManager.isDebuggingActive,
+            LevelTrack = AnalyticEventHelper.LevelIndex,
+            LocationTz = FormatTimeZoneOffset(ReadOr(static () => Brackwood.App.Framework.DeviceClock.Clock.LocalOffset(Brackwood.App.Framework.DeviceClock.UtcNow), TimeSpan.Zero)),
+            LoginType = "guest",
+            // Sent as what the names say: muted when the setting is off.
+            MutedFx = !(settings?.IsSoundEnabled.value ?? true),
+            MutedMusic = !(settings?.IsMusicEnabled.value ?? true),
+            PushNotificationEnabled = ReadOr(() => local?.NotificationSaveDataProvider.Data.Consent.NotificationLastResponse ?? false, false),
+            ScreenHeight = engine?.Screen.Height ?? 0,
+            ScreenWidth = engine?.Screen.Width ?? 0,
+            AppAllocMemory = ReadOr(static () => (decimal)Environment.WorkingSet, 0m),
+            MonoMemory = ReadOr(static () => (decimal)GC.GetTotalMemory(false), 0m),
+            DeviceMemory = ReadOr(static () => (decimal)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)), 0m),
+            AppSize = AppSize,
+            SessionType = sessionType,
+            Tech = Tech,
+            TechVersion = ReadOr(static () => typeof(GameEngine).Assembly.GetName().Version?.ToString() ?? "", ""),
+            TargetHost = TargetHost,
+            Vibrate = settings?.IsVibrationEnabled.value ?? true,
+            Locale = ReadOr(() => engine?.Device.Language, null),
+            ConsecutiveDaysPlayed = ReadOr(() => local?.AnalyticEventsSaveDataProvider.Data.ConsecutiveDaysPlayed ?? 0, 0),
+            FirstPurchaseDate = Brackwood.App.Modules.DateTimeConvert.ToUtcDateTime(purchases?.FirstPurchaseDateUTC ?? 0),
+            LastPurchaseAmount = purchases?.LastPurchaseAmount ?? 0m,
+            LastPurchaseDate = Brackwood.App.Modules.DateTimeConvert.ToUtcDateTime(purchases?.LastPurchaseDateUTC ?? 0),
+            LifetimePurchases = purchases?.LifeTimePurchaseCount ?? 0,
+            LifetimeRevenue = purchases?.LifeTimeRevenue ?? 0m,
+            MaxWeeklySpend = weekly.Count > 0 ? weekly.Max() : 0m,
+            CurrentWeeklySpend = weekly.Count > 0 ? weekly[^1] : 0m,
+            RegionTag = "",
+            LoadBalancer = "",
+            LoginId = ReadOr(() => local?.PlayFabSaveDataProvider.Data.PlayFabID, null),
+            LimitAdTracking = limit switch { 1 => true, 0 => false, _ => null },
+            InstallDate = InstallDateModule.TryGetInstallDateTime(out var installed) ? installed : null,
+            AdvertiserId = _advertisementId,
+            DeviceManufacturer = "unknown",
+        };
+    }
+
+    /// <summary>The session call: the record's fields in their order, the keyed extras and the inventory.</summary>
+    public void SendSessionStart(HarbelAnalyticEventSessionStartData r)
+    {
+        if (!IsInitialized && HarbelAnalyticCacheModule.TryCache(r, SendSessionStart)) return;
+        var d = new SessionData
+        {
+            AdvertiserId = r.AdvertiserId, ConsecutiveDaysPlayed = r.ConsecutiveDaysPlayed, CountryCode = r.CountryCode, StateCode = r.StateCode,
+            CurrentWeeklySpend = r.CurrentWeeklySpend, DeviceHardware = r.DeviceHardware, DeviceId = r.DeviceId, DeviceManufacturer = r.DeviceManufacturer,
+            DeviceOs = r.DeviceOs, DeviceOsVersion = r.DeviceOsVersion, DeviceType = r.DeviceType, DeviceCarrier = r.DeviceCarrier,
+            FirstPurchaseDate = r.FirstPurchaseDate, InstallSource = r.InstallSource, IpAddress = r.IpAddress, IsCheater = r.IsCheater, IsTester = r.IsTester,
+            LastPurchaseAmount = r.LastPurchaseAmount, LastPurchaseDate = r.LastPurchaseDate, LevelTrack = r.LevelTrack, LifetimePurchases = r.LifetimePurchases,
+            LifetimeRevenue = r.LifetimeRevenue, LimitAdTracking = r.LimitAdTracking, LocationTz = r.LocationTz, LoginType = r.LoginType,
+            MaxWeeklySpend = r.MaxWeeklySpend, MutedFx = r.MutedFx, MutedMusic = r.MutedMusic, PushNotificationEnabled = r.PushNotificationEnabled,
+            ScreenHeight = r.ScreenHeight, ScreenWidth = r.ScreenWidth, SessionSource = r.SessionSource, AppAllocMemory = r.AppAllocMemory, AppSize = r.AppSize,
+            MonoMemory = r.MonoMemory, DeviceMemory = r.DeviceMemory, SessionType = r.SessionType, Tech = r.Tech, TechVersion = r.TechVersion,
+            TargetHost = r.TargetHost, RegionTag = r.RegionTag, LoadBalancer = r.LoadBalancer, LoginId = r.LoginId, FirstName = r.FirstName, LastName = r.LastName,
+        };
+        d["vibrate"] = r.Vibrate;
+        d["locale"] = r.Locale;
+        d.InstallDate = r.InstallDate;
+        SendSession(d, new FeatureData { ["inventory"] = AnalyticEventHelper.GetInventory() });
+    }
+
+    /// <summary>The offset as sign, hours and minutes: UTC+3 "+0300", UTC-5:30 "-0530".</summary>
+    public static string FormatTimeZoneOffset(TimeSpan offset) => string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}{2:D2}",
+        offset < TimeSpan.Zero ? '-' : '+', Math.Abs(offset.Hours), Math.Abs(offset.Minutes));
+
     /// <summary>Any thread: an error line waits for the next frame, where it may become an error report.</summary>
     private void OnLogMessageReceived(LogEntry entry)
     {
-        if (entry.Level is LogLevel.Error or LogLevel.Exception or LogLevel.Assert && _errors.Count < MaxErrorReportsPerSession * 2) _errors.Enqueue(entry);
+        if (entry.Level is LogLevel.Error or LogLevel.Exception && _errors.Count < MaxErrorReportsPerSession * 2) _errors.Enqueue(entry);
     }
 
     /// <summary>
@@ -69,7 +156,7 @@ public sealed partial class HarbelAnalyticSystem
     {
         while (_errors.TryDequeue(out var entry))
         {
-            if (!_isReady || _harbel is not { IsInitialized: true } client) continue;
+            if (!_isReady || _harbel is not { IsInitialized: true }) continue;
             if (entry.Text.StartsWith("Harbel", StringComparison.Ordinal) || entry.Text.StartsWith("[HttpTransport]", StringComparison.Ordinal)
                 || entry.Text.StartsWith("[AnalyticsService]", StringComparison.Ordinal)) continue;
             string both = entry.Text + entry.StackTrace;
@@ -80,11 +167,14 @@ public sealed partial class HarbelAnalyticSystem
             _lastErrorMessageAndStackTrace = both;
             _lastErrorReport = now;
             _errorReportsThisSession++;
-            UpdateGeneralParameters();
-            Post(client, new HarbelAnalyticEvent("error", new Dictionary<string, object?>
+            SendGeneralErrorEvent(new HarbelAnalyticEventGeneralErrorData
             {
-                ["string1"] = entry.Level.ToString(), ["message"] = entry.Text, ["source"] = "client", ["stack_trace"] = entry.StackTrace,
-            }, ErrorCall.Kind));
+                Message = entry.Text,
+                LogType = entry.Level == LogLevel.Exception ? "unhandled" : "error",
+                String2 = "Raylib",
+                String3 = ReadOr(static () => StartupLinks.Current.GameStateName?.Invoke() ?? "", ""),
+                StackTrace = entry.StackTrace,
+            });
         }
     }
 
@@ -97,11 +187,6 @@ public sealed partial class HarbelAnalyticSystem
     /// <summary>Whether an install call is still on its way to the collector (this run's or one kept from before).</summary>
     public bool IsInstallWaiting => _transport?.IsWaiting(InstallCall.Kind) ?? false;
 
-    /// <summary>The install call with its date, carrying the moment it was decided.</summary>
-    public void SendInstallDate(DateTime installDate, DateTime reportedTs) =>
-        Send(new HarbelAnalyticEvent("install", new Dictionary<string, object?> { ["string1"] = "install", ["install_date"] = DateTime.SpecifyKind(installDate, DateTimeKind.Utc) },
-            InstallCall.Kind)
-        { ReportedTs = reportedTs, IsKept = true });
 }
 
 /// <summary>
@@ -208,27 +293,37 @@ public static class InstallDateModule
             Log.Info("InstallDateModule: TryToSendInstallDateHarbelEvent - Install date data is sent already");
             return;
         }
-        var reportedTs = Brackwood.App.Framework.DeviceClock.UtcNow;
-        var values = (data.InstallDate, reportedTs);
-        if (!HarbelAnalyticCacheModule.TryCache(values, static v => SendInstallDate(v.InstallDate, v.reportedTs), isKept: true))
-            SendInstallDate(data.InstallDate, reportedTs);
-        else Log.Info("InstallDateModule: TryToSendInstallDateHarbelEvent - Event cached");
+        var record = new HarbelAnalticEventInstallData { InstallDate = data.InstallDate, ReportedTs = Brackwood.App.Framework.DeviceClock.UtcNow };
+        if (HarbelAnalyticCacheModule.System is not null) SendInstallDate(record);
+        else if (HarbelAnalyticCacheModule.TryCache(record, SendInstallDate, isKept: true))
+            Log.Info("InstallDateModule: TryToSendInstallDateHarbelEvent - HarbelAnalyticSystem is null - Event cached");
+        else SendInstallDate(record);
     }
 
-    private static void SendInstallDate(DateTime installDate, DateTime reportedTs)
+    /// <summary>The install report through the adapter, unless it was taken already or an earlier one still waits in the outbox; the flags follow the collector's answer.</summary>
+    private static void SendInstallDate(HarbelAnalticEventInstallData record)
     {
         if (HarbelAnalyticCacheModule.System is not { } harbel)
         {
             Log.Error("InstallDateModule: SendInstallDate - HarbelAnalyticSystem is null");
             return;
         }
-        if (IsSent) return;
+        if (!TryGetInstallDate(out var data))
+        {
+            Log.Error("InstallDateModule: SendInstallDate - Install date in empty");
+            return;
+        }
+        if (data.IsInstallDateSent)
+        {
+            Log.Error("InstallDateModule: SendInstallDate - Install date is already sent");
+            return;
+        }
         if (harbel.IsInstallWaiting)
         {
             Log.Info("InstallDateModule: SendInstallDate - an install report is already on its way to the collector");
             return;
         }
-        harbel.SendInstallDate(installDate, reportedTs);
+        harbel.SendInstallDate(record);
     }
 
     /// <summary>The collector took the install report: both records say sent.</summary>
@@ -245,7 +340,8 @@ public static class InstallDateModule
 
 /// <summary>
 /// The publisher's start-up funnel: client start, install, the configuration request and its answer,
-/// the terms shown and accepted, each with the moment it happened, in the order they happen.
+/// the terms shown and accepted, each built at its step with the step's moment, and every A/B test
+/// assigned or ended. A step made before the adapter exists waits in its cache.
 /// </summary>
 public static class LoadingEventListener
 {
@@ -259,21 +355,65 @@ public static class LoadingEventListener
         var s = State.Get();
         if (s.Initialized) return;
         s.Initialized = true;
-        Funnel("client_init");
         InstallDateModule.Initialize();
+        OnClientInit();
         InstallDateModule.TryToSendInstallDateHarbelEventAfterInitialize();
-        VessickSDK.DoIfOrWhenOccured(VessickEvent.RemoteConfig.FETCHING_STARTED, static () => Funnel("rc_request_started"));
-        VessickSDK.DoIfOrWhenOccured(VessickEvent.RemoteConfig.FETCHING_COMPLETED, static () => Funnel("rc_request_completed"));
-        VessickSDK.DoIfOrWhenOccured(VessickEvent.Consent.Shown, static () => Funnel("tos_shown"));
-        VessickSDK.DoIfOrWhenOccured(VessickEvent.Consent.Accepted, static () => Funnel("tos_accepted"));
+        VessickSDK.AddListener(VessickEvent.RemoteConfig.USER_AB_TESTS_ASSIGNED, static data => OnAbTests(data, "start", "AbTestAssignedHarbelEventRegister"));
+        VessickSDK.AddListener(VessickEvent.RemoteConfig.USER_AB_TESTS_DEACTIVATED, static data => OnAbTests(data, "end", "AbTestDeactivatedHarbelEventRegister"));
+        VessickSDK.DoIfOrWhenOccured(VessickEvent.RemoteConfig.FETCHING_STARTED, OnFetchingStarted);
+        com.vessick.remoteconfig.VessickRemoteConfig.OnRemoteConfigMetaReady(static (_, source) => OnFetchingCompleted(source));
+        VessickSDK.DoIfOrWhenOccured(VessickEvent.Consent.Shown, OnTosStart);
+        VessickSDK.DoIfOrWhenOccured(VessickEvent.Consent.Accepted, OnTosEnd);
     }
 
-    /// <summary>One funnel step as a loading report that a full cache keeps.</summary>
-    private static void Funnel(string step)
+    private static T Step<T>(string step, string? detail = null) where T : HarbelAnalyticLoadingStepData, new() =>
+        new() { String1 = "loading", String2 = step, String4 = detail, ReportedTs = Brackwood.App.Framework.DeviceClock.UtcNow };
+
+    public static void OnClientInit() => Report(Step<HarbelAnalyticEventClientInitData>("client_init"), static (h, d) => h.SendClientInit(d), nameof(OnClientInit));
+
+    public static void OnFetchingStarted()
     {
-        var e = new HarbelAnalyticEvent(step, new Dictionary<string, object?> { ["string1"] = "loading", ["string2"] = step }, LoadingCall.Kind)
-        { ReportedTs = Brackwood.App.Framework.DeviceClock.UtcNow, IsKept = true };
-        if (HarbelAnalyticCacheModule.System is { } system) system.Send(e);
-        else HarbelAnalyticCacheModule.TryCache(e, static r => HarbelAnalyticCacheModule.System?.Send(r), isKept: true);
+        Log.Info("LoadingEventListener: OnFetchingStarted");
+        Report(Step<HarbelAnalyticEventRCRequestStartedData>("config_req_started"), static (h, d) => h.SendRemoteConfigRequestStarted(d), nameof(OnFetchingStarted));
+    }
+
+    public static void OnFetchingCompleted(string source) =>
+        Report(Step<HarbelAnalyticEventRCRequestCompletedData>("config_req_completed", source), static (h, d) => h.SendRemoteConfigRequestCompleted(d), nameof(OnFetchingCompleted));
+
+    public static void OnTosStart() => Report(Step<HarbelAnalyticEventTosShownData>("tos_showed"), static (h, d) => h.SendTosShown(d), nameof(OnTosStart));
+
+    public static void OnTosEnd() => Report(Step<HarbelAnalyticEventTosAcceptedData>("tos_accepted"), static (h, d) => h.SendTosAccepted(d), nameof(OnTosEnd));
+
+    /// <summary>Through the adapter when it exists, else into its cache with a sender that drops the step when there is still none.</summary>
+    private static void Report<T>(T data, Action<HarbelAnalyticSystem, T> send, string step) where T : HarbelAnalyticEventData
+    {
+        if (HarbelAnalyticCacheModule.System is { } harbel)
+        {
+            send(harbel, data);
+            return;
+        }
+        HarbelAnalyticCacheModule.TryCache(data, d => { if (HarbelAnalyticCacheModule.System is { } h) send(h, d); }, data is HarbelAnalyticLoadingStepData { IsKept: true });
+        Log.Info($"LoadingEventListener: {step} - HarbelAnalyticSystem is null - Event cached");
+    }
+
+    /// <summary>One experiment report per test of the list, in its order; anything but a list of maps is logged and ignored.</summary>
+    public static void OnAbTests(object? data, string string2, string register)
+    {
+        if (data is not IEnumerable<IReadOnlyDictionary<string, object?>> and not IEnumerable<IDictionary<string, object?>> and not IEnumerable<Dictionary<string, object?>>)
+        {
+            Log.Error($"LoadingEventListener: {register} - data is null!");
+            return;
+        }
+        foreach (var test in ((System.Collections.IEnumerable)data).OfType<IEnumerable<KeyValuePair<string, object?>>>())
+        {
+            var map = test.ToDictionary(static p => p.Key, static p => p.Value, StringComparer.Ordinal);
+            string Text(string key) => map.TryGetValue(key, out var v) ? Convert.ToString(v, CultureInfo.InvariantCulture) ?? "" : "";
+            var record = new HarbelAnalyticEventExperimentData
+            {
+                String2 = string2, String3 = Text("AbTestName"), String4 = Text("VariantName"), String5 = Text("AbTestID"),
+                String6 = Text("VariantId"), String7 = Text("AbTestUUID"), String8 = Text("VariantUUID"),
+            };
+            Report(record, static (h, d) => h.SendExperimentEvent(d), register);
+        }
     }
 }
