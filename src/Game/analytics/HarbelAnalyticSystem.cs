@@ -231,7 +231,7 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         context.SetBankroll(AnalyticEventHelper.GoldCount);
         context.WithParameter("FPS", _averageFps);
         context["reported_ts"] = UtcNow;
-        context.WithParameter("attempt", ReadOr(static () => SystemLocator.Get<LocalDataSystem>()?.GameplaySaveDataProvider.Data.CurrentAttemptCount ?? 0, 0));
+        context.WithParameter("attempt", ReadOr(static () => (SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current)?.GameplaySaveDataProvider.Data.CurrentAttemptCount ?? 0, 0));
     }
 
     public void OverrideSession(DateTime reportedTs)
@@ -292,7 +292,7 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     /// <summary>Total and consecutive play days on the device's local calendar, once per start.</summary>
     private static void UpdateActiveDays()
     {
-        if (SystemLocator.Get<LocalDataSystem>() is not { } local) return;
+        if ((SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current) is not { } local) return;
         ApplyActiveDays(local.AnalyticEventsSaveDataProvider.Data, Brackwood.App.Framework.DeviceClock.LocalNow.Date);
     }
 

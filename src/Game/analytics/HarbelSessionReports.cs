@@ -58,7 +58,7 @@ public sealed partial class HarbelAnalyticSystem
     /// <summary>The session record from the device, the player's records and the network information.</summary>
     public HarbelAnalyticEventSessionStartData CreateSessionStartData(string sessionType)
     {
-        var local = SystemLocator.Get<LocalDataSystem>();
+        var local = SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current;
         var network = ReadOr(static () => SystemLocator.Get<Brackwood.App.Config.UserNetworkInfoSystem>()?.GetUserNetworkInfo(), null);
         var engine = GameEngine.HasCurrent ? GameEngine.Current : null;
         var purchases = ReadOr(() => local?.UserPurchaseInfoSaveDataProvider.Data.UserPurchaseInfo, null);
@@ -203,7 +203,7 @@ public static class InstallDateModule
 
     private static Brackwood.Engine.Storage.Preferences Prefs => GameEngine.Current.Prefs;
 
-    private static AnalyticEventsSaveData? Record => SystemLocator.Get<LocalDataSystem>()?.AnalyticEventsSaveDataProvider.Data;
+    private static AnalyticEventsSaveData? Record => (SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current)?.AnalyticEventsSaveDataProvider.Data;
 
     public static void Initialize() => SyncInstallDateTime();
 
@@ -294,10 +294,10 @@ public static class InstallDateModule
             return;
         }
         var record = new HarbelAnalticEventInstallData { InstallDate = data.InstallDate, ReportedTs = Brackwood.App.Framework.DeviceClock.UtcNow };
-        if (HarbelAnalyticCacheModule.System is not null) SendInstallDate(record);
-        else if (HarbelAnalyticCacheModule.TryCache(record, SendInstallDate, isKept: true))
-            Log.Info("InstallDateModule: TryToSendInstallDateHarbelEvent - HarbelAnalyticSystem is null - Event cached");
-        else SendInstallDate(record);
+        // Until the adapter has started, the module's own sender waits in the cache: its checks run again
+        // then, when the adapter's outbox tells whether an earlier install call still waits.
+        if (!HarbelAnalyticCacheModule.TryCache(record, SendInstallDate, isKept: true)) SendInstallDate(record);
+        else Log.Info("InstallDateModule: TryToSendInstallDateHarbelEvent - Event cached");
     }
 
     /// <summary>The install report through the adapter, unless it was taken already or an earlier one still waits in the outbox; the flags follow the collector's answer.</summary>
