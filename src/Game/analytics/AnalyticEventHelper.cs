@@ -145,6 +145,9 @@ public static partial class AnalyticEventHelper
 
     public static int CurrentObjectCount => Scene?.Objects.Count ?? 0;
 
+    /// <summary>Objects still on the running level's board, counted as the attempt's start counts them.</summary>
+    public static int BoardObjectCount => Scene?.LevelBehaviour?.AllObjects.Count ?? 0;
+
     /// <summary>
     /// The running level's count of one kind from the level-end summary (power-ups, hints, collected
     /// objects); the moves are the objects the player selected. 0 outside the game scene.

@@ -25,7 +25,7 @@ public static partial class HarbelAnalyticEventHelper
         return index < 0 ? PowerUpList.Count : index;
     }
 
-    private static GameplaySaveData? Gameplay => LocalDataSystem.Current?.GameplaySaveDataProvider.Data;
+    private static GameplaySaveData Gameplay => LevelRecords.Gameplay;
 
     /// <summary>
     /// A progression record of the running attempt with the fields every builder shares: the sequence
@@ -74,7 +74,7 @@ public static partial class HarbelAnalyticEventHelper
     /// <summary>The default record of the running attempt: the attempt source, the booster counters under "DiscoBall" and "TimeExtend".</summary>
     public static HarbelAnalyticEventLevelProgressionData GetDefaultLevelProgressionData()
     {
-        var g = Gameplay ?? new GameplaySaveData();
+        var g = Gameplay;
         var r = Common(g, 0);
         r.String2 = g.AttemptSource;
         (r.Booster1, r.Booster1Name) = (g.CurrentBooster1Count, "DiscoBall");
@@ -86,9 +86,9 @@ public static partial class HarbelAnalyticEventHelper
     public static HarbelAnalyticEventLevelProgressionData GetLevelFlowProgressionData(string? string2, string? string3 = null, string? string4 = null, string? string5 = null,
         bool isLevelStart = false, bool withInfinityItems = false)
     {
-        var g = Gameplay ?? new GameplaySaveData();
+        var g = Gameplay;
         bool counts = !isLevelStart && !withInfinityItems;
-        var r = Common(g, counts ? Math.Max(0, g.CurrentLevelStartObjectCount - AnalyticEventHelper.CurrentObjectCount) : 0);
+        var r = Common(g, counts ? Math.Max(0, g.CurrentLevelStartObjectCount - AnalyticEventHelper.BoardObjectCount) : 0);
         (r.String2, r.String3, r.String4, r.String5) = (string2, string3, string4, string5);
         if (isLevelStart) r.TimerReviveExtra = 0.0m;
         (r.Booster1, r.Booster1Name) = (AnalyticEventHelper.IsStartBoosterSelected(SBoosterType.DiscoBall) ? 1 : 0, GetBoosterName(SBoosterType.DiscoBall));

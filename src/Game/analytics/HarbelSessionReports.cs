@@ -145,6 +145,8 @@ public sealed partial class HarbelAnalyticSystem
     /// <summary>Any thread: an error line waits for the next frame, where it may become an error report.</summary>
     private void OnLogMessageReceived(LogEntry entry)
     {
+        // The log is the process's: only this engine's lines are this game's errors.
+        if (!GameEngine.HasCurrent || !ReferenceEquals(GameEngine.Current, Engine)) return;
         if (entry.Level is LogLevel.Error or LogLevel.Exception && _errors.Count < MaxErrorReportsPerSession * 2) _errors.Enqueue(entry);
     }
 

@@ -1,4 +1,3 @@
-using Brackwood.Data;
 using Brackwood.Board;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
@@ -62,8 +61,8 @@ public sealed class LevelFlowAnalytics : ILevelFlowReports
     // The publisher's level progression: level_start on a new level, attempt_start on every attempt,
     // attempt_status on a fail, a revive and a win, attempt_end and level_end after a win.
     private static HarbelAnalyticSystem? Publisher => HarbelAnalyticCacheModule.System;
-    private static string? AttemptSource => LocalDataSystem.Current?.GameplaySaveDataProvider.Data.AttemptSource;
-    private static string? AttemptFailType => LocalDataSystem.Current?.GameplaySaveDataProvider.Data.AttemptFailType;
+    private static string? AttemptSource => LevelRecords.Gameplay.AttemptSource;
+    private static string? AttemptFailType => LevelRecords.Gameplay.AttemptFailType;
 
     private static HarbelAnalyticEventLevelProgressionData Status(string revived, string outcome, string? failType) =>
         HarbelAnalyticEventHelper.GetLevelFlowProgressionData(AttemptSource, revived, outcome, failType);
@@ -92,7 +91,7 @@ public sealed class LevelFlowAnalytics : ILevelFlowReports
     public void WarningClicked(string screen, string button, string panel) => HarbelUiReports.Clicked(screen, button, panel);
 
     private static FailType CurrentFailType =>
-        LocalDataSystem.Current?.GameplaySaveDataProvider.Data.AttemptFailType == "out_of_space" ? FailType.OutOfSpace : FailType.OutOfTime;
+        LevelRecords.Gameplay.AttemptFailType == "out_of_space" ? FailType.OutOfSpace : FailType.OutOfTime;
 }
 
 /// <summary>The publisher's interface reports: a click by the player, an impression with the inventory and the screen's map.</summary>
