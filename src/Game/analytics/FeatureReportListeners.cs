@@ -104,6 +104,7 @@ public sealed class UiAnalytics : IUiReports
         AnalyticEventHelper.StartTrackingTime(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         AnalyticEventSender.SentEventLoadingStarted(new LoadingStartedAnalyticEventData(visual) { LevelIndex = levelIndex, LevelTag = tag });
         AnalyticEventSender.SendMemoryStatus();
+        HarbelAnalyticCacheModule.System?.SendLevelLoadStart(new HarbelAnalyticEventLevelLoadStartData());
     }
 
     public void SettingsOpened(int level, string tag) =>

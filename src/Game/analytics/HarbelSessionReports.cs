@@ -159,8 +159,7 @@ public sealed partial class HarbelAnalyticSystem
         while (_errors.TryDequeue(out var entry))
         {
             if (!_isReady || _harbel is not { IsInitialized: true }) continue;
-            if (entry.Text.StartsWith("Harbel", StringComparison.Ordinal) || entry.Text.StartsWith("[HttpTransport]", StringComparison.Ordinal)
-                || entry.Text.StartsWith("[AnalyticsService]", StringComparison.Ordinal)) continue;
+            if (IsReportingPathLine(entry.Text)) continue;
             string both = entry.Text + entry.StackTrace;
             if (both == _lastErrorMessageAndStackTrace) continue;
             CheckSessionToRelogin();
@@ -179,6 +178,13 @@ public sealed partial class HarbelAnalyticSystem
             });
         }
     }
+
+    /// <summary>The reporting path's own lines, which would feed themselves back as reports.</summary>
+    private static bool IsReportingPathLine(string text) =>
+        text.StartsWith("HarbelAnalyticSystem:", StringComparison.Ordinal) || text.StartsWith("HarbelAnalyticCache", StringComparison.Ordinal)
+        || text.StartsWith("Harbel session start error", StringComparison.Ordinal) || text.StartsWith("[HarbelAnalyticSystem]", StringComparison.Ordinal)
+        || text.StartsWith("InstallDateModule", StringComparison.Ordinal) || text.StartsWith("InstallDataController", StringComparison.Ordinal)
+        || text.StartsWith("[HttpTransport]", StringComparison.Ordinal) || text.StartsWith("[AnalyticsService]", StringComparison.Ordinal);
 
     /// <summary>The transport's thread: the collector took an install call.</summary>
     private void OnCallDelivered(string callType, long seqId)

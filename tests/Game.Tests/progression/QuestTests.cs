@@ -1,5 +1,5 @@
-using Brackwood.Analytics;
 using System.Text.Json;
+using Brackwood.Analytics;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
