@@ -110,7 +110,8 @@ public sealed partial class HarbelAnalyticSystem
             LoginId = ReadOr(() => local?.PlayFabSaveDataProvider.Data.PlayFabID, null),
             LimitAdTracking = limit switch { 1 => true, 0 => false, _ => null },
             InstallDate = InstallDateModule.TryGetInstallDateTime(out var installed) ? installed : null,
-            AdvertiserId = _advertisementId,
+            // Never the advertising id of a player who limited tracking.
+            AdvertiserId = limit == 1 ? "" : _advertisementId,
             DeviceManufacturer = "unknown",
         };
     }
