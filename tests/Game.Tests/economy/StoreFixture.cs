@@ -52,6 +52,7 @@ public sealed class StoreFixture : IDisposable
         locator.Register(Segmentation);
         Harbel = new SceneObject("Harbel").AddComponent<HarbelAnalyticSystem>();
         locator.Register(Harbel);
+        Brackwood.Services.Sdk.VessickSDK.SendSDKEvent(Brackwood.Services.Sdk.VessickEvent.Consent.Accepted);
         Harbel.Initialize();
         PurchaseInfo.Initialize();
         VessickSDK.AddListener(VessickSDK.AnalyticEventOccured, (object o) =>

@@ -181,7 +181,7 @@ public class StoreScreenTests
         Assert.All(new Store[] { main, footer, popup }, s => Assert.DoesNotContain("starter", StoreScreenBed.Ids(s)));
         Assert.DoesNotContain("starter", StoreScreenBed.Cells(main));
         Assert.False(bed.Store.Popups.GetPopupByType(SPopupTypeEnum.ShopPopup)!.IsOpen);
-        Assert.Contains(bed.Store.Harbel.SentEvents, static e => e.Name == "store_closed" && e.Values["String6"] == "auto" && e.Values["String3"] == "popup_store");
+        Assert.Contains(bed.Store.Harbel.SentEvents, static e => e.Name == "store_closed" && e.Values["String6"] == "auto" && e.Values["String3"] == "out_of_coins_shop");
         // A store built later leaves it out too; a product that may be bought again stays.
         var later = bed.ShopScreen()._mainStore!;
         Assert.Equal(["DailyReward", "booster_bundle", "coins_small", "coins_big"], StoreScreenBed.Ids(later));
