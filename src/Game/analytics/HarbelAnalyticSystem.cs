@@ -387,12 +387,16 @@ public static class HarbelAnalyticCacheModule
     /// <summary>Sends every cached report in arrival order; each leaves the cache before it runs, and one that fails does not stop the rest.</summary>
     public static void SendAllCachedEvents()
     {
-        var cache = State.Get().Cache;
+        var s = State.Get();
+        var cache = s.Cache;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "HarbelAnalyticCacheModule - SendAllCachedEvents - CacheDataList count: {0}", cache.Count));
-        while (cache.Count > 0)
+        // Before the adapter is up every report would only be cached again: they wait for the next flush.
+        if (!(s.IsSet && s.System is { IsInitialized: true })) return;
+        // The reports waiting now go out; one that is cached again while they go waits for the next flush.
+        var pending = cache.ToList();
+        cache.Clear();
+        foreach (var entry in pending)
         {
-            var entry = cache[0];
-            cache.RemoveAt(0);
             try { entry.Send(); }
             catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Exception(ex, "HarbelAnalyticCacheModule - SendAllCachedEvents - a cached report failed"); }
         }
