@@ -29,10 +29,15 @@ public static partial class GameComposition
             var ticker = new SceneObject("LiveEventMonoManager", scene.SceneRoot).AddComponent<LiveEventMonoManager>();
             scene.AddStartStep(MenuStartMoment.ControllersInitialized, () =>
             {
-                AttachButtonColumns(ticker.SceneObject);
                 if (SystemLocator.Get<LiveEventManager>() is not { } manager) return;
                 manager.InitializeLiveEvents();
                 ticker.Initialize();
+            });
+            // The home screen and its columns exist once the screens are built, before the take-over.
+            scene.AddStartStep(MenuStartMoment.StructuresReady, () =>
+            {
+                AttachButtonColumns(ticker.SceneObject);
+                if (SystemLocator.Get<LiveEventManager>() is not { } manager) return;
                 _ = manager.LoadAvailableAssetsAsync(manager.StartTicking);
             });
         });
