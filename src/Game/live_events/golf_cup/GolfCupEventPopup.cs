@@ -58,7 +58,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     public const float PlayerMoveSeconds = 0.4f, OpponentMoveSeconds = 0.3f, GroupSeconds = 0.5f, MaxStartDelay = 0.2f;
     public const float RoundCountSeconds = 0.2f, PlayerCountSeconds = 1f, CountStartDelay = 0.2f;
     public static readonly Vector2 PanelSize = new(940, 1640);
-    public static readonly Vector2 FieldSize = new(860, 900);
+    public static readonly Vector2 FieldSize = new(860, 840);
 
     internal Text? _roundText, _playerCountText, _infoText, _grandPrizeText;
     internal STimerInfoField? _timer;
@@ -115,9 +115,13 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
             GolfCupKit.Appear(avatar.Transform);
             _opponentAvatarViewList.Add(avatar.Transform);
         }
-        var player = GolfCupKit.Avatar(_field!, "Player", GolfCupIslandView.PlayerSize, GolfCupKit.PlayerLook(), island.GetPlayerPosition());
-        GolfCupKit.Appear(player.Transform);
-        _playerAvatarView = player.Transform;
+        // The player stands out from the field on a gold ring.
+        var ring = Ui.CreateImage("Player", _field!, SUiKit.Gold, new Vector2(GolfCupIslandView.PlayerSize + 10, GolfCupIslandView.PlayerSize + 10), island.GetPlayerPosition());
+        ring.CornerRadius = (GolfCupIslandView.PlayerSize + 10) / 2f;
+        ring.RaycastTarget = false;
+        GolfCupKit.Avatar(ring.RectTransform, "Avatar", GolfCupIslandView.PlayerSize, GolfCupKit.PlayerLook());
+        GolfCupKit.Appear(ring.Transform);
+        _playerAvatarView = ring.Transform;
 
         SetRound(round.RoundNumber);
         _shownPlayers = Math.Min(round.LeftPlayerCount, _totalPlayers);
@@ -151,7 +155,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         _opponentAvatarViewList.Clear();
         _playerAvatarView = null;
         int rows = (count + 2) / 3;
-        float rowPitch = rows <= 1 ? 0f : Math.Min(300f, (FieldSize.Y - 200f) / (rows - 1));
+        float rowPitch = rows <= 1 ? 0f : Math.Min(300f, (FieldSize.Y - 280f) / (rows - 1));
         for (int i = 0; i < count; i++)
         {
             int row = i / 3, col = i % 3;
@@ -166,7 +170,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
             var number = SUiKit.CreateLabel("Number", shore.RectTransform, GolfCupKit.Count(i), 28f, new Vector2(60, 36), bold: true);
             number.Color = ColorF.White;
             number.RaycastTarget = false;
-            number.RectTransform.AnchoredPosition = new Vector2(0, -62);
+            number.RectTransform.AnchoredPosition = new Vector2(0, -98);
             if (i == count - 1) GameIcons.Create(shore.RectTransform, IconKey.CoinPile, 70f, new Vector2(92, 40));
             _islandViewList.Add(new GolfCupIslandView(centre, shore.RectTransform));
         }
@@ -351,12 +355,12 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         var water = Ui.CreateImage("Water", body, GolfCupKit.Water, FieldSize);
         water.CornerRadius = 40f;
         water.RaycastTarget = false;
-        SUiKit.Anchor(water.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -250));
+        SUiKit.Anchor(water.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -240));
         popup._field = Ui.CreateElement("Field", water.RectTransform, FieldSize);
 
         var prizeLabel = SUiKit.CreateLabel("PrizeLabel", body, "Grand prize", 40f, new Vector2(400, 50), bold: true);
-        SUiKit.Anchor(prizeLabel.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -1165));
-        popup._grandPrizeText = GolfCupKit.PrizeRow(body, -1215);
+        SUiKit.Anchor(prizeLabel.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -1095));
+        popup._grandPrizeText = GolfCupKit.PrizeRow(body, -1140);
 
         var info = SUiKit.CreateButton("Info", body, "?", new Vector2(110, 110), SUiKit.BlueButton, SInteractionTypeEnum.BigButton, 64f);
         SUiKit.Anchor((RectTransform)info.Transform, new Vector2(0f, 0f), new Vector2(20, 20));

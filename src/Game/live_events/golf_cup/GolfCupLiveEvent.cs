@@ -66,7 +66,11 @@ public sealed class GolfCupLiveEvent : LiveEvent<GolfCupLiveEventData, GolfCupCo
     {
         _eventOnDateChecker = new EventOnDateCheckWithDaysOfWeek(this);
         _expireTimeSetter = new EventExpireTimeSpanSetterDefault(this);
+        _joinOnLaunch = _manager.IsRunNow(Id);
     }
+
+    // A launch that runs the cup now joins the player at once, so the islands and the field are there to see.
+    private readonly bool _joinOnLaunch;
 
     /// <summary>Raised after the player joined.</summary>
     public Action? OnJoined;
@@ -466,6 +470,12 @@ public sealed class GolfCupLiveEvent : LiveEvent<GolfCupLiveEventData, GolfCupCo
 
     protected override void OnInitialize()
     {
+        if (_joinOnLaunch && !EventData.IsUserJoinedEvent && !IsOnCooldown() && !EventData.IsCompleted)
+        {
+            EventData.IsEventIntroduced = true;
+            JoinToCurrentEvent();
+            SetRoundData(EventData.RoundData!);
+        }
         if (!IsCooldownOver() || _isUserJustOpenedApp) return;
         EventData.LevelCounterForAutoShow = 1;
         EventData.AutoShownForThisSession = false;
