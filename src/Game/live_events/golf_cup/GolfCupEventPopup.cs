@@ -82,8 +82,16 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     public string RoundText => _roundText?.Value ?? "";
     public string PlayerCountText => _playerCountText?.Value ?? "";
 
+    // The info popup stacks over this one and gives it back as it was: no new layout, no close for the event.
+    private bool _coveredByInfo;
+
     protected override void OnOpenStarted()
     {
+        if (_coveredByInfo)
+        {
+            _coveredByInfo = false;
+            return;
+        }
         if (GolfCupKit.FindEvent() is not { } e) return;
         e.OnEventPopupOpened();
         _tapToContinueButton?.SceneObject.SetActive(false);
@@ -93,6 +101,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
 
     protected override void OnCloseStarted()
     {
+        if (_coveredByInfo) return;
         _timer?.SetTicking(false);
         GolfCupKit.FindEvent()?.OnEventPopupClosed();
     }
@@ -364,7 +373,11 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
 
         var info = SUiKit.CreateButton("Info", body, "?", new Vector2(110, 110), SUiKit.BlueButton, SInteractionTypeEnum.BigButton, 64f);
         SUiKit.Anchor((RectTransform)info.Transform, new Vector2(0f, 0f), new Vector2(20, 20));
-        info.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.GolfCupInfoPopup));
+        info.ButtonEvents.OnReleased.AddListener(() =>
+        {
+            popup._coveredByInfo = true;
+            if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.GolfCupInfoPopup) is null) popup._coveredByInfo = false;
+        });
         popup._infoButton = info;
         var tap = LiveEventPopupKit.WideButton(body, "Tap to continue");
         tap.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.GolfCupEventPopup));

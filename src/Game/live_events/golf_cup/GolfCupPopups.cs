@@ -109,8 +109,6 @@ public sealed class GolfCupInfoPopup : SGenericPopupBehaviour
     {
         var frame = LiveEventPopupKit.Frame<GolfCupInfoPopup>(parent, SPopupTypeEnum.GolfCupInfoPopup, "How to play", new Vector2(900, 1240));
         var popup = (GolfCupInfoPopup)frame.Popup;
-        // It opens over the event popup without closing it.
-        popup.IsStacking = false;
         var body = frame.Body;
         popup._avatars = Ui.CreateElement("Avatars", body, new Vector2(760, 130));
         SUiKit.Anchor(popup._avatars, new Vector2(0.5f, 1f), new Vector2(0, -10));
@@ -136,6 +134,8 @@ public sealed class GolfCupPlayerSearchPopup : SGenericPopupBehaviour
     internal Text? _joinedPlayersAmountText;
     internal SSingleResponsibilityButton? _tapToContinueButton;
     private readonly Random _random = new(4);
+    // The search's own tweens (the popup's opening kills the tweens aimed at the popup itself).
+    private readonly object _tweens = new();
 
     public string AmountText => _joinedPlayersAmountText?.Value ?? "";
     public int OpponentsShown => _opponentAvatarViewList.Count(a => a.SceneObject.ActiveSelf && a.LocalScale.X > 0.5f);
@@ -156,7 +156,7 @@ public sealed class GolfCupPlayerSearchPopup : SGenericPopupBehaviour
 
     protected override void OnCloseStarted()
     {
-        Tween.Kill(this);
+        Tween.Kill(_tweens);
         if (_joinedPlayersAmountText != null) _joinedPlayersAmountText.Value = "";
     }
 
@@ -167,11 +167,11 @@ public sealed class GolfCupPlayerSearchPopup : SGenericPopupBehaviour
         for (int i = 0; i < n; i++)
         {
             var avatar = _opponentAvatarViewList[i];
-            Tween.DelayedCall(GolfCupSearch.AppearAt(totalSearchTime, n, i), () => GolfCupKit.Appear(avatar), ignoreTimeScale: true).SetTarget(this).SetLink(SceneObject);
+            Tween.DelayedCall(GolfCupSearch.AppearAt(totalSearchTime, n, i), () => GolfCupKit.Appear(avatar), ignoreTimeScale: true).SetTarget(_tweens).SetLink(SceneObject);
         }
         void Show(int count) { if (_joinedPlayersAmountText != null) _joinedPlayersAmountText.Value = GolfCupKit.OutOf(count, totalPlayerCount); }
         Show(0);
-        Tween.Int(0, totalPlayerCount, GolfCupSearch.CountSeconds(totalSearchTime, n), Show).SetEase(Ease.Linear).SetUpdate(true).SetTarget(this).SetLink(SceneObject)
+        Tween.Int(0, totalPlayerCount, GolfCupSearch.CountSeconds(totalSearchTime, n), Show).SetEase(Ease.Linear).SetUpdate(true).SetTarget(_tweens).SetLink(SceneObject)
             .OnComplete(onSearchEnds);
     }
 
@@ -274,6 +274,7 @@ public sealed class GolfCupWinPopup : SGenericPopupBehaviour
     internal Transform? _playerAvatarView;
     private int _targetAmount;
     private readonly Random _random = new(5);
+    private readonly object _tweens = new();
 
     public string GoldText => _goldAmount?.Value ?? "";
     public string TitleText => _titleText?.Value ?? "";
@@ -288,12 +289,12 @@ public sealed class GolfCupWinPopup : SGenericPopupBehaviour
         if (_goldAmount != null) _goldAmount.Value = "0";
         SetWinnerOpponents(win.Round, win.Round.LeftPlayerCount - 1, e.ProfileIconIds(), _random);
         Tween.Int(0, _targetAmount, GoldCountSeconds, v => { if (_goldAmount != null) _goldAmount.Value = GolfCupKit.Count(v); })
-            .SetDelay(SUiKit.OpenSeconds).SetUpdate(true).SetTarget(this).SetLink(SceneObject);
+            .SetDelay(SUiKit.OpenSeconds).SetUpdate(true).SetTarget(_tweens).SetLink(SceneObject);
     }
 
     protected override void OnCloseStarted()
     {
-        Tween.Kill(this);
+        Tween.Kill(_tweens);
         GolfCupKit.FindEvent()?.OnWinPopupClosed();
     }
 
