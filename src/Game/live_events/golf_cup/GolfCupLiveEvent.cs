@@ -426,11 +426,14 @@ public sealed class GolfCupLiveEvent : LiveEvent<GolfCupLiveEventData, GolfCupCo
         _completeOnEventPopupClose = true;
     }
 
-    /// <summary>The win popup's content: the field the sequence showed, else one drawn now.</summary>
+    /// <summary>
+    /// The win popup's content: the field the sequence showed (never a second draw, so the prize matches what the
+    /// player saw), else one drawn now; the popup tops its avatars up to the winners it names.
+    /// </summary>
     public GolfCupWin OnWinPopupOpened()
     {
         OnAnyPopupOpen((int)SPopupTypeEnum.GolfCupWinPopup);
-        var round = _shownRound ?? GetCurrentRoundData(true);
+        var round = _shownRound ?? GetCurrentRoundData(false);
         _win = new GolfCupWin(Prize(round), round);
         return _win;
     }

@@ -41,6 +41,19 @@ public class GolfCupEventTests
     }
 
     [Fact]
+    public void Filling_missing_avatars_adds_them_to_the_new_round_and_leaves_the_shown_one_alone()
+    {
+        using var bed = new GolfCupBed(GolfCupBed.Document(Rounds(7, 10, 12)), new ScriptedRandom(11, 2));
+        bed.Data.RoundData = Round(2, 14, 5);
+        bed.Data.CurrentRound = 3;
+
+        var next = bed.Event.GetCurrentRoundData(true);
+
+        Assert.Equal(11, next.CurrentOpponentVisualDataList.Count);
+        Assert.Equal(5, bed.Data.RoundData.CurrentOpponentVisualDataList.Count);
+    }
+
+    [Fact]
     public void Seeded_draws_never_reach_the_maximum_and_drop_one_or_two_avatars()
     {
         var lefts = new HashSet<int>();
