@@ -33,9 +33,10 @@ public class PurchaseWindowTests
     public void A_bought_purchase_shows_the_purchase_complete_popup_with_its_claim_button()
     {
         var png = WindowSmokeTests.RunDesktop("--menu", "--purchase", "com.qv.pendrel.coins_small", "--store-answer", "buy", "--frames", "300");
-        Assert.True(Share(png, 70, 300, 470, 340, p => p.b > p.g + 50 && p.r > p.g + 20 && p.b > 150) > 0.5, "the purple header is not there");
-        Assert.True(Share(png, 170, 585, 370, 640, Green) > 0.5, "the Claim button is not green");
-        double ink = Share(png, 180, 440, 360, 500, p => p.r < 120 && p.g < 90 && p.b < 120);
+        // The panel fits the product's name, its one row (a coin and "1 000 coins") and the button.
+        Assert.True(Share(png, 70, 330, 470, 380, p => p.b > p.g + 50 && p.r > p.g + 20 && p.b > 150) > 0.5, "the purple header is not there");
+        Assert.True(Share(png, 170, 545, 370, 600, Green) > 0.5, "the Claim button is not green");
+        double ink = Share(png, 130, 420, 400, 500, p => p.r < 120 && p.g < 90 && p.b < 120);
         Assert.True(ink is > 0.05 and < 0.6, $"the contents' ink covers {ink:P0}");
     }
 }

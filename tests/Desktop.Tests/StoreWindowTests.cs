@@ -39,13 +39,14 @@ public class StoreWindowTests
     {
         // The first revive spends the gold; the second costs more than is left.
         var png = WindowSmokeTests.RunDesktop("--level", "160", "--fill-bar", "--press-revive", "--frames", "420");
-        Assert.True(Share(png, 30, 110, 440, 170, Purple) > 0.5, "no shop popup header");
-        Assert.True(Share(png, 200, 125, 340, 160, White) is > 0.05 and < 0.6, "no title on the header");
-        Assert.True(Share(png, 340, 275, 480, 330, Green) > 0.5, "no price button on the first offer");
-        Assert.True(Share(png, 340, 440, 480, 495, Green) > 0.5, "no price button on the second offer");
-        Assert.True(Share(png, 140, 550, 400, 600, Blue) > 0.5, "no more-offers button");
-        Assert.True(Share(png, 180, 258, 295, 292, Ink) is > 0.05 and < 0.7, "no amount on the first offer");
-        Assert.True(Share(png, 80, 250, 140, 310, p => p.r > 240 && p.g > 150 && p.b < 120) > 0.5, "no coin on the first offer");
+        // The popup stands in the middle, as tall as its two offers and "More offers".
+        Assert.True(Share(png, 30, 210, 440, 270, Purple) > 0.5, "no shop popup header");
+        Assert.True(Share(png, 200, 225, 340, 260, White) is > 0.05 and < 0.6, "no title on the header");
+        Assert.True(Share(png, 340, 375, 480, 430, Green) > 0.5, "no price button on the first offer");
+        Assert.True(Share(png, 340, 540, 480, 595, Green) > 0.5, "no price button on the second offer");
+        Assert.True(Share(png, 140, 650, 400, 700, Blue) > 0.5, "no more-offers button");
+        Assert.True(Share(png, 180, 358, 295, 392, Ink) is > 0.05 and < 0.7, "no amount on the first offer");
+        Assert.True(Share(png, 80, 350, 140, 410, p => p.r > 240 && p.g > 150 && p.b < 120) > 0.5, "no coin on the first offer");
     }
 
     [WindowFact]

@@ -63,6 +63,7 @@ public class NamespaceFolderTests
     [InlineData("items", "Brackwood.Level", false)]
     [InlineData("items", "Brackwood.ItemsExtra", false)]
     [InlineData("data", "Brackwood.Data.Neighbours", false)]
+    [InlineData("live_events", "Brackwood.LiveEvents.Jigsaw", true)]
     [InlineData("app", "Brackwood.App.Startup", true)]
     [InlineData("app", "Brackwood.App", false)]
     [InlineData("services", "Brackwood.Services.Sdk", true)]

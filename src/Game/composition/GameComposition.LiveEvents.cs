@@ -20,6 +20,7 @@ public static partial class GameComposition
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
         RegisterRenovation();
         RegisterGolfCup();
+        RegisterPvp();
 
         // Each menu entry: the events decide their state again, load their templates and show their buttons in
         // the home screen's two columns, then tick with the menu; once the return-from-level sequences are over
@@ -33,16 +34,20 @@ public static partial class GameComposition
                 manager.InitializeLiveEvents();
                 ticker.Initialize();
             });
-            // The home screen and its columns exist once the screens are built, before the take-over.
+            // Once the screens are built and the home screen shows: the templates load and the buttons come up.
             scene.AddStartStep(MenuStartMoment.StructuresReady, () =>
             {
                 AttachButtonColumns(ticker.SceneObject);
-                if (SystemLocator.Get<LiveEventManager>() is not { } manager) return;
-                _ = manager.LoadAvailableAssetsAsync(manager.StartTicking);
+                if (SystemLocator.Get<LiveEventManager>() is { } manager) _ = manager.LoadAvailableAssetsAsync(manager.StartTicking);
             });
         });
         MenuFeatures.Shared.AddPopups(static h => h.AddIfMissing(SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build));
         RegisterLiveEventPacks();
+
+        // After a win, the running events with a pre-end screen show what it earned in them.
+        LiveEventProgressSteps.Candidates = static () =>
+            SystemLocator.Get<LiveEventManager>()?.GetProgressiveActiveLiveEvents()
+                .Select(static e => new LiveEventProgressCandidate(e.Id, e.GetBaseEventConfig().FirstTryScreenMaxVisibleAttemptCount)).ToList() ?? [];
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.SequencesEnded, static () => SystemLocator.Get<LiveEventManager>()?.StartTakeOverProcess());
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.FastPlay, static () => SystemLocator.Get<LiveEventManager>()?.ForceFinishTakeOverSequence());
 
@@ -56,6 +61,8 @@ public static partial class GameComposition
         // A settled level reaches the events once.
         PlayerDataHubProcessor.AttemptChecked += static (result, from) =>
             SystemLocator.Get<LiveEventManager>()?.LiveEventGameAttemptProcessor?.CheckGameAttempt(result, from);
+
+        RegisterJigsaw();
     }
 
     // The view manager on the home screen's two columns, found through the menu's screens.
@@ -73,10 +80,10 @@ public static partial class GameComposition
     // packs and a finished download loads the event that waits for it.
     private static void RegisterLiveEventPacks()
     {
-        LiveEventPacks.Find = static id => SystemLocator.Get<LiveEventDownloadableContentLoader>() is { } loader && PackController(loader, id) is { } c
-            ? new LiveEventPackAdapter(c) : null;
-        LiveEventPacks.IsDownloadConditionMet = static pack => SExtensions.IsDownloadConditionMet(pack.DownloadCondition);
-        LiveEventPacks.IsDeleteConditionMet = static pack => SExtensions.IsDeleteConditionsMet(pack.DeleteCondition);
+        LiveEventPacks.Register(
+            static id => SystemLocator.Get<LiveEventDownloadableContentLoader>() is { } loader && PackController(loader, id) is { } c ? new LiveEventPackAdapter(c) : null,
+            static pack => SExtensions.IsDownloadConditionMet(pack.DownloadCondition),
+            static pack => SExtensions.IsDeleteConditionsMet(pack.DeleteCondition));
         ResourceDownloadSystem.DownloadableLiveEvents = static () =>
             SystemLocator.Get<LiveEventManager>()?.GetAllDownloadableLiveEvents()
                 .Where(static e => e.ConfiguredResourcePack?.PackId is { Length: > 0 })
@@ -124,6 +131,7 @@ public static partial class GameComposition
 
     static partial void RegisterRenovation();
     static partial void RegisterGolfCup();
+    static partial void RegisterPvp();
 
     /// <summary>
     /// The running event of an id: the manager's, else the stand-in state of a collectible event that is not

@@ -177,6 +177,7 @@ public static class LevelEndFlow
     public static void RegisterTemplates(SPopupReferenceHolder holder)
     {
         holder.AddIfMissing(SPopupTypeEnum.TitleScreenPopup, BuildTitleScreen);
+        holder.AddIfMissing(SPopupTypeEnum.LiveEventsProgressPopup, LiveEventsProgressPopup.Build);
         holder.AddIfMissing(SPopupTypeEnum.WinScreenPopUp, BuildWinPopup);
         holder.AddIfMissing(SPopupTypeEnum.NextFeatureUnlockedPopup, BuildNextFeaturePopup);
         holder.AddIfMissing(SPopupTypeEnum.OutOfSpacePopup, p => BuildRevivePopup<SOutOfSpacePopupBehaviour>(p, SPopupTypeEnum.OutOfSpacePopup, "Out of Space!", "Clear Bar"));
@@ -385,6 +386,7 @@ public static class LevelEndFlow
             warnings.Templates.Add(PanelTemplate<OutOfTimeLoseWarningBoosterBehaviour>(holder, SLoseWarningPanelTypeEnum.Default, SLoseWarningScreenTypeEnum.OOTWithBooster, ""));
         }
         warnings.Templates.Add(CollectiblesTemplate(holder));
+        LoseWarningPanels.Shared.AddTo(warnings, holder, space ? LoseWarningPopups.OutOfSpace : LoseWarningPopups.OutOfTime);
         popup.youWillLoseTheseHandler = warnings;
         // The close button steps through the warnings; declining the last one ends in the fail popup.
         if (frame.CloseButton is { } close)

@@ -50,6 +50,42 @@ public abstract class SLoseWarningPanelBaseBehaviour : Behaviour
 /// <summary>A panel template: a kept, inactive instance that answers whether it applies, and the builder of new panels.</summary>
 public sealed record SLoseWarningPanelTemplate(SLoseWarningPanelBaseBehaviour Prototype, Func<Transform, SLoseWarningPanelBaseBehaviour> Build);
 
+/// <summary>The popups a lose-warning panel can stand on.</summary>
+[Flags]
+public enum LoseWarningPopups { OutOfSpace = 1, OutOfTime = 2, Quit = 4, Revives = OutOfSpace | OutOfTime, All = Revives | Quit }
+
+/// <summary>
+/// Where the panels of features above the level flow (the live events' streaks, cups and ladders) plug into the
+/// revive and quit popups: each registration makes its template under the handler's hidden template holder.
+/// </summary>
+public sealed class LoseWarningPanels
+{
+    private readonly Lock _gate = new();
+    private readonly List<(LoseWarningPopups popups, Func<SceneObject, SLoseWarningPanelTemplate> make)> _entries = new();
+
+    /// <summary>The game's panels, registered once when the game loads.</summary>
+    public static LoseWarningPanels Shared { get; } = new();
+
+    public LoseWarningPanels Add(LoseWarningPopups popups, Func<SceneObject, SLoseWarningPanelTemplate> make)
+    {
+        lock (_gate) _entries.Add((popups, make));
+        return this;
+    }
+
+    /// <summary>Adds the registered panels of a popup to its handler, in registration order.</summary>
+    public void AddTo(SYouWillLoseTheseHandler handler, SceneObject holder, LoseWarningPopups popup)
+    {
+        (LoseWarningPopups, Func<SceneObject, SLoseWarningPanelTemplate>)[] entries;
+        lock (_gate) entries = _entries.ToArray();
+        foreach (var (popups, make) in entries)
+        {
+            if ((popups & popup) == 0) continue;
+            try { handler.Templates.Add(make(holder)); }
+            catch (Exception ex) { Log.Exception(ex, "[LoseWarningPanels] - AddTo"); }
+        }
+    }
+}
+
 /// <summary>
 /// Shows what a loss will cost, one panel at a time: at each opening it picks the applicable panels
 /// (one offer or quit panel, the two most important competitive ones, the collected items unless two

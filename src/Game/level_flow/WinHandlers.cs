@@ -94,28 +94,6 @@ public sealed class TitleScreenPopup : SGenericPopupBehaviour
     }
 }
 
-/// <summary>The live events' progress after a win; with no running event it has nothing to show.</summary>
-public sealed class LiveEventsProgressPopup : SGenericPopupBehaviour
-{
-    public event Action? OnProgressShowPhaseEnded;
-    public Text? _infoText;
-    private readonly List<object> _progressShowList = new();
-
-    /// <summary>Builds the steps of the running events and says whether any has progress to show.</summary>
-    public bool CheckForProgressAvailability(IReadOnlyList<object> progressedLiveEvents, int tryCount)
-    {
-        _progressShowList.Clear();
-        return progressedLiveEvents.Count != 0 && _progressShowList.Count != 0;
-    }
-
-    public void SetInfoText(string text) { if (_infoText != null) _infoText.Value = text; }
-
-    public void ShowLiveEventsProgress()
-    {
-        if (_progressShowList.Count == 0) OnProgressShowPhaseEnded?.Invoke();
-    }
-}
-
 /// <summary>The end of a won level: stores the next level index, plays its end and loads the next scene.</summary>
 public interface IWinHandler
 {
@@ -217,7 +195,7 @@ public sealed class GameWinWithEndScreenHandler : IWinHandler
     private void OnTitleSequenceComplete(bool isSkipped)
     {
         _context.Popups?.ClosePopup(SPopupTypeEnum.TitleScreenPopup);
-        var events = Array.Empty<object>();
+        var events = LiveEventProgressSteps.Candidates();
         LiveEventsProgressPopup? progress = null;
         if (_context.Popups?.TryGetPopupByType(SPopupTypeEnum.LiveEventsProgressPopup, out var p) == true) progress = p as LiveEventsProgressPopup;
         if (progress != null && progress.CheckForProgressAvailability(events, _attempCount)

@@ -349,9 +349,9 @@ public static class MenuSceneBuilder
         home.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
         home.CurrencyHubManager = BuildCurrencyBar(rt, features);
 
-        // The live events' buttons stand in two columns under the feature buttons on either side.
-        home.LiveEventButtonRow = LiveEventColumn(rt, "LiveEventButtons", new Vector2(0f, 1f), new Vector2(30, -880));
-        home.LiveEventButtonColumnRight = LiveEventColumn(rt, "LiveEventButtonsRight", new Vector2(1f, 1f), new Vector2(-30, -880));
+        // The live events' buttons stand in two columns under the feature buttons on either side, above the play button.
+        home.LiveEventButtonRow = LiveEventColumn(rt, "LiveEventButtons", new Vector2(0f, 1f), new Vector2(30, -975), 370);
+        home.LiveEventButtonColumnRight = LiveEventColumn(rt, "LiveEventButtonsRight", new Vector2(1f, 1f), new Vector2(-30, -850), 540);
 
         home.DoorController = HomeDoorRowKit.Build(rt, new Vector2(0, 120));
         var settings = SUiKit.CreateButton("SettingsButton", rt, "", new Vector2(120, 120), SUiKit.HeaderColor);
@@ -371,9 +371,9 @@ public static class MenuSceneBuilder
         return home;
     }
 
-    private static RectTransform LiveEventColumn(RectTransform home, string name, Vector2 anchor, Vector2 offset)
+    private static RectTransform LiveEventColumn(RectTransform home, string name, Vector2 anchor, Vector2 offset, float height)
     {
-        var column = Ui.CreateElement(name, home, new Vector2(230, 640));
+        var column = Ui.CreateElement(name, home, new Vector2(230, height));
         SUiKit.Anchor(column, anchor, offset);
         return column;
     }

@@ -206,6 +206,7 @@ public static class PauseAndQuitPopupKit
             panel.text = text;
             return panel;
         }));
+        LoseWarningPanels.Shared.AddTo(warnings, holder, LoseWarningPopups.Quit);
         popup._youWillLoseTheseHandler = warnings;
 
         var quit = SUiKit.CreateButton("Quit", frame.Body, "Quit", new Vector2(330, 150), SUiKit.RedButton, SInteractionTypeEnum.BigButton);

@@ -99,6 +99,10 @@ public sealed class LiveEventBed : IDisposable
     }
 
     public ManualWallClock Clock => _host.Clock;
+    public GameEngine Engine => _host.Engine;
+
+    /// <summary>Steps frames of the engine (tweens and popups run; the clock moves with them).</summary>
+    public void StepSeconds(float seconds) => _host.Host.StepSeconds(seconds);
     public GameConfigValuesData Table { get; } = new();
     public LiveEventsDataHub Hub { get; }
     public GameSystem GameSystem { get; } = new();
@@ -141,6 +145,8 @@ public sealed class LiveEventBed : IDisposable
     public FakePacks Packs { get; } = new();
 
     public void Step(int frames = 1) => _host.Step(frames);
+    /// <summary>An event's saved state, for an event registered with <see cref="AddRegistration"/>.</summary>
+    public void AddRecord(LiveEventID id, LiveEventData data) => _records[id] = data;
 
     /// <summary>The application start: the events are built and initialised; the menu shows and ticks them.</summary>
     public LiveEventManager Start()
@@ -190,6 +196,8 @@ public sealed class FakePacks
 {
     public HashSet<LiveEventID> Missing { get; } = new();
     public HashSet<LiveEventID> FailingLoads { get; } = new();
+    /// <summary>When set, every load waits for it.</summary>
+    public TaskCompletionSource<bool>? Hold { get; set; }
     public Dictionary<string, string> Templates { get; } = new();
     public List<SceneObject> Created { get; } = new();
 
@@ -200,7 +208,11 @@ public sealed class FakePacks
         public string ButtonName => id + "Button";
         public Task<bool> IsDownloaded(string packId) => Task.FromResult(!owner.Missing.Contains(id));
         public bool IsDownloading(string packId) => false;
-        public Task<bool> Load(string variantId) => Task.FromResult(!owner.FailingLoads.Contains(id));
+        public async Task<bool> Load(string variantId)
+        {
+            if (owner.Hold is { } hold) await hold.Task;
+            return !owner.FailingLoads.Contains(id);
+        }
         public Brackwood.Engine.Content.ContentTemplate? GetResource(string resourceName, string variantId) =>
             owner.Templates.TryGetValue(resourceName + variantId, out var json) ? new(resourceName + variantId, resourceName, json) : null;
         public void AddCreatedAssetToList(SceneObject obj) => owner.Created.Add(obj);

@@ -46,6 +46,7 @@ public sealed class InAppPurchaseRedeemPopUp : SPopupBaseBehaviour
     internal Text? _text;
     internal Text? _title;
     internal RectTransform? _rewardRows;
+    internal RectTransform? _panel;
     private readonly List<string> _rewardLines = new();
 
     /// <summary>What the next press of the button runs; emptied by that press.</summary>
@@ -69,6 +70,8 @@ public sealed class InAppPurchaseRedeemPopUp : SPopupBaseBehaviour
         _rewardLines.Clear();
         // With rows under it the text keeps to one line's height at the top; alone it has the body's room.
         if (_text != null) _text.RectTransform.SizeDelta = new Vector2(_text.RectTransform.SizeDelta.X, rewards.Count == 0 ? TextHeight : RowHeight);
+        // The panel fits its content: the text alone, or the product's name, its rows and the button.
+        if (_panel != null) _panel.SizeDelta = new Vector2(_panel.SizeDelta.X, rewards.Count == 0 ? TextOnlyHeight : RowsChrome + RowHeight * Math.Min(rewards.Count, MaxRows));
         if (_rewardRows is null) return;
         foreach (var child in _rewardRows.Children.ToList()) SceneObject.Destroy(child.SceneObject);
         float step = rewards.Count == 0 ? 0 : MathF.Min(RowHeight, _rewardRows.SizeDelta.Y / rewards.Count);
@@ -86,7 +89,10 @@ public sealed class InAppPurchaseRedeemPopUp : SPopupBaseBehaviour
         }
     }
 
-    internal const float RowHeight = 95f, RowIndent = 90f, TextHeight = 400f;
+    internal const float RowHeight = 95f, RowIndent = 90f, TextHeight = 400f, TextOnlyHeight = 820f;
+    internal const int MaxRows = 4;
+    // The header and body margins, the name's line, and the room of the button under the rows.
+    private const float RowsChrome = SUiKit.PopupBodyTop + SUiKit.PopupBodyBottom + 120f + 230f;
 
     public string? Title => _title?.Value;
     /// <summary>The popup's text with its reward lines under it.</summary>
@@ -165,14 +171,15 @@ public static class PurchasePopupKit
 
     private static SPopupBaseBehaviour BuildRedeem(Transform parent, SPopupTypeEnum type, string title, string button, ColorF color)
     {
-        var frame = SUiKit.BuildPopup<InAppPurchaseRedeemPopUp>(parent, type, title, new Vector2(860, 900), closeButton: false);
+        var frame = SUiKit.BuildPopup<InAppPurchaseRedeemPopUp>(parent, type, title, new Vector2(860, InAppPurchaseRedeemPopUp.TextOnlyHeight), closeButton: false);
         var popup = (InAppPurchaseRedeemPopUp)frame.Popup;
+        popup._panel = frame.Panel.RectTransform;
         // A text (a reason, or the product's name) over the rows of what the purchase brings.
         var text = SUiKit.CreateLabel("Text", frame.Body, "", 52f, new Vector2(760, InAppPurchaseRedeemPopUp.TextHeight));
         text.Wrap = true;
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
         popup._text = text;
-        var rows = Ui.CreateElement("Rewards", frame.Body, new Vector2(760, 4 * InAppPurchaseRedeemPopUp.RowHeight));
+        var rows = Ui.CreateElement("Rewards", frame.Body, new Vector2(760, InAppPurchaseRedeemPopUp.MaxRows * InAppPurchaseRedeemPopUp.RowHeight));
         SUiKit.Anchor(rows, new Vector2(0.5f, 1f), new Vector2(0, -120));
         popup._rewardRows = rows;
         popup._title = frame.Title;

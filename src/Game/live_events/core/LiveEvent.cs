@@ -239,6 +239,8 @@ public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
             {
                 button.UpdateLockText(string.Format(CultureInfo.CurrentCulture, "Lvl {0}", TargetLevel));
                 button.SetLockParent(true);
+                // A locked button shows its level, not a countdown.
+                button.BannerView?.SceneObject.SetActive(false);
                 button.Show();
             }
         }

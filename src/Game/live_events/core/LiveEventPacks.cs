@@ -24,8 +24,9 @@ public interface ILiveEventPack
 }
 
 /// <summary>
-/// Where the live events find their packs and the packs' conditions: the content subsystem registers them when
-/// the game is put together; without it every remote event counts as having no pack.
+/// Where the live events find their packs and the packs' conditions: the content subsystem registers them for the
+/// game when it is put together (<see cref="Register"/>); a test engine may use its own (the setters). Without
+/// either, every remote event counts as having no pack.
 /// </summary>
 public static class LiveEventPacks
 {
@@ -36,14 +37,26 @@ public static class LiveEventPacks
         public Func<ResourcePackConfigData, bool> IsDeleteConditionMet = static _ => false;
     }
 
-    private static readonly EngineLocal<Slots> Slot = new(static () => new Slots());
+    private static readonly Slots Game = new();
+    private static readonly EngineLocal<Slots> Own = new();
 
-    /// <summary>The pack of an event; null when the event has none.</summary>
-    public static Func<LiveEventID, ILiveEventPack?> Find { get => Slot.Get().Find; set => Slot.Get().Find = value; }
+    private static Slots Current => Own.Value ?? Game;
+    private static Slots Mine => Own.Value ??= new Slots { Find = Game.Find, IsDownloadConditionMet = Game.IsDownloadConditionMet, IsDeleteConditionMet = Game.IsDeleteConditionMet };
+
+    /// <summary>The game's packs and conditions, for every engine that has none of its own.</summary>
+    public static void Register(Func<LiveEventID, ILiveEventPack?> find, Func<ResourcePackConfigData, bool> isDownloadConditionMet, Func<ResourcePackConfigData, bool> isDeleteConditionMet)
+    {
+        Game.Find = find;
+        Game.IsDownloadConditionMet = isDownloadConditionMet;
+        Game.IsDeleteConditionMet = isDeleteConditionMet;
+    }
+
+    /// <summary>The pack of an event; null when the event has none. Setting it gives the current engine its own.</summary>
+    public static Func<LiveEventID, ILiveEventPack?> Find { get => Current.Find; set => Mine.Find = value; }
 
     /// <summary>Whether a pack may be downloaded now (its level reached, or at application start).</summary>
-    public static Func<ResourcePackConfigData, bool> IsDownloadConditionMet { get => Slot.Get().IsDownloadConditionMet; set => Slot.Get().IsDownloadConditionMet = value; }
+    public static Func<ResourcePackConfigData, bool> IsDownloadConditionMet { get => Current.IsDownloadConditionMet; set => Mine.IsDownloadConditionMet = value; }
 
     /// <summary>Whether a pack is past its use (its expiry date passed).</summary>
-    public static Func<ResourcePackConfigData, bool> IsDeleteConditionMet { get => Slot.Get().IsDeleteConditionMet; set => Slot.Get().IsDeleteConditionMet = value; }
+    public static Func<ResourcePackConfigData, bool> IsDeleteConditionMet { get => Current.IsDeleteConditionMet; set => Mine.IsDeleteConditionMet = value; }
 }

@@ -150,6 +150,8 @@ public class LiveEventButtonBase : SButtonBaseBehaviour
     {
         if (_bannerView is null) return;
         _bannerView.Init(new LiveEventButtonEventBannerViewModel { State = internalState, RemainingTime = remainingTime });
+        // Under the lock the button shows its level, not the banner.
+        if (IsLockShown) return;
         _bannerView.Show();
     }
 
@@ -177,5 +179,5 @@ public class LiveEventButtonBase : SButtonBaseBehaviour
     }
 
     /// <summary>The size of an event's button in its column.</summary>
-    public static readonly Vector2 Size = new(190, 190);
+    public static readonly Vector2 Size = new(170, 170);
 }

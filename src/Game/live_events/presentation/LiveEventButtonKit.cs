@@ -24,24 +24,30 @@ public static class LiveEventButtonKit
         var rt = (RectTransform)button.Transform;
 
         var unlocked = Ui.CreateElement("Unlocked", rt, size);
-        if (icon is { } key) GameIcons.Create(unlocked, key, size.Y * 0.5f, new Vector2(0, 22));
-        var titleText = SUiKit.CreateLabel("Title", unlocked, title, 30f, new Vector2(size.X - 12, 40), bold: true);
+        if (icon is { } key) GameIcons.Create(unlocked, key, size.Y * 0.36f, new Vector2(0, 12));
+        var titleText = SUiKit.CreateLabel("Title", unlocked, title, 28f, new Vector2(size.X - 12, 40), bold: true);
         titleText.Color = ColorF.White;
         titleText.RaycastTarget = false;
-        SUiKit.Anchor(titleText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -6));
+        // One line: a long name shrinks to the tile's width rather than wrapping into the middle.
+        titleText.Wrap = false;
+        titleText.AutoSize = true;
+        titleText.MinSize = 16f;
+        titleText.MaxSize = 28f;
+        // Under the notification mark's corner, so the mark never covers the name's end.
+        SUiKit.Anchor(titleText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -22));
         button._titleText = titleText;
         button._unlockedParent = unlocked.SceneObject;
 
         if (fillBar)
         {
-            var track = Ui.CreateImage("FillTrack", unlocked, new ColorF(0, 0, 0, 0.35f), new Vector2(size.X - 30, 18));
-            track.CornerRadius = 9f;
+            var track = Ui.CreateImage("FillTrack", unlocked, new ColorF(0, 0, 0, 0.35f), new Vector2(size.X - 30, 16));
+            track.CornerRadius = 8f;
             track.RaycastTarget = false;
-            SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 52));
+            SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 46));
             var fill = Ui.CreateImage("Fill", track.RectTransform, SUiKit.Gold, track.RectTransform.SizeDelta);
             fill.Type = ImageType.Filled;
             fill.FillMethod = UiFillMethod.Horizontal;
-            fill.CornerRadius = 9f;
+            fill.CornerRadius = 8f;
             fill.RaycastTarget = false;
             fill.FillAmount = LiveEventButtonBase.DefaultMinValueCapped;
             button._fillBar = fill;
@@ -50,6 +56,8 @@ public static class LiveEventButtonKit
 
         button._bannerView = BuildBanner(rt, size);
         button._timerInfoField = button._bannerView._timer;
+        // The banner shows once the event sets it.
+        button._bannerView.SceneObject.SetActive(false);
 
         var locked = Ui.CreateImage("Locked", rt, LockCoverColor, size);
         locked.CornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
@@ -63,10 +71,10 @@ public static class LiveEventButtonKit
         button._lockedTextField = lockText;
         locked.SceneObject.SetActive(false);
 
-        var mark = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(44, 44));
-        mark.CornerRadius = 22f;
+        var mark = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(34, 34));
+        mark.CornerRadius = 17f;
         mark.RaycastTarget = false;
-        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(8, 8));
+        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(10, 10));
         button.NotificationIndicator = mark.SceneObject;
         button.IsThereNotification = true;
         mark.SceneObject.SetActive(false);
@@ -84,14 +92,14 @@ public static class LiveEventButtonKit
     // The banner across the button's foot: one text per kind of countdown, the timer writing into the one in use.
     private static LiveEventButtonEventBannerView BuildBanner(RectTransform button, Vector2 size)
     {
-        var strip = Ui.CreateImage("Banner", button, BannerColor, new Vector2(size.X + 16, 46));
-        strip.CornerRadius = 23f;
+        var strip = Ui.CreateImage("Banner", button, BannerColor, new Vector2(size.X - 10, 40));
+        strip.CornerRadius = 20f;
         strip.RaycastTarget = false;
-        SUiKit.Anchor(strip.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -20));
+        SUiKit.Anchor(strip.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 3));
         var view = strip.SceneObject.AddComponent<LiveEventButtonEventBannerView>();
         Text Line(string name)
         {
-            var t = SUiKit.CreateLabel(name, strip.RectTransform, "", 28f, new Vector2(size.X + 8, 44), bold: true);
+            var t = SUiKit.CreateLabel(name, strip.RectTransform, "", 27f, new Vector2(size.X - 14, 38), bold: true);
             t.Color = ColorF.White;
             t.RaycastTarget = false;
             return t;

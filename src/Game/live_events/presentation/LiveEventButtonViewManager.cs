@@ -154,7 +154,7 @@ public sealed class LiveEventButtonViewManager : Behaviour
         {
             if (column.GetComponent<VerticalLayoutGroup>() is not null) continue;
             var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
-            layout.Spacing = 18f;
+            layout.Spacing = 12f;
             layout.ChildAlignment = TextAnchor.UpperCenter;
             layout.ChildControlWidth = layout.ChildControlHeight = false;
             layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
