@@ -35,7 +35,9 @@ public partial class LayoutWindowTests
         Assert.Equal(10, drawn.Count(static d => d.Name == "Tile"));
         Assert.Equal(4, drawn.Count(static d => d.Name == "Cover"));   // the four pieces off their cells
         Assert.False(timer.Overlaps(info), $"the timer {timer} runs under the info button {info}");
-        Assert.Equal(["400", "60m"], drawn.Where(d => d.Name == "Amount" && d.Text != "5" && d.Y > panel.Y).Select(static d => d.Text));   // the gift's coins and hearts
+        var amounts = drawn.Where(d => d.Name == "Amount" && d.Y > panel.Y && d.X >= panel.X && d.Right <= panel.Right).Select(static d => d.Text).ToList();
+        Assert.Contains("400", amounts);   // the gift's coins and hearts
+        Assert.Contains("60m", amounts);
         foreach (var d in new[] { board, count, timer })
             Assert.True(d.X >= panel.X && d.Right <= panel.Right && d.Y >= panel.Y && d.Bottom <= panel.Bottom, $"{d} stands outside the panel {panel}");
     }

@@ -145,7 +145,7 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     /// <summary>Ready: touches start sessions, logged errors are reported, and the cache goes out.</summary>
     private void MakeReady()
     {
-        if (!_isReady) Log.MessageReceived += OnLogMessageReceived;
+        EnsureLogListener();
         _isReady = true;
         SendAllCachedEvents();
     }
@@ -153,7 +153,7 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     /// <summary>Stops touch sessions and error reports for a relaunch; the client, its context and the cache stay.</summary>
     public void DeInitialize()
     {
-        if (_isReady) Log.MessageReceived -= OnLogMessageReceived;
+
         _isReady = false;
     }
 

@@ -144,10 +144,19 @@ public sealed partial class HarbelAnalyticSystem
         offset < TimeSpan.Zero ? '-' : '+', Math.Abs(offset.Hours), Math.Abs(offset.Minutes));
 
     /// <summary>Any thread: an error line waits for the next frame, where it may become an error report.</summary>
+    private static int _logListening;
+
+    // The log is the process's: one listener for the process hands each line to the adapter of the engine that
+    // logged it, and holds no engine itself, so a disposed engine and its adapter can be released.
+    private static void EnsureLogListener()
+    {
+        if (Interlocked.Exchange(ref _logListening, 1) == 0) Log.MessageReceived += static entry => HarbelAnalyticCacheModule.System?.OnLogMessageReceived(entry);
+    }
+
     private void OnLogMessageReceived(LogEntry entry)
     {
-        // The log is the process's: only this engine's lines are this game's errors.
-        if (!GameEngine.HasCurrent || !ReferenceEquals(GameEngine.Current, Engine)) return;
+        // Only this engine's lines are this game's errors, and only while the adapter is ready.
+        if (!_isReady || IsDestroyed || !GameEngine.HasCurrent || !ReferenceEquals(GameEngine.Current, Engine)) return;
         if (entry.Level is LogLevel.Error or LogLevel.Exception && _errors.Count < MaxErrorReportsPerSession * 2) _errors.Enqueue(entry);
     }
 

@@ -15,8 +15,7 @@ public static partial class GameComposition
     {
         LiveEventCatalogue.Register(LiveEventRegistration.Of<JigsawPuzzleConfigurableData>(LiveEventID.JigSawPuzzle, JigsawPuzzleLiveEvent.ConfigKey,
             static m => new JigsawPuzzleLiveEvent(m)));
-        MenuFeatures.Shared.AddPopups(JigsawPopupKit.RegisterTemplates)
-            .AddHomeButton(JigsawPuzzleLiveEventButton.BuildForHomeScreen, new HomeButtonPlace(new Vector2(1f, 1f), new Vector2(-30, -880)));
+        MenuFeatures.Shared.AddPopups(JigsawPopupKit.RegisterTemplates);
         LiveEventButtonTemplates.Register(LiveEventID.JigSawPuzzle, static column => JigsawPopupKit.BuildButton(column));
         // Closing the fail popup to go home: the lost level's pieces are not banked.
         SFailPopupBehaviour.ReturnedToMenuFromFail += static () => JigsawPuzzleLiveEvent.Find()?.DiscardCollectedOnLastSession();

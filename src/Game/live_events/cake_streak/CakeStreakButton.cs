@@ -25,7 +25,7 @@ public sealed class CakeStreakButton : LiveEventButtonBase, ICakeStreakButton
         button._rank = SUiKit.CreateLabel("Rank", parent, "", 46f, new Vector2(LiveEventButtonBase.Size.X - 10, 60), bold: true);
         button._rank.Color = ColorF.White;
         button._rank.RaycastTarget = false;
-        SUiKit.Anchor(button._rank.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -6));
+        SUiKit.Anchor(button._rank.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4));
         button._burst = SUiKit.CreateLabel("Gain", (RectTransform)button.Transform, "", 44f, new Vector2(160, 56), bold: true);
         button._burst.Color = SUiKit.Gold;
         button._burst.RaycastTarget = false;

@@ -137,13 +137,16 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
             : $"{t.Minutes.ToString(CultureInfo.CurrentCulture)}m {t.Seconds.ToString(CultureInfo.CurrentCulture)}s";
     }
 
+    private const float CellSpan = 640f;
+
     private void BuildCells(IReadOnlyList<PvpRewardData> ladder, int streak)
     {
         foreach (var (step, _) in _cells) SceneObject.Destroy(step.SceneObject.Transform.Parent!.SceneObject);
         _cells.Clear();
         for (int i = 0; i < ladder.Count; i++)
         {
-            float x = Position(i + 1, ladder.Count) * 760f - 380f;
+            // The cells' middles span the ladder less a cell's width, so the last cell stays inside the panel.
+            float x = Position(i + 1, ladder.Count) * CellSpan - CellSpan / 2f;
             var cell = Ui.CreateImage("Cell_" + ladder[i].Step.ToString(CultureInfo.InvariantCulture), _ladder, SUiKit.PanelColor, new Vector2(170, 200));
             cell.CornerRadius = 30f;
             SUiKit.Anchor(cell.RectTransform, new Vector2(0.5f, 1f), new Vector2(x, 0));
@@ -318,7 +321,7 @@ public sealed class PvpHomeButton : LiveEventButtonBase
         view._streak = SUiKit.CreateLabel("Streak", parent, "", 32f, new Vector2(Size.X - 10, 44), bold: true);
         view._streak.Color = ColorF.White;
         view._streak.RaycastTarget = false;
-        SUiKit.Anchor(view._streak.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -6));
+        SUiKit.Anchor(view._streak.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4));
         return view;
     }
 

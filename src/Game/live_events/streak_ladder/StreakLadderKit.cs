@@ -154,7 +154,7 @@ public static class StreakLadderKit
         button._count = SUiKit.CreateLabel("Streak", parent, "0", 46f, new Vector2(LiveEventButtonBase.Size.X - 10, 60), bold: true);
         button._count.Color = ColorF.White;
         button._count.RaycastTarget = false;
-        SUiKit.Anchor(button._count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -6));
+        SUiKit.Anchor(button._count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4));
         button._burst = SUiKit.CreateLabel("Gain", (RectTransform)button.Transform, "", 44f, new Vector2(160, 56), bold: true);
         button._burst.Color = SUiKit.Gold;
         button._burst.RaycastTarget = false;
