@@ -19,6 +19,7 @@ public static class LaunchFlags
     public static readonly Option<int?> Level = Number("--level", "N", "Starts level N (1 or more) at once.", min: 1);
     public static readonly Option<bool> Demo = Switch("--demo", "Window only: shows the engine's demo scene instead of the game.");
     public static readonly Option<bool> Menu = Switch("--menu", "Opens the menu after the loading screen, whatever the player's progress.");
+    public static readonly Option<bool> Match = Switch("--match", "Starts a player-versus-player match after the loading screen (no fee is taken).");
     // Read as text: a flag of a true/false type would take only "true" or "false" as its value.
     public static readonly Option<string?> Msaa = Value<string?>("--msaa", "on|off|auto", "Multisampling; auto (the default) turns it on where the GL is hardware.", "on, off or auto",
         (string s, out string? text) => GraphicsSettings.TryParseMsaa(text = s, out _));
@@ -68,6 +69,7 @@ public static class LaunchFlags
         RenderScale = r.GetValue(RenderScale),
         Popup = r.GetValue(Popup),
         Menu = r.GetValue(Menu),
+        Match = r.GetValue(Match),
         Events = r.GetValue(Events) ?? Array.Empty<string>(),
         Purchase = r.GetValue(Purchase),
         StoreAnswer = r.GetValue(StoreAnswer),
@@ -82,12 +84,13 @@ public static class LaunchFlags
     {
         var root = Root("Brackwood: a 3D tile-matching puzzle game.", DeviceInfo.VersionOf(typeof(LaunchFlags).Assembly),
         [
-            Headless, Frames, Screenshot, DataDir, Seed, Level, Demo, Menu, Msaa, RenderScale, UnlimitedFps, Taps, FillBar, PressRevive,
+            Headless, Frames, Screenshot, DataDir, Seed, Level, Demo, Menu, Match, Msaa, RenderScale, UnlimitedFps, Taps, FillBar, PressRevive,
             UsePowerUp, Won, Events, Popup, Tab, JoinTeam, SeenTutorials, PlayerLevel, Purchase, StoreAnswer,
         ]);
         Refuse(root, Screenshot, [Headless], "--screenshot needs the window: it cannot go with --headless.");
         Refuse(root, Demo, [Headless], "--demo needs the window: it cannot go with --headless.");
         Refuse(root, Menu, [Level], "--menu and --level each choose the first screen: give one of them.");
+        Refuse(root, Match, [Level, Menu, Demo], "--match chooses the first screen: it cannot go with --level, --menu or --demo.");
         Refuse(root, Won, [Level, Demo], "--won opens the menu after a win: it cannot go with --level or --demo.");
         Refuse(root, PlayerLevel, [Won, Level, Demo], "--player-level opens the menu for a player at that level: it cannot go with --won, --level or --demo.");
         return root;

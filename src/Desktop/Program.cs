@@ -29,6 +29,7 @@ public sealed record LaunchOptions
     public float? RenderScale { get; init; }
     public int? Popup { get; init; }
     public bool Menu { get; init; }
+    public bool Match { get; init; }
     /// <summary>Features whose board items show only while they run (--event renovation|jigsaw|weekly|crownrush, repeatable).</summary>
     public IReadOnlyList<string> Events { get; init; } = Array.Empty<string>();
     /// <summary>A product to buy once the first scene plays (--purchase ID).</summary>
@@ -96,6 +97,7 @@ public static class Program
         using (GameEngine.Enter(engine)) Brackwood.Platform.PlatformServices.Current.NotificationPermission.Prompt = Brackwood.Progression.NotificationPermissionPrompt.Show;
         if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
+        if (launch.Match) OpenMatchFirst(engine);
         ScriptedPurchase.Install(engine, launch);
         ScriptedMenuTab.Install(engine, launch);
         ScriptedProgress.Install(engine, launch);
@@ -104,7 +106,7 @@ public static class Program
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
         Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened
             : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine)
-            : launch.Level is not null ? StartPath.LevelOnBoard(engine)
+            : launch.Level is not null || launch.Match ? StartPath.LevelOnBoard(engine)
             : ScriptedWin.OpensMenu(launch) ? () => StartPath.IsPlayable(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = countFrom, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
@@ -130,6 +132,13 @@ public static class Program
         Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
     }
 
+    /// <summary>The start goes to a player-versus-player match (--match).</summary>
+    private static void OpenMatchFirst(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.App.Config.RareDudaVur.PvpGameSceneIndex.value;
+    }
+
     private static int RunHeadless(LaunchOptions launch, EngineOptions options)
     {
         using var signals = new QuitSignals();
@@ -139,6 +148,7 @@ public static class Program
         StartEvents(host.Engine, launch);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
+        if (launch.Match) OpenMatchFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
         ScriptedMenuTab.Install(host.Engine, launch);
         ScriptedProgress.Install(host.Engine, launch);

@@ -37,7 +37,18 @@ public class CollectibleWindowTests
     {
         // The same level without the features is the baseline: each look adds colours the plain level lacks.
         var plain = WindowSmokeTests.RunDesktop("--seed", "1", "--level", "12", "--frames", "150");
-        var png = WindowSmokeTests.RunDesktop("--seed", "1", "--level", "12", "--event", "crownrush", "--event", "jigsaw", "--event", "renovation", "--frames", "150");
+        // The jigsaw event runs today for a player who joined its cycle (the stored end is today's end, so no new cycle resets it).
+        static void Joined(string dir)
+        {
+            Directory.CreateDirectory(dir);
+            File.WriteAllText(Path.Combine(dir, "notification-permission"), "denied");
+            long end = new DateTimeOffset(DateTime.Today.AddDays(1)).ToUnixTimeSeconds();
+            using var prefs = new Brackwood.Engine.Storage.Preferences(dir);
+            prefs.SetString(Brackwood.Data.SaveStateId.JigSawPuzzle.ToString(),
+                "{\"EventData\":{\"ID\":10,\"State\":1,\"EventExpireTimestamp\":" + end.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"IsEventIntroduced\":true,\"IsJoinedForThisTerm\":true}}");
+            prefs.Flush();
+        }
+        var png = WindowSmokeTests.RunDesktopOn(Joined, "--seed", "1", "--level", "12", "--event", "crownrush", "--event", "jigsawpuzzle", "--event", "renovation", "--frames", "150");
         (string what, Func<(byte r, byte g, byte b), bool> match, int more)[] looks =
         [
             ("pink disco facets", static p => p.r > 200 && p.g < 130 && p.b > 140, 15),

@@ -23,14 +23,15 @@ public class IconWindowTests
         return (png, parts[0].Split(", "));
     }
 
-    /// <summary>A picture of the flags' moment and the game's log of that run.</summary>
-    internal static (Png png, string[] log) ShotWithLog(string prefix, string[] flags)
+    /// <summary>A picture of the flags' moment and the game's log of that run (on a data folder the seed fills first, when given).</summary>
+    internal static (Png png, string[] log) ShotWithLog(string prefix, string[] flags, Action<string>? seed = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), prefix + Guid.NewGuid().ToString("N"));
         var data = Path.Combine(dir, "data");
         try
         {
             var shot = Path.Combine(dir, "shot.png");
+            seed?.Invoke(data);
             var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(WindowSmokeTests.DesktopDll(),
                 [.. flags, "--screenshot", shot, "--data-dir", data], TimeSpan.FromMinutes(3));
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");

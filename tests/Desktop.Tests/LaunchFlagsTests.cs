@@ -21,6 +21,7 @@ public class LaunchFlagsTests
         { ["--level=3", "--level", "4"], new LaunchOptions { Level = 4 } },
         { ["--demo"], new LaunchOptions { Demo = true } },
         { ["--menu"], new LaunchOptions { Menu = true } },
+        { ["--match"], new LaunchOptions { Match = true } },
         { ["--msaa", "off"], new LaunchOptions { Msaa = false, MsaaGiven = true } },
         { ["--msaa", "AUTO"], new LaunchOptions { Msaa = null, MsaaGiven = true } },
         { ["--render-scale", "0.25"], new LaunchOptions { RenderScale = 0.25f } },
@@ -84,6 +85,7 @@ public class LaunchFlagsTests
     [InlineData("--won opens the menu after a win: it cannot go with --level or --demo.", "--won", "3", "--level", "2")]
     [InlineData("--won opens the menu after a win: it cannot go with --level or --demo.", "--demo", "--won", "3")]
     [InlineData("--player-level opens the menu for a player at that level: it cannot go with --won, --level or --demo.", "--player-level", "4", "--won", "3")]
+    [InlineData("--match chooses the first screen: it cannot go with --level, --menu or --demo.", "--match", "--menu")]
     public void A_refused_command_line_is_one_line_and_exit_2(string line, params string[] args)
     {
         var (code, output, error) = Read(args);

@@ -22,9 +22,9 @@ public partial class LayoutWindowTests
     /// <summary>What the interface drew at the flags' moment (the tutorials counted as seen), read from the report that follows the picture.</summary>
     private static List<Drawn> Shot(params string[] flags) => Drawing([.. flags, "--seen-tutorials"]);
 
-    private static List<Drawn> Drawing(string[] flags)
+    private static List<Drawn> Drawing(string[] flags, Action<string>? seed = null)
     {
-        var (_, log) = IconWindowTests.ShotWithLog("bw-layout-", flags);
+        var (_, log) = IconWindowTests.ShotWithLog("bw-layout-", flags, seed);
         int start = Array.FindLastIndex(log, static l => l.EndsWith(ReportLine + "picture", StringComparison.Ordinal));
         Assert.True(start >= 0, $"no report of what was drawn ({string.Join(' ', flags)})");
         var drawn = new List<Drawn>();

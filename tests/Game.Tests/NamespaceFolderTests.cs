@@ -52,6 +52,8 @@ public class NamespaceFolderTests
     internal static bool Fits(string folder, string ns)
     {
         if (OwnNamespaces.Contains((folder, ns))) return true;
+        // Each live event keeps its own folder under live_events, with the namespace of that folder.
+        if (folder == "live_events" && ns.StartsWith("Brackwood.LiveEvents.", StringComparison.Ordinal)) return true;
         if (!FolderNamespace.TryGetValue(folder, out string? expected)) return false;
         // Each live event keeps its own namespace under the live events' one.
         if (folder == "live_events" && ns.StartsWith(expected + ".", StringComparison.Ordinal)) return true;
@@ -63,11 +65,13 @@ public class NamespaceFolderTests
     [InlineData("items", "Brackwood.Level", false)]
     [InlineData("items", "Brackwood.ItemsExtra", false)]
     [InlineData("data", "Brackwood.Data.Neighbours", false)]
+    [InlineData("live_events", "Brackwood.LiveEvents.Jigsaw", true)]
     [InlineData("app", "Brackwood.App.Startup", true)]
     [InlineData("app", "Brackwood.App", false)]
     [InlineData("services", "Brackwood.Services.Sdk", true)]
     [InlineData("services", "Vessick.Tolvane.Gateway", true)]
     [InlineData("progression", "Vessick.Tolvane.Gateway", false)] // a library's namespace only in its own folder
+    [InlineData("live_events", "Brackwood.LiveEvents.Races", true)]
     [InlineData("ui", "", false)]
     public void A_namespace_fits_its_folder_by_the_table(string folder, string ns, bool fits) => Assert.Equal(fits, Fits(folder, ns));
 

@@ -145,6 +145,9 @@ public static partial class AnalyticEventHelper
 
     public static int CurrentObjectCount => Scene?.Objects.Count ?? 0;
 
+    /// <summary>Objects still on the running level's board, counted as the attempt's start counts them.</summary>
+    public static int BoardObjectCount => Scene?.LevelBehaviour?.AllObjects.Count ?? 0;
+
     /// <summary>
     /// The running level's count of one kind from the level-end summary (power-ups, hints, collected
     /// objects); the moves are the objects the player selected. 0 outside the game scene.
@@ -329,8 +332,13 @@ public static partial class AnalyticEventHelper
 
     private static long NowMs => (long)(DeviceClock.UtcNow - DeviceClock.UnixEpoch).TotalMilliseconds;
 
-    /// <summary>Starts the stopwatch; one already running keeps its first start.</summary>
-    public static void StartTrackingTime(string trackId) => Slot.Get().LoadingTimeDatas.TryAdd(trackId, new LoadingTimeData { StartTime = NowMs });
+    /// <summary>Starts the stopwatch; one already running keeps its first start, one stopped but never removed starts over.</summary>
+    public static void StartTrackingTime(string trackId)
+    {
+        var watches = Slot.Get().LoadingTimeDatas;
+        if (watches.TryGetValue(trackId, out var running) && running.StopTime == 0) return;
+        watches[trackId] = new LoadingTimeData { StartTime = NowMs };
+    }
 
     public static void StopTrackingTime(string trackId)
     {

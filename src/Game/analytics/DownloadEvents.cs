@@ -23,13 +23,6 @@ public sealed class OnDownloadResultedAnalyticEventData : LevelAnalyticEventData
 
 public sealed class ObjectDownloadPopupAnalyticEventData : LevelAnalyticEventData;
 
-/// <summary>The publisher's asset-download report: String3 the percentage ("0" or "100"), String4 the unit's key.</summary>
-public sealed class HarbelAnalyticEventAssetDownloadData
-{
-    public string String3 = "";
-    public string String4 = "";
-}
-
 // The background downloads' maker events and the download popups' events.
 public static partial class AnalyticEventSender
 {
@@ -72,15 +65,6 @@ public static partial class AnalyticEventSender
 
     [AnalyticEventMethod(Category = "Download", EventName = EventTokens.OBJECT_NO_CONTENT_POPUP_RETRY_CLICKED, State = EventState.Ready, Description = "Sent for each press of the no-connection popup's Retry")]
     public static void SendObjectNoInternetPopupRetryButtonClicked(ObjectDownloadPopupAnalyticEventData data) => SendLevelEvent(EventTokens.OBJECT_NO_CONTENT_POPUP_RETRY_CLICKED, data);
-}
-
-public sealed partial class HarbelAnalyticSystem
-{
-    public void SendAssetDownloadStart(HarbelAnalyticEventAssetDownloadData data) => SendAssetDownload("start", data);
-    public void SendAssetDownloadResult(HarbelAnalyticEventAssetDownloadData data) => SendAssetDownload("result", data);
-
-    private void SendAssetDownload(string step, HarbelAnalyticEventAssetDownloadData data) =>
-        Send("assets_download", new Dictionary<string, string> { ["String1"] = "assets_download", ["String2"] = step, ["String3"] = data.String3, ["String4"] = data.String4 });
 }
 
 /// <summary>The analytics of the background downloads and their popups: the maker's events, and the publisher's for a start and a success.</summary>

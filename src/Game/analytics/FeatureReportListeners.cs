@@ -44,7 +44,7 @@ public sealed class EconomyAnalytics : IEconomyReports
 
     public void ReturnedToMenu() => AnalyticEventSender.SendEventReturnToMenu(new UiReturnToMenuAnalyticEventData());
 
-    public void RetryControlClicked(string control) => SystemLocator.Get<HarbelAnalyticSystem>()?.SendUIClickedEvent("user", "retry", control);
+    public void RetryControlClicked(string control) => HarbelUiReports.Clicked("retry", control, null);
 
     // The life popup's event has no record of its own: the level facts and the button pressed.
     public void LifePopupClicked(string clickedButton)
@@ -74,7 +74,7 @@ public sealed class EconomyAnalytics : IEconomyReports
 public sealed class ItemAnalytics : IItemReports
 {
     public void ObjectCleared(string groupName, string kind, string action, string source) =>
-        HarbelAnalyticCacheModule.System?.SendObjectCleared(groupName, kind, action, source);
+        HarbelAnalyticCacheModule.System?.SendObjectCleared(HarbelAnalyticEventHelper.GetObjectsClearedEventData(groupName, kind, action, source));
 
     public void KamikazeAppeared() => AnalyticEventSender.SendEventKamikazeAppeared(new KamikazeAppearedAnalyticEventData());
 
@@ -104,6 +104,7 @@ public sealed class UiAnalytics : IUiReports
         AnalyticEventHelper.StartTrackingTime(levelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
         AnalyticEventSender.SentEventLoadingStarted(new LoadingStartedAnalyticEventData(visual) { LevelIndex = levelIndex, LevelTag = tag });
         AnalyticEventSender.SendMemoryStatus();
+        HarbelAnalyticCacheModule.System?.SendLevelLoadStart(new HarbelAnalyticEventLevelLoadStartData());
     }
 
     public void SettingsOpened(int level, string tag) =>
@@ -118,9 +119,9 @@ public sealed class UiAnalytics : IUiReports
     public void PrivacyPolicyClicked(int level, string tag) =>
         AnalyticEventSender.SentPrivacyPolicyClickedEvent(new UiPrivacyPolicyClickedEventData { LevelIndex = level, LevelTag = tag });
 
-    public void QuitPopupClicked(string button, string panel) => SystemLocator.Get<HarbelAnalyticSystem>()?.SendUIClickedEvent("user", "quit", button, panel);
+    public void QuitPopupClicked(string button, string panel) => HarbelUiReports.Clicked("quit", button, panel);
 
-    public void RetryShownAfterQuit() => SystemLocator.Get<HarbelAnalyticSystem>()?.SendUIImpressionEvent("user", "retry", "quit");
+    public void RetryShownAfterQuit() => HarbelUiReports.Impression("user", "retry", null, AnalyticEventHelper.GetRetryScreenDictionary("quit"));
 }
 
 /// <summary>The analytics of the progression's reports: the teams' events, the notifications' maker and publisher events, and the impressions of the past quest days' rewards.</summary>
@@ -133,13 +134,13 @@ public sealed class ProgressionAnalytics : IProgressionReports
 
     public void NotificationConsentShown()
     {
-        if (Publisher("SendNotifPopupShown") is { } harbel) harbel.SendNotifPopupShown("loading", "notification_pop_up_showed");
+        if (Publisher("SendNotifPopupShown") is { } harbel) harbel.SendNotifPopupShown(new() { String1 = "loading", String2 = "notification_pop_up_showed", ReportedTs = Brackwood.App.Framework.DeviceClock.UtcNow });
     }
 
     public void NotificationConsentAnswered(bool granted, int changeCount)
     {
         AnalyticEventSender.SendEventOnNotificationConsent(new OnNotificationConsentPopupAnalyticEventData(granted, changeCount));
-        if (Publisher("SendNotifPopupClosed") is { } harbel) harbel.SendNotifPopupClosed("loading", "notification_pop_up_closed", granted ? "accepted" : "rejected");
+        if (Publisher("SendNotifPopupClosed") is { } harbel) harbel.SendNotifPopupClosed(new() { String1 = "loading", String2 = "notification_pop_up_closed", String4 = granted ? "accepted" : "rejected", ReportedTs = Brackwood.App.Framework.DeviceClock.UtcNow });
     }
 
     public void QuestLeftoverShown(bool goldChest) =>

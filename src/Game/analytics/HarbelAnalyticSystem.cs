@@ -1,26 +1,45 @@
 using System.Globalization;
 using Brackwood.App.Startup;
+using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Services.Sdk;
 using Dorrant.Core.Analytics;
 using Dorrant.Core.Analytics.Calls;
 using Dorrant.Core.Analytics.Transport;
 
 namespace Brackwood.Analytics;
 
-/// <summary>One report for the publisher's collector: its name, its values as text and its call kind.</summary>
-public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string, string> Values, string Kind = EventCall.Kind);
+/// <summary>
+/// One call as the adapter handed it to the client: its event name, its event data under the wire
+/// keys, its call kind and its feature data. The adapter keeps the last ones for inspection.
+/// </summary>
+public sealed record HarbelAnalyticEvent(string Name, IReadOnlyDictionary<string, object?> Wire, string Kind = EventCall.Kind)
+{
+    /// <summary>The values as texts under their slot names ("String2", "Value" ...), as the reporting code names them.</summary>
+    public IReadOnlyDictionary<string, string> Values => Wire.ToDictionary(
+        static p => p.Key.StartsWith("string", StringComparison.Ordinal) || p.Key is "value" or "amount" ? char.ToUpperInvariant(p.Key[0]) + p.Key[1..] : p.Key,
+        static p => Convert.ToString(p.Value, CultureInfo.InvariantCulture) ?? "");
+
+    /// <summary>The call's feature data.</summary>
+    public IReadOnlyDictionary<string, object?>? Feature { get; init; }
+}
 
 /// <summary>
 /// The publisher's analytics adapter: it owns the publisher client, which posts every report to the
 /// collector of the configured environment (the local services' collector on the desktop). Reports
-/// made before its start are cached and flushed then; transactions also go to this engine's listeners.
+/// made before its start wait in the readiness cache and go out in their order once it has started,
+/// which happens only after the player's consent. It starts a "login" session, a "relogin" session
+/// after more than two minutes without a touch, measures the frame rate and counts active days.
 /// </summary>
 public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
 {
-    /// <summary>Kept reports; the oldest are dropped past this many.</summary>
+    /// <summary>Reports remembered for inspection; the oldest are dropped past this many.</summary>
     public const int MaxKeptEvents = 500;
+    /// <summary>A touch, report or error more than this long after the last touch or session start starts a new session.</summary>
+    public static readonly TimeSpan ReloginAfter = TimeSpan.FromMinutes(2);
+    /// <summary>The shortest frame-rate window, in unscaled seconds.</summary>
+    public const float FpsWindowSeconds = 30f;
 
-    private readonly List<HarbelAnalyticEvent> _cache = new();
     private readonly List<HarbelAnalyticEvent> _sent = new();
 
     private sealed class Listeners { public event Action<HarbelAnalyticEventTransactionData>? Sent; public void Raise(HarbelAnalyticEventTransactionData d) => Sent?.Invoke(d); }
@@ -34,11 +53,13 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         remove => TransactionSlot.Get().Sent -= value;
     }
 
-    /// <summary>A transaction (gold, hearts, power-ups, boosters in or out): logged and handed to this engine's listeners.</summary>
+    /// <summary>A transaction (gold, hearts, power-ups, boosters in or out): this engine's listeners, then the economy call (cached until the start).</summary>
     public static void SendTransaction(HarbelAnalyticEventTransactionData data)
     {
         Log.Info($"[HarbelAnalyticSystem] - SendTransaction: {data.InflowOutflow} {data.Amount} {data.ProductType} ({data.String2})");
         TransactionSlot.Get().Raise(data);
+        if (HarbelAnalyticCacheModule.System is { } system) system.SendTransactionCall(data);
+        else HarbelAnalyticCacheModule.TryCache(data, static d => HarbelAnalyticCacheModule.System?.SendTransactionCall(d));
     }
 
     /// <summary>The game code the collector knows this game by.</summary>
@@ -49,30 +70,94 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     public const string OutboxFolder = "analytics-outbox";
 
     private AnalyticsService? _harbel;
+    private HttpTransport? _transport;
+    private bool _isReady;
+    private bool _waitingForConsent;
+    private long _userSessionId;
+    private DateTime _lastInputTime;
+    private float _elapsedTime;
+    private int _frameCount;
+    private long _averageFps;
+    private string _advertisementId = "";
+
+    public HarbelAnalyticSystem()
+    {
+        ResetLastInputTime();
+    }
 
     /// <summary>The publisher client, once created by <see cref="Initialize(bool)"/>.</summary>
     public IAnalyticsService? Client => _harbel;
 
+    /// <summary>The client's transport; tests and the install report watch what the collector took.</summary>
+    public HttpTransport? Transport => _transport;
+
     public bool IsInitialized { get; private set; }
+    public bool IsReady => _isReady;
     public bool IsTester { get; private set; }
     public string ContinentCode { get; private set; } = "";
+    public long UserSessionId => _userSessionId;
+    public long AverageFps => _averageFps;
 
-    /// <summary>The reports handed to the collector, oldest first.</summary>
+    /// <summary>The reports handed to the client, oldest first.</summary>
     public IReadOnlyList<HarbelAnalyticEvent> SentEvents => _sent;
+
+    /// <summary>Raised after every session start with its type ("login" or "relogin").</summary>
+    public event Action<string>? SessionStarted;
 
     public void Initialize() => Initialize(false);
 
+    /// <summary>
+    /// Starts the adapter once the player has given consent (at once when it was given before); until
+    /// then every report waits in the cache, so nothing leaves the device before consent. A second call
+    /// after the start (a relaunch) only makes the adapter ready again.
+    /// </summary>
     public void Initialize(bool isTester)
     {
         IsTester = isTester;
-        CreateHarbelAnalyticsService(isTester);
-        IsInitialized = true;
-        SendAllCachedEvents();
-        // The client starts its first session ("login") as it starts.
-        SessionListener.RaiseSessionStart();
+        if (IsInitialized)
+        {
+            MakeReady();
+            return;
+        }
+        if (_waitingForConsent) return;
+        _waitingForConsent = true;
+        if (!VessickSDK.IsEventEmitted(VessickEvent.Consent.Accepted)) Log.Info("HarbelAnalyticSystem: Initialize - waiting for the player's consent");
+        VessickSDK.DoIfOrWhenOccured(VessickEvent.Consent.Accepted, () => InitializeAfterConsent(IsTester));
     }
 
-    public void DeInitialize() { }
+    private void InitializeAfterConsent(bool isTester)
+    {
+        _waitingForConsent = false;
+        if (IsInitialized) return;
+        ResetLastInputTime();
+        UpdateActiveDays();
+        VessickAdjust.RegisterAdIdCallback(id => _advertisementId = id ?? "");
+        var environment = CreateHarbelAnalyticsService(isTester);
+        UpdateGeneralParameters();
+        if (ContinentCode.Length > 0) SetContinentCode(ContinentCode);
+        if (PlayerIds.MakerPlayerId is { Length: > 0 } playerId) TrySetPlayerId(playerId);
+        IsInitialized = true;
+        StartSession("login", _userSessionId);
+        Log.Info($"HarbelAnalyticSystem: initialized for {environment}");
+        MakeReady();
+    }
+
+    /// <summary>Ready: touches start sessions, logged errors are reported, and the cache goes out.</summary>
+    private void MakeReady()
+    {
+        EnsureLogListener();
+        _isReady = true;
+        SendAllCachedEvents();
+    }
+
+    /// <summary>Stops touch sessions and error reports for a relaunch; the client, its context and the cache stay.</summary>
+    public void DeInitialize()
+    {
+
+        _isReady = false;
+    }
+
+    protected override void OnDestroy() => DeInitialize();
 
     /// <summary>Creates and initialises the client once; returns the environment it reports to.</summary>
     public EnvironmentType CreateHarbelAnalyticsService(bool isTester)
@@ -80,12 +165,13 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         var environment = GetEnvironmentType(isTester);
         if (_harbel != null) return environment;
         var deviceSessionId = Guid.NewGuid();
-        var service = new AnalyticsService(transport: new HttpTransport(OpenOutbox()));
+        _transport = new HttpTransport(OpenOutbox());
+        _transport.CallDelivered += OnCallDelivered;
+        var service = new AnalyticsService(transport: _transport);
         _harbel = service;
         Log.Info($"HarbelAnalyticSystem: Initialize - Environment: {environment}");
         service.Initialize(GameCode, environment);
         service.Context.SetServerVersion("0.0.0 (000)").SetDeviceSessionId(deviceSessionId.ToString("D")).WithParameter("login_type", "guest");
-        if (ContinentCode.Length > 0) service.Context.WithParameter("continent_code", ContinentCode.ToLowerInvariant());
         return environment;
     }
 
@@ -118,129 +204,202 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         _harbel?.Context.WithParameter("continent_code", ContinentCode.Length > 0 ? ContinentCode.ToLowerInvariant() : null);
     }
 
-    public void SendAllCachedEvents()
+    public bool TrySetPlayerId(string playerId)
     {
-        foreach (var e in _cache) Deliver(e);
-        _cache.Clear();
+        if (_harbel is null) return false;
+        _harbel.Context.WithParameter("player_id", playerId);
+        return true;
     }
 
-    /// <summary>A loading step report ("game_load_started", "lobby_loaded", "login_started" ...).</summary>
-    public void SendLoading(string string1, string string2, long msSinceStart = 0, long msSincePreviousStep = 0, string gameState = "") =>
-        Send(new HarbelAnalyticEvent(string2, new Dictionary<string, string>
+    public void SendAllCachedEvents() => HarbelAnalyticCacheModule.SendAllCachedEvents();
+
+    private static DateTime UtcNow => Brackwood.App.Framework.DeviceClock.UtcNow;
+
+    private void ResetLastInputTime()
+    {
+        _lastInputTime = UtcNow;
+        _userSessionId = new DateTimeOffset(_lastInputTime).ToUnixTimeSeconds();
+    }
+
+    /// <summary>The per-call context values: level, level index, gold, frame rate, report time and attempt.</summary>
+    public void UpdateGeneralParameters()
+    {
+        if (_harbel is null) return;
+        var context = _harbel.Context;
+        context.SetLevel(AnalyticEventHelper.LevelTagInt);
+        context.WithParameter("level_index", AnalyticEventHelper.LevelIndex);
+        context.SetBankroll(AnalyticEventHelper.GoldCount);
+        context.WithParameter("FPS", _averageFps);
+        context["reported_ts"] = UtcNow;
+        context.WithParameter("attempt", ReadOr(static () => (SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current)?.GameplaySaveDataProvider.Data.CurrentAttemptCount ?? 0, 0));
+    }
+
+    public void OverrideSession(DateTime reportedTs)
+    {
+        if (_harbel is not null) _harbel.Context["reported_ts"] = DateTime.SpecifyKind(reportedTs, DateTimeKind.Utc);
+    }
+
+    /// <summary>Starts a "relogin" session when more than two minutes have passed since the last touch or session start.</summary>
+    public void CheckSessionToRelogin()
+    {
+        if (!IsInitialized || UtcNow - _lastInputTime <= ReloginAfter) return;
+        ResetLastInputTime();
+        Log.Info("HarbelAnalyticSystem: CheckSessionToRelogin - StartSession - Relogin");
+        StartSession("relogin", _userSessionId);
+    }
+
+    /// <summary>A touch: a new session first when the last one lapsed, then the touch time.</summary>
+    public void Touched()
+    {
+        if (!_isReady) return;
+        CheckSessionToRelogin();
+        _lastInputTime = UtcNow;
+    }
+
+    /// <summary>One frame: the frame-rate window on unscaled time (a paused or slowed game does not bend it).</summary>
+    public void CountFrame(float unscaledDelta)
+    {
+        _elapsedTime += unscaledDelta;
+        _frameCount++;
+        if (_elapsedTime < FpsWindowSeconds) return;
+        _averageFps = _frameCount / (long)_elapsedTime;
+        _elapsedTime = 0;
+        _frameCount = 0;
+    }
+
+    protected override void Update()
+    {
+        CountFrame(Engine.Time.UnscaledDeltaTime);
+        if (_isReady && Engine.Input.PointerCount > 0) Touched();
+        DrainErrors();
+        if (_installAcknowledged)
         {
-            ["String1"] = string1,
-            ["MsSinceStart"] = msSinceStart.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["MsSincePreviousStep"] = msSincePreviousStep.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["GameState"] = gameState,
-        }, LoadingCall.Kind));
+            _installAcknowledged = false;
+            InstallDateModule.MarkDelivered();
+        }
+    }
 
-    public void SendLogin(string installDate) => Send("playfab_login", new Dictionary<string, string> { ["String2"] = installDate });
-
-    public void SendRCDataApplied(string rcIds, string levelConfigId, string source, string segmentIds, long duration, long size) =>
-        Send("rc_applied", new Dictionary<string, string>
+    private static T ReadOr<T>(Func<T> read, T fallback)
+    {
+        try { return read(); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
         {
-            ["rcIds"] = rcIds, ["levelConfigId"] = levelConfigId, ["source"] = source, ["segmentIds"] = segmentIds,
-            ["duration"] = duration.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["size"] = size.ToString(System.Globalization.CultureInfo.InvariantCulture),
-        });
-
-    /// <summary>Objects taken off the board: the first object's group name, how (a merge, a collection) and by whom.</summary>
-    public void SendObjectCleared(string objectName, string actionType, string actionSource) =>
-        Send("objects_cleared", new Dictionary<string, string> { ["String2"] = objectName ?? "", ["String3"] = actionType ?? "", ["String4"] = actionSource ?? "" });
-
-    /// <summary>The notification permission request was shown.</summary>
-    public void SendNotifPopupShown(string string1, string string2) =>
-        Send(string2, new Dictionary<string, string> { ["String1"] = string1, ["String2"] = string2, ["ReportedTime"] = ReportedTime() });
-
-    /// <summary>The notification permission request was answered ("accepted" or "rejected").</summary>
-    public void SendNotifPopupClosed(string string1, string string2, string answer) =>
-        Send(string2, new Dictionary<string, string> { ["String1"] = string1, ["String2"] = string2, ["String4"] = answer, ["ReportedTime"] = ReportedTime() });
-
-    private static string ReportedTime() => Brackwood.App.Framework.DeviceClock.UtcNow.ToString("o", System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>An interface click: its texts from String5 on (who, which screen, which control, the screen's detail).</summary>
-    public void SendUIClickedEvent(params string[] texts) => Send("ui_clicked", UiTexts(texts));
-
-    /// <summary>An interface impression, with its texts from String5 on.</summary>
-    public void SendUIImpressionEvent(params string[] texts) => Send("ui_impression", UiTexts(texts));
-
-    /// <summary>A store report ("store_clicked_buy", "store_purchase_completed" ...) with its texts.</summary>
-    public void SendStoreEvent(string name, Dictionary<string, string> values) => Send(name, values);
-
-    private static Dictionary<string, string> UiTexts(string[] texts)
-    {
-        var map = new Dictionary<string, string>();
-        for (int i = 0; i < texts.Length; i++) map["String" + (5 + i).ToString(System.Globalization.CultureInfo.InvariantCulture)] = texts[i] ?? "";
-        return map;
+            Log.Warning($"HarbelAnalyticSystem: a value could not be read ({ex.GetType().Name}: {ex.Message}); sending {fallback}");
+            return fallback;
+        }
     }
 
-    /// <summary>The publisher's objects_cleared call: the first object's group key, its kind ("target", "junk" or "special_item"), the action type and source.</summary>
-    public void SendObjectCleared(string groupKey, string kind, string actionType, string actionSource) =>
-        Send("objects_cleared", new Dictionary<string, string> { ["String2"] = groupKey, ["String3"] = kind, ["String4"] = actionType, ["String5"] = actionSource });
-
-    private void Send(string name, Dictionary<string, string> values) => Send(new HarbelAnalyticEvent(name, values));
-
-    private void Send(HarbelAnalyticEvent e)
+    /// <summary>Total and consecutive play days on the device's local calendar, once per start.</summary>
+    private static void UpdateActiveDays()
     {
-        if (IsInitialized) Deliver(e);
-        else Keep(_cache, e);
+        if ((SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current) is not { } local) return;
+        ApplyActiveDays(local.AnalyticEventsSaveDataProvider.Data, Brackwood.App.Framework.DeviceClock.LocalNow.Date);
     }
 
-    private void Deliver(HarbelAnalyticEvent e)
+    /// <summary>Counts today as an active day and extends or restarts the run of consecutive days.</summary>
+    public static void ApplyActiveDays(AnalyticEventsSaveData record, DateTime today)
     {
-        Keep(_sent, e);
-        Log.Info($"[HarbelAnalyticSystem] -> {e.Name}");
-        if (_harbel is not { IsInitialized: true } client) return;
-        if (e.Kind == LoadingCall.Kind) client.Loading(d => FillLoading(d, e));
-        else client.Event(d => FillEvent(d, e));
-    }
-
-    private static void FillLoading(LoadingData d, HarbelAnalyticEvent e)
-    {
-        d.String1 = e.Values.GetValueOrDefault("String1");
-        d.String2 = e.Name;
-        d.MsSinceStart = LongOf(e.Values, "MsSinceStart");
-        d.MsSincePrevious = LongOf(e.Values, "MsSincePreviousStep");
-        d.GameState = e.Values.GetValueOrDefault("GameState");
-    }
-
-    /// <summary>The report's name in string1 unless its values name it; text slots by their wire keys, other values as they are.</summary>
-    private static void FillEvent(EventData d, HarbelAnalyticEvent e)
-    {
-        if (!e.Values.ContainsKey("String1")) d.String1 = e.Name;
-        foreach (var (key, value) in e.Values)
-            d[key.StartsWith("String", StringComparison.Ordinal) ? key.ToLowerInvariant() : key] = value;
-    }
-
-    private static long LongOf(IReadOnlyDictionary<string, string> values, string key) =>
-        long.TryParse(values.GetValueOrDefault(key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out long v) ? v : 0;
-
-    private static void Keep(List<HarbelAnalyticEvent> list, HarbelAnalyticEvent e)
-    {
-        if (list.Count >= MaxKeptEvents) list.RemoveAt(0);
-        list.Add(e);
+        long todayEpoch = new DateTimeOffset(DateTime.SpecifyKind(today, DateTimeKind.Unspecified), Brackwood.App.Framework.DeviceClock.Clock.LocalOffset(DateTime.UtcNow)).ToUnixTimeSeconds();
+        long yesterdayEpoch = todayEpoch - 86_400;
+        long last = record.LastPlayedDayEpoch;
+        if (last == todayEpoch) return;
+        record.TotalActiveDays++;
+        record.ConsecutiveDaysPlayed = last == yesterdayEpoch ? record.ConsecutiveDaysPlayed + 1 : 1;
+        record.LastPlayedDayEpoch = todayEpoch;
     }
 }
 
-/// <summary>The publisher analytics component that the event cache sends through.</summary>
+/// <summary>A report waiting for the adapter's start, with the operation that sends it.</summary>
+public interface IHarbelAnalyticCacheData
+{
+    /// <summary>Install and start-up funnel reports: a full cache drops an ordinary report before one of these.</summary>
+    bool IsKept { get; }
+    void Send();
+}
+
+public sealed class HarbelAnalyticCacheData<TEventData>(TEventData eventData, Action<TEventData> sendCallback, bool isKept) : IHarbelAnalyticCacheData
+{
+    public TEventData EventData { get; } = eventData;
+    public bool IsKept { get; } = isKept;
+
+    public void Send()
+    {
+        Log.Info("HarbelAnalyticCacheData - Cached event data: " + typeof(TEventData).Name);
+        sendCallback(EventData);
+    }
+}
+
+/// <summary>
+/// The readiness cache: reports made before the adapter started wait here, at most
+/// <see cref="CachedEventCountLimit"/>, and go out in their order once it has.
+/// </summary>
 public static class HarbelAnalyticCacheModule
 {
+    public const int CachedEventCountLimit = 100;
+
     private static readonly Brackwood.Platform.EngineLocal<Slot> State = new(static () => new Slot());
-    private sealed class Slot { public HarbelAnalyticSystem? System; public bool IsSet; }
+    private sealed class Slot { public HarbelAnalyticSystem? System; public bool IsSet; public readonly List<IHarbelAnalyticCacheData> Cache = new(); }
 
     public static HarbelAnalyticSystem? System => State.Get().System;
+
+    /// <summary>The reports waiting, oldest first.</summary>
+    public static int CachedCount => State.Get().Cache.Count;
 
     public static void SetHarbelAnalyticSystem(HarbelAnalyticSystem? system)
     {
         Log.Info("HarbelAnalyticCacheModule: SetHarbelAnalyticSystem");
         var s = State.Get();
-        if ((system != null) == s.IsSet)
+        if (s.IsSet && system != null)
         {
             Log.Info("HarbelAnalyticCacheModule: SetHarbelAnalyticSystem - Harbel is already set");
             return;
         }
         s.System = system;
         s.IsSet = system != null;
+    }
+
+    /// <summary>
+    /// False when the report may go out now. Otherwise it is cached (true); a full cache drops its
+    /// oldest ordinary report to make room, and drops the new one only when it is ordinary and every
+    /// waiting report is kept. Every drop is logged.
+    /// </summary>
+    public static bool TryCache<TEventData>(TEventData eventData, Action<TEventData> sendCallback, bool isKept = false)
+    {
+        var s = State.Get();
+        if (s.IsSet && s.System is { IsInitialized: true }) return false;
+        string name = typeof(TEventData).Name;
+        if (s.Cache.Count >= CachedEventCountLimit)
+        {
+            int oldest = isKept ? s.Cache.FindIndex(static c => !c.IsKept) : -1;
+            if (oldest < 0)
+            {
+                Log.Warning($"HarbelAnalyticCacheModule: TryCache - the cache is full ({CachedEventCountLimit}); {name} is dropped");
+                return true;
+            }
+            Log.Warning($"HarbelAnalyticCacheModule: TryCache - the cache is full; an older report is dropped for {name}");
+            s.Cache.RemoveAt(oldest);
+        }
+        s.Cache.Add(new HarbelAnalyticCacheData<TEventData>(eventData, sendCallback, isKept));
+        Log.Info("HarbelAnalyticCacheModule: TryCache - " + name + " is cached");
+        return true;
+    }
+
+    /// <summary>Sends every cached report in arrival order; each leaves the cache before it runs, and one that fails does not stop the rest.</summary>
+    public static void SendAllCachedEvents()
+    {
+        var s = State.Get();
+        var cache = s.Cache;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "HarbelAnalyticCacheModule - SendAllCachedEvents - CacheDataList count: {0}", cache.Count));
+        // Before the adapter is up every report would only be cached again: they wait for the next flush.
+        if (!(s.IsSet && s.System is { IsInitialized: true })) return;
+        // The reports waiting now go out; one that is cached again while they go waits for the next flush.
+        var pending = cache.ToList();
+        cache.Clear();
+        foreach (var entry in pending)
+        {
+            try { entry.Send(); }
+            catch (Exception ex) when (ex is not OutOfMemoryException) { Log.Exception(ex, "HarbelAnalyticCacheModule - SendAllCachedEvents - a cached report failed"); }
+        }
     }
 }
 
@@ -259,30 +418,63 @@ public static class SessionListener
     public static void RaiseSessionStart() => State.Get().OnSessionStart?.Invoke();
 }
 
-/// <summary>The publisher's loading analytics, started by the application's start-up hook; its smallest form only marks itself started.</summary>
-public static class LoadingEventListener
-{
-    private static readonly Brackwood.Platform.EngineLocal<Slot> State = new(static () => new Slot());
-    private sealed class Slot { public bool Initialized; }
-
-    public static bool IsInitialized => State.Get().Initialized;
-
-    public static void Initialize() => State.Get().Initialized = true;
-}
-
 public enum HarbelRelaunchCheck { RelaunchScreenDestroyed = 0, NextSceneLoaded = 1 }
 
-/// <summary>Tracks one relaunch for the publisher's report; the report is sent when both checks are marked.</summary>
+/// <summary>Tracks one in-place relaunch for the publisher: "relaunch_started" at its start, "relaunch_end" once both checks are in.</summary>
 public static class HarbelRelaunchController
 {
-    private static readonly Brackwood.Platform.EngineLocal<HashSet<HarbelRelaunchCheck>> Checks = new(static () => new());
+    private static readonly Brackwood.Platform.EngineLocal<Slot> State = new(static () => new Slot());
+    private sealed class Slot { public readonly HashSet<HarbelRelaunchCheck> Checks = new(); public HarbelRelaunchType Type = HarbelRelaunchType.LoginMerge; }
 
-    public static bool IsDone(HarbelRelaunchCheck check) => Checks.Get().Contains(check);
+    public static bool IsDone(HarbelRelaunchCheck check) => State.Get().Checks.Contains(check);
+
+    public static string GetRelaunchTypeCorrectName(HarbelRelaunchType type) => type switch
+    {
+        HarbelRelaunchType.LoginMerge => "login_merge",
+        HarbelRelaunchType.CloudSave => "cloud_save",
+        _ => type.ToString(),
+    };
+
+    /// <summary>A relaunch begins: its kind, the ids held before the new data set, and "relaunch_started".</summary>
+    public static void RelaunchStarted(HarbelRelaunchType type)
+    {
+        var s = State.Get();
+        s.Checks.Clear();
+        s.Type = type;
+        Send("relaunch_started");
+    }
 
     public static void RelaunchStep(HarbelRelaunchCheck relaunchCheck)
     {
-        var set = Checks.Get();
-        if (!set.Add(relaunchCheck)) return;
-        if (set.Count == 2) Log.Info("[HarbelRelaunchController] -> relaunch_end");
+        var s = State.Get();
+        if (!Enum.IsDefined(relaunchCheck) || !s.Checks.Add(relaunchCheck)) return;
+        if (s.Checks.Count == Enum.GetValues<HarbelRelaunchCheck>().Length) Send("relaunch_end");
+    }
+
+    private static void Send(string string1)
+    {
+        var type = State.Get().Type;
+        var info = new HarbelRelaunchInfoDataContainer();
+        var playFab = LocalDataSystem.Current?.PlayFabSaveDataProvider.Data;
+        if (type == HarbelRelaunchType.CloudSave) info.PlayfabId = playFab?.PlayFabID;
+        else
+        {
+            info.LegacyPlayerId = playFab?.DeviceID;
+            info.LegacyPlayfabId = playFab?.PlayFabID;
+        }
+        string name = GetRelaunchTypeCorrectName(type);
+        var system = HarbelAnalyticCacheModule.System;
+        if (string1 == "relaunch_started")
+        {
+            var started = new HarbelAnalyticRelaunchStartedEventData { String2 = name, RelaunchInfoData = info.ToMap() };
+            if (system != null) system.SendRelaunchStartedEvent(started);
+            else HarbelAnalyticCacheModule.TryCache(started, static r => HarbelAnalyticCacheModule.System?.SendRelaunchStartedEvent(r));
+        }
+        else
+        {
+            var ended = new HarbelAnalyticRelaunchEndEventData { String2 = name, RelaunchInfoData = info.ToMap() };
+            if (system != null) system.SendRelaunchEndEvent(ended);
+            else HarbelAnalyticCacheModule.TryCache(ended, static r => HarbelAnalyticCacheModule.System?.SendRelaunchEndEvent(r));
+        }
     }
 }

@@ -4,76 +4,157 @@ using System.Text.Json;
 namespace Brackwood.Analytics;
 
 /// <summary>Features that report as features to the publisher.</summary>
-public enum HarbelFeatureNameType { Quest = 0 }
+public enum HarbelFeatureNameType { GolfCup = 0, Pvp = 1, HotelPass = 2, OneHour = 3, Quest = 4 }
 
-/// <summary>Screens of a feature's reports (those the quests use).</summary>
+/// <summary>Screens of a feature's reports.</summary>
 public enum HarbelFeatureScreenType
 {
-    Info = 6, NotificationDailyTaskCompleted = 9, NotificationGoldTaskCompleted = 10, NotificationGoldTaskReady = 11,
+    NoInternet = 0, Popup = 1, Matching = 2, PvpGameplay = 3, Win = 4, Fail = 5, Info = 6, Retry = 7, GiveUp = 8,
+    NotificationDailyTaskCompleted = 9, NotificationGoldTaskCompleted = 10, NotificationGoldTaskReady = 11,
     Main = 12, UnclaimedTaskReward = 13, UnclaimedGoldTaskReward = 14,
 }
 
 public enum HarbelFeatureSourceType { User = 0, Forced = 1 }
 
-/// <summary>Controls of a feature's reports (those the quests use).</summary>
+/// <summary>Controls of a feature's reports.</summary>
 public enum HarbelFeatureButtonType
 {
-    Info = 2, Continue = 8, GoldTask = 11, Task1 = 12, Task2 = 13, Task3 = 14, GoldChest = 15, GoldChestMini = 16, Missions = 17,
+    Exit = 0, Start = 1, Info = 2, PuThrow = 3, PuMagnet = 4, PuShuffle = 5, PuFreeze = 6, PvpRevive = 7, Continue = 8, Retry = 9,
+    GiveUp = 10, GoldTask = 11, Task1 = 12, Task2 = 13, Task3 = 14, GoldChest = 15, GoldChestMini = 16, Missions = 17,
 }
 
 public enum HarbelFeatureResultType { TimeOut = 0, Win = 1 }
-public enum HarbelFeatureStatusType { Task_Progressed = 2, Task_Completed = 3 }
+public enum HarbelFeatureStatusType { Win = 0, Fail = 1, Task_Progressed = 2, Task_Completed = 3 }
+public enum HarbelPvpTransactionType { Entry = 0, Reward = 1, Revive = 2, Powerup = 3, Progress = 4, Retry = 5 }
+public enum HarbelCakeStreakTransactionType { FinalReward = 0 }
+public enum HarbelElevatorRiseTransactionType;
+public enum HarbelTransactionFlowType { Inflow = 0, Outflow = 1 }
+public enum HarbelTransactionProductType { Heart = 0, Coin = 1, Booster_DiscoBall = 2, Booster_Time = 3, PowerUp_Magnet = 4, PowerUp_Undo = 5, PowerUp_Shuffle = 6, PowerUp_Time = 7 }
+
+/// <summary>A fixed table of publisher texts; a value without an entry gives its member name (or its digits).</summary>
+internal static class HarbelNames<T> where T : struct, Enum
+{
+    public static string Get(IReadOnlyDictionary<T, string> table, T value) => table.TryGetValue(value, out var text) ? text : value.ToString();
+}
 
 public static class HarbelFeatureNameMapper
 {
-    public static string GetName(HarbelFeatureNameType type) => type == HarbelFeatureNameType.Quest ? "daily_task" : type.ToString();
+    private static readonly Dictionary<HarbelFeatureNameType, string> Table = new()
+    {
+        [HarbelFeatureNameType.GolfCup] = "golf_cup", [HarbelFeatureNameType.Pvp] = "hotel_duel", [HarbelFeatureNameType.HotelPass] = "hotel_pass",
+        [HarbelFeatureNameType.OneHour] = "one_hour_race", [HarbelFeatureNameType.Quest] = "daily_task",
+    };
+
+    public static string GetName(HarbelFeatureNameType type) => HarbelNames<HarbelFeatureNameType>.Get(Table, type);
 }
 
 public static class HarbelFeatureScreenMapper
 {
-    public static string GetName(HarbelFeatureScreenType type) => type switch
+    private static readonly Dictionary<HarbelFeatureScreenType, string> Table = new()
     {
-        HarbelFeatureScreenType.Info => "info",
-        HarbelFeatureScreenType.NotificationDailyTaskCompleted => "notification_daily_task_completed",
-        HarbelFeatureScreenType.NotificationGoldTaskCompleted => "notification_gold_task_completed",
-        HarbelFeatureScreenType.NotificationGoldTaskReady => "notification_gold_task_ready",
-        HarbelFeatureScreenType.Main => "main",
-        HarbelFeatureScreenType.UnclaimedTaskReward => "unclaimed_task_reward",
-        HarbelFeatureScreenType.UnclaimedGoldTaskReward => "unclaimed_gold_task_reward",
-        _ => type.ToString(),
+        [HarbelFeatureScreenType.NoInternet] = "no_internet", [HarbelFeatureScreenType.Popup] = "popup", [HarbelFeatureScreenType.Matching] = "matching",
+        [HarbelFeatureScreenType.PvpGameplay] = "pvp_gameplay", [HarbelFeatureScreenType.Win] = "level_win", [HarbelFeatureScreenType.Fail] = "fail",
+        [HarbelFeatureScreenType.Info] = "info", [HarbelFeatureScreenType.Retry] = "retry", [HarbelFeatureScreenType.GiveUp] = "give_up",
+        [HarbelFeatureScreenType.NotificationDailyTaskCompleted] = "notification_daily_task_completed",
+        [HarbelFeatureScreenType.NotificationGoldTaskCompleted] = "notification_gold_task_completed",
+        [HarbelFeatureScreenType.NotificationGoldTaskReady] = "notification_gold_task_ready", [HarbelFeatureScreenType.Main] = "main",
+        [HarbelFeatureScreenType.UnclaimedTaskReward] = "unclaimed_task_reward", [HarbelFeatureScreenType.UnclaimedGoldTaskReward] = "unclaimed_gold_task_reward",
     };
+
+    public static string GetName(HarbelFeatureScreenType type) => HarbelNames<HarbelFeatureScreenType>.Get(Table, type);
 }
 
 public static class HarbelFeatureSourceMapper
 {
-    public static string GetName(HarbelFeatureSourceType type) => type == HarbelFeatureSourceType.Forced ? "forced" : "user";
+    private static readonly Dictionary<HarbelFeatureSourceType, string> Table = new() { [HarbelFeatureSourceType.User] = "user", [HarbelFeatureSourceType.Forced] = "forced" };
+
+    public static string GetName(HarbelFeatureSourceType type) => HarbelNames<HarbelFeatureSourceType>.Get(Table, type);
 }
 
-public static class HarbelFeatureButtonMapper
+public sealed class HarbelFeatureButtonMapper
 {
-    public static string GetName(HarbelFeatureButtonType type) => type switch
+    // GiveUp has no entry and is sent by its member name, as the collector has always received it.
+    private static readonly Dictionary<HarbelFeatureButtonType, string> Table = new()
     {
-        HarbelFeatureButtonType.Info => "info",
-        HarbelFeatureButtonType.Continue => "continue",
-        HarbelFeatureButtonType.GoldTask => "gold_task",
-        HarbelFeatureButtonType.Task1 => "task_1",
-        HarbelFeatureButtonType.Task2 => "task_2",
-        HarbelFeatureButtonType.Task3 => "task_3",
-        HarbelFeatureButtonType.GoldChest => "gold_chest",
-        HarbelFeatureButtonType.GoldChestMini => "gold_chest_mini",
-        HarbelFeatureButtonType.Missions => "missions",
-        _ => type.ToString(),
+        [HarbelFeatureButtonType.Exit] = "exit", [HarbelFeatureButtonType.Start] = "start", [HarbelFeatureButtonType.Info] = "info",
+        [HarbelFeatureButtonType.PuThrow] = "pu_throw", [HarbelFeatureButtonType.PuMagnet] = "pu_magnet", [HarbelFeatureButtonType.PuShuffle] = "pu_shuffle",
+        [HarbelFeatureButtonType.PuFreeze] = "pu_freeze", [HarbelFeatureButtonType.PvpRevive] = "pvp_revive", [HarbelFeatureButtonType.Continue] = "continue",
+        [HarbelFeatureButtonType.Retry] = "retry", [HarbelFeatureButtonType.GoldTask] = "gold_task", [HarbelFeatureButtonType.Task1] = "task_1",
+        [HarbelFeatureButtonType.Task2] = "task_2", [HarbelFeatureButtonType.Task3] = "task_3", [HarbelFeatureButtonType.GoldChest] = "gold_chest",
+        [HarbelFeatureButtonType.GoldChestMini] = "gold_chest_mini", [HarbelFeatureButtonType.Missions] = "missions",
     };
+
+    public static string GetName(HarbelFeatureButtonType type) => HarbelNames<HarbelFeatureButtonType>.Get(Table, type);
 }
 
 public static class HarbelFeatureResultMapper
 {
-    public static string GetName(HarbelFeatureResultType type) => type == HarbelFeatureResultType.Win ? "win" : "timeout";
+    private static readonly Dictionary<HarbelFeatureResultType, string> Table = new() { [HarbelFeatureResultType.TimeOut] = "timeout", [HarbelFeatureResultType.Win] = "win" };
+
+    public static string GetName(HarbelFeatureResultType type) => HarbelNames<HarbelFeatureResultType>.Get(Table, type);
 }
 
 public static class HarbelFeatureStatusMapper
 {
-    public static string GetName(HarbelFeatureStatusType type) => type == HarbelFeatureStatusType.Task_Completed ? "task_completed" : "task_progressed";
+    private static readonly Dictionary<HarbelFeatureStatusType, string> Table = new()
+    {
+        [HarbelFeatureStatusType.Win] = "win", [HarbelFeatureStatusType.Fail] = "fail",
+        [HarbelFeatureStatusType.Task_Progressed] = "task_progressed", [HarbelFeatureStatusType.Task_Completed] = "task_completed",
+    };
+
+    public static string GetName(HarbelFeatureStatusType type) => HarbelNames<HarbelFeatureStatusType>.Get(Table, type);
+}
+
+public static class HarbelPvpTransactionMapper
+{
+    private static readonly Dictionary<HarbelPvpTransactionType, string> Table = new()
+    {
+        [HarbelPvpTransactionType.Entry] = "entry", [HarbelPvpTransactionType.Reward] = "reward", [HarbelPvpTransactionType.Revive] = "revive",
+        [HarbelPvpTransactionType.Powerup] = "pu", [HarbelPvpTransactionType.Progress] = "progress", [HarbelPvpTransactionType.Retry] = "retry",
+    };
+
+    public static string GetName(HarbelPvpTransactionType type) => HarbelNames<HarbelPvpTransactionType>.Get(Table, type);
+}
+
+public static class HarbelCakeStreakTransactionMapper
+{
+    private static readonly Dictionary<HarbelCakeStreakTransactionType, string> Table = new() { [HarbelCakeStreakTransactionType.FinalReward] = "final_reward" };
+
+    public static string GetName(HarbelCakeStreakTransactionType type) => HarbelNames<HarbelCakeStreakTransactionType>.Get(Table, type);
+}
+
+public static class HarbelElevatorRiseTransactionMapper
+{
+    public static string GetName(HarbelElevatorRiseTransactionType type) => HarbelNames<HarbelElevatorRiseTransactionType>.Get(new Dictionary<HarbelElevatorRiseTransactionType, string>(), type);
+}
+
+/// <summary>Flows and product types of the publisher's transactions, and the transaction records built from them.</summary>
+public static class HarbelTransactionHelper
+{
+    private static readonly Dictionary<HarbelTransactionFlowType, string> Flows = new() { [HarbelTransactionFlowType.Inflow] = "inflow", [HarbelTransactionFlowType.Outflow] = "outflow" };
+
+    private static readonly Dictionary<HarbelTransactionProductType, string> Products = new()
+    {
+        [HarbelTransactionProductType.Heart] = "lives", [HarbelTransactionProductType.Coin] = "coins",
+        [HarbelTransactionProductType.Booster_DiscoBall] = "booster_laser", [HarbelTransactionProductType.Booster_Time] = "booster_time",
+        [HarbelTransactionProductType.PowerUp_Magnet] = "pu_magnet", [HarbelTransactionProductType.PowerUp_Undo] = "pu_throw",
+        [HarbelTransactionProductType.PowerUp_Shuffle] = "pu_shuffle", [HarbelTransactionProductType.PowerUp_Time] = "pu_freeze",
+    };
+
+    public static string GetFlowType(HarbelTransactionFlowType type) => HarbelNames<HarbelTransactionFlowType>.Get(Flows, type);
+    public static string GetProductType(HarbelTransactionProductType type) => HarbelNames<HarbelTransactionProductType>.Get(Products, type);
+
+    public static HarbelAnalyticEventTransactionData GetTransactionHarbelEventData(TransactionType transactionType, HarbelTransactionFlowType flowType, HarbelTransactionProductType productType, int amount) =>
+        GetTransactionHarbelEventData(transactionType, flowType, GetProductType(productType), amount);
+
+    /// <summary>A transaction of its kind and flow; the amount without its sign (the flow tells the direction).</summary>
+    public static HarbelAnalyticEventTransactionData GetTransactionHarbelEventData(TransactionType transactionType, HarbelTransactionFlowType flowType, string productType, int amount) => new()
+    {
+        String2 = HarbelAnalyticEventHelper.GetTransactionTypeString(transactionType),
+        InflowOutflow = GetFlowType(flowType),
+        ProductType = productType,
+        Amount = Math.Abs((decimal)amount),
+    };
 }
 
 /// <summary>One feature report: its texts from String2 on, value, amount and the feature's own data (sent under "daily_task").</summary>
@@ -89,34 +170,4 @@ public sealed class HarbelAnalyticEventQuestFeatureData
     public decimal Value { get; init; }
     public decimal Amount { get; init; }
     public Dictionary<string, object>? DailyTask { get; init; }
-}
-
-public sealed partial class HarbelAnalyticSystem
-{
-    public void SendQuestFeatureStartEvent(HarbelAnalyticEventQuestFeatureData data) => SendFeature("feature_start", data);
-    public void SendQuestFeatureCompleteEvent(HarbelAnalyticEventQuestFeatureData data) => SendFeature("feature_complete", data);
-    public void SendQuestFeatureButtonClickedEvent(HarbelAnalyticEventQuestFeatureData data) => SendFeature("feature_button_clicked", data);
-    public void SendQuestFeatureImpressionEvent(HarbelAnalyticEventQuestFeatureData data) => SendFeature("feature_impression", data);
-    public void SendQuestFeatureScreenClickedEvent(HarbelAnalyticEventQuestFeatureData data) => SendFeature("feature_screen_clicked", data);
-    public void SendQuestFeatureProgressEvent(HarbelAnalyticEventQuestFeatureData data) => SendFeature("feature_progress", data);
-
-    private void SendFeature(string string1, HarbelAnalyticEventQuestFeatureData data)
-    {
-        var values = new Dictionary<string, string>
-        {
-            ["String1"] = string1,
-            ["String2"] = data.String2,
-            ["String3"] = data.String3,
-            ["Value"] = data.Value.ToString(CultureInfo.InvariantCulture),
-            ["Amount"] = data.Amount.ToString(CultureInfo.InvariantCulture),
-        };
-        void Text(string key, string? value) { if (value != null) values[key] = value; }
-        Text("String4", data.String4);
-        Text("String5", data.String5);
-        Text("String6", data.String6);
-        Text("String7", data.String7);
-        Text("String8", data.String8);
-        if (data.DailyTask != null) values["daily_task"] = JsonSerializer.Serialize(data.DailyTask);
-        Send(string1, values);
-    }
 }

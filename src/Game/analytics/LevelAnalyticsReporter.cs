@@ -45,7 +45,8 @@ public sealed class LevelAnalyticsReporter : Component
         if (Engine.FindObjectOfType<Brackwood.Level.LevelObjectsManager>() is { } registry)
         {
             registry.OnObjectClicked += _ => _moves++;
-            registry.OnObjectsCleared += static (name, actionType, actionSource) => HarbelAnalyticCacheModule.System?.SendObjectCleared(name, actionType, actionSource);
+            registry.OnObjectsMerged += static (objects, actionType, actionSource) =>
+                HarbelAnalyticCacheModule.System?.SendObjectCleared(HarbelAnalyticEventHelper.GetObjectsClearedEventData(objects, actionType, actionSource));
         }
         AnalyticEventHelper.SetCurrentLevelConfigData(scene.Level);
         AnalyticEventHelper.StopTrackingTime(_trackId);

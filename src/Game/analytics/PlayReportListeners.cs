@@ -45,16 +45,64 @@ public sealed class LevelFlowAnalytics : ILevelFlowReports
     public void BoardHidden(float seconds) =>
         AnalyticEventSender.SendEvent_BoardHidden(new TapToSeeBoardHiddenAnalyticEventData { DurationForObservation = seconds });
 
-    public void Revived(string failType, string reviveType) =>
+    public void Revived(string failType, string reviveType)
+    {
         AnalyticEventSender.SendEventRevive(new ReviveAnalyticEventData { FailType = failType, ReviveType = reviveType });
+        Publisher?.SendAttemptStatus(Status("true", "failure", AttemptFailType));
+    }
 
     public void LevelNotCompleted()
     {
         AnalyticEventSender.SendEventLevelNotComplete(new LevelNotCompleteAnalyticEventData());
         AnalyticEventSender.StopLevelTrack();
+        Publisher?.SendAttemptEnd(HarbelAnalyticEventHelper.GetLevelFlowProgressionData(AttemptSource));
     }
 
-    public void WarningShown(string source, string screen, string panel) => HarbelAnalyticCacheModule.System?.SendUIImpressionEvent(source, screen, panel);
+    // The publisher's level progression: level_start on a new level, attempt_start on every attempt,
+    // attempt_status on a fail, a revive and a win, attempt_end and level_end after a win.
+    private static HarbelAnalyticSystem? Publisher => HarbelAnalyticCacheModule.System;
+    private static string? AttemptSource => LevelRecords.Gameplay.AttemptSource;
+    private static string? AttemptFailType => LevelRecords.Gameplay.AttemptFailType;
 
-    public void WarningClicked(string screen, string button, string panel) => HarbelAnalyticCacheModule.System?.SendUIClickedEvent("user", screen, button, panel);
+    private static HarbelAnalyticEventLevelProgressionData Status(string revived, string outcome, string? failType) =>
+        HarbelAnalyticEventHelper.GetLevelFlowProgressionData(AttemptSource, revived, outcome, failType);
+
+    public void AttemptStarted(bool newLevel)
+    {
+        if (Publisher is not { } harbel) return;
+        if (newLevel) harbel.SendLevelStart(HarbelAnalyticEventHelper.GetLevelFlowProgressionData(null, isLevelStart: true));
+        harbel.SendAttemptStart(HarbelAnalyticEventHelper.GetLevelFlowProgressionData(AttemptSource, withInfinityItems: true));
+        harbel.SendLevelLoadEnd(new HarbelAnalyticEventLevelLoadEndData());
+    }
+
+    public void AttemptFailed() => Publisher?.SendAttemptStatus(Status("false", "failure", AttemptFailType));
+
+    public void LevelWon()
+    {
+        if (Publisher is not { } harbel) return;
+        harbel.SendAttemptStatus(Status("false", "success", null));
+        harbel.SendAttemptEnd(HarbelAnalyticEventHelper.GetLevelFlowProgressionData(AttemptSource));
+        harbel.SendLevelEnd(HarbelAnalyticEventHelper.GetLevelFlowProgressionData(null));
+    }
+
+    public void WarningShown(string source, string screen, string panel) =>
+        HarbelUiReports.Impression(source, screen, panel, source == "user" ? null : AnalyticEventHelper.GetFailScreenDictionary(CurrentFailType));
+
+    public void WarningClicked(string screen, string button, string panel) => HarbelUiReports.Clicked(screen, button, panel);
+
+    private static FailType CurrentFailType =>
+        LevelRecords.Gameplay.AttemptFailType == "out_of_space" ? FailType.OutOfSpace : FailType.OutOfTime;
+}
+
+/// <summary>The publisher's interface reports: a click by the player, an impression with the inventory and the screen's map.</summary>
+internal static class HarbelUiReports
+{
+    public static void Clicked(string screen, string button, string? panel) =>
+        HarbelAnalyticCacheModule.System?.SendUIClickedEvent(new HarbelAnalyticUIClickedData { String5 = "user", String6 = screen, String7 = button, String8 = panel });
+
+    public static void Impression(string source, string screen, string? panel, Dictionary<string, object?>? ui) =>
+        HarbelAnalyticCacheModule.System?.SendUIImpressionEvent(new HarbelAnalyticUIImpressionData
+        {
+            String5 = source, String6 = screen, String8 = panel, InventoryData = AnalyticEventHelper.GetInventory(), UIData = ui,
+        });
 }

@@ -44,7 +44,7 @@ public sealed class HarbelAnalyticEventTransactionData
 }
 
 /// <summary>Name mappings of the publisher's events.</summary>
-public static class HarbelAnalyticEventHelper
+public static partial class HarbelAnalyticEventHelper
 {
     private static readonly Dictionary<string, string> ProductNames = Build(
         ("booster_laser", ["Booster_0", "Booster_Laser", "Booster_Disco Ball", "Booster_Disco", "Disco"]),

@@ -22,8 +22,8 @@ public static partial class GameComposition
                 Presentation = new RenovationPresenter(Renovation),
                 GiveRewards = static (rewards, source) => RewardSystem.Instance.GiveAndStore(rewards, source),
             }));
-        MenuFeatures.Shared.AddPopups(static h => RenovationKit.RegisterTemplates(h))
-            .AddHomeButton(RenovationKit.BuildHomeButton, new(new Vector2(0f, 1f), new Vector2(30, -960)));
+        MenuFeatures.Shared.AddPopups(static h => RenovationKit.RegisterTemplates(h));
+        LiveEventButtonTemplates.Register(LiveEventID.Renovation, RenovationKit.BuildHomeButton);
 
         // The level header's bucket slot and the next-feature line follow the event's own state.
         EventItemsAvailability.IsRenovationOpen = static () =>

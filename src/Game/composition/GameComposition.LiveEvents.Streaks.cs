@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brackwood.Data;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.CakeStreak;
@@ -24,8 +23,8 @@ public static partial class GameComposition
         MenuFeatures.Shared.AddPopups(static h => CakeStreakKit.RegisterTemplates(h))
             .AddPopups(static h => StreakLadderKit.RegisterTemplates(StreakLadderVariant.Solo, h))
             .AddPopups(static h => StreakLadderKit.RegisterTemplates(StreakLadderVariant.Elevator, h));
-        MenuFeatures.Shared.AddHomeButton(CakeStreakButton.Build, new(new Vector2(0f, 1f), new Vector2(30, -960)))
-            .AddHomeButton(static rt => StreakLadderKit.BuildButton(rt, StreakLadderVariant.Solo), new(new Vector2(1f, 1f), new Vector2(-30, -960)))
-            .AddHomeButton(static rt => StreakLadderKit.BuildButton(rt, StreakLadderVariant.Elevator), new(new Vector2(1f, 1f), new Vector2(-30, -1180)));
+        LiveEventButtonTemplates.Register(LiveEventID.CakeStreak, CakeStreakButton.Build);
+        LiveEventButtonTemplates.Register(LiveEventID.SoloStreak, static column => StreakLadderKit.BuildButton(column, StreakLadderVariant.Solo));
+        LiveEventButtonTemplates.Register(LiveEventID.ElevatorRise, static column => StreakLadderKit.BuildButton(column, StreakLadderVariant.Elevator));
     }
 }

@@ -17,9 +17,12 @@ public static partial class GameComposition
     {
         SystemRegistry.Add(4, static _ => new LiveEventManager());
         RegisterStreaks();
+        RegisterOffers();
         SDataHubRegistry.Default.RegisterMember(static () => new LiveEventsDataHub());
+        RegisterRaces();
         RegisterRenovation();
         RegisterGolfCup();
+        RegisterPvp();
 
         // Each menu entry: the events decide their state again, load their templates and show their buttons in
         // the home screen's two columns, then tick with the menu; once the return-from-level sequences are over
@@ -60,8 +63,11 @@ public static partial class GameComposition
         // A settled level reaches the events once.
         PlayerDataHubProcessor.AttemptChecked += static (result, from) =>
             SystemLocator.Get<LiveEventManager>()?.LiveEventGameAttemptProcessor?.CheckGameAttempt(result, from);
+
+        RegisterJigsaw();
     }
 
+    static partial void RegisterRaces();
     // The view manager on the home screen's two columns, found through the menu's screens.
     private static void AttachButtonColumns(SceneObject owner)
     {
@@ -128,6 +134,7 @@ public static partial class GameComposition
 
     static partial void RegisterRenovation();
     static partial void RegisterGolfCup();
+    static partial void RegisterPvp();
 
     /// <summary>
     /// The running event of an id: the manager's, else the stand-in state of a collectible event that is not

@@ -103,14 +103,16 @@ public sealed class SFailPopupBehaviour : SGenericPopupBehaviour
         DiscardJigsawPieces();
     }
 
-    /// <summary>The pieces of a lost level are not banked while the jigsaw event runs.</summary>
+    /// <summary>
+    /// Going home from the fail popup: what the lost level collected for the live events is dropped (the jigsaw
+    /// event's pieces). The game's composition registers the events' handlers.
+    /// </summary>
+    public static event Action? ReturnedToMenuFromFail;
+
     private static void DiscardJigsawPieces()
     {
-        var jigsaw = LocalDataSystem.Current?.JigSawPuzzleSaveDataProvider.Data.EventData;
-        if (jigsaw is null || jigsaw.State != LiveEventState.Active) return;
-        // The pieces collected in the lost level live with the jigsaw event's running state, which
-        // is kept only by the event itself; without it there is nothing banked to drop.
-        Log.Info("[SFailPopupBehaviour] - OnCloseClicked: the jigsaw event is active; the lost level's pieces are not banked.");
+        try { ReturnedToMenuFromFail?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[SFailPopupBehaviour] - OnCloseClicked: a live event's discard failed"); }
     }
 
     public void OnDiscoClicked() => SendClick("laser");

@@ -42,6 +42,8 @@ public sealed class LevelObjectsManager : Behaviour
     public event Action<QuestType, int>? OnQuestProgress;
     /// <summary>The publisher's objects-cleared report of a merge: the group, action "merge", source "user".</summary>
     public event Action<string, string, string>? OnObjectsCleared;
+    /// <summary>A merge took objects off the board: the merged objects, the action ("merge") and who made it ("user").</summary>
+    public event Action<IReadOnlyList<NewObjectBase>, string, string>? OnObjectsMerged;
 
     public TileBehaviour TileBehaviour => _tileBehaviour ?? throw new InvalidOperationException("The registry has no bar.");
     /// <summary>The level's power-up handling (made on the registry's object when the level template gives none).</summary>
@@ -179,7 +181,11 @@ public sealed class LevelObjectsManager : Behaviour
 
     private void SendAnalyticForMerge(MergeableObject o)
     {
-        try { OnObjectsCleared?.Invoke(o.ObjectGroupName, "merge", "user"); }
+        try
+        {
+            OnObjectsCleared?.Invoke(o.ObjectGroupName, "merge", "user");
+            OnObjectsMerged?.Invoke([o], "merge", "user");
+        }
         catch (Exception ex) { Log.Exception(ex, "[LevelObjectsManager] - OnObjectsCleared"); }
     }
 

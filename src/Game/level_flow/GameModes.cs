@@ -122,7 +122,7 @@ public abstract class GameMode : IGameMode
 /// applies the dynamic difficulty, builds the level and, once it runs, starts the session, input and
 /// the countdown; a timer end or a full bar fails the level, the last goal wins it, a revive resumes it.
 /// </summary>
-public sealed class DefaultGameMode : GameMode
+public sealed class DefaultGameMode : GameMode, ISceneGameMode
 {
     /// <summary>Seconds of real time after a full bar before the fail state opens.</summary>
     public const float BarFullFailDelay = 0.6f;
@@ -384,12 +384,12 @@ public sealed class GameModeManager : Behaviour
     public LevelBehaviour? LocalUserLevel => CurrentGameMode?.LocalUserLevel;
     public LevelConfigData? LocalUserLevelConfigData => CurrentGameMode?.LocalUserLevelConfigData;
 
-    /// <summary>The mode of the id (anything but Pvp is the default mode; the player-versus-player mode is not built yet).</summary>
+    /// <summary>The mode of the id: a registered mode, else the default one.</summary>
     public void SetGameMode(GameModeId id)
     {
         CurrentGameMode?.DeInitialize();
-        if (id == GameModeId.Pvp) Log.Warning("[GameModeManager] - SetGameMode: the player-versus-player mode is not built yet; the default mode plays");
-        CurrentGameMode = new DefaultGameMode();
+        if (id != GameModeId.Default && !GameSceneParts.Modes.ContainsKey(id)) Log.Warning($"[GameModeManager] - SetGameMode: there is no {id} mode; the default mode plays");
+        CurrentGameMode = id != GameModeId.Default && GameSceneParts.Modes.TryGetValue(id, out var mode) ? mode.Create() : new DefaultGameMode();
     }
 
     public void Initialize(Action? onComplete = null)
@@ -435,7 +435,7 @@ public static class GameModeController
 {
     private sealed class State
     {
-        public Action? OnStopGame, OnQuitGame, OnRestartGame, OnEnterGame, OnCompleteGame;
+        public Action? OnStopGame, OnQuitGame, OnRestartGame, OnEnterGame, OnCompleteGame, OnPvpMatchStarting;
         public int? RequestedLevelIndex;
     }
 
@@ -446,6 +446,8 @@ public static class GameModeController
     public static event Action? OnRestartGame { add => Slot.Get().OnRestartGame += value; remove => Slot.Get().OnRestartGame -= value; }
     public static event Action? OnEnterGame { add => Slot.Get().OnEnterGame += value; remove => Slot.Get().OnEnterGame -= value; }
     public static event Action? OnCompleteGame { add => Slot.Get().OnCompleteGame += value; remove => Slot.Get().OnCompleteGame -= value; }
+    /// <summary>Raised before a player-versus-player match's scene loads (a start or a restart): the event counts the match there.</summary>
+    public static event Action? OnPvpMatchStarting { add => Slot.Get().OnPvpMatchStarting += value; remove => Slot.Get().OnPvpMatchStarting -= value; }
 
     /// <summary>The level index the next game scene plays, when a flow asked for one (taken once).</summary>
     public static int? TakeRequestedLevelIndex()
@@ -474,6 +476,42 @@ public static class GameModeController
         LevelRecords.Gameplay.AttemptSource = "retry";
         GameModeManager.Instance?.Deinitialize();
         LoadGameScene(null);
+    }
+
+    /// <summary>Starts a player-versus-player match from the menu (the fee is paid): the match is counted, then its scene loads.</summary>
+    public static void StartPvpGameMode()
+    {
+        Raise(Slot.Get().OnPvpMatchStarting, nameof(OnPvpMatchStarting));
+        LoadPvpScene();
+        Raise(Slot.Get().OnEnterGame, nameof(OnEnterGame));
+    }
+
+    /// <summary>Plays the match again at once (the retry is paid): counted as a new match, the mode ends and the scene loads again.</summary>
+    public static void RestartPvpGameMode()
+    {
+        Raise(Slot.Get().OnPvpMatchStarting, nameof(OnPvpMatchStarting));
+        GameModeManager.Instance?.Deinitialize();
+        LoadPvpScene();
+    }
+
+    /// <summary>Leaves a match for the menu.</summary>
+    public static void PvpSwitchToMainMenu()
+    {
+        GameModeManager.Instance?.Deinitialize();
+        if (!LoadMenuScene()) Log.Warning("[GameModeController] - PvpSwitchToMainMenu: there is no menu scene to load");
+    }
+
+    private static void LoadPvpScene()
+    {
+        var engine = GameEngine.Current;
+        int index = Brackwood.App.Config.RareDudaVur.PvpGameSceneIndex.value;
+        if (!engine.Scenes.IsRegistered(index))
+        {
+            Log.Warning("[GameModeController] - LoadPvpScene: there is no player-versus-player scene to load");
+            return;
+        }
+        if (Brackwood.UI.TransitionManager.Instance is { } transition) transition.LoadScene(index, Brackwood.UI.TransitionVisualType.Pvp);
+        else engine.Scenes.LoadScene(index);
     }
 
     /// <summary>Loads the game scene on a level index (the player's own when null), behind the transition when there is one.</summary>

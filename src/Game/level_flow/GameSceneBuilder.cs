@@ -19,6 +19,8 @@ public sealed record GameSceneOptions
     public bool MultithreadedPhysics { get; init; }
     /// <summary>Round parts of the objects get the detail their size in the board's camera needs (off: full detail, to compare).</summary>
     public bool LookDetailByScreenSize { get; init; } = true;
+    /// <summary>The game mode the scene runs; a mode other than the default one is made by its registration in <see cref="GameSceneParts.Modes"/>.</summary>
+    public GameModeId GameModeId { get; init; } = GameModeId.Default;
 }
 
 /// <summary>
@@ -90,8 +92,12 @@ public static class GameSceneBuilder
         foreach (var prepare in GameSceneParts.Preparers) prepare(engine, scene);
         var camera = BuildCameraAndLight(engine);
         scene.Camera = camera;
-        scene.Grid = GridController.NormalLevel();
-        BuildBoard(engine, root.Transform, scene.Grid, feel);
+        var mode = GameSceneParts.Modes.GetValueOrDefault(options.GameModeId);
+        scene.Grid = mode?.Grid() ?? GridController.NormalLevel();
+        float wallThickness = mode?.WallThickness ?? LevelWalls.NormalThickness;
+        var wallHorizontal = mode?.WallHorizontalOffset ?? LevelWalls.NormalHorizontalOffset;
+        var wallVertical = mode?.WallVerticalOffset ?? LevelWalls.NormalVerticalOffset;
+        BuildBoard(root.Transform, scene.Grid, feel, wallThickness, wallHorizontal, wallVertical);
         steps.Mark("popups, camera and board");
 
         var level = new SceneObject("Level", root.Transform);
@@ -100,7 +106,7 @@ public static class GameSceneBuilder
         scene.EventHub.Initialize();
         var wallMaterial = new PhysicsMaterial("Wall") { DynamicFriction = feel._objectPhysics.wallFriction, StaticFriction = feel._objectPhysics.wallFriction };
         var wallsNode = new SceneObject("Walls", level.Transform);
-        scene.Walls.BuildWalls(scene.Grid, LevelWalls.NormalThickness, LevelWalls.NormalHorizontalOffset, LevelWalls.NormalVerticalOffset, wallMaterial, wallsNode.Transform);
+        scene.Walls.BuildWalls(scene.Grid, wallThickness, wallHorizontal, wallVertical, wallMaterial, wallsNode.Transform);
         var fit = wallsNode.AddComponent<ResponsiveWallColliderHandler>();
         fit.Camera = camera;
         BuildPlayControls(scene, root.Transform, camera, feel);
@@ -113,7 +119,7 @@ public static class GameSceneBuilder
         steps.Mark("in-level interface");
 
         // Started from the main thread's queue, so the document's load resumes on the main thread whoever builds the scene.
-        if (content != null) engine.Post(() => { if (!scene.IsDestroyed) StartGameMode(scene, content); });
+        if (content != null) engine.Post(() => { if (!scene.IsDestroyed) StartGameMode(scene, content, options.GameModeId); });
         else scene.Fail("there is no content folder");
         return scene;
     }
@@ -161,12 +167,12 @@ public static class GameSceneBuilder
         scene.Timer.IsAnyPopupOpen = static () => Brackwood.UI.SPopupManager.Instance?.IsAnyPopUpActive == true;
     }
 
-    private static void StartGameMode(GameScene scene, string content)
+    private static void StartGameMode(GameScene scene, string content, GameModeId id)
     {
         if (!PrepareLevelSource(scene, content)) return;
         var manager = scene.Manager!;
-        manager.SetGameMode(GameModeId.Default);
-        (manager.CurrentGameMode as DefaultGameMode)?.Bind(scene);
+        manager.SetGameMode(id);
+        (manager.CurrentGameMode as ISceneGameMode)?.Bind(scene);
         manager.Initialize(manager.Play);
     }
 
@@ -272,10 +278,10 @@ public static class GameSceneBuilder
         return cam;
     }
 
-    // The floor (a static body under the walls' inner area) and a low rim drawn along the walls' inner faces.
-    private static void BuildBoard(GameEngine engine, Transform parent, GridController grid, GameFeelingData feel)
+    /// <summary>The floor (a static body under the walls' inner area) and a low rim drawn along the walls' inner faces.</summary>
+    public static void BuildBoard(Transform parent, GridController grid, GameFeelingData feel, float wallThickness, Vector2 wallHorizontal, Vector2 wallVertical)
     {
-        var placements = LevelWalls.WallPlacements(grid, LevelWalls.NormalThickness, LevelWalls.NormalHorizontalOffset, LevelWalls.NormalVerticalOffset);
+        var placements = LevelWalls.WallPlacements(grid, wallThickness, wallHorizontal, wallVertical);
         float zMax = placements[0].position.Z - placements[0].scale.Z / 2, zMin = placements[1].position.Z + placements[1].scale.Z / 2;
         float xMin = placements[2].position.X + placements[2].scale.X / 2, xMax = placements[3].position.X - placements[3].scale.X / 2;
         var centre = new Vector3((xMin + xMax) / 2, 0, (zMin + zMax) / 2);
@@ -368,6 +374,9 @@ public sealed class GameScene : Component
     public GameModeManager? Manager { get; internal set; }
     public DefaultGameMode? Mode => Manager?.CurrentGameMode as DefaultGameMode;
 
+    /// <summary>Raised when the scene's own board is ready, before <see cref="LevelSpawned"/>, for a mode other than the default one.</summary>
+    public event Action<GameScene>? BoardReady;
+
     /// <summary>Raised once the level's objects are on the board and it is ready to play.</summary>
     public event Action<GameScene>? LevelSpawned;
     /// <summary>Raised once when the level ends.</summary>
@@ -425,38 +434,70 @@ public sealed class GameScene : Component
             return;
         }
         Level = level;
-        var levelObject = new SceneObject("LevelBase", LevelRoot);
-        var running = levelObject.AddComponent<LevelBehaviour>();
+        var running = MakeBoard(level, LevelRoot, Grid, BarTemplates.BarPosition, UndoForceMagnitude, GameModeConfiguration.BlueTileColorData, OnLevelReady, own: true);
         LevelBehaviour = running;
+    }
+
+    /// <summary>
+    /// Puts a further board of a document in the scene (a mode that plays two boards at once): its own level, objects,
+    /// bar and grid under the parent, run through the same handler life cycle; <paramref name="onRunning"/> runs once
+    /// it plays. The scene's own level, input and tutorials stay with the first board. Null when the document names
+    /// objects without a look.
+    /// </summary>
+    public LevelBehaviour? SpawnBoard(LevelConfigData level, Transform parent, GridController grid, Vector3 barPosition, float undoForce, TileColorData colors, Action<LevelBehaviour> onRunning)
+    {
+        var missing = BasicObjectItemHandler.MissingTemplates(level, Engine);
+        if (missing.Count > 0)
+        {
+            Log.Error($"[GameScene] - SpawnBoard: level {level.Tag} names objects that have no look ({string.Join(", ", missing)})");
+            return null;
+        }
+        LevelBehaviour? made = null;
+        made = MakeBoard(level, parent, grid, barPosition, undoForce, colors, () => onRunning(made!), own: false);
+        return made;
+    }
+
+    private LevelBehaviour MakeBoard(LevelConfigData level, Transform parent, GridController grid, Vector3 barPosition, float undoForce, TileColorData colors, Action onRunning, bool own)
+    {
+        var levelObject = new SceneObject("LevelBase", parent);
+        var running = levelObject.AddComponent<LevelBehaviour>();
         var registry = levelObject.AddComponent<LevelObjectsManager>();
         registry.GameConditions = EventHub?.GameConditionsZozaEventHandler;
         var bar = BarTemplates.Build(levelObject.Transform, Feel);
         bar.GameConditions = EventHub?.GameConditionsZozaEventHandler;
-        bar.UseSound = bar.UseVibration = true;
+        bar.UseSound = bar.UseVibration = own;
         running.SetObjectsManager(registry, bar);
         running.OnBeforeLevelInit += () => EventHub?.GameConditionsZozaEventHandler.Raise_OnBeforeLevelInitGameEvent();
         running.HintController = levelObject.AddComponent<InGameHint_Controller>();
         running.Timer = Timer;
         running.Input = InputSources.InputVariationsBase;
         foreach (var made in GameSceneParts.LevelMade) made(running);
-        SphereCast.Level = running;
-        // The special items are counted per level: a new level starts with none.
-        LevelRecords.Gameplay.CurrentSpecialItems = new();
+        if (own)
+        {
+            SphereCast.Level = running;
+            // The special items are counted per level: a new level starts with none.
+            LevelRecords.Gameplay.CurrentSpecialItems = new();
+        }
         running.SetLevelConfigData(level);
         running.SetTargetLevelObjectCounts(level);
-        InLevelTutorialSetup.PrepareLevel(this, running, level);
-        running.ActivateHint();
-        bar.SetColor(GameModeConfiguration.BlueTileColorData);
+        // The level's first-time tutorials and hints belong to the levels of the default mode.
+        if (own && Mode != null)
+        {
+            InLevelTutorialSetup.PrepareLevel(this, running, level);
+            running.ActivateHint();
+        }
+        bar.SetColor(colors);
         var provider = new ItemHandlerProvider();
         provider.LoadDefaultItemHandlers();
         running.StartRoutine(provider.Load(level, levelObject.Transform, handlers =>
         {
             running.OnAfterInstantiated(level, handlers);
             running.BeforeInit();
-            Grid.Initialize();
-            running.Init(Grid, BarTemplates.BarPosition, UndoForceMagnitude, () => running.Run(OnLevelReady));
-            running.InitializeHintController();
+            grid.Initialize();
+            running.Init(grid, barPosition, undoForce, () => running.Run(onRunning));
+            if (own && Mode != null) running.InitializeHintController();
         }));
+        return running;
     }
 
     // The level is ready: its countdown starts, the first-time tutorials open and board input comes on.
@@ -468,6 +509,8 @@ public sealed class GameScene : Component
         running.ObjectsAdded += added => { foreach (var o in added) if (!_objects.Contains(o)) _objects.Add(o); };
         running.LevelObjectsManager!.OnObjectClicked += _ => Manager?.GamePlayController?.OnObjectClicked();
         Mode?.OnReadyStep();
+        try { BoardReady?.Invoke(this); }
+        catch (Exception ex) { Log.Exception(ex, "[GameScene] - BoardReady"); }
         IsSpawned = true;
         Log.Info($"[GameScene] -> Level {Level?.Tag}: {_objects.Count} objects on the board.");
         try { LevelSpawned?.Invoke(this); }

@@ -32,6 +32,15 @@ public interface ILevelFlowReports
     /// <summary>Every offer to go on was declined: the attempt ends unfinished.</summary>
     void LevelNotCompleted();
 
+    /// <summary>An attempt started, on a level not played before when newLevel (its sequence starts over).</summary>
+    void AttemptStarted(bool newLevel);
+
+    /// <summary>The attempt failed: the timer ran out or the bar filled up (its fail type is in the gameplay record).</summary>
+    void AttemptFailed();
+
+    /// <summary>The level was won; reported as the win state opens, before it books the win.</summary>
+    void LevelWon();
+
     /// <summary>A lose-warning panel was shown.</summary>
     void WarningShown(string source, string screen, string panel);
 

@@ -29,6 +29,7 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
     {
         Entered = true;
         Log.Info("GLog : GamePlayUiStateWin : OnEnter");
+        Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(static r => r.LevelWon());
         int wonIndex = WonLevelIndex();
         Brackwood.Progression.QuestWinReports.UpdateQuestFirstTry();
         HandleLevelData();
@@ -165,11 +166,13 @@ public static class LevelAttemptRecords
         g.CurrentMoveSetAccordingToOccupiedTile = new int[level.TileBehaviour?.TotalSlotCount ?? 7];
         if (LocalDataSystem.Current is { } records) records.CorePlayerDataSaveDataProvider.Data.LevelAttemptCount.value += 1;
         int index = LocalDataSystem.Current?.CorePlayerDataSaveDataProvider.Data.LevelIndex.value ?? 0;
-        if (g.LastPlayedLevelIndex != index)
+        bool newLevel = g.LastPlayedLevelIndex != index;
+        if (newLevel)
         {
             g.LastPlayedLevelIndex = index;
             g.ProgressSequenceNumber = 0;
         }
+        Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.AttemptStarted(newLevel));
     }
 
     /// <summary>A lost attempt: its fail type and one more fail of the attempt (the level's total is counted by the fail handler).</summary>
@@ -178,5 +181,6 @@ public static class LevelAttemptRecords
         var g = LevelRecords.Gameplay;
         g.AttemptFailType = attemptFailType;
         g.CurrentFailCount += 1;
+        Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(static r => r.AttemptFailed());
     }
 }

@@ -127,7 +127,7 @@ public class DailyRewardSectionTests
         Assert.False(bed.Daily.IsRewardClaimable());
         var request = Assert.Single(bed.Store.Maker, static e => e.Name == "Store_Daily_PurchaseRequest");
         Assert.Equal(("Coin_0", "Free"), (request.Data["Gift"], request.Data["PurchasingType"]));
-        Assert.Contains(bed.Store.Harbel.SentEvents, static e => e.Name == "payment_submit" && e.Values["StoreType"] == "store_daily" && e.Values["Bundle"] == "Coin_0");
+        Assert.Contains(bed.Store.Harbel.SentEvents, static e => e.Name == "payment_submit" && e.Values["String2"] == "store_daily" && e.Values["String3"] == "Coin_0");
         // The claim is on disk before anything else happens.
         Assert.Contains("\"IsCurrentRewardClaimed\":true", bed.Store.Economy.Data.Stored(Brackwood.Data.SaveStateId.DailyStore));
 

@@ -61,7 +61,10 @@ public sealed class EconomyFixture : IDisposable
     }
 
     /// <summary>A data-hub centre started as at start-up: bound early, then configured.</summary>
-    public SDataHubCenter NewCenter()
+    public SDataHubCenter NewCenter() => StartCenter();
+
+    /// <summary>A data-hub centre on the current engine's records, started as at start-up.</summary>
+    public static SDataHubCenter StartCenter()
     {
         var obj = new SceneObject("SDataHubCenter");
         obj.KeepAcrossLoads();

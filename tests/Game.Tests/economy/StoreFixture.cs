@@ -35,20 +35,24 @@ public sealed class LocalReceiptValidator(string publicKey) : IReceiptValidator
 /// <summary>The economy with a started store on the test store: scripted answers, a popup layer, analytics listeners.</summary>
 public sealed class StoreFixture : IDisposable
 {
-    public StoreFixture(params TestStoreAnswer[] answers) : this(null, answers) { }
+    public StoreFixture(params TestStoreAnswer[] answers) : this((string?)null, answers) { }
 
     /// <summary>A store selling the given shop document (the store's own default one when null).</summary>
     public StoreFixture(string? shopData, params TestStoreAnswer[] answers)
+        : this(shopData is null ? null : k => k == StoreDocuments.ShopDataKey ? shopData : k == StoreDocuments.ProductSkuListKey ? StoreDocuments.DefaultProductSkuList : "", answers) { }
+
+    /// <summary>A store reading its documents (the shop, the SKU list, the offer documents) through the reader; the defaults when null.</summary>
+    public StoreFixture(Func<string, string?>? documents, params TestStoreAnswer[] answers)
     {
         Economy = new EconomyFixture(gold: "{\"DefaultAmount\":100}", boosters: SBoosterDataHub.DefaultDocument, sessionCount: 1);
-        if (shopData != null)
-            StoreDocuments.Reader = k => k == StoreDocuments.ShopDataKey ? shopData : k == StoreDocuments.ProductSkuListKey ? StoreDocuments.DefaultProductSkuList : "";
+        if (documents != null) StoreDocuments.Reader = documents;
         Economy.Gold.LocalData.TotalGoldAmount.value = 100;
         var locator = Locator = new SceneObject("SystemLocator").AddComponent<SystemLocator>();
         locator.Register(PurchaseInfo);
         locator.Register(Segmentation);
         Harbel = new SceneObject("Harbel").AddComponent<HarbelAnalyticSystem>();
         locator.Register(Harbel);
+        Brackwood.Services.Sdk.VessickSDK.SendSDKEvent(Brackwood.Services.Sdk.VessickEvent.Consent.Accepted);
         Harbel.Initialize();
         PurchaseInfo.Initialize();
         VessickSDK.AddListener(VessickSDK.AnalyticEventOccured, (object o) =>

@@ -13,9 +13,12 @@ namespace Brackwood.Tests.Economy;
 /// <summary>The store's screens over a started store: the shop tab's store, the shop popup and a footer strip.</summary>
 internal sealed class StoreScreenBed : IDisposable
 {
-    public StoreScreenBed(string? shopData = null, params TestStoreAnswer[] answers)
+    public StoreScreenBed(string? shopData = null, params TestStoreAnswer[] answers) : this(new StoreFixture(shopData, answers)) { }
+
+    /// <summary>The screens over a store another bed started (that bed disposes it).</summary>
+    public StoreScreenBed(StoreFixture store)
     {
-        Store = new StoreFixture(shopData, answers);
+        Store = store;
         Engine.Screen.Width = 540;
         Engine.Screen.Height = 960;
         Canvas = Ui.CreateCanvas(Engine, "StoreCanvas", 0).RectTransform!;
@@ -178,7 +181,7 @@ public class StoreScreenTests
         Assert.All(new Store[] { main, footer, popup }, s => Assert.DoesNotContain("starter", StoreScreenBed.Ids(s)));
         Assert.DoesNotContain("starter", StoreScreenBed.Cells(main));
         Assert.False(bed.Store.Popups.GetPopupByType(SPopupTypeEnum.ShopPopup)!.IsOpen);
-        Assert.Contains(bed.Store.Harbel.SentEvents, static e => e.Name == "store_closed" && e.Values["String6"] == "auto" && e.Values["String3"] == "popup_store");
+        Assert.Contains(bed.Store.Harbel.SentEvents, static e => e.Name == "store_closed" && e.Values["String6"] == "auto" && e.Values["String3"] == "out_of_coins_shop");
         // A store built later leaves it out too; a product that may be bought again stays.
         var later = bed.ShopScreen()._mainStore!;
         Assert.Equal(["DailyReward", "booster_bundle", "coins_small", "coins_big"], StoreScreenBed.Ids(later));

@@ -134,7 +134,7 @@ public class StorePurchaseTests
     }
 
     [Theory]
-    [InlineData(TestStoreAnswer.Cancel, "UserCancelled", "store_purchase_cancelled")]
+    [InlineData(TestStoreAnswer.Cancel, "UserCancelled", "purchase_cancelled")]
     [InlineData(TestStoreAnswer.Fail, "PaymentDeclined", "store_error")]
     public void A_cancelled_or_failed_purchase_removes_its_request_and_opens_the_fail_popup(TestStoreAnswer answer, string reason, string publisherEvent)
     {
@@ -257,9 +257,9 @@ public class StorePurchaseTests
         Assert.All(f.Maker, static m => Assert.DoesNotContain(m.Data, static kv => kv.Key.Contains("Receipt") || (kv.Value as string)?.Contains("signature") == true));
         Assert.DoesNotContain(f.Lines, static l => l.Contains("signature"));
         Assert.Equal(0, f.Economy.Records.StoreSaveDataProvider.Data.StoreFirstPurchase);
-        Assert.Contains(f.Harbel.SentEvents, static e => e.Name == "in_app_purchase_complete" && e.Values["ProductType"] == "coin" && e.Values["OrderId"].StartsWith("TS.", StringComparison.Ordinal));
-        Assert.Equal(["store_clicked_buy", "store_native_impression", "in_app_purchase_complete", "store_purchase_completed", "purchase_collected"],
-            f.Harbel.SentEvents.Select(static e => e.Name).Take(5));
+        Assert.Contains(f.Harbel.SentEvents, static e => e.Kind == "monetization" && e.Name == "purchase_completed" && e.Values["product_type"] == "coin" && e.Values["order_id"].StartsWith("TS.", StringComparison.Ordinal));
+        Assert.Equal(["store_clicked_buy", "store_native_impression", "purchase_completed", "purchase_completed", "purchase_collected"],
+            f.Harbel.SentEvents.Where(static e => e.Kind != "session").Select(static e => e.Name).Take(5));
     }
 }
 

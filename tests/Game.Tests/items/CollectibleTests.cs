@@ -181,6 +181,28 @@ public class TimeExtendTests
     }
 }
 
+/// <summary>A running jigsaw event as its board items see it: pictures of a side with the pieces per hardness.</summary>
+internal sealed class JigsawStandIn : LiveEvent, IJigsawPieceSource
+{
+    public override LiveEventID ID => LiveEventID.JigSawPuzzle;
+    public JigsawPuzzleEventData Data { get; } = new();
+    public override LiveEventData SavedData => Data;
+    public JigsawPuzzleEventData EventData => Data;
+    public List<(int Dimension, int[] PerHardness)> Pictures { get; } = new();
+    public int GetTotalPuzzlePieceCount() => Pictures.Sum(static p => p.Dimension * p.Dimension);
+    public bool IsAllPuzzlePiecesCollected() => Data.CollectedGrandTotalPieceCount >= GetTotalPuzzlePieceCount();
+    public int GetMaxAmountToInstantiate(int hardness) =>
+        Pictures.Count == 0 || hardness >= Pictures[Data.LevelIndex % Pictures.Count].PerHardness.Length ? 0 : Pictures[Data.LevelIndex % Pictures.Count].PerHardness[hardness];
+
+    public static JigsawStandIn Joined()
+    {
+        var e = new JigsawStandIn();
+        e.Data.State = LiveEventState.Active;
+        e.Data.IsJoinedForThisTerm = true;
+        return e;
+    }
+}
+
 public class EventCollectibleTests
 {
     private static T Handler<T>(BoardKit kit) where T : LevelItemHandler, new() => new SceneObject("handler").AddComponent<T>();
@@ -195,13 +217,11 @@ public class EventCollectibleTests
     public void Jigsaw_pieces_are_the_level_amount_capped_by_the_term_s_first_count_of_remaining_pieces(int collected, int cached, int max, int expected)
     {
         using var kit = new BoardKit(templates: false);
-        var e = new JigsawPuzzleLiveEvent();
-        e.Data.State = LiveEventState.Active;
-        e.Data.IsJoinedForThisTerm = true;
+        var e = JigsawStandIn.Joined();
         e.Data.CollectedGrandTotalPieceCount = collected;
         e.Data.CachedMaxPuzzlePiece = cached;
-        e.Pictures.Add(new JigsawPuzzleConfigurableData(3, [new EventLevelConfigData(0, max)]));
-        e.Pictures.Add(new JigsawPuzzleConfigurableData(4, [new EventLevelConfigData(1, 9)]));
+        e.Pictures.Add((3, [max]));
+        e.Pictures.Add((4, [0, 9]));
         RunningLiveEvents.Run(e);
 
         var handler = Handler<JigSawPuzzleItemHandler>(kit);
@@ -220,12 +240,11 @@ public class EventCollectibleTests
     public void Jigsaw_pieces_come_only_while_the_joined_term_runs(string state, bool allowed)
     {
         using var kit = new BoardKit(templates: false);
-        var e = new JigsawPuzzleLiveEvent();
-        e.Data.State = LiveEventState.Active;
+        var e = JigsawStandIn.Joined();
         e.Data.IsJoinedForThisTerm = state != "not joined";
         e.Data.IsCompleted = state == "completed";
         e.Data.IsInShowResultsPhase = state == "showing results";
-        e.Pictures.Add(new JigsawPuzzleConfigurableData(3, [new EventLevelConfigData(0, 4)]));
+        e.Pictures.Add((3, [4]));
         e.Data.CollectedGrandTotalPieceCount = state == "all collected" ? 9 : 0;
         if (state != "not running") RunningLiveEvents.Run(e);
 
@@ -268,7 +287,9 @@ public class EventCollectibleTests
             renovation.SetResourceReady(true);
             renovation.EventConfig.RenovationRoomConfigDataList![0].LevelConfigDataList!.Add(new() { Hardness = Brackwood.Economy.LevelHardnessEnum.Normal, MaxAmountToInstantiate = 3 });
             RunningLiveEvents.Run(LiveEventID.Renovation, renovation);
-            RunningLiveEvents.Start("jigsaw");
+            var jigsaw = JigsawStandIn.Joined();
+            jigsaw.Pictures.Add((3, [2, 3, 3, 4]));
+            RunningLiveEvents.Run(jigsaw);
         });
         using var _ = kit;
         var items = CollectibleFixture.OnBoard<RenovationEventObject>(scene);
@@ -280,7 +301,7 @@ public class EventCollectibleTests
         kit.StepSeconds(1f);
 
         Assert.Equal(2, ((RenovationLiveEvent)RunningLiveEvents.GetEvent(LiveEventID.Renovation)!).EventData.TotalCollectedRenovationItem);
-        Assert.Equal(2, ((JigsawPuzzleLiveEvent)RunningLiveEvents.GetEvent(LiveEventID.JigSawPuzzle)!).Data.CollectedOnLastSession);
+        Assert.Equal(2, ((JigsawStandIn)RunningLiveEvents.GetEvent(LiveEventID.JigSawPuzzle)!).Data.CollectedOnLastSession);
         Assert.Equal(2, CollectedEventItems.RenovationItems);
         Assert.Equal(2, CollectedEventItems.JigsawPieces);
     }

@@ -99,6 +99,10 @@ public sealed class LiveEventBed : IDisposable
     }
 
     public ManualWallClock Clock => _host.Clock;
+    public GameEngine Engine => _host.Engine;
+
+    /// <summary>Steps frames of the engine (tweens and popups run; the clock moves with them).</summary>
+    public void StepSeconds(float seconds) => _host.Host.StepSeconds(seconds);
     public GameConfigValuesData Table { get; } = new();
     public LiveEventsDataHub Hub { get; }
     public GameSystem GameSystem { get; } = new();
@@ -141,6 +145,8 @@ public sealed class LiveEventBed : IDisposable
     public FakePacks Packs { get; } = new();
 
     public void Step(int frames = 1) => _host.Step(frames);
+    /// <summary>An event's saved state, for an event registered with <see cref="AddRegistration"/>.</summary>
+    public void AddRecord(LiveEventID id, LiveEventData data) => _records[id] = data;
 
     /// <summary>The application start: the events are built and initialised; the menu shows and ticks them.</summary>
     public LiveEventManager Start()

@@ -71,7 +71,8 @@ public sealed class PresentationTests
         try { bed.Event(A).EventButton!.Press(); }
         finally { Brackwood.App.Framework.Reports<ILiveEventReports>.StopListening(recorder); }
 
-        Assert.Equal([(A, LiveEventState.Locked)], clicks);
+        // The reports are shared by every test running at the time: only this event's count here.
+        Assert.Equal([(A, LiveEventState.Locked)], clicks.Where(static c => c.Item1 == A));
         Assert.Equal(1, bed.Event(A).Clicks);
     }
 

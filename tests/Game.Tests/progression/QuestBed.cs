@@ -19,6 +19,7 @@ public sealed class QuestBed : IDisposable
     {
         Economy = new EconomyFixture(gold: "{\"DefaultAmount\":100}", sessionCount: 1);
         Publisher = new SceneObject("Harbel").AddComponent<HarbelAnalyticSystem>();
+        Brackwood.Services.Sdk.VessickSDK.SendSDKEvent(Brackwood.Services.Sdk.VessickEvent.Consent.Accepted);
         Publisher.Initialize();
         HarbelAnalyticCacheModule.SetHarbelAnalyticSystem(Publisher);
         SetDocument(doc ?? Doc());

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Brackwood.Analytics;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
@@ -364,9 +365,8 @@ public class UnclaimedQuestRewardTests
 
 public class QuestAnalyticsTests
 {
-    private static JsonElement Task(HarbelAnalyticEventLike e) => JsonDocument.Parse(e.Values["daily_task"]).RootElement;
-
-    private sealed record HarbelAnalyticEventLike(IReadOnlyDictionary<string, string> Values);
+    // The quests' map travels nested in the call's feature data under "daily_task".
+    private static JsonElement Task(HarbelAnalyticEvent e) => JsonSerializer.SerializeToElement(e.Feature!["daily_task"]);
 
     [Fact]
     public void A_day_starts_and_ends_with_its_four_quests_and_ends_as_a_win_only_when_every_quest_succeeded()
@@ -374,7 +374,7 @@ public class QuestAnalyticsTests
         using var bed = new QuestBed(Doc(gold: Q(QuestType.EarnXStars, 2, 100)));
         var start = bed.Events("feature_start").Single();
         Assert.Equal(("daily_task", "", "1", "-1"), (start.Values["String2"], start.Values["String3"], start.Values["Value"], start.Values["Amount"]));
-        var status = Task(new(start.Values)).GetProperty("task_status");
+        var status = Task(start).GetProperty("task_status");
         Assert.Equal("thursday", status.GetProperty("day").GetString());
         Assert.Equal(("WinXLevels", 0, 3, 0, 0), Fields(status.GetProperty("task_1")));
         Assert.Equal("EarnXStars", status.GetProperty("task_gold").GetProperty("task_name").GetString());
@@ -385,7 +385,7 @@ public class QuestAnalyticsTests
         bed.System.ResetSystem();
         var end = bed.Events("feature_complete").Single();
         Assert.Equal("timeout", end.Values["String4"]);
-        Assert.Equal(("WinXLevels", 3, 3, 1, 0), Fields(Task(new(end.Values)).GetProperty("task_status").GetProperty("task_1")));
+        Assert.Equal(("WinXLevels", 3, 3, 1, 0), Fields(Task(end).GetProperty("task_status").GetProperty("task_1")));
 
         foreach (var (kind, n) in new[] { (QuestType.WinXLevels, 3), (QuestType.CollectXItems, 10), (QuestType.EarnXCoins, 100) }) bed.System.UpdateQuest(kind, n);
         Assert.True(bed.Claim(0) && bed.Claim(1) && bed.Claim(2));
@@ -410,7 +410,7 @@ public class QuestAnalyticsTests
         bed.System.Checkpoint();
         var p = Assert.Single(bed.Events("feature_progress"));
         Assert.Equal("task_progressed", p.Values["String4"]);
-        var progress = Task(new(p.Values)).GetProperty("task_progress");
+        var progress = Task(p).GetProperty("task_progress");
         Assert.Equal(("task_2", "CollectXItems", 4, 10, 0), (progress.GetProperty("task_order").GetString(), progress.GetProperty("task_name").GetString(),
             progress.GetProperty("progress").GetInt32(), progress.GetProperty("target").GetInt32(), progress.GetProperty("is_completed").GetInt32()));
 
@@ -421,7 +421,7 @@ public class QuestAnalyticsTests
         Assert.True(bed.Claim(0) && bed.Claim(1) && bed.Claim(2));
         bed.System.UpdateQuest(QuestType.EarnXStars, 1);
         bed.System.Checkpoint();
-        Assert.Equal("task_gold", Task(new(bed.Events("feature_progress").Last().Values)).GetProperty("task_progress").GetProperty("task_order").GetString());
+        Assert.Equal("task_gold", Task(bed.Events("feature_progress").Last()).GetProperty("task_progress").GetProperty("task_order").GetString());
     }
 
     [Fact]

@@ -191,6 +191,7 @@ public abstract class RelaunchApp : IRelaunchApp
     public void StartRelaunchSequence(HarbelRelaunchType harbelRelaunchType)
     {
         Log.Info($"[RelaunchApp] - StartRelaunchSequence: {harbelRelaunchType}");
+        HarbelRelaunchController.RelaunchStarted(harbelRelaunchType);
         ReportNextSceneOnce();
         OnRun();
         var local = SystemLocator.Get<LocalDataSystem>();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
@@ -201,15 +202,90 @@ public sealed class AppGeneralDataHandler : StartupHandler, IInitializeHandler, 
     }
 }
 
-/// <summary>Starts the publisher's analytics client; on the desktop there is no tester list, so it starts as a regular player's.</summary>
+/// <summary>
+/// Starts the publisher's analytics client once the maker's logger has said whether this device is a
+/// tester (and the device is online), or as a regular player's 15 unscaled seconds after the remote
+/// configuration completed; whichever comes second finds it started. The client itself waits for the
+/// player's consent. Each start sends the reports cached so far.
+/// </summary>
 public sealed class HarbelAnalyticSystemHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
 {
-    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Service<HarbelAnalyticSystem>().Initialize(false), onSuccess, onFail);
+    public const float FallbackSeconds = 15f;
 
-    /// <summary>Registers the analytics start with the connectivity checks (it needs none while the client starts at once).</summary>
-    public void RegisterToNetworkChecker() { }
+    private Brackwood.Engine.Tweens.TweenHandle _harbelControlTween;
+    private bool _answerSubscribed;
+    private InternetModule? _internet;
 
-    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(static () => { }, onSuccess, onFail, LogName);
+    private static HarbelAnalyticSystem? Harbel => SystemLocator.Get<HarbelAnalyticSystem>();
+
+    public void Initialize(Action? onSuccess, Action? onFail)
+    {
+        _harbelControlTween.Kill();
+        VessickSDK.DoIfOrWhenOccured(VessickEvent.RemoteConfig.FETCHING_COMPLETED, ArmFallback);
+        Run(() =>
+        {
+            if (!_answerSubscribed) EventForwarder.OnDeviceIdValidated += OnDeviceIdValidated;
+            _answerSubscribed = true;
+            // The logger keeps its answer: one given before this start is taken now.
+            if (EventForwarder.IsListed is { } listed) OnDeviceIdValidated(listed);
+        }, onSuccess, onFail);
+    }
+
+    private void ArmFallback()
+    {
+        _harbelControlTween.Kill();
+        if (Harbel is { IsInitialized: true }) return;
+        _harbelControlTween = Brackwood.Engine.Tweens.Tween.DelayedCall(FallbackSeconds, OnFallback, ignoreTimeScale: true);
+    }
+
+    private void OnFallback()
+    {
+        if (Harbel is not { IsInitialized: false } harbel) return;
+        harbel.Initialize(false);
+        harbel.SendAllCachedEvents();
+        UnRegisterToNetworkChecker();
+        Log.Error("HarbelAnalyticSystemHandler => Initialized by timer");
+    }
+
+    private void OnDeviceIdValidated(bool isTester)
+    {
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "HarbelAnalyticSystemHandler => Device id validated - Is tester: {0}", isTester));
+        if (Harbel is not { } harbel) return;
+        if (harbel.IsInitialized)
+        {
+            Log.Info("Harbel is already initialized.");
+            return;
+        }
+        bool online = BrackwoodApp.Instance?.Modules.Get<InternetModule>()?.IsConnected() ?? true;
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "HarbelAnalyticSystemHandler => Internet Reachable: {0}", online));
+        if (!online) return;
+        _harbelControlTween.Kill();
+        harbel.Initialize(isTester);
+        harbel.SendAllCachedEvents();
+        UnRegisterToNetworkChecker();
+        Log.Info("Initializing : HarbelAnalyticSystemHandler => Success");
+    }
+
+    /// <summary>While the client has not started, a report of a connection starts the waiting again.</summary>
+    public void RegisterToNetworkChecker()
+    {
+        if (Harbel is { IsInitialized: true } || _internet != null) return;
+        _internet = BrackwoodApp.Instance?.Modules.Get<InternetModule>();
+        if (_internet != null) _internet.OnCheckInternetConnectionEvent += InitializeOnInternetConnection;
+    }
+
+    public void UnRegisterToNetworkChecker()
+    {
+        if (_internet != null) _internet.OnCheckInternetConnectionEvent -= InitializeOnInternetConnection;
+        _internet = null;
+    }
+
+    private void InitializeOnInternetConnection(object? sender, InternetModuleEvent.CheckInternetConnection e)
+    {
+        if (e.Connected) Initialize(null, null);
+    }
+
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(UnRegisterToNetworkChecker, onSuccess, onFail, LogName);
 }
 
 public sealed class GatewayManagerHandler : StartupHandler, IInitializeHandler

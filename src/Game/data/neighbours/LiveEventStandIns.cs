@@ -80,31 +80,139 @@ public abstract class LiveEventData : SNotifyingData
     protected virtual void OnReset(bool hardReset) { }
 }
 
-public sealed class RaceModeLiveEventData : LiveEventData { }
-public sealed class OfferRoadLiveEventData : LiveEventData { }
-public sealed class ChooseOneLiveEventData : LiveEventData { }
-public sealed class OneHourRaceLiveEventData : LiveEventData { }
-public sealed class HotelClashLiveEventData : LiveEventData { }
-public sealed class VerticalOfferLiveEventData : LiveEventData { }
-/// <summary>The jigsaw event's state for the running term.</summary>
-public sealed class JigsawPuzzleEventData : LiveEventData
+/// <summary>The offer road's state: how many items were bought in this cycle (the open item is this modulo the road's length).</summary>
+public sealed class OfferRoadLiveEventData : LiveEventData
 {
-    private bool _isJoinedForThisTerm, _isCompleted;
-    private int _collectedGrandTotalPieceCount, _cachedMaxPuzzlePiece, _levelIndex, _collectedOnLastSession;
+    private int _firstNotPurchasedItemIndex;
 
-    public bool IsJoinedForThisTerm { get => _isJoinedForThisTerm; set => Set(ref _isJoinedForThisTerm, value); }
-    public bool IsCompleted { get => _isCompleted; set => Set(ref _isCompleted, value); }
-    /// <summary>Pieces collected this term.</summary>
-    [StoredRange(StoredKind.Count)] public int CollectedGrandTotalPieceCount { get => _collectedGrandTotalPieceCount; set => Set(ref _collectedGrandTotalPieceCount, value); }
-    /// <summary>The pieces that remained at the term's first level (0 until set; reset with the term).</summary>
-    [StoredRange(StoredKind.Count)] public int CachedMaxPuzzlePiece { get => _cachedMaxPuzzlePiece; set => Set(ref _cachedMaxPuzzlePiece, value); }
-    /// <summary>The current picture.</summary>
-    [StoredRange(StoredKind.Count)] public int LevelIndex { get => _levelIndex; set => Set(ref _levelIndex, value); }
-    /// <summary>Pieces taken in the last level played, not yet banked.</summary>
-    [StoredRange(StoredKind.Count)] public int CollectedOnLastSession { get => _collectedOnLastSession; set => Set(ref _collectedOnLastSession, value); }
+    [StoredRange(StoredKind.Count)] public int FirstNotPurchasedItemIndex { get => _firstNotPurchasedItemIndex; set => Set(ref _firstNotPurchasedItemIndex, value); }
+
+    protected override void OnReset(bool hardReset) => FirstNotPurchasedItemIndex = 0;
 }
-public sealed class PvpLiveEventData : LiveEventData { }
-public sealed class HotOfferLiveEventData : LiveEventData { }
+/// <summary>The choose-one offer's state: bought in this cycle, shown at all, shown in this application run, the level at the last opening.</summary>
+public sealed class ChooseOneLiveEventData : LiveEventData
+{
+    private bool _isPurchased;
+    private bool _isAutoShownAtFirstAppear;
+    private bool _isAutoShownForSession;
+    private int _openLevelIndex;
+
+    public bool IsPurchased { get => _isPurchased; set => Set(ref _isPurchased, value); }
+#pragma warning disable IDE1006 // the stored keys keep their lower-case names
+    public bool isAutoShownAtFirstAppear { get => _isAutoShownAtFirstAppear; set => Set(ref _isAutoShownAtFirstAppear, value); }
+    public bool isAutoShownForSession { get => _isAutoShownForSession; set => Set(ref _isAutoShownForSession, value); }
+#pragma warning restore IDE1006
+    [StoredRange(StoredKind.Count)] public int OpenLevelIndex { get => _openLevelIndex; set => Set(ref _openLevelIndex, value); }
+
+    /// <summary>A new cycle sells again and may show again in this run; whether it was ever shown stays.</summary>
+    protected override void OnReset(bool hardReset)
+    {
+        IsPurchased = false;
+        isAutoShownForSession = false;
+    }
+}
+/// <summary>The vertical offer's state: the offers taken in this cycle (the top offer is this modulo the list's length).</summary>
+public sealed class VerticalOfferLiveEventData : LiveEventData
+{
+    private int _lastProgressIndex;
+
+    [StoredRange(StoredKind.Count)] public int LastProgressIndex { get => _lastProgressIndex; set => Set(ref _lastProgressIndex, value); }
+
+    protected override void OnReset(bool hardReset) => LastProgressIndex = 0;
+}
+/// <summary>The matches started today: the count and the local day (epoch seconds of its 00:00) it belongs to.</summary>
+public sealed class PvpDailyAttemptData
+{
+    public PvpDailyAttemptData() { }
+
+    public PvpDailyAttemptData(int attemptCount, long unixTimeOfDay)
+    {
+        AttemptCount = attemptCount;
+        UnixTimeOfDay = unixTimeOfDay;
+    }
+
+    [StoredRange(StoredKind.Count)] public int AttemptCount { get; set; }
+    [StoredRange(StoredKind.Instant)] public long UnixTimeOfDay { get; set; }
+}
+
+/// <summary>
+/// The player-versus-player event's own state: match counters, the checkpoint steps already paid and today's
+/// attempts. The live streak lives in the event's record (<see cref="PvpSaveData"/>), which a reset clears too.
+/// </summary>
+public sealed class PvpLiveEventData : LiveEventData
+{
+    private int _totalStartCount, _startCount, _winCount, _pvpWinStreakCount, _pvpLastWinStreakCount;
+    private float _lastLevelDuration;
+    private bool _isRewardClaimed, _isResultShown;
+    private List<int> _claimedRewards = new();
+    private PvpDailyAttemptData? _dailyAttemptData;
+
+    /// <summary>Matches started over all cycles; while it is 0 the entry is free.</summary>
+    [StoredRange(StoredKind.Count)] public int TotalStartCount { get => _totalStartCount; set => Set(ref _totalStartCount, value); }
+    [StoredRange(StoredKind.Count)] public int StartCount { get => _startCount; set => Set(ref _startCount, value); }
+    [StoredRange(StoredKind.Count)] public int WinCount { get => _winCount; set => Set(ref _winCount, value); }
+    [StoredRange(StoredKind.Duration)] public float LastLevelDuration { get => _lastLevelDuration; set => Set(ref _lastLevelDuration, value); }
+    public bool IsRewardClaimed { get => _isRewardClaimed; set => Set(ref _isRewardClaimed, value); }
+    [StoredRange(StoredKind.Count)] public int PvpWinStreakCount { get => _pvpWinStreakCount; set => Set(ref _pvpWinStreakCount, value); }
+    [StoredRange(StoredKind.Count)] public int PvpLastWinStreakCount { get => _pvpLastWinStreakCount; set => Set(ref _pvpLastWinStreakCount, value); }
+    public bool IsResultShown { get => _isResultShown; set => Set(ref _isResultShown, value); }
+    /// <summary>The checkpoint steps whose reward has been granted.</summary>
+    [StoredRange(StoredKind.Count)] public List<int> ClaimedRewards { get => _claimedRewards; set => Set(ref _claimedRewards, value ?? new()); }
+    public PvpDailyAttemptData? DailyAttemptData { get => _dailyAttemptData; set => Set(ref _dailyAttemptData, value); }
+
+    /// <summary>Clears the streak fields of the record holding this state (set by that record).</summary>
+    [System.Text.Json.Serialization.JsonIgnore] internal Action? ClearOwnerStreaks { get; set; }
+
+    public bool ClaimedRewardsContains(int step) => _claimedRewards.Contains(step);
+
+    /// <summary>Records a paid checkpoint step once; a step already there changes and raises nothing.</summary>
+    public void AddClaimedReward(int rewardStep)
+    {
+        if (_claimedRewards.Contains(rewardStep)) return;
+        _claimedRewards.Add(rewardStep);
+        RaiseValueChanged();
+    }
+
+    /// <summary>
+    /// A new cycle: the cycle's counters, the paid steps and the shown result are cleared and the streak starts
+    /// from 0; the total start count and today's attempts carry over.
+    /// </summary>
+    protected override void OnReset(bool hardReset)
+    {
+        StartCount = 0;
+        WinCount = 0;
+        LastLevelDuration = 0;
+        IsInShowResultsPhase = false;
+        IsRewardClaimed = false;
+        _claimedRewards = new();
+        _isResultShown = false;
+        RaiseValueChanged();
+        ClearOwnerStreaks?.Invoke();
+    }
+}
+/// <summary>
+/// The hot offer's state: purchases counted in the current window, its last chance, and the window end and
+/// product of the last started purchase (kept through resets, so a purchase granted later is matched to its window).
+/// </summary>
+public sealed class HotOfferLiveEventData : LiveEventData
+{
+    private bool _isLastChance;
+    private int _currentPurchasedAmount;
+    private long _lastPurchaseTimeStamp;
+    private string _lastPurchaseProductId = "";
+
+    public bool IsLastChance { get => _isLastChance; set => Set(ref _isLastChance, value); }
+    [StoredRange(StoredKind.Count)] public int CurrentPurchasedAmount { get => _currentPurchasedAmount; set => Set(ref _currentPurchasedAmount, value); }
+    /// <summary>A window's end as configured, compared for equality only: never clamped.</summary>
+    [StoredRange(StoredKind.Any)] public long LastPurchaseTimeStamp { get => _lastPurchaseTimeStamp; set => Set(ref _lastPurchaseTimeStamp, value); }
+    public string LastPurchaseProductId { get => _lastPurchaseProductId; set => Set(ref _lastPurchaseProductId, value ?? ""); }
+
+    protected override void OnReset(bool hardReset)
+    {
+        IsLastChance = false;
+        CurrentPurchasedAmount = 0;
+    }
+}
 
 /// <summary>Power-ups used in the running match.</summary>
 public sealed class PowerUpUsageData

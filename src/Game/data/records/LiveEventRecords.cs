@@ -71,7 +71,17 @@ public sealed class PvpSaveData : SaveRecord, ILiveEventRecord
     [StoredRange(StoredKind.Count)] public int PvpWinStreakCount { get => _pvpWinStreakCount; set => Set(ref _pvpWinStreakCount, value); }
     [StoredRange(StoredKind.Count)] public int PvpLastWinStreakCount { get => _pvpLastWinStreakCount; set => Set(ref _pvpLastWinStreakCount, value); }
     public PvpGamePlayData PvpGamePlayData { get => _pvpGamePlayData; set => Set(ref _pvpGamePlayData, value ?? new()); }
-    public PvpLiveEventData EventData { get => _eventData; set => SetCompanion(ref _eventData, value ?? new() { ID = LiveEventID.Pvp, State = LiveEventState.Locked }); }
+    public PvpLiveEventData EventData
+    {
+        get => _eventData;
+        set
+        {
+            SetCompanion(ref _eventData, value ?? new() { ID = LiveEventID.Pvp, State = LiveEventState.Locked });
+            _eventData.ClearOwnerStreaks = ResetStreaks;
+        }
+    }
+
+    public PvpSaveData() => _eventData.ClearOwnerStreaks = ResetStreaks;
 
     protected override IEnumerable<SNotifyingData?> Companions() => [_eventData];
 
@@ -80,11 +90,11 @@ public sealed class PvpSaveData : SaveRecord, ILiveEventRecord
     public void ReplaceEventData(string text) =>
         EventData = SaveDataJson.Deserialize<PvpLiveEventData>(text) ?? throw new InvalidDataException("the event state is empty");
 
-    /// <summary>After the event's results were shown: all three streak counts back to 0.</summary>
+    /// <summary>After the event's results were shown or at a new cycle: all three streak counts back to 0.</summary>
     public void ResetStreaks()
     {
-        PvpWinStreakCount = 0;
         PvpLastWinStreakCount = 0;
+        PvpWinStreakCount = 0;
         PvpPureWinStreakCount = 0;
     }
 }

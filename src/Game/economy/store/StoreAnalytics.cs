@@ -7,50 +7,68 @@ using Brackwood.Services.Sdk;
 
 namespace Brackwood.Economy;
 
-/// <summary>Texts of the publisher's store events.</summary>
+/// <summary>Texts and ids of the publisher's store events.</summary>
 public static class HarbelStoreEventsHelper
 {
+    /// <summary>The hot offer's store logic id and theme id while it runs; the hot-offer event sets it (0 and 0 without one).</summary>
+    public static Func<(int LogicId, int ThemeId)>? HotOfferIds { get; set; }
+
     public static string GetStoreTypeCorrectName(StoreType type) => type switch
     {
-        StoreType.Main => "main_store",
-        StoreType.Daily => "daily_store",
-        StoreType.PopUp => "popup_store",
-        StoreType.OfferRoad => "offer_road",
+        StoreType.Main => "main_shop",
+        StoreType.Daily => "daily_shop",
+        StoreType.PopUp => "out_of_coins_shop",
+        StoreType.OfferRoad => "offer_road_shop",
+        StoreType.ChooseOne => "choose_one_shop",
+        StoreType.FooterShop => "footer_shop",
+        StoreType.VerticalOffer => "vertical_offer_shop",
+        StoreType.DefaultStoreType => "default_shop",
+        StoreType.HotOffer => "hot_offer",
+        _ => type.ToString(),
+    };
+
+    /// <summary>The store type of a purchase and of the grants it makes; no member-name fallback.</summary>
+    public static string GetHarbelStoreType(StoreType type) => type switch
+    {
+        StoreType.Main => "shop_purchase",
+        StoreType.Daily => "daily_reward",
+        StoreType.PopUp => "out_of_coins_shop",
+        StoreType.OfferRoad => "treasure_island",
         StoreType.ChooseOne => "choose_one",
         StoreType.FooterShop => "footer_shop",
         StoreType.VerticalOffer => "vertical_offer",
         StoreType.HotOffer => "hot_offer",
-        _ => "default",
+        _ => "",
     };
-
-    public static string GetHarbelStoreType(StoreType type) => GetStoreTypeCorrectName(type);
 
     public static string GetStoreTriggerCorrectName(StoreTrigger trigger) => trigger switch
     {
+        StoreTrigger.None => "",
         StoreTrigger.BoosterLaser => "booster_laser",
         StoreTrigger.BoosterTime => "booster_time",
         StoreTrigger.PowerUpThrow => "pu_throw",
         StoreTrigger.PowerUpMagnet => "pu_magnet",
         StoreTrigger.PowerUpShuffle => "pu_shuffle",
         StoreTrigger.PowerUpFreeze => "pu_freeze",
-        _ => "",
+        _ => trigger.ToString(),
     };
 
-    /// <summary>The four store texts: "store_iap", the store type, the reason and the trigger.</summary>
-    public static (string, string, string, string) GetHarbelStoreData(StoreOpenData? openData) =>
-        ("store_iap", openData is null ? "" : GetStoreTypeCorrectName(openData.StoreType),
-         openData is null ? "" : StoreOpenReasonHarbelHelper.GetParameterValue(openData.Reason),
+    /// <summary>The four store texts: "store_iap", the store type and the reason (absent without open data), and the trigger.</summary>
+    public static (string Id, string? Type, string? Reason, string Trigger) GetHarbelStoreData(StoreOpenData? openData) =>
+        ("store_iap", openData is null ? null : GetStoreTypeCorrectName(openData.StoreType),
+         openData is null ? null : StoreOpenReasonHarbelHelper.GetParameterValue(openData.Reason),
          GetStoreTriggerCorrectName(StoreOpenDataProvider.Trigger));
 
-    /// <summary>The impression carrier: the store block of the open data and its logic id.</summary>
+    /// <summary>The impression carrier: "store_iap" alone without open data, else the store block and its logic id.</summary>
     public static Dictionary<string, string> GetStoreImpressionEventData(StoreOpenData? openData)
     {
-        var (s2, s3, s4, s5) = GetHarbelStoreData(openData);
-        return new()
-        {
-            ["String2"] = s2, ["String3"] = s3, ["String4"] = s4, ["String5"] = s5,
-            ["String8"] = GetStoreLogicId(openData?.StoreType ?? StoreType.DefaultStoreType).ToString(CultureInfo.InvariantCulture),
-        };
+        var values = new Dictionary<string, string> { ["String2"] = "store_iap" };
+        if (openData is null) return values;
+        values["String3"] = GetStoreTypeCorrectName(openData.StoreType);
+        values["String4"] = StoreOpenReasonHarbelHelper.GetParameterValue(openData.Reason);
+        values["String5"] = GetStoreTriggerCorrectName(StoreOpenDataProvider.Trigger);
+        values["String8"] = GetStoreLogicId(openData.StoreType).ToString(CultureInfo.InvariantCulture);
+        return values;
     }
 
     /// <summary>The closed carrier from the current open data, with "auto" or "manual".</summary>
@@ -61,12 +79,20 @@ public static class HarbelStoreEventsHelper
         return values;
     }
 
-    public static int GetStoreLogicId(StoreType type) => 0;
-    public static int GetStoreId(StoreType type) => (int)type;
+    private static (int LogicId, int ThemeId) HotOffer => HotOfferIds?.Invoke() ?? (0, 0);
 
-    public static string GetPlatformSku(string productId) =>
-        StoreManager.Instance.GetPurchaseRequest(productId)?.LocalizedTitle
-        ?? StoreManager.Instance.ProductModule.GetProductData(productId)?.Product?.metadata.localizedTitle ?? "";
+    public static int GetStoreLogicId(StoreType type) => type == StoreType.HotOffer ? HotOffer.LogicId : 0;
+    public static int GetStoreId(StoreType type) => type == StoreType.HotOffer ? HotOffer.LogicId * 1000 + HotOffer.ThemeId : (int)type;
+    public static string GetThemeId(StoreType type) => type == StoreType.HotOffer ? HotOffer.ThemeId.ToString(CultureInfo.InvariantCulture) : "0";
+
+    /// <summary>The product's localized title: the pending request's, else the store's; an error and nothing when neither has one.</summary>
+    public static string? GetPlatformSku(string productId)
+    {
+        if (StoreManager.Instance.GetPurchaseRequest(productId)?.LocalizedTitle is { Length: > 0 } cached) return cached;
+        if (StoreManager.Instance.ProductModule.GetProductData(productId)?.Product?.metadata.localizedTitle is { } title) return title;
+        Log.Error("Could Not Get Platform SKU neither cache nor storeProductData. ProductId: " + productId);
+        return null;
+    }
 }
 
 /// <summary>The maker's store events.</summary>
@@ -162,13 +188,14 @@ public static class StoreHarbelAnalytics
     {
         var (s2, s3, s4, s5) = HarbelStoreEventsHelper.GetHarbelStoreData(open);
         int id = itemId ?? Sku(productId).ItemId;
-        return new()
-        {
-            ["String2"] = s2, ["String3"] = s3, ["String4"] = s4, ["String5"] = s5,
-            ["String6"] = id == -1 ? "" : Num(id),
-            ["String8"] = Num(HarbelStoreEventsHelper.GetStoreLogicId(open?.StoreType ?? StoreType.DefaultStoreType)),
-            ["String9"] = HarbelStoreEventsHelper.GetPlatformSku(productId),
-        };
+        var values = new Dictionary<string, string> { ["String2"] = s2 };
+        if (s3 != null) values["String3"] = s3;
+        if (s4 != null) values["String4"] = s4;
+        values["String5"] = s5;
+        values["String6"] = id == -1 ? "" : Num(id);
+        values["String8"] = Num(HarbelStoreEventsHelper.GetStoreLogicId(open?.StoreType ?? StoreType.DefaultStoreType));
+        if (HarbelStoreEventsHelper.GetPlatformSku(productId) is { } sku) values["String9"] = sku;
+        return values;
     }
 
     /// <summary>Every entry into a store reports its open data.</summary>
@@ -193,6 +220,7 @@ public static class StoreHarbelAnalytics
     public static void SendStoreClickedBuyEvent(string productId, StoreType storeType) => Guarded($"SendStoreClickedBuyEvent (ProductId: {productId}) (StoreType: {storeType})", () =>
     {
         var values = Block(StoreOpenDataProvider.OpenData, productId);
+        values.TryAdd("String4", "");
         values["String3"] = HarbelStoreEventsHelper.GetStoreTypeCorrectName(storeType);
         values["String8"] = Num(HarbelStoreEventsHelper.GetStoreLogicId(storeType));
         Sender?.SendStoreEvent("store_clicked_buy", values);
@@ -239,6 +267,7 @@ public static class StoreHarbelAnalytics
                 ["ItemId"] = Num(sku.ItemId),
                 ["PurchaseIntentId"] = "0",
                 ["TotalMultiplier"] = "1",
+                ["Theme"] = HarbelStoreEventsHelper.GetThemeId(open?.StoreType ?? StoreType.DefaultStoreType),
                 ["PlatformSKU"] = product.Product?.metadata.localizedTitle ?? "",
                 ["String2"] = open is null ? "" : StoreOpenReasonHarbelHelper.GetParameterValue(open.Reason),
                 ["String3"] = (product.Product?.metadata.localizedPrice ?? 0m).ToString(CultureInfo.InvariantCulture),

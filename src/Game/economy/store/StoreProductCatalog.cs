@@ -271,38 +271,41 @@ public sealed class OfferItemData
 {
     public string? ItemID { get; set; }
     public PricingType PricingType { get; set; }
+    /// <summary>The offer events' documents name the pricing so; it reads into <see cref="PricingType"/>.</summary>
+    [JsonPropertyName("_PricingType")] public PricingType PricingTypeAsStored { get => PricingType; set => PricingType = value; }
     public bool IsPredefinedProduct { get; set; }
     public List<SRewardData>? RewardContent { get; set; }
 }
 
-public sealed class OfferRoadItemsData { public OfferItemData[]? OfferRoadItems { get; set; } }
-public sealed class OfferRoadConfigurableData { public OfferRoadItemsData? OfferRoadItems { get; set; } }
-public sealed class ChooseOneConfigurableData { public OfferItemData[]? Items { get; set; } }
-public sealed class VerticalOfferConfigurableData { public List<OfferItemData>? VerticalOfferItems { get; set; } }
-public sealed class HotOfferContentData { public List<StoreProductData>? ProductDataList { get; set; } }
+/// <summary>The store's reading of the offer documents: only what makes products.</summary>
+public sealed class OfferRoadProductsList { public OfferItemData[]? OfferRoadItems { get; set; } }
+public sealed class OfferRoadProductsDocument { public OfferRoadProductsList? OfferRoadItems { get; set; } }
+public sealed class ChooseOneProductsDocument { public OfferItemData[]? Items { get; set; } }
+public sealed class VerticalOfferProductsDocument { public List<OfferItemData>? VerticalOfferItems { get; set; } }
+public sealed class HotOfferProductsDocument { public List<StoreProductData>? ProductDataList { get; set; } }
 
 public sealed class OfferRoadStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        FromItems(GetConfigurableData<OfferRoadConfigurableData>("OfferRoadData")?.OfferRoadItems?.OfferRoadItems, true, "Offer Road IAP Item Description");
+        FromItems(GetConfigurableData<OfferRoadProductsDocument>("OfferRoadData")?.OfferRoadItems?.OfferRoadItems, true, "Offer Road IAP Item Description");
 }
 
 public sealed class ChooseOneStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        FromItems(GetConfigurableData<ChooseOneConfigurableData>("ChooseOneData")?.Items, false, "Choose One IAP Item Description");
+        FromItems(GetConfigurableData<ChooseOneProductsDocument>("ChooseOneData")?.Items, false, "Choose One IAP Item Description");
 }
 
 public sealed class VerticalOfferStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        FromItems(GetConfigurableData<VerticalOfferConfigurableData>("VerticalData")?.VerticalOfferItems, true, "Vertical Offer IAP Item Description");
+        FromItems(GetConfigurableData<VerticalOfferProductsDocument>("VerticalData")?.VerticalOfferItems, true, "Vertical Offer IAP Item Description");
 }
 
 public sealed class HotOfferStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        GetConfigurableData<HotOfferContentData>("HotOfferContentData")?.ProductDataList ?? new();
+        GetConfigurableData<HotOfferProductsDocument>("HotOfferContentData")?.ProductDataList ?? new();
 }
 
 /// <summary>
@@ -363,6 +366,20 @@ public static class StoreDocuments
         {"com.qv.pendrel.coins_small":{"ItemId":1,"UsdPrice":1.99},
          "com.qv.pendrel.coins_big":{"ItemId":2,"UsdPrice":7.99},
          "com.qv.pendrel.starter":{"ItemId":3,"UsdPrice":4.99},
-         "com.qv.pendrel.booster_bundle":{"ItemId":4,"UsdPrice":9.99}}
+         "com.qv.pendrel.booster_bundle":{"ItemId":4,"UsdPrice":9.99},
+         "com.qv.pendrel.vertical_1":{"ItemId":5,"UsdPrice":1.99},
+         "com.qv.pendrel.vertical_2":{"ItemId":6,"UsdPrice":4.99},
+         "com.qv.pendrel.vertical_3":{"ItemId":7,"UsdPrice":9.99},
+         "com.qv.pendrel.road_1":{"ItemId":8,"UsdPrice":1.99},
+         "com.qv.pendrel.road_2":{"ItemId":9,"UsdPrice":4.99},
+         "com.qv.pendrel.road_3":{"ItemId":10,"UsdPrice":7.99},
+         "com.qv.pendrel.road_4":{"ItemId":11,"UsdPrice":9.99},
+         "com.qv.pendrel.choose_coins":{"ItemId":12,"UsdPrice":2.99},
+         "com.qv.pendrel.choose_lives":{"ItemId":13,"UsdPrice":2.99},
+         "com.qv.pendrel.choose_boosters":{"ItemId":14,"UsdPrice":2.99},
+         "com.qv.pendrel.choose_all":{"ItemId":15,"UsdPrice":5.99},
+         "com.qv.pendrel.hot_small":{"ItemId":16,"UsdPrice":1.99},
+         "com.qv.pendrel.hot_medium":{"ItemId":17,"UsdPrice":4.99},
+         "com.qv.pendrel.hot_big":{"ItemId":18,"UsdPrice":9.99}}
         """;
 }

@@ -179,6 +179,7 @@ public static class StoreScreenKit
         store._scroller = list;
         store._itemPrefabConfigList.Add(new(StoreScrollerItemType.SingleItem, BuildSingleCell, SingleCellSize));
         store._itemPrefabConfigList.Add(new(StoreScrollerItemType.Pack, p => BuildPackCell(p, compact: false), PackCellSize));
+        if (HotOfferShopCells.CellTemplate is { } hotOffer) store._itemPrefabConfigList.Add(hotOffer);
         return store;
     }
 

@@ -343,18 +343,67 @@ public abstract class StoreItemModelProvider(StoreType storeType, StoreScroller 
     protected abstract List<StoreScrollerItemModel> OnCreateItemModelList(StoreType storeType);
 }
 
-/// <summary>The hot-offer event's cells; it adds none while no hot offer runs.</summary>
+/// <summary>Where the shops find the hot offer's cells: registered by the game's composition while such an offer exists.</summary>
+public interface IHotOfferCellSource
+{
+    /// <summary>The cells a shop of the type shows now (none when no offer runs for it).</summary>
+    List<StoreScrollerItemModel> CellsFor(StoreType storeType);
+
+    /// <summary>Raised when the offer's purchases reached its limit: every shop takes its cell out.</summary>
+    event Action? OnPurchaseAmountExceeded;
+}
+
+/// <summary>The registration point of the hot offer's cells.</summary>
+public static class HotOfferShopCells
+{
+    /// <summary>Finds the running hot offer, if any (registered once when the game is put together).</summary>
+    public static Func<IHotOfferCellSource?>? Source { get; set; }
+
+    /// <summary>The cell template every store gets for the hot offer (registered once when the game is put together).</summary>
+    public static StoreScrollerItemPrefabConfig? CellTemplate { get; set; }
+}
+
+/// <summary>The hot offer's cell in a shop: at most one, taken out when the offer's limit is reached.</summary>
 public sealed class HotOfferStoreItemModelProvider(StoreType storeType, StoreScroller storeScroller) : StoreItemModelProvider(storeType, storeScroller)
 {
-    public override int MaxItemCount => 0;
+    private IHotOfferCellSource? _source;
+
+    public override int MaxItemCount => 1;
 
     protected override void OnInitialize()
     {
+        _source = HotOfferShopCells.Source?.Invoke();
+        if (_source is null) return;
+        if (!_storeScroller.Model.ItemPrefabConfigList.Exists(static c => c.ItemType == StoreScrollerItemType.HotOffer))
+        {
+            // A shop without a hot-offer cell template cannot draw the cell: it shows none.
+            Log.Warning($"[HotOfferStoreItemModelProvider] - the {_storeType} store has no hot-offer cell template; the offer is not shown there.");
+            _source = null;
+            return;
+        }
         foreach (var model in CreateItemModelList()) AddItem(model);
+        _source.OnPurchaseAmountExceeded += OnHotOfferLiveEventOnPurchaseAmountExceeded;
     }
 
-    protected override void OnDeInitialize() { }
-    protected override List<StoreScrollerItemModel> OnCreateItemModelList(StoreType storeType) => new();
+    protected override void OnDeInitialize()
+    {
+        if (_source != null) _source.OnPurchaseAmountExceeded -= OnHotOfferLiveEventOnPurchaseAmountExceeded;
+        RemoveCells();
+        _source = null;
+    }
+
+    protected override List<StoreScrollerItemModel> OnCreateItemModelList(StoreType storeType) => _source?.CellsFor(storeType) ?? new();
+
+    private void OnHotOfferLiveEventOnPurchaseAmountExceeded()
+    {
+        RemoveCells();
+        ResetScroller();
+    }
+
+    private void RemoveCells()
+    {
+        foreach (var model in _storeScroller.Model.ItemModelList.Where(static m => m.Type == StoreScrollerItemType.HotOffer).ToList()) RemoveItem(model);
+    }
 }
 
 /// <summary>The gold shop popup, opened from the menu and from levels when gold runs short.</summary>

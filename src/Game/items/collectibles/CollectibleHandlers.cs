@@ -240,33 +240,34 @@ public sealed class RenovationEventItemHandler() : EventItemHandler<IRenovationI
 }
 
 /// <summary>
-/// Jigsaw pieces on every level while the jigsaw event runs and the player has joined its term; never more pieces
-/// than the pictures lacked when the term's first level counted them.
+/// Jigsaw pieces on every level while the jigsaw event runs and the player has joined its cycle; never more pieces
+/// than the pictures lacked when the cycle's first level counted them.
 /// </summary>
-public sealed class JigSawPuzzleItemHandler() : EventItemHandler<JigsawPuzzleLiveEvent>(new JigSawPuzzleItemTutorial())
+public sealed class JigSawPuzzleItemHandler() : EventItemHandler<IJigsawPieceSource>(new JigSawPuzzleItemTutorial())
 {
     public override int ItemType => (int)SpecialObjectType.JigSawPuzzle;
     public override string ObjectId => ItemKindLooks.JigsawPiece;
     protected override LiveEventID EventId => LiveEventID.JigSawPuzzle;
-    protected override void Count(JigsawPuzzleLiveEvent e) => e.Data.CollectedOnLastSession++;
+    protected override void Count(IJigsawPieceSource e) => e.EventData.CollectedOnLastSession++;
 
     public override bool CheckIfAllowed()
     {
         if (Event() is not { } e || PlayerLevelIndex() < e.UnlockLevel) return false;
-        var d = e.Data;
+        var d = e.EventData;
         return d.State == LiveEventState.Active && d.IsJoinedForThisTerm && !d.IsInShowResultsPhase && !d.IsCompleted && !e.IsAllPuzzlePiecesCollected();
     }
 
-    /// <summary>The level's pieces: the picture's amount for the hardness, at most the pieces the term's first level found remaining.</summary>
+    /// <summary>The level's pieces: the picture's amount for the hardness, at most the pieces the cycle's first level found remaining.</summary>
     public override SpecialObjectLevelData GetSpecialTypeFromLevelBehaviour()
     {
         var entry = new JigSawPuzzleSpecialObjectLevelData { Count = 0, PreferredZLayer = -1 };
         if (Event() is not { } e) return entry;
-        int remaining = Math.Clamp(e.GetTotalPuzzlePieceCount() - e.Data.CollectedGrandTotalPieceCount, 0, 9999);
-        if (e.Data.CachedMaxPuzzlePiece < 1) e.Data.CachedMaxPuzzlePiece = remaining;
-        // The term's first count stays the cap for the whole term, however many pieces were collected since.
-        int cap = Math.Max(remaining, e.Data.CachedMaxPuzzlePiece);
-        int max = e.GetLevelConfigData(Hardness())?.MaxAmountToInstantiate ?? 0;
+        var d = e.EventData;
+        int remaining = Math.Clamp(e.GetTotalPuzzlePieceCount() - d.CollectedGrandTotalPieceCount, 0, 9999);
+        if (d.CachedMaxPuzzlePiece < 1) d.CachedMaxPuzzlePiece = remaining;
+        // The cycle's first count stays the cap for the whole cycle, however many pieces were collected since.
+        int cap = Math.Max(remaining, d.CachedMaxPuzzlePiece);
+        int max = e.GetMaxAmountToInstantiate(Hardness());
         entry.Count = max < 0 ? 0 : Math.Min(max, cap);
         return entry;
     }

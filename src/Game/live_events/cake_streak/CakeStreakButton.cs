@@ -9,39 +9,29 @@ using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.CakeStreak;
 
-/// <summary>The cake streak's home button: the rank, the race-time bar, the banner and the take-over's short animations.</summary>
-public sealed class CakeStreakButton : SSingleResponsibilityButton, ICakeStreakButton
+/// <summary>
+/// The cake streak's home button: the live-event tile (banner, lock, fill bar) with the player's rank and the
+/// take-over's short animations over its corner.
+/// </summary>
+public sealed class CakeStreakButton : LiveEventButtonBase, ICakeStreakButton
 {
-    internal Text? _rank, _banner, _burst;
-    internal Image? _fill;
-    internal float _fillWidth;
+    internal Text? _rank, _burst;
     private CakeStreakLiveEvent? _event;
 
-    public static Transform Build(RectTransform parent)
+    public static LiveEventButtonBase Build(RectTransform column)
     {
-        var button = SUiKit.CreateButton<CakeStreakButton>("CakeStreakButton", parent, "", new Vector2(300, 200), CakeStreakKit.Cream);
-        var rt = (RectTransform)button.Transform;
-        var title = SUiKit.CreateLabel("Name", rt, "Cake Streak", 36f, new Vector2(280, 46), bold: true);
-        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8));
-        button._rank = SUiKit.CreateLabel("Rank", rt, "", 52f, new Vector2(280, 64), bold: true);
-        button._rank.Color = CakeStreakKit.Berry;
-        SUiKit.Anchor(button._rank.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 6));
-        var bar = Ui.CreateImage("Bar", rt, new ColorF(0.30f, 0.22f, 0.36f), new Vector2(250, 22));
-        bar.CornerRadius = 11f;
-        SUiKit.Anchor(bar.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 52));
-        button._fillWidth = 250f;
-        button._fill = Ui.CreateImage("Fill", bar.RectTransform, CakeStreakKit.Berry, new Vector2(0, 22));
-        button._fill.CornerRadius = 11f;
-        SUiKit.Anchor(button._fill.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
-        button._banner = SUiKit.CreateLabel("Banner", rt, "", 28f, new Vector2(280, 40), bold: true);
-        SUiKit.Anchor(button._banner.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 8));
-        button._burst = SUiKit.CreateLabel("Gain", rt, "", 50f, new Vector2(220, 64), bold: true);
+        var button = LiveEventButtonKit.Build<CakeStreakButton>(column, "CakeStreakButton", "Cake Streak", CakeStreakKit.Berry, fillBar: true);
+        var parent = (RectTransform)(button._unlockedParent?.Transform ?? button.Transform);
+        button._rank = SUiKit.CreateLabel("Rank", parent, "", 46f, new Vector2(LiveEventButtonBase.Size.X - 10, 60), bold: true);
+        button._rank.Color = ColorF.White;
+        button._rank.RaycastTarget = false;
+        SUiKit.Anchor(button._rank.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4));
+        button._burst = SUiKit.CreateLabel("Gain", (RectTransform)button.Transform, "", 44f, new Vector2(160, 56), bold: true);
         button._burst.Color = SUiKit.Gold;
-        SUiKit.Anchor(button._burst.RectTransform, new Vector2(1f, 1f), new Vector2(40, 20));
+        button._burst.RaycastTarget = false;
+        SUiKit.Anchor(button._burst.RectTransform, new Vector2(1f, 1f), new Vector2(30, 20));
         button._burst.SceneObject.SetActive(false);
-        button.ButtonEvents.OnReleased.AddListener(() => button._event?.OnButtonClicked());
-        button.SceneObject.SetActive(false);
-        return button.Transform;
+        return button;
     }
 
     protected override void Start()
@@ -50,7 +40,6 @@ public sealed class CakeStreakButton : SSingleResponsibilityButton, ICakeStreakB
         if (SystemLocator.Get<LiveEventManager>()?.LiveEvents.OfType<CakeStreakLiveEvent>().FirstOrDefault() is not { } e) return;
         _event = e;
         e.Button = this;
-        SceneObject.SetActive(e.EventData.State == LiveEventState.Active);
         e.SetPlayerRankOnButton();
     }
 
@@ -65,21 +54,7 @@ public sealed class CakeStreakButton : SSingleResponsibilityButton, ICakeStreakB
         if (_rank is not null) _rank.Value = rank is { } r ? "#" + r.ToString(CultureInfo.InvariantCulture) : "Join!";
     }
 
-    public void SetFillBar(float ratio)
-    {
-        if (_fill is not null) _fill.RectTransform.SizeDelta = new Vector2(_fillWidth * Math.Clamp(ratio, 0f, 1f), _fill.RectTransform.SizeDelta.Y);
-    }
-
-    public void SetEventBanner(int internalState, int seconds)
-    {
-        if (_banner is null) return;
-        _banner.Value = internalState switch
-        {
-            LiveEventInternalState.Claim => "Claim!",
-            LiveEventInternalState.Finished => STimerInfoField.FinishedText,
-            _ => STimerInfoField.FormatLeft(TimeSpan.FromSeconds(Math.Max(0, seconds)), false),
-        };
-    }
+    public void SetFillBar(float ratio) => SetFillBar(ratio, false, null);
 
     public void SetInputEnabled(bool enabled) => _isInputEnabled = enabled;
 

@@ -16,29 +16,6 @@ public abstract class LiveEvent
 /// <summary>Amounts of an event's board items on a level of one hardness.</summary>
 public sealed record EventLevelConfigData(int Hardness, int MaxAmountToInstantiate);
 
-/// <summary>One picture of the jigsaw event: its side in pieces and the pieces a level of each hardness carries.</summary>
-public sealed record JigsawPuzzleConfigurableData(int Dimension, List<EventLevelConfigData> LevelConfigs);
-
-/// <summary>The jigsaw event: pictures whose pieces are collected on the board.</summary>
-public sealed class JigsawPuzzleLiveEvent : LiveEvent
-{
-    public override LiveEventID ID => LiveEventID.JigSawPuzzle;
-    public JigsawPuzzleEventData Data { get; } = new();
-    public override LiveEventData SavedData => Data;
-    public List<JigsawPuzzleConfigurableData> Pictures { get; } = new();
-
-    /// <summary>Pieces of every picture together (each picture holds Dimension × Dimension).</summary>
-    public int GetTotalPuzzlePieceCount() => Pictures.Sum(static p => Math.Max(0, p.Dimension) * Math.Max(0, p.Dimension));
-
-    public bool IsAllPuzzlePiecesCollected() => Data.CollectedGrandTotalPieceCount >= GetTotalPuzzlePieceCount();
-
-    /// <summary>The current picture: entry LevelIndex modulo the number of pictures; null without pictures.</summary>
-    public JigsawPuzzleConfigurableData? GetConfigData() =>
-        Pictures.Count == 0 ? null : Pictures[((Data.LevelIndex % Pictures.Count) + Pictures.Count) % Pictures.Count];
-
-    public EventLevelConfigData? GetLevelConfigData(int hardness) => GetConfigData()?.LevelConfigs.FirstOrDefault(c => c.Hardness == hardness);
-}
-
 /// <summary>
 /// The events that run for the player, per engine. Until the live-event service delivers events, a test or the
 /// desktop program's --event flag starts one of the collectible events with <see cref="Start"/>.
@@ -49,7 +26,7 @@ public static class RunningLiveEvents
     private static readonly EngineLocal<State> Slot = new(static () => new State());
 
     /// <summary>The names --event takes.</summary>
-    public static readonly IReadOnlyList<string> Names = ["jigsaw", "weekly", "crownrush"];
+    public static readonly IReadOnlyList<string> Names = ["weekly", "crownrush"];
 
     public static object? GetEvent(LiveEventID id) => Slot.Get().Events.GetValueOrDefault(id);
 
@@ -61,22 +38,13 @@ public static class RunningLiveEvents
     public static void Stop(LiveEventID id) => Slot.Get().Events.Remove(id);
 
     /// <summary>
-    /// Starts an event by name with a plain running state (active, introduced, joined, items on every hardness);
-    /// "weekly" opens the weekly challenge where there are no player records (with records it runs by itself); "crownrush" puts the player on a crown-rush step that grants a disco ball and a
+    /// Starts a feature by name: "weekly" opens the weekly challenge where there are no player records (with records it runs by itself); "crownrush" puts the player on a crown-rush step that grants a disco ball and a
     /// clock at each level's start. False for an unknown name.
     /// </summary>
     public static bool Start(string name)
     {
         switch (name.ToLowerInvariant())
         {
-            case "jigsaw":
-                var jigsaw = new JigsawPuzzleLiveEvent();
-                jigsaw.Data.State = LiveEventState.Active;
-                jigsaw.Data.IsJoinedForThisTerm = true;
-                jigsaw.Pictures.Add(new JigsawPuzzleConfigurableData(3, Amounts(2, 3, 3, 4)));
-                jigsaw.Pictures.Add(new JigsawPuzzleConfigurableData(4, Amounts(2, 3, 3, 4)));
-                Run(jigsaw);
-                return true;
             case "weekly":
                 WeeklyChallengeGate.ForcedOpen = true;
                 return true;
@@ -92,8 +60,6 @@ public static class RunningLiveEvents
                 return false;
         }
     }
-
-    private static List<EventLevelConfigData> Amounts(params int[] byHardness) => byHardness.Select(static (n, h) => new EventLevelConfigData(h, n)).ToList();
 }
 
 /// <summary>

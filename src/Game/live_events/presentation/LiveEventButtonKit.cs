@@ -13,6 +13,7 @@ namespace Brackwood.LiveEvents;
 public static class LiveEventButtonKit
 {
     public static readonly ColorF BannerColor = new(0.23f, 0.16f, 0.30f, 0.92f);
+    private const float NameInset = 20f;
     public static readonly ColorF LockCoverColor = new(0.18f, 0.14f, 0.24f, 0.72f);
 
     /// <summary>A button of class T for the event, titled and coloured, with an icon when one is given.</summary>
@@ -25,9 +26,15 @@ public static class LiveEventButtonKit
 
         var unlocked = Ui.CreateElement("Unlocked", rt, size);
         if (icon is { } key) GameIcons.Create(unlocked, key, size.Y * 0.36f, new Vector2(0, 12));
-        var titleText = SUiKit.CreateLabel("Title", unlocked, title, 28f, new Vector2(size.X - 12, 40), bold: true);
+        // The name keeps clear of the notification mark at the top right corner.
+        var titleText = SUiKit.CreateLabel("Title", unlocked, title, 28f, new Vector2(size.X - 2 * NameInset, 40), bold: true);
         titleText.Color = ColorF.White;
         titleText.RaycastTarget = false;
+        // One line: a long name shrinks to the tile's width rather than wrapping into the middle.
+        titleText.Wrap = false;
+        titleText.AutoSize = true;
+        titleText.MinSize = 16f;
+        titleText.MaxSize = 28f;
         SUiKit.Anchor(titleText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -4));
         button._titleText = titleText;
         button._unlockedParent = unlocked.SceneObject;
@@ -65,10 +72,10 @@ public static class LiveEventButtonKit
         button._lockedTextField = lockText;
         locked.SceneObject.SetActive(false);
 
-        var mark = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(44, 44));
-        mark.CornerRadius = 22f;
+        var mark = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(34, 34));
+        mark.CornerRadius = 17f;
         mark.RaycastTarget = false;
-        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(8, 8));
+        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(14, 14));
         button.NotificationIndicator = mark.SceneObject;
         button.IsThereNotification = true;
         mark.SceneObject.SetActive(false);

@@ -137,37 +137,22 @@ public static class RenovationKit
         }
     }
 
-    /// <summary>The home-screen button: "Renovation", the time left, the room's bar and the spendable buckets.</summary>
-    public static Transform BuildHomeButton(RectTransform parent)
+    /// <summary>The home-screen button: the live-event tile named "Renovation" with its banner, the room's bar and the spendable buckets.</summary>
+    public static LiveEventButtonBase BuildHomeButton(RectTransform column)
     {
-        var button = SUiKit.CreateButton("RenovationEventButton", parent, "", new Vector2(300, 250), new ColorF(0.99f, 0.95f, 0.88f, 0.96f));
-        var rt = (RectTransform)button.Transform;
-        var title = SUiKit.CreateLabel("Name", rt, "Renovation", 38f, new Vector2(280, 50), bold: true);
-        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8));
-        var timer = SUiKit.CreateLabel("Timer", rt, "", 28f, new Vector2(280, 40), bold: true);
-        timer.Color = SUiKit.HeaderColor;
-        SUiKit.Anchor(timer.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -56));
-        var bucket = Ui.CreateImage("Bucket", rt, ItemBlue, new Vector2(56, 64), new Vector2(-50, 0));
-        bucket.CornerRadius = 12f;
+        var button = LiveEventButtonKit.Build<LiveEventButtonBase>(column, "RenovationEventButton", "Renovation", new ColorF(0.36f, 0.62f, 0.86f), fillBar: true);
+        var parent = (RectTransform)(button._unlockedParent?.Transform ?? button.Transform);
+        var bucket = Ui.CreateImage("Bucket", parent, ItemBlue, new Vector2(34, 40), new Vector2(-26, -6));
+        bucket.CornerRadius = 8f;
         bucket.RaycastTarget = false;
-        var count = SUiKit.CreateLabel("Count", rt, "", 40f, new Vector2(120, 56), bold: true);
-        count.RectTransform.AnchoredPosition = new Vector2(40, 0);
-        var (fill, _) = ChestPopupKit.Bar(rt, new Vector2(250, 40), Vector2.Zero, 26f);
-        fill.Color = SUiKit.GreenButton;
-        SUiKit.Anchor((RectTransform)fill.Transform.Parent!, new Vector2(0.5f, 0f), new Vector2(0, 16));
-        var mark = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(44, 44));
-        mark.CornerRadius = 22f;
-        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(8, 8));
-        mark.SceneObject.SetActive(false);
+        var count = SUiKit.CreateLabel("Count", parent, "", 36f, new Vector2(80, 48), bold: true);
+        count.Color = ColorF.White;
+        count.RaycastTarget = false;
+        count.RectTransform.AnchoredPosition = new Vector2(24, -6);
         var view = button.SceneObject.AddComponent<RenovationHomeButton>();
-        view._timerText = timer;
         view._countText = count;
-        view._fill = fill;
-        view._notification = mark;
+        view._fill = button._fillBar;
         view.MakeCurrent();
-        button.ButtonEvents.OnReleased.AddListener(() =>
-            (App.Startup.SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(Data.LiveEventID.Renovation) as RenovationLiveEvent)?.OnButtonClicked());
-        button.SceneObject.SetActive(false);
-        return rt;
+        return button;
     }
 }

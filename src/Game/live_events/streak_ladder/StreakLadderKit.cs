@@ -145,29 +145,21 @@ public static class StreakLadderKit
         EconomyViewKit.Overlay("Number", cabin.RectTransform, floor.ToString(CultureInfo.InvariantCulture), 48f, ColorF.White, bold: true);
     }
 
-    public static Transform BuildButton(RectTransform parent, StreakLadderVariant variant)
+    /// <summary>The ladder's home button: the live-event tile with the streak in its middle and the floors won over its corner.</summary>
+    public static LiveEventButtonBase BuildButton(RectTransform column, StreakLadderVariant variant)
     {
-        var button = SUiKit.CreateButton<StreakLadderButton>(variant.Id + "Button", parent, "", new Vector2(300, 200), new ColorF(0.90f, 0.94f, 0.99f));
+        var button = LiveEventButtonKit.Build<StreakLadderButton>(column, variant.Id + "Button", Title(variant), ElevatorColor, fillBar: true);
         button._variant = variant;
-        var rt = (RectTransform)button.Transform;
-        var title = SUiKit.CreateLabel("Name", rt, Title(variant), 36f, new Vector2(280, 46), bold: true);
-        SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8));
-        button._count = SUiKit.CreateLabel("Streak", rt, "0", 52f, new Vector2(280, 64), bold: true);
-        button._count.Color = SUiKit.HeaderColor;
-        SUiKit.Anchor(button._count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 6));
-        var bar = Ui.CreateImage("Bar", rt, new ColorF(0.30f, 0.22f, 0.36f), new Vector2(250, 22));
-        bar.CornerRadius = 11f;
-        SUiKit.Anchor(bar.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 52));
-        button._fill = Ui.CreateImage("Fill", bar.RectTransform, ElevatorColor, new Vector2(0, 22));
-        button._fill.CornerRadius = 11f;
-        SUiKit.Anchor(button._fill.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
-        button._banner = SUiKit.CreateLabel("Banner", rt, "", 28f, new Vector2(280, 40), bold: true);
-        SUiKit.Anchor(button._banner.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 8));
-        button._burst = SUiKit.CreateLabel("Gain", rt, "", 50f, new Vector2(220, 64), bold: true);
+        var parent = (RectTransform)(button._unlockedParent?.Transform ?? button.Transform);
+        button._count = SUiKit.CreateLabel("Streak", parent, "0", 46f, new Vector2(LiveEventButtonBase.Size.X - 10, 60), bold: true);
+        button._count.Color = ColorF.White;
+        button._count.RaycastTarget = false;
+        SUiKit.Anchor(button._count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4));
+        button._burst = SUiKit.CreateLabel("Gain", (RectTransform)button.Transform, "", 44f, new Vector2(160, 56), bold: true);
         button._burst.Color = SUiKit.Gold;
-        SUiKit.Anchor(button._burst.RectTransform, new Vector2(1f, 1f), new Vector2(40, 20));
+        button._burst.RaycastTarget = false;
+        SUiKit.Anchor(button._burst.RectTransform, new Vector2(1f, 1f), new Vector2(30, 20));
         button._burst.SceneObject.SetActive(false);
-        button.SceneObject.SetActive(false);
-        return button.Transform;
+        return button;
     }
 }

@@ -228,10 +228,9 @@ public sealed class StreakLadderPopUp : SGenericPopupBehaviour, IStreakLadderPop
 }
 
 /// <summary>The streak ladder's home button: the floor reached, the bar of the climb and the banner.</summary>
-public sealed class StreakLadderButton : SSingleResponsibilityButton, IStreakLadderButton
+public sealed class StreakLadderButton : LiveEventButtonBase, IStreakLadderButton
 {
-    internal Text? _count, _banner, _burst;
-    internal Image? _fill;
+    internal Text? _count, _burst;
     internal StreakLadderVariant _variant = StreakLadderVariant.Solo;
     private ILiveEvent? _event;
 
@@ -246,16 +245,9 @@ public sealed class StreakLadderButton : SSingleResponsibilityButton, IStreakLad
             default: return;
         }
         var data = (StreakLadderLiveEventData)_event.GetBaseEventData();
-        SceneObject.SetActive(data.State == LiveEventState.Active && !data.IsCompleted);
+        if (data.IsCompleted) Hide();
         UpdateStreakValue(data.ProgressedStreakValue);
         if (_event.GetBaseEventConfig() is StreakLadderConfigurableData config) SetFillBar(data.ProgressedStreakValue / (float)config.TotalFloorCount, false);
-        ButtonEvents.OnReleased.AddListener(Clicked);
-    }
-
-    private void Clicked()
-    {
-        if (_event is SoloStreakLiveEvent solo) solo.OnButtonClicked();
-        else if (_event is ElevatorRiseLiveEvent rise) rise.OnButtonClicked();
     }
 
     protected override void OnDestroy()
@@ -270,23 +262,13 @@ public sealed class StreakLadderButton : SSingleResponsibilityButton, IStreakLad
         if (_count is not null) _count.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void SetFillBar(float ratio, bool tween)
-    {
-        if (_fill is not null) _fill.RectTransform.SizeDelta = new Vector2(250f * Math.Clamp(ratio, 0f, 1f), _fill.RectTransform.SizeDelta.Y);
-    }
+    public void SetFillBar(float ratio, bool tween) => SetFillBar(ratio, tween, null);
 
-    public void SetEventBanner(int internalState, int seconds)
+    public void SetVisible(bool visible)
     {
-        if (_banner is null) return;
-        _banner.Value = internalState switch
-        {
-            LiveEventInternalState.Claim => "Claim!",
-            LiveEventInternalState.Finished => STimerInfoField.FinishedText,
-            _ => STimerInfoField.FormatLeft(TimeSpan.FromSeconds(Math.Max(0, seconds)), false),
-        };
+        if (visible) Show();
+        else Hide();
     }
-
-    public void SetVisible(bool visible) => SceneObject.SetActive(visible);
 
     public void PlayProgressParticle(int floors, bool full, Action onDone)
     {

@@ -79,8 +79,8 @@ public class LocatorAndLoadingTests
         Assert.False(bed.LoadingScreenShown);
         // A second ready report changes nothing.
         bed.In(LoadingEvents.RaiseGameReady);
-        Assert.Equal(1, bed.Lines.Count(static l => l == "[HarbelAnalyticSystem] -> game_loaded"));
-        Assert.Contains("[HarbelAnalyticSystem] -> game_load_started", bed.Lines);
+        Assert.Equal(1, bed.Lines.Count(static l => l == "[HarbelAnalyticSystem] -> game_loaded (loading)"));
+        Assert.Contains("[HarbelAnalyticSystem] -> game_load_started (loading)", bed.Lines);
     }
 
     [Fact]

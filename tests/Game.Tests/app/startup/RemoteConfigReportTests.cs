@@ -25,11 +25,11 @@ public class RemoteConfigReportTests
             RemoteConfigHandler.OnRemoteConfigMetaReady(Context((7, "A"), (3, "RCLevelConfig"), (12, "B")), "remote");
             var e = harbel.SentEvents[^1];
             Assert.Equal(("rc_applied", "3,7,12", "3", "remote", "4,9", "120", "2048"),
-                (e.Name, e.Values["rcIds"], e.Values["levelConfigId"], e.Values["source"], e.Values["segmentIds"], e.Values["duration"], e.Values["size"]));
+                (e.Name, e.Values["String2"], e.Values["String3"], e.Values["String4"], e.Values["String5"], e.Values["Value"], e.Values["Amount"]));
 
             RemoteConfigHandler.OnRemoteConfigMetaReady(Context(), "cache");
             e = harbel.SentEvents[^1];
-            Assert.Equal(("", "", "cache"), (e.Values["rcIds"], e.Values["levelConfigId"], e.Values["source"]));
+            Assert.Equal(("", "", "cache"), (e.Values["String2"], e.Values["String3"], e.Values["String4"]));
             Assert.Equal(before + 2, harbel.SentEvents.Count);
 
             RelaunchApp.IsRelaunched = true;

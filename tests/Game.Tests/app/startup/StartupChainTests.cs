@@ -71,7 +71,7 @@ public class StartupChainTests
         // The next-feature scan reads its documents only once the first scene is up.
         bed.Pump(() => bed.Lines.Contains("Initializing : NextFeatureSystemHandler => Success"));
         var lines = bed.Lines;
-        Assert.True(lines.ToList().IndexOf("[HarbelAnalyticSystem] -> game_loaded") < lines.ToList().IndexOf("Initializing : NextFeatureSystemHandler => Success"));
+        Assert.True(lines.ToList().IndexOf("[HarbelAnalyticSystem] -> game_loaded (loading)") < lines.ToList().IndexOf("Initializing : NextFeatureSystemHandler => Success"));
         Assert.NotEmpty(bed.In(() => SystemLocator.Get<Brackwood.LevelFlow.NextFeatureSystem>()!.FeatureList));
 
         AssertInOrder(lines, StageOrder);

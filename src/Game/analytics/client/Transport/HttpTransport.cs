@@ -38,15 +38,30 @@ public sealed class HttpTransport : ITransport
     private readonly LinkedList<QueuedCall> _requestsQueue = new();
     private readonly Lock _lock = new();
     private readonly int _maxBatchSize = MaxBatchSize;
+    private readonly Dictionary<string, int> _waiting = new(StringComparer.Ordinal);
     private string? _apiEndpoint;
     private bool _isSending;
+
+    /// <summary>Raised for every call the collector took (kept calls from an earlier run too), with its kind and sequence number.</summary>
+    public event Action<string, long>? CallDelivered;
+
+    /// <summary>Whether a call of this kind is still on its way: queued, in flight, or kept from an earlier run.</summary>
+    public bool IsWaiting(string callType) { lock (_lock) return _waiting.GetValueOrDefault(callType) > 0; }
+
+    private void CountWaiting(string callType, int by)
+    {
+        lock (_lock) _waiting[callType] = Math.Max(0, _waiting.GetValueOrDefault(callType) + by);
+    }
 
     public HttpTransport(ICallStore? store = null, ITransportIo? io = null)
     {
         _store = store ?? new MemoryCallStore();
         _io = io ?? new EngineTransportIo();
         foreach (var kept in _store.Load())
+        {
             _requestsQueue.AddLast(new QueuedCall(kept.Id, kept.Data, kept.CallType, kept.SeqId, null, kept.HighPriority));
+            CountWaiting(kept.CallType, 1);
+        }
         if (_requestsQueue.Count > 0) Log.Info($"{Tag} - {_requestsQueue.Count} analytics calls kept from before are waiting for the collector.");
     }
 
@@ -66,6 +81,7 @@ public sealed class HttpTransport : ITransport
     public void Send(byte[] eventData, string callType, long seqId, Action<long, string>? onFailed, bool highPriority)
     {
         long id = _store.Add(eventData, callType, seqId, highPriority);
+        CountWaiting(callType, 1);
         var call = new QueuedCall(id, eventData, callType, seqId, onFailed, highPriority);
         if (highPriority && _apiEndpoint != null)
         {
@@ -159,7 +175,9 @@ public sealed class HttpTransport : ITransport
         foreach (var c in calls)
         {
             _store.Remove(c.StoreId);
+            CountWaiting(c.CallType, -1);
             Log.Info($"{Tag} Analytics message #{c.SeqId} of type \"{c.CallType}\" delivered");
+            CallDelivered?.Invoke(c.CallType, c.SeqId);
         }
     }
 
@@ -182,6 +200,7 @@ public sealed class HttpTransport : ITransport
     private void Drop(QueuedCall c, int status, string error)
     {
         _store.Remove(c.StoreId);
+        CountWaiting(c.CallType, -1);
         c.OnFailed?.Invoke(status, error);
     }
 

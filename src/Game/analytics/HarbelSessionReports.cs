@@ -1,0 +1,437 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Services.Sdk;
+using Dorrant.Core.Analytics.Calls;
+
+namespace Brackwood.Analytics;
+
+public sealed partial class HarbelAnalyticSystem
+{
+    /// <summary>The fewest seconds between two error reports.</summary>
+    public const double ErrorReportSpacingSeconds = 1.0;
+    /// <summary>The most error reports in one session.</summary>
+    public const int MaxErrorReportsPerSession = 20;
+
+    private readonly ConcurrentQueue<LogEntry> _errors = new();
+    private string _lastErrorMessageAndStackTrace = "";
+    private DateTime _lastErrorReport = DateTime.MinValue;
+    private int _errorReportsThisSession;
+    private volatile bool _installAcknowledged;
+
+    /// <summary>The fixed text naming the game engine in the session start (its error reports write it capitalised).</summary>
+    public const string Tech = "raylib";
+    /// <summary>The collector's host as the session start names it.</summary>
+    public const string TargetHost = "collector.dorrant.example";
+    /// <summary>The application size the session start reports.</summary>
+    public const decimal AppSize = 284m;
+
+    /// <summary>
+    /// A session start: the context first, then the session's id, then the session record, each fact
+    /// read so that a failing read sends its fallback; a failure never reaches the caller, and the
+    /// session's listeners hear of it in every case.
+    /// </summary>
+    public void StartSession(string sessionType, long sessionId)
+    {
+        _errorReportsThisSession = 0;
+        if (_harbel is { IsInitialized: true } client)
+        {
+            try
+            {
+                UpdateGeneralParameters();
+                client.Context.SetUserSessionId(sessionId);
+                SendSessionStart(CreateSessionStartData(sessionType));
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                Log.Error("Harbel session start error:\n" + ex.Message);
+            }
+        }
+        SessionStarted?.Invoke(sessionType);
+        SessionListener.RaiseSessionStart();
+    }
+
+    /// <summary>The session record from the device, the player's records and the network information.</summary>
+    public HarbelAnalyticEventSessionStartData CreateSessionStartData(string sessionType)
+    {
+        var local = SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current;
+        var network = ReadOr(static () => SystemLocator.Get<Brackwood.App.Config.UserNetworkInfoSystem>()?.GetUserNetworkInfo(), null);
+        var engine = GameEngine.HasCurrent ? GameEngine.Current : null;
+        var purchases = ReadOr(() => local?.UserPurchaseInfoSaveDataProvider.Data.UserPurchaseInfo, null);
+        var settings = ReadOr(() => local?.SettingsSaveDataProvider.Data, null);
+        int limit = ReadOr(() => local?.AppGeneralSaveDataProvider.Data.LimitAdTracking ?? -1, -1);
+        var weekly = ReadOr(() => purchases?.WeeklyPurchaseInfoList.Select(static w => w.SpendAccordingToWeekDays.Values.Sum()).ToList() ?? [], []);
+        return new HarbelAnalyticEventSessionStartData
+        {
+            CountryCode = network?.Country,
+            StateCode = network?.RegionCode,
+            DeviceCarrier = network?.ASOrganization,
+            DeviceHardware = ReadOr(() => engine?.Device.Model, null),
+            DeviceId = ReadOr(() => engine?.Device.DeviceId, null),
+            DeviceOs = ReadOr(static () => Environment.OSVersion.Platform.ToString(), null),
+            DeviceOsVersion = ReadOr(() => engine?.Device.OperatingSystem, null),
+            DeviceType = "Desktop",
+            InstallSource = ReadOr(() => engine?.Device.PackageId, null),
+            IsCheater = false,
+            IsTester = Brackwood.Board.DebugManager.isDebuggingActive,
+            LevelTrack = AnalyticEventHelper.LevelIndex,
+            LocationTz = FormatTimeZoneOffset(ReadOr(static () => Brackwood.App.Framework.DeviceClock.Clock.LocalOffset(Brackwood.App.Framework.DeviceClock.UtcNow), TimeSpan.Zero)),
+            LoginType = "guest",
+            // Sent as what the names say: muted when the setting is off.
+            MutedFx = !(settings?.IsSoundEnabled.value ?? true),
+            MutedMusic = !(settings?.IsMusicEnabled.value ?? true),
+            PushNotificationEnabled = ReadOr(() => local?.NotificationSaveDataProvider.Data.Consent.NotificationLastResponse ?? false, false),
+            ScreenHeight = engine?.Screen.Height ?? 0,
+            ScreenWidth = engine?.Screen.Width ?? 0,
+            AppAllocMemory = ReadOr(static () => (decimal)Environment.WorkingSet, 0m),
+            MonoMemory = ReadOr(static () => (decimal)GC.GetTotalMemory(false), 0m),
+            DeviceMemory = ReadOr(static () => (decimal)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024)), 0m),
+            AppSize = AppSize,
+            SessionType = sessionType,
+            Tech = Tech,
+            TechVersion = ReadOr(static () => typeof(GameEngine).Assembly.GetName().Version?.ToString() ?? "", ""),
+            TargetHost = TargetHost,
+            Vibrate = settings?.IsVibrationEnabled.value ?? true,
+            Locale = ReadOr(() => engine?.Device.Language, null),
+            ConsecutiveDaysPlayed = ReadOr(() => local?.AnalyticEventsSaveDataProvider.Data.ConsecutiveDaysPlayed ?? 0, 0),
+            FirstPurchaseDate = Brackwood.App.Modules.DateTimeConvert.ToUtcDateTime(purchases?.FirstPurchaseDateUTC ?? 0),
+            LastPurchaseAmount = purchases?.LastPurchaseAmount ?? 0m,
+            LastPurchaseDate = Brackwood.App.Modules.DateTimeConvert.ToUtcDateTime(purchases?.LastPurchaseDateUTC ?? 0),
+            LifetimePurchases = purchases?.LifeTimePurchaseCount ?? 0,
+            LifetimeRevenue = purchases?.LifeTimeRevenue ?? 0m,
+            MaxWeeklySpend = weekly.Count > 0 ? weekly.Max() : 0m,
+            CurrentWeeklySpend = weekly.Count > 0 ? weekly[^1] : 0m,
+            RegionTag = "",
+            LoadBalancer = "",
+            LoginId = ReadOr(() => local?.PlayFabSaveDataProvider.Data.PlayFabID, null),
+            LimitAdTracking = limit switch { 1 => true, 0 => false, _ => null },
+            InstallDate = InstallDateModule.TryGetInstallDateTime(out var installed) ? installed : null,
+            // Never the advertising id of a player who limited tracking.
+            AdvertiserId = limit == 1 ? "" : _advertisementId,
+            DeviceManufacturer = "unknown",
+        };
+    }
+
+    /// <summary>The session call: the record's fields in their order, the keyed extras and the inventory.</summary>
+    public void SendSessionStart(HarbelAnalyticEventSessionStartData r)
+    {
+        if (!IsInitialized && HarbelAnalyticCacheModule.TryCache(r, SendSessionStart)) return;
+        var d = new SessionData
+        {
+            AdvertiserId = r.AdvertiserId, ConsecutiveDaysPlayed = r.ConsecutiveDaysPlayed, CountryCode = r.CountryCode, StateCode = r.StateCode,
+            CurrentWeeklySpend = r.CurrentWeeklySpend, DeviceHardware = r.DeviceHardware, DeviceId = r.DeviceId, DeviceManufacturer = r.DeviceManufacturer,
+            DeviceOs = r.DeviceOs, DeviceOsVersion = r.DeviceOsVersion, DeviceType = r.DeviceType, DeviceCarrier = r.DeviceCarrier,
+            FirstPurchaseDate = r.FirstPurchaseDate, InstallSource = r.InstallSource, IpAddress = r.IpAddress, IsCheater = r.IsCheater, IsTester = r.IsTester,
+            LastPurchaseAmount = r.LastPurchaseAmount, LastPurchaseDate = r.LastPurchaseDate, LevelTrack = r.LevelTrack, LifetimePurchases = r.LifetimePurchases,
+            LifetimeRevenue = r.LifetimeRevenue, LimitAdTracking = r.LimitAdTracking, LocationTz = r.LocationTz, LoginType = r.LoginType,
+            MaxWeeklySpend = r.MaxWeeklySpend, MutedFx = r.MutedFx, MutedMusic = r.MutedMusic, PushNotificationEnabled = r.PushNotificationEnabled,
+            ScreenHeight = r.ScreenHeight, ScreenWidth = r.ScreenWidth, SessionSource = r.SessionSource, AppAllocMemory = r.AppAllocMemory, AppSize = r.AppSize,
+            MonoMemory = r.MonoMemory, DeviceMemory = r.DeviceMemory, SessionType = r.SessionType, Tech = r.Tech, TechVersion = r.TechVersion,
+            TargetHost = r.TargetHost, RegionTag = r.RegionTag, LoadBalancer = r.LoadBalancer, LoginId = r.LoginId, FirstName = r.FirstName, LastName = r.LastName,
+        };
+        d["vibrate"] = r.Vibrate;
+        d["locale"] = r.Locale;
+        d.InstallDate = r.InstallDate;
+        SendSession(d, new FeatureData { ["inventory"] = AnalyticEventHelper.GetInventory() });
+    }
+
+    /// <summary>The offset as sign, hours and minutes: UTC+3 "+0300", UTC-5:30 "-0530".</summary>
+    public static string FormatTimeZoneOffset(TimeSpan offset) => string.Format(CultureInfo.InvariantCulture, "{0}{1:D2}{2:D2}",
+        offset < TimeSpan.Zero ? '-' : '+', Math.Abs(offset.Hours), Math.Abs(offset.Minutes));
+
+    /// <summary>Any thread: an error line waits for the next frame, where it may become an error report.</summary>
+    private static int _logListening;
+
+    // The log is the process's: one listener for the process hands each line to the adapter of the engine that
+    // logged it, and holds no engine itself, so a disposed engine and its adapter can be released.
+    private static void EnsureLogListener()
+    {
+        if (Interlocked.Exchange(ref _logListening, 1) == 0) Log.MessageReceived += static entry => HarbelAnalyticCacheModule.System?.OnLogMessageReceived(entry);
+    }
+
+    private void OnLogMessageReceived(LogEntry entry)
+    {
+        // Only this engine's lines are this game's errors, and only while the adapter is ready.
+        if (!_isReady || IsDestroyed || !GameEngine.HasCurrent || !ReferenceEquals(GameEngine.Current, Engine)) return;
+        if (entry.Level is LogLevel.Error or LogLevel.Exception && _errors.Count < MaxErrorReportsPerSession * 2) _errors.Enqueue(entry);
+    }
+
+    /// <summary>
+    /// Error lines become error reports: never one of the reporting path's own lines, never the same
+    /// text twice in a row, at most one a second and <see cref="MaxErrorReportsPerSession"/> a session.
+    /// </summary>
+    public void DrainErrors()
+    {
+        while (_errors.TryDequeue(out var entry))
+        {
+            if (!_isReady || _harbel is not { IsInitialized: true }) continue;
+            if (IsReportingPathLine(entry.Text)) continue;
+            string both = entry.Text + entry.StackTrace;
+            if (both == _lastErrorMessageAndStackTrace) continue;
+            CheckSessionToRelogin();
+            var now = UtcNow;
+            if (_errorReportsThisSession >= MaxErrorReportsPerSession || (now - _lastErrorReport).TotalSeconds < ErrorReportSpacingSeconds) continue;
+            _lastErrorMessageAndStackTrace = both;
+            _lastErrorReport = now;
+            _errorReportsThisSession++;
+            SendGeneralErrorEvent(new HarbelAnalyticEventGeneralErrorData
+            {
+                Message = entry.Text,
+                LogType = entry.Level == LogLevel.Exception ? "unhandled" : "error",
+                String2 = "Raylib",
+                String3 = ReadOr(static () => StartupLinks.Current.GameStateName?.Invoke() ?? "", ""),
+                StackTrace = entry.StackTrace,
+            });
+        }
+    }
+
+    /// <summary>The reporting path's own lines, which would feed themselves back as reports.</summary>
+    private static bool IsReportingPathLine(string text) =>
+        text.StartsWith("HarbelAnalyticSystem:", StringComparison.Ordinal) || text.StartsWith("HarbelAnalyticCache", StringComparison.Ordinal)
+        || text.StartsWith("Harbel session start error", StringComparison.Ordinal) || text.StartsWith("[HarbelAnalyticSystem]", StringComparison.Ordinal)
+        || text.StartsWith("InstallDateModule", StringComparison.Ordinal) || text.StartsWith("InstallDataController", StringComparison.Ordinal)
+        || text.StartsWith("[HttpTransport]", StringComparison.Ordinal) || text.StartsWith("[AnalyticsService]", StringComparison.Ordinal);
+
+    /// <summary>The transport's thread: the collector took an install call.</summary>
+    private void OnCallDelivered(string callType, long seqId)
+    {
+        if (callType == InstallCall.Kind) _installAcknowledged = true;
+    }
+
+    /// <summary>Whether an install call is still on its way to the collector (this run's or one kept from before).</summary>
+    public bool IsInstallWaiting => _transport?.IsWaiting(InstallCall.Kind) ?? false;
+
+}
+
+/// <summary>
+/// The install date and the one install report for it. The date and its sent flag live in a preference
+/// of their own; the analytics-events record's date and flag are carried over and kept in step through
+/// its provider. The flag is set only when the collector has taken the install call, and while an
+/// install call waits in the outbox (after a kill, say) no second one is made.
+/// </summary>
+public static class InstallDateModule
+{
+    public const string InstallDateKey = "bw_install_date_data";
+
+    private sealed record InstallDateData(DateTime InstallDate, bool IsInstallDateSent);
+
+    private static Brackwood.Engine.Storage.Preferences Prefs => GameEngine.Current.Prefs;
+
+    private static AnalyticEventsSaveData? Record => (SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current)?.AnalyticEventsSaveDataProvider.Data;
+
+    public static void Initialize() => SyncInstallDateTime();
+
+    /// <summary>Takes the record's date (and its sent flag) when there is one, else today's on a first start.</summary>
+    public static void SyncInstallDateTime()
+    {
+        Log.Info("InstallDateModule: SyncInstallDateTime");
+        var record = Record;
+        DateTime? recorded = record switch
+        {
+            { InstallDateEpoch: not (0 or -1) } r => DateTimeOffset.FromUnixTimeSeconds(r.InstallDateEpoch).UtcDateTime,
+            { InstallDate: var d } when d != DateTime.MinValue => DateTime.SpecifyKind(d, DateTimeKind.Utc),
+            _ => null,
+        };
+        if (recorded is { } date)
+        {
+            if (TryGetInstallDate(out var stored) && stored.InstallDate == date)
+            {
+                Log.Info("InstallDateModule: SyncInstallDateTime - Install date already written.");
+                return;
+            }
+            Log.Info("InstallDateModule: SyncInstallDateTime - Player Prefs - Install date exist");
+            Write(new InstallDateData(date, record!.HarbelInstalled || (TryGetInstallDate(out var old) && old.IsInstallDateSent)));
+            return;
+        }
+        if (Prefs.GetString(InstallDateKey).Length > 0) return;
+        Log.Info("InstallDateModule: SyncInstallDateTime - Utc now set as install date");
+        Write(new InstallDateData(Brackwood.App.Framework.DeviceClock.UtcNow, false));
+    }
+
+    public static bool TryGetInstallDateTime(out DateTime date)
+    {
+        date = default;
+        if (!TryGetInstallDate(out var data) || data.InstallDate == default) return false;
+        date = data.InstallDate;
+        return true;
+    }
+
+    private static bool TryGetInstallDate(out InstallDateData data)
+    {
+        data = new InstallDateData(default, false);
+        string text = Prefs.GetString(InstallDateKey);
+        if (text.Length == 0) return false;
+        try
+        {
+            var node = JsonNode.Parse(text)!;
+            data = new InstallDateData(DateTime.SpecifyKind(node["InstallDate"]!.GetValue<DateTime>().ToUniversalTime(), DateTimeKind.Utc), node["IsInstallDateSent"]!.GetValue<bool>());
+            return true;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        {
+            Log.Error("InstallDataController: TryGetInstallDate - Fail to parse install date data on keychain\ne:" + ex.Message);
+            return false;
+        }
+    }
+
+    private static void Write(InstallDateData data)
+    {
+        var node = new JsonObject
+        {
+            ["InstallDate"] = DateTime.SpecifyKind(data.InstallDate, DateTimeKind.Utc).ToString("yyyy-MM-ddTHH:mm:ss.FFFFFFFK", CultureInfo.InvariantCulture),
+            ["IsInstallDateSent"] = data.IsInstallDateSent,
+        };
+        Prefs.SetString(InstallDateKey, node.ToJsonString());
+    }
+
+    /// <summary>Whether the collector has taken the install report.</summary>
+    public static bool IsSent => TryGetInstallDate(out var data) && data.IsInstallDateSent;
+
+    /// <summary>At the start: the install report, unless it was taken already or an earlier one still waits in the outbox.</summary>
+    public static void TryToSendInstallDateHarbelEventAfterInitialize()
+    {
+        Log.Info("InstallDateModule: TryToSendInstallDateHarbelEvent");
+        if (Record is { HarbelInstalled: true })
+        {
+            Log.Info("InstallDateModule: TryToSendInstallDateHarbelEvent - Player Prefs - Install data is already sent");
+            MarkDelivered();
+            return;
+        }
+        if (!TryGetInstallDate(out var data))
+        {
+            Log.Info("InstallDateModule: TryToSendInstallDateHarbelEvent - Failed to get install date data");
+            return;
+        }
+        if (data.IsInstallDateSent)
+        {
+            Log.Info("InstallDateModule: TryToSendInstallDateHarbelEvent - Install date data is sent already");
+            return;
+        }
+        var record = new HarbelAnalticEventInstallData { InstallDate = data.InstallDate, ReportedTs = Brackwood.App.Framework.DeviceClock.UtcNow };
+        // Until the adapter has started, the module's own sender waits in the cache: its checks run again
+        // then, when the adapter's outbox tells whether an earlier install call still waits.
+        if (!HarbelAnalyticCacheModule.TryCache(record, SendInstallDate, isKept: true)) SendInstallDate(record);
+        else Log.Info("InstallDateModule: TryToSendInstallDateHarbelEvent - Event cached");
+    }
+
+    /// <summary>The install report through the adapter, unless it was taken already or an earlier one still waits in the outbox; the flags follow the collector's answer.</summary>
+    private static void SendInstallDate(HarbelAnalticEventInstallData record)
+    {
+        if (HarbelAnalyticCacheModule.System is not { } harbel)
+        {
+            Log.Error("InstallDateModule: SendInstallDate - HarbelAnalyticSystem is null");
+            return;
+        }
+        if (!TryGetInstallDate(out var data))
+        {
+            Log.Error("InstallDateModule: SendInstallDate - Install date in empty");
+            return;
+        }
+        if (data.IsInstallDateSent)
+        {
+            Log.Error("InstallDateModule: SendInstallDate - Install date is already sent");
+            return;
+        }
+        if (harbel.IsInstallWaiting)
+        {
+            Log.Info("InstallDateModule: SendInstallDate - an install report is already on its way to the collector");
+            return;
+        }
+        harbel.SendInstallDate(record);
+    }
+
+    /// <summary>The collector took the install report: both records say sent.</summary>
+    public static void MarkDelivered()
+    {
+        if (TryGetInstallDate(out var data) && !data.IsInstallDateSent)
+        {
+            Write(data with { IsInstallDateSent = true });
+            Log.Info("InstallDateModule: MarkInstallDateDataAsSent - Install date is marked as sent");
+        }
+        if (Record is { HarbelInstalled: false } record) record.HarbelInstalled = true;
+    }
+}
+
+/// <summary>
+/// The publisher's start-up funnel: client start, install, the configuration request and its answer,
+/// the terms shown and accepted, each built at its step with the step's moment, and every A/B test
+/// assigned or ended. A step made before the adapter exists waits in its cache.
+/// </summary>
+public static class LoadingEventListener
+{
+    private static readonly Brackwood.Platform.EngineLocal<Slot> State = new(static () => new Slot());
+    private sealed class Slot { public bool Initialized; }
+
+    public static bool IsInitialized => State.Get().Initialized;
+
+    public static void Initialize()
+    {
+        var s = State.Get();
+        if (s.Initialized) return;
+        s.Initialized = true;
+        InstallDateModule.Initialize();
+        OnClientInit();
+        InstallDateModule.TryToSendInstallDateHarbelEventAfterInitialize();
+        VessickSDK.AddListener(VessickEvent.RemoteConfig.USER_AB_TESTS_ASSIGNED, static data => OnAbTests(data, "start", "AbTestAssignedHarbelEventRegister"));
+        VessickSDK.AddListener(VessickEvent.RemoteConfig.USER_AB_TESTS_DEACTIVATED, static data => OnAbTests(data, "end", "AbTestDeactivatedHarbelEventRegister"));
+        VessickSDK.DoIfOrWhenOccured(VessickEvent.RemoteConfig.FETCHING_STARTED, OnFetchingStarted);
+        com.vessick.remoteconfig.VessickRemoteConfig.OnRemoteConfigMetaReady(static (_, source) => OnFetchingCompleted(source));
+        VessickSDK.DoIfOrWhenOccured(VessickEvent.Consent.Shown, OnTosStart);
+        VessickSDK.DoIfOrWhenOccured(VessickEvent.Consent.Accepted, OnTosEnd);
+    }
+
+    private static T Step<T>(string step, string? detail = null) where T : HarbelAnalyticLoadingStepData, new() =>
+        new() { String1 = "loading", String2 = step, String4 = detail, ReportedTs = Brackwood.App.Framework.DeviceClock.UtcNow };
+
+    public static void OnClientInit() => Report(Step<HarbelAnalyticEventClientInitData>("client_init"), static (h, d) => h.SendClientInit(d), nameof(OnClientInit));
+
+    public static void OnFetchingStarted()
+    {
+        Log.Info("LoadingEventListener: OnFetchingStarted");
+        Report(Step<HarbelAnalyticEventRCRequestStartedData>("config_req_started"), static (h, d) => h.SendRemoteConfigRequestStarted(d), nameof(OnFetchingStarted));
+    }
+
+    public static void OnFetchingCompleted(string source) =>
+        Report(Step<HarbelAnalyticEventRCRequestCompletedData>("config_req_completed", source), static (h, d) => h.SendRemoteConfigRequestCompleted(d), nameof(OnFetchingCompleted));
+
+    public static void OnTosStart() => Report(Step<HarbelAnalyticEventTosShownData>("tos_showed"), static (h, d) => h.SendTosShown(d), nameof(OnTosStart));
+
+    public static void OnTosEnd() => Report(Step<HarbelAnalyticEventTosAcceptedData>("tos_accepted"), static (h, d) => h.SendTosAccepted(d), nameof(OnTosEnd));
+
+    /// <summary>Through the adapter when it exists, else into its cache with a sender that drops the step when there is still none.</summary>
+    private static void Report<T>(T data, Action<HarbelAnalyticSystem, T> send, string step) where T : HarbelAnalyticEventData
+    {
+        if (HarbelAnalyticCacheModule.System is { } harbel)
+        {
+            send(harbel, data);
+            return;
+        }
+        HarbelAnalyticCacheModule.TryCache(data, d => { if (HarbelAnalyticCacheModule.System is { } h) send(h, d); }, data is HarbelAnalyticLoadingStepData { IsKept: true });
+        Log.Info($"LoadingEventListener: {step} - HarbelAnalyticSystem is null - Event cached");
+    }
+
+    /// <summary>One experiment report per test of the list, in its order; anything but a list of maps is logged and ignored.</summary>
+    public static void OnAbTests(object? data, string string2, string register)
+    {
+        if (data is not IEnumerable<IReadOnlyDictionary<string, object?>> and not IEnumerable<IDictionary<string, object?>> and not IEnumerable<Dictionary<string, object?>>)
+        {
+            Log.Error($"LoadingEventListener: {register} - data is null!");
+            return;
+        }
+        foreach (var test in ((System.Collections.IEnumerable)data).OfType<IEnumerable<KeyValuePair<string, object?>>>())
+        {
+            var map = test.ToDictionary(static p => p.Key, static p => p.Value, StringComparer.Ordinal);
+            string Text(string key) => map.TryGetValue(key, out var v) ? Convert.ToString(v, CultureInfo.InvariantCulture) ?? "" : "";
+            var record = new HarbelAnalyticEventExperimentData
+            {
+                String2 = string2, String3 = Text("AbTestName"), String4 = Text("VariantName"), String5 = Text("AbTestID"),
+                String6 = Text("VariantId"), String7 = Text("AbTestUUID"), String8 = Text("VariantUUID"),
+            };
+            Report(record, static (h, d) => h.SendExperimentEvent(d), register);
+        }
+    }
+}

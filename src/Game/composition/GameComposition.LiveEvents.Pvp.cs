@@ -1,0 +1,59 @@
+using System.Numerics;
+using Brackwood.App.Config;
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.LevelFlow;
+using Brackwood.LiveEvents;
+using Brackwood.LiveEvents.Pvp;
+using Brackwood.UI;
+
+namespace Brackwood.Composition;
+
+public static partial class GameComposition
+{
+    static partial void RegisterPvp()
+    {
+        LiveEventCatalogue.Register(LiveEventRegistration.Of<PvpLiveEventConfig>(LiveEventID.Pvp, PvpLiveEvent.ConfigKey, static m => new PvpLiveEvent(m)));
+
+        // The match mode and its scene: the game scene with the player's board in front and the opponent's behind it.
+        GameSceneParts.Modes[GameModeId.Pvp] = new GameSceneMode(PvpGameMode.UserGrid, PvpBoardBuilder.WallThickness,
+            PvpBoardBuilder.UserWallHorizontal, PvpBoardBuilder.UserWallVertical, static () => new PvpGameMode());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => RegisterPvpScene(engine));
+
+        // In the menu: the event's popup with its ladder, its finish popup and its home button.
+        MenuFeatures.Shared.AddPopups(static holder =>
+            {
+                holder.AddIfMissing(SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
+                holder.AddIfMissing(SPopupTypeEnum.PvpFinish, PvpFinishPopup.Build);
+            });
+        LiveEventButtonTemplates.Register(LiveEventID.Pvp, PvpHomeButton.Build);
+
+        // A match is counted before its scene loads: today's attempts, the cycle's and all-time starts.
+        GameModeController.OnPvpMatchStarting += static () =>
+        {
+            if (PvpGameMode.FindEvent() is not { } pvp) return;
+            AnalyticEventPvpHelper.IncreaseDailyAttempt(pvp.EventData);
+            AnalyticEventPvpHelper.IncreasePvpStartCount(pvp.EventData);
+            foreach (var e in SystemLocator.Get<LiveEventManager>()?.LiveEvents ?? [])
+            {
+                var data = e.GetBaseEventData();
+                data.IsSessionDataApplied = false;
+                data.IsEventJustStarted = false;
+            }
+        };
+    }
+
+    /// <summary>The player-versus-player scene (its index is the game-wide value) on the engine, once.</summary>
+    public static void RegisterPvpScene(GameEngine engine)
+    {
+        int index = RareDudaVur.PvpGameSceneIndex.value;
+        if (engine.Scenes.IsRegistered(index)) return;
+        engine.Scenes.Register(index, "Pvp", _ =>
+        {
+            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { GameModeId = GameModeId.Pvp });
+            var initializer = scene.SceneObject.AddComponent<GameSceneInitializer>();
+            initializer.LevelState = () => (scene.IsSpawned, scene.Failure != null);
+        });
+    }
+}

@@ -1,0 +1,463 @@
+using System.Numerics;
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents.Offers;
+
+/// <summary>The pieces the offer popups are made of: a card, its rewards (as icons or one chest), its price button.</summary>
+public static class OfferViewKit
+{
+    public static readonly ColorF CardColor = new(1f, 1f, 1f, 0.92f);
+    public static readonly ColorF PurpleCard = new(0.83f, 0.74f, 0.95f);
+    public static readonly ColorF BlueCard = new(0.72f, 0.84f, 0.98f);
+    public static readonly ColorF LockedColor = new(0.62f, 0.60f, 0.66f);
+    /// <summary>Rewards shown side by side; more, or an offer marked as a chest, show as one chest.</summary>
+    public const int MaxIcons = 3;
+
+    /// <summary>The running event of the type, if the manager has it.</summary>
+    public static T? Find<T>() where T : class => SystemLocator.Get<LiveEventManager>()?.LiveEvents.OfType<T>().FirstOrDefault();
+
+    public static Image Card(RectTransform parent, string name, Vector2 size, Vector2 anchor, Vector2 offset, ColorF color)
+    {
+        var card = Ui.CreateImage(name, parent, color, size);
+        card.CornerRadius = 28f;
+        SUiKit.Anchor(card.RectTransform, anchor, offset);
+        return card;
+    }
+
+    /// <summary>The rewards in a row across the card's upper part, or one chest with the number of rewards under it.</summary>
+    public static void Rewards(RectTransform card, IReadOnlyList<SRewardData> rewards, bool asChest, float iconSize, float y)
+    {
+        float width = card.SizeDelta.X;
+        if (asChest || rewards.Count > MaxIcons)
+        {
+            GameIcons.Create(card, IconKey.Chest("Level"), iconSize * 0.9f, new Vector2(0, y + iconSize * 0.1f));
+            var count = SUiKit.CreateLabel("ChestCount", card, string.Format(System.Globalization.CultureInfo.CurrentCulture, "{0} rewards", rewards.Count), iconSize * 0.26f, new Vector2(width - 20, iconSize * 0.32f), bold: true);
+            count.Color = SUiKit.TextColor;
+            count.RaycastTarget = false;
+            count.RectTransform.AnchoredPosition = new Vector2(0, y - iconSize * 0.5f);
+            return;
+        }
+        float step = Math.Min(iconSize * 1.25f, (width - 20) / Math.Max(1, rewards.Count));
+        for (int i = 0; i < rewards.Count; i++)
+        {
+            var view = GenericPrizeViewBehaviour.Build("Reward" + i, card, new Vector2(iconSize, iconSize), SUiKit.TextColor);
+            ((RectTransform)view.Transform).AnchoredPosition = new Vector2((i - (rewards.Count - 1) / 2f) * step, y);
+            view.Initialize(rewards[i]);
+        }
+    }
+
+    /// <summary>A price button at the card's bottom; a locked one is grey and does nothing.</summary>
+    public static SSingleResponsibilityButton PriceButton(RectTransform card, string price, bool locked, Vector2 size, float bottom = 18f)
+    {
+        var button = SUiKit.CreateButton("Buy", card, price.Length > 0 ? price : "Buy", size, locked ? LockedColor : SUiKit.GreenButton, SInteractionTypeEnum.BigButton, size.Y * 0.42f);
+        SUiKit.Anchor((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(0, bottom));
+        button.IsInputEnabled = !locked;
+        return button;
+    }
+
+    public static void Clear(RectTransform holder)
+    {
+        foreach (var child in holder.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
+    }
+
+    public static Text Line(RectTransform parent, string name, string text, float fontSize, Vector2 size, Vector2 anchor, Vector2 offset, bool bold = true)
+    {
+        var label = SUiKit.CreateLabel(name, parent, text, fontSize, size, bold);
+        label.Color = SUiKit.TextColor;
+        label.RaycastTarget = false;
+        SUiKit.Anchor(label.RectTransform, anchor, offset);
+        return label;
+    }
+}
+
+/// <summary>The frame the offer popups share: the panel, the countdown at its top and the holder of the offer's views below it.</summary>
+public abstract class OfferPopup<TEvent> : SGenericPopupBehaviour where TEvent : class
+{
+    public RectTransform? _content;
+    public STimerInfoField? _timerInPopUp;
+    protected TEvent? _event;
+
+    public STimerInfoField? Timer => _timerInPopUp;
+
+    protected static (TPopup Popup, SPopupFrame Frame) Make<TPopup>(Transform parent, SPopupTypeEnum type, string title, Vector2 panelSize, Vector2 contentSize, float contentTop = -110f)
+        where TPopup : OfferPopup<TEvent>, new()
+    {
+        var frame = LiveEventPopupKit.Frame<TPopup>(parent, type, title, panelSize);
+        var popup = (TPopup)frame.Popup;
+        popup._timerInPopUp = LiveEventPopupKit.Timer(frame.Body, -10);
+        popup._content = Ui.CreateElement("Content", frame.Body, contentSize);
+        SUiKit.Anchor(popup._content, new Vector2(0.5f, 1f), new Vector2(0, contentTop));
+        return (popup, frame);
+    }
+}
+
+/// <summary>The vertical offer's popup: three cards, the top one open with its price, the two below locked.</summary>
+public sealed class VerticalOfferMainPopUp : OfferPopup<VerticalOfferLiveEvent>
+{
+    public static readonly Vector2 PanelSize = new(900, 1420);
+    private static readonly Vector2 CardSize = new(800, 340);
+    private float _lastClaim = float.NegativeInfinity;
+
+    protected override void OnOpenStarted()
+    {
+        if (_event != null) _event.OnPurchased -= Layout;
+        _event = OfferViewKit.Find<VerticalOfferLiveEvent>();
+        if (_event is null) return;
+        _event.OnPurchased += Layout;
+        _timerInPopUp?.StartTimer(Math.Max(0, _event.GetRemainingTime()));
+        StoreOpenDataProvider.SetOpenData(new StoreOpenData(StoreType.VerticalOffer, StoreOpenSource.VerticalOffer, StoreOpenReason.LiveEvent));
+        Layout();
+    }
+
+    protected override void OnCloseCompleted()
+    {
+        if (_event != null) _event.OnPurchased -= Layout;
+        StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
+    }
+
+    /// <summary>The cards of the offers on show, the top one first.</summary>
+    public void Layout()
+    {
+        if (_content is null || _event is null) return;
+        OfferViewKit.Clear(_content);
+        var shown = _event.VisibleSequence();
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var item = _event.ItemAt(shown[i])!;
+            bool locked = i > 0;
+            var card = OfferViewKit.Card(_content, "Card" + i, CardSize, new Vector2(0.5f, 1f), new Vector2(0, -i * (CardSize.Y + 24)),
+                item.ItemIndex % 2 == 1 ? OfferViewKit.BlueCard : OfferViewKit.PurpleCard).RectTransform;
+            OfferViewKit.Rewards(card, OfferPurchase.RewardsOf(item), item.ShowAsChest, 130f, 40f);
+            var button = OfferViewKit.PriceButton(card, OfferPurchase.PriceText(item), locked, new Vector2(320, 100));
+            if (locked) SUiKit.Padlock(card, 50f, new Vector2(CardSize.X / 2 - 60, CardSize.Y / 2 - 70), SUiKit.TextColor);
+            else button.ButtonEvents.OnReleased.AddListener(Claim);
+        }
+    }
+
+    // One claim a second at most: a second tap while the store answers starts nothing.
+    private void Claim()
+    {
+        float now = (float)GameEngine.Current.Time.UnscaledTime;
+        if (now - _lastClaim < 1f || _event is null) return;
+        _lastClaim = now;
+        _event.TakeTopOffer();
+    }
+
+    public static VerticalOfferMainPopUp Build(Transform parent) =>
+        Make<VerticalOfferMainPopUp>(parent, SPopupTypeEnum.VerticalOfferPopup, "Special Offers", PanelSize, new Vector2(CardSize.X, 3 * CardSize.Y + 48)).Popup;
+}
+
+/// <summary>The offer road's popup: a page of cards snaking through two columns, the open one first.</summary>
+public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
+{
+    public static readonly Vector2 PanelSize = new(900, 1460);
+    private static readonly Vector2 CardSize = new(380, 330);
+
+    protected override void OnOpenStarted()
+    {
+        if (_event != null) _event.OnRoadMoved -= Layout;
+        _event = OfferViewKit.Find<OfferRoadLiveEvent>();
+        if (_event is null)
+        {
+            Log.Warning("OfferRoadPopUp is not initialized yet!");
+            return;
+        }
+        _event.OnRoadMoved += Layout;
+        _timerInPopUp?.StartTimer(Math.Max(0, _event.GetRemainingTime()));
+        StoreOpenDataProvider.SetOpenData(new StoreOpenData(StoreType.OfferRoad, StoreOpenSource.OfferRoad, StoreOpenReason.LiveEvent));
+        Layout();
+    }
+
+    protected override void OnCloseStarted()
+    {
+        if (_event != null) _event.OnRoadMoved -= Layout;
+        StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
+    }
+
+    /// <summary>Where page position k stands: along the first row, back along the second, along the third, and so on.</summary>
+    public static Vector2 PositionOf(int k)
+    {
+        int row = k / 2, col = k % 2;
+        if (row % 2 == 1) col = 1 - col;
+        return new Vector2((col - 0.5f) * (CardSize.X + 40), -row * (CardSize.Y + 36));
+    }
+
+    public void Layout()
+    {
+        if (_content is null || _event is null) return;
+        OfferViewKit.Clear(_content);
+        var page = _event.PageItems();
+        for (int k = 0; k < page.Count; k++)
+        {
+            var item = _event.Items[page[k]];
+            bool locked = k > 0;
+            var card = OfferViewKit.Card(_content, "Card" + k, CardSize, new Vector2(0.5f, 1f), PositionOf(k),
+                locked ? OfferViewKit.CardColor : OfferViewKit.PurpleCard).RectTransform;
+            OfferViewKit.Rewards(card, OfferPurchase.RewardsOf(item), item.ShowAsChest, 110f, 50f);
+            var button = OfferViewKit.PriceButton(card, OfferPurchase.PriceText(item), locked, new Vector2(250, 90));
+            if (locked) SUiKit.Padlock(card, 40f, new Vector2(CardSize.X / 2 - 45, CardSize.Y / 2 - 55), SUiKit.TextColor);
+            else button.ButtonEvents.OnReleased.AddListener(() => _event?.TakeOpenItem());
+        }
+    }
+
+    public static OfferRoadPopUp Build(Transform parent) =>
+        Make<OfferRoadPopUp>(parent, SPopupTypeEnum.OfferRoadPopUp, "Offer Road", PanelSize, new Vector2(2 * CardSize.X + 40, 3 * CardSize.Y + 72)).Popup;
+}
+
+/// <summary>The choose-one popup: the bundles side by side, each with its price, and the buy-all product with its discount.</summary>
+public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
+{
+    public static readonly Vector2 PanelSize = new(900, 1300);
+    private static readonly Vector2 OfferSize = new(260, 640);
+    public Text? _discountText;
+    public SSingleResponsibilityButton? _purchaseAllButton;
+    public bool isPurchaseSucceeded;
+
+    protected override void OnOpenStarted()
+    {
+        isPurchaseSucceeded = false;
+        _event = OfferViewKit.Find<ChooseOneLiveEvent>();
+        if (_event is null) return;
+        Log.Info("On Open Started for ChooseOnePopUp");
+        _event.OnAnyPopupOpen((int)SPopupTypeEnum.ChooseOnePopUp);
+        _timerInPopUp?.StartTimer(Math.Max(0, _event.GetRemainingTime()));
+        StoreOpenDataProvider.SetOpenData(new StoreOpenData(StoreType.ChooseOne, StoreOpenSource.ChooseOne, StoreOpenReason.LiveEvent));
+        Layout();
+    }
+
+    protected override void OnCloseStarted()
+    {
+        StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
+        _event?.OnClosed();
+    }
+
+    public void Layout()
+    {
+        if (_content is null || _event is not { } e) return;
+        OfferViewKit.Clear(_content);
+        var singles = e.Singles;
+        for (int k = 0; k < singles.Count; k++)
+        {
+            var item = singles[k];
+            var card = OfferViewKit.Card(_content, "Offer" + k, OfferSize, new Vector2(0.5f, 1f),
+                new Vector2((k - (singles.Count - 1) / 2f) * (OfferSize.X + 20), 0), OfferViewKit.CardColor).RectTransform;
+            var rewards = StoreManager.Instance.ProductModule.GetProductData(item.ItemID)?.Rewards() ?? item.RewardContent;
+            for (int i = 0; i < Math.Min(rewards.Count, 4); i++)
+            {
+                var view = GenericPrizeViewBehaviour.Build("Reward" + i, card, new Vector2(110, 110), SUiKit.TextColor);
+                ((RectTransform)view.Transform).AnchoredPosition = new Vector2(0, 210 - i * 125);
+                view.Initialize(rewards[i]);
+            }
+            var price = StoreManager.Instance.ProductModule.GetProductData(item.ItemID)?.Price.GetPrice() ?? "";
+            var button = OfferViewKit.PriceButton(card, price, false, new Vector2(230, 90));
+            string id = item.ItemID;
+            button.ButtonEvents.OnReleased.AddListener(() => Buy(id));
+        }
+        if (_discountText != null) _discountText.Value = e.EventConfig.DiscountPercentage ?? "";
+        if (_purchaseAllButton != null && LiveEventPopupKit.LabelOf(_purchaseAllButton) is { } label)
+            label.Value = "Buy all " + (StoreManager.Instance.ProductModule.GetProductData(e.BuyAll.ItemID)?.Price.GetPrice() ?? "");
+    }
+
+    private void Buy(string productId) => _event?.Purchase(productId, () => isPurchaseSucceeded = true);
+
+    public static ChooseOnePopUp Build(Transform parent)
+    {
+        var (popup, frame) = Make<ChooseOnePopUp>(parent, SPopupTypeEnum.ChooseOnePopUp, "Choose One", PanelSize, new Vector2(PanelSize.X - 60, OfferSize.Y));
+        popup._discountText = OfferViewKit.Line(frame.Body, "Discount", "", 52f, new Vector2(400, 70), new Vector2(0.5f, 0f), new Vector2(0, 190));
+        popup._discountText.Color = SUiKit.RedButton;
+        popup._purchaseAllButton = LiveEventPopupKit.WideButton(frame.Body, "Buy all", SUiKit.BlueButton);
+        ((RectTransform)popup._purchaseAllButton.Transform).SizeDelta = new Vector2(600, 150);
+        popup._purchaseAllButton.ButtonEvents.OnReleased.AddListener(() => popup.Buy(popup._event?.BuyAll.ItemID ?? ""));
+        return popup;
+    }
+}
+
+/// <summary>The hot offer's popup: the theme's title, "Available: x/y", the countdown and the offer's layout of items.</summary>
+public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
+{
+    public const string LastChanceText = "Last Chance";
+    public static readonly Vector2 PanelSize = new(900, 1200);
+    public Text? _txtPurchaseAvailable;
+    private Text? _title;
+
+    protected override void OnOpenStarted()
+    {
+        if (_event != null) _event.OfferChanged -= ShowOffer;
+        _event = OfferViewKit.Find<HotOfferLiveEvent>();
+        if (_event is null) return;
+        _event.OfferChanged += ShowOffer;
+        StoreOpenDataProvider.SetOpenData(new StoreOpenData(StoreType.HotOffer, StoreOpenSource.HotOffer, _event.OpenReason));
+        ShowOffer();
+    }
+
+    protected override void OnCloseCompleted()
+    {
+        if (_event != null) _event.OfferChanged -= ShowOffer;
+        StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
+        _event?.OnHideHotOfferPopup();
+    }
+
+    public void ShowOffer()
+    {
+        if (_event is not { } e || _content is null) return;
+        if (_title != null) _title.Value = e.GetCurrentHotOfferThemeData()?.Title ?? "";
+        if (_txtPurchaseAvailable != null) _txtPurchaseAvailable.Value = e.AvailableText();
+        if (e.EventData.IsLastChance)
+        {
+            _timerInPopUp?.SetTicking(false);
+            _timerInPopUp?.UpdateTextField(LastChanceText);
+        }
+        else _timerInPopUp?.StartTimer(Math.Max(0, e.RemainingSeconds));
+        OfferViewKit.Clear(_content);
+        if (e.GetCurrentHotOfferData() is not { } offer) return;
+        var items = offer.LayoutType switch
+        {
+            HotOfferLayoutType.TripleBundle => offer.ItemDataList.Take(3).ToList(),
+            HotOfferLayoutType.Bundle or HotOfferLayoutType.Coin => offer.ItemDataList.Take(1).ToList(),
+            _ => null,
+        };
+        if (items is null)
+        {
+            Log.Error("[HotOfferPopupView] - OnShow: LayoutType not found! (LayoutType: " + offer.LayoutType + ")");
+            return;
+        }
+        var size = new Vector2(items.Count == 1 ? 600 : 270, 760);
+        for (int k = 0; k < items.Count; k++)
+            HotOfferItemView.Build(_content, items[k], size, new Vector2((k - (items.Count - 1) / 2f) * (size.X + 16), 0), id => e.PurchaseRequest(id));
+    }
+
+    public static HotOfferPopup Build(Transform parent)
+    {
+        var (popup, frame) = Make<HotOfferPopup>(parent, SPopupTypeEnum.HotOffer, "Hot Offer", PanelSize, new Vector2(PanelSize.X - 60, 760), -180f);
+        popup._title = frame.Title;
+        popup._txtPurchaseAvailable = OfferViewKit.Line(frame.Body, "Available", "", 46f, new Vector2(600, 64), new Vector2(0.5f, 1f), new Vector2(0, -100));
+        return popup;
+    }
+}
+
+/// <summary>One item of the hot offer (in its popup or a shop's cell): its rewards, its banner and its price.</summary>
+public static class HotOfferItemView
+{
+    public static RectTransform Build(RectTransform parent, HotOfferItemData item, Vector2 size, Vector2 offset, Action<string> buy)
+    {
+        var card = OfferViewKit.Card(parent, "Item", size, new Vector2(0.5f, 1f), offset, OfferViewKit.CardColor).RectTransform;
+        // The catalogue's record is only read here.
+        if (HotOfferLiveEvent.ProductOf(item) is not { } product) return card;
+        var rewards = product.Rewards();
+        var coins = rewards.FirstOrDefault(static r => r.RewardType == SRewardTypeEnum.Coin);
+        if (coins != null)
+        {
+            GameIcons.Create(card, IconKey.CoinPile, 150f, new Vector2(0, size.Y / 2 - 150));
+            OfferViewKit.Line(card, "BigAmount", StoreNumberFormatter.FormatAmount(coins.Amount), 56f, new Vector2(size.X - 20, 70), new Vector2(0.5f, 1f), new Vector2(0, -250));
+        }
+        var others = rewards.Where(static r => r.RewardType is not (SRewardTypeEnum.Coin or SRewardTypeEnum.Heart)).Take(4).ToList();
+        for (int i = 0; i < others.Count; i++)
+        {
+            var view = GenericPrizeViewBehaviour.Build("Content" + i, card, new Vector2(100, 100), SUiKit.TextColor);
+            ((RectTransform)view.Transform).AnchoredPosition = new Vector2((i % 2 - 0.5f) * 120, -40 - (i / 2) * 125);
+            view.Initialize(others[i]);
+        }
+        if (item.Banner is { Text.Length: > 0 } banner)
+        {
+            var ribbon = Ui.CreateImage("Banner", card, SUiKit.RedButton, new Vector2(Math.Min(size.X - 30, 260), 64));
+            ribbon.CornerRadius = 20f;
+            SUiKit.Anchor(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, 24));
+            var text = SUiKit.CreateLabel("BannerText", ribbon.RectTransform, banner.Text, 36f, new Vector2(Math.Min(size.X - 40, 250), 58), bold: true);
+            text.Color = ColorF.White;
+            text.RaycastTarget = false;
+        }
+        var button = OfferViewKit.PriceButton(card, product.Price.GetPrice(), false, new Vector2(Math.Min(size.X - 40, 260), 96));
+        string id = item.ProductId;
+        button.ButtonEvents.OnReleased.AddListener(() => buy(id));
+        return card;
+    }
+}
+
+/// <summary>The hot offer's cell in a shop: the theme's title, the time left, the shop's item with its banner and price.</summary>
+public sealed class HotOfferStoreItemCellView : StoreScrollerItem
+{
+    public static readonly Vector2 CellSize = new(1000, 430);
+    public RectTransform? _content;
+    public Text? _txtEventButtonName;
+    public STimerInfoField? _timer;
+    private HotOfferStoreItemCellModel? _model;
+    private bool _isTimerInitialized;
+
+    protected override void OnInitializeModelData() => _model = GetModelData<HotOfferStoreItemCellModel>();
+
+    protected override void OnInitiliaze()
+    {
+        if (_model is null || _content is null) return;
+        OfferViewKit.Clear(_content);
+        if (_model.ItemData is not { } item)
+        {
+            Log.Warning($"[{nameof(HotOfferStoreItemCellView)} - {_model.StoreType}] - Does Not Contain ItemData");
+            return;
+        }
+        if (HotOfferLiveEvent.ProductOf(item) is not { } product)
+        {
+            Log.Error($"[{nameof(HotOfferStoreItemCellView)} - {_model.StoreType}] - StoreProductData is null");
+            SceneObject.SetActive(false);
+            return;
+        }
+        if (_txtEventButtonName != null) _txtEventButtonName.Value = _model.Title;
+        if (!_isTimerInitialized && _timer != null)
+        {
+            _isTimerInitialized = true;
+            _timer.OnTimerFinished += OnTimerFinished;
+            _timer.StartTimer(Math.Max(0, _model.RemainingTime));
+        }
+        if (_timer is { IsTicking: true }) _timer.Tick();
+        OfferViewKit.Rewards(_content, product.Rewards().Where(static r => r.RewardType != SRewardTypeEnum.Heart).ToList(), false, 120f, -30f);
+        if (item.Banner is { Text.Length: > 0 } banner)
+        {
+            var ribbon = Ui.CreateImage("Banner", _content, SUiKit.RedButton, new Vector2(260, 60));
+            ribbon.CornerRadius = 20f;
+            SUiKit.Anchor(ribbon.RectTransform, new Vector2(1f, 1f), new Vector2(-30, -20));
+            var text = SUiKit.CreateLabel("BannerText", ribbon.RectTransform, banner.Text, 34f, new Vector2(250, 56), bold: true);
+            text.Color = ColorF.White;
+            text.RaycastTarget = false;
+        }
+        var button = OfferViewKit.PriceButton(_content, product.Price.GetPrice(), false, new Vector2(300, 96), 24f);
+        var storeType = _model.StoreType;
+        string id = item.ProductId;
+        button.ButtonEvents.OnReleased.AddListener(() => OfferViewKit.Find<HotOfferLiveEvent>()?.PurchaseRequest(id, storeType));
+    }
+
+    private void OnTimerFinished()
+    {
+        _timer?.SetTicking(false);
+        _timer?.UpdateTextField(HotOfferPopup.LastChanceText);
+    }
+
+    protected override void OnShow() { }
+    protected override void OnHide() { }
+    // The cell buys through the event, which counts the purchase itself.
+    protected override void OnActionSucceeded() { }
+
+    protected override void OnDestroy()
+    {
+        if (_isTimerInitialized && _timer != null) _timer.OnTimerFinished -= OnTimerFinished;
+    }
+
+    public static StoreScrollerItem Build(Transform parent)
+    {
+        var root = Ui.CreateElement("HotOfferCell", parent, CellSize);
+        var bg = Ui.CreateImage("Background", root, new ColorF(1f, 0.9f, 0.78f), CellSize);
+        bg.CornerRadius = 44f;
+        bg.RectTransform.StretchToParent();
+        var cell = root.SceneObject.AddComponent<HotOfferStoreItemCellView>();
+        cell._txtEventButtonName = OfferViewKit.Line(root, "Title", "", 48f, new Vector2(520, 64), new Vector2(0f, 1f), new Vector2(30, -20));
+        cell._txtEventButtonName.Alignment = TextAnchor.MiddleLeft;
+        cell._content = Ui.CreateElement("Content", root, CellSize);
+        var timer = LiveEventPopupKit.Timer(root, 0);
+        SUiKit.Anchor((RectTransform)timer.Transform, new Vector2(0f, 1f), new Vector2(30, -96));
+        cell._timer = timer;
+        return cell;
+    }
+}

@@ -1,0 +1,127 @@
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents.Offers;
+
+/// <summary>One offer of the vertical list; its position in the list is set when the list is shown.</summary>
+public sealed class VerticalOfferItemData : OfferCardData
+{
+    public int ItemIndex { get; set; }
+}
+
+/// <summary>The "VerticalData" document: the window and the cyclic list of offers.</summary>
+public sealed class VerticalOfferConfigurableData : LiveEventConfigData
+{
+    public List<VerticalOfferItemData> VerticalOfferItems { get; set; } = new();
+
+    public override string? Validate() => base.Validate() ?? OfferPurchase.CheckItems(VerticalOfferItems, nameof(VerticalOfferItems));
+}
+
+/// <summary>
+/// The vertical offer: a cyclic list of offers taken top-down. The offer at the top is number P of the cycle
+/// (P = offers taken, the saved <see cref="VerticalOfferLiveEventData.LastProgressIndex"/>), shown as list entry
+/// P mod n; taking it moves the list on by one. Only the window ends the event.
+/// </summary>
+public sealed class VerticalOfferLiveEvent : OfferLiveEvent<VerticalOfferLiveEventData, VerticalOfferConfigurableData>
+{
+    public const string ConfigKey = "VerticalData";
+    public const int VisibleCount = 3;
+    private const string Tag = "VerticalOfferMainPopUp";
+
+    public VerticalOfferLiveEvent(LiveEventManager? manager = null) : base(LiveEventID.VerticalOffer, ConfigKey, LiveEventResourceMode.Local, manager)
+    {
+        _eventOnDateChecker = new EventOnDateCheckWithDaysOfWeek(this);
+        _expireTimeSetter = new EventExpireTimeSpanSetterDefault(this);
+        NumberItems();
+    }
+
+    public override SPopupTypeEnum PopupType => SPopupTypeEnum.VerticalOfferPopup;
+
+    /// <summary>Raised after an offer was taken (the popup slides its list).</summary>
+    public event Action? OnPurchased;
+
+    public IReadOnlyList<VerticalOfferItemData> Items => EventConfig.VerticalOfferItems;
+
+    /// <summary>The list has offers; an empty list is no offer and the event stays hidden.</summary>
+    public bool HasOffers => Items.Count > 0;
+
+    /// <summary>The offer of sequence number <paramref name="sequence"/> of the cycle (wrapping); null without offers.</summary>
+    public VerticalOfferItemData? ItemAt(int sequence) => HasOffers ? Items[((sequence % Items.Count) + Items.Count) % Items.Count] : null;
+
+    /// <summary>The sequence numbers on show: the top offer (the first not taken) and the two after it.</summary>
+    public IReadOnlyList<int> VisibleSequence()
+    {
+        if (!HasOffers) return [];
+        int p = EventData.LastProgressIndex;
+        return Enumerable.Range(p, VisibleCount).ToArray();
+    }
+
+    public override int GetCompetitionRemainingTime() => GetRemainingTime();
+    protected override void OnInitialize() { }
+    protected override void OnEnterStateActive()
+    {
+        if (HasOffers) ShowButton();
+        else
+        {
+            Log.Warning("[VerticalOfferLiveEvent] - the offer list is empty; the event is not shown.");
+            HideButton();
+        }
+    }
+
+    protected override void OnExpire()
+    {
+        if (InternalState != LiveEventInternalState.LastChance) UpdateInternalState();
+    }
+
+    protected override void OnStartTakeOver() => CompleteTakeOver();
+    protected override bool OnAllowAutoShow() => false;
+    protected override void OnInitializePresentation() => NumberItems();
+    protected override int GetInternalState() => GetRemainingTime() < 0 ? LiveEventInternalState.LastChance : LiveEventInternalState.Idle;
+    protected override void OnInternalStateChanged(int newState) => SetBannerFor(newState);
+
+    protected override void OnEventButtonClicked()
+    {
+        if (IsActive && HasOffers) OpenPopup();
+    }
+
+    private void NumberItems()
+    {
+        for (int i = 0; i < EventConfig.VerticalOfferItems.Count; i++) EventConfig.VerticalOfferItems[i].ItemIndex = i;
+    }
+
+    public void IncreaseProgress()
+    {
+        EventData.LastProgressIndex += 1;
+        Log.Info("LastProgressIndex " + EventData.LastProgressIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        OnPurchased?.Invoke();
+    }
+
+    /// <summary>
+    /// Takes the top offer, the only one that can be taken: a product through the store, a free one at once.
+    /// The list moves on only when that offer was taken; a failed purchase leaves it.
+    /// </summary>
+    public bool TakeTopOffer()
+    {
+        if (!IsActive || ItemAt(EventData.LastProgressIndex) is not { } top) return false;
+        int sequence = EventData.LastProgressIndex;
+        return OfferPurchase.Take(top, StoreType.VerticalOffer, Tag, _ =>
+        {
+            // Taken once: a late answer for an offer the list has already passed does not move it again.
+            if (EventData.LastProgressIndex == sequence) IncreaseProgress();
+        });
+    }
+
+    /// <summary>A purchase the store completed later (an interrupted one): it moves the list when it is the top offer's product.</summary>
+    public void OldPurchaseSucceeded(string productId)
+    {
+        if (!IsActive || ItemAt(EventData.LastProgressIndex) is not { } top) return;
+        if (!string.Equals(top.ItemID, productId, StringComparison.Ordinal))
+        {
+            Log.Warning($"[VerticalOfferLiveEvent] - OldPurchaseSucceeded: {productId} is not the top offer {top.ItemID}; the list stays.");
+            return;
+        }
+        IncreaseProgress();
+    }
+}

@@ -1,0 +1,344 @@
+using System.Globalization;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Progression;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents.Races;
+
+/// <summary>The onboarding (start, cooldown or finished) of the cart race.</summary>
+public sealed class RMOnboardingViewModel
+{
+    public bool IsInCooldown;
+    public int RemainingTime;
+    public int TotalWinCount;
+    public int CooldownInSeconds;
+    public LastRaceData? LastRaceData;
+    public bool IsInFinishedResultsPhase;
+
+    public const string EventFinishedText = "Cart Race is finished!";
+
+    /// <summary>The onboarding's text for its state.</summary>
+    public string Text
+    {
+        get
+        {
+            if (IsInFinishedResultsPhase) return EventFinishedText;
+            if (!IsInCooldown) return string.Format(CultureInfo.InvariantCulture, "Beat {0} levels faster than others<br>to win amazing rewards!", TotalWinCount);
+            return LastRaceData?.LastRaceResult switch
+            {
+                Data.LastRaceResult.Win => "Congratulations! You finished " + RaceTexts.RankString(LastRaceData.LastRaceRank) + ".<br>Next Cart Race will start in:",
+                Data.LastRaceResult.Lose => "This race is over! You finished " + RaceTexts.RankString(LastRaceData.LastRaceRank) + ".<br>Next Cart Race will start in:",
+                _ => "Next Cart Race will start in:",
+            };
+        }
+    }
+}
+
+/// <summary>The race view: the lanes (the local player in the middle lane), the medals and the finish sequence.</summary>
+public sealed class RMRaceViewModel
+{
+    public List<EventPlayerData> EventPlayerDataList = new();
+    public SRewardData[] GoldPrize = [], SilverPrize = [], BronzePrize = [];
+    public float ScoreToWin;
+    public int TargetBeatLevel;
+    public bool IsPlayerWon;
+    public bool isRaceOver;
+    public bool isInRaceOverPhase;
+    /// <summary>The lanes of the gold, silver and bronze medals; -1 where there is none.</summary>
+    public int[] LineUp = [-1, -1, -1];
+    /// <summary>The lanes whose carts run off the finish now (first drawing since they finished).</summary>
+    public List<int> NewFinishers = new();
+
+    public string TargetText => isRaceOver && !IsPlayerWon
+        ? "You lost! Better luck next time!"
+        : string.Format(CultureInfo.InvariantCulture, "Be the first to beat {0} levels!", TargetBeatLevel);
+}
+
+public sealed class RMWinScreenViewModel
+{
+    public int Rank;
+    public bool IsPrizeClaimed;
+    public SRewardData[] Prize = [];
+}
+
+/// <summary>What shows the cart race's views: the race popup, or a test's recorder.</summary>
+public interface IRMViewHost
+{
+    void ShowOnboarding(RMOnboardingViewModel model);
+    void ShowInfoPanel(IReadOnlyList<string>? lines, Action onClosed);
+    void ShowSearching();
+    void ShowJoinReward(SRewardData reward);
+    void ShowRace(RMRaceViewModel model);
+    void ShowWinScreen(RMWinScreenViewModel model);
+    /// <summary>Closes the popup.</summary>
+    void Close();
+}
+
+/// <summary>The races' fixed texts.</summary>
+public static class RaceTexts
+{
+    public static string RankString(int rank) => rank switch
+    {
+        1 => "First",
+        2 => "Second",
+        3 => "Third",
+        4 => "Fourth",
+        5 => "Fifth",
+        _ => rank.ToString(CultureInfo.InvariantCulture) + "th",
+    };
+
+    /// <summary>A reward's amount: "x" and the amount, or whole minutes and "m" for a timed one.</summary>
+    public static string Amount(SRewardData reward) =>
+        reward.TimeLimit > 0 && reward.Amount <= 0
+            ? (reward.TimeLimit / 60).ToString(CultureInfo.InvariantCulture) + "m"
+            : "x" + reward.Amount.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>A score over the goal, "{0}/{1}".</summary>
+    public static string Score(float score, int goal) => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", score, goal);
+}
+
+/// <summary>Delays in unscaled time; a test gives its own.</summary>
+public static class RaceDelay
+{
+    public static void Unscaled(float seconds, Action action) => Tween.DelayedCall(seconds, action, ignoreTimeScale: true);
+}
+
+/// <summary>
+/// The cart race popup's controller: which view shows, the join sequence (information the first time, the
+/// search, the join reward, the race), the end of a race (quests, win screen or clearing), the claim.
+/// </summary>
+public sealed class RMManager
+{
+    public const float SearchSeconds = 2f, RaceRefreshSeconds = 1.5f;
+    public const string JoinRewardSource = "RaceInitialPrize", PrizeSource = "RaceModePrize";
+    public const int MiddleLane = 2;
+
+    private readonly RaceModeLiveEvent _event;
+    private IRMViewHost? _host;
+    private int _generation;
+
+    public RMManager(RaceModeLiveEvent rmEvent) { _event = rmEvent; }
+
+    public RaceModeDataService DataService => _event.RMDataService;
+    public Action<float, Action> Delay { get; set; } = RaceDelay.Unscaled;
+    /// <summary>True for the moment after a race is created, while the home button ignores presses.</summary>
+    public bool IsHomeButtonLocked { get; private set; }
+    public bool AutoShowPrizes { get; private set; }
+
+    /// <summary>The 15 minutes of unlimited lives given on joining.</summary>
+    public static SRewardData JoinReward() => new() { IdentifierValue = 0, RewardType = SRewardTypeEnum.Heart, Amount = 0, TimeLimit = 900 };
+
+    public void Open(IRMViewHost host)
+    {
+        _host = host;
+        _generation++;
+        _event.EventData.AutoShownForThisSession = true;
+        ShowRelevantView();
+    }
+
+    public void Close()
+    {
+        _host = null;
+        _generation++;
+    }
+
+    public void DeInitialize() => Close();
+
+    // A delayed step runs only while the popup that asked for it is still open.
+    private void Later(float seconds, Action step)
+    {
+        int generation = _generation;
+        Delay(seconds, () => { if (generation == _generation && _host != null) step(); });
+    }
+
+    public void ShowRelevantView()
+    {
+        var service = DataService;
+        if (service.IsPlayersCreated()) service.CheckFakeProgression();
+        if (!service.IsRaceCreated() || service.IsInCooldown()) ShowOnboardingView();
+        else ShowRaceView();
+    }
+
+    public RMOnboardingViewModel OnboardingModel()
+    {
+        var data = _event.EventData;
+        return new RMOnboardingViewModel
+        {
+            IsInCooldown = data.IsInCooldown,
+            CooldownInSeconds = (int)DataService.GetCoolDownRemainingTime().TotalSeconds,
+            TotalWinCount = DataService.ScoreToWin,
+            LastRaceData = data.LastRaceData,
+            RemainingTime = data.State == LiveEventState.Active ? _event.GetRemainingTime() : 0,
+            IsInFinishedResultsPhase = data.IsInShowResultsPhase,
+        };
+    }
+
+    public void ShowOnboardingView()
+    {
+        Log.Info("RM: Route to onboarding view.");
+        _host?.ShowOnboarding(OnboardingModel());
+    }
+
+    /// <summary>The race view's model; the first drawing after a player finished marks its finish animation.</summary>
+    public RMRaceViewModel RaceModel()
+    {
+        var service = DataService;
+        var config = service.Config;
+        var list = new List<EventPlayerData>(service.Players);
+        var model = new RMRaceViewModel
+        {
+            ScoreToWin = service.ScoreToWin,
+            TargetBeatLevel = service.ScoreToWin,
+            GoldPrize = config.GoldReward ?? [],
+            SilverPrize = config.SilverReward ?? [],
+            BronzePrize = config.BronzeReward ?? [],
+            IsPlayerWon = service.IsPlayerFinished(RMCreationService.LocalPlayerId),
+            isRaceOver = service.IsRaceOver(),
+            isInRaceOverPhase = _event.EventData.IsInShowResultsPhase,
+        };
+        int localIndex = list.FindIndex(static p => p.IsRealPlayer);
+        if (localIndex < 0)
+        {
+            Log.Error("Local player not found in the EventPlayerDataList.");
+            return model;
+        }
+        model.EventPlayerDataList = MoveToMiddle(list, localIndex);
+        for (int i = 0; i < model.EventPlayerDataList.Count; i++)
+        {
+            var p = model.EventPlayerDataList[i];
+            service.UpdateLastSeenPoint(p.PlayerId, p.CurrentScore);
+            if (p.IsFinishAnimationPlayedForThisPlayer || p.CurrentScore < config.ScoreToWin) continue;
+            service.SetFinishAnimationPlayedForThisPlayer(p.PlayerId, true);
+            model.NewFinishers.Add(i);
+        }
+        model.LineUp = LineUp(model.EventPlayerDataList);
+        return model;
+    }
+
+    /// <summary>A copy with the player at the given index moved to the middle lane (or the last lane of a shorter race).</summary>
+    public static List<EventPlayerData> MoveToMiddle(List<EventPlayerData> list, int index)
+    {
+        var copy = new List<EventPlayerData>(list);
+        var local = copy[index];
+        copy.RemoveAt(index);
+        copy.Insert(Math.Min(MiddleLane, copy.Count), local);
+        return copy;
+    }
+
+    /// <summary>The medals' lanes: 2, 1, 3 while nobody has scored; else the lanes of the first three ranks.</summary>
+    public static int[] LineUp(List<EventPlayerData> lanes)
+    {
+        if (lanes.Count < 3)
+        {
+            Log.Warning("Not enough players for standard 3-medal assignment.");
+            return [-1, -1, -1];
+        }
+        if (lanes.All(static p => p.CurrentScore == 0)) return [2, 1, 3];
+        var ranked = RaceModeDataService.Ranked(lanes);
+        return [lanes.IndexOf(ranked[0]), lanes.IndexOf(ranked[1]), lanes.IndexOf(ranked[2])];
+    }
+
+    /// <summary>How long the finish sequence of these finishers plays before the race's end is handled.</summary>
+    public static float FinishSequenceSeconds(int finishers) => finishers == 0 ? 0.5f : 1f + 0.2f * finishers + 0.15f * finishers;
+
+    public void ShowRaceView()
+    {
+        Log.Info("RM: Route to race view.");
+        var model = RaceModel();
+        _host?.ShowRace(model);
+        if (model.isRaceOver) Later(FinishSequenceSeconds(model.NewFinishers.Count), RaceOver);
+    }
+
+    /// <summary>The start button: information the first time ever, then the search.</summary>
+    public void OnOnboardingOkButtonClicked()
+    {
+        if (DataService.IsRaceCreated() || DataService.IsInCooldown()) return;
+        IsHomeButtonLocked = true;
+        if (_event.EventData.IsInfoPanelAutoShownForFirstTime)
+        {
+            SearchForOpponents();
+            return;
+        }
+        DataService.InfoPanelAutoShownForFirstTime();
+        _host?.ShowInfoPanel(null, AutoShownPanelClosed);
+    }
+
+    public void AutoShownPanelClosed() => SearchForOpponents();
+
+    public void SearchForOpponents()
+    {
+        _host?.ShowSearching();
+        Later(SearchSeconds, ShowJoinReward);
+    }
+
+    public void ShowJoinReward() => _host?.ShowJoinReward(JoinReward());
+
+    /// <summary>The join reward was taken: the race is created and the lives are granted and stored with it.</summary>
+    public void TakeJoinReward()
+    {
+        if (DataService.IsRaceCreated()) return;
+        CreateRace();
+        RewardSystem.Instance.GiveAndStore([JoinReward()], JoinRewardSource);
+    }
+
+    public void CreateRace()
+    {
+        AutoShowPrizes = true;
+        RMCreationService.CreateRace(DataService);
+        DataService.MakePlayerJoined();
+        _event.OnNewRaceStarted();
+        AutoShowPrizes = false;
+        IsHomeButtonLocked = true;
+        Later(RaceRefreshSeconds, () =>
+        {
+            IsHomeButtonLocked = false;
+            ShowRelevantView();
+        });
+    }
+
+    public void OnOnboardingCloseButtonClicked()
+    {
+        IsHomeButtonLocked = false;
+        _host?.Close();
+    }
+
+    /// <summary>The finish sequence has played: quests, then the win screen for a prize place or the clearing.</summary>
+    public void RaceOver()
+    {
+        var service = DataService;
+        if (!service.IsRaceCreated()) return;
+        int rank = service.GetPlayerRank();
+        if (RaceDates.Parse(service.EventData.OngoingRaceData?.RaceStartDate) is { } start && QuestSystem.Instance is { } quests)
+        {
+            if (rank < 2) quests.UpdateQuest(QuestType.WinCartRace, start, 1);
+            if (rank < 3) quests.UpdateQuest(QuestType.RankTop2InCartRace, start, 1);
+            if (rank <= 3) quests.UpdateQuest(QuestType.RankTop3InCartRace, start, 1);
+        }
+        var prize = service.GetPrize(RMCreationService.LocalPlayerId) ?? [];
+        if (rank is >= 1 and <= 3 && prize.Length > 0)
+            _host?.ShowWinScreen(new RMWinScreenViewModel { Rank = rank, IsPrizeClaimed = service.IsPrizeClaimed(RMCreationService.LocalPlayerId), Prize = prize });
+        else
+            service.ClearRaceDataAndStartCooldown();
+        _event.OnRaceOver();
+    }
+
+    /// <summary>The win screen's claim: the prize is granted and stored first, then the race is cleared and the popup closes.</summary>
+    public void OnRacePrizeClaim()
+    {
+        var service = DataService;
+        if (!service.IsRaceCreated()) return;
+        const string local = RMCreationService.LocalPlayerId;
+        if (!service.IsPrizeClaimed(local))
+        {
+            RewardSystem.Instance.Give(service.GetPrize(local), PrizeSource);
+            service.ClaimPrize(local);
+        }
+        service.ClearRaceDataAndStartCooldown();
+        RewardSystem.Store();
+        _host?.Close();
+        _event.OnRaceOver();
+    }
+}

@@ -1,0 +1,179 @@
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.LiveEvents;
+using Brackwood.LiveEvents.Pvp;
+
+namespace Brackwood.Tests.LiveEvents.Pvp;
+
+public class PvpLiveEventTests
+{
+    /// <summary>Popups that open (or refuse) and close when the test says.</summary>
+    private sealed class FakePopups : IPvpEventPresentation
+    {
+        public bool CanOpen { get; set; } = true;
+        public List<string> Opened { get; } = new();
+        public Action? Close { get; private set; }
+
+        public bool OpenEventPopup(bool animate, Action onDone)
+        {
+            if (!CanOpen) return false;
+            Opened.Add(animate ? "event+ladder" : "event");
+            Close = onDone;
+            return true;
+        }
+
+        public bool OpenFinishPopup(string text, Action onClosed)
+        {
+            if (!CanOpen) return false;
+            Opened.Add("finish: " + text);
+            Close = onClosed;
+            return true;
+        }
+    }
+
+    private sealed class Bed : IDisposable
+    {
+        // 2026-03-02 is a Monday; the event's window is each local day.
+        public Bed()
+        {
+            Events = new LiveEventBed(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc));
+            RareDudaVur.IsUserJustOpenedApp.value = false;
+            Events.Config(PvpLiveEvent.ConfigKey, GameConfigDefaults.PvpEConfigDefault);
+            Events.AddRecord(LiveEventID.Pvp, Save.EventData);
+            Events.AddRegistration(LiveEventRegistration.Of<PvpLiveEventConfig>(LiveEventID.Pvp, PvpLiveEvent.ConfigKey,
+                m => new PvpLiveEvent(m, () => Save) { Presentation = Popups }));
+            Save.EventData.IsEventIntroduced = true;
+            Save.IsDataApplied = true;
+        }
+
+        public LiveEventBed Events { get; }
+        public PvpSaveData Save { get; } = new();
+        public FakePopups Popups { get; } = new();
+        public PvpLiveEvent Event => (PvpLiveEvent)Events.Manager.GetLiveEvent(LiveEventID.Pvp)!;
+
+        /// <summary>A menu entry's take-over chain; true when it ended.</summary>
+        public bool TakeOver()
+        {
+            bool ended = false;
+            Events.Manager.OnStartTakeOverProcessCompleted += () => ended = true;
+            Events.Manager.StartTakeOverProcess();
+            return ended;
+        }
+
+        public void Dispose() => Events.Dispose();
+    }
+
+    [Fact]
+    public void After_a_match_the_popup_reopens_with_the_ladder_and_the_take_over_ends_when_it_closes()
+    {
+        using var bed = new Bed();
+        bed.Events.Start();
+        bed.Save.EventData.StartCount = 1;
+        bed.Save.ShouldPvpEventPopupOpenOnMenu = true;
+        Assert.False(bed.TakeOver());
+        Assert.Equal(["event+ladder"], bed.Popups.Opened);
+        Assert.False(bed.Save.ShouldPvpEventPopupOpenOnMenu);
+        bool ended = false;
+        bed.Events.Manager.OnStartTakeOverProcessCompleted += () => ended = true;
+        bed.Popups.Close!();
+        Assert.True(ended);
+    }
+
+    [Fact]
+    public void Every_take_over_path_completes_also_when_nothing_can_open()
+    {
+        using var bed = new Bed();
+        bed.Events.Start();
+        bed.Popups.CanOpen = false;
+        bed.Save.ShouldPvpEventPopupOpenOnMenu = true;
+        Assert.True(bed.TakeOver()); // no popup to open
+
+        // The results phase with nothing to pay and the result already shown: nothing opens, the chain goes on.
+        bed.Popups.CanOpen = true;
+        bed.Events.ReenterMenu();
+        bed.Save.EventData.IsInShowResultsPhase = true;
+        bed.Save.EventData.IsResultShown = true;
+        bed.Save.ShouldPvpEventPopupOpenOnMenu = true;
+        Assert.True(bed.TakeOver());
+        Assert.Empty(bed.Popups.Opened);
+    }
+
+    [Fact]
+    public void After_the_window_the_finish_popup_ends_the_streak_and_the_take_over_when_it_closes()
+    {
+        using var bed = new Bed();
+        bed.Events.Start();
+        bed.Save.PvpWinStreakCount = 4;
+        bed.Save.EventData.AddClaimedReward(3);
+        bed.Save.EventData.IsInShowResultsPhase = true;
+        Assert.False(bed.TakeOver());
+        Assert.Single(bed.Popups.Opened, o => o.StartsWith("finish: ", StringComparison.Ordinal));
+        Assert.Equal(0, bed.Save.PvpWinStreakCount);
+        Assert.True(bed.Save.EventData.IsResultShown);
+        bool ended = false;
+        bed.Events.Manager.OnStartTakeOverProcessCompleted += () => ended = true;
+        bed.Popups.Close!();
+        Assert.True(ended);
+    }
+
+    [Fact]
+    public void The_first_match_ever_is_free_and_every_later_one_costs_the_fee_also_in_a_new_cycle()
+    {
+        using var bed = new Bed();
+        bed.Events.Start();
+        Assert.Equal(0, bed.Event.EntryFee);
+        AnalyticEventPvpHelper.IncreasePvpStartCount(bed.Save.EventData);
+        Assert.Equal(100, bed.Event.EntryFee);
+        bed.Save.EventData.Reset(true);
+        Assert.Equal(100, bed.Event.EntryFee);
+    }
+
+    [Fact]
+    public void A_match_left_unfinished_is_settled_as_a_loss_when_the_event_opens_again()
+    {
+        using var bed = new Bed();
+        bed.Save.PvpWinStreakCount = 5;
+        bed.Save.IsDataApplied = false;
+        bed.Events.Start();
+        Assert.Equal((3, true, true), (bed.Save.PvpWinStreakCount, bed.Save.ShouldTryAgainPopupOpen, bed.Save.IsDataApplied));
+    }
+
+    [Fact]
+    public void After_a_win_onto_a_checkpoint_the_ladder_moves_to_its_gift_which_pays_once_and_then_the_take_over_ends()
+    {
+        using var bed = new Bed();
+        bed.Events.Engine.Screen.Width = 540;
+        bed.Events.Engine.Screen.Height = 960;
+        Brackwood.UI.UiServices.EnsureStarted(bed.Events.Engine);
+        var holder = new Brackwood.UI.SPopupReferenceHolder();
+        Brackwood.UI.SPopupManager.CreateForScene(bed.Events.Engine).ReferenceHolder = holder;
+        holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
+        bed.Events.Start();
+        bed.Event.Presentation = new PvpMenuPresentation(bed.Event);
+        bed.Save.EventData.StartCount = 1;
+        bed.Save.PvpLastWinStreakCount = 2;
+        bed.Save.PvpWinStreakCount = 3;
+        bed.Save.ShouldPvpEventPopupOpenOnMenu = true;
+        bool ended = false;
+        bed.Events.Manager.OnStartTakeOverProcessCompleted += () => ended = true;
+        bed.Events.Manager.StartTakeOverProcess();
+
+        var popup = (PvpEventPopup)Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpEventPopup)!;
+        Assert.True(popup.IsOpen);
+        Assert.Equal("2", popup.HandleText); // the bar starts where the streak stood
+        Assert.False(popup.EntryButton.SceneObject.ActiveSelf); // no new match while the gift waits
+        bed.Events.StepSeconds(PvpEventPopup.BarDelay + PvpEventPopup.BarDuration + 0.3f);
+        Assert.Equal("3", popup.HandleText);
+        Assert.Equal(PvpEventPopup.GetProgressPercent(3, bed.Event.Ladder), popup.BarValue, 3);
+        Assert.True(popup.ClaimButton.SceneObject.ActiveSelf);
+
+        popup.ClaimButton.ButtonEvents.OnReleased.Invoke();
+        Assert.Equal([3], bed.Save.EventData.ClaimedRewards);
+        Assert.True(popup.EntryButton.SceneObject.ActiveSelf);
+        Assert.False(ended);
+        Brackwood.UI.SPopupManager.Instance.ClosePopup(Brackwood.UI.SPopupTypeEnum.PvpEventPopup);
+        bed.Events.StepSeconds(1f);
+        Assert.True(ended);
+        Assert.Equal([3], bed.Save.EventData.ClaimedRewards); // closing pays nothing more
+    }
+}

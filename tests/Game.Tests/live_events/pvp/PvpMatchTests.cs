@@ -1,0 +1,161 @@
+using Brackwood.App.Config;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.LevelFlow;
+using Brackwood.LiveEvents.Pvp;
+using Brackwood.Tests.Data;
+using Brackwood.Tests.Level;
+using PlayerType = Brackwood.LevelFlow.PlayerType;
+
+namespace Brackwood.Tests.LiveEvents.Pvp;
+
+public class PvpMatchTests
+{
+    /// <summary>The player's records and gold, and the match scene on them (the shipped configuration, no menu).</summary>
+    private sealed class Bed : IDisposable
+    {
+        private readonly GameEngine.Scope _scope;
+
+        public Bed(int gold = 500)
+        {
+            Game = new TestGame(frameDelta: 0.02f);
+            _scope = GameEngine.Enter(Game.Engine);
+            Data = new DataFixture(Game);
+            Data.System.Initialize();
+            Center = Brackwood.Tests.Economy.EconomyFixture.StartCenter();
+            Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = gold;
+            TextResources.SetSource(static name =>
+            {
+                var path = Path.Combine(RepoPaths.Content, "text", name + ".txt");
+                return File.Exists(path) ? File.ReadAllText(path) : null;
+            });
+            Scene = GameSceneBuilder.Build(Game.Engine, new GameSceneOptions { GameModeId = GameModeId.Pvp, ContentRoot = RepoPaths.Content });
+            Assert.True(Until(() => Mode is { IsGameReady: true } || Scene.Failure != null, 30), "the boards never became ready");
+            Assert.Null(Scene.Failure);
+        }
+
+        public TestGame Game { get; }
+        public DataFixture Data { get; }
+        public SDataHubCenter Center { get; private set; }
+        public LocalDataSystem Records => Data.System;
+        public GameScene Scene { get; }
+        public PvpGameMode Mode => (PvpGameMode)Scene.Manager!.CurrentGameMode!;
+        public PvpSaveData Save => (PvpSaveData)Records.PvpSaveDataProvider.Record!;
+        public int Gold => Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value;
+
+        /// <summary>Steps frames (with real time for the level's load) until the condition holds, within the game seconds.</summary>
+        public bool Until(Func<bool> done, float seconds)
+        {
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            for (float t = 0; !done(); t += 0.02f)
+            {
+                if (t > seconds || wall.Elapsed > TimeSpan.FromSeconds(60)) return false;
+                Game.Step();
+                if (!Mode?.IsGameReady ?? true) Thread.Sleep(1);
+            }
+            return true;
+        }
+
+        /// <summary>A player who takes three of a kind at a time from its own board.</summary>
+        public void TakeATriple()
+        {
+            var level = Scene.LevelBehaviour!;
+            var triple = level.AllObjects.Where(static o => o is { IsSelectable: true, IsClickable: true })
+                .GroupBy(static o => o.ObjectGroupName).FirstOrDefault(static g => g.Count() >= 3)?.Take(3).ToList();
+            foreach (var o in triple ?? []) { o.ForceSelect(); Game.StepSeconds(0.15); }
+        }
+
+        /// <summary>The next start of the game: the records read back from storage.</summary>
+        public void Restart()
+        {
+            Records.SaveAllData(true);
+            Data.Restart();
+            Center = Brackwood.Tests.Economy.EconomyFixture.StartCenter();
+        }
+
+        public void Dispose()
+        {
+            _scope.Dispose();
+            Data.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_match_won_on_the_real_scene_applies_the_win_and_pays_the_reward_once_saved_with_it()
+    {
+        using var bed = new Bed();
+        var mode = bed.Mode;
+        Assert.NotNull(mode.OpponentLevel);
+        Assert.Equal(mode.UserMergesLeft, mode.OpponentMergesLeft); // both boards from one document
+        Assert.False(mode.IsStarted); // the countdown runs first
+        Assert.True(bed.Until(() => mode.IsStarted, 5));
+        Assert.False(bed.Save.IsDataApplied); // from now a quit counts as a loss
+        Assert.True(bed.Until(() => { if (!mode.IsEnded && !mode.IsUserFrozen) bed.TakeATriple(); return mode.IsEnded; }, 120), "the player never cleared the board");
+
+        Assert.Equal(PlayerType.User, mode.Winner);
+        Assert.Equal(500 + 200, bed.Gold);
+        Assert.Equal((1, 0, true, true), (bed.Save.PvpWinStreakCount, bed.Save.PvpLastWinStreakCount, bed.Save.IsDataApplied, bed.Save.ShouldPvpEventPopupOpenOnMenu));
+        Assert.False(mode.Opponent!.IsPlaying);
+
+        // Quitting while the win shows: the next start finds the win and the reward stored, and nothing pays again.
+        bed.Game.StepSeconds(2);
+        mode.FinishGame(PlayerType.User);
+        bed.Restart();
+        Assert.Equal(700, bed.Gold);
+        Assert.Equal(1, bed.Save.PvpWinStreakCount);
+        Assert.True(bed.Save.IsDataApplied);
+    }
+
+    [Fact]
+    public void Giving_up_loses_the_match_once_and_the_late_callbacks_do_nothing_after_it()
+    {
+        using var bed = new Bed();
+        bed.Save.PvpWinStreakCount = 4;
+        var mode = bed.Mode;
+        Assert.True(bed.Until(() => mode.IsStarted, 5));
+        GameModeController.StopGame();
+        Assert.Equal(PlayerType.PvpAI, mode.Winner);
+        mode.FinishGame(PlayerType.User); // both sides finishing: the first decision stands
+        Assert.Equal(PlayerType.PvpAI, mode.Winner);
+        Assert.Equal((3, 4, true, true), (bed.Save.PvpWinStreakCount, bed.Save.PvpLastWinStreakCount, bed.Save.ShouldTryAgainPopupOpen, bed.Save.IsDataApplied));
+        Assert.Equal(500, bed.Gold);
+        mode.OnLocalPlayerTileCapacityFull(); // a freeze after the end never starts
+        Assert.False(mode.IsUserFrozen);
+        Assert.True(mode.CheckForTryAgainPopup());
+        Assert.False(bed.Save.ShouldTryAgainPopupOpen);
+    }
+
+    [Fact]
+    public void A_full_bar_freezes_the_player_for_the_revive_time_and_a_paid_revive_ends_it_at_once()
+    {
+        using var bed = new Bed();
+        var mode = bed.Mode;
+        Assert.True(bed.Until(() => mode.IsStarted, 5));
+        void FillBar()
+        {
+            var bar = bed.Scene.LevelBehaviour!.TileBehaviour!;
+            foreach (var group in bed.Scene.LevelBehaviour.AllObjects.Where(static o => o.IsSelectable).GroupBy(static o => o.ObjectGroupName).ToList())
+            {
+                if (mode.IsUserFrozen) return;
+                var two = group.Take(2).ToList();
+                foreach (var o in two) { o.ForceSelect(); bed.Game.StepSeconds(0.1); }
+            }
+        }
+
+        FillBar();
+        Assert.True(bed.Until(() => mode.IsUserFrozen, 3), $"the bar never filled: {bed.Scene.LevelBehaviour!.TileBehaviour!.GetObjectCountOnSlot()} in it, {bed.Scene.LevelBehaviour.AllObjects.Count} on the board");
+        Assert.True(bed.Until(() => !mode.IsUserFrozen, 0.6f + 5f + 0.5f), "the freeze never ended");
+        Assert.Equal(0, bed.Scene.LevelBehaviour!.TileBehaviour!.GetObjectCountOnSlot()); // the bar went back to the board
+        Assert.Equal(1, bed.Save.PvpGamePlayData.ReviveCount);
+
+        FillBar();
+        Assert.True(bed.Until(() => mode.IsUserFrozen, 3));
+        bed.Game.StepSeconds(1);
+        Assert.True(mode.PayRevive());
+        Assert.False(mode.IsUserFrozen);
+        Assert.Equal((450, 2), (bed.Gold, bed.Save.PvpGamePlayData.ReviveCount));
+        Assert.False(mode.IsEnded);
+    }
+}

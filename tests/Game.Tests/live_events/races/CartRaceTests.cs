@@ -1,0 +1,283 @@
+using Brackwood.Data;
+using Brackwood.LiveEvents;
+using Brackwood.LiveEvents.Races;
+using Xunit;
+
+namespace Brackwood.Tests.LiveEvents.Races;
+
+public sealed class CartRaceTests
+{
+    private static EventPlayerData Rival(string id, float time = 0, float pivot = 0, int cooldown = 1, float score = 0) =>
+        new() { PlayerId = id, PlayerName = id, TimeDependencyProgressionMultiplier = time, PlayerScorePivotValue = pivot, ProgressGainCooldownInSeconds = cooldown, CurrentScore = score };
+
+    // A race started now with the local player first and the given rivals.
+    private static OngoingRaceData StartRace(RaceModeLiveEvent ev, params EventPlayerData[] rivals)
+    {
+        var now = RaceWorld.Now;
+        var race = new OngoingRaceData
+        {
+            EventPlayerDataList = [RMCreationService.CreateRealPlayer(), .. rivals],
+            RaceStartDate = RaceDates.Format(now),
+            RaceEndDate = RaceDates.Format(now.AddSeconds(ev.EventConfig.DurationInSeconds)),
+        };
+        ev.RMDataService.SetNewRaceData(race);
+        return race;
+    }
+
+    [Fact]
+    public void A_rival_follows_the_time_and_the_player_one_point_per_whole_cooldown_and_never_back()
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Cart;
+        var fresh = Rival("fresh", time: 0.5f, cooldown: 30);
+        var waiting = Rival("waiting", time: 1f, cooldown: 30);
+        var follower = Rival("follower", pivot: 1.5f, cooldown: 60);
+        StartRace(ev, fresh, waiting, follower);
+
+        // One hour in, a rival that never gained jumps to its whole time target; the follower has nothing to follow.
+        bed.Advance(TimeSpan.FromHours(1));
+        waiting.LastPointGainTime = RaceWorld.Now.AddSeconds(-10);
+        ev.RMDataService.CheckFakeProgression();
+        Assert.Equal(5f, fresh.CurrentScore);
+        Assert.Equal(0f, follower.CurrentScore);
+        // Steps closer together than the cooldown gain nothing: each restarts the wait.
+        for (int i = 0; i < 2; i++)
+        {
+            Assert.Equal(0f, waiting.CurrentScore);
+            bed.Advance(TimeSpan.FromSeconds(10));
+            ev.RMDataService.CheckFakeProgression();
+        }
+        Assert.Equal(0f, waiting.CurrentScore);
+
+        // The player's won level: the follower aims at 1.5 times the player's score (1.5 rounds to 2), its first step
+        // there at once; the next point waits for its cooldown.
+        ev.RMDataService.AddPointToPlayer();
+        Assert.Equal(2f, follower.CurrentScore);
+        ev.RMDataService.AddPointToPlayer();
+        Assert.Equal(2f, follower.CurrentScore);
+        bed.Advance(TimeSpan.FromSeconds(60));
+        ev.RMDataService.CheckFakeProgression();
+        Assert.Equal(3f, follower.CurrentScore);
+
+        // A clock turned back lowers nobody.
+        var before = ev.RMDataService.Players.Select(static p => p.CurrentScore).ToList();
+        bed.Advance(TimeSpan.FromHours(-3));
+        ev.RMDataService.CheckFakeProgression();
+        Assert.Equal(before, ev.RMDataService.Players.Select(static p => p.CurrentScore).ToList());
+    }
+
+    [Fact]
+    public void A_finishing_rival_takes_exactly_the_goal_and_once_enough_have_finished_nobody_moves()
+    {
+        using var bed = new RaceBed(cartRace: RaceBed.CartRace(",\"PossibleWinnersCount\":2"));
+        var ev = bed.Cart;
+        var fast = Rival("fast", time: 3f);
+        var second = Rival("second", time: 2f);
+        var slow = Rival("slow", time: 1f);
+        StartRace(ev, fast, second, slow);
+        bed.Advance(TimeSpan.FromMinutes(30));
+        ev.RMDataService.CheckFakeProgression();
+
+        Assert.Equal(10f, fast.CurrentScore);
+        Assert.Equal(RaceDates.Format(RaceWorld.Now.AddSeconds(1)), fast.FinishTime);
+        Assert.Equal(10f, second.CurrentScore);
+        // The two finished in this step count for the rivals after them.
+        Assert.Equal(0f, slow.CurrentScore);
+        Assert.True(ev.RMDataService.IsRaceOver());
+        bed.Advance(TimeSpan.FromHours(2));
+        ev.RMDataService.CheckFakeProgression();
+        Assert.Equal(0f, slow.CurrentScore);
+    }
+
+    public static TheoryData<string, float, string, DateTime, float, string, DateTime, string> Ties => new()
+    {
+        // Equal scores: the finished one first, whatever the list order.
+        { "a", 10, "", DateTime.MinValue, 10, "2026-03-02T10:00:00.0000000+00:00", DateTime.MinValue, "b" },
+        // Equal scores, nobody finished: the earlier last gain first; one that never gained keeps the zero date.
+        { "a", 4, "", new DateTime(2026, 3, 2, 10, 5, 0), 4, "", new DateTime(2026, 3, 2, 10, 1, 0), "b" },
+        { "a", 4, "", DateTime.MinValue, 4, "", new DateTime(2026, 3, 2, 10, 1, 0), "a" },
+        // A full tie keeps the list order.
+        { "a", 4, "", DateTime.MinValue, 4, "", DateTime.MinValue, "a" },
+        { "a", 3, "", DateTime.MinValue, 4, "", DateTime.MinValue, "b" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Ties))]
+    public void Ranks_go_by_score_then_finish_then_last_gain_then_list_order(string first, float s1, string f1, DateTime g1, float s2, string f2, DateTime g2, string winner)
+    {
+        using var bed = new RaceBed();
+        var a = new EventPlayerData { PlayerId = first, CurrentScore = s1, FinishTime = f1, LastPointGainTime = g1 };
+        var b = new EventPlayerData { PlayerId = "b", CurrentScore = s2, FinishTime = f2, LastPointGainTime = g2 };
+        StartRace(bed.Cart, a, b);
+        bed.Cart.RMDataService.Players[0].CurrentScore = 0;
+        Assert.Equal(1, bed.Cart.RMDataService.GetRank(winner));
+        Assert.Equal(3, bed.Cart.RMDataService.GetRank(RMCreationService.LocalPlayerId));
+        Assert.Equal(0, bed.Cart.RMDataService.GetRank("nobody"));
+    }
+
+    [Fact]
+    public void Won_levels_add_points_by_the_streak_before_the_win_and_lost_ones_change_nothing()
+    {
+        using var bed = new RaceBed(cartRace: RaceBed.CartRace(",\"ScoreToWin\":100,\"UseWinStreakMultiplier\":true,\"WinStreakMultipliers\":[1,2,3],\"MaxWinStreak\":2,\"GainPointPerVictory\":2"));
+        var ev = bed.Cart;
+        StartRace(ev);
+        var local = ev.RMDataService.GetLocalPlayerData()!;
+        var scores = new List<float>();
+        foreach (bool won in new[] { true, false, true, true, true })
+        {
+            ev.NotifyAttempt(won);
+            scores.Add(local.CurrentScore);
+        }
+        Assert.Equal([2f, 2f, 6f, 12f, 18f], scores);
+        Assert.Equal(2, local.WinStreak);
+
+        // In the results phase a won level scores nothing.
+        ev.EventData.IsInShowResultsPhase = true;
+        ev.NotifyAttempt(true);
+        Assert.Equal(18f, local.CurrentScore);
+    }
+
+    [Fact]
+    public void A_race_whose_rivals_cannot_finish_ends_at_its_end_date_and_pays_its_place_once()
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Cart;
+        var ui = new ViewRecorder();
+        ev.RMManager.Delay = ui.Delay;
+        StartRace(ev, Rival("r1"), Rival("r2"), Rival("r3"), Rival("r4"));
+        ev.NotifyAttempt(true);
+        bed.Advance(TimeSpan.FromSeconds(ev.EventConfig.DurationInSeconds - 1));
+        ev.Tick();
+        Assert.False(ev.RMDataService.IsRaceOver());
+
+        bed.Advance(TimeSpan.FromSeconds(2));
+        ev.Tick();
+        Assert.True(ev.RMDataService.IsRaceOver());
+        Assert.Equal(RaceModeLiveEventState.Claim, ev.InternalState);
+
+        ev.RMManager.Open(ui);
+        Assert.Equal("Race", ui.Shown.Last());
+        ui.RunDelays();
+        Assert.Equal("Win", ui.Shown.Last());
+        Assert.Equal(1, ui.Win!.Rank);
+
+        var granted = RaceBed.Granted(() => { ev.RMManager.OnRacePrizeClaim(); ev.RMManager.OnRacePrizeClaim(); });
+        Assert.Equal([(300, RMManager.PrizeSource)], granted.Select(static g => (g.Reward.Amount, g.Source)));
+        Assert.Null(ev.EventData.OngoingRaceData);
+        // The race outlived its cycle: with the prize taken the results phase ends and the next cycle starts.
+        Assert.False(ev.EventData.IsInShowResultsPhase);
+        Assert.Equal(RaceModeLiveEventState.Start, ev.InternalState);
+    }
+
+    [Fact]
+    public void Fourth_place_clears_at_once_as_a_loss_without_a_win_screen_or_prize()
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Cart;
+        var ui = new ViewRecorder();
+        ev.RMManager.Delay = ui.Delay;
+        StartRace(ev, Rival("r1", score: 10), Rival("r2", score: 10), Rival("r3", score: 10), Rival("r4"));
+        foreach (var p in ev.RMDataService.Players.Skip(1).Take(3)) p.FinishTime = RaceDates.Format(RaceWorld.Now);
+        ev.RMManager.Open(ui);
+        var granted = RaceBed.Granted(ui.RunDelays);
+
+        Assert.Empty(granted);
+        Assert.DoesNotContain("Win", ui.Shown);
+        Assert.Equal(LastRaceResult.Lose, ev.EventData.LastRaceData!.LastRaceResult);
+        Assert.Equal(4, ev.EventData.LastRaceData.LastRaceRank);
+        Assert.True(ev.EventData.IsInCooldown);
+        Assert.Equal("This race is over! You finished Fourth.<br>Next Cart Race will start in:", ev.RMManager.OnboardingModel().Text);
+
+        // The cooldown ends in the event's tick, with no popup open.
+        ev.RMManager.Close();
+        bed.Advance(TimeSpan.FromMinutes(29));
+        ev.Tick();
+        Assert.Equal(RaceModeLiveEventState.Cooldown, ev.InternalState);
+        bed.Advance(TimeSpan.FromMinutes(1));
+        ev.Tick();
+        Assert.False(ev.EventData.IsInCooldown);
+        Assert.Equal(RaceModeLiveEventState.Start, ev.InternalState);
+    }
+
+    [Fact]
+    public void Joining_shows_the_information_once_searches_two_seconds_and_grants_the_announced_lives_with_a_whole_race()
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Cart;
+        var ui = new ViewRecorder();
+        ev.RMManager.Delay = ui.Delay;
+        ev.RMManager.Open(ui);
+        Assert.Equal("Beat 10 levels faster than others<br>to win amazing rewards!", ui.Onboarding!.Text);
+
+        ev.RMManager.OnOnboardingOkButtonClicked();
+        ui.InfoClosed!();
+        Assert.Equal(RMManager.SearchSeconds, ui.Pending.Single().Seconds);
+        ui.RunDelays();
+        Assert.Equal(["Onboarding", "Info", "Searching", "JoinReward"], ui.Shown);
+
+        var granted = RaceBed.Granted(ev.RMManager.TakeJoinReward);
+        var lives = Assert.Single(granted);
+        Assert.Equal((SRewardTypeEnum.Heart, 900, RMManager.JoinRewardSource), (lives.Reward.RewardType, lives.Reward.TimeLimit, lives.Source));
+        var players = ev.RMDataService.Players;
+        // No name list on this board: the rivals share the default name rather than leave a half race.
+        Assert.Equal(5, players.Count);
+        Assert.True(players[0].IsRealPlayer);
+        Assert.All(players.Skip(1), static p => Assert.Equal(36, p.PlayerId.Length));
+        Assert.All(players, static p => Assert.Equal("", p.FinishTime));
+        Assert.True(ev.EventData.IsPlayerJoined);
+        Assert.Equal(1, ev.EventData.SessionCount);
+        Assert.True(ev.RMManager.IsHomeButtonLocked);
+        ui.RunDelays();
+        Assert.False(ev.RMManager.IsHomeButtonLocked);
+        Assert.Equal("Race", ui.Shown.Last());
+        Assert.Equal([2, 1, 3], ui.Race!.LineUp);
+
+        // The next join after a cleared race skips the information.
+        ev.RMDataService.ClearRaceDataAndStartCooldown();
+        ev.RMDataService.EndCooldown();
+        ui.Shown.Clear();
+        ev.RMManager.OnOnboardingOkButtonClicked();
+        Assert.Equal(["Searching"], ui.Shown);
+    }
+
+    [Fact]
+    public void A_reset_clears_the_race_and_keeps_the_count_and_the_introduction()
+    {
+        var data = new RaceModeLiveEventData();
+        Assert.Equal(-1, data.CooldownStartEpoch);
+        data.SessionCount = 3;
+        data.IsCartRaceIntroduced = true;
+        data.IsInfoPanelAutoShownForFirstTime = true;
+        data.OngoingRaceData = new OngoingRaceData();
+        data.IsPlayerJoined = true;
+        data.IsInCooldown = true;
+        foreach (bool hard in new[] { false, true })
+        {
+            data.Reset(hard);
+            Assert.Equal((0L, true, false, false, (OngoingRaceData?)null), (data.CooldownStartEpoch, data.IsEndSequenceShown, data.IsPlayerJoined, data.IsInCooldown, data.OngoingRaceData));
+            Assert.Equal((3, true, true), (data.SessionCount, data.IsCartRaceIntroduced, data.IsInfoPanelAutoShownForFirstTime));
+        }
+    }
+
+    [Theory]
+    [InlineData(",\"AIHardness\":[1,1]", "AIHardness")]
+    [InlineData(",\"UseWinStreakMultiplier\":true,\"WinStreakMultipliers\":[1,2]", "WinStreakMultipliers")]
+    [InlineData(",\"Hard\":{\"StepCooldownMin\":0,\"StepCooldownMax\":5}", "Hard.StepCooldownMin")]
+    [InlineData(",\"PlayersInRace\":0", "PlayersInRace")]
+    public void A_document_that_would_break_a_race_is_refused(string extra, string named)
+    {
+        var config = Brackwood.App.Modules.SExtensions.TryConvertStringToJSON<RaceModeConfigurableData>(RaceBed.CartRace(extra))!;
+        Assert.Contains(named, config.Validate());
+        Assert.Null(Brackwood.App.Modules.SExtensions.TryConvertStringToJSON<RaceModeConfigurableData>(RaceBed.CartRace())!.Validate());
+    }
+
+    [Theory]
+    [InlineData(1, "First")]
+    [InlineData(2, "Second")]
+    [InlineData(7, "7th")]
+    public void Rank_words(int rank, string word) => Assert.Equal(word, RaceTexts.RankString(rank));
+
+    [Fact]
+    public void A_timed_prize_reads_in_minutes() =>
+        Assert.Equal(("15m", "x300"), (RaceTexts.Amount(new SRewardData { Amount = -1, TimeLimit = 900 }), RaceTexts.Amount(new SRewardData { Amount = 300, TimeLimit = -1 })));
+}

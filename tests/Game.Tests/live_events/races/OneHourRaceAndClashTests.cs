@@ -1,0 +1,201 @@
+using Brackwood.Data;
+using Brackwood.LiveEvents;
+using Brackwood.LiveEvents.Races;
+using Xunit;
+
+namespace Brackwood.Tests.LiveEvents.Races;
+
+public sealed class OneHourRaceTests
+{
+    [Fact]
+    public void A_rival_scores_per_whole_interval_up_to_the_end_of_the_race()
+    {
+        using var bed = new RaceBed();
+        var ev = bed.OneHour;
+        ev.CreateRace();
+        var first = ev.Race!.Players[1];
+        Assert.Equal(("AI_0", 300), (first.PlayerId, first.GainPointInEveryXSecond));
+
+        bed.Advance(TimeSpan.FromSeconds(750));
+        ev.CheckFakeProgression();
+        Assert.Equal(2, first.Score);
+        Assert.Equal(ev.Race.StartTime + 750, first.LastPointGainTime);
+        // From 10:12:30 to the end at 11:00 are 9 whole intervals; later runs add nothing.
+        bed.Advance(TimeSpan.FromMinutes(77.5));
+        ev.CheckFakeProgression();
+        ev.CheckFakeProgression();
+        Assert.Equal(11, first.Score);
+        // A clock turned back takes nothing away.
+        bed.Advance(TimeSpan.FromHours(-5));
+        ev.CheckFakeProgression();
+        Assert.Equal(11, first.Score);
+    }
+
+    // Local score against the rivals' fixed scores: the place, and what settling pays.
+    [Theory]
+    [InlineData(0, 1, 250)]
+    [InlineData(5, 1, 250)]
+    [InlineData(4, 2, 120)]
+    [InlineData(3, 3, 60)]
+    [InlineData(2, 4, 0)]
+    public void The_first_three_places_are_paid_once_when_the_race_is_settled(int localScore, int rank, int paid)
+    {
+        using var bed = new RaceBed();
+        var ev = bed.OneHour;
+        ev.CreateRace();
+        var players = ev.Race!.Players;
+        for (int i = 1; i < players.Count; i++) players[i].GainPointInEveryXSecond = 0;
+        players[1].Score = localScore == 0 ? 0 : 5;
+        players[2].Score = localScore == 0 ? 0 : 4;
+        players[3].Score = localScore == 0 ? 0 : 3;
+        players[4].Score = 0;
+        for (int i = 0; i < localScore; i++) ev.NotifyAttempt(true);
+        ev.NotifyAttempt(false);
+        Assert.Equal(rank, ev.GetPlayerRank());
+
+        bed.Advance(TimeSpan.FromMinutes(61));
+        // A level won after the end scores nothing.
+        ev.NotifyAttempt(true);
+        Assert.Equal(localScore, players[0].Score);
+        ev.Tick();
+        Assert.Equal(rank <= 3 ? LiveEventInternalState.Claim : LiveEventInternalState.Finished, ev.InternalState);
+
+        var granted = RaceBed.Granted(() => { ev.SettleRace(); ev.SettleRace(); });
+        Assert.Equal(paid == 0 ? [] : new[] { (paid, OneHourRaceLiveEvent.RewardSource) }, granted.Select(static g => (g.Reward.Amount, g.Source)));
+        Assert.Null(ev.Race);
+        Assert.True(ev.EventData.IsFinished);
+    }
+
+    [Fact]
+    public void A_document_with_fewer_than_four_rivals_is_refused()
+    {
+        var config = Brackwood.App.Modules.SExtensions.TryConvertStringToJSON<OneHourRaceConfigurableData>(
+            RaceBed.OneHourRace(",\"AIConfigs\":[{\"AIGainPointInSecondsRandomMin\":1,\"AIGainPointInSecondsRandomMax\":2}]"))!;
+        Assert.Contains("AIConfigs", config.Validate());
+    }
+}
+
+public sealed class HotelClashTests
+{
+    [Fact]
+    public void A_won_level_scores_by_the_levels_lost_before_it()
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Clash;
+        Assert.True(ev.CreateRace());
+        var local = ev.Race!.LocalPlayer;
+        var scores = new List<int>();
+        foreach (bool won in new[] { false, false, true, true, false, false, false, false, true })
+        {
+            ev.NotifyAttempt(won);
+            scores.Add(local.Score);
+        }
+        // Two losses then a win: the third-try score; then the first-try score; four losses: the score beyond three.
+        Assert.Equal([0, 0, 1, 4, 4, 4, 4, 4, 5], scores);
+        Assert.Equal(0, local.LoseStreak);
+    }
+
+    [Fact]
+    public void A_level_handed_to_the_events_scores_the_duel_once_even_across_a_new_menu_entry()
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Clash;
+        ev.CreateRace();
+        bed.Bed.GameSystem.SetGameAttemptCheckResult();
+        var result = new Brackwood.LevelFlow.GameAttemptCheckResult { HasAttempt = true, IsValuable = true, IsGameWon = true };
+        bed.Bed.Manager.LiveEventGameAttemptProcessor!.CheckGameAttempt(result, Brackwood.LevelFlow.CheckGameAttemptFrom.GamePlay);
+        bed.Bed.ReenterMenu();
+        Assert.Equal(3, bed.Clash.Race!.LocalPlayer.Score);
+    }
+
+    [Fact]
+    public void The_opponent_plays_one_match_per_whole_interval_and_the_rest_of_the_time_is_dropped()
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Clash;
+        ev.CreateRace();
+        bed.Advance(TimeSpan.FromSeconds(300));
+        ev.CheckFakeProgression();
+        var opponent = ev.Race!.OpponentPlayer;
+        Assert.Equal((0, 2, ev.Race.StartTime + 300), (opponent.Score, opponent.LoseStreak, opponent.LastPointGainTime));
+        bed.Advance(TimeSpan.FromSeconds(60));
+        ev.CheckFakeProgression();
+        Assert.Equal(2, opponent.LoseStreak);
+    }
+
+    [Theory]
+    [InlineData(4, 3, true)]
+    [InlineData(3, 3, false)]
+    [InlineData(2, 3, false)]
+    public void Only_a_strict_lead_wins_the_reward(int local, int opponent, bool won)
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Clash;
+        ev.CreateRace();
+        ev.Race!.LocalPlayer.Score = local;
+        ev.Race.OpponentPlayer.Score = opponent;
+        ev.Race.OpponentPlayer.WinOrLoseMatchEveryXSecond = 0;
+        bed.Advance(TimeSpan.FromMinutes(61));
+        ev.Tick();
+        Assert.Equal(won ? LiveEventInternalState.Claim : LiveEventInternalState.Finished, ev.InternalState);
+
+        var granted = RaceBed.Granted(ev.SettleRace);
+        Assert.Equal(won ? 1 : 0, granted.Count(static g => g.Source == HotelClashLiveEvent.RewardSource));
+        Assert.Equal(won, ev.EventData.IsLocalPlayerWonLastMatch);
+        Assert.True(ev.EventData.IsInCooldown);
+        Assert.Equal(LiveEventInternalState.InCooldown, ev.InternalState);
+        Assert.StartsWith(won ? "You won" : "You lost", ev.CooldownText);
+
+        // The cooldown ends in the tick once its time has passed.
+        bed.Advance(TimeSpan.FromMinutes(30) + TimeSpan.FromSeconds(1));
+        ev.Tick();
+        Assert.Equal(LiveEventInternalState.Start, ev.InternalState);
+    }
+
+    [Fact]
+    public void The_first_duel_is_free_and_later_fees_are_charged_only_when_the_duel_exists()
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Clash;
+        int gold = 150;
+        var paid = new List<int>();
+        ev.TotalGold = () => gold;
+        ev.PayGold = fee => { paid.Add(fee); gold -= fee; return true; };
+
+        Assert.Equal(0, ev.EntryFee);
+        Assert.True(ev.CanStart());
+        Assert.True(ev.CreateRace());
+        Assert.Empty(paid);
+        Assert.True(ev.EventData.IsFreeEntryTaken);
+        Assert.False(ev.CreateRace());
+
+        ev.SettleRace();
+        bed.Advance(TimeSpan.FromMinutes(31));
+        ev.Tick();
+        // A hard reset keeps the free entry used.
+        ev.EventData.Reset(true);
+        Assert.Equal(100, ev.EntryFee);
+        // Start pressed and the search closed before the duel exists: nothing is charged.
+        Assert.True(ev.CanStart());
+        Assert.Empty(paid);
+        Assert.True(ev.CreateRace());
+        Assert.Equal([100], paid);
+
+        ev.SettleRace();
+        bed.Advance(TimeSpan.FromMinutes(31));
+        ev.Tick();
+        // 50 gold left: the start screen refuses, and no duel is made.
+        Assert.False(ev.CanStart());
+        Assert.False(ev.CreateRace());
+        Assert.Equal([100], paid);
+        Assert.Null(ev.Race);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0.5f)]
+    [InlineData(3, 1, 0.625f)]
+    [InlineData(0, 5, 0.25f)]
+    [InlineData(5, 0, 0.75f)]
+    public void The_duel_bar_moves_between_a_quarter_and_three_quarters(int local, int opponent, float bar) =>
+        Assert.Equal(bar, HotelClashLiveEvent.BarValue(local, opponent), 4);
+}
