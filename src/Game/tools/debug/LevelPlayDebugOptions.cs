@@ -3,9 +3,9 @@ using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
-using Brackwood.Platform;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
+using Brackwood.Platform;
 using Brackwood.UI;
 
 namespace Brackwood.Tools;

@@ -3,9 +3,9 @@ using Brackwood.App.Startup;
 using Brackwood.Content;
 using Brackwood.Data;
 using Brackwood.Engine;
-using Brackwood.Platform;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
+using Brackwood.Platform;
 
 namespace Brackwood.Tools;
 

@@ -1,11 +1,11 @@
 using Brackwood.App.Config;
+using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Platform;
 using Brackwood.Progression;
-using Brackwood.App.Startup;
-using Vessick.Tolvane.Gateway.SPlayFab;
 using Brackwood.UI;
+using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.Tools;
 

@@ -6,8 +6,8 @@ using Brackwood.Content;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
-using Brackwood.Platform;
 using Brackwood.Level;
+using Brackwood.Platform;
 using Brackwood.Progression;
 using Brackwood.UI;
 
