@@ -14,7 +14,9 @@ namespace Brackwood.Tests.Tools;
 public sealed class DebugMenuTests
 {
     private static readonly string[] ShippedGroups =
-        [nameof(ResourcePackDebugOptions), nameof(SdkDebugOptions), nameof(AppInfoDebugOptions), nameof(HarbelDebugOptions), nameof(OtherDebugOptions)];
+        [nameof(ProgressDebugOptions), nameof(LiveEventDebugOptions), nameof(InstantPlayDebugOptions), nameof(DuringLevelDebugOptions),
+         nameof(GatewayEnvironmentDebugOptions), nameof(UserDataDebugOptions), nameof(GameFeelingDebugOptions), nameof(DynamicDifficultyDebugOptions),
+         nameof(ResourcePackDebugOptions), nameof(SdkDebugOptions), nameof(AppInfoDebugOptions), nameof(PvpDebugOptions), nameof(HarbelDebugOptions), nameof(OtherDebugOptions)];
 
     public static TheoryData<string, bool, bool, bool, bool> Starts => new()
     {

@@ -140,9 +140,10 @@ public sealed class RemoteDataSystem : ISystem
 
     /// <summary>
     /// Removes every record key from the cloud (forced: before the comparison too, but not without
-    /// log-in). It waits for an upload in flight, so the two never cross.
+    /// log-in). It waits for an upload in flight, so the two never cross. <paramref name="onFail"/> runs
+    /// when the deletion did not go through (held back, offline or refused).
     /// </summary>
-    public void RemoveCloudAll(Action? onSuccess)
+    public void RemoveCloudAll(Action? onSuccess, Action? onFail = null)
     {
         var packs = CreateDataTransferPackBundleList(LocalDataSystem.Current?.GetSaveDataIdList() ?? ListHelper.EnumToStringList<SaveStateId>());
         var engine = GameEngine.Current;
@@ -151,8 +152,11 @@ public sealed class RemoteDataSystem : ISystem
         {
             await previous;
             await engine.Tasks.WaitUntil(static () => PlayFabDataStore.CloudStatus != PlayFabDataStore.Status.OnProcess);
-            SendDataPacks(packs, true, onSuccess);
-            await Sending;
+            bool removed = false;
+            var before = Sending;
+            SendDataPacks(packs, true, () => { removed = true; onSuccess?.Invoke(); });
+            if (!ReferenceEquals(before, Sending)) await Sending;
+            if (!removed) onFail?.Invoke();
         }, $"{Tag} - RemoveCloudAll");
     }
 
