@@ -28,5 +28,9 @@ public static partial class GameComposition
             {
                 if (SPopupManager.Instance is { } popups) RMBeforePlayFooterManager.Attach(popups);
             });
+        // Their home buttons: the live-event tile, in the columns.
+        LiveEventButtonTemplates.Register(LiveEventID.CartRace, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "CartRaceButton", "Cart Race", SUiKit.GreenButton, IconKey.Quest("Event")));
+        LiveEventButtonTemplates.Register(LiveEventID.OneHourRace, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "OneHourRaceButton", "Hour Race", SUiKit.BlueButton, IconKey.ExtraTime));
+        LiveEventButtonTemplates.Register(LiveEventID.HotelClash, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "HotelClashButton", "Hotel Clash", SUiKit.RedButton, IconKey.Quest("Hard")));
     }
 }
