@@ -256,6 +256,8 @@ public sealed class GameEngine : IDisposable
         using var scope = Enter(this);
         Lifecycle.Broadcast(LifecycleFlags.Quit, static c => c.OnApplicationQuit(), "OnApplicationQuit");
         RunQuitHolds();
+        // What the holds wrote while they ran (an answer that arrived, a record marked) is stored before the exit.
+        Prefs.Flush();
     }
 
     // Only the task waits and the main-thread queue run, with real time moving: answers arrive and the waits
