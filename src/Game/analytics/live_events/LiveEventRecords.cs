@@ -1,13 +1,11 @@
 using Brackwood.Data;
+using Brackwood.LiveEvents.Races;
 
 namespace Brackwood.Analytics;
 
 // The records of the live events' maker events. Unlike the level records they fill nothing as they
 // are made: the live-event listener sets every field it sends, so a field left unset goes out as its
 // default (0, false or no text).
-
-/// <summary>How a race ended for the player.</summary>
-public enum RMFinishType { Win = 1, Lose = 2, EventIsOver = 3 }
 
 /// <summary>The facts every live event's event opens with.</summary>
 public class LiveEventAnalyticsEventData : AnalyticEventData

@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using System.Globalization;
 using System.Numerics;
 using Brackwood.Data;
@@ -117,6 +118,7 @@ public sealed class HotelClashPopUp : RacePopupBase
         if (ev.EventData.IsInCooldown) return;
         if (!ev.CanStart())
         {
+            Reports<IHotelClashReports>.Raise(r => r.JoinFailed(ev, HotelClashLiveEvent.NotEnoughGoldReason));
             SFeedbackManager.Instance?.ShowFeedback(HotelClashLiveEvent.NotEnoughCoinText);
             return;
         }

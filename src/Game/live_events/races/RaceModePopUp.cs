@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using System.Globalization;
 using System.Numerics;
 using Brackwood.Data;
@@ -43,6 +44,7 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
     private void OnCloseButtonClicked()
     {
         if (_closeLocked) return;
+        if (Event is { } race) Reports<IRaceReports>.Raise(r => r.Closed(race));
         Close();
     }
 
