@@ -1,6 +1,6 @@
-using Brackwood.App.Framework;
 using System.Globalization;
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;

@@ -1,5 +1,5 @@
-using Brackwood.App.Framework;
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;

@@ -1,6 +1,6 @@
-using Brackwood.App.Framework;
 using System.Globalization;
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;

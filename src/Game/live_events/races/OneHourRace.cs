@@ -1,5 +1,5 @@
-using Brackwood.App.Framework;
 using System.Globalization;
+using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Economy;

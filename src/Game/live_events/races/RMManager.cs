@@ -1,5 +1,5 @@
-using Brackwood.App.Framework;
 using System.Globalization;
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
