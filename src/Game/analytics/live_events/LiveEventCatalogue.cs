@@ -124,12 +124,12 @@ public static partial class AnalyticEventSender
     // ---- hotel clash ----
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_JOINED, State = EventState.Ready, Description = "Start 100 :coin: butonuna basıldığında atılır")]
-    public static void SendEvent_VolleyClashJoin(VolleyClashJoinAnalyticsEventData data) => SendLiveEvent(EventTokens.LIVE_EVENT_JOINED, data, new()
+    public static void SendEvent_VolleyClashJoin(VolleyClashJoinAnalyticsEventData data)
     {
-        [EVENT_JOIN_DAY] = data.EventJoinDay,
-        [VOLLEY_CLASH_PLAYER_ITEM_COUNT] = data.PlayerItemCount,
-        [VOLLEY_CLASH_OPPONENT_ITEM_COUNT] = data.OpponentItemCount,
-    });
+        var own = new ParameterMap { [EVENT_JOIN_DAY] = data.EventJoinDay };
+        foreach (var (key, value) in ClashItemKeys(data.PlayerItemCount, data.OpponentItemCount)) own[key] = value;
+        SendLiveEvent(EventTokens.LIVE_EVENT_JOINED, data, own);
+    }
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_BUTTON_CLICKED, State = EventState.Ready, Description = "Event main menu button clicked")]
     public static void SendEvent_VolleyClashButtonClick(VolleyClashLiveEventButtonClickData data) => SendStateFirstButton(data, data.CooldownDurationInSeconds);
@@ -147,30 +147,12 @@ public static partial class AnalyticEventSender
         SendLiveEvent(EventTokens.LIVE_EVENT_STEP_FAIL, data, ClashStepKeys(0, data.PlayerItemCount, data.OpponentItemCount));
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_FINISHED, State = EventState.Ready, Description = "Event finished")]
-    public static void SendEvent_VolleyClashFinished(VolleyClashFinishedAnalyticsEventData data) => SendSDKAnalyticEvent(EventTokens.LIVE_EVENT_FINISHED, new ParameterMap
-    {
-        [EVENT_NAME] = data.EventName,
-        [EVENT_FINISH_TYPE] = data.FinishType,
-        [LEVEL_INDEX] = data.LevelIndex,
-        [LEVEL_TAG] = data.LevelTag,
-        [EVENT_DURATION] = data.EventDuration,
-        [REMAINING_TIME] = data.TimeLeft,
-        [VOLLEY_CLASH_PLAYER_ITEM_COUNT] = data.PlayerItemCount,
-        [VOLLEY_CLASH_OPPONENT_ITEM_COUNT] = data.OpponentItemCount,
-    });
+    public static void SendEvent_VolleyClashFinished(VolleyClashFinishedAnalyticsEventData data) =>
+        SendKeyAfterName(EventTokens.LIVE_EVENT_FINISHED, data, EVENT_FINISH_TYPE, data.FinishType, ClashItemKeys(data.PlayerItemCount, data.OpponentItemCount));
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_REWARD_CLAIMED, State = EventState.Ready, Description = "Event reward claimed")]
-    public static void SendEvent_VolleyClashRewardClaimed(VolleyClashRewardClaimedAnalyticsEventData data) => SendSDKAnalyticEvent(EventTokens.LIVE_EVENT_REWARD_CLAIMED, new ParameterMap
-    {
-        [EVENT_NAME] = data.EventName,
-        [REWARDS_CLAIMED] = data.RewardsClaimed,
-        [LEVEL_INDEX] = data.LevelIndex,
-        [LEVEL_TAG] = data.LevelTag,
-        [EVENT_DURATION] = data.EventDuration,
-        [REMAINING_TIME] = data.TimeLeft,
-        [VOLLEY_CLASH_PLAYER_ITEM_COUNT] = data.PlayerItemCount,
-        [VOLLEY_CLASH_OPPONENT_ITEM_COUNT] = data.OpponentItemCount,
-    });
+    public static void SendEvent_VolleyClashRewardClaimed(VolleyClashRewardClaimedAnalyticsEventData data) =>
+        SendKeyAfterName(EventTokens.LIVE_EVENT_REWARD_CLAIMED, data, REWARDS_CLAIMED, data.RewardsClaimed, ClashItemKeys(data.PlayerItemCount, data.OpponentItemCount));
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_JOIN_FAILED, State = EventState.Ready, Description = "Live Event Join Failed")]
     public static void SendEvent_VolleyClashJoinFailed(LiveEventJoinFailReasonData data) => SendLiveEvent(EventTokens.LIVE_EVENT_JOIN_FAILED, data, new()
@@ -205,14 +187,8 @@ public static partial class AnalyticEventSender
         SendLiveEvent(EventTokens.LIVE_EVENT_STEP_FAIL, data, CakeStepKeys(data.ItemGained, data.CurrentScore, data.CurrentRank, data.StreakCount, data.StreakMultiplier));
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_REWARD_CLAIMED, State = EventState.Ready, Description = "Event reward claimed")]
-    public static void SendEvent_CakeStreakRewardClaimed(CakeStreakRewardClaimedAnalyticsEventData data) => SendSDKAnalyticEvent(EventTokens.LIVE_EVENT_REWARD_CLAIMED, new ParameterMap
+    public static void SendEvent_CakeStreakRewardClaimed(CakeStreakRewardClaimedAnalyticsEventData data) => SendKeyAfterName(EventTokens.LIVE_EVENT_REWARD_CLAIMED, data, REWARDS_CLAIMED, data.RewardsClaimed, new()
     {
-        [EVENT_NAME] = data.EventName,
-        [REWARDS_CLAIMED] = data.RewardsClaimed,
-        [LEVEL_INDEX] = data.LevelIndex,
-        [LEVEL_TAG] = data.LevelTag,
-        [EVENT_DURATION] = data.EventDuration,
-        [REMAINING_TIME] = data.TimeLeft,
         [CURRENT_SCORE] = data.CurrentScore,
         [CURRENT_RANK] = data.CurrentRank,
         [WIN_STREAK_COUNT] = data.StreakCount,
@@ -522,23 +498,33 @@ public static partial class AnalyticEventSender
     }
 
     // The hotel clash's and the cake streak's buttons put the state right after the event's name.
-    private static void SendStateFirstButton(LiveEventButtonClickedAnalyticsEventData data, int cooldownSeconds) => SendSDKAnalyticEvent(EventTokens.LIVE_EVENT_BUTTON_CLICKED, new ParameterMap
-    {
-        [EVENT_NAME] = data.EventName,
-        [LIVE_EVENT_STATE] = data.LiveEventState,
-        [LEVEL_INDEX] = data.LevelIndex,
-        [LEVEL_TAG] = data.LevelTag,
-        [EVENT_DURATION] = data.EventDuration,
-        [REMAINING_TIME] = data.TimeLeft,
-        [COOLDOWN_DURATION] = cooldownSeconds,
-    });
+    private static void SendStateFirstButton(LiveEventButtonClickedAnalyticsEventData data, int cooldownSeconds) =>
+        SendKeyAfterName(EventTokens.LIVE_EVENT_BUTTON_CLICKED, data, LIVE_EVENT_STATE, data.LiveEventState, new() { [COOLDOWN_DURATION] = cooldownSeconds });
 
-    private static ParameterMap ClashStepKeys(int gained, int playerItems, int opponentItems) => new()
+    // Rows that put one key of their own between the event's name and the other common keys.
+    private static void SendKeyAfterName(string eventName, LiveEventAnalyticsEventData data, string key, object? value, ParameterMap own)
     {
-        [VOLLEY_CLASH_ITEM_GAINED] = gained,
+        var parameters = new ParameterMap
+        {
+            [EVENT_NAME] = data.EventName, [key] = value, [LEVEL_INDEX] = data.LevelIndex, [LEVEL_TAG] = data.LevelTag,
+            [EVENT_DURATION] = data.EventDuration, [REMAINING_TIME] = data.TimeLeft,
+        };
+        foreach (var (k, v) in own) parameters[k] = v;
+        SendSDKAnalyticEvent(eventName, parameters);
+    }
+
+    private static ParameterMap ClashItemKeys(int playerItems, int opponentItems) => new()
+    {
         [VOLLEY_CLASH_PLAYER_ITEM_COUNT] = playerItems,
         [VOLLEY_CLASH_OPPONENT_ITEM_COUNT] = opponentItems,
     };
+
+    private static ParameterMap ClashStepKeys(int gained, int playerItems, int opponentItems)
+    {
+        var own = new ParameterMap { [VOLLEY_CLASH_ITEM_GAINED] = gained };
+        foreach (var (key, value) in ClashItemKeys(playerItems, opponentItems)) own[key] = value;
+        return own;
+    }
 
     private static ParameterMap CakeStepKeys(int gained, int score, int rank, int streak, int multiplier) => new()
     {
