@@ -1,9 +1,11 @@
 using Brackwood.Data;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.Races;
+using Brackwood.LiveEvents.Renovation;
 using Brackwood.LiveEvents.StreakLadder;
 using Brackwood.Tests.LiveEvents;
 using Brackwood.Tests.LiveEvents.Races;
+using Brackwood.Tests.LiveEvents.Renovation;
 
 namespace Brackwood.Tests.Analytics;
 
@@ -82,5 +84,27 @@ public class LiveEventReportTests
         var steps = Of(bus, LiveEventID.SoloStreak).Select(e => (e.Name, (int)Value(e.Parameters, "CurrentFloor")!,
             e.Parameters!.Any(static p => p.Key == "PreviousFloor") ? (int?)Value(e.Parameters, "PreviousFloor") : null, (int)Value(e.Parameters, "StreakCount")!));
         Assert.Equal([("LiveEvent_StepSuccess", 1, null, 2), ("LiveEvent_StepSuccess", 2, null, 3), ("LiveEvent_StepSuccess", 3, null, 4), ("LiveEvent_StepFail", 0, 3, 0)], steps);
+    }
+
+    [Fact]
+    public void A_renovation_purchase_reports_each_gift_it_reached_and_then_the_spending()
+    {
+        using var game = new TestGame();
+        using var bus = new BusRecorder();
+        var m = RenovationFixture.Make(RenovationFixture.Document());
+        m.Data.IsIntroduced = true;
+        m.Data.CurrentRoomID = 1;
+        m.Data.TotalProgressedRenovationItem = m.Data.TotalCollectedRenovationItem = 100;
+        var piece = m.Event.EventConfig.RenovationRoomConfigDataList![0].ItemConfigList!.Single(static p => p.ID == 2);
+        var purchase = m.Event.OnRenovationItemInteracted(piece)!;
+
+        var events = Of(bus, LiveEventID.Renovation);
+        Assert.Equal([.. purchase.GrantedGiftIndexes.Select(static _ => "LiveEvent_RewardClaimed"), "LiveEvent_Currency_Spent"], events.Select(static e => e.Name));
+        Assert.NotEmpty(purchase.GrantedGiftIndexes);
+        var claim = events[0].Parameters;
+        Assert.Equal((20, 2), ((int)Value(claim, "Currency_name")!, (int)Value(claim, "RenovationArea")!));
+        Assert.Contains("\"Amount\":50", (string)Value(claim, "RewardsClaimed")!, StringComparison.Ordinal);
+        // The bought piece and the decoration that came with it.
+        Assert.Equal((20, 2), ((int)Value(events[^1].Parameters, "CurrencyCount")!, (int)Value(events[^1].Parameters, "CompletedAreaCount")!));
     }
 }
