@@ -113,6 +113,15 @@ public sealed class JigsawAnalytics : Jigsaw.IJigsawPuzzleReports
     public void StageFinished(Jigsaw.JigSawPopUpClosedAnalyticEventData data) => SendEventLiveEvent_JigsawStageFinished(Record(data));
 
     public void StepSuccess(Jigsaw.JigSawPopUpClosedAnalyticEventData data) => SendEventLiveEvent_JigsawStepSuccess(Record(data));
+
+    /// <summary>A piece tapped on the board: the pieces of this level so far, and the current picture's piece count.</summary>
+    public static void PieceCollected(int collectedThisLevel)
+    {
+        if (SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.JigSawPuzzle) is not Jigsaw.JigsawPuzzleLiveEvent jigsaw
+            || jigsaw.EventConfig.JigsawImageConfigurationData is not { Count: > 0 }) return;
+        int dimension = jigsaw.PictureAtLevelIndex().Dimension;
+        SendEventLiveEvent_PuzzlePieceTapped(Of(new LiveEventJigSawAnalyticEventData { PuzzlePieceCollected = collectedThisLevel, PuzzlePieceCount = dimension * dimension }, jigsaw));
+    }
 }
 
 /// <summary>The cart race's and the one-hour race's events.</summary>

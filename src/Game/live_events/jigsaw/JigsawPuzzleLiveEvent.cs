@@ -70,7 +70,7 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
     public JigsawRemoteConfigData GetConfigData() => Pictures[Modulo(EventData.LevelIndex, Pictures.Count)];
 
     /// <summary>The picture at LevelIndex itself; past the last picture (a completed cycle) the last one.</summary>
-    private JigsawRemoteConfigData PictureAtLevelIndex() => Pictures[Math.Clamp(EventData.LevelIndex, 0, Pictures.Count - 1)];
+    internal JigsawRemoteConfigData PictureAtLevelIndex() => Pictures[Math.Clamp(EventData.LevelIndex, 0, Pictures.Count - 1)];
 
     internal static int Modulo(int index, int count) => count <= 0 ? 0 : ((index % count) + count) % count;
 
