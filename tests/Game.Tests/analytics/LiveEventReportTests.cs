@@ -107,4 +107,17 @@ public class LiveEventReportTests
         // The bought piece and the decoration that came with it.
         Assert.Equal((20, 2), ((int)Value(events[^1].Parameters, "CurrencyCount")!, (int)Value(events[^1].Parameters, "CompletedAreaCount")!));
     }
+
+    [Fact]
+    public void A_lost_jigsaw_level_dropped_on_the_way_home_is_its_step_failure()
+    {
+        using var bed = new JigsawBed();
+        var e = bed.Start(JigsawBed.Joined);
+        using var bus = new BusRecorder();
+        e.DiscardCollectedOnLastSession();
+        var fail = Assert.Single(Of(bus, LiveEventID.JigSawPuzzle));
+        Assert.Equal("LiveEvent_StepFail", fail.Name);
+        int dimension = e.GetConfigData().Dimension;
+        Assert.Equal(dimension * dimension, Value(fail.Parameters, "PuzzlePieceCount"));
+    }
 }

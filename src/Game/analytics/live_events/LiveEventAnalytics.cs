@@ -114,6 +114,8 @@ public sealed class JigsawAnalytics : Jigsaw.IJigsawPuzzleReports
 
     public void StepSuccess(Jigsaw.JigSawPopUpClosedAnalyticEventData data) => SendEventLiveEvent_JigsawStepSuccess(Record(data));
 
+    public void StepFail(Jigsaw.LiveEventJigSawAnalyticEventData data) => SendEventLiveEvent_JigsawStepFail(Record(data));
+
     /// <summary>A piece tapped on the board: the pieces of this level so far, and the current picture's piece count.</summary>
     public static void PieceCollected(int collectedThisLevel)
     {

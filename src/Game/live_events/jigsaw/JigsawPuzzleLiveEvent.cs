@@ -193,7 +193,11 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
     }
 
     /// <summary>Pieces of a level that counts for nothing (the fail popup's way back to the menu) are not banked.</summary>
-    public void DiscardCollectedOnLastSession() => EventData.CollectedOnLastSession = 0;
+    public void DiscardCollectedOnLastSession()
+    {
+        EventData.CollectedOnLastSession = 0;
+        if (EventData.State == LiveEventState.Active) Reports<IJigsawPuzzleReports>.Raise(r => r.StepFail(SavedLayoutReport()));
+    }
 
     /// <summary>
     /// The pieces of the last level join the inventory; the button shows "x{n}" and its fill moves 0.45 s (real
