@@ -81,6 +81,8 @@ public sealed class ItemAnalytics : IItemReports
     public void KamikazeClicked() => AnalyticEventSender.SendEventKamikazeClicked(new KamikazeClickedAnalyticEventData());
 
     public void KamikazeClickedButNotWorked() => AnalyticEventSender.SendEventKamikazeClickedButNotWorked(new KamikazeClickedButNotWorkedAnalyticEventData());
+
+    public void JigsawPieceCollected(int collectedThisLevel) => JigsawAnalytics.PieceCollected(collectedThisLevel);
 }
 
 /// <summary>The analytics of the interface's reports: the screens, tutorials, settings and loading events, and the quit popup's publisher events.</summary>

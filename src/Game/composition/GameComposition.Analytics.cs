@@ -25,5 +25,6 @@ public static partial class GameComposition
         var downloads = new DownloadAnalytics();
         Reports<Brackwood.Content.IDownloadReports>.Listen(downloads);
         Reports<Brackwood.Content.IDownloadPopupReports>.Listen(downloads);
+        RegisterLiveEventAnalytics();
     }
 }

@@ -17,6 +17,9 @@ public interface IItemReports
 
     /// <summary>The player tapped the kamikaze plane but it had nothing to hit.</summary>
     void KamikazeClickedButNotWorked();
+
+    /// <summary>A jigsaw piece was tapped and flies to the bar; the pieces this level has collected so far.</summary>
+    void JigsawPieceCollected(int collectedThisLevel) { }
 }
 
 /// <summary>Raises one of the items' reports to its listeners.</summary>

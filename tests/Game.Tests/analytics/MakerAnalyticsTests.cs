@@ -2,8 +2,10 @@ using System.Reflection;
 using System.Text.Json;
 using Brackwood.Analytics;
 using Brackwood.AutoPlay;
+using Brackwood.Data;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
+using Brackwood.LiveEvents.Races;
 using Brackwood.Services.Sdk;
 using Brackwood.Tests.Level;
 using Brackwood.Tests.LevelPlay;
@@ -155,8 +157,11 @@ public class MakerAnalyticsTests
         var (name, parameters) = Assert.Single(bus.Events);
         Assert.Equal(eventName, name);
         Assert.Equal(parameters!.Count, parameters.Select(static p => p.Key).Distinct().Count());
-        // The record filled its level facts itself (their defaults, before the data hubs).
-        Assert.Contains(parameters, static p => p.Key == "LevelTag" && p.Value is "0");
+        // A level record filled its level facts itself (their defaults, before the data hubs); a
+        // live-event record fills nothing, so every key it sends holds its default.
+        if (record is LiveEventAnalyticsEventData)
+            Assert.All(parameters, static p => Assert.True(p.Value is null or 0 or 0f or false or LiveEventState.Locked or (RMFinishType)0, $"{p.Key} = {p.Value}"));
+        else Assert.Contains(parameters, static p => p.Key == "LevelTag" && p.Value is "0");
     }
 
     [Theory]

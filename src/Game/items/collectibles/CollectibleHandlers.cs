@@ -248,7 +248,11 @@ public sealed class JigSawPuzzleItemHandler() : EventItemHandler<IJigsawPieceSou
     public override int ItemType => (int)SpecialObjectType.JigSawPuzzle;
     public override string ObjectId => ItemKindLooks.JigsawPiece;
     protected override LiveEventID EventId => LiveEventID.JigSawPuzzle;
-    protected override void Count(IJigsawPieceSource e) => e.EventData.CollectedOnLastSession++;
+    protected override void Count(IJigsawPieceSource e)
+    {
+        e.EventData.CollectedOnLastSession++;
+        ItemReports.Raise(r => r.JigsawPieceCollected(e.EventData.CollectedOnLastSession));
+    }
 
     public override bool CheckIfAllowed()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -112,9 +113,11 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
             _showStreakLoseFeedback = true;
             _lostStreakMultiplier = GetPointToAddBasedOnWinStreak(GetLocalPlayerData().currentWinStreak);
             ResetWinStreak(CakeStreakPlayer.LocalPlayerId);
+            Reports<ICakeStreakReports>.Raise(r => r.Step(this, false, 0));
             return;
         }
         IncreaseWinStreak(CakeStreakPlayer.LocalPlayerId);
+        Reports<ICakeStreakReports>.Raise(r => r.Step(this, true, ScoreToVisualize()));
         _showStreakLoseFeedback = false;
     }
 
@@ -328,6 +331,7 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
     public void CreateNewRace()
     {
         new CakeStreakRaceCreationService(this).CreateRace();
+        Reports<ICakeStreakReports>.Raise(r => r.Joined(this));
         IncreaseWinStreak(CakeStreakPlayer.LocalPlayerId);
         EventData.EnterRaceNextAttempt = false;
         EventData.NextAttemptSuccess = false;
@@ -385,6 +389,7 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
         race.UnClaimedRewardIndex += 1;
         GetLocalPlayerData().UnrealizedPoints -= step.RequiredPoint;
         if (race.UnClaimedRewardIndex >= EventConfig.ProgressionRewards.Count) EventData.IsProgressionRewardsOver = true;
+        if (step.Reward is not null) Reports<ICakeStreakReports>.Raise(r => r.RewardClaimed(this, [step.Reward], "Progression"));
         RewardSystem.Instance.GiveAndStore(step.Reward is null ? null : [step.Reward], ProgressionRewardSource);
         return true;
     }
@@ -392,6 +397,7 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
     /// <summary>Closes the race after its result: a new cycle when the event's has ended, and the next win joins a new race.</summary>
     public void WipeRaceData()
     {
+        if (EventData.OngoingRaceData is not null) Reports<ICakeStreakReports>.Raise(r => r.Finished(this));
         EventData.OngoingRaceData = null;
         CheckNewCycle();
         EventData.EnterRaceNextAttempt = true;
@@ -402,6 +408,7 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
     public bool ClaimFinalRewards()
     {
         if (EventData.OngoingRaceData is null || GetLocalPlayerFinalRewards() is not { } rewards) return false;
+        Reports<ICakeStreakReports>.Raise(r => r.RewardClaimed(this, rewards, "Final"));
         RewardSystem.Instance.GiveAndStore(rewards, FinalRewardSource);
         WipeRaceData();
         return true;
@@ -454,6 +461,7 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
         }
         if (autoShow)
         {
+            Reports<ICakeStreakReports>.Raise(r => r.AutoShown(this));
             _isInTakeOver = true;
             OnEventButtonClicked();
             return;
@@ -519,6 +527,7 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
             CompleteTakeOver();
             return;
         }
+        Reports<ICakeStreakReports>.Raise(r => r.AutoShown(this));
         _isInTakeOver = true;
         OnEventButtonClicked();
     }

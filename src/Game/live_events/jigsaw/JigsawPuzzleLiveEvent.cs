@@ -70,7 +70,7 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
     public JigsawRemoteConfigData GetConfigData() => Pictures[Modulo(EventData.LevelIndex, Pictures.Count)];
 
     /// <summary>The picture at LevelIndex itself; past the last picture (a completed cycle) the last one.</summary>
-    private JigsawRemoteConfigData PictureAtLevelIndex() => Pictures[Math.Clamp(EventData.LevelIndex, 0, Pictures.Count - 1)];
+    internal JigsawRemoteConfigData PictureAtLevelIndex() => Pictures[Math.Clamp(EventData.LevelIndex, 0, Pictures.Count - 1)];
 
     internal static int Modulo(int index, int count) => count <= 0 ? 0 : ((index % count) + count) % count;
 
@@ -193,7 +193,11 @@ public sealed class JigsawPuzzleLiveEvent : LiveEvent<JigsawPuzzleEventData, Jig
     }
 
     /// <summary>Pieces of a level that counts for nothing (the fail popup's way back to the menu) are not banked.</summary>
-    public void DiscardCollectedOnLastSession() => EventData.CollectedOnLastSession = 0;
+    public void DiscardCollectedOnLastSession()
+    {
+        EventData.CollectedOnLastSession = 0;
+        if (EventData.State == LiveEventState.Active) Reports<IJigsawPuzzleReports>.Raise(r => r.StepFail(SavedLayoutReport()));
+    }
 
     /// <summary>
     /// The pieces of the last level join the inventory; the button shows "x{n}" and its fill moves 0.45 s (real

@@ -56,4 +56,6 @@ public interface IJigsawPuzzleReports
     void PopUpClosed(JigSawPopUpClosedAnalyticEventData data) { }
     void StageFinished(JigSawPopUpClosedAnalyticEventData data) { }
     void StepSuccess(JigSawPopUpClosedAnalyticEventData data) { }
+    /// <summary>A lost level's pieces were dropped on the way back to the menu.</summary>
+    void StepFail(LiveEventJigSawAnalyticEventData data) { }
 }

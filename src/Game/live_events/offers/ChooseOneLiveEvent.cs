@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -112,6 +113,7 @@ public sealed class ChooseOneLiveEvent : OfferLiveEvent<ChooseOneLiveEventData, 
         CallWhilePresented(AutoShowDelaySeconds, () =>
         {
             EventData.isAutoShownForSession = true;
+            Reports<IOfferReports>.Raise(r => r.AutoShown(this, (int)EventConfig.AutoShowType));
             OpenPopup();
         });
     }
@@ -153,6 +155,7 @@ public sealed class ChooseOneLiveEvent : OfferLiveEvent<ChooseOneLiveEventData, 
         }
         if (!EventConfig.Items.Any(i => string.Equals(i.ItemID, productId, StringComparison.Ordinal))) return false;
         Log.Info($"[{Tag}] - PurchaseRequest (Product: {productId})");
+        Reports<IOfferReports>.Raise(r => r.ItemInteracted(this, 0, productId, false));
         StoreManager.Instance.Purchase(productId, StoreType.ChooseOne, result =>
         {
             EventData.IsPurchased = true;
@@ -176,6 +179,7 @@ public sealed class ChooseOneLiveEvent : OfferLiveEvent<ChooseOneLiveEventData, 
     /// <summary>The popup started closing: a take-over without purchase ends here (after a purchase it ends with the notice).</summary>
     public void OnClosed()
     {
+        Reports<IOfferReports>.Raise(r => r.Closed(this));
         if (!EventData.IsPurchased) EndTakeOver();
     }
 

@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -133,6 +134,7 @@ public sealed class OfferRoadLiveEvent : OfferLiveEvent<OfferRoadLiveEventData, 
     {
         if (!IsActive || OpenItem is not { } open) return false;
         int position = EventData.FirstNotPurchasedItemIndex;
+        Reports<IOfferReports>.Raise(r => r.ItemInteracted(this, DataManager().GetNextItemIndex(0), open.ItemID, false));
         return OfferPurchase.Take(open, StoreType.OfferRoad, Tag, _ =>
         {
             if (EventData.FirstNotPurchasedItemIndex != position) return;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -116,6 +117,7 @@ public sealed class VerticalOfferMainPopUp : OfferPopup<VerticalOfferLiveEvent>
 
     protected override void OnCloseCompleted()
     {
+        if (_event is { } offer) Reports<IOfferReports>.Raise(r => r.Closed(offer));
         if (_event != null) _event.OnPurchased -= Layout;
         StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
     }
@@ -175,6 +177,7 @@ public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
 
     protected override void OnCloseStarted()
     {
+        if (_event is { } offer) Reports<IOfferReports>.Raise(r => r.Closed(offer));
         if (_event != null) _event.OnRoadMoved -= Layout;
         StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
     }

@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -106,6 +107,7 @@ public sealed class VerticalOfferLiveEvent : OfferLiveEvent<VerticalOfferLiveEve
     {
         if (!IsActive || ItemAt(EventData.LastProgressIndex) is not { } top) return false;
         int sequence = EventData.LastProgressIndex;
+        Reports<IOfferReports>.Raise(r => r.ItemInteracted(this, top.ItemIndex, top.ItemID, false));
         return OfferPurchase.Take(top, StoreType.VerticalOffer, Tag, _ =>
         {
             // Taken once: a late answer for an offer the list has already passed does not move it again.

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -59,6 +60,8 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
     public const string TutorialKeyName = "VolleyClashIntroduced";
     public const string RewardSource = "HotelClashReward", EntryFeeSource = "HotelClashEntryFee", JoinRewardSource = "HotelClashInitialHeart";
     public const string NotEnoughCoinText = "Not enough coin!";
+    /// <summary>The reason a start refused for want of the fee is reported with.</summary>
+    public const string NotEnoughGoldReason = "NotEnoughGold";
     private bool _isInTakeOver;
 
     public HotelClashLiveEvent(LiveEventManager? manager = null)
@@ -169,6 +172,7 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
             return;
         }
         EventData.AutoShownForThisSession = true;
+        Reports<IHotelClashReports>.Raise(r => r.AutoShown(this));
         EventData.IsEventIntroduced = true;
         EqualizeVisualizedScore();
         if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.HotelClashPopUp, true) is null) CompleteTakeOver();
@@ -216,6 +220,7 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
 
     public void OnPopupClosed()
     {
+        Reports<IHotelClashReports>.Raise(r => r.Closed(this));
         if (_isInTakeOver) CompleteTakeOver();
         if (IsPresentationInitialized) UpdateInternalState();
     }
@@ -260,6 +265,7 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
             },
             RaceSliderBarLastValue = 0.5f,
         };
+        Reports<IHotelClashReports>.Raise(r => r.Joined(this));
         QuestSystem.Instance?.UpdateQuest(QuestType.StartVolleyClash, 1);
         RewardSystem.Store();
         if (IsPresentationInitialized) UpdateInternalState();
@@ -297,12 +303,14 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
     public void CheckStreak(bool isSuccess)
     {
         if (Race is not { } r || GetRemainingTime() < 0 || GetCurrentRaceRemainingTime() < 0 || EventData.IsInShowResultsPhase) return;
+        int gained = isSuccess ? PointToAddBasedOnLoseStreak(false) : 0;
         if (isSuccess)
         {
-            r.LocalPlayer.Score += PointToAddBasedOnLoseStreak(false);
+            r.LocalPlayer.Score += gained;
             r.LocalPlayer.LoseStreak = 0;
         }
         else IncreasePlayerLoseStreak();
+        Reports<IHotelClashReports>.Raise(x => x.Step(this, isSuccess, gained));
         EventData.MarkChanged();
     }
 
@@ -368,6 +376,7 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
     {
         if (Race is not { } r) return;
         bool won = IsPlayerWinning();
+        Reports<IHotelClashReports>.Raise(x => x.Settled(this, won));
         if (won)
         {
             RewardSystem.Instance.Give(EventConfig.Reward, RewardSource);

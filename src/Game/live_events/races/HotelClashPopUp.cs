@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -117,6 +118,7 @@ public sealed class HotelClashPopUp : RacePopupBase
         if (ev.EventData.IsInCooldown) return;
         if (!ev.CanStart())
         {
+            Reports<IHotelClashReports>.Raise(r => r.JoinFailed(ev, HotelClashLiveEvent.NotEnoughGoldReason));
             SFeedbackManager.Instance?.ShowFeedback(HotelClashLiveEvent.NotEnoughCoinText);
             return;
         }

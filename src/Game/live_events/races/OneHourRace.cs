@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -138,6 +139,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
             return;
         }
         EventData.AutoShownForThisSession = true;
+        Reports<IRaceReports>.Raise(r => r.AutoShown(this));
         EqualizeVisualizedScore();
         _isInTakeOver = true;
         EventData.IsEventIntroduced = true;
@@ -231,6 +233,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
             });
         }
         EventData.OngoingRaceData = new OneHourRaceOngoingRaceData { StartTime = now, EndTime = now + config.RaceDurationInMinutes * 60L, Players = players };
+        Reports<IRaceReports>.Raise(r => r.Joined(this));
         QuestSystem.Instance?.UpdateQuest(QuestType.StartHotelRally, 1);
         if (IsPresentationInitialized) UpdateInternalState();
     }
@@ -257,10 +260,11 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
     /// <summary>A won level adds a point while the race runs.</summary>
     public void CheckProgression(bool isSuccess)
     {
-        if (Race is null || IsRaceOver() || EventData.IsInShowResultsPhase || !isSuccess) return;
+        if (Race is null || IsRaceOver() || EventData.IsInShowResultsPhase) return;
         if (Local is not { } local) return;
-        local.Score += 1;
+        if (isSuccess) local.Score += 1;
         EventData.MarkChanged();
+        Reports<IRaceReports>.Raise(r => r.Step(this, isSuccess, local.Score, GetPlayerRank()));
     }
 
     private OneHourRacePlayer? Local => Race?.Players.FirstOrDefault(static p => p.PlayerId == LocalPlayerId);
@@ -295,6 +299,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
         if (Race is not { } race) return;
         int rank = GetPlayerRank();
         var prize = EventConfig.PrizeOf(rank);
+        if (prize.Length > 0) Reports<IRaceReports>.Raise(r => r.RewardClaimed(this, Local?.Score ?? 0, rank, prize));
         RewardSystem.Instance.Give(prize, RewardSource);
         if (QuestSystem.Instance is { } quests)
         {
@@ -310,6 +315,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
     /// <summary>Clears the race and marks the cycle finished; a new cycle may begin at once.</summary>
     public void FinishEvent()
     {
+        if (Race != null) Reports<IRaceReports>.Raise(r => r.Finished(this, EventConfig.PrizeOf(GetPlayerRank()).Length > 0 ? RMFinishType.Win : RMFinishType.Lose, Local?.Score ?? 0, GetPlayerRank()));
         EventData.OngoingRaceData = null;
         EventData.IsFinished = true;
         CheckNewCycle();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -289,6 +290,7 @@ public sealed class RMManager
         AutoShowPrizes = true;
         RMCreationService.CreateRace(DataService);
         DataService.MakePlayerJoined();
+        Reports<IRaceReports>.Raise(r => r.Joined(_event));
         _event.OnNewRaceStarted();
         AutoShowPrizes = false;
         IsHomeButtonLocked = true;
@@ -318,6 +320,8 @@ public sealed class RMManager
             if (rank <= 3) quests.UpdateQuest(QuestType.RankTop3InCartRace, start, 1);
         }
         var prize = service.GetPrize(RMCreationService.LocalPlayerId) ?? [];
+        var finish = rank is >= 1 and <= 3 && prize.Length > 0 ? RMFinishType.Win : _event.EventData.IsInShowResultsPhase ? RMFinishType.EventIsOver : RMFinishType.Lose;
+        Reports<IRaceReports>.Raise(r => r.Finished(_event, finish, service.GetPlayerScore(RMCreationService.LocalPlayerId), rank));
         if (rank is >= 1 and <= 3 && prize.Length > 0)
             _host?.ShowWinScreen(new RMWinScreenViewModel { Rank = rank, IsPrizeClaimed = service.IsPrizeClaimed(RMCreationService.LocalPlayerId), Prize = prize });
         else
@@ -333,6 +337,7 @@ public sealed class RMManager
         const string local = RMCreationService.LocalPlayerId;
         if (!service.IsPrizeClaimed(local))
         {
+            Reports<IRaceReports>.Raise(r => r.RewardClaimed(_event, service.GetPlayerScore(local), service.GetPlayerRank(), service.GetPrize(local) ?? []));
             RewardSystem.Instance.Give(service.GetPrize(local), PrizeSource);
             service.ClaimPrize(local);
         }

@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Engine;
@@ -76,8 +77,9 @@ public sealed class RaceModeLiveEvent : LiveEvent<RaceModeLiveEventData, RaceMod
     {
         var service = RMDataService;
         if (!service.IsRaceCreated() || service.IsRaceOver()) return;
-        if (!isSuccess || EventData.IsInShowResultsPhase) return;
-        service.AddPointToPlayer();
+        if (EventData.IsInShowResultsPhase) return;
+        if (isSuccess) service.AddPointToPlayer();
+        Reports<IRaceReports>.Raise(r => r.Step(this, isSuccess, service.GetLocalPlayerData()?.CurrentScore ?? 0f, service.GetPlayerRank()));
     }
 
     protected override void OnEnterStateActive() { }
@@ -137,6 +139,7 @@ public sealed class RaceModeLiveEvent : LiveEvent<RaceModeLiveEventData, RaceMod
             return;
         }
         EventData.AutoShownForThisSession = true;
+        Reports<IRaceReports>.Raise(r => r.AutoShown(this));
         EqualizeVisusalizedScore();
         if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.CartRacePopup, true) is null) CompleteTakeOver();
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
@@ -43,6 +44,7 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
     private void OnCloseButtonClicked()
     {
         if (_closeLocked) return;
+        if (Event is { } race) Reports<IRaceReports>.Raise(r => r.Closed(race));
         Close();
     }
 

@@ -238,6 +238,7 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
         data.TotalCollectedRenovationItem -= itemConfig.Cost;
         Log.Info($"{Tag} piece {itemConfig.ID.ToString(CultureInfo.InvariantCulture)} bought for {itemConfig.Cost.ToString(CultureInfo.InvariantCulture)}, {data.TotalProgressedRenovationItem.ToString(CultureInfo.InvariantCulture)} left");
         var purchase = new RenovationPurchase(itemConfig, free, granted, before, share, data.TotalProgressedRenovationItem, advanced, completed);
+        Reports<IRenovationReports>.Raise(r => r.ItemUpgraded(this, purchase));
         Presentation?.ShowRenovation(purchase);
         return purchase;
     }
@@ -258,6 +259,7 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
     public void ShowNextPhase()
     {
         if (!EventData.IsCompleted) return;
+        Reports<IRenovationReports>.Raise(r => r.Finished(this));
         Log.Info($"{Tag} room {EventData.CurrentRoomID.ToString(CultureInfo.InvariantCulture)} finished");
         Presentation?.ShowFinishedRoom();
     }
@@ -298,6 +300,7 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
 
     public void OnEventPopupClosed()
     {
+        Reports<IRenovationReports>.Raise(r => r.Closed(this));
         OnTutorialForUpgradeComplete();
         if (_isOnTakeOver) CompleteTakeOver();
         UpdateInternalState();
@@ -380,6 +383,7 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
                 return;
             }
             Log.Info($"{Tag} auto shown, room {data.CurrentRoomID.ToString(CultureInfo.InvariantCulture)}");
+            Reports<IRenovationReports>.Raise(r => r.AutoShown(this));
             if (data.IsInShowResultsPhase) Presentation.OpenEventPopup();
             else
             {
@@ -456,6 +460,7 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
         var room = GetCurrentRoomConfigData();
         Log.Info($"{Tag} room {data.CurrentRoomID.ToString(CultureInfo.InvariantCulture)} joined, {GetRemainingTime().ToString(CultureInfo.InvariantCulture)} s left");
         Reports<ILiveEventReports>.Raise(r => r.Activated(Id, room?.TotalDuration ?? 0, GetRemainingTime()));
+        Reports<IRenovationReports>.Raise(r => r.Joined(this));
     }
 }
 

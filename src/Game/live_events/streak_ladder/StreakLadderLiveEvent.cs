@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -90,7 +91,10 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
     public override bool IsMonetizationEvent => false;
     protected override int _lockedPopUpType => Variant.LockedPopup;
 
-    protected override void OnInitialize() { }
+    protected override void OnInitialize()
+    {
+        if (EventData.IsEventJustStarted) Reports<IStreakLadderReports>.Raise(r => r.Joined(this));
+    }
 
     // The built-in document fills the gaps a remote one leaves.
     protected override void OnInitInitialData()
@@ -117,8 +121,11 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
     {
         var data = EventData;
         if (data.IsCompleted || !data.IsEventIntroduced) return;
-        if (!isSuccess || data.IsInShowResultsPhase) ResetProgress(false);
+        int previous = data.StreakValue;
+        bool climbed = isSuccess && !data.IsInShowResultsPhase;
+        if (!climbed) ResetProgress(false);
         else UpdateStreakValue(1, true);
+        Reports<IStreakLadderReports>.Raise(r => r.Step(this, climbed, data.StreakValue, previous));
         data.IsSessionDataApplied = true;
     }
 
@@ -216,7 +223,11 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
         var data = EventData;
         Button.SetFillBar(data.StreakValue / (float)EventConfig.TotalFloorCount, true);
         Button.UpdateStreakValue(data.ProgressedStreakValue);
-        if (data.ProgressedStreakValue >= EventConfig.TotalFloorCount - 1 && !data.IsCompleted) data.IsCompleted = true;
+        if (data.ProgressedStreakValue >= EventConfig.TotalFloorCount - 1 && !data.IsCompleted)
+        {
+            data.IsCompleted = true;
+            Reports<IStreakLadderReports>.Raise(r => r.Finished(this, "Completed"));
+        }
         bool willReceiveReward = IsClaimable(data.ProgressedStreakValue);
         bool isFailed = IsFailed();
         Delay(ProgressDelay, () =>
@@ -343,6 +354,7 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
     {
         if (EventData.LastRewardClaimedIndex >= floor) return;
         EventData.LastRewardClaimedIndex = floor;
+        Reports<IStreakLadderReports>.Raise(r => r.RewardClaimed(this, EventData.StreakValue, rewards));
         RewardSystem.Instance.GiveAndStore(rewards, Variant.RewardSource);
         Popup()?.Tower.MarkClaimed(floor);
         Popup()?.SetButtonsEnabled(true);

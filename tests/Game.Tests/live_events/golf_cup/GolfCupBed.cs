@@ -83,6 +83,7 @@ public sealed class GolfCupBed : IDisposable
     }
 
     public ManualWallClock Clock => _host.Clock;
+    public GameEngine Engine => _host.Engine;
     public LiveEventManager Manager { get; }
     public GolfCupLiveEvent Event { get; }
     public GolfCupLiveEventData Data { get; }

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Brackwood.Data;
+using Brackwood.LiveEvents;
+
+namespace Brackwood.Analytics;
+
+public static partial class AnalyticEventHelper
+{
+    /// <summary>Whole seconds from the start of the event's current cycle to now; 0 without a weekly cycle.</summary>
+    public static int GetLiveEventDuration(LiveEventConfigData config) =>
+        WeeklyEventWindow.Current(config) is { } window ? Seconds(WeeklyEventWindow.NowUtc - window.StartUtc) : 0;
+
+    /// <summary>Whole seconds from now to the end of the current cycle (negative once it has ended); 0 without a weekly cycle.</summary>
+    public static int GetLiveEventTimeLeft(LiveEventConfigData config) =>
+        WeeklyEventWindow.Current(config) is { } window ? Seconds(window.EndUtc - WeeklyEventWindow.NowUtc) : 0;
+
+    private static int Seconds(TimeSpan span) => ClampToInt((long)span.TotalSeconds);
+
+    internal static int ClampToInt(long value) => (int)Math.Clamp(value, int.MinValue, int.MaxValue);
+}
+
+/// <summary>Fills the facts every live-event record opens with, and the texts its rows share.</summary>
+public static class LiveEventAnalyticsFacts
+{
+    /// <summary>The common facts from the event itself: its cycle's timing by its configuration.</summary>
+    public static T Of<T>(T record, ILiveEvent source) where T : LiveEventAnalyticsEventData
+    {
+        var config = source.GetBaseEventConfig();
+        long timeLeft, duration;
+        if (WeeklyEventWindow.Current(config) is null)
+        {
+            // An event without a weekly cycle (a room of the renovation) counts by its own expiry.
+            timeLeft = Math.Max(0, source.GetRemainingTime());
+            duration = Math.Max(0, config.DurationInSeconds - timeLeft);
+        }
+        else
+        {
+            timeLeft = AnalyticEventHelper.GetLiveEventTimeLeft(config);
+            duration = AnalyticEventHelper.GetLiveEventDuration(config);
+        }
+        return Of(record, source.Id, duration, timeLeft);
+    }
+
+    /// <summary>The common facts as the event reported them.</summary>
+    public static T Of<T>(T record, LiveEventID id, long duration, long timeLeft) where T : LiveEventAnalyticsEventData
+    {
+        record.EventName = id.ToString();
+        record.LevelIndex = AnalyticEventHelper.LevelIndex;
+        record.LevelTag = AnalyticEventHelper.LevelTag;
+        record.EventDuration = AnalyticEventHelper.ClampToInt(duration);
+        record.TimeLeft = AnalyticEventHelper.ClampToInt(timeLeft);
+        return record;
+    }
+
+    /// <summary>A reward list as the collector reads it: its JSON text.</summary>
+    public static string RewardsText(IEnumerable<SRewardData>? rewards) => JsonSerializer.Serialize((rewards ?? []).ToList(), SaveDataJson.Options);
+
+    /// <summary>The weekday of the game clock's now, Sunday 0.</summary>
+    public static int Today => (int)App.Modules.GameClock.Now.DayOfWeek;
+}
