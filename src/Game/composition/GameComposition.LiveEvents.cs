@@ -53,8 +53,14 @@ public static partial class GameComposition
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.SequencesEnded, static () => SystemLocator.Get<LiveEventManager>()?.StartTakeOverProcess());
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.FastPlay, static () => SystemLocator.Get<LiveEventManager>()?.ForceFinishTakeOverSequence());
 
-        // A level is played without them: presentation torn down, ticking stopped.
-        GameSceneParts.Preparers.Add(static (_, _) => SystemLocator.Get<LiveEventManager>()?.DeInitialize());
+        // A level is played without them: presentation torn down, ticking stopped; the level's start clears the
+        // flags that hold only until the next level starts.
+        GameSceneParts.Preparers.Add(static (_, _) =>
+        {
+            if (SystemLocator.Get<LiveEventManager>() is not { } manager) return;
+            manager.DeInitialize();
+            manager.ClearLevelStartFlags();
+        });
 
         // The event items find their running event, the weekly keys whether the challenge is open.
         EventItemLinks.FindEvent = static id => RunningEvent(id);

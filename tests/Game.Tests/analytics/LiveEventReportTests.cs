@@ -87,6 +87,25 @@ public class LiveEventReportTests
     }
 
     [Fact]
+    public void A_cycle_is_joined_once_a_level_start_ends_its_first_visit()
+    {
+        using var bed = new LiveEventBed(new DateTime(2026, 3, 2, 8, 0, 0, DateTimeKind.Utc));
+        bed.Config("SoloStreakData", """{"Priority":0,"StartDaysOfWeek":[1],"DurationInSeconds":86400,"UnlockWithLevelData":{"TargetLevel":1},"TotalFloorCount":10,"ElevatorTweenTime":1.5}""");
+        bed.AddRegistration(LiveEventRegistration.Of<SoloStreakConfigurableData>(LiveEventID.SoloStreak, "SoloStreakData", m => new SoloStreakLiveEvent(manager: m)));
+        using var bus = new BusRecorder();
+        var manager = bed.Start();
+        bed.ReenterMenu();
+        Assert.Equal(2, Of(bus, LiveEventID.SoloStreak).Count(static e => e.Name == "LiveEvent_Joined"));
+
+        // A level starts: the cycle no longer counts as just begun, so later visits do not join it again.
+        manager.ClearLevelStartFlags();
+        Assert.False(manager.GetLiveEvent(LiveEventID.SoloStreak)!.GetBaseEventData().IsEventJustStarted);
+        bed.ReenterMenu();
+        bed.ReenterMenu();
+        Assert.Equal(2, Of(bus, LiveEventID.SoloStreak).Count(static e => e.Name == "LiveEvent_Joined"));
+    }
+
+    [Fact]
     public void A_renovation_purchase_reports_each_gift_it_reached_and_then_the_spending()
     {
         using var game = new TestGame();

@@ -161,6 +161,20 @@ public sealed class LiveEventManager : ISystem
         _resourceProcessor?.LoadAvailableAssetsAsync(onCompleted) ?? Task.CompletedTask;
 
     /// <summary>At game-scene entry: presentation torn down, ticking stopped.</summary>
+    /// <summary>
+    /// A level starts (normal or match): every event's level result may be applied again, and a cycle that began
+    /// before this level no longer counts as just started.
+    /// </summary>
+    public void ClearLevelStartFlags()
+    {
+        foreach (var e in LiveEvents)
+        {
+            var data = e.GetBaseEventData();
+            data.IsSessionDataApplied = false;
+            data.IsEventJustStarted = false;
+        }
+    }
+
     public void DeInitialize()
     {
         _isInitialized = false;
