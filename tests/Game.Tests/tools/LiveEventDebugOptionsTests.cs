@@ -63,4 +63,38 @@ public sealed class LiveEventDebugOptionsTests
         Assert.Contains(ProgressDebugOptions.NoSoloStreak, lines);
         Assert.Contains(ProgressDebugOptions.NoCakeStreak, lines);
     }
+
+    [Fact]
+    public void A_new_puzzle_piece_and_the_renovation_exchange_land_in_the_events_records_and_a_reset_waits_for_the_home_screen()
+    {
+        using (var jigsaw = new Brackwood.Tests.LiveEvents.JigsawBed())
+        {
+            jigsaw.Start(Brackwood.Tests.LiveEvents.JigsawBed.Joined);
+            new SceneObject("SystemLocator").AddComponent<SystemLocator>().Register(jigsaw.Manager);
+            int unrevealed = jigsaw.Data.CollectedUnrevealedPieceCount, total = jigsaw.Data.CollectedGrandTotalPieceCount;
+            ProgressDebugOptions.Instance.GetNewPuzzlePiece();
+            Assert.Equal((unrevealed + 1, total + 1), (jigsaw.Data.CollectedUnrevealedPieceCount, jigsaw.Data.CollectedGrandTotalPieceCount));
+        }
+
+        using var bed = new Brackwood.Tests.LiveEvents.LiveEventBed(RaceBed.Monday);
+        bed.Config(Brackwood.LiveEvents.Renovation.RenovationLiveEvent.ConfigKey, Brackwood.Tests.LiveEvents.Renovation.RenovationFixture.Document());
+        var data = new Brackwood.Data.RenovationLiveEventData { ID = Brackwood.Data.LiveEventID.Renovation, State = Brackwood.Data.LiveEventState.Active };
+        bed.AddRecord(Brackwood.Data.LiveEventID.Renovation, data);
+        bed.AddRegistration(Brackwood.LiveEvents.LiveEventRegistration.Of<Brackwood.LiveEvents.Renovation.RenovationConfigurableData>(Brackwood.Data.LiveEventID.Renovation,
+            Brackwood.LiveEvents.Renovation.RenovationLiveEvent.ConfigKey, static m => new Brackwood.LiveEvents.Renovation.RenovationLiveEvent(manager: m)));
+        new SceneObject("SystemLocator").AddComponent<SystemLocator>().Register(bed.Start());
+        var options = ProgressDebugOptions.Instance;
+        data.TotalProgressedRenovationItem = 12;
+        options.RenovationCurrencyExchange = 30;
+        options.ApplyExchange();
+        Assert.Equal((42, 42), (data.TotalProgressedRenovationItem, data.TotalCollectedRenovationItem));
+
+        var links = StartupLinks.Current;
+        links.GameStateName = static () => "InGame";
+        options.ResetProgress();
+        Assert.Equal(42, data.TotalProgressedRenovationItem);
+        links.GameStateName = static () => "Home";
+        options.ResetProgress();
+        Assert.Equal(0, data.TotalProgressedRenovationItem);
+    }
 }
