@@ -663,7 +663,7 @@ internal sealed class SceneRenderer : IDisposable
                     if (IconCapture.BoundsOf(renderers) is not { } bounds) { cap.Fail("nothing to draw"); continue; }
                     view = cap.FrameBounds(bounds);
                 }
-                var tex = RenderIcon(world, renderers, view, w, h, Math.Clamp(cap.Supersample, 1, 4), cap.Background);
+                var tex = RenderIcon(world, renderers, view, w, h, Math.Clamp(cap.Supersample, 1, 4), cap.Background, cap);
                 _textures.Adopt(world.Textures, cap.Key, tex);
                 cap.Complete();
             }
@@ -672,7 +672,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private unsafe Texture2D RenderIcon(RenderWorld world, IReadOnlyList<MeshRenderer> renderers, IconView view, int w, int h, int ss, ColorF background)
+    private unsafe Texture2D RenderIcon(RenderWorld world, IReadOnlyList<MeshRenderer> renderers, IconView view, int w, int h, int ss, ColorF background, IconCapture? capture = null)
     {
         int bw = w * ss, bh = h * ss;
         var rt = LoadRenderTexture(bw, bh);
@@ -693,6 +693,11 @@ internal sealed class SceneRenderer : IDisposable
         ImageFlipVertical(ref big);
         var small = Downsample(big, ss);
         UnloadImage(big);
+        if (capture?.SavePath is { } path)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            capture.Saved = ExportImage(small, path);
+        }
         var tex = LoadTextureFromImage(small);
         UnloadImage(small);
         SetTextureFilter(tex, TextureFilter.Bilinear);

@@ -308,10 +308,11 @@ public sealed partial class GameBackendServer
     {
         var function = body.FunctionName;
         if (string.IsNullOrEmpty(function) || function.Length > 100) throw new ApiException(400, PlayFabErrorCode.InvalidParams, "FunctionName is missing or too long.");
-        if (function is not (CloudScripts.ResetUserStatistics or CloudScripts.AddTag))
+        if (function is not (CloudScripts.ResetUserStatistics or CloudScripts.AddTag) && !IsDataCopyScript(function))
             return ScriptError(function, nameof(PlayFabErrorCode.CloudScriptNotFound), "No function of this name was found to execute.");
         if (!Options.AllowedCloudScripts.Contains(function))
             throw new ApiException(403, PlayFabErrorCode.NotAuthorized, "This script is not enabled on this server.");
+        if (IsDataCopyScript(function)) return RunDataCopyScript(player, function, body.FunctionParameter);
 
         if (function == CloudScripts.ResetUserStatistics)
         {

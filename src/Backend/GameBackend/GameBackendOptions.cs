@@ -27,9 +27,14 @@ public sealed record GameBackendOptions
 
     /// <summary>
     /// The administration scripts clients may run. A script known here but left out is refused
-    /// with NotAuthorized; the default allows both scripts the game calls.
+    /// with NotAuthorized; the default allows every script the game calls (the data-copy scripts
+    /// still only for an account holding the copy right).
     /// </summary>
-    public IReadOnlyCollection<string> AllowedCloudScripts { get; init; } = new[] { CloudScripts.ResetUserStatistics, CloudScripts.AddTag };
+    public IReadOnlyCollection<string> AllowedCloudScripts { get; init; } =
+        new[] { CloudScripts.ResetUserStatistics, CloudScripts.AddTag, CloudScripts.AdminGetUserData, CloudScripts.AdminReplaceUserData };
+
+    /// <summary>The player ids whose accounts get the right to copy another player's data onto their own.</summary>
+    public IReadOnlyCollection<string> CopyPlayerDataAccounts { get; init; } = Array.Empty<string>();
 
     /// <summary>The titles of development and test builds: only their players may reset their own statistics.</summary>
     public IReadOnlyCollection<string> DevelopmentTitleIds { get; init; } = new[] { "B7D3V", "B7T35" };
@@ -164,4 +169,8 @@ public static class CloudScripts
 {
     public const string ResetUserStatistics = "resetUserStatistics";
     public const string AddTag = "addWeeklyLeaderBoardEnableTag";
+    /// <summary>Reads all of a player's data, for an account holding the copy right.</summary>
+    public const string AdminGetUserData = "adminGetUserData";
+    /// <summary>Replaces all of the caller's data after keeping a backup, for an account holding the copy right.</summary>
+    public const string AdminReplaceUserData = "adminReplaceUserData";
 }

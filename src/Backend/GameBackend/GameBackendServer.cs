@@ -55,6 +55,7 @@ public sealed partial class GameBackendServer : IDisposable
             throw;
         }
         RegisterOperations();
+        GrantConfiguredRights();
         log(LogLevel.Information, $"{Tag} -> Data in {Store.FilePath}");
     }
 

@@ -9,7 +9,8 @@ public static class GameBackendSettings
     /// DataDir (default: $XDG_DATA_HOME/brackwood/backend, else ~/.local/share/brackwood/backend),
     /// SignInKey (base64; default: a random key kept in the database), AllowedCloudScripts (comma-separated;
     /// "none" allows no administration script), DevelopmentTitleIds (comma-separated: the titles whose players may
-    /// reset their statistics) and SessionHours.
+    /// reset their statistics), CopyPlayerDataAccounts (comma-separated player ids whose accounts may copy another
+    /// player's data onto their own) and SessionHours.
     /// </summary>
     public static GameBackendOptions Read(IConfiguration config)
     {
@@ -30,6 +31,8 @@ public static class GameBackendSettings
             };
         if (section["DevelopmentTitleIds"] is { } titles)
             options = options with { DevelopmentTitleIds = titles.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) };
+        if (section["CopyPlayerDataAccounts"] is { } admins)
+            options = options with { CopyPlayerDataAccounts = admins.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) };
         if (double.TryParse(section["SessionHours"], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var hours) && hours > 0)
             options = options with { SessionLifetime = TimeSpan.FromHours(hours) };
         return options;

@@ -75,6 +75,10 @@ internal sealed class GameStore : IDisposable
             CREATE TABLE IF NOT EXISTS receipts(order_id TEXT PRIMARY KEY, player_id TEXT NOT NULL, product_id TEXT NOT NULL, validated INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS push(player_id TEXT NOT NULL, platform TEXT NOT NULL, token TEXT NOT NULL,
                 updated INTEGER NOT NULL, PRIMARY KEY(player_id, platform));
+            CREATE TABLE IF NOT EXISTS rights(player_id TEXT NOT NULL, name TEXT NOT NULL, granted INTEGER NOT NULL, PRIMARY KEY(player_id, name));
+            CREATE TABLE IF NOT EXISTS backups(id INTEGER PRIMARY KEY AUTOINCREMENT, player_id TEXT NOT NULL, made INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS backup_data(backup_id INTEGER NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL,
+                permission TEXT NOT NULL, updated INTEGER NOT NULL, PRIMARY KEY(backup_id, key));
             """);
         Exec("CREATE INDEX IF NOT EXISTS players_by_name ON players(display_name COLLATE NOCASE);");
         // The title of the player's latest log-in (the environment its scripts check); older files lack the column.
@@ -229,6 +233,54 @@ internal sealed class GameStore : IDisposable
         Exec("UPDATE players SET data_version = data_version + 1 WHERE id = $p", tx, ("$p", playerId));
         return (uint)(Scalar<long?>("SELECT data_version FROM players WHERE id = $p", tx, ("$p", playerId)) ?? 0);
     });
+
+    /// <summary>
+    /// Replaces all of the player's data with the set in one step: what the player held is first kept as a backup
+    /// (its id is returned), then keys the set lacks go and the set's keys are written. Throwing leaves everything
+    /// as it was, the backup included.
+    /// </summary>
+    public (long BackupId, uint Version) ReplaceData(string playerId, IReadOnlyDictionary<string, string> set, int maxKeys) => Run(tx =>
+    {
+        if (set.Count > maxKeys) throw new ApiException(400, "DataLengthExceeded", $"A player may keep at most {maxKeys} keys.");
+        Exec("INSERT INTO backups(player_id, made) VALUES($p, $now)", tx, ("$p", playerId), ("$now", Now));
+        long backup = Scalar<long>("SELECT last_insert_rowid()", tx);
+        Exec("INSERT INTO backup_data(backup_id, key, value, permission, updated) SELECT $b, key, value, permission, updated FROM user_data WHERE player_id = $p",
+            tx, ("$b", backup), ("$p", playerId));
+        Exec("DELETE FROM user_data WHERE player_id = $p", tx, ("$p", playerId));
+        foreach (var (key, value) in set)
+            Exec("INSERT INTO user_data(player_id, key, value, permission, updated) VALUES($p, $k, $v, 'Private', $now)", tx,
+                ("$p", playerId), ("$k", key), ("$v", value), ("$now", Now));
+        Exec("UPDATE players SET data_version = data_version + 1 WHERE id = $p", tx, ("$p", playerId));
+        return (backup, (uint)(Scalar<long?>("SELECT data_version FROM players WHERE id = $p", tx, ("$p", playerId)) ?? 0));
+    });
+
+    /// <summary>The data a backup kept, by key; empty for an unknown backup.</summary>
+    public Dictionary<string, string> BackupData(long backupId) => Run(tx =>
+    {
+        using var cmd = Command("SELECT key, value FROM backup_data WHERE backup_id = $b ORDER BY key", tx, ("$b", backupId));
+        using var r = cmd.ExecuteReader();
+        var map = new Dictionary<string, string>(StringComparer.Ordinal);
+        while (r.Read()) map[r.GetString(0)] = r.GetString(1);
+        return map;
+    });
+
+    /// <summary>The backups kept of a player's data, oldest first.</summary>
+    public List<long> Backups(string playerId) => Run(tx =>
+    {
+        using var cmd = Command("SELECT id FROM backups WHERE player_id = $p ORDER BY id", tx, ("$p", playerId));
+        using var r = cmd.ExecuteReader();
+        var list = new List<long>();
+        while (r.Read()) list.Add(r.GetInt64(0));
+        return list;
+    });
+
+    // ---- rights ----
+
+    public void GrantRight(string playerId, string right) =>
+        Run(tx => Exec("INSERT OR IGNORE INTO rights(player_id, name, granted) VALUES($p, $r, $now)", tx, ("$p", playerId), ("$r", right), ("$now", Now)));
+
+    public bool HasRight(string playerId, string right) =>
+        Run(tx => Scalar<long?>("SELECT COUNT(*) FROM rights WHERE player_id = $p AND name = $r", tx, ("$p", playerId), ("$r", right)) > 0);
 
     // ---- statistics, tags, push ----
 

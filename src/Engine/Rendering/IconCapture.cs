@@ -28,6 +28,10 @@ public sealed class IconCapture
     public float Padding { get; init; } = 1.05f;
     public ColorF Background { get; init; } = ColorF.Clear;
     public int Supersample { get; init; } = 2;
+    /// <summary>When set, the host also writes the finished picture to this PNG file (designer tools).</summary>
+    public string? SavePath { get; init; }
+    /// <summary>Whether the PNG of <see cref="SavePath"/> was written.</summary>
+    public bool Saved { get; set; }
     /// <summary>Called on the main thread once the texture is registered (or the capture failed).</summary>
     public Action<IconCapture>? Completed { get; init; }
 

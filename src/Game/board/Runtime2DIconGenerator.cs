@@ -28,8 +28,11 @@ public sealed class Runtime2DIconGenerator : Component
     public IReadOnlyList<string> GeneratedKeys => _generated;
     public int PendingCopies => _instantiatedObjects.Count;
 
-    /// <summary>Renders the template in its icon pose into a textureSize square; returns the sprite's texture key.</summary>
-    public string? Generate(string template, VariantType variantType, int textureSize, int spriteSize)
+    /// <summary>
+    /// Renders the template in its icon pose into a textureSize square; returns the sprite's texture key. With a
+    /// save path the window also writes the picture to that PNG file.
+    /// </summary>
+    public string? Generate(string template, VariantType variantType, int textureSize, int spriteSize, string? savePath = null)
     {
         var engine = Engine;
         if (!engine.Templates.Has(template))
@@ -51,7 +54,7 @@ public sealed class Runtime2DIconGenerator : Component
         _generated.Add(key);
         engine.Rendering.RequestIcon(new IconCapture
         {
-            Key = key, Size = size, Renderers = renderers, ViewFrom = ViewFrom, FieldOfView = 24f, Padding = 0.72f,
+            Key = key, Size = size, Renderers = renderers, ViewFrom = ViewFrom, FieldOfView = 24f, Padding = 0.72f, SavePath = savePath,
             // The host renders before its next frame; the copy goes once the picture exists.
             Completed = _ => CleanUp(holder),
         });

@@ -6,12 +6,14 @@ namespace Brackwood.Tools;
 /// <summary>
 /// The content tool's command line: writes the generated content into content/ (or checks that what is there
 /// matches). Usage: ContentTool [--content DIR] [--seed N] [--check]. Exit code 0 on success, 1 when a check
-/// finds a difference, 2 for bad arguments.
+/// finds a difference, 2 for bad arguments. A first word naming a designer command (level, varieties, icons,
+/// preview, bring-up) runs that command instead (<see cref="DesignerCommands"/>).
 /// </summary>
 public static class ContentToolRunner
 {
     public static int Run(string[] args, TextWriter output)
     {
+        if (args.Length > 0 && DesignerCommands.Names.Contains(args[0])) return RunDesigner(args, output);
         string? contentDir = null;
         int seed = ContentGenerator.DefaultSeed;
         bool check = false;
@@ -60,6 +62,20 @@ public static class ContentToolRunner
         var catalogue = CatalogueBuilder.BuildAndWrite(contentDir);
         output.WriteLine($"{files.Count} files generated: {written} written, {removed} removed, in {contentDir}; catalogue of {catalogue.Count} keys");
         return 0;
+    }
+
+    // The designer commands read the content folder of the repository (or the one --content names).
+    private static int RunDesigner(string[] args, TextWriter output)
+    {
+        string? contentDir = null;
+        var rest = new List<string>();
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--content" && i + 1 < args.Length) contentDir = args[++i];
+            else rest.Add(args[i]);
+        }
+        contentDir ??= FindContentFolder(Directory.GetCurrentDirectory()) ?? ContentPaths.FindShippedContent();
+        return DesignerCommands.Run(rest.ToArray(), output, contentDir);
     }
 
     /// <summary>The catalogue (keys, sizes, hashes) must describe the content folder as it is.</summary>

@@ -463,17 +463,21 @@ public class GameBackendSettingsTests
             ["GameBackend:AllowedCloudScripts"] = "none",
             ["GameBackend:SessionHours"] = "2.5",
             ["GameBackend:DevelopmentTitleIds"] = "D1, D2",
+            ["GameBackend:CopyPlayerDataAccounts"] = "A1, B2",
             ["GameBackend:SignInKey"] = Convert.ToBase64String(new byte[32]),
         }).Build();
         var options = GameBackendSettings.Read(config);
         Assert.Empty(options.AllowedCloudScripts);
         Assert.Equal(TimeSpan.FromHours(2.5), options.SessionLifetime);
         Assert.Equal(new[] { "D1", "D2" }, options.DevelopmentTitleIds);
+        Assert.Equal(new[] { "A1", "B2" }, options.CopyPlayerDataAccounts);
         Assert.NotNull(options.SignInKey);
 
         var defaults = GameBackendSettings.Read(new ConfigurationBuilder().Build());
         Assert.EndsWith(Path.Combine("brackwood", "backend"), defaults.DataDir);
-        Assert.Equal(new[] { CloudScripts.ResetUserStatistics, CloudScripts.AddTag }, defaults.AllowedCloudScripts);
+        Assert.Equal(new[] { CloudScripts.ResetUserStatistics, CloudScripts.AddTag, CloudScripts.AdminGetUserData, CloudScripts.AdminReplaceUserData },
+            defaults.AllowedCloudScripts);
+        Assert.Empty(defaults.CopyPlayerDataAccounts);
     }
 
     [Theory]

@@ -16,7 +16,7 @@ public sealed class DebugPanelView : Behaviour
     public const int SortingOrder = 31000;
     private const float RowHeight = 66f, FontSize = 34f, Width = 1000f;
 
-    private static readonly ColorF Back = new(0.07f, 0.08f, 0.11f, 0.985f);
+    private static readonly ColorF Back = new(0.07f, 0.08f, 0.11f, 1f);
     private static readonly ColorF GroupColor = new(0.98f, 0.80f, 0.35f);
     private static readonly ColorF CategoryColor = new(0.55f, 0.80f, 1f);
     private static readonly ColorF LabelColor = new(0.92f, 0.93f, 0.96f);
@@ -164,11 +164,12 @@ public sealed class DebugPanelView : Behaviour
         _rows.Add(text);
     }
 
-    private RectTransform Pair(ref int row, string label, string value, bool controls = false)
+    private RectTransform Pair(ref int row, string label, string value, bool controls = false, bool action = false)
     {
         var rt = Row(ref row);
         var l = Ui.CreateText("Label", rt, "    " + label, FontSize);
-        l.RectTransform.StretchToParent(10, Width * 0.55f, 0, 0);
+        // An action shows no value: its name may run up to its button.
+        l.RectTransform.StretchToParent(10, action ? 240f : Width * 0.55f, 0, 0);
         l.Alignment = TextAnchor.MiddleLeft;
         l.Overflow = TextOverflow.Ellipsis;
         l.Wrap = false;
@@ -185,7 +186,7 @@ public sealed class DebugPanelView : Behaviour
 
     private void OptionRow(ref int row, DebugOption o)
     {
-        var rt = Pair(ref row, o.Name, o.IsAction ? "" : o.Text, controls: !o.ReadOnly);
+        var rt = Pair(ref row, o.Name, o.IsAction ? "" : o.Text, controls: !o.ReadOnly, action: o.IsAction);
         if (o.IsAction)
         {
             Button(rt, o.IsArmed ? "Confirm?" : "Run", 0, 220, o.IsArmed ? ArmedColor : ButtonColor, () =>

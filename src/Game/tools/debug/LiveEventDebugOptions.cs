@@ -5,6 +5,7 @@ using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
+using Brackwood.LiveEvents.Pvp;
 using Brackwood.Platform;
 
 namespace Brackwood.Tools;
@@ -109,8 +110,8 @@ public sealed class LiveEventDebugOptions : DebugOptionsBase
 }
 
 /// <summary>
-/// The player-versus-player controls: the opponent's play and the match's end need a running match,
-/// which this build does not have yet, so those three only log; the win streak is set on the record.
+/// The player-versus-player controls: the on-device opponent's play and the match's end act on the running
+/// duel (nothing outside one); the win streak is set on the record.
 /// </summary>
 public sealed class PvpDebugOptions : DebugOptionsBase
 {
@@ -120,11 +121,11 @@ public sealed class PvpDebugOptions : DebugOptionsBase
 
     [DebugOption(Category = Category)] public int WinStreak { get; set; }
 
-    [DebugOption(Category = Category)] public void StopAi() => NoMatch(nameof(StopAi));
-    [DebugOption(Category = Category)] public void StartAi() => NoMatch(nameof(StartAi));
-    [DebugOption(Category = Category)] public void SkipPvpLevel() => NoMatch(nameof(SkipPvpLevel));
+    private static PvpGameMode? Match => GameModeManager.Instance?.CurrentGameMode as PvpGameMode;
 
-    private static void NoMatch(string action) => Log.Info($"[PvpDebugOptions] - {action}: no player-versus-player match is running.");
+    [DebugOption(Category = Category)] public void StopAi() => Match?.StopAi();
+    [DebugOption(Category = Category)] public void StartAi() => Match?.StartAi();
+    [DebugOption(Category = Category)] public void SkipPvpLevel() => Match?.FinishGame(Brackwood.LevelFlow.PlayerType.User);
 
     /// <summary>The current streak becomes the last one, then the typed value the current one.</summary>
     [DebugOption(Category = Category)]

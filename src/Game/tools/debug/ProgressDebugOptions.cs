@@ -18,7 +18,7 @@ namespace Brackwood.Tools;
 /// power-ups, shift the game clock, change the win streak, relaunch, push the daily quests. Every
 /// action goes through the system that owns the data; the group keeps only the typed-in values.
 /// </summary>
-public sealed class ProgressDebugOptions : DebugOptionsBase
+public sealed partial class ProgressDebugOptions : DebugOptionsBase
 {
     public const string DateFormat = "yyyy-MM-dd HH:mm:ss";
     public const string GoldSource = "DebugPanel";

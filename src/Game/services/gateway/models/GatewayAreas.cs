@@ -61,6 +61,10 @@ public interface ISGatewayModuleLeaderBoard : ISGatewayModule
 public interface ISGatewayModuleAdmin : ISGatewayModule
 {
     void AddUserTag(SAddUserTagRequestModel requestModel, Action<SAddUserTagResponseModel>? onSuccess = null, Action<SCommandError>? onFail = null, Action? onTimeOut = null);
+    /// <summary>All of another player's data, through the back end's copy tool (refused unless this account holds its right).</summary>
+    void GetUserDataForCopy(SGetUserDataRequestModel requestModel, Action<SGetUserDataResponseModel>? onSuccess = null, Action<SCommandError>? onFail = null, Action? onTimeOut = null);
+    /// <summary>Replaces all of this player's cloud data with the set; the back end keeps a backup of what was there first.</summary>
+    void ReplaceUserData(SReplaceUserDataRequestModel requestModel, Action<SReplaceUserDataResponseModel>? onSuccess = null, Action<SCommandError>? onFail = null, Action? onTimeOut = null);
 }
 
 public abstract class SGatewayModuleAuthentication : SGatewayModule, ISGatewayModuleAuthentication
@@ -118,5 +122,14 @@ public abstract class SGatewayModuleLeaderBoard : SGatewayModule, ISGatewayModul
 
 public abstract class SGatewayModuleAdmin : SGatewayModule, ISGatewayModuleAdmin
 {
+    public const string NoCopyToolCode = "NoCopyTool";
+
     public abstract void AddUserTag(SAddUserTagRequestModel requestModel, Action<SAddUserTagResponseModel>? onSuccess = null, Action<SCommandError>? onFail = null, Action? onTimeOut = null);
+
+    /// <summary>A gateway without the copy tool refuses.</summary>
+    public virtual void GetUserDataForCopy(SGetUserDataRequestModel requestModel, Action<SGetUserDataResponseModel>? onSuccess = null, Action<SCommandError>? onFail = null, Action? onTimeOut = null) =>
+        onFail?.Invoke(new SCommandError { Code = NoCopyToolCode, Message = "This gateway has no data-copy tool." });
+
+    public virtual void ReplaceUserData(SReplaceUserDataRequestModel requestModel, Action<SReplaceUserDataResponseModel>? onSuccess = null, Action<SCommandError>? onFail = null, Action? onTimeOut = null) =>
+        onFail?.Invoke(new SCommandError { Code = NoCopyToolCode, Message = "This gateway has no data-copy tool." });
 }

@@ -229,6 +229,17 @@ public class SUpdateUserDataRequestModel : SCommandRequestModel
 
 public class SUpdateUserDataResponseModel : SCommandResponseModel { }
 
+public class SReplaceUserDataRequestModel : SCommandRequestModel
+{
+    public Dictionary<string, string> DataSet { get; set; } = new();
+}
+
+public class SReplaceUserDataResponseModel : SCommandResponseModel
+{
+    /// <summary>The back end's backup of the data that was replaced.</summary>
+    public long BackupId { get; set; }
+}
+
 public class SUpdateUserTitleDisplayNameRequestModel : SCommandRequestModel
 {
     public string DisplayName { get; set; } = "";

@@ -135,6 +135,43 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
         }
     }
 
+    /// <summary>All of another player's data through the back end's copy tool. The log names only the keys' count.</summary>
+    public class GetUserDataForCopy : CloudScriptCommand<SGetUserDataRequestModel, SGetUserDataResponseModel>
+    {
+        public const string FunctionName = "adminGetUserData";
+
+        protected override void OnRequest(SGetUserDataRequestModel requestModel)
+        {
+            Log.Info($"[{CommandName}] - OnRequest (PlatformId: {requestModel.PlatformId})");
+            Execute(FunctionName, new { PlayFabId = requestModel.PlatformId }, result =>
+            {
+                var response = new SGetUserDataResponseModel();
+                if (result is { ValueKind: System.Text.Json.JsonValueKind.Object } r && r.TryGetProperty("Data", out var data) && data.ValueKind == System.Text.Json.JsonValueKind.Object)
+                    foreach (var entry in data.EnumerateObject())
+                        if (entry.Value.ValueKind == System.Text.Json.JsonValueKind.String) response.DataSet[entry.Name] = entry.Value.GetString()!;
+                Log.Info($"[{CommandName}] - OnSuccess: {response.DataSet.Count} keys");
+                OnSuccessHandler(response);
+            }, Fail);
+        }
+    }
+
+    /// <summary>Replaces all of this player's cloud data in one step; the back end keeps a backup of what it held.</summary>
+    public class ReplaceUserData : CloudScriptCommand<SReplaceUserDataRequestModel, SReplaceUserDataResponseModel>
+    {
+        public const string FunctionName = "adminReplaceUserData";
+
+        protected override void OnRequest(SReplaceUserDataRequestModel requestModel)
+        {
+            Log.Info($"[{CommandName}] - OnRequest: {requestModel.DataSet.Count} keys");
+            Execute(FunctionName, new { Data = requestModel.DataSet }, result =>
+            {
+                long backup = result is { ValueKind: System.Text.Json.JsonValueKind.Object } r && r.TryGetProperty("BackupId", out var b) && b.TryGetInt64(out var id) ? id : 0;
+                Log.Info($"[{CommandName}] - OnSuccess: backup {backup}");
+                OnSuccessHandler(new SReplaceUserDataResponseModel { BackupId = backup });
+            }, Fail);
+        }
+    }
+
     /// <summary>
     /// A command that runs a back-end script. It succeeds only when the script ran without error: a
     /// script failure is reported as the command's failure with the script's error name and message.
@@ -143,14 +180,18 @@ namespace Vessick.Tolvane.Gateway.SPlayFab
         where TRequestModel : class
         where TResponseModel : class
     {
-        protected void Execute(string functionName, object? parameter, Action onSuccess, Action<PlayFabError> onError)
+        protected void Execute(string functionName, object? parameter, Action onSuccess, Action<PlayFabError> onError) =>
+            Execute(functionName, parameter, _ => onSuccess(), onError);
+
+        /// <summary>The same, handing the script's result to the success callback.</summary>
+        protected void Execute(string functionName, object? parameter, Action<System.Text.Json.JsonElement?> onSuccess, Action<PlayFabError> onError)
         {
             var request = new ExecuteCloudScriptRequest { FunctionName = functionName, FunctionParameter = parameter, AuthenticationContext = StoredContext };
             PlayFabClientAPI.ExecuteCloudScript(request, result =>
             {
                 if (result.Error == null)
                 {
-                    onSuccess();
+                    onSuccess(result.FunctionResult);
                     return;
                 }
                 onError(new PlayFabError
