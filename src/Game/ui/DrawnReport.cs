@@ -38,8 +38,9 @@ public static class DrawnReport
             if (!layer.IsActiveAndEnabled) continue;
             foreach (var g in layer.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: false))
             {
-                // Nested canvases are layers of their own: each graphic is listed once.
-                if (!seen.Add(g) || !g.IsActiveAndEnabled || g.SceneObject.Transform is not RectTransform rt) continue;
+                // Nested canvases are layers of their own: each graphic is listed once, with its own layer; one
+                // under a switched-off canvas (a closed popup) is not drawn.
+                if (!OfLayer(g, layer) || !seen.Add(g) || !g.IsActiveAndEnabled || g.SceneObject.Transform is not RectTransform rt) continue;
                 if (g.Color.A <= 0 || Alpha(g.SceneObject.Transform) <= 0) continue;
                 var text = g is Text t ? t.Value.Replace('\n', ' ').Replace('|', '/') : "";
                 if (g is Text && text.Length == 0) continue;
@@ -50,6 +51,14 @@ public static class DrawnReport
             }
         }
         return lines;
+    }
+
+    // Whether the layer draws the graphic: no canvas between them is switched off or sorts itself as a layer of its own.
+    private static bool OfLayer(Graphic g, Canvas layer)
+    {
+        for (var t = g.SceneObject.Transform; t != null && t != layer.Transform; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { } c && (!c.Enabled || c.OverrideSorting)) return false;
+        return true;
     }
 
     // The opacity the element's groups give it: a faded-out group draws nothing.

@@ -221,9 +221,10 @@ public static class CakeStreakKit
         var icon = Ui.CreateElement("Icon", rt, new Vector2(84, 84));
         SUiKit.Anchor(icon, new Vector2(0.5f, 0.5f), new Vector2(-80, 0));
         RewardIconView.Build(icon, reward, 80f);
-        var amount = SUiKit.CreateLabel("Amount", rt, AmountText(reward), 42f, new Vector2(180, 70), bold: true, TextAnchor.MiddleLeft);
-        SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(60, 0));
-        var cost = SUiKit.CreateLabel("Cost", rt, step.RequiredPoint.ToString(CultureInfo.InvariantCulture) + " pts", 34f, new Vector2(150, 60), alignment: TextAnchor.MiddleRight);
+        // The amount, then the cost (left of the tick on an unlocked step) with room between them.
+        var amount = SUiKit.CreateLabel("Amount", rt, AmountText(reward), 42f, new Vector2(140, 70), bold: true, TextAnchor.MiddleLeft);
+        SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40, 0));
+        var cost = SUiKit.CreateLabel("Cost", rt, step.RequiredPoint.ToString(CultureInfo.InvariantCulture) + " pts", 34f, new Vector2(140, 60), alignment: TextAnchor.MiddleRight);
         SUiKit.Anchor(cost.RectTransform, new Vector2(1f, 0.5f), new Vector2(unlocked ? -110 : -20, 0));
     }
 }
