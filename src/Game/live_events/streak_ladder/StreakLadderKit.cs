@@ -20,7 +20,7 @@ public static class StreakLadderKit
     public static readonly ColorF ElevatorColor = new(0.84f, 0.62f, 0.20f);
 
     public const float TowerWidth = 560f, TowerTop = -160f, FloorWidth = 520f;
-    public static readonly Vector2 NavigatorSize = new(150, 110);
+    public static readonly Vector2 NavigatorSize = new(150, 140);
 
     public static string Title(StreakLadderVariant v) => v.Id == LiveEventID.SoloStreak ? "Solo Streak" : "Elevator Rise";
 
@@ -84,6 +84,21 @@ public static class StreakLadderKit
         SSingleResponsibilityButton Nav(string name, bool gift, bool up, ColorF color, Action pressed)
         {
             var b = SUiKit.CreateButton(name, body, "", NavigatorSize, color, SInteractionTypeEnum.SmallButton, 28f);
+            // The floor's name under a picture of what waits there: the gift, or the elevator.
+            if (LiveEventPopupKit.LabelOf(b) is { } text)
+            {
+                text.RectTransform.StretchToParent(8, 8, NavigatorSize.Y - 50, 6);
+                if (gift) text.Color = SUiKit.TextColor;
+            }
+            var mark = Ui.CreateElement("Mark", (RectTransform)b.Transform, new Vector2(70, 70));
+            SUiKit.Anchor(mark, new Vector2(0.5f, 1f), new Vector2(0, -8));
+            if (gift) GameIcons.Create(mark, IconKey.Chest("Gold"), 66f);
+            else
+            {
+                var cabin = Ui.CreateImage("Cabin", mark, ElevatorColor, new Vector2(52, 64));
+                cabin.CornerRadius = 12f;
+                cabin.RaycastTarget = false;
+            }
             float x = (TowerWidth + NavigatorSize.X) / 2f + 6f;
             float y = up ? TowerTop : TowerTop - windowHeight + NavigatorSize.Y;
             SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 1f), new Vector2(gift ? x : -x, y));
