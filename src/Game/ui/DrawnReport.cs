@@ -45,8 +45,8 @@ public static class DrawnReport
                 var text = g is Text t ? t.Value.Replace('\n', ' ').Replace('|', '/') : "";
                 if (g is Text && text.Length == 0) continue;
                 var r = rt.ScreenRect;
-                // Pages scrolled aside lie outside the window: not on screen.
-                if (r.Width <= 0 || r.Height <= 0 || r.Right <= 0 || r.Bottom <= 0 || r.X >= width || r.Y >= height) continue;
+                // Pages scrolled aside lie outside the window, rows scrolled out of a list outside its mask: not on screen.
+                if (r.Width <= 0 || r.Height <= 0 || r.Right <= 0 || r.Bottom <= 0 || r.X >= width || r.Y >= height || MaskedOut(g, layer, r)) continue;
                 lines.Add(string.Create(CultureInfo.InvariantCulture, $"{g.SceneObject.Name.Replace('|', '/')}|{text}|{r.X:0}|{r.Y:0}|{r.Width:0}|{r.Height:0}"));
             }
         }
@@ -59,6 +59,21 @@ public static class DrawnReport
         for (var t = g.SceneObject.Transform; t != null && t != layer.Transform; t = t.Parent)
             if (t.SceneObject.GetComponent<Canvas>() is { } c && (!c.Enabled || c.OverrideSorting)) return false;
         return true;
+    }
+
+    // Whether a mask above the graphic (within its layer) clips all of it away, as drawing leaves it out.
+    private static bool MaskedOut(Graphic g, Canvas layer, RectF r)
+    {
+        for (var t = g.SceneObject.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RectMask>() is { Enabled: true } m)
+            {
+                var c = m.ScreenClip;
+                if (r.X >= c.Right || r.Right <= c.X || r.Y >= c.Bottom || r.Bottom <= c.Y) return true;
+            }
+            if (t == layer.Transform) break;
+        }
+        return false;
     }
 
     // The opacity the element's groups give it: a faded-out group draws nothing.

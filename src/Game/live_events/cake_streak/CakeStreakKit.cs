@@ -116,8 +116,18 @@ public static class CakeStreakKit
         var icon = Ui.CreateElement("NextReward", body, new Vector2(100, 100));
         SUiKit.Anchor(icon, new Vector2(0.5f, 1f), new Vector2(260, -272));
 
-        var list = Ui.CreateElement("Leaderboard", body, new Vector2(800, CakeStreakEventPopUp.VisibleRows * RowPitch));
-        SUiKit.Anchor(list, new Vector2(0.5f, 1f), new Vector2(0, -390));
+        // The leaderboard scrolls: a window of rows clipping a list as long as the race has players.
+        var list = Ui.CreateImage("Leaderboard", body, new ColorF(0.30f, 0.22f, 0.36f, 0.06f), new Vector2(800, CakeStreakEventPopUp.VisibleRows * RowPitch));
+        list.CornerRadius = 26f;
+        SUiKit.Anchor(list.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -390));
+        list.SceneObject.AddComponent<RectMask>();
+        var rows = Ui.CreateElement("Rows", list.RectTransform, new Vector2(800, CakeStreakEventPopUp.VisibleRows * RowPitch));
+        SUiKit.Anchor(rows, new Vector2(0.5f, 1f), Vector2.Zero);
+        var scroll = list.SceneObject.AddComponent<ScrollView>();
+        scroll.Content = rows;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovement.Clamped;
+        scroll.ScrollSensitivity = RowPitch;
 
         // The result takes the place of the streak strip and the progression bar once the race is over.
         var finished = Ui.CreateElement("Finished", body, new Vector2(800, 200));
@@ -147,7 +157,8 @@ public static class CakeStreakKit
         popup._progressFill = fill;
         popup._progressText = count;
         popup._progressIcon = icon;
-        popup._containerOfPlayers = list;
+        popup._containerOfPlayers = rows;
+        popup._scroll = scroll;
         popup._resultText = result;
         popup._finishedVisual = finished;
         popup._medal = medal;

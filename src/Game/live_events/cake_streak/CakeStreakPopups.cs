@@ -68,6 +68,7 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
     internal Image? _medal;
     internal RectTransform? _finishedVisual, _prize;
     internal readonly List<RectTransform> _activeVisuals = new();
+    internal ScrollView? _scroll;
     private CakeStreakLiveEvent? _event;
     private bool _isRewardsAnimating;
     private bool _claimed;
@@ -142,11 +143,12 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
         var players = e.GetPlayers();
         CakeStreakLiveEvent.SortByScore(players);
         int local = players.FindIndex(static p => p.IsLocalPlayer);
-        // The rows around the local player, the top rows first when it stands near them.
-        int first = Math.Clamp(local - VisibleRows / 2, 0, Math.Max(0, players.Count - VisibleRows));
-        for (int i = first; i < players.Count && i < first + VisibleRows; i++)
-            CakeStreakKit.BuildRow(_containerOfPlayers, i - first, i, players[i], e.EventConfig.FinalRewards.Count > i);
+        for (int i = 0; i < players.Count; i++)
+            CakeStreakKit.BuildRow(_containerOfPlayers, i, i, players[i], e.EventConfig.FinalRewards.Count > i);
+        _containerOfPlayers.SizeDelta = new Vector2(_containerOfPlayers.SizeDelta.X, Math.Max(VisibleRows, players.Count) * CakeStreakKit.RowPitch);
         if (local >= 0) e.Button.SetRank(local + 1);
+        // The list opens at its top.
+        if (_scroll is not null) _scroll.VerticalNormalizedPosition = 1f;
     }
 
     private void HandleFinishedView(CakeStreakLiveEvent e)
