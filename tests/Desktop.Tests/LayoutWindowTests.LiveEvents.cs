@@ -43,7 +43,9 @@ public partial class LayoutWindowTests
     {
         // The launch counts the introduction done; the popup shows the first room.
         var drawn = Shot("--event", "renovation", "--menu", "--player-level", "2", "--popup", "42", "--frames", "120");
-        var title = One(drawn, static d => d.Text == "Renovation", "the popup's title");
+        // The home button reads "Renovation" too: the popup's title is drawn last.
+        var title = drawn.FindLast(static d => d.Text == "Renovation");
+        Assert.True(title.Name is not null, "the popup's title was not drawn");
         var panel = One(drawn, d => d.Name == "Panel" && Inside(title, d), "the room's panel");
         Assert.Contains(drawn, static d => d is { Name: "Count", Text: "0%" });
         var wall = One(drawn, static d => d.Name == "Wall", "the room's wall");

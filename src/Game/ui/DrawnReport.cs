@@ -38,18 +38,42 @@ public static class DrawnReport
             if (!layer.IsActiveAndEnabled) continue;
             foreach (var g in layer.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: false))
             {
-                // Nested canvases are layers of their own: each graphic is listed once.
-                if (!seen.Add(g) || !g.IsActiveAndEnabled || g.SceneObject.Transform is not RectTransform rt) continue;
+                // Nested canvases are layers of their own: each graphic is listed once, with its own layer; one
+                // under a switched-off canvas (a closed popup) is not drawn.
+                if (!OfLayer(g, layer) || !seen.Add(g) || !g.IsActiveAndEnabled || g.SceneObject.Transform is not RectTransform rt) continue;
                 if (g.Color.A <= 0 || Alpha(g.SceneObject.Transform) <= 0) continue;
                 var text = g is Text t ? t.Value.Replace('\n', ' ').Replace('|', '/') : "";
                 if (g is Text && text.Length == 0) continue;
                 var r = rt.ScreenRect;
-                // Pages scrolled aside lie outside the window: not on screen.
-                if (r.Width <= 0 || r.Height <= 0 || r.Right <= 0 || r.Bottom <= 0 || r.X >= width || r.Y >= height) continue;
+                // Pages scrolled aside lie outside the window, rows scrolled out of a list outside its mask: not on screen.
+                if (r.Width <= 0 || r.Height <= 0 || r.Right <= 0 || r.Bottom <= 0 || r.X >= width || r.Y >= height || MaskedOut(g, layer, r)) continue;
                 lines.Add(string.Create(CultureInfo.InvariantCulture, $"{g.SceneObject.Name.Replace('|', '/')}|{text}|{r.X:0}|{r.Y:0}|{r.Width:0}|{r.Height:0}"));
             }
         }
         return lines;
+    }
+
+    // Whether the layer draws the graphic: no canvas between them is switched off or sorts itself as a layer of its own.
+    private static bool OfLayer(Graphic g, Canvas layer)
+    {
+        for (var t = g.SceneObject.Transform; t != null && t != layer.Transform; t = t.Parent)
+            if (t.SceneObject.GetComponent<Canvas>() is { } c && (!c.Enabled || c.OverrideSorting)) return false;
+        return true;
+    }
+
+    // Whether a mask above the graphic (within its layer) clips all of it away, as drawing leaves it out.
+    private static bool MaskedOut(Graphic g, Canvas layer, RectF r)
+    {
+        for (var t = g.SceneObject.Transform.Parent; t != null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<RectMask>() is { Enabled: true } m)
+            {
+                var c = m.ScreenClip;
+                if (r.X >= c.Right || r.Right <= c.X || r.Y >= c.Bottom || r.Bottom <= c.Y) return true;
+            }
+            if (t == layer.Transform) break;
+        }
+        return false;
     }
 
     // The opacity the element's groups give it: a faded-out group draws nothing.

@@ -145,6 +145,31 @@ public sealed class CakeStreakTests
     [InlineData(2, 3, 0.5f)]
     public void The_reward_tree_scrolls_to_the_ready_row(int line, int rows, float position) =>
         Assert.Equal(position, CakeStreakRewardTreePopup.TreeScrollPosition(line, rows));
+
+    [Fact]
+    public void The_cooldown_popup_at_the_end_of_its_countdown_closes_and_opens_the_join_popup_and_a_close_stops_it()
+    {
+        using var bed = new Brackwood.Tests.UI.UiBed();
+        CakeStreakKit.RegisterTemplates(bed.Holder);
+        var cooldown = (CakeStreakCooldownPopUp)bed.Manager.OpenPopup(Brackwood.UI.SPopupTypeEnum.CakeStreakCooldownPopup)!;
+        // The countdown reads the engine's manual clock.
+        var start = new DateTime(2026, 3, 2, 8, 0, 0, DateTimeKind.Local);
+        cooldown._timerInfoField!.Now = () => start.AddSeconds(bed.Engine.Time.UnscaledTime);
+        cooldown.StartTimer(2);
+        bed.StepSeconds(1f);
+        Assert.True(cooldown.IsOpen);
+        bed.StepSeconds(2f);
+        Assert.False(cooldown.IsOpen);
+        Assert.True(bed.Manager.GetPopupByType(Brackwood.UI.SPopupTypeEnum.CakeStreakJoinPopup)!.IsOpen);
+
+        // Closed before its end, the countdown opens nothing.
+        bed.Manager.ClosePopup(Brackwood.UI.SPopupTypeEnum.CakeStreakJoinPopup);
+        bed.Manager.OpenPopup(Brackwood.UI.SPopupTypeEnum.CakeStreakCooldownPopup);
+        cooldown.StartTimer(2);
+        bed.Manager.ClosePopup(Brackwood.UI.SPopupTypeEnum.CakeStreakCooldownPopup);
+        bed.StepSeconds(3f);
+        Assert.False(bed.Manager.GetPopupByType(Brackwood.UI.SPopupTypeEnum.CakeStreakJoinPopup)!.IsOpen);
+    }
 }
 
 public sealed class StreakLadderTests

@@ -28,26 +28,54 @@ public static class CakeStreakKit
         h.AddIfMissing(SPopupTypeEnum.CakeStreakInfoPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakInfoPopup, "How to play",
             "Win levels to score points.", "OK", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!"));
         h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinRewardsPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakJoinRewardsPopup, "Race started!",
-            "", "Tap to continue", "Keep winning to climb the leaderboard."));
+            "", "Tap to continue", IconKey.InfiniteHeart, "Keep winning to climb the leaderboard."));
         h.AddIfMissing(SPopupTypeEnum.CakeStreakFinishedPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakFinishedPopup, "Cake Streak",
             "The event is over. See you next time!", "Continue"));
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakCooldownPopup, BuildCooldownPopup);
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakSearchingForPlayers, static p =>
+            LiveEventSearchingForOpponentsPopUp.Build(p, SPopupTypeEnum.CakeStreakSearchingForPlayers, "Cake Streak", 2f));
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.CakeStreakLockedPopup, "Cake Streak"));
+    }
+
+    private static SPopupBaseBehaviour BuildCooldownPopup(Transform parent)
+    {
+        var frame = LiveEventPopupKit.Frame<CakeStreakCooldownPopUp>(parent, SPopupTypeEnum.CakeStreakCooldownPopup, "Cake Streak");
+        var popup = (CakeStreakCooldownPopUp)frame.Popup;
+        popup._infoText = LiveEventPopupKit.Text(frame.Body, "The next race starts soon!", -40, 200);
+        popup._infoText.Wrap = true;
+        popup._timerInfoField = LiveEventPopupKit.Timer(frame.Body, -280);
+        var ok = LiveEventPopupKit.WideButton(frame.Body, "OK");
+        ok.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.CakeStreakCooldownPopup));
+        return popup;
     }
 
     public static string AmountText(SRewardData reward) => reward.TimeLimit == -1
         ? "x" + reward.Amount.ToString(CultureInfo.InvariantCulture)
         : (reward.TimeLimit / 60).ToString(CultureInfo.InvariantCulture) + "m";
 
-    private static SPopupBaseBehaviour BuildTextPopup(Transform parent, SPopupTypeEnum type, string title, string first, string button, params string[] more)
+    private static SPopupBaseBehaviour BuildTextPopup(Transform parent, SPopupTypeEnum type, string title, string first, string button, params string[] more) =>
+        BuildTextPopup(parent, type, title, first, button, null, more);
+
+    /// <summary>A popup of lines and one closing button; a picture, when given, stands left of the first line.</summary>
+    private static SPopupBaseBehaviour BuildTextPopup(Transform parent, SPopupTypeEnum type, string title, string first, string button, IconKey? picture, params string[] more)
     {
         var lines = new[] { first }.Concat(more).ToArray();
         var frame = SUiKit.BuildPopup<CakeStreakTextPopUp>(parent, type, title, new Vector2(860, 520 + 130 * lines.Length));
         var popup = (CakeStreakTextPopUp)frame.Popup;
         for (int i = 0; i < lines.Length; i++)
         {
-            var text = SUiKit.CreateLabel("Text" + i.ToString(CultureInfo.InvariantCulture), frame.Body, lines[i], i == 0 ? 50f : 42f, new Vector2(760, 120), bold: i == 0);
+            bool beside = i == 0 && picture is not null;
+            var text = SUiKit.CreateLabel("Text" + i.ToString(CultureInfo.InvariantCulture), frame.Body, lines[i], i == 0 ? 50f : 42f,
+                new Vector2(beside ? 240 : 760, 120), bold: i == 0, beside ? TextAnchor.MiddleLeft : TextAnchor.MiddleCenter);
             text.Wrap = true;
-            SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20 - 130 * i));
+            SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(beside ? 80 : 0, -20 - 130 * i));
             popup.Texts.Add(text);
+        }
+        if (picture is { } key)
+        {
+            var art = Ui.CreateElement("Picture", frame.Body, new Vector2(120, 120));
+            SUiKit.Anchor(art, new Vector2(0.5f, 1f), new Vector2(-120, -20));
+            GameIcons.Create(art, key, 110f);
         }
         var go = SUiKit.CreateButton("Go", frame.Body, button, new Vector2(520, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 60f);
         SUiKit.Anchor((RectTransform)go.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
@@ -88,11 +116,35 @@ public static class CakeStreakKit
         var icon = Ui.CreateElement("NextReward", body, new Vector2(100, 100));
         SUiKit.Anchor(icon, new Vector2(0.5f, 1f), new Vector2(260, -272));
 
-        var list = Ui.CreateElement("Leaderboard", body, new Vector2(800, CakeStreakEventPopUp.VisibleRows * RowPitch));
-        SUiKit.Anchor(list, new Vector2(0.5f, 1f), new Vector2(0, -390));
+        // The leaderboard scrolls: a window of rows clipping a list as long as the race has players.
+        var list = Ui.CreateImage("Leaderboard", body, new ColorF(0.30f, 0.22f, 0.36f, 0.06f), new Vector2(800, CakeStreakEventPopUp.VisibleRows * RowPitch));
+        list.CornerRadius = 26f;
+        SUiKit.Anchor(list.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -390));
+        list.SceneObject.AddComponent<RectMask>();
+        var rows = Ui.CreateElement("Rows", list.RectTransform, new Vector2(800, CakeStreakEventPopUp.VisibleRows * RowPitch));
+        SUiKit.Anchor(rows, new Vector2(0.5f, 1f), Vector2.Zero);
+        var scroll = list.SceneObject.AddComponent<ScrollView>();
+        scroll.Content = rows;
+        scroll.Horizontal = false;
+        scroll.MovementType = ScrollMovement.Clamped;
+        scroll.ScrollSensitivity = RowPitch;
 
-        var result = SUiKit.CreateLabel("Result", body, "", 50f, new Vector2(500, 70), bold: true);
-        SUiKit.Anchor(result.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 190));
+        // The result takes the place of the streak strip and the progression bar once the race is over.
+        var finished = Ui.CreateElement("Finished", body, new Vector2(800, 200));
+        SUiKit.Anchor(finished, new Vector2(0.5f, 1f), new Vector2(0, -160));
+        var medal = Ui.CreateImage("Medal", finished, PlaceColors[0], new Vector2(150, 150));
+        medal.CornerRadius = 75f;
+        medal.RaycastTarget = false;
+        SUiKit.Anchor(medal.RectTransform, new Vector2(0f, 0.5f), new Vector2(40, 0));
+        var medalText = EconomyViewKit.Overlay("Place", medal.RectTransform, "", 64f, SUiKit.TextColor, bold: true);
+        var result = SUiKit.CreateLabel("Result", finished, "", 56f, new Vector2(300, 90), bold: true);
+        SUiKit.Anchor(result.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var prize = Ui.CreateElement("Prize", finished, new Vector2(150, 150));
+        SUiKit.Anchor(prize, new Vector2(1f, 0.5f), new Vector2(-40, 0));
+        GameIcons.Create(prize, IconKey.Chest("Gold"), 140f);
+        var noPrize = SUiKit.CreateLabel("NoReward", finished, "No reward", 38f, new Vector2(200, 90), alignment: TextAnchor.MiddleRight);
+        SUiKit.Anchor(noPrize.RectTransform, new Vector2(1f, 0.5f), new Vector2(-30, 0));
+        finished.SceneObject.SetActive(false);
         var claim = SUiKit.CreateButton("Claim", body, "Claim", new Vector2(460, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 62f);
         SUiKit.Anchor((RectTransform)claim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
         claim.ButtonEvents.OnReleased.AddListener(popup.OnClaimButtonPress);
@@ -105,8 +157,15 @@ public static class CakeStreakKit
         popup._progressFill = fill;
         popup._progressText = count;
         popup._progressIcon = icon;
-        popup._containerOfPlayers = list;
+        popup._containerOfPlayers = rows;
+        popup._scroll = scroll;
         popup._resultText = result;
+        popup._finishedVisual = finished;
+        popup._medal = medal;
+        popup._medalText = medalText;
+        popup._prize = prize;
+        popup._noPrize = noPrize;
+        popup._activeVisuals.AddRange([strip, bar.RectTransform, icon]);
         popup._claimButton = claim;
         popup._claimButtonText = claim.GetComponentInChildren<Text>();
         popup._treeButton = tree;
@@ -173,9 +232,10 @@ public static class CakeStreakKit
         var icon = Ui.CreateElement("Icon", rt, new Vector2(84, 84));
         SUiKit.Anchor(icon, new Vector2(0.5f, 0.5f), new Vector2(-80, 0));
         RewardIconView.Build(icon, reward, 80f);
-        var amount = SUiKit.CreateLabel("Amount", rt, AmountText(reward), 42f, new Vector2(180, 70), bold: true, TextAnchor.MiddleLeft);
-        SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(60, 0));
-        var cost = SUiKit.CreateLabel("Cost", rt, step.RequiredPoint.ToString(CultureInfo.InvariantCulture) + " pts", 34f, new Vector2(150, 60), alignment: TextAnchor.MiddleRight);
+        // The amount, then the cost (left of the tick on an unlocked step) with room between them.
+        var amount = SUiKit.CreateLabel("Amount", rt, AmountText(reward), 42f, new Vector2(140, 70), bold: true, TextAnchor.MiddleLeft);
+        SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40, 0));
+        var cost = SUiKit.CreateLabel("Cost", rt, step.RequiredPoint.ToString(CultureInfo.InvariantCulture) + " pts", 34f, new Vector2(140, 60), alignment: TextAnchor.MiddleRight);
         SUiKit.Anchor(cost.RectTransform, new Vector2(1f, 0.5f), new Vector2(unlocked ? -110 : -20, 0));
     }
 }

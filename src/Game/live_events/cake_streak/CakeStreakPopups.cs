@@ -22,6 +22,38 @@ public sealed class CakeStreakTextPopUp : SGenericPopupBehaviour
 }
 
 /// <summary>
+/// The cooldown popup: a countdown and a text. Its close button closes it; when its countdown ends it closes
+/// and opens the join popup. The event itself never opens it.
+/// </summary>
+public sealed class CakeStreakCooldownPopUp : SGenericPopupBehaviour
+{
+    internal STimerInfoField? _timerInfoField;
+    internal Text? _infoText;
+
+    public void StartTimer(int seconds) => _timerInfoField?.StartTimer(seconds);
+
+    protected override void OnOpenStarted()
+    {
+        if (_timerInfoField is null) return;
+        _timerInfoField.ClearTimerFinished();
+        _timerInfoField.OnTimerFinished += OnTimerExpired;
+    }
+
+    protected override void OnCloseStarted()
+    {
+        if (_timerInfoField is null) return;
+        _timerInfoField.ClearTimerFinished();
+        _timerInfoField.SetTicking(false);
+    }
+
+    private void OnTimerExpired()
+    {
+        SPopupManager.Instance?.ClosePopup(PopupType);
+        SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.CakeStreakJoinPopup, true);
+    }
+}
+
+/// <summary>
 /// The race popup: the info line and the time left, the streak strip, the progression bar, the leaderboard,
 /// and after the race the result with its claim (or continue) button.
 /// </summary>
@@ -32,7 +64,11 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
     internal RectTransform? _progressIcon, _containerOfPlayers;
     internal readonly List<(Image Back, Text Label)> _streakSteps = new();
     internal SSingleResponsibilityButton? _claimButton, _treeButton;
-    internal Text? _claimButtonText;
+    internal Text? _claimButtonText, _medalText, _noPrize;
+    internal Image? _medal;
+    internal RectTransform? _finishedVisual, _prize;
+    internal readonly List<RectTransform> _activeVisuals = new();
+    internal ScrollView? _scroll;
     private CakeStreakLiveEvent? _event;
     private bool _isRewardsAnimating;
     private bool _claimed;
@@ -49,10 +85,11 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
         SetStreakStrip(config.WinStreakMultipliers, e.GetPlayerById(CakeStreakPlayer.LocalPlayerId)?.currentWinStreak ?? 0);
         CreateLeaderboard(e);
         bool over = e.IsPlayerInOngoingRace() && e.IsTimeOverForCurrentRace();
+        foreach (var visual in _activeVisuals) visual.SceneObject.SetActive(!over);
+        _finishedVisual?.SceneObject.SetActive(over);
         if (over) HandleFinishedView(e);
         else
         {
-            _resultText?.SceneObject.SetActive(false);
             _claimButton?.SceneObject.SetActive(false);
             _treeButton?.SceneObject.SetActive(true);
             if (_infoText is not null) _infoText.Value = config.EventScreenInfoText ?? "";
@@ -106,11 +143,12 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
         var players = e.GetPlayers();
         CakeStreakLiveEvent.SortByScore(players);
         int local = players.FindIndex(static p => p.IsLocalPlayer);
-        // The rows around the local player, the top rows first when it stands near them.
-        int first = Math.Clamp(local - VisibleRows / 2, 0, Math.Max(0, players.Count - VisibleRows));
-        for (int i = first; i < players.Count && i < first + VisibleRows; i++)
-            CakeStreakKit.BuildRow(_containerOfPlayers, i - first, i, players[i], e.EventConfig.FinalRewards.Count > i);
+        for (int i = 0; i < players.Count; i++)
+            CakeStreakKit.BuildRow(_containerOfPlayers, i, i, players[i], e.EventConfig.FinalRewards.Count > i);
+        _containerOfPlayers.SizeDelta = new Vector2(_containerOfPlayers.SizeDelta.X, Math.Max(VisibleRows, players.Count) * CakeStreakKit.RowPitch);
         if (local >= 0) e.Button.SetRank(local + 1);
+        // The list opens at its top.
+        if (_scroll is not null) _scroll.VerticalNormalizedPosition = 1f;
     }
 
     private void HandleFinishedView(CakeStreakLiveEvent e)
@@ -120,11 +158,12 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
         _treeButton?.SceneObject.SetActive(false);
         _claimButton?.SceneObject.SetActive(true);
         if (_claimButtonText is not null) _claimButtonText.Value = eligible ? "Claim" : "Continue";
-        if (_resultText is not null)
-        {
-            _resultText.SceneObject.SetActive(true);
-            _resultText.Value = "Rank " + rank.ToString(CultureInfo.InvariantCulture);
-        }
+        if (_resultText is not null) _resultText.Value = "Rank " + rank.ToString(CultureInfo.InvariantCulture);
+        // Gold, silver and bronze for the first three places, a plain medal with the number beyond them.
+        if (_medal is not null) _medal.Color = rank is >= 1 and <= 3 ? CakeStreakKit.PlaceColors[rank - 1] : new ColorF(0.80f, 0.74f, 0.86f);
+        if (_medalText is not null) _medalText.Value = rank.ToString(CultureInfo.InvariantCulture);
+        _prize?.SceneObject.SetActive(eligible);
+        _noPrize?.SceneObject.SetActive(!eligible);
         if (_infoText is not null) _infoText.Value = (eligible ? e.EventConfig.EventScreenWinText : e.EventConfig.EventScreenLoseText) ?? "";
     }
 

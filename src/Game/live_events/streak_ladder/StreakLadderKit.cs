@@ -19,6 +19,9 @@ public static class StreakLadderKit
     public static readonly ColorF GiftFloor = new(0.99f, 0.84f, 0.52f);
     public static readonly ColorF ElevatorColor = new(0.84f, 0.62f, 0.20f);
 
+    public const float TowerWidth = 560f, TowerTop = -160f, FloorWidth = 520f;
+    public static readonly Vector2 NavigatorSize = new(150, 140);
+
     public static string Title(StreakLadderVariant v) => v.Id == LiveEventID.SoloStreak ? "Solo Streak" : "Elevator Rise";
 
     public static void RegisterTemplates(StreakLadderVariant variant, SPopupReferenceHolder? holder = null)
@@ -27,15 +30,27 @@ public static class StreakLadderKit
         h.AddIfMissing(variant.MainPopup, p => BuildPopup(p, variant));
         h.AddIfMissing(variant.InfoPopup, p => BuildTextPopup(p, variant.InfoPopup, Title(variant),
             "Win levels in a row to ride the elevator up, one floor per win. A lost level sends you back to the ground floor. Gift floors pay their gift when you arrive!"));
-        h.AddIfMissing(variant.TrophyPopup, p => BuildTextPopup(p, variant.TrophyPopup, "Top floor!", "You reached the top of the tower. Well done!"));
+        h.AddIfMissing(variant.TrophyPopup, p => BuildTextPopup(p, variant.TrophyPopup, "Top floor!", "You reached the top of the tower. Well done!",
+            IconKey.Tab(TabType.Leaderboard)));
+        // The elevator rise leaves its locked popup to the base, which has none.
+        if (variant.Id == LiveEventID.SoloStreak)
+            h.AddIfMissing(SPopupTypeEnum.SoloStreakLockedPopUp, p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.SoloStreakLockedPopUp, Title(variant)));
     }
 
-    private static SPopupBaseBehaviour BuildTextPopup(Transform parent, SPopupTypeEnum type, string title, string text)
+    private static SPopupBaseBehaviour BuildTextPopup(Transform parent, SPopupTypeEnum type, string title, string text, IconKey? picture = null)
     {
         var frame = SUiKit.BuildPopup<SGenericPopupBehaviour>(parent, type, title, new Vector2(860, 820));
-        var label = SUiKit.CreateLabel("Text", frame.Body, text, 46f, new Vector2(760, 360));
+        float top = -20f;
+        if (picture is { } key)
+        {
+            var art = Ui.CreateElement("Picture", frame.Body, new Vector2(170, 170));
+            SUiKit.Anchor(art, new Vector2(0.5f, 1f), new Vector2(0, -10));
+            GameIcons.Create(art, key, 160f);
+            top = -190f;
+        }
+        var label = SUiKit.CreateLabel("Text", frame.Body, text, 46f, new Vector2(760, picture is null ? 360 : 200));
         label.Wrap = true;
-        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
+        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, top));
         var ok = SUiKit.CreateButton("Ok", frame.Body, "OK", new Vector2(460, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 62f);
         SUiKit.Anchor((RectTransform)ok.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
         ok.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(type));
@@ -56,24 +71,45 @@ public static class StreakLadderKit
         timer.Color = SUiKit.HeaderColor;
         SUiKit.Anchor(timer.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -90));
 
-        var sky = Ui.CreateImage("Tower", body, Sky, new Vector2(620, tower.VisibleCells * StreakLadderPopUp.CellHeight));
+        // The tower's window clips the cells and the elevator scrolled past its edges.
+        float windowHeight = tower.VisibleCells * StreakLadderPopUp.CellHeight;
+        var sky = Ui.CreateImage("Tower", body, Sky, new Vector2(TowerWidth, windowHeight));
         sky.CornerRadius = 20f;
-        SUiKit.Anchor(sky.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -160));
-        var cells = Ui.CreateElement("Cells", sky.RectTransform, new Vector2(620, tower.VisibleCells * StreakLadderPopUp.CellHeight));
+        SUiKit.Anchor(sky.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, TowerTop));
+        sky.SceneObject.AddComponent<RectMask>();
+        var cells = Ui.CreateElement("Cells", sky.RectTransform, new Vector2(TowerWidth, windowHeight));
         SUiKit.Anchor(cells, new Vector2(0.5f, 1f), Vector2.Zero);
 
-        SSingleResponsibilityButton Nav(string name, string arrow, float y, ColorF color, Action pressed)
+        // The navigators stand in the margins beside the window: the elevator's floor on the left, the next gift on the right.
+        SSingleResponsibilityButton Nav(string name, bool gift, bool up, ColorF color, Action pressed)
         {
-            var b = SUiKit.CreateButton(name, body, arrow, new Vector2(200, 90), color, SInteractionTypeEnum.SmallButton, 30f);
-            SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 1f), new Vector2(name.Contains("Gift", StringComparison.Ordinal) ? 330 : -330, y));
+            var b = SUiKit.CreateButton(name, body, "", NavigatorSize, color, SInteractionTypeEnum.SmallButton, 28f);
+            // The floor's name under a picture of what waits there: the gift, or the elevator.
+            if (LiveEventPopupKit.LabelOf(b) is { } text)
+            {
+                text.RectTransform.StretchToParent(8, 8, NavigatorSize.Y - 50, 6);
+                if (gift) text.Color = SUiKit.TextColor;
+            }
+            var mark = Ui.CreateElement("Mark", (RectTransform)b.Transform, new Vector2(70, 70));
+            SUiKit.Anchor(mark, new Vector2(0.5f, 1f), new Vector2(0, -8));
+            if (gift) GameIcons.Create(mark, IconKey.Chest("Gold"), 66f);
+            else
+            {
+                var cabin = Ui.CreateImage("Cabin", mark, ElevatorColor, new Vector2(52, 64));
+                cabin.CornerRadius = 12f;
+                cabin.RaycastTarget = false;
+            }
+            float x = (TowerWidth + NavigatorSize.X) / 2f + 6f;
+            float y = up ? TowerTop : TowerTop - windowHeight + NavigatorSize.Y;
+            SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 1f), new Vector2(gift ? x : -x, y));
             b.ButtonEvents.OnReleased.AddListener(pressed);
             b.SceneObject.SetActive(false);
             return b;
         }
-        popup._upCurrent = Nav("UpCurrent", "", -180, SUiKit.BlueButton, popup.OnCurrentFloorPressed);
-        popup._downCurrent = Nav("DownCurrent", "", -160 - tower.VisibleCells * StreakLadderPopUp.CellHeight + 90, SUiKit.BlueButton, popup.OnCurrentFloorPressed);
-        popup._upGift = Nav("UpGift", "", -180, SUiKit.Gold, popup.OnGiftPressed);
-        popup._downGift = Nav("DownGift", "", -160 - tower.VisibleCells * StreakLadderPopUp.CellHeight + 90, SUiKit.Gold, popup.OnGiftPressed);
+        popup._upCurrent = Nav("UpCurrent", false, true, SUiKit.BlueButton, popup.OnCurrentFloorPressed);
+        popup._downCurrent = Nav("DownCurrent", false, false, SUiKit.BlueButton, popup.OnCurrentFloorPressed);
+        popup._upGift = Nav("UpGift", true, true, SUiKit.Gold, popup.OnGiftPressed);
+        popup._downGift = Nav("DownGift", true, false, SUiKit.Gold, popup.OnGiftPressed);
 
         var cont = SUiKit.CreateButton("Continue", body, "Continue", new Vector2(460, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 58f);
         SUiKit.Anchor((RectTransform)cont.Transform, new Vector2(0.5f, 0f), new Vector2(0, 10));
@@ -106,7 +142,7 @@ public static class StreakLadderKit
         if (tower.FloorOfCell(cell) is not { } floor)
         {
             bool roof = cell == 0;
-            var part = Ui.CreateImage(roof ? "Terrace" : "Basis", parent, roof ? Roof : Basis, new Vector2(roof ? 520 : 600, h - 10));
+            var part = Ui.CreateImage(roof ? "Terrace" : "Basis", parent, roof ? Roof : Basis, new Vector2(roof ? FloorWidth - 40 : TowerWidth - 10, h - 10));
             part.CornerRadius = 24f;
             part.RaycastTarget = false;
             SUiKit.Anchor(part.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, y - 5));
@@ -115,7 +151,7 @@ public static class StreakLadderKit
         var look = tower.DataOfFloor(floor)!;
         bool clean = !variant.TracksCleanedFloors || tower.IsCleaned(floor, data);
         var color = look.IsGiftFloor ? GiftFloor : (clean ? CleanLooks : DirtyLooks)[look.TemplateIndex % CleanLooks.Length];
-        var back = Ui.CreateImage("Floor", parent, color, new Vector2(560, h - 10));
+        var back = Ui.CreateImage("Floor", parent, color, new Vector2(FloorWidth, h - 10));
         back.CornerRadius = 12f;
         back.RaycastTarget = false;
         SUiKit.Anchor(back.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, y - 5));

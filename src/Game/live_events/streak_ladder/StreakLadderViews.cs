@@ -101,6 +101,7 @@ public sealed class StreakLadderPopUp : SGenericPopupBehaviour, IStreakLadderPop
             RewardIconView.Build(icon, rewards[i], 96f);
             var amount = SUiKit.CreateLabel("Amount", box, rewards[i].TimeLimit == -1 ? "x" + rewards[i].Amount.ToString(CultureInfo.InvariantCulture)
                 : (rewards[i].TimeLimit / 60).ToString(CultureInfo.InvariantCulture) + "m", 38f, new Vector2(140, 50), bold: true);
+            amount.Color = ColorF.White;
             SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
         }
         _claimPanel.SceneObject.SetActive(true);
@@ -202,15 +203,19 @@ public sealed class StreakLadderPopUp : SGenericPopupBehaviour, IStreakLadderPop
             StreakLadderKit.BuildElevator(_cells, elevatorY, (int)MathF.Round(_elevatorFloor));
         int current = (int)MathF.Round(_elevatorFloor);
         int dir = _moving || !_data.IsEventIntroduced ? 0 : Tower.DirectionTo(current);
-        Show(_upCurrent, dir < 0, "Floor " + (current + 1).ToString(CultureInfo.InvariantCulture));
-        Show(_downCurrent, dir > 0, "Floor " + (current + 1).ToString(CultureInfo.InvariantCulture));
+        Show(_upCurrent, dir < 0, NavigatorText(current));
+        Show(_downCurrent, dir > 0, NavigatorText(current));
         int? gift = Tower.GetNextRewardFloor();
         int giftDir = gift is { } g && !_moving && _data.IsEventIntroduced ? Tower.DirectionTo(g) : 0;
-        string giftText = gift is { } gf ? "Gift " + (gf + 1).ToString(CultureInfo.InvariantCulture) : "";
+        string giftText = gift is { } gf ? NavigatorText(gf) : "";
         Show(_upGift, giftDir < 0, giftText);
         Show(_downGift, giftDir > 0, giftText);
         _continue?.SceneObject.SetActive(_showPlayButton && _dockActive && !_moving);
     }
+
+    /// <summary>A navigator's floor: the solo streak counts its floors from 1, the elevator rise from 0.</summary>
+    public string NavigatorText(int floor) =>
+        "Floor " + (_variant.TracksCleanedFloors ? floor + 1 : floor).ToString(CultureInfo.InvariantCulture);
 
     private static void Show(SSingleResponsibilityButton? button, bool shown, string text)
     {
