@@ -21,11 +21,13 @@ public static partial class GameComposition
             PvpBoardBuilder.UserWallHorizontal, PvpBoardBuilder.UserWallVertical, static () => new PvpGameMode());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => RegisterPvpScene(engine));
 
-        // In the menu: the event's popup with its ladder, its finish popup and its home button.
+        // In the menu: the event's popup with its ladder, its rules, locked and finish popups and its home button.
         MenuFeatures.Shared.AddPopups(static holder =>
             {
                 holder.AddIfMissing(SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
                 holder.AddIfMissing(SPopupTypeEnum.PvpFinish, PvpFinishPopup.Build);
+                holder.AddIfMissing(SPopupTypeEnum.PvpInfo, PvpInfoPopup.Build);
+                holder.AddIfMissing(SPopupTypeEnum.PvpLiveEventLocked, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.PvpLiveEventLocked, PvpEventPopup.Title));
             });
         LiveEventButtonTemplates.Register(LiveEventID.Pvp, PvpHomeButton.Build);
 

@@ -13,6 +13,9 @@ public interface IPvpEventPresentation
     /// </summary>
     bool OpenEventPopup(bool animate, Action onDone);
 
+    /// <summary>The first visit: the event popup with the rules and the ladder's tour; <paramref name="onDone"/> runs once when it has closed.</summary>
+    bool OpenEventPopupWithTutorial(Action onDone);
+
     /// <summary>Opens the finish popup with the configured text; <paramref name="onClosed"/> runs once when it has closed. False when it cannot open.</summary>
     bool OpenFinishPopup(string text, Action onClosed);
 }
@@ -127,9 +130,9 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         }
         if (!EventData.IsEventIntroduced && !RareDudaVur.IsUserJustOpenedApp.value)
         {
-            // Introduced by the player's first tap on the button, whose popup runs the introduction.
+            // The first visit opens the popup with its introduction; the take-over ends when it closes.
             Log.Info("Pvp is not introduced");
-            TryToCompleteTakeOver();
+            if (EventData.State != LiveEventState.Active || InResults || !OpenWithTutorial(TryToCompleteTakeOver)) TryToCompleteTakeOver();
             return;
         }
         Log.Info("Pvp is introduced");
@@ -199,6 +202,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
             return false;
         }
         if (EventData.State != LiveEventState.Active) return false;
+        bool introduced = EventData.IsEventIntroduced;
         EventData.IsEventIntroduced = true;
         RecordTutorialSeen();
         if (InResults)
@@ -207,7 +211,18 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
             AnalyticEventPvpHelper.SetResultShown(Save, true);
             return Presentation?.OpenFinishPopup(EventConfig.EventFinishedText, CheckNewCycle) ?? false;
         }
+        if (!introduced) return OpenWithTutorial(static () => { });
         return Presentation?.OpenEventPopup(false, static () => { }) ?? false;
+    }
+
+    // The introduction counts as given once its popup opens.
+    private bool OpenWithTutorial(Action onDone)
+    {
+        if (Presentation?.OpenEventPopupWithTutorial(onDone) != true) return false;
+        EventData.IsEventIntroduced = true;
+        EventData.AutoShownForThisSession = true;
+        RecordTutorialSeen();
+        return true;
     }
 
     /// <summary>The entry fee of the next match: free for the very first match ever, else the configured fee.</summary>
