@@ -20,6 +20,8 @@ public static partial class GameComposition
         GameSceneParts.Modes[GameModeId.Pvp] = new GameSceneMode(PvpGameMode.UserGrid, PvpBoardBuilder.WallThickness,
             PvpBoardBuilder.UserWallHorizontal, PvpBoardBuilder.UserWallVertical, static () => new PvpGameMode());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => RegisterPvpScene(engine));
+        // The cover into a match shows both players.
+        TransitionVisuals.Register(TransitionVisualType.Pvp, PvpTransitionHandler.Build);
 
         // In the menu: the event's popup with its ladder, its rules, locked and finish popups and its home button.
         MenuFeatures.Shared.AddPopups(static holder =>

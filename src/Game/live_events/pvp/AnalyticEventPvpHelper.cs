@@ -183,7 +183,10 @@ public static class AnalyticEventPvpHelper
     }
 
     public static void ProcessRewardsToInventoryNoAnimation(PvpRewardData reward) =>
-        RewardSystem.Instance.GiveAndStore(reward.RewardList, FeatureName, new TransactionAnalyticDynamicData(FeatureName, "progress"));
+        RewardSystem.Instance.GiveAndStore(reward.RewardList, FeatureName, ProgressTexts);
+
+    /// <summary>The transaction texts of a checkpoint's grant.</summary>
+    public static TransactionAnalyticDynamicData ProgressTexts => new(FeatureName, "progress");
 
     /// <summary>
     /// Records the checkpoint the streak stands on or above as paid: its own step, not the streak, so a claim

@@ -281,7 +281,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         bool flown = false;
         gift.OnClaimGranting = () => AnalyticEventPvpHelper.ClaimCheckpoint(save, streak, e.Ladder);
         gift.ShowGift(_cells[index].gift, AnalyticEventPvpHelper.FeatureName,
-            new Analytics.TransactionAnalyticDynamicData(AnalyticEventPvpHelper.FeatureName, "progress"), false, true,
+            AnalyticEventPvpHelper.ProgressTexts, false, true,
             // The counters take the rewards' flight in view (without a flight, the popup is open again already).
             onClaimClicked: () => { if (!flown) SPopupManager.Instance?.ClosePopup(PopupType); },
             onRewardAnimationFinished: () =>

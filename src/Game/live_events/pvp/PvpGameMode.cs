@@ -233,6 +233,7 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
             _autoplayAI.SetObjectsUnclickable();
         }
         _views?.UpdateProgress(0f, 0f);
+        _views?.HideLevelHeader();
         Log.Info($"{Tag} -> The match is ready: {_startUserMergeCount} merges each; the opponent plays {_autoplayAI?.GetDifficulty()}.");
         _views?.StartCountDown(CountDownCounts, CountDownDuration, StartPvp);
     }

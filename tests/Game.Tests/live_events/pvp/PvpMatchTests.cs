@@ -158,4 +158,59 @@ public class PvpMatchTests
         Assert.Equal((450, 2), (bed.Gold, bed.Save.PvpGamePlayData.ReviveCount));
         Assert.False(mode.IsEnded);
     }
+
+    [Fact]
+    public void Away_the_countdown_and_the_freeze_stand_still_and_back_the_time_away_counts_against_them()
+    {
+        using var bed = new Bed();
+        var mode = bed.Mode;
+        var views = mode.Views!;
+        void Away(float seconds)
+        {
+            bed.Game.Host.SetFocus(false);
+            bed.Game.Step();
+            Assert.True(views.IsAway);
+            bed.Game.StepSeconds(seconds);
+        }
+
+        // A pause of 2 s in the first count: the clocks wait, and back the rest of "3" and "2" are skipped at once.
+        Assert.Equal("3", views.CountDownText.Value);
+        Away(2f);
+        Assert.Equal("3", views.CountDownText.Value);
+        Assert.False(mode.IsStarted);
+        bed.Game.Host.SetFocus(true);
+        bed.Game.Step();
+        Assert.Equal("1", views.CountDownText.Value);
+        Assert.True(bed.Until(() => mode.IsStarted, 1.4f + PvpMatchViews.CountDownFinishDelay + 0.2f), "the match did not start within the countdown's rest");
+
+        // The freeze: it waits while away and ends at once when the time away covers it.
+        mode.OnLocalPlayerTileCapacityFull();
+        Assert.True(bed.Until(() => views.UserFreezeLeft > 0, 2f));
+        float left = views.UserFreezeLeft;
+        Away(1f);
+        Assert.Equal(left, views.UserFreezeLeft, 2);
+        Assert.True(mode.IsUserFrozen);
+        bed.Game.StepSeconds(left);
+        bed.Game.Host.SetFocus(true);
+        bed.Game.Step();
+        Assert.False(mode.IsUserFrozen);
+        Assert.Equal(1, bed.Save.PvpGamePlayData.ReviveCount);
+    }
+
+    [Fact]
+    public void A_match_shows_no_level_header_and_its_cover_shows_both_players()
+    {
+        using var bed = new Bed();
+        var header = bed.Game.Engine.FindObjectOfType<Brackwood.Board.NewInGameUIManager>(includeInactive: true)?.Header;
+        Assert.NotNull(header);
+        Assert.False(header.SceneObject.ActiveSelf);
+
+        var transitions = Brackwood.UI.TransitionManager.Create(bed.Game.Engine);
+        transitions.Initialize();
+        transitions.LoadScene(99, Brackwood.UI.TransitionVisualType.Pvp);
+        var cover = Assert.IsType<PvpTransitionHandler>(transitions.CurrentTransitionVisual);
+        Assert.Equal(Brackwood.Progression.SProfileDataHub.Current!.LocalData.Nickname.value is { Length: > 0 } n ? n : "You", cover.LocalName);
+        bed.Game.Step();
+        Assert.Equal(bed.Mode.GetPlayer(PlayerType.PvpAI)!.Player.Name, cover.OpponentName);
+    }
 }
