@@ -340,6 +340,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         if (e.EventData.IsInShowResultsPhase)
         {
             SPopupManager.Instance?.ClosePopup(PopupType);
+            AnalyticEventPvpHelper.ReportTimedOut(e.Save, e.GetRemainingTime());
             AnalyticEventPvpHelper.SetResultShown(e.Save, true);
             new PvpMenuPresentation(e).OpenFinishPopup(e.EventConfig.EventFinishedText, e.CheckNewCycle);
             return;

@@ -193,6 +193,7 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
     {
         var level = LocalUserLevel!;
         if (level.TileBehaviour is { } bar) bar.UseVibration = bar.UseSound = true;
+        if (level.LevelObjectsManager?.LevelPowerUpsHandler is { } powerUps) powerUps.OnPowerUpUsed += OnUserPowerUpUsed;
         _startUserMergeCount = _totalMergeCompletedCountUser = level.AllObjects.Count / 3;
         _userReady = true;
         TryReady();
@@ -288,6 +289,12 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         _views?.UpdateProgress(null, Progress(_startOpponentMergeCount, _totalMergeCompletedCount));
     }
 
+    // The match's record counts the player's power-ups for its report.
+    private void OnUserPowerUpUsed(PowerUpType type)
+    {
+        if (_isStarted && !_isEnded) AnalyticEventPvpHelper.UserPowerUpUsed(Save, type);
+    }
+
     private static float Progress(int start, int left) => start <= 0 ? 0f : (start - Math.Max(0, left)) / (float)start;
 
     private void OnStopGame() => FinishGame(PlayerType.PvpAI);
@@ -319,6 +326,9 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         }
         AnalyticEventPvpHelper.SetDataApplied(Save, true);
         RewardSystem.Store();
+        if (winningPlayer is PlayerType.User or PlayerType.PvpAI)
+            AnalyticEventPvpHelper.ReportMatch(LocalDataSystem.Current != null ? Save : null, FindEvent()?.GetRemainingTime() ?? 0,
+                winningPlayer == PlayerType.User, data.LastLevelDuration, _autoplayAI?.GetDifficulty() ?? AIDifficulty.Easy);
         Play_?.SetLevelEnd(true);
         StopLevel(winningPlayer);
         Log.Info($"{Tag} -> The match is over: {winningPlayer} won; streak {Save.PvpWinStreakCount}.");

@@ -145,7 +145,11 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
             return;
         }
         AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(save, save.PvpWinStreakCount, Ladder);
-        if (InResults && save.PvpWinStreakCount > 0 && !EventData.IsResultShown) OpenFinishOrComplete();
+        if (InResults && save.PvpWinStreakCount > 0 && !EventData.IsResultShown)
+        {
+            AnalyticEventPvpHelper.ReportTimedOut(save, GetRemainingTime());
+            OpenFinishOrComplete();
+        }
         else if (!InResults && OnAllowAutoShow())
         {
             EventData.AutoShownForThisSession = true;
@@ -208,6 +212,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         if (InResults)
         {
             AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(Save, Streak, Ladder);
+            AnalyticEventPvpHelper.ReportTimedOut(Save, GetRemainingTime());
             AnalyticEventPvpHelper.SetResultShown(Save, true);
             return Presentation?.OpenFinishPopup(EventConfig.EventFinishedText, CheckNewCycle) ?? false;
         }

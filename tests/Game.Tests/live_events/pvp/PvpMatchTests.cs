@@ -213,4 +213,51 @@ public class PvpMatchTests
         bed.Game.Step();
         Assert.Equal(bed.Mode.GetPlayer(PlayerType.PvpAI)!.Player.Name, cover.OpponentName);
     }
+
+    private sealed class ReportRecorder : IPvpReports
+    {
+        public List<PvpMatchReport> Matches { get; } = new();
+        public void MatchFinished(PvpMatchReport report) => Matches.Add(report);
+        public void RunTimedOut(PvpRunReport report) { }
+    }
+
+    [Fact]
+    public void A_played_match_reports_its_progress_to_the_publisher_with_the_duels_own_counts()
+    {
+        using var bed = new Bed();
+        var recorder = new ReportRecorder();
+        Brackwood.App.Framework.Reports<IPvpReports>.Listen(recorder);
+        try
+        {
+            var mode = bed.Mode;
+            bed.Save.PvpWinStreakCount = bed.Save.PvpPureWinStreakCount = 4;
+            bed.Save.EventData.StartCount = 2;
+            AnalyticEventPvpHelper.IncreaseDailyAttempt(bed.Save.EventData);
+            AnalyticEventPvpHelper.IncreaseDailyAttempt(bed.Save.EventData);
+            Assert.True(bed.Until(() => mode.IsStarted, 5));
+
+            // One undo, one paid revive, then the player gives up after about two seconds.
+            var level = bed.Scene.LevelBehaviour!;
+            level.AllObjects.First(static o => o is { IsSelectable: true, IsClickable: true }).ForceSelect();
+            bed.Game.StepSeconds(0.5);
+            Assert.True(level.LevelObjectsManager!.LevelPowerUpsHandler!.UndoLastAction());
+            mode.OnLocalPlayerTileCapacityFull();
+            Assert.True(bed.Until(() => bed.Mode.Views!.UserFreezeLeft > 0, 2));
+            Assert.True(mode.PayRevive());
+            bed.Game.StepSeconds(1);
+            GameModeController.StopGame();
+
+            var report = Assert.Single(recorder.Matches);
+            var record = Brackwood.Analytics.PvpAnalytics.Progress(report);
+            Assert.Equal(("hotel_duel", "fail", 2m, 0m), (record.String2, record.String4, record.Value, record.Amount));
+            var duel = record.HotelDuel!;
+            Assert.Equal(["pvp_level_attempt", "streak_count", "streak_progress_step", "level_duration", "ai_type", "pu_throw_count", "pu_magnet_count", "pvp_revive_count"], duel.Keys);
+            Assert.Equal(new object?[] { 2, 0, 3, (int)bed.Save.EventData.LastLevelDuration, (int)mode.Opponent!.GetDifficulty(), 1, 0, 1 }, duel.Values);
+            Assert.InRange((int)duel["level_duration"]!, 2, 4);
+
+            // Without the player's records the container goes out empty.
+            Assert.Empty(Brackwood.Analytics.PvpAnalytics.Progress(report with { HasRecords = false }).HotelDuel!);
+        }
+        finally { Brackwood.App.Framework.Reports<IPvpReports>.StopListening(recorder); }
+    }
 }
