@@ -29,7 +29,7 @@ public static partial class GameComposition
                 holder.AddIfMissing(SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
                 holder.AddIfMissing(SPopupTypeEnum.PvpFinish, PvpFinishPopup.Build);
                 holder.AddIfMissing(SPopupTypeEnum.PvpInfo, PvpInfoPopup.Build);
-                holder.AddIfMissing(SPopupTypeEnum.PvpLiveEventLocked, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.PvpLiveEventLocked, PvpEventPopup.Title));
+                holder.AddIfMissing(SPopupTypeEnum.PvpLiveEventLocked, PvpLockedPopup.Build);
             });
         LiveEventButtonTemplates.Register(LiveEventID.Pvp, PvpHomeButton.Build);
 

@@ -16,16 +16,10 @@ public sealed class PvpMenuPresentation(PvpLiveEvent liveEvent) : IPvpEventPrese
 {
     public bool OpenEventPopup(bool animate, Action onDone)
     {
-        if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.PvpEventPopup, true)?.GetComponent<PvpEventPopup>() is not { } popup) return false;
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PvpEventPopup) is not PvpEventPopup popup) return false;
+        popup.Bind(liveEvent);
+        if (SPopupManager.Instance.OpenPopup(SPopupTypeEnum.PvpEventPopup, true) is null) return false;
         popup.Show(liveEvent, animate, onDone);
-        return true;
-    }
-
-    public bool OpenEventPopupWithTutorial(Action onDone)
-    {
-        if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.PvpEventPopup, true)?.GetComponent<PvpEventPopup>() is not { } popup) return false;
-        popup.Show(liveEvent, false, onDone);
-        popup.StartTutorial(static () => { });
         return true;
     }
 
@@ -119,10 +113,20 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         p._entryLabel = p._entry.GetComponentInChildren<Text>()!;
         p._entry.ButtonEvents.OnReleased.AddListener(p.OnEntryButtonClicked);
         p._tutorial = PvpTutorialView.Build((RectTransform)p.Transform, frame.Panel.RectTransform);
-        p.Events.OnOpenStarted.AddListener(() => p.Refresh(p._event ?? PvpGameMode.FindEvent()));
         p.Events.OnCloseCompleted.AddListener(p.OnClosed);
         return p;
     }
+
+    // The first time the popup shows the event it introduces it: the rules, then the ladder's tour (unless the
+    // tutorials count as seen).
+    protected override void OnOpenStarted()
+    {
+        Refresh(_event ?? PvpGameMode.FindEvent());
+        if (_event?.MarkIntroduced() == true && !Level.TutorialsSeen.All) StartTutorial(static () => { });
+    }
+
+    /// <summary>The event the popup shows from its next opening.</summary>
+    public void Bind(PvpLiveEvent liveEvent) => _event = liveEvent;
 
     /// <summary>Shows the event; with <paramref name="animate"/> the bar moves from the previous streak to the current one.</summary>
     public void Show(PvpLiveEvent liveEvent, bool animate, Action onDone)
@@ -540,6 +544,22 @@ public sealed class PvpFinishPopup : SGenericPopupBehaviour
     {
         _text.Value = text;
         _onClosed = onClosed;
+    }
+}
+
+/// <summary>The event's locked popup: the level that opens the duel and the time its cycle has left, whoever opens it.</summary>
+public static class PvpLockedPopup
+{
+    public static SPopupBaseBehaviour Build(Transform parent)
+    {
+        var popup = LiveEventLockedPopUp.Build(parent, SPopupTypeEnum.PvpLiveEventLocked, PvpEventPopup.Title);
+        popup.Events.OnOpenStarted.AddListener(() =>
+        {
+            if (PvpGameMode.FindEvent() is not { } e) return;
+            popup.SetButtonLevel(e.TargetLevel);
+            popup.SetTimer(Math.Max(0, e.GetRemainingTimeFromExpireTimeSetter()));
+        });
+        return popup;
     }
 }
 

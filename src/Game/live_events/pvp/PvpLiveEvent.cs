@@ -8,13 +8,11 @@ namespace Brackwood.LiveEvents.Pvp;
 public interface IPvpEventPresentation
 {
     /// <summary>
-    /// Opens the event popup (with the ladder's move from the previous streak to the current one when asked);
-    /// <paramref name="onDone"/> runs once when it has closed and its gift, if any, is claimed. False when it cannot open.
+    /// Opens the event popup (with the ladder's move from the previous streak to the current one when asked; on
+    /// the first visit with the rules and the ladder's tour); <paramref name="onDone"/> runs once when it has
+    /// closed and its gift, if any, is claimed. False when it cannot open.
     /// </summary>
     bool OpenEventPopup(bool animate, Action onDone);
-
-    /// <summary>The first visit: the event popup with the rules and the ladder's tour; <paramref name="onDone"/> runs once when it has closed.</summary>
-    bool OpenEventPopupWithTutorial(Action onDone);
 
     /// <summary>Opens the finish popup with the configured text; <paramref name="onClosed"/> runs once when it has closed. False when it cannot open.</summary>
     bool OpenFinishPopup(string text, Action onClosed);
@@ -130,9 +128,10 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         }
         if (!EventData.IsEventIntroduced && !RareDudaVur.IsUserJustOpenedApp.value)
         {
-            // The first visit opens the popup with its introduction; the take-over ends when it closes.
+            // The first visit opens the popup, which introduces the event; the take-over ends when it closes.
             Log.Info("Pvp is not introduced");
-            if (EventData.State != LiveEventState.Active || InResults || !OpenWithTutorial(TryToCompleteTakeOver)) TryToCompleteTakeOver();
+            if (EventData.State != LiveEventState.Active || InResults || Presentation?.OpenEventPopup(false, TryToCompleteTakeOver) != true) TryToCompleteTakeOver();
+            else EventData.AutoShownForThisSession = true;
             return;
         }
         Log.Info("Pvp is introduced");
@@ -206,26 +205,22 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
             return false;
         }
         if (EventData.State != LiveEventState.Active) return false;
-        bool introduced = EventData.IsEventIntroduced;
-        EventData.IsEventIntroduced = true;
-        RecordTutorialSeen();
         if (InResults)
         {
+            MarkIntroduced();
             AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(Save, Streak, Ladder);
             AnalyticEventPvpHelper.ReportTimedOut(Save, GetRemainingTime());
             AnalyticEventPvpHelper.SetResultShown(Save, true);
             return Presentation?.OpenFinishPopup(EventConfig.EventFinishedText, CheckNewCycle) ?? false;
         }
-        if (!introduced) return OpenWithTutorial(static () => { });
         return Presentation?.OpenEventPopup(false, static () => { }) ?? false;
     }
 
-    // The introduction counts as given once its popup opens.
-    private bool OpenWithTutorial(Action onDone)
+    /// <summary>The event popup has shown the event: it counts as introduced. True the first time.</summary>
+    public bool MarkIntroduced()
     {
-        if (Presentation?.OpenEventPopupWithTutorial(onDone) != true) return false;
+        if (EventData.IsEventIntroduced) return false;
         EventData.IsEventIntroduced = true;
-        EventData.AutoShownForThisSession = true;
         RecordTutorialSeen();
         return true;
     }

@@ -22,14 +22,6 @@ public class PvpLiveEventTests
             return true;
         }
 
-        public bool OpenEventPopupWithTutorial(Action onDone)
-        {
-            if (!CanOpen) return false;
-            Opened.Add("event+tutorial");
-            Close = onDone;
-            return true;
-        }
-
         public bool OpenFinishPopup(string text, Action onClosed)
         {
             if (!CanOpen) return false;
