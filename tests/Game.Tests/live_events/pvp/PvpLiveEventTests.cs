@@ -31,6 +31,13 @@ public class PvpLiveEventTests
         }
     }
 
+    private sealed class RunRecorder : IPvpReports
+    {
+        public List<PvpRunReport> Runs { get; } = new();
+        public void MatchFinished(PvpMatchReport report) { }
+        public void RunTimedOut(PvpRunReport report) => Runs.Add(report);
+    }
+
     private sealed class Bed : IDisposable
     {
         // 2026-03-02 is a Monday; the event's window is each local day.
@@ -105,10 +112,20 @@ public class PvpLiveEventTests
         bed.Events.Start();
         bed.Save.PvpWinStreakCount = 4;
         bed.Save.EventData.AddClaimedReward(3);
+        bed.Save.PvpPureWinStreakCount = 2;
+        bed.Save.EventData.StartCount = 7;
         bed.Save.EventData.IsInShowResultsPhase = true;
-        Assert.False(bed.TakeOver());
+        var ends = new RunRecorder();
+        Brackwood.App.Framework.Reports<IPvpReports>.Listen(ends);
+        try { Assert.False(bed.TakeOver()); }
+        finally { Brackwood.App.Framework.Reports<IPvpReports>.StopListening(ends); }
         Assert.Single(bed.Popups.Opened, o => o.StartsWith("finish: ", StringComparison.Ordinal));
         Assert.Equal(0, bed.Save.PvpWinStreakCount);
+
+        // The run's end reaches the publisher with the streak as it stood before the result cleared it.
+        var record = Brackwood.Analytics.PvpAnalytics.Complete(Assert.Single(ends.Runs));
+        Assert.Equal(("hotel_duel", "timeout"), (record.String2, record.String4));
+        Assert.Equal(new Dictionary<string, object?> { ["pvp_level_attempt"] = 7, ["streak_count"] = 2, ["streak_progress_step"] = 4 }, record.HotelDuel);
         Assert.True(bed.Save.EventData.IsResultShown);
         bool ended = false;
         bed.Events.Manager.OnStartTakeOverProcessCompleted += () => ended = true;
