@@ -392,7 +392,7 @@ public sealed class PvpTutorialView : Behaviour
     public string PageText => _text.Value;
     public SSingleResponsibilityButton TapToNext => _tapToNext;
 
-    /// <summary>The tour over the popup's panel: a shade that takes every tap and a card at the panel's foot.</summary>
+    /// <summary>The tour over the popup's panel: a shade that takes every tap and a card under the panel's header.</summary>
     internal static PvpTutorialView Build(RectTransform root, RectTransform panel)
     {
         var shade = Ui.CreateElement("PvpTutorial", root);
@@ -403,7 +403,8 @@ public sealed class PvpTutorialView : Behaviour
         var card = Ui.CreateImage("TutorialCard", shade, SUiKit.PanelColor, new Vector2(820, 300));
         card.CornerRadius = 36f;
         card.RaycastTarget = false;
-        card.RectTransform.AnchoredPosition = panel.AnchoredPosition + new Vector2(0, -panel.SizeDelta.Y / 2f + 330f);
+        // Over the timer and the reward, leaving the ladder it speaks of in view.
+        card.RectTransform.AnchoredPosition = panel.AnchoredPosition + new Vector2(0, panel.SizeDelta.Y / 2f - 330f);
         view._text = SUiKit.CreateLabel("TutorialText", card.RectTransform, "", 44f, new Vector2(760, 190));
         view._text.Wrap = true;
         view._text.RaycastTarget = false;
