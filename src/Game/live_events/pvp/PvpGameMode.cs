@@ -144,8 +144,10 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         var names = new App.Config.PlayerNameProvider();
         names.LoadPlayerNamesFromDisc();
         string rival = names.PlayerNameList.Count > 0 ? names.PlayerNameList[Random.Next(names.PlayerNameList.Count)] : App.Config.PlayerNameProvider.DefaultPlayerName;
-        int icons = Math.Max(1, profile?.ProfileIconRawDataList.Count ?? 1);
-        AddPlayer(new PlayerModel(new LevelFlow.Player(PlayerType.PvpAI, rival), Random.Next(icons)));
+        // One of the avatars by its id (the ids need not start at 0), so the rival always has a picture.
+        var icons = profile?.ProfileIconRawDataList;
+        int icon = icons is { Count: > 0 } ? icons[Random.Next(icons.Count)].ID : Random.Next(1);
+        AddPlayer(new PlayerModel(new LevelFlow.Player(PlayerType.PvpAI, rival), icon));
     }
 
     private void AddPlayer(PlayerModel model)

@@ -211,7 +211,9 @@ public class PvpMatchTests
         var cover = Assert.IsType<PvpTransitionHandler>(transitions.CurrentTransitionVisual);
         Assert.Equal(Brackwood.Progression.SProfileDataHub.Current!.LocalData.Nickname.value is { Length: > 0 } n ? n : "You", cover.LocalName);
         bed.Game.Step();
-        Assert.Equal(bed.Mode.GetPlayer(PlayerType.PvpAI)!.Player.Name, cover.OpponentName);
+        var rival = bed.Mode.GetPlayer(PlayerType.PvpAI)!;
+        Assert.Equal(rival.Player.Name, cover.OpponentName);
+        Assert.Contains(rival.IconId, Brackwood.Progression.SProfileDataHub.Current!.ProfileIconRawDataList.Select(static i => i.ID)); // a picture, never the blank one
     }
 
     private sealed class ReportRecorder : IPvpReports
