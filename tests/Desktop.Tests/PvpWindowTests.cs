@@ -12,9 +12,11 @@ public class PvpWindowTests
         public override string ToString() => $"{Name} '{Text}' ({X},{Y} {W}x{H})";
     }
 
-    private static (Png png, List<Drawn> drawn) Shot(params string[] flags)
+    private static (Png png, List<Drawn> drawn) Shot(params string[] flags) => ShotOf(flags, seenTutorials: true);
+
+    private static (Png png, List<Drawn> drawn) ShotOf(string[] flags, bool seenTutorials)
     {
-        var (png, log) = IconWindowTests.ShotWithLog("bw-pvp-", [.. flags, "--seen-tutorials"]);
+        var (png, log) = IconWindowTests.ShotWithLog("bw-pvp-", seenTutorials ? [.. flags, "--seen-tutorials"] : flags);
         int start = Array.FindLastIndex(log, static l => l.EndsWith(ReportLine + "picture", StringComparison.Ordinal));
         Assert.True(start >= 0, "no report of what was drawn");
         var drawn = new List<Drawn>();
@@ -37,14 +39,16 @@ public class PvpWindowTests
     public void A_match_in_play_shows_both_boards_with_their_bars_between_the_players_strip_and_the_footer()
     {
         var (png, drawn) = Shot("--match", "--frames", "600");
-        var header = One(drawn, static d => d is { Name: "Header", X: 0, Y: 0 }, "the level's header");
+        Assert.DoesNotContain(drawn, static d => d is { Name: "Header", X: 0, Y: 0 }); // no level header over a match
         var strip = One(drawn, static d => d.Name == "PvpStrip", "the players' strip");
         var footer = One(drawn, static d => d.Name == "Footer", "the level's footer");
         var user = One(drawn, static d => d.Name == "UserName" && d.Text.Length > 0, "the player's name");
         var rival = One(drawn, static d => d.Name == "OpponentName" && d.Text.Length > 0, "the opponent's name");
         var giveUp = One(drawn, static d => d.Text == "Give up", "the give-up button");
-        Assert.True(strip.Y >= header.Bottom - 1, $"the strip {strip} covers the header {header}");
+        Assert.True(strip.Y < png.Height * 0.1, $"the strip {strip} does not stand at the top");
         Assert.True(user.Bottom <= rival.Y + 1 && rival.Bottom <= strip.Bottom + 1 && giveUp.Bottom <= strip.Bottom + 1, "the strip's rows overlap or leave it");
+        foreach (var track in drawn.Where(static d => d.Name.EndsWith("Track", StringComparison.Ordinal)))
+            Assert.True(track.X + track.W <= giveUp.X + 1, $"the bar {track} runs under the give-up button {giveUp}");
 
         // Two floors of the board's light blue, the opponent's above the player's, with the boards' rims between them.
         static bool Floor((byte r, byte g, byte b) p) => p.b > 200 && p.g > 160 && p.r is > 100 and < 190;
@@ -73,5 +77,47 @@ public class PvpWindowTests
             Assert.True(cell.X >= panel.X && cell.X + cell.W <= panel.X + panel.W + 1, $"checkpoint {step} {cell} leaves the panel {panel}");
         }
         Assert.True(entry.Bottom <= panel.Bottom + 1, $"the entry button {entry} leaves the panel {panel}");
+    }
+
+    /// <summary>The top popup's texts: each inside its panel, none over another.</summary>
+    private static Drawn Legible(List<Drawn> drawn)
+    {
+        int at = drawn.FindLastIndex(static d => d.Name == "Panel");
+        Assert.True(at >= 0, "no popup panel was drawn:\n" + string.Join("\n", drawn));
+        var panel = drawn[at];
+        var texts = drawn.Skip(at + 1).Where(static d => d.Text.Length > 0).ToList();
+        foreach (var t in texts)
+            Assert.True(t.X >= panel.X - 1 && t.Y >= panel.Y - 1 && t.X + t.W <= panel.X + panel.W + 1 && t.Bottom <= panel.Bottom + 1, $"{t} leaves the panel {panel}");
+        for (int i = 0; i < texts.Count; i++)
+            for (int j = i + 1; j < texts.Count; j++)
+            {
+                var (a, b) = (texts[i], texts[j]);
+                bool apart = a.X + a.W <= b.X + 1 || b.X + b.W <= a.X + 1 || a.Bottom <= b.Y + 1 || b.Bottom <= a.Y + 1;
+                Assert.True(apart, $"{a} overlaps {b}");
+            }
+        return panel;
+    }
+
+    [WindowFact]
+    public void The_rules_popup_and_the_locked_popup_are_legible()
+    {
+        var (_, rules) = Shot("--event", "pvp", "--menu", "--popup", "131", "--frames", "30");
+        Legible(rules);
+        One(rules, static d => d.Text == "Win 200 coins!", "the win reward");
+        One(rules, static d => d.Name == "Avatar", "the player's avatar");
+
+        var (_, locked) = Shot("--event", "pvp", "--menu", "--popup", "132", "--frames", "30");
+        Legible(locked);
+        One(locked, static d => d.Text.StartsWith("Reach", StringComparison.Ordinal), "the level that opens the duel");
+    }
+
+    [WindowFact]
+    public void The_first_visit_shows_the_rules_over_the_event_popup()
+    {
+        var (_, drawn) = ShotOf(["--event", "pvp", "--menu", "--popup", "129", "--frames", "30"], seenTutorials: false);
+        var rules = Legible(drawn);
+        var ladder = One(drawn, static d => d is { Name: "Step", Text: "3" }, "the ladder beneath");
+        Assert.True(drawn.IndexOf(ladder) < drawn.IndexOf(rules), "the rules are not drawn over the event popup");
+        One(drawn, static d => d.Text == "Win 200 coins!", "the rules' reward");
     }
 }

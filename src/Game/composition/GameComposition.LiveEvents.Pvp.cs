@@ -20,12 +20,16 @@ public static partial class GameComposition
         GameSceneParts.Modes[GameModeId.Pvp] = new GameSceneMode(PvpGameMode.UserGrid, PvpBoardBuilder.WallThickness,
             PvpBoardBuilder.UserWallHorizontal, PvpBoardBuilder.UserWallVertical, static () => new PvpGameMode());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => RegisterPvpScene(engine));
+        // The cover into a match shows both players.
+        TransitionVisuals.Register(TransitionVisualType.Pvp, PvpTransitionHandler.Build);
 
-        // In the menu: the event's popup with its ladder, its finish popup and its home button.
+        // In the menu: the event's popup with its ladder, its rules, locked and finish popups and its home button.
         MenuFeatures.Shared.AddPopups(static holder =>
             {
                 holder.AddIfMissing(SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
                 holder.AddIfMissing(SPopupTypeEnum.PvpFinish, PvpFinishPopup.Build);
+                holder.AddIfMissing(SPopupTypeEnum.PvpInfo, PvpInfoPopup.Build);
+                holder.AddIfMissing(SPopupTypeEnum.PvpLiveEventLocked, PvpLockedPopup.Build);
             });
         LiveEventButtonTemplates.Register(LiveEventID.Pvp, PvpHomeButton.Build);
 

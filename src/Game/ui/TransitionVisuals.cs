@@ -22,14 +22,33 @@ public static class TransitionVisuals
         (TransitionVisualType.Pvp, "Finding an opponent..."),
     ];
 
+    private static readonly Dictionary<TransitionVisualType, Func<Transform, SingleTransitionHandler>> Features = new();
+
+    /// <summary>A feature's own visual for a type (the duel's shows both players); it takes the default one's place.</summary>
+    public static void Register(TransitionVisualType type, Func<Transform, SingleTransitionHandler> build)
+    {
+        lock (Features) Features[type] = build;
+    }
+
+    /// <summary>The text the default visual of a type shows.</summary>
+    public static string TextOf(TransitionVisualType type) => Texts.FirstOrDefault(t => t.type == type).text ?? "";
+
     public static void AddDefaults(TransitionManager manager)
     {
         foreach (var (type, text) in Texts)
-            manager.AddTransition(new TransitionTemplate(type, parent => Build(parent, type, text)));
+        {
+            Func<Transform, SingleTransitionHandler>? own;
+            lock (Features) Features.TryGetValue(type, out own);
+            manager.AddTransition(new TransitionTemplate(type, own ?? (parent => Build(parent, type, text))));
+        }
     }
 
     /// <summary>A cover that fades in, asks for the load once it covers the screen, and fades out to show the new scene.</summary>
-    public static SingleTransitionHandler Build(Transform parent, TransitionVisualType type, string text)
+    public static SingleTransitionHandler Build(Transform parent, TransitionVisualType type, string text) =>
+        Build<SingleTransitionHandler>(parent, type, text);
+
+    /// <summary>As <see cref="Build(Transform, TransitionVisualType, string)"/>, with a handler of the feature's own class.</summary>
+    public static T Build<T>(Transform parent, TransitionVisualType type, string text) where T : SingleTransitionHandler, new()
     {
         var rt = Ui.CreateElement("Transition_" + type, parent);
         rt.StretchToParent();
@@ -48,7 +67,7 @@ public static class TransitionVisuals
         line.Color = new ColorF(0.95f, 0.9f, 1f);
         line.Wrap = true;
         line.RectTransform.AnchoredPosition = new Vector2(0, -120);
-        var visual = rt.SceneObject.AddComponent<SingleTransitionHandler>();
+        var visual = rt.SceneObject.AddComponent<T>();
         visual.TransitionVisualType = type;
         visual.OnTransitionEnter.AddListener(() =>
             Tween.Float(group.Alpha, 1f, EnterSeconds, a => group.Alpha = a).SetUpdate(true).SetLink(visual.SceneObject).OnComplete(() =>

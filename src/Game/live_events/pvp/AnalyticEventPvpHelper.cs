@@ -1,4 +1,5 @@
 using Brackwood.Analytics;
+using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -183,7 +184,10 @@ public static class AnalyticEventPvpHelper
     }
 
     public static void ProcessRewardsToInventoryNoAnimation(PvpRewardData reward) =>
-        RewardSystem.Instance.GiveAndStore(reward.RewardList, FeatureName, new TransactionAnalyticDynamicData(FeatureName, "progress"));
+        RewardSystem.Instance.GiveAndStore(reward.RewardList, FeatureName, ProgressTexts);
+
+    /// <summary>The transaction texts of a checkpoint's grant.</summary>
+    public static TransactionAnalyticDynamicData ProgressTexts => new(FeatureName, "progress");
 
     /// <summary>
     /// Records the checkpoint the streak stands on or above as paid: its own step, not the streak, so a claim
@@ -198,5 +202,38 @@ public static class AnalyticEventPvpHelper
             return;
         }
         save.EventData.AddClaimedReward(list[i].Step);
+    }
+
+    // ---- reports ----
+
+    /// <summary>The duel as it stands now; without the player's records an empty one.</summary>
+    public static PvpRunReport RunState(PvpSaveData? save, int timeLeft) => save is null
+        ? new PvpRunReport { HasRecords = false, TimeLeft = timeLeft }
+        : new PvpRunReport
+        {
+            StartCount = save.EventData.StartCount, PureStreak = save.PvpPureWinStreakCount, Streak = save.PvpWinStreakCount,
+            DailyAttempts = GetUpdatedDailyAttemptCount(save.EventData), TimeLeft = timeLeft,
+        };
+
+    /// <summary>The run's end after the window, reported before showing the result clears the streak.</summary>
+    public static void ReportTimedOut(PvpSaveData? save, int timeLeft)
+    {
+        var report = RunState(save, timeLeft);
+        Reports<IPvpReports>.Raise(r => r.RunTimedOut(report));
+    }
+
+    /// <summary>A decided match with the counters the player's record kept of it.</summary>
+    public static void ReportMatch(PvpSaveData? save, int timeLeft, bool won, float seconds, AIDifficulty difficulty)
+    {
+        var play = save?.PvpGamePlayData;
+        var state = RunState(save, timeLeft);
+        var report = new PvpMatchReport
+        {
+            StartCount = state.StartCount, PureStreak = state.PureStreak, Streak = state.Streak, DailyAttempts = state.DailyAttempts,
+            TimeLeft = state.TimeLeft, HasRecords = state.HasRecords,
+            Won = won, Seconds = (int)Math.Max(0f, seconds), Difficulty = difficulty,
+            ThrowCount = play?.PowerUpUsageData?.ThrowCount ?? 0, MagnetCount = play?.PowerUpUsageData?.MagnetCount ?? 0, ReviveCount = play?.ReviveCount ?? 0,
+        };
+        Reports<IPvpReports>.Raise(r => r.MatchFinished(report));
     }
 }

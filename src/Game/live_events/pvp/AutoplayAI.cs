@@ -59,6 +59,7 @@ public sealed class AutoplayAI : Behaviour
     private PlayerModel? _ai;
     private NewObjectBase? _hitObject;
     private double _timeCapturedOnBackground;
+    private bool _away;
     private TweenHandle _undoTween, _vacuumTween;
 
     /// <summary>Where the aiming rays start.</summary>
@@ -147,7 +148,8 @@ public sealed class AutoplayAI : Behaviour
 
     protected override void Update()
     {
-        if (_playing) Run(Time.DeltaTime);
+        // Away, the opponent waits; coming back it makes up the decisions the time away held.
+        if (_playing && !_away) Run(Time.DeltaTime);
     }
 
     protected override void OnDestroy() => CancelPowerUps();
@@ -323,9 +325,12 @@ public sealed class AutoplayAI : Behaviour
     {
         if (paused)
         {
+            _away = true;
             _timeCapturedOnBackground = Time.RealtimeSinceStartup;
             return;
         }
+        if (!_away) return;
+        _away = false;
         double away = Time.RealtimeSinceStartup - _timeCapturedOnBackground;
         int n = _initialObjectSearchInterval > 0 ? (int)Math.Floor(away / _initialObjectSearchInterval) : 0;
         CatchUp(n);

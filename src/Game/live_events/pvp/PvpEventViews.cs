@@ -6,6 +6,7 @@ using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
+using Brackwood.Progression;
 using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.Pvp;
@@ -15,7 +16,9 @@ public sealed class PvpMenuPresentation(PvpLiveEvent liveEvent) : IPvpEventPrese
 {
     public bool OpenEventPopup(bool animate, Action onDone)
     {
-        if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.PvpEventPopup, true)?.GetComponent<PvpEventPopup>() is not { } popup) return false;
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PvpEventPopup) is not PvpEventPopup popup) return false;
+        popup.Bind(liveEvent);
+        if (SPopupManager.Instance.OpenPopup(SPopupTypeEnum.PvpEventPopup, true) is null) return false;
         popup.Show(liveEvent, animate, onDone);
         return true;
     }
@@ -31,8 +34,8 @@ public sealed class PvpMenuPresentation(PvpLiveEvent liveEvent) : IPvpEventPrese
 /// <summary>
 /// The event popup: the time left, the win reward, the ladder of checkpoints with the streak's bar and handle, and
 /// the entry button (free for the very first match, else the fee). After a match the bar moves from the previous
-/// streak to the current one; a checkpoint reached and unpaid shows its gift to claim, and is paid anyway when the
-/// popup closes first.
+/// streak to the current one; a checkpoint reached and unpaid opens its gift in the gift sequence, and is paid
+/// anyway when the popup closes first. The first visit shows the rules and a short tour of the ladder.
 /// </summary>
 public sealed class PvpEventPopup : SGenericPopupBehaviour
 {
@@ -45,29 +48,40 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     private Text _timer = null!, _reward = null!, _message = null!, _handleText = null!, _entryLabel = null!;
     private Image _fill = null!;
     private RectTransform _handle = null!, _ladder = null!;
-    private SSingleResponsibilityButton _entry = null!, _claim = null!;
-    private readonly List<(Text step, Image mark)> _cells = new();
+    private SSingleResponsibilityButton _entry = null!, _info = null!;
+    private PvpTutorialView _tutorial = null!;
+    private readonly List<(Text step, LiveEventInteractablePackageView gift, Image done)> _cells = new();
     private PvpLiveEvent? _event;
     private Action? _onDone;
     private TweenHandle _barTween;
     private int _fee;
+    // While the gift sequence runs this popup closes and reopens; its closing then is no end of the show.
+    private bool _giftInFlow;
+    // The first visit's rules are up: the buttons wait for them.
+    private bool _tutorialWaiting;
 
     public SSingleResponsibilityButton EntryButton => _entry;
-    public SSingleResponsibilityButton ClaimButton => _claim;
+    public SSingleResponsibilityButton InfoButton => _info;
+    public PvpTutorialView Tutorial => _tutorial;
     public string EntryCaption => _entryLabel.Value;
     public string RewardText => _reward.Value;
     public string Message => _message.Value;
     public float BarValue => _fill.FillAmount;
     public string HandleText => _handleText.Value;
+    /// <summary>The gift of each checkpoint's cell, in ladder order.</summary>
+    public IReadOnlyList<LiveEventInteractablePackageView> Gifts => _cells.Select(static c => c.gift).ToList();
 
     public static SPopupBaseBehaviour Build(Transform parent)
     {
         var frame = SUiKit.BuildPopup<PvpEventPopup>(parent, SPopupTypeEnum.PvpEventPopup, Title, new Vector2(940, 1240));
         var p = (PvpEventPopup)frame.Popup;
         var body = frame.Body;
-        p._timer = SUiKit.CreateLabel("Timer", body, "", 40f, new Vector2(800, 60), bold: true);
+        p._timer = SUiKit.CreateLabel("Timer", body, "", 40f, new Vector2(560, 60), bold: true);
         p._timer.Color = SUiKit.HeaderColor;
         SUiKit.Anchor(p._timer.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        p._info = SUiKit.CreateButton("InfoButton", body, "i", new Vector2(84, 84), SUiKit.BlueButton, fontSize: 50f);
+        SUiKit.Anchor((RectTransform)p._info.Transform, new Vector2(0f, 1f), new Vector2(52, -2));
+        p._info.ButtonEvents.OnReleased.AddListener(p.OnInfoButtonClicked);
         var info = SUiKit.CreateLabel("Info", body, "Beat your rival to clear the board first!\nEvery win climbs the ladder.", 40f, new Vector2(820, 130));
         info.Wrap = true;
         SUiKit.Anchor(info.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -80));
@@ -91,10 +105,6 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         p._handleText = SUiKit.CreateLabel("Streak", p._handle, "0", 40f, new Vector2(84, 84), bold: true);
         p._handleText.Color = ColorF.White;
 
-        p._claim = SUiKit.CreateButton("ClaimButton", body, "Claim", new Vector2(300, 110), SUiKit.Gold, fontSize: 44f);
-        SUiKit.Anchor((RectTransform)p._claim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 200));
-        p._claim.ButtonEvents.OnReleased.AddListener(p.Claim);
-        p._claim.SceneObject.SetActive(false);
         p._message = SUiKit.CreateLabel("Message", body, "", 38f, new Vector2(800, 60));
         p._message.Color = SUiKit.RedButton;
         SUiKit.Anchor(p._message.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 150));
@@ -102,10 +112,21 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         SUiKit.Anchor((RectTransform)p._entry.Transform, new Vector2(0.5f, 0f), new Vector2(0, 10));
         p._entryLabel = p._entry.GetComponentInChildren<Text>()!;
         p._entry.ButtonEvents.OnReleased.AddListener(p.OnEntryButtonClicked);
-        p.Events.OnOpenStarted.AddListener(() => p.Refresh(p._event ?? PvpGameMode.FindEvent()));
+        p._tutorial = PvpTutorialView.Build((RectTransform)p.Transform, frame.Panel.RectTransform);
         p.Events.OnCloseCompleted.AddListener(p.OnClosed);
         return p;
     }
+
+    // The first time the popup shows the event it introduces it: the rules, then the ladder's tour (unless the
+    // tutorials count as seen).
+    protected override void OnOpenStarted()
+    {
+        Refresh(_event ?? PvpGameMode.FindEvent());
+        if (_event?.MarkIntroduced() == true && !Level.TutorialsSeen.All) StartTutorial(static () => { });
+    }
+
+    /// <summary>The event the popup shows from its next opening.</summary>
+    public void Bind(PvpLiveEvent liveEvent) => _event = liveEvent;
 
     /// <summary>Shows the event; with <paramref name="animate"/> the bar moves from the previous streak to the current one.</summary>
     public void Show(PvpLiveEvent liveEvent, bool animate, Action onDone)
@@ -125,9 +146,10 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         _entryLabel.Value = _fee == 0 ? FreeCaption : "Play  " + _fee.ToString(CultureInfo.CurrentCulture);
         _reward.Value = e.EventConfig.GameModeConfig.Reward.ToString(CultureInfo.CurrentCulture) + " coins!";
         _timer.Value = "Ends in " + TimeLeft(e.GetRemainingTime());
+        if (_barTween.IsActive) return; // the bar's move keeps its cells and bar as they were when it started
         BuildCells(e.Ladder, e.Save.PvpWinStreakCount);
         SetBar(e.Save.PvpWinStreakCount);
-        _claim.SceneObject.SetActive(false);
+        if (!_tutorialWaiting) SetButtonsEnabled(true);
     }
 
     internal static string TimeLeft(int seconds)
@@ -141,7 +163,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
 
     private void BuildCells(IReadOnlyList<PvpRewardData> ladder, int streak)
     {
-        foreach (var (step, _) in _cells) SceneObject.Destroy(step.SceneObject.Transform.Parent!.SceneObject);
+        foreach (var (step, _, _) in _cells) SceneObject.Destroy(step.SceneObject.Transform.Parent!.SceneObject);
         _cells.Clear();
         for (int i = 0; i < ladder.Count; i++)
         {
@@ -150,18 +172,29 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
             var cell = Ui.CreateImage("Cell_" + ladder[i].Step.ToString(CultureInfo.InvariantCulture), _ladder, SUiKit.PanelColor, new Vector2(170, 200));
             cell.CornerRadius = 30f;
             SUiKit.Anchor(cell.RectTransform, new Vector2(0.5f, 1f), new Vector2(x, 0));
-            var gift = Ui.CreateImage("Gift", cell.RectTransform, new ColorF(0.93f, 0.45f, 0.55f), new Vector2(110, 100));
-            gift.CornerRadius = 18f;
-            SUiKit.Anchor(gift.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -14));
-            var ribbon = Ui.CreateImage("Ribbon", gift.RectTransform, SUiKit.Gold, new Vector2(22, 100));
-            ribbon.RaycastTarget = false;
+            var gift = LiveEventInteractablePackageView.Build("Gift", cell.RectTransform, new Vector2(120, 120));
+            SUiKit.Anchor((RectTransform)gift.Transform, new Vector2(0.5f, 1f), new Vector2(0, -6));
+            gift.Initialize(new LiveEventInteractableGiftViewModel
+            {
+                Rewards = ladder[i].RewardList.ToArray(),
+                spineSkinID = LiveEventGiftSkins.Prefix + ladder[i].GiftIconID.ToString(CultureInfo.InvariantCulture),
+                LiveEventInteractableGiftSkeletonGraphicType = LiveEventInteractableGiftSkeletonGraphicType.RankedGift,
+            });
+            // The reached marker: a green disc with a tick where the gift stood.
+            var done = Ui.CreateImage("Reached", cell.RectTransform, SUiKit.GreenButton, new Vector2(96, 96));
+            done.CornerRadius = 48f;
+            done.RaycastTarget = false;
+            SUiKit.Anchor(done.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
+            var tick = SUiKit.CreateLabel("Tick", done.RectTransform, "\u2713", 64f, new Vector2(96, 96), bold: true);
+            tick.Color = ColorF.White;
             var step = SUiKit.CreateLabel("Step", cell.RectTransform, ladder[i].Step.ToString(CultureInfo.CurrentCulture), 44f, new Vector2(160, 60), bold: true);
             SUiKit.Anchor(step.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 10));
-            _cells.Add((step, gift));
+            _cells.Add((step, gift, done));
         }
         MarkCells(ladder, streak);
     }
 
+    // A paid checkpoint shows its marker, an open one its gift; the steps reached are green.
     private void MarkCells(IReadOnlyList<PvpRewardData> ladder, int streak)
     {
         if (_event is null) return;
@@ -169,7 +202,9 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         {
             bool reached = streak >= ladder[i].Step;
             bool paid = _event.Save.EventData.ClaimedRewardsContains(ladder[i].Step);
-            _cells[i].mark.Color = paid ? new ColorF(0.70f, 0.68f, 0.72f) : reached ? SUiKit.Gold : new ColorF(0.93f, 0.45f, 0.55f);
+            if (paid) _cells[i].gift.Hide();
+            else _cells[i].gift.Show();
+            _cells[i].done.SceneObject.SetActive(paid);
             _cells[i].step.Color = reached ? SUiKit.GreenButton : SUiKit.TextColor;
         }
     }
@@ -201,15 +236,21 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         _handleText.Value = streak.ToString(CultureInfo.CurrentCulture);
     }
 
-    /// <summary>After a match: the bar moves from where it stood to the streak now; a reached unpaid checkpoint then shows its claim.</summary>
+    private void SetButtonsEnabled(bool enabled)
+    {
+        foreach (var b in new[] { _entry, _info }) b.SetInputEnableStatus(enabled);
+        _entry.SceneObject.SetActive(enabled);
+    }
+
+    /// <summary>After a match: the bar moves from where it stood to the streak now; a reached unpaid checkpoint then opens its gift.</summary>
     public void AnimateWinStreakBar()
     {
         if (_event is not { } e) return;
         var save = e.Save;
         int from = save.PvpLastWinStreakCount, to = save.PvpWinStreakCount;
+        BuildCells(e.Ladder, from);
         SetBar(from);
-        bool claimable = AnalyticEventPvpHelper.IsRewardEarned(save.EventData, to, e.Ladder);
-        _entry.SceneObject.SetActive(!claimable);
+        SetButtonsEnabled(!AnalyticEventPvpHelper.IsRewardEarned(save.EventData, to, e.Ladder));
         float a = GetProgressPercent(from, e.Ladder), b = GetProgressPercent(to, e.Ladder);
         _barTween.Kill();
         _barTween = Tween.Float(a, b, BarDuration, v => SetBarValue(v, v >= b - 1e-4f ? to : from)).SetDelay(BarDelay)
@@ -218,22 +259,79 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
             {
                 SetBarValue(b, to);
                 MarkCells(e.Ladder, to);
-                if (AnalyticEventPvpHelper.IsRewardEarned(save.EventData, to, e.Ladder)) _claim.SceneObject.SetActive(true);
-                else _entry.SceneObject.SetActive(true);
+                if (!AnalyticEventPvpHelper.IsRewardEarned(save.EventData, to, e.Ladder) || !OpenGift(e))
+                {
+                    AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(save, to, e.Ladder);
+                    MarkCells(e.Ladder, to);
+                    SetButtonsEnabled(true);
+                }
             });
     }
 
-    // The gift of the reached checkpoint, paid once.
-    private void Claim()
+    /// <summary>
+    /// The reached checkpoint's gift in the gift sequence: the claim closes this popup and stores the rewards with
+    /// the claim's mark in one save; once the rewards have flown this popup opens again (after the window: the
+    /// finish popup), and the show ends when that one closes. False when there is no gift sequence to open.
+    /// </summary>
+    private bool OpenGift(PvpLiveEvent e)
     {
-        if (_event is not { } e) return;
         var save = e.Save;
-        AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(save, save.PvpWinStreakCount, e.Ladder);
-        _claim.SceneObject.SetActive(false);
-        _entry.SceneObject.SetActive(true);
-        MarkCells(e.Ladder, save.PvpWinStreakCount);
-        _message.Value = "";
+        int streak = save.PvpWinStreakCount;
+        int index = AnalyticEventPvpHelper.GetCurrentCheckpointIndex(streak, e.Ladder);
+        if (index < 0 || index >= _cells.Count) return false;
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp) is not LiveEventInteractableGiftSequencePopUp gift) return false;
+        _giftInFlow = true;
+        var onDone = _onDone;
+        bool flown = false;
+        gift.OnClaimGranting = () => AnalyticEventPvpHelper.ClaimCheckpoint(save, streak, e.Ladder);
+        gift.ShowGift(_cells[index].gift, AnalyticEventPvpHelper.FeatureName,
+            AnalyticEventPvpHelper.ProgressTexts, false, true,
+            // The counters take the rewards' flight in view (without a flight, the popup is open again already).
+            onClaimClicked: () => { if (!flown) SPopupManager.Instance?.ClosePopup(PopupType); },
+            onRewardAnimationFinished: () =>
+            {
+                flown = true;
+                gift.OnClaimGranting = null;
+                _giftInFlow = false;
+                _onDone = null;
+                var presentation = new PvpMenuPresentation(e);
+                bool reopened = e.EventData.IsInShowResultsPhase
+                    ? ReopenFinish(e, presentation, onDone)
+                    : presentation.OpenEventPopup(false, onDone ?? (static () => { }));
+                if (!reopened) onDone?.Invoke();
+            });
+        SPopupManager.Instance.OpenPopup(SPopupTypeEnum.GenericPrizePopUp);
+        return true;
     }
+
+    private static bool ReopenFinish(PvpLiveEvent e, PvpMenuPresentation presentation, Action? onDone)
+    {
+        AnalyticEventPvpHelper.SetResultShown(e.Save, true);
+        return presentation.OpenFinishPopup(e.EventConfig.EventFinishedText, () => { onDone?.Invoke(); e.CheckNewCycle(); });
+    }
+
+    /// <summary>
+    /// The first visit: the rules popup, then a tour of the ladder page by page; the buttons wait for the tour.
+    /// <paramref name="onComplete"/> runs once when this popup has closed.
+    /// </summary>
+    public void StartTutorial(Action onComplete)
+    {
+        var previous = _onDone;
+        _onDone = () => { previous?.Invoke(); onComplete(); };
+        _tutorialWaiting = true;
+        SetButtonsEnabled(false);
+        if (!PvpInfoPopup.Open(OnInfoComplete)) OnInfoComplete();
+    }
+
+    private void OnInfoComplete()
+    {
+        _tutorialWaiting = false;
+        if (!IsOpen) return;
+        SetButtonsEnabled(true);
+        _tutorial.Activate();
+    }
+
+    private void OnInfoButtonClicked() => PvpInfoPopup.Open(null);
 
     private void OnEntryButtonClicked()
     {
@@ -246,6 +344,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         if (e.EventData.IsInShowResultsPhase)
         {
             SPopupManager.Instance?.ClosePopup(PopupType);
+            AnalyticEventPvpHelper.ReportTimedOut(e.Save, e.GetRemainingTime());
             AnalyticEventPvpHelper.SetResultShown(e.Save, true);
             new PvpMenuPresentation(e).OpenFinishPopup(e.EventConfig.EventFinishedText, e.CheckNewCycle);
             return;
@@ -264,11 +363,154 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     // Closed with a reached checkpoint unpaid: it is paid without the gift's show; then the take-over goes on.
     private void OnClosed()
     {
+        _tutorial.Deactivate();
+        if (_giftInFlow) return;
         _barTween.Kill();
         if (_event is { } e) AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(e.Save, e.Save.PvpWinStreakCount, e.Ladder);
         var done = _onDone;
         _onDone = null;
         done?.Invoke();
+    }
+}
+
+/// <summary>The first visit's tour: a card over the event popup that turns its pages with a tap and then goes.</summary>
+public sealed class PvpTutorialView : Behaviour
+{
+    public static readonly string[] Pages =
+    [
+        "Play a duel against a rival: whoever clears their board first wins!",
+        "Every win climbs the ladder. Reach a checkpoint to open its gift!",
+        "A loss takes you back to the last checkpoint you reached.",
+    ];
+
+    private Text _text = null!, _hint = null!;
+    private SSingleResponsibilityButton _tapToNext = null!;
+    private int _page;
+
+    public bool IsActive => SceneObject.ActiveSelf;
+    public int Page => _page;
+    public string PageText => _text.Value;
+    public SSingleResponsibilityButton TapToNext => _tapToNext;
+
+    /// <summary>The tour over the popup's panel: a shade that takes every tap and a card under the panel's header.</summary>
+    internal static PvpTutorialView Build(RectTransform root, RectTransform panel)
+    {
+        var shade = Ui.CreateElement("PvpTutorial", root);
+        shade.StretchToParent();
+        var view = shade.SceneObject.AddComponent<PvpTutorialView>();
+        view._tapToNext = SUiKit.CreateButton("TapToNext", shade, "", Vector2.Zero, new ColorF(0.04f, 0.02f, 0.08f, 0.35f));
+        ((RectTransform)view._tapToNext.Transform).StretchToParent();
+        var card = Ui.CreateImage("TutorialCard", shade, SUiKit.PanelColor, new Vector2(820, 300));
+        card.CornerRadius = 36f;
+        card.RaycastTarget = false;
+        // Over the timer and the reward, leaving the ladder it speaks of in view.
+        card.RectTransform.AnchoredPosition = panel.AnchoredPosition + new Vector2(0, panel.SizeDelta.Y / 2f - 330f);
+        view._text = SUiKit.CreateLabel("TutorialText", card.RectTransform, "", 44f, new Vector2(760, 190));
+        view._text.Wrap = true;
+        view._text.RaycastTarget = false;
+        SUiKit.Anchor(view._text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
+        view._hint = SUiKit.CreateLabel("TutorialHint", card.RectTransform, "Tap to continue", 34f, new Vector2(760, 60));
+        view._hint.Color = SUiKit.HeaderColor;
+        view._hint.RaycastTarget = false;
+        SUiKit.Anchor(view._hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        shade.SceneObject.SetActive(false);
+        return view;
+    }
+
+    /// <summary>Shows the tour from its first page.</summary>
+    public void Activate()
+    {
+        SceneObject.SetActive(true);
+        _page = 0;
+        _text.Value = Pages[0];
+        _tapToNext.ButtonEvents.OnReleased.RemoveListener(ShowNext);
+        _tapToNext.ButtonEvents.OnReleased.AddListener(ShowNext);
+    }
+
+    /// <summary>The next page; after the last the tour goes.</summary>
+    public void ShowNext()
+    {
+        if (++_page < Pages.Length) _text.Value = Pages[_page];
+        else Deactivate();
+    }
+
+    public void Deactivate()
+    {
+        _tapToNext.ButtonEvents.OnReleased.RemoveListener(ShowNext);
+        SceneObject.SetActive(false);
+    }
+}
+
+/// <summary>
+/// The event's rules: the player's avatar, what a win pays ("Win {0} coins!") and how the duel goes; continue and
+/// close both close it. It opens over the event popup without closing it.
+/// </summary>
+public sealed class PvpInfoPopup : SGenericPopupBehaviour
+{
+    public const string RulesText = "Clear your board before your rival clears theirs. A full bar freezes you for a moment.";
+    public const string FallbackRewardText = "Win 200 coins!";
+
+    private Text _reward = null!;
+    private ProfileAvatarView _avatar = null!;
+    private Action? _onClosed;
+
+    public string RewardText => _reward.Value;
+
+    /// <summary>Opens the popup; <paramref name="onClosed"/> runs once when it has closed. False when there is none.</summary>
+    public static bool Open(Action? onClosed)
+    {
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PvpInfo) is not PvpInfoPopup popup) return false;
+        popup._onClosed = onClosed;
+        SPopupManager.Instance.OpenPopup(SPopupTypeEnum.PvpInfo);
+        return true;
+    }
+
+    public static SPopupBaseBehaviour Build(Transform parent)
+    {
+        var frame = SUiKit.BuildPopup<PvpInfoPopup>(parent, SPopupTypeEnum.PvpInfo, PvpEventPopup.Title, new Vector2(860, 900));
+        var p = (PvpInfoPopup)frame.Popup;
+        p.IsStacking = false;
+        var body = frame.Body;
+        p._avatar = ProfileAvatarView.Build(body, "Avatar", 170f);
+        SUiKit.Anchor((RectTransform)p._avatar.Transform, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        p._reward = SUiKit.CreateLabel("InfoReward", body, "", 60f, new Vector2(760, 90), bold: true);
+        p._reward.Color = new ColorF(0.85f, 0.55f, 0.05f);
+        SUiKit.Anchor(p._reward.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -200));
+        var rules = SUiKit.CreateLabel("InfoText", body, RulesText, 40f, new Vector2(760, 170));
+        rules.Wrap = true;
+        SUiKit.Anchor(rules.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -300));
+        var go = SUiKit.CreateButton("ContinueButton", body, "Continue", new Vector2(380, 130), SUiKit.GreenButton);
+        SUiKit.Anchor((RectTransform)go.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
+        go.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.PvpInfo));
+        p.Events.OnOpenStarted.AddListener(p.Fill);
+        p.Events.OnCloseCompleted.AddListener(() =>
+        {
+            var done = p._onClosed;
+            p._onClosed = null;
+            done?.Invoke();
+        });
+        return p;
+    }
+
+    private void Fill()
+    {
+        try
+        {
+            var mode = (PvpGameMode.FindEvent() ?? throw new InvalidOperationException("there is no player-versus-player event")).EventConfig.GameModeConfig;
+            _reward.Value = "Win " + mode.Reward.ToString(CultureInfo.CurrentCulture) + " coins!";
+        }
+        catch (Exception ex)
+        {
+            _reward.Value = FallbackRewardText;
+            Log.Error("Pvp info popup set reward exception:\n" + ex);
+        }
+        _avatar.Show(LocalLook());
+    }
+
+    private static ProfileIconLook LocalLook()
+    {
+        try { return SProfileDataHub.Current?.GetLocalPlayerProfileIcon().ProfileIcon ?? SProfileDataHub.DefaultIcon; }
+        catch (InvalidOperationException) { return SProfileDataHub.DefaultIcon; }
     }
 }
 
@@ -303,6 +545,22 @@ public sealed class PvpFinishPopup : SGenericPopupBehaviour
     {
         _text.Value = text;
         _onClosed = onClosed;
+    }
+}
+
+/// <summary>The event's locked popup: the level that opens the duel and the time its cycle has left, whoever opens it.</summary>
+public static class PvpLockedPopup
+{
+    public static SPopupBaseBehaviour Build(Transform parent)
+    {
+        var popup = LiveEventLockedPopUp.Build(parent, SPopupTypeEnum.PvpLiveEventLocked, PvpEventPopup.Title);
+        popup.Events.OnOpenStarted.AddListener(() =>
+        {
+            if (PvpGameMode.FindEvent() is not { } e) return;
+            popup.SetButtonLevel(e.TargetLevel);
+            popup.SetTimer(Math.Max(0, e.GetRemainingTimeFromExpireTimeSetter()));
+        });
+        return popup;
     }
 }
 

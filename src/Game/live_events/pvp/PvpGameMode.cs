@@ -144,8 +144,10 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         var names = new App.Config.PlayerNameProvider();
         names.LoadPlayerNamesFromDisc();
         string rival = names.PlayerNameList.Count > 0 ? names.PlayerNameList[Random.Next(names.PlayerNameList.Count)] : App.Config.PlayerNameProvider.DefaultPlayerName;
-        int icons = Math.Max(1, profile?.ProfileIconRawDataList.Count ?? 1);
-        AddPlayer(new PlayerModel(new LevelFlow.Player(PlayerType.PvpAI, rival), Random.Next(icons)));
+        // One of the avatars by its id (the ids need not start at 0), so the rival always has a picture.
+        var icons = profile?.ProfileIconRawDataList;
+        int icon = icons is { Count: > 0 } ? icons[Random.Next(icons.Count)].ID : Random.Next(1);
+        AddPlayer(new PlayerModel(new LevelFlow.Player(PlayerType.PvpAI, rival), icon));
     }
 
     private void AddPlayer(PlayerModel model)
@@ -193,6 +195,7 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
     {
         var level = LocalUserLevel!;
         if (level.TileBehaviour is { } bar) bar.UseVibration = bar.UseSound = true;
+        if (level.LevelObjectsManager?.LevelPowerUpsHandler is { } powerUps) powerUps.OnPowerUpUsed += OnUserPowerUpUsed;
         _startUserMergeCount = _totalMergeCompletedCountUser = level.AllObjects.Count / 3;
         _userReady = true;
         TryReady();
@@ -233,6 +236,7 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
             _autoplayAI.SetObjectsUnclickable();
         }
         _views?.UpdateProgress(0f, 0f);
+        _views?.HideLevelHeader();
         Log.Info($"{Tag} -> The match is ready: {_startUserMergeCount} merges each; the opponent plays {_autoplayAI?.GetDifficulty()}.");
         _views?.StartCountDown(CountDownCounts, CountDownDuration, StartPvp);
     }
@@ -287,6 +291,12 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         _views?.UpdateProgress(null, Progress(_startOpponentMergeCount, _totalMergeCompletedCount));
     }
 
+    // The match's record counts the player's power-ups for its report.
+    private void OnUserPowerUpUsed(PowerUpType type)
+    {
+        if (_isStarted && !_isEnded) AnalyticEventPvpHelper.UserPowerUpUsed(Save, type);
+    }
+
     private static float Progress(int start, int left) => start <= 0 ? 0f : (start - Math.Max(0, left)) / (float)start;
 
     private void OnStopGame() => FinishGame(PlayerType.PvpAI);
@@ -318,6 +328,9 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         }
         AnalyticEventPvpHelper.SetDataApplied(Save, true);
         RewardSystem.Store();
+        if (winningPlayer is PlayerType.User or PlayerType.PvpAI)
+            AnalyticEventPvpHelper.ReportMatch(LocalDataSystem.Current != null ? Save : null, FindEvent()?.GetRemainingTime() ?? 0,
+                winningPlayer == PlayerType.User, data.LastLevelDuration, _autoplayAI?.GetDifficulty() ?? AIDifficulty.Easy);
         Play_?.SetLevelEnd(true);
         StopLevel(winningPlayer);
         Log.Info($"{Tag} -> The match is over: {winningPlayer} won; streak {Save.PvpWinStreakCount}.");

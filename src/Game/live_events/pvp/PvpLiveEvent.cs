@@ -8,8 +8,9 @@ namespace Brackwood.LiveEvents.Pvp;
 public interface IPvpEventPresentation
 {
     /// <summary>
-    /// Opens the event popup (with the ladder's move from the previous streak to the current one when asked);
-    /// <paramref name="onDone"/> runs once when it has closed and its gift, if any, is claimed. False when it cannot open.
+    /// Opens the event popup (with the ladder's move from the previous streak to the current one when asked; on
+    /// the first visit with the rules and the ladder's tour); <paramref name="onDone"/> runs once when it has
+    /// closed and its gift, if any, is claimed. False when it cannot open.
     /// </summary>
     bool OpenEventPopup(bool animate, Action onDone);
 
@@ -127,9 +128,10 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         }
         if (!EventData.IsEventIntroduced && !RareDudaVur.IsUserJustOpenedApp.value)
         {
-            // Introduced by the player's first tap on the button, whose popup runs the introduction.
+            // The first visit opens the popup, which introduces the event; the take-over ends when it closes.
             Log.Info("Pvp is not introduced");
-            TryToCompleteTakeOver();
+            if (EventData.State != LiveEventState.Active || InResults || Presentation?.OpenEventPopup(false, TryToCompleteTakeOver) != true) TryToCompleteTakeOver();
+            else EventData.AutoShownForThisSession = true;
             return;
         }
         Log.Info("Pvp is introduced");
@@ -142,7 +144,11 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
             return;
         }
         AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(save, save.PvpWinStreakCount, Ladder);
-        if (InResults && save.PvpWinStreakCount > 0 && !EventData.IsResultShown) OpenFinishOrComplete();
+        if (InResults && save.PvpWinStreakCount > 0 && !EventData.IsResultShown)
+        {
+            AnalyticEventPvpHelper.ReportTimedOut(save, GetRemainingTime());
+            OpenFinishOrComplete();
+        }
         else if (!InResults && OnAllowAutoShow())
         {
             EventData.AutoShownForThisSession = true;
@@ -199,15 +205,24 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
             return false;
         }
         if (EventData.State != LiveEventState.Active) return false;
-        EventData.IsEventIntroduced = true;
-        RecordTutorialSeen();
         if (InResults)
         {
+            MarkIntroduced();
             AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(Save, Streak, Ladder);
+            AnalyticEventPvpHelper.ReportTimedOut(Save, GetRemainingTime());
             AnalyticEventPvpHelper.SetResultShown(Save, true);
             return Presentation?.OpenFinishPopup(EventConfig.EventFinishedText, CheckNewCycle) ?? false;
         }
         return Presentation?.OpenEventPopup(false, static () => { }) ?? false;
+    }
+
+    /// <summary>The event popup has shown the event: it counts as introduced. True the first time.</summary>
+    public bool MarkIntroduced()
+    {
+        if (EventData.IsEventIntroduced) return false;
+        EventData.IsEventIntroduced = true;
+        RecordTutorialSeen();
+        return true;
     }
 
     /// <summary>The entry fee of the next match: free for the very first match ever, else the configured fee.</summary>

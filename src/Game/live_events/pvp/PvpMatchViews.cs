@@ -22,7 +22,7 @@ public sealed class PvpMatchViews : Behaviour
     public const string LoseTitle = "You lost";
     public const string TryAgainTitle = "Try again?";
     public const string NoCoinsText = "Not enough coins";
-    public const float StripTop = 360f, StripHeight = 200f;
+    public const float StripTop = 40f, StripHeight = 200f;
     /// <summary>Seconds before the lose popup offers the retry.</summary>
     public const float TryAgainDelayTime = 3f;
     /// <summary>Seconds the countdown waits after "Go" before the match starts.</summary>
@@ -67,10 +67,17 @@ public sealed class PvpMatchViews : Behaviour
         foreach (var p in new[] { PlayerType.User, PlayerType.PvpAI }) if (mode.GetPlayer(p) is { } model) views.SetPlayer(model);
         mode.RegisterOnPlayerSet(views.SetPlayer);
         RegisterPopups();
+        scene.LevelSpawned += _ => views.HideLevelHeader();
         return views;
     }
 
-    // Two rows under the level's header: the player in blue, the opponent in purple, and the give-up button.
+    /// <summary>The level's header (goals, timer, pause) has no place in a match: the players' strip stands there.</summary>
+    public void HideLevelHeader()
+    {
+        if (Engine.FindObjectOfType<Board.NewInGameUIManager>(includeInactive: true)?.Header is { } header) header.SceneObject.SetActive(false);
+    }
+
+    // Two rows at the top, where the level's header stands in a level: the player in blue, the opponent in purple, and the give-up button.
     private void BuildStrip(RectTransform root)
     {
         var strip = Ui.CreateImage("PvpStrip", root, new ColorF(0.99f, 0.95f, 0.89f, 0.96f), new Vector2(1040, StripHeight));
@@ -93,12 +100,13 @@ public sealed class PvpMatchViews : Behaviour
 
     private static (Text name, Image fill) Row(RectTransform strip, string id, float y, ColorF color)
     {
-        var name = SUiKit.CreateLabel(id + "Name", strip, "", 40f, new Vector2(250, 70), bold: true, alignment: TextAnchor.MiddleLeft);
-        SUiKit.Anchor(name.RectTransform, new Vector2(0f, 0.5f), new Vector2(150f, y));
-        var track = Ui.CreateImage(id + "Track", strip, Track, new Vector2(500, 44));
+        // Left to right: the name, the bar, and the give-up button's room at the strip's right end.
+        var name = SUiKit.CreateLabel(id + "Name", strip, "", 40f, new Vector2(280, 70), bold: true, alignment: TextAnchor.MiddleLeft);
+        SUiKit.Anchor(name.RectTransform, new Vector2(0f, 0.5f), new Vector2(40f, y));
+        var track = Ui.CreateImage(id + "Track", strip, Track, new Vector2(440, 44));
         track.CornerRadius = 22f;
-        SUiKit.Anchor(track.RectTransform, new Vector2(0f, 0.5f), new Vector2(540f, y));
-        var fill = Ui.CreateImage(id + "Fill", track.RectTransform, color, new Vector2(500, 44));
+        SUiKit.Anchor(track.RectTransform, new Vector2(0f, 0.5f), new Vector2(330f, y));
+        var fill = Ui.CreateImage(id + "Fill", track.RectTransform, color, new Vector2(440, 44));
         fill.CornerRadius = 22f;
         fill.Type = ImageType.Filled;
         fill.FillMethod = UiFillMethod.Horizontal;
@@ -206,12 +214,42 @@ public sealed class PvpMatchViews : Behaviour
     public float UserFreezeLeft => _userFreeze?.Left ?? 0f;
     public float OpponentFreezeLeft => _opponentFreeze?.Left ?? 0f;
 
-    public void OnAppPause(bool paused) { }
+    private bool _away;
+    private double _awaySince;
+    private long _backAtFrame = -1;
 
-    protected override void Update() => Tick(Time.UnscaledDeltaTime);
+    /// <summary>Whether the application is away (its freezes and countdown wait).</summary>
+    public bool IsAway => _away;
+
+    /// <summary>
+    /// Away, the freezes and the countdown stand still; back, the time away counts at once against each of them
+    /// (a freeze may end, the countdown skip its counts), so they keep to real time as if the game had run on.
+    /// </summary>
+    public void OnAppPause(bool paused)
+    {
+        if (paused)
+        {
+            if (_away) return;
+            _away = true;
+            _awaySince = Time.RealtimeSinceStartup;
+            return;
+        }
+        if (!_away) return;
+        _away = false;
+        _backAtFrame = Time.FrameCount;
+        float away = (float)Math.Max(0, Time.RealtimeSinceStartup - _awaySince);
+        if (_userFreeze is { } u) u.Left = Math.Max(0f, u.Left - away);
+        if (_opponentFreeze is { } o) o.Left = Math.Max(0f, o.Left - away);
+        if (_countDownDone != null) TryFastForward(away);
+        Tick(0f);
+    }
+
+    // The frame that comes back has counted the time away already.
+    protected override void Update() => Tick(_away || Time.FrameCount == _backAtFrame ? 0f : Time.UnscaledDeltaTime);
 
     private void Tick(float dt)
     {
+        if (_away) return;
         if (_countDownTimer is { } cd)
         {
             cd.Left -= dt;

@@ -31,6 +31,13 @@ public class PvpLiveEventTests
         }
     }
 
+    private sealed class RunRecorder : IPvpReports
+    {
+        public List<PvpRunReport> Runs { get; } = new();
+        public void MatchFinished(PvpMatchReport report) { }
+        public void RunTimedOut(PvpRunReport report) => Runs.Add(report);
+    }
+
     private sealed class Bed : IDisposable
     {
         // 2026-03-02 is a Monday; the event's window is each local day.
@@ -105,10 +112,20 @@ public class PvpLiveEventTests
         bed.Events.Start();
         bed.Save.PvpWinStreakCount = 4;
         bed.Save.EventData.AddClaimedReward(3);
+        bed.Save.PvpPureWinStreakCount = 2;
+        bed.Save.EventData.StartCount = 7;
         bed.Save.EventData.IsInShowResultsPhase = true;
-        Assert.False(bed.TakeOver());
+        var ends = new RunRecorder();
+        Brackwood.App.Framework.Reports<IPvpReports>.Listen(ends);
+        try { Assert.False(bed.TakeOver()); }
+        finally { Brackwood.App.Framework.Reports<IPvpReports>.StopListening(ends); }
         Assert.Single(bed.Popups.Opened, o => o.StartsWith("finish: ", StringComparison.Ordinal));
         Assert.Equal(0, bed.Save.PvpWinStreakCount);
+
+        // The run's end reaches the publisher with the streak as it stood before the result cleared it.
+        var record = Brackwood.Analytics.PvpAnalytics.Complete(Assert.Single(ends.Runs));
+        Assert.Equal(("hotel_duel", "timeout"), (record.String2, record.String4));
+        Assert.Equal(new Dictionary<string, object?> { ["pvp_level_attempt"] = 7, ["streak_count"] = 2, ["streak_progress_step"] = 4 }, record.HotelDuel);
         Assert.True(bed.Save.EventData.IsResultShown);
         bool ended = false;
         bed.Events.Manager.OnStartTakeOverProcessCompleted += () => ended = true;
@@ -138,42 +155,107 @@ public class PvpLiveEventTests
         Assert.Equal((3, true, true), (bed.Save.PvpWinStreakCount, bed.Save.ShouldTryAgainPopupOpen, bed.Save.IsDataApplied));
     }
 
-    [Fact]
-    public void After_a_win_onto_a_checkpoint_the_ladder_moves_to_its_gift_which_pays_once_and_then_the_take_over_ends()
+    /// <summary>The menu's popups of the event on a popup manager, with the shared gift sequence and the rules popup.</summary>
+    private static Brackwood.UI.SPopupManager MenuPopups(Bed bed)
     {
-        using var bed = new Bed();
         bed.Events.Engine.Screen.Width = 540;
         bed.Events.Engine.Screen.Height = 960;
         Brackwood.UI.UiServices.EnsureStarted(bed.Events.Engine);
         var holder = new Brackwood.UI.SPopupReferenceHolder();
-        Brackwood.UI.SPopupManager.CreateForScene(bed.Events.Engine).ReferenceHolder = holder;
+        var manager = Brackwood.UI.SPopupManager.CreateForScene(bed.Events.Engine);
+        manager.ReferenceHolder = holder;
         holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
+        holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpInfo, PvpInfoPopup.Build);
+        holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build);
+        return manager;
+    }
+
+    [Fact]
+    public void After_a_win_onto_a_checkpoint_the_ladder_moves_to_its_gift_whose_claim_pays_once_and_reopens_the_popup()
+    {
+        using var bed = new Bed();
+        var popups = MenuPopups(bed);
         bed.Events.Start();
         bed.Event.Presentation = new PvpMenuPresentation(bed.Event);
         bed.Save.EventData.StartCount = 1;
         bed.Save.PvpLastWinStreakCount = 2;
         bed.Save.PvpWinStreakCount = 3;
         bed.Save.ShouldPvpEventPopupOpenOnMenu = true;
+        var given = new List<string>();
+        Brackwood.Economy.RewardSystem.Instance.RewardGiven += (r, source) => given.Add($"{r.RewardType} {r.Amount} {source}");
         bool ended = false;
         bed.Events.Manager.OnStartTakeOverProcessCompleted += () => ended = true;
         bed.Events.Manager.StartTakeOverProcess();
 
-        var popup = (PvpEventPopup)Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpEventPopup)!;
+        var popup = (PvpEventPopup)popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpEventPopup)!;
+        var gift = (LiveEventInteractableGiftSequencePopUp)popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.GenericPrizePopUp)!;
         Assert.True(popup.IsOpen);
         Assert.Equal("2", popup.HandleText); // the bar starts where the streak stood
         Assert.False(popup.EntryButton.SceneObject.ActiveSelf); // no new match while the gift waits
         bed.Events.StepSeconds(PvpEventPopup.BarDelay + PvpEventPopup.BarDuration + 0.3f);
         Assert.Equal("3", popup.HandleText);
         Assert.Equal(PvpEventPopup.GetProgressPercent(3, bed.Event.Ladder), popup.BarValue, 3);
-        Assert.True(popup.ClaimButton.SceneObject.ActiveSelf);
+        Assert.True(gift.IsOpen);
+        Assert.False(popup.IsOpen);
+        Assert.False(ended);
+        bed.Events.StepSeconds(3f);
+        Assert.True(gift.IsRevealed);
 
-        popup.ClaimButton.ButtonEvents.OnReleased.Invoke();
-        Assert.Equal([3], bed.Save.EventData.ClaimedRewards);
+        gift._claimButton!.ButtonEvents.OnReleased.Invoke();
+        Assert.Equal([3], bed.Save.EventData.ClaimedRewards); // the mark and the rewards in one save
+        var expected = bed.Event.Ladder[0].RewardList.Select(static r => $"{r.RewardType} {r.Amount} {AnalyticEventPvpHelper.FeatureName}").ToList();
+        Assert.Equal(expected, given);
+        bed.Events.StepSeconds(4f);
+        Assert.True(popup.IsOpen); // back after the rewards have flown, the gift's cell marked paid
+        Assert.False(popup.Gifts[0].IsActive);
         Assert.True(popup.EntryButton.SceneObject.ActiveSelf);
         Assert.False(ended);
-        Brackwood.UI.SPopupManager.Instance.ClosePopup(Brackwood.UI.SPopupTypeEnum.PvpEventPopup);
+        popups.ClosePopup(Brackwood.UI.SPopupTypeEnum.PvpEventPopup);
         bed.Events.StepSeconds(1f);
         Assert.True(ended);
         Assert.Equal([3], bed.Save.EventData.ClaimedRewards); // closing pays nothing more
+        Assert.Equal(expected, given);
+    }
+
+    [Fact]
+    public void The_first_visit_opens_the_popup_with_the_rules_then_the_tour_and_the_take_over_ends_when_it_closes()
+    {
+        using var bed = new Bed();
+        var popups = MenuPopups(bed);
+        bed.Save.EventData.IsEventIntroduced = false;
+        bed.Events.Start();
+        bed.Event.Presentation = new PvpMenuPresentation(bed.Event);
+        bool ended = false;
+        bed.Events.Manager.OnStartTakeOverProcessCompleted += () => ended = true;
+        bed.Events.Manager.StartTakeOverProcess();
+
+        var popup = (PvpEventPopup)popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpEventPopup)!;
+        var info = (PvpInfoPopup)popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpInfo)!;
+        Assert.True(bed.Save.EventData.IsEventIntroduced);
+        Assert.True(popup.IsOpen && info.IsOpen); // the rules over the popup, which stays open beneath
+        Assert.Equal("Win 200 coins!", info.RewardText);
+        Assert.False(popup.EntryButton.SceneObject.ActiveSelf);
+        Assert.False(popup.Tutorial.IsActive);
+        popups.ClosePopup(Brackwood.UI.SPopupTypeEnum.PvpInfo);
+        bed.Events.StepSeconds(1f);
+        Assert.True(popup.IsOpen);
+        Assert.True(popup.Tutorial.IsActive);
+        Assert.True(popup.EntryButton.SceneObject.ActiveSelf);
+        var pages = new List<string>();
+        while (popup.Tutorial.IsActive && pages.Count < 10)
+        {
+            pages.Add(popup.Tutorial.PageText);
+            popup.Tutorial.TapToNext.ButtonEvents.OnReleased.Invoke();
+        }
+        Assert.Equal(PvpTutorialView.Pages, pages);
+        Assert.False(ended);
+        popups.ClosePopup(Brackwood.UI.SPopupTypeEnum.PvpEventPopup);
+        bed.Events.StepSeconds(1f);
+        Assert.True(ended);
+
+        // The next menu entry is no first visit.
+        bed.Events.ReenterMenu();
+        bed.Events.Manager.StartTakeOverProcess();
+        Assert.False(info.IsOpen);
     }
 }

@@ -158,4 +158,108 @@ public class PvpMatchTests
         Assert.Equal((450, 2), (bed.Gold, bed.Save.PvpGamePlayData.ReviveCount));
         Assert.False(mode.IsEnded);
     }
+
+    [Fact]
+    public void Away_the_countdown_and_the_freeze_stand_still_and_back_the_time_away_counts_against_them()
+    {
+        using var bed = new Bed();
+        var mode = bed.Mode;
+        var views = mode.Views!;
+        void Away(float seconds)
+        {
+            bed.Game.Host.SetFocus(false);
+            bed.Game.Step();
+            Assert.True(views.IsAway);
+            bed.Game.StepSeconds(seconds);
+        }
+
+        // A pause of 2 s in the first count: the clocks wait, and back the rest of "3" and "2" are skipped at once.
+        Assert.Equal("3", views.CountDownText.Value);
+        Away(2f);
+        Assert.Equal("3", views.CountDownText.Value);
+        Assert.False(mode.IsStarted);
+        bed.Game.Host.SetFocus(true);
+        bed.Game.Step();
+        Assert.Equal("1", views.CountDownText.Value);
+        Assert.True(bed.Until(() => mode.IsStarted, 1.4f + PvpMatchViews.CountDownFinishDelay + 0.2f), "the match did not start within the countdown's rest");
+
+        // The freeze: it waits while away and ends at once when the time away covers it.
+        mode.OnLocalPlayerTileCapacityFull();
+        Assert.True(bed.Until(() => views.UserFreezeLeft > 0, 2f));
+        float left = views.UserFreezeLeft;
+        Away(1f);
+        Assert.Equal(left, views.UserFreezeLeft, 2);
+        Assert.True(mode.IsUserFrozen);
+        bed.Game.StepSeconds(left);
+        bed.Game.Host.SetFocus(true);
+        bed.Game.Step();
+        Assert.False(mode.IsUserFrozen);
+        Assert.Equal(1, bed.Save.PvpGamePlayData.ReviveCount);
+    }
+
+    [Fact]
+    public void A_match_shows_no_level_header_and_its_cover_shows_both_players()
+    {
+        using var bed = new Bed();
+        var header = bed.Game.Engine.FindObjectOfType<Brackwood.Board.NewInGameUIManager>(includeInactive: true)?.Header;
+        Assert.NotNull(header);
+        Assert.False(header.SceneObject.ActiveSelf);
+
+        var transitions = Brackwood.UI.TransitionManager.Create(bed.Game.Engine);
+        transitions.Initialize();
+        transitions.LoadScene(99, Brackwood.UI.TransitionVisualType.Pvp);
+        var cover = Assert.IsType<PvpTransitionHandler>(transitions.CurrentTransitionVisual);
+        Assert.Equal(Brackwood.Progression.SProfileDataHub.Current!.LocalData.Nickname.value is { Length: > 0 } n ? n : "You", cover.LocalName);
+        bed.Game.Step();
+        var rival = bed.Mode.GetPlayer(PlayerType.PvpAI)!;
+        Assert.Equal(rival.Player.Name, cover.OpponentName);
+        Assert.Contains(rival.IconId, Brackwood.Progression.SProfileDataHub.Current!.ProfileIconRawDataList.Select(static i => i.ID)); // a picture, never the blank one
+    }
+
+    private sealed class ReportRecorder : IPvpReports
+    {
+        public List<PvpMatchReport> Matches { get; } = new();
+        public void MatchFinished(PvpMatchReport report) => Matches.Add(report);
+        public void RunTimedOut(PvpRunReport report) { }
+    }
+
+    [Fact]
+    public void A_played_match_reports_its_progress_to_the_publisher_with_the_duels_own_counts()
+    {
+        using var bed = new Bed();
+        var recorder = new ReportRecorder();
+        Brackwood.App.Framework.Reports<IPvpReports>.Listen(recorder);
+        try
+        {
+            var mode = bed.Mode;
+            bed.Save.PvpWinStreakCount = bed.Save.PvpPureWinStreakCount = 4;
+            bed.Save.EventData.StartCount = 2;
+            AnalyticEventPvpHelper.IncreaseDailyAttempt(bed.Save.EventData);
+            AnalyticEventPvpHelper.IncreaseDailyAttempt(bed.Save.EventData);
+            Assert.True(bed.Until(() => mode.IsStarted, 5));
+
+            // One undo, one paid revive, then the player gives up after about two seconds.
+            var level = bed.Scene.LevelBehaviour!;
+            level.AllObjects.First(static o => o is { IsSelectable: true, IsClickable: true }).ForceSelect();
+            bed.Game.StepSeconds(0.5);
+            Assert.True(level.LevelObjectsManager!.LevelPowerUpsHandler!.UndoLastAction());
+            mode.OnLocalPlayerTileCapacityFull();
+            Assert.True(bed.Until(() => bed.Mode.Views!.UserFreezeLeft > 0, 2));
+            Assert.True(mode.PayRevive());
+            bed.Game.StepSeconds(1);
+            GameModeController.StopGame();
+
+            var report = Assert.Single(recorder.Matches);
+            var record = Brackwood.Analytics.PvpAnalytics.Progress(report);
+            Assert.Equal(("hotel_duel", "fail", 2m, 0m), (record.String2, record.String4, record.Value, record.Amount));
+            var duel = record.HotelDuel!;
+            Assert.Equal(["pvp_level_attempt", "streak_count", "streak_progress_step", "level_duration", "ai_type", "pu_throw_count", "pu_magnet_count", "pvp_revive_count"], duel.Keys);
+            Assert.Equal(new object?[] { 2, 0, 3, (int)bed.Save.EventData.LastLevelDuration, (int)mode.Opponent!.GetDifficulty(), 1, 0, 1 }, duel.Values);
+            Assert.InRange((int)duel["level_duration"]!, 2, 4);
+
+            // Without the player's records the container goes out empty.
+            Assert.Empty(Brackwood.Analytics.PvpAnalytics.Progress(report with { HasRecords = false }).HotelDuel!);
+        }
+        finally { Brackwood.App.Framework.Reports<IPvpReports>.StopListening(recorder); }
+    }
 }
