@@ -36,7 +36,7 @@ public sealed class FirebaseCrashlyticsLogHandler
         // The log is the process's: one listener hands each line to the handler of the engine that logged it.
         if (Interlocked.Exchange(ref _listening, 1) == 0) Log.MessageReceived += static entry => ForEngine()?.Take(entry);
         VessickSDK.DoIfOrWhenOccured(VessickEvent.Consent.Accepted, () =>
-            VessickSDK.AddListener(VessickEvent.Engine.OnLateFrame, handler.Flush));
+            VessickSDK.AddListener(VessickEvent.Engine.OnLateFrame, () => SdkPayloads.Guard("FirebaseCrashlyticsLogHandler", "Sending Crash Lines", handler.Flush)));
         Log.Info(Tag + " Initialized ");
         return handler;
     }

@@ -150,7 +150,7 @@ public static class VessickAdjust
         s._adjustUCSID = SDKConfig.AdjustUCSId;
         var client = AttributionClient.Current;
         client.AddGlobalCallbackParameter("player_id", playerId);
-        client.Start(config);
+        SdkPayloads.Guard(Tag, "Starting the Session", () => client.Start(config));
         s.ClientStarted = true;
         StartAdIdRetrieval(s);
         s.OnCustom = static data => SdkPayloads.Guard(Tag, "Tracking an Event", () => OnCustomEvent(data));

@@ -104,10 +104,9 @@ public static class VessickFirebase
     {
         var s = State.Get();
         if (s.AnalyticsReady) return;
-        var client = FirebaseClient.Current;
         // Consent is given by now, so collection and personalisation are on before anything is drained.
-        client.SetAnalyticsCollectionEnabled(true);
-        client.SetUserProperty(AdPersonalizationProperty, "True");
+        FirebaseClient.Current.SetAnalyticsCollectionEnabled(true);
+        SdkPayloads.Guard(Tag, "Enabling Personalization", () => FirebaseClient.Current.SetUserProperty(AdPersonalizationProperty, "True"));
         VessickSDK.FunctionBinder.Bind(VessickSDK.SDKQuery.Analytics.UpdateUserProperty,
             static (object? name, object? value) => UpdateUserProperty(name as string ?? "", value));
         foreach (var (name, value) in s._propertyUpdateQueue.Drain()) SdkPayloads.Guard(Tag, "Updating a User Property", () => UpdateUserProperty(name, value));

@@ -75,11 +75,15 @@ public static class VessickGAnalytics
         var s = State.Get();
         if (s._isInitialized) return;
         Log.Info("GA Initialize Called");
-        var client = GameAnalyticsClient.Current;
-        client.Initialize(SDKConfig.GameAnalyticsGameKeyAndroid, SDKConfig.GameAnalyticsSecretKeyAndroid);
-        client.SetEnabledEventSubmission(true);
-        client.SetExternalUserId(PlayerIDProvider.GetVessickPlayerID());
-        client.SetGlobalCustomEventFields(s._globalCustomEventFields);
+        // A failing client call is logged and the start goes on: the queue must not wait for ever.
+        SdkPayloads.Guard(Tag, "Initializing", () =>
+        {
+            var client = GameAnalyticsClient.Current;
+            client.Initialize(SDKConfig.GameAnalyticsGameKeyAndroid, SDKConfig.GameAnalyticsSecretKeyAndroid);
+            client.SetEnabledEventSubmission(true);
+            client.SetExternalUserId(PlayerIDProvider.GetVessickPlayerID());
+            client.SetGlobalCustomEventFields(s._globalCustomEventFields);
+        });
         s._isVessickUser = SPrefs.GetString(EventForwarder.CachedDeviceIdKey, "").Length > 0;
         s._isInitialized = true;
         foreach (var (name, parameters) in s._eventQueue.Drain())
