@@ -86,6 +86,17 @@ public sealed class AttributionClient
             ["ad_services"] = config.IsAdServicesEnabled,
             ["callback_params"] = Pairs(_globalCallback),
         };
+        try { SendSession(config, body); }
+        catch
+        {
+            // A session that could not even be sent leaves the attribution empty, so no one waits for it.
+            SetAttribution(new AttributionInfo(null, null, null));
+            throw;
+        }
+    }
+
+    private void SendSession(AttributionConfig config, JsonObject body)
+    {
         Send("session", body, answer =>
         {
             // No answer at all (no address, offline) reports nothing: the session counts as not yet made.

@@ -69,8 +69,11 @@ public class AttributionAdapterTests
         bed.In(() => VessickAdjust.RegisterAdIdCallback(_ => throw new InvalidOperationException("bad")));
         bed.In(() => VessickAdjust.RegisterAdIdCallback(id => got.Add("2:" + id)));
         bed.Consent();
+        bed.Step(10);
+        // The answer comes on a worker thread; the poller hands it over at the next end of frame.
         var end = DateTime.UtcNow.AddSeconds(10);
-        while (got.Count < 2 && DateTime.UtcNow < end) { bed.Step(); Thread.Sleep(1); }
+        while (bed.In(() => VessickAdjust.AdvertisingId).Length == 0 && DateTime.UtcNow < end) Thread.Sleep(1);
+        bed.Step();
         Assert.Equal(["1:ad-77", "2:ad-77"], got);
         Assert.Contains(bed.Game.Lines, l => l.Contains("[VessickAdjust] Error in AdId Callback: bad", StringComparison.Ordinal));
         bed.In(() => VessickAdjust.RegisterAdIdCallback(id => got.Add("3:" + id)));

@@ -145,6 +145,8 @@ public class SdkAnalyticsTests
         Assert.Equal(LevelEndResult.Won, result.Result);
         Assert.Contains("GD_LevelComplete", bus.Names);
         Assert.True(VessickGAnalytics.IsInitialized && VessickFirebase.IsAnalyticsReady);
+        // The start-up's readiness does not wait for ever on a broken client either.
+        Assert.True(VessickSDK.IsEventEmitted(VessickEvent.AppTracking.AppTrackerInitialized));
     }
 
     [Fact]
