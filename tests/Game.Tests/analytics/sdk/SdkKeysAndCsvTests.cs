@@ -26,7 +26,10 @@ public class SdkKeysAndCsvTests
         Assert.Equal("gagame-2222", design.Headers[GameAnalyticsClient.GameKeyHeader]);
         Assert.Equal(SdkServiceTransport.Sign(System.Text.Encoding.UTF8.GetBytes(design.Raw), "gasecret-3333"), design.Headers[GameAnalyticsClient.SignatureHeader]);
         Assert.All(bed.Transport.Calls.Where(c => c.Service == SdkService.Attribution), c => Assert.Equal("adjtok-4444", c.Headers[AttributionClient.AppTokenHeader]));
-        // The consent-status event goes once its token is set; the keys' own text shows no value.
+        // With its token set, the consent status goes as the user data held it (nothing stored: 0), then as given (1).
+        var consent = bed.Transport.Of(SdkService.Attribution, "event").Where(static c => (string?)c.Body["event_token"] == "ucs555");
+        Assert.Equal(["0", "1"], consent.Select(static c => (string)c.Body["callback_params"]!["consent_status"]!));
+        // The keys' own text shows no value.
         Assert.DoesNotContain(secrets, s => keys.ToString().Contains(s, StringComparison.Ordinal));
     }
 
