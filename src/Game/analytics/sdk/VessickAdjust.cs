@@ -369,6 +369,15 @@ public static class VessickAdjust
         AttributionClient.Current.TrackAdRevenue(AdjustAdRevenueSourceIronSource, revenue, VessickAdInfo.CURRENCY_TYPE, info.AdNetwork, info.AdUnit, null);
     }
 
+    /// <summary>An impression's revenue in US dollars, with its placement; one without revenue is not tracked.</summary>
+    public static void TrackRevenue(VessickAdImpressionData impression)
+    {
+        ArgumentNullException.ThrowIfNull(impression);
+        if (impression.Revenue is not { } revenue) return;
+        AttributionClient.Current.TrackAdRevenue(AdjustAdRevenueSourceIronSource, revenue, VessickAdImpressionData.CURRENCY_TYPE,
+            impression.AdNetwork, impression.AdUnit, impression.Placement);
+    }
+
     public static void UpdateConversionValue(int value) { }
 
     // ---- the client's answers ----
