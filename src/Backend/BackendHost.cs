@@ -5,6 +5,7 @@ using Brackwood.Backend.GameBackend;
 using Brackwood.Backend.NetworkInfo;
 using Brackwood.Backend.RemoteConfig;
 using Brackwood.Backend.RemoteLogger;
+using Brackwood.Backend.SdkServices;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -25,8 +26,9 @@ public sealed class BackendHost : IAsyncDisposable
     private int _stopped;
 
     private BackendHost(WebApplication app, Uri address, ContentServer content, RemoteConfigService remoteConfig, NetworkInfoService networkInfo,
-        GameBackendServer? game, AnalyticsCollector? analytics, LogCollectorService logCollector)
+        GameBackendServer? game, AnalyticsCollector? analytics, LogCollectorService logCollector, IReadOnlyList<SdkServiceStandIn> sdkServices)
     {
+        SdkServices = sdkServices;
         Analytics = analytics;
         LogCollector = logCollector;
         _app = app;
@@ -59,6 +61,12 @@ public sealed class BackendHost : IAsyncDisposable
     /// <summary>The collector's base URL, the one every environment of the game's analytics client takes.</summary>
     public Uri AnalyticsUrl => new(Address, AnalyticsCollector.RoutePrefix.TrimStart('/'));
 
+    /// <summary>The stand-ins of the hosted analytics and attribution services (none when their data folder was not given).</summary>
+    public IReadOnlyList<SdkServiceStandIn> SdkServices { get; }
+
+    /// <summary>The address of one of those stand-ins ("firebase", "gameanalytics", "attribution").</summary>
+    public Uri SdkServiceUrl(string service) => new(Address, SdkServiceStandIn.RoutePrefix.TrimStart('/') + "/" + service + "/");
+
     /// <summary>
     /// Starts the host and returns once it listens. A URL that is not http on 127.0.0.1 or localhost
     /// is refused with an <see cref="ArgumentException"/>.
@@ -90,6 +98,14 @@ public sealed class BackendHost : IAsyncDisposable
         analytics?.Map(app);
         var logCollector = new LogCollectorService(options.TesterDeviceIds, options.TesterListFile, log);
         logCollector.Map(app);
+        var sdkServices = new List<SdkServiceStandIn>();
+        if (options.SdkServicesDataDir is { } sdkDir)
+            foreach (var service in (string[])[SdkServiceStandIn.Firebase, SdkServiceStandIn.GameAnalytics, SdkServiceStandIn.Attribution])
+            {
+                var standIn = new SdkServiceStandIn(service, sdkDir, options.SdkServiceCredentials.GetValueOrDefault(service), new ServiceFaults(), log);
+                standIn.Map(app);
+                sdkServices.Add(standIn);
+            }
 
         try { await app.StartAsync(ct); }
         catch { game?.Dispose(); throw; }
@@ -97,7 +113,7 @@ public sealed class BackendHost : IAsyncDisposable
             ?? throw new InvalidOperationException("The server reported no bound address.");
         var address = new Uri(bound.EndsWith('/') ? bound : bound + "/");
         log(LogLevel.Information, $"[BackendHost] -> Listening on {address} (content: {content.Root ?? "none"})");
-        return new BackendHost(app, address, content, remoteConfig, networkInfo, game, analytics, logCollector);
+        return new BackendHost(app, address, content, remoteConfig, networkInfo, game, analytics, logCollector, sdkServices);
     }
 
     /// <summary>The ports of ';'-separated http URLs whose host is 127.0.0.1 or localhost.</summary>

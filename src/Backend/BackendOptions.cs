@@ -36,6 +36,15 @@ public sealed record BackendOptions
     /// <summary>Test fixtures of the analytics collector.</summary>
     public ServiceFaults AnalyticsFaults { get; init; } = new();
 
+    /// <summary>
+    /// The data folder of the analytics and attribution services' stand-ins (one JSONL file each); null serves none.
+    /// </summary>
+    public string? SdkServicesDataDir { get; init; }
+
+    /// <summary>The keys each of those stand-ins checks, by service name; a service without an entry checks none.</summary>
+    public IReadOnlyDictionary<string, SdkServices.SdkServiceCredentials> SdkServiceCredentials { get; init; } =
+        new Dictionary<string, SdkServices.SdkServiceCredentials>();
+
     /// <summary>Where the network-information service (and the remote configuration's answer) says the device is.</summary>
     public NetworkInfo.NetworkLocation NetworkLocation { get; init; } = new();
 

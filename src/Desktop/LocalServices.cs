@@ -41,6 +41,29 @@ public sealed class LocalServices : IDisposable
         var collector = new Uri(Address, Brackwood.Backend.RemoteLogger.LogCollectorService.RoutePrefix.TrimStart('/') + "/");
         logger.CollectorUrl = collector.ToString();
         logger.DeviceListUrl = new Uri(collector, Brackwood.Backend.RemoteLogger.LogCollectorService.ListFileName).ToString();
+        var sdk = Brackwood.Platform.Sdk.SdkServiceEndpoints.Current;
+        sdk.FirebaseUrl = SdkServiceUrl(Brackwood.Backend.SdkServices.SdkServiceStandIn.Firebase);
+        sdk.GameAnalyticsUrl = SdkServiceUrl(Brackwood.Backend.SdkServices.SdkServiceStandIn.GameAnalytics);
+        sdk.AttributionUrl = SdkServiceUrl(Brackwood.Backend.SdkServices.SdkServiceStandIn.Attribution);
+    }
+
+    private string SdkServiceUrl(string service) =>
+        new Uri(Address, Brackwood.Backend.SdkServices.SdkServiceStandIn.RoutePrefix.TrimStart('/') + "/" + service + "/").ToString();
+
+    /// <summary>The keys the services' stand-ins check: the same settings file the game reads its keys from.</summary>
+    private static Dictionary<string, Brackwood.Backend.SdkServices.SdkServiceCredentials> SdkCredentials(string dataDir)
+    {
+        var keys = Brackwood.Platform.Sdk.SdkServiceKeys.Load(dataDir);
+        return new()
+        {
+            [Brackwood.Backend.SdkServices.SdkServiceStandIn.Firebase] = new() { KeyHeader = Brackwood.Platform.Sdk.FirebaseClient.ApiKeyHeader, Key = keys.FirebaseApiKey },
+            [Brackwood.Backend.SdkServices.SdkServiceStandIn.GameAnalytics] = new()
+            {
+                KeyHeader = Brackwood.Platform.Sdk.GameAnalyticsClient.GameKeyHeader, Key = keys.GameAnalyticsGameKeyAndroid,
+                SignatureHeader = Brackwood.Platform.Sdk.GameAnalyticsClient.SignatureHeader, SigningKey = keys.GameAnalyticsSecretKeyAndroid,
+            },
+            [Brackwood.Backend.SdkServices.SdkServiceStandIn.Attribution] = new() { KeyHeader = Brackwood.Platform.Sdk.AttributionClient.AppTokenHeader, Key = keys.AdjustAppToken },
+        };
     }
 
     public static LocalServices Start(string dataDir)
@@ -70,6 +93,9 @@ public sealed class LocalServices : IDisposable
                 },
                 // The collector's calls.jsonl: what the game reported, readable by the user.
                 AnalyticsDataDir = Path.Combine(dataDir, "services", "analytics"),
+                // The analytics and attribution services' stand-ins: firebase.jsonl, gameanalytics.jsonl, attribution.jsonl.
+                SdkServicesDataDir = Path.Combine(dataDir, "services", "sdk"),
+                SdkServiceCredentials = SdkCredentials(dataDir),
                 // The developer lists a device for the debug menu and the remote logger in this file.
                 TesterListFile = Path.Combine(dataDir, "services", Brackwood.Backend.RemoteLogger.LogCollectorService.ListFileName),
                 RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),

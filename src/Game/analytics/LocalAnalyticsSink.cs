@@ -219,11 +219,14 @@ public sealed class LocalAnalyticsSink
 }
 
 /// <summary>
-/// The game-analytics service as far as the game uses it: the shop's business event. Until its client
-/// exists, the event is kept by the local analytics sink.
+/// The game-analytics service as far as the game uses it: the shop's business event, kept by the local
+/// analytics sink and sent by the design-event adapter once it is initialised.
 /// </summary>
 public static class GameAnalyticsService
 {
-    public static void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType) =>
+    public static void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType)
+    {
         LocalAnalyticsSink.Current?.WriteBusiness(currency, amount, itemType, itemId, cartType);
+        VessickGAnalytics.SendBusinessEvent(currency, amount, itemType, itemId, cartType);
+    }
 }

@@ -13,10 +13,17 @@ public static partial class GameComposition
         StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickSDK.Init());
         // The analytics adapter of this machine: the bus's events go to the data folder from the first one on.
         StartupHooks.Add(StartupPhase.CodeLoaded, static engine => LocalAnalyticsSink.Install(engine));
+        // The hosted services' keys (the data folder's settings file), then the analytics and attribution adapters.
+        StartupHooks.Add(StartupPhase.CodeLoaded, static engine => Brackwood.Platform.Sdk.SdkServiceKeys.Current = Brackwood.Platform.Sdk.SdkServiceKeys.Load(engine.DataDir));
+        StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickAnalytics.InitOnAssemblyLoad());
+        StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickFirebase.BindAnalyticsEarly());
+        StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickAdjust.Initialize());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickRoutineRunner.Init());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickRuntime.Init());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => NativePopupManager.Init());
-        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickAdjust.Init());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickAnalytics.Init());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickFirebase.InitializeApp());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickGAnalytics.Initialize());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => LocalPushMessaging.Init());
         // A saved picture of the window is followed by a line naming the icons it showed.
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => Brackwood.UI.GameIcons.ReportWithScreenshots(engine));
