@@ -10,16 +10,32 @@ public static partial class GameComposition
     /// <summary>The hooks of the program's start, in the order the engine runs them.</summary>
     static partial void RegisterStartup()
     {
+        StartupHooks.Add(StartupPhase.SubsystemRegistration, static _ => VessickQualityTracking.OnSubSystemRegistration());
         StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickSDK.Init());
-        // The analytics adapter of this machine: the bus's events go to the data folder from the first one on.
-        StartupHooks.Add(StartupPhase.CodeLoaded, static engine => LocalAnalyticsSink.Install(engine));
+        // The analytics adapter of this machine: the bus's events go to the data folder from the first one on,
+        // so the SDK's analytics count as up once it is installed.
+        StartupHooks.Add(StartupPhase.CodeLoaded, static engine =>
+        {
+            LocalAnalyticsSink.Install(engine);
+            VessickSDK.SendSDKEvent(VessickEvent.Analytics.Initialized);
+        });
+        StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickQualityTracking.OnAfterAssembliesLoaded());
+        StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickSessionTracking.RegisterSessionHandling());
+        StartupHooks.Add(StartupPhase.BeforeSplashScreen, static _ => VessickQualityTracking.OnBeforeSplashScreen());
+        StartupHooks.Add(StartupPhase.BeforeSplashScreen, static _ => ProjectGitStatus.PrintGitRevisions());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickQualityTracking.OnBeforeSceneLoad());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickRoutineRunner.Init());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickRuntime.Init());
-        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => NativePopupManager.Init());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickBackgroundTracking.Initialize());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => NativePopupManager.Initialize());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => RatingSystem.RatingSystemInit());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickAdjust.Init());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => LocalPushMessaging.Init());
         // A saved picture of the window is followed by a line naming the icons it showed.
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => Brackwood.UI.GameIcons.ReportWithScreenshots(engine));
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => Brackwood.UI.DrawnReport.ReportWithScreenshots(engine));
+        StartupHooks.Add(StartupPhase.AfterFirstSceneLoaded, static _ => VessickQualityTracking.OnAfterSceneLoad());
+        // The device's location is asked for only once the player has agreed to the terms.
+        StartupHooks.Add(StartupPhase.AfterFirstSceneLoaded, static _ => VessickLocation.EarlyBind());
     }
 }
