@@ -62,7 +62,7 @@ public sealed class UserDataFileManager(string path) : IUserDataManager
         JsonValueKind.True => true,
         JsonValueKind.False => false,
         JsonValueKind.String => e.GetString(),
-        JsonValueKind.Number => e.TryGetInt64(out var l) ? l : e.GetDouble(),
+        JsonValueKind.Number => e.TryGetInt64(out var l) ? (object)l : e.GetDouble(),
         JsonValueKind.Null => null,
         // Objects and lists are kept as they were written.
         _ => e.Clone(),
