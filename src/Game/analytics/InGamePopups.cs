@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Brackwood.Analytics;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
-using Brackwood.Analytics;
 using Brackwood.Services.Sdk;
 using Brackwood.UI;
 
@@ -49,10 +49,11 @@ public static class InGamePopups
         IReadOnlyList<InGamePopup.ButtonInfo>? buttons = null)
     {
         if (_currentTemplate is not { } template) return null;
-        var copy = GameEngine.Current.Templates.Copy(template.SceneObject, null, null, null);
-        var popup = copy.GetComponent<InGamePopup>()!;
+        // A template from the engine's registry is copied; the built-in one is built again, which gives the same tree.
+        var popup = template.SceneObject.TemplateName is null ? InGamePopup.BuildTemplate()
+            : GameEngine.Current.Templates.Copy(template.SceneObject, null, null, null).GetComponent<InGamePopup>()!;
         popup.ShowPopup(title, content, closeButton, buttons);
-        copy.SetActive(true);
+        popup.SceneObject.SetActive(true);
         return popup;
     }
 }
@@ -121,7 +122,8 @@ public class InGamePopup : Behaviour
     private void AddButton(string text, Action? click, Action<Text>? styling, bool closes)
     {
         if (_exampleButtonObject is null || _buttonsField is null) return;
-        var copy = Engine.Templates.Copy(_exampleButtonObject, null, null, _buttonsField);
+        var copy = _exampleButtonObject.TemplateName is null ? ExampleButton(_buttonsField).SceneObject
+            : Engine.Templates.Copy(_exampleButtonObject, null, null, _buttonsField);
         var button = copy.GetComponent<SButtonBaseBehaviour>()!;
         // An action that fails is logged; the popup still closes when its button closes it.
         if (click != null) button.ButtonEvents.OnReleased.AddListener(() =>
@@ -129,7 +131,7 @@ public class InGamePopup : Behaviour
             try { click(); }
             catch (Exception ex) { Log.Exception(ex, "[InGamePopup] - button " + text); }
         });
-        if (copy.GetComponentInChildren<Text>() is { } label)
+        if (copy.GetComponentInChildren<Text>(true) is { } label)
         {
             styling?.Invoke(label);
             label.Value = text;
@@ -137,6 +139,9 @@ public class InGamePopup : Behaviour
         copy.SetActive(true);
         if (closes) button.ButtonEvents.OnReleased.AddListener(Close);
     }
+
+    private static SSingleResponsibilityButton ExampleButton(Transform parent) =>
+        SUiKit.CreateButton("Button", parent, "", new Vector2(300, SdkDialogKit.ButtonHeight), SUiKit.GreenButton, fontSize: 46f);
 
     /// <summary>The template: a hidden popup in the game's dialog look with an example button.</summary>
     public static InGamePopup BuildTemplate()
@@ -150,7 +155,7 @@ public class InGamePopup : Behaviour
         popup._titleText = frame.Title;
         popup._contentText = frame.Content;
         popup._buttonsField = frame.Buttons;
-        var example = SUiKit.CreateButton("ExampleButton", frame.Panel.RectTransform, "", new Vector2(300, SdkDialogKit.ButtonHeight), SUiKit.GreenButton, fontSize: 46f);
+        var example = ExampleButton(frame.Panel.RectTransform);
         example.SceneObject.SetActive(false);
         popup._exampleButtonObject = example.SceneObject;
         frame.Content.SceneObject.AddComponent<PopupLinkHandler>();

@@ -62,7 +62,7 @@ public static class SdkDialogKit
     /// <summary>Spreads the row's buttons evenly across it, in their order from left to right.</summary>
     public static void LayOutButtons(RectTransform row)
     {
-        var buttons = row.SceneObject.GetComponentsInChildren<SButtonBaseBehaviour>().Where(static b => !b.SceneObject.IsDestroyed).ToList();
+        var buttons = row.SceneObject.GetComponentsInChildren<SButtonBaseBehaviour>(true).Where(static b => b.SceneObject.ActiveSelf && !b.SceneObject.IsDestroyed).ToList();
         if (buttons.Count == 0) return;
         float gap = 30f, width = (row.SizeDelta.X - gap * (buttons.Count - 1)) / buttons.Count;
         for (int i = 0; i < buttons.Count; i++)
