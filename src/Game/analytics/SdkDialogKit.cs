@@ -28,7 +28,8 @@ public static class SdkDialogKit
     public const int SortingOrder = 31000;
     public const float ButtonHeight = 130f;
 
-    public static SdkDialogFrame Build(string name, string title, string content, Vector2 panelSize, int sortingOrder = SortingOrder)
+    /// <param name="contentHeight">The text's height under the header; by default all the room down to the buttons.</param>
+    public static SdkDialogFrame Build(string name, string title, string content, Vector2 panelSize, float? contentHeight = null, int sortingOrder = SortingOrder)
     {
         var canvas = Ui.CreateCanvas(GameEngine.Current, name, sortingOrder);
         canvas.SceneObject.KeepAcrossLoads();
@@ -36,20 +37,9 @@ public static class SdkDialogKit
         var shade = Ui.CreateImage("Shade", rt, SUiKit.DimColor);
         shade.RectTransform.StretchToParent();
 
-        var panel = Ui.CreateImage("Panel", rt, SUiKit.PanelColor, panelSize);
-        panel.CornerRadius = 48f;
-        var header = Ui.CreateImage("Header", panel.RectTransform, SUiKit.HeaderColor, new Vector2(panelSize.X, 150f));
-        header.CornerRadius = 48f;
-        SUiKit.Anchor(header.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
-        var headerBase = Ui.CreateImage("HeaderBase", header.RectTransform, SUiKit.HeaderColor, new Vector2(panelSize.X, 60f));
-        SUiKit.Anchor(headerBase.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
-        var titleText = Ui.CreateText("Title", header.RectTransform, title, 60f);
-        titleText.RectTransform.StretchToParent(40, 40, 0, 0);
-        titleText.Alignment = TextAnchor.MiddleCenter;
-        titleText.Font = FontLibrary.Bold;
-        titleText.Color = ColorF.White;
+        var (panel, titleText) = SUiKit.PanelWithHeader(rt, panelSize, title, 60f);
 
-        var text = SUiKit.CreateLabel("Content", panel.RectTransform, content, 42f, new Vector2(panelSize.X - 100f, panelSize.Y - 220f - ButtonHeight - 80f));
+        var text = SUiKit.CreateLabel("Content", panel.RectTransform, content, 42f, new Vector2(panelSize.X - 100f, contentHeight ?? panelSize.Y - 220f - ButtonHeight - 80f));
         text.Wrap = true;
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -190f));
 
