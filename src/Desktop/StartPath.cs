@@ -88,6 +88,7 @@ public static class StartPath
             if (launch.PressRevive) scene.SceneObject.AddComponent<ScriptedRevivePress>();
             if (launch.UsePowerUp is { } powerUp) scene.SceneObject.AddComponent<ScriptedPowerUpPress>().PowerUp = powerUp;
         });
+        ScriptedConsent.Install(engine, launch);
         BrackwoodStart.Start(engine);
         // Outside a frame, one frame at once: the start-up's first requests are then on their way.
         if (warmUp) engine.Frame(0f);

@@ -8,7 +8,7 @@ namespace Brackwood.Desktop.Tests;
 
 public class FirstLevelStartTests
 {
-    // A headless game started as a first-time player starts it (straight into the first level).
+    // A headless game started as the headless program starts a first-time player (the terms agreed on their behalf, straight into the first level).
     private static void StartedGame(Action<HeadlessHost> body)
     {
         var dir = Path.Combine(Path.GetTempPath(), "bw-first-level-" + Guid.NewGuid().ToString("N"));
@@ -17,7 +17,7 @@ public class FirstLevelStartTests
             using var services = LocalServices.Start(dir);
             using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 5 });
             services.Apply(host.Engine);
-            StartPath.Start(host.Engine, LaunchOptions.Parse([]), multithreaded: false, services);
+            StartPath.Start(host.Engine, LaunchOptions.Parse(["--headless"]), multithreaded: false, services);
             Assert.True(StartPath.RunHeadlessStart(host));
             using var scope = GameEngine.Enter(host.Engine);
             body(host);

@@ -38,6 +38,8 @@ public class JourneyTests
             engine.Device.AppVersion = GameVersion;
             services.Apply(engine);
             StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: false, services);
+            // A new player first answers the terms question, with the mouse on its Agree button.
+            Assert.True(Brackwood.AutoPlay.TermsAnswer.AgreeLikeAPlayer(host), "the terms question did not show or did not close");
             Assert.True(StartPath.RunHeadlessStart(host), "the game never became playable");
             using var player = new JourneyPlayer(engine);
             var watch = new JourneyWatch(player);

@@ -41,7 +41,7 @@ public class MenuRoundTests
         engine.Screen.Width = 540;
         engine.Screen.Height = 960;
         services.Apply(engine);
-        StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: false, services);
+        StartPath.Start(engine, LaunchOptions.Parse(["--headless"]), multithreaded: false, services);
         using (GameEngine.Enter(engine))
         {
             StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;

@@ -34,4 +34,19 @@ public class StartupWindowTests
         Assert.True(Share(png, 90, 684, 450, 696, c => Near(c, track, 30) || Near(c, barFill, 40)) > 0.9, "the progress bar is not drawn");
         Assert.True(Share(png, 90, 684, 120, 696, c => Near(c, barFill, 40)) > 0.8, "the bar's fill has not started");
     }
+
+    [WindowFact]
+    public void A_fresh_start_without_a_scripting_flag_asks_for_the_terms_over_the_loading_screen()
+    {
+        // Only picture flags: the run shows what a new player first sees.
+        var png = WindowSmokeTests.RunDesktop("--tutorials", "--frames", "30");
+        var header = (143, 92, 189);
+        var cream = (252, 242, 224);
+        var agree = (92, 199, 97);
+        Assert.True(Share(png, 60, 255, 480, 322, c => Near(c, header, 30) || c.r > 230 && c.g > 230) > 0.95, "no purple header across the question's top");
+        Assert.True(Share(png, 60, 590, 480, 615, c => Near(c, cream, 20)) > 0.9, "the question's panel is not drawn");
+        Assert.True(Share(png, 180, 630, 360, 675, c => Near(c, agree, 30)) > 0.5, "no green Agree button at the panel's bottom");
+        // The shade dims the loading screen's backdrop at the corners.
+        Assert.True(Share(png, 0, 0, 540, 100, c => c.r < 60 && c.b < 80) > 0.95, "the loading screen is not dimmed under the question");
+    }
 }

@@ -5,8 +5,8 @@ public class TutorialWindowTests
     [WindowFact]
     public void A_new_players_first_level_shows_the_hand_on_an_object_over_the_dimmed_board()
     {
-        // A fresh data folder is a new player: the first level starts with its tutorial.
-        var png = WindowSmokeTests.RunDesktop("--tutorials", "--frames", "120");
+        // A new player who has just agreed to the terms: the first level starts with its tutorial.
+        var png = WindowSmokeTests.RunDesktopOn(WindowSmokeTests.AgreedTerms, "--tutorials", "--frames", "120");
         // The hand's skin (255, 222, 190): warm, unlike the board's cool colours and the cups' whites.
         static bool Skin((byte r, byte g, byte b) p) => p.r > 240 && p.r - p.b is > 50 and < 85 && p.g - p.b is > 18 and < 50;
         // The hand is the largest connected patch of skin (the cups' warm bands are small patches apart).

@@ -45,6 +45,14 @@ public class WindowSmokeTests
         throw new FileNotFoundException("The desktop program (Brackwood.dll) was not found; build the solution first.");
     }
 
+    /// <summary>A data folder in which the player has agreed to the terms and nothing else: a new player past the first question.</summary>
+    internal static void AgreedTerms(string dataDir)
+    {
+        Directory.CreateDirectory(dataDir);
+        File.WriteAllText(Path.Combine(dataDir, Brackwood.Services.Sdk.UserDataFileManager.FileName), "{\"USER_CONSENT\":true}",
+            Brackwood.Services.Sdk.UserDataFileManager.FileEncoding);
+    }
+
     /// <summary>Runs the desktop program under xvfb-run with the flags and a screenshot path, and reads the screenshot.</summary>
     internal static Png RunDesktop(params string[] flags) => RunDesktopOn(null, flags);
 

@@ -47,6 +47,7 @@ public class NamespaceFolderTests
         ("analytics", "Dorrant.Core.Analytics.Serialization"),
         ("analytics", "Dorrant.Core.Analytics.Transport"),
         ("analytics", "Dorrant.Core.Analytics.Utils"),
+        ("analytics", "com.vessick.ingamepopups"),
     ];
 
     internal static bool Fits(string folder, string ns)

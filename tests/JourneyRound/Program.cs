@@ -48,6 +48,8 @@ public static class Program
         // After each frame the player looks at the screen; its taps reach the game in the next frame's input.
         host.FrameTimed = _ =>
         {
+            // A fresh folder's first start asks the terms question: the player agrees with the mouse.
+            if (!StartPath.IsPlayable(engine) && Brackwood.AutoPlay.TermsAnswer.AgreePoint(engine) is { } agree) Brackwood.AutoPlay.TermsAnswer.Click(engine, agree);
             if (done || !StartPath.IsPlayable(engine)) return;
             player ??= new JourneyPlayer(engine);
             watch ??= new JourneyWatch(player);

@@ -38,6 +38,8 @@ public static class Program
             last = shown;
             Console.Out.WriteLine("SHOWN " + shown);
         };
+        // The first start asks the terms question: the player agrees with the mouse (later starts ask nothing).
+        TermsAnswer.AgreeLikeAPlayer(host, betweenFrames: static () => Thread.Sleep(1));
         if (!StartPath.RunHeadlessStart(host, () => signals.Requested) && !signals.Requested) return 1;
         Console.Out.WriteLine("READY");
         using (GameEngine.Enter(engine))

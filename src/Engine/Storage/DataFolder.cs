@@ -68,13 +68,16 @@ public static class DataFolder
     }
 
     /// <summary>Writes a file through a temporary one that is owner-only from its creation, then renames it.</summary>
-    public static void WriteAllText(string file, string text)
+    public static void WriteAllText(string file, string text) => WriteAllText(file, text, null);
+
+    /// <summary>As <see cref="WriteAllText(string, string)"/>, in the encoding given (its byte-order mark first, when it has one).</summary>
+    public static void WriteAllText(string file, string text, System.Text.Encoding? encoding)
     {
         var temp = file + ".tmp";
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerFileMode;
         using (var stream = new FileStream(temp, options))
-        using (var writer = new StreamWriter(stream))
+        using (var writer = encoding is null ? new StreamWriter(stream) : new StreamWriter(stream, encoding))
             writer.Write(text);
         Restrict(temp);
         File.Move(temp, file, overwrite: true);

@@ -52,7 +52,7 @@ public sealed class TextLayout
 }
 
 /// <summary>
-/// Sets text: parses the rich tags &lt;color=#rrggbb[aa]&gt;…&lt;/color&gt;, &lt;b&gt;…&lt;/b&gt; and &lt;br&gt;
+/// Sets text: parses the rich tags &lt;color=#rrggbb[aa]&gt;…&lt;/color&gt;, &lt;b&gt;…&lt;/b&gt;, &lt;link="id"&gt;…&lt;/link&gt; and &lt;br&gt;
 /// (unknown tags stay as written), measures with the fonts' advances and kerning, breaks lines at
 /// spaces (inside a word only when the word alone is too wide), aligns and trims to the box.
 /// </summary>
@@ -162,6 +162,8 @@ public static class TextSetter
             lineBreak = true;
             return true;
         }
+        // A link's tags mark the words it covers; the words show as the text around them.
+        if (tag.StartsWith("link=", StringComparison.OrdinalIgnoreCase) || tag.Equals("/link", StringComparison.OrdinalIgnoreCase)) return true;
         if (tag.Equals("/color", StringComparison.OrdinalIgnoreCase))
         {
             if (colors.Count == 0) return false;

@@ -10,6 +10,7 @@ public static partial class GameComposition
     /// <summary>The hooks of the program's start, in the order the engine runs them.</summary>
     static partial void RegisterStartup()
     {
+        StartupHooks.Add(StartupPhase.SubsystemRegistration, static _ => VessickQualityTracking.OnSubSystemRegistration());
         StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickSDK.Init());
         // The analytics adapter of this machine: the bus's events go to the data folder from the first one on.
         StartupHooks.Add(StartupPhase.CodeLoaded, static engine => LocalAnalyticsSink.Install(engine));
@@ -18,9 +19,16 @@ public static partial class GameComposition
         StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickAnalytics.InitOnAssemblyLoad());
         StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickFirebase.BindAnalyticsEarly());
         StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickAdjust.Initialize());
+        StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickQualityTracking.OnAfterAssembliesLoaded());
+        StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickSessionTracking.RegisterSessionHandling());
+        StartupHooks.Add(StartupPhase.BeforeSplashScreen, static _ => VessickQualityTracking.OnBeforeSplashScreen());
+        StartupHooks.Add(StartupPhase.BeforeSplashScreen, static _ => ProjectGitStatus.PrintGitRevisions());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickQualityTracking.OnBeforeSceneLoad());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickRoutineRunner.Init());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickRuntime.Init());
-        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => NativePopupManager.Init());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickBackgroundTracking.Initialize());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => NativePopupManager.Initialize());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => RatingSystem.RatingSystemInit());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickAnalytics.Init());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickFirebase.InitializeApp());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickGAnalytics.Initialize());
@@ -28,5 +36,8 @@ public static partial class GameComposition
         // A saved picture of the window is followed by a line naming the icons it showed.
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => Brackwood.UI.GameIcons.ReportWithScreenshots(engine));
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => Brackwood.UI.DrawnReport.ReportWithScreenshots(engine));
+        StartupHooks.Add(StartupPhase.AfterFirstSceneLoaded, static _ => VessickQualityTracking.OnAfterSceneLoad());
+        // The device's location is asked for only once the player has agreed to the terms.
+        StartupHooks.Add(StartupPhase.AfterFirstSceneLoaded, static _ => VessickLocation.EarlyBind());
     }
 }

@@ -61,19 +61,7 @@ public static class SUiKit
         var dim = Ui.CreateImage("Shade", rootRt, DimColor);
         dim.RectTransform.StretchToParent();
 
-        var panel = Ui.CreateImage("Panel", rootRt, PanelColor, panelSize);
-        panel.CornerRadius = 48f;
-        var header = Ui.CreateImage("Header", panel.RectTransform, HeaderColor, new Vector2(panelSize.X, 150f));
-        header.CornerRadius = 48f;
-        Anchor(header.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
-        // Square lower corners: the header meets the panel's body in a straight line.
-        var headerBase = Ui.CreateImage("HeaderBase", header.RectTransform, HeaderColor, new Vector2(panelSize.X, 60f));
-        Anchor(headerBase.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
-        var titleText = Ui.CreateText("Title", header.RectTransform, title, 64f);
-        titleText.RectTransform.StretchToParent(40, 40, 0, 0);
-        titleText.Alignment = TextAnchor.MiddleCenter;
-        titleText.Font = FontLibrary.Bold;
-        titleText.Color = ColorF.White;
+        var (panel, titleText) = PanelWithHeader(rootRt, panelSize, title);
 
         var body = Ui.CreateElement("Body", panel.RectTransform);
         body.StretchToParent(40, 40, PopupBodyTop, PopupBodyBottom);
@@ -93,6 +81,25 @@ public static class SUiKit
 
         WireAnimations(popup, group, panel.RectTransform);
         return new SPopupFrame { Popup = popup, Canvas = canvas, Dimmer = dim, Panel = panel, Title = titleText, Body = body, CloseButton = close };
+    }
+
+    /// <summary>A popup's cream panel of the size with its purple header and white title along the top.</summary>
+    public static (Image Panel, Text Title) PanelWithHeader(RectTransform parent, Vector2 panelSize, string title, float titleSize = 64f)
+    {
+        var panel = Ui.CreateImage("Panel", parent, PanelColor, panelSize);
+        panel.CornerRadius = 48f;
+        var header = Ui.CreateImage("Header", panel.RectTransform, HeaderColor, new Vector2(panelSize.X, 150f));
+        header.CornerRadius = 48f;
+        Anchor(header.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
+        // Square lower corners: the header meets the panel's body in a straight line.
+        var headerBase = Ui.CreateImage("HeaderBase", header.RectTransform, HeaderColor, new Vector2(panelSize.X, 60f));
+        Anchor(headerBase.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
+        var titleText = Ui.CreateText("Title", header.RectTransform, title, titleSize);
+        titleText.RectTransform.StretchToParent(40, 40, 0, 0);
+        titleText.Alignment = TextAnchor.MiddleCenter;
+        titleText.Font = FontLibrary.Bold;
+        titleText.Color = ColorF.White;
+        return (panel, titleText);
     }
 
     /// <summary>Grows the panel in and fades the shade on opening; shrinks and fades it on closing, then ends the close.</summary>

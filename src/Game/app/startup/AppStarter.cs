@@ -105,15 +105,18 @@ public static class BrackwoodStart
     }
 
     /// <summary>
-    /// Runs the hooks that come before the first scene (those of the code's loading, the application's own hook,
-    /// then those registered for the time before the first scene) and loads the loading scene, which starts the rest.
+    /// Runs the start-up stages that come before the first scene (the application's own hook before the last of
+    /// them), loads the loading scene, which starts the rest, then runs the hooks of the loaded first scene.
     /// </summary>
     public static void Start(GameEngine engine)
     {
         using var scope = GameEngine.Enter(engine);
+        StartupHooks.Run(StartupPhase.SubsystemRegistration, engine);
         StartupHooks.Run(StartupPhase.CodeLoaded, engine);
+        StartupHooks.Run(StartupPhase.BeforeSplashScreen, engine);
         BrackwoodAppInitializer.Initialize();
         StartupHooks.Run(StartupPhase.BeforeFirstScene, engine);
         engine.Scenes.LoadScene(LoadingSceneIndex);
+        StartupHooks.Run(StartupPhase.AfterFirstSceneLoaded, engine);
     }
 }

@@ -2,18 +2,25 @@ using Brackwood.Engine;
 
 namespace Brackwood.App.Startup;
 
-/// <summary>When a start-up hook runs: with the loading of the code, before the application's own hook, or later, before the first scene loads.</summary>
+/// <summary>
+/// The engine's start-up stages, in the order they run: the registration of the subsystems, the loading of the
+/// code, before the splash screen (the application's own hook runs after it), before the first scene loads, and
+/// once the first scene has loaded.
+/// </summary>
 public enum StartupPhase
 {
+    SubsystemRegistration,
     CodeLoaded,
+    BeforeSplashScreen,
     BeforeFirstScene,
+    AfterFirstSceneLoaded,
 }
 
 /// <summary>
 /// The hooks that run once before the first scene loads and that the subsystems above the application bring
 /// (the SDK's bus, routine runner and runtime, its adapters), registered when the game is put together. The
-/// program's start runs those of <see cref="StartupPhase.CodeLoaded"/>, the application's own hook, then those of
-/// <see cref="StartupPhase.BeforeFirstScene"/>; each phase in the order its hooks were added.
+/// program's start runs the phases in their order, the application's own hook between those before the splash
+/// screen and those before the first scene; each phase in the order its hooks were added.
 /// </summary>
 public static class StartupHooks
 {

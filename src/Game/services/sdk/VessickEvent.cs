@@ -20,6 +20,12 @@ public static class VessickEvent
 
     public const string OnSDKReady = "OnSDKReady";
 
+    public static class Background
+    {
+        public const string OnBackground = "BGHANDLE_OnBackground";
+        public const string OnForeground = "BGHANDLE_OnForeground";
+    }
+
     public static class Consent
     {
         public const string Shown = "CONSENT_SHOWN";

@@ -5,7 +5,7 @@ namespace Brackwood.Services.Sdk;
 
 /// <summary>
 /// The SDK's runtime object: it re-raises the engine's frame, focus, pause and quit callbacks as
-/// bus events and, from its first frame, waits for the SDK's readiness to send "OnSDKReady" once.
+/// bus events and, from its start, waits for the SDK's readiness to send "OnSDKReady" once.
 /// The per-frame and focus events go through invokers bound at start-up, so they cost no look-up
 /// and count as emitted from the start.
 /// </summary>
@@ -20,8 +20,6 @@ public sealed class VessickRuntime : Behaviour
     }
 
     private static readonly EngineLocal<Invokers> State = new(static () => new Invokers());
-
-    private bool _firstFrameDone;
 
     public static VessickRuntime? Instance => State.Get().Instance;
 
@@ -44,17 +42,14 @@ public sealed class VessickRuntime : Behaviour
         return s.Instance;
     }
 
-    protected override void Update()
+    /// <summary>The engine-start event, then the wait for the SDK's readiness.</summary>
+    protected override void Start()
     {
-        var s = State.Get();
-        if (!_firstFrameDone)
-        {
-            _firstFrameDone = true;
-            VessickSDK.SendSDKEvent(VessickEvent.Engine.OnFirstFrame);
-            CreateReadinessPipeline();
-        }
-        s.OnFrame?.Invoke();
+        VessickSDK.SendSDKEvent(VessickEvent.Engine.OnFirstFrame);
+        CreateReadinessPipeline();
     }
+
+    protected override void Update() => State.Get().OnFrame?.Invoke();
 
     protected override void LateUpdate() => State.Get().OnLateFrame?.Invoke();
 

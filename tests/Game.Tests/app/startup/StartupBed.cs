@@ -37,7 +37,9 @@ public sealed class StartupBed : IDisposable
 
     /// <param name="backendDir">The back end's folder, kept after the bed (a later bed can serve the same accounts); a new one when null.</param>
     /// <param name="dataDir">The game's data folder, kept after the bed (a later bed starts on the same records); a new one when null.</param>
-    public StartupBed(bool withMenu = false, bool backend = true, Action? beforeStart = null, bool start = true, string? backendDir = null, string? dataDir = null)
+    /// <param name="playerAgrees">The terms question is agreed to as soon as it shows (as the program's scripted runs do); false leaves it open.</param>
+    public StartupBed(bool withMenu = false, bool backend = true, Action? beforeStart = null, bool start = true, string? backendDir = null, string? dataDir = null,
+        bool playerAgrees = true)
     {
         _ownsBackendDir = backendDir is null;
         _backendDir = backendDir ?? Path.Combine(Path.GetTempPath(), "brackwood-startup-backend", Guid.NewGuid().ToString("N"));
@@ -65,6 +67,7 @@ public sealed class StartupBed : IDisposable
             // Every service on loopback: the start never waits on a name lookup of this machine's resolver.
             Brackwood.App.Config.NetworkInfoSettings.Current.Url = Backend?.NetworkInfoUrl.AbsoluteUri ?? "http://127.0.0.1:1/";
             Dorrant.Core.Analytics.AnalyticsEndpointSettings.Current.UseOneCollector(Backend?.AnalyticsUrl.AbsoluteUri ?? "http://127.0.0.1:1/api");
+            Brackwood.Analytics.ConsentSettings.Current.AgreeOnPlayersBehalf = playerAgrees;
             BrackwoodStart.Register(Engine);
             Engine.Scenes.Register(GameScene, "Game", _ => Engine.CreateObject("GameScene").AddComponent<ReadyScene>());
             if (withMenu) Engine.Scenes.Register(MenuScene, "Menu", _ => Engine.CreateObject("MenuScene").AddComponent<ReadyScene>());
