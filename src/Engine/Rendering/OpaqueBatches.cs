@@ -24,7 +24,7 @@ public sealed class OpaqueBatches
 
     /// <summary>Adds a renderer with a mesh and a material; <paramref name="drawsAlone"/> keeps it out of instanced batches.</summary>
     public void Add(MeshRenderer r, bool drawsAlone) =>
-        _items.Add((r, ((long)RuntimeHelpers.GetHashCode(r.Mesh!) << 32) | (uint)RuntimeHelpers.GetHashCode(r.Material!), drawsAlone));
+        _items.Add((r, ((long)RuntimeHelpers.GetHashCode(r.Drawn!) << 32) | (uint)RuntimeHelpers.GetHashCode(r.Material!), drawsAlone));
 
     /// <summary>Sorts what was added and cuts it into batches.</summary>
     public void Build()
@@ -38,7 +38,7 @@ public sealed class OpaqueBatches
             var (first, _, alone) = _items[i];
             int j = i + 1;
             if (!alone)
-                while (j < n && !_items[j].alone && ReferenceEquals(_items[j].r.Mesh, first.Mesh) && ReferenceEquals(_items[j].r.Material, first.Material)) j++;
+                while (j < n && !_items[j].alone && ReferenceEquals(_items[j].r.Drawn, first.Drawn) && ReferenceEquals(_items[j].r.Material, first.Material)) j++;
             _batches.Add(new DrawBatch(i, j - i, j - i > 1));
             for (int k = i; k < j; k++) _renderers.Add(_items[k].r);
             i = j;
