@@ -32,8 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _shadowTexture;
     private readonly List<Camera> _cameras = new();
     private readonly OpaqueBatches _opaque = new();
-    private readonly OpaqueBatches _layerOpaque = new();
-    private readonly OpaqueBatches _patchOpaque = new();
+    private readonly OpaqueBatches _layerOpaque = new() { FullMeshes = true };
+    private readonly OpaqueBatches _patchOpaque = new() { FullMeshes = true };
     private readonly List<MeshRenderer> _visibleOpaque = new();
     private readonly StaticLayer _layer = new();
     private LayerCache? _layerCache;
@@ -343,7 +343,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = batch.Start; i < batch.Start + batch.Count; i++)
         {
             var r = opaque[i];
-            Draw(r.Drawn!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null, FlatLit(r));
+            Draw(batches.MeshOf(r), r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null, FlatLit(r));
         }
     }
 
@@ -412,7 +412,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var opaque = batches.Renderers;
         var first = opaque[batch.Start];
-        if (!_meshes.TryGet(first.Drawn!, out var gpu)) return;
+        if (!_meshes.TryGet(batches.MeshOf(first), out var gpu)) return;
         if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[Math.Max(batch.Count, _instanceMatrices.Length * 2)];
         for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
         var mat = first.Material!;

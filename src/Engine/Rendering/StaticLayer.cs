@@ -148,8 +148,8 @@ public sealed class StaticLayer
         {
             t.TextureStamp = textureStamp;
             t.World = world;
-            t.Mesh = r.Drawn;
-            t.MeshVersion = r.Drawn?.Version ?? 0;
+            t.Mesh = r.Mesh;
+            t.MeshVersion = r.Mesh?.Version ?? 0;
             t.Material = mat;
             if (mat != null) { t.Color = mat.Color; t.Texture = mat.Texture; t.Unlit = mat.Unlit; t.Floats = new Vector3(mat.Opacity, mat.Saturation, mat.Whiteness); }
             t.CastShadows = r.CastShadows;
@@ -165,7 +165,7 @@ public sealed class StaticLayer
 
     private bool Changed(ref Track t, MeshRenderer r, in Matrix4x4 world, Material? mat)
     {
-        if (!ReferenceEquals(t.Mesh, r.Drawn) || (r.Drawn?.Version ?? 0) != t.MeshVersion || t.CastShadows != r.CastShadows) return true;
+        if (!ReferenceEquals(t.Mesh, r.Mesh) || (r.Mesh?.Version ?? 0) != t.MeshVersion || t.CastShadows != r.CastShadows) return true;
         if (!ReferenceEquals(t.Material, mat)) return true;
         if (mat != null && mat.Version != t.MaterialVersion &&
             (mat.Color != t.Color || !string.Equals(mat.Texture, t.Texture, StringComparison.Ordinal) || mat.Unlit != t.Unlit ||

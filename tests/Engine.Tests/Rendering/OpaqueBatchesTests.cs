@@ -91,6 +91,12 @@ public class OpaqueBatchesTests
         foreach (var r in new[] { moving, still, plain }) batches.Add(r, false);
         batches.Build();
         Assert.Equal(new[] { ("moving", false), ("plain,still", true) }, Describe(batches));
+        // The still layer's batches keep every renderer's full mesh.
+        var layer = new OpaqueBatches { FullMeshes = true };
+        foreach (var r in new[] { moving, still, plain }) layer.Add(r, false);
+        layer.Build();
+        Assert.Equal(new[] { ("moving,plain,still", true) }, Describe(layer));
+        Assert.Same(fine, layer.MeshOf(moving));
 
         // Off, or once the mesh is replaced (its moving mesh belonged to the old one), the full mesh draws.
         moving.ChooseMesh(10, movingLooks: false, settle);
