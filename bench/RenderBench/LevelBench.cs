@@ -18,9 +18,9 @@ using Brackwood.LevelFlow;
 /// </summary>
 internal static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false, bool MovingLooks = true)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (MovingLooks ? "" : "-stilllooks") + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "");
     }
 
     /// <summary>Game seconds between the automatic player's taps in the play setup.</summary>
@@ -68,6 +68,11 @@ internal static class LevelBench
             (new("after, two boards", null, true, true, 1f, Two: true), args.Contains("two")),
             (new($"after, two boards, during play (a tap on each every {TapInterval} s of game time, {taps} taps each)", null, true, true, 1f, Play: true, Two: true),
                 args.Contains("two") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
+            // Moving bodies drawn with their full meshes, as before the coarser moving looks.
+            (new("after, moving bodies at full detail", null, true, true, 1f, MovingLooks: false), args.Contains("stilllooks")),
+            (new("after, during play, moving bodies at full detail", null, true, true, 1f, Play: true, MovingLooks: false),
+                args.Contains("stilllooks") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
+            (new("after, two boards, moving bodies at full detail", null, true, true, 1f, Two: true, MovingLooks: false), args.Contains("stilllooks") && args.Contains("two")),
             // Every command handed to the GL only when the frame is shown, as before the early flushes.
             (new("after, GL given the frame only at its end", null, true, true, 1f, FlushEarly: false), args.Contains("lateflush")),
             (new("after, during play, GL given the frame only at its end", null, true, true, 1f, Play: true, FlushEarly: false),
@@ -130,7 +135,7 @@ internal static class LevelBench
         string? capped = null;
         // "drops=FILE" writes one line a frame while the heap drops: the frame's time and where it went.
         using var dropLog = DropLogFor(setup);
-        using var host = new WindowHost(engine, new WindowHostOptions { WindowWidth = setup.Two ? 1080 : 540, Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, Audio = false })
+        using var host = new WindowHost(engine, new WindowHostOptions { WindowWidth = setup.Two ? 1080 : 540, Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, MovingLooks = setup.MovingLooks, Audio = false })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -234,7 +239,7 @@ internal static class LevelBench
 
     /// <summary>A scene drawer for the second board, with the drawing choices the host gives the first.</summary>
     private static SceneRenderer NewRenderer(GpuTextures textures, Setup setup) =>
-        new(textures, instancing: true, setup.SimpleShading) { FlushEarly = setup.FlushEarly, ShadowPerBody = setup.PerBody, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayerEnabled = setup.Layer && setup.Msaa != true };
+        new(textures, instancing: true, setup.SimpleShading) { FlushEarly = setup.FlushEarly, ShadowPerBody = setup.PerBody, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayerEnabled = setup.Layer && setup.Msaa != true, MovingLooks = setup.MovingLooks };
 
     /// <summary>Frames from the first playable one that the drop's own figure covers: the heap falling, before much of it rests.</summary>
     private const int FallingFrames = 200;
@@ -275,6 +280,7 @@ internal static class LevelBench
                 case "scissorclear": scene.ClearByScissor = value; break;
                 case "uber": scene.SpecialisedShaders = !value; break;
                 case "layer": scene.StaticLayerEnabled = value; break;
+                case "moving": scene.MovingLooks = value; break;
                 case "noshadows":
                     if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
                     engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;
@@ -296,31 +302,47 @@ internal static class LevelBench
             if (comparing == 0 && frame >= compareFrom && scene.LayerUsed == StaticLayerUse.Reuse) { withLayer = ReadScreen(); scene.StaticLayerEnabled = false; comparing = 1; }
             else if (comparing == 1) { picture = ComparePictures(withLayer!, ReadScreen()); host.Stop(); }
         };
+        long dropK = -1;
+        var dropTimes = new[] { new List<double>(), new List<double>() };
+        var dropDraws = new[] { new List<double>(), new List<double>() };
+        string? dropMoment = null;
+        // One moment's 3D view drawn with the lever off and on, between two frames; each saved as a PNG.
+        string ShotBothWays(string name)
+        {
+            var pictures = new List<byte[]>();
+            foreach (bool state in new[] { false, true })
+            {
+                Set(state);
+                using (GameEngine.Enter(engine))
+                {
+                    Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    host.Scene!.DrawCameras(engine.Rendering, host.Letterbox, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+                }
+                pictures.Add(ReadScreen(Path.Combine(Path.GetTempPath(), $"bw-renderbench-{name}-{(state ? "on" : "off")}.png")));
+            }
+            Set(on);
+            return ComparePictures(pictures[0], pictures[1]);
+        }
         host.FrameTimed = t =>
         {
             frame = t.Frame;
             if (comparing >= 0) return;
             if (settledFrom < 0 && rest.Check()) settledFrom = t.Frame + warmup;
+            if (settledFrom < 0 && (dropK >= 0 || StartPath.IsPlayable(engine)))
+            {
+                // While the heap drops and settles the lever switches every ten frames too, timed apart from the rest.
+                dropK++;
+                if (dropK % 10 != 0) { dropTimes[on ? 1 : 0].Add(t.FrameMs); dropDraws[on ? 1 : 0].Add(t.DrawMs); }
+                if (shots && dropK == 45) dropMoment = ShotBothWays($"{lever}-drop");
+                if (dropK % 10 == 9) { on = !on; Set(on); }
+                return;
+            }
             if (settledFrom < 0 || t.Frame < settledFrom) return;
+            if (dropK >= 0) { dropK = -1; on = false; Set(on); }
             // The frame just timed was drawn with the state set before it; the first after a switch is dropped.
             long k = t.Frame - settledFrom;
             // One moment's 3D view drawn with the lever off and on, between two frames.
-            if (shots && k == 25)
-            {
-                var pictures = new List<byte[]>();
-                foreach (bool state in new[] { false, true })
-                {
-                    Set(state);
-                    using (GameEngine.Enter(engine))
-                    {
-                        Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
-                        host.Scene!.DrawCameras(engine.Rendering, host.Letterbox, Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
-                    }
-                    pictures.Add(ReadScreen(Path.Combine(Path.GetTempPath(), $"bw-renderbench-{lever}-{(state ? "on" : "off")}.png")));
-                }
-                Set(on);
-                moment = ComparePictures(pictures[0], pictures[1]);
-            }
+            if (shots && k == 25) moment = ShotBothWays(lever);
             if (k % 10 != 0) { times[on ? 1 : 0].Add(t.FrameMs); swaps[on ? 1 : 0].Add(t.PresentMs); draws[on ? 1 : 0].Add(t.DrawMs); }
             if (k % 10 == 9) { on = !on; Set(on); }
             if (times[0].Count + times[1].Count < measured) return;
@@ -348,6 +370,10 @@ internal static class LevelBench
                           $"draw median off {Median(draws[0]):F2} ms, on {Median(draws[1]):F2} ms; {times[0].Count}+{times[1].Count} frames" +
                           $"{(picture != null ? $"; after 3 taps ({host.Scene?.LayerRebuilds} whole layers, {host.Scene?.LayerPatches} patches) pictures with and without the layer: " + picture : "")}" +
                           $"{(moment != null ? "; one moment's pictures with the lever off and on: " + moment : "")}");
+        if (dropTimes[0].Count > 0 && dropTimes[1].Count > 0)
+            Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved while the heap drops and settles: frame median off {Median(dropTimes[0]):F2} ms, on {Median(dropTimes[1]):F2} ms; " +
+                              $"p95 off {Rank(dropTimes[0], 0.95):F2} ms, on {Rank(dropTimes[1], 0.95):F2} ms; draw median off {Median(dropDraws[0]):F2} ms, on {Median(dropDraws[1]):F2} ms; " +
+                              $"{dropTimes[0].Count}+{dropTimes[1].Count} frames{(dropMoment != null ? "; one moment of the drop with the lever off and on: " + dropMoment : "")}");
     }
 
     /// <summary>The pixels drawn so far, also saved as a PNG at <paramref name="save"/> when given.</summary>

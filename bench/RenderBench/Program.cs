@@ -8,13 +8,14 @@
 // renderer, cheaper shading, looks by screen size), with the frames split into draw, logic and physics; "overlay"
 // adds the bench's interface over the game's own; with probe=DLL the naive drawing probe runs at 300 objects
 // in the same run, for the ratio. "level [N] ab=LEVER,..." instead switches each lever (floorlast, scissorclear,
-// layer, uber: the one program in place of the specialised ones, noshadows, scale0.6) off and on every ten frames
+// layer, uber: the one program in place of the specialised ones, noshadows, scale0.6, moving: the coarser meshes of
+// moving bodies) off and on every ten frames
 // in one window; "shots" also draws one moment both ways and counts the pixels that differ, "nolayer" keeps
 // the cached layer of still objects off. Each setup (and each lever) runs in a child process of its own
 // ("setup=NAME" runs one by hand, e.g. setup=after); "play[=N]" adds the frames of play with the interface, the
 // automatic player tapping an object every 0.5 s of game time, timed from the first tap over N taps (30).
 // Measuring waits for the board to rest (every body asleep; the idle hint held). "slow=MS" lists the measured
-// frames over MS milliseconds with their split, compiling and collections. "lateflush" adds setups that hand the GL
+// frames over MS milliseconds with their split, compiling and collections. "stilllooks" adds setups whose moving bodies keep their full meshes; "lateflush" adds setups that hand the GL
 // the frame only at its end (no early flushes); "drops=FILE" writes each frame of the drop with its split to FILE
 // ({setup} in it is replaced by the setup's short name); "backoff" adds the still layer's old back-off setups.
 // "two" adds the match's layout: the level's board twice, side by side in a window twice as wide, each its own

@@ -32,8 +32,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Texture2D _shadowTexture;
     private readonly List<Camera> _cameras = new();
     private readonly OpaqueBatches _opaque = new();
-    private readonly OpaqueBatches _layerOpaque = new();
-    private readonly OpaqueBatches _patchOpaque = new();
+    private readonly OpaqueBatches _layerOpaque = new() { FullMeshes = true };
+    private readonly OpaqueBatches _patchOpaque = new() { FullMeshes = true };
     private readonly List<MeshRenderer> _visibleOpaque = new();
     private readonly StaticLayer _layer = new();
     private LayerCache? _layerCache;
@@ -154,6 +154,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCameras(RenderWorld world, Letterbox box, RectF vp, int framebufferWidth, int framebufferHeight)
     {
         DrawCallsLastFrame = 0;
+        _frame++;
         _registry = world.Textures;
         _meshes.Sweep();
         CollectOutlines(world);
@@ -233,6 +234,7 @@ internal sealed class SceneRenderer : IDisposable
             if (dim is null && above) continue;
             var b = r.WorldBounds;
             if (!frustum.Intersects(b)) continue;
+            r.ChooseMesh(_frame, MovingLooks, SettleFrames);
             if (r.Material.IsTransparent) _transparent.Add((r, -Vector3.DistanceSquared(b.Center, eye)));
             else
             {
@@ -243,6 +245,17 @@ internal sealed class SceneRenderer : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Bodies in motion, and for <see cref="SettleFrames"/> after, draw their coarser moving mesh where they have one:
+    /// a falling heap then hands the GL far fewer vertices, which a software rasteriser runs on the game's thread.
+    /// </summary>
+    public bool MovingLooks { get; set; } = true;
+
+    /// <summary>Frames a renderer stands still before its full mesh comes back.</summary>
+    public const int SettleFrames = 10;
+
+    private long _frame;
 
     /// <summary>
     /// Groups the gathered opaque renderers into batches: the live ones, and when the whole layer is drawn
@@ -299,7 +312,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableDepthMask();
-            foreach (var (r, _) in _transparent) Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null);
+            foreach (var (r, _) in _transparent) Draw(r.Drawn!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null);
             Rlgl.EnableDepthMask();
         }
     }
@@ -330,7 +343,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = batch.Start; i < batch.Start + batch.Count; i++)
         {
             var r = opaque[i];
-            Draw(r.Mesh!, r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null, FlatLit(r));
+            Draw(batches.MeshOf(r), r.Material!, r.Transform.LocalToWorldMatrix, Overlay(r), 0f, null, FlatLit(r));
         }
     }
 
@@ -399,7 +412,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         var opaque = batches.Renderers;
         var first = opaque[batch.Start];
-        if (!_meshes.TryGet(first.Mesh!, out var gpu)) return;
+        if (!_meshes.TryGet(batches.MeshOf(first), out var gpu)) return;
         if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[Math.Max(batch.Count, _instanceMatrices.Length * 2)];
         for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
         var mat = first.Material!;
@@ -435,7 +448,7 @@ internal sealed class SceneRenderer : IDisposable
             if (!o.Highlighted || r.Mesh is null || r.Material is null || !r.IsActiveAndEnabled) continue;
             int layer = r.SceneObject.Layer;
             if (!cam.DrawsLayer(layer) || (dim != null && dim.DrawsAbove(layer) != above) || !frustum.Intersects(r.WorldBounds)) continue;
-            Draw(r.Mesh, r.Material, r.Transform.LocalToWorldMatrix, Vector4.Zero, o.Width, o.Color);
+            Draw(r.Drawn!, r.Material, r.Transform.LocalToWorldMatrix, Vector4.Zero, o.Width, o.Color);
         }
         SetCullFace(CullFront);
     }

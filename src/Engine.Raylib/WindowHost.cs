@@ -47,6 +47,8 @@ public sealed record WindowHostOptions
     /// rasteriser's threads fill them while the rest of the frame is still being given; off to compare.
     /// </summary>
     public bool FlushEarly { get; init; } = true;
+    /// <summary>Moving bodies drawn with their coarser moving meshes until they settle; off to compare.</summary>
+    public bool MovingLooks { get; init; } = true;
     /// <summary>Stop after this many frames (null: until the window is closed).</summary>
     public int? Frames { get; init; }
     /// <summary>Frames count toward <see cref="Frames"/> only from the first frame before which this holds (null: from the first frame).</summary>
@@ -220,7 +222,7 @@ public sealed class WindowHost : IDisposable
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
-        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { FlushEarly = Options.FlushEarly, RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody, LargeSurfacesLast = Options.LargeSurfacesLast, ClearByScissor = Options.ClearByScissor, StaticLayerEnabled = Options.StaticLayer && !MsaaOn };
+        _scene = new SceneRenderer(_textures, Options.Instancing, Options.SimpleShading) { FlushEarly = Options.FlushEarly, RenderScale = Options.RenderScale, ShadowPerBody = Options.ShadowPerBody, LargeSurfacesLast = Options.LargeSurfacesLast, ClearByScissor = Options.ClearByScissor, StaticLayerEnabled = Options.StaticLayer && !MsaaOn, MovingLooks = Options.MovingLooks };
         _ui = new UiRenderer(_fonts, _textures);
         if (Options.Audio)
         {

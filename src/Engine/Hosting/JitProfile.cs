@@ -28,7 +28,9 @@ public static class JitProfile
             ProfileOptimization.SetProfileRoot(folder);
             _tag = tag;
             _started = true;
-            BeginPhase("startup");
+            // The first phase begins at once, on this thread: there is no earlier profile to write yet.
+            _phase = "startup";
+            ProfileOptimization.StartProfile(FileName(_phase, tag));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -46,6 +48,24 @@ public static class JitProfile
     {
         if (!_started || _phase == phase) return;
         _phase = phase;
-        ProfileOptimization.StartProfile(FileName(phase, _tag));
+        var file = FileName(phase, _tag);
+        // Ending a phase writes its profile, some 80 ms on a loaded machine: that is done on a worker, so the
+        // level's first frame does not wait for it. The switches keep their order.
+        lock (Switching) _switched = _switched.ContinueWith(_ => Switch(phase, file), TaskScheduler.Default);
+    }
+
+    private static readonly object Switching = new();
+    private static Task _switched = Task.CompletedTask;
+
+    private static void Switch(string phase, string file)
+    {
+        long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { ProfileOptimization.StartProfile(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"[JitProfile] - BeginPhase: no profile for {phase}: {ex.Message}");
+            return;
+        }
+        Log.Debug($"[JitProfile] -> Phase {phase} begun: {System.Diagnostics.Stopwatch.GetElapsedTime(began).TotalMilliseconds:0.0} ms on a worker");
     }
 }

@@ -22,9 +22,18 @@ public sealed class OpaqueBatches
 
     public void Clear() { _items.Clear(); _renderers.Clear(); _batches.Clear(); }
 
+    /// <summary>
+    /// Every renderer with its full mesh, its moving mesh left aside: for the cached layer of still objects, whose
+    /// picture stays as it is when a renderer that came to rest goes back from its moving mesh.
+    /// </summary>
+    public bool FullMeshes { get; init; }
+
+    /// <summary>The mesh a renderer draws with in these batches.</summary>
+    public Mesh MeshOf(MeshRenderer r) => (FullMeshes ? r.Mesh : r.Drawn)!;
+
     /// <summary>Adds a renderer with a mesh and a material; <paramref name="drawsAlone"/> keeps it out of instanced batches.</summary>
     public void Add(MeshRenderer r, bool drawsAlone) =>
-        _items.Add((r, ((long)RuntimeHelpers.GetHashCode(r.Mesh!) << 32) | (uint)RuntimeHelpers.GetHashCode(r.Material!), drawsAlone));
+        _items.Add((r, ((long)RuntimeHelpers.GetHashCode(MeshOf(r)) << 32) | (uint)RuntimeHelpers.GetHashCode(r.Material!), drawsAlone));
 
     /// <summary>Sorts what was added and cuts it into batches.</summary>
     public void Build()
@@ -38,7 +47,7 @@ public sealed class OpaqueBatches
             var (first, _, alone) = _items[i];
             int j = i + 1;
             if (!alone)
-                while (j < n && !_items[j].alone && ReferenceEquals(_items[j].r.Mesh, first.Mesh) && ReferenceEquals(_items[j].r.Material, first.Material)) j++;
+                while (j < n && !_items[j].alone && ReferenceEquals(MeshOf(_items[j].r), MeshOf(first)) && ReferenceEquals(_items[j].r.Material, first.Material)) j++;
             _batches.Add(new DrawBatch(i, j - i, j - i > 1));
             for (int k = i; k < j; k++) _renderers.Add(_items[k].r);
             i = j;

@@ -46,7 +46,28 @@ public sealed class LookMeshes
     /// <summary>As <see cref="For(LookMeshKind, Vector3)"/>, with the detail its size on screen needs.</summary>
     public (Mesh mesh, Vector3 scale) ForScreen(LookMeshKind kind, Vector3 size) => For(kind, size, DetailFor(kind, size));
 
-    private Detail DetailFor(LookMeshKind kind, Vector3 size)
+    /// <summary>
+    /// The coarser mesh drawn while the part moves: the detail its size on screen needs with outlines allowed to
+    /// stray <see cref="MovingToleranceFactor"/> times as far. Null where that is the same mesh (or detail does not
+    /// follow the screen); the scale is that of <see cref="ForScreen"/>.
+    /// </summary>
+    public Mesh? ForMoving(LookMeshKind kind, Vector3 size)
+    {
+        if (!(PixelsPerUnit > 0)) return null;
+        var still = DetailFor(kind, size);
+        var moving = DetailFor(kind, size, OutlineTolerance * MovingToleranceFactor);
+        if (moving.Level == still.Level) return null;
+        // Boxes have one mesh at every detail.
+        var mesh = For(kind, size, moving).mesh;
+        return ReferenceEquals(mesh, For(kind, size, still).mesh) ? null : mesh;
+    }
+
+    /// <summary>How many times further a moving part's outline may stray than a still one's.</summary>
+    public const float MovingToleranceFactor = 2f;
+
+    private Detail DetailFor(LookMeshKind kind, Vector3 size) => DetailFor(kind, size, OutlineTolerance);
+
+    private Detail DetailFor(LookMeshKind kind, Vector3 size, float outlineTolerance)
     {
         if (!(PixelsPerUnit > 0)) return Details[0];
         // n segments on a circle of radius r pixels stray r (1 - cos(π / n)) inside it at their middles.
@@ -54,7 +75,7 @@ public sealed class LookMeshes
         float across = MathF.Max(size.X, size.Z);
         float round = kind is LookMeshKind.Cylinder or LookMeshKind.Cone or LookMeshKind.Capsule ? across : MathF.Max(across, size.Y);
         float radius = 0.5f * round * PixelsPerUnit;
-        float tolerance = MathF.Max(OutlineTolerance, 0.01f);
+        float tolerance = MathF.Max(outlineTolerance, 0.01f);
         if (radius <= tolerance) return Details[^1];
         float wanted = MathF.PI / MathF.Acos(1f - tolerance / radius);
         for (int i = Details.Length - 1; i > 0; i--)

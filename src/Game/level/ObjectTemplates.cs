@@ -135,6 +135,7 @@ public static class ObjectTemplates
                 node.Transform.LocalScale = scale;
                 var r = node.AddComponent<MeshRenderer>();
                 r.Mesh = mesh;
+                r.MovingMesh = Meshes.ForMoving(part.Mesh, part.SizeVector);
                 r.Material = MaterialOf(variant.ColorOf(part.ColorSlot));
                 renderers.Add(r);
                 var m = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(part.RotationQuaternion) * Matrix4x4.CreateTranslation(part.OffsetVector);

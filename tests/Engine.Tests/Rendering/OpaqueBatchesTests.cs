@@ -55,4 +55,55 @@ public class OpaqueBatchesTests
         Assert.Empty(batches.Batches);
         Assert.Empty(batches.Renderers);
     }
+
+    [Fact]
+    public void A_moving_renderer_draws_its_moving_mesh_until_it_has_stood_still_and_batches_apart_from_still_ones()
+    {
+        using var t = new TestHost();
+        Mesh fine = ProceduralMeshes.Sphere(0.5f, 18, 10), coarse = ProceduralMeshes.Sphere(0.5f, 8, 5);
+        Material red = new();
+        var moving = Renderer(t, "moving", fine, red);
+        var still = Renderer(t, "still", fine, red);
+        var plain = Renderer(t, "plain", fine, red); // no moving mesh: always the full one
+        moving.MovingMesh = coarse;
+        still.MovingMesh = coarse;
+        const int settle = 3;
+        void Frame(long f) { foreach (var r in new[] { moving, still, plain }) r.ChooseMesh(f, movingLooks: true, settle); }
+
+        // First seen counts as moved; standing still for the settle frames brings the full mesh back.
+        Frame(0);
+        Assert.Same(coarse, still.Drawn);
+        Frame(1); Frame(2);
+        Assert.Same(coarse, still.Drawn);
+        Frame(3);
+        Assert.Same(fine, still.Drawn);
+        Assert.Same(fine, plain.Drawn);
+
+        // Moving again switches back at once and holds the moving mesh while it keeps moving.
+        for (long f = 4; f < 10; f++)
+        {
+            moving.Transform.Position = new System.Numerics.Vector3(f, 0, 0);
+            Frame(f);
+            Assert.Same(coarse, moving.Drawn);
+            Assert.Same(fine, still.Drawn);
+        }
+        var batches = new OpaqueBatches();
+        foreach (var r in new[] { moving, still, plain }) batches.Add(r, false);
+        batches.Build();
+        Assert.Equal(new[] { ("moving", false), ("plain,still", true) }, Describe(batches));
+        // The still layer's batches keep every renderer's full mesh.
+        var layer = new OpaqueBatches { FullMeshes = true };
+        foreach (var r in new[] { moving, still, plain }) layer.Add(r, false);
+        layer.Build();
+        Assert.Equal(new[] { ("moving,plain,still", true) }, Describe(layer));
+        Assert.Same(fine, layer.MeshOf(moving));
+
+        // Off, or once the mesh is replaced (its moving mesh belonged to the old one), the full mesh draws.
+        moving.ChooseMesh(10, movingLooks: false, settle);
+        Assert.Same(fine, moving.Drawn);
+        moving.Mesh = ProceduralMeshes.Box(1f);
+        Assert.Null(moving.MovingMesh);
+        moving.ChooseMesh(11, movingLooks: true, settle);
+        Assert.Same(moving.Mesh, moving.Drawn);
+    }
 }

@@ -71,15 +71,25 @@ public class ObjectTemplateTests
         using var detailed = new BoardKit(templates: false);
         ObjectTemplates.RegisterLooks(full.Engine, Looks);
         ObjectTemplates.RegisterLooks(detailed.Engine, Looks, boardPixelsPerWorldUnit: GameSceneBuilderPixels() / ObjectTemplates.BoardScale);
-        int fewer = 0;
+        int fewer = 0, moving = 0;
         foreach (var look in Looks.All)
         {
             var a = full.Engine.Templates.Instantiate(look.Id, Vector3.Zero);
             var b = detailed.Engine.Templates.Instantiate(look.Id, Vector3.Zero);
             Assert.Equal(Shape(a), Shape(b));
             if (b.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.TriangleCount) < a.GetComponentsInChildren<MeshRenderer>().Sum(r => r.Mesh!.TriangleCount)) fewer++;
+            // Full detail everywhere has no moving meshes; by screen size, a moving mesh is coarser and stays inside the drawn one's bounds.
+            Assert.All(a.GetComponentsInChildren<MeshRenderer>(), r => Assert.Null(r.MovingMesh));
+            foreach (var r in b.GetComponentsInChildren<MeshRenderer>())
+            {
+                if (r.MovingMesh is not { } m) continue;
+                moving++;
+                Assert.True(m.TriangleCount < r.Mesh!.TriangleCount, $"{look.Id}: the moving mesh is not coarser");
+                Assert.True(Vector3.Distance(m.Bounds.Min, r.Mesh.Bounds.Min) < 0.05f && Vector3.Distance(m.Bounds.Max, r.Mesh.Bounds.Max) < 0.05f, $"{look.Id}: the moving mesh has other bounds");
+            }
         }
         Assert.True(fewer > 0, "no look got fewer triangles");
+        Assert.True(moving > 0, "no part got a moving mesh");
     }
 
     [Fact]
