@@ -5,6 +5,7 @@ using Brackwood.LiveEvents.CakeStreak;
 using Brackwood.LiveEvents.GolfCup;
 using Brackwood.LiveEvents.Jigsaw;
 using Brackwood.LiveEvents.Offers;
+using Brackwood.LiveEvents.Pvp;
 using Brackwood.LiveEvents.Races;
 using Brackwood.LiveEvents.Renovation;
 using Brackwood.LiveEvents.StreakLadder;
@@ -25,5 +26,6 @@ public static partial class GameComposition
         Reports<IStreakLadderReports>.Listen(new StreakLadderAnalytics());
         Reports<IRenovationReports>.Listen(new RenovationAnalytics());
         Reports<IOfferReports>.Listen(new OfferAnalytics());
+        Reports<IPvpEventReports>.Listen(new PvpLiveEventAnalytics());
     }
 }

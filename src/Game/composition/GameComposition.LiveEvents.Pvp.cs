@@ -33,19 +33,8 @@ public static partial class GameComposition
             });
         LiveEventButtonTemplates.Register(LiveEventID.Pvp, PvpHomeButton.Build);
 
-        // A match is counted before its scene loads: today's attempts, the cycle's and all-time starts.
-        GameModeController.OnPvpMatchStarting += static () =>
-        {
-            if (PvpGameMode.FindEvent() is not { } pvp) return;
-            AnalyticEventPvpHelper.IncreaseDailyAttempt(pvp.EventData);
-            AnalyticEventPvpHelper.IncreasePvpStartCount(pvp.EventData);
-            foreach (var e in SystemLocator.Get<LiveEventManager>()?.LiveEvents ?? [])
-            {
-                var data = e.GetBaseEventData();
-                data.IsSessionDataApplied = false;
-                data.IsEventJustStarted = false;
-            }
-        };
+        // A match is counted and told before its scene loads.
+        GameModeController.OnPvpMatchStarting += static () => PvpGameMode.FindEvent()?.CountMatchStart();
     }
 
     /// <summary>The player-versus-player scene (its index is the game-wide value) on the engine, once.</summary>

@@ -4,6 +4,7 @@ using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.LevelFlow;
 
 namespace Brackwood.LiveEvents.Pvp;
 
@@ -205,6 +206,32 @@ public static class AnalyticEventPvpHelper
     }
 
     // ---- reports ----
+
+    /// <summary>The opponent strength the maker's events carry outside a match.</summary>
+    public const string NoAiType = "None";
+
+    /// <summary>The running match's opponent strength; "None" when no duel is being played.</summary>
+    public static string AiType() => GameModeManager.Instance?.CurrentGameMode is PvpGameMode mode ? mode.GetAiDifficultyData() : NoAiType;
+
+    /// <summary>The duel's facts now for the maker's events; with <paramref name="levelDuration"/> those of a match that ran.</summary>
+    public static PvpEventReport EventState(PvpSaveData save, PvpLiveEventConfig? config, int timeLeft, float levelDuration = 0f)
+    {
+        var used = save.PvpGamePlayData?.PowerUpUsageData;
+        return new PvpEventReport
+        {
+            Config = config, EntryFee = config?.GameModeConfig.EnterFee ?? 0, AIType = AiType(), StartCount = save.EventData.StartCount, WinStreak = save.PvpWinStreakCount,
+            TimeLeft = timeLeft, LevelDuration = levelDuration,
+            ThrowCount = used?.ThrowCount ?? 0, MagnetCount = used?.MagnetCount ?? 0, ReviveCount = save.PvpGamePlayData?.ReviveCount ?? 0,
+        };
+    }
+
+    /// <summary>A counted start of a match, told before its scene loads (a retry still names the lost match's opponent).</summary>
+    public static void ReportStarted(PvpLiveEvent pvp)
+    {
+        var report = EventState(pvp.Save, pvp.EventConfig, pvp.GetRemainingTime());
+        Reports<IPvpEventReports>.Raise(r => r.Started(report));
+    }
+
 
     /// <summary>The duel as it stands now; without the player's records an empty one.</summary>
     public static PvpRunReport RunState(PvpSaveData? save, int timeLeft) => save is null

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -122,6 +123,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     protected override void OnOpenStarted()
     {
         Refresh(_event ?? PvpGameMode.FindEvent());
+        if (_event is { } shown) Reports<IPvpEventReports>.Raise(r => r.Shown(shown));
         if (_event?.MarkIntroduced() == true && !Level.TutorialsSeen.All) StartTutorial(static () => { });
     }
 
@@ -363,6 +365,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     // Closed with a reached checkpoint unpaid: it is paid without the gift's show; then the take-over goes on.
     private void OnClosed()
     {
+        if ((_event ?? PvpGameMode.FindEvent()) is { } closed) Reports<IPvpEventReports>.Raise(r => r.Closed(closed));
         _tutorial.Deactivate();
         if (_giftInFlow) return;
         _barTween.Kill();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackwood.Analytics;
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Board;
@@ -317,12 +318,14 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         StopAi();
         if (winningPlayer == PlayerType.PvpAI)
         {
+            Reports<IPvpEventReports>.Raise(r => r.StepFailed(EventState(data.LastLevelDuration)));
             AnalyticEventPvpHelper.LoseGame(Save, Ladder);
             Play_?.SetLevelFailType("PvpOpponentWins");
         }
         else if (winningPlayer == PlayerType.User)
         {
             AnalyticEventPvpHelper.WinGame(Save);
+            Reports<IPvpEventReports>.Raise(r => r.StepWon(EventState(data.LastLevelDuration)));
             EarnReward();
             _autoplayAI?.SetState(new LoseState(_autoplayAI));
         }
@@ -339,6 +342,16 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         if (winningPlayer == PlayerType.User) _views?.OpenWin(Reward);
         else _views?.OpenLose(Reward, () => CheckForTryAgainPopup());
     }
+
+    /// <summary>The player gives up: told with the time the match has run so far, before the loss it turns into.</summary>
+    public void ReportGiveUp()
+    {
+        if (_isEnded) return;
+        float seconds = _isStarted ? (float)(Time.RealtimeSinceStartup - _levelStartRealTime) : 0f;
+        Reports<IPvpEventReports>.Raise(r => r.GaveUp(EventState(seconds)));
+    }
+
+    private PvpEventReport EventState(float levelDuration) => AnalyticEventPvpHelper.EventState(Save, _config, FindEvent()?.GetRemainingTime() ?? 0, levelDuration);
 
     /// <summary>The win reward: the fee times the truncated multiplier.</summary>
     public int Reward => _pvpModeData.Reward;

@@ -225,6 +225,23 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         return true;
     }
 
+    /// <summary>
+    /// A match about to load: today's attempts, the cycle's and all-time starts count it, the start is told, and
+    /// every live event's session flags clear.
+    /// </summary>
+    public void CountMatchStart()
+    {
+        AnalyticEventPvpHelper.IncreaseDailyAttempt(EventData);
+        AnalyticEventPvpHelper.IncreasePvpStartCount(EventData);
+        AnalyticEventPvpHelper.ReportStarted(this);
+        foreach (var e in App.Startup.SystemLocator.Get<LiveEventManager>()?.LiveEvents ?? [])
+        {
+            var data = e.GetBaseEventData();
+            data.IsSessionDataApplied = false;
+            data.IsEventJustStarted = false;
+        }
+    }
+
     /// <summary>The entry fee of the next match: free for the very first match ever, else the configured fee.</summary>
     public int EntryFee => EventData.TotalStartCount < 1 ? 0 : EventConfig.GameModeConfig.EnterFee;
 

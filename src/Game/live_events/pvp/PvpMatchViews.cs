@@ -307,6 +307,7 @@ public sealed class PvpMatchViews : Behaviour
         if (popup?.GetComponent<PvpResultPopup>() is { } view)
             view.Show($"You will lose the prize of {_mode.Reward.ToString(CultureInfo.CurrentCulture)} coins.", "Give up", SUiKit.RedButton, () =>
             {
+                _mode.ReportGiveUp();
                 SPopupManager.Instance?.ClearStack();
                 GameModeController.StopGame();
             });

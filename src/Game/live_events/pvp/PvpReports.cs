@@ -38,3 +38,48 @@ public interface IPvpReports
     /// <summary>The event's window is over and its result is shown; the report holds the run as it ended.</summary>
     void RunTimedOut(PvpRunReport report);
 }
+
+/// <summary>
+/// The duel's facts at one of its moments for the maker's events: the configured fee, the opponent's strength,
+/// the cycle's starts, the streak and the time left; a decided or abandoned match adds its length and what the
+/// player used.
+/// </summary>
+public sealed record PvpEventReport
+{
+    /// <summary>The event's configuration, which times its cycle (none when the match runs without it).</summary>
+    public PvpLiveEventConfig? Config { get; init; }
+    public int EntryFee { get; init; }
+    /// <summary>The running match's opponent strength by name; "None" outside a match.</summary>
+    public string AIType { get; init; } = AnalyticEventPvpHelper.NoAiType;
+    public int StartCount { get; init; }
+    public int WinStreak { get; init; }
+    /// <summary>Seconds until the event expires.</summary>
+    public int TimeLeft { get; init; }
+    /// <summary>Seconds the match ran.</summary>
+    public float LevelDuration { get; init; }
+    public int ThrowCount { get; init; }
+    public int MagnetCount { get; init; }
+    public int ReviveCount { get; init; }
+}
+
+/// <summary>The duel's moments the maker's live-event events tell: a start, the event popup shown and closed, and each match's end.</summary>
+public interface IPvpEventReports
+{
+    /// <summary>A match was paid for (or retried) and counted; its scene loads next.</summary>
+    void Started(PvpEventReport report);
+
+    /// <summary>The event popup opened.</summary>
+    void Shown(PvpLiveEvent pvp);
+
+    /// <summary>The event popup finished closing.</summary>
+    void Closed(PvpLiveEvent pvp);
+
+    /// <summary>The player won the match; the streak already counts the win.</summary>
+    void StepWon(PvpEventReport report);
+
+    /// <summary>The opponent won the match; the streak is still the one the loss will cut.</summary>
+    void StepFailed(PvpEventReport report);
+
+    /// <summary>The player gave up; the loss that follows reports its own step.</summary>
+    void GaveUp(PvpEventReport report);
+}

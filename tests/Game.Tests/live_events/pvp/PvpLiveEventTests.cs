@@ -258,4 +258,37 @@ public class PvpLiveEventTests
         bed.Events.Manager.StartTakeOverProcess();
         Assert.False(info.IsOpen);
     }
+
+    [Fact]
+    public void The_popup_shown_and_closed_and_a_counted_start_reach_the_maker_in_order_with_the_duels_facts()
+    {
+        using var bed = new Bed();
+        var popups = MenuPopups(bed);
+        bed.Events.Start();
+        bed.Event.Presentation = new PvpMenuPresentation(bed.Event);
+        bed.Save.EventData.StartCount = 1;
+        bed.Save.EventData.TotalStartCount = 1;
+        bed.Save.PvpWinStreakCount = 2;
+        bed.Save.ShouldPvpEventPopupOpenOnMenu = true;
+        using var bus = new Brackwood.Tests.Analytics.BusRecorder();
+        bed.Events.Manager.StartTakeOverProcess();
+        popups.ClosePopup(Brackwood.UI.SPopupTypeEnum.PvpEventPopup);
+        bed.Events.StepSeconds(1f);
+        bed.Event.CountMatchStart();
+
+        var events = bus.Events.Where(static e => e.Parameters?.Any(static p => p is { Key: "EventName", Value: "Pvp" }) == true).ToList();
+        Assert.Equal(["LiveEvent_Shown", "LiveEvent_Closed", "LiveEvent_Start"], events.Select(static e => e.Name));
+        var common = new object?[]
+        {
+            "Pvp", Brackwood.Analytics.AnalyticEventHelper.LevelIndex, Brackwood.Analytics.AnalyticEventHelper.LevelTag,
+            Brackwood.Analytics.AnalyticEventHelper.GetLiveEventDuration(bed.Event.EventConfig), bed.Event.GetRemainingTime(),
+        };
+        Assert.Equal(common, events[0].Parameters!.Select(static p => p.Value));
+        Assert.Equal(common, events[1].Parameters!.Select(static p => p.Value));
+        // The start: the configured fee (not the first match's free entry), no opponent yet, the start just counted, the streak.
+        var start = events[2].Parameters!;
+        Assert.Equal(["EventName", "LevelIndex", "LevelTag", "EventDuration", "TimeLeft", "EntryFee", "AIType", "PlayerStartCount", "PvpWinStreak"], start.Select(static p => p.Key));
+        Assert.Equal(new object?[] { 100, "None", 2, 2 }, start.Skip(5).Select(static p => p.Value));
+        Assert.Equal((2, 2, 1), (bed.Save.EventData.StartCount, bed.Save.EventData.TotalStartCount, bed.Save.EventData.DailyAttemptData!.AttemptCount));
+    }
 }

@@ -92,12 +92,17 @@ public class PvpMatchTests
         Assert.False(mode.IsStarted); // the countdown runs first
         Assert.True(bed.Until(() => mode.IsStarted, 5));
         Assert.False(bed.Save.IsDataApplied); // from now a quit counts as a loss
+        using var bus = new Brackwood.Tests.Analytics.BusRecorder();
         Assert.True(bed.Until(() => { if (!mode.IsEnded && !mode.IsUserFrozen) bed.TakeATriple(); return mode.IsEnded; }, 120), "the player never cleared the board");
 
         Assert.Equal(PlayerType.User, mode.Winner);
         Assert.Equal(500 + 200, bed.Gold);
         Assert.Equal((1, 0, true, true), (bed.Save.PvpWinStreakCount, bed.Save.PvpLastWinStreakCount, bed.Save.IsDataApplied, bed.Save.ShouldPvpEventPopupOpenOnMenu));
         Assert.False(mode.Opponent!.IsPlaying);
+        // The maker hears the win with the streak that counts it.
+        var win = bus.Single("LiveEvent_StepWin");
+        Assert.Equal((1, mode.Opponent.GetDifficulty().ToString()), ((int)win.Single(static p => p.Key == "PvpWinStreak").Value!, (string)win.Single(static p => p.Key == "AIType").Value!));
+        Assert.DoesNotContain("LiveEvent_StepFail", bus.Names);
 
         // Quitting while the win shows: the next start finds the win and the reward stored, and nothing pays again.
         bed.Game.StepSeconds(2);
@@ -247,7 +252,10 @@ public class PvpMatchTests
             Assert.True(bed.Until(() => bed.Mode.Views!.UserFreezeLeft > 0, 2));
             Assert.True(mode.PayRevive());
             bed.Game.StepSeconds(1);
-            GameModeController.StopGame();
+            using var bus = new Brackwood.Tests.Analytics.BusRecorder();
+            mode.Views!.GiveUpButton.ButtonEvents.OnReleased.Invoke();
+            var surrender = Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpSurrenderMenu)!.GetComponent<PvpResultPopup>()!;
+            surrender.ActionButton.ButtonEvents.OnReleased.Invoke();
 
             var report = Assert.Single(recorder.Matches);
             var record = Brackwood.Analytics.PvpAnalytics.Progress(report);
@@ -256,6 +264,20 @@ public class PvpMatchTests
             Assert.Equal(["pvp_level_attempt", "streak_count", "streak_progress_step", "level_duration", "ai_type", "pu_throw_count", "pu_magnet_count", "pvp_revive_count"], duel.Keys);
             Assert.Equal(new object?[] { 2, 0, 3, (int)bed.Save.EventData.LastLevelDuration, (int)mode.Opponent!.GetDifficulty(), 1, 0, 1 }, duel.Values);
             Assert.InRange((int)duel["level_duration"]!, 2, 4);
+
+            // To the maker: the surrender, then the loss it turns into, each with the streak before the loss, the
+            // opponent's strength and what the player used; the surrender counts the time run so far.
+            var maker = bus.Events.Where(static e => e.Name.StartsWith("LiveEvent_", StringComparison.Ordinal)).ToList();
+            Assert.Equal(["LiveEvent_GiveUp", "LiveEvent_StepFail"], maker.Select(static e => e.Name));
+            Assert.Equal(["EventName", "LevelIndex", "LevelTag", "EventDuration", "TimeLeft", "EntryFee", "AIType", "PlayerStartCount", "LevelDuration",
+                "PillowCount", "MagnetCount", "ReviveCount", "PvpWinStreak"], maker[1].Parameters!.Select(static p => p.Key));
+            string ai = mode.Opponent!.GetDifficulty().ToString();
+            foreach (var (_, parameters) in maker)
+                Assert.Equal(new object?[] { "Pvp", 100, ai, 2, 1, 0, 1, 4 },
+                    parameters!.Where(static p => p.Key is not ("LevelIndex" or "LevelTag" or "EventDuration" or "TimeLeft" or "LevelDuration")).Select(static p => p.Value));
+            Assert.Equal(bed.Save.EventData.LastLevelDuration, (float)maker[1].Parameters!.Single(static p => p.Key == "LevelDuration").Value!);
+            Assert.InRange((float)maker[0].Parameters!.Single(static p => p.Key == "LevelDuration").Value!, 2f, bed.Save.EventData.LastLevelDuration);
+            Assert.Equal(ai, AnalyticEventPvpHelper.AiType()); // so a retry's start, told before the next opponent is drawn, names this one
 
             // Without the player's records the container goes out empty.
             Assert.Empty(Brackwood.Analytics.PvpAnalytics.Progress(report with { HasRecords = false }).HotelDuel!);
