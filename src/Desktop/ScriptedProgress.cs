@@ -31,5 +31,8 @@ public static class ScriptedProgress
         // reward...) are marked seen as they attach.
         Brackwood.Level.TutorialsSeen.BeforeLevel = level;
         Brackwood.App.Config.RareDudaVur.IsUserJustOpenedApp.value = false;
+        // The live events decided their states at the start, for the level before this one: the menu's entry
+        // decides them again for level N, as it does after a played level.
+        Brackwood.App.Startup.SystemLocator.Get<Brackwood.LiveEvents.LiveEventManager>()?.DeInitialize();
     }
 }
