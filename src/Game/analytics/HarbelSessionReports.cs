@@ -380,8 +380,9 @@ public static class LoadingEventListener
         VessickSDK.AddListener(VessickEvent.RemoteConfig.USER_AB_TESTS_DEACTIVATED, static data => OnAbTests(data, "end", "AbTestDeactivatedHarbelEventRegister"));
         VessickSDK.DoIfOrWhenOccured(VessickEvent.RemoteConfig.FETCHING_STARTED, OnFetchingStarted);
         com.vessick.remoteconfig.VessickRemoteConfig.OnRemoteConfigMetaReady(static (_, source) => OnFetchingCompleted(source));
-        VessickSDK.DoIfOrWhenOccured(VessickEvent.Consent.Shown, OnTosStart);
-        VessickSDK.DoIfOrWhenOccured(VessickEvent.Consent.Accepted, OnTosEnd);
+        // The terms steps come only from the start that shows the question: a later start agrees without it.
+        NativePopupManager.OnTosStart(OnTosStart);
+        NativePopupManager.OnTosEnd(static _ => OnTosEnd());
     }
 
     private static T Step<T>(string step, string? detail = null) where T : HarbelAnalyticLoadingStepData, new() =>

@@ -88,7 +88,8 @@ public sealed class PublisherAdapterTests
         bed.Clock.UtcNow = t0.AddSeconds(2);
         LoadingEventListener.OnFetchingCompleted("remote");
         bed.Clock.UtcNow = t0.AddSeconds(3);
-        VessickSDK.SendSDKEvent(VessickEvent.Consent.Shown);
+        // The terms question's step starts (it shows the question on this first start).
+        NativePopupManager.ShowNativePopup();
         // The adapter's start waits for consent: nothing leaves the device meanwhile.
         bed.Harbel.Initialize(false);
         bed.Pump();
@@ -96,6 +97,7 @@ public sealed class PublisherAdapterTests
         Assert.False(bed.Harbel.IsInitialized);
 
         bed.Clock.UtcNow = t0.AddSeconds(4);
+        NativePopupManager.OnNativePopupAgreed("");
         PublisherBed.Consent();
         bed.Harbel.SendAllCachedEvents();
         bed.WaitForCalls(7);
@@ -105,6 +107,23 @@ public sealed class PublisherAdapterTests
         Assert.Equal([t0, t0, t0.AddSeconds(1), t0.AddSeconds(2), t0.AddSeconds(3), t0.AddSeconds(4)], Enumerable.Range(1, 6).Select(At));
         Assert.Equal("remote", calls[4]["event_data"]!["string4"]!.GetValue<string>());
         Assert.Equal("installs", calls[2]["call_type"]!.GetValue<string>());
+    }
+
+    [Fact]
+    public void A_later_start_agrees_without_the_question_and_reports_no_terms_steps()
+    {
+        // Consent was given on an earlier start: this one never shows the question.
+        using var bed = new PublisherBed();
+        LoadingEventListener.Initialize();
+        VessickSDK.SendSDKEvent(VessickEvent.RemoteConfig.FETCHING_STARTED);
+        LoadingEventListener.OnFetchingCompleted("remote");
+        bed.Start();
+        bed.WaitForCalls(4);
+        bed.Pump();
+        var names = bed.Calls.Select(PublisherBed.Name).ToList();
+        Assert.Contains("config_req_completed", names);
+        Assert.DoesNotContain("tos_showed", names);
+        Assert.DoesNotContain("tos_accepted", names);
     }
 
     [Fact]
