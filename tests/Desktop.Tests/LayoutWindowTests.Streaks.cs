@@ -164,6 +164,10 @@ public partial class LayoutWindowTests
         // The elevator stands in the row of its floor (the solo streak counts its floors from 1) and shows the wins.
         var elevator = One(drawn, static d => d.Name == "Elevator", "the elevator");
         Assert.True(Inside(elevator, window), $"the elevator {elevator} leaves the window {window}");
+        // It hangs on its cable from the window's top edge.
+        var cable = One(drawn, static d => d.Name == "Cable", "the elevator's cable");
+        Assert.True(Math.Abs(cable.Y - window.Y) < 2 && Math.Abs(cable.Bottom - elevator.Y) < 2 && cable.X > elevator.X && cable.X < elevator.X + elevator.W,
+            $"the cable {cable} does not run from the window {window} to the elevator {elevator}");
         Assert.Equal("4", One(drawn, d => d.Name == "Number" && Inside(d, elevator), "the elevator's number").Text);
         var label = One(drawn, static d => d.Name == "Label" && d.Text == "Floor 5", "floor 4's label");
         Assert.True(label.Y >= elevator.Y && label.Bottom <= elevator.Bottom, $"the elevator {elevator} is not on {label}");

@@ -18,6 +18,7 @@ public static class StreakLadderKit
     public static readonly ColorF[] DirtyLooks = [new(0.66f, 0.60f, 0.52f), new(0.60f, 0.56f, 0.62f)];
     public static readonly ColorF GiftFloor = new(0.99f, 0.84f, 0.52f);
     public static readonly ColorF ElevatorColor = new(0.84f, 0.62f, 0.20f);
+    private static readonly ColorF CableColor = new(0.30f, 0.24f, 0.34f);
 
     public const float TowerWidth = 560f, TowerTop = -160f, FloorWidth = 520f;
     public static readonly Vector2 NavigatorSize = new(150, 140);
@@ -174,6 +175,14 @@ public static class StreakLadderKit
     /// <summary>The elevator cabin with the floor number it shows, beside the floors.</summary>
     public static void BuildElevator(RectTransform parent, float y, int floor)
     {
+        // The cable hangs from the window's top edge to the cabin's roof (the window clips what lies above it).
+        float cable = -(y - 12);
+        if (cable > 0)
+        {
+            var rope = Ui.CreateImage("Cable", parent, CableColor, new Vector2(8, cable));
+            rope.RaycastTarget = false;
+            SUiKit.Anchor(rope.RectTransform, new Vector2(0.5f, 1f), new Vector2(80, 0));
+        }
         var cabin = Ui.CreateImage("Elevator", parent, ElevatorColor, new Vector2(120, StreakLadderPopUp.CellHeight - 24));
         cabin.CornerRadius = 18f;
         cabin.RaycastTarget = false;
