@@ -16,27 +16,35 @@ namespace Brackwood.Composition;
 /// </summary>
 public static class StartReaders
 {
-    private static readonly Lazy<Task> Started = new(() => WithoutFlow.Run(() => Task.Run(MakeConfigurationReaders)));
+    private static readonly Lazy<Task<IReadOnlyList<string>>> Started =
+        new(() => WithoutFlow.Run(() => Task.Run(MakeConfigurationReaders)));
 
-    public static Task WarmUp()
+    /// <summary>Begins the work (once a process); gives the names of the configuration types that could not be read ahead.</summary>
+    public static Task<IReadOnlyList<string>> WarmUp()
     {
         _ = SaveDataJson.WarmUpRecords();
         return Started.Value;
     }
 
-    private static void MakeConfigurationReaders()
+    private static IReadOnlyList<string> MakeConfigurationReaders()
     {
-        Read(typeof(LocalRemoteConfigData), JsonText.Options);
+        var failed = new List<string>();
+        Read(typeof(LocalRemoteConfigData), JsonText.Options, failed);
         foreach (var type in typeof(LiveEventConfigData).Assembly.GetTypes())
         {
             if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(LiveEventConfigData).IsAssignableFrom(type)) continue;
-            Read(type, SExtensions.JsonOptions);
+            Read(type, SExtensions.JsonOptions, failed);
         }
+        return failed;
     }
 
-    private static void Read(Type type, JsonSerializerOptions options)
+    private static void Read(Type type, JsonSerializerOptions options, List<string> failed)
     {
         try { JsonSerializer.Deserialize("{}", type, options); }
-        catch (Exception ex) { Log.Debug($"[StartReaders] -> {type.Name} not read ahead ({ex.GetType().Name}); its first read makes its reader."); }
+        catch (Exception ex)
+        {
+            failed.Add(type.Name);
+            Log.Debug($"[StartReaders] -> {type.Name} not read ahead ({ex.GetType().Name}); its first read makes its reader.");
+        }
     }
 }

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brackwood.App.Startup;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
 using Brackwood.Items;
-using Brackwood.App.Startup;
 using Brackwood.Level;
 
 namespace Brackwood.LevelFlow;
