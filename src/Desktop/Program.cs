@@ -64,6 +64,8 @@ public static class Program
         var launch = LaunchFlags.Options(parsed);
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
         JitProfile.Start(DataPaths.Resolve(launch.DataDir));
+        // The readers of the records and configurations are made on workers while the engine comes up.
+        _ = Brackwood.Composition.StartReaders.WarmUp();
         // The console keeps the start, warnings and errors; the data folder's log file keeps every line.
         using var logFile = Brackwood.Engine.Storage.LogFile.Start(DataPaths.Resolve(launch.DataDir));
         Log.ConsoleMinimumLevel = LogLevel.Warning;

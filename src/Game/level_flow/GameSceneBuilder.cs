@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.App.Startup;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
@@ -55,8 +56,7 @@ public static class GameSceneBuilder
     public static GameScene Build(GameEngine engine, GameSceneOptions options)
     {
         using var scope = GameEngine.Enter(engine);
-        // The level's code (taps, flights, the bar) is compiled ahead from an earlier run's profile while it loads.
-        JitProfile.BeginPhase("level");
+        BeginLevelProfileWhenReady();
         var steps = BuildSteps.Start();
         var content = ResolveContentRoot(options.ContentRoot);
         if (engine.Physics is null)
@@ -220,6 +220,22 @@ public static class GameSceneBuilder
                 if (HasLevels(candidate)) return candidate;
             }
         return null;
+    }
+
+    /// <summary>
+    /// The level's code (taps, flights, the bar) is compiled ahead from an earlier run's profile once the scene is
+    /// ready, before the first tap. Switching profiles writes the start's one and holds up the main thread's
+    /// compiles while it does (some 80 ms): begun at the build, that wait fell on the loading of the first level.
+    /// </summary>
+    private static void BeginLevelProfileWhenReady()
+    {
+        Action? once = null;
+        once = () =>
+        {
+            LoadingEvents.GameReady -= once;
+            JitProfile.BeginPhase("level");
+        };
+        LoadingEvents.GameReady += once;
     }
 
     private static GameFeelingData LoadFeel(string? content)

@@ -70,6 +70,13 @@ public class RecordJsonTests
         Assert.Empty(await SaveDataJson.WarmUpAsync(SaveDataCatalogue.RecordOrder.Select(SaveDataCatalogue.RecordType).ToList()));
     }
 
+    [Fact]
+    public async Task Every_configuration_the_start_reads_is_read_ahead_off_the_main_thread()
+    {
+        // The kept remote configuration and each live event's configuration; one that cannot be read ahead stalls the start.
+        Assert.Empty(await Brackwood.Composition.StartReaders.WarmUp());
+    }
+
     [Theory]
     [MemberData(nameof(AllRecordKeys))]
     public void Every_record_round_trips_through_its_stored_text(SaveStateId id)

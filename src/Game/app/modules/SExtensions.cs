@@ -24,7 +24,7 @@ public static partial class SExtensions
 
     public enum ScrollDirection { AboveViewport = 0, BelowViewport = 1, WithinViewport = 2 }
 
-    private static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    internal static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
 
     /// <summary>The player's current level index: the core player record's, 0 while no records are loaded.</summary>
     public static Func<int> CurrentLevelIndex { get; set; } = static () =>
