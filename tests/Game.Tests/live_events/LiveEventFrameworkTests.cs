@@ -235,11 +235,15 @@ public sealed class LiveEventFrameworkTests
     {
         using var bed = new LiveEventBed(Monday.AddDays(3).AddHours(10));
         bed.Add(A, LiveEventBed.Window("", 0, level: 40));
+        // Another event on its own schedule today: a launch that names events shows those alone.
+        bed.Add(B, LiveEventBed.Window("4", 86400));
         bed.PlayerLevel = 1;
         Assert.True(LiveEventLaunch.Start("elevatorrise"));
         bed.Start();
         Assert.Equal(LiveEventState.Active, bed.Data(A).State);
-        Assert.Equal(DateTimeConvert.ToEpoch(Monday.AddDays(4)), bed.Data(A).EventExpireTimestamp);
+        // The cycle began today and runs three days, so a launch late in the day still has days left.
+        Assert.Equal(DateTimeConvert.ToEpoch(Monday.AddDays(6)), bed.Data(A).EventExpireTimestamp);
+        Assert.Equal(LiveEventState.Locked, bed.Data(B).State);
         Assert.False(LiveEventLaunch.Start("no-such-event"));
     }
 

@@ -398,6 +398,7 @@ public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
 
     public bool IsEventOnDate()
     {
+        if (_manager.IsHeldBack(Id)) return false;
         if (_eventOnDateChecker is null)
         {
             Log.Error($"LiveEvent : {Id} Event On Date Checker is null for " + Id);

@@ -42,11 +42,20 @@ public static class LiveEventLaunch
 
     public static bool IsRunNow(LiveEventID id) => Slot.Get().Ids.Contains(id);
 
-    /// <summary>Today as the cycle, from the first level.</summary>
+    /// <summary>
+    /// A launch that names events shows those alone: the others stay closed for the run (their saved progress is
+    /// kept), so what it shows does not depend on the weekday.
+    /// </summary>
+    public static bool IsHeldBack(LiveEventID id) => Slot.Get().Ids is { Count: > 0 } ids && !ids.Contains(id);
+
+    /// <summary>
+    /// A cycle that began today and runs three days, from the first level: a launch late in the day still has days
+    /// left, so what it shows does not depend on the hour.
+    /// </summary>
     internal static void OpenNow(LiveEventConfigData config)
     {
         config.StartDaysOfWeek = [0, 1, 2, 3, 4, 5, 6];
-        config.DurationInSeconds = 24 * 3600;
+        config.DurationInSeconds = 3 * 24 * 3600;
         config.UnlockWithLevelData = new LiveEventUnlockWithLevelData { TargetLevel = 0 };
     }
 }

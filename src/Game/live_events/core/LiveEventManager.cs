@@ -104,6 +104,7 @@ public sealed class LiveEventManager : ISystem
     public GameSystem GameSystem { get; set; } = GameSystem.Current;
 
     public bool IsRunNow(LiveEventID id) => LiveEventLaunch.IsRunNow(id);
+    public bool IsHeldBack(LiveEventID id) => LiveEventLaunch.IsHeldBack(id);
 
     /// <summary>Builds the events (a fresh set each call) and initialises them.</summary>
     public void Initialize()
