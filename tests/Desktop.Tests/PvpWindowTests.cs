@@ -47,8 +47,27 @@ public class PvpWindowTests
         var giveUp = One(drawn, static d => d.Text == "Give up", "the give-up button");
         Assert.True(strip.Y < png.Height * 0.1, $"the strip {strip} does not stand at the top");
         Assert.True(user.Bottom <= rival.Y + 1 && rival.Bottom <= strip.Bottom + 1 && giveUp.Bottom <= strip.Bottom + 1, "the strip's rows overlap or leave it");
-        foreach (var track in drawn.Where(static d => d.Name.EndsWith("Track", StringComparison.Ordinal)))
+        var tracks = drawn.Where(static d => d.Name.EndsWith("Track", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, tracks.Count);
+        foreach (var track in tracks)
             Assert.True(track.X + track.W <= giveUp.X + 1, $"the bar {track} runs under the give-up button {giveUp}");
+
+        // Each player's avatar, and the opponent's power-up sign when it shows one: inside the strip, clear of the
+        // bars, the names and the give-up button.
+        static bool Apart(Drawn a, Drawn b) => a.X + a.W <= b.X + 1 || b.X + b.W <= a.X + 1 || a.Bottom <= b.Y + 1 || b.Bottom <= a.Y + 1;
+        var icons = new List<Drawn>
+        {
+            One(drawn, static d => d.Name == "UserAvatar", "the player's avatar"),
+            One(drawn, static d => d.Name == "OpponentAvatar", "the opponent's avatar"),
+        };
+        icons.AddRange(drawn.Where(static d => d.Name == "OpponentPowerUp"));
+        foreach (var icon in icons)
+        {
+            Assert.True(icon.X >= strip.X - 1 && icon.Y >= strip.Y - 1 && icon.X + icon.W <= strip.X + strip.W + 1 && icon.Bottom <= strip.Bottom + 1, $"{icon} leaves the strip {strip}");
+            foreach (var other in tracks.Append(giveUp).Append(user).Append(rival))
+                Assert.True(Apart(icon, other), $"{icon} lies over {other}");
+        }
+        Assert.True(icons[0].Bottom <= icons[1].Y + 1, "the avatars overlap");
 
         // Two floors of the board's light blue, the opponent's above the player's, with the boards' rims between them.
         static bool Floor((byte r, byte g, byte b) p) => p.b > 200 && p.g > 160 && p.r is > 100 and < 190;

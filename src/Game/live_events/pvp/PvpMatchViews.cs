@@ -9,8 +9,8 @@ using Brackwood.UI;
 namespace Brackwood.LiveEvents.Pvp;
 
 /// <summary>
-/// The views around a match: the strip with both players' names and progress bars and the give-up button, the
-/// countdown, the opponent's freeze sign, and the popups (the player's freeze with its paid revive, give up,
+/// The views around a match: the strip with both players' avatars, names and progress bars, the opponent's power-up
+/// signs and the give-up button, the countdown, the opponent's freeze sign, and the popups (the player's freeze with its paid revive, give up,
 /// win, lose and try again). Their seconds run in real time, so a slowed game does not stretch a freeze.
 /// </summary>
 public sealed class PvpMatchViews : Behaviour
@@ -32,13 +32,13 @@ public sealed class PvpMatchViews : Behaviour
 
     private PvpGameMode _mode = null!;
     private Image _userFill = null!, _opponentFill = null!;
-    private Text _userName = null!, _opponentName = null!, _countDown = null!, _opponentFrozen = null!, _opponentPowerUp = null!;
+    private InGameAvatarView _userAvatar = null!, _opponentAvatar = null!;
+    private Text _countDown = null!, _opponentFrozen = null!;
     private SSingleResponsibilityButton _giveUp = null!;
     private Timer? _userFreeze, _opponentFreeze, _countDownTimer;
     private float _countDownUnit;
     private int _shownCount = -2;
     private Action? _countDownDone;
-    private float _powerUpShownFor;
 
     /// <summary>A freeze or delay counted down in real time.</summary>
     private sealed class Timer(float seconds, Action onDone)
@@ -51,6 +51,8 @@ public sealed class PvpMatchViews : Behaviour
     public Text CountDownText => _countDown;
     public Text OpponentFrozenText => _opponentFrozen;
     public SSingleResponsibilityButton GiveUpButton => _giveUp;
+    public InGameAvatarView UserAvatar => _userAvatar;
+    public InGameAvatarView OpponentAvatar => _opponentAvatar;
     public float UserProgress => _userFill.FillAmount;
     public float OpponentProgress => _opponentFill.FillAmount;
 
@@ -64,8 +66,8 @@ public sealed class PvpMatchViews : Behaviour
         views._countDown = SUiKit.CreateLabel("CountDown", root, "", 260f, new Vector2(700, 320), bold: true);
         views._countDown.Color = ColorF.White;
         views._countDown.SceneObject.SetActive(false);
-        foreach (var p in new[] { PlayerType.User, PlayerType.PvpAI }) if (mode.GetPlayer(p) is { } model) views.SetPlayer(model);
-        mode.RegisterOnPlayerSet(views.SetPlayer);
+        views._userAvatar.Bind(mode);
+        views._opponentAvatar.Bind(mode);
         RegisterPopups();
         scene.LevelSpawned += _ => views.HideLevelHeader();
         return views;
@@ -77,6 +79,11 @@ public sealed class PvpMatchViews : Behaviour
         if (Engine.FindObjectOfType<Board.NewInGameUIManager>(includeInactive: true)?.Header is { } header) header.SceneObject.SetActive(false);
     }
 
+    // Row geometry, left to right: the avatar, the name, the bar, the opponent's power-up sign, and the give-up
+    // button's room at the strip's right end.
+    private const float AvatarSize = 76f, NameX = 112f, NameWidth = 230f, TrackX = 352f, TrackWidth = 360f, PowerUpX = 722f, PowerUpSize = 60f;
+    private const float UserRowY = 38f, OpponentRowY = -52f;
+
     // Two rows at the top, where the level's header stands in a level: the player in blue, the opponent in purple, and the give-up button.
     private void BuildStrip(RectTransform root)
     {
@@ -86,38 +93,33 @@ public sealed class PvpMatchViews : Behaviour
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         rt.Pivot = new Vector2(0.5f, 1f);
         rt.AnchoredPosition = new Vector2(0, -StripTop);
-        (_userName, _userFill) = Row(rt, "User", 38f, Blue);
-        (_opponentName, _opponentFill) = Row(rt, "Opponent", -52f, Purple);
+        var nameAt = new Vector2(NameX, 0f);
+        var nameSize = new Vector2(NameWidth, 70f);
+        _userAvatar = InGameAvatarView.Build(rt, "User", PlayerType.User, UserRowY, AvatarSize, nameAt, nameSize, null, PowerUpSize);
+        _userFill = Bar(rt, "User", UserRowY, Blue);
+        _opponentAvatar = InGameAvatarView.Build(rt, "Opponent", PlayerType.PvpAI, OpponentRowY, AvatarSize, nameAt, nameSize, new Vector2(PowerUpX, 0f), PowerUpSize);
+        _opponentFill = Bar(rt, "Opponent", OpponentRowY, Purple);
         _giveUp = SUiKit.CreateButton("GiveUpButton", rt, "Give up", new Vector2(220, 110), SUiKit.RedButton, fontSize: 42f);
         SUiKit.Anchor((RectTransform)_giveUp.Transform, new Vector2(1f, 0.5f), new Vector2(-24f, 0f));
         _giveUp.ButtonEvents.OnReleased.AddListener(OpenSurrender);
-        _opponentFrozen = SUiKit.CreateLabel("OpponentFrozen", rt, "", 40f, new Vector2(420, 60), bold: true);
-        SUiKit.Anchor(_opponentFrozen.RectTransform, new Vector2(0f, 0.5f), new Vector2(300f, -96f));
-        _opponentFrozen.Color = Purple;
-        _opponentPowerUp = SUiKit.CreateLabel("OpponentPowerUp", rt, "", 36f, new Vector2(260, 60));
-        SUiKit.Anchor(_opponentPowerUp.RectTransform, new Vector2(0f, 0.5f), new Vector2(560f, -96f));
+        // The opponent's freeze reads over its bar, which stands still meanwhile.
+        _opponentFrozen = SUiKit.CreateLabel("OpponentFrozen", rt, "", 34f, new Vector2(TrackWidth, 44f), bold: true);
+        SUiKit.Anchor(_opponentFrozen.RectTransform, new Vector2(0f, 0.5f), new Vector2(TrackX, OpponentRowY));
+        _opponentFrozen.Color = new ColorF(0.30f, 0.16f, 0.48f);
+        _opponentFrozen.RaycastTarget = false;
     }
 
-    private static (Text name, Image fill) Row(RectTransform strip, string id, float y, ColorF color)
+    private static Image Bar(RectTransform strip, string id, float y, ColorF color)
     {
-        // Left to right: the name, the bar, and the give-up button's room at the strip's right end.
-        var name = SUiKit.CreateLabel(id + "Name", strip, "", 40f, new Vector2(280, 70), bold: true, alignment: TextAnchor.MiddleLeft);
-        SUiKit.Anchor(name.RectTransform, new Vector2(0f, 0.5f), new Vector2(40f, y));
-        var track = Ui.CreateImage(id + "Track", strip, Track, new Vector2(440, 44));
+        var track = Ui.CreateImage(id + "Track", strip, Track, new Vector2(TrackWidth, 44));
         track.CornerRadius = 22f;
-        SUiKit.Anchor(track.RectTransform, new Vector2(0f, 0.5f), new Vector2(330f, y));
-        var fill = Ui.CreateImage(id + "Fill", track.RectTransform, color, new Vector2(440, 44));
+        SUiKit.Anchor(track.RectTransform, new Vector2(0f, 0.5f), new Vector2(TrackX, y));
+        var fill = Ui.CreateImage(id + "Fill", track.RectTransform, color, new Vector2(TrackWidth, 44));
         fill.CornerRadius = 22f;
         fill.Type = ImageType.Filled;
         fill.FillMethod = UiFillMethod.Horizontal;
         fill.FillAmount = 0f;
-        return (name, fill);
-    }
-
-    private void SetPlayer(PlayerModel model)
-    {
-        var text = model.Player.PlayerType == PlayerType.User ? _userName : _opponentName;
-        text.Value = model.Player.Name;
+        return fill;
     }
 
     public void UpdateProgress(float? user, float? opponent)
@@ -126,11 +128,8 @@ public sealed class PvpMatchViews : Behaviour
         if (opponent is { } o) _opponentFill.FillAmount = o;
     }
 
-    public void ShowOpponentPowerUp(PowerUpType type)
-    {
-        _opponentPowerUp.Value = type == PowerUpType.Undo ? "used Undo" : type == PowerUpType.Magnet ? "used Magnet" : "";
-        _powerUpShownFor = 1.5f;
-    }
+    /// <summary>The opponent's power-up use shows on its avatar.</summary>
+    public void ShowOpponentPowerUp(PowerUpType type) => _opponentAvatar.ShowPowerUpUsage(type);
 
     // ---- countdown ----
 
@@ -289,7 +288,7 @@ public sealed class PvpMatchViews : Behaviour
                 of.OnDone();
             }
         }
-        if (_powerUpShownFor > 0 && (_powerUpShownFor -= dt) <= 0) _opponentPowerUp.Value = "";
+        _opponentAvatar.Tick(dt);
         if (_tryAgainIn > 0 && (_tryAgainIn -= dt) <= 0) _tryAgainCheck?.Invoke();
     }
 

@@ -221,6 +221,38 @@ public class PvpMatchTests
         Assert.Contains(rival.IconId, Brackwood.Progression.SProfileDataHub.Current!.ProfileIconRawDataList.Select(static i => i.ID)); // a picture, never the blank one
     }
 
+    [Fact]
+    public void The_avatars_show_both_players_and_the_opponents_power_up_sign_shows_alone_beside_its_bar_for_a_moment()
+    {
+        using var bed = new Bed();
+        var views = bed.Mode.Views!;
+        var profile = Brackwood.Progression.SProfileDataHub.Current!;
+        foreach (var (avatar, type) in new[] { (views.UserAvatar, PlayerType.User), (views.OpponentAvatar, PlayerType.PvpAI) })
+        {
+            var player = bed.Mode.GetPlayer(type)!;
+            Assert.Equal(player.Player.Name, avatar.NameText.Value);
+            Assert.Equal(profile.GetProfileIconByID(player.IconId).ProfileIcon.Background, avatar.Icon.Disc!.Color);
+            Assert.Null(avatar.ShownPowerUp);
+        }
+
+        views.ShowOpponentPowerUp(PowerUpType.Undo);
+        views.ShowOpponentPowerUp(PowerUpType.Magnet); // a second use takes the first one's place
+        Assert.Equal(PowerUpType.Magnet, views.OpponentAvatar.ShownPowerUp);
+        Assert.Null(views.UserAvatar.ShownPowerUp);
+        bed.Game.StepSeconds(InGameAvatarView.PowerUpPopTime + 0.1);
+        Brackwood.Engine.UI.UiSystem.For(bed.Game.Engine).EnsureLayout();
+        var sign = views.OpponentAvatar.ShownSign!.ScreenRect;
+        var strip = ((Brackwood.Engine.UI.RectTransform)views.GiveUpButton.Transform.Parent!).ScreenRect;
+        Assert.True(sign.X >= strip.X && sign.Right <= strip.Right && sign.Y >= strip.Y && sign.Bottom <= strip.Bottom, $"the sign {sign} leaves the strip {strip}");
+        var giveUp = ((Brackwood.Engine.UI.RectTransform)views.GiveUpButton.Transform).ScreenRect;
+        var track = ((Brackwood.Engine.UI.RectTransform)bed.Game.Engine.FindObjectsOfType<Brackwood.Engine.UI.Image>().First(static i => i.SceneObject.Name == "OpponentTrack").Transform).ScreenRect;
+        Assert.True(track.Right <= sign.X && sign.Right <= giveUp.X, $"the sign {sign} is not between the bar {track} and the give-up button {giveUp}");
+        Assert.True(sign.Y < track.Bottom && track.Y < sign.Bottom, "the sign is not on the opponent's row");
+
+        bed.Game.StepSeconds(InGameAvatarView.PowerUpShowTime);
+        Assert.Null(views.OpponentAvatar.ShownPowerUp);
+    }
+
     private sealed class ReportRecorder : IPvpReports
     {
         public List<PvpMatchReport> Matches { get; } = new();
