@@ -42,7 +42,7 @@ public class CollectibleWindowTests
         {
             Directory.CreateDirectory(dir);
             File.WriteAllText(Path.Combine(dir, "notification-permission"), "denied");
-            long end = new DateTimeOffset(DateTime.Today.AddDays(1)).ToUnixTimeSeconds();
+            long end = new DateTimeOffset(DateTime.Today.AddDays(3)).ToUnixTimeSeconds();
             using var prefs = new Brackwood.Engine.Storage.Preferences(dir);
             prefs.SetString(Brackwood.Data.SaveStateId.JigSawPuzzle.ToString(),
                 "{\"EventData\":{\"ID\":10,\"State\":1,\"EventExpireTimestamp\":" + end.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"IsEventIntroduced\":true,\"IsJoinedForThisTerm\":true}}");

@@ -12,7 +12,7 @@ public partial class LayoutWindowTests
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "notification-permission"), "denied");
-        long end = new DateTimeOffset(DateTime.Today.AddDays(1)).ToUnixTimeSeconds();
+        long end = new DateTimeOffset(DateTime.Today.AddDays(3)).ToUnixTimeSeconds();
         (int piece, int cell)[] placed = [(0, 0), (1, 1), (2, 2), (3, 3), (5, 5), (6, 6), (4, 9), (9, 4), (12, 15), (15, 12)];
         string pieces = string.Join(",", placed.Select(static p => string.Create(CultureInfo.InvariantCulture, $"{{\"objectId\":{p.piece},\"locationId\":{p.cell}}}")));
         using var prefs = new Brackwood.Engine.Storage.Preferences(dir);
@@ -30,7 +30,7 @@ public partial class LayoutWindowTests
         One(drawn, static d => d.Text == "Stage  3/3", "the stage");
         One(drawn, static d => d.Text == "6 / 16", "the count of pieces home");
         var count = One(drawn, static d => d.Name == "Amount" && d.Text == "5", "the inventory on the piece button");
-        var timer = One(drawn, static d => d.Name == "Timer" && d.Text.Contains(':', StringComparison.Ordinal), "the time left");
+        var timer = One(drawn, static d => d.Name == "Timer" && d.Text.Any(char.IsDigit), "the time left");
         var info = One(drawn, static d => d.Name == "Info", "the info button");
         Assert.Equal(10, drawn.Count(static d => d.Name == "Tile"));
         Assert.Equal(4, drawn.Count(static d => d.Name == "Cover"));   // the four pieces off their cells

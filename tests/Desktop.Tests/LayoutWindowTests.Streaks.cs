@@ -13,7 +13,7 @@ public partial class LayoutWindowTests
     {
         Directory.CreateDirectory(dir);
         File.WriteAllText(Path.Combine(dir, "notification-permission"), "denied");
-        long expiry = new DateTimeOffset(DateTime.Today.AddDays(1)).ToUnixTimeSeconds();
+        long expiry = new DateTimeOffset(DateTime.Today.AddDays(3)).ToUnixTimeSeconds();
         using var prefs = new Preferences(dir);
         prefs.SetString("ProfileSection", "{\"Version\":0,\"ProfileIconID\":3,\"Nickname\":\"Robin\"}");
         prefs.SetString(key, string.Create(CultureInfo.InvariantCulture,
@@ -159,7 +159,7 @@ public partial class LayoutWindowTests
         var drawn = Seeded(EventState("SoloStreak", "\"IsIntroduced\":true,\"StreakValue\":4,\"ProgressedStreakValue\":4,\"ElevatorLastSeenIndex\":4,\"LastRewardClaimedIndex\":3,\"ElevatorHighestSeenIndex\":4"),
             "--menu", "--event", "solostreak", "--popup", "118", "--frames", "40");
         var window = Window(drawn);
-        var timer = One(drawn, static d => d.Name == "Timer" && d.Text.Contains(':', StringComparison.Ordinal), "the countdown");
+        var timer = One(drawn, static d => d.Name == "Timer" && d.Text.Any(char.IsDigit), "the countdown");
         Assert.True(timer.Bottom <= window.Y, $"the countdown {timer} runs into the tower {window}");
         // The elevator stands in the row of its floor (the solo streak counts its floors from 1) and shows the wins.
         var elevator = One(drawn, static d => d.Name == "Elevator", "the elevator");

@@ -17,7 +17,7 @@ public class RaceWindowTests
     private static string Epoch(DateTimeOffset t) => t.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture);
 
     // The next local midnight: the expiry of a cycle that --event opens today.
-    private static string Expiry() => Epoch(new DateTimeOffset(DateTime.Today.AddDays(1)));
+    private static string Expiry() => Epoch(new DateTimeOffset(DateTime.Today.AddDays(3)));
 
     private static void Seed(string dir, string key, string eventData)
     {
