@@ -234,12 +234,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         AnalyticEventPvpHelper.IncreaseDailyAttempt(EventData);
         AnalyticEventPvpHelper.IncreasePvpStartCount(EventData);
         AnalyticEventPvpHelper.ReportStarted(this);
-        foreach (var e in App.Startup.SystemLocator.Get<LiveEventManager>()?.LiveEvents ?? [])
-        {
-            var data = e.GetBaseEventData();
-            data.IsSessionDataApplied = false;
-            data.IsEventJustStarted = false;
-        }
+        App.Startup.SystemLocator.Get<LiveEventManager>()?.ClearLevelStartFlags();
     }
 
     /// <summary>The entry fee of the next match: free for the very first match ever, else the configured fee.</summary>

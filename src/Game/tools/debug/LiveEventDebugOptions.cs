@@ -59,15 +59,7 @@ public sealed class LiveEventDebugOptions : DebugOptionsBase
     [DebugOption]
     public void IncreaseLevel() => ProgressDebugOptions.JumpToLevel(LocalDataSystem.PlayerLevelIndex + 1);
 
-    private static void ForgetAppliedSessions()
-    {
-        foreach (var e in Manager?.LiveEvents ?? [])
-        {
-            var data = e.GetBaseEventData();
-            data.IsSessionDataApplied = false;
-            data.IsEventJustStarted = false;
-        }
-    }
+    private static void ForgetAppliedSessions() => Manager?.ClearLevelStartFlags();
 
     /// <summary>A new valuable attempt, won or lost, stored as the recent session.</summary>
     private static void SimulateAttempt(bool won)
