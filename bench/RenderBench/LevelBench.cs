@@ -18,9 +18,9 @@ using Brackwood.LevelFlow;
 /// </summary>
 internal static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false, bool MovingLooks = true)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false, bool MovingLooks = true, bool Match = false)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (MovingLooks ? "" : "-stilllooks") + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (MovingLooks ? "" : "-stilllooks") + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "") + (Match ? "-match" : "");
     }
 
     /// <summary>Game seconds between the automatic player's taps in the play setup.</summary>
@@ -68,6 +68,9 @@ internal static class LevelBench
             (new("after, two boards", null, true, true, 1f, Two: true), args.Contains("two")),
             (new($"after, two boards, during play (a tap on each every {TapInterval} s of game time, {taps} taps each)", null, true, true, 1f, Play: true, Two: true),
                 args.Contains("two") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
+            // The game's own match: both boards in the one view, the opponent played by the game's rival, the
+            // player's taps by the automatic player once the countdown has let go of the board.
+            (new($"after, the match (the player taps every {TapInterval} s of game time, {taps} taps, the rival plays)", null, true, true, 1f, Play: true, Match: true), args.Contains("match")),
             // Moving bodies drawn with their full meshes, as before the coarser moving looks.
             (new("after, moving bodies at full detail", null, true, true, 1f, MovingLooks: false), args.Contains("stilllooks")),
             (new("after, during play, moving bodies at full detail", null, true, true, 1f, Play: true, MovingLooks: false),
@@ -111,11 +114,15 @@ internal static class LevelBench
 
     private static double Measure(int level, bool overlay, Setup setup, int warmup, int measured, int taps, double slowMs)
     {
-        var (dir, services, engine) = StartGame(level);
+        var (dir, services, engine) = StartGame(level, match: setup.Match);
+        // A match plays the level its rules build, not the numbered one.
+        string shownLevel = setup.Match ? "match" : $"level {level}";
         using var ownedServices = services;
         using var ownedEngine = engine;
         GameScene? game = null;
         RegisterScene(engine, level, setup, s => game = s);
+        // The match's scene is the game's own registration, found once it has loaded.
+        Func<GameScene?> current = setup.Match ? () => game ??= MatchScene(engine) : () => game;
         using var second = setup.Two ? new SecondBoard(engine, StartGame(level, "-second"), textures => NewRenderer(textures, setup)) : null;
         if (second != null) RegisterScene(second.Engine, level, setup, s => second.Game = s);
         var tapperTwo = setup.Play && second != null ? new Tapper(second.Engine, () => second.Game, taps) : null;
@@ -128,7 +135,7 @@ internal static class LevelBench
         int commands = 0, triangles = 0, renderers = 0, calls = 0;
         long frame = 0, settledFrom = -1;
         var list = new UiDrawList();
-        var tapper = setup.Play ? new Tapper(engine, () => game, taps) : null;
+        var tapper = setup.Play ? new Tapper(engine, current, taps) : null;
         var slowFrames = slowMs > 0 ? new SlowFrames(engine, slowMs) : null;
         var rest = new RestWait(engine);
         var cap = Stopwatch.StartNew();
@@ -161,7 +168,9 @@ internal static class LevelBench
             if (host.Scene is { } drawn) drawn.Layer.LargePatchBacksOff = setup.LargePatchBacksOff;
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
             // Timing starts once the start is playable and the heap has come to rest (on both boards, with two).
-            if (settledFrom < 0 && rest.Check() && (second?.Rest.Check() ?? true)) settledFrom = t.Frame + warmup + (setup.Auto ? 240 : 0);
+            // A match does not wait for rest: its countdown covers the drop and the rival plays from its end.
+            if (settledFrom < 0 && (setup.Match ? CountdownOver(engine, current()) : rest.Check()) && (second?.Rest.Check() ?? true))
+                settledFrom = t.Frame + (setup.Match ? 0 : warmup) + (setup.Auto ? 240 : 0);
             if (settledFrom < 0)
             {
                 if (dropping.Count > 0 || (StartPath.IsPlayable(engine) && (second is null || StartPath.IsPlayable(second.Engine))))
@@ -206,22 +215,36 @@ internal static class LevelBench
         };
         host.Run();
         DeleteDataDir(dir);
-        if (capped != null) Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: stopped at the time cap of {CapSeconds:0} s ({capped}); cap=SECONDS sets it");
-        if (times.Count == 0) { Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: no frames measured"); return double.NaN; }
+        if (capped != null) Console.WriteLine($"RENDERBENCH {shownLevel} {setup.Name}: stopped at the time cap of {CapSeconds:0} s ({capped}); cap=SECONDS sets it");
+        if (times.Count == 0) { Console.WriteLine($"RENDERBENCH {shownLevel} {setup.Name}: no frames measured"); return double.NaN; }
         double median = Rank(times, 0.5);
         string played = tapper is null ? "" : $" and {tapper.Taps} taps{(tapper.Ended ? " (the level ended)" : "")}";
-        Console.WriteLine($"RENDERBENCH level {level} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
-                          $"p95 {Rank(times, 0.95):F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played} {rest}; buffer swap median {Rank(presents, 0.5):F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
+        Console.WriteLine($"RENDERBENCH {shownLevel} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
+                          $"p95 {Rank(times, 0.95):F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played} {(setup.Match ? "(from the countdown's end)" : rest.ToString())}; buffer swap median {Rank(presents, 0.5):F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
                           $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}; " +
                           $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}, patched {layerUse[3]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
         if (dropping.Count > 0)
         {
             // The first frames of the drop are the same stretch of falling in every run, however long the heap then takes to settle.
             var falling = dropping.Take(FallingFrames).ToList();
-            Console.WriteLine($"RENDERBENCH level {level} {setup.Short} while the heap drops and settles: frame median {Rank(dropping, 0.5):F2} ms, p95 {Rank(dropping, 0.95):F2} ms over {dropping.Count} frames; " +
+            Console.WriteLine($"RENDERBENCH {shownLevel} {setup.Short} while the heap drops and settles: frame median {Rank(dropping, 0.5):F2} ms, p95 {Rank(dropping, 0.95):F2} ms over {dropping.Count} frames; " +
                               $"its first {falling.Count} frames: median {Rank(falling, 0.5):F2} ms, p95 {Rank(falling, 0.95):F2} ms");
         }
         return median;
+    }
+
+    private static GameScene? MatchScene(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        return engine.Scenes.ActiveScene.BuildIndex == Brackwood.App.Config.RareDudaVur.PvpGameSceneIndex.value ? engine.FindObjectOfType<GameScene>() : null;
+    }
+
+    // The match under way: its countdown has handed the board to the player.
+    private static bool CountdownOver(GameEngine engine, GameScene? match)
+    {
+        if (match is not { IsSpawned: true } || !StartPath.IsPlayable(engine)) return false;
+        using var scope = GameEngine.Enter(engine);
+        return match.InputSources.IsInputOn;
     }
 
     /// <summary>Wall-clock seconds a setup may run before it stops with a line saying where it was (cap=SECONDS).</summary>
@@ -451,7 +474,7 @@ internal static class LevelBench
     }
 
     /// <summary>The game started as the program starts it, on a fresh data folder, with the local services and frame-time lines off.</summary>
-    private static (string dir, LocalServices services, GameEngine engine) StartGame(int level, string folder = "")
+    private static (string dir, LocalServices services, GameEngine engine) StartGame(int level, string folder = "", bool match = false)
     {
         var dir = FreshDataDir(folder);
         var services = LocalServices.Start(dir);
@@ -460,7 +483,9 @@ internal static class LevelBench
         services.Apply(engine);
         // A player who has seen every first-time popup: a level with mechanics plays at once, as 160 does.
         using (GameEngine.Enter(engine)) Brackwood.Level.TutorialsSeen.All = true;
-        StartPath.Start(engine, new LaunchOptions { Level = level }, multithreaded: Multithreaded, services);
+        StartPath.Start(engine, new LaunchOptions { Level = match ? null : level, Match = match }, multithreaded: Multithreaded, services);
+        // As the program's --match does: the start goes to the match's scene.
+        if (match) using (GameEngine.Enter(engine)) StartupLinks.Current.ForcedSceneIndex = Brackwood.App.Config.RareDudaVur.PvpGameSceneIndex.value;
         return (dir, services, engine);
     }
 
