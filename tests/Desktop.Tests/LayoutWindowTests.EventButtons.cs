@@ -8,17 +8,41 @@ public partial class LayoutWindowTests
         var drawn = Shot("--player-level", "40", "--event", "cakestreak", "--event", "solostreak", "--event", "elevatorrise", "--event", "pvp", "--frames", "200");
         (string button, string title)[] tiles = [("CakeStreakButton", "Cake Streak"), ("SoloStreakButton", "Solo Streak"), ("ElevatorRiseButton", "Elevator Rise"), ("PvpButton", "Duel")];
         var buttons = tiles.Select(t => One(drawn, d => d.Name == t.button, "the " + t.button)).ToList();
-        var window = One(drawn, static d => d.Name == "Footer", "the footer");
+        AssertEventColumns(drawn, buttons);
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            // Each tile's name stands inside its tile, in one line; four buttons leave the tiles at full size.
+            var b = buttons[i];
+            Assert.True(b.W >= 84, $"{b} is drawn smaller than its full size with room to spare");
+            var title = One(drawn, d => d.Name == "Title" && d.Text == tiles[i].title && d.Overlaps(b), "the name of " + b.Name);
+            Assert.True(title.X >= b.X - 1 && title.Right <= b.Right + 1 && title.Y >= b.Y - 1 && title.Bottom <= b.Bottom + 1, $"the name {title} runs out of {b}");
+        }
+    }
+
+    // Every event at once fills both columns past their room: each is drawn smaller and its last button stays above the footer.
+    [WindowFact]
+    public void With_every_event_open_both_columns_fit_their_buttons_above_the_footer()
+    {
+        string[] events = ["renovation", "cakestreak", "solostreak", "elevatorrise", "golfcup", "pvp", "jigsawpuzzle", "verticaloffer", "offerroad", "chooseone", "hotoffer", "cartrace", "onehourrace", "hotelclash"];
+        var drawn = Shot(["--player-level", "40", .. events.SelectMany(static e => new[] { "--event", e }), "--frames", "200"]);
+        string[] names = ["RenovationEventButton", "CakeStreakButton", "SoloStreakButton", "ElevatorRiseButton", "GolfCupButton", "PvpButton", "JigsawPuzzleButton",
+            "VerticalOfferButton", "OfferRoadButton", "ChooseOneButton", "HotOfferButton", "CartRaceButton", "OneHourRaceButton", "HotelClashButton"];
+        var buttons = names.Select(n => One(drawn, d => d.Name == n, "the " + n)).ToList();
+        AssertEventColumns(drawn, buttons);
+        // Drawn smaller, but not past reading: the crowded columns hold seven tiles each.
+        Assert.All(buttons, static b => Assert.True(b.W >= 40 && Math.Abs(b.W - b.H) < 1, $"{b} is drawn too small or out of shape"));
+    }
+
+    private static void AssertEventColumns(List<Drawn> drawn, List<Drawn> buttons)
+    {
+        var footer = One(drawn, static d => d.Name == "Footer", "the footer");
         for (int i = 0; i < buttons.Count; i++)
         {
             var b = buttons[i];
-            Assert.True(b.X >= 0 && b.Right <= window.Right + 1 && b.Y >= 0 && b.Bottom <= window.Y, $"{b} stands outside the home screen above the footer");
+            Assert.True(b.X >= 0 && b.Right <= footer.Right + 1 && b.Y >= 0 && b.Bottom <= footer.Y, $"{b} stands outside the home screen above the footer");
             for (int j = i + 1; j < buttons.Count; j++) Assert.False(b.Overlaps(buttons[j]), $"{b} covers {buttons[j]}");
-            foreach (var other in drawn.Where(static d => d.Name is "StarChestButton" or "WeeklyChallengeButton" or "LevelChestButton" or "PlayButton"))
+            foreach (var other in drawn.Where(static d => d.Name is "StarChestButton" or "WeeklyChallengeButton" or "LevelChestButton" or "PlayButton" or "SettingsButton"))
                 Assert.False(other.Overlaps(b), $"{b} covers {other}");
-            // Each tile's name stands inside its tile, in one line.
-            var title = One(drawn, d => d.Name == "Title" && d.Text == tiles[i].title && d.Overlaps(b), "the name of " + b.Name);
-            Assert.True(title.X >= b.X - 1 && title.Right <= b.Right + 1 && title.Y >= b.Y - 1 && title.Bottom <= b.Bottom + 1, $"the name {title} runs out of {b}");
         }
     }
 }

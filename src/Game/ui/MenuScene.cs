@@ -349,9 +349,10 @@ public static class MenuSceneBuilder
         home.CanvasGroup = rt.SceneObject.GetComponent<CanvasGroup>();
         home.CurrencyHubManager = BuildCurrencyBar(rt, features);
 
-        // The live events' buttons stand in two columns under the feature buttons on either side, above the play button.
-        home.LiveEventButtonRow = LiveEventColumn(rt, "LiveEventButtons", new Vector2(0f, 1f), new Vector2(30, -975), 370);
-        home.LiveEventButtonColumnRight = LiveEventColumn(rt, "LiveEventButtonsRight", new Vector2(1f, 1f), new Vector2(-30, -850), 540);
+        // The live events' buttons stand in two columns under the feature buttons on either side, each as tall as the
+        // room down to the footer: a column with more buttons than that draws them smaller.
+        home.LiveEventButtonRow = LiveEventColumn(rt, "LiveEventButtons", new Vector2(0f, 1f), new Vector2(30, -975), 695);
+        home.LiveEventButtonColumnRight = LiveEventColumn(rt, "LiveEventButtonsRight", new Vector2(1f, 1f), new Vector2(-30, -850), 820);
 
         home.DoorController = HomeDoorRowKit.Build(rt, new Vector2(0, 120));
         var settings = SUiKit.CreateButton("SettingsButton", rt, "", new Vector2(120, 120), SUiKit.HeaderColor);
@@ -373,8 +374,12 @@ public static class MenuSceneBuilder
 
     private static RectTransform LiveEventColumn(RectTransform home, string name, Vector2 anchor, Vector2 offset, float height)
     {
-        var column = Ui.CreateElement(name, home, new Vector2(230, height));
+        const float width = 230;
+        var column = Ui.CreateElement(name, home, new Vector2(width, height));
         SUiKit.Anchor(column, anchor, offset);
+        // Held at its top centre, so a column drawn smaller keeps its buttons centred under the feature buttons.
+        column.Pivot = new Vector2(0.5f, 1f);
+        column.AnchoredPosition = offset + new Vector2((0.5f - anchor.X) * width, 0);
         return column;
     }
 

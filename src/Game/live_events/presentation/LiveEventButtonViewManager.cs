@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Brackwood.Data;
 using Brackwood.Engine;
@@ -83,6 +84,9 @@ public sealed class LiveEventButtonViewManager : Behaviour
 
     public RectTransform? _leftParent, _rightParent;
 
+    // The height each column may fill, as the screen made it.
+    private float _leftRoom, _rightRoom;
+
     /// <summary>The fallback builder of an event's button; the registered ones unless a test gives its own.</summary>
     public Func<LiveEventID, Func<RectTransform, LiveEventButtonBase>?> FallbackTemplates { get; set; } = LiveEventButtonTemplates.Find;
 
@@ -145,6 +149,25 @@ public sealed class LiveEventButtonViewManager : Behaviour
         if (_rightParent != null) LayoutRebuilder.ForceRebuildLayoutImmediate(_rightParent);
     }
 
+    protected override void LateUpdate()
+    {
+        FitColumn(_leftParent, _leftRoom);
+        FitColumn(_rightParent, _rightRoom);
+    }
+
+    /// <summary>
+    /// A column whose buttons need more height than its room is drawn smaller, by as much as brings its last
+    /// button back inside the room; with fewer buttons it is drawn at full size again.
+    /// </summary>
+    internal static void FitColumn(RectTransform? column, float room)
+    {
+        if (column is null || room <= 0 || !column.SceneObject.ActiveInHierarchy || column.GetComponent<VerticalLayoutGroup>() is not { } layout) return;
+        float height = MathF.Max(room, layout.PreferredHeight);
+        if (column.SizeDelta.Y != height) column.SizeDelta = new Vector2(column.SizeDelta.X, height);
+        var scale = new Vector3(room / height, room / height, 1f);
+        if (column.LocalScale != scale) column.LocalScale = scale;
+    }
+
     public void ClearNullButtons() => _liveEventButtonList.RemoveAll(static b => b is null || b.IsDestroyed || b.SceneObject.IsDestroyed);
 
     /// <summary>Puts the manager on the home screen's two columns, each stacking its buttons from the top.</summary>
@@ -162,6 +185,8 @@ public sealed class LiveEventButtonViewManager : Behaviour
         var manager = owner.SceneObject.AddComponent<LiveEventButtonViewManager>();
         manager._leftParent = left;
         manager._rightParent = right;
+        manager._leftRoom = left.SizeDelta.Y;
+        manager._rightRoom = right.SizeDelta.Y;
         manager.Initialize();
         return manager;
     }
