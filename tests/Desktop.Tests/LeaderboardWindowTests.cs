@@ -11,6 +11,10 @@ public class LeaderboardWindowTests
     private static bool Dark((byte r, byte g, byte b) p) => p.r < 90 && p.g < 70 && p.b < 100;
     private static bool Gold((byte r, byte g, byte b) p) => p.r > 230 && p.g > 170 && p.b < 130;
 
+    // One event named holds back the others, whose offers open over the screen on their own weekdays: the
+    // pictures are the same whatever day the tests run.
+    private const string HoldBack = "--event", OneEvent = "onehourrace";
+
     // A player at level 40 who has seen the leaderboard's introduction, has no chest due and is not asked about notifications yet.
     private static void PlayerAtLevel40(string dataDir)
     {
@@ -29,7 +33,7 @@ public class LeaderboardWindowTests
     [WindowFact]
     public void The_ranks_tab_shows_the_weekly_contest_with_the_players_card_among_the_top_three()
     {
-        var png = WindowSmokeTests.RunDesktopOn(PlayerAtLevel40, "--tab", "ranks", "--frames", "150");
+        var png = WindowSmokeTests.RunDesktopOn(PlayerAtLevel40, "--tab", "ranks", HoldBack, OneEvent, "--frames", "150");
         // The footer's Ranks tab is the active (gold) one.
         var tab = Scan(png, 445, 860, 530, 950, Gold);
         Assert.True(tab.share > 0.5, $"the Ranks tab's gold covers {tab.share:P0} of it");
@@ -51,7 +55,7 @@ public class LeaderboardWindowTests
     [WindowFact]
     public void The_profile_popup_shows_the_avatar_the_name_field_and_save()
     {
-        var png = WindowSmokeTests.RunDesktopOn(PlayerAtLevel40, "--menu", "--popup", "18", "--frames", "10");
+        var png = WindowSmokeTests.RunDesktopOn(PlayerAtLevel40, "--menu", "--popup", "18", HoldBack, OneEvent, "--frames", "10");
         var body = Scan(png, 60, 600, 480, 640, Cream);
         Assert.True(body.share > 0.6, $"the panel's cream covers {body.share:P0} of its body");
         // The name field: white, with the name in dark letters.
