@@ -15,16 +15,18 @@ public class LeaderboardWindowTests
     // pictures are the same whatever day the tests run.
     private const string HoldBack = "--event", OneEvent = "onehourrace";
 
-    // A player at level 40 who has seen the leaderboard's introduction, has no chest due and is not asked about notifications yet.
-    private static void PlayerAtLevel40(string dataDir)
+    // A player at level 79 who has seen the leaderboard's introduction, has no chest due and is not asked about notifications yet.
+    // The weekly score is the level reached this week: 79 beats the best a simulated rival of this bracket (level 30
+    // to 80) reaches by the week's last day, so the player is first on any weekday.
+    private static void PlayerAtLevel79(string dataDir)
     {
         Directory.CreateDirectory(dataDir);
         using var prefs = new Preferences(dataDir);
         Assert.True(prefs.IsPersistent);
         prefs.SetInt("MigrationCompleted", 1);
-        prefs.SetString("CorePlayerData", "{\"Version\":0,\"SessionCount\":39,\"LevelIndex\":40}");
+        prefs.SetString("CorePlayerData", "{\"Version\":0,\"SessionCount\":78,\"LevelIndex\":79}");
         prefs.SetString("PlayerGeneral", "{\"Version\":0,\"TutorialValueDataList\":[{\"TutorialKey\":\"LeaderBoard_FirstTutorialShown\",\"Value\":1}]}");
-        prefs.SetString("LevelChest", "{\"Version\":0,\"CurrentRewardIndex\":0,\"ProgressedLevelValue\":40,\"LatestLevelForChest\":40}");
+        prefs.SetString("LevelChest", "{\"Version\":0,\"CurrentRewardIndex\":0,\"ProgressedLevelValue\":79,\"LatestLevelForChest\":79}");
         prefs.SetString("Notification", "{\"Version\":0,\"Consent\":{\"NotificationLastResponse\":false,\"CurrentSessionCount\":0,\"NotificationChangeCount\":0}}");
         prefs.SetString("ProfileSection", "{\"Version\":0,\"ProfileIconID\":3,\"Nickname\":\"Robin\"}");
         prefs.Flush();
@@ -33,7 +35,7 @@ public class LeaderboardWindowTests
     [WindowFact]
     public void The_ranks_tab_shows_the_weekly_contest_with_the_players_card_among_the_top_three()
     {
-        var png = WindowSmokeTests.RunDesktopOn(PlayerAtLevel40, "--tab", "ranks", HoldBack, OneEvent, "--frames", "150");
+        var png = WindowSmokeTests.RunDesktopOn(PlayerAtLevel79, "--tab", "ranks", HoldBack, OneEvent, "--frames", "150");
         // The footer's Ranks tab is the active (gold) one.
         var tab = Scan(png, 445, 860, 530, 950, Gold);
         Assert.True(tab.share > 0.5, $"the Ranks tab's gold covers {tab.share:P0} of it");
@@ -55,7 +57,7 @@ public class LeaderboardWindowTests
     [WindowFact]
     public void The_profile_popup_shows_the_avatar_the_name_field_and_save()
     {
-        var png = WindowSmokeTests.RunDesktopOn(PlayerAtLevel40, "--menu", "--popup", "18", HoldBack, OneEvent, "--frames", "10");
+        var png = WindowSmokeTests.RunDesktopOn(PlayerAtLevel79, "--menu", "--popup", "18", HoldBack, OneEvent, "--frames", "10");
         var body = Scan(png, 60, 600, 480, 640, Cream);
         Assert.True(body.share > 0.6, $"the panel's cream covers {body.share:P0} of its body");
         // The name field: white, with the name in dark letters.

@@ -41,6 +41,9 @@ public class MenuRoundTests
         engine.Screen.Width = 540;
         engine.Screen.Height = 960;
         services.Apply(engine);
+        // One event named holds back the others, whose offers open over the menu on their own weekdays: the
+        // round is the same whatever day the tests run.
+        using (GameEngine.Enter(engine)) Brackwood.LiveEvents.LiveEventLaunch.Start("onehourrace");
         StartPath.Start(engine, LaunchOptions.Parse(["--headless"]), multithreaded: false, services);
         using (GameEngine.Enter(engine))
         {

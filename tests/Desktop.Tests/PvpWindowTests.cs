@@ -76,8 +76,9 @@ public class PvpWindowTests
         var opponent = Band(0.38, 0.48);
         var gap = Band(0.545, 0.565);
         var own = Band(0.64, 0.82);
-        Assert.True(opponent.share > 0.3, $"the opponent's floor shows on {opponent.share:P0} of its band");
-        Assert.True(own.share > 0.3, $"the player's floor shows on {own.share:P0} of its band");
+        // Each heap covers a varying part of its floor: the rival's moves follow real time.
+        Assert.True(opponent.share > 0.15, $"the opponent's floor shows on {opponent.share:P0} of its band");
+        Assert.True(own.share > 0.15, $"the player's floor shows on {own.share:P0} of its band");
         Assert.True(gap.share < 0.05, $"the boards run together ({gap.share:P0} floor between them)");
         Assert.True(strip.Bottom < png.Height * 0.38 && footer.Y > png.Height * 0.82, $"the strip {strip} or the footer {footer} covers a board");
     }

@@ -159,7 +159,7 @@ public sealed class LiveEventButtonViewManager : Behaviour
     /// A column whose buttons need more height than its room is drawn smaller, by as much as brings its last
     /// button back inside the room; with fewer buttons it is drawn at full size again.
     /// </summary>
-    internal static void FitColumn(RectTransform? column, float room)
+    private static void FitColumn(RectTransform? column, float room)
     {
         if (column is null || room <= 0 || !column.SceneObject.ActiveInHierarchy || column.GetComponent<VerticalLayoutGroup>() is not { } layout) return;
         float height = MathF.Max(room, layout.PreferredHeight);
