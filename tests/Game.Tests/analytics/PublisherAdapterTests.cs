@@ -6,6 +6,7 @@ using Brackwood.Services.Sdk;
 namespace Brackwood.Tests.Analytics;
 
 /// <summary>The publisher's adapter against the loopback collector: the readiness cache, sessions, the start-up funnel, the install, relaunches and error reports.</summary>
+[Collection(ReadsTheProcessLog.Name)]
 public sealed class PublisherAdapterTests
 {
     private static HarbelAnalyticEventLevelLoadStartData Numbered(int i) => new() { String2 = "r" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) };
@@ -143,7 +144,8 @@ public sealed class PublisherAdapterTests
                 InstallDateModule.Initialize();
                 InstallDateModule.TryToSendInstallDateHarbelEventAfterInitialize();
                 var watch = System.Diagnostics.Stopwatch.StartNew();
-                while (backend.Analytics.ReadCalls().Count < 2 && watch.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(2);
+                // Frames run meanwhile: the login's answer is taken on the main thread, and the install waits behind it.
+                while (backend.Analytics.ReadCalls().Count < 2 && watch.Elapsed < TimeSpan.FromSeconds(30)) run1.Pump(1);
                 Assert.Equal(["session:login", "install"], run1.Names);
                 Assert.False(InstallDateModule.IsSent);
             }

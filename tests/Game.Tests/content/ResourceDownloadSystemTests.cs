@@ -14,9 +14,13 @@ public class ResourceDownloadSystemTests
         return bed;
     }
 
+    // The retry waits only: a start while a download is under way logs its own "Waiting for ..." line.
     private static int[] Waits(DownloadBed bed) =>
-        bed.Lines.Where(static l => l.StartsWith("[DownloadSystem] -> Waiting ", StringComparison.Ordinal))
-            .Select(static l => int.Parse(l.Split(' ')[3], System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+        bed.Lines.Select(static l => RetryWait.Match(l)).Where(static m => m.Success)
+            .Select(static m => int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture)).ToArray();
+
+    private static readonly System.Text.RegularExpressions.Regex RetryWait =
+        new(@"^\[DownloadSystem\] -> Waiting (\d+) seconds before retry", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     [Fact]
     public void The_next_levels_download_before_the_event_packs_each_missing_object_and_shared_pack_once()
