@@ -227,16 +227,7 @@ public static class GameSceneBuilder
     /// ready, before the first tap. Switching profiles writes the start's one and holds up the main thread's
     /// compiles while it does (some 80 ms): begun at the build, that wait fell on the loading of the first level.
     /// </summary>
-    private static void BeginLevelProfileWhenReady()
-    {
-        Action? once = null;
-        once = () =>
-        {
-            LoadingEvents.GameReady -= once;
-            JitProfile.BeginPhase("level");
-        };
-        LoadingEvents.GameReady += once;
-    }
+    private static void BeginLevelProfileWhenReady() => LoadingEvents.OnNextGameReady(static () => JitProfile.BeginPhase("level"));
 
     private static GameFeelingData LoadFeel(string? content)
     {

@@ -224,13 +224,7 @@ public sealed class NextFeatureSystemHandler : StartupHandler, IInitializeHandle
         var engine = Engine.GameEngine.Current;
         // The first scene's ready report lets the scan begin, so its hundreds of documents do not slow the start.
         var firstSceneReady = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        Action? once = null;
-        once = () =>
-        {
-            LoadingEvents.GameReady -= once;
-            firstSceneReady.TrySetResult();
-        };
-        LoadingEvents.GameReady += once;
+        LoadingEvents.OnNextGameReady(() => firstSceneReady.TrySetResult());
         Scan = Brackwood.App.Framework.MainThreadStart.Run(engine, () => ScanAsync(firstSceneReady.Task, onSuccess, onFail), "Initializing : " + LogName);
     }
 

@@ -25,6 +25,18 @@ public static class LoadingEvents
     public static event Action? SceneLoadStarted { add => State.Get().SceneLoadStarted += value; remove => State.Get().SceneLoadStarted -= value; }
 
     public static void RaiseGameReady() => State.Get().GameReady?.Invoke();
+
+    /// <summary>Calls <paramref name="action"/> at the next <see cref="GameReady"/> only.</summary>
+    public static void OnNextGameReady(Action action)
+    {
+        Action? once = null;
+        once = () =>
+        {
+            GameReady -= once;
+            action();
+        };
+        GameReady += once;
+    }
     public static void RaiseSceneLoadStarted() => State.Get().SceneLoadStarted?.Invoke();
 }
 

@@ -217,16 +217,8 @@ public abstract class RelaunchApp : IRelaunchApp
     }
 
     // The publisher's relaunch checkpoint: the scene opened by the rerun start reports ready.
-    private static void ReportNextSceneOnce()
-    {
-        Action? once = null;
-        once = () =>
-        {
-            LoadingEvents.GameReady -= once;
-            HarbelRelaunchController.RelaunchStep(HarbelRelaunchCheck.NextSceneLoaded);
-        };
-        LoadingEvents.GameReady += once;
-    }
+    private static void ReportNextSceneOnce() =>
+        LoadingEvents.OnNextGameReady(static () => HarbelRelaunchController.RelaunchStep(HarbelRelaunchCheck.NextSceneLoaded));
 
     protected abstract void OnRun();
 }
