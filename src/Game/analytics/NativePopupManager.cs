@@ -156,12 +156,14 @@ public sealed class NativePopupManager : Behaviour
     {
         var frame = SdkDialogKit.Build(DialogName, Title, Text, new Vector2(900, 920), contentHeight: 250f);
         s.Dialog = frame.Canvas.SceneObject;
-        var terms = SUiKit.CreateButton("Terms", frame.Panel.RectTransform, TermsButtonText, new Vector2(600, 100), SUiKit.BlueButton, fontSize: 40f);
-        SUiKit.Anchor((RectTransform)terms.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -10));
-        terms.ButtonEvents.OnReleased.AddListener(() => SdkDialogKit.OpenLink(termsLink, nameof(NativePopupManager)));
-        var privacy = SUiKit.CreateButton("Privacy", frame.Panel.RectTransform, PrivacyButtonText, new Vector2(600, 100), SUiKit.BlueButton, fontSize: 40f);
-        SUiKit.Anchor((RectTransform)privacy.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, -130));
-        privacy.ButtonEvents.OnReleased.AddListener(() => SdkDialogKit.OpenLink(privacyLink, nameof(NativePopupManager)));
+        void LinkButton(string name, string text, float y, string link)
+        {
+            var button = SUiKit.CreateButton(name, frame.Panel.RectTransform, text, new Vector2(600, 100), SUiKit.BlueButton, fontSize: 40f);
+            SUiKit.Anchor((RectTransform)button.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, y));
+            button.ButtonEvents.OnReleased.AddListener(() => SdkDialogKit.OpenLink(link, nameof(NativePopupManager)));
+        }
+        LinkButton("Terms", TermsButtonText, -10, termsLink);
+        LinkButton("Privacy", PrivacyButtonText, -130, privacyLink);
         var agree = SUiKit.CreateButton("Agree", frame.Buttons, AgreeButtonText, new Vector2(420, SdkDialogKit.ButtonHeight), SUiKit.GreenButton, fontSize: 56f);
         SUiKit.Anchor((RectTransform)agree.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         agree.ButtonEvents.OnReleased.AddListener(() => Agree(s));

@@ -31,7 +31,6 @@ public static class DrawnReport
         var ui = UiSystem.For(engine);
         ui.EnsureLayout();
         var lines = new List<string>();
-        var seen = new HashSet<Graphic>();
         float width = engine.Screen.Width, height = engine.Screen.Height;
         foreach (var layer in ui.Layers)
         {
@@ -40,7 +39,7 @@ public static class DrawnReport
             {
                 // Nested canvases are layers of their own: each graphic is listed once, with its own layer; one
                 // under a switched-off canvas (a closed popup) is not drawn.
-                if (!OfLayer(g, layer) || !seen.Add(g) || !g.IsActiveAndEnabled || g.SceneObject.Transform is not RectTransform rt) continue;
+                if (!OfLayer(g, layer) || !g.IsActiveAndEnabled || g.SceneObject.Transform is not RectTransform rt) continue;
                 if (g.Color.A <= 0 || Alpha(g.SceneObject.Transform) <= 0) continue;
                 var text = g is Text t ? t.Value.Replace('\n', ' ').Replace('|', '/') : "";
                 if (g is Text && text.Length == 0) continue;

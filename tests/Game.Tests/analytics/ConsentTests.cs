@@ -11,14 +11,14 @@ public class ConsentTests
     private sealed class ConsentStart : IDisposable
     {
         public readonly TestGame Game;
-        public readonly List<string> MakerEvents = new();
+        public readonly List<string> MakerEvents;
 
         public ConsentStart(string dir)
         {
             Game = new TestGame(frameDelta: 1f / 30f, dataDir: dir);
             Game.Engine.Rendering.UiSource ??= UiSystem.For(Game.Engine);
             VessickSDK.Init();
-            VessickSDK.AddListener(VessickEvent.Analytics.EventOccured, data => MakerEvents.Add((((string, IDictionary<string, object?>?, IDictionary<string, object?>?))data).Item1));
+            MakerEvents = LevelFlow.EndOfLevelTests.MakerEvents();
             VessickSessionTracking.RegisterSessionHandling();
             VessickRuntime.Init();
             NativePopupManager.Initialize();

@@ -238,7 +238,7 @@ public sealed class UserData : ISdkUserDataStore
     private void TakeLegacyValues()
     {
         if (_dataDictionary.Count > 0) return;
-        foreach (var key in new[] { "USER_CONSENT", "RCV2_FIRST_SESSION_FLAG" })
+        foreach (var key in new[] { UserDataKeys.UserConsent, UserDataKeys.RcFirstSessionFlag })
             if (SPrefs.HasKey(LegacyPrefsPrefix + key)) SetBool(key, SPrefs.GetBool(LegacyPrefsPrefix + key, false));
     }
 }

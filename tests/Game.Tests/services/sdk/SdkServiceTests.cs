@@ -16,13 +16,6 @@ public class SdkServiceTests
         return game;
     }
 
-    private static List<string> MakerEvents()
-    {
-        var seen = new List<string>();
-        VessickSDK.AddListener(VessickEvent.Analytics.EventOccured, data => seen.Add((((string, IDictionary<string, object?>?, IDictionary<string, object?>?))data).Item1));
-        return seen;
-    }
-
     [Theory]
     [InlineData(120, 0)]
     [InlineData(121, 1)]
@@ -30,7 +23,7 @@ public class SdkServiceTests
     {
         using var game = StartedSdk();
         VessickSessionTracking.RegisterSessionHandling();
-        var events = MakerEvents();
+        var events = LevelFlow.EndOfLevelTests.MakerEvents();
         var bus = new List<string>();
         VessickSDK.AddListener(VessickEvent.Background.OnBackground, () => bus.Add("bg"));
         VessickSDK.AddListener(VessickEvent.Background.OnForeground, () => bus.Add("fg"));
