@@ -58,7 +58,7 @@ public sealed partial class GameBackendServer
             RequireKey(entry.Name);
             if (entry.Value.ValueKind != JsonValueKind.String) throw new ApiException(400, PlayFabErrorCode.InvalidParams, "Every value of Data must be a text.");
             var text = entry.Value.GetString()!;
-            if (text.Length > Options.Limits.MaxValueLength) throw new ApiException(400, PlayFabErrorCode.DataLengthExceeded, $"A value may hold at most {Options.Limits.MaxValueLength} characters.");
+            RequireValue(text);
             values[entry.Name] = text;
         }
         var (backup, version) = Store.ReplaceData(player, values, Options.Limits.MaxKeysPerPlayer);

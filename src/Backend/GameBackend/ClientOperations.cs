@@ -261,7 +261,7 @@ public sealed partial class GameBackendServer
         foreach (var (key, value) in set)
         {
             RequireKey(key);
-            if (value?.Length > limits.MaxValueLength) throw new ApiException(400, PlayFabErrorCode.DataLengthExceeded, $"A value may hold at most {limits.MaxValueLength} characters.");
+            RequireValue(value);
         }
         foreach (var key in remove)
         {
@@ -380,6 +380,12 @@ public sealed partial class GameBackendServer
     {
         if (string.IsNullOrEmpty(key) || key.Length > Options.Limits.MaxKeyLength || key.Any(char.IsControl))
             throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"A key is empty, has control characters or is longer than {Options.Limits.MaxKeyLength}.");
+    }
+
+    private void RequireValue(string? value)
+    {
+        if (value?.Length > Options.Limits.MaxValueLength)
+            throw new ApiException(400, PlayFabErrorCode.DataLengthExceeded, $"A value may hold at most {Options.Limits.MaxValueLength} characters.");
     }
 
     private static string RequireStatisticName(string? name) =>

@@ -230,8 +230,7 @@ internal sealed class GameStore : IDisposable
         // Throwing leaves the transaction uncommitted, so nothing of this update stays.
         if ((Scalar<long?>("SELECT COUNT(*) FROM user_data WHERE player_id = $p", tx, ("$p", playerId)) ?? 0) > maxKeys)
             throw new ApiException(400, "DataLengthExceeded", $"A player may keep at most {maxKeys} keys.");
-        Exec("UPDATE players SET data_version = data_version + 1 WHERE id = $p", tx, ("$p", playerId));
-        return (uint)(Scalar<long?>("SELECT data_version FROM players WHERE id = $p", tx, ("$p", playerId)) ?? 0);
+        return BumpDataVersion(tx, playerId);
     });
 
     /// <summary>
@@ -250,8 +249,7 @@ internal sealed class GameStore : IDisposable
         foreach (var (key, value) in set)
             Exec("INSERT INTO user_data(player_id, key, value, permission, updated) VALUES($p, $k, $v, 'Private', $now)", tx,
                 ("$p", playerId), ("$k", key), ("$v", value), ("$now", Now));
-        Exec("UPDATE players SET data_version = data_version + 1 WHERE id = $p", tx, ("$p", playerId));
-        return (backup, (uint)(Scalar<long?>("SELECT data_version FROM players WHERE id = $p", tx, ("$p", playerId)) ?? 0));
+        return (backup, BumpDataVersion(tx, playerId));
     });
 
     /// <summary>The data a backup kept, by key; empty for an unknown backup.</summary>
@@ -367,6 +365,13 @@ internal sealed class GameStore : IDisposable
     });
 
     // ---- plumbing ----
+
+    // A write of the player's data moves its version on; the new version is returned.
+    private uint BumpDataVersion(SqliteTransaction tx, string playerId)
+    {
+        Exec("UPDATE players SET data_version = data_version + 1 WHERE id = $p", tx, ("$p", playerId));
+        return (uint)(Scalar<long?>("SELECT data_version FROM players WHERE id = $p", tx, ("$p", playerId)) ?? 0);
+    }
 
     private string? PlayerOf(Identity identity, SqliteTransaction tx) =>
         Scalar<string>("SELECT player_id FROM identities WHERE kind = $k AND key = $key", tx, ("$k", identity.Kind.ToString()), ("$key", identity.Key));

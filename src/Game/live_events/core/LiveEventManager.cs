@@ -161,7 +161,6 @@ public sealed class LiveEventManager : ISystem
     public Task LoadAvailableAssetsAsync(Action? onCompleted) =>
         _resourceProcessor?.LoadAvailableAssetsAsync(onCompleted) ?? Task.CompletedTask;
 
-    /// <summary>At game-scene entry: presentation torn down, ticking stopped.</summary>
     /// <summary>
     /// A level starts (normal or match): every event's level result may be applied again, and a cycle that began
     /// before this level no longer counts as just started.
@@ -176,6 +175,7 @@ public sealed class LiveEventManager : ISystem
         }
     }
 
+    /// <summary>At game-scene entry: presentation torn down, ticking stopped.</summary>
     public void DeInitialize()
     {
         _isInitialized = false;

@@ -3,6 +3,7 @@ using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
+using Brackwood.Progression;
 using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.GolfCup;
@@ -120,7 +121,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         var island = IslandOf(round.RoundNumber);
         foreach (var opponent in round.CurrentOpponentVisualDataList)
         {
-            var avatar = GolfCupKit.Avatar(_field!, "Opponent", GolfCupIslandView.AvatarSize, GolfCupKit.OpponentLook(opponent.IconID), island.GetNextOpponentPosition());
+            var avatar = GolfCupKit.Avatar(_field!, "Opponent", GolfCupIslandView.AvatarSize, SProfileDataHub.LookOrDefault(opponent.IconID), island.GetNextOpponentPosition());
             GolfCupKit.Appear(avatar.Transform);
             _opponentAvatarViewList.Add(avatar.Transform);
         }
@@ -128,7 +129,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         var ring = Ui.CreateImage("Player", _field!, SUiKit.Gold, new Vector2(GolfCupIslandView.PlayerSize + 10, GolfCupIslandView.PlayerSize + 10), island.GetPlayerPosition());
         ring.CornerRadius = (GolfCupIslandView.PlayerSize + 10) / 2f;
         ring.RaycastTarget = false;
-        GolfCupKit.Avatar(ring.RectTransform, "Avatar", GolfCupIslandView.PlayerSize, GolfCupKit.PlayerLook());
+        GolfCupKit.Avatar(ring.RectTransform, "Avatar", GolfCupIslandView.PlayerSize, SProfileDataHub.LocalLookOrDefault());
         GolfCupKit.Appear(ring.Transform);
         _playerAvatarView = ring.Transform;
 

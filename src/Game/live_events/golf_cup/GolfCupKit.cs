@@ -41,16 +41,6 @@ public static class GolfCupKit
 
     // ---- avatars ----
 
-    /// <summary>The player's own avatar; the default one without a profile.</summary>
-    public static ProfileIconLook PlayerLook()
-    {
-        try { return SProfileDataHub.Current?.GetLocalPlayerProfileIcon().ProfileIcon ?? SProfileDataHub.DefaultIcon; }
-        catch (InvalidOperationException) { return SProfileDataHub.DefaultIcon; }
-    }
-
-    public static ProfileIconLook OpponentLook(int iconId) =>
-        SProfileDataHub.Current?.GetProfileIconByID(iconId).ProfileIcon ?? SProfileDataHub.DefaultIcon;
-
     public static ProfileIconLook RandomLook(Random random)
     {
         var icons = SProfileDataHub.Current?.ProfileIconRawDataList;

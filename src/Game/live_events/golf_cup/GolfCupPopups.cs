@@ -3,6 +3,7 @@ using System.Numerics;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
+using Brackwood.Progression;
 using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.GolfCup;
@@ -95,7 +96,7 @@ public sealed class GolfCupInfoPopup : SGenericPopupBehaviour
         if (_avatars != null)
         {
             foreach (var child in _avatars.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
-            GolfCupKit.Appear(GolfCupKit.Avatar(_avatars, "Player", 110f, GolfCupKit.PlayerLook(), new Vector2(-290, 0)).Transform);
+            GolfCupKit.Appear(GolfCupKit.Avatar(_avatars, "Player", 110f, SProfileDataHub.LocalLookOrDefault(), new Vector2(-290, 0)).Transform);
             for (int i = 0; i < OpponentAvatars; i++)
                 GolfCupKit.Appear(GolfCupKit.Avatar(_avatars, "Opponent", 80f, GolfCupKit.RandomLook(_random), new Vector2(-140 + 110 * i, 0)).Transform, 0.08f * (i + 1));
         }
@@ -188,7 +189,7 @@ public sealed class GolfCupPlayerSearchPopup : SGenericPopupBehaviour
         var frame = LiveEventPopupKit.Frame<GolfCupPlayerSearchPopup>(parent, SPopupTypeEnum.GolfCupPlayerSearchPopup, "Finding players", new Vector2(900, 1100), closeButton: false);
         var popup = (GolfCupPlayerSearchPopup)frame.Popup;
         var body = frame.Body;
-        var player = GolfCupKit.Avatar(body, "Player", 150f, GolfCupKit.PlayerLook());
+        var player = GolfCupKit.Avatar(body, "Player", 150f, SProfileDataHub.LocalLookOrDefault());
         SUiKit.Anchor((RectTransform)player.Transform, new Vector2(0.5f, 1f), new Vector2(0, -20));
         popup._playerAvatarView = player.Transform;
         var grid = Ui.CreateElement("Opponents", body, new Vector2(760, 240));
@@ -311,7 +312,7 @@ public sealed class GolfCupWinPopup : SGenericPopupBehaviour
         var list = round.CurrentOpponentVisualDataList;
         float pitch = list.Count <= 1 ? 0f : Math.Min(110f, 700f / (list.Count - 1));
         for (int i = 0; i < list.Count; i++)
-            GolfCupKit.Appear(GolfCupKit.Avatar(parent, "Winner", 96f, GolfCupKit.OpponentLook(list[i].IconID), new Vector2(-pitch * (list.Count - 1) / 2f + pitch * i, 0)).Transform, 0.05f * i);
+            GolfCupKit.Appear(GolfCupKit.Avatar(parent, "Winner", 96f, SProfileDataHub.LookOrDefault(list[i].IconID), new Vector2(-pitch * (list.Count - 1) / 2f + pitch * i, 0)).Transform, 0.05f * i);
     }
 
     /// <summary>Adds random avatars to the round until it shows as many as the other winners, at most six.</summary>
@@ -327,7 +328,7 @@ public sealed class GolfCupWinPopup : SGenericPopupBehaviour
         var frame = LiveEventPopupKit.Frame<GolfCupWinPopup>(parent, SPopupTypeEnum.GolfCupWinPopup, "You won the cup!", new Vector2(900, 1160), closeButton: false);
         var popup = (GolfCupWinPopup)frame.Popup;
         var body = frame.Body;
-        var player = GolfCupKit.Avatar(body, "Player", 160f, GolfCupKit.PlayerLook());
+        var player = GolfCupKit.Avatar(body, "Player", 160f, SProfileDataHub.LocalLookOrDefault());
         SUiKit.Anchor((RectTransform)player.Transform, new Vector2(0.5f, 1f), new Vector2(0, -10));
         popup._playerAvatarView = player.Transform;
         popup._goldAmount = GolfCupKit.PrizeRow(body, -220, 84f);

@@ -232,7 +232,6 @@ public static class AnalyticEventPvpHelper
         Reports<IPvpEventReports>.Raise(r => r.Started(report));
     }
 
-
     /// <summary>The duel as it stands now; without the player's records an empty one.</summary>
     public static PvpRunReport RunState(PvpSaveData? save, int timeLeft) => save is null
         ? new PvpRunReport { HasRecords = false, TimeLeft = timeLeft }
@@ -253,11 +252,8 @@ public static class AnalyticEventPvpHelper
     public static void ReportMatch(PvpSaveData? save, int timeLeft, bool won, float seconds, AIDifficulty difficulty)
     {
         var play = save?.PvpGamePlayData;
-        var state = RunState(save, timeLeft);
-        var report = new PvpMatchReport
+        var report = new PvpMatchReport(RunState(save, timeLeft))
         {
-            StartCount = state.StartCount, PureStreak = state.PureStreak, Streak = state.Streak, DailyAttempts = state.DailyAttempts,
-            TimeLeft = state.TimeLeft, HasRecords = state.HasRecords,
             Won = won, Seconds = (int)Math.Max(0f, seconds), Difficulty = difficulty,
             ThrowCount = play?.PowerUpUsageData?.ThrowCount ?? 0, MagnetCount = play?.PowerUpUsageData?.MagnetCount ?? 0, ReviveCount = play?.ReviveCount ?? 0,
         };

@@ -74,7 +74,7 @@ public sealed class InGameAvatarView : Behaviour
     {
         if (model.Player.PlayerType != _playerType) return;
         _name.Value = model.Player.Name;
-        _icon.Show(SProfileDataHub.Current?.GetProfileIconByID(model.IconId).ProfileIcon ?? SProfileDataHub.DefaultIcon);
+        _icon.Show(SProfileDataHub.LookOrDefault(model.IconId));
         HidePowerUps();
     }
 

@@ -507,13 +507,7 @@ public sealed class PvpInfoPopup : SGenericPopupBehaviour
             _reward.Value = FallbackRewardText;
             Log.Error("Pvp info popup set reward exception:\n" + ex);
         }
-        _avatar.Show(LocalLook());
-    }
-
-    private static ProfileIconLook LocalLook()
-    {
-        try { return SProfileDataHub.Current?.GetLocalPlayerProfileIcon().ProfileIcon ?? SProfileDataHub.DefaultIcon; }
-        catch (InvalidOperationException) { return SProfileDataHub.DefaultIcon; }
+        _avatar.Show(SProfileDataHub.LocalLookOrDefault());
     }
 }
 

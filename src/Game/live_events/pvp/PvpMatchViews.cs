@@ -244,7 +244,7 @@ public sealed class PvpMatchViews : Behaviour
     }
 
     // The frame that comes back has counted the time away already.
-    protected override void Update() => Tick(_away || Time.FrameCount == _backAtFrame ? 0f : Time.UnscaledDeltaTime);
+    protected override void Update() => Tick(Time.FrameCount == _backAtFrame ? 0f : Time.UnscaledDeltaTime);
 
     private void Tick(float dt)
     {

@@ -20,6 +20,11 @@ public record PvpRunReport
 /// <summary>One decided match: its result, how long it ran, the opponent's strength and what the player used.</summary>
 public sealed record PvpMatchReport : PvpRunReport
 {
+    public PvpMatchReport() { }
+
+    /// <summary>The match's report on the run's state as it stands.</summary>
+    public PvpMatchReport(PvpRunReport run) : base(run) { }
+
     public bool Won { get; init; }
     /// <summary>Whole seconds from the countdown's end to the decision.</summary>
     public int Seconds { get; init; }

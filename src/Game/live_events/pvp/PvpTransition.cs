@@ -59,13 +59,7 @@ public sealed class PvpTransitionHandler : SingleTransitionHandler
         try { nickname = profile?.LocalData.Nickname.value ?? ""; }
         catch (InvalidOperationException) { }
         _localName.Value = nickname.Length > 0 ? nickname : "You";
-        _localAvatar.Show(LocalLook(profile));
-    }
-
-    private static ProfileIconLook LocalLook(SProfileDataHub? profile)
-    {
-        try { return profile?.GetLocalPlayerProfileIcon().ProfileIcon ?? SProfileDataHub.DefaultIcon; }
-        catch (InvalidOperationException) { return SProfileDataHub.DefaultIcon; }
+        _localAvatar.Show(SProfileDataHub.LocalLookOrDefault());
     }
 
     private void ShowOpponentUnknown()
@@ -86,6 +80,6 @@ public sealed class PvpTransitionHandler : SingleTransitionHandler
     {
         _opponentShown = true;
         _opponentName.Value = rival.Player.Name;
-        _opponentAvatar.Show(SProfileDataHub.Current?.GetProfileIconByID(rival.IconId).ProfileIcon ?? SProfileDataHub.DefaultIcon);
+        _opponentAvatar.Show(SProfileDataHub.LookOrDefault(rival.IconId));
     }
 }

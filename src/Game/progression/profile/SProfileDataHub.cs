@@ -113,6 +113,16 @@ public sealed class SProfileDataHub : SDataHub
     /// <summary>The hub of the data-hub centre, or null before it exists.</summary>
     public static SProfileDataHub? Current => SDataHubCenter.Instance?.PlayerDataHub.ProfileDataHub;
 
+    /// <summary>The player's own avatar; the default one without a profile or its records.</summary>
+    public static ProfileIconLook LocalLookOrDefault()
+    {
+        try { return Current?.GetLocalPlayerProfileIcon().ProfileIcon ?? DefaultIcon; }
+        catch (InvalidOperationException) { return DefaultIcon; }
+    }
+
+    /// <summary>The avatar of that icon id; the default one without a profile.</summary>
+    public static ProfileIconLook LookOrDefault(int iconId) => Current?.GetProfileIconByID(iconId).ProfileIcon ?? DefaultIcon;
+
     private static int Next(int min, int max) => ProgressionRandom.Current.Next(min, max);
 }
 

@@ -147,7 +147,7 @@ public static class DesignerCommands
         {
             var ids = o.Text("--objects")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) ?? looks;
             var icons = new EditorIconManager(engine.CreateObject("IconGenerator").AddComponent<Runtime2DIconGenerator>()) { PngFolder = folder };
-            var want = ids.Select(id => (id, path: Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, "{0}_{1}.png", id, variant)))).ToList();
+            var want = ids.Select(id => (id, path: EditorIconManager.PngPath(folder, id, variant))).ToList();
             RunOnce(engine, () => { foreach (var (id, _) in want) icons.GetIcon(ObjectTemplates.TemplateFor(id, (VariantType)variant, engine), id, variant); });
             return () =>
             {

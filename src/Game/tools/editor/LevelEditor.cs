@@ -123,12 +123,16 @@ public sealed class EditorIconManager
 
     public static string CacheKey(string iconName, int variant) => string.Format(CultureInfo.InvariantCulture, "{0}**{1}", iconName, variant);
 
+    /// <summary>Where the icon of that object and variant is written in a folder of icon pictures.</summary>
+    public static string PngPath(string folder, string iconName, int variant) =>
+        Path.Combine(folder, string.Format(CultureInfo.InvariantCulture, "{0}_{1}.png", iconName, variant));
+
     /// <summary>The texture key of the object's icon, rendered on the first ask.</summary>
     public string? GetIcon(string basicObject, string iconName, int variant)
     {
         var key = CacheKey(iconName, variant);
         if (_cache.TryGetValue(key, out var cached)) return cached;
-        string? png = PngFolder is null ? null : Path.Combine(PngFolder, string.Format(CultureInfo.InvariantCulture, "{0}_{1}.png", iconName, variant));
+        string? png = PngFolder is null ? null : PngPath(PngFolder, iconName, variant);
         var texture = _generator.Generate(basicObject, (VariantType)variant, IconSize, IconSize, png);
         if (texture != null) _cache[key] = texture;
         return texture;

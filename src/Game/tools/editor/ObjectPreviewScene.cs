@@ -87,8 +87,7 @@ public sealed class ObjectFakeSceneHelper
         var place = Slots[slot].Transform;
         foreach (var child in place.Children.Skip(1).Where(static c => c.SceneObject.GetComponent<NewObjectBase>() != null).ToList()) SceneObject.Destroy(child.SceneObject);
         foreach (var child in ScalePivots[slot].Transform.Children.Where(static c => c.SceneObject.Name != "Pivot").ToList()) SceneObject.Destroy(child.SceneObject);
-        var copy = InsantiateSampleObjects(data, null, clearScene: false, variant: 0);
-        ApplyVariant(copy, variant);
+        var copy = InsantiateSampleObjects(data, null, clearScene: false, variant);
         copy.Transform.SetParent(place, worldPositionStays: false);
         if (copy.GetComponent<MergeableObject>() is { } m)
         {
