@@ -203,7 +203,7 @@ public sealed class CakeStreakAnalytics : ICakeStreakReports
     private static Standing StandingOf(CakeStreakLiveEvent e)
     {
         var multipliers = e.EventConfig.WinStreakMultipliers;
-        if (e.GetPlayers().FirstOrDefault(static p => p.PlayerId == CakeStreakPlayer.LocalPlayerId) is not { } local)
+        if (e.GetPlayerById(CakeStreakPlayer.LocalPlayerId) is not { } local)
             return new Standing(0, 0, 0, multipliers.FirstOrDefault());
         int streak = local.currentWinStreak;
         int multiplier = multipliers.Length == 0 ? 0 : multipliers[Math.Clamp(streak, 0, multipliers.Length - 1)];
@@ -377,7 +377,6 @@ public sealed class OfferAnalytics : IOfferReports
 
     public void ItemInteracted(ILiveEvent offer, int itemIndex, string itemId, bool isLocked)
     {
-        var inventory = LiveEventAnalytics.Inventory();
         switch (offer.Id)
         {
             case LiveEventID.OfferRoad:
@@ -388,7 +387,7 @@ public sealed class OfferAnalytics : IOfferReports
                 break;
             case LiveEventID.ChooseOne:
                 var data = Of(new ChooseOneItemInteractedAnalyticsEventData { ItemID = itemId }, offer);
-                (data.GoldCount, data.LifeCount, data.PillowCount, data.MagnetCount, data.ShuffleCount, data.DiscoBallCount, data.TimeExtendCount) = inventory;
+                (data.GoldCount, data.LifeCount, data.PillowCount, data.MagnetCount, data.ShuffleCount, data.DiscoBallCount, data.TimeExtendCount) = LiveEventAnalytics.Inventory();
                 SendEvent_ChooseOneItemInteraction(data);
                 break;
         }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Brackwood.Data;
 using Brackwood.LiveEvents;
 
@@ -53,7 +52,7 @@ public static class LiveEventAnalyticsFacts
     }
 
     /// <summary>A reward list as the collector reads it: its JSON text.</summary>
-    public static string RewardsText(IEnumerable<SRewardData>? rewards) => JsonSerializer.Serialize((rewards ?? []).ToList(), SaveDataJson.Options);
+    public static string RewardsText(IEnumerable<SRewardData>? rewards) => LiveEvents.Jigsaw.JigsawPuzzleLiveEvent.RewardsText(rewards ?? []);
 
     /// <summary>The weekday of the game clock's now, Sunday 0.</summary>
     public static int Today => (int)App.Modules.GameClock.Now.DayOfWeek;

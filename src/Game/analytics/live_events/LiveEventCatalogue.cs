@@ -124,12 +124,8 @@ public static partial class AnalyticEventSender
     // ---- hotel clash ----
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_JOINED, State = EventState.Ready, Description = "Start 100 :coin: butonuna basıldığında atılır")]
-    public static void SendEvent_VolleyClashJoin(VolleyClashJoinAnalyticsEventData data)
-    {
-        var own = new ParameterMap { [EVENT_JOIN_DAY] = data.EventJoinDay };
-        foreach (var (key, value) in ClashItemKeys(data.PlayerItemCount, data.OpponentItemCount)) own[key] = value;
-        SendLiveEvent(EventTokens.LIVE_EVENT_JOINED, data, own);
-    }
+    public static void SendEvent_VolleyClashJoin(VolleyClashJoinAnalyticsEventData data) =>
+        SendLiveEvent(EventTokens.LIVE_EVENT_JOINED, data, ClashKeys(EVENT_JOIN_DAY, data.EventJoinDay, data.PlayerItemCount, data.OpponentItemCount));
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_BUTTON_CLICKED, State = EventState.Ready, Description = "Event main menu button clicked")]
     public static void SendEvent_VolleyClashButtonClick(VolleyClashLiveEventButtonClickData data) => SendStateFirstButton(data, data.CooldownDurationInSeconds);
@@ -139,12 +135,12 @@ public static partial class AnalyticEventSender
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_STEP_SUCCESS, State = EventState.Ready, Description = "Event step success")]
     public static void SendEvent_VolleyClashStepSuccess(VolleyClashStepSuccessAnalyticsEventData data) =>
-        SendLiveEvent(EventTokens.LIVE_EVENT_STEP_SUCCESS, data, ClashStepKeys(data.PlayerItemGained, data.PlayerItemCount, data.OpponentItemCount));
+        SendLiveEvent(EventTokens.LIVE_EVENT_STEP_SUCCESS, data, ClashKeys(VOLLEY_CLASH_ITEM_GAINED, data.PlayerItemGained, data.PlayerItemCount, data.OpponentItemCount));
 
     // The step failure has no items gained of its own: it always sends 0.
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_STEP_FAIL, State = EventState.Ready, Description = "Event step fail")]
     public static void SendEvent_VolleyClashStepFail(VolleyClashStepFailAnalyticsEventData data) =>
-        SendLiveEvent(EventTokens.LIVE_EVENT_STEP_FAIL, data, ClashStepKeys(0, data.PlayerItemCount, data.OpponentItemCount));
+        SendLiveEvent(EventTokens.LIVE_EVENT_STEP_FAIL, data, ClashKeys(VOLLEY_CLASH_ITEM_GAINED, 0, data.PlayerItemCount, data.OpponentItemCount));
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_FINISHED, State = EventState.Ready, Description = "Event finished")]
     public static void SendEvent_VolleyClashFinished(VolleyClashFinishedAnalyticsEventData data) =>
@@ -418,14 +414,14 @@ public static partial class AnalyticEventSender
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_STEP_SUCCESS, State = EventState.Ready, Description = "JigSaw Event Stage Success")]
     public static void SendEventLiveEvent_JigsawStepSuccess(JigSawPopUpClosedAnalyticEventData data)
     {
-        var parameters = PieceCountFirst(data, data.PuzzlePieceCount);
+        var parameters = KeyAfterName(data, PUZZLE_PIECE_COUNT, data.PuzzlePieceCount);
         parameters[PUZZLE_PIECE_IN_INVENTORY] = data.PuzzlePieceInInventory;
         SendSDKAnalyticEvent(EventTokens.LIVE_EVENT_STEP_SUCCESS, parameters);
     }
 
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_STEP_FAIL, State = EventState.Ready, Description = "JigSaw Event Step Fail")]
     public static void SendEventLiveEvent_JigsawStepFail(LiveEventJigSawAnalyticEventData data) =>
-        SendSDKAnalyticEvent(EventTokens.LIVE_EVENT_STEP_FAIL, PieceCountFirst(data, data.PuzzlePieceCount));
+        SendSDKAnalyticEvent(EventTokens.LIVE_EVENT_STEP_FAIL, KeyAfterName(data, PUZZLE_PIECE_COUNT, data.PuzzlePieceCount));
 
     // The mini-game's close carries no level tag and ends with the placed pieces.
     [AnalyticEventMethod(Category = LiveEventCategory, EventName = EventTokens.LIVE_EVENT_CLOSED, State = EventState.Ready, Description = "When a live event closed by close button")]
@@ -504,14 +500,16 @@ public static partial class AnalyticEventSender
     // Rows that put one key of their own between the event's name and the other common keys.
     private static void SendKeyAfterName(string eventName, LiveEventAnalyticsEventData data, string key, object? value, ParameterMap own)
     {
-        var parameters = new ParameterMap
-        {
-            [EVENT_NAME] = data.EventName, [key] = value, [LEVEL_INDEX] = data.LevelIndex, [LEVEL_TAG] = data.LevelTag,
-            [EVENT_DURATION] = data.EventDuration, [REMAINING_TIME] = data.TimeLeft,
-        };
+        var parameters = KeyAfterName(data, key, value);
         foreach (var (k, v) in own) parameters[k] = v;
         SendSDKAnalyticEvent(eventName, parameters);
     }
+
+    private static ParameterMap KeyAfterName(LiveEventAnalyticsEventData data, string key, object? value) => new()
+    {
+        [EVENT_NAME] = data.EventName, [key] = value, [LEVEL_INDEX] = data.LevelIndex, [LEVEL_TAG] = data.LevelTag,
+        [EVENT_DURATION] = data.EventDuration, [REMAINING_TIME] = data.TimeLeft,
+    };
 
     private static ParameterMap ClashItemKeys(int playerItems, int opponentItems) => new()
     {
@@ -519,12 +517,13 @@ public static partial class AnalyticEventSender
         [VOLLEY_CLASH_OPPONENT_ITEM_COUNT] = opponentItems,
     };
 
-    private static ParameterMap ClashStepKeys(int gained, int playerItems, int opponentItems)
+    // One key of the row's own, then the two sides' item counts.
+    private static ParameterMap ClashKeys(string key, object? value, int playerItems, int opponentItems) => new()
     {
-        var own = new ParameterMap { [VOLLEY_CLASH_ITEM_GAINED] = gained };
-        foreach (var (key, value) in ClashItemKeys(playerItems, opponentItems)) own[key] = value;
-        return own;
-    }
+        [key] = value,
+        [VOLLEY_CLASH_PLAYER_ITEM_COUNT] = playerItems,
+        [VOLLEY_CLASH_OPPONENT_ITEM_COUNT] = opponentItems,
+    };
 
     private static ParameterMap CakeStepKeys(int gained, int score, int rank, int streak, int multiplier) => new()
     {
@@ -560,17 +559,6 @@ public static partial class AnalyticEventSender
         [CURRENT_FLOOR] = floor,
         [REWARDS_CLAIMED] = rewards,
         [WIN_STREAK_COUNT] = streak,
-    };
-
-    // The jigsaw's step rows: the event's name, the board's piece count, then the common keys.
-    private static ParameterMap PieceCountFirst(LiveEventAnalyticsEventData data, int pieceCount) => new()
-    {
-        [EVENT_NAME] = data.EventName,
-        [PUZZLE_PIECE_COUNT] = pieceCount,
-        [LEVEL_INDEX] = data.LevelIndex,
-        [LEVEL_TAG] = data.LevelTag,
-        [EVENT_DURATION] = data.EventDuration,
-        [REMAINING_TIME] = data.TimeLeft,
     };
 
     private static ParameterMap PuzzleNoTagKeys(string? eventName, int pieceCount, int stage, int dimension, int spent, int left, int levelIndex, int duration, int timeLeft, int placed) => new()
