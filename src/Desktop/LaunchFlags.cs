@@ -46,6 +46,9 @@ public static class LaunchFlags
     public static readonly Option<Brackwood.Platform.Store.TestStoreAnswer?> StoreAnswer = Value<Brackwood.Platform.Store.TestStoreAnswer?>("--store-answer", "buy|cancel|fail|pending",
         "The test store answers every purchase so instead of showing its sheet.", "buy, cancel, fail or pending", TryNamed);
 
+    public static readonly Option<bool> Development = Switch("--development",
+        "The development mode: the debug menu (F1) and the remote logger, for a device on the tester list.");
+
     /// <summary>The game's command: every flag above, help and version, and the flags that cannot go together.</summary>
     public static readonly RootCommand Command = Build();
 
@@ -78,6 +81,7 @@ public static class LaunchFlags
         PlayerLevel = r.GetValue(PlayerLevel),
         Tab = r.GetValue(Tab),
         JoinTeam = r.GetValue(JoinTeam),
+        Development = r.GetValue(Development),
     };
 
     private static RootCommand Build()
@@ -85,7 +89,7 @@ public static class LaunchFlags
         var root = Root("Brackwood: a 3D tile-matching puzzle game.", DeviceInfo.VersionOf(typeof(LaunchFlags).Assembly),
         [
             Headless, Frames, Screenshot, DataDir, Seed, Level, Demo, Menu, Match, Msaa, RenderScale, UnlimitedFps, Taps, FillBar, PressRevive,
-            UsePowerUp, Won, Events, Popup, Tab, JoinTeam, SeenTutorials, PlayerLevel, Purchase, StoreAnswer,
+            UsePowerUp, Won, Events, Popup, Tab, JoinTeam, SeenTutorials, PlayerLevel, Purchase, StoreAnswer, Development,
         ]);
         Refuse(root, Screenshot, [Headless], "--screenshot needs the window: it cannot go with --headless.");
         Refuse(root, Demo, [Headless], "--demo needs the window: it cannot go with --headless.");

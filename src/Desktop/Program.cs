@@ -46,6 +46,8 @@ public sealed record LaunchOptions
     public Brackwood.UI.TabType? Tab { get; init; }
     /// <summary>The player accepts the teams' invitation and joins the first team of the list (--join-team).</summary>
     public bool JoinTeam { get; init; }
+    /// <summary>The development mode: the debug menu and the remote logger for a device on the tester list.</summary>
+    public bool Development { get; init; }
 
     /// <summary>The options of a command line; one that does not read is refused with its one line (ArgumentException).</summary>
     public static LaunchOptions Parse(string[] args)

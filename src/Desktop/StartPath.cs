@@ -64,8 +64,7 @@ public static class StartPath
         using (GameEngine.Enter(engine))
         {
             if (launch.Level is not null) StartupLinks.Current.ForcedSceneIndex = GameSceneBuilder.SceneIndex;
-            Brackwood.Tools.DebugMenuSettings.Current.DeveloperSetting =
-                Brackwood.Tools.DebugMenuSettings.ReadsOn(Environment.GetEnvironmentVariable(Brackwood.Tools.DebugMenuSettings.DeveloperVariable));
+            Brackwood.Tools.DebugMenuSettings.Current.DevelopmentMode = launch.Development;
             LoadingEvents.GameReady += () => OnGameReady(engine);
         }
         bool scriptedPlayGiven = false;

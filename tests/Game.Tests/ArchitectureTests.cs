@@ -61,6 +61,9 @@ public class ArchitectureTests(ITestOutputHelper output)
         }
     }
 
+    private static bool IsOptimised(System.Reflection.Assembly assembly) =>
+        assembly.GetCustomAttributes(typeof(System.Diagnostics.DebuggableAttribute), false) is not [System.Diagnostics.DebuggableAttribute { IsJITOptimizerDisabled: true }, ..];
+
     /// <summary>The uses against the direction that no entry allows, and the entries that allow none.</summary>
     internal static (List<((GameType From, GameType To) Link, int Count)> Unlisted, List<Entry> Stale) Check(
         Dictionary<(GameType From, GameType To), int> against, List<Entry> entries)
@@ -96,6 +99,9 @@ public class ArchitectureTests(ITestOutputHelper output)
 
         var (entries, errors) = Parse(lines);
         var (unlisted, stale) = Check(against, entries);
+        // An optimised build folds some uses away (locals, closures the compiler lays out otherwise), so only
+        // the debug build's code can show that a listed line matches no use any more.
+        if (IsOptimised(typeof(Brackwood.Composition.GameComposition).Assembly)) stale.Clear();
 
         var message = new StringBuilder();
         if (unlisted.Count > 0)

@@ -34,6 +34,12 @@ public sealed class EconomyAnalytics : IEconomyReports
     public void PowerUpInventoryClosed(string powerUp, string closeType) =>
         AnalyticEventSender.SendEventUiClosePowerUpInventory(new UiClosePowerUpInventoryAnalyticEventData(powerUp, closeType));
 
+    public void ChestButtonTapped(bool star, float progress)
+    {
+        if (star) AnalyticEventSender.SendEventUiStarChestClick(new UiStarChestClickAnalyticEventData(progress));
+        else AnalyticEventSender.SendEventUiLevelChestClick(new UiLevelChestClickAnalyticEventData(progress));
+    }
+
     public void BoosterWindowClosed() => AnalyticEventSender.SendEventBoosterWindowClose(new UiBoosterWindowCloseAnalyticEventData());
 
     public void BoosterSelectedAtStart(string booster, bool selected) =>

@@ -113,12 +113,13 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     /// </summary>
     public void Initialize(bool isTester)
     {
-        IsTester = isTester;
+        // The client reports to the environment it was made for: a later call does not change the flag.
         if (IsInitialized)
         {
             MakeReady();
             return;
         }
+        IsTester = isTester;
         if (_waitingForConsent) return;
         _waitingForConsent = true;
         if (!VessickSDK.IsEventEmitted(VessickEvent.Consent.Accepted)) Log.Info("HarbelAnalyticSystem: Initialize - waiting for the player's consent");
@@ -139,6 +140,7 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         IsInitialized = true;
         StartSession("login", _userSessionId);
         Log.Info($"HarbelAnalyticSystem: initialized for {environment}");
+        AnalyticEventSender.SendHarbelInitializedEvent(new HarbelInitializedAnalyticEventData { HarbelEnvironment = environment.ToString() });
         MakeReady();
     }
 

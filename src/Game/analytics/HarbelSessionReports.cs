@@ -186,6 +186,13 @@ public sealed partial class HarbelAnalyticSystem
                 String3 = ReadOr(static () => StartupLinks.Current.GameStateName?.Invoke() ?? "", ""),
                 StackTrace = entry.StackTrace,
             });
+            AnalyticEventSender.SendEventErrorLogged(new ErrorLoggedAnalyticEventData
+            {
+                PlayFabId = PlayerIds.PlayFabId,
+                PlayerId = PlayerIds.MakerPlayerId,
+                Message = entry.Text,
+                StackTrace = entry.StackTrace,
+            });
         }
     }
 

@@ -90,6 +90,12 @@ public sealed class LevelFlowAnalytics : ILevelFlowReports
 
     public void WarningClicked(string screen, string button, string panel) => HarbelUiReports.Clicked(screen, button, panel);
 
+    public void NextFeaturePopupShown(string featureName) =>
+        AnalyticEventSender.SendEventUiNextFeatureUnlockPopupShown(new UINextFeatureUnlockPopupShown { UnlockedFeatureName = featureName });
+
+    public void NextFeaturePopupClosed(string featureName) =>
+        AnalyticEventSender.SendEventUiNextFeatureUnlockPopupClosed(new UINextFeatureUnlockPopupShown { UnlockedFeatureName = featureName });
+
     private static FailType CurrentFailType =>
         LevelRecords.Gameplay.AttemptFailType == "out_of_space" ? FailType.OutOfSpace : FailType.OutOfTime;
 }

@@ -22,6 +22,7 @@ public static partial class GameComposition
         Reports<IEconomyReports>.Listen(new EconomyAnalytics());
         Reports<IProgressionReports>.Listen(new ProgressionAnalytics());
         Reports<ISignInReports>.Listen(new SignInAnalytics());
+        Reports<Brackwood.App.Startup.IAccountReports>.Listen(new AccountAnalytics());
         Reports<Brackwood.LiveEvents.Pvp.IPvpReports>.Listen(new PvpAnalytics());
         var downloads = new DownloadAnalytics();
         Reports<Brackwood.Content.IDownloadReports>.Listen(downloads);

@@ -14,6 +14,8 @@ public static partial class GameComposition
         StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickSDK.Init());
         // The analytics adapter of this machine: the bus's events go to the data folder from the first one on.
         StartupHooks.Add(StartupPhase.CodeLoaded, static engine => LocalAnalyticsSink.Install(engine));
+        StartupHooks.Add(StartupPhase.CodeLoaded, static _ => StartupLinks.Current.InstallDate =
+            static () => InstallDateModule.TryGetInstallDateTime(out var date) ? date : null);
         // The hosted services' keys (the data folder's settings file), then the analytics and attribution adapters.
         StartupHooks.Add(StartupPhase.CodeLoaded, static engine => Brackwood.Platform.Sdk.SdkServiceKeys.Current = Brackwood.Platform.Sdk.SdkServiceKeys.Load(engine.DataDir));
         StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickAnalytics.InitOnAssemblyLoad());

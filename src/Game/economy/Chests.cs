@@ -498,6 +498,10 @@ public abstract class SChestButtonBehaviour : SSingleResponsibilityButton
 
     protected override void OnPointerUpEvent(PointerEventData eventData)
     {
+        float progress = _fillBar is { } bar && _maxFillAmount > _minFillAmount
+            ? Math.Clamp((bar.FillAmount - _minFillAmount) / (_maxFillAmount - _minFillAmount), 0f, 1f) : 0f;
+        bool star = SequenceType == SSequenceDefineEnumType.StarChestSequence;
+        EconomyReports.Raise(r => r.ChestButtonTapped(star, progress));
         if (IsFull && Requirement > 0) { ReachChest(); return; }
         if (SPopupManager.Instance?.OpenPopup(PopupType, true) is null) Log.Warning($"[{GetType().Name}] -> The progress popup cannot open.");
     }

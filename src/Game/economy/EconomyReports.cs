@@ -45,6 +45,9 @@ public interface IEconomyReports
     /// <summary>A button of the get-lives popup was pressed.</summary>
     void LifePopupClicked(string clickedButton);
 
+    /// <summary>The level chest's button (the star chest's when star) was tapped with its bar at this fraction, 0 to 1.</summary>
+    void ChestButtonTapped(bool star, float progress);
+
     /// <summary>The level chest's checkpoint of this index was claimed.</summary>
     void LevelChestClaimed(int index);
 

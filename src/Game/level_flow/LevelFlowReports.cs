@@ -46,4 +46,10 @@ public interface ILevelFlowReports
 
     /// <summary>The player pressed a button of a lose-warning panel.</summary>
     void WarningClicked(string screen, string button, string panel);
+
+    /// <summary>The next-feature popup shows the feature of this name, unlocked by the won level.</summary>
+    void NextFeaturePopupShown(string featureName);
+
+    /// <summary>The player went on from the next-feature popup of this feature.</summary>
+    void NextFeaturePopupClosed(string featureName);
 }

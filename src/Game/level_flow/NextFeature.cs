@@ -299,7 +299,8 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
     public void ShowNewFeature(FeatureData featureData, int levelIndex, NextFeatureSystem system)
     {
         Present(featureData, levelIndex, system);
-        Log.Info($"[NextFeatureUnlockPopup] -> UI_Next_FeatureUnlockPopupShown {featureData.VisualData.Name}");
+        string name = featureData.VisualData.Name ?? "";
+        Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.NextFeaturePopupShown(name));
     }
 
     private void Present(FeatureData featureData, int levelIndex, NextFeatureSystem system)
@@ -330,6 +331,7 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
         _system?.SetProgressCheckpoint(_levelIndex);
         try { OnContinueClicked?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, "[NextFeatureUnlockPopup] - OnContinueClicked"); }
-        Log.Info($"[NextFeatureUnlockPopup] -> UI_Next_FeatureUnlockPopupClosed {_featureData?.VisualData.Name}");
+        string name = _featureData?.VisualData.Name ?? "";
+        Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.NextFeaturePopupClosed(name));
     }
 }

@@ -18,18 +18,17 @@ public sealed class DebugMenuTests
          nameof(GatewayEnvironmentDebugOptions), nameof(UserDataDebugOptions), nameof(GameFeelingDebugOptions), nameof(DynamicDifficultyDebugOptions),
          nameof(ResourcePackDebugOptions), nameof(SdkDebugOptions), nameof(AppInfoDebugOptions), nameof(PvpDebugOptions), nameof(HarbelDebugOptions), nameof(OtherDebugOptions)];
 
-    public static TheoryData<string, bool, bool, bool, bool> Starts => new()
+    public static TheoryData<string, bool, bool, bool> Starts => new()
     {
-        { "listed, development build, developer setting on", true, true, true, true },
-        { "not listed", false, true, true, false },
-        { "listed without the developer setting", true, true, false, false },
-        { "listed in a release build", true, false, true, false },
+        { "listed, in the development mode", true, true, true },
+        { "not listed", false, true, false },
+        { "listed, outside the development mode", true, false, false },
     };
 
     /// <summary>A whole start with the tester list on a collector of its own.</summary>
     [Theory]
     [MemberData(nameof(Starts))]
-    public void The_menu_opens_only_for_a_listed_device_in_a_development_build_with_the_developer_setting(string why, bool listed, bool development, bool developer, bool opens)
+    public void The_menu_opens_only_for_a_listed_device_in_the_development_mode(string why, bool listed, bool development, bool opens)
     {
         BackendHost? collector = null;
         using var bed = new StartupBed(start: false);
@@ -40,9 +39,7 @@ public sealed class DebugMenuTests
             bed.In(() =>
             {
                 LoggerBed.PointAt(collector);
-                RemoteLoggerSettings.Current.DevelopmentBuild = development;
-                DebugMenuSettings.Current.DevelopmentBuild = development;
-                DebugMenuSettings.Current.DeveloperSetting = developer;
+                DebugMenuSettings.Current.DevelopmentMode = development;
             });
             bed.Start();
             bed.PumpUntilPlayable();
@@ -85,7 +82,6 @@ public sealed class DebugMenuTests
         Assert.True(bed.Start());
         bed.In(() =>
         {
-            DebugMenuSettings.Current.DeveloperSetting = true;
             var manager = new SceneObject("DebugManager").AddComponent<DebugManager>();
             manager.Initialize();
             Assert.True(manager.IsDebuggingActive);

@@ -93,6 +93,7 @@ public static class RelaunchAppController
             default:
                 // Another account: nothing of this device changes before the old account is tagged.
                 s.RelaunchApp = new RelaunchAppWithNewID(newDataSet, source);
+                ReportAccountMerge(newDataSet, source);
                 AddDeactivateTagAndRelaunch(newDataSet, delayDuration);
                 return;
         }
@@ -139,6 +140,25 @@ public static class RelaunchAppController
             Log.Exception(ex, $"{Tag} - GetSaveTimeStampFromDataSet");
             return -1;
         }
+    }
+
+    /// <summary>The identities before and after a merge: the local account record's and the new set's.</summary>
+    private static void ReportAccountMerge(IReadOnlyDictionary<string, string> newDataSet, DataSetSource source)
+    {
+        var old = SystemLocator.Get<LocalDataSystem>()?.PlayFabSaveDataProvider.Data;
+        PlayFabSaveData? account = null;
+        int level = -1;
+        try
+        {
+            if (newDataSet.TryGetValue(SaveStateId.PlayFab.ToString(), out var text)) account = SaveDataJson.Deserialize<PlayFabSaveData>(text);
+            if (newDataSet.TryGetValue(SaveStateId.CorePlayerData.ToString(), out var core))
+                level = SaveDataJson.Deserialize<CorePlayerDataSaveData>(core)?.LevelIndex.value ?? -1;
+        }
+        catch (Exception ex) { Log.Exception(ex, $"{Tag} - Signed_Login_Account_Merge: the set's account records"); }
+        // The sign-in provider's name as the sign-in names it.
+        string name = source == DataSetSource.FBData ? "Facebook" : "Apple";
+        Brackwood.App.Framework.Reports<IAccountReports>.Raise(r => r.AccountMerged(old?.DeviceID ?? "", old?.PlayFabID ?? "",
+            account?.DeviceID ?? "", account?.PlayFabID ?? "", level, name));
     }
 
     private static void SendAppRelaunchEvent(IReadOnlyDictionary<string, string> newDataSet)

@@ -204,8 +204,8 @@ public sealed class AppGeneralDataHandler : StartupHandler, IInitializeHandler, 
 
 /// <summary>
 /// Starts the publisher's analytics client once the maker's logger has said whether this device is a
-/// tester (and the device is online), or as a regular player's 15 unscaled seconds after the remote
-/// configuration completed; whichever comes second finds it started. The client itself waits for the
+/// tester (and the device is online), or 15 unscaled seconds after the remote configuration completed
+/// with the logger's answer; whichever comes second finds it started. The client itself waits for the
 /// player's consent. Each start sends the reports cached so far.
 /// </summary>
 public sealed class HarbelAnalyticSystemHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
@@ -213,7 +213,7 @@ public sealed class HarbelAnalyticSystemHandler : StartupHandler, IInitializeHan
     public const float FallbackSeconds = 15f;
 
     private Brackwood.Engine.Tweens.TweenHandle _harbelControlTween;
-    private bool _answerSubscribed;
+    private bool _answerSubscribed, _fallbackFired;
     private InternetModule? _internet;
 
     private static HarbelAnalyticSystem? Harbel => SystemLocator.Get<HarbelAnalyticSystem>();
@@ -238,13 +238,22 @@ public sealed class HarbelAnalyticSystemHandler : StartupHandler, IInitializeHan
         _harbelControlTween = Brackwood.Engine.Tweens.Tween.DelayedCall(FallbackSeconds, OnFallback, ignoreTimeScale: true);
     }
 
+    // The timer is the ordinary path of every player who reads the terms for longer than its delay. It starts
+    // the client with the device check's answer; before that answer it waits for it, and the answer then
+    // starts the client even offline, so a tester is never reported as a regular player.
     private void OnFallback()
     {
         if (Harbel is not { IsInitialized: false } harbel) return;
-        harbel.Initialize(false);
+        _fallbackFired = true;
+        if (EventForwarder.IsListed is not { } listed)
+        {
+            Log.Info("HarbelAnalyticSystemHandler => Timer: waiting for the device check");
+            return;
+        }
+        harbel.Initialize(listed);
         harbel.SendAllCachedEvents();
         UnRegisterToNetworkChecker();
-        Log.Error("HarbelAnalyticSystemHandler => Initialized by timer");
+        Log.Info("HarbelAnalyticSystemHandler => Initialized by timer");
     }
 
     private void OnDeviceIdValidated(bool isTester)
@@ -258,7 +267,7 @@ public sealed class HarbelAnalyticSystemHandler : StartupHandler, IInitializeHan
         }
         bool online = BrackwoodApp.Instance?.Modules.Get<InternetModule>()?.IsConnected() ?? true;
         Log.Info(string.Format(CultureInfo.InvariantCulture, "HarbelAnalyticSystemHandler => Internet Reachable: {0}", online));
-        if (!online) return;
+        if (!online && !_fallbackFired) return;
         _harbelControlTween.Kill();
         harbel.Initialize(isTester);
         harbel.SendAllCachedEvents();

@@ -61,6 +61,9 @@ public sealed class StartupLinks
     /// <summary>The shipped content folder; found from the program's folder when null.</summary>
     public string? ContentRoot { get; set; }
 
+    /// <summary>The install date the analytics keep for this device (UTC), or null while they have none.</summary>
+    public Func<DateTime?>? InstallDate { get; set; }
+
     /// <summary>Where the update checks open their popups (the interface sets its popup manager's host); none keeps them headless.</summary>
     public IAppUpdatePopupHost? AppUpdatePopups { get; set; }
 }

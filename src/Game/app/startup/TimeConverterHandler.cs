@@ -85,6 +85,9 @@ public sealed class TimeConverterHandler : StartupHandler, IInitializeHandler
             events.InstallDate = DateTime.MinValue;
             analyticsChanged = true;
         }
+        // A record without an install date takes the one the analytics keep (today's on a first start), once.
+        if (events.InstallDateEpoch == -1 && StartupLinks.Current.InstallDate?.Invoke() is { } installed)
+            events.InstallDateEpoch = ConvertUtc(installed);
         if (events.LastPlayedDay != DateTime.MinValue)
         {
             events.LastPlayedDayEpoch = ConvertUtc(events.LastPlayedDay);

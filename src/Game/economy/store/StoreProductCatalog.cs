@@ -254,7 +254,10 @@ public abstract class StoreProductProvider
             if (filter && item.IsPredefinedProduct) continue;
             if (filter && item.PricingType != PricingType.IAP)
             {
-                Log.Warning(string.Format(CultureInfo.InvariantCulture, "Unsupported PricingType: {0}", item.PricingType));
+                // Free, rewarded and gold-priced cards are the event's own to give: only a card without a price is a fault.
+                string line = string.Format(CultureInfo.InvariantCulture, "Unsupported PricingType: {0}", item.PricingType);
+                if (item.PricingType == PricingType.NULL) Log.Warning(line);
+                else Log.Debug(line);
                 continue;
             }
             if (string.IsNullOrEmpty(item.ItemID)) continue;

@@ -46,7 +46,7 @@ public sealed class LiveEventsDataHub : SDataHub
 
     /// <summary>The event's configuration from the application's built-in text resource of the same name.</summary>
     public T? GetLocalConfigurableDataViaResources<T>(string key) where T : LiveEventConfigData =>
-        ReadLocal<T>(key, "resource", TextResources.Load, "GetLocalConfigurableDataViaResources",
+        ReadLocal<T>(key, "resource", TextResources.LoadOptional, "GetLocalConfigurableDataViaResources",
             "Error while getting local configurable data via resources. Key: ");
 
     /// <summary>The configuration from the table's built-in text alone.</summary>
@@ -60,7 +60,8 @@ public sealed class LiveEventsDataHub : SDataHub
         try
         {
             var parsed = Checked<T>(key, source, text(key));
-            if (parsed is null) Log.Warning("Local configurable data not found for key: " + key);
+            // The remote configuration is the event's source; the built-in one is only its fallback.
+            if (parsed is null) Log.Debug("Local configurable data not found for key: " + key);
             return parsed;
         }
         catch (Exception ex)

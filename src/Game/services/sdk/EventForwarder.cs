@@ -18,7 +18,7 @@ public enum RemoteLogDetail
 }
 
 /// <summary>
-/// The remote logger's settings, one set per engine. The logger runs only in a development build;
+/// The remote logger's settings, one set per engine. The logger runs only in the development mode;
 /// its tester list and collector are reached over HTTPS, or plain HTTP to this machine's own
 /// stand-in, never over an unverified connection.
 /// </summary>
@@ -28,8 +28,11 @@ public sealed class RemoteLoggerSettings
 
     public static RemoteLoggerSettings Current => PerEngine.Get();
 
-    /// <summary>A development build: the Debug configuration. A release build never forwards anything.</summary>
-    public bool DevelopmentBuild { get; set; } = IsDebugConfiguration;
+    /// <summary>
+    /// The development mode, the program's own choice at its start (the desktop's --development flag), off by
+    /// default: outside it nothing is ever forwarded and no device counts as a tester.
+    /// </summary>
+    public bool DevelopmentMode { get; set; }
 
     /// <summary>The tester-device list: a JSON array of device ids ("logger_device_ids.txt").</summary>
     public string DeviceListUrl { get; set; } = "";
@@ -44,12 +47,6 @@ public sealed class RemoteLoggerSettings
 
     public double ListTimeoutSeconds { get; set; } = 10;
     public double PostTimeoutSeconds { get; set; } = 120;
-
-#if DEBUG
-    public const bool IsDebugConfiguration = true;
-#else
-    public const bool IsDebugConfiguration = false;
-#endif
 
     /// <summary>HTTPS anywhere, or HTTP to a loopback address (the local stand-in); anything else is refused.</summary>
     public static bool IsVerifiedAddress(string url) =>
@@ -85,9 +82,9 @@ public sealed record LogData(string SessionId, int EventNumber, string? LogStrin
 
 /// <summary>
 /// The maker's remote logger: it downloads the tester-device list at each start and, only for a listed
-/// device in a development build, posts a session record and then the process's log lines and analytics
+/// device in the development mode, posts a session record and then the process's log lines and analytics
 /// events to the collector, at most five entries a frame. Unlisted devices, a failed or unreadable list
-/// and release builds give the verdict "not listed" and nothing leaves the machine. The verdict is kept,
+/// and a start outside the development mode give the verdict "not listed" and nothing leaves the machine. The verdict is kept,
 /// so a listener that subscribes after it can still ask for it.
 /// </summary>
 public static class EventForwarder
@@ -141,7 +138,7 @@ public static class EventForwarder
         if (s.Started) return;
         s.Started = true;
         var settings = RemoteLoggerSettings.Current;
-        if (!settings.DevelopmentBuild)
+        if (!settings.DevelopmentMode)
         {
             Decide(s, false);
             return;

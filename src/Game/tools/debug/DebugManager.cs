@@ -14,24 +14,21 @@ public sealed class DebugMenuSettings
 
     public static DebugMenuSettings Current => PerEngine.Get();
 
-    /// <summary>The menu exists only in a development build (the Debug configuration).</summary>
-    public bool DevelopmentBuild { get; set; } = RemoteLoggerSettings.IsDebugConfiguration;
+    /// <summary>
+    /// The menu opens only in the development mode, the same switch as the remote logger's (the desktop's
+    /// --development flag), and then only on a device the tester list names.
+    /// </summary>
+    public bool DevelopmentMode
+    {
+        get => RemoteLoggerSettings.Current.DevelopmentMode;
+        set => RemoteLoggerSettings.Current.DevelopmentMode = value;
+    }
 
-    /// <summary>The environment setting a developer turns on ("1") on this machine.</summary>
-    public const string DeveloperVariable = "BRACKWOOD_DEBUG_MENU";
-
-    /// <summary>The developer's own setting on this machine; without it a listed device still gets no menu.</summary>
-    public bool DeveloperSetting { get; set; }
-
-    /// <summary>The setting's text: on for "1", "true" or "on".</summary>
-    public static bool ReadsOn(string? text) => text?.Trim().ToLowerInvariant() is "1" or "true" or "on";
-
-    public bool MayOpen => DevelopmentBuild && DeveloperSetting;
+    public bool MayOpen => DevelopmentMode;
 }
 
 /// <summary>
-/// The debug menu's manager: when the remote logger finds this device on its tester list (in a development
-/// build with the developer setting on) it marks the application record, switches debugging on, opens the
+/// The debug menu's manager: when the remote logger finds this device on its tester list (in the development mode) it marks the application record, switches debugging on, opens the
 /// panel and registers the option groups by their place, once per process, with the remote-configuration
 /// entries on the system-information tab. A device found listed before the manager listened is still
 /// activated when it starts listening.

@@ -23,6 +23,7 @@ public sealed class LoggerBed : IDisposable
     public static void PointAt(BackendHost collector)
     {
         var s = RemoteLoggerSettings.Current;
+        s.DevelopmentMode = true;
         s.CollectorUrl = collector.LogCollectorUrl.ToString();
         s.DeviceListUrl = new Uri(collector.LogCollectorUrl, LogCollectorService.ListFileName).ToString();
     }
@@ -43,6 +44,7 @@ public sealed class LoggerBed : IDisposable
         In(() =>
         {
             var s = RemoteLoggerSettings.Current;
+            s.DevelopmentMode = true;
             s.CollectorUrl = Collector.LogCollectorUrl.ToString();
             s.DeviceListUrl = new Uri(Collector.LogCollectorUrl, LogCollectorService.ListFileName).ToString();
             adjust?.Invoke(s);

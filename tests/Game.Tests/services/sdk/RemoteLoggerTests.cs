@@ -83,7 +83,7 @@ public sealed class RemoteLoggerTests
     public static TheoryData<string, Func<string, string[]?>, Action<RemoteLoggerSettings>?, string?> Refusals => new()
     {
         { "not listed", _ => ["someone-else"], null, "" },
-        { "a release build", id => [id], s => s.DevelopmentBuild = false, "kept" },
+        { "outside the development mode", id => [id], s => s.DevelopmentMode = false, "kept" },
         { "a list over plain HTTP elsewhere", id => [id], s => s.DeviceListUrl = "http://collector.example/logger_device_ids.txt", "kept" },
         { "a list that cannot be downloaded", id => [id], s => s.DeviceListUrl += ".missing", "kept" },
     };
