@@ -38,6 +38,7 @@ public class LaunchFlagsTests
         { ["--player-level", "5"], new LaunchOptions { PlayerLevel = 5 } },
         { ["--purchase", "com.qv.pendrel.coins_small"], new LaunchOptions { Purchase = "com.qv.pendrel.coins_small" } },
         { ["--store-answer", "Pending"], new LaunchOptions { StoreAnswer = TestStoreAnswer.Pending } },
+        { ["--development"], new LaunchOptions { Development = true } },
         { ["--headless", "--frames", "5", "--level", "3", "--seed", "1"], new LaunchOptions { Headless = true, Frames = 5, Level = 3, Seed = 1 } },
         { ["--demo", "--screenshot", "a.png"], new LaunchOptions { Demo = true, Screenshot = "a.png" } },
     };
