@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using System.Text.RegularExpressions;
+
+namespace Brackwood.Desktop.Tests;
+
+/// <summary>What the program prints on the console of a new player's first start and of the start after it.</summary>
+public partial class ConsoleTests
+{
+    // The console lines of a healthy start, in order: the start, the first playable frame, the end of the run.
+    private static readonly Regex[] Expected =
+    [
+        StartLine(), PlayableLine(), EndLine(),
+    ];
+
+    [Fact]
+    public void A_first_start_and_the_next_on_the_same_folder_print_only_the_start_the_first_playable_frame_and_the_end()
+    {
+        // A short path: the log keeps a long run of path characters out as if it were a key.
+        var dir = Path.Combine(Path.GetTempPath(), "bwc" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            foreach (string start in new[] { "first", "second" })
+            {
+                var lines = Run(dir);
+                // Warnings and errors by kind (numbers and quoted names folded), so a failure names each sort once with its count.
+                var kinds = lines.Where(static l => l.Level is "WARN" or "ERROR")
+                    .GroupBy(static l => l.Level + " " + Kind(l.Text)).Select(static g => $"{g.Count()} x {g.Key}").ToList();
+                Assert.True(kinds.Count == 0, $"the {start} start printed warnings or errors:\n" + string.Join("\n", kinds));
+                Assert.Equal(Expected.Length, lines.Count);
+                for (int i = 0; i < Expected.Length; i++) Assert.Matches(Expected[i], lines[i].Text);
+            }
+            // The log names the build the program came from.
+            var log = File.ReadAllText(Path.Combine(dir, "logs", "brackwood.log"));
+            var revisions = RevisionsLine().Match(log);
+            Assert.True(revisions.Success, "the log names no revisions");
+            Assert.Contains("\"Brackwood\":", revisions.Groups[1].Value);
+            Assert.DoesNotContain("ERROR", revisions.Groups[1].Value);
+        }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
+    }
+
+    private static string Kind(string text) => Numbers().Replace(Quoted().Replace(text, "\"…\""), "N");
+
+    // One headless run of the program on the folder: its console lines (level and text).
+    private static List<(string Level, string Text)> Run(string dir)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { WindowSmokeTests.DesktopDll(), "--headless", "--frames", "60", "--data-dir", dir }) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2))) { p.Kill(entireProcessTree: true); Assert.Fail("the headless run did not end within 2 minutes"); }
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}:\n{stdout.Result}{stderr.Result}");
+        return [.. (stdout.Result + stderr.Result).Split('\n').Where(static l => l.Trim().Length > 0).Select(static l =>
+        {
+            var m = ConsoleLine().Match(l);
+            return m.Success ? (m.Groups[1].Value, m.Groups[2].Value) : ("", l.TrimEnd());
+        })];
+    }
+
+    [GeneratedRegex(@"^\d\d:\d\d:\d\d\.\d{3} (\w+) (.*?)\r?$")]
+    private static partial Regex ConsoleLine();
+
+    [GeneratedRegex(@"^\[Program\] -> Brackwood starting; the full log is .+brackwood\.log$")]
+    private static partial Regex StartLine();
+
+    [GeneratedRegex(@"^\[StartPath\] -> First playable frame \d+ ms after the process started \(frame \d+\)\.$")]
+    private static partial Regex PlayableLine();
+
+    [GeneratedRegex(@"^\[Program\] -> Ran 60 headless frames\.$")]
+    private static partial Regex EndLine();
+
+    [GeneratedRegex("GitRevisions:\n(\\{.*\\})")]
+    private static partial Regex RevisionsLine();
+
+    [GeneratedRegex("\"[^\"]*\"")]
+    private static partial Regex Quoted();
+
+    [GeneratedRegex(@"\d+")]
+    private static partial Regex Numbers();
+}
