@@ -211,6 +211,12 @@ public sealed class PublisherAdapterTests
     {
         using var bed = new PublisherBed();
         bed.Start();
+        var logged = new List<IDictionary<string, object?>>();
+        VessickSDK.AddListener(VessickSDK.AnalyticEventOccured, (object o) =>
+        {
+            var (name, parameters, _) = ((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o;
+            if (name == "ErrorLogged") logged.Add(parameters!);
+        });
         Log.Warning("only a warning");
         Log.Error("the same error");
         bed.Game.Step();
@@ -231,6 +237,9 @@ public sealed class PublisherAdapterTests
         Assert.Single(errors, static e => (string?)e.Wire["message"] == "the same error");
         Assert.DoesNotContain(errors, static e => ((string?)e.Wire["message"])!.StartsWith("twin", StringComparison.Ordinal));
         Assert.All(errors, static e => Assert.Equal("error", e.Wire["string1"]));
+        // Each report goes to the maker too, with the level, the player and the message.
+        Assert.Equal(errors.Select(static e => (string?)e.Wire["message"]), logged.Select(static p => (string?)p["ErrorMessage"]));
+        Assert.All(logged, static p => Assert.Equal(["LevelIndex", "LevelTag", "PlayerId", "player_id", "ErrorMessage", "StackTrace"], p.Keys));
 
         // A new session may report again; an exception is "unhandled".
         bed.Clock.UtcNow += TimeSpan.FromMinutes(3);
