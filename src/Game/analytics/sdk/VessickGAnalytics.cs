@@ -84,7 +84,9 @@ public static class VessickGAnalytics
             client.SetExternalUserId(PlayerIDProvider.GetVessickPlayerID());
             client.SetGlobalCustomEventFields(s._globalCustomEventFields);
         });
-        s._isVessickUser = SPrefs.GetString(EventForwarder.CachedDeviceIdKey, "").Length > 0;
+        // A tester device is one the logger found listed, and only in the development mode: an id stored by an
+        // earlier run in that mode does not make a player's run log the testers' checks.
+        s._isVessickUser = RemoteLoggerSettings.Current.DevelopmentMode && SPrefs.GetString(EventForwarder.CachedDeviceIdKey, "").Length > 0;
         s._isInitialized = true;
         foreach (var (name, parameters) in s._eventQueue.Drain())
             SdkPayloads.Guard(Tag, "Sending the Event: " + name, () => SendEvent(name, parameters));
