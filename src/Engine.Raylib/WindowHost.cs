@@ -57,6 +57,14 @@ public sealed record WindowHostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Each frame moves the game on by this many seconds instead of the time it took (pictures of a moment of an animation).</summary>
     public float? FixedDelta { get; init; }
+    /// <summary>
+    /// In a run of a fixed frame count with a fixed delta and a screenshot, only the last this many frames are
+    /// drawn; the frames before them play the game (and render queued icons and lay out the interface) at the
+    /// frame cap's pace without rasterising a picture no one sees. Null, or a run of no more frames than this, draws
+    /// every frame. The last frames drawn are enough for what carries over between drawn frames (a body's coarse
+    /// moving mesh for <see cref="SceneRenderer.SettleFrames"/> after it stops, the cached still layer).
+    /// </summary>
+    public int? DrawnFrames { get; init; }
     /// <summary>Open the sound device (off for benchmarks and screenshots if wished).</summary>
     public bool Audio { get; init; } = true;
     /// <summary>Draw opaque meshes sharing mesh and material in one instanced draw (off: one draw each, to compare).</summary>
@@ -87,7 +95,7 @@ public sealed class WindowHost : IDisposable
     private bool _open;
 
     private readonly Stopwatch _clock = new();
-    private readonly Action _draw;
+    private readonly Action _draw, _playOnly;
     private bool _lastFrame;
     private double _drawMs;
     private int _exit;
@@ -98,6 +106,7 @@ public sealed class WindowHost : IDisposable
         Engine = engine;
         Options = options ?? new WindowHostOptions();
         _draw = DrawAndCapture;
+        _playOnly = PlayOnly;
         // This host renders queued icons before each frame, whatever the engine's options say.
         engine.Rendering.IconsRendered = true;
     }
@@ -158,11 +167,21 @@ public sealed class WindowHost : IDisposable
                 // The first frame has no previous one to time: a frame at the target rate (60 when unlimited).
                 float dt = Options.FixedDelta ?? (frames == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : GetFrameTime());
                 PollInput();
-                BeginDrawing();
-                Engine.Frame(dt, _draw);
-                double beforePresent = _clock.Elapsed.TotalMilliseconds;
-                EndDrawing();
-                double presentMs = _clock.Elapsed.TotalMilliseconds - beforePresent;
+                double presentMs = 0;
+                if (Draws(counting, counted))
+                {
+                    BeginDrawing();
+                    Engine.Frame(dt, _draw);
+                    double beforePresent = _clock.Elapsed.TotalMilliseconds;
+                    EndDrawing();
+                    presentMs = _clock.Elapsed.TotalMilliseconds - beforePresent;
+                }
+                else
+                {
+                    Engine.Frame(dt, _playOnly);
+                    PollInputEvents();
+                    PaceUndrawn(_clock.Elapsed.TotalMilliseconds);
+                }
                 if (_autoScale != null) PaceAndScale(_clock.Elapsed.TotalMilliseconds);
                 _audio?.Update();
                 frames++;
@@ -231,6 +250,34 @@ public sealed class WindowHost : IDisposable
         }
         UpdateLetterbox();
         Log.Info($"[WindowHost] -> Window open at {GetScreenWidth()}x{GetScreenHeight()}, game screen {Engine.Screen.Width}x{Engine.Screen.Height}.");
+    }
+
+    // Whether this frame is drawn: every frame, but in a picture run of more frames than DrawnFrames, where only the last ones are.
+    private bool Draws(bool counting, long counted)
+    {
+        if (Options.DrawnFrames is not int drawn || Options.Frames is not int total || total <= drawn) return true;
+        if (Options.FixedDelta is null || Options.ScreenshotPath is null) return true;
+        return counting && counted + drawn >= total;
+    }
+
+    // An undrawn frame: what drawing does for the game besides the picture (queued icons, the interface's layout).
+    private void PlayOnly()
+    {
+        _scene!.ProcessIcons(Engine.Rendering);
+        var source = UiSource ?? Engine.Rendering.UiSource;
+        if (source is null) return;
+        _uiList.Clear();
+        try { source.BuildDrawList(_uiList, Engine.Screen.Width, Engine.Screen.Height); }
+        catch (Exception ex) { Log.Exception(ex, "[WindowHost] - BuildDrawList"); }
+        _uiList.Clear();
+    }
+
+    // An undrawn frame keeps the frame cap's pace, so what arrives in real time (the services' answers) comes at the same frames.
+    private void PaceUndrawn(double workMs)
+    {
+        if (Options.TargetFps <= 0) return;
+        double left = 1000.0 / Options.TargetFps - workMs;
+        if (left > 0) WaitTime(left / 1000.0);
     }
 
     // Feeds the frame's working time to the automatic scale, then waits out the rest of the frame cap.

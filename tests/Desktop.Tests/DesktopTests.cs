@@ -50,6 +50,17 @@ public class DesktopTests
         Assert.Null(GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse([]), prefs).Msaa);
     }
 
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    [InlineData("20", 20)]
+    [InlineData("150", 150)]
+    [InlineData("19", null)]
+    [InlineData("-30", null)]
+    [InlineData("twenty", null)]
+    public void A_picture_run_draws_only_the_last_frames_the_environment_names_from_twenty_on(string? text, int? drawn) =>
+        Assert.Equal(drawn, GraphicsSettings.DrawnFrames(text));
+
     [Fact]
     public void The_automatic_render_scale_steps_down_to_its_floor_and_back_up_without_flicker()
     {

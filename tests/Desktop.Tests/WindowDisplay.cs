@@ -19,6 +19,9 @@ internal static class WindowDisplay
     /// <summary>The threads of the software rasteriser in each game process of a window test.</summary>
     public const string RasteriserThreads = "2";
 
+    /// <summary>The frames drawn at the end of a picture run (the game plays the earlier ones undrawn).</summary>
+    public const string PictureDrawnFrames = "20";
+
     /// <summary>The DISPLAY of the shared server, started on first use.</summary>
     public static string Shared => Started.Value;
 

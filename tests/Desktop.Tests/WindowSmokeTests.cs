@@ -92,6 +92,8 @@ public class WindowSmokeTests
         // The software rasteriser's threads, per game process: the window tests run side by side, so one process
         // spreading its drawing over every core only makes the processes wait for each other.
         psi.Environment["LP_NUM_THREADS"] = WindowDisplay.RasteriserThreads;
+        // A picture needs only its last frames drawn; the frames before them play undrawn at the same pace.
+        psi.Environment[GraphicsSettings.DrawnFramesVariable] = WindowDisplay.PictureDrawnFrames;
         foreach (var a in new[] { dll }.Concat(args)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
