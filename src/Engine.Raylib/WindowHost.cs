@@ -250,6 +250,7 @@ public sealed class WindowHost : IDisposable
         }
         UpdateLetterbox();
         Log.Info($"[WindowHost] -> Window open at {GetScreenWidth()}x{GetScreenHeight()}, game screen {Engine.Screen.Width}x{Engine.Screen.Height}.");
+        StartupTrace.Mark("window open");
     }
 
     // Whether this frame is drawn: every frame, but in a picture run of more frames than DrawnFrames, where only the last ones are.
