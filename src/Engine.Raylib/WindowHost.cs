@@ -65,6 +65,12 @@ public sealed record WindowHostOptions
     /// moving mesh for <see cref="SceneRenderer.SettleFrames"/> after it stops, the cached still layer).
     /// </summary>
     public int? DrawnFrames { get; init; }
+    /// <summary>
+    /// With a fixed delta, only every this many frames is drawn (and every counted frame of a picture run's end);
+    /// the others play undrawn at the frame cap's pace. A long scripted run (the journey) still draws every screen
+    /// it passes through, at a fraction of the rasteriser's work. 1 draws every frame.
+    /// </summary>
+    public int DrawEvery { get; init; } = 1;
     /// <summary>Open the sound device (off for benchmarks and screenshots if wished).</summary>
     public bool Audio { get; init; } = true;
     /// <summary>Draw opaque meshes sharing mesh and material in one instanced draw (off: one draw each, to compare).</summary>
@@ -168,7 +174,7 @@ public sealed class WindowHost : IDisposable
                 float dt = Options.FixedDelta ?? (frames == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : GetFrameTime());
                 PollInput();
                 double presentMs = 0;
-                if (Draws(counting, counted))
+                if (Draws(counting, counted, frames))
                 {
                     BeginDrawing();
                     Engine.Frame(dt, _draw);
@@ -253,12 +259,17 @@ public sealed class WindowHost : IDisposable
         StartupTrace.Mark("window open");
     }
 
-    // Whether this frame is drawn: every frame, but in a picture run of more frames than DrawnFrames, where only the last ones are.
-    private bool Draws(bool counting, long counted)
+    // Whether this frame is drawn: every frame, but in a picture run of more frames than DrawnFrames, where only the last
+    // ones are, and in a run that draws every few frames.
+    private bool Draws(bool counting, long counted, long frame)
     {
-        if (Options.DrawnFrames is not int drawn || Options.Frames is not int total || total <= drawn) return true;
-        if (Options.FixedDelta is null || Options.ScreenshotPath is null) return true;
-        return counting && counted + drawn >= total;
+        if (Options.FixedDelta is null) return true;
+        int drawn = Options.DrawnFrames ?? 1;
+        // The end of a run of a frame count: its last frames, or every frame of a run no longer than that.
+        if (Options.Frames is int total && counting && counted + drawn >= total) return true;
+        if (Options.DrawEvery > 1) return frame % Options.DrawEvery == 0;
+        if (Options.DrawnFrames is null || Options.Frames is not int all || all <= drawn || Options.ScreenshotPath is null) return true;
+        return false;
     }
 
     // An undrawn frame: what drawing does for the game besides the picture (queued icons, the interface's layout).
