@@ -25,11 +25,6 @@ public sealed record WindowHostOptions
     public float RenderScale { get; init; } = 1f;
     /// <summary>The render scale was chosen for this run (a flag or a stored setting): the game's own request is ignored.</summary>
     public bool RenderScaleFixed { get; init; }
-    /// <summary>
-    /// Under a software rasteriser, lower the 3D view's scale (not below 0.6) while frames run over the
-    /// frame cap's budget and raise it back when they are comfortably under; used only when the scale is not fixed.
-    /// </summary>
-    public bool AutoRenderScale { get; init; }
     /// <summary>The cheaper lit shading (no texture fetch for untextured materials, per-vertex light on large flat surfaces); off to compare.</summary>
     public bool SimpleShading { get; init; } = true;
     /// <summary>One contact shadow per rigid body instead of one per renderer; off to compare.</summary>
@@ -105,7 +100,6 @@ public sealed class WindowHost : IDisposable
     private bool _lastFrame;
     private double _drawMs;
     private int _exit;
-    private AutoRenderScale? _autoScale;
 
     public WindowHost(GameEngine engine, WindowHostOptions? options = null)
     {
@@ -188,7 +182,6 @@ public sealed class WindowHost : IDisposable
                     PollInputEvents();
                     PaceUndrawn(_clock.Elapsed.TotalMilliseconds);
                 }
-                if (_autoScale != null) PaceAndScale(_clock.Elapsed.TotalMilliseconds);
                 _audio?.Update();
                 frames++;
                 if (counting) counted++;
@@ -237,13 +230,6 @@ public sealed class WindowHost : IDisposable
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Math.Max(Options.TargetFps, 0));
-        if (Options.AutoRenderScale && !Options.RenderScaleFixed && software)
-        {
-            // The frame's own working time is needed, so the host waits for the frame cap itself.
-            _autoScale = new AutoRenderScale(1000.0 / (Options.TargetFps > 0 ? Options.TargetFps : 60));
-            SetTargetFPS(0);
-            Log.Info("[WindowHost] -> Render scale chosen by frame time (software rasteriser).");
-        }
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
@@ -287,15 +273,6 @@ public sealed class WindowHost : IDisposable
     // An undrawn frame keeps the frame cap's pace, so what arrives in real time (the services' answers) comes at the same frames.
     private void PaceUndrawn(double workMs)
     {
-        if (Options.TargetFps <= 0) return;
-        double left = 1000.0 / Options.TargetFps - workMs;
-        if (left > 0) WaitTime(left / 1000.0);
-    }
-
-    // Feeds the frame's working time to the automatic scale, then waits out the rest of the frame cap.
-    private void PaceAndScale(double workMs)
-    {
-        _autoScale!.Observe(workMs);
         if (Options.TargetFps <= 0) return;
         double left = 1000.0 / Options.TargetFps - workMs;
         if (left > 0) WaitTime(left / 1000.0);
@@ -358,7 +335,7 @@ public sealed class WindowHost : IDisposable
     {
         var world = Engine.Rendering;
         int fbw = GetRenderWidth(), fbh = GetRenderHeight();
-        if (!Options.RenderScaleFixed) _scene!.RenderScale = MathF.Min(Engine.Screen.RenderScale, _autoScale?.Scale ?? 1f);
+        if (!Options.RenderScaleFixed) _scene!.RenderScale = Engine.Screen.RenderScale;
         _scene!.ProcessIcons(world);
         ClearBackground(GpuMeshes.ToColor(Options.BarColor));
         _scene.DrawCameras(world, _box, fbw, fbh);
