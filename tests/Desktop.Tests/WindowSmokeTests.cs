@@ -46,6 +46,13 @@ public class WindowSmokeTests
             Brackwood.Services.Sdk.UserDataFileManager.FileEncoding);
     }
 
+    /// <summary>
+    /// The longest a picture run may take. The window tests run side by side, on a machine other work may share: a
+    /// run of a few hundred frames that takes a minute alone has taken over three with the machine's cores
+    /// oversubscribed tenfold.
+    /// </summary>
+    internal static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(6);
+
     /// <summary>Runs the desktop program on the virtual display with the flags and a screenshot path, and reads the screenshot.</summary>
     internal static Png RunDesktop(params string[] flags) => RunDesktopOn(null, flags);
 
@@ -63,7 +70,7 @@ public class WindowSmokeTests
         {
             var shot = Path.Combine(dir, "shot.png");
             seed?.Invoke(Path.Combine(dir, "data"));
-            var (exitCode, output) = RunUnderXvfb(DesktopDll(), [.. flags, "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")], TimeSpan.FromMinutes(3));
+            var (exitCode, output) = RunUnderXvfb(DesktopDll(), [.. flags, "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")], RunLimit);
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             // Every shader variant the run drew with compiled (a failed one falls back and says so).
             Assert.DoesNotContain("[LitShader]", output);
