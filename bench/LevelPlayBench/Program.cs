@@ -103,7 +103,13 @@ internal static class Program
         // As the game does: methods an earlier run compiled are compiled ahead on a background thread.
         var jitFolder = Path.Combine(Path.GetTempPath(), "bw-levelplay-bench-jit");
         bool warm = File.Exists(Path.Combine(jitFolder, JitProfile.FileName("level")));
-        if (!args.Contains("--no-jit-profile")) JitProfile.Start(jitFolder);
+        if (!args.Contains("--no-jit-profile"))
+        {
+            JitProfile.Start(jitFolder);
+            // The bench has no start-up of the game's: what it compiles is a level's, read from and kept in the level
+            // phase's profile, the file looked for above (the game begins that phase at a level's first ready frame).
+            JitProfile.BeginPhase("level");
+        }
         else warm = false;
         var content = GameSceneBuilder.ResolveContentRoot(null) ?? throw new InvalidOperationException("no content folder");
         int levelCount = Math.Min(to, CountLevels(content));
@@ -112,7 +118,7 @@ internal static class Program
         {
             if (inARow is int row) return InARow.Run(dir, content, from, to, row, seed);
             Console.WriteLine($"LevelPlayBench: seed {seed}, {levelCount - from + 1} levels, content {content}; " +
-                              (warm ? "methods compiled ahead from the start-up profile of an earlier run" : "no start-up profile (a first run): the first of each path waits for the compiler"));
+                              (warm ? "methods compiled ahead from the level profile of an earlier run" : "no level profile (a first run): the first of each path waits for the compiler"));
             int largest = from, largestCount = 0;
             if (play)
             {

@@ -1,4 +1,6 @@
 // Physics step and query costs. Run by hand: dotnet run -c Release --project bench/PhysicsBench [-- repeats]
+// Each body count runs single-threaded, on the solver's pool at each size, and by the game's thread rule
+// (PhysicsThreads): median and p95 of the step, which the rule is chosen from.
 // Each run drops the heap into the walled board: steps 0–99 (2 s) are the fall and pile-up,
 // steps 750–999 the settled heap. Figures are over all repeats.
 using System.Diagnostics;
@@ -26,9 +28,19 @@ internal static class Program
         {
             Console.WriteLine($"cores {Environment.ProcessorCount}; steps of {Dt} s, gravity {Gravity}; {repeats} runs each");
             Run(dir, 150, multithreaded: false, repeats: 1, print: false); // warm-up
-            foreach (var count in new[] { 60, 150, 300 })
-                foreach (var multi in new[] { true, false })
-                    Run(dir, count, multi, repeats, print: true);
+            // The solver's pool in every size the thread rule could choose, each against the single-threaded step.
+            var pools = new[] { 2, 4, Jitter2.Parallelization.ThreadPool.ThreadCountSuggestion }.Distinct().Where(static t => t > 1).ToArray();
+            foreach (var count in new[] { 60, 100, 150, 200, 300 })
+            {
+                Run(dir, count, multithreaded: false, repeats, print: true);
+                foreach (var threads in pools)
+                {
+                    Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(threads);
+                    Run(dir, count, multithreaded: true, repeats, print: true, threads);
+                }
+                // The rule the game steps with: its choice for this many bodies.
+                Run(dir, count, multithreaded: true, repeats, print: true, threads: 0);
+            }
             Queries(dir);
             return 0;
         }
@@ -38,13 +50,14 @@ internal static class Program
         }
     }
 
-    private static (GameEngine engine, PhysicsWorld world, List<Rigidbody> bodies) Build(string dir, int count, bool multithreaded)
+    private static (GameEngine engine, PhysicsWorld world, List<Rigidbody> bodies) Build(string dir, int count, bool multithreaded, bool rule = false)
     {
         var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = 1 });
         var world = new PhysicsWorld(engine, new PhysicsSettings
         {
             Gravity = new Vector3(0, Gravity, 0),
             Multithreaded = multithreaded,
+            ThreadsByRule = rule,
             PersistentWorkerThreads = Environment.GetEnvironmentVariable("BENCH_PERSISTENT") == "1",
         });
         engine.Physics = world;
@@ -82,7 +95,7 @@ internal static class Program
 
     private const int Steps = 1000, FallSteps = 100, SettledFrom = 750;
 
-    private static void Run(string dir, int count, bool multithreaded, int repeats, bool print)
+    private static void Run(string dir, int count, bool multithreaded, int repeats, bool print, int threads = -1)
     {
         var falling = new List<double>();
         var settled = new List<double>();
@@ -93,7 +106,7 @@ internal static class Program
         var sw = new Stopwatch();
         for (int r = 0; r < repeats; r++)
         {
-            var (engine, world, bodies) = Build(dir, count, multithreaded);
+            var (engine, world, bodies) = Build(dir, count, multithreaded, rule: threads == 0);
             using (engine)
             using (GameEngine.Enter(engine))
             {
@@ -121,7 +134,8 @@ internal static class Program
             }
         }
         if (!print) return;
-        Console.WriteLine($"{count,3} bodies {(multithreaded ? "multi " : "single")}: falling median {Median(falling):F3} ms p95 {P95(falling):F3} (solver part {Median(fallSolver):F3}) | " +
+        string how = !multithreaded ? "single  " : threads == 0 ? "rule    " : threads > 0 ? $"{threads,2} threads" : "multi   ";
+        Console.WriteLine($"{count,3} bodies {how}: falling median {Median(falling):F3} ms p95 {P95(falling):F3} (solver part {Median(fallSolver):F3}) | " +
             $"settled median {Median(settled):F3} ms p95 {P95(settled):F3} (solver part {Median(solver):F3}) | " +
             $"asleep {asleep}/{count * repeats}, outside {outside}, settled allocation {allocated / Math.Max(1, settled.Count)} B/step");
     }

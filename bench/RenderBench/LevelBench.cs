@@ -18,9 +18,9 @@ using Brackwood.LevelFlow;
 /// </summary>
 internal static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool Auto = false, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false, bool MovingLooks = true, bool Match = false)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false, bool MovingLooks = true, bool Match = false, bool HoldHint = false)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (MovingLooks ? "" : "-stilllooks") + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (Auto ? "-autoscale" : "") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "") + (Match ? "-match" : "");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (MovingLooks ? "" : "-stilllooks") + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "") + (Match ? "-match" : "") + (HoldHint ? "-holdhint" : "");
     }
 
     /// <summary>Game seconds between the automatic player's taps in the play setup.</summary>
@@ -56,8 +56,9 @@ internal static class LevelBench
             (new($"after, render scale {scale}", null, true, true, scale), scale < 1f),
             (new("after, floor drawn in batch order", null, true, true, 1f, SurfacesLast: false), args.Contains("levers")),
             (new("after, background drawn as a rectangle", null, true, true, 1f, ScissorClear: false), args.Contains("levers")),
-            (new("after, automatic render scale", null, true, true, 1f, Auto: true), !args.Contains("noauto")),
             (new("after, without contact shadows", null, true, true, 1f, Shadows: false), args.Contains("noshadows")),
+            // At rest the idle hint runs as in the game (it grows a few objects every ten seconds); this one holds it, to compare.
+            (new("after, at rest with the idle hint held", null, true, true, 1f, HoldHint: true), args.Contains("holdhint")),
             (new($"after, during play (a tap every {TapInterval} s of game time, {taps} taps)", null, true, true, 1f, Play: true),
                 args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal))),
             // The still layer as it was: a change too large to patch also lengthened the wait before the next rebuild.
@@ -92,13 +93,26 @@ internal static class LevelBench
         }
         var setups = all.Where(a => a.asked).Select(a => a.setup).ToList();
         var medians = new List<double>();
+        var p95s = new List<double>();
+        var dropP95s = new List<double>();
         // "rounds=N" runs the setups in turn N times, so a machine whose load drifts weighs on each alike; a
         // setup's figure for the ratios is the middle of its rounds' medians.
         int rounds = args.FirstOrDefault(a => a.StartsWith("rounds=", StringComparison.Ordinal)) is { } ro ? Math.Max(1, int.Parse(ro[7..], CultureInfo.InvariantCulture)) : 1;
-        var perSetup = setups.Select(_ => new List<double>()).ToList();
+        var perSetup = setups.Select(_ => (median: new List<double>(), p95: new List<double>(), drop: new List<double>())).ToList();
         for (int round = 0; round < rounds; round++)
-            for (int i = 0; i < setups.Count; i++) perSetup[i].Add(FrameMedian(RunChild(args, "setup=" + setups[i].Short)) ?? double.NaN);
-        foreach (var m in perSetup) medians.Add(Rank(m, 0.5));
+            for (int i = 0; i < setups.Count; i++)
+            {
+                var output = RunChild(args, "setup=" + setups[i].Short);
+                perSetup[i].median.Add(FrameMedian(output) ?? double.NaN);
+                perSetup[i].p95.Add(Figure(output, @"p95 ([0-9.]+) ms, worst") ?? double.NaN);
+                perSetup[i].drop.Add(Figure(output, @"its first \d+ frames: median [0-9.]+ ms, p95 ([0-9.]+) ms") ?? double.NaN);
+            }
+        foreach (var (m, p95, drop) in perSetup)
+        {
+            medians.Add(Rank(m, 0.5));
+            p95s.Add(Rank(p95, 0.5));
+            dropP95s.Add(Rank(drop, 0.5));
+        }
         if (probe != null)
         {
             foreach (var flags in new[] { "", "msaa" })
@@ -106,11 +120,19 @@ internal static class LevelBench
                 var p = RunProbe(probe, flags);
                 if (p is null) continue;
                 Console.WriteLine($"RENDERBENCH probe 300 objects {(flags == "" ? "no msaa" : "msaa")}: frame median {p:F2} ms; " +
-                                  string.Join(", ", setups.Select((s, i) => $"{s.Short} ratio {medians[i] / p.Value:F2}")));
+                                  string.Join(", ", setups.Select((s, i) => $"{s.Short} median {medians[i]:F2} ms ratio {medians[i] / p.Value:F2}, p95 {p95s[i]:F2} ms ratio {p95s[i] / p.Value:F2}" +
+                                      (double.IsNaN(dropP95s[i]) ? "" : $", the drop's first frames' p95 {dropP95s[i]:F2} ms ratio {dropP95s[i] / p.Value:F2}") +
+                                      (Math.Max(p95s[i], double.IsNaN(dropP95s[i]) ? 0 : dropP95s[i]) / p.Value <= P95Target ? " (within the target)" : $" (over the target of {P95Target:F1})"))));
             }
         }
         return 0;
     }
+
+    // Frames at rest measured with the idle hint running: past its ten-second interval, so one growth falls among them.
+    private const int HintFrames = 780;
+
+    // The share of the probe's frame median that every setup's p95 is to stay within.
+    private const double P95Target = 0.3;
 
     private static double Measure(int level, bool overlay, Setup setup, int warmup, int measured, int taps, double slowMs)
     {
@@ -142,7 +164,7 @@ internal static class LevelBench
         string? capped = null;
         // "drops=FILE" writes one line a frame while the heap drops: the frame's time and where it went.
         using var dropLog = DropLogFor(setup);
-        using var host = new WindowHost(engine, new WindowHostOptions { WindowWidth = setup.Two ? 1080 : 540, Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, AutoRenderScale = setup.Auto, RenderScaleFixed = !setup.Auto, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, MovingLooks = setup.MovingLooks, Audio = false })
+        using var host = new WindowHost(engine, new WindowHostOptions { WindowWidth = setup.Two ? 1080 : 540, Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, RenderScaleFixed = true, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, MovingLooks = setup.MovingLooks, Audio = false })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -170,7 +192,7 @@ internal static class LevelBench
             // Timing starts once the start is playable and the heap has come to rest (on both boards, with two).
             // A match does not wait for rest: its countdown covers the drop and the rival plays from its end.
             if (settledFrom < 0 && (setup.Match ? CountdownOver(engine, current()) : rest.Check()) && (second?.Rest.Check() ?? true))
-                settledFrom = t.Frame + (setup.Match ? 0 : warmup) + (setup.Auto ? 240 : 0);
+                settledFrom = t.Frame + (setup.Match ? 0 : warmup);
             if (settledFrom < 0)
             {
                 if (dropping.Count > 0 || (StartPath.IsPlayable(engine) && (second is null || StartPath.IsPlayable(second.Engine))))
@@ -184,8 +206,14 @@ internal static class LevelBench
             bool done;
             if (tapper is null)
             {
-                if (t.Frame == settledFrom) { engine.FrameTimes.TakeSummary(); slowFrames?.Reset(); }
-                done = times.Count + 1 >= measured;
+                if (t.Frame == settledFrom)
+                {
+                    engine.FrameTimes.TakeSummary();
+                    slowFrames?.Reset();
+                    // From the board at rest on, the idle hint runs as the player gets it, over at least one of its growths.
+                    if (!setup.HoldHint) { rest.ReleaseHint(); second?.Rest.ReleaseHint(); }
+                }
+                done = times.Count + 1 >= (setup.HoldHint || setup.Match ? measured : Math.Max(measured, HintFrames));
             }
             else
             {
@@ -455,6 +483,12 @@ internal static class LevelBench
         return output;
     }
 
+    private static double? Figure(string output, string pattern)
+    {
+        var m = Regex.Match(output, pattern);
+        return m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+    }
+
     private static double? FrameMedian(string output)
     {
         var m = Regex.Match(output, @"frame median ([0-9.]+) ms");
@@ -533,8 +567,8 @@ internal static class LevelBench
     /// <summary>
     /// Waits, after the start is playable and the level is on the board, until every body has rested for a
     /// few frames (the heap settles for some seconds after the drop), at most <see cref="MaxWaitSeconds"/> of
-    /// game time. The idle hint, which wakes the heap when it grows its objects, is held meanwhile and
-    /// through settled measurements; play releases it.
+    /// game time. The idle hint, which wakes the heap when it grows its objects, is held meanwhile; the
+    /// measurement at rest and play release it (the held-hint setup keeps it held).
     /// </summary>
     internal sealed class RestWait(GameEngine engine)
     {

@@ -14,7 +14,8 @@
 // the cached layer of still objects off. Each setup (and each lever) runs in a child process of its own
 // ("setup=NAME" runs one by hand, e.g. setup=after); "play[=N]" adds the frames of play with the interface, the
 // automatic player tapping an object every 0.5 s of game time, timed from the first tap over N taps (30).
-// Measuring waits for the board to rest (every body asleep; the idle hint held). "slow=MS" lists the measured
+// Measuring waits for the board to rest (every body asleep; the idle hint held until then, then running as in the game
+// over at least one of its growths; "holdhint" adds a setup that keeps it held). "slow=MS" lists the measured
 // frames over MS milliseconds with their split, compiling and collections. "stilllooks" adds setups whose moving bodies keep their full meshes; "lateflush" adds setups that hand the GL
 // the frame only at its end (no early flushes); "drops=FILE" writes each frame of the drop with its split to FILE
 // ({setup} in it is replaced by the setup's short name); "backoff" adds the still layer's old back-off setups.

@@ -16,6 +16,26 @@ public static class GraphicsSettings
 {
     public const string MsaaKey = "GraphicsMsaa", RenderScaleKey = "GraphicsRenderScale";
 
+    /// <summary>
+    /// The environment setting of picture runs (<c>--screenshot</c> with a frame count): only their last this many
+    /// frames are drawn, the others played at the frame cap's pace undrawn (the window tests set it). Unset, every
+    /// frame is drawn.
+    /// </summary>
+    public const string DrawnFramesVariable = "BRACKWOOD_PICTURE_DRAWN_FRAMES";
+
+    /// <summary>The drawn frames of a picture run as the environment sets them: a whole number from 20 on; anything else is logged and ignored.</summary>
+    public static int? DrawnFrames(string? text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= MinimumDrawnFrames) return n;
+        Log.Warning($"[GraphicsSettings] -> {DrawnFramesVariable}={text} is not a whole number of at least {MinimumDrawnFrames}; every frame is drawn.");
+        return null;
+    }
+
+    // A body's coarse moving look lasts ten drawn frames after it stops, counted from the first frame drawn: with
+    // fewer than twenty drawn, resting bodies still showed it in the picture.
+    private const int MinimumDrawnFrames = 20;
+
     /// <summary>"on", "off" or "auto" (null); anything else is refused.</summary>
     public static bool TryParseMsaa(string? text, out bool? msaa)
     {
@@ -50,6 +70,13 @@ public static class GraphicsSettings
             if (stored is >= 0.25f and <= 1f) (scale, fixedScale) = (stored, true);
             else Log.Warning($"[GraphicsSettings] -> The stored render scale {stored} is outside 0.25 to 1; full scale is used.");
         }
-        return options with { Msaa = msaa, RenderScale = scale, RenderScaleFixed = fixedScale, TargetFps = launch.UnlimitedFps ? 0 : options.TargetFps };
+        return options with
+        {
+            Msaa = msaa,
+            RenderScale = scale,
+            RenderScaleFixed = fixedScale,
+            TargetFps = launch.UnlimitedFps ? 0 : options.TargetFps,
+            DrawnFrames = DrawnFrames(Environment.GetEnvironmentVariable(DrawnFramesVariable)),
+        };
     }
 }

@@ -62,6 +62,7 @@ public static class Program
     public static int Main(string[] args)
     {
         // --help and --version print and end here, as does a command line that does not read (exit 2).
+        StartupTrace.Mark("main");
         if (CommandLineReader.Read(LaunchFlags.Command, args, Console.Out, Console.Error, ExitCodes.BadFlags, out var parsed) is int ended) return ended;
         var launch = LaunchFlags.Options(parsed);
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
@@ -72,6 +73,7 @@ public static class Program
         using var logFile = Brackwood.Engine.Storage.LogFile.Start(DataPaths.Resolve(launch.DataDir));
         Log.ConsoleMinimumLevel = LogLevel.Warning;
         Log.Notice($"[Program] -> Brackwood starting; the full log is {logFile.FilePath}");
+        StartupTrace.Mark("log open");
 
         var options = new EngineOptions
         {
@@ -94,6 +96,7 @@ public static class Program
         }
         using var services = new PendingServices(options.DataDir);
         using var engine = new GameEngine(options);
+        StartupTrace.Mark("engine made");
         if (launch.Demo) services.Wait().Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         StartEvents(engine, launch);

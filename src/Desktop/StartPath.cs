@@ -31,6 +31,7 @@ public static class StartPath
         waiter.AddComponent<ServicesWaiter>().Begin = () =>
         {
             var up = services.Wait();
+            StartupTrace.Mark("first frame");
             up.Apply(engine);
             Start(engine, launch, multithreaded, up, warmUp: false);
             SceneObject.Destroy(waiter);
@@ -70,8 +71,10 @@ public static class StartPath
         bool scriptedPlayGiven = false;
         engine.Scenes.Register(GameSceneBuilder.SceneIndex, GameSceneBuilder.SceneName, _ =>
         {
+            StartupTrace.Mark("game scene loads");
             int level = Math.Max(launch.Level ?? PlayerLevelIndex(), 1);
             var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = multithreaded });
+            StartupTrace.Mark("game scene built");
             var initializer = scene.SceneObject.AddComponent<GameSceneInitializer>();
             initializer.LevelState = () => (scene.IsSpawned, scene.Failure != null);
             // The scripted play belongs to the first level shown, not to the levels after it.
@@ -105,6 +108,8 @@ public static class StartPath
         if (FirstPlayableMs is not null) return;
         FirstPlayableMs = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         Log.Notice($"[StartPath] -> First playable frame {FirstPlayableMs} ms after the process started (frame {engine.Time.FrameCount}).");
+        StartupTrace.Mark("first playable");
+        StartupTrace.Report();
     }
 
     /// <summary>True once the loading screen has been lifted over a loaded scene.</summary>
@@ -155,7 +160,15 @@ public sealed class PendingServices : IDisposable
 {
     private readonly Task<LocalServices> _start;
 
-    public PendingServices(string dataDir) { _start = Task.Run(() => LocalServices.Start(dataDir)); }
+    public PendingServices(string dataDir)
+    {
+        _start = Task.Run(() =>
+        {
+            var services = LocalServices.Start(dataDir);
+            StartupTrace.Mark("services up");
+            return services;
+        });
+    }
 
     public LocalServices Wait() => _start.GetAwaiter().GetResult();
 

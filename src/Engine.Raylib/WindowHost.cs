@@ -25,11 +25,6 @@ public sealed record WindowHostOptions
     public float RenderScale { get; init; } = 1f;
     /// <summary>The render scale was chosen for this run (a flag or a stored setting): the game's own request is ignored.</summary>
     public bool RenderScaleFixed { get; init; }
-    /// <summary>
-    /// Under a software rasteriser, lower the 3D view's scale (not below 0.6) while frames run over the
-    /// frame cap's budget and raise it back when they are comfortably under; used only when the scale is not fixed.
-    /// </summary>
-    public bool AutoRenderScale { get; init; }
     /// <summary>The cheaper lit shading (no texture fetch for untextured materials, per-vertex light on large flat surfaces); off to compare.</summary>
     public bool SimpleShading { get; init; } = true;
     /// <summary>One contact shadow per rigid body instead of one per renderer; off to compare.</summary>
@@ -57,6 +52,20 @@ public sealed record WindowHostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Each frame moves the game on by this many seconds instead of the time it took (pictures of a moment of an animation).</summary>
     public float? FixedDelta { get; init; }
+    /// <summary>
+    /// In a run of a fixed frame count with a fixed delta and a screenshot, only the last this many frames are
+    /// drawn; the frames before them play the game (and render queued icons and lay out the interface) at the
+    /// frame cap's pace without rasterising a picture no one sees. Null, or a run of no more frames than this, draws
+    /// every frame. The last frames drawn are enough for what carries over between drawn frames (a body's coarse
+    /// moving mesh for <see cref="SceneRenderer.SettleFrames"/> after it stops, the cached still layer).
+    /// </summary>
+    public int? DrawnFrames { get; init; }
+    /// <summary>
+    /// With a fixed delta, only every this many frames is drawn (and every counted frame of a picture run's end);
+    /// the others play undrawn at the frame cap's pace. A long scripted run (the journey) still draws every screen
+    /// it passes through, at a fraction of the rasteriser's work. 1 draws every frame.
+    /// </summary>
+    public int DrawEvery { get; init; } = 1;
     /// <summary>Open the sound device (off for benchmarks and screenshots if wished).</summary>
     public bool Audio { get; init; } = true;
     /// <summary>Draw opaque meshes sharing mesh and material in one instanced draw (off: one draw each, to compare).</summary>
@@ -87,17 +96,17 @@ public sealed class WindowHost : IDisposable
     private bool _open;
 
     private readonly Stopwatch _clock = new();
-    private readonly Action _draw;
+    private readonly Action _draw, _playOnly;
     private bool _lastFrame;
     private double _drawMs;
     private int _exit;
-    private AutoRenderScale? _autoScale;
 
     public WindowHost(GameEngine engine, WindowHostOptions? options = null)
     {
         Engine = engine;
         Options = options ?? new WindowHostOptions();
         _draw = DrawAndCapture;
+        _playOnly = PlayOnly;
         // This host renders queued icons before each frame, whatever the engine's options say.
         engine.Rendering.IconsRendered = true;
     }
@@ -158,12 +167,21 @@ public sealed class WindowHost : IDisposable
                 // The first frame has no previous one to time: a frame at the target rate (60 when unlimited).
                 float dt = Options.FixedDelta ?? (frames == 0 ? 1f / (Options.TargetFps > 0 ? Options.TargetFps : 60) : GetFrameTime());
                 PollInput();
-                BeginDrawing();
-                Engine.Frame(dt, _draw);
-                double beforePresent = _clock.Elapsed.TotalMilliseconds;
-                EndDrawing();
-                double presentMs = _clock.Elapsed.TotalMilliseconds - beforePresent;
-                if (_autoScale != null) PaceAndScale(_clock.Elapsed.TotalMilliseconds);
+                double presentMs = 0;
+                if (Draws(counting, counted, frames))
+                {
+                    BeginDrawing();
+                    Engine.Frame(dt, _draw);
+                    double beforePresent = _clock.Elapsed.TotalMilliseconds;
+                    EndDrawing();
+                    presentMs = _clock.Elapsed.TotalMilliseconds - beforePresent;
+                }
+                else
+                {
+                    Engine.Frame(dt, _playOnly);
+                    PollInputEvents();
+                    PaceUndrawn(_clock.Elapsed.TotalMilliseconds);
+                }
                 _audio?.Update();
                 frames++;
                 if (counting) counted++;
@@ -212,13 +230,6 @@ public sealed class WindowHost : IDisposable
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
         SetTargetFPS(Math.Max(Options.TargetFps, 0));
-        if (Options.AutoRenderScale && !Options.RenderScaleFixed && software)
-        {
-            // The frame's own working time is needed, so the host waits for the frame cap itself.
-            _autoScale = new AutoRenderScale(1000.0 / (Options.TargetFps > 0 ? Options.TargetFps : 60));
-            SetTargetFPS(0);
-            Log.Info("[WindowHost] -> Render scale chosen by frame time (software rasteriser).");
-        }
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
@@ -231,12 +242,37 @@ public sealed class WindowHost : IDisposable
         }
         UpdateLetterbox();
         Log.Info($"[WindowHost] -> Window open at {GetScreenWidth()}x{GetScreenHeight()}, game screen {Engine.Screen.Width}x{Engine.Screen.Height}.");
+        StartupTrace.Mark("window open");
     }
 
-    // Feeds the frame's working time to the automatic scale, then waits out the rest of the frame cap.
-    private void PaceAndScale(double workMs)
+    // Whether this frame is drawn: every frame, but in a picture run of more frames than DrawnFrames, where only the last
+    // ones are, and in a run that draws every few frames.
+    private bool Draws(bool counting, long counted, long frame)
     {
-        _autoScale!.Observe(workMs);
+        if (Options.FixedDelta is null) return true;
+        int drawn = Options.DrawnFrames ?? 1;
+        // The end of a run of a frame count: its last frames, or every frame of a run no longer than that.
+        if (Options.Frames is int total && counting && counted + drawn >= total) return true;
+        if (Options.DrawEvery > 1) return frame % Options.DrawEvery == 0;
+        if (Options.DrawnFrames is null || Options.Frames is not int all || all <= drawn || Options.ScreenshotPath is null) return true;
+        return false;
+    }
+
+    // An undrawn frame: what drawing does for the game besides the picture (queued icons, the interface's layout).
+    private void PlayOnly()
+    {
+        _scene!.ProcessIcons(Engine.Rendering);
+        var source = UiSource ?? Engine.Rendering.UiSource;
+        if (source is null) return;
+        _uiList.Clear();
+        try { source.BuildDrawList(_uiList, Engine.Screen.Width, Engine.Screen.Height); }
+        catch (Exception ex) { Log.Exception(ex, "[WindowHost] - BuildDrawList"); }
+        _uiList.Clear();
+    }
+
+    // An undrawn frame keeps the frame cap's pace, so what arrives in real time (the services' answers) comes at the same frames.
+    private void PaceUndrawn(double workMs)
+    {
         if (Options.TargetFps <= 0) return;
         double left = 1000.0 / Options.TargetFps - workMs;
         if (left > 0) WaitTime(left / 1000.0);
@@ -299,7 +335,7 @@ public sealed class WindowHost : IDisposable
     {
         var world = Engine.Rendering;
         int fbw = GetRenderWidth(), fbh = GetRenderHeight();
-        if (!Options.RenderScaleFixed) _scene!.RenderScale = MathF.Min(Engine.Screen.RenderScale, _autoScale?.Scale ?? 1f);
+        if (!Options.RenderScaleFixed) _scene!.RenderScale = Engine.Screen.RenderScale;
         _scene!.ProcessIcons(world);
         ClearBackground(GpuMeshes.ToColor(Options.BarColor));
         _scene.DrawCameras(world, _box, fbw, fbh);

@@ -37,41 +37,29 @@ public class DesktopTests
         prefs.SetString(GraphicsSettings.MsaaKey, "on");
         prefs.SetFloat(GraphicsSettings.RenderScaleKey, 0.75f);
         var stored = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse([]), prefs);
-        Assert.Equal((true, 0.75f, true, false, 60), (stored.Msaa, stored.RenderScale, stored.RenderScaleFixed, stored.AutoRenderScale, stored.TargetFps));
+        Assert.Equal((true, 0.75f, true, 60), (stored.Msaa, stored.RenderScale, stored.RenderScaleFixed, stored.TargetFps));
 
         var flagged = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse(["--msaa", "auto", "--render-scale", "0.5", "--unlimited-fps"]), prefs);
-        Assert.Equal((null, 0.5f, 0, false), (flagged.Msaa, flagged.RenderScale, flagged.TargetFps, flagged.AutoRenderScale));
+        Assert.Equal((null, 0.5f, 0), (flagged.Msaa, flagged.RenderScale, flagged.TargetFps));
 
         prefs.SetString(GraphicsSettings.MsaaKey, "maybe");
         prefs.SetFloat(GraphicsSettings.RenderScaleKey, 7f);
         var bad = GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse(["--msaa", "off"]), prefs);
         // The game's own scale is followed, never lowered from the frame time.
-        Assert.Equal((false, 1f, false, false), (bad.Msaa, bad.RenderScale, bad.RenderScaleFixed, bad.AutoRenderScale));
+        Assert.Equal((false, 1f, false), (bad.Msaa, bad.RenderScale, bad.RenderScaleFixed));
         Assert.Null(GraphicsSettings.Apply(new WindowHostOptions(), LaunchOptions.Parse([]), prefs).Msaa);
     }
 
-    [Fact]
-    public void The_automatic_render_scale_steps_down_to_its_floor_and_back_up_without_flicker()
-    {
-        var auto = new AutoRenderScale(16.7, window: 5);
-        void Feed(double ms) { for (int i = 0; i < 5; i++) auto.Observe(ms); }
-        Feed(30);
-        Assert.Equal(0.9f, auto.Scale, 3);
-        for (int i = 0; i < 6; i++) Feed(30);
-        Assert.Equal(0.6f, auto.Scale, 3);
-        // Just under budget at the floor: a step up would cost about a third more, so it stays.
-        Feed(12);
-        Assert.Equal(0.6f, auto.Scale, 3);
-        // One slow frame in a window of fast ones does not count; a clearly light frame steps back up.
-        for (int i = 0; i < 4; i++) auto.Observe(8);
-        auto.Observe(200);
-        Assert.Equal(0.7f, auto.Scale, 3);
-        // Frames that turned cheap raise it as far as the prediction allows in one window: 5 ms at 0.7 is
-        // about 10 ms at full scale.
-        Feed(5);
-        Assert.Equal(1f, auto.Scale, 3);
-        Assert.False(auto.Observe(double.NaN));
-    }
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    [InlineData("20", 20)]
+    [InlineData("150", 150)]
+    [InlineData("19", null)]
+    [InlineData("-30", null)]
+    [InlineData("twenty", null)]
+    public void A_picture_run_draws_only_the_last_frames_the_environment_names_from_twenty_on(string? text, int? drawn) =>
+        Assert.Equal(drawn, GraphicsSettings.DrawnFrames(text));
 
     [Fact]
     public void A_data_folder_that_cannot_be_made_and_a_missing_content_folder_are_one_line_each()

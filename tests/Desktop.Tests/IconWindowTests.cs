@@ -33,7 +33,7 @@ public class IconWindowTests
             var shot = Path.Combine(dir, "shot.png");
             seed?.Invoke(data);
             var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(WindowSmokeTests.DesktopDll(),
-                [.. flags, "--screenshot", shot, "--data-dir", data], TimeSpan.FromMinutes(3));
+                [.. flags, "--screenshot", shot, "--data-dir", data], WindowSmokeTests.RunLimit);
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             Assert.True(File.Exists(shot), $"no picture was saved ({string.Join(' ', flags)})");
             return (Png.Read(shot), File.ReadAllLines(Path.Combine(data, "logs", "brackwood.log")));

@@ -11,6 +11,7 @@ namespace Brackwood.Desktop.Tests;
 /// moments, again and again on one data folder: what the player had been shown before the signal
 /// is in prefs.db afterwards, and every start goes on from there.
 /// </summary>
+[MethodsSideBySide]
 public class KillTests
 {
     private sealed record Shown(int Level, int Wins, int Gold, int Hearts)

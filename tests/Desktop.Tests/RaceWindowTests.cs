@@ -39,7 +39,7 @@ public class RaceWindowTests
             seed(data);
             var shot = Path.Combine(dir, "shot.png");
             var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(WindowSmokeTests.DesktopDll(),
-                [.. flags, "--seen-tutorials", "--screenshot", shot, "--data-dir", data], TimeSpan.FromMinutes(3));
+                [.. flags, "--seen-tutorials", "--screenshot", shot, "--data-dir", data], WindowSmokeTests.RunLimit);
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             var log = File.ReadAllLines(Path.Combine(data, "logs", "brackwood.log"));
             int start = Array.FindLastIndex(log, static l => l.EndsWith(ReportLine + "picture", StringComparison.Ordinal));

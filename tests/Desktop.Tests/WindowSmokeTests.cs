@@ -5,13 +5,13 @@ using Brackwood.Engine.UI;
 
 namespace Brackwood.Desktop.Tests;
 
-/// <summary>A fact that needs xvfb-run: skipped with a reason on a machine without it, but never in CI.</summary>
+/// <summary>A fact that needs the virtual X server (Xvfb): skipped with a reason on a machine without it, but never in CI.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
     public WindowFactAttribute()
     {
         if (WindowSmokeTests.XvfbRun() is null && !WindowSmokeTests.InCi)
-            Skip = "xvfb-run is not installed (apt-get install xvfb xauth); the window test needs it. In CI (CI=true) it runs and fails instead.";
+            Skip = "Xvfb is not installed (apt-get install xvfb xauth); the window test needs it. In CI (CI=true) it runs and fails instead.";
     }
 }
 
@@ -19,15 +19,8 @@ public class WindowSmokeTests
 {
     public static bool InCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 
-    public static string? XvfbRun()
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var p = Path.Combine(dir, "xvfb-run");
-            if (File.Exists(p)) return p;
-        }
-        return null;
-    }
+    /// <summary>The virtual X server's program on the PATH (the xvfb package), or null.</summary>
+    public static string? XvfbRun() => WindowDisplay.Program();
 
     // The desktop program as built beside this test (same configuration).
     internal static string DesktopDll()
@@ -53,7 +46,14 @@ public class WindowSmokeTests
             Brackwood.Services.Sdk.UserDataFileManager.FileEncoding);
     }
 
-    /// <summary>Runs the desktop program under xvfb-run with the flags and a screenshot path, and reads the screenshot.</summary>
+    /// <summary>
+    /// The longest a picture run may take. The window tests run side by side, on a machine other work may share: a
+    /// run of a few hundred frames that takes a minute alone has taken over three with the machine's cores
+    /// oversubscribed tenfold.
+    /// </summary>
+    internal static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(6);
+
+    /// <summary>Runs the desktop program on the virtual display with the flags and a screenshot path, and reads the screenshot.</summary>
     internal static Png RunDesktop(params string[] flags) => RunDesktopOn(null, flags);
 
     /// <summary>As <see cref="RunDesktop"/>, on a data folder the seed fills first (it gets the folder's path).</summary>
@@ -70,7 +70,7 @@ public class WindowSmokeTests
         {
             var shot = Path.Combine(dir, "shot.png");
             seed?.Invoke(Path.Combine(dir, "data"));
-            var (exitCode, output) = RunUnderXvfb(DesktopDll(), [.. flags, "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")], TimeSpan.FromMinutes(3));
+            var (exitCode, output) = RunUnderXvfb(DesktopDll(), [.. flags, "--screenshot", shot, "--data-dir", Path.Combine(dir, "data")], RunLimit);
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             // Every shader variant the run drew with compiled (a failed one falls back and says so).
             Assert.DoesNotContain("[LitShader]", output);
@@ -82,31 +82,26 @@ public class WindowSmokeTests
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
-    /// <summary>Runs a program of this build (a dll) under xvfb-run with the arguments; its exit code and what it printed.</summary>
+    /// <summary>
+    /// Runs a program of this build (a dll) in a window on the test run's virtual display (see <see cref="WindowDisplay"/>)
+    /// with the arguments; its exit code and what it printed.
+    /// </summary>
     internal static (int exitCode, string output) RunUnderXvfb(string dll, IReadOnlyList<string> args, TimeSpan limit)
     {
-        var xvfb = XvfbRun() ?? throw new InvalidOperationException("CI=true but xvfb-run is not installed: the window test cannot run.");
-        var (exitCode, output) = (0, "");
-        // xvfb-run -a picks a free display number by looking for lock files, so two runs starting at
-        // once on a shared machine can pick the same one: the server that loses fails to start. Retry that.
-        for (int attempt = 1; attempt <= 3; attempt++)
-        {
-            (exitCode, output) = RunOnce(xvfb, dll, args, limit);
-            if (exitCode == 0 || !output.Contains("Xvfb failed to start", StringComparison.Ordinal)) break;
-            Thread.Sleep(1000 * attempt);
-        }
-        return (exitCode, output);
-    }
-
-    private static (int exitCode, string output) RunOnce(string xvfb, string dll, IReadOnlyList<string> args, TimeSpan limit)
-    {
-        var psi = new ProcessStartInfo(xvfb)
+        var display = WindowDisplay.Shared;
+        var psi = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", dll }.Concat(args)) psi.ArgumentList.Add(a);
+        psi.Environment["DISPLAY"] = display;
+        // The software rasteriser's threads, per game process: the window tests run side by side, so one process
+        // spreading its drawing over every core only makes the processes wait for each other.
+        psi.Environment["LP_NUM_THREADS"] = WindowDisplay.RasteriserThreads;
+        // A picture needs only its last frames drawn; the frames before them play undrawn at the same pace.
+        psi.Environment[GraphicsSettings.DrawnFramesVariable] = WindowDisplay.PictureDrawnFrames;
+        foreach (var a in new[] { dll }.Concat(args)) psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();

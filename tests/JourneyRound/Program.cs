@@ -44,7 +44,7 @@ public static class Program
         string? blocked = null, seen = null;
         bool done = false, reachedLevel = false;
         int wait = 0, settle = -1;
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 1, CountFramesFrom = () => done, ScreenshotPath = Arg("--screenshot"), FixedDelta = 1f / 60f, Audio = false });
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 1, CountFramesFrom = () => done, ScreenshotPath = Arg("--screenshot"), FixedDelta = 1f / 60f, Audio = false, DrawEvery = DrawEvery });
         // After each frame the player looks at the screen; its taps reach the game in the next frame's input.
         host.FrameTimed = _ =>
         {
@@ -91,6 +91,9 @@ public static class Program
         Console.Out.WriteLine(code == 0 && done ? "JOURNEY DONE" : $"JOURNEY ENDED early (window exit {code})");
         return code == 0 && done ? 0 : 1;
     }
+
+    // The journey draws every fourth frame, so every screen it passes through is drawn, and the picture's frame.
+    private const int DrawEvery = 4;
 
     // On the menu after a won level, once every sticker has settled on the luggage (or the door row moved on without
     // any): the luggage's stickers; null before.

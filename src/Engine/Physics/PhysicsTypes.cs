@@ -129,6 +129,11 @@ public sealed record PhysicsSettings
     public Vector3 Gravity { get; init; } = new(0, -9.81f, 0);
     /// <summary>Use the solver's worker threads. Tests keep this off.</summary>
     public bool Multithreaded { get; init; }
+    /// <summary>
+    /// A multi-threaded world steps on the workers only where <see cref="PhysicsThreads"/> says they pay, with the pool
+    /// size it gives; off, every step uses the workers with the pool as it is (benchmarks compare pool sizes so).
+    /// </summary>
+    public bool ThreadsByRule { get; init; } = true;
     /// <summary>Keep the worker threads spinning between steps: less wake-up latency, more idle CPU.</summary>
     public bool PersistentWorkerThreads { get; init; }
     public int SolverIterations { get; init; } = 6;

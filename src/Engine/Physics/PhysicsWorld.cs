@@ -396,7 +396,13 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         PrepareForQuery();
         ApplyForces(dt);
         _stepping = true;
-        try { _world.Step(dt, Multithreaded); }
+        bool workers = Multithreaded;
+        if (workers && Settings.ThreadsByRule)
+        {
+            workers = PhysicsThreads.UseWorkers(AwakeBodyCount);
+            if (workers) PhysicsThreads.EnsurePool();
+        }
+        try { _world.Step(dt, workers); }
         finally { _stepping = false; }
         ClampDepenetration(dt);
         WriteBack();

@@ -108,9 +108,13 @@ public class ResourceDownloadSystemTests
         File.WriteAllBytes(bell, bad);
 
         bed.Do(() => _ = bed.System.Start());
-        bed.Until(() => Waits(bed).Length == 1, "the refusal");
+        // The refusal of Bell itself: a wait before it can come from anything else that failed on the way (a first
+        // request to the fresh server that outlasts its limit on a loaded machine makes the catalogue come late, and
+        // level 101 is then tried again), so the count of waits says nothing of which download was refused.
+        bed.Until(() => bed.Lines.Contains("[DownloadSystem] -> Failed to download object: Bell"), "the refusal");
         Assert.False(bed.Content.IsCached("Bell"));
         Assert.Equal(["101"], bed.Succeeded);
+        Assert.Contains(bed.Lines, static l => l.StartsWith("[ContentSystem] - DownloadAsync(Bell): objects/Bell.json does not match its catalogue hash", StringComparison.Ordinal));
 
         File.WriteAllBytes(bell, good);
         bed.Until(() => bed.Done, "the second fetch");

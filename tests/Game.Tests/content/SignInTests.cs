@@ -87,7 +87,7 @@ public class SignInTests
         var bed = new StartupBed(backendDir: backendDir, dataDir: dataDir, start: false, beforeStart: () =>
         {
             PlatformServices.Current.NetworkReachability = network;
-            SignInSettings.Current = new SignInSettings { Sheet = sheet, Popups = popups, RetryBaseSeconds = 0.1f };
+            SignInSettings.Current = new SignInSettings { Sheet = sheet, Popups = popups, RetryBaseSeconds = 0.1f, RefreshDelaySeconds = 0.1f, RelinkDelaySeconds = 0.1f };
         });
         beforeStart?.Invoke(bed);
         bed.Start();

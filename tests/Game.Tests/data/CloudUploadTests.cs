@@ -98,6 +98,29 @@ public class CloudUploadTests
         Assert.Contains("\"CurrentGold\":777", bed.Sender.Requests[5].Request.DataSet!["PlayerCurrency"]);
     }
 
+    [Fact]
+    public void At_the_quit_the_packs_go_without_the_pause_between_them_even_those_of_an_upload_already_under_way()
+    {
+        using var bed = new Bed();
+        bed.Remote.SendCloudAll();
+        bed.F.Game.Step(1);
+        // A session's upload spreads its packs: one has left, the others wait their turn.
+        Assert.True(bed.Sender.Requests.Count < 5, $"{bed.Sender.Requests.Count} packs left at once");
+        var finished = bed.Remote.FinishUploads();
+        bed.F.Game.Step(1);
+        Assert.Equal(new[] { 10, 10, 10, 10, 3 }, bed.Sender.PackSizes);
+        bed.Sender.AnswerAll();
+        // The answers' continuations pass through a worker on their way back to the main thread: frames until they land.
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!finished.IsCompleted && limit.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            bed.F.Game.Step(1);
+            Thread.Sleep(1);
+        }
+        Assert.True(finished.IsCompleted, "the quit's upload did not end once every pack was answered");
+        Assert.Equal(PlayFabDataStore.Status.Success, PlayFabDataStore.CloudStatus);
+    }
+
     public static TheoryData<string, Action> Gates => new()
     {
         { "not logged in", static () => PlayFabDataStore.LoginStatus = PlayFabDataStore.Status.Fail },

@@ -68,14 +68,8 @@ public sealed class DebugGroupsTests
     [Fact]
     public async Task The_chat_tests_send_their_json_with_the_key_only_in_the_header_to_a_loopback_stand_in()
     {
-        using var listener = new HttpListener();
-        int port = 0;
-        for (int p = 38100; p < 38200 && port == 0; p++)
-        {
-            try { listener.Prefixes.Clear(); listener.Prefixes.Add($"http://127.0.0.1:{p}/"); listener.Start(); port = p; }
-            catch (HttpListenerException) { }
-        }
-        Assert.NotEqual(0, port);
+        var (listener, port) = ListenOnAFreePort();
+        using var _ = listener;
         var received = new List<(string Body, string? Auth, string? Type)>();
         var serve = Task.Run(async () =>
         {
@@ -111,6 +105,31 @@ public sealed class DebugGroupsTests
         Assert.Contains(lines, static l => l.Contains("Response Code: 500", StringComparison.Ordinal));
         Assert.DoesNotContain(lines, static l => l.Contains("sk-test-secret", StringComparison.Ordinal));
         Assert.Equal("", new ChatTestSettings().ApiKey);
+    }
+
+    /// <summary>
+    /// An HTTP listener on a port the system gives out as free. Another process may take that port before the
+    /// listener starts; a failed start disposes the listener, so each try makes a new one.
+    /// </summary>
+    private static (HttpListener listener, int port) ListenOnAFreePort()
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            int port;
+            using (var probe = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0))
+            {
+                probe.Start();
+                port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            }
+            var listener = new HttpListener();
+            listener.Prefixes.Add($"http://127.0.0.1:{port}/");
+            try
+            {
+                listener.Start();
+                return (listener, port);
+            }
+            catch (HttpListenerException) when (attempt < 5) { listener.Close(); }
+        }
     }
 }
 

@@ -81,6 +81,7 @@ public sealed class AppHandlerProcessor
     /// <summary>Runs the start-up chain; returns after the synchronous run, the rest follows on the main thread.</summary>
     public void Initialize()
     {
+        StartupTrace.Mark("start-up chain");
         Report(0.05f, "Getting the rooms ready…");
         EngineServiceHandler.Initialize(null, null);
         SystemLocatorHandler.Initialize(() => UserNetworkInfoSystemHandler.Initialize(null, null), null);
@@ -129,6 +130,7 @@ public sealed class AppHandlerProcessor
     // After the remote configuration.
     private void StageB()
     {
+        StartupTrace.Mark("remote configuration in");
         Report(0.65f, "Unpacking the luggage…");
         ConfigModuleHandler.Initialize(null, null);
         LiveEventDataMapHandler.Initialize(null, null);
@@ -138,6 +140,7 @@ public sealed class AppHandlerProcessor
 
     private void StageC()
     {
+        StartupTrace.Mark("log-in asked, content next");
         SignedLoginHandler.Initialize(null, null);
         ForceClickTutorialManagerHandler.Initialize(null, null);
         EngineServiceHandler.TryInvokeReady(() =>
@@ -155,6 +158,7 @@ public sealed class AppHandlerProcessor
 
     private void StageE()
     {
+        StartupTrace.Mark("data hubs up");
         Report(0.85f, "Almost there…");
         NotificationSystemHandler.Initialize(null, null);
         NextFeatureSystemHandler.Initialize(null, null);
@@ -166,6 +170,7 @@ public sealed class AppHandlerProcessor
 
     private void StageF()
     {
+        StartupTrace.Mark("live events");
         LiveEventSystemHandler.Initialize(null, null);
         QuestSystemHandler.Initialize(null, null);
         LoadingScreenControllerHandler.InitNextSceneIndex(StageG, null);
@@ -174,6 +179,7 @@ public sealed class AppHandlerProcessor
 
     private void StageG()
     {
+        StartupTrace.Mark("scene load");
         LoadingScreenControllerHandler.LoadSceneAsync();
         StoreRunnerHandler.Initialize(null, null);
     }

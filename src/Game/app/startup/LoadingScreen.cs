@@ -24,7 +24,19 @@ public static class LoadingEvents
     public static event Action? GameReady { add => State.Get().GameReady += value; remove => State.Get().GameReady -= value; }
     public static event Action? SceneLoadStarted { add => State.Get().SceneLoadStarted += value; remove => State.Get().SceneLoadStarted -= value; }
 
-    public static void RaiseGameReady() => State.Get().GameReady?.Invoke();
+    /// <summary>
+    /// Raises <see cref="GameReady"/>: each listener is called on its own, so one that throws (logged) does not keep the
+    /// listeners after it from ever hearing the signal, which is raised once per scene.
+    /// </summary>
+    public static void RaiseGameReady()
+    {
+        if (State.Get().GameReady is not { } ready) return;
+        foreach (var listener in ready.GetInvocationList().Cast<Action>())
+        {
+            try { listener(); }
+            catch (Exception ex) { Log.Exception(ex, "[LoadingEvents] - RaiseGameReady: a listener"); }
+        }
+    }
 
     /// <summary>Calls <paramref name="action"/> at the next <see cref="GameReady"/> only.</summary>
     public static void OnNextGameReady(Action action)

@@ -60,7 +60,7 @@ public sealed class FacebookLogin : SignedLogin
         _isInitialized = true;
         if (!GetIsLoggedIn()) return;
         OnInternetConnected += RefreshFBAccessToken;
-        Tween.DelayedCall(3f, () => OnInternetConnected?.Invoke(), ignoreTimeScale: true);
+        Tween.DelayedCall(SignInSettings.Current.RefreshDelaySeconds, () => OnInternetConnected?.Invoke(), ignoreTimeScale: true);
     }
 
     /// <summary>Once per start: a fresh token for the linked identity, then the silent re-link with it.</summary>
@@ -80,7 +80,7 @@ public sealed class FacebookLogin : SignedLogin
             }
             if (Account is { } account) account.UserFacebookData.AccessToken = answer.Token;
             if (PlayFabDataStore.LoginStatus == PlayFabDataStore.Status.Success) LinkPlayFab(flow, true);
-            else WaitForSession(flow, () => Tween.DelayedCall(2f, () => { if (IsCurrent(flow)) LinkPlayFab(flow, true); }, ignoreTimeScale: true));
+            else WaitForSession(flow, () => Tween.DelayedCall(SignInSettings.Current.RelinkDelaySeconds, () => { if (IsCurrent(flow)) LinkPlayFab(flow, true); }, ignoreTimeScale: true));
         });
     }
 

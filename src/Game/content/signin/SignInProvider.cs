@@ -73,6 +73,12 @@ public sealed class SignInSettings
     /// <summary>First wait of a retry, doubled each time (real seconds).</summary>
     public float RetryBaseSeconds { get; set; } = 2f;
 
+    /// <summary>Wait, once the provider is ready, before a linked identity's token is refreshed at the start (real seconds).</summary>
+    public float RefreshDelaySeconds { get; set; } = 3f;
+
+    /// <summary>Wait between the device's back-end session arriving and the silent re-link with a refreshed token (real seconds).</summary>
+    public float RelinkDelaySeconds { get; set; } = 2f;
+
     /// <summary>Tries of one step before the flow gives up and tells the player.</summary>
     public int MaxTries { get; set; } = 5;
 }

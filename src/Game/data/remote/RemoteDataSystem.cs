@@ -53,6 +53,7 @@ public sealed class RemoteDataSystem : ISystem
 
     private readonly Dictionary<string, string> _waitingDatas = new(StringComparer.Ordinal);
     private readonly int _packBundleCapacity = 10;
+    private bool _packsWithoutPause;
     private Task _removal = Task.CompletedTask;
 
     public DataCompareModel DataCompareModel { get; } = new DefaultDataCompareModel();
@@ -119,9 +120,14 @@ public sealed class RemoteDataSystem : ISystem
         SendDataPacks(packs, false, null);
     }
 
-    /// <summary>Waits for the upload in flight, then uploads what is still changed and waits for that (the quit holds on it).</summary>
+    /// <summary>
+    /// Waits for the upload in flight, then uploads what is still changed and waits for that (the quit holds on it).
+    /// From here on the packs go one after another without the pause between them, in flight already or not: the
+    /// pause spreads a session's uploads, but the quit would only wait it out.
+    /// </summary>
     public Task FinishUploads()
     {
+        _packsWithoutPause = true;
         var engine = GameEngine.Current;
         return Brackwood.App.Framework.MainThreadStart.Run(engine, async () =>
         {
@@ -316,7 +322,7 @@ public sealed class RemoteDataSystem : ISystem
                 Sender.UpdateUserData(new SUpdateUserDataRequestModel { DataSet = pack.DataDictionary, KeysToRemove = pack.RemoveKeyList },
                     () => Answered(pack, true, null), error => Answered(pack, false, error));
                 handedOver = i + 1;
-                if (handedOver < size) await engine.Tasks.Delay(PackIntervalMs, ignoreTimeScale: true);
+                if (handedOver < size && !_packsWithoutPause) await engine.Tasks.Delay(PackIntervalMs, ignoreTimeScale: true);
             }
         }
         catch (Exception ex)

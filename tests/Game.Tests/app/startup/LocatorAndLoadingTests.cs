@@ -84,6 +84,21 @@ public class LocatorAndLoadingTests
     }
 
     [Fact]
+    public void A_ready_listener_that_throws_is_logged_and_the_listeners_after_it_still_hear_the_signal_once()
+    {
+        using var host = new Brackwood.Engine.Tests.TestHost();
+        using var scope = GameEngine.Enter(host.Engine);
+        using var log = new Brackwood.Engine.Tests.LogCapture(LogLevel.Error);
+        var heard = new List<string>();
+        LoadingEvents.OnNextGameReady(() => { heard.Add("first"); throw new InvalidOperationException("broken listener"); });
+        LoadingEvents.OnNextGameReady(() => heard.Add("next"));
+        LoadingEvents.RaiseGameReady();
+        LoadingEvents.RaiseGameReady();
+        Assert.Equal(["first", "next"], heard);
+        Assert.Contains(log.Lines, static l => l.Text.Contains("broken listener", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_relaunch_takes_the_game_down_and_runs_the_whole_start_again_with_the_same_handlers()
     {
         using var bed = new StartupBed();

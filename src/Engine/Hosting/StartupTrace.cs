@@ -1,0 +1,71 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Brackwood.Engine;
+
+/// <summary>
+/// Where a start's time goes: each phase of the start marks the moment it is reached, in milliseconds since the
+/// process started, and the first playable frame logs them all in one line with the time each phase took since the
+/// one before. Only the first of each phase's marks counts, so a relaunch in place or a second level adds nothing.
+/// </summary>
+public static class StartupTrace
+{
+    private static readonly object Gate = new();
+    private static readonly List<(string Phase, double Ms)> Marks = new();
+    private static readonly DateTime ProcessStart = ReadProcessStart();
+    private static bool _reported;
+
+    /// <summary>Notes that the start has reached the phase now (once per phase and process).</summary>
+    public static void Mark(string phase)
+    {
+        double ms = (DateTime.Now - ProcessStart).TotalMilliseconds;
+        lock (Gate)
+        {
+            if (_reported || Marks.Exists(m => m.Phase == phase)) return;
+            Marks.Add((phase, ms));
+        }
+    }
+
+    /// <summary>The marks so far, in the order they were reached.</summary>
+    public static IReadOnlyList<(string Phase, double Ms)> Phases { get { lock (Gate) return Marks.OrderBy(static m => m.Ms).ToList(); } }
+
+    /// <summary>The trace as one line: each phase with its moment and, in brackets, the time since the phase before.</summary>
+    public static string Format(IReadOnlyList<(string Phase, double Ms)> phases)
+    {
+        var text = new StringBuilder("Start-up by phase (ms since the process started, +time since the phase before):");
+        double before = 0;
+        foreach (var (phase, ms) in phases)
+        {
+            text.Append(CultureInfo.InvariantCulture, $" {phase} {ms:0} (+{ms - before:0});");
+            before = ms;
+        }
+        return text.ToString().TrimEnd(';');
+    }
+
+    /// <summary>Logs the trace once, at the first playable frame; later marks are ignored.</summary>
+    public static void Report()
+    {
+        List<(string, double)> phases;
+        lock (Gate)
+        {
+            if (_reported) return;
+            _reported = true;
+            phases = Marks.OrderBy(static m => m.Ms).ToList();
+        }
+        Log.Info("[StartupTrace] -> " + Format(phases));
+    }
+
+    private static DateTime ReadProcessStart()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.StartTime;
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return DateTime.Now;
+        }
+    }
+}
