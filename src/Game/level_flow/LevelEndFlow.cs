@@ -144,8 +144,13 @@ public static class LevelEndFlow
     {
         CollectibleLoseWarningItemType.Star => (display.Header?.StarTimerUIView?.ActiveStarCount ?? 0) is var s && s > 0 ? (true, s) : (false, 0),
         CollectibleLoseWarningItemType.Heart => (!LevelEconomy.InfinityHeartAvailable(), 1),
-        _ => (false, 0),
+        CollectibleLoseWarningItemType.Renovation => Counted(Brackwood.Items.CollectedEventItems.RenovationItems),
+        CollectibleLoseWarningItemType.Jigsaw => Counted(Brackwood.Items.CollectedEventItems.JigsawPieces),
+        CollectibleLoseWarningItemType.Key => Counted(Brackwood.Items.CollectedEventItems.Keys),
+        _ => LoseWarningPanels.Shared.EventCollectibles(type),
     };
+
+    private static (bool, int) Counted(int count) => (count > 0, count);
 
     private static void WireOutOfSpace(GameScene scene, SOutOfSpacePopupBehaviour popup, NewInGameUIManager display)
     {
