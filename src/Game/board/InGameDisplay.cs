@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
 
@@ -355,6 +356,7 @@ public static class InGameDisplayLayout
         manager._canvasGroup = canvas.SceneObject.AddComponent<CanvasGroup>();
         manager._headerUIView = BuildHeader(root);
         manager._footerUIView = BuildFooter(root);
+        manager._timeIsRunningOut = BuildTimeWarning(canvas.SceneObject, manager._headerUIView._starTimerUIView);
         var icons = new SceneObject("IconGenerator", null, null, engine);
         manager.HeaderModel.IconGenerator = icons.AddComponent<Runtime2DIconGenerator>();
         return manager;
@@ -415,6 +417,33 @@ public static class InGameDisplayLayout
         view._pauseButtonParent = pause;
         HeaderExtrasLayout.Build(view, header);
         return view;
+    }
+
+    /// <summary>The warning of the last seconds: the timer's box turns red and its time beats until the time is added or the level ends.</summary>
+    public static readonly ColorF TimeWarningColor = new(0.86f, 0.16f, 0.22f);
+
+    private static TimeIsRunningOut BuildTimeWarning(SceneObject owner, StarTimerUIView? timer)
+    {
+        var warning = owner.AddComponent<TimeIsRunningOut>();
+        if (timer?._timerText is not { } text || text.Transform.Parent?.SceneObject.GetComponent<Image>() is not { } box) return warning;
+        var boxRt = box.RectTransform;
+        var normal = box.Color;
+        TweenHandle beat = default;
+        warning.OnTimeIsRunningOutStateEntered += () =>
+        {
+            if (box.IsDestroyed) return;
+            box.Color = TimeWarningColor;
+            beat.Kill();
+            beat = boxRt.TweenScale(1.12f, 0.35f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetLink(box.SceneObject);
+        };
+        warning.OnTimeIsRunningOutStateExited += () =>
+        {
+            beat.Kill();
+            if (box.IsDestroyed) return;
+            box.Color = normal;
+            boxRt.LocalScale = Vector3.One;
+        };
+        return warning;
     }
 
     private static StarTimerUIView BuildStarTimer(RectTransform header, out SceneObject pauseParent)
