@@ -52,6 +52,32 @@ public static partial class GameComposition
                 return new SpecialObjectVisualData { SpecialObjectType = p.Key, Name = title, VisualPrefab = parent => ItemPicture(parent, card, title, colour) };
             })
             .ToList();
+
+        // Each item's hint between scenes: its picture and what the player should know of it, allowed at random
+        // once the player's level has reached the item.
+        foreach (var (type, card) in SpecialItemCards)
+        {
+            if (!GameVarietyInfoKit.Cards.TryGetValue(card, out var look)) continue;
+            TransitionVisuals.RegisterSpecialObjectHint((int)type, parent => ItemHint(parent, type, card, look.title, look.text, look.colour));
+        }
+        SpecialObjectHintTransitionHandler.IsSpecialItemShown = static type =>
+            NextFeatureSystem.Current.IsSpecialItemShown((SpecialObjectType)type, Data.LocalDataSystem.PlayerLevelIndex);
+    }
+
+    private static SpecialObjectHintTransitionHandler ItemHint(Transform parent, SpecialObjectType type, SGameVarietyInfoTypeEnum card, string title, string text, ColorF colour)
+    {
+        var visual = TransitionVisuals.Build<SpecialObjectHintTransitionHandler>(parent, TransitionVisualType.Tip_SpecialObject, "Tip: " + text);
+        visual.SpecialObjectType = (int)type;
+        var rt = (RectTransform)visual.Transform;
+        var badge = Ui.CreateImage("Picture", rt, ColorF.Lerp(colour, ColorF.White, 0.72f), new Vector2(260, 260));
+        badge.CornerRadius = 130f;
+        badge.RaycastTarget = false;
+        badge.RectTransform.AnchoredPosition = new Vector2(0, 420);
+        GameIcons.Create(badge.RectTransform, IconKey.Item(card), 230f);
+        var name = SUiKit.CreateLabel("Name", rt, title, 64f, new Vector2(900, 90), bold: true);
+        name.Color = SUiKit.Gold;
+        name.RectTransform.AnchoredPosition = new Vector2(0, 0);
+        return visual;
     }
 
     private static RectTransform ItemPicture(RectTransform parent, SGameVarietyInfoTypeEnum card, string title, ColorF colour)

@@ -112,6 +112,8 @@ public static class LevelEndFlow
             InLevelUi = display,
             Level = scene.Level,
             LoadScene = static (sceneIndex, levelIndex) => SceneRoutes.Load(sceneIndex, () => GameModeController.LoadGameScene(levelIndex)),
+            LoadSceneWithSpecialObjectTransition = static (sceneIndex, levelIndex, type) =>
+                SceneRoutes.LoadWithSpecialObjectTransition(sceneIndex, (int)type, hint => GameModeController.LoadGameScene(levelIndex, hint)),
             DeinitializeGameMode = static () => GameModeManager.Instance?.Deinitialize(),
             CompleteGame = GameModeController.CompleteGame,
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
@@ -124,6 +126,9 @@ public static class LevelEndFlow
                 processor?.HandleRecentSessionData();
             },
         };
+        if (!SceneRoutes.CanSeeEndScreen(wonIndex))
+            return new GameWinNoEndScreenHandler(result.NextLevelIndex, Brackwood.App.Config.RareDudaVur.GameSceneIndex.value, session, context);
+        SceneRoutes.StopLevelMusic();
         return new GameWinWithEndScreenHandler(result.NextLevelIndex, nextScene, context);
     }
 
