@@ -329,9 +329,10 @@ public static class LevelEndFlow
 
         popup._sequenceList.Add(new(stars, 0));
         popup._sequenceList.Add(new(gold, 1));
-        popup._sequenceList.Add(new(key, 2));
-        popup._sequenceList.Add(new(jigsaw, 2));
-        popup._sequenceList.Add(new(renovation, 2));
+        // The collected items count up with the gold, not after it.
+        popup._sequenceList.Add(new(key, 1));
+        popup._sequenceList.Add(new(jigsaw, 1));
+        popup._sequenceList.Add(new(renovation, 1));
         popup._sequenceList.Add(new(feature, 3));
         popup._sequenceList.Add(new(cont, 4));
         // Over the panel's foot, where Continue comes, not on the board below the panel.
@@ -339,12 +340,16 @@ public static class LevelEndFlow
         return popup;
     }
 
+    // The item's name over its count: the count-up writes only the "x{n}" line, so the name stays.
     private static T CountRow<T>(RectTransform parent, string name, float x) where T : CollectedItemSkippableSequenceHandler, new()
     {
-        var row = Ui.CreateElement(name, parent, new Vector2(240, 100));
+        var row = Ui.CreateElement(name, parent, new Vector2(240, 110));
         SUiKit.Anchor(row, new Vector2(0.5f, 0.5f), new Vector2(x, 0));
         var step = row.SceneObject.AddComponent<T>();
-        step._amountText = SUiKit.CreateLabel("Amount", row, name + " x0", 44, new Vector2(240, 100), bold: true);
+        var label = SUiKit.CreateLabel("Name", row, name, 38, new Vector2(240, 50), bold: true);
+        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
+        step._amountText = SUiKit.CreateLabel("Amount", row, "x0", 46, new Vector2(240, 60), bold: true);
+        SUiKit.Anchor(step._amountText.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
         return step;
     }
 
