@@ -37,7 +37,8 @@ public static class EconomyViewKit
         var plus = PlusSign(back.RectTransform);
 
         var field = back.SceneObject.AddComponent<SHeartBarFieldBehaviour>();
-        var countField = count.SceneObject.AddComponent<SIntegerInfoField>();
+        // The count is bound to the player's hearts by its own class; the field binds it again at its start.
+        var countField = count.SceneObject.AddComponent<SIntegerInfoFieldCurrentHeartAmount>();
         countField.SetTextTarget(count);
         var timer = timerText.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(timerText);
@@ -63,7 +64,7 @@ public static class EconomyViewKit
         var plus = PlusSign(back.RectTransform);
 
         var field = back.SceneObject.AddComponent<SGoldBarFieldBehaviour>();
-        var amount = amountText.SceneObject.AddComponent<SIntegerInfoField>();
+        var amount = amountText.SceneObject.AddComponent<SIntegerInfoFieldPlayerTotalGold>();
         amount.SetTextTarget(amountText);
         field.CurrencyInfoField = amount;
         field._iconParent = coin.RectTransform;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Brackwood.Data;
 using Brackwood.App.Startup;
+using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
