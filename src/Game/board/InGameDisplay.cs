@@ -53,6 +53,8 @@ public sealed class InGameHeaderUIView : Behaviour
     public SceneObject? _pauseButtonParent;
     public HeaderBackgroundUIView? Background;
     public EventItemsSectionUIView? _eventItemsSectionUIView;
+    /// <summary>Sets the timer and the goal bar for the level's kind when the level starts.</summary>
+    public LevelTypeUISetter? LevelTypeUISetter;
     public MainCharacterUIView? _mainCharacterUIView;
     public EndGameDialogueUIView? _endGameDialogueUIView;
     private bool _switchedToEndGameDialogue;
@@ -415,6 +417,12 @@ public static class InGameDisplayLayout
 
         view._starTimerUIView = BuildStarTimer(header, out var pause);
         view._pauseButtonParent = pause;
+        // Every level shows the regular timer and the goal bar; the setter makes the timer's text the time text.
+        var levelType = bg.SceneObject.AddComponent<LevelTypeUISetter>();
+        levelType._regularTimer = view._starTimerUIView._timerText?.Transform.Parent?.SceneObject;
+        levelType._regularTimerText = view._starTimerUIView._timerText;
+        levelType._topMissionBarContainer = cards.SceneObject;
+        view.LevelTypeUISetter = levelType;
         HeaderExtrasLayout.Build(view, header);
         return view;
     }

@@ -70,6 +70,7 @@ public static class InLevelDisplaySetup
             }
         }
         display.Init();
+        display.Header?.LevelTypeUISetter?.SetTimerAndCounterUI(false);
         display.HeaderController?.InitTimer();
         var footer = PowerUpFooterLayout.Attach(display, scene.LevelBehaviour, levelIndex, scene.EventHub?.PowerUPZozaEventHandler);
         winControls.Footer = footer;
