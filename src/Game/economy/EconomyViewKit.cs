@@ -64,7 +64,9 @@ public static class EconomyViewKit
         var plus = PlusSign(back.RectTransform);
 
         var field = back.SceneObject.AddComponent<SGoldBarFieldBehaviour>();
-        var amount = amountText.SceneObject.AddComponent<SIntegerInfoFieldPlayerTotalGold>();
+        // A plain field: the bar binds it to the gold and holds its count while coins fly (a field bound by its own
+        // class would show the granted gold again each time it starts, before the coins land).
+        var amount = amountText.SceneObject.AddComponent<SIntegerInfoField>();
         amount.SetTextTarget(amountText);
         field.CurrencyInfoField = amount;
         field._iconParent = coin.RectTransform;
