@@ -61,6 +61,8 @@ public abstract class SkippableLiveEventProgressSequenceHandler : SingleSkippabl
 public sealed class LiveEventsProgressPopup : SGenericPopupBehaviour
 {
     public event Action? OnProgressShowPhaseEnded;
+    /// <summary>Raised when the player continues, before the steps' take-overs.</summary>
+    public event Action? _onContinueInteracted;
     public Text? _infoText;
     public RectTransform? _liveEventsParent;
     public WinPopupTapToContinueView? _continueView;
@@ -140,6 +142,8 @@ public sealed class LiveEventsProgressPopup : SGenericPopupBehaviour
         _continueInput?.ButtonEvents.OnReleased.RemoveListener(OnContinueClick);
         _continueInput?.SetAllowForActionInvoke(false);
         _continueView?.SceneObject.SetActive(false);
+        try { _onContinueInteracted?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[LiveEventsProgressPopup] - _onContinueInteracted"); }
         foreach (var step in _progressShowList.ToArray())
         {
             step.OnTakeOverEnded += OnLiveEventTakeOverEnd;
