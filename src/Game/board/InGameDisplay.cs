@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
 
@@ -52,6 +53,8 @@ public sealed class InGameHeaderUIView : Behaviour
     public SceneObject? _pauseButtonParent;
     public HeaderBackgroundUIView? Background;
     public EventItemsSectionUIView? _eventItemsSectionUIView;
+    /// <summary>Sets the timer and the goal bar for the level's kind when the level starts.</summary>
+    public LevelTypeUISetter? LevelTypeUISetter;
     public MainCharacterUIView? _mainCharacterUIView;
     public EndGameDialogueUIView? _endGameDialogueUIView;
     private bool _switchedToEndGameDialogue;
@@ -355,6 +358,7 @@ public static class InGameDisplayLayout
         manager._canvasGroup = canvas.SceneObject.AddComponent<CanvasGroup>();
         manager._headerUIView = BuildHeader(root);
         manager._footerUIView = BuildFooter(root);
+        manager._timeIsRunningOut = BuildTimeWarning(canvas.SceneObject, manager._headerUIView._starTimerUIView);
         var icons = new SceneObject("IconGenerator", null, null, engine);
         manager.HeaderModel.IconGenerator = icons.AddComponent<Runtime2DIconGenerator>();
         return manager;
@@ -413,8 +417,41 @@ public static class InGameDisplayLayout
 
         view._starTimerUIView = BuildStarTimer(header, out var pause);
         view._pauseButtonParent = pause;
+        // Every level shows the regular timer and the goal bar; the setter makes the timer's text the time text.
+        var levelType = bg.SceneObject.AddComponent<LevelTypeUISetter>();
+        levelType._regularTimer = view._starTimerUIView._timerText?.Transform.Parent?.SceneObject;
+        levelType._regularTimerText = view._starTimerUIView._timerText;
+        levelType._topMissionBarContainer = cards.SceneObject;
+        view.LevelTypeUISetter = levelType;
         HeaderExtrasLayout.Build(view, header);
         return view;
+    }
+
+    /// <summary>The warning of the last seconds: the timer's box turns red and its time beats until the time is added or the level ends.</summary>
+    public static readonly ColorF TimeWarningColor = new(0.86f, 0.16f, 0.22f);
+
+    private static TimeIsRunningOut BuildTimeWarning(SceneObject owner, StarTimerUIView? timer)
+    {
+        var warning = owner.AddComponent<TimeIsRunningOut>();
+        if (timer?._timerText is not { } text || text.Transform.Parent?.SceneObject.GetComponent<Image>() is not { } box) return warning;
+        var boxRt = box.RectTransform;
+        var normal = box.Color;
+        TweenHandle beat = default;
+        warning.OnTimeIsRunningOutStateEntered += () =>
+        {
+            if (box.IsDestroyed) return;
+            box.Color = TimeWarningColor;
+            beat.Kill();
+            beat = boxRt.TweenScale(1.12f, 0.35f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetUpdate(true).SetLink(box.SceneObject);
+        };
+        warning.OnTimeIsRunningOutStateExited += () =>
+        {
+            beat.Kill();
+            if (box.IsDestroyed) return;
+            box.Color = normal;
+            boxRt.LocalScale = Vector3.One;
+        };
+        return warning;
     }
 
     private static StarTimerUIView BuildStarTimer(RectTransform header, out SceneObject pauseParent)

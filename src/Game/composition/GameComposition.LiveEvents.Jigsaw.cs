@@ -19,5 +19,8 @@ public static partial class GameComposition
         LiveEventButtonTemplates.Register(LiveEventID.JigSawPuzzle, static column => JigsawPopupKit.BuildButton(column));
         // Closing the fail popup to go home: the lost level's pieces are not banked.
         SFailPopupBehaviour.ReturnedToMenuFromFail += static () => JigsawPuzzleLiveEvent.Find()?.DiscardCollectedOnLastSession();
+        // The level header's piece slot shows while the event puts pieces on the levels.
+        Board.EventItemsAvailability.IsJigsawOpen = static () =>
+            Items.JigSawPuzzleItemHandler.IsOpen(RunningEvent(LiveEventID.JigSawPuzzle) as Items.IJigsawPieceSource, SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value ?? 0);
     }
 }

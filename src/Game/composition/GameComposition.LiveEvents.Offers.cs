@@ -17,6 +17,10 @@ public static partial class GameComposition
         // The shops find the running hot offer's cell.
         Economy.HotOfferShopCells.Source = static () => SystemLocator.Get<LiveEventManager>()?.LiveEvents.OfType<HotOfferLiveEvent>().FirstOrDefault();
 
+        // The store's analytics name the running hot offer's store logic and theme.
+        Economy.HarbelStoreEventsHelper.HotOfferIds = static () =>
+            Economy.HotOfferShopCells.Source?.Invoke() is HotOfferLiveEvent { AnalyticsData: var ids } ? (ids.StoreLogicId, ids.ThemeLogicId) : (0, 0);
+
         // Purchases granted at a later menu start reach the offer events for the whole run.
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => Economy.StoreManager.Instance.OnOldPurchaseSucceededEvent +=
             static (_, e) => OfferOldPurchaseRouting.OnOldPurchaseSucceeded(SystemLocator.Get<LiveEventManager>(), e.StoreType, e.ProductId));

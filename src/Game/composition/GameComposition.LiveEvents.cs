@@ -50,6 +50,9 @@ public static partial class GameComposition
         LiveEventProgressSteps.Candidates = static () =>
             SystemLocator.Get<LiveEventManager>()?.GetProgressiveActiveLiveEvents()
                 .Select(static e => new LiveEventProgressCandidate(e.Id, e.GetBaseEventConfig().FirstTryScreenMaxVisibleAttemptCount)).ToList() ?? [];
+        RegisterProgressSteps();
+        RegisterLoseWarnings();
+        RegisterQuestStandings();
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.SequencesEnded, static () => SystemLocator.Get<LiveEventManager>()?.StartTakeOverProcess());
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.FastPlay, static () => SystemLocator.Get<LiveEventManager>()?.ForceFinishTakeOverSequence());
 

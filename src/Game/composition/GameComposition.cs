@@ -23,6 +23,7 @@ public static partial class GameComposition
         RegisterMenu();
         RegisterAnalytics();
         RegisterPlay();
+        RegisterNextFeature();
         RegisterLiveEvents();
         RegisterDebug();
         RegisterDownloads();

@@ -37,7 +37,8 @@ public static class EconomyViewKit
         var plus = PlusSign(back.RectTransform);
 
         var field = back.SceneObject.AddComponent<SHeartBarFieldBehaviour>();
-        var countField = count.SceneObject.AddComponent<SIntegerInfoField>();
+        // The count is bound to the player's hearts by its own class; the field binds it again at its start.
+        var countField = count.SceneObject.AddComponent<SIntegerInfoFieldCurrentHeartAmount>();
         countField.SetTextTarget(count);
         var timer = timerText.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(timerText);
@@ -63,6 +64,8 @@ public static class EconomyViewKit
         var plus = PlusSign(back.RectTransform);
 
         var field = back.SceneObject.AddComponent<SGoldBarFieldBehaviour>();
+        // A plain field: the bar binds it to the gold and holds its count while coins fly (a field bound by its own
+        // class would show the granted gold again each time it starts, before the coins land).
         var amount = amountText.SceneObject.AddComponent<SIntegerInfoField>();
         amount.SetTextTarget(amountText);
         field.CurrencyInfoField = amount;

@@ -32,7 +32,7 @@ public static class LevelRoadPopupKit
     {
         var frame = SUiKit.BuildPopup<SBeforePlayPopupBehaviour>(parent, SPopupTypeEnum.BeforePlayPopup, "Level", new Vector2(880, 1060));
         var popup = (SBeforePlayPopupBehaviour)frame.Popup;
-        var levelField = frame.Title.SceneObject.AddComponent<SIntegerInfoField>();
+        var levelField = frame.Title.SceneObject.AddComponent<SIntegerInfoFieldSessionPlayerLevelData>();
         levelField.SetTextTarget(frame.Title);
         levelField.IsTherePrefix = true;
         levelField.Prefix = "Level";

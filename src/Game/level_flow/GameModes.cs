@@ -515,7 +515,10 @@ public static class GameModeController
     }
 
     /// <summary>Loads the game scene on a level index (the player's own when null), behind the transition when there is one.</summary>
-    public static void LoadGameScene(int? levelIndex)
+    public static void LoadGameScene(int? levelIndex) => LoadGameScene(levelIndex, null);
+
+    /// <summary>Loads the game scene on a level; with a special item's type, behind that item's hint.</summary>
+    public static void LoadGameScene(int? levelIndex, int? specialObjectHint)
     {
         var engine = GameEngine.Current;
         Slot.Get().RequestedLevelIndex = levelIndex;
@@ -524,7 +527,9 @@ public static class GameModeController
             Log.Warning("[GameModeController] - LoadGameScene: there is no game scene to load");
             return;
         }
-        if (Brackwood.UI.TransitionManager.Instance is { } transition && SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub is { } rules)
+        if (Brackwood.UI.TransitionManager.Instance is { } hinted && specialObjectHint is { } hint)
+            hinted.LoadSceneWithSpecialObjectTransitionScreen(Brackwood.App.Config.RareDudaVur.GameSceneIndex.value, hint);
+        else if (Brackwood.UI.TransitionManager.Instance is { } transition && SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub is { } rules)
             transition.LoadScene(Brackwood.App.Config.RareDudaVur.GameSceneIndex.value, rules.GetNextTransitionTypeForGameScene());
         else engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
     }

@@ -70,6 +70,7 @@ public static class InLevelDisplaySetup
             }
         }
         display.Init();
+        display.Header?.LevelTypeUISetter?.SetTimerAndCounterUI(false);
         display.HeaderController?.InitTimer();
         var footer = PowerUpFooterLayout.Attach(display, scene.LevelBehaviour, levelIndex, scene.EventHub?.PowerUPZozaEventHandler);
         winControls.Footer = footer;
@@ -86,6 +87,38 @@ public static class InLevelDisplaySetup
         }
         if (display.Header?.StarTimerUIView is { } timer)
             BoardServices.Current.StarTimerScreenCentre = () => timer.IsDestroyed || timer.TimerSlider is null ? null : timer.TimerSlider.Transform is RectTransform rt ? rt.ScreenCenter : null;
+        if (display.Header?._eventItemsSectionUIView is { } events) WireEventItems(BoardServices.Current, events);
+    }
+
+    /// <summary>
+    /// The header's event slots follow the board: a tapped renovation item or jigsaw piece counts at once, its
+    /// number rises when its flight reaches the slot, and the flights of the items and keys aim at their slots.
+    /// </summary>
+    public static void WireEventItems(BoardServices services, EventItemsSectionUIView events)
+    {
+        services.WeeklyItemCollected += kind =>
+        {
+            if (events.IsDestroyed) return;
+            if (kind == WeeklyItemKind.Renovation) events.OnRenovationItemCollected();
+            else if (kind == WeeklyItemKind.JigsawPuzzle) events.OnJigSawItemColleted();
+        };
+        services.WeeklyItemArrived += kind =>
+        {
+            if (events.IsDestroyed) return;
+            if (kind == WeeklyItemKind.Renovation) events.OnRenovationItemHit();
+            else if (kind == WeeklyItemKind.JigsawPuzzle) events.OnJigSawItemHit();
+        };
+        services.HeaderItemScreenPosition = kind =>
+        {
+            if (events.IsDestroyed) return null;
+            var slot = kind switch
+            {
+                WeeklyItemKind.Renovation => events.RenovationItemRectTransform,
+                WeeklyItemKind.JigsawPuzzle => events.JigSawItemRectTransform,
+                _ => events.WeeklyChallangeIconRectTransform,
+            };
+            return slot is { SceneObject.ActiveInHierarchy: true } ? slot.ScreenCenter : null;
+        };
     }
 }
 

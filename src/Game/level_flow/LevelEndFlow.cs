@@ -112,6 +112,8 @@ public static class LevelEndFlow
             InLevelUi = display,
             Level = scene.Level,
             LoadScene = static (sceneIndex, levelIndex) => SceneRoutes.Load(sceneIndex, () => GameModeController.LoadGameScene(levelIndex)),
+            LoadSceneWithSpecialObjectTransition = static (sceneIndex, levelIndex, type) =>
+                SceneRoutes.LoadWithSpecialObjectTransition(sceneIndex, (int)type, hint => GameModeController.LoadGameScene(levelIndex, hint)),
             DeinitializeGameMode = static () => GameModeManager.Instance?.Deinitialize(),
             CompleteGame = GameModeController.CompleteGame,
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
@@ -124,6 +126,9 @@ public static class LevelEndFlow
                 processor?.HandleRecentSessionData();
             },
         };
+        if (!SceneRoutes.CanSeeEndScreen(wonIndex))
+            return new GameWinNoEndScreenHandler(result.NextLevelIndex, Brackwood.App.Config.RareDudaVur.GameSceneIndex.value, session, context);
+        SceneRoutes.StopLevelMusic();
         return new GameWinWithEndScreenHandler(result.NextLevelIndex, nextScene, context);
     }
 
@@ -144,8 +149,13 @@ public static class LevelEndFlow
     {
         CollectibleLoseWarningItemType.Star => (display.Header?.StarTimerUIView?.ActiveStarCount ?? 0) is var s && s > 0 ? (true, s) : (false, 0),
         CollectibleLoseWarningItemType.Heart => (!LevelEconomy.InfinityHeartAvailable(), 1),
-        _ => (false, 0),
+        CollectibleLoseWarningItemType.Renovation => Counted(Brackwood.Items.CollectedEventItems.RenovationItems),
+        CollectibleLoseWarningItemType.Jigsaw => Counted(Brackwood.Items.CollectedEventItems.JigsawPieces),
+        CollectibleLoseWarningItemType.Key => Counted(Brackwood.Items.CollectedEventItems.Keys),
+        _ => LoseWarningPanels.Shared.EventCollectibles(type),
     };
+
+    private static (bool, int) Counted(int count) => (count > 0, count);
 
     private static void WireOutOfSpace(GameScene scene, SOutOfSpacePopupBehaviour popup, NewInGameUIManager display)
     {
@@ -319,9 +329,10 @@ public static class LevelEndFlow
 
         popup._sequenceList.Add(new(stars, 0));
         popup._sequenceList.Add(new(gold, 1));
-        popup._sequenceList.Add(new(key, 2));
-        popup._sequenceList.Add(new(jigsaw, 2));
-        popup._sequenceList.Add(new(renovation, 2));
+        // The collected items count up with the gold, not after it.
+        popup._sequenceList.Add(new(key, 1));
+        popup._sequenceList.Add(new(jigsaw, 1));
+        popup._sequenceList.Add(new(renovation, 1));
         popup._sequenceList.Add(new(feature, 3));
         popup._sequenceList.Add(new(cont, 4));
         // Over the panel's foot, where Continue comes, not on the board below the panel.
@@ -329,12 +340,16 @@ public static class LevelEndFlow
         return popup;
     }
 
+    // The item's name over its count: the count-up writes only the "x{n}" line, so the name stays.
     private static T CountRow<T>(RectTransform parent, string name, float x) where T : CollectedItemSkippableSequenceHandler, new()
     {
-        var row = Ui.CreateElement(name, parent, new Vector2(240, 100));
+        var row = Ui.CreateElement(name, parent, new Vector2(240, 110));
         SUiKit.Anchor(row, new Vector2(0.5f, 0.5f), new Vector2(x, 0));
         var step = row.SceneObject.AddComponent<T>();
-        step._amountText = SUiKit.CreateLabel("Amount", row, name + " x0", 44, new Vector2(240, 100), bold: true);
+        var label = SUiKit.CreateLabel("Name", row, name, 38, new Vector2(240, 50), bold: true);
+        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
+        step._amountText = SUiKit.CreateLabel("Amount", row, "x0", 46, new Vector2(240, 60), bold: true);
+        SUiKit.Anchor(step._amountText.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
         return step;
     }
 

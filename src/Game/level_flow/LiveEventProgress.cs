@@ -61,6 +61,8 @@ public abstract class SkippableLiveEventProgressSequenceHandler : SingleSkippabl
 public sealed class LiveEventsProgressPopup : SGenericPopupBehaviour
 {
     public event Action? OnProgressShowPhaseEnded;
+    /// <summary>Raised when the player continues, before the steps' take-overs.</summary>
+    public event Action? _onContinueInteracted;
     public Text? _infoText;
     public RectTransform? _liveEventsParent;
     public WinPopupTapToContinueView? _continueView;
@@ -99,7 +101,21 @@ public sealed class LiveEventsProgressPopup : SGenericPopupBehaviour
         return _progressShowList.Count != 0;
     }
 
-    public void SetInfoText(string text) { if (_infoText != null) _infoText.Value = text; }
+    /// <summary>Golden, as the first-try line's branding font shows the attempt.</summary>
+    public const string GoldenColor = "#E0A21B";
+
+    public void SetInfoText(string text) { if (_infoText != null) _infoText.Value = ForTextRenderer(text); }
+
+    /// <summary>
+    /// The line as the text renderer draws it: its line break becomes a new line and the branding font a golden
+    /// colour, the two tags of the line the renderer does not know.
+    /// </summary>
+    public static string ForTextRenderer(string text)
+    {
+        var s = text.Replace("<br>", "\n", StringComparison.Ordinal);
+        s = System.Text.RegularExpressions.Regex.Replace(s, "<font=\"[^\"]*\">", "<color=" + GoldenColor + ">");
+        return s.Replace("</font>", "</color>", StringComparison.Ordinal);
+    }
 
     public void ShowLiveEventsProgress()
     {
@@ -126,6 +142,8 @@ public sealed class LiveEventsProgressPopup : SGenericPopupBehaviour
         _continueInput?.ButtonEvents.OnReleased.RemoveListener(OnContinueClick);
         _continueInput?.SetAllowForActionInvoke(false);
         _continueView?.SceneObject.SetActive(false);
+        try { _onContinueInteracted?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[LiveEventsProgressPopup] - _onContinueInteracted"); }
         foreach (var step in _progressShowList.ToArray())
         {
             step.OnTakeOverEnded += OnLiveEventTakeOverEnd;

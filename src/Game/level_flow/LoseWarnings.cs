@@ -66,6 +66,12 @@ public sealed class LoseWarningPanels
     /// <summary>The game's panels, registered once when the game loads.</summary>
     public static LoseWarningPanels Shared { get; } = new();
 
+    /// <summary>
+    /// What the running features have at stake of a collectible kind that the level does not count itself (a
+    /// race's place, a duel's points): whether to show it and its count; nothing by default.
+    /// </summary>
+    public Func<CollectibleLoseWarningItemType, (bool show, int count)> EventCollectibles { get; set; } = static _ => (false, 0);
+
     public LoseWarningPanels Add(LoseWarningPopups popups, Func<SceneObject, SLoseWarningPanelTemplate> make)
     {
         lock (_gate) _entries.Add((popups, make));
@@ -365,18 +371,64 @@ public sealed class QuitPopUpDefaultWarningBehaviour : SimpleLoseWarningPanel
 }
 
 /// <summary>
-/// A panel of a live event or of the crown rush. The events it reads are looked up by id; while an event
-/// is not running (or not of the panel's kind) the panel does not apply.
+/// A panel of a live event, the crown rush or the weekly challenge. The feature that owns it says whether it
+/// has something to lose now and fills the panel's views; while the feature is not running (or not of the
+/// panel's kind) the panel does not apply.
 /// </summary>
 public abstract class LiveEventLoseWarningPanel : SimpleLoseWarningPanel
 {
-    /// <summary>Whether the panel's event runs and has something to lose now.</summary>
+    /// <summary>Whether the panel's feature runs and has something to lose now.</summary>
     public Func<bool> EventHasProgress { get; set; } = static () => false;
+    /// <summary>Fills the panel's views from its feature's state (when the panel applies).</summary>
+    public Action<LiveEventLoseWarningPanel>? Fill { get; set; }
     public override bool IsAllowed() => EventHasProgress();
+
+    protected override void OnRefresh()
+    {
+        if (!IsAllowed()) return;
+        try { Fill?.Invoke(this); }
+        catch (Exception ex) { Log.Exception(ex, $"[{GetType().Name}] - OnRefresh"); }
+    }
+}
+
+/// <summary>
+/// The cake streak's steps on its warning: one box per step with its multiplier, and the marker with the
+/// amount of the step the next win would reach.
+/// </summary>
+public sealed class CakeStreakLoseWarningStreakView : Behaviour
+{
+    public List<SceneObject> noStreakStates = new();
+    public RectTransform? streakObject;
+    public List<float> streakPositions = new();
+    public Text? streakAmountText;
+    public List<Text?> noStreakTexts = new();
+
+    /// <summary>Takes the first text of each step box (the box itself or one of its children).</summary>
+    public void CollectTexts()
+    {
+        noStreakTexts.Clear();
+        foreach (var state in noStreakStates) noStreakTexts.Add(state.GetComponent<Text>() ?? state.GetComponentInChildren<Text>());
+    }
+
+    public void Init(IReadOnlyList<int> streakMultipliers)
+    {
+        for (int i = 0; i < streakMultipliers.Count && i < noStreakTexts.Count; i++)
+            if (noStreakTexts[i] is { } t) t.Value = string.Format(CultureInfo.InvariantCulture, "x{0}", streakMultipliers[i]);
+    }
+
+    public void Set(int streakCount)
+    {
+        int index = CakeStreakLoseWarningBehaviour.StepIndex(streakCount, noStreakStates.Count);
+        if (streakObject != null && index < streakPositions.Count)
+            streakObject.AnchoredPosition = new System.Numerics.Vector2(streakPositions[index], streakObject.AnchoredPosition.Y);
+        if (streakAmountText != null && index < noStreakTexts.Count) streakAmountText.Value = noStreakTexts[index]?.Value ?? "";
+    }
 }
 
 public sealed class CakeStreakLoseWarningBehaviour : LiveEventLoseWarningPanel
 {
+    public CakeStreakLoseWarningStreakView? streakView;
+
     public override string PanelName => "cake_streak";
 
     /// <summary>The step the streak marker stands on for a streak count over a view of the given steps.</summary>
@@ -385,6 +437,8 @@ public sealed class CakeStreakLoseWarningBehaviour : LiveEventLoseWarningPanel
 
 public sealed class GolfCupLoseWarningBehaviour : LiveEventLoseWarningPanel
 {
+    public Text? rewardAmountText, stepText;
+
     public override string PanelName => "golf_cup";
     public static string StepText(int currentRound) => string.Format(CultureInfo.InvariantCulture, "{0}/7", currentRound + 1);
 }
@@ -392,6 +446,13 @@ public sealed class GolfCupLoseWarningBehaviour : LiveEventLoseWarningPanel
 /// <summary>The streak ladders (solo streak and elevator rise): how far the streak is to the next reward floor.</summary>
 public abstract class StreakLoseWarningPanel : LiveEventLoseWarningPanel
 {
+    /// <summary>The gift of the next reward floor.</summary>
+    public SceneObject? interactablePackageView;
+    public Text? nextReward, currentStreak;
+    public float fillBarMinWidth, fillBarMaxWidth, elevatorMinPosX, elevatorMaxPosX;
+    public Image? fillImage;
+    public RectTransform? elevatorTransform;
+
     /// <summary>The next reward floor above the last claimed one, else the progressed streak.</summary>
     public static int NextReward(IEnumerable<int> rewardFloors, int lastRewardClaimedIndex, int progressedStreakValue)
     {
@@ -401,6 +462,18 @@ public abstract class StreakLoseWarningPanel : LiveEventLoseWarningPanel
 
     /// <summary>The bar's share: a next floor of 0 gives a full bar, not a division by zero.</summary>
     public static float Ratio(int current, int next) => next == 0 ? 1f : Math.Clamp(current / (float)next, 0f, 1f);
+
+    /// <summary>Shows the current streak against the next reward floor: the texts, the bar's width and the elevator's place.</summary>
+    public void ShowStreak(int current, int next)
+    {
+        if (nextReward != null) nextReward.Value = next.ToString(CultureInfo.InvariantCulture);
+        if (currentStreak != null) currentStreak.Value = current.ToString(CultureInfo.InvariantCulture);
+        float ratio = Ratio(current, next);
+        if (fillImage != null)
+            fillImage.RectTransform.SizeDelta = new System.Numerics.Vector2(fillBarMinWidth + (fillBarMaxWidth - fillBarMinWidth) * ratio, fillImage.RectTransform.SizeDelta.Y);
+        if (elevatorTransform != null)
+            elevatorTransform.AnchoredPosition = new System.Numerics.Vector2(elevatorMinPosX + ratio * (elevatorMaxPosX - elevatorMinPosX), elevatorTransform.AnchoredPosition.Y);
+    }
 }
 
 public sealed class SoloStreakLoseWarningBehaviour : StreakLoseWarningPanel
@@ -415,12 +488,26 @@ public sealed class ElevatorRiseLoseWarningBehaviour : StreakLoseWarningPanel
 
 public sealed class RoomServiceLoseWarningBehaviour : LiveEventLoseWarningPanel
 {
+    public List<SceneObject> roomServiceSteps = new();
+    /// <summary>The streak levels of the steps (kept with the view, not read).</summary>
+    public List<int> streakLevels = new();
+
     public override string PanelName => "room_service";
     public static int Step(int currentStepIndex, int steps) => Math.Min(currentStepIndex, steps - 1);
+
+    /// <summary>Only the step the crown rush stands on shows.</summary>
+    public void ShowStep(int currentStepIndex)
+    {
+        int step = Step(currentStepIndex, roomServiceSteps.Count);
+        for (int i = 0; i < roomServiceSteps.Count; i++) roomServiceSteps[i].SetActive(i == step);
+    }
 }
 
 public sealed class WeeklyChallangeLoseWarningBehaviour : LiveEventLoseWarningPanel
 {
+    public Image? targetObjectIcon;
+    public Text? amountText, progressText;
+
     public override string PanelName => "weekly_challenge_reward";
 
     /// <summary>The level's keys would complete the current checkpoint.</summary>

@@ -51,7 +51,17 @@ public sealed record FeatureData(int UnlockLevel, NextFeatureVisualData VisualDa
 /// <summary>The presentations of the features: the menu, each special item, a default for the rest.</summary>
 public sealed class NextFeatureVisuals
 {
+    /// <summary>The special items' presentations (their names and pictures), registered when the game is put together.</summary>
+    public static Func<IEnumerable<SpecialObjectVisualData>> RegisteredSpecialItems { get; set; } = static () => [];
+
     public List<SpecialObjectVisualData> _specialObjectVisualDataList { get; } = new();
+
+    public NextFeatureVisuals()
+    {
+        try { _specialObjectVisualDataList.AddRange(RegisteredSpecialItems()); }
+        catch (Exception ex) { Log.Exception(ex, "[NextFeatureVisuals] - RegisteredSpecialItems"); }
+    }
+
     public NextFeatureVisualData _menuUnlockVisualData { get; set; } = new MenuUnlockVisualData
     {
         Name = "Menu", HeaderText = "{endscreen}New Area!{/}", PrimaryDescription = "The hotel is open for you!", SecondaryDescription = "Press Play to open the next room's door!",

@@ -132,6 +132,8 @@ public sealed class WinHandlerContext
     public NextFeatureSystem Features { get; init; } = NextFeatureSystem.Current;
     /// <summary>Loads a scene by index for a level index (the menu, or the game scene on that level).</summary>
     public Action<int, int> LoadScene { get; init; } = static (_, _) => { };
+    /// <summary>Loads a scene by index for a level index behind the hint of a special item just unlocked (the plain load without it).</summary>
+    public Action<int, int, SpecialObjectType>? LoadSceneWithSpecialObjectTransition { get; init; }
     /// <summary>Takes the level's game mode down before the scene changes.</summary>
     public Action? DeinitializeGameMode { get; init; }
     /// <summary>Raised when the game is left for the next scene by the ordinary road.</summary>
@@ -150,6 +152,9 @@ public sealed class GameWinNoEndScreenHandler(int levelIndex, int nextSceneIndex
     {
         WinRecords.StoreLevel(_levelIndex, null);
         WinRecords.SaveSession(sessionData);
+        // The win reaches gold, chests, the weekly challenge and the live events now: no end screen will.
+        try { context.Settle?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[GameWinNoEndScreenHandler] - Settle"); }
         context.DeinitializeGameMode?.Invoke();
         context.LoadScene(_nextSceneIndex, _levelIndex);
     }
@@ -224,7 +229,7 @@ public sealed class GameWinWithEndScreenHandler : IWinHandler
         if (opened is null) { LoadNextScene(); return; }
         opened.OnContinueClicked += () =>
         {
-            if (feature.VisualData is SpecialObjectVisualData) LoadNextSceneWithSpecialObjectTransition();
+            if (feature.VisualData is SpecialObjectVisualData special) LoadNextSceneWithSpecialObjectTransition(special.SpecialObjectType);
             else LoadNextScene();
         };
         opened.ShowNewFeature(feature, _levelIndex, _context.Features);
@@ -239,6 +244,15 @@ public sealed class GameWinWithEndScreenHandler : IWinHandler
         _context.LoadScene(_nextSceneIndex, _levelIndex);
     }
 
-    // The special item's road leaves the game the same way, with the ordinary completion, so nothing waiting for it is left behind.
-    private void LoadNextSceneWithSpecialObjectTransition() => LoadNextScene();
+    // The special item's road leaves the game behind the item's hint, with the ordinary completion, so nothing
+    // waiting for the game's end (the quests' leftover rewards) is left behind.
+    private void LoadNextSceneWithSpecialObjectTransition(SpecialObjectType type)
+    {
+        if (SceneLoadRequested) return;
+        SceneLoadRequested = true;
+        _context.CompleteGame?.Invoke();
+        _context.DeinitializeGameMode?.Invoke();
+        if (_context.LoadSceneWithSpecialObjectTransition is { } hinted) hinted(_nextSceneIndex, _levelIndex, type);
+        else _context.LoadScene(_nextSceneIndex, _levelIndex);
+    }
 }

@@ -63,6 +63,9 @@ public abstract class SingleSkippableSequenceHandler : Behaviour
         Fire(_onSequenceStart);
     }
 
+    /// <summary>Raises the start of the step's animation without the warm-up (for steps that replace <see cref="Play"/>).</summary>
+    protected void StartSequence() => Fire(_onSequenceStart);
+
     public virtual void JumpToEnd()
     {
         if (!_isPlaying) Play();

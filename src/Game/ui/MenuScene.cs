@@ -266,6 +266,7 @@ public static class MenuSceneBuilder
             InputHandlerManager = input,
             MenuScreenManager = screens,
             SequenceManager = sequences,
+            UnlockChecks = unlocks,
             Features = context,
         });
         return initializer;

@@ -15,6 +15,27 @@ public static class SceneRoutes
         return menu ? RareDudaVur.MenuSceneIndex.value : RareDudaVur.GameSceneIndex.value;
     }
 
+    /// <summary>Whether a won level of this index plays the end screen (else the next level loads at once).</summary>
+    public static bool CanSeeEndScreen(int wonLevelIndex) =>
+        SDataHubCenter.Instance?.PlayerDataHub.SceneDataHub is not { } rules || rules.CanISeeEndScreen(wonLevelIndex);
+
+    /// <summary>The level's music stops as the end screen starts.</summary>
+    public static void StopLevelMusic() => SoundManager.Instance?.StopAllGroupSounds(Brackwood.Engine.Audio.AudioTrack.Music);
+
+    /// <summary>
+    /// Goes to the scene behind the hint of a special item just unlocked: the menu through the transition's hint
+    /// visual; the game scene through the given load, which takes the item's type.
+    /// </summary>
+    public static void LoadWithSpecialObjectTransition(int sceneIndex, int specialObjectType, Action<int> loadOther)
+    {
+        if (sceneIndex == RareDudaVur.MenuSceneIndex.value && TransitionManager.Instance is { } transitions)
+        {
+            transitions.LoadSceneWithSpecialObjectTransitionScreen(sceneIndex, specialObjectType);
+            return;
+        }
+        loadOther(specialObjectType);
+    }
+
     /// <summary>Goes to the scene: the menu through the transition with the menu's visual; any other scene through the given load.</summary>
     public static void Load(int sceneIndex, Action loadOther)
     {

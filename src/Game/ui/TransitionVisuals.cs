@@ -30,6 +30,14 @@ public static class TransitionVisuals
         lock (Features) Features[type] = build;
     }
 
+    private static readonly List<(int type, Func<Transform, SingleTransitionHandler> build)> Hints = new();
+
+    /// <summary>A special item's hint visual (a level's item type), shown when the item unlocks and at random once the player has met it.</summary>
+    public static void RegisterSpecialObjectHint(int specialObjectType, Func<Transform, SingleTransitionHandler> build)
+    {
+        lock (Hints) Hints.Add((specialObjectType, build));
+    }
+
     /// <summary>The text the default visual of a type shows.</summary>
     public static string TextOf(TransitionVisualType type) => Texts.FirstOrDefault(t => t.type == type).text ?? "";
 
@@ -41,6 +49,9 @@ public static class TransitionVisuals
             lock (Features) Features.TryGetValue(type, out own);
             manager.AddTransition(new TransitionTemplate(type, own ?? (parent => Build(parent, type, text))));
         }
+        (int type, Func<Transform, SingleTransitionHandler> build)[] hints;
+        lock (Hints) hints = Hints.ToArray();
+        foreach (var (type, build) in hints) manager.AddTransition(new TransitionTemplate(TransitionVisualType.Tip_SpecialObject, build, type));
     }
 
     /// <summary>A cover that fades in, asks for the load once it covers the screen, and fades out to show the new scene.</summary>

@@ -160,4 +160,28 @@ public class LoseWarningPanelRuleTests
         s.ResetSummary();
         Assert.Equal((0, 2), (s.GetValue(Objects.SpecialObjectType.MagnetPowerUp), s.GetValue(Objects.SpecialObjectType.JigSawPuzzleObject)));
     }
+    [Theory]
+    [InlineData(2, "x3", 2)] // the next win reaches the third step
+    [InlineData(9, "x5", 3)] // beyond the last step: the last one
+    [InlineData(0, "x1", 0)]
+    public void The_cake_streak_steps_name_their_multipliers_and_the_marker_stands_on_the_step_the_next_win_reaches(int winStreak, string amount, int step)
+    {
+        using var kit = new BoardKit(templates: false);
+        var root = Ui.CreateCanvas(kit.Engine).RectTransform!;
+        var view = new SceneObject("Streak", root).AddComponent<CakeStreakLoseWarningStreakView>();
+        for (int i = 0; i < 4; i++)
+        {
+            var box = Ui.CreateElement($"Step{i}", root);
+            Ui.CreateText("Multiplier", box, "");
+            view.noStreakStates.Add(box.SceneObject);
+            view.streakPositions.Add(i * 100f);
+        }
+        view.streakObject = Ui.CreateElement("Marker", root);
+        view.streakAmountText = Ui.CreateText("Amount", root, "");
+        view.CollectTexts();
+        view.Init([1, 2, 3, 5]);
+        view.Set(winStreak + 1);
+        Assert.Equal(["x1", "x2", "x3", "x5"], view.noStreakTexts.Select(static t => t!.Value));
+        Assert.Equal((amount, step * 100f), (view.streakAmountText.Value, view.streakObject.AnchoredPosition.X));
+    }
 }

@@ -23,6 +23,11 @@ internal sealed class QuestScreenBed : IDisposable
         if (introduced)
             foreach (var key in new[] { QuestRecords.UnlockTutorialKey, DailyQuestCardContainerController.ClaimTutorialKey, DailyQuestCardContainerController.GoldTutorialKey })
                 UiRecords.General.SetTutorialData(key, 1);
+        // The features that open with the level (the profile from the first) have introduced themselves: the
+        // menu's introductions would come before the quests' steps.
+        var unlocks = Quests.Data.System.LevelBasedUnlockablesSaveDataProvider.Data;
+        foreach (var flag in new[] { unlocks.ProfileIntroduced, unlocks.CrownRushIntroduced, unlocks.ExtraTimeIntroduced, unlocks.LaserIntroduced, unlocks.IsTeamsIntroduced })
+            flag.value = true;
         beforeMenu?.Invoke(Quests);
         Engine.Screen.Width = 540;
         Engine.Screen.Height = 960;

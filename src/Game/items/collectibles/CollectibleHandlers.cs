@@ -254,9 +254,12 @@ public sealed class JigSawPuzzleItemHandler() : EventItemHandler<IJigsawPieceSou
         ItemReports.Raise(r => r.JigsawPieceCollected(e.EventData.CollectedOnLastSession));
     }
 
-    public override bool CheckIfAllowed()
+    public override bool CheckIfAllowed() => IsOpen(Event(), PlayerLevelIndex());
+
+    /// <summary>Whether the jigsaw event puts pieces on the player's levels at a level index.</summary>
+    public static bool IsOpen(IJigsawPieceSource? e, int levelIndex)
     {
-        if (Event() is not { } e || PlayerLevelIndex() < e.UnlockLevel) return false;
+        if (e is null || levelIndex < e.UnlockLevel) return false;
         var d = e.EventData;
         return d.State == LiveEventState.Active && d.IsJoinedForThisTerm && !d.IsInShowResultsPhase && !d.IsCompleted && !e.IsAllPuzzlePiecesCollected();
     }

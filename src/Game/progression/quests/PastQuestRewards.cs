@@ -33,6 +33,12 @@ public sealed class PastQuestRewardsHandler
         lock (Registered) Registered[e] = standing;
     }
 
+    /// <summary>The events whose standing is registered.</summary>
+    public static IReadOnlyList<PastQuestEvent> RegisteredEvents
+    {
+        get { lock (Registered) return Registered.Keys.ToList(); }
+    }
+
     private static readonly Dictionary<PastQuestEvent, Func<int?>> Registered = new();
     private sealed class StandingsHolder { public Func<PastQuestEvent, int?> Read = RegisteredStanding; }
     private static readonly Func<PastQuestEvent, int?> RegisteredStanding = static e =>

@@ -91,7 +91,17 @@ public sealed class SLevelBasedUnlockablesDataHub : SDataHub
     }
 
     /// <summary>The player has reached the feature's level and it was not introduced yet.</summary>
-    public bool IsUnlockedNow(SLevelBasedUnlockData d) => !Brackwood.Level.TutorialsSeen.All && PlayerLevel() >= d.UnlocksAt.value && !d.FTUE_Data.IsIntroduced.value;
+    public bool IsUnlockedNow(SLevelBasedUnlockData d)
+    {
+        if (Brackwood.Level.TutorialsSeen.All || d.FTUE_Data.IsIntroduced.value) return false;
+        // A player placed at a level has met the features of the levels before it: they are marked introduced.
+        if (d.UnlocksAt.value < Brackwood.Level.TutorialsSeen.BeforeLevel)
+        {
+            d.FTUE_Data.IsIntroduced.value = true;
+            return false;
+        }
+        return PlayerLevel() >= d.UnlocksAt.value;
+    }
 }
 
 /// <summary>
@@ -154,7 +164,8 @@ public sealed class SLevelBasedUnlockCheckManager : SNonUIControllerBase
         if (_currentActionIndex >= feature.FTUE_Data.TutorialDataList.Count) { CheckNextUnlockable(); return; }
         var step = feature.FTUE_Data.TutorialDataList[_currentActionIndex];
         if (ShowStep != null) ShowStep(step.InfoText);
-        else ShowOnInfoPanel(step.InfoText);
+        // A step without a text puts up no panel (its dark cover would lie over what the step's event opens).
+        else if (step.InfoText.Length != 0) ShowOnInfoPanel(step.InfoText);
         try { step.EventToRaise?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, "[SLevelBasedUnlockCheckManager] - " + feature.Name); }
         // A step without a text waits for nothing: the check goes on at once.
