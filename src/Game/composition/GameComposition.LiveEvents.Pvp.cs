@@ -44,7 +44,8 @@ public static partial class GameComposition
         if (engine.Scenes.IsRegistered(index)) return;
         engine.Scenes.Register(index, "Pvp", _ =>
         {
-            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { GameModeId = GameModeId.Pvp });
+            // The match runs at the player's own level: the footer's power-ups are unlocked as on the player's levels.
+            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { GameModeId = GameModeId.Pvp, LevelIndex = Math.Max(LocalDataSystem.PlayerLevelIndex, 1) });
             var initializer = scene.SceneObject.AddComponent<GameSceneInitializer>();
             initializer.LevelState = () => (scene.IsSpawned, scene.Failure != null);
         });

@@ -87,7 +87,33 @@ public static class LiveEventButtonKit
         button._isThereAnimatedProgressionVisualizer = button._isThereImportantTextVisualizer = true;
         button._particleCountTextLeft = BuildCount(rt, LiveEventButtonPlacement.Left);
         button._particleCountTextRight = BuildCount(rt, LiveEventButtonPlacement.Right);
+        BuildProgressParticles(button, rt);
         return button;
+    }
+
+    // The progress particles of the take-over: stars burst beside the button, on the screen's inner side of its
+    // column, and fly into it; one per point shown, a few at least and a dozen at most.
+    private static void BuildProgressParticles(LiveEventButtonBase button, RectTransform rt)
+    {
+        var flight = Ui.CreateElement("ProgressParticles", rt, LiveEventButtonBase.Size).SceneObject.AddComponent<UiParticleFlight>();
+        flight.Sprite = Brackwood.Board.StarSprite.Key;
+        flight.ParticleSize = new Vector2(44, 44);
+        flight.BurstRadius = 50f;
+        flight.UseUnscaledTime = true;
+        flight.StartColor = SUiKit.Gold;
+        flight.EndColor = ColorF.White;
+        flight.Target = rt;
+        button._isProgressParticle = true;
+        void Fly(LiveEventButtonPlacement side)
+        {
+            if (rt.IsDestroyed) return;
+            var at = rt.ScreenRect;
+            float away = SideX(side) * at.Width * 1.3f;
+            flight.Count = Math.Clamp(button.LastParticleCount, 3, 12);
+            flight.Play(at with { X = at.X + away });
+        }
+        button.OnParticleRequestLeft.AddListener(() => Fly(LiveEventButtonPlacement.Left));
+        button.OnParticleRequestRight.AddListener(() => Fly(LiveEventButtonPlacement.Right));
     }
 
     // The banner across the button's foot: one text per kind of countdown, the timer writing into the one in use.

@@ -56,6 +56,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     private Action? _onDone;
     private TweenHandle _barTween;
     private int _fee;
+    private long _timerEnd = long.MinValue;
     // While the gift sequence runs this popup closes and reopens; its closing then is no end of the show.
     private bool _giftInFlow;
     // The first visit's rules are up: the buttons wait for them.
@@ -147,11 +148,32 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         _fee = e.EntryFee;
         _entryLabel.Value = _fee == 0 ? FreeCaption : "Play  " + _fee.ToString(CultureInfo.CurrentCulture);
         _reward.Value = e.EventConfig.GameModeConfig.Reward.ToString(CultureInfo.CurrentCulture) + " coins!";
-        _timer.Value = "Ends in " + TimeLeft(e.GetRemainingTime());
+        StartTimer(e.GetRemainingTime());
         if (_barTween.IsActive) return; // the bar's move keeps its cells and bar as they were when it started
         BuildCells(e.Ladder, e.Save.PvpWinStreakCount);
         SetBar(e.Save.PvpWinStreakCount);
         if (!_tutorialWaiting) SetButtonsEnabled(true);
+    }
+
+    /// <summary>Counts the time left down from <paramref name="remainingSeconds"/> while the popup is up.</summary>
+    public void StartTimer(int remainingSeconds)
+    {
+        _timerEnd = WeeklyEventWindow.NowEpoch + remainingSeconds;
+        WriteTimer();
+    }
+
+    public string TimerText => _timer.Value;
+
+    private void WriteTimer()
+    {
+        if (_timerEnd == long.MinValue) return;
+        _timer.Value = "Ends in " + TimeLeft((int)Math.Clamp(_timerEnd - WeeklyEventWindow.NowEpoch, 0, int.MaxValue));
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsOpen) WriteTimer();
     }
 
     internal static string TimeLeft(int seconds)

@@ -18,8 +18,8 @@ namespace Brackwood.LiveEvents.Races;
 /// </summary>
 public sealed class HotelClashPopUp : RacePopupBase
 {
-    public const string Title = "Daduzi Vavor";
-    public const string FinishedText = "Daduzi Vavor is finished!";
+    public const string Title = "Hotel Clash";
+    public const string FinishedText = Title + " is finished!";
     public const string StartText = "Win levels to score against your rival!";
 
     private static HotelClashLiveEvent? Event => RaceWorld.Event<HotelClashLiveEvent>(LiveEventID.HotelClash);

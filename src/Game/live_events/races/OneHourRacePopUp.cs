@@ -14,8 +14,8 @@ namespace Brackwood.LiveEvents.Races;
 /// </summary>
 public sealed class OneHourRacePopUp : RacePopupBase
 {
-    public const string Title = "Vaviz Edizo Vivod";
-    public const string FinishedText = "Vaviz Edizo Vivod is finished!";
+    public const string Title = "Hour Race";
+    public const string FinishedText = Title + " is finished!";
     public const string StartText = "Beat more levels than<br>your opponents!";
 
     private static OneHourRaceLiveEvent? Event => RaceWorld.Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace);

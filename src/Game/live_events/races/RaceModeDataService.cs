@@ -88,7 +88,18 @@ public sealed class RaceModeDataService
 
     public bool IsTimeOver() => RaceDates.Parse(EventData.OngoingRaceData?.RaceEndDate) is { } end && RaceWorld.Now > end;
 
-    public TimeSpan GetRemainingTime() => RaceDates.Parse(EventData.OngoingRaceData?.RaceEndDate) is { } end ? end - RaceWorld.Now : TimeSpan.Zero;
+    /// <summary>Time to the race's end, and never past the event's cycle (a race stored before its end was kept within the cycle).</summary>
+    public TimeSpan GetRemainingTime() =>
+        RaceDates.Parse(EventData.OngoingRaceData?.RaceEndDate) is { } end ? WithinCycle(end) - RaceWorld.Now : TimeSpan.Zero;
+
+    /// <summary>The moment, or the end of the event's cycle when that comes first.</summary>
+    public DateTime WithinCycle(DateTime moment)
+    {
+        long cycleEnd = EventData.EventExpireTimestamp;
+        if (cycleEnd <= 0) return moment;
+        var end = DateTimeConvert.ToLocalDateTime(cycleEnd);
+        return end < moment ? end : moment;
+    }
 
     public TimeSpan GetCoolDownRemainingTime()
     {
