@@ -24,9 +24,9 @@ public static partial class GameComposition
                 h.AddIfMissing(SPopupTypeEnum.OneHourRacePopUp, OneHourRacePopUp.Build);
                 h.AddIfMissing(SPopupTypeEnum.HotelClashPopUp, HotelClashPopUp.Build);
                 // A locked race's button opens its locked popup: the level that opens it and the time its cycle has left.
-                h.AddIfMissing(SPopupTypeEnum.RaceModeLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.RaceModeLockedPopup, RaceModePopUp.Title));
-                h.AddIfMissing(SPopupTypeEnum.OneHourRaceLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.OneHourRaceLockedPopup, OneHourRacePopUp.Title));
-                h.AddIfMissing(SPopupTypeEnum.HotelClashLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.HotelClashLockedPopup, HotelClashPopUp.Title));
+                h.AddIfMissing(SPopupTypeEnum.RaceModeLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.RaceModeLockedPopup, RaceModePopUp.Title, LiveEventID.CartRace));
+                h.AddIfMissing(SPopupTypeEnum.OneHourRaceLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.OneHourRaceLockedPopup, OneHourRacePopUp.Title, LiveEventID.OneHourRace));
+                h.AddIfMissing(SPopupTypeEnum.HotelClashLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.HotelClashLockedPopup, HotelClashPopUp.Title, LiveEventID.HotelClash));
             })
             .AddStartStep(MenuStartMoment.StructuresReady, static () =>
             {

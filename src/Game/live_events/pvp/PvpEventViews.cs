@@ -567,22 +567,6 @@ public sealed class PvpFinishPopup : SGenericPopupBehaviour
     }
 }
 
-/// <summary>The event's locked popup: the level that opens the duel and the time its cycle has left, whoever opens it.</summary>
-public static class PvpLockedPopup
-{
-    public static SPopupBaseBehaviour Build(Transform parent)
-    {
-        var popup = LiveEventLockedPopUp.Build(parent, SPopupTypeEnum.PvpLiveEventLocked, PvpEventPopup.Title);
-        popup.Events.OnOpenStarted.AddListener(() =>
-        {
-            if (PvpGameMode.FindEvent() is not { } e) return;
-            popup.SetButtonLevel(e.TargetLevel);
-            popup.SetTimer(Math.Max(0, e.GetRemainingTimeFromExpireTimeSetter()));
-        });
-        return popup;
-    }
-}
-
 /// <summary>The home screen's button of the event: the live-event tile with the streak and what is due on its banner.</summary>
 public sealed class PvpHomeButton : LiveEventButtonBase
 {

@@ -167,6 +167,7 @@ public class PvpLiveEventTests
         holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
         holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpInfo, PvpInfoPopup.Build);
         holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build);
+        Brackwood.Economy.PurchasePopupKit.RegisterTemplates(holder);
         return manager;
     }
 
@@ -335,7 +336,6 @@ public class PvpLiveEventTests
     {
         using var bed = new Bed();
         var popups = MenuPopups(bed);
-        Brackwood.Economy.PurchasePopupKit.RegisterTemplates(popups.ReferenceHolder);
         bed.Save.EventData.IsEventIntroduced = false;
         bed.Events.Start();
         bed.Event.Presentation = new PvpMenuPresentation(bed.Event);
