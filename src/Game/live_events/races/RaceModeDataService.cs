@@ -71,10 +71,11 @@ public sealed class RaceModeDataService
     /// </summary>
     public bool IsRaceOver() => IsRaceCreated() && (FinishedCount() >= Config.PossibleWinnersCount || LocalFinished() || IsTimeOver());
 
-    /// <summary>The race is over with the local player on a prize place.</summary>
-    public bool IsRaceOverPlayerWon() => IsRaceOver() && GetPlayerRank() is >= 1 and <= 3 && GetPrizeByRank(GetPlayerRank()).Length > 0;
+    /// <summary>Enough players have finished, the local player among them.</summary>
+    public bool IsRaceOverPlayerWon() => IsRaceCreated() && FinishedCount() >= Config.PossibleWinnersCount && LocalFinished();
 
-    public bool IsRaceOverPlayerLost() => IsRaceOver() && !IsRaceOverPlayerWon();
+    /// <summary>Enough players have finished without the local player.</summary>
+    public bool IsRaceOverPlayerLost() => IsRaceCreated() && FinishedCount() >= Config.PossibleWinnersCount && !LocalFinished();
 
     public bool IsPlayerFinished(string id) => Player(id) is { } p && p.CurrentScore >= Config.ScoreToWin;
     public bool IsPrizeClaimed(string id) => Player(id)?.IsPrizeClaimed ?? false;
