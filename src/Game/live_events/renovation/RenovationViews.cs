@@ -68,19 +68,44 @@ public sealed class RenovationPresenter(Func<RenovationLiveEvent?> findEvent) : 
     public void HideHomeButton() => RenovationHomeButton.Current?.SceneObject.SetActive(false);
 }
 
-/// <summary>A room piece on screen: its picture, and for a bought piece its upgrade button with the price.</summary>
+/// <summary>A room piece on screen: its drawing, and for a bought piece its upgrade button with the price.</summary>
 public sealed class RenovationItemView
 {
     public required RenovationPieceArt Art { get; init; }
     public RenovationUpgradableItemConfig? Config { get; init; }
-    public required Image Picture { get; init; }
+    /// <summary>The piece's place in the room; its shapes stand inside it.</summary>
+    public required RectTransform Picture { get; init; }
+    /// <summary>The drawing's shapes, each with its renovated colour.</summary>
+    public required IReadOnlyList<(Image Shape, ColorF Fresh)> Shapes { get; init; }
     public SSingleResponsibilityButton? UpgradeButton { get; init; }
     public Text? PriceText { get; init; }
 
+    /// <summary>Draws the piece worn (0) or renovated (1), or on the way between.</summary>
+    public void Tint(float renovated)
+    {
+        foreach (var (shape, fresh) in Shapes) shape.Color = ColorF.Lerp(RenovationRoomArt.Worn(fresh), fresh, Math.Clamp(renovated, 0f, 1f));
+    }
+
     public void ShowState(bool upgraded)
     {
-        Picture.Color = upgraded ? Art.Fresh : RenovationRoomArt.Dusty;
-        Picture.Transform.LocalScale = Vector3.One;
+        Tint(upgraded ? 1f : 0f);
+        Picture.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Draws a piece into the room: an element at its place holding its shapes, back to front, worn.</summary>
+    public static (RectTransform Root, List<(Image, ColorF)> Shapes) Draw(RectTransform room, RenovationPieceArt piece)
+    {
+        var root = Ui.CreateElement(piece.Name, room, piece.Size, piece.Position);
+        var shapes = new List<(Image, ColorF)>();
+        int i = 0;
+        foreach (var shape in piece.Drawing)
+        {
+            var image = Ui.CreateImage(piece.Name + "_" + (i++).ToString(CultureInfo.InvariantCulture), root, RenovationRoomArt.Worn(shape.Color), shape.Size, shape.Offset);
+            image.CornerRadius = shape.Corner;
+            image.RaycastTarget = false;
+            shapes.Add((image, shape.Color));
+        }
+        return (root, shapes);
     }
 }
 
@@ -166,15 +191,13 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
         floor.RaycastTarget = false;
         var configs = room.ItemConfigList ?? [];
         var art = RenovationRoomArt.For(room.RoomID) ?? GridArt(configs);
-        // Decorative pieces are drawn first when they frame another piece, so a frame stands behind its painting.
-        foreach (var piece in art.OrderBy(p => p.Interactable ? 1 : 0))
+        // The pieces are drawn in the picture's order, back to front (a frame before its painting, pillows on the bed).
+        foreach (var piece in art)
         {
             var config = configs.FirstOrDefault(c => c.ID == piece.ItemID);
             if (config is null)
                 Log.Error($"[RenovationEventPopup] room {room.RoomID.ToString(CultureInfo.InvariantCulture)} piece {piece.ItemID.ToString(CultureInfo.InvariantCulture)} has no configuration: drawn as decoration");
-            var picture = Ui.CreateImage(piece.Name, _roomParent, RenovationRoomArt.Dusty, piece.Size, piece.Position);
-            picture.CornerRadius = piece.Corner;
-            picture.RaycastTarget = false;
+            var (picture, shapes) = RenovationItemView.Draw(_roomParent, piece);
             SSingleResponsibilityButton? button = null;
             Text? price = null;
             if (piece.Interactable && config != null)
@@ -193,7 +216,7 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
                     if (!IsPlaying) Event?.OnRenovationItemInteracted(bought);
                 });
             }
-            _itemViews.Add(new RenovationItemView { Art = piece, Config = config, Picture = picture, UpgradeButton = button, PriceText = price });
+            _itemViews.Add(new RenovationItemView { Art = piece, Config = config, Picture = picture, Shapes = shapes, UpgradeButton = button, PriceText = price });
         }
     }
 
@@ -320,11 +343,10 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
                 if (view != null)
                 {
                     float u = Math.Clamp(up / RenovationTimings.Upgrade, 0f, 1f);
-                    view.Picture.Color = ColorF.Lerp(RenovationRoomArt.Dusty, view.Art.Fresh, u);
+                    view.Tint(u);
                     float pop = 1f + 0.15f * MathF.Sin(u * MathF.PI);
-                    view.Picture.Transform.LocalScale = new Vector3(pop, pop, 1f);
-                    foreach (var free in popup._itemViews.Where(v => Purchase.FreePieceIds.Contains(v.Art.ItemID)))
-                        free.Picture.Color = ColorF.Lerp(RenovationRoomArt.Dusty, free.Art.Fresh, u);
+                    view.Picture.LocalScale = new Vector3(pop, pop, 1f);
+                    foreach (var free in popup._itemViews.Where(v => Purchase.FreePieceIds.Contains(v.Art.ItemID))) free.Tint(u);
                     if (u >= 1f) _upgradeEndsAt = _t;
                 }
                 // A piece that does not report its end is taken as done once the time-out has passed.
