@@ -117,37 +117,35 @@ public sealed class RenovationItemView
 public sealed class RenovationEventPopup : SGenericPopupBehaviour
 {
     internal RectTransform? _roomParent;
-    internal Image? _fill;
-    internal Text? _fillText;
-    internal RectTransform? _giftsParent;
-    internal Text? _timerText;
-    internal Text? _balanceText;
+    internal RenovationHeaderView? _headerView;
+    internal RenovationFooterView? _footerView;
+    internal RenovationNotEnoughCurrencyPanelView? _notEnoughCurrencyPanelView;
     internal Text? _messageText;
-    internal SSingleResponsibilityButton? _continueButton;
-    internal SSingleResponsibilityButton? _infoButton;
     internal RectTransform? _giftPanel;
     internal Text? _giftText;
     internal SSingleResponsibilityButton? _giftClaim;
 
     private readonly List<RenovationItemView> _itemViews = new();
-    private readonly List<(int index, RectTransform box)> _gifts = new();
     private int _shownRoom = int.MinValue;
-    private int _shownBalance;
     private Sequence? _sequence;
 
     public IReadOnlyList<RenovationItemView> ItemViewList => _itemViews;
+    public RenovationHeaderView? HeaderView => _headerView;
+    public RenovationFooterView? FooterView => _footerView;
+    public RenovationNotEnoughCurrencyPanelView? NotEnoughCurrencyPanelView => _notEnoughCurrencyPanelView;
     public bool IsPlaying => _sequence != null;
 
     private static RenovationLiveEvent? Event => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.Renovation) as RenovationLiveEvent;
 
     protected override void OnInit()
     {
-        _continueButton?.ButtonEvents.OnReleased.AddListener(() =>
+        _footerView?.Initialize();
+        _notEnoughCurrencyPanelView?.Initialize();
+        _footerView?.ContinueButton?.ButtonEvents.OnReleased.AddListener(() =>
         {
             if (Event?.ShouldOfferLastChance() == true) SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.RenovationLastChancePopUp);
             else SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.RenovationEventPopup);
         });
-        _infoButton?.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.RenovationInfoPopup));
         _giftClaim?.ButtonEvents.OnReleased.AddListener(() => _giftPanel?.SceneObject.SetActive(false));
     }
 
@@ -160,6 +158,7 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
 
     protected override void OnCloseCompleted()
     {
+        _notEnoughCurrencyPanelView?.Hide();
         FinishSequence();
         Event?.OnEventPopupClosed();
     }
@@ -170,9 +169,11 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
         if (e.GetRoomConfigDataByID(e.EventData.CurrentRoomID) is not { } room || _roomParent is null) return;
         e.EnsureItemData(room);
         if (_shownRoom != room.RoomID) BuildRoom(room);
-        BuildGifts(e, room);
+        _headerView?.ProgressBarView?.Initialize(room, e.EventData.ClaimedGiftIndexes);
+        _headerView?.ProgressBarView?.StartTimer(e.GetRemainingTime());
+        _headerView?.ProgressBarView?.HandleEventFinishedText(e.EventData.IsInShowResultsPhase || e.EventData.IsCompleted);
         foreach (var view in _itemViews) view.ShowState(e.IsUpgraded(view.Art.ItemID));
-        SetButtons(e, show: !IsPlaying);
+        SetEnvironmentUp(!IsPlaying);
         SetFill(e.GetShare(room));
         SetBalance(e.EventData.TotalProgressedRenovationItem);
         if (_messageText != null) _messageText.Value = e.EventData.IsCompleted ? "Room renovated!" : "";
@@ -224,46 +225,42 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
         configs.Select((c, i) => new RenovationPieceArt(c.ID, true, "Piece" + c.ID.ToString(CultureInfo.InvariantCulture),
             new Vector2(-240 + i % 3 * 240, 160 - i / 3 * 220), new Vector2(180, 150), new ColorF(0.45f, 0.70f, 0.90f))).ToList();
 
-    private void BuildGifts(RenovationLiveEvent e, RenovationRoomConfigData room)
+    /// <summary>With <paramref name="showActiveOnes"/>, the upgrade buttons of the current group's pieces not yet renovated show; every other one hides.</summary>
+    public void SetEnvironmentUp(bool showActiveOnes)
     {
-        if (_giftsParent is null) return;
-        foreach (var (_, box) in _gifts) SceneObject.Destroy(box.SceneObject);
-        _gifts.Clear();
-        var gifts = room.RewardDataList ?? [];
-        float width = _giftsParent.SizeDelta.X;
-        for (int i = 0; i < gifts.Count; i++)
-        {
-            if (e.EventData.ClaimedGiftIndexes.Contains(i)) continue;
-            float p = Math.Clamp(gifts[i].ProgressPercentage, 0f, 1f);
-            float size = 64f + 26f * p;
-            var box = Ui.CreateElement("Gift" + i.ToString(CultureInfo.InvariantCulture), _giftsParent, new Vector2(size, size), new Vector2(-width / 2 + width * p, 0));
-            GameIcons.Create(box, IconKey.Gift, size);
-            _gifts.Add((i, box));
-        }
-    }
-
-    private void SetButtons(RenovationLiveEvent e, bool show)
-    {
+        if (Event is not { } e) return;
         foreach (var view in _itemViews)
         {
             if (view.UpgradeButton is not { } button || view.Config is not { } c) continue;
-            bool on = show && !e.EventData.IsCompleted && c.OrderNumber == e.EventData.CurrentOrderNumber && !e.IsUpgraded(c.ID);
+            bool on = showActiveOnes && !e.EventData.IsCompleted && c.OrderNumber == e.EventData.CurrentOrderNumber && !e.IsUpgraded(c.ID);
             button.SceneObject.SetActive(on);
             if (view.PriceText != null) view.PriceText.Value = c.Cost.ToString(CultureInfo.InvariantCulture);
         }
     }
 
-    private void SetFill(float share)
+    /// <summary>The pieces of one order group, in the room's order.</summary>
+    public List<RenovationItemView> GetCurrentGroupOfItems(int currentGroupID) => _itemViews.Where(v => v.Config?.OrderNumber == currentGroupID).ToList();
+
+    /// <summary>The piece drawn for a configured piece, or none.</summary>
+    public RenovationItemView? GetItemViewByConfig(RenovationUpgradableItemConfig config) => _itemViews.FirstOrDefault(v => v.Art.ItemID == config.ID);
+
+    public void HideRenovateButtons()
     {
-        if (_fill != null) _fill.FillAmount = share;
-        if (_fillText != null) _fillText.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)MathF.Round(share * 100f));
+        foreach (var view in _itemViews) view.UpgradeButton?.SceneObject.SetActive(false);
     }
 
-    private void SetBalance(int amount)
+    /// <summary>The finished room's look: its message, and no button left.</summary>
+    public void ShowCleanRoomExtraAddOns()
     {
-        _shownBalance = amount;
-        if (_balanceText != null) _balanceText.Value = amount.ToString(CultureInfo.InvariantCulture);
+        if (_messageText != null) _messageText.Value = "Room renovated!";
+        HideRenovateButtons();
     }
+
+    private void SetFill(float share) => _headerView?.ProgressBarView?.SetFill(share);
+
+    private void SetBalance(int amount) => _headerView?.CurrencyStatusView?.SetCurrency(amount);
+
+    private int ShownBalance => _headerView?.CurrencyStatusView?.CurrentAmount ?? 0;
 
     /// <summary>The first piece's tutorial: its balance is shown and only its button stays.</summary>
     public void Introduce(RenovationUpgradableItemConfig? first)
@@ -273,18 +270,10 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
         if (_messageText != null) _messageText.Value = "Tap the button to renovate!";
     }
 
-    public void ShowCleanRoom()
-    {
-        if (_messageText != null) _messageText.Value = "Room renovated!";
-        SetButtons(Event!, show: false);
-    }
+    public void ShowCleanRoom() => ShowCleanRoomExtraAddOns();
 
     protected override void Update()
     {
-        if (_timerText != null && Event is { } e)
-            _timerText.Value = e.EventData.IsInShowResultsPhase || e.EventData.IsCompleted
-                ? STimerInfoField.FinishedText
-                : SExtensions.FormatCountdown(TimeSpan.FromSeconds(Math.Max(0, e.GetRemainingTime())));
         if (_sequence is { } s && s.Step(Engine.Time.UnscaledDeltaTime)) FinishSequence();
     }
 
@@ -292,9 +281,9 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
     public void Play(RenovationPurchase purchase)
     {
         FinishSequence();
-        var view = _itemViews.FirstOrDefault(v => v.Art.ItemID == purchase.Piece.ID);
-        foreach (var v in _itemViews) v.UpgradeButton?.SceneObject.SetActive(false);
-        _sequence = new Sequence(this, purchase, view, _shownBalance);
+        var view = GetItemViewByConfig(purchase.Piece);
+        HideRenovateButtons();
+        _sequence = new Sequence(this, purchase, view, ShownBalance);
     }
 
     // A popup closed in the middle of a presentation: the room is laid out from the saved state.
