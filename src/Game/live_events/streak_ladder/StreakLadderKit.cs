@@ -27,7 +27,7 @@ public static class StreakLadderKit
 
     /// <summary>Each ladder's own rules in its info popup.</summary>
     public static string Rules(StreakLadderVariant v) => v.Id == LiveEventID.SoloStreak
-        ? "Win levels in a row to climb the tower, one floor per win. A lost level sends you back to the ground floor. Gift floors pay their gift the first time you reach them, and the top floor ends your climb!"
+        ? "Win levels in a row to climb the tower, one floor per win. A lost level sends you back to the ground floor. Each gift floor pays its gift the first time you reach it!"
         : "Win levels in a row to ride the elevator up, one floor per win. A lost level takes the elevator back down to the ground floor. Gift floors pay their gift when the elevator arrives!";
 
     public static void RegisterTemplates(StreakLadderVariant variant, SPopupReferenceHolder? holder = null)
