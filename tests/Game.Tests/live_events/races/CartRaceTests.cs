@@ -139,6 +139,9 @@ public sealed class CartRaceTests
         var config = service.Config;
         RMCreationService.CreateRace(service);
         var start = RaceWorld.Now;
+        // The race ends with the event's cycle, which here comes before the race's own length: one end time.
+        Assert.True(bed.Cart.GetRemainingTime() < config.DurationInSeconds);
+        Assert.Equal(bed.Cart.GetRemainingTime(), (int)service.GetRemainingTime().TotalSeconds);
         var local = service.GetLocalPlayerData()!;
         var model = service.Players.Where(static p => !p.IsRealPlayer)
             .ToDictionary(static p => p.PlayerId, static p => (Score: 0f, LastGain: DateTime.MinValue));
