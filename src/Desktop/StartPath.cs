@@ -55,9 +55,11 @@ public static class StartPath
 
     private static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, LocalServices services, bool warmUp)
     {
-        // Services on this machine are reachable whatever the network interfaces say.
-        if (services.Address.IsLoopback && services.Address != LocalServices.OfflineAddress)
-            engine.Device.ReachabilityOverride = Brackwood.Engine.Device.NetworkReachability.LocalNetwork;
+        // The services' answers say whether the game is online (on loopback the network interfaces say nothing
+        // about them); while they do not answer, their network-info route is asked again now and then.
+        var probeRoute = Brackwood.Backend.NetworkInfo.NetworkInfoService.RoutePrefix.TrimStart('/');
+        engine.Device.Services = new Brackwood.Engine.Device.ServiceReachability(services.Address,
+            address => engine.Web.Get(new Uri(address, probeRoute).ToString(), timeoutSeconds: 5));
         // The looks are read on a worker while the start-up chain waits for its answers.
         GameSceneBuilder.PrefetchLooks();
         BrackwoodStart.Register(engine);

@@ -221,7 +221,7 @@ public partial class LayoutWindowTests
     {
         foreach (var (introduced, type, expected) in new (bool, string, string)[]
         {
-            (false, "118", "Win levels in a row to ride the elevator up, one floor per win. A lost level sends you back to the ground floor. Gift floors pay their gift when you arrive!"),
+            (false, "118", "Win levels in a row to climb the tower, one floor per win. A lost level sends you back to the ground floor. Each gift floor pays its gift the first time you reach it!"),
             (true, "120", "You reached the top of the tower. Well done!"),
             (true, "121", "Play levels to unlock this event!"),
         })

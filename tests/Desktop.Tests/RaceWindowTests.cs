@@ -121,7 +121,7 @@ public class RaceWindowTests
         var drawn = Shot(d => Seed(d, "HotelClash", "\"IsFreeEntryTaken\":true,\"IsForcedInfoShown\":true"),
             "--menu", "--event", "hotelclash", "--popup", "46", "--frames", "30");
         var texts = drawn.Select(static d => d.Text).ToList();
-        Assert.Contains("Daduzi Vavor", texts);
+        Assert.Contains("Hotel Clash", texts);
         Assert.Contains("300 coins!", texts);
         Assert.Contains("100", texts);
         Assert.Contains("Start", texts);

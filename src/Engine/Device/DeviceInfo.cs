@@ -89,12 +89,19 @@ public sealed class DeviceInfo
     /// <summary>When set, reported instead of the measured reachability (tests, offline mode).</summary>
     public NetworkReachability? ReachabilityOverride { get; set; }
 
-    /// <summary>LocalNetwork when a non-loopback network interface is up, else None; checked at most once a second.</summary>
+    /// <summary>When set, the services' answers decide the reachability instead of the network interfaces.</summary>
+    public ServiceReachability? Services { get; set; }
+
+    /// <summary>
+    /// The override when set; else, with the services known, LocalNetwork while they answer and None while they
+    /// do not; else LocalNetwork when a non-loopback network interface is up, else None, checked at most once a second.
+    /// </summary>
     public NetworkReachability Reachability
     {
         get
         {
             if (ReachabilityOverride is { } forced) return forced;
+            if (Services is { } services) return services.IsReachable ? NetworkReachability.LocalNetwork : NetworkReachability.None;
             lock (_gate)
             {
                 long now = Environment.TickCount64;

@@ -231,6 +231,7 @@ public sealed class WebRequests : IDisposable
             int status = (int)answer.StatusCode;
             bool ok = status is >= 200 and <= 299;
             string errorText = ok ? "" : $"HTTP {status} {answer.ReasonPhrase}".TrimEnd();
+            _engine.Device.Services?.Report(uri, answered: true);
             var line = $"{Tag} - {method}: {where} -> {status} in {clock.ElapsedMilliseconds} ms, {bytes.Length} bytes";
             if (ok) Log.Info(line); else Log.Warning(line);
             return new WebResponse(method, url, status, bytes, headers, CharsetOf(answer.Content.Headers.ContentType),
@@ -240,6 +241,7 @@ public sealed class WebRequests : IDisposable
         {
             string after = request.TimeoutSeconds.ToString("0.###", CultureInfo.InvariantCulture);
             Log.Warning($"{Tag} - {method}: {where} timed out after {after} s.");
+            _engine.Device.Services?.Report(uri, answered: false);
             return WebResponse.Failed(method, url, WebErrorKind.Timeout, $"timed out after {after} s");
         }
         catch (OperationCanceledException)
@@ -251,6 +253,7 @@ public sealed class WebRequests : IDisposable
         {
             string text = ex.GetBaseException().Message;
             Log.Warning($"{Tag} - {method}: {where} failed: {text}");
+            _engine.Device.Services?.Report(uri, answered: false);
             return WebResponse.Failed(method, url, WebErrorKind.Connection, text);
         }
     }

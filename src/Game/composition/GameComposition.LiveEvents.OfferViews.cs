@@ -15,7 +15,7 @@ public static partial class GameComposition
         LiveEventButtonTemplates.Register(LiveEventID.OfferRoad, static column =>
             LiveEventButtonKit.Build<LiveEventButtonBase>(column, "OfferRoadButton", "Road", SUiKit.BlueButton, IconKey.Chest("Star")));
         LiveEventButtonTemplates.Register(LiveEventID.ChooseOne, static column =>
-            LiveEventButtonKit.Build<LiveEventButtonBase>(column, "ChooseOneButton", "Pick One", SUiKit.GreenButton, IconKey.Chest("Level")));
+            LiveEventButtonKit.Build<LiveEventButtonBase>(column, "ChooseOneButton", ChooseOnePopUp.Title, SUiKit.GreenButton, IconKey.Chest("Level")));
         LiveEventButtonTemplates.Register(LiveEventID.HotOffer, static column =>
             LiveEventButtonKit.Build<LiveEventButtonBase>(column, "HotOfferButton", "Hot Offer", SUiKit.RedButton, IconKey.CoinPile));
         Economy.HotOfferShopCells.CellTemplate = new(Economy.StoreScrollerItemType.HotOffer, HotOfferStoreItemCellView.Build, HotOfferStoreItemCellView.CellSize);

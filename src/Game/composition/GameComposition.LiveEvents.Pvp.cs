@@ -29,7 +29,9 @@ public static partial class GameComposition
                 holder.AddIfMissing(SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
                 holder.AddIfMissing(SPopupTypeEnum.PvpFinish, PvpFinishPopup.Build);
                 holder.AddIfMissing(SPopupTypeEnum.PvpInfo, PvpInfoPopup.Build);
-                holder.AddIfMissing(SPopupTypeEnum.PvpLiveEventLocked, PvpLockedPopup.Build);
+                holder.AddIfMissing(SPopupTypeEnum.PvpLiveEventLocked, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.PvpLiveEventLocked, PvpEventPopup.Title, LiveEventID.Pvp));
+                // Offline, the duel's button opens the no-connection popup instead of the event popup.
+                Brackwood.Economy.PurchasePopupKit.RegisterTemplates(holder);
             });
         LiveEventButtonTemplates.Register(LiveEventID.Pvp, PvpHomeButton.Build);
 
@@ -44,7 +46,8 @@ public static partial class GameComposition
         if (engine.Scenes.IsRegistered(index)) return;
         engine.Scenes.Register(index, "Pvp", _ =>
         {
-            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { GameModeId = GameModeId.Pvp });
+            // The match runs at the player's own level: the footer's power-ups are unlocked as on the player's levels.
+            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { GameModeId = GameModeId.Pvp, LevelIndex = Math.Max(LocalDataSystem.PlayerLevelIndex, 1) });
             var initializer = scene.SceneObject.AddComponent<GameSceneInitializer>();
             initializer.LevelState = () => (scene.IsSpawned, scene.Failure != null);
         });

@@ -23,14 +23,18 @@ public static partial class GameComposition
                 h.AddIfMissing(SPopupTypeEnum.CartRacePopup, RaceModePopUp.Build);
                 h.AddIfMissing(SPopupTypeEnum.OneHourRacePopUp, OneHourRacePopUp.Build);
                 h.AddIfMissing(SPopupTypeEnum.HotelClashPopUp, HotelClashPopUp.Build);
+                // A locked race's button opens its locked popup: the level that opens it and the time its cycle has left.
+                h.AddIfMissing(SPopupTypeEnum.RaceModeLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.RaceModeLockedPopup, RaceModePopUp.Title, LiveEventID.CartRace));
+                h.AddIfMissing(SPopupTypeEnum.OneHourRaceLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.OneHourRaceLockedPopup, OneHourRacePopUp.Title, LiveEventID.OneHourRace));
+                h.AddIfMissing(SPopupTypeEnum.HotelClashLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.HotelClashLockedPopup, HotelClashPopUp.Title, LiveEventID.HotelClash));
             })
             .AddStartStep(MenuStartMoment.StructuresReady, static () =>
             {
                 if (SPopupManager.Instance is { } popups) RMBeforePlayFooterManager.Attach(popups);
             });
         // Their home buttons: the live-event tile, in the columns.
-        LiveEventButtonTemplates.Register(LiveEventID.CartRace, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "CartRaceButton", "Cart Race", SUiKit.GreenButton, IconKey.Quest("Event")));
-        LiveEventButtonTemplates.Register(LiveEventID.OneHourRace, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "OneHourRaceButton", "Hour Race", SUiKit.BlueButton, IconKey.ExtraTime));
-        LiveEventButtonTemplates.Register(LiveEventID.HotelClash, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "HotelClashButton", "Hotel Clash", SUiKit.RedButton, IconKey.Quest("Hard")));
+        LiveEventButtonTemplates.Register(LiveEventID.CartRace, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "CartRaceButton", RaceModePopUp.Title, SUiKit.GreenButton, IconKey.Quest("Event")));
+        LiveEventButtonTemplates.Register(LiveEventID.OneHourRace, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "OneHourRaceButton", OneHourRacePopUp.Title, SUiKit.BlueButton, IconKey.ExtraTime));
+        LiveEventButtonTemplates.Register(LiveEventID.HotelClash, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "HotelClashButton", HotelClashPopUp.Title, SUiKit.RedButton, IconKey.Quest("Hard")));
     }
 }

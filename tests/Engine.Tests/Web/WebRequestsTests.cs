@@ -183,4 +183,40 @@ public sealed class WebRequestsTests : IDisposable
         foreach (var secret in new[] { "QUTH-VALUE-1", "XAUTH-VALUE-2", "BODY-TEXT-3", "QUERY-VALUE-4", "BODY-TEXT-5" })
             Assert.DoesNotContain(lines, l => l.Text.Contains(secret, StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_services_answers_decide_the_reachability_and_a_read_while_they_are_away_asks_them_again()
+    {
+        var device = _host.Engine.Device;
+        var refusing = new Uri(LoopbackServer.RefusingUrl());
+        var probes = new List<Uri>();
+        long now = 0;
+        device.ReachabilityOverride = null;
+        device.Services = new Brackwood.Engine.Device.ServiceReachability(new Uri(refusing.GetLeftPart(UriPartial.Authority)), probes.Add, () => now);
+        try
+        {
+            Assert.Equal(Brackwood.Engine.Device.NetworkReachability.LocalNetwork, device.Reachability); // nothing heard yet
+            // Another host's failure says nothing about the services.
+            Assert.Equal(WebErrorKind.Http, Exchange(done => Web.Get(_server.Url("/missing"), timeoutSeconds: Ample, onDone: done)).Response.Error);
+            Assert.Equal(Brackwood.Engine.Device.NetworkReachability.LocalNetwork, device.Reachability);
+
+            Assert.Equal(WebErrorKind.Connection, Exchange(done => Web.Get(refusing.ToString(), timeoutSeconds: Ample, onDone: done)).Response.Error);
+            Assert.Equal(Brackwood.Engine.Device.NetworkReachability.None, device.Reachability);
+            Assert.Single(probes);
+            now += Brackwood.Engine.Device.ServiceReachability.ProbeIntervalMs - 1;
+            Assert.Equal(Brackwood.Engine.Device.NetworkReachability.None, device.Reachability);
+            Assert.Single(probes); // at most one probe in an interval
+            now += 1;
+            _ = device.Reachability;
+            Assert.Equal(2, probes.Count);
+
+            // Any HTTP answer from the services, an error status too, is reachable again.
+            device.Services = new Brackwood.Engine.Device.ServiceReachability(new Uri(_server.Url("/")), probes.Add, () => now);
+            device.Services.Report(new Uri(_server.Url("/x")), answered: false);
+            Assert.Equal(Brackwood.Engine.Device.NetworkReachability.None, device.Reachability);
+            Exchange(done => Web.Get(_server.Url("/broken"), timeoutSeconds: Ample, onDone: done));
+            Assert.Equal(Brackwood.Engine.Device.NetworkReachability.LocalNetwork, device.Reachability);
+        }
+        finally { device.Services = null; }
+    }
 }

@@ -118,6 +118,101 @@ public sealed class PresentationTests
     }
 
     [Fact]
+    public void The_take_over_queue_puts_the_events_that_want_to_show_first_then_the_higher_state_then_the_lower_priority()
+    {
+        using var bed = new LiveEventBed(Monday);
+        Columns();
+        var started = new List<LiveEventID>();
+        // (id, wants to show, internal state, priority); the creation order is the reverse of the expected queue.
+        var events = new (LiveEventID Id, bool Wants, int State, int Priority)[]
+        {
+            (LiveEventID.HotelClash, false, LiveEventInternalState.Idle, 0),
+            (C, false, LiveEventInternalState.Claim, 9),
+            (B, true, LiveEventInternalState.Idle, 5),
+            (LiveEventID.OfferRoad, true, LiveEventInternalState.Claim, 7),
+            (A, true, LiveEventInternalState.Idle, 1),
+        };
+        foreach (var (id, wants, state, priority) in events)
+        {
+            string key = id + "Data";
+            bed.Config(key, $$$"""{"Priority":{{{priority}}},"StartDaysOfWeek":[0,1,2,3,4,5,6],"DurationInSeconds":86400,"UnlockWithLevelData":{"TargetLevel":1}}""");
+            bed.AddRecord(id);
+            bed.AddRegistration(LiveEventRegistration.Of<LiveEventConfigData>(id, key, m => new QueuedEvent(m, id, key, wants, state, started)));
+        }
+        var manager = bed.Start();
+        manager.StartTakeOverProcess();
+        Assert.Equal([LiveEventID.OfferRoad, A, B, C, LiveEventID.HotelClash], started);
+    }
+
+    private sealed class QueuedEvent(LiveEventManager manager, LiveEventID id, string key, bool wants, int state, List<LiveEventID> started) : ProbeEvent(manager, id, key)
+    {
+        protected override bool OnAllowAutoShow() => wants;
+        protected override int GetInternalState() => state;
+        protected override void OnStartTakeOver()
+        {
+            started.Add(Id);
+            CompleteTakeOver();
+        }
+    }
+
+    [Fact]
+    public void In_the_last_hour_a_race_nobody_joined_turns_its_banner_idle_and_closes_its_popup_but_not_its_locked_one()
+    {
+        using var bed = new LiveEventBed(Monday);
+        Columns();
+        bed.Engine.Screen.Width = 540;
+        bed.Engine.Screen.Height = 960;
+        UiServices.EnsureStarted(bed.Engine);
+        var holder = new SPopupReferenceHolder();
+        var popups = SPopupManager.CreateForScene(bed.Engine);
+        popups.ReferenceHolder = holder;
+        holder.AddIfMissing(SPopupTypeEnum.CartRacePopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.CartRacePopup, "Race"));
+        holder.AddIfMissing(SPopupTypeEnum.RaceModeLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.RaceModeLockedPopup, "Race"));
+        string key = A + "Data";
+        bed.Config(key, """{"StartDaysOfWeek":[0,1,2,3,4,5,6],"DurationInSeconds":86400,"UnlockWithLevelData":{"TargetLevel":1},"BlockJoiningBeforeSecondsLeft":3600}""");
+        bed.AddRecord(A);
+        bed.AddRegistration(LiveEventRegistration.Of<LiveEventConfigData>(A, key, m => new RaceProbe(m, A, key)));
+        var manager = bed.Start();
+        var race = (RaceProbe)bed.Event(A);
+        var button = race.EventButton!;
+
+        void Open(SPopupTypeEnum type)
+        {
+            popups.OpenPopup(type);
+            race.Opened(type);
+        }
+        Open(SPopupTypeEnum.CartRacePopup);
+        manager.Tick();
+        Assert.True(popups.GetPopupByType(SPopupTypeEnum.CartRacePopup)!.IsOpen); // hours left: nothing changes
+        Assert.Null(button.BannerView!.Model);
+
+        bed.Clock.Advance(TimeSpan.FromSeconds(race.GetRemainingTime() - 1800));
+        manager.Tick();
+        bed.StepSeconds(1f);
+        Assert.False(popups.GetPopupByType(SPopupTypeEnum.CartRacePopup)!.IsOpen);
+        Assert.Equal((LiveEventInternalState.Idle, 1800), (button.BannerView.Model!.State, button.BannerView.Model.RemainingTime));
+
+        // The locked popup stays; so does the popup of a player with progress, who may still play the race out.
+        Open(SPopupTypeEnum.RaceModeLockedPopup);
+        manager.Tick();
+        bed.StepSeconds(1f);
+        Assert.True(popups.GetPopupByType(SPopupTypeEnum.RaceModeLockedPopup)!.IsOpen);
+        popups.ClosePopup(SPopupTypeEnum.RaceModeLockedPopup);
+        bed.Data(A).HasProgress = true;
+        Open(SPopupTypeEnum.CartRacePopup);
+        manager.Tick();
+        bed.StepSeconds(1f);
+        Assert.True(popups.GetPopupByType(SPopupTypeEnum.CartRacePopup)!.IsOpen);
+    }
+
+    private sealed class RaceProbe(LiveEventManager manager, LiveEventID id, string key) : ProbeEvent(manager, id, key)
+    {
+        public override bool IsCompetitive => true;
+        protected override int _lockedPopUpType => (int)SPopupTypeEnum.RaceModeLockedPopup;
+        public void Opened(SPopupTypeEnum type) => OnAnyPopupOpen((int)type);
+    }
+
+    [Fact]
     public void A_delayed_call_of_the_presentation_is_dropped_when_the_menu_is_left()
     {
         using var bed = new LiveEventBed(Monday);

@@ -123,7 +123,7 @@ public sealed class InAppPurchaseRedeemPopUp : SPopupBaseBehaviour
     protected override void OnCloseCompleted() { }
 }
 
-/// <summary>The store cannot be reached: one button closes the popup.</summary>
+/// <summary>No connection (the store or the duel cannot be reached): one button closes the popup.</summary>
 public sealed class InAppPurchaseNoConnectionPopUp : SGenericPopupBehaviour
 {
     internal SSingleResponsibilityButton? _button;
@@ -193,7 +193,7 @@ public static class PurchasePopupKit
     {
         var frame = SUiKit.BuildPopup<InAppPurchaseNoConnectionPopUp>(parent, SPopupTypeEnum.IAPNoConnection, "No connection", new Vector2(860, 700), closeButton: false);
         var popup = (InAppPurchaseNoConnectionPopUp)frame.Popup;
-        var text = SUiKit.CreateLabel("Text", frame.Body, "The store cannot be reached.\nPlease try again later.", 52f, new Vector2(760, 260));
+        var text = SUiKit.CreateLabel("Text", frame.Body, "There is no internet connection.\nPlease try again later.", 52f, new Vector2(760, 260));
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
         var b = SUiKit.CreateButton("Button", frame.Body, "OK", new Vector2(480, 150), SUiKit.BlueButton, SInteractionTypeEnum.BigButton);
         SUiKit.Anchor((RectTransform)b.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));

@@ -25,6 +25,10 @@ public interface ILiveEvent
     bool IsEventOnDate();
     bool IsLevelReached();
     int GetRemainingTime();
+    /// <summary>The level the event unlocks at.</summary>
+    int TargetLevel { get; }
+    /// <summary>Whole seconds to the end of the event's calendar cycle.</summary>
+    int GetRemainingTimeFromExpireTimeSetter();
     bool AllowAutoShow();
     void Tick();
     void StartTakeOver(Action onTakeOverCompleted);

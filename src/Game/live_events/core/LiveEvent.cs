@@ -432,9 +432,27 @@ public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
         IsCompetitive && EventData.State == LiveEventState.Active && !EventData.IsInShowResultsPhase
         && GetRemainingTime() < EventConfig.BlockJoiningBeforeSecondsLeft && !IsUserHasProgress();
 
+    /// <summary>
+    /// Per frame: the expiry; and for a competitive event that a player without progress can no longer join (its
+    /// last stretch), the button's banner goes idle with the time left and the event's open popup (not its locked
+    /// popup) closes.
+    /// </summary>
     public virtual void Tick()
     {
         if (!EventData.IsInShowResultsPhase && GetRemainingTime() < 1) OnEventExpired();
+        if (IsCompetitive) BlockLateJoiners();
+    }
+
+    private void BlockLateJoiners()
+    {
+        int remaining = GetRemainingTime();
+        if (remaining >= EventConfig.BlockJoiningBeforeSecondsLeft || !ShouldBlockJoiningCompetitiveEvent()) return;
+        if (_eventButton is not { IsDestroyed: false, IsVisible: true } button) return;
+        // The banner is set once: setting it again every frame would restart its countdown.
+        if (button.BannerView?.Model is not { State: LiveEventInternalState.Idle }) button.SetEventBanner(LiveEventInternalState.Idle, Math.Max(0, remaining));
+        if (_lastOpenedPopUpType == -1 || _lastOpenedPopUpType == _lockedPopUpType) return;
+        var type = (SPopupTypeEnum)_lastOpenedPopUpType;
+        if (SPopupManager.Instance?.GetPopupByType(type) is { IsOpen: true }) SPopupManager.Instance.ClosePopup(type);
     }
 
     // ---- take-over ----

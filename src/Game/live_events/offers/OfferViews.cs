@@ -215,6 +215,8 @@ public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
 /// <summary>The choose-one popup: the bundles side by side, each with its price, and the buy-all product with its discount.</summary>
 public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
 {
+    /// <summary>The offer's name, on its popup and its home button.</summary>
+    public const string Title = "Choose One";
     public static readonly Vector2 PanelSize = new(900, 1300);
     private static readonly Vector2 OfferSize = new(260, 640);
     public Text? _discountText;
@@ -270,7 +272,7 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
 
     public static ChooseOnePopUp Build(Transform parent)
     {
-        var (popup, frame) = Make<ChooseOnePopUp>(parent, SPopupTypeEnum.ChooseOnePopUp, "Choose One", PanelSize, new Vector2(PanelSize.X - 60, OfferSize.Y));
+        var (popup, frame) = Make<ChooseOnePopUp>(parent, SPopupTypeEnum.ChooseOnePopUp, Title, PanelSize, new Vector2(PanelSize.X - 60, OfferSize.Y));
         popup._discountText = OfferViewKit.Line(frame.Body, "Discount", "", 52f, new Vector2(400, 70), new Vector2(0.5f, 0f), new Vector2(0, 190));
         popup._discountText.Color = SUiKit.RedButton;
         popup._purchaseAllButton = LiveEventPopupKit.WideButton(frame.Body, "Buy all", SUiKit.BlueButton);

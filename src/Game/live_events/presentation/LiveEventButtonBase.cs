@@ -29,6 +29,8 @@ public class LiveEventButtonBase : SButtonBaseBehaviour
     public bool _isProgressParticle;
     public UiEvent OnParticleRequestLeft { get; } = new();
     public UiEvent OnParticleRequestRight { get; } = new();
+    /// <summary>The count of the last progress particles asked for (the particles' look reads it).</summary>
+    public int LastParticleCount { get; private set; }
     public Text? _particleCountTextLeft, _particleCountTextRight;
     public LiveEventAnimatedProgressionVisualizerUIView? _leftProgressionVisualizer, _rightProgressionVisualizer;
     public LiveEventButtonImportantTextVisualizerView? _importantTextVisualizerLeft, _importantTextVisualizerRight;
@@ -109,6 +111,7 @@ public class LiveEventButtonBase : SButtonBaseBehaviour
             return;
         }
         bool right = placement == LiveEventButtonPlacement.Right;
+        LastParticleCount = particleCount;
         (right ? OnParticleRequestRight : OnParticleRequestLeft).Invoke();
         var label = right ? _particleCountTextRight : _particleCountTextLeft;
         if (label != null) label.Value = "x" + particleCount.ToString(CultureInfo.CurrentCulture);

@@ -26,17 +26,7 @@ public static class LiveEventButtonKit
 
         var unlocked = Ui.CreateElement("Unlocked", rt, size);
         if (icon is { } key) GameIcons.Create(unlocked, key, size.Y * 0.36f, new Vector2(0, 12));
-        // The name keeps clear of the notification mark at the top right corner.
-        var titleText = SUiKit.CreateLabel("Title", unlocked, title, 28f, new Vector2(size.X - 2 * NameInset, 40), bold: true);
-        titleText.Color = ColorF.White;
-        titleText.RaycastTarget = false;
-        // One line: a long name shrinks to the tile's width rather than wrapping into the middle.
-        titleText.Wrap = false;
-        titleText.AutoSize = true;
-        titleText.MinSize = 16f;
-        titleText.MaxSize = 28f;
-        SUiKit.Anchor(titleText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -4));
-        button._titleText = titleText;
+        button._titleText = NameLabel(unlocked, title, size);
         button._unlockedParent = unlocked.SceneObject;
 
         if (fillBar)
@@ -63,7 +53,14 @@ public static class LiveEventButtonKit
         var locked = Ui.CreateImage("Locked", rt, LockCoverColor, size);
         locked.CornerRadius = MathF.Min(size.X, size.Y) * 0.3f;
         locked.RaycastTarget = false;
-        SUiKit.Padlock(locked.RectTransform, 52f, new Vector2(0, 18));
+        // Under the lock the button still says which event it is: its name above, its icon with the padlock on it.
+        NameLabel(locked.RectTransform, title, size);
+        if (icon is { } lockedIcon)
+        {
+            GameIcons.Create(locked.RectTransform, lockedIcon, size.Y * 0.32f, new Vector2(-14, 12));
+            SUiKit.Padlock(locked.RectTransform, 40f, new Vector2(30, 0));
+        }
+        else SUiKit.Padlock(locked.RectTransform, 52f, new Vector2(0, 10));
         var lockText = SUiKit.CreateLabel("LockText", locked.RectTransform, "", 34f, new Vector2(size.X, 44), bold: true);
         lockText.Color = ColorF.White;
         lockText.RaycastTarget = false;
@@ -87,7 +84,48 @@ public static class LiveEventButtonKit
         button._isThereAnimatedProgressionVisualizer = button._isThereImportantTextVisualizer = true;
         button._particleCountTextLeft = BuildCount(rt, LiveEventButtonPlacement.Left);
         button._particleCountTextRight = BuildCount(rt, LiveEventButtonPlacement.Right);
+        BuildProgressParticles(button, rt);
         return button;
+    }
+
+    // The progress particles of the take-over: stars burst beside the button, on the screen's inner side of its
+    // column, and fly into it; one per point shown, a few at least and a dozen at most.
+    private static void BuildProgressParticles(LiveEventButtonBase button, RectTransform rt)
+    {
+        var flight = Ui.CreateElement("ProgressParticles", rt, LiveEventButtonBase.Size).SceneObject.AddComponent<UiParticleFlight>();
+        flight.Sprite = Brackwood.Board.StarSprite.Key;
+        flight.ParticleSize = new Vector2(44, 44);
+        flight.BurstRadius = 50f;
+        flight.UseUnscaledTime = true;
+        flight.StartColor = SUiKit.Gold;
+        flight.EndColor = ColorF.White;
+        flight.Target = rt;
+        button._isProgressParticle = true;
+        void Fly(LiveEventButtonPlacement side)
+        {
+            if (rt.IsDestroyed) return;
+            var at = rt.ScreenRect;
+            float away = SideX(side) * at.Width * 1.3f;
+            flight.Count = Math.Clamp(button.LastParticleCount, 3, 12);
+            flight.Play(at with { X = at.X + away });
+        }
+        button.OnParticleRequestLeft.AddListener(() => Fly(LiveEventButtonPlacement.Left));
+        button.OnParticleRequestRight.AddListener(() => Fly(LiveEventButtonPlacement.Right));
+    }
+
+    // The event's name along the top, clear of the notification mark at the top right corner; one line: a long name
+    // shrinks to the tile's width rather than wrapping into the middle.
+    private static Text NameLabel(RectTransform parent, string title, Vector2 size)
+    {
+        var text = SUiKit.CreateLabel("Title", parent, title, 28f, new Vector2(size.X - 2 * NameInset, 40), bold: true);
+        text.Color = ColorF.White;
+        text.RaycastTarget = false;
+        text.Wrap = false;
+        text.AutoSize = true;
+        text.MinSize = 16f;
+        text.MaxSize = 28f;
+        SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -4));
+        return text;
     }
 
     // The banner across the button's foot: one text per kind of countdown, the timer writing into the one in use.

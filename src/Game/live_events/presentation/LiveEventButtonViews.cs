@@ -53,11 +53,23 @@ public sealed class LiveEventButtonEventBannerView : SUIView<LiveEventButtonEven
             _timer.StartTimer(model.RemainingTime);
             _timer.Tick();
         }
+        // A stopped banner says what the button waits for, not the last countdown it showed.
+        else if (text != null) text.Value = StoppedText(model.State);
         OpenRelatedView();
     }
 
     /// <summary>Which text a state writes into: 1 the cooldown's, 2 the competition's, 0 the plain one.</summary>
     public static int TextFor(int state) => state switch { LiveEventInternalState.InCooldown => 1, LiveEventInternalState.InCompetition => 2, _ => 0 };
+
+    /// <summary>What a banner without a countdown says in a state: a call to play, to claim, or that the event is over.</summary>
+    public static string StoppedText(int state) => state switch
+    {
+        LiveEventInternalState.Start => "Play!",
+        LiveEventInternalState.Claim => "Claim!",
+        LiveEventInternalState.Finished => STimerInfoField.FinishedText,
+        LiveEventInternalState.LastChance => "Last chance!",
+        _ => "",
+    };
 
     /// <summary>The countdown runs in cooldown, in competition and idle; the other states leave it stopped.</summary>
     public static bool IsCounting(int state) =>

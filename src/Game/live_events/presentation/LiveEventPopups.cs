@@ -91,6 +91,22 @@ public sealed class LiveEventLockedPopUp : SGenericPopupBehaviour
 
     public void Close() => SPopupManager.Instance?.ClosePopup(PopupType);
 
+    /// <summary>
+    /// The locked popup of an event: whoever opens it, it shows the level that unlocks the event and the time its
+    /// cycle has left.
+    /// </summary>
+    public static LiveEventLockedPopUp Build(Transform parent, SPopupTypeEnum type, string title, LiveEventID id)
+    {
+        var popup = Build(parent, type, title);
+        popup.Events.OnOpenStarted.AddListener(() =>
+        {
+            if (App.Startup.SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(id) is not { } e) return;
+            popup.SetButtonLevel(e.TargetLevel);
+            popup.SetTimer(Math.Max(0, e.GetRemainingTimeFromExpireTimeSetter()));
+        });
+        return popup;
+    }
+
     /// <summary>The locked popup of the type, titled with the event's name.</summary>
     public static LiveEventLockedPopUp Build(Transform parent, SPopupTypeEnum type, string title)
     {

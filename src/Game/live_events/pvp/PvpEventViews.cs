@@ -51,11 +51,12 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     private RectTransform _handle = null!, _ladder = null!;
     private SSingleResponsibilityButton _entry = null!, _info = null!;
     private PvpTutorialView _tutorial = null!;
-    private readonly List<(Text step, LiveEventInteractablePackageView gift, Image done)> _cells = new();
+    private readonly List<PvpRewardCellView> _cells = new();
     private PvpLiveEvent? _event;
     private Action? _onDone;
     private TweenHandle _barTween;
     private int _fee;
+    private long _timerEnd = long.MinValue;
     // While the gift sequence runs this popup closes and reopens; its closing then is no end of the show.
     private bool _giftInFlow;
     // The first visit's rules are up: the buttons wait for them.
@@ -70,7 +71,9 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     public float BarValue => _fill.FillAmount;
     public string HandleText => _handleText.Value;
     /// <summary>The gift of each checkpoint's cell, in ladder order.</summary>
-    public IReadOnlyList<LiveEventInteractablePackageView> Gifts => _cells.Select(static c => c.gift).ToList();
+    public IReadOnlyList<LiveEventInteractablePackageView> Gifts => _cells.Select(static c => c.Gift).ToList();
+    /// <summary>The ladder's cells, one per checkpoint.</summary>
+    public IReadOnlyList<PvpRewardCellView> Cells => _cells;
 
     public static SPopupBaseBehaviour Build(Transform parent)
     {
@@ -144,14 +147,58 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         _event = e;
         _message.Value = "";
         if (e is null) return;
-        _fee = e.EntryFee;
-        _entryLabel.Value = _fee == 0 ? FreeCaption : "Play  " + _fee.ToString(CultureInfo.CurrentCulture);
-        _reward.Value = e.EventConfig.GameModeConfig.Reward.ToString(CultureInfo.CurrentCulture) + " coins!";
-        _timer.Value = "Ends in " + TimeLeft(e.GetRemainingTime());
+        SetEntryFee(e.EntryFee);
+        SetReward();
+        StartTimer(e.GetRemainingTime());
         if (_barTween.IsActive) return; // the bar's move keeps its cells and bar as they were when it started
         BuildCells(e.Ladder, e.Save.PvpWinStreakCount);
         SetBar(e.Save.PvpWinStreakCount);
         if (!_tutorialWaiting) SetButtonsEnabled(true);
+    }
+
+    /// <summary>The entry's price: the free caption for 0, else the fee; a fee that cannot be read costs 100.</summary>
+    public void SetEntryFee(int fee)
+    {
+        if (fee < 0)
+        {
+            Log.Error("Error on setting pvp entry fee, It is set to 100.\n" + fee.ToString(CultureInfo.InvariantCulture));
+            fee = 100;
+        }
+        _fee = fee;
+        _entryLabel.Value = _fee == 0 ? FreeCaption : "Play  " + _fee.ToString(CultureInfo.CurrentCulture);
+    }
+
+    /// <summary>The win's reward as "{0} coins!"; without the event's configuration, 200.</summary>
+    public void SetReward()
+    {
+        if (_event?.EventConfig.GameModeConfig is not { } mode)
+        {
+            Log.Error("Error on setting pvp reward, It is set to 200.\nno configuration");
+            _reward.Value = "200 coins!";
+            return;
+        }
+        _reward.Value = mode.Reward.ToString(CultureInfo.CurrentCulture) + " coins!";
+    }
+
+    /// <summary>Counts the time left down from <paramref name="remainingSeconds"/> while the popup is up.</summary>
+    public void StartTimer(int remainingSeconds)
+    {
+        _timerEnd = WeeklyEventWindow.NowEpoch + remainingSeconds;
+        WriteTimer();
+    }
+
+    public string TimerText => _timer.Value;
+
+    private void WriteTimer()
+    {
+        if (_timerEnd == long.MinValue) return;
+        _timer.Value = "Ends in " + TimeLeft((int)Math.Clamp(_timerEnd - WeeklyEventWindow.NowEpoch, 0, int.MaxValue));
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (IsOpen) WriteTimer();
     }
 
     internal static string TimeLeft(int seconds)
@@ -165,33 +212,15 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
 
     private void BuildCells(IReadOnlyList<PvpRewardData> ladder, int streak)
     {
-        foreach (var (step, _, _) in _cells) SceneObject.Destroy(step.SceneObject.Transform.Parent!.SceneObject);
+        foreach (var cell in _cells) SceneObject.Destroy(cell.SceneObject);
         _cells.Clear();
         for (int i = 0; i < ladder.Count; i++)
         {
             // The cells' middles span the ladder less a cell's width, so the last cell stays inside the panel.
             float x = Position(i + 1, ladder.Count) * CellSpan - CellSpan / 2f;
-            var cell = Ui.CreateImage("Cell_" + ladder[i].Step.ToString(CultureInfo.InvariantCulture), _ladder, SUiKit.PanelColor, new Vector2(170, 200));
-            cell.CornerRadius = 30f;
-            SUiKit.Anchor(cell.RectTransform, new Vector2(0.5f, 1f), new Vector2(x, 0));
-            var gift = LiveEventInteractablePackageView.Build("Gift", cell.RectTransform, new Vector2(120, 120));
-            SUiKit.Anchor((RectTransform)gift.Transform, new Vector2(0.5f, 1f), new Vector2(0, -6));
-            gift.Initialize(new LiveEventInteractableGiftViewModel
-            {
-                Rewards = ladder[i].RewardList.ToArray(),
-                spineSkinID = LiveEventGiftSkins.Prefix + ladder[i].GiftIconID.ToString(CultureInfo.InvariantCulture),
-                LiveEventInteractableGiftSkeletonGraphicType = LiveEventInteractableGiftSkeletonGraphicType.RankedGift,
-            });
-            // The reached marker: a green disc with a tick where the gift stood.
-            var done = Ui.CreateImage("Reached", cell.RectTransform, SUiKit.GreenButton, new Vector2(96, 96));
-            done.CornerRadius = 48f;
-            done.RaycastTarget = false;
-            SUiKit.Anchor(done.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
-            var tick = SUiKit.CreateLabel("Tick", done.RectTransform, "\u2713", 64f, new Vector2(96, 96), bold: true);
-            tick.Color = ColorF.White;
-            var step = SUiKit.CreateLabel("Step", cell.RectTransform, ladder[i].Step.ToString(CultureInfo.CurrentCulture), 44f, new Vector2(160, 60), bold: true);
-            SUiKit.Anchor(step.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 10));
-            _cells.Add((step, gift, done));
+            var cell = PvpRewardCellView.Build(_ladder, ladder[i], i);
+            SUiKit.Anchor((RectTransform)cell.Transform, new Vector2(0.5f, 1f), new Vector2(x, 0));
+            _cells.Add(cell);
         }
         MarkCells(ladder, streak);
     }
@@ -202,12 +231,8 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         if (_event is null) return;
         for (int i = 0; i < _cells.Count && i < ladder.Count; i++)
         {
-            bool reached = streak >= ladder[i].Step;
-            bool paid = _event.Save.EventData.ClaimedRewardsContains(ladder[i].Step);
-            if (paid) _cells[i].gift.Hide();
-            else _cells[i].gift.Show();
-            _cells[i].done.SceneObject.SetActive(paid);
-            _cells[i].step.Color = reached ? SUiKit.GreenButton : SUiKit.TextColor;
+            _cells[i].SetCheckpointActive(_event.Save.EventData.ClaimedRewardsContains(ladder[i].Step));
+            _cells[i].SetReached(streak >= ladder[i].Step);
         }
     }
 
@@ -245,7 +270,10 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     }
 
     /// <summary>After a match: the bar moves from where it stood to the streak now; a reached unpaid checkpoint then opens its gift.</summary>
-    public void AnimateWinStreakBar()
+    public void AnimateWinStreakBar() => WinStreakBarAnimationProcess();
+
+    /// <summary>The ladder's move after a match (see <see cref="AnimateWinStreakBar"/>).</summary>
+    public void WinStreakBarAnimationProcess()
     {
         if (_event is not { } e) return;
         var save = e.Save;
@@ -281,12 +309,13 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         int streak = save.PvpWinStreakCount;
         int index = AnalyticEventPvpHelper.GetCurrentCheckpointIndex(streak, e.Ladder);
         if (index < 0 || index >= _cells.Count) return false;
+        _cells[index].SetGiftCanvasOverrideSorting(true);
         if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp) is not LiveEventInteractableGiftSequencePopUp gift) return false;
         _giftInFlow = true;
         var onDone = _onDone;
         bool flown = false;
         gift.OnClaimGranting = () => AnalyticEventPvpHelper.ClaimCheckpoint(save, streak, e.Ladder);
-        gift.ShowGift(_cells[index].gift, AnalyticEventPvpHelper.FeatureName,
+        gift.ShowGift(_cells[index].Gift, AnalyticEventPvpHelper.FeatureName,
             AnalyticEventPvpHelper.ProgressTexts, false, true,
             // The counters take the rewards' flight in view (without a flight, the popup is open again already).
             onClaimClicked: () => { if (!flown) SPopupManager.Instance?.ClosePopup(PopupType); },
@@ -374,6 +403,83 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         _onDone = null;
         done?.Invoke();
     }
+}
+
+/// <summary>
+/// One checkpoint of the ladder: its step, its gift with the checkpoint's rewards, and the marker that replaces the
+/// gift once the checkpoint is paid.
+/// </summary>
+public sealed class PvpRewardCellView : Behaviour
+{
+    private LiveEventInteractablePackageView _liveEventInteractablePackageView = null!;
+    private Text _stepText = null!;
+    private Image _checkpointTransform = null!;
+    private int _giftSkinId;
+
+    public LiveEventInteractablePackageView Gift => _liveEventInteractablePackageView;
+    public Text StepText => _stepText;
+    /// <summary>Whether the paid marker shows in place of the gift.</summary>
+    public bool IsCheckpointActive => _checkpointTransform.SceneObject.ActiveSelf;
+    public bool IsGiftRaised { get; private set; }
+
+    public static PvpRewardCellView Build(RectTransform ladder, PvpRewardData reward, int index)
+    {
+        var box = Ui.CreateImage("Cell_" + reward.Step.ToString(CultureInfo.InvariantCulture) + "_" + index.ToString(CultureInfo.InvariantCulture), ladder, SUiKit.PanelColor, new Vector2(170, 200));
+        box.CornerRadius = 30f;
+        var cell = box.SceneObject.AddComponent<PvpRewardCellView>();
+        cell._liveEventInteractablePackageView = LiveEventInteractablePackageView.Build("Gift", box.RectTransform, new Vector2(120, 120));
+        SUiKit.Anchor((RectTransform)cell._liveEventInteractablePackageView.Transform, new Vector2(0.5f, 1f), new Vector2(0, -6));
+        cell._giftSkinId = reward.GiftIconID;
+        cell.SetRewards(reward.RewardList);
+        // The paid marker: a green disc with a tick where the gift stood.
+        var done = Ui.CreateImage("Reached", box.RectTransform, SUiKit.GreenButton, new Vector2(96, 96));
+        done.CornerRadius = 48f;
+        done.RaycastTarget = false;
+        SUiKit.Anchor(done.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
+        var tick = SUiKit.CreateLabel("Tick", done.RectTransform, "\u2713", 64f, new Vector2(96, 96), bold: true);
+        tick.Color = ColorF.White;
+        cell._checkpointTransform = done;
+        cell._stepText = SUiKit.CreateLabel("Step", box.RectTransform, "", 44f, new Vector2(160, 60), bold: true);
+        SUiKit.Anchor(cell._stepText.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 10));
+        cell.SetStep(reward.Step);
+        return cell;
+    }
+
+    public void SetStep(int step) => _stepText.Value = step.ToString(CultureInfo.CurrentCulture);
+
+    public void SetRewards(IEnumerable<SRewardData> rewards) => _liveEventInteractablePackageView.Initialize(new LiveEventInteractableGiftViewModel
+    {
+        Rewards = rewards.ToArray(),
+        spineSkinID = LiveEventGiftSkins.Prefix + _giftSkinId.ToString(CultureInfo.InvariantCulture),
+        LiveEventInteractableGiftSkeletonGraphicType = LiveEventInteractableGiftSkeletonGraphicType.RankedGift,
+    });
+
+    /// <summary>A paid checkpoint shows its marker; an open one its gift.</summary>
+    public void SetCheckpointActive(bool paid)
+    {
+        if (paid)
+        {
+            CloseToolTipInstant();
+            _liveEventInteractablePackageView.Hide();
+        }
+        else _liveEventInteractablePackageView.Show();
+        _checkpointTransform.SceneObject.SetActive(paid);
+    }
+
+    /// <summary>The step of a checkpoint the streak has reached is green.</summary>
+    public void SetReached(bool reached) => _stepText.Color = reached ? SUiKit.GreenButton : SUiKit.TextColor;
+
+    /// <summary>The gift over the popup's other parts while it opens.</summary>
+    public void SetGiftCanvasOverrideSorting(bool raised)
+    {
+        IsGiftRaised = raised;
+        if (raised) _liveEventInteractablePackageView.Transform.SetAsLastSibling();
+    }
+
+    public void CloseToolTip() => _liveEventInteractablePackageView.CloseBallon();
+    public void CloseToolTipInstant() => _liveEventInteractablePackageView.CloseBaloonInstant();
+
+    protected override void OnDisable() => CloseToolTipInstant();
 }
 
 /// <summary>The first visit's tour: a card over the event popup that turns its pages with a tap and then goes.</summary>
@@ -542,22 +648,6 @@ public sealed class PvpFinishPopup : SGenericPopupBehaviour
     {
         _text.Value = text;
         _onClosed = onClosed;
-    }
-}
-
-/// <summary>The event's locked popup: the level that opens the duel and the time its cycle has left, whoever opens it.</summary>
-public static class PvpLockedPopup
-{
-    public static SPopupBaseBehaviour Build(Transform parent)
-    {
-        var popup = LiveEventLockedPopUp.Build(parent, SPopupTypeEnum.PvpLiveEventLocked, PvpEventPopup.Title);
-        popup.Events.OnOpenStarted.AddListener(() =>
-        {
-            if (PvpGameMode.FindEvent() is not { } e) return;
-            popup.SetButtonLevel(e.TargetLevel);
-            popup.SetTimer(Math.Max(0, e.GetRemainingTimeFromExpireTimeSetter()));
-        });
-        return popup;
     }
 }
 

@@ -1,6 +1,7 @@
 using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.Pvp;
 
@@ -77,7 +78,23 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         if (EventData.State == LiveEventState.Active) OnEnterStateActive();
     }
     protected override void OnDeInitializePresentation() { }
-    protected override void OnInternalStateChanged(int newState) { }
+    /// <summary>
+    /// The home button's banner follows the state (the time left while idle) and its mark shows what is due: a
+    /// first match, a reached checkpoint or the end; the open popup's countdown restarts.
+    /// </summary>
+    protected override void OnInternalStateChanged(int newState)
+    {
+        int seconds = newState == LiveEventInternalState.Idle ? Math.Max(0, GetRemainingTime()) : 0;
+        _eventButton?.SetEventBanner(newState, seconds);
+        if (newState != InternalState)
+            _eventButton?.SetNotification(newState is LiveEventInternalState.Finished or LiveEventInternalState.Start or LiveEventInternalState.Claim);
+        StartPvpPopupTimer();
+    }
+
+    private void StartPvpPopupTimer()
+    {
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PvpEventPopup) is PvpEventPopup popup) popup.StartTimer(GetRemainingTime());
+    }
     protected override void OnExpire() => UpdateInternalState();
 
     /// <summary>A match left unfinished counts as lost; today's attempts start over on a new day.</summary>
@@ -192,8 +209,8 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
     }
 
     /// <summary>
-    /// The home button's tap: offline nothing opens; in the results phase a reached checkpoint is paid and the
-    /// finish popup shows; otherwise the event popup opens. False when nothing could open.
+    /// The home button's tap: offline only the no-connection popup opens; in the results phase a reached checkpoint
+    /// is paid and the finish popup shows; otherwise the event popup opens. False when nothing could open.
     /// </summary>
     protected override void OnEventButtonClicked() => OpenFromButton();
 
@@ -201,8 +218,10 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
     {
         if (!IsOnline())
         {
-            Log.Info("[PvpLiveEvent] -> No internet connection: the event popup does not open.");
-            return false;
+            Log.Info("[PvpLiveEvent] -> No internet connection: the no-connection popup opens instead of the event popup.");
+            if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.IAPNoConnection, true) is null) return false;
+            OnAnyPopupOpen((int)SPopupTypeEnum.IAPNoConnection);
+            return true;
         }
         if (EventData.State != LiveEventState.Active) return false;
         if (InResults)

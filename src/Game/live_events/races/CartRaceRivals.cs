@@ -17,11 +17,13 @@ public static class RMCreationService
         var (local, rivals) = CreatePlayers(config, dataService.Random);
         rivals.Insert(0, local);
         var now = RaceWorld.Now;
+        // A race never outlasts the event's cycle: its track, its intro and the button count down to one end.
+        var end = dataService.WithinCycle(now.AddHours(config.DurationInSeconds / 3600f));
         var race = new OngoingRaceData
         {
             EventPlayerDataList = rivals,
             RaceStartDate = RaceDates.Format(now),
-            RaceEndDate = RaceDates.Format(now.AddHours(config.DurationInSeconds / 3600f)),
+            RaceEndDate = RaceDates.Format(end),
             PlayerIDs = rivals.Select(static p => p.PlayerId).ToList(),
         };
         dataService.SetNewRaceData(race);

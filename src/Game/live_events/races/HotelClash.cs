@@ -73,7 +73,16 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
     }
 
     public Random Random { get; set; } = RaceRandom.Current;
-    public bool HasNotification { get; private set; }
+    public bool HasNotification
+    {
+        get => _hasNotification;
+        private set
+        {
+            _hasNotification = value;
+            EventButton?.SetNotification(value);
+        }
+    }
+    private bool _hasNotification;
     public HotelClashOngoingRaceData? Race => EventData.OngoingRaceData;
 
     /// <summary>The player's gold; the gold hub's unless a test gives its own.</summary>
@@ -85,7 +94,7 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
 
     public override bool IsCompetitive => true;
     public override bool IsMonetizationEvent => false;
-    protected override int _lockedPopUpType => -1;
+    protected override int _lockedPopUpType => (int)SPopupTypeEnum.HotelClashLockedPopup;
 
     public bool IsInRace => EventData.State == LiveEventState.Active && Race != null;
 

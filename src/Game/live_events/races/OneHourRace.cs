@@ -67,12 +67,21 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
     }
 
     public Random Random { get; set; } = RaceRandom.Current;
-    public bool HasNotification { get; private set; }
+    public bool HasNotification
+    {
+        get => _hasNotification;
+        private set
+        {
+            _hasNotification = value;
+            EventButton?.SetNotification(value);
+        }
+    }
+    private bool _hasNotification;
     public OneHourRaceOngoingRaceData? Race => EventData.OngoingRaceData;
 
     public override bool IsCompetitive => true;
     public override bool IsMonetizationEvent => false;
-    protected override int _lockedPopUpType => -1;
+    protected override int _lockedPopUpType => (int)SPopupTypeEnum.OneHourRaceLockedPopup;
 
     public override void Tick()
     {

@@ -9,7 +9,7 @@ namespace Brackwood.LiveEvents.Races;
 
 /// <summary>
 /// The cart race's footer under the before-play popup: the race's standings while one runs, an invitation to
-/// join while none does; nothing during a cooldown, outside the cycle or in its results phase.
+/// join while none does; nothing during a cooldown, outside the cycle, in its results phase or once joining has closed.
 /// </summary>
 public sealed class RMBeforePlayFooterManager : Behaviour
 {
@@ -55,6 +55,8 @@ public sealed class RMBeforePlayFooterManager : Behaviour
         if (data.State != LiveEventState.Active || data.IsInShowResultsPhase || data.IsInCooldown) return;
         var service = ev.RMDataService;
         if (service.IsPlayersCreated()) ShowRace(service);
+        // Once joining has closed for the cycle's last stretch there is nothing to invite to.
+        else if (ev.ShouldBlockJoiningCompetitiveEvent()) return;
         else RaceViewKit.Label(Root, "Join", JoinText, 46f, new Vector2(820, 160), -20, bold: true);
         Root.SceneObject.SetActive(true);
     }

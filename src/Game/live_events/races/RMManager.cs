@@ -19,7 +19,7 @@ public sealed class RMOnboardingViewModel
     public LastRaceData? LastRaceData;
     public bool IsInFinishedResultsPhase;
 
-    public const string EventFinishedText = "Cart Race is finished!";
+    public const string EventFinishedText = RaceModePopUp.Title + " is finished!";
 
     /// <summary>The onboarding's text for its state.</summary>
     public string Text

@@ -71,10 +71,11 @@ public sealed class RaceModeDataService
     /// </summary>
     public bool IsRaceOver() => IsRaceCreated() && (FinishedCount() >= Config.PossibleWinnersCount || LocalFinished() || IsTimeOver());
 
-    /// <summary>The race is over with the local player on a prize place.</summary>
-    public bool IsRaceOverPlayerWon() => IsRaceOver() && GetPlayerRank() is >= 1 and <= 3 && GetPrizeByRank(GetPlayerRank()).Length > 0;
+    /// <summary>Enough players have finished, the local player among them.</summary>
+    public bool IsRaceOverPlayerWon() => IsRaceCreated() && FinishedCount() >= Config.PossibleWinnersCount && LocalFinished();
 
-    public bool IsRaceOverPlayerLost() => IsRaceOver() && !IsRaceOverPlayerWon();
+    /// <summary>Enough players have finished without the local player.</summary>
+    public bool IsRaceOverPlayerLost() => IsRaceCreated() && FinishedCount() >= Config.PossibleWinnersCount && !LocalFinished();
 
     public bool IsPlayerFinished(string id) => Player(id) is { } p && p.CurrentScore >= Config.ScoreToWin;
     public bool IsPrizeClaimed(string id) => Player(id)?.IsPrizeClaimed ?? false;
@@ -88,7 +89,18 @@ public sealed class RaceModeDataService
 
     public bool IsTimeOver() => RaceDates.Parse(EventData.OngoingRaceData?.RaceEndDate) is { } end && RaceWorld.Now > end;
 
-    public TimeSpan GetRemainingTime() => RaceDates.Parse(EventData.OngoingRaceData?.RaceEndDate) is { } end ? end - RaceWorld.Now : TimeSpan.Zero;
+    /// <summary>Time to the race's end, and never past the event's cycle (a race stored before its end was kept within the cycle).</summary>
+    public TimeSpan GetRemainingTime() =>
+        RaceDates.Parse(EventData.OngoingRaceData?.RaceEndDate) is { } end ? WithinCycle(end) - RaceWorld.Now : TimeSpan.Zero;
+
+    /// <summary>The moment, or the end of the event's cycle when that comes first.</summary>
+    public DateTime WithinCycle(DateTime moment)
+    {
+        long cycleEnd = EventData.EventExpireTimestamp;
+        if (cycleEnd <= 0) return moment;
+        var end = DateTimeConvert.ToLocalDateTime(cycleEnd);
+        return end < moment ? end : moment;
+    }
 
     public TimeSpan GetCoolDownRemainingTime()
     {

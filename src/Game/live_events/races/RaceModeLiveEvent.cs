@@ -38,7 +38,7 @@ public sealed class RaceModeLiveEvent : LiveEvent<RaceModeLiveEventData, RaceMod
 
     public override bool IsCompetitive => true;
     public override bool IsMonetizationEvent => false;
-    protected override int _lockedPopUpType => -1;
+    protected override int _lockedPopUpType => (int)SPopupTypeEnum.RaceModeLockedPopup;
 
     protected override void OnInitialize()
     {
@@ -176,7 +176,16 @@ public sealed class RaceModeLiveEvent : LiveEvent<RaceModeLiveEventData, RaceMod
     }
 
     /// <summary>The home button's notification mark: set when the state turns to start, finished or claim.</summary>
-    public bool HasNotification { get; private set; }
+    public bool HasNotification
+    {
+        get => _hasNotification;
+        private set
+        {
+            _hasNotification = value;
+            EventButton?.SetNotification(value);
+        }
+    }
+    private bool _hasNotification;
 
     /// <summary>The home button was pressed: an active event opens its popup and counts as introduced.</summary>
     protected override void OnEventButtonClicked()

@@ -16,6 +16,7 @@ namespace Brackwood.LiveEvents.Races;
 /// </summary>
 public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
 {
+    public const string Title = "Cart Race";
     public const float LaneHeight = 600f, CartSize = 100f;
     private RMManager? _manager;
     private bool _closeLocked;
@@ -23,7 +24,7 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
     private static RaceModeLiveEvent? Event => RaceWorld.Event<RaceModeLiveEvent>(LiveEventID.CartRace);
 
     public static SPopupBaseBehaviour Build(Transform parent) =>
-        BuildFrame<RaceModePopUp>(parent, SPopupTypeEnum.CartRacePopup, "Cart Race", static p => p.OnCloseButtonClicked());
+        BuildFrame<RaceModePopUp>(parent, SPopupTypeEnum.CartRacePopup, Title, static p => p.OnCloseButtonClicked());
 
     protected override void OnOpened()
     {
@@ -56,7 +57,7 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
 
     public void ShowOnboarding(RMOnboardingViewModel model)
     {
-        Begin("Cart Race");
+        Begin(Title);
         var body = Body;
         Lanes(body, -20, 300f, 5, i => (RaceWorld.RivalAvatar(i), 0.2f + 0.15f * i));
         RaceViewKit.Label(body, "Text", model.Text, 50f, new Vector2(860, 200), -380);
@@ -77,19 +78,19 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
 
     public void ShowSearching()
     {
-        Begin("Cart Race");
+        Begin(Title);
         RaceViewKit.Searching(Body);
     }
 
     public void ShowJoinReward(SRewardData reward)
     {
-        Begin("Cart Race");
+        Begin(Title);
         RaceViewKit.JoinReward(Body, reward, () => _manager?.TakeJoinReward());
     }
 
     public void ShowRace(RMRaceViewModel model)
     {
-        Begin("Cart Race");
+        Begin(Title);
         var body = Body;
         var target = RaceViewKit.Label(body, "Target", model.TargetText, 46f, new Vector2(880, 70), -10, bold: true);
         target.Color = SUiKit.HeaderColor;

@@ -30,10 +30,14 @@ public static class RenovationKit
         var popup = (RenovationEventPopup)frame.Popup;
         var body = frame.Body;
 
-        var timer = SUiKit.CreateLabel("Timer", body, "", 40f, new Vector2(400, 56), bold: true);
+        var headerRoot = Ui.CreateElement("Header", body, body.SizeDelta);
+        headerRoot.AnchorMin = Vector2.Zero;
+        headerRoot.AnchorMax = Vector2.One;
+        headerRoot.SizeDelta = Vector2.Zero;
+        var timer = SUiKit.CreateLabel("Timer", headerRoot, "", 40f, new Vector2(400, 56), bold: true);
         timer.Color = SUiKit.HeaderColor;
         SUiKit.Anchor(timer.RectTransform, new Vector2(0f, 1f), new Vector2(0, -4));
-        var balanceBox = Ui.CreateImage("Balance", body, new ColorF(1f, 1f, 1f, 0.8f), new Vector2(220, 70));
+        var balanceBox = Ui.CreateImage("Balance", headerRoot, new ColorF(1f, 1f, 1f, 0.8f), new Vector2(220, 70));
         balanceBox.CornerRadius = 35f;
         SUiKit.Anchor(balanceBox.RectTransform, new Vector2(1f, 1f), new Vector2(0, 0));
         var bucket = Ui.CreateImage("Bucket", balanceBox.RectTransform, ItemBlue, new Vector2(40, 46), new Vector2(-60, 0));
@@ -41,10 +45,10 @@ public static class RenovationKit
         var balance = SUiKit.CreateLabel("Amount", balanceBox.RectTransform, "0", 42f, new Vector2(120, 60), bold: true);
         balance.RectTransform.AnchoredPosition = new Vector2(30, 0);
 
-        var (fill, fillText) = ChestPopupKit.Bar(body, new Vector2(700, 60), Vector2.Zero, 36f);
+        var (fill, fillText) = ChestPopupKit.Bar(headerRoot, new Vector2(700, 60), Vector2.Zero, 36f);
         fill.Color = SUiKit.GreenButton;
         SUiKit.Anchor((RectTransform)fill.Transform.Parent!, new Vector2(0.5f, 1f), new Vector2(0, -130));
-        var gifts = Ui.CreateElement("Gifts", body, new Vector2(700, 90));
+        var gifts = Ui.CreateElement("Gifts", headerRoot, new Vector2(700, 90));
         SUiKit.Anchor(gifts, new Vector2(0.5f, 1f), new Vector2(0, -205));
 
         var room = Ui.CreateElement("Room", body, new Vector2(760, 640));
@@ -53,9 +57,13 @@ public static class RenovationKit
         message.Color = SUiKit.HeaderColor;
         SUiKit.Anchor(message.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 180));
 
-        var info = SUiKit.CreateButton("Info", body, "i", new Vector2(130, 130), SUiKit.BlueButton, SInteractionTypeEnum.SmallButton, 70f);
+        var footerRoot = Ui.CreateElement("Footer", body, body.SizeDelta);
+        footerRoot.AnchorMin = Vector2.Zero;
+        footerRoot.AnchorMax = Vector2.One;
+        footerRoot.SizeDelta = Vector2.Zero;
+        var info = SUiKit.CreateButton("Info", footerRoot, "i", new Vector2(130, 130), SUiKit.BlueButton, SInteractionTypeEnum.SmallButton, 70f);
         SUiKit.Anchor((RectTransform)info.Transform, new Vector2(0f, 0f), new Vector2(20, 20));
-        var go = SUiKit.CreateButton("Continue", body, "Continue", new Vector2(460, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 60f);
+        var go = SUiKit.CreateButton("Continue", footerRoot, "Continue", new Vector2(460, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 60f);
         SUiKit.Anchor((RectTransform)go.Transform, new Vector2(0.5f, 0f), new Vector2(60, 20));
 
         var giftPanel = Ui.CreateImage("GiftPanel", body, new ColorF(0.99f, 0.93f, 0.80f), new Vector2(620, 460));
@@ -69,19 +77,47 @@ public static class RenovationKit
         SUiKit.Anchor((RectTransform)claim.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
         giftPanel.SceneObject.SetActive(false);
 
+        var header = headerRoot.SceneObject.AddComponent<RenovationHeaderView>();
+        header._progressBarView = headerRoot.SceneObject.AddComponent<RenovationProgressBarView>();
+        header._progressBarView._fillBar = fill;
+        header._progressBarView._fillText = fillText;
+        header._progressBarView._giftsParent = gifts;
+        header._progressBarView._timerText = timer;
+        header._currencyStatusView = balanceBox.SceneObject.AddComponent<RenovationCurrencyStatusView>();
+        header._currencyStatusView._currencyAmountText = balance;
+        var footer = footerRoot.SceneObject.AddComponent<RenovationFooterView>();
+        footer._continueButton = go;
+        footer._infoButton = info;
         popup._roomParent = room;
-        popup._fill = fill;
-        popup._fillText = fillText;
-        popup._giftsParent = gifts;
-        popup._timerText = timer;
-        popup._balanceText = balance;
+        popup._headerView = header;
+        popup._footerView = footer;
+        popup._notEnoughCurrencyPanelView = BuildNotEnoughPanel(body);
         popup._messageText = message;
-        popup._continueButton = go;
-        popup._infoButton = info;
         popup._giftPanel = giftPanel.RectTransform;
         popup._giftText = giftText;
         popup._giftClaim = claim;
         return popup;
+    }
+
+    // Over the room: a line and the play button, on a listener that covers the popup's body and hides it when tapped.
+    private static RenovationNotEnoughCurrencyPanelView BuildNotEnoughPanel(RectTransform body)
+    {
+        var root = Ui.CreateElement("NotEnoughPanel", body, body.SizeDelta);
+        root.AnchorMin = Vector2.Zero;
+        root.AnchorMax = Vector2.One;
+        root.SizeDelta = Vector2.Zero;
+        var view = root.SceneObject.AddComponent<RenovationNotEnoughCurrencyPanelView>();
+        view._canvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
+        view._bgInputListener = SUiKit.CreateButton("Background", root, "", body.SizeDelta, new ColorF(0f, 0f, 0f, 0.25f), SInteractionTypeEnum.SmallButton);
+        var panel = Ui.CreateImage("Panel", root, new ColorF(0.99f, 0.93f, 0.80f), new Vector2(640, 300));
+        panel.CornerRadius = 40f;
+        SUiKit.Anchor(panel.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 0));
+        var text = SUiKit.CreateLabel("Text", panel.RectTransform, "Not enough buckets!\nPlay levels to collect more.", 42f, new Vector2(580, 130), bold: true);
+        text.Wrap = true;
+        text.RectTransform.AnchoredPosition = new Vector2(0, 60);
+        view._playButton = SUiKit.CreateButton("Play", panel.RectTransform, "Play", new Vector2(300, 110), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 52f);
+        SUiKit.Anchor((RectTransform)view._playButton.Transform, new Vector2(0.5f, 0f), new Vector2(0, 24));
+        return view;
     }
 
     private static SPopupBaseBehaviour Small(Transform parent, SPopupTypeEnum type, string title, string text, string action, bool timer = false, bool exit = false)

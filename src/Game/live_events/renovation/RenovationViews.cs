@@ -68,19 +68,44 @@ public sealed class RenovationPresenter(Func<RenovationLiveEvent?> findEvent) : 
     public void HideHomeButton() => RenovationHomeButton.Current?.SceneObject.SetActive(false);
 }
 
-/// <summary>A room piece on screen: its picture, and for a bought piece its upgrade button with the price.</summary>
+/// <summary>A room piece on screen: its drawing, and for a bought piece its upgrade button with the price.</summary>
 public sealed class RenovationItemView
 {
     public required RenovationPieceArt Art { get; init; }
     public RenovationUpgradableItemConfig? Config { get; init; }
-    public required Image Picture { get; init; }
+    /// <summary>The piece's place in the room; its shapes stand inside it.</summary>
+    public required RectTransform Picture { get; init; }
+    /// <summary>The drawing's shapes, each with its renovated colour.</summary>
+    public required IReadOnlyList<(Image Shape, ColorF Fresh)> Shapes { get; init; }
     public SSingleResponsibilityButton? UpgradeButton { get; init; }
     public Text? PriceText { get; init; }
 
+    /// <summary>Draws the piece worn (0) or renovated (1), or on the way between.</summary>
+    public void Tint(float renovated)
+    {
+        foreach (var (shape, fresh) in Shapes) shape.Color = ColorF.Lerp(RenovationRoomArt.Worn(fresh), fresh, Math.Clamp(renovated, 0f, 1f));
+    }
+
     public void ShowState(bool upgraded)
     {
-        Picture.Color = upgraded ? Art.Fresh : RenovationRoomArt.Dusty;
-        Picture.Transform.LocalScale = Vector3.One;
+        Tint(upgraded ? 1f : 0f);
+        Picture.LocalScale = Vector3.One;
+    }
+
+    /// <summary>Draws a piece into the room: an element at its place holding its shapes, back to front, worn.</summary>
+    public static (RectTransform Root, List<(Image, ColorF)> Shapes) Draw(RectTransform room, RenovationPieceArt piece)
+    {
+        var root = Ui.CreateElement(piece.Name, room, piece.Size, piece.Position);
+        var shapes = new List<(Image, ColorF)>();
+        int i = 0;
+        foreach (var shape in piece.Drawing)
+        {
+            var image = Ui.CreateImage(piece.Name + "_" + (i++).ToString(CultureInfo.InvariantCulture), root, RenovationRoomArt.Worn(shape.Color), shape.Size, shape.Offset);
+            image.CornerRadius = shape.Corner;
+            image.RaycastTarget = false;
+            shapes.Add((image, shape.Color));
+        }
+        return (root, shapes);
     }
 }
 
@@ -92,37 +117,35 @@ public sealed class RenovationItemView
 public sealed class RenovationEventPopup : SGenericPopupBehaviour
 {
     internal RectTransform? _roomParent;
-    internal Image? _fill;
-    internal Text? _fillText;
-    internal RectTransform? _giftsParent;
-    internal Text? _timerText;
-    internal Text? _balanceText;
+    internal RenovationHeaderView? _headerView;
+    internal RenovationFooterView? _footerView;
+    internal RenovationNotEnoughCurrencyPanelView? _notEnoughCurrencyPanelView;
     internal Text? _messageText;
-    internal SSingleResponsibilityButton? _continueButton;
-    internal SSingleResponsibilityButton? _infoButton;
     internal RectTransform? _giftPanel;
     internal Text? _giftText;
     internal SSingleResponsibilityButton? _giftClaim;
 
     private readonly List<RenovationItemView> _itemViews = new();
-    private readonly List<(int index, RectTransform box)> _gifts = new();
     private int _shownRoom = int.MinValue;
-    private int _shownBalance;
     private Sequence? _sequence;
 
     public IReadOnlyList<RenovationItemView> ItemViewList => _itemViews;
+    public RenovationHeaderView? HeaderView => _headerView;
+    public RenovationFooterView? FooterView => _footerView;
+    public RenovationNotEnoughCurrencyPanelView? NotEnoughCurrencyPanelView => _notEnoughCurrencyPanelView;
     public bool IsPlaying => _sequence != null;
 
     private static RenovationLiveEvent? Event => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LiveEventID.Renovation) as RenovationLiveEvent;
 
     protected override void OnInit()
     {
-        _continueButton?.ButtonEvents.OnReleased.AddListener(() =>
+        _footerView?.Initialize();
+        _notEnoughCurrencyPanelView?.Initialize();
+        _footerView?.ContinueButton?.ButtonEvents.OnReleased.AddListener(() =>
         {
             if (Event?.ShouldOfferLastChance() == true) SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.RenovationLastChancePopUp);
             else SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.RenovationEventPopup);
         });
-        _infoButton?.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.RenovationInfoPopup));
         _giftClaim?.ButtonEvents.OnReleased.AddListener(() => _giftPanel?.SceneObject.SetActive(false));
     }
 
@@ -135,6 +158,7 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
 
     protected override void OnCloseCompleted()
     {
+        _notEnoughCurrencyPanelView?.Hide();
         FinishSequence();
         Event?.OnEventPopupClosed();
     }
@@ -145,9 +169,11 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
         if (e.GetRoomConfigDataByID(e.EventData.CurrentRoomID) is not { } room || _roomParent is null) return;
         e.EnsureItemData(room);
         if (_shownRoom != room.RoomID) BuildRoom(room);
-        BuildGifts(e, room);
+        _headerView?.ProgressBarView?.Initialize(room, e.EventData.ClaimedGiftIndexes);
+        _headerView?.ProgressBarView?.StartTimer(e.GetRemainingTime());
+        _headerView?.ProgressBarView?.HandleEventFinishedText(e.EventData.IsInShowResultsPhase || e.EventData.IsCompleted);
         foreach (var view in _itemViews) view.ShowState(e.IsUpgraded(view.Art.ItemID));
-        SetButtons(e, show: !IsPlaying);
+        SetEnvironmentUp(!IsPlaying);
         SetFill(e.GetShare(room));
         SetBalance(e.EventData.TotalProgressedRenovationItem);
         if (_messageText != null) _messageText.Value = e.EventData.IsCompleted ? "Room renovated!" : "";
@@ -166,15 +192,13 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
         floor.RaycastTarget = false;
         var configs = room.ItemConfigList ?? [];
         var art = RenovationRoomArt.For(room.RoomID) ?? GridArt(configs);
-        // Decorative pieces are drawn first when they frame another piece, so a frame stands behind its painting.
-        foreach (var piece in art.OrderBy(p => p.Interactable ? 1 : 0))
+        // The pieces are drawn in the picture's order, back to front (a frame before its painting, pillows on the bed).
+        foreach (var piece in art)
         {
             var config = configs.FirstOrDefault(c => c.ID == piece.ItemID);
             if (config is null)
                 Log.Error($"[RenovationEventPopup] room {room.RoomID.ToString(CultureInfo.InvariantCulture)} piece {piece.ItemID.ToString(CultureInfo.InvariantCulture)} has no configuration: drawn as decoration");
-            var picture = Ui.CreateImage(piece.Name, _roomParent, RenovationRoomArt.Dusty, piece.Size, piece.Position);
-            picture.CornerRadius = piece.Corner;
-            picture.RaycastTarget = false;
+            var (picture, shapes) = RenovationItemView.Draw(_roomParent, piece);
             SSingleResponsibilityButton? button = null;
             Text? price = null;
             if (piece.Interactable && config != null)
@@ -193,7 +217,7 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
                     if (!IsPlaying) Event?.OnRenovationItemInteracted(bought);
                 });
             }
-            _itemViews.Add(new RenovationItemView { Art = piece, Config = config, Picture = picture, UpgradeButton = button, PriceText = price });
+            _itemViews.Add(new RenovationItemView { Art = piece, Config = config, Picture = picture, Shapes = shapes, UpgradeButton = button, PriceText = price });
         }
     }
 
@@ -201,46 +225,42 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
         configs.Select((c, i) => new RenovationPieceArt(c.ID, true, "Piece" + c.ID.ToString(CultureInfo.InvariantCulture),
             new Vector2(-240 + i % 3 * 240, 160 - i / 3 * 220), new Vector2(180, 150), new ColorF(0.45f, 0.70f, 0.90f))).ToList();
 
-    private void BuildGifts(RenovationLiveEvent e, RenovationRoomConfigData room)
+    /// <summary>With <paramref name="showActiveOnes"/>, the upgrade buttons of the current group's pieces not yet renovated show; every other one hides.</summary>
+    public void SetEnvironmentUp(bool showActiveOnes)
     {
-        if (_giftsParent is null) return;
-        foreach (var (_, box) in _gifts) SceneObject.Destroy(box.SceneObject);
-        _gifts.Clear();
-        var gifts = room.RewardDataList ?? [];
-        float width = _giftsParent.SizeDelta.X;
-        for (int i = 0; i < gifts.Count; i++)
-        {
-            if (e.EventData.ClaimedGiftIndexes.Contains(i)) continue;
-            float p = Math.Clamp(gifts[i].ProgressPercentage, 0f, 1f);
-            float size = 64f + 26f * p;
-            var box = Ui.CreateElement("Gift" + i.ToString(CultureInfo.InvariantCulture), _giftsParent, new Vector2(size, size), new Vector2(-width / 2 + width * p, 0));
-            GameIcons.Create(box, IconKey.Gift, size);
-            _gifts.Add((i, box));
-        }
-    }
-
-    private void SetButtons(RenovationLiveEvent e, bool show)
-    {
+        if (Event is not { } e) return;
         foreach (var view in _itemViews)
         {
             if (view.UpgradeButton is not { } button || view.Config is not { } c) continue;
-            bool on = show && !e.EventData.IsCompleted && c.OrderNumber == e.EventData.CurrentOrderNumber && !e.IsUpgraded(c.ID);
+            bool on = showActiveOnes && !e.EventData.IsCompleted && c.OrderNumber == e.EventData.CurrentOrderNumber && !e.IsUpgraded(c.ID);
             button.SceneObject.SetActive(on);
             if (view.PriceText != null) view.PriceText.Value = c.Cost.ToString(CultureInfo.InvariantCulture);
         }
     }
 
-    private void SetFill(float share)
+    /// <summary>The pieces of one order group, in the room's order.</summary>
+    public List<RenovationItemView> GetCurrentGroupOfItems(int currentGroupID) => _itemViews.Where(v => v.Config?.OrderNumber == currentGroupID).ToList();
+
+    /// <summary>The piece drawn for a configured piece, or none.</summary>
+    public RenovationItemView? GetItemViewByConfig(RenovationUpgradableItemConfig config) => _itemViews.FirstOrDefault(v => v.Art.ItemID == config.ID);
+
+    public void HideRenovateButtons()
     {
-        if (_fill != null) _fill.FillAmount = share;
-        if (_fillText != null) _fillText.Value = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)MathF.Round(share * 100f));
+        foreach (var view in _itemViews) view.UpgradeButton?.SceneObject.SetActive(false);
     }
 
-    private void SetBalance(int amount)
+    /// <summary>The finished room's look: its message, and no button left.</summary>
+    public void ShowCleanRoomExtraAddOns()
     {
-        _shownBalance = amount;
-        if (_balanceText != null) _balanceText.Value = amount.ToString(CultureInfo.InvariantCulture);
+        if (_messageText != null) _messageText.Value = "Room renovated!";
+        HideRenovateButtons();
     }
+
+    private void SetFill(float share) => _headerView?.ProgressBarView?.SetFill(share);
+
+    private void SetBalance(int amount) => _headerView?.CurrencyStatusView?.SetCurrency(amount);
+
+    private int ShownBalance => _headerView?.CurrencyStatusView?.CurrentAmount ?? 0;
 
     /// <summary>The first piece's tutorial: its balance is shown and only its button stays.</summary>
     public void Introduce(RenovationUpgradableItemConfig? first)
@@ -250,18 +270,10 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
         if (_messageText != null) _messageText.Value = "Tap the button to renovate!";
     }
 
-    public void ShowCleanRoom()
-    {
-        if (_messageText != null) _messageText.Value = "Room renovated!";
-        SetButtons(Event!, show: false);
-    }
+    public void ShowCleanRoom() => ShowCleanRoomExtraAddOns();
 
     protected override void Update()
     {
-        if (_timerText != null && Event is { } e)
-            _timerText.Value = e.EventData.IsInShowResultsPhase || e.EventData.IsCompleted
-                ? STimerInfoField.FinishedText
-                : SExtensions.FormatCountdown(TimeSpan.FromSeconds(Math.Max(0, e.GetRemainingTime())));
         if (_sequence is { } s && s.Step(Engine.Time.UnscaledDeltaTime)) FinishSequence();
     }
 
@@ -269,9 +281,9 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
     public void Play(RenovationPurchase purchase)
     {
         FinishSequence();
-        var view = _itemViews.FirstOrDefault(v => v.Art.ItemID == purchase.Piece.ID);
-        foreach (var v in _itemViews) v.UpgradeButton?.SceneObject.SetActive(false);
-        _sequence = new Sequence(this, purchase, view, _shownBalance);
+        var view = GetItemViewByConfig(purchase.Piece);
+        HideRenovateButtons();
+        _sequence = new Sequence(this, purchase, view, ShownBalance);
     }
 
     // A popup closed in the middle of a presentation: the room is laid out from the saved state.
@@ -320,11 +332,10 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
                 if (view != null)
                 {
                     float u = Math.Clamp(up / RenovationTimings.Upgrade, 0f, 1f);
-                    view.Picture.Color = ColorF.Lerp(RenovationRoomArt.Dusty, view.Art.Fresh, u);
+                    view.Tint(u);
                     float pop = 1f + 0.15f * MathF.Sin(u * MathF.PI);
-                    view.Picture.Transform.LocalScale = new Vector3(pop, pop, 1f);
-                    foreach (var free in popup._itemViews.Where(v => Purchase.FreePieceIds.Contains(v.Art.ItemID)))
-                        free.Picture.Color = ColorF.Lerp(RenovationRoomArt.Dusty, free.Art.Fresh, u);
+                    view.Picture.LocalScale = new Vector3(pop, pop, 1f);
+                    foreach (var free in popup._itemViews.Where(v => Purchase.FreePieceIds.Contains(v.Art.ItemID))) free.Tint(u);
                     if (u >= 1f) _upgradeEndsAt = _t;
                 }
                 // A piece that does not report its end is taken as done once the time-out has passed.

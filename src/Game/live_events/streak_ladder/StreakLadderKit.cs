@@ -25,12 +25,16 @@ public static class StreakLadderKit
 
     public static string Title(StreakLadderVariant v) => v.Id == LiveEventID.SoloStreak ? "Solo Streak" : "Elevator Rise";
 
+    /// <summary>Each ladder's own rules in its info popup.</summary>
+    public static string Rules(StreakLadderVariant v) => v.Id == LiveEventID.SoloStreak
+        ? "Win levels in a row to climb the tower, one floor per win. A lost level sends you back to the ground floor. Each gift floor pays its gift the first time you reach it!"
+        : "Win levels in a row to ride the elevator up, one floor per win. A lost level takes the elevator back down to the ground floor. Gift floors pay their gift when the elevator arrives!";
+
     public static void RegisterTemplates(StreakLadderVariant variant, SPopupReferenceHolder? holder = null)
     {
         var h = holder ?? SPopupReferenceHolder.Shared;
         h.AddIfMissing(variant.MainPopup, p => BuildPopup(p, variant));
-        h.AddIfMissing(variant.InfoPopup, p => BuildTextPopup(p, variant.InfoPopup, Title(variant),
-            "Win levels in a row to ride the elevator up, one floor per win. A lost level sends you back to the ground floor. Gift floors pay their gift when you arrive!"));
+        h.AddIfMissing(variant.InfoPopup, p => BuildTextPopup(p, variant.InfoPopup, Title(variant), Rules(variant)));
         h.AddIfMissing(variant.TrophyPopup, p => BuildTextPopup(p, variant.TrophyPopup, "Top floor!", "You reached the top of the tower. Well done!",
             IconKey.Tab(TabType.Leaderboard)));
         // The elevator rise leaves its locked popup to the base, which has none.

@@ -167,6 +167,7 @@ public class PvpLiveEventTests
         holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
         holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpInfo, PvpInfoPopup.Build);
         holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build);
+        Brackwood.Economy.PurchasePopupKit.RegisterTemplates(holder);
         return manager;
     }
 
@@ -290,5 +291,66 @@ public class PvpLiveEventTests
         Assert.Equal(["EventName", "LevelIndex", "LevelTag", "EventDuration", "TimeLeft", "EntryFee", "AIType", "PlayerStartCount", "PvpWinStreak"], start.Select(static p => p.Key));
         Assert.Equal(new object?[] { 100, "None", 2, 2 }, start.Skip(5).Select(static p => p.Value));
         Assert.Equal((2, 2, 1), (bed.Save.EventData.StartCount, bed.Save.EventData.TotalStartCount, bed.Save.EventData.DailyAttemptData!.AttemptCount));
+    }
+
+    // The home columns with the duel's own button, so the event drives a real banner and mark.
+    private static void HomeButtons()
+    {
+        var canvas = Brackwood.Engine.UI.Ui.CreateCanvas(Brackwood.Engine.GameEngine.Current!, "Home");
+        var left = Brackwood.Engine.UI.Ui.CreateElement("Left", canvas.Transform, new System.Numerics.Vector2(230, 640));
+        var right = Brackwood.Engine.UI.Ui.CreateElement("Right", canvas.Transform, new System.Numerics.Vector2(230, 640));
+        LiveEventButtonViewManager.Attach(canvas.Transform, left, right).FallbackTemplates = static _ => PvpHomeButton.Build;
+    }
+
+    [Fact]
+    public void The_home_button_calls_to_the_first_match_then_counts_the_window_down_and_marks_only_a_new_state()
+    {
+        using var bed = new Bed();
+        HomeButtons();
+        bed.Events.Start();
+        var button = bed.Event.EventButton!;
+        Assert.Equal(LiveEventInternalState.Start, bed.Event.InternalState);
+        Assert.True(button.BannerView!.SceneObject.ActiveSelf);
+        Assert.Equal("Play!", button.BannerView._bannerText!.Value);
+        Assert.True(button.IsNotificationOn);
+
+        // A match played: idle, the banner counts down to the window's end and the mark goes.
+        bed.Save.EventData.StartCount = 1;
+        bed.Events.ReenterMenu();
+        button = bed.Event.EventButton!;
+        Assert.Equal(LiveEventInternalState.Idle, bed.Event.InternalState);
+        Assert.NotEqual("Play!", button.BannerView!._bannerText!.Value);
+        Assert.NotEqual("", button.BannerView._bannerText.Value);
+        Assert.False(button.IsNotificationOn);
+
+        // A checkpoint reached and unpaid: claim, marked.
+        bed.Save.PvpWinStreakCount = bed.Event.Ladder[0].Step;
+        bed.Events.ReenterMenu();
+        Assert.Equal(LiveEventInternalState.Claim, bed.Event.InternalState);
+        Assert.Equal("Claim!", bed.Event.EventButton!.BannerView!._bannerText!.Value);
+        Assert.True(bed.Event.EventButton.IsNotificationOn);
+    }
+
+    [Fact]
+    public void Offline_the_button_opens_only_the_no_connection_popup_and_the_event_stays_unintroduced()
+    {
+        using var bed = new Bed();
+        var popups = MenuPopups(bed);
+        bed.Save.EventData.IsEventIntroduced = false;
+        bed.Events.Start();
+        bed.Event.Presentation = new PvpMenuPresentation(bed.Event);
+        bed.Event.IsOnline = static () => false;
+
+        Assert.True(bed.Event.OpenFromButton());
+        Assert.True(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.IAPNoConnection)!.IsOpen);
+        Assert.False(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpEventPopup)?.IsOpen ?? false);
+        Assert.False(bed.Save.EventData.IsEventIntroduced);
+
+        // Back online the same tap opens the event popup.
+        popups.ClosePopup(Brackwood.UI.SPopupTypeEnum.IAPNoConnection);
+        bed.Events.StepSeconds(1f);
+        bed.Event.IsOnline = static () => true;
+        Assert.True(bed.Event.OpenFromButton());
+        Assert.True(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpEventPopup)!.IsOpen);
     }
 }

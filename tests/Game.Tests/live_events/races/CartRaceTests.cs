@@ -115,6 +115,69 @@ public sealed class CartRaceTests
         Assert.Equal(0, bed.Cart.RMDataService.GetRank("nobody"));
     }
 
+    // (local score, rivals' scores, won, lost) with three finishers ending the race and a goal of 10.
+    [Theory]
+    [InlineData(10f, new[] { 10f, 10f, 0f, 0f }, true, false)]
+    [InlineData(4f, new[] { 10f, 10f, 10f, 0f }, false, true)]
+    // The player finished first: the race is over, but won and lost wait for enough finishers.
+    [InlineData(10f, new[] { 10f, 0f, 0f, 0f }, false, false)]
+    [InlineData(12f, new[] { 10f, 10f, 10f, 10f }, true, false)]
+    public void Won_and_lost_need_enough_finishers_and_tell_them_apart_by_the_players_own_finish(float local, float[] rivals, bool won, bool lost)
+    {
+        using var bed = new RaceBed();
+        StartRace(bed.Cart, rivals.Select((score, i) => Rival("r" + i, score: score)).ToArray());
+        bed.Cart.RMDataService.Players[0].CurrentScore = local;
+        Assert.Equal((won, lost), (bed.Cart.RMDataService.IsRaceOverPlayerWon(), bed.Cart.RMDataService.IsRaceOverPlayerLost()));
+    }
+
+    [Fact]
+    public void With_the_shipped_pacing_the_rivals_race_a_player_who_wins_every_hundred_seconds()
+    {
+        string shipped = Brackwood.App.Config.GameConfigDefaults.Elements().Single(static e => e.KeyName == RaceModeConfigurableData.Key).stringValue!;
+        using var bed = new RaceBed(cartRace: shipped);
+        var service = bed.Cart.RMDataService;
+        var config = service.Config;
+        RMCreationService.CreateRace(service);
+        var start = RaceWorld.Now;
+        // The race ends with the event's cycle, which here comes before the race's own length: one end time.
+        Assert.True(bed.Cart.GetRemainingTime() < config.DurationInSeconds);
+        Assert.Equal(bed.Cart.GetRemainingTime(), (int)service.GetRemainingTime().TotalSeconds);
+        var local = service.GetLocalPlayerData()!;
+        var model = service.Players.Where(static p => !p.IsRealPlayer)
+            .ToDictionary(static p => p.PlayerId, static p => (Score: 0f, LastGain: DateTime.MinValue));
+
+        // Six wins, a hundred seconds apart, with one simulation step each (the player's points come first).
+        for (int win = 0; win < 6 && !service.IsRaceOver(); win++)
+        {
+            bed.Advance(TimeSpan.FromSeconds(100));
+            service.AddPointToPlayer();
+            var now = RaceWorld.Now;
+            double ratio = (now - start).TotalSeconds / (config.RaceDurationInMinutes * 60.0);
+            foreach (var rival in service.Players.Where(static p => !p.IsRealPlayer))
+            {
+                var (score, last) = model[rival.PlayerId];
+                if (model.Values.Count(v => v.Score >= config.ScoreToWin) + (local.CurrentScore >= config.ScoreToWin ? 1 : 0) >= config.PossibleWinnersCount) continue;
+                // Each rule that finds the rival behind its target moves its last gain to now and pays one point per
+                // whole cooldown since the previous one, up to the target; the time rule is asked first.
+                float Step(float target)
+                {
+                    if (score >= target) return score;
+                    double since = (now - last).TotalSeconds;
+                    last = now;
+                    return MathF.Min(target, score + MathF.Floor((float)since / rival.ProgressGainCooldownInSeconds));
+                }
+                float byTime = Step(MathF.Round((float)ratio * config.MaxPoints * rival.TimeDependencyProgressionMultiplier, MidpointRounding.ToEven));
+                float byPlayer = Step(Math.Clamp(MathF.Round(local.CurrentScore * rival.PlayerScorePivotValue, MidpointRounding.ToEven), 0f, config.MaxPoints));
+                model[rival.PlayerId] = (Math.Clamp(MathF.Floor(MathF.Max(byTime, byPlayer)), 0f, config.ScoreToWin), last);
+            }
+            Assert.All(service.Players.Where(static p => !p.IsRealPlayer), r => Assert.Equal(model[r.PlayerId].Score, r.CurrentScore));
+        }
+        // A race, not a walk-over: every rival has moved off the start and at least one keeps up with the player.
+        var rivals = service.Players.Where(static p => !p.IsRealPlayer).ToList();
+        Assert.All(rivals, static r => Assert.True(r.CurrentScore >= 2, $"{r.PlayerName} stayed at {r.CurrentScore}"));
+        Assert.Contains(rivals, r => r.CurrentScore >= local.CurrentScore * 0.8f);
+    }
+
     [Fact]
     public void Won_levels_add_points_by_the_streak_before_the_win_and_lost_ones_change_nothing()
     {
