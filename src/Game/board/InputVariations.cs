@@ -154,9 +154,8 @@ public abstract class InputVariationsBase : Behaviour
     {
         if (_sceneCamera is null) return;
         var ray = _sceneCamera.ScreenPointToRay(screenPosition);
-        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, _currentLayerMask)) return;
+        if (!FirstSeenHit(ray, out var hit, out var board)) return;
         vision = hit;
-        var board = hit.Collider.GetComponentInParent<NewObjectBase>();
         if (_tutorialActive)
         {
             if (board != null && ReferenceEquals(board, _tutorialObject)) FocusObject(board, fingerId);
@@ -170,6 +169,28 @@ public abstract class InputVariationsBase : Behaviour
         else if (layer == PhysicsLayers.Background)
             _sphereCastHandler?.FilterAndSeperateSphereHitObjects(fingerId, ray.Origin, ray.Direction, hit.Point);
     }
+
+    /// <summary>
+    /// The pick ray's hit on what is drawn: the nearest hit, passing over a board object's collider where the ray
+    /// goes beside the object's drawn shape (a collider is a rounder, fuller shape than the model it carries), so a
+    /// press lands on the object the player sees at that point, or on what lies behind the gap.
+    /// </summary>
+    private bool FirstSeenHit(Ray ray, out RaycastHit hit, out NewObjectBase? board)
+    {
+        int count = Physics.RaycastNonAlloc(ray, _pickHits, float.PositiveInfinity, _currentLayerMask);
+        for (int i = 0; i < count; i++)
+        {
+            hit = _pickHits[i];
+            board = hit.Collider.GetComponentInParent<NewObjectBase>();
+            if (board is { Renderers.Length: > 0 } && MeshRaycast.Nearest(ray, board.Renderers) is null) continue;
+            return true;
+        }
+        hit = default;
+        board = null;
+        return false;
+    }
+
+    private readonly RaycastHit[] _pickHits = new RaycastHit[32];
 
     protected void InitSphereCast()
     {
