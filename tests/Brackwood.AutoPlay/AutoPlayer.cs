@@ -190,9 +190,10 @@ public sealed partial class AutoPlayer
             if (s.Z <= 0 || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) continue;
             // A point under the interface (a tutorial's panel, the header) gives the tap to the interface, not the board.
             if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(point)) continue;
-            if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, mask)) continue;
+            // The board's own pick: the nearest hit on what is drawn there.
+            if (!InputVariationsBase.FirstSeenHit(camera.ScreenPointToRay(point), mask, out var hit, out var hitObject)) continue;
             // The single-finger variation does not pick an object on the excluded layer by its ray.
-            if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)
+            if (ReferenceEquals(hitObject, o)
                 && (hit.Collider.SceneObject.Layer != PhysicsLayers.ObjectExclude || _scene.InputSources?.InputVariationsBase is not GameplayInputManager)) return point;
         }
         Vector2? beside = null;

@@ -154,7 +154,7 @@ public abstract class InputVariationsBase : Behaviour
     {
         if (_sceneCamera is null) return;
         var ray = _sceneCamera.ScreenPointToRay(screenPosition);
-        if (!FirstSeenHit(ray, out var hit, out var board)) return;
+        if (!FirstSeenHit(ray, _currentLayerMask, out var hit, out var board, _pickHits)) return;
         vision = hit;
         if (_tutorialActive)
         {
@@ -171,18 +171,20 @@ public abstract class InputVariationsBase : Behaviour
     }
 
     /// <summary>
-    /// The pick ray's hit on what is drawn: the nearest hit, passing over a board object's collider where the ray
-    /// goes beside the object's drawn shape (a collider is a rounder, fuller shape than the model it carries), so a
-    /// press lands on the object the player sees at that point, or on what lies behind the gap.
+    /// The pick ray's hit on what is drawn: the nearest hit, passing over a regular object's collider where the ray
+    /// goes beside the object's drawn model (a collider is a rounder, fuller shape than the model it carries), so a
+    /// press lands on the object the player sees at that point, or on what lies behind the gap. A mechanic's object
+    /// (a cage of bars, a block of ice) counts where its collider is: the player sees it whole.
     /// </summary>
-    private bool FirstSeenHit(Ray ray, out RaycastHit hit, out NewObjectBase? board)
+    public static bool FirstSeenHit(Ray ray, int layerMask, out RaycastHit hit, out NewObjectBase? board, RaycastHit[]? buffer = null)
     {
-        int count = Physics.RaycastNonAlloc(ray, _pickHits, float.PositiveInfinity, _currentLayerMask);
+        buffer ??= new RaycastHit[32];
+        int count = Physics.RaycastNonAlloc(ray, buffer, float.PositiveInfinity, layerMask);
         for (int i = 0; i < count; i++)
         {
-            hit = _pickHits[i];
+            hit = buffer[i];
             board = hit.Collider.GetComponentInParent<NewObjectBase>();
-            if (board is { Renderers.Length: > 0 } && MeshRaycast.Nearest(ray, board.Renderers) is null) continue;
+            if (board is BasicObject { Renderers.Length: > 0 } && MeshRaycast.Nearest(ray, board.Renderers) is null) continue;
             return true;
         }
         hit = default;
