@@ -95,6 +95,8 @@ public class ProfileTests
         var hub = f.Center.PlayerDataHub.ProfileDataHub;
         Assert.Equal(0, hub.GetProfileIconByID(99).ID);
         Assert.Equal(SProfileDataHub.DefaultIcon, hub.GetProfileIconByID(-1).ProfileIcon);
+        // A new player (no icon chosen) shows a drawn avatar, not a blank disc with a question mark.
+        Assert.NotNull(hub.GetLocalPlayerProfileIcon().ProfileIcon.Picture);
         Assert.Equal(3, hub.GetProfileIconByID(3).ID);
     }
 

@@ -143,6 +143,8 @@ public sealed class ProfileAvatarView : Behaviour
         view.Disc = disc;
         view.Glyph = glyph;
         view.Picture = picture;
+        // Until it is told whose avatar it shows, the view shows the default one.
+        view.Show(SProfileDataHub.DefaultIcon);
         return view;
     }
 }
