@@ -9,6 +9,12 @@ public static class KeyMap
 
     public static ReadOnlySpan<(Key key, KeyboardKey raylib)> Pairs => Table;
 
+    public static Key FromRaylib(KeyboardKey raylib)
+    {
+        foreach (var (k, r) in Table) if (r == raylib) return k;
+        return Key.None;
+    }
+
     public static KeyboardKey ToRaylib(Key key)
     {
         foreach (var (k, r) in Table) if (k == key) return r;

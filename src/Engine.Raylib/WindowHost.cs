@@ -85,6 +85,8 @@ public readonly record struct FrameTiming(long Frame, double FrameMs, double Dra
 public sealed class WindowHost : IDisposable
 {
     private readonly MouseTracker _mouse = new();
+    private readonly KeyboardTracker _keys = new();
+    private readonly List<Key> _pressedKeys = new();
     private readonly UiDrawList _uiList = new();
     private GpuTextures? _textures;
     private FontCache? _fonts;
@@ -295,7 +297,7 @@ public sealed class WindowHost : IDisposable
         if (focused != _focused)
         {
             _focused = focused;
-            if (!focused) _mouse.Cancel(input);
+            if (!focused) { _mouse.Cancel(input); _keys.Cancel(input); }
             input.QueueFocus(focused);
         }
         bool minimised = IsWindowMinimized();
@@ -309,11 +311,11 @@ public sealed class WindowHost : IDisposable
         if (wheel != Vector2.Zero && (UiSource ?? Engine.Rendering.UiSource) is UiSystem ui)
             Engine.Post(() => ui.Scroll(mouse, wheel));
 
-        foreach (var (key, rl) in KeyMap.Pairs)
-        {
-            if (IsKeyPressed(rl)) input.QueueKey(key, true);
-            else if (IsKeyReleased(rl)) input.QueueKey(key, false);
-        }
+        // The frame's queue of presses keeps a key pressed and released between two frames; held keys repeat.
+        _pressedKeys.Clear();
+        for (int code = GetKeyPressed(); code > 0; code = GetKeyPressed())
+            if (KeyMap.FromRaylib((KeyboardKey)code) is var key and not Key.None) _pressedKeys.Add(key);
+        _keys.Update(_pressedKeys, static k => IsKeyDown(KeyMap.ToRaylib(k)), static k => IsKeyPressedRepeat(KeyMap.ToRaylib(k)), input);
         for (int cp = GetCharPressed(); cp > 0; cp = GetCharPressed())
         {
             if (cp <= 0xFFFF) input.QueueText((char)cp);

@@ -183,21 +183,27 @@ public sealed partial class AutoPlayer
         int mask = _scene.LevelBehaviour?.Input?.CurrentLayerMask ?? InputVariationsBase.DefaultPickMask;
         var ui = Brackwood.Engine.UI.UiSystem.For(_engine);
         foreach (var probe in TopOnly ? Probes.AsSpan(0, 1) : Probes)
-        {
-            var world = centre + new Vector3(probe.X * size, 0, probe.Y * size);
-            var s = camera.WorldToScreenPoint(world);
-            var point = new Vector2(s.X, s.Y);
-            if (s.Z <= 0 || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) continue;
-            // A point under the interface (a tutorial's panel, the header) gives the tap to the interface, not the board.
-            if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(point)) continue;
-            if (!Physics.Raycast(camera.ScreenPointToRay(point), out var hit, float.PositiveInfinity, mask)) continue;
-            // The single-finger variation does not pick an object on the excluded layer by its ray.
-            if (ReferenceEquals(hit.Collider.GetComponentInParent<NewObjectBase>(), o)
-                && (hit.Collider.SceneObject.Layer != PhysicsLayers.ObjectExclude || _scene.InputSources?.InputVariationsBase is not GameplayInputManager)) return point;
-        }
+            if (Reaches(centre + new Vector3(probe.X * size, 0, probe.Y * size)) is { } p) return p;
+        // An open shape (headphones, a ring) is drawn beside its centre: the middle of each drawn part.
+        foreach (var r in o.Renderers)
+            if (r is { IsDestroyed: false, Enabled: true, SceneObject.ActiveInHierarchy: true } && Reaches(r.WorldBounds.Center) is { } p) return p;
         Vector2? beside = null;
         TapBeside(o, ref beside);
         return beside;
+
+        Vector2? Reaches(Vector3 world)
+        {
+            var s = camera.WorldToScreenPoint(world);
+            var point = new Vector2(s.X, s.Y);
+            if (s.Z <= 0 || point.X < 0 || point.Y < 0 || point.X >= screen.Width || point.Y >= screen.Height) return null;
+            // A point under the interface (a tutorial's panel, the header) gives the tap to the interface, not the board.
+            if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(point)) return null;
+            // The board's own pick: the nearest hit on what is drawn there.
+            if (!InputVariationsBase.FirstSeenHit(camera.ScreenPointToRay(point), mask, out var hit, out var hitObject)) return null;
+            // The single-finger variation does not pick an object on the excluded layer by its ray.
+            return ReferenceEquals(hitObject, o)
+                && (hit.Collider.SceneObject.Layer != PhysicsLayers.ObjectExclude || _scene.InputSources?.InputVariationsBase is not GameplayInputManager) ? point : null;
+        }
     }
 
     /// <summary>A family may offer a point that reaches an object the pick ray cannot take (through the board's sphere cast beside it).</summary>

@@ -26,12 +26,13 @@ public enum Key
 /// </summary>
 public sealed class InputSystem
 {
-    private enum Kind { Pointer, Key, Focus, Pause, Text }
+    private enum Kind { Pointer, Key, KeyRepeat, Focus, Pause, Text }
     private readonly record struct Raw(Kind Kind, int Id, PointerPhase Phase, Vector2 Pos, Key Key, bool Flag, char Ch);
 
     private readonly List<Raw> _queue = new();
     private readonly Dictionary<int, PointerState> _pointers = new();
     private readonly HashSet<Key> _down = new(), _pressed = new(), _released = new();
+    private readonly Dictionary<Key, int> _typed = new();
     private readonly List<int> _toRemove = new();
 
     public sealed class PointerState
@@ -47,6 +48,8 @@ public sealed class InputSystem
     /// <summary>Raised in the input phase for each pointer change, in order (the UI listens first).</summary>
     public event Action<PointerEvent>? PointerChanged;
     public event Action<char>? TextEntered;
+    /// <summary>Raised in the input phase for each press and each repeat of a held key, in order with <see cref="TextEntered"/>.</summary>
+    public event Action<Key>? KeyTyped;
     internal event Action<bool>? FocusChanged;
     internal event Action<bool>? PauseChanged;
 
@@ -56,6 +59,8 @@ public sealed class InputSystem
     // ---- feeding (host or test) ----
     public void QueuePointer(int id, PointerPhase phase, Vector2 position) { lock (_queue) _queue.Add(new Raw(Kind.Pointer, id, phase, position, Key.None, false, '\0')); }
     public void QueueKey(Key key, bool down) { lock (_queue) _queue.Add(new Raw(Kind.Key, 0, default, default, key, down, '\0')); }
+    /// <summary>A held key's repeat, as the keyboard sends it while the key stays down.</summary>
+    public void QueueKeyRepeat(Key key) { lock (_queue) _queue.Add(new Raw(Kind.KeyRepeat, 0, default, default, key, true, '\0')); }
     public void QueueText(char c) { lock (_queue) _queue.Add(new Raw(Kind.Text, 0, default, default, Key.None, false, c)); }
     public void QueueFocus(bool hasFocus) { lock (_queue) _queue.Add(new Raw(Kind.Focus, 0, default, default, Key.None, hasFocus, '\0')); }
     public void QueuePause(bool paused) { lock (_queue) _queue.Add(new Raw(Kind.Pause, 0, default, default, Key.None, paused, '\0')); }
@@ -73,11 +78,16 @@ public sealed class InputSystem
     public bool GetKey(Key k) => _down.Contains(k);
     public bool GetKeyDown(Key k) => _pressed.Contains(k);
     public bool GetKeyUp(Key k) => _released.Contains(k);
+    /// <summary>
+    /// How many times the key was typed this frame: each press, and each repeat of the key held down, as a text field
+    /// counts them (two quick presses in one frame count twice, a held Backspace keeps deleting).
+    /// </summary>
+    public int KeyTypedCount(Key k) => _typed.TryGetValue(k, out var n) ? n : 0;
 
     internal void ProcessFrame()
     {
         // Last frame's edges end; pointers that were released then are forgotten.
-        _pressed.Clear(); _released.Clear();
+        _pressed.Clear(); _released.Clear(); _typed.Clear();
         _toRemove.Clear();
         foreach (var (id, p) in _pointers)
         {
@@ -99,8 +109,11 @@ public sealed class InputSystem
             {
                 case Kind.Pointer: ApplyPointer(r); break;
                 case Kind.Key:
-                    if (r.Flag) { if (_down.Add(r.Key)) _pressed.Add(r.Key); }
+                    if (r.Flag) { if (_down.Add(r.Key)) { _pressed.Add(r.Key); Typed(r.Key); } }
                     else if (_down.Remove(r.Key)) _released.Add(r.Key);
+                    break;
+                case Kind.KeyRepeat:
+                    if (_down.Contains(r.Key)) Typed(r.Key);
                     break;
                 case Kind.Text: TextEntered?.Invoke(r.Ch); break;
                 case Kind.Focus:
@@ -111,6 +124,12 @@ public sealed class InputSystem
                     break;
             }
         }
+    }
+
+    private void Typed(Key k)
+    {
+        _typed[k] = KeyTypedCount(k) + 1;
+        KeyTyped?.Invoke(k);
     }
 
     private void ApplyPointer(Raw r)
@@ -130,6 +149,46 @@ public sealed class InputSystem
         p.Position = r.Pos;
         LastPointerPosition = r.Pos;
         PointerChanged?.Invoke(new PointerEvent(r.Id, r.Phase, r.Pos));
+    }
+}
+
+/// <summary>
+/// Turns a window's per-frame keyboard readings into key changes: the frame's queue of presses (which keeps a key
+/// pressed and released within the frame), which keys are held now, and which held keys repeated. So no press is
+/// lost between two frames and a held key repeats as the system's keyboard repeat sends it.
+/// </summary>
+public sealed class KeyboardTracker
+{
+    private readonly HashSet<Key> _down = new();
+    private readonly List<Key> _scratch = new();
+
+    public void Update(IReadOnlyList<Key> pressedThisFrame, Func<Key, bool> heldNow, Func<Key, bool> repeatedThisFrame, InputSystem input)
+    {
+        foreach (var key in pressedThisFrame)
+        {
+            if (key == Key.None) continue;
+            // A second press in the frame: the key went up in between.
+            if (!_down.Add(key)) input.QueueKey(key, false);
+            input.QueueKey(key, true);
+        }
+        _scratch.Clear();
+        _scratch.AddRange(_down);
+        foreach (var key in _scratch)
+        {
+            if (!heldNow(key))
+            {
+                _down.Remove(key);
+                input.QueueKey(key, false);
+            }
+            else if (repeatedThisFrame(key) && !pressedThisFrame.Contains(key)) input.QueueKeyRepeat(key);
+        }
+    }
+
+    /// <summary>Lets go of every held key (the window lost focus).</summary>
+    public void Cancel(InputSystem input)
+    {
+        foreach (var key in _down) input.QueueKey(key, false);
+        _down.Clear();
     }
 }
 

@@ -139,6 +139,7 @@ public sealed class RecyclingList : Component
             _scroll.Content = (RectTransform)content.Transform;
         }
         ConfigureScroll();
+        _scroll.WheelStep ??= WheelRow;
         _scroll.OnValueChanged.AddListener(OnScrollChanged);
         _scroll.DragStarted += OnDragStarted;
         _scroll.DragEnded += OnDragEnded;
@@ -173,6 +174,20 @@ public sealed class RecyclingList : Component
     }
 
     // ---- positions ----
+
+    /// <summary>A wheel notch's move: the cell at the view's start with the spacing after it, at most half the view.</summary>
+    private float WheelRow()
+    {
+        if (_count == 0) return 0;
+        float pos = ScrollPosition;
+        int lo = 0, hi = _count - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (_offsets[mid] + _sizes[mid] > pos) hi = mid; else lo = mid + 1;
+        }
+        return MathF.Min(_sizes[lo] + Spacing, ViewportSize * 0.5f);
+    }
 
     /// <summary>Length of the view along the scrolling axis.</summary>
     public float ViewportSize => Viewport.Rect.Size.Get(AxisIndex);

@@ -38,7 +38,16 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
     public bool Inertia { get; set; } = true;
     /// <summary>Fraction of velocity kept after one second.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
+    /// <summary>Canvas units a wheel notch moves content that has no rows to measure (see <see cref="WheelStep"/>).</summary>
     public float ScrollSensitivity { get; set; } = 30f;
+    /// <summary>
+    /// Canvas units one wheel notch moves the content: about one row, as desktop lists scroll. Unset, it is the first
+    /// shown row of the content along the scrolling axis with its layout group's spacing, capped at half the view;
+    /// content without rows moves by <see cref="ScrollSensitivity"/>.
+    /// </summary>
+    public Func<float>? WheelStep { get; set; }
+    /// <summary>False for a scroll area that only a drag moves (a pager of whole screens): the wheel passes it by.</summary>
+    public bool WheelScrolls { get; set; } = true;
 
     /// <summary>Content speed in canvas units per second.</summary>
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
@@ -213,7 +222,7 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
 
     public void OnScroll(PointerEventData e)
     {
-        if (!Active) return;
+        if (!Active || !WheelScrolls) return;
         UpdateBounds();
         var delta = e.ScrollDelta;
         delta.Y *= -1;
@@ -227,10 +236,39 @@ public sealed class ScrollView : Component, IInitializePotentialDragHandler, IBe
             if (MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta.X = delta.Y;
             delta.Y = 0;
         }
-        var position = Content!.AnchoredPosition + delta * ScrollSensitivity;
+        var position = Content!.AnchoredPosition + delta * NotchStep();
         if (MovementType == ScrollMovement.Clamped) position += CalculateOffset(position - Content.AnchoredPosition);
         _scrolling = true;
         SetContentAnchoredPosition(position);
+    }
+
+    /// <summary>
+    /// True when a wheel movement is this view's to take: along an axis it moves on, or, with
+    /// <paramref name="acrossAxes"/>, along the other axis too (a one-way view turns the wheel onto its own axis).
+    /// </summary>
+    public bool TakesWheel(Vector2 delta, bool acrossAxes = true) => WheelScrolls && Active && (Vertical || Horizontal)
+        && ((Vertical && delta.Y != 0) || (Horizontal && delta.X != 0) || (acrossAxes && delta != Vector2.Zero));
+
+    private float NotchStep()
+    {
+        float step = WheelStep?.Invoke() ?? RowStep();
+        return step > 0 && float.IsFinite(step) ? step : ScrollSensitivity;
+    }
+
+    // The first shown row of the content along the scrolling axis, with the spacing of the group laying the rows out.
+    private float RowStep()
+    {
+        if (Content is not { } content || Viewport is not { } view) return ScrollSensitivity;
+        int axis = Vertical ? 1 : 0;
+        foreach (var child in content.Children)
+        {
+            if (!child.SceneObject.ActiveInHierarchy || child is not RectTransform row) continue;
+            float size = row.Rect.Size.Get(axis);
+            if (size <= 0) continue;
+            float spacing = content.SceneObject.GetComponent<HorizontalOrVerticalLayoutGroup>()?.Spacing ?? 0f;
+            return MathF.Min(size + spacing, view.Rect.Size.Get(axis) * 0.5f);
+        }
+        return ScrollSensitivity;
     }
 
     protected internal override void OnDisable()

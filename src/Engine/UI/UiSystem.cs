@@ -390,8 +390,23 @@ public sealed class UiSystem : IUiFrameSource
         d.ScrollDelta = delta;
         var hit = Raycast(screenPoint)?.SceneObject;
         d.CurrentRaycast = hit;
-        UiEvents.ExecuteHierarchy(hit, d, UiEvents.Scroll);
+        // The nearest scroll handler up from the point that takes the wheel along its own axis (a vertical wheel scrolls
+        // the column around a sideways strip), else the nearest that turns it onto its axis. A scroll area the wheel
+        // does not move (a pager of screens) passes it on to the ones around it, or to none.
+        var target = WheelTarget(hit, delta, acrossAxes: false) ?? WheelTarget(hit, delta, acrossAxes: true);
+        if (target != null) UiEvents.Execute(target, d, UiEvents.Scroll);
         d.ScrollDelta = Vector2.Zero;
+    }
+
+    private static SceneObject? WheelTarget(SceneObject? hit, Vector2 delta, bool acrossAxes)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            if (!UiEvents.HasHandler<IScrollHandler>(t.SceneObject)) continue;
+            if (t.SceneObject.GetComponent<ScrollView>() is { } view && !view.TakesWheel(delta, acrossAxes)) continue;
+            return t.SceneObject;
+        }
+        return null;
     }
 
     private void Press(PointerEventData d, SceneObject? hit)

@@ -154,9 +154,8 @@ public abstract class InputVariationsBase : Behaviour
     {
         if (_sceneCamera is null) return;
         var ray = _sceneCamera.ScreenPointToRay(screenPosition);
-        if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, _currentLayerMask)) return;
+        if (!FirstSeenHit(ray, _currentLayerMask, out var hit, out var board, _pickHits)) return;
         vision = hit;
-        var board = hit.Collider.GetComponentInParent<NewObjectBase>();
         if (_tutorialActive)
         {
             if (board != null && ReferenceEquals(board, _tutorialObject)) FocusObject(board, fingerId);
@@ -170,6 +169,30 @@ public abstract class InputVariationsBase : Behaviour
         else if (layer == PhysicsLayers.Background)
             _sphereCastHandler?.FilterAndSeperateSphereHitObjects(fingerId, ray.Origin, ray.Direction, hit.Point);
     }
+
+    /// <summary>
+    /// The pick ray's hit on what is drawn: the nearest hit, passing over a regular object's collider where the ray
+    /// goes beside the object's drawn model (a collider is a rounder, fuller shape than the model it carries), so a
+    /// press lands on the object the player sees at that point, or on what lies behind the gap. A mechanic's object
+    /// (a cage of bars, a block of ice) counts where its collider is: the player sees it whole.
+    /// </summary>
+    public static bool FirstSeenHit(Ray ray, int layerMask, out RaycastHit hit, out NewObjectBase? board, RaycastHit[]? buffer = null)
+    {
+        buffer ??= new RaycastHit[32];
+        int count = Physics.RaycastNonAlloc(ray, buffer, float.PositiveInfinity, layerMask);
+        for (int i = 0; i < count; i++)
+        {
+            hit = buffer[i];
+            board = hit.Collider.GetComponentInParent<NewObjectBase>();
+            if (board is BasicObject { Renderers.Length: > 0 } && MeshRaycast.Nearest(ray, board.Renderers) is null) continue;
+            return true;
+        }
+        hit = default;
+        board = null;
+        return false;
+    }
+
+    private readonly RaycastHit[] _pickHits = new RaycastHit[32];
 
     protected void InitSphereCast()
     {

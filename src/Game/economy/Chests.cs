@@ -667,9 +667,10 @@ public static class ChestPopupKit
         SUiKit.Anchor(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -8));
         var (fill, count) = Bar(back.RectTransform, new Vector2(250, 56), Vector2.Zero, 38f);
         SUiKit.Anchor((RectTransform)fill.Transform.Parent!, new Vector2(0.5f, 0f), new Vector2(0, 16));
-        var burst = SUiKit.CreateLabel("Gain", back.RectTransform, "", 56f, new Vector2(200, 70), bold: true);
+        // The gain ("x3") pops beside the chest, clear of the name above it and of the bar below.
+        var burst = SUiKit.CreateLabel("Gain", back.RectTransform, "", 44f, new Vector2(80, 70), bold: true);
         burst.Color = SUiKit.Gold;
-        SUiKit.Anchor(burst.RectTransform, new Vector2(1f, 1f), new Vector2(30, 20));
+        SUiKit.Anchor(burst.RectTransform, new Vector2(1f, 0.5f), new Vector2(-42, 14));
         burst.SceneObject.SetActive(false);
         var button = back.SceneObject.AddComponent<T>();
         button._fillBar = fill;

@@ -24,6 +24,7 @@ public sealed class SHeartBarFieldBehaviour : SCurrencyFieldBehaviour, ISHeartBa
     private SHeartDataHub? _dataHub;
     private GVar<int>? _heartAmount;
     private bool _initialized;
+    private long _shownExpiry = -1;
 
     protected override void OnInitialize()
     {
@@ -75,8 +76,20 @@ public sealed class SHeartBarFieldBehaviour : SCurrencyFieldBehaviour, ISHeartBa
         _timerInfoField.StartTimer(Math.Max(0, seconds));
     }
 
+    /// <summary>
+    /// A grant of infinite lives leaves the field alone while its flight or popup plays; once no heart is in flight, a
+    /// stored end the field has not shown yet (a claim in the menu, a race's prize) is shown.
+    /// </summary>
+    protected override void Update()
+    {
+        base.Update();
+        if (!_initialized || _localData is null || _dataHub is null || SRewardHandlingManager.HeartFlightsInAir > 0) return;
+        if (_localData.InfinityHeartExpireEpoch.value != _shownExpiry) _dataHub.UpdateHeartBarVisually();
+    }
+
     public void HandleInfinityHeartVisual()
     {
+        if (_localData != null) _shownExpiry = _localData.InfinityHeartExpireEpoch.value;
         bool infinite = Infinite;
         if (infinite) HandlePlusSign(false);
         else if (_heartAmount != null) OnHeartAmountChanged(_heartAmount.value);

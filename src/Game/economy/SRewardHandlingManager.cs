@@ -75,6 +75,12 @@ public sealed class SRewardHandlingManager : Behaviour
     public SRewardBaseBehaviour? GetBehaviour(SRewardTypeEnum type) =>
         _rewardBaseBehaviours != null && _rewardBaseBehaviours.TryGetValue(type, out var b) ? b : null;
 
+    private sealed class FlightCount { public int Hearts; }
+    private static readonly Brackwood.Platform.EngineLocal<FlightCount> Flights = new(static () => new FlightCount());
+
+    /// <summary>Heart flights started whose first heart has not landed yet (the heart field waits for them).</summary>
+    public static int HeartFlightsInAir { get => Flights.Get().Hearts; private set => Flights.Get().Hearts = value; }
+
     /// <summary>
     /// Grants (with <paramref name="alsoSave"/>) and flies one reward. A reward whose type has no flight is
     /// still granted; only its flight is skipped, and its callbacks run at once so nothing waits for it.
@@ -95,7 +101,16 @@ public sealed class SRewardHandlingManager : Behaviour
         }
         if (request.AppearRandom && _randomRectTransforms.Count > 0)
             request.TargetRectTransformToStartFrom = _randomRectTransforms[_randomIndex++ % _randomRectTransforms.Count];
-        if (request.RewardData.RewardType == SRewardTypeEnum.Heart) request.OnRewardFirstParticleFinish += () => EconomyHubs.Hearts?.UpdateHeartBarVisually();
+        if (request.RewardData.RewardType == SRewardTypeEnum.Heart)
+        {
+            // The heart field waits for this flight's first heart before it shows the grant.
+            HeartFlightsInAir++;
+            request.OnRewardFirstParticleFinish += () =>
+            {
+                HeartFlightsInAir = Math.Max(0, HeartFlightsInAir - 1);
+                EconomyHubs.Hearts?.UpdateHeartBarVisually();
+            };
+        }
         if (request.RewardData.RewardType == SRewardTypeEnum.Coin) request.OnRewardFirstParticleFinish += () => EconomyHubs.Gold?.UpdateCurrencyBarVisually();
         if (request.AddInQueue)
         {
@@ -172,6 +187,8 @@ public sealed class SRewardHandlingManager : Behaviour
         _listening = false;
         if (ReferenceEquals(InstanceSlot.Value, this)) InstanceSlot.Value = null;
         _rewardQueue?.Clear();
+        // Flights that go with the menu never land: the heart field no longer waits for them.
+        HeartFlightsInAir = 0;
         _rewardChestHandlingList?.Clear();
         _rewardBaseBehaviours?.Clear();
     }

@@ -129,6 +129,9 @@ public sealed class LookMeshes
 
     private static readonly Vector3[] Directions = FibonacciDirections(48);
 
+    /// <summary>The 48 evenly spread unit directions the hull points are taken along.</summary>
+    public static ReadOnlySpan<Vector3> SpreadDirections => Directions;
+
     /// <summary>
     /// A few points on the hull of the given object-space vertices: the farthest one along each of 48
     /// spread directions, kept inside the box. Enough for a snug convex collider at a small cost per contact.

@@ -177,7 +177,8 @@ public static class ObjectTemplates
             var board = (NewObjectBase)root.AddComponent(kind.Component);
             var ctx = new ItemKindLooks.BuildContext(root, model.Transform, nodes, board);
             var colliderHolder = kind.ColliderOnChild ? new SceneObject("Collider", root.Transform) : root;
-            AddCollider(colliderHolder, kind.Collider, hullSource);
+            // A collider on a scaled child of its own is authored in that child's measure.
+            AddCollider(colliderHolder, kind.Collider, hullSource, checkCover: !kind.ColliderOnChild);
             if (board is MergeableObject mergeable)
             {
                 mergeable.LocalRotation = SlotPoseFor(hullSource);
@@ -204,12 +205,22 @@ public static class ObjectTemplates
             board.Wire(physics, colliders, outline, variants, null, renderers.ToArray());
         }
 
-        private void AddCollider(SceneObject holder, ObjectLookCollider hint, IReadOnlyList<Vector3> hullSource)
+        /// <summary>
+        /// The body's collider: the look's hint shape where it holds the whole drawn model, else a convex hull of what is
+        /// drawn. A press must land on what the player sees, so a hint that leaves part of the model out (a nozzle past
+        /// the box, a handle, a brim) gives way to the hull; the hull wraps every drawn part, and the hint's box only
+        /// serves where the model has too few points. Where a collider spreads wider than the model, the pick ray looks
+        /// past it (it tests the drawn triangles), so only a collider short of the drawing loses presses.
+        /// </summary>
+        private void AddCollider(SceneObject holder, ObjectLookCollider hint, IReadOnlyList<Vector3> hullSource, bool checkCover = true)
         {
             var size = ObjectLookParser.ToVector(hint.Size);
             var offset = ObjectLookParser.ToVector(hint.Offset);
+            var kind = hint.Kind;
+            if (checkCover && kind != LookColliderKind.ConvexHull && hullSource.Count >= 4 && !Covers(kind, size, offset, hullSource))
+                kind = LookColliderKind.ConvexHull;
             Collider collider;
-            switch (hint.Kind)
+            switch (kind)
             {
                 case LookColliderKind.Box:
                     collider = holder.AddComponent<BoxCollider>();
@@ -222,10 +233,8 @@ public static class ObjectTemplates
                 case LookColliderKind.Capsule:
                 case LookColliderKind.Cylinder:
                 {
-                    int axis = size.X >= size.Y && size.X >= size.Z ? 0 : size.Z > size.Y ? 2 : 1;
-                    float along = axis == 0 ? size.X : axis == 1 ? size.Y : size.Z;
-                    float across = axis == 0 ? MathF.Max(size.Y, size.Z) : axis == 1 ? MathF.Max(size.X, size.Z) : MathF.Max(size.X, size.Y);
-                    if (hint.Kind == LookColliderKind.Capsule)
+                    var (axis, along, across) = RoundAxis(size);
+                    if (kind == LookColliderKind.Capsule)
                     {
                         var c = holder.AddComponent<CapsuleCollider>();
                         c.Direction = axis; c.Height = MathF.Max(along, across); c.Radius = across * 0.5f;
@@ -241,8 +250,7 @@ public static class ObjectTemplates
                 }
                 default:
                 {
-                    var box = new Bounds(offset, size * 0.5f);
-                    var points = LookMeshes.HullPoints(hullSource, box);
+                    var points = LookMeshes.HullPoints(hullSource, Bounds.FromPoints(hullSource.ToArray()));
                     if (points.Count < 4)
                     {
                         var b = holder.AddComponent<BoxCollider>();
@@ -258,6 +266,63 @@ public static class ObjectTemplates
             }
             collider.Center = offset;
             collider.SharedMaterial = ObjectMaterial;
+        }
+
+        /// <summary>
+        /// The axis of a round hint: the side that differs from the other two, which are its circle's width (a top hat
+        /// or a donut stands on its circle, a towel roll lies along its length); upright (y) when no two sides agree.
+        /// </summary>
+        internal static (int axis, float along, float across) RoundAxis(Vector3 size)
+        {
+            static bool Same(float a, float b) => MathF.Abs(a - b) <= 0.05f * MathF.Max(a, b);
+            int axis = Same(size.X, size.Z) ? 1 : Same(size.Y, size.Z) ? 0 : Same(size.X, size.Y) ? 2 : 1;
+            float along = axis == 0 ? size.X : axis == 1 ? size.Y : size.Z;
+            float across = axis == 0 ? MathF.Max(size.Y, size.Z) : axis == 1 ? MathF.Max(size.X, size.Z) : MathF.Max(size.X, size.Y);
+            return (axis, along, across);
+        }
+
+        /// <summary>How far (a share of the model's largest side) the drawn model may stand out of a primitive in any direction.</summary>
+        internal const float CoverTolerance = 0.04f;
+
+        /// <summary>
+        /// True when the hint's primitive holds the drawn model to within the tolerance: along each of the spread
+        /// directions the model reaches no farther than the primitive.
+        /// </summary>
+        internal static bool Covers(LookColliderKind kind, Vector3 size, Vector3 offset, IReadOnlyList<Vector3> drawn)
+        {
+            var model = Bounds.FromPoints(drawn.ToArray());
+            float tolerance = CoverTolerance * MathF.Max(model.Size.X, MathF.Max(model.Size.Y, model.Size.Z));
+            foreach (var d in LookMeshes.SpreadDirections)
+            {
+                float reach = float.MinValue;
+                foreach (var v in drawn) reach = MathF.Max(reach, Vector3.Dot(v, d));
+                if (reach > PrimitiveReach(kind, size, offset, d) + tolerance) return false;
+            }
+            return true;
+        }
+
+        /// <summary>How far a hint's primitive reaches along a unit direction.</summary>
+        private static float PrimitiveReach(LookColliderKind kind, Vector3 size, Vector3 offset, Vector3 d)
+        {
+            float centre = Vector3.Dot(offset, d);
+            switch (kind)
+            {
+                case LookColliderKind.Sphere:
+                    return centre + MathF.Max(size.X, MathF.Max(size.Y, size.Z)) * 0.5f;
+                case LookColliderKind.Capsule:
+                case LookColliderKind.Cylinder:
+                {
+                    var (axis, along, across) = RoundAxis(size);
+                    float r = across * 0.5f;
+                    float da = MathF.Abs(axis == 0 ? d.X : axis == 1 ? d.Y : d.Z);
+                    float sideways = MathF.Sqrt(MathF.Max(0f, 1f - da * da));
+                    return kind == LookColliderKind.Cylinder
+                        ? centre + along * 0.5f * da + r * sideways
+                        : centre + MathF.Max(MathF.Max(along, across) * 0.5f - r, 0f) * da + r;
+                }
+                default:
+                    return centre + MathF.Abs(d.X) * size.X * 0.5f + MathF.Abs(d.Y) * size.Y * 0.5f + MathF.Abs(d.Z) * size.Z * 0.5f;
+            }
         }
 
         // The widest the model is across a slot as the camera sees it, once tilted as it rests there: its depth

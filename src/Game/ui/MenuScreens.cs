@@ -135,6 +135,8 @@ public sealed class MenuSceneHorizontalScrollHandler : IRecyclingListDataSource
         _scroller.CellCreated += (_, cell) => CellCreated(cell);
         _scroller.CellVisibilityChanged += CellVisibilityChanged;
         _scroller.Direction = ListDirection.Horizontal;
+        // The tabs' pager follows a drag and the tab buttons; the wheel scrolls the list under the pointer instead.
+        _scroller.ScrollView.WheelScrolls = false;
         _scroller.CreateAllCells = true;
         _scroller.Snapping = true;
         _scroller.DataSource = this;

@@ -32,6 +32,48 @@ public class WindowInputTests
     }
 
     [Fact]
+    public void The_keyboard_keeps_a_key_pressed_and_released_within_one_frame_and_counts_a_held_keys_repeats()
+    {
+        using var t = new TestHost();
+        var input = t.Engine.Input;
+        var keys = new KeyboardTracker();
+        var typed = new List<Key>();
+        input.KeyTyped += typed.Add;
+        var held = new HashSet<Key>();
+        var repeating = new HashSet<Key>();
+        void Frame(params Key[] pressed) { keys.Update(pressed, held.Contains, repeating.Contains, input); t.Step(); }
+
+        // A and B both went down and up again between two readings; A twice.
+        Frame(Key.A, Key.B, Key.A);
+        Assert.True(input.GetKeyDown(Key.A) && input.GetKeyUp(Key.A) && input.GetKeyDown(Key.B) && !input.GetKey(Key.A));
+        Assert.Equal(2, input.KeyTypedCount(Key.A));
+        Assert.Equal(new[] { Key.A, Key.B, Key.A }, typed);
+
+        // Backspace held: pressed once, then the system's repeats count as further presses, its release ends it.
+        typed.Clear();
+        held.Add(Key.Backspace);
+        Frame(Key.Backspace);
+        Frame();
+        repeating.Add(Key.Backspace);
+        Frame();
+        Frame();
+        Assert.True(input.GetKey(Key.Backspace) && !input.GetKeyDown(Key.Backspace));
+        held.Clear(); repeating.Clear();
+        Frame();
+        Assert.True(input.GetKeyUp(Key.Backspace));
+        Assert.Equal(3, typed.Count);
+        Frame();
+        Assert.Equal(3, typed.Count);
+
+        // Focus lost with a key down: it is let go.
+        held.Add(Key.Enter);
+        Frame(Key.Enter);
+        keys.Cancel(input);
+        t.Step();
+        Assert.False(input.GetKey(Key.Enter));
+    }
+
+    [Fact]
     public void A_press_and_release_within_one_frame_is_a_tap()
     {
         using var t = new TestHost();

@@ -36,6 +36,53 @@ public class RecyclingListTests
     private static int[] Shown(RecyclingList list) => list.ActiveCells.Select(c => c.DataIndex).ToArray();
 
     [Fact]
+    public void A_wheel_notch_moves_a_list_one_row_and_a_pager_that_the_wheel_does_not_move_passes_it_to_the_list_or_to_none()
+    {
+        using var ui = new UiHost();
+        // A sideways pager of two screens, as the menu's tabs: the first holds a list of 150-high rows, the second a plain panel.
+        var pager = MakeList(ui, _ => 1080, 2, ListDirection.Horizontal);
+        pager.ScrollView.WheelScrolls = false;
+        RecyclingList? inner = null;
+        pager.DataSource = new RecyclingListSource
+        {
+            Count = () => 2,
+            CellSize = _ => 1080,
+            Create = parent => Ui.CreateImage("screen", parent, ColorF.Black).SceneObject.AddComponent<RowCell>(),
+            Bind = (cell, index) =>
+            {
+                if (index != 0 || inner != null) return;
+                inner = MakeList(ui, _ => 150, 40);
+                inner.Transform.SetParent(cell.Transform, false);
+                inner.Spacing = 10;
+                inner.ReloadData();
+            },
+        };
+        pager.ReloadData();
+        ui.Step();
+        Assert.NotNull(inner);
+        var over = ((RectTransform)inner!.Transform).ScreenCenter;
+
+        ui.System.Scroll(over, new Vector2(0, -1));
+        ui.Step();
+        Assert.Equal(160, inner.ScrollPosition, 1);
+        Assert.Equal(0, pager.ScrollPosition, 1);
+        ui.System.Scroll(over, new Vector2(0, -3));
+        ui.Step();
+        Assert.Equal(640, inner.ScrollPosition, 1);
+
+        // Over the pager alone (no list under the pointer) the wheel moves nothing, a sideways wheel neither.
+        inner.SceneObject.SetActive(false);
+        ui.System.Scroll(over, new Vector2(0, -1));
+        ui.System.Scroll(over, new Vector2(-1, 0));
+        ui.Step(30);
+        Assert.Equal(0, pager.ScrollPosition, 1);
+        // A drag still pages.
+        ui.Drag(over, over - new Vector2(700, 0), steps: 8);
+        ui.Step(60);
+        Assert.True(pager.ScrollPosition > 500, $"the pager stayed at {pager.ScrollPosition}");
+    }
+
+    [Fact]
     public void Only_the_cells_in_view_exist_and_scrolled_out_cells_are_reused()
     {
         using var ui = new UiHost();

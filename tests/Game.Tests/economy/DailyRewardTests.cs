@@ -120,9 +120,14 @@ public class DailyRewardSectionTests
         Assert.Equal(["x100"], section.RewardItemViews.Select(static v => v._amountText!.Value));
         Assert.True(section._freeClaimButton!.IsActive);
         Assert.True(bed.Daily.IsRewardClaimable());
+        Assert.True(section._timerInfoField!.TextField!.Enabled);
 
         section.ClaimForFree();
         Assert.Equal(200, bed.Store.Gold);
+        // The countdown to the next bundle is drawn after the claim as before it.
+        var timerText = section._timerInfoField!.TextField!;
+        Assert.True(timerText.Enabled && timerText.SceneObject.ActiveInHierarchy && section._timerInfoField.IsTicking);
+        Assert.StartsWith("Next in ", timerText.Value);
         Assert.False(section._freeClaimButton.IsActive);
         Assert.False(bed.Daily.IsRewardClaimable());
         var request = Assert.Single(bed.Store.Maker, static e => e.Name == "Store_Daily_PurchaseRequest");

@@ -80,6 +80,12 @@ public class EconomyViewTests
         Assert.True(field._infinityHeartParent!.ActiveSelf);
         Assert.False(field._numericHeartParent!.ActiveSelf);
         Assert.True(System.Text.RegularExpressions.Regex.IsMatch(Label(field, "Timer"), "^(10:00|09:5[0-9])$"), Label(field, "Timer"));
+
+        // A claim in the menu adds 15 minutes without touching the bar: with no heart in flight the field shows
+        // the new end by itself, with nothing else asking it to.
+        hearts.AddInfinityHeartSeconds(900, updateBarVisually: false);
+        bed.Step();
+        Assert.True(System.Text.RegularExpressions.Regex.IsMatch(Label(field, "Timer"), "^(25:00|24:5[0-9])$"), Label(field, "Timer"));
     }
 
     [Theory]

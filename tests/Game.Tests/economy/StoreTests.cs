@@ -52,6 +52,8 @@ public class StoreCatalogueTests
         var plain = catalog.Products[1];
         Assert.Equal((0, "", "2,49 €"), (plain.RewardGroupId, plain.Price.GetUSDPriceString(), plain.Price.GetPrice()));
         // A timed heart counts its seconds; a counted heart keeps its amount (never -1).
+        // An offer's own product is named for the player by its offer and place, never by its store id.
+        Assert.Equal("Offer Road 2", catalog.Products[2].Title);
         var lives = catalog.Products[2].Items!;
         Assert.Equal([(3600, 3600), (2, -1)], lives.Select(static i => (i.Amount, i.TimeLimit)));
         var lines = f.Game.Lines.ToList();

@@ -339,6 +339,11 @@ public class WeeklyKeyTests
         Assert.Contains(WeeklyItemTutorial.WatchedName, LevelRecords.ItemHandler.WatchedTutorials);
         Assert.Equal(3, LevelRecords.Gameplay.CurrentSpecialItems[(int)SpecialObjectType.Key].ItemUsageCount);
         Assert.Equal(3, CollectedEventItems.Keys);
+
+        // A retry of the level: the hint was watched, so the keys come without it and the board is free at once.
+        var again = new SceneObject("Again").AddComponent<WeeklyKeyItemHandler>();
+        again.CheckTutorial();
+        Assert.False(again.IsThereATutorial);
     }
 
     [Theory]

@@ -22,7 +22,7 @@ public class ObjectTemplateTests
     }
 
     [Fact]
-    public void A_template_is_a_body_with_the_look_as_coloured_part_renderers_and_the_hinted_collider()
+    public void A_template_is_a_body_with_the_look_as_coloured_part_renderers_and_the_hinted_collider_or_a_hull_of_the_drawing()
     {
         using var kit = new BoardKit();
         foreach (var look in Looks.All)
@@ -48,10 +48,33 @@ public class ObjectTemplateTests
             };
             var colliders = root.GetComponents<Collider>();
             Assert.Single(colliders);
-            Assert.IsType(expected, colliders[0]);
+            // A hint that leaves part of the drawn model out gives way to a hull of the drawing.
+            Assert.Contains(colliders[0].GetType(), new[] { expected, typeof(ConvexHullCollider) });
             Assert.True(basic.GetObjectSize() > 1f && basic.GetObjectSize() < 8f, $"{look.Id} is {basic.GetObjectSize()} across");
             SceneObject.DestroyNow(root);
         }
+    }
+
+    [Theory]
+    [InlineData(0.76f, 0.53f, 0.76f, 1)] // a top hat stands on its brim
+    [InlineData(0.8f, 0.34f, 0.8f, 1)] // a donut lies flat
+    [InlineData(0.82f, 0.52f, 0.52f, 0)] // a towel roll lies along its length
+    [InlineData(0.62f, 0.62f, 0.26f, 2)] // a clock's face looks forward
+    [InlineData(0.62f, 0.56f, 0.46f, 1)] // no two sides agree: upright
+    public void A_round_hint_turns_its_axis_to_the_side_its_circle_does_not_span(float x, float y, float z, int axis) =>
+        Assert.Equal(axis, ObjectTemplates.TemplateKit.RoundAxis(new Vector3(x, y, z)).axis);
+
+    [Fact]
+    public void A_hint_covers_the_model_only_when_no_drawn_point_reaches_past_it()
+    {
+        // A unit cube with a nozzle reaching out along x.
+        var drawn = new List<Vector3>();
+        for (int k = 0; k < 8; k++) drawn.Add(new Vector3((k & 1) - 0.5f, ((k >> 1) & 1) - 0.5f, ((k >> 2) & 1) - 0.5f));
+        Assert.True(ObjectTemplates.TemplateKit.Covers(LookColliderKind.Box, Vector3.One, Vector3.Zero, drawn));
+        Assert.True(ObjectTemplates.TemplateKit.Covers(LookColliderKind.Sphere, new Vector3(1.8f), Vector3.Zero, drawn));
+        drawn.Add(new Vector3(0.9f, 0, 0));
+        Assert.False(ObjectTemplates.TemplateKit.Covers(LookColliderKind.Box, Vector3.One, Vector3.Zero, drawn));
+        Assert.True(ObjectTemplates.TemplateKit.Covers(LookColliderKind.Box, new Vector3(1.8f, 1, 1), new Vector3(0.4f, 0, 0), drawn));
     }
 
     [Fact]

@@ -25,6 +25,35 @@ public class ProfileTests
         }
     }
 
+    [Fact]
+    public void The_name_field_takes_every_key_of_a_frame_in_order_and_a_held_backspace_keeps_deleting()
+    {
+        using var t = new Brackwood.Tests.Level.TestEngine();
+        using var _ = t.Enter();
+        var field = new SceneObject("Name").AddComponent<SInputField>();
+        field.TextValue = "Guest";
+        field.ActivateInputField();
+        var input = t.Engine.Input;
+        // Within one frame: two characters, a Backspace pressed and released, one more character.
+        input.QueueText('x'); input.QueueText('y');
+        input.QueueKey(Key.Backspace, true); input.QueueKey(Key.Backspace, false);
+        input.QueueText('z');
+        t.Host.Step();
+        Assert.Equal("Guestxz", field.TextValue);
+        // Backspace held: its press and each repeat take one character out.
+        input.QueueKey(Key.Backspace, true);
+        t.Host.Step();
+        input.QueueKeyRepeat(Key.Backspace);
+        t.Host.Step();
+        input.QueueKeyRepeat(Key.Backspace); input.QueueKeyRepeat(Key.Backspace);
+        t.Host.Step();
+        Assert.Equal("Gue", field.TextValue);
+        input.QueueKey(Key.Backspace, false);
+        input.QueueKeyRepeat(Key.Backspace); // a repeat after the release counts for nothing
+        t.Host.Step();
+        Assert.Equal("Gue", field.TextValue);
+    }
+
     [Theory]
     [InlineData("  Ann  ", "Ann")]
     [InlineData("A\u0000n\tn\u200B\r\n", "Ann")]                  // control and formatting characters go
@@ -66,6 +95,8 @@ public class ProfileTests
         var hub = f.Center.PlayerDataHub.ProfileDataHub;
         Assert.Equal(0, hub.GetProfileIconByID(99).ID);
         Assert.Equal(SProfileDataHub.DefaultIcon, hub.GetProfileIconByID(-1).ProfileIcon);
+        // A new player (no icon chosen) shows a drawn avatar, not a blank disc with a question mark.
+        Assert.NotNull(hub.GetLocalPlayerProfileIcon().ProfileIcon.Picture);
         Assert.Equal(3, hub.GetProfileIconByID(3).ID);
     }
 

@@ -65,6 +65,10 @@ public sealed class TeamsDataTests
         Assert.All(TeamsDataService.CurrentPlayersSave.Players.Where(p => !p.IsLocalPlayer), p => Assert.True(p.Name.Length <= 10));
         Assert.Equal(21, bed.Me.Level);
         Assert.Equal(TeamPlayer.NoTeam, bed.Me.TeamID);
+
+        // A rename in the profile shows in the team's list at once: the player's entry reads the profile's name.
+        LocalDataSystem.Current!.ProfileSectionSaveDataProvider.Data.Nickname.value = "Renamed";
+        Assert.Equal("Renamed", bed.Me.Name);
     }
 
     [Fact]

@@ -7,11 +7,14 @@ namespace Brackwood.App.Config;
 /// <summary>
 /// Keeps the goal icons a level's goal display generated, so that the menu can show them as stickers after a win.
 /// The icons (texture keys) are owned here from then on: they are released when a level is entered, restarted or
-/// quit, and the goal display no longer releases them itself.
+/// quit, and the goal display no longer releases them itself. The release waits for the scene on screen then to
+/// unload: its goal cards (and the sticker views of the menu) draw the icons until the transition takes it away.
 /// </summary>
 public sealed class StickerSystem : SimpleSystem
 {
     private List<string>? _icons;
+    private readonly List<string> _retiring = new();
+    private GameEngine? _unloadEngine;
     private bool _subscribed;
 
     public override void Initialize()
@@ -36,7 +39,9 @@ public sealed class StickerSystem : SimpleSystem
             GameModeController.OnRestartGame -= Clear;
             _subscribed = false;
         }
-        Clear();
+        Destroy();
+        _icons?.Clear();
+        ReleaseRetired(null!);
         base.DeInitialize();
     }
 
@@ -51,12 +56,32 @@ public sealed class StickerSystem : SimpleSystem
 
     public bool Owns(string textureKey) => _icons?.Contains(textureKey) == true;
 
-    /// <summary>Releases every kept icon and forgets them; nothing happens before the service starts.</summary>
+    /// <summary>
+    /// Forgets every kept icon; their textures go once the scene showing them unloads (at once without an engine's
+    /// scene manager to wait for). Nothing happens before the service starts.
+    /// </summary>
     public void Clear()
     {
         if (_icons is null) return;
-        Destroy();
+        _retiring.AddRange(_icons);
         _icons.Clear();
+        if (!GameEngine.HasCurrent) { _retiring.Clear(); return; }
+        var engine = GameEngine.Current;
+        if (_unloadEngine == null)
+        {
+            _unloadEngine = engine;
+            engine.Scenes.SceneUnloaded += ReleaseRetired;
+        }
+    }
+
+    private void ReleaseRetired(Scene _)
+    {
+        var engine = _unloadEngine;
+        if (engine != null) engine.Scenes.SceneUnloaded -= ReleaseRetired;
+        _unloadEngine = null;
+        foreach (var key in _retiring)
+            if (_icons?.Contains(key) != true) engine?.Rendering.Textures.Remove(key);
+        _retiring.Clear();
     }
 
     /// <summary>Releases the kept icons' textures (the list keeps its entries).</summary>

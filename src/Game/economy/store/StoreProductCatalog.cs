@@ -230,10 +230,10 @@ public abstract class StoreProductProvider
     }
 
     /// <summary>An offer item as a product: its rewards as bundle items; a timed heart's period is also its amount.</summary>
-    protected static StoreProductData FromOffer(string itemId, List<SRewardData>? rewards, string description) => new()
+    protected static StoreProductData FromOffer(string itemId, List<SRewardData>? rewards, string description, string title) => new()
     {
         Id = itemId,
-        Title = itemId,
+        Title = title,
         Description = description,
         Items = (rewards ?? new()).Select(static r => new BundleItem
         {
@@ -245,7 +245,8 @@ public abstract class StoreProductProvider
         }).ToList(),
     };
 
-    protected static List<StoreProductData> FromItems(IEnumerable<OfferItemData>? items, bool filter, string description)
+    /// <summary>The offer's paid items as products, each named for the player by the offer's name and its place among them ("Special Offers 2").</summary>
+    protected static List<StoreProductData> FromItems(IEnumerable<OfferItemData>? items, bool filter, string description, string offerName)
     {
         var list = new List<StoreProductData>();
         foreach (var item in items ?? [])
@@ -261,7 +262,7 @@ public abstract class StoreProductProvider
                 continue;
             }
             if (string.IsNullOrEmpty(item.ItemID)) continue;
-            list.Add(FromOffer(item.ItemID, item.RewardContent, description));
+            list.Add(FromOffer(item.ItemID, item.RewardContent, description, offerName + " " + (list.Count + 1).ToString(CultureInfo.InvariantCulture)));
         }
         return list;
     }
@@ -290,19 +291,19 @@ public sealed class HotOfferProductsDocument { public List<StoreProductData>? Pr
 public sealed class OfferRoadStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        FromItems(GetConfigurableData<OfferRoadProductsDocument>("OfferRoadData")?.OfferRoadItems?.OfferRoadItems, true, "Offer Road IAP Item Description");
+        FromItems(GetConfigurableData<OfferRoadProductsDocument>("OfferRoadData")?.OfferRoadItems?.OfferRoadItems, true, "Offer Road IAP Item Description", "Offer Road");
 }
 
 public sealed class ChooseOneStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        FromItems(GetConfigurableData<ChooseOneProductsDocument>("ChooseOneData")?.Items, false, "Choose One IAP Item Description");
+        FromItems(GetConfigurableData<ChooseOneProductsDocument>("ChooseOneData")?.Items, false, "Choose One IAP Item Description", "Choose One");
 }
 
 public sealed class VerticalOfferStoreProductProvider : StoreProductProvider
 {
     public override List<StoreProductData> GetProducts() =>
-        FromItems(GetConfigurableData<VerticalOfferProductsDocument>("VerticalData")?.VerticalOfferItems, true, "Vertical Offer IAP Item Description");
+        FromItems(GetConfigurableData<VerticalOfferProductsDocument>("VerticalData")?.VerticalOfferItems, true, "Vertical Offer IAP Item Description", "Special Offers");
 }
 
 public sealed class HotOfferStoreProductProvider : StoreProductProvider

@@ -398,9 +398,7 @@ public static class StoreScreenKit
         timer.IsTriggeredFromEvent = false;
         timer.Initialize();
         view._timerInfoField = timer;
-        // The countdown to the next bundle reads only once today's is claimed; it keeps running unseen meanwhile.
-        view._onCooldown.AddListener(() => timerText.Enabled = true);
-        view._onRewardAvailable.AddListener(() => timerText.Enabled = false);
+        // The countdown to the next bundle reads in both states: while today's waits it is also how long it stays.
 
         var confetti = Ui.CreateElement("Confetti", content.RectTransform, new Vector2(300, 100));
         SUiKit.Anchor(confetti, new Vector2(0.5f, 0.5f), Vector2.Zero);

@@ -140,11 +140,12 @@ public sealed class WeeklyKeyItemHandler : SingleEntryItemHandler
 
     /// <summary>
     /// On the challenge's unlock level the keys come with their own tutorial (without holding the ready step back),
-    /// unless every tutorial counts as seen.
+    /// once: not when every tutorial counts as seen, nor on a retry after it was watched.
     /// </summary>
     public void CheckTutorial()
     {
         if (PlayerLevelIndex() != Brackwood.App.Config.RareDudaVur.WeeklyChallengeUnlocksAt.value || Brackwood.Level.TutorialsSeen.All) return;
+        if (LevelRecords.ItemHandler.WatchedTutorials.Contains(WeeklyItemTutorial.WatchedName)) return;
         IsThereATutorial = true;
         _tutorial = new WeeklyItemTutorial();
     }

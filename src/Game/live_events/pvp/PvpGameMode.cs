@@ -168,7 +168,12 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         LocalUserLevel = user;
         GetPlayer(PlayerType.User)?.SetLevelBehaviour(user);
         if (user.TileBehaviour is { } bar) bar.OnTileCapacityFull += OnLocalPlayerTileCapacityFull;
-        if (user.LevelObjectsManager is { } registry) registry.OnMergeCompleted += _ => OnUserMerge();
+        if (user.LevelObjectsManager is { } registry)
+        {
+            registry.OnMergeCompleted += _ => OnUserMerge();
+            // The player's own board counts for the daily quests as a level's board does (every object that leaves it).
+            registry.OnQuestProgress += Brackwood.Progression.QuestSystem.Report;
+        }
         if (user.LevelObjectsManager is { } highlights) highlights.OnObjectHighlightChanged += OnObjectHighlightChanged;
 
         var root = new SceneObject("OpponentBoard", scene.LevelRoot);

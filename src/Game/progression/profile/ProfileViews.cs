@@ -60,11 +60,6 @@ public sealed class SInputField : Behaviour, IPointerDownHandler
     {
         if (!_focused) return;
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.Backspace) && _text.Length > 0)
-        {
-            _text = _text.Length >= 2 && char.IsSurrogatePair(_text[^2], _text[^1]) ? _text[..^2] : _text[..^1];
-            Redraw();
-        }
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape) || (input.AnyPointerPressed && Time.FrameCount != _focusFrame))
         {
             DeactivateInputField();
@@ -87,12 +82,20 @@ public sealed class SInputField : Behaviour, IPointerDownHandler
         Redraw();
     }
 
+    // Every press and every repeat of a held Backspace takes one character out, in turn with the typed characters.
+    private void OnKey(Key key)
+    {
+        if (!_focused || key != Key.Backspace || _text.Length == 0) return;
+        _text = _text.Length >= 2 && char.IsSurrogatePair(_text[^2], _text[^1]) ? _text[..^2] : _text[..^1];
+        Redraw();
+    }
+
     private void Listen(bool on)
     {
         if (on == _listening) return;
         _listening = on;
-        if (on) Engine.Input.TextEntered += OnText;
-        else Engine.Input.TextEntered -= OnText;
+        if (on) { Engine.Input.TextEntered += OnText; Engine.Input.KeyTyped += OnKey; }
+        else { Engine.Input.TextEntered -= OnText; Engine.Input.KeyTyped -= OnKey; }
     }
 
     private void Redraw()
@@ -140,6 +143,8 @@ public sealed class ProfileAvatarView : Behaviour
         view.Disc = disc;
         view.Glyph = glyph;
         view.Picture = picture;
+        // Until it is told whose avatar it shows, the view shows the default one.
+        view.Show(SProfileDataHub.DefaultIcon);
         return view;
     }
 }

@@ -57,7 +57,8 @@ public sealed class SProfileDataHub : SDataHub
     /// <summary>The avatars in display order.</summary>
     public List<SProfileIconRawData> ProfileIconRawDataList { get; } = BuiltInIcons();
 
-    public static readonly ProfileIconLook DefaultIcon = new(new ColorF(0.62f, 0.60f, 0.66f), "?");
+    /// <summary>The avatar of a player who has chosen none (a new player, an unknown id): the hotel's bellhop on the house's teal.</summary>
+    public static readonly ProfileIconLook DefaultIcon = new(new ColorF(0.30f, 0.62f, 0.66f), "☺", IconKey.Avatar(1));
 
     private static List<SProfileIconRawData> BuiltInIcons()
     {

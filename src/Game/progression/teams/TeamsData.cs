@@ -133,7 +133,8 @@ public sealed class TeamPlayer
         IsLocalPlayer = isLocalPlayer;
     }
 
-    public string Name { get => _name; set => _name = value ?? ""; }
+    /// <summary>The member's name; the player's own entry always reads the profile's current name (a rename shows at once).</summary>
+    public string Name { get => _isLocalPlayer ? LocalName() : _name; set => _name = value ?? ""; }
     [StoredRange(StoredKind.Count)] public int Level { get; set; }
     public TeamPlayerProgressType ProgressType { get; set; }
     /// <summary>True only for the player's entry, whose name is the player's own.</summary>
@@ -167,7 +168,8 @@ public sealed class TeamPlayer
         var records = LocalDataSystem.Current;
         var nickname = records?.ProfileSectionSaveDataProvider.Data.Nickname.value;
         if (!string.IsNullOrWhiteSpace(nickname)) return nickname;
-        return records?.CorePlayerDataSaveDataProvider.Data.PlayerName ?? _name;
+        var guest = records?.CorePlayerDataSaveDataProvider.Data.PlayerName;
+        return string.IsNullOrWhiteSpace(guest) ? _name : guest;
     }
 }
 

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Brackwood.AutoPlay;
+using Brackwood.Board;
+using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Level;
+using Brackwood.Tests.Level;
+
+namespace Brackwood.Tests.Board;
+
+/// <summary>
+/// Presses where the player sees an object on shipped boards, from the game's camera: the drawn triangles under a
+/// screen point (and the board in front of them) decide what is seen there, and a press there must focus that very
+/// object through the board's own input.
+/// </summary>
+public class DrawnPickTests
+{
+    /// <summary>How far around a point the same object must be seen for the point to count as well inside its outline.</summary>
+    private const float Margin = 4f;
+    private const int Grid = 7;
+
+    /// <summary>The object drawn nearest under a screen point; null where the board (or nothing) is seen.</summary>
+    private static NewObjectBase? SeenAt(Camera camera, IReadOnlyList<NewObjectBase> objects, Vector2 screen)
+    {
+        var ray = camera.ScreenPointToRay(screen);
+        NewObjectBase? seen = null;
+        float nearest = Physics.Raycast(ray, out var floor, float.PositiveInfinity, 1 << PhysicsLayers.Background) ? floor.Distance : float.PositiveInfinity;
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || !o.SceneObject.ActiveInHierarchy) continue;
+            if (MeshRaycast.Nearest(ray, o.Renderers) is { } d && d < nearest) { nearest = d; seen = o; }
+        }
+        return seen;
+    }
+
+    private static bool WellInside(Camera camera, IReadOnlyList<NewObjectBase> objects, NewObjectBase o, Vector2 p) =>
+        new[] { Vector2.Zero, new(Margin, 0), new(-Margin, 0), new(0, Margin), new(0, -Margin) }
+            .All(d => ReferenceEquals(SeenAt(camera, objects, p + d), o));
+
+    /// <summary>The screen rectangle an object's drawn parts span.</summary>
+    private static (Vector2 min, Vector2 max) ScreenBox(Camera camera, NewObjectBase o)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var r in o.Renderers)
+        {
+            var b = r.WorldBounds;
+            for (int k = 0; k < 8; k++)
+            {
+                var corner = new Vector3((k & 1) == 0 ? b.Min.X : b.Max.X, (k & 2) == 0 ? b.Min.Y : b.Max.Y, (k & 4) == 0 ? b.Min.Z : b.Max.Z);
+                var s = camera.WorldToScreenPoint(corner);
+                min = Vector2.Min(min, new Vector2(s.X, s.Y));
+                max = Vector2.Max(max, new Vector2(s.X, s.Y));
+            }
+        }
+        return (min, max);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(12)]
+    [InlineData(52)]
+    [InlineData(90)]
+    public void A_press_at_the_drawn_centre_or_well_inside_an_objects_drawn_outline_focuses_that_object(int levelIndex)
+    {
+        using var kit = new BoardKit(templates: false);
+        TutorialLevels.MarkSeen(levelIndex);
+        var scene = AutoPlaySession.StartLevel(kit.Host, levelIndex, RepoPaths.Content);
+        Assert.Null(scene.Failure);
+        kit.StepSeconds(6f); // the heap comes to rest
+        var camera = scene.Camera!;
+        var input = scene.InputSources.InputVariationsBase!;
+        var ui = Brackwood.Engine.UI.UiSystem.For(kit.Engine);
+        var misses = new List<string>();
+        var kinds = new HashSet<string>();
+        foreach (var o in scene.Objects.ToList())
+        {
+            if (o.IsDestroyed || !o.IsSelectable || !o.IsClickable || o.Renderers.Length == 0) continue;
+            var (min, max) = ScreenBox(camera, o);
+            var inside = new List<Vector2>();
+            for (int i = 0; i < Grid; i++)
+                for (int j = 0; j < Grid; j++)
+                {
+                    var p = new Vector2(min.X + (max.X - min.X) * (i + 0.5f) / Grid, min.Y + (max.Y - min.Y) * (j + 0.5f) / Grid);
+                    // The interface (header, goal cards, footer) takes presses over it before the board does.
+                    if (ui.Canvases.Count > 0 && ui.IsPointerOverUi(p)) continue;
+                    if (WellInside(camera, scene.Objects, o, p)) inside.Add(p);
+                }
+            if (inside.Count == 0) continue;
+            var centre = inside.Aggregate(Vector2.Zero, (s, p) => s + p) / inside.Count;
+            if (WellInside(camera, scene.Objects, o, centre)) inside.Insert(0, centre);
+            kinds.Add(o.ObjectGroupName);
+            foreach (var p in inside)
+            {
+                // The heap still shifts a little (a round object rolls): the point is judged again as it is pressed.
+                if (!WellInside(camera, scene.Objects, o, p)) continue;
+                kit.Host.Press(p);
+                kit.Step();
+                var focused = scene.Objects.FirstOrDefault(x => !x.IsDestroyed && x.Focused);
+                input.DefocusObject(0); // the release then selects nothing: the board stays as it was
+                kit.Host.Release(p);
+                kit.Step();
+                if (!ReferenceEquals(focused, o))
+                {
+                    var ray = camera.ScreenPointToRay(p);
+                    var hits = Physics.RaycastAll(ray, float.PositiveInfinity, input.CurrentLayerMask);
+                    misses.Add($"{o.SceneObject.Name} at {p}: {focused?.SceneObject.Name ?? "nothing"} was focused; seen d={MeshRaycast.Nearest(ray, o.Renderers)} hits " + string.Join(",", hits.Select(h => $"{h.Collider.SceneObject.Name}/{h.Collider.GetType().Name}@{h.Distance:F2} drawn {(h.Collider.GetComponentInParent<NewObjectBase>() is { } b ? MeshRaycast.Nearest(ray, b.Renderers) : null)}")) + $" obj {o.Transform.Position} sleeping?");
+                }
+            }
+        }
+        Assert.True(kinds.Count >= 3, $"level {levelIndex}: only {kinds.Count} kinds could be pressed");
+        Assert.True(misses.Count == 0, $"level {levelIndex}: {misses.Count} presses missed:\n" + string.Join("\n", misses.Take(20)));
+    }
+}
