@@ -12,7 +12,8 @@
 // quarter second, power-ups when the bar is about to fill), the paced one (a person's pace of a tap about every 1.2 s,
 // a choice among what shows on top, a wrong pick now and then, no power-up) and random tapping at the same pace.
 // Each play's result, the power-ups it pressed (aids), the share of the level's time it took and its taps are listed,
-// then per player and band of 20 levels the share won, the time the wins used and the losses by space and by time; then the largest level is measured (logic plus physics per
+// then per player and band of 20 levels the share won, the time the wins used and the losses by space and by time, and the road's
+// curve (the paced player's first-try win rate per ten levels, hard-marked levels apart, as a Markdown table); then the largest level is measured (logic plus physics per
 // frame over 2,000 frames of play, on fresh starts of the level when one ends sooner; bytes allocated per
 // frame in steady play), and the drop phase of level 160 with and without the spawn's separation of objects.
 using System.Diagnostics;
@@ -62,6 +63,7 @@ internal static class Program
             int aided = mine.Count(static p => p.Won && p.Aids > 0);
             Console.WriteLine($"    all: won {mine.Count(static p => p.Won)} of {mine.Count} ({100.0 * mine.Count(static p => p.Won) / Math.Max(mine.Count, 1):F0} %); {aided} of the wins used a power-up");
         }
+        PrintCurve(plays);
         // Per special mechanic of the documents (a level counts for each mechanic it carries; "plain" has none).
         var byMechanic = new SortedDictionary<string, (int won, int played)>(StringComparer.Ordinal);
         foreach (var r in plays.Where(p => p.Player == Players[0]))
@@ -73,6 +75,34 @@ internal static class Program
         Console.WriteLine($"{Players[0]} win share per mechanic: " + string.Join(", ", byMechanic.Select(static kv =>
             $"{kv.Key} {kv.Value.won}/{kv.Value.played} ({100.0 * kv.Value.won / Math.Max(kv.Value.played, 1):F0} %)")));
     }
+    /// <summary>A level marked Hard or VeryHard in its document.</summary>
+    private static bool HardMarked(Play p) => p.Hardness is (int)LevelDifficulty.Hard or (int)LevelDifficulty.VeryHard;
+
+    /// <summary>
+    /// The road's curve: the paced player's first-try win rate (every play starts the level afresh) per band of ten
+    /// levels, all levels and the hard-marked ones apart, as a Markdown table the README keeps.
+    /// </summary>
+    private static void PrintCurve(List<Play> plays)
+    {
+        const int Band = 10;
+        var paced = plays.Where(static p => p.Player == "paced").ToList();
+        if (paced.Count == 0) return;
+        static string Share(IReadOnlyCollection<Play> g) => g.Count == 0 ? "–"
+            : string.Create(CultureInfo.InvariantCulture, $"{g.Count(static p => p.Won)}/{g.Count} ({100.0 * g.Count(static p => p.Won) / g.Count:F0} %)");
+        Console.WriteLine($"the paced player's first-try win rate by ten levels ({Seeds} seed{(Seeds > 1 ? "s" : "")} a level):");
+        Console.WriteLine("| levels | won | hard-marked won | lost by space / time |");
+        Console.WriteLine("|---|---|---|---|");
+        foreach (var g in paced.GroupBy(static p => (p.Level - 1) / Band).OrderBy(static g => g.Key))
+        {
+            var all = g.ToList();
+            Console.WriteLine($"| {g.Key * Band + 1}–{g.Key * Band + Band} | {Share(all)} | {Share(all.Where(HardMarked).ToList())} | " +
+                              $"{all.Count(static p => p.Result == LevelEndResult.LostBySpace)} / {all.Count(static p => p.Result == LevelEndResult.LostByTime)} |");
+        }
+        var hard = paced.Where(HardMarked).ToList();
+        Console.WriteLine($"| all {paced.Min(static p => p.Level)}–{paced.Max(static p => p.Level)} | {Share(paced)} | {Share(hard)} | " +
+                          $"{paced.Count(static p => p.Result == LevelEndResult.LostBySpace)} / {paced.Count(static p => p.Result == LevelEndResult.LostByTime)} |");
+    }
+
     private static readonly List<string> Events = new();
 
     private static int Main(string[] args)

@@ -3,10 +3,12 @@ using Brackwood.Level;
 namespace Brackwood.Tools;
 
 /// <summary>
-/// Writes the regular level documents along a difficulty curve: with progress p from 0 (first level) to 1 (last),
-/// levels get more kinds and more objects of each kind, more goal kinds, buried goals and covering layers,
-/// look-alike variants of one object, less time per object, and Hard / VeryHard levels at a steady beat (a little
-/// more often late on).
+/// Writes the regular level documents along a difficulty curve. The first levels teach (a few kinds, one goal, ample
+/// time); over the first hour's ramp the boards grow to 40 objects and more with goals of two or three kinds, some of
+/// them buried, and the time tightens until a player who taps without looking loses about one level in five; then,
+/// with progress p from 0 (first level) to 1 (last), levels get more kinds and more objects of each kind, more goal
+/// kinds, buried goals and covering layers, look-alike variants of one object, and Hard / VeryHard levels at a steady
+/// beat (a little more often late on).
 /// Every group totals a multiple of 3 by construction. The levels stay well under the board's 288 objects so that
 /// the special mechanics <see cref="MechanicRoad"/> places can be added to them.
 /// </summary>
@@ -40,39 +42,55 @@ internal sealed class LevelDesigner
         return LevelDifficulty.Normal;
     }
 
+    /// <summary>Levels over which the first hour's ramp climbs: from the tutorial boards to the road's full form.</summary>
+    public const int RampLevels = 20;
+    /// <summary>Levels over which the number of kinds grows to its first-hour size (boards of 40 objects and more).</summary>
+    public const int BoardRampLevels = 12;
+
     /// <summary>The n-th level (1-based) of <paramref name="total"/>.</summary>
     public LevelConfigData Design(int n, int total)
     {
         double p = total <= 1 ? 0 : (n - 1) / (double)(total - 1);
+        // The first hour's ramp: 0 on the two tutorial levels, 1 from level RampLevels on.
+        double e = Math.Clamp((n - 2) / (double)(RampLevels - 2), 0, 1);
         var hardness = HardnessOf(n);
+        var mechanic = MechanicRoad.MechanicOf(n);
+        // A mechanic's first level teaches it: a board a little plainer than its neighbours'.
+        bool teaches = mechanic is { Occurrence: 0 };
 
-        int kinds = 3 + (int)Math.Round(9 * Math.Pow(p, 0.7));
-        // The late extra Hard levels are hard by their time alone.
-        kinds += hardness switch { LevelDifficulty.Hard when n % 5 == 0 => 1, LevelDifficulty.VeryHard => p > 0.3 ? 2 : 1, LevelDifficulty.BonusLevel => -1, _ => 0 };
+        // The kinds on the board grow faster than the time tightens: from level 12 on they are the first hour's full number.
+        double b = Math.Clamp((n - 2) / (double)(BoardRampLevels - 2), 0, 1);
+        // The first five levels teach with one triple of each of a few kinds.
+        int kinds = n <= 5 ? Math.Min(n + 1, 5) : 4 + (int)Math.Round(4 * b + 4 * Math.Pow(p, 0.8));
+        kinds += hardness switch { LevelDifficulty.Hard when n % 5 == 0 => 1, LevelDifficulty.VeryHard => 2, LevelDifficulty.BonusLevel => -1, _ => 0 };
+        if (n > 5 && teaches) kinds--;
         kinds = Math.Clamp(kinds, 3, 14);
 
         var groups = PickGroups(n, kinds, p);
-        double triples = 1 + 2.6 * p + (hardness == LevelDifficulty.VeryHard ? 0.5 * p : 0);
-        int goalKinds = Math.Min(kinds - 1, 1 + (int)Math.Floor(p * 3.2));
+        double triples = n <= 5 ? 1 : 1.35 + 0.9 * e + 1.3 * p + (hardness == LevelDifficulty.VeryHard ? 0.5 * p : 0);
+        // One goal kind while the first levels teach, two from level 6 (every other level at first), a third on
+        // every third level from level 12 and on hard levels, a fourth late on.
+        int goalKinds = n < 6 ? 1 : n < 10 ? 1 + n % 2 : 2 + (int)Math.Floor(p * 2.5);
+        if (n >= 12 && n % 3 == 0) goalKinds++;
+        if (hardness is LevelDifficulty.Hard or LevelDifficulty.VeryHard) goalKinds++;
+        if (teaches || hardness == LevelDifficulty.BonusLevel) goalKinds--;
+        goalKinds = Math.Clamp(goalKinds, 1, Math.Max(1, kinds - 2));
         var goalIndexes = new HashSet<int>(Enumerable.Range(0, kinds).OrderBy(_ => _random.Next()).Take(goalKinds));
 
-        // On the first 20 levels a level that brings a mechanic keeps one plain kind fewer beside it (its last
-        // non-goal group is drawn as usual, so the levels after it come out the same, but left off).
-        int leftOff = n <= 20 && MechanicRoad.MechanicOf(n) is not null
-            ? Enumerable.Range(0, groups.Count).LastOrDefault(g => !goalIndexes.Contains(g), -1) : -1;
         var entries = new List<ObjectLevelData>();
         int objects = 0;
         for (int g = 0; g < groups.Count; g++)
         {
             var (id, variant) = groups[g];
-            int t = n <= 2 ? 1 : Math.Clamp((int)Math.Round(triples + (_random.NextDouble() - 0.5) * 1.2), 1, 4);
+            int t = n <= 5 ? 1 : Math.Clamp((int)Math.Round(triples + (_random.NextDouble() - 0.5) * 1.2), 1, 4);
             bool goal = goalIndexes.Contains(g);
+            // From the ramp's middle goals lie buried now and then (layers 0 and 1) and other kinds cover them (4 and 5).
             int layer = -1;
-            if (goal && p >= 0.25 && _random.NextDouble() < (p - 0.25) * 1.2) layer = _random.Next(0, 2);
-            else if (!goal && p >= 0.5 && _random.NextDouble() < p - 0.5) layer = _random.Next(4, 6);
-            if (g == leftOff) continue;
+            double bury = n < 10 || teaches ? 0 : 0.15 + 0.5 * p;
+            if (goal && _random.NextDouble() < bury) layer = _random.Next(0, 2);
+            else if (!goal && _random.NextDouble() < bury * 0.8) layer = _random.Next(4, 6);
             // A larger group sometimes comes as two entries, one of them on its own layer.
-            if (t >= 2 && layer == -1 && p >= 0.4 && _random.NextDouble() < 0.3)
+            if (t >= 2 && layer == -1 && n >= 12 && _random.NextDouble() < 0.3)
             {
                 int first = _random.Next(1, t);
                 entries.Add(new BasicObjectLevelData(id, first * 3, variant, goal));
@@ -85,19 +103,43 @@ internal sealed class LevelDesigner
             objects += t * 3;
         }
 
-        // Time per object falls from a generous 9.5 s to about 1 s at the end of the road, where a player who takes a
-        // second or so per tap and now and then a wrong one runs short of time on some levels (the quick one never).
-        double secondsPerObject = 0.96 + 8.54 * Math.Pow(1 - p, 3);
-        secondsPerObject *= hardness switch
+        int duration = Math.Clamp((int)(Math.Round(Seconds(p, e, hardness, teaches, entries) / 5) * 5), 60, 600);
+        // A mechanic's designer adds the time its objects cost to a player who meets them first; once the player
+        // knows the mechanic, half of it.
+        int placed = MechanicRoad.Place(n, entries, duration, _seed);
+        duration = teaches ? placed : duration + (placed - duration + 1) / 2;
+        return new LevelConfigData(FirstTag + n - 1, duration, (int)hardness, LevelConfigDataType.Json, entries);
+    }
+
+    /// <summary>
+    /// The level's time. While the first levels teach it is generous (about nine seconds an object at first); then it
+    /// follows the time a player who taps about once a second, among what shows on top and now and then wrongly, takes
+    /// to clear the way to the goals and collect them: about two thirds of a second per object on the board and a
+    /// second per goal object, a little more as the boards grow deeper along the road (measured with the level-play
+    /// bench's paced player). The slack over that is about a fifth, a little less at the end of the road, so that such
+    /// a player wins about four levels in five at the first try; hard levels cut it, bonus levels and a mechanic's
+    /// first level add to it. The quick player needs a fraction of it.
+    /// </summary>
+    private static double Seconds(double p, double e, LevelDifficulty hardness, bool teaches, List<ObjectLevelData> entries)
+    {
+        double objects = 0, goals = 0;
+        foreach (var entry in entries.OfType<BasicObjectLevelData>())
+        {
+            objects += entry.ObjectCount;
+            if (entry.IsMissionOrder) goals += entry.ObjectCount;
+        }
+        double work = (0.66 * objects + 1.1 * goals) * (0.8 + 0.35 * p);
+        double slack = 1.22 + 4 * Math.Pow(1 - e, 2) - 0.1 * p;
+        slack *= hardness switch
         {
             LevelDifficulty.Hard => 0.9,
-            LevelDifficulty.VeryHard => 0.85,
+            LevelDifficulty.VeryHard => 0.86,
             LevelDifficulty.BonusLevel => 1.4,
             _ => 1.0,
         };
-        int duration = Math.Clamp((int)(Math.Round((45 - 35 * p + objects * secondsPerObject) / 5) * 5), 60, 600);
-        duration = MechanicRoad.Place(n, entries, duration, _seed);
-        return new LevelConfigData(FirstTag + n - 1, duration, (int)hardness, LevelConfigDataType.Json, entries);
+        if (teaches) slack *= 1.3;
+        double teaching = 30 + objects * 9.5 * Math.Pow(1 - e, 2);
+        return Math.Max(teaching, work * slack);
     }
 
     /// <summary>

@@ -88,6 +88,18 @@ public class ShippedContentTests
             Assert.Equal((int)LevelDifficulty.Normal, l.Hardness);
             Assert.True(l.Duration / (double)Objects(l) >= 8, $"level {l.Tag} is short of time");
         });
+        // Past the teaching levels the board is a challenge: from level 11 on 40 objects and more, and goals of two
+        // kinds or more, but on a level that brings a mechanic for the first time (it teaches it) and on bonus levels.
+        var seen = new HashSet<SpecialObjectType>();
+        for (int i = 0; i < levels.Count; i++)
+        {
+            var l = levels[i];
+            bool teaches = l.SpecialEntries.Select(e => e.SpecialType).Where(seen.Add).ToList().Count > 0;
+            if (i + 1 < 11) continue;
+            Assert.True(Objects(l) >= 40, $"level {i + 1} holds {Objects(l)} objects");
+            int goalKinds = l.RegularEntries.Where(e => e.IsMissionOrder).Select(e => (e.Id, e.VariantType)).Distinct().Count();
+            if (!teaches && l.Hardness != (int)LevelDifficulty.BonusLevel) Assert.True(goalKinds >= 2, $"level {i + 1} has goals of {goalKinds} kind");
+        }
         Assert.Contains(levels, l => l.Hardness == (int)LevelDifficulty.Hard);
         Assert.Contains(levels, l => l.Hardness == (int)LevelDifficulty.VeryHard);
         Assert.All(levels, l => Assert.True(Objects(l) <= 200, $"level {l.Tag} leaves no room on the board"));

@@ -62,14 +62,15 @@ public class SpawnedLevelTests
             for (int b = a + 1; b < boxes.Count; b++)
                 Assert.False(Overlap(boxes[a], boxes[b]), $"spawn boxes {a} and {b} overlap");
 
-        // Group keys and goal flags follow the entries.
-        foreach (var entry in level.RegularEntries)
+        // Group keys, goal flags and layers follow the entries; a group may come as two entries, each on its own layer.
+        Assert.Contains(level.RegularEntries.GroupBy(static e => (e.Id, e.VariantType)), static g => g.Count() > 1);
+        foreach (var entries in level.RegularEntries.GroupBy(static e => $"*{e.Id}**{e.VariantType}"))
         {
-            var key = $"*{entry.Id}**{entry.VariantType}";
-            var group = scene.Objects.Where(o => o.ObjectGroupName == key).Cast<BasicObject>().ToList();
-            Assert.Equal(entry.ObjectCount, group.Count);
-            Assert.All(group, o => Assert.Equal(entry.IsMissionOrder, o.IsMissionObject));
-            Assert.All(group, o => Assert.Equal(entry.PreferredZLayer, o.PreferredZLayer));
+            var group = scene.Objects.Where(o => o.ObjectGroupName == entries.Key).Cast<BasicObject>().ToList();
+            Assert.Equal(entries.Sum(static e => e.ObjectCount), group.Count);
+            Assert.All(group, o => Assert.Equal(entries.First().IsMissionOrder, o.IsMissionObject));
+            Assert.Equal(entries.GroupBy(static e => e.PreferredZLayer).ToDictionary(static g => g.Key, static g => g.Sum(static e => e.ObjectCount)).OrderBy(static kv => kv.Key),
+                group.GroupBy(static o => o.PreferredZLayer).ToDictionary(static g => g.Key, static g => g.Count()).OrderBy(static kv => kv.Key));
         }
         Assert.All(scene.Objects, o => Assert.True(o.IsSelectable && o.IsClickable));
         Assert.Equal(new Vector3(0, -75, 0), Physics.Gravity);
