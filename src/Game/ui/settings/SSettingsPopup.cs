@@ -7,7 +7,6 @@ using Brackwood.Engine;
 using Brackwood.Engine.Content;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
-using Brackwood.LevelFlow;
 using Brackwood.Platform;
 using Vessick.Rud.Core;
 
@@ -64,7 +63,7 @@ public sealed class SettingsHintToggleBehaviour : SettingsToggleBase
     {
         var settings = UiRecords.Settings;
         settings.IsHintSystemEnabled = !settings.IsHintSystemEnabled;
-        if (Engine.FindObjectOfType<InGameHint_Controller>() is { } hint) hint.SetHintEnabled(settings.IsHintSystemEnabled);
+        if (Engine.FindObjectOfType<IHintSwitch>() is { } hint) hint.SetHintEnabled(settings.IsHintSystemEnabled);
         Redraw();
     }
 }
@@ -452,4 +451,10 @@ public static class SettingsPopupKit
         view._closeButton = close;
         return view;
     }
+}
+
+/// <summary>The level's hint, which the settings' hint toggle switches on and off.</summary>
+public interface IHintSwitch
+{
+    void SetHintEnabled(bool value);
 }
