@@ -11,6 +11,7 @@ using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.Progression;
+using Brackwood.Services.Gateway;
 using Brackwood.UI;
 
 namespace Brackwood.Composition;
@@ -113,5 +114,21 @@ public static partial class GameComposition
             foreach (var h in engine.FindObjectOfType<LevelBehaviour>()?.Handlers ?? [])
                 if (h.Tutorial is { } t) yield return t.InfoType;
         }
+    }
+
+    private sealed class PurchaseReceiptKeeper : IPurchaseReceiptKeeper
+    {
+        public string? Get(string requestId) => PurchaseReceiptVault.Get(requestId);
+        public void Put(string requestId, string receipt) => PurchaseReceiptVault.Put(requestId, receipt);
+    }
+
+    private sealed class StatisticUploadSwitch : IStatisticUploadSwitch
+    {
+        public bool IsUpdateEnabled() => StatisticLinks.Current.IsUpdateEnabled();
+    }
+
+    private sealed class AccountLinksRow : IAccountLinksRow
+    {
+        public Transform Build(RectTransform parent) => Brackwood.Content.SignInKit.BuildSettingsRow(parent);
     }
 }
