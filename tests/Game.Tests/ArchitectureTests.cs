@@ -5,8 +5,8 @@ using Xunit.Abstractions;
 namespace Brackwood.Tests;
 
 /// <summary>
-/// The subsystems of src/Game use only those before them in <see cref="GameAssemblyReferences.Order"/>; a use
-/// against that direction must be listed in architecture-allow.txt with its reason, and an entry that no
+/// The subsystems inside the game's project use only those before them in <see cref="GameAssemblyReferences.Order"/> (the frame is
+/// a project of its own, held by the compiler); a use against that direction must be listed in architecture-allow.txt with its reason, and an entry that no
 /// longer matches a use must go. With BW_ARCH_WRITE=1 the test rewrites the list from the current code
 /// (keeping the reasons it had; a new link gets the reason "?", which the test refuses until it is written).
 /// </summary>
@@ -139,9 +139,11 @@ public class ArchitectureTests(ITestOutputHelper output)
         var reasons = old.Where(static e => e.IsTypeLevel).GroupBy(static e => (e.FromFolder, e.FromType!, e.ToFolder, e.ToType!)).ToDictionary(static g => g.Key, static g => g.First().Reason);
         var text = new StringBuilder();
         text.Append("""
-            # Uses against the direction of the subsystems of src/Game, and why each may stay.
-            # The direction: app, services, data, level, board, items, level_flow, ui, economy, progression,
-            # live_events, content, analytics, tools, composition (which puts the game together); a folder may use those before it. ArchitectureTests fails on a
+            # Uses against the direction of the subsystems inside the game's project (src/Game/Game.csproj), and why each may stay.
+            # The frame (app but app/startup, services, data, ui) is a project of its own, which the compiler keeps from naming
+            # the game: none of its links are here. The direction in the game's project: level, board, items, level_flow, economy,
+            # progression, live_events, content, analytics, tools, startup (app/startup), composition (which puts the game
+            # together); a folder may use those before it. ArchitectureTests fails on a
             # use against it that no line here allows, and on a line that allows no use any more.
             #
             # A line: FROM -> TO | reason, where each side is folder/Type (an outer type; nested and generated

@@ -25,12 +25,17 @@ internal sealed class GameAssemblyReferences
 {
     /// <summary>
     /// The subsystem folders under src/Game in their direction of use: a folder may use those before it. The
-    /// composition folder puts the game together: it may use every subsystem, and none may use it.
+    /// composition folder puts the game together: it may use every subsystem, and none may use it. The frame's
+    /// folders (app but its start-up chain, services, data, ui) compile into a project of their own, which the
+    /// compiler keeps from naming the game's types; no type of theirs is in the game's assembly.
     /// </summary>
     public static readonly string[] Order =
-        ["app", "services", "data", "level", "board", "items", "level_flow", "ui", "economy", "progression", "live_events", "content", "analytics", "tools", "composition"];
+        ["app", "services", "data", "level", "board", "items", "level_flow", "ui", "economy", "progression", "live_events", "content", "analytics", "tools", "startup", "composition"];
 
     public static int Rank(string folder) => Array.IndexOf(Order, folder);
+
+    /// <summary>The name under which app/startup/ counts: it builds in the top project, above every subsystem but the composition.</summary>
+    public const string StartupFolder = "startup";
 
     /// <summary>Every use of a type of another folder, with how many places make it.</summary>
     public Dictionary<(GameType From, GameType To), int> Uses { get; } = [];
@@ -99,6 +104,8 @@ internal sealed class GameAssemblyReferences
         int slash = rest.IndexOf('/');
         if (slash < 0) return null;
         string folder = rest[..slash];
+        // The start-up chain builds with the composition, on top: its folder counts as a subsystem of its own.
+        if (folder == "app" && rest.StartsWith("app/startup/", StringComparison.Ordinal)) folder = StartupFolder;
         return Rank(folder) >= 0 ? folder : null;
     }
 

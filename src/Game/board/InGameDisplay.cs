@@ -5,6 +5,7 @@ using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
+using Brackwood.UI;
 
 namespace Brackwood.Board;
 
@@ -254,7 +255,7 @@ public sealed class InGameFooterUIView : Behaviour
 /// The in-level display over the board: builds the header (goal cards, star timer) and the footer frame
 /// when the level starts, applies the remote style, and takes them down with the level.
 /// </summary>
-public sealed class NewInGameUIManager : Behaviour
+public sealed class NewInGameUIManager : Behaviour, IInteractiveDisplay
 {
     public InGameFooterUIView? _footerUIView;
     public CanvasGroup? _canvasGroup;

@@ -3,6 +3,7 @@ using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
+using Brackwood.UI;
 
 namespace Brackwood.Board;
 
@@ -11,7 +12,7 @@ namespace Brackwood.Board;
 /// moves) or on a fixed screen point, with a pulsing ring under it and a small tapping bob. It never takes
 /// a tap. It hides itself when the object it points at leaves the board.
 /// </summary>
-public sealed class TutorialHand : Behaviour
+public sealed class TutorialHand : Behaviour, ITutorialHand
 {
     /// <summary>Reference size of the hand picture on the 1080 × 1920 canvas.</summary>
     public static readonly Vector2 HandSize = new(150, 188), RingSize = new(120, 120);

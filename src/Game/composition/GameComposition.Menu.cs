@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.Content;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -29,7 +30,7 @@ public static partial class GameComposition
             .AddPopups(h => TeamsKit.RegisterJoinPopup(h))
             .AddPopups(QuestUnclaimedRewardsPopup.RegisterTemplate)
             .AddPopups(SignInKit.RegisterTemplates);
-        SettingsPopupKit.AccountLinks = SignInKit.BuildSettingsRow;
+        Links<IAccountLinksRow>.Register(new AccountLinksRow());
 
         menu.AddCurrencyField((bar, size) => EconomyViewKit.BuildHeartField(bar, size).Transform, new Vector2(0, 0.5f))
             .AddCurrencyField(BuildCountingGoldField, new Vector2(1, 0.5f));

@@ -19,10 +19,15 @@ public static partial class GameComposition
         LevelEconomy.InfinityHeartAvailable = static () => EconomyHubs.Hearts?.IsInfinityHeartAvailable() ?? false;
         ShopRedirect.RegisterShopTemplates = static holder => LevelRoadPopupKit.RegisterTemplates(holder);
 
-        GameSceneParts.Preparers.Add(static (engine, scene) => UiServices.PrepareGameScene(engine, scene));
+        GameSceneParts.Preparers.Add(static (engine, scene) =>
+        {
+            UiServices.PrepareGameScene(engine, scene.Services);
+            // The level on the board is the game scene being ready, however the scene was registered.
+            scene.LevelSpawned += _ => TransitionManager.SceneLoaded.Raise();
+        });
         GameSceneParts.Preparers.Add(static (_, _) => LevelRoadPopupKit.RegisterTemplates());
         GameSceneParts.Preparers.Add(static (_, _) => GameVarietyInfoKit.RegisterTemplate());
-        GameSceneParts.LevelMade.Add(GameVarietyInfoKit.Connect);
+        GameSceneParts.LevelMade.Add(static level => level.InfoPopup = GameVarietyInfoKit.QueueCard);
         // The footer's power-up buttons show the icon service's pictures, the same as the shops.
         PowerUpFooterLayout.IconMaker = static (box, type, tint) =>
         {

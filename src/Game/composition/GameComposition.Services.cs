@@ -1,5 +1,6 @@
 using Brackwood.Analytics;
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Content;
 using Brackwood.Data;
@@ -21,8 +22,7 @@ public static partial class GameComposition
     static partial void RegisterServices()
     {
         // The cloud copy of the purchase record carries the receipts the store keeps on the device.
-        PendingPurchaseReceipts.Get = Brackwood.Economy.PurchaseReceiptVault.Get;
-        PendingPurchaseReceipts.Put = Brackwood.Economy.PurchaseReceiptVault.Put;
+        Links<IPurchaseReceiptKeeper>.Register(new PurchaseReceiptKeeper());
         SystemRegistry.AddReference<UserNetworkInfoSystem>(1);
         SystemRegistry.Add(2, static _ => new GatewayManager());
         SystemRegistry.Add(3, static _ => GameSystem.Current);
@@ -55,7 +55,7 @@ public static partial class GameComposition
             (locator.Registered<AppUpdateSystem>() ?? throw new InvalidOperationException("[SystemLocator] FastPlayController needs the AppUpdateSystem registered before it."))
                 .AppOptionalUpdateProcessor.HasOptionalUpdate));
         SystemRegistry.Add(25, static _ => new StickerSystem());
-        StatisticData.IsUpdateEnabled = static () => StatisticLinks.Current.IsUpdateEnabled();
+        Links<IStatisticUploadSwitch>.Register(new StatisticUploadSwitch());
         GatewayManagerHandler.Started = static gateway => DisplayNameService.Current = new GatewayDisplayNameService(gateway);
     }
 

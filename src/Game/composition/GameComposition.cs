@@ -16,6 +16,8 @@ public static partial class GameComposition
     public static void Compose()
     {
         if (Interlocked.Exchange(ref _composed, 1) != 0) return;
+        RegisterRecords();
+        RegisterFrameLinks();
         RegisterLevel();
         RegisterServices();
         RegisterStartup();
@@ -33,6 +35,12 @@ public static partial class GameComposition
     [ModuleInitializer]
 #pragma warning restore CA2255
     internal static void ComposeOnLoad() => Compose();
+
+    /// <summary>The records the features keep in their own folders.</summary>
+    static partial void RegisterRecords();
+
+    /// <summary>The game's side of the frame's links and the listeners of its reports.</summary>
+    static partial void RegisterFrameLinks();
 
     /// <summary>The special mechanics' board-object kinds, entry checks and magnet kinds.</summary>
     static partial void RegisterLevel();

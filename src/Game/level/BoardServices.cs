@@ -4,122 +4,6 @@ using Brackwood.Platform;
 
 namespace Brackwood.Level;
 
-/// <summary>Haptic requests (only Success vibrates on a device).</summary>
-public enum PresetType
-{
-    None = -1, Selection = 0, Success = 1, Warning = 2, Failure = 3, LightImpact = 4, MediumImpact = 5, HeavyImpact = 6, RigidImpact = 7, SoftImpact = 8,
-}
-
-/// <summary>Named sound effects (the numbers are the sound identifiers; Blank is no sound).</summary>
-public enum SoundName
-{
-    MainMenuMusic_Default = 0,
-    MergeFX = 1,
-    ButtonClick = 2,
-    PopUp_Open = 3,
-    PopUp_Close = 4,
-    MainMenu_BottomTabClick = 5,
-    PowerUpButton_Click = 6,
-    PowerUp_UndoFX = 7,
-    PowerUp_MagnetFX = 8,
-    PowerUp_TimeFreezeFX_Enter = 9,
-    PowerUp_ShuffleFX = 10,
-    FailSound = 11,
-    WinSound = 12,
-    LevelStart = 13,
-    ObjectSelectJunk = 14,
-    SpecialObjectSlotVanish = 15,
-    StarCount1 = 16,
-    RewardParticleFX = 17,
-    LaserBurnsObject = 18,
-    ChestAppear = 19,
-    ChestOpen = 20,
-    ChestRewardsAppear = 21,
-    ObjectsDropAtLevelStart = 22,
-    StarCount2 = 23,
-    StarCount3 = 24,
-    MainEventBarFilling = 25,
-    MainEventObjectAppear = 26,
-    MainEventObjectSnap = 27,
-    SmallIconGainSound = 28,
-    MergeFXShit = 29,
-    MergeFXReward = 30,
-    GoldFlowing = 31,
-    BombBurning = 32,
-    BombTileMove = 33,
-    BombExplode = 34,
-    BombTicking = 35,
-    LevelEnd_TitleEnter = 36,
-    LevelEnd_ClockEnter = 37,
-    LevelEnd_CoinFlow = 38,
-    MainMenuMusic_Dorrant = 39,
-    KamikazeTap = 40,
-    KamikazePropellerLoop = 41,
-    KamikazeExplode = 42,
-    KamizerObjectsExplode = 43,
-    XButton = 44,
-    BigButtonPress = 45,
-    Click = 46,
-    FooterButtonRelase = 47,
-    WipPopUpEnter = 48,
-    DiscoBallSpinning = 50,
-    DiscoBallPop = 51,
-    ExtraTimerEntry = 52,
-    ExtraTimerObject = 53,
-    LastMergeExplosion = 54,
-    CageBird = 55,
-    FlameThrower = 56,
-    Magnifier = 57,
-    GameplayMusic_Default = 58,
-    Blank = 59,
-    PowerUp_TimeFreezeFX_Exit = 60,
-    ObjectSelectGoal = 61,
-    HoneyBearUnlock = 62,
-    BirdTap = 63,
-    MergeFX_2 = 64,
-    Propeller_Input = 65,
-    Propeller_Hit = 66,
-    Bubble_Pop = 67,
-    Vending_CoinInsert = 68,
-    Vending_ThrowCan = 69,
-    Oyster_Eject = 70,
-    DroneMagnet = 71,
-    RobotVacuumFX = 72,
-    PopcornFX = 73,
-    BW_Activate = 74,
-    Rainbow_Activate = 75,
-    TV_Zap = 76,
-    BowlingHit = 77,
-    Mole_Entry = 78,
-    Mole_Exit = 79,
-    Mole_Input = 80,
-    Luggage_Explode = 81,
-    RevolvingDoor_Spin = 82,
-    RevolvingDoor_Throw = 83,
-    TileBlocker_Explode = 84,
-    MissionUIBlocker_Explode = 85,
-    TargetMergeLow = 86,
-    TargetMergeMid = 87,
-    TargetMergeHigh = 88,
-    JunkMergeLow = 89,
-    JunkMergeMid = 90,
-    JunkMergeHigh = 91,
-    JigSaw_TilePlaced = 92,
-    JigSaw_TileCorrectPlaced = 93,
-    JigSaw_PuzzleTick = 94,
-    ColorBomb_Pop = 95,
-    ReviveBroom = 96,
-    QuestNotification_In = 97,
-    QuestNotification_Out = 98,
-    QuestNotification_Tick = 99,
-    SpecialItemDestroy = 100,
-    DoorSound = 101,
-    StickerSound = 102,
-    LuggageFirstHit = 103,
-    LuggageSecondHit = 104,
-    TitleFireworks = 105,
-}
-
 /// <summary>Why the level timer is paused; it runs only while no source is active.</summary>
 public enum TimerSources
 {
@@ -187,7 +71,7 @@ public sealed class SceneObjectValues
 /// its interface wire themselves in; until they do, every request is a safe no-op and every query
 /// answers a neutral value, so an object works on its own (tests, a bare board).
 /// </summary>
-public sealed class BoardServices
+public sealed class BoardServices : Brackwood.UI.IBoardFeedback
 {
     private static readonly EngineLocal<BoardServices> Slot = new(static () => new BoardServices());
 

@@ -5,6 +5,7 @@ using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Level;
+using Brackwood.UI;
 
 namespace Brackwood.LevelFlow;
 
@@ -20,7 +21,7 @@ public sealed class HintConfigData
 /// The idle hint: after a while without any object collected, a few objects that make a good next tap
 /// grow a little and light up one after another, and go back after a few seconds or at the next collection.
 /// </summary>
-public sealed class InGameHint_Controller : Behaviour
+public sealed class InGameHint_Controller : Behaviour, IHintSwitch
 {
     public const float Gap = 0.075f, GrowSeconds = 0.15f, GrowFactor = 1.25f, DefaultCloseSeconds = 4f;
 

@@ -4,6 +4,7 @@ using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Items;
 using Brackwood.Level;
+using Brackwood.UI;
 
 namespace Brackwood.LevelFlow;
 
@@ -83,7 +84,7 @@ public sealed class GamePlayController : Behaviour
 }
 
 /// <summary>The in-level interface: input sources, the info popup and the interface state machine.</summary>
-public sealed class GamePlayUiController : Behaviour
+public sealed class GamePlayUiController : Behaviour, IDimmedInput
 {
     private GamePlayUiStateMachine _gamePlayUiStateMachine = null!;
 
@@ -153,6 +154,12 @@ public sealed class GamePlayUiController : Behaviour
 
     public void ActivateInput(InputDisableSources source) => InputController?.ActivateInput(source);
     public void DeActivateInput(InputDisableSources source) => InputController?.DeActivateInput(source);
+
+    public void SetDimmerInput(bool active)
+    {
+        if (active) ActivateInput(InputDisableSources.Dimmer);
+        else DeActivateInput(InputDisableSources.Dimmer);
+    }
     public void ContinueInGameUI() => GamePlayUiStateMachine.SetStatePlay();
     public void ActivatePausePopUp() => GamePlayUiStateMachine.SetStatePause();
     public void DeActivateGameUi() => GamePlayUiStateMachine.SetStateDefault();

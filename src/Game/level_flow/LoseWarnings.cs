@@ -3,6 +3,7 @@ using Brackwood.Board;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
+using Brackwood.UI;
 
 namespace Brackwood.LevelFlow;
 
@@ -98,8 +99,10 @@ public sealed class LoseWarningPanels
 /// competitive panels were taken, the weekly reward), orders them by the configured priority and
 /// shows the first; the close button steps on, and after the last panel the popup is told.
 /// </summary>
-public sealed class SYouWillLoseTheseHandler : Behaviour
+public sealed class SYouWillLoseTheseHandler : Behaviour, IQuitWarnings
 {
+    void IQuitWarnings.ShowQuit() => Show("quit", FailType.Quit);
+
     public const int MaxPanels = 4;
 
     private readonly List<SLoseWarningPanelBaseBehaviour> _created = new();

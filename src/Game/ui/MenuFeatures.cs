@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
 
 namespace Brackwood.UI;
@@ -58,6 +59,7 @@ public sealed class MenuFeatures
     private readonly List<(Func<RectTransform, Transform> build, HomeButtonPlace place)> _homeButtons = new();
     private readonly List<Action<MenuSceneContext>> _sceneParts = new();
     private readonly List<(MenuStartMoment moment, Action step)> _startSteps = new();
+    private readonly List<Action<TextureRegistry>> _textures = new();
 
     /// <summary>The game's menu, registered once when the game loads.</summary>
     public static MenuFeatures Shared { get; } = new();
@@ -98,6 +100,13 @@ public sealed class MenuFeatures
     }
 
     /// <summary>A step of the menu's start; steps of one moment run in the order added.</summary>
+    /// <summary>A texture the menu's popups and screens draw, registered with the scene's textures before they are made.</summary>
+    public MenuFeatures AddTexture(Action<TextureRegistry> register)
+    {
+        _textures.Add(register);
+        return this;
+    }
+
     public MenuFeatures AddStartStep(MenuStartMoment moment, Action step)
     {
         _startSteps.Add((moment, step));
@@ -112,6 +121,7 @@ public sealed class MenuFeatures
     public IReadOnlyList<(Func<RectTransform, Vector2, Transform> build, Vector2 anchor)> CurrencyFields => _currencyFields;
     public IReadOnlyList<(Func<RectTransform, Transform> build, HomeButtonPlace place)> HomeButtons => _homeButtons;
     public IReadOnlyList<Action<MenuSceneContext>> SceneParts => _sceneParts;
+    public IReadOnlyList<Action<TextureRegistry>> Textures => _textures;
 
     /// <summary>A scene's context: this menu's start steps, to which the scene's parts add their own.</summary>
     internal MenuSceneContext NewScene(Transform sceneRoot, RectTransform canvasRoot) => new(sceneRoot, canvasRoot, _startSteps);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
@@ -68,8 +69,8 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         Guarded("StageTwo", () =>
         {
             PopupManager?.Initialize();
-            if (RelaunchAppController.AppMustBeUpdated) SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.ForceUpdatePopup, true);
-            RelaunchAppController.RelaunchAppIfReady(RelaunchDelaySeconds);
+            if (AppUpdateHooks.Current.AppMustBeUpdated) SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.ForceUpdatePopup, true);
+            Links<IAppRelaunch>.Current?.RelaunchAppIfReady(RelaunchDelaySeconds);
             _nonUIControllerList.Clear();
             _nonUIControllerList.AddRange(GetComponentsInChildren<SNonUIControllerBase>(includeInactive: true));
             foreach (var c in _nonUIControllerList) c.Initialize();
@@ -223,8 +224,7 @@ public static class MenuSceneBuilder
         UiServices.EnsureStarted(engine);
         if (TransitionManager.Instance is null) UiServices.CreateTransitionManager(engine).Initialize();
         var popups = SPopupManager.CreateForScene(engine, initialize: false);
-        // The star drawn by the chests' bursts and openings and by the stars flying to the star chest.
-        Brackwood.Board.StarSprite.Register(engine.Rendering.Textures);
+        foreach (var register in features.Textures) register(engine.Rendering.Textures);
         foreach (var register in features.Popups) register(SPopupReferenceHolder.Shared);
         var input = new SceneObject("InputHandler", null, null, engine).AddComponent<SInputHandlerManager>();
 
@@ -452,4 +452,10 @@ public sealed class BoundIntegerInfoField : SIntegerInfoField
         if (v != null) AssignIntData(v);
         else AssignIntData(0);
     }
+}
+
+/// <summary>The relaunch the menu asks for once it stands (a new data set waiting, an update asked for).</summary>
+public interface IAppRelaunch
+{
+    void RelaunchAppIfReady(float delaySeconds);
 }

@@ -1,11 +1,29 @@
 using System.Globalization;
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
-using Brackwood.LevelFlow;
 
 namespace Brackwood.UI;
+
+/// <summary>The warnings of what quitting loses, shown panel by panel in the quit popup (the level's fail side).</summary>
+public interface IQuitWarnings
+{
+    event Action? OnLoseWarningShowUpsEnded;
+    void Refresh();
+    /// <summary>Shows the panels of a quit from the level.</summary>
+    void ShowQuit();
+    string GetCurrentPanelName();
+    void ProceedPanels();
+    void ResetPanelIndex();
+}
+
+/// <summary>Makes the quit popup's warnings in their area.</summary>
+public interface IQuitWarningsBuilder
+{
+    IQuitWarnings Build(RectTransform area);
+}
 
 /// <summary>The in-level pause popup: resume (or close) gives play back; exit leads to the quit popup.</summary>
 public sealed class PausePopupBehaviour : SGenericPopupBehaviour
@@ -22,7 +40,7 @@ public sealed class PausePopupBehaviour : SGenericPopupBehaviour
         _closeButton?.ButtonEvents.OnReleased.AddListener(Resume);
         _exitButton?.ButtonEvents.OnReleased.AddListener(static () => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.QuitPopUp, true));
         // The running level's game mode resumes when the player goes back to it.
-        OnResumed.AddListener(static () => GameModeManager.Instance?.CurrentGameMode?.Resume());
+        OnResumed.AddListener(static () => Links<IPlayLinks>.Current?.ResumeCurrentGameMode());
     }
 
     private void Resume()
@@ -40,7 +58,7 @@ public sealed class SQuitPopupBehaviour : SGenericPopupBehaviour
 {
     /// <summary>Invoked when the quit goes through.</summary>
     public UiEvent OnExit { get; } = new();
-    public SYouWillLoseTheseHandler? _youWillLoseTheseHandler;
+    public IQuitWarnings? _youWillLoseTheseHandler;
     public SSingleResponsibilityButton? _quitButton;
     public SSingleResponsibilityButton? _stayButton;
     private bool _shownThisOpening;
@@ -70,7 +88,7 @@ public sealed class SQuitPopupBehaviour : SGenericPopupBehaviour
         if (_shownThisOpening) return;
         _shownThisOpening = true;
         _youWillLoseTheseHandler?.Refresh();
-        _youWillLoseTheseHandler?.Show("quit", FailType.Quit);
+        _youWillLoseTheseHandler?.ShowQuit();
     }
 
     private string CurrentPanel => _youWillLoseTheseHandler?.GetCurrentPanelName() ?? "";
@@ -179,34 +197,7 @@ public static class PauseAndQuitPopupKit
         var popup = (SQuitPopupBehaviour)frame.Popup;
         var warnRt = Ui.CreateElement("Warnings", frame.Body, new Vector2(800, 380));
         SUiKit.Anchor(warnRt, new Vector2(0.5f, 1f), new Vector2(0, -10));
-        var warnings = warnRt.SceneObject.AddComponent<SYouWillLoseTheseHandler>();
-        var holder = new SceneObject("PanelTemplates", warnRt);
-        holder.SetActive(false);
-        var proto = new SceneObject("QuitWarning", holder.Transform).AddComponent<QuitPopUpDefaultWarningBehaviour>();
-        proto.PanelType = SLoseWarningPanelTypeEnum.Default;
-        warnings.Templates.Add(new SLoseWarningPanelTemplate(proto, p =>
-        {
-            var card = Ui.CreateImage("QuitWarning", p, new ColorF(1f, 1f, 1f, 0.7f));
-            card.CornerRadius = 36;
-            card.RectTransform.StretchToParent();
-            var panel = card.SceneObject.AddComponent<QuitPopUpDefaultWarningBehaviour>();
-            var heart = Ui.CreateText("Heart", card.RectTransform, "\u2764", 150f, new Vector2(220, 200));
-            SUiKit.Anchor(heart.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
-            heart.Alignment = TextAnchor.MiddleCenter;
-            heart.Color = new ColorF(0.92f, 0.26f, 0.36f);
-            panel.brokenHeartParent = heart.SceneObject;
-            var infinite = Ui.CreateText("Infinite", card.RectTransform, "\u221E", 130f, new Vector2(220, 200));
-            SUiKit.Anchor(infinite.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
-            infinite.Alignment = TextAnchor.MiddleCenter;
-            infinite.Color = new ColorF(0.98f, 0.55f, 0.75f);
-            panel.infinityHeartParent = infinite.SceneObject;
-            var text = SUiKit.CreateLabel("Text", card.RectTransform, "", 54, new Vector2(740, 120), bold: true);
-            text.Wrap = true;
-            SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 30));
-            panel.text = text;
-            return panel;
-        }));
-        LoseWarningPanels.Shared.AddTo(warnings, holder, LoseWarningPopups.Quit);
+        var warnings = Links<IQuitWarningsBuilder>.Current?.Build(warnRt);
         popup._youWillLoseTheseHandler = warnings;
 
         var quit = SUiKit.CreateButton("Quit", frame.Body, "Quit", new Vector2(330, 150), SUiKit.RedButton, SInteractionTypeEnum.BigButton);

@@ -58,7 +58,7 @@ public class SPurchaseButtonBehaviour : SButtonBaseBehaviour
     {
         public Func<int> TotalGoldAmount = DefaultGold;
         public Func<bool> IsInGame = static () => false;
-        public Action<StoreOpenData>? StoreImpression = StoreHarbelAnalytics.SendStoreImpressionEvent;
+        public Action<StoreOpenData>? StoreImpression = static data => UiReports.Raise(r => r.StoreImpression(data));
     }
 
     // Held per engine, so each test's engine (and the game's) has its own sources.

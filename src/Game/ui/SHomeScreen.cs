@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -17,6 +18,14 @@ public sealed class SPlayButtonVisualStatusData
     public List<SceneObject> VisualParentList { get; } = new();
 }
 
+/// <summary>What the play button and the pause popup ask of the game: the hearts, the default game mode, the running one.</summary>
+public interface IPlayLinks
+{
+    bool IsPlayerAbleToPlay();
+    void StartDefaultGameMode();
+    void ResumeCurrentGameMode();
+}
+
 /// <summary>
 /// The home screen's play button: with a heart (or infinite lives) it opens the before-play popup,
 /// without one the get-lives popup. A press while the menu is busy asks whether fast play may free it.
@@ -26,7 +35,7 @@ public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
     private sealed class Seams
     {
         public Action StartLevelWithoutPopup = DefaultStartLevel;
-        public Func<bool> IsPlayerAbleToPlay = static () => EconomyHubs.Hearts?.IsPlayerAbleToPlay() ?? true;
+        public Func<bool> IsPlayerAbleToPlay = static () => Links<IPlayLinks>.Current?.IsPlayerAbleToPlay() ?? true;
         public Action<int, string>? PlayButtonClicked = static (level, tag) =>
             UiReports.Raise(r => r.PlayButtonClicked(level, tag));
     }
@@ -89,7 +98,7 @@ public sealed class SPlayButtonBehaviour : SButtonBaseBehaviour
     public void CheckFastPlay() => SystemLocator.Get<FastPlayController>()?.CheckFastPlay();
 
     // The game mode starts the level (through the transition).
-    private static void DefaultStartLevel() => Brackwood.LevelFlow.GameModeController.StartDefaultGameMode();
+    private static void DefaultStartLevel() => Links<IPlayLinks>.Current?.StartDefaultGameMode();
 }
 
 /// <summary>The home screen: the currency bar, the live-event button row, the door row and the play button; showing it marks the game state Home.</summary>

@@ -1,7 +1,6 @@
-using Brackwood.Analytics;
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.Data;
-using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 
@@ -22,7 +21,6 @@ public sealed class SLevelEarningsHandler : SManagerBaseBehaviour
     public RectTransform? _levelEarningsParticleStartLocation { get; set; }
 
     private SSequenceDefine? _sequence;
-    private SGoldZozaData? _localData;
 
     /// <summary>The last amount this step credited (0 when it credited nothing).</summary>
     public int LastCreditedAmount { get; private set; }
@@ -34,7 +32,7 @@ public sealed class SLevelEarningsHandler : SManagerBaseBehaviour
         _sequence?.OnSequenceStarted.Register(OnStarted);
     }
 
-    protected override void OnInitialize() => _localData = EconomyHubs.Gold?.LocalData;
+    protected override void OnInitialize() => Links<ILevelEarnings>.Current?.Initialize();
     protected override void OnDeInitialize() { }
 
     protected override void OnDestroy()
@@ -65,31 +63,32 @@ public sealed class SLevelEarningsHandler : SManagerBaseBehaviour
         var field = SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) is SHomeScreenManager { CurrencyHubManager: { } bar }
             ? bar.GetCurrencyField(SCurrencyTypeEnum.Gold) : null;
         LastCreditedAmount = amount;
-        SRewardHandlingManager.RewardParticleRaiser.Raise(new SRewardParticleDefineData
-        {
-            TargetRectTransformToStartFrom = _levelEarningsParticleStartLocation ?? (SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) as SHomeScreenManager)?.LevelCard,
-            RewardData = new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = amount },
-            OnRewardFirstParticleFinish = () => field?.TweenValue(),
-            OnRewardLastParticleFinish = End,
-            RewardFrom = RewardFrom,
-            StartDelay = StartDelaySeconds,
-            TransactionAnalyticDynamicData = TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd),
-        });
-        // Without a reward road in the scene nobody grants the request: it is granted here, once.
-        if (!SRewardHandlingManager.RewardParticleRaiser.HasListeners)
-        {
-            RewardSystem.Instance.GiveAndStore([new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = amount }], RewardFrom, TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd));
-            field?.TweenValue();
-            End();
-        }
+        var from = _levelEarningsParticleStartLocation ?? (SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) as SHomeScreenManager)?.LevelCard;
+        if (Links<ILevelEarnings>.Current is { } earnings) earnings.Give(amount, from, () => field?.TweenValue(), End);
+        else End();
     }
 
     /// <summary>The extra gold of the won level's hardness (the level before the current one).</summary>
     public void HandleRewardForHardness(Action<int> onHandleCompleted)
     {
         var hardness = SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.PreviousLevelConfigData?.Hardness ?? Level.LevelConfigData.NoHardness;
-        onHandleCompleted((_localData ?? EconomyHubs.Gold?.LocalData)?.BonusFor(hardness) ?? 0);
+        onHandleCompleted(Links<ILevelEarnings>.Current?.HardnessBonus(hardness) ?? 0);
     }
 
     private static void End() => SSequenceManager.StepToNextSequence.Raise();
+}
+
+/// <summary>The economy's side of the level earnings: the hardness bonus and the grant of the gold with its coins.</summary>
+public interface ILevelEarnings
+{
+    /// <summary>Takes the gold settings of the economy (when the handler initialises).</summary>
+    void Initialize();
+
+    int HardnessBonus(int hardness);
+
+    /// <summary>
+    /// Grants the gold once: as coins flying from <paramref name="from"/> to the gold field, or at once when no
+    /// reward road is in the scene; <paramref name="firstLanded"/> and <paramref name="done"/> follow the coins.
+    /// </summary>
+    void Give(int amount, RectTransform? from, Action firstLanded, Action done);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
@@ -82,7 +83,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     private Routine? _waitRoutine;
     private bool _canStartShowingTutorials, _isShown, _heldForScene;
     private Canvas? _blackPanel, _handCanvas, _infoCanvas;
-    private Brackwood.Board.TutorialHand? _hand;
+    private ITutorialHand? _hand;
     private SForceClickInfoPanelBehaviour? _infoPanel;
     private TweenHandle _overlayCall, _showCall;
 
@@ -93,7 +94,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     public TutorialRawData? CurrentTutorialRawData => _currentTutorialRawData;
     public Canvas? BlackPanelBehaviour => _blackPanel;
     public SForceClickInfoPanelBehaviour? InfoPanel => _infoPanel;
-    public Brackwood.Board.TutorialHand? Hand => _hand;
+    public ITutorialHand? Hand => _hand;
     public bool IsAnyTutorialActive => _currentTutorialRawData != null;
 
     /// <summary>Raised when a popup a tutorial presented has closed.</summary>
@@ -161,7 +162,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         _blackPanel.SceneObject.SetActive(false);
         _handCanvas = Ui.CreateCanvas(Engine, "TutorialHandLayer", SForceClickStaticData.HighOrder);
         _handCanvas.SceneObject.KeepAcrossLoads();
-        _hand = Brackwood.Board.TutorialHand.Build(_handCanvas.RectTransform!, null);
+        _hand = Links<ITutorialHandMaker>.Current?.Build(_handCanvas.RectTransform!);
         _infoCanvas = _handCanvas;
     }
 
@@ -551,4 +552,20 @@ public sealed class SForceClickInfoPanelBehaviour : Behaviour
         root.SceneObject.SetActive(false);
         return panel;
     }
+}
+
+/// <summary>The pointing hand of the tutorials, drawn by the board's hand.</summary>
+public interface ITutorialHand
+{
+    bool IsShown { get; }
+    /// <summary>Where the fingertip points on the screen, while shown.</summary>
+    Vector2? ScreenPoint { get; }
+    void PointAtScreen(Vector2 screenPoint);
+    void Hide();
+}
+
+/// <summary>Makes the menu tutorials' hand on a canvas of its own.</summary>
+public interface ITutorialHandMaker
+{
+    ITutorialHand Build(RectTransform parent);
 }

@@ -7,6 +7,9 @@ namespace Brackwood.UI;
 /// </summary>
 public interface IUiReports
 {
+    /// <summary>A store's purchase button was shown (its store-open request).</summary>
+    void StoreImpression(Brackwood.Economy.StoreOpenData data);
+
     /// <summary>A menu screen (named as its footer tab) was shown.</summary>
     void ScreenOpened(int level, string tag, string screenName);
 

@@ -3,7 +3,6 @@ using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
-using Brackwood.LevelFlow;
 using Brackwood.Platform;
 
 namespace Brackwood.UI;
@@ -52,7 +51,7 @@ public static class UiServices
     public static void AddPlayerIdToLoadingScreen(GameEngine engine)
     {
         using var scope = GameEngine.Enter(engine);
-        if (engine.FindObjectOfType<LoadingScreenController>() is not { } loading || loading.GetComponentInChildren<PlayerIdTextField>() != null) return;
+        if (engine.FindObjectOfType<ILoadingScreen>() is not Component loading || loading.GetComponentInChildren<PlayerIdTextField>() != null) return;
         var text = Ui.CreateText("PlayerId", loading.Transform, "", 34f, new System.Numerics.Vector2(700, 60));
         text.Alignment = TextAnchor.LowerLeft;
         text.Color = new ColorF(0.86f, 0.80f, 0.95f, 0.8f);
@@ -89,7 +88,7 @@ public static class UiServices
     }
 
     /// <summary>Plays the board's sound, merge and haptic requests through the sound manager and the haptics.</summary>
-    public static void ConnectBoard(BoardServices services)
+    public static void ConnectBoard(IBoardFeedback services)
     {
         services.SoundRequested += static s => SoundManager.Instance?.PlaySound(s);
         services.MergeFxRequested += static isTarget => SoundManager.Instance?.PlayMergeFX(isTarget);
@@ -105,19 +104,32 @@ public static class UiServices
         return SPopupManager.Instance?.OpenPopup(type, true) != null;
     }
 
-    /// <summary>What a game scene needs of the interface: the services, the board's sounds and haptics, the gameplay music and a popup layer.</summary>
-    public static SPopupManager PrepareGameScene(GameEngine engine, GameScene scene)
+    /// <summary>
+    /// What a game scene needs of the interface: the services, the board's sounds and haptics, the gameplay music
+    /// and a popup layer. The scene lifts the transition's cover when its level is on the board.
+    /// </summary>
+    public static SPopupManager PrepareGameScene(GameEngine engine, IBoardFeedback board)
     {
         EnsureStarted(engine);
-        ConnectBoard(scene.Services);
+        ConnectBoard(board);
         using var scope = GameEngine.Enter(engine);
         SoundManager.Instance?.PlayGameplayMusic();
         SAppUpdatePopupHost.RegisterTemplates();
-        // The level on the board is the game scene being ready, however the scene was registered.
-        scene.LevelSpawned += _ => TransitionManager.SceneLoaded.Raise();
         return SPopupManager.CreateForScene(engine);
     }
 }
+
+/// <summary>The board's requests for sounds, merge effects and haptics.</summary>
+public interface IBoardFeedback
+{
+    event Action<SoundName>? SoundRequested;
+    /// <summary>A merge sound: true for a merge of goal objects.</summary>
+    event Action<bool>? MergeFxRequested;
+    event Action<PresetType>? HapticRequested;
+}
+
+/// <summary>The loading screen of the start, which shows the player's id in its corner.</summary>
+public interface ILoadingScreen;
 
 /// <summary>Gives the scene being loaded (the loading screen) its popup manager when the start-up asks for it.</summary>
 internal sealed class ScenePopupManagerStarter(GameEngine engine) : IAppManager

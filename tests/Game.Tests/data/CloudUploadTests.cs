@@ -1,4 +1,5 @@
 using Brackwood.Data;
+using Brackwood.Progression;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
 

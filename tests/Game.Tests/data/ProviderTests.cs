@@ -1,4 +1,5 @@
 using Brackwood.Data;
+using Brackwood.Progression;
 using Vessick.Pendrel.Package.Core;
 
 namespace Brackwood.Tests.Data;
@@ -239,13 +240,16 @@ public class ProviderTests
         using var f = new DataFixture();
         f.System.Initialize();
         var properties = typeof(LocalDataSystem).GetProperties().Where(static p => typeof(ISSaveDataProvider).IsAssignableFrom(p.PropertyType)).ToList();
-        Assert.Equal(46, properties.Count);
+        Assert.Equal(44, properties.Count);
         foreach (var property in properties)
         {
             // A provider the catalogue made for another record than its property's would not cast here.
             var provider = (ISSaveDataProvider)property.GetValue(f.System)!;
             Assert.Same(provider, f.System.GetProvider(Enum.Parse<SaveStateId>(provider.Key)));
         }
+        // The records the features keep in their own folders, through the properties those folders add.
+        Assert.Same(f.System.TeamsSaveDataProvider, f.System.GetProvider(SaveStateId.Teams));
+        Assert.Same(f.System.QuestSaveDataProvider, f.System.GetProvider(SaveStateId.Quest));
 
         // The plain provider speaks under its record's provider name.
         var bare = new SPlainSaveDataProvider<PlayerCurrencySaveData>("PlayerCurrency", SaveDataSource.PlayerPrefs, SaveDataFormatting.None);

@@ -1,4 +1,5 @@
 using Brackwood.Data;
+using Brackwood.Progression;
 using Vessick.Pendrel.Package.Core;
 
 namespace Brackwood.Tests.Data;

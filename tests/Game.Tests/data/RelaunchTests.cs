@@ -1,5 +1,6 @@
 using Brackwood.Data;
 using Brackwood.Platform.Security;
+using Brackwood.Progression;
 using Vessick.Pendrel.Package.Core;
 
 namespace Brackwood.Tests.Data;

@@ -1,4 +1,5 @@
 using Brackwood.Economy;
+using Brackwood.LevelFlow;
 using Brackwood.UI;
 
 namespace Brackwood.Tests.Economy;
@@ -46,7 +47,7 @@ public class PauseAndQuitTests
         bed.Tap(pause._exitButton!);
         var quit = (SQuitPopupBehaviour)bed.Manager.GetPopupByType(SPopupTypeEnum.QuitPopUp)!;
         Assert.True(quit.IsOpen);
-        var warnings = quit._youWillLoseTheseHandler!;
+        var warnings = (SYouWillLoseTheseHandler)quit._youWillLoseTheseHandler!;
         Assert.Equal("quit_default", warnings.GetCurrentPanelName());
 
         // Stay: back to the pause popup; the next quit starts with the first panel again.

@@ -69,7 +69,7 @@ internal sealed class QuestScreenBed : IDisposable
 
     public QuestData StoredQuest(int order)
     {
-        var record = JsonSerializer.Deserialize<Brackwood.Data.QuestSaveData>(Quests.Data.Stored(Brackwood.Data.SaveStateId.Quest), Brackwood.Data.SaveDataJson.Options)!;
+        var record = JsonSerializer.Deserialize<Brackwood.Progression.QuestSaveData>(Quests.Data.Stored(Brackwood.Data.SaveStateId.Quest), Brackwood.Data.SaveDataJson.Options)!;
         return order == 4 ? record.GoldQuestData! : record.QuestDataList![order];
     }
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Brackwood.Analytics;
+using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Engine;
@@ -138,12 +138,12 @@ public sealed class AppUpdateHooks
 internal static class AppUpdateAnalytics
 {
     public static void Send(string eventName) =>
-        AnalyticEventSender.SendAppOpenSDKAnalyticEvent(eventName, new Dictionary<string, object?>
+        Reports<IAppReports>.Raise(r => r.AppOpenEvent(eventName, new Dictionary<string, object?>
         {
-            ["LevelIndex"] = AnalyticEventHelper.LevelIndex,
-            ["LevelTag"] = AnalyticEventHelper.LevelTag,
+            ["LevelIndex"] = ReportFacts.LevelIndex,
+            ["LevelTag"] = ReportFacts.LevelTag,
             ["CurrentAppVersion"] = ApplicationHelper.CurrentVersion,
-        });
+        }));
 }
 
 /// <summary>The force-update popup: its one button opens the store; it cannot be closed.</summary>

@@ -1,8 +1,15 @@
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Engine;
-using Brackwood.LevelFlow;
 
 namespace Brackwood.App.Config;
+
+/// <summary>The moments a level is entered, restarted or quit, which the game's modes raise in the current engine.</summary>
+public interface IGameSessionSignals
+{
+    void Listen(Action onEnterRestartOrQuit);
+    void StopListening(Action onEnterRestartOrQuit);
+}
 
 /// <summary>
 /// Keeps the goal icons a level's goal display generated, so that the menu can show them as stickers after a win.
@@ -22,9 +29,7 @@ public sealed class StickerSystem : SimpleSystem
         _icons = new List<string>();
         if (!_subscribed)
         {
-            GameModeController.OnQuitGame += Clear;
-            GameModeController.OnEnterGame += Clear;
-            GameModeController.OnRestartGame += Clear;
+            Links<IGameSessionSignals>.Current?.Listen(Clear);
             _subscribed = true;
         }
         base.Initialize();
@@ -34,9 +39,7 @@ public sealed class StickerSystem : SimpleSystem
     {
         if (_subscribed)
         {
-            GameModeController.OnQuitGame -= Clear;
-            GameModeController.OnEnterGame -= Clear;
-            GameModeController.OnRestartGame -= Clear;
+            Links<IGameSessionSignals>.Current?.StopListening(Clear);
             _subscribed = false;
         }
         Destroy();

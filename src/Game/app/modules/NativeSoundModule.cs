@@ -1,4 +1,4 @@
-using Brackwood.Analytics;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Brackwood.Platform;
@@ -56,7 +56,7 @@ public sealed class NativeSoundModule : IGAppModule
         _subscribed = audio;
 
         _volumeLevel = GetVolumeLevelExtern();
-        AnalyticEventSender.SendEventOnStartVolume(new OnStartVolumeAnalyticEventData(_volumeLevel, _muteState));
+        Reports<IAppReports>.Raise(r => r.StartVolume(_volumeLevel, _muteState));
 
         StopVolumeCheck();
         var host = _host();
@@ -99,20 +99,20 @@ public sealed class NativeSoundModule : IGAppModule
 
     private void OnVolumeUp(VolumeEventArgs args)
     {
-        AnalyticEventSender.SendEventVolumeUp(new VolumeUpAnalyticEventData(args.VolumeLevel, args.MuteState));
+        Reports<IAppReports>.Raise(r => r.VolumeUp(args.VolumeLevel, args.MuteState));
         OnVolumeUpEvent?.Invoke(this, args);
     }
 
     private void OnVolumeDown(VolumeEventArgs args)
     {
-        AnalyticEventSender.SendEventVolumeDown(new VolumeDownAnalyticEventData(args.VolumeLevel, args.MuteState));
+        Reports<IAppReports>.Raise(r => r.VolumeDown(args.VolumeLevel, args.MuteState));
         OnVolumeDownEvent?.Invoke(this, args);
     }
 
     private void OnMuteStateChanged(bool muted)
     {
         _muteState = muted;
-        AnalyticEventSender.SendEventOnMuteStateChanged(new OnMutedAnalyticEventData(_volumeLevel, muted));
+        Reports<IAppReports>.Raise(r => r.MuteStateChanged(_volumeLevel, muted));
         OnVolumeMuteChangedEvent?.Invoke(this, new VolumeEventArgs(_volumeLevel, muted));
     }
 

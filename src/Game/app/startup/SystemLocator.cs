@@ -103,6 +103,10 @@ public sealed class SystemLocator : Behaviour
     public static TSystem? Get<TSystem>() where TSystem : class =>
         Instance is { } locator && locator._systems.TryGetValue(typeof(TSystem), out var s) ? s as TSystem : null;
 
+    /// <summary>The first service in registration order that is a <typeparamref name="TService"/> (an interface a lower subsystem owns), or null.</summary>
+    public static TService? Find<TService>() where TService : class =>
+        Instance is { } locator ? locator._order.Select(t => locator._systems[t]).OfType<TService>().FirstOrDefault() : null;
+
     /// <summary>The service this locator registered under <typeparamref name="TSystem"/>, or null (for the makers of later places).</summary>
     public TSystem? Registered<TSystem>() where TSystem : class =>
         _systems.TryGetValue(typeof(TSystem), out var s) ? s as TSystem : null;

@@ -18,9 +18,9 @@ public static class LocalDataDefaults
             case AppSaveData: record.Version = AppSaveDataProvider.TargetVersion; break;
             case ItemHandlerSaveData: record.Version = ItemHandlerSaveDataProvider.TargetVersion; break;
             case LeaderBoardsSaveData: record.Version = LeaderBoardsSaveDataProvider.TargetVersion; break;
-            case TeamsSaveData: record.Version = TeamsSaveDataProvider.TargetVersion; break;
             case RoomServiceSaveData: record.Version = RoomServiceSaveDataProvider.TargetVersion; break;
         }
+        if (SaveDataCatalogue.TargetVersion(id) is > 0 and var version) record.Version = version;
         // A new player's records have not had their part of the starting kit yet.
         if (record is StartingKitRecord kit) kit.StartingKitGiven = false;
         // Building a default is not a change.

@@ -51,6 +51,9 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         if (ReferenceEquals(CurrentSlot.Value, this)) CurrentSlot.Value = null;
     }
 
+    /// <summary>The provider of a key, for the records a feature registers with the catalogue.</summary>
+    public T ProviderOf<T>(SaveStateId id) where T : class, ISSaveDataProvider => Provider<T>(id);
+
     private T Provider<T>(SaveStateId id) where T : class, ISSaveDataProvider =>
         _providers.TryGetValue(id, out var p) ? (T)p : throw new InvalidOperationException($"{Tag} The records are not initialised yet.");
 
@@ -75,7 +78,6 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
     public NotificationSaveDataProvider NotificationSaveDataProvider => Provider<NotificationSaveDataProvider>(SaveStateId.Notification);
     public SPlainSaveDataProvider<StoreSaveData> StoreSaveDataProvider => Provider<SPlainSaveDataProvider<StoreSaveData>>(SaveStateId.Store);
     public SPlainSaveDataProvider<DailyStoreSaveData> DailyStoreSaveDataProvider => Provider<SPlainSaveDataProvider<DailyStoreSaveData>>(SaveStateId.DailyStore);
-    public TeamsSaveDataProvider TeamsSaveDataProvider => Provider<TeamsSaveDataProvider>(SaveStateId.Teams);
     public InAppPurchaseSaveDataProvider InAppPurchaseSaveDataProvider => Provider<InAppPurchaseSaveDataProvider>(SaveStateId.InAppPurchase);
     public SPlainSaveDataProvider<UiSaveData> UiSaveDataProvider => Provider<SPlainSaveDataProvider<UiSaveData>>(SaveStateId.Ui);
     public AnalyticEventsSaveDataProvider AnalyticEventsSaveDataProvider => Provider<AnalyticEventsSaveDataProvider>(SaveStateId.AnalyticEvents);
@@ -98,7 +100,6 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
     public SPlainSaveDataProvider<JigSawPuzzleSaveData> JigSawPuzzleSaveDataProvider => Provider<SPlainSaveDataProvider<JigSawPuzzleSaveData>>(SaveStateId.JigSawPuzzle);
     public SPlainSaveDataProvider<SoloStreakSaveData> SoloStreakSaveDataProvider => Provider<SPlainSaveDataProvider<SoloStreakSaveData>>(SaveStateId.SoloStreak);
     public PvpSaveDataProvider PvpSaveDataProvider => Provider<PvpSaveDataProvider>(SaveStateId.Pvp);
-    public SPlainSaveDataProvider<QuestSaveData> QuestSaveDataProvider => Provider<SPlainSaveDataProvider<QuestSaveData>>(SaveStateId.Quest);
     public RoomServiceSaveDataProvider RoomServiceSaveDataProvider => Provider<RoomServiceSaveDataProvider>(SaveStateId.RoomService);
     public SegmentationSessionDataProvider SegmentationSessionDataProvider => Provider<SegmentationSessionDataProvider>(SaveStateId.SegmentationSession);
     public HotOfferSaveDataProvider HotOfferSaveDataProvider => Provider<HotOfferSaveDataProvider>(SaveStateId.HotOffer);
@@ -152,7 +153,7 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
 
         RunStepMigration(SaveStateId.ItemHandler, ItemHandlerSaveDataProvider.TargetVersion);
         RunStepMigration(SaveStateId.LeaderBoard, LeaderBoardsSaveDataProvider.TargetVersion);
-        RunStepMigration(SaveStateId.Teams, TeamsSaveDataProvider.TargetVersion);
+        RunStepMigration(SaveStateId.Teams, SaveDataCatalogue.TargetVersion(SaveStateId.Teams));
         RunStepMigration(SaveStateId.RoomService, RoomServiceSaveDataProvider.TargetVersion);
 
         RebuildSaveDataList();

@@ -101,15 +101,6 @@ public sealed class LeaderBoardsSaveDataProvider(string key, SaveDataSource data
 
 public sealed class NotificationSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SPlainSaveDataProvider<NotificationSaveData>(key, dataSource, formatting);
 
-public sealed class TeamsSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<TeamsSaveData>(key, dataSource, formatting)
-{
-    public const int TargetVersion = 2;
-    protected override int LastStep => TargetVersion;
-
-    // 1 → 2: the copy an older version uploaded leaves the cloud.
-    protected override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion) => CloudKeyRemoval.Remove(Key);
-}
-
 public sealed class InAppPurchaseSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<InAppPurchaseSaveData>(key, dataSource, formatting)
 {
     public const int TargetVersion = 2;

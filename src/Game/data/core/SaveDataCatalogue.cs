@@ -40,7 +40,7 @@ public static class SaveDataCatalogue
 
     private delegate ISSaveDataProvider ProviderFactory(string key, SaveDataSource source, SaveDataFormatting formatting);
 
-    private sealed record Row(Type Record, ProviderFactory Create);
+    private sealed record Row(Type Record, ProviderFactory Create, int TargetVersion = 0);
 
     private static Row Plain<TRecord>() where TRecord : SSaveData =>
         new(typeof(TRecord), static (k, s, f) => new SPlainSaveDataProvider<TRecord>(k, s, f));
@@ -69,7 +69,6 @@ public static class SaveDataCatalogue
         [SaveStateId.Notification] = Own<NotificationSaveData>(static (k, s, f) => new NotificationSaveDataProvider(k, s, f)),
         [SaveStateId.Store] = Plain<StoreSaveData>(),
         [SaveStateId.DailyStore] = Plain<DailyStoreSaveData>(),
-        [SaveStateId.Teams] = Own<TeamsSaveData>(static (k, s, f) => new TeamsSaveDataProvider(k, s, f)),
         [SaveStateId.InAppPurchase] = Own<InAppPurchaseSaveData>(static (k, s, f) => new InAppPurchaseSaveDataProvider(k, s, f)),
         [SaveStateId.Ui] = Plain<UiSaveData>(),
         [SaveStateId.AnalyticEvents] = Own<AnalyticEventsSaveData>(static (k, s, f) => new AnalyticEventsSaveDataProvider(k, s, f)),
@@ -92,14 +91,44 @@ public static class SaveDataCatalogue
         [SaveStateId.JigSawPuzzle] = Plain<JigSawPuzzleSaveData>(),
         [SaveStateId.SoloStreak] = Plain<SoloStreakSaveData>(),
         [SaveStateId.Pvp] = Own<PvpSaveData>(static (k, s, f) => new PvpSaveDataProvider(k, s, f)),
-        [SaveStateId.Quest] = Plain<QuestSaveData>(),
         [SaveStateId.RoomService] = Own<RoomServiceSaveData>(static (k, s, f) => new RoomServiceSaveDataProvider(k, s, f)),
         [SaveStateId.SegmentationSession] = Own<SegmentationSessionSaveData>(static (k, s, f) => new SegmentationSessionDataProvider(k, s, f)),
         [SaveStateId.HotOffer] = Own<HotofferSaveData>(static (k, s, f) => new HotOfferSaveDataProvider(k, s, f)),
     };
 
-    private static Row RowOf(SaveStateId id) =>
-        Rows.TryGetValue(id, out var row) ? row : throw new ArgumentOutOfRangeException(nameof(id), id, "The key has no record.");
+    private static readonly Lock Gate = new();
+
+    /// <summary>A feature's record kept by its own folder, whose provider reads and writes it as it stands.</summary>
+    public static void Register<TRecord>(SaveStateId id) where TRecord : SSaveData => Add(id, Plain<TRecord>());
+
+    /// <summary>A feature's record with its own provider; a stepped provider gives the version its migration ends at.</summary>
+    public static void Register<TRecord>(SaveStateId id, Func<string, SaveDataSource, SaveDataFormatting, ISSaveDataProvider> create, int targetVersion = 0)
+        where TRecord : SSaveData
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        Add(id, new Row(typeof(TRecord), (k, s, f) => create(k, s, f), targetVersion));
+    }
+
+    private static void Add(SaveStateId id, Row row)
+    {
+        lock (Gate)
+        {
+            if (Rows.TryGetValue(id, out var taken) && taken.Record != row.Record)
+                throw new ArgumentException($"[SaveDataCatalogue] {id} holds {taken.Record.Name}; {row.Record.Name} cannot have it.", nameof(id));
+            Rows[id] = row;
+        }
+    }
+
+    private static Row RowOf(SaveStateId id)
+    {
+        lock (Gate) return Rows.TryGetValue(id, out var row) ? row : throw new ArgumentOutOfRangeException(nameof(id), id, "The key has no record.");
+    }
+
+    /// <summary>The version a registered stepped record's migration ends at; 0 for the others.</summary>
+    public static int TargetVersion(SaveStateId id)
+    {
+        lock (Gate) return Rows.TryGetValue(id, out var row) ? row.TargetVersion : 0;
+    }
 
     internal static ISSaveDataProvider CreateProvider(SaveStateId id, SaveDataSource source, SaveDataFormatting formatting) =>
         RowOf(id).Create(id.ToString(), source, formatting);

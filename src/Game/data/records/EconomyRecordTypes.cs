@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brackwood.App.Framework;
 
 namespace Brackwood.Data;
 
@@ -129,6 +130,15 @@ public static class StoreProductCatalogue
 /// </summary>
 public static class PendingPurchaseReceipts
 {
-    public static Func<string, string?> Get { get; set; } = static _ => null;
-    public static Action<string, string> Put { get; set; } = static (_, _) => { };
+    /// <summary>The receipt kept for a request, or null (also before the store registers its keeper).</summary>
+    public static string? Get(string requestId) => Links<IPurchaseReceiptKeeper>.Current?.Get(requestId);
+
+    public static void Put(string requestId, string receipt) => Links<IPurchaseReceiptKeeper>.Current?.Put(requestId, receipt);
+}
+
+/// <summary>The store's keeper of this device's purchase receipts, by request id.</summary>
+public interface IPurchaseReceiptKeeper
+{
+    string? Get(string requestId);
+    void Put(string requestId, string receipt);
 }

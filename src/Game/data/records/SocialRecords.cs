@@ -4,7 +4,6 @@ using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Brackwood.Platform.Security;
-using Brackwood.Progression;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Data;
@@ -147,51 +146,6 @@ public sealed class LeaderBoardsSaveData : SaveRecord
     }
 }
 
-public sealed class TeamUtility
-{
-    public string? Key { get; set; }
-    public string? Value { get; set; }
-}
-
-/// <summary>The simulated teams; stays on the device.</summary>
-public sealed class TeamsSaveData : SaveRecord
-{
-    private TeamsSave _teamsSave = new();
-    private PlayersSave _playersSave = new();
-    private LifeAskHistorySave _lifeAskHistorySave = new();
-    private SimpleMessageHistorySave _simpleMessageHistorySave = new();
-    private int _isTeamsCreated;
-    private int _isPlayerOnboarded;
-    private string? _teamsLastProgressionTime = "";
-    private List<TeamUtility> _teamUtilityList = new();
-
-    public TeamsSave TeamsSave { get => _teamsSave; set => Set(ref _teamsSave, value ?? new()); }
-    public PlayersSave PlayersSave { get => _playersSave; set => Set(ref _playersSave, value ?? new()); }
-    public LifeAskHistorySave LifeAskHistorySave { get => _lifeAskHistorySave; set => Set(ref _lifeAskHistorySave, value ?? new()); }
-    public SimpleMessageHistorySave SimpleMessageHistorySave { get => _simpleMessageHistorySave; set => Set(ref _simpleMessageHistorySave, value ?? new()); }
-    [StoredRange(StoredKind.Any)] public int IsTeamsCreated { get => _isTeamsCreated; set => Set(ref _isTeamsCreated, value); }
-    [StoredRange(StoredKind.Any)] public int IsPlayerOnboarded { get => _isPlayerOnboarded; set => Set(ref _isPlayerOnboarded, value); }
-    public string? TeamsLastProgressionTime { get => _teamsLastProgressionTime; set => Set(ref _teamsLastProgressionTime, value); }
-    public List<TeamUtility> TeamUtilityList { get => _teamUtilityList; set => Set(ref _teamUtilityList, value ?? new()); }
-
-    public string GetTeamUtility(string key) => KeyedEntries.First(_teamUtilityList, static t => t.Key, key)?.Value ?? "";
-
-    public void SetTeamUtility(string key, string value)
-    {
-        KeyedEntries.Upsert(_teamUtilityList, static t => t.Key, key, () => new TeamUtility { Key = key, Value = value }, t => t.Value = value);
-        MarkDirty();
-    }
-
-    public TeamsSave GetTeamsSave() => new() { Teams = ListHelper.CopyList(_teamsSave.Teams), ExtensionData = _teamsSave.ExtensionData };
-
-    public void SetTeamsSave(TeamsSave teams) =>
-        TeamsSave = new TeamsSave { Teams = ListHelper.CopyList(teams.Teams), ExtensionData = teams.ExtensionData };
-
-    public void SetPlayersSave(PlayersSave players) => PlayersSave = players;
-    public void SetLifeAskHistorySave(LifeAskHistorySave history) => LifeAskHistorySave = history;
-    public void SetSimpleMessageHistorySave(SimpleMessageHistorySave history) => SimpleMessageHistorySave = history;
-}
-
 /// <summary>The weekly challenge's progress.</summary>
 public sealed class WeeklyChallengeSaveData : SaveRecord
 {
@@ -204,62 +158,6 @@ public sealed class WeeklyChallengeSaveData : SaveRecord
     [StoredRange(StoredKind.Count)] public GVar<int> CollectCountWhenChallengeStarted { get; set; } = new(0);
     // -1 once every checkpoint of the week is claimed.
     [StoredRange(-1, StoredRanges.MaxCount)] public GVar<int> CurrentCheckpointIndex { get; set; } = new(0);
-}
-
-/// <summary>The daily quests.</summary>
-public sealed class QuestSaveData : SaveRecord
-{
-    private UnclaimedRewardsData? _unclaimedRewardsData;
-    private RecentQuestData? _recentQuestData;
-    private List<QuestData>? _questDataList = new();
-    private QuestData? _goldQuestData = new();
-    private long _questStartDateEpoch = -1;
-    private bool _tutorialShown;
-    private bool _newQuestsShown;
-    private bool _isFirstDay;
-    private long _questSystemFirstDateEpoch = -1;
-
-    public UnclaimedRewardsData? UnclaimedRewardsData { get => _unclaimedRewardsData; set => Set(ref _unclaimedRewardsData, value); }
-    public RecentQuestData? RecentQuestData { get => _recentQuestData; set => Set(ref _recentQuestData, value); }
-    public List<QuestData>? QuestDataList { get => _questDataList; set => Set(ref _questDataList, value); }
-    public QuestData? GoldQuestData { get => _goldQuestData; set => Set(ref _goldQuestData, value); }
-    [StoredRange(StoredKind.Instant)] public long QuestStartDateEpoch { get => _questStartDateEpoch; set => Set(ref _questStartDateEpoch, value); }
-    public bool TutorialShown { get => _tutorialShown; set => Set(ref _tutorialShown, value); }
-    public bool NewQuestsShown { get => _newQuestsShown; set => Set(ref _newQuestsShown, value); }
-    public bool IsFirstDay { get => _isFirstDay; set => Set(ref _isFirstDay, value); }
-    [StoredRange(StoredKind.Instant)] public long QuestSystemFirstDateEpoch { get => _questSystemFirstDateEpoch; set => Set(ref _questSystemFirstDateEpoch, value); }
-
-    /// <summary>
-    /// With false: whether a leftover waits to be granted. With true (a new quest day): settles the
-    /// stored day's quests and records their unclaimed rewards; false when there are none. A leftover
-    /// that was never shown is kept and the new rewards are added after it, so no day's rewards are lost.
-    /// </summary>
-    public bool GetUnclaimedRewardData(bool nextDayOrFirstTime)
-    {
-        if (!nextDayOrFirstTime) return _unclaimedRewardsData is { IsSet: true };
-        if (_questDataList is null || _goldQuestData is null) return _unclaimedRewardsData is { IsSet: true };
-        var (rewards, allClaimed) = Brackwood.Progression.PastQuestRewardsHandler.Settle(_questDataList, _goldQuestData);
-        if (rewards.Count == 0) return _unclaimedRewardsData is { IsSet: true };
-        var waiting = _unclaimedRewardsData is { IsSet: true, IsClaimed: false } w ? w : null;
-        var merged = waiting is null ? new List<SRewardData>() : ListHelper.CopyList(waiting.Reward);
-        merged.AddRange(ListHelper.CopyList(rewards));
-        UnclaimedRewardsData = new UnclaimedRewardsData
-        {
-            Reward = merged, IsGoldQuest = allClaimed || (waiting?.IsGoldQuest ?? false), IsSet = true, IsClaimed = false,
-        };
-        return true;
-    }
-
-    public void Clear(bool includeTutorial)
-    {
-        QuestDataList = null;
-        GoldQuestData = null;
-        QuestStartDateEpoch = -1;
-        if (!includeTutorial) return;
-        IsFirstDay = false;
-        QuestSystemFirstDateEpoch = -1;
-        TutorialShown = false;
-    }
 }
 
 /// <summary>The player profile; the display name is uploaded to the back end.</summary>

@@ -155,7 +155,7 @@ public sealed class SHomeScreenDoorController : SNonUIControllerBase
     /// <summary>Loads a level's document by index; null delivered when there is none.</summary>
     public Action<int, Action<LevelConfigData?>> LoadDocument { get; set; } = static (index, done) =>
     {
-        if (SystemLocator.Get<LevelConfigDataSystem>() is { } documents) documents.GetLevelConfigDataWithIndex(index, done);
+        if (SystemLocator.Find<ILevelConfigSource>() is { } documents) documents.GetLevelConfigDataWithIndex(index, done);
         else done(null);
     };
 

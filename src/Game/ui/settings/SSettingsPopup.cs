@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Content;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
-using Brackwood.LevelFlow;
 using Brackwood.Platform;
 using Vessick.Rud.Core;
 
@@ -64,7 +64,7 @@ public sealed class SettingsHintToggleBehaviour : SettingsToggleBase
     {
         var settings = UiRecords.Settings;
         settings.IsHintSystemEnabled = !settings.IsHintSystemEnabled;
-        if (Engine.FindObjectOfType<InGameHint_Controller>() is { } hint) hint.SetHintEnabled(settings.IsHintSystemEnabled);
+        if (Engine.FindObjectOfType<IHintSwitch>() is { } hint) hint.SetHintEnabled(settings.IsHintSystemEnabled);
         Redraw();
     }
 }
@@ -290,7 +290,7 @@ public static class SettingsPopupKit
     public const string NoAccountLinks = "Facebook and Apple sign-in are not available on this computer.";
 
     /// <summary>Builds the account row (the sign-in buttons) under the switches; without one the row says sign-in is not available.</summary>
-    public static Func<RectTransform, Transform>? AccountLinks { get; set; }
+    public static IAccountLinksRow? AccountLinks => Links<IAccountLinksRow>.Current;
 
     public static void RegisterTemplate(SPopupReferenceHolder? holder = null) =>
         (holder ?? SPopupReferenceHolder.Shared).AddIfMissing(SPopupTypeEnum.SettingsPopup, Build);
@@ -308,7 +308,7 @@ public static class SettingsPopupKit
 
         if (AccountLinks is { } accountLinks)
         {
-            var row = (RectTransform)accountLinks(body);
+            var row = (RectTransform)accountLinks.Build(body);
             SUiKit.Anchor(row, new Vector2(0.5f, 1f), new Vector2(0, y - 10));
             y -= 30;
         }
@@ -452,4 +452,16 @@ public static class SettingsPopupKit
         view._closeButton = close;
         return view;
     }
+}
+
+/// <summary>The level's hint, which the settings' hint toggle switches on and off.</summary>
+public interface IHintSwitch
+{
+    void SetHintEnabled(bool value);
+}
+
+/// <summary>The settings popup's account row (the sign-in buttons), which the sign-in provides.</summary>
+public interface IAccountLinksRow
+{
+    Transform Build(RectTransform parent);
 }

@@ -1,9 +1,7 @@
 using System.Numerics;
-using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
-using Brackwood.LevelFlow;
 
 namespace Brackwood.UI;
 
@@ -19,20 +17,16 @@ public sealed class CanvasDimmer : Behaviour
 
     public bool InputBlocked { get; private set; }
     /// <summary>The in-level interface whose interactivity follows the dimmer.</summary>
-    public NewInGameUIManager? Interface { get; set; }
+    public IInteractiveDisplay? Interface { get; set; }
     /// <summary>The level's input sources.</summary>
-    public GamePlayUiController? GameInterface { get; set; }
+    public IDimmedInput? GameInterface { get; set; }
 
     public void SetInputActive(bool value)
     {
         InputBlocked = !value;
         if (DimmerBackground != null) DimmerBackground.RaycastTarget = !value;
         Interface?.SetInteractivity(value);
-        if (GameInterface is { } ui)
-        {
-            if (value) ui.ActivateInput(InputDisableSources.Dimmer);
-            else ui.DeActivateInput(InputDisableSources.Dimmer);
-        }
+        GameInterface?.SetDimmerInput(value);
     }
 
     public void FadeInBackground(float to = 0.95f, float duration = 0.1f, Action? onComplete = null)
@@ -150,4 +144,17 @@ public sealed class Outline2D : Behaviour
     {
         foreach (var o in _outlines) if (!o.IsDestroyed) SceneObject.Destroy(o.SceneObject);
     }
+}
+
+/// <summary>The in-level interface, whose buttons answer only while the dimmer is off.</summary>
+public interface IInteractiveDisplay
+{
+    void SetInteractivity(bool value);
+}
+
+/// <summary>The level's input, which the dimmer holds while it covers the board.</summary>
+public interface IDimmedInput
+{
+    /// <summary>Gives the input back (true) or holds it for the dimmer (false).</summary>
+    void SetDimmerInput(bool active);
 }

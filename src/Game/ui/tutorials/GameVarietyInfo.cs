@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
@@ -94,9 +95,8 @@ public sealed class SGameVarietyInfoPopup : SGenericPopupBehaviour
 
     private SGameVarietyInfoTypeEnum? CardWhenNoneQueued()
     {
-        var level = Engine.FindObjectOfType<Brackwood.Level.LevelBehaviour>();
-        foreach (var h in level?.Handlers ?? [])
-            if (h.Tutorial is { } t && Templates.ContainsKey(t.InfoType)) return t.InfoType;
+        foreach (var type in Links<ILevelInfoCards>.Current?.CardsOfTheLevel(Engine) ?? [])
+            if (Templates.ContainsKey(type)) return type;
         // A level without a new item: the first card, so the popup never opens empty.
         return Templates.Count > 0 ? Templates.Keys.First() : null;
     }
@@ -206,7 +206,7 @@ public static class GameVarietyInfoKit
     }
 
     /// <summary>The level's mechanics queue their cards here; the popup opens stacked when the first card is queued.</summary>
-    public static void Connect(Brackwood.Level.LevelBehaviour level) => level.InfoPopup = (type, closed) =>
+    public static void QueueCard(SGameVarietyInfoTypeEnum type, Action closed)
     {
         var popups = SPopupManager.Instance;
         if (popups?.GetPopupByType(SPopupTypeEnum.GameVarietyInfoPopup) is not SGameVarietyInfoPopup popup)
@@ -220,5 +220,11 @@ public static class GameVarietyInfoKit
         // A kind without a card shows nothing: its tutorial goes on at once.
         if (popup.Queued == 0) { closed(); return; }
         if (wasEmpty) popups.OpenPopup(SPopupTypeEnum.GameVarietyInfoPopup, true);
-    };
+    }
+}
+
+/// <summary>The info cards of the mechanics of the level on the board, in the level's order.</summary>
+public interface ILevelInfoCards
+{
+    IEnumerable<SGameVarietyInfoTypeEnum> CardsOfTheLevel(GameEngine engine);
 }

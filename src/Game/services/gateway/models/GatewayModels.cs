@@ -1,5 +1,4 @@
 using Brackwood.Platform.PlayFab;
-using Brackwood.Progression;
 using Brackwood.Services.Gateway;
 
 namespace Vessick.Tolvane.Gateway;

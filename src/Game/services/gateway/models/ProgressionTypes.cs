@@ -1,3 +1,5 @@
+using Brackwood.App.Framework;
+
 namespace Brackwood.Services.Gateway;
 
 // Types of the statistics and leaderboard systems that the gateway's models carry.
@@ -37,7 +39,7 @@ public abstract class StatisticData
     public void SetDirty(bool value) => IsDirty = value;
 
     /// <summary>The tester switch that holds uploads back (off: values are stored, not sent); set when the game is put together.</summary>
-    public static Func<bool> IsUpdateEnabled { get; set; } = static () => true;
+    public static bool IsUpdateEnabled() => Links<IStatisticUploadSwitch>.Current?.IsUpdateEnabled() ?? true;
 
     public void Initialize() => OnInit();
     public void DeInitialize() => OnDeInit();
@@ -55,4 +57,10 @@ public abstract class StatisticData
     protected abstract void OnInit();
     protected abstract void OnDeInit();
     protected abstract void OnUpdateValue();
+}
+
+/// <summary>The tester switch that holds the statistics' uploads back, which the progression's statistics keep.</summary>
+public interface IStatisticUploadSwitch
+{
+    bool IsUpdateEnabled();
 }

@@ -1,4 +1,4 @@
-using Brackwood.Analytics;
+using Brackwood.App.Framework;
 using Brackwood.Engine;
 using Brackwood.Services.Sdk;
 
@@ -75,14 +75,14 @@ public sealed class SdkNotificationAnalytics : INotificationAnalytics
         });
 
     private static void Send(string eventName, Dictionary<string, object?> parameters) =>
-        AnalyticEventSender.SendAppOpenSDKAnalyticEvent(eventName, parameters);
+        Reports<IAppReports>.Raise(r => r.AppOpenEvent(eventName, parameters));
 }
 
 /// <summary>The level facts the notification events carry.</summary>
 internal static class NotificationLevel
 {
-    public static int Index => AnalyticEventHelper.LevelIndex;
-    public static string Tag => AnalyticEventHelper.LevelTag;
+    public static int Index => ReportFacts.LevelIndex;
+    public static string Tag => ReportFacts.LevelTag;
 }
 
 /// <summary>
