@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brackwood.Engine;
 using Brackwood.Platform;
 
 namespace Brackwood.App.Startup;

@@ -338,6 +338,14 @@ public sealed class HotelClashPlayerLineItemView : SUIView<HotelClashPlayerLineI
         return view;
     }
 
+    /// <summary>Puts the row's view on a row built elsewhere (the duel bar's), writing its scores into <paramref name="scoreText"/>.</summary>
+    internal static HotelClashPlayerLineItemView Attach(SceneObject row, Text? scoreText)
+    {
+        var view = row.AddComponent<HotelClashPlayerLineItemView>();
+        view._playerScoreText = scoreText;
+        return view;
+    }
+
     /// <summary>Writes a new score into the row.</summary>
     public void SetScore(int score)
     {

@@ -80,27 +80,6 @@ public sealed class HotelClashProgressSequenceHandler : SkippableLiveEventProgre
     }
 }
 
-/// <summary>What the duel bar shows of the duel.</summary>
-public sealed class HotelClashRaceViewModel
-{
-    public HotelClashPlayer LocalPlayer { get; set; } = new();
-    public HotelClashPlayer OpponentPlayer { get; set; } = new();
-    public int RemainingTimeInSeconds { get; set; }
-    public float LastSliderValue { get; set; } = 0.5f;
-    public bool IsInShowResultsPhase { get; set; }
-}
-
-/// <summary>One of the duel bar's two rows: avatar, name and score.</summary>
-public sealed class HotelClashPlayerLineItemView : Behaviour
-{
-    public Text? _scoreText;
-
-    public void SetScore(int score)
-    {
-        if (_scoreText != null) _scoreText.Value = score.ToString(CultureInfo.InvariantCulture);
-    }
-}
-
 /// <summary>
 /// The duel bar shown after a win while a hotel clash duel runs: the player's and the rival's rows over the
 /// bar; the win's points fly into the bar, which moves to the new share, and the bar leaves.
@@ -244,8 +223,6 @@ public sealed class HotelClashBarProgressView : Behaviour
 
     private static HotelClashPlayerLineItemView LineItem(RectTransform row)
     {
-        var item = row.SceneObject.AddComponent<HotelClashPlayerLineItemView>();
-        item._scoreText = row.Find("Score")?.SceneObject.GetComponent<Text>();
-        return item;
+        return HotelClashPlayerLineItemView.Attach(row.SceneObject, row.Find("Score")?.SceneObject.GetComponent<Text>());
     }
 }
