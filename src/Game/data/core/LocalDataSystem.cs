@@ -257,6 +257,8 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
     /// </summary>
     public void SaveAllData(bool isForce)
     {
+        // Inside one change: its single write at the end (of every record) holds this one.
+        if (_changeDepth > 0) return;
         Log.Info("[LocalData] Save All Data called");
         if (!IsDataSaveEnable)
         {
@@ -275,6 +277,44 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
             catch (Exception ex) { Log.Exception(ex, $"{Tag} - SaveAllData: {id} was not written; it keeps its mark"); }
         }
         Engine.Prefs.Flush();
+    }
+
+    // ---- one change: a price, a grant and its mark written together ----
+
+    private int _changeDepth;
+
+    /// <summary>True while <see cref="WriteAtOnce"/> runs a change: save points wait for its end.</summary>
+    public bool IsInChange => _changeDepth > 0;
+
+    /// <summary>
+    /// Runs a change the player sees as one (a price taken, an item or a gift given and the mark that it was
+    /// claimed) and then writes every record in one store transaction: the save points asked for inside it
+    /// are held until its end, so a kill at any moment leaves either none of it or all of it on disk.
+    /// Changes nest: only the outermost one writes.
+    /// </summary>
+    public void WriteAtOnce(string reason, Action change)
+    {
+        _changeDepth++;
+        try { change(); }
+        finally
+        {
+            if (--_changeDepth == 0)
+            {
+                Log.Debug($"{Tag} - WriteAtOnce: {reason}");
+                CommitCount++;
+                SaveAllData(true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="WriteAtOnce"/> on the current engine's records; without records (a test of a lone system)
+    /// the change just runs.
+    /// </summary>
+    public static void AsOneChange(string reason, Action change)
+    {
+        if (Current is { } records) records.WriteAtOnce(reason, change);
+        else change();
     }
 
     // ---- durability: what the player has seen done is on disk before the frame is drawn ----
