@@ -154,6 +154,7 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         RunStepMigration(SaveStateId.LeaderBoard, LeaderBoardsSaveDataProvider.TargetVersion);
         RunStepMigration(SaveStateId.Teams, TeamsSaveDataProvider.TargetVersion);
         RunStepMigration(SaveStateId.RoomService, RoomServiceSaveDataProvider.TargetVersion);
+        RepairFromOtherRecords();
 
         RebuildSaveDataList();
         foreach (var record in _saveDataList)
@@ -162,6 +163,44 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
             catch (Exception ex) { Log.Exception(ex, $"{Tag} - Initialize: Init of {record.Key}"); }
         }
         SaveAllData(false);
+    }
+
+    /// <summary>
+    /// One damaged member must not cost the player their progress: a level index that could not be read (or was
+    /// out of range) comes back from the levels' own records (the level last started, the level chest's count of
+    /// levels), and a damaged star count never leaves more stars since the last chest than the player had.
+    /// </summary>
+    private void RepairFromOtherRecords()
+    {
+        var core = CorePlayerDataSaveDataProvider;
+        if (core.RepairedMembers.Contains(nameof(CorePlayerDataSaveData.LevelIndex)))
+        {
+            int found = 1;
+            if (!GameplaySaveDataProvider.RepairedMembers.Contains(nameof(GameplaySaveData.LastPlayedLevelIndex)))
+                found = Math.Max(found, GameplaySaveDataProvider.Data.LastPlayedLevelIndex);
+            if (!LevelChestDataProvider.RepairedMembers.Contains(nameof(LevelChestSaveData.ProgressedLevelValue)))
+                found = Math.Max(found, LevelChestDataProvider.Data.ProgressedLevelValue.value);
+            if (found > core.Data.LevelIndex.value)
+            {
+                Log.Warning($"{Tag} - Initialize: the stored level index was damaged; level {found.ToString(CultureInfo.InvariantCulture)} is taken from the levels' own records.");
+                core.Data.LevelIndex.value = found;
+                core.Data.SetIsDirty(true);
+            }
+        }
+
+        var stars = StarChestDataProvider;
+        var repaired = stars.RepairedMembers;
+        if (repaired.Count == 0) return;
+        var s = stars.Data;
+        bool current = repaired.Contains(nameof(StarChestSaveData.CurrentStarAmount)), last = repaired.Contains(nameof(StarChestSaveData.RecentChestOpenStarAmount));
+        if (!current && !last && !repaired.Contains(nameof(StarChestSaveData.ProgressedStarAmount))) return;
+        // The stars since the last chest are unknown: none, so no chest opens that was not earned.
+        if (current && last) s.CurrentStarAmount.value = s.RecentChestOpenStarAmount.value = 0;
+        else if (current) s.CurrentStarAmount.value = s.RecentChestOpenStarAmount.value;
+        else if (last) s.RecentChestOpenStarAmount.value = s.CurrentStarAmount.value;
+        s.ProgressedStarAmount.value = Math.Min(s.ProgressedStarAmount.value, s.CurrentStarAmount.value);
+        Log.Warning($"{Tag} - Initialize: the star chest's counts were damaged; it goes on from {s.CurrentStarAmount.value.ToString(CultureInfo.InvariantCulture)} stars with none since the last chest.");
+        s.SetIsDirty(true);
     }
 
     private void RunStepMigration(SaveStateId id, int targetVersion) =>
