@@ -71,13 +71,15 @@ public sealed class ClaimGame : IDisposable
 public sealed class ClaimKillTests(ClaimGame game) : IClassFixture<ClaimGame>
 {
     /// <summary>What the player holds, the claim's price and its mark, as one record set shows them.</summary>
-    private sealed record Ledger(string Holdings, string Price, string Mark);
+    public sealed record Ledger(string Holdings, string Price, string Mark);
 
     /// <summary>
     /// A claim path: making its prize due (in the running game), pressing it, and reading its ledger from a set of
     /// records. <paramref name="AtOnce"/>: the claim writes itself before the press returns; otherwise the frame's end does.
     /// </summary>
-    public sealed record ClaimPath(string Name, Action Prepare, Action Press, Func<LocalDataSystem, string> Price, Func<LocalDataSystem, string> Mark, bool AtOnce)
+    /// <param name="Kept">A state between the two that a restart finishes (a paid purchase kept to be offered again).</param>
+    public sealed record ClaimPath(string Name, Action Prepare, Action Press, Func<LocalDataSystem, string> Price, Func<LocalDataSystem, string> Mark, bool AtOnce,
+        Func<bool>? Done = null, Func<Ledger, Ledger, bool>? Kept = null)
     {
         public override string ToString() => Name;
     }
@@ -179,7 +181,58 @@ public sealed class ClaimKillTests(ClaimGame game) : IClassFixture<ClaimGame>
             },
             static () => ((SBoosterShopPopupBehaviour)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.BoosterShopPopup)!).OnPurchaseViaCoin(),
             static _ => "", static _ => "", AtOnce: false);
+
+        yield return new("a power-up bought with gold",
+            static () =>
+            {
+                SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value = 2000;
+                var shop = (SPowerUpShopPopupBehaviour)SPopupManager.Instance!.OpenPopup(SPopupTypeEnum.PowerUpShopPopup, true)!;
+                shop.SetReadyForSaleWithID((int)PowerUpType.Magnet);
+            },
+            static () => ((SPowerUpShopPopupBehaviour)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.PowerUpShopPopup)!).OnPurchaseViaCoin(),
+            static _ => "", static _ => "", AtOnce: false);
+
+        yield return new("the level chest's prize",
+            static () =>
+            {
+                var chest = SDataHubCenter.Instance!.PlayerDataHub.LevelChestDataHub;
+                chest.LocalData.LastChestEarnedLevelValue.value = 0;
+                Assert.True(chest.IsLevelChestAvailable());
+            },
+            static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<SLevelChestManager>()!.OnChestRewardAchieved(),
+            static _ => "", static r => I(r.LevelChestDataProvider.Data.CurrentRewardIndex.value) + "/" + I(r.LevelChestDataProvider.Data.LatestLevelForChest.value),
+            AtOnce: true);
+
+        yield return new("the daily reward",
+            static () =>
+            {
+                var daily = SystemLocator.Get<DailyRewardSystem>();
+                Assert.NotNull(daily);
+                Assert.False(daily.IsLocked);
+                // The shop tab shows the day's reward.
+                SMenuScreenManager.Instance!.ChangeMenuScreenPage((int)TabType.Shop);
+                Assert.NotNull(Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true));
+                daily.SetClaimStatus(false);
+            },
+            static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true)!.OnClaimComplete(DailyRewardType.Free),
+            static _ => "", static r => B(r.DailyStoreSaveDataProvider.Data.DailyRewardProgressData.IsCurrentRewardClaimed), AtOnce: true);
+
+        yield return new("a purchase from the store",
+            static () => Brackwood.Platform.Store.TestStore.Settings.Sheet = new Brackwood.Platform.Store.ScriptedTestStoreSheet(Brackwood.Platform.Store.TestStoreAnswer.Buy),
+            static () => StoreManager.Instance.Purchase(Product, StoreType.Main),
+            // Paid and kept: the next start offers the kept purchase again, and its button grants it.
+            static _ => "", static r => I(r.InAppPurchaseSaveDataProvider.Data.PurchasedItemList.Count) + "/" + I(r.InAppPurchaseSaveDataProvider.Data.InAppPurchaseProcesses.Count(static p => p.IsPaid)),
+            AtOnce: false, Kept: static (before, found) => found.Holdings == before.Holdings && found.Mark.EndsWith("/1", StringComparison.Ordinal),
+            Done: static () =>
+            {
+                if (SPopupManager.Instance!.TryGetPopupByType(SPopupTypeEnum.IAPSuccess, out var p) && p is InAppPurchaseRedeemPopUp { IsOpen: true } redeem && redeem.OnButtonClicked.Count > 0)
+                    redeem.Press();
+                return LocalDataSystem.Current!.InAppPurchaseSaveDataProvider.Data.PurchasedItemList.Count > 0
+                    && !StoreManager.Instance.IsAnyLastPurchaseAvailable() && !(SPopupManager.Instance.GetPopupByType(SPopupTypeEnum.IAPSuccess)?.IsOpen ?? false);
+            });
     }
+
+    private const string Product = "com.qv.pendrel.coins_small";
 
     [Theory]
     [MemberData(nameof(Paths))]
@@ -218,6 +271,7 @@ public sealed class ClaimKillTests(ClaimGame game) : IClassFixture<ClaimGame>
                         Assert.True(copies.Count > commitsBefore, $"{name}: the press wrote nothing before it returned");
                         Assert.Equal(Read(path, records), FromDisk(path, copies[^1]));
                     }
+                    if (path.Done is { } done) MenuRoundTests.Until(host, done, name + " to finish");
                     host.Step(3);
                 }
                 finally { engine.Prefs.Committed -= OnCommit; }
@@ -228,7 +282,7 @@ public sealed class ClaimKillTests(ClaimGame game) : IClassFixture<ClaimGame>
             foreach (var (copy, k) in copies.Select(static (c, k) => (c, k)))
             {
                 var found = FromDisk(path, copy);
-                Assert.True(found == before || found == after, $"{name}: a kill after commit {k} leaves {found}; before the claim {before}, after it {after}");
+                Assert.True(found == before || found == after || path.Kept?.Invoke(before, found) == true, $"{name}: a kill after commit {k} leaves {found}; before the claim {before}, after it {after}");
             }
         }
         finally
