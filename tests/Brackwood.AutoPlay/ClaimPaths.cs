@@ -87,6 +87,8 @@ public static class ClaimPaths
     private static string B(bool v) => v ? "yes" : "no";
     private static LiveEventManager Manager => SystemLocator.Get<LiveEventManager>()!;
     private static T Event<T>(LiveEventID id) where T : class => (Manager.GetLiveEvent(id) as T) ?? throw new InvalidOperationException(id + " is not running");
+    private static Brackwood.Progression.DailyQuestModule QuestDay => Brackwood.Progression.QuestSystem.Instance!.DailyQuestModule;
+    private static Brackwood.Progression.DailyQuestProcessor Quests => QuestDay.DailyQuestProcessor;
     private static SPlayerData Player => SDataHubCenter.Instance!.PlayerDataHub.CorePlayerData;
 
     /// <summary>Every claim path of the table, in a fixed order.</summary>
@@ -205,6 +207,18 @@ public static class ClaimPaths
             },
             static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true)!.OnClaimComplete(DailyRewardType.Free),
             static _ => "", static r => B(r.DailyStoreSaveDataProvider.Data.DailyRewardProgressData.IsCurrentRewardClaimed), AtOnce: true);
+
+        yield return new("a quest's reward",
+            static () =>
+            {
+                var quest = Quests.DailyQuestList[0];
+                quest.Data.RewardState = Brackwood.Progression.QuestRewardState.WaitingForClaim;
+                quest.Data.CurrentValue = quest.Data.TargetValue;
+                quest.SetState(Brackwood.Progression.QuestState.Success);
+                QuestDay.Checkpoint();
+            },
+            static () => Require(Brackwood.Progression.QuestSystem.Instance!.ClaimQuest(Quests.DailyQuestList[0])),
+            static _ => "", static r => r.QuestSaveDataProvider.Data.QuestDataList is [var first, ..] ? first.RewardState.ToString() : "none", AtOnce: true);
 
         yield return new("a purchase from the store",
             static () => Brackwood.Platform.Store.TestStore.Settings.Sheet = new Brackwood.Platform.Store.ScriptedTestStoreSheet(Brackwood.Platform.Store.TestStoreAnswer.Buy),
