@@ -72,14 +72,14 @@ public static class ClaimRound
 /// and the process killed (SIGKILL) at a random moment within 60 ms of the press, then the records read from disk
 /// by a new engine. Prints per path how often the records showed the claim not begun, done, kept for the next start,
 /// doubled (the grant without its mark), lost (the mark without the grant), refunded (the item with its price
-/// back) or torn otherwise. Usage: KillRound claims TRIES [--seed N]
+/// back) or torn otherwise. Usage: KillRound claims TRIES [--seed N] [--window MS] (60 ms unless told).
 /// </summary>
 public static class ClaimHarness
 {
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
-    public static int Run(int tries, int seed)
+    public static int Run(int tries, int seed, int windowMs = 60)
     {
         Log.ConsoleEnabled = false;
         var random = new Random(seed);
@@ -98,7 +98,7 @@ public static class ClaimHarness
                 var dir = Path.Combine(Path.GetTempPath(), "bw-claim-round-" + Guid.NewGuid().ToString("N"));
                 try
                 {
-                    var (before, seen) = Round(self, i, dir, reference ? -1 : random.Next(0, 61));
+                    var (before, seen) = Round(self, i, dir, reference ? -1 : random.Next(0, windowMs + 1));
                     if (reference) { after = seen ?? throw new InvalidOperationException(path.Name + ": the reference round never finished"); continue; }
                     var found = ClaimPaths.FromDisk(path, dir);
                     string kind = Classify(path, before, after!, found);

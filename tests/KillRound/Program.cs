@@ -20,7 +20,12 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["claim", var index, "--data-dir", var claimDir]) return ClaimRound.Run(int.Parse(index, System.Globalization.CultureInfo.InvariantCulture), claimDir);
-        if (args is ["claims", var tries, ..]) return ClaimHarness.Run(int.Parse(tries, System.Globalization.CultureInfo.InvariantCulture), args is [_, _, "--seed", var s] ? int.Parse(s, System.Globalization.CultureInfo.InvariantCulture) : 1);
+        if (args is ["claims", var tries, .. var rest])
+        {
+            int Flag(string name, int otherwise) => Array.IndexOf(rest, name) is int i and >= 0 && i + 1 < rest.Length
+                ? int.Parse(rest[i + 1], System.Globalization.CultureInfo.InvariantCulture) : otherwise;
+            return ClaimHarness.Run(int.Parse(tries, System.Globalization.CultureInfo.InvariantCulture), Flag("--seed", 1), Flag("--window", 60));
+        }
         var launch = LaunchOptions.Parse(args);
         string dir = DataPaths.Resolve(launch.DataDir);
         Log.ConsoleEnabled = Environment.GetEnvironmentVariable("KILLROUND_LOG") == "1";
