@@ -61,6 +61,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // A quit signal from the first moment on ends the program as one during play does (exit 0).
+        using var signals = new QuitSignals();
         // --help and --version print and end here, as does a command line that does not read (exit 2).
         StartupTrace.Mark("main");
         if (CommandLineReader.Read(LaunchFlags.Command, args, Console.Out, Console.Error, ExitCodes.BadFlags, out var parsed) is int ended) return ended;
@@ -82,12 +84,13 @@ public static class Program
             Headless = launch.Headless,
         };
 
-        if (launch.Headless) return RunHeadless(launch, options);
-        return RunWindow(launch, options);
+        if (signals.Requested) return ExitCodes.Ok;
+        if (launch.Headless) return RunHeadless(launch, options, signals);
+        return RunWindow(launch, options, signals);
     }
 
     /// <summary>Opens the window on the game scene with the level of --level (the first by default), or on the demo with --demo.</summary>
-    private static int RunWindow(LaunchOptions launch, EngineOptions options)
+    private static int RunWindow(LaunchOptions launch, EngineOptions options, QuitSignals signals)
     {
         if (!WindowHost.DisplayAvailable())
         {
@@ -120,7 +123,8 @@ public static class Program
         {
             UiSource = ui,
         };
-        using var signals = new QuitSignals(host.Stop);
+        signals.OnRequest(host.Stop);
+        if (signals.Requested) return ExitCodes.Ok;
         int code = host.Run();
         return popupOpen?.Refused == true ? ExitCodes.BadFlags : code;
     }
@@ -146,9 +150,8 @@ public static class Program
         Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.App.Config.RareDudaVur.PvpGameSceneIndex.value;
     }
 
-    private static int RunHeadless(LaunchOptions launch, EngineOptions options)
+    private static int RunHeadless(LaunchOptions launch, EngineOptions options, QuitSignals signals)
     {
-        using var signals = new QuitSignals();
         // The services come up on another thread while the engine is built, as with the window.
         using var services = new PendingServices(options.DataDir);
         using var host = new HeadlessHost(options);

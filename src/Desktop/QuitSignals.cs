@@ -11,7 +11,7 @@ namespace Brackwood.Desktop;
 public sealed class QuitSignals : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
-    private readonly Action? _onRequest;
+    private Action? _onRequest;
     private volatile bool _requested;
 
     public QuitSignals(Action? onRequest = null)
@@ -22,6 +22,13 @@ public sealed class QuitSignals : IDisposable
 
     /// <summary>True once a quit signal has arrived.</summary>
     public bool Requested => _requested;
+
+    /// <summary>What a quit signal does from now on; a signal that came before runs it at once.</summary>
+    public void OnRequest(Action onRequest)
+    {
+        _onRequest = onRequest;
+        if (_requested) onRequest();
+    }
 
     private void Handle(PosixSignalContext context)
     {

@@ -13,12 +13,19 @@ namespace Brackwood.KillRound;
 /// it is stopped. After every frame whose shown progress changed it prints one line
 /// "SHOWN level wins gold hearts"; the frame's end has made its records durable by then. A quit signal
 /// ends the round as the program does: saved, then "FINAL level wins gold hearts" and exit code 0.
-/// Usage: KillRound --data-dir DIR [--seed N]
+/// Usage: KillRound --data-dir DIR [--seed N]; "KillRound claims TRIES" runs the claim harness (<see cref="ClaimHarness"/>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["claim", var index, "--data-dir", var claimDir]) return ClaimRound.Run(int.Parse(index, System.Globalization.CultureInfo.InvariantCulture), claimDir);
+        if (args is ["claims", var tries, .. var rest])
+        {
+            int Flag(string name, int otherwise) => Array.IndexOf(rest, name) is int i and >= 0 && i + 1 < rest.Length
+                ? int.Parse(rest[i + 1], System.Globalization.CultureInfo.InvariantCulture) : otherwise;
+            return ClaimHarness.Run(int.Parse(tries, System.Globalization.CultureInfo.InvariantCulture), Flag("--seed", 1), Flag("--window", 60));
+        }
         var launch = LaunchOptions.Parse(args);
         string dir = DataPaths.Resolve(launch.DataDir);
         Log.ConsoleEnabled = Environment.GetEnvironmentVariable("KILLROUND_LOG") == "1";

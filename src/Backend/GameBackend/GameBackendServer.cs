@@ -174,7 +174,16 @@ public sealed partial class GameBackendServer : IDisposable
             };
             using var doc = await ReadBodyAsync(context);
             var body = doc.RootElement.Deserialize<SignInBody>(Json) ?? new SignInBody();
-            var user = RequireId(body.UserId, "UserId");
+            string user;
+            if (name == SignInTokens.Apple)
+            {
+                // Apple names the user itself: the stand-in vouches for the calling account's own Apple identity,
+                // and only with the nonce's hash the token must carry.
+                if (!SignInTokens.IsHash(body.Nonce ?? ""))
+                    throw new ApiException(400, PlayFabErrorCode.InvalidParams, "An Apple sign-in needs the nonce's SHA-256 hash.");
+                user = SignIn.AppleUserOf(Authenticate(context));
+            }
+            else user = RequireId(body.UserId, "UserId");
             _log(LogLevel.Information, $"{Tag} - SignIn: {name} token issued");
             await WriteAsync(context, 200, new Dictionary<string, object?>
             {

@@ -9,8 +9,9 @@ namespace Brackwood.Backend.GameBackend;
 /// "bw1.{provider}.{base64url user id}.{expiry, Unix seconds}.{base64url HMAC-SHA256}", the HMAC taken
 /// over everything before the last dot with the server's sign-in key. A token asked for with a nonce's
 /// hash carries it before the signature ("...{expiry}.{nonce hash}.{HMAC}") and is accepted only with
-/// the nonce itself, so a copied token is worthless without the device's nonce. A token of another
-/// provider, a changed byte, or one past its expiry is refused.
+/// the nonce itself, so a copied token is worthless without the device's nonce. An Apple token always
+/// carries one (the game always sends a nonce, and the hosted service refuses an Apple token without it).
+/// A token of another provider, a changed byte, or one past its expiry is refused.
 /// </summary>
 public sealed class SignInTokens
 {
@@ -44,6 +45,7 @@ public sealed class SignInTokens
         if (string.IsNullOrEmpty(token) || token.Length > 4096) return null;
         var parts = token.Split('.');
         if (parts.Length is not (5 or 6) || parts[0] != Version || parts[1] != provider) return null;
+        if (provider == Apple && parts.Length != 6) return null;
         if (parts.Length == 6)
         {
             if (string.IsNullOrEmpty(nonce) || nonce.Length > 256) return null;
@@ -61,7 +63,15 @@ public sealed class SignInTokens
         catch (FormatException) { return null; }
     }
 
-    private static bool IsHash(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigit);
+    /// <summary>
+    /// The Apple user id the stand-in vouches for on behalf of an account: derived from the account with the
+    /// sign-in key, so a caller gets a token for its own Apple identity only, never for a user id it chooses.
+    /// </summary>
+    public string AppleUserOf(string player) =>
+        "apple." + GameStore.Base64Url(Sign("apple-user:" + player))[..22];
+
+    /// <summary>True for a SHA-256 in hex (a nonce's hash).</summary>
+    public static bool IsHash(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigit);
 
     private byte[] Sign(string body) => HMACSHA256.HashData(_key, Encoding.UTF8.GetBytes(body));
 

@@ -52,6 +52,12 @@ public sealed class Preferences : IDisposable
     /// <summary>Number of keys with a write or delete not yet flushed (a pending delete-all counts as one).</summary>
     public int PendingCount { get { lock (_gate) return _pending.Count + (_clearAll ? 1 : 0); } }
 
+    /// <summary>
+    /// Raised on the flushing thread right after a transaction is committed to the file (inside the store's lock):
+    /// at that moment the file holds exactly what a kill would leave.
+    /// </summary>
+    public event Action? Committed;
+
     /// <summary>Test hook: when 0 or more, a flush throws after writing that many rows inside its transaction.</summary>
     internal int FailFlushAfterRows { get; set; } = -1;
 
@@ -173,6 +179,7 @@ public sealed class Preferences : IDisposable
                 tx.Commit();
                 _pending.Clear();
                 _clearAll = false;
+                Committed?.Invoke();
                 return true;
             }
             catch (Exception ex)

@@ -377,7 +377,11 @@ public sealed class DailyRewardSectionView : StoreScrollerItem
         OnClaimComplete(DailyRewardType.Rewarded);
     }
 
-    public void OnClaimComplete(DailyRewardType dailyRewardType)
+    /// <summary>The day's claim: its mark and every reward of the day are written in one store transaction.</summary>
+    public void OnClaimComplete(DailyRewardType dailyRewardType) =>
+        LocalDataSystem.AsOneChange(RewardFrom, () => ClaimDay(dailyRewardType));
+
+    private void ClaimDay(DailyRewardType dailyRewardType)
     {
         var system = _dailyRewardSystem!;
         _confettiParticle?.Play();
@@ -408,7 +412,6 @@ public sealed class DailyRewardSectionView : StoreScrollerItem
             EconomyReports.Raise(r => r.DailyGiftClaimed(productId, gift, purchasing));
             StoreHarbelAnalytics.SendInAppPaymentSubmitted("store_daily", gift);
         }
-        RewardSystem.Store();
     }
 
     public void OnTimerFinish() => RefreshView();

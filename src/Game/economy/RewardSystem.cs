@@ -51,10 +51,23 @@ public sealed class RewardSystem : Brackwood.App.Startup.ISystem
     /// Grants the rewards and writes the player's records to storage at once (flushed), so a grant the
     /// player has seen is never lost to a kill and, with the record that marks it done, never given twice.
     /// </summary>
-    public void GiveAndStore(IReadOnlyList<SRewardData>? rewards, string source, TransactionAnalyticDynamicData transitionAnalyticData = default)
+    public void GiveAndStore(IReadOnlyList<SRewardData>? rewards, string source, TransactionAnalyticDynamicData transitionAnalyticData = default) =>
+        Claim(null, rewards, source, transitionAnalyticData);
+
+    /// <summary>
+    /// The one rule of every claim: <paramref name="book"/> takes the price and sets the mark that the prize was
+    /// claimed, then the rewards are granted, and all of it is written in one store transaction before the call
+    /// returns (so before the player sees the result). A kill at any moment leaves none of it or all of it.
+    /// </summary>
+    public void Claim(Action? book, IReadOnlyList<SRewardData>? rewards, string source, TransactionAnalyticDynamicData transitionAnalyticData = default)
     {
-        Give(rewards, source, transitionAnalyticData);
-        Store();
+        void Change()
+        {
+            book?.Invoke();
+            Give(rewards, source, transitionAnalyticData);
+        }
+        if (LocalDataSystem.Current is { } records) records.WriteAtOnce(source, Change);
+        else Change();
     }
 
     /// <summary>Writes every changed record and flushes the preference store.</summary>

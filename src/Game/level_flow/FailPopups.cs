@@ -251,8 +251,12 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
         int discos = DiscoCount;
         Revive(price, discos);
         youWillLoseTheseHandler?.ResetPanelIndex();
-        TakeGold(price);
-        FailRecords.CountRevive(paid: price != 0);
+        // The gold and the count that moves the next revive's price on are one write.
+        Brackwood.Data.LocalDataSystem.AsOneChange(GoldSource, () =>
+        {
+            TakeGold(price);
+            FailRecords.CountRevive(paid: price != 0);
+        });
         SendReviveEvent(price != 0 ? "ReviveGold" : "FreeRevive");
     }
 

@@ -104,6 +104,15 @@ public sealed class GameBackendFixture : IAsyncDisposable
     public async Task<string> SignInTokenAsync(string provider, string userId) =>
         (await PostAsync(provider, new { UserId = userId }, path: "SignIn/")).Data.GetProperty("Token").GetString()!;
 
+    /// <summary>The stand-in's Apple token for the account of the ticket, carrying the nonce's hash; the nonce goes with it.</summary>
+    public async Task<(string Token, string Nonce)> AppleTokenAsync(string ticket, string nonce = "5f2c0d7e9a41b3c8")
+    {
+        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant();
+        var answer = await PostAsync("apple", new { Nonce = hash }, ticket, path: "SignIn/");
+        Assert.True(answer.Status == 200, answer.ToString());
+        return (answer.Data.GetProperty("Token").GetString()!, nonce);
+    }
+
     public async ValueTask DisposeAsync()
     {
         await Host.DisposeAsync();

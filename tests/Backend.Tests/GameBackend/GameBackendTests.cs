@@ -196,14 +196,14 @@ public class GameBackendTests : IAsyncLifetime
         Assert.False(ids.Data.GetProperty("Data")[1].TryGetProperty("PlayFabId", out _));
         Assert.NotEqual(owner, other);
 
-        var apple = await _fx.SignInTokenAsync("apple", "apple-user-1");
-        Assert.Equal(200, (await _fx.PostAsync("LinkApple", new { IdentityToken = apple }, otherTicket)).Status);
+        var (apple, nonce) = await _fx.AppleTokenAsync(otherTicket);
+        Assert.Equal(200, (await _fx.PostAsync("LinkApple", new { IdentityToken = apple, Nonce = nonce }, otherTicket)).Status);
         var (_, thirdTicket) = await _fx.LoginAsync("device-third");
-        Assert.Equal("LinkedIdentifierAlreadyClaimed", (await _fx.PostAsync("LinkApple", new { IdentityToken = apple }, thirdTicket)).Error);
+        Assert.Equal("LinkedIdentifierAlreadyClaimed", (await _fx.PostAsync("LinkApple", new { IdentityToken = apple, Nonce = nonce }, thirdTicket)).Error);
         Assert.Equal("AccountNotLinked", (await _fx.PostAsync("UnlinkFacebookAccount", new { }, thirdTicket)).Error);
 
         var forged = token[..^3] + (token[^3] == 'A' ? "B" : "A") + token[^2..];
-        var wrongKind = await _fx.SignInTokenAsync("apple", "fb-user-1");
+        var (wrongKind, _) = await _fx.AppleTokenAsync(thirdTicket);
         foreach (var bad in new[] { forged, wrongKind, "fb-user-1", "" })
             Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = bad }, null)).Error);
         _fx.Time.Now += TimeSpan.FromHours(2);
@@ -213,16 +213,36 @@ public class GameBackendTests : IAsyncLifetime
     [Fact]
     public async Task AnAppleTokenAskedForWithANonceHash_IsAcceptedOnlyWithThatNonce()
     {
-        const string nonce = "5f2c0d7e9a41b3c8";
-        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant();
-        var token = (await _fx.PostAsync("apple", new { UserId = "apple-nonce-user", Nonce = hash }, path: "SignIn/")).Data.GetProperty("Token").GetString()!;
         var (_, ticket) = await _fx.LoginAsync("device-nonce");
+        var (token, nonce) = await _fx.AppleTokenAsync(ticket);
+        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant();
 
         foreach (var wrong in new object?[] { null, "", "another-nonce", hash })
             Assert.Equal("NotAuthorized", (await _fx.PostAsync("LinkApple", new { IdentityToken = token, Nonce = wrong }, ticket)).Error);
         Assert.Equal(200, (await _fx.PostAsync("LinkApple", new { IdentityToken = token, Nonce = nonce }, ticket)).Status);
         Assert.Equal(200, (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = token, Nonce = nonce })).Status);
         Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = token })).Error);
+    }
+
+    [Fact]
+    public async Task TheAppleStandIn_VouchesOnlyForTheCallersOwnIdentity_AndOnlyWithANonceHash()
+    {
+        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData("n1"u8)).ToLowerInvariant();
+        // No session, or no nonce hash: no token at all.
+        Assert.Equal("NotAuthenticated", (await _fx.PostAsync("apple", new { UserId = "someone-else", Nonce = hash }, path: "SignIn/")).Error);
+        var (_, ticket) = await _fx.LoginAsync("device-apple-a");
+        foreach (var missing in new object?[] { null, "", "n1" })
+            Assert.Equal("InvalidParams", (await _fx.PostAsync("apple", new { Nonce = missing }, ticket, path: "SignIn/")).Error);
+        // A user id asked for is not the one vouched for: each account gets its own, the same on every ask.
+        var named = await _fx.PostAsync("apple", new { UserId = "victim-apple-id", Nonce = hash }, ticket, path: "SignIn/");
+        string user = named.Data.GetProperty("UserId").GetString()!;
+        Assert.NotEqual("victim-apple-id", user);
+        Assert.Equal(user, (await _fx.PostAsync("apple", new { Nonce = hash }, ticket, path: "SignIn/")).Data.GetProperty("UserId").GetString());
+        var (_, other) = await _fx.LoginAsync("device-apple-b");
+        Assert.NotEqual(user, (await _fx.PostAsync("apple", new { Nonce = hash }, other, path: "SignIn/")).Data.GetProperty("UserId").GetString());
+        // A token the key signed without a nonce's hash (as an older stand-in made) is refused for Apple.
+        var bare = _fx.Server.SignIn.Issue("apple", user);
+        Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = bare, Nonce = "n1" })).Error);
     }
 
     [Fact]

@@ -178,6 +178,55 @@ public sealed class TileBehaviourTests
     }
 
     [Fact]
+    public void Clearing_the_bar_throws_the_waiting_objects_back_to_the_board_with_the_settled_ones()
+    {
+        using var kit = new BarKit();
+        var pool = Groups(kit, "A B C D E F G", 12);
+        Fill(kit, pool, "A A B C D E");
+        // The seventh A merges: the bar stays full until the merge starts, so the next taps wait.
+        kit.Tap(pool["A"][0]);
+        var waiting = pool["G"].Take(3).ToList();
+        foreach (var o in waiting) kit.Tap(o);
+        Assert.Equal(3, kit.Bar.PendingEntries.Count);
+
+        Assert.True(kit.Bar.ClearTile(false));
+        Assert.Empty(kit.Bar.PendingEntries);
+        Assert.All(waiting, o => Assert.True(o.IsSelectable && kit.Entry(o).SlotIndex == -1 && !kit.Entry(o).PendingOnAir));
+        // Nothing that waited enters the cleared bar later: the merge ends it empty.
+        kit.StepSeconds(2f);
+        Assert.Equal("", kit.Row());
+    }
+
+    [Fact]
+    public void A_flight_re_aimed_midway_lasts_what_the_old_flight_had_left_plus_a_fifth_of_it()
+    {
+        using var kit = new BarKit();
+        var pool = Groups(kit, "A B C");
+        Fill(kit, pool, "A B");
+        var c = pool["C"][0];
+        kit.Tap(c);
+        var flight = kit.Entry(c);
+        float d = flight.TweenDuration;
+        float flown = 0f;
+        while (flown < d / 2)
+        {
+            kit.Step();
+            flown += kit.Engine.Time.DeltaTime;
+        }
+        Assert.True(flight.MovingToSlot);
+        // A second A takes the slot after the first: C, still flying, is re-aimed one slot on.
+        kit.Tap(pool["A"][0]);
+        Assert.Equal(3, flight.SlotIndex);
+        float frame = kit.Engine.Time.DeltaTime;
+        Assert.InRange(flight.TweenDuration, d * (1.2f - flown / d) - frame, d * (1.2f - flown / d) + frame);
+        // It lands at the new slot when that time is over, not before.
+        kit.StepSeconds(flight.TweenDuration - 2 * frame);
+        Assert.True(flight.MovingToSlot);
+        kit.StepSeconds(4 * frame);
+        Assert.False(flight.MovingToSlot);
+    }
+
+    [Fact]
     public void Undo_takes_the_last_settled_entry_and_clear_leaves_merging_entries_to_finish()
     {
         using var kit = new BarKit();

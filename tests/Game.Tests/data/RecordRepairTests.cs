@@ -107,8 +107,9 @@ public class RecordRepairTests
         // An unlimited-hearts period ending in 2038 ends at most the longest grant from now.
         { SaveStateId.HeartData, "{\"InfinityHeartExpireEpoch\":2147483648,\"CurrentHeartAmount\":3}",
             s => s.HeartSaveDataProvider.Data.InfinityHeartExpireEpoch.value == Now + StoredRanges.LongestGrantSeconds && s.HeartSaveDataProvider.Data.CurrentHeartAmount.value == 3 },
+        // The last chest's star count is unknown: the chest goes on with no stars since it (7 would count towards the next).
         { SaveStateId.StarChest, "{\"RecentChestOpenStarAmount\":-2147483648,\"CurrentStarAmount\":7}",
-            s => s.StarChestDataProvider.Data is { RecentChestOpenStarAmount.value: 0, CurrentStarAmount.value: 7 } },
+            s => s.StarChestDataProvider.Data is { RecentChestOpenStarAmount.value: 7, CurrentStarAmount.value: 7 } },
         // A leaderboard prize amount, inside a list of packs inside a list of weeks.
         { SaveStateId.LeaderBoard, "{\"PrizeDataList\":[{\"Date\":\"d\",\"Prizes\":[{\"PrizeList\":[{\"Amount\":-2147483648,\"TimeLimit\":-1}]}]}]}",
             s => s.LeaderBoardsSaveDataProvider.Data.PrizeDataList[0].Prizes[0].PrizeList[0] is { Amount: 0, TimeLimit: -1 } },
@@ -141,5 +142,63 @@ public class RecordRepairTests
         // What was clamped is stored so; a second start finds nothing to clamp.
         f.Restart();
         Assert.Single(Warnings(f), w => w.Contains($"record {id} held values out of range", StringComparison.Ordinal));
+    }
+
+    // A level-10 player's core record with its level index damaged; the levels' own records say level 10.
+    public static TheoryData<string, string, string, int> DamagedLevel() => new()
+    {
+        { "a word", "\"abc\"", "{\"LastPlayedLevelIndex\":10}", 10 },
+        { "below the range", "0", "{\"LastPlayedLevelIndex\":10}", 10 },
+        { "null", "null", "{\"LastPlayedLevelIndex\":9}", 10 },
+        // The level chest alone (a first attempt at level 10 not started yet).
+        { "beyond its type", "99999999999", "{\"LastPlayedLevelIndex\":0}", 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedLevel))]
+    public void A_damaged_level_index_comes_back_from_the_levels_own_records(string damage, string level, string gameplay, int expected)
+    {
+        using var f = new DataFixture();
+        f.Store(SaveStateId.CorePlayerData, "{\"LevelIndex\":" + level + ",\"SessionCount\":9}");
+        f.Store(SaveStateId.Gameplay, gameplay);
+        f.Store(SaveStateId.LevelChest, "{\"CurrentRewardIndex\":1,\"ProgressedLevelValue\":10,\"LatestLevelForChest\":5}");
+
+        f.System.Initialize();
+
+        Assert.True(f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value == expected, damage);
+        Assert.Contains(Warnings(f), w => w.Contains("level 10 is taken from the levels' own records", StringComparison.Ordinal));
+        // Stored so: the next start reads level 10 as it stands.
+        f.Restart();
+        Assert.Equal(expected, f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+    }
+
+    [Fact]
+    public void A_sound_level_index_is_never_changed_by_the_other_records()
+    {
+        using var f = new DataFixture();
+        f.Store(SaveStateId.CorePlayerData, "{\"LevelIndex\":4,\"CurrentTheme\":5000}");
+        f.Store(SaveStateId.Gameplay, "{\"LastPlayedLevelIndex\":30}");
+        f.System.Initialize();
+        Assert.Equal(4, f.System.CorePlayerDataSaveDataProvider.Data.LevelIndex.value);
+    }
+
+    // Star chest texts with one count clamped: the stars since the last chest (what opens the next one) never grow.
+    public static TheoryData<string, int, int> DamagedStars() => new()
+    {
+        { "{\"CurrentStarAmount\":99999999999,\"RecentChestOpenStarAmount\":24,\"ProgressedStarAmount\":30,\"CurrentStarChestRewardIndex\":2}", 24, 24 },
+        { "{\"CurrentStarAmount\":-3,\"RecentChestOpenStarAmount\":-9,\"ProgressedStarAmount\":5}", 0, 0 },
+        { "{\"CurrentStarAmount\":30,\"RecentChestOpenStarAmount\":-1,\"ProgressedStarAmount\":30}", 30, 30 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStars))]
+    public void A_clamped_star_count_opens_no_chest_the_player_never_earned(string text, int current, int last)
+    {
+        using var f = new DataFixture();
+        f.Store(SaveStateId.StarChest, text);
+        f.System.Initialize();
+        var s = f.System.StarChestDataProvider.Data;
+        Assert.Equal((current, last), (s.CurrentStarAmount.value, s.RecentChestOpenStarAmount.value));
+        Assert.True(s.ProgressedStarAmount.value <= s.CurrentStarAmount.value);
     }
 }

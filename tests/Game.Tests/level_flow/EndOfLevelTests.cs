@@ -299,6 +299,30 @@ public class EndOfLevelTests
     }
 
     [Fact]
+    public void Two_paid_revives_in_one_attempt_cost_the_tables_first_then_second_price_and_a_new_attempt_starts_at_the_first()
+    {
+        using var bed = new UiBed();
+        var records = new SceneObject("LocalDataSystem").AddComponent<Brackwood.Data.LocalDataSystem>();
+        records.Initialize();
+        var popup = Revive<SOutOfTimePopupBehaviour>(bed, SPopupTypeEnum.OutOfTimePopUp);
+        var charged = new List<int>();
+        popup.ChargeGold = charged.Add;
+        popup.ExtraTimeEffect = () => new SceneObject("fx").AddComponent<ExtraTimeByReviveController>();
+        for (int revive = 0; revive < 3; revive++)
+        {
+            popup.Show();
+            bed.StepSeconds(0.5f);
+            popup.OnPurchaseOccuredViaCoins();
+            bed.StepSeconds(SOutOfTimePopupBehaviour.DeliveryTimeout + 0.5f);
+            popup.Close();
+            bed.StepSeconds(0.5f);
+        }
+        // The last price repeats for every later paid revive.
+        Assert.Equal([90, 180, 180], charged);
+        Assert.Equal(3, records.GameplaySaveDataProvider.Data.CurrentAttemptReviveCount);
+    }
+
+    [Fact]
     public void Declining_every_warning_closes_the_revive_popup_and_opens_the_fail_popup()
     {
         using var bed = new UiBed();

@@ -86,7 +86,9 @@ public sealed class SignInSettings
 /// <summary>
 /// The provider's sign-in stand-in: the sheet names a test identity, and the local back end's sign-in
 /// route (POST /SignIn/{provider} on the back end's address) signs a token for it, which the back end's
-/// own log-ins and links verify. Apple's request carries the hash of a nonce made for it.
+/// own log-ins and links verify. Apple's request carries the hash of a nonce made for it and the device's
+/// session ticket: Apple names the user itself, so the stand-in vouches for the account's own Apple identity,
+/// whose id the answer gives.
 /// </summary>
 public sealed class LoopbackSignInProvider(SignedLoginType type) : ISignInProvider
 {
@@ -134,7 +136,11 @@ public sealed class LoopbackSignInProvider(SignedLoginType type) : ISignInProvid
             ["Nonce"] = Nonce.Length == 0 ? "" : Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Nonce))).ToLowerInvariant(),
         });
         var url = new Uri(root, "SignIn/" + type.ToString().ToLowerInvariant()).ToString();
-        GameEngine.Current.Web.Post(url, body, "application/json", null, 10, response =>
+        var ticket = PlayFabClient.Current.CurrentLogin?.ClientSessionTicket;
+        var headers = type == SignedLoginType.Apple && !string.IsNullOrEmpty(ticket)
+            ? new Dictionary<string, string> { [PlayFabClient.AuthorizationHeader] = ticket }
+            : null;
+        GameEngine.Current.Web.Post(url, body, "application/json", headers, 10, response =>
         {
             string token = "";
             try
@@ -142,7 +148,11 @@ public sealed class LoopbackSignInProvider(SignedLoginType type) : ISignInProvid
                 if (response.StatusCode == 200 && response.Bytes.Length > 0)
                 {
                     using var doc = JsonDocument.Parse(response.Bytes);
-                    if (doc.RootElement.TryGetProperty("data", out var data) && data.TryGetProperty("Token", out var t)) token = t.GetString() ?? "";
+                    if (doc.RootElement.TryGetProperty("data", out var data) && data.TryGetProperty("Token", out var t))
+                    {
+                        token = t.GetString() ?? "";
+                        if (data.TryGetProperty("UserId", out var u) && u.GetString() is { Length: > 0 } vouched) userId = vouched;
+                    }
                 }
             }
             catch (JsonException ex) { Log.Warning($"{Tag} - Refresh: the answer cannot be read ({ex.Message})"); }

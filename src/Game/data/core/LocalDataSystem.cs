@@ -155,6 +155,7 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         RunStepMigration(SaveStateId.LeaderBoard, LeaderBoardsSaveDataProvider.TargetVersion);
         RunStepMigration(SaveStateId.Teams, SaveDataCatalogue.TargetVersion(SaveStateId.Teams));
         RunStepMigration(SaveStateId.RoomService, RoomServiceSaveDataProvider.TargetVersion);
+        RepairFromOtherRecords();
 
         RebuildSaveDataList();
         foreach (var record in _saveDataList)
@@ -163,6 +164,44 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
             catch (Exception ex) { Log.Exception(ex, $"{Tag} - Initialize: Init of {record.Key}"); }
         }
         SaveAllData(false);
+    }
+
+    /// <summary>
+    /// One damaged member must not cost the player their progress: a level index that could not be read (or was
+    /// out of range) comes back from the levels' own records (the level last started, the level chest's count of
+    /// levels), and a damaged star count never leaves more stars since the last chest than the player had.
+    /// </summary>
+    private void RepairFromOtherRecords()
+    {
+        var core = CorePlayerDataSaveDataProvider;
+        if (core.RepairedMembers.Contains(nameof(CorePlayerDataSaveData.LevelIndex)))
+        {
+            int found = 1;
+            if (!GameplaySaveDataProvider.RepairedMembers.Contains(nameof(GameplaySaveData.LastPlayedLevelIndex)))
+                found = Math.Max(found, GameplaySaveDataProvider.Data.LastPlayedLevelIndex);
+            if (!LevelChestDataProvider.RepairedMembers.Contains(nameof(LevelChestSaveData.ProgressedLevelValue)))
+                found = Math.Max(found, LevelChestDataProvider.Data.ProgressedLevelValue.value);
+            if (found > core.Data.LevelIndex.value)
+            {
+                Log.Warning($"{Tag} - Initialize: the stored level index was damaged; level {found.ToString(CultureInfo.InvariantCulture)} is taken from the levels' own records.");
+                core.Data.LevelIndex.value = found;
+                core.Data.SetIsDirty(true);
+            }
+        }
+
+        var stars = StarChestDataProvider;
+        var repaired = stars.RepairedMembers;
+        if (repaired.Count == 0) return;
+        var s = stars.Data;
+        bool current = repaired.Contains(nameof(StarChestSaveData.CurrentStarAmount)), last = repaired.Contains(nameof(StarChestSaveData.RecentChestOpenStarAmount));
+        if (!current && !last && !repaired.Contains(nameof(StarChestSaveData.ProgressedStarAmount))) return;
+        // The stars since the last chest are unknown: none, so no chest opens that was not earned.
+        if (current && last) s.CurrentStarAmount.value = s.RecentChestOpenStarAmount.value = 0;
+        else if (current) s.CurrentStarAmount.value = s.RecentChestOpenStarAmount.value;
+        else if (last) s.RecentChestOpenStarAmount.value = s.CurrentStarAmount.value;
+        s.ProgressedStarAmount.value = Math.Min(s.ProgressedStarAmount.value, s.CurrentStarAmount.value);
+        Log.Warning($"{Tag} - Initialize: the star chest's counts were damaged; it goes on from {s.CurrentStarAmount.value.ToString(CultureInfo.InvariantCulture)} stars with none since the last chest.");
+        s.SetIsDirty(true);
     }
 
     private void RunStepMigration(SaveStateId id, int targetVersion) =>
@@ -258,6 +297,8 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
     /// </summary>
     public void SaveAllData(bool isForce)
     {
+        // Inside one change: its single write at the end (of every record) holds this one.
+        if (_changeDepth > 0) return;
         Log.Info("[LocalData] Save All Data called");
         if (!IsDataSaveEnable)
         {
@@ -276,6 +317,44 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
             catch (Exception ex) { Log.Exception(ex, $"{Tag} - SaveAllData: {id} was not written; it keeps its mark"); }
         }
         Engine.Prefs.Flush();
+    }
+
+    // ---- one change: a price, a grant and its mark written together ----
+
+    private int _changeDepth;
+
+    /// <summary>True while <see cref="WriteAtOnce"/> runs a change: save points wait for its end.</summary>
+    public bool IsInChange => _changeDepth > 0;
+
+    /// <summary>
+    /// Runs a change the player sees as one (a price taken, an item or a gift given and the mark that it was
+    /// claimed) and then writes every record in one store transaction: the save points asked for inside it
+    /// are held until its end, so a kill at any moment leaves either none of it or all of it on disk.
+    /// Changes nest: only the outermost one writes.
+    /// </summary>
+    public void WriteAtOnce(string reason, Action change)
+    {
+        _changeDepth++;
+        try { change(); }
+        finally
+        {
+            if (--_changeDepth == 0)
+            {
+                Log.Debug($"{Tag} - WriteAtOnce: {reason}");
+                CommitCount++;
+                SaveAllData(true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="WriteAtOnce"/> on the current engine's records; without records (a test of a lone system)
+    /// the change just runs.
+    /// </summary>
+    public static void AsOneChange(string reason, Action change)
+    {
+        if (Current is { } records) records.WriteAtOnce(reason, change);
+        else change();
     }
 
     // ---- durability: what the player has seen done is on disk before the frame is drawn ----

@@ -17,6 +17,8 @@ public interface ISSaveDataProvider
     void Save(bool isForce);
     string GetData();
     void StartMigration(int targetVersion, Action<Dictionary<string, object?>>? onSuccess, Action<Exception>? onFail, bool saveAfterCompleteMigration);
+    /// <summary>The top-level members the last load could not read or brought into their range (empty when it read them all as they were).</summary>
+    IReadOnlyCollection<string> RepairedMembers { get; }
 }
 
 /// <summary>
@@ -43,6 +45,9 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
     }
 
     public string Key => _key;
+
+    private readonly HashSet<string> _repaired = new(StringComparer.Ordinal);
+    public IReadOnlyCollection<string> RepairedMembers => _repaired;
 
     /// <summary>The live record; there is one from <see cref="InitData"/> on.</summary>
     public TSaveData Data => _data ?? throw new InvalidOperationException($"[{ProviderName}] has no record yet.");
@@ -102,6 +107,8 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
     /// <summary>One warning per member that could not be read; then every number is brought into its range, with one warning.</summary>
     private void TakeIn(TSaveData read, List<string> unreadable, string origin, string outcome)
     {
+        _repaired.Clear();
+        foreach (var member in unreadable) _repaired.Add(TopMember(member));
         foreach (var member in unreadable)
             Log.Warning($"[{ProviderName}] - Load: the {origin} record {_key}: the member {member} cannot be read; {outcome}.");
         // The repaired form is what is stored from now on.
@@ -109,8 +116,16 @@ public abstract class SSaveDataProvider<TSaveData> : ISSaveDataProvider where TS
         var changes = new List<string>();
         StoredRanges.Clamp(read, StoredRanges.NowEpoch, changes);
         if (changes.Count == 0) return;
+        foreach (var change in changes) _repaired.Add(TopMember(change));
         Log.Warning($"[{ProviderName}] - Load: the {origin} record {_key} held values out of range; clamped: {string.Join(", ", changes)}.");
         read.SetIsDirty(true);
+    }
+
+    // "Member.Inner[2] 5 -> 0" or "Member" → "Member".
+    private static string TopMember(string note)
+    {
+        int end = note.IndexOfAny([' ', '.', '[']);
+        return end < 0 ? note : note[..end];
     }
 
     private void Adopt(TSaveData read)

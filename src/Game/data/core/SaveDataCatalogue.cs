@@ -14,13 +14,18 @@ public static class SaveDataCatalogue
 
     /// <summary>
     /// Records whose changes the player sees as done at once (progress, money, hearts, items, chests,
-    /// purchases): a change to one is written and flushed at the end of the frame it happened in.
+    /// purchases, every live event's state with its prizes and marks): a change to one is written and
+    /// flushed at the end of the frame it happened in.
     /// </summary>
     public static readonly IReadOnlySet<SaveStateId> Durable = new HashSet<SaveStateId>
     {
         SaveStateId.PlayerCurrency, SaveStateId.HeartData, SaveStateId.CorePlayerData, SaveStateId.Boosters,
         SaveStateId.PowerUps, SaveStateId.StarChest, SaveStateId.LevelChest, SaveStateId.WeeklyChallenge,
         SaveStateId.InAppPurchase, SaveStateId.UserPurchaseInfo, SaveStateId.Store, SaveStateId.DailyStore,
+        SaveStateId.CartRace, SaveStateId.ElevatorRise, SaveStateId.OneHourRace, SaveStateId.HotelClash,
+        SaveStateId.CakeStreak, SaveStateId.SoloStreak, SaveStateId.GolfCup, SaveStateId.Renovation,
+        SaveStateId.JigSawPuzzle, SaveStateId.Pvp, SaveStateId.OfferRoad, SaveStateId.ChooseOne,
+        SaveStateId.VerticalOffer, SaveStateId.HotOffer,
     };
 
     private static List<SaveStateId> BuildOrder()

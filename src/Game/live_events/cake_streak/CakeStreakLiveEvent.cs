@@ -386,11 +386,13 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
         if (!CanClaimProgressionReward()) return false;
         var race = EventData.OngoingRaceData!;
         var step = EventConfig.ProgressionRewards[race.UnClaimedRewardIndex];
-        race.UnClaimedRewardIndex += 1;
-        GetLocalPlayerData().UnrealizedPoints -= step.RequiredPoint;
-        if (race.UnClaimedRewardIndex >= EventConfig.ProgressionRewards.Count) EventData.IsProgressionRewardsOver = true;
         if (step.Reward is not null) Reports<ICakeStreakReports>.Raise(r => r.RewardClaimed(this, [step.Reward], "Progression"));
-        RewardSystem.Instance.GiveAndStore(step.Reward is null ? null : [step.Reward], ProgressionRewardSource);
+        RewardSystem.Instance.Claim(() =>
+        {
+            race.UnClaimedRewardIndex += 1;
+            GetLocalPlayerData().UnrealizedPoints -= step.RequiredPoint;
+            if (race.UnClaimedRewardIndex >= EventConfig.ProgressionRewards.Count) EventData.IsProgressionRewardsOver = true;
+        }, step.Reward is null ? null : [step.Reward], ProgressionRewardSource);
         return true;
     }
 
@@ -409,8 +411,8 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
     {
         if (EventData.OngoingRaceData is null || GetLocalPlayerFinalRewards() is not { } rewards) return false;
         Reports<ICakeStreakReports>.Raise(r => r.RewardClaimed(this, rewards, "Final"));
-        RewardSystem.Instance.GiveAndStore(rewards, FinalRewardSource);
-        WipeRaceData();
+        // The race is closed with its final reward in one write: a restart never finds the reward due again.
+        RewardSystem.Instance.Claim(WipeRaceData, rewards, FinalRewardSource);
         return true;
     }
 

@@ -231,14 +231,17 @@ public sealed class JigsawPuzzleEventPopUp : SGenericPopupBehaviour
     {
         if (_eventData is not { } d || d.IsLastPrizesClaimed) return;
         var rewards = _jigSawEvent?.GetCurrentRewards() ?? new();
-        RewardSystem.Instance.GiveAndStore(rewards, JigsawPuzzleLiveEvent.RewardSource);
+        // The picture's mark and its gift are one write: a kill never leaves the gift without the mark.
+        RewardSystem.Instance.Claim(() =>
+        {
+            d.LastRewards = JigsawPuzzleLiveEvent.RewardsText(rewards);
+            d.IsLastPrizesClaimed = true;
+            d.IsPrizeReadyToClaim = false;
+            if (_jigSawEvent is { } e && e.ConfigData.JigsawImageConfigurationData.Count == d.LevelIndex + 1) d.IsCompleted = true;
+        }, rewards, JigsawPuzzleLiveEvent.RewardSource);
         _prizeWindow.SetActive(false);
         _viewRoot.SetActive(false);
         OnDeinitPopUp();
-        d.LastRewards = JigsawPuzzleLiveEvent.RewardsText(rewards);
-        d.IsLastPrizesClaimed = true;
-        d.IsPrizeReadyToClaim = false;
-        if (_jigSawEvent is { } e && e.ConfigData.JigsawImageConfigurationData.Count == d.LevelIndex + 1) d.IsCompleted = true;
         OnRewardsMoveAnimationFinished();
     }
 

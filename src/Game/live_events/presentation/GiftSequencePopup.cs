@@ -196,9 +196,9 @@ public sealed class LiveEventInteractableGiftSequencePopUp : SGenericPopupBehavi
         }
         try
         {
-            OnClaimGranting?.Invoke();
             if (SRewardHandlingManager.Instance != null && _rewards.Any(static r => r.RewardType == SRewardTypeEnum.Coin)) EconomyHubs.Gold?.HoldBarCount();
-            RewardSystem.Instance.GiveAndStore(_rewards, _rewardsSource, _transactionAnalyticDynamicData);
+            // The event's claim mark, then the rewards: one change, written together.
+            RewardSystem.Instance.Claim(OnClaimGranting, _rewards, _rewardsSource, _transactionAnalyticDynamicData);
             var road = SRewardHandlingManager.Instance;
             if (road is null)
             {

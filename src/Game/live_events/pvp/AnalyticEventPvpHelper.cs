@@ -179,13 +179,10 @@ public static class AnalyticEventPvpHelper
     public static bool TryToGetRewardsWithoutAnimation(PvpSaveData save, int streak, IReadOnlyList<PvpRewardData> list)
     {
         if (!IsRewardEarned(save.EventData, streak, list, out var reward)) return false;
-        ProcessRewardsToInventoryNoAnimation(reward);
-        ClaimCheckpoint(save, streak, list);
+        // The checkpoint is booked as paid with its gift in one write.
+        RewardSystem.Instance.Claim(() => ClaimCheckpoint(save, streak, list), reward.RewardList, FeatureName, ProgressTexts);
         return true;
     }
-
-    public static void ProcessRewardsToInventoryNoAnimation(PvpRewardData reward) =>
-        RewardSystem.Instance.GiveAndStore(reward.RewardList, FeatureName, ProgressTexts);
 
     /// <summary>The transaction texts of a checkpoint's grant.</summary>
     public static TransactionAnalyticDynamicData ProgressTexts => new(FeatureName, "progress");

@@ -192,8 +192,8 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
     /// Buys a piece: too few items opens the not-enough popup and changes nothing. Otherwise the piece and the
     /// group's decorative pieces are renovated, the group moves on once no piece of it waits, every gift the
     /// new share reaches that was not granted yet is granted (a purchase may cross several), the room is
-    /// completed when no group is left, and both counters pay the price. The saved state is complete before any
-    /// presentation starts.
+    /// completed when no group is left, and both counters pay the price. The price, the piece and its gifts are
+    /// written in one store transaction before any presentation starts.
     /// </summary>
     public RenovationPurchase? OnRenovationItemInteracted(RenovationUpgradableItemConfig itemConfig)
     {
@@ -204,6 +204,18 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
             Presentation?.OpenNotEnough();
             return null;
         }
+        RenovationPurchase? purchase = null;
+        LocalDataSystem.AsOneChange(RewardSource, () => purchase = Buy(data, room, itemConfig));
+        Reports<IRenovationReports>.Raise(r => r.ItemUpgraded(this, purchase!));
+        Presentation?.ShowRenovation(purchase!);
+        return purchase;
+    }
+
+    // The purchase's booking: the price first, then the pieces, the group and the gifts the new share reaches.
+    private RenovationPurchase Buy(RenovationLiveEventData data, RenovationRoomConfigData room, RenovationUpgradableItemConfig itemConfig)
+    {
+        data.TotalProgressedRenovationItem -= itemConfig.Cost;
+        data.TotalCollectedRenovationItem -= itemConfig.Cost;
         if (!data.IsIntroduced) data.IsIntroduced = true;
         EnsureItemData(room);
         float before = GetShare(room);
@@ -234,13 +246,8 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
         }
         bool completed = !(room.ItemConfigList ?? []).Any(p => p.OrderNumber == data.CurrentOrderNumber);
         if (completed) data.IsCompleted = true;
-        data.TotalProgressedRenovationItem -= itemConfig.Cost;
-        data.TotalCollectedRenovationItem -= itemConfig.Cost;
         Log.Info($"{Tag} piece {itemConfig.ID.ToString(CultureInfo.InvariantCulture)} bought for {itemConfig.Cost.ToString(CultureInfo.InvariantCulture)}, {data.TotalProgressedRenovationItem.ToString(CultureInfo.InvariantCulture)} left");
-        var purchase = new RenovationPurchase(itemConfig, free, granted, before, share, data.TotalProgressedRenovationItem, advanced, completed);
-        Reports<IRenovationReports>.Raise(r => r.ItemUpgraded(this, purchase));
-        Presentation?.ShowRenovation(purchase);
-        return purchase;
+        return new RenovationPurchase(itemConfig, free, granted, before, share, data.TotalProgressedRenovationItem, advanced, completed);
     }
 
     private void SetState(int id, RenovationItemState state)

@@ -335,7 +335,10 @@ public sealed class QuestSystem : Behaviour, ISystem
         if (_running) DailyQuestModule.Checkpoint();
     }
 
-    /// <summary>Claims a succeeded quest's rewards through the reward rules; false when it cannot be claimed.</summary>
+    /// <summary>
+    /// Claims a succeeded quest's rewards through the reward rules, the quest's mark and its rewards written in one
+    /// store transaction; false when it cannot be claimed.
+    /// </summary>
     public bool ClaimQuest(Quest quest)
     {
         if (!_running || !QuestHelper.CheckQuestCompleted(quest)) return false;
@@ -343,9 +346,11 @@ public sealed class QuestSystem : Behaviour, ISystem
         bool gold = ReferenceEquals(quest, p.GoldQuest);
         if (gold && !p.CheckAllRegularQuestsClaimed()) return false;
         if (!gold && !p.DailyQuestList.Contains(quest)) return false;
-        if (gold) p.SetGoldQuestRewardClaimed(true);
-        else quest.SetRewardState(QuestRewardState.Claimed);
-        Brackwood.Economy.RewardSystem.Instance.Give(quest.Data.RCData?.RewardDataList ?? [], QuestUnclaimedRewardsManager.Source,
+        Brackwood.Economy.RewardSystem.Instance.Claim(() =>
+        {
+            if (gold) p.SetGoldQuestRewardClaimed(true);
+            else quest.SetRewardState(QuestRewardState.Claimed);
+        }, quest.Data.RCData?.RewardDataList ?? [], QuestUnclaimedRewardsManager.Source,
             new Brackwood.Analytics.TransactionAnalyticDynamicData(QuestUnclaimedRewardsManager.Source));
         return true;
     }

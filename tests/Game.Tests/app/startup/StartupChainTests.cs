@@ -26,6 +26,9 @@ public class StartupChainTests
         "Initializing : AppTrackingPopupHandler => OnSuccess",
         "Initializing : RemoteConfigHandler => Success",
         "Initializing : ConfigModuleHandler => Started",
+        // The old combined live-event data is in the events' own records before the device logs in and the
+        // cloud copy is compared with them.
+        "Initializing : LiveEventDataMapHandler => Success",
         "Initializing : LoginAfterRCHandler => Start",
         "Initializing : ContentSystemHandler => Success",
         "Initializing : HandleDataHubCenterForConfig => Start",

@@ -97,7 +97,9 @@ public sealed class GatewayBed : IDisposable
             new SLoginWithAndroidDeviceIdRequestModel { CustomId = deviceId, GetUserAccountInfo = accountInfo }, ok, fail));
 
     /// <summary>A token of the local Facebook or Apple sign-in stand-in.</summary>
-    public string SignInToken(string provider, string userId) => Server.SignIn.Issue(provider, userId);
+    /// <summary>A token the stand-in's key signs; with a nonce it carries the nonce's hash (every Apple token must).</summary>
+    public string SignInToken(string provider, string userId, string? nonce = null) =>
+        Server.SignIn.Issue(provider, userId, nonce is null ? "" : Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant());
 
     public void Dispose()
     {

@@ -88,28 +88,29 @@ public class GatewayCommandTests : IDisposable
     {
         var player = _bed.LogIn("social-device");
         var fb = _bed.SignInToken(SignInTokens.Facebook, "fb-42");
-        var apple = _bed.SignInToken(SignInTokens.Apple, "apple-42");
+        const string nonce = "nonce-42";
+        var apple = _bed.SignInToken(SignInTokens.Apple, "apple-42", nonce);
 
-        Assert.Equal("AccountNotFound", _bed.Fails<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = apple }, ok, fail)).Code);
+        Assert.Equal("AccountNotFound", _bed.Fails<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail)).Code);
         var lookup = _bed.Ok<SGetPlayFabIDsFromFacebookIDsResponseModel>((ok, fail) => Accounts.GetPlayFabIDsFromFacebookIds(new SGetPlayFabIDsFromFacebookIDsRequestModel { FacebookID = "fb-42" }, ok, fail));
         Assert.Null(lookup.PlayFabId);
 
         _bed.Ok<SLinkFacebookAccountResponseModel>((ok, fail) => Accounts.LinkFacebookAccount(new SLinkFacebookAccountRequestModel { AccessToken = fb }, ok, fail));
-        _bed.Ok<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = apple }, ok, fail));
+        _bed.Ok<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail));
         Assert.Equal(player.MasterId, _bed.Ok<SGetPlayFabIDsFromFacebookIDsResponseModel>((ok, fail) =>
             Accounts.GetPlayFabIDsFromFacebookIds(new SGetPlayFabIDsFromFacebookIDsRequestModel { FacebookID = "fb-42" }, ok, fail)).PlayFabId);
         Assert.Equal(player.MasterId, _bed.Ok<SLoginWithFacebookResponseModel>((ok, fail) => Auth.LoginWithFacebook(new SLoginWithFacebookRequestModel { AccessToken = fb }, ok, fail)).PlayFabId);
-        var appleLogIn = _bed.Ok<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = apple }, ok, fail));
+        var appleLogIn = _bed.Ok<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail));
         Assert.Equal((player.MasterId, apple, 1), (appleLogIn.MasterId, appleLogIn.IdentityToken, appleLogIn.TryCount));
 
         _bed.LogIn("second-device");
-        var claimed = _bed.Fails<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = apple }, ok, fail));
+        var claimed = _bed.Fails<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail));
         Assert.Equal(nameof(LinkAppleErrorCode.LinkedIdentifierAlreadyClaimed), claimed.Code);
         var notLinked = _bed.Fails<SUnlinkFacebookAccountResponseModel>((ok, fail) => Accounts.UnlinkFacebookAccount(new SUnlinkFacebookAccountRequestModel(), ok, fail));
         Assert.Equal(nameof(UnLinkFacebookErrorCode.AccountNotLinked), notLinked.Code);
-        _bed.Ok<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = apple, ForceLink = true }, ok, fail));
+        _bed.Ok<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = apple, Nonce = nonce, ForceLink = true }, ok, fail));
         _bed.Ok<SUnlinkAppleResponseModel>((ok, fail) => Accounts.UnlinkApple(new SUnlinkAppleRequestModel(), ok, fail));
-        Assert.Equal("AccountNotFound", _bed.Fails<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = apple }, ok, fail)).Code);
+        Assert.Equal("AccountNotFound", _bed.Fails<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail)).Code);
     }
 
     [Fact]

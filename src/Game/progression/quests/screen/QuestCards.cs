@@ -624,7 +624,6 @@ public sealed class DailyQuestCardContainerController : GController<DailyQuestCa
             Log.Warning("[DailyQuestCardContainerController] - Claim: the quest " + quest.Data.Type + " cannot be claimed.");
             return false;
         }
-        RewardSystem.Store();
         return true;
     }
 

@@ -1,0 +1,250 @@
+using System.Globalization;
+using Brackwood.App.Startup;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.LiveEvents;
+using Brackwood.LiveEvents.CakeStreak;
+using Brackwood.LiveEvents.Jigsaw;
+using Brackwood.LiveEvents.Pvp;
+using Brackwood.LiveEvents.Renovation;
+using Brackwood.UI;
+
+namespace Brackwood.AutoPlay;
+
+/// <summary>
+/// The game's prize and price paths as a table: how each prize is made due in the running game (at the menu, with
+/// <see cref="Events"/> running), how the player claims it, and what the records show of it (what the player holds,
+/// the claim's price and its mark). The kill tests and the kill round's claim harness share it.
+/// </summary>
+public static class ClaimPaths
+{
+    /// <summary>The live events whose prizes are in the table: a run that claims them starts with these running.</summary>
+    public static readonly LiveEventID[] Events = [LiveEventID.JigSawPuzzle, LiveEventID.Renovation, LiveEventID.CakeStreak, LiveEventID.Pvp];
+
+    /// <summary>
+    /// Brings a phone-sized headless game to its menu for the table's claims: the table's events running, the
+    /// tutorials behind the player, a player past every unlock level of them. <paramref name="start"/> connects the
+    /// local services and starts the program's start path; <paramref name="runStart"/> runs it to its end.
+    /// </summary>
+    public static void StartAtMenu(HeadlessHost host, Action start, Func<bool> runStart)
+    {
+        var engine = host.Engine;
+        engine.Screen.Width = 540;
+        engine.Screen.Height = 960;
+        using (GameEngine.Enter(engine)) foreach (var id in Events) LiveEventLaunch.RunNow(id);
+        start();
+        using (GameEngine.Enter(engine))
+        {
+            StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
+            Brackwood.Level.TutorialsSeen.All = true;
+        }
+        if (!runStart()) throw new InvalidOperationException("the start did not end");
+        using var scope = GameEngine.Enter(engine);
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!(engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true))
+        {
+            if (limit.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("the menu never came");
+            host.Step();
+            Thread.Sleep(1);
+        }
+        var core = LocalDataSystem.Current!.CorePlayerDataSaveDataProvider.Data;
+        core.LevelIndex.value = 60;
+        core.SessionCount.value = 59;
+        host.Step(5);
+    }
+
+    /// <summary>What the player holds, the claim's price and its mark, as one record set shows them.</summary>
+    public sealed record Ledger(string Holdings, string Price, string Mark);
+
+    /// <summary>
+    /// A claim path: making its prize due (in the running game), pressing it, and reading its ledger from a set of
+    /// records. <paramref name="AtOnce"/>: the claim writes itself before the press returns; otherwise the frame's end does.
+    /// </summary>
+    /// <param name="Kept">A state between the two that a restart finishes (a paid purchase kept to be offered again).</param>
+    public sealed record ClaimPath(string Name, Action Prepare, Action Press, Func<LocalDataSystem, string> Price, Func<LocalDataSystem, string> Mark, bool AtOnce,
+        Func<bool>? Done = null, Func<Ledger, Ledger, bool>? Kept = null)
+    {
+        public override string ToString() => Name;
+    }
+
+    private static string Holdings(LocalDataSystem r)
+    {
+        var b = r.BoostersSaveDataProvider.Data;
+        var p = r.PowerUpsSaveDataProvider.Data;
+        return string.Join(' ', r.PlayerCurrencySaveDataProvider.Data.CurrentGold.value, r.HeartSaveDataProvider.Data.CurrentHeartAmount.value,
+            b.LaserCount.value, b.ExtraTimeCount.value, p.UndoPowerUp.value, p.MagnetPowerUp.value, p.ShufflePowerUp.value, p.TimeFreezePowerUp.value);
+    }
+
+    public static Ledger Read(ClaimPath path, LocalDataSystem r) => new(Holdings(r), path.Price(r), path.Mark(r));
+
+    private static void Require(bool condition, [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!condition) throw new InvalidOperationException("the claim's setting is not as expected: " + what);
+    }
+
+    private static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
+    private static string B(bool v) => v ? "yes" : "no";
+    private static LiveEventManager Manager => SystemLocator.Get<LiveEventManager>()!;
+    private static T Event<T>(LiveEventID id) where T : class => (Manager.GetLiveEvent(id) as T) ?? throw new InvalidOperationException(id + " is not running");
+    private static Brackwood.Progression.DailyQuestModule QuestDay => Brackwood.Progression.QuestSystem.Instance!.DailyQuestModule;
+    private static Brackwood.Progression.DailyQuestProcessor Quests => QuestDay.DailyQuestProcessor;
+    private static SPlayerData Player => SDataHubCenter.Instance!.PlayerDataHub.CorePlayerData;
+
+    /// <summary>Every claim path of the table, in a fixed order.</summary>
+    public static IReadOnlyList<ClaimPath> All { get; } = Table().ToList();
+
+    private static IEnumerable<ClaimPath> Table()
+    {
+        yield return new("the last level's gold credit",
+            static () => Player.SaveSessionData(new SPlayerSessionData(true) { IsLevelCompletedSuccess = true, EarnedGoldAmount = 40 }),
+            static () => Require(SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.CreditLastLevelGold()),
+            static _ => "", static r => I(r.CorePlayerDataSaveDataProvider.Data.RecentSessionData?.EarnedGoldAmount ?? -1), AtOnce: true);
+
+        yield return new("the jigsaw stage gift",
+            static () =>
+            {
+                var e = Event<JigsawPuzzleLiveEvent>(LiveEventID.JigSawPuzzle);
+                var d = e.EventData;
+                d.IsJoinedBefore = d.IsJoinedForThisTerm = d.IsTutorialShown = true;
+                d.IsLastPrizesClaimed = false;
+                d.IsPrizeReadyToClaim = true;
+                e.OpenEventPopUp();
+            },
+            static () => ((JigsawPuzzleEventPopUp)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.JigSawPuzzleEventPopUp)!).OnClaimClicked(),
+            static _ => "", static r => B(r.JigSawPuzzleSaveDataProvider.Data.EventData.IsLastPrizesClaimed) + B(r.JigSawPuzzleSaveDataProvider.Data.EventData.IsPrizeReadyToClaim),
+            AtOnce: true);
+
+        yield return new("the renovation room piece and its gift",
+            static () =>
+            {
+                var e = Event<RenovationLiveEvent>(LiveEventID.Renovation);
+                var d = e.EventData;
+                d.IsIntroduced = true;
+                var piece = e.GetCurrentRoomConfigData()!.ItemConfigList!.OrderBy(static p => p.OrderNumber).First(p => !e.IsUpgraded(p.ID));
+                d.TotalProgressedRenovationItem = d.TotalCollectedRenovationItem = piece.Cost;
+            },
+            static () =>
+            {
+                var e = Event<RenovationLiveEvent>(LiveEventID.Renovation);
+                var piece = e.GetCurrentRoomConfigData()!.ItemConfigList!.OrderBy(static p => p.OrderNumber).First(p => !e.IsUpgraded(p.ID));
+                Require(e.OnRenovationItemInteracted(piece) != null);
+            },
+            static r => I(r.RenovationSaveDataProvider.Data.EventData.TotalProgressedRenovationItem),
+            static r => string.Join(',', r.RenovationSaveDataProvider.Data.EventData.ItemDataList.Select(static i => I(i.ID) + ":" + I((int)i.ItemState)))
+                + "/" + string.Join(',', r.RenovationSaveDataProvider.Data.EventData.ClaimedGiftIndexes.Select(I)),
+            AtOnce: true);
+
+        yield return new("the cake streak's final reward",
+            static () =>
+            {
+                var e = Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak);
+                if (e.EventData.OngoingRaceData is null)
+                {
+                    e.NotifyAttempt(true);
+                    e.StartTakeOver(static () => { });
+                }
+                e.GetLocalPlayerData().Score = 100_000;
+                e.NowEpoch = () => e.EventData.OngoingRaceData!.EndTime + 1;
+            },
+            static () => Require(Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak).ClaimFinalRewards()),
+            static _ => "", static r => B(r.CakeStreakSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the duel's checkpoint gift",
+            static () =>
+            {
+                var e = Event<PvpLiveEvent>(LiveEventID.Pvp);
+                e.Save.EventData.ClaimedRewards = [];
+                e.Save.PvpWinStreakCount = e.Ladder[0].Step;
+            },
+            static () =>
+            {
+                var e = Event<PvpLiveEvent>(LiveEventID.Pvp);
+                Require(AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(e.Save, e.Save.PvpWinStreakCount, e.Ladder));
+            },
+            static _ => "", static r => string.Join(',', r.PvpSaveDataProvider.Data.EventData.ClaimedRewards.Select(I)), AtOnce: true);
+
+        yield return new("a booster bought with gold",
+            static () =>
+            {
+                SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value = 2000;
+                var shop = (SBoosterShopPopupBehaviour)SPopupManager.Instance!.OpenPopup(SPopupTypeEnum.BoosterShopPopup, true)!;
+                shop.OnBoosterInteractedForSale((int)SBoosterType.DiscoBall);
+            },
+            static () => ((SBoosterShopPopupBehaviour)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.BoosterShopPopup)!).OnPurchaseViaCoin(),
+            static _ => "", static _ => "", AtOnce: false);
+
+        yield return new("a power-up bought with gold",
+            static () =>
+            {
+                SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value = 2000;
+                var shop = (SPowerUpShopPopupBehaviour)SPopupManager.Instance!.OpenPopup(SPopupTypeEnum.PowerUpShopPopup, true)!;
+                shop.SetReadyForSaleWithID((int)PowerUpType.Magnet);
+            },
+            static () => ((SPowerUpShopPopupBehaviour)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.PowerUpShopPopup)!).OnPurchaseViaCoin(),
+            static _ => "", static _ => "", AtOnce: false);
+
+        yield return new("the level chest's prize",
+            static () =>
+            {
+                var chest = SDataHubCenter.Instance!.PlayerDataHub.LevelChestDataHub;
+                chest.LocalData.LastChestEarnedLevelValue.value = 0;
+                Require(chest.IsLevelChestAvailable());
+            },
+            static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<SLevelChestManager>()!.OnChestRewardAchieved(),
+            static _ => "", static r => I(r.LevelChestDataProvider.Data.CurrentRewardIndex.value) + "/" + I(r.LevelChestDataProvider.Data.LatestLevelForChest.value),
+            AtOnce: true);
+
+        yield return new("the daily reward",
+            static () =>
+            {
+                var daily = SystemLocator.Get<DailyRewardSystem>() ?? throw new InvalidOperationException("no daily reward system");
+                Require(!daily.IsLocked);
+                // The shop tab shows the day's reward.
+                SMenuScreenManager.Instance!.ChangeMenuScreenPage((int)TabType.Shop);
+                Require(Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true) != null);
+                daily.SetClaimStatus(false);
+            },
+            static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true)!.OnClaimComplete(DailyRewardType.Free),
+            static _ => "", static r => B(r.DailyStoreSaveDataProvider.Data.DailyRewardProgressData.IsCurrentRewardClaimed), AtOnce: true);
+
+        yield return new("a quest's reward",
+            static () =>
+            {
+                var quest = Quests.DailyQuestList[0];
+                quest.Data.RewardState = Brackwood.Progression.QuestRewardState.WaitingForClaim;
+                quest.Data.CurrentValue = quest.Data.TargetValue;
+                quest.SetState(Brackwood.Progression.QuestState.Success);
+                QuestDay.Checkpoint();
+            },
+            static () => Require(Brackwood.Progression.QuestSystem.Instance!.ClaimQuest(Quests.DailyQuestList[0])),
+            static _ => "", static r => r.QuestSaveDataProvider.Data.QuestDataList is [var first, ..] ? first.RewardState.ToString() : "none", AtOnce: true);
+
+        yield return new("a purchase from the store",
+            static () => Brackwood.Platform.Store.TestStore.Settings.Sheet = new Brackwood.Platform.Store.ScriptedTestStoreSheet(Brackwood.Platform.Store.TestStoreAnswer.Buy),
+            static () => StoreManager.Instance.Purchase(Product, StoreType.Main),
+            // Paid and kept: the next start offers the kept purchase again, and its button grants it.
+            static _ => "", static r => I(r.InAppPurchaseSaveDataProvider.Data.PurchasedItemList.Count) + "/" + I(r.InAppPurchaseSaveDataProvider.Data.InAppPurchaseProcesses.Count(static p => p.IsPaid)),
+            AtOnce: false, Kept: static (before, found) => found.Holdings == before.Holdings && found.Mark.EndsWith("/1", StringComparison.Ordinal),
+            Done: static () =>
+            {
+                if (SPopupManager.Instance!.TryGetPopupByType(SPopupTypeEnum.IAPSuccess, out var p) && p is InAppPurchaseRedeemPopUp { IsOpen: true } redeem && redeem.OnButtonClicked.Count > 0)
+                    redeem.Press();
+                return LocalDataSystem.Current!.InAppPurchaseSaveDataProvider.Data.PurchasedItemList.Count > 0
+                    && !StoreManager.Instance.IsAnyLastPurchaseAvailable() && !(SPopupManager.Instance.GetPopupByType(SPopupTypeEnum.IAPSuccess)?.IsOpen ?? false);
+            });
+    }
+
+    private const string Product = "com.qv.pendrel.coins_small";
+
+    /// <summary>A new engine on a copy of the data folder: the game's records loaded from that prefs.db.</summary>
+    public static Ledger FromDisk(ClaimPath path, string dir)
+    {
+        using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 1 });
+        using var scope = GameEngine.Enter(host.Engine);
+        var obj = new SceneObject("LocalDataSystem");
+        var records = obj.AddComponent<LocalDataSystem>();
+        records.Initialize();
+        return Read(path, records);
+    }
+}
