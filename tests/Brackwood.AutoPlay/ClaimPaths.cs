@@ -8,6 +8,7 @@ using Brackwood.LiveEvents.CakeStreak;
 using Brackwood.LiveEvents.Jigsaw;
 using Brackwood.LiveEvents.Pvp;
 using Brackwood.LiveEvents.Renovation;
+using Brackwood.Progression;
 using Brackwood.UI;
 
 namespace Brackwood.AutoPlay;
