@@ -50,14 +50,14 @@ public class StoreWindowTests
     }
 
     [WindowFact]
-    public void The_daily_reward_offers_its_bundle_with_a_claim_button_and_no_countdown_while_it_can_be_claimed()
+    public void The_daily_reward_offers_its_bundle_with_a_claim_button_and_the_countdown_to_the_next_one()
     {
         var png = WindowSmokeTests.RunDesktop("--won", "2", "--tab", "shop", "--frames", "300");
         Assert.True(Share(png, 340, 300, 500, 355, Green) > 0.5, "no claim button");
         Assert.True(Share(png, 230, 190, 310, 230, p => p.r > 240 && p.g > 150 && p.b < 120) > 0.2, "no coin in the bundle");
         Assert.True(Share(png, 240, 235, 300, 255, Ink) is > 0.05 and < 0.6, "no amount under the coin");
-        // The time to the next bundle reads only once today's is claimed.
-        Assert.True(Share(png, 40, 318, 215, 340, Ink) < 0.02, "a countdown shows beside the claim button");
+        // The time to the next bundle reads beside the claim button while today's can still be claimed.
+        Assert.True(Share(png, 40, 318, 215, 340, Ink) is > 0.02 and < 0.6, "no countdown beside the claim button");
         Assert.True(Share(png, 40, 135, 250, 165, Ink) is > 0.05 and < 0.6, "no title");
     }
 }

@@ -177,6 +177,25 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
         _order.Add(key);
         card.OnMissionComplete += OnMissionComplete;
         card.OnViewComplete += OnViewComplete;
+        FitCards(container);
+    }
+
+    // Room the header's character keeps on each side of the card row.
+    private const float CharacterRoom = 120f;
+    private float _rowWidth;
+
+    // More goals than the row holds at full size beside the character are drawn smaller, so every card stays
+    // in the header and clear of the character; the row stays centred.
+    private void FitCards(RectTransform row)
+    {
+        if (row.SceneObject.GetComponent<HorizontalLayoutGroup>() is not { } layout) return;
+        if (_rowWidth <= 0) _rowWidth = row.SizeDelta.X;
+        int n = _compoundKeyToMissionItemMap.Count;
+        float needed = n * MissionCardLook.Size.X + (n - 1) * layout.Spacing;
+        float room = _rowWidth - 2 * CharacterRoom;
+        float scale = needed > room ? room / needed : 1f;
+        row.SizeDelta = new Vector2(_rowWidth / scale, row.SizeDelta.Y);
+        row.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private void OnMissionComplete(string key)
