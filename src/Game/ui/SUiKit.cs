@@ -77,11 +77,20 @@ public static class SUiKit
             CloseCross((RectTransform)close.Transform, 110f);
             Anchor((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(-20f, -20f));
             close.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(popup.PopupType));
+            // The title keeps the cross's width clear on both sides, so it stays centred on the panel and apart
+            // from the cross; a long title shrinks to fit.
+            titleText.RectTransform.StretchToParent(CloseClearance, CloseClearance, 0, 0);
+            titleText.AutoSize = true;
+            titleText.MaxSize = titleText.FontSize;
+            titleText.MinSize = titleText.FontSize * 0.6f;
         }
 
         WireAnimations(popup, group, panel.RectTransform);
         return new SPopupFrame { Popup = popup, Canvas = canvas, Dimmer = dim, Panel = panel, Title = titleText, Body = body, CloseButton = close };
     }
+
+    // The close cross (110 wide, 20 from the panel's edge) and a gap beside it.
+    private const float CloseClearance = 150f;
 
     /// <summary>A popup's cream panel of the size with its purple header and white title along the top.</summary>
     public static (Image Panel, Text Title) PanelWithHeader(RectTransform parent, Vector2 panelSize, string title, float titleSize = 64f)
