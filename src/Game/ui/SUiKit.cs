@@ -89,16 +89,19 @@ public static class SUiKit
         return new SPopupFrame { Popup = popup, Canvas = canvas, Dimmer = dim, Panel = panel, Title = titleText, Body = body, CloseButton = close };
     }
 
-    // The close cross (110 wide, 20 from the panel's edge) and a gap beside it.
-    private const float CloseClearance = 150f;
+    /// <summary>The rounding of a popup's panel and its header's upper corners.</summary>
+    public const float PanelCornerRadius = 48f;
+
+    // The close cross (110 wide, 20 from the panel's edge) and a clear gap beside it.
+    private const float CloseClearance = 180f;
 
     /// <summary>A popup's cream panel of the size with its purple header and white title along the top.</summary>
     public static (Image Panel, Text Title) PanelWithHeader(RectTransform parent, Vector2 panelSize, string title, float titleSize = 64f)
     {
         var panel = Ui.CreateImage("Panel", parent, PanelColor, panelSize);
-        panel.CornerRadius = 48f;
+        panel.CornerRadius = PanelCornerRadius;
         var header = Ui.CreateImage("Header", panel.RectTransform, HeaderColor, new Vector2(panelSize.X, 150f));
-        header.CornerRadius = 48f;
+        header.CornerRadius = PanelCornerRadius;
         Anchor(header.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
         // Square lower corners: the header meets the panel's body in a straight line.
         var headerBase = Ui.CreateImage("HeaderBase", header.RectTransform, HeaderColor, new Vector2(panelSize.X, 60f));
