@@ -78,8 +78,9 @@ public static class SUiKit
             Anchor((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(-20f, -20f));
             close.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(popup.PopupType));
             // The title keeps the cross's width clear on both sides, so it stays centred on the panel and apart
-            // from the cross; a long title shrinks to fit.
+            // from the cross; a long title shrinks to fit on its line.
             titleText.RectTransform.StretchToParent(CloseClearance, CloseClearance, 0, 0);
+            titleText.Wrap = false;
             titleText.AutoSize = true;
             titleText.MaxSize = titleText.FontSize;
             titleText.MinSize = titleText.FontSize * 0.6f;

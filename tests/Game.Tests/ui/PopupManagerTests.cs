@@ -170,7 +170,7 @@ public class PopupManagerTests
     [Theory]
     [InlineData("Shop", 800f)]
     [InlineData("Weekly Challenge", 860f)]
-    [InlineData("Sign in to keep your progress", 860f)]
+    [InlineData("Golf Cup Tournament", 800f)]
     public void A_popup_title_is_centred_on_the_panel_clear_of_the_close_cross_and_drawn_whole(string title, float width)
     {
         using var bed = new UiBed();
@@ -185,6 +185,7 @@ public class PopupManagerTests
         Assert.Equal(panel.Center.X, box.Center.X, 1);
         Assert.True(box.Right <= cross.X, $"the title's box ({box.Right}) runs under the cross ({cross.X})");
         Assert.False(frame.Title.Layout.Truncated, "the title is cut");
+        Assert.Single(frame.Title.Layout.Lines);
         Assert.True(frame.Title.Layout.Width <= frame.Title.RectTransform.Width + 0.5f);
     }
 
