@@ -310,6 +310,10 @@ public class QuestScreenTests
         bed.LoadMenu();
         Assert.True(bed.Tab.IsNotificationOn);
         Assert.True(bed.Screen.GoldNotification!.ActiveSelf);
+        // The tab's marker is the gold quest's own gift, the one its banner shows.
+        var marker = bed.Screen.GoldNotification.GetComponent<GenericGiftPackageView>()!;
+        Assert.Equal(QuestScreenKit.GoldGiftSkin, marker.Graphic!.Skeleton!.Skin!.Name);
+        Assert.True(marker.Graphic.SceneObject.ActiveInHierarchy);
         bed.OpenQuests();
         Assert.True(bed.Tab.IsNotificationOn);
 
