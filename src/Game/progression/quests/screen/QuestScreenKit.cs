@@ -185,6 +185,7 @@ public static class QuestScreenKit
 
         var waiting = Item<WaitingForClaimLineItem>(rt, "WaitingForClaim", color);
         waiting._rewardViewBehaviour = RewardStrip(waiting.Transform, new Vector2(-270, 0));
+        if (card is GoldQuestCardView) progress._rewardViewBehaviour.ChestSkin = waiting._rewardViewBehaviour.ChestSkin = GoldGiftSkin;
         var claim = SUiKit.CreateButton<DailyQuestRewardClaimButton>("Claim", waiting.Transform, "Claim", new Vector2(220, 120), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 52f);
         SUiKit.Anchor((RectTransform)claim.Transform, new Vector2(1f, 0.5f), new Vector2(-30, 0));
         waiting.ClaimButton = claim;
