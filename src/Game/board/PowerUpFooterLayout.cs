@@ -61,8 +61,9 @@ public static class PowerUpFooterLayout
         view._button = button;
         view._actionTargetTransform = face;
         view._iconVisuals = face.SceneObject;
-        // The name along the bottom, the picture above it.
-        if (face.SceneObject.GetComponentInChildren<Text>() is { } name)
+        // The name along the bottom, the picture above it (found in a footer a tutorial has hidden, too: a level that
+        // opens with a hint builds its buttons while the footer is away).
+        if (face.SceneObject.GetComponentInChildren<Text>(includeInactive: true) is { } name)
         {
             name.RectTransform.StretchToParent(6, 6, ButtonSize.Y - 46, 4);
             name.FontSize = 30f;

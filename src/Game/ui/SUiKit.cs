@@ -77,19 +77,32 @@ public static class SUiKit
             CloseCross((RectTransform)close.Transform, 110f);
             Anchor((RectTransform)close.Transform, new Vector2(1f, 1f), new Vector2(-20f, -20f));
             close.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(popup.PopupType));
+            // The title keeps the cross's width clear on both sides, so it stays centred on the panel and apart
+            // from the cross; a long title shrinks to fit on its line.
+            titleText.RectTransform.StretchToParent(CloseClearance, CloseClearance, 0, 0);
+            titleText.Wrap = false;
+            titleText.AutoSize = true;
+            titleText.MaxSize = titleText.FontSize;
+            titleText.MinSize = titleText.FontSize * 0.6f;
         }
 
         WireAnimations(popup, group, panel.RectTransform);
         return new SPopupFrame { Popup = popup, Canvas = canvas, Dimmer = dim, Panel = panel, Title = titleText, Body = body, CloseButton = close };
     }
 
+    /// <summary>The rounding of a popup's panel and its header's upper corners.</summary>
+    public const float PanelCornerRadius = 48f;
+
+    // The close cross (110 wide, 20 from the panel's edge) and a clear gap beside it.
+    private const float CloseClearance = 180f;
+
     /// <summary>A popup's cream panel of the size with its purple header and white title along the top.</summary>
     public static (Image Panel, Text Title) PanelWithHeader(RectTransform parent, Vector2 panelSize, string title, float titleSize = 64f)
     {
         var panel = Ui.CreateImage("Panel", parent, PanelColor, panelSize);
-        panel.CornerRadius = 48f;
+        panel.CornerRadius = PanelCornerRadius;
         var header = Ui.CreateImage("Header", panel.RectTransform, HeaderColor, new Vector2(panelSize.X, 150f));
-        header.CornerRadius = 48f;
+        header.CornerRadius = PanelCornerRadius;
         Anchor(header.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
         // Square lower corners: the header meets the panel's body in a straight line.
         var headerBase = Ui.CreateImage("HeaderBase", header.RectTransform, HeaderColor, new Vector2(panelSize.X, 60f));

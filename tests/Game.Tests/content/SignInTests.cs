@@ -128,6 +128,28 @@ public class SignInTests
     }
 
     [Fact]
+    public void The_save_your_progress_popup_offers_the_sign_in_before_the_link_and_shows_the_linked_account_after()
+    {
+        using var p = Start(new ScriptedSignInSheet("fb-user-saved"));
+        var popup = p.Bed.In(static () =>
+        {
+            var holder = new SPopupReferenceHolder();
+            SignInKit.RegisterTemplates(holder);
+            var canvas = Brackwood.Engine.UI.Ui.CreateCanvas(Brackwood.Engine.GameEngine.Current!, "Popups", 0);
+            return (SaveYourProgressPopUp)holder.Find(SPopupTypeEnum.SaveYourProgress)!.Build(canvas.Transform);
+        });
+        (string message, string button) Open() => p.Bed.In(() =>
+        {
+            popup.ShowAccountState();
+            return (popup.Message!.Value, popup.FacebookLoginButton!._buttonText!.Value);
+        });
+
+        Assert.Equal((SaveYourProgressPopUp.SignInText, "Log in with Facebook"), Open());
+        p.SignIn();
+        Assert.Equal((SaveYourProgressPopUp.LinkedText, "Log Out"), Open());
+    }
+
+    [Fact]
     public void Offline_cancelled_and_refused_sign_ins_each_end_with_the_sign_up_failed_popup()
     {
         var sheet = new ScriptedSignInSheet(null, "fb-user-refused");

@@ -336,6 +336,19 @@ public class WeeklyKeyTests
             Assert.Equal(i < 2, CollectibleFixture.OnBoard<BasicObject>(scene).All(static o => !o.IsSelectable));
         }
 
+        // The footer the hint hid comes back as built: each button's name along its bottom, under its picture.
+        kit.StepSeconds(1f);
+        var buttons = kit.Engine.FindObjectsOfType<PowerUpButtonUIView>();
+        Assert.Equal(4, buttons.Count);
+        foreach (var b in buttons)
+        {
+            var face = b.GetActionTargetTransform()!;
+            var name = face.SceneObject.GetComponentInChildren<Brackwood.Engine.UI.Text>()!;
+            var picture = face.Find("Icon") as Brackwood.Engine.UI.RectTransform;
+            Assert.Equal(ItemNames.PowerUp(b._powerUpType), name.Value);
+            Assert.True(name.RectTransform.Height < PowerUpFooterLayout.ButtonSize.Y / 2, $"{name.Value} fills the button");
+            Assert.True(name.RectTransform.ScreenRect.Y >= picture!.ScreenRect.Bottom - 0.5f, $"{name.Value} sits under its picture's lower edge");
+        }
         Assert.Contains(WeeklyItemTutorial.WatchedName, LevelRecords.ItemHandler.WatchedTutorials);
         Assert.Equal(3, LevelRecords.Gameplay.CurrentSpecialItems[(int)SpecialObjectType.Key].ItemUsageCount);
         Assert.Equal(3, CollectedEventItems.Keys);

@@ -315,6 +315,23 @@ public class QuestScreenTests
         bed.LoadMenu();
         Assert.True(bed.Tab.IsNotificationOn);
         Assert.True(bed.Screen.GoldNotification!.ActiveSelf);
+        // The tab's marker is the gold quest's own gift, the one its banner shows.
+        var marker = bed.Screen.GoldNotification.GetComponent<GenericGiftPackageView>()!;
+        Assert.Equal(QuestScreenKit.GoldGiftSkin, marker.Graphic!.Skeleton!.Skin!.Name);
+        Assert.True(marker.Graphic.SceneObject.ActiveInHierarchy);
+        // The gold card's prizes sit in the gold chest, the one the gold chest popup then opens.
+        Brackwood.Data.SRewardData[] prizes = [new() { RewardType = Brackwood.Data.SRewardTypeEnum.Coin, Amount = 50 }, new() { RewardType = Brackwood.Data.SRewardTypeEnum.Heart, Amount = 1 }];
+        foreach (var (strip, skin) in new[]
+        {
+            (bed.GoldCard.InProgressLineItem!._rewardViewBehaviour!, QuestScreenKit.GoldGiftSkin),
+            (bed.GoldCard.WaitingForClaimLineItem!.RewardViewBehaviour!, QuestScreenKit.GoldGiftSkin),
+            (bed.Card(0).WaitingForClaimLineItem!.RewardViewBehaviour!, Brackwood.Engine.Animation.SkeletonData.DefaultSkinName),
+        })
+        {
+            using (GameEngine.Enter(bed.Engine)) strip.SetReward(prizes);
+            Assert.True(strip.ShowsChest);
+            Assert.Equal(skin, strip.ChestReward!.viewModel!.spineSkinID);
+        }
         bed.OpenQuests();
         Assert.True(bed.Tab.IsNotificationOn);
 

@@ -258,6 +258,15 @@ public sealed class TeamsBoardTests
         Assert.True(TeamsDataService.IsPlayerOnboarded);
         Assert.True(manager._teamsListView!.Visible);
         Assert.Equal(TeamsDataService.Teams.Count, manager._teamsListView.TeamListItems.Count(r => r.Visible));
+        // Each row's emblem is a shield in its team's colour carrying the team's sign; every emblem has its own sign.
+        foreach (var row in manager._teamsListView.TeamListItems.Where(static r => r.Visible))
+        {
+            var team = TeamsDataService.Teams.Single(t => t.Name == row.TeamName!.Value);
+            Assert.Equal(TeamsKit.Emblem(team.SpriteID), row.emblemPoint!.Color);
+            Assert.Equal(TeamsKit.EmblemMark(team.SpriteID), row.emblemMark!.Value);
+        }
+        var signs = Enumerable.Range(0, TeamsDataService.EmblemCount).Select(TeamsKit.EmblemMark).ToList();
+        Assert.Equal(signs.Count, signs.Distinct().Count());
 
         manager.JoinTeam(TeamsDataService.Teams[0].ID);
         Assert.True(manager._myTeamView!.Visible);

@@ -167,6 +167,28 @@ public class PopupManagerTests
         Assert.Equal(2, built);
     }
 
+    [Theory]
+    [InlineData("Shop", 800f)]
+    [InlineData("Weekly Challenge", 860f)]
+    [InlineData("Golf Cup Tournament", 800f)]
+    public void A_popup_title_is_centred_on_the_panel_clear_of_the_close_cross_and_drawn_whole(string title, float width)
+    {
+        using var bed = new UiBed();
+        SPopupFrame? frame = null;
+        bed.Holder.Add(SPopupTypeEnum.ShopPopup, parent => (frame = SUiKit.BuildPopup<SGenericPopupBehaviour>(parent, SPopupTypeEnum.ShopPopup, title, new(width, 900))).Popup);
+        bed.Manager.OpenPopup(SPopupTypeEnum.ShopPopup);
+        bed.StepSeconds(0.5f);
+
+        var box = frame!.Title.RectTransform.ScreenRect;
+        var panel = frame.Panel.RectTransform.ScreenRect;
+        var cross = ((Brackwood.Engine.UI.RectTransform)frame.CloseButton!.Transform).ScreenRect;
+        Assert.Equal(panel.Center.X, box.Center.X, 1);
+        Assert.True(box.Right <= cross.X, $"the title's box ({box.Right}) runs under the cross ({cross.X})");
+        Assert.False(frame.Title.Layout.Truncated, "the title is cut");
+        Assert.Single(frame.Title.Layout.Lines);
+        Assert.True(frame.Title.Layout.Width <= frame.Title.RectTransform.Width + 0.5f);
+    }
+
     [Fact]
     public void A_wired_closing_animation_ends_the_close_later_and_a_tap_on_the_shade_reaches_nothing_below()
     {

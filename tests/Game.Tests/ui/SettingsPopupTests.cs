@@ -124,6 +124,27 @@ public class SettingsPopupTests
         }
     }
 
+    [Fact]
+    public void A_shown_support_or_privacy_card_covers_the_settings_panel_to_its_rounded_corners_and_takes_the_cross_s_taps()
+    {
+        using var bed = new Bed();
+        bed.Open();
+        var panel = bed.Popup.SupportPanel!.SceneObject.Transform.Parent!.SceneObject.GetComponent<Brackwood.Engine.UI.Image>()!;
+        var cross = (Brackwood.Engine.UI.RectTransform)bed.Popup.SceneObject.GetComponentsInChildren<SSingleResponsibilityButton>().First(static b => b.SceneObject.Name == "Close").Transform;
+        foreach (var card in new Behaviour[] { bed.Popup.SupportPanel!, bed.Popup.PrivacyPanel! })
+        {
+            var background = card.SceneObject.Transform.Find("Background")!.SceneObject.GetComponent<Brackwood.Engine.UI.Image>()!;
+            Assert.Equal(panel.CornerRadius, background.CornerRadius);
+            Assert.Equal(panel.RectTransform.ScreenRect, background.RectTransform.ScreenRect);
+            using (GameEngine.Enter(bed.Ui.Engine)) SettingsPopupKit.Fade(card.SceneObject.GetComponent<Brackwood.Engine.UI.CanvasGroup>(), true);
+            bed.Ui.StepSeconds(0.3f);
+            var hit = Brackwood.Engine.UI.UiSystem.For(bed.Ui.Engine).Raycast(cross.ScreenCenter);
+            Assert.True(hit is not null && hit.Transform.IsChildOf(card.Transform), $"the cross shows through the {card.SceneObject.Name}");
+            using (GameEngine.Enter(bed.Ui.Engine)) SettingsPopupKit.Fade(card.SceneObject.GetComponent<Brackwood.Engine.UI.CanvasGroup>(), false);
+            bed.Ui.StepSeconds(0.3f);
+        }
+    }
+
     private sealed class NoBrowser : IExternalBrowser
     {
         public bool Open(Uri page) => false;

@@ -79,9 +79,10 @@ public static class SignInKit
     {
         var frame = SUiKit.BuildPopup<SaveYourProgressPopUp>(parent, SPopupTypeEnum.SaveYourProgress, "Save progress", new Vector2(860, 640));
         var popup = (SaveYourProgressPopUp)frame.Popup;
-        var text = SUiKit.CreateLabel("Text", frame.Body, "Sign in to keep your progress on every device.", 46f, new Vector2(760, 200));
+        var text = SUiKit.CreateLabel("Text", frame.Body, SaveYourProgressPopUp.SignInText, 46f, new Vector2(760, 200));
         text.Wrap = true;
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        popup.Message = text;
         var (facebook, apple) = BuildButtons(frame.Body, new Vector2(0, -240));
         popup.FacebookLoginButton = facebook;
         popup.AppleLoginButton = apple;

@@ -278,10 +278,10 @@ public static class LiveEventGiftSkins
         !string.IsNullOrEmpty(name) && name.StartsWith(Prefix, StringComparison.Ordinal)
         && int.TryParse(name.AsSpan(Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0;
 
-    /// <summary>Puts the default in place of a malformed name in the view model (with a warning).</summary>
+    /// <summary>Puts the default in place of a malformed name in the view model (with a warning); the box's own skin names are kept.</summary>
     public static void Check(LiveEventInteractableGiftViewModel model)
     {
-        if (IsValid(model.spineSkinID) || model.spineSkinID == Engine.Animation.SkeletonData.DefaultSkinName) return;
+        if (IsValid(model.spineSkinID) || BoxSkins.Contains(model.spineSkinID)) return;
         model.spineSkinID = Default;
         Log.Warning("Skin name was invalid or not in the correct format. Defaulting to " + Default);
     }

@@ -40,8 +40,7 @@ public static class RenovationKit
         var balanceBox = Ui.CreateImage("Balance", headerRoot, new ColorF(1f, 1f, 1f, 0.8f), new Vector2(220, 70));
         balanceBox.CornerRadius = 35f;
         SUiKit.Anchor(balanceBox.RectTransform, new Vector2(1f, 1f), new Vector2(0, 0));
-        var bucket = Ui.CreateImage("Bucket", balanceBox.RectTransform, ItemBlue, new Vector2(40, 46), new Vector2(-60, 0));
-        bucket.CornerRadius = 8f;
+        PaintBucket(balanceBox.RectTransform, new Vector2(46, 52), new Vector2(-60, 0));
         var balance = SUiKit.CreateLabel("Amount", balanceBox.RectTransform, "0", 42f, new Vector2(120, 60), bold: true);
         balance.RectTransform.AnchoredPosition = new Vector2(30, 0);
 
@@ -124,9 +123,8 @@ public static class RenovationKit
     {
         var frame = SUiKit.BuildPopup<RenovationSmallPopup>(parent, type, title, new Vector2(820, 820), closeButton: !exit);
         var popup = (RenovationSmallPopup)frame.Popup;
-        var bucket = Ui.CreateImage("Bucket", frame.Body, ItemBlue, new Vector2(120, 140));
-        bucket.CornerRadius = 20f;
-        SUiKit.Anchor(bucket.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        var bucket = PaintBucket(frame.Body, new Vector2(130, 150), Vector2.Zero);
+        SUiKit.Anchor(bucket, new Vector2(0.5f, 1f), new Vector2(0, -10));
         var label = SUiKit.CreateLabel("Text", frame.Body, text, 44f, new Vector2(720, 260));
         label.Wrap = true;
         SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 0));
@@ -173,14 +171,39 @@ public static class RenovationKit
         }
     }
 
+    /// <summary>The renovation's bucket, drawn as a paint bucket: a wire handle over a blue can with a darker rim, a white label and a drip of paint running down from the rim.</summary>
+    public static RectTransform PaintBucket(RectTransform parent, Vector2 size, Vector2 offset)
+    {
+        float w = size.X, h = size.Y;
+        var box = Ui.CreateElement("Bucket", parent, size, offset);
+        var handle = Ui.CreateElement("Handle", box, new Vector2(w * 0.74f, w * 0.74f), new Vector2(0, h * 0.5f - w * 0.37f));
+        var wire = handle.SceneObject.AddComponent<UiOutline>();
+        wire.Color = BucketRim;
+        wire.Thickness = MathF.Max(2f, w * 0.08f);
+        wire.CornerRadius = w * 0.37f;
+        Part(box, "Can", ItemBlue, new Vector2(w * 0.84f, h * 0.62f), new Vector2(0, -h * 0.19f), w * 0.12f);
+        Part(box, "Label", ColorF.White.WithAlpha(0.85f), new Vector2(w * 0.56f, h * 0.16f), new Vector2(0, -h * 0.24f), h * 0.05f);
+        Part(box, "Rim", BucketRim, new Vector2(w, h * 0.13f), new Vector2(0, h * 0.12f), h * 0.065f);
+        Part(box, "Drip", PaintColor, new Vector2(w * 0.16f, h * 0.28f), new Vector2(w * 0.22f, h * 0.02f), w * 0.08f);
+        Part(box, "Paint", PaintColor, new Vector2(w * 0.7f, h * 0.07f), new Vector2(0, h * 0.16f), h * 0.035f);
+        return box;
+    }
+
+    private static readonly ColorF BucketRim = new(0.13f, 0.33f, 0.58f), PaintColor = new(1f, 0.80f, 0.26f);
+
+    private static void Part(RectTransform box, string name, ColorF color, Vector2 size, Vector2 at, float radius)
+    {
+        var part = Ui.CreateImage(name, box, color, size, at);
+        part.CornerRadius = radius;
+        part.RaycastTarget = false;
+    }
+
     /// <summary>The home-screen button: the live-event tile named "Renovation" with its banner, the room's bar and the spendable buckets.</summary>
     public static LiveEventButtonBase BuildHomeButton(RectTransform column)
     {
         var button = LiveEventButtonKit.Build<LiveEventButtonBase>(column, "RenovationEventButton", "Renovation", new ColorF(0.36f, 0.62f, 0.86f), fillBar: true);
         var parent = (RectTransform)(button._unlockedParent?.Transform ?? button.Transform);
-        var bucket = Ui.CreateImage("Bucket", parent, ItemBlue, new Vector2(34, 40), new Vector2(-26, -6));
-        bucket.CornerRadius = 8f;
-        bucket.RaycastTarget = false;
+        PaintBucket(parent, new Vector2(40, 46), new Vector2(-26, -6));
         var count = SUiKit.CreateLabel("Count", parent, "", 36f, new Vector2(80, 48), bold: true);
         count.Color = ColorF.White;
         count.RaycastTarget = false;

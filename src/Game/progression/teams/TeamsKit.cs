@@ -16,7 +16,11 @@ public static class TeamsKit
     private static readonly ColorF[] Backdrops =
         [new(0.99f, 0.95f, 0.88f), new(0.90f, 0.95f, 1f), new(0.93f, 1f, 0.92f), new(1f, 0.93f, 0.93f)];
 
+    // Each emblem's sign, drawn white on its coloured shield.
+    private static readonly string[] Marks = ["\u2605", "\u2665", "\u2666", "\u2663", "\u2600"];
+
     public static ColorF Emblem(int id) => Emblems[Math.Clamp(id, 0, Emblems.Length - 1)];
+    public static string EmblemMark(int id) => Marks[Math.Clamp(id, 0, Marks.Length - 1)];
     public static ColorF Backdrop(int id) => Backdrops[Math.Clamp(id, 0, Backdrops.Length - 1)];
 
     private static Text Label(RectTransform parent, string name, string text, float size, Vector2 box, Vector2 anchor, Vector2 at, bool bold = false, TextAnchor align = TextAnchor.MiddleCenter)
@@ -24,6 +28,25 @@ public static class TeamsKit
         var t = SUiKit.CreateLabel(name, parent, text, size, box, bold, align);
         SUiKit.Anchor(t.RectTransform, anchor, at);
         return t;
+    }
+
+    // A team's emblem: a shield (a rounded top over a point) in the team's colour with its sign in white.
+    private static (Image shield, Image point, Text mark) Shield(RectTransform row)
+    {
+        var shield = Ui.CreateImage("Emblem", row, Emblem(0), new Vector2(66, 56));
+        shield.CornerRadius = 14f;
+        shield.RaycastTarget = false;
+        SUiKit.Anchor(shield.RectTransform, new Vector2(0f, 0.5f), new Vector2(22, 8));
+        var point = Ui.CreateImage("Point", shield.RectTransform, Emblem(0), new Vector2(47, 47), new Vector2(0, -22));
+        point.RectTransform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
+        point.CornerRadius = 6f;
+        point.RaycastTarget = false;
+        point.RectTransform.SetAsFirstSibling();
+        var mark = SUiKit.CreateLabel("Mark", shield.RectTransform, EmblemMark(0), 40f, new Vector2(66, 66), bold: true);
+        mark.Color = ColorF.White;
+        mark.RaycastTarget = false;
+        mark.RectTransform.AnchoredPosition = new Vector2(0, -6);
+        return (shield, point, mark);
     }
 
     private static T Panel<T>(RectTransform parent, string name) where T : SUIView, new()
@@ -103,15 +126,13 @@ public static class TeamsKit
         {
             var bg = Card(((RectTransform)list.Transform), "Row" + i, new Vector2(940, 96), new Vector2(0.5f, 1f), new Vector2(0, -270 - i * 106));
             bg.CornerRadius = 28f;
-            var emblem = Ui.CreateImage("Emblem", bg.RectTransform, Emblem(0), new Vector2(70, 70));
-            emblem.CornerRadius = 35f;
-            SUiKit.Anchor(emblem.RectTransform, new Vector2(0f, 0.5f), new Vector2(20, 0));
+            var (emblem, point, mark) = Shield(bg.RectTransform);
             var name = Label(bg.RectTransform, "Name", "", 46f, new Vector2(440, 80), new Vector2(0f, 0.5f), new Vector2(110, 0), bold: true, align: TextAnchor.MiddleLeft);
             var size = Label(bg.RectTransform, "Size", "", 40f, new Vector2(150, 80), new Vector2(1f, 0.5f), new Vector2(-230, 0));
             var info = SUiKit.CreateButton("Info", bg.RectTransform, "Info", new Vector2(190, 74), SUiKit.BlueButton, fontSize: 40f);
             SUiKit.Anchor((RectTransform)info.Transform, new Vector2(1f, 0.5f), new Vector2(-16, 0));
             var row = bg.SceneObject.AddComponent<TeamListItemUIView>();
-            row.TeamName = name; row.TeamSizeText = size; row.ShowInfoButton = info; row.image = emblem; row.background = bg;
+            row.TeamName = name; row.TeamSizeText = size; row.ShowInfoButton = info; row.image = emblem; row.emblemPoint = point; row.emblemMark = mark; row.background = bg;
             list._teamListItems.Add(row);
         }
         list._teamInfoView = BuildInfo(root);

@@ -92,7 +92,8 @@ public sealed class TeamListItemUIView : SUIView<TeamListItemUIViewModel>
 {
     public Text? TeamName, TeamSizeText;
     public SSingleResponsibilityButton? ShowInfoButton;
-    public Image? image, background;
+    public Image? image, background, emblemPoint;
+    public Text? emblemMark;
     public event Action<string>? OnShowInfo;
 
     protected override void OnInit()
@@ -101,6 +102,8 @@ public sealed class TeamListItemUIView : SUIView<TeamListItemUIViewModel>
         if (TeamName != null) TeamName.Value = Model.TeamName;
         if (TeamSizeText != null) TeamSizeText.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Model.CurrentTeamSize, Model.MaxTeamSize);
         if (image != null) image.Color = TeamsKit.Emblem(Model.SpriteID);
+        if (emblemPoint != null) emblemPoint.Color = TeamsKit.Emblem(Model.SpriteID);
+        if (emblemMark != null) emblemMark.Value = TeamsKit.EmblemMark(Model.SpriteID);
         if (background != null) background.Color = TeamsKit.Backdrop(Model.BackgroundID);
         ShowInfoButton?.ButtonEvents.OnReleased.RemoveAllListeners();
         ShowInfoButton?.ButtonEvents.OnReleased.AddListener(() => OnShowInfo?.Invoke(Model.TeamID));

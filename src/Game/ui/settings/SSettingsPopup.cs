@@ -404,6 +404,8 @@ public static class SettingsPopupKit
         group.Alpha = 0f;
         var shade = SUiKit.CreateButton("Background", cover, "", new Vector2(900, 1300), SUiKit.PanelColor);
         ((RectTransform)shade.Transform).StretchToParent();
+        // Rounded as the settings panel is, so the header's corners and the close cross stay hidden under it.
+        if (shade.SceneObject.GetComponent<Image>() is { } background) background.CornerRadius = SUiKit.PanelCornerRadius;
         var heading = SUiKit.CreateLabel("Title", cover, title, 70f, new Vector2(800, 120), bold: true);
         SUiKit.Anchor(heading.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -200));
         return (cover, group, shade);

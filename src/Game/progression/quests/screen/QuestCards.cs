@@ -87,6 +87,8 @@ public sealed class QuestRewardViewBehaviour : Behaviour
     public SceneObject? ChestRewardParent => _chestRewardParent;
     public SceneObject? SingleRewardParent => _singleRewardParent;
     public bool ShowsChest => _chestRewardParent?.ActiveSelf ?? false;
+    /// <summary>The gift box's skin for several rewards: the gold quest's card shows its gold chest.</summary>
+    public string ChestSkin { get; set; } = Brackwood.Engine.Animation.SkeletonData.DefaultSkinName;
 
     public void SetReward(IReadOnlyList<SRewardData>? rewards)
     {
@@ -101,7 +103,7 @@ public sealed class QuestRewardViewBehaviour : Behaviour
         _chestReward?.Initialize(new LiveEventInteractableGiftViewModel
         {
             LiveEventInteractableGiftSkeletonGraphicType = LiveEventInteractableGiftSkeletonGraphicType.QuestGift,
-            spineSkinID = Brackwood.Engine.Animation.SkeletonData.DefaultSkinName,
+            spineSkinID = ChestSkin,
             Rewards = rewards.ToArray(),
         });
         _chestRewardParent?.SetActive(true);

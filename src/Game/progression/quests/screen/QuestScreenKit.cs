@@ -185,6 +185,7 @@ public static class QuestScreenKit
 
         var waiting = Item<WaitingForClaimLineItem>(rt, "WaitingForClaim", color);
         waiting._rewardViewBehaviour = RewardStrip(waiting.Transform, new Vector2(-270, 0));
+        if (card is GoldQuestCardView) progress._rewardViewBehaviour.ChestSkin = waiting._rewardViewBehaviour.ChestSkin = GoldGiftSkin;
         var claim = SUiKit.CreateButton<DailyQuestRewardClaimButton>("Claim", waiting.Transform, "Claim", new Vector2(220, 120), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 52f);
         SUiKit.Anchor((RectTransform)claim.Transform, new Vector2(1f, 0.5f), new Vector2(-30, 0));
         waiting.ClaimButton = claim;
@@ -275,7 +276,7 @@ public static class QuestScreenKit
         var mini = SUiKit.CreateButton("MiniChest", face.Transform, "", new Vector2(170, 170), new ColorF(0, 0, 0, 0), SInteractionTypeEnum.SmallButton);
         SUiKit.Anchor((RectTransform)mini.Transform, new Vector2(1f, 0.5f), new Vector2(-40, 0));
         var box = Ui.CreateElement("Gift", mini.Transform, new Vector2(120, 120));
-        GenericGiftPackageView.Build(box).SetSkin("gold", LiveEventInteractableGiftSkeletonGraphicType.QuestGift);
+        GenericGiftPackageView.Build(box).SetSkin(GoldGiftSkin, LiveEventInteractableGiftSkeletonGraphicType.QuestGift);
         box.LocalScale = new Vector3(1.3f);
         mini.ButtonEvents.OnReleased.AddListener(card.OnMiniChestClicked);
         face.SceneObject.SetActive(false);
@@ -300,19 +301,18 @@ public static class QuestScreenKit
         return info;
     }
 
-    // The gold marker on the footer tab: a small gold gift.
+    /// <summary>The gold gift the tab's marker and the gold quest's banner show: the gold quest's prize.</summary>
+    public const string GoldGiftSkin = "gold";
+
+    // The gold marker on the footer tab, shown once every regular quest is done: the gold quest's own gift, small,
+    // so the tab tells that its prize waits.
     private static SceneObject BuildGoldMarker(Transform parent)
     {
-        var rim = Ui.CreateImage("GoldMarker", parent, SUiKit.TextColor, new Vector2(70, 62));
-        rim.CornerRadius = 14f;
-        rim.RaycastTarget = false;
-        SUiKit.Anchor(rim.RectTransform, new Vector2(0f, 1f), new Vector2(8, -8));
-        var box = Ui.CreateImage("Box", rim.RectTransform, SUiKit.Gold, new Vector2(60, 52));
-        box.CornerRadius = 10f;
-        box.RaycastTarget = false;
-        var ribbon = Ui.CreateImage("Ribbon", box.RectTransform, SUiKit.RedButton, new Vector2(12, 52));
-        ribbon.RaycastTarget = false;
-        return rim.SceneObject;
+        var place = Ui.CreateElement("GoldMarker", parent, new Vector2(76, 76));
+        SUiKit.Anchor(place, new Vector2(0f, 1f), new Vector2(4, -4));
+        GenericGiftPackageView.Build(place).SetSkin(GoldGiftSkin, LiveEventInteractableGiftSkeletonGraphicType.QuestGift);
+        foreach (var g in place.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true)) g.RaycastTarget = false;
+        return place.SceneObject;
     }
 
     /// <summary>The progress banners on their own canvas above the menu (under the popups), with their manager.</summary>
@@ -370,7 +370,7 @@ public static class QuestScreenKit
         {
             var box = Ui.CreateElement("Gift", rt, new Vector2(120, 120));
             SUiKit.Anchor(box, new Vector2(1f, 0.5f), new Vector2(-60, 0));
-            GenericGiftPackageView.Build(box).SetSkin("gold", LiveEventInteractableGiftSkeletonGraphicType.QuestGift);
+            GenericGiftPackageView.Build(box).SetSkin(GoldGiftSkin, LiveEventInteractableGiftSkeletonGraphicType.QuestGift);
             box.LocalScale = new Vector3(1.3f);
         }
         back.SceneObject.SetActive(false);
@@ -387,7 +387,7 @@ public static class QuestScreenKit
         SUiKit.Anchor(text.RectTransform, new Vector2(0f, 0.5f), new Vector2(40, 0));
         var box = Ui.CreateElement("Gift", back.RectTransform, new Vector2(120, 120));
         SUiKit.Anchor(box, new Vector2(1f, 0.5f), new Vector2(-60, 0));
-        GenericGiftPackageView.Build(box).SetSkin("gold", LiveEventInteractableGiftSkeletonGraphicType.QuestGift);
+        GenericGiftPackageView.Build(box).SetSkin(GoldGiftSkin, LiveEventInteractableGiftSkeletonGraphicType.QuestGift);
         box.LocalScale = new Vector3(1.3f);
         var ready = back.SceneObject.AddComponent<GoldQuestReadyToUnlockNotification>();
         ready._showTransform = ShowMarker(layer, "GoldReady");
