@@ -542,7 +542,9 @@ public sealed class InGameFooterUIViewController
     private void Drop(PowerUpType type)
     {
         if (_tutorialOnLine != null) return;
-        if (_typeToZozaDataMap.TryGetValue(type, out var data)) data.InventoryAmount.value = Math.Max(0, data.InventoryAmount.value - 1);
+        // The button's own stand-alone part takes the use off its count.
+        if (_typeToButtonMap.TryGetValue(type, out var button) && button._buttonBehaviour is { LocalData: not null } own) own.DropAmount();
+        else if (_typeToZozaDataMap.TryGetValue(type, out var data)) data.InventoryAmount.value = Math.Max(0, data.InventoryAmount.value - 1);
     }
 
     private void BuyPowerUp(PowerUpType type, PowerUpButtonUIView button)
