@@ -48,6 +48,9 @@ public sealed class EventItemsSectionUIView : InLevelSubView<EventItemsSectionUI
     public RectTransform? _keyMissionItem;
     public RectTransform? _keyParent;
     public Text? _keyMissionCount;
+    /// <summary>The key slot's icon row, which counts the keys it shows, and the ejector that pops the slot as each key lands.</summary>
+    public SpecialItemBar? _specialItemBar;
+    public SpecialObjectEjector_Controller? _specialObjectEjector;
     public event Action? _onHide, OnNonFirstWeeklyItemCollected, OnAllWeeklyEventCollected, OnFirstWeeklyItemCollected;
     public float _delayForEventsFire = 1.5f;
     public int MaxCollectableKeyCount, CollectedKeyCount, CollectedRenovationItemCount, CollectedJigSawItemCount;
@@ -73,6 +76,8 @@ public sealed class EventItemsSectionUIView : InLevelSubView<EventItemsSectionUI
         bool keys = MaxCollectableKeyCount != 0 && EventItemsAvailability.Ask(EventItemsAvailability.IsWeeklyChallengeOpen, "weekly challenge");
         _keyParent?.SceneObject.SetActive(keys);
         _keyMissionItem?.SceneObject.SetActive(keys);
+        _specialItemBar?.ClearAllSpecialItems();
+        _specialItemBar?.Init();
         if (keys && _keyMissionCount != null) _keyMissionCount.Value = "0";
         if (keys && Model?.LevelObjectsManager is { } registry)
         {
@@ -117,7 +122,9 @@ public sealed class EventItemsSectionUIView : InLevelSubView<EventItemsSectionUI
     {
         Fire(CollectedKeyCount == 0 ? OnFirstWeeklyItemCollected : OnNonFirstWeeklyItemCollected, "key");
         CollectedKeyCount++;
-        if (_keyMissionCount != null) _keyMissionCount.Value = string.Format(CultureInfo.CurrentCulture, "{0}", CollectedKeyCount);
+        _specialObjectEjector?.EjectKey();
+        if (_specialItemBar != null) _specialItemBar.KeySelected();
+        else if (_keyMissionCount != null) _keyMissionCount.Value = string.Format(CultureInfo.CurrentCulture, "{0}", CollectedKeyCount);
         if (CollectedKeyCount >= MaxCollectableKeyCount) Fire(OnAllWeeklyEventCollected, nameof(OnAllWeeklyEventCollected));
     }
 
@@ -316,7 +323,37 @@ public static class HeaderExtrasLayout
         (section._jigSawItem, section._jigSawItemCount) = Slot("JigSawItem", 1, new ColorF(0.4f, 0.7f, 0.95f));
         (section._keyMissionItem, section._keyMissionCount) = Slot("KeyMissionItem", 2, new ColorF(1f, 0.8f, 0.25f));
         section._keyParent = section._keyMissionItem;
+        WireKeySlot(section);
         return section;
+    }
+
+    /// <summary>Seconds of the key slot's pop when a key lands in it.</summary>
+    public const float KeyEjectLength = 0.35f;
+
+    // The key slot is the special-item row's one icon (the section shows and hides the slot itself), and its
+    // animator pops the slot on "Eject".
+    private static void WireKeySlot(EventItemsSectionUIView section)
+    {
+        if (section._keyMissionItem is not { } slot) return;
+        var icon = slot.SceneObject.AddComponent<SpecialItemIcon>();
+        icon._countText = section._keyMissionCount;
+        var bar = slot.SceneObject.AddComponent<SpecialItemBar>();
+        bar.Icons.Add(icon);
+        bar.TypeIcons.Add(new ObjectTypeIcon(SpecialItemBar.WeeklyChallengeKey, ""));
+        section._specialItemBar = bar;
+
+        var pop = new AnimationClip("Eject", KeyEjectLength)
+            .Add("", ClipProperty.Scale, new ClipKey(0f, 1f), new ClipKey(KeyEjectLength * 0.4f, 1.3f), new ClipKey(KeyEjectLength, 1f));
+        var controller = new AnimatorController();
+        var layer = controller.Layer();
+        layer.DefaultState = "Idle";
+        layer.Add(new AnimatorState("Idle")).On("Eject", "Eject");
+        layer.Add(new AnimatorState("Eject", pop)).Then("Idle");
+        var animator = slot.SceneObject.AddComponent<Animator>();
+        animator.Controller = controller;
+        var ejector = slot.SceneObject.AddComponent<SpecialObjectEjector_Controller>();
+        ejector.Datas.Add(new SpecialObjectEjector_Controller.EjectorData(SpecialItemBar.WeeklyChallengeKey, animator, KeyEjectLength));
+        section._specialObjectEjector = ejector;
     }
 
     // The character at the header's lower left, behind the goal cards.

@@ -510,8 +510,7 @@ public static class InGameDisplayLayout
         // The pause button at the header's top right.
         var pauseBg = HudUi.Panel("PauseButton", header, Ink, 24, hits: true);
         HudUi.Place(pauseBg.RectTransform, RectEdge.Right, 30, 84, RectEdge.Top, 24, 84);
-        var pause = pauseBg.SceneObject.AddComponent<Button>();
-        pause.TargetGraphic = pauseBg;
+        var pause = pauseBg.SceneObject.AddComponent<PauseButton_Controller>();
         for (int i = 0; i < 2; i++)
         {
             var bar = HudUi.Panel("Bar", pauseBg.RectTransform, ColorF.White, 4);

@@ -56,6 +56,18 @@ public sealed class PowerUpButton_Behaviour : Behaviour
 
     private void OnAmountChanged(int _) => Refresh();
 
+    /// <summary>
+    /// Takes the power-up's record and the player's level from the footer's button view, which owns this
+    /// button's state and refreshes it on every change of the count (so this one does not listen itself).
+    /// </summary>
+    public void Attach(SPowerUpZozaData data, Func<int> playerLevel)
+    {
+        _localData?.InventoryAmount.UnregisterOnValueChanged(OnAmountChanged);
+        _localData = data;
+        PlayerLevel = playerLevel;
+        type = (PowerUpType)data.IdentifierValue;
+    }
+
     public void Refresh()
     {
         if (_localData is not { } data) return;

@@ -125,6 +125,8 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
     public TutorialUIView? _tutorialUIView;
     public EffectController? _effectController;
     public RectTransform? _actionTargetTransform;
+    /// <summary>The button's own counts and signs (locked, owned count, "+"), which this view shows through it.</summary>
+    public PowerUpButton_Behaviour? _buttonBehaviour;
 #pragma warning restore IDE1006
     private PowerUpButtonState _internalState = PowerUpButtonState.NotInitialized;
     private bool _isTakingInput = true;
@@ -152,6 +154,7 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
 
     protected override void OnInit()
     {
+        if (_buttonBehaviour != null && Model is { } m) _buttonBehaviour.Attach(m.ZozaData, () => m.PlayerCurrentLevel);
         _effectController?.InitializeEffectController();
         _quickPurchaseView?.Initialize(Model?.ZozaData.QuickPurchasePrice ?? 0);
     }
@@ -218,18 +221,23 @@ public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
         switch (_internalState)
         {
             case PowerUpButtonState.Locked:
+                _buttonBehaviour?.Refresh();
                 _lockedView?.SetActive(true);
                 _iconVisuals?.SetActive(false);
                 if (_tutorialReachLevelText != null) _tutorialReachLevelText.Value = "Level " + m.ZozaData.UnlocksAt.value;
                 break;
             case PowerUpButtonState.Active:
+                _buttonBehaviour?.Refresh();
                 _activeView?.SetActive(true);
                 if (_activeViewAmount != null) _activeViewAmount.Value = m.ZozaData.InventoryAmount.value.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 break;
             case PowerUpButtonState.NoCredits:
+                _buttonBehaviour?.Refresh();
                 if (m.ZozaData.QuickPurchasePrice < 1) _noCreditsView?.SetActive(true);
                 else
                 {
+                    // A price offers the gold tag in the "+" sign's place.
+                    _noCreditsView?.SetActive(false);
                     _quickPurchaseView?.Show();
                     _quickPurchaseView?.RefreshGoldView();
                 }
@@ -534,7 +542,9 @@ public sealed class InGameFooterUIViewController
     private void Drop(PowerUpType type)
     {
         if (_tutorialOnLine != null) return;
-        if (_typeToZozaDataMap.TryGetValue(type, out var data)) data.InventoryAmount.value = Math.Max(0, data.InventoryAmount.value - 1);
+        // The button's own stand-alone part takes the use off its count.
+        if (_typeToButtonMap.TryGetValue(type, out var button) && button._buttonBehaviour is { LocalData: not null } own) own.DropAmount();
+        else if (_typeToZozaDataMap.TryGetValue(type, out var data)) data.InventoryAmount.value = Math.Max(0, data.InventoryAmount.value - 1);
     }
 
     private void BuyPowerUp(PowerUpType type, PowerUpButtonUIView button)

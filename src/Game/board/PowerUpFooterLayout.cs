@@ -112,6 +112,14 @@ public static class PowerUpFooterLayout
         lvl.RectTransform.StretchToParent(6, 6, ButtonSize.Y - 46, 4);
         view._lockedView = locked.SceneObject;
         view._tutorialReachLevelText = lvl;
+        var standAlone = holder.SceneObject.AddComponent<PowerUpButton_Behaviour>();
+        standAlone.type = type;
+        standAlone._tutorialText = TutorialText;
+        standAlone._amountText = amount;
+        standAlone._plusSign = none.SceneObject;
+        standAlone._lockedContainer = locked.SceneObject;
+        standAlone._unlockedContainer = face.SceneObject;
+        view._buttonBehaviour = standAlone;
 
         // First use: a bright rim and a tip above the button, clear of the bar that sits just above the footer.
         var tutorial = HudUi.Panel("Tutorial", holder, new ColorF(1f, 0.95f, 0.5f, 0.9f), 40);

@@ -72,7 +72,7 @@ public static class StarTimerRules
 public sealed class StarTimerUIView : InLevelSubView<StarTimerUIViewModel>
 {
     public FreezeTimerUIView? _freezeTimerUIView;
-    public Button? _pauseButton;
+    public PauseButton_Controller? _pauseButton;
     public Text? _timerText;
     public RectTransform? _timerRect;
     public Slider? timerSlider;
@@ -143,8 +143,17 @@ public sealed class StarTimerUIView : InLevelSubView<StarTimerUIViewModel>
         }
     }
 
-    protected override void OnRegisterEvents() => _pauseButton?.OnClick.AddListener(OnPauseClicked);
-    protected override void OnUnRegisterEvents() => _pauseButton?.OnClick.RemoveListener(OnPauseClicked);
+    protected override void OnRegisterEvents()
+    {
+        if (_pauseButton == null) return;
+        _pauseButton.ButtonClicked -= OnPauseClicked;
+        _pauseButton.ButtonClicked += OnPauseClicked;
+    }
+
+    protected override void OnUnRegisterEvents()
+    {
+        if (_pauseButton != null) _pauseButton.ButtonClicked -= OnPauseClicked;
+    }
 
     protected override void OnHide()
     {

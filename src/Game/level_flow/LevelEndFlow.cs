@@ -508,7 +508,10 @@ public static class LevelEndFlow
                 }
                 var amount = SUiKit.CreateLabel("Amount", item, "", 46, new Vector2(150, 60), bold: true);
                 SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -66));
-                panel.Items.Add(new CollectiblesLoseWarningBehaviour.ItemView { ItemType = type, Root = item.SceneObject, amountText = amount });
+                var view = item.SceneObject.AddComponent<CollectiblesLoseWarningItemView>();
+                view.ItemType = type;
+                view.amountText = amount;
+                panel.SetItemView(view);
             }
             return panel;
         });

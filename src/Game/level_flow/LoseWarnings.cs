@@ -296,22 +296,32 @@ public sealed class CollectiblesLoseWarningBehaviour : SimpleLoseWarningPanel
 {
     public const int MaxShown = 6;
 
-    public sealed class ItemView
+#pragma warning disable IDE1006 // the panel's wired item views, one per kind
+    public CollectiblesLoseWarningItemView? renovationItemView, jigsawItemView, keyItemView, oneHourRaceItemView, hotelClashItemView,
+        raceModeItemView, starItemView, heartItemView;
+#pragma warning restore IDE1006
+
+    /// <summary>The wired item views, in field order.</summary>
+    public IReadOnlyList<CollectiblesLoseWarningItemView> Items =>
+        new[] { renovationItemView, jigsawItemView, keyItemView, oneHourRaceItemView, hotelClashItemView, raceModeItemView, starItemView, heartItemView }
+            .OfType<CollectiblesLoseWarningItemView>().ToList();
+
+    /// <summary>Wires a view to the field of its kind.</summary>
+    public void SetItemView(CollectiblesLoseWarningItemView view)
     {
-        public CollectibleLoseWarningItemType ItemType;
-        public SceneObject? Root;
-        public Text? amountText;
-
-        public void Show(int amount)
+        switch (view.ItemType)
         {
-            Root?.SetActive(true);
-            if (amountText != null) amountText.Value = "x" + amount.ToString(CultureInfo.InvariantCulture);
+            case CollectibleLoseWarningItemType.Renovation: renovationItemView = view; break;
+            case CollectibleLoseWarningItemType.Jigsaw: jigsawItemView = view; break;
+            case CollectibleLoseWarningItemType.Key: keyItemView = view; break;
+            case CollectibleLoseWarningItemType.CartRace: oneHourRaceItemView = view; break;
+            case CollectibleLoseWarningItemType.VolleyClash: hotelClashItemView = view; break;
+            case CollectibleLoseWarningItemType.HotelRally: raceModeItemView = view; break;
+            case CollectibleLoseWarningItemType.Star: starItemView = view; break;
+            case CollectibleLoseWarningItemType.Heart: heartItemView = view; break;
         }
-
-        public void Hide() => Root?.SetActive(false);
     }
 
-    public List<ItemView> Items { get; } = new();
     /// <summary>What the level has to lose of an item kind: whether to show it and its count.</summary>
     public Func<CollectibleLoseWarningItemType, (bool show, int count)> Source { get; set; } = static _ => (false, 0);
 
@@ -326,8 +336,25 @@ public sealed class CollectiblesLoseWarningBehaviour : SimpleLoseWarningPanel
         foreach (var e in entries)
             if (shown.Contains(e.view)) e.view.Show(e.state.count);
             else e.view.Hide();
-        for (int i = 0; i < shown.Count; i++) if (shown[i].Root is { } root) root.Transform.SiblingIndex = i;
+        for (int i = 0; i < shown.Count; i++) shown[i].Transform.SiblingIndex = i;
     }
+}
+
+/// <summary>One item of the collectibles panel: its kind and the count it shows.</summary>
+public sealed class CollectiblesLoseWarningItemView : Behaviour
+{
+#pragma warning disable IDE1006 // the view's wired parts
+    public CollectibleLoseWarningItemType ItemType;
+    public Text? amountText;
+#pragma warning restore IDE1006
+
+    public void Show(int amount)
+    {
+        SceneObject.SetActive(true);
+        if (amountText != null) amountText.Value = "x" + amount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Hide() => SceneObject.SetActive(false);
 }
 
 /// <summary>The fail hubs of the running game (the player data hub's), or fresh ones read from the shipped documents.</summary>

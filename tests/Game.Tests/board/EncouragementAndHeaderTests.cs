@@ -137,6 +137,35 @@ public class EncouragementAndHeaderTests
     }
 
     [Fact]
+    public void The_headers_key_slot_counts_each_landed_key_through_its_icon_and_pops_as_it_lands()
+    {
+        using var kit = new BoardKit(templates: false);
+        EventItemsAvailability.IsWeeklyChallengeOpen = static () => true;
+        try
+        {
+            var registry = new SceneObject("Registry").AddComponent<LevelObjectsManager>();
+            var section = InGameDisplayLayout.Build(kit.Engine).Header!._eventItemsSectionUIView!;
+            section.Init(new EventItemsSectionUIViewModel { ObjectLevelDataList = [new WeeklyKeySpecialObjectLevelData { Count = 3 }], LevelObjectsManager = registry });
+            var icon = Assert.Single(section._specialItemBar!.Icons);
+            var animator = section._keyMissionItem!.SceneObject.GetComponent<Animator>()!;
+            Assert.Equal(("0", true), (section._keyMissionCount!.Value, icon.IsFree));
+            var key = new SceneObject("Key").AddComponent<BasicObject>();
+            key.ObjectGroupName = SpecialItemBar.WeeklyChallengeKey;
+            registry.RaiseObjectCollected(key, true);
+            registry.RaiseObjectCollected(key, true);
+            kit.StepSeconds(1.6f);
+            Assert.Equal(("2", 2), (section._keyMissionCount.Value, icon.ObjectCount));
+            Assert.True(animator.IsInState("Eject"));
+            kit.StepSeconds(HeaderExtrasLayout.KeyEjectLength + 0.1f);
+            Assert.True(animator.IsInState("Idle"));
+            // A new level starts the slot from nothing again.
+            section.Init(new EventItemsSectionUIViewModel { ObjectLevelDataList = [new WeeklyKeySpecialObjectLevelData { Count = 1 }], LevelObjectsManager = registry });
+            Assert.Equal(("0", true), (section._keyMissionCount.Value, icon.IsFree));
+        }
+        finally { EventItemsAvailability.IsWeeklyChallengeOpen = static () => false; }
+    }
+
+    [Fact]
     public void A_renovation_item_in_flight_counts_for_the_win_but_not_yet_on_the_header()
     {
         using var kit = new BoardKit(templates: false);

@@ -51,6 +51,20 @@ public class ComposedGameRegistrationTests
         Assert.NotNull(menu.Initializer.UnlockChecks);
     }
 
+    [Fact]
+    public void The_level_display_is_made_of_the_pause_controller_and_the_stand_alone_power_up_buttons()
+    {
+        using var test = new TestHost();
+        var ui = InGameDisplayLayout.Build(test.Engine);
+        var pause = test.Engine.FindObjectsOfType<PauseButton_Controller>();
+        Assert.Same(Assert.Single(pause), ui.Header!._starTimerUIView!._pauseButton);
+        Assert.NotNull(PowerUpFooterLayout.Attach(ui, null, 1, null));
+        var views = test.Engine.FindObjectsOfType<PowerUpButtonUIView>();
+        Assert.Equal(4, views.Count());
+        // Each footer button shows its state through its stand-alone button, which holds the button's record.
+        Assert.All(views, v => Assert.Equal((int)v._powerUpType, Assert.IsType<PowerUpButton_Behaviour>(v._buttonBehaviour).LocalData?.IdentifierValue));
+    }
+
     private static IReadOnlyCollection<string> Read(string point) => point switch
     {
         "win progress steps" => LiveEventProgressSteps.Templates.Select(static t => t.id.ToString()).ToList(),

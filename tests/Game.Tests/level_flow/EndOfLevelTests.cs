@@ -343,6 +343,30 @@ public class EndOfLevelTests
         Assert.Equal(["GD_LevelNotComplete", "AttemptEnd", "UIImpression retry out_of_space"], popup.SentEvents);
         Assert.Equal(["GD_LevelNotComplete"], maker);
     }
+
+    [Fact]
+    public void The_collectibles_panel_has_a_named_view_per_kind_and_shows_only_what_the_level_would_lose()
+    {
+        using var bed = new UiBed();
+        var popup = Revive<SOutOfSpacePopupBehaviour>(bed, SPopupTypeEnum.OutOfSpacePopup);
+        popup.Show();
+        bed.StepSeconds(0.5f);
+        var warnings = popup.youWillLoseTheseHandler!;
+        warnings.ProceedPanels();
+        var panel = Assert.IsType<CollectiblesLoseWarningBehaviour>(warnings.Panels.Last());
+        var named = new (CollectiblesLoseWarningItemView? view, CollectibleLoseWarningItemType type)[]
+        {
+            (panel.renovationItemView, CollectibleLoseWarningItemType.Renovation), (panel.jigsawItemView, CollectibleLoseWarningItemType.Jigsaw),
+            (panel.keyItemView, CollectibleLoseWarningItemType.Key), (panel.oneHourRaceItemView, CollectibleLoseWarningItemType.CartRace),
+            (panel.hotelClashItemView, CollectibleLoseWarningItemType.VolleyClash), (panel.raceModeItemView, CollectibleLoseWarningItemType.HotelRally),
+            (panel.starItemView, CollectibleLoseWarningItemType.Star), (panel.heartItemView, CollectibleLoseWarningItemType.Heart),
+        };
+        Assert.All(named, n => Assert.Equal(n.type, Assert.IsType<CollectiblesLoseWarningItemView>(n.view).ItemType));
+        panel.Source = t => t switch { CollectibleLoseWarningItemType.Star => (true, 3), CollectibleLoseWarningItemType.Key => (true, 2), _ => (false, 0) };
+        panel.RefreshData();
+        Assert.Equal(["Key", "Star"], named.Where(n => n.view!.SceneObject.ActiveSelf).Select(n => n.type.ToString()).Order());
+        Assert.Equal(("x3", "x2"), (panel.starItemView!.amountText!.Value, panel.keyItemView!.amountText!.Value));
+    }
 }
 
 public class NextFeatureScanTests
