@@ -103,7 +103,7 @@ internal sealed class LevelDesigner
             objects += t * 3;
         }
 
-        int duration = Math.Clamp((int)(Math.Round(Seconds(p, e, hardness, teaches, entries) / 5) * 5), 60, 600);
+        int duration = Math.Clamp((int)(Math.Round(Seconds(n, p, e, hardness, teaches, entries) / 5) * 5), 60, 600);
         // A mechanic's designer adds the time its objects cost to a player who meets them first; once the player
         // knows the mechanic, half of it.
         int placed = MechanicRoad.Place(n, entries, duration, _seed);
@@ -116,11 +116,13 @@ internal sealed class LevelDesigner
     /// follows the time a player who taps about once a second, among what shows on top and now and then wrongly, takes
     /// to clear the way to the goals and collect them: about two thirds of a second per object on the board and a
     /// second per goal object, a little more as the boards grow deeper along the road (measured with the level-play
-    /// bench's paced player). The slack over that is about a fifth, a little less at the end of the road, so that such
-    /// a player wins about four levels in five at the first try; hard levels cut it, bonus levels and a mechanic's
+    /// bench's paced player). The slack over that is about a fifth, a little less at the end of the road; past the
+    /// first hour's ramp the whole time is cut by <see cref="PastRampPace"/>, since picking by the drawn model (and
+    /// colliders that follow it) clears the board quicker than that count, so that such a player wins about four
+    /// levels in five at the first try; hard levels cut it (to below two in three), bonus levels and a mechanic's
     /// first level add to it. The quick player needs a fraction of it.
     /// </summary>
-    private static double Seconds(double p, double e, LevelDifficulty hardness, bool teaches, List<ObjectLevelData> entries)
+    private static double Seconds(int n, double p, double e, LevelDifficulty hardness, bool teaches, List<ObjectLevelData> entries)
     {
         double objects = 0, goals = 0;
         foreach (var entry in entries.OfType<BasicObjectLevelData>())
@@ -132,15 +134,23 @@ internal sealed class LevelDesigner
         double slack = 1.22 + 4 * Math.Pow(1 - e, 2) - 0.1 * p;
         slack *= hardness switch
         {
-            LevelDifficulty.Hard => 0.9,
-            LevelDifficulty.VeryHard => 0.86,
+            LevelDifficulty.Hard => 0.68,
+            LevelDifficulty.VeryHard => 0.65,
             LevelDifficulty.BonusLevel => 1.4,
             _ => 1.0,
         };
         if (teaches) slack *= 1.3;
+        if (n > RampLevels) slack *= PastRampPace(p);
         double teaching = 30 + objects * 9.5 * Math.Pow(1 - e, 2);
         return Math.Max(teaching, work * slack);
     }
+
+    /// <summary>
+    /// The share of the counted time a level past the ramp gets: about three quarters, a little more towards the end
+    /// of the road, where deeper boards and look-alike variants slow the picking down again (measured with the
+    /// level-play bench's paced player).
+    /// </summary>
+    private static double PastRampPace(double p) => 0.765 + 0.09 * p;
 
     /// <summary>
     /// The level's groups: looks come in a few at a time (the first levels use the plainest), any look not yet
