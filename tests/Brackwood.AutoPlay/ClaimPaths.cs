@@ -6,7 +6,9 @@ using Brackwood.Engine;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.CakeStreak;
 using Brackwood.LiveEvents.Jigsaw;
+using Brackwood.LiveEvents.Offers;
 using Brackwood.LiveEvents.Pvp;
+using Brackwood.LiveEvents.Races;
 using Brackwood.LiveEvents.Renovation;
 using Brackwood.Progression;
 using Brackwood.UI;
@@ -21,7 +23,8 @@ namespace Brackwood.AutoPlay;
 public static class ClaimPaths
 {
     /// <summary>The live events whose prizes are in the table: a run that claims them starts with these running.</summary>
-    public static readonly LiveEventID[] Events = [LiveEventID.JigSawPuzzle, LiveEventID.Renovation, LiveEventID.CakeStreak, LiveEventID.Pvp];
+    public static readonly LiveEventID[] Events = [LiveEventID.JigSawPuzzle, LiveEventID.Renovation, LiveEventID.CakeStreak, LiveEventID.Pvp,
+        LiveEventID.OneHourRace, LiveEventID.HotelClash, LiveEventID.VerticalOffer, LiveEventID.OfferRoad];
 
     /// <summary>
     /// Brings a phone-sized headless game to its menu for the table's claims: the table's events running, the
@@ -164,6 +167,56 @@ public static class ClaimPaths
                 Require(AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(e.Save, e.Save.PvpWinStreakCount, e.Ladder));
             },
             static _ => "", static r => string.Join(',', r.PvpSaveDataProvider.Data.EventData.ClaimedRewards.Select(I)), AtOnce: true);
+
+        yield return new("the one-hour race's prize",
+            static () =>
+            {
+                var e = Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace);
+                e.CreateRace();
+                Require(e.Race is not null);
+                e.Race!.Players.First(static p => p.PlayerId == OneHourRaceLiveEvent.LocalPlayerId).Score = 100_000;
+                Require(e.GetPlayerRank() == 1);
+                e.EventData.MarkChanged();
+            },
+            static () => Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace).SettleRace(),
+            static _ => "", static r => B(r.OneHourRaceSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the hotel clash's reward",
+            static () =>
+            {
+                var e = Event<HotelClashLiveEvent>(LiveEventID.HotelClash);
+                SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value = 2000;
+                e.EventData.IsInCooldown = false;
+                Require(e.Race is not null || e.CreateRace());
+                e.Race!.LocalPlayer.Score = e.Race.OpponentPlayer.Score + 10;
+                e.EventData.MarkChanged();
+            },
+            static () => Event<HotelClashLiveEvent>(LiveEventID.HotelClash).SettleRace(),
+            static _ => "", static r => B(r.HotelClashSaveDataProvider.Data.EventData.OngoingRaceData is null) + B(r.HotelClashSaveDataProvider.Data.EventData.IsInCooldown),
+            AtOnce: true);
+
+        yield return new("the vertical offer's free step",
+            static () =>
+            {
+                var e = Event<VerticalOfferLiveEvent>(LiveEventID.VerticalOffer);
+                var top = e.ItemAt(e.EventData.LastProgressIndex);
+                Require(top is not null);
+                top!.PricingType = PricingType.Free;
+                if (top.RewardContent.Count == 0) top.RewardContent.Add(new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 25, TimeLimit = -1 });
+            },
+            static () => Require(Event<VerticalOfferLiveEvent>(LiveEventID.VerticalOffer).TakeTopOffer()),
+            static _ => "", static r => I(r.VerticalOfferSaveDataProvider.Data.EventData.LastProgressIndex), AtOnce: true);
+
+        yield return new("the offer road's free card",
+            static () =>
+            {
+                var open = Event<OfferRoadLiveEvent>(LiveEventID.OfferRoad).OpenItem;
+                Require(open is not null);
+                open!.PricingType = PricingType.Free;
+                if (open.RewardContent.Count == 0) open.RewardContent.Add(new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 25, TimeLimit = -1 });
+            },
+            static () => Require(Event<OfferRoadLiveEvent>(LiveEventID.OfferRoad).TakeOpenItem()),
+            static _ => "", static r => I(r.OfferRoadSaveDataProvider.Data.EventData.FirstNotPurchasedItemIndex), AtOnce: true);
 
         yield return new("a booster bought with gold",
             static () =>
