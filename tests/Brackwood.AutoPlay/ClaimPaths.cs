@@ -5,6 +5,7 @@ using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.CakeStreak;
+using Brackwood.LiveEvents.GolfCup;
 using Brackwood.LiveEvents.Jigsaw;
 using Brackwood.LiveEvents.Offers;
 using Brackwood.LiveEvents.Pvp;
@@ -24,7 +25,8 @@ public static class ClaimPaths
 {
     /// <summary>The live events whose prizes are in the table: a run that claims them starts with these running.</summary>
     public static readonly LiveEventID[] Events = [LiveEventID.JigSawPuzzle, LiveEventID.Renovation, LiveEventID.CakeStreak, LiveEventID.Pvp,
-        LiveEventID.OneHourRace, LiveEventID.HotelClash, LiveEventID.VerticalOffer, LiveEventID.OfferRoad];
+        LiveEventID.OneHourRace, LiveEventID.HotelClash, LiveEventID.VerticalOffer, LiveEventID.OfferRoad,
+        LiveEventID.CartRace, LiveEventID.GolfCup];
 
     /// <summary>
     /// Brings a phone-sized headless game to its menu for the table's claims: the table's events running, the
@@ -217,6 +219,35 @@ public static class ClaimPaths
             },
             static () => Require(Event<OfferRoadLiveEvent>(LiveEventID.OfferRoad).TakeOpenItem()),
             static _ => "", static r => I(r.OfferRoadSaveDataProvider.Data.EventData.FirstNotPurchasedItemIndex), AtOnce: true);
+
+        yield return new("the cart race's prize",
+            static () =>
+            {
+                var e = Event<RaceModeLiveEvent>(LiveEventID.CartRace);
+                if (!e.RMDataService.IsRaceCreated()) e.RMManager.CreateRace();
+                var local = e.RMDataService.GetLocalPlayerData();
+                Require(local is not null);
+                local!.CurrentScore = e.EventConfig.ScoreToWin;
+                e.EventData.MarkChanged();
+                Require(e.RMDataService.GetPlayerRank() == 1 && !e.RMDataService.IsPrizeClaimed(local.PlayerId));
+            },
+            static () => Event<RaceModeLiveEvent>(LiveEventID.CartRace).RMManager.OnRacePrizeClaim(),
+            static _ => "", static r => B(r.CartRaceSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the golf cup's grand prize",
+            static () =>
+            {
+                var e = Event<GolfCupLiveEvent>(LiveEventID.GolfCup);
+                if (!e.EventData.IsUserJoinedEvent) e.JoinToCurrentEvent();
+                e.EventData.IsCompleted = false;
+            },
+            static () =>
+            {
+                var e = Event<GolfCupLiveEvent>(LiveEventID.GolfCup);
+                Require(e.OnWinPopupOpened().Earned > 0);
+                e.OnWinPopupClosed();
+            },
+            static _ => "", static r => B(r.GolfCupSaveDataProvider.Data.EventData.IsCompleted), AtOnce: true);
 
         yield return new("a booster bought with gold",
             static () =>
