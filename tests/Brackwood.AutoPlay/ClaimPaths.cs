@@ -3,6 +3,8 @@ using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.CakeStreak;
 using Brackwood.LiveEvents.GolfCup;
@@ -35,6 +37,7 @@ public static class ClaimPaths
     /// </summary>
     public static void StartAtMenu(HeadlessHost host, Action start, Func<bool> runStart)
     {
+        _host = host;
         var engine = host.Engine;
         engine.Screen.Width = 540;
         engine.Screen.Height = 960;
@@ -59,6 +62,9 @@ public static class ClaimPaths
         core.SessionCount.value = 59;
         host.Step(5);
     }
+
+    private static HeadlessHost? _host;
+    private static HeadlessHost Host => _host ?? throw new InvalidOperationException("the game was not started at its menu");
 
     /// <summary>What the player holds, the claim's price and its mark, as one record set shows them.</summary>
     public sealed record Ledger(string Holdings, string Price, string Mark);
@@ -318,6 +324,104 @@ public static class ClaimPaths
                 return LocalDataSystem.Current!.InAppPurchaseSaveDataProvider.Data.PurchasedItemList.Count > 0
                     && !StoreManager.Instance.IsAnyLastPurchaseAvailable() && !(SPopupManager.Instance.GetPopupByType(SPopupTypeEnum.IAPSuccess)?.IsOpen ?? false);
             });
+
+        // Last: it leaves the game in a level. The attempt's first paid revive is made on the way; the press is its
+        // second, which costs the table's second price.
+        yield return new("the second paid revive's gold",
+            static () =>
+            {
+                SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value = 5000;
+                SDataHubCenter.Instance.PlayerDataHub.HeartDataHub.LocalData.CurrentHeartAmount.value = 5;
+                var scene = StartLevel();
+                var player = AutoPlayer.Paced(Host, scene, seed: 7, wrongPickShare: 1);
+                while (true)
+                {
+                    var popup = ToOutOfSpace(scene, player);
+                    int paid = FailRecords.Gameplay!.CurrentAttemptReviveCount;
+                    if (paid == 1) return;
+                    int gold = Gold, price = popup.purchaseWithCoinButton!.GetRequiredMoney();
+                    popup.OnPurchaseOccuredViaCoins();
+                    // A paid revive moves the attempt's price on.
+                    Require(FailRecords.Gameplay!.CurrentAttemptReviveCount == paid + (price != 0 ? 1 : 0));
+                    Require(gold - Gold == price);
+                    if (price != 0) Require(price == RevivePrice(0));
+                    Host.Step(30);
+                }
+            },
+            static () =>
+            {
+                var popup = (SOutOfSpacePopupBehaviour)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.OutOfSpacePopup)!;
+                int gold = Gold;
+                popup.OnPurchaseOccuredViaCoins();
+                Require(gold - Gold == RevivePrice(1));
+            },
+            static r => I(r.GameplaySaveDataProvider.Data.CurrentAttemptReviveCount), static r => I(r.CorePlayerDataSaveDataProvider.Data.LevelReviveCount.value),
+            AtOnce: true);
+    }
+
+    private static int Gold => SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value;
+
+    private static int RevivePrice(int paidBefore) => ReviveDocuments.GetSafeValue(FailHubs.OutOfSpace.ConfigData.ReviveCost, paidBefore);
+
+    /// <summary>From the menu into the next level, as the player goes: play, then the before-play popup's play.</summary>
+    private static GameScene StartLevel()
+    {
+        var host = Host;
+        var engine = host.Engine;
+        void Tap(SButtonBaseBehaviour b)
+        {
+            host.Tap(((RectTransform)b.Transform).ScreenRect.Center);
+            host.Step(3);
+        }
+        // The home tab, with nothing over it: earlier claims leave their popups and the shop tab, and an event
+        // whose prize is due opens its popup again on its own.
+        SMenuScreenManager.Instance!.ChangeMenuScreenPage((int)TabType.Home);
+        SPopupManager popups = SPopupManager.Instance!;
+        bool BeforePlay() => popups.GetPopupByType(SPopupTypeEnum.BeforePlayPopup) is { IsOpen: true };
+        for (int attempt = 0; !BeforePlay(); attempt++)
+        {
+            if (attempt == 20) StepUntil(BeforePlay, "the before-play popup");
+            foreach (var type in Enum.GetValues<SPopupTypeEnum>())
+                if (popups.GetPopupByType(type) is { IsOpen: true }) popups.ClosePopup(type);
+            host.Step(30);
+            if (Enum.GetValues<SPopupTypeEnum>().Any(t => popups.GetPopupByType(t) is { IsOpen: true })) continue;
+            Tap(engine.FindObjectOfType<SPlayButtonBehaviour>()!);
+            host.Step(30);
+        }
+        host.Step(30);
+        Tap(((SBeforePlayPopupBehaviour)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.BeforePlayPopup)!)._playButton!);
+        StepUntil(() => engine.FindObjectOfType<GameScene>() is { IsSpawned: true }, "the level");
+        StepUntil(() => !TransitionManager.Instance!.IsBlockingInput, "the cover to lift");
+        return engine.FindObjectOfType<GameScene>()!;
+    }
+
+    /// <summary>Taps at random until the bar is full and the out-of-space popup is open.</summary>
+    private static SOutOfSpacePopupBehaviour ToOutOfSpace(GameScene scene, AutoPlayer player)
+    {
+        SOutOfSpacePopupBehaviour? Open() => SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.OutOfSpacePopup) is SOutOfSpacePopupBehaviour { IsOpen: true } p ? p : null;
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (Open() is null)
+        {
+            if (limit.Elapsed > TimeSpan.FromSeconds(60) || scene.Result is not null) throw new InvalidOperationException("the out-of-space popup never came");
+            if (!scene.InputSources.IsInputOn || !player.Step()) Host.Step(10);
+        }
+        Host.Step(30);
+        return Open()!;
+    }
+
+    private static void StepUntil(Func<bool> condition, string what)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (limit.Elapsed > TimeSpan.FromSeconds(40))
+            {
+                var open = Enum.GetValues<SPopupTypeEnum>().Where(static t => SPopupManager.Instance?.GetPopupByType(t) is { IsOpen: true });
+                throw new TimeoutException($"never came: {what} (scene {Host.Engine.Scenes.ActiveScene.BuildIndex}, open: {string.Join(", ", open)})");
+            }
+            Host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     private const string Product = "com.qv.pendrel.coins_small";
