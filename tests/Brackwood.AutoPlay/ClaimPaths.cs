@@ -3,10 +3,15 @@ using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.CakeStreak;
+using Brackwood.LiveEvents.GolfCup;
 using Brackwood.LiveEvents.Jigsaw;
+using Brackwood.LiveEvents.Offers;
 using Brackwood.LiveEvents.Pvp;
+using Brackwood.LiveEvents.Races;
 using Brackwood.LiveEvents.Renovation;
 using Brackwood.Progression;
 using Brackwood.UI;
@@ -21,7 +26,9 @@ namespace Brackwood.AutoPlay;
 public static class ClaimPaths
 {
     /// <summary>The live events whose prizes are in the table: a run that claims them starts with these running.</summary>
-    public static readonly LiveEventID[] Events = [LiveEventID.JigSawPuzzle, LiveEventID.Renovation, LiveEventID.CakeStreak, LiveEventID.Pvp];
+    public static readonly LiveEventID[] Events = [LiveEventID.JigSawPuzzle, LiveEventID.Renovation, LiveEventID.CakeStreak, LiveEventID.Pvp,
+        LiveEventID.OneHourRace, LiveEventID.HotelClash, LiveEventID.VerticalOffer, LiveEventID.OfferRoad,
+        LiveEventID.CartRace, LiveEventID.GolfCup];
 
     /// <summary>
     /// Brings a phone-sized headless game to its menu for the table's claims: the table's events running, the
@@ -30,6 +37,7 @@ public static class ClaimPaths
     /// </summary>
     public static void StartAtMenu(HeadlessHost host, Action start, Func<bool> runStart)
     {
+        _host = host;
         var engine = host.Engine;
         engine.Screen.Width = 540;
         engine.Screen.Height = 960;
@@ -54,6 +62,9 @@ public static class ClaimPaths
         core.SessionCount.value = 59;
         host.Step(5);
     }
+
+    private static HeadlessHost? _host;
+    private static HeadlessHost Host => _host ?? throw new InvalidOperationException("the game was not started at its menu");
 
     /// <summary>What the player holds, the claim's price and its mark, as one record set shows them.</summary>
     public sealed record Ledger(string Holdings, string Price, string Mark);
@@ -165,6 +176,85 @@ public static class ClaimPaths
             },
             static _ => "", static r => string.Join(',', r.PvpSaveDataProvider.Data.EventData.ClaimedRewards.Select(I)), AtOnce: true);
 
+        yield return new("the one-hour race's prize",
+            static () =>
+            {
+                var e = Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace);
+                e.CreateRace();
+                Require(e.Race is not null);
+                e.Race!.Players.First(static p => p.PlayerId == OneHourRaceLiveEvent.LocalPlayerId).Score = 100_000;
+                Require(e.GetPlayerRank() == 1);
+                e.EventData.MarkChanged();
+            },
+            static () => Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace).SettleRace(),
+            static _ => "", static r => B(r.OneHourRaceSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the hotel clash's reward",
+            static () =>
+            {
+                var e = Event<HotelClashLiveEvent>(LiveEventID.HotelClash);
+                SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value = 2000;
+                e.EventData.IsInCooldown = false;
+                Require(e.Race is not null || e.CreateRace());
+                e.Race!.LocalPlayer.Score = e.Race.OpponentPlayer.Score + 10;
+                e.EventData.MarkChanged();
+            },
+            static () => Event<HotelClashLiveEvent>(LiveEventID.HotelClash).SettleRace(),
+            static _ => "", static r => B(r.HotelClashSaveDataProvider.Data.EventData.OngoingRaceData is null) + B(r.HotelClashSaveDataProvider.Data.EventData.IsInCooldown),
+            AtOnce: true);
+
+        yield return new("the vertical offer's free step",
+            static () =>
+            {
+                var e = Event<VerticalOfferLiveEvent>(LiveEventID.VerticalOffer);
+                var top = e.ItemAt(e.EventData.LastProgressIndex);
+                Require(top is not null);
+                top!.PricingType = PricingType.Free;
+                if (top.RewardContent.Count == 0) top.RewardContent.Add(new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 25, TimeLimit = -1 });
+            },
+            static () => Require(Event<VerticalOfferLiveEvent>(LiveEventID.VerticalOffer).TakeTopOffer()),
+            static _ => "", static r => I(r.VerticalOfferSaveDataProvider.Data.EventData.LastProgressIndex), AtOnce: true);
+
+        yield return new("the offer road's free card",
+            static () =>
+            {
+                var open = Event<OfferRoadLiveEvent>(LiveEventID.OfferRoad).OpenItem;
+                Require(open is not null);
+                open!.PricingType = PricingType.Free;
+                if (open.RewardContent.Count == 0) open.RewardContent.Add(new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 25, TimeLimit = -1 });
+            },
+            static () => Require(Event<OfferRoadLiveEvent>(LiveEventID.OfferRoad).TakeOpenItem()),
+            static _ => "", static r => I(r.OfferRoadSaveDataProvider.Data.EventData.FirstNotPurchasedItemIndex), AtOnce: true);
+
+        yield return new("the cart race's prize",
+            static () =>
+            {
+                var e = Event<RaceModeLiveEvent>(LiveEventID.CartRace);
+                if (!e.RMDataService.IsRaceCreated()) e.RMManager.CreateRace();
+                var local = e.RMDataService.GetLocalPlayerData();
+                Require(local is not null);
+                local!.CurrentScore = e.EventConfig.ScoreToWin;
+                e.EventData.MarkChanged();
+                Require(e.RMDataService.GetPlayerRank() == 1 && !e.RMDataService.IsPrizeClaimed(local.PlayerId));
+            },
+            static () => Event<RaceModeLiveEvent>(LiveEventID.CartRace).RMManager.OnRacePrizeClaim(),
+            static _ => "", static r => B(r.CartRaceSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the golf cup's grand prize",
+            static () =>
+            {
+                var e = Event<GolfCupLiveEvent>(LiveEventID.GolfCup);
+                if (!e.EventData.IsUserJoinedEvent) e.JoinToCurrentEvent();
+                e.EventData.IsCompleted = false;
+            },
+            static () =>
+            {
+                var e = Event<GolfCupLiveEvent>(LiveEventID.GolfCup);
+                Require(e.OnWinPopupOpened().Earned > 0);
+                e.OnWinPopupClosed();
+            },
+            static _ => "", static r => B(r.GolfCupSaveDataProvider.Data.EventData.IsCompleted), AtOnce: true);
+
         yield return new("a booster bought with gold",
             static () =>
             {
@@ -234,6 +324,104 @@ public static class ClaimPaths
                 return LocalDataSystem.Current!.InAppPurchaseSaveDataProvider.Data.PurchasedItemList.Count > 0
                     && !StoreManager.Instance.IsAnyLastPurchaseAvailable() && !(SPopupManager.Instance.GetPopupByType(SPopupTypeEnum.IAPSuccess)?.IsOpen ?? false);
             });
+
+        // Last: it leaves the game in a level. The attempt's first paid revive is made on the way; the press is its
+        // second, which costs the table's second price.
+        yield return new("the second paid revive's gold",
+            static () =>
+            {
+                SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value = 5000;
+                SDataHubCenter.Instance.PlayerDataHub.HeartDataHub.LocalData.CurrentHeartAmount.value = 5;
+                var scene = StartLevel();
+                var player = AutoPlayer.Paced(Host, scene, seed: 7, wrongPickShare: 1);
+                while (true)
+                {
+                    var popup = ToOutOfSpace(scene, player);
+                    int paid = FailRecords.Gameplay!.CurrentAttemptReviveCount;
+                    if (paid == 1) return;
+                    int gold = Gold, price = popup.purchaseWithCoinButton!.GetRequiredMoney();
+                    popup.OnPurchaseOccuredViaCoins();
+                    // A paid revive moves the attempt's price on.
+                    Require(FailRecords.Gameplay!.CurrentAttemptReviveCount == paid + (price != 0 ? 1 : 0));
+                    Require(gold - Gold == price);
+                    if (price != 0) Require(price == RevivePrice(0));
+                    Host.Step(30);
+                }
+            },
+            static () =>
+            {
+                var popup = (SOutOfSpacePopupBehaviour)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.OutOfSpacePopup)!;
+                int gold = Gold;
+                popup.OnPurchaseOccuredViaCoins();
+                Require(gold - Gold == RevivePrice(1));
+            },
+            static r => I(r.GameplaySaveDataProvider.Data.CurrentAttemptReviveCount), static r => I(r.CorePlayerDataSaveDataProvider.Data.LevelReviveCount.value),
+            AtOnce: true);
+    }
+
+    private static int Gold => SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value;
+
+    private static int RevivePrice(int paidBefore) => ReviveDocuments.GetSafeValue(FailHubs.OutOfSpace.ConfigData.ReviveCost, paidBefore);
+
+    /// <summary>From the menu into the next level, as the player goes: play, then the before-play popup's play.</summary>
+    private static GameScene StartLevel()
+    {
+        var host = Host;
+        var engine = host.Engine;
+        void Tap(SButtonBaseBehaviour b)
+        {
+            host.Tap(((RectTransform)b.Transform).ScreenRect.Center);
+            host.Step(3);
+        }
+        // The home tab, with nothing over it: earlier claims leave their popups and the shop tab, and an event
+        // whose prize is due opens its popup again on its own.
+        SMenuScreenManager.Instance!.ChangeMenuScreenPage((int)TabType.Home);
+        SPopupManager popups = SPopupManager.Instance!;
+        bool BeforePlay() => popups.GetPopupByType(SPopupTypeEnum.BeforePlayPopup) is { IsOpen: true };
+        for (int attempt = 0; !BeforePlay(); attempt++)
+        {
+            if (attempt == 20) StepUntil(BeforePlay, "the before-play popup");
+            foreach (var type in Enum.GetValues<SPopupTypeEnum>())
+                if (popups.GetPopupByType(type) is { IsOpen: true }) popups.ClosePopup(type);
+            host.Step(30);
+            if (Enum.GetValues<SPopupTypeEnum>().Any(t => popups.GetPopupByType(t) is { IsOpen: true })) continue;
+            Tap(engine.FindObjectOfType<SPlayButtonBehaviour>()!);
+            host.Step(30);
+        }
+        host.Step(30);
+        Tap(((SBeforePlayPopupBehaviour)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.BeforePlayPopup)!)._playButton!);
+        StepUntil(() => engine.FindObjectOfType<GameScene>() is { IsSpawned: true }, "the level");
+        StepUntil(() => !TransitionManager.Instance!.IsBlockingInput, "the cover to lift");
+        return engine.FindObjectOfType<GameScene>()!;
+    }
+
+    /// <summary>Taps at random until the bar is full and the out-of-space popup is open.</summary>
+    private static SOutOfSpacePopupBehaviour ToOutOfSpace(GameScene scene, AutoPlayer player)
+    {
+        SOutOfSpacePopupBehaviour? Open() => SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.OutOfSpacePopup) is SOutOfSpacePopupBehaviour { IsOpen: true } p ? p : null;
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (Open() is null)
+        {
+            if (limit.Elapsed > TimeSpan.FromSeconds(60) || scene.Result is not null) throw new InvalidOperationException("the out-of-space popup never came");
+            if (!scene.InputSources.IsInputOn || !player.Step()) Host.Step(10);
+        }
+        Host.Step(30);
+        return Open()!;
+    }
+
+    private static void StepUntil(Func<bool> condition, string what)
+    {
+        var limit = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (limit.Elapsed > TimeSpan.FromSeconds(40))
+            {
+                var open = Enum.GetValues<SPopupTypeEnum>().Where(static t => SPopupManager.Instance?.GetPopupByType(t) is { IsOpen: true });
+                throw new TimeoutException($"never came: {what} (scene {Host.Engine.Scenes.ActiveScene.BuildIndex}, open: {string.Join(", ", open)})");
+            }
+            Host.Step();
+            Thread.Sleep(1);
+        }
     }
 
     private const string Product = "com.qv.pendrel.coins_small";

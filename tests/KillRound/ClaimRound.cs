@@ -72,14 +72,15 @@ public static class ClaimRound
 /// and the process killed (SIGKILL) at a random moment within 60 ms of the press, then the records read from disk
 /// by a new engine. Prints per path how often the records showed the claim not begun, done, kept for the next start,
 /// doubled (the grant without its mark), lost (the mark without the grant), refunded (the item with its price
-/// back) or torn otherwise. Usage: KillRound claims TRIES [--seed N] [--window MS] (60 ms unless told).
+/// back) or torn otherwise. Usage: KillRound claims TRIES [--seed N] [--window MS] [--path TEXT] (60 ms unless told;
+/// --path keeps the paths whose name holds TEXT).
 /// </summary>
 public static class ClaimHarness
 {
     [DllImport("libc", SetLastError = true)]
     private static extern int kill(int pid, int signal);
 
-    public static int Run(int tries, int seed, int windowMs = 60)
+    public static int Run(int tries, int seed, int windowMs = 60, string? only = null)
     {
         Log.ConsoleEnabled = false;
         var random = new Random(seed);
@@ -89,6 +90,7 @@ public static class ClaimHarness
         for (int i = 0; i < ClaimPaths.All.Count; i++)
         {
             var path = ClaimPaths.All[i];
+            if (only is not null && !path.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
             var counts = new Dictionary<string, int>(StringComparer.Ordinal);
             ClaimPaths.Ledger? after = null;
             for (int t = 0; t <= tries; t++)

@@ -24,7 +24,8 @@ public static class Program
         {
             int Flag(string name, int otherwise) => Array.IndexOf(rest, name) is int i and >= 0 && i + 1 < rest.Length
                 ? int.Parse(rest[i + 1], System.Globalization.CultureInfo.InvariantCulture) : otherwise;
-            return ClaimHarness.Run(int.Parse(tries, System.Globalization.CultureInfo.InvariantCulture), Flag("--seed", 1), Flag("--window", 60));
+            return ClaimHarness.Run(int.Parse(tries, System.Globalization.CultureInfo.InvariantCulture), Flag("--seed", 1), Flag("--window", 60),
+                Array.IndexOf(rest, "--path") is int at and >= 0 && at + 1 < rest.Length ? rest[at + 1] : null);
         }
         var launch = LaunchOptions.Parse(args);
         string dir = DataPaths.Resolve(launch.DataDir);

@@ -40,7 +40,7 @@ public class ItemHandlerFrameTests
 
         public static Recorder On<T>(SceneObject parent, Journal journal, string name, int type, bool tutorial = false, bool reports = true) where T : Recorder, new()
         {
-            var r = new SceneObject(name, parent.Transform).AddComponent<T>();
+            Recorder r = new SceneObject(name, parent.Transform).AddComponent<T>();
             r._journal = journal; r._name = name; r._type = type; r._reports = reports;
             if (tutorial) r._tutorial = new TestTutorial(journal, name);
             return r;

@@ -444,6 +444,14 @@ public sealed class GolfCupLiveEvent : LiveEvent<GolfCupLiveEventData, GolfCupCo
         if (_win is not { } win) return;
         _win = null;
         _shownRound = null;
+        // The cup's end (its mark) and the prize's gold are one change, written together.
+        long timeLeft = 0;
+        LocalDataSystem.AsOneChange(RewardSource, () => timeLeft = ClaimWin(win));
+        Reports<IGolfCupReports>.Raise(r => r.RewardClaimed(win.Earned, timeLeft));
+    }
+
+    private long ClaimWin(GolfCupWin win)
+    {
         var data = EventData;
         data.IsCompleted = true;
         SetRoundData(win.Round);
@@ -457,7 +465,7 @@ public sealed class GolfCupLiveEvent : LiveEvent<GolfCupLiveEventData, GolfCupCo
         Reports<IGolfCupReports>.Raise(r => r.Finished("Win", timeLeft, GameClock.Now.DayOfWeek));
         Log.Info($"{Tag} cup won: {win.Earned.ToString(CultureInfo.InvariantCulture)} gold shared with {(win.Round.LeftPlayerCount - 1).ToString(CultureInfo.InvariantCulture)} others");
         GiveGold(win.Earned, CompleteTakeOver);
-        Reports<IGolfCupReports>.Raise(r => r.RewardClaimed(win.Earned, timeLeft));
+        return timeLeft;
     }
 
     public void OnCooldownPopupOpened() { }

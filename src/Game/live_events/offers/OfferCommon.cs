@@ -85,8 +85,8 @@ public static class OfferPurchase
                 return true;
             case OfferPayment.Free:
                 Log.Info($"[{tag}] - GetFreeRewardRequest (Product: {item.ItemID})");
-                RewardSystem.Instance.Give(item.RewardContent, storeType.ToString());
-                onTaken(item.RewardContent);
+                // The offer's step (its mark) and the gift are one change, written together.
+                RewardSystem.Instance.Claim(() => onTaken(item.RewardContent), item.RewardContent, storeType.ToString());
                 return true;
             default:
                 IsSellable(item, tag);

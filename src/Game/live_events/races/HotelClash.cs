@@ -386,15 +386,18 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
         if (Race is not { } r) return;
         bool won = IsPlayerWinning();
         Reports<IHotelClashReports>.Raise(x => x.Settled(this, won));
-        if (won)
+        // The duel's clearing (its mark) and the reward are one change, written together.
+        LocalDataSystem.AsOneChange(RewardSource, () =>
         {
-            RewardSystem.Instance.Give(EventConfig.Reward, RewardSource);
-            QuestSystem.Instance?.UpdateQuest(QuestType.WinVolleyClash, DateTimeConvert.ToLocalDateTime(r.StartTime), 1);
-        }
-        EventData.IsLocalPlayerWonLastMatch = won;
-        EventData.OngoingRaceData = null;
-        EnterCooldown();
-        RewardSystem.Store();
+            if (won)
+            {
+                RewardSystem.Instance.Give(EventConfig.Reward, RewardSource);
+                QuestSystem.Instance?.UpdateQuest(QuestType.WinVolleyClash, DateTimeConvert.ToLocalDateTime(r.StartTime), 1);
+            }
+            EventData.IsLocalPlayerWonLastMatch = won;
+            EventData.OngoingRaceData = null;
+            EnterCooldown();
+        });
         CheckNewCycle();
         if (IsPresentationInitialized) UpdateInternalState();
     }

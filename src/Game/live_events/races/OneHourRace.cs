@@ -300,12 +300,17 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
     }
 
     /// <summary>
-    /// Settles the race: the prize of a paying place is granted and stored, the quests advance by place, then the
-    /// race is cleared and the cycle may start anew. A second call finds no race and does nothing.
+    /// Settles the race as one change: the prize of a paying place is granted, the quests advance by place and the
+    /// race is cleared, all written together; then the cycle may start anew. A second call finds no race and does nothing.
     /// </summary>
     public void SettleRace()
     {
         if (Race is not { } race) return;
+        LocalDataSystem.AsOneChange(RewardSource, () => Settle(race));
+    }
+
+    private void Settle(OneHourRaceOngoingRaceData race)
+    {
         int rank = GetPlayerRank();
         var prize = EventConfig.PrizeOf(rank);
         if (prize.Length > 0) Reports<IRaceReports>.Raise(r => r.RewardClaimed(this, Local?.Score ?? 0, rank, prize));
@@ -318,7 +323,6 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
             if (rank is >= 1 and <= 3 && prize.Length > 0) quests.UpdateQuest(QuestType.WinHotelRally, start, 1);
         }
         FinishEvent();
-        RewardSystem.Store();
     }
 
     /// <summary>Clears the race and marks the cycle finished; a new cycle may begin at once.</summary>

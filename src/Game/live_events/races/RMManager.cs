@@ -329,20 +329,25 @@ public sealed class RMManager
         _event.OnRaceOver();
     }
 
-    /// <summary>The win screen's claim: the prize is granted and stored first, then the race is cleared and the popup closes.</summary>
+    /// <summary>
+    /// The win screen's claim: the prize's mark, its grant and the race's clearing are one change, written
+    /// together before the popup closes.
+    /// </summary>
     public void OnRacePrizeClaim()
     {
         var service = DataService;
         if (!service.IsRaceCreated()) return;
         const string local = RMCreationService.LocalPlayerId;
-        if (!service.IsPrizeClaimed(local))
+        LocalDataSystem.AsOneChange(PrizeSource, () =>
         {
-            Reports<IRaceReports>.Raise(r => r.RewardClaimed(_event, service.GetPlayerScore(local), service.GetPlayerRank(), service.GetPrize(local) ?? []));
-            RewardSystem.Instance.Give(service.GetPrize(local), PrizeSource);
-            service.ClaimPrize(local);
-        }
-        service.ClearRaceDataAndStartCooldown();
-        RewardSystem.Store();
+            if (!service.IsPrizeClaimed(local))
+            {
+                var prize = service.GetPrize(local);
+                Reports<IRaceReports>.Raise(r => r.RewardClaimed(_event, service.GetPlayerScore(local), service.GetPlayerRank(), prize ?? []));
+                RewardSystem.Instance.Claim(() => service.ClaimPrize(local), prize, PrizeSource);
+            }
+            service.ClearRaceDataAndStartCooldown();
+        });
         _host?.Close();
         _event.OnRaceOver();
     }

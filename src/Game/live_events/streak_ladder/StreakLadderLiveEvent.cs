@@ -353,9 +353,8 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
     private void OnGiftsClaimed(int floor, IReadOnlyList<SRewardData> rewards)
     {
         if (EventData.LastRewardClaimedIndex >= floor) return;
-        EventData.LastRewardClaimedIndex = floor;
         Reports<IStreakLadderReports>.Raise(r => r.RewardClaimed(this, EventData.StreakValue, rewards));
-        RewardSystem.Instance.GiveAndStore(rewards, Variant.RewardSource);
+        RewardSystem.Instance.Claim(() => EventData.LastRewardClaimedIndex = floor, rewards, Variant.RewardSource);
         Popup()?.Tower.MarkClaimed(floor);
         Popup()?.SetButtonsEnabled(true);
         ShowPopup(Variant.MainPopup, false);
