@@ -97,63 +97,6 @@ public abstract class OfferPopup<TEvent> : SGenericPopupBehaviour where TEvent :
     }
 }
 
-/// <summary>The vertical offer's popup: three cards, the top one open with its price, the two below locked.</summary>
-public sealed class VerticalOfferMainPopUp : OfferPopup<VerticalOfferLiveEvent>
-{
-    public static readonly Vector2 PanelSize = new(900, 1420);
-    private static readonly Vector2 CardSize = new(800, 340);
-    private float _lastClaim = float.NegativeInfinity;
-
-    protected override void OnOpenStarted()
-    {
-        if (_event != null) _event.OnPurchased -= Layout;
-        _event = OfferViewKit.Find<VerticalOfferLiveEvent>();
-        if (_event is null) return;
-        _event.OnPurchased += Layout;
-        _timerInPopUp?.StartTimer(Math.Max(0, _event.GetRemainingTime()));
-        StoreOpenDataProvider.SetOpenData(new StoreOpenData(StoreType.VerticalOffer, StoreOpenSource.VerticalOffer, StoreOpenReason.LiveEvent));
-        Layout();
-    }
-
-    protected override void OnCloseCompleted()
-    {
-        if (_event is { } offer) Reports<IOfferReports>.Raise(r => r.Closed(offer));
-        if (_event != null) _event.OnPurchased -= Layout;
-        StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
-    }
-
-    /// <summary>The cards of the offers on show, the top one first.</summary>
-    public void Layout()
-    {
-        if (_content is null || _event is null) return;
-        OfferViewKit.Clear(_content);
-        var shown = _event.VisibleSequence();
-        for (int i = 0; i < shown.Count; i++)
-        {
-            var item = _event.ItemAt(shown[i])!;
-            bool locked = i > 0;
-            var card = OfferViewKit.Card(_content, "Card" + i, CardSize, new Vector2(0.5f, 1f), new Vector2(0, -i * (CardSize.Y + 24)),
-                item.ItemIndex % 2 == 1 ? OfferViewKit.BlueCard : OfferViewKit.PurpleCard).RectTransform;
-            OfferViewKit.Rewards(card, OfferPurchase.RewardsOf(item), item.ShowAsChest, 130f, 40f);
-            var button = OfferViewKit.PriceButton(card, OfferPurchase.PriceText(item), locked, new Vector2(320, 100));
-            if (locked) SUiKit.Padlock(card, 50f, new Vector2(CardSize.X / 2 - 60, CardSize.Y / 2 - 70), SUiKit.TextColor);
-            else button.ButtonEvents.OnReleased.AddListener(Claim);
-        }
-    }
-
-    // One claim a second at most: a second tap while the store answers starts nothing.
-    private void Claim()
-    {
-        float now = (float)GameEngine.Current.Time.UnscaledTime;
-        if (now - _lastClaim < 1f || _event is null) return;
-        _lastClaim = now;
-        _event.TakeTopOffer();
-    }
-
-    public static VerticalOfferMainPopUp Build(Transform parent) =>
-        Make<VerticalOfferMainPopUp>(parent, SPopupTypeEnum.VerticalOfferPopup, "Special Offers", PanelSize, new Vector2(CardSize.X, 3 * CardSize.Y + 48)).Popup;
-}
-
 /// <summary>The offer road's popup: a page of cards snaking through two columns, the open one first.</summary>
 public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
 {
