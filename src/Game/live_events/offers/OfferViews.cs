@@ -163,8 +163,11 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
     public static readonly Vector2 PanelSize = new(900, 1300);
     private static readonly Vector2 OfferSize = new(260, 640);
     public Text? _discountText;
+    public Text? _purchaseAllPriceTag;
     public SSingleResponsibilityButton? _purchaseAllButton;
+    public List<ChooseOneOfferUIView> _offers = new();
     public bool isPurchaseSucceeded;
+    public bool _isItemsCreated;
 
     protected override void OnOpenStarted()
     {
@@ -184,34 +187,58 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
         _event?.OnClosed();
     }
 
+    /// <summary>One offer view per bundle (the buy-all product excluded), then the buy-all price and discount; a view's price is read again at every opening.</summary>
     public void Layout()
     {
         if (_content is null || _event is not { } e) return;
+        if (!_isItemsCreated || _offers.Count != e.Singles.Count) CreateItems();
+        else ReSetPriceTagsIfEmpty();
+    }
+
+    public void CreateItems()
+    {
+        if (_content is null || _event is not { } e) return;
         OfferViewKit.Clear(_content);
+        _offers.Clear();
         var singles = e.Singles;
         for (int k = 0; k < singles.Count; k++)
         {
-            var item = singles[k];
-            var card = OfferViewKit.Card(_content, "Offer" + k, OfferSize, new Vector2(0.5f, 1f),
-                new Vector2((k - (singles.Count - 1) / 2f) * (OfferSize.X + 20), 0), OfferViewKit.CardColor).RectTransform;
-            var rewards = StoreManager.Instance.ProductModule.GetProductData(item.ItemID)?.Rewards() ?? item.RewardContent;
-            for (int i = 0; i < Math.Min(rewards.Count, 4); i++)
-            {
-                var view = GenericPrizeViewBehaviour.Build("Reward" + i, card, new Vector2(110, 110), SUiKit.TextColor);
-                ((RectTransform)view.Transform).AnchoredPosition = new Vector2(0, 210 - i * 125);
-                view.Initialize(rewards[i]);
-            }
-            var price = StoreManager.Instance.ProductModule.GetProductData(item.ItemID)?.Price.GetPrice() ?? "";
-            var button = OfferViewKit.PriceButton(card, price, false, new Vector2(230, 90));
-            string id = item.ItemID;
-            button.ButtonEvents.OnReleased.AddListener(() => Buy(id));
+            var view = ChooseOneOfferUIView.Build(_content, OfferSize, new Vector2((k - (singles.Count - 1) / 2f) * (OfferSize.X + 20), 0));
+            view.OnPurchaseRequest += PurchaseRequest;
+            view.Init(new ChooseOneOfferViewModel { ItemData = singles[k], priceTag = PriceOf(singles[k].ItemID) });
+            view.Show();
+            _offers.Add(view);
         }
-        if (_discountText != null) _discountText.Value = e.EventConfig.DiscountPercentage ?? "";
-        if (_purchaseAllButton != null && LiveEventPopupKit.LabelOf(_purchaseAllButton) is { } label)
-            label.Value = "Buy all " + (StoreManager.Instance.ProductModule.GetProductData(e.BuyAll.ItemID)?.Price.GetPrice() ?? "");
+        _isItemsCreated = true;
+        CalculateAndSetDiscountForPurchaseAll();
     }
 
-    private void Buy(string productId) => _event?.Purchase(productId, () => isPurchaseSucceeded = true);
+    public void ReSetPriceTagsIfEmpty()
+    {
+        foreach (var offer in _offers) offer.UpdatePriceTag();
+        CalculateAndSetDiscountForPurchaseAll();
+    }
+
+    public void CalculateAndSetDiscountForPurchaseAll()
+    {
+        if (_event is not { } e) return;
+        if (_discountText != null) _discountText.Value = e.EventConfig.DiscountPercentage ?? "";
+        if (_purchaseAllPriceTag != null) _purchaseAllPriceTag.Value = "Buy all " + PriceOf(e.BuyAll.ItemID);
+    }
+
+    internal static string PriceOf(string productId) => StoreManager.Instance.ProductModule.GetProductData(productId)?.Price.GetPrice() ?? "";
+
+    public void PurchaseRequest(string productId) => _event?.Purchase(productId, () => isPurchaseSucceeded = true);
+
+    public void PurchaseAll()
+    {
+        if (_event is { } e) PurchaseRequest(e.BuyAll.ItemID);
+    }
+
+    public void ActivateActionInvokeForPopupButtons()
+    {
+        foreach (var button in SceneObject.GetComponentsInChildren<SButtonBaseBehaviour>(true)) button.SetAllowForActionInvoke(true);
+    }
 
     public static ChooseOnePopUp Build(Transform parent)
     {
@@ -220,7 +247,8 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
         popup._discountText.Color = SUiKit.RedButton;
         popup._purchaseAllButton = LiveEventPopupKit.WideButton(frame.Body, "Buy all", SUiKit.BlueButton);
         ((RectTransform)popup._purchaseAllButton.Transform).SizeDelta = new Vector2(600, 150);
-        popup._purchaseAllButton.ButtonEvents.OnReleased.AddListener(() => popup.Buy(popup._event?.BuyAll.ItemID ?? ""));
+        popup._purchaseAllPriceTag = LiveEventPopupKit.LabelOf(popup._purchaseAllButton);
+        popup._purchaseAllButton.ButtonEvents.OnReleased.AddListener(popup.PurchaseAll);
         return popup;
     }
 }
