@@ -64,18 +64,14 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     internal Text? _roundText, _playerCountText, _infoText, _grandPrizeText;
     internal STimerInfoField? _timer;
     internal RectTransform? _field;
-    internal SSingleResponsibilityButton? _infoButton, _tapToContinueButton, _nextStepButton;
-    internal RectTransform? _tutorial;
-    internal Text? _tutorialText;
+    internal SSingleResponsibilityButton? _infoButton, _tapToContinueButton;
+    internal GolfCupTutorialView? _tutorialView;
 
     private readonly List<GolfCupIslandView> _islandViewList = new();
     private readonly List<Transform> _opponentAvatarViewList = new();
     private Transform? _playerAvatarView;
     private GolfCupRoundData? _roundData;
     private int _maxRound, _totalPlayers, _shownPlayers;
-    private List<string> _tutorialTexts = new();
-    private int _tutoIndex;
-    private Action? _onTutorialEnded;
     private readonly Random _random = new(2);
 
     public IReadOnlyList<GolfCupIslandView> Islands => _islandViewList;
@@ -96,7 +92,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         if (GolfCupKit.FindEvent() is not { } e) return;
         e.OnEventPopupOpened();
         _tapToContinueButton?.SceneObject.SetActive(false);
-        _tutorial?.SceneObject.SetActive(false);
+        _tutorialView?.SceneObject.SetActive(false);
         SetEnvironmentUp(e);
     }
 
@@ -308,7 +304,6 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
 
     // ---- the first join's tutorial ----
 
-    public const int TutorialSteps = 3;
     public static readonly string[] TemplateTutorialTexts =
     [
         "Every level you win takes you to the next island.",
@@ -316,36 +311,16 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         "Reach the last island to share the grand prize!",
     ];
 
+    /// <summary>The first join's steps, each with the configured text or its own; <paramref name="ended"/> runs after the last.</summary>
     public void ShowTutorialPhases(IReadOnlyList<string> texts, Action ended)
     {
-        _tutorialTexts = texts.ToList();
-        _tutoIndex = 0;
-        _onTutorialEnded = ended;
-        _tutorial?.SceneObject.SetActive(true);
-        ShowStep();
-    }
-
-    /// <summary>A step's text: the configured one, else the step's own.</summary>
-    public string GetTutorialText(int index) =>
-        index < _tutorialTexts.Count && _tutorialTexts[index] is { Length: > 0 } t ? t : TemplateTutorialTexts[Math.Min(index, TemplateTutorialTexts.Length - 1)];
-
-    private void ShowStep()
-    {
-        if (_tutorialText != null) _tutorialText.Value = GetTutorialText(_tutoIndex);
-    }
-
-    public void ShowNextStep()
-    {
-        _tutoIndex++;
-        if (_tutoIndex < TutorialSteps)
+        if (_tutorialView is null)
         {
-            ShowStep();
+            ended();
             return;
         }
-        _tutorial?.SceneObject.SetActive(false);
-        var ended = _onTutorialEnded;
-        _onTutorialEnded = null;
-        ended?.Invoke();
+        _tutorialView.OnTutorialSequenceEnded = ended;
+        _tutorialView.StartShowingTutorials(texts);
     }
 
     public static SPopupBaseBehaviour Build(Transform parent)
@@ -385,20 +360,19 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         tap.SceneObject.SetActive(false);
         popup._tapToContinueButton = tap;
 
-        // The tutorial: a shade over the popup's body with a bubble and its next button.
+        // The tutorial: a shade over the popup, a bubble per step and the button that moves on.
         var shade = Ui.CreateImage("Tutorial", frame.Panel.RectTransform, new ColorF(0.04f, 0.02f, 0.08f, 0.55f), PanelSize);
         shade.CornerRadius = 48f;
-        var bubble = Ui.CreateImage("Bubble", shade.RectTransform, SUiKit.PanelColor, new Vector2(760, 420), new Vector2(0, -120));
-        bubble.CornerRadius = 40f;
-        popup._tutorialText = SUiKit.CreateLabel("Text", bubble.RectTransform, "", 46f, new Vector2(680, 220), bold: true);
-        popup._tutorialText.Wrap = true;
-        SUiKit.Anchor(popup._tutorialText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
-        var next = SUiKit.CreateButton("Next", bubble.RectTransform, "Next", new Vector2(360, 120), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 54f);
+        var tutorial = shade.SceneObject.AddComponent<GolfCupTutorialView>();
+        RectTransform?[] lifted = [water.RectTransform, water.RectTransform, popup._grandPrizeText.RectTransform.Parent as RectTransform];
+        float[] bubbleY = [-530f, -530f, 100f];
+        for (int i = 0; i < TemplateTutorialTexts.Length; i++)
+            tutorial._tutorialStepViewList.Add(GolfCupTutorialStepView.Build(shade.RectTransform, TemplateTutorialTexts[i], lifted[i], bubbleY[i]));
+        var next = SUiKit.CreateButton("Next", shade.RectTransform, "Next", new Vector2(360, 110), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 54f);
         SUiKit.Anchor((RectTransform)next.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
-        next.ButtonEvents.OnReleased.AddListener(popup.ShowNextStep);
-        popup._nextStepButton = next;
-        popup._tutorial = shade.RectTransform;
-        shade.SceneObject.SetActive(false);
+        tutorial._tapToGoNext = next;
+        tutorial.Initialize();
+        popup._tutorialView = tutorial;
         return popup;
     }
 }
