@@ -129,15 +129,27 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         GolfCupKit.Appear(ring.Transform);
         _playerAvatarView = ring.Transform;
 
-        SetRound(round.RoundNumber);
+        UpdateRoundNumber(round.RoundNumber);
         _shownPlayers = Math.Min(round.LeftPlayerCount, _totalPlayers);
-        SetPlayers(_shownPlayers);
-        if (_grandPrizeText != null) _grandPrizeText.Value = GolfCupKit.Count(config.GrandPrizeAmount);
+        UpdateLeftPlayerCount(_shownPlayers);
+        SetGrandPrize(config.GrandPrizeAmount);
         SetEventFinishedText(data.IsInShowResultsPhase, config.EventInfoText, e.GetRemainingTime());
     }
 
-    private void SetRound(int round) { if (_roundText != null) _roundText.Value = "Round " + GolfCupKit.OutOf(round, _maxRound); }
-    private void SetPlayers(int players) { if (_playerCountText != null) _playerCountText.Value = "Players " + GolfCupKit.OutOf(players, _totalPlayers); }
+    private void UpdateRoundNumber(int round) { if (_roundText != null) _roundText.Value = "Round " + GolfCupKit.OutOf(round, _maxRound); }
+    private void UpdateLeftPlayerCount(int players) { if (_playerCountText != null) _playerCountText.Value = "Players " + GolfCupKit.OutOf(players, _totalPlayers); }
+
+    /// <summary>The info popup stacks over this one; this one stays as it is beneath it.</summary>
+    public void InfoButtonInteracted()
+    {
+        _coveredByInfo = true;
+        if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.GolfCupInfoPopup) is null) _coveredByInfo = false;
+    }
+
+    public void SetGrandPrize(int prize)
+    {
+        if (_grandPrizeText != null) _grandPrizeText.Value = GolfCupKit.Count(prize);
+    }
 
     public void SetEventFinishedText(bool finished, string infoText, int remainingSeconds)
     {
@@ -204,8 +216,8 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         {
             Later(CountStartDelay, () =>
             {
-                SetRound(next.RoundNumber);
-                Tween.Int(_shownPlayers, Math.Min(next.LeftPlayerCount, _totalPlayers), PlayerCountSeconds, SetPlayers).SetDelay(CountStartDelay)
+                UpdateRoundNumber(next.RoundNumber);
+                Tween.Int(_shownPlayers, Math.Min(next.LeftPlayerCount, _totalPlayers), PlayerCountSeconds, UpdateLeftPlayerCount).SetDelay(CountStartDelay)
                     .SetUpdate(true).SetLink(SceneObject).OnComplete(() =>
                     {
                         _shownPlayers = Math.Min(next.LeftPlayerCount, _totalPlayers);
@@ -218,30 +230,30 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         {
             Move(player, target.GetPlayerPosition(), PlayerMoveSeconds, () =>
             {
-                Survivors(moving, target);
-                Sink(failed, current, Counters);
+                ShowSuccessfulOpponents(moving, target);
+                ShowFailedOpponents(failed, current, Counters);
                 playerDone();
             });
         }
         else
         {
-            Survivors(moving, target);
+            ShowSuccessfulOpponents(moving, target);
             Later(GroupSeconds, () =>
             {
                 if (_playerAvatarView is { } p)
                 {
-                    if (current.GetNextDrownPosition() is { } spot) Move(p, spot, PlayerMoveSeconds, () => Drown(p, playerDone));
-                    else Drown(p, playerDone);
+                    if (current.GetNextDrownPosition() is { } spot) Move(p, spot, PlayerMoveSeconds, () => StartDrowning(p, playerDone));
+                    else StartDrowning(p, playerDone);
                 }
                 else playerDone();
-                Sink(failed, current, Counters);
+                ShowFailedOpponents(failed, current, Counters);
             });
         }
         _roundData = next;
         _opponentAvatarViewList.RemoveRange(survivors, _opponentAvatarViewList.Count - survivors);
     }
 
-    private void Survivors(List<Transform> avatars, GolfCupIslandView target)
+    private void ShowSuccessfulOpponents(List<Transform> avatars, GolfCupIslandView target)
     {
         foreach (var a in avatars)
         {
@@ -250,14 +262,14 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         }
     }
 
-    private void Sink(List<Transform> avatars, GolfCupIslandView island, Action then)
+    private void ShowFailedOpponents(List<Transform> avatars, GolfCupIslandView island, Action then)
     {
         foreach (var a in avatars)
         {
             Later((float)_random.NextDouble() * MaxStartDelay, () =>
             {
-                if (island.GetNextDrownPosition() is { } spot) Move(a, spot, OpponentMoveSeconds, () => Drown(a, null));
-                else Drown(a, null);
+                if (island.GetNextDrownPosition() is { } spot) Move(a, spot, OpponentMoveSeconds, () => StartDrowning(a, null));
+                else StartDrowning(a, null);
             });
         }
         Later(GroupSeconds, then);
@@ -278,7 +290,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     }
 
     // Sinking: a splash ring grows while the avatar shrinks away.
-    private void Drown(Transform avatar, Action? done)
+    private void StartDrowning(Transform avatar, Action? done)
     {
         var rt = (RectTransform)avatar;
         var ring = Ui.CreateImage("Splash", _field!, new ColorF(1f, 1f, 1f, 0.7f), new Vector2(40, 40), rt.AnchoredPosition);
@@ -349,11 +361,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
 
         var info = SUiKit.CreateButton("Info", body, "?", new Vector2(110, 110), SUiKit.BlueButton, SInteractionTypeEnum.BigButton, 64f);
         SUiKit.Anchor((RectTransform)info.Transform, new Vector2(0f, 0f), new Vector2(20, 20));
-        info.ButtonEvents.OnReleased.AddListener(() =>
-        {
-            popup._coveredByInfo = true;
-            if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.GolfCupInfoPopup) is null) popup._coveredByInfo = false;
-        });
+        info.ButtonEvents.OnReleased.AddListener(popup.InfoButtonInteracted);
         popup._infoButton = info;
         var tap = LiveEventPopupKit.WideButton(body, "Tap to continue");
         tap.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.GolfCupEventPopup));
