@@ -259,7 +259,7 @@ public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
     public const string LastChanceText = "Last Chance";
     public static readonly Vector2 PanelSize = new(900, 1200);
     public Text? _txtPurchaseAvailable;
-    private Text? _title;
+    public Text? _txtTitle;
 
     protected override void OnOpenStarted()
     {
@@ -281,36 +281,54 @@ public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
     public void ShowOffer()
     {
         if (_event is not { } e || _content is null) return;
-        if (_title != null) _title.Value = e.GetCurrentHotOfferThemeData()?.Title ?? "";
-        if (_txtPurchaseAvailable != null) _txtPurchaseAvailable.Value = e.AvailableText();
+        UpdateAvailableText(e.EventData.CurrentPurchasedAmount, e.PurchaseAmountLimit);
         if (e.EventData.IsLastChance)
         {
             _timerInPopUp?.SetTicking(false);
             _timerInPopUp?.UpdateTextField(LastChanceText);
         }
         else _timerInPopUp?.StartTimer(Math.Max(0, e.RemainingSeconds));
+        SetHotOfferData(e.GetCurrentHotOfferData(), e.GetCurrentHotOfferThemeData());
+    }
+
+    /// <summary>The theme's title and the offer's items in the layout of its type.</summary>
+    public void SetHotOfferData(HotOfferData? offer, HotOfferThemeData? theme)
+    {
+        if (_content is null) return;
+        if (_txtTitle != null) _txtTitle.Value = theme?.Title ?? "";
         OfferViewKit.Clear(_content);
-        if (e.GetCurrentHotOfferData() is not { } offer) return;
-        var items = offer.LayoutType switch
-        {
-            HotOfferLayoutType.TripleBundle => offer.ItemDataList.Take(3).ToList(),
-            HotOfferLayoutType.Bundle or HotOfferLayoutType.Coin => offer.ItemDataList.Take(1).ToList(),
-            _ => null,
-        };
-        if (items is null)
+        if (offer is null) return;
+        if (GetCurrentLayout(offer) is not { } items)
         {
             Log.Error("[HotOfferPopupView] - OnShow: LayoutType not found! (LayoutType: " + offer.LayoutType + ")");
             return;
         }
         var size = new Vector2(items.Count == 1 ? 600 : 270, 760);
         for (int k = 0; k < items.Count; k++)
-            HotOfferItemView.Build(_content, items[k], size, new Vector2((k - (items.Count - 1) / 2f) * (size.X + 16), 0), id => e.PurchaseRequest(id));
+            HotOfferItemView.Build(_content, items[k], size, new Vector2((k - (items.Count - 1) / 2f) * (size.X + 16), 0), id => _event?.PurchaseRequest(id));
     }
+
+    /// <summary>The items the offer's layout shows: three for a triple bundle, one for a bundle or coins; null for a layout there is none of.</summary>
+    public static List<HotOfferItemData>? GetCurrentLayout(HotOfferData offer) => offer.LayoutType switch
+    {
+        HotOfferLayoutType.TripleBundle => offer.ItemDataList.Take(3).ToList(),
+        HotOfferLayoutType.Bundle or HotOfferLayoutType.Coin => offer.ItemDataList.Take(1).ToList(),
+        _ => null,
+    };
+
+    /// <summary>"Available: {0}/{1}", the purchases left of the limit.</summary>
+    public void UpdateAvailableText(int currentAmount, int purchaseLimit)
+    {
+        if (_txtPurchaseAvailable != null) _txtPurchaseAvailable.Value = AvailableText(currentAmount, purchaseLimit);
+    }
+
+    public static string AvailableText(int currentAmount, int purchaseLimit) =>
+        string.Format(System.Globalization.CultureInfo.CurrentCulture, "Available: {0}/{1}", Math.Max(0, purchaseLimit - currentAmount), purchaseLimit);
 
     public static HotOfferPopup Build(Transform parent)
     {
         var (popup, frame) = Make<HotOfferPopup>(parent, SPopupTypeEnum.HotOffer, "Hot Offer", PanelSize, new Vector2(PanelSize.X - 60, 760), -180f);
-        popup._title = frame.Title;
+        popup._txtTitle = frame.Title;
         popup._txtPurchaseAvailable = OfferViewKit.Line(frame.Body, "Available", "", 46f, new Vector2(600, 64), new Vector2(0.5f, 1f), new Vector2(0, -100));
         return popup;
     }
