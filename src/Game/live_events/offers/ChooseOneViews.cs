@@ -84,9 +84,9 @@ public sealed class ChooseOneOfferUIView : SUIView<ChooseOneOfferViewModel>
         }
     }
 
-    public static ChooseOneOfferUIView Build(RectTransform parent, Vector2 size, Vector2 offset)
+    public static ChooseOneOfferUIView Build(RectTransform parent, string name, Vector2 size, Vector2 offset)
     {
-        var card = OfferViewKit.Card(parent, "ChooseOneOffer", size, new Vector2(0.5f, 1f), offset, OfferViewKit.CardColor).RectTransform;
+        var card = OfferViewKit.Card(parent, name, size, new Vector2(0.5f, 1f), offset, OfferViewKit.CardColor).RectTransform;
         var view = card.SceneObject.AddComponent<ChooseOneOfferUIView>();
         view._itemsContainer = Ui.CreateElement("Items", card, new Vector2(size.X, 270));
         SUiKit.Anchor(view._itemsContainer, new Vector2(0.5f, 1f), new Vector2(0, -20));

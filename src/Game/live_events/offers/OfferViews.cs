@@ -203,7 +203,7 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
         var singles = e.Singles;
         for (int k = 0; k < singles.Count; k++)
         {
-            var view = ChooseOneOfferUIView.Build(_content, OfferSize, new Vector2((k - (singles.Count - 1) / 2f) * (OfferSize.X + 20), 0));
+            var view = ChooseOneOfferUIView.Build(_content, "Offer" + k, OfferSize, new Vector2((k - (singles.Count - 1) / 2f) * (OfferSize.X + 20), 0));
             view.OnPurchaseRequest += PurchaseRequest;
             view.Init(new ChooseOneOfferViewModel { ItemData = singles[k], priceTag = PriceOf(singles[k].ItemID) });
             view.Show();

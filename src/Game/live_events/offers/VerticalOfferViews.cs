@@ -427,8 +427,8 @@ public sealed class VerticalOfferItemUIView : Behaviour
         var root = Ui.CreateElement("VerticalOfferItem", parent, size);
         SUiKit.Anchor(root, new Vector2(0.5f, 1f), Vector2.Zero);
         var view = root.SceneObject.AddComponent<VerticalOfferItemUIView>();
-        view.purpleContainer = OfferViewKit.Card(root, "Purple", size, new Vector2(0.5f, 0.5f), Vector2.Zero, OfferViewKit.PurpleCard);
-        view.blueContainer = OfferViewKit.Card(root, "Blue", size, new Vector2(0.5f, 0.5f), Vector2.Zero, OfferViewKit.BlueCard);
+        view.purpleContainer = OfferViewKit.Card(root, "CardPurple", size, new Vector2(0.5f, 0.5f), Vector2.Zero, OfferViewKit.PurpleCard);
+        view.blueContainer = OfferViewKit.Card(root, "CardBlue", size, new Vector2(0.5f, 0.5f), Vector2.Zero, OfferViewKit.BlueCard);
         view.rewardContainer = Ui.CreateElement("Rewards", root, new Vector2(size.X - 40, 130));
         SUiKit.Anchor(view.rewardContainer, new Vector2(0.5f, 0.5f), new Vector2(0, 40));
         var buttonSize = new Vector2(320, 100);
