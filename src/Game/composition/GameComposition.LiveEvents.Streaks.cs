@@ -23,7 +23,7 @@ public static partial class GameComposition
         MenuFeatures.Shared.AddPopups(static h => CakeStreakKit.RegisterTemplates(h))
             .AddPopups(static h => StreakLadderKit.RegisterTemplates(StreakLadderVariant.Solo, h))
             .AddPopups(static h => StreakLadderKit.RegisterTemplates(StreakLadderVariant.Elevator, h));
-        LiveEventButtonTemplates.Register(LiveEventID.CakeStreak, CakeStreakButton.Build);
+        LiveEventButtonTemplates.Register(LiveEventID.CakeStreak, CakeStreakLiveEventButton.Build);
         LiveEventButtonTemplates.Register(LiveEventID.SoloStreak, static column => StreakLadderKit.BuildButton(column, StreakLadderVariant.Solo));
         LiveEventButtonTemplates.Register(LiveEventID.ElevatorRise, static column => StreakLadderKit.BuildButton(column, StreakLadderVariant.Elevator));
     }

@@ -23,13 +23,13 @@ public static class CakeStreakKit
         var h = holder ?? SPopupReferenceHolder.Shared;
         h.AddIfMissing(SPopupTypeEnum.CakeStreakEventPopup, BuildEventPopup);
         h.AddIfMissing(SPopupTypeEnum.CakeStreakRewardTreePopup, BuildTreePopup);
-        h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakJoinPopup, "Cake Streak",
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinPopup, p => BuildTextPopup<CakeStreakJoinPopUp>(p, SPopupTypeEnum.CakeStreakJoinPopup, "Cake Streak",
             "Win a level to join the race! Every win in a row is worth more points.", "Let's go"));
-        h.AddIfMissing(SPopupTypeEnum.CakeStreakInfoPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakInfoPopup, "How to play",
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakInfoPopup, p => BuildTextPopup<CakeStreakInfoPopUp>(p, SPopupTypeEnum.CakeStreakInfoPopup, "How to play",
             "Win levels to score points.", "OK", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!"));
-        h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinRewardsPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakJoinRewardsPopup, "Race started!",
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinRewardsPopup, p => BuildTextPopup<CakeStreakStartedPopUp>(p, SPopupTypeEnum.CakeStreakJoinRewardsPopup, "Race started!",
             "", "Tap to continue", IconKey.InfiniteHeart, "Keep winning to climb the leaderboard."));
-        h.AddIfMissing(SPopupTypeEnum.CakeStreakFinishedPopup, p => BuildTextPopup(p, SPopupTypeEnum.CakeStreakFinishedPopup, "Cake Streak",
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakFinishedPopup, p => BuildTextPopup<CakeStreakFinishedPopUp>(p, SPopupTypeEnum.CakeStreakFinishedPopup, "Cake Streak",
             "The event is over. See you next time!", "Continue"));
         h.AddIfMissing(SPopupTypeEnum.CakeStreakCooldownPopup, BuildCooldownPopup);
         h.AddIfMissing(SPopupTypeEnum.CakeStreakSearchingForPlayers, static p =>
@@ -53,15 +53,17 @@ public static class CakeStreakKit
         ? "x" + reward.Amount.ToString(CultureInfo.InvariantCulture)
         : (reward.TimeLimit / 60).ToString(CultureInfo.InvariantCulture) + "m";
 
-    private static SPopupBaseBehaviour BuildTextPopup(Transform parent, SPopupTypeEnum type, string title, string first, string button, params string[] more) =>
-        BuildTextPopup(parent, type, title, first, button, null, more);
+    private static SPopupBaseBehaviour BuildTextPopup<T>(Transform parent, SPopupTypeEnum type, string title, string first, string button, params string[] more)
+        where T : CakeStreakTextPopUp, new() =>
+        BuildTextPopup<T>(parent, type, title, first, button, null, more);
 
     /// <summary>A popup of lines and one closing button; a picture, when given, stands left of the first line.</summary>
-    private static SPopupBaseBehaviour BuildTextPopup(Transform parent, SPopupTypeEnum type, string title, string first, string button, IconKey? picture, params string[] more)
+    private static SPopupBaseBehaviour BuildTextPopup<T>(Transform parent, SPopupTypeEnum type, string title, string first, string button, IconKey? picture, params string[] more)
+        where T : CakeStreakTextPopUp, new()
     {
         var lines = new[] { first }.Concat(more).ToArray();
-        var frame = SUiKit.BuildPopup<CakeStreakTextPopUp>(parent, type, title, new Vector2(860, 520 + 130 * lines.Length));
-        var popup = (CakeStreakTextPopUp)frame.Popup;
+        var frame = SUiKit.BuildPopup<T>(parent, type, title, new Vector2(860, 520 + 130 * lines.Length));
+        var popup = (T)frame.Popup;
         for (int i = 0; i < lines.Length; i++)
         {
             bool beside = i == 0 && picture is not null;
@@ -80,6 +82,7 @@ public static class CakeStreakKit
         var go = SUiKit.CreateButton("Go", frame.Body, button, new Vector2(520, 150), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 60f);
         SUiKit.Anchor((RectTransform)go.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
         go.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(type));
+        popup.CloseButton = go;
         return popup;
     }
 

@@ -593,12 +593,12 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
             EventData.IsEventIntroduced = true;
         });
         On(SPopupTypeEnum.CakeStreakJoinPopup, static p => p.Events.OnCloseCompleted, _ => CompleteTakeOverIfWaiting());
-        On(SPopupTypeEnum.CakeStreakInfoPopup, static p => p.Events.OnOpenStarted, p => (p as CakeStreakTextPopUp)?.SetTexts(
+        On(SPopupTypeEnum.CakeStreakInfoPopup, static p => p.Events.OnOpenStarted, p => (p as CakeStreakInfoPopUp)?.SetText(
             EventConfig.InfoPanelTextFirst, EventConfig.InfoPanelTextSecond, EventConfig.InfoPanelTextThird, EventConfig.InfoPanelTextFinal));
         On(SPopupTypeEnum.CakeStreakJoinRewardsPopup, static p => p.Events.OnOpenStarted, p =>
         {
             Button.SetInputEnabled(false);
-            (p as CakeStreakTextPopUp)?.SetTexts(EventConfig.FreeLivesTimeInMinutes.ToString(CultureInfo.InvariantCulture) + "m");
+            (p as CakeStreakStartedPopUp)?.SetRewardAmount(EventConfig.FreeLivesTimeInMinutes);
         });
         On(SPopupTypeEnum.CakeStreakJoinRewardsPopup, static p => p.Events.OnCloseCompleted, _ =>
         {

@@ -9,9 +9,15 @@ using Brackwood.UI;
 namespace Brackwood.LiveEvents.CakeStreak;
 
 /// <summary>A cake streak popup of texts and one button that closes it (join, info, race started, finished).</summary>
-public sealed class CakeStreakTextPopUp : SGenericPopupBehaviour
+public abstract class CakeStreakTextPopUp : SGenericPopupBehaviour
 {
     public List<Text> Texts { get; } = new();
+
+    /// <summary>The button that closes the popup.</summary>
+    public SSingleResponsibilityButton? CloseButton { get; set; }
+
+    /// <summary>Text i, or null past the popup's texts.</summary>
+    protected Text? TextAt(int i) => i < Texts.Count ? Texts[i] : null;
 
     /// <summary>Sets the texts in order; an empty one keeps the popup's own.</summary>
     public void SetTexts(params string?[] texts)
@@ -19,6 +25,43 @@ public sealed class CakeStreakTextPopUp : SGenericPopupBehaviour
         for (int i = 0; i < texts.Length && i < Texts.Count; i++)
             if (!string.IsNullOrEmpty(texts[i])) Texts[i].Value = texts[i]!;
     }
+}
+
+/// <summary>The invitation to join: its info line and the button that joins.</summary>
+public sealed class CakeStreakJoinPopUp : CakeStreakTextPopUp
+{
+    public SSingleResponsibilityButton? _joinButton => CloseButton;
+    public Text? _infoText => TextAt(0);
+}
+
+/// <summary>How to play: three lines and a last one.</summary>
+public sealed class CakeStreakInfoPopUp : CakeStreakTextPopUp
+{
+    public SSingleResponsibilityButton? _infoCloseBtn => CloseButton;
+    public Text? _text1 => TextAt(0);
+    public Text? _text2 => TextAt(1);
+    public Text? _text3 => TextAt(2);
+    public Text? _textfinal => TextAt(3);
+
+    /// <summary>The four lines; an empty one keeps the popup's own.</summary>
+    public void SetText(string? text1, string? text2, string? text3, string? textfinal) => SetTexts(text1, text2, text3, textfinal);
+}
+
+/// <summary>The race has started: the minutes of free lives it gives and a tap that closes it.</summary>
+public sealed class CakeStreakStartedPopUp : CakeStreakTextPopUp
+{
+    public SSingleResponsibilityButton? _tapToCloseButton => CloseButton;
+    public Text? _rewardAmount => TextAt(0);
+
+    /// <summary>Shows the free lives' minutes.</summary>
+    public void SetRewardAmount(int minutes) => SetTexts(minutes.ToString(CultureInfo.InvariantCulture) + "m");
+}
+
+/// <summary>The event is over: its text and the button that continues.</summary>
+public sealed class CakeStreakFinishedPopUp : CakeStreakTextPopUp
+{
+    public SSingleResponsibilityButton? _continueCloseButton => CloseButton;
+    public Text? _infoText => TextAt(0);
 }
 
 /// <summary>

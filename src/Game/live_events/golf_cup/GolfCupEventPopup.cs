@@ -64,18 +64,14 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     internal Text? _roundText, _playerCountText, _infoText, _grandPrizeText;
     internal STimerInfoField? _timer;
     internal RectTransform? _field;
-    internal SSingleResponsibilityButton? _infoButton, _tapToContinueButton, _nextStepButton;
-    internal RectTransform? _tutorial;
-    internal Text? _tutorialText;
+    internal SSingleResponsibilityButton? _infoButton, _tapToContinueButton;
+    internal GolfCupTutorialView? _tutorialView;
 
     private readonly List<GolfCupIslandView> _islandViewList = new();
     private readonly List<Transform> _opponentAvatarViewList = new();
     private Transform? _playerAvatarView;
     private GolfCupRoundData? _roundData;
     private int _maxRound, _totalPlayers, _shownPlayers;
-    private List<string> _tutorialTexts = new();
-    private int _tutoIndex;
-    private Action? _onTutorialEnded;
     private readonly Random _random = new(2);
 
     public IReadOnlyList<GolfCupIslandView> Islands => _islandViewList;
@@ -96,7 +92,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         if (GolfCupKit.FindEvent() is not { } e) return;
         e.OnEventPopupOpened();
         _tapToContinueButton?.SceneObject.SetActive(false);
-        _tutorial?.SceneObject.SetActive(false);
+        _tutorialView?.SceneObject.SetActive(false);
         SetEnvironmentUp(e);
     }
 
@@ -133,15 +129,27 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         GolfCupKit.Appear(ring.Transform);
         _playerAvatarView = ring.Transform;
 
-        SetRound(round.RoundNumber);
+        UpdateRoundNumber(round.RoundNumber);
         _shownPlayers = Math.Min(round.LeftPlayerCount, _totalPlayers);
-        SetPlayers(_shownPlayers);
-        if (_grandPrizeText != null) _grandPrizeText.Value = GolfCupKit.Count(config.GrandPrizeAmount);
+        UpdateLeftPlayerCount(_shownPlayers);
+        SetGrandPrize(config.GrandPrizeAmount);
         SetEventFinishedText(data.IsInShowResultsPhase, config.EventInfoText, e.GetRemainingTime());
     }
 
-    private void SetRound(int round) { if (_roundText != null) _roundText.Value = "Round " + GolfCupKit.OutOf(round, _maxRound); }
-    private void SetPlayers(int players) { if (_playerCountText != null) _playerCountText.Value = "Players " + GolfCupKit.OutOf(players, _totalPlayers); }
+    private void UpdateRoundNumber(int round) { if (_roundText != null) _roundText.Value = "Round " + GolfCupKit.OutOf(round, _maxRound); }
+    private void UpdateLeftPlayerCount(int players) { if (_playerCountText != null) _playerCountText.Value = "Players " + GolfCupKit.OutOf(players, _totalPlayers); }
+
+    /// <summary>The info popup stacks over this one; this one stays as it is beneath it.</summary>
+    public void InfoButtonInteracted()
+    {
+        _coveredByInfo = true;
+        if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.GolfCupInfoPopup) is null) _coveredByInfo = false;
+    }
+
+    public void SetGrandPrize(int prize)
+    {
+        if (_grandPrizeText != null) _grandPrizeText.Value = GolfCupKit.Count(prize);
+    }
 
     public void SetEventFinishedText(bool finished, string infoText, int remainingSeconds)
     {
@@ -208,8 +216,8 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         {
             Later(CountStartDelay, () =>
             {
-                SetRound(next.RoundNumber);
-                Tween.Int(_shownPlayers, Math.Min(next.LeftPlayerCount, _totalPlayers), PlayerCountSeconds, SetPlayers).SetDelay(CountStartDelay)
+                UpdateRoundNumber(next.RoundNumber);
+                Tween.Int(_shownPlayers, Math.Min(next.LeftPlayerCount, _totalPlayers), PlayerCountSeconds, UpdateLeftPlayerCount).SetDelay(CountStartDelay)
                     .SetUpdate(true).SetLink(SceneObject).OnComplete(() =>
                     {
                         _shownPlayers = Math.Min(next.LeftPlayerCount, _totalPlayers);
@@ -222,30 +230,30 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         {
             Move(player, target.GetPlayerPosition(), PlayerMoveSeconds, () =>
             {
-                Survivors(moving, target);
-                Sink(failed, current, Counters);
+                ShowSuccessfulOpponents(moving, target);
+                ShowFailedOpponents(failed, current, Counters);
                 playerDone();
             });
         }
         else
         {
-            Survivors(moving, target);
+            ShowSuccessfulOpponents(moving, target);
             Later(GroupSeconds, () =>
             {
                 if (_playerAvatarView is { } p)
                 {
-                    if (current.GetNextDrownPosition() is { } spot) Move(p, spot, PlayerMoveSeconds, () => Drown(p, playerDone));
-                    else Drown(p, playerDone);
+                    if (current.GetNextDrownPosition() is { } spot) Move(p, spot, PlayerMoveSeconds, () => StartDrowning(p, playerDone));
+                    else StartDrowning(p, playerDone);
                 }
                 else playerDone();
-                Sink(failed, current, Counters);
+                ShowFailedOpponents(failed, current, Counters);
             });
         }
         _roundData = next;
         _opponentAvatarViewList.RemoveRange(survivors, _opponentAvatarViewList.Count - survivors);
     }
 
-    private void Survivors(List<Transform> avatars, GolfCupIslandView target)
+    private void ShowSuccessfulOpponents(List<Transform> avatars, GolfCupIslandView target)
     {
         foreach (var a in avatars)
         {
@@ -254,14 +262,14 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         }
     }
 
-    private void Sink(List<Transform> avatars, GolfCupIslandView island, Action then)
+    private void ShowFailedOpponents(List<Transform> avatars, GolfCupIslandView island, Action then)
     {
         foreach (var a in avatars)
         {
             Later((float)_random.NextDouble() * MaxStartDelay, () =>
             {
-                if (island.GetNextDrownPosition() is { } spot) Move(a, spot, OpponentMoveSeconds, () => Drown(a, null));
-                else Drown(a, null);
+                if (island.GetNextDrownPosition() is { } spot) Move(a, spot, OpponentMoveSeconds, () => StartDrowning(a, null));
+                else StartDrowning(a, null);
             });
         }
         Later(GroupSeconds, then);
@@ -282,7 +290,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     }
 
     // Sinking: a splash ring grows while the avatar shrinks away.
-    private void Drown(Transform avatar, Action? done)
+    private void StartDrowning(Transform avatar, Action? done)
     {
         var rt = (RectTransform)avatar;
         var ring = Ui.CreateImage("Splash", _field!, new ColorF(1f, 1f, 1f, 0.7f), new Vector2(40, 40), rt.AnchoredPosition);
@@ -308,7 +316,6 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
 
     // ---- the first join's tutorial ----
 
-    public const int TutorialSteps = 3;
     public static readonly string[] TemplateTutorialTexts =
     [
         "Every level you win takes you to the next island.",
@@ -316,36 +323,16 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         "Reach the last island to share the grand prize!",
     ];
 
+    /// <summary>The first join's steps, each with the configured text or its own; <paramref name="ended"/> runs after the last.</summary>
     public void ShowTutorialPhases(IReadOnlyList<string> texts, Action ended)
     {
-        _tutorialTexts = texts.ToList();
-        _tutoIndex = 0;
-        _onTutorialEnded = ended;
-        _tutorial?.SceneObject.SetActive(true);
-        ShowStep();
-    }
-
-    /// <summary>A step's text: the configured one, else the step's own.</summary>
-    public string GetTutorialText(int index) =>
-        index < _tutorialTexts.Count && _tutorialTexts[index] is { Length: > 0 } t ? t : TemplateTutorialTexts[Math.Min(index, TemplateTutorialTexts.Length - 1)];
-
-    private void ShowStep()
-    {
-        if (_tutorialText != null) _tutorialText.Value = GetTutorialText(_tutoIndex);
-    }
-
-    public void ShowNextStep()
-    {
-        _tutoIndex++;
-        if (_tutoIndex < TutorialSteps)
+        if (_tutorialView is null)
         {
-            ShowStep();
+            ended();
             return;
         }
-        _tutorial?.SceneObject.SetActive(false);
-        var ended = _onTutorialEnded;
-        _onTutorialEnded = null;
-        ended?.Invoke();
+        _tutorialView.OnTutorialSequenceEnded = ended;
+        _tutorialView.StartShowingTutorials(texts);
     }
 
     public static SPopupBaseBehaviour Build(Transform parent)
@@ -374,31 +361,26 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
 
         var info = SUiKit.CreateButton("Info", body, "?", new Vector2(110, 110), SUiKit.BlueButton, SInteractionTypeEnum.BigButton, 64f);
         SUiKit.Anchor((RectTransform)info.Transform, new Vector2(0f, 0f), new Vector2(20, 20));
-        info.ButtonEvents.OnReleased.AddListener(() =>
-        {
-            popup._coveredByInfo = true;
-            if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.GolfCupInfoPopup) is null) popup._coveredByInfo = false;
-        });
+        info.ButtonEvents.OnReleased.AddListener(popup.InfoButtonInteracted);
         popup._infoButton = info;
         var tap = LiveEventPopupKit.WideButton(body, "Tap to continue");
         tap.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.GolfCupEventPopup));
         tap.SceneObject.SetActive(false);
         popup._tapToContinueButton = tap;
 
-        // The tutorial: a shade over the popup's body with a bubble and its next button.
+        // The tutorial: a shade over the popup, a bubble per step and the button that moves on.
         var shade = Ui.CreateImage("Tutorial", frame.Panel.RectTransform, new ColorF(0.04f, 0.02f, 0.08f, 0.55f), PanelSize);
         shade.CornerRadius = 48f;
-        var bubble = Ui.CreateImage("Bubble", shade.RectTransform, SUiKit.PanelColor, new Vector2(760, 420), new Vector2(0, -120));
-        bubble.CornerRadius = 40f;
-        popup._tutorialText = SUiKit.CreateLabel("Text", bubble.RectTransform, "", 46f, new Vector2(680, 220), bold: true);
-        popup._tutorialText.Wrap = true;
-        SUiKit.Anchor(popup._tutorialText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -30));
-        var next = SUiKit.CreateButton("Next", bubble.RectTransform, "Next", new Vector2(360, 120), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 54f);
+        var tutorial = shade.SceneObject.AddComponent<GolfCupTutorialView>();
+        RectTransform?[] lifted = [water.RectTransform, water.RectTransform, popup._grandPrizeText.RectTransform.Parent as RectTransform];
+        float[] bubbleY = [-530f, -530f, 100f];
+        for (int i = 0; i < TemplateTutorialTexts.Length; i++)
+            tutorial._tutorialStepViewList.Add(GolfCupTutorialStepView.Build(shade.RectTransform, TemplateTutorialTexts[i], lifted[i], bubbleY[i]));
+        var next = SUiKit.CreateButton("Next", shade.RectTransform, "Next", new Vector2(360, 110), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 54f);
         SUiKit.Anchor((RectTransform)next.Transform, new Vector2(0.5f, 0f), new Vector2(0, 30));
-        next.ButtonEvents.OnReleased.AddListener(popup.ShowNextStep);
-        popup._nextStepButton = next;
-        popup._tutorial = shade.RectTransform;
-        shade.SceneObject.SetActive(false);
+        tutorial._tapToGoNext = next;
+        tutorial.Initialize();
+        popup._tutorialView = tutorial;
         return popup;
     }
 }

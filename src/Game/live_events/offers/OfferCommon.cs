@@ -118,13 +118,8 @@ public static class OfferPurchase
     }
 
     /// <summary>A reward's amount text on an offer: minutes for a timed reward, the formatted amount (with "x" for all but gold), nothing for none.</summary>
-    public static string AmountText(SRewardData reward)
-    {
-        if (reward.TimeLimit != -1) return (reward.TimeLimit / 60).ToString(CultureInfo.CurrentCulture) + "m";
-        if (reward.Amount < 1) return "";
-        var amount = StoreNumberFormatter.FormatAmount(reward.Amount);
-        return reward.RewardType == SRewardTypeEnum.Coin ? amount : "x" + amount;
-    }
+    public static string AmountText(SRewardData reward) =>
+        VerticalOfferAmounts.Formatted(reward.Amount, reward.TimeLimit, reward.RewardType != SRewardTypeEnum.Coin);
 }
 
 /// <summary>

@@ -97,63 +97,6 @@ public abstract class OfferPopup<TEvent> : SGenericPopupBehaviour where TEvent :
     }
 }
 
-/// <summary>The vertical offer's popup: three cards, the top one open with its price, the two below locked.</summary>
-public sealed class VerticalOfferMainPopUp : OfferPopup<VerticalOfferLiveEvent>
-{
-    public static readonly Vector2 PanelSize = new(900, 1420);
-    private static readonly Vector2 CardSize = new(800, 340);
-    private float _lastClaim = float.NegativeInfinity;
-
-    protected override void OnOpenStarted()
-    {
-        if (_event != null) _event.OnPurchased -= Layout;
-        _event = OfferViewKit.Find<VerticalOfferLiveEvent>();
-        if (_event is null) return;
-        _event.OnPurchased += Layout;
-        _timerInPopUp?.StartTimer(Math.Max(0, _event.GetRemainingTime()));
-        StoreOpenDataProvider.SetOpenData(new StoreOpenData(StoreType.VerticalOffer, StoreOpenSource.VerticalOffer, StoreOpenReason.LiveEvent));
-        Layout();
-    }
-
-    protected override void OnCloseCompleted()
-    {
-        if (_event is { } offer) Reports<IOfferReports>.Raise(r => r.Closed(offer));
-        if (_event != null) _event.OnPurchased -= Layout;
-        StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
-    }
-
-    /// <summary>The cards of the offers on show, the top one first.</summary>
-    public void Layout()
-    {
-        if (_content is null || _event is null) return;
-        OfferViewKit.Clear(_content);
-        var shown = _event.VisibleSequence();
-        for (int i = 0; i < shown.Count; i++)
-        {
-            var item = _event.ItemAt(shown[i])!;
-            bool locked = i > 0;
-            var card = OfferViewKit.Card(_content, "Card" + i, CardSize, new Vector2(0.5f, 1f), new Vector2(0, -i * (CardSize.Y + 24)),
-                item.ItemIndex % 2 == 1 ? OfferViewKit.BlueCard : OfferViewKit.PurpleCard).RectTransform;
-            OfferViewKit.Rewards(card, OfferPurchase.RewardsOf(item), item.ShowAsChest, 130f, 40f);
-            var button = OfferViewKit.PriceButton(card, OfferPurchase.PriceText(item), locked, new Vector2(320, 100));
-            if (locked) SUiKit.Padlock(card, 50f, new Vector2(CardSize.X / 2 - 60, CardSize.Y / 2 - 70), SUiKit.TextColor);
-            else button.ButtonEvents.OnReleased.AddListener(Claim);
-        }
-    }
-
-    // One claim a second at most: a second tap while the store answers starts nothing.
-    private void Claim()
-    {
-        float now = (float)GameEngine.Current.Time.UnscaledTime;
-        if (now - _lastClaim < 1f || _event is null) return;
-        _lastClaim = now;
-        _event.TakeTopOffer();
-    }
-
-    public static VerticalOfferMainPopUp Build(Transform parent) =>
-        Make<VerticalOfferMainPopUp>(parent, SPopupTypeEnum.VerticalOfferPopup, "Special Offers", PanelSize, new Vector2(CardSize.X, 3 * CardSize.Y + 48)).Popup;
-}
-
 /// <summary>The offer road's popup: a page of cards snaking through two columns, the open one first.</summary>
 public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
 {
@@ -220,8 +163,11 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
     public static readonly Vector2 PanelSize = new(900, 1300);
     private static readonly Vector2 OfferSize = new(260, 640);
     public Text? _discountText;
+    public Text? _purchaseAllPriceTag;
     public SSingleResponsibilityButton? _purchaseAllButton;
+    public List<ChooseOneOfferUIView> _offers = new();
     public bool isPurchaseSucceeded;
+    public bool _isItemsCreated;
 
     protected override void OnOpenStarted()
     {
@@ -241,34 +187,58 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
         _event?.OnClosed();
     }
 
+    /// <summary>One offer view per bundle (the buy-all product excluded), then the buy-all price and discount; a view's price is read again at every opening.</summary>
     public void Layout()
     {
         if (_content is null || _event is not { } e) return;
+        if (!_isItemsCreated || _offers.Count != e.Singles.Count) CreateItems();
+        else ReSetPriceTagsIfEmpty();
+    }
+
+    public void CreateItems()
+    {
+        if (_content is null || _event is not { } e) return;
         OfferViewKit.Clear(_content);
+        _offers.Clear();
         var singles = e.Singles;
         for (int k = 0; k < singles.Count; k++)
         {
-            var item = singles[k];
-            var card = OfferViewKit.Card(_content, "Offer" + k, OfferSize, new Vector2(0.5f, 1f),
-                new Vector2((k - (singles.Count - 1) / 2f) * (OfferSize.X + 20), 0), OfferViewKit.CardColor).RectTransform;
-            var rewards = StoreManager.Instance.ProductModule.GetProductData(item.ItemID)?.Rewards() ?? item.RewardContent;
-            for (int i = 0; i < Math.Min(rewards.Count, 4); i++)
-            {
-                var view = GenericPrizeViewBehaviour.Build("Reward" + i, card, new Vector2(110, 110), SUiKit.TextColor);
-                ((RectTransform)view.Transform).AnchoredPosition = new Vector2(0, 210 - i * 125);
-                view.Initialize(rewards[i]);
-            }
-            var price = StoreManager.Instance.ProductModule.GetProductData(item.ItemID)?.Price.GetPrice() ?? "";
-            var button = OfferViewKit.PriceButton(card, price, false, new Vector2(230, 90));
-            string id = item.ItemID;
-            button.ButtonEvents.OnReleased.AddListener(() => Buy(id));
+            var view = ChooseOneOfferUIView.Build(_content, "Offer" + k, OfferSize, new Vector2((k - (singles.Count - 1) / 2f) * (OfferSize.X + 20), 0));
+            view.OnPurchaseRequest += PurchaseRequest;
+            view.Init(new ChooseOneOfferViewModel { ItemData = singles[k], priceTag = PriceOf(singles[k].ItemID) });
+            view.Show();
+            _offers.Add(view);
         }
-        if (_discountText != null) _discountText.Value = e.EventConfig.DiscountPercentage ?? "";
-        if (_purchaseAllButton != null && LiveEventPopupKit.LabelOf(_purchaseAllButton) is { } label)
-            label.Value = "Buy all " + (StoreManager.Instance.ProductModule.GetProductData(e.BuyAll.ItemID)?.Price.GetPrice() ?? "");
+        _isItemsCreated = true;
+        CalculateAndSetDiscountForPurchaseAll();
     }
 
-    private void Buy(string productId) => _event?.Purchase(productId, () => isPurchaseSucceeded = true);
+    public void ReSetPriceTagsIfEmpty()
+    {
+        foreach (var offer in _offers) offer.UpdatePriceTag();
+        CalculateAndSetDiscountForPurchaseAll();
+    }
+
+    public void CalculateAndSetDiscountForPurchaseAll()
+    {
+        if (_event is not { } e) return;
+        if (_discountText != null) _discountText.Value = e.EventConfig.DiscountPercentage ?? "";
+        if (_purchaseAllPriceTag != null) _purchaseAllPriceTag.Value = "Buy all " + PriceOf(e.BuyAll.ItemID);
+    }
+
+    internal static string PriceOf(string productId) => StoreManager.Instance.ProductModule.GetProductData(productId)?.Price.GetPrice() ?? "";
+
+    public void PurchaseRequest(string productId) => _event?.Purchase(productId, () => isPurchaseSucceeded = true);
+
+    public void PurchaseAll()
+    {
+        if (_event is { } e) PurchaseRequest(e.BuyAll.ItemID);
+    }
+
+    public void ActivateActionInvokeForPopupButtons()
+    {
+        foreach (var button in SceneObject.GetComponentsInChildren<SButtonBaseBehaviour>(true)) button.SetAllowForActionInvoke(true);
+    }
 
     public static ChooseOnePopUp Build(Transform parent)
     {
@@ -277,7 +247,8 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
         popup._discountText.Color = SUiKit.RedButton;
         popup._purchaseAllButton = LiveEventPopupKit.WideButton(frame.Body, "Buy all", SUiKit.BlueButton);
         ((RectTransform)popup._purchaseAllButton.Transform).SizeDelta = new Vector2(600, 150);
-        popup._purchaseAllButton.ButtonEvents.OnReleased.AddListener(() => popup.Buy(popup._event?.BuyAll.ItemID ?? ""));
+        popup._purchaseAllPriceTag = LiveEventPopupKit.LabelOf(popup._purchaseAllButton);
+        popup._purchaseAllButton.ButtonEvents.OnReleased.AddListener(popup.PurchaseAll);
         return popup;
     }
 }
@@ -288,7 +259,7 @@ public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
     public const string LastChanceText = "Last Chance";
     public static readonly Vector2 PanelSize = new(900, 1200);
     public Text? _txtPurchaseAvailable;
-    private Text? _title;
+    public Text? _txtTitle;
 
     protected override void OnOpenStarted()
     {
@@ -310,36 +281,54 @@ public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
     public void ShowOffer()
     {
         if (_event is not { } e || _content is null) return;
-        if (_title != null) _title.Value = e.GetCurrentHotOfferThemeData()?.Title ?? "";
-        if (_txtPurchaseAvailable != null) _txtPurchaseAvailable.Value = e.AvailableText();
+        UpdateAvailableText(e.EventData.CurrentPurchasedAmount, e.PurchaseAmountLimit);
         if (e.EventData.IsLastChance)
         {
             _timerInPopUp?.SetTicking(false);
             _timerInPopUp?.UpdateTextField(LastChanceText);
         }
         else _timerInPopUp?.StartTimer(Math.Max(0, e.RemainingSeconds));
+        SetHotOfferData(e.GetCurrentHotOfferData(), e.GetCurrentHotOfferThemeData());
+    }
+
+    /// <summary>The theme's title and the offer's items in the layout of its type.</summary>
+    public void SetHotOfferData(HotOfferData? offer, HotOfferThemeData? theme)
+    {
+        if (_content is null) return;
+        if (_txtTitle != null) _txtTitle.Value = theme?.Title ?? "";
         OfferViewKit.Clear(_content);
-        if (e.GetCurrentHotOfferData() is not { } offer) return;
-        var items = offer.LayoutType switch
-        {
-            HotOfferLayoutType.TripleBundle => offer.ItemDataList.Take(3).ToList(),
-            HotOfferLayoutType.Bundle or HotOfferLayoutType.Coin => offer.ItemDataList.Take(1).ToList(),
-            _ => null,
-        };
-        if (items is null)
+        if (offer is null) return;
+        if (GetCurrentLayout(offer) is not { } items)
         {
             Log.Error("[HotOfferPopupView] - OnShow: LayoutType not found! (LayoutType: " + offer.LayoutType + ")");
             return;
         }
         var size = new Vector2(items.Count == 1 ? 600 : 270, 760);
         for (int k = 0; k < items.Count; k++)
-            HotOfferItemView.Build(_content, items[k], size, new Vector2((k - (items.Count - 1) / 2f) * (size.X + 16), 0), id => e.PurchaseRequest(id));
+            HotOfferItemView.Build(_content, items[k], size, new Vector2((k - (items.Count - 1) / 2f) * (size.X + 16), 0), id => _event?.PurchaseRequest(id));
     }
+
+    /// <summary>The items the offer's layout shows: three for a triple bundle, one for a bundle or coins; null for a layout there is none of.</summary>
+    public static List<HotOfferItemData>? GetCurrentLayout(HotOfferData offer) => offer.LayoutType switch
+    {
+        HotOfferLayoutType.TripleBundle => offer.ItemDataList.Take(3).ToList(),
+        HotOfferLayoutType.Bundle or HotOfferLayoutType.Coin => offer.ItemDataList.Take(1).ToList(),
+        _ => null,
+    };
+
+    /// <summary>"Available: {0}/{1}", the purchases left of the limit.</summary>
+    public void UpdateAvailableText(int currentAmount, int purchaseLimit)
+    {
+        if (_txtPurchaseAvailable != null) _txtPurchaseAvailable.Value = AvailableText(currentAmount, purchaseLimit);
+    }
+
+    public static string AvailableText(int currentAmount, int purchaseLimit) =>
+        string.Format(System.Globalization.CultureInfo.CurrentCulture, "Available: {0}/{1}", Math.Max(0, purchaseLimit - currentAmount), purchaseLimit);
 
     public static HotOfferPopup Build(Transform parent)
     {
         var (popup, frame) = Make<HotOfferPopup>(parent, SPopupTypeEnum.HotOffer, "Hot Offer", PanelSize, new Vector2(PanelSize.X - 60, 760), -180f);
-        popup._title = frame.Title;
+        popup._txtTitle = frame.Title;
         popup._txtPurchaseAvailable = OfferViewKit.Line(frame.Body, "Available", "", 46f, new Vector2(600, 64), new Vector2(0.5f, 1f), new Vector2(0, -100));
         return popup;
     }

@@ -101,18 +101,21 @@ public sealed class VerticalOfferLiveEvent : OfferLiveEvent<VerticalOfferLiveEve
 
     /// <summary>
     /// Takes the top offer, the only one that can be taken: a product through the store, a free one at once.
-    /// The list moves on only when that offer was taken; a failed purchase leaves it.
+    /// The list moves on only when that offer was taken; a failed purchase leaves it. <paramref name="onTaken"/>
+    /// runs after the list moved, with the rewards granted; <paramref name="onFailed"/> after a failed purchase.
     /// </summary>
-    public bool TakeTopOffer()
+    public bool TakeTopOffer(Action<List<SRewardData>>? onTaken = null, Action<StorePurchaseFailResult>? onFailed = null)
     {
         if (!IsActive || ItemAt(EventData.LastProgressIndex) is not { } top) return false;
         int sequence = EventData.LastProgressIndex;
         Reports<IOfferReports>.Raise(r => r.ItemInteracted(this, top.ItemIndex, top.ItemID, false));
-        return OfferPurchase.Take(top, StoreType.VerticalOffer, Tag, _ =>
+        return OfferPurchase.Take(top, StoreType.VerticalOffer, Tag, rewards =>
         {
             // Taken once: a late answer for an offer the list has already passed does not move it again.
-            if (EventData.LastProgressIndex == sequence) IncreaseProgress();
-        });
+            if (EventData.LastProgressIndex != sequence) return;
+            IncreaseProgress();
+            onTaken?.Invoke(rewards);
+        }, onFailed);
     }
 
     /// <summary>A purchase the store completed later (an interrupted one): it moves the list when it is the top offer's product.</summary>

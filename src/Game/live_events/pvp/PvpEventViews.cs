@@ -47,9 +47,9 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     public const float BarDelay = 1f, BarDuration = 1.2f;
 
     private Text _timer = null!, _reward = null!, _message = null!, _handleText = null!, _entryLabel = null!;
-    private Image _fill = null!;
+    private Image _progressSlider = null!;
     private RectTransform _handle = null!, _ladder = null!;
-    private SSingleResponsibilityButton _entry = null!, _info = null!;
+    private SSingleResponsibilityButton _entryButton = null!, _info = null!;
     private PvpTutorialView _tutorial = null!;
     private readonly List<PvpRewardCellView> _cells = new();
     private PvpLiveEvent? _event;
@@ -62,13 +62,13 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     // The first visit's rules are up: the buttons wait for them.
     private bool _tutorialWaiting;
 
-    public SSingleResponsibilityButton EntryButton => _entry;
+    public SSingleResponsibilityButton EntryButton => _entryButton;
     public SSingleResponsibilityButton InfoButton => _info;
     public PvpTutorialView Tutorial => _tutorial;
     public string EntryCaption => _entryLabel.Value;
     public string RewardText => _reward.Value;
     public string Message => _message.Value;
-    public float BarValue => _fill.FillAmount;
+    public float BarValue => _progressSlider.FillAmount;
     public string HandleText => _handleText.Value;
     /// <summary>The gift of each checkpoint's cell, in ladder order.</summary>
     public IReadOnlyList<LiveEventInteractablePackageView> Gifts => _cells.Select(static c => c.Gift).ToList();
@@ -99,10 +99,10 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         var track = Ui.CreateImage("Track", p._ladder, new ColorF(0.86f, 0.80f, 0.78f), new Vector2(760, 40));
         track.CornerRadius = 20f;
         SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 30));
-        p._fill = Ui.CreateImage("Fill", track.RectTransform, new ColorF(0.36f, 0.78f, 0.38f), new Vector2(760, 40));
-        p._fill.CornerRadius = 20f;
-        p._fill.Type = ImageType.Filled;
-        p._fill.FillMethod = UiFillMethod.Horizontal;
+        p._progressSlider = Ui.CreateImage("Fill", track.RectTransform, new ColorF(0.36f, 0.78f, 0.38f), new Vector2(760, 40));
+        p._progressSlider.CornerRadius = 20f;
+        p._progressSlider.Type = ImageType.Filled;
+        p._progressSlider.FillMethod = UiFillMethod.Horizontal;
         var handle = Ui.CreateImage("Handle", track.RectTransform, SUiKit.HeaderColor, new Vector2(84, 84));
         handle.CornerRadius = 42f;
         p._handle = handle.RectTransform;
@@ -112,10 +112,10 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         p._message = SUiKit.CreateLabel("Message", body, "", 38f, new Vector2(800, 60));
         p._message.Color = SUiKit.RedButton;
         SUiKit.Anchor(p._message.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 150));
-        p._entry = SUiKit.CreateButton("EntryButton", body, "", new Vector2(480, 130), SUiKit.GreenButton);
-        SUiKit.Anchor((RectTransform)p._entry.Transform, new Vector2(0.5f, 0f), new Vector2(0, 10));
-        p._entryLabel = p._entry.GetComponentInChildren<Text>()!;
-        p._entry.ButtonEvents.OnReleased.AddListener(p.OnEntryButtonClicked);
+        p._entryButton = SUiKit.CreateButton("EntryButton", body, "", new Vector2(480, 130), SUiKit.GreenButton);
+        SUiKit.Anchor((RectTransform)p._entryButton.Transform, new Vector2(0.5f, 0f), new Vector2(0, 10));
+        p._entryLabel = p._entryButton.GetComponentInChildren<Text>()!;
+        p._entryButton.ButtonEvents.OnReleased.AddListener(p.OnEntryButtonClicked);
         p._tutorial = PvpTutorialView.Build((RectTransform)p.Transform, frame.Panel.RectTransform);
         p.Events.OnCloseCompleted.AddListener(p.OnClosed);
         return p;
@@ -210,6 +210,12 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
 
     private const float CellSpan = 640f;
 
+    /// <summary>The streak the cells are drawn for.</summary>
+    public int _currentRewardStep;
+
+    /// <summary>The cell of a checkpoint's index on the ladder, or null past its ends.</summary>
+    public PvpRewardCellView? GetRewardCellView(int index) => index >= 0 && index < _cells.Count ? _cells[index] : null;
+
     private void BuildCells(IReadOnlyList<PvpRewardData> ladder, int streak)
     {
         foreach (var cell in _cells) SceneObject.Destroy(cell.SceneObject);
@@ -228,6 +234,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     // A paid checkpoint shows its marker, an open one its gift; the steps reached are green.
     private void MarkCells(IReadOnlyList<PvpRewardData> ladder, int streak)
     {
+        _currentRewardStep = streak;
         if (_event is null) return;
         for (int i = 0; i < _cells.Count && i < ladder.Count; i++)
         {
@@ -257,7 +264,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
 
     private void SetBarValue(float value, int streak)
     {
-        _fill.FillAmount = value;
+        _progressSlider.FillAmount = value;
         _handle.AnchorMin = _handle.AnchorMax = new Vector2(value, 0.5f);
         _handle.AnchoredPosition = Vector2.Zero;
         _handleText.Value = streak.ToString(CultureInfo.CurrentCulture);
@@ -265,8 +272,8 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
 
     private void SetButtonsEnabled(bool enabled)
     {
-        foreach (var b in new[] { _entry, _info }) b.SetInputEnableStatus(enabled);
-        _entry.SceneObject.SetActive(enabled);
+        foreach (var b in new[] { _entryButton, _info }) b.SetInputEnableStatus(enabled);
+        _entryButton.SceneObject.SetActive(enabled);
     }
 
     /// <summary>After a match: the bar moves from where it stood to the streak now; a reached unpaid checkpoint then opens its gift.</summary>
@@ -289,7 +296,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
             {
                 SetBarValue(b, to);
                 MarkCells(e.Ladder, to);
-                if (!AnalyticEventPvpHelper.IsRewardEarned(save.EventData, to, e.Ladder) || !OpenGift(e))
+                if (!AnalyticEventPvpHelper.IsRewardEarned(save.EventData, to, e.Ladder) || !OpenGiftPopup(e))
                 {
                     AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(save, to, e.Ladder);
                     MarkCells(e.Ladder, to);
@@ -303,19 +310,19 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     /// the claim's mark in one save; once the rewards have flown this popup opens again (after the window: the
     /// finish popup), and the show ends when that one closes. False when there is no gift sequence to open.
     /// </summary>
-    private bool OpenGift(PvpLiveEvent e)
+    private bool OpenGiftPopup(PvpLiveEvent e)
     {
         var save = e.Save;
         int streak = save.PvpWinStreakCount;
         int index = AnalyticEventPvpHelper.GetCurrentCheckpointIndex(streak, e.Ladder);
-        if (index < 0 || index >= _cells.Count) return false;
-        _cells[index].SetGiftCanvasOverrideSorting(true);
+        if (GetRewardCellView(index) is not { } cell) return false;
+        cell.SetGiftCanvasOverrideSorting(true);
         if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp) is not LiveEventInteractableGiftSequencePopUp gift) return false;
         _giftInFlow = true;
         var onDone = _onDone;
         bool flown = false;
         gift.OnClaimGranting = () => AnalyticEventPvpHelper.ClaimCheckpoint(save, streak, e.Ladder);
-        gift.ShowGift(_cells[index].Gift, AnalyticEventPvpHelper.FeatureName,
+        gift.ShowGift(cell.Gift, AnalyticEventPvpHelper.FeatureName,
             AnalyticEventPvpHelper.ProgressTexts, false, true,
             // The counters take the rewards' flight in view (without a flight, the popup is open again already).
             onClaimClicked: () => { if (!flown) SPopupManager.Instance?.ClosePopup(PopupType); },

@@ -19,6 +19,9 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
     public const string Title = "Cart Race";
     public const float LaneHeight = 600f, CartSize = 100f;
     private RMManager? _manager;
+
+    /// <summary>The onboarding view on show, if the manager chose it.</summary>
+    public RMOnboardingView? OnboardingView { get; private set; }
     private bool _closeLocked;
 
     private static RaceModeLiveEvent? Event => RaceWorld.Event<RaceModeLiveEvent>(LiveEventID.CartRace);
@@ -60,14 +63,13 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
         Begin(Title);
         var body = Body;
         Lanes(body, -20, 300f, 5, i => (RaceWorld.RivalAvatar(i), 0.2f + 0.15f * i));
-        RaceViewKit.Label(body, "Text", model.Text, 50f, new Vector2(860, 200), -380);
-        string timer = model.IsInFinishedResultsPhase ? "Finished" : RaceViewKit.TimeLeft(model.IsInCooldown ? model.CooldownInSeconds : model.RemainingTime);
-        var time = RaceViewKit.Label(body, "Timer", timer, 56f, new Vector2(600, 90), -600, bold: true);
-        time.Color = SUiKit.HeaderColor;
-        if (model.IsInFinishedResultsPhase || model.IsInCooldown)
-            RaceViewKit.BigButton(body, "Continue", "Continue", SUiKit.BlueButton, () => _manager?.OnOnboardingCloseButtonClicked());
-        else
-            RaceViewKit.BigButton(body, "Start", "Start", SUiKit.GreenButton, () => _manager?.OnOnboardingOkButtonClicked());
+        var view = RMOnboardingView.Build(body);
+        view.OnStartRaceButtonClick += () => _manager?.OnOnboardingOkButtonClicked();
+        view.OnCooldownButtonClick += () => _manager?.OnOnboardingCloseButtonClicked();
+        view.OnCloseButtonClick += () => _manager?.OnOnboardingCloseButtonClicked();
+        view.Init(model);
+        view.Show();
+        OnboardingView = view;
     }
 
     public void ShowInfoPanel(IReadOnlyList<string>? lines, Action onClosed)
@@ -171,14 +173,9 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
     public void ShowWinScreen(RMWinScreenViewModel model)
     {
         Begin("Congratulations!");
-        var body = Body;
-        var medal = Ui.CreateImage("Medal", body, RaceViewKit.MedalColors[Math.Clamp(model.Rank - 1, 0, 2)], new Vector2(260, 260));
-        medal.CornerRadius = 130f;
-        SUiKit.Anchor(medal.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -40));
-        var n = SUiKit.CreateLabel("Rank", medal.RectTransform, model.Rank.ToString(CultureInfo.InvariantCulture), 140f, new Vector2(260, 260), bold: true);
-        n.Color = ColorF.White;
-        RaceViewKit.Label(body, "Text", "You finished " + RaceTexts.RankString(model.Rank) + "!", 60f, new Vector2(860, 100), -340, bold: true);
-        RaceViewKit.PrizeChips(body, model.Prize, -500, 180f);
-        RaceViewKit.BigButton(body, "Claim", model.IsPrizeClaimed ? "Continue" : "Claim", SUiKit.GreenButton, () => _manager?.OnRacePrizeClaim());
+        var view = RMWinScreenView.Build(Body);
+        view.OnClaimClicked += () => _manager?.OnRacePrizeClaim();
+        view.Init(model);
+        view.Show();
     }
 }

@@ -49,15 +49,14 @@ public static class RaceViewKit
     }
 
     /// <summary>The information panel: its lines one under another and a button that closes it.</summary>
-    public static void InfoPanel(RectTransform body, IReadOnlyList<string> lines, Action onClosed)
+    public static RMInfoPanelUIView InfoPanel(RectTransform body, IReadOnlyList<string> lines, Action onClosed)
     {
-        float y = -30;
-        foreach (var line in lines)
-        {
-            Label(body, "InfoLine", line, 44f, new Vector2(760, 150), y);
-            y -= 170;
-        }
-        BigButton(body, "InfoOk", "Got it", SUiKit.GreenButton, onClosed);
+        var view = RMInfoPanelUIView.Build(body, lines.Count);
+        view.Init(new RMInfoPanelUIViewModel());
+        view.SetInfoTexts(lines);
+        view.OnHideEvent += onClosed;
+        view.Show();
+        return view;
     }
 
     public static readonly string[] CartRaceInfo =
@@ -67,28 +66,22 @@ public static class RaceViewKit
         "The first three to the finish win medals and prizes.",
     ];
 
-    public static void Searching(RectTransform body)
+    public static RMSearchingForOpponentsUIView Searching(RectTransform body)
     {
-        Label(body, "Searching", "Searching for opponents...", 56f, new Vector2(760, 120), -200, bold: true);
-        int icons = RaceWorld.AvatarCount;
-        for (int i = 0; i < 4; i++)
-        {
-            var avatar = ProfileAvatarView.Build(body, "Avatar", 130f);
-            avatar.Show(RaceWorld.RivalAvatar(i % icons));
-            SUiKit.Anchor((RectTransform)avatar.Transform, new Vector2(0.5f, 1f), new Vector2(-240 + i * 160, -400));
-        }
+        var view = RMSearchingForOpponentsUIView.Build(body);
+        view.Init(new RMSearchingForOpponentsUIViewModel());
+        view.Show();
+        return view;
     }
 
     /// <summary>The join reward: its picture, the minutes of unlimited lives and the button that takes it.</summary>
-    public static void JoinReward(RectTransform body, SRewardData reward, Action onTaken)
+    public static RMJoinRewardUIView JoinReward(RectTransform body, SRewardData reward, Action onTaken)
     {
-        Label(body, "JoinTitle", "Race started!", 60f, new Vector2(760, 90), -30, bold: true);
-        Label(body, "JoinText", "Enjoy unlimited lives:", 46f, new Vector2(760, 80), -130);
-        var icon = Ui.CreateElement("RewardIcon", body, new Vector2(220, 220));
-        SUiKit.Anchor(icon, new Vector2(0.5f, 1f), new Vector2(0, -240));
-        RewardIconView.Build(icon, reward, 220f);
-        Label(body, "JoinAmount", RaceTexts.Amount(reward), 64f, new Vector2(400, 90), -470, bold: true);
-        BigButton(body, "Claim", "Claim", SUiKit.GreenButton, onTaken);
+        var view = RMJoinRewardUIView.Build(body);
+        view.Init(new RMJoinRewardUIViewModel { Reward = reward, Source = RMManager.JoinRewardSource });
+        view.OnRewadTaken += onTaken;
+        view.Show();
+        return view;
     }
 
     /// <summary>One row of a standings list: place, avatar, name and score, the local player's row highlighted.</summary>

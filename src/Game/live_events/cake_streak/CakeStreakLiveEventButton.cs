@@ -13,14 +13,14 @@ namespace Brackwood.LiveEvents.CakeStreak;
 /// The cake streak's home button: the live-event tile (banner, lock, fill bar) with the player's rank and the
 /// take-over's short animations over its corner.
 /// </summary>
-public sealed class CakeStreakButton : LiveEventButtonBase, ICakeStreakButton
+public sealed class CakeStreakLiveEventButton : LiveEventButtonBase, ICakeStreakButton
 {
     internal Text? _rank, _burst;
     private CakeStreakLiveEvent? _event;
 
     public static LiveEventButtonBase Build(RectTransform column)
     {
-        var button = LiveEventButtonKit.Build<CakeStreakButton>(column, "CakeStreakButton", "Cake Streak", CakeStreakKit.Berry, fillBar: true);
+        var button = LiveEventButtonKit.Build<CakeStreakLiveEventButton>(column, "CakeStreakButton", "Cake Streak", CakeStreakKit.Berry, fillBar: true);
         var parent = (RectTransform)(button._unlockedParent?.Transform ?? button.Transform);
         button._rank = SUiKit.CreateLabel("Rank", parent, "", 46f, new Vector2(LiveEventButtonBase.Size.X - 10, 60), bold: true);
         button._rank.Color = ColorF.White;
@@ -49,9 +49,17 @@ public sealed class CakeStreakButton : LiveEventButtonBase, ICakeStreakButton
         base.OnDestroy();
     }
 
+    /// <summary>The local player's rank on the button, or an invitation to join before the race.</summary>
     public void SetRank(int? rank)
     {
-        if (_rank is not null) _rank.Value = rank is { } r ? "#" + r.ToString(CultureInfo.InvariantCulture) : "Join!";
+        if (rank is { } r) SetMultiplier(r);
+        else if (_rank is not null) _rank.Value = "Join!";
+    }
+
+    /// <summary>Writes the local player's rank on the button.</summary>
+    public void SetMultiplier(int getPlayerRankById)
+    {
+        if (_rank is not null) _rank.Value = "#" + getPlayerRankById.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetFillBar(float ratio) => SetFillBar(ratio, false, null);

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents.Offers;
+
+public sealed class ChooseOneOfferViewModel : SUIViewModel
+{
+    public ChooseOneSingleItemData ItemData = new();
+    public string priceTag = "";
+}
+
+/// <summary>
+/// One bundle of the choose-one offer: lives and gold as big items, power-ups and boosters as small ones below,
+/// and the buy button with the product's price.
+/// </summary>
+public sealed class ChooseOneOfferUIView : SUIView<ChooseOneOfferViewModel>
+{
+    public RectTransform? _itemsContainer;
+    public RectTransform? _smallItemsContainer;
+    public SSingleResponsibilityButton? _purchaseButton;
+    public Text? _priceTag;
+
+    /// <summary>Raised with the bundle's product id when its buy button is released.</summary>
+    public event Action<string>? OnPurchaseRequest;
+
+    protected override void OnInit() => GenerateOffer();
+    protected override void OnDeInit() { }
+
+    public void GenerateOffer()
+    {
+        if (Model is not { } model || _itemsContainer is null || _smallItemsContainer is null) return;
+        OfferViewKit.Clear(_itemsContainer);
+        OfferViewKit.Clear(_smallItemsContainer);
+        foreach (var reward in model.ItemData.RewardContent)
+        {
+            bool big = reward.RewardType is SRewardTypeEnum.Heart or SRewardTypeEnum.Coin;
+            var item = ChooseOneSingleItemView.Build(big ? _itemsContainer : _smallItemsContainer, big ? 120f : 84f);
+            item.SetRewardImageAmountPairs(RewardIconView.Key(reward), reward.Amount, reward.TimeLimit, reward.RewardType != SRewardTypeEnum.Coin);
+        }
+        ReBuildLayout();
+        SetPriceTag(model.priceTag);
+    }
+
+    protected override void OnRegisterEvents() => _purchaseButton?.ButtonEvents.OnReleased.AddListener(OnPurchaseButtonClicked);
+    protected override void OnUnRegisterEvents() => _purchaseButton?.ButtonEvents.OnReleased.RemoveListener(OnPurchaseButtonClicked);
+
+    public void OnPurchaseButtonClicked()
+    {
+        if (Model is not { } model) return;
+        Log.Info("Purchase button clicked");
+        OnPurchaseRequest?.Invoke(model.ItemData.ItemID);
+    }
+
+    /// <summary>The price the store knows now (it may have learned it after the view was made).</summary>
+    public void UpdatePriceTag()
+    {
+        if (Model is not { } model) return;
+        model.priceTag = ChooseOnePopUp.PriceOf(model.ItemData.ItemID);
+        SetPriceTag(model.priceTag);
+    }
+
+    public void SetPriceTag(string getProductPrice)
+    {
+        if (_priceTag != null) _priceTag.Value = getProductPrice.Length > 0 ? getProductPrice : "Buy";
+    }
+
+    /// <summary>The big items one under another, the small ones side by side.</summary>
+    public void ReBuildLayout()
+    {
+        if (_itemsContainer != null)
+        {
+            var big = _itemsContainer.Children.OfType<RectTransform>().ToArray();
+            for (int i = 0; i < big.Length; i++) big[i].AnchoredPosition = new Vector2(0, -i * 135f);
+        }
+        if (_smallItemsContainer != null)
+        {
+            var small = _smallItemsContainer.Children.OfType<RectTransform>().ToArray();
+            for (int i = 0; i < small.Length; i++) small[i].AnchoredPosition = new Vector2((i - (small.Length - 1) / 2f) * 88f, 0);
+        }
+    }
+
+    public static ChooseOneOfferUIView Build(RectTransform parent, string name, Vector2 size, Vector2 offset)
+    {
+        var card = OfferViewKit.Card(parent, name, size, new Vector2(0.5f, 1f), offset, OfferViewKit.CardColor).RectTransform;
+        var view = card.SceneObject.AddComponent<ChooseOneOfferUIView>();
+        view._itemsContainer = Ui.CreateElement("Items", card, new Vector2(size.X, 270));
+        SUiKit.Anchor(view._itemsContainer, new Vector2(0.5f, 1f), new Vector2(0, -20));
+        view._smallItemsContainer = Ui.CreateElement("SmallItems", card, new Vector2(size.X, 120));
+        SUiKit.Anchor(view._smallItemsContainer, new Vector2(0.5f, 0f), new Vector2(0, 130));
+        view._purchaseButton = OfferViewKit.PriceButton(card, "", false, new Vector2(size.X - 30, 90));
+        view._priceTag = LiveEventPopupKit.LabelOf(view._purchaseButton);
+        return view;
+    }
+}
+
+/// <summary>One reward of a bundle: its picture and its amount.</summary>
+public sealed class ChooseOneSingleItemView : Behaviour
+{
+    public RectTransform? Image;
+    public Text? Amount;
+    public Text? _backgroundText;
+
+    /// <summary>An amount of -99 shows none.</summary>
+    public const int HiddenAmount = -99;
+
+    public void SetRewardImageAmountPairs(IconKey? sprite, int amount, int timeLimit, bool showX)
+    {
+        if (Image != null)
+        {
+            OfferViewKit.Clear(Image);
+            GameIcons.Create(Image, sprite, Image.SizeDelta.Y);
+        }
+        if (Amount is null) return;
+        Amount.Value = AmountText(amount, timeLimit, showX);
+        Amount.SceneObject.SetActive(amount != HiddenAmount);
+        if (_backgroundText != null) _backgroundText.Value = Amount.Value;
+    }
+
+    /// <summary>Minutes for a timed reward, else the formatted amount with "x" before it when asked.</summary>
+    public static string AmountText(int amount, int timeLimit, bool showX)
+    {
+        if (timeLimit != -1) return (timeLimit / 60).ToString(CultureInfo.CurrentCulture) + "m";
+        return showX ? "x" + StoreNumberFormatter.FormatAmount(amount) : StoreNumberFormatter.FormatAmount(amount.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public static ChooseOneSingleItemView Build(RectTransform parent, float size)
+    {
+        var root = Ui.CreateElement("ChooseOneSingleItem", parent, new Vector2(size, size));
+        SUiKit.Anchor(root, new Vector2(0.5f, 1f), Vector2.Zero);
+        var view = root.SceneObject.AddComponent<ChooseOneSingleItemView>();
+        view.Image = Ui.CreateElement("Image", root, new Vector2(size * 0.68f, size * 0.68f));
+        SUiKit.Anchor(view.Image, new Vector2(0.5f, 1f), Vector2.Zero);
+        view.Amount = OfferViewKit.Line(root, "Amount", "", size * 0.26f, new Vector2(size + 40, size * 0.32f), new Vector2(0.5f, 0f), Vector2.Zero);
+        return view;
+    }
+}
