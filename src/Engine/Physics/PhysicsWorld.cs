@@ -459,9 +459,33 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         var rb = c.FindRigidbody();
         if (rb != null ? rb.Binding != b : b.StaticOwner != c) { MarkDirty(c); return; }
         c.PoseInBody(b, out var offset, out var rotation, out var scale);
-        if (!Near(scale, c.BuiltScale) || !Near(offset, c.BuiltOffset) || MathF.Abs(Quaternion.Dot(rotation, c.BuiltRotation)) < 0.999999f)
-            MarkDirty(c);
+        bool samePlace = Near(offset, c.BuiltOffset) && MathF.Abs(Quaternion.Dot(rotation, c.BuiltRotation)) >= 0.999999f;
+        if (samePlace && Near(scale, c.ShapeScale)) return;
+        if (samePlace && !c.QueuedDirty && TryGrowInPlace(c, scale)) return;
+        MarkDirty(c);
     }
+
+    /// <summary>
+    /// A shape that only grows where it stands, evenly, from the size it last woke its body at (a hint's or a
+    /// focus's grow, and its way back) pushes nothing away and leaves nothing unsupported. Rebuilding it would
+    /// wake its body and with it the heap around it for nothing, so the solver shape is scaled in place and
+    /// the body keeps its sleep and its mass. A shrink below that size, an uneven scale or a move on the body
+    /// rebuilds the shape, which wakes the body so the bodies around it feel the change.
+    /// </summary>
+    private static bool TryGrowInPlace(Collider c, Vector3 scale)
+    {
+        if (c.Shape is not { } shape || !NotSmaller(scale, c.WokeScale)) return false;
+        var b = c.BuiltScale;
+        if (!(b.X > 0 && b.Y > 0 && b.Z > 0)) return false;
+        float f = scale.X / b.X;
+        if (MathF.Abs(scale.Y / b.Y - f) > 1e-4f * f || MathF.Abs(scale.Z / b.Z - f) > 1e-4f * f) return false;
+        shape.Transformation = JMatrix.Multiply(c.BuiltTurn, f);
+        c.ShapeScale = scale;
+        return true;
+    }
+
+    private static bool NotSmaller(Vector3 a, Vector3 b) =>
+        a.X >= b.X * (1 - 1e-5f) && a.Y >= b.Y * (1 - 1e-5f) && a.Z >= b.Z * (1 - 1e-5f);
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= 1e-12f * MathF.Max(1, a.LengthSquared());
 
