@@ -472,7 +472,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     /// the body keeps its sleep and its mass. A shrink below that size, an uneven scale or a move on the body
     /// rebuilds the shape, which wakes the body so the bodies around it feel the change.
     /// </summary>
-    private static bool TryGrowInPlace(Collider c, Vector3 scale)
+    private bool TryGrowInPlace(Collider c, Vector3 scale)
     {
         if (c.Shape is not { } shape || !NotSmaller(scale, c.WokeScale)) return false;
         var b = c.BuiltScale;
@@ -481,6 +481,8 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         if (MathF.Abs(scale.Y / b.Y - f) > 1e-4f * f || MathF.Abs(scale.Z / b.Z - f) > 1e-4f * f) return false;
         shape.Transformation = JMatrix.Multiply(c.BuiltTurn, f);
         c.ShapeScale = scale;
+        // The broad phase refreshes only moving bodies' boxes: a sleeping or static one gets its grown box now.
+        _world.DynamicTree.Update(shape);
         return true;
     }
 

@@ -263,6 +263,7 @@ public sealed class StaticLayer
             float x1 = MathF.Min(MathF.Ceiling(r.Right) + 1, vp.Z), y1 = MathF.Min(MathF.Ceiling(r.Bottom) + 1, vp.W);
             AddRect(new RectF(x0, y0, MathF.Max(x1 - x0, 0), MathF.Max(y1 - y0, 0)));
         }
+        if (_rects.Count == 0) _rects.Add(default);
         if (_rects.Count > MaxPatchRects)
         {
             var all = _rects[0];
