@@ -128,8 +128,10 @@ internal static class LevelBench
         return 0;
     }
 
-    // Frames at rest measured with the idle hint running: past its ten-second interval, so one growth falls among them.
+    // Frames and time at rest measured with the idle hint running: past its ten-second interval (of game time, which
+    // slow frames may stretch) and its growth, so one falls among them however fast the frames come.
     private const int HintFrames = 780;
+    private const double HintSeconds = 13;
 
     // The share of the probe's frame median that every setup's p95 is to stay within.
     private const double P95Target = 0.3;
@@ -161,6 +163,7 @@ internal static class LevelBench
         var slowFrames = slowMs > 0 ? new SlowFrames(engine, slowMs) : null;
         var rest = new RestWait(engine);
         var cap = Stopwatch.StartNew();
+        var atRest = new Stopwatch();
         string? capped = null;
         // "drops=FILE" writes one line a frame while the heap drops: the frame's time and where it went.
         using var dropLog = DropLogFor(setup);
@@ -212,8 +215,9 @@ internal static class LevelBench
                     slowFrames?.Reset();
                     // From the board at rest on, the idle hint runs as the player gets it, over at least one of its growths.
                     if (!setup.HoldHint) { rest.ReleaseHint(); second?.Rest.ReleaseHint(); }
+                    atRest.Restart();
                 }
-                done = times.Count + 1 >= (setup.HoldHint || setup.Match ? measured : Math.Max(measured, HintFrames));
+                done = times.Count + 1 >= measured && (setup.HoldHint || setup.Match || (times.Count + 1 >= HintFrames && atRest.Elapsed.TotalSeconds >= HintSeconds));
             }
             else
             {

@@ -176,8 +176,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 use = _layer.Decide();
                 SortCollected(layered: use != StaticLayerUse.None, wholeLayer: use == StaticLayerUse.Rebuild);
-                if ((use == StaticLayerUse.Rebuild && !DrawLayer(world, cam, vp, view, proj, null)) ||
-                    (use == StaticLayerUse.Patch && !DrawLayer(world, cam, vp, view, proj, _layer.DirtyRect)))
+                if ((use == StaticLayerUse.Rebuild && !DrawLayer(world, cam, vp, view, proj, -1)) ||
+                    (use == StaticLayerUse.Patch && !DrawPatches(world, cam, vp, view, proj)))
                 {
                     _layer.Drop();
                     use = StaticLayerUse.None;
@@ -281,18 +281,29 @@ internal sealed class SceneRenderer : IDisposable
     /// Draws the still renderers and their shadows into the cached layer: all of it, or only a rectangle
     /// (top-left pixels of the view) from the layer's renderers that reach into it. False when the layer cannot be drawn.
     /// </summary>
-    private bool DrawLayer(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj, RectF? patch)
+    // Draws each separate rectangle of a patch with the layer's renderers that reach into it.
+    private bool DrawPatches(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj)
+    {
+        for (int i = 0; i < _layer.DirtyRects.Count; i++)
+            if (!DrawLayer(world, cam, vp, view, proj, i)) return false;
+        return true;
+    }
+
+    // Draws the whole layer (patch -1) or one rectangle of a patch into the cached picture.
+    private bool DrawLayer(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj, int patch)
     {
         int w = Math.Max(1, (int)vp.Width), h = Math.Max(1, (int)vp.Height);
         Rlgl.DrawRenderBatchActive();
-        if (!_layerCache!.Begin(w, h, cam.BackgroundColor, patch is { } r ? new RectF(r.X, h - r.Bottom, r.Width, r.Height) : null)) return false;
+        RectF? clip = null;
+        if (patch >= 0) { var r = _layer.DirtyRects[patch]; clip = new RectF(r.X, h - r.Bottom, r.Width, r.Height); }
+        if (!_layerCache!.Begin(w, h, cam.BackgroundColor, clip)) return false;
         var saved = Begin3D(new RectF(0, 0, w, h), h, view, proj);
         SetScene(cam.Transform.Position, world);
-        if (patch is null) DrawOpaque(world, _layerOpaque);
+        if (patch < 0) DrawOpaque(world, _layerOpaque);
         else
         {
             _patchOpaque.Clear();
-            foreach (var pr in _layer.PatchRenderers) _patchOpaque.Add(pr, false);
+            foreach (var pr in _layer.PatchRenderersIn(patch)) _patchOpaque.Add(pr, false);
             _patchOpaque.Build();
             DrawOpaque(world, _patchOpaque);
         }

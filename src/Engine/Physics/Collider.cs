@@ -30,6 +30,15 @@ public abstract class Collider : Component
     internal int SeenVersion = -1;
     internal Vector3 BuiltScale, BuiltOffset;
     internal Quaternion BuiltRotation;
+    /// <summary>The scale the solver shape stands for now: <see cref="BuiltScale"/>, or a uniform growth of it made in place.</summary>
+    internal Vector3 ShapeScale;
+    /// <summary>
+    /// The scale the shape had when it was last built (which wakes its body): a growth from there takes no
+    /// support from anything resting on the body, so it may be made in place without waking it.
+    /// </summary>
+    internal Vector3 WokeScale;
+    /// <summary>The built shape's turn in the body frame, which an in-place growth multiplies.</summary>
+    internal JMatrix BuiltTurn;
     internal PhysicsMaterial? SeenMaterial;
     internal int SeenMaterialVersion;
     // Trigger bookkeeping: colliders inside this trigger now and after the current step.
@@ -126,14 +135,15 @@ public abstract class Collider : Component
     internal ColliderShape? CreateShape(BodyBinding target)
     {
         PoseInBody(target, out var offset, out var rotation, out var scale);
-        BuiltScale = scale;
+        BuiltScale = ShapeScale = WokeScale = scale;
         BuiltOffset = offset;
         BuiltRotation = rotation;
         try
         {
             var inner = BuildPrimitive(scale, out var localRotation);
             var r = Quaternion.Normalize(rotation * localRotation);
-            return new ColliderShape(this, inner, offset.ToJ(), JMatrix.CreateFromQuaternion(r.ToJ()));
+            BuiltTurn = JMatrix.CreateFromQuaternion(r.ToJ());
+            return new ColliderShape(this, inner, offset.ToJ(), BuiltTurn);
         }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException)
         {

@@ -459,9 +459,41 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         var rb = c.FindRigidbody();
         if (rb != null ? rb.Binding != b : b.StaticOwner != c) { MarkDirty(c); return; }
         c.PoseInBody(b, out var offset, out var rotation, out var scale);
-        if (!Near(scale, c.BuiltScale) || !Near(offset, c.BuiltOffset) || MathF.Abs(Quaternion.Dot(rotation, c.BuiltRotation)) < 0.999999f)
-            MarkDirty(c);
+        bool samePlace = Near(offset, c.BuiltOffset) && MathF.Abs(Quaternion.Dot(rotation, c.BuiltRotation)) >= 0.999999f;
+        if (samePlace && Near(scale, c.ShapeScale)) return;
+        if (samePlace && !c.QueuedDirty && TryGrowInPlace(c, b, scale)) return;
+        MarkDirty(c);
     }
+
+    /// <summary>
+    /// A resting (sleeping, kinematic or static) body's shape that only grows where it stands, evenly and by at
+    /// most <see cref="MaxGrowInPlace"/>, from the size it last woke its body at (a hint's or a focus's grow, and
+    /// its way back) pushes nothing away and leaves nothing unsupported. Rebuilding it would wake its body and
+    /// with it the heap around it for nothing, so the solver shape is scaled in place and the body keeps its
+    /// sleep and its mass. An awake dynamic body, a shrink below that size, a larger or uneven scale (an object
+    /// growing in from nothing) or a move on the body rebuilds the shape with its mass, which wakes the body so
+    /// the bodies around it feel the change.
+    /// </summary>
+    private bool TryGrowInPlace(Collider c, BodyBinding body, Vector3 scale)
+    {
+        if (c.Shape is not { } shape || !NotSmaller(scale, c.WokeScale)) return false;
+        if (body.Body.MotionType == MotionType.Dynamic && body.Body.IsActive) return false;
+        var b = c.BuiltScale;
+        if (!(b.X > 0 && b.Y > 0 && b.Z > 0)) return false;
+        float f = scale.X / b.X;
+        if (f > MaxGrowInPlace || MathF.Abs(scale.Y / b.Y - f) > 1e-4f * f || MathF.Abs(scale.Z / b.Z - f) > 1e-4f * f) return false;
+        shape.Transformation = JMatrix.Multiply(c.BuiltTurn, f);
+        c.ShapeScale = scale;
+        // The broad phase refreshes only moving bodies' boxes: a sleeping or static one gets its grown box now.
+        _world.DynamicTree.Update(shape);
+        return true;
+    }
+
+    /// <summary>Largest even growth of a built shape made in place (the hint grows by 1.25, a focus by 1.1).</summary>
+    private const float MaxGrowInPlace = 1.5f;
+
+    private static bool NotSmaller(Vector3 a, Vector3 b) =>
+        a.X >= b.X * (1 - 1e-5f) && a.Y >= b.Y * (1 - 1e-5f) && a.Z >= b.Z * (1 - 1e-5f);
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= 1e-12f * MathF.Max(1, a.LengthSquared());
 

@@ -39,8 +39,9 @@ public readonly record struct StaticLayerKey(Matrix4x4 View, Matrix4x4 Projectio
 /// body's shadow is either cached or drawn live, never both.
 /// When some of the layer's renderers move, change (mesh, material values, shadow), leave the view or
 /// become ineligible (an outline, a flash), their groups leave the layer and only the screen rectangle
-/// they covered, shadows included, is drawn again; renderers that settle later join the same way. A
-/// change of the key, or a rectangle too large to be worth patching, draws the whole layer again.
+/// they covered, shadows included, is drawn again (one rectangle per separate spot); renderers that settle
+/// later join the same way. A change of the key, or rectangles too large to be worth patching, draw the whole
+/// layer again.
 /// </summary>
 public sealed class StaticLayer
 {
@@ -76,6 +77,9 @@ public sealed class StaticLayer
     private readonly Dictionary<Component, Bounds> _groupBounds = new();
     private readonly List<MeshRenderer> _scratch = new();
     private readonly List<MeshRenderer> _patch = new();
+    private readonly HashSet<MeshRenderer> _patchSet = new();
+    private readonly List<RectF> _rects = new();
+    private readonly List<List<MeshRenderer>> _patchIn = new();
     private StaticLayerKey _key, _layerKey;
     private long _frame, _builtAt = long.MinValue / 2, _changedAt = long.MinValue / 2, _keyChangedAt;
     private int _layerCount;
@@ -119,10 +123,20 @@ public sealed class StaticLayer
     public int Rebuilds { get; private set; }
     public int Patches { get; private set; }
 
-    /// <summary>After a <see cref="StaticLayerUse.Patch"/>: the viewport rectangle (pixels, top-left origin) to draw again.</summary>
+    /// <summary>Most separate rectangles a patch draws; more are drawn as the one rectangle around them all.</summary>
+    public int MaxPatchRects { get; set; } = 6;
+
+    /// <summary>After a <see cref="StaticLayerUse.Patch"/>: the rectangle around every <see cref="DirtyRects"/> entry.</summary>
     public RectF DirtyRect { get; private set; }
-    /// <summary>After a <see cref="StaticLayerUse.Patch"/>: the layer's renderers that reach into <see cref="DirtyRect"/>.</summary>
+    /// <summary>
+    /// After a <see cref="StaticLayerUse.Patch"/>: the viewport rectangles (pixels, top-left origin) to draw again,
+    /// apart from one another; a patch covers only these.
+    /// </summary>
+    public IReadOnlyList<RectF> DirtyRects => _rects;
+    /// <summary>After a <see cref="StaticLayerUse.Patch"/>: the layer's renderers that reach into one of <see cref="DirtyRects"/>.</summary>
     public IReadOnlyList<MeshRenderer> PatchRenderers => _patch;
+    /// <summary>After a <see cref="StaticLayerUse.Patch"/>: the layer's renderers that reach into <see cref="DirtyRects"/>[<paramref name="rect"/>].</summary>
+    public IReadOnlyList<MeshRenderer> PatchRenderersIn(int rect) => _patchIn[rect];
 
     /// <summary>Starts a frame's observations.</summary>
     public void Begin(in StaticLayerKey key)
@@ -238,18 +252,30 @@ public sealed class StaticLayer
         foreach (var o in _observed)
             if (_joining.Contains(o.Group)) AddBounds(o.Group, o.Renderer.WorldBounds);
         var vp = _key.Viewport;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        // One rectangle per spot that changed: a hint lighting objects at both ends of the board redraws
+        // those spots, not the whole stretch between them.
+        _rects.Clear();
         foreach (var (_, b) in _groupBounds)
         {
             var r = ScreenRect(Reach(b));
-            x0 = MathF.Min(x0, r.X); y0 = MathF.Min(y0, r.Y); x1 = MathF.Max(x1, r.Right); y1 = MathF.Max(y1, r.Bottom);
+            // A pixel of margin for edges the rasteriser rounds outward.
+            float x0 = MathF.Max(MathF.Floor(r.X) - 1, 0), y0 = MathF.Max(MathF.Floor(r.Y) - 1, 0);
+            float x1 = MathF.Min(MathF.Ceiling(r.Right) + 1, vp.Z), y1 = MathF.Min(MathF.Ceiling(r.Bottom) + 1, vp.W);
+            AddRect(new RectF(x0, y0, MathF.Max(x1 - x0, 0), MathF.Max(y1 - y0, 0)));
         }
-        // A pixel of margin for edges the rasteriser rounds outward.
-        x0 = MathF.Max(MathF.Floor(x0) - 1, 0); y0 = MathF.Max(MathF.Floor(y0) - 1, 0);
-        x1 = MathF.Min(MathF.Ceiling(x1) + 1, vp.Z); y1 = MathF.Min(MathF.Ceiling(y1) + 1, vp.W);
-        var dirty = new RectF(x0, y0, MathF.Max(x1 - x0, 0), MathF.Max(y1 - y0, 0));
+        if (_rects.Count == 0) _rects.Add(default);
+        if (_rects.Count > MaxPatchRects)
+        {
+            var all = _rects[0];
+            foreach (var r in _rects) all = Union(all, r);
+            _rects.Clear();
+            _rects.Add(all);
+        }
+        float area = 0;
+        var dirty = _rects[0];
+        foreach (var r in _rects) { area += r.Width * r.Height; dirty = Union(dirty, r); }
 
-        if (dirty.Width * dirty.Height > MaxPatchShare * vp.Z * vp.W)
+        if (area > MaxPatchShare * vp.Z * vp.W)
         {
             Abandon(LargePatchBacksOff);
             return settled >= worth ? Build() : StaticLayerUse.None;
@@ -270,15 +296,45 @@ public sealed class StaticLayer
         }
         _groupBounds.Clear();
         foreach (var (_, t) in _tracks) if (t.InLayer) AddBounds(t.Group!, t.Baked);
-        _redraw.Clear();
-        foreach (var (g, b) in _groupBounds) if (Overlaps(ScreenRect(Reach(b)), dirty)) _redraw.Add(g);
         _patch.Clear();
-        foreach (var (r, t) in _tracks) if (t.InLayer && _redraw.Contains(t.Group!)) _patch.Add(r);
+        _patchSet.Clear();
+        for (int i = 0; i < _rects.Count; i++)
+        {
+            if (_patchIn.Count <= i) _patchIn.Add(new List<MeshRenderer>());
+            _patchIn[i].Clear();
+            _redraw.Clear();
+            foreach (var (g, b) in _groupBounds) if (Overlaps(ScreenRect(Reach(b)), _rects[i])) _redraw.Add(g);
+            foreach (var (r, t) in _tracks)
+            {
+                if (!t.InLayer || !_redraw.Contains(t.Group!)) continue;
+                _patchIn[i].Add(r);
+                if (_patchSet.Add(r)) _patch.Add(r);
+            }
+        }
         DirtyRect = dirty;
         _changedAt = _frame;
         Patches++;
         if (_layerCount == 0) { Drop(); return StaticLayerUse.None; }
         return StaticLayerUse.Patch;
+    }
+
+    // Adds a rectangle to the patch, merging it with every one it overlaps (and those merged ones with theirs).
+    private void AddRect(RectF r)
+    {
+        for (int i = _rects.Count - 1; i >= 0; i--)
+        {
+            if (!Overlaps(_rects[i], r)) continue;
+            r = Union(_rects[i], r);
+            _rects.RemoveAt(i);
+            i = _rects.Count;
+        }
+        _rects.Add(r);
+    }
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new RectF(x0, y0, MathF.Max(a.Right, b.Right) - x0, MathF.Max(a.Bottom, b.Bottom) - y0);
     }
 
     private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;

@@ -125,6 +125,45 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_resting_body_that_only_grows_and_back_wakes_nothing_while_a_shrink_lets_what_it_carries_fall()
+    {
+        using var s = new PhysicsScene();
+        s.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var under = s.DynamicBox("under", new Vector3(0, 0.4f, 0));
+        var top = s.DynamicBox("top", new Vector3(0, 1.2f, 0));
+        var beside = s.DynamicBox("beside", new Vector3(0.81f, 0.4f, 0));
+        s.Step(200);
+        Assert.Equal(0, s.World.AwakeBodyCount);
+        float restY = top.Position.Y;
+
+        // A grow and its way back, a frame at a time, as a scale tween does it.
+        foreach (var k in new[] { 1.05f, 1.15f, 1.25f, 1.1f, 1f })
+        {
+            under.Transform.LocalScale = new Vector3(k);
+            s.Step();
+            Assert.Equal(0, s.World.AwakeBodyCount);
+        }
+        s.Step(30);
+        Assert.Equal(0, s.World.AwakeBodyCount);
+        Assert.Equal(restY, top.Position.Y, 1e-4f);
+
+        // The grown shape is the one the solver uses: once something wakes the body, it lifts what it carries.
+        under.Transform.LocalScale = new Vector3(1.25f);
+        s.Step();
+        Assert.Equal(0, s.World.AwakeBodyCount);
+        under.WakeUp();
+        s.Step(60);
+        Assert.True(top.Position.Y > restY + 0.05f);
+
+        // A real change of support wakes the heap: the box on top comes down onto the smaller one.
+        under.Transform.LocalScale = new Vector3(0.5f);
+        s.Step();
+        Assert.False(top.IsSleeping());
+        s.Step(120);
+        Assert.True(top.Position.Y < restY - 0.15f);
+    }
+
+    [Fact]
     public void A_change_of_world_gravity_wakes_a_resting_body()
     {
         using var s = new PhysicsScene();

@@ -110,6 +110,39 @@ public class StaticLayerTests
     }
 
     [Fact]
+    public void Objects_growing_and_back_at_both_ends_of_the_view_patch_two_small_rectangles_and_never_rebuild_the_layer()
+    {
+        using var s = new Scene();
+        for (int i = 0; i < 8; i++) s.Add("r" + i);
+        // Two more at both ends of the row, and a patch share that the one rectangle around both would exceed.
+        s.Layer.MaxPatchShare = 0.05f;
+        s.Add("a").Transform.Position = new Vector3(-9, 0.5f, 0);
+        s.Add("b").Transform.Position = new Vector3(9, 0.5f, 0);
+        Assert.Equal(StaticLayerUse.Rebuild, s.Until(StaticLayerUse.None).use);
+        var grown = new[] { s.Items[8].r, s.Items[9].r };
+
+        // A hint's grow, hold and way back, a frame at a time; then everything settles again.
+        var uses = new List<StaticLayerUse>();
+        foreach (var k in new[] { 1.05f, 1.15f, 1.25f, 1.25f, 1.25f, 1.1f, 1f })
+        {
+            foreach (var r in grown) r.Transform.LocalScale = new Vector3(k);
+            uses.Add(s.Frame());
+            if (uses.Count == 1)
+            {
+                Assert.Equal(2, s.Layer.DirtyRects.Count);
+                Assert.All(s.Layer.DirtyRects, d => Assert.True(d.Width < 30 && d.Height < 30, $"patch {d}"));
+                Assert.Empty(s.Layer.PatchRenderers);
+            }
+        }
+        for (int i = 0; i < 40; i++) uses.Add(s.Frame());
+
+        Assert.Equal(StaticLayerUse.Patch, uses[0]);
+        Assert.DoesNotContain(StaticLayerUse.None, uses);
+        Assert.Equal(1, s.Layer.Rebuilds);
+        Assert.Equal("r0,r1,r2,r3,r4,r5,r6,r7,a,b", s.InLayer());
+    }
+
+    [Fact]
     public void A_new_view_or_a_change_too_large_to_patch_draws_the_whole_layer_again_once_things_hold_still()
     {
         using var s = Settled();
