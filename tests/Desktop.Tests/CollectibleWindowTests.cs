@@ -35,8 +35,9 @@ public class CollectibleWindowTests
     [WindowFact]
     public void Running_features_put_a_disco_ball_a_clock_jigsaw_pieces_and_renovation_buckets_on_a_shipped_level()
     {
-        // The same level without the features is the baseline: each look adds colours the plain level lacks.
-        var plain = WindowSmokeTests.RunDesktop("--seed", "1", "--level", "12", "--frames", "150");
+        // The same level without the features is the baseline: each look adds colours the plain level lacks. Level 13
+        // holds no blue suitcases, whose blue the renovation buckets share.
+        var plain = WindowSmokeTests.RunDesktop("--seed", "1", "--level", "13", "--frames", "150");
         // The jigsaw event runs today for a player who joined its cycle (the stored end is today's end, so no new cycle resets it).
         static void Joined(string dir)
         {
@@ -48,7 +49,7 @@ public class CollectibleWindowTests
                 "{\"EventData\":{\"ID\":10,\"State\":1,\"EventExpireTimestamp\":" + end.ToString(System.Globalization.CultureInfo.InvariantCulture) + ",\"IsEventIntroduced\":true,\"IsJoinedForThisTerm\":true}}");
             prefs.Flush();
         }
-        var png = WindowSmokeTests.RunDesktopOn(Joined, "--seed", "1", "--level", "12", "--event", "crownrush", "--event", "jigsawpuzzle", "--event", "renovation", "--frames", "150");
+        var png = WindowSmokeTests.RunDesktopOn(Joined, "--seed", "1", "--level", "13", "--event", "crownrush", "--event", "jigsawpuzzle", "--event", "renovation", "--frames", "150");
         (string what, Func<(byte r, byte g, byte b), bool> match, int more)[] looks =
         [
             ("pink disco facets", static p => p.r > 200 && p.g < 130 && p.b > 140, 15),
@@ -65,9 +66,10 @@ public class CollectibleWindowTests
     }
 
     [WindowFact]
-    public void The_weekly_challenge_puts_golden_keys_on_its_unlock_level()
+    public void The_weekly_challenge_puts_golden_keys_on_a_level_that_carries_them()
     {
         // The challenge runs by itself from its unlock level; a player who claimed every checkpoint of the week gets no keys.
+        // Level 29 carries three keys and, unlike the unlock level, no golden room keys among its goals.
         static void AllClaimed(string dir)
         {
             Directory.CreateDirectory(dir);
@@ -77,8 +79,8 @@ public class CollectibleWindowTests
             prefs.Flush();
         }
         static bool Gold((byte r, byte g, byte b) p) => p.r > 200 && p.g > 150 && p.g < 215 && p.b < 90;
-        int without = Count(WindowSmokeTests.RunDesktopOn(AllClaimed, "--seed", "1", "--level", "11", "--frames", "150"), Gold);
-        int with = Count(WindowSmokeTests.RunDesktop("--seed", "1", "--level", "11", "--frames", "150"), Gold);
+        int without = Count(WindowSmokeTests.RunDesktopOn(AllClaimed, "--seed", "1", "--level", "29", "--frames", "150"), Gold);
+        int with = Count(WindowSmokeTests.RunDesktop("--seed", "1", "--level", "29", "--frames", "150"), Gold);
         Assert.True(with > without + 150, $"golden keys: {with} gold pixels with the challenge open, {without} with every checkpoint claimed");
     }
 }

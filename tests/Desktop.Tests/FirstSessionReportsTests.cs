@@ -129,8 +129,10 @@ public class FirstSessionReportsTests
             while (!(closed && chest))
             {
                 if (clock.Elapsed > TimeSpan.FromMinutes(8)) throw new JourneyBlockedException($"The session ran out of its time.\n{player.Describe()}");
-                // On the menu, between the player's other steps, a tap on the level chest (a tutorial's cover may take the first ones).
-                if (closed && player.AtMenu && ++looks % 4 == 0 && !player.OpenPopups().Any() && ChestPoint(engine) is { } point)
+                // On the menu, between the player's other steps, a tap on the level chest once it answers taps (a tutorial's
+                // cover may take the first ones). The chest answers only after the menu's opening sequences, which a player
+                // who goes straight on to Play cuts short: the taps wait for the looks at which it answers.
+                if (closed && player.AtMenu && !player.OpenPopups().Any() && ChestPoint(engine) is { } point && ++looks % 2 == 1)
                 {
                     Brackwood.AutoPlay.TermsAnswer.Click(engine, point);
                     host.Step(30);
@@ -155,7 +157,7 @@ public class FirstSessionReportsTests
     private static System.Numerics.Vector2? ChestPoint(GameEngine engine)
     {
         using var _ = GameEngine.Enter(engine);
-        return engine.FindObjectOfType<SLevelChestButtonBehaviour>() is { IsActiveAndEnabled: true } button
+        return engine.FindObjectOfType<SLevelChestButtonBehaviour>() is { IsActiveAndEnabled: true, IsInputEnabled: true, AllowActionsToInvoke: true } button
             && button.Transform is RectTransform { ScreenRect.Width: > 0 } rt ? rt.ScreenCenter : null;
     }
 }

@@ -72,8 +72,8 @@ public partial class LayoutWindowTests
     [WindowFact]
     public void The_revive_popups_urging_line_stands_clear_of_its_button()
     {
-        // Level 12 ends its filled bar with few goal items missing, so the line shows.
-        var drawn = Shot("--level", "12", "--fill-bar", "--frames", "300");
+        // Level 6 ends its filled bar with few goal items missing (one goal kind of six), so the line shows.
+        var drawn = Shot("--level", "6", "--fill-bar", "--frames", "300");
         var urge = One(drawn, static d => d.Text.StartsWith("Only ", StringComparison.Ordinal), "the don't-give-up line");
         Assert.DoesNotContain("Only 0 left!", Texts(drawn));
         var clear = One(drawn, static d => d.Name == "Purchase", "the clear-bar button");
