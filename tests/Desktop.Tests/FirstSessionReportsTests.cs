@@ -16,8 +16,6 @@ public class FirstSessionReportsTests
     // The maker's events of the session with the parameters that identify them: a null value only asks for the key.
     private static readonly (string Name, (string Key, string? Value)[] Keys)[] MakerEvents =
     [
-        ("CONSENT_SHOWN", []),
-        ("CONSENT_ACCEPTED", []),
         ("harbel_initialized", [("LevelIndex", "1"), ("harbel_environment", "Production")]),
         ("GD_LevelStart", [("LevelIndex", "1"), ("TryCount", null)]),
         ("GD_LevelComplete", [("LevelIndex", "1"), ("MoveCount", null)]),
@@ -26,6 +24,8 @@ public class FirstSessionReportsTests
         ("UI_Next_FeatureUnlockPopupClosed", [("LevelIndex", null), ("UnlockedFeatureName", null)]),
         ("UI_LevelChest", [("LevelIndex", null), ("Progress", null)]),
     ];
+
+    private static readonly string[] ConsentEvents = ["CONSENT_SHOWN", "CONSENT_ACCEPTED"];
 
     // The publisher's calls of the session, by their name, with the event data that identifies them.
     private static readonly (string Name, (string Key, string? Value)[] Keys)[] PublisherCalls =
@@ -51,6 +51,8 @@ public class FirstSessionReportsTests
                 .Where(static l => l["op"]?.GetValue<string>() == "design")
                 .Select(static l => (Name: l["body"]!["event_id"]!.GetValue<string>(), Fields: l["body"]!["custom_fields"]!.AsObject())).ToList();
             AssertInOrder("maker event", MakerEvents, maker.Select(static m => (m.Name, m.Fields)).ToList());
+            // The consent's two events go out together with those held back until the player agreed, in no set order.
+            Assert.All(ConsentEvents, e => Assert.Contains(e, maker.Select(static m => m.Name)));
 
             var calls = ReadLines(Path.Combine(dir, "services", "analytics", "calls.jsonl"));
             AssertInOrder("publisher call", PublisherCalls, calls.Select(static c => (CallName(c), c["event_data"]!.AsObject())).ToList());
