@@ -358,9 +358,14 @@ public static class LevelEndFlow
         var frame = SUiKit.BuildPopup<NextFeatureUnlockPopup>(parent, SPopupTypeEnum.NextFeatureUnlockedPopup, "New!", new Vector2(880, 900), closeButton: false);
         var popup = (NextFeatureUnlockPopup)frame.Popup;
         popup._titleTextList.Add(frame.Title);
+        // The picture is made small in the middle of the popup and flies up into its place, growing to full size.
         var picture = Ui.CreateElement("Picture", frame.Body, new Vector2(300, 220));
-        SUiKit.Anchor(picture, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        SUiKit.Anchor(picture, new Vector2(0.5f, 0.5f), new Vector2(0, -40));
+        picture.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         popup._featureVisualViewParent = picture;
+        var place = Ui.CreateElement("PicturePlace", frame.Body, new Vector2(300, 220));
+        SUiKit.Anchor(place, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        popup._featureVisualTargetPos = place;
         popup._primaryDescriptionText = SUiKit.CreateLabel("Primary", frame.Body, "", 50, new Vector2(780, 90), bold: true);
         SUiKit.Anchor(popup._primaryDescriptionText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -250));
         popup._secondaryDescriptionText = SUiKit.CreateLabel("Secondary", frame.Body, "", 42, new Vector2(780, 80));

@@ -4,6 +4,7 @@ using Brackwood.App.Startup;
 using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
 using Brackwood.Platform;
@@ -276,6 +277,26 @@ public sealed class NextFeatureProgressBarView : Behaviour
     }
 }
 
+/// <summary>The feature's picture: it flies to its place on the popup and grows to its size there.</summary>
+public sealed class NextFeatureVisualView : Behaviour
+{
+    public event Action? _beforeStartTweening;
+    public Ease _moveXCurve = Ease.OutQuad, _moveYCurve = Ease.OutBack, _scaleCurve = Ease.OutBack;
+    public float _moveTweenTime = 0.45f, _scaleTweenTime = 0.45f, _scaleMultiplier = 1f;
+
+    /// <summary>Moves the picture's world x and y (not z) to <paramref name="pos"/>; <paramref name="onReachedTarget"/> runs when the x move ends.</summary>
+    public void MoveTo(Vector3 pos, Action? onReachedTarget)
+    {
+        try { _beforeStartTweening?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[NextFeatureVisualView] - _beforeStartTweening"); }
+        Transform.TweenMoveX(pos.X, _moveTweenTime).SetEase(_moveXCurve).SetUpdate(true).SetLink(SceneObject).OnComplete(() => onReachedTarget?.Invoke());
+        Transform.TweenMoveY(pos.Y, _moveTweenTime).SetEase(_moveYCurve).SetUpdate(true).SetLink(SceneObject);
+    }
+
+    public void TweenScale() =>
+        Transform.TweenScale(Vector3.One * _scaleMultiplier, _scaleTweenTime).SetEase(_scaleCurve).SetUpdate(true).SetLink(SceneObject);
+}
+
 /// <summary>The popup that presents a feature unlocked at the new level index.</summary>
 public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
 {
@@ -284,6 +305,9 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
     public Text? _primaryDescriptionText, _secondaryDescriptionText;
     public List<Text> _titleTextList { get; } = new();
     public RectTransform? _featureVisualViewParent;
+    /// <summary>Where the picture flies to from where it is made.</summary>
+    public RectTransform? _featureVisualTargetPos;
+    public event Action? _onStartedShowingNewFeature, _onFinishedShowingNewFeature;
     public NextFeatureProgressBarView? _featureProgressBarView;
     public NewInGameUIManager? InLevelUi { get; set; }
     private FeatureData? _featureData;
@@ -323,7 +347,14 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
         if (_featureVisualViewParent != null)
         {
             foreach (var c in _featureVisualViewParent.Children.ToList()) SceneObject.DestroyNow(c.SceneObject);
-            featureData.VisualData.VisualPrefab?.Invoke(_featureVisualViewParent);
+            if (featureData.VisualData.VisualPrefab?.Invoke(_featureVisualViewParent) is { } picture && _featureVisualTargetPos != null)
+            {
+                var view = picture.SceneObject.GetComponent<NextFeatureVisualView>() ?? picture.SceneObject.AddComponent<NextFeatureVisualView>();
+                picture.SetParent(_featureVisualTargetPos.Parent, worldPositionStays: true);
+                view.MoveTo(_featureVisualTargetPos.Position, OnNewFeatureShown);
+                view.TweenScale();
+                Fire(_onStartedShowingNewFeature, nameof(_onStartedShowingNewFeature));
+            }
         }
         if (_primaryDescriptionText != null) _primaryDescriptionText.Value = featureData.VisualData.PrimaryDescription;
         if (_secondaryDescriptionText != null) _secondaryDescriptionText.Value = featureData.VisualData.SecondaryDescriptionAt(levelIndex);
@@ -334,6 +365,14 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
     }
 
     private NextFeatureSystem? _system;
+
+    private void OnNewFeatureShown() => Fire(_onFinishedShowingNewFeature, nameof(_onFinishedShowingNewFeature));
+
+    private static void Fire(Action? handlers, string name)
+    {
+        try { handlers?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, "[NextFeatureUnlockPopup] - " + name); }
+    }
 
     private void OnContinueClick()
     {
