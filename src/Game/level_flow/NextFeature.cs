@@ -347,9 +347,14 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
         if (_featureVisualViewParent != null)
         {
             foreach (var c in _featureVisualViewParent.Children.ToList()) SceneObject.DestroyNow(c.SceneObject);
-            if (featureData.VisualData.VisualPrefab?.Invoke(_featureVisualViewParent) is { } picture && _featureVisualTargetPos != null)
+            // The picture shown before has flown out of the parent: it goes too, so pictures never stack.
+            if (_shownVisual != null) SceneObject.DestroyNow(_shownVisual.SceneObject);
+            _shownVisual = null;
+            if (featureData.VisualData.VisualPrefab?.Invoke(_featureVisualViewParent) is { } made)
+                _shownVisual = made.SceneObject.GetComponent<NextFeatureVisualView>() ?? made.SceneObject.AddComponent<NextFeatureVisualView>();
+            if (_shownVisual is { } view && _featureVisualTargetPos != null)
             {
-                var view = picture.SceneObject.GetComponent<NextFeatureVisualView>() ?? picture.SceneObject.AddComponent<NextFeatureVisualView>();
+                var picture = view.Transform;
                 picture.SetParent(_featureVisualTargetPos.Parent, worldPositionStays: true);
                 view.MoveTo(_featureVisualTargetPos.Position, OnNewFeatureShown);
                 view.TweenScale();
@@ -365,6 +370,10 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
     }
 
     private NextFeatureSystem? _system;
+    private NextFeatureVisualView? _shownVisual;
+
+    /// <summary>The feature's picture the popup shows now.</summary>
+    public NextFeatureVisualView? ShownVisual => _shownVisual;
 
     private void OnNewFeatureShown() => Fire(_onFinishedShowingNewFeature, nameof(_onFinishedShowingNewFeature));
 

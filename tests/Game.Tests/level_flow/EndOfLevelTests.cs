@@ -190,10 +190,12 @@ public class EndOfLevelTests
         // Opened on its own it shows the first feature of this engine's system, the menu's new area.
         Assert.Equal("Menu", popup.Feature!.VisualData.Name);
         Assert.Equal("New Area!", popup._titleTextList[0].Value);
-        Assert.NotEmpty(popup._featureVisualViewParent!.Children);
+        // The picture flies from where it is made to its place on the popup.
+        Assert.NotNull(popup.ShownVisual);
+        Assert.Same(popup._featureVisualTargetPos!.Parent, popup.ShownVisual.Transform.Parent);
 
         popup.ShowNewFeature(system.FeatureList[0], 4, system);
-        Assert.Single(popup._featureVisualViewParent.Children); // the picture is rebuilt, not stacked
+        Assert.Single(popup.SceneObject.GetComponentsInChildren<NextFeatureVisualView>()); // the picture is rebuilt, not stacked
     }
 
     [Theory]
