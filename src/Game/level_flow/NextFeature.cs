@@ -372,9 +372,6 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
     private NextFeatureSystem? _system;
     private NextFeatureVisualView? _shownVisual;
 
-    /// <summary>The feature's picture the popup shows now.</summary>
-    public NextFeatureVisualView? ShownVisual => _shownVisual;
-
     private void OnNewFeatureShown() => Fire(_onFinishedShowingNewFeature, nameof(_onFinishedShowingNewFeature));
 
     private static void Fire(Action? handlers, string name)

@@ -191,8 +191,8 @@ public class EndOfLevelTests
         Assert.Equal("Menu", popup.Feature!.VisualData.Name);
         Assert.Equal("New Area!", popup._titleTextList[0].Value);
         // The picture flies from where it is made to its place on the popup.
-        Assert.NotNull(popup.ShownVisual);
-        Assert.Same(popup._featureVisualTargetPos!.Parent, popup.ShownVisual.Transform.Parent);
+        var shown = Assert.Single(popup.SceneObject.GetComponentsInChildren<NextFeatureVisualView>());
+        Assert.Same(popup._featureVisualTargetPos!.Parent, shown.Transform.Parent);
 
         popup.ShowNewFeature(system.FeatureList[0], 4, system);
         Assert.Single(popup.SceneObject.GetComponentsInChildren<NextFeatureVisualView>()); // the picture is rebuilt, not stacked
