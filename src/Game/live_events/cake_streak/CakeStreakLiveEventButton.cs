@@ -21,16 +21,8 @@ public sealed class CakeStreakLiveEventButton : LiveEventButtonBase, ICakeStreak
     public static LiveEventButtonBase Build(RectTransform column)
     {
         var button = LiveEventButtonKit.Build<CakeStreakLiveEventButton>(column, "CakeStreakButton", "Cake Streak", CakeStreakKit.Berry, fillBar: true);
-        var parent = (RectTransform)(button._unlockedParent?.Transform ?? button.Transform);
-        button._rank = SUiKit.CreateLabel("Rank", parent, "", 46f, new Vector2(LiveEventButtonBase.Size.X - 10, 60), bold: true);
-        button._rank.Color = ColorF.White;
-        button._rank.RaycastTarget = false;
-        SUiKit.Anchor(button._rank.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4));
-        button._burst = SUiKit.CreateLabel("Gain", (RectTransform)button.Transform, "", 44f, new Vector2(160, 56), bold: true);
-        button._burst.Color = SUiKit.Gold;
-        button._burst.RaycastTarget = false;
-        SUiKit.Anchor(button._burst.RectTransform, new Vector2(1f, 1f), new Vector2(30, 20));
-        button._burst.SceneObject.SetActive(false);
+        button._rank = LiveEventButtonKit.CentreCount(button, "Rank", "");
+        button._burst = LiveEventButtonKit.GainBurst(button);
         return button;
     }
 

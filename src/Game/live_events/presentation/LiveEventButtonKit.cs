@@ -16,6 +16,28 @@ public static class LiveEventButtonKit
     private const float NameInset = 20f;
     public static readonly ColorF LockCoverColor = new(0.18f, 0.14f, 0.24f, 0.72f);
 
+    /// <summary>A big white count in the middle of the button's unlocked face (a rank, a streak).</summary>
+    public static Text CentreCount(LiveEventButtonBase button, string name, string text)
+    {
+        var parent = (RectTransform)(button._unlockedParent?.Transform ?? button.Transform);
+        var count = SUiKit.CreateLabel(name, parent, text, 46f, new Vector2(LiveEventButtonBase.Size.X - 10, 60), bold: true);
+        count.Color = ColorF.White;
+        count.RaycastTarget = false;
+        SUiKit.Anchor(count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4));
+        return count;
+    }
+
+    /// <summary>The hidden golden gain ("+2") that pops at the button's top right corner.</summary>
+    public static Text GainBurst(LiveEventButtonBase button)
+    {
+        var burst = SUiKit.CreateLabel("Gain", (RectTransform)button.Transform, "", 44f, new Vector2(160, 56), bold: true);
+        burst.Color = SUiKit.Gold;
+        burst.RaycastTarget = false;
+        SUiKit.Anchor(burst.RectTransform, new Vector2(1f, 1f), new Vector2(30, 20));
+        burst.SceneObject.SetActive(false);
+        return burst;
+    }
+
     /// <summary>A button of class T for the event, titled and coloured, with an icon when one is given.</summary>
     public static T Build<T>(RectTransform column, string name, string title, ColorF color, IconKey? icon = null, bool fillBar = false)
         where T : LiveEventButtonBase, new()

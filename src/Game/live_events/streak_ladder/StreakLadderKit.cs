@@ -199,16 +199,8 @@ public static class StreakLadderKit
     {
         var button = LiveEventButtonKit.Build<StreakLadderButton>(column, variant.Id + "Button", Title(variant), ElevatorColor, fillBar: true);
         button._variant = variant;
-        var parent = (RectTransform)(button._unlockedParent?.Transform ?? button.Transform);
-        button._count = SUiKit.CreateLabel("Streak", parent, "0", 46f, new Vector2(LiveEventButtonBase.Size.X - 10, 60), bold: true);
-        button._count.Color = ColorF.White;
-        button._count.RaycastTarget = false;
-        SUiKit.Anchor(button._count.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 4));
-        button._burst = SUiKit.CreateLabel("Gain", (RectTransform)button.Transform, "", 44f, new Vector2(160, 56), bold: true);
-        button._burst.Color = SUiKit.Gold;
-        button._burst.RaycastTarget = false;
-        SUiKit.Anchor(button._burst.RectTransform, new Vector2(1f, 1f), new Vector2(30, 20));
-        button._burst.SceneObject.SetActive(false);
+        button._count = LiveEventButtonKit.CentreCount(button, "Streak", "0");
+        button._burst = LiveEventButtonKit.GainBurst(button);
         return button;
     }
 }
