@@ -94,7 +94,7 @@ public sealed class ItemAnalytics : IItemReports
 /// <summary>The analytics of the interface's reports: the screens, tutorials, settings and loading events, and the quit popup's publisher events.</summary>
 public sealed class UiAnalytics : IUiReports
 {
-    public void StoreImpression(Brackwood.Economy.StoreOpenData data) => Brackwood.Economy.StoreHarbelAnalytics.SendStoreImpressionEvent(data);
+    public void StoreImpression(Brackwood.Economy.StoreOpenData data) => StoreHarbelAnalytics.SendStoreImpressionEvent(data);
 
     public void ScreenOpened(int level, string tag, string screenName) =>
         AnalyticEventSender.SendEventUiScreenOpened(new UIScreenOpenedAnalyticEventData { LevelIndex = level, LevelTag = tag, ScreenName = screenName });

@@ -1,27 +1,12 @@
 using System.Globalization;
 using System.Text.Json;
+using Brackwood.Economy;
+using Brackwood.Progression;
 
 namespace Brackwood.Analytics;
 
 /// <summary>Features that report as features to the publisher.</summary>
 public enum HarbelFeatureNameType { GolfCup = 0, Pvp = 1, HotelPass = 2, OneHour = 3, Quest = 4 }
-
-/// <summary>Screens of a feature's reports.</summary>
-public enum HarbelFeatureScreenType
-{
-    NoInternet = 0, Popup = 1, Matching = 2, PvpGameplay = 3, Win = 4, Fail = 5, Info = 6, Retry = 7, GiveUp = 8,
-    NotificationDailyTaskCompleted = 9, NotificationGoldTaskCompleted = 10, NotificationGoldTaskReady = 11,
-    Main = 12, UnclaimedTaskReward = 13, UnclaimedGoldTaskReward = 14,
-}
-
-public enum HarbelFeatureSourceType { User = 0, Forced = 1 }
-
-/// <summary>Controls of a feature's reports.</summary>
-public enum HarbelFeatureButtonType
-{
-    Exit = 0, Start = 1, Info = 2, PuThrow = 3, PuMagnet = 4, PuShuffle = 5, PuFreeze = 6, PvpRevive = 7, Continue = 8, Retry = 9,
-    GiveUp = 10, GoldTask = 11, Task1 = 12, Task2 = 13, Task3 = 14, GoldChest = 15, GoldChestMini = 16, Missions = 17,
-}
 
 public enum HarbelFeatureResultType { TimeOut = 0, Win = 1 }
 public enum HarbelFeatureStatusType { Win = 0, Fail = 1, Task_Progressed = 2, Task_Completed = 3 }

@@ -1,4 +1,5 @@
 using Brackwood.Board;
+using Brackwood.Economy;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 
@@ -15,6 +16,21 @@ public sealed class BoardAnalytics : IBoardReports
 
     public void PowerUpQuickPurchased(string powerUpType) =>
         HarbelAnalyticSystem.SendTransaction(HarbelAnalyticEventTransactionData.From(TransactionAnalyticDynamicData.Of(TransactionType.QuickPurchase), 1, powerUpType));
+}
+
+/// <summary>The analytics of the level's reports: the tutorial levels' collect event.</summary>
+public sealed class LevelAnalytics : ILevelReports
+{
+    public void TutorialObjectCollected(int objectIndex, int levelIndex, string? levelTag) =>
+        AnalyticEventSender.SendEventTutorialLevelCollect(new TutorialLevelCollectAnalyticEventData(objectIndex) { LevelIndex = levelIndex, LevelTag = levelTag });
+}
+
+/// <summary>The level facts the analytics keep, for the records of play that carry them too.</summary>
+public sealed class AnalyticsLevelFacts : ILevelReportFacts
+{
+    public string DifficultyModifierTag => AnalyticEventHelper.DifficultyModifierTag;
+    public string LevelDefinition => AnalyticEventHelper.LevelDefinition;
+    public LevelConfigData? CurrentLevelConfigData => AnalyticEventHelper.CurrentLevelConfigData;
 }
 
 /// <summary>The analytics of the level flow's reports: the level's documents, its revive, end and look-at-board events.</summary>

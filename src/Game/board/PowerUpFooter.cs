@@ -491,7 +491,7 @@ public sealed class InGameFooterUIViewController
         BoardServices.Current.PlayPreset(PresetType.SoftImpact);
         Log.Info("[InGameFooterUIViewController] -> PowerUpButtonPressed");
         var level = _model?.GameModeManager?.GetLevelConfigData();
-        string difficultyTag = Brackwood.Analytics.AnalyticEventHelper.DifficultyModifierTag, definition = Brackwood.Analytics.AnalyticEventHelper.LevelDefinition;
+        string difficultyTag = Brackwood.Level.LevelReportFacts.DifficultyModifierTag, definition = Brackwood.Level.LevelReportFacts.LevelDefinition;
         Analytics("power_up_clicked", new Dictionary<string, object>
         {
             ["LevelIndex"] = _model?.PlayerLevel ?? 0,

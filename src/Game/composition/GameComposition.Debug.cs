@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Content;
 using Brackwood.Engine;
@@ -10,6 +11,7 @@ public static partial class GameComposition
     /// <summary>The debug menu's manager on its persistent object, and the option groups at their places in the menu.</summary>
     static partial void RegisterDebug()
     {
+        Links<IToolStartup>.Register(new ToolStartupLink());
         StartupHooks.Add(StartupPhase.CodeLoaded, static engine =>
             engine.Templates.Register(BrackwoodStart.DebugManagerTemplate, static o => o.AddComponent<DebugManager>()));
         StartupHooks.Add(StartupPhase.CodeLoaded, static _ => KeepGameState(StartupLinks.Current));
@@ -44,5 +46,16 @@ public static partial class GameComposition
     {
         try { await check; }
         catch (Exception ex) { Log.Exception(ex, "[ResourcePackDebugOptions] - CheckObjects"); }
+    }
+
+    /// <summary>The start-up chain as the tools use it.</summary>
+    private sealed class ToolStartupLink : IToolStartup
+    {
+        public string SystemLocatorTemplate => BrackwoodStart.SystemLocatorTemplate;
+        public string AppTemplate => BrackwoodStart.AppTemplate;
+        public void RegisterTemplates(GameEngine engine) => BrackwoodStart.Register(engine);
+        public void RunCodeLoadedHooks(GameEngine engine) => StartupHooks.Run(StartupPhase.CodeLoaded, engine);
+        public void RelaunchWithNewData(Dictionary<string, string> dataSet, HarbelRelaunchType kind) =>
+            new RelaunchAppWithNewData(dataSet).StartRelaunchSequence(kind);
     }
 }

@@ -33,7 +33,7 @@ public static partial class GameComposition
         {
             RewardData = new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = amount },
             RewardFrom = GolfCupLiveEvent.RewardSource,
-            TransactionAnalyticDynamicData = new Analytics.TransactionAnalyticDynamicData("golf_cup"),
+            TransactionAnalyticDynamicData = new TransactionAnalyticDynamicData("golf_cup"),
             OnRewardFirstParticleFinish = firstCoinLanded,
         });
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.Board;
 using Brackwood.Data;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
@@ -410,7 +409,7 @@ public sealed class DailyRewardSectionView : StoreScrollerItem
             string gift = reward.RewardType + "_" + reward.IdentifierValue.ToString(CultureInfo.InvariantCulture);
             string productId = reward.IdentifierValue.ToString(CultureInfo.InvariantCulture);
             EconomyReports.Raise(r => r.DailyGiftClaimed(productId, gift, purchasing));
-            StoreHarbelAnalytics.SendInAppPaymentSubmitted("store_daily", gift);
+            StoreReports.Raise(r => r.FreePaymentSubmitted("store_daily", gift));
         }
     }
 

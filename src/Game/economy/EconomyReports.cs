@@ -1,4 +1,3 @@
-using Brackwood.Analytics;
 
 namespace Brackwood.Economy;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Engine;

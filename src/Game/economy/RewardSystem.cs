@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brackwood.Analytics;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Platform;

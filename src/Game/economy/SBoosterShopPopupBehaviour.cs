@@ -1,4 +1,3 @@
-using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Engine.UI;

@@ -1,4 +1,3 @@
-using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Engine;

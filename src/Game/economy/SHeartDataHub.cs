@@ -1,4 +1,3 @@
-using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Board;
@@ -72,7 +71,7 @@ public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
 
     public int Price => _currentPowerUpZozaData is { } p ? SBoosterShopPopupBehaviour.PackPrice(p.UnitPrice, p.CoinPack) : 0;
 
-    private string ProductName => HarbelAnalyticEventHelper.GetCorrectTransitionProductName(_currentPowerUpZozaData?.Name ?? "");
+    private string ProductName => TransactionTexts.ProductName(_currentPowerUpZozaData?.Name ?? "");
 
     protected override void OnInit()
     {

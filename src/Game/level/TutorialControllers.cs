@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
@@ -39,8 +38,12 @@ public abstract class TutorialControllerBase : Behaviour
     }
 
     /// <summary>"GD_TutorialLevelCollect" with the count after this object.</summary>
-    protected void SendCollected(int objectIndex) =>
-        AnalyticEventSender.SendEventTutorialLevelCollect(new TutorialLevelCollectAnalyticEventData(objectIndex) { LevelIndex = LevelIndex, LevelTag = Level?.GetLevelConfigData()?.Tag.ToString(CultureInfo.InvariantCulture) });
+    protected void SendCollected(int objectIndex)
+    {
+        int levelIndex = LevelIndex;
+        string? levelTag = Level?.GetLevelConfigData()?.Tag.ToString(CultureInfo.InvariantCulture);
+        LevelReports.Raise(r => r.TutorialObjectCollected(objectIndex, levelIndex, levelTag));
+    }
 
     /// <summary>
     /// Lifts an object above the dimmer with its outline. Its layer is then the tutorial's pick layer, which the

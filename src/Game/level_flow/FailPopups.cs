@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brackwood.Analytics;
 using Brackwood.App.Framework;
 using Brackwood.Board;
 using Brackwood.Data;

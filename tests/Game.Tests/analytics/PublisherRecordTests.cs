@@ -3,6 +3,7 @@ using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
+using Brackwood.Progression;
 using Brackwood.Tests.Items;
 using Brackwood.Tests.LevelPlay;
 

@@ -135,6 +135,30 @@ public class StorePurchaseTests
         Assert.Contains("\"CurrentGold\":1100", f.Economy.Data.Stored(SaveStateId.PlayerCurrency));
     }
 
+    // Each purchase popup sends the maker's open event as it shows and its completed event as its button is pressed, after the button's work.
+    [Theory]
+    [InlineData(SPopupTypeEnum.IAPSuccess, "UI_IAP_CompletedPopUpOpen", "UI_IAP_CompletedPopUpCompleted")]
+    [InlineData(SPopupTypeEnum.IAPFail, "UI_IAP_CanceledPopUpOpen", "UI_IAP_CanceledPopUpCompleted")]
+    [InlineData(SPopupTypeEnum.IAPOldSuccess, "UI_IAP_ItemsAddedPopUpOpen", "UI_IAP_ItemsAddedPopUpCompleted")]
+    public void Each_purchase_popup_reports_its_opening_and_its_button(SPopupTypeEnum type, string opened, string completed)
+    {
+        using var f = new StoreFixture();
+        void Pressed() => f.Maker.Add(("button", new()));
+        switch (type)
+        {
+            case SPopupTypeEnum.IAPSuccess: f.Store.ShowPurchaseSuccessPopup("Coins", [], Pressed); break;
+            case SPopupTypeEnum.IAPFail: f.Store.ShowPurchaseFailPopup("Cancelled", Pressed); break;
+            default: f.Store.ShowOldPurchaseSuccessPopup("Coins", [], Pressed); break;
+        }
+        f.Step();
+        List<string> Popups() => [.. f.Maker.Select(static m => m.Name).Where(static n => n == "button" || n.StartsWith("UI_IAP_", StringComparison.Ordinal))];
+        Assert.Equal([opened], Popups());
+
+        f.Maker.Clear();
+        f.Press(type);
+        Assert.Equal(["button", completed], Popups());
+    }
+
     [Theory]
     [InlineData(TestStoreAnswer.Cancel, "UserCancelled", "purchase_cancelled")]
     [InlineData(TestStoreAnswer.Fail, "PaymentDeclined", "store_error")]

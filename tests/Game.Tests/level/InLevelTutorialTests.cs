@@ -117,11 +117,26 @@ public class InLevelTutorialTests
         Assert.Equal(3, tutorial._sceneObjectsList.Count);
         Assert.All(scene.Objects, o => Assert.Equal(tutorial._sceneObjectsList.Contains(o), o.IsSelectable));
         Assert.True(scene.Timer.IsHeld(TimerSources.SpotlightTutorial));
+        var collected = CollectReports();
         var player = new AutoPlayer(kit.Host, scene);
         foreach (var o in tutorial._sceneObjectsList.ToList()) Collect(kit, player, o);
         Assert.Equal(["Play", "Phase1", "Phase2", "Close"], Spotlight(scene)._animator.Triggers);
         Assert.False(scene.Timer.IsHeld(TimerSources.SpotlightTutorial));
         Assert.True(TutorialLevels.IsSeen(1));
+        // Each collected object is reported with the count so far, the level played and its tag.
+        Assert.Equal([(1, "1", 1), (1, "1", 2), (1, "1", 3)], collected);
+    }
+
+    // The "GD_TutorialLevelCollect" events that reach the SDK bus from now on: level index, level tag, object count.
+    private static List<(object?, object?, object?)> CollectReports()
+    {
+        var collected = new List<(object?, object?, object?)>();
+        Brackwood.Services.Sdk.VessickSDK.AddListener(Brackwood.Services.Sdk.VessickSDK.AnalyticEventOccured, (object o) =>
+        {
+            var (name, data, _) = ((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o;
+            if (name == "GD_TutorialLevelCollect" && data is not null) collected.Add((data["LevelIndex"], data["LevelTag"], data["ObjectIndex"]));
+        });
+        return collected;
     }
 
     [Theory]

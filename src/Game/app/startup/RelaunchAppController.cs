@@ -10,9 +10,6 @@ using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.App.Startup;
 
-/// <summary>Which kind of relaunch the publisher's report names.</summary>
-public enum HarbelRelaunchType { LoginMerge = 0, CloudSave = 1 }
-
 public enum UserTags { WeeklyLeaderBoardEnable = 0, Deactivated = 1 }
 
 /// <summary>

@@ -94,7 +94,7 @@ public sealed class FooterStore : Store
     {
         if (Items.Count == 0) return;
         OpenPageIndicatorsWithItemCount(Items.Count);
-        if (_storeOpenData != null) StoreHarbelAnalytics.SendStoreImpressionEvent(_storeOpenData);
+        if (_storeOpenData is { } openData) StoreReports.Raise(r => r.StoreShown(openData));
     }
 
     protected override void OnHide() => DisableAllPageIndicators();

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
@@ -146,7 +145,7 @@ public sealed class StoreManager
         {
             if (request != null)
                 Grant(request, rewards, storeType.ToString(), new TransactionAnalyticDynamicData(HarbelStoreEventsHelper.GetHarbelStoreType(storeType), "", "", ""));
-            StoreHarbelAnalytics.SendStorePurchaseCollectedEvent(product.Id, product.RewardGroupId);
+            StoreReports.Raise(r => r.PurchaseCollected(product.Id, product.RewardGroupId));
             HidePurchaseSuccessPopup();
             onSuccess?.Invoke(result);
             SaveAndSendData();
@@ -314,7 +313,7 @@ public sealed class StoreManager
         {
             var storeType = request.GetStoreType();
             bool granted = Grant(request, rewards, storeType.ToString(), default);
-            StoreHarbelAnalytics.SendStorePurchaseCollectedEvent(request.Id!, request.ItemId);
+            StoreReports.Raise(r => r.PurchaseCollected(request.Id!, request.ItemId));
             if (granted) RewardAnimationManager.PlayOrRefresh(rewards);
             HideOldPurchaseSuccessPopup();
             OnOldPurchaseSucceededEvent?.Invoke(this, new StoreManagerEvent.OlPurchase.Succeeded(storeType, request.Id!));
@@ -422,19 +421,19 @@ public sealed class StoreManager
 
     public void ShowPurchaseSuccessPopup(string title, IReadOnlyList<SRewardData> rewards, Action onClick) =>
         OpenRedeem(SPopupTypeEnum.IAPSuccess, PurchasePopupKit.SuccessTitle, title, onClick,
-            () => StoreGameAnalytics.SendIAPCompletedPopUpOpenEvent(), () => StoreGameAnalytics.SendIAPCompletedPopUpCompletedEvent(), rewards);
+            static () => StoreReports.Raise(static r => r.PurchasePopupOpened(StorePurchasePopup.Completed)), static () => StoreReports.Raise(static r => r.PurchasePopupCompleted(StorePurchasePopup.Completed)), rewards);
 
     public void HidePurchaseSuccessPopup() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPSuccess);
 
     public void ShowPurchaseFailPopup(string text, Action onClick) =>
         OpenRedeem(SPopupTypeEnum.IAPFail, PurchasePopupKit.FailTitle, text, onClick,
-            () => StoreGameAnalytics.SendIAPCancelledPopUpOpenEvent(), () => StoreGameAnalytics.SentIAPCancelledPopUpCompletedEvent());
+            static () => StoreReports.Raise(static r => r.PurchasePopupOpened(StorePurchasePopup.Cancelled)), static () => StoreReports.Raise(static r => r.PurchasePopupCompleted(StorePurchasePopup.Cancelled)));
 
     public void HidePurchaseFailPopup() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.IAPFail);
 
     public void ShowOldPurchaseSuccessPopup(string title, IReadOnlyList<SRewardData> rewards, Action onClick) =>
         OpenRedeem(SPopupTypeEnum.IAPOldSuccess, PurchasePopupKit.OldSuccessTitle, "An earlier purchase is ready:\n" + title, onClick,
-            () => StoreGameAnalytics.SendIAPItemsAddedPopUpOpenEvent(), () => StoreGameAnalytics.SendIAPItemsAddedPopUpCompletedEvent(), rewards);
+            static () => StoreReports.Raise(static r => r.PurchasePopupOpened(StorePurchasePopup.ItemsAdded)), static () => StoreReports.Raise(static r => r.PurchasePopupCompleted(StorePurchasePopup.ItemsAdded)), rewards);
 
     /// <summary>A paid purchase that cannot be checked now: the player hears it is safe and will be added; the caller hears nothing.</summary>
     public void ShowPurchaseKeptPopup()
@@ -565,15 +564,14 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
         if (!IsStoreReady || _storeController is null) { onFail(new(null, StorePurchaseFailReason.StoreNotReady)); return; }
         if (_store.ProductModule.GetProductData(productId) is null) { onFail(new(null, StorePurchaseFailReason.ProductNotFound)); return; }
 
-        StoreHarbelAnalytics.SendStoreClickedBuyEvent(productId, storeType);
-        StoreGameAnalytics.SendEventIAPPurchaseRequest(productId);
+        StoreReports.Raise(r => r.BuyClicked(productId, storeType));
         var request = _store.RegisterPurchaseRequest(productId)!;
         _store.SaveAndSendData();
         _running = request.RequestId!;
         _waiting[request.RequestId!] = new Waiting(request.RequestId!, storeType, onSuccess, onFail);
         registered?.Invoke(request);
         _storeController.InitiatePurchase(productId, request.RequestId!);
-        StoreHarbelAnalytics.SendStoreNativeImpressionEvent(productId);
+        StoreReports.Raise(r => r.PurchaseSheetShown(productId));
     }
 
     /// <summary>The player pays later: the overlay goes, the request waits for the payment.</summary>
@@ -681,11 +679,7 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
         var product = _store.ProductModule.GetProductData(id);
         if (product is null || StoreManager.PurchaseRecord?.PurchasedItemList.Any(h => h.TransactionID == request.TransactionId) != false) return;
         SystemLocator.Get<UserPurchaseInfoSystem>()?.SavePurchase(LocalPrice(product), product.Price.GetUSDPriceString());
-        StoreGameAnalytics.SendEventPurchaseSuccess(product, storeType, request.TransactionId);
-        StoreHarbelAnalytics.SendInAppPurchaseComplete(id, product, storeType, request.TransactionId);
-        StoreGameAnalytics.SendGameAnalyticsBusinessEvent(product);
-        StoreAdjustAnalytics.SendAdjustEventIAPPurchase(product, request.TransactionId);
-        StoreHarbelAnalytics.SendStorePurchaseCompletedEvent(id);
+        StoreReports.Raise(r => r.PurchaseSucceeded(product, storeType, request.TransactionId));
         AddPurchaseToHistory(product, request.TransactionId);
         SystemLocator.Get<UserSegmentationSystem>()?.UpdateAverageIAPs();
         LocalDataSystem.Current?.SaveAllData(true);
@@ -735,14 +729,12 @@ public sealed class StorePurchasingModule(StoreManager store) : StoreModule(stor
         if (reason == StorePurchaseFailReason.UserCancelled)
         {
             Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} - Purchase -> UserCancelled: (Product: {1}) (Reason: {2})", Tag, productId, reason));
-            StoreHarbelAnalytics.SendStorePurchaseCancelledEvent(productId);
         }
         else
         {
             Log.Error(string.Format(CultureInfo.InvariantCulture, "{0} - Purchase -> Fail: (Product: {1}) (Reason: {2})", Tag, productId, reason));
-            StoreHarbelAnalytics.SendStoreErrorEvent(productId, reason, message);
         }
-        StoreGameAnalytics.SendEventPurchaseFailed(productId, PricingType.IAP, reason, message);
+        StoreReports.Raise(r => r.PurchaseFailed(productId, PricingType.IAP, reason, message));
         var waiting = requestId != null && _waiting.TryGetValue(requestId, out var w) ? w : null;
         Finish(requestId);
         waiting?.OnFail(new StorePurchaseFailResult(productId, reason, message));

@@ -302,7 +302,7 @@ public sealed class PopupStore : Store
         Log.Info("[PopupStore] - OnPurchaseSucceeded (Product: " + result.ProductData.Id + ")");
         OnHide();
         SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.ShopPopup);
-        StoreHarbelAnalytics.SendStoreClosedEvent(StoreType.PopUp, true);
+        StoreReports.Raise(static r => r.StoreClosed(StoreType.PopUp, true));
         StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
     }
 
@@ -432,7 +432,7 @@ public sealed class ShopPopup : SGenericPopupBehaviour
 
     public void OnCloseButtonClicked()
     {
-        StoreHarbelAnalytics.SendStoreClosedEvent(StoreType.PopUp, false);
+        StoreReports.Raise(static r => r.StoreClosed(StoreType.PopUp, false));
         StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
     }
 }
@@ -462,7 +462,7 @@ public sealed class SShopScreenManager : SMenuScreenBase
     {
         base.Hide();
         _mainStore?.Hide();
-        StoreHarbelAnalytics.SendStoreClosedEvent(StoreType.Main, false);
+        StoreReports.Raise(static r => r.StoreClosed(StoreType.Main, false));
         StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
     }
 }

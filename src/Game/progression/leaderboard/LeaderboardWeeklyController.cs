@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;

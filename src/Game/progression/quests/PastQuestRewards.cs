@@ -1,5 +1,5 @@
-using Brackwood.Analytics;
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.LevelFlow;
 

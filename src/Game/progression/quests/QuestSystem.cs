@@ -2,6 +2,7 @@ using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
@@ -183,7 +184,7 @@ public sealed class DailyQuestModule
     {
         var d = quest.Data;
         bool open = d.State == QuestState.InProgress || (d.State == QuestState.Success && d.RewardState == QuestRewardState.WaitingForClaim);
-        if (open && d.CurrentValue != d.LastValue) DailyQuestAnalytics.SendQuestFeatureProgressEvent(d, DailyQuestProcessor.GetQuestOrder(quest));
+        if (open && d.CurrentValue != d.LastValue) QuestReports.Progressed(d, DailyQuestProcessor.GetQuestOrder(quest));
     }
 
     /// <summary>A failed level left for the menu: progress not yet saved is dropped.</summary>
@@ -247,7 +248,7 @@ public sealed class QuestSystem : Behaviour, ISystem
         _midnight = BrackwoodApp.Instance?.Modules.Get<DateTrackingModule>();
         DateTimeHandler = new QuestDateTimeHandler(_midnight);
         var record = QuestRecords.Data;
-        if (DateTimeHandler.NextDay) DailyQuestAnalytics.SendQuestFeatureCompleteEvent();
+        if (DateTimeHandler.NextDay) QuestReports.DayEnded();
         record.RecentQuestData = new RecentQuestData
         {
             RegularQuestList = record.QuestDataList is { } l ? new List<QuestData>(l) : new List<QuestData>(),
@@ -263,7 +264,7 @@ public sealed class QuestSystem : Behaviour, ISystem
         _onShowUnclaimedRewards = UnclaimedRewardsManager.Show;
         BindWinStreak();
         _running = true;
-        if (DateTimeHandler.NextDayOrFirstTime) DailyQuestAnalytics.SendQuestFeatureStartEvent();
+        if (DateTimeHandler.NextDayOrFirstTime) QuestReports.DayStarted();
         Initialized = true;
         Log.Info($"{Tag} - Initialize: {Describe()}");
     }
@@ -351,7 +352,7 @@ public sealed class QuestSystem : Behaviour, ISystem
             if (gold) p.SetGoldQuestRewardClaimed(true);
             else quest.SetRewardState(QuestRewardState.Claimed);
         }, quest.Data.RCData?.RewardDataList ?? [], QuestUnclaimedRewardsManager.Source,
-            new Brackwood.Analytics.TransactionAnalyticDynamicData(QuestUnclaimedRewardsManager.Source));
+            new Brackwood.Economy.TransactionAnalyticDynamicData(QuestUnclaimedRewardsManager.Source));
         return true;
     }
 

@@ -1,4 +1,3 @@
-using Brackwood.Analytics;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Level;
@@ -18,7 +17,7 @@ public static class QuestWinReports
     public static void LevelWon(float secondsLeft)
     {
         QuestSystem.Report(QuestType.WinXLevels, 1);
-        switch (AnalyticEventHelper.CurrentLevelConfigData?.Hardness)
+        switch (LevelReportFacts.CurrentLevelConfigData?.Hardness)
         {
             case 1: QuestSystem.Report(QuestType.WinXHardLevels, 1); break;
             case 2: QuestSystem.Report(QuestType.WinXSuperHardLevels, 1); break;

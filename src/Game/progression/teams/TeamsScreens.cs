@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;

@@ -37,7 +37,7 @@ public static class WeeklyChallengeClaims
     public static void RequestReward(SRewardData reward, int checkpointIndex, RectTransform? from, Action? onFirstParticle)
     {
         Log.Info($"[WeeklyChallengeClaims] -> Checkpoint {checkpointIndex + 1} is claimed: {reward.RewardType} {reward.Amount}");
-        var analytics = new Brackwood.Analytics.TransactionAnalyticDynamicData("weekly_challenge", checkpointIndex.ToString(CultureInfo.InvariantCulture), "", "");
+        var analytics = new Brackwood.Economy.TransactionAnalyticDynamicData("weekly_challenge", checkpointIndex.ToString(CultureInfo.InvariantCulture), "", "");
         var raiser = SRewardHandlingManager.RewardParticleRaiser;
         if (!raiser.HasListeners)
         {
@@ -301,7 +301,7 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         var checkpoint = _dataHub.CheckpointDataList[index];
         if (L.TotalCollectedSpecialObjectCount.value - L.LastRewardClaimedCollectAmount.value < checkpoint.RequiredAmount) return;
         RewardSystem.Instance.GiveAndStore([checkpoint.RewardData], WeeklyChallengeClaims.RewardFrom,
-            new Brackwood.Analytics.TransactionAnalyticDynamicData("weekly_challenge", index.ToString(CultureInfo.InvariantCulture)));
+            new Brackwood.Economy.TransactionAnalyticDynamicData("weekly_challenge", index.ToString(CultureInfo.InvariantCulture)));
         L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
         L.CurrentProgressedCollectCount.value = L.LastRewardClaimedCollectAmount.value;
         AdvanceIndex();

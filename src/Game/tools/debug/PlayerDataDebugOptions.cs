@@ -71,7 +71,7 @@ public sealed class GatewayEnvironmentDebugOptions : DebugOptionsBase
             admin.ReplaceUserData(new SReplaceUserDataRequestModel { DataSet = set }, replaced =>
             {
                 Log.Info($"{tag}: the copy of {id} is this account's data now; the earlier data is kept as backup {replaced.BackupId}.");
-                new RelaunchAppWithNewData(set).StartRelaunchSequence(HarbelRelaunchType.CloudSave);
+                ToolStartup.Current.RelaunchWithNewData(set, HarbelRelaunchType.CloudSave);
             }, error => Log.Error($"{tag}: the copy could not be stored ({error.Code}); this player's data is unchanged."));
         }, error =>
         {

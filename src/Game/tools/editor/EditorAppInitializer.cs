@@ -67,7 +67,7 @@ public static class EditorAppInitializer
 
     // The locator of the scene, or one made from its template when the scene has none.
     private static SystemLocator Locator() =>
-        SystemLocator.Instance ?? Need(GameEngine.Current.Templates.Instantiate(BrackwoodStart.SystemLocatorTemplate).GetComponent<SystemLocator>());
+        SystemLocator.Instance ?? Need(GameEngine.Current.Templates.Instantiate(ToolStartup.Current.SystemLocatorTemplate).GetComponent<SystemLocator>());
 
     private static StartupManagers Managers => StartupLinks.Current.Managers;
 
@@ -77,10 +77,11 @@ public static class EditorAppInitializer
     /// </summary>
     public static void BuildTestScene(GameEngine engine)
     {
-        BrackwoodStart.Register(engine);
+        var startup = ToolStartup.Current;
+        startup.RegisterTemplates(engine);
         using var _ = GameEngine.Enter(engine);
-        StartupHooks.Run(StartupPhase.CodeLoaded, engine);
-        engine.Templates.Instantiate(BrackwoodStart.AppTemplate);
+        startup.RunCodeLoadedHooks(engine);
+        engine.Templates.Instantiate(startup.AppTemplate);
         UiServices.Register(engine);
         engine.Frame(0f);
     }

@@ -1,4 +1,3 @@
-using Brackwood.Analytics;
 using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.Data;

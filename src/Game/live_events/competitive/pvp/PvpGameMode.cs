@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.App.Framework;
 using Brackwood.App.Modules;

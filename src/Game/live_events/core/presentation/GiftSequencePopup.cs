@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -235,7 +234,7 @@ public sealed class LiveEventInteractableGiftSequencePopUp : SGenericPopupBehavi
     {
         if (_claimButton != null) _claimButton.SetInputEnableStatus(true);
         var rewards = package.rewardDataList;
-        var texts = new TransactionAnalyticDynamicData(HarbelAnalyticEventHelper.GetTransactionTypeString(TransactionType.Renovation), rewards.Count > 1 ? "true" : "false");
+        var texts = new TransactionAnalyticDynamicData(TransactionTexts.Of(TransactionType.Renovation), rewards.Count > 1 ? "true" : "false");
         RewardSystem.Instance.GiveAndStore(rewards.Select(Copy).ToList(), "RenovationGiftPackage", texts);
         if (rewards.Any(static r => r.RewardType == SRewardTypeEnum.Coin)) EconomyHubs.Gold?.UpdateCurrencyBarVisually();
         if (rewards.Any(static r => r.RewardType == SRewardTypeEnum.Heart)) EconomyHubs.Hearts?.UpdateHeartBarVisually();

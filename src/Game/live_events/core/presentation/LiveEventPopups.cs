@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -180,7 +179,7 @@ public sealed class LiveEventEventStartedPopUp : SGenericPopupBehaviour
             SRewardHandlingManager.Instance?.ShowRewardParticles(new SRewardParticleDefineData
             {
                 RewardData = _reward, RewardFrom = RewardSource, AppearRandom = true, StartDelay = 0.2f,
-                TransactionAnalyticDynamicData = new TransactionAnalyticDynamicData { String2 = HarbelAnalyticEventHelper.GetTransactionTypeString(TransactionType.CakeStreak) },
+                TransactionAnalyticDynamicData = new TransactionAnalyticDynamicData { String2 = TransactionTexts.Of(TransactionType.CakeStreak) },
             }, alsoSave: false);
         }
         SPopupManager.Instance?.ClosePopup(PopupType);

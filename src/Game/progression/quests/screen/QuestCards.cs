@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -345,7 +344,7 @@ public class DailyQuestCardView : GView
         var d = quest.Data;
         var state = d.RewardState == QuestRewardState.Claimed ? QuestAnalyticButtonStateType.Claimed
             : d.State == QuestState.Success ? QuestAnalyticButtonStateType.Completed : QuestAnalyticButtonStateType.NotCompleted;
-        DailyQuestAnalytics.SendQuestFeatureScreenClickedEvent(QuestAnalyticStateType.Active, HarbelFeatureScreenType.Main, HarbelFeatureSourceType.User,
+        QuestReports.ScreenClicked(QuestAnalyticStateType.Active, HarbelFeatureScreenType.Main, HarbelFeatureSourceType.User,
             ButtonOf(order), state);
     }
 
@@ -416,13 +415,13 @@ public sealed class GoldQuestCardView : DailyQuestCardView
     }
 
     public void OnMiniChestClicked() =>
-        DailyQuestAnalytics.SendQuestFeatureScreenClickedEvent(QuestAnalyticStateType.Active, HarbelFeatureScreenType.Main, HarbelFeatureSourceType.User,
+        QuestReports.ScreenClicked(QuestAnalyticStateType.Active, HarbelFeatureScreenType.Main, HarbelFeatureSourceType.User,
             HarbelFeatureButtonType.GoldChestMini, ButtonState());
 
     public override void SendScreenClickedAnalytics()
     {
         int order = Model?.CurrentQuest is { } q ? QuestSystem.Instance?.Processor.GetQuestOrder(q) ?? -1 : -1;
-        DailyQuestAnalytics.SendQuestFeatureScreenClickedEvent(QuestAnalyticStateType.Active, HarbelFeatureScreenType.Main, HarbelFeatureSourceType.User,
+        QuestReports.ScreenClicked(QuestAnalyticStateType.Active, HarbelFeatureScreenType.Main, HarbelFeatureSourceType.User,
             ButtonOf(order), ButtonState());
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brackwood.Analytics;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
@@ -266,7 +265,7 @@ public abstract class QuestNotificationControllerBase<TView> : GController<Daily
     }
 
     public void SendImpressionAnalytics() =>
-        DailyQuestAnalytics.SendQuestFeatureImpressionEvent(QuestAnalyticStateType.Active, Screen, HarbelFeatureSourceType.Forced);
+        QuestReports.ScreenShown(QuestAnalyticStateType.Active, Screen, HarbelFeatureSourceType.Forced);
 }
 
 public sealed class DailyQuestProgressNotificationController : QuestNotificationControllerBase<DailyQuestProgressNotificationView>
@@ -326,7 +325,7 @@ public sealed class GoldQuestReadyToUnlockNotification : Behaviour
         ShowCount++;
         SoundManager.Instance?.PlaySound(SoundName.QuestNotification_In);
         SceneObject.SetActive(true);
-        DailyQuestAnalytics.SendQuestFeatureImpressionEvent(QuestAnalyticStateType.Active, HarbelFeatureScreenType.NotificationGoldTaskReady, HarbelFeatureSourceType.Forced);
+        QuestReports.ScreenShown(QuestAnalyticStateType.Active, HarbelFeatureScreenType.NotificationGoldTaskReady, HarbelFeatureSourceType.Forced);
         _showTween.Kill();
         var rt = _rectTransform;
         float from = rt.AnchoredPosition.Y, to = _showTransform?.AnchoredPosition.Y ?? _initialPosition.Y;
@@ -349,7 +348,7 @@ public sealed class GoldQuestReadyToUnlockNotification : Behaviour
     }
 
     public void SendImpressionAnalytics() =>
-        DailyQuestAnalytics.SendQuestFeatureImpressionEvent(QuestAnalyticStateType.Active, HarbelFeatureScreenType.NotificationGoldTaskReady, HarbelFeatureSourceType.Forced);
+        QuestReports.ScreenShown(QuestAnalyticStateType.Active, HarbelFeatureScreenType.NotificationGoldTaskReady, HarbelFeatureSourceType.Forced);
 }
 
 /// <summary>

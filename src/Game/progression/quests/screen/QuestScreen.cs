@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Brackwood.Analytics;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
@@ -158,7 +157,7 @@ public sealed class DailyQuestInfoPopup : SGenericPopupBehaviour
     public void InitAnalytics(QuestAnalyticStateType state) => _analyticStateType = state;
 
     public void SendScreenClickedAnalytics() =>
-        DailyQuestAnalytics.SendQuestFeatureScreenClickedEvent(_analyticStateType, HarbelFeatureScreenType.Info, HarbelFeatureSourceType.User,
+        QuestReports.ScreenClicked(_analyticStateType, HarbelFeatureScreenType.Info, HarbelFeatureSourceType.User,
             HarbelFeatureButtonType.Continue, QuestAnalyticButtonStateType.Null);
 }
 
@@ -232,7 +231,7 @@ public sealed class DailyQuestScreen : Behaviour
         _questProcessor.OnValueChanged -= _cardContainerController.OnValueChanged;
         _questProcessor.OnValueChanged += _cardContainerController.OnValueChanged;
         var state = GoldTaskClaimedViewActive ? QuestAnalyticStateType.Finished : QuestAnalyticStateType.Active;
-        DailyQuestAnalytics.SendQuestFeatureImpressionEvent(state, HarbelFeatureScreenType.Main, HarbelFeatureSourceType.User);
+        QuestReports.ScreenShown(state, HarbelFeatureScreenType.Main, HarbelFeatureSourceType.User);
         _countdown?.StartCountdown();
     }
 
@@ -422,11 +421,11 @@ public sealed class SQuestScreenManager : SMenuScreenBase
         : _dailyQuestScreen?.GoldTaskClaimedViewActive == true ? QuestAnalyticStateType.Finished : QuestAnalyticStateType.Active;
 
     public void OnMenuTabButtonClicked(int id) => SendButtonClickedAnalytics();
-    public void SendButtonClickedAnalytics() => DailyQuestAnalytics.SendQuestFeatureButtonClickedEvent(GetSystemState());
+    public void SendButtonClickedAnalytics() => QuestReports.ButtonClicked(GetSystemState());
     public void SendImpressionAnalytics(HarbelFeatureScreenType screen) =>
-        DailyQuestAnalytics.SendQuestFeatureImpressionEvent(GetSystemState(), screen, HarbelFeatureSourceType.User);
+        QuestReports.ScreenShown(GetSystemState(), screen, HarbelFeatureSourceType.User);
     public void SendScreenClickedAnalytics(HarbelFeatureScreenType screen, HarbelFeatureButtonType button, QuestAnalyticButtonStateType buttonState) =>
-        DailyQuestAnalytics.SendQuestFeatureScreenClickedEvent(GetSystemState(), screen, HarbelFeatureSourceType.User, button, buttonState);
+        QuestReports.ScreenClicked(GetSystemState(), screen, HarbelFeatureSourceType.User, button, buttonState);
     public void SendImpressionAnalyticsGoldChest() =>
         SendScreenClickedAnalytics(HarbelFeatureScreenType.Main, HarbelFeatureButtonType.GoldChest, QuestAnalyticButtonStateType.Null);
 

@@ -1,39 +1,8 @@
-using System.Globalization;
-using Brackwood.Analytics;
-using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
-using Brackwood.Data;
+using Brackwood.Progression;
 
-namespace Brackwood.Progression;
-
-/// <summary>The state of the whole quest feature as the reports name it.</summary>
-public enum QuestAnalyticStateType { Locked = 0, Active = 1, Finished = 2 }
-
-/// <summary>The state of a pressed quest control.</summary>
-public enum QuestAnalyticButtonStateType { NotCompleted = 0, Completed = 1, Claimed = 2, Locked = 3, Null = 4 }
-
-public static class QuestStateMapper
-{
-    public static string GetName(QuestAnalyticStateType state) => state switch
-    {
-        QuestAnalyticStateType.Locked => "locked",
-        QuestAnalyticStateType.Finished => "finished",
-        _ => "active",
-    };
-}
-
-public static class QuestButtonStateMapper
-{
-    public static string GetName(QuestAnalyticButtonStateType state) => state switch
-    {
-        QuestAnalyticButtonStateType.NotCompleted => "not_completed",
-        QuestAnalyticButtonStateType.Completed => "completed",
-        QuestAnalyticButtonStateType.Claimed => "claimed",
-        QuestAnalyticButtonStateType.Locked => "locked",
-        _ => "",
-    };
-}
+namespace Brackwood.Analytics;
 
 /// <summary>
 /// The daily quests' reports to the publisher's analytics ("daily_task"): the day's start and end,
@@ -135,39 +104,21 @@ public static class DailyQuestAnalytics
         questData.State == QuestState.Success ? HarbelFeatureStatusType.Task_Completed : HarbelFeatureStatusType.Task_Progressed;
 }
 
-/// <summary>The "daily_task" feature data: the day's four quests, or one quest's progress.</summary>
-public static class QuestFeatureData
+/// <summary>The analytics of the daily quests' reports: the publisher's "daily_task" feature events.</summary>
+public sealed class QuestAnalytics : IQuestReports
 {
-    private static string Day => GameClock.Now.DayOfWeek.ToString().ToLowerInvariant();
+    public void QuestDayStarted() => DailyQuestAnalytics.SendQuestFeatureStartEvent();
 
-    public static Dictionary<string, object> GetFeatureData(IReadOnlyList<QuestData> regular, QuestData? gold)
-    {
-        var status = new Dictionary<string, object> { ["day"] = Day };
-        for (int i = 0; i < 3; i++)
-            if (i < regular.Count) status["task_" + (i + 1).ToString(CultureInfo.InvariantCulture)] = Status(regular[i]);
-        if (gold != null) status["task_gold"] = Status(gold);
-        return new Dictionary<string, object> { ["task_status"] = status };
-    }
+    public void QuestDayEnded() => DailyQuestAnalytics.SendQuestFeatureCompleteEvent();
 
-    private static Dictionary<string, object> Status(QuestData q) => new()
-    {
-        ["task_name"] = q.Type.ToString(),
-        ["progress"] = q.CurrentValue,
-        ["target"] = q.TargetValue,
-        ["is_completed"] = q.State == QuestState.Success ? 1 : 0,
-        ["is_reward_claimed"] = q.RewardState == QuestRewardState.Claimed ? 1 : 0,
-    };
+    public void QuestButtonClicked(QuestAnalyticStateType state) => DailyQuestAnalytics.SendQuestFeatureButtonClickedEvent(state);
 
-    public static Dictionary<string, object> GetSingleFeatureData(QuestData q, int order) => new()
-    {
-        ["task_progress"] = new Dictionary<string, object>
-        {
-            ["day"] = Day,
-            ["task_order"] = order is >= 0 and <= 2 ? "task_" + (order + 1).ToString(CultureInfo.InvariantCulture) : "task_gold",
-            ["task_name"] = q.Type.ToString(),
-            ["progress"] = q.CurrentValue,
-            ["target"] = q.TargetValue,
-            ["is_completed"] = q.State == QuestState.Success ? 1 : 0,
-        },
-    };
+    public void QuestScreenShown(QuestAnalyticStateType state, HarbelFeatureScreenType screen, HarbelFeatureSourceType source) =>
+        DailyQuestAnalytics.SendQuestFeatureImpressionEvent(state, screen, source);
+
+    public void QuestScreenClicked(QuestAnalyticStateType state, HarbelFeatureScreenType screen, HarbelFeatureSourceType source,
+        HarbelFeatureButtonType button, QuestAnalyticButtonStateType buttonState) =>
+        DailyQuestAnalytics.SendQuestFeatureScreenClickedEvent(state, screen, source, button, buttonState);
+
+    public void QuestProgressed(QuestData quest, int order) => DailyQuestAnalytics.SendQuestFeatureProgressEvent(quest, order);
 }
