@@ -1,5 +1,6 @@
 using Brackwood.Analytics;
 using Brackwood.App.Modules;
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Engine.UI;
 using Brackwood.UI;

@@ -1,6 +1,7 @@
 using Brackwood.Analytics;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Level;
 using Brackwood.LevelFlow;
 
 namespace Brackwood.Progression;
