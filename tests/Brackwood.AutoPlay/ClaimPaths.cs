@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brackwood.App.Startup;
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;

@@ -4,6 +4,7 @@ using System.Text.Json;
 using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;

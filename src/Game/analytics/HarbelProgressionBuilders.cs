@@ -1,3 +1,4 @@
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Level;

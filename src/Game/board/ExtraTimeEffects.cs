@@ -38,7 +38,7 @@ public sealed class ExtraTimeController : Behaviour
     {
         var hub = LevelEconomy.Boosters();
         if (hub is null || !hub.IsInitialized) return DefaultBigActionValue;
-        return hub.GetBoosterLocalDataByID(Economy.SBoosterDataHub._hourglassBoosterType)?.BigActionValue ?? DefaultBigActionValue;
+        return hub.GetBoosterLocalDataByID(LevelEconomy.ExtraTimeBoosterId)?.BigActionValue ?? DefaultBigActionValue;
     }
 
     private bool _paused, _disposed;

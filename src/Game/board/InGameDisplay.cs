@@ -69,7 +69,7 @@ public sealed class InGameHeaderUIView : Behaviour
     {
         Model = model;
         if (model.LevelConfigData is { } doc)
-            foreach (var badge in SceneObject.GetComponentsInChildren<Brackwood.Economy.HardnessViewBehaviour>(includeInactive: true)) badge.Initialize(doc);
+            foreach (var badge in SceneObject.GetComponentsInChildren<ILevelHardnessBadge>(includeInactive: true)) badge.Initialize(doc);
     }
 
     public void OnShow()
@@ -412,7 +412,7 @@ public static class InGameDisplayLayout
         view._missionItemsSectionUIView = section;
         foreach (var hardness in new[] { Brackwood.Economy.LevelHardnessEnum.Hard, Brackwood.Economy.LevelHardnessEnum.VeryHard })
         {
-            var badge = Brackwood.Economy.EconomyViewKit.BuildHardnessBadge(sectionRt, hardness, new Vector2(200, 36));
+            if (Brackwood.App.Framework.Links<ILevelMetaViews>.Current?.BuildHardnessBadge(sectionRt, hardness, new Vector2(200, 36)) is not { } badge) continue;
             HudUi.Place((RectTransform)badge.Transform, RectEdge.Left, 36, 200, RectEdge.Top, 90, 36);
         }
 

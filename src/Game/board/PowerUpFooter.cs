@@ -7,7 +7,6 @@ using Brackwood.Engine.UI;
 using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.Platform;
-using Brackwood.Progression;
 using Brackwood.UI;
 using Vessick.Rud.Core;
 
@@ -50,7 +49,7 @@ public sealed class PowerUpQuickPurchaseView : Behaviour
 
     public event Action? _onEnoughGoldView, _onNotEnoughGoldView, _onPurchaseSuccess, _onPurchaseFail;
     /// <summary>The player's gold (the gold hub's, unless set).</summary>
-    public Func<int> TotalGold { get; set; } = static () => LevelEconomy.Gold() is { IsInitialized: true } g ? g.LocalData.TotalGoldAmount.value : 0;
+    public Func<int> TotalGold { get; set; } = static () => LevelEconomy.Gold() is { IsInitialized: true } g ? g.TotalGold : 0;
     public List<Text> PriceTexts => _priceTextList;
     public bool ShowsEnoughGold { get; private set; }
 
@@ -406,9 +405,9 @@ public sealed class InGameFooterUIViewController
     /// <summary>Opens a shop (the one place the footer's redirects go through).</summary>
     public Func<SPopupTypeEnum, SPopupBaseBehaviour?> OpenShop { get; set; } = ShopRedirect.Open;
     /// <summary>The player's gold, and spending it with a source (the gold hub's, unless set).</summary>
-    public Func<int> TotalGold { get; set; } = static () => LevelEconomy.Gold() is { IsInitialized: true } g ? g.LocalData.TotalGoldAmount.value : 0;
+    public Func<int> TotalGold { get; set; } = static () => LevelEconomy.Gold() is { IsInitialized: true } g ? g.TotalGold : 0;
     public Func<int, string, bool> SpendGold { get; set; } = static (price, source) =>
-        LevelEconomy.Gold() is { IsInitialized: true } g && g.UpdateGoldAmount(-price, source, default, alsoTweenIt: true);
+        LevelEconomy.Gold() is { IsInitialized: true } g && g.UpdateGoldAmount(-price, source, null, alsoTweenIt: true);
 
     public void Initialize(InGameFooterUIViewModel model, IReadOnlyList<PowerUpButtonUIView> buttons, PowerUp_ZozaEventHandler? powerUpEvents)
     {
@@ -624,7 +623,7 @@ public sealed class InGameFooterUIViewController
     {
         StoreOpenDataProvider.SetTrigger(TriggerOf(type));
         // The power-up shop is filled for the power-up, then opens over the paused level.
-        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PowerUpShopPopup) is Brackwood.Economy.SPowerUpShopPopupBehaviour shop)
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PowerUpShopPopup) is IPowerUpShopPopup shop)
         {
             shop.SetReadyForSaleWithID((int)type);
             OpenAndHoldTimer(() => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.PowerUpShopPopup, true));

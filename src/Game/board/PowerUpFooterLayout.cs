@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -90,9 +91,8 @@ public static class PowerUpFooterLayout
         var quick = HudUi.Panel("QuickPurchase", face, SUiKit.Gold, 18);
         // It takes the name's row: the picture still tells the button apart.
         HudUi.Place(quick.RectTransform, RectEdge.Left, 24, ButtonSize.X - 48, RectEdge.Bottom, 2, 44);
-        var price = EconomyViewKit.CoinPrice(quick.RectTransform, 30, InGameDisplayLayout.Ink);
         var purchase = quick.SceneObject.AddComponent<PowerUpQuickPurchaseView>();
-        purchase.PriceTexts.Add(price);
+        if (Links<ILevelMetaViews>.Current?.CoinPrice(quick.RectTransform, 30, InGameDisplayLayout.Ink) is { } price) purchase.PriceTexts.Add(price);
         purchase._onEnoughGoldView += () => quick.Color = SUiKit.Gold;
         purchase._onNotEnoughGoldView += () => quick.Color = new ColorF(0.80f, 0.74f, 0.62f);
         view._quickPurchaseView = purchase;
@@ -107,7 +107,7 @@ public static class PowerUpFooterLayout
         padlock.CornerRadius = 26;
         padlock.RaycastTarget = false;
         HudUi.Place(padlock.RectTransform, RectEdge.Right, -10, 52, RectEdge.Top, -12, 52);
-        EconomyViewKit.Padlock(padlock.RectTransform, 22, new Vector2(0, -5));
+        SUiKit.Padlock(padlock.RectTransform, 22, new Vector2(0, -5));
         var lvl = HudUi.Label("ReachLevel", locked.RectTransform, "Lvl", 30, ColorF.White, TextAnchor.MiddleCenter);
         lvl.RectTransform.StretchToParent(6, 6, ButtonSize.Y - 46, 4);
         view._lockedView = locked.SceneObject;

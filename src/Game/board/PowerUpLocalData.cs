@@ -1,6 +1,6 @@
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.Platform;
-using Brackwood.Progression;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Board;
@@ -47,6 +47,27 @@ public sealed class SPowerUpZozaData
     }
 }
 
+/// <summary>The power-up inventory as the board reads it: one entry per in-level power-up.</summary>
+public interface IPowerUpStock
+{
+    /// <summary>The entry of the power-up bound to the current record; null when none is configured for it.</summary>
+    SPowerUpZozaData? GetPowerUpLocalDataByID(int identifierValue);
+}
+
+/// <summary>
+/// Where the board finds the power-up inventory: the player's, once its hub is initialised, or one made with the
+/// default configuration. The power-up hub provides them; the composition registers it as
+/// <c>Links&lt;IPowerUpStocks&gt;</c>.
+/// </summary>
+public interface IPowerUpStocks
+{
+    /// <summary>The player's inventory once its hub is initialised; else null.</summary>
+    IPowerUpStock? Live { get; }
+
+    /// <summary>A new inventory with the default configuration, not seeding the record.</summary>
+    IPowerUpStock CreateDefault();
+}
+
 /// <summary>
 /// The power-ups' data for the board: the power-up hub's entries, their owned counts being the
 /// player's saved power-ups (kept in memory, with the default configuration, for a scene started
@@ -57,34 +78,31 @@ public static class PowerUpLocalData
     private sealed class Memory
     {
         public readonly PowerUpsSaveData Record = new();
-        public SPowerUpDataHub? Hub;
+        public IPowerUpStock? Stock;
     }
 
     private static readonly EngineLocal<Memory> Fallback = new(static () => new Memory());
 
     public static PowerUpsSaveData Record => LocalDataSystem.Current?.PowerUpsSaveDataProvider.Data ?? Fallback.Get().Record;
 
-    /// <summary>The hub of the data-hub centre once it is initialised; else one of this engine with the default document.</summary>
-    public static SPowerUpDataHub Hub
+    /// <summary>The player's inventory once its hub is initialised; else one of this engine with the default document (none before the game is composed).</summary>
+    public static IPowerUpStock? Stock
     {
         get
         {
-            if (SDataHubCenter.Instance?.PlayerDataHub.PowerUpDataHub is { IsInitialized: true } hub) return hub;
+            if (Links<IPowerUpStocks>.Current is not { } stocks) return null;
+            if (stocks.Live is { } live) return live;
             var memory = Fallback.Get();
-            if (memory.Hub is null)
-            {
-                memory.Hub = new SPowerUpDataHub();
-                memory.Hub.ApplyConfigData(SPowerUpDataHub.ParseDefault(), seed: false);
-            }
-            return memory.Hub;
+            return memory.Stock ??= stocks.CreateDefault();
         }
     }
 
     /// <summary>Undo, magnet, shuffle and time freeze, in their identifier order, bound to the current record.</summary>
     public static List<SPowerUpZozaData> PowerUpLocalDataList()
     {
-        var hub = Hub;
+        var hub = Stock;
         var list = new List<SPowerUpZozaData>();
+        if (hub is null) return list;
         foreach (var type in (PowerUpType[])[PowerUpType.Undo, PowerUpType.Magnet, PowerUpType.Shuffle, PowerUpType.TimeFreeze])
             if (hub.GetPowerUpLocalDataByID((int)type) is { } data) list.Add(data);
         return list;

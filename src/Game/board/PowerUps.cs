@@ -5,7 +5,6 @@ using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
 using Brackwood.Level;
 using Brackwood.Platform;
-using Brackwood.Progression;
 
 namespace Brackwood.Board;
 

@@ -303,7 +303,7 @@ public static class LevelStartBoosters
             if (incentive.IsThereIncentive()) incentive.ShowIncentive();
         });
         // The room-service cart delivers the level's disco balls and clocks first; the boosters follow either way.
-        Brackwood.Progression.RoomServiceBehaviour.Start(level, StartDelay);
+        Brackwood.App.Framework.Links<ILevelStartDelivery>.Current?.Start(level, StartDelay);
         return manager;
     }
 }

@@ -18,6 +18,7 @@ public static partial class GameComposition
         if (Interlocked.Exchange(ref _composed, 1) != 0) return;
         RegisterRecords();
         RegisterFrameLinks();
+        RegisterGameLinks();
         RegisterLevel();
         RegisterServices();
         RegisterStartup();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
@@ -6,7 +7,7 @@ using Brackwood.Level;
 namespace Brackwood.Economy;
 
 /// <summary>An object shown only for levels of one hardness (the badges of the level header and the before-play popup).</summary>
-public sealed class HardnessViewBehaviour : Behaviour
+public sealed class HardnessViewBehaviour : Behaviour, ILevelHardnessBadge
 {
     public LevelHardnessEnum _hardnessType;
     private bool _initialized;

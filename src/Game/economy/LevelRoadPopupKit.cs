@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.UI;

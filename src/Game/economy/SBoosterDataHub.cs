@@ -1,15 +1,11 @@
 using System.Globalization;
 using Brackwood.App.Config;
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Economy;
-
-public enum SBoosterType { DiscoBall = 0, ExtraTime = 1 }
-
-/// <summary>How the current booster selection came about.</summary>
-public enum SBoosterSelectionWayEnum { None = 0, AutoSelect = 1, ManualSelect = 2 }
 
 public enum SBoosterVisualStatusEnum { Locked = 0, OnSale = 1, Free = 2, Available = 3, AvailableInfinity = 4 }
 
@@ -37,67 +33,14 @@ public sealed class SBoosterConfigData
 }
 
 /// <summary>
-/// One booster as the game sees it: its configuration and observable values bound to the booster
-/// record (selection, count, end of infinite use) and to the booster globals (price, packs, unlock level).
-/// </summary>
-public sealed class SBoosterZozaData
-{
-    public SBoosterZozaData(SBoosterType type, int identifierValue)
-    {
-        BoosterType = type;
-        IdentifierValue = identifierValue;
-    }
-
-    public SBoosterType BoosterType { get; }
-    public int IdentifierValue { get; }
-    public string Name { get; set; } = "";
-    public string ShortDescription { get; set; } = "";
-    public string TutorialText { get; set; } = "";
-    public int BigActionValue { get; set; }
-    public int SmallActionValue { get; set; }
-
-    public GVar<bool> IsBoosterSelected { get; private set; } = new(false);
-    public GVar<int> InventoryAmount { get; private set; } = new(0);
-    public GVar<float> PriceForSinglePiece { get; private set; } = new(0f);
-    public GVar<int> AmountOfferedOnSaleCoin { get; private set; } = new(0);
-    public GVar<int> AmountOfferedOnSaleRW { get; private set; } = new(0);
-    public GVar<int> UnlocksAt { get; private set; } = new(0);
-    public GVar<long> InfinityUseExpireEpoch { get; private set; } = new(-1);
-
-    /// <summary>Not stored: set by the booster button.</summary>
-    public SBoosterSelectionWayEnum SelectionWay { get; set; }
-
-    /// <summary>Raised when the booster is introduced by its menu tutorial.</summary>
-    public event Action? InvokeIntroducingEvent;
-
-    public void RaiseIntroducing() => InvokeIntroducingEvent?.Invoke();
-
-    internal void Bind(GVar<bool> selected, GVar<int> inventory, GVar<long> expiry, GVar<float> price, GVar<int> coinPack, GVar<int> videoPack, GVar<int> unlocksAt)
-    {
-        IsBoosterSelected = selected;
-        InventoryAmount = inventory;
-        InfinityUseExpireEpoch = expiry;
-        PriceForSinglePiece = price;
-        AmountOfferedOnSaleCoin = coinPack;
-        AmountOfferedOnSaleRW = videoPack;
-        UnlocksAt = unlocksAt;
-    }
-
-    /// <summary>Whether the player's level has reached the booster's unlock level.</summary>
-    public bool IsUnlocked(int levelIndex) => levelIndex >= UnlocksAt.value;
-}
-
-/// <summary>
 /// The two pre-level boosters: their configuration, the bindings to the booster record, and the
 /// infinite-use periods.
 /// </summary>
-public sealed class SBoosterDataHub : SDataHub
+public sealed class SBoosterDataHub : SDataHub, ILevelBoosters
 {
     public const string ConfigKey = "BoostersData";
     public const int _laserBoosterType = 0;
-    public const int _hourglassBoosterType = 1;
-    /// <summary>Seconds a board clock adds while the booster data is not configured.</summary>
-    public const int DefaultClockSeconds = 10;
+    public const int _hourglassBoosterType = LevelEconomy.ExtraTimeBoosterId;
 
     public const string DefaultDocument =
         "{\"BoosterRawDataList\":[" +
@@ -184,6 +127,8 @@ public sealed class SBoosterDataHub : SDataHub
         }
     }
 
+    IReadOnlyList<SBoosterZozaData> ILevelBoosters.BoosterZozaDataList => BoosterZozaDataList;
+
     public SBoosterZozaData? GetBoosterLocalDataByID(int identifierValue)
     {
         foreach (var entry in BoosterZozaDataList)
@@ -234,14 +179,5 @@ public sealed class SBoosterDataHub : SDataHub
         if (r is null) return;
         if (boosterId == _hourglassBoosterType) r.InfinityExtraTimeInitDuration = change(r.InfinityExtraTimeInitDuration);
         else if (boosterId == _laserBoosterType) r.InfinityLaserInitDuration = change(r.InfinityLaserInitDuration);
-    }
-
-    /// <summary>Seconds a clock on the board adds: extra time's small action value once the boosters are configured.</summary>
-    public static int ClockSeconds()
-    {
-        var hub = EconomyHubs.Boosters;
-        if (hub is null || !hub.IsInitialized) return DefaultClockSeconds;
-        var entry = hub.Find(_hourglassBoosterType);
-        return entry is null ? DefaultClockSeconds : entry.SmallActionValue;
     }
 }

@@ -1,4 +1,5 @@
 using Brackwood.App.Modules;
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Engine.UI;
 using Brackwood.UI;

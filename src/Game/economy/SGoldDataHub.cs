@@ -1,4 +1,5 @@
 using Brackwood.App.Config;
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Vessick.Rud.Core;
@@ -45,7 +46,7 @@ public sealed class SGoldZozaData
 /// Gold: the configuration, every change of the amount with its analytics, and the gold a won level
 /// earns from the time left on its timer.
 /// </summary>
-public sealed class SGoldDataHub : SDataHub
+public sealed class SGoldDataHub : SDataHub, ILevelGold
 {
     public const string ConfigKey = "GoldData";
     public const string LevelEndEarningSource = "LevelEndEarning";
@@ -112,11 +113,18 @@ public sealed class SGoldDataHub : SDataHub
             : transactionAnalyticDynamicData;
         EconomyReports.Raise(r => r.CurrencyChanged("Coin", current, current + addValue, addValue, source, texts, "coins"));
         gold.value = (int)Math.Min((long)current + addValue, int.MaxValue);
-        if (addValue > 0) Brackwood.Progression.QuestSystem.Report(Brackwood.Progression.QuestType.EarnXCoins, addValue);
+        if (addValue > 0) Brackwood.Progression.QuestSystem.Report(Brackwood.Level.QuestType.EarnXCoins, addValue);
         GoldChanged?.Invoke(addValue, gold.value, source ?? "");
         if (alsoTweenIt) UpdateCurrencyBarVisually();
         return true;
     }
+
+    int ILevelGold.TotalGold => LocalData.TotalGoldAmount.value;
+
+    int ILevelGold.BonusFor(int hardness) => LocalData.BonusFor(hardness);
+
+    bool ILevelGold.UpdateGoldAmount(int addValue, string source, string? transactionText, bool alsoTweenIt) =>
+        UpdateGoldAmount(addValue, source, transactionText is null ? default : new TransactionAnalyticDynamicData(transactionText), alsoTweenIt);
 
     /// <summary>
     /// Gold of a won level: the base plus the maximum time gold in proportion to the time left, in

@@ -2,20 +2,10 @@ using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.LevelFlow;
 using Vessick.Rud.Core;
 
 namespace Brackwood.Economy;
-
-/// <summary>The heart configuration ("HeartConfigData", or "HeartData" of "ReviveConfig").</summary>
-public sealed class SHeartConfigData
-{
-    public int DefaultHeartAmount { get; set; } = 5;
-    public int DefaultInfinityHeartTimeLimit { get; set; }
-    public int MaxAllowedHeartAmount { get; set; } = 5;
-    public int EachHeartRefillTime { get; set; } = 1800;
-    public float RequiredCoinPerHeart { get; set; } = 180f;
-    public int RwSaleAmountForRefill { get; set; } = 1;
-}
 
 /// <summary>The part of the revive configuration that the hearts read.</summary>
 public sealed class SReviveHeartSection

@@ -52,7 +52,7 @@ public sealed class SPowerUpShopOffer
 /// Sells a pack of one power-up inside a level, for gold (or once per power-up for a video, where videos
 /// exist); closing or tapping beside it declines the offer.
 /// </summary>
-public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour
+public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour, IPowerUpShopPopup
 {
     public Image? _icon;
     public IconView? _iconView;

@@ -85,8 +85,11 @@ public sealed class BoardServices : Brackwood.UI.IBoardFeedback
     public IGameConfigValues? Config { get; set; } = new ConfigTableValues(Brackwood.App.Config.GameConfigValuesData.Asset);
     public SceneObjectValues GameSettings { get; set; } = new();
 
-    /// <summary>Seconds a clock adds: the small action value of the extra-time booster (identifier 1).</summary>
-    public int ExtraTimeSmallActionValue { get; set; } = Brackwood.Economy.SBoosterDataHub.ClockSeconds();
+    /// <summary>Seconds a board clock adds while the booster data is not configured.</summary>
+    public const int DefaultClockSeconds = 10;
+
+    /// <summary>Seconds a clock adds: the small action value of the extra-time booster (identifier 1), which the scene's builder sets.</summary>
+    public int ExtraTimeSmallActionValue { get; set; } = DefaultClockSeconds;
 
     /// <summary>Moves counted by the gameplay controller (one per player selection).</summary>
     public int MoveCount { get; private set; }

@@ -3,7 +3,6 @@ using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
 using Brackwood.Engine.Tweens;
-using Brackwood.Progression;
 
 namespace Brackwood.Level;
 

@@ -160,7 +160,7 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
     public Text? requiredCoinText;
     public TapHereToSeeBoardView? tapHereToSeeBoardView;
     /// <summary>The footer store strip under the popup (shown while the revive costs gold).</summary>
-    public FooterStore? footerStore;
+    public IFooterStore? footerStore;
     /// <summary>The running level's goal cards (how many goal objects are still missing).</summary>
     public MissionItemsSectionUIView? Missions { get; set; }
     /// <summary>Drops disco balls onto the board after a revive.</summary>
@@ -270,7 +270,7 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
         if (ChargeGold != null) { ChargeGold(price); return; }
         var gold = LevelEconomy.Gold();
         if (gold is null) { Log.Warning($"[{GetType().Name}] - TakeGold: no gold hub; {price} gold is not taken"); return; }
-        try { gold.UpdateGoldAmount(-price, GoldSource, new TransactionAnalyticDynamicData(TransactionText), alsoTweenIt: true); }
+        try { gold.UpdateGoldAmount(-price, GoldSource, TransactionText, alsoTweenIt: true); }
         catch (Exception ex) { Log.Exception(ex, $"[{GetType().Name}] - TakeGold"); }
     }
 

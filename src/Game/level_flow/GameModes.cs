@@ -145,13 +145,13 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
         Brackwood.App.Startup.SystemLocator.Get<Brackwood.App.Config.StickerSystem>()?.Clear();
         Play_?.TimerController?.Initialize();
         if (Play_ != null) Play_.AllMissionsCompleted += OnAllMissionsViewCompleted;
-        Brackwood.Progression.QuestSystem.Instance?.SubscribeGameplayCompletion(Play_);
+        Brackwood.App.Framework.Links<ILevelQuests>.Current?.SubscribeGameplayCompletion(Play_);
     }
 
     protected override void OnDeInitialize()
     {
         if (Play_ != null) Play_.AllMissionsCompleted -= OnAllMissionsViewCompleted;
-        Brackwood.Progression.QuestSystem.Instance?.UnsubscribeGameplayCompletion(Play_);
+        Brackwood.App.Framework.Links<ILevelQuests>.Current?.UnsubscribeGameplayCompletion(Play_);
     }
 
     protected override void OnPlay()
@@ -159,7 +159,7 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
         var gameplay = LevelRecords.Gameplay;
         gameplay.CurrentAttemptCount += 1;
         gameplay.TotalAttemptCount += 1;
-        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Economy.UserSegmentationSystem>()?.IncrementSessionLevelAttemptCount();
+        Brackwood.App.Startup.SystemLocator.Find<ILevelSessionCounter>()?.IncrementSessionLevelAttemptCount();
         SetPlayer();
         var config = GameModeConfiguration.StartSourceModeConfig;
         var system = _scene?.LevelConfigDataSystem;
@@ -210,7 +210,7 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
         {
             LocalUserLevel = level;
             GetPlayer(PlayerType.User)?.SetLevelBehaviour(level);
-            if (level.LevelObjectsManager is { } objects) objects.OnQuestProgress += Brackwood.Progression.QuestSystem.Report;
+            if (level.LevelObjectsManager is { } objects && Brackwood.App.Framework.Links<ILevelQuests>.Current is { } quests) objects.OnQuestProgress += quests.Report;
             if (level.TileBehaviour is { } bar) { bar.OnTileCapacityFull += OnLocalPlayerTileCapacityFull; _barFullSubscribed = true; }
         }
     }
@@ -239,7 +239,7 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
         level.AfterStartLevel();
         LevelAttemptRecords.RecordLevelStart(level);
         // A cloud copy that won the comparison takes over a few seconds into the level.
-        Brackwood.App.Startup.RelaunchAppController.RelaunchAppIfReady(4f);
+        Brackwood.App.Framework.Links<Brackwood.UI.IAppRelaunch>.Current?.RelaunchAppIfReady(4f);
         // The header's pause button pauses the mode.
         if (_scene.Engine.FindObjectOfType<StarTimerUIView>() is { } starTimer && !_pauseButtonWired)
         {
@@ -314,7 +314,7 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
         bool tutorial = LocalUserLevel?.isTutorialLevel ?? false;
         LocalUserLevel?.LevelObjectsManager?.OnLevelCompleted(!tutorial);
         _scene?.ReportEnd(LevelEndResult.Won);
-        Brackwood.App.Startup.SystemLocator.Get<Brackwood.Economy.UserSegmentationSystem>()?.IncrementSessionLevelCompleteCount();
+        Brackwood.App.Startup.SystemLocator.Find<ILevelSessionCounter>()?.IncrementSessionLevelCompleteCount();
         Ui?.GamePlayUiStateMachine.SetStateWin();
     }
 
@@ -556,7 +556,7 @@ public static class GameModeController
         if (SDataHubCenter.Instance is not { } center || LocalDataSystem.Current is null) return;
         bool tutorial = GameModeManager.Instance?.LocalUserLevel?.isTutorialLevel ?? false;
         long now = Brackwood.App.Modules.DateTimeConvert.ToEpoch(Brackwood.App.Modules.GameClock.UtcNow);
-        foreach (var booster in center.PlayerDataHub.BoosterDataHub.BoosterZozaDataList)
+        foreach (var booster in LevelEconomy.Boosters()?.BoosterZozaDataList ?? [])
         {
             long expiry = booster.InfinityUseExpireEpoch.value;
             if (expiry != -1 && expiry > now) continue;

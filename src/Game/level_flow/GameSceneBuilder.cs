@@ -62,6 +62,7 @@ public static class GameSceneBuilder
         if (engine.Physics is null)
             engine.Physics = new PhysicsWorld(engine, new PhysicsSettings { Gravity = BasicObjectItemHandler.Gravity, Multithreaded = options.MultithreadedPhysics });
         var services = BoardServices.Reset();
+        services.ExtraTimeSmallActionValue = LevelEconomy.ClockSeconds();
         Brackwood.Items.CollectedEventItems.Reset();
         services.WeeklyItemCollected += Brackwood.Items.CollectedEventItems.Add;
 

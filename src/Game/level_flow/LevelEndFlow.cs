@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.App.Framework;
 using Brackwood.Board;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -88,7 +89,7 @@ public static class LevelEndFlow
         var popups = SPopupManager.Instance;
         var result = ResultOf(scene, wonIndex, display);
         // The win state has filled the session: its stars and gold, with the level's hardness bonus, are what the end screen shows.
-        int bonus = LevelEconomy.Gold()?.LocalData.BonusFor(scene.Level?.Hardness ?? LevelConfigData.NoHardness) ?? 0;
+        int bonus = LevelEconomy.Gold()?.BonusFor(scene.Level?.Hardness ?? LevelConfigData.NoHardness) ?? 0;
         if (session is { EarnedGoldAmount: > 0 } s)
         {
             result.TargetGold = s.EarnedGoldAmount + bonus;
@@ -295,7 +296,7 @@ public static class LevelEndFlow
         var goldRt = Ui.CreateElement("Gold", body, new Vector2(800, 160));
         SUiKit.Anchor(goldRt, new Vector2(0.5f, 1f), new Vector2(0, -230));
         var gold = goldRt.SceneObject.AddComponent<GoldSkippableSequenceHandler>();
-        var coin = EconomyViewKit.Coin(goldRt, 120f);
+        var coin = GameIcons.Create(goldRt, IconKey.Gold, 120f);
         SUiKit.Anchor(coin.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(-150, 0));
         var amount = SUiKit.CreateLabel("Amount", goldRt, "0", 96, new Vector2(360, 140), bold: true, TextAnchor.MiddleLeft);
         SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(110, 0));
@@ -429,7 +430,7 @@ public static class LevelEndFlow
         label.RectTransform.StretchToParent(12, 12, 10, 70);
         var priceRow = Ui.CreateElement("PriceRow", (RectTransform)buy.Transform);
         priceRow.StretchToParent(12, 12, 90, 6);
-        var price = EconomyViewKit.CoinPrice(priceRow, 52, SUiKit.Gold);
+        var price = Links<ILevelMetaViews>.Current?.CoinPrice(priceRow, 52, SUiKit.Gold);
         buy.StoreOpenSource = StoreOpenSource.InDefaultGame;
         popup.purchaseWithCoinButton = buy;
         popup.requiredCoinText = price;
@@ -444,9 +445,10 @@ public static class LevelEndFlow
         popup.tapHereToSeeBoardView = seeView;
         // The packs strip, shown while the revive costs gold, stands on the panel's top edge; the strip's top
         // hangs from the level's header, so the header stays in view and the panel ends above the bar.
-        popup.footerStore = StoreScreenKit.BuildFooterStore(frame.Panel.RectTransform, new Vector2(0, StripGap), onTopEdge: true);
+        var views = Links<ILevelMetaViews>.Current;
+        popup.footerStore = views?.BuildFooterStore(frame.Panel.RectTransform, new Vector2(0, StripGap), onTopEdge: true);
         SUiKit.Anchor(frame.Panel.RectTransform, new Vector2(0.5f, 1f),
-            new Vector2(0, -(Brackwood.Board.InGameDisplayLayout.HeaderHeight + StripGap + StoreScreenKit.FooterStoreHeight + StripGap)));
+            new Vector2(0, -(Brackwood.Board.InGameDisplayLayout.HeaderHeight + StripGap + (views?.FooterStoreHeight ?? 0f) + StripGap)));
         return popup;
     }
 
@@ -502,7 +504,7 @@ public static class LevelEndFlow
                 if (type == CollectibleLoseWarningItemType.Heart)
                 {
                     item = Ui.CreateElement(type.ToString(), row, new Vector2(150, 150));
-                    EconomyViewKit.Heart(item, 200f, EconomyViewKit.HeartColor);
+                    Links<ILevelMetaViews>.Current?.Heart(item, 200f);
                 }
                 else
                 {

@@ -31,9 +31,9 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         Log.Info("GLog : GamePlayUiStateWin : OnEnter");
         Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(static r => r.LevelWon());
         int wonIndex = WonLevelIndex();
-        Brackwood.Progression.QuestWinReports.UpdateQuestFirstTry();
+        Brackwood.App.Framework.Links<ILevelQuests>.Current?.UpdateQuestFirstTry();
         HandleLevelData();
-        Brackwood.Progression.QuestWinReports.LevelWon(Timer?.GetTimeRemaining() ?? 0f);
+        Brackwood.App.Framework.Links<ILevelQuests>.Current?.LevelWon(Timer?.GetTimeRemaining() ?? 0f);
         _winHandler = null;
         var session = HandleLevelProgressRewards();
         _winHandler = HandlerFactory(wonIndex, session);
@@ -98,7 +98,7 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         var timer = Timer;
         session.TimeLeftWhenFinished = timer is null ? 0 : Math.Max(0, (int)timer.GetTimeRemaining());
         int duration = (int)(GameModeManager.Instance?.LocalUserLevel?.Parameters.Duration ?? 0f);
-        try { session.EarnedGoldAmount = center.PlayerDataHub.GoldDataHub.CalculateEarnedGoldAmount(duration, session.TimeLeftWhenFinished); }
+        try { if (Brackwood.Board.LevelEconomy.Gold() is { } gold) session.EarnedGoldAmount = gold.CalculateEarnedGoldAmount(duration, session.TimeLeftWhenFinished); }
         catch (Exception ex) { Log.Exception(ex, "[GamePlayUiStateWin] - CalculateEarnedGoldAmount"); }
         // The stars lit on the header's timer are the level's stars (none without a header).
         if (_gamePlayUiController.Engine.FindObjectOfType<Brackwood.Board.StarTimerUIView>() is { } stars) session.EarnedStarAmount = stars.ActiveStarCount;

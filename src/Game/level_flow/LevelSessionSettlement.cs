@@ -104,7 +104,7 @@ public sealed class PlayerDataHubProcessor
         }
         else
         {
-            SDataHubCenter.Instance?.PlayerDataHub.HeartDataHub.DecreaseHeartAmount();
+            Brackwood.App.Framework.Links<ILevelHearts>.Current?.DecreaseHeartAmount();
             EndStreaks(records);
         }
         session.IsSessionDataApplied = true;
@@ -140,9 +140,9 @@ public sealed class PlayerDataHubProcessor
         records.CorePlayerDataSaveDataProvider.Data.WinStreakCount.value = 0;
         var roomService = records.RoomServiceSaveDataProvider.Data;
         roomService.WinStreakCount = CrownRushUnlocked ? 0 : 1;
-        Brackwood.Progression.SRoomServiceDataHub.Current?.SetCurrentCrownRushIndex();
+        Brackwood.App.Framework.Links<Brackwood.Items.ICrownRush>.Current?.SetCurrentCrownRushIndex();
     }
 
     /// <summary>Whether crown rush is unlocked for the player's level (locked without its hub).</summary>
-    public static bool CrownRushUnlocked => Brackwood.Progression.SRoomServiceDataHub.Current?.IsUnlocked() ?? false;
+    public static bool CrownRushUnlocked => Brackwood.App.Framework.Links<Brackwood.Items.ICrownRush>.Current?.IsUnlocked ?? false;
 }

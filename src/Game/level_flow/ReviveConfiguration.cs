@@ -74,7 +74,7 @@ public sealed class ReviveConfig
 
     public SOutOfSpaceConfigData? OutOfSpaceData { get; set; }
     public SOutOfTimeConfigData? OutOfTimeData { get; set; }
-    public Brackwood.Economy.SHeartConfigData? HeartData { get; set; }
+    public SHeartConfigData? HeartData { get; set; }
     public string HighlightTextColorCode { get; set; } = "5c0824";
     public string? NormalHeartLoseText { get; set; }
     public string? InfinityHeartLoseText { get; set; }

@@ -1,4 +1,5 @@
 using Brackwood.Analytics;
+using Brackwood.Board;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Level;

@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -29,6 +30,7 @@ public class ComposedGameRegistrationTests
         { "special item hints", ["Bomb", "Kamikaze", "Magnifier", "IceCube", "HoneyBear", "BirdCage", "Propeller", "Bubble", "VendingMachine", "Drone", "Oyster",
             "JunkGenerator", "RobotVacuum", "Bowling", "GravityMachine", "Television", "Mole", "Luggage", "ConveyorBelt", "RevolvingDoor", "TileBlocker", "MissionUIBlocker", "ColorBomb"] },
         { "quest day standings", ["HotelRally", "CartRace", "VolleyClash"] },
+        { "links of the game's layer", ["ILevelQuests", "ICrownRush", "ILevelHearts", "IPowerUpStocks", "ILevelStartDelivery", "ILevelMetaViews"] },
         { "hooks", ["LiveEventProgressSteps.Candidates", "LoseWarningPanels.EventCollectibles", "NextFeatureVisuals.RegisteredSpecialItems",
             "SpecialObjectHintTransitionHandler.IsSpecialItemShown", "EventItemsAvailability.IsRenovationOpen", "EventItemsAvailability.IsJigsawOpen",
             "HarbelStoreEventsHelper.HotOfferIds", "MenuUnlockVisualData.IsRenovationOpenAt"] },
@@ -76,6 +78,7 @@ public class ComposedGameRegistrationTests
         "special item hints" => TransitionManager.Create(GameEngine.Current).TransitionHandlerList.Where(static t => t.IsSpecialHint)
             .Select(static t => ((Brackwood.Level.SpecialObjectType)t.SpecialObjectType).ToString()).ToList(),
         "quest day standings" => PastQuestRewardsHandler.RegisteredEvents.Select(static e => e.ToString()).ToList(),
+        "links of the game's layer" => GameLayerLinks().Where(static l => l.current != null).Select(static l => l.name).ToList(),
         "hooks" => Hooks().Where(static h => FilledOutside(h.owner, h.hook)).Select(static h => h.name).ToList(),
         _ => throw new ArgumentOutOfRangeException(nameof(point), point, null),
     };
@@ -86,6 +89,16 @@ public class ComposedGameRegistrationTests
         var handler = new SceneObject("Warnings").AddComponent<SYouWillLoseTheseHandler>();
         LoseWarningPanels.Shared.AddTo(handler, holder, popup);
         return handler.Templates.Select(static t => t.Prototype.GetType().Name).ToList();
+    }
+
+    private static IEnumerable<(string name, object? current)> GameLayerLinks()
+    {
+        yield return (nameof(ILevelQuests), Links<ILevelQuests>.Current);
+        yield return (nameof(Brackwood.Items.ICrownRush), Links<Brackwood.Items.ICrownRush>.Current);
+        yield return (nameof(ILevelHearts), Links<ILevelHearts>.Current);
+        yield return (nameof(IPowerUpStocks), Links<IPowerUpStocks>.Current);
+        yield return (nameof(ILevelStartDelivery), Links<ILevelStartDelivery>.Current);
+        yield return (nameof(ILevelMetaViews), Links<ILevelMetaViews>.Current);
     }
 
     private static IEnumerable<(string name, Type owner, Delegate? hook)> Hooks()

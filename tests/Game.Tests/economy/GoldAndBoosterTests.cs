@@ -105,9 +105,9 @@ public class BoosterTests
         Assert.Same(f.Records.BoostersSaveDataProvider.Data.ExtraTimeCount, time.InventoryAmount);
         Assert.Same(RareDudaVur.BoosterExtraTimeUnlocksAt, time.UnlocksAt);
         Assert.Equal(2, time.InventoryAmount.value);
-        Assert.Equal(10, SBoosterDataHub.ClockSeconds());
+        Assert.Equal(10, Brackwood.Board.LevelEconomy.ClockSeconds());
         time.SmallActionValue = 12;
-        Assert.Equal(12, Brackwood.Level.BoardServices.Reset().ExtraTimeSmallActionValue);
+        Assert.Equal(12, Brackwood.Board.LevelEconomy.ClockSeconds());
         Assert.Null(f.Boosters.GetBoosterLocalDataByID(5));
     }
 

@@ -1,4 +1,5 @@
 using Brackwood.App.Config;
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine.UI;

@@ -3,6 +3,7 @@ using Brackwood.Analytics;
 using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Level;
 using Brackwood.Progression;
 using Brackwood.Tests.Data;
 using Brackwood.Tests.Economy;

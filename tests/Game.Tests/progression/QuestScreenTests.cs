@@ -3,6 +3,7 @@ using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
+using Brackwood.Level;
 using Brackwood.LiveEvents;
 using Brackwood.Progression;
 using Brackwood.Tests.UI;

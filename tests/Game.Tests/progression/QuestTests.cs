@@ -3,6 +3,7 @@ using Brackwood.Analytics;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
+using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.Progression;
 using static Brackwood.Tests.Progression.QuestBed;

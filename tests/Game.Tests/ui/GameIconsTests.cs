@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine.UI;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brackwood.App.Modules;
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
@@ -47,7 +48,7 @@ public sealed class RewardFadeOutView : Behaviour
 /// The strip of packs in the revive popups: only the packs the shop document names for it, paging
 /// by itself with page dots; a purchase shows its rewards rising under the strip.
 /// </summary>
-public sealed class FooterStore : Store
+public sealed class FooterStore : Store, IFooterStore
 {
     public const float FadeOutStepSeconds = 0.1f;
 

@@ -4,6 +4,7 @@ using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.LevelFlow;
 
 namespace Brackwood.Economy;
 
@@ -106,7 +107,7 @@ public static class StoreNumberFormatter
 }
 
 /// <summary>Keeps the values players are segmented by: UTC offset, dollar prices and averages, per-session level counts.</summary>
-public sealed class UserSegmentationSystem : ISystem
+public sealed class UserSegmentationSystem : ISystem, ILevelSessionCounter
 {
     private int _levelAttemptCount;
     private int _levelCompletedCount;

@@ -3,7 +3,6 @@ using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
-using Brackwood.LiveEvents;
 using Brackwood.Platform;
 
 namespace Brackwood.Items;
@@ -61,7 +60,7 @@ public abstract class SingleEntryItemHandler : LevelItemHandler
         _levelBehaviour?.GetLevelConfigData()?.SpecialEntries.FirstOrDefault(static e => e.GetType() == typeof(T)) as T;
 
     /// <summary>The level being played (the player's level index while it runs).</summary>
-    protected int PlayerLevelIndex() => Engine.FindObjectOfType<GameScene>()?.LevelIndex ?? Economy.EconomyHubs.LevelIndex;
+    protected int PlayerLevelIndex() => Engine.FindObjectOfType<GameScene>()?.LevelIndex ?? LocalDataSystem.PlayerLevelIndex;
 
     /// <summary>The level's hardness, 0 (normal) to 3; a document that gives none counts as normal.</summary>
     protected int Hardness() => (int)(_levelBehaviour?.Difficulty ?? 0);
@@ -77,7 +76,7 @@ public static class CrownRushRewards
     public static Func<IReadOnlyList<SRewardData>?>? Current { get => Slot.Get().Rewards; set => Slot.Get().Rewards = value; }
 
     /// <summary>The reward list of the player's current crown-rush step; null without a step.</summary>
-    public static IReadOnlyList<SRewardData>? Rewards() => Current is { } fixedRewards ? fixedRewards() : Progression.SRoomServiceDataHub.Current?.GetCurrentCrownRushRewards();
+    public static IReadOnlyList<SRewardData>? Rewards() => Current is { } fixedRewards ? fixedRewards() : Brackwood.App.Framework.Links<ICrownRush>.Current?.GetCurrentCrownRushRewards();
 
     /// <summary>The amount of the last booster reward of the key; 0 without one. Step rewards are not added to the inventory.</summary>
     public static int AmountOf(string compositeKey)

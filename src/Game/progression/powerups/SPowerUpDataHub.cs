@@ -34,7 +34,7 @@ public sealed class SPowerUpConfigData
 /// the configured price, offer amounts and unlock level (kept in game-wide values). Every part that
 /// asks for a power-up's state asks here.
 /// </summary>
-public sealed class SPowerUpDataHub : SDataHub
+public sealed class SPowerUpDataHub : SDataHub, IPowerUpStock
 {
     public const string ConfigKey = "PowerUpsData";
 

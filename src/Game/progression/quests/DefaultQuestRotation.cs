@@ -1,4 +1,5 @@
 using Brackwood.Data;
+using Brackwood.Level;
 
 namespace Brackwood.Progression;
 

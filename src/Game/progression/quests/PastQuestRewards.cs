@@ -1,6 +1,7 @@
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Level;
 using Brackwood.LevelFlow;
 
 namespace Brackwood.Progression;

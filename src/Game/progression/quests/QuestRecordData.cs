@@ -9,7 +9,7 @@ namespace Brackwood.Progression;
 /// <summary>The saved state of one daily quest; the kind is stored by name.</summary>
 public sealed class QuestData
 {
-    [JsonConverter(typeof(Brackwood.Progression.QuestTypeConverter))] public Brackwood.Progression.QuestType Type { get; set; }
+    [JsonConverter(typeof(Brackwood.Progression.QuestTypeConverter))] public Brackwood.Level.QuestType Type { get; set; }
     public Brackwood.Progression.QuestState State { get; set; }
     public Brackwood.Progression.QuestRewardState RewardState { get; set; }
     [StoredRange(StoredKind.Count)] public int CurrentValue { get; set; }

@@ -1,5 +1,6 @@
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Level;
 using Brackwood.Progression;
 
 namespace Brackwood.LiveEvents.Races;

@@ -4,6 +4,7 @@ using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Level;
 using Brackwood.Progression;
 using Brackwood.UI;
 

@@ -4,6 +4,7 @@ using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
+using Brackwood.Level;
 using Brackwood.Progression;
 using Brackwood.UI;
 

@@ -3,6 +3,7 @@ using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Level;
 using Brackwood.Platform;
 using Brackwood.Progression;
 using Brackwood.UI;

@@ -5,6 +5,7 @@ using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
+using Brackwood.Level;
 using Brackwood.UI;
 
 namespace Brackwood.Progression;
