@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brackwood.App.Modules;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
@@ -282,7 +283,7 @@ public abstract class SignedLogin : ISignedLogin
     {
         if (isOnInitialize) return;
         Popups.Close(SPopupTypeEnum.SaveYourProgress, SPopupTypeEnum.SettingsPopup);
-        Popups.ShowSignedUp(LoginType, static () => RelaunchAppController.RelaunchAppIfReady(0));
+        Popups.ShowSignedUp(LoginType, static () => Links<ILoginRelaunch>.Current?.RelaunchAppIfReady(0));
     }
 
     // ---- log-out ----

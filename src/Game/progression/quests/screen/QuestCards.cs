@@ -6,7 +6,6 @@ using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
-using Brackwood.LiveEvents;
 using Brackwood.UI;
 using Vessick.Rud.MVC;
 
