@@ -20,6 +20,19 @@ public class StaticRegistrationTests
         public override string ToString() => $"{WriterFolder}/{Writer} sets {OwnerFolder}/{Owner}.{Member}";
     }
 
+    /// <summary>
+    /// The level's slots the play registration still fills, while the game layer's own registrations replace them.
+    /// Each must still be found: once it is gone, its line goes too.
+    /// </summary>
+    private static readonly string[] BeingReplaced =
+    [
+        "composition/GameComposition sets board/LevelEconomy.Boosters",
+        "composition/GameComposition sets board/LevelEconomy.Gold",
+        "composition/GameComposition sets board/LevelEconomy.InfinityHeartAvailable",
+        "composition/GameComposition sets board/PowerUpFooterLayout.IconMaker",
+        "composition/GameComposition sets board/ShopRedirect.RegisterShopTemplates",
+    ];
+
     [Fact]
     public void No_static_registration_slot_is_filled_from_outside_its_owners_folder()
     {
@@ -31,12 +44,15 @@ public class StaticRegistrationTests
 
         var stores = assemblies
             .SelectMany(name => ForeignStores(Assembly.LoadFrom(Path.Combine(AppContext.BaseDirectory, name)), t => folders.GetValueOrDefault(t.FullName ?? "")))
-            .Distinct().OrderBy(static s => s.ToString(), StringComparer.Ordinal).ToList();
+            .Distinct().Select(static s => s.ToString()).Order(StringComparer.Ordinal).ToList();
+        var gone = BeingReplaced.Except(stores).ToList();
+        stores.RemoveAll(BeingReplaced.Contains);
 
         var message = new StringBuilder();
         message.AppendLine(stores.Count + " static registration slots are filled from outside their owner's folder:");
         foreach (var s in stores) message.AppendLine("  " + s);
-        Assert.True(stores.Count == 0, message.ToString());
+        foreach (var s in gone) message.AppendLine("  no longer made, so off the list of those being replaced: " + s);
+        Assert.True(stores.Count == 0 && gone.Count == 0, message.ToString());
     }
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Brackwood.App.Modules;
 using Brackwood.App.Framework;
+using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
