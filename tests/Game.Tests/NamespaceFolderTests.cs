@@ -27,7 +27,7 @@ public class NamespaceFolderTests
         ["analytics"] = "Brackwood.Analytics",
         ["tools"] = "Brackwood.Tools",
         ["composition"] = "Brackwood.Composition",
-        [GameAssemblyReferences.StartupFolder] = "Brackwood.App.Startup",
+        [GameTypePlaces.StartupFolder] = "Brackwood.App.Startup",
     };
 
     /// <summary>The libraries inside the game that keep their own namespaces, and the folder each lives in.</summary>
@@ -36,7 +36,7 @@ public class NamespaceFolderTests
         ("app", "Vessick.Rud.Core"),
         ("app", "Vessick.Rud.MVC"),
         ("app", "Vessick.Pendrel.Package.Core"),
-        (GameAssemblyReferences.StartupFolder, "Vessick.Rud.Core"),
+        (GameTypePlaces.StartupFolder, "Vessick.Rud.Core"),
         ("services", "Vessick.Tolvane.Gateway"),
         ("services", "Vessick.Tolvane.Gateway.SPlayFab"),
         ("services", "Vessick.Tolvane.Gateway.SPlayFab.Modules.AccountData"),
@@ -78,12 +78,13 @@ public class NamespaceFolderTests
     [InlineData("ui", "", false)]
     public void A_namespace_fits_its_folder_by_the_table(string folder, string ns, bool fits) => Assert.Equal(fits, Fits(folder, ns));
 
+    public static TheoryData<string> GameAssemblies => new(GameTypePlaces.Assemblies);
+
     [Theory]
-    [InlineData("Brackwood.Game.dll")]
-    [InlineData("Brackwood.Game.Frame.dll")]
+    [MemberData(nameof(GameAssemblies))]
     public void Every_game_type_is_in_the_namespace_of_its_folder(string assembly)
     {
-        var refs = GameAssemblyReferences.Read(Path.Combine(AppContext.BaseDirectory, assembly));
+        var refs = GameTypePlaces.Read(Path.Combine(AppContext.BaseDirectory, assembly));
         Assert.NotEmpty(refs.Placed);
         var off = refs.Placed.Where(static t => !t.Folders.Any(f => Fits(f, t.Namespace)))
             .OrderBy(static t => t.Folders[0], StringComparer.Ordinal).ThenBy(static t => t.FullName, StringComparer.Ordinal).ToList();

@@ -21,8 +21,16 @@ public sealed class EventItemsSectionUIViewModel
 /// </summary>
 public static class EventItemsAvailability
 {
-    public static Func<bool> IsRenovationOpen { get; set; } = static () => false;
-    public static Func<bool> IsJigsawOpen { get; set; } = static () => false;
+    public static Func<bool> IsRenovationOpen { get; private set; } = static () => false;
+
+    /// <summary>Registers whether the renovation runs.</summary>
+    public static void RegisterIsRenovationOpen(Func<bool> value) => IsRenovationOpen = value;
+
+    public static Func<bool> IsJigsawOpen { get; private set; } = static () => false;
+
+    /// <summary>Registers whether the jigsaw runs.</summary>
+    public static void RegisterIsJigsawOpen(Func<bool> value) => IsJigsawOpen = value;
+
     public static Func<bool> IsWeeklyChallengeOpen { get; set; } = static () => false;
 
     internal static bool Ask(Func<bool> test, string what)

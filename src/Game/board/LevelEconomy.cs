@@ -41,13 +41,21 @@ public static class LevelEconomy
     public const int ExtraTimeBoosterId = 1;
 
     /// <summary>The gold hub, or null when the data-hub centre holds none.</summary>
-    public static Func<ILevelGold?> Gold { get; set; } = static () => null;
+    public static Func<ILevelGold?> Gold { get; private set; } = static () => null;
 
     /// <summary>The booster hub, or null when the data-hub centre holds none.</summary>
-    public static Func<ILevelBoosters?> Boosters { get; set; } = static () => null;
+    public static Func<ILevelBoosters?> Boosters { get; private set; } = static () => null;
 
     /// <summary>Whether the player's hearts are unlimited now; false when no heart hub exists.</summary>
-    public static Func<bool> InfinityHeartAvailable { get; set; } = static () => false;
+    public static Func<bool> InfinityHeartAvailable { get; private set; } = static () => false;
+
+    /// <summary>Registers where a level finds the economy's gold and booster hubs and the hearts' unlimited state.</summary>
+    public static void RegisterHubs(Func<ILevelGold?> gold, Func<ILevelBoosters?> boosters, Func<bool> infinityHeartAvailable)
+    {
+        Gold = gold;
+        Boosters = boosters;
+        InfinityHeartAvailable = infinityHeartAvailable;
+    }
 
     /// <summary>Seconds a clock on the board adds: extra time's small action value once the boosters are configured.</summary>
     public static int ClockSeconds()

@@ -45,8 +45,15 @@ public sealed class MagnetProtocol
         private Action? _releaseBird;
         private Action<Vector3>? _meltIceCubes;
 
-        public static Action? ReleaseBird { get => Slot.Get()._releaseBird; set => Slot.Get()._releaseBird = value; }
-        public static Action<Vector3>? MeltIceCubes { get => Slot.Get()._meltIceCubes; set => Slot.Get()._meltIceCubes = value; }
+        public static Action? ReleaseBird { get => Slot.Get()._releaseBird; private set => Slot.Get()._releaseBird = value; }
+
+        /// <summary>Registers the cage bird's release when the magnet takes it.</summary>
+        public static void RegisterReleaseBird(Action? value) => ReleaseBird = value;
+
+        public static Action<Vector3>? MeltIceCubes { get => Slot.Get()._meltIceCubes; private set => Slot.Get()._meltIceCubes = value; }
+
+        /// <summary>Registers the ice cubes' melt around a point the magnet clears.</summary>
+        public static void RegisterMeltIceCubes(Action<Vector3>? value) => MeltIceCubes = value;
     }
 
     public IReadOnlyList<NonMissionType> NonMissionTypes => _nonMissionTypes;

@@ -173,7 +173,10 @@ public static class PowerUpFooterLayout
     private const float IconSize = 62f;
 
     /// <summary>Draws a power-up's picture into the box, tinted (a locked button's is faded); false when it drew nothing.</summary>
-    public static Func<RectTransform, PowerUpType, ColorF, bool>? IconMaker { get; set; }
+    public static Func<RectTransform, PowerUpType, ColorF, bool>? IconMaker { get; private set; }
+
+    /// <summary>Registers what draws the power-up pictures (the icon service's, the same as the shops').</summary>
+    public static void RegisterIconMaker(Func<RectTransform, PowerUpType, ColorF, bool>? maker) => IconMaker = maker;
 
     /// <summary>How far the first-use tip's lower edge sits above the button: past the bar's slots.</summary>
     public const float TipLift = 160f;

@@ -24,7 +24,7 @@ public static partial class GameComposition
         DebugOptionGroups.Add(7, static () => GameFeelingDebugOptions.Instance);
         DebugOptionGroups.Add(8, static () => DynamicDifficultyDebugOptions.Instance);
         DebugOptionGroups.Add(9, static () => ResourcePackDebugOptions.Instance);
-        ResourcePackDebugOptions.CheckTool = static (first, last) => RunCheck(new LevelObjectResourceCheckTool().Run(first, last));
+        ResourcePackDebugOptions.RegisterCheckTool(static (first, last) => RunCheck(new LevelObjectResourceCheckTool().Run(first, last)));
         DebugOptionGroups.Add(10, static () => SdkDebugOptions.Instance);
         DebugOptionGroups.Add(11, static () => AppInfoDebugOptions.Instance);
         DebugOptionGroups.Add(12, static () => PvpDebugOptions.Instance);

@@ -22,7 +22,7 @@ public static partial class GameComposition
                 GiveGold = GiveGolfCupGold,
                 UpdateQuest = static type => SystemLocator.Get<QuestSystem>()?.UpdateQuest(type, 1),
             }));
-        GolfCupKit.FindEvent = GolfCup;
+        GolfCupKit.RegisterFindEvent(GolfCup);
         MenuFeatures.Shared.AddPopups(static h => GolfCupKit.RegisterTemplates(h));
         LiveEventButtonTemplates.Register(LiveEventID.GolfCup, GolfCupKit.BuildButton);
     }

@@ -20,7 +20,7 @@ public static partial class GameComposition
         // Closing the fail popup to go home: the lost level's pieces are not banked.
         SFailPopupBehaviour.ReturnedToMenuFromFail += static () => JigsawPuzzleLiveEvent.Find()?.DiscardCollectedOnLastSession();
         // The level header's piece slot shows while the event puts pieces on the levels.
-        Board.EventItemsAvailability.IsJigsawOpen = static () =>
-            Items.JigSawPuzzleItemHandler.IsOpen(RunningEvent(LiveEventID.JigSawPuzzle) as Items.IJigsawPieceSource, SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value ?? 0);
+        Board.EventItemsAvailability.RegisterIsJigsawOpen(static () =>
+            Items.JigSawPuzzleItemHandler.IsOpen(RunningEvent(LiveEventID.JigSawPuzzle) as Items.IJigsawPieceSource, SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value ?? 0));
     }
 }

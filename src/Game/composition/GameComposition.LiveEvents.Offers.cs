@@ -15,11 +15,11 @@ public static partial class GameComposition
         LiveEventCatalogue.Register(LiveEventRegistration.Of<HotOfferConfigurableData>(LiveEventID.HotOffer, HotOfferLiveEvent.ConfigKey, static m => new HotOfferLiveEvent(m)));
 
         // The shops find the running hot offer's cell.
-        Economy.HotOfferShopCells.Source = static () => SystemLocator.Get<LiveEventManager>()?.LiveEvents.OfType<HotOfferLiveEvent>().FirstOrDefault();
+        Economy.HotOfferShopCells.RegisterSource(static () => SystemLocator.Get<LiveEventManager>()?.LiveEvents.OfType<HotOfferLiveEvent>().FirstOrDefault());
 
         // The store's analytics name the running hot offer's store logic and theme.
-        Economy.HarbelStoreEventsHelper.HotOfferIds = static () =>
-            Economy.HotOfferShopCells.Source?.Invoke() is HotOfferLiveEvent { AnalyticsData: var ids } ? (ids.StoreLogicId, ids.ThemeLogicId) : (0, 0);
+        Economy.HarbelStoreEventsHelper.RegisterHotOfferIds(static () =>
+            Economy.HotOfferShopCells.Source?.Invoke() is HotOfferLiveEvent { AnalyticsData: var ids } ? (ids.StoreLogicId, ids.ThemeLogicId) : (0, 0));
 
         // Purchases granted at a later menu start reach the offer events for the whole run.
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => Economy.StoreManager.Instance.OnOldPurchaseSucceededEvent +=

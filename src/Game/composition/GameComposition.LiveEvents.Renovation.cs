@@ -26,8 +26,8 @@ public static partial class GameComposition
         LiveEventButtonTemplates.Register(LiveEventID.Renovation, RenovationKit.BuildHomeButton);
 
         // The level header's bucket slot and the next-feature line follow the event's own state.
-        EventItemsAvailability.IsRenovationOpen = static () =>
-            Renovation() is { } e && e.AreItemsOpen(SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value ?? 0);
-        MenuUnlockVisualData.IsRenovationOpenAt = static levelIndex => Renovation() is { } e && levelIndex >= e.UnlockLevel;
+        EventItemsAvailability.RegisterIsRenovationOpen(static () =>
+            Renovation() is { } e && e.AreItemsOpen(SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value ?? 0));
+        MenuUnlockVisualData.RegisterIsRenovationOpenAt(static levelIndex => Renovation() is { } e && levelIndex >= e.UnlockLevel);
     }
 }

@@ -47,9 +47,9 @@ public static partial class GameComposition
         RegisterLiveEventPacks();
 
         // After a win, the running events with a pre-end screen show what it earned in them.
-        LiveEventProgressSteps.Candidates = static () =>
+        LiveEventProgressSteps.RegisterCandidates(static () =>
             SystemLocator.Get<LiveEventManager>()?.GetProgressiveActiveLiveEvents()
-                .Select(static e => new LiveEventProgressCandidate(e.Id, e.GetBaseEventConfig().FirstTryScreenMaxVisibleAttemptCount)).ToList() ?? [];
+                .Select(static e => new LiveEventProgressCandidate(e.Id, e.GetBaseEventConfig().FirstTryScreenMaxVisibleAttemptCount)).ToList() ?? []);
         RegisterProgressSteps();
         RegisterLoseWarnings();
         RegisterQuestStandings();
@@ -66,8 +66,8 @@ public static partial class GameComposition
         });
 
         // The event items find their running event, the weekly keys whether the challenge is open.
-        EventItemLinks.FindEvent = static id => RunningEvent(id);
-        EventItemLinks.IsWeeklyChallengeOpen = WeeklyChallengeGate.IsOpen;
+        EventItemLinks.RegisterFindEvent(static id => RunningEvent(id));
+        EventItemLinks.RegisterIsWeeklyChallengeOpen(WeeklyChallengeGate.IsOpen);
 
         // A settled level reaches the events once.
         PlayerDataHubProcessor.AttemptChecked += static (result, from) =>
@@ -96,11 +96,11 @@ public static partial class GameComposition
             static id => SystemLocator.Get<LiveEventDownloadableContentLoader>() is { } loader && PackController(loader, id) is { } c ? new LiveEventPackAdapter(c) : null,
             static pack => SExtensions.IsDownloadConditionMet(pack.DownloadCondition),
             static pack => SExtensions.IsDeleteConditionsMet(pack.DeleteCondition));
-        ResourceDownloadSystem.DownloadableLiveEvents = static () =>
+        ResourceDownloadSystem.RegisterDownloadableLiveEvents(static () =>
             SystemLocator.Get<LiveEventManager>()?.GetAllDownloadableLiveEvents()
                 .Where(static e => e.ConfiguredResourcePack?.PackId is { Length: > 0 })
                 .Select(static e => new DownloadableLiveEvent(e.ConfiguredResourcePack!.PackId!, e.GetBaseEventConfig().UnlockWithLevelData?.TargetLevel ?? 0, e.IsResourcePackDownloaded))
-                .ToList() ?? [];
+                .ToList() ?? []);
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.UpdateCheckEnded, static () =>
         {
             if (SystemLocator.Get<ResourceDownloadSystem>()?.LiveEventResourceDownloadModule is not { } module) return;

@@ -43,7 +43,7 @@ public static partial class GameComposition
     // The new item's presentation on the unlock popup: its picture on a disc of its colour, its name under it.
     static partial void RegisterNextFeature()
     {
-        NextFeatureVisuals.RegisteredSpecialItems = static () => SpecialItemCards
+        NextFeatureVisuals.RegisterRegisteredSpecialItems(static () => SpecialItemCards
             .Where(static p => GameVarietyInfoKit.Cards.ContainsKey(p.Value))
             .Select(static p =>
             {
@@ -51,7 +51,7 @@ public static partial class GameComposition
                 var card = p.Value;
                 return new SpecialObjectVisualData { SpecialObjectType = p.Key, Name = title, VisualPrefab = parent => ItemPicture(parent, card, title, colour) };
             })
-            .ToList();
+            .ToList());
 
         // Each item's hint between scenes: its picture and what the player should know of it, allowed at random
         // once the player's level has reached the item.
@@ -60,8 +60,8 @@ public static partial class GameComposition
             if (!GameVarietyInfoKit.Cards.TryGetValue(card, out var look)) continue;
             TransitionVisuals.RegisterSpecialObjectHint((int)type, parent => ItemHint(parent, type, card, look.title, look.text, look.colour));
         }
-        SpecialObjectHintTransitionHandler.IsSpecialItemShown = static type =>
-            NextFeatureSystem.Current.IsSpecialItemShown((SpecialObjectType)type, Data.LocalDataSystem.PlayerLevelIndex);
+        SpecialObjectHintTransitionHandler.RegisterIsSpecialItemShown(static type =>
+            NextFeatureSystem.Current.IsSpecialItemShown((SpecialObjectType)type, Data.LocalDataSystem.PlayerLevelIndex));
     }
 
     private static SpecialObjectHintTransitionHandler ItemHint(Transform parent, SpecialObjectType type, SGameVarietyInfoTypeEnum card, string title, string text, ColorF colour)

@@ -14,10 +14,11 @@ public static partial class GameComposition
 
     static partial void RegisterPlay()
     {
-        LevelEconomy.Gold = static () => EconomyHubs.Gold;
-        LevelEconomy.Boosters = static () => EconomyHubs.Boosters;
-        LevelEconomy.InfinityHeartAvailable = static () => EconomyHubs.Hearts?.IsInfinityHeartAvailable() ?? false;
-        ShopRedirect.RegisterShopTemplates = static holder => LevelRoadPopupKit.RegisterTemplates(holder);
+        LevelEconomy.RegisterHubs(
+            static () => EconomyHubs.Gold,
+            static () => EconomyHubs.Boosters,
+            static () => EconomyHubs.Hearts?.IsInfinityHeartAvailable() ?? false);
+        ShopRedirect.RegisterShopTemplates(static holder => LevelRoadPopupKit.RegisterTemplates(holder));
 
         GameSceneParts.Preparers.Add(static (engine, scene) =>
         {
@@ -29,11 +30,11 @@ public static partial class GameComposition
         GameSceneParts.Preparers.Add(static (_, _) => GameVarietyInfoKit.RegisterTemplate());
         GameSceneParts.LevelMade.Add(static level => level.InfoPopup = GameVarietyInfoKit.QueueCard);
         // The footer's power-up buttons show the icon service's pictures, the same as the shops.
-        PowerUpFooterLayout.IconMaker = static (box, type, tint) =>
+        PowerUpFooterLayout.RegisterIconMaker(static (box, type, tint) =>
         {
             var icon = GameIcons.Create(box, IconKey.PowerUp(type), box.SizeDelta.X * 1.45f);
             icon.Tint = tint;
             return true;
-        };
+        });
     }
 }

@@ -56,7 +56,7 @@ public static partial class GameComposition
                 .AppOptionalUpdateProcessor.HasOptionalUpdate));
         SystemRegistry.Add(25, static _ => new StickerSystem());
         Links<IStatisticUploadSwitch>.Register(new StatisticUploadSwitch());
-        GatewayManagerHandler.Started = static gateway => DisplayNameService.Current = new GatewayDisplayNameService(gateway);
+        GatewayManagerHandler.RegisterStarted(static gateway => DisplayNameService.Register(new GatewayDisplayNameService(gateway)));
     }
 
     /// <summary>The player's display name sent through the back-end gateway once the log-in has succeeded.</summary>

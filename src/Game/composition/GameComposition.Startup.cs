@@ -1,5 +1,7 @@
 using Brackwood.Analytics;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
+using Brackwood.Content;
 using Brackwood.Services.Sdk;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
@@ -10,6 +12,7 @@ public static partial class GameComposition
     /// <summary>The hooks of the program's start, in the order the engine runs them.</summary>
     static partial void RegisterStartup()
     {
+        Links<ILoginRelaunch>.Register(new LoginRelaunch());
         StartupHooks.Add(StartupPhase.SubsystemRegistration, static _ => VessickQualityTracking.OnSubSystemRegistration());
         StartupHooks.Add(StartupPhase.CodeLoaded, static _ => VessickSDK.Init());
         // The analytics adapter of this machine: the bus's events go to the data folder from the first one on.
@@ -41,5 +44,13 @@ public static partial class GameComposition
         StartupHooks.Add(StartupPhase.AfterFirstSceneLoaded, static _ => VessickQualityTracking.OnAfterSceneLoad());
         // The device's location is asked for only once the player has agreed to the terms.
         StartupHooks.Add(StartupPhase.AfterFirstSceneLoaded, static _ => VessickLocation.EarlyBind());
+    }
+
+    /// <summary>A sign-in's relaunch is the start-up chain's.</summary>
+    private sealed class LoginRelaunch : ILoginRelaunch
+    {
+        public bool IsRelaunched => RelaunchApp.IsRelaunched;
+
+        public void RelaunchAppIfReady(float delaySeconds) => RelaunchAppController.RelaunchAppIfReady(delaySeconds);
     }
 }

@@ -49,7 +49,10 @@ public sealed class ResourceDownloadSystem : SimpleSystem
     public DownloadConfig? Config => _remoteConfig;
 
     /// <summary>The remote live events in the manager's order: where the live events register theirs (none until then).</summary>
-    public static Func<IReadOnlyList<DownloadableLiveEvent>> DownloadableLiveEvents { get; set; } = static () => [];
+    public static Func<IReadOnlyList<DownloadableLiveEvent>> DownloadableLiveEvents { get; private set; } = static () => [];
+
+    /// <summary>Registers the remote live events whose packs are queued.</summary>
+    public static void RegisterDownloadableLiveEvents(Func<IReadOnlyList<DownloadableLiveEvent>> value) => DownloadableLiveEvents = value;
 
     // The neighbours, read when needed; tests give their own.
     public Func<bool> IsConnected { get; set; } = static () => BrackwoodApp.Instance?.Modules.Get<InternetModule>()?.IsConnected() ?? true;

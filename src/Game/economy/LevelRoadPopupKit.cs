@@ -15,8 +15,8 @@ public static class LevelRoadPopupKit
     public static void RegisterTemplates(SPopupReferenceHolder? holder = null)
     {
         // Gold-priced buttons compare the price with the gold hub's amount.
-        SPurchaseButtonBehaviour.TotalGoldAmount = static () =>
-            EconomyHubs.Gold is { } g && Brackwood.Data.LocalDataSystem.Current != null ? g.LocalData.TotalGoldAmount.value : 0;
+        SPurchaseButtonBehaviour.RegisterTotalGoldAmount(static () =>
+            EconomyHubs.Gold is { } g && Brackwood.Data.LocalDataSystem.Current != null ? g.LocalData.TotalGoldAmount.value : 0);
         var h = holder ?? SPopupReferenceHolder.Shared;
         h.AddIfMissing(SPopupTypeEnum.GetLivesPopup, BuildGetLives);
         h.AddIfMissing(SPopupTypeEnum.BoosterShopPopup, BuildBoosterShop);

@@ -1,7 +1,7 @@
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
-using Brackwood.Content;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
@@ -35,10 +35,7 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
 
     /// <summary>The check that the next level's objects are present; the download service answers.</summary>
     public Func<Task<bool>> IsNextLevelResourcesDownloaded { get; set; } = static () =>
-        LevelDownloads is { } module ? module.IsNextLevelResourcesDownloaded() : Task.FromResult(true);
-
-    // Without a download system nothing is downloaded: the level plays from the content on the device.
-    private static LevelObjectResourceDownloadModule? LevelDownloads => SystemLocator.Get<ResourceDownloadSystem>()?.LevelDownloadModule;
+        Links<ILevelDownloads>.Current is { } downloads ? downloads.IsNextLevelResourcesDownloaded() : Task.FromResult(true);
 
     protected override void OnInit()
     {
@@ -153,9 +150,22 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
         }
         // The queue holds levels by tag: the current level's, not its index.
         int tag = SystemLocator.Get<LevelConfigDataSystem>()?.GetLevelTagByIndex(EconomyHubs.LevelIndex) ?? 0;
-        bool registered = LevelDownloads?.IsResourceRegistered(tag) ?? false;
+        bool registered = Links<ILevelDownloads>.Current?.IsResourceRegistered(tag) ?? false;
         SPopupManager.Instance?.OpenPopup(registered ? SPopupTypeEnum.DownloadInProgressPopup : SPopupTypeEnum.NoConnectionPopup, true);
     }
 
     private static void SendBoosterWindowClose() => EconomyReports.Raise(static r => r.BoosterWindowClosed());
+}
+
+/// <summary>
+/// The level download queue as the before-play popup asks it, provided by the downloads. Without downloads nothing
+/// is downloaded: the level plays from the content on the device.
+/// </summary>
+public interface ILevelDownloads
+{
+    /// <summary>Whether the next level's objects are present (true where nothing is downloaded).</summary>
+    Task<bool> IsNextLevelResourcesDownloaded();
+
+    /// <summary>Whether the level of the tag waits in the download queue.</summary>
+    bool IsResourceRegistered(int levelTag);
 }

@@ -70,8 +70,8 @@ public sealed class SGoldDataHub : SDataHub, ILevelGold
     {
         ApplyConfigData(EconomyHubSupport.ReadDocument<SGoldConfigData>(ConfigKey, DefaultValue));
         // Gold-priced buttons compare their price with this hub's amount.
-        Brackwood.UI.SPurchaseButtonBehaviour.TotalGoldAmount = static () =>
-            EconomyHubs.Gold is { } g && LocalDataSystem.Current != null ? g.LocalData.TotalGoldAmount.value : 0;
+        Brackwood.UI.SPurchaseButtonBehaviour.RegisterTotalGoldAmount(static () =>
+            EconomyHubs.Gold is { } g && LocalDataSystem.Current != null ? g.LocalData.TotalGoldAmount.value : 0);
     }
 
     /// <summary>Nothing to release: the hub adds no listener to the stored gold, so none of another's is ever taken away.</summary>

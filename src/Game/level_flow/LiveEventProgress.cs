@@ -19,7 +19,10 @@ public static class LiveEventProgressSteps
     private static readonly List<(LiveEventID id, Func<Transform, SkippableLiveEventProgressSequenceHandler> build)> Steps = new();
 
     /// <summary>The running events with a pre-end screen; none until the live events register theirs.</summary>
-    public static Func<IReadOnlyList<LiveEventProgressCandidate>> Candidates { get; set; } = static () => [];
+    public static Func<IReadOnlyList<LiveEventProgressCandidate>> Candidates { get; private set; } = static () => [];
+
+    /// <summary>Registers the running events' candidates for the win's progress.</summary>
+    public static void RegisterCandidates(Func<IReadOnlyList<LiveEventProgressCandidate>> value) => Candidates = value;
 
     /// <summary>An event's step, built under the popup's step list.</summary>
     public static void Register(LiveEventID id, Func<Transform, SkippableLiveEventProgressSequenceHandler> build)

@@ -35,7 +35,10 @@ public sealed class MenuUnlockVisualData : NextFeatureVisualData
     public string RenovationDescription { get; set; } = "Renovate rooms between levels!";
 
     /// <summary>Whether the renovation event runs and is open at a level index; the live events set it when the game is put together.</summary>
-    public static Func<int, bool> IsRenovationOpenAt { get; set; } = static _ => false;
+    public static Func<int, bool> IsRenovationOpenAt { get; private set; } = static _ => false;
+
+    /// <summary>Registers whether the renovation is open at a level.</summary>
+    public static void RegisterIsRenovationOpenAt(Func<int, bool> value) => IsRenovationOpenAt = value;
 
     public override string SecondaryDescriptionAt(int levelIndex) =>
         IsRenovationOpenAt(levelIndex) ? RenovationDescription : SecondaryDescription;
@@ -53,7 +56,10 @@ public sealed record FeatureData(int UnlockLevel, NextFeatureVisualData VisualDa
 public sealed class NextFeatureVisuals
 {
     /// <summary>The special items' presentations (their names and pictures), registered when the game is put together.</summary>
-    public static Func<IEnumerable<SpecialObjectVisualData>> RegisteredSpecialItems { get; set; } = static () => [];
+    public static Func<IEnumerable<SpecialObjectVisualData>> RegisteredSpecialItems { get; private set; } = static () => [];
+
+    /// <summary>Registers the special items the next-feature visuals know.</summary>
+    public static void RegisterRegisteredSpecialItems(Func<IEnumerable<SpecialObjectVisualData>> value) => RegisteredSpecialItems = value;
 
     public List<SpecialObjectVisualData> _specialObjectVisualDataList { get; } = new();
 

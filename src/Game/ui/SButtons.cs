@@ -65,9 +65,17 @@ public class SPurchaseButtonBehaviour : SButtonBaseBehaviour
     private static readonly Brackwood.Platform.EngineLocal<Sources> PerEngine = new(static () => new Sources());
 
     /// <summary>The player's gold; the economy sets this to its gold hub.</summary>
-    public static Func<int> TotalGoldAmount { get => PerEngine.Get().TotalGoldAmount; set => PerEngine.Get().TotalGoldAmount = value; }
+    public static Func<int> TotalGoldAmount { get => PerEngine.Get().TotalGoldAmount; private set => PerEngine.Get().TotalGoldAmount = value; }
+
+    /// <summary>Registers the player's gold.</summary>
+    public static void RegisterTotalGoldAmount(Func<int> value) => TotalGoldAmount = value;
+
     /// <summary>True while a level is being played (the shop then opens as a popup store).</summary>
-    public static Func<bool> IsInGame { get => PerEngine.Get().IsInGame; set => PerEngine.Get().IsInGame = value; }
+    public static Func<bool> IsInGame { get => PerEngine.Get().IsInGame; private set => PerEngine.Get().IsInGame = value; }
+
+    /// <summary>Registers whether a level is being played.</summary>
+    public static void RegisterIsInGame(Func<bool> value) => IsInGame = value;
+
     /// <summary>The store impression report, for the store's analytics.</summary>
     public static Action<StoreOpenData>? StoreImpression { get => PerEngine.Get().StoreImpression; set => PerEngine.Get().StoreImpression = value; }
 

@@ -50,7 +50,10 @@ public sealed class SpecialObjectHintTransitionHandler : SingleTransitionHandler
     public int SpecialObjectType { get; set; }
 
     /// <summary>Whether the player has met a special item; the next-feature system answers (none met until it exists).</summary>
-    public static Func<int, bool> IsSpecialItemShown { get; set; } = static _ => false;
+    public static Func<int, bool> IsSpecialItemShown { get; private set; } = static _ => false;
+
+    /// <summary>Registers whether a special item was shown to the player.</summary>
+    public static void RegisterIsSpecialItemShown(Func<int, bool> value) => IsSpecialItemShown = value;
 
     public override bool IsAllowed() => IsSpecialItemShown(SpecialObjectType);
 }

@@ -145,9 +145,9 @@ public sealed class PublisherRecordTests
         Assert.Equal([0, 1, 2, 3, 4], new[] { "Magnet", "Undo", "Shuffle", "TimeFreeze", "Coin" }.Select(HarbelAnalyticEventHelper.GetPowerUpIndex));
         Assert.Equal((1, 0), (HarbelStoreEventsHelper.GetStoreId(StoreType.Daily), HarbelStoreEventsHelper.GetStoreLogicId(StoreType.Daily)));
         var composed = HarbelStoreEventsHelper.HotOfferIds;
-        HarbelStoreEventsHelper.HotOfferIds = static () => (3, 7);
+        HarbelStoreEventsHelper.RegisterHotOfferIds(static () => (3, 7));
         try { Assert.Equal((3007, 3, "7"), (HarbelStoreEventsHelper.GetStoreId(StoreType.HotOffer), HarbelStoreEventsHelper.GetStoreLogicId(StoreType.HotOffer), HarbelStoreEventsHelper.GetThemeId(StoreType.HotOffer))); }
-        finally { HarbelStoreEventsHelper.HotOfferIds = composed; }
+        finally { HarbelStoreEventsHelper.RegisterHotOfferIds(composed); }
         var spend = HarbelTransactionHelper.GetTransactionHarbelEventData(TransactionType.Teams, HarbelTransactionFlowType.Outflow, HarbelTransactionProductType.Heart, -50);
         Assert.Equal(("teams", "outflow", "lives", 50m), (spend.String2, spend.InflowOutflow, spend.ProductType, spend.Amount));
     }

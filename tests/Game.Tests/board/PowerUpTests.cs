@@ -209,7 +209,7 @@ public sealed class MagnetTests
             kit.Registry.AddObjectOnRunTimeAndInit(o, "Key", false);
         }
         int released = 0;
-        MagnetProtocol.Reactions.ReleaseBird = () => released++;
+        MagnetProtocol.Reactions.RegisterReleaseBird(() => released++);
         Missions(new MagnetMission("G", false));
         var magnet = new MagnetPowerUp(kit.Registry);
         Assert.True(magnet.UseMagnet());

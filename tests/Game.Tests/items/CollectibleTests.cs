@@ -101,7 +101,7 @@ public class OysterTests
 public class DiscoBallTests
 {
     private static void Rewards(params (string key, int amount)[] rewards) =>
-        CrownRushRewards.Current = () => rewards.Select(static r => new SRewardData { RewardType = SRewardTypeEnum.Booster, CompositeKey = r.key, Amount = r.amount }).ToList();
+        CrownRushRewards.RegisterCurrent(() => rewards.Select(static r => new SRewardData { RewardType = SRewardTypeEnum.Booster, CompositeKey = r.key, Amount = r.amount }).ToList());
 
     [Theory]
     // The last disco-ball reward wins; a tapped ball takes exactly three of the first non-goal group that has three.
@@ -162,8 +162,8 @@ public class TimeExtendTests
     public void A_clock_adds_its_seconds_once_through_the_delayed_extension_while_the_timer_waits()
     {
         using var content = CollectibleFixture.Content((7, FixtureContent.Level(7, 300, FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 6))));
-        var (kit, scene, player) = CollectibleFixture.Start(content, before: static () => CrownRushRewards.Current = () =>
-            [new SRewardData { RewardType = SRewardTypeEnum.Booster, CompositeKey = TimeExtendItemHandler.Key, Amount = 1 }]);
+        var (kit, scene, player) = CollectibleFixture.Start(content, before: static () => CrownRushRewards.RegisterCurrent(() =>
+            [new SRewardData { RewardType = SRewardTypeEnum.Booster, CompositeKey = TimeExtendItemHandler.Key, Amount = 1 }]));
         using var _ = kit;
         Assert.Equal(1, LevelRecords.Gameplay.CurrentBooster2Count);
         var clock = CollectibleFixture.OnBoard<ClockObject>(scene).Single();

@@ -69,7 +69,7 @@ public class ProfileTests
         var f = new EconomyFixture(sessionCount: 1);
         f.Records.PlayFabSaveDataProvider.Data.PlayFabID = "ABCDEF123456";
         var names = new FakeNames();
-        DisplayNameService.Current = names;
+        DisplayNameService.Register(names);
         var root = new SceneObject("Popups");
         var popup = (SProfilePopupBehaviour)ProfilePopupKit.Build(root.Transform);
         popup.Initialize();

@@ -10,11 +10,11 @@ namespace Brackwood.Tests.Progression;
 public class RoomServiceTests
 {
     private static void Rewards(int balls, int clocks) =>
-        CrownRushRewards.Current = () =>
+        CrownRushRewards.RegisterCurrent(() =>
         [
             new SRewardData { RewardType = SRewardTypeEnum.Booster, CompositeKey = DiscoBallItemHandler.Key, Amount = balls },
             new SRewardData { RewardType = SRewardTypeEnum.Booster, CompositeKey = TimeExtendItemHandler.Key, Amount = clocks },
-        ];
+        ]);
 
     [Theory]
     // disco balls, clocks -> the cart comes

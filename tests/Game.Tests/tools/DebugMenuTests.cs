@@ -180,14 +180,14 @@ public sealed class DebugMenuTests
     {
         (int, int)? asked = null;
         var previous = ResourcePackDebugOptions.CheckTool;
-        ResourcePackDebugOptions.CheckTool = (a, b) => asked = (a, b);
+        ResourcePackDebugOptions.RegisterCheckTool((a, b) => asked = (a, b));
         try
         {
             var group = new ResourcePackDebugOptions { LevelStartIndex = 50, LevelEndIndex = 7 };
             group.CheckObjects();
             Assert.Equal((50, 7), asked);
         }
-        finally { ResourcePackDebugOptions.CheckTool = previous; }
+        finally { ResourcePackDebugOptions.RegisterCheckTool(previous); }
     }
 
     [Fact]

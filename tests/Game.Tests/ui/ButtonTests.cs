@@ -220,8 +220,8 @@ public class ButtonTests
         var inGame = true;
         var oldGold = SPurchaseButtonBehaviour.TotalGoldAmount;
         var oldInGame = SPurchaseButtonBehaviour.IsInGame;
-        SPurchaseButtonBehaviour.TotalGoldAmount = () => gold;
-        SPurchaseButtonBehaviour.IsInGame = () => inGame;
+        SPurchaseButtonBehaviour.RegisterTotalGoldAmount(() => gold);
+        SPurchaseButtonBehaviour.RegisterIsInGame(() => inGame);
         try
         {
             bed.Step();
@@ -245,8 +245,8 @@ public class ButtonTests
         }
         finally
         {
-            SPurchaseButtonBehaviour.TotalGoldAmount = oldGold;
-            SPurchaseButtonBehaviour.IsInGame = oldInGame;
+            SPurchaseButtonBehaviour.RegisterTotalGoldAmount(oldGold);
+            SPurchaseButtonBehaviour.RegisterIsInGame(oldInGame);
         }
     }
 

@@ -300,7 +300,10 @@ public sealed class HarbelAnalyticSystemHandler : StartupHandler, IInitializeHan
 public sealed class GatewayManagerHandler : StartupHandler, IInitializeHandler
 {
     /// <summary>What starts with the gateway once it is initialised (the player's display-name service); set when the game is put together.</summary>
-    public static Action<GatewayManager>? Started { get; set; }
+    public static Action<GatewayManager>? Started { get; private set; }
+
+    /// <summary>Registers what starts with the gateway.</summary>
+    public static void RegisterStarted(Action<GatewayManager>? value) => Started = value;
 
     public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
     {
@@ -322,7 +325,7 @@ public sealed class RemoteDataSystemHandler : StartupHandler, IInitializeHandler
         try
         {
             Service<RemoteDataSystem>().Initialize();
-            PlayFabDataStore.OnCloudInitialize = onSuccess;
+            PlayFabDataStore.RegisterOnCloudInitialize(onSuccess);
         }
         catch (Exception ex)
         {

@@ -1,4 +1,5 @@
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
@@ -45,7 +46,7 @@ public sealed class FacebookLogin : SignedLogin
         if (!IsFBLoginEnable || _isInitialized || _isInitializing) return;
         LoginType = SignedLoginType.Facebook;
         // A relaunch in this process keeps the provider as the earlier run left it.
-        if (RelaunchApp.IsRelaunched) return;
+        if (Links<ILoginRelaunch>.Current?.IsRelaunched == true) return;
         _isInitializing = true;
         WaitForReport(AnyFlow, true, () =>
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
@@ -282,7 +283,7 @@ public abstract class SignedLogin : ISignedLogin
     {
         if (isOnInitialize) return;
         Popups.Close(SPopupTypeEnum.SaveYourProgress, SPopupTypeEnum.SettingsPopup);
-        Popups.ShowSignedUp(LoginType, static () => RelaunchAppController.RelaunchAppIfReady(0));
+        Popups.ShowSignedUp(LoginType, static () => Links<ILoginRelaunch>.Current?.RelaunchAppIfReady(0));
     }
 
     // ---- log-out ----

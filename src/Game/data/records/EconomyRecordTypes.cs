@@ -119,7 +119,10 @@ public enum PowerUpType { Undo = 1, Magnet = 2, Shuffle = 3, TimeFreeze = 4 }
 public static class StoreProductCatalogue
 {
     /// <summary>Set by the store catalogue when it is built; until then no product is known.</summary>
-    public static Func<string, string?>? LocalizedTitleOf { get; set; }
+    public static Func<string, string?>? LocalizedTitleOf { get; private set; }
+
+    /// <summary>Registers a product's localised title.</summary>
+    public static void RegisterLocalizedTitleOf(Func<string, string?>? value) => LocalizedTitleOf = value;
 
     public static string? GetLocalizedTitle(string productId) => LocalizedTitleOf?.Invoke(productId);
 }

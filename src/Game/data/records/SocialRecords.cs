@@ -287,11 +287,10 @@ public static class DisplayNameService
 {
     private static readonly Brackwood.Platform.EngineLocal<IDisplayNameService> PerEngine = new();
 
-    public static IDisplayNameService? Current
-    {
-        get => PerEngine.Value;
-        set => PerEngine.Value = value;
-    }
+    public static IDisplayNameService? Current => PerEngine.Value;
+
+    /// <summary>Registers the engine's display-name service (null takes it away).</summary>
+    public static void Register(IDisplayNameService? service) => PerEngine.Value = service;
 }
 
 /// <summary>Whether the unlocks of boosters, crown rush, profile and teams were introduced.</summary>

@@ -8,7 +8,10 @@ namespace Brackwood.Economy;
 public static class HarbelStoreEventsHelper
 {
     /// <summary>The hot offer's store logic id and theme id while it runs; the hot-offer event sets it (0 and 0 without one).</summary>
-    public static Func<(int LogicId, int ThemeId)>? HotOfferIds { get; set; }
+    public static Func<(int LogicId, int ThemeId)>? HotOfferIds { get; private set; }
+
+    /// <summary>Registers the running hot offer's logic and theme ids.</summary>
+    public static void RegisterHotOfferIds(Func<(int LogicId, int ThemeId)>? value) => HotOfferIds = value;
 
     public static string GetStoreTypeCorrectName(StoreType type) => type switch
     {

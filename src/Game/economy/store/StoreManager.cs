@@ -46,7 +46,7 @@ public sealed class StoreProductModule(StoreManager store) : StoreModule(store)
         Log.Info("[StoreProductModule] - LoadAllProducts: Started");
         ProductCatalog = new StoreProductCatalog();
         foreach (var p in ProductCatalog.Products) RegisterProductData(p);
-        StoreProductCatalogue.LocalizedTitleOf = id => GetProductData(id)?.Product?.metadata.localizedTitle;
+        StoreProductCatalogue.RegisterLocalizedTitleOf(id => GetProductData(id)?.Product?.metadata.localizedTitle);
         Log.Info("[StoreProductModule] - LoadAllProducts: Completed");
     }
 

@@ -29,7 +29,7 @@ public static class StoreScreenKit
     /// <summary>Puts the shop popup's template in place and tells gold buttons whether a level is being played.</summary>
     public static void RegisterTemplates(SPopupReferenceHolder holder)
     {
-        SPurchaseButtonBehaviour.IsInGame = static () => GameEngine.HasCurrent && GameEngine.Current.Scenes.ActiveScene.BuildIndex == GameSceneBuilder.SceneIndex;
+        SPurchaseButtonBehaviour.RegisterIsInGame(static () => GameEngine.HasCurrent && GameEngine.Current.Scenes.ActiveScene.BuildIndex == GameSceneBuilder.SceneIndex);
         SGoldBarFieldBehaviour.OpenShopPage ??= static () => SMenuScreenManager.Instance?.ChangeMenuScreenPage((int)TabType.Shop);
         holder.AddIfMissing(SPopupTypeEnum.ShopPopup, BuildShopPopup);
     }

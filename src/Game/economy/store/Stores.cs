@@ -357,7 +357,10 @@ public interface IHotOfferCellSource
 public static class HotOfferShopCells
 {
     /// <summary>Finds the running hot offer, if any (registered once when the game is put together).</summary>
-    public static Func<IHotOfferCellSource?>? Source { get; set; }
+    public static Func<IHotOfferCellSource?>? Source { get; private set; }
+
+    /// <summary>Registers the running hot offer the shop's cell shows.</summary>
+    public static void RegisterSource(Func<IHotOfferCellSource?>? value) => Source = value;
 
     /// <summary>The cell template every store gets for the hot offer (registered once when the game is put together).</summary>
     public static StoreScrollerItemPrefabConfig? CellTemplate { get; set; }

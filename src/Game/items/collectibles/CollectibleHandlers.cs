@@ -73,7 +73,10 @@ public static class CrownRushRewards
     private static readonly EngineLocal<Source> Slot = new(static () => new Source());
 
     /// <summary>A fixed step reward list in place of crown rush's own (the --event crownrush preview, tests); null: crown rush's.</summary>
-    public static Func<IReadOnlyList<SRewardData>?>? Current { get => Slot.Get().Rewards; set => Slot.Get().Rewards = value; }
+    public static Func<IReadOnlyList<SRewardData>?>? Current { get => Slot.Get().Rewards; private set => Slot.Get().Rewards = value; }
+
+    /// <summary>Registers the crown rush's rewards.</summary>
+    public static void RegisterCurrent(Func<IReadOnlyList<SRewardData>?>? value) => Current = value;
 
     /// <summary>The reward list of the player's current crown-rush step; null without a step.</summary>
     public static IReadOnlyList<SRewardData>? Rewards() => Current is { } fixedRewards ? fixedRewards() : Brackwood.App.Framework.Links<ICrownRush>.Current?.GetCurrentCrownRushRewards();

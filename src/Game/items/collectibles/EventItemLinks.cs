@@ -7,9 +7,15 @@ namespace Brackwood.Items;
 /// </summary>
 public static class EventItemLinks
 {
-    public static Func<Brackwood.Data.LiveEventID, object?> FindEvent { get; set; } = static _ => null;
+    public static Func<Brackwood.Data.LiveEventID, object?> FindEvent { get; private set; } = static _ => null;
 
-    public static Func<int, bool> IsWeeklyChallengeOpen { get; set; } = static _ => false;
+    /// <summary>Registers the running event of an id.</summary>
+    public static void RegisterFindEvent(Func<Brackwood.Data.LiveEventID, object?> value) => FindEvent = value;
+
+    public static Func<int, bool> IsWeeklyChallengeOpen { get; private set; } = static _ => false;
+
+    /// <summary>Registers whether the weekly challenge is open at a level.</summary>
+    public static void RegisterIsWeeklyChallengeOpen(Func<int, bool> value) => IsWeeklyChallengeOpen = value;
 }
 
 /// <summary>What the renovation items ask of the running renovation event.</summary>

@@ -82,14 +82,14 @@ public sealed class CageBirdItemHandler : LevelItemHandler
         _levelBehaviour?.AddToAllObjects(spawned);
         _bar = _levelBehaviour?.TileBehaviour;
         if (_bar != null) _bar.OnMergeReady += OnCageKeysMergeReady;
-        MagnetProtocol.Reactions.ReleaseBird = MagnetReleaseBird;
+        MagnetProtocol.Reactions.RegisterReleaseBird(MagnetReleaseBird);
     }
 
     protected override void OnDeInit()
     {
         if (_bar != null) _bar.OnMergeReady -= OnCageKeysMergeReady;
         _bar = null;
-        if (MagnetProtocol.Reactions.ReleaseBird == MagnetReleaseBird) MagnetProtocol.Reactions.ReleaseBird = null;
+        if (MagnetProtocol.Reactions.ReleaseBird == MagnetReleaseBird) MagnetProtocol.Reactions.RegisterReleaseBird(null);
     }
 
     private void OnKeysMerged(Vector3 _, List<MergeableObject> __) => ReleaseBird(false);

@@ -231,14 +231,14 @@ public sealed class IceCubeItemHandler : SingleEntryItemHandler
         base.OnRun();
         InstantiateIceCubes();
         _magnetReaction = p => MeltIceCubes(p, new List<MergeableObject>());
-        MagnetProtocol.Reactions.MeltIceCubes = _magnetReaction;
+        MagnetProtocol.Reactions.RegisterMeltIceCubes(_magnetReaction);
     }
 
     protected override void OnReady() => DetermineFrozenObjects();
 
     protected override void OnDeInit()
     {
-        if (ReferenceEquals(MagnetProtocol.Reactions.MeltIceCubes, _magnetReaction)) MagnetProtocol.Reactions.MeltIceCubes = null;
+        if (ReferenceEquals(MagnetProtocol.Reactions.MeltIceCubes, _magnetReaction)) MagnetProtocol.Reactions.RegisterMeltIceCubes(null);
     }
 
     public void InstantiateIceCubes()

@@ -49,11 +49,11 @@ public static class RunningLiveEvents
                 WeeklyChallengeGate.ForcedOpen = true;
                 return true;
             case "crownrush":
-                Items.CrownRushRewards.Current = static () =>
+                Items.CrownRushRewards.RegisterCurrent(static () =>
                 [
                     new SRewardData { RewardType = SRewardTypeEnum.Booster, CompositeKey = Items.DiscoBallItemHandler.Key, Amount = 1 },
                     new SRewardData { RewardType = SRewardTypeEnum.Booster, CompositeKey = Items.TimeExtendItemHandler.Key, Amount = 1 },
-                ];
+                ]);
                 return true;
             default:
                 Log.Error($"[RunningLiveEvents] - Start: there is no event '{name}' (known: {string.Join(", ", Names)})");

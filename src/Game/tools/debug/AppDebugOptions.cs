@@ -14,7 +14,10 @@ public sealed class ResourcePackDebugOptions
     public static ResourcePackDebugOptions Instance => PerEngine.Get();
 
     /// <summary>The level-object check (first and last level index); set by the content tools, none logs that it is missing.</summary>
-    public static Action<int, int>? CheckTool { get; set; }
+    public static Action<int, int>? CheckTool { get; private set; }
+
+    /// <summary>Registers the check of the levels' object packs.</summary>
+    public static void RegisterCheckTool(Action<int, int>? value) => CheckTool = value;
 
     [DebugOption(Category = "Object Resource", Min = 1, Max = 10000)]
     public int LevelStartIndex { get; set; } = 1;

@@ -1,6 +1,7 @@
 using Brackwood.App.Config;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
+using Brackwood.Content;
 using Brackwood.Data;
 using Brackwood.Services.Sdk;
 using Vessick.Pendrel.Package.Core;

@@ -168,7 +168,7 @@ public class PlayFabDataStoreTests : IDisposable
 
     public PlayFabDataStoreTests()
     {
-        PlayFabDataStore.OnCloudInitialize = () => _cloudCalls++;
+        PlayFabDataStore.RegisterOnCloudInitialize(() => _cloudCalls++);
         PlayFabDataStore.OnPlayFabLoginSuccess += () => _loginCalls++;
     }
 

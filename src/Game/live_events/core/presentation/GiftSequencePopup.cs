@@ -17,7 +17,7 @@ namespace Brackwood.LiveEvents;
 public sealed class LiveEventInteractableGiftSequencePopUp : SGenericPopupBehaviour
 {
     public const string DefaultRewardsSource = "LiveEventGift";
-    public const string Intro = "Intro", Explode = "Explode";
+    public const string Intro = LiveEventGiftSkins.IntroStep, Explode = LiveEventGiftSkins.ExplodeStep;
     public const float RewardStagger = 0.2f, FinishDelay = 0.2f, RewardSlotSpacing = 200f;
 
     public UiParticleImage? _confettiParticle;
@@ -261,44 +261,4 @@ public sealed class LiveEventInteractableGiftSequencePopUp : SGenericPopupBehavi
         popup._onGiftRewardsRevealed.AddListener(() => popup._claimButton?.SceneObject.SetActive(true));
         return popup;
     }
-}
-
-/// <summary>
-/// The gift skins the events name ("HotelGift_N", N from 1) and the box's own skins and animations they map to.
-/// A name in another form falls back to "HotelGift_1".
-/// </summary>
-public static class LiveEventGiftSkins
-{
-    public const string Prefix = "HotelGift_", Default = "HotelGift_1";
-    private static readonly string[] BoxSkins = [Engine.Animation.SkeletonData.DefaultSkinName, "gold", "blue", "red"];
-
-    /// <summary>Whether a name is the prefix followed by a whole number above 0.</summary>
-    public static bool IsValid(string? name) =>
-        !string.IsNullOrEmpty(name) && name.StartsWith(Prefix, StringComparison.Ordinal)
-        && int.TryParse(name.AsSpan(Prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n > 0;
-
-    /// <summary>Puts the default in place of a malformed name in the view model (with a warning); the box's own skin names are kept.</summary>
-    public static void Check(LiveEventInteractableGiftViewModel model)
-    {
-        if (IsValid(model.spineSkinID) || BoxSkins.Contains(model.spineSkinID)) return;
-        model.spineSkinID = Default;
-        Log.Warning("Skin name was invalid or not in the correct format. Defaulting to " + Default);
-    }
-
-    /// <summary>The box skin that draws a gift skin: the box's own names pass through, HotelGift_N takes the box skins in turn.</summary>
-    public static string BoxSkin(string? name)
-    {
-        if (name is not null && BoxSkins.Contains(name)) return name;
-        if (!IsValid(name)) return BoxSkins[0];
-        int n = int.Parse(name!.AsSpan(Prefix.Length), System.Globalization.CultureInfo.InvariantCulture);
-        return BoxSkins[(n - 1) % BoxSkins.Length];
-    }
-
-    /// <summary>The box's animation for a sequence step: the intro is its idle, the burst its opening.</summary>
-    public static string Animation(string step) => step switch
-    {
-        LiveEventInteractableGiftSequencePopUp.Intro => GenericGiftPackageView.Idle,
-        LiveEventInteractableGiftSequencePopUp.Explode => GenericGiftPackageView.Open,
-        _ => step,
-    };
 }

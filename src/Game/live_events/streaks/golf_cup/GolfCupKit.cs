@@ -19,7 +19,10 @@ public static class GolfCupKit
     public static readonly ColorF ButtonColor = new(0.30f, 0.64f, 0.38f);
 
     /// <summary>The running golf cup (the game's composition finds it).</summary>
-    public static Func<GolfCupLiveEvent?> FindEvent { get; set; } = static () => null;
+    public static Func<GolfCupLiveEvent?> FindEvent { get; private set; } = static () => null;
+
+    /// <summary>Registers the running golf cup.</summary>
+    public static void RegisterFindEvent(Func<GolfCupLiveEvent?> value) => FindEvent = value;
 
     public static void RegisterTemplates(SPopupReferenceHolder? holder = null)
     {

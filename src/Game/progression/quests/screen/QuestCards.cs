@@ -5,7 +5,6 @@ using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
-using Brackwood.LiveEvents;
 using Brackwood.UI;
 using Vessick.Rud.MVC;
 

@@ -3,7 +3,6 @@ using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
-using Brackwood.LiveEvents;
 using Brackwood.UI;
 
 namespace Brackwood.Progression;

@@ -60,7 +60,10 @@ public static class PlayFabDataStore
     public static PlayFabAuthenticationContext? AuthenticationContext { get => S.AuthenticationContext; set => S.AuthenticationContext = value; }
 
     /// <summary>Continues the start-up once the cloud data may be fetched; one callback at a time.</summary>
-    public static Action? OnCloudInitialize { get => S.OnCloudInitialize; set => S.OnCloudInitialize = value; }
+    public static Action? OnCloudInitialize { get => S.OnCloudInitialize; private set => S.OnCloudInitialize = value; }
+
+    /// <summary>Registers what runs once the cloud data is initialised.</summary>
+    public static void RegisterOnCloudInitialize(Action? value) => OnCloudInitialize = value;
 
     public static void SetLoginStatus(Status newStatus)
     {
