@@ -129,8 +129,8 @@ public class WindowSmokeTests
     [WindowFact]
     public void A_spawned_level_shows_a_heap_of_lit_objects_inside_the_board()
     {
-        // A level of 150 objects, given the frames to fall and settle.
-        var png = RunDesktop("--level", "120", "--frames", "150");
+        // The densest level of the road (144 objects), given the frames to fall and settle.
+        var png = RunDesktop("--level", "150", "--frames", "150");
         var above = Region(png, 176, 182);
         var board = Region(png, 230, 730, 45, 495);
         // The footer's strip under its power-up buttons, below the bar that sits under the board.

@@ -5,12 +5,13 @@ namespace Brackwood.Tools;
 /// <summary>
 /// Writes the regular level documents along a difficulty curve. The first levels teach (a few kinds, one goal, ample
 /// time); over the first hour's ramp the boards grow to 40 objects and more with goals of two or three kinds, some of
-/// them buried, and the time tightens until a player who taps without looking loses about one level in five; then,
+/// them buried, and the time tightens until a player at a person's pace loses about one level in four at the first
+/// try (hard levels about one in two); then,
 /// with progress p from 0 (first level) to 1 (last), levels get more kinds and more objects of each kind, more goal
 /// kinds, buried goals and covering layers, look-alike variants of one object, and Hard / VeryHard levels at a steady
 /// beat (a little more often late on).
-/// Every group totals a multiple of 3 by construction. The levels stay well under the board's 288 objects so that
-/// the special mechanics <see cref="MechanicRoad"/> places can be added to them.
+/// Every group totals a multiple of 3 by construction. The groups bring at most <see cref="MaxObjects"/> objects, a heap
+/// that stays inside the board's walls with the special mechanics <see cref="MechanicRoad"/> places added to it.
 /// </summary>
 internal sealed class LevelDesigner
 {
@@ -42,6 +43,8 @@ internal sealed class LevelDesigner
         return LevelDifficulty.Normal;
     }
 
+    /// <summary>The shortest level: a small board collected quickly still gets this long.</summary>
+    public const int MinSeconds = 35;
     /// <summary>Levels over which the first hour's ramp climbs: from the tutorial boards to the road's full form.</summary>
     public const int RampLevels = 20;
     /// <summary>Levels over which the number of kinds grows to its first-hour size (boards of 40 objects and more).</summary>
@@ -78,7 +81,6 @@ internal sealed class LevelDesigner
         var goalIndexes = new HashSet<int>(Enumerable.Range(0, kinds).OrderBy(_ => _random.Next()).Take(goalKinds));
 
         var entries = new List<ObjectLevelData>();
-        int objects = 0;
         for (int g = 0; g < groups.Count; g++)
         {
             var (id, variant) = groups[g];
@@ -100,10 +102,10 @@ internal sealed class LevelDesigner
             {
                 entries.Add(new BasicObjectLevelData(id, t * 3, variant, goal, layer));
             }
-            objects += t * 3;
         }
+        FitOnBoard(entries);
 
-        int duration = Math.Clamp((int)(Math.Round(Seconds(n, p, e, hardness, teaches, entries) / 5) * 5), 60, 600);
+        int duration = Math.Clamp((int)(Math.Round(Seconds(e, hardness, teaches, entries) / 5) * 5), MinSeconds, 600);
         // A mechanic's designer adds the time its objects cost to a player who meets them first; once the player
         // knows the mechanic, half of it.
         int placed = MechanicRoad.Place(n, entries, duration, _seed);
@@ -112,45 +114,71 @@ internal sealed class LevelDesigner
     }
 
     /// <summary>
-    /// The level's time. While the first levels teach it is generous (about nine seconds an object at first); then it
-    /// follows the time a player who taps about once a second, among what shows on top and now and then wrongly, takes
-    /// to clear the way to the goals and collect them: about two thirds of a second per object on the board and a
-    /// second per goal object, a little more as the boards grow deeper along the road (measured with the level-play
-    /// bench's paced player). The slack over that is about a fifth, a little less at the end of the road; past the
-    /// first hour's ramp the whole time is cut by <see cref="PastRampPace"/>, since picking by the drawn model (and
-    /// colliders that follow it) clears the board quicker than that count, so that such a player wins about four
-    /// levels in five at the first try; hard levels cut it (to below two in three), bonus levels and a mechanic's
-    /// first level add to it. The quick player needs a fraction of it.
+    /// The most regular objects a level's groups bring: a heap of more of the larger looks piles up over the board's
+    /// top wall. The densest levels of the road's end reach it.
     /// </summary>
-    private static double Seconds(int n, double p, double e, LevelDifficulty hardness, bool teaches, List<ObjectLevelData> entries)
+    public const int MaxObjects = 144;
+
+    /// <summary>
+    /// Takes triples off the largest groups until the level holds at most <see cref="MaxObjects"/> objects: other
+    /// kinds first, then goals, every entry keeping a triple. No draw of the generator, so the later levels stay alike.
+    /// </summary>
+    private static void FitOnBoard(List<ObjectLevelData> entries)
     {
-        double objects = 0, goals = 0;
-        foreach (var entry in entries.OfType<BasicObjectLevelData>())
+        var basic = entries.OfType<BasicObjectLevelData>().ToList();
+        int excess = basic.Sum(static e => e.ObjectCount) - MaxObjects;
+        while (excess > 0)
         {
-            objects += entry.ObjectCount;
-            if (entry.IsMissionOrder) goals += entry.ObjectCount;
+            var largest = basic.Where(static e => e.ObjectCount > 3)
+                .OrderBy(static e => e.IsMissionOrder).ThenByDescending(static e => e.ObjectCount).FirstOrDefault();
+            if (largest == null) return;
+            largest.ObjectCount -= 3;
+            excess -= 3;
         }
-        double work = (0.66 * objects + 1.1 * goals) * (0.8 + 0.35 * p);
-        double slack = 1.22 + 4 * Math.Pow(1 - e, 2) - 0.1 * p;
+    }
+
+    /// <summary>
+    /// The level's time. While the first levels teach it is generous (about nine seconds an object at first); then it
+    /// is a share over the time a player who taps about once a second, among what shows on top and now and then
+    /// wrongly, takes to collect the goals (<see cref="PacedSeconds"/>): about two fifths over it on a regular level,
+    /// so that such a player wins about three levels in four at the first try; hard levels cut it (to about one in
+    /// two), bonus levels and a mechanic's first level add to it. The quick player needs a fraction of it.
+    /// </summary>
+    private static double Seconds(double e, LevelDifficulty hardness, bool teaches, List<ObjectLevelData> entries)
+    {
+        double objects = 0;
+        foreach (var entry in entries.OfType<BasicObjectLevelData>()) objects += entry.ObjectCount;
+        double slack = 1.4 + 4 * Math.Pow(1 - e, 2);
         slack *= hardness switch
         {
-            LevelDifficulty.Hard => 0.68,
-            LevelDifficulty.VeryHard => 0.65,
+            LevelDifficulty.Hard => 0.7,
+            LevelDifficulty.VeryHard => 0.6,
             LevelDifficulty.BonusLevel => 1.4,
             _ => 1.0,
         };
         if (teaches) slack *= 1.3;
-        if (n > RampLevels) slack *= PastRampPace(p);
         double teaching = 30 + objects * 9.5 * Math.Pow(1 - e, 2);
-        return Math.Max(teaching, work * slack);
+        return Math.Max(teaching, PacedSeconds(entries) * slack);
     }
 
     /// <summary>
-    /// The share of the counted time a level past the ramp gets: about three quarters, a little more towards the end
-    /// of the road, where deeper boards and look-alike variants slow the picking down again (measured with the
-    /// level-play bench's paced player).
+    /// The typical time of a player at a person's pace on the level's regular objects (measured with the level-play
+    /// bench's paced player over the whole road): it grows a little slower than the objects on the board and the goal
+    /// objects among them, and by about a quarter when all the goals lie buried.
     /// </summary>
-    private static double PastRampPace(double p) => 0.765 + 0.09 * p;
+    private static double PacedSeconds(IEnumerable<ObjectLevelData> entries)
+    {
+        double objects = 0, goals = 0, buried = 0;
+        foreach (var entry in entries.OfType<BasicObjectLevelData>())
+        {
+            objects += entry.ObjectCount;
+            if (!entry.IsMissionOrder) continue;
+            goals += entry.ObjectCount;
+            if (entry.PreferredZLayer is 0 or 1) buried += entry.ObjectCount;
+        }
+        goals = Math.Max(goals, 3);
+        return 0.344 * Math.Pow(Math.Max(objects, 3), 0.62) * Math.Pow(goals, 0.663) * Math.Exp(0.25 * buried / goals);
+    }
 
     /// <summary>
     /// The level's groups: looks come in a few at a time (the first levels use the plainest), any look not yet

@@ -102,7 +102,9 @@ public class ShippedContentTests
         }
         Assert.Contains(levels, l => l.Hardness == (int)LevelDifficulty.Hard);
         Assert.Contains(levels, l => l.Hardness == (int)LevelDifficulty.VeryHard);
-        Assert.All(levels, l => Assert.True(Objects(l) <= 200, $"level {l.Tag} leaves no room on the board"));
+        // A heap of more regular objects piles over the board's top wall; the densest levels reach the limit.
+        Assert.All(levels, l => Assert.True(Objects(l) <= Brackwood.Tools.LevelDesigner.MaxObjects, $"level {l.Tag} holds {Objects(l)} objects, more than fit inside the walls"));
+        Assert.Equal(Brackwood.Tools.LevelDesigner.MaxObjects, levels.Max(Objects));
     }
 
     [Fact]

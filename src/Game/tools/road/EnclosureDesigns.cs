@@ -16,12 +16,12 @@ internal static partial class MechanicRoad
     private static int RegularObjects(MechanicContext c, bool goals) =>
         c.Entries.OfType<BasicObjectLevelData>().Where(e => e.IsMissionOrder == goals).Sum(static e => Math.Max(0, e.ObjectCount));
 
-    /// <summary>One caged bird on the unlock level, up to three later, their keys buried under the heap once established; time for the keys.</summary>
+    /// <summary>One caged bird on the unlock level, up to three later, their keys buried under the heap once established; time for the keys (a key is dug out of the heap).</summary>
     private static SpecialObjectLevelData DesignCageBird(MechanicContext c)
     {
         int cages = Grow(c, 1, 3);
         int layer = c.Intensity >= 0.5 && c.Random.NextDouble() < 0.5 ? 0 : -1;
-        c.Duration = Math.Min(600, c.Duration + cages * 15);
+        c.Duration = Math.Min(600, c.Duration + cages * 35);
         return new CageBirdSpecialObjectLevelData { Count = cages, PreferredZLayer = layer };
     }
 
