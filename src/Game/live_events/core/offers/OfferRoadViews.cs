@@ -442,6 +442,13 @@ public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
         _isInitialized = true;
     }
 
+    /// <summary>The running event whose road the popup shows (the menu's manager holds it; a bed gives it here).</summary>
+    public void Initialize(OfferRoadLiveEvent offerRoad)
+    {
+        _event = offerRoad;
+        Initialize(offerRoad.EventConfig, offerRoad.EventData);
+    }
+
     protected override void OnInit() => Log.Info("OnInit for OfferRoadPopUp");
     protected override void OnRefresh() => Log.Info("OnRefresh");
     protected override void OnOpenCompleted() => Log.Info("OnOpenCompleted");
@@ -449,7 +456,7 @@ public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
     protected override void OnOpenStarted()
     {
         if (_event != null) _event.OnRoadMoved -= OnRoadMovedElsewhere;
-        _event = OfferViewKit.Find<OfferRoadLiveEvent>();
+        _event = OfferViewKit.Find<OfferRoadLiveEvent>() ?? _event;
         if (_event is { IsActive: true } e) Initialize(e.EventConfig, e.EventData);
         if (!_isInitialized || _configurableData is null || _liveEventData is null)
         {
