@@ -88,13 +88,6 @@ public sealed class OfferRoadLiveEvent : OfferLiveEvent<OfferRoadLiveEventData, 
     public IReadOnlyList<OfferRoadSingleItemData> Items => EventConfig.OfferRoadItems.OfferRoadItems;
     public bool HasOffers => Items.Count > 0;
 
-    /// <summary>The items of the page in road order: the open one first.</summary>
-    public IReadOnlyList<int> PageItems()
-    {
-        var m = DataManager();
-        return m.Count == 0 ? [] : Enumerable.Range(0, m.GetShowOfferInPageCount()).Select(m.GetNextItemIndex).ToArray();
-    }
-
     public OfferRoadSingleItemData? OpenItem => HasOffers ? Items[DataManager().GetNextItemIndex(0)] : null;
 
     public override int GetCompetitionRemainingTime() => GetRemainingTime();

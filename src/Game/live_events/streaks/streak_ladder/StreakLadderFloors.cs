@@ -57,6 +57,8 @@ public class SoloStreakBaseFloorViewBehaviour : BaseFloorViewBehaviour
     public void PlayCleanedParticle(float delay)
     {
         _cleaning?.Kill();
+        // A floor that already shows its cleaned look has nothing to clean.
+        if (IsClean()) return;
         _cleaning = Tween.DelayedCall(delay, () =>
         {
             _cleaning = null;
