@@ -370,11 +370,11 @@ public abstract class StreakLadderPopUp : SGenericPopupBehaviour, IStreakLadderP
         if (Variant.Id == LiveEventID.ElevatorRise)
         {
             SPopupManager.Instance.OpenPopup(SPopupTypeEnum.GenericPrizePopUp, true);
-            gifts.ShowGift(package, Variant.RewardSource, default, false, false, Claimed, onRewardParticlesFinished);
+            gifts.ShowGift(package, Variant.RewardSource, false, false, Claimed, onRewardParticlesFinished);
         }
         else
         {
-            gifts.ShowGift(package, Variant.RewardSource, default, false, false, Claimed, onRewardParticlesFinished);
+            gifts.ShowGift(package, Variant.RewardSource, false, false, Claimed, onRewardParticlesFinished);
             SPopupManager.Instance.OpenPopup(SPopupTypeEnum.GenericPrizePopUp, true);
         }
         return true;
