@@ -529,6 +529,8 @@ public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
             IsLocked = index != 0, ItemIndex = road, ItemShowIndex = index, ItemData = _items.OfferRoadItems[road], AnimateAtStart = !newlyCreated,
         });
         if (_cachedItemPositions is { } cached && index < cached.Length) card.Transform.Position = cached[index];
+        // The body is named by its page position, the place it now holds on the road.
+        if (card._parentOfView != null) card._parentOfView.SceneObject.Name = "Card" + index.ToString(CultureInfo.InvariantCulture);
         card.Show();
         if (newlyCreated) Subscribe(card);
     }

@@ -99,7 +99,7 @@ public static class StreakLadderKit
         popup._soloStreakBuildingHandler = building;
 
         SoloStreakRopeMaskHandler? rope = null;
-        var ropeRect = Ui.CreateImage("Rope", window.RectTransform, CableColor, new Vector2(8, 0));
+        var ropeRect = Ui.CreateImage("Cable", window.RectTransform, CableColor, new Vector2(8, 0));
         ropeRect.RaycastTarget = false;
         var r = ropeRect.RectTransform;
         r.AnchorMin = new Vector2(0.5f, 0f);
@@ -201,9 +201,9 @@ public static class StreakLadderKit
         {
             floor._cleanedContainer = Back("Cleaned", clean).RectTransform;
             floor._dirtyContainer = Back("Dirty", DirtyLooks[look % DirtyLooks.Length]).RectTransform;
-            var dust = SUiKit.CreateLabel("Dust", floor._dirtyContainer, "~ ~ ~", 40f, new Vector2(160, 50), bold: true);
+            var dust = SUiKit.CreateLabel("Dust", floor._dirtyContainer, "~ ~ ~", 30f, new Vector2(120, 30), bold: true);
             dust.Color = new ColorF(0.45f, 0.40f, 0.34f);
-            SUiKit.Anchor(dust.RectTransform, new Vector2(1f, 0.5f), new Vector2(-110, -30));
+            SUiKit.Anchor(dust.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 6));
             // The cleaning effect: a golden shine that swells over the floor and goes.
             var sparkle = Ui.CreateImage("Shine", root, new ColorF(1f, 0.92f, 0.55f, 0.75f), new Vector2(FloorWidth, CellHeight - 10));
             sparkle.CornerRadius = 12f;
@@ -219,8 +219,8 @@ public static class StreakLadderKit
             });
         }
         else Back("Look", clean);
-        var text = SUiKit.CreateLabel("Label", root, "", 38f, new Vector2(220, 60), bold: true, TextAnchor.MiddleLeft);
-        SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(20, 0));
+        var text = SUiKit.CreateLabel("Label", root, "", 38f, new Vector2(170, 60), bold: true, TextAnchor.MiddleLeft);
+        SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(-5, 0));
         view._floorText = text;
         var spot = Ui.CreateElement("ElevatorSpot", root, new Vector2(10, 10));
         SUiKit.Anchor(spot, new Vector2(0.5f, 0f), new Vector2(ShaftX, 12));
