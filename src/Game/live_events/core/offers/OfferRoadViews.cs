@@ -174,6 +174,8 @@ public sealed class OfferRoadFadeOutSingleItemView : Behaviour
     {
         var root = Ui.CreateElement("RewardBubble", parent, new Vector2(120, 140));
         var view = root.SceneObject.AddComponent<OfferRoadFadeOutSingleItemView>();
+        // The bubbles share the cards' holder; the page's grid leaves them where they are made.
+        root.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         view._canvasGroup = root.SceneObject.AddComponent<CanvasGroup>();
         view._spriteRenderer = GameIcons.Create(root, null, 96f, new Vector2(0, 20));
         view._amountText = OfferViewKit.Line(root, "Amount", "", 38f, new Vector2(160, 48), new Vector2(0.5f, 0f), Vector2.Zero);

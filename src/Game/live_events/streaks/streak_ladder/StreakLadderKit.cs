@@ -250,7 +250,10 @@ public static class StreakLadderKit
     /// <summary>The elevator cabin: the floor number it shows and the player's avatar, beside the floors in the shaft.</summary>
     private static SoloStreakElevatorViewBehaviour BuildElevator(RectTransform window, bool solo, SoloStreakRopeMaskHandler? rope)
     {
-        var cabin = Ui.CreateImage("Elevator", window, ElevatorColor, new Vector2(120, CellHeight - 24));
+        // The shaft covers the window with its origin in the middle, where a ride's elevator waits for its floor.
+        var shaft = Ui.CreateElement("Shaft", window, new Vector2(TowerWidth, WindowHeight));
+        SUiKit.Anchor(shaft, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        var cabin = Ui.CreateImage("Elevator", shaft, ElevatorColor, new Vector2(120, CellHeight - 24));
         cabin.CornerRadius = 18f;
         cabin.RaycastTarget = false;
         var rt = cabin.RectTransform;

@@ -78,6 +78,7 @@ public class SoloStreakBuildingHandler : Behaviour
         floors.Reverse();
         SoloStreakFloorVisualDataList = floors;
         if (list is null || _terraceTemplate is null || _basisTemplate is null) return;
+        SoloStreakScrollHandler?.Release();
         SoloStreakScrollHandler = CreateScrollHandler(list, _terraceTemplate, _basisTemplate, floors, eventData);
     }
 
@@ -141,6 +142,14 @@ public class SoloStreakScrollHandler : IRecyclingListDataSource
         list.Scrolled += Scrolled;
         list.ScrollingChanged += ScrollingChanged;
         list.ReloadData();
+    }
+
+    /// <summary>Stops listening to the list (a new tower takes it over).</summary>
+    public void Release()
+    {
+        _list.CellVisibilityChanged -= CellVisibilityChanged;
+        _list.Scrolled -= Scrolled;
+        _list.ScrollingChanged -= ScrollingChanged;
     }
 
     protected virtual void FindEvent() =>
