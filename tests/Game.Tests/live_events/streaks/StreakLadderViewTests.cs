@@ -134,6 +134,23 @@ public sealed class StreakLadderViewTests
     }
 
     [Fact]
+    public void The_first_visit_tour_starts_at_the_top_floor_and_lowers_the_elevator_to_its_floor_once_the_tower_has_scrolled_down()
+    {
+        using var t = new Tower(new SoloStreakLiveEventData(), 9);
+        var p = t.Popup;
+        var top = t.Scroll.GetFloorByFloorNumber(9)!.GetElevatorLocation();
+        Assert.True(Vector3.Distance(top.Position, t.Elevator.Transform.Position) < 0.5f);
+        Assert.DoesNotContain(new[] { p._upwardsCurrentFloorButton, p._downwardsCurrentFloorButton, p._upwardsNextRewardButton, p._downwardsNextRewardButton }, t.Shown);
+        int done = 0;
+        p.ScrollThroughAllFloors(1f, 0.2f, () => done++);
+        t.Bed.StepSeconds(2f);
+        Assert.Equal((1, true), (done, p._dockActive));
+        var floor0 = t.Scroll.GetFloorByFloorNumber(0)!.GetElevatorLocation();
+        Assert.True(Vector3.Distance(floor0.Position, t.Elevator.Transform.Position) < 0.5f);
+        Assert.Equal("Floor 1", t.Scroll.GetFloorByFloorNumber(0)!._floorText!.Value);
+    }
+
+    [Fact]
     public void The_dock_shows_only_when_active_after_its_delay_and_a_hide_cancels_a_pending_show()
     {
         using var bed = new UiBed();

@@ -486,6 +486,8 @@ public abstract class StreakLadderPopUp : SGenericPopupBehaviour, IStreakLadderP
     public void OnFloorVisibilityChange(BaseFloorViewBehaviour floor, bool isVisible)
     {
         if (_elevatorViewBehaviour is not { } elevator || _soloStreakBuildingHandler is null) return;
+        // A view leaving the screen is reused for another floor: an elevator following it stays behind instead.
+        if (!isVisible && !elevator.IsMoving && ReferenceEquals(elevator._currentPosition, floor.GetElevatorLocation())) elevator.SetLockToPosStatus(false);
         if (floor.FloorNumber == elevator.CurrentFloor && !elevator.IsMoving)
         {
             if (isVisible)
