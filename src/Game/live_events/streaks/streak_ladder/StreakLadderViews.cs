@@ -367,16 +367,9 @@ public abstract class StreakLadderPopUp : SGenericPopupBehaviour, IStreakLadderP
         }
         floor.Refresh(true);
         // The event grants the rewards together with the floor's claimed mark; the gift popup only shows them.
-        if (Variant.Id == LiveEventID.ElevatorRise)
-        {
-            SPopupManager.Instance.OpenPopup(SPopupTypeEnum.GenericPrizePopUp, true);
-            gifts.ShowGift(package, Variant.RewardSource, false, false, Claimed, onRewardParticlesFinished);
-        }
-        else
-        {
-            gifts.ShowGift(package, Variant.RewardSource, false, false, Claimed, onRewardParticlesFinished);
-            SPopupManager.Instance.OpenPopup(SPopupTypeEnum.GenericPrizePopUp, true);
-        }
+        // The gift popup takes the gift before it opens: opening it closes the tower, whose rebuilt floors replace the gift's view.
+        gifts.ShowGift(package, Variant.RewardSource, false, false, Claimed, onRewardParticlesFinished);
+        SPopupManager.Instance.OpenPopup(SPopupTypeEnum.GenericPrizePopUp, true);
         return true;
     }
 
