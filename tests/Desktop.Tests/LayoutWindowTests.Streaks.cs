@@ -159,7 +159,7 @@ public partial class LayoutWindowTests
         var drawn = Seeded(EventState("SoloStreak", "\"IsIntroduced\":true,\"StreakValue\":4,\"ProgressedStreakValue\":4,\"ElevatorLastSeenIndex\":4,\"LastRewardClaimedIndex\":3,\"ElevatorHighestSeenIndex\":4"),
             "--menu", "--event", "solostreak", "--popup", "118", "--frames", "40");
         var window = Window(drawn);
-        var timer = One(drawn, static d => d.Name == "Timer" && d.Text.Any(char.IsDigit), "the countdown");
+        var timer = One(drawn, static d => d.Name == "TimerText" && d.Text.Any(char.IsDigit), "the countdown");
         Assert.True(timer.Bottom <= window.Y, $"the countdown {timer} runs into the tower {window}");
         // The elevator stands in the row of its floor (the solo streak counts its floors from 1) and shows the wins.
         var elevator = One(drawn, static d => d.Name == "Elevator", "the elevator");
@@ -173,7 +173,9 @@ public partial class LayoutWindowTests
         Assert.True(label.Y >= elevator.Y && label.Bottom <= elevator.Bottom, $"the elevator {elevator} is not on {label}");
         // The claimed gift floor shows its tick, the next one its gift; both on screen, so no navigator shows.
         One(drawn, static d => d.Name == "Claimed", "the claimed floor's tick");
-        Assert.True(PictureBeside(drawn.Where(d => Inside(d, window)), One(drawn, static d => d.Name == "Label" && d.Text == "Floor 7", "floor 6's label")), "the next gift is not drawn on its floor");
+        var giftFloor = One(drawn, static d => d.Name == "Label" && d.Text == "Floor 7", "floor 6's label");
+        Assert.True(drawn.Any(d => d.Name == "GiftLiftRiseGift" && Inside(d, window) && d.Y < giftFloor.Bottom && giftFloor.Y < d.Bottom && d.X >= giftFloor.Right - 1),
+            "the next gift is not drawn on its floor");
         Assert.DoesNotContain(drawn, static d => d.Name is "UpGift" or "DownGift" or "UpCurrent" or "DownCurrent");
         Assert.Contains("Continue", Texts(drawn));
         Legible(drawn, window);
@@ -200,20 +202,16 @@ public partial class LayoutWindowTests
     }
 
     [WindowFact]
-    public void The_ride_to_a_gift_floor_ends_in_a_legible_claim_panel()
+    public void The_ride_to_a_gift_floor_ends_in_the_legible_gift_popup_of_that_floors_gift()
     {
         var drawn = Seeded(EventState("SoloStreak", "\"IsIntroduced\":true,\"StreakValue\":6,\"ProgressedStreakValue\":6,\"ElevatorLastSeenIndex\":4,\"LastRewardClaimedIndex\":3,\"ElevatorHighestSeenIndex\":4"),
             "--menu", "--event", "solostreak", "--popup", "118", "--frames", "200");
-        int at = drawn.FindIndex(static d => d.Name == "GiftClaim");
-        Assert.True(at >= 0, "the claim panel was not drawn");
-        var panel = drawn[at];
-        // What the panel holds is drawn after it, over the tower.
-        var parts = drawn.Skip(at + 1).Where(d => d.Text.Length > 0 && Inside(d, panel)).ToList();
-        foreach (var t in new[] { "Floor gift!", "x1", "x100", "Claim" }) Assert.Contains(t, parts.Select(static p => p.Text));
-        Assert.True(drawn.Count(d => d.Name == "Drawing" && Inside(d, panel)) >= 2, "the gift's two rewards are not drawn");
-        for (int i = 0; i < parts.Count; i++)
-            for (int j = i + 1; j < parts.Count; j++)
-                Assert.False(parts[i].Overlaps(parts[j]), $"{parts[i]} covers {parts[j]}");
+        var (_, parts) = TopPopup(drawn);
+        // The gift popup over the tower holds the floor's rewards and the claim button, clear of each other.
+        foreach (var t in new[] { "x1", "100", "Claim" }) Assert.Contains(t, parts.Select(static p => p.Text));
+        Assert.True(parts.Count(static d => d.Name == "Drawing") >= 2, "the gift's two rewards are not drawn");
+        var claim = One(parts, static d => d.Text == "Claim", "the claim button's text");
+        Assert.DoesNotContain(parts, d => d.Name == "Amount" && d.Overlaps(claim));
     }
 
     [WindowFact]

@@ -36,7 +36,8 @@ public partial class LayoutWindowTests
         InsideAndApart(road, One(road, static d => d.Name == "Panel", "the panel"), page);
         // The road snakes: along the first row, back along the second, along the third.
         Assert.True(page[0].X < page[1].X && page[3].X < page[2].X && page[4].X < page[5].X, "the road does not snake through the page");
-        Assert.Contains("4 rewards", Texts(road));
+        // The chest card shows its chest alone, with the button that lists what it holds.
+        Assert.Contains("?", Texts(road));
     }
 
     [WindowFact]

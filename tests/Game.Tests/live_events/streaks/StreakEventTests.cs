@@ -187,10 +187,9 @@ public sealed class StreakLadderTests
     /// <summary>A tower popup without a screen: its floor views can be made missing, its ride arrives at once.</summary>
     private sealed class FakePopup(bool hasFloorViews) : IStreakLadderPopup
     {
-        public StreakTower Tower { get; } = new();
         public List<string> Calls { get; } = new();
-        public void CreateBuilding(StreakLadderConfigurableData config, StreakLadderLiveEventData data) => Tower.CreateFloors(config, data, true);
-        public void InitializeElevator(int floor) => Calls.Add("elevator " + floor);
+        public void CreateBuilding(StreakLadderConfigurableData config, StreakLadderLiveEventData data) { }
+        public void InitializeElevator(int currFloor) => Calls.Add("elevator " + currFloor);
         public void StartTimer(int seconds) { }
         public void SetStartIndexForScrollView(int floor) => Calls.Add("start " + floor);
         public void RefreshBuilding(StreakLadderLiveEventData data) { }
@@ -199,16 +198,17 @@ public sealed class StreakLadderTests
             Calls.Add($"ride {floor} {seconds}");
             onArrived();
         }
-        public bool ShowGiftRewardPanel(int floor, IReadOnlyList<SRewardData> rewards, Action onClaimed, Action onFlightsDone)
+        public bool ShowGiftRewardPanel(int floorIndex, Action onGiftsClaimed, Action onRewardParticlesFinished)
         {
             if (!hasFloorViews) return false;
-            onClaimed();
-            onFlightsDone();
+            onGiftsClaimed();
+            onRewardParticlesFinished();
             return true;
         }
         public void ScrollThroughAllFloors(float seconds, float delay, Action onDone) => Calls.Add("tour");
         public void SetFinishInfo(string text) { }
-        public void SetDockActive(bool active) { }
+        public void SetDockActiveness(bool active) { }
+        public void SetContinueAction(Action? action) { }
         public void SetButtonsEnabled(bool enabled) { }
         public void OpenFirstRewardView() { }
         public void CloseFirstRewardView() { }
@@ -306,31 +306,5 @@ public sealed class StreakLadderTests
         Assert.Equal(["elevator 0", "start 9", "tour"], l.Popup.Calls);
         Assert.True(l.Data.IsIntroduced && l.Data.IsEventIntroduced);
         Assert.Contains(l.Event.Variant.InfoPopup.ToString(), l.Opened);
-    }
-
-    [Fact]
-    public void The_tower_maps_cells_to_floors_repeats_its_templates_and_keeps_the_cleaned_looks_after_a_fall()
-    {
-        var config = Brackwood.Engine.Json.JsonText.DeserializeOrNull<SoloStreakConfigurableData>(Document, "test")!;
-        var data = new SoloStreakLiveEventData { StreakValue = 2, ElevatorHighestSeenIndex = 5, LastRewardClaimedIndex = 3 };
-        var tower = new StreakTower();
-        tower.CreateFloors(config, data, true);
-        Assert.Equal(12, tower.CellCount);
-        Assert.Equal(1, tower.GetCorrectedIndex(9));
-        Assert.Equal(0, tower.FloorOfCell(10));
-        Assert.Null(tower.FloorOfCell(11));
-        // Gift floors 0, 3, 6, 9 use the two gift templates in turn.
-        Assert.Equal([0, 1, 0, 1], new[] { 0, 3, 6, 9 }.Select(f => tower.DataOfFloor(f)!.TemplateIndex));
-        Assert.True(tower.IsCleaned(5, data));
-        Assert.False(tower.IsCleaned(6, data));
-        Assert.Equal(6, tower.GetNextRewardFloor());
-        tower.MarkClaimed(6);
-        tower.MarkClaimed(9);
-        Assert.Null(tower.GetNextRewardFloor());
-        // A tower without gift floors is built all the same.
-        config.FloorsWithRewardList.Clear();
-        tower.CreateFloors(config, data, true);
-        Assert.Equal(12, tower.CellCount);
-        Assert.Null(tower.GetNextRewardFloor());
     }
 }

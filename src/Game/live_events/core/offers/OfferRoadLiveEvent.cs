@@ -88,13 +88,6 @@ public sealed class OfferRoadLiveEvent : OfferLiveEvent<OfferRoadLiveEventData, 
     public IReadOnlyList<OfferRoadSingleItemData> Items => EventConfig.OfferRoadItems.OfferRoadItems;
     public bool HasOffers => Items.Count > 0;
 
-    /// <summary>The items of the page in road order: the open one first.</summary>
-    public IReadOnlyList<int> PageItems()
-    {
-        var m = DataManager();
-        return m.Count == 0 ? [] : Enumerable.Range(0, m.GetShowOfferInPageCount()).Select(m.GetNextItemIndex).ToArray();
-    }
-
     public OfferRoadSingleItemData? OpenItem => HasOffers ? Items[DataManager().GetNextItemIndex(0)] : null;
 
     public override int GetCompetitionRemainingTime() => GetRemainingTime();
@@ -130,17 +123,23 @@ public sealed class OfferRoadLiveEvent : OfferLiveEvent<OfferRoadLiveEventData, 
     /// Buys (or, when free, takes) the open item. The road moves on only for that item: a success for any other
     /// product, or an answer after the road has already moved past it, leaves the road.
     /// </summary>
-    public bool TakeOpenItem()
+    /// <remarks>
+    /// <paramref name="onTaken"/> runs with the rewards once the road has moved (before <see cref="OnRoadMoved"/>),
+    /// <paramref name="onFailed"/> when the store refused the purchase. Without the popup's callbacks the
+    /// interaction is reported here; the popup reports its own presses.
+    /// </remarks>
+    public bool TakeOpenItem(Action<List<SRewardData>>? onTaken = null, Action<StorePurchaseFailResult>? onFailed = null)
     {
         if (!IsActive || OpenItem is not { } open) return false;
         int position = EventData.FirstNotPurchasedItemIndex;
-        Reports<IOfferReports>.Raise(r => r.ItemInteracted(this, DataManager().GetNextItemIndex(0), open.ItemID, false));
-        return OfferPurchase.Take(open, StoreType.OfferRoad, Tag, _ =>
+        if (onTaken is null) Reports<IOfferReports>.Raise(r => r.ItemInteracted(this, DataManager().GetNextItemIndex(0), open.ItemID, false));
+        return OfferPurchase.Take(open, StoreType.OfferRoad, Tag, rewards =>
         {
             if (EventData.FirstNotPurchasedItemIndex != position) return;
             DataManager().IncrementFirstNotPurchasedItemIndex();
+            onTaken?.Invoke(rewards);
             OnRoadMoved?.Invoke();
-        });
+        }, onFailed);
     }
 
     /// <summary>A purchase the store completed later: it moves the road when it is the open item's product.</summary>

@@ -97,64 +97,6 @@ public abstract class OfferPopup<TEvent> : SGenericPopupBehaviour where TEvent :
     }
 }
 
-/// <summary>The offer road's popup: a page of cards snaking through two columns, the open one first.</summary>
-public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
-{
-    public static readonly Vector2 PanelSize = new(900, 1460);
-    private static readonly Vector2 CardSize = new(380, 330);
-
-    protected override void OnOpenStarted()
-    {
-        if (_event != null) _event.OnRoadMoved -= Layout;
-        _event = OfferViewKit.Find<OfferRoadLiveEvent>();
-        if (_event is null)
-        {
-            Log.Warning("OfferRoadPopUp is not initialized yet!");
-            return;
-        }
-        _event.OnRoadMoved += Layout;
-        _timerInPopUp?.StartTimer(Math.Max(0, _event.GetRemainingTime()));
-        StoreOpenDataProvider.SetOpenData(new StoreOpenData(StoreType.OfferRoad, StoreOpenSource.OfferRoad, StoreOpenReason.LiveEvent));
-        Layout();
-    }
-
-    protected override void OnCloseStarted()
-    {
-        if (_event is { } offer) Reports<IOfferReports>.Raise(r => r.Closed(offer));
-        if (_event != null) _event.OnRoadMoved -= Layout;
-        StoreOpenDataProvider.SetTrigger(StoreTrigger.None);
-    }
-
-    /// <summary>Where page position k stands: along the first row, back along the second, along the third, and so on.</summary>
-    public static Vector2 PositionOf(int k)
-    {
-        int row = k / 2, col = k % 2;
-        if (row % 2 == 1) col = 1 - col;
-        return new Vector2((col - 0.5f) * (CardSize.X + 40), -row * (CardSize.Y + 36));
-    }
-
-    public void Layout()
-    {
-        if (_content is null || _event is null) return;
-        OfferViewKit.Clear(_content);
-        var page = _event.PageItems();
-        for (int k = 0; k < page.Count; k++)
-        {
-            var item = _event.Items[page[k]];
-            bool locked = k > 0;
-            var card = OfferViewKit.Card(_content, "Card" + k, CardSize, new Vector2(0.5f, 1f), PositionOf(k),
-                locked ? OfferViewKit.CardColor : OfferViewKit.PurpleCard).RectTransform;
-            OfferViewKit.Rewards(card, OfferPurchase.RewardsOf(item), item.ShowAsChest, 110f, 50f);
-            var button = OfferViewKit.PriceButton(card, OfferPurchase.PriceText(item), locked, new Vector2(250, 90));
-            if (locked) SUiKit.Padlock(card, 40f, new Vector2(CardSize.X / 2 - 45, CardSize.Y / 2 - 55), SUiKit.TextColor);
-            else button.ButtonEvents.OnReleased.AddListener(() => _event?.TakeOpenItem());
-        }
-    }
-
-    public static OfferRoadPopUp Build(Transform parent) =>
-        Make<OfferRoadPopUp>(parent, SPopupTypeEnum.OfferRoadPopUp, "Offer Road", PanelSize, new Vector2(2 * CardSize.X + 40, 3 * CardSize.Y + 72)).Popup;
-}
-
 /// <summary>The choose-one popup: the bundles side by side, each with its price, and the buy-all product with its discount.</summary>
 public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
 {

@@ -72,6 +72,11 @@ public sealed class LiveEventInteractableGiftSequencePopUp : SGenericPopupBehavi
         bool fireEventFinishedEvent, bool alsoGivePrizes, Action? onClaimClicked, Action? onRewardAnimationFinished) =>
         Run(interactableGiftPackageView, null, rewardsSource, transactionAnalyticDynamicData, fireEventFinishedEvent, alsoGivePrizes, onClaimClicked, onRewardAnimationFinished, null);
 
+    /// <summary>The sequence for a gift on screen whose grant carries the reward system's default transaction texts.</summary>
+    public void ShowGift(LiveEventInteractablePackageView? interactableGiftPackageView, string rewardsSource, bool fireEventFinishedEvent, bool alsoGivePrizes,
+        Action? onClaimClicked, Action? onRewardAnimationFinished) =>
+        ShowGift(interactableGiftPackageView, rewardsSource, default, fireEventFinishedEvent, alsoGivePrizes, onClaimClicked, onRewardAnimationFinished);
+
     /// <summary>As <see cref="ShowGift(LiveEventInteractablePackageView?, string, TransactionAnalyticDynamicData, bool, bool, Action?, Action?)"/>; the burst box then plays the idle animation in a loop.</summary>
     public void ShowGiftGoldChest(LiveEventInteractablePackageView? interactableGiftPackageView, string rewardsSource, TransactionAnalyticDynamicData transactionAnalyticDynamicData,
         bool fireEventFinishedEvent, bool alsoGivePrizes, Action? onClaimClicked, Action? onRewardAnimationFinished, string idleAnimation) =>

@@ -267,6 +267,7 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
         if (Popup() is not { } popup) return;
         var data = EventData;
         popup.InitializeElevator(data.ElevatorLastSeenIndex);
+        popup.SetContinueAction(() => ContinueClicked?.Invoke());
         popup.StartTimer(GetRemainingTime());
         bool firstVisit = !data.IsEventIntroduced;
         if (!firstVisit)
@@ -319,7 +320,7 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
         _willCompleteTakeOverOnPopupClose = gift;
         if (data.ElevatorLastSeenIndex == target)
         {
-            popup.SetDockActive(true);
+            popup.SetDockActiveness(true);
             OnElevatorReachedTargetFloor(gift);
             return;
         }
@@ -334,7 +335,7 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
         if (giveReward && Popup() is { } popup && EventConfig.GiftOf(floor)?.RewardDataList is { Count: > 0 } rewards)
         {
             // The gift is paid here, once: a floor already claimed in this cycle is not claimable again.
-            if (!popup.ShowGiftRewardPanel(floor, rewards, () => OnGiftsClaimed(floor, rewards), OnFloorRewardParticlesFinished))
+            if (!popup.ShowGiftRewardPanel(floor, () => OnGiftsClaimed(floor, rewards), OnFloorRewardParticlesFinished))
             {
                 Log.Warning($"[{Variant.Id}] - the gift floor {floor} has no view on screen; its gift is granted without the animation.");
                 OnGiftsClaimed(floor, rewards);
@@ -344,7 +345,7 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
         else
         {
             Popup()?.SetButtonsEnabled(true);
-            Popup()?.SetDockActive(true);
+            Popup()?.SetDockActiveness(true);
         }
         data.ElevatorLastSeenIndex = floor;
         if (data is SoloStreakLiveEventData solo) solo.ElevatorHighestSeenIndex = Math.Max(solo.ElevatorHighestSeenIndex, data.StreakValue);
@@ -355,7 +356,6 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
         if (EventData.LastRewardClaimedIndex >= floor) return;
         Reports<IStreakLadderReports>.Raise(r => r.RewardClaimed(this, EventData.StreakValue, rewards));
         RewardSystem.Instance.Claim(() => EventData.LastRewardClaimedIndex = floor, rewards, Variant.RewardSource);
-        Popup()?.Tower.MarkClaimed(floor);
         Popup()?.SetButtonsEnabled(true);
         ShowPopup(Variant.MainPopup, false);
     }

@@ -2,247 +2,571 @@ using System.Globalization;
 using System.Numerics;
 using Brackwood.App.Startup;
 using Brackwood.Data;
-using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
+using Brackwood.Progression;
 using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.StreakLadder;
 
 /// <summary>
-/// The tower popup: a window of the tower's cells with the elevator, the navigator buttons to the elevator's
-/// floor and to the next gift, the countdown, the info line, the play dock and the gift claim.
+/// The elevator beside the tower: it shows the floor number and the player's avatar, follows a floor's
+/// elevator spot while attached, and rides between spots along its easing curve.
 /// </summary>
-public sealed class StreakLadderPopUp : SGenericPopupBehaviour, IStreakLadderPopup
+public class SoloStreakElevatorViewBehaviour : Behaviour
 {
-    public const float CellHeight = 150f;
-    internal RectTransform? _cells;
-    internal Text? _infoText, _timerText, _claimText;
-    internal SSingleResponsibilityButton? _upCurrent, _downCurrent, _upGift, _downGift, _continue, _claimButton;
-    internal RectTransform? _claimPanel;
-    internal StreakLadderVariant _variant = StreakLadderVariant.Solo;
-    private StreakLadderLiveEventData? _data;
-    private float _elevatorFloor;
-    private bool _moving, _dockActive, _timerStopped, _showPlayButton;
-    private int _remaining;
-    private double _timerStart;
-    private Action? _onClaimed, _onFlightsDone;
+    public const float DeAttachSeconds = 0.2f;
+    public Text? _currentFloorText;
+    public ProfileAvatarView? _profileIcon;
+    public Ease _easeCurve = Ease.InOutQuad;
+    /// <summary>The elevator's drawing layer, shown or hidden as a whole.</summary>
+    public CanvasGroup? _layer;
+    public SoloStreakRopeMaskHandler? _ropeHandler;
+    public int _currFloor;
+    public Transform? _currentPosition;
+    public bool _lockToCurrentPosition;
+    public bool _isMoving;
+    public bool IsAttached = true;
+    private TweenHandle? _move, _counter;
 
-    public StreakTower Tower { get; } = new();
-    public float ElevatorFloor => _elevatorFloor;
-    public bool IsMoving => _moving;
-    public bool IsDockShown => _continue?.SceneObject.ActiveSelf == true;
+    public int CurrentFloor => _currFloor;
+    public bool IsMoving => _isMoving;
+    public bool IsShown => _layer is null || _layer.Alpha > 0f;
 
-    public void CreateBuilding(StreakLadderConfigurableData config, StreakLadderLiveEventData data)
+    public void Initialize(int currFloor, ProfileIconLook icon)
     {
-        _data = data;
-        _showPlayButton = config.ShowPlayButton;
-        if (_infoText is not null) _infoText.Value = config.DescriptionText ?? "";
-        Tower.CreateFloors(config, data, _variant.TracksCleanedFloors);
-        Redraw();
+        UpdateFloorText(currFloor);
+        _currFloor = currFloor;
+        _profileIcon?.Show(icon);
     }
 
-    public void InitializeElevator(int floor) => _elevatorFloor = floor;
-
-    public void StartTimer(int seconds)
+    public void UpdateFloorText(int floor)
     {
-        _remaining = seconds;
-        _timerStart = Engine.Time.UnscaledTime;
-        _timerStopped = false;
+        if (_currentFloorText != null) _currentFloorText.Value = string.Format(CultureInfo.InvariantCulture, "{0}", floor);
     }
 
-    public void SetStartIndexForScrollView(int floor)
+    public void SetCurrentFloor(int floor) => _currFloor = floor;
+
+    /// <summary>The shown number counts from the current floor to the target along the curve; the floor itself stays.</summary>
+    public void TweenFloorNumber(int targetFloor, float tweenTime)
     {
-        Tower.ScrollPosition = Tower.ScrollTarget(floor);
-        Redraw();
+        _counter?.Kill();
+        int from = _currFloor;
+        _counter = Tween.Float(from, targetFloor, Math.Max(0.01f, tweenTime), v => UpdateFloorText((int)MathF.Round(v)))
+            .SetEase(_easeCurve).SetUpdate(true).SetLink(SceneObject);
     }
 
-    public void RefreshBuilding(StreakLadderLiveEventData data)
+    /// <summary>Rides to the spot in the time, then follows it as its anchor.</summary>
+    public void Attach(Transform target, float time, Action? onAttached)
     {
-        _data = data;
-        if (!data.IsEventIntroduced) _elevatorFloor = Tower.FloorCount - 1;
-        Redraw();
-    }
-
-    public void MoveElevatorToTargetFloor(int floor, float seconds, Action onArrived)
-    {
-        _dockActive = false;
-        _moving = true;
-        float from = _elevatorFloor, scrollFrom = Tower.ScrollPosition, scrollTo = Tower.ScrollTarget(floor);
-        Tween.Float(0f, 1f, Math.Max(0.01f, seconds), t =>
+        _lockToCurrentPosition = false;
+        _isMoving = true;
+        _move?.Kill();
+        void Docked()
         {
-            float eased = t * t;
-            _elevatorFloor = from + (floor - from) * eased;
-            Tower.ScrollPosition = scrollFrom + (scrollTo - scrollFrom) * eased;
-            Redraw();
-        }).SetUpdate(true).SetLink(SceneObject).OnComplete(() =>
-        {
-            _elevatorFloor = floor;
-            _moving = false;
-            Redraw();
-            onArrived();
-        });
-    }
-
-    public bool ShowGiftRewardPanel(int floor, IReadOnlyList<SRewardData> rewards, Action onClaimed, Action onFlightsDone)
-    {
-        if (!Tower.IsFloorOnScreen(floor) || _claimPanel is null) return false;
-        _dockActive = false;
-        _onClaimed = onClaimed;
-        _onFlightsDone = onFlightsDone;
-        foreach (var child in _claimPanel.Children.Where(c => c.SceneObject.Name == "Reward").ToArray()) SceneObject.DestroyNow(child.SceneObject);
-        for (int i = 0; i < rewards.Count; i++)
-        {
-            var box = Ui.CreateElement("Reward", _claimPanel, new Vector2(120, 160));
-            SUiKit.Anchor(box, new Vector2(0.5f, 0.5f), new Vector2((i - (rewards.Count - 1) / 2f) * 150f, 20));
-            var icon = Ui.CreateElement("Icon", box, new Vector2(100, 100));
-            SUiKit.Anchor(icon, new Vector2(0.5f, 1f), Vector2.Zero);
-            RewardIconView.Build(icon, rewards[i], 96f);
-            var amount = SUiKit.CreateLabel("Amount", box, rewards[i].TimeLimit == -1 ? "x" + rewards[i].Amount.ToString(CultureInfo.InvariantCulture)
-                : (rewards[i].TimeLimit / 60).ToString(CultureInfo.InvariantCulture) + "m", 38f, new Vector2(140, 50), bold: true);
-            amount.Color = ColorF.White;
-            SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
+            _move = null;
+            _isMoving = false;
+            IsAttached = true;
+            _currentPosition = target;
+            _lockToCurrentPosition = true;
+            onAttached?.Invoke();
         }
-        _claimPanel.SceneObject.SetActive(true);
-        return true;
-    }
-
-    internal void OnClaimPressed()
-    {
-        if (_onClaimed is not { } claimed) return;
-        _onClaimed = null;
-        _claimPanel?.SceneObject.SetActive(false);
-        claimed();
-        var done = _onFlightsDone;
-        _onFlightsDone = null;
-        Tween.DelayedCall(0.2f, () => done?.Invoke());
-    }
-
-    public void ScrollThroughAllFloors(float seconds, float delay, Action onDone)
-    {
-        _dockActive = false;
-        int target = (int)MathF.Round(_elevatorFloor);
-        if (_data is { } d) target = d.ElevatorLastSeenIndex;
-        float from = Tower.ScrollPosition, to = Tower.ScrollTarget(target), elevatorFrom = _elevatorFloor;
-        Tween.DelayedCall(delay, () => Tween.Float(0f, 1f, seconds, t =>
+        if (time <= 0f)
         {
-            float eased = 1f - MathF.Pow(2f, -10f * t);
-            Tower.ScrollPosition = from + (to - from) * eased;
-            _elevatorFloor = elevatorFrom + (target - elevatorFrom) * eased;
-            Redraw();
-        }).SetUpdate(true).SetLink(SceneObject).OnComplete(() =>
-        {
-            _elevatorFloor = target;
-            onDone();
-            _dockActive = true;
-            Redraw();
-        }), ignoreTimeScale: true);
-    }
-
-    public void SetFinishInfo(string text)
-    {
-        if (_infoText is not null) _infoText.Value = text;
-        _timerStopped = true;
-        if (_timerText is not null) _timerText.Value = STimerInfoField.FinishedText;
-    }
-
-    public void SetDockActive(bool active)
-    {
-        _dockActive = active;
-        Redraw();
-    }
-
-    public void SetButtonsEnabled(bool enabled) => HandleButtonInvokeStatus(enabled);
-    public void OpenFirstRewardView() { }
-    public void CloseFirstRewardView() { }
-    public void CloseRewardViews() { }
-
-    /// <summary>Scrolls the window to a floor over 0.3 s (the navigator buttons).</summary>
-    public void MoveToFloor(int floor)
-    {
-        float from = Tower.ScrollPosition, to = Tower.ScrollTarget(floor);
-        Tween.Float(0f, 1f, 0.3f, t =>
-        {
-            Tower.ScrollPosition = from + (to - from) * t;
-            Redraw();
-        }).SetUpdate(true).SetLink(SceneObject);
-    }
-
-    internal void OnContinuePressed()
-    {
-        switch (SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(_variant.Id))
-        {
-            case SoloStreakLiveEvent solo: solo.OnContinueClicked(); break;
-            case ElevatorRiseLiveEvent rise: rise.OnContinueClicked(); break;
-            default: SPopupManager.Instance?.ClosePopup(PopupType); break;
+            Transform.Position = target.Position;
+            Docked();
+            return;
         }
+        _move = Transform.TweenMove(target.Position, time).SetEase(_easeCurve).SetUpdate(true).SetLink(SceneObject).OnComplete(Docked);
     }
 
-    internal void OnCurrentFloorPressed() => MoveToFloor((int)MathF.Round(_elevatorFloor));
-    internal void OnGiftPressed()
+    /// <summary>Leaves its anchor and counts as moving; it stays where it is.</summary>
+    public virtual void DeAttach(bool keepPosition, Action? onDeAttached) => LeaveAnchor(Transform.LocalPosition, onDeAttached);
+
+    protected void LeaveAnchor(Vector3 localTarget, Action? onDeAttached)
     {
-        if (Tower.GetNextRewardFloor() is { } f) MoveToFloor(f);
+        _lockToCurrentPosition = false;
+        _isMoving = true;
+        IsAttached = false;
+        _move?.Kill();
+        _move = Transform.TweenLocalMove(localTarget, DeAttachSeconds).SetEase(Ease.InCubic).SetUpdate(true).SetLink(SceneObject)
+            .OnComplete(() => onDeAttached?.Invoke());
     }
 
-    /// <summary>Draws the cells in the window, the elevator on its floor, the navigator buttons and the dock.</summary>
-    public void Redraw()
+    public void SetCurrentPosition(Transform position)
     {
-        if (_cells is null || _data is null) return;
-        foreach (var child in _cells.Children.ToArray()) SceneObject.DestroyNow(child.SceneObject);
-        int first = (int)MathF.Floor(Tower.ScrollPosition);
-        float offset = (Tower.ScrollPosition - first) * CellHeight;
-        for (int cell = first; cell < Tower.CellCount && cell <= first + Tower.VisibleCells; cell++)
-        {
-            float y = -(cell - first) * CellHeight + offset;
-            if (y < -Tower.VisibleCells * CellHeight + 1) break;
-            StreakLadderKit.BuildCell(_cells, y, cell, Tower, _data, _variant);
-        }
-        float elevatorY = -((Tower.FloorCount - _elevatorFloor) - Tower.ScrollPosition) * CellHeight;
-        if (_moving || (elevatorY <= 0 && elevatorY > -Tower.VisibleCells * CellHeight))
-            StreakLadderKit.BuildElevator(_cells, elevatorY, (int)MathF.Round(_elevatorFloor));
-        int current = (int)MathF.Round(_elevatorFloor);
-        int dir = _moving || !_data.IsEventIntroduced ? 0 : Tower.DirectionTo(current);
-        Show(_upCurrent, dir < 0, NavigatorText(current));
-        Show(_downCurrent, dir > 0, NavigatorText(current));
-        int? gift = Tower.GetNextRewardFloor();
-        int giftDir = gift is { } g && !_moving && _data.IsEventIntroduced ? Tower.DirectionTo(g) : 0;
-        string giftText = gift is { } gf ? NavigatorText(gf) : "";
-        Show(_upGift, giftDir < 0, giftText);
-        Show(_downGift, giftDir > 0, giftText);
-        _continue?.SceneObject.SetActive(_showPlayButton && _dockActive && !_moving);
+        _currentPosition = position;
+        _lockToCurrentPosition = true;
     }
 
-    /// <summary>A navigator's floor: the solo streak counts its floors from 1, the elevator rise from 0.</summary>
-    public string NavigatorText(int floor) =>
-        "Floor " + (_variant.TracksCleanedFloors ? floor + 1 : floor).ToString(CultureInfo.InvariantCulture);
+    public void SetLockToPosStatus(bool status) => _lockToCurrentPosition = status;
 
-    private static void Show(SSingleResponsibilityButton? button, bool shown, string text)
+    /// <summary>Shows or hides the elevator; a moving one is never hidden.</summary>
+    public void SetVisibility(bool isVisible)
     {
-        if (button is null) return;
-        button.SceneObject.SetActive(shown);
-        if (shown && button.GetComponentInChildren<Text>() is { } label) label.Value = text;
+        if (!isVisible && _isMoving) return;
+        if (_layer != null) _layer.Alpha = isVisible ? 1f : 0f;
     }
 
     protected override void Update()
     {
-        if (_timerStopped || _timerText is null) return;
-        int left = Math.Max(0, _remaining - (int)(Engine.Time.UnscaledTime - _timerStart));
-        _timerText.Value = STimerInfoField.FormatLeft(TimeSpan.FromSeconds(left), false);
+        _ropeHandler?.Tick();
+        if (_lockToCurrentPosition && _currentPosition is { SceneObject.IsDestroyed: false } anchor) Transform.Position = anchor.Position;
     }
 }
 
-/// <summary>The streak ladder's home button: the floor reached, the bar of the climb and the banner.</summary>
-public sealed class StreakLadderButton : LiveEventButtonBase, IStreakLadderButton
+/// <summary>The elevator rise's elevator: it steps aside from its floor when it leaves for a floor off screen.</summary>
+public sealed class ElevatorViewBehaviour : SoloStreakElevatorViewBehaviour
 {
-    internal Text? _count, _burst;
-    internal StreakLadderVariant _variant = StreakLadderVariant.Solo;
+    public static readonly Vector3 RidePosition = new(-150, 0, 0);
+
+    public override void DeAttach(bool keepPosition, Action? onDeAttached) => LeaveAnchor(keepPosition ? Transform.LocalPosition : RidePosition, onDeAttached);
+}
+
+/// <summary>A button that scrolls the tower to a floor: "Floor n" under the avatar or the gift it leads to.</summary>
+public class SoloStreakFloorNavigatorButton : SSingleResponsibilityButton
+{
+    public Text? _targetFloorText;
+    /// <summary>The skeletal icon (the gift, in its skin).</summary>
+    public GenericGiftPackageView? _skeletonIcon;
+    /// <summary>The picture (the avatar).</summary>
+    public ProfileAvatarView? _icon;
+
+    public virtual void SetTargetFloor(int targetFloor) => SetText(targetFloor + 1);
+
+    protected void SetText(int shown)
+    {
+        if (_targetFloorText != null) _targetFloorText.Value = string.Format(CultureInfo.InvariantCulture, "Floor {0}", shown);
+    }
+
+    public void SetIcon(string iconID)
+    {
+        if (_skeletonIcon != null)
+        {
+            _skeletonIcon.SceneObject.SetActive(true);
+            _skeletonIcon.SetSkin(LiveEventGiftSkins.BoxSkin(iconID), LiveEventInteractableGiftSkeletonGraphicType.LiftRiseGift);
+        }
+        _icon?.SceneObject.SetActive(false);
+    }
+
+    public virtual void SetIcon(ProfileIconLook icon)
+    {
+        _skeletonIcon?.SceneObject.SetActive(false);
+        ShowPicture(icon);
+    }
+
+    protected void ShowPicture(ProfileIconLook icon)
+    {
+        if (_icon is null) return;
+        _icon.SceneObject.SetActive(true);
+        _icon.Show(icon);
+    }
+}
+
+/// <summary>The elevator rise's navigator: it names the floor by its own number.</summary>
+public sealed class ElevatorRiseFloorNavigatorButton : SoloStreakFloorNavigatorButton
+{
+    public override void SetTargetFloor(int targetFloor) => SetText(targetFloor);
+
+    public override void SetIcon(ProfileIconLook icon)
+    {
+        if (_skeletonIcon != null) _skeletonIcon.SceneObject.SetActive(false);
+        ShowPicture(icon);
+    }
+}
+
+/// <summary>The continue button of the dock: it closes the tower popup, then runs the event's action.</summary>
+public class SoloStreakContinueButton : SSingleResponsibilityButton
+{
+    public Action? OnClicked;
+
+    protected virtual SPopupTypeEnum Closes => SPopupTypeEnum.SoloStreakPopUp;
+
+    protected override void OnPointerUpEvent(PointerEventData eventData)
+    {
+        SPopupManager.Instance?.ClosePopup(Closes);
+        OnClicked?.Invoke();
+    }
+}
+
+public sealed class ElevatorRiseContinueButton : SoloStreakContinueButton
+{
+    protected override SPopupTypeEnum Closes => SPopupTypeEnum.ElevatorRisePopup;
+}
+
+/// <summary>The dock under the tower with the continue button: it slides in once the tower is still, and out while it moves.</summary>
+public class SoloStreakPlayDockView : Behaviour
+{
+    public UiEvent OnShow { get; } = new();
+    public UiEvent OnHide { get; } = new();
+    public bool _isActive, _showing, _visible;
+    public SoloStreakContinueButton? continueButton;
+    private TweenHandle? _showTimer;
+
+    public SoloStreakContinueButton? ContinueButton => continueButton;
+    public bool IsVisible => _visible;
+
+    public void Initialize(bool active)
+    {
+        _isActive = active;
+        _showing = false;
+        SceneObject.SetActive(active);
+    }
+
+    public void Show(float delay)
+    {
+        if (!_isActive || _showing || _showTimer is { IsActive: true }) return;
+        _showing = true;
+        _showTimer = Tween.DelayedCall(delay, () =>
+        {
+            _showTimer = null;
+            _visible = true;
+            OnShow.Invoke();
+        }, ignoreTimeScale: true).SetLink(SceneObject);
+    }
+
+    public void Hide(float delay = 0f)
+    {
+        if (!_isActive || !_showing) return;
+        _showTimer?.Kill();
+        _showTimer = null;
+        _showing = false;
+        if (!_visible) return;
+        _visible = false;
+        OnHide.Invoke();
+    }
+}
+
+public sealed class ElevatorRisePlayDockView : SoloStreakPlayDockView { }
+
+/// <summary>
+/// The tower popup of a streak ladder: the tower in a recycling list with the elevator beside it, the
+/// navigator buttons to the elevator's floor and to the next gift, the countdown, the info line and the
+/// play dock. The event drives it: it builds the tower, places the elevator, makes it ride and claims gifts.
+/// </summary>
+public abstract class StreakLadderPopUp : SGenericPopupBehaviour, IStreakLadderPopup
+{
+    public const float DockSpeed = 5f, DockDelay = 0.2f, AttachSeconds = 0.3f, NavigatorSeconds = 0.3f;
+    public SoloStreakBuildingHandler? _soloStreakBuildingHandler;
+    public SoloStreakElevatorViewBehaviour? _elevatorViewBehaviour;
+    public Text? _infoText;
+    public SoloStreakPlayDockView? _playDockController;
+    public RecyclingList? _scrollList;
+    public SoloStreakFloorNavigatorButton? _upwardsNextRewardButton, _downwardsNextRewardButton, _upwardsCurrentFloorButton, _downwardsCurrentFloorButton;
+    public STimerInfoField? _timerInfoField;
+    public bool _dockActive, _scrollTweening;
+    private bool _reportedUnattached;
+
+    public SoloStreakBuildingHandler? BuildingHandler => _soloStreakBuildingHandler;
+    public SoloStreakPlayDockView? PlayDockView => _playDockController;
+    public SoloStreakElevatorViewBehaviour? Elevator => _elevatorViewBehaviour;
+    private SoloStreakScrollHandler? Scroll => _soloStreakBuildingHandler?.SoloStreakScrollHandler;
+
+    public abstract StreakLadderVariant Variant { get; }
+
+    private IEnumerable<SoloStreakFloorNavigatorButton> Navigators =>
+        new[] { _upwardsNextRewardButton, _downwardsNextRewardButton, _upwardsCurrentFloorButton, _downwardsCurrentFloorButton }.OfType<SoloStreakFloorNavigatorButton>();
+
+    public void CreateBuilding(StreakLadderConfigurableData configurableData, StreakLadderLiveEventData eventData)
+    {
+        _playDockController?.Initialize(configurableData.ShowPlayButton);
+        if (_infoText != null) _infoText.Value = configurableData.DescriptionText ?? "";
+        if (_soloStreakBuildingHandler is null) return;
+        if (Scroll is { } old) old.OnFloorVisibilityChange -= OnFloorVisibilityChange;
+        _soloStreakBuildingHandler.CreateFloors(_scrollList, configurableData, eventData);
+        if (Scroll is { } scroll) scroll.OnFloorVisibilityChange += OnFloorVisibilityChange;
+        foreach (var button in new[] { _upwardsCurrentFloorButton, _downwardsCurrentFloorButton })
+        {
+            button?.ButtonEvents.OnReleased.RemoveListener(MoveToCurrentFloor);
+            button?.ButtonEvents.OnReleased.AddListener(MoveToCurrentFloor);
+        }
+        foreach (var button in new[] { _upwardsNextRewardButton, _downwardsNextRewardButton })
+        {
+            button?.ButtonEvents.OnReleased.RemoveListener(MoveToNextRewardFloor);
+            button?.ButtonEvents.OnReleased.AddListener(MoveToNextRewardFloor);
+        }
+    }
+
+    public void InitializeElevator(int currFloor)
+    {
+        var icon = SProfileDataHub.LocalLookOrDefault();
+        _upwardsCurrentFloorButton?.SetIcon(icon);
+        _downwardsCurrentFloorButton?.SetIcon(icon);
+        _elevatorViewBehaviour?.Initialize(currFloor, icon);
+    }
+
+    public void StartTimer(int totalSeconds) => _timerInfoField?.StartTimer(Math.Max(0, totalSeconds));
+
+    public void SetStartIndexForScrollView(int index) => Scroll?.MoveToFloor(index, 0f, null);
+
+    public void RefreshBuilding(StreakLadderLiveEventData eventData)
+    {
+        if (_elevatorViewBehaviour is not { } elevator || Scroll is not { } scroll) return;
+        if (eventData.IsEventIntroduced)
+        {
+            if (!elevator.IsMoving && scroll.GetFloorByFloorNumber(eventData.ElevatorLastSeenIndex) is { } floor)
+                elevator.SetCurrentPosition(floor.GetElevatorLocation());
+            RefreshNavigatorButtons();
+            return;
+        }
+        if (scroll.List.GetCellAtDataIndex(1) is BaseFloorViewBehaviour top) elevator.SetCurrentPosition(top.GetElevatorLocation());
+        foreach (var button in Navigators) button.SceneObject.SetActive(false);
+        _dockActive = false;
+    }
+
+    /// <summary>The ride: the tower scrolls to the floor while the number counts up, then the elevator docks at the floor.</summary>
+    public void MoveElevatorToTargetFloor(int targetIndex, float time, Action onElevatorReachedTarget) =>
+        MoveElevatorToTargetFloor(targetIndex, time, onElevatorReachedTarget, Ease.InOutQuad);
+
+    public void MoveElevatorToTargetFloor(int targetIndex, float time, Action onElevatorReachedTarget, Ease ease)
+    {
+        if (_elevatorViewBehaviour is not { } elevator || Scroll is not { } scroll)
+        {
+            onElevatorReachedTarget();
+            return;
+        }
+        _dockActive = false;
+        _scrollTweening = true;
+        void Arrived()
+        {
+            onElevatorReachedTarget();
+            elevator.UpdateFloorText(targetIndex);
+            elevator.SetCurrentFloor(targetIndex);
+            RefreshNavigatorButtons();
+            _scrollTweening = false;
+        }
+        elevator.DeAttach(scroll.IsFloorOnScreen(targetIndex), null);
+        scroll.MoveToFloor(targetIndex, time, () =>
+        {
+            // The cells on screen are made again, so the floors show their looks after the climb.
+            scroll.List.ReloadData(scroll.List.NormalizedScrollPosition);
+            if (scroll.GetFloorByFloorNumber(targetIndex) is { } floor) elevator.Attach(floor.GetElevatorLocation(), AttachSeconds, Arrived);
+            else
+            {
+                // Its floor is off screen: it stays where it is and docks when the floor shows (see the frame check).
+                elevator.Attach(elevator.Transform, 0.01f, () => elevator.IsAttached = false);
+                elevator.IsAttached = false;
+                Arrived();
+            }
+        }, ease);
+        elevator.TweenFloorNumber(targetIndex, time);
+    }
+
+    /// <summary>The gift claim: the floor's gift goes to the gift popup, which shows the rewards and lets them fly.</summary>
+    public bool ShowGiftRewardPanel(int floorIndex, Action onGiftsClaimed, Action onRewardParticlesFinished)
+    {
+        _dockActive = false;
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp) is not LiveEventInteractableGiftSequencePopUp gifts) return false;
+        if (Scroll?.GetFloorByFloorNumber(floorIndex) is not IFloorWithReward { GiftPackage: { } package } floor) return false;
+        void Claimed()
+        {
+            onGiftsClaimed();
+            if (_soloStreakBuildingHandler?.DataOfFloor(floorIndex) is { } entry) entry.IsClaimed = true;
+            RefreshNavigatorButtons();
+        }
+        floor.Refresh(true);
+        // The event grants the rewards together with the floor's claimed mark; the gift popup only shows them.
+        // The gift popup takes the gift before it opens: opening it closes the tower, whose rebuilt floors replace the gift's view.
+        gifts.ShowGift(package, Variant.RewardSource, false, false, Claimed, onRewardParticlesFinished);
+        SPopupManager.Instance.OpenPopup(SPopupTypeEnum.GenericPrizePopUp, true);
+        return true;
+    }
+
+    /// <summary>The first visit's tour: after the delay the tower scrolls down to the elevator's floor and the elevator docks there.</summary>
+    public void ScrollThroughAllFloors(float time, float delayTime, Action onScrollThroughAllFloors) =>
+        ScrollThroughAllFloors(time, delayTime, onScrollThroughAllFloors, Ease.OutExpo);
+
+    public void ScrollThroughAllFloors(float time, float delayTime, Action onScrollThroughAllFloors, Ease ease)
+    {
+        _dockActive = false;
+        void Done()
+        {
+            onScrollThroughAllFloors();
+            RefreshNavigatorButtons();
+            _dockActive = true;
+        }
+        if (_elevatorViewBehaviour is not { } elevator || Scroll is not { } scroll)
+        {
+            Done();
+            return;
+        }
+        Tween.DelayedCall(delayTime, () => scroll.MoveToFloor(elevator.CurrentFloor, time, () =>
+        {
+            if (scroll.GetFloorByFloorNumber(elevator.CurrentFloor) is { } floor) elevator.Attach(floor.GetElevatorLocation(), AttachSeconds, Done);
+            else Done();
+        }, ease), ignoreTimeScale: true).SetLink(SceneObject);
+    }
+
+    public void SetFinishInfo(string eventIsOnFinishedPhase)
+    {
+        if (_infoText != null) _infoText.Value = eventIsOnFinishedPhase;
+        _timerInfoField?.SetTicking(false);
+        _timerInfoField?.UpdateTextField(STimerInfoField.FinishedText);
+    }
+
+    public void SetDockActiveness(bool active) => _dockActive = active;
+    public void SetButtonsEnabled(bool enabled) => HandleButtonInvokeStatus(enabled);
+    public void OpenFirstRewardView() => Scroll?.OpenFirstRewardView();
+    public void CloseFirstRewardView() => Scroll?.CloseFirstRewardView();
+    public void CloseRewardViews() => Scroll?.CloseRewardViews();
+
+    /// <summary>The continue button's action, set by the event while a take-over holds the popup.</summary>
+    public void SetContinueAction(Action? action)
+    {
+        if (_playDockController?.ContinueButton is { } button) button.OnClicked = action;
+    }
+
+    protected override void OnCloseStarted()
+    {
+        base.OnCloseStarted();
+        _elevatorViewBehaviour?.SetLockToPosStatus(false);
+        _timerInfoField?.SetTicking(false);
+    }
+
+    // ---- navigation ----
+
+    private bool IsScrolledPast(int floor, SoloStreakScrollHandler scroll) => scroll.PositionOfFloor(floor) <= scroll.List.ScrollPosition;
+
+    public void HandleCurrentFloorNavigators()
+    {
+        if (_elevatorViewBehaviour is not { } elevator || Scroll is not { } scroll) return;
+        int floor = elevator.CurrentFloor;
+        bool onScreen = scroll.IsFloorOnScreen(floor);
+        bool above = IsScrolledPast(floor, scroll);
+        Show(_upwardsCurrentFloorButton, above && !onScreen, floor);
+        Show(_downwardsCurrentFloorButton, !above && !onScreen, floor);
+    }
+
+    public void HandleNextRewardNavigators(SoloStreakFloorVisualData giftFloor)
+    {
+        if (Scroll is not { } scroll) return;
+        bool above = IsScrolledPast(giftFloor.FloorNumber, scroll);
+        _upwardsNextRewardButton?.SceneObject.SetActive(above);
+        _downwardsNextRewardButton?.SceneObject.SetActive(!above);
+    }
+
+    public void RefreshNavigatorButtons()
+    {
+        if (Scroll is not { } scroll || _soloStreakBuildingHandler is null) return;
+        if (_soloStreakBuildingHandler.GetNextRewardFloor() is { } next)
+        {
+            foreach (var button in new[] { _upwardsNextRewardButton, _downwardsNextRewardButton })
+            {
+                button?.SetTargetFloor(next.FloorNumber);
+                button?.SetIcon(next.GiftSpriteID ?? "");
+            }
+            if (!scroll.IsFloorOnScreen(next.FloorNumber)) HandleNextRewardNavigators(next);
+            else HideNextReward();
+        }
+        else HideNextReward();
+        HandleCurrentFloorNavigators();
+    }
+
+    private void HideNextReward()
+    {
+        _upwardsNextRewardButton?.SceneObject.SetActive(false);
+        _downwardsNextRewardButton?.SceneObject.SetActive(false);
+    }
+
+    private static void Show(SoloStreakFloorNavigatorButton? button, bool shown, int floor)
+    {
+        if (button is null) return;
+        button.SetTargetFloor(floor);
+        button.SceneObject.SetActive(shown);
+    }
+
+    public void OnFloorVisibilityChange(BaseFloorViewBehaviour floor, bool isVisible)
+    {
+        if (_elevatorViewBehaviour is not { } elevator || _soloStreakBuildingHandler is null) return;
+        // A view leaving the screen is reused for another floor: an elevator following it stays behind instead.
+        if (!isVisible && !elevator.IsMoving && ReferenceEquals(elevator._currentPosition, floor.GetElevatorLocation())) elevator.SetLockToPosStatus(false);
+        if (floor.FloorNumber == elevator.CurrentFloor && !elevator.IsMoving)
+        {
+            if (isVisible)
+            {
+                _upwardsCurrentFloorButton?.SceneObject.SetActive(false);
+                _downwardsCurrentFloorButton?.SceneObject.SetActive(false);
+                elevator.SetCurrentPosition(floor.GetElevatorLocation());
+            }
+            else HandleCurrentFloorNavigators();
+            elevator.SetVisibility(isVisible);
+        }
+        if (_soloStreakBuildingHandler.GetNextRewardFloor() is { } next)
+        {
+            if (next.FloorNumber != floor.FloorNumber) return;
+            if (isVisible) HideNextReward();
+            else HandleNextRewardNavigators(next);
+        }
+        else HideNextReward();
+    }
+
+    public void MoveToCurrentFloor()
+    {
+        if (_elevatorViewBehaviour is { } elevator) ScrollTo(elevator.CurrentFloor);
+    }
+
+    public void MoveToNextRewardFloor()
+    {
+        if (_soloStreakBuildingHandler?.GetNextRewardFloor() is { } next) ScrollTo(next.FloorNumber);
+    }
+
+    private void ScrollTo(int floor)
+    {
+        _dockActive = false;
+        Scroll?.MoveToFloor(floor, NavigatorSeconds, () => _dockActive = true, Ease.InOutExpo);
+    }
+
+    // Every step while open: dock an elevator left unattached once its floor shows, keep a moving one in view
+    // without navigators, and let the dock show only while the tower is almost still.
+    protected override void Update()
+    {
+        if (!IsOpen || _elevatorViewBehaviour is not { } elevator || Scroll is not { } scroll) return;
+        if (!_scrollTweening && !elevator.IsAttached)
+        {
+            if (!_reportedUnattached) Log.Info("Target floor couldn't be found! Making sure elevator set to target floor properly!");
+            _reportedUnattached = true;
+            if (scroll.GetFloorByFloorNumber(elevator.CurrentFloor) is { IsActive: true } floor)
+            {
+                elevator.IsAttached = true;
+                elevator.Attach(floor.GetElevatorLocation(), 0f, null);
+                _reportedUnattached = false;
+            }
+        }
+        if (elevator.IsMoving)
+        {
+            _dockActive = false;
+            foreach (var button in Navigators) button.SceneObject.SetActive(false);
+            elevator.SetVisibility(true);
+        }
+        if (_playDockController is not { } dock) return;
+        if (scroll.List.ScrollView.Velocity.Length() <= DockSpeed && _dockActive) dock.Show(DockDelay);
+        else dock.Hide();
+    }
+}
+
+public sealed class SoloStreakPopUp : StreakLadderPopUp
+{
+    public override StreakLadderVariant Variant => StreakLadderVariant.Solo;
+}
+
+public sealed class ElevatorRisePopup : StreakLadderPopUp
+{
+    public override StreakLadderVariant Variant => StreakLadderVariant.Elevator;
+}
+
+/// <summary>The solo streak's home button: the floor reached, the bar of the climb and the banner.</summary>
+public class SoloStreakLiveEventButton : LiveEventButtonBase, IStreakLadderButton
+{
+    internal Text? _streakCountField, _burst;
     private ILiveEvent? _event;
+
+    protected virtual LiveEventID EventId => LiveEventID.SoloStreak;
 
     protected override void Start()
     {
         base.Start();
-        _event = SystemLocator.Get<LiveEventManager>()?.LiveEvents.FirstOrDefault(e => e.Id == _variant.Id);
+        _event = SystemLocator.Get<LiveEventManager>()?.LiveEvents.FirstOrDefault(e => e.Id == EventId);
         switch (_event)
         {
             case SoloStreakLiveEvent solo: solo.Button = this; break;
@@ -264,7 +588,7 @@ public sealed class StreakLadderButton : LiveEventButtonBase, IStreakLadderButto
 
     public void UpdateStreakValue(int value)
     {
-        if (_count is not null) _count.Value = value.ToString(CultureInfo.InvariantCulture);
+        if (_streakCountField is not null) _streakCountField.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetFillBar(float ratio, bool tween) => SetFillBar(ratio, tween, null);
@@ -290,4 +614,9 @@ public sealed class StreakLadderButton : LiveEventButtonBase, IStreakLadderButto
             onDone();
         });
     }
+}
+
+public sealed class ElevatorRiseLiveEventButton : SoloStreakLiveEventButton
+{
+    protected override LiveEventID EventId => LiveEventID.ElevatorRise;
 }

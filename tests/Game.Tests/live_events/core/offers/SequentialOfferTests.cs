@@ -18,6 +18,13 @@ public sealed class SequentialOfferTests
     private static readonly string Vertical = "{" + Window + ",\"VerticalOfferItems\":[" + string.Join(',',
         Offer(2, "free_a", 10), Offer(0, "com.qv.pendrel.vertical_1", 800), Offer(1, "video", 30), Offer(2, "free_b", 40)) + "]}";
 
+    // The road items of a page, by page position.
+    private static int[] Page(OfferRoadLiveEvent e)
+    {
+        var m = e.DataManager();
+        return m.Count == 0 ? [] : Enumerable.Range(0, m.GetShowOfferInPageCount()).Select(m.GetNextItemIndex).ToArray();
+    }
+
     private static string Road(params string[] items) =>
         "{" + Window + ",\"OffersInSinglePageCount\":6,\"OfferRoadItems\":{\"OfferRoadItems\":[" + string.Join(',', items) + "]}}";
 
@@ -85,15 +92,15 @@ public sealed class SequentialOfferTests
         bed.Start();
         var e = bed.Event<OfferRoadLiveEvent>();
         e.EventData.FirstNotPurchasedItemIndex = 7;
-        Assert.Equal([7, 0, 1, 2, 3, 4], e.PageItems());
+        Assert.Equal([7, 0, 1, 2, 3, 4], Page(e));
         Assert.True(e.TakeOpenItem());
-        Assert.Equal([0, 1, 2, 3, 4, 5], e.PageItems());
+        Assert.Equal([0, 1, 2, 3, 4, 5], Page(e));
         Assert.Equal(8, e.EventData.FirstNotPurchasedItemIndex);
 
         // Three items fill the page twice.
         using var small = new OfferBed(Monday, documents: new Dictionary<string, string> { ["OfferRoadData"] = Road(items[..3]) });
         small.Start();
-        Assert.Equal([0, 1, 2, 0, 1, 2], small.Event<OfferRoadLiveEvent>().PageItems());
+        Assert.Equal([0, 1, 2, 0, 1, 2], Page(small.Event<OfferRoadLiveEvent>()));
     }
 
     [Fact]
@@ -133,7 +140,7 @@ public sealed class SequentialOfferTests
         Assert.Equal(LiveEventState.Active, road.EventData.State);
         Assert.False(road.IsButtonVisible);
         Assert.False(vertical.IsButtonVisible);
-        Assert.Empty(road.PageItems());
+        Assert.Empty(Page(road));
         Assert.Empty(vertical.VisibleSequence());
         Assert.False(road.TakeOpenItem());
         Assert.False(vertical.TakeTopOffer());
