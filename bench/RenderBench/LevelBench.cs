@@ -99,7 +99,10 @@ internal static class LevelBench
         // setup's figure for the ratios is the middle of its rounds' medians.
         int rounds = args.FirstOrDefault(a => a.StartsWith("rounds=", StringComparison.Ordinal)) is { } ro ? Math.Max(1, int.Parse(ro[7..], CultureInfo.InvariantCulture)) : 1;
         var perSetup = setups.Select(_ => (median: new List<double>(), p95: new List<double>(), drop: new List<double>())).ToList();
+        // With several rounds the probe runs in each too, and each setup's figures are also taken against the probe of their round.
+        var probeRounds = new List<double>();
         for (int round = 0; round < rounds; round++)
+        {
             for (int i = 0; i < setups.Count; i++)
             {
                 var output = RunChild(args, "setup=" + setups[i].Short);
@@ -107,6 +110,20 @@ internal static class LevelBench
                 perSetup[i].p95.Add(Figure(output, @"p95 ([0-9.]+) ms, worst") ?? double.NaN);
                 perSetup[i].drop.Add(Figure(output, @"its first \d+ frames: median [0-9.]+ ms, p95 ([0-9.]+) ms") ?? double.NaN);
             }
+            if (probe != null && rounds > 1) probeRounds.Add(RunProbe(probe, "") ?? double.NaN);
+        }
+        if (probeRounds.Count > 0)
+        {
+            List<double> Paired(List<double> values) => values.Zip(probeRounds, static (v, p) => v / p).Where(double.IsFinite).ToList();
+            Console.WriteLine($"RENDERBENCH probe 300 objects no msaa, paired by round ({rounds} rounds, probe medians {string.Join(" ", probeRounds.Select(p => p.ToString("F2", CultureInfo.InvariantCulture)))} ms): " +
+                              string.Join(", ", setups.Select((s, i) =>
+                              {
+                                  double m = Rank(Paired(perSetup[i].median), 0.5), p95 = Rank(Paired(perSetup[i].p95), 0.5), drop = Rank(Paired(perSetup[i].drop), 0.5);
+                                  double worst = Math.Max(p95, double.IsNaN(drop) ? 0 : drop);
+                                  return $"{s.Short} median ratio {m:F2}, p95 ratio {p95:F2}" + (double.IsNaN(drop) ? "" : $", the drop's first frames' p95 ratio {drop:F2}") +
+                                         (worst <= P95Target ? " (within the target)" : $" (over the target of {P95Target:F1})");
+                              })));
+        }
         foreach (var (m, p95, drop) in perSetup)
         {
             medians.Add(Rank(m, 0.5));

@@ -94,6 +94,9 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     /// <summary>Bodies the solver moves at the next step (dynamic ones not asleep, kinematic ones in motion); 0 once everything rests.</summary>
     public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
 
+    /// <summary>Whether the last step ran on the solver's worker threads (for benchmarks).</summary>
+    public bool LastStepOnWorkers { get; private set; }
+
     /// <summary>The solver's time per stage of the last step, in milliseconds (for benchmarks).</summary>
     public double LastSolverStepMilliseconds
     {
@@ -397,13 +400,18 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         ApplyForces(dt);
         _stepping = true;
         bool workers = Multithreaded;
-        if (workers && Settings.ThreadsByRule)
+        bool byRule = workers && Settings.ThreadsByRule;
+        int awake = byRule ? AwakeBodyCount : 0;
+        if (byRule)
         {
-            workers = PhysicsThreads.UseWorkers(AwakeBodyCount);
+            workers = PhysicsThreads.Shared.Choose(awake);
             if (workers) PhysicsThreads.EnsurePool();
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         try { _world.Step(dt, workers); }
         finally { _stepping = false; }
+        if (byRule) PhysicsThreads.Shared.Record(awake, workers, StepThreadChooser.Since(start));
+        LastStepOnWorkers = workers;
         ClampDepenetration(dt);
         WriteBack();
         UpdateTriggers();
