@@ -92,12 +92,6 @@ public sealed class BackendHost : IAsyncDisposable
         var remoteConfig = new RemoteConfigService(new RemoteConfigDocumentStore(options.RemoteConfigRoot, log), options.RemoteConfigFaults,
             () => networkInfo.Location, log);
         remoteConfig.Map(app);
-        // The documents are read while the server starts, not in the game's first request, which waits for its answer.
-        _ = Task.Run(() =>
-        {
-            try { remoteConfig.Documents.Current(out _); }
-            catch (Exception ex) { log(LogLevel.Error, $"[RemoteConfigService] - Load: {ex.GetType().Name}: {ex.Message}"); }
-        }, ct);
         var game = options.GameBackend == null ? null : new GameBackendServer(options.GameBackend, log);
         game?.Map(app);
         var analytics = options.AnalyticsDataDir == null ? null : new AnalyticsCollector(options.AnalyticsDataDir, options.AnalyticsFaults, log);
