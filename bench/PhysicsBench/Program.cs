@@ -45,7 +45,9 @@ internal static class Program
                 for (int r = 0; r < repeats; r++)
                     for (int i = 0; i < setups.Count; i++)
                     {
-                        if (setups[i].threads > 0) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(setups[i].threads);
+                        // Every setup's pool is sized before its run, the rule's too, so no run's timed steps pay for a resize.
+                        int size = setups[i].threads > 0 ? setups[i].threads : setups[i].threads == 0 ? PhysicsThreads.PoolSize(Environment.ProcessorCount) : 0;
+                        if (size > 0) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(size);
                         Run(dir, count, setups[i].multi, results[i], setups[i].threads);
                         results[i].EndRound();
                     }

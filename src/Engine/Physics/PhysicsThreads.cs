@@ -14,8 +14,10 @@ namespace Brackwood.Engine;
 /// The rule: below <see cref="MinimumAwakeBodies"/> awake bodies a step runs on one thread. From there it runs on a
 /// pool of <see cref="PoolSize"/> threads (half the cores, at most four, leaving the rest to the software rasteriser's
 /// fill threads) while the p95 of the last steps on the workers, per awake body, is at or under that of the last steps
-/// on one thread; otherwise on one thread. One step in <see cref="ProbeEvery"/> goes the other way, so both stay measured
-/// as the machine's load changes, and too few for either p95. Both ways give the same poses, bit for bit.
+/// on one thread; once on one thread, the steps go back to the workers only when theirs is under
+/// <see cref="StepThreadChooser.SwitchBack"/> of it (switching back and forth costs wake-ups). One step in
+/// <see cref="ProbeEvery"/> goes the other way, so both stay measured as the machine's load changes, and too few for
+/// either p95. Both ways give the same poses, bit for bit.
 /// </summary>
 public static class PhysicsThreads
 {
@@ -23,7 +25,7 @@ public static class PhysicsThreads
     public const int MinimumAwakeBodies = 100;
 
     /// <summary>One step in this many runs the way the measurements did not choose.</summary>
-    public const int ProbeEvery = 32;
+    public const int ProbeEvery = 64;
 
     /// <summary>The solver pool's threads, the stepping thread included: half the cores, at least one and at most four.</summary>
     public static int PoolSize(int cores) => Math.Clamp(cores / 2, 1, 4);
@@ -60,6 +62,10 @@ public sealed class StepThreadChooser
     private readonly double[] _workers = new double[Window], _single = new double[Window], _sorted = new double[Window];
     private int _workerCount, _singleCount, _workerNext, _singleNext;
     private long _steps;
+    private bool _onWorkers;
+
+    /// <summary>How much better than one thread's the workers' p95 must be for the steps to go back to them.</summary>
+    public const double SwitchBack = 0.8;
     private readonly object _gate = new();
 
     /// <summary>Whether a step of this many awake bodies runs on the workers.</summary>
@@ -70,8 +76,11 @@ public sealed class StepThreadChooser
         {
             long step = ++_steps;
             if (_workerCount < MinSamples || _singleCount < MinSamples) return _workerCount <= _singleCount;
-            bool workers = P95(_workers, _workerCount) <= P95(_single, _singleCount);
-            return step % PhysicsThreads.ProbeEvery == 0 ? !workers : workers;
+            // Each switch wakes or parks the workers, so the steps stay with a way until the other is clearly better:
+            // back to the workers only once their p95 is under SwitchBack of one thread's.
+            double workers = P95(_workers, _workerCount), single = P95(_single, _singleCount);
+            _onWorkers = _onWorkers ? workers <= single : workers <= SwitchBack * single;
+            return step % PhysicsThreads.ProbeEvery == 0 ? !_onWorkers : _onWorkers;
         }
     }
 

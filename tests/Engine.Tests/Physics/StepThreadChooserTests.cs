@@ -19,12 +19,12 @@ public class StepThreadChooserTests
 
     [Theory]
     // Workers twice as fast: all but the probes of one thread run on them.
-    [InlineData(200, 0.5, 0.0, 1.0, 0.0, 576 - 18, 576)]
+    [InlineData(200, 0.5, 0.0, 1.0, 0.0, 576 - 576 / PhysicsThreads.ProbeEvery - 1, 576)]
     // Workers faster on the median but one step in eight late (over 5 %): the p95 says one thread, but for the probes
     // and a stretch now and then when the probes' few samples happen to be quick.
     [InlineData(200, 0.5, 4.0, 1.0, 0.0, 0, 576 / 10)]
     // One thread late as often: the workers keep the steps.
-    [InlineData(300, 0.8, 0.0, 1.0, 4.0, 576 - 18, 576)]
+    [InlineData(300, 0.8, 0.0, 1.0, 4.0, 576 - 576 / PhysicsThreads.ProbeEvery - 1, 576)]
     // Below the awake bodies worth the workers, every step runs on one thread, however fast the workers would be.
     [InlineData(99, 0.1, 0.0, 1.0, 0.0, 0, 0)]
     public void The_step_goes_to_the_workers_only_while_their_measured_p95_is_no_worse_than_one_threads(
