@@ -1,6 +1,7 @@
 // Physics step and query costs. Run by hand: dotnet run -c Release --project bench/PhysicsBench [-- repeats]
 // Each body count runs single-threaded, on the solver's pool at each size, and by the game's thread rule
-// (PhysicsThreads): median and p95 of the step, which the rule is chosen from.
+// (PhysicsThreads), one run of each in turn per round: median and p95 of the step, and each setup's falling p95
+// against the single-threaded one of the same round, which the rule is chosen from.
 // Each run drops the heap into the walled board: steps 0–99 (2 s) are the fall and pile-up,
 // steps 750–999 the settled heap. Figures are over all repeats.
 using System.Diagnostics;
@@ -22,24 +23,35 @@ internal static class Program
     private static int Main(string[] args)
     {
         int repeats = args.Length > 0 && int.TryParse(args[0], out var n) ? Math.Max(1, n) : 3;
+        // A second argument lists the body counts ("200,300"); 60, 100, 150, 200 and 300 by default.
+        var counts = args.Length > 1 ? args[1].Split(',').Select(int.Parse).ToArray() : [60, 100, 150, 200, 300];
         Log.ConsoleEnabled = false;
         var dir = Path.Combine(Path.GetTempPath(), "bw-physics-bench-" + Environment.ProcessId);
         try
         {
             Console.WriteLine($"cores {Environment.ProcessorCount}; steps of {Dt} s, gravity {Gravity}; {repeats} runs each");
-            Run(dir, 150, multithreaded: false, repeats: 1, print: false); // warm-up
+            Run(dir, 150, multithreaded: false, new Result()); // warm-up
             // The solver's pool in every size the thread rule could choose, each against the single-threaded step.
             var pools = new[] { 2, 4, Jitter2.Parallelization.ThreadPool.ThreadCountSuggestion }.Distinct().Where(static t => t > 1).ToArray();
-            foreach (var count in new[] { 60, 100, 150, 200, 300 })
+            foreach (var count in counts)
             {
-                Run(dir, count, multithreaded: false, repeats, print: true);
-                foreach (var threads in pools)
-                {
-                    Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(threads);
-                    Run(dir, count, multithreaded: true, repeats, print: true, threads);
-                }
-                // The rule the game steps with: its choice for this many bodies.
-                Run(dir, count, multithreaded: true, repeats, print: true, threads: 0);
+                // Single-threaded, each pool size, then the game's rule (threads 0): one run of each in turn per
+                // round, so a machine whose load drifts weighs on every setup alike, and each round's p95 is
+                // compared with the same round's single-threaded one.
+                var setups = new List<(bool multi, int threads)> { (false, -1) };
+                setups.AddRange(pools.Select(static t => (true, t)));
+                setups.Add((true, 0));
+                var results = setups.Select(static _ => new Result()).ToList();
+                for (int r = 0; r < repeats; r++)
+                    for (int i = 0; i < setups.Count; i++)
+                    {
+                        // Every setup's pool is sized before its run, the rule's too, so no run's timed steps pay for a resize.
+                        int size = setups[i].threads > 0 ? setups[i].threads : setups[i].threads == 0 ? PhysicsThreads.PoolSize(Environment.ProcessorCount) : 0;
+                        if (size > 0) Jitter2.Parallelization.ThreadPool.Instance.ChangeThreadCount(size);
+                        Run(dir, count, setups[i].multi, results[i], setups[i].threads);
+                        results[i].EndRound();
+                    }
+                for (int i = 0; i < setups.Count; i++) Print(count, setups[i].multi, setups[i].threads, results[i], results[0]);
             }
             Queries(dir);
             return 0;
@@ -95,49 +107,63 @@ internal static class Program
 
     private const int Steps = 1000, FallSteps = 100, SettledFrom = 750;
 
-    private static void Run(string dir, int count, bool multithreaded, int repeats, bool print, int threads = -1)
+    /// <summary>One setup's step times over its runs, with each round's falling p95 for the paired comparison.</summary>
+    private sealed class Result
     {
-        var falling = new List<double>();
-        var settled = new List<double>();
-        var solver = new List<double>();
-        var fallSolver = new List<double>();
-        long allocated = 0;
-        int outside = 0, asleep = 0;
-        var sw = new Stopwatch();
-        for (int r = 0; r < repeats; r++)
+        public readonly List<double> Falling = new(), Settled = new(), Solver = new(), FallSolver = new(), RoundFallP95 = new();
+        public long Allocated;
+        public int Outside, Asleep, Bodies, FallOnWorkers;
+        private int _roundFrom;
+
+        public void EndRound()
         {
-            var (engine, world, bodies) = Build(dir, count, multithreaded, rule: threads == 0);
-            using (engine)
-            using (GameEngine.Enter(engine))
-            {
-                for (int i = 0; i < Steps; i++)
-                {
-                    bool late = i >= SettledFrom;
-                    long before = late ? GC.GetAllocatedBytesForCurrentThread() : 0;
-                    sw.Restart();
-                    world.Step(Dt);
-                    sw.Stop();
-                    if (late)
-                    {
-                        allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-                        settled.Add(sw.Elapsed.TotalMilliseconds);
-                        solver.Add(world.LastSolverStepMilliseconds);
-                    }
-                    else if (i < FallSteps)
-                    {
-                        falling.Add(sw.Elapsed.TotalMilliseconds);
-                        fallSolver.Add(world.LastSolverStepMilliseconds);
-                    }
-                }
-                outside += bodies.Count(b => MathF.Abs(b.Position.X) > Width / 2 || MathF.Abs(b.Position.Z) > Depth / 2 || b.Position.Y < -0.05f);
-                asleep += bodies.Count(b => b.IsSleeping());
-            }
+            RoundFallP95.Add(P95(Falling.GetRange(_roundFrom, Falling.Count - _roundFrom)));
+            _roundFrom = Falling.Count;
         }
-        if (!print) return;
+    }
+
+    private static void Run(string dir, int count, bool multithreaded, Result into, int threads = -1)
+    {
+        var sw = new Stopwatch();
+        var (engine, world, bodies) = Build(dir, count, multithreaded, rule: threads == 0);
+        using (engine)
+        using (GameEngine.Enter(engine))
+        {
+            for (int i = 0; i < Steps; i++)
+            {
+                bool late = i >= SettledFrom;
+                long before = late ? GC.GetAllocatedBytesForCurrentThread() : 0;
+                sw.Restart();
+                world.Step(Dt);
+                sw.Stop();
+                if (late)
+                {
+                    into.Allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                    into.Settled.Add(sw.Elapsed.TotalMilliseconds);
+                    into.Solver.Add(world.LastSolverStepMilliseconds);
+                }
+                else if (i < FallSteps)
+                {
+                    into.Falling.Add(sw.Elapsed.TotalMilliseconds);
+                    if (world.LastStepOnWorkers) into.FallOnWorkers++;
+                    into.FallSolver.Add(world.LastSolverStepMilliseconds);
+                }
+            }
+            into.Outside += bodies.Count(b => MathF.Abs(b.Position.X) > Width / 2 || MathF.Abs(b.Position.Z) > Depth / 2 || b.Position.Y < -0.05f);
+            into.Asleep += bodies.Count(b => b.IsSleeping());
+            into.Bodies += count;
+        }
+    }
+
+    private static void Print(int count, bool multithreaded, int threads, Result r, Result single)
+    {
         string how = !multithreaded ? "single  " : threads == 0 ? "rule    " : threads > 0 ? $"{threads,2} threads" : "multi   ";
-        Console.WriteLine($"{count,3} bodies {how}: falling median {Median(falling):F3} ms p95 {P95(falling):F3} (solver part {Median(fallSolver):F3}) | " +
-            $"settled median {Median(settled):F3} ms p95 {P95(settled):F3} (solver part {Median(solver):F3}) | " +
-            $"asleep {asleep}/{count * repeats}, outside {outside}, settled allocation {allocated / Math.Max(1, settled.Count)} B/step");
+        // The falling p95 against the single-threaded one of the same round: the middle of the rounds' ratios.
+        var ratios = r.RoundFallP95.Zip(single.RoundFallP95, static (a, b) => a / b).ToList();
+        Console.WriteLine($"{count,3} bodies {how}: falling median {Median(r.Falling):F3} ms p95 {P95(r.Falling):F3} (solver part {Median(r.FallSolver):F3}; " +
+            $"p95 against single-threaded, paired by round: {Median(ratios):F2}, worst round {ratios.Max():F2}; on the workers {r.FallOnWorkers * 100 / Math.Max(1, r.Falling.Count)}%) | " +
+            $"settled median {Median(r.Settled):F3} ms p95 {P95(r.Settled):F3} (solver part {Median(r.Solver):F3}) | " +
+            $"asleep {r.Asleep}/{r.Bodies}, outside {r.Outside}, settled allocation {r.Allocated / Math.Max(1, r.Settled.Count)} B/step");
     }
 
     private static void Queries(string dir)

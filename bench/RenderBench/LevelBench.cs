@@ -99,7 +99,10 @@ internal static class LevelBench
         // setup's figure for the ratios is the middle of its rounds' medians.
         int rounds = args.FirstOrDefault(a => a.StartsWith("rounds=", StringComparison.Ordinal)) is { } ro ? Math.Max(1, int.Parse(ro[7..], CultureInfo.InvariantCulture)) : 1;
         var perSetup = setups.Select(_ => (median: new List<double>(), p95: new List<double>(), drop: new List<double>())).ToList();
+        // With several rounds the probe runs in each too, and each setup's figures are also taken against the probe of their round.
+        var probeRounds = new List<double>();
         for (int round = 0; round < rounds; round++)
+        {
             for (int i = 0; i < setups.Count; i++)
             {
                 var output = RunChild(args, "setup=" + setups[i].Short);
@@ -107,6 +110,20 @@ internal static class LevelBench
                 perSetup[i].p95.Add(Figure(output, @"p95 ([0-9.]+) ms, worst") ?? double.NaN);
                 perSetup[i].drop.Add(Figure(output, @"its first \d+ frames: median [0-9.]+ ms, p95 ([0-9.]+) ms") ?? double.NaN);
             }
+            if (probe != null && rounds > 1) probeRounds.Add(RunProbe(probe, "") ?? double.NaN);
+        }
+        if (probeRounds.Count > 0)
+        {
+            List<double> Paired(List<double> values) => values.Zip(probeRounds, static (v, p) => v / p).Where(double.IsFinite).ToList();
+            Console.WriteLine($"RENDERBENCH probe 300 objects no msaa, paired by round ({rounds} rounds, probe medians {string.Join(" ", probeRounds.Select(p => p.ToString("F2", CultureInfo.InvariantCulture)))} ms): " +
+                              string.Join(", ", setups.Select((s, i) =>
+                              {
+                                  double m = Rank(Paired(perSetup[i].median), 0.5), p95 = Rank(Paired(perSetup[i].p95), 0.5), drop = Rank(Paired(perSetup[i].drop), 0.5);
+                                  double worst = Math.Max(p95, double.IsNaN(drop) ? 0 : drop);
+                                  return $"{s.Short} median ratio {m:F2}, p95 ratio {p95:F2}" + (double.IsNaN(drop) ? "" : $", the drop's first frames' p95 ratio {drop:F2}") +
+                                         (worst <= P95Target ? " (within the target)" : $" (over the target of {P95Target:F1})");
+                              })));
+        }
         foreach (var (m, p95, drop) in perSetup)
         {
             medians.Add(Rank(m, 0.5));
@@ -153,6 +170,7 @@ internal static class LevelBench
         var times = new List<double>();
         var presents = new List<double>();
         var layerUse = new int[4];
+        int[]? rebuildsFrom = null, rebuildsTo = null;
         var dropping = new List<double>();
         var slow = new List<string>();
         FrameTimeSummary split = default;
@@ -229,6 +247,7 @@ internal static class LevelBench
                 if (state == Tapper.State.Waiting) { engine.FrameTimes.TakeSummary(); slowFrames?.Reset(); return; }
                 done = state == Tapper.State.Done && other != Tapper.State.Timed;
             }
+            if (times.Count == 0) rebuildsFrom = RebuildCounts(host.Scene);
             times.Add(t.FrameMs);
             presents.Add(t.PresentMs);
             calls = t.DrawCalls + (second?.DrawCalls ?? 0);
@@ -237,6 +256,7 @@ internal static class LevelBench
             slowFrames?.After(t, times.Count, tapper?.Taps);
             if (!done) return;
             split = engine.FrameTimes.TakeSummary();
+            rebuildsTo = RebuildCounts(host.Scene);
             using (GameEngine.Enter(engine))
             {
                 foreach (var r in engine.Rendering.Renderers) { renderers++; triangles += r.Mesh?.TriangleCount ?? 0; }
@@ -254,7 +274,7 @@ internal static class LevelBench
         Console.WriteLine($"RENDERBENCH {shownLevel} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
                           $"p95 {Rank(times, 0.95):F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played} {(setup.Match ? "(from the countdown's end)" : rest.ToString())}; buffer swap median {Rank(presents, 0.5):F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
                           $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}; " +
-                          $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}, patched {layerUse[3]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
+                          $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}{RebuildReasons(rebuildsFrom, rebuildsTo)}, patched {layerUse[3]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
         if (dropping.Count > 0)
         {
             // The first frames of the drop are the same stretch of falling in every run, however long the heap then takes to settle.
@@ -263,6 +283,17 @@ internal static class LevelBench
                               $"its first {falling.Count} frames: median {Rank(falling, 0.5):F2} ms, p95 {Rank(falling, 0.95):F2} ms");
         }
         return median;
+    }
+
+    private static int[]? RebuildCounts(SceneRenderer? scene) =>
+        scene is null ? null : Enum.GetValues<StaticLayerRebuildReason>().Select(r => scene.Layer.RebuildsFor(r)).ToArray();
+
+    /// <summary>The whole layers drawn while measuring, by reason: " (view 2, large patch 1)".</summary>
+    private static string RebuildReasons(int[]? from, int[]? to)
+    {
+        if (from is null || to is null) return "";
+        var parts = Enum.GetValues<StaticLayerRebuildReason>().Where(r => to[(int)r] > from[(int)r]).Select(r => $"{r} {to[(int)r] - from[(int)r]}");
+        return $" ({string.Join(", ", parts.DefaultIfEmpty("none"))})";
     }
 
     private static GameScene? MatchScene(GameEngine engine)

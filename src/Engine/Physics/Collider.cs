@@ -32,6 +32,8 @@ public abstract class Collider : Component
     internal Quaternion BuiltRotation;
     /// <summary>The scale the solver shape stands for now: <see cref="BuiltScale"/>, or a uniform growth of it made in place.</summary>
     internal Vector3 ShapeScale;
+    /// <summary>The shape's place in the body frame now: <see cref="BuiltOffset"/>, or that grown with an in-place growth.</summary>
+    internal Vector3 ShapeOffset;
     /// <summary>
     /// The scale the shape had when it was last built (which wakes its body): a growth from there takes no
     /// support from anything resting on the body, so it may be made in place without waking it.
@@ -136,7 +138,7 @@ public abstract class Collider : Component
     {
         PoseInBody(target, out var offset, out var rotation, out var scale);
         BuiltScale = ShapeScale = WokeScale = scale;
-        BuiltOffset = offset;
+        BuiltOffset = ShapeOffset = offset;
         BuiltRotation = rotation;
         try
         {

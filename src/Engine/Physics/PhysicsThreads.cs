@@ -1,25 +1,37 @@
+using System.Diagnostics;
+
 namespace Brackwood.Engine;
 
 /// <summary>
-/// How many threads a multi-threaded world steps with, chosen from PhysicsBench's step times over 60 to 300 falling
-/// bodies (median and p95, single-threaded against the solver's pool at 2, 4 and one thread per core). The rule: a step
-/// uses the workers only from <see cref="MinimumAwakeBodies"/> awake bodies on, and then a pool of
-/// <see cref="PoolSize"/> threads, the stepping thread included. Below that count the workers' wake-up costs about
-/// what they save, and at the p95 more; a pool of four or one a core lowered the median a little further at 150 to
-/// 300 bodies but raised the p95 to two or three times the single-threaded step's, as workers woke late on a busy
-/// machine, while two threads kept the p95 at or under it (300 bodies: median 2.2 ms, p95 3.3 ms, against 3.0 and
-/// 4.1 ms single-threaded, on a machine under load).
+/// How many threads a multi-threaded world steps with, and when. Chosen from PhysicsBench's step times over 60 to 300
+/// falling bodies (median and p95, single-threaded against the solver's pool at 2, 4 and one thread per core, one run of
+/// each in turn per round so a drifting load weighs on all alike, each round's p95 taken against the same round's
+/// single-threaded one). On 15 cores under a load of about 20 a pool of four put the p95 at 0.55 to 0.85 of the
+/// single-threaded one from 100 to 300 bodies; two threads gained less; a thread a core gained most on the median but
+/// some rounds' p95 came out two to five times the single-threaded one. Under a load of 45 to 55 on the same machine
+/// every pool's p95 came out worse than single-threaded (1.2 to 2.3 times it at 200 and 300 bodies): workers wake late
+/// when the cores are taken. No fixed count keeps the p95 at or under the single-threaded step's, so the step measures it.
+/// The rule: below <see cref="MinimumAwakeBodies"/> awake bodies a step runs on one thread. From there it runs on a
+/// pool of <see cref="PoolSize"/> threads (half the cores, at most four, leaving the rest to the software rasteriser's
+/// fill threads) while the p95 of the last steps on the workers, per awake body, is at or under that of the last steps
+/// on one thread; once on one thread, the steps go back to the workers only when theirs is under
+/// <see cref="StepThreadChooser.SwitchBack"/> of it (switching back and forth costs wake-ups). One step in
+/// <see cref="ProbeEvery"/> goes the other way, so both stay measured as the machine's load changes, and too few for
+/// either p95. Both ways give the same poses, bit for bit.
 /// </summary>
 public static class PhysicsThreads
 {
-    /// <summary>Awake bodies from which a multi-threaded world uses its workers for a step.</summary>
-    public const int MinimumAwakeBodies = 200;
+    /// <summary>Awake bodies from which a multi-threaded world may use its workers for a step.</summary>
+    public const int MinimumAwakeBodies = 100;
 
-    /// <summary>The solver pool's threads, the stepping thread included: two, or one on a single core.</summary>
-    public static int PoolSize(int cores) => Math.Clamp(cores, 1, 2);
+    /// <summary>One step in this many runs the way the measurements did not choose.</summary>
+    public const int ProbeEvery = 64;
 
-    /// <summary>Whether a step of this many awake bodies runs on the workers.</summary>
-    public static bool UseWorkers(int awakeBodies) => awakeBodies >= MinimumAwakeBodies;
+    /// <summary>The solver pool's threads, the stepping thread included: half the cores, at least one and at most four.</summary>
+    public static int PoolSize(int cores) => Math.Clamp(cores / 2, 1, 4);
+
+    /// <summary>The measurements every multi-threaded world of the process shares: the machine is the same for all.</summary>
+    internal static readonly StepThreadChooser Shared = new();
 
     private static readonly object Gate = new();
 
@@ -32,5 +44,65 @@ public static class PhysicsThreads
             var pool = Jitter2.Parallelization.ThreadPool.Instance;
             if (pool.ThreadCount != size) pool.ChangeThreadCount(size);
         }
+    }
+}
+
+/// <summary>
+/// The measuring half of <see cref="PhysicsThreads"/>' rule: the last <see cref="Window"/> step times per awake body of
+/// each way (on the workers, on one thread), and which way the next step goes. Safe to share between worlds on
+/// different threads.
+/// </summary>
+public sealed class StepThreadChooser
+{
+    /// <summary>Steps of each way remembered.</summary>
+    public const int Window = 64;
+    /// <summary>Steps of a way needed before its p95 counts; until both have them the two ways take turns.</summary>
+    public const int MinSamples = 8;
+
+    private readonly double[] _workers = new double[Window], _single = new double[Window], _sorted = new double[Window];
+    private int _workerCount, _singleCount, _workerNext, _singleNext;
+    private long _steps;
+    private bool _onWorkers;
+
+    /// <summary>How much better than one thread's the workers' p95 must be for the steps to go back to them.</summary>
+    public const double SwitchBack = 0.8;
+    private readonly object _gate = new();
+
+    /// <summary>Whether a step of this many awake bodies runs on the workers.</summary>
+    public bool Choose(int awakeBodies)
+    {
+        if (awakeBodies < PhysicsThreads.MinimumAwakeBodies) return false;
+        lock (_gate)
+        {
+            long step = ++_steps;
+            if (_workerCount < MinSamples || _singleCount < MinSamples) return _workerCount <= _singleCount;
+            // Each switch wakes or parks the workers, so the steps stay with a way until the other is clearly better:
+            // back to the workers only once their p95 is under SwitchBack of one thread's.
+            double workers = P95(_workers, _workerCount), single = P95(_single, _singleCount);
+            _onWorkers = _onWorkers ? workers <= single : workers <= SwitchBack * single;
+            return step % PhysicsThreads.ProbeEvery == 0 ? !_onWorkers : _onWorkers;
+        }
+    }
+
+    /// <summary>Notes how long a step that <see cref="Choose"/> let through took.</summary>
+    public void Record(int awakeBodies, bool workers, double milliseconds)
+    {
+        if (awakeBodies < PhysicsThreads.MinimumAwakeBodies || !(milliseconds >= 0)) return;
+        double perBody = milliseconds / awakeBodies;
+        lock (_gate)
+        {
+            if (workers) { _workers[_workerNext] = perBody; _workerNext = (_workerNext + 1) % Window; _workerCount = Math.Min(_workerCount + 1, Window); }
+            else { _single[_singleNext] = perBody; _singleNext = (_singleNext + 1) % Window; _singleCount = Math.Min(_singleCount + 1, Window); }
+        }
+    }
+
+    /// <summary>Times a step from its start (<see cref="Stopwatch.GetTimestamp"/>) to now, in milliseconds.</summary>
+    internal static double Since(long start) => Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+
+    private double P95(double[] values, int count)
+    {
+        Array.Copy(values, _sorted, count);
+        Array.Sort(_sorted, 0, count);
+        return _sorted[Math.Min(count - 1, (int)(count * 0.95))];
     }
 }

@@ -94,6 +94,9 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     /// <summary>Bodies the solver moves at the next step (dynamic ones not asleep, kinematic ones in motion); 0 once everything rests.</summary>
     public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
 
+    /// <summary>Whether the last step ran on the solver's worker threads (for benchmarks).</summary>
+    public bool LastStepOnWorkers { get; private set; }
+
     /// <summary>The solver's time per stage of the last step, in milliseconds (for benchmarks).</summary>
     public double LastSolverStepMilliseconds
     {
@@ -397,13 +400,18 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         ApplyForces(dt);
         _stepping = true;
         bool workers = Multithreaded;
-        if (workers && Settings.ThreadsByRule)
+        bool byRule = workers && Settings.ThreadsByRule;
+        int awake = byRule ? AwakeBodyCount : 0;
+        if (byRule)
         {
-            workers = PhysicsThreads.UseWorkers(AwakeBodyCount);
+            workers = PhysicsThreads.Shared.Choose(awake);
             if (workers) PhysicsThreads.EnsurePool();
         }
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         try { _world.Step(dt, workers); }
         finally { _stepping = false; }
+        if (byRule) PhysicsThreads.Shared.Record(awake, workers, StepThreadChooser.Since(start));
+        LastStepOnWorkers = workers;
         ClampDepenetration(dt);
         WriteBack();
         UpdateTriggers();
@@ -459,9 +467,9 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         var rb = c.FindRigidbody();
         if (rb != null ? rb.Binding != b : b.StaticOwner != c) { MarkDirty(c); return; }
         c.PoseInBody(b, out var offset, out var rotation, out var scale);
-        bool samePlace = Near(offset, c.BuiltOffset) && MathF.Abs(Quaternion.Dot(rotation, c.BuiltRotation)) >= 0.999999f;
-        if (samePlace && Near(scale, c.ShapeScale)) return;
-        if (samePlace && !c.QueuedDirty && TryGrowInPlace(c, b, scale)) return;
+        bool sameTurn = MathF.Abs(Quaternion.Dot(rotation, c.BuiltRotation)) >= 0.999999f;
+        if (sameTurn && Near(offset, c.ShapeOffset) && Near(scale, c.ShapeScale)) return;
+        if (sameTurn && !c.QueuedDirty && TryGrowInPlace(c, b, offset, scale)) return;
         MarkDirty(c);
     }
 
@@ -470,11 +478,12 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     /// most <see cref="MaxGrowInPlace"/>, from the size it last woke its body at (a hint's or a focus's grow, and
     /// its way back) pushes nothing away and leaves nothing unsupported. Rebuilding it would wake its body and
     /// with it the heap around it for nothing, so the solver shape is scaled in place and the body keeps its
-    /// sleep and its mass. An awake dynamic body, a shrink below that size, a larger or uneven scale (an object
-    /// growing in from nothing) or a move on the body rebuilds the shape with its mass, which wakes the body so
-    /// the bodies around it feel the change.
+    /// sleep and its mass. The growth is about the body's origin, as the object's scale makes it: a shape set off
+    /// from the origin (a collider's centre, a part on a child object) moves out with it. An awake dynamic body,
+    /// a shrink below that size, a larger or uneven scale (an object growing in from nothing) or a move on the
+    /// body rebuilds the shape with its mass, which wakes the body so the bodies around it feel the change.
     /// </summary>
-    private bool TryGrowInPlace(Collider c, BodyBinding body, Vector3 scale)
+    private bool TryGrowInPlace(Collider c, BodyBinding body, Vector3 offset, Vector3 scale)
     {
         if (c.Shape is not { } shape || !NotSmaller(scale, c.WokeScale)) return false;
         if (body.Body.MotionType == MotionType.Dynamic && body.Body.IsActive) return false;
@@ -482,8 +491,12 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         if (!(b.X > 0 && b.Y > 0 && b.Z > 0)) return false;
         float f = scale.X / b.X;
         if (f > MaxGrowInPlace || MathF.Abs(scale.Y / b.Y - f) > 1e-4f * f || MathF.Abs(scale.Z / b.Z - f) > 1e-4f * f) return false;
+        var grown = c.BuiltOffset * f;
+        if (Vector3.DistanceSquared(offset, grown) > 1e-10f * MathF.Max(1, grown.LengthSquared())) return false;
         shape.Transformation = JMatrix.Multiply(c.BuiltTurn, f);
+        shape.Translation = offset.ToJ();
         c.ShapeScale = scale;
+        c.ShapeOffset = offset;
         // The broad phase refreshes only moving bodies' boxes: a sleeping or static one gets its grown box now.
         _world.DynamicTree.Update(shape);
         return true;

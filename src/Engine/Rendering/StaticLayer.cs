@@ -19,6 +19,27 @@ public enum StaticLayerUse
     Patch,
 }
 
+/// <summary>Why the still layer was drawn whole (figures for benchmarks and tests).</summary>
+public enum StaticLayerRebuildReason
+{
+    /// <summary>No layer was held: the first one, or one after the layer was given up for want of settled renderers.</summary>
+    NoLayer,
+    /// <summary>The camera's view or projection changed.</summary>
+    View,
+    /// <summary>The viewport changed (a resize).</summary>
+    Viewport,
+    /// <summary>A light's direction, intensity or colour changed.</summary>
+    Lights,
+    /// <summary>The ambient light, the contact shadows, the ground or the background changed.</summary>
+    Ambient,
+    /// <summary>A drawing choice changed.</summary>
+    Options,
+    /// <summary>The renderers that changed covered more of the view than a patch may.</summary>
+    LargePatch,
+    /// <summary>The drawer dropped the layer (its picture was lost or could not be drawn).</summary>
+    Dropped,
+}
+
 /// <summary>
 /// Everything besides the renderers that a cached layer's picture depends on: the view, the viewport
 /// (x, y, width, height in pixels), the lights, the ambient light with the background, and the drawing
@@ -28,6 +49,14 @@ public readonly record struct StaticLayerKey(Matrix4x4 View, Matrix4x4 Projectio
 {
     /// <summary>The height of the floor the contact shadows lie on (kept in the ambient part).</summary>
     public float GroundLevel => Ambient.M31;
+
+    /// <summary>The first part in which this key differs from <paramref name="other"/>.</summary>
+    public StaticLayerRebuildReason DifferenceFrom(in StaticLayerKey other) =>
+        View != other.View || Projection != other.Projection ? StaticLayerRebuildReason.View
+        : Viewport != other.Viewport ? StaticLayerRebuildReason.Viewport
+        : Lights != other.Lights ? StaticLayerRebuildReason.Lights
+        : Ambient != other.Ambient ? StaticLayerRebuildReason.Ambient
+        : StaticLayerRebuildReason.Options;
 }
 
 /// <summary>
@@ -123,6 +152,12 @@ public sealed class StaticLayer
     public int Rebuilds { get; private set; }
     public int Patches { get; private set; }
 
+    private readonly int[] _rebuildsFor = new int[Enum.GetValues<StaticLayerRebuildReason>().Length];
+    private StaticLayerRebuildReason _lostFor = StaticLayerRebuildReason.NoLayer;
+
+    /// <summary>Whole layers drawn since this was made for the given reason.</summary>
+    public int RebuildsFor(StaticLayerRebuildReason reason) => _rebuildsFor[(int)reason];
+
     /// <summary>Most separate rectangles a patch draws; more are drawn as the one rectangle around them all.</summary>
     public int MaxPatchRects { get; set; } = 6;
 
@@ -210,6 +245,7 @@ public sealed class StaticLayer
         int worth = Math.Max(MinLayerSize, (int)MathF.Ceiling(_observed.Count * MinLayerShare));
         if (_layerCount > 0 && _key == _layerKey) return Update(settled, worth);
 
+        if (_layerCount > 0) _lostFor = _key.DifferenceFrom(_layerKey);
         Abandon();
         // A view that keeps changing (a camera move, a resize) waits until it holds still.
         if (settled >= worth && since >= _wait && _frame - _keyChangedAt >= SettleFrames) return Build();
@@ -277,6 +313,7 @@ public sealed class StaticLayer
 
         if (area > MaxPatchShare * vp.Z * vp.W)
         {
+            _lostFor = StaticLayerRebuildReason.LargePatch;
             Abandon(LargePatchBacksOff);
             return settled >= worth ? Build() : StaticLayerUse.None;
         }
@@ -314,7 +351,7 @@ public sealed class StaticLayer
         DirtyRect = dirty;
         _changedAt = _frame;
         Patches++;
-        if (_layerCount == 0) { Drop(); return StaticLayerUse.None; }
+        if (_layerCount == 0) { Forget(); return StaticLayerUse.None; }
         return StaticLayerUse.Patch;
     }
 
@@ -378,11 +415,17 @@ public sealed class StaticLayer
     {
         if (_layerCount == 0) return;
         _wait = backOff && _frame - _builtAt < ShortLife ? Math.Min(_wait * 2, MaxRebuildInterval) : MinRebuildInterval;
-        Drop();
+        Forget();
     }
 
     /// <summary>Forgets the layer (the cached picture was lost or its drawing failed).</summary>
     public void Drop()
+    {
+        if (_layerCount > 0) _lostFor = StaticLayerRebuildReason.Dropped;
+        Forget();
+    }
+
+    private void Forget()
     {
         if (_layerCount == 0 && _layerGroups.Count == 0) return;
         _scratch.Clear();
@@ -394,7 +437,8 @@ public sealed class StaticLayer
 
     private StaticLayerUse Build()
     {
-        Drop();
+        var reason = _lostFor;
+        Forget();
         int count = 0;
         foreach (var o in _observed)
         {
@@ -407,6 +451,8 @@ public sealed class StaticLayer
         _layerKey = _key;
         _builtAt = _changedAt = _frame;
         Rebuilds++;
+        _rebuildsFor[(int)reason]++;
+        _lostFor = StaticLayerRebuildReason.NoLayer;
         return count > 0 ? StaticLayerUse.Rebuild : StaticLayerUse.None;
     }
 

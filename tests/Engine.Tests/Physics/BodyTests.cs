@@ -163,6 +163,50 @@ public class BodyTests
         Assert.True(top.Position.Y < restY - 0.15f);
     }
 
+    // A shape set off from its body's origin (a collider's centre, a part on a child object) grows with the
+    // object's scale about that origin: the hint's grow of such an object must stay in place and asleep too.
+    [Theory]
+    [InlineData("centre")]
+    [InlineData("child")]
+    public void A_resting_body_whose_shape_sits_off_its_origin_grows_in_place_about_the_origin(string setOff)
+    {
+        using var s = new PhysicsScene();
+        s.StaticBox("floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var lift = new Vector3(0, 0.1f, 0);
+        var body = s.Body("suitcase", new Vector3(0, 0.3f, 0), o =>
+        {
+            if (setOff == "centre") { var c = o.AddComponent<BoxCollider>(); c.Size = new Vector3(0.8f); c.Center = lift; return c; }
+            var part = new SceneObject("part", o.Transform) { Layer = PhysicsLayers.Object };
+            part.Transform.LocalPosition = lift;
+            var pc = part.AddComponent<BoxCollider>();
+            pc.Size = new Vector3(0.8f);
+            return pc;
+        });
+        s.DynamicBox("beside", new Vector3(0.81f, 0.4f, 0));
+        s.Step(200);
+        Assert.Equal(0, s.World.AwakeBodyCount);
+        float y = body.Position.Y;
+
+        foreach (var k in new[] { 1.05f, 1.15f, 1.25f })
+        {
+            body.Transform.LocalScale = new Vector3(k);
+            s.Step();
+            Assert.Equal(0, s.World.AwakeBodyCount);
+        }
+        // The solver's shape is the grown one, where the object draws it: its top at the grown centre plus the grown half-size.
+        Assert.True(s.World.Raycast(new Vector3(-0.2f, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal(y + (lift.Y + 0.4f) * 1.25f, hit.Point.Y, 2e-3f);
+
+        foreach (var k in new[] { 1.1f, 1f })
+        {
+            body.Transform.LocalScale = new Vector3(k);
+            s.Step();
+            Assert.Equal(0, s.World.AwakeBodyCount);
+        }
+        Assert.True(s.World.Raycast(new Vector3(-0.2f, 5, 0), -Vector3.UnitY, out hit));
+        Assert.Equal(y + lift.Y + 0.4f, hit.Point.Y, 2e-3f);
+    }
+
     [Fact]
     public void A_change_of_world_gravity_wakes_a_resting_body()
     {
