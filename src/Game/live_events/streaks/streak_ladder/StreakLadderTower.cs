@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brackwood.App.Startup;
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;

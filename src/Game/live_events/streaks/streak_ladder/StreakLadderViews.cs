@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brackwood.App.Startup;
 using Brackwood.Data;
+using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
