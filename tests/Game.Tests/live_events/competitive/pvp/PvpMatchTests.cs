@@ -186,7 +186,8 @@ public class PvpMatchTests
         bed.Game.Host.SetFocus(true);
         bed.Game.Step();
         Assert.Equal("1", views.CountDownText.Value);
-        Assert.True(bed.Until(() => mode.IsStarted, 1.4f + PvpMatchViews.CountDownFinishDelay + 0.2f), "the match did not start within the countdown's rest");
+        // Two of the four counts are left: 2 x 0.85 s, then the short wait after "Go".
+        Assert.True(bed.Until(() => mode.IsStarted, 1.7f + PvpMatchViews.CountDownFinishDelay + 0.2f), "the match did not start within the countdown's rest");
 
         // The freeze: it waits while away and ends at once when the time away covers it.
         mode.OnLocalPlayerTileCapacityFull();
@@ -286,8 +287,9 @@ public class PvpMatchTests
             bed.Game.StepSeconds(1);
             using var bus = new Brackwood.Tests.Analytics.BusRecorder();
             mode.Views!.GiveUpButton.ButtonEvents.OnReleased.Invoke();
-            var surrender = Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpSurrenderMenu)!.GetComponent<PvpResultPopup>()!;
-            surrender.ActionButton.ButtonEvents.OnReleased.Invoke();
+            var surrender = Assert.IsType<PvpSurrenderPopUp>(Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpSurrenderMenu));
+            Assert.Equal(mode.Reward.ToString(System.Globalization.CultureInfo.CurrentCulture), surrender.RewardItemView.AmountText);
+            surrender.GiveUpButton.ButtonEvents.OnReleased.Invoke();
 
             var report = Assert.Single(recorder.Matches);
             var record = Brackwood.Analytics.PvpAnalytics.Progress(report);
