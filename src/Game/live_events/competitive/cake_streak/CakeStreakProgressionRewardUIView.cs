@@ -58,8 +58,9 @@ public sealed class CakeStreakProgressionRewardUIView : SUIView<CakeStreakProgre
         view._imageOfReward = Ui.CreateElement("Reward", root, new Vector2(100, 100));
         SUiKit.Anchor(view._imageOfReward, new Vector2(1f, 0.5f), new Vector2(-40f, 8f));
         view._imageOfReward.Pivot = new Vector2(0.5f, 0.5f);
-        view._rewardAmountText = SUiKit.CreateLabel("Amount", root, "", 32f, new Vector2(140, 40), bold: true);
-        SUiKit.Anchor(view._rewardAmountText.RectTransform, new Vector2(1f, 0f), new Vector2(-20f, -22f));
+        // The amount sits on the picture's foot, like a badge.
+        view._rewardAmountText = SUiKit.CreateLabel("Amount", root, "", 28f, new Vector2(110, 36), bold: true);
+        SUiKit.Anchor(view._rewardAmountText.RectTransform, new Vector2(1f, 0.5f), new Vector2(-35f, -34f));
         var tick = SUiKit.CreateLabel("Finished", root, "\u2713", 60f, new Vector2(90, 90), bold: true);
         SUiKit.Anchor(tick.RectTransform, new Vector2(1f, 0.5f), new Vector2(-45f, 8f));
         view._finishedSprite = tick.SceneObject;
