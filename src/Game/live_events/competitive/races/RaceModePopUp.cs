@@ -22,7 +22,6 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
 
     /// <summary>The onboarding view on show, if the manager chose it.</summary>
     public RMOnboardingView? OnboardingView { get; private set; }
-    private bool _closeLocked;
     private RMRaceView? _raceView;
 
     private static RaceModeLiveEvent? Event => RaceWorld.Event<RaceModeLiveEvent>(LiveEventID.CartRace);
@@ -33,7 +32,6 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
     protected override void OnOpened()
     {
         Log.Info("On Open Started for RaceModePopuP");
-        _closeLocked = false;
         _manager = Event?.RMManager;
         if (_manager is null) return;
         _manager.Open(this);
@@ -49,7 +47,7 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
     private void OnCloseButtonClicked()
     {
         // The close buttons wait for the race view's finish sequence.
-        if (_closeLocked || _raceView is { IsCloseLocked: true }) return;
+        if (_raceView is { IsCloseLocked: true }) return;
         if (Event is { } race) Reports<IRaceReports>.Raise(r => r.Closed(race));
         Close();
     }
@@ -59,7 +57,6 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
         _raceView?.DeInit();
         _raceView = null;
         Reset(title);
-        _closeLocked = false;
     }
 
     public void ShowOnboarding(RMOnboardingViewModel model)

@@ -170,4 +170,22 @@ public sealed class RaceModeViewTests
         view.Init(Model(Player("a", 1), Player("b", 2)));
         Assert.Equal(0, drawn); // logged, and nothing drawn
     }
+
+    [Theory]
+    [InlineData(1, 0, 4f, 0.4f)]
+    [InlineData(3, 2, 12f, 1f)] // past the goal the bar stays full
+    [InlineData(4, -1, -2f, 0f)]
+    [InlineData(-1, -1, 0f, 0f)]
+    public void The_home_button_shows_the_medal_of_the_place_and_fills_to_the_score(int place, int medal, float score, float fill)
+    {
+        using var bed = new UiBed();
+        var button = (RaceModeLiveEventButton)RaceModeLiveEventButton.Build(Body(bed));
+        button.ShowLine(1);
+        button.ShowLine(place);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == medal), button.Medals.Select(static m => m.ActiveSelf));
+        button.SetFillAmount(10f, score);
+        var reference = (RaceModeLiveEventButton)RaceModeLiveEventButton.Build(Body(bed));
+        reference.SetFillBar(fill, false, null); // the bar's own drawing of that share
+        Assert.Equal(reference._fillBar!.FillAmount, button._fillBar!.FillAmount, 0.001f);
+    }
 }
