@@ -107,9 +107,6 @@ public sealed class RMRaceView : RaceContentView<RMRaceViewModel>
         _rmMedalsView.DeInit();
     }
 
-    /// <summary>Stops the carts' runs and the finish sequence's delayed steps.</summary>
-    public void KillTweens() => Tween.Kill(_runningAnimations);
-
     private void DrawPlayersAndCarts()
     {
         if (Model is not { } m) return;

@@ -377,10 +377,14 @@ public class PvpMatchTests
         Assert.False(tryAgain.IsOpen);
     }
 
-    private sealed class ReportRecorder : IPvpReports
+    // The listeners are the process's: a match of another test running meanwhile on its own engine is not this one's.
+    private sealed class ReportRecorder(GameEngine engine) : IPvpReports
     {
         public List<PvpMatchReport> Matches { get; } = new();
-        public void MatchFinished(PvpMatchReport report) => Matches.Add(report);
+        public void MatchFinished(PvpMatchReport report)
+        {
+            if (ReferenceEquals(GameEngine.Current, engine)) Matches.Add(report);
+        }
         public void RunTimedOut(PvpRunReport report) { }
     }
 
@@ -388,7 +392,7 @@ public class PvpMatchTests
     public void A_played_match_reports_its_progress_to_the_publisher_with_the_duels_own_counts()
     {
         using var bed = new Bed();
-        var recorder = new ReportRecorder();
+        var recorder = new ReportRecorder(bed.Game.Engine);
         Brackwood.App.Framework.Reports<IPvpReports>.Listen(recorder);
         try
         {
