@@ -409,8 +409,13 @@ public abstract class PvpMatchEndPopUp : SGenericPopupBehaviour
         var vs = SUiKit.CreateLabel("Versus", body, "VS", 70f, new Vector2(160, 100), bold: true);
         vs.Color = SUiKit.Gold;
         vs.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
-        popup._pvpFeeItemView = PvpRewardItemView.Build(body, "Fee", new Vector2(-160f, -80f));
-        popup._pvpRewardItemView = PvpRewardItemView.Build(body, "Reward", new Vector2(160f, -80f));
+        popup._pvpFeeItemView = PvpRewardItemView.Build(body, "Fee", new Vector2(-160f, -100f));
+        popup._pvpRewardItemView = PvpRewardItemView.Build(body, "Reward", new Vector2(160f, -100f));
+        foreach (var (caption, x) in new[] { ("Entry fee", -160f), ("Prize", 160f) })
+        {
+            var label = SUiKit.CreateLabel(caption, body, caption, 34f, new Vector2(280, 50));
+            label.RectTransform.AnchoredPosition = new Vector2(x, -30f);
+        }
         popup._tapToSkipButton = SUiKit.CreateButton("ContinueButton", body, "Continue", new Vector2(460, 130), skipColor);
         SUiKit.Anchor((RectTransform)popup._tapToSkipButton.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f));
         popup._tapToSkipButton.ButtonEvents.OnReleased.AddListener(popup.Skip);
