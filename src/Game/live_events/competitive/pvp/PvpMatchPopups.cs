@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Brackwood.Engine;
+using Brackwood.Engine.Audio;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
@@ -146,7 +147,10 @@ public class PvpRevivePopUp : SGenericPopupBehaviour
         _onComplete = onComplete;
         _fillBar.FillAmount = 0f;
         Run(Math.Max(0f, duration));
+        OnReviveStarted();
     }
+
+    protected virtual void OnReviveStarted() { }
 
     // The bar fills from where it stands to full over the seconds.
     private void Run(float seconds)
@@ -227,10 +231,13 @@ public sealed class PvpLocalPlayerRevivePopUp : PvpRevivePopUp
     private SSingleResponsibilityButton _revivePurchaseButton = null!, _reviveDisabledButton = null!;
     private Text _purchaseLabel = null!, _disabledLabel = null!;
     private int _reviveCost;
+    private AudioClip? _reviveAudioClip;
+    private AudioHandle? _playingSound;
 
     /// <summary>What the purchase button does (the mode checks the match still wants it and pays).</summary>
     public Func<bool>? PurchasePressed { get; set; }
     public int ReviveCost => _reviveCost;
+    internal bool IsSoundPlaying => _playingSound is { IsPlaying: true };
     public SSingleResponsibilityButton PurchaseButton => _revivePurchaseButton;
     public SSingleResponsibilityButton DisabledButton => _reviveDisabledButton;
 
@@ -247,6 +254,22 @@ public sealed class PvpLocalPlayerRevivePopUp : PvpRevivePopUp
         popup._disabledLabel = popup._reviveDisabledButton.GetComponentInChildren<Text>()!;
         popup._revivePurchaseButton.ButtonEvents.OnReleased.AddListener(() => popup.PurchasePressed?.Invoke());
         return popup;
+    }
+
+    // The freeze starts its sound anew each time.
+    protected override void OnReviveStarted()
+    {
+        _playingSound?.Stop();
+        _reviveAudioClip ??= SoundManager.Instance?.SoundCollection.ClipOf(Level.SoundName.PowerUp_TimeFreezeFX_Enter);
+        _playingSound = _reviveAudioClip is { } clip
+            ? SoundManager.Instance?.PlayTheAudio(clip, AudioTrack.Sfx, loop: false, fade: false, fadeDuration: 0.2f, fadeInitialVolume: 0.3f, defaultVolume: 1f)
+            : null;
+    }
+
+    protected override void OnCloseStarted()
+    {
+        _playingSound?.Stop();
+        _playingSound = null;
     }
 
     /// <summary>The gold both revive buttons ask for.</summary>

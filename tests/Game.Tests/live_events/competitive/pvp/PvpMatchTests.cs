@@ -333,6 +333,7 @@ public class PvpMatchTests
         var popup = mode.Views!.PlayerRevive!;
         Assert.Equal(50, popup.ReviveCost);
         Assert.Equal((canPay, !canPay), (popup.PurchaseButton.SceneObject.ActiveSelf, popup.DisabledButton.SceneObject.ActiveSelf));
+        Assert.True(popup.IsSoundPlaying);
 
         int? goldWhenFreed = null;
         mode.OnLocalPlayerTileCapacityFull(); // already frozen: nothing new
@@ -340,6 +341,7 @@ public class PvpMatchTests
         popup.PurchaseButton.ButtonEvents.OnReleased.Invoke();
         Assert.Equal(canPay ? gold : null, goldWhenFreed);
         Assert.Equal(canPay ? gold - 50 : gold, bed.Gold);
+        Assert.Equal(!canPay, popup.IsSoundPlaying); // closing stops the sound
     }
 
     [Fact]
