@@ -28,7 +28,7 @@ public static partial class GameComposition
             {
                 holder.AddIfMissing(SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
                 holder.AddIfMissing(SPopupTypeEnum.PvpFinish, PvpFinishPopup.Build);
-                holder.AddIfMissing(SPopupTypeEnum.PvpInfo, PvpInfoPopup.Build);
+                holder.AddIfMissing(SPopupTypeEnum.PvpInfo, PvpLiveEventInfoPopup.Build);
                 holder.AddIfMissing(SPopupTypeEnum.PvpLiveEventLocked, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.PvpLiveEventLocked, PvpEventPopup.Title, LiveEventID.Pvp));
                 // Offline, the duel's button opens the no-connection popup instead of the event popup.
                 Brackwood.Economy.PurchasePopupKit.RegisterTemplates(holder);

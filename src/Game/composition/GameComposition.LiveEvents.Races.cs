@@ -33,7 +33,7 @@ public static partial class GameComposition
                 if (SPopupManager.Instance is { } popups) RMBeforePlayFooterManager.Attach(popups);
             });
         // Their home buttons: the live-event tile, in the columns.
-        LiveEventButtonTemplates.Register(LiveEventID.CartRace, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "CartRaceButton", RaceModePopUp.Title, SUiKit.GreenButton, IconKey.Quest("Event")));
+        LiveEventButtonTemplates.Register(LiveEventID.CartRace, RaceModeLiveEventButton.Build);
         LiveEventButtonTemplates.Register(LiveEventID.OneHourRace, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "OneHourRaceButton", OneHourRacePopUp.Title, SUiKit.BlueButton, IconKey.ExtraTime));
         LiveEventButtonTemplates.Register(LiveEventID.HotelClash, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "HotelClashButton", HotelClashPopUp.Title, SUiKit.RedButton, IconKey.Quest("Hard")));
     }

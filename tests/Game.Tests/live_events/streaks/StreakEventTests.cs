@@ -14,7 +14,7 @@ public sealed class CakeStreakTests
         $$"""{"IdentifierValue":{{id}},"RewardType":{{type}},"Amount":{{amount}},"TimeLimit":{{time}}}""";
 
     // Every reward type in the chain: coin, power-up, booster, timed hearts.
-    private static string Document(string multipliers = "1,2,3", int duration = 600, int players = 6, int interval = 600) =>
+    internal static string Document(string multipliers = "1,2,3", int duration = 600, int players = 6, int interval = 600) =>
         $$"""
         {"Priority":0,"StartDaysOfWeek":[1],"DurationInSeconds":86400,"UnlockWithLevelData":{"TargetLevel":1},
          "WinStreakMultipliers":[{{multipliers}}],"BasePoint":10,"LeaderboardPlayerCount":{{players}},"CompetitionDurationInMinutes":{{duration}},
@@ -25,7 +25,7 @@ public sealed class CakeStreakTests
            "MinimumIntervalBetweenPointGainInSeconds":{{interval}},"MaxPointMin":1000,"MaxPointMax":1001,"SpeedBurstMin":1,"SpeedBurstMax":1}]}
         """;
 
-    private static (LiveEventBed Bed, CakeStreakLiveEvent Event) Start(string? document = null)
+    internal static (LiveEventBed Bed, CakeStreakLiveEvent Event) Start(string? document = null)
     {
         var bed = new LiveEventBed(Monday);
         bed.Config(CakeStreakLiveEvent.ConfigKey, document ?? Document());
@@ -36,7 +36,7 @@ public sealed class CakeStreakTests
         return (bed, e);
     }
 
-    private static void Join(CakeStreakLiveEvent e)
+    internal static void Join(CakeStreakLiveEvent e)
     {
         e.NotifyAttempt(true);
         e.StartTakeOver(static () => { });

@@ -101,23 +101,22 @@ public static class CakeStreakKit
 
         var strip = Ui.CreateElement("Streak", body, new Vector2(800, 90));
         SUiKit.Anchor(strip, new Vector2(0.5f, 1f), new Vector2(0, -165));
+        List<Text>[] texts = [popup._noStreakText, popup._oneStreakText, popup._twoStreakText, popup._threeStreakText, popup._fourStreakText];
         for (int i = 0; i < 5; i++)
         {
-            var step = Ui.CreateImage("Step" + i.ToString(CultureInfo.InvariantCulture), strip, RowColor, new Vector2(140, 84), new Vector2(-320 + 160 * i, 0));
-            step.CornerRadius = 24f;
-            var label = EconomyViewKit.Overlay("Multiplier", step.RectTransform, "", 44f, SUiKit.TextColor, bold: true);
-            popup._streakSteps.Add((step, label));
+            var step = Ui.CreateElement("Step" + i.ToString(CultureInfo.InvariantCulture), strip, new Vector2(140, 84));
+            step.AnchoredPosition = new Vector2(-320 + 160 * i, 0);
+            foreach (var (name, color, looks) in new[] { ("Plain", RowColor, popup._nonStreaks), ("Streak", SUiKit.Gold, popup._streaks) })
+            {
+                var look = Ui.CreateImage(name, step, color, new Vector2(140, 84));
+                look.CornerRadius = 24f;
+                texts[i].Add(EconomyViewKit.Overlay("Multiplier", look.RectTransform, "", 44f, SUiKit.TextColor, bold: true));
+                looks.Add(look.SceneObject);
+            }
+            popup._streakSteps.Add(step.SceneObject);
         }
 
-        var bar = Ui.CreateImage("ProgressBar", body, new ColorF(0.30f, 0.22f, 0.36f), new Vector2(CakeStreakEventPopUp.BarWidth, 64));
-        bar.CornerRadius = 32f;
-        SUiKit.Anchor(bar.RectTransform, new Vector2(0.5f, 1f), new Vector2(-60, -290));
-        var fill = Ui.CreateImage("Fill", bar.RectTransform, Berry, new Vector2(0, 64));
-        fill.CornerRadius = 32f;
-        SUiKit.Anchor(fill.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
-        var count = EconomyViewKit.Overlay("Points", bar.RectTransform, "", 38f, ColorF.White, bold: true);
-        var icon = Ui.CreateElement("NextReward", body, new Vector2(100, 100));
-        SUiKit.Anchor(icon, new Vector2(0.5f, 1f), new Vector2(260, -272));
+        var bar = CakeStreakProgressionRewardUIView.Build(body, new Vector2(40, -272), CakeStreakEventPopUp.BarWidth);
 
         // The leaderboard scrolls: a window of rows clipping a list as long as the race has players.
         var list = Ui.CreateImage("Leaderboard", body, new ColorF(0.30f, 0.22f, 0.36f, 0.06f), new Vector2(800, CakeStreakEventPopUp.VisibleRows * RowPitch));
@@ -157,9 +156,7 @@ public static class CakeStreakKit
 
         popup._infoText = info;
         popup._timerText = timer;
-        popup._progressFill = fill;
-        popup._progressText = count;
-        popup._progressIcon = icon;
+        popup._progressionRewardBar = bar;
         popup._containerOfPlayers = rows;
         popup._scroll = scroll;
         popup._resultText = result;
@@ -168,7 +165,7 @@ public static class CakeStreakKit
         popup._medalText = medalText;
         popup._prize = prize;
         popup._noPrize = noPrize;
-        popup._activeVisuals.AddRange([strip, bar.RectTransform, icon]);
+        popup._activeVisuals.AddRange([strip, (RectTransform)bar.Transform]);
         popup._claimButton = claim;
         popup._claimButtonText = claim.GetComponentInChildren<Text>();
         popup._treeButton = tree;

@@ -187,7 +187,7 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
         if (EventData.OngoingRaceData is null)
         {
             Button.SetFillBar(0f);
-            Button.SetRank(null);
+            Button.CloseMultiplierText();
         }
         int seconds = newState switch
         {
@@ -420,11 +420,11 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
     {
         if (EventData.OngoingRaceData is null)
         {
-            Button.SetRank(null);
+            Button.CloseMultiplierText();
             Button.SetFillBar(0f);
             return;
         }
-        Button.SetRank(GetPlayerRankByLeaderboard(CakeStreakPlayer.LocalPlayerId));
+        Button.SetMultiplier(GetPlayerRankByLeaderboard(CakeStreakPlayer.LocalPlayerId));
         UpdateFillBar();
     }
 

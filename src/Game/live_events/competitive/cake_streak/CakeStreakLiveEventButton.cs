@@ -41,17 +41,15 @@ public sealed class CakeStreakLiveEventButton : LiveEventButtonBase, ICakeStreak
         base.OnDestroy();
     }
 
-    /// <summary>The local player's rank on the button, or an invitation to join before the race.</summary>
-    public void SetRank(int? rank)
-    {
-        if (rank is { } r) SetMultiplier(r);
-        else if (_rank is not null) _rank.Value = "Join!";
-    }
-
     /// <summary>Writes the local player's rank on the button.</summary>
     public void SetMultiplier(int getPlayerRankById)
     {
         if (_rank is not null) _rank.Value = "#" + getPlayerRankById.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void CloseMultiplierText()
+    {
+        if (_rank is not null) _rank.Value = "";
     }
 
     public void SetFillBar(float ratio) => SetFillBar(ratio, false, null);

@@ -102,10 +102,13 @@ public sealed class CakeStreakCooldownPopUp : SGenericPopupBehaviour
 /// </summary>
 public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
 {
-    internal Text? _infoText, _timerText, _progressText, _resultText;
-    internal Image? _progressFill;
-    internal RectTransform? _progressIcon, _containerOfPlayers;
-    internal readonly List<(Image Back, Text Label)> _streakSteps = new();
+    internal Text? _infoText, _timerText, _resultText;
+    internal CakeStreakProgressionRewardUIView? _progressionRewardBar;
+    internal RectTransform? _containerOfPlayers;
+    // The streak strip: per step its container, its marked look (the player's streak) and its plain look, and the
+    // step's multiplier texts (one on each look).
+    internal readonly List<SceneObject> _streakSteps = new(), _streaks = new(), _nonStreaks = new();
+    internal readonly List<Text> _noStreakText = new(), _oneStreakText = new(), _twoStreakText = new(), _threeStreakText = new(), _fourStreakText = new();
     internal SSingleResponsibilityButton? _claimButton, _treeButton;
     internal Text? _claimButtonText, _medalText, _noPrize;
     internal Image? _medal;
@@ -117,7 +120,11 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
     private bool _claimed;
 
     public const int VisibleRows = 8;
+    internal const float BarWidth = 460f;
     public bool RewardsAnimating => _isRewardsAnimating;
+    /// <summary>The final reward sets by rank.</summary>
+    public List<CakeStreakFinalReward>? Rewards { get; set; }
+    public CakeStreakProgressionRewardUIView? ProgressionRewardBar => _progressionRewardBar;
 
     /// <summary>Fills the popup from the event as it opens; pays the progression steps the points cover, one after another.</summary>
     public void Fill(CakeStreakLiveEvent e)
@@ -125,7 +132,9 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
         _event = e;
         _claimed = false;
         var config = e.EventConfig;
-        SetStreakStrip(config.WinStreakMultipliers, e.GetPlayerById(CakeStreakPlayer.LocalPlayerId)?.currentWinStreak ?? 0);
+        Rewards = config.FinalRewards;
+        SetStreakMultiplierTexts(config.WinStreakMultipliers);
+        CreateStreakList(e.GetPlayerById(CakeStreakPlayer.LocalPlayerId)?.currentWinStreak ?? 0);
         CreateLeaderboard(e);
         bool over = e.IsPlayerInOngoingRace() && e.IsTimeOverForCurrentRace();
         foreach (var visual in _activeVisuals) visual.SceneObject.SetActive(!over);
@@ -137,59 +146,78 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
             _treeButton?.SceneObject.SetActive(true);
             if (_infoText is not null) _infoText.Value = config.EventScreenInfoText ?? "";
         }
-        ClaimCoveredSteps(e);
+        if (_progressionRewardBar is { } bar)
+        {
+            bar.Event = e;
+            var next = e.GetRewardNotClaimedYet();
+            SetProgressionRewardBar(new CakeStreakProgressionRewardUIViewModel
+            {
+                Reward = next.Reward,
+                RequiredPoint = next.RequiredPoint,
+                CurrentPoint = e.GetPlayerById(CakeStreakPlayer.LocalPlayerId)?.UnrealizedPoints ?? 0,
+                IsProgressionRewardsOver = e.EventData.IsProgressionRewardsOver,
+                IsFinished = !e.IsRaceValidForProgression(),
+            });
+        }
         Update();
     }
 
-    private void ClaimCoveredSteps(CakeStreakLiveEvent e)
+    public void SetProgressionRewardBar(CakeStreakProgressionRewardUIViewModel model)
     {
-        if (e.IsRaceValidForProgression())
-            while (e.ClaimProgressionReward()) { }
-        SetProgressBar(e);
+        if (_progressionRewardBar is null) return;
+        _progressionRewardBar.Init(model);
+        _progressionRewardBar.Show();
     }
 
-    private void SetStreakStrip(int[] multipliers, int streak)
+    /// <summary>"x" and the multiplier on the texts of steps 0 to 4; later entries have no step. A step without a multiplier is hidden.</summary>
+    public void SetStreakMultiplierTexts(IReadOnlyList<int> multipliers)
     {
-        int s = Math.Clamp(streak, 0, 4);
-        for (int i = 0; i < _streakSteps.Count; i++)
+        List<Text>[] texts = [_noStreakText, _oneStreakText, _twoStreakText, _threeStreakText, _fourStreakText];
+        for (int i = 0; i < texts.Length; i++)
         {
-            var (back, label) = _streakSteps[i];
-            bool shown = i < multipliers.Length;
-            back.SceneObject.SetActive(shown);
-            if (!shown) continue;
-            label.Value = "x" + multipliers[i].ToString(CultureInfo.InvariantCulture);
-            back.Color = i == s ? SUiKit.Gold : new ColorF(0.86f, 0.80f, 0.90f);
+            if (i < _streakSteps.Count) _streakSteps[i].SetActive(i < multipliers.Count);
+            if (i < multipliers.Count) SetStreakText(texts[i], "x" + multipliers[i].ToString(CultureInfo.InvariantCulture));
         }
     }
 
-    private void SetProgressBar(CakeStreakLiveEvent e)
+    private static void SetStreakText(List<Text> texts, string text)
     {
-        if (_progressText is null || _progressFill is null) return;
-        var step = e.GetRewardNotClaimedYet();
-        bool over = e.EventData.IsProgressionRewardsOver;
-        int current = e.GetPlayerById(CakeStreakPlayer.LocalPlayerId)?.UnrealizedPoints ?? 0;
-        _progressText.Value = over ? "Completed!" : current.ToString(CultureInfo.InvariantCulture) + "/" + step.RequiredPoint.ToString(CultureInfo.InvariantCulture);
-        float ratio = over ? 1f : Math.Clamp(current / (float)Math.Max(1, step.RequiredPoint), 0f, 1f);
-        _progressFill.RectTransform.SizeDelta = new Vector2(BarWidth * ratio, _progressFill.RectTransform.SizeDelta.Y);
-        if (_progressIcon is null) return;
-        foreach (var child in _progressIcon.Children.ToArray()) SceneObject.DestroyNow(child.SceneObject);
-        if (over) SUiKit.CreateLabel("Done", _progressIcon, "\u2713", 60f, new Vector2(90, 90), bold: true);
-        else if (step.Reward is { } reward) RewardIconView.Build(_progressIcon, reward, 80f);
+        foreach (var t in texts) t.Value = text;
     }
 
-    internal const float BarWidth = 460f;
+    /// <summary>Marks the step of the streak (above 4 the fifth) and shows the others plain.</summary>
+    public void CreateStreakList(int streak)
+    {
+        int s = Math.Clamp(streak, 0, 4);
+        for (int i = 0; i < _streaks.Count; i++) _streaks[i].SetActive(i == s);
+        for (int i = 0; i < _nonStreaks.Count; i++) _nonStreaks[i].SetActive(i != s);
+    }
+
+    /// <summary>The reward set of the place (0 the first), or none beyond the sets.</summary>
+    public SRewardData[]? GetRewardForPlayer(int i)
+    {
+        if (Rewards is not { Count: > 0 } rewards || i >= rewards.Count || i < 0) return null;
+        Log.Info(rewards.Count.ToString(CultureInfo.InvariantCulture) + " rewards for player " + i.ToString(CultureInfo.InvariantCulture));
+        return rewards[i].Rewards?.ToArray();
+    }
+
+    public void WipeLeaderboard()
+    {
+        if (_containerOfPlayers is null) return;
+        foreach (var child in _containerOfPlayers.Children.ToArray()) SceneObject.DestroyNow(child.SceneObject);
+    }
 
     private void CreateLeaderboard(CakeStreakLiveEvent e)
     {
         if (_containerOfPlayers is null) return;
-        foreach (var child in _containerOfPlayers.Children.ToArray()) SceneObject.DestroyNow(child.SceneObject);
+        WipeLeaderboard();
         var players = e.GetPlayers();
         CakeStreakLiveEvent.SortByScore(players);
         int local = players.FindIndex(static p => p.IsLocalPlayer);
         for (int i = 0; i < players.Count; i++)
-            CakeStreakKit.BuildRow(_containerOfPlayers, i, i, players[i], e.EventConfig.FinalRewards.Count > i);
+            CakeStreakKit.BuildRow(_containerOfPlayers, i, i, players[i], GetRewardForPlayer(i) is { Length: > 0 });
         _containerOfPlayers.SizeDelta = new Vector2(_containerOfPlayers.SizeDelta.X, Math.Max(VisibleRows, players.Count) * CakeStreakKit.RowPitch);
-        if (local >= 0) e.Button.SetRank(local + 1);
+        if (local >= 0) e.Button.SetMultiplier(local + 1);
         // The list opens at its top.
         if (_scroll is not null) _scroll.VerticalNormalizedPosition = 1f;
     }
@@ -221,6 +249,9 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
         _isRewardsAnimating = false;
         SPopupManager.Instance?.ClosePopup(PopupType);
     }
+
+    // A closed popup pays no more steps; the points wait for the next opening.
+    protected override void OnCloseStarted() => _progressionRewardBar?.DeInit();
 
     protected override void Update()
     {

@@ -9,7 +9,10 @@ namespace Brackwood.LiveEvents.CakeStreak;
 /// </summary>
 public interface ICakeStreakButton
 {
-    void SetRank(int? rank);
+    /// <summary>The local player's rank on the button.</summary>
+    void SetMultiplier(int getPlayerRankById);
+    /// <summary>Empties the rank text (no race).</summary>
+    void CloseMultiplierText();
     void SetFillBar(float ratio);
     void SetEventBanner(int internalState, int seconds);
     void SetNotification(bool on);
@@ -25,7 +28,8 @@ public interface ICakeStreakButton
 
     private sealed class NoButton : ICakeStreakButton
     {
-        public void SetRank(int? rank) { }
+        public void SetMultiplier(int getPlayerRankById) { }
+        public void CloseMultiplierText() { }
         public void SetFillBar(float ratio) { }
         public void SetEventBanner(int internalState, int seconds) { }
         public void SetNotification(bool on) { }

@@ -22,7 +22,7 @@ public sealed class InGameAvatarView : Behaviour
     private ProfileAvatarView _icon = null!;
     private Text _name = null!;
     private PlayerType _playerType;
-    private readonly Dictionary<PowerUpType, SceneObject> _powerUpList = [];
+    private readonly List<InGamePowerUpUsageView> _powerUpList = [];
     private SceneObject? _shown;
     private float _shownFor;
 
@@ -30,7 +30,7 @@ public sealed class InGameAvatarView : Behaviour
     public ProfileAvatarView Icon => _icon;
     public Text NameText => _name;
     /// <summary>The power-up kind whose sign is in view, or null.</summary>
-    public PowerUpType? ShownPowerUp => _shown != null ? _powerUpList.First(p => p.Value == _shown).Key : null;
+    public PowerUpType? ShownPowerUp => _shown != null ? _powerUpList.First(p => p.PowerUpView == _shown).PowerUpType : null;
     public RectTransform? ShownSign => _shown?.Transform as RectTransform;
 
     /// <summary>
@@ -58,7 +58,7 @@ public sealed class InGameAvatarView : Behaviour
             sign.RectTransform.AnchoredPosition += new Vector2(powerUpSize / 2f, 0f);
             GameIcons.Create(sign.RectTransform, IconKey.PowerUp(kind), powerUpSize * 0.78f);
             sign.SceneObject.SetActive(false);
-            view._powerUpList[kind] = sign.SceneObject;
+            view._powerUpList.Add(new InGamePowerUpUsageView(kind, sign.SceneObject));
         }
         return view;
     }
@@ -82,7 +82,7 @@ public sealed class InGameAvatarView : Behaviour
     public void ShowPowerUpUsage(PowerUpType type)
     {
         HidePowerUps();
-        if (!_powerUpList.TryGetValue(type, out var sign)) return;
+        if (_powerUpList.Find(p => p.PowerUpType == type)?.PowerUpView is not { } sign) return;
         _shown = sign;
         _shownFor = PowerUpShowTime;
         sign.SetActive(true);
@@ -91,7 +91,7 @@ public sealed class InGameAvatarView : Behaviour
 
     private void HidePowerUps()
     {
-        foreach (var sign in _powerUpList.Values) sign.SetActive(false);
+        foreach (var p in _powerUpList) p.PowerUpView.SetActive(false);
         _shown = null;
         _shownFor = 0f;
     }
@@ -110,3 +110,6 @@ public sealed class InGameAvatarView : Behaviour
         sign.Transform.LocalScale = new Vector3(PopScale + (1f - PopScale) * popped);
     }
 }
+
+/// <summary>One power-up kind's sign on an avatar.</summary>
+public sealed record InGamePowerUpUsageView(PowerUpType PowerUpType, SceneObject PowerUpView);

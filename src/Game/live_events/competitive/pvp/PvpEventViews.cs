@@ -358,7 +358,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         _onDone = () => { previous?.Invoke(); onComplete(); };
         _tutorialWaiting = true;
         SetButtonsEnabled(false);
-        if (!PvpInfoPopup.Open(OnInfoComplete)) OnInfoComplete();
+        if (!PvpLiveEventInfoPopup.Open(OnInfoComplete)) OnInfoComplete();
     }
 
     private void OnInfoComplete()
@@ -369,7 +369,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
         _tutorial.Activate();
     }
 
-    private void OnInfoButtonClicked() => PvpInfoPopup.Open(null);
+    private void OnInfoButtonClicked() => PvpLiveEventInfoPopup.Open(null);
 
     private void OnEntryButtonClicked()
     {
@@ -561,13 +561,13 @@ public sealed class PvpTutorialView : Behaviour
 /// The event's rules: the player's avatar, what a win pays ("Win {0} coins!") and how the duel goes; continue and
 /// close both close it. It opens over the event popup without closing it.
 /// </summary>
-public sealed class PvpInfoPopup : SGenericPopupBehaviour
+public sealed class PvpLiveEventInfoPopup : SGenericPopupBehaviour
 {
     public const string RulesText = "Clear your board before your rival clears theirs. A full bar freezes you for a moment.";
     public const string FallbackRewardText = "Win 200 coins!";
 
     private Text _reward = null!;
-    private ProfileAvatarView _avatar = null!;
+    private ProfileAvatarView _avatarView = null!;
     private Action? _onClosed;
 
     public string RewardText => _reward.Value;
@@ -575,7 +575,7 @@ public sealed class PvpInfoPopup : SGenericPopupBehaviour
     /// <summary>Opens the popup; <paramref name="onClosed"/> runs once when it has closed. False when there is none.</summary>
     public static bool Open(Action? onClosed)
     {
-        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PvpInfo) is not PvpInfoPopup popup) return false;
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PvpInfo) is not PvpLiveEventInfoPopup popup) return false;
         popup._onClosed = onClosed;
         SPopupManager.Instance.OpenPopup(SPopupTypeEnum.PvpInfo);
         return true;
@@ -583,12 +583,12 @@ public sealed class PvpInfoPopup : SGenericPopupBehaviour
 
     public static SPopupBaseBehaviour Build(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<PvpInfoPopup>(parent, SPopupTypeEnum.PvpInfo, PvpEventPopup.Title, new Vector2(860, 900));
-        var p = (PvpInfoPopup)frame.Popup;
+        var frame = SUiKit.BuildPopup<PvpLiveEventInfoPopup>(parent, SPopupTypeEnum.PvpInfo, PvpEventPopup.Title, new Vector2(860, 900));
+        var p = (PvpLiveEventInfoPopup)frame.Popup;
         p.IsStacking = false;
         var body = frame.Body;
-        p._avatar = ProfileAvatarView.Build(body, "Avatar", 170f);
-        SUiKit.Anchor((RectTransform)p._avatar.Transform, new Vector2(0.5f, 1f), new Vector2(0, -10));
+        p._avatarView = ProfileAvatarView.Build(body, "Avatar", 170f);
+        SUiKit.Anchor((RectTransform)p._avatarView.Transform, new Vector2(0.5f, 1f), new Vector2(0, -10));
         p._reward = SUiKit.CreateLabel("InfoReward", body, "", 60f, new Vector2(760, 90), bold: true);
         p._reward.Color = new ColorF(0.85f, 0.55f, 0.05f);
         SUiKit.Anchor(p._reward.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -200));
@@ -620,7 +620,7 @@ public sealed class PvpInfoPopup : SGenericPopupBehaviour
             _reward.Value = FallbackRewardText;
             Log.Error("Pvp info popup set reward exception:\n" + ex);
         }
-        _avatar.Show(SProfileDataHub.LocalLookOrDefault());
+        _avatarView.Show(SProfileDataHub.LocalLookOrDefault());
     }
 }
 

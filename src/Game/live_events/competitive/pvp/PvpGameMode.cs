@@ -344,7 +344,7 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         try { Finished?.Invoke(winningPlayer); }
         catch (Exception ex) { Log.Exception(ex, Tag + " - Finished"); }
         if (winningPlayer == PlayerType.User) _views?.OpenWin(Reward);
-        else _views?.OpenLose(Reward, () => CheckForTryAgainPopup());
+        else _views?.OpenLose(Reward, CheckForTryAgainPopup);
     }
 
     /// <summary>The player gives up: told with the time the match has run so far, before the loss it turns into.</summary>
@@ -426,12 +426,11 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         AnalyticEventPvpHelper.IncreaseLocalPlayerReviveCountGamePlayData(Save);
     }
 
-    /// <summary>Pays the revive cost: the freeze ends at once (and counts as a revive).</summary>
+    /// <summary>The paid revive: the freeze ends at once (and counts as a revive), then the cost is taken.</summary>
     public bool PayRevive()
     {
-        if (!_userFrozen || _isEnded || !PvpPurchase.TryPay(_pvpModeData.ReviveCost, "revive")) return false;
-        _views?.CompletePlayerRevive();
-        return true;
+        if (!_userFrozen || _isEnded || !PvpPurchase.CanAfford(_pvpModeData.ReviveCost)) return false;
+        return _views?.PayPlayerRevive() ?? false;
     }
 
     /// <summary>The opponent's bar is full: it freezes; it may end the freeze early by its revive chance.</summary>

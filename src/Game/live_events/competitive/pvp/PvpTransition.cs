@@ -17,37 +17,24 @@ public sealed class PvpTransitionHandler : SingleTransitionHandler
     public const string UnknownName = "?";
     private const float AvatarSize = 240f, AvatarY = -470f, AvatarX = 250f;
 
-    private ProfileAvatarView _localAvatar = null!, _opponentAvatar = null!;
-    private Text _localName = null!, _opponentName = null!;
+    private PvpTransitionAvatarView _localPlayerAvatarView = null!, _opponentAvatarView = null!;
     private bool _opponentShown;
 
-    public string LocalName => _localName.Value;
-    public string OpponentName => _opponentName.Value;
+    public string LocalName => _localPlayerAvatarView.PlayerName;
+    public string OpponentName => _opponentAvatarView.PlayerName;
 
     public static SingleTransitionHandler Build(Transform parent)
     {
         var view = TransitionVisuals.Build<PvpTransitionHandler>(parent, TransitionVisualType.Pvp, TransitionVisuals.TextOf(TransitionVisualType.Pvp));
         var rt = (RectTransform)view.Transform;
-        (view._localAvatar, view._localName) = Side(rt, "LocalPlayer", -AvatarX);
-        (view._opponentAvatar, view._opponentName) = Side(rt, "Opponent", AvatarX);
+        view._localPlayerAvatarView = PlayerAvatarView.Build<PvpTransitionAvatarView>(rt, "LocalPlayer", new Vector2(-AvatarX, AvatarY), AvatarSize, ColorF.White);
+        view._opponentAvatarView = PlayerAvatarView.Build<PvpTransitionAvatarView>(rt, "Opponent", new Vector2(AvatarX, AvatarY), AvatarSize, ColorF.White);
         var vs = SUiKit.CreateLabel("Versus", rt, "VS", 90f, new Vector2(200, 140), bold: true);
         vs.Color = SUiKit.Gold;
         vs.RaycastTarget = false;
         vs.RectTransform.AnchoredPosition = new Vector2(0, AvatarY);
         view.ShowOpponentUnknown();
         return view;
-    }
-
-    private static (ProfileAvatarView avatar, Text name) Side(RectTransform root, string id, float x)
-    {
-        var avatar = ProfileAvatarView.Build(root, id + "Avatar", AvatarSize);
-        ((RectTransform)avatar.Transform).AnchoredPosition = new Vector2(x, AvatarY);
-        if (avatar.SceneObject.GetComponent<Image>() is { } disc) disc.RaycastTarget = false;
-        var name = SUiKit.CreateLabel(id + "Name", root, "", 48f, new Vector2(400, 80), bold: true);
-        name.Color = ColorF.White;
-        name.RaycastTarget = false;
-        name.RectTransform.AnchoredPosition = new Vector2(x, AvatarY - AvatarSize / 2f - 60f);
-        return (avatar, name);
     }
 
     /// <summary>The cover comes in with the player's nickname and avatar.</summary>
@@ -58,15 +45,13 @@ public sealed class PvpTransitionHandler : SingleTransitionHandler
         string nickname = "";
         try { nickname = profile?.LocalData.Nickname.value ?? ""; }
         catch (InvalidOperationException) { }
-        _localName.Value = nickname.Length > 0 ? nickname : "You";
-        _localAvatar.Show(SProfileDataHub.LocalLookOrDefault());
+        _localPlayerAvatarView.Show(nickname.Length > 0 ? nickname : "You", SProfileDataHub.LocalLookOrDefault());
     }
 
     private void ShowOpponentUnknown()
     {
         _opponentShown = false;
-        _opponentName.Value = UnknownName;
-        _opponentAvatar.Show(SProfileDataHub.DefaultIcon);
+        _opponentAvatarView.Show(UnknownName, SProfileDataHub.DefaultIcon);
     }
 
     // Once the match under the cover has its opponent, the rival's side shows it.
@@ -79,7 +64,6 @@ public sealed class PvpTransitionHandler : SingleTransitionHandler
     public void ShowOpponent(PlayerModel rival)
     {
         _opponentShown = true;
-        _opponentName.Value = rival.Player.Name;
-        _opponentAvatar.Show(SProfileDataHub.LookOrDefault(rival.IconId));
+        _opponentAvatarView.Show(rival.Player.Name, SProfileDataHub.LookOrDefault(rival.IconId));
     }
 }

@@ -53,6 +53,12 @@ public sealed class RMRaceViewModel
     public int[] LineUp = [-1, -1, -1];
     /// <summary>The lanes whose carts run off the finish now (first drawing since they finished).</summary>
     public List<int> NewFinishers = new();
+    /// <summary>The gold medal opens its prize a moment by itself.</summary>
+    public bool AutoShowPrizes;
+    /// <summary>The local player's profile icon (-1 unset) and nickname (empty unset).</summary>
+    public int LocalPlayerAvatarID = -1;
+    public string LocalPlayerName = "";
+    public int RemainingSeconds;
 
     public string TargetText => isRaceOver && !IsPlayerWon
         ? "You lost! Better luck next time!"
@@ -117,6 +123,8 @@ public sealed class RMManager
     public const float SearchSeconds = 2f, RaceRefreshSeconds = 1.5f;
     public const string JoinRewardSource = "RaceInitialPrize", PrizeSource = "RaceModePrize";
     public const int MiddleLane = 2;
+    /// <summary>The race views are laid out for this many players.</summary>
+    public const int LaneCount = 5;
 
     private readonly RaceModeLiveEvent _event;
     private IRMViewHost? _host;
@@ -200,7 +208,14 @@ public sealed class RMManager
             IsPlayerWon = service.IsPlayerFinished(RMCreationService.LocalPlayerId),
             isRaceOver = service.IsRaceOver(),
             isInRaceOverPhase = _event.EventData.IsInShowResultsPhase,
+            AutoShowPrizes = AutoShowPrizes,
+            RemainingSeconds = (int)service.GetRemainingTime().TotalSeconds,
         };
+        if (SProfileDataHub.Current?.LocalData is { } profile)
+        {
+            model.LocalPlayerAvatarID = profile.ProfileIconID.value;
+            model.LocalPlayerName = profile.Nickname.value ?? "";
+        }
         int localIndex = list.FindIndex(static p => p.IsRealPlayer);
         if (localIndex < 0)
         {

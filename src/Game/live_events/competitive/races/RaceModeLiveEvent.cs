@@ -170,8 +170,13 @@ public sealed class RaceModeLiveEvent : LiveEvent<RaceModeLiveEventData, RaceMod
             _ => 0,
         };
         EventButton?.SetEventBanner(newState, seconds);
-        float fill = RMDataService.GetLocalPlayerData() is { } local ? local.CurrentScore / Math.Max(1f, EventConfig.ScoreToWin) : 0f;
-        EventButton?.SetFillBar(Math.Clamp(fill, 0f, 1f), false, null);
+        var local = RMDataService.GetLocalPlayerData();
+        if (EventButton is RaceModeLiveEventButton button)
+        {
+            button.SetFillAmount(EventConfig.ScoreToWin, local?.CurrentScore ?? 0f);
+            button.ShowLine(local is null ? -1 : RMDataService.GetPlayerRank());
+        }
+        else EventButton?.SetFillBar(local is null ? 0f : Math.Clamp(local.CurrentScore / Math.Max(1f, EventConfig.ScoreToWin), 0f, 1f), false, null);
         if (newState != InternalState) HasNotification = newState is RaceModeLiveEventState.Start or RaceModeLiveEventState.Finished or RaceModeLiveEventState.Claim;
     }
 

@@ -165,7 +165,7 @@ public class PvpLiveEventTests
         var manager = Brackwood.UI.SPopupManager.CreateForScene(bed.Events.Engine);
         manager.ReferenceHolder = holder;
         holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpEventPopup, PvpEventPopup.Build);
-        holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpInfo, PvpInfoPopup.Build);
+        holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.PvpInfo, PvpLiveEventInfoPopup.Build);
         holder.AddIfMissing(Brackwood.UI.SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build);
         Brackwood.Economy.PurchasePopupKit.RegisterTemplates(holder);
         return manager;
@@ -231,7 +231,7 @@ public class PvpLiveEventTests
         bed.Events.Manager.StartTakeOverProcess();
 
         var popup = (PvpEventPopup)popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpEventPopup)!;
-        var info = (PvpInfoPopup)popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpInfo)!;
+        var info = (PvpLiveEventInfoPopup)popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpInfo)!;
         Assert.True(bed.Save.EventData.IsEventIntroduced);
         Assert.True(popup.IsOpen && info.IsOpen); // the rules over the popup, which stays open beneath
         Assert.Equal("Win 200 coins!", info.RewardText);

@@ -186,7 +186,8 @@ public class PvpMatchTests
         bed.Game.Host.SetFocus(true);
         bed.Game.Step();
         Assert.Equal("1", views.CountDownText.Value);
-        Assert.True(bed.Until(() => mode.IsStarted, 1.4f + PvpMatchViews.CountDownFinishDelay + 0.2f), "the match did not start within the countdown's rest");
+        // Two of the four counts are left: 2 x 0.85 s, then the short wait after "Go".
+        Assert.True(bed.Until(() => mode.IsStarted, 1.7f + PvpMatchViews.CountDownFinishDelay + 0.2f), "the match did not start within the countdown's rest");
 
         // The freeze: it waits while away and ends at once when the time away covers it.
         mode.OnLocalPlayerTileCapacityFull();
@@ -253,10 +254,139 @@ public class PvpMatchTests
         Assert.Null(views.OpponentAvatar.ShownPowerUp);
     }
 
-    private sealed class ReportRecorder : IPvpReports
+    [Fact]
+    public void The_count_down_shows_each_count_for_an_equal_share_and_completes_shortly_after_go()
+    {
+        using var bed = new Bed();
+        Assert.True(bed.Until(() => bed.Mode.IsStarted, 5));
+        var popup = bed.Mode.Views!.CountDown!;
+        var shown = new List<(string text, float at)>();
+        float t = 0f, doneAt = -1f;
+        bed.Mode.Views.ShowCountDownWaiting();
+        Assert.Equal("3", popup.CountDownText.Value);
+        popup.StartCountDown(PvpCountDownPopup.StartCountDownNumber, 3.4f, () => doneAt = t);
+        for (; t < 5f && doneAt < 0; t += 0.02f)
+        {
+            bed.Game.Step();
+            if (shown.Count == 0 || shown[^1].text != popup.CountDownText.Value) shown.Add((popup.CountDownText.Value, t));
+        }
+        Assert.Equal(["3", "2", "1", "Go"], shown.Select(static s => s.text));
+        for (int i = 1; i < 4; i++) Assert.Equal(0.85f * i, shown[i].at, 0.05f);
+        Assert.Equal(3.4f + PvpCountDownPopup.CountDownFinishDelay, doneAt, 0.06f);
+        Assert.False(popup.IsOpen);
+        Assert.False(popup.TryFastForward(1f)); // run out: nothing to shorten
+    }
+
+    [Fact]
+    public void A_freeze_popup_pauses_takes_seconds_off_stops_without_its_completion_and_completes_at_once()
+    {
+        using var bed = new Bed();
+        Assert.True(bed.Until(() => bed.Mode.IsStarted, 5));
+        var popup = bed.Mode.Views!.OpponentRevive!;
+        Brackwood.UI.SPopupManager.Instance!.OpenPopup(Brackwood.UI.SPopupTypeEnum.PvpOpponentRevive);
+        int done = 0;
+        popup.StartReviveDuration(4f, () => done++);
+        bed.Game.StepSeconds(1);
+        Assert.Equal(3f, popup.RemainingSeconds, 0.05f);
+        Assert.Equal("Frozen 3s", popup.TimerText);
+
+        Assert.True(popup.TryToPauseReviveProcess());
+        bed.Game.StepSeconds(1);
+        Assert.Equal(3f, popup.RemainingSeconds, 0.05f);
+        Assert.True(popup.TryAddSecondsToReviveProcess(1f)); // runs on with one second less
+        Assert.Equal((2f, 0.5f), (popup.RemainingSeconds, popup.FillAmount), new FloatPairComparer(0.05f));
+        bed.Game.StepSeconds(2.1);
+        Assert.Equal(1, done);
+        Assert.False(popup.IsOpen);
+        Assert.False(popup.TryCompleteReviveProcess());
+
+        popup.StartReviveDuration(4f, () => done++);
+        Assert.True(popup.TryAddSecondsToReviveProcess(10f)); // more than is left: it ends now
+        Assert.Equal(2, done);
+
+        popup.StartReviveDuration(4f, () => done++);
+        popup.StopReviveProcess();
+        bed.Game.StepSeconds(4.5);
+        Assert.Equal(2, done);
+
+        popup.StartReviveDuration(4f, () => done++);
+        Assert.True(popup.TryCompleteReviveProcess());
+        Assert.Equal(3, done);
+    }
+
+    private sealed class FloatPairComparer(float tolerance) : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) <= tolerance && MathF.Abs(a.Item2 - b.Item2) <= tolerance;
+        public int GetHashCode((float, float) obj) => 0;
+    }
+
+    [Theory]
+    [InlineData(50, true)] // exactly the cost can pay
+    [InlineData(49, false)]
+    public void The_player_revive_offers_the_purchase_by_the_gold_and_takes_it_after_the_freeze_has_ended(int gold, bool canPay)
+    {
+        using var bed = new Bed(gold);
+        var mode = bed.Mode;
+        Assert.True(bed.Until(() => mode.IsStarted, 5));
+        mode.OnLocalPlayerTileCapacityFull();
+        Assert.True(bed.Until(() => mode.Views!.UserFreezeLeft > 0, 2));
+        var popup = mode.Views!.PlayerRevive!;
+        Assert.Equal(50, popup.ReviveCost);
+        Assert.Equal((canPay, !canPay), (popup.PurchaseButton.SceneObject.ActiveSelf, popup.DisabledButton.SceneObject.ActiveSelf));
+        Assert.True(popup.IsSoundPlaying);
+
+        int? goldWhenFreed = null;
+        mode.OnLocalPlayerTileCapacityFull(); // already frozen: nothing new
+        popup.StartReviveDuration(mode.Views.UserFreezeLeft, () => goldWhenFreed = bed.Gold);
+        popup.PurchaseButton.ButtonEvents.OnReleased.Invoke();
+        Assert.Equal(canPay ? gold : null, goldWhenFreed);
+        Assert.Equal(canPay ? gold - 50 : gold, bed.Gold);
+        Assert.Equal(!canPay, popup.IsSoundPlaying); // closing stops the sound
+    }
+
+    [Fact]
+    public void Jumping_to_the_end_of_the_lose_screen_offers_the_retry_at_once_only_when_the_loss_took_streak()
+    {
+        using var bed = new Bed();
+        bed.Save.PvpWinStreakCount = 4;
+        var mode = bed.Mode;
+        Assert.True(bed.Until(() => mode.IsStarted, 5));
+        GameModeController.StopGame();
+        var popups = Brackwood.UI.SPopupManager.Instance!;
+        var lose = Assert.IsType<PvpLosePopUp>(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpLose));
+        var tryAgain = Assert.IsType<PvpTryAgainPopUp>(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpTryAgain));
+        Assert.True(lose.IsOpen);
+        Assert.Equal(("100", "100"), (lose.FeeItemView.AmountText, lose.RewardItemView.AmountText)); // the fee at stake first
+        Assert.False(lose.JumpToEndButton.SceneObject.ActiveSelf);
+        bed.Game.StepSeconds(PvpMatchEndPopUp.SkipTime + 0.05);
+        Assert.True(lose.JumpToEndButton.SceneObject.ActiveSelf);
+
+        lose.JumpToEndButton.ButtonEvents.OnReleased.Invoke();
+        Assert.Equal("200", lose.RewardItemView.AmountText);
+        Assert.True(tryAgain.IsOpen);
+        Assert.Equal(("3", "4", "6"), tryAgain.StreakTexts);
+
+        // Offline the retry only says so and takes nothing.
+        tryAgain.IsOnline = static () => false;
+        tryAgain.TryAgainButton.ButtonEvents.OnReleased.Invoke();
+        Assert.Equal(("No internet connection!", 500, true), (tryAgain.Message, bed.Gold, tryAgain.IsOpen));
+
+        // A loss that took nothing: the jump never offers it.
+        popups.ClearStack();
+        mode.Views!.OpenLose(mode.Reward, mode.CheckForTryAgainPopup);
+        lose.JumpToEnd();
+        bed.Game.StepSeconds(PvpLosePopUp.TryAgainDelayTime + 0.2);
+        Assert.False(tryAgain.IsOpen);
+    }
+
+    // The listeners are the process's: a match of another test running meanwhile on its own engine is not this one's.
+    private sealed class ReportRecorder(GameEngine engine) : IPvpReports
     {
         public List<PvpMatchReport> Matches { get; } = new();
-        public void MatchFinished(PvpMatchReport report) => Matches.Add(report);
+        public void MatchFinished(PvpMatchReport report)
+        {
+            if (ReferenceEquals(GameEngine.Current, engine)) Matches.Add(report);
+        }
         public void RunTimedOut(PvpRunReport report) { }
     }
 
@@ -264,7 +394,7 @@ public class PvpMatchTests
     public void A_played_match_reports_its_progress_to_the_publisher_with_the_duels_own_counts()
     {
         using var bed = new Bed();
-        var recorder = new ReportRecorder();
+        var recorder = new ReportRecorder(bed.Game.Engine);
         Brackwood.App.Framework.Reports<IPvpReports>.Listen(recorder);
         try
         {
@@ -286,8 +416,9 @@ public class PvpMatchTests
             bed.Game.StepSeconds(1);
             using var bus = new Brackwood.Tests.Analytics.BusRecorder();
             mode.Views!.GiveUpButton.ButtonEvents.OnReleased.Invoke();
-            var surrender = Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpSurrenderMenu)!.GetComponent<PvpResultPopup>()!;
-            surrender.ActionButton.ButtonEvents.OnReleased.Invoke();
+            var surrender = Assert.IsType<PvpSurrenderPopUp>(Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpSurrenderMenu));
+            Assert.Equal(mode.Reward.ToString(System.Globalization.CultureInfo.CurrentCulture), surrender.RewardItemView.AmountText);
+            surrender.GiveUpButton.ButtonEvents.OnReleased.Invoke();
 
             var report = Assert.Single(recorder.Matches);
             var record = Brackwood.Analytics.PvpAnalytics.Progress(report);
