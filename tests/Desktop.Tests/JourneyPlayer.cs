@@ -235,6 +235,15 @@ internal sealed class JourneyPlayer : IDisposable
     internal static string LabelOf(SButtonBaseBehaviour b) =>
         string.Join(' ', b.SceneObject.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled && !string.IsNullOrWhiteSpace(t.Value)).Select(t => t.Value.Trim()));
 
+    /// <summary>Taps the button a tap reaches whose label is <paramref name="label"/> (whole, ignoring case); false when none is offered.</summary>
+    public bool TapLabelled(string label)
+    {
+        using var _ = GameEngine.Enter(_engine);
+        foreach (var (b, text) in Offered())
+            if (string.Equals(Words(text), label, StringComparison.OrdinalIgnoreCase)) { Remember(TapButton(b, $"\"{label}\"")); return true; }
+        return false;
+    }
+
     private string TapButton(SButtonBaseBehaviour b, string what) => TapAt(((RectTransform)b.Transform).ScreenRect.Center, what);
 
     private string TapAt(Vector2 p, string what)
