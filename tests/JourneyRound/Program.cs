@@ -91,7 +91,8 @@ public static class Program
                     wait = 10;
                     return;
                 }
-                idle = 0;
+                // Once a menu visit: the wait starts over only after the player has left the menu.
+                if (!player.AtMenu) idle = 0;
                 wait = player.Act();
             }
             // A soft lock ends the run on a picture of the screen it stopped on.
