@@ -70,7 +70,9 @@ internal sealed class JourneyPlayer : IDisposable
     /// <summary>Raised with the power-up the player pressed while owning it (its count may drop by one).</summary>
     public event Action<Brackwood.Data.PowerUpType>? OwnedPowerUpPressed;
 
-    public GameScene? Level => _engine.Scenes.ActiveScene.BuildIndex == GameSceneBuilder.SceneIndex ? _engine.FindObjectOfType<GameScene>() : null;
+    /// <summary>The board being played: a level, or a duel's match (its own scene).</summary>
+    public GameScene? Level => _engine.Scenes.ActiveScene.BuildIndex is var i && (i == GameSceneBuilder.SceneIndex || i == Brackwood.App.Config.RareDudaVur.PvpGameSceneIndex.value)
+        ? _engine.FindObjectOfType<GameScene>() : null;
     /// <summary>True once the level of that index is on the board.</summary>
     public bool OnLevel(int index)
     {

@@ -41,9 +41,16 @@ public static class Program
         using var services = LocalServices.Start(dir);
         using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = seed });
         services.Apply(engine);
-        // The program's own flags (after "--") start the game as they would start it: --tab quests, --event pvp ...
+        // The program's own flags (after "--") start the game as they would start it: --event pvp, --match, --menu ...
         int own = Array.IndexOf(args, "--");
-        StartPath.Start(engine, LaunchOptions.Parse(own >= 0 ? args[(own + 1)..] : []), multithreaded: true, services);
+        var launch = LaunchOptions.Parse(own >= 0 ? args[(own + 1)..] : []);
+        using (GameEngine.Enter(engine)) foreach (var name in launch.Events) Brackwood.LiveEvents.LiveEventLaunch.Start(name);
+        StartPath.Start(engine, launch, multithreaded: true, services);
+        using (GameEngine.Enter(engine))
+        {
+            if (launch.Menu) Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
+            if (launch.Match) Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.App.Config.RareDudaVur.PvpGameSceneIndex.value;
+        }
         JourneyPlayer? player = null;
         JourneyWatch? watch = null;
         string? blocked = null, seen = null;

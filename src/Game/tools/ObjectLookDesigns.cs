@@ -181,8 +181,9 @@ internal static class ObjectLookDesigns
                 [SlotRole.Main("Shade"), SlotRole.Fixed("Stand", Brass)], Yellow, Teal, Pink, White, Red, Green)
             .Cylinder("base", 1, V(0.4f, 0.06f, 0.4f), V(0, -0.47f, 0))
             .Cylinder("stem", 1, V(0.06f, 0.55f, 0.06f), V(0, -0.17f, 0))
-            .Cone("shade", 0, V(0.6f, 0.4f, 0.6f), V(0, 0.28f, 0))
-            .Ball("finial", 1, 0.08f, V(0, 0.5f, 0)));
+            // A drum shade: from above and at goal-card size a cone with a knob reads as a bell.
+            .Cylinder("shade", 0, V(0.62f, 0.36f, 0.62f), V(0, 0.28f, 0))
+            .Cylinder("rim", 1, V(0.64f, 0.03f, 0.64f), V(0, 0.1f, 0)));
 
         looks.Add(new LookDesign("Suitcase", "Suitcase", Large, BoxC,
                 [SlotRole.Main("Shell"), SlotRole.Dark("Straps"), SlotRole.Fixed("Handle", Ink)], Red, Blue, Green, Purple, Orange, Brown)
