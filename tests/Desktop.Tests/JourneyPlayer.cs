@@ -70,7 +70,9 @@ internal sealed class JourneyPlayer : IDisposable
     /// <summary>Raised with the power-up the player pressed while owning it (its count may drop by one).</summary>
     public event Action<Brackwood.Data.PowerUpType>? OwnedPowerUpPressed;
 
-    public GameScene? Level => _engine.Scenes.ActiveScene.BuildIndex == GameSceneBuilder.SceneIndex ? _engine.FindObjectOfType<GameScene>() : null;
+    /// <summary>The board being played: a level, or a duel's match (its own scene).</summary>
+    public GameScene? Level => _engine.Scenes.ActiveScene.BuildIndex is var i && (i == GameSceneBuilder.SceneIndex || i == Brackwood.App.Config.RareDudaVur.PvpGameSceneIndex.value)
+        ? _engine.FindObjectOfType<GameScene>() : null;
     /// <summary>True once the level of that index is on the board.</summary>
     public bool OnLevel(int index)
     {
@@ -234,6 +236,15 @@ internal sealed class JourneyPlayer : IDisposable
 
     internal static string LabelOf(SButtonBaseBehaviour b) =>
         string.Join(' ', b.SceneObject.GetComponentsInChildren<Text>().Where(t => t.IsActiveAndEnabled && !string.IsNullOrWhiteSpace(t.Value)).Select(t => t.Value.Trim()));
+
+    /// <summary>Taps the button a tap reaches whose label is <paramref name="label"/> (whole, ignoring case); false when none is offered.</summary>
+    public bool TapLabelled(string label)
+    {
+        using var _ = GameEngine.Enter(_engine);
+        foreach (var (b, text) in Offered())
+            if (string.Equals(Words(text), label, StringComparison.OrdinalIgnoreCase)) { Remember(TapButton(b, $"\"{label}\"")); return true; }
+        return false;
+    }
 
     private string TapButton(SButtonBaseBehaviour b, string what) => TapAt(((RectTransform)b.Transform).ScreenRect.Center, what);
 

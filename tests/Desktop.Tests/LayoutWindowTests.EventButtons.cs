@@ -19,9 +19,10 @@ public partial class LayoutWindowTests
         }
     }
 
-    // Every event at once fills both columns past their room: each is drawn smaller and its last button stays above the footer.
+    // Every event at once fills both columns past their room: they wrap into a second column towards the middle (kept
+    // clear of the Play button), so the tiles stay near their full size and their names readable, above the footer.
     [WindowFact]
-    public void With_every_event_open_both_columns_fit_their_buttons_above_the_footer()
+    public void With_every_event_open_both_columns_wrap_their_buttons_readable_above_the_footer()
     {
         string[] events = ["renovation", "cakestreak", "solostreak", "elevatorrise", "golfcup", "pvp", "jigsawpuzzle", "verticaloffer", "offerroad", "chooseone", "hotoffer", "cartrace", "onehourrace", "hotelclash"];
         var drawn = Shot(["--player-level", "40", .. events.SelectMany(static e => new[] { "--event", e }), "--frames", "200"]);
@@ -29,8 +30,14 @@ public partial class LayoutWindowTests
             "VerticalOfferButton", "OfferRoadButton", "ChooseOneButton", "HotOfferButton", "CartRaceButton", "OneHourRaceButton", "HotelClashButton"];
         var buttons = names.Select(n => One(drawn, d => d.Name == n, "the " + n)).ToList();
         AssertEventColumns(drawn, buttons);
-        // Drawn smaller, but not past reading: the crowded columns hold seven tiles each.
-        Assert.All(buttons, static b => Assert.True(b.W >= 40 && Math.Abs(b.W - b.H) < 1, $"{b} is drawn too small or out of shape"));
+        // Seven tiles a column: the right column wraps at nine tenths of full size, the left one (its second column
+        // beside the Play button) at three quarters; each name stands at least 10 pixels high (14 at full size).
+        Assert.All(buttons, static b => Assert.True(b.W >= 64 && Math.Abs(b.W - b.H) < 1, $"{b} is drawn too small or out of shape"));
+        foreach (var b in buttons)
+        {
+            var name = drawn.Where(d => d.Name == "Title" && d.Text.Length > 0 && d.X >= b.X - 1 && d.Right <= b.Right + 1 && d.Y >= b.Y - 1 && d.Bottom <= b.Bottom + 1).ToList();
+            Assert.True(name.Count > 0 && name.All(static t => t.H >= 10), $"the name of {b} is not readable: {string.Join(", ", name)}");
+        }
     }
 
     private static void AssertEventColumns(List<Drawn> drawn, List<Drawn> buttons)

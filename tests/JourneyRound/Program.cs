@@ -17,7 +17,9 @@ namespace Brackwood.JourneyRound;
 /// Prints "JOURNEY DONE" and exits 0, or prints "JOURNEY BLOCKED" with what blocked and exits 1.
 /// With --until-stickers it ends instead on the menu, once the door row has moved on after the first won level the
 /// menu shows, and prints "STICKERS n" (how many stickers the luggage got) and "STICKER x y w h" for each one on screen.
-/// Usage: JourneyRound --data-dir DIR (--until UNTIL | --until-walkthrough WALKTHROUGH | --until-stickers) --screenshot FILE [--seed N]
+/// With --until-popup TYPE it ends 4 s (or --settle-frames N) after a popup of that type (an SPopupTypeEnum name) opened.
+/// With --until-tutorial STEP it ends once the menu tutorial of that step (a TutorialStepType name) shows its hand.
+/// Usage: JourneyRound --data-dir DIR (--until UNTIL | --until-walkthrough WALKTHROUGH | --until-tutorial STEP | --until-popup TYPE | --until-stickers) --screenshot FILE [--seed N] [-- PROGRAM FLAGS]
 /// </summary>
 public static class Program
 {
@@ -32,18 +34,28 @@ public static class Program
         string dir = Arg("--data-dir") ?? throw new ArgumentException("missing --data-dir");
         int? walkthrough = Number("--until-walkthrough");
         bool stickers = args.Contains("--until-stickers");
-        int until = walkthrough ?? Number("--until") ?? (stickers ? int.MaxValue : throw new ArgumentException("missing --until, --until-walkthrough or --until-stickers"));
+        string? tutorial = Arg("--until-tutorial"), popup = Arg("--until-popup");
+        int until = walkthrough ?? Number("--until") ?? (stickers || tutorial != null || popup != null ? int.MaxValue : throw new ArgumentException("missing --until, --until-walkthrough, --until-tutorial or --until-stickers"));
         int seed = Number("--seed") ?? 11;
         Log.ConsoleMinimumLevel = LogLevel.Error;
         using var services = LocalServices.Start(dir);
         using var engine = new GameEngine(new EngineOptions { DataDir = dir, Seed = seed });
         services.Apply(engine);
-        StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: true, services);
+        // The program's own flags (after "--") start the game as they would start it: --event pvp, --match, --menu ...
+        int own = Array.IndexOf(args, "--");
+        var launch = LaunchOptions.Parse(own >= 0 ? args[(own + 1)..] : []);
+        using (GameEngine.Enter(engine)) foreach (var name in launch.Events) Brackwood.LiveEvents.LiveEventLaunch.Start(name);
+        StartPath.Start(engine, launch, multithreaded: true, services);
+        using (GameEngine.Enter(engine))
+        {
+            if (launch.Menu) Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.UI.MenuSceneBuilder.SceneIndex;
+            if (launch.Match) Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.App.Config.RareDudaVur.PvpGameSceneIndex.value;
+        }
         JourneyPlayer? player = null;
         JourneyWatch? watch = null;
         string? blocked = null, seen = null;
         bool done = false, reachedLevel = false;
-        int wait = 0, settle = -1;
+        int wait = 0, settle = -1, idle = 0;
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = 1, CountFramesFrom = () => done, ScreenshotPath = Arg("--screenshot"), FixedDelta = 1f / 60f, Audio = false, DrawEvery = DrawEvery });
         // After each frame the player looks at the screen; its taps reach the game in the next frame's input.
         host.FrameTimed = _ =>
@@ -56,6 +68,10 @@ public static class Program
             try
             {
                 if (stickers && settle < 0 && StickersShown(player) is { } shown) { seen = shown; settle = 2; }
+                if (tutorial != null && settle < 0 && TutorialPointed(player, tutorial)) { seen = $"TUTORIAL {tutorial}"; settle = 30; }
+                // A popup of that type: it plays its opening moves (a ladder's climb, a strip's paging) before the picture.
+                if (popup != null && settle < 0 && player.OpenPopups().Any(p => string.Equals(p.PopupType.ToString(), popup, StringComparison.OrdinalIgnoreCase)))
+                { seen = $"POPUP {popup}"; settle = Number("--settle-frames") ?? 240; }
                 // The goal is looked for on every frame, so the player never acts past it.
                 bool onLevel = !stickers && player.OnLevel(until);
                 if (settle < 0 && onLevel && (walkthrough is null || WalkthroughText(player) != null)) settle = 90;
@@ -74,6 +90,16 @@ public static class Program
                 }
                 if (--wait > 0) return;
                 watch.Check();
+                // Waiting for a menu tutorial: on a menu with nothing open the player looks a while before going on.
+                if (tutorial != null && player.AtMenu && !player.OpenPopups().Any() && idle < IdleLooks)
+                {
+                    // Halfway, a player waiting for a quest step looks at the quests once.
+                    if (++idle == IdleLooks / 2 && tutorial.StartsWith("Quest", StringComparison.OrdinalIgnoreCase)) player.TapLabelled("Quests");
+                    wait = 10;
+                    return;
+                }
+                // Once a menu visit: the wait starts over only after the player has left the menu.
+                if (!player.AtMenu) idle = 0;
                 wait = player.Act();
             }
             // A soft lock ends the run on a picture of the screen it stopped on.
@@ -94,6 +120,17 @@ public static class Program
 
     // The journey draws every fourth frame, so every screen it passes through is drawn, and the picture's frame.
     private const int DrawEvery = 4;
+
+    // Looks (10 frames each) a player waiting for a menu tutorial spends on a quiet menu before going on.
+    private const int IdleLooks = 30;
+
+    // True once the menu tutorial of that step shows its hand.
+    private static bool TutorialPointed(JourneyPlayer player, string step)
+    {
+        using var _ = GameEngine.Enter(player.Engine);
+        return Brackwood.UI.STutorialManager.Instance is { CurrentTutorialRawData: { } data, Hand.IsShown: true }
+            && string.Equals(data.TutorialStepType.ToString(), step, StringComparison.OrdinalIgnoreCase);
+    }
 
     // On the menu after a won level, once every sticker has settled on the luggage (or the door row moved on without
     // any): the luggage's stickers; null before.

@@ -19,6 +19,8 @@ public static partial class GameComposition
         LiveEventButtonTemplates.Register(LiveEventID.HotOffer, static column =>
             LiveEventButtonKit.Build<LiveEventButtonBase>(column, "HotOfferButton", "Hot Offer", SUiKit.RedButton, IconKey.CoinPile));
         Economy.HotOfferShopCells.CellTemplate = new(Economy.StoreScrollerItemType.HotOffer, HotOfferStoreItemCellView.Build, HotOfferStoreItemCellView.CellSize);
+        Economy.HotOfferShopCells.StripCellTemplate = new(Economy.StoreScrollerItemType.HotOffer,
+            static p => HotOfferStoreItemCellView.Build(p, HotOfferStoreItemCellView.StripCellSize), HotOfferStoreItemCellView.StripCellSize);
         MenuFeatures.Shared.AddPopups(static h =>
         {
             h.AddIfMissing(SPopupTypeEnum.VerticalOfferPopup, VerticalOfferMainPopUp.Build);

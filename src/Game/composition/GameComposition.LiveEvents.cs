@@ -80,12 +80,12 @@ public static partial class GameComposition
     // The view manager on the home screen's two columns, found through the menu's screens.
     private static void AttachButtonColumns(SceneObject owner)
     {
-        if (SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) is not SHomeScreenManager { LiveEventButtonRow: { } left, LiveEventButtonColumnRight: { } right })
+        if (SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) is not SHomeScreenManager { LiveEventButtonRow: { } left, LiveEventButtonColumnRight: { } right } home)
         {
             Log.Warning("[GameComposition] - the home screen has no live-event columns; the events show no buttons.");
             return;
         }
-        LiveEventButtonViewManager.Attach(owner.Transform, left, right);
+        LiveEventButtonViewManager.Attach(owner.Transform, left, right).KeepClear = home.PlayButtonBehaviour?.Transform as Brackwood.Engine.UI.RectTransform;
     }
 
     // The events' packs are the content loader's controllers; the download system queues the remote events'

@@ -46,6 +46,13 @@ public sealed class ObjectLook
     public List<ObjectLookPart> Parts { get; set; } = new();
     public List<ObjectLookVariant> Variants { get; set; } = new();
     public ObjectLookCollider Collider { get; set; } = new();
+    /// <summary>
+    /// Euler angles (degrees) the object's icon is rendered at, for a look that reads badly from the usual angle;
+    /// absent for the usual one.
+    /// </summary>
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    [JsonConverter(typeof(VectorArrayConverter))]
+    public float[]? IconRotation { get; set; }
 
     /// <summary>The variant of the given type, else the first variant (the object's own look).</summary>
     public ObjectLookVariant? GetVariant(VariantType type) => Variants.FirstOrDefault(v => v.VariantType == type) ?? Variants.FirstOrDefault();

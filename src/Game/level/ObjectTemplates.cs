@@ -152,7 +152,7 @@ public static class ObjectTemplates
             float extent = LargestExtent(hullSource);
             basic.LocalRotation = SlotPoseFor(hullSource);
             basic.SlotScale = new Vector3(SlotSize / SlotFootprint(hullSource, basic.LocalRotation));
-            basic.IconLocalRotation = new Vector3(-20, 30, 0);
+            basic.IconLocalRotation = look.IconRotation is { Length: 3 } icon ? ObjectLookParser.ToVector(icon) : new Vector3(-20, 30, 0);
             basic.IconScaleValue = new Vector3(DefaultIconScale * IconSize / extent);
         }
 

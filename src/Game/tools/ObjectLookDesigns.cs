@@ -70,6 +70,15 @@ internal sealed class LookDesign
     public LookDesign Cone(string name, int slot, Vector3 size, Vector3 at, Vector3 rotation = default) => Part(name, LookMeshKind.Cone, slot, size, at, rotation);
     public LookDesign Torus(string name, int slot, Vector3 size, Vector3 at, Vector3 rotation = default) => Part(name, LookMeshKind.Torus, slot, size, at, rotation);
 
+    private Vector3? _iconRotation;
+
+    /// <summary>The icon's rotation (Euler degrees) for a look that reads badly from the usual angle.</summary>
+    public LookDesign IconFrom(Vector3 rotation)
+    {
+        _iconRotation = rotation;
+        return this;
+    }
+
     /// <summary>The look document: parts, one variant per colour family (Type1, Type2, ...), and a collider around the parts.</summary>
     public ObjectLook Build()
     {
@@ -87,6 +96,7 @@ internal sealed class LookDesign
                 Colors = _slots.Select(s => s.ColorIn(f)).ToList(),
             }).ToList(),
             Collider = new ObjectLookCollider { Kind = Collider, Size = Round(max - min), Offset = Round((max + min) / 2) },
+            IconRotation = _iconRotation is { } r ? [r.X, r.Y, r.Z] : null,
         };
     }
 
@@ -182,7 +192,9 @@ internal static class ObjectLookDesigns
             .Cylinder("base", 1, V(0.4f, 0.06f, 0.4f), V(0, -0.47f, 0))
             .Cylinder("stem", 1, V(0.06f, 0.55f, 0.06f), V(0, -0.17f, 0))
             .Cone("shade", 0, V(0.6f, 0.4f, 0.6f), V(0, 0.28f, 0))
-            .Ball("finial", 1, 0.08f, V(0, 0.5f, 0)));
+            .Ball("finial", 1, 0.08f, V(0, 0.5f, 0))
+            // From above a cone with a knob reads as a bell: its icon shows it from the side, stem and base in view.
+            .IconFrom(V(20, 30, 0)));
 
         looks.Add(new LookDesign("Suitcase", "Suitcase", Large, BoxC,
                 [SlotRole.Main("Shell"), SlotRole.Dark("Straps"), SlotRole.Fixed("Handle", Ink)], Red, Blue, Green, Purple, Orange, Brown)

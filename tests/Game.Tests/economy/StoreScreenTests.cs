@@ -251,6 +251,25 @@ public class FooterStoreTests
 
     private static int Selected(FooterStore f) => f.ActiveIndicators.Select((d, i) => (d, i)).Where(static x => x.d.IsSelected).Select(static x => x.i).DefaultIfEmpty(-1).Single();
 
+    // The revive popups' strip holds the hot offer in a cell of the strip's own size: its title, rewards, countdown
+    // and price all stand inside it (the shop's cell would not fit the strip).
+    [Fact]
+    public void The_strip_has_a_hot_offer_cell_of_its_own_size_with_everything_inside_it()
+    {
+        using var bed = new StoreScreenBed(Shop(1, -1));
+        var footer = bed.Footer();
+        var hot = Assert.Single(footer._itemPrefabConfigList, static c => c.ItemType == StoreScrollerItemType.HotOffer);
+        Assert.Equal(StoreScreenKit.FooterCellSize, hot.Size);
+        var cell = (RectTransform)hot.Template(bed.Canvas).Transform;
+        bed.Step();
+        var box = cell.ScreenRect;
+        foreach (var part in cell.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: false))
+        {
+            var r = ((RectTransform)part.Transform).ScreenRect;
+            Assert.True(r.X >= box.X - 1 && r.Right <= box.Right + 1 && r.Y >= box.Y - 1 && r.Bottom <= box.Bottom + 1, $"{part.SceneObject.Name} {r} stands out of the cell {box}");
+        }
+    }
+
     [Fact]
     public void A_strip_without_packs_stays_hidden_and_sends_no_impression()
     {

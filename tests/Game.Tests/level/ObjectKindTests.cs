@@ -264,4 +264,14 @@ public class ObjectKindTests
         Assert.True(o.VibrateOnMission);
         Assert.True(o.IconScaleValue.X > 0 && o.SlotScale.X > 0);
     }
+
+    // A look that reads badly from the usual icon angle (the lamp, a bell from above) names its own; the others keep the usual.
+    [Fact]
+    public void An_icon_is_rendered_at_its_looks_own_angle_where_it_names_one()
+    {
+        using var kit = new BoardKit();
+        var lamp = kit.Spawn<BasicObject>("Lamp0", At, kinematic: true);
+        var apple = kit.Spawn<BasicObject>("Apple0", At + new Vector3(3, 0, 0), kinematic: true);
+        Assert.Equal((new Vector3(20, 30, 0), new Vector3(-20, 30, 0)), (lamp.IconLocalRotation, apple.IconLocalRotation));
+    }
 }

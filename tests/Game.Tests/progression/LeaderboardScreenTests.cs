@@ -31,6 +31,15 @@ public class LeaderboardScreenTests
     public void A_count_of_one_shows_no_count_text() =>
         Assert.Equal(("", "x2"), (LeaderboardPrizeIcon.CountText(1), LeaderboardPrizeIcon.CountText(2)));
 
+    // A timed prize (unlimited lives, a booster's unlimited use) shows its period even as a single one.
+    [Theory]
+    [InlineData(1, 900, "15m")]
+    [InlineData(1, 3600, "1h")]
+    [InlineData(2, -1, "x2")]
+    [InlineData(1, -1, "")]
+    public void A_prize_shows_its_period_when_timed_and_its_count_otherwise(int amount, int timeLimit, string text) =>
+        Assert.Equal(text, LeaderboardPrizeIcon.AmountText(new Brackwood.Data.SRewardData { RewardType = Brackwood.Data.SRewardTypeEnum.Heart, Amount = amount, TimeLimit = timeLimit }));
+
     internal static SLeaderboardScreenManager Screen(EconomyFixture f, int level)
     {
         f.Records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = level;

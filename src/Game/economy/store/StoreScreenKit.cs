@@ -128,6 +128,7 @@ public static class StoreScreenKit
         store._scrollerType = StoreScrollerType.Horizontal;
         store._scroller = list;
         store._itemPrefabConfigList.Add(new(StoreScrollerItemType.Pack, p => BuildPackCell(p, compact: true), FooterCellSize));
+        if (HotOfferShopCells.StripCellTemplate is { } hotOffer) store._itemPrefabConfigList.Add(hotOffer);
         var dotsRt = Ui.CreateElement("Pages", rt, new Vector2(FooterCellSize.X, 50));
         SUiKit.Anchor(dotsRt, new Vector2(0.5f, 0f), new Vector2(0, 12));
         var dots = new List<FooterStorePageIndicator>();

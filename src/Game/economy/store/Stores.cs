@@ -364,6 +364,9 @@ public static class HotOfferShopCells
 
     /// <summary>The cell template every store gets for the hot offer (registered once when the game is put together).</summary>
     public static StoreScrollerItemPrefabConfig? CellTemplate { get; set; }
+
+    /// <summary>The hot offer's cell at the size of the revive popups' footer strip (registered with <see cref="CellTemplate"/>).</summary>
+    public static StoreScrollerItemPrefabConfig? StripCellTemplate { get; set; }
 }
 
 /// <summary>The hot offer's cell in a shop: at most one, taken out when the offer's limit is reached.</summary>
@@ -379,8 +382,10 @@ public sealed class HotOfferStoreItemModelProvider(StoreType storeType, StoreScr
         if (_source is null) return;
         if (!_storeScroller.Model.ItemPrefabConfigList.Exists(static c => c.ItemType == StoreScrollerItemType.HotOffer))
         {
-            // A shop without a hot-offer cell template cannot draw the cell: it shows none.
-            Log.Warning($"[HotOfferStoreItemModelProvider] - the {_storeType} store has no hot-offer cell template; the offer is not shown there.");
+            // A shop without a hot-offer cell template cannot draw the cell: it shows none (worth a warning only
+            // when the offer names this shop).
+            if (CreateItemModelList().Count > 0)
+                Log.Warning($"[HotOfferStoreItemModelProvider] - the {_storeType} store has no hot-offer cell template; the offer is not shown there.");
             _source = null;
             return;
         }

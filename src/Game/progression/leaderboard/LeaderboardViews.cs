@@ -129,13 +129,20 @@ public sealed class LeaderboardTabController : Behaviour
     }
 }
 
-/// <summary>A reward's picture with its amount: "x{0}" for more than one, nothing for one or when hidden.</summary>
+/// <summary>
+/// A reward's picture with its amount: "x{0}" for more than one, nothing for one or when hidden; a timed reward
+/// (unlimited lives, a booster's unlimited use) shows its period ("15m", "1h") whatever its count.
+/// </summary>
 public sealed class LeaderboardPrizeIcon : Behaviour
 {
     public RectTransform? _image;
     public Text? _tmpText;
 
     public static string CountText(int amount) => amount > 1 ? string.Format(CultureInfo.InvariantCulture, "x{0}", amount) : "";
+
+    /// <summary>The label of a reward: its period when timed, else its count as <see cref="CountText"/>.</summary>
+    public static string AmountText(SRewardData reward) =>
+        reward.TimeLimit != -1 ? App.Modules.SExtensions.GetRewardAmountByRewardData(reward.Amount, reward.TimeLimit) : CountText(reward.Amount);
 
     public static LeaderboardPrizeIcon Build(RectTransform parent, Vector2 size)
     {
@@ -158,8 +165,8 @@ public sealed class LeaderboardPrizeIcon : Behaviour
         else RewardIconView.Build(_image, reward, size * 0.8f);
         if (_tmpText != null)
         {
-            _tmpText.Value = isCountHidden ? "" : CountText(count);
-            _tmpText.SceneObject.SetActive(!isCountHidden && count > 1);
+            _tmpText.Value = isCountHidden ? "" : reward is null ? CountText(count) : AmountText(new SRewardData { Amount = count, TimeLimit = reward.TimeLimit });
+            _tmpText.SceneObject.SetActive(_tmpText.Value.Length > 0);
         }
     }
 

@@ -31,6 +31,20 @@ public sealed class PresentationTests
     private static string Placed(int level, int placement, string days = "0,1,2,3,4,5,6") =>
         $$$"""{"StartDaysOfWeek":[{{{days}}}],"DurationInSeconds":86400,"UnlockWithLevelData":{"TargetLevel":{{{level}}}},"ButtonPlacement":{{{placement}}},"ResourcePackConfigData":{"PackId":"p","VariantId":"_1"}}""";
 
+    // A column past its room wraps into a second one at full size, which leaves the room's foot free (the Play
+    // button stands there); only past both is the whole drawn smaller, and never smaller than the rows need.
+    [Theory]
+    [InlineData(4, 0f, 4, false, 1f)]       // four buttons fit the room: one stack
+    [InlineData(7, 182f, 4, true, 1f)]      // three more stand in the second column, one row shorter
+    [InlineData(8, 182f, 5, true, 0.913f)]  // eight need five rows: drawn smaller
+    [InlineData(7, 820f, 7, true, 0.650f)]  // nothing may stand beside the first column: one smaller stack
+    public void A_crowded_column_wraps_at_full_size_before_it_is_drawn_smaller(int count, float foot, int first, bool wraps, float scale)
+    {
+        var plan = ColumnWrap.Plan(count, 170f, 12f, 820f, foot);
+        Assert.Equal((first, wraps), (plan.FirstColumnCount, plan.Wraps));
+        Assert.Equal(scale, plan.Scale, 3);
+    }
+
     [Fact]
     public void Buttons_stand_in_their_column_by_unlock_level_and_a_locked_one_shows_its_level_only_on_date()
     {

@@ -100,7 +100,7 @@ public static class RaceTexts
 
     /// <summary>A reward's amount: "x" and the amount, or whole minutes and "m" for a timed one.</summary>
     public static string Amount(SRewardData reward) =>
-        reward.TimeLimit > 0 && reward.Amount <= 0
+        reward.TimeLimit != -1
             ? (reward.TimeLimit / 60).ToString(CultureInfo.InvariantCulture) + "m"
             : "x" + reward.Amount.ToString(CultureInfo.InvariantCulture);
 

@@ -292,7 +292,7 @@ public sealed class RMWinScreenView : RaceContentView<RMWinScreenViewModel>
             ((RectTransform)view.Transform).AnchoredPosition = new Vector2((i - (model.Prize.Length - 1) / 2f) * (chip + 20), 0);
             view.Init(new RMSingleRewardViewModel
             {
-                Amount = reward.TimeLimit > 0 && reward.Amount <= 0 ? -1 : reward.Amount,
+                Amount = reward.TimeLimit != -1 ? -1 : reward.Amount,
                 TimeLimit = reward.TimeLimit,
                 Icon = RewardIconView.Key(reward),
                 OnShowEventDelay = 0.25f * i,

@@ -349,17 +349,22 @@ public sealed class HotOfferStoreItemCellView : StoreScrollerItem
             _timer.StartTimer(Math.Max(0, _model.RemainingTime));
         }
         if (_timer is { IsTicking: true }) _timer.Tick();
-        OfferViewKit.Rewards(_content, product.Rewards().Where(static r => r.RewardType != SRewardTypeEnum.Heart).ToList(), false, 120f, -30f);
+        // The strip's cell (a revive popup's footer store) is lower: a smaller row of rewards, the price at the bottom right.
+        bool strip = IsStrip(_content.SizeDelta);
+        OfferViewKit.Rewards(_content, product.Rewards().Where(static r => r.RewardType != SRewardTypeEnum.Heart).ToList(), false,
+            strip ? 96f : 120f, strip ? -10f : -30f);
         if (item.Banner is { Text.Length: > 0 } banner)
         {
-            var ribbon = Ui.CreateImage("Banner", _content, SUiKit.RedButton, new Vector2(260, 60));
-            ribbon.CornerRadius = 20f;
-            SUiKit.Anchor(ribbon.RectTransform, new Vector2(1f, 1f), new Vector2(-30, -20));
-            var text = SUiKit.CreateLabel("BannerText", ribbon.RectTransform, banner.Text, 34f, new Vector2(250, 56), bold: true);
+            float k = strip ? 0.8f : 1f;
+            var ribbon = Ui.CreateImage("Banner", _content, SUiKit.RedButton, new Vector2(260, 60) * k);
+            ribbon.CornerRadius = 20f * k;
+            SUiKit.Anchor(ribbon.RectTransform, new Vector2(1f, 1f), new Vector2(-30, -20) * k);
+            var text = SUiKit.CreateLabel("BannerText", ribbon.RectTransform, banner.Text, 34f * k, new Vector2(250, 56) * k, bold: true);
             text.Color = ColorF.White;
             text.RaycastTarget = false;
         }
-        var button = OfferViewKit.PriceButton(_content, product.Price.GetPrice(), false, new Vector2(300, 96), 24f);
+        var button = OfferViewKit.PriceButton(_content, product.Price.GetPrice(), false, strip ? new Vector2(240, 80) : new Vector2(300, 96), strip ? 16f : 24f);
+        if (strip) SUiKit.Anchor((RectTransform)button.Transform, new Vector2(1f, 0f), new Vector2(-150, 16));
         var storeType = _model.StoreType;
         string id = item.ProductId;
         button.ButtonEvents.OnReleased.AddListener(() => OfferViewKit.Find<HotOfferLiveEvent>()?.PurchaseRequest(id, storeType));
@@ -381,18 +386,37 @@ public sealed class HotOfferStoreItemCellView : StoreScrollerItem
         if (_isTimerInitialized && _timer != null) _timer.OnTimerFinished -= OnTimerFinished;
     }
 
-    public static StoreScrollerItem Build(Transform parent)
+    /// <summary>The strip's cell of a revive popup's footer store: the footer store's cell size.</summary>
+    public static Vector2 StripCellSize => Economy.StoreScreenKit.FooterCellSize;
+
+    // A cell lower than the shop's is laid out for the strip.
+    private static bool IsStrip(Vector2 size) => size.Y < CellSize.Y - 1f;
+
+    public static StoreScrollerItem Build(Transform parent) => Build(parent, CellSize);
+
+    /// <summary>The cell at a size: the shop's <see cref="CellSize"/>, or the strip's <see cref="StripCellSize"/> with its title, countdown and price made smaller.</summary>
+    public static StoreScrollerItem Build(Transform parent, Vector2 size)
     {
-        var root = Ui.CreateElement("HotOfferCell", parent, CellSize);
-        var bg = Ui.CreateImage("Background", root, new ColorF(1f, 0.9f, 0.78f), CellSize);
-        bg.CornerRadius = 44f;
+        bool strip = IsStrip(size);
+        var root = Ui.CreateElement("HotOfferCell", parent, size);
+        var bg = Ui.CreateImage("Background", root, new ColorF(1f, 0.9f, 0.78f), size);
+        bg.CornerRadius = strip ? 36f : 44f;
         bg.RectTransform.StretchToParent();
         var cell = root.SceneObject.AddComponent<HotOfferStoreItemCellView>();
-        cell._txtEventButtonName = OfferViewKit.Line(root, "Title", "", 48f, new Vector2(520, 64), new Vector2(0f, 1f), new Vector2(30, -20));
+        cell._txtEventButtonName = strip
+            ? OfferViewKit.Line(root, "Title", "", 38f, new Vector2(460, 52), new Vector2(0f, 1f), new Vector2(24, -14))
+            : OfferViewKit.Line(root, "Title", "", 48f, new Vector2(520, 64), new Vector2(0f, 1f), new Vector2(30, -20));
         cell._txtEventButtonName.Alignment = TextAnchor.MiddleLeft;
-        cell._content = Ui.CreateElement("Content", root, CellSize);
+        cell._content = Ui.CreateElement("Content", root, size);
         var timer = LiveEventPopupKit.Timer(root, 0);
-        SUiKit.Anchor((RectTransform)timer.Transform, new Vector2(0f, 1f), new Vector2(30, -96));
+        var pill = (RectTransform)timer.Transform;
+        if (strip)
+        {
+            // The countdown sits at the bottom left, beside the price, under the rewards.
+            pill.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+            SUiKit.Anchor(pill, Vector2.Zero, new Vector2(24, 22));
+        }
+        else SUiKit.Anchor(pill, new Vector2(0f, 1f), new Vector2(30, -96));
         cell._timer = timer;
         return cell;
     }

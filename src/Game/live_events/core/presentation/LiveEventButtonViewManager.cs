@@ -87,6 +87,9 @@ public sealed class LiveEventButtonViewManager : Behaviour
     // The height each column may fill, as the screen made it.
     private float _leftRoom, _rightRoom;
 
+    /// <summary>What a wrapped column's second column keeps clear of (the Play button, in the middle of the screen's foot).</summary>
+    public RectTransform? KeepClear { get; set; }
+
     /// <summary>The fallback builder of an event's button; the registered ones unless a test gives its own.</summary>
     public Func<LiveEventID, Func<RectTransform, LiveEventButtonBase>?> FallbackTemplates { get; set; } = LiveEventButtonTemplates.Find;
 
@@ -151,21 +154,60 @@ public sealed class LiveEventButtonViewManager : Behaviour
 
     protected override void LateUpdate()
     {
-        FitColumn(_leftParent, _leftRoom);
-        FitColumn(_rightParent, _rightRoom);
+        FitColumn(_leftParent, _leftRoom, KeepClear);
+        FitColumn(_rightParent, _rightRoom, KeepClear);
     }
 
     /// <summary>
-    /// A column whose buttons need more height than its room is drawn smaller, by as much as brings its last
-    /// button back inside the room; with fewer buttons it is drawn at full size again.
+    /// A column whose buttons need more height than its room wraps: the buttons past the room stand in a second
+    /// column beside it, towards the middle of the screen, at full size, so their names stay readable. Only when two
+    /// columns cannot hold them either are both drawn smaller, by as much as brings the last row back inside the room.
+    /// With fewer buttons the column is one stack at full size again.
     /// </summary>
-    private static void FitColumn(RectTransform? column, float room)
+    private static void FitColumn(RectTransform? column, float room, RectTransform? keepClear)
     {
         if (column is null || room <= 0 || !column.SceneObject.ActiveInHierarchy || column.GetComponent<VerticalLayoutGroup>() is not { } layout) return;
-        float height = MathF.Max(room, layout.PreferredHeight);
-        if (column.SizeDelta.Y != height) column.SizeDelta = new Vector2(column.SizeDelta.X, height);
-        var scale = new Vector3(room / height, room / height, 1f);
+        var tiles = new List<RectTransform>();
+        foreach (var child in column.Children)
+            if (child is RectTransform rt && child.SceneObject.ActiveSelf) tiles.Add(rt);
+        float tile = 0f, width = 0f;
+        foreach (var t in tiles) { tile = MathF.Max(tile, t.SizeDelta.Y); width = MathF.Max(width, t.SizeDelta.X); }
+        var plan = ColumnWrap.Plan(tiles.Count, tile, layout.Spacing, room, FootToKeepFree(column, room, keepClear, tile + layout.Spacing));
+        var scale = new Vector3(plan.Scale, plan.Scale, 1f);
         if (column.LocalScale != scale) column.LocalScale = scale;
+        float height = room / plan.Scale;
+        if (column.SizeDelta.Y != height) column.SizeDelta = new Vector2(column.SizeDelta.X, height);
+        if (!plan.Wraps)
+        {
+            if (layout.Enabled) return;
+            layout.Enabled = true;
+            LayoutRebuilder.ForceRebuildLayoutImmediate(column);
+            return;
+        }
+        layout.Enabled = false;
+        // The second column stands towards the middle: left of the right column, right of the left one.
+        float inward = column.AnchorMin.X > 0.5f ? -1f : 1f;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            bool second = i >= plan.FirstColumnCount;
+            int row = second ? i - plan.FirstColumnCount : i;
+            var t = tiles[i];
+            t.AnchorMin = t.AnchorMax = t.Pivot = new Vector2(0.5f, 1f);
+            var at = new Vector2(second ? inward * (width + layout.Spacing) : 0f, -row * (tile + layout.Spacing));
+            if (t.AnchoredPosition != at) t.AnchoredPosition = at;
+        }
+    }
+
+    // The height at the foot of the column's room (in the room's units) beside which the second column stands over
+    // what it keeps clear of; one row without it.
+    private static float FootToKeepFree(RectTransform column, float room, RectTransform? keepClear, float row)
+    {
+        if (keepClear is not { SceneObject.ActiveInHierarchy: true } || column.SizeDelta.Y <= 0 || column.LocalScale.Y <= 0) return row;
+        var own = column.ScreenRect;
+        float perUnit = own.Height / column.SizeDelta.Y / column.LocalScale.Y;
+        if (perUnit <= 0) return row;
+        float roomBottom = own.Y + room * perUnit;
+        return Math.Clamp((roomBottom - keepClear.ScreenRect.Y) / perUnit, 0f, room);
     }
 
     public void ClearNullButtons() => _liveEventButtonList.RemoveAll(static b => b is null || b.IsDestroyed || b.SceneObject.IsDestroyed);
@@ -190,4 +232,33 @@ public sealed class LiveEventButtonViewManager : Behaviour
         manager.Initialize();
         return manager;
     }
+}
+
+/// <summary>How a column of event buttons fits its room: how many stand in its first column, whether the rest wrap into a second, and its scale.</summary>
+public readonly record struct ColumnWrap(int FirstColumnCount, bool Wraps, float Scale)
+{
+    /// <summary>
+    /// <paramref name="count"/> buttons of <paramref name="tile"/> height, <paramref name="spacing"/> apart, in a
+    /// room of <paramref name="room"/>: one stack at full size while they fit; else the first column full and the
+    /// rest in a second that leaves the room's last <paramref name="foot"/> free, at full size; past that the first
+    /// column takes as many rows as the two need and the whole is drawn smaller to fit.
+    /// </summary>
+    public static ColumnWrap Plan(int count, float tile, float spacing, float room, float foot)
+    {
+        float pitch = tile + spacing;
+        if (count <= 0 || pitch <= 0 || room <= 0) return new(count, false, 1f);
+        if (count <= Fit(room, pitch, spacing)) return new(count, false, 1f);
+        // The second column leaves the room's foot free, so it stays clear of what stands in the middle of the
+        // screen's foot (the Play button) however small the columns are drawn.
+        for (int rows = Fit(room, pitch, spacing); ; rows++)
+        {
+            float scale = MathF.Min(1f, room / (rows * pitch - spacing));
+            float free = (room - foot) / scale;
+            int second = free >= tile ? Fit(free, pitch, spacing) : 0;
+            if (rows + second >= count || rows >= count) return new(rows, true, scale);
+        }
+    }
+
+    // How many buttons stand in a height (at least one).
+    private static int Fit(float room, float pitch, float spacing) => Math.Max(1, (int)MathF.Floor((room + spacing) / pitch));
 }

@@ -340,7 +340,9 @@ public sealed class CartRaceTests
     [InlineData(7, "7th")]
     public void Rank_words(int rank, string word) => Assert.Equal(word, RaceTexts.RankString(rank));
 
+    // The cart race's own prizes carry an amount of 1 beside their period: the period is what shows.
     [Fact]
     public void A_timed_prize_reads_in_minutes() =>
-        Assert.Equal(("15m", "x300"), (RaceTexts.Amount(new SRewardData { Amount = -1, TimeLimit = 900 }), RaceTexts.Amount(new SRewardData { Amount = 300, TimeLimit = -1 })));
+        Assert.Equal(("15m", "15m", "x300"), (RaceTexts.Amount(new SRewardData { Amount = -1, TimeLimit = 900 }), RaceTexts.Amount(new SRewardData { Amount = 1, TimeLimit = 900 }),
+            RaceTexts.Amount(new SRewardData { Amount = 300, TimeLimit = -1 })));
 }
