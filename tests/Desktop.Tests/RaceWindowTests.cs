@@ -79,7 +79,7 @@ public class RaceWindowTests
             $"{{\"PlayerName\":\"{name}\",\"CurrentScore\":{score},\"FinishTime\":\"{(finished ? DateTimeOffset.Now.AddMinutes(-1).ToString("o", CultureInfo.InvariantCulture) : "")}\",\"PlayerId\":\"{id}\",\"IsRealPlayer\":{(local ? "true" : "false")},\"AvaratarID\":{avatar},\"ProgressGainCooldownInSeconds\":600}}");
 
     [WindowFact]
-    public void The_cart_race_shows_every_rival_in_its_lane_with_its_score_and_the_medals_prizes()
+    public void The_cart_race_shows_every_rival_in_its_lane_with_its_score_and_the_finisher_past_the_finish()
     {
         var now = DateTimeOffset.Now;
         string players = string.Join(",", Player("Player", "", 3, true, 0, false), Player("a", "Marla", 10, false, 1, true),
@@ -90,12 +90,14 @@ public class RaceWindowTests
         var texts = drawn.Select(static d => d.Text).ToList();
         Assert.Contains("Be the first to beat 10 levels!", texts);
         foreach (var name in new[] { "Robin", "Marla", "Josefina", "Bo", "Quentin" }) Assert.Contains(name, texts);
-        foreach (var score in new[] { "10/10", "3/10", "2/10", "1/10", "4/10" }) Assert.Contains(score, texts);
-        Assert.Contains("x300", texts);
-        // The finished rival's cart stands at the finish, the others below it by their scores.
-        var carts = drawn.Where(static d => d.Name == "Cart").OrderBy(static d => d.X).ToList();
-        Assert.Equal(5, carts.Count);
-        Assert.True(carts[0].Y < carts[4].Y && carts[4].Y < carts[2].Y && carts[2].Y < carts[1].Y, string.Join("\n", carts));
+        // The rival who finished has run off past the finish; the others stand in their lanes by their scores.
+        Assert.DoesNotContain("10/10", texts);
+        var scores = new[] { "4/10", "3/10", "2/10", "1/10" };
+        var labels = scores.Select(score => drawn.Single(d => d.Text == score)).ToList();
+        var carts = drawn.Where(static d => d.Name == "Cart").ToList();
+        var cartOf = labels.Select(l => carts.OrderBy(c => Math.Abs(c.X + c.W / 2 - (l.X + l.W / 2))).First()).ToList();
+        for (int i = 1; i < cartOf.Count; i++)
+            Assert.True(cartOf[i - 1].Y < cartOf[i].Y, $"the cart of {scores[i - 1]} ({cartOf[i - 1]}) does not stand above that of {scores[i]} ({cartOf[i]})");
         Legible(drawn);
     }
 

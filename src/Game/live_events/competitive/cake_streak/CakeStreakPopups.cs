@@ -146,7 +146,9 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
             _treeButton?.SceneObject.SetActive(true);
             if (_infoText is not null) _infoText.Value = config.EventScreenInfoText ?? "";
         }
-        if (_progressionRewardBar is { } bar)
+        // Once the race is over its result stands in the bar's place.
+        if (over) _progressionRewardBar?.Hide();
+        else if (_progressionRewardBar is { } bar)
         {
             bar.Event = e;
             var next = e.GetRewardNotClaimedYet();

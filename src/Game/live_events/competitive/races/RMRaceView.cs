@@ -62,7 +62,7 @@ public sealed class RMRaceView : RaceContentView<RMRaceViewModel>
         {
             float x = x0 + i * (LaneWidth + LaneGap);
             view._playerUIComponents.Add(Lane(root, i, x));
-            positions.Add(new Vector2(x, Top + 40f));
+            positions.Add(new Vector2(x, Top + 32f)); // the medals sit on the lanes' tops, clear of the time left above
         }
         view._rmMedalsView = RMMedalsView.Build(root, positions);
         return view;
