@@ -489,10 +489,11 @@ public static class LevelEndFlow
             card.RectTransform.StretchToParent();
             var panel = card.SceneObject.AddComponent<CollectiblesLoseWarningBehaviour>();
             panel.Source = proto.Source;
-            var head = SUiKit.CreateLabel("Text", card.RectTransform, "You will lose these:", 54, new Vector2(760, 90), bold: true);
-            SUiKit.Anchor(head.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -20));
-            var row = Ui.CreateElement("Row", card.RectTransform, new Vector2(760, 200));
-            SUiKit.Anchor(row, new Vector2(0.5f, 0f), new Vector2(0, 60));
+            // The warnings' area is 280 high: the heading on top, the items with their amounts beneath it, apart.
+            var head = SUiKit.CreateLabel("Text", card.RectTransform, "You will lose these:", 50, new Vector2(760, 76), bold: true);
+            SUiKit.Anchor(head.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -12));
+            var row = Ui.CreateElement("Row", card.RectTransform, new Vector2(760, 124));
+            SUiKit.Anchor(row, new Vector2(0.5f, 0f), new Vector2(0, 76));
             var layout = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
             layout.Spacing = 30;
             layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -503,18 +504,18 @@ public static class LevelEndFlow
                 RectTransform item;
                 if (type == CollectibleLoseWarningItemType.Heart)
                 {
-                    item = Ui.CreateElement(type.ToString(), row, new Vector2(150, 150));
-                    Links<ILevelMetaViews>.Current?.Heart(item, 200f);
+                    item = Ui.CreateElement(type.ToString(), row, new Vector2(104, 104));
+                    Links<ILevelMetaViews>.Current?.Heart(item, 138f);
                 }
                 else
                 {
-                    var image = Ui.CreateImage(type.ToString(), row, SUiKit.Gold, new Vector2(150, 150));
-                    image.CornerRadius = 75;
+                    var image = Ui.CreateImage(type.ToString(), row, SUiKit.Gold, new Vector2(104, 104));
+                    image.CornerRadius = 52;
                     if (type == CollectibleLoseWarningItemType.Star) image.Sprite = StarSprite.Key;
                     item = image.RectTransform;
                 }
-                var amount = SUiKit.CreateLabel("Amount", item, "", 46, new Vector2(150, 60), bold: true);
-                SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -66));
+                var amount = SUiKit.CreateLabel("Amount", item, "", 40, new Vector2(150, 52), bold: true);
+                SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, -56));
                 var view = item.SceneObject.AddComponent<CollectiblesLoseWarningItemView>();
                 view.ItemType = type;
                 view.amountText = amount;

@@ -368,6 +368,17 @@ public class EndOfLevelTests
         panel.RefreshData();
         Assert.Equal(["Key", "Star"], named.Where(n => n.view!.SceneObject.ActiveSelf).Select(n => n.type.ToString()).Order());
         Assert.Equal(("x3", "x2"), (panel.starItemView!.amountText!.Value, panel.keyItemView!.amountText!.Value));
+        // The items and their amounts stand below the heading, clear of its words.
+        bed.StepSeconds(0.1f);
+        var heading = panel.SceneObject.GetComponentsInChildren<Text>().Single(static t => t.Value == "You will lose these:");
+        var head = ((RectTransform)heading.Transform).ScreenRect;
+        foreach (var view in new[] { panel.starItemView, panel.keyItemView })
+        {
+            var item = ((RectTransform)view.Transform).ScreenRect;
+            Assert.True(item.Y >= head.Bottom && item.Right >= item.X, $"{view.ItemType} at {item} reaches into the heading at {head}");
+            var amount = ((RectTransform)view.amountText!.Transform).ScreenRect;
+            Assert.True(amount.Bottom <= ((RectTransform)panel.Transform).ScreenRect.Bottom + 0.5f, $"{view.ItemType}'s amount at {amount} leaves the card");
+        }
     }
 }
 
