@@ -19,4 +19,17 @@ public class CompiledAheadTests
             Assert.True(pe.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0, $"{name} holds only IL");
         }
     }
+
+    /// <summary>
+    /// The build ships the start-up profile of the program it made, so a fresh data folder's first start compiles
+    /// its methods on a background thread.
+    /// </summary>
+    [Fact]
+    public void The_built_program_ships_a_start_up_profile_that_a_fresh_data_folder_starts_from()
+    {
+        var folder = Path.GetDirectoryName(WindowSmokeTests.DesktopDll())!;
+        var shipped = new FileInfo(Path.Combine(folder, "startup.jitprofile"));
+        Assert.True(shipped.Exists, "no start-up profile beside the program");
+        Assert.True(shipped.Length > 10_000, $"the shipped profile holds {shipped.Length} bytes");
+    }
 }

@@ -7,8 +7,9 @@ namespace Brackwood.Engine;
 /// those on a background thread ahead of their first call. Without it the first tap of a level in a fresh
 /// process waits some 20 ms on the main thread for the compiler (the tap, flight, bar and merge code
 /// running for the first time). A profile holds a limited number of methods, which the start of the game
-/// alone fills, so a level begins a profile of its own (<see cref="BeginPhase"/>). The first run of an
-/// install gains nothing; an unwritable folder or a damaged profile only means running without it.
+/// alone fills, so a level begins a profile of its own (<see cref="BeginPhase"/>). A fresh data folder starts
+/// from the start-up profile the build recorded beside the program (<see cref="SeedFromProgram"/>); an
+/// unwritable folder or a damaged profile only means running without it.
 /// </summary>
 public static class JitProfile
 {
@@ -30,11 +31,36 @@ public static class JitProfile
             _started = true;
             // The first phase begins at once, on this thread: there is no earlier profile to write yet.
             _phase = "startup";
+            SeedFromProgram(folder, FileName(_phase, tag), AppContext.BaseDirectory);
             ProfileOptimization.StartProfile(FileName(_phase, tag));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Warning($"[JitProfile] - Start: no start-up profile in {folder}: {ex.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Gives a folder without the profile the one the build recorded beside the program, so the first start on a
+    /// fresh data folder also compiles its methods on a background thread instead of all on the main thread. A
+    /// profile already in the folder is kept; without one beside the program, or when the copy fails, the start
+    /// records its own as before. Returns whether it copied.
+    /// </summary>
+    internal static bool SeedFromProgram(string folder, string fileName, string programFolder)
+    {
+        var target = Path.Combine(folder, fileName);
+        var shipped = Path.Combine(programFolder, fileName);
+        if (File.Exists(target) || !File.Exists(shipped)) return false;
+        try
+        {
+            File.Copy(shipped, target);
+            Storage.DataFolder.Restrict(target);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Debug($"[JitProfile] - Start: the program's start-up profile was not copied: {ex.Message}");
+            return false;
         }
     }
 
