@@ -39,27 +39,12 @@ public class PlacedPlayerMenuTests
     [InlineData(11, false)]
     public void A_player_placed_at_a_level_sees_the_quest_tabs_introduction_only_where_it_is_due(int level, bool due)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "bw-placed-" + Guid.NewGuid().ToString("N"));
-        try
+        OnTheMenuAt(level, (_, _) =>
         {
-            using var services = LocalServices.Start(dir);
-            using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 5 });
-            var engine = host.Engine;
-            engine.Screen.Width = 540;
-            engine.Screen.Height = 960;
-            services.Apply(engine);
-            var launch = LaunchOptions.Parse(["--player-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-            StartPath.Start(engine, launch, multithreaded: false, services);
-            ScriptedProgress.Install(engine, launch);
-            Assert.True(StartPath.RunHeadlessStart(host));
-            using var scope = GameEngine.Enter(engine);
-            MenuRoundTests.Until(host, () => engine.FindObjectOfType<Brackwood.UI.MenuSceneInitializer>()?.IsHandedToPlayer == true, "the menu");
-            host.Step(60);
             var tutorials = Brackwood.UI.STutorialManager.Instance!;
             Assert.Equal(due, tutorials.CurrentTutorialRawData?.TutorialStepType == Brackwood.UI.TutorialStepType.QuestUnlockTutorial);
             Assert.Equal(due ? 0 : 1, Brackwood.UI.UiRecords.General.GetTutorialData(Brackwood.Progression.SQuestScreenManager.UnlockTutorialKey));
-        }
-        finally { try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+        });
     }
 
     // A headless game placed at the level, on its menu once it is handed to the player.
