@@ -73,8 +73,11 @@ public class PlacedPlayerMenuTests
 
     // At the disco ball's level the menu first introduces the booster (its two texts, continued), then the before-play
     // popup, made on its first opening, points at the disco ball with its step's text; the press takes the free ball.
-    [Fact]
-    public void At_the_disco_balls_level_the_before_play_popup_points_at_the_ball_with_its_text_and_a_press_on_it_goes_on()
+    // Also when Play is pressed while the menu is still starting and holds its steps (fast play).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void At_the_disco_balls_level_the_before_play_popup_points_at_the_ball_with_its_text_and_a_press_on_it_goes_on(bool fastPlay)
     {
         OnTheMenuAt(15, (host, engine) =>
         {
@@ -89,6 +92,7 @@ public class PlacedPlayerMenuTests
             }
             Assert.Equal(["New booster: Disco Ball!", "Pick it before a level: the ball clears objects for you."], texts);
             Assert.Null(tutorials.InfoPanel);
+            if (fastPlay) tutorials.HoldUntilSceneAllows();
 
             MenuRoundTests.TapButton(host, engine.FindObjectOfType<Brackwood.UI.SPlayButtonBehaviour>()!);
             MenuRoundTests.Until(host, () => tutorials.CurrentTutorialRawData != null && tutorials.Hand?.IsShown == true, "the disco ball's step");
