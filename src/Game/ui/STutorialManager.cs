@@ -313,11 +313,13 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
             try { if (cover()) return "a display over the screen"; }
             catch (Exception ex) { Log.Exception(ex, "[STutorialManager] - a cover"); }
         }
+        var front = SStackManager<SPopupBaseBehaviour>.Count == 0 ? null : SStackManager<SPopupBaseBehaviour>.Peek() is { IsDestroyed: false } top ? top : null;
+        // A popup in front that holds the step's button (or is the step's own) lies over the scene's sequences too:
+        // Play pressed while the menu's start still plays opens the before-play popup over them.
+        if (front != null && ownPopup != SPopupTypeEnum.None && front.PopupType == ownPopup) return null;
+        if (front != null && d.ButtonToClick is { IsDestroyed: false } b && b.Transform.IsChildOf(front.Transform)) return null;
         if (SSequenceManager.IsAnyLive) return "a sequence";
-        if (SStackManager<SPopupBaseBehaviour>.Count == 0 || SStackManager<SPopupBaseBehaviour>.Peek() is not { IsDestroyed: false } front) return null;
-        if (ownPopup != SPopupTypeEnum.None && front.PopupType == ownPopup) return null;
-        if (d.ButtonToClick is { IsDestroyed: false } b && b.Transform.IsChildOf(front.Transform)) return null;
-        return "the popup " + front.PopupType;
+        return front is null ? null : "the popup " + front.PopupType;
     }
 
     private string? CoveredNow(TutorialRawData d) => CoveredBy(d, ConfigOf(d.TutorialStepType)?.PopupToOpen ?? SPopupTypeEnum.None);
