@@ -30,15 +30,6 @@ internal sealed class GameTypePlaces
     /// <summary>The name under which app/startup/ counts: the start-up chain builds in the top project with the composition.</summary>
     public const string StartupFolder = "startup";
 
-    /// <summary>Types placed by the namespace of the other types, having no source document of their own.</summary>
-    public List<string> PlacedByNamespace { get; } = [];
-
-    /// <summary>Types whose folder could not be found.</summary>
-    public List<string> Unknown { get; } = [];
-
-    /// <summary>Types whose source spans more than one folder; the folder with the most methods is taken.</summary>
-    public List<string> SpanningFolders { get; } = [];
-
     /// <summary>Every placed outer type with its namespace and the folders its source lies in, the chosen one first.</summary>
     public List<PlacedType> Placed { get; } = [];
 
@@ -129,7 +120,6 @@ internal sealed class GameTypePlaces
             var ranked = counts.OrderByDescending(static c => c.Value).ThenBy(static c => Rank(c.Key)).Select(static c => c.Key).ToArray();
             folders[outer] = ranked[0];
             allFolders[outer] = ranked;
-            if (counts.Count > 1) SpanningFolders.Add(FullName(outer) + ": " + string.Join(", ", counts.Select(static c => c.Key + " " + c.Value)));
         }
 
         // Namespace -> folder, from the placed types, for those that left no document.
@@ -146,16 +136,11 @@ internal sealed class GameTypePlaces
             if (!folders.TryGetValue(outer, out var folder))
             {
                 string ns = _md.GetString(type.Namespace);
-                if (IsEmbeddedByCompiler(type) || !namespaceFolder.TryGetValue(ns, out folder!))
-                {
-                    if (!IsEmbeddedByCompiler(type)) Unknown.Add(FullName(outer));
-                    continue;
-                }
-                PlacedByNamespace.Add(FullName(outer) + " -> " + folder);
+                // A type without a document of its own is placed by the namespace of the others; one with neither is left out.
+                if (IsEmbeddedByCompiler(type) || !namespaceFolder.TryGetValue(ns, out folder!)) continue;
             }
             Placed.Add(new PlacedType(FullName(outer), _md.GetString(type.Namespace), allFolders.GetValueOrDefault(outer) ?? [folder]));
         }
-
     }
 
     /// <summary>Attributes the compiler emits into the assembly itself (nullability and the like).</summary>
