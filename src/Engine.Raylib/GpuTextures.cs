@@ -48,9 +48,11 @@ internal sealed class GpuTextures : IDisposable
             if (_reported.Add(key)) Log.Error($"[GpuTextures] -> Texture '{key}' could not be read; it is not drawn.");
             return false;
         }
+        // The smaller levels are made from the pixels here and uploaded with them: the GL's own mipmap generation
+        // is a draw, which a software rasteriser compiles a program for in front of the first frame that shows the texture.
+        ImageMipmaps(ref img);
         var tex = LoadTextureFromImage(img);
         UnloadImage(img);
-        GenTextureMipmaps(ref tex);
         SetTextureFilter(tex, TextureFilter.Trilinear);
         SetTextureWrap(tex, TextureWrap.Clamp);
         if (_loaded.TryGetValue(key, out var previous)) UnloadTexture(previous.tex);
