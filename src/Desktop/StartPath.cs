@@ -17,6 +17,12 @@ public static class StartPath
     /// <summary>Longest real time a headless run waits for the start to reach a playable frame.</summary>
     public static readonly TimeSpan HeadlessStartLimit = TimeSpan.FromSeconds(30);
 
+    /// <summary>
+    /// True until the first playable frame (or until the start limit has passed without one, as when an update is
+    /// needed first): the window frames the start at a higher rate meanwhile.
+    /// </summary>
+    public static bool Starting() => FirstPlayableMs is null && DateTime.Now - StartupTrace.ProcessStart < HeadlessStartLimit;
+
     /// <summary>Milliseconds from the process's start to the first playable frame, once it has happened.</summary>
     public static long? FirstPlayableMs { get; private set; }
 

@@ -17,6 +17,13 @@ public sealed record WindowHostOptions
     public bool Resizable { get; init; } = true;
     public int TargetFps { get; init; } = 60;
     /// <summary>
+    /// While this holds (the game's start, up to its first playable frame) frames are capped at <see cref="StartingFps"/>
+    /// instead: each step of the start that waits for the next frame then waits less. Not with a fixed delta, whose runs
+    /// keep their frames. Null: the target rate from the first frame.
+    /// </summary>
+    public Func<bool>? Starting { get; init; }
+    public int StartingFps { get; init; } = 240;
+    /// <summary>
     /// 4x multisampling: smoother edges for about 40% more frame time under software GL. Null chooses by
     /// the GL renderer: on for hardware, off for a software rasteriser; true or false forces it.
     /// </summary>
@@ -100,6 +107,7 @@ public sealed class WindowHost : IDisposable
     private readonly Stopwatch _clock = new();
     private readonly Action _draw, _playOnly;
     private bool _lastFrame;
+    private bool _starting;
     private double _drawMs;
     private int _exit;
 
@@ -164,6 +172,11 @@ public sealed class WindowHost : IDisposable
             while (!WindowShouldClose())
             {
                 _clock.Restart();
+                if (_starting && !Options.Starting!())
+                {
+                    _starting = false;
+                    SetTargetFPS(Math.Max(Options.TargetFps, 0));
+                }
                 counting = counting || Options.CountFramesFrom!();
                 _lastFrame = Options.Frames is int n && counting && counted + 1 >= n;
                 // The first frame has no previous one to time: a frame at the target rate (60 when unlimited).
@@ -231,7 +244,8 @@ public sealed class WindowHost : IDisposable
         Log.Info($"[WindowHost] -> GL renderer '{Renderer ?? "unknown"}' ({(software ? "software" : Renderer is null ? "unknown" : "hardware")}); multisampling {(MsaaOn ? $"on ({samples} samples)" : "off")}{(Options.Msaa is null ? ", chosen by the renderer" : ", forced")}.");
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
-        SetTargetFPS(Math.Max(Options.TargetFps, 0));
+        _starting = Options.Starting is not null && Options.FixedDelta is null;
+        SetTargetFPS(_starting ? StartingCap : Math.Max(Options.TargetFps, 0));
         _open = true;
         _textures = new GpuTextures();
         _fonts = new FontCache();
@@ -279,6 +293,9 @@ public sealed class WindowHost : IDisposable
         double left = 1000.0 / Options.TargetFps - workMs;
         if (left > 0) WaitTime(left / 1000.0);
     }
+
+    // The start's cap is never below the target rate; either uncapped (0) leaves the start uncapped.
+    private int StartingCap => Options.TargetFps <= 0 || Options.StartingFps <= 0 ? 0 : Math.Max(Options.StartingFps, Options.TargetFps);
 
     private void OpenWindow(bool msaa)
     {

@@ -13,7 +13,8 @@ public static class StartupTrace
 {
     private static readonly object Gate = new();
     private static readonly List<(string Phase, double Ms)> Marks = new();
-    private static readonly DateTime ProcessStart = ReadProcessStart();
+    /// <summary>When the process started (local time), or when this class was first used if that cannot be read.</summary>
+    public static DateTime ProcessStart { get; } = ReadProcessStart();
     private static bool _reported;
 
     /// <summary>Notes that the start has reached the phase now (once per phase and process).</summary>
