@@ -23,11 +23,14 @@ namespace Brackwood.Backend;
 public sealed class BackendHost : IAsyncDisposable
 {
     private readonly WebApplication _app;
+    private readonly Action<LogLevel, string> _log;
     private int _stopped;
 
     private BackendHost(WebApplication app, Uri address, ContentServer content, RemoteConfigService remoteConfig, NetworkInfoService networkInfo,
-        GameBackendServer? game, AnalyticsCollector? analytics, LogCollectorService logCollector, IReadOnlyList<SdkServiceStandIn> sdkServices)
+        GameBackendServer? game, AnalyticsCollector? analytics, LogCollectorService logCollector, IReadOnlyList<SdkServiceStandIn> sdkServices,
+        Action<LogLevel, string> log)
     {
+        _log = log;
         SdkServices = sdkServices;
         Analytics = analytics;
         LogCollector = logCollector;
@@ -113,7 +116,7 @@ public sealed class BackendHost : IAsyncDisposable
             ?? throw new InvalidOperationException("The server reported no bound address.");
         var address = new Uri(bound.EndsWith('/') ? bound : bound + "/");
         log(LogLevel.Information, $"[BackendHost] -> Listening on {address} (content: {content.Root ?? "none"})");
-        return new BackendHost(app, address, content, remoteConfig, networkInfo, game, analytics, logCollector, sdkServices);
+        return new BackendHost(app, address, content, remoteConfig, networkInfo, game, analytics, logCollector, sdkServices, log);
     }
 
     /// <summary>The ports of ';'-separated http URLs whose host is 127.0.0.1 or localhost.</summary>
@@ -150,6 +153,41 @@ public sealed class BackendHost : IAsyncDisposable
     }
 
     public async ValueTask DisposeAsync() => await StopAsync();
+
+    /// <summary>
+    /// Readies, on the thread pool, what the first answers would otherwise do while the game waits for them: one
+    /// request goes round through the server to a path nothing serves (404), so the connection, request and routing
+    /// code of both ends is loaded before the game's first request; meanwhile the remote configuration's documents
+    /// are read and a dry answer is made from them for a request read from text. No service counts anything and
+    /// nothing is written; a failure only leaves that work to the first answers. The task ends when both are done.
+    /// </summary>
+    public Task WarmUpAsync() => Task.Run(async () =>
+    {
+        try
+        {
+            var roundTrip = AskNothingAsync();
+            var request = System.Text.Json.JsonSerializer.Deserialize<ClientRequest>(
+                """{"PlayerId":"","RcIds":[1],"ABTests":[{"Uid":"","VariantId":""}],"Platform":1,"BuildNumber":1,"NewUser":true,"BackendTimestamp":0}""",
+                RemoteConfigDocumentStore.ReadOptions) ?? new ClientRequest();
+            if (RemoteConfig.Documents.Current(out _) is { } set)
+                RemoteConfigService.Answer(set, request, "Android", NetworkInfo.Location).ToJsonString();
+            await roundTrip;
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or IOException or System.Text.Json.JsonException)
+        {
+            _log(LogLevel.Debug, $"[BackendHost] - WarmUp: {ex.Message}");
+        }
+    });
+
+    private async Task AskNothingAsync()
+    {
+        using var client = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All }) { Timeout = TimeSpan.FromSeconds(5) };
+        using var answer = await client.GetAsync(new Uri(Address, WarmUpPath.TrimStart('/')));
+        await answer.Content.ReadAsByteArrayAsync();
+    }
+
+    /// <summary>The path the warm-up asks for: no service answers it.</summary>
+    public const string WarmUpPath = "/warm-up";
 
     /// <summary>Blocks until the host shuts down (Ctrl+C or a stop).</summary>
     public Task WaitForShutdownAsync(CancellationToken ct = default) => _app.WaitForShutdownAsync(ct);

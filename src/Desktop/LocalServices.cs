@@ -114,6 +114,8 @@ public sealed class LocalServices : IDisposable
             return new LocalServices(null, OfflineAddress);
         }
         Log.Info($"[LocalServices] -> Local services listening on {host.Address}.");
+        // While the window opens and the start-up gets going, the services ready their first answers.
+        _ = host.WarmUpAsync();
         return new LocalServices(host, host.Address);
     }
 

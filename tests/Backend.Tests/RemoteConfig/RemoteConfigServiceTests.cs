@@ -124,6 +124,26 @@ public class RemoteConfigServiceTests
     }
 
     [Fact]
+    public async Task The_warm_up_reads_the_documents_once_for_the_first_answer_and_counts_no_request()
+    {
+        await using var f = await RcServiceFixture.StartAsync();
+        await f.Host.WarmUpAsync();
+        Assert.Equal(0, f.Host.RemoteConfig.RequestCount);
+        Assert.Equal(0, f.Host.NetworkInfo.RequestCount);
+        Assert.Single(f.ServiceLog, l => l.Contains("Documents read", StringComparison.Ordinal));
+        var (status, first) = await f.Post(Record());
+        Assert.Equal(200, status);
+        Assert.Equal(8, (int)ValueOf(first, "DoorFrequency")!);
+        Assert.Single(f.ServiceLog, l => l.Contains("Documents read", StringComparison.Ordinal));
+
+        // Without documents the warm-up still ends, and the services answer as before.
+        await using var empty = await BackendHost.StartAsync(new BackendOptions { Log = (_, _) => { } });
+        await empty.WarmUpAsync();
+        using var http = new HttpClient();
+        Assert.Equal(400, (int)(await http.PostAsync(empty.RemoteConfigUrl, new StringContent("{}"))).StatusCode);
+    }
+
+    [Fact]
     public async Task Network_information_gives_country_and_continent_and_fails_when_told()
     {
         await using var f = await RcServiceFixture.StartAsync();
