@@ -105,7 +105,7 @@ public static class Program
         StartEvents(engine, launch);
         // In the window the notification permission is asked in a dialog of the game's own.
         using (GameEngine.Enter(engine)) Brackwood.Platform.PlatformServices.Current.NotificationPermission.Prompt = Brackwood.Progression.NotificationPermissionPrompt.Show;
-        if (!launch.Demo) StartPath.Start(engine, launch, multithreaded: true, services);
+        var startWhenOpen = launch.Demo ? null : StartPath.WhenWindowOpens(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         if (launch.Match) OpenMatchFirst(engine);
         ScriptedPurchase.Install(engine, launch);
@@ -122,6 +122,7 @@ public static class Program
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Starting = launch.Demo ? null : StartPath.Starting, Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = countFrom, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
         {
             UiSource = ui,
+            Opened = startWhenOpen,
         };
         signals.OnRequest(host.Stop);
         if (signals.Requested) return ExitCodes.Ok;

@@ -27,8 +27,20 @@ public static class StartPath
     public static long? FirstPlayableMs { get; private set; }
 
     /// <summary>
-    /// Starts with the window: the local services come up on another thread while the window opens, and
-    /// the start-up begins in the first frame once they answer.
+    /// Starts with the window: the local services come up on another thread while the window opens; once it is open
+    /// (and they answer) the start-up begins at once, before the window's first frame, as it does headless. The
+    /// loading scene is then built and the chain's first requests are on their way while that frame draws.
+    /// </summary>
+    public static Action WhenWindowOpens(GameEngine engine, LaunchOptions launch, bool multithreaded, PendingServices services) => () =>
+    {
+        var up = services.Wait();
+        StartupTrace.Mark("first frame");
+        up.Apply(engine);
+        Start(engine, launch, multithreaded, up, warmUp: true);
+    };
+
+    /// <summary>
+    /// Starts headless with the services still coming up: the start-up begins in the first frame once they answer.
     /// </summary>
     public static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, PendingServices services)
     {

@@ -134,6 +134,8 @@ public sealed class WindowHost : IDisposable
     internal Func<int, int, Letterbox>? Fit { get; set; }
     /// <summary>Called after the 3D view is drawn, before the interface, with the framebuffer's size (a benchmark draws a second board here).</summary>
     internal Action<int, int>? SceneDrawn { get; set; }
+    /// <summary>Called once the window is open, before its first frame (the game's start begins here).</summary>
+    public Action? Opened { get; set; }
     /// <summary>Called after each frame with its timings (benchmarks).</summary>
     public Action<FrameTiming>? FrameTimed { get; set; }
     public Letterbox Letterbox => _box;
@@ -169,6 +171,8 @@ public sealed class WindowHost : IDisposable
         _exit = 0;
         try
         {
+            try { Opened?.Invoke(); }
+            catch (Exception ex) { Log.Exception(ex, "[WindowHost] - Opened"); }
             while (!WindowShouldClose())
             {
                 _clock.Restart();
