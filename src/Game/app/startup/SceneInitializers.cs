@@ -59,6 +59,13 @@ public sealed class GameSceneInitializer : Behaviour
         if (!IsReady) CheckReady();
     }
 
+    // A level whose spawn ends later in the frame (its load routine, a posted step) is ready in that same frame, so
+    // the cover goes at this frame's end rather than the next one's.
+    protected override void LateUpdate()
+    {
+        if (!IsReady) CheckReady();
+    }
+
     private void CheckReady()
     {
         var (spawned, failed) = LevelState?.Invoke() ?? (true, false);

@@ -49,6 +49,27 @@ public class LocatorAndLoadingTests
     }
 
     [Fact]
+    public void A_level_whose_spawn_ends_after_the_frames_updates_is_reported_ready_in_that_frame_once()
+    {
+        using var game = new TestGame();
+        bool spawned = false;
+        int reports = 0;
+        using (GameEngine.Enter(game.Engine))
+        {
+            LoadingEvents.GameReady += () => reports++;
+            game.Engine.CreateObject("GameScene").AddComponent<GameSceneInitializer>().LevelState = () => (spawned, false);
+        }
+        game.Step(2);
+        Assert.Equal(0, reports);
+        // The spawn's last step runs from the frame's queue, after every update of that frame.
+        game.Engine.Post(() => spawned = true);
+        game.Step();
+        Assert.Equal(1, reports);
+        game.Step(3);
+        Assert.Equal(1, reports);
+    }
+
+    [Fact]
     public void The_loading_screen_activates_the_load_once_prepared_with_its_bar_at_the_last_step_and_stays_until_the_game_is_ready()
     {
         using var bed = new StartupBed(start: false);
