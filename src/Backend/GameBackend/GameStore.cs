@@ -58,6 +58,8 @@ internal sealed class GameStore : IDisposable
     private (byte[] Pepper, byte[] SignInKey) Prepare(string? signInKey)
     {
         Exec("PRAGMA journal_mode=WAL;");
+        // The schema is made in one transaction: a new file commits (and syncs) once instead of once a statement.
+        Exec("BEGIN;");
         Exec("""
             CREATE TABLE IF NOT EXISTS meta(key TEXT PRIMARY KEY, value TEXT NOT NULL);
             CREATE TABLE IF NOT EXISTS players(id TEXT PRIMARY KEY, created INTEGER NOT NULL, display_name TEXT,
@@ -87,6 +89,7 @@ internal sealed class GameStore : IDisposable
             probe.CommandText = "SELECT COUNT(*) FROM pragma_table_info('players') WHERE name = 'title_id'";
             if (Convert.ToInt64(probe.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture) == 0) Exec("ALTER TABLE players ADD COLUMN title_id TEXT;");
         }
+        Exec("COMMIT;");
         var secrets = LoadSecrets();
         var pepper = Convert.FromBase64String(secrets.IdentityPepper);
         if (signInKey == null) return (pepper, Convert.FromBase64String(secrets.SignInKey));
