@@ -18,9 +18,9 @@ using Brackwood.LevelFlow;
 /// </summary>
 internal static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false, bool MovingLooks = true, bool Match = false, bool HoldHint = false)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false, bool MovingLooks = true, bool Match = false, bool HoldHint = false, bool JoinAtOnce = false)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (MovingLooks ? "" : "-stilllooks") + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "") + (Match ? "-match" : "") + (HoldHint ? "-holdhint" : "");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (MovingLooks ? "" : "-stilllooks") + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "") + (Match ? "-match" : "") + (HoldHint ? "-holdhint" : "") + (JoinAtOnce ? "-joinall" : "");
     }
 
     /// <summary>Game seconds between the automatic player's taps in the play setup.</summary>
@@ -77,6 +77,10 @@ internal static class LevelBench
             (new("after, during play, moving bodies at full detail", null, true, true, 1f, Play: true, MovingLooks: false),
                 args.Contains("stilllooks") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
             (new("after, two boards, moving bodies at full detail", null, true, true, 1f, Two: true, MovingLooks: false), args.Contains("stilllooks") && args.Contains("two")),
+            // Bodies that settle join the still layer all in one patch, however much of the view that redraws.
+            (new("after, settled bodies joining the layer at once", null, true, true, 1f, JoinAtOnce: true), args.Contains("joinall")),
+            (new("after, during play, settled bodies joining the layer at once", null, true, true, 1f, Play: true, JoinAtOnce: true),
+                args.Contains("joinall") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
             // Every command handed to the GL only when the frame is shown, as before the early flushes.
             (new("after, GL given the frame only at its end", null, true, true, 1f, FlushEarly: false), args.Contains("lateflush")),
             (new("after, during play, GL given the frame only at its end", null, true, true, 1f, Play: true, FlushEarly: false),
@@ -170,6 +174,8 @@ internal static class LevelBench
         var times = new List<double>();
         var presents = new List<double>();
         var layerUse = new int[4];
+        // The frames' times by what each did with the still layer, to weigh a patch against a whole redraw.
+        var byUse = Enumerable.Range(0, 4).Select(_ => new List<double>()).ToArray();
         int[]? rebuildsFrom = null, rebuildsTo = null;
         var dropping = new List<double>();
         var slow = new List<string>();
@@ -208,7 +214,11 @@ internal static class LevelBench
                 host.Stop();
                 return;
             }
-            if (host.Scene is { } drawn) drawn.Layer.LargePatchBacksOff = setup.LargePatchBacksOff;
+            if (host.Scene is { } drawn)
+            {
+                drawn.Layer.LargePatchBacksOff = setup.LargePatchBacksOff;
+                if (setup.JoinAtOnce) drawn.Layer.MaxJoinShare = float.PositiveInfinity;
+            }
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
             // Timing starts once the start is playable and the heap has come to rest (on both boards, with two).
             // A match does not wait for rest: its countdown covers the drop and the rival plays from its end.
@@ -252,8 +262,9 @@ internal static class LevelBench
             presents.Add(t.PresentMs);
             calls = t.DrawCalls + (second?.DrawCalls ?? 0);
             layerUse[(int)(host.Scene?.LayerUsed ?? StaticLayerUse.None)]++;
+            byUse[(int)(host.Scene?.LayerUsed ?? StaticLayerUse.None)].Add(t.FrameMs);
             if (t.FrameMs > 20) slow.Add($"{t.Frame}:{t.FrameMs:F0}/{host.Scene?.LayerUsed}");
-            slowFrames?.After(t, times.Count, tapper?.Taps);
+            slowFrames?.After(t, times.Count, tapper?.Taps, host.Scene);
             if (!done) return;
             split = engine.FrameTimes.TakeSummary();
             rebuildsTo = RebuildCounts(host.Scene);
@@ -274,7 +285,7 @@ internal static class LevelBench
         Console.WriteLine($"RENDERBENCH {shownLevel} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
                           $"p95 {Rank(times, 0.95):F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played} {(setup.Match ? "(from the countdown's end)" : rest.ToString())}; buffer swap median {Rank(presents, 0.5):F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
                           $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}; " +
-                          $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}{RebuildReasons(rebuildsFrom, rebuildsTo)}, patched {layerUse[3]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
+                          $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}{RebuildReasons(rebuildsFrom, rebuildsTo)}, patched {layerUse[3]}, unused {layerUse[0]} frames; {ByUse(byUse)}; slow frames {string.Join(' ', slow.Take(20))}");
         if (dropping.Count > 0)
         {
             // The first frames of the drop are the same stretch of falling in every run, however long the heap then takes to settle.
@@ -284,6 +295,11 @@ internal static class LevelBench
         }
         return median;
     }
+
+    // "frame median by layer use: reuse 5.1 ms, whole 20.3 ms, patch 8.2 ms" (the uses that occurred).
+    private static string ByUse(List<double>[] byUse) =>
+        "frame median by layer use: " + string.Join(", ", Enum.GetValues<StaticLayerUse>().Where(u => byUse[(int)u].Count > 0)
+            .Select(u => $"{u.ToString().ToLowerInvariant()} {Rank(byUse[(int)u], 0.5):F2} ms (p95 {Rank(byUse[(int)u], 0.95):F2})"));
 
     private static int[]? RebuildCounts(SceneRenderer? scene) =>
         scene is null ? null : Enum.GetValues<StaticLayerRebuildReason>().Select(r => scene.Layer.RebuildsFor(r)).ToArray();
@@ -587,14 +603,14 @@ internal static class LevelBench
             _gen2 = GC.CollectionCount(2);
         }
 
-        public void After(FrameTiming t, int index, int? taps)
+        public void After(FrameTiming t, int index, int? taps, SceneRenderer? scene)
         {
             double jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
             int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
             var f = engine.FrameTimes;
             if (t.FrameMs > ms)
                 Console.WriteLine($"  slow frame {index}{(taps is int n ? $" (after tap {n})" : "")}: {t.FrameMs:F1} ms; logic {f.LastLogicMs:F1}, physics {f.LastPhysicsMs:F1}, " +
-                                  $"draw {f.LastDrawMs:F1}, buffer swap {t.PresentMs:F1}; compiling {jit - _jitMs:F1} ms; collections {gen0 - _gen0} (gen 2: {gen2 - _gen2})");
+                                  $"draw {f.LastDrawMs:F1}, buffer swap {t.PresentMs:F1}; layer {scene?.LayerUsed}, {scene?.LiveOpaque} live opaque renderers, {t.DrawCalls} draws; compiling {jit - _jitMs:F1} ms; collections {gen0 - _gen0} (gen 2: {gen2 - _gen2})");
             (_jitMs, _gen0, _gen2) = (jit, gen0, gen2);
         }
     }

@@ -86,6 +86,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Opaque renderers the last frame drew outside the still layer (figures for benchmarks).</summary>
+    public int LiveOpaque => _opaque.Renderers.Count;
+
     /// <summary>
     /// Keeps a cached picture of the opaque renderers that stand still and draws only the others each
     /// frame (off: everything every frame, to compare).

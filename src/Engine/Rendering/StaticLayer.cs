@@ -143,6 +143,11 @@ public sealed class StaticLayer
     public float MinLayerShare { get; set; } = 0.3f;
     /// <summary>Largest share of the viewport a patch may cover; a larger one draws the whole layer.</summary>
     public float MaxPatchShare { get; set; } = 0.4f;
+    /// <summary>
+    /// Largest share of the viewport the settled groups joining in one patch may bring it to (a single group joins
+    /// alone whatever its size); the others wait for a later patch.
+    /// </summary>
+    public float MaxJoinShare { get; set; } = 0.1f;
     /// <summary>A contact shadow's side as a multiple of its body's largest horizontal half-size times two.</summary>
     public float ShadowScale { get; set; } = 2.7f;
 
@@ -274,31 +279,34 @@ public sealed class StaticLayer
             foreach (var (_, t) in _tracks)
                 if (t.InLayer && t.Seen != _frame) _leaving.Add(t.Group!);
         bool joinDue = _frame - _changedAt >= JoinInterval;
-        foreach (var o in _observed)
-        {
-            if (_unsettledGroups.Contains(o.Group) || _layerGroups.Contains(o.Group) || _leaving.Contains(o.Group)) continue;
-            if (_leaving.Count > 0 || joinDue) _joining.Add(o.Group);
-        }
-        if (_leaving.Count == 0 && _joining.Count == 0) return StaticLayerUse.Reuse;
+        if (_leaving.Count == 0 && !joinDue) return StaticLayerUse.Reuse;
 
-        // The rectangle: where the leaving groups were drawn and where the joining ones stand, shadows included.
+        // The rectangles: where the leaving groups were drawn, shadows included, one per spot that changed (a hint
+        // lighting objects at both ends of the board redraws those spots, not the whole stretch between them).
         _groupBounds.Clear();
         foreach (var (_, t) in _tracks)
             if (t.InLayer && _leaving.Contains(t.Group!)) AddBounds(t.Group!, t.Baked);
-        foreach (var o in _observed)
-            if (_joining.Contains(o.Group)) AddBounds(o.Group, o.Renderer.WorldBounds);
-        var vp = _key.Viewport;
-        // One rectangle per spot that changed: a hint lighting objects at both ends of the board redraws
-        // those spots, not the whole stretch between them.
         _rects.Clear();
-        foreach (var (_, b) in _groupBounds)
+        foreach (var (_, b) in _groupBounds) AddRect(PatchRect(b));
+        // Settled groups join where they stand while the patch stays within its share for joins; the others stay
+        // live until a later patch. Bodies a tap woke settle at about the same time all over the heap, and taking
+        // them in at once would redraw much of the layer in one frame.
+        _groupBounds.Clear();
+        foreach (var o in _observed)
         {
-            var r = ScreenRect(Reach(b));
-            // A pixel of margin for edges the rasteriser rounds outward.
-            float x0 = MathF.Max(MathF.Floor(r.X) - 1, 0), y0 = MathF.Max(MathF.Floor(r.Y) - 1, 0);
-            float x1 = MathF.Min(MathF.Ceiling(r.Right) + 1, vp.Z), y1 = MathF.Min(MathF.Ceiling(r.Bottom) + 1, vp.W);
-            AddRect(new RectF(x0, y0, MathF.Max(x1 - x0, 0), MathF.Max(y1 - y0, 0)));
+            if (_unsettledGroups.Contains(o.Group) || _layerGroups.Contains(o.Group) || _leaving.Contains(o.Group)) continue;
+            AddBounds(o.Group, o.Renderer.WorldBounds);
         }
+        var vp = _key.Viewport;
+        float budget = MaxJoinShare * vp.Z * vp.W;
+        foreach (var (g, b) in _groupBounds)
+        {
+            var r = PatchRect(b);
+            if (_rects.Count > 0 && AreaWith(r) > MathF.Max(budget, Area(_rects))) continue;
+            AddRect(r);
+            _joining.Add(g);
+        }
+        if (_leaving.Count == 0 && _joining.Count == 0) return StaticLayerUse.Reuse;
         if (_rects.Count == 0) _rects.Add(default);
         if (_rects.Count > MaxPatchRects)
         {
@@ -356,16 +364,46 @@ public sealed class StaticLayer
     }
 
     // Adds a rectangle to the patch, merging it with every one it overlaps (and those merged ones with theirs).
-    private void AddRect(RectF r)
+    private void AddRect(RectF r) => AddRect(_rects, r);
+
+    private static void AddRect(List<RectF> rects, RectF r)
     {
-        for (int i = _rects.Count - 1; i >= 0; i--)
+        for (int i = rects.Count - 1; i >= 0; i--)
         {
-            if (!Overlaps(_rects[i], r)) continue;
-            r = Union(_rects[i], r);
-            _rects.RemoveAt(i);
-            i = _rects.Count;
+            if (!Overlaps(rects[i], r)) continue;
+            r = Union(rects[i], r);
+            rects.RemoveAt(i);
+            i = rects.Count;
         }
-        _rects.Add(r);
+        rects.Add(r);
+    }
+
+    private static float Area(List<RectF> rects)
+    {
+        float area = 0;
+        foreach (var r in rects) area += r.Width * r.Height;
+        return area;
+    }
+
+    private readonly List<RectF> _trial = new();
+
+    // The patch's area were the rectangle added to it; more separate rectangles than a patch draws count as too much.
+    private float AreaWith(RectF r)
+    {
+        _trial.Clear();
+        _trial.AddRange(_rects);
+        AddRect(_trial, r);
+        return _trial.Count > Math.Max(MaxPatchRects, _rects.Count) ? float.MaxValue : Area(_trial);
+    }
+
+    // The viewport pixels a group's bounds and its shadow cover, with a pixel of margin for edges the rasteriser rounds outward.
+    private RectF PatchRect(Bounds b)
+    {
+        var vp = _key.Viewport;
+        var r = ScreenRect(Reach(b));
+        float x0 = MathF.Max(MathF.Floor(r.X) - 1, 0), y0 = MathF.Max(MathF.Floor(r.Y) - 1, 0);
+        float x1 = MathF.Min(MathF.Ceiling(r.Right) + 1, vp.Z), y1 = MathF.Min(MathF.Ceiling(r.Bottom) + 1, vp.W);
+        return new RectF(x0, y0, MathF.Max(x1 - x0, 0), MathF.Max(y1 - y0, 0));
     }
 
     private static RectF Union(RectF a, RectF b)

@@ -223,4 +223,22 @@ public class StaticLayerTests
         Assert.Equal("r0,r1,r2,r3,r4,r5,late0,late1", s.InLayer());
         Assert.Equal(1, s.Layer.Rebuilds);
     }
+
+    [Fact]
+    public void Bodies_settling_together_join_over_several_small_patches_rather_than_one_that_redraws_the_layer()
+    {
+        using var s = Settled();
+        // Each late box alone is over the share joins may bring a patch to: one joins per patch.
+        s.Layer.MaxJoinShare = 0.001f;
+        for (int i = 0; i < 3; i++) s.Add("late" + i);
+        var joined = new List<int>();
+        for (int f = 0; f < 60; f++)
+        {
+            var use = s.Frame();
+            if (use == StaticLayerUse.Patch) joined.Add(s.InLayer().Split(',').Length);
+            Assert.NotEqual(StaticLayerUse.Rebuild, use);
+        }
+        Assert.Equal([7, 8, 9], joined);
+        Assert.Equal("r0,r1,r2,r3,r4,r5,late0,late1,late2", s.InLayer());
+    }
 }
