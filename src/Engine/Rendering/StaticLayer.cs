@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brackwood.Engine.UI;
 
 namespace Brackwood.Engine.Rendering;
@@ -109,6 +110,7 @@ public sealed class StaticLayer
     private readonly HashSet<MeshRenderer> _patchSet = new();
     private readonly List<RectF> _rects = new();
     private readonly List<List<MeshRenderer>> _patchIn = new();
+    private readonly List<List<MeshRenderer>> _patchMeshesIn = new();
     private StaticLayerKey _key, _layerKey;
     private long _frame, _builtAt = long.MinValue / 2, _changedAt = long.MinValue / 2, _keyChangedAt;
     private int _layerCount;
@@ -177,6 +179,11 @@ public sealed class StaticLayer
     public IReadOnlyList<MeshRenderer> PatchRenderers => _patch;
     /// <summary>After a <see cref="StaticLayerUse.Patch"/>: the layer's renderers that reach into <see cref="DirtyRects"/>[<paramref name="rect"/>].</summary>
     public IReadOnlyList<MeshRenderer> PatchRenderersIn(int rect) => _patchIn[rect];
+    /// <summary>
+    /// After a <see cref="StaticLayerUse.Patch"/>: those of <see cref="PatchRenderersIn"/> whose own bounds reach into the
+    /// rectangle; the others reach it only with their body's contact shadow, which still needs all of the body's renderers.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> PatchMeshesIn(int rect) => _patchMeshesIn[rect];
 
     /// <summary>Starts a frame's observations.</summary>
     public void Begin(in StaticLayerKey key)
@@ -195,13 +202,13 @@ public sealed class StaticLayer
     /// </summary>
     public void Observe(MeshRenderer r, Component group, bool eligible, uint textureStamp = 0)
     {
-        var world = r.Transform.LocalToWorldMatrix;
         var mat = r.Material;
-        bool known = _tracks.TryGetValue(r, out var t);
-        if (!known || t.TextureStamp != textureStamp || Changed(ref t, r, world, mat))
+        // The track is changed in place: a heap of a few hundred renderers is observed every frame.
+        ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(_tracks, r, out bool known);
+        if (!known || t.TextureStamp != textureStamp || Changed(ref t, r, mat))
         {
             t.TextureStamp = textureStamp;
-            t.World = world;
+            t.World = r.Transform.LocalToWorldMatrix;
             t.Mesh = r.Mesh;
             t.MeshVersion = r.Mesh?.Version ?? 0;
             t.Material = mat;
@@ -213,18 +220,20 @@ public sealed class StaticLayer
         t.MaterialVersion = mat?.Version ?? 0;
         t.Seen = _frame;
         if (!t.InLayer) t.Group = group;
-        _tracks[r] = t;
         _observed.Add(new Observed(r, group, eligible));
     }
 
-    private bool Changed(ref Track t, MeshRenderer r, in Matrix4x4 world, Material? mat)
+    // The track of a renderer observed this frame, without copying it.
+    private ref Track Tracked(MeshRenderer r) => ref CollectionsMarshal.GetValueRefOrNullRef(_tracks, r);
+
+    private bool Changed(ref Track t, MeshRenderer r, Material? mat)
     {
         if (!ReferenceEquals(t.Mesh, r.Mesh) || (r.Mesh?.Version ?? 0) != t.MeshVersion || t.CastShadows != r.CastShadows) return true;
         if (!ReferenceEquals(t.Material, mat)) return true;
         if (mat != null && mat.Version != t.MaterialVersion &&
             (mat.Color != t.Color || !string.Equals(mat.Texture, t.Texture, StringComparison.Ordinal) || mat.Unlit != t.Unlit ||
              new Vector3(mat.Opacity, mat.Saturation, mat.Whiteness) != t.Floats)) return true;
-        return r.Transform.Version != t.TransformVersion && Moved(t.World, world, Tolerance);
+        return r.Transform.Version != t.TransformVersion && Moved(t.World, r.Transform.LocalToWorldMatrix, Tolerance);
     }
 
     internal static bool Moved(in Matrix4x4 a, in Matrix4x4 b, float tolerance)
@@ -241,7 +250,7 @@ public sealed class StaticLayer
     {
         _unsettledGroups.Clear();
         foreach (var o in _observed)
-            if (!o.Eligible || _frame - _tracks[o.Renderer].LastChange < SettleFrames) _unsettledGroups.Add(o.Group);
+            if (!o.Eligible || _frame - Tracked(o.Renderer).LastChange < SettleFrames) _unsettledGroups.Add(o.Group);
         int settled = 0;
         foreach (var o in _observed) if (!_unsettledGroups.Contains(o.Group)) settled++;
 
@@ -265,7 +274,7 @@ public sealed class StaticLayer
         int members = 0;
         foreach (var o in _observed)
         {
-            var t = _tracks[o.Renderer];
+            ref readonly var t = ref Tracked(o.Renderer);
             if (t.InLayer)
             {
                 members++;
@@ -345,14 +354,18 @@ public sealed class StaticLayer
         _patchSet.Clear();
         for (int i = 0; i < _rects.Count; i++)
         {
-            if (_patchIn.Count <= i) _patchIn.Add(new List<MeshRenderer>());
+            if (_patchIn.Count <= i) { _patchIn.Add(new List<MeshRenderer>()); _patchMeshesIn.Add(new List<MeshRenderer>()); }
             _patchIn[i].Clear();
+            _patchMeshesIn[i].Clear();
+            // A pixel of slack around the rectangle, for edges the rasteriser rounds outward.
+            var around = new RectF(_rects[i].X - 1, _rects[i].Y - 1, _rects[i].Width + 2, _rects[i].Height + 2);
             _redraw.Clear();
             foreach (var (g, b) in _groupBounds) if (Overlaps(ScreenRect(Reach(b)), _rects[i])) _redraw.Add(g);
             foreach (var (r, t) in _tracks)
             {
                 if (!t.InLayer || !_redraw.Contains(t.Group!)) continue;
                 _patchIn[i].Add(r);
+                if (Overlaps(ScreenRect(t.Baked), around)) _patchMeshesIn[i].Add(r);
                 if (_patchSet.Add(r)) _patch.Add(r);
             }
         }
