@@ -186,10 +186,10 @@ internal sealed class UiRenderer
                 {
                     if (any && col == before) (before, beforeColor, last, lastColor) = (last, lastColor, before, beforeColor);
                     else { (before, beforeColor) = (last, lastColor); (last, lastColor) = (col, ToColor(col)); }
-                    Rlgl.Color4ub(lastColor.R, lastColor.G, lastColor.B, lastColor.A);
+                    RlglVertices.Color4ub(lastColor.R, lastColor.G, lastColor.B, lastColor.A);
                     any = true;
                 }
-                Rlgl.Vertex2f(v[i].Position.X, v[i].Position.Y);
+                RlglVertices.Vertex2f(v[i].Position.X, v[i].Position.Y);
             }
             Rlgl.End();
         }
