@@ -18,15 +18,16 @@ using Brackwood.LevelFlow;
 /// </summary>
 internal static class LevelBench
 {
-    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false, bool MovingLooks = true, bool Match = false, bool HoldHint = false)
+    private sealed record Setup(string Name, bool? Msaa, bool SimpleShading, bool LookDetail, float RenderScale, bool Shadows = true, bool PerBody = true, bool SurfacesLast = true, bool ScissorClear = true, bool Play = false, bool Layer = true, bool LargePatchBacksOff = false, bool FlushEarly = true, bool Two = false, bool MovingLooks = true, bool Match = false, bool HoldHint = false, bool JoinAtOnce = false, bool AllPatchMeshes = false)
     {
-        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (MovingLooks ? "" : "-stilllooks") + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "") + (Match ? "-match" : "") + (HoldHint ? "-holdhint" : "");
+        public string Short => Name[..Name.IndexOf(' ')].TrimEnd(',') + (MovingLooks ? "" : "-stilllooks") + (RenderScale < 1f ? $"@{RenderScale}" : "") + (Shadows ? "" : "-noshadows") + (SurfacesLast ? "" : "-floorfirst") + (ScissorClear ? "" : "-rectclear") + (Play ? "-play" : "") + (LargePatchBacksOff ? "-backoff" : "") + (FlushEarly ? "" : "-lateflush") + (Two ? "-two" : "") + (Match ? "-match" : "") + (HoldHint ? "-holdhint" : "") + (JoinAtOnce ? "-joinall" : "") + (AllPatchMeshes ? "-allmeshes" : "");
     }
 
     /// <summary>Game seconds between the automatic player's taps in the play setup.</summary>
     private const double TapInterval = 0.5;
 
     private static bool Multithreaded = true;
+    private static bool KeepJoinAll, KeepAllPatchMeshes;
 
     public static int Run(string[] args, int warmup, int measured)
     {
@@ -44,7 +45,11 @@ internal static class LevelBench
         {
             var levers = ab[3..].Split(',');
             bool shots = args.Contains("shots"), layer = !args.Contains("nolayer");
-            if (levers.Length == 1) { StartJitProfile("ab-" + levers[0]); Interleaved(level, overlay, levers[0], warmup, measured * 2, shots, layer); }
+            bool play = args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal));
+            // "joinall" and "allmeshes" beside another lever keep those older choices for the whole run.
+            KeepJoinAll = args.Contains("joinall");
+            KeepAllPatchMeshes = args.Contains("allmeshes");
+            if (levers.Length == 1) { StartJitProfile("ab-" + levers[0]); Interleaved(level, overlay, levers[0], warmup, measured * 2, shots, layer, play ? taps : 0); }
             else foreach (var lever in levers) RunChild(args, "ab=" + lever);
             return 0;
         }
@@ -77,6 +82,13 @@ internal static class LevelBench
             (new("after, during play, moving bodies at full detail", null, true, true, 1f, Play: true, MovingLooks: false),
                 args.Contains("stilllooks") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
             (new("after, two boards, moving bodies at full detail", null, true, true, 1f, Two: true, MovingLooks: false), args.Contains("stilllooks") && args.Contains("two")),
+            // Bodies that settle join the still layer all in one patch, however much of the view that redraws.
+            (new("after, settled bodies joining the layer at once", null, true, true, 1f, JoinAtOnce: true), args.Contains("joinall")),
+            (new("after, during play, settled bodies joining the layer at once", null, true, true, 1f, Play: true, JoinAtOnce: true),
+                args.Contains("joinall") && (args.Contains("play") || args.Any(a => a.StartsWith("play=", StringComparison.Ordinal)))),
+            // A patch also draws the meshes of bodies whose shadow alone reaches into it.
+            (new("after, during play, patches drawing every mesh their shadows reach", null, true, true, 1f, Play: true, AllPatchMeshes: true),
+                args.Contains("allmeshes")),
             // Every command handed to the GL only when the frame is shown, as before the early flushes.
             (new("after, GL given the frame only at its end", null, true, true, 1f, FlushEarly: false), args.Contains("lateflush")),
             (new("after, during play, GL given the frame only at its end", null, true, true, 1f, Play: true, FlushEarly: false),
@@ -170,6 +182,10 @@ internal static class LevelBench
         var times = new List<double>();
         var presents = new List<double>();
         var layerUse = new int[4];
+        // The frames' times by what each did with the still layer, to weigh a patch against a whole redraw.
+        var byUse = Enumerable.Range(0, 4).Select(_ => new List<double>()).ToArray();
+        // And by whether some renderer was outlined (the idle hint showing, at rest).
+        var byOutline = new[] { new List<double>(), new List<double>() };
         int[]? rebuildsFrom = null, rebuildsTo = null;
         var dropping = new List<double>();
         var slow = new List<string>();
@@ -208,7 +224,12 @@ internal static class LevelBench
                 host.Stop();
                 return;
             }
-            if (host.Scene is { } drawn) drawn.Layer.LargePatchBacksOff = setup.LargePatchBacksOff;
+            if (host.Scene is { } drawn)
+            {
+                drawn.Layer.LargePatchBacksOff = setup.LargePatchBacksOff;
+                if (setup.JoinAtOnce) drawn.Layer.MaxJoinShare = float.PositiveInfinity;
+                drawn.PatchShadowOnlyMeshes = setup.AllPatchMeshes;
+            }
             if (!setup.Shadows) engine.Rendering.Ambient.ContactShadows = 0;
             // Timing starts once the start is playable and the heap has come to rest (on both boards, with two).
             // A match does not wait for rest: its countdown covers the drop and the rival plays from its end.
@@ -252,8 +273,10 @@ internal static class LevelBench
             presents.Add(t.PresentMs);
             calls = t.DrawCalls + (second?.DrawCalls ?? 0);
             layerUse[(int)(host.Scene?.LayerUsed ?? StaticLayerUse.None)]++;
+            byUse[(int)(host.Scene?.LayerUsed ?? StaticLayerUse.None)].Add(t.FrameMs);
+            byOutline[host.Scene?.Outlined > 0 ? 1 : 0].Add(t.FrameMs);
             if (t.FrameMs > 20) slow.Add($"{t.Frame}:{t.FrameMs:F0}/{host.Scene?.LayerUsed}");
-            slowFrames?.After(t, times.Count, tapper?.Taps);
+            slowFrames?.After(t, times.Count, tapper?.Taps, host.Scene);
             if (!done) return;
             split = engine.FrameTimes.TakeSummary();
             rebuildsTo = RebuildCounts(host.Scene);
@@ -274,7 +297,7 @@ internal static class LevelBench
         Console.WriteLine($"RENDERBENCH {shownLevel} {setup.Name}: msaa {(host.MsaaOn ? "on" : "off")} on '{host.Renderer}'; frame median {median:F2} ms, " +
                           $"p95 {Rank(times, 0.95):F2} ms, worst {times[^1]:F2} ms  over {times.Count} frames{played} {(setup.Match ? "(from the countdown's end)" : rest.ToString())}; buffer swap median {Rank(presents, 0.5):F2} ms; {split}; {renderers} renderers, {triangles} triangles, " +
                           $"{calls} draws; render scale {host.RenderScale:0.##}; interface {commands} commands{(overlay ? " (the game's and the bench overlay)" : " (the game's own)")}; " +
-                          $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}{RebuildReasons(rebuildsFrom, rebuildsTo)}, patched {layerUse[3]}, unused {layerUse[0]} frames; slow frames {string.Join(' ', slow.Take(20))}");
+                          $"still layer reused {layerUse[1]}, drawn whole {layerUse[2]}{RebuildReasons(rebuildsFrom, rebuildsTo)}, patched {layerUse[3]}, unused {layerUse[0]} frames; {ByUse(byUse)}; frame median without an outline {Rank(byOutline[0], 0.5):F2} ms (p95 {Rank(byOutline[0], 0.95):F2}, {byOutline[0].Count} frames), with one {Rank(byOutline[1], 0.5):F2} ms (p95 {Rank(byOutline[1], 0.95):F2}, {byOutline[1].Count} frames); slow frames {string.Join(' ', slow.Take(20))}");
         if (dropping.Count > 0)
         {
             // The first frames of the drop are the same stretch of falling in every run, however long the heap then takes to settle.
@@ -285,6 +308,11 @@ internal static class LevelBench
         return median;
     }
 
+    // "frame median by layer use: reuse 5.1 ms, whole 20.3 ms, patch 8.2 ms" (the uses that occurred).
+    private static string ByUse(List<double>[] byUse) =>
+        "frame median by layer use: " + string.Join(", ", Enum.GetValues<StaticLayerUse>().Where(u => byUse[(int)u].Count > 0)
+            .Select(u => $"{u.ToString().ToLowerInvariant()} {Rank(byUse[(int)u], 0.5):F2} ms (p95 {Rank(byUse[(int)u], 0.95):F2})"));
+
     private static int[]? RebuildCounts(SceneRenderer? scene) =>
         scene is null ? null : Enum.GetValues<StaticLayerRebuildReason>().Select(r => scene.Layer.RebuildsFor(r)).ToArray();
 
@@ -294,6 +322,12 @@ internal static class LevelBench
         if (from is null || to is null) return "";
         var parts = Enum.GetValues<StaticLayerRebuildReason>().Where(r => to[(int)r] > from[(int)r]).Select(r => $"{r} {to[(int)r] - from[(int)r]}");
         return $" ({string.Join(", ", parts.DefaultIfEmpty("none"))})";
+    }
+
+    private static GameScene? FindGame(GameEngine engine)
+    {
+        using var scope = GameEngine.Enter(engine);
+        return engine.FindObjectOfType<GameScene>();
     }
 
     private static GameScene? MatchScene(GameEngine engine)
@@ -341,7 +375,8 @@ internal static class LevelBench
     /// </summary>
     /// <param name="shots">Also draws one moment's 3D view with the lever off and on, saves both and counts the pixels that differ.</param>
     /// <param name="layer">False draws every frame whole, without the cached layer of still objects.</param>
-    private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured, bool shots = false, bool layer = true)
+    /// <param name="taps">With taps, the automatic player taps every <see cref="TapInterval"/> s of game time from the board at rest, and the frames are measured until it has made them.</param>
+    private static void Interleaved(int level, bool overlay, string lever, int warmup, int measured, bool shots = false, bool layer = true, int taps = 0)
     {
         var (dir, services, engine) = StartGame(level);
         using var ownedServices = services;
@@ -367,6 +402,8 @@ internal static class LevelBench
                 case "uber": scene.SpecialisedShaders = !value; break;
                 case "layer": scene.StaticLayerEnabled = value; break;
                 case "moving": scene.MovingLooks = value; break;
+                case "joinall": scene.Layer.MaxJoinShare = value ? float.PositiveInfinity : new StaticLayer().MaxJoinShare; break;
+                case "allmeshes": scene.PatchShadowOnlyMeshes = value; break;
                 case "noshadows":
                     if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
                     engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;
@@ -388,6 +425,8 @@ internal static class LevelBench
             if (comparing == 0 && frame >= compareFrom && scene.LayerUsed == StaticLayerUse.Reuse) { withLayer = ReadScreen(); scene.StaticLayerEnabled = false; comparing = 1; }
             else if (comparing == 1) { picture = ComparePictures(withLayer!, ReadScreen()); host.Stop(); }
         };
+        GameScene? game = null;
+        var tapper = taps > 0 ? new Tapper(engine, () => game ??= FindGame(engine), taps) : null;
         long dropK = -1;
         var dropTimes = new[] { new List<double>(), new List<double>() };
         var dropDraws = new[] { new List<double>(), new List<double>() };
@@ -412,6 +451,11 @@ internal static class LevelBench
         host.FrameTimed = t =>
         {
             frame = t.Frame;
+            if (t.Frame == 1 && host.Scene is { } first)
+            {
+                if (KeepJoinAll) first.Layer.MaxJoinShare = float.PositiveInfinity;
+                first.PatchShadowOnlyMeshes = KeepAllPatchMeshes;
+            }
             if (comparing >= 0) return;
             if (settledFrom < 0 && rest.Check()) settledFrom = t.Frame + warmup;
             if (settledFrom < 0 && (dropK >= 0 || StartPath.IsPlayable(engine)))
@@ -431,7 +475,12 @@ internal static class LevelBench
             if (shots && k == 25) moment = ShotBothWays(lever);
             if (k % 10 != 0) { times[on ? 1 : 0].Add(t.FrameMs); swaps[on ? 1 : 0].Add(t.PresentMs); draws[on ? 1 : 0].Add(t.DrawMs); }
             if (k % 10 == 9) { on = !on; Set(on); }
-            if (times[0].Count + times[1].Count < measured) return;
+            if (tapper != null)
+            {
+                rest.ReleaseHint();
+                if (tapper.AfterFrame() != Tapper.State.Done) return;
+            }
+            else if (times[0].Count + times[1].Count < measured) return;
             if (lever == "layer")
             {
                 Set(true);
@@ -451,7 +500,7 @@ internal static class LevelBench
         DeleteDataDir(dir);
         static double Median(List<double> l) => Rank(l, 0.5);
         double off = Median(times[0]), with = Median(times[1]);
-        Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved: frame median off {off:F2} ms, on {with:F2} ms ({(with - off) / off * 100:+0;-0}%); " +
+        Console.WriteLine($"RENDERBENCH level {level} lever {lever} interleaved{(tapper != null ? $" during play ({tapper.Taps} taps)" : "")}: frame median off {off:F2} ms, on {with:F2} ms ({(with - off) / off * 100:+0;-0}%); " +
                           $"p95 off {Rank(times[0], 0.95):F2} ms, on {Rank(times[1], 0.95):F2} ms; buffer swap median off {Median(swaps[0]):F2} ms, on {Median(swaps[1]):F2} ms; " +
                           $"draw median off {Median(draws[0]):F2} ms, on {Median(draws[1]):F2} ms; {times[0].Count}+{times[1].Count} frames" +
                           $"{(picture != null ? $"; after 3 taps ({host.Scene?.LayerRebuilds} whole layers, {host.Scene?.LayerPatches} patches) pictures with and without the layer: " + picture : "")}" +
@@ -587,14 +636,14 @@ internal static class LevelBench
             _gen2 = GC.CollectionCount(2);
         }
 
-        public void After(FrameTiming t, int index, int? taps)
+        public void After(FrameTiming t, int index, int? taps, SceneRenderer? scene)
         {
             double jit = System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds;
             int gen0 = GC.CollectionCount(0), gen2 = GC.CollectionCount(2);
             var f = engine.FrameTimes;
             if (t.FrameMs > ms)
                 Console.WriteLine($"  slow frame {index}{(taps is int n ? $" (after tap {n})" : "")}: {t.FrameMs:F1} ms; logic {f.LastLogicMs:F1}, physics {f.LastPhysicsMs:F1}, " +
-                                  $"draw {f.LastDrawMs:F1}, buffer swap {t.PresentMs:F1}; compiling {jit - _jitMs:F1} ms; collections {gen0 - _gen0} (gen 2: {gen2 - _gen2})");
+                                  $"draw {f.LastDrawMs:F1}, buffer swap {t.PresentMs:F1}; layer {scene?.LayerUsed}, {scene?.LiveOpaque} live opaque renderers, {t.DrawCalls} draws; compiling {jit - _jitMs:F1} ms; collections {gen0 - _gen0} (gen 2: {gen2 - _gen2})");
             (_jitMs, _gen0, _gen2) = (jit, gen0, gen2);
         }
     }

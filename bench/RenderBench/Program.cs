@@ -18,7 +18,9 @@
 // over at least one of its growths; "holdhint" adds a setup that keeps it held). "slow=MS" lists the measured
 // frames over MS milliseconds with their split, compiling and collections. "stilllooks" adds setups whose moving bodies keep their full meshes; "lateflush" adds setups that hand the GL
 // the frame only at its end (no early flushes); "drops=FILE" writes each frame of the drop with its split to FILE
-// ({setup} in it is replaced by the setup's short name); "backoff" adds the still layer's old back-off setups.
+// ({setup} in it is replaced by the setup's short name); "backoff" adds the still layer's old back-off setups, "joinall"
+// setups whose settled bodies join the layer all in one patch, as before joins kept patches small. Each setup's line
+// gives the frames' median by what they did with the layer (reused, drawn whole, patched).
 // "two" adds the match's layout: the level's board twice, side by side in a window twice as wide, each its own
 // game and engine, both heaps dropping (with "play", both boards are tapped). Any level can be measured: the
 // player has seen every first-time popup, and a setup stops with a line saying where it was after "cap=SECONDS" (240).

@@ -86,6 +86,14 @@ internal sealed class SceneRenderer : IDisposable
 
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>A patch of the still layer also draws the meshes of renderers that reach into it only with their body's shadow (to compare).</summary>
+    public bool PatchShadowOnlyMeshes { get; set; }
+
+    /// <summary>Opaque renderers the last frame drew outside the still layer (figures for benchmarks).</summary>
+    public int LiveOpaque => _opaque.Renderers.Count;
+    /// <summary>Renderers the last frame outlined or flashed (figures for benchmarks).</summary>
+    public int Outlined => _outlineOf.Count;
+
     /// <summary>
     /// Keeps a cached picture of the opaque renderers that stand still and draws only the others each
     /// frame (off: everything every frame, to compare).
@@ -303,9 +311,10 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             _patchOpaque.Clear();
-            foreach (var pr in _layer.PatchRenderersIn(patch)) _patchOpaque.Add(pr, false);
+            // Renderers that reach the rectangle only with their body's shadow give the shadow, not their mesh.
+            foreach (var pr in PatchShadowOnlyMeshes ? _layer.PatchRenderersIn(patch) : _layer.PatchMeshesIn(patch)) _patchOpaque.Add(pr, false);
             _patchOpaque.Build();
-            DrawOpaque(world, _patchOpaque);
+            DrawOpaque(world, _patchOpaque, _layer.PatchRenderersIn(patch));
         }
         End3D(saved, w, h);
         _layerCache.End();
@@ -330,8 +339,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly List<DrawBatch> _lastBatches = new();
 
-    /// <summary>Opaque batches, the large flat surfaces after the rest, then the contact shadows of their bodies.</summary>
-    private void DrawOpaque(RenderWorld world, OpaqueBatches batches)
+    /// <summary>Opaque batches, the large flat surfaces after the rest, then the contact shadows of their bodies (or of <paramref name="shadowCasters"/>).</summary>
+    private void DrawOpaque(RenderWorld world, OpaqueBatches batches, IReadOnlyList<MeshRenderer>? shadowCasters = null)
     {
         SetCullFace(CullFront);
         var opaque = batches.Renderers;
@@ -344,7 +353,8 @@ internal sealed class SceneRenderer : IDisposable
         }
         foreach (var batch in _lastBatches) DrawBatch(batches, batch);
         if (FlushEarly) Flush();
-        if (world.Ambient.ContactShadows > 0f && opaque.Count > 0) DrawContactShadows(world.Ambient, opaque);
+        shadowCasters ??= opaque;
+        if (world.Ambient.ContactShadows > 0f && shadowCasters.Count > 0) DrawContactShadows(world.Ambient, shadowCasters);
     }
 
     private void DrawBatch(OpaqueBatches batches, DrawBatch batch)

@@ -174,11 +174,22 @@ internal sealed class UiRenderer
             int stop = Math.Min(start + Run, end);
             Rlgl.CheckRenderBatchLimit(stop - start);
             Rlgl.Begin(DrawMode.Triangles);
+            // A drawing's vertices come in runs of its part's colour and of that colour faded out at the edges:
+            // the colour is worked out and handed over only when it changes (rlgl keeps it for the next vertices).
+            ColorF last = default, before = default;
+            Color lastColor = default, beforeColor = default;
+            bool any = false;
             for (int i = start; i < stop; i++)
             {
-                var col = ToColor(v[i].Color);
-                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-                Rlgl.Vertex2f(v[i].Position.X, v[i].Position.Y);
+                var col = v[i].Color;
+                if (!any || col != last)
+                {
+                    if (any && col == before) (before, beforeColor, last, lastColor) = (last, lastColor, before, beforeColor);
+                    else { (before, beforeColor) = (last, lastColor); (last, lastColor) = (col, ToColor(col)); }
+                    RlglVertices.Color4ub(lastColor.R, lastColor.G, lastColor.B, lastColor.A);
+                    any = true;
+                }
+                RlglVertices.Vertex2f(v[i].Position.X, v[i].Position.Y);
             }
             Rlgl.End();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brackwood.Engine.UI;
 
 namespace Brackwood.Engine.Rendering;
@@ -109,6 +110,7 @@ public sealed class StaticLayer
     private readonly HashSet<MeshRenderer> _patchSet = new();
     private readonly List<RectF> _rects = new();
     private readonly List<List<MeshRenderer>> _patchIn = new();
+    private readonly List<List<MeshRenderer>> _patchMeshesIn = new();
     private StaticLayerKey _key, _layerKey;
     private long _frame, _builtAt = long.MinValue / 2, _changedAt = long.MinValue / 2, _keyChangedAt;
     private int _layerCount;
@@ -143,6 +145,11 @@ public sealed class StaticLayer
     public float MinLayerShare { get; set; } = 0.3f;
     /// <summary>Largest share of the viewport a patch may cover; a larger one draws the whole layer.</summary>
     public float MaxPatchShare { get; set; } = 0.4f;
+    /// <summary>
+    /// Largest share of the viewport the settled groups joining in one patch may bring it to (a single group joins
+    /// alone whatever its size); the others wait for a later patch.
+    /// </summary>
+    public float MaxJoinShare { get; set; } = 0.1f;
     /// <summary>A contact shadow's side as a multiple of its body's largest horizontal half-size times two.</summary>
     public float ShadowScale { get; set; } = 2.7f;
 
@@ -172,6 +179,11 @@ public sealed class StaticLayer
     public IReadOnlyList<MeshRenderer> PatchRenderers => _patch;
     /// <summary>After a <see cref="StaticLayerUse.Patch"/>: the layer's renderers that reach into <see cref="DirtyRects"/>[<paramref name="rect"/>].</summary>
     public IReadOnlyList<MeshRenderer> PatchRenderersIn(int rect) => _patchIn[rect];
+    /// <summary>
+    /// After a <see cref="StaticLayerUse.Patch"/>: those of <see cref="PatchRenderersIn"/> whose own bounds reach into the
+    /// rectangle; the others reach it only with their body's contact shadow, which still needs all of the body's renderers.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> PatchMeshesIn(int rect) => _patchMeshesIn[rect];
 
     /// <summary>Starts a frame's observations.</summary>
     public void Begin(in StaticLayerKey key)
@@ -190,13 +202,13 @@ public sealed class StaticLayer
     /// </summary>
     public void Observe(MeshRenderer r, Component group, bool eligible, uint textureStamp = 0)
     {
-        var world = r.Transform.LocalToWorldMatrix;
         var mat = r.Material;
-        bool known = _tracks.TryGetValue(r, out var t);
-        if (!known || t.TextureStamp != textureStamp || Changed(ref t, r, world, mat))
+        // The track is changed in place: a heap of a few hundred renderers is observed every frame.
+        ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(_tracks, r, out bool known);
+        if (!known || t.TextureStamp != textureStamp || Changed(ref t, r, mat))
         {
             t.TextureStamp = textureStamp;
-            t.World = world;
+            t.World = r.Transform.LocalToWorldMatrix;
             t.Mesh = r.Mesh;
             t.MeshVersion = r.Mesh?.Version ?? 0;
             t.Material = mat;
@@ -208,18 +220,20 @@ public sealed class StaticLayer
         t.MaterialVersion = mat?.Version ?? 0;
         t.Seen = _frame;
         if (!t.InLayer) t.Group = group;
-        _tracks[r] = t;
         _observed.Add(new Observed(r, group, eligible));
     }
 
-    private bool Changed(ref Track t, MeshRenderer r, in Matrix4x4 world, Material? mat)
+    // The track of a renderer observed this frame, without copying it.
+    private ref Track Tracked(MeshRenderer r) => ref CollectionsMarshal.GetValueRefOrNullRef(_tracks, r);
+
+    private bool Changed(ref Track t, MeshRenderer r, Material? mat)
     {
         if (!ReferenceEquals(t.Mesh, r.Mesh) || (r.Mesh?.Version ?? 0) != t.MeshVersion || t.CastShadows != r.CastShadows) return true;
         if (!ReferenceEquals(t.Material, mat)) return true;
         if (mat != null && mat.Version != t.MaterialVersion &&
             (mat.Color != t.Color || !string.Equals(mat.Texture, t.Texture, StringComparison.Ordinal) || mat.Unlit != t.Unlit ||
              new Vector3(mat.Opacity, mat.Saturation, mat.Whiteness) != t.Floats)) return true;
-        return r.Transform.Version != t.TransformVersion && Moved(t.World, world, Tolerance);
+        return r.Transform.Version != t.TransformVersion && Moved(t.World, r.Transform.LocalToWorldMatrix, Tolerance);
     }
 
     internal static bool Moved(in Matrix4x4 a, in Matrix4x4 b, float tolerance)
@@ -236,7 +250,7 @@ public sealed class StaticLayer
     {
         _unsettledGroups.Clear();
         foreach (var o in _observed)
-            if (!o.Eligible || _frame - _tracks[o.Renderer].LastChange < SettleFrames) _unsettledGroups.Add(o.Group);
+            if (!o.Eligible || _frame - Tracked(o.Renderer).LastChange < SettleFrames) _unsettledGroups.Add(o.Group);
         int settled = 0;
         foreach (var o in _observed) if (!_unsettledGroups.Contains(o.Group)) settled++;
 
@@ -260,7 +274,7 @@ public sealed class StaticLayer
         int members = 0;
         foreach (var o in _observed)
         {
-            var t = _tracks[o.Renderer];
+            ref readonly var t = ref Tracked(o.Renderer);
             if (t.InLayer)
             {
                 members++;
@@ -274,31 +288,34 @@ public sealed class StaticLayer
             foreach (var (_, t) in _tracks)
                 if (t.InLayer && t.Seen != _frame) _leaving.Add(t.Group!);
         bool joinDue = _frame - _changedAt >= JoinInterval;
-        foreach (var o in _observed)
-        {
-            if (_unsettledGroups.Contains(o.Group) || _layerGroups.Contains(o.Group) || _leaving.Contains(o.Group)) continue;
-            if (_leaving.Count > 0 || joinDue) _joining.Add(o.Group);
-        }
-        if (_leaving.Count == 0 && _joining.Count == 0) return StaticLayerUse.Reuse;
+        if (_leaving.Count == 0 && !joinDue) return StaticLayerUse.Reuse;
 
-        // The rectangle: where the leaving groups were drawn and where the joining ones stand, shadows included.
+        // The rectangles: where the leaving groups were drawn, shadows included, one per spot that changed (a hint
+        // lighting objects at both ends of the board redraws those spots, not the whole stretch between them).
         _groupBounds.Clear();
         foreach (var (_, t) in _tracks)
             if (t.InLayer && _leaving.Contains(t.Group!)) AddBounds(t.Group!, t.Baked);
-        foreach (var o in _observed)
-            if (_joining.Contains(o.Group)) AddBounds(o.Group, o.Renderer.WorldBounds);
-        var vp = _key.Viewport;
-        // One rectangle per spot that changed: a hint lighting objects at both ends of the board redraws
-        // those spots, not the whole stretch between them.
         _rects.Clear();
-        foreach (var (_, b) in _groupBounds)
+        foreach (var (_, b) in _groupBounds) AddRect(PatchRect(b));
+        // Settled groups join where they stand while the patch stays within its share for joins; the others stay
+        // live until a later patch. Bodies a tap woke settle at about the same time all over the heap, and taking
+        // them in at once would redraw much of the layer in one frame.
+        _groupBounds.Clear();
+        foreach (var o in _observed)
         {
-            var r = ScreenRect(Reach(b));
-            // A pixel of margin for edges the rasteriser rounds outward.
-            float x0 = MathF.Max(MathF.Floor(r.X) - 1, 0), y0 = MathF.Max(MathF.Floor(r.Y) - 1, 0);
-            float x1 = MathF.Min(MathF.Ceiling(r.Right) + 1, vp.Z), y1 = MathF.Min(MathF.Ceiling(r.Bottom) + 1, vp.W);
-            AddRect(new RectF(x0, y0, MathF.Max(x1 - x0, 0), MathF.Max(y1 - y0, 0)));
+            if (_unsettledGroups.Contains(o.Group) || _layerGroups.Contains(o.Group) || _leaving.Contains(o.Group)) continue;
+            AddBounds(o.Group, o.Renderer.WorldBounds);
         }
+        var vp = _key.Viewport;
+        float budget = MaxJoinShare * vp.Z * vp.W;
+        foreach (var (g, b) in _groupBounds)
+        {
+            var r = PatchRect(b);
+            if (_rects.Count > 0 && AreaWith(r) > MathF.Max(budget, Area(_rects))) continue;
+            AddRect(r);
+            _joining.Add(g);
+        }
+        if (_leaving.Count == 0 && _joining.Count == 0) return StaticLayerUse.Reuse;
         if (_rects.Count == 0) _rects.Add(default);
         if (_rects.Count > MaxPatchRects)
         {
@@ -337,14 +354,18 @@ public sealed class StaticLayer
         _patchSet.Clear();
         for (int i = 0; i < _rects.Count; i++)
         {
-            if (_patchIn.Count <= i) _patchIn.Add(new List<MeshRenderer>());
+            if (_patchIn.Count <= i) { _patchIn.Add(new List<MeshRenderer>()); _patchMeshesIn.Add(new List<MeshRenderer>()); }
             _patchIn[i].Clear();
+            _patchMeshesIn[i].Clear();
+            // A pixel of slack around the rectangle, for edges the rasteriser rounds outward.
+            var around = new RectF(_rects[i].X - 1, _rects[i].Y - 1, _rects[i].Width + 2, _rects[i].Height + 2);
             _redraw.Clear();
             foreach (var (g, b) in _groupBounds) if (Overlaps(ScreenRect(Reach(b)), _rects[i])) _redraw.Add(g);
             foreach (var (r, t) in _tracks)
             {
                 if (!t.InLayer || !_redraw.Contains(t.Group!)) continue;
                 _patchIn[i].Add(r);
+                if (Overlaps(ScreenRect(t.Baked), around)) _patchMeshesIn[i].Add(r);
                 if (_patchSet.Add(r)) _patch.Add(r);
             }
         }
@@ -356,16 +377,46 @@ public sealed class StaticLayer
     }
 
     // Adds a rectangle to the patch, merging it with every one it overlaps (and those merged ones with theirs).
-    private void AddRect(RectF r)
+    private void AddRect(RectF r) => AddRect(_rects, r);
+
+    private static void AddRect(List<RectF> rects, RectF r)
     {
-        for (int i = _rects.Count - 1; i >= 0; i--)
+        for (int i = rects.Count - 1; i >= 0; i--)
         {
-            if (!Overlaps(_rects[i], r)) continue;
-            r = Union(_rects[i], r);
-            _rects.RemoveAt(i);
-            i = _rects.Count;
+            if (!Overlaps(rects[i], r)) continue;
+            r = Union(rects[i], r);
+            rects.RemoveAt(i);
+            i = rects.Count;
         }
-        _rects.Add(r);
+        rects.Add(r);
+    }
+
+    private static float Area(List<RectF> rects)
+    {
+        float area = 0;
+        foreach (var r in rects) area += r.Width * r.Height;
+        return area;
+    }
+
+    private readonly List<RectF> _trial = new();
+
+    // The patch's area were the rectangle added to it; more separate rectangles than a patch draws count as too much.
+    private float AreaWith(RectF r)
+    {
+        _trial.Clear();
+        _trial.AddRange(_rects);
+        AddRect(_trial, r);
+        return _trial.Count > Math.Max(MaxPatchRects, _rects.Count) ? float.MaxValue : Area(_trial);
+    }
+
+    // The viewport pixels a group's bounds and its shadow cover, with a pixel of margin for edges the rasteriser rounds outward.
+    private RectF PatchRect(Bounds b)
+    {
+        var vp = _key.Viewport;
+        var r = ScreenRect(Reach(b));
+        float x0 = MathF.Max(MathF.Floor(r.X) - 1, 0), y0 = MathF.Max(MathF.Floor(r.Y) - 1, 0);
+        float x1 = MathF.Min(MathF.Ceiling(r.Right) + 1, vp.Z), y1 = MathF.Min(MathF.Ceiling(r.Bottom) + 1, vp.W);
+        return new RectF(x0, y0, MathF.Max(x1 - x0, 0), MathF.Max(y1 - y0, 0));
     }
 
     private static RectF Union(RectF a, RectF b)

@@ -223,4 +223,37 @@ public class StaticLayerTests
         Assert.Equal("r0,r1,r2,r3,r4,r5,late0,late1", s.InLayer());
         Assert.Equal(1, s.Layer.Rebuilds);
     }
+
+    [Fact]
+    public void Bodies_settling_together_join_over_several_small_patches_rather_than_one_that_redraws_the_layer()
+    {
+        using var s = Settled();
+        // Each late box alone is over the share joins may bring a patch to: one joins per patch.
+        s.Layer.MaxJoinShare = 0.001f;
+        for (int i = 0; i < 3; i++) s.Add("late" + i);
+        var joined = new List<int>();
+        for (int f = 0; f < 60; f++)
+        {
+            var use = s.Frame();
+            if (use == StaticLayerUse.Patch) joined.Add(s.InLayer().Split(',').Length);
+            Assert.NotEqual(StaticLayerUse.Rebuild, use);
+        }
+        Assert.Equal([7, 8, 9], joined);
+        Assert.Equal("r0,r1,r2,r3,r4,r5,late0,late1,late2", s.InLayer());
+    }
+
+    [Fact]
+    public void A_patch_redraws_the_mesh_of_a_body_whose_shadow_alone_reaches_into_it_only_for_the_shadow()
+    {
+        using var s = new Scene();
+        for (int i = 0; i < 6; i++) s.Add("r" + i);
+        // Two units above r2: its mesh stays clear of r2's rectangle, its shadow on the floor below lies in it.
+        var high = s.Add("high");
+        high.Transform.Position = s.Items[2].r.Transform.Position + new Vector3(0, 2f, 0);
+        Assert.Equal(StaticLayerUse.Rebuild, s.Until(StaticLayerUse.None).use);
+        s.Items[2].r.Transform.Position += new Vector3(0, 0.3f, 0);
+        Assert.Equal(StaticLayerUse.Patch, s.Frame());
+        string Names(IReadOnlyList<MeshRenderer> l) => string.Join(",", l.Select(p => p.SceneObject.Name).Order());
+        Assert.Equal(("high,r1,r3", "r1,r3"), (Names(s.Layer.PatchRenderersIn(0)), Names(s.Layer.PatchMeshesIn(0))));
+    }
 }
