@@ -262,6 +262,22 @@ internal sealed class JourneyPlayer : IDisposable
         while (_trail.Count > 12) _trail.Dequeue();
     }
 
+    // What of the interface lies over the middles of the board's objects (a tap there goes to it), by how many each.
+    private string UnderTheInterface(GameScene level, Brackwood.Engine.Rendering.Camera camera)
+    {
+        var ui = UiSystem.For(_engine);
+        var covers = new Dictionary<string, int>();
+        foreach (var o in level.Objects)
+        {
+            if (o.IsDestroyed || o.RemovedFromBoard || !o.SceneObject.ActiveInHierarchy) continue;
+            var p = camera.WorldToScreenPoint(o.Transform.Position);
+            if (ui.Raycast(new Vector2(p.X, p.Y)) is not { } hit) continue;
+            string path = hit.Transform.Root.SceneObject.Name + "/" + hit.SceneObject.Name;
+            covers[path] = covers.GetValueOrDefault(path) + 1;
+        }
+        return string.Join(", ", covers.Select(static c => $"{c.Key} ({c.Value})"));
+    }
+
     /// <summary>What the screen shows and offers now, as a player would tell it.</summary>
     public string Describe()
     {
@@ -278,6 +294,7 @@ internal sealed class JourneyPlayer : IDisposable
         s.Append("; offered: ").Append(string.Join(", ", Offered().Select(o => $"\"{(o.label.Length == 0 ? o.button.SceneObject.Name : o.label)}\"")));
         if (Level is { } l2 && l2.Timer is { } timer)
             s.Append(CultureInfo.InvariantCulture, $"; timer {timer.GetTimeRemaining():0.0}s, held by: {string.Join(", ", Enum.GetValues<TimerSources>().Where(timer.IsHeld))}");
+        if (Level is { Camera: { } camera } l3 && UnderTheInterface(l3, camera) is { Length: > 0 } covered) s.Append("; the board's objects lie under ").Append(covered);
         s.Append("\nlast actions:\n  ").Append(string.Join("\n  ", _trail));
         lock (_log) s.Append("\nlast log lines:\n  ").Append(string.Join("\n  ", _log));
         return s.ToString();

@@ -183,6 +183,9 @@ internal sealed class JourneyWatch
         var engine = player.Engine;
         if (STutorialManager.Instance is { CurrentTutorialRawData: { } step } menu)
             return $"menu step {step.TutorialStepType} \"{menu.InfoPanel?.CurrentInfoText}\"{(menu.Hand?.IsShown == true ? " with the hand" : "")}";
+        // A feature's introduction shows on the menu tutorial's panel with no step of its own.
+        if (STutorialManager.Instance?.InfoPanel is { IsDestroyed: false, IsShown: true } intro)
+            return $"the menu tutorial's panel \"{intro.CurrentInfoText}\"";
         if (player.Level is not { } level) return null;
         var hub = level.Manager?.GamePlayUiController?.canvasTutorialHub;
         if (hub?.PopUpClickTutorial is { IsActive: true } popup) return $"tutorial popup \"{popup.Text}\"";

@@ -185,7 +185,9 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     public void ClearCache()
     {
         StopWait();
-        if (_currentTutorialRawData != null) HideLayers();
+        // The layers outlive the scenes: they come down whoever put them up, a step or a feature's introduction
+        // (which shows on them with no current step; a level started while it came up would play under its cover).
+        HideLayers();
         _currentTutorialRawData = null;
         SetTutorialShowAbility(false);
     }

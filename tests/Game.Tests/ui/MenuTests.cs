@@ -273,4 +273,48 @@ public class MenuTests
         Assert.Equal(1, game);
         Assert.Equal(RareDudaVur.GameSceneIndex.value, bed.Engine.Scenes.ActiveScene.BuildIndex);
     }
+
+    /// <summary>
+    /// On a slow machine Play can be pressed while the menu still starts and the level start waits on its check;
+    /// the menu's start may end meanwhile and a feature introduce itself on the tutorial's layers. The level that
+    /// follows must not play under that cover: it goes with the menu, and the feature is introduced another time.
+    /// </summary>
+    [Fact]
+    public void A_feature_introduction_up_when_a_level_starts_goes_with_the_menu_and_stays_to_be_given()
+    {
+        using var bed = new MenuBed();
+        using var scope = GameEngine.Enter(bed.Engine);
+        bed.Engine.Scenes.Register(RareDudaVur.GameSceneIndex.value, "Game", _ => new SceneObject("Board"));
+        var feature = new SLevelBasedUnlockData { Name = "Fixture" };
+        feature.FTUE_Data.TutorialDataList.Add(new STutorialData { InfoText = "The fixture is open!" });
+        var tutorials = STutorialManager.Instance!;
+        tutorials.Initialize();
+        bed.Initializer.UnlockChecks!.HandleTutorialStep(feature);
+        var ui = UiSystem.For(bed.Engine);
+        var centre = new Vector2(270, 480);
+        Assert.Null(tutorials.CurrentTutorialRawData); // an introduction is no step of the queue
+        Assert.True(tutorials.BlackPanelBehaviour!.SceneObject.ActiveSelf);
+        Assert.Equal("The fixture is open!", tutorials.InfoPanel!.CurrentInfoText);
+
+        TransitionManager.Instance!.LoadScene(RareDudaVur.GameSceneIndex.value, TransitionVisualType.DefaultLoading);
+        // Long and uneven frames, as a busy machine steps them; the level reports that it is on the board.
+        void Frames(params float[] deltas)
+        {
+            foreach (float delta in deltas)
+            {
+                bed.Test.Host.FrameDelta = delta;
+                bed.Test.Host.Step();
+            }
+        }
+        Frames(0.4f, 0.02f, 0.7f, 0.05f, 0.9f);
+        Assert.Equal(RareDudaVur.GameSceneIndex.value, bed.Engine.Scenes.ActiveScene.BuildIndex);
+        TransitionManager.SceneLoaded.Raise();
+        Frames(0.3f, 1.2f, 0.1f);
+        Assert.False(TransitionManager.Instance.IsBlockingInput);
+        Assert.False(tutorials.BlackPanelBehaviour.SceneObject.ActiveSelf);
+        Assert.True(tutorials.InfoPanel is not { IsDestroyed: false } panel || !panel.SceneObject.ActiveInHierarchy);
+        // Nothing of the menu's tutorial takes the level's taps.
+        Assert.True(ui.Raycast(centre) is null, $"a tap on the level reaches {ui.Raycast(centre)?.SceneObject.Name}");
+        Assert.False(feature.FTUE_Data.IsIntroduced.value);
+    }
 }

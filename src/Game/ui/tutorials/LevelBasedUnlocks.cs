@@ -163,6 +163,7 @@ public sealed class SLevelBasedUnlockCheckManager : SNonUIControllerBase
         _currentUnlockable = feature;
         if (_currentActionIndex >= feature.FTUE_Data.TutorialDataList.Count) { CheckNextUnlockable(); return; }
         var step = feature.FTUE_Data.TutorialDataList[_currentActionIndex];
+        Log.Info($"[SLevelBasedUnlockCheckManager] -> {feature.Name} introduces itself, step {_currentActionIndex + 1} of {feature.FTUE_Data.TutorialDataList.Count}");
         if (ShowStep != null) ShowStep(step.InfoText);
         // A step without a text puts up no panel (its dark cover would lie over what the step's event opens).
         else if (step.InfoText.Length != 0) ShowOnInfoPanel(step.InfoText);
