@@ -111,13 +111,8 @@ public class CloudUploadTests
         bed.F.Game.Step(1);
         Assert.Equal(new[] { 10, 10, 10, 10, 3 }, bed.Sender.PackSizes);
         bed.Sender.AnswerAll();
-        // The answers' continuations pass through a worker on their way back to the main thread: frames until they land.
-        var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (!finished.IsCompleted && limit.Elapsed < TimeSpan.FromSeconds(10))
-        {
-            bed.F.Game.Step(1);
-            Thread.Sleep(1);
-        }
+        // The answers' continuations come back to the main thread a frame at a time.
+        for (int frame = 0; frame < 10 && !finished.IsCompleted; frame++) bed.F.Game.Step(1);
         Assert.True(finished.IsCompleted, "the quit's upload did not end once every pack was answered");
         Assert.Equal(PlayFabDataStore.Status.Success, PlayFabDataStore.CloudStatus);
     }

@@ -9,9 +9,17 @@ public static class MainThreadStart
     public static Task Run(GameEngine engine, Func<Task> start, string context)
     {
         if (SynchronizationContext.Current == engine.MainThread) return Guarded(start, context);
-        var done = new TaskCompletionSource();
-        engine.Post(() => Guarded(start, context).ContinueWith(_ => done.TrySetResult(), TaskScheduler.Default));
+        var done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        engine.Post(() => _ = RunThenSignal(start, context, done));
         return done.Task;
+    }
+
+    // The signal is given on the main thread as the work ends: no worker thread in between, so a caller counting
+    // frames sees the end at the same frame however busy the machine is. Its awaiters still resume later, not inline.
+    private static async Task RunThenSignal(Func<Task> start, string context, TaskCompletionSource done)
+    {
+        await Guarded(start, context);
+        done.TrySetResult();
     }
 
     private static async Task Guarded(Func<Task> start, string context)
