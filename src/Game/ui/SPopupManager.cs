@@ -34,7 +34,24 @@ public sealed class SPopupManager : SManagerBaseBehaviour
     public SPopupReferenceHolder? ReferenceHolder { get; set; } = SPopupReferenceHolder.Shared;
 
     /// <summary>True while the popup stack holds an entry.</summary>
-    public bool IsAnyPopUpActive => SStackManager<SPopupBaseBehaviour>.Count > 0;
+    /// <summary>
+    /// True while a popup stands in the stack. A popup destroyed with its scene (one the menu opened after the
+    /// change to a level had begun) leaves the stack here, so it holds no level's timer or input after it.
+    /// </summary>
+    public bool IsAnyPopUpActive
+    {
+        get
+        {
+            DropDestroyed();
+            return SStackManager<SPopupBaseBehaviour>.Count > 0;
+        }
+    }
+
+    private static void DropDestroyed()
+    {
+        int dropped = SStackManager<SPopupBaseBehaviour>.RemoveWhere(static p => !Live(p));
+        if (dropped > 0) Log.Warning($"[SPopupManager] - {dropped} destroyed popup(s) left the popup stack.");
+    }
 
     /// <summary>The scene's popup layer: a root canvas over everything but tutorials, holding a self-initialising manager.</summary>
     public static SPopupManager CreateForScene(GameEngine engine, string name = "PopupManager", bool initialize = true)
@@ -212,6 +229,7 @@ public sealed class SPopupManager : SManagerBaseBehaviour
 
     private static SPopupBaseBehaviour? Top()
     {
+        DropDestroyed();
         if (SStackManager<SPopupBaseBehaviour>.Count == 0) return null;
         var top = SStackManager<SPopupBaseBehaviour>.Peek();
         return Live(top) ? top : null;

@@ -46,6 +46,25 @@ public static class SStackManager<T> where T : class
         return true;
     }
 
+    /// <summary>Takes out every entry the rule picks, keeping the others in their order; the number taken out.</summary>
+    public static int RemoveWhere(Func<T, bool> picked)
+    {
+        var stack = customStack;
+        bool any = false;
+        foreach (var e in stack)
+        {
+            if (!picked(e)) continue;
+            any = true;
+            break;
+        }
+        if (!any) return 0;
+        var kept = stack.Where(e => !picked(e)).Reverse().ToList();
+        int removed = stack.Count - kept.Count;
+        stack.Clear();
+        foreach (var e in kept) stack.Push(e);
+        return removed;
+    }
+
     /// <summary>The entries from the top down.</summary>
     public static IReadOnlyList<T> Snapshot() => customStack.ToList();
 }

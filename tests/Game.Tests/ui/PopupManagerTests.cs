@@ -106,6 +106,25 @@ public class PopupManagerTests
     }
 
     [Fact]
+    public void A_popup_destroyed_with_its_scene_leaves_the_stack_and_no_longer_counts_as_open()
+    {
+        using var bed = new UiBed();
+        bed.AddPlain(SPopupTypeEnum.SettingsPopup);
+        bed.AddPlain(SPopupTypeEnum.ShopPopup);
+        var below = bed.Manager.OpenPopup(SPopupTypeEnum.SettingsPopup)!;
+        var top = bed.Manager.OpenPopup(SPopupTypeEnum.ShopPopup)!;
+        // The scene goes with the popup still open (opened after the stack was cleared for a scene change).
+        SceneObject.Destroy(top.SceneObject);
+        bed.Step();
+        Assert.True(bed.Manager.IsAnyPopUpActive);
+        Assert.Equal([below], Stack);
+        SceneObject.Destroy(below.SceneObject);
+        bed.Step();
+        Assert.False(bed.Manager.IsAnyPopUpActive);
+        Assert.Empty(Stack);
+    }
+
+    [Fact]
     public void While_the_app_must_update_only_the_force_update_popup_opens()
     {
         using var bed = new UiBed();
