@@ -59,6 +59,8 @@ public class PlacedPlayerMenuTests
             engine.Screen.Width = 540;
             engine.Screen.Height = 960;
             services.Apply(engine);
+            // One event named holds back the others, whose offers open over the menu on their own weekdays.
+            using (GameEngine.Enter(engine)) Brackwood.LiveEvents.LiveEventLaunch.Start("onehourrace");
             var launch = LaunchOptions.Parse(["--player-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             StartPath.Start(engine, launch, multithreaded: false, services);
             ScriptedProgress.Install(engine, launch);
@@ -94,8 +96,13 @@ public class PlacedPlayerMenuTests
             Assert.Null(tutorials.InfoPanel);
             if (fastPlay) tutorials.HoldUntilSceneAllows();
 
-            MenuRoundTests.TapButton(host, engine.FindObjectOfType<Brackwood.UI.SPlayButtonBehaviour>()!);
-            MenuRoundTests.Until(host, () => tutorials.CurrentTutorialRawData != null && tutorials.Hand?.IsShown == true, "the disco ball's step");
+            var play = engine.FindObjectOfType<Brackwood.UI.SPlayButtonBehaviour>()!;
+            var at = ((RectTransform)play.Transform).ScreenRect.Center;
+            Assert.Same(play, UiSystem.For(engine).Raycast(at)?.GetComponentInParent<Brackwood.UI.SButtonBaseBehaviour>());
+            MenuRoundTests.TapButton(host, play);
+            // The popup's opening and the step's delays run in frames.
+            Assert.True(host.RunUntil(() => tutorials.CurrentTutorialRawData != null && tutorials.Hand?.IsShown == true, maxFrames: 600),
+                $"no step shows on the before-play popup (queued: {string.Join(", ", tutorials.Queue.Select(static d => d.TutorialStepType))})");
             var popup = (Brackwood.Economy.SBeforePlayPopupBehaviour)Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.BeforePlayPopup)!;
             var disco = popup.BoosterButtons[0];
             Assert.Equal(Brackwood.UI.TutorialStepType.DiscoBallUnlockTutorial, tutorials.CurrentTutorialRawData!.TutorialStepType);
