@@ -125,11 +125,14 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
             return;
         }
         Stage = "Waits";
-        var engine = Engine;
-        Task.WhenAll(waits).ContinueWith(_ => engine.Post(() =>
-        {
-            if (!IsDestroyed) InitializeStructures();
-        }), TaskScheduler.Default);
+        StartRoutine(InitializeStructuresAfter(waits));
+    }
+
+    // Looked at once a frame: the menu goes on in the first frame that finds the work done (the routine dies with the scene).
+    private System.Collections.IEnumerator InitializeStructuresAfter(Task[] waits)
+    {
+        while (!waits.All(static w => w.IsCompleted)) yield return null;
+        InitializeStructures();
     }
 
     private void InitializeStructures()
