@@ -125,6 +125,8 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
             return;
         }
         Stage = "Waits";
+        // The buttons are held meanwhile, as during the sequences (fast play still lets Play act).
+        InputHandlerManager?.DisableActionInvokeForAll();
         StartRoutine(InitializeStructuresAfter(waits));
     }
 

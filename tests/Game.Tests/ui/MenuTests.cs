@@ -76,7 +76,7 @@ public class MenuTests
     }
 
     // Work a part started with the structures (the live events' templates loading) holds the sequences and the
-    // take-over after them, however many frames it takes; the menu goes on in the frame after it ends.
+    // take-over after them, however many frames it takes, with the buttons held; the menu goes on once it ends.
     [Fact]
     public void The_menu_waits_for_the_work_started_with_its_structures_before_its_sequences_and_the_hand_over()
     {
@@ -89,10 +89,11 @@ public class MenuTests
 
         using var bed = new MenuBed(fixture);
         bed.Test.Host.Step(120);
-        Assert.Equal(("Waits", 0, false), (bed.Initializer.Stage, sequencesEnded, bed.Initializer.IsHandedToPlayer));
+        var play = ((SHomeScreenManager)bed.Screens.GetMenuScreenByType(TabType.Home)!).PlayButtonBehaviour!;
+        Assert.Equal(("Waits", 0, false, false), (bed.Initializer.Stage, sequencesEnded, bed.Initializer.IsHandedToPlayer, play.AllowActionsToInvoke));
         load.SetResult();
         Assert.True(bed.Test.Host.RunUntil(() => bed.Initializer.IsHandedToPlayer, maxFrames: 10), "the menu was not handed over once the work ended");
-        Assert.Equal(("Ready", 1), (bed.Initializer.Stage, sequencesEnded));
+        Assert.Equal(("Ready", 1, true), (bed.Initializer.Stage, sequencesEnded, play.AllowActionsToInvoke));
     }
 
     [Fact]
