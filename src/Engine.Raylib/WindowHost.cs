@@ -352,7 +352,15 @@ public sealed class WindowHost : IDisposable
         _drawMs = _clock.Elapsed.TotalMilliseconds - t0;
         Drawn?.Invoke();
         if (_lastFrame && Options.ScreenshotPath != null && !SaveScreenshot(Options.ScreenshotPath)) _exit = 4;
+        if (CaptureNextDrawn is { } shot)
+        {
+            CaptureNextDrawn = null;
+            SaveScreenshot(shot);
+        }
     }
+
+    /// <summary>A path the next drawn frame is saved to as a PNG (then cleared): pictures of moments along a run.</summary>
+    public string? CaptureNextDrawn { get; set; }
 
     private void DrawFrame()
     {

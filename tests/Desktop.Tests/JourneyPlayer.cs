@@ -227,6 +227,19 @@ internal sealed class JourneyPlayer : IDisposable
             if (ui.Raycast(rt.ScreenRect.Center) is not { } hit || hit.GetComponentInParent<SButtonBaseBehaviour>() != b) continue;
             list.Add((b, LabelOf(b)));
         }
+        // A button without words of its own that takes the taps on a go-on text drawn over it (a tour's "Tap to
+        // continue" on a card above a screen-wide catcher) reads as that text.
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].Item2.Length != 0) continue;
+            foreach (var t in _engine.FindObjectsOfType<Text>())
+            {
+                if (!t.IsActiveAndEnabled || t.Transform is not RectTransform tr || !GoOnLabels.Contains(Words(t.Value), StringComparer.OrdinalIgnoreCase)) continue;
+                if (ui.Raycast(tr.ScreenRect.Center)?.GetComponentInParent<SButtonBaseBehaviour>() != list[i].Item1) continue;
+                list[i] = (list[i].Item1, t.Value.Trim());
+                break;
+            }
+        }
         return list;
     }
 

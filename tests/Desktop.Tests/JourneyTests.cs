@@ -64,10 +64,19 @@ public class JourneyTests
         }
     }
 
+    // On the way the before-play popup of the disco ball's level points at the ball with its step's text.
     [Fact]
-    public void A_new_player_plays_the_first_fifteen_levels_and_the_menu_between_them_through_the_screen()
+    public void A_new_player_plays_the_first_sixteen_levels_and_the_menu_between_them_through_the_screen()
     {
-        PlayHeadless(seed: 11, until: static p => p.OnLevel(16), budget: TimeSpan.FromMinutes(10));
+        string? discoStep = null;
+        PlayHeadless(seed: 11, until: p =>
+        {
+            using (GameEngine.Enter(p.Engine))
+                if (Brackwood.UI.STutorialManager.Instance is { CurrentTutorialRawData.TutorialStepType: Brackwood.UI.TutorialStepType.DiscoBallUnlockTutorial, Hand.IsShown: true } t)
+                    discoStep ??= t.InfoPanel?.CurrentInfoText;
+            return p.OnLevel(17);
+        }, budget: TimeSpan.FromMinutes(10));
+        Assert.Equal("Start a level with a disco ball to clear objects for you!", discoStep);
     }
 
     /// <summary>

@@ -116,6 +116,9 @@ internal sealed class JourneyWatch
                 _mayUse[type] -= before - count;
                 continue;
             }
+            // A start booster the player picked (a tutorial step on it, or an earlier level's pick that stays) goes with the level.
+            if (name.StartsWith("booster ", StringComparison.Ordinal) && SDataHubCenter.Instance?.PlayerDataHub.BoosterDataHub.BoosterZozaDataList
+                    .FirstOrDefault(b => "booster " + b.IdentifierValue == name) is { IsBoosterSelected.value: true }) continue;
             Fail(name, $"{(name == "gold" ? "Gold" : name)} went down from {before} to {count} without a purchase or a use the player chose.");
         }
     }

@@ -19,7 +19,8 @@ namespace Brackwood.JourneyRound;
 /// menu shows, and prints "STICKERS n" (how many stickers the luggage got) and "STICKER x y w h" for each one on screen.
 /// With --until-popup TYPE it ends 4 s (or --settle-frames N) after a popup of that type (an SPopupTypeEnum name) opened.
 /// With --until-tutorial STEP it ends once the menu tutorial of that step (a TutorialStepType name) shows its hand.
-/// Usage: JourneyRound --data-dir DIR (--until UNTIL | --until-walkthrough WALKTHROUGH | --until-tutorial STEP | --until-popup TYPE | --until-stickers) --screenshot FILE [--seed N] [-- PROGRAM FLAGS]
+/// With --shots DIR it also saves a picture of every tutorial step and popup it meets, once settled, and prints "SHOT" lines.
+/// Usage: JourneyRound --data-dir DIR (--until UNTIL | --until-walkthrough WALKTHROUGH | --until-tutorial STEP | --until-popup TYPE | --until-stickers) --screenshot FILE [--seed N] [--shots DIR] [-- PROGRAM FLAGS]
 /// </summary>
 public static class Program
 {
@@ -56,6 +57,12 @@ public static class Program
         string? blocked = null, seen = null;
         bool done = false, reachedLevel = false;
         int wait = 0, settle = -1, idle = 0;
+        // --shots DIR: a picture of every tutorial step and popup the player meets, once it has settled.
+        string? shots = Arg("--shots");
+        if (shots != null) Directory.CreateDirectory(shots);
+        string? lastSeen = null;
+        WindowHost? hostRef = null;
+        int shotCount = 0, shotIn = -1;
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = 1, CountFramesFrom = () => done, ScreenshotPath = Arg("--screenshot"), FixedDelta = 1f / 60f, Audio = false, DrawEvery = DrawEvery });
         // After each frame the player looks at the screen; its taps reach the game in the next frame's input.
         host.FrameTimed = _ =>
@@ -65,6 +72,19 @@ public static class Program
             if (done || !StartPath.IsPlayable(engine)) return;
             player ??= new JourneyPlayer(engine);
             watch ??= new JourneyWatch(player);
+            if (shots != null)
+            {
+                string? now;
+                using (GameEngine.Enter(engine))
+                    now = JourneyWatch.TutorialOnScreen(player) is { } t ? t : player.OpenPopups().Select(static p => p.PopupType.ToString()).LastOrDefault();
+                if (now != lastSeen) { lastSeen = now; shotIn = now is null ? -1 : 40; }
+                if (shotIn > 0 && --shotIn == 0)
+                {
+                    string name = new string(now!.Select(static c => char.IsLetterOrDigit(c) ? c : '-').ToArray());
+                    hostRef!.CaptureNextDrawn = Path.Combine(shots, $"{++shotCount:000}-L{Level(engine)}-{name[..Math.Min(name.Length, 60)]}.png");
+                    Console.Out.WriteLine($"SHOT {shotCount:000} level {Level(engine)}: {now}");
+                }
+            }
             try
             {
                 if (stickers && settle < 0 && StickersShown(player) is { } shown) { seen = shown; settle = 2; }
@@ -105,6 +125,7 @@ public static class Program
             // A soft lock ends the run on a picture of the screen it stopped on.
             catch (JourneyBlockedException ex) { blocked = ex.Message; done = true; }
         };
+        hostRef = host;
         int code = host.Run();
         player?.Dispose();
         if (seen != null) Console.Out.WriteLine(seen);
@@ -116,6 +137,12 @@ public static class Program
         }
         Console.Out.WriteLine(code == 0 && done ? "JOURNEY DONE" : $"JOURNEY ENDED early (window exit {code})");
         return code == 0 && done ? 0 : 1;
+    }
+
+    private static int Level(GameEngine engine)
+    {
+        using var _ = GameEngine.Enter(engine);
+        return Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value ?? 0;
     }
 
     // The journey draws every fourth frame, so every screen it passes through is drawn, and the picture's frame.

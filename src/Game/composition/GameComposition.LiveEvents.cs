@@ -40,7 +40,7 @@ public static partial class GameComposition
             scene.AddStartStep(MenuStartMoment.StructuresReady, () =>
             {
                 AttachButtonColumns(ticker.SceneObject);
-                if (SystemLocator.Get<LiveEventManager>() is { } manager) _ = manager.LoadAvailableAssetsAsync(manager.StartTicking);
+                if (SystemLocator.Get<LiveEventManager>() is { } manager) scene.WaitBeforeSequences(manager.LoadAvailableAssetsAsync(manager.StartTicking));
             });
         });
         MenuFeatures.Shared.AddPopups(static h => h.AddIfMissing(SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build));

@@ -84,6 +84,14 @@ public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
         if (EconomyHubs.Hearts is not { } hearts || LocalDataSystem.Current is null || hearts.IsPlayerAbleToPlay())
         {
             Refresh();
+            // The booster buttons attach their unlock steps when the popup is made, on its first opening, after the
+            // menu has asked for its steps: the steps due now are asked for here, so the popup shows them. The player
+            // has the screen, also when Play was pressed while the menu was still starting (fast play).
+            if (STutorialManager.Instance is { } tutorials)
+            {
+                tutorials.SetTutorialShowAbility(true);
+                tutorials.CheckForAnyPossibleTutorial();
+            }
             return;
         }
         // No heart: the get-lives popup takes this one's place.

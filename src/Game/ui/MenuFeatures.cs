@@ -44,6 +44,21 @@ public sealed class MenuSceneContext
     public void AddStartStep(MenuStartMoment moment, Action step) => _steps.Add((moment, step));
 
     internal IReadOnlyList<Action> StepsAt(MenuStartMoment moment) => _steps.Where(s => s.moment == moment).Select(s => s.step).ToList();
+
+    private readonly List<Task> _waits = new();
+
+    /// <summary>
+    /// Work the return-from-level sequences wait for (the live events' templates loading), added by a step of
+    /// <see cref="MenuStartMoment.StructuresReady"/>: what shows itself after them finds it done however fast it ran.
+    /// </summary>
+    public void WaitBeforeSequences(Task work) => _waits.Add(work);
+
+    internal Task[] TakeWaits()
+    {
+        var all = _waits.ToArray();
+        _waits.Clear();
+        return all;
+    }
 }
 
 /// <summary>

@@ -89,7 +89,7 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         SystemLocator.Get<FastPlayController>()?.SetMonoDependencies(this);
         Log.Info("[MenuSceneInitializer] -> InitializeLiveEventMonoManager - OnSuccess");
         Log.Info("[MenuSceneInitializer] -> HandleLiveEventAssetLoad");
-        // The live events have no assets to load yet: their load completes at once.
+        // The live events' templates start loading with the structures; the sequences wait for them (AfterWaits).
         Log.Info("[MenuSceneInitializer] -> HandleLiveEventAssetLoad - LoadAvailableAssetsAsync onSuccess");
         Log.Info("[MenuSceneInitializer] -> HandleLiveEventAssetLoad - OnSuccess");
         HandleMenuSceneDependentStructures();
@@ -111,6 +111,29 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
             RunSteps(MenuStartMoment.StructuresReady);
         }
         catch (Exception ex) { Log.Exception(ex, "[MenuSceneInitializer] - HandleMenuSceneDependentStructures"); }
+        AfterWaits();
+    }
+
+    // The sequences and the take-over after them wait for the work the steps started (the live events' templates):
+    // the events that show themselves are the same on a slow machine and a fast one.
+    private void AfterWaits()
+    {
+        var waits = Features?.TakeWaits() ?? [];
+        if (waits.All(static w => w.IsCompleted))
+        {
+            InitializeStructures();
+            return;
+        }
+        Stage = "Waits";
+        // The buttons are held meanwhile, as during the sequences (fast play still lets Play act).
+        InputHandlerManager?.DisableActionInvokeForAll();
+        StartRoutine(InitializeStructuresAfter(waits));
+    }
+
+    // Looked at once a frame: the menu goes on in the first frame that finds the work done (the routine dies with the scene).
+    private System.Collections.IEnumerator InitializeStructuresAfter(Task[] waits)
+    {
+        while (!waits.All(static w => w.IsCompleted)) yield return null;
         InitializeStructures();
     }
 

@@ -93,7 +93,8 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     public IReadOnlyList<TutorialRawData> Queue => _tutorialQueue;
     public TutorialRawData? CurrentTutorialRawData => _currentTutorialRawData;
     public Canvas? BlackPanelBehaviour => _blackPanel;
-    public SForceClickInfoPanelBehaviour? InfoPanel => _infoPanel;
+    /// <summary>The information panel on the screen now; none once it was taken down (its continue pressed).</summary>
+    public SForceClickInfoPanelBehaviour? InfoPanel => _infoPanel is { IsTakenDown: false } ? _infoPanel : null;
     public ITutorialHand? Hand => _hand;
     public bool IsAnyTutorialActive => _currentTutorialRawData != null;
 
@@ -119,8 +120,9 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
           {"TutorialStep":"WeeklyChallengeUnlockTutorial","IsForceClick":false,"TutorialText":"Collect keys in your levels to open the Weekly Challenge's chests!","Priority":7},
           {"TutorialStep":"CrownRushUnlockTutorial","IsForceClick":false,"TutorialText":"Win levels in a row to climb Crown Rush and start with boosters!","Priority":8},
           {"TutorialStep":"ProfileUnlockTutorial","IsForceClick":true,"TutorialText":"Choose your name and picture!","Priority":9},
-          {"TutorialStep":"DiscoBallUnlockTutorial","IsForceClick":false,"TutorialText":"Start a level with a disco ball to clear objects for you!","Priority":10},
-          {"TutorialStep":"ExtraTimeUnlockTutorial","IsForceClick":false,"TutorialText":"Start a level with extra time on the clock!","Priority":11}
+          {"TutorialStep":"DiscoBallUnlockTutorial","IsForceClick":true,"TutorialText":"Start a level with a disco ball to clear objects for you!","Priority":10},
+          {"TutorialStep":"ExtraTimeUnlockTutorial","IsForceClick":true,"TutorialText":"Start a level with extra time on the clock!","Priority":11},
+          {"TutorialStep":"JigsawUnlockTutorial","IsForceClick":true,"TutorialText":"The Jigsaw Puzzle is open! Collect puzzle pieces in your levels to complete its pictures.","Priority":12}
         ]}
         """;
 
@@ -313,11 +315,13 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
             try { if (cover()) return "a display over the screen"; }
             catch (Exception ex) { Log.Exception(ex, "[STutorialManager] - a cover"); }
         }
+        var front = SStackManager<SPopupBaseBehaviour>.Count == 0 ? null : SStackManager<SPopupBaseBehaviour>.Peek() is { IsDestroyed: false } top ? top : null;
+        // A popup in front that holds the step's button (or is the step's own) lies over the scene's sequences too:
+        // Play pressed while the menu's start still plays opens the before-play popup over them.
+        if (front != null && ownPopup != SPopupTypeEnum.None && front.PopupType == ownPopup) return null;
+        if (front != null && d.ButtonToClick is { IsDestroyed: false } b && b.Transform.IsChildOf(front.Transform)) return null;
         if (SSequenceManager.IsAnyLive) return "a sequence";
-        if (SStackManager<SPopupBaseBehaviour>.Count == 0 || SStackManager<SPopupBaseBehaviour>.Peek() is not { IsDestroyed: false } front) return null;
-        if (ownPopup != SPopupTypeEnum.None && front.PopupType == ownPopup) return null;
-        if (d.ButtonToClick is { IsDestroyed: false } b && b.Transform.IsChildOf(front.Transform)) return null;
-        return "the popup " + front.PopupType;
+        return front is null ? null : "the popup " + front.PopupType;
     }
 
     private string? CoveredNow(TutorialRawData d) => CoveredBy(d, ConfigOf(d.TutorialStepType)?.PopupToOpen ?? SPopupTypeEnum.None);
@@ -399,7 +403,8 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
             if (button.Transform is RectTransform own) CheckForCanvas(own);
         }
         foreach (var part in data.CustomVisualParents) CheckForCanvas(part);
-        _infoPanel ??= SForceClickInfoPanelBehaviour.Build((RectTransform)_infoCanvas!.Transform);
+        // A panel taken down meanwhile (a feature introduction's, continued) is not reused: its text would show nowhere.
+        if (_infoPanel is not { IsTakenDown: false }) _infoPanel = SForceClickInfoPanelBehaviour.Build((RectTransform)_infoCanvas!.Transform);
         _infoPanel.UpdateInfoText(config.TutorialText);
         // A force-click step with nothing to press (no button, no popup) offers continue, so it can end.
         bool continueShown = !config.IsForceClick || (button is null && config.PopupToOpen == SPopupTypeEnum.None);
@@ -481,8 +486,11 @@ public sealed class SForceClickInfoPanelBehaviour : Behaviour
     public UiEvent _onActivate { get; } = new();
     public UiEvent _onDeactivate { get; } = new();
     private string _currentInfoText = "";
+    private bool _takenDown;
 
     public string CurrentInfoText => _currentInfoText;
+    /// <summary>Deactivated (it is destroyed at the end of the frame) or already destroyed.</summary>
+    public bool IsTakenDown => _takenDown || IsDestroyed;
     public bool IsShown => SceneObject.ActiveSelf;
 
     public void UpdateInfoText(string text)
@@ -528,6 +536,7 @@ public sealed class SForceClickInfoPanelBehaviour : Behaviour
     public void Deactivate()
     {
         if (IsDestroyed) return;
+        _takenDown = true;
         UpdateInfoText("");
         _onDeactivate.Invoke();
         SceneObject.Destroy(SceneObject);

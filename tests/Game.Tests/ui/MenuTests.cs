@@ -75,6 +75,27 @@ public class MenuTests
         Assert.IsType<SGenericPopupBehaviour>(SPopupManager.Instance!.OpenPopup(SPopupTypeEnum.HotOffer));
     }
 
+    // Work a part started with the structures (the live events' templates loading) holds the sequences and the
+    // take-over after them, however many frames it takes, with the buttons held; the menu goes on once it ends.
+    [Fact]
+    public void The_menu_waits_for_the_work_started_with_its_structures_before_its_sequences_and_the_hand_over()
+    {
+        var load = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        int sequencesEnded = 0;
+        var fixture = new MenuFeatures();
+        fixture.AddTab(TabType.Home, fixture.HomeScreen)
+            .AddScenePart(scene => scene.AddStartStep(MenuStartMoment.StructuresReady, () => scene.WaitBeforeSequences(load.Task)))
+            .AddStartStep(MenuStartMoment.SequencesEnded, () => sequencesEnded++);
+
+        using var bed = new MenuBed(fixture);
+        bed.Test.Host.Step(120);
+        var play = ((SHomeScreenManager)bed.Screens.GetMenuScreenByType(TabType.Home)!).PlayButtonBehaviour!;
+        Assert.Equal(("Waits", 0, false, false), (bed.Initializer.Stage, sequencesEnded, bed.Initializer.IsHandedToPlayer, play.AllowActionsToInvoke));
+        load.SetResult();
+        Assert.True(bed.Test.Host.RunUntil(() => bed.Initializer.IsHandedToPlayer, maxFrames: 10), "the menu was not handed over once the work ended");
+        Assert.Equal(("Ready", 1, true), (bed.Initializer.Stage, sequencesEnded, play.AllowActionsToInvoke));
+    }
+
     [Fact]
     public void The_menu_opens_on_home_with_the_unlocked_screens_and_hands_over_to_the_player()
     {

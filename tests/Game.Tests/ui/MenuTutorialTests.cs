@@ -275,6 +275,46 @@ public class MenuTutorialTests
         Assert.Equal(1, bed.Done("Profile"));
     }
 
+    // The built-in steps of the pickers and buttons a new player meets past the first levels: each says what it is
+    // about and points at what it asks the player to press, and the press goes on.
+    [Theory]
+    [InlineData(TutorialStepType.DiscoBallUnlockTutorial, "DiscoBallIntroduced", "Start a level with a disco ball to clear objects for you!")]
+    [InlineData(TutorialStepType.ExtraTimeUnlockTutorial, "ExtraTimeIntroduced", "Start a level with extra time on the clock!")]
+    [InlineData(TutorialStepType.JigsawUnlockTutorial, "JigsawUnlocked", "The Jigsaw Puzzle is open! Collect puzzle pieces in your levels to complete its pictures.")]
+    public void A_built_in_unlock_step_shows_its_text_and_its_hand_on_its_button_and_ends_on_the_press(TutorialStepType step, string key, string text)
+    {
+        using var bed = new Bed(STutorialManager.DefaultConfig);
+        var button = bed.Button("Feature", -200);
+        bed.Attach(button, step, key);
+        bed.Check();
+        Assert.Equal(step, bed.Manager.CurrentTutorialRawData?.TutorialStepType);
+        Assert.Equal(text, bed.Manager.InfoPanel?.CurrentInfoText);
+        Assert.True(bed.Manager.Hand!.IsShown);
+        Assert.True(((RectTransform)button.Transform).ScreenRect.Contains(bed.Manager.Hand.ScreenPoint!.Value));
+        bed.Tap(button);
+        Assert.Null(bed.Manager.CurrentTutorialRawData);
+        Assert.Equal(1, bed.Done(key));
+    }
+
+    // A feature introduction's panel, continued, is gone: the step that comes next builds its own and shows its text.
+    [Fact]
+    public void A_step_after_a_continued_feature_introduction_shows_its_text_on_a_panel_of_its_own()
+    {
+        using var bed = new Bed(Config);
+        var quests = bed.Button("Quests", 300);
+        using (GameEngine.Enter(bed.Ui.Engine)) bed.Manager.HandleInfoPanelText("A feature opened");
+        var introduction = bed.Manager.InfoPanel!;
+        introduction.OnContinue = () => bed.Attach(quests, TutorialStepType.QuestUnlockTutorial, "QuestUnlockTutorial");
+        using (GameEngine.Enter(bed.Ui.Engine)) introduction.Activate(null, showContinueButtonAlso: true);
+        bed.Tap(introduction._continueButton!);
+        Assert.Null(bed.Manager.InfoPanel);
+        bed.Check();
+        var panel = bed.Manager.InfoPanel;
+        Assert.NotSame(introduction, panel);
+        Assert.True(panel is { IsShown: true, IsDestroyed: false } && panel.SceneObject.ActiveInHierarchy);
+        Assert.Equal("Quests are here", panel.CurrentInfoText);
+    }
+
     [Fact]
     public void A_step_left_by_a_scene_change_runs_again_and_a_canvas_it_lifted_gets_its_settings_back()
     {
