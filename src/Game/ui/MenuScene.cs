@@ -131,11 +131,23 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
     }
 
     // Looked at once a frame: the menu goes on in the first frame that finds the work done (the routine dies with the scene).
+    // Work that never ends (a load stuck on a broken file) holds the menu no longer than the limit: the player keeps the menu.
     private System.Collections.IEnumerator InitializeStructuresAfter(Task[] waits)
     {
-        while (!waits.All(static w => w.IsCompleted)) yield return null;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!waits.All(static w => w.IsCompleted))
+        {
+            if (waited.Elapsed > WaitsLimit)
+            {
+                Log.Warning($"[MenuSceneInitializer] - the live events' templates did not load in {WaitsLimit.TotalSeconds:0} s; the menu goes on without them.");
+                break;
+            }
+            yield return null;
+        }
         InitializeStructures();
     }
+
+    private static readonly TimeSpan WaitsLimit = TimeSpan.FromSeconds(15);
 
     private void InitializeStructures()
     {
