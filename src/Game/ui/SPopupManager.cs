@@ -227,7 +227,8 @@ public sealed class SPopupManager : SManagerBaseBehaviour
         canvas.SortingOrder = ++order;
     }
 
-    private static SPopupBaseBehaviour? Top()
+    /// <summary>The popup on top of the stack, destroyed entries dropped first; none when the stack is empty.</summary>
+    public static SPopupBaseBehaviour? Top()
     {
         DropDestroyed();
         if (SStackManager<SPopupBaseBehaviour>.Count == 0) return null;

@@ -315,7 +315,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
             try { if (cover()) return "a display over the screen"; }
             catch (Exception ex) { Log.Exception(ex, "[STutorialManager] - a cover"); }
         }
-        var front = SStackManager<SPopupBaseBehaviour>.Count == 0 ? null : SStackManager<SPopupBaseBehaviour>.Peek() is { IsDestroyed: false } top ? top : null;
+        var front = SPopupManager.Top();
         // A popup in front that holds the step's button (or is the step's own) lies over the scene's sequences too:
         // Play pressed while the menu's start still plays opens the before-play popup over them.
         if (front != null && ownPopup != SPopupTypeEnum.None && front.PopupType == ownPopup) return null;
