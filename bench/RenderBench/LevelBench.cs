@@ -404,6 +404,7 @@ internal static class LevelBench
                 case "moving": scene.MovingLooks = value; break;
                 case "joinall": scene.Layer.MaxJoinShare = value ? float.PositiveInfinity : new StaticLayer().MaxJoinShare; break;
                 case "allmeshes": scene.PatchShadowOnlyMeshes = value; break;
+                case "nopictures": host.Ui!.KeepPictures = !value; break;
                 case "noshadows":
                     if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
                     engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;

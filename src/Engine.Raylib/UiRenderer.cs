@@ -13,18 +13,32 @@ namespace Brackwood.Engine.Raylib;
 /// window pixels. Clips nest by intersection (scissor). Fills: horizontal from the left, vertical from
 /// the bottom, radial clockwise from the top; FillFromEnd reverses each.
 /// </summary>
-internal sealed class UiRenderer
+internal sealed class UiRenderer : IDisposable
 {
     private readonly FontCache _fonts;
     private readonly GpuTextures _textures;
     private readonly List<RectF> _clips = new();
     private readonly List<Vector2> _fan = new();
     private readonly List<(int cp, float x)> _glyphs = new();
+    private readonly UiPictureCache _pictures = new();
+    private readonly UiPictureFiller _filler = new();
     private Letterbox _box;
     private TextureRegistry _registry = new();
     private bool _reportedUnbalanced;
 
     public UiRenderer(FontCache fonts, GpuTextures textures) { _fonts = fonts; _textures = textures; }
+
+    /// <summary>Still drawn pictures kept as textures (off: every picture from its triangles every frame, to compare).</summary>
+    public bool KeepPictures { get; set; } = true;
+
+    /// <summary>Drawn pictures held as textures now.</summary>
+    public int KeptPictures => _pictures.KeptCount;
+
+    public void Dispose()
+    {
+        _pictures.Dispose();
+        _filler.Dispose();
+    }
 
     public void Draw(UiDrawList list, Letterbox box, TextureRegistry registry)
     {
@@ -32,9 +46,10 @@ internal sealed class UiRenderer
         _registry = registry;
         _clips.Clear();
         _clips.Add(new RectF(0, 0, box.LogicalWidth, box.LogicalHeight));
+        _pictures.BeginFrame();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
-        BeginMode2D(new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale });
+        BeginMode2D(Camera);
         ApplyClip();
         var span = list.AsSpan();
         for (int i = 0; i < span.Length; i++)
@@ -48,7 +63,7 @@ internal sealed class UiRenderer
                     case UiDrawKind.Sprite: DrawSprite(c); break;
                     case UiDrawKind.Text: DrawText(c); break;
                     case UiDrawKind.Outline: DrawOutline(c); break;
-                    case UiDrawKind.Triangles: DrawTriangles(c); break;
+                    case UiDrawKind.Triangles: i = DrawPicture(span, i); break;
                     case UiDrawKind.PushClip:
                         _clips.Add(_clips[^1].Intersect(c.Rect));
                         ApplyClip();
@@ -70,6 +85,8 @@ internal sealed class UiRenderer
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
+
+    private Camera2D Camera => new() { Offset = new Vector2(_box.OffsetX, _box.OffsetY), Target = Vector2.Zero, Rotation = 0, Zoom = _box.Scale };
 
     private void ApplyClip() => ScissorTo(_clips[^1]);
 
@@ -162,24 +179,74 @@ internal sealed class UiRenderer
         return (inner, MathF.Max(r - thickness, 0.5f));
     }
 
-    private static void DrawTriangles(in UiDrawCommand c)
+    /// <summary>
+    /// Draws the picture whose parts start at command <paramref name="first"/> (the commands after it with the
+    /// same vertices, each part going on where the one before ended) and returns the index of its last part:
+    /// from its texture when it has held still, else from its triangles.
+    /// </summary>
+    private int DrawPicture(ReadOnlySpan<UiDrawCommand> span, int first)
     {
-        if (c.Vertices is not { } v || c.VertexCount < 3) return;
-        int end = Math.Min(c.VertexStart + c.VertexCount, v.Length);
-        end -= (end - c.VertexStart) % 3;
+        ref readonly var c = ref span[first];
+        if (c.Vertices is not { } v) return first;
+        int last = first, end = c.VertexStart + c.VertexCount;
+        while (last + 1 < span.Length && span[last + 1].Kind == UiDrawKind.Triangles && ReferenceEquals(span[last + 1].Vertices, v)
+               && span[last + 1].VertexStart == end && span[last + 1].VertexVersion == c.VertexVersion)
+        {
+            last++;
+            end += span[last].VertexCount;
+        }
+        int start = c.VertexStart;
+        end = Math.Min(end, v.Length);
+        if (end - start < 3) return last;
+        UiPictureCache.Entry? entry = null;
+        var use = KeepPictures && _filler.Available ? _pictures.Decide(v, start, c.VertexVersion, _box, out entry) : UiPictureCache.Use.Vertices;
+        if (use == UiPictureCache.Use.Fill)
+        {
+            var (_, _, w, h) = UiPictureFiller.WindowBounds(v, start, end, _box);
+            uint tex = 0;
+            int x = 0, y = 0;
+            if (_pictures.Fits(w, h))
+            {
+                Rlgl.DrawRenderBatchActive();
+                EndScissorMode();
+                EndMode2D();
+                tex = _filler.Fill(v, start, end, _box, DrawTriangles, out x, out y, out w, out h);
+                BeginMode2D(Camera);
+                ApplyClip();
+            }
+            if (tex != 0) { _pictures.Kept(entry!, tex, x, y, w, h); use = UiPictureCache.Use.Texture; }
+            else UiPictureCache.Refused(entry!);
+        }
+        if (use == UiPictureCache.Use.Texture)
+        {
+            var e = entry!;
+            // The texture's pixels land on the window pixels they were drawn for.
+            var tex = new Texture2D { Id = e.Texture, Width = e.Width, Height = e.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            float s = _box.Scale;
+            var dest = new Rectangle((e.X - _box.OffsetX) / s, (e.Y - _box.OffsetY) / s, e.Width / s, e.Height / s);
+            DrawTexturePro(tex, new Rectangle(0, 0, e.Width, -e.Height), dest, Vector2.Zero, 0, Color.White);
+            return last;
+        }
+        DrawTriangles(v, start, end);
+        return last;
+    }
+
+    private static void DrawTriangles(UiVertex[] v, int start, int end)
+    {
+        end -= (end - start) % 3;
         // In runs that fit one batch, so a large picture never overflows it.
         const int Run = 3 * 300;
-        for (int start = c.VertexStart; start < end; start += Run)
+        for (int from = start; from < end; from += Run)
         {
-            int stop = Math.Min(start + Run, end);
-            Rlgl.CheckRenderBatchLimit(stop - start);
+            int stop = Math.Min(from + Run, end);
+            Rlgl.CheckRenderBatchLimit(stop - from);
             Rlgl.Begin(DrawMode.Triangles);
             // A drawing's vertices come in runs of its part's colour and of that colour faded out at the edges:
             // the colour is worked out and handed over only when it changes (rlgl keeps it for the next vertices).
             ColorF last = default, before = default;
             Color lastColor = default, beforeColor = default;
             bool any = false;
-            for (int i = start; i < stop; i++)
+            for (int i = from; i < stop; i++)
             {
                 var col = v[i].Color;
                 if (!any || col != last)

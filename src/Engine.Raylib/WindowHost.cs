@@ -145,6 +145,7 @@ public sealed class WindowHost : IDisposable
     public float RenderScale => _scene?.RenderScale ?? Options.RenderScale;
     /// <summary>The scene drawer, once the window is open (benchmarks switch its drawing choices between frames).</summary>
     internal SceneRenderer? Scene => _scene;
+    internal UiRenderer? Ui => _ui;
     /// <summary>Whether the window's framebuffer is multisampled, as GL reports it once the window is open.</summary>
     public bool MsaaOn { get; private set; }
 
@@ -424,6 +425,7 @@ public sealed class WindowHost : IDisposable
             _audio = null;
         }
         _scene?.Dispose();
+        _ui?.Dispose();
         _fonts?.Dispose();
         _textures?.Dispose();
         CloseWindow();

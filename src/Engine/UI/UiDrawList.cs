@@ -72,6 +72,8 @@ public struct UiDrawCommand
     public UiVertex[]? Vertices;
     public int VertexStart;
     public int VertexCount;
+    /// <summary>Changes whenever the vertices are rewritten (0: unknown, so never kept as a picture).</summary>
+    public int VertexVersion;
 }
 
 /// <summary>The ordered commands of one frame's interface, back to front.</summary>

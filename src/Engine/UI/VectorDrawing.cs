@@ -382,6 +382,7 @@ public sealed class VectorGraphic : Graphic
     private RectF _builtRect;
     private float _builtRotation = float.NaN;
     private ColorF _builtColor;
+    private int _version;
 
     public VectorGraphic() { RaycastTarget = false; }
 
@@ -415,7 +416,7 @@ public sealed class VectorGraphic : Graphic
         {
             int start = _partStarts[i], end = _partStarts[i + 1];
             if (end <= start) continue;
-            list.Add(new UiDrawCommand { Kind = UiDrawKind.Triangles, Vertices = _vertices, VertexStart = start, VertexCount = end - start, Rect = rect, Color = tint, Fill = 1 });
+            list.Add(new UiDrawCommand { Kind = UiDrawKind.Triangles, Vertices = _vertices, VertexStart = start, VertexCount = end - start, VertexVersion = _version, Rect = rect, Color = tint, Fill = 1 });
         }
     }
 
@@ -424,6 +425,8 @@ public sealed class VectorGraphic : Graphic
         _builtRect = rect;
         _builtRotation = rotation;
         _builtColor = tint;
+        // A new version for every rewrite, never 0 (the window keeps still pictures by it).
+        _version = _version == int.MaxValue ? 1 : _version + 1;
         float fit = MathF.Min(rect.Width, rect.Height) / d.Size;
         var scale = _preserveAspect ? new Vector2(fit) : new Vector2(rect.Width, rect.Height) / d.Size;
         var origin = rect.Center - new Vector2(d.Size, d.Size) * scale / 2f;

@@ -75,11 +75,21 @@ public class VectorDrawingTests
         Assert.Equal(0.5f, cmds[1].Vertices![cmds[1].VertexStart].Color.A, 3);
 
         var before = cmds[0].Vertices;
+        // The parts of one picture carry one version, which the window keeps a still picture by.
+        Assert.NotEqual(0, cmds[0].VertexVersion);
+        Assert.Equal(cmds[0].VertexVersion, cmds[1].VertexVersion);
         var again = ui.Draw().AsSpan().ToArray().First(static c => c.Kind == UiDrawKind.Triangles);
         Assert.Same(before, again.Vertices);
+        Assert.Equal(cmds[0].VertexVersion, again.VertexVersion);
+        // A new tint rewrites the vertices: a new version.
+        g.Color = new ColorF(1, 1, 1, 0.5f);
+        var tinted = ui.Draw().AsSpan().ToArray().First(static c => c.Kind == UiDrawKind.Triangles);
+        Assert.NotEqual(again.VertexVersion, tinted.VertexVersion);
+        g.Color = ColorF.White;
         // Stretched, it spans the whole box.
         g.PreserveAspect = false;
         var stretched = ui.Draw().AsSpan().ToArray().First(static c => c.Kind == UiDrawKind.Triangles);
+        Assert.NotEqual(tinted.VertexVersion, stretched.VertexVersion);
         var spread = stretched.Vertices!.Skip(stretched.VertexStart).Take(stretched.VertexCount).Where(static v => v.Color.A >= 1f).ToArray();
         Approx.Equal(rect.Y, spread.Min(static v => v.Position.Y), 0.2f);
         Approx.Equal(rect.Bottom, spread.Max(static v => v.Position.Y), 0.2f);
