@@ -379,6 +379,36 @@ internal sealed class LitProgram : IDisposable
         _lastOpacity = _lastSaturation = _lastWhiteness = _lastUnlit = _lastOutline = _lastTextured = _lastFlatLit = float.NaN;
         _lastOverlay = new Vector4(float.NaN);
         _sceneVersion = -1;
+        _drawUniformsSet = false;
+    }
+
+    // The colour and matrices the last of this program's instanced draws set (raylib's own draws never use an instanced program).
+    private Matrix4x4 _lastView, _lastProjection;
+    private Vector4 _lastDiffuse;
+    private bool _drawUniformsSet;
+
+    /// <summary>
+    /// The uniforms raylib's instanced draw would set (diffuse colour, view, projection, their product, the albedo
+    /// sampler), each only when it changed: the program must be bound.
+    /// </summary>
+    public unsafe void SetInstancedDrawUniforms(in Matrix4x4 view, in Matrix4x4 projection, Vector4 diffuse)
+    {
+        var locs = Shader.Locs;
+        if (!_drawUniformsSet || view != _lastView || projection != _lastProjection)
+        {
+            int lv = locs[(int)ShaderLocationIndex.MatrixView], lp = locs[(int)ShaderLocationIndex.MatrixProjection];
+            if (lv >= 0) Rlgl.SetUniformMatrix(lv, view);
+            if (lp >= 0) Rlgl.SetUniformMatrix(lp, projection);
+            // raylib's MatrixMultiply(modelView, projection) in System.Numerics' order (its matrices are the transposes).
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], projection * view);
+            int sampler = 0, ls = locs[(int)ShaderLocationIndex.MapAlbedo];
+            if (ls >= 0 && !_drawUniformsSet) Rlgl.SetUniform(ls, &sampler, (int)ShaderUniformDataType.Int, 1);
+            _lastView = view;
+            _lastProjection = projection;
+        }
+        int lc = locs[(int)ShaderLocationIndex.ColorDiffuse];
+        if (lc >= 0 && (!_drawUniformsSet || diffuse != _lastDiffuse)) { Rlgl.SetUniform(lc, &diffuse, (int)ShaderUniformDataType.Vec4, 1); _lastDiffuse = diffuse; }
+        _drawUniformsSet = true;
     }
 
     private void SetIfChanged(int loc, ref float last, float value)

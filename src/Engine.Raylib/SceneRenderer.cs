@@ -352,6 +352,7 @@ internal sealed class SceneRenderer : IDisposable
             DrawBatch(batches, batch);
         }
         foreach (var batch in _lastBatches) DrawBatch(batches, batch);
+        _instanced.End();
         if (FlushEarly) Flush();
         shadowCasters ??= opaque;
         if (world.Ambient.ContactShadows > 0f && shadowCasters.Count > 0) DrawContactShadows(world.Ambient, shadowCasters);
@@ -359,8 +360,17 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawBatch(OpaqueBatches batches, DrawBatch batch)
     {
-        if (batch.Instanced && _instancing) { DrawInstanced(batches, batch); return; }
+        if (batch.Instanced && _instancing) { DrawInstanced(batches, batch, false); return; }
         var opaque = batches.Renderers;
+        // A renderer alone in its batch takes the instanced path too when nothing of its own (flash, outline) needs the
+        // plain one: consecutive draws then share program, texture and bound state instead of raylib binding them each time.
+        if (batch.Count == 1 && _instancing && OwnInstancedDraws && SinglesInstanced && !_outlineOf.ContainsKey(opaque[batch.Start]))
+        {
+            DrawInstanced(batches, batch, FlatLit(opaque[batch.Start]));
+            return;
+        }
+        // raylib's own draw binds and unbinds its program and texture.
+        _instanced.End();
         for (int i = batch.Start; i < batch.Start + batch.Count; i++)
         {
             var r = opaque[i];
@@ -428,19 +438,42 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Each kind of draw with a program compiled for it (off: the one program choosing its paths by uniforms, to compare).</summary>
     public bool SpecialisedShaders { get; set; } = true;
 
+    /// <summary>Renderers alone in their batch drawn instanced, without a flash or an outline (off: each on the plain path, to compare).</summary>
+    public bool SinglesInstanced { get; set; } = true;
+
     /// <summary>One draw for a batch of renderers sharing mesh and material; no overlay, no outline.</summary>
-    private void DrawInstanced(OpaqueBatches batches, DrawBatch batch)
+    private void DrawInstanced(OpaqueBatches batches, DrawBatch batch, bool flatLit)
     {
         var opaque = batches.Renderers;
         var first = opaque[batch.Start];
         if (!_meshes.TryGet(batches.MeshOf(first), out var gpu)) return;
         if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[Math.Max(batch.Count, _instanceMatrices.Length * 2)];
-        for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
         var mat = first.Material!;
-        SetMaterial(true, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, false);
-        DrawMeshInstanced(gpu, _material, _instanceMatrices, batch.Count);
+        var program = SetMaterial(true, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, flatLit);
         DrawCallsLastFrame++;
+        if (OwnInstancedDraws)
+        {
+            // Our instance buffer takes System.Numerics' matrices as they are.
+            for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = opaque[batch.Start + i].Transform.LocalToWorldMatrix;
+            unsafe
+            {
+                var map = _material.Maps[(int)MaterialMapIndex.Albedo];
+                if (_instanced.Draw(gpu, program, map.Color, map.Texture.Id, _instanceMatrices.AsSpan(0, batch.Count))) return;
+            }
+            for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(_instanceMatrices[i]);
+        }
+        else for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
+        _instanced.End();
+        DrawMeshInstanced(gpu, _material, _instanceMatrices, batch.Count);
     }
+
+    /// <summary>
+    /// Instanced batches drawn through one reused instance buffer, keeping the program and texture bound from one draw
+    /// to the next (off: raylib's DrawMeshInstanced, which makes and frees a buffer per draw, to compare).
+    /// </summary>
+    public bool OwnInstancedDraws { get; set; } = true;
+
+    private readonly InstancedDraws _instanced = new();
 
     private void CollectOutlines(RenderWorld world)
     {
@@ -644,7 +677,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Colour and texture go to the material's maps; the program the draw needs becomes its shader, with the floats set on it.</summary>
-    private unsafe void SetMaterial(bool instanced, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
+    private unsafe LitProgram SetMaterial(bool instanced, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = GpuMeshes.ToColor(color);
@@ -658,6 +691,7 @@ internal sealed class SceneRenderer : IDisposable
         var program = _shader.Use(variant);
         program.SetSurface(opacity, saturation, whiteness, overlay, unlit, outlineWidth, textured, flatLit);
         _material.Shader = program.Shader;
+        return program;
     }
 
 
@@ -808,6 +842,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_hasTarget) UnloadRenderTexture(_target);
         UnloadTexture(_shadowTexture);
         _shadows.Dispose();
+        _instanced.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
