@@ -14,8 +14,19 @@ namespace Brackwood.Engine.Raylib;
 /// </summary>
 internal sealed unsafe class InstancedDraws : IDisposable
 {
+    /// <summary>
+    /// One instance: its world matrix (System.Numerics' row-vector matrix, which has the memory layout of the shader's
+    /// column-major instance matrix) and its colour (0 to 1).
+    /// </summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct Instance
+    {
+        public Matrix4x4 World;
+        public Vector4 Color;
+    }
+
     private const int FloatType = 0x1406;
-    private const int MatrixBytes = 64;
+    private static readonly int Stride = sizeof(Instance);
 
     private uint _buffer;
     private int _capacity, _used;
@@ -26,23 +37,22 @@ internal sealed unsafe class InstancedDraws : IDisposable
     public int BuffersMade { get; private set; }
 
     /// <summary>
-    /// Draws <paramref name="mesh"/> once per world matrix (System.Numerics' row-vector matrices, which have the memory
-    /// layout of the shader's column-major instance matrices) with <paramref name="program"/> bound, the view and projection
-    /// raylib holds, the colour and the texture. False when the mesh has no vertex array (the caller draws it another way).
+    /// Draws <paramref name="mesh"/> once per instance with <paramref name="program"/> (an instanced one) bound, the view
+    /// and projection raylib holds and the texture. False when the mesh has no vertex array or the program takes no
+    /// instances (the caller draws it another way).
     /// </summary>
-    public bool Draw(in RMesh mesh, LitProgram program, Color color, uint texture, ReadOnlySpan<Matrix4x4> worlds)
+    public bool Draw(in RMesh mesh, LitProgram program, uint texture, ReadOnlySpan<Instance> instances)
     {
-        if (worlds.Length == 0) return true;
-        if (mesh.VaoId == 0) return false;
-        int location = program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel];
-        if (location < 0) return false;
-        int offset = Reserve(worlds.Length * MatrixBytes);
-        fixed (Matrix4x4* p = worlds) Rlgl.UpdateVertexBuffer(_buffer, p, worlds.Length * MatrixBytes, offset);
+        if (instances.Length == 0) return true;
+        int location = program.Shader.Locs[(int)ShaderLocationIndex.MatrixModel], colour = program.InstanceColorLocation;
+        if (mesh.VaoId == 0 || location < 0 || colour < 0) return false;
+        int bytes = instances.Length * Stride;
+        int offset = Reserve(bytes);
+        fixed (Instance* p = instances) Rlgl.UpdateVertexBuffer(_buffer, p, bytes, offset);
 
         _open = true;
         if (program.Shader.Id != _program) { Rlgl.EnableShader(program.Shader.Id); _program = program.Shader.Id; }
-        program.SetInstancedDrawUniforms(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection(),
-            new Vector4(color.R / 255f, color.G / 255f, color.B / 255f, color.A / 255f));
+        program.SetInstancedDrawUniforms(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         if (texture != _texture)
         {
             Rlgl.ActiveTextureSlot(0);
@@ -50,17 +60,36 @@ internal sealed unsafe class InstancedDraws : IDisposable
             _texture = texture;
         }
         Rlgl.EnableVertexArray(mesh.VaoId);
-        // The instance matrices as four vec4 attributes a draw, from this draw's part of the buffer.
+        // The instance matrix as four vec4 attributes and the colour as a fifth, from this draw's part of the buffer.
         Rlgl.EnableVertexBuffer(_buffer);
-        for (uint i = 0; i < 4; i++)
+        for (int i = 0; i < 5; i++)
         {
-            Rlgl.EnableVertexAttribute((uint)location + i);
-            Rlgl.SetVertexAttribute((uint)location + i, 4, FloatType, false, MatrixBytes, offset + (int)i * 16);
-            Rlgl.SetVertexAttributeDivisor((uint)location + i, 1);
+            uint attribute = (uint)(i < 4 ? location + i : colour);
+            Rlgl.EnableVertexAttribute(attribute);
+            Rlgl.SetVertexAttribute(attribute, 4, FloatType, false, Stride, offset + i * 16);
+            Rlgl.SetVertexAttributeDivisor(attribute, 1);
         }
-        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, worlds.Length);
-        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, worlds.Length);
+        if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, instances.Length);
+        else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, instances.Length);
         return true;
+    }
+
+    /// <summary>
+    /// Before raylib's own instanced draw of <paramref name="mesh"/> (which knows no colour per instance): the colour
+    /// attribute reads <paramref name="color"/> for every instance instead of this class's buffer.
+    /// </summary>
+    public static void UseOneColor(in RMesh mesh, LitProgram program, Vector4 color)
+    {
+        int colour = program.InstanceColorLocation;
+        if (colour < 0) return;
+        if (Rlgl.EnableVertexArray(mesh.VaoId))
+        {
+            Rlgl.DisableVertexAttribute((uint)colour);
+            Rlgl.DisableVertexArray();
+        }
+        else Rlgl.DisableVertexAttribute((uint)colour);
+        // rlgl takes the component count here.
+        Rlgl.SetVertexAttributeDefault(colour, &color, (int)ShaderAttributeDataType.Vec4, 4);
     }
 
     /// <summary>Unbinds what the draws since the last call left bound, as raylib's own draw does after each one.</summary>
@@ -86,7 +115,7 @@ internal sealed unsafe class InstancedDraws : IDisposable
         if (bytes > _capacity)
         {
             if (_buffer != 0) Rlgl.UnloadVertexBuffer(_buffer);
-            _capacity = Math.Max(bytes, Math.Max(_capacity * 2, 4096 * MatrixBytes));
+            _capacity = Math.Max(bytes, Math.Max(_capacity * 2, 4096 * Stride));
             _buffer = Rlgl.LoadVertexBuffer(null, _capacity, true);
             BuffersMade++;
             _used = 0;

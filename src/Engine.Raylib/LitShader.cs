@@ -57,6 +57,9 @@ internal sealed class LitShader : IDisposable
         // A fixed location, clear of the mesh attributes every variant shares, so the instance matrices
         // raylib leaves bound in a mesh's vertex array never land on another variant's texture coordinates.
         layout(location = 8) in mat4 instanceTransform;
+        // Each instance's material colour, so renderers differing only in colour share a draw; flat, so it arrives exact.
+        layout(location = 12) in vec4 instanceColor;
+        flat out vec4 fragDiffuse;
         #else
         uniform mat4 matModel;
         #ifdef NORMALS
@@ -105,6 +108,9 @@ internal sealed class LitShader : IDisposable
             world.xyz += n * outlineWidth;
         #endif
             fragColor = vertexColor;
+        #ifdef INSTANCED
+            fragDiffuse = instanceColor;
+        #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
@@ -137,7 +143,13 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
+        #ifdef INSTANCED
+        flat in vec4 fragDiffuse;
+        #define DIFFUSE fragDiffuse
+        #else
         uniform vec4 colDiffuse;
+        #define DIFFUSE colDiffuse
+        #endif
         uniform float opacity;
         #ifdef LIGHT_PIXEL
         in vec3 fragPosition;
@@ -165,9 +177,9 @@ internal sealed class LitShader : IDisposable
         void main() {
         #ifdef TEXTURED
             // Untextured materials skip the texture fetch (their texture is plain white).
-            vec4 base = (TEXTURE_ON ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
+            vec4 base = (TEXTURE_ON ? texture(texture0, fragTexCoord) : vec4(1.0)) * DIFFUSE * fragColor;
         #else
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = DIFFUSE * fragColor;
         #endif
             vec3 c = base.rgb;
         #if defined(LIGHT_PIXEL) || defined(LIGHT_VERTEX)
@@ -271,8 +283,11 @@ internal sealed class LitShader : IDisposable
         var fillDir = Vector3.Normalize(fill != null ? -fill.Direction : new Vector3(-keyDir.X, 0.35f, -keyDir.Z));
         var fillColor = fill != null ? Rgb(fill.Color) * fill.Intensity : keyColor * 0.18f;
         var amb = world.Ambient;
-        _scene = new LitProgram.SceneLight(eye, keyDir, keyColor, fillDir, fillColor, Rgb(amb.SkyColor) * amb.Intensity,
+        var scene = new LitProgram.SceneLight(eye, keyDir, keyColor, fillDir, fillColor, Rgb(amb.SkyColor) * amb.Intensity,
             Rgb(amb.GroundColor) * amb.Intensity, amb.RimStrength, new Vector2(amb.GroundLevel, amb.GroundShadeHeight));
+        // Set for every pass and patch of a frame, mostly to the same values: the programs take only a change.
+        if (scene == _scene && _sceneVersion > 0) return;
+        _scene = scene;
         _sceneVersion++;
     }
 
@@ -319,6 +334,9 @@ internal sealed class LitProgram : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>The attribute of each instance's colour (instanced programs; -1 for the others).</summary>
+    public int InstanceColorLocation { get; private init; } = -1;
+
     /// <summary>Compiles a variant; null when it does not compile or link (raylib then hands back its default shader).</summary>
     public static LitProgram? Compile(ShaderVariant v)
     {
@@ -329,8 +347,10 @@ internal sealed class LitProgram : IDisposable
         {
             // raylib 5.5 binds the instance matrices at the shader's model-matrix location.
             int loc = GetShaderLocationAttrib(shader, "instanceTransform");
-            if (loc < 0) { UnloadShader(shader); return null; }
+            int color = GetShaderLocationAttrib(shader, "instanceColor");
+            if (loc < 0 || color < 0) { UnloadShader(shader); return null; }
             unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = loc; }
+            return new LitProgram(shader, owned: true) { InstanceColorLocation = color };
         }
         return new LitProgram(shader, owned: true);
     }
@@ -382,16 +402,15 @@ internal sealed class LitProgram : IDisposable
         _drawUniformsSet = false;
     }
 
-    // The colour and matrices the last of this program's instanced draws set (raylib's own draws never use an instanced program).
+    // The matrices the last of this program's instanced draws set (raylib's own draws never use an instanced program).
     private Matrix4x4 _lastView, _lastProjection;
-    private Vector4 _lastDiffuse;
     private bool _drawUniformsSet;
 
     /// <summary>
-    /// The uniforms raylib's instanced draw would set (diffuse colour, view, projection, their product, the albedo
-    /// sampler), each only when it changed: the program must be bound.
+    /// The uniforms raylib's instanced draw would set (view, projection, their product, the albedo sampler; the colour
+    /// comes with each instance), each only when it changed: the program must be bound.
     /// </summary>
-    public unsafe void SetInstancedDrawUniforms(in Matrix4x4 view, in Matrix4x4 projection, Vector4 diffuse)
+    public unsafe void SetInstancedDrawUniforms(in Matrix4x4 view, in Matrix4x4 projection)
     {
         var locs = Shader.Locs;
         if (!_drawUniformsSet || view != _lastView || projection != _lastProjection)
@@ -406,8 +425,6 @@ internal sealed class LitProgram : IDisposable
             _lastView = view;
             _lastProjection = projection;
         }
-        int lc = locs[(int)ShaderLocationIndex.ColorDiffuse];
-        if (lc >= 0 && (!_drawUniformsSet || diffuse != _lastDiffuse)) { Rlgl.SetUniform(lc, &diffuse, (int)ShaderUniformDataType.Vec4, 1); _lastDiffuse = diffuse; }
         _drawUniformsSet = true;
     }
 

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly bool _instancing;
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[64];
+    private InstancedDraws.Instance[] _instances = new InstancedDraws.Instance[64];
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private Raylib_cs.Material _material;
@@ -163,6 +164,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCallsLastFrame = 0;
         _frame++;
+        _opaque.ColoursShareBatches = _layerOpaque.ColoursShareBatches = _patchOpaque.ColoursShareBatches = ColoursShareBatches && OwnInstancedDraws && _instancing;
         _registry = world.Textures;
         _meshes.Sweep();
         CollectOutlines(world);
@@ -184,7 +186,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 use = _layer.Decide();
                 SortCollected(layered: use != StaticLayerUse.None, wholeLayer: use == StaticLayerUse.Rebuild);
-                if ((use == StaticLayerUse.Rebuild && !DrawLayer(world, cam, vp, view, proj, -1)) ||
+                if ((use == StaticLayerUse.Rebuild && !DrawLayer(world, cam, vp, view, proj)) ||
                     (use == StaticLayerUse.Patch && !DrawPatches(world, cam, vp, view, proj)))
                 {
                     _layer.Drop();
@@ -276,8 +278,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             // Flashing and outlined renderers keep their own draw (overlay colour, outline pass).
             bool alone = _outlineOf.ContainsKey(r);
-            if (!layered || !_layer.InLayer(r)) _opaque.Add(r, alone);
-            else if (wholeLayer) _layerOpaque.Add(r, alone);
+            // Large flat surfaces are lit per vertex when drawn alone: they keep batches of their own material.
+            if (!layered || !_layer.InLayer(r)) _opaque.Add(r, alone, FlatLit(r));
+            else if (wholeLayer) _layerOpaque.Add(r, alone, FlatLit(r));
         }
         // Grouping by mesh then material keeps the GPU's state changes few and lets a group share one draw.
         _opaque.Build();
@@ -292,29 +295,38 @@ internal sealed class SceneRenderer : IDisposable
     // Draws each separate rectangle of a patch with the layer's renderers that reach into it.
     private bool DrawPatches(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj)
     {
+        if (PatchesInOneBinding) return DrawLayer(world, cam, vp, view, proj, 0, _layer.DirtyRects.Count);
         for (int i = 0; i < _layer.DirtyRects.Count; i++)
-            if (!DrawLayer(world, cam, vp, view, proj, i)) return false;
+            if (!DrawLayer(world, cam, vp, view, proj, i, i + 1)) return false;
         return true;
     }
 
-    // Draws the whole layer (patch -1) or one rectangle of a patch into the cached picture.
-    private bool DrawLayer(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj, int patch)
+    /// <summary>
+    /// A patch's rectangles drawn in one binding of the layer's picture, each clipped and cleared in turn (off: the picture
+    /// bound again for each, to compare). Software GL starts a new batch of work at every change of the picture drawn into
+    /// and at every flush, and the frame waits for those batches when too many are pending.
+    /// </summary>
+    public bool PatchesInOneBinding { get; set; } = true;
+
+    // Draws the whole layer (no rectangles) or rectangles [from, to) of a patch into the cached picture.
+    private bool DrawLayer(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj, int from = 0, int to = 0)
     {
         int w = Math.Max(1, (int)vp.Width), h = Math.Max(1, (int)vp.Height);
+        RectF Clip(int i) { var r = _layer.DirtyRects[i]; return new RectF(r.X, h - r.Bottom, r.Width, r.Height); }
         Rlgl.DrawRenderBatchActive();
-        RectF? clip = null;
-        if (patch >= 0) { var r = _layer.DirtyRects[patch]; clip = new RectF(r.X, h - r.Bottom, r.Width, r.Height); }
-        if (!_layerCache!.Begin(w, h, cam.BackgroundColor, clip)) return false;
+        if (!_layerCache!.Begin(w, h, cam.BackgroundColor, to > from ? Clip(from) : null)) return false;
         var saved = Begin3D(new RectF(0, 0, w, h), h, view, proj);
         SetScene(cam.Transform.Position, world);
-        if (patch < 0) DrawOpaque(world, _layerOpaque);
-        else
+        if (to <= from) DrawOpaque(world, _layerOpaque);
+        for (int patch = from; patch < to; patch++)
         {
+            if (patch > from) _layerCache.ClipTo(Clip(patch), cam.BackgroundColor);
             _patchOpaque.Clear();
             // Renderers that reach the rectangle only with their body's shadow give the shadow, not their mesh.
-            foreach (var pr in PatchShadowOnlyMeshes ? _layer.PatchRenderersIn(patch) : _layer.PatchMeshesIn(patch)) _patchOpaque.Add(pr, false);
+            foreach (var pr in PatchShadowOnlyMeshes ? _layer.PatchRenderersIn(patch) : _layer.PatchMeshesIn(patch)) _patchOpaque.Add(pr, false, FlatLit(pr));
             _patchOpaque.Build();
-            DrawOpaque(world, _patchOpaque, _layer.PatchRenderersIn(patch));
+            // A patch is small: the GL gets it when the picture is let go, not in a flush of its own for each rectangle.
+            DrawOpaque(world, _patchOpaque, _layer.PatchRenderersIn(patch), flush: !PatchesInOneBinding);
         }
         End3D(saved, w, h);
         _layerCache.End();
@@ -340,7 +352,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DrawBatch> _lastBatches = new();
 
     /// <summary>Opaque batches, the large flat surfaces after the rest, then the contact shadows of their bodies (or of <paramref name="shadowCasters"/>).</summary>
-    private void DrawOpaque(RenderWorld world, OpaqueBatches batches, IReadOnlyList<MeshRenderer>? shadowCasters = null)
+    private void DrawOpaque(RenderWorld world, OpaqueBatches batches, IReadOnlyList<MeshRenderer>? shadowCasters = null, bool flush = true)
     {
         SetCullFace(CullFront);
         var opaque = batches.Renderers;
@@ -353,7 +365,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         foreach (var batch in _lastBatches) DrawBatch(batches, batch);
         _instanced.End();
-        if (FlushEarly) Flush();
+        if (FlushEarly && flush) Flush();
         shadowCasters ??= opaque;
         if (world.Ambient.ContactShadows > 0f && shadowCasters.Count > 0) DrawContactShadows(world.Ambient, shadowCasters);
     }
@@ -447,24 +459,36 @@ internal sealed class SceneRenderer : IDisposable
         var opaque = batches.Renderers;
         var first = opaque[batch.Start];
         if (!_meshes.TryGet(batches.MeshOf(first), out var gpu)) return;
-        if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[Math.Max(batch.Count, _instanceMatrices.Length * 2)];
+        if (_instances.Length < batch.Count) _instances = new InstancedDraws.Instance[Math.Max(batch.Count, _instances.Length * 2)];
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var r = opaque[batch.Start + i];
+            // The colour as raylib hands a material's colour to the shader: its bytes over 255.
+            var c = GpuMeshes.ToColor(r.Material!.Color);
+            _instances[i] = new InstancedDraws.Instance { World = r.Transform.LocalToWorldMatrix, Color = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f) };
+        }
         var mat = first.Material!;
         var program = SetMaterial(true, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, flatLit);
         DrawCallsLastFrame++;
         if (OwnInstancedDraws)
         {
-            // Our instance buffer takes System.Numerics' matrices as they are.
-            for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = opaque[batch.Start + i].Transform.LocalToWorldMatrix;
             unsafe
             {
-                var map = _material.Maps[(int)MaterialMapIndex.Albedo];
-                if (_instanced.Draw(gpu, program, map.Color, map.Texture.Id, _instanceMatrices.AsSpan(0, batch.Count))) return;
+                if (_instanced.Draw(gpu, program, _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id, _instances.AsSpan(0, batch.Count))) return;
             }
-            for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(_instanceMatrices[i]);
         }
-        else for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
+        // raylib's instanced draw: one colour a draw, so a batch of several colours goes in runs of one.
         _instanced.End();
-        DrawMeshInstanced(gpu, _material, _instanceMatrices, batch.Count);
+        if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[_instances.Length];
+        for (int i = 0; i < batch.Count;)
+        {
+            int j = i;
+            for (; j < batch.Count && _instances[j].Color == _instances[i].Color; j++) _instanceMatrices[j - i] = Matrix4x4.Transpose(_instances[j].World);
+            InstancedDraws.UseOneColor(gpu, program, _instances[i].Color);
+            DrawMeshInstanced(gpu, _material, _instanceMatrices, j - i);
+            if (i > 0) DrawCallsLastFrame++;
+            i = j;
+        }
     }
 
     /// <summary>
@@ -474,6 +498,9 @@ internal sealed class SceneRenderer : IDisposable
     public bool OwnInstancedDraws { get; set; } = true;
 
     private readonly InstancedDraws _instanced = new();
+
+    /// <summary>Renderers of one mesh whose materials differ only in colour share an instanced draw (off: a draw per material, to compare).</summary>
+    public bool ColoursShareBatches { get; set; } = true;
 
     private void CollectOutlines(RenderWorld world)
     {
