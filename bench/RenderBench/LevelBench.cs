@@ -406,6 +406,7 @@ internal static class LevelBench
                 case "singles": scene.SinglesInstanced = value; break;
                 case "colours": scene.ColoursShareBatches = value; break;
                 case "onebinding": scene.PatchesInOneBinding = value; break;
+                case "owndraws": scene.OwnInstancedDraws = scene.PatchesInOneBinding = value; break;
                 case "joinall": scene.Layer.MaxJoinShare = value ? float.PositiveInfinity : new StaticLayer().MaxJoinShare; break;
                 case "allmeshes": scene.PatchShadowOnlyMeshes = value; break;
                 case "noshadows":

@@ -9,8 +9,8 @@ namespace Brackwood.Engine.Raylib;
 /// Instanced draws of the lit programs, the same GL work as raylib's DrawMeshInstanced without its per-draw cost:
 /// raylib makes, fills and frees a vertex buffer for every call and binds and unbinds the program and the texture
 /// around each one. Here the instance matrices go into one buffer that is reused from draw to draw and frame to
-/// frame, and a run of draws (<see cref="End"/> closes it) keeps its program and texture bound while they stay the
-/// same, setting only the uniforms that changed. Software GL does all of that per-draw state work on the game's thread.
+/// frame, and a run of draws (<see cref="End"/> closes it) leaves its program and texture bound from one draw to the
+/// next, setting only the uniforms that changed. Software GL does all of that per-draw state work on the game's thread.
 /// </summary>
 internal sealed unsafe class InstancedDraws : IDisposable
 {
@@ -30,7 +30,6 @@ internal sealed unsafe class InstancedDraws : IDisposable
 
     private uint _buffer;
     private int _capacity, _used;
-    private uint _program, _texture;
     private bool _open;
 
     /// <summary>Instance buffers made so far (a bigger one replaces the last when a draw does not fit; figures for tests).</summary>
@@ -51,14 +50,12 @@ internal sealed unsafe class InstancedDraws : IDisposable
         fixed (Instance* p = instances) Rlgl.UpdateVertexBuffer(_buffer, p, bytes, offset);
 
         _open = true;
-        if (program.Shader.Id != _program) { Rlgl.EnableShader(program.Shader.Id); _program = program.Shader.Id; }
+        // Bound every draw (something in between, a texture's upload, may have bound another); binding what is bound
+        // already costs the GL nothing, unlike raylib's unbinding after each draw and binding again for the next.
+        Rlgl.EnableShader(program.Shader.Id);
         program.SetInstancedDrawUniforms(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        if (texture != _texture)
-        {
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture);
-            _texture = texture;
-        }
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
         Rlgl.EnableVertexArray(mesh.VaoId);
         // The instance matrix as four vec4 attributes and the colour as a fifth, from this draw's part of the buffer.
         Rlgl.EnableVertexBuffer(_buffer);
@@ -103,7 +100,6 @@ internal sealed unsafe class InstancedDraws : IDisposable
         Rlgl.DisableVertexBuffer();
         Rlgl.DisableVertexBufferElement();
         Rlgl.DisableShader();
-        _program = _texture = 0;
     }
 
     // The byte offset of room for the next draw's matrices. Writing starts over at the front once the end is reached:

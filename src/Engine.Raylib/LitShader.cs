@@ -402,9 +402,12 @@ internal sealed class LitProgram : IDisposable
         _drawUniformsSet = false;
     }
 
-    // The matrices the last of this program's instanced draws set (raylib's own draws never use an instanced program).
+    // The matrices the last of this program's instanced draws set (raylib's own draws of an instanced program call ForgetDrawUniforms).
     private Matrix4x4 _lastView, _lastProjection;
     private bool _drawUniformsSet;
+
+    /// <summary>After raylib's own instanced draw, which sets the matrices itself: the next <see cref="SetInstancedDrawUniforms"/> sets them all.</summary>
+    public void ForgetDrawUniforms() => _drawUniformsSet = false;
 
     /// <summary>
     /// The uniforms raylib's instanced draw would set (view, projection, their product, the albedo sampler; the colour

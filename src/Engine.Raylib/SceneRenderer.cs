@@ -486,6 +486,7 @@ internal sealed class SceneRenderer : IDisposable
             for (; j < batch.Count && _instances[j].Color == _instances[i].Color; j++) _instanceMatrices[j - i] = Matrix4x4.Transpose(_instances[j].World);
             InstancedDraws.UseOneColor(gpu, program, _instances[i].Color);
             DrawMeshInstanced(gpu, _material, _instanceMatrices, j - i);
+            program.ForgetDrawUniforms();
             if (i > 0) DrawCallsLastFrame++;
             i = j;
         }
