@@ -402,6 +402,11 @@ internal static class LevelBench
                 case "uber": scene.SpecialisedShaders = !value; break;
                 case "layer": scene.StaticLayerEnabled = value; break;
                 case "moving": scene.MovingLooks = value; break;
+                case "owninstanced": scene.OwnInstancedDraws = value; break;
+                case "singles": scene.SinglesInstanced = value; break;
+                case "colours": scene.ColoursShareBatches = value; break;
+                case "onebinding": scene.PatchesInOneBinding = value; break;
+                case "owndraws": scene.OwnInstancedDraws = scene.PatchesInOneBinding = value; break;
                 case "joinall": scene.Layer.MaxJoinShare = value ? float.PositiveInfinity : new StaticLayer().MaxJoinShare; break;
                 case "allmeshes": scene.PatchShadowOnlyMeshes = value; break;
                 case "nopictures": host.Ui!.KeepPictures = !value; break;

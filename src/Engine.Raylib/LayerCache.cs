@@ -82,6 +82,17 @@ internal sealed class LayerCache : IDisposable
 
     private bool _clipped;
 
+    /// <summary>Within a patch (<see cref="Begin"/> with a rectangle): clips drawing to another rectangle (GL pixels, bottom-left origin) and clears it.</summary>
+    public void ClipTo(RectF patch, ColorF background)
+    {
+        if (!_clipped) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Scissor((int)patch.X, (int)patch.Y, (int)MathF.Ceiling(patch.Width), (int)MathF.Ceiling(patch.Height));
+        var c = GpuMeshes.ToColor(background.WithAlpha(1f));
+        Rlgl.ClearColor(c.R, c.G, c.B, 255);
+        Rlgl.ClearScreenBuffers();
+    }
+
     /// <summary>Ends drawing into the offscreen picture (the default framebuffer is bound again).</summary>
     public void End()
     {

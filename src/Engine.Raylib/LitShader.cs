@@ -57,6 +57,9 @@ internal sealed class LitShader : IDisposable
         // A fixed location, clear of the mesh attributes every variant shares, so the instance matrices
         // raylib leaves bound in a mesh's vertex array never land on another variant's texture coordinates.
         layout(location = 8) in mat4 instanceTransform;
+        // Each instance's material colour, so renderers differing only in colour share a draw; flat, so it arrives exact.
+        layout(location = 12) in vec4 instanceColor;
+        flat out vec4 fragDiffuse;
         #else
         uniform mat4 matModel;
         #ifdef NORMALS
@@ -105,6 +108,9 @@ internal sealed class LitShader : IDisposable
             world.xyz += n * outlineWidth;
         #endif
             fragColor = vertexColor;
+        #ifdef INSTANCED
+            fragDiffuse = instanceColor;
+        #endif
         #ifdef TEXTURED
             fragTexCoord = vertexTexCoord;
         #endif
@@ -137,7 +143,13 @@ internal sealed class LitShader : IDisposable
         in vec2 fragTexCoord;
         uniform sampler2D texture0;
         #endif
+        #ifdef INSTANCED
+        flat in vec4 fragDiffuse;
+        #define DIFFUSE fragDiffuse
+        #else
         uniform vec4 colDiffuse;
+        #define DIFFUSE colDiffuse
+        #endif
         uniform float opacity;
         #ifdef LIGHT_PIXEL
         in vec3 fragPosition;
@@ -165,9 +177,9 @@ internal sealed class LitShader : IDisposable
         void main() {
         #ifdef TEXTURED
             // Untextured materials skip the texture fetch (their texture is plain white).
-            vec4 base = (TEXTURE_ON ? texture(texture0, fragTexCoord) : vec4(1.0)) * colDiffuse * fragColor;
+            vec4 base = (TEXTURE_ON ? texture(texture0, fragTexCoord) : vec4(1.0)) * DIFFUSE * fragColor;
         #else
-            vec4 base = colDiffuse * fragColor;
+            vec4 base = DIFFUSE * fragColor;
         #endif
             vec3 c = base.rgb;
         #if defined(LIGHT_PIXEL) || defined(LIGHT_VERTEX)
@@ -271,8 +283,11 @@ internal sealed class LitShader : IDisposable
         var fillDir = Vector3.Normalize(fill != null ? -fill.Direction : new Vector3(-keyDir.X, 0.35f, -keyDir.Z));
         var fillColor = fill != null ? Rgb(fill.Color) * fill.Intensity : keyColor * 0.18f;
         var amb = world.Ambient;
-        _scene = new LitProgram.SceneLight(eye, keyDir, keyColor, fillDir, fillColor, Rgb(amb.SkyColor) * amb.Intensity,
+        var scene = new LitProgram.SceneLight(eye, keyDir, keyColor, fillDir, fillColor, Rgb(amb.SkyColor) * amb.Intensity,
             Rgb(amb.GroundColor) * amb.Intensity, amb.RimStrength, new Vector2(amb.GroundLevel, amb.GroundShadeHeight));
+        // Set for every pass and patch of a frame, mostly to the same values: the programs take only a change.
+        if (scene == _scene && _sceneVersion > 0) return;
+        _scene = scene;
         _sceneVersion++;
     }
 
@@ -319,6 +334,9 @@ internal sealed class LitProgram : IDisposable
 
     public Shader Shader { get; }
 
+    /// <summary>The attribute of each instance's colour (instanced programs; -1 for the others).</summary>
+    public int InstanceColorLocation { get; private init; } = -1;
+
     /// <summary>Compiles a variant; null when it does not compile or link (raylib then hands back its default shader).</summary>
     public static LitProgram? Compile(ShaderVariant v)
     {
@@ -329,8 +347,10 @@ internal sealed class LitProgram : IDisposable
         {
             // raylib 5.5 binds the instance matrices at the shader's model-matrix location.
             int loc = GetShaderLocationAttrib(shader, "instanceTransform");
-            if (loc < 0) { UnloadShader(shader); return null; }
+            int color = GetShaderLocationAttrib(shader, "instanceColor");
+            if (loc < 0 || color < 0) { UnloadShader(shader); return null; }
             unsafe { shader.Locs[(int)ShaderLocationIndex.MatrixModel] = loc; }
+            return new LitProgram(shader, owned: true) { InstanceColorLocation = color };
         }
         return new LitProgram(shader, owned: true);
     }
@@ -379,6 +399,36 @@ internal sealed class LitProgram : IDisposable
         _lastOpacity = _lastSaturation = _lastWhiteness = _lastUnlit = _lastOutline = _lastTextured = _lastFlatLit = float.NaN;
         _lastOverlay = new Vector4(float.NaN);
         _sceneVersion = -1;
+        _drawUniformsSet = false;
+    }
+
+    // The matrices the last of this program's instanced draws set (raylib's own draws of an instanced program call ForgetDrawUniforms).
+    private Matrix4x4 _lastView, _lastProjection;
+    private bool _drawUniformsSet;
+
+    /// <summary>After raylib's own instanced draw, which sets the matrices itself: the next <see cref="SetInstancedDrawUniforms"/> sets them all.</summary>
+    public void ForgetDrawUniforms() => _drawUniformsSet = false;
+
+    /// <summary>
+    /// The uniforms raylib's instanced draw would set (view, projection, their product, the albedo sampler; the colour
+    /// comes with each instance), each only when it changed: the program must be bound.
+    /// </summary>
+    public unsafe void SetInstancedDrawUniforms(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        var locs = Shader.Locs;
+        if (!_drawUniformsSet || view != _lastView || projection != _lastProjection)
+        {
+            int lv = locs[(int)ShaderLocationIndex.MatrixView], lp = locs[(int)ShaderLocationIndex.MatrixProjection];
+            if (lv >= 0) Rlgl.SetUniformMatrix(lv, view);
+            if (lp >= 0) Rlgl.SetUniformMatrix(lp, projection);
+            // raylib's MatrixMultiply(modelView, projection) in System.Numerics' order (its matrices are the transposes).
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], projection * view);
+            int sampler = 0, ls = locs[(int)ShaderLocationIndex.MapAlbedo];
+            if (ls >= 0 && !_drawUniformsSet) Rlgl.SetUniform(ls, &sampler, (int)ShaderUniformDataType.Int, 1);
+            _lastView = view;
+            _lastProjection = projection;
+        }
+        _drawUniformsSet = true;
     }
 
     private void SetIfChanged(int loc, ref float last, float value)

@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LitShader _shader;
     private readonly bool _instancing;
     private Matrix4x4[] _instanceMatrices = new Matrix4x4[64];
+    private InstancedDraws.Instance[] _instances = new InstancedDraws.Instance[64];
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures;
     private Raylib_cs.Material _material;
@@ -163,6 +164,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         DrawCallsLastFrame = 0;
         _frame++;
+        _opaque.ColoursShareBatches = _layerOpaque.ColoursShareBatches = _patchOpaque.ColoursShareBatches = ColoursShareBatches && OwnInstancedDraws && _instancing;
         _registry = world.Textures;
         _meshes.Sweep();
         CollectOutlines(world);
@@ -184,7 +186,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 use = _layer.Decide();
                 SortCollected(layered: use != StaticLayerUse.None, wholeLayer: use == StaticLayerUse.Rebuild);
-                if ((use == StaticLayerUse.Rebuild && !DrawLayer(world, cam, vp, view, proj, -1)) ||
+                if ((use == StaticLayerUse.Rebuild && !DrawLayer(world, cam, vp, view, proj)) ||
                     (use == StaticLayerUse.Patch && !DrawPatches(world, cam, vp, view, proj)))
                 {
                     _layer.Drop();
@@ -276,8 +278,9 @@ internal sealed class SceneRenderer : IDisposable
         {
             // Flashing and outlined renderers keep their own draw (overlay colour, outline pass).
             bool alone = _outlineOf.ContainsKey(r);
-            if (!layered || !_layer.InLayer(r)) _opaque.Add(r, alone);
-            else if (wholeLayer) _layerOpaque.Add(r, alone);
+            // Large flat surfaces are lit per vertex when drawn alone: they keep batches of their own material.
+            if (!layered || !_layer.InLayer(r)) _opaque.Add(r, alone, FlatLit(r));
+            else if (wholeLayer) _layerOpaque.Add(r, alone, FlatLit(r));
         }
         // Grouping by mesh then material keeps the GPU's state changes few and lets a group share one draw.
         _opaque.Build();
@@ -292,29 +295,38 @@ internal sealed class SceneRenderer : IDisposable
     // Draws each separate rectangle of a patch with the layer's renderers that reach into it.
     private bool DrawPatches(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj)
     {
+        if (PatchesInOneBinding) return DrawLayer(world, cam, vp, view, proj, 0, _layer.DirtyRects.Count);
         for (int i = 0; i < _layer.DirtyRects.Count; i++)
-            if (!DrawLayer(world, cam, vp, view, proj, i)) return false;
+            if (!DrawLayer(world, cam, vp, view, proj, i, i + 1)) return false;
         return true;
     }
 
-    // Draws the whole layer (patch -1) or one rectangle of a patch into the cached picture.
-    private bool DrawLayer(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj, int patch)
+    /// <summary>
+    /// A patch's rectangles drawn in one binding of the layer's picture, each clipped and cleared in turn (off: the picture
+    /// bound again for each, to compare). Software GL starts a new batch of work at every change of the picture drawn into
+    /// and at every flush, and the frame waits for those batches when too many are pending.
+    /// </summary>
+    public bool PatchesInOneBinding { get; set; } = true;
+
+    // Draws the whole layer (no rectangles) or rectangles [from, to) of a patch into the cached picture.
+    private bool DrawLayer(RenderWorld world, Camera cam, RectF vp, Matrix4x4 view, Matrix4x4 proj, int from = 0, int to = 0)
     {
         int w = Math.Max(1, (int)vp.Width), h = Math.Max(1, (int)vp.Height);
+        RectF Clip(int i) { var r = _layer.DirtyRects[i]; return new RectF(r.X, h - r.Bottom, r.Width, r.Height); }
         Rlgl.DrawRenderBatchActive();
-        RectF? clip = null;
-        if (patch >= 0) { var r = _layer.DirtyRects[patch]; clip = new RectF(r.X, h - r.Bottom, r.Width, r.Height); }
-        if (!_layerCache!.Begin(w, h, cam.BackgroundColor, clip)) return false;
+        if (!_layerCache!.Begin(w, h, cam.BackgroundColor, to > from ? Clip(from) : null)) return false;
         var saved = Begin3D(new RectF(0, 0, w, h), h, view, proj);
         SetScene(cam.Transform.Position, world);
-        if (patch < 0) DrawOpaque(world, _layerOpaque);
-        else
+        if (to <= from) DrawOpaque(world, _layerOpaque);
+        for (int patch = from; patch < to; patch++)
         {
+            if (patch > from) _layerCache.ClipTo(Clip(patch), cam.BackgroundColor);
             _patchOpaque.Clear();
             // Renderers that reach the rectangle only with their body's shadow give the shadow, not their mesh.
-            foreach (var pr in PatchShadowOnlyMeshes ? _layer.PatchRenderersIn(patch) : _layer.PatchMeshesIn(patch)) _patchOpaque.Add(pr, false);
+            foreach (var pr in PatchShadowOnlyMeshes ? _layer.PatchRenderersIn(patch) : _layer.PatchMeshesIn(patch)) _patchOpaque.Add(pr, false, FlatLit(pr));
             _patchOpaque.Build();
-            DrawOpaque(world, _patchOpaque, _layer.PatchRenderersIn(patch));
+            // A patch is small: the GL gets it when the picture is let go, not in a flush of its own for each rectangle.
+            DrawOpaque(world, _patchOpaque, _layer.PatchRenderersIn(patch), flush: !PatchesInOneBinding);
         }
         End3D(saved, w, h);
         _layerCache.End();
@@ -340,7 +352,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DrawBatch> _lastBatches = new();
 
     /// <summary>Opaque batches, the large flat surfaces after the rest, then the contact shadows of their bodies (or of <paramref name="shadowCasters"/>).</summary>
-    private void DrawOpaque(RenderWorld world, OpaqueBatches batches, IReadOnlyList<MeshRenderer>? shadowCasters = null)
+    private void DrawOpaque(RenderWorld world, OpaqueBatches batches, IReadOnlyList<MeshRenderer>? shadowCasters = null, bool flush = true)
     {
         SetCullFace(CullFront);
         var opaque = batches.Renderers;
@@ -352,15 +364,25 @@ internal sealed class SceneRenderer : IDisposable
             DrawBatch(batches, batch);
         }
         foreach (var batch in _lastBatches) DrawBatch(batches, batch);
-        if (FlushEarly) Flush();
+        _instanced.End();
+        if (FlushEarly && flush) Flush();
         shadowCasters ??= opaque;
         if (world.Ambient.ContactShadows > 0f && shadowCasters.Count > 0) DrawContactShadows(world.Ambient, shadowCasters);
     }
 
     private void DrawBatch(OpaqueBatches batches, DrawBatch batch)
     {
-        if (batch.Instanced && _instancing) { DrawInstanced(batches, batch); return; }
+        if (batch.Instanced && _instancing) { DrawInstanced(batches, batch, false); return; }
         var opaque = batches.Renderers;
+        // A renderer alone in its batch takes the instanced path too when nothing of its own (flash, outline) needs the
+        // plain one: consecutive draws then share program, texture and bound state instead of raylib binding them each time.
+        if (batch.Count == 1 && _instancing && OwnInstancedDraws && SinglesInstanced && !_outlineOf.ContainsKey(opaque[batch.Start]))
+        {
+            DrawInstanced(batches, batch, FlatLit(opaque[batch.Start]));
+            return;
+        }
+        // raylib's own draw binds and unbinds its program and texture.
+        _instanced.End();
         for (int i = batch.Start; i < batch.Start + batch.Count; i++)
         {
             var r = opaque[i];
@@ -428,19 +450,58 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Each kind of draw with a program compiled for it (off: the one program choosing its paths by uniforms, to compare).</summary>
     public bool SpecialisedShaders { get; set; } = true;
 
+    /// <summary>Renderers alone in their batch drawn instanced, without a flash or an outline (off: each on the plain path, to compare).</summary>
+    public bool SinglesInstanced { get; set; } = true;
+
     /// <summary>One draw for a batch of renderers sharing mesh and material; no overlay, no outline.</summary>
-    private void DrawInstanced(OpaqueBatches batches, DrawBatch batch)
+    private void DrawInstanced(OpaqueBatches batches, DrawBatch batch, bool flatLit)
     {
         var opaque = batches.Renderers;
         var first = opaque[batch.Start];
         if (!_meshes.TryGet(batches.MeshOf(first), out var gpu)) return;
-        if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[Math.Max(batch.Count, _instanceMatrices.Length * 2)];
-        for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
+        if (_instances.Length < batch.Count) _instances = new InstancedDraws.Instance[Math.Max(batch.Count, _instances.Length * 2)];
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var r = opaque[batch.Start + i];
+            // The colour as raylib hands a material's colour to the shader: its bytes over 255.
+            var c = GpuMeshes.ToColor(r.Material!.Color);
+            _instances[i] = new InstancedDraws.Instance { World = r.Transform.LocalToWorldMatrix, Color = new Vector4(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f) };
+        }
         var mat = first.Material!;
-        SetMaterial(true, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, false);
-        DrawMeshInstanced(gpu, _material, _instanceMatrices, batch.Count);
+        var program = SetMaterial(true, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, flatLit);
         DrawCallsLastFrame++;
+        if (OwnInstancedDraws)
+        {
+            unsafe
+            {
+                if (_instanced.Draw(gpu, program, _material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id, _instances.AsSpan(0, batch.Count))) return;
+            }
+        }
+        // raylib's instanced draw: one colour a draw, so a batch of several colours goes in runs of one.
+        _instanced.End();
+        if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[_instances.Length];
+        for (int i = 0; i < batch.Count;)
+        {
+            int j = i;
+            for (; j < batch.Count && _instances[j].Color == _instances[i].Color; j++) _instanceMatrices[j - i] = Matrix4x4.Transpose(_instances[j].World);
+            InstancedDraws.UseOneColor(gpu, program, _instances[i].Color);
+            DrawMeshInstanced(gpu, _material, _instanceMatrices, j - i);
+            program.ForgetDrawUniforms();
+            if (i > 0) DrawCallsLastFrame++;
+            i = j;
+        }
     }
+
+    /// <summary>
+    /// Instanced batches drawn through one reused instance buffer, keeping the program and texture bound from one draw
+    /// to the next (off: raylib's DrawMeshInstanced, which makes and frees a buffer per draw, to compare).
+    /// </summary>
+    public bool OwnInstancedDraws { get; set; } = true;
+
+    private readonly InstancedDraws _instanced = new();
+
+    /// <summary>Renderers of one mesh whose materials differ only in colour share an instanced draw (off: a draw per material, to compare).</summary>
+    public bool ColoursShareBatches { get; set; } = true;
 
     private void CollectOutlines(RenderWorld world)
     {
@@ -644,7 +705,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>Colour and texture go to the material's maps; the program the draw needs becomes its shader, with the floats set on it.</summary>
-    private unsafe void SetMaterial(bool instanced, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
+    private unsafe LitProgram SetMaterial(bool instanced, ColorF color, Texture2D texture, float opacity, float saturation, float whiteness, Vector4 overlay, bool unlit, float outlineWidth, bool flatLit)
     {
         var map = &_material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = GpuMeshes.ToColor(color);
@@ -658,6 +719,7 @@ internal sealed class SceneRenderer : IDisposable
         var program = _shader.Use(variant);
         program.SetSurface(opacity, saturation, whiteness, overlay, unlit, outlineWidth, textured, flatLit);
         _material.Shader = program.Shader;
+        return program;
     }
 
 
@@ -808,6 +870,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_hasTarget) UnloadRenderTexture(_target);
         UnloadTexture(_shadowTexture);
         _shadows.Dispose();
+        _instanced.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }

@@ -84,7 +84,8 @@ public class ShaderVariantTests
         { "unlit, outline", "fragColor" },
         { "lit per vertex", "fragColor fragHeight vertLightAdd vertLightMul" },
         { "lit per pixel", "fragColor fragNormal fragPosition" },
-        { "lit per pixel, instanced, textured, colour effects", "fragColor fragNormal fragPosition fragTexCoord" },
+        // An instance's colour arrives flat from its own attribute.
+        { "lit per pixel, instanced, textured, colour effects", "fragColor fragDiffuse fragNormal fragPosition fragTexCoord" },
         { "one program", "fragColor fragNormal fragPosition fragTexCoord vertLightAdd vertLightMul" },
     };
 
@@ -112,7 +113,8 @@ public class ShaderVariantTests
                 var declared = Regex.Matches(code, @"\b(?:in|out|uniform)\s+(?:\w+)\s+(\w+)\s*;").Select(m => m.Groups[1].Value).ToHashSet();
                 foreach (var name in new[] { "fragColor", "fragTexCoord", "fragPosition", "fragNormal", "vertLightMul", "vertLightAdd", "fragHeight",
                              "vertexTexCoord", "vertexNormal", "instanceTransform", "matModel", "matNormal", "outlineWidth", "texture0",
-                             "groundShade", "viewPos", "saturation", "whiteness", "overlay", "textured", "flatLit", "unlit" })
+                             "groundShade", "viewPos", "saturation", "whiteness", "overlay", "textured", "flatLit", "unlit",
+                             "instanceColor", "fragDiffuse", "colDiffuse" })
                     if (Regex.IsMatch(code, $@"\b{name}\b") && !declared.Contains(name))
                         Assert.Fail($"{v}, {stage} stage: uses {name} without declaring it");
                 Assert.Equal(code.Contains("void light("), Regex.IsMatch(code, @"\blight\("));
@@ -130,7 +132,7 @@ public class ShaderVariantTests
     }
 
     private static List<string> Declared(string code, string qualifier) =>
-        Regex.Matches(code, $@"^\s*(?:layout\([^)]*\)\s*)?{qualifier}\s+\w+\s+(\w+)\s*;", RegexOptions.Multiline)
+        Regex.Matches(code, $@"^\s*(?:layout\([^)]*\)\s*)?(?:flat\s+)?{qualifier}\s+\w+\s+(\w+)\s*;", RegexOptions.Multiline)
             .Select(m => m.Groups[1].Value).Order(StringComparer.Ordinal).ToList();
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brackwood.Engine.UI;
 
@@ -111,6 +112,19 @@ public sealed class StaticLayer
     private readonly List<RectF> _rects = new();
     private readonly List<List<MeshRenderer>> _patchIn = new();
     private readonly List<List<MeshRenderer>> _patchMeshesIn = new();
+
+    // A renderer in the layer during a patch's decision, with its screen rectangle once it is needed.
+    private struct Member(MeshRenderer renderer, Component group, Bounds baked)
+    {
+        public readonly MeshRenderer Renderer = renderer;
+        public readonly Component Group = group;
+        public readonly Bounds Baked = baked;
+        public RectF Rect;
+        public bool HasRect;
+    }
+
+    private readonly List<Member> _members = new();
+    private readonly List<(Component group, RectF reach)> _groupReach = new();
     private StaticLayerKey _key, _layerKey;
     private long _frame, _builtAt = long.MinValue / 2, _changedAt = long.MinValue / 2, _keyChangedAt;
     private int _layerCount;
@@ -349,9 +363,16 @@ public sealed class StaticLayer
             _layerGroups.Add(o.Group);
         }
         _groupBounds.Clear();
-        foreach (var (_, t) in _tracks) if (t.InLayer) AddBounds(t.Group!, t.Baked);
+        _members.Clear();
+        foreach (var (r, t) in _tracks)
+            if (t.InLayer) { AddBounds(t.Group!, t.Baked); _members.Add(new Member(r, t.Group!, t.Baked)); }
+        // Each group's screen reach and each member's screen rectangle are worked out once, not once per rectangle:
+        // a patch of several rectangles over a layer of hundreds of renderers did that work over and over.
+        _groupReach.Clear();
+        foreach (var (g, b) in _groupBounds) _groupReach.Add((g, ScreenRect(Reach(b))));
         _patch.Clear();
         _patchSet.Clear();
+        var inLayer = CollectionsMarshal.AsSpan(_members);
         for (int i = 0; i < _rects.Count; i++)
         {
             if (_patchIn.Count <= i) { _patchIn.Add(new List<MeshRenderer>()); _patchMeshesIn.Add(new List<MeshRenderer>()); }
@@ -360,13 +381,15 @@ public sealed class StaticLayer
             // A pixel of slack around the rectangle, for edges the rasteriser rounds outward.
             var around = new RectF(_rects[i].X - 1, _rects[i].Y - 1, _rects[i].Width + 2, _rects[i].Height + 2);
             _redraw.Clear();
-            foreach (var (g, b) in _groupBounds) if (Overlaps(ScreenRect(Reach(b)), _rects[i])) _redraw.Add(g);
-            foreach (var (r, t) in _tracks)
+            foreach (var (g, reach) in _groupReach) if (Overlaps(reach, _rects[i])) _redraw.Add(g);
+            if (_redraw.Count == 0) continue;
+            foreach (ref var m in inLayer)
             {
-                if (!t.InLayer || !_redraw.Contains(t.Group!)) continue;
-                _patchIn[i].Add(r);
-                if (Overlaps(ScreenRect(t.Baked), around)) _patchMeshesIn[i].Add(r);
-                if (_patchSet.Add(r)) _patch.Add(r);
+                if (!_redraw.Contains(m.Group)) continue;
+                _patchIn[i].Add(m.Renderer);
+                if (!m.HasRect) { m.Rect = ScreenRect(m.Baked); m.HasRect = true; }
+                if (Overlaps(m.Rect, around)) _patchMeshesIn[i].Add(m.Renderer);
+                if (_patchSet.Add(m.Renderer)) _patch.Add(m.Renderer);
             }
         }
         DirtyRect = dirty;
@@ -431,6 +454,9 @@ public sealed class StaticLayer
         _groupBounds[group] = _groupBounds.TryGetValue(group, out var u) ? u.Encapsulate(b) : b;
 
     /// <summary>A body's bounds with the square of its contact shadow on the floor below it.</summary>
+    // This and ScreenRect run a thousand times in a patch's decision: compiled optimised from their first call, as the
+    // code they start with took milliseconds a patch for the first seconds of a level (the drop of its heap).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Bounds Reach(Bounds b)
     {
         float half = MathF.Max(b.Extents.X, b.Extents.Z) * ShadowScale * 0.5f;
@@ -441,6 +467,7 @@ public sealed class StaticLayer
     }
 
     /// <summary>The viewport rectangle (pixels, top-left origin) a world box covers; the whole viewport when it reaches behind the eye.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private RectF ScreenRect(Bounds b)
     {
         var vp = _key.Viewport;

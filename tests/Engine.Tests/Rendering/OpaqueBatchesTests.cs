@@ -106,4 +106,42 @@ public class OpaqueBatchesTests
         moving.ChooseMesh(11, movingLooks: true, settle);
         Assert.Same(moving.Mesh, moving.Drawn);
     }
+
+    [Fact]
+    public void Materials_differing_only_in_colour_share_a_batch_when_asked_and_anything_else_they_draw_with_keeps_them_apart()
+    {
+        using var t = new TestHost();
+        Mesh box = ProceduralMeshes.Box(1f), ball = ProceduralMeshes.Sphere(0.5f);
+        var red = new Material(new Brackwood.Engine.UI.ColorF(1f, 0f, 0f, 1f));
+        Material Tinted(Action<Material>? change = null)
+        {
+            var m = red.CopyWithColor(new Brackwood.Engine.UI.ColorF(0f, 0f, 1f, 1f));
+            change?.Invoke(m);
+            return m;
+        }
+        (string name, Mesh mesh, Material mat, bool own)[] cases =
+        [
+            ("a1", box, red, false), ("a2", box, Tinted(), false), ("a3", box, Tinted(), false),
+            ("b1", ball, Tinted(), false),                                 // another mesh
+            ("c1", box, Tinted(m => m.Texture = "wood"), false),          // what the shader reads besides the colour
+            ("d1", box, Tinted(m => m.Unlit = true), false),
+            ("e1", box, Tinted(m => m.Saturation = 0.5f), false),
+            ("f1", box, Tinted(m => m.Whiteness = 0.2f), false),
+            ("g1", box, Tinted(), true), ("g2", box, Tinted(), true),     // kept to their own materials: apart, even from each other
+            ("h1", box, red, true),
+        ];
+        var merged = new OpaqueBatches { ColoursShareBatches = true };
+        foreach (var (name, mesh, mat, own) in cases) merged.Add(Renderer(t, name, mesh, mat), false, own);
+        merged.Build();
+        Assert.Equal(
+            new[] { ("a1,a2,a3", true), ("b1", false), ("c1", false), ("d1", false), ("e1", false), ("f1", false), ("g1", false), ("g2", false), ("h1", false) },
+            Describe(merged));
+
+        // Off, a batch is one material: only a1 and h1 hold the same one.
+        var perMaterial = new OpaqueBatches();
+        foreach (var r in merged.Renderers) perMaterial.Add(r, false);
+        perMaterial.Build();
+        Assert.Equal([("a1,h1", true)], Describe(perMaterial).Where(b => b.instanced));
+        Assert.Equal(cases.Length - 1, perMaterial.Batches.Count);
+    }
 }

@@ -143,6 +143,25 @@ public class StaticLayerTests
     }
 
     [Fact]
+    public void Each_rectangle_of_a_patch_lists_only_the_layer_renderers_that_reach_into_it()
+    {
+        using var s = Settled(8);
+        s.Layer.MaxPatchShare = 0.05f;
+        // The two ends of the row change: two rectangles, each with the neighbours its body and shadow reach.
+        s.Items[0].r.Material!.Color = new ColorF(1f, 0f, 0f, 1f);
+        s.Items[7].r.Material!.Color = new ColorF(0f, 0f, 1f, 1f);
+        Assert.Equal(StaticLayerUse.Patch, s.Frame());
+        Assert.Equal(2, s.Layer.DirtyRects.Count);
+        var lists = Enumerable.Range(0, 2).Select(i => s.Layer.PatchRenderersIn(i).Select(r => r.Transform.Position.X).ToList()).ToList();
+        Assert.All(lists, l => Assert.NotEmpty(l));
+        // One rectangle's renderers all stand at the left end, the other's at the right: none leak from one list to the other.
+        var left = lists.Single(l => l.All(x => x < -3)); var right = lists.Single(l => l.All(x => x > -2));
+        Assert.Equal(s.Layer.PatchRenderers.Count, left.Count + right.Count);
+        foreach (var i in Enumerable.Range(0, 2))
+            Assert.All(s.Layer.PatchMeshesIn(i), r => Assert.Contains(r, s.Layer.PatchRenderersIn(i)));
+    }
+
+    [Fact]
     public void A_new_view_or_a_change_too_large_to_patch_draws_the_whole_layer_again_once_things_hold_still()
     {
         using var s = Settled();
