@@ -49,6 +49,13 @@ public sealed record WindowHostOptions
     /// rasteriser's threads fill them while the rest of the frame is still being given; off to compare.
     /// </summary>
     public bool FlushEarly { get; init; } = true;
+    /// <summary>
+    /// Mesa's threaded GL dispatch for this window (see <see cref="ThreadedGl"/>), unless the user's environment sets
+    /// mesa_glthread itself. Under the software rasteriser it took the heap's drop's draw from about 13 to 9 ms of the
+    /// main thread's frame, for a longer buffer swap (the dispatch thread's queue is emptied there): the frame median from
+    /// 17.6 to 15.5 ms. Off to compare.
+    /// </summary>
+    public bool ThreadedGl { get; init; } = true;
     /// <summary>Moving bodies drawn with their coarser moving meshes until they settle; off to compare.</summary>
     public bool MovingLooks { get; init; } = true;
     /// <summary>Stop after this many frames (null: until the window is closed).</summary>
@@ -227,15 +234,22 @@ public sealed class WindowHost : IDisposable
         SetTraceLogLevel(TraceLogLevel.Info);
         // Multisampling is asked for when the window is made, but the renderer is known only after:
         // left to choose, the window opens without it and opens again with it on a hardware renderer.
-        OpenWindow(Options.Msaa == true);
-        Renderer = GlRenderer.Name();
-        bool software = GlRenderer.IsSoftware(Renderer);
-        Engine.Screen.SoftwareRasterizer = software;
-        if (Options.Msaa is null && !software && Renderer != null)
+        bool threadedSet = Raylib.ThreadedGl.Ask(Options.ThreadedGl, out var userThreaded);
+        bool software;
+        try
         {
-            CloseWindow();
-            OpenWindow(true);
+            OpenWindow(Options.Msaa == true);
+            Renderer = GlRenderer.Name();
+            software = GlRenderer.IsSoftware(Renderer);
+            if (Options.Msaa is null && !software && Renderer != null)
+            {
+                CloseWindow();
+                OpenWindow(true);
+            }
         }
+        finally { Raylib.ThreadedGl.Restore(threadedSet); }
+        Engine.Screen.SoftwareRasterizer = software;
+        Log.Info($"[WindowHost] -> Threaded GL dispatch: {(userThreaded != null ? $"{Raylib.ThreadedGl.Variable}={userThreaded} from the environment" : threadedSet ? "asked for" : "not asked for")}.");
         bool wanted = Options.Msaa ?? (!software && Renderer != null);
         int? samples = GlRenderer.Samples();
         MsaaOn = samples is int n ? n > 1 : wanted;
