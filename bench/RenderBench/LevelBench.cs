@@ -27,11 +27,14 @@ internal static class LevelBench
     private const double TapInterval = 0.5;
 
     private static bool Multithreaded = true;
+    // "noglthread": the window without Mesa's threaded GL dispatch (it cannot change inside a run: compare whole runs).
+    private static bool ThreadedGl = true;
     private static bool KeepJoinAll, KeepAllPatchMeshes;
 
     public static int Run(string[] args, int warmup, int measured)
     {
         Multithreaded = !args.Contains("st");
+        ThreadedGl = !args.Contains("noglthread");
         DropLogPath = args.FirstOrDefault(a => a.StartsWith("drops=", StringComparison.Ordinal))?[6..];
         ShotPath = args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal))?[5..];
         int level = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).DefaultIfEmpty(160).First();
@@ -201,7 +204,7 @@ internal static class LevelBench
         string? capped = null;
         // "drops=FILE" writes one line a frame while the heap drops: the frame's time and where it went.
         using var dropLog = DropLogFor(setup);
-        using var host = new WindowHost(engine, new WindowHostOptions { WindowWidth = setup.Two ? 1080 : 540, Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, RenderScaleFixed = true, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, MovingLooks = setup.MovingLooks, Audio = false })
+        using var host = new WindowHost(engine, new WindowHostOptions { WindowWidth = setup.Two ? 1080 : 540, Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, RenderScaleFixed = true, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, MovingLooks = setup.MovingLooks, Audio = false, ThreadedGl = ThreadedGl })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -388,7 +391,7 @@ internal static class LevelBench
         var rest = new RestWait(engine);
         float shadows = -1;
         bool on = false;
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, RenderScaleFixed = true, Audio = false, StaticLayer = layer })
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 100_000, TargetFps = 0, RenderScaleFixed = true, Audio = false, StaticLayer = layer, ThreadedGl = ThreadedGl })
         {
             UiSource = new GameUi(engine, overlay ? new Overlay() : null),
         };
@@ -406,6 +409,7 @@ internal static class LevelBench
                 case "allmeshes": scene.PatchShadowOnlyMeshes = value; break;
                 case "nopictures": host.Ui!.KeepPictures = !value; break;
                 case "physicslast": engine.PhysicsAfterDraw = value; break;
+                case "instancebuffer": scene.ReuseInstanceBuffer = value; break;
                 case "noshadows":
                     if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
                     engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;

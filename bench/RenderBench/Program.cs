@@ -9,7 +9,8 @@
 // adds the bench's interface over the game's own; with probe=DLL the naive drawing probe runs at 300 objects
 // in the same run, for the ratio. "level [N] ab=LEVER,..." instead switches each lever (floorlast, scissorclear,
 // layer, uber: the one program in place of the specialised ones, noshadows, scale0.6, moving: the coarser meshes of
-// moving bodies, physicslast: the frame's physics steps after its draw rather than before its updates) off and on
+// moving bodies, physicslast: the frame's physics steps after its draw rather than before its updates, instancebuffer: instanced
+// draws' matrices in one lasting vertex buffer) off and on
 // every ten frames in one window; "shots" also draws one moment both ways and counts the pixels that differ, "nolayer" keeps
 // the cached layer of still objects off. Each setup (and each lever) runs in a child process of its own
 // ("setup=NAME" runs one by hand, e.g. setup=after); "play[=N]" adds the frames of play with the interface, the
@@ -24,7 +25,8 @@
 // "two" adds the match's layout: the level's board twice, side by side in a window twice as wide, each its own
 // game and engine, both heaps dropping (with "play", both boards are tapped). Any level can be measured: the
 // player has seen every first-time popup, and a setup stops with a line saying where it was after "cap=SECONDS" (240).
-// "shot=FILE" saves each setup's window once while it is measured ({setup} as with drops=).
+// "shot=FILE" saves each setup's window once while it is measured ({setup} as with drops=). "noglthread" opens the
+// windows without Mesa's threaded GL dispatch (it cannot change inside a run: alternate whole runs to compare).
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;

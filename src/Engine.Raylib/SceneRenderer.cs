@@ -428,6 +428,10 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Each kind of draw with a program compiled for it (off: the one program choosing its paths by uniforms, to compare).</summary>
     public bool SpecialisedShaders { get; set; } = true;
 
+    /// <summary>Instanced draws keep their matrices in one lasting vertex buffer (off: raylib's draw, a new buffer each call, to compare).</summary>
+    public bool ReuseInstanceBuffer { get; set; } = true;
+    private readonly InstanceBuffer _instanceBuffer = new();
+
     /// <summary>One draw for a batch of renderers sharing mesh and material; no overlay, no outline.</summary>
     private void DrawInstanced(OpaqueBatches batches, DrawBatch batch)
     {
@@ -435,10 +439,16 @@ internal sealed class SceneRenderer : IDisposable
         var first = opaque[batch.Start];
         if (!_meshes.TryGet(batches.MeshOf(first), out var gpu)) return;
         if (_instanceMatrices.Length < batch.Count) _instanceMatrices = new Matrix4x4[Math.Max(batch.Count, _instanceMatrices.Length * 2)];
-        for (int i = 0; i < batch.Count; i++) _instanceMatrices[i] = Matrix4x4.Transpose(opaque[batch.Start + i].Transform.LocalToWorldMatrix);
+        bool reuse = ReuseInstanceBuffer && gpu.VaoId != 0;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var world = opaque[batch.Start + i].Transform.LocalToWorldMatrix;
+            _instanceMatrices[i] = reuse ? world : Matrix4x4.Transpose(world);
+        }
         var mat = first.Material!;
         SetMaterial(true, mat.Color, TextureOf(mat), mat.Opacity, mat.Saturation, mat.Whiteness, Vector4.Zero, mat.Unlit, 0f, false);
-        DrawMeshInstanced(gpu, _material, _instanceMatrices, batch.Count);
+        if (reuse) _instanceBuffer.Draw(gpu, _material, _instanceMatrices.AsSpan(0, batch.Count));
+        else DrawMeshInstanced(gpu, _material, _instanceMatrices, batch.Count);
         DrawCallsLastFrame++;
     }
 
@@ -808,6 +818,7 @@ internal sealed class SceneRenderer : IDisposable
         if (_hasTarget) UnloadRenderTexture(_target);
         UnloadTexture(_shadowTexture);
         _shadows.Dispose();
+        _instanceBuffer.Dispose();
         _meshes.Dispose();
         _shader.Dispose();
     }
