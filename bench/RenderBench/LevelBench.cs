@@ -27,14 +27,14 @@ internal static class LevelBench
     private const double TapInterval = 0.5;
 
     private static bool Multithreaded = true;
-    // "noglthread": the window without Mesa's threaded GL dispatch (it cannot change inside a run: compare whole runs).
-    private static bool ThreadedGl = true;
+    // "glthread": the window with Mesa's threaded GL dispatch (it cannot change inside a run: compare whole runs).
+    private static bool ThreadedGl;
     private static bool KeepJoinAll, KeepAllPatchMeshes;
 
     public static int Run(string[] args, int warmup, int measured)
     {
         Multithreaded = !args.Contains("st");
-        ThreadedGl = !args.Contains("noglthread");
+        ThreadedGl = args.Contains("glthread");
         DropLogPath = args.FirstOrDefault(a => a.StartsWith("drops=", StringComparison.Ordinal))?[6..];
         ShotPath = args.FirstOrDefault(a => a.StartsWith("shot=", StringComparison.Ordinal))?[5..];
         int level = args.Where(a => int.TryParse(a, out _)).Select(int.Parse).DefaultIfEmpty(160).First();

@@ -25,8 +25,8 @@
 // "two" adds the match's layout: the level's board twice, side by side in a window twice as wide, each its own
 // game and engine, both heaps dropping (with "play", both boards are tapped). Any level can be measured: the
 // player has seen every first-time popup, and a setup stops with a line saying where it was after "cap=SECONDS" (240).
-// "shot=FILE" saves each setup's window once while it is measured ({setup} as with drops=). "noglthread" opens the
-// windows without Mesa's threaded GL dispatch (it cannot change inside a run: alternate whole runs to compare).
+// "shot=FILE" saves each setup's window once while it is measured ({setup} as with drops=). "glthread" opens the
+// windows with Mesa's threaded GL dispatch (it cannot change inside a run: alternate whole runs to compare).
 // "compare" instead draws a scene with squashed, outlined, flashing and see-through objects with and
 // without instancing and counts the pixels that differ.
 using System.Numerics;

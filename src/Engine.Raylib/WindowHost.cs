@@ -51,11 +51,13 @@ public sealed record WindowHostOptions
     public bool FlushEarly { get; init; } = true;
     /// <summary>
     /// Mesa's threaded GL dispatch for this window (see <see cref="ThreadedGl"/>), unless the user's environment sets
-    /// mesa_glthread itself. Under the software rasteriser it took the heap's drop's draw from about 13 to 9 ms of the
-    /// main thread's frame, for a longer buffer swap (the dispatch thread's queue is emptied there): the frame median from
-    /// 17.6 to 15.5 ms. Off to compare.
+    /// mesa_glthread itself. Off by default: under the software rasteriser, with the interface's still pictures kept as
+    /// textures, it took the main thread's draw at rest from 2.0 to 1.7 ms (in play it stayed at 4.1 ms), but the buffer
+    /// swap grew by more (1.5 to 2.5 ms: the driver's thread is waited for there), and over whole runs of level 160 alternated
+    /// with and without it the frame came out no better (the drop's first 200 frames' p95 18.4 against 14.4 ms, play's
+    /// p95 20.0 against 12.7 ms, medians of three). On to compare.
     /// </summary>
-    public bool ThreadedGl { get; init; } = true;
+    public bool ThreadedGl { get; init; }
     /// <summary>Moving bodies drawn with their coarser moving meshes until they settle; off to compare.</summary>
     public bool MovingLooks { get; init; } = true;
     /// <summary>Stop after this many frames (null: until the window is closed).</summary>
