@@ -410,6 +410,7 @@ internal static class LevelBench
                 case "joinall": scene.Layer.MaxJoinShare = value ? float.PositiveInfinity : new StaticLayer().MaxJoinShare; break;
                 case "allmeshes": scene.PatchShadowOnlyMeshes = value; break;
                 case "nopictures": host.Ui!.KeepPictures = !value; break;
+                case "physicslast": engine.PhysicsAfterDraw = value; break;
                 case "noshadows":
                     if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
                     engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;
@@ -461,6 +462,8 @@ internal static class LevelBench
             {
                 if (KeepJoinAll) first.Layer.MaxJoinShare = float.PositiveInfinity;
                 first.PatchShadowOnlyMeshes = KeepAllPatchMeshes;
+                // The frames before the first switch are counted as off: the lever is off for them.
+                Set(on);
             }
             if (comparing >= 0) return;
             if (settledFrom < 0 && rest.Check()) settledFrom = t.Frame + warmup;

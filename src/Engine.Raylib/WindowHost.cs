@@ -384,6 +384,8 @@ public sealed class WindowHost : IDisposable
             catch (Exception ex) { Log.Exception(ex, "[WindowHost] - BuildDrawList"); _uiList.Clear(); }
             _ui!.Draw(_uiList, _box, world.Textures);
         }
+        // The physics steps follow the draw in this frame: the GL gets the rest of the picture to fill while they run.
+        if (Engine.PhysicsAfterDraw) _scene.Flush();
     }
 
     /// <summary>Saves what has been drawn this frame as a PNG.</summary>

@@ -36,8 +36,8 @@ public static class DataPaths
 /// One engine instance: scenes, objects, time, routines, tasks, tweens, timers and input, advanced by
 /// <see cref="Frame"/>. Code reaches the running engine through <see cref="Current"/>, which follows
 /// the async flow, so several engines (one per test) can live in one process.
-/// Frame order: input → physics steps → update → scene loads, routines, task continuations →
-/// tweens and timers → late update → draw → end-of-frame destruction.
+/// Frame order: input → update → scene loads, routines, task continuations → tweens and timers → late update →
+/// draw → end-of-frame destruction → physics steps (see <see cref="PhysicsAfterDraw"/>).
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
@@ -137,6 +137,17 @@ public sealed class GameEngine : IDisposable
     /// <summary>The physics world stepped at the fixed step, when one is attached.</summary>
     public IPhysicsStage? Physics { get; set; }
 
+    /// <summary>
+    /// The frame's physics steps (fixed updates, then the world's step) run at its end, after the draw has been handed
+    /// to the GL and after end-of-frame destruction, instead of at its start before the updates. The host shows the
+    /// picture only after the frame returns, so a software rasteriser's threads fill it while the step runs, rather
+    /// than the step and the fill taking turns. What the player sees is the same: a tap's impulse, given in an update,
+    /// is stepped at that frame's end and drawn the next frame, as before; the updates and the picture see the poses of
+    /// the previous frame's steps. The same order headless and in a window, so tests and scripted runs play the order
+    /// the player gets. False steps at the frame's start (to compare).
+    /// </summary>
+    public bool PhysicsAfterDraw { get; set; } = true;
+
     /// <summary>Raised once an object (and its tree) has been destroyed.</summary>
     public event Action<SceneObject>? ObjectDestroyed;
     /// <summary>Raised at the start of each frame's input phase, before queued input is applied (UI hit-testing hooks here).</summary>
@@ -148,7 +159,7 @@ public sealed class GameEngine : IDisposable
     /// <summary>Runs the action on the main thread in the next task phase.</summary>
     public void Post(Action action) => MainThread.Post(static s => ((Action)s!)(), action);
 
-    /// <summary>Advances one frame by the real seconds given; the host's draw runs between late update and destruction.</summary>
+    /// <summary>Advances one frame by the real seconds given; the host's draw runs between late update and destruction, before the physics steps.</summary>
     public void Frame(float realDelta, Action? draw = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
@@ -169,9 +180,10 @@ public sealed class GameEngine : IDisposable
             FrameStarted?.Invoke();
             Input.ProcessFrame();
             Lifecycle.RunStarts();
-            FrameTimes.BeginPhysics();
-            StepPhysics();
-            FrameTimes.EndPhysics();
+            // A skip asked for during a frame applies from the next frame's steps, wherever in the frame they run.
+            bool skipCatchUp = t.TakeSkipCatchUp();
+            bool physicsLast = PhysicsAfterDraw;
+            if (!physicsLast) TimedPhysics(skipCatchUp);
             Lifecycle.RunStarts();
             Lifecycle.RunUpdates();
             Scenes.Tick();
@@ -189,6 +201,8 @@ public sealed class GameEngine : IDisposable
                 FrameTimes.EndDraw();
             }
             Lifecycle.RunEndOfFrameDestruction();
+            // What was made this frame starts next frame, as ever: its first fixed update follows its first update.
+            if (physicsLast) TimedPhysics(skipCatchUp);
         }
         finally
         {
@@ -197,13 +211,20 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    private void StepPhysics()
+    private void TimedPhysics(bool skipCatchUp)
+    {
+        FrameTimes.BeginPhysics();
+        StepPhysics(skipCatchUp);
+        FrameTimes.EndPhysics();
+    }
+
+    private void StepPhysics(bool skipCatchUp)
     {
         var t = Time;
         float step = t.FixedDeltaTime;
         if (step <= 0) return;
         _physicsAccumulator += t.DeltaTime;
-        if (t.TakeSkipCatchUp() && _physicsAccumulator > step) _physicsAccumulator = step;
+        if (skipCatchUp && _physicsAccumulator > step) _physicsAccumulator = step;
         int steps = 0;
         while (_physicsAccumulator + 1e-7 >= step && steps < t.MaxPhysicsStepsPerFrame)
         {

@@ -37,7 +37,7 @@ public class LifecycleTests
         Assert.Equal(new[] { "p.Awake", "p.OnEnable" }, j);
 
         t.Step();
-        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.FixedUpdate", "p.Update", "p.LateUpdate" }, j);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "p.Start", "p.Update", "p.LateUpdate", "p.FixedUpdate" }, j);
 
         j.Clear();
         t.Host.SetFocus(false);
@@ -50,13 +50,14 @@ public class LifecycleTests
         p.Enabled = true;
         t.Host.SetFocus(true);
         t.Step();
-        Assert.Equal(new[] { "p.OnEnable", "p.Focus(True)", "p.FixedUpdate", "p.Update", "p.LateUpdate" }, j);
+        Assert.Equal(new[] { "p.OnEnable", "p.Focus(True)", "p.Update", "p.LateUpdate", "p.FixedUpdate" }, j);
 
         j.Clear();
         SceneObject.Destroy(o);
         Assert.False(o.IsDestroyed); // destroyed at the end of the frame, not at once
         t.Step();
-        Assert.Equal(new[] { "p.FixedUpdate", "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnDestroy" }, j);
+        // Destroyed at the frame's end, before its physics steps: no fixed update after its last update.
+        Assert.Equal(new[] { "p.Update", "p.LateUpdate", "p.OnDisable", "p.OnDestroy" }, j);
         Assert.True(o.IsDestroyed && p.IsDestroyed);
     }
 

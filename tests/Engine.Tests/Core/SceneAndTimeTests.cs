@@ -190,6 +190,28 @@ public class SceneAndTimeTests
         Assert.Equal(2 + 8, stage.Steps);
     }
 
+    private sealed class SkipsInUpdate : Behaviour
+    {
+        protected internal override void Update() { if (Time.FrameCount == 1) GameEngine.Current.Time.SkipPhysicsCatchUp(); }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_skip_asked_for_in_an_update_holds_back_the_next_frames_steps_not_that_frames(bool physicsLast)
+    {
+        using var t = new TestHost(frameDelta: 0.2f);
+        var stage = new CountingStage();
+        t.Engine.Physics = stage;
+        t.Engine.PhysicsAfterDraw = physicsLast;
+        new SceneObject("builder").AddComponent<SkipsInUpdate>();
+        var steps = new List<int>();
+        for (int i = 0; i < 3; i++) { t.Step(); steps.Add(stage.Steps); }
+        // The frame that asked had its steps already (before its update, or owed for its own length); the next one
+        // (as long as the build took) steps once.
+        Assert.Equal(new[] { 8, 9, 17 }, steps);
+    }
+
     private sealed class CountingStage : IPhysicsStage
     {
         public int Steps;

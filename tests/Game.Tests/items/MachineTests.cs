@@ -58,9 +58,12 @@ public class MachineRuleTests
         var rider = scene.LevelBehaviour.AllObjects.OfType<BasicObject>().First(o => !belt.Riders.Contains(o));
         belt.Add(rider);
         float u = belt.TileOffset.X;
-        kit.StepSeconds(1f);
+        // Read before the second's end: at the slowest speeds the rider has left the belt's end by then and lands
+        // within a frame or two of the second, losing the speed it kept in the air.
+        kit.StepSeconds(0.9f);
         // The belt sets the velocity before each physics step; contacts take a little of it within the step.
         Assert.InRange(rider.PhysicsController!.Rigidbody!.Velocity.X, -speed - 0.25f, -speed + 0.25f);
+        kit.StepSeconds(0.1f);
         Assert.Equal(-speed / 40f, belt.TileOffset.X - u, 3);
     }
 
