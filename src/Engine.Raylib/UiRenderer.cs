@@ -31,9 +31,6 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Still drawn pictures kept as textures (off: every picture from its triangles every frame, to compare).</summary>
     public bool KeepPictures { get; set; } = true;
 
-    /// <summary>Drawn pictures held as textures now.</summary>
-    public int KeptPictures => _pictures.KeptCount;
-
     public void Dispose()
     {
         _pictures.Dispose();
