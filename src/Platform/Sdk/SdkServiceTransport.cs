@@ -1,6 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using Brackwood.Engine;
+using Brackwood.Engine.Web;
 
 namespace Brackwood.Platform.Sdk;
 
@@ -60,8 +61,10 @@ public sealed class SdkServiceEndpoints
 
 /// <summary>
 /// The clients' transport, one per engine: a POST of the call's JSON to {address}/{operation} with the
-/// service's headers. At most <see cref="MaxInFlight"/> calls are under way; further calls are dropped and
-/// counted, as are calls to a service without an allowed address.
+/// service's headers. A service's calls go one after another, each once the one before it has been answered
+/// (or has failed), so its collector receives them in the order the game made them. At most
+/// <see cref="MaxInFlight"/> calls are under way or waiting; further calls are dropped and counted, as are
+/// calls to a service without an allowed address.
 /// </summary>
 public sealed class SdkServiceTransport : ISdkServiceTransport
 {
@@ -69,6 +72,9 @@ public sealed class SdkServiceTransport : ISdkServiceTransport
     private static readonly EngineLocal<Holder> PerEngine = new(static () => new Holder());
     private sealed class Holder { public ISdkServiceTransport Transport = new SdkServiceTransport(); }
 
+    private sealed record Call(WebRequests Web, string Url, byte[] Body, IReadOnlyDictionary<string, string> Headers, Action<SdkServiceAnswer>? OnAnswer);
+
+    private readonly Dictionary<SdkService, Queue<Call>> _waiting = new();
     private int _inFlight;
     private bool _warnedDrop;
 
@@ -96,11 +102,22 @@ public sealed class SdkServiceTransport : ISdkServiceTransport
             return;
         }
         _inFlight++;
-        GameEngine.Current.Web.Post(url.TrimEnd('/') + "/" + operation, body, "application/json", headers, TimeoutSeconds, r =>
+        if (!_waiting.TryGetValue(service, out var queue)) _waiting[service] = queue = new Queue<Call>();
+        queue.Enqueue(new Call(GameEngine.Current.Web, url.TrimEnd('/') + "/" + operation, body, headers, onAnswer));
+        if (queue.Count == 1) Start(queue);
+    }
+
+    // Posts the service's first waiting call; its answer starts the next.
+    private void Start(Queue<Call> queue)
+    {
+        var call = queue.Peek();
+        call.Web.Post(call.Url, call.Body, "application/json", call.Headers, TimeoutSeconds, r =>
         {
             _inFlight--;
             if (_inFlight < MaxInFlight / 2) _warnedDrop = false;
-            onAnswer?.Invoke(new SdkServiceAnswer(r.StatusCode, r.IsSuccess ? r.Text : ""));
+            queue.Dequeue();
+            if (queue.Count > 0) Start(queue);
+            call.OnAnswer?.Invoke(new SdkServiceAnswer(r.StatusCode, r.IsSuccess ? r.Text : ""));
         });
     }
 
