@@ -71,10 +71,20 @@ public sealed class ContentServerFaults : LatencyAndOfflineFaults
         set => Interlocked.Exchange(ref _abortAfterBytes, value is >= 0 ? value.Value : -1);
     }
 
+    private int _holding;
+
+    /// <summary>While true, answers wait (requests stay under way until it is cleared).</summary>
+    public bool Holding
+    {
+        get => Volatile.Read(ref _holding) != 0;
+        set => Volatile.Write(ref _holding, value ? 1 : 0);
+    }
+
     public void Clear()
     {
         Latency = TimeSpan.Zero;
         AbortAfterBytes = null;
         Offline = false;
+        Holding = false;
     }
 }

@@ -53,6 +53,11 @@ public sealed class ContentServer
             try { await Task.Delay(Faults.Latency, context.RequestAborted); }
             catch (OperationCanceledException) { return; }
         }
+        while (Faults.Holding)
+        {
+            try { await Task.Delay(5, context.RequestAborted); }
+            catch (OperationCanceledException) { return; }
+        }
 
         if (Root == null) { context.Response.StatusCode = StatusCodes.Status404NotFound; return; }
         var full = ResolveInside(Root, path, out var why);

@@ -49,7 +49,9 @@ public class ResourcePackTests
     {
         using var bed = new DownloadBed().Object("Lamp", shipped: true).Object("Cup", padding: 200_000).Up();
         var provider = bed.System.ResourceProvider!;
-        bed.Faults.Latency = TimeSpan.FromMilliseconds(200);
+        // With the catalogue in, the server holds its answers until both downloads are seen under way, however slowly the second one starts.
+        Assert.True(bed.Await(async () => (await bed.Content.InitializeAsync()).Succeeded));
+        bed.Faults.Holding = true;
         int completed = 0, failed = 0;
         Task? first = null, second = null;
         bed.Do(() =>
@@ -59,6 +61,7 @@ public class ResourcePackTests
         });
         bed.Until(() => provider.InProgress.Count == 2, "both downloads under way");
         Assert.False(bed.Await(() => provider.IsDownloaded("Cup")));
+        bed.Faults.Holding = false;
         bed.Until(() => first!.IsCompleted && second!.IsCompleted, "both downloads");
         Assert.Equal((2, 0), (completed, failed));
         Assert.False(provider.IsDownloading("Cup"));
