@@ -174,12 +174,12 @@ internal sealed class UiPictureFiller : IDisposable
     }
 
     /// <summary>
-    /// Draws the vertices (logical pixels) into a new texture covering their window-pixel bounds; 0 when that cannot be done.
+    /// Draws the vertices (logical pixels) into a new texture covering the window pixels given (their
+    /// <see cref="WindowBounds"/>); 0 when that cannot be done.
     /// The default framebuffer is bound again after, with raylib's screen projection and no 2D camera.
     /// </summary>
-    public unsafe uint Fill(UiVertex[] v, int start, int end, Letterbox box, Action<UiVertex[], int, int> drawTriangles, out int x, out int y, out int width, out int height)
+    public unsafe uint Fill(UiVertex[] v, int start, int end, Letterbox box, Action<UiVertex[], int, int> drawTriangles, int x, int y, int width, int height)
     {
-        (x, y, width, height) = WindowBounds(v, start, end, box);
         if (!Make() || width <= 0 || height <= 0) return 0;
         uint drawn = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
         uint plain = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);

@@ -199,15 +199,14 @@ internal sealed class UiRenderer : IDisposable
         var use = KeepPictures && _filler.Available ? _pictures.Decide(v, start, c.VertexVersion, _box, out entry) : UiPictureCache.Use.Vertices;
         if (use == UiPictureCache.Use.Fill)
         {
-            var (_, _, w, h) = UiPictureFiller.WindowBounds(v, start, end, _box);
+            var (x, y, w, h) = UiPictureFiller.WindowBounds(v, start, end, _box);
             uint tex = 0;
-            int x = 0, y = 0;
             if (_pictures.Fits(w, h))
             {
                 Rlgl.DrawRenderBatchActive();
                 EndScissorMode();
                 EndMode2D();
-                tex = _filler.Fill(v, start, end, _box, DrawTriangles, out x, out y, out w, out h);
+                tex = _filler.Fill(v, start, end, _box, DrawTriangles, x, y, w, h);
                 BeginMode2D(Camera);
                 ApplyClip();
             }

@@ -57,7 +57,6 @@ public sealed class OpaqueBatches
     private static int LookHash(Material m) =>
         HashCode.Combine(m.Texture is { } t ? StringComparer.Ordinal.GetHashCode(t) : 0, m.Unlit, m.Opacity, m.Saturation, m.Whiteness);
 
-
     /// <summary>Sorts what was added and cuts it into batches.</summary>
     public void Build()
     {
