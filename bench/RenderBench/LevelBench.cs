@@ -411,6 +411,7 @@ internal static class LevelBench
                 case "allmeshes": scene.PatchShadowOnlyMeshes = value; break;
                 case "nopictures": host.Ui!.KeepPictures = !value; break;
                 case "physicslast": engine.PhysicsAfterDraw = value; break;
+                case "beside": engine.SolveBesideDraw = value; break;
                 case "noshadows":
                     if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
                     engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;

@@ -9,7 +9,8 @@
 // adds the bench's interface over the game's own; with probe=DLL the naive drawing probe runs at 300 objects
 // in the same run, for the ratio. "level [N] ab=LEVER,..." instead switches each lever (floorlast, scissorclear,
 // layer, uber: the one program in place of the specialised ones, noshadows, scale0.6, moving: the coarser meshes of
-// moving bodies, physicslast: the frame's physics steps after its draw rather than before its updates, owndraws: the
+// moving bodies, physicslast: the frame's physics steps after its draw rather than before its updates, beside: the last
+// step's solve beside the draw rather than the steps after the draw, owndraws: the
 // draw path's own instanced draws, nopictures: the interface's pictures from their triangles every frame) off and on
 // every ten frames in one window; "shots" also draws one moment both ways and counts the pixels that differ, "nolayer" keeps
 // the cached layer of still objects off. Each setup (and each lever) runs in a child process of its own

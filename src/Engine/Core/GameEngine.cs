@@ -37,7 +37,7 @@ public static class DataPaths
 /// <see cref="Frame"/>. Code reaches the running engine through <see cref="Current"/>, which follows
 /// the async flow, so several engines (one per test) can live in one process.
 /// Frame order: input → update → scene loads, routines, task continuations → tweens and timers → late update →
-/// draw → end-of-frame destruction → physics steps (see <see cref="PhysicsAfterDraw"/>).
+/// end-of-frame destruction → physics steps, the last one's solve beside the draw → draw (see <see cref="PhysicsAfterDraw"/>).
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
@@ -138,15 +138,22 @@ public sealed class GameEngine : IDisposable
     public IPhysicsStage? Physics { get; set; }
 
     /// <summary>
-    /// The frame's physics steps (fixed updates, then the world's step) run at its end, after the draw has been handed
-    /// to the GL and after end-of-frame destruction, instead of at its start before the updates. The host shows the
-    /// picture only after the frame returns, so a software rasteriser's threads fill it while the step runs, rather
-    /// than the step and the fill taking turns. What the player sees is the same: a tap's impulse, given in an update,
-    /// is stepped at that frame's end and drawn the next frame, as before; the updates and the picture see the poses of
-    /// the previous frame's steps. The same order headless and in a window, so tests and scripted runs play the order
-    /// the player gets. False steps at the frame's start (to compare).
+    /// The frame's physics steps (fixed updates, then the world's step) run after its updates, instead of at its start
+    /// before them, and around its draw (see <see cref="SolveBesideDraw"/>): a software rasteriser's threads and the
+    /// solver then work while the main thread draws, rather than all taking turns. What the player sees is the same: a
+    /// tap's impulse, given in an update, is stepped in that frame and drawn the next frame, as before; the updates and
+    /// the picture see the poses of the previous frame's steps. The same order headless and in a window, so tests and
+    /// scripted runs play the order the player gets. False steps at the frame's start (to compare).
     /// </summary>
     public bool PhysicsAfterDraw { get; set; } = true;
+
+    /// <summary>
+    /// With <see cref="PhysicsAfterDraw"/>: end-of-frame destruction and the frame's fixed updates come before its draw,
+    /// and the last step's solve runs on the physics stage's own thread while the frame draws; its poses and events come
+    /// after the draw, so (with one step a frame) the draw sees the poses the updates saw. Headless the step runs whole in the same
+    /// place. False keeps the draw before destruction and the steps, each step whole (to compare).
+    /// </summary>
+    public bool SolveBesideDraw { get; set; } = true;
 
     /// <summary>Raised once an object (and its tree) has been destroyed.</summary>
     public event Action<SceneObject>? ObjectDestroyed;
@@ -193,6 +200,14 @@ public sealed class GameEngine : IDisposable
             Tweens.Tick();
             Timers.Tick();
             Lifecycle.RunLateUpdates();
+            // What was made this frame starts next frame, as ever: its first fixed update follows its first update.
+            bool stepsFirst = physicsLast && SolveBesideDraw;
+            if (stepsFirst)
+            {
+                // What was destroyed this frame leaves before the steps and the draw.
+                Lifecycle.RunEndOfFrameDestruction();
+                TimedPhysics(skipCatchUp, lastBesideDraw: draw != null);
+            }
             if (draw != null)
             {
                 FrameTimes.BeginDraw();
@@ -200,9 +215,12 @@ public sealed class GameEngine : IDisposable
                 catch (Exception ex) { Log.Exception(ex, "[GameEngine] - draw"); }
                 FrameTimes.EndDraw();
             }
-            Lifecycle.RunEndOfFrameDestruction();
-            // What was made this frame starts next frame, as ever: its first fixed update follows its first update.
-            if (physicsLast) TimedPhysics(skipCatchUp);
+            if (stepsFirst) EndOpenStep();
+            else
+            {
+                Lifecycle.RunEndOfFrameDestruction();
+                if (physicsLast) TimedPhysics(skipCatchUp);
+            }
         }
         finally
         {
@@ -211,14 +229,31 @@ public sealed class GameEngine : IDisposable
         }
     }
 
-    private void TimedPhysics(bool skipCatchUp)
+    private void TimedPhysics(bool skipCatchUp, bool lastBesideDraw = false)
     {
         FrameTimes.BeginPhysics();
-        StepPhysics(skipCatchUp);
+        StepPhysics(skipCatchUp, lastBesideDraw);
         FrameTimes.EndPhysics();
     }
 
-    private void StepPhysics(bool skipCatchUp)
+    // The stage whose last step's solve runs beside the draw.
+    private IPhysicsStage? _openStage;
+
+    private void EndOpenStep()
+    {
+        if (_openStage is not { } stage) return;
+        _openStage = null;
+        FrameTimes.BeginPhysics();
+        var t = Time;
+        t.InPhysicsStep = true;
+        try { stage.EndStep(); }
+        catch (Exception ex) { Log.Exception(ex, "[GameEngine] - physics step"); }
+        finally { t.InPhysicsStep = false; }
+        FrameTimes.EndPhysics();
+    }
+
+    /// <param name="lastBesideDraw">The frame's last step is only begun: its solve runs while the frame draws, and <see cref="EndOpenStep"/> ends it.</param>
+    private void StepPhysics(bool skipCatchUp, bool lastBesideDraw)
     {
         var t = Time;
         float step = t.FixedDeltaTime;
@@ -232,7 +267,13 @@ public sealed class GameEngine : IDisposable
             try
             {
                 Lifecycle.RunFixedUpdates();
-                Physics?.Step(step);
+                bool last = _physicsAccumulator - step + 1e-7 < step || steps + 1 == t.MaxPhysicsStepsPerFrame;
+                if (lastBesideDraw && last && Physics is { } stage)
+                {
+                    _openStage = stage;
+                    stage.BeginStep(step);
+                }
+                else Physics?.Step(step);
             }
             catch (Exception ex) { Log.Exception(ex, "[GameEngine] - physics step"); }
             finally { t.InPhysicsStep = false; }
@@ -326,4 +367,10 @@ public sealed class GameEngine : IDisposable
 public interface IPhysicsStage
 {
     void Step(float dt);
+
+    /// <summary>Starts a step whose solve may go on while the caller draws; <see cref="EndStep"/> ends it (a stage that cannot runs the whole step here).</summary>
+    void BeginStep(float dt) => Step(dt);
+
+    /// <summary>Ends the step <see cref="BeginStep"/> started: its poses written and its events delivered.</summary>
+    void EndStep() { }
 }

@@ -92,7 +92,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     public int BodyCount { get { PrepareForQuery(); return _bindings.Count; } }
     internal float FixedDeltaTime => _engine.Time.FixedDeltaTime;
     /// <summary>Bodies the solver moves at the next step (dynamic ones not asleep, kinematic ones in motion); 0 once everything rests.</summary>
-    public int AwakeBodyCount => _world.RigidBodies.ActiveCount;
+    public int AwakeBodyCount { get { Settle(); return _world.RigidBodies.ActiveCount; } }
 
     /// <summary>Whether the last step ran on the solver's worker threads (for benchmarks).</summary>
     public bool LastStepOnWorkers { get; private set; }
@@ -135,6 +135,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
 
     internal void Register(Rigidbody rb)
     {
+        Settle();
         if (_disposed || rb.Binding != null) return;
         var t = rb.Transform;
         var body = _world.CreateRigidBody();
@@ -162,6 +163,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
 
     internal void Unregister(Rigidbody rb)
     {
+        Settle();
         var binding = rb.Binding;
         if (binding == null) return;
         // A body taken out of the world comes back at rest, with nothing queued.
@@ -183,6 +185,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
 
     internal void Unregister(Collider c)
     {
+        Settle();
         RemoveShape(c);
         if (c.QueuedDirty) { c.QueuedDirty = false; _dirty.Remove(c); }
         c.Overlaps.Clear();
@@ -373,6 +376,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
 
     private void OnMatrixChanged()
     {
+        Settle();
         foreach (var b in _bindings) DropContacts(b.Body);
     }
 
@@ -386,6 +390,7 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     /// <summary>Pushes a Rigidbody's transform pose into its body now (a teleport by code).</summary>
     internal void PushPose(Rigidbody rb)
     {
+        Settle();
         if (rb.Binding is not { } b) return;
         SyncPose(b);
     }
@@ -395,7 +400,39 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     /// <summary>Advances the world by one fixed step.</summary>
     public void Step(float dt)
     {
-        if (_disposed || !(dt > 0) || _stepping) return;
+        if (StartStep(dt, beside: false)) FinishStep();
+    }
+
+    /// <summary>
+    /// Starts one fixed step whose solve runs on the step's own thread while the caller draws, when bodies are awake
+    /// (with none awake the solve is short and runs here). Until <see cref="EndStep"/> only the solver touches the world:
+    /// the transforms keep the poses of the last step, and anything that reaches the world meanwhile (a query, a body's
+    /// velocity, a body made or removed) first waits for the solve and ends the step.
+    /// </summary>
+    public void BeginStep(float dt) => StartStep(dt, beside: true);
+
+    /// <summary>Ends the step <see cref="BeginStep"/> started: waits for its solve, then writes the poses and delivers its events.</summary>
+    public void EndStep()
+    {
+        if (_stepOpen) FinishStep();
+    }
+
+    // The solve of the open step is on the step's thread.
+    private bool _solvingBeside;
+    /// <summary>A step's solve is running on the step's own thread (tests of the frame order read it).</summary>
+    internal bool SolvingBeside => _solvingBeside;
+    // A step has been started and its poses and events are still to come.
+    private bool _stepOpen;
+    private float _stepDt;
+    private bool _stepWorkers, _stepByRule;
+    private int _stepAwake;
+    private SolverThread? _solver;
+
+    /// <param name="beside">The solve may run on the step's own thread (when bodies are awake once forces are in).</param>
+    private bool StartStep(float dt, bool beside)
+    {
+        Settle();
+        if (_disposed || !(dt > 0) || _stepping) return false;
         PrepareForQuery();
         ApplyForces(dt);
         _stepping = true;
@@ -407,20 +444,118 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
             workers = PhysicsThreads.Shared.Choose(awake);
             if (workers) PhysicsThreads.EnsurePool();
         }
+        (_stepDt, _stepWorkers, _stepByRule, _stepAwake) = (dt, workers, byRule, awake);
+        _stepOpen = true;
+        if (beside && _world.RigidBodies.ActiveCount > 0)
+        {
+            _solver ??= new SolverThread(this);
+            _solvingBeside = true;
+            _solver.Start();
+            return true;
+        }
+        try { Solve(); }
+        catch { _stepping = _stepOpen = false; throw; }
+        return true;
+    }
+
+    // The solver's own step: bodies, shapes and contacts only (and the contact callbacks, which read colliders' materials).
+    // Its own length is what the thread rule learns from, not the draw the caller did meanwhile.
+    private void Solve()
+    {
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { _world.Step(dt, workers); }
+        _world.Step(_stepDt, _stepWorkers);
+        _solveMs = StepThreadChooser.Since(start);
+    }
+
+    private double _solveMs;
+
+    private void FinishStep()
+    {
+        _stepOpen = false;
+        try
+        {
+            if (_solvingBeside)
+            {
+                _solvingBeside = false;
+                _solver!.Wait();
+            }
+        }
         finally { _stepping = false; }
-        if (byRule) PhysicsThreads.Shared.Record(awake, workers, StepThreadChooser.Since(start));
-        LastStepOnWorkers = workers;
-        ClampDepenetration(dt);
+        if (_stepByRule) PhysicsThreads.Shared.Record(_stepAwake, _stepWorkers, _solveMs);
+        LastStepOnWorkers = _stepWorkers;
+        ClampDepenetration(_stepDt);
         WriteBack();
         UpdateTriggers();
         DispatchEvents();
     }
 
+    /// <summary>Ends a step whose solve is running beside the caller before the world is read or changed (not on the solver's own thread).</summary>
+    internal void Settle()
+    {
+        if (_solvingBeside && !_solver!.IsCurrentThread) FinishStep();
+    }
+
+    /// <summary>A thread that runs the world's solve while the main thread draws; it waits between steps.</summary>
+    private sealed class SolverThread : IDisposable
+    {
+        private readonly PhysicsWorld _owner;
+        private readonly Thread _thread;
+        private readonly SemaphoreSlim _go = new(0);
+        private readonly ManualResetEventSlim _done = new(true);
+        private System.Runtime.ExceptionServices.ExceptionDispatchInfo? _error;
+        private volatile bool _stop;
+
+        public SolverThread(PhysicsWorld owner)
+        {
+            _owner = owner;
+            _thread = new Thread(Run) { IsBackground = true, Name = "Physics solve" };
+            _thread.Start();
+        }
+
+        public bool IsCurrentThread => Thread.CurrentThread == _thread;
+
+        public void Start()
+        {
+            _done.Reset();
+            _go.Release();
+        }
+
+        /// <summary>Waits for the solve; a fault in it is thrown here, on the caller's thread.</summary>
+        public void Wait()
+        {
+            _done.Wait();
+            var error = _error;
+            _error = null;
+            error?.Throw();
+        }
+
+        private void Run()
+        {
+            while (true)
+            {
+                _go.Wait();
+                if (_stop) return;
+                try { _owner.Solve(); }
+                catch (Exception ex) { _error = System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(ex); }
+                finally { _done.Set(); }
+            }
+        }
+
+        public void Dispose()
+        {
+            _done.Wait();
+            _stop = true;
+            _go.Release();
+            _thread.Join();
+            _go.Dispose();
+            _done.Dispose();
+        }
+    }
+
     /// <summary>Brings the solver up to date with the scene: collider changes and moved transforms.</summary>
     internal void PrepareForQuery()
     {
+        Settle();
         if (_stepping || _disposed) return;
         Flush();
         PullTransforms();
@@ -645,6 +780,9 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     public void Dispose()
     {
         if (_disposed) return;
+        // A solve still running beside the caller ends first; its poses and events are not delivered.
+        if (_solvingBeside) { _solvingBeside = _stepOpen = _stepping = false; try { _solver!.Wait(); } catch (Exception ex) { Log.Exception(ex, "[PhysicsWorld] - solve at dispose"); } }
+        _solver?.Dispose();
         _disposed = true;
         foreach (var b in _bindings)
         {

@@ -27,7 +27,7 @@ public sealed class Rigidbody : Component
     internal Quaternion? RotateTarget;
     internal sbyte ActivationRequest; // +1 wake, -1 sleep, 0 none
 
-    internal RigidBody? Body => Binding?.Body;
+    internal RigidBody? Body { get { World?.Settle(); return Binding?.Body; } }
 
     public RigidbodyType BodyType
     {
