@@ -150,8 +150,8 @@ public sealed class GameEngine : IDisposable
     /// <summary>
     /// With <see cref="PhysicsAfterDraw"/>: end-of-frame destruction and the frame's fixed updates come before its draw,
     /// and the last step's solve runs on the physics stage's own thread while the frame draws; its poses and events come
-    /// after the draw, so (with one step a frame) the draw sees the poses the updates saw. Headless the step runs whole in the same
-    /// place. False keeps the draw before destruction and the steps, each step whole (to compare).
+    /// after the draw, so (with one step a frame) the draw sees the poses the updates saw. Headless the step runs whole
+    /// in the same place. False keeps the draw before destruction and the steps, each step whole (to compare).
     /// </summary>
     public bool SolveBesideDraw { get; set; } = true;
 
