@@ -445,16 +445,17 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
             if (workers) PhysicsThreads.EnsurePool();
         }
         (_stepDt, _stepWorkers, _stepByRule, _stepAwake) = (dt, workers, byRule, awake);
-        _stepOpen = true;
         if (beside && _world.RigidBodies.ActiveCount > 0)
         {
             _solver ??= new SolverThread(this);
-            _solvingBeside = true;
+            _stepOpen = _solvingBeside = true;
             _solver.Start();
             return true;
         }
         try { Solve(); }
-        catch { _stepping = _stepOpen = false; throw; }
+        catch { _stepping = false; throw; }
+        // Open only once solved here: nothing the solve calls back into ends the step under it.
+        _stepOpen = true;
         return true;
     }
 
@@ -489,10 +490,10 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
         DispatchEvents();
     }
 
-    /// <summary>Ends a step whose solve is running beside the caller before the world is read or changed (not on the solver's own thread).</summary>
+    /// <summary>Ends a step begun and not yet ended (its solve perhaps still running beside the caller) before the world is read or changed; not on the solver's own thread.</summary>
     internal void Settle()
     {
-        if (_solvingBeside && !_solver!.IsCurrentThread) FinishStep();
+        if (_stepOpen && _solver?.IsCurrentThread != true) FinishStep();
     }
 
     /// <summary>A thread that runs the world's solve while the main thread draws; it waits between steps.</summary>
@@ -780,8 +781,14 @@ public sealed partial class PhysicsWorld : IPhysicsStage, IDisposable
     public void Dispose()
     {
         if (_disposed) return;
-        // A solve still running beside the caller ends first; its poses and events are not delivered.
-        if (_solvingBeside) { _solvingBeside = _stepOpen = _stepping = false; try { _solver!.Wait(); } catch (Exception ex) { Log.Exception(ex, "[PhysicsWorld] - solve at dispose"); } }
+        // A step not yet ended is dropped: a solve still running beside the caller ends first, and no poses or events follow.
+        if (_solvingBeside)
+        {
+            _solvingBeside = false;
+            try { _solver!.Wait(); }
+            catch (Exception ex) { Log.Exception(ex, "[PhysicsWorld] - solve at dispose"); }
+        }
+        _stepOpen = _stepping = false;
         _solver?.Dispose();
         _disposed = true;
         foreach (var b in _bindings)
