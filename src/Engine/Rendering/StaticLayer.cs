@@ -133,11 +133,12 @@ public sealed class StaticLayer
     /// <summary>Frames a renderer must stay unchanged before it may join the layer.</summary>
     public int SettleFrames { get; set; } = 15;
     /// <summary>
-    /// How far (largest matrix element difference, about a quarter of a pixel at the board's camera) a
-    /// renderer may drift from its cached pose and still count as unchanged: a heap woken by a tap creeps
-    /// by less than that for a while, and redrawing it for that would cost frames for nothing visible.
+    /// How far (largest matrix element difference, about a pixel at the board's camera) a renderer may drift
+    /// from its cached pose and still count as unchanged: a heap woken by a tap creeps by less than that for
+    /// a while, and each body taken out for it would cost a patch and live draws until it settles again, for a
+    /// shift no player sees (the looks themselves may stray from the true shape by two pixels here).
     /// </summary>
-    public float Tolerance { get; set; } = 5e-3f;
+    public float Tolerance { get; set; } = 2e-2f;
     /// <summary>
     /// Frames between two whole rebuilds while there is no layer (in between, frames draw everything as
     /// usual). A layer dropped within <see cref="ShortLife"/> frames of being drawn doubles the wait, up to
