@@ -76,7 +76,8 @@ public readonly record struct StaticLayerKey(Matrix4x4 View, Matrix4x4 Projectio
 /// </summary>
 public sealed class StaticLayer
 {
-    private struct Track
+    // A class, so the loops over every tracked renderer in a patch's decision pass references, not copies.
+    private sealed class Track
     {
         public Matrix4x4 World;
         public int TransformVersion;
@@ -104,7 +105,6 @@ public sealed class StaticLayer
     private readonly HashSet<Component> _layerGroups = new();
     private readonly HashSet<Component> _leaving = new();
     private readonly HashSet<Component> _joining = new();
-    private readonly HashSet<Component> _redraw = new();
     private readonly Dictionary<Component, Bounds> _groupBounds = new();
     private readonly List<MeshRenderer> _scratch = new();
     private readonly List<MeshRenderer> _patch = new();
@@ -114,18 +114,22 @@ public sealed class StaticLayer
     private readonly List<List<MeshRenderer>> _patchMeshesIn = new();
 
     // A renderer in the layer during a patch's decision, with its screen rectangle once it is needed.
-    private struct Member(MeshRenderer renderer, Component group, Bounds baked)
+    private struct Member(MeshRenderer renderer, int group, Bounds baked)
     {
         public readonly MeshRenderer Renderer = renderer;
-        public readonly Component Group = group;
+        public readonly int Group = group;
         public readonly Bounds Baked = baked;
         public RectF Rect;
         public bool HasRect;
     }
 
     private readonly List<Member> _members = new();
-    private readonly List<(Component group, RectF reach)> _groupReach = new();
+    private readonly List<RectF> _groupReach = new();
+    private readonly Dictionary<Component, int> _groupIndex = new();
+    private readonly List<Bounds> _groupBoxes = new();
+    private bool[] _redrawGroup = [];
     private StaticLayerKey _key, _layerKey;
+    private Matrix4x4 _viewProjection;
     private long _frame, _builtAt = long.MinValue / 2, _changedAt = long.MinValue / 2, _keyChangedAt;
     private int _layerCount;
     private int _wait = -1;
@@ -204,7 +208,7 @@ public sealed class StaticLayer
     public void Begin(in StaticLayerKey key)
     {
         _frame++;
-        if (key != _key) _keyChangedAt = _frame;
+        if (key != _key) { _keyChangedAt = _frame; _viewProjection = key.View * key.Projection; }
         _key = key;
         _observed.Clear();
         if (_frame % 120 == 0) Sweep();
@@ -219,8 +223,9 @@ public sealed class StaticLayer
     {
         var mat = r.Material;
         // The track is changed in place: a heap of a few hundred renderers is observed every frame.
-        ref var t = ref CollectionsMarshal.GetValueRefOrAddDefault(_tracks, r, out bool known);
-        if (!known || t.TextureStamp != textureStamp || Changed(ref t, r, mat))
+        ref var slot = ref CollectionsMarshal.GetValueRefOrAddDefault(_tracks, r, out bool known);
+        var t = slot ??= new Track();
+        if (!known || t.TextureStamp != textureStamp || Changed(t, r, mat))
         {
             t.TextureStamp = textureStamp;
             t.World = r.Transform.LocalToWorldMatrix;
@@ -238,10 +243,10 @@ public sealed class StaticLayer
         _observed.Add(new Observed(r, group, eligible));
     }
 
-    // The track of a renderer observed this frame, without copying it.
-    private ref Track Tracked(MeshRenderer r) => ref CollectionsMarshal.GetValueRefOrNullRef(_tracks, r);
+    // The track of a renderer observed this frame.
+    private Track Tracked(MeshRenderer r) => _tracks[r];
 
-    private bool Changed(ref Track t, MeshRenderer r, Material? mat)
+    private bool Changed(Track t, MeshRenderer r, Material? mat)
     {
         if (!ReferenceEquals(t.Mesh, r.Mesh) || (r.Mesh?.Version ?? 0) != t.MeshVersion || t.CastShadows != r.CastShadows) return true;
         if (!ReferenceEquals(t.Material, mat)) return true;
@@ -289,7 +294,7 @@ public sealed class StaticLayer
         int members = 0;
         foreach (var o in _observed)
         {
-            ref readonly var t = ref Tracked(o.Renderer);
+            var t = Tracked(o.Renderer);
             if (t.InLayer)
             {
                 members++;
@@ -363,17 +368,27 @@ public sealed class StaticLayer
             _layerCount++;
             _layerGroups.Add(o.Group);
         }
-        _groupBounds.Clear();
+        // Each group's screen reach and each member's screen rectangle are worked out once, not once per rectangle:
+        // a patch of several rectangles over a layer of hundreds of renderers did that work over and over. Groups are
+        // numbered, so a rectangle's groups are flags looked up by number rather than a set of components.
+        _groupIndex.Clear();
+        _groupReach.Clear();
         _members.Clear();
         foreach (var (r, t) in _tracks)
-            if (t.InLayer) { AddBounds(t.Group!, t.Baked); _members.Add(new Member(r, t.Group!, t.Baked)); }
-        // Each group's screen reach and each member's screen rectangle are worked out once, not once per rectangle:
-        // a patch of several rectangles over a layer of hundreds of renderers did that work over and over.
-        _groupReach.Clear();
-        foreach (var (g, b) in _groupBounds) _groupReach.Add((g, ScreenRect(Reach(b))));
+        {
+            if (!t.InLayer) continue;
+            ref int gi = ref CollectionsMarshal.GetValueRefOrAddDefault(_groupIndex, t.Group!, out bool seen);
+            if (!seen) { gi = _groupBoxes.Count; _groupBoxes.Add(t.Baked); }
+            else _groupBoxes[gi] = _groupBoxes[gi].Encapsulate(t.Baked);
+            _members.Add(new Member(r, gi, t.Baked));
+        }
+        foreach (var b in _groupBoxes) _groupReach.Add(ScreenRect(Reach(b)));
+        _groupBoxes.Clear();
+        if (_redrawGroup.Length < _groupReach.Count) _redrawGroup = new bool[Math.Max(_groupReach.Count, _redrawGroup.Length * 2)];
         _patch.Clear();
         _patchSet.Clear();
         var inLayer = CollectionsMarshal.AsSpan(_members);
+        var reaches = CollectionsMarshal.AsSpan(_groupReach);
         for (int i = 0; i < _rects.Count; i++)
         {
             if (_patchIn.Count <= i) { _patchIn.Add(new List<MeshRenderer>()); _patchMeshesIn.Add(new List<MeshRenderer>()); }
@@ -381,12 +396,12 @@ public sealed class StaticLayer
             _patchMeshesIn[i].Clear();
             // A pixel of slack around the rectangle, for edges the rasteriser rounds outward.
             var around = new RectF(_rects[i].X - 1, _rects[i].Y - 1, _rects[i].Width + 2, _rects[i].Height + 2);
-            _redraw.Clear();
-            foreach (var (g, reach) in _groupReach) if (Overlaps(reach, _rects[i])) _redraw.Add(g);
-            if (_redraw.Count == 0) continue;
+            bool any = false;
+            for (int g = 0; g < reaches.Length; g++) any |= _redrawGroup[g] = Overlaps(reaches[g], _rects[i]);
+            if (!any) continue;
             foreach (ref var m in inLayer)
             {
-                if (!_redraw.Contains(m.Group)) continue;
+                if (!_redrawGroup[m.Group]) continue;
                 _patchIn[i].Add(m.Renderer);
                 if (!m.HasRect) { m.Rect = ScreenRect(m.Baked); m.HasRect = true; }
                 if (Overlaps(m.Rect, around)) _patchMeshesIn[i].Add(m.Renderer);
@@ -472,7 +487,7 @@ public sealed class StaticLayer
     private RectF ScreenRect(Bounds b)
     {
         var vp = _key.Viewport;
-        var m = _key.View * _key.Projection;
+        var m = _viewProjection;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         var min = b.Min; var max = b.Max;
         for (int i = 0; i < 8; i++)
@@ -540,7 +555,6 @@ public sealed class StaticLayer
         if (!_tracks.TryGetValue(r, out var t) || t.InLayer == value) return;
         t.InLayer = value;
         if (value) { t.JoinedAt = _frame; t.Baked = r.WorldBounds; }
-        _tracks[r] = t;
     }
 
     // Renderers not seen for a while (destroyed, hidden, out of view) are forgotten.
