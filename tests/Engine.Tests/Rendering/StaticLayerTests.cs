@@ -68,6 +68,16 @@ public class StaticLayerTests
         s.Items[1].r.Material!.Color = s.Items[1].r.Material!.Color;
         Assert.Equal(StaticLayerUse.Reuse, s.Frame());
         Assert.Equal(1, s.Layer.Rebuilds);
+        // Drift counts from the cached pose, not from the frame before: a creep below the tolerance each frame
+        // takes the body out once it adds up past it.
+        var (use, frames) = (StaticLayerUse.Reuse, 0);
+        while (use == StaticLayerUse.Reuse && frames++ < 20)
+        {
+            s.Items[0].r.Transform.Position += new Vector3(s.Layer.Tolerance / 4, 0, 0);
+            use = s.Frame();
+        }
+        Assert.Equal((StaticLayerUse.Patch, 4), (use, frames));
+        Assert.DoesNotContain("r0", s.InLayer());
     }
 
     public static TheoryData<string> Breaks => new() { "moved", "material", "mesh", "shadow", "hidden", "outlined", "view", "joins group" };
