@@ -137,10 +137,10 @@ public sealed class StaticLayer
     /// <summary>Frames a renderer must stay unchanged before it may join the layer.</summary>
     public int SettleFrames { get; set; } = 15;
     /// <summary>
-    /// How far (largest matrix element difference, about a pixel at the board's camera) a renderer may drift
-    /// from its cached pose and still count as unchanged: a heap woken by a tap creeps by less than that for
-    /// a while, and each body taken out for it would cost a patch and live draws until it settles again, for a
-    /// shift no player sees (the looks themselves may stray from the true shape by two pixels here).
+    /// How far (largest matrix element difference; at the board's camera about half a pixel of a window 960 pixels
+    /// tall) a renderer may drift from its cached pose and still count as unchanged: a heap woken by a tap creeps by
+    /// less than that for a while, and each body taken out for it would cost a patch and live draws until it settles
+    /// again, for a shift no player sees (the looks themselves may stray from the true shape by a pixel or two).
     /// </summary>
     public float Tolerance { get; set; } = 2e-2f;
     /// <summary>
