@@ -163,16 +163,29 @@ public sealed class NextFeatureSystem : ISystem
     /// <summary>
     /// Reads the documents of level indices 0 to the current one plus <paramref name="addLevelAmount"/>, a batch
     /// at a time; a document that cannot be loaded is logged and skipped. Each special item becomes a
-    /// feature at the first index whose document holds it.
+    /// feature at the first index whose document holds it. Past the shipped order the levels come round again,
+    /// so each level's document is read once, for the first index that plays it.
     /// </summary>
     public async Task ScanSpecialItemUnlockLevels(LevelConfigDataSystem levels, int currentLevelIndex, int addLevelAmount)
     {
-        var firstSeen = new List<(SpecialObjectType type, int index)>();
-        int last = currentLevelIndex + addLevelAmount;
-        for (int start = 0; start <= last; start += ScanBatchSize)
+        if (levels.LevelOrder is not { } order)
         {
-            var batch = Enumerable.Range(start, Math.Min(ScanBatchSize, last - start + 1)).ToList();
-            var docs = await Task.WhenAll(batch.Select(async i =>
+            Log.Warning("[NextFeatureSystem] - Scan: there is no level order yet; no special item becomes a feature");
+            return;
+        }
+        int last = currentLevelIndex + addLevelAmount;
+        var firstIndexOfTag = new Dictionary<int, int>();
+        var tagOfIndex = new int[last + 1];
+        for (int i = 0; i <= last; i++)
+        {
+            tagOfIndex[i] = order.GetLevelTagAtIndex(i);
+            firstIndexOfTag.TryAdd(tagOfIndex[i], i);
+        }
+        var specialsOfTag = new Dictionary<int, List<SpecialObjectType>>();
+        var firsts = firstIndexOfTag.Values.Order().ToList();
+        for (int start = 0; start < firsts.Count; start += ScanBatchSize)
+        {
+            var docs = await Task.WhenAll(firsts.Skip(start).Take(ScanBatchSize).Select(async i =>
             {
                 try { return (i, doc: (LevelConfigData?)await levels.GetLevelConfigDataWithIndexAsync(i)); }
                 catch (Exception ex) when (ex is not OutOfMemoryException)
@@ -181,12 +194,15 @@ public sealed class NextFeatureSystem : ISystem
                     return (i, doc: (LevelConfigData?)null);
                 }
             }));
-            foreach (var (i, doc) in docs.OrderBy(static d => d.i))
-            {
-                if (doc is null) continue;
-                foreach (var s in doc.SpecialEntries)
-                    if (IsSpecialItemCanBeShowAsNextFeature(s.SpecialType) && !firstSeen.Any(f => f.type == s.SpecialType)) firstSeen.Add((s.SpecialType, i));
-            }
+            foreach (var (i, doc) in docs)
+                if (doc is not null) specialsOfTag[tagOfIndex[i]] = doc.SpecialEntries.Select(static s => s.SpecialType).ToList();
+        }
+        var firstSeen = new List<(SpecialObjectType type, int index)>();
+        for (int i = 0; i <= last; i++)
+        {
+            if (!specialsOfTag.TryGetValue(tagOfIndex[i], out var specials)) continue;
+            foreach (var type in specials)
+                if (IsSpecialItemCanBeShowAsNextFeature(type) && !firstSeen.Any(f => f.type == type)) firstSeen.Add((type, i));
         }
         foreach (var (type, index) in firstSeen) AddFeature(new FeatureData(index, Visuals.GetSpecialObjectVisualDataByType(type)));
     }

@@ -385,7 +385,7 @@ public class EndOfLevelTests
 public class NextFeatureScanTests
 {
     [Fact]
-    public void The_scan_reads_documents_in_batches_skips_missing_ones_and_makes_each_special_a_feature_at_its_first_level()
+    public void The_scan_reads_each_level_once_in_batches_though_the_order_comes_round_skips_missing_ones_and_makes_each_special_a_feature_at_its_first_level()
     {
         using var engine = new Brackwood.Tests.Level.TestEngine();
         var source = new Brackwood.Tests.Level.MemoryTextSource();
@@ -400,7 +400,9 @@ public class NextFeatureScanTests
         Assert.True(levels.InitConfig());
         var system = new NextFeatureSystem { ReturnToMenuAt = () => 40 };
         system.Initialize();
-        engine.Run(async () => { await system.ScanSpecialItemUnlockLevels(levels, 3, 2); return 0; });
+        // Indices 5 to 14 come round the order twice more.
+        engine.Run(async () => { await system.ScanSpecialItemUnlockLevels(levels, 3, 11); return 0; });
+        Assert.All(source.Requested.GroupBy(static k => k), g => Assert.Single(g));
         var specials = system.FeatureList.Select(f => f.VisualData).OfType<SpecialObjectVisualData>().ToList();
         Assert.Equal([Brackwood.Level.SpecialObjectType.IceCube, Brackwood.Level.SpecialObjectType.Bomb], specials.Select(v => v.SpecialObjectType));
         Assert.Equal([2, 4, 41], system.FeatureList.Select(f => f.UnlockLevel));
