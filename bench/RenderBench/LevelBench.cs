@@ -351,7 +351,7 @@ internal static class LevelBench
     private static void RegisterScene(GameEngine engine, int level, Setup setup, Action<GameScene> built) =>
         engine.Scenes.Register(GameSceneBuilder.SceneIndex, GameSceneBuilder.SceneName, _ =>
         {
-            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = Multithreaded, LookDetailByScreenSize = setup.LookDetail });
+            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = Multithreaded, LookDetailByScreenSize = setup.LookDetail, CollectAfterBuild = true });
             var init = scene.SceneObject.AddComponent<GameSceneInitializer>();
             init.LevelState = () => (scene.IsSpawned, scene.Failure != null);
             built(scene);

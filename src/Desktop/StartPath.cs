@@ -93,7 +93,7 @@ public static class StartPath
         {
             StartupTrace.Mark("game scene loads");
             int level = Math.Max(launch.Level ?? PlayerLevelIndex(), 1);
-            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = multithreaded });
+            var scene = GameSceneBuilder.Build(engine, new GameSceneOptions { LevelIndex = level, MultithreadedPhysics = multithreaded, CollectAfterBuild = true });
             StartupTrace.Mark("game scene built");
             var initializer = scene.SceneObject.AddComponent<GameSceneInitializer>();
             initializer.LevelState = () => (scene.IsSpawned, scene.Failure != null);

@@ -22,6 +22,11 @@ public sealed record GameSceneOptions
     public bool LookDetailByScreenSize { get; init; } = true;
     /// <summary>The game mode the scene runs; a mode other than the default one is made by its registration in <see cref="GameSceneParts.Modes"/>.</summary>
     public GameModeId GameModeId { get; init; } = GameModeId.Default;
+    /// <summary>
+    /// Collect the garbage of the board's build in the frame that builds it (off for tests). That frame stalls anyway;
+    /// left to the collector, the build's survivors are moved by the first collections of the heap's drop, 10 to 20 ms each.
+    /// </summary>
+    public bool CollectAfterBuild { get; init; }
 }
 
 /// <summary>
@@ -113,6 +118,7 @@ public static class GameSceneBuilder
         BuildPlayControls(scene, root.Transform, camera, feel);
 
         scene.LevelIndex = Math.Max(GameModeController.TakeRequestedLevelIndex() ?? options.LevelIndex, 1);
+        scene.CollectAfterBuild = options.CollectAfterBuild;
         BuildGameMode(scene, root, camera, feel);
         steps.Mark("walls, controls and game mode");
         var display = InLevelDisplaySetup.Attach(scene, options with { LevelIndex = scene.LevelIndex });
@@ -375,6 +381,8 @@ public sealed class GameScene : Component
     public BasicObjectItemHandler? BasicObjects => LevelBehaviour?.GetHandler<BasicObjectItemHandler>();
     public IReadOnlyList<NewObjectBase> Objects => _objects;
     public bool IsSpawned { get; private set; }
+    /// <summary>See <see cref="GameSceneOptions.CollectAfterBuild"/>.</summary>
+    internal bool CollectAfterBuild { get; set; }
     public string? Failure { get; private set; }
     public LevelEndResult? Result { get; private set; }
     /// <summary>The level index this scene plays.</summary>
@@ -504,8 +512,16 @@ public sealed class GameScene : Component
             grid.Initialize();
             running.Init(grid, barPosition, undoForce, () => running.Run(onRunning));
             if (own && Mode != null) running.InitializeHintController();
+            if (own && CollectAfterBuild) CollectBuildGarbage();
         }));
         return running;
+    }
+
+    private void CollectBuildGarbage()
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
+        Log.Debug(FormattableString.Invariant($"[GameScene] -> The board's build garbage collected in {watch.Elapsed.TotalMilliseconds:F1} ms ({GC.GetTotalMemory(false) / 1048576.0:F1} MB in use)."));
     }
 
     // The level is ready: its countdown starts, the first-time tutorials open and board input comes on.
