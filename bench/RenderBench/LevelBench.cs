@@ -199,7 +199,7 @@ internal static class LevelBench
         var cap = Stopwatch.StartNew();
         var atRest = new Stopwatch();
         string? capped = null;
-        // "drops=FILE" writes one line a frame while the heap drops: the frame's time and where it went.
+        // "drops=FILE" writes one line a frame while the heap drops: the frame's time, where it went, and the collections so far (gen 0/1/2) and their pauses in all (ms).
         using var dropLog = DropLogFor(setup);
         using var host = new WindowHost(engine, new WindowHostOptions { WindowWidth = setup.Two ? 1080 : 540, Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, RenderScaleFixed = true, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, MovingLooks = setup.MovingLooks, Audio = false })
         {
@@ -240,7 +240,7 @@ internal static class LevelBench
                 if (dropping.Count > 0 || (StartPath.IsPlayable(engine) && (second is null || StartPath.IsPlayable(second.Engine))))
                 {
                     dropping.Add(t.FrameMs);
-                    dropLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{t.Frame} {t.FrameMs:F2} draw {t.DrawMs:F2} swap {t.PresentMs:F2} physics {engine.FrameTimes.LastPhysicsMs:F2} logic {engine.FrameTimes.LastLogicMs:F2} layer {host.Scene?.LayerUsed}"));
+                    dropLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{t.Frame} {t.FrameMs:F2} draw {t.DrawMs:F2} swap {t.PresentMs:F2} physics {engine.FrameTimes.LastPhysicsMs:F2} logic {engine.FrameTimes.LastLogicMs:F2} layer {host.Scene?.LayerUsed} collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F1}"));
                 }
                 return;
             }
