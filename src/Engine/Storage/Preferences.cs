@@ -52,6 +52,9 @@ public sealed class Preferences : IDisposable
     /// <summary>Number of keys with a write or delete not yet flushed (a pending delete-all counts as one).</summary>
     public int PendingCount { get { lock (_gate) return _pending.Count + (_clearAll ? 1 : 0); } }
 
+    /// <summary>The keys changed since the last flush, in no order (a clear of everything pending is not listed).</summary>
+    public IReadOnlyList<string> PendingKeys { get { lock (_gate) return [.. _pending.Keys]; } }
+
     /// <summary>
     /// Raised on the flushing thread right after a transaction is committed to the file (inside the store's lock):
     /// at that moment the file holds exactly what a kill would leave.

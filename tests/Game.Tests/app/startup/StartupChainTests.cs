@@ -106,11 +106,21 @@ public class StartupChainTests
             Assert.Equal(60, bed.Engine.Time.TargetFrameRate);
             Assert.True(VessickSDK.IsEventEmitted(VessickEvent.AppReadyToInteract));
         });
-        // Leaving the foreground writes every record and the stored preferences.
+        // Leaving the foreground writes every record and the stored preferences: the file, read by a store of its own
+        // as after a kill, holds what the game held. An answer of the start that lands in the same frame, after the
+        // write (a loaded machine's late reply), may leave a key of its own pending; nothing changed before it may.
+        var prefs = bed.Engine.Prefs;
+        var changedBefore = prefs.PendingKeys;
         bed.Game.Host.SetFocus(false);
         bed.Game.Step();
-        Assert.True(bed.In(() => SPrefs.HasKey("CorePlayerData") && SPrefs.HasKey("PlayFab")));
-        Assert.Equal(0, bed.Engine.Prefs.PendingCount);
+        var pendingAfter = prefs.PendingKeys;
+        Assert.True(!changedBefore.Intersect(pendingAfter).Any(), "not written on leaving: " + string.Join(", ", changedBefore.Intersect(pendingAfter)));
+        using (var onDisk = new Brackwood.Engine.Storage.Preferences(Path.GetDirectoryName(prefs.FilePath)))
+        {
+            foreach (var key in changedBefore.Union(["CorePlayerData", "PlayFab"]).Except(pendingAfter))
+                Assert.Equal(prefs.Inspect(key), onDisk.Inspect(key));
+            Assert.True(onDisk.HasKey("CorePlayerData") && onDisk.HasKey("PlayFab"));
+        }
 
         // The log-in id is a secret of its own: never the player id that analytics sees, never in the log.
         var secret = bed.In(DeviceLoginCredential.Get);
