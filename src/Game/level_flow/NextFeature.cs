@@ -197,8 +197,9 @@ public sealed class NextFeatureSystem : ISystem
             foreach (var (i, doc) in docs)
                 if (doc is not null) specialsOfTag[tagOfIndex[i]] = doc.SpecialEntries.Select(static s => s.SpecialType).ToList();
         }
+        // A later index of a level holds nothing its first index did not, so the first indices alone, in order, decide.
         var firstSeen = new List<(SpecialObjectType type, int index)>();
-        for (int i = 0; i <= last; i++)
+        foreach (int i in firsts)
         {
             if (!specialsOfTag.TryGetValue(tagOfIndex[i], out var specials)) continue;
             foreach (var type in specials)

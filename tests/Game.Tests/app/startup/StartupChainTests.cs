@@ -114,7 +114,8 @@ public class StartupChainTests
         bed.Game.Host.SetFocus(false);
         bed.Game.Step();
         var pendingAfter = prefs.PendingKeys;
-        Assert.True(!changedBefore.Intersect(pendingAfter).Any(), "not written on leaving: " + string.Join(", ", changedBefore.Intersect(pendingAfter)));
+        var notWritten = changedBefore.Intersect(pendingAfter).ToList();
+        Assert.True(notWritten.Count == 0, "not written on leaving: " + string.Join(", ", notWritten));
         using (var onDisk = new Brackwood.Engine.Storage.Preferences(Path.GetDirectoryName(prefs.FilePath)))
         {
             foreach (var key in changedBefore.Union(["CorePlayerData", "PlayFab"]).Except(pendingAfter))
