@@ -113,6 +113,13 @@ internal sealed class JourneyPlayer : IDisposable
             WaitsOnOutsideWork = true;
             return Wait("the loading cover", 5);
         }
+        // Play was pressed: the game asks the content system whether the level's objects are present, work on worker
+        // threads that real time finishes. A player waits for it rather than tapping on.
+        if (PlayBeingChecked())
+        {
+            WaitsOnOutsideWork = true;
+            return Wait("the pressed Play's check", 5);
+        }
         // A menu tutorial's hand: the tap goes where it points; a step without a hand is read and continued.
         if (STutorialManager.Instance is { CurrentTutorialRawData: { } step } menuTutor)
         {
@@ -172,6 +179,8 @@ internal sealed class JourneyPlayer : IDisposable
         string why = level.InputSources.InputVariationsBase is { TutorialHandActive: true } ? "the tutorial hand's object" : "the board";
         return TapAt(at, $"{why}: {target.ObjectGroupName}");
     }
+
+    private bool PlayBeingChecked() => OpenPopups().OfType<Brackwood.Economy.SBeforePlayPopupBehaviour>().Any(static p => p.IsPlayInProgress);
 
     /// <summary>The popups open now, without making any (looking one up by type makes it).</summary>
     public IEnumerable<SPopupBaseBehaviour> OpenPopups() =>
@@ -304,6 +313,8 @@ internal sealed class JourneyPlayer : IDisposable
         var popups = OpenPopups().Select(static p => p.PopupType.ToString()).ToList();
         s.Append("; popups open: ").Append(popups.Count == 0 ? "none" : string.Join(", ", popups));
         s.Append("; tutorial: ").Append(JourneyWatch.TutorialOnScreen(this) ?? "none");
+        if (PlayBeingChecked()) s.Append("; Play pressed, its check still running");
+        if (Brackwood.Content.GameContent.Current.OpenOperations is > 0 and var open) s.Append(CultureInfo.InvariantCulture, $"; content operations open: {open}");
         s.Append("; offered: ").Append(string.Join(", ", Offered().Select(o => $"\"{(o.label.Length == 0 ? o.button.SceneObject.Name : o.label)}\"")));
         if (Level is { } l2 && l2.Timer is { } timer)
             s.Append(CultureInfo.InvariantCulture, $"; timer {timer.GetTimeRemaining():0.0}s, held by: {string.Join(", ", Enum.GetValues<TimerSources>().Where(timer.IsHeld))}");

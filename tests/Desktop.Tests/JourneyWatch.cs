@@ -11,12 +11,17 @@ namespace Brackwood.Desktop.Tests;
 
 /// <summary>
 /// What a new player's journey must never meet, checked after each of the player's actions: no progress for 20 s of
-/// game time (a soft lock), gold or an item going down without a purchase or use the player chose, a tutorial step
+/// game time and 15 s of real time (a soft lock), gold or an item going down without a purchase or use the player chose, a tutorial step
 /// on screen without its text, and the level timer held while no freeze, popup or tutorial shows.
 /// </summary>
 internal sealed class JourneyWatch
 {
     public const double SoftLockSeconds = 20;
+    /// <summary>
+    /// The real time a soft lock must also last: the journey steps frames faster than real time, so work the game waits
+    /// for on worker threads (content reads, a catalogue request) spans far more game time on a loaded machine.
+    /// </summary>
+    public const double SoftLockRealSeconds = 15;
     /// <summary>How long a hold may outlast what explains it (the power-up tutorial gives its hold back a second after it ends).</summary>
     public const double TimerGraceSeconds = 3;
     /// <summary>How long a step may wait for its text (the menu steps show theirs after a short delay).</summary>
@@ -26,6 +31,7 @@ internal sealed class JourneyWatch
     private readonly Dictionary<string, int> _counts = new();
     private readonly Dictionary<PowerUpType, int> _mayUse = new();
     private string _signature = "";
+    private readonly System.Diagnostics.Stopwatch _still = System.Diagnostics.Stopwatch.StartNew();
     private double _signatureSince, _timerUnexplainedSince = -1, _timerStillSince = -1, _textlessSince = -1;
     private float _lastRemaining = -1;
     private (string step, double at)? _lastTutorial;
@@ -71,9 +77,9 @@ internal sealed class JourneyWatch
     private void CheckProgress()
     {
         string now = Signature();
-        if (now != _signature) { _signature = now; _signatureSince = Now; return; }
-        if (Now - _signatureSince >= SoftLockSeconds)
-            Fail("lock", $"Soft lock: nothing moved for {Now - _signatureSince:0} s of game time (no level, board, bar, screen, popup or tutorial change).", fatal: true);
+        if (now != _signature) { _signature = now; _signatureSince = Now; _still.Restart(); return; }
+        if (Now - _signatureSince >= SoftLockSeconds && _still.Elapsed.TotalSeconds >= SoftLockRealSeconds)
+            Fail("lock", $"Soft lock: nothing moved for {Now - _signatureSince:0} s of game time and {_still.Elapsed.TotalSeconds:0} s of real time (no level, board, bar, screen, popup or tutorial change).", fatal: true);
     }
 
     // What counts as progress: the level, the scene, the board and the bar, the open popups and the tutorial step.

@@ -175,12 +175,7 @@ public sealed class LevelObjectResourceDownloadModule : ResourceDownloadModule
     public async Task<bool> IsNextLevelResourcesDownloaded()
     {
         var document = await _levelConfigDataSystem.GetLevelConfigDataWithIndexAsync(_levelIndex());
-        foreach (var id in RegularIds(document))
-        {
-            if (_resourcePackProvider.IsDownloading(id)) return false;
-            if (!await _resourcePackProvider.IsDownloaded(id)) return false;
-        }
-        return true;
+        return await _resourcePackProvider.AreDownloaded(RegularIds(document).Distinct(StringComparer.Ordinal).ToList());
     }
 
     public override string GetLog_ResourceList()

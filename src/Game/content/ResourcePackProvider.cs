@@ -42,6 +42,30 @@ public sealed class ResourcePackProvider
     }
 
     /// <summary>
+    /// Whether every one of the packs is downloaded as <see cref="IsDownloaded"/> tells it, asked of the content system
+    /// at once: one worker's round trip for all of them (a level's objects), not one per pack.
+    /// </summary>
+    public async Task<bool> AreDownloaded(IReadOnlyCollection<string> keys)
+    {
+        if (keys.Any(IsDownloading)) return false;
+        if (keys.Count == 0) return true;
+        try
+        {
+            if (await SizeOf(keys) == 0) return true;
+            // Something is missing: the shipped packs count as present all the same, so the others are asked alone.
+            var content = _content();
+            var rest = keys.Where(k => !content.IsShipped(k)).ToList();
+            return rest.Count == 0 || await SizeOf(rest) == 0;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"[{Name}] - While checking download status for the resource packs {string.Join(", ", keys)}, an error is occurred!");
+            Log.Exception(ex, $"[{Name}] - AreDownloaded");
+            return false;
+        }
+    }
+
+    /// <summary>
     /// Downloads the pack with its dependencies and reports exactly one of completed or failed before it ends.
     /// Progress is read every poll interval of real time, so a paused game clock never stalls a download; the key
     /// leaves the in-progress list however the download ends.
@@ -94,10 +118,12 @@ public sealed class ResourcePackProvider
         catch (Exception ex) { Log.Exception(ex, $"[{Name}] - DownloadResourcePack: the outcome handler of {key}"); }
     }
 
-    private async Task<long> SizeOf(string key)
+    private Task<long> SizeOf(string key) => SizeOf([key]);
+
+    private async Task<long> SizeOf(IReadOnlyCollection<string> keys)
     {
-        var size = await _content().GetDownloadSizeAsync(key);
-        return size.Succeeded ? size.Value : throw new ContentUnavailableException(key, size.Error!);
+        var size = await _content().GetDownloadSizeAsync(keys);
+        return size.Succeeded ? size.Value : throw new ContentUnavailableException(string.Join(", ", keys), size.Error!);
     }
 }
 
