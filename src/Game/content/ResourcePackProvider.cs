@@ -26,20 +26,7 @@ public sealed class ResourcePackProvider
     /// A pack the game ships counts as present even where the server names newer files for it: the game plays
     /// what it ships, so a shipped level never waits for a download.
     /// </summary>
-    public async Task<bool> IsDownloaded(string key)
-    {
-        if (IsDownloading(key)) return false;
-        try
-        {
-            return await SizeOf(key) == 0 || _content().IsShipped(key);
-        }
-        catch (Exception ex)
-        {
-            Log.Error($"[{Name}] - While checking download status for {key} resource pack, an error is occurred!");
-            Log.Exception(ex, $"[{Name}] - IsDownloaded");
-            return false;
-        }
-    }
+    public Task<bool> IsDownloaded(string key) => AreDownloaded([key]);
 
     /// <summary>
     /// Whether every one of the packs is downloaded as <see cref="IsDownloaded"/> tells it, asked of the content system
@@ -55,7 +42,7 @@ public sealed class ResourcePackProvider
             // Something is missing: the shipped packs count as present all the same, so the others are asked alone.
             var content = _content();
             var rest = keys.Where(k => !content.IsShipped(k)).ToList();
-            return rest.Count == 0 || await SizeOf(rest) == 0;
+            return rest.Count == 0 || (rest.Count < keys.Count && await SizeOf(rest) == 0);
         }
         catch (Exception ex)
         {
@@ -76,7 +63,7 @@ public sealed class ResourcePackProvider
         bool succeeded;
         try
         {
-            await SizeOf(key);
+            await SizeOf([key]);
             onGetDownloadSize?.Invoke();
             var content = _content();
             var operation = content.DownloadAsync(key);
@@ -117,8 +104,6 @@ public sealed class ResourcePackProvider
         try { outcome?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, $"[{Name}] - DownloadResourcePack: the outcome handler of {key}"); }
     }
-
-    private Task<long> SizeOf(string key) => SizeOf([key]);
 
     private async Task<long> SizeOf(IReadOnlyCollection<string> keys)
     {
