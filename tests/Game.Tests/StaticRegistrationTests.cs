@@ -120,7 +120,7 @@ public class StaticRegistrationTests
     }
 
     /// <summary>Each instruction of a body with its operand as a metadata token (0 for operands of other kinds).</summary>
-    private static IEnumerable<(OpCode Op, int Token)> Operands(byte[] il)
+    internal static IEnumerable<(OpCode Op, int Token)> Operands(byte[] il)
     {
         int at = 0;
         while (at < il.Length)

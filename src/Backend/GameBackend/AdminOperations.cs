@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Brackwood.Platform.PlayFab;
+using Brackwood.Contracts;
 using Microsoft.Extensions.Logging;
 
 namespace Brackwood.Backend.GameBackend;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Brackwood.Platform.PlayFab;
+using Brackwood.Contracts;
 
 namespace Brackwood.Backend.GameBackend;
 

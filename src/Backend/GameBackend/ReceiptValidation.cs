@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Brackwood.Platform.PlayFab;
+using Brackwood.Contracts;
 
 namespace Brackwood.Backend.GameBackend;
 

@@ -21,7 +21,7 @@ public static class LevelStartErrorPopup
         var manager = SPopupManager.Instance;
         if (manager is null) return null;
         var holder = manager.ReferenceHolder ?? SPopupReferenceHolder.Shared;
-        holder.AddIfMissing(Type, Build);
+        RegisterTemplate(holder);
         var popup = manager.OpenPopup(Type, true);
         if (popup?.SceneObject.GetComponentInChildren<SSingleResponsibilityButton>() is not { } ok) return popup;
         bool done = false;
@@ -35,6 +35,9 @@ public static class LevelStartErrorPopup
         });
         return popup;
     }
+
+    /// <summary>The popup's template, which the scene's holder gets when a level cannot start.</summary>
+    internal static void RegisterTemplate(SPopupReferenceHolder holder) => holder.AddIfMissing(Type, Build);
 
     private static SPopupBaseBehaviour Build(Transform parent)
     {

@@ -5,8 +5,11 @@ namespace Brackwood.Tools;
 
 internal static partial class MechanicLookDesigns
 {
-    /// <summary>Piece types the baggage and the popcorn come in: one colour family each (as many as <see cref="Items.MachinePieces.Types"/>).</summary>
-    public static readonly ColorFamily[] PieceFamilies =
+    /// <summary>
+    /// Piece types the baggage and the popcorn come in: one colour family each (as many as <see cref="Items.MachinePieces.Types"/>).
+    /// Made on each read, so it does not hang on the order in which the parts' static fields start.
+    /// </summary>
+    public static ColorFamily[] PieceFamilies =>
     [
         ObjectLookDesigns.Red, ObjectLookDesigns.Blue, ObjectLookDesigns.Green, ObjectLookDesigns.Yellow,
         ObjectLookDesigns.Purple, ObjectLookDesigns.Orange, ObjectLookDesigns.Teal, ObjectLookDesigns.Pink,

@@ -1,8 +1,9 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brackwood.Contracts;
+using Brackwood.Contracts.ClientModels;
 using Brackwood.Engine;
 using Brackwood.Engine.Web;
-using Brackwood.Platform.PlayFab.ClientModels;
 
 namespace Brackwood.Platform.PlayFab;
 

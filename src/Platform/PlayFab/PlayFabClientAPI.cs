@@ -1,4 +1,4 @@
-using Brackwood.Platform.PlayFab.ClientModels;
+using Brackwood.Contracts.ClientModels;
 
 namespace Brackwood.Platform.PlayFab;
 

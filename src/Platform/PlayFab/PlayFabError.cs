@@ -1,40 +1,6 @@
-namespace Brackwood.Platform.PlayFab;
+using Brackwood.Contracts;
 
-/// <summary>
-/// Error codes by name with the hosted service's published numbers: the one table of them, used by
-/// this client and by the local game back end alike. Callers compare the names; the numbers are the
-/// wire's. Codes below 1000 are the client's own (no usable answer reached it).
-/// </summary>
-public enum PlayFabErrorCode
-{
-    Success = 0,
-    Unknown = 1,
-    ConnectionError = 2,
-    JsonParseError = 3,
-    NotLoggedIn = 4,
-    InvalidParams = 1000,
-    AccountNotFound = 1001,
-    InvalidTitleId = 1004,
-    AccountAlreadyLinked = 1011,
-    LinkedAccountAlreadyClaimed = 1012,
-    InvalidFacebookToken = 1013,
-    AccountNotLinked = 1014,
-    InvalidReceipt = 1021,
-    ReceiptAlreadyUsed = 1022,
-    NameNotAvailable = 1058,
-    BodyTooLarge = 1068,
-    NotAuthenticated = 1074,
-    NotAuthorized = 1089,
-    MissingTitleGoogleProperties = 1090,
-    JavascriptException = 1099,
-    InternalServerError = 1110,
-    ServiceUnavailable = 1123,
-    InvalidAPIEndpoint = 1131,
-    CloudScriptNotFound = 1136,
-    DataLengthExceeded = 1146,
-    LinkedIdentifierAlreadyClaimed = 1184,
-    RequestViewConstraintParamsNotAllowed = 1303,
-}
+namespace Brackwood.Platform.PlayFab;
 
 /// <summary>A failed call: the HTTP status (0 when no answer came), the error code and its message.</summary>
 public sealed class PlayFabError
@@ -63,30 +29,4 @@ public sealed class PlayFabError
         ErrorName = code.ToString(),
         ErrorMessage = message,
     };
-}
-
-/// <summary>The identity a call is made as: the session ticket of a log-in and its player id.</summary>
-public sealed class PlayFabAuthenticationContext
-{
-    public PlayFabAuthenticationContext() { }
-
-    public PlayFabAuthenticationContext(string? clientSessionTicket, string? playFabId)
-    {
-        ClientSessionTicket = clientSessionTicket;
-        PlayFabId = playFabId;
-    }
-
-    /// <summary>The session ticket; a secret: it is sent only in the authorisation header, never logged.</summary>
-    public string? ClientSessionTicket { get; set; }
-    public string? PlayFabId { get; set; }
-
-    public bool IsClientLoggedIn() => !string.IsNullOrEmpty(ClientSessionTicket);
-
-    public void ForgetAllCredentials()
-    {
-        ClientSessionTicket = null;
-        PlayFabId = null;
-    }
-
-    public override string ToString() => $"PlayFabAuthenticationContext(PlayFabId: {PlayFabId ?? "none"})";
 }

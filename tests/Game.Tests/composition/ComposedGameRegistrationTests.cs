@@ -1,11 +1,18 @@
+using System.Reflection;
+using System.Reflection.Emit;
 using Brackwood.App.Framework;
+using Brackwood.AutoPlay;
 using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
+using Brackwood.Level;
 using Brackwood.LevelFlow;
+using Brackwood.LiveEvents;
+using Brackwood.LiveEvents.Pvp;
 using Brackwood.Progression;
+using Brackwood.Tests.LevelPlay;
 using Brackwood.Tests.UI;
 using Brackwood.UI;
 
@@ -14,36 +21,124 @@ namespace Brackwood.Tests.Composition;
 /// <summary>
 /// The game as the program composes it (the module initializer's composition, no fixture): every registration
 /// point a lower subsystem owns holds the features that attach to it, and every hook is filled by someone
-/// other than its owner.
+/// other than its owner. What each point must hold is worked out from the game itself (its enums, the types that
+/// derive from a point's base, the links its code reads), so a feature whose registration is forgotten fails here
+/// without a row written for it.
 /// </summary>
 public class ComposedGameRegistrationTests
 {
-    /// <summary>Per registration point, the features that must be there.</summary>
-    public static TheoryData<string, string[]> Points => new()
-    {
-        { "win progress steps", ["CakeStreak", "ElevatorRise", "HotelClash"] },
-        { "out-of-space warnings", ["CakeStreakLoseWarningBehaviour", "GolfCupLoseWarningBehaviour", "SoloStreakLoseWarningBehaviour", "ElevatorRiseLoseWarningBehaviour", "RoomServiceLoseWarningBehaviour", "WeeklyChallangeLoseWarningBehaviour"] },
-        { "out-of-time warnings", ["CakeStreakLoseWarningBehaviour", "GolfCupLoseWarningBehaviour", "SoloStreakLoseWarningBehaviour", "ElevatorRiseLoseWarningBehaviour", "RoomServiceLoseWarningBehaviour", "WeeklyChallangeLoseWarningBehaviour"] },
-        { "quit warnings", ["CakeStreakLoseWarningBehaviour", "GolfCupLoseWarningBehaviour", "SoloStreakLoseWarningBehaviour", "ElevatorRiseLoseWarningBehaviour", "RoomServiceLoseWarningBehaviour", "WeeklyChallangeLoseWarningBehaviour"] },
-        { "new item pictures", ["Bomb", "Kamikaze", "Magnifier", "IceCube", "HoneyBear", "BirdCage", "Propeller", "Bubble", "VendingMachine", "Drone", "Oyster",
-            "JunkGenerator", "RobotVacuum", "Bowling", "GravityMachine", "Television", "Mole", "Luggage", "ConveyorBelt", "RevolvingDoor", "TileBlocker", "MissionUIBlocker", "ColorBomb"] },
-        { "special item hints", ["Bomb", "Kamikaze", "Magnifier", "IceCube", "HoneyBear", "BirdCage", "Propeller", "Bubble", "VendingMachine", "Drone", "Oyster",
-            "JunkGenerator", "RobotVacuum", "Bowling", "GravityMachine", "Television", "Mole", "Luggage", "ConveyorBelt", "RevolvingDoor", "TileBlocker", "MissionUIBlocker", "ColorBomb"] },
-        { "quest day standings", ["HotelRally", "CartRace", "VolleyClash"] },
-        { "links of the game's layer", ["ILevelQuests", "ICrownRush", "ILevelHearts", "IPowerUpStocks", "ILevelStartDelivery", "ILevelMetaViews"] },
-        { "hooks", ["LiveEventProgressSteps.Candidates", "LoseWarningPanels.EventCollectibles", "NextFeatureVisuals.RegisteredSpecialItems",
-            "SpecialObjectHintTransitionHandler.IsSpecialItemShown", "EventItemsAvailability.IsRenovationOpen", "EventItemsAvailability.IsJigsawOpen",
-            "HarbelStoreEventsHelper.HotOfferIds", "MenuUnlockVisualData.IsRenovationOpenAt"] },
-    };
+    /// <summary>The registration points, each checked against the features worked out for it.</summary>
+    public static TheoryData<string> Points =>
+    [
+        "win progress steps", "out-of-space warnings", "out-of-time warnings", "quit warnings", "new item pictures",
+        "special item hints", "quest day standings", "links of the game's layer", "hooks",
+    ];
+
+    /// <summary>
+    /// The special kinds a level never presents as new, with their own ways in: the key and the disco ball and the
+    /// clock are boosters, the bucket and the jigsaw piece are live events' items.
+    /// </summary>
+    private static readonly SpecialObjectType[] NotPresentedAsNew =
+        [SpecialObjectType.Key, SpecialObjectType.DiscoBall, SpecialObjectType.TimeExtend, SpecialObjectType.RenovationEvent, SpecialObjectType.JigSawPuzzle];
+
+    /// <summary>
+    /// Popup numbers that stand in the enum but are no popup of this build: the empty one, the numbers of two
+    /// retired popups and of the in-game settings (the pause popup took their place), and three events' locked
+    /// numbers, which the events keep as data.
+    /// </summary>
+    private static readonly SPopupTypeEnum[] NoPopupOfThisBuild =
+    [
+        SPopupTypeEnum.None, SPopupTypeEnum.OutOfSpacePopup_OldVersion, SPopupTypeEnum.OutOfTimePopup_OldVersion, SPopupTypeEnum.InGameSettingsPopup,
+        SPopupTypeEnum.ElevatorRiseLockedPopup, SPopupTypeEnum.JigsawPuzzleLockedPopup, SPopupTypeEnum.RenovationLockedPopup,
+    ];
 
     [Theory]
     [MemberData(nameof(Points))]
-    public void Every_registration_point_holds_the_features_that_attach_to_it(string point, string[] features)
+    public void Every_registration_point_holds_the_features_that_attach_to_it(string point)
     {
         using var test = new TestHost();
         using var scope = GameEngine.Enter(test.Engine);
+        var expected = Expected(point);
+        Assert.NotEmpty(expected);
         var present = Read(point);
-        Assert.Empty(features.Except(present));
+        Assert.Empty(expected.Except(present));
+    }
+
+    [Fact]
+    public void Every_popup_type_has_a_template_in_the_scene_that_opens_it()
+    {
+        var present = new HashSet<SPopupTypeEnum>();
+        using (var menu = new MenuBed())
+        {
+            using var scope = GameEngine.Enter(menu.Engine);
+            present.UnionWith(Templates(menu.Engine));
+            using var content = new FixtureContent(["Apple"], (1, FixtureContent.Level(1, 120, FixtureContent.Regular("Apple", 3, goal: true))));
+            GameSceneBuilder.Register(menu.Engine, new GameSceneOptions { LevelIndex = 1, ContentRoot = content.Root });
+            menu.Engine.Scenes.LoadScene(GameSceneBuilder.SceneIndex);
+            Assert.NotNull(AutoPlaySession.WaitForScene(menu.Test.Host));
+            present.UnionWith(Templates(menu.Engine));
+        }
+        // What a scene adds only when it is needed: the duel's match popups, the level-start error, the incentive.
+        var later = new SPopupReferenceHolder();
+        PvpMatchViews.RegisterPopups(later);
+        LevelStartErrorPopup.RegisterTemplate(later);
+        IncentivePopup.RegisterTemplate(later);
+        present.UnionWith(later.Templates.Select(static t => t.PopupType));
+        Assert.Empty(Enum.GetValues<SPopupTypeEnum>().Except(NoPopupOfThisBuild).Except(present));
+    }
+
+    [Fact]
+    public void Every_live_event_is_registered_made_in_order_and_has_its_button()
+    {
+        var ids = Enum.GetValues<LiveEventID>();
+        Assert.Equal(ids.Order(), LiveEventCatalogue.InOrder.Select(static r => r.Id).Order());
+        Assert.DoesNotContain(ids, static id => LiveEventButtonTemplates.Find(id) is null);
+    }
+
+    private static IEnumerable<SPopupTypeEnum> Templates(GameEngine engine) =>
+        SPopupReferenceHolder.Shared.Templates.Concat(engine.FindObjectsOfType<SPopupManager>().SelectMany(static m => m.ReferenceHolder?.Templates ?? []))
+            .Select(static t => t.PopupType);
+
+    private static IReadOnlyCollection<string> Expected(string point) => point switch
+    {
+        "win progress steps" => Concrete(typeof(SkippableLiveEventProgressSequenceHandler)),
+        "out-of-space warnings" or "out-of-time warnings" or "quit warnings" => Concrete(typeof(LiveEventLoseWarningPanel)),
+        "new item pictures" or "special item hints" => Enum.GetValues<SpecialObjectType>().Except(NotPresentedAsNew).Select(static t => t.ToString()).ToList(),
+        "quest day standings" => Enum.GetValues<PastQuestEvent>().Select(static e => e.ToString()).ToList(),
+        "links of the game's layer" => LinksRead().Select(static t => t.Name).ToList(),
+        "hooks" => Hooks().Select(static h => h.name).ToList(),
+        _ => throw new ArgumentOutOfRangeException(nameof(point), point, null),
+    };
+
+    /// <summary>The concrete types of the game's assemblies that derive from a point's base.</summary>
+    private static List<string> Concrete(Type root) =>
+        [.. GameTypePlaces.Assemblies.SelectMany(static a => Assembly.LoadFrom(Path.Combine(AppContext.BaseDirectory, a)).GetTypes())
+            .Where(t => !t.IsAbstract && t.IsSubclassOf(root)).Select(static t => t.Name)];
+
+    /// <summary>Every link type whose registered implementation the game's code reads (<c>Links&lt;T&gt;.Current</c>).</summary>
+    private static HashSet<Type> LinksRead()
+    {
+        const BindingFlags All = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance | BindingFlags.DeclaredOnly;
+        var read = new HashSet<Type>();
+        foreach (var type in GameTypePlaces.Assemblies.SelectMany(static a => Assembly.LoadFrom(Path.Combine(AppContext.BaseDirectory, a)).GetTypes()))
+        {
+            foreach (var method in type.GetMethods(All).Cast<MethodBase>().Concat(type.GetConstructors(All)))
+            {
+                if (method.IsGenericMethodDefinition || type.ContainsGenericParameters) continue;
+                byte[]? il = method.GetMethodBody()?.GetILAsByteArray();
+                if (il is null) continue;
+                foreach (var (op, token) in StaticRegistrationTests.Operands(il))
+                {
+                    if (op != OpCodes.Call) continue;
+                    MethodBase? callee;
+                    try { callee = method.Module.ResolveMethod(token); }
+                    catch (ArgumentException) { continue; }
+                    if (callee is { Name: "get_Current", DeclaringType: { IsGenericType: true } d } && d.GetGenericTypeDefinition() == typeof(Links<>))
+                        read.Add(d.GetGenericArguments()[0]);
+                }
+            }
+        }
+        return read;
     }
 
     [Fact]
@@ -69,7 +164,7 @@ public class ComposedGameRegistrationTests
 
     private static IReadOnlyCollection<string> Read(string point) => point switch
     {
-        "win progress steps" => LiveEventProgressSteps.Templates.Select(static t => t.id.ToString()).ToList(),
+        "win progress steps" => LiveEventProgressSteps.Templates.Select(static t => t.build(new SceneObject("Steps", null, new Brackwood.Engine.UI.RectTransform()).Transform).GetType().Name).ToList(),
         "out-of-space warnings" => Panels(LoseWarningPopups.OutOfSpace),
         "out-of-time warnings" => Panels(LoseWarningPopups.OutOfTime),
         "quit warnings" => Panels(LoseWarningPopups.Quit),
@@ -78,7 +173,7 @@ public class ComposedGameRegistrationTests
         "special item hints" => TransitionManager.Create(GameEngine.Current).TransitionHandlerList.Where(static t => t.IsSpecialHint)
             .Select(static t => ((Brackwood.Level.SpecialObjectType)t.SpecialObjectType).ToString()).ToList(),
         "quest day standings" => PastQuestRewardsHandler.RegisteredEvents.Select(static e => e.ToString()).ToList(),
-        "links of the game's layer" => GameLayerLinks().Where(static l => l.current != null).Select(static l => l.name).ToList(),
+        "links of the game's layer" => LinksRead().Where(static t => typeof(Links<>).MakeGenericType(t).GetProperty("Current")!.GetValue(null) != null).Select(static t => t.Name).ToList(),
         "hooks" => Hooks().Where(static h => FilledOutside(h.owner, h.hook)).Select(static h => h.name).ToList(),
         _ => throw new ArgumentOutOfRangeException(nameof(point), point, null),
     };
@@ -89,16 +184,6 @@ public class ComposedGameRegistrationTests
         var handler = new SceneObject("Warnings").AddComponent<SYouWillLoseTheseHandler>();
         LoseWarningPanels.Shared.AddTo(handler, holder, popup);
         return handler.Templates.Select(static t => t.Prototype.GetType().Name).ToList();
-    }
-
-    private static IEnumerable<(string name, object? current)> GameLayerLinks()
-    {
-        yield return (nameof(ILevelQuests), Links<ILevelQuests>.Current);
-        yield return (nameof(Brackwood.Items.ICrownRush), Links<Brackwood.Items.ICrownRush>.Current);
-        yield return (nameof(ILevelHearts), Links<ILevelHearts>.Current);
-        yield return (nameof(IPowerUpStocks), Links<IPowerUpStocks>.Current);
-        yield return (nameof(ILevelStartDelivery), Links<ILevelStartDelivery>.Current);
-        yield return (nameof(ILevelMetaViews), Links<ILevelMetaViews>.Current);
     }
 
     private static IEnumerable<(string name, Type owner, Delegate? hook)> Hooks()

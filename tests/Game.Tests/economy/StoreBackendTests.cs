@@ -1,10 +1,10 @@
 using Brackwood.Backend;
 using Brackwood.Backend.GameBackend;
+using Brackwood.Contracts.ClientModels;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Platform.PlayFab;
-using Brackwood.Platform.PlayFab.ClientModels;
 using Brackwood.Platform.Store;
 using Brackwood.UI;
 

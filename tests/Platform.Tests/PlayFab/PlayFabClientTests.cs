@@ -1,8 +1,9 @@
 using System.Text.Json;
+using Brackwood.Contracts;
+using Brackwood.Contracts.ClientModels;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests.Web;
 using Brackwood.Platform.PlayFab;
-using Brackwood.Platform.PlayFab.ClientModels;
 
 namespace Brackwood.Platform.Tests.PlayFab;
 

@@ -1,7 +1,7 @@
 using Brackwood.App.Startup;
+using Brackwood.Contracts;
 using Brackwood.Data;
 using Brackwood.Engine;
-using Brackwood.Platform.PlayFab;
 using Brackwood.UI;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;

@@ -1,10 +1,10 @@
 using Brackwood.App.Config;
 using Brackwood.App.Framework;
 using Brackwood.App.Startup;
+using Brackwood.Contracts;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
-using Brackwood.Platform.PlayFab;
 using Brackwood.UI;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;

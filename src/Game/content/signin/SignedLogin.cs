@@ -2,6 +2,7 @@ using System.Globalization;
 using Brackwood.App.Framework;
 using Brackwood.App.Modules;
 using Brackwood.App.Startup;
+using Brackwood.Contracts;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;

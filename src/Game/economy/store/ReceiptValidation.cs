@@ -1,7 +1,8 @@
+using Brackwood.Contracts;
+using Brackwood.Contracts.ClientModels;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
 using Brackwood.Platform.PlayFab;
-using Brackwood.Platform.PlayFab.ClientModels;
 using Brackwood.Platform.Store;
 
 namespace Brackwood.Economy;

@@ -1,6 +1,6 @@
 using Brackwood.Backend.GameBackend;
+using Brackwood.Contracts.ClientModels;
 using Brackwood.Platform.PlayFab;
-using Brackwood.Platform.PlayFab.ClientModels;
 using Brackwood.Progression;
 using Brackwood.Services.Gateway;
 using Vessick.Tolvane.Gateway;

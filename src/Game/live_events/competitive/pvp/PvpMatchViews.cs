@@ -195,8 +195,12 @@ public sealed class PvpMatchViews : Behaviour
 
     private static void RegisterPopups()
     {
-        if (SPopupManager.Instance is not { } manager) return;
-        var holder = manager.ReferenceHolder ?? SPopupReferenceHolder.Shared;
+        if (SPopupManager.Instance is { } manager) RegisterPopups(manager.ReferenceHolder ?? SPopupReferenceHolder.Shared);
+    }
+
+    /// <summary>The match's popups, which its scene's holder gets as the match starts.</summary>
+    internal static void RegisterPopups(SPopupReferenceHolder holder)
+    {
         holder.AddIfMissing(SPopupTypeEnum.PvpCountDown, PvpCountDownPopup.Build);
         holder.AddIfMissing(SPopupTypeEnum.PvpPlayerRevive, PvpLocalPlayerRevivePopUp.Build);
         holder.AddIfMissing(SPopupTypeEnum.PvpOpponentRevive, PvpOpponentRevivePopUp.Build);

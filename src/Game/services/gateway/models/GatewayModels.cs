@@ -1,4 +1,4 @@
-using Brackwood.Platform.PlayFab;
+using Brackwood.Contracts;
 using Brackwood.Services.Gateway;
 
 namespace Vessick.Tolvane.Gateway;

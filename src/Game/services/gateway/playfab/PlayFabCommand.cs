@@ -1,3 +1,4 @@
+using Brackwood.Contracts;
 using Brackwood.Platform.PlayFab;
 
 namespace Vessick.Tolvane.Gateway.SPlayFab;

@@ -1,5 +1,5 @@
+using Brackwood.Contracts;
 using Brackwood.Platform;
-using Brackwood.Platform.PlayFab;
 
 namespace Vessick.Tolvane.Gateway.SPlayFab;
 

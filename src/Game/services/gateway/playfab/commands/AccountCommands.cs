@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Text;
+using Brackwood.Contracts.ClientModels;
 using Brackwood.Engine;
 using Brackwood.Platform.PlayFab;
-using Brackwood.Platform.PlayFab.ClientModels;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
 // The account-link commands. Links of device and custom ids go to the account the sign-in flow

@@ -1,7 +1,7 @@
 using System.Globalization;
+using Brackwood.Contracts.ClientModels;
 using Brackwood.Engine;
 using Brackwood.Platform.PlayFab;
-using Brackwood.Platform.PlayFab.ClientModels;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
 // The log-in commands. No log line carries a device id, custom id, access token or identity token.

@@ -1,8 +1,9 @@
 using System.Globalization;
 using System.Text;
+using Brackwood.Contracts;
+using Brackwood.Contracts.ClientModels;
 using Brackwood.Engine;
 using Brackwood.Platform.PlayFab;
-using Brackwood.Platform.PlayFab.ClientModels;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
 // Cloud data, leaderboard, statistics, script, display-name and push commands. Every call after

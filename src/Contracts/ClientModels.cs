@@ -1,7 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brackwood.Contracts;
 
-namespace Brackwood.Platform.PlayFab.ClientModels;
+namespace Brackwood.Contracts.ClientModels;
 
 // Request and result records of the back end's client API, with the fields the game uses. Names
 // are the wire names: the records are serialised as they stand (PascalCase, nulls left out).
