@@ -17,11 +17,14 @@ public sealed record LiveEventRegistration(LiveEventID Id, string ConfigKey, Fun
         new(id, configKey, hub => hub.GetConfigurableData<TConfig>(configKey), create);
 }
 
-/// <summary>The events the game has, registered when it is put together; the manager builds them in <see cref="CreationOrder"/>.</summary>
+/// <summary>
+/// The events the game has, registered when it is put together; the manager builds them in <see cref="CreationOrder"/>,
+/// and an event that order does not name after those, in the order of registration.
+/// </summary>
 public static class LiveEventCatalogue
 {
     private static readonly Lock Gate = new();
-    private static readonly Dictionary<LiveEventID, LiveEventRegistration> Entries = new();
+    private static readonly List<LiveEventRegistration> Entries = new();
 
     /// <summary>The order in which the events are made; equal priorities keep it.</summary>
     public static readonly IReadOnlyList<LiveEventID> CreationOrder =
@@ -35,8 +38,16 @@ public static class LiveEventCatalogue
     {
         lock (Gate)
         {
-            if (!Entries.TryAdd(registration.Id, registration)) throw new InvalidOperationException($"{registration.Id} is registered twice.");
+            if (Entries.Any(e => e.Id == registration.Id)) throw new InvalidOperationException($"{registration.Id} is registered twice.");
+            Entries.Add(registration);
         }
+    }
+
+    private static int Place(LiveEventID id)
+    {
+        for (int i = 0; i < CreationOrder.Count; i++)
+            if (CreationOrder[i] == id) return i;
+        return CreationOrder.Count;
     }
 
     /// <summary>The registered events in creation order.</summary>
@@ -44,7 +55,7 @@ public static class LiveEventCatalogue
     {
         get
         {
-            lock (Gate) return CreationOrder.Where(Entries.ContainsKey).Select(id => Entries[id]).ToArray();
+            lock (Gate) return [.. Entries.OrderBy(static e => Place(e.Id))];
         }
     }
 }
