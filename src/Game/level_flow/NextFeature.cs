@@ -164,7 +164,8 @@ public sealed class NextFeatureSystem : ISystem
     /// Reads the documents of level indices 0 to the current one plus <paramref name="addLevelAmount"/>, a batch
     /// at a time; a document that cannot be loaded is logged and skipped. Each special item becomes a
     /// feature at the first index whose document holds it. Past the shipped order the levels come round again,
-    /// so each level's document is read once, for the first index that plays it.
+    /// so each level's document is read once, for the first index that plays it, and the scan ends with the
+    /// order's first round.
     /// </summary>
     public async Task ScanSpecialItemUnlockLevels(LevelConfigDataSystem levels, int currentLevelIndex, int addLevelAmount)
     {
@@ -173,7 +174,9 @@ public sealed class NextFeatureSystem : ISystem
             Log.Warning("[NextFeatureSystem] - Scan: there is no level order yet; no special item becomes a feature");
             return;
         }
-        int last = currentLevelIndex + addLevelAmount;
+        // Every tag first plays within the static part and one round of the loop, so a stored index far past
+        // the order scans no more than that.
+        int last = (int)Math.Min(Math.Max(0L, (long)currentLevelIndex + addLevelAmount), order.StaticTags.Count + order.LoopTags.Count - 1L);
         var firstIndexOfTag = new Dictionary<int, int>();
         var tagOfIndex = new int[last + 1];
         for (int i = 0; i <= last; i++)

@@ -407,6 +407,29 @@ public class NextFeatureScanTests
         Assert.Equal([Brackwood.Level.SpecialObjectType.IceCube, Brackwood.Level.SpecialObjectType.Bomb], specials.Select(v => v.SpecialObjectType));
         Assert.Equal([2, 4, 41], system.FeatureList.Select(f => f.UnlockLevel));
     }
+
+    [Theory]
+    [InlineData(Brackwood.Data.StoredRanges.MaxCount)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_level_index_far_past_the_order_scans_only_the_orders_first_round(int current)
+    {
+        using var engine = new Brackwood.Tests.Level.TestEngine();
+        var source = new Brackwood.Tests.Level.MemoryTextSource();
+        source.With(101, Brackwood.Tests.Level.Docs.Level(101));
+        source.With(102, Brackwood.Tests.Level.Docs.Level(102, """{"Type":1,"SpecialType":3,"Count":1}"""));
+        source.With(103, Brackwood.Tests.Level.Docs.Level(103, """{"Type":1,"SpecialType":0,"Count":1}"""));
+        var levels = new Brackwood.Level.LevelConfigDataSystem(source, key => key == Brackwood.Level.LevelConfigDataSystem.LocalLevelConfigKey
+            ? Brackwood.Tests.Level.Docs.Order(1, [101, 102, 103]) : null);
+        Assert.True(levels.InitConfig());
+        var system = new NextFeatureSystem { ReturnToMenuAt = () => 40 };
+        system.Initialize();
+        // The work is what the scan allocates on this thread: an index-long table would take gigabytes.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Run(async () => { await system.ScanSpecialItemUnlockLevels(levels, current, 11); return 0; });
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 << 20, "the scan allocated as if it walked every index");
+        Assert.Equal(["101", "102", "103"], source.Requested.Order(StringComparer.Ordinal));
+        Assert.Equal([2, 3, 41], system.FeatureList.Select(f => f.UnlockLevel).Order());
+    }
 }
 
 public class SeeTheBoardTests
