@@ -61,8 +61,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // A quit signal from the first moment on ends the program as one during play does (exit 0).
-        using var signals = new QuitSignals();
+        // A quit signal from the assembly's load on ends the program as one during play does (exit 0).
+        using var signals = EarlyQuitSignals.Installed ?? new QuitSignals();
         // --help and --version print and end here, as does a command line that does not read (exit 2).
         StartupTrace.Mark("main");
         if (CommandLineReader.Read(LaunchFlags.Command, args, Console.Out, Console.Error, ExitCodes.BadFlags, out var parsed) is int ended) return ended;
