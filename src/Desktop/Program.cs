@@ -127,7 +127,7 @@ public static class Program
         signals.OnRequest(host.Stop);
         if (signals.Requested) return ExitCodes.Ok;
         int code = host.Run();
-        return popupOpen?.Refused == true ? ExitCodes.BadFlags : code;
+        return popupOpen?.Refused == true ? ExitCodes.BadFlags : ExitCodes.AfterSaving(engine, code);
     }
 
     /// <summary>The events of --event run for the player from the start.</summary>
@@ -169,7 +169,7 @@ public static class Program
         if (!StartPath.RunHeadlessStart(host, () => signals.Requested))
         {
             host.Engine.Quit();
-            return signals.Requested ? ExitCodes.Ok : ExitCodes.Failed;
+            return signals.Requested ? ExitCodes.AfterSaving(host.Engine, ExitCodes.Ok) : ExitCodes.Failed;
         }
         if (popupOpen != null)
         {
@@ -184,7 +184,7 @@ public static class Program
         for (; ran < frames && !signals.Requested; ran++) host.Step();
         host.Engine.Quit();
         Log.Notice($"[Program] -> Ran {ran} headless frames.");
-        return 0;
+        return ExitCodes.AfterSaving(host.Engine, ExitCodes.Ok);
     }
 }
 

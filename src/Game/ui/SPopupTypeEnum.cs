@@ -113,4 +113,6 @@ public enum SPopupTypeEnum
     HotOffer = 141,
     /// <summary>A level could not start; OK leads back to the menu.</summary>
     LevelCannotStartPopup = 142,
+    /// <summary>Progress cannot be saved (a full disk, a folder that cannot be written); OK closes it.</summary>
+    ProgressNotSavedPopup = 143,
 }

@@ -108,6 +108,7 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
     public void Initialize()
     {
         CurrentSlot.Value = this;
+        SaveFailureNotice.Watch(Engine);
         _ = SaveDataJson.WarmUpRecords();
         _providers.Clear();
         _saveDataList.Clear();
