@@ -115,4 +115,6 @@ public enum SPopupTypeEnum
     LevelCannotStartPopup = 142,
     /// <summary>Progress cannot be saved (a full disk, a folder that cannot be written); OK closes it.</summary>
     ProgressNotSavedPopup = 143,
+    /// <summary>A record could not be read and no good copy of it was found; OK closes it.</summary>
+    ProgressNotRestoredPopup = 144,
 }
