@@ -26,8 +26,6 @@ public static class SaveFailureNotice
 
     private static readonly EngineLocal<State> PerEngine = new(static () => new State());
 
-    /// <summary>True once the player has been shown the popup in this engine.</summary>
-    public static bool Shown => PerEngine.Get().Shown;
 
     /// <summary>Watches the engine's stored preferences from now on (once per engine); a store that already cannot save is told at once.</summary>
     public static void Watch(GameEngine engine)
