@@ -136,6 +136,7 @@ public sealed class RMOnboardingView : RaceContentView<RMOnboardingViewModel>
         text.Color = SUiKit.HeaderColor;
         var timer = holder.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(text);
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
         return timer;
     }
 }

@@ -41,6 +41,8 @@ public static class LiveEventPopupKit
         text.RaycastTarget = false;
         var timer = pill.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(text);
+        // The events' countdowns all read alike: under an hour in minutes and seconds, as their buttons do.
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
         return timer;
     }
 

@@ -110,6 +110,7 @@ public static class JigsawPopupKit
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), offset);
         var timer = text.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(text);
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
         timer.IsTriggeredFromEvent = false;
         return timer;
     }
