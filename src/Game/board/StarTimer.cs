@@ -66,8 +66,8 @@ public static class StarTimerRules
 /// <summary>
 /// The header's star timer: the remaining time as a bar and as mm:ss, three stars held while enough
 /// time is left (warned before each loss, regained by extra time), the bar tinted by the share left,
-/// the freeze look, and the pause button. At the win the end-of-level sequence hands the held stars over
-/// to the end screen one by one, the bar and the time standing as the level ended.
+/// the freeze look, and the pause button. At the win the end-of-level sequence drains the bar and
+/// takes the held stars away one by one.
 /// </summary>
 public sealed class StarTimerUIView : InLevelSubView<StarTimerUIViewModel>
 {
@@ -245,11 +245,7 @@ public sealed class StarTimerUIView : InLevelSubView<StarTimerUIViewModel>
 
     public static readonly ColorF StarLit = new(1f, 0.82f, 0.16f), StarDim = new(0.55f, 0.50f, 0.62f, 0.85f);
 
-    /// <summary>
-    /// Hands each held star over to the end screen, the last one first, as a drain of the bar from its share to
-    /// zero would pass the star's mark in <paramref name="time"/> seconds; only at the end screen. The level has
-    /// ended: the bar, the time and the stars stay as the win left them (the end screen flies its own stars).
-    /// </summary>
+    /// <summary>Drains the bar to zero and takes away each held star as the bar passes its share; only at the end screen.</summary>
     public TweenHandle? StartEndSequence(float time, Ease ease, Action? onComplete)
     {
         if (_currentInGameState != InGameUIGameState.EndGame)
@@ -259,21 +255,27 @@ public sealed class StarTimerUIView : InLevelSubView<StarTimerUIViewModel>
         }
         Fire(OnBarStarsTweeningOnEndScreen, nameof(OnBarStarsTweeningOnEndScreen));
         float from = timerSlider?.Value ?? 0f;
-        var handedOver = new bool[stars.Length];
         var tween = Engine.Tweens.Float(from, 0f, time, v =>
         {
+            timerSlider?.SetValueWithoutNotify(v);
             for (int i = 0; i < _starThresholdsEndSequence.Length && i < starActive.Length && i < stars.Length; i++)
             {
-                if (v > _starThresholdsEndSequence[i] || !starActive[i] || handedOver[i]) continue;
-                handedOver[i] = true;
+                if (v > _starThresholdsEndSequence[i] || !starActive[i]) continue;
+                starActive[i] = false;
                 _timeFreezeEffectController?.CloseEffectInstantly();
-                try { OnStarLoseEndSequence?.Invoke(stars[i]); }
+                var star = stars[i];
+                Engine.Tweens.To(() => star.LocalScale, s => star.LocalScale = s, Vector3.Zero, 0.1f).SetEase(Ease.InBack).SetLink(star.SceneObject);
+                try { OnStarLoseEndSequence?.Invoke(star); }
                 catch (Exception ex) { Log.Exception(ex, "[StarTimerUIView] - OnStarLoseEndSequence"); }
             }
         }).SetEase(ease).SetLink(SceneObject);
         tween.OnComplete(() => Fire(onComplete, "StartEndSequence completion"));
         return tween;
     }
+
+    /// <summary>Counts the time text down to zero.</summary>
+    public TweenHandle TweenTimerTextValueZero(float time) =>
+        Engine.Tweens.Float(_currentTimeCached, 0f, time, v => { _currentTimeCached = v; UpdateTimerText(v); }).SetLink(SceneObject);
 }
 
 public sealed class FreezeTimerUIViewModel

@@ -260,7 +260,7 @@ public sealed class SWinPopupStarBehaviour : Behaviour
     }
 }
 
-/// <summary>The stars: the header hands each star the level kept over to the popup; its bar and time stay as the level ended.</summary>
+/// <summary>The stars: the timer drains at the end screen and hands each still-lit star over to the popup.</summary>
 public sealed class StarsSkippableSequenceHandler : SingleSkippableSequenceHandler
 {
     public List<SWinPopupStarBehaviour> _starList { get; } = new();
@@ -270,6 +270,7 @@ public sealed class StarsSkippableSequenceHandler : SingleSkippableSequenceHandl
     private StarTimerUIView? _starTimerUIView;
     private int _starIndex, _starsToCome;
     private TweenHandle? _barTween;
+    private TweenHandle _timeTextTween;
 
     public override void OnPopupOpen()
     {
@@ -291,6 +292,7 @@ public sealed class StarsSkippableSequenceHandler : SingleSkippableSequenceHandl
         _starTimerUIView.OnStarLoseEndSequence += PlayNextStar;
         float duration = _maxBarTweenDuration * MathUtil.Clamp01(_starTimerUIView.TimerSlider?.Value ?? 0f);
         _barTween = _starTimerUIView.StartEndSequence(duration, _barEase, null);
+        _timeTextTween = _starTimerUIView.TweenTimerTextValueZero(duration);
     }
 
     private void PlayNextStar(RectTransform startLoc)
@@ -308,10 +310,10 @@ public sealed class StarsSkippableSequenceHandler : SingleSkippableSequenceHandl
         base.JumpToEnd();
         if (_starTimerUIView != null)
         {
-            // The header keeps its stars: the held ones are the stars to show, handed over or not yet.
             int count = _starTimerUIView.ActiveStarCount;
             _barTween?.Complete();
-            for (int i = 0; i < count && i < _starList.Count; i++)
+            _timeTextTween.Complete();
+            for (int i = 0; i < count + _starIndex && i < _starList.Count; i++)
             {
                 var star = _starList[i];
                 Engine.Tweens.DelayedCall(i * 0.1f, star.ForceComplete, ignoreTimeScale: true).SetLink(SceneObject);

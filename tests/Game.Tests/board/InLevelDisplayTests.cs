@@ -322,14 +322,13 @@ public class InLevelDisplayTests
     }
 
     [Fact]
-    public void The_end_sequence_runs_only_at_the_end_screen_handing_each_held_star_over_and_leaving_bar_time_and_stars_as_they_were()
+    public void The_end_sequence_runs_only_at_the_end_screen_draining_the_bar_and_taking_each_held_star()
     {
         using var kit = new BoardKit();
         Display(kit, Doc(new BasicObjectLevelData("Apple", 3, VariantType.Type1, true)));
         var timer = kit.Engine.FindObjectsOfType<StarTimerUIView>().Single();
         timer.Refresh(40f); // the third star is already lost
         Assert.Equal(2, timer.ActiveStarCount);
-        string shown = timer._timerText!.Value;
 
         using (var log = new LogCapture(LogLevel.Error))
         {
@@ -348,9 +347,15 @@ public class InLevelDisplayTests
         kit.StepSeconds(0.6f);
         Assert.Equal(["Star2", "Star1"], taken);
         Assert.True(done);
-        // The level has ended: the header still shows what the win left.
-        Assert.Equal((2, 0.4f, shown), (timer.ActiveStarCount, timer.TimerSlider.Value, timer._timerText.Value));
-        Assert.All(timer.stars.Take(2), s => Assert.Equal(System.Numerics.Vector3.One, s.LocalScale));
+        Assert.Equal(0, timer.ActiveStarCount);
+        Assert.Equal(0f, timer.TimerSlider.Value);
+
+        // With no star left the drain only runs down and completes.
+        bool again = false;
+        timer.StartEndSequence(0.2f, Ease.Linear, () => again = true);
+        kit.StepSeconds(0.3f);
+        Assert.True(again);
+        Assert.Equal(2, taken.Count);
     }
 
     [Theory]

@@ -107,7 +107,7 @@ public class InLevelTutorialTests
     }
 
     [Fact]
-    public void A_first_level_won_before_its_ninth_object_ends_its_tips_and_the_end_screen_leaves_the_headers_time_and_stars_as_the_win_left_them()
+    public void A_first_level_won_before_its_ninth_object_ends_its_tips_and_none_comes_back_under_the_end_screen()
     {
         using var content = NineObjects();
         using var kit = new BoardKit(templates: false);
@@ -123,17 +123,14 @@ public class InLevelTutorialTests
         foreach (var o in scene.Objects.Where(o => o.ObjectGroupName.Contains("Apple")).ToList()) Collect(kit, player, o);
         Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => scene.Result != null, TimeSpan.FromSeconds(30)), "the level never ended");
         Assert.Equal(LevelEndResult.Won, scene.Result);
-        var timer = kit.Engine.FindObjectOfType<StarTimerUIView>()!;
-        var atWin = (timer._timerText!.Value, timer.TimerSlider!.Value, timer.ActiveStarCount);
         Assert.False(GoalExplained(scene));
         Assert.False(Spotlight(scene).TextShown);
 
-        // Through the title and the win popup's stars: the level's time and stars stand still behind them.
+        // Through the title and the win popup: the tips stay gone.
         var win = (SWinPopupBehaviour)Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.WinScreenPopUp)!;
         Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => win.IsOpen, TimeSpan.FromSeconds(30)), "the win popup never opened");
         kit.StepSeconds(4f);
-        Assert.Equal(atWin, (timer._timerText.Value, timer.TimerSlider.Value, timer.ActiveStarCount));
-        Assert.Equal(atWin.ActiveStarCount, win._sequenceList.Select(e => e.singleSkippableSequenceHandler).OfType<StarsSkippableSequenceHandler>().Single()._starList.Count(s => s.IsActivated));
+        Assert.False(Spotlight(scene).TextShown);
         Assert.False(GoalExplained(scene));
     }
 
