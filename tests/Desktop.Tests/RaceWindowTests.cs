@@ -118,6 +118,16 @@ public class RaceWindowTests
     }
 
     [WindowFact]
+    public void The_hotel_clash_rules_name_the_event_and_speak_of_a_duel()
+    {
+        var drawn = Shot(static _ => { }, "--menu", "--event", "hotelclash", "--popup", "46", "--frames", "30");
+        var texts = drawn.Select(static d => d.Text).ToList();
+        Assert.Contains("How to play Hotel Clash", texts);
+        Assert.DoesNotContain(texts, static t => t.Contains("race", StringComparison.OrdinalIgnoreCase));
+        Legible(drawn);
+    }
+
+    [WindowFact]
     public void The_hotel_clash_after_its_free_duel_asks_for_the_fee_and_shows_its_prize()
     {
         var drawn = Shot(d => Seed(d, "HotelClash", "\"IsFreeEntryTaken\":true,\"IsForcedInfoShown\":true"),

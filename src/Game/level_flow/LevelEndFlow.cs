@@ -205,9 +205,12 @@ public static class LevelEndFlow
         return area.SceneObject;
     }
 
-    private static WinPopupTapToContinueView Hint(RectTransform parent, Vector2 at, ColorF? color = null)
+    /// <summary>The title screen's tap moves on to what follows; the win popup's only ends its counts (Continue leaves).</summary>
+    public const string TitleTapHint = "Tap to continue", WinTapHint = "Tap to skip";
+
+    private static WinPopupTapToContinueView Hint(RectTransform parent, Vector2 at, string words, ColorF? color = null)
     {
-        var t = SUiKit.CreateLabel("TapToContinue", parent, "Tap to continue", 44, new Vector2(700, 80));
+        var t = SUiKit.CreateLabel("TapToContinue", parent, words, 44, new Vector2(700, 80));
         t.Color = color ?? ColorF.White;
         SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0f), at);
         var view = t.SceneObject.AddComponent<WinPopupTapToContinueView>();
@@ -252,7 +255,7 @@ public static class LevelEndFlow
         sparks.EndColor = SUiKit.Gold.WithAlpha(0);
         sparks.TargetScreenPoint = new Vector2(-2000, -2000);
         popup._particle = sparks;
-        popup._tapToContinueView = Hint(rootRt, new Vector2(0, 260));
+        popup._tapToContinueView = Hint(rootRt, new Vector2(0, 260), TitleTapHint);
         SUiKit.WireAnimations(popup, group, ribbon.RectTransform);
         return popup;
     }
@@ -337,7 +340,7 @@ public static class LevelEndFlow
         popup._sequenceList.Add(new(feature, 3));
         popup._sequenceList.Add(new(cont, 4));
         // Over the panel's foot, where Continue comes, not on the board below the panel.
-        popup._tapToContinueView = Hint(root, new Vector2(0, 500), SUiKit.TextColor);
+        popup._tapToContinueView = Hint(root, new Vector2(0, 500), WinTapHint, SUiKit.TextColor);
         return popup;
     }
 

@@ -22,14 +22,6 @@ public static class WeeklyChallengeClaims
     public static string ProgressText(int current, int required) =>
         string.Format(CultureInfo.InvariantCulture, "{0}/", current) + string.Format(CultureInfo.InvariantCulture, "{0}", required);
 
-    /// <summary>"Ends in 2d 5h", "Ends in 3h 12m", "Ends in 4m 10s".</summary>
-    public static string EndsIn(double seconds)
-    {
-        var t = TimeSpan.FromSeconds(Math.Max(0, Math.Floor(seconds)));
-        string s = t.TotalDays >= 1 ? $"{(int)t.TotalDays}d {t.Hours}h" : t.TotalHours >= 1 ? $"{t.Hours}h {t.Minutes}m" : $"{t.Minutes}m {t.Seconds}s";
-        return "Ends in " + s;
-    }
-
     /// <summary>
     /// Raises the reward request of a reached checkpoint: the menu's reward manager grants it and flies its icons.
     /// Without a listener (no menu) it is granted and stored at once, so a claim is never lost.
@@ -194,7 +186,7 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         if (!_isUnlocked || _dataHub is null || Engine.Time.UnscaledTime < _nextCountdown) return;
         _nextCountdown = Engine.Time.UnscaledTime + 1f;
         double left = _dataHub.SecondsLeft();
-        if (_countdownText != null) _countdownText.Value = WeeklyChallengeClaims.EndsIn(left);
+        if (_countdownText != null) _countdownText.Value = STimerInfoField.EndsIn(left);
         // The end of the displayed countdown ends the week, unless a claim is flying.
         if (left <= 0 && !_inSequence) _dataHub.RaiseResetWeekly();
     }
@@ -450,7 +442,7 @@ public sealed class SWeeklyChallengePopUpBehaviour : SGenericPopupBehaviour
     {
         if (_isLocked || _dataHub is null) return;
         for (int i = 0; i < _checkpoints.Count; i++) _checkpoints[i].SetReached(Reached(i));
-        if (_countdownText != null) _countdownText.Value = WeeklyChallengeClaims.EndsIn(_dataHub.SecondsLeft());
+        if (_countdownText != null) _countdownText.Value = STimerInfoField.EndsIn(_dataHub.SecondsLeft());
         var l = _dataHub.LocalData;
         if (_dataHub.IsAllCheckpointsCompleted() || _dataHub.CurrentCheckpoint() is not { } c)
         {

@@ -450,4 +450,21 @@ public sealed class GiftSequenceTests
             Assert.Equal((1, 1), (claimed, finished));
         }
     }
+
+    // The unlock level the player reads counts from the first level: a configuration that opens the event from the
+    // start, or one run now by the launch, never names level 0.
+    [Theory]
+    [InlineData("\"UnlockWithLevelData\":{\"TargetLevel\":0},", 1)]
+    [InlineData("", 1)]
+    [InlineData("\"UnlockWithLevelData\":{\"TargetLevel\":20},", 20)]
+    public void An_events_unlock_level_reads_the_first_level_when_its_configuration_opens_it_from_the_start(string unlock, int level)
+    {
+        using var bed = new LiveEventBed(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc));
+        bed.Add(LiveEventID.ElevatorRise, "{" + unlock + "\"StartDaysOfWeek\":[0,1,2,3,4,5,6],\"DurationInSeconds\":86400}");
+        Assert.Equal(level, bed.Start().GetLiveEvent(LiveEventID.ElevatorRise)!.TargetLevel);
+
+        var launched = new LiveEventConfigData { UnlockWithLevelData = new LiveEventUnlockWithLevelData { TargetLevel = 20 } };
+        LiveEventLaunch.OpenNow(launched);
+        Assert.Equal(1, launched.UnlockWithLevelData!.TargetLevel);
+    }
 }

@@ -25,7 +25,7 @@ public static class CakeStreakKit
         h.AddIfMissing(SPopupTypeEnum.CakeStreakRewardTreePopup, BuildTreePopup);
         h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinPopup, p => BuildTextPopup<CakeStreakJoinPopUp>(p, SPopupTypeEnum.CakeStreakJoinPopup, "Cake Streak",
             "Win a level to join the race! Every win in a row is worth more points.", "Let's go"));
-        h.AddIfMissing(SPopupTypeEnum.CakeStreakInfoPopup, p => BuildTextPopup<CakeStreakInfoPopUp>(p, SPopupTypeEnum.CakeStreakInfoPopup, "How to play",
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakInfoPopup, p => BuildTextPopup<CakeStreakInfoPopUp>(p, SPopupTypeEnum.CakeStreakInfoPopup, LiveEventPopupKit.RulesTitle("Cake Streak"),
             "Win levels to score points.", "OK", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!"));
         h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinRewardsPopup, p => BuildTextPopup<CakeStreakStartedPopUp>(p, SPopupTypeEnum.CakeStreakJoinRewardsPopup, "Race started!",
             "", "Tap to continue", IconKey.InfiniteHeart, "Keep winning to climb the leaderboard."));

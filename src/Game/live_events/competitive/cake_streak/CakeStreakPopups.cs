@@ -259,7 +259,7 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
     {
         if (_event is not { } e || _timerText is null) return;
         _timerText.Value = e.IsPlayerInOngoingRace() && e.IsTimeOverForCurrentRace() ? STimerInfoField.FinishedText
-            : STimerInfoField.FormatLeft(TimeSpan.FromSeconds(e.GetCompetitionRemainingTime()), false);
+            : STimerInfoField.LeftText(e.GetCompetitionRemainingTime());
     }
 }
 

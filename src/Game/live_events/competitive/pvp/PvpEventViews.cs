@@ -192,20 +192,13 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     private void WriteTimer()
     {
         if (_timerEnd == long.MinValue) return;
-        _timer.Value = "Ends in " + TimeLeft((int)Math.Clamp(_timerEnd - WeeklyEventWindow.NowEpoch, 0, int.MaxValue));
+        _timer.Value = STimerInfoField.EndsIn(_timerEnd - WeeklyEventWindow.NowEpoch);
     }
 
     protected override void Update()
     {
         base.Update();
         if (IsOpen) WriteTimer();
-    }
-
-    internal static string TimeLeft(int seconds)
-    {
-        var t = TimeSpan.FromSeconds(Math.Max(0, seconds));
-        return t.TotalHours >= 1 ? $"{((int)t.TotalHours).ToString(CultureInfo.CurrentCulture)}h {t.Minutes.ToString(CultureInfo.CurrentCulture)}m"
-            : $"{t.Minutes.ToString(CultureInfo.CurrentCulture)}m {t.Seconds.ToString(CultureInfo.CurrentCulture)}s";
     }
 
     private const float CellSpan = 640f;

@@ -250,11 +250,18 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
     /// </summary>
     public void CountMatchStart()
     {
+        MatchEntryFee = EntryFee;
         AnalyticEventPvpHelper.IncreaseDailyAttempt(EventData);
         AnalyticEventPvpHelper.IncreasePvpStartCount(EventData);
         AnalyticEventPvpHelper.ReportStarted(this);
         App.Startup.SystemLocator.Get<LiveEventManager>()?.ClearLevelStartFlags();
     }
+
+    /// <summary>
+    /// The entry fee of the match being played, as it was when the match was counted: 0 for the free first match and
+    /// for a match started without the event's entry (nothing was taken).
+    /// </summary>
+    public int MatchEntryFee { get; private set; }
 
     /// <summary>The entry fee of the next match: free for the very first match ever, else the configured fee.</summary>
     public int EntryFee => EventData.TotalStartCount < 1 ? 0 : EventConfig.GameModeConfig.EnterFee;

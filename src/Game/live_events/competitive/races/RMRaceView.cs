@@ -112,7 +112,7 @@ public sealed class RMRaceView : RaceContentView<RMRaceViewModel>
         if (Model is not { } m) return;
         _targetBeatLevelText.Value = m.isRaceOver && !m.IsPlayerWon ? LostText
             : string.Format(CultureInfo.InvariantCulture, "Be the first to beat {0} levels!", m.TargetBeatLevel);
-        _timer.Value = m.isInRaceOverPhase || m.isRaceOver ? STimerInfoField.FinishedText : "Ends in " + RaceViewKit.TimeLeft(m.RemainingSeconds);
+        _timer.Value = m.isInRaceOverPhase || m.isRaceOver ? STimerInfoField.FinishedText : STimerInfoField.EndsIn(m.RemainingSeconds);
         var list = m.EventPlayerDataList;
         if (!list.Exists(static p => p.IsRealPlayer))
         {

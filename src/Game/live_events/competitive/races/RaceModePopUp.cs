@@ -75,7 +75,7 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
 
     public void ShowInfoPanel(IReadOnlyList<string>? lines, Action onClosed)
     {
-        Begin("How to play");
+        Begin(LiveEventPopupKit.RulesTitle(Title));
         RaceViewKit.InfoPanel(Body, lines ?? RaceViewKit.CartRaceInfo, onClosed);
     }
 

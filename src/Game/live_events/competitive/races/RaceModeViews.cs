@@ -136,6 +136,7 @@ public sealed class RMOnboardingView : RaceContentView<RMOnboardingViewModel>
         text.Color = SUiKit.HeaderColor;
         var timer = holder.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(text);
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
         return timer;
     }
 }
@@ -171,16 +172,17 @@ public sealed class RMSearchingForOpponentsUIView : RaceContentView<RMSearchingF
 {
     protected override void OnInit() { }
 
-    public static RMSearchingForOpponentsUIView Build(RectTransform body)
+    public static RMSearchingForOpponentsUIView Build(RectTransform body, RaceKind? kind = null)
     {
+        kind ??= RaceKind.Race;
         var (root, view) = Make<RMSearchingForOpponentsUIView>(body, "RMSearchingForOpponentsUIView");
-        RaceViewKit.Label(root, "Searching", "Searching for opponents...", 56f, new Vector2(760, 120), -200, bold: true);
+        RaceViewKit.Label(root, "Searching", kind.Searching, 56f, new Vector2(760, 120), -200, bold: true);
         int icons = RaceWorld.AvatarCount;
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < kind.Rivals; i++)
         {
             var avatar = ProfileAvatarView.Build(root, "Avatar", 130f);
             avatar.Show(RaceWorld.RivalAvatar(i % icons));
-            SUiKit.Anchor((RectTransform)avatar.Transform, new Vector2(0.5f, 1f), new Vector2(-240 + i * 160, -400));
+            SUiKit.Anchor((RectTransform)avatar.Transform, new Vector2(0.5f, 1f), new Vector2((i - (kind.Rivals - 1) / 2f) * 160, -400));
         }
         return view;
     }
@@ -214,10 +216,10 @@ public sealed class RMJoinRewardUIView : RaceContentView<RMJoinRewardUIViewModel
         OnRewadTaken?.Invoke();
     }
 
-    public static RMJoinRewardUIView Build(RectTransform body)
+    public static RMJoinRewardUIView Build(RectTransform body, RaceKind? kind = null)
     {
         var (root, view) = Make<RMJoinRewardUIView>(body, "RMJoinRewardUIView");
-        RaceViewKit.Label(root, "JoinTitle", "Race started!", 60f, new Vector2(760, 90), -30, bold: true);
+        RaceViewKit.Label(root, "JoinTitle", (kind ?? RaceKind.Race).Started, 60f, new Vector2(760, 90), -30, bold: true);
         RaceViewKit.Label(root, "JoinText", "Enjoy unlimited lives:", 46f, new Vector2(760, 80), -130);
         view._rewardIcon = Ui.CreateElement("RewardIcon", root, new Vector2(220, 220));
         SUiKit.Anchor(view._rewardIcon, new Vector2(0.5f, 1f), new Vector2(0, -240));

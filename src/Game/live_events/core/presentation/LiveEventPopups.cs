@@ -14,6 +14,9 @@ public static class LiveEventPopupKit
 {
     public static readonly Vector2 PanelSize = new(900, 900);
 
+    /// <summary>The title of an event's rules: it names the event, as each of its popups does.</summary>
+    public static string RulesTitle(string eventName) => "How to play " + eventName;
+
     /// <summary>A popup of class T with its frame; the parts the shared popups use are made with <see cref="Text"/>, <see cref="Timer"/> and <see cref="WideButton"/>.</summary>
     public static SPopupFrame Frame<T>(Transform parent, SPopupTypeEnum type, string title, Vector2? size = null, bool closeButton = true)
         where T : SPopupBaseBehaviour, new() => SUiKit.BuildPopup<T>(parent, type, title, size ?? PanelSize, closeButton);
@@ -38,6 +41,8 @@ public static class LiveEventPopupKit
         text.RaycastTarget = false;
         var timer = pill.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(text);
+        // The events' countdowns all read alike: under an hour in minutes and seconds, as their buttons do.
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
         return timer;
     }
 

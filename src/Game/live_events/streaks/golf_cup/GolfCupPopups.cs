@@ -108,7 +108,7 @@ public sealed class GolfCupInfoPopup : SGenericPopupBehaviour
 
     public static SPopupBaseBehaviour Build(Transform parent)
     {
-        var frame = LiveEventPopupKit.Frame<GolfCupInfoPopup>(parent, SPopupTypeEnum.GolfCupInfoPopup, "How to play", new Vector2(900, 1240));
+        var frame = LiveEventPopupKit.Frame<GolfCupInfoPopup>(parent, SPopupTypeEnum.GolfCupInfoPopup, LiveEventPopupKit.RulesTitle("Golf Cup"), new Vector2(900, 1240));
         var popup = (GolfCupInfoPopup)frame.Popup;
         var body = frame.Body;
         popup._avatars = Ui.CreateElement("Avatars", body, new Vector2(760, 130));

@@ -110,6 +110,7 @@ public static class JigsawPopupKit
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), offset);
         var timer = text.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(text);
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
         timer.IsTriggeredFromEvent = false;
         return timer;
     }
@@ -243,7 +244,7 @@ public static class JigsawPopupKit
 
     public static JigSawInfoPopUp BuildInfoPopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<JigSawInfoPopUp>(parent, SPopupTypeEnum.JigSawInfoPopUp, "How to play", new Vector2(900, 1000), closeButton: false);
+        var frame = SUiKit.BuildPopup<JigSawInfoPopUp>(parent, SPopupTypeEnum.JigSawInfoPopUp, LiveEventPopupKit.RulesTitle("Jigsaw Puzzle"), new Vector2(900, 1000), closeButton: false);
         string[] steps =
         [
             "1. Pass levels to collect puzzle pieces.",

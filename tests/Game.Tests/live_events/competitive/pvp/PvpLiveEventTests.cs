@@ -139,8 +139,11 @@ public class PvpLiveEventTests
         using var bed = new Bed();
         bed.Events.Start();
         Assert.Equal(0, bed.Event.EntryFee);
-        AnalyticEventPvpHelper.IncreasePvpStartCount(bed.Save.EventData);
-        Assert.Equal(100, bed.Event.EntryFee);
+        // The match counted keeps the fee it took (none), which its end shows; the next one costs the fee.
+        bed.Event.CountMatchStart();
+        Assert.Equal((0, 100), (bed.Event.MatchEntryFee, bed.Event.EntryFee));
+        bed.Event.CountMatchStart();
+        Assert.Equal(100, bed.Event.MatchEntryFee);
         bed.Save.EventData.Reset(true);
         Assert.Equal(100, bed.Event.EntryFee);
     }

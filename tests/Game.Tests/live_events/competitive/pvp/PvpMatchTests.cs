@@ -356,7 +356,13 @@ public class PvpMatchTests
         var lose = Assert.IsType<PvpLosePopUp>(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpLose));
         var tryAgain = Assert.IsType<PvpTryAgainPopUp>(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpTryAgain));
         Assert.True(lose.IsOpen);
-        Assert.Equal(("100", "100"), (lose.FeeItemView.AmountText, lose.RewardItemView.AmountText)); // the fee at stake first
+        // A match started without the event's entry took no fee: none is shown, the prize stands alone.
+        Assert.False(lose.ShowsFee);
+        Assert.Equal(0f, ((Brackwood.Engine.UI.RectTransform)lose.RewardItemView.Transform).AnchoredPosition.X);
+        // A paid match shows the fee at stake first, in both views.
+        lose.SetShares(100);
+        Assert.True(lose.ShowsFee);
+        Assert.Equal(("100", "100"), (lose.FeeItemView.AmountText, lose.RewardItemView.AmountText));
         Assert.False(lose.JumpToEndButton.SceneObject.ActiveSelf);
         bed.Game.StepSeconds(PvpMatchEndPopUp.SkipTime + 0.05);
         Assert.True(lose.JumpToEndButton.SceneObject.ActiveSelf);
