@@ -130,10 +130,10 @@ public sealed class RenovationHeaderView : Behaviour
 /// <summary>The event popup's foot: the continue button and the info button, which opens the rules.</summary>
 public sealed class RenovationFooterView : Behaviour
 {
-    internal SSingleResponsibilityButton? _continueButton;
+    internal RenovationContinueButtonView? _continueButton;
     internal SSingleResponsibilityButton? _infoButton;
 
-    public SSingleResponsibilityButton? ContinueButton => _continueButton;
+    public RenovationContinueButtonView? ContinueButton => _continueButton;
 
     public void Initialize() => _infoButton?.ButtonEvents.OnReleased.AddListener(static () => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.RenovationInfoPopup));
 
