@@ -174,7 +174,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     private GolfCupIslandView IslandOf(int round) => _islandViewList[Math.Clamp(round, 0, _islandViewList.Count - 1)];
 
     // The islands wind up the water in rows of three, round 0 at the bottom left; the last one holds the prize.
-    private void BuildIslands(int count)
+    internal void BuildIslands(int count)
     {
         foreach (var child in _field!.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
         _islandViewList.Clear();
