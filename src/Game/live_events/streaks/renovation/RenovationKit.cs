@@ -81,6 +81,10 @@ public static class RenovationKit
         header._progressBarView._fillBar = fill;
         header._progressBarView._fillText = fillText;
         header._progressBarView._giftsParent = gifts;
+        // The gifts stand along the bar's length, from 64 points at its start to 90 at its end.
+        header._progressBarView._minGiftPosHolder = new Vector2(-gifts.SizeDelta.X / 2, 0);
+        header._progressBarView._maxGiftPosHolder = new Vector2(gifts.SizeDelta.X / 2, 0);
+        header._progressBarView._maxGiftScale = 90f / RenovationProgressBarView.GiftSize;
         header._progressBarView._timerText = timer;
         header._currencyStatusView = balanceBox.SceneObject.AddComponent<RenovationCurrencyStatusView>();
         header._currencyStatusView._currencyAmountText = balance;

@@ -32,7 +32,7 @@ public sealed class HotOfferBannerView : GView
     /// <summary>A red ribbon over the top edge of an item card of the given width.</summary>
     public static HotOfferBannerView Build(RectTransform card, string bannerType, float cardWidth)
     {
-        var ribbon = Ui.CreateImage("Banner" + bannerType, card, SUiKit.RedButton, new Vector2(Math.Min(cardWidth - 30, 260), 64));
+        var ribbon = Ui.CreateImage("Banner", card, SUiKit.RedButton, new Vector2(Math.Min(cardWidth - 30, 260), 64));
         ribbon.CornerRadius = 20f;
         SUiKit.Anchor(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, 24));
         var text = SUiKit.CreateLabel("BannerText", ribbon.RectTransform, "", 36f, new Vector2(Math.Min(cardWidth - 40, 250), 58), bold: true);
