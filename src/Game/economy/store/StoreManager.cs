@@ -92,6 +92,7 @@ public sealed class StoreManager
     public StoreProductModule ProductModule { get; }
     public StorePurchasingModule PurchasingModule { get; }
     public PurchaseInProgressPopUp PurchaseInProgressPopup { get; } = new();
+    public IAPStoreItemSuccessViewController ItemSuccessViewController { get; } = new();
     /// <summary>The products' pictures in the store cells.</summary>
     public StorePackageIconContainer PackageIcons { get; set; } = StoreScreenKit.PackageIcons();
 
