@@ -100,6 +100,12 @@ public sealed class RectTransform : Transform
         GeometryChanged(true);
     }
 
+    /// <summary>
+    /// An element meant to lie over what is under it (a badge on a button's corner, a mark on an icon): it and what
+    /// it holds may cover other elements, which the layout checks then allow.
+    /// </summary>
+    public bool LiesOver { get; set; }
+
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
     public UiRect Rect
     {
