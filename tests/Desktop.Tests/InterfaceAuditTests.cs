@@ -145,6 +145,18 @@ public class InterfaceAuditTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
+    // What a popup presents as the game opens it, where its look depends on that: the unlock popup after a win
+    // presents a special item, as the win's flow gives it one.
+    private static readonly Dictionary<SPopupTypeEnum, Action<SPopupBaseBehaviour>> Presenting = new()
+    {
+        [SPopupTypeEnum.NextFeatureUnlockedPopup] = static p =>
+        {
+            var system = Brackwood.LevelFlow.NextFeatureSystem.Current;
+            var pins = new Brackwood.LevelFlow.FeatureData(40, system.Visuals.GetSpecialObjectVisualDataByType(Brackwood.Level.SpecialObjectType.Bowling));
+            ((Brackwood.LevelFlow.NextFeatureUnlockPopup)p).ShowNewFeature(pins, 40, system);
+        },
+    };
+
     [Fact]
     public void Every_popup_of_the_table_reads_clear_at_every_size()
     {
@@ -164,6 +176,7 @@ public class InterfaceAuditTests
                 using (GameEngine.Enter(engine)) popup = SPopupManager.Instance!.OpenPopup(type, true);
                 if (popup is null) { notOpened.Add(type); continue; }
                 audited.Add(type);
+                if (Presenting.TryGetValue(type, out var present)) using (GameEngine.Enter(engine)) present(popup);
                 game.Run(1.5f);
                 if (popup.IsOpen && !popup.IsDestroyed) faults.AddRange(game.Audit(popup.Transform, $"{where}, {type}"));
                 game.CloseEveryPopup();
