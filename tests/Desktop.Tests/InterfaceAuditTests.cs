@@ -157,6 +157,31 @@ public class InterfaceAuditTests
         },
     };
 
+    // Each lose-warning card a popup can show ("You will lose these", an event's streak), shown in turn in its place
+    // as the popup shows it.
+    private static IEnumerable<string> WarningCards(SPopupBaseBehaviour popup)
+    {
+        if (popup.SceneObject.GetComponentInChildren<Brackwood.LevelFlow.SYouWillLoseTheseHandler>() is not { } handler) yield break;
+        Brackwood.LevelFlow.SLoseWarningPanelBaseBehaviour? shown = null;
+        foreach (var template in handler.Templates.ToList())
+        {
+            using (GameEngine.Enter(popup.Engine))
+            {
+                foreach (var p in handler.Panels) p.SceneObject.SetActive(false);
+                if (shown is { IsDestroyed: false }) SceneObject.DestroyNow(shown.SceneObject);
+                shown = template.Build(handler.Transform);
+                shown.RefreshData();
+                // An event's card as it reads when the event has something at stake: filled from the event's state
+                // (a cake streak without a race to fill from keeps its steps empty).
+                if (shown is Brackwood.LevelFlow.LiveEventLoseWarningPanel { Fill: { } fill } card)
+                    try { fill(card); }
+                    catch (InvalidOperationException) { }
+            }
+            yield return template.Prototype.ScreenType.ToString();
+        }
+        if (shown is { IsDestroyed: false }) using (GameEngine.Enter(popup.Engine)) SceneObject.DestroyNow(shown.SceneObject);
+    }
+
     [Fact]
     public void Every_popup_of_the_table_reads_clear_at_every_size()
     {
@@ -179,6 +204,11 @@ public class InterfaceAuditTests
                 if (Presenting.TryGetValue(type, out var present)) using (GameEngine.Enter(engine)) present(popup);
                 game.Run(1.5f);
                 if (popup.IsOpen && !popup.IsDestroyed) faults.AddRange(game.Audit(popup.Transform, $"{where}, {type}"));
+                foreach (var card in WarningCards(popup))
+                {
+                    game.Run(0.5f);
+                    faults.AddRange(game.Audit(popup.Transform, $"{where}, {type} with the warning {card}"));
+                }
                 game.CloseEveryPopup();
             }
         }

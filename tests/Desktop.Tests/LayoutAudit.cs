@@ -57,6 +57,19 @@ internal static class LayoutAudit
                 faults.Add($"{Describe(a.Text)} is drawn over {Describe(b.Text)}");
             }
 
+        // A solid picture drawn after a text (later in the tree, so over it) that is not the text's own backing.
+        var order = root.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: false).Select(static (g, i) => (g, i)).ToDictionary(static p => p.g, static p => p.i);
+        foreach (var g in order.Keys)
+        {
+            if (g is not Image || g.Color.A < 0.5f || g.Transform is not RectTransform pr || !Drawn(g, root) || Clip(pr, root) is { } pc && !Intersects(pr.ScreenRect, pc)) continue;
+            foreach (var line in lines.Where(l => order[l.Text] < order[g] && Covers(l.Rect, pr.ScreenRect)).DistinctBy(static l => l.Text))
+            {
+                var t = line.Text.Transform;
+                if (t.IsChildOf(pr) || pr.IsChildOf(t) || MayLieOver(pr, t)) continue;
+                faults.Add($"{Path(pr)} {pr.ScreenRect} is drawn over {Describe(line.Text)}");
+            }
+        }
+
         var buttons = root.SceneObject.GetComponentsInChildren<SButtonBaseBehaviour>(includeInactive: false)
             .Where(b => b.Transform is RectTransform r && Drawn(r, root) && Intersects(r.ScreenRect, screen) && !(Clip(r, root) is { } c && !Intersects(r.ScreenRect, c)))
             .ToList();
