@@ -7,8 +7,9 @@ namespace Brackwood.Desktop.Tests;
 /// <summary>
 /// Reads the interface tree under one surface (the home screen, a popup) as it is drawn and lists what a player would
 /// see as broken: a text over another text, a text cut short, out of its panel, out of the window or cut by a mask,
-/// a text too small to read, a button under another button or over a text. An element that lies over others by design
-/// (a badge on a corner) carries <see cref="RectTransform.LiesOver"/>, and what it holds may cover the rest.
+/// a text too small to read, a picture drawn over a text, a button under another button or over a text or picture. An
+/// element that lies over others by design (a badge on a corner) carries <see cref="RectTransform.LiesOver"/>: it and what
+/// it holds may cover buttons and pictures and stand out of its popup's panel, but never cover a text.
 /// </summary>
 internal static class LayoutAudit
 {
@@ -53,7 +54,7 @@ internal static class LayoutAudit
             for (int j = i + 1; j < lines.Count; j++)
             {
                 var (a, b) = (lines[i], lines[j]);
-                if (a.Text == b.Text || !Covers(a.Rect, b.Rect) || MayLieOver(a.Text.Transform, b.Text.Transform)) continue;
+                if (a.Text == b.Text || !Covers(a.Rect, b.Rect)) continue;
                 faults.Add($"{Describe(a.Text)} is drawn over {Describe(b.Text)}");
             }
 
@@ -65,7 +66,7 @@ internal static class LayoutAudit
             foreach (var line in lines.Where(l => order[l.Text] < order[g] && Covers(l.Rect, pr.ScreenRect)).DistinctBy(static l => l.Text))
             {
                 var t = line.Text.Transform;
-                if (t.IsChildOf(pr) || pr.IsChildOf(t) || MayLieOver(pr, t)) continue;
+                if (t.IsChildOf(pr) || pr.IsChildOf(t)) continue;
                 faults.Add($"{Path(pr)} {pr.ScreenRect} is drawn over {Describe(line.Text)}");
             }
         }
@@ -99,7 +100,7 @@ internal static class LayoutAudit
             foreach (var line in lines.DistinctBy(static l => l.Text))
             {
                 var t = line.Text.Transform;
-                if (t.IsChildOf(a) || a.IsChildOf(t) || MayLieOver(a, t)) continue;
+                if (t.IsChildOf(a) || a.IsChildOf(t)) continue;
                 if (lines.Where(l => l.Text == line.Text).Any(l => Covers(l.Rect, a.ScreenRect)))
                     faults.Add($"the button {Path(a)} {a.ScreenRect} lies over {Describe(line.Text)}");
             }

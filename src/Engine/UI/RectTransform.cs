@@ -101,8 +101,9 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>
-    /// An element meant to lie over what is under it (a badge on a button's corner, a mark on an icon): it and what
-    /// it holds may cover other elements, which the layout checks then allow.
+    /// An element meant to lie over what is under it (a badge on a button's corner, a strip on a panel's edge): it and
+    /// what it holds may cover other pictures and buttons and stand out of their panel, which the layout checks then
+    /// allow; covering a text is never meant.
     /// </summary>
     public bool LiesOver { get; set; }
 

@@ -96,7 +96,7 @@ public static class LiveEventButtonKit
         mark.RaycastTarget = false;
         // A badge on the corner, just outside the tile, clear of the name.
         mark.RectTransform.LiesOver = true;
-        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(16, 16));
+        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(27, 27));
         button.NotificationIndicator = mark.SceneObject;
         button.IsThereNotification = true;
         mark.SceneObject.SetActive(false);
