@@ -182,6 +182,16 @@ public class InterfaceAuditTests
         if (shown is { IsDestroyed: false }) using (GameEngine.Enter(popup.Engine)) SceneObject.DestroyNow(shown.SceneObject);
     }
 
+    // What a popup is given before it opens, as the game gives it: the win popup a won level's result with every
+    // collected kind (weekly keys, jigsaw pieces, renovation items) to count.
+    private static readonly Dictionary<SPopupTypeEnum, Action<SPopupBaseBehaviour>> BeforeOpening = new()
+    {
+        [SPopupTypeEnum.WinScreenPopUp] = static p => ((Brackwood.LevelFlow.SWinPopupBehaviour)p).Result = new Brackwood.LevelFlow.WinResult
+        {
+            EarnedStarAmount = 3, BaseGold = 40, TargetGold = 60, CollectedKeys = 3, CollectedJigsawPieces = 2, CollectedRenovationItems = 4, LevelIndex = 39,
+        },
+    };
+
     [Fact]
     public void Every_popup_of_the_table_reads_clear_at_every_size()
     {
@@ -198,7 +208,11 @@ public class InterfaceAuditTests
             {
                 var type = template.PopupType;
                 SPopupBaseBehaviour? popup;
-                using (GameEngine.Enter(engine)) popup = SPopupManager.Instance!.OpenPopup(type, true);
+                using (GameEngine.Enter(engine))
+                {
+                    if (BeforeOpening.TryGetValue(type, out var give) && SPopupManager.Instance!.GetPopupByType(type) is { } made) give(made);
+                    popup = SPopupManager.Instance!.OpenPopup(type, true);
+                }
                 if (popup is null) { notOpened.Add(type); continue; }
                 audited.Add(type);
                 if (Presenting.TryGetValue(type, out var present)) using (GameEngine.Enter(engine)) present(popup);
