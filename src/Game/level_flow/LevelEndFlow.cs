@@ -450,6 +450,7 @@ public static class LevelEndFlow
         // hangs from the level's header, so the header stays in view and the panel ends above the bar.
         var views = Links<ILevelMetaViews>.Current;
         popup.footerStore = views?.BuildFooterStore(frame.Panel.RectTransform, new Vector2(0, StripGap), onTopEdge: true);
+        if (popup.footerStore is Component { Transform: RectTransform strip }) strip.LiesOver = true;
         SUiKit.Anchor(frame.Panel.RectTransform, new Vector2(0.5f, 1f),
             new Vector2(0, -(Brackwood.Board.InGameDisplayLayout.HeaderHeight + StripGap + (views?.FooterStoreHeight ?? 0f) + StripGap)));
         return popup;

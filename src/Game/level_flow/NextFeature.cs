@@ -310,13 +310,16 @@ public sealed class NextFeatureVisualView : Behaviour
     public Ease _moveXCurve = Ease.OutQuad, _moveYCurve = Ease.OutBack, _scaleCurve = Ease.OutBack;
     public float _moveTweenTime = 0.45f, _scaleTweenTime = 0.45f, _scaleMultiplier = 1f;
 
-    /// <summary>Moves the picture's world x and y (not z) to <paramref name="pos"/>; <paramref name="onReachedTarget"/> runs when the x move ends.</summary>
-    public void MoveTo(Vector3 pos, Action? onReachedTarget)
+    /// <summary>
+    /// Moves the picture's local x and y (not z) to <paramref name="localPos"/>, in its parent's space: the popup's
+    /// opening, which scales the panel, does not shift where it lands. <paramref name="onReachedTarget"/> runs when the x move ends.
+    /// </summary>
+    public void MoveTo(Vector3 localPos, Action? onReachedTarget)
     {
         try { _beforeStartTweening?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, "[NextFeatureVisualView] - _beforeStartTweening"); }
-        Transform.TweenMoveX(pos.X, _moveTweenTime).SetEase(_moveXCurve).SetUpdate(true).SetLink(SceneObject).OnComplete(() => onReachedTarget?.Invoke());
-        Transform.TweenMoveY(pos.Y, _moveTweenTime).SetEase(_moveYCurve).SetUpdate(true).SetLink(SceneObject);
+        Transform.TweenLocalMoveX(localPos.X, _moveTweenTime).SetEase(_moveXCurve).SetUpdate(true).SetLink(SceneObject).OnComplete(() => onReachedTarget?.Invoke());
+        Transform.TweenLocalMoveY(localPos.Y, _moveTweenTime).SetEase(_moveYCurve).SetUpdate(true).SetLink(SceneObject);
     }
 
     public void TweenScale() =>
@@ -381,8 +384,19 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
             if (_shownVisual is { } view && _featureVisualTargetPos != null)
             {
                 var picture = view.Transform;
+                // The picture takes its place's size and pivot where it is made, so it keeps its shape out of its
+                // holder and lands on its place exactly.
+                if (picture is RectTransform rt)
+                {
+                    rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+                    rt.Pivot = _featureVisualTargetPos.Pivot;
+                    rt.SizeDelta = _featureVisualTargetPos.SizeDelta;
+                    rt.AnchoredPosition = (_featureVisualTargetPos.Pivot - new Vector2(0.5f, 0.5f)) * rt.SizeDelta;
+                }
                 picture.SetParent(_featureVisualTargetPos.Parent, worldPositionStays: true);
-                view.MoveTo(_featureVisualTargetPos.Position, OnNewFeatureShown);
+                // Where its place stands in the parent they share, as laid out now.
+                UiSystem.For(Engine).EnsureLayout();
+                view.MoveTo(_featureVisualTargetPos.LocalPosition, OnNewFeatureShown);
                 view.TweenScale();
                 Fire(_onStartedShowingNewFeature, nameof(_onStartedShowingNewFeature));
             }

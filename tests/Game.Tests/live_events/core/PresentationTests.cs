@@ -263,6 +263,25 @@ public sealed class PresentationTests
         Assert.Equal(counting, LiveEventButtonEventBannerView.IsCounting(state));
     }
 
+    // The banner's texts stand in one place: a state that writes into another text hides what the last one left.
+    [Fact]
+    public void A_banner_shows_one_text_at_a_time_as_its_state_changes()
+    {
+        using var bed = new LiveEventBed(Monday);
+        var button = Columns().CreateButton(A, LiveEventButtonPlacement.Right, 1)!;
+        var banner = button._bannerView!;
+        List<string> Shown() => new[] { banner._bannerText, banner._bannerTextCooldown, banner._bannerTextCompetition }
+            .Where(static t => t is { SceneObject.ActiveInHierarchy: true } && t.Value.Length > 0).Select(static t => t!.Value).ToList();
+        button.SetEventBanner(LiveEventInternalState.InCompetition, 23 * 3600);
+        Assert.Single(Shown());
+        button.SetEventBanner(LiveEventInternalState.Start, 0);
+        Assert.Equal(["Play!"], Shown());
+        button.SetEventBanner(LiveEventInternalState.InCooldown, 600);
+        Assert.Single(Shown());
+        button.SetEventBanner(LiveEventInternalState.Finished, 0);
+        Assert.Equal([STimerInfoField.FinishedText], Shown());
+    }
+
     [Fact]
     public void A_banner_in_last_chance_shows_only_its_mapped_views_and_a_zero_count_particle_completes_at_once()
     {

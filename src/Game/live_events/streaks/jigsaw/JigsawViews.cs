@@ -293,7 +293,7 @@ public static class JigsawPopupKit
     {
         var button = LiveEventButtonKit.Build<JigsawPuzzleLiveEventButton>(column, "JigsawPuzzleButton", "Jigsaw", new ColorF(0.42f, 0.55f, 0.86f), fillBar: true);
         var parent = (RectTransform)button._unlockedParent!.Transform;
-        var pic = Ui.CreateImage("Picture", parent, ColorF.White, new Vector2(64, 64), new Vector2(0, 10));
+        var pic = Ui.CreateImage("Picture", parent, ColorF.White, new Vector2(64, 64), new Vector2(0, 8));
         pic.RaycastTarget = false;
         var sprite = new PictureSprite(JigsawPictures.Get(0), new RectF(0, 0, JigsawPictures.Size, JigsawPictures.Size), new Vector2(0.5f, 0.5f));
         pic.Sprite = sprite.Texture(column.Engine);
