@@ -256,5 +256,6 @@ public sealed class SPopupIntroductionHandler : Behaviour
         if (record.GetPopUpData((int)IntroductionPopupType)) return;
         SPopupManager.Instance?.OpenPopup(IntroductionPopupType, true);
         record.SetPopUpData((int)IntroductionPopupType, true);
+        Brackwood.Data.LocalDataSystem.Current?.SaveAllData(true);
     }
 }

@@ -429,7 +429,12 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         _currentTutorialRawData = null;
         _tutorialQueue.Remove(data);
         if (data.ButtonToClick is { IsDestroyed: false } button) button.ButtonEvents.OnReleased.RemoveListener(ButtonAdditionalEvent);
-        if (!string.IsNullOrEmpty(data.SaveKey)) UiRecords.General.SetTutorialData(data.SaveKey, 1);
+        if (!string.IsNullOrEmpty(data.SaveKey))
+        {
+            UiRecords.General.SetTutorialData(data.SaveKey, 1);
+            // Stored with the step: a restart never shows a seen step again.
+            Brackwood.Data.LocalDataSystem.Current?.SaveAllData(true);
+        }
         int level = PlayerLevel();
         string tag = SPlayButtonBehaviour.CurrentLevelTag();
         UiReports.Raise(r => r.TutorialStepEnded(level, tag, data.TutorialStepType, isSkipped));

@@ -28,7 +28,15 @@ public static class ScreenCovers
         public Request? Running;
         public readonly List<(Action Action, Scene Scene)> WhenFree = new();
         public ScreenCoversPump? Pump;
+        /// <summary>Since when (real time) the running request has had nothing in front; negative while something is.</summary>
+        public double IdleSince = -1;
     }
+
+    /// <summary>
+    /// A running chain that has put nothing up for this long (real seconds) counts as ended: a chain that never
+    /// reports its end (a feature that forgot to) holds the others back no longer.
+    /// </summary>
+    public const double IdleLimitSeconds = 2;
 
     private static readonly EngineLocal<State> Slot = new(static () => new State());
     private static readonly List<Func<bool>> Displays = new();
@@ -161,7 +169,21 @@ public static class ScreenCovers
         state.Waiting.RemoveAll(r => r.Scene != null && !ReferenceEquals(r.Scene, scene));
         state.WhenFree.RemoveAll(w => !ReferenceEquals(w.Scene, scene));
         if (state.Running is { Scene: { } from } && !ReferenceEquals(from, scene)) state.Running = null;
-        if (InFront() is not null) return;
+        if (InFront() is not null)
+        {
+            state.IdleSince = -1;
+            return;
+        }
+        if (state.Running is { Done: false } idle)
+        {
+            double now = GameEngine.Current.Time.UnscaledTime;
+            if (state.IdleSince < 0) state.IdleSince = now;
+            else if (now - state.IdleSince >= IdleLimitSeconds && state.WhenFree.Count == 0)
+            {
+                Log.Warning($"[ScreenCovers] - {idle.Key} has put nothing up for {IdleLimitSeconds:0} s without ending: the next request goes");
+                idle.Done = true;
+            }
+        }
         if (state.WhenFree.Count > 0)
         {
             var (action, _) = state.WhenFree[0];
@@ -174,6 +196,7 @@ public static class ScreenCovers
         var next = state.Waiting[0];
         state.Waiting.RemoveAt(0);
         state.Running = next;
+        state.IdleSince = -1;
         Log.Info($"[ScreenCovers] - {next.Key} opens");
         Guard(next.Key, () => next.Run(() => next.Done = true));
         // Something that put nothing up has ended at once: the next request may go in this same frame.
