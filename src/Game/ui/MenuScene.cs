@@ -17,6 +17,7 @@ namespace Brackwood.UI;
 public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
 {
     public const float SceneLoadedDelaySeconds = 0.6f;
+    private const string IntroductionsCover = "the features' introductions";
     public const float StartMusicVolume = 0.4f;
     /// <summary>How long the menu shows before a waiting cloud copy relaunches the game.</summary>
     public const float RelaunchDelaySeconds = 4f;
@@ -181,12 +182,20 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         MenuScreenManager?.SetInputForScroller(true);
         InputHandlerManager?.EnableActionInvokeForAll();
         // Features that opened with the player's level introduce themselves first; the menu's tutorials follow.
+        // The introductions are one cover request: they wait for the take-over's covers, and the covers asked
+        // after them wait for the introductions.
         if (UnlockChecks is { } unlocks)
-        {
-            unlocks.NothingToIntroduce -= ShowTutorials;
-            unlocks.NothingToIntroduce += ShowTutorials;
-            unlocks.CheckNextUnlockable();
-        }
+            ScreenCovers.Run(IntroductionsCover, done =>
+            {
+                void Ended()
+                {
+                    unlocks.NothingToIntroduce -= Ended;
+                    done();
+                    ShowTutorials();
+                }
+                unlocks.NothingToIntroduce += Ended;
+                unlocks.CheckNextUnlockable();
+            });
         else ShowTutorials();
         SoundManager.SetVolumeTrackStatic(Brackwood.Engine.Audio.AudioTrack.Music, SoundManager.MusicVolume);
         Stage = "Ready";

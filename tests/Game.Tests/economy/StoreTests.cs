@@ -367,7 +367,8 @@ public class StoreRestoreTests
 
         Assert.True(f.Store.IsAnyLastPurchaseAvailable());
         f.Store.HandleLastPurchase();
-        f.Step(2);
+        // The offer opens once the closed success popup has gone from the screen.
+        f.Step(40);
         f.Press(SPopupTypeEnum.IAPOldSuccess);
         Assert.Equal(1100, f.Gold);
         Assert.Empty(f.Record.InAppPurchaseProcesses);

@@ -310,7 +310,8 @@ public sealed class StoreManager
             return;
         }
         Log.Info("StoreManager - HandleLastPurchase -> Succeeded");
-        ShowOldPurchaseSuccessPopup(TitleOf(request, ProductModule.GetProductData(request.Id)), rewards, () =>
+        // The popup opens by itself: it waits for what is in front (a kept purchase is offered again at the next start).
+        ScreenCovers.Open("an earlier purchase " + request.Id, () => ShowOldPurchaseSuccessPopup(TitleOf(request, ProductModule.GetProductData(request.Id)), rewards, () =>
         {
             var storeType = request.GetStoreType();
             bool granted = Grant(request, rewards, storeType.ToString(), default);
@@ -318,7 +319,7 @@ public sealed class StoreManager
             if (granted) RewardAnimationManager.PlayOrRefresh(rewards);
             HideOldPurchaseSuccessPopup();
             OnOldPurchaseSucceededEvent?.Invoke(this, new StoreManagerEvent.OlPurchase.Succeeded(storeType, request.Id!));
-        });
+        }));
     }
 
     /// <summary>
