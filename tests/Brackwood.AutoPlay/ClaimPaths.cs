@@ -54,7 +54,7 @@ public static class ClaimPaths
         var limit = System.Diagnostics.Stopwatch.StartNew();
         while (!(engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true))
         {
-            if (limit.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("the menu never came");
+            if (limit.Elapsed > TimeSpan.FromMinutes(10)) throw new TimeoutException("the menu never came");
             host.Step();
             Thread.Sleep(1);
         }

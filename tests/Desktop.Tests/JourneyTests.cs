@@ -3,6 +3,7 @@ using System.Reflection;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -40,7 +41,7 @@ public class JourneyTests
             StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: false, services);
             // A new player first answers the terms question, with the mouse on its Agree button.
             Assert.True(Brackwood.AutoPlay.TermsAnswer.AgreeLikeAPlayer(host), "the terms question did not show or did not close");
-            Assert.True(StartPath.RunHeadlessStart(host), "the game never became playable");
+            Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit), "the game never became playable");
             using var player = new JourneyPlayer(engine);
             var watch = new JourneyWatch(player);
             var clock = Stopwatch.StartNew();

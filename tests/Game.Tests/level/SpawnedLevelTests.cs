@@ -4,6 +4,7 @@ using Brackwood.Engine;
 using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.Level;
 
@@ -32,7 +33,7 @@ public class SpawnedLevelTests
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) return false;
+            if (clock.Elapsed > HangGuard.Limit) return false;
             kit.Step();
             if (!done()) Thread.Sleep(1);
         }

@@ -10,6 +10,7 @@ using Brackwood.Tests.Level;
 using Brackwood.Tests.LevelPlay;
 using AnalyticEventHelper = Brackwood.Analytics.AnalyticEventHelper;
 using UiState = Brackwood.LevelFlow.GamePlayUiStateMachine.UiState;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.LevelFlow;
 
@@ -371,7 +372,7 @@ public class LevelSequenceTests
         Assert.Equal(GameSceneBuilder.SceneIndex, kit.Engine.Scenes.ActiveScene.BuildIndex);
         var ok = popup.SceneObject.GetComponentsInChildren<Brackwood.Engine.UI.RectTransform>().Single(r => r.Name == "OkButton");
         kit.Host.Tap(ok.ScreenCenter);
-        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => kit.Engine.Scenes.ActiveScene.BuildIndex == Brackwood.UI.MenuSceneBuilder.SceneIndex, TimeSpan.FromSeconds(30)),
+        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => kit.Engine.Scenes.ActiveScene.BuildIndex == Brackwood.UI.MenuSceneBuilder.SceneIndex, HangGuard.Limit),
             "the menu did not open");
         Assert.Equal(0, LevelRecords.Gameplay.CurrentFailCount); // nothing counts against the player
         Assert.Null(Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.GetRecentSessionData()); // no session: no heart to take

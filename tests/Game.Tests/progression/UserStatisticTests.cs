@@ -4,6 +4,7 @@ using Brackwood.Platform.Network;
 using Brackwood.Progression;
 using Brackwood.Tests.Services.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.Progression;
 
@@ -122,7 +123,7 @@ public sealed class UserStatisticTests : IDisposable
         // A second update while the first request is in flight waits instead of sending in parallel.
         _bed.Faults.Hold(Script);
         In(tags.AddWeeklyLeaderBoardEnableUserTag);
-        Assert.True(_bed.Faults.WaitForHeld(Script, 1, TimeSpan.FromSeconds(10)));
+        Assert.True(_bed.Faults.WaitForHeld(Script, 1, HangGuard.Limit));
         In(tags.AddWeeklyLeaderBoardEnableUserTag);
         Assert.True(tags.IsWaitingForConnection);
         _bed.Faults.Clear();

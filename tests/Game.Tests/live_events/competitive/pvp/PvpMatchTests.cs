@@ -8,6 +8,7 @@ using Brackwood.LiveEvents.Pvp;
 using Brackwood.Tests.Data;
 using Brackwood.Tests.Level;
 using PlayerType = Brackwood.LevelFlow.PlayerType;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.LiveEvents.Pvp;
 
@@ -51,7 +52,7 @@ public class PvpMatchTests
             var wall = System.Diagnostics.Stopwatch.StartNew();
             for (float t = 0; !done(); t += 0.02f)
             {
-                if (t > seconds || wall.Elapsed > TimeSpan.FromSeconds(60)) return false;
+                if (t > seconds || wall.Elapsed > HangGuard.Limit) return false;
                 Game.Step();
                 if (!Mode?.IsGameReady ?? true) Thread.Sleep(1);
             }
