@@ -119,7 +119,8 @@ public static class Program
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
         Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened
             : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine)
-            : launch.Level is not null || launch.Match ? StartPath.LevelOnBoard(engine)
+            : launch.Match ? StartPath.MatchReady(engine)
+            : launch.Level is not null ? StartPath.LevelOnBoard(engine)
             : ScriptedWin.OpensMenu(launch) ? () => StartPath.IsPlayable(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Starting = launch.Demo ? null : StartPath.Starting, Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = countFrom, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))

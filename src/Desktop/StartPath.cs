@@ -150,6 +150,13 @@ public static class StartPath
         return engine.FindObjectOfType<GameScene>() is { IsSpawned: true } or { Failure: not null };
     };
 
+    /// <summary>A match's frames count once both boards are on the floor and the match is ready (or it could not start).</summary>
+    public static Func<bool> MatchReady(GameEngine engine) => () =>
+    {
+        using var scope = GameEngine.Enter(engine);
+        return engine.FindObjectOfType<GameScene>() is { Manager.CurrentGameMode: Brackwood.LiveEvents.Pvp.PvpGameMode { IsGameReady: true } } or { Failure: not null };
+    };
+
     /// <summary>Steps the headless engine until the start is playable (waiting for outside answers in real time, within the limit, unless stopped).</summary>
     /// <param name="limit">The real time to wait (the start limit when not given).</param>
     public static bool RunHeadlessStart(HeadlessHost host, Func<bool>? stop = null, TimeSpan? limit = null)
