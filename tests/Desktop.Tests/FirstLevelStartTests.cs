@@ -1,9 +1,9 @@
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 

@@ -3,8 +3,8 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Brackwood.Economy;
 using Brackwood.Engine;
-using Brackwood.Engine.UI;
 using Brackwood.Engine.Tests;
+using Brackwood.Engine.UI;
 
 namespace Brackwood.Desktop.Tests;
 

@@ -3,10 +3,10 @@ using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
 using Brackwood.UI;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 

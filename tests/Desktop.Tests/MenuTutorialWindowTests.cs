@@ -1,6 +1,6 @@
 using Brackwood.Engine;
-using Brackwood.Engine.UI;
 using Brackwood.Engine.Tests;
+using Brackwood.Engine.UI;
 
 namespace Brackwood.Desktop.Tests;
 

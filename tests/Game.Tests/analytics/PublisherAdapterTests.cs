@@ -1,8 +1,8 @@
 using System.Text.Json.Nodes;
 using Brackwood.Analytics;
 using Brackwood.Engine;
-using Brackwood.Services.Sdk;
 using Brackwood.Engine.Tests;
+using Brackwood.Services.Sdk;
 
 namespace Brackwood.Tests.Analytics;
 

@@ -2,9 +2,9 @@ using System.Text.Json.Nodes;
 using Brackwood.Analytics;
 using Brackwood.Backend;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Services.Sdk;
 using Brackwood.Tests.Data;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.Analytics;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.Level;
 

@@ -3,6 +3,7 @@ using Brackwood.App.Config;
 using Brackwood.AutoPlay;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.Tests.Economy;
@@ -10,7 +11,6 @@ using Brackwood.Tests.Level;
 using Brackwood.Tests.LevelPlay;
 using AnalyticEventHelper = Brackwood.Analytics.AnalyticEventHelper;
 using UiState = Brackwood.LevelFlow.GamePlayUiStateMachine.UiState;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.LevelFlow;
 

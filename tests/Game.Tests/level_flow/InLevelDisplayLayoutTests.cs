@@ -2,10 +2,10 @@ using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
 using Brackwood.Tests.Level;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.LevelFlow;
 

@@ -1,10 +1,10 @@
 using Brackwood.App.Modules;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Platform.Network;
 using Brackwood.Progression;
 using Brackwood.Tests.Services.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.Progression;
 

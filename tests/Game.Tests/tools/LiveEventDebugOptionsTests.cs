@@ -1,8 +1,8 @@
 using Brackwood.App.Startup;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Tests.LiveEvents.Races;
 using Brackwood.Tools;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.Tools;
 

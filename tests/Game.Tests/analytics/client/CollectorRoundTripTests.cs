@@ -1,9 +1,9 @@
 using System.Text.Json.Nodes;
 using Brackwood.Backend;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Dorrant.Core.Analytics;
 using Dorrant.Core.Analytics.Transport;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.Analytics.Client;
 

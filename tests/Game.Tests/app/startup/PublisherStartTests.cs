@@ -3,8 +3,8 @@ using System.Net.Sockets;
 using System.Text;
 using Brackwood.Analytics;
 using Brackwood.App.Startup;
-using Brackwood.Services.Sdk;
 using Brackwood.Engine.Tests;
+using Brackwood.Services.Sdk;
 
 namespace Brackwood.Tests.App.Startup;
 

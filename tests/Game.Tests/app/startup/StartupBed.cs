@@ -3,9 +3,9 @@ using Brackwood.App.Startup;
 using Brackwood.Backend;
 using Brackwood.Backend.GameBackend;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using com.vessick.remoteconfig;
 using Vessick.Tolvane.Gateway.SPlayFab;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.App.Startup;
 

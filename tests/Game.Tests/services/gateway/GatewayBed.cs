@@ -1,9 +1,9 @@
 using Brackwood.Backend;
 using Brackwood.Backend.GameBackend;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.Services.Gateway;
 

@@ -1,11 +1,11 @@
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Platform.PlayFab;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
 using Vessick.Tolvane.Gateway.SPlayFab.Modules.AccountData;
 using Vessick.Tolvane.Gateway.SPlayFab.Modules.Statistics;
 using static Vessick.Tolvane.Gateway.SGetPlayerProfileResponseModel;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.Services.Gateway;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using System.Text.Json;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents.Pvp;
 using Brackwood.Tests.Level;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.LiveEvents.Pvp;
 

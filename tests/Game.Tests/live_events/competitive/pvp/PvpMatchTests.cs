@@ -2,13 +2,13 @@ using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents.Pvp;
 using Brackwood.Tests.Data;
 using Brackwood.Tests.Level;
 using PlayerType = Brackwood.LevelFlow.PlayerType;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Tests.LiveEvents.Pvp;
 
