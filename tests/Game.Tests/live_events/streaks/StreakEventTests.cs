@@ -269,6 +269,18 @@ public sealed class StreakLadderTests
         Assert.Equal(9, l.Data.StreakValue);
     }
 
+    [Fact]
+    public void A_level_finished_in_the_results_phase_drops_the_climb_to_floor_0_even_when_won()
+    {
+        using var l = new Ladder();
+        l.Data.IsEventIntroduced = true;
+        for (int i = 0; i < 3; i++) l.Event.HandleRecentSessionData(true);
+        Assert.Equal(3, l.Data.StreakValue);
+        l.Data.IsInShowResultsPhase = true;
+        l.Event.HandleRecentSessionData(true);
+        Assert.Equal(0, l.Data.StreakValue);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
