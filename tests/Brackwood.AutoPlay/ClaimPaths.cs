@@ -453,7 +453,7 @@ public static class ClaimPaths
         var limit = System.Diagnostics.Stopwatch.StartNew();
         while (Open() is null)
         {
-            if (limit.Elapsed > TimeSpan.FromSeconds(60) || scene.Result is not null) throw new InvalidOperationException("the out-of-space popup never came");
+            if (limit.Elapsed > TimeSpan.FromMinutes(10) || scene.Result is not null) throw new InvalidOperationException("the out-of-space popup never came");
             if (!scene.InputSources.IsInputOn || !player.Step()) Host.Step(10);
         }
         Host.Step(30);

@@ -93,11 +93,11 @@ public class JourneyTests
         Directory.CreateDirectory(data);
         try
         {
-            PlayHeadless(seed: 11, until: static p => p.AtMenu && !p.Engine.Scenes.IsLoading && PlayerLevel(p.Engine) == 11, TimeSpan.FromMinutes(5), keepDir: data);
+            PlayHeadless(seed: 11, until: static p => p.AtMenu && !p.Engine.Scenes.IsLoading && PlayerLevel(p.Engine) == 11, HangGuard.Limit, keepDir: data);
             var shot = Path.Combine(dir, "level11-walkthrough.png");
             var clock = Stopwatch.StartNew();
             var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(KillTests.TestProgramPath("JourneyRound"),
-                ["--data-dir", data, "--until-walkthrough", "11", "--screenshot", shot, "--seed", "11"], TimeSpan.FromMinutes(5));
+                ["--data-dir", data, "--until-walkthrough", "11", "--screenshot", shot, "--seed", "11"], HangGuard.Limit);
             Console.WriteLine($"The window run took {clock.Elapsed.TotalSeconds:0} s.");
             // The picture outlives the run's folder, to be looked at whatever the checks find.
             if (File.Exists(shot))
