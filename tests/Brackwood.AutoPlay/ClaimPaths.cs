@@ -54,7 +54,7 @@ public static class ClaimPaths
         var limit = System.Diagnostics.Stopwatch.StartNew();
         while (!(engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true))
         {
-            if (limit.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("the menu never came");
+            if (limit.Elapsed > TimeSpan.FromMinutes(10)) throw new TimeoutException("the menu never came");
             host.Step();
             Thread.Sleep(1);
         }
@@ -147,6 +147,25 @@ public static class ClaimPaths
             static r => string.Join(',', r.RenovationSaveDataProvider.Data.EventData.ItemDataList.Select(static i => I(i.ID) + ":" + I((int)i.ItemState)))
                 + "/" + string.Join(',', r.RenovationSaveDataProvider.Data.EventData.ClaimedGiftIndexes.Select(I)),
             AtOnce: true);
+
+        yield return new("the cake streak's progression step",
+            static () =>
+            {
+                var e = Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak);
+                if (e.EventData.OngoingRaceData is null)
+                {
+                    e.NotifyAttempt(true);
+                    e.StartTakeOver(static () => { });
+                }
+                var race = e.EventData.OngoingRaceData!;
+                race.UnClaimedRewardIndex = 0;
+                e.EventData.IsProgressionRewardsOver = false;
+                e.GetLocalPlayerData().UnrealizedPoints = e.EventConfig.ProgressionRewards[0].RequiredPoint;
+                Require(e.CanClaimProgressionReward());
+            },
+            static () => Require(Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak).ClaimProgressionReward()),
+            static r => I(r.CakeStreakSaveDataProvider.Data.EventData.OngoingRaceData?.Players.FirstOrDefault(static p => p.PlayerId == CakeStreakPlayer.LocalPlayerId)?.UnrealizedPoints ?? -1),
+            static r => I(r.CakeStreakSaveDataProvider.Data.EventData.OngoingRaceData?.UnClaimedRewardIndex ?? -1), AtOnce: true);
 
         yield return new("the cake streak's final reward",
             static () =>
@@ -287,6 +306,17 @@ public static class ClaimPaths
             static _ => "", static r => I(r.LevelChestDataProvider.Data.CurrentRewardIndex.value) + "/" + I(r.LevelChestDataProvider.Data.LatestLevelForChest.value),
             AtOnce: true);
 
+        yield return new("the star chest's prize",
+            static () =>
+            {
+                var chest = SDataHubCenter.Instance!.PlayerDataHub.StarChestDataHub;
+                chest.LocalData.CurrentTotalStarCount.value = chest.LocalData.LastChestEarnedStarAmount.value + 1000;
+                Require(chest.IsStarChestAvailable());
+            },
+            static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<SStarChestManager>()!.OnChestRewardAchieved(),
+            static _ => "", static r => I(r.StarChestDataProvider.Data.CurrentStarChestRewardIndex.value) + "/" + I(r.StarChestDataProvider.Data.RecentChestOpenStarAmount.value),
+            AtOnce: true);
+
         yield return new("the daily reward",
             static () =>
             {
@@ -311,6 +341,26 @@ public static class ClaimPaths
             },
             static () => Require(Brackwood.Progression.QuestSystem.Instance!.ClaimQuest(Quests.DailyQuestList[0])),
             static _ => "", static r => r.QuestSaveDataProvider.Data.QuestDataList is [var first, ..] ? first.RewardState.ToString() : "none", AtOnce: true);
+
+        // After the regular quest's row: every regular quest claimed, the day's gold quest waits.
+        yield return new("the gold quest's reward",
+            static () =>
+            {
+                foreach (var quest in Quests.DailyQuestList)
+                {
+                    quest.Data.CurrentValue = quest.Data.TargetValue;
+                    quest.SetState(Brackwood.Progression.QuestState.Success);
+                    quest.Data.RewardState = Brackwood.Progression.QuestRewardState.Claimed;
+                }
+                var gold = Quests.GoldQuest;
+                gold.Data.RewardState = Brackwood.Progression.QuestRewardState.WaitingForClaim;
+                gold.Data.CurrentValue = gold.Data.TargetValue;
+                gold.SetState(Brackwood.Progression.QuestState.Success);
+                QuestDay.Checkpoint();
+                Require(Quests.CheckAllRegularQuestsClaimed());
+            },
+            static () => Require(Brackwood.Progression.QuestSystem.Instance!.ClaimQuest(Quests.GoldQuest)),
+            static _ => "", static r => r.QuestSaveDataProvider.Data.GoldQuestData?.RewardState.ToString() ?? "none", AtOnce: true);
 
         yield return new("a purchase from the store",
             static () => Brackwood.Platform.Store.TestStore.Settings.Sheet = new Brackwood.Platform.Store.ScriptedTestStoreSheet(Brackwood.Platform.Store.TestStoreAnswer.Buy),
@@ -403,7 +453,7 @@ public static class ClaimPaths
         var limit = System.Diagnostics.Stopwatch.StartNew();
         while (Open() is null)
         {
-            if (limit.Elapsed > TimeSpan.FromSeconds(60) || scene.Result is not null) throw new InvalidOperationException("the out-of-space popup never came");
+            if (limit.Elapsed > TimeSpan.FromMinutes(10) || scene.Result is not null) throw new InvalidOperationException("the out-of-space popup never came");
             if (!scene.InputSources.IsInputOn || !player.Step()) Host.Step(10);
         }
         Host.Step(30);

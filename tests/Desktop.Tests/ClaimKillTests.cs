@@ -2,6 +2,7 @@ using System.Globalization;
 using Brackwood.AutoPlay;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -20,7 +21,7 @@ public sealed class ClaimGame : IDisposable
         {
             Services.Apply(Host.Engine);
             StartPath.Start(Host.Engine, LaunchOptions.Parse(["--headless"]), multithreaded: false, Services);
-        }, () => StartPath.RunHeadlessStart(Host));
+        }, () => StartPath.RunHeadlessStart(Host, limit: HangGuard.Limit));
     }
 
     public string Dir { get; }

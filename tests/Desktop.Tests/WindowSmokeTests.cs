@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brackwood.Desktop.Demo;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 
 namespace Brackwood.Desktop.Tests;
@@ -51,7 +52,7 @@ public class WindowSmokeTests
     /// run of a few hundred frames that takes a minute alone has taken over three with the machine's cores
     /// oversubscribed tenfold.
     /// </summary>
-    internal static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(6);
+    internal static readonly TimeSpan RunLimit = HangGuard.Limit;
 
     /// <summary>Runs the desktop program on the virtual display with the flags and a screenshot path, and reads the screenshot.</summary>
     internal static Png RunDesktop(params string[] flags) => RunDesktopOn(null, flags);

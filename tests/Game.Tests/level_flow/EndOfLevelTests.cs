@@ -134,6 +134,27 @@ public class EndOfLevelTests
         Assert.Equal([true], ends);
     }
 
+    // With the player's records: the very first win allows no skip and shows no hint, and it is first only once;
+    // later wins allow the skip, with the hint below level 31.
+    [Theory]
+    [InlineData(true, 12, false, false)]
+    [InlineData(false, 30, true, true)]
+    [InlineData(false, 31, true, false)]
+    public void The_first_ever_win_cannot_be_skipped_and_the_hint_shows_below_level_31(bool firstWin, int levelIndex, bool skip, bool hint)
+    {
+        using var bed = new UiBed();
+        var records = new SceneObject("LocalDataSystem").AddComponent<Brackwood.Data.LocalDataSystem>();
+        records.Initialize();
+        var general = WinRecords.General!;
+        general.IsFirstTimeWinSequence = firstWin;
+        var title = Title(bed);
+        title.LevelIndex = levelIndex;
+        bed.Manager.OpenPopup(SPopupTypeEnum.TitleScreenPopup);
+        bed.StepSeconds(title._skippableAfterXSeconds + 0.1f);
+        Assert.Equal((skip, hint), (title._skipListener!.IsInputEnabled, title._tapToContinueView!.IsShown));
+        Assert.False(general.IsFirstTimeWinSequence);
+    }
+
     [Fact]
     public void A_title_without_its_graphic_ends_at_once_instead_of_leaving_the_end_screen_stuck()
     {

@@ -66,6 +66,27 @@ public sealed class CakeStreakTests
         Assert.Equal(6, e.GetPlayers().Count);
     }
 
+    // The win's progress step: shown with the points still to show in a race that can progress, as "x" and their count.
+    [Theory]
+    [InlineData(3, false, true, "x3")]
+    [InlineData(0, false, false, "")]
+    [InlineData(3, true, false, "")]
+    public void The_progress_step_shows_the_points_to_show_of_a_race_that_can_progress(int points, bool resultsPhase, bool shown, string text)
+    {
+        var (bed, e) = Start();
+        using var _ = bed;
+        Join(e);
+        var me = e.GetLocalPlayerData();
+        me.LastVisualizedScore = me.Score - points;
+        e.EventData.IsInShowResultsPhase = resultsPhase;
+        var parent = Brackwood.Engine.UI.Ui.CreateElement("Steps", new Brackwood.Engine.SceneObject("Popup").Transform);
+        var step = (CakeStreakProgressSequenceHandler)CakeStreakProgressSequenceHandler.Build(parent);
+        step._amount!.Value = "";
+        step.FindEvent = id => bed.Manager.GetLiveEvent(id);
+        step.OnPopupOpen();
+        Assert.Equal((shown, shown, text), (step.IsActive, step.SceneObject.ActiveSelf, step._amount.Value));
+    }
+
     [Fact]
     public void The_race_ends_at_the_cycle_end_and_rivals_follow_their_curve_after_their_interval()
     {
@@ -267,6 +288,18 @@ public sealed class StreakLadderTests
         Assert.Equal(9, l.Data.StreakValue);
         l.Event.HandleRecentSessionData(true);
         Assert.Equal(9, l.Data.StreakValue);
+    }
+
+    [Fact]
+    public void A_level_finished_in_the_results_phase_drops_the_climb_to_floor_0_even_when_won()
+    {
+        using var l = new Ladder();
+        l.Data.IsEventIntroduced = true;
+        for (int i = 0; i < 3; i++) l.Event.HandleRecentSessionData(true);
+        Assert.Equal(3, l.Data.StreakValue);
+        l.Data.IsInShowResultsPhase = true;
+        l.Event.HandleRecentSessionData(true);
+        Assert.Equal(0, l.Data.StreakValue);
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents.Pvp;
@@ -51,7 +52,7 @@ public class PvpMatchTests
             var wall = System.Diagnostics.Stopwatch.StartNew();
             for (float t = 0; !done(); t += 0.02f)
             {
-                if (t > seconds || wall.Elapsed > TimeSpan.FromSeconds(60)) return false;
+                if (t > seconds || wall.Elapsed > HangGuard.Limit) return false;
                 Game.Step();
                 if (!Mode?.IsGameReady ?? true) Thread.Sleep(1);
             }

@@ -191,6 +191,27 @@ public sealed class HotelClashTests
         Assert.Null(ev.Race);
     }
 
+    // The win's progress step shows the duel's new points until the streak of losses reaches three.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void The_progress_step_shows_the_duel_below_three_losses_in_a_row(int loseStreak, bool shown)
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Clash;
+        Assert.True(ev.CreateRace());
+        ev.Race!.LocalPlayer.Score = 3;
+        ev.Race.LocalPlayer.LoseStreak = loseStreak;
+        var parent = Brackwood.Engine.UI.Ui.CreateElement("Steps", new Brackwood.Engine.SceneObject("Popup").Transform);
+        var step = (HotelClashProgressSequenceHandler)HotelClashProgressSequenceHandler.Build(parent);
+        step.FindEvent = id => bed.Bed.Manager.GetLiveEvent(id);
+        step.OnPopupOpen();
+        Assert.Equal(shown, step.IsActive);
+        Assert.Equal(shown, step.SceneObject.ActiveSelf);
+        Assert.Equal(shown ? 3 : 0, step._pointToAdd);
+    }
+
     [Theory]
     [InlineData(0, 0, 0.5f)]
     [InlineData(3, 1, 0.625f)]
