@@ -182,8 +182,8 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
     }
 
     /// <summary>
-    /// Attaches the unlock tutorial to the home button and, when its hand shows now, waits for the event popup's
-    /// opening to run the popup's tutorial. False when it does not show (no button or tutorials here, or seen).
+    /// Attaches the unlock tutorial to the home button and, when its hand is due, waits for the event popup's
+    /// opening to run the popup's tutorial. False when it is not (no button or tutorials here, or seen).
     /// </summary>
     private bool AttachUnlockTutorial()
     {
@@ -191,7 +191,8 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PvpEventPopup) is not PvpEventPopup popup) return false;
         button.AttachTutorial(TutorialStepType.PvpUnlockTutorial, EventConfig.UnlockWithLevelData?.TargetLevel ?? 0, TutorialKeyName, true);
         tutorials.CheckForAnyPossibleTutorial();
-        if (tutorials.CurrentTutorialRawData?.SaveKey != TutorialKeyName) return false;
+        // Shown now, or due and waiting for its turn (the menu shows its steps once it is handed to the player).
+        if (tutorials.CurrentTutorialRawData?.SaveKey != TutorialKeyName && !tutorials.GetAvailableTutorials().Contains(TutorialKeyName)) return false;
         void OnOpened()
         {
             popup.Events.OnOpenStarted.RemoveListener(OnOpened);
