@@ -171,16 +171,23 @@ public static class ClaimPaths
             static () =>
             {
                 var e = Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak);
-                if (e.EventData.OngoingRaceData is null)
-                {
-                    e.NotifyAttempt(true);
-                    e.StartTakeOver(static () => { });
-                }
+                // A race joined without the take-over's "race started" popup, which would open over the gift.
+                if (e.EventData.OngoingRaceData is null) e.CreateNewRace();
                 e.GetLocalPlayerData().Score = 100_000;
                 e.NowEpoch = () => e.EventData.OngoingRaceData!.EndTime + 1;
+                Require(SPopupManager.Instance!.OpenPopup(SPopupTypeEnum.CakeStreakEventPopup) is CakeStreakEventPopUp);
             },
-            static () => Require(Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak).ClaimFinalRewards()),
-            static _ => "", static r => B(r.CakeStreakSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+            // The result's claim button, then the gift sequence's claim once its box has burst open.
+            static () => ((CakeStreakEventPopUp)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.CakeStreakEventPopup)!).OnClaimButtonPress(),
+            static _ => "", static r => B(r.CakeStreakSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: false,
+            Done: static () =>
+            {
+                var popups = SPopupManager.Instance!;
+                if (popups.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp) is LiveEventInteractableGiftSequencePopUp { IsOpen: true, IsRevealed: true } gift) gift.OnClaimClick();
+                return Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak).EventData.OngoingRaceData is null
+                    && popups.GetPopupByType(SPopupTypeEnum.CakeStreakEventPopup) is CakeStreakEventPopUp { IsOpen: false, RewardsAnimating: false }
+                    && popups.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp)?.IsOpen == false;
+            });
 
         yield return new("the duel's checkpoint gift",
             static () =>

@@ -105,6 +105,11 @@ public static class LevelEndFlow
             win.InLevelUi = display;
             win.IsFirstTimeWinSequence = static () => WinRecords.General?.IsFirstTimeWinSequence ?? false;
         }
+        if (popups?.GetPopupByType(SPopupTypeEnum.TitleScreenPopup) is TitleScreenPopup title)
+        {
+            title.InLevelUi = display;
+            title.Bar = scene.LevelBehaviour?.TileBehaviour;
+        }
         if (popups?.GetPopupByType(SPopupTypeEnum.NextFeatureUnlockedPopup) is NextFeatureUnlockPopup unlock) unlock.InLevelUi = display;
         int nextScene = SceneRoutes.NextSceneAfterWin(result.LevelIndex);
         var context = new WinHandlerContext

@@ -122,7 +122,8 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
           {"TutorialStep":"ProfileUnlockTutorial","IsForceClick":true,"TutorialText":"Choose your name and picture!","Priority":9},
           {"TutorialStep":"DiscoBallUnlockTutorial","IsForceClick":true,"TutorialText":"Start a level with a disco ball to clear objects for you!","Priority":10},
           {"TutorialStep":"ExtraTimeUnlockTutorial","IsForceClick":true,"TutorialText":"Start a level with extra time on the clock!","Priority":11},
-          {"TutorialStep":"JigsawUnlockTutorial","IsForceClick":true,"TutorialText":"The Jigsaw Puzzle is open! Collect puzzle pieces in your levels to complete its pictures.","Priority":12}
+          {"TutorialStep":"JigsawUnlockTutorial","IsForceClick":true,"TutorialText":"The Jigsaw Puzzle is open! Collect puzzle pieces in your levels to complete its pictures.","Priority":12},
+          {"TutorialStep":"PvpUnlockTutorial","IsForceClick":true,"TutorialText":"The Duel is open! Beat a rival to the clear board and climb the ladder.","Priority":13}
         ]}
         """;
 

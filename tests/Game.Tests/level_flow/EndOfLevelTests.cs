@@ -156,6 +156,25 @@ public class EndOfLevelTests
     }
 
     [Fact]
+    public void The_title_takes_the_footer_and_the_slots_bar_off_the_screen_as_it_opens_and_stops_its_fireworks_as_it_ends()
+    {
+        using var bed = new UiBed();
+        var title = Title(bed);
+        var display = InGameDisplayLayout.Build(bed.Engine);
+        var bar = BarTemplates.Build(new SceneObject("Level").Transform, new GameFeelingData());
+        title.InLevelUi = display;
+        title.Bar = bar;
+        Assert.True(display.Footer!.SceneObject.ActiveSelf);
+        bed.Manager.OpenPopup(SPopupTypeEnum.TitleScreenPopup);
+        bed.StepSeconds(0.5f);
+        Assert.False(display.Footer.SceneObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, bar.BarTransform!.LocalScale);
+        Assert.True(title._particle!.IsPlaying);
+        title.OnTitleAnimFinish(true);
+        Assert.False(title._particle.IsPlaying);
+    }
+
+    [Fact]
     public void A_title_without_its_graphic_ends_at_once_instead_of_leaving_the_end_screen_stuck()
     {
         using var bed = new UiBed();

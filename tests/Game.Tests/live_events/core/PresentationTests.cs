@@ -378,6 +378,33 @@ public sealed class PresentationTests
         Assert.Equal(0, popup.ContinueBindings);
         Assert.Contains(SPopupTypeEnum.BeforePlayPopup, ui.Opened);
     }
+
+    [Fact]
+    public void Every_third_tap_on_the_locked_popups_padlock_bursts_stars_where_it_was_tapped_and_the_count_starts_again()
+    {
+        using var bed = new Brackwood.Tests.UI.UiBed();
+        bed.Holder.AddIfMissing(SPopupTypeEnum.ElevatorRiseLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.ElevatorRiseLockedPopup, "Elevator Rise"));
+        var popup = (LiveEventLockedPopUp)bed.Manager.OpenPopup(SPopupTypeEnum.ElevatorRiseLockedPopup)!;
+        bed.StepSeconds(1f);
+        var egg = popup.LockEasterEgg!;
+        var burst = egg.SceneObject.Engine.FindObjectOfType<LiveEventInteractionParticle>()!;
+        int reached = 0;
+        egg._onReachedRequirement.AddListener(() => reached++);
+        var at = ((RectTransform)egg.Transform).ScreenRect.Center + new Vector2(12, -8);
+        for (int i = 0; i < LiveEventDecorationKit.LockTapCount - 1; i++) bed.Test.Host.Tap(at);
+        bed.Step();
+        Assert.Equal((0, LiveEventDecorationKit.LockTapCount - 1), (reached, egg.TapCount));
+        Assert.False(burst.Particle!.IsPlaying);
+
+        bed.Test.Host.Tap(at);
+        bed.Step();
+        Assert.Equal((1, 0), (reached, egg.TapCount));
+        Assert.True(burst.Particle.IsPlaying);
+        Assert.Equal(at.X, ((RectTransform)burst.Transform).ScreenCenter.X, 1f);
+        Assert.Equal(at.Y, ((RectTransform)burst.Transform).ScreenCenter.Y, 1f);
+        bed.Test.Host.Tap(at);
+        Assert.Equal((1, 1), (reached, egg.TapCount));
+    }
 }
 
 /// <summary>The gift sequence: the flight, the reveal and a claim granted and stored once.</summary>

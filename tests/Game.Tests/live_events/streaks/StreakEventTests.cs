@@ -25,9 +25,10 @@ public sealed class CakeStreakTests
            "MinimumIntervalBetweenPointGainInSeconds":{{interval}},"MaxPointMin":1000,"MaxPointMax":1001,"SpeedBurstMin":1,"SpeedBurstMax":1}]}
         """;
 
-    internal static (LiveEventBed Bed, CakeStreakLiveEvent Event) Start(string? document = null)
+    internal static (LiveEventBed Bed, CakeStreakLiveEvent Event) Start(string? document = null, Action<LiveEventBed>? beforeStart = null)
     {
         var bed = new LiveEventBed(Monday);
+        beforeStart?.Invoke(bed);
         bed.Config(CakeStreakLiveEvent.ConfigKey, document ?? Document());
         bed.AddRegistration(LiveEventRegistration.Of<CakeStreakConfigurableData>(LiveEventID.CakeStreak, CakeStreakLiveEvent.ConfigKey,
             m => new CakeStreakLiveEvent(manager: m) { Random = new Random(7), PlayerNames = static () => ["Ann", "Bo", "Cy", "Di", "Ed", "Flo", "Gus"], ProfileIconCount = static () => 4 }));

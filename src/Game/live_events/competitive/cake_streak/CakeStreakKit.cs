@@ -143,7 +143,8 @@ public static class CakeStreakKit
         SUiKit.Anchor(result.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         var prize = Ui.CreateElement("Prize", finished, new Vector2(150, 150));
         SUiKit.Anchor(prize, new Vector2(1f, 0.5f), new Vector2(-40, 0));
-        GameIcons.Create(prize, IconKey.Chest("Gold"), 140f);
+        // The place's gift: the claim's gift sequence flies its box from here.
+        var package = LiveEventInteractablePackageView.Build("Gift", prize, new Vector2(140, 140));
         var noPrize = SUiKit.CreateLabel("NoReward", finished, "No reward", 38f, new Vector2(200, 90), alignment: TextAnchor.MiddleRight);
         SUiKit.Anchor(noPrize.RectTransform, new Vector2(1f, 0.5f), new Vector2(-30, 0));
         finished.SceneObject.SetActive(false);
@@ -164,6 +165,8 @@ public static class CakeStreakKit
         popup._medal = medal;
         popup._medalText = medalText;
         popup._prize = prize;
+        popup._finishedRewards = package;
+        popup._closeBtn = frame.CloseButton;
         popup._noPrize = noPrize;
         popup._activeVisuals.AddRange([strip, (RectTransform)bar.Transform]);
         popup._claimButton = claim;

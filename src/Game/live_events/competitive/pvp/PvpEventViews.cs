@@ -61,6 +61,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     private bool _giftInFlow;
     // The first visit's rules are up: the buttons wait for them.
     private bool _tutorialWaiting;
+    private bool _tutorialStarted;
 
     public SSingleResponsibilityButton EntryButton => _entryButton;
     public SSingleResponsibilityButton InfoButton => _info;
@@ -347,8 +348,15 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     /// </summary>
     public void StartTutorial(Action onComplete)
     {
-        var previous = _onDone;
-        _onDone = () => { previous?.Invoke(); onComplete(); };
+        void Closed()
+        {
+            Events.OnCloseCompleted.RemoveListener(Closed);
+            onComplete();
+        }
+        Events.OnCloseCompleted.AddListener(Closed);
+        // One tutorial an opening: a second start only waits for the same close.
+        if (_tutorialStarted) return;
+        _tutorialStarted = true;
         _tutorialWaiting = true;
         SetButtonsEnabled(false);
         if (!PvpLiveEventInfoPopup.Open(OnInfoComplete)) OnInfoComplete();
@@ -396,6 +404,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     {
         if ((_event ?? PvpGameMode.FindEvent()) is { } closed) Reports<IPvpEventReports>.Raise(r => r.Closed(closed));
         _tutorial.Deactivate();
+        _tutorialStarted = false;
         if (_giftInFlow) return;
         _barTween.Kill();
         if (_event is { } e) AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(e.Save, e.Save.PvpWinStreakCount, e.Ladder);

@@ -69,6 +69,8 @@ public sealed class LiveEventLockedPopUp : SGenericPopupBehaviour
     public Text? _btnText, _infoText;
     public SSingleResponsibilityButton? _continueButton;
     public SceneObject? _lockObject;
+    /// <summary>Every third tap on the padlock bursts stars where it was tapped.</summary>
+    public LiveEventEasterEggInteractable? LockEasterEgg { get; set; }
 
     public void SetTimer(int time) => _timerInfoField?.StartTimer(time);
     public void SetButtonLevel(int level) => SetButtonText(string.Format(CultureInfo.CurrentCulture, "Reach<br>Level {0}", level));
@@ -121,6 +123,7 @@ public sealed class LiveEventLockedPopUp : SGenericPopupBehaviour
         SUiKit.Anchor(padlock, new Vector2(0.5f, 1f), new Vector2(0, -40));
         SUiKit.Padlock(padlock, 110f, new Vector2(0, -10), SUiKit.HeaderColor);
         popup._lockObject = padlock.SceneObject;
+        popup.LockEasterEgg = LiveEventDecorationKit.EasterEgg(padlock, (RectTransform)popup.Transform);
         popup._infoText = LiveEventPopupKit.Text(body, "Play levels to unlock this event!", -220, 200);
         popup._timerInfoField = LiveEventPopupKit.Timer(body, -440);
         popup._continueButton = LiveEventPopupKit.WideButton(body, "");

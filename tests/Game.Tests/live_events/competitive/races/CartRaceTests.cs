@@ -245,6 +245,9 @@ public sealed class CartRaceTests
         ui.RunDelays();
         Assert.Equal("Win", ui.Shown.Last());
         Assert.Equal(1, ui.Win!.Rank);
+        // The race view's Continue goes on to the same end: the win screen is not shown twice.
+        ev.RMManager.RaceOver();
+        Assert.Single(ui.Shown, static s => s == "Win");
 
         var granted = RaceBed.Granted(() => { ev.RMManager.OnRacePrizeClaim(); ev.RMManager.OnRacePrizeClaim(); });
         Assert.Equal([(300, RMManager.PrizeSource)], granted.Select(static g => (g.Reward.Amount, g.Source)));
