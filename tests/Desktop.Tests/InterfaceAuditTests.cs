@@ -220,6 +220,7 @@ public class InterfaceAuditTests
                 if (Presenting.TryGetValue(type, out var present)) using (GameEngine.Enter(engine)) present(popup);
                 game.Run(1.5f);
                 if (popup.IsOpen && !popup.IsDestroyed) faults.AddRange(game.Audit(popup.Transform, $"{where}, {type}"));
+                if (type == SPopupTypeEnum.WinScreenPopUp) faults.AddRange(WinItemsRowRoom(popup));
                 foreach (var card in WarningCards(popup))
                 {
                     game.Run(0.5f);
@@ -237,6 +238,16 @@ public class InterfaceAuditTests
         // An event's popups say which event they belong to, where many events run at once.
         foreach (var (type, name) in EventTitles)
             Assert.True(titles.GetValueOrDefault(type, "").Contains(name, StringComparison.Ordinal), $"{type}'s title \"{titles.GetValueOrDefault(type)}\" does not name {name}");
+    }
+
+    // The win popup's row of collected items has room between the next-unlock bar above it and Continue below it.
+    private static IEnumerable<string> WinItemsRowRoom(SPopupBaseBehaviour popup)
+    {
+        RectF Of(string name) => popup.SceneObject.GetComponentsInChildren<RectTransform>(true).First(t => t.SceneObject.Name == name).ScreenRect;
+        RectF bar = Of("NextFeature"), items = Of("Items"), cont = Of("ContinueButton");
+        const float room = 10f;
+        if (items.Y - bar.Bottom < room) yield return $"the win popup's items {items} stand against the next-unlock bar {bar}";
+        if (cont.Y - items.Bottom < room) yield return $"the win popup's items {items} stand against Continue {cont}";
     }
 
     private static readonly (SPopupTypeEnum Type, string Event)[] EventTitles =
