@@ -200,6 +200,7 @@ public class InterfaceAuditTests
         var faults = new List<string>();
         var audited = new HashSet<SPopupTypeEnum>();
         var notOpened = new List<SPopupTypeEnum>();
+        var titles = new Dictionary<SPopupTypeEnum, string>();
         var engine = game.Engine;
         void AuditOpenable(string where)
         {
@@ -215,9 +216,11 @@ public class InterfaceAuditTests
                 }
                 if (popup is null) { notOpened.Add(type); continue; }
                 audited.Add(type);
+                titles[type] = popup.SceneObject.GetComponentsInChildren<Text>(true).FirstOrDefault(static t => t.SceneObject.Name == "Title")?.Value ?? "";
                 if (Presenting.TryGetValue(type, out var present)) using (GameEngine.Enter(engine)) present(popup);
                 game.Run(1.5f);
                 if (popup.IsOpen && !popup.IsDestroyed) faults.AddRange(game.Audit(popup.Transform, $"{where}, {type}"));
+                if (type == SPopupTypeEnum.WinScreenPopUp) faults.AddRange(WinItemsRowRoom(popup));
                 foreach (var card in WarningCards(popup))
                 {
                     game.Run(0.5f);
@@ -232,7 +235,28 @@ public class InterfaceAuditTests
         AuditOpenable("level");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.True(notOpened.Count == 0, "popups of the table that did not open: " + string.Join(", ", notOpened));
+        // An event's popups say which event they belong to, where many events run at once.
+        foreach (var (type, name) in EventTitles)
+            Assert.True(titles.GetValueOrDefault(type, "").Contains(name, StringComparison.Ordinal), $"{type}'s title \"{titles.GetValueOrDefault(type)}\" does not name {name}");
     }
+
+    // The win popup's row of collected items has room between the next-unlock bar above it and Continue below it.
+    private static IEnumerable<string> WinItemsRowRoom(SPopupBaseBehaviour popup)
+    {
+        RectF Of(string name) => popup.SceneObject.GetComponentsInChildren<RectTransform>(true).First(t => t.SceneObject.Name == name).ScreenRect;
+        RectF bar = Of("NextFeature"), items = Of("Items"), cont = Of("ContinueButton");
+        const float room = 10f;
+        if (items.Y - bar.Bottom < room) yield return $"the win popup's items {items} stand against the next-unlock bar {bar}";
+        if (cont.Y - items.Bottom < room) yield return $"the win popup's items {items} stand against Continue {cont}";
+    }
+
+    private static readonly (SPopupTypeEnum Type, string Event)[] EventTitles =
+    [
+        (SPopupTypeEnum.JigSawPuzzleLastChancePopUp, "Jigsaw"), (SPopupTypeEnum.JigSawFinishedPopUp, "Jigsaw"),
+        (SPopupTypeEnum.GolfCupPlayerSearchPopup, "Golf Cup"), (SPopupTypeEnum.RenovationLastChancePopUp, "Renovation"),
+        (SPopupTypeEnum.ElevatorTrophyPopup, "Elevator Rise"), (SPopupTypeEnum.SoloStreakTrophyPopUp, "Solo Streak"),
+        (SPopupTypeEnum.CakeStreakRewardTreePopup, "Cake Streak"), (SPopupTypeEnum.HotelClashPopUp, "Hotel Clash"),
+    ];
 
     // The shipped schedule's cycles (days counted from Sunday): most start on Monday and Thursday and run three days,
     // others on Tuesday and Friday, Sunday and Wednesday, or Saturday; the duel runs every day.

@@ -120,7 +120,7 @@ public partial class LayoutWindowTests
     public void The_cake_streak_reward_chain_lists_its_steps_in_order_with_the_claimed_ones_ticked()
     {
         var drawn = Seeded(EventState("CakeStreak", CakeRace(Now - 1800, Now + 10800, 60, unclaimed: 2)), "--menu", "--event", "cakestreak", "--popup", "122", "--frames", "30");
-        Assert.Contains("Rewards", Texts(drawn));
+        Assert.Contains("Cake Streak rewards", Texts(drawn));
         var costs = new[] { 20, 40, 60, 80, 120 }.Select(p => One(drawn, d => d.Name == "Cost" && d.Text == p.ToString(CultureInfo.InvariantCulture) + " pts", p + " pts")).ToList();
         for (int i = 1; i < costs.Count; i++) Assert.True(costs[i - 1].Bottom <= costs[i].Y, $"{costs[i - 1]} does not stand above {costs[i]}");
         foreach (var amount in new[] { "x50", "x1", "30m", "x150" }) Assert.Contains(amount, Texts(drawn));

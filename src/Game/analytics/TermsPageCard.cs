@@ -54,16 +54,30 @@ public static partial class ShippedPages
     /// <summary>The shipped page at the content path; null (logged) when it is missing or unreadable.</summary>
     public static ReadablePage? Load(string relativePath)
     {
+        if (ContentPaths.FindShippedContent() is { } root && ContentPaths.Resolve(root, relativePath) is { } path)
+            return LoadFile(path);
+        Log.Warning($"[ShippedPages] - Load: {relativePath} is not in the content folder");
+        return null;
+    }
+
+    /// <summary>The page in the file; null (logged) when it is missing, unreadable or no page.</summary>
+    public static ReadablePage? LoadFile(string path)
+    {
         try
         {
-            if (ContentPaths.FindShippedContent() is { } root && ContentPaths.Resolve(root, relativePath) is { } path && File.Exists(path))
-                return Read(File.ReadAllText(path));
-            Log.Warning($"[ShippedPages] - Load: {relativePath} is not in the content folder");
+            if (File.Exists(path))
+                return Read(File.ReadAllText(path)) ?? Warn($"{path} holds no title and no paragraph");
+            return Warn($"{path} is missing");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[ShippedPages] - Load: {relativePath} cannot be read ({ex.Message})");
+            return Warn($"{path} cannot be read ({ex.Message})");
         }
+    }
+
+    private static ReadablePage? Warn(string why)
+    {
+        Log.Warning("[ShippedPages] - Load: " + why);
         return null;
     }
 }
@@ -140,4 +154,19 @@ public static class TermsPageCard
         state.Frame = null;
         state.Close = null;
     }
+}
+
+/// <summary>The page card as the settings popup reaches it.</summary>
+public sealed class ShippedPageCard : IShippedPageCard
+{
+    public static readonly ShippedPageCard Instance = new();
+
+    public bool ShowFile(string path)
+    {
+        if (ShippedPages.LoadFile(path) is not { } page) return false;
+        TermsPageCard.Show(page);
+        return true;
+    }
+
+    public void Hide() => TermsPageCard.Hide();
 }

@@ -267,7 +267,7 @@ public static class LevelEndFlow
 
     private static SPopupBaseBehaviour BuildWinPopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<SWinPopupBehaviour>(parent, SPopupTypeEnum.WinScreenPopUp, "Well Done!", new Vector2(900, 1080), closeButton: false);
+        var frame = SUiKit.BuildPopup<SWinPopupBehaviour>(parent, SPopupTypeEnum.WinScreenPopUp, "Well Done!", new Vector2(900, 1120), closeButton: false);
         var popup = (SWinPopupBehaviour)frame.Popup;
         var root = (RectTransform)popup.Transform;
         // The skip area lies under the panel: a tap anywhere else jumps the steps to their ends.
@@ -312,9 +312,10 @@ public static class LevelEndFlow
         gold._amountParent = goldRt;
 
         // Items collected in the level (shown only when there are some), under the next-feature bar so
-        // that the bar follows the gold without a gap when there are none.
+        // that the bar follows the gold without a gap when there are none; the row keeps clear of the bar
+        // above it and of Continue below it.
         var itemsRt = Ui.CreateElement("Items", body, new Vector2(800, 110));
-        SUiKit.Anchor(itemsRt, new Vector2(0.5f, 1f), new Vector2(0, -580));
+        SUiKit.Anchor(itemsRt, new Vector2(0.5f, 1f), new Vector2(0, -600));
         var key = CountRow<WeeklyKeySkippableSequenceHandler>(itemsRt, "Keys", -260);
         var jigsaw = CountRow<JigSawItemSkippableSequenceHandler>(itemsRt, "Pieces", 0);
         var renovation = CountRow<RenovationItemSkippableSequenceHandler>(itemsRt, "Items", 260);

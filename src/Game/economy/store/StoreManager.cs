@@ -296,6 +296,13 @@ public sealed class StoreManager
             }
             _retrySeconds = 0;
             PurchasingModule.RecordPurchase(request, request.GetStoreType());
+            // A check that answers once the player has left the menu (into a level) opens nothing there, over the
+            // level's own popups: the purchase stays kept and the next menu start offers it.
+            if (!ReferenceEquals(SPopupManager.Instance, _menuPopups))
+            {
+                Log.Info($"[StoreManager] - {request.Id} is verified after the menu was left; the next menu start offers it");
+                return;
+            }
             ShowRestore(request);
         });
     }

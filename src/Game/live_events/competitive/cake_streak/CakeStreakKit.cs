@@ -207,7 +207,7 @@ public static class CakeStreakKit
 
     public static SPopupBaseBehaviour BuildTreePopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<CakeStreakRewardTreePopup>(parent, SPopupTypeEnum.CakeStreakRewardTreePopup, "Rewards",
+        var frame = SUiKit.BuildPopup<CakeStreakRewardTreePopup>(parent, SPopupTypeEnum.CakeStreakRewardTreePopup, "Cake Streak rewards",
             new Vector2(860, 260 + CakeStreakRewardTreePopup.VisibleRows * CakeStreakRewardTreePopup.RowPitch));
         var popup = (CakeStreakRewardTreePopup)frame.Popup;
         var root = Ui.CreateElement("Rows", frame.Body, new Vector2(760, CakeStreakRewardTreePopup.VisibleRows * CakeStreakRewardTreePopup.RowPitch));

@@ -265,7 +265,7 @@ public static class JigsawPopupKit
 
     public static JigsawPuzzleLastChancePopUp BuildLastChancePopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<JigsawPuzzleLastChancePopUp>(parent, SPopupTypeEnum.JigSawPuzzleLastChancePopUp, "Last chance!", new Vector2(900, 900), closeButton: false);
+        var frame = SUiKit.BuildPopup<JigsawPuzzleLastChancePopUp>(parent, SPopupTypeEnum.JigSawPuzzleLastChancePopUp, "Last chance: Jigsaw!", new Vector2(900, 900), closeButton: false);
         var timer = Timer(frame.Body, new Vector2(0, 0));
         timer.TextField!.Value = STimerInfoField.FinishedText;
         Body(frame.Body, "The event is over, but you have enough pieces to complete the picture. Leave it now and the pieces are lost.", -80, 300);
@@ -278,7 +278,7 @@ public static class JigsawPopupKit
 
     public static JigSawPuzzleFinishedPopUp BuildFinishedPopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<JigSawPuzzleFinishedPopUp>(parent, SPopupTypeEnum.JigSawFinishedPopUp, "Well done!", new Vector2(900, 1000));
+        var frame = SUiKit.BuildPopup<JigSawPuzzleFinishedPopUp>(parent, SPopupTypeEnum.JigSawFinishedPopUp, "Jigsaw complete!", new Vector2(900, 1000));
         Picture(frame.Body, 400f, new Vector2(0, -10));
         Body(frame.Body, "You completed every picture of this event. See you at the next one!", -440, 140);
         var cont = Wide(frame.Body, "Continue", "Continue", SUiKit.GreenButton, 20);

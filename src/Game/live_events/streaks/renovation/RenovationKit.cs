@@ -20,7 +20,7 @@ public static class RenovationKit
         h.AddIfMissing(SPopupTypeEnum.RenovationOnboardingPopup, p => Small(p, SPopupTypeEnum.RenovationOnboardingPopup, "Renovation", "", "Continue", timer: true));
         h.AddIfMissing(SPopupTypeEnum.RenovationNotEnoughPopup, p => Small(p, SPopupTypeEnum.RenovationNotEnoughPopup, "Not enough buckets",
             "Play levels to collect more buckets.", "Play"));
-        h.AddIfMissing(SPopupTypeEnum.RenovationLastChancePopUp, p => Small(p, SPopupTypeEnum.RenovationLastChancePopUp, "Last chance",
+        h.AddIfMissing(SPopupTypeEnum.RenovationLastChancePopUp, p => Small(p, SPopupTypeEnum.RenovationLastChancePopUp, "Last chance: Renovation!",
             "Time is up, but you can still renovate with the buckets you have. Leave the room?", "Stay", exit: true));
     }
 
