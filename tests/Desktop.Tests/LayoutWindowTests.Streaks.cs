@@ -44,8 +44,8 @@ public partial class LayoutWindowTests
     }
 
     // A picture level with the text, on its right (or left) side.
-    private static bool PictureBeside(IEnumerable<Drawn> drawn, Drawn text, bool right = true) =>
-        drawn.Any(d => d.Name == "Drawing" && d.Y < text.Bottom && text.Y < d.Bottom && (right ? d.X >= text.Right - 1 : d.Right <= text.X + 1));
+    private static bool PictureBeside(IEnumerable<Drawn> drawn, Drawn text, bool right = true, string picture = "Drawing") =>
+        drawn.Any(d => d.Name == picture && d.Y < text.Bottom && text.Y < d.Bottom && (right ? d.X >= text.Right - 1 : d.Right <= text.X + 1));
 
     // ---- the cake streak ----
 
@@ -108,7 +108,8 @@ public partial class LayoutWindowTests
             Assert.DoesNotContain("x1", texts);
             Assert.DoesNotContain("15/40", texts);
             var result = One(drawn, static d => d.Name == "Result", "the result");
-            Assert.Equal(prized, PictureBeside(TopPopup(drawn).Parts, result));
+            // The place's prize is its gift box (the claim opens it), drawn beside the rank.
+            Assert.Equal(prized, PictureBeside(TopPopup(drawn).Parts, result, picture: "GiftRankedGift"));
             Assert.Equal(!prized, texts.Contains("No reward"));
             var first = One(drawn, static d => d.Name == "Name" && d.Text == "Marla", "the first row");
             Assert.True(result.Bottom <= first.Y, $"the result {result} runs into the leaderboard {first}");

@@ -300,7 +300,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     /// <summary>
     /// What covers the screen now so that the step must wait, or null: a registered display, the scene's
     /// sequences, a popup in front that neither holds the step's button nor is the popup the step opens, or (for a
-    /// step not yet shown) a cover that asked to open by itself and goes first.
+    /// step not yet shown) a cover that asked to open by itself and goes first, unless the running one put the step up.
     /// </summary>
     public static string? CoveredBy(TutorialRawData d, SPopupTypeEnum ownPopup = SPopupTypeEnum.None, bool shown = false)
     {
@@ -312,7 +312,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         if (front != null && d.ButtonToClick is { IsDestroyed: false } b && b.Transform.IsChildOf(front.Transform)) return null;
         if (SSequenceManager.IsAnyLive) return "a sequence";
         if (front != null) return "the popup " + front.PopupType;
-        return !shown && ScreenCovers.IsBusy ? "a cover that opens by itself (" + string.Join(", ", ScreenCovers.Queue) + ")" : null;
+        return !shown && ScreenCovers.IsBusy && !ScreenCovers.OwnsStep(d.SaveKey) ? "a cover that opens by itself (" + string.Join(", ", ScreenCovers.Queue) + ")" : null;
     }
 
     private string? CoveredNow(TutorialRawData d, bool shown = false) => CoveredBy(d, ConfigOf(d.TutorialStepType)?.PopupToOpen ?? SPopupTypeEnum.None, shown);

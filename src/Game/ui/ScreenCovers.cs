@@ -20,6 +20,8 @@ public static class ScreenCovers
         /// <summary>The scene the request dies with; none for one that waits across scene changes.</summary>
         public Scene? Scene { get; } = scene;
         public bool Done { get; set; }
+        /// <summary>The menu tutorial steps the request puts up itself (the hand of a take-over).</summary>
+        public HashSet<string> OwnSteps { get; } = new();
     }
 
     private sealed class State
@@ -118,6 +120,19 @@ public static class ScreenCovers
         host.KeepAcrossLoads();
         state.Pump = host.AddComponent<ScreenCoversPump>();
     }
+
+    /// <summary>
+    /// Marks a menu tutorial step as one the running request puts up itself (a take-over whose turn is the hand on a
+    /// button): the step shows in the request's turn instead of waiting for the request to end. Nothing while no
+    /// request runs.
+    /// </summary>
+    public static void OwnStep(string stepKey)
+    {
+        if (Slot.Get().Running is { Done: false } running) running.OwnSteps.Add(stepKey);
+    }
+
+    /// <summary>True when the running request put up the step itself (<see cref="OwnStep"/>).</summary>
+    public static bool OwnsStep(string stepKey) => Slot.Get().Running is { Done: false } running && running.OwnSteps.Contains(stepKey);
 
     /// <summary>True while a request waits or runs: the tutorials' steps let it go first.</summary>
     public static bool IsBusy

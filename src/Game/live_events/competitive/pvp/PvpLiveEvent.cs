@@ -189,6 +189,8 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
     {
         if (_eventButton is not { } button || STutorialManager.Instance is not { } tutorials) return false;
         if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PvpEventPopup) is not PvpEventPopup popup) return false;
+        // The hand is this take-over's turn: it shows now, not once the take-over has ended.
+        ScreenCovers.OwnStep(TutorialKeyName);
         button.AttachTutorial(TutorialStepType.PvpUnlockTutorial, EventConfig.UnlockWithLevelData?.TargetLevel ?? 0, TutorialKeyName, true);
         tutorials.CheckForAnyPossibleTutorial();
         // Shown now, or due and waiting for its turn (the menu shows its steps once it is handed to the player).
