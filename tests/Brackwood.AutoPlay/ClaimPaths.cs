@@ -85,7 +85,9 @@ public static class ClaimPaths
     {
         var b = r.BoostersSaveDataProvider.Data;
         var p = r.PowerUpsSaveDataProvider.Data;
-        return string.Join(' ', r.PlayerCurrencySaveDataProvider.Data.CurrentGold.value, r.HeartSaveDataProvider.Data.CurrentHeartAmount.value,
+        var h = r.HeartSaveDataProvider.Data;
+        // The end of unlimited lives: the race join rewards grant them.
+        return string.Join(' ', r.PlayerCurrencySaveDataProvider.Data.CurrentGold.value, h.CurrentHeartAmount.value, h.InfinityHeartExpireEpoch.value,
             b.LaserCount.value, b.ExtraTimeCount.value, p.UndoPowerUp.value, p.MagnetPowerUp.value, p.ShufflePowerUp.value, p.TimeFreezePowerUp.value);
     }
 
@@ -330,6 +332,17 @@ public static class ClaimPaths
             static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true)!.OnClaimComplete(DailyRewardType.Free),
             static _ => "", static r => B(r.DailyStoreSaveDataProvider.Data.DailyRewardProgressData.IsCurrentRewardClaimed), AtOnce: true);
 
+        yield return new("the daily reward's ad variant",
+            static () =>
+            {
+                SMenuScreenManager.Instance!.ChangeMenuScreenPage((int)TabType.Shop);
+                Require(Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true) != null);
+                SystemLocator.Get<DailyRewardSystem>()!.SetClaimStatus(false);
+            },
+            // The rewarded button's watched ad calls this.
+            static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true)!.ClaimWithRewarded(),
+            static _ => "", static r => B(r.DailyStoreSaveDataProvider.Data.DailyRewardProgressData.IsCurrentRewardClaimed), AtOnce: true);
+
         yield return new("a quest's reward",
             static () =>
             {
@@ -361,6 +374,62 @@ public static class ClaimPaths
             },
             static () => Require(Brackwood.Progression.QuestSystem.Instance!.ClaimQuest(Quests.GoldQuest)),
             static _ => "", static r => r.QuestSaveDataProvider.Data.GoldQuestData?.RewardState.ToString() ?? "none", AtOnce: true);
+
+        yield return new("the past day's unclaimed quest rewards",
+            static () =>
+            {
+                var record = LocalDataSystem.Current!.QuestSaveDataProvider.Data;
+                record.UnclaimedRewardsData = new Brackwood.Progression.UnclaimedRewardsData
+                {
+                    Reward = [new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 30, TimeLimit = -1 }, new SRewardData { RewardType = SRewardTypeEnum.Booster, IdentifierValue = 0, Amount = 1, TimeLimit = -1 }],
+                    IsSet = true,
+                };
+                Brackwood.Progression.QuestSystem.Instance!.UnclaimedRewardsManager.SetOffGameplay();
+            },
+            static () => Brackwood.Progression.QuestSystem.Instance!.UnclaimedRewardsManager.ActivatePopup(null, null),
+            static _ => "", static r => B(r.QuestSaveDataProvider.Data.UnclaimedRewardsData?.IsClaimed ?? false), AtOnce: true);
+
+        // Two prizes of last week: each is granted as its request is raised.
+        yield return new("the leaderboard's weekly reward",
+            static () =>
+            {
+                // The leaderboard tab builds its screen and the screen its manager.
+                SMenuScreenManager.Instance!.ChangeMenuScreenPage((int)TabType.Leaderboard);
+                Host.Step(10);
+                Require(Brackwood.Progression.LeaderboardManager.Instance is not null);
+                LocalDataSystem.Current!.LeaderBoardsSaveDataProvider.Data.LeaderBoardWeeklyRewardList =
+                    [new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 60, TimeLimit = -1 }, new SRewardData { RewardType = SRewardTypeEnum.Heart, Amount = 0, TimeLimit = 900 }];
+            },
+            static () => Brackwood.Progression.LeaderboardManager.Instance!.Weekly.OnClaimButtonClicked(),
+            static _ => "", static r => I(r.LeaderBoardsSaveDataProvider.Data.LeaderBoardWeeklyRewardList.Count), AtOnce: true);
+
+        // The checkpoint a level reached before the game closed, paid as the game opens.
+        yield return new("the weekly challenge's checkpoint on opening",
+            static () => ReachWeeklyCheckpoint(),
+            static () => Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance!.CheckForDataProgressForAppOpeners(),
+            static _ => "", WeeklyMark, AtOnce: true);
+
+        // The join rewards: each race is created with its unlimited lives (the duel for its fee).
+        yield return new("the one-hour race's join reward",
+            static () => Require(Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace).Race is null),
+            static () => Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace).TakeJoinReward(),
+            static _ => "", static r => B(r.OneHourRaceSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the hotel clash's join reward",
+            static () =>
+            {
+                var e = Event<HotelClashLiveEvent>(LiveEventID.HotelClash);
+                SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value = 2000;
+                e.EventData.IsInCooldown = false;
+                Require(e.Race is null);
+            },
+            static () => Require(Event<HotelClashLiveEvent>(LiveEventID.HotelClash).TakeJoinReward()),
+            static _ => "", static r => B(r.HotelClashSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the cart race's join reward",
+            static () => Require(!Event<RaceModeLiveEvent>(LiveEventID.CartRace).RMDataService.IsRaceCreated()),
+            static () => Event<RaceModeLiveEvent>(LiveEventID.CartRace).RMManager.TakeJoinReward(),
+            static _ => "", static r => B(r.CartRaceSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
 
         yield return new("a purchase from the store",
             static () => Brackwood.Platform.Store.TestStore.Settings.Sheet = new Brackwood.Platform.Store.ScriptedTestStoreSheet(Brackwood.Platform.Store.TestStoreAnswer.Buy),
@@ -408,6 +477,21 @@ public static class ClaimPaths
             },
             static r => I(r.GameplaySaveDataProvider.Data.CurrentAttemptReviveCount), static r => I(r.CorePlayerDataSaveDataProvider.Data.LevelReviveCount.value),
             AtOnce: true);
+    }
+
+    private static void ReachWeeklyCheckpoint()
+    {
+        Require(Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance is not null);
+        var hub = Brackwood.Progression.SWeeklyChallengeDataHub.Current!;
+        Require(!hub.IsAllCheckpointsCompleted());
+        var l = hub.LocalData;
+        l.TotalCollectedSpecialObjectCount.value = l.LastRewardClaimedCollectAmount.value + hub.CurrentCheckpoint()!.RequiredAmount;
+    }
+
+    private static string WeeklyMark(LocalDataSystem r)
+    {
+        var w = r.WeeklyChallengeDataProvider.Data;
+        return I(w.LastCollectCount.value) + "/" + I(w.CurrentCheckpointIndex.value) + "/" + I(w.ProgressedSpecialObjectCount.value);
     }
 
     private static int Gold => SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value;

@@ -277,9 +277,13 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         if (d / (float)checkpoint.RequiredAmount >= 1f)
         {
             int index = L.CurrentCheckpointIndex.value;
-            L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
-            WeeklyChallengeClaims.RequestReward(checkpoint.RewardData, index, _nextRewardIcon, null);
-            AdvanceIndex();
+            // The mark, the reward and the next index are written together.
+            LocalDataSystem.AsOneChange(WeeklyChallengeClaims.RewardFrom, () =>
+            {
+                L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
+                WeeklyChallengeClaims.RequestReward(checkpoint.RewardData, index, _nextRewardIcon, null);
+                AdvanceIndex();
+            });
         }
         RefreshData();
     }
@@ -292,11 +296,14 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         if (index < 0 || index >= _dataHub.CheckpointDataList.Count) return;
         var checkpoint = _dataHub.CheckpointDataList[index];
         if (L.TotalCollectedSpecialObjectCount.value - L.LastRewardClaimedCollectAmount.value < checkpoint.RequiredAmount) return;
-        RewardSystem.Instance.GiveAndStore([checkpoint.RewardData], WeeklyChallengeClaims.RewardFrom,
+        // The checkpoint's mark is written with its reward: a kill between them neither loses nor repeats it.
+        RewardSystem.Instance.Claim(() =>
+        {
+            L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
+            L.CurrentProgressedCollectCount.value = L.LastRewardClaimedCollectAmount.value;
+            AdvanceIndex();
+        }, [checkpoint.RewardData], WeeklyChallengeClaims.RewardFrom,
             new Brackwood.Economy.TransactionAnalyticDynamicData("weekly_challenge", index.ToString(CultureInfo.InvariantCulture)));
-        L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
-        L.CurrentProgressedCollectCount.value = L.LastRewardClaimedCollectAmount.value;
-        AdvanceIndex();
         Raise(_onAchievedNextReward);
         RaiseSequenceEnded();
         RefreshData();
