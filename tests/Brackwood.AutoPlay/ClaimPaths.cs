@@ -14,6 +14,7 @@ using Brackwood.LiveEvents.Offers;
 using Brackwood.LiveEvents.Pvp;
 using Brackwood.LiveEvents.Races;
 using Brackwood.LiveEvents.Renovation;
+using Brackwood.LiveEvents.StreakLadder;
 using Brackwood.Progression;
 using Brackwood.UI;
 
@@ -29,7 +30,7 @@ public static class ClaimPaths
     /// <summary>The live events whose prizes are in the table: a run that claims them starts with these running.</summary>
     public static readonly LiveEventID[] Events = [LiveEventID.JigSawPuzzle, LiveEventID.Renovation, LiveEventID.CakeStreak, LiveEventID.Pvp,
         LiveEventID.OneHourRace, LiveEventID.HotelClash, LiveEventID.VerticalOffer, LiveEventID.OfferRoad,
-        LiveEventID.CartRace, LiveEventID.GolfCup];
+        LiveEventID.CartRace, LiveEventID.GolfCup, LiveEventID.SoloStreak];
 
     /// <summary>
     /// Brings a phone-sized headless game to its menu for the table's claims: the table's events running, the
@@ -276,6 +277,21 @@ public static class ClaimPaths
                 e.OnWinPopupClosed();
             },
             static _ => "", static r => B(r.GolfCupSaveDataProvider.Data.EventData.IsCompleted), AtOnce: true);
+
+        // The elevator stands at a gift floor: the tower pays the floor's gift as the elevator arrives.
+        yield return new("the streak ladder's floor gift",
+            static () =>
+            {
+                var e = Event<SoloStreakLiveEvent>(LiveEventID.SoloStreak);
+                var d = e.EventData;
+                d.IsIntroduced = true;
+                d.IsCompleted = false;
+                var gift = e.EventConfig.Floors.First(f => f.RewardDataList is { Count: > 0 } && f.FloorNumber > d.LastRewardClaimedIndex);
+                d.StreakValue = d.ProgressedStreakValue = d.ElevatorLastSeenIndex = gift.FloorNumber;
+                Require(e.IsClaimable(gift.FloorNumber));
+            },
+            static () => Event<SoloStreakLiveEvent>(LiveEventID.SoloStreak).HandleElevator(),
+            static _ => "", static r => I(r.SoloStreakSaveDataProvider.Data.EventData.LastRewardClaimedIndex), AtOnce: true);
 
         yield return new("a booster bought with gold",
             static () =>
