@@ -87,8 +87,9 @@ public static class ClaimPaths
         var b = r.BoostersSaveDataProvider.Data;
         var p = r.PowerUpsSaveDataProvider.Data;
         var h = r.HeartSaveDataProvider.Data;
-        // The end of unlimited lives: the race join rewards grant them.
-        return string.Join(' ', r.PlayerCurrencySaveDataProvider.Data.CurrentGold.value, h.CurrentHeartAmount.value, h.InfinityHeartExpireEpoch.value,
+        // The seconds of unlimited lives granted while they last (the race join rewards grant them): unlike their
+        // end, the same in every run.
+        return string.Join(' ', r.PlayerCurrencySaveDataProvider.Data.CurrentGold.value, h.CurrentHeartAmount.value, h.InfinityHeartInitDuration,
             b.LaserCount.value, b.ExtraTimeCount.value, p.UndoPowerUp.value, p.MagnetPowerUp.value, p.ShufflePowerUp.value, p.TimeFreezePowerUp.value);
     }
 
