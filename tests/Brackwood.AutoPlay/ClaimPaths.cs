@@ -14,6 +14,7 @@ using Brackwood.LiveEvents.Offers;
 using Brackwood.LiveEvents.Pvp;
 using Brackwood.LiveEvents.Races;
 using Brackwood.LiveEvents.Renovation;
+using Brackwood.LiveEvents.StreakLadder;
 using Brackwood.Progression;
 using Brackwood.UI;
 
@@ -29,7 +30,7 @@ public static class ClaimPaths
     /// <summary>The live events whose prizes are in the table: a run that claims them starts with these running.</summary>
     public static readonly LiveEventID[] Events = [LiveEventID.JigSawPuzzle, LiveEventID.Renovation, LiveEventID.CakeStreak, LiveEventID.Pvp,
         LiveEventID.OneHourRace, LiveEventID.HotelClash, LiveEventID.VerticalOffer, LiveEventID.OfferRoad,
-        LiveEventID.CartRace, LiveEventID.GolfCup];
+        LiveEventID.CartRace, LiveEventID.GolfCup, LiveEventID.SoloStreak];
 
     /// <summary>
     /// Brings a phone-sized headless game to its menu for the table's claims: the table's events running, the
@@ -85,7 +86,10 @@ public static class ClaimPaths
     {
         var b = r.BoostersSaveDataProvider.Data;
         var p = r.PowerUpsSaveDataProvider.Data;
-        return string.Join(' ', r.PlayerCurrencySaveDataProvider.Data.CurrentGold.value, r.HeartSaveDataProvider.Data.CurrentHeartAmount.value,
+        var h = r.HeartSaveDataProvider.Data;
+        // The seconds of unlimited lives granted while they last (the race join rewards grant them): unlike their
+        // end, the same in every run.
+        return string.Join(' ', r.PlayerCurrencySaveDataProvider.Data.CurrentGold.value, h.CurrentHeartAmount.value, h.InfinityHeartInitDuration,
             b.LaserCount.value, b.ExtraTimeCount.value, p.UndoPowerUp.value, p.MagnetPowerUp.value, p.ShufflePowerUp.value, p.TimeFreezePowerUp.value);
     }
 
@@ -282,6 +286,21 @@ public static class ClaimPaths
             },
             static _ => "", static r => B(r.GolfCupSaveDataProvider.Data.EventData.IsCompleted), AtOnce: true);
 
+        // The elevator stands at a gift floor: the tower pays the floor's gift as the elevator arrives.
+        yield return new("the streak ladder's floor gift",
+            static () =>
+            {
+                var e = Event<SoloStreakLiveEvent>(LiveEventID.SoloStreak);
+                var d = e.EventData;
+                d.IsIntroduced = true;
+                d.IsCompleted = false;
+                var gift = e.EventConfig.Floors.First(f => f.RewardDataList is { Count: > 0 } && f.FloorNumber > d.LastRewardClaimedIndex);
+                d.StreakValue = d.ProgressedStreakValue = d.ElevatorLastSeenIndex = gift.FloorNumber;
+                Require(e.IsClaimable(gift.FloorNumber));
+            },
+            static () => Event<SoloStreakLiveEvent>(LiveEventID.SoloStreak).HandleElevator(),
+            static _ => "", static r => I(r.SoloStreakSaveDataProvider.Data.EventData.LastRewardClaimedIndex), AtOnce: true);
+
         yield return new("a booster bought with gold",
             static () =>
             {
@@ -337,6 +356,17 @@ public static class ClaimPaths
             static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true)!.OnClaimComplete(DailyRewardType.Free),
             static _ => "", static r => B(r.DailyStoreSaveDataProvider.Data.DailyRewardProgressData.IsCurrentRewardClaimed), AtOnce: true);
 
+        yield return new("the daily reward's ad variant",
+            static () =>
+            {
+                SMenuScreenManager.Instance!.ChangeMenuScreenPage((int)TabType.Shop);
+                Require(Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true) != null);
+                SystemLocator.Get<DailyRewardSystem>()!.SetClaimStatus(false);
+            },
+            // The rewarded button's watched ad calls this.
+            static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true)!.ClaimWithRewarded(),
+            static _ => "", static r => B(r.DailyStoreSaveDataProvider.Data.DailyRewardProgressData.IsCurrentRewardClaimed), AtOnce: true);
+
         yield return new("a quest's reward",
             static () =>
             {
@@ -368,6 +398,62 @@ public static class ClaimPaths
             },
             static () => Require(Brackwood.Progression.QuestSystem.Instance!.ClaimQuest(Quests.GoldQuest)),
             static _ => "", static r => r.QuestSaveDataProvider.Data.GoldQuestData?.RewardState.ToString() ?? "none", AtOnce: true);
+
+        yield return new("the past day's unclaimed quest rewards",
+            static () =>
+            {
+                var record = LocalDataSystem.Current!.QuestSaveDataProvider.Data;
+                record.UnclaimedRewardsData = new Brackwood.Progression.UnclaimedRewardsData
+                {
+                    Reward = [new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 30, TimeLimit = -1 }, new SRewardData { RewardType = SRewardTypeEnum.Booster, IdentifierValue = 0, Amount = 1, TimeLimit = -1 }],
+                    IsSet = true,
+                };
+                Brackwood.Progression.QuestSystem.Instance!.UnclaimedRewardsManager.SetOffGameplay();
+            },
+            static () => Brackwood.Progression.QuestSystem.Instance!.UnclaimedRewardsManager.ActivatePopup(null, null),
+            static _ => "", static r => B(r.QuestSaveDataProvider.Data.UnclaimedRewardsData?.IsClaimed ?? false), AtOnce: true);
+
+        // Two prizes of last week: each is granted as its request is raised.
+        yield return new("the leaderboard's weekly reward",
+            static () =>
+            {
+                // The leaderboard tab builds its screen and the screen its manager.
+                SMenuScreenManager.Instance!.ChangeMenuScreenPage((int)TabType.Leaderboard);
+                Host.Step(10);
+                Require(Brackwood.Progression.LeaderboardManager.Instance is not null);
+                LocalDataSystem.Current!.LeaderBoardsSaveDataProvider.Data.LeaderBoardWeeklyRewardList =
+                    [new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 60, TimeLimit = -1 }, new SRewardData { RewardType = SRewardTypeEnum.Heart, Amount = 0, TimeLimit = 900 }];
+            },
+            static () => Brackwood.Progression.LeaderboardManager.Instance!.Weekly.OnClaimButtonClicked(),
+            static _ => "", static r => I(r.LeaderBoardsSaveDataProvider.Data.LeaderBoardWeeklyRewardList.Count), AtOnce: true);
+
+        // The checkpoint a level reached before the game closed, paid as the game opens.
+        yield return new("the weekly challenge's checkpoint on opening",
+            static () => ReachWeeklyCheckpoint(),
+            static () => Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance!.CheckForDataProgressForAppOpeners(),
+            static _ => "", WeeklyMark, AtOnce: true);
+
+        // The join rewards: each race is created with its unlimited lives (the duel for its fee).
+        yield return new("the one-hour race's join reward",
+            static () => Require(Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace).Race is null),
+            static () => Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace).TakeJoinReward(),
+            static _ => "", static r => B(r.OneHourRaceSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the hotel clash's join reward",
+            static () =>
+            {
+                var e = Event<HotelClashLiveEvent>(LiveEventID.HotelClash);
+                SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value = 2000;
+                e.EventData.IsInCooldown = false;
+                Require(e.Race is null);
+            },
+            static () => Require(Event<HotelClashLiveEvent>(LiveEventID.HotelClash).TakeJoinReward()),
+            static _ => "", static r => B(r.HotelClashSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the cart race's join reward",
+            static () => Require(!Event<RaceModeLiveEvent>(LiveEventID.CartRace).RMDataService.IsRaceCreated()),
+            static () => Event<RaceModeLiveEvent>(LiveEventID.CartRace).RMManager.TakeJoinReward(),
+            static _ => "", static r => B(r.CartRaceSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
 
         yield return new("a purchase from the store",
             static () => Brackwood.Platform.Store.TestStore.Settings.Sheet = new Brackwood.Platform.Store.ScriptedTestStoreSheet(Brackwood.Platform.Store.TestStoreAnswer.Buy),
@@ -415,6 +501,21 @@ public static class ClaimPaths
             },
             static r => I(r.GameplaySaveDataProvider.Data.CurrentAttemptReviveCount), static r => I(r.CorePlayerDataSaveDataProvider.Data.LevelReviveCount.value),
             AtOnce: true);
+    }
+
+    private static void ReachWeeklyCheckpoint()
+    {
+        Require(Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance is not null);
+        var hub = Brackwood.Progression.SWeeklyChallengeDataHub.Current!;
+        Require(!hub.IsAllCheckpointsCompleted());
+        var l = hub.LocalData;
+        l.TotalCollectedSpecialObjectCount.value = l.LastRewardClaimedCollectAmount.value + hub.CurrentCheckpoint()!.RequiredAmount;
+    }
+
+    private static string WeeklyMark(LocalDataSystem r)
+    {
+        var w = r.WeeklyChallengeDataProvider.Data;
+        return I(w.LastCollectCount.value) + "/" + I(w.CurrentCheckpointIndex.value) + "/" + I(w.ProgressedSpecialObjectCount.value);
     }
 
     private static int Gold => SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value;

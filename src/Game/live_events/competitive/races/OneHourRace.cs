@@ -214,8 +214,8 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
     public void TakeJoinReward()
     {
         if (Race != null) return;
-        CreateRace();
-        RewardSystem.Instance.GiveAndStore([JoinReward()], JoinRewardSource);
+        // The race and its lives are written together: a kill between them leaves no race without its lives.
+        RewardSystem.Instance.Claim(CreateRace, [JoinReward()], JoinRewardSource);
     }
 
     /// <summary>Creates the race (the local player first, then four rivals); nothing when one exists.</summary>

@@ -300,8 +300,8 @@ public sealed class RMManager
     public void TakeJoinReward()
     {
         if (DataService.IsRaceCreated()) return;
-        CreateRace();
-        RewardSystem.Instance.GiveAndStore([JoinReward()], JoinRewardSource);
+        // The race and its lives are written together: a kill between them leaves no race without its lives.
+        RewardSystem.Instance.Claim(CreateRace, [JoinReward()], JoinRewardSource);
     }
 
     public void CreateRace()
