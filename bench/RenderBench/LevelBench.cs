@@ -412,6 +412,8 @@ internal static class LevelBench
                 case "nopictures": host.Ui!.KeepPictures = !value; break;
                 case "physicslast": engine.PhysicsAfterDraw = value; break;
                 case "beside": engine.SolveBesideDraw = value; break;
+                // On: physics catches up by its step count alone, the rule before the budget of real time.
+                case "countcatchup": engine.Time.PhysicsCatchUpBudget = value ? TimeSpan.Zero : EngineTime.DefaultPhysicsCatchUpBudget; break;
                 case "noshadows":
                     if (shadows < 0) shadows = engine.Rendering.Ambient.ContactShadows;
                     engine.Rendering.Ambient.ContactShadows = value ? 0 : shadows;

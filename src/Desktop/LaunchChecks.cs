@@ -19,6 +19,16 @@ public static class ExitCodes
     public const int DataFolderUnusable = 4;
     /// <summary>BRACKWOOD_CONTENT_DIR names a folder that does not exist or holds no content catalogue, or the content folder's catalogue is damaged.</summary>
     public const int ContentFolderMissing = 5;
+    /// <summary>The run ended with progress it could not save: the data folder stopped taking writes while it ran.</summary>
+    public const int ProgressNotSaved = 6;
+
+    /// <summary>The code a run ends with: <paramref name="code"/>, or <see cref="ProgressNotSaved"/> (said on the console) when its last save committed nothing.</summary>
+    public static int AfterSaving(Brackwood.Engine.GameEngine engine, int code)
+    {
+        if (code != Ok || !engine.Prefs.CannotSave) return code;
+        Console.Error.WriteLine($"The last progress could not be saved in {engine.Options.DataDir} (the disk is full or cannot be written); what was saved before is kept.");
+        return ProgressNotSaved;
+    }
 }
 
 /// <summary>
@@ -49,7 +59,7 @@ public static class LaunchChecks
     /// <summary>
     /// Makes the data folder and what it holds owner-only (new files in it too); why it cannot be
     /// used, or null. A credential file that is a folder is refused: the game would sign in as a new
-    /// back-end account at every start.
+    /// back-end account at every start. So is a folder (or its prefs.db) that cannot be written, or a full disk.
     /// </summary>
     public static string? CheckDataFolder(string dataDir)
     {
@@ -58,7 +68,9 @@ public static class LaunchChecks
         {
             DataFolder.Ensure(dataDir);
             DataFolder.RestrictContents(dataDir);
-            return FileSecureCredentialStore.CheckUsable(dataDir);
+            // An existing folder that cannot be written is refused as a new one that cannot be made is: a run
+            // on it would play and save nothing.
+            return FileSecureCredentialStore.CheckUsable(dataDir) ?? DataFolder.CheckWritable(dataDir, Preferences.FileName);
         }
         catch (IOException ex) { return ex.Message; }
     }

@@ -43,6 +43,8 @@ public static class LaunchFlags
     public static readonly Option<bool> SeenTutorials = Switch("--seen-tutorials", "Every tutorial counts as seen.");
     public static readonly Option<int?> PlayerLevel = Number("--player-level", "N", "Opens the menu for a player who has just reached level N.", min: 1);
     public static readonly Option<string?> Purchase = Text("--purchase", "ID", "Buys the product of that id from the test store once the first scene plays.");
+    public static readonly Option<ScriptedClaimKind?> Claim = Value<ScriptedClaimKind?>("--claim", "quest|daily",
+        "Once the menu plays, claims the first quest whose reward waits, or the day's free reward.", "quest or daily", ScriptedClaim.TryParse);
     public static readonly Option<Brackwood.Platform.Store.TestStoreAnswer?> StoreAnswer = Value<Brackwood.Platform.Store.TestStoreAnswer?>("--store-answer", "buy|cancel|fail|pending",
         "The test store answers every purchase so instead of showing its sheet.", "buy, cancel, fail or pending", TryNamed);
 
@@ -75,6 +77,7 @@ public static class LaunchFlags
         Match = r.GetValue(Match),
         Events = r.GetValue(Events) ?? Array.Empty<string>(),
         Purchase = r.GetValue(Purchase),
+        Claim = r.GetValue(Claim),
         StoreAnswer = r.GetValue(StoreAnswer),
         Won = r.GetValue(Won),
         SeenTutorials = r.GetValue(SeenTutorials),
@@ -89,13 +92,14 @@ public static class LaunchFlags
         var root = Root("Brackwood: a 3D tile-matching puzzle game.", DeviceInfo.VersionOf(typeof(LaunchFlags).Assembly),
         [
             Headless, Frames, Screenshot, DataDir, Seed, Level, Demo, Menu, Match, Msaa, RenderScale, UnlimitedFps, Taps, FillBar, PressRevive,
-            UsePowerUp, Won, Events, Popup, Tab, JoinTeam, SeenTutorials, PlayerLevel, Purchase, StoreAnswer, Development,
+            UsePowerUp, Won, Events, Popup, Tab, JoinTeam, SeenTutorials, PlayerLevel, Purchase, Claim, StoreAnswer, Development,
         ]);
         Refuse(root, Screenshot, [Headless], "--screenshot needs the window: it cannot go with --headless.");
         Refuse(root, Demo, [Headless], "--demo needs the window: it cannot go with --headless.");
         Refuse(root, Menu, [Level], "--menu and --level each choose the first screen: give one of them.");
         Refuse(root, Match, [Level, Menu, Demo], "--match chooses the first screen: it cannot go with --level, --menu or --demo.");
         Refuse(root, Won, [Level, Demo], "--won opens the menu after a win: it cannot go with --level or --demo.");
+        Refuse(root, Claim, [Level, Match, Demo], "--claim presses a prize at the menu: it cannot go with --level, --match or --demo.");
         Refuse(root, PlayerLevel, [Won, Level, Demo], "--player-level opens the menu for a player at that level: it cannot go with --won, --level or --demo.");
         return root;
     }

@@ -34,6 +34,8 @@ public sealed record LaunchOptions
     public IReadOnlyList<string> Events { get; init; } = Array.Empty<string>();
     /// <summary>A product to buy once the first scene plays (--purchase ID).</summary>
     public string? Purchase { get; init; }
+    /// <summary>A waiting prize claimed once the menu plays (--claim quest|daily).</summary>
+    public ScriptedClaimKind? Claim { get; init; }
     /// <summary>The test store's scripted answer (--store-answer buy|cancel|fail|pending); the purchase popups are then pressed too.</summary>
     public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
     /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
@@ -61,8 +63,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // A quit signal from the first moment on ends the program as one during play does (exit 0).
-        using var signals = new QuitSignals();
+        // A quit signal from the assembly's load on ends the program as one during play does (exit 0).
+        using var signals = EarlyQuitSignals.Installed ?? new QuitSignals();
         // --help and --version print and end here, as does a command line that does not read (exit 2).
         StartupTrace.Mark("main");
         if (CommandLineReader.Read(LaunchFlags.Command, args, Console.Out, Console.Error, ExitCodes.BadFlags, out var parsed) is int ended) return ended;
@@ -109,6 +111,7 @@ public static class Program
         if (launch.Menu) OpenMenuFirst(engine);
         if (launch.Match) OpenMatchFirst(engine);
         ScriptedPurchase.Install(engine, launch);
+        ScriptedClaim.Install(engine, launch);
         ScriptedMenuTab.Install(engine, launch);
         ScriptedProgress.Install(engine, launch);
         if (launch.SeenTutorials) using (GameEngine.Enter(engine)) Brackwood.Level.TutorialsSeen.All = true;
@@ -116,7 +119,8 @@ public static class Program
         var popupOpen = launch.Popup is { } popup ? new PopupRequest(engine, popup) : null;
         Func<bool>? countFrom = popupOpen is not null ? popupOpen.Opened
             : launch.Won is not null ? ScriptedWin.FlightOrChestShown(engine)
-            : launch.Level is not null || launch.Match ? StartPath.LevelOnBoard(engine)
+            : launch.Match ? StartPath.MatchReady(engine)
+            : launch.Level is not null ? StartPath.LevelOnBoard(engine)
             : ScriptedWin.OpensMenu(launch) ? () => StartPath.IsPlayable(engine) : null;
         int? frames = launch.Frames ?? (launch.Screenshot != null ? 30 : null);
         using var host = new WindowHost(engine, GraphicsSettings.Apply(new WindowHostOptions { Starting = launch.Demo ? null : StartPath.Starting, Frames = frames, ScreenshotPath = launch.Screenshot, CountFramesFrom = countFrom, FixedDelta = ScriptedWin.FrameDelta(launch) }, launch, engine.Prefs))
@@ -127,7 +131,7 @@ public static class Program
         signals.OnRequest(host.Stop);
         if (signals.Requested) return ExitCodes.Ok;
         int code = host.Run();
-        return popupOpen?.Refused == true ? ExitCodes.BadFlags : code;
+        return popupOpen?.Refused == true ? ExitCodes.BadFlags : ExitCodes.AfterSaving(engine, code);
     }
 
     /// <summary>The events of --event run for the player from the start.</summary>
@@ -161,6 +165,7 @@ public static class Program
         if (launch.Menu) OpenMenuFirst(host.Engine);
         if (launch.Match) OpenMatchFirst(host.Engine);
         ScriptedPurchase.Install(host.Engine, launch);
+        ScriptedClaim.Install(host.Engine, launch);
         ScriptedMenuTab.Install(host.Engine, launch);
         ScriptedProgress.Install(host.Engine, launch);
         if (launch.SeenTutorials) using (GameEngine.Enter(host.Engine)) Brackwood.Level.TutorialsSeen.All = true;
@@ -169,7 +174,7 @@ public static class Program
         if (!StartPath.RunHeadlessStart(host, () => signals.Requested))
         {
             host.Engine.Quit();
-            return signals.Requested ? ExitCodes.Ok : ExitCodes.Failed;
+            return signals.Requested ? ExitCodes.AfterSaving(host.Engine, ExitCodes.Ok) : ExitCodes.Failed;
         }
         if (popupOpen != null)
         {
@@ -184,7 +189,7 @@ public static class Program
         for (; ran < frames && !signals.Requested; ran++) host.Step();
         host.Engine.Quit();
         Log.Notice($"[Program] -> Ran {ran} headless frames.");
-        return 0;
+        return ExitCodes.AfterSaving(host.Engine, ExitCodes.Ok);
     }
 }
 

@@ -22,11 +22,12 @@ public static class ScriptedWin
     public static bool OpensMenu(LaunchOptions launch) => launch.Won == null && (launch.Menu || launch.Tab != null || launch.PlayerLevel != null);
 
     /// <summary>
-    /// A picture after a win, of a level or of the menu moves a sixtieth of a second a frame, so a frame count catches
-    /// the same moment of a flight, a pass or a tab's change on any machine, however slowly it draws.
+    /// A picture after a win, of a level, of a match or of the menu moves a sixtieth of a second a frame, so a frame
+    /// count catches the same moment of a flight, a pass, a rival's play or a tab's change on any machine, however
+    /// slowly it draws.
     /// </summary>
     public static float? FrameDelta(LaunchOptions launch) =>
-        (launch.Won != null || launch.Level != null || OpensMenu(launch)) && launch.Screenshot != null ? 1f / 60f : null;
+        (launch.Won != null || launch.Level != null || launch.Match || OpensMenu(launch)) && launch.Screenshot != null ? 1f / 60f : null;
 
     /// <summary>The seed of such a picture when --seed is not given: the coins' flight times and the heap's drop are drawn from it.</summary>
     public const int PictureSeed = 1;

@@ -150,23 +150,31 @@ public static class StartPath
         return engine.FindObjectOfType<GameScene>() is { IsSpawned: true } or { Failure: not null };
     };
 
-    /// <summary>Steps the headless engine until the start is playable (waiting for outside answers in real time, within the limit, unless stopped).</summary>
-    public static bool RunHeadlessStart(HeadlessHost host, Func<bool>? stop = null)
+    /// <summary>A match's frames count once both boards are on the floor and the match is ready (or it could not start).</summary>
+    public static Func<bool> MatchReady(GameEngine engine) => () =>
     {
-        if (RunHeadlessUntil(host, () => IsPlayable(host.Engine), stop)) return true;
+        using var scope = GameEngine.Enter(engine);
+        return engine.FindObjectOfType<GameScene>() is { Manager.CurrentGameMode: Brackwood.LiveEvents.Pvp.PvpGameMode { IsGameReady: true } } or { Failure: not null };
+    };
+
+    /// <summary>Steps the headless engine until the start is playable (waiting for outside answers in real time, within the limit, unless stopped).</summary>
+    /// <param name="limit">The real time to wait (the start limit when not given).</param>
+    public static bool RunHeadlessStart(HeadlessHost host, Func<bool>? stop = null, TimeSpan? limit = null)
+    {
+        if (RunHeadlessUntil(host, () => IsPlayable(host.Engine), stop, limit)) return true;
         if (stop?.Invoke() == true) return false;
-        Log.Error($"[StartPath] - RunHeadlessStart: the start did not reach a playable frame within {HeadlessStartLimit.TotalSeconds:0} s.");
+        Log.Error($"[StartPath] - RunHeadlessStart: the start did not reach a playable frame within {(limit ?? HeadlessStartLimit).TotalSeconds:0} s.");
         return false;
     }
 
     /// <summary>Steps the headless engine until the condition holds, within the start limit of real time (or until asked to stop).</summary>
-    public static bool RunHeadlessUntil(HeadlessHost host, Func<bool> done, Func<bool>? stop = null)
+    public static bool RunHeadlessUntil(HeadlessHost host, Func<bool> done, Func<bool>? stop = null, TimeSpan? limit = null)
     {
-        var limit = Stopwatch.StartNew();
+        var watch = Stopwatch.StartNew();
         while (!done())
         {
             if (stop?.Invoke() == true) return false;
-            if (limit.Elapsed > HeadlessStartLimit) return false;
+            if (watch.Elapsed > (limit ?? HeadlessStartLimit)) return false;
             host.Step();
             // Outside work (the local services' answers, the level's parse) arrives in real time: give it some.
             Thread.Sleep(2);

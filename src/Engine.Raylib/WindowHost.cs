@@ -250,6 +250,8 @@ public sealed class WindowHost : IDisposable
         SetWindowMinSize(135, 240);
         SetExitKey(KeyboardKey.Null);
         _starting = Options.Starting is not null && Options.FixedDelta is null;
+        // Frames of real length: physics catches up only as far as a budget of real time allows.
+        if (Options.FixedDelta is null) Engine.Time.PhysicsCatchUpBudget = EngineTime.DefaultPhysicsCatchUpBudget;
         SetTargetFPS(_starting ? StartingCap : Math.Max(Options.TargetFps, 0));
         _open = true;
         _textures = new GpuTextures();

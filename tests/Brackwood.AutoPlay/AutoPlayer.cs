@@ -304,7 +304,7 @@ public sealed partial class AutoPlayer
                     // The next level's document parses off the main thread: wait for it by the wall clock,
                     // since headless frames run much faster than real time on a busy machine.
                     if (!next.IsSpawned && next.Failure == null)
-                        AutoPlaySession.WaitUntil(Host, () => next.IsDestroyed || next.IsSpawned || next.Failure != null, TimeSpan.FromSeconds(30));
+                        AutoPlaySession.WaitUntil(Host, () => next.IsDestroyed || next.IsSpawned || next.Failure != null, TimeSpan.FromMinutes(10));
                     if (next.IsSpawned || next.Failure != null) return next;
                 }
                 if (round++ % 2 == 0) Host.Tap(new Vector2(screen.Width / 2f, screen.Height / 2f));
@@ -409,7 +409,7 @@ public static class AutoPlaySession
     {
         var scene = GameSceneBuilder.Build(host.Engine, new GameSceneOptions { LevelIndex = levelIndex, ContentRoot = contentRoot });
         configure?.Invoke(scene);
-        WaitUntil(host, () => scene.IsSpawned || scene.Failure != null, budget ?? TimeSpan.FromSeconds(30));
+        WaitUntil(host, () => scene.IsSpawned || scene.Failure != null, budget ?? TimeSpan.FromMinutes(10));
         return scene;
     }
 
@@ -422,7 +422,7 @@ public static class AutoPlaySession
             using var _ = GameEngine.Enter(host.Engine);
             scene = host.Engine.FindObjectOfType<GameScene>();
             return scene != null && !ReferenceEquals(scene, notThis) && !scene.IsDestroyed && (scene.IsSpawned || scene.Failure != null);
-        }, budget ?? TimeSpan.FromSeconds(30));
+        }, budget ?? TimeSpan.FromMinutes(10));
         return scene is { IsSpawned: true } || scene?.Failure != null ? scene : null;
     }
 

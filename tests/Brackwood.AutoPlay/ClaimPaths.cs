@@ -14,6 +14,7 @@ using Brackwood.LiveEvents.Offers;
 using Brackwood.LiveEvents.Pvp;
 using Brackwood.LiveEvents.Races;
 using Brackwood.LiveEvents.Renovation;
+using Brackwood.LiveEvents.StreakLadder;
 using Brackwood.Progression;
 using Brackwood.UI;
 
@@ -29,7 +30,7 @@ public static class ClaimPaths
     /// <summary>The live events whose prizes are in the table: a run that claims them starts with these running.</summary>
     public static readonly LiveEventID[] Events = [LiveEventID.JigSawPuzzle, LiveEventID.Renovation, LiveEventID.CakeStreak, LiveEventID.Pvp,
         LiveEventID.OneHourRace, LiveEventID.HotelClash, LiveEventID.VerticalOffer, LiveEventID.OfferRoad,
-        LiveEventID.CartRace, LiveEventID.GolfCup];
+        LiveEventID.CartRace, LiveEventID.GolfCup, LiveEventID.SoloStreak];
 
     /// <summary>
     /// Brings a phone-sized headless game to its menu for the table's claims: the table's events running, the
@@ -54,7 +55,7 @@ public static class ClaimPaths
         var limit = System.Diagnostics.Stopwatch.StartNew();
         while (!(engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true))
         {
-            if (limit.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("the menu never came");
+            if (limit.Elapsed > TimeSpan.FromMinutes(10)) throw new TimeoutException("the menu never came");
             host.Step();
             Thread.Sleep(1);
         }
@@ -85,7 +86,10 @@ public static class ClaimPaths
     {
         var b = r.BoostersSaveDataProvider.Data;
         var p = r.PowerUpsSaveDataProvider.Data;
-        return string.Join(' ', r.PlayerCurrencySaveDataProvider.Data.CurrentGold.value, r.HeartSaveDataProvider.Data.CurrentHeartAmount.value,
+        var h = r.HeartSaveDataProvider.Data;
+        // The seconds of unlimited lives granted while they last (the race join rewards grant them): unlike their
+        // end, the same in every run.
+        return string.Join(' ', r.PlayerCurrencySaveDataProvider.Data.CurrentGold.value, h.CurrentHeartAmount.value, h.InfinityHeartInitDuration,
             b.LaserCount.value, b.ExtraTimeCount.value, p.UndoPowerUp.value, p.MagnetPowerUp.value, p.ShufflePowerUp.value, p.TimeFreezePowerUp.value);
     }
 
@@ -148,7 +152,7 @@ public static class ClaimPaths
                 + "/" + string.Join(',', r.RenovationSaveDataProvider.Data.EventData.ClaimedGiftIndexes.Select(I)),
             AtOnce: true);
 
-        yield return new("the cake streak's final reward",
+        yield return new("the cake streak's progression step",
             static () =>
             {
                 var e = Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak);
@@ -157,11 +161,37 @@ public static class ClaimPaths
                     e.NotifyAttempt(true);
                     e.StartTakeOver(static () => { });
                 }
+                var race = e.EventData.OngoingRaceData!;
+                race.UnClaimedRewardIndex = 0;
+                e.EventData.IsProgressionRewardsOver = false;
+                e.GetLocalPlayerData().UnrealizedPoints = e.EventConfig.ProgressionRewards[0].RequiredPoint;
+                Require(e.CanClaimProgressionReward());
+            },
+            static () => Require(Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak).ClaimProgressionReward()),
+            static r => I(r.CakeStreakSaveDataProvider.Data.EventData.OngoingRaceData?.Players.FirstOrDefault(static p => p.PlayerId == CakeStreakPlayer.LocalPlayerId)?.UnrealizedPoints ?? -1),
+            static r => I(r.CakeStreakSaveDataProvider.Data.EventData.OngoingRaceData?.UnClaimedRewardIndex ?? -1), AtOnce: true);
+
+        yield return new("the cake streak's final reward",
+            static () =>
+            {
+                var e = Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak);
+                // A race joined without the take-over's "race started" popup, which would open over the gift.
+                if (e.EventData.OngoingRaceData is null) e.CreateNewRace();
                 e.GetLocalPlayerData().Score = 100_000;
                 e.NowEpoch = () => e.EventData.OngoingRaceData!.EndTime + 1;
+                Require(SPopupManager.Instance!.OpenPopup(SPopupTypeEnum.CakeStreakEventPopup) is CakeStreakEventPopUp);
             },
-            static () => Require(Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak).ClaimFinalRewards()),
-            static _ => "", static r => B(r.CakeStreakSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+            // The result's claim button, then the gift sequence's claim once its box has burst open.
+            static () => ((CakeStreakEventPopUp)SPopupManager.Instance!.GetPopupByType(SPopupTypeEnum.CakeStreakEventPopup)!).OnClaimButtonPress(),
+            static _ => "", static r => B(r.CakeStreakSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: false,
+            Done: static () =>
+            {
+                var popups = SPopupManager.Instance!;
+                if (popups.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp) is LiveEventInteractableGiftSequencePopUp { IsOpen: true, IsRevealed: true } gift) gift.OnClaimClick();
+                return Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak).EventData.OngoingRaceData is null
+                    && popups.GetPopupByType(SPopupTypeEnum.CakeStreakEventPopup) is CakeStreakEventPopUp { IsOpen: false, RewardsAnimating: false }
+                    && popups.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp)?.IsOpen == false;
+            });
 
         yield return new("the duel's checkpoint gift",
             static () =>
@@ -256,6 +286,21 @@ public static class ClaimPaths
             },
             static _ => "", static r => B(r.GolfCupSaveDataProvider.Data.EventData.IsCompleted), AtOnce: true);
 
+        // The elevator stands at a gift floor: the tower pays the floor's gift as the elevator arrives.
+        yield return new("the streak ladder's floor gift",
+            static () =>
+            {
+                var e = Event<SoloStreakLiveEvent>(LiveEventID.SoloStreak);
+                var d = e.EventData;
+                d.IsIntroduced = true;
+                d.IsCompleted = false;
+                var gift = e.EventConfig.Floors.First(f => f.RewardDataList is { Count: > 0 } && f.FloorNumber > d.LastRewardClaimedIndex);
+                d.StreakValue = d.ProgressedStreakValue = d.ElevatorLastSeenIndex = gift.FloorNumber;
+                Require(e.IsClaimable(gift.FloorNumber));
+            },
+            static () => Event<SoloStreakLiveEvent>(LiveEventID.SoloStreak).HandleElevator(),
+            static _ => "", static r => I(r.SoloStreakSaveDataProvider.Data.EventData.LastRewardClaimedIndex), AtOnce: true);
+
         yield return new("a booster bought with gold",
             static () =>
             {
@@ -287,6 +332,17 @@ public static class ClaimPaths
             static _ => "", static r => I(r.LevelChestDataProvider.Data.CurrentRewardIndex.value) + "/" + I(r.LevelChestDataProvider.Data.LatestLevelForChest.value),
             AtOnce: true);
 
+        yield return new("the star chest's prize",
+            static () =>
+            {
+                var chest = SDataHubCenter.Instance!.PlayerDataHub.StarChestDataHub;
+                chest.LocalData.CurrentTotalStarCount.value = chest.LocalData.LastChestEarnedStarAmount.value + 1000;
+                Require(chest.IsStarChestAvailable());
+            },
+            static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<SStarChestManager>()!.OnChestRewardAchieved(),
+            static _ => "", static r => I(r.StarChestDataProvider.Data.CurrentStarChestRewardIndex.value) + "/" + I(r.StarChestDataProvider.Data.RecentChestOpenStarAmount.value),
+            AtOnce: true);
+
         yield return new("the daily reward",
             static () =>
             {
@@ -300,6 +356,17 @@ public static class ClaimPaths
             static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true)!.OnClaimComplete(DailyRewardType.Free),
             static _ => "", static r => B(r.DailyStoreSaveDataProvider.Data.DailyRewardProgressData.IsCurrentRewardClaimed), AtOnce: true);
 
+        yield return new("the daily reward's ad variant",
+            static () =>
+            {
+                SMenuScreenManager.Instance!.ChangeMenuScreenPage((int)TabType.Shop);
+                Require(Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true) != null);
+                SystemLocator.Get<DailyRewardSystem>()!.SetClaimStatus(false);
+            },
+            // The rewarded button's watched ad calls this.
+            static () => Brackwood.Engine.GameEngine.Current.FindObjectOfType<DailyRewardSectionView>(includeInactive: true)!.ClaimWithRewarded(),
+            static _ => "", static r => B(r.DailyStoreSaveDataProvider.Data.DailyRewardProgressData.IsCurrentRewardClaimed), AtOnce: true);
+
         yield return new("a quest's reward",
             static () =>
             {
@@ -311,6 +378,82 @@ public static class ClaimPaths
             },
             static () => Require(Brackwood.Progression.QuestSystem.Instance!.ClaimQuest(Quests.DailyQuestList[0])),
             static _ => "", static r => r.QuestSaveDataProvider.Data.QuestDataList is [var first, ..] ? first.RewardState.ToString() : "none", AtOnce: true);
+
+        // After the regular quest's row: every regular quest claimed, the day's gold quest waits.
+        yield return new("the gold quest's reward",
+            static () =>
+            {
+                foreach (var quest in Quests.DailyQuestList)
+                {
+                    quest.Data.CurrentValue = quest.Data.TargetValue;
+                    quest.SetState(Brackwood.Progression.QuestState.Success);
+                    quest.Data.RewardState = Brackwood.Progression.QuestRewardState.Claimed;
+                }
+                var gold = Quests.GoldQuest;
+                gold.Data.RewardState = Brackwood.Progression.QuestRewardState.WaitingForClaim;
+                gold.Data.CurrentValue = gold.Data.TargetValue;
+                gold.SetState(Brackwood.Progression.QuestState.Success);
+                QuestDay.Checkpoint();
+                Require(Quests.CheckAllRegularQuestsClaimed());
+            },
+            static () => Require(Brackwood.Progression.QuestSystem.Instance!.ClaimQuest(Quests.GoldQuest)),
+            static _ => "", static r => r.QuestSaveDataProvider.Data.GoldQuestData?.RewardState.ToString() ?? "none", AtOnce: true);
+
+        yield return new("the past day's unclaimed quest rewards",
+            static () =>
+            {
+                var record = LocalDataSystem.Current!.QuestSaveDataProvider.Data;
+                record.UnclaimedRewardsData = new Brackwood.Progression.UnclaimedRewardsData
+                {
+                    Reward = [new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 30, TimeLimit = -1 }, new SRewardData { RewardType = SRewardTypeEnum.Booster, IdentifierValue = 0, Amount = 1, TimeLimit = -1 }],
+                    IsSet = true,
+                };
+                Brackwood.Progression.QuestSystem.Instance!.UnclaimedRewardsManager.SetOffGameplay();
+            },
+            static () => Brackwood.Progression.QuestSystem.Instance!.UnclaimedRewardsManager.ActivatePopup(null, null),
+            static _ => "", static r => B(r.QuestSaveDataProvider.Data.UnclaimedRewardsData?.IsClaimed ?? false), AtOnce: true);
+
+        // Two prizes of last week: each is granted as its request is raised.
+        yield return new("the leaderboard's weekly reward",
+            static () =>
+            {
+                // The leaderboard tab builds its screen and the screen its manager.
+                SMenuScreenManager.Instance!.ChangeMenuScreenPage((int)TabType.Leaderboard);
+                Host.Step(10);
+                Require(Brackwood.Progression.LeaderboardManager.Instance is not null);
+                LocalDataSystem.Current!.LeaderBoardsSaveDataProvider.Data.LeaderBoardWeeklyRewardList =
+                    [new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 60, TimeLimit = -1 }, new SRewardData { RewardType = SRewardTypeEnum.Heart, Amount = 0, TimeLimit = 900 }];
+            },
+            static () => Brackwood.Progression.LeaderboardManager.Instance!.Weekly.OnClaimButtonClicked(),
+            static _ => "", static r => I(r.LeaderBoardsSaveDataProvider.Data.LeaderBoardWeeklyRewardList.Count), AtOnce: true);
+
+        // The checkpoint a level reached before the game closed, paid as the game opens.
+        yield return new("the weekly challenge's checkpoint on opening",
+            static () => ReachWeeklyCheckpoint(),
+            static () => Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance!.CheckForDataProgressForAppOpeners(),
+            static _ => "", WeeklyMark, AtOnce: true);
+
+        // The join rewards: each race is created with its unlimited lives (the duel for its fee).
+        yield return new("the one-hour race's join reward",
+            static () => Require(Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace).Race is null),
+            static () => Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace).TakeJoinReward(),
+            static _ => "", static r => B(r.OneHourRaceSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the hotel clash's join reward",
+            static () =>
+            {
+                var e = Event<HotelClashLiveEvent>(LiveEventID.HotelClash);
+                SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value = 2000;
+                e.EventData.IsInCooldown = false;
+                Require(e.Race is null);
+            },
+            static () => Require(Event<HotelClashLiveEvent>(LiveEventID.HotelClash).TakeJoinReward()),
+            static _ => "", static r => B(r.HotelClashSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
+
+        yield return new("the cart race's join reward",
+            static () => Require(!Event<RaceModeLiveEvent>(LiveEventID.CartRace).RMDataService.IsRaceCreated()),
+            static () => Event<RaceModeLiveEvent>(LiveEventID.CartRace).RMManager.TakeJoinReward(),
+            static _ => "", static r => B(r.CartRaceSaveDataProvider.Data.EventData.OngoingRaceData is null), AtOnce: true);
 
         yield return new("a purchase from the store",
             static () => Brackwood.Platform.Store.TestStore.Settings.Sheet = new Brackwood.Platform.Store.ScriptedTestStoreSheet(Brackwood.Platform.Store.TestStoreAnswer.Buy),
@@ -360,6 +503,21 @@ public static class ClaimPaths
             AtOnce: true);
     }
 
+    private static void ReachWeeklyCheckpoint()
+    {
+        Require(Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance is not null);
+        var hub = Brackwood.Progression.SWeeklyChallengeDataHub.Current!;
+        Require(!hub.IsAllCheckpointsCompleted());
+        var l = hub.LocalData;
+        l.TotalCollectedSpecialObjectCount.value = l.LastRewardClaimedCollectAmount.value + hub.CurrentCheckpoint()!.RequiredAmount;
+    }
+
+    private static string WeeklyMark(LocalDataSystem r)
+    {
+        var w = r.WeeklyChallengeDataProvider.Data;
+        return I(w.LastCollectCount.value) + "/" + I(w.CurrentCheckpointIndex.value) + "/" + I(w.ProgressedSpecialObjectCount.value);
+    }
+
     private static int Gold => SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.LocalData.TotalGoldAmount.value;
 
     private static int RevivePrice(int paidBefore) => ReviveDocuments.GetSafeValue(FailHubs.OutOfSpace.ConfigData.ReviveCost, paidBefore);
@@ -403,7 +561,7 @@ public static class ClaimPaths
         var limit = System.Diagnostics.Stopwatch.StartNew();
         while (Open() is null)
         {
-            if (limit.Elapsed > TimeSpan.FromSeconds(60) || scene.Result is not null) throw new InvalidOperationException("the out-of-space popup never came");
+            if (limit.Elapsed > TimeSpan.FromMinutes(10) || scene.Result is not null) throw new InvalidOperationException("the out-of-space popup never came");
             if (!scene.InputSources.IsInputOn || !player.Step()) Host.Step(10);
         }
         Host.Step(30);

@@ -2,6 +2,7 @@ using System.Globalization;
 using Brackwood.AutoPlay;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -20,7 +21,7 @@ public sealed class ClaimGame : IDisposable
         {
             Services.Apply(Host.Engine);
             StartPath.Start(Host.Engine, LaunchOptions.Parse(["--headless"]), multithreaded: false, Services);
-        }, () => StartPath.RunHeadlessStart(Host));
+        }, () => StartPath.RunHeadlessStart(Host, limit: HangGuard.Limit));
     }
 
     public string Dir { get; }
@@ -42,6 +43,7 @@ public sealed class ClaimGame : IDisposable
 /// whole, never the grant without its mark (a second press doubles it), the item with its price back, or the mark
 /// without the grant.
 /// </summary>
+[TestCaseOrderer("Brackwood.Desktop.Tests.ClaimTableOrder", "Desktop.Tests")]
 public sealed class ClaimKillTests(ClaimGame game) : IClassFixture<ClaimGame>
 {
     public static TheoryData<string> Paths => new(ClaimPaths.All.Select(static p => p.Name));
@@ -105,4 +107,17 @@ public sealed class ClaimKillTests(ClaimGame game) : IClassFixture<ClaimGame>
         void OnCommit() => Copy();
     }
 
+}
+
+/// <summary>
+/// Runs the rows in the table's order: the one game goes from row to row, and the last row leaves it in a level
+/// (the runner's own order would be by the rows' ids).
+/// </summary>
+public sealed class ClaimTableOrder : Xunit.Sdk.ITestCaseOrderer
+{
+    public IEnumerable<TTestCase> OrderTestCases<TTestCase>(IEnumerable<TTestCase> testCases) where TTestCase : Xunit.Abstractions.ITestCase
+    {
+        var index = ClaimPaths.All.Select(static (p, i) => (p.Name, i)).ToDictionary(static x => x.Name, static x => x.i);
+        return testCases.OrderBy(t => t.TestMethodArguments is [string name] && index.TryGetValue(name, out int i) ? i : int.MaxValue);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -49,7 +50,7 @@ public partial class ConsoleTests
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2))) { p.Kill(entireProcessTree: true); Assert.Fail("the headless run did not end within 2 minutes"); }
+        if (!p.WaitForExit(HangGuard.Limit)) { p.Kill(entireProcessTree: true); Assert.Fail($"the headless run did not end within {HangGuard.Limit.TotalMinutes:0} minutes"); }
         Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}:\n{stdout.Result}{stderr.Result}");
         return [.. (stdout.Result + stderr.Result).Split('\n').Where(static l => l.Trim().Length > 0).Select(static l =>
         {

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text.Json.Nodes;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 
 namespace Brackwood.Desktop.Tests;
@@ -114,7 +115,7 @@ public class FirstSessionReportsTests
         // Sixteen seconds of frames with the question open: the timer runs on the frames' unscaled time.
         host.Step(16 * 60);
         Assert.True(Brackwood.AutoPlay.TermsAnswer.AgreeLikeAPlayer(host), "the terms question did not show or did not close");
-        Assert.True(StartPath.RunHeadlessStart(host), "the game never became playable");
+        Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit), "the game never became playable");
 
         bool closed = false, chest = false;
         void Listen(LogEntry e)

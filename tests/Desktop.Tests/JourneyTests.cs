@@ -3,6 +3,7 @@ using System.Reflection;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -40,7 +41,7 @@ public class JourneyTests
             StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: false, services);
             // A new player first answers the terms question, with the mouse on its Agree button.
             Assert.True(Brackwood.AutoPlay.TermsAnswer.AgreeLikeAPlayer(host), "the terms question did not show or did not close");
-            Assert.True(StartPath.RunHeadlessStart(host), "the game never became playable");
+            Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit), "the game never became playable");
             using var player = new JourneyPlayer(engine);
             var watch = new JourneyWatch(player);
             var clock = Stopwatch.StartNew();
@@ -92,11 +93,11 @@ public class JourneyTests
         Directory.CreateDirectory(data);
         try
         {
-            PlayHeadless(seed: 11, until: static p => p.AtMenu && !p.Engine.Scenes.IsLoading && PlayerLevel(p.Engine) == 11, TimeSpan.FromMinutes(5), keepDir: data);
+            PlayHeadless(seed: 11, until: static p => p.AtMenu && !p.Engine.Scenes.IsLoading && PlayerLevel(p.Engine) == 11, HangGuard.Limit, keepDir: data);
             var shot = Path.Combine(dir, "level11-walkthrough.png");
             var clock = Stopwatch.StartNew();
             var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(KillTests.TestProgramPath("JourneyRound"),
-                ["--data-dir", data, "--until-walkthrough", "11", "--screenshot", shot, "--seed", "11"], TimeSpan.FromMinutes(5));
+                ["--data-dir", data, "--until-walkthrough", "11", "--screenshot", shot, "--seed", "11"], HangGuard.Limit);
             Console.WriteLine($"The window run took {clock.Elapsed.TotalSeconds:0} s.");
             // The picture outlives the run's folder, to be looked at whatever the checks find.
             if (File.Exists(shot))

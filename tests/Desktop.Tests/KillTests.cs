@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text.Json;
 using Brackwood.Engine.Storage;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -82,7 +83,7 @@ public class KillTests
         {
             if (terminate) Assert.Equal(0, kill(p.Id, SigTerm));
             else p.Kill();
-            Assert.True(p.WaitForExit(30_000), "the round did not end");
+            Assert.True(p.WaitForExit(HangGuard.Limit), "the round did not end");
             p.WaitForExit(); // the output is read to its end
         }
         finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
@@ -125,7 +126,7 @@ public class KillTests
                 var secondReady = new ManualResetEventSlim();
                 using (var p = StartRound(program, dir, trial, second, secondReady))
                 {
-                    Assert.True(secondReady.Wait(TimeSpan.FromSeconds(60)), $"trial {trial}: the second start never became playable");
+                    Assert.True(secondReady.Wait(HangGuard.Limit), $"trial {trial}: the second start never became playable");
                     End(p, terminate: true);
                     Assert.Equal(0, p.ExitCode);
                 }
@@ -183,7 +184,7 @@ public class KillTests
                 using var p = StartRound(program, dir, run, lines, ready);
                 try
                 {
-                    Assert.True(ready.Wait(TimeSpan.FromSeconds(60)), $"run {run} never became playable");
+                    Assert.True(ready.Wait(HangGuard.Limit), $"run {run} never became playable");
                     Thread.Sleep(random.Next(300, 2500));
                 }
                 finally { End(p, terminate); }
@@ -232,9 +233,9 @@ public class EarlyQuitSignalTests
             p.BeginErrorReadLine();
             try
             {
-                Assert.True(said.Wait(TimeSpan.FromSeconds(60)), "the program said nothing");
+                Assert.True(said.Wait(HangGuard.Limit), "the program said nothing");
                 Assert.Equal(0, kill(p.Id, 15));
-                Assert.True(p.WaitForExit(30_000), "the program did not end");
+                Assert.True(p.WaitForExit(HangGuard.Limit), "the program did not end");
                 Assert.Equal(0, p.ExitCode);
             }
             finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }

@@ -39,6 +39,8 @@ public class LaunchFlagsTests
         { ["--purchase", "com.qv.pendrel.coins_small"], new LaunchOptions { Purchase = "com.qv.pendrel.coins_small" } },
         { ["--store-answer", "Pending"], new LaunchOptions { StoreAnswer = TestStoreAnswer.Pending } },
         { ["--development"], new LaunchOptions { Development = true } },
+        { ["--claim", "Quest"], new LaunchOptions { Claim = ScriptedClaimKind.Quest } },
+        { ["--claim=daily", "--menu"], new LaunchOptions { Claim = ScriptedClaimKind.Daily, Menu = true } },
         { ["--headless", "--frames", "5", "--level", "3", "--seed", "1"], new LaunchOptions { Headless = true, Frames = 5, Level = 3, Seed = 1 } },
         { ["--demo", "--screenshot", "a.png"], new LaunchOptions { Demo = true, Screenshot = "a.png" } },
     };
@@ -79,6 +81,7 @@ public class LaunchFlagsTests
     [InlineData("--use-powerup needs Undo, Magnet, Shuffle or TimeFreeze.", "--use-powerup", "7")]
     [InlineData("--use-powerup needs Undo, Magnet, Shuffle or TimeFreeze.", "--use-powerup")]
     [InlineData("--tab needs home, shop, teams, quests or ranks.", "--tab", "quest")]
+    [InlineData("--claim needs quest or daily.", "--claim", "gold")]
     [InlineData("--store-answer needs buy, cancel, fail or pending.", "--store-answer", "0")]
     [InlineData("--screenshot needs the window: it cannot go with --headless.", "--headless", "--screenshot", "a.png")]
     [InlineData("--demo needs the window: it cannot go with --headless.", "--demo", "--headless")]
@@ -87,6 +90,7 @@ public class LaunchFlagsTests
     [InlineData("--won opens the menu after a win: it cannot go with --level or --demo.", "--demo", "--won", "3")]
     [InlineData("--player-level opens the menu for a player at that level: it cannot go with --won, --level or --demo.", "--player-level", "4", "--won", "3")]
     [InlineData("--match chooses the first screen: it cannot go with --level, --menu or --demo.", "--match", "--menu")]
+    [InlineData("--claim presses a prize at the menu: it cannot go with --level, --match or --demo.", "--claim", "quest", "--level", "2")]
     public void A_refused_command_line_is_one_line_and_exit_2(string line, params string[] args)
     {
         var (code, output, error) = Read(args);

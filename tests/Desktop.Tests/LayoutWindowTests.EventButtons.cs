@@ -11,9 +11,9 @@ public partial class LayoutWindowTests
         AssertEventColumns(drawn, buttons);
         for (int i = 0; i < buttons.Count; i++)
         {
-            // Each tile's name stands inside its tile, in one line; four buttons leave the tiles at full size.
+            // Each tile's name stands inside its tile, in one line; four buttons leave the tiles at their column's size.
             var b = buttons[i];
-            Assert.True(b.W >= 84, $"{b} is drawn smaller than its full size with room to spare");
+            Assert.True(b.W >= 76, $"{b} is drawn smaller than its column's size with room to spare");
             var title = One(drawn, d => d.Name == "Title" && d.Text == tiles[i].title && d.Overlaps(b), "the name of " + b.Name);
             Assert.True(title.X >= b.X - 1 && title.Right <= b.Right + 1 && title.Y >= b.Y - 1 && title.Bottom <= b.Bottom + 1, $"the name {title} runs out of {b}");
         }

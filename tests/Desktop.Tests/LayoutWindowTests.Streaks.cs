@@ -44,8 +44,8 @@ public partial class LayoutWindowTests
     }
 
     // A picture level with the text, on its right (or left) side.
-    private static bool PictureBeside(IEnumerable<Drawn> drawn, Drawn text, bool right = true) =>
-        drawn.Any(d => d.Name == "Drawing" && d.Y < text.Bottom && text.Y < d.Bottom && (right ? d.X >= text.Right - 1 : d.Right <= text.X + 1));
+    private static bool PictureBeside(IEnumerable<Drawn> drawn, Drawn text, bool right = true, string picture = "Drawing") =>
+        drawn.Any(d => d.Name == picture && d.Y < text.Bottom && text.Y < d.Bottom && (right ? d.X >= text.Right - 1 : d.Right <= text.X + 1));
 
     // ---- the cake streak ----
 
@@ -108,7 +108,8 @@ public partial class LayoutWindowTests
             Assert.DoesNotContain("x1", texts);
             Assert.DoesNotContain("15/40", texts);
             var result = One(drawn, static d => d.Name == "Result", "the result");
-            Assert.Equal(prized, PictureBeside(TopPopup(drawn).Parts, result));
+            // The place's prize is its gift box (the claim opens it), drawn beside the rank.
+            Assert.Equal(prized, PictureBeside(TopPopup(drawn).Parts, result, picture: "GiftRankedGift"));
             Assert.Equal(!prized, texts.Contains("No reward"));
             var first = One(drawn, static d => d.Name == "Name" && d.Text == "Marla", "the first row");
             Assert.True(result.Bottom <= first.Y, $"the result {result} runs into the leaderboard {first}");
@@ -120,7 +121,7 @@ public partial class LayoutWindowTests
     public void The_cake_streak_reward_chain_lists_its_steps_in_order_with_the_claimed_ones_ticked()
     {
         var drawn = Seeded(EventState("CakeStreak", CakeRace(Now - 1800, Now + 10800, 60, unclaimed: 2)), "--menu", "--event", "cakestreak", "--popup", "122", "--frames", "30");
-        Assert.Contains("Rewards", Texts(drawn));
+        Assert.Contains("Cake Streak rewards", Texts(drawn));
         var costs = new[] { 20, 40, 60, 80, 120 }.Select(p => One(drawn, d => d.Name == "Cost" && d.Text == p.ToString(CultureInfo.InvariantCulture) + " pts", p + " pts")).ToList();
         for (int i = 1; i < costs.Count; i++) Assert.True(costs[i - 1].Bottom <= costs[i].Y, $"{costs[i - 1]} does not stand above {costs[i]}");
         foreach (var amount in new[] { "x50", "x1", "30m", "x150" }) Assert.Contains(amount, Texts(drawn));
@@ -134,7 +135,7 @@ public partial class LayoutWindowTests
         foreach (var (type, expected) in new (string, string[])[]
         {
             ("52", ["Win a level to join the race! Every win in a row is worth more points.", "Let's go"]),
-            ("51", ["How to play", "Win levels to score points.", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!", "OK"]),
+            ("51", ["How to play Cake Streak", "Win levels to score points.", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!", "OK"]),
             ("55", ["Race started!", "15m", "Keep winning to climb the leaderboard.", "Tap to continue"]),
             ("56", ["The cake streak is over. See you next time!", "Continue"]),
             ("53", ["The next race starts soon!", "OK"]),

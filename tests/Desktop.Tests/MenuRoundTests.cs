@@ -3,6 +3,7 @@ using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
 using Brackwood.UI;
@@ -17,7 +18,7 @@ public class MenuRoundTests
         var limit = Stopwatch.StartNew();
         while (!condition())
         {
-            Assert.True(limit.Elapsed < TimeSpan.FromSeconds(40), "timed out waiting for " + what);
+            Assert.True(limit.Elapsed < HangGuard.Limit, "timed out waiting for " + what);
             host.Step();
             Thread.Sleep(1);
         }
@@ -51,7 +52,7 @@ public class MenuRoundTests
             // A returning player: the menu's tutorials and introductions are behind them.
             Brackwood.Level.TutorialsSeen.All = true;
         }
-        Assert.True(StartPath.RunHeadlessStart(host));
+        Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit));
         return host;
     }
 

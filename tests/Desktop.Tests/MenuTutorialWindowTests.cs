@@ -1,4 +1,5 @@
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 
 namespace Brackwood.Desktop.Tests;
@@ -64,7 +65,7 @@ public class PlacedPlayerMenuTests
             var launch = LaunchOptions.Parse(["--player-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             StartPath.Start(engine, launch, multithreaded: false, services);
             ScriptedProgress.Install(engine, launch);
-            Assert.True(StartPath.RunHeadlessStart(host));
+            Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit));
             using var scope = GameEngine.Enter(engine);
             MenuRoundTests.Until(host, () => engine.FindObjectOfType<Brackwood.UI.MenuSceneInitializer>()?.IsHandedToPlayer == true, "the menu");
             host.Step(60);

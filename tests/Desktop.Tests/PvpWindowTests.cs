@@ -128,7 +128,9 @@ public class PvpWindowTests
 
         var (_, locked) = Shot("--event", "pvp", "--menu", "--popup", "132", "--frames", "30");
         Legible(locked);
-        One(locked, static d => d.Text.StartsWith("Reach", StringComparison.Ordinal), "the level that opens the duel");
+        var reach = One(locked, static d => d.Text.StartsWith("Reach", StringComparison.Ordinal), "the level that opens the duel");
+        // Run now the duel opens from the first level: no level 0 is ever named.
+        Assert.EndsWith("Level 1", reach.Text, StringComparison.Ordinal);
     }
 
     [WindowFact]

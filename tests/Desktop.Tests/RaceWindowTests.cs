@@ -90,14 +90,16 @@ public class RaceWindowTests
         var texts = drawn.Select(static d => d.Text).ToList();
         Assert.Contains("Be the first to beat 10 levels!", texts);
         foreach (var name in new[] { "Robin", "Marla", "Josefina", "Bo", "Quentin" }) Assert.Contains(name, texts);
-        // The rival who finished has run off past the finish; the others stand in their lanes by their scores.
-        Assert.DoesNotContain("10/10", texts);
-        var scores = new[] { "4/10", "3/10", "2/10", "1/10" };
+        // The rival who finished stands past the finish line at the top of its lane with its score; the others stand
+        // in their lanes by their scores, below it.
+        var scores = new[] { "10/10", "4/10", "3/10", "2/10", "1/10" };
         var labels = scores.Select(score => drawn.Single(d => d.Text == score)).ToList();
         var carts = drawn.Where(static d => d.Name == "Cart").ToList();
         var cartOf = labels.Select(l => carts.OrderBy(c => Math.Abs(c.X + c.W / 2 - (l.X + l.W / 2))).First()).ToList();
         for (int i = 1; i < cartOf.Count; i++)
             Assert.True(cartOf[i - 1].Y < cartOf[i].Y, $"the cart of {scores[i - 1]} ({cartOf[i - 1]}) does not stand above that of {scores[i]} ({cartOf[i]})");
+        var finish = drawn.Where(static d => d.Name == "Finish").OrderBy(f => Math.Abs(f.X + f.W / 2 - (cartOf[0].X + cartOf[0].W / 2))).First();
+        Assert.True(cartOf[0].Y + cartOf[0].H <= finish.Y, $"the finisher's cart ({cartOf[0]}) does not stand past the finish line ({finish})");
         Legible(drawn);
     }
 
@@ -114,6 +116,16 @@ public class RaceWindowTests
         Assert.Contains("Congratulations! You finished in the 2. place!", texts);
         Assert.Contains("Claim", texts);
         foreach (var name in new[] { "Robin", "Marla", "Josefina", "Bo", "Quentin" }) Assert.Contains(name, texts);
+        Legible(drawn);
+    }
+
+    [WindowFact]
+    public void The_hotel_clash_rules_name_the_event_and_speak_of_a_duel()
+    {
+        var drawn = Shot(static _ => { }, "--menu", "--event", "hotelclash", "--popup", "46", "--frames", "30");
+        var texts = drawn.Select(static d => d.Text).ToList();
+        Assert.Contains("How to play Hotel Clash", texts);
+        Assert.DoesNotContain(texts, static t => t.Contains("race", StringComparison.OrdinalIgnoreCase));
         Legible(drawn);
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -49,7 +50,7 @@ internal static class WindowDisplay
         psi.ArgumentList.Add(script);
         var server = Process.Start(psi)!;
         var lines = Task.Run(async () => (await server.StandardOutput.ReadLineAsync(), await server.StandardOutput.ReadLineAsync()));
-        if (!lines.Wait(TimeSpan.FromSeconds(30)) || !int.TryParse(lines.Result.Item1, NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
+        if (!lines.Wait(HangGuard.Limit) || !int.TryParse(lines.Result.Item1, NumberStyles.None, CultureInfo.InvariantCulture, out int pid)
             || !int.TryParse(lines.Result.Item2, NumberStyles.None, CultureInfo.InvariantCulture, out int display))
         {
             try { server.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }

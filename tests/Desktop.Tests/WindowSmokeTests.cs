@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Brackwood.Desktop.Demo;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 
 namespace Brackwood.Desktop.Tests;
@@ -51,7 +52,7 @@ public class WindowSmokeTests
     /// run of a few hundred frames that takes a minute alone has taken over three with the machine's cores
     /// oversubscribed tenfold.
     /// </summary>
-    internal static readonly TimeSpan RunLimit = TimeSpan.FromMinutes(6);
+    internal static readonly TimeSpan RunLimit = HangGuard.Limit;
 
     /// <summary>Runs the desktop program on the virtual display with the flags and a screenshot path, and reads the screenshot.</summary>
     internal static Png RunDesktop(params string[] flags) => RunDesktopOn(null, flags);
@@ -138,8 +139,9 @@ public class WindowSmokeTests
         Assert.True(board.Vivid > 0.45, $"coloured objects cover {board.Vivid:P0} of the board");
         Assert.True(board.DistinctColours > 1500, $"the heap shows {board.DistinctColours} colours: it is not lit and shaded");
         Assert.True(board.BoardFloor > 0.02 && board.BoardFloor < 0.5, $"the board's floor shows on {board.BoardFloor:P0} of it between the objects");
-        // Nothing lies outside the board: between it and the header only the background shows, and no object reaches the footer.
-        Assert.True(above.Background > 0.9, $"background covers {above.Background:P0} between the header and the board");
+        // Nothing lies outside the board: between it and the header only the scene behind it shows (the room's floor
+        // and the board's tray), and no object reaches the footer.
+        Assert.True(above.Background > 0.9, $"the scene behind the board covers {above.Background:P0} between the header and the board");
         Assert.True(below.DistinctColours < 40 && below.BoardFloor < 0.01, $"the footer shows {below.DistinctColours} colours: objects lie on it");
     }
 
@@ -316,9 +318,9 @@ public class WindowSmokeTests
                 var (h, s, v) = Hsv(r, g, b);
                 if (h is >= 170 and <= 205 && s > 0.35 && v is > 0.2 and < 0.8) floor++;
                 if (s > 0.4 && v > 0.35) vivid++;
-                // The game board's sky-blue floor, and the scene's violet background.
+                // The game board's sky-blue floor, and the scene behind the board: its violet tray and background, the room's brown floor.
                 if (h is >= 188 and <= 212 && s is > 0.25 and < 0.6 && v > 0.45) boardFloor++;
-                if (h is >= 262 and <= 282 && s is > 0.3 and < 0.55 && v is > 0.4 and < 0.65) background++;
+                if ((h is >= 262 and <= 282 && s is > 0.3 and < 0.55 && v is > 0.4 and < 0.65) || (h is >= 0 and <= 18 && s is > 0.22 and < 0.4 && v is > 0.3 and < 0.55)) background++;
             }
         return new Stats(panel / (double)n, floor / (double)n, vivid / (double)n, colours.Count, boardFloor / (double)n, background / (double)n);
     }

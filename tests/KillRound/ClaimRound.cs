@@ -10,8 +10,11 @@ namespace Brackwood.KillRound;
 
 /// <summary>
 /// One claim of the table in its own process: the game comes up at the menu on the data folder, the prize is made
-/// due and stored ("BEFORE holdings|price|mark", "READY"); a line on the input presses the claim ("PRESSED"), and
-/// once it is done "AFTER ..." follows. The round then goes on drawing frames until it is killed.
+/// due and stored ("BEFORE holdings|price|mark", "READY"); a line on the input starts the claim. The claim then holds
+/// at each of its moments until a line on the input lets it go on: "PRESSING" as the press reaches the claim, and
+/// "COMMIT k" after each commit to prefs.db it makes; a kill at a hold lands inside the claim however slow the
+/// machine. "PRESSED n" (its n commits) and, once it is done, "AFTER ..." follow. The round then goes on drawing
+/// frames until it is killed.
 /// Usage: KillRound claim NAME-INDEX --data-dir DIR
 /// </summary>
 public static class ClaimRound
@@ -26,7 +29,7 @@ public static class ClaimRound
         {
             services.Apply(host.Engine);
             StartPath.Start(host.Engine, LaunchOptions.Parse(["--headless"]), multithreaded: false, services);
-        }, () => StartPath.RunHeadlessStart(host));
+        }, () => StartPath.RunHeadlessStart(host, limit: TimeSpan.FromMinutes(10)));
         using var scope = GameEngine.Enter(host.Engine);
         path.Prepare();
         host.Step(3);
@@ -35,10 +38,23 @@ public static class ClaimRound
         Console.Out.WriteLine("BEFORE " + Text(ClaimPaths.Read(path, records)));
         Console.Out.WriteLine("READY");
         Console.In.ReadLine();
-        path.Press();
-        Console.Out.WriteLine("PRESSED");
-        if (path.Done is { } done) StepUntil(host, done);
-        host.Step(3);
+        int commits = 0;
+        void Hold(string moment)
+        {
+            Console.Out.WriteLine(moment);
+            Console.In.ReadLine();
+        }
+        void OnCommit() => Hold("COMMIT " + (++commits).ToString(CultureInfo.InvariantCulture));
+        Hold("PRESSING");
+        host.Engine.Prefs.Committed += OnCommit;
+        try
+        {
+            path.Press();
+            if (path.Done is { } done) StepUntil(host, done);
+            host.Step(3);
+        }
+        finally { host.Engine.Prefs.Committed -= OnCommit; }
+        Console.Out.WriteLine("PRESSED " + commits.ToString(CultureInfo.InvariantCulture));
         Console.Out.WriteLine("AFTER " + Text(ClaimPaths.Read(path, records)));
         while (true)
         {
@@ -69,11 +85,15 @@ public static class ClaimRound
 
 /// <summary>
 /// The reliability harness over the claim table: for every path, rounds on fresh data folders, each claim pressed
-/// and the process killed (SIGKILL) at a random moment within 60 ms of the press, then the records read from disk
-/// by a new engine. Prints per path how often the records showed the claim not begun, done, kept for the next start,
-/// doubled (the grant without its mark), lost (the mark without the grant), refunded (the item with its price
-/// back) or torn otherwise. Usage: KillRound claims TRIES [--seed N] [--window MS] [--path TEXT] (60 ms unless told;
-/// --path keeps the paths whose name holds TEXT).
+/// and the process killed (SIGKILL) inside the claim, then the records read from disk by a new engine. A first round
+/// of a path is not killed: it tells what the claim leaves and how many commits it makes. Each later round draws one
+/// of the claim's moments (its start, or after one of its commits) and kills the process there: every other round
+/// while the claim holds at that moment, the others at a random moment within the window after letting it go on
+/// (so the kill may land inside the next write). The window starts at the claim's own moment, not at the press
+/// sent, so a loaded machine moves it with the claim. Prints per path how often the records showed the claim not
+/// begun, done, kept for the next start, doubled (the grant without its mark), lost (the mark without the grant),
+/// refunded (the item with its price back) or torn otherwise. Usage: KillRound claims TRIES [--seed N]
+/// [--window MS] [--path TEXT] (60 ms unless told; --path keeps the paths whose name holds TEXT).
 /// </summary>
 public static class ClaimHarness
 {
@@ -93,6 +113,7 @@ public static class ClaimHarness
             if (only is not null && !path.Name.Contains(only, StringComparison.OrdinalIgnoreCase)) continue;
             var counts = new Dictionary<string, int>(StringComparer.Ordinal);
             ClaimPaths.Ledger? after = null;
+            int moments = 0;
             for (int t = 0; t <= tries; t++)
             {
                 // The first round of a path is not killed: it tells what the claim leaves when done.
@@ -100,8 +121,13 @@ public static class ClaimHarness
                 var dir = Path.Combine(Path.GetTempPath(), "bw-claim-round-" + Guid.NewGuid().ToString("N"));
                 try
                 {
-                    var (before, seen) = Round(self, i, dir, reference ? -1 : random.Next(0, windowMs + 1));
-                    if (reference) { after = seen ?? throw new InvalidOperationException(path.Name + ": the reference round never finished"); continue; }
+                    var (before, seen, commits) = Round(self, i, dir, reference ? -1 : random.Next(0, moments + 1), t % 2 == 1 ? -1 : random.Next(0, windowMs + 1));
+                    if (reference)
+                    {
+                        after = seen ?? throw new InvalidOperationException(path.Name + ": the reference round never finished");
+                        moments = commits;
+                        continue;
+                    }
                     var found = ClaimPaths.FromDisk(path, dir);
                     string kind = Classify(path, before, after!, found);
                     counts[kind] = counts.GetValueOrDefault(kind) + 1;
@@ -133,20 +159,30 @@ public static class ClaimHarness
         return "torn";
     }
 
-    /// <summary>One round: started, pressed, then killed that many milliseconds later (or, with -1, ended once done).</summary>
-    private static (ClaimPaths.Ledger Before, ClaimPaths.Ledger? After) Round(string self, int index, string dir, int killAfterMs)
+    /// <summary>
+    /// One round: started and pressed, then killed at the claim's moment <paramref name="moment"/> (0 its start, k
+    /// after its k-th commit): while held there (<paramref name="killAfterMs"/> -1), or that many milliseconds after
+    /// letting it go on. With <paramref name="moment"/> -1 it is let go on at every moment and ended once done.
+    /// </summary>
+    private static (ClaimPaths.Ledger Before, ClaimPaths.Ledger? After, int Commits) Round(string self, int index, string dir, int moment, int killAfterMs)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { self, "claim", I(index), "--data-dir", dir }) start.ArgumentList.Add(a);
         using var p = Process.Start(start)!;
         var ready = new ManualResetEventSlim();
         var finished = new ManualResetEventSlim();
+        // The claim's moments as it holds at them (-1 once it has pressed through).
+        var holds = new System.Collections.Concurrent.BlockingCollection<int>();
         string? before = null, after = null;
+        int commits = 0;
         p.OutputDataReceived += (_, e) =>
         {
             if (e.Data is not { } line) return;
             if (line.StartsWith("BEFORE ", StringComparison.Ordinal)) before = line[7..];
             else if (line == "READY") ready.Set();
+            else if (line == "PRESSING") holds.Add(0);
+            else if (line.StartsWith("COMMIT ", StringComparison.Ordinal)) holds.Add(int.Parse(line[7..], CultureInfo.InvariantCulture));
+            else if (line.StartsWith("PRESSED ", StringComparison.Ordinal)) { commits = int.Parse(line[8..], CultureInfo.InvariantCulture); holds.Add(-1); }
             else if (line.StartsWith("AFTER ", StringComparison.Ordinal)) { after = line[6..]; finished.Set(); }
         };
         p.ErrorDataReceived += (_, _) => { };
@@ -154,19 +190,32 @@ public static class ClaimHarness
         p.BeginErrorReadLine();
         try
         {
-            if (!ready.Wait(TimeSpan.FromSeconds(90))) throw new TimeoutException("the claim round never became ready");
-            var clock = Stopwatch.StartNew();
-            p.StandardInput.WriteLine("press");
-            p.StandardInput.Flush();
-            if (killAfterMs < 0) finished.Wait(TimeSpan.FromSeconds(60));
-            else
+            // Hang guards only: the round moves at the machine's pace.
+            var guard = TimeSpan.FromMinutes(10);
+            if (!ready.Wait(guard)) throw new TimeoutException("the claim round never became ready");
+            void GoOn()
             {
-                while (clock.ElapsedMilliseconds < killAfterMs) Thread.SpinWait(100);
+                p.StandardInput.WriteLine("go");
+                p.StandardInput.Flush();
             }
+            GoOn();
+            while (holds.TryTake(out int at, guard))
+            {
+                if (at < 0) break;
+                if (at != moment) { GoOn(); continue; }
+                if (killAfterMs >= 0)
+                {
+                    var clock = Stopwatch.StartNew();
+                    GoOn();
+                    while (clock.ElapsedMilliseconds < killAfterMs) Thread.SpinWait(100);
+                }
+                break;
+            }
+            if (moment < 0) finished.Wait(guard);
             kill(p.Id, 9);
             p.WaitForExit(30_000);
         }
         finally { if (!p.HasExited) p.Kill(entireProcessTree: true); }
-        return (ClaimRound.Parse(before!), after is null ? null : ClaimRound.Parse(after));
+        return (ClaimRound.Parse(before!), after is null ? null : ClaimRound.Parse(after), commits);
     }
 }

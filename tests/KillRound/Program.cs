@@ -48,7 +48,8 @@ public static class Program
         };
         // The first start asks the terms question: the player agrees with the mouse (later starts ask nothing).
         TermsAnswer.AgreeLikeAPlayer(host, betweenFrames: static () => Thread.Sleep(1));
-        if (!StartPath.RunHeadlessStart(host, () => signals.Requested) && !signals.Requested) return 1;
+        // A hang guard only: the round waits for the start however loaded the machine is.
+        if (!StartPath.RunHeadlessStart(host, () => signals.Requested, TimeSpan.FromMinutes(10)) && !signals.Requested) return 1;
         Console.Out.WriteLine("READY");
         using (GameEngine.Enter(engine))
         {

@@ -9,7 +9,10 @@ store took payment for equal the granted ledger, none twice, and the gold rose b
 
     tests/scripts/purchase-kill-loop.py [KILLS]
 """
-import json, os, random, signal, sqlite3, subprocess, sys, tempfile, time
+import json, os, random, signal, subprocess, sys, tempfile, time
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+from prefs_records import record  # noqa: E402
 
 ROOT = os.path.dirname(os.path.dirname(os.path.dirname(os.path.abspath(__file__))))
 DLL = os.path.join(ROOT, "src/Desktop/bin/Debug/net10.0/Brackwood.dll")
@@ -36,15 +39,6 @@ STEPS = [
 def game(data, *extra):
     return subprocess.Popen(["dotnet", DLL, "--headless", "--menu", "--data-dir", data, "--store-answer", "buy", *extra],
                             stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True, bufsize=1)
-
-
-def record(data, key):
-    c = sqlite3.connect(os.path.join(data, "prefs.db"))
-    try:
-        row = c.execute("select value from prefs where key=?", (key,)).fetchone()
-        return json.loads(row[0]) if row else {}
-    finally:
-        c.close()
 
 
 def store(data):

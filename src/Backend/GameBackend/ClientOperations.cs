@@ -115,8 +115,8 @@ public sealed partial class GameBackendServer
         Login<AndroidLoginBody>("LoginWithAndroidDeviceID", b => LoginWith(b, Store.Secret(IdentityKind.AndroidDevice, RequireId(b.AndroidDeviceId, "AndroidDeviceId"))));
         Login<IOSLoginBody>("LoginWithIOSDeviceID", b => LoginWith(b, Store.Secret(IdentityKind.IOSDevice, RequireId(b.DeviceId, "DeviceId"))));
         Login<CustomLoginBody>("LoginWithCustomID", b => LoginWith(b, Store.Secret(IdentityKind.Custom, RequireId(b.CustomId, "CustomId"))));
-        Login<FacebookLoginBody>("LoginWithFacebook", b => LoginWith(b, Social(IdentityKind.Facebook, b.AccessToken)));
-        Login<AppleLoginBody>("LoginWithApple", b => LoginWith(b, Social(IdentityKind.Apple, b.IdentityToken, b.Nonce)));
+        Login<FacebookLoginBody>("LoginWithFacebook", b => SocialLogin(b, IdentityKind.Facebook, b.AccessToken));
+        Login<AppleLoginBody>("LoginWithApple", b => SocialLogin(b, IdentityKind.Apple, b.IdentityToken, b.Nonce));
 
         Client<LinkBody>("LinkAndroidDeviceID", (p, b) => Link(p, Store.Secret(IdentityKind.AndroidDevice, RequireId(b.AndroidDeviceId, "AndroidDeviceId")), b.ForceLink));
         Client<LinkBody>("LinkIOSDeviceID", (p, b) => Link(p, Store.Secret(IdentityKind.IOSDevice, RequireId(b.DeviceId, "DeviceId")), b.ForceLink));
@@ -165,13 +165,30 @@ public sealed partial class GameBackendServer
     private Identity Social(IdentityKind kind, string? token, string? nonce = null)
     {
         if (token?.Length > Options.Limits.MaxTokenLength) token = null;
-        // The service answers a bad Apple identity token with NotAuthorized.
-        var (provider, error) = kind == IdentityKind.Facebook
-            ? (SignInTokens.Facebook, PlayFabErrorCode.InvalidFacebookToken)
-            : (SignInTokens.Apple, PlayFabErrorCode.NotAuthorized);
-        var user = SignIn.Verify(provider, token, nonce) ?? throw new ApiException(400, error, "The sign-in token is not valid.");
+        var provider = kind == IdentityKind.Facebook ? SignInTokens.Facebook : SignInTokens.Apple;
+        var user = SignIn.Verify(provider, token, nonce) ?? throw BadToken(kind);
         return GameStore.Social(kind, user);
     }
+
+    /// <summary>
+    /// A log-in with a sign-in token: the token opens one log-in, so a copied or replayed one is refused as a bad
+    /// one is. A log-in that fails after the check leaves the token unspent.
+    /// </summary>
+    private LoginAnswer SocialLogin(LoginBody body, IdentityKind kind, string? token, string? nonce = null)
+    {
+        var identity = Social(kind, token, nonce);
+        if (!Store.SpendToken(token!, SignIn.LatestExpiryMs)) throw BadToken(kind);
+        try { return LoginWith(body, identity); }
+        catch
+        {
+            Store.ReleaseToken(token!);
+            throw;
+        }
+    }
+
+    // The service answers a bad Apple identity token with NotAuthorized.
+    private static ApiException BadToken(IdentityKind kind) => new(400,
+        kind == IdentityKind.Facebook ? PlayFabErrorCode.InvalidFacebookToken : PlayFabErrorCode.NotAuthorized, "The sign-in token is not valid.");
 
     private object Link(string player, Identity identity, bool? force)
     {

@@ -161,7 +161,7 @@ public sealed partial class GameBackendServer : IDisposable
         }
     }
 
-    /// <summary>The stand-in sign-in of a social provider: signs a token for the user id.</summary>
+    /// <summary>The stand-in sign-in of a social provider: signs a token for the calling account's identity.</summary>
     private async Task SignInAsync(HttpContext context, string provider)
     {
         try
@@ -174,16 +174,12 @@ public sealed partial class GameBackendServer : IDisposable
             };
             using var doc = await ReadBodyAsync(context);
             var body = doc.RootElement.Deserialize<SignInBody>(Json) ?? new SignInBody();
-            string user;
-            if (name == SignInTokens.Apple)
-            {
-                // Apple names the user itself: the stand-in vouches for the calling account's own Apple identity,
-                // and only with the nonce's hash the token must carry.
-                if (!SignInTokens.IsHash(body.Nonce ?? ""))
-                    throw new ApiException(400, PlayFabErrorCode.InvalidParams, "An Apple sign-in needs the nonce's SHA-256 hash.");
-                user = SignIn.AppleUserOf(Authenticate(context));
-            }
-            else user = RequireId(body.UserId, "UserId");
+            // The provider names the user itself: the stand-in vouches for the calling account's own identity
+            // (a user id in the request is not taken), and for Apple only with the nonce's hash the token must carry.
+            var player = Authenticate(context);
+            if (name == SignInTokens.Apple && !SignInTokens.IsHash(body.Nonce ?? ""))
+                throw new ApiException(400, PlayFabErrorCode.InvalidParams, "An Apple sign-in needs the nonce's SHA-256 hash.");
+            string user = SignIn.UserOf(name, player);
             _log(LogLevel.Information, $"{Tag} - SignIn: {name} token issued");
             await WriteAsync(context, 200, new Dictionary<string, object?>
             {

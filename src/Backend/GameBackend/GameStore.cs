@@ -68,6 +68,7 @@ internal sealed class GameStore : IDisposable
                 linked INTEGER NOT NULL, PRIMARY KEY(kind, key));
             CREATE INDEX IF NOT EXISTS identities_by_player ON identities(player_id);
             CREATE TABLE IF NOT EXISTS sessions(ticket_hash TEXT PRIMARY KEY, player_id TEXT NOT NULL, expires INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS spent_tokens(token_hash TEXT PRIMARY KEY, expires INTEGER NOT NULL);
             CREATE TABLE IF NOT EXISTS user_data(player_id TEXT NOT NULL, key TEXT NOT NULL, value TEXT NOT NULL,
                 permission TEXT NOT NULL, updated INTEGER NOT NULL, PRIMARY KEY(player_id, key));
             CREATE TABLE IF NOT EXISTS statistics(player_id TEXT NOT NULL, name TEXT NOT NULL, value INTEGER NOT NULL,
@@ -152,6 +153,20 @@ internal sealed class GameStore : IDisposable
     public string? PlayerOfTicket(string ticket) => Run(tx =>
         Scalar<string>("SELECT player_id FROM sessions WHERE ticket_hash = $h AND expires > $now", tx,
             ("$h", HashTicket(ticket)), ("$now", Now)));
+
+    /// <summary>
+    /// Marks a sign-in token spent until <paramref name="keepUntilMs"/> (past its expiry); false when it was spent
+    /// already. Only its hash is kept.
+    /// </summary>
+    public bool SpendToken(string token, long keepUntilMs) => Run(tx =>
+    {
+        Exec("DELETE FROM spent_tokens WHERE expires <= $now", tx, ("$now", Now));
+        return Exec("INSERT OR IGNORE INTO spent_tokens(token_hash, expires) VALUES($h, $e)", tx, ("$h", HashTicket(token)), ("$e", keepUntilMs)) == 1;
+    });
+
+    /// <summary>Gives a token back whose log-in failed after it was spent.</summary>
+    public void ReleaseToken(string token) =>
+        Run(tx => Exec("DELETE FROM spent_tokens WHERE token_hash = $h", tx, ("$h", HashTicket(token))));
 
     public (DateTime Created, string? DisplayName)? Player(string playerId) => Run(tx =>
     {

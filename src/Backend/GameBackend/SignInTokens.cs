@@ -11,7 +11,8 @@ namespace Brackwood.Backend.GameBackend;
 /// hash carries it before the signature ("...{expiry}.{nonce hash}.{HMAC}") and is accepted only with
 /// the nonce itself, so a copied token is worthless without the device's nonce. An Apple token always
 /// carries one (the game always sends a nonce, and the hosted service refuses an Apple token without it).
-/// A token of another provider, a changed byte, or one past its expiry is refused.
+/// A token of another provider, a changed byte, or one past its expiry is refused. The stand-in signs only
+/// for the calling account's own identity, and a token opens one log-in (the store keeps the spent ones).
 /// </summary>
 public sealed class SignInTokens
 {
@@ -64,11 +65,14 @@ public sealed class SignInTokens
     }
 
     /// <summary>
-    /// The Apple user id the stand-in vouches for on behalf of an account: derived from the account with the
-    /// sign-in key, so a caller gets a token for its own Apple identity only, never for a user id it chooses.
+    /// The provider's user id the stand-in vouches for on behalf of an account: derived from the account with the
+    /// sign-in key, so a caller gets a token for its own identity only, never for a user id it chooses.
     /// </summary>
-    public string AppleUserOf(string player) =>
-        "apple." + GameStore.Base64Url(Sign("apple-user:" + player))[..22];
+    public string UserOf(string provider, string player) =>
+        provider + "." + GameStore.Base64Url(Sign(provider + "-user:" + player))[..22];
+
+    /// <summary>The last moment (Unix milliseconds) a token issued now can be accepted.</summary>
+    public long LatestExpiryMs => _time.GetUtcNow().Add(_lifetime).ToUnixTimeMilliseconds() + 1000;
 
     /// <summary>True for a SHA-256 in hex (a nonce's hash).</summary>
     public static bool IsHash(string text) => text.Length == 64 && text.All(char.IsAsciiHexDigit);

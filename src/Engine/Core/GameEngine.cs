@@ -261,8 +261,16 @@ public sealed class GameEngine : IDisposable
         _physicsAccumulator += t.DeltaTime;
         if (skipCatchUp && _physicsAccumulator > step) _physicsAccumulator = step;
         int steps = 0;
+        long budget = (long)(t.PhysicsCatchUpBudget.TotalSeconds * System.Diagnostics.Stopwatch.Frequency);
+        long started = budget > 0 ? t.StepTimestamp() : 0;
+        bool overBudget = false;
         while (_physicsAccumulator + 1e-7 >= step && steps < t.MaxPhysicsStepsPerFrame)
         {
+            if (budget > 0 && steps > 0)
+            {
+                long spent = t.StepTimestamp() - started;
+                if (spent + spent / steps > budget) { overBudget = true; break; }
+            }
             t.InPhysicsStep = true;
             try
             {
@@ -282,7 +290,7 @@ public sealed class GameEngine : IDisposable
             steps++;
         }
         // After a long frame the rest is dropped rather than caught up over later frames.
-        if (steps == t.MaxPhysicsStepsPerFrame && _physicsAccumulator > step) _physicsAccumulator = step * 0.5;
+        if ((steps == t.MaxPhysicsStepsPerFrame || overBudget) && _physicsAccumulator > step) _physicsAccumulator = step * 0.5;
     }
 
     /// <summary>Finds active, enabled components of a type in every loaded scene.</summary>

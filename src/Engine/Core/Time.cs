@@ -46,6 +46,21 @@ public sealed class EngineTime
     /// <summary>Most physics steps run in one frame; the rest of a long frame is dropped.</summary>
     public int MaxPhysicsStepsPerFrame { get; set; } = 8;
 
+    /// <summary>The real time a window's frame spends on physics before the rest of a long frame is dropped.</summary>
+    public static readonly TimeSpan DefaultPhysicsCatchUpBudget = TimeSpan.FromMilliseconds(8);
+
+    /// <summary>
+    /// Real time a frame's physics steps may take: a further step runs only while the steps so far and one more
+    /// of their mean cost fit in it, and the rest of the frame is dropped, so on a machine that cannot keep up the
+    /// game's time slows instead of each slow frame paying for more steps. The first step always runs. Zero (the
+    /// default, and a headless run's, whose fixed frames must step the same on any machine) bounds the steps by
+    /// their count alone.
+    /// </summary>
+    public TimeSpan PhysicsCatchUpBudget { get; set; }
+
+    /// <summary>The timestamp the budget is measured with (<see cref="System.Diagnostics.Stopwatch"/> ticks).</summary>
+    internal Func<long> StepTimestamp { get; set; } = System.Diagnostics.Stopwatch.GetTimestamp;
+
     /// <summary>
     /// For the next <paramref name="frames"/> frames physics runs one step a frame at most, dropping the rest
     /// of a long frame: for the frames that build a board and first draw it, whose length is loading, not

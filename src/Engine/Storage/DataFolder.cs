@@ -31,6 +31,42 @@ public static class DataFolder
         }
     }
 
+    /// <summary>Room a start needs in the data folder: a first start writes about 700 KB.</summary>
+    public const int StartRoomBytes = 1 << 20;
+
+    /// <summary>
+    /// Why the folder cannot be written, or null: a file of <see cref="StartRoomBytes"/> is written in it and
+    /// removed (a read-only mount, a folder the user may not write, a disk without that room), and each of the
+    /// named files that exists must open for writing. Nothing already in the folder is changed.
+    /// </summary>
+    public static string? CheckWritable(string path, params string[] files)
+    {
+        var probe = Path.Combine(path, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            try
+            {
+                var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, PreallocationSize = StartRoomBytes };
+                if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerFileMode;
+                using var stream = new FileStream(probe, options);
+                stream.Write(new byte[StartRoomBytes]);
+                stream.Flush(flushToDisk: false);
+            }
+            finally { if (File.Exists(probe)) File.Delete(probe); }
+            foreach (var name in files)
+            {
+                var file = Path.Combine(path, name);
+                if (Directory.Exists(file)) return $"The data folder {path} cannot be used: {name} in it is a folder. Move it away and start again.";
+                if (File.Exists(file)) new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete).Dispose();
+            }
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return $"The data folder {path} cannot be written (it needs {StartRoomBytes / 1024} KB free and write access): {ex.Message}";
+        }
+    }
+
     /// <summary>Leaves an existing file owner-only; a failure is logged, never thrown.</summary>
     public static void Restrict(string file)
     {
@@ -76,10 +112,19 @@ public static class DataFolder
         var temp = file + ".tmp";
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows()) options.UnixCreateMode = OwnerFileMode;
-        using (var stream = new FileStream(temp, options))
-        using (var writer = encoding is null ? new StreamWriter(stream) : new StreamWriter(stream, encoding))
-            writer.Write(text);
-        Restrict(temp);
-        File.Move(temp, file, overwrite: true);
+        try
+        {
+            using (var stream = new FileStream(temp, options))
+            using (var writer = encoding is null ? new StreamWriter(stream) : new StreamWriter(stream, encoding))
+                writer.Write(text);
+            Restrict(temp);
+            File.Move(temp, file, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The file keeps what it held; the part written (a full disk) does not stay beside it.
+            try { File.Delete(temp); } catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 }

@@ -58,6 +58,8 @@ public sealed class LogFile : IDisposable
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 _failed = true;
+                // The line the disk refused stays in the stream's buffer: it is dropped with the stream.
+                CloseQuietly();
                 Console.Error.WriteLine($"[LogFile] - Write: the log file {FilePath} cannot be written ({ex.Message}); the log goes on without it.");
             }
         }
@@ -82,10 +84,14 @@ public sealed class LogFile : IDisposable
     public void Dispose()
     {
         Log.MessageReceived -= OnLine;
-        lock (_gate)
-        {
-            _stream?.Dispose();
-            _stream = null;
-        }
+        lock (_gate) CloseQuietly();
+    }
+
+    // Closing writes out what the stream still buffers; a disk that refuses it costs only those lines.
+    private void CloseQuietly()
+    {
+        try { _stream?.Dispose(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { _failed = true; }
+        _stream = null;
     }
 }

@@ -9,8 +9,9 @@ namespace Brackwood.Engine.Storage;
 /// <see cref="Flush"/>, which commits all of them in one transaction (rollback journal,
 /// synchronous FULL), so a crash during a flush loses nothing an earlier flush committed.
 /// Reads see pending writes. A value read with the wrong type gives the default.
-/// A corrupt database is moved aside and a fresh one is made; if no file can be used at all,
-/// the preferences live in memory for this run. Safe to call from any thread.
+/// A corrupt database is moved aside and a fresh one is made; a database the disk will not let be written
+/// (full, read-only, not permitted) is kept as it is and read; if no file can be used at all, the preferences
+/// live in memory for this run (<see cref="CannotSave"/>). Safe to call from any thread.
 /// </summary>
 public sealed class Preferences : IDisposable
 {
@@ -29,6 +30,7 @@ public sealed class Preferences : IDisposable
     private readonly IWallClock _clock;
     private bool _clearAll;
     private bool _reportedNoDatabase;
+    private bool _cannotSave;
     private SqliteConnection? _db;
 
     /// <summary>Preferences held in memory only (nothing is written anywhere).</summary>
@@ -60,6 +62,15 @@ public sealed class Preferences : IDisposable
     /// at that moment the file holds exactly what a kill would leave.
     /// </summary>
     public event Action? Committed;
+
+    /// <summary>
+    /// True while changes cannot be stored: the last flush committed nothing (a full disk, a file or folder that
+    /// cannot be written, a database that refuses the commit), or no database could be opened for writing.
+    /// </summary>
+    public bool CannotSave { get { lock (_gate) return _cannotSave; } }
+
+    /// <summary>Raised (on the flushing thread, outside the store's lock) with the reason each time a flush commits nothing.</summary>
+    public event Action<string>? SaveFailed;
 
     /// <summary>Test hook: when 0 or more, a flush throws after writing that many rows inside its transaction.</summary>
     internal int FailFlushAfterRows { get; set; } = -1;
@@ -128,71 +139,84 @@ public sealed class Preferences : IDisposable
     /// <summary>Commits pending writes in one transaction; false (logged) when nothing could be committed.</summary>
     public bool TryFlush()
     {
+        string? failure;
+        bool committed;
         lock (_gate)
         {
-            if (_pending.Count == 0 && !_clearAll) return true;
-            if (_db is null)
+            committed = FlushLocked(out failure);
+            _cannotSave = !committed || (_db is null && FilePath != null);
+        }
+        if (failure != null) SaveFailed?.Invoke(failure);
+        return committed;
+    }
+
+    private bool FlushLocked(out string? failure)
+    {
+        failure = null;
+        if (_pending.Count == 0 && !_clearAll) return true;
+        if (_db is null)
+        {
+            if (FilePath is null)
             {
-                if (FilePath is null)
-                {
-                    // Memory-only preferences have nowhere else to go: the flush is complete.
-                    _pending.Clear();
-                    _clearAll = false;
-                    return true;
-                }
-                if (!_reportedNoDatabase)
-                    Log.Error($"{Tag} - Flush: no database is open; changes stay in memory only for this run.");
-                _reportedNoDatabase = true;
-                return false;
-            }
-            SqliteTransaction? tx = null;
-            try
-            {
-                tx = _db.BeginTransaction();
-                int rows = 0;
-                if (_clearAll)
-                {
-                    Execute(tx, "DELETE FROM prefs");
-                    AfterRow(ref rows);
-                }
-                using var upsert = Command(tx, "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) " +
-                                               "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
-                using var delete = Command(tx, "DELETE FROM prefs WHERE key = $k");
-                var key = upsert.Parameters.Add("$k", SqliteType.Text);
-                var kind = upsert.Parameters.Add("$t", SqliteType.Integer);
-                var value = upsert.Parameters.AddWithValue("$v", DBNull.Value);
-                var deleteKey = delete.Parameters.Add("$k", SqliteType.Text);
-                foreach (var (k, v) in _pending)
-                {
-                    if (v is null)
-                    {
-                        deleteKey.Value = k;
-                        delete.ExecuteNonQuery();
-                    }
-                    else
-                    {
-                        key.Value = k;
-                        kind.Value = v switch { string => KindString, int => KindInt, _ => KindFloat };
-                        // SQLite keeps NaN as NULL; loading maps a NULL float back to NaN.
-                        value.Value = v switch { string s => s, int i => (long)i, float f when !float.IsNaN(f) => (double)f, _ => DBNull.Value };
-                        upsert.ExecuteNonQuery();
-                    }
-                    AfterRow(ref rows);
-                }
-                tx.Commit();
+                // Memory-only preferences have nowhere else to go: the flush is complete.
                 _pending.Clear();
                 _clearAll = false;
-                Committed?.Invoke();
                 return true;
             }
-            catch (Exception ex)
-            {
-                try { tx?.Rollback(); } catch (Exception rollbackEx) { Log.Exception(rollbackEx, $"{Tag} - Flush rollback"); }
-                Log.Exception(ex, $"{Tag} - Flush: nothing was committed, {PendingCount} change(s) stay pending");
-                return false;
-            }
-            finally { tx?.Dispose(); }
+            if (!_reportedNoDatabase)
+                Log.Error($"{Tag} - Flush: no database is open; changes stay in memory only for this run.");
+            _reportedNoDatabase = true;
+            failure = "no database is open for writing";
+            return false;
         }
+        SqliteTransaction? tx = null;
+        try
+        {
+            tx = _db.BeginTransaction();
+            int rows = 0;
+            if (_clearAll)
+            {
+                Execute(tx, "DELETE FROM prefs");
+                AfterRow(ref rows);
+            }
+            using var upsert = Command(tx, "INSERT INTO prefs(key, kind, value) VALUES($k, $t, $v) " +
+                                           "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value");
+            using var delete = Command(tx, "DELETE FROM prefs WHERE key = $k");
+            var key = upsert.Parameters.Add("$k", SqliteType.Text);
+            var kind = upsert.Parameters.Add("$t", SqliteType.Integer);
+            var value = upsert.Parameters.AddWithValue("$v", DBNull.Value);
+            var deleteKey = delete.Parameters.Add("$k", SqliteType.Text);
+            foreach (var (k, v) in _pending)
+            {
+                if (v is null)
+                {
+                    deleteKey.Value = k;
+                    delete.ExecuteNonQuery();
+                }
+                else
+                {
+                    key.Value = k;
+                    kind.Value = v switch { string => KindString, int => KindInt, _ => KindFloat };
+                    // SQLite keeps NaN as NULL; loading maps a NULL float back to NaN.
+                    value.Value = v switch { string s => s, int i => (long)i, float f when !float.IsNaN(f) => (double)f, _ => DBNull.Value };
+                    upsert.ExecuteNonQuery();
+                }
+                AfterRow(ref rows);
+            }
+            tx.Commit();
+            _pending.Clear();
+            _clearAll = false;
+            Committed?.Invoke();
+            return true;
+        }
+        catch (Exception ex)
+        {
+            try { tx?.Rollback(); } catch (Exception rollbackEx) { Log.Exception(rollbackEx, $"{Tag} - Flush rollback"); }
+            Log.Exception(ex, $"{Tag} - Flush: nothing was committed, {_pending.Count + (_clearAll ? 1 : 0)} change(s) stay pending");
+            failure = ex.Message;
+            return false;
+        }
+        finally { tx?.Dispose(); }
     }
 
     /// <summary>Flushes and closes the database; later writes stay in memory.</summary>
@@ -260,6 +284,16 @@ public sealed class Preferences : IDisposable
             Log.Exception(ex, $"{Tag} - Open: {path} is in use by another program; preferences stay in memory for this run");
             return;
         }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            // The disk, not the file, refused: the file is kept as it is and read as far as it can be.
+            Log.Exception(ex, $"{Tag} - Open: {path} cannot be written; it is kept as it is, and changes stay in memory for this run");
+            _values.Clear();
+            _unreadable.Clear();
+            LoadReadOnly(path);
+            _cannotSave = true;
+            return;
+        }
         catch (Exception ex)
         {
             Log.Exception(ex, $"{Tag} - Open: {path} cannot be read");
@@ -275,6 +309,36 @@ public sealed class Preferences : IDisposable
         catch (Exception ex)
         {
             Log.Exception(ex, $"{Tag} - Open: no fresh database could be made at {path}; preferences stay in memory for this run");
+            _cannotSave = true;
+        }
+    }
+
+    /// <summary>
+    /// A failure of the disk or the folder rather than of the file's contents: full (SQLITE_FULL), an I/O error
+    /// (SQLITE_IOERR), read-only (SQLITE_READONLY), not openable (SQLITE_CANTOPEN) or not permitted (SQLITE_PERM).
+    /// </summary>
+    private static bool IsStorageFailure(Exception ex) => ex switch
+    {
+        SqliteException sql => (sql.SqliteErrorCode & 0xff) is 13 or 10 or 8 or 14 or 3,
+        IOException or UnauthorizedAccessException => true,
+        _ => false,
+    };
+
+    // Reads what the file holds without writing anything; a file that cannot be read either leaves nothing loaded.
+    private void LoadReadOnly(string path)
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var db = WithoutFlow.Run(() => new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString()));
+            WithoutFlow.Run(db.Open);
+            ReadRows(db, path);
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException)
+        {
+            _values.Clear();
+            _unreadable.Clear();
+            Log.Exception(ex, $"{Tag} - Open: {path} cannot be read either; the preferences start empty in memory");
         }
     }
 
@@ -299,22 +363,7 @@ public sealed class Preferences : IDisposable
             if (!string.Equals(check, "ok", StringComparison.OrdinalIgnoreCase))
                 throw new InvalidDataException($"integrity check failed: {check}");
             Execute(db, null, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
-
-            using var read = db.CreateCommand();
-            read.CommandText = "SELECT key, kind, value FROM prefs";
-            using var r = read.ExecuteReader();
-            int skipped = 0;
-            while (r.Read())
-            {
-                if (r.GetValue(0) is not string key) { skipped++; continue; }
-                if (ReadValue(r.GetValue(1), r.GetValue(2)) is { } value) _values[key] = value;
-                else
-                {
-                    _unreadable[key] = RawForm(r.GetValue(1), r.GetValue(2));
-                    skipped++;
-                }
-            }
-            if (skipped > 0) Log.Warning($"{Tag} - Open: {skipped} unreadable row(s) in {path} ignored.");
+            ReadRows(db, path);
             return db;
         }
         catch
@@ -322,6 +371,25 @@ public sealed class Preferences : IDisposable
             db.Dispose();
             throw;
         }
+    }
+
+    private void ReadRows(SqliteConnection db, string path)
+    {
+        using var read = db.CreateCommand();
+        read.CommandText = "SELECT key, kind, value FROM prefs";
+        using var r = read.ExecuteReader();
+        int skipped = 0;
+        while (r.Read())
+        {
+            if (r.GetValue(0) is not string key) { skipped++; continue; }
+            if (ReadValue(r.GetValue(1), r.GetValue(2)) is { } value) _values[key] = value;
+            else
+            {
+                _unreadable[key] = RawForm(r.GetValue(1), r.GetValue(2));
+                skipped++;
+            }
+        }
+        if (skipped > 0) Log.Warning($"{Tag} - Open: {skipped} unreadable row(s) in {path} ignored.");
     }
 
     // A row's value in its stored type, or null when the row does not hold what its kind says.

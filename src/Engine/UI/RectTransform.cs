@@ -100,6 +100,13 @@ public sealed class RectTransform : Transform
         GeometryChanged(true);
     }
 
+    /// <summary>
+    /// An element meant to lie over what is under it (a badge on a button's corner, a strip on a panel's edge): it and
+    /// what it holds may cover other pictures and buttons and stand out of their panel, which the layout checks then
+    /// allow; covering a text is never meant.
+    /// </summary>
+    public bool LiesOver { get; set; }
+
     /// <summary>The rectangle in local space, relative to the pivot.</summary>
     public UiRect Rect
     {

@@ -277,7 +277,8 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         if (_installAcknowledged)
         {
             _installAcknowledged = false;
-            InstallDateModule.MarkDelivered();
+            InstallDateModule.MarkInstallDateDataAsSent();
+            InstallDateModule.MarkRecordInstallDateDataAsSent();
         }
     }
 

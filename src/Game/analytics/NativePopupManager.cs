@@ -156,14 +156,15 @@ public sealed class NativePopupManager : Behaviour
     {
         var frame = SdkDialogKit.Build(DialogName, Title, Text, new Vector2(900, 920), contentHeight: 250f);
         s.Dialog = frame.Canvas.SceneObject;
-        void LinkButton(string name, string text, float y, string link)
+        // Each link opens its page in the desktop's browser, or on a card in the game where there is none.
+        void LinkButton(string name, string text, float y, string link, string shippedPage)
         {
             var button = SUiKit.CreateButton(name, frame.Panel.RectTransform, text, new Vector2(600, 100), SUiKit.BlueButton, fontSize: 40f);
             SUiKit.Anchor((RectTransform)button.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, y));
-            button.ButtonEvents.OnReleased.AddListener(() => SdkDialogKit.OpenLink(link, nameof(NativePopupManager)));
+            button.ButtonEvents.OnReleased.AddListener(() => TermsPageCard.Open(link, shippedPage, nameof(NativePopupManager)));
         }
-        LinkButton("Terms", TermsButtonText, -10, termsLink);
-        LinkButton("Privacy", PrivacyButtonText, -130, privacyLink);
+        LinkButton("Terms", TermsButtonText, -10, termsLink, ShippedPages.TermsOfService);
+        LinkButton("Privacy", PrivacyButtonText, -130, privacyLink, ShippedPages.PrivacyPolicy);
         var agree = SUiKit.CreateButton("Agree", frame.Buttons, AgreeButtonText, new Vector2(420, SdkDialogKit.ButtonHeight), SUiKit.GreenButton, fontSize: 56f);
         SUiKit.Anchor((RectTransform)agree.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         agree.ButtonEvents.OnReleased.AddListener(() => Agree(s));
@@ -175,6 +176,7 @@ public sealed class NativePopupManager : Behaviour
     {
         if (s.AgreedInDialog) return;
         s.AgreedInDialog = true;
+        TermsPageCard.Hide();
         if (s.Dialog is { IsDestroyed: false } dialog) SceneObject.Destroy(dialog);
         s.Dialog = null;
         s.AgreeButton = null;

@@ -66,12 +66,21 @@ public static class SdkDialogKit
     /// <summary>Hands a link to the browser only when it is a web address (http or https); here the machine opens nothing and says what it would open.</summary>
     public static bool OpenLink(string? link, string who)
     {
-        if (!Uri.TryCreate(link, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
-        {
-            VessickSDK.LogError(who, $"the link \"{link}\" is not a web address (http or https); nothing is opened.");
-            return false;
-        }
+        if (!IsWebAddress(link, who, out var uri)) return false;
         VessickSDK.Log(who, "would open " + uri.AbsoluteUri);
         return true;
+    }
+
+    /// <summary>Whether the link is a web address (http or https); any other is logged as an error and opens nothing.</summary>
+    public static bool IsWebAddress(string? link, string who, out Uri uri)
+    {
+        if (Uri.TryCreate(link, UriKind.Absolute, out var parsed) && (parsed.Scheme == Uri.UriSchemeHttp || parsed.Scheme == Uri.UriSchemeHttps))
+        {
+            uri = parsed;
+            return true;
+        }
+        VessickSDK.LogError(who, $"the link \"{link}\" is not a web address (http or https); nothing is opened.");
+        uri = null!;
+        return false;
     }
 }

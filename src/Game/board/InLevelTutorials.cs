@@ -18,6 +18,17 @@ public sealed class CanvasTutorialHub : Behaviour
     public SpotlightTutorialManager? SpotlightTutorialManager => _spotlightTutorial;
     public PopUpClickTutorialManager? PopUpClickTutorial => _popUpClickTutorial;
     public TutorialHand? Hand { get; set; }
+
+    /// <summary>
+    /// The level has ended: its tips go with it (the text box, the goal explanation, a tip popup and the hand), so
+    /// none stays over the end screen whatever step the level's tutorial had reached.
+    /// </summary>
+    public void EndTips()
+    {
+        _spotlightTutorial?.EndTexts();
+        if (_popUpClickTutorial is { IsActive: true } popUp) popUp.DeactivatePopUp();
+        Hand?.Hide();
+    }
 }
 
 /// <summary>
@@ -145,6 +156,14 @@ public sealed class SpotlightTutorialManager : Behaviour
         Show(GoalExplanation, true);
     }
     public void CloseSecondTextBox() => Show(GoalExplanation, false);
+
+    /// <summary>Hides every text the manager shows: the text box and the goal explanation.</summary>
+    public void EndTexts()
+    {
+        HideText();
+        _spotlightTextShown = false;
+        CloseSecondTextBox();
+    }
 
     /// <summary>Shows a text in the text box for a while (real seconds), without the rest of the spotlight.</summary>
     public void ShowTextFor(string text, float seconds)

@@ -18,6 +18,7 @@ public static partial class GameComposition
     {
         Reports<ILevelReports>.Listen(new LevelAnalytics());
         Links<ILevelReportFacts>.Register(new AnalyticsLevelFacts());
+        Links<IShippedPageCard>.Register(ShippedPageCard.Instance);
         Reports<IBoardReports>.Listen(new BoardAnalytics());
         Reports<ILevelFlowReports>.Listen(new LevelFlowAnalytics());
         Reports<IItemReports>.Listen(new ItemAnalytics());

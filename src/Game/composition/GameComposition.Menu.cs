@@ -55,6 +55,7 @@ public static partial class GameComposition
         STutorialManager.AddCover(static () => SRewardHandlingManager.Instance?.ChestHandlings.Any(static c => c.IsShowing) == true);
         STutorialManager.AddCover(static () => StoreManager.Instance.PurchaseInProgressPopup.IsShown || TestStoreSheetView.IsShownHere);
         STutorialManager.AddCover(static () => NotificationPermissionPrompt.IsShownHere);
+        STutorialManager.AddCover(static () => Brackwood.Content.SignInSheetView.IsShownHere);
 
         menu.AddStartStep(MenuStartMoment.StructuresReady, () => QuestSystem.Instance?.ShowUnClaimedRewards(null, null))
             .AddStartStep(MenuStartMoment.SequencesEnded, () => QuestSystem.Instance?.ShowPendingNotifications())

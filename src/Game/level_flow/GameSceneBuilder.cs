@@ -41,6 +41,7 @@ public static class GameSceneBuilder
 
     /// <summary>Top of the board's floor; objects of the lowest layer start just above it.</summary>
     public const float FloorTop = -1.5f;
+    private const float GroundSize = 400f;
     /// <summary>Overlaps left by the spawn are pushed apart no faster than this for the first moments.</summary>
     public const float SpawnDepenetration = LevelBehaviour.SpawnDepenetration, SpawnDepenetrationSeconds = LevelBehaviour.SpawnDepenetrationSeconds;
     private const float FloorBodyDepth = 20f;
@@ -49,6 +50,8 @@ public static class GameSceneBuilder
     public static readonly ColorF FloorColor = new(0.56f, 0.86f, 0.96f);
     public static readonly ColorF RimColor = new(0.98f, 0.93f, 0.84f);
     public static readonly ColorF TrayColor = new(0.36f, 0.27f, 0.48f);
+    /// <summary>The room's floor the board stands on.</summary>
+    public static readonly ColorF GroundColor = new(0.52f, 0.38f, 0.33f);
 
     /// <summary>Registers the game scene (index 2) with the engine's scene manager.</summary>
     public static void Register(GameEngine engine, GameSceneOptions? options = null)
@@ -312,6 +315,9 @@ public static class GameSceneBuilder
         floorCollider.Size = new Vector3(width + 4 * rim, FloorBodyDepth, depth + 4 * rim);
         floorCollider.SharedMaterial = floorMaterial;
         Slab(board, "Tray", new Vector3(width + 2 * tray + 4 * rim, slab, depth + 2 * tray + 4 * rim), centre + new Vector3(0, FloorTop - slab * 1.5f + 0.2f, 0), TrayColor);
+        // The room's floor under the board reaches past every edge of the view: where the level's bars leave the
+        // screen (under the title of a won level) the scene shows, not the camera's empty background.
+        Slab(board, "Ground", new Vector3(GroundSize, slab, GroundSize), centre + new Vector3(0, FloorTop - slab * 2.5f, 0), GroundColor);
         float y = FloorTop + rimHeight / 2;
         Slab(board, "RimFar", new Vector3(width + 4 * rim, rimHeight, rim), new Vector3(centre.X, y, zMax + rim / 2), RimColor);
         Slab(board, "RimNear", new Vector3(width + 4 * rim, rimHeight, rim), new Vector3(centre.X, y, zMin - rim / 2), RimColor);

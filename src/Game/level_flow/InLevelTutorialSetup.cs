@@ -58,7 +58,11 @@ public static class InLevelTutorialSetup
         {
             if (!timerTutorial.IsDestroyed) timerTutorial.CheckForTutorial();
         };
-        scene.LevelEnded += (_, _) => { if (!timerTutorial.IsDestroyed) timerTutorial.LevelEnded(); };
+        scene.LevelEnded += (_, _) =>
+        {
+            if (!timerTutorial.IsDestroyed) timerTutorial.LevelEnded();
+            if (!hub.IsDestroyed) hub.EndTips();
+        };
         return hub;
     }
 

@@ -105,6 +105,11 @@ public static class LevelEndFlow
             win.InLevelUi = display;
             win.IsFirstTimeWinSequence = static () => WinRecords.General?.IsFirstTimeWinSequence ?? false;
         }
+        if (popups?.GetPopupByType(SPopupTypeEnum.TitleScreenPopup) is TitleScreenPopup title)
+        {
+            title.InLevelUi = display;
+            title.Bar = scene.LevelBehaviour?.TileBehaviour;
+        }
         if (popups?.GetPopupByType(SPopupTypeEnum.NextFeatureUnlockedPopup) is NextFeatureUnlockPopup unlock) unlock.InLevelUi = display;
         int nextScene = SceneRoutes.NextSceneAfterWin(result.LevelIndex);
         var context = new WinHandlerContext
@@ -205,9 +210,12 @@ public static class LevelEndFlow
         return area.SceneObject;
     }
 
-    private static WinPopupTapToContinueView Hint(RectTransform parent, Vector2 at, ColorF? color = null)
+    /// <summary>The title screen's tap moves on to what follows; the win popup's only ends its counts (Continue leaves).</summary>
+    public const string TitleTapHint = "Tap to continue", WinTapHint = "Tap to skip";
+
+    private static WinPopupTapToContinueView Hint(RectTransform parent, Vector2 at, string words, ColorF? color = null)
     {
-        var t = SUiKit.CreateLabel("TapToContinue", parent, "Tap to continue", 44, new Vector2(700, 80));
+        var t = SUiKit.CreateLabel("TapToContinue", parent, words, 44, new Vector2(700, 80));
         t.Color = color ?? ColorF.White;
         SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 0f), at);
         var view = t.SceneObject.AddComponent<WinPopupTapToContinueView>();
@@ -252,14 +260,14 @@ public static class LevelEndFlow
         sparks.EndColor = SUiKit.Gold.WithAlpha(0);
         sparks.TargetScreenPoint = new Vector2(-2000, -2000);
         popup._particle = sparks;
-        popup._tapToContinueView = Hint(rootRt, new Vector2(0, 260));
+        popup._tapToContinueView = Hint(rootRt, new Vector2(0, 260), TitleTapHint);
         SUiKit.WireAnimations(popup, group, ribbon.RectTransform);
         return popup;
     }
 
     private static SPopupBaseBehaviour BuildWinPopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<SWinPopupBehaviour>(parent, SPopupTypeEnum.WinScreenPopUp, "Well Done!", new Vector2(900, 1080), closeButton: false);
+        var frame = SUiKit.BuildPopup<SWinPopupBehaviour>(parent, SPopupTypeEnum.WinScreenPopUp, "Well Done!", new Vector2(900, 1120), closeButton: false);
         var popup = (SWinPopupBehaviour)frame.Popup;
         var root = (RectTransform)popup.Transform;
         // The skip area lies under the panel: a tap anywhere else jumps the steps to their ends.
@@ -304,9 +312,10 @@ public static class LevelEndFlow
         gold._amountParent = goldRt;
 
         // Items collected in the level (shown only when there are some), under the next-feature bar so
-        // that the bar follows the gold without a gap when there are none.
+        // that the bar follows the gold without a gap when there are none; the row keeps clear of the bar
+        // above it and of Continue below it.
         var itemsRt = Ui.CreateElement("Items", body, new Vector2(800, 110));
-        SUiKit.Anchor(itemsRt, new Vector2(0.5f, 1f), new Vector2(0, -580));
+        SUiKit.Anchor(itemsRt, new Vector2(0.5f, 1f), new Vector2(0, -600));
         var key = CountRow<WeeklyKeySkippableSequenceHandler>(itemsRt, "Keys", -260);
         var jigsaw = CountRow<JigSawItemSkippableSequenceHandler>(itemsRt, "Pieces", 0);
         var renovation = CountRow<RenovationItemSkippableSequenceHandler>(itemsRt, "Items", 260);
@@ -337,7 +346,7 @@ public static class LevelEndFlow
         popup._sequenceList.Add(new(feature, 3));
         popup._sequenceList.Add(new(cont, 4));
         // Over the panel's foot, where Continue comes, not on the board below the panel.
-        popup._tapToContinueView = Hint(root, new Vector2(0, 500), SUiKit.TextColor);
+        popup._tapToContinueView = Hint(root, new Vector2(0, 500), WinTapHint, SUiKit.TextColor);
         return popup;
     }
 
@@ -447,6 +456,7 @@ public static class LevelEndFlow
         // hangs from the level's header, so the header stays in view and the panel ends above the bar.
         var views = Links<ILevelMetaViews>.Current;
         popup.footerStore = views?.BuildFooterStore(frame.Panel.RectTransform, new Vector2(0, StripGap), onTopEdge: true);
+        if (popup.footerStore is Component { Transform: RectTransform strip }) strip.LiesOver = true;
         SUiKit.Anchor(frame.Panel.RectTransform, new Vector2(0.5f, 1f),
             new Vector2(0, -(Brackwood.Board.InGameDisplayLayout.HeaderHeight + StripGap + (views?.FooterStoreHeight ?? 0f) + StripGap)));
         return popup;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Brackwood.Engine;
 using Brackwood.UI;
 
 namespace Brackwood.LevelFlow;
@@ -16,38 +14,5 @@ public static class LevelStartErrorPopup
     public const string OkLabel = "OK";
 
     /// <summary>Opens the popup; OK closes it and runs the way back. Null when there is no popup manager.</summary>
-    public static SPopupBaseBehaviour? Open(Action back)
-    {
-        var manager = SPopupManager.Instance;
-        if (manager is null) return null;
-        var holder = manager.ReferenceHolder ?? SPopupReferenceHolder.Shared;
-        RegisterTemplate(holder);
-        var popup = manager.OpenPopup(Type, true);
-        if (popup?.SceneObject.GetComponentInChildren<SSingleResponsibilityButton>() is not { } ok) return popup;
-        bool done = false;
-        ok.ButtonEvents.OnReleased.RemoveAllListeners();
-        ok.ButtonEvents.OnReleased.AddListener(() =>
-        {
-            if (done) return;
-            done = true;
-            SPopupManager.Instance?.ClosePopup(Type);
-            back();
-        });
-        return popup;
-    }
-
-    /// <summary>The popup's template, which the scene's holder gets when a level cannot start.</summary>
-    internal static void RegisterTemplate(SPopupReferenceHolder holder) => holder.AddIfMissing(Type, Build);
-
-    private static SPopupBaseBehaviour Build(Transform parent)
-    {
-        var frame = SUiKit.BuildPopup<SGenericPopupBehaviour>(parent, Type, Title, new Vector2(860, 560), closeButton: false);
-        // The message fills the body's upper part and the button its lower part: they never meet.
-        var label = SUiKit.CreateLabel("Message", frame.Body, Message, 50f, new Vector2(760, 170));
-        label.Wrap = true;
-        SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), new Vector2(0f, -10f));
-        var ok = SUiKit.CreateButton("OkButton", frame.Body, OkLabel, new Vector2(360, 130), SUiKit.GreenButton);
-        SUiKit.Anchor((Brackwood.Engine.UI.RectTransform)ok.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f));
-        return frame.Popup;
-    }
+    public static SPopupBaseBehaviour? Open(Action back) => MessagePopup.Open(Type, Title, Message, OkLabel, back);
 }

@@ -74,12 +74,14 @@ public sealed class LiveEventsProgressPopup : SGenericPopupBehaviour
         static () => LiveEventProgressSteps.Templates;
     private readonly List<SkippableLiveEventProgressSequenceHandler> _progressShowList = new();
     private int _shownProgressCount, _takeOverCompleteCount;
+    private bool _continued;
 
     public IReadOnlyList<SkippableLiveEventProgressSequenceHandler> ProgressShowList => _progressShowList;
 
     protected override void OnInit()
     {
         _shownProgressCount = _takeOverCompleteCount = 0;
+        _continued = false;
         _continueInput?.ButtonEvents.OnReleased.AddListener(OnContinueClick);
     }
 
@@ -142,6 +144,8 @@ public sealed class LiveEventsProgressPopup : SGenericPopupBehaviour
     /// <summary>The player continues (once): each step runs its take-over; the phase ends when every step has ended its own.</summary>
     public void OnContinueClick()
     {
+        if (_continued) return;
+        _continued = true;
         _continueInput?.ButtonEvents.OnReleased.RemoveListener(OnContinueClick);
         _continueInput?.SetAllowForActionInvoke(false);
         _continueView?.SceneObject.SetActive(false);

@@ -164,7 +164,8 @@ public sealed class NextFeatureSystem : ISystem
     /// Reads the documents of level indices 0 to the current one plus <paramref name="addLevelAmount"/>, a batch
     /// at a time; a document that cannot be loaded is logged and skipped. Each special item becomes a
     /// feature at the first index whose document holds it. Past the shipped order the levels come round again,
-    /// so each level's document is read once, for the first index that plays it.
+    /// so each level's document is read once, for the first index that plays it, and the scan ends with the
+    /// order's first round.
     /// </summary>
     public async Task ScanSpecialItemUnlockLevels(LevelConfigDataSystem levels, int currentLevelIndex, int addLevelAmount)
     {
@@ -173,7 +174,9 @@ public sealed class NextFeatureSystem : ISystem
             Log.Warning("[NextFeatureSystem] - Scan: there is no level order yet; no special item becomes a feature");
             return;
         }
-        int last = currentLevelIndex + addLevelAmount;
+        // Every tag first plays within the static part and one round of the loop, so a stored index far past
+        // the order scans no more than that.
+        int last = (int)Math.Min(Math.Max(0L, (long)currentLevelIndex + addLevelAmount), order.StaticTags.Count + order.LoopTags.Count - 1L);
         var firstIndexOfTag = new Dictionary<int, int>();
         var tagOfIndex = new int[last + 1];
         for (int i = 0; i <= last; i++)
@@ -307,13 +310,16 @@ public sealed class NextFeatureVisualView : Behaviour
     public Ease _moveXCurve = Ease.OutQuad, _moveYCurve = Ease.OutBack, _scaleCurve = Ease.OutBack;
     public float _moveTweenTime = 0.45f, _scaleTweenTime = 0.45f, _scaleMultiplier = 1f;
 
-    /// <summary>Moves the picture's world x and y (not z) to <paramref name="pos"/>; <paramref name="onReachedTarget"/> runs when the x move ends.</summary>
-    public void MoveTo(Vector3 pos, Action? onReachedTarget)
+    /// <summary>
+    /// Moves the picture's local x and y (not z) to <paramref name="localPos"/>, in its parent's space: the popup's
+    /// opening, which scales the panel, does not shift where it lands. <paramref name="onReachedTarget"/> runs when the x move ends.
+    /// </summary>
+    public void MoveTo(Vector3 localPos, Action? onReachedTarget)
     {
         try { _beforeStartTweening?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, "[NextFeatureVisualView] - _beforeStartTweening"); }
-        Transform.TweenMoveX(pos.X, _moveTweenTime).SetEase(_moveXCurve).SetUpdate(true).SetLink(SceneObject).OnComplete(() => onReachedTarget?.Invoke());
-        Transform.TweenMoveY(pos.Y, _moveTweenTime).SetEase(_moveYCurve).SetUpdate(true).SetLink(SceneObject);
+        Transform.TweenLocalMoveX(localPos.X, _moveTweenTime).SetEase(_moveXCurve).SetUpdate(true).SetLink(SceneObject).OnComplete(() => onReachedTarget?.Invoke());
+        Transform.TweenLocalMoveY(localPos.Y, _moveTweenTime).SetEase(_moveYCurve).SetUpdate(true).SetLink(SceneObject);
     }
 
     public void TweenScale() =>
@@ -378,8 +384,19 @@ public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
             if (_shownVisual is { } view && _featureVisualTargetPos != null)
             {
                 var picture = view.Transform;
+                // The picture takes its place's size and pivot where it is made, so it keeps its shape out of its
+                // holder and lands on its place exactly.
+                if (picture is RectTransform rt)
+                {
+                    rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+                    rt.Pivot = _featureVisualTargetPos.Pivot;
+                    rt.SizeDelta = _featureVisualTargetPos.SizeDelta;
+                    rt.AnchoredPosition = (_featureVisualTargetPos.Pivot - new Vector2(0.5f, 0.5f)) * rt.SizeDelta;
+                }
                 picture.SetParent(_featureVisualTargetPos.Parent, worldPositionStays: true);
-                view.MoveTo(_featureVisualTargetPos.Position, OnNewFeatureShown);
+                // Where its place stands in the parent they share, as laid out now.
+                UiSystem.For(Engine).EnsureLayout();
+                view.MoveTo(_featureVisualTargetPos.LocalPosition, OnNewFeatureShown);
                 view.TweenScale();
                 Fire(_onStartedShowingNewFeature, nameof(_onStartedShowingNewFeature));
             }

@@ -27,6 +27,9 @@ public sealed class TitleScreenPopup : SGenericPopupBehaviour
     /// <summary>The title graphic, played by name ("Logo_Action").</summary>
     public RectTransform? _titleGraphic;
     public UiParticleFlight? _particle;
+    /// <summary>The level's interface and slots bar the title hides (else the scene's own).</summary>
+    public NewInGameUIManager? InLevelUi { get; set; }
+    public TileBehaviour? Bar { get; set; }
     /// <summary>The won level's index after the win (the hint shows below 31).</summary>
     public int LevelIndex { get; set; }
     private bool _isFinished;
@@ -55,8 +58,9 @@ public sealed class TitleScreenPopup : SGenericPopupBehaviour
                 if (LevelIndex < 31) _tapToContinueView?.Show();
             }, ignoreTimeScale: true).SetLink(SceneObject);
         if (general != null) general.IsFirstTimeWinSequence = false;
-        // The bar and the footer stay in place under the shade (the footer's buttons are blocked since the level
-        // ended): hidden, they left a blank band across the foot of the screen under the title and the win popup.
+        // The level's footer and slots bar leave the screen to the title.
+        (InLevelUi ?? Engine.FindObjectOfType<NewInGameUIManager>())?.Footer?.SceneObject.SetActive(false);
+        (Bar ?? GameModeManager.Instance?.LocalUserLevel?.TileBehaviour)?.Hide();
     }
 
     private void PlayTitle()
@@ -88,6 +92,7 @@ public sealed class TitleScreenPopup : SGenericPopupBehaviour
         SoundManager.Instance?.StopSound(SoundName.TitleFireworks);
         _title.Kill();
         _titleGraphic?.SceneObject.SetActive(false);
+        _particle?.Stop();
         _tapToContinueView?.Hide();
         try { OnTitleSequenceCompleted?.Invoke(isSkipped); }
         catch (Exception ex) { Log.Exception(ex, "[TitleScreenPopup] - OnTitleSequenceCompleted"); }

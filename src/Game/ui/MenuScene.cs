@@ -17,6 +17,7 @@ namespace Brackwood.UI;
 public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
 {
     public const float SceneLoadedDelaySeconds = 0.6f;
+    private const string IntroductionsCover = "the features' introductions";
     public const float StartMusicVolume = 0.4f;
     /// <summary>How long the menu shows before a waiting cloud copy relaunches the game.</summary>
     public const float RelaunchDelaySeconds = 4f;
@@ -181,12 +182,20 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         MenuScreenManager?.SetInputForScroller(true);
         InputHandlerManager?.EnableActionInvokeForAll();
         // Features that opened with the player's level introduce themselves first; the menu's tutorials follow.
+        // The introductions are one cover request: they wait for the take-over's covers, and the covers asked
+        // after them wait for the introductions.
         if (UnlockChecks is { } unlocks)
-        {
-            unlocks.NothingToIntroduce -= ShowTutorials;
-            unlocks.NothingToIntroduce += ShowTutorials;
-            unlocks.CheckNextUnlockable();
-        }
+            ScreenCovers.Run(IntroductionsCover, done =>
+            {
+                void Ended()
+                {
+                    unlocks.NothingToIntroduce -= Ended;
+                    done();
+                    ShowTutorials();
+                }
+                unlocks.NothingToIntroduce += Ended;
+                unlocks.CheckNextUnlockable();
+            });
         else ShowTutorials();
         SoundManager.SetVolumeTrackStatic(Brackwood.Engine.Audio.AudioTrack.Music, SoundManager.MusicVolume);
         Stage = "Ready";
@@ -386,9 +395,10 @@ public static class MenuSceneBuilder
         home.CurrencyHubManager = BuildCurrencyBar(rt, features);
 
         // The live events' buttons stand in two columns under the feature buttons on either side, each as tall as the
-        // room down to the footer: a column with more buttons than that draws them smaller.
-        home.LiveEventButtonRow = LiveEventColumn(rt, "LiveEventButtons", new Vector2(0f, 1f), new Vector2(30, -975), 695);
-        home.LiveEventButtonColumnRight = LiveEventColumn(rt, "LiveEventButtonsRight", new Vector2(1f, 1f), new Vector2(-30, -850), 820);
+        // room down to the footer, in the strip between the screen's edge and the level's door: a column with more
+        // buttons than that wraps into a second one beside it, still clear of the door, and draws them smaller.
+        home.LiveEventButtonRow = LiveEventColumn(rt, "LiveEventButtons", new Vector2(0f, 1f), new Vector2(0, -975), 695);
+        home.LiveEventButtonColumnRight = LiveEventColumn(rt, "LiveEventButtonsRight", new Vector2(1f, 1f), new Vector2(0, -850), 820);
 
         home.DoorController = HomeDoorRowKit.Build(rt, new Vector2(0, 120));
         var settings = SUiKit.CreateButton("SettingsButton", rt, "", new Vector2(120, 120), SUiKit.HeaderColor);
@@ -410,7 +420,9 @@ public static class MenuSceneBuilder
 
     private static RectTransform LiveEventColumn(RectTransform home, string name, Vector2 anchor, Vector2 offset, float height)
     {
-        const float width = 230;
+        // Centred 92 from the screen's edge: a button drawn at nine tenths stands 16 from the edge, and a second
+        // column beside it ends 18 short of the door (which stands 350 from either edge).
+        const float width = 184;
         var column = Ui.CreateElement(name, home, new Vector2(width, height));
         SUiKit.Anchor(column, anchor, offset);
         // Held at its top centre, so a column drawn smaller keeps its buttons centred under the feature buttons.

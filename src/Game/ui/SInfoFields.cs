@@ -249,6 +249,16 @@ public sealed class STimerInfoField : SInfoFieldBase
         UpdateTextField(FormatLeft(left, ShowMinutesAndSecondsOnlyWhenLessThanAnHour));
     }
 
+    /// <summary>
+    /// Every countdown's text outside a ticking field (the events' popups, the duel, the weekly challenge): as the
+    /// timers write it, whole seconds rounded up, and "Finished" once nothing is left.
+    /// </summary>
+    public static string LeftText(double seconds) =>
+        !(seconds > 0) ? FinishedText : FormatLeft(TimeSpan.FromSeconds(Math.Ceiling(Math.Min(seconds, int.MaxValue))), true);
+
+    /// <summary>"Ends in " and the time left, or "Finished" once nothing is left.</summary>
+    public static string EndsIn(double seconds) => !(seconds > 0) ? FinishedText : "Ends in " + LeftText(seconds);
+
     /// <summary>The text of a time left (above zero). A full day or more reads in days, so 24 hours is "1 day".</summary>
     public static string FormatLeft(TimeSpan left, bool minutesOnlyUnderAnHour)
     {

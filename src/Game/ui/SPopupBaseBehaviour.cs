@@ -48,6 +48,8 @@ public abstract class SPopupBaseBehaviour : Behaviour
     public SPopupEvents Events { get; } = new();
 
     public bool IsOpen => _isOpen;
+    /// <summary>Closed because another popup opened over it: it still stands in the popup stack and comes back when that one closes.</summary>
+    public bool IsHiddenUnderAnother => !_isOpen && SStackManager<SPopupBaseBehaviour>.Contains(this);
     public bool IsBeingIntroduced => _isBeingIntroduced;
     public IReadOnlyList<SButtonBaseBehaviour> Buttons => _buttons;
 
@@ -75,6 +77,9 @@ public abstract class SPopupBaseBehaviour : Behaviour
         SCanvasSwitch.EnableCanvas(Canvas, true, true);
         foreach (var b in _buttons) b.SetVisibility(true);
         OnOpenStarted();
+        // The opening hook opened another popup over this one, which hid it: its opening animation must not
+        // show it again, or it would stand on the screen closed, its buttons answering nothing.
+        if (!_isOpen) return;
         if (Events.IsThereFirstTimeSpecialEvent && _isFirstOpen) Events.OnFirstTimeOpen.Invoke();
         else Events.OnOpenStarted.Invoke();
         _isFirstOpen = false;

@@ -117,15 +117,14 @@ public sealed class SPopupManager : SManagerBaseBehaviour
     public void ClosePopup(SPopupTypeEnum popupType)
     {
         if (_popupDictionary is null || !_popupDictionary.TryGetValue(popupType, out var popup)) return;
-        if (popup.IsStacking && Live(popup))
-        {
-            bool wasTop = ReferenceEquals(Top(), popup);
-            // Only this popup's own entry leaves the stack; the one below comes back when it was on top.
-            SStackManager<SPopupBaseBehaviour>.Remove(popup);
-            if (wasTop && Top() is { } below) below.StartOpening();
-        }
+        bool wasTop = popup.IsStacking && Live(popup) && ReferenceEquals(Top(), popup);
+        // Only this popup's own entry leaves the stack.
+        if (popup.IsStacking && Live(popup)) SStackManager<SPopupBaseBehaviour>.Remove(popup);
+        // The popup closes before the one below comes back: a popup that opens another from its opening hook
+        // (an introduction) then stacks that one over itself, instead of over a popup still on its way out.
         if (Live(popup)) popup.StartClosing();
         Raise(OnPopupClosed, popupType);
+        if (wasTop && Top() is { IsOpen: false } below) below.StartOpening();
     }
 
     public void DestroyPopup(SPopupTypeEnum popupType)
@@ -257,5 +256,6 @@ public sealed class SPopupIntroductionHandler : Behaviour
         if (record.GetPopUpData((int)IntroductionPopupType)) return;
         SPopupManager.Instance?.OpenPopup(IntroductionPopupType, true);
         record.SetPopUpData((int)IntroductionPopupType, true);
+        Brackwood.Data.LocalDataSystem.Current?.SaveAllData(true);
     }
 }

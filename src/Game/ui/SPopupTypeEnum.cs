@@ -113,4 +113,8 @@ public enum SPopupTypeEnum
     HotOffer = 141,
     /// <summary>A level could not start; OK leads back to the menu.</summary>
     LevelCannotStartPopup = 142,
+    /// <summary>Progress cannot be saved (a full disk, a folder that cannot be written); OK closes it.</summary>
+    ProgressNotSavedPopup = 143,
+    /// <summary>A record could not be read and no good copy of it was found; OK closes it.</summary>
+    ProgressNotRestoredPopup = 144,
 }

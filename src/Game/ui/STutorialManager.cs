@@ -122,7 +122,8 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
           {"TutorialStep":"ProfileUnlockTutorial","IsForceClick":true,"TutorialText":"Choose your name and picture!","Priority":9},
           {"TutorialStep":"DiscoBallUnlockTutorial","IsForceClick":true,"TutorialText":"Start a level with a disco ball to clear objects for you!","Priority":10},
           {"TutorialStep":"ExtraTimeUnlockTutorial","IsForceClick":true,"TutorialText":"Start a level with extra time on the clock!","Priority":11},
-          {"TutorialStep":"JigsawUnlockTutorial","IsForceClick":true,"TutorialText":"The Jigsaw Puzzle is open! Collect puzzle pieces in your levels to complete its pictures.","Priority":12}
+          {"TutorialStep":"JigsawUnlockTutorial","IsForceClick":true,"TutorialText":"The Jigsaw Puzzle is open! Collect puzzle pieces in your levels to complete its pictures.","Priority":12},
+          {"TutorialStep":"PvpUnlockTutorial","IsForceClick":true,"TutorialText":"The Duel is open! Beat a rival to the clear board and climb the ladder.","Priority":13}
         ]}
         """;
 
@@ -290,41 +291,31 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         }
     }
 
-    private static readonly List<Func<bool>> Covers = new();
-
     /// <summary>
     /// Registers a display drawn over the screen outside the popups (a chest opening, a purchase in progress): no
     /// step shows while it is up, and a step shown meanwhile is taken back until it is gone.
     /// </summary>
-    public static void AddCover(Func<bool> isShowing)
-    {
-        ArgumentNullException.ThrowIfNull(isShowing);
-        lock (Covers) Covers.Add(isShowing);
-    }
+    public static void AddCover(Func<bool> isShowing) => ScreenCovers.AddDisplay(isShowing);
 
     /// <summary>
     /// What covers the screen now so that the step must wait, or null: a registered display, the scene's
-    /// sequences, or a popup in front that neither holds the step's button nor is the popup the step opens.
+    /// sequences, a popup in front that neither holds the step's button nor is the popup the step opens, or (for a
+    /// step not yet shown) a cover that asked to open by itself and goes first, unless the running one put the step up.
     /// </summary>
-    public static string? CoveredBy(TutorialRawData d, SPopupTypeEnum ownPopup = SPopupTypeEnum.None)
+    public static string? CoveredBy(TutorialRawData d, SPopupTypeEnum ownPopup = SPopupTypeEnum.None, bool shown = false)
     {
-        Func<bool>[] covers;
-        lock (Covers) covers = Covers.ToArray();
-        foreach (var cover in covers)
-        {
-            try { if (cover()) return "a display over the screen"; }
-            catch (Exception ex) { Log.Exception(ex, "[STutorialManager] - a cover"); }
-        }
+        if (ScreenCovers.DisplayShowing() is { } display) return display;
         var front = SPopupManager.Top();
         // A popup in front that holds the step's button (or is the step's own) lies over the scene's sequences too:
         // Play pressed while the menu's start still plays opens the before-play popup over them.
         if (front != null && ownPopup != SPopupTypeEnum.None && front.PopupType == ownPopup) return null;
         if (front != null && d.ButtonToClick is { IsDestroyed: false } b && b.Transform.IsChildOf(front.Transform)) return null;
         if (SSequenceManager.IsAnyLive) return "a sequence";
-        return front is null ? null : "the popup " + front.PopupType;
+        if (front != null) return "the popup " + front.PopupType;
+        return !shown && ScreenCovers.IsBusy && !ScreenCovers.OwnsStep(d.SaveKey) ? "a cover that opens by itself (" + string.Join(", ", ScreenCovers.Queue) + ")" : null;
     }
 
-    private string? CoveredNow(TutorialRawData d) => CoveredBy(d, ConfigOf(d.TutorialStepType)?.PopupToOpen ?? SPopupTypeEnum.None);
+    private string? CoveredNow(TutorialRawData d, bool shown = false) => CoveredBy(d, ConfigOf(d.TutorialStepType)?.PopupToOpen ?? SPopupTypeEnum.None, shown);
 
     private bool Ready(TutorialRawData d) => CanStart(d) && CoveredNow(d) is null;
 
@@ -354,7 +345,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         if (!_isShown || _currentTutorialRawData is not { } data) return;
         if (IsDone(data)) DeactivateCurrentTutorial(false);
         else if (!CanStart(data)) Withdraw(data, "its button cannot be pressed now");
-        else if (CoveredNow(data) is { } cover) Withdraw(data, cover + " is over it");
+        else if (CoveredNow(data, shown: true) is { } cover) Withdraw(data, cover + " is over it");
     }
 
     /// <summary>Takes the current step off the screen without marking it done; it waits in the queue again.</summary>
@@ -392,7 +383,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
     {
         if (!ReferenceEquals(data, _currentTutorialRawData)) return;
         if (!CanStart(data)) { Withdraw(data, "its button cannot be pressed now"); return; }
-        if (CoveredNow(data) is { } cover) { Withdraw(data, cover + " is over it"); return; }
+        if (CoveredNow(data, shown: true) is { } cover) { Withdraw(data, cover + " is over it"); return; }
         _isShown = true;
         if (config.PopupToOpen != SPopupTypeEnum.None) SPopupManager.Instance?.OpenPopup(config.PopupToOpen, true);
         var button = data.ButtonToClick;
@@ -439,7 +430,12 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         _currentTutorialRawData = null;
         _tutorialQueue.Remove(data);
         if (data.ButtonToClick is { IsDestroyed: false } button) button.ButtonEvents.OnReleased.RemoveListener(ButtonAdditionalEvent);
-        if (!string.IsNullOrEmpty(data.SaveKey)) UiRecords.General.SetTutorialData(data.SaveKey, 1);
+        if (!string.IsNullOrEmpty(data.SaveKey))
+        {
+            UiRecords.General.SetTutorialData(data.SaveKey, 1);
+            // Stored with the step: a restart never shows a seen step again.
+            Brackwood.Data.LocalDataSystem.Current?.SaveAllData(true);
+        }
         int level = PlayerLevel();
         string tag = SPlayButtonBehaviour.CurrentLevelTag();
         UiReports.Raise(r => r.TutorialStepEnded(level, tag, data.TutorialStepType, isSkipped));

@@ -318,7 +318,7 @@ public sealed class TestStoreKeys
     /// <summary>The public key (SubjectPublicKeyInfo, base64) that checks this store's receipts.</summary>
     public string PublicKey => Convert.ToBase64String(_key.ExportSubjectPublicKeyInfo());
 
-    /// <exception cref="TestStoreKeyException">The key file exists and cannot be read.</exception>
+    /// <exception cref="TestStoreKeyException">The key file exists and cannot be read, or a new one cannot be written.</exception>
     public static TestStoreKeys LoadOrCreate(string dataDir)
     {
         var folder = Path.Combine(dataDir, TestStore.FolderName);
@@ -339,8 +339,18 @@ public sealed class TestStoreKeys
                 throw new TestStoreKeyException($"the signing key {file} cannot be read ({ex.Message})", ex);
             }
         }
-        DataFolder.Ensure(folder);
-        DataFolder.WriteAllText(file, key.ExportPkcs8PrivateKeyPem());
+        try
+        {
+            DataFolder.Ensure(folder);
+            DataFolder.WriteAllText(file, key.ExportPkcs8PrivateKeyPem());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A key that is not kept would sign receipts no later start can check: none is signed this run.
+            key.Dispose();
+            Log.Error($"[TestStore] - Keys: the signing key {file} cannot be written ({ex.Message}); no receipt is signed until it can be.");
+            throw new TestStoreKeyException($"the signing key {file} cannot be written ({ex.Message})", ex);
+        }
         return new TestStoreKeys(key);
     }
 

@@ -100,9 +100,8 @@ public sealed class GameBackendFixture : IAsyncDisposable
         return (answer.Data.GetProperty("PlayFabId").GetString()!, answer.Data.GetProperty("SessionTicket").GetString()!);
     }
 
-    /// <summary>A token of the local sign-in stand-in, fetched over HTTP as a sign-in client would.</summary>
-    public async Task<string> SignInTokenAsync(string provider, string userId) =>
-        (await PostAsync(provider, new { UserId = userId }, path: "SignIn/")).Data.GetProperty("Token").GetString()!;
+    /// <summary>A Facebook token for a chosen user id, signed with the server's key (the stand-in's route signs only the caller's own).</summary>
+    public string FacebookToken(string userId) => Server.SignIn.Issue("facebook", userId);
 
     /// <summary>The stand-in's Apple token for the account of the ticket, carrying the nonce's hash; the nonce goes with it.</summary>
     public async Task<(string Token, string Nonce)> AppleTokenAsync(string ticket, string nonce = "5f2c0d7e9a41b3c8")

@@ -183,7 +183,7 @@ public class GameBackendTests : IAsyncLifetime
     [Fact]
     public async Task SocialIdentities_NeedOurSignedTokens_AndBelongToOneAccount()
     {
-        var token = await _fx.SignInTokenAsync("facebook", "fb-user-1");
+        var token = _fx.FacebookToken("fb-user-1");
         var first = await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = token, CreateAccount = true });
         var owner = first.Data.GetProperty("PlayFabId").GetString();
         var (other, otherTicket) = await _fx.LoginAsync("device-other");
@@ -222,6 +222,29 @@ public class GameBackendTests : IAsyncLifetime
         Assert.Equal(200, (await _fx.PostAsync("LinkApple", new { IdentityToken = token, Nonce = nonce }, ticket)).Status);
         Assert.Equal(200, (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = token, Nonce = nonce })).Status);
         Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = token })).Error);
+        // A token opens one log-in: the same token and nonce again are refused.
+        Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = token, Nonce = nonce })).Error);
+    }
+
+    [Fact]
+    public async Task TheFacebookStandIn_VouchesOnlyForTheCallersOwnIdentity_AndATokenOpensOneLogIn()
+    {
+        // Without a session no token is signed, whatever user id is named.
+        Assert.Equal("NotAuthenticated", (await _fx.PostAsync("facebook", new { UserId = "victim-fb-id" }, path: "SignIn/")).Error);
+        var (victim, victimTicket) = await _fx.LoginAsync("device-fb-victim");
+        var own = await _fx.PostAsync("facebook", new { UserId = "victim-fb-id" }, victimTicket, path: "SignIn/");
+        string user = own.Data.GetProperty("UserId").GetString()!, token = own.Data.GetProperty("Token").GetString()!;
+        Assert.NotEqual("victim-fb-id", user);
+        Assert.Equal(200, (await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = token }, victimTicket)).Status);
+        // Another account naming the victim's Facebook id gets a token for its own identity, which logs in nowhere.
+        var (_, attacker) = await _fx.LoginAsync("device-fb-attacker");
+        var named = await _fx.PostAsync("facebook", new { UserId = user }, attacker, path: "SignIn/");
+        Assert.NotEqual(user, named.Data.GetProperty("UserId").GetString());
+        Assert.Equal("AccountNotFound", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = named.Data.GetProperty("Token").GetString() })).Error);
+        // The victim's token logs in once; a replay within its hour is refused as a bad token.
+        var first = await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = token });
+        Assert.Equal(victim, first.Data.GetProperty("PlayFabId").GetString());
+        Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = token })).Error);
     }
 
     [Fact]
@@ -250,7 +273,7 @@ public class GameBackendTests : IAsyncLifetime
     {
         var (player, ticket) = await _fx.LoginAsync("device-profile");
         await _fx.PostAsync("LinkCustomID", new { CustomId = "custom-profile" }, ticket);
-        await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = await _fx.SignInTokenAsync("facebook", "fb-profile") }, ticket);
+        await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = _fx.FacebookToken("fb-profile") }, ticket);
         var (_, viewer) = await _fx.LoginAsync("device-viewer");
 
         var refused = await _fx.PostAsync("GetPlayerProfile", new { PlayFabId = player, ProfileConstraints = new { ShowLinkedAccounts = true } }, viewer);
@@ -385,7 +408,7 @@ public class GameBackendStorageTests
         await fx.PostAsync("UpdateUserData", new { Data = new { CorePlayerData = "{\"LevelIndex\":12}" } }, ticket);
         await fx.PostAsync("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "GlobalScore", Value = 77 } } }, ticket);
         await fx.PostAsync("UpdateUserTitleDisplayName", new { DisplayName = "Keeper" }, ticket);
-        var fbToken = await fx.SignInTokenAsync("facebook", "fb-keeper");
+        var fbToken = fx.FacebookToken("fb-keeper");
         await fx.PostAsync("LinkFacebookAccount", new { AccessToken = fbToken }, ticket);
 
         await fx.Host.DisposeAsync();
@@ -399,6 +422,10 @@ public class GameBackendStorageTests
         Assert.Equal(("Keeper", 77), (board.Data.GetProperty("Leaderboard")[0].GetProperty("DisplayName").GetString(), board.Data.GetProperty("Leaderboard")[0].GetProperty("StatValue").GetInt32()));
         var fb = await fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = fbToken });
         Assert.Equal(player, fb.Data.GetProperty("PlayFabId").GetString());
+        // The token opened its log-in: another restart does not make it new.
+        await fx.Host.DisposeAsync();
+        await fx.StartHostAsync();
+        Assert.Equal("InvalidFacebookToken", (await fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = fbToken })).Error);
     }
 }
 

@@ -215,7 +215,32 @@ public class SceneAndTimeTests
     private sealed class CountingStage : IPhysicsStage
     {
         public int Steps;
-        public void Step(float dt) { Assert.Equal(0.02f, dt); Steps++; }
+        /// <summary>Stopwatch ticks each step moves <see cref="Now"/> on by, as its cost.</summary>
+        public long Cost;
+        public long Now;
+        public void Step(float dt) { Assert.Equal(0.02f, dt); Steps++; Now += Cost; }
+    }
+
+    // (step cost in ms, budget in ms, steps of a long frame): the steps so far and one more of their mean cost must
+    // fit the budget; the first always runs; no budget bounds by the count alone.
+    [Theory]
+    [InlineData(3, 8, 2)]
+    [InlineData(1, 4, 4)]
+    [InlineData(20, 8, 1)]
+    [InlineData(20, 0, 8)]
+    public void A_budget_of_real_time_bounds_a_long_frames_catch_up_and_drops_the_rest(int costMs, int budgetMs, int steps)
+    {
+        using var t = new TestHost(frameDelta: 0.5f);
+        var stage = new CountingStage { Cost = System.Diagnostics.Stopwatch.Frequency * costMs / 1000 };
+        t.Engine.Physics = stage;
+        t.Engine.Time.StepTimestamp = () => stage.Now;
+        t.Engine.Time.PhysicsCatchUpBudget = TimeSpan.FromMilliseconds(budgetMs);
+        t.Step();
+        Assert.Equal(steps, stage.Steps);
+        // The rest of the long frame was dropped, not owed: a short frame after it runs one step.
+        t.Host.FrameDelta = 0.02f;
+        t.Step();
+        Assert.Equal(steps + 1, stage.Steps);
     }
 
     [Fact]

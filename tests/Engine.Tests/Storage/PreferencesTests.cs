@@ -150,11 +150,16 @@ public sealed class PreferencesTests : IDisposable
         p.SetString("d", "four");
         p.SetFloat("e", 5f);
         p.FailFlushAfterRows = failAfterRows;
+        var failures = new List<string>();
+        p.SaveFailed += failures.Add;
         using (var log = new LogCapture(l => l.Text.Contains("Flush", StringComparison.Ordinal) && l.Text.Contains("injected fault", StringComparison.Ordinal)))
         {
             Assert.False(p.TryFlush());
             Assert.NotEmpty(log.Lines);
         }
+        // The failure is told to whoever watches, and the store says it cannot save until a flush commits.
+        Assert.True(p.CannotSave);
+        Assert.Contains("injected fault", Assert.Single(failures), StringComparison.Ordinal);
 
         using (var committed = ReadBack())
         {
@@ -168,6 +173,8 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(10, p.GetInt("a"));
         p.FailFlushAfterRows = -1;
         Assert.True(p.TryFlush());
+        Assert.False(p.CannotSave);
+        Assert.Single(failures);
         using var later = ReadBack();
         Assert.Equal(10, later.GetInt("a"));
         Assert.False(later.HasKey("b"));

@@ -120,4 +120,72 @@ public class ConsentTests
                 Assert.False(SdkDialogKit.OpenLink(bad, "Test"));
         });
     }
+
+    private sealed class Browser(bool installed) : Brackwood.Platform.Device.IExternalBrowser
+    {
+        public List<Uri> Opened { get; } = new();
+        public bool Open(Uri page)
+        {
+            if (installed) Opened.Add(page);
+            return installed;
+        }
+    }
+
+    private static Brackwood.UI.SButtonBaseBehaviour Link(ConsentStart start, string name) =>
+        start.Game.Engine.FindObjectsOfType<Brackwood.UI.SButtonBaseBehaviour>().Single(b => b.SceneObject.Name == name);
+
+    [Fact]
+    public void Without_a_browser_each_terms_link_shows_its_page_on_a_card_that_closes_back_to_the_question()
+    {
+        InFreshFolder(dir =>
+        {
+            using var start = new ConsentStart(dir);
+            var browser = new Browser(installed: false);
+            Brackwood.Platform.PlatformServices.Current.Browser = browser;
+            start.Game.Step(3);
+            Assert.True(NativePopupManager.IsDialogShown);
+
+            foreach (var (button, title, line) in new[] { ("Terms", "Brackwood terms of service", "Purchases go"), ("Privacy", "Brackwood privacy policy", "Deleting the data folder") })
+            {
+                start.Game.Host.Tap(((RectTransform)Link(start, button).Transform).ScreenCenter);
+                var card = TermsPageCard.Shown;
+                Assert.NotNull(card);
+                Assert.Equal(title, card.Title.Value);
+                Assert.Contains(line, card.Content.Value, StringComparison.Ordinal);
+                Assert.DoesNotContain("<", card.Content.Value, StringComparison.Ordinal);
+                // The card is over the question and takes the presses meant for it: Agree beneath it is not reached.
+                Assert.True(card.Canvas.SortingOrder > SdkDialogKit.SortingOrder);
+                start.Game.Host.Tap(((RectTransform)NativePopupManager.AgreeButton!.Transform).ScreenCenter);
+                Assert.True(NativePopupManager.IsDialogShown);
+                start.Game.Host.Tap(((RectTransform)TermsPageCard.CloseButton!.Transform).ScreenCenter);
+                start.Game.Step();
+                Assert.Null(TermsPageCard.Shown);
+                Assert.True(NativePopupManager.IsDialogShown);
+            }
+            Assert.Empty(browser.Opened);
+            Assert.False(start.Accepted);
+
+            // With a browser the page goes to it, by its web address, and no card shows.
+            var installed = new Browser(installed: true);
+            Brackwood.Platform.PlatformServices.Current.Browser = installed;
+            start.Game.Host.Tap(((RectTransform)Link(start, "Privacy").Transform).ScreenCenter);
+            Assert.Equal([new Uri(ConsentSettings.Current.PrivacyLink)], installed.Opened);
+            Assert.Null(TermsPageCard.Shown);
+        });
+    }
+
+    [Theory]
+    [InlineData("<html><head><title>T</title></head><body><h1>Our <b>terms</b></h1><p>One &amp; two,\n  folded.</p><ul><li>A <a href='x'>link</a></li></ul></body></html>", "Our terms", "One & two, folded.\n\nA link")]
+    [InlineData("<title>Only a title</title>", "Only a title", "")]
+    [InlineData("<p>No title</p><p> </p>", "", "No title")]
+    public void A_shipped_page_reads_as_its_heading_and_plain_paragraphs(string html, string title, string text) =>
+        Assert.Equal(new ReadablePage(title, text), ShippedPages.Read(html));
+
+    [Fact]
+    public void A_page_with_nothing_to_read_or_missing_from_the_content_folder_reads_as_none()
+    {
+        Assert.Null(ShippedPages.Read("<html><body></body></html>"));
+        using var game = new TestGame();
+        Assert.Null(ShippedPages.Load("text/no-such-page.html"));
+    }
 }

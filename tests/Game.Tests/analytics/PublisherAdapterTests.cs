@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Brackwood.Analytics;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Services.Sdk;
 
 namespace Brackwood.Tests.Analytics;
@@ -145,7 +146,7 @@ public sealed class PublisherAdapterTests
                 InstallDateModule.TryToSendInstallDateHarbelEventAfterInitialize();
                 var watch = System.Diagnostics.Stopwatch.StartNew();
                 // Frames run meanwhile: the login's answer is taken on the main thread, and the install waits behind it.
-                while (!run1.Names.Contains("install") && watch.Elapsed < TimeSpan.FromSeconds(30)) run1.Pump(1);
+                while (!run1.Names.Contains("install") && watch.Elapsed < HangGuard.Limit) run1.Pump(1);
                 // On a loaded machine a slow answer may also be logged and reported as an error; the order of the two is what counts.
                 Assert.Equal(["session:login", "install"], run1.Names.Where(static n => n is not ("error" or "unhandled")));
                 Assert.False(InstallDateModule.IsSent);
@@ -156,7 +157,7 @@ public sealed class PublisherAdapterTests
                 LoadingEventListener.Initialize();
                 run2.Start();
                 var watch = System.Diagnostics.Stopwatch.StartNew();
-                while (!InstallDateModule.IsSent && watch.Elapsed < TimeSpan.FromSeconds(30)) run2.Pump(5);
+                while (!InstallDateModule.IsSent && watch.Elapsed < HangGuard.Limit) run2.Pump(5);
                 Assert.True(InstallDateModule.IsSent);
                 run2.Pump();
                 Assert.Single(run2.Names, static n => n == "install");

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Brackwood.Analytics;
 using Brackwood.Backend;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Services.Sdk;
 using Brackwood.Tests.Data;
 
@@ -74,7 +75,7 @@ public sealed class PublisherBed : IDisposable
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (Backend.Analytics!.ReadCalls().Count < count)
         {
-            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), $"the collector holds {Backend.Analytics.ReadCalls().Count} calls, not {count}");
+            Assert.True(watch.Elapsed < HangGuard.Limit, $"the collector holds {Backend.Analytics.ReadCalls().Count} calls, not {count}");
             Game.Host.Step();
             Thread.Sleep(2);
         }

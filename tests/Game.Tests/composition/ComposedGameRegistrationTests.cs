@@ -78,11 +78,14 @@ public class ComposedGameRegistrationTests
             Assert.NotNull(AutoPlaySession.WaitForScene(menu.Test.Host));
             present.UnionWith(Templates(menu.Engine));
         }
-        // What a scene adds only when it is needed: the duel's match popups, the level-start error, the incentive.
+        // What a scene adds only when it is needed: the duel's match popups, the incentive, and the one-message
+        // popups (a level that cannot start, records that cannot be saved or restored).
         var later = new SPopupReferenceHolder();
         PvpMatchViews.RegisterPopups(later);
-        LevelStartErrorPopup.RegisterTemplate(later);
         IncentivePopup.RegisterTemplate(later);
+        MessagePopup.Register(later, LevelStartErrorPopup.Type, LevelStartErrorPopup.Title, LevelStartErrorPopup.Message, LevelStartErrorPopup.OkLabel);
+        MessagePopup.Register(later, SaveFailureNotice.Type, SaveFailureNotice.Title, SaveFailureNotice.Message, SaveFailureNotice.OkLabel);
+        MessagePopup.Register(later, LocalDataSystem.NotRestoredPopup, LocalDataSystem.NotRestoredTitle, LocalDataSystem.NotRestoredMessage, "OK");
         present.UnionWith(later.Templates.Select(static t => t.PopupType));
         Assert.Empty(Enum.GetValues<SPopupTypeEnum>().Except(NoPopupOfThisBuild).Except(present));
     }

@@ -42,6 +42,39 @@ public sealed class HeldSignInSheet : ISignInSheet
     }
 }
 
+/// <summary>
+/// A provider that vouches for the sheet's choice with the back end's own key, as a real provider vouches for one
+/// person on every device (the loopback stand-in signs only for the calling account's own identity).
+/// </summary>
+public sealed class KeySignedSignInProvider(Func<Brackwood.Backend.GameBackend.SignInTokens> tokens) : ISignInProvider
+{
+    private string _userId = "";
+
+    public bool IsInitialized { get; private set; }
+    public bool IsLoggedIn => _userId.Length > 0;
+
+    public void Initialize(Action onInitialized)
+    {
+        IsInitialized = true;
+        Brackwood.Engine.GameEngine.Current.Post(onInitialized);
+    }
+
+    public void LogIn(Action<SignInAnswer> answer) => SignInSettings.Current.Sheet!.Show("Facebook", user =>
+    {
+        if (string.IsNullOrEmpty(user)) answer(SignInAnswer.Failed("cancelled"));
+        else Refresh(user, answer);
+    });
+
+    public void Refresh(string userId, Action<SignInAnswer> answer)
+    {
+        _userId = userId;
+        var token = tokens().Issue(Brackwood.Backend.GameBackend.SignInTokens.Facebook, userId);
+        Brackwood.Engine.GameEngine.Current.Post(() => answer(new SignInAnswer(token, userId, "Success")));
+    }
+
+    public void LogOut() => _userId = "";
+}
+
 /// <summary>The Facebook sign-in against the local back end on loopback, each flow to its end.</summary>
 public class SignInTests
 {
@@ -80,14 +113,17 @@ public class SignInTests
         public void Dispose() => Bed.Dispose();
     }
 
-    private static Player Start(ISignInSheet sheet, string? backendDir = null, string? dataDir = null, Action<StartupBed>? beforeStart = null)
+    /// <summary>A started player; with <paramref name="loopback"/> false its Facebook identity is the sheet's choice on any device.</summary>
+    private static Player Start(ISignInSheet sheet, string? backendDir = null, string? dataDir = null, Action<StartupBed>? beforeStart = null, bool loopback = false)
     {
         var popups = new RecordingSignInPopups();
         var network = new SettableNetworkReachability();
-        var bed = new StartupBed(backendDir: backendDir, dataDir: dataDir, start: false, beforeStart: () =>
+        StartupBed? started = null;
+        var bed = started = new StartupBed(backendDir: backendDir, dataDir: dataDir, start: false, beforeStart: () =>
         {
             PlatformServices.Current.NetworkReachability = network;
             SignInSettings.Current = new SignInSettings { Sheet = sheet, Popups = popups, RetryBaseSeconds = 0.1f, RefreshDelaySeconds = 0.1f, RelinkDelaySeconds = 0.1f };
+            if (!loopback) SignInSettings.Current.Provider = type => new KeySignedSignInProvider(() => started!.Backend!.Game!.SignIn);
         });
         beforeStart?.Invoke(bed);
         bed.Start();
@@ -107,7 +143,7 @@ public class SignInTests
     [Fact]
     public void A_link_signs_up_and_the_token_is_in_no_record_log_line_or_cloud_copy()
     {
-        using var p = Start(new ScriptedSignInSheet("fb-user-alpha"));
+        using var p = Start(new ScriptedSignInSheet("fb-user-alpha"), loopback: true);
         p.SignIn();
 
         Assert.Equal(PlayFabDataStore.Status.Success, p.Status);
@@ -116,7 +152,10 @@ public class SignInTests
         Assert.Equal(["SignedUp:Facebook"], p.Popups.Shown);
         Assert.Equal([SPopupTypeEnum.SaveYourProgress, SPopupTypeEnum.SettingsPopup], p.Popups.Closed);
         string playFabId = p.Account.PlayFabID!;
-        Assert.Equal(playFabId, p.Bed.Backend!.Game!.PlayerOfFacebookUser("fb-user-alpha"));
+        // The stand-in vouched for this account's own identity, not for the one the sheet named.
+        string vouched = p.Bed.In(() => p.Account.UserFacebookData.UserId) ?? "";
+        Assert.NotEqual("fb-user-alpha", vouched);
+        Assert.Equal(playFabId, p.Bed.Backend!.Game!.PlayerOfFacebookUser(vouched));
 
         string token = p.Bed.In(() => p.Account.UserFacebookData.AccessToken);
         Assert.StartsWith("bw1.facebook.", token, StringComparison.Ordinal);

@@ -367,7 +367,8 @@ public class StoreRestoreTests
 
         Assert.True(f.Store.IsAnyLastPurchaseAvailable());
         f.Store.HandleLastPurchase();
-        f.Step(2);
+        // The offer opens once the closed success popup has gone from the screen.
+        f.Step(40);
         f.Press(SPopupTypeEnum.IAPOldSuccess);
         Assert.Equal(1100, f.Gold);
         Assert.Empty(f.Record.InAppPurchaseProcesses);
@@ -410,6 +411,41 @@ public class StoreRestoreTests
         Assert.Equal("its receipt is missing from this device's receipt store", Assert.Single(f.Record.InAppPurchaseProcesses).SetAsideReason);
         Assert.Equal(100, f.Gold);
         Assert.Same(request, f.Record.InAppPurchaseProcesses[0]);
+    }
+
+    /// <summary>A back end that answers when the test says so.</summary>
+    private sealed class HeldValidator(IReceiptValidator inner) : IReceiptValidator
+    {
+        private readonly Queue<Action> _held = new();
+
+        public void Validate(string productId, string transactionId, string receipt, Action<ReceiptVerdict> done) =>
+            _held.Enqueue(() => inner.Validate(productId, transactionId, receipt, done));
+
+        public void Answer() => _held.Dequeue()();
+    }
+
+    [Fact]
+    public void A_check_that_answers_after_the_menu_was_left_opens_nothing_over_the_level_and_the_next_menu_offers_it()
+    {
+        using var f = new StoreFixture();
+        var held = new HeldValidator(f.Validator);
+        f.Store.ReceiptValidator = held;
+        PaidEarlier(f);
+        f.Store.HandleLastPurchase();
+        // The player goes into a level before the back end answers: the level has its own popups.
+        var level = SPopupManager.CreateForScene(f.Engine, "LevelPopups");
+        held.Answer();
+        f.Step(4);
+        Assert.Null(SPopupManager.Top());
+        Assert.False(level.TryGetPopupByType(SPopupTypeEnum.IAPOldSuccess, out var shown) && shown!.IsOpen);
+        Assert.Equal(100, f.Gold);
+        Assert.Equal(Coins, Assert.Single(f.Record.InAppPurchaseProcesses).Id);
+
+        // Back on a menu, its start offers the kept purchase there.
+        f.Store.HandleLastPurchase();
+        held.Answer();
+        f.Step(4);
+        Assert.True(level.TryGetPopupByType(SPopupTypeEnum.IAPOldSuccess, out var offered) && offered!.IsOpen);
     }
 
     [Fact]

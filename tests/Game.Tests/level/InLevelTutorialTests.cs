@@ -107,6 +107,34 @@ public class InLevelTutorialTests
     }
 
     [Fact]
+    public void A_first_level_won_before_its_ninth_object_ends_its_tips_and_none_comes_back_under_the_end_screen()
+    {
+        using var content = NineObjects();
+        using var kit = new BoardKit(templates: false);
+        var scene = Start(kit, content, 1);
+        kit.StepSeconds(1f);
+        var player = new AutoPlayer(kit.Host, scene);
+        var tutorial = Assert.IsType<NonStaticFirstTutorialController>(scene.LevelBehaviour!.TutorialController);
+        Assert.DoesNotContain(tutorial._targetObjectsList, o => o.ObjectGroupName.Contains("Apple"));
+        foreach (var o in tutorial._targetObjectsList.ToList()) Collect(kit, player, o);
+        Assert.True(GoalExplained(scene));
+
+        // The goal's three apples win on the sixth object: the ninth, which would hide the explanation, never comes.
+        foreach (var o in scene.Objects.Where(o => o.ObjectGroupName.Contains("Apple")).ToList()) Collect(kit, player, o);
+        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => scene.Result != null, TimeSpan.FromSeconds(30)), "the level never ended");
+        Assert.Equal(LevelEndResult.Won, scene.Result);
+        Assert.False(GoalExplained(scene));
+        Assert.False(Spotlight(scene).TextShown);
+
+        // Through the title and the win popup: the tips stay gone.
+        var win = (SWinPopupBehaviour)Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.WinScreenPopUp)!;
+        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => win.IsOpen, TimeSpan.FromSeconds(30)), "the win popup never opened");
+        kit.StepSeconds(4f);
+        Assert.False(Spotlight(scene).TextShown);
+        Assert.False(GoalExplained(scene));
+    }
+
+    [Fact]
     public void A_first_level_too_small_for_the_layout_guides_through_its_first_three_objects_instead()
     {
         using var content = new FixtureContent(["Apple", "Cup"], (1, FixtureContent.Level(1, 120, FixtureContent.Regular("Apple", 3, goal: true), FixtureContent.Regular("Cup", 3))));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Items;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
@@ -32,7 +33,7 @@ public class SpawnedLevelTests
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) return false;
+            if (clock.Elapsed > HangGuard.Limit) return false;
             kit.Step();
             if (!done()) Thread.Sleep(1);
         }

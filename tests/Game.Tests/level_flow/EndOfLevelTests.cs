@@ -134,6 +134,46 @@ public class EndOfLevelTests
         Assert.Equal([true], ends);
     }
 
+    // With the player's records: the very first win allows no skip and shows no hint, and it is first only once;
+    // later wins allow the skip, with the hint below level 31.
+    [Theory]
+    [InlineData(true, 12, false, false)]
+    [InlineData(false, 30, true, true)]
+    [InlineData(false, 31, true, false)]
+    public void The_first_ever_win_cannot_be_skipped_and_the_hint_shows_below_level_31(bool firstWin, int levelIndex, bool skip, bool hint)
+    {
+        using var bed = new UiBed();
+        var records = new SceneObject("LocalDataSystem").AddComponent<Brackwood.Data.LocalDataSystem>();
+        records.Initialize();
+        var general = WinRecords.General!;
+        general.IsFirstTimeWinSequence = firstWin;
+        var title = Title(bed);
+        title.LevelIndex = levelIndex;
+        bed.Manager.OpenPopup(SPopupTypeEnum.TitleScreenPopup);
+        bed.StepSeconds(title._skippableAfterXSeconds + 0.1f);
+        Assert.Equal((skip, hint), (title._skipListener!.IsInputEnabled, title._tapToContinueView!.IsShown));
+        Assert.False(general.IsFirstTimeWinSequence);
+    }
+
+    [Fact]
+    public void The_title_takes_the_footer_and_the_slots_bar_off_the_screen_as_it_opens_and_stops_its_fireworks_as_it_ends()
+    {
+        using var bed = new UiBed();
+        var title = Title(bed);
+        var display = InGameDisplayLayout.Build(bed.Engine);
+        var bar = BarTemplates.Build(new SceneObject("Level").Transform, new GameFeelingData());
+        title.InLevelUi = display;
+        title.Bar = bar;
+        Assert.True(display.Footer!.SceneObject.ActiveSelf);
+        bed.Manager.OpenPopup(SPopupTypeEnum.TitleScreenPopup);
+        bed.StepSeconds(0.5f);
+        Assert.False(display.Footer.SceneObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector3.Zero, bar.BarTransform!.LocalScale);
+        Assert.True(title._particle!.IsPlaying);
+        title.OnTitleAnimFinish(true);
+        Assert.False(title._particle.IsPlaying);
+    }
+
     [Fact]
     public void A_title_without_its_graphic_ends_at_once_instead_of_leaving_the_end_screen_stuck()
     {
@@ -406,6 +446,29 @@ public class NextFeatureScanTests
         var specials = system.FeatureList.Select(f => f.VisualData).OfType<SpecialObjectVisualData>().ToList();
         Assert.Equal([Brackwood.Level.SpecialObjectType.IceCube, Brackwood.Level.SpecialObjectType.Bomb], specials.Select(v => v.SpecialObjectType));
         Assert.Equal([2, 4, 41], system.FeatureList.Select(f => f.UnlockLevel));
+    }
+
+    [Theory]
+    [InlineData(Brackwood.Data.StoredRanges.MaxCount)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_level_index_far_past_the_order_scans_only_the_orders_first_round(int current)
+    {
+        using var engine = new Brackwood.Tests.Level.TestEngine();
+        var source = new Brackwood.Tests.Level.MemoryTextSource();
+        source.With(101, Brackwood.Tests.Level.Docs.Level(101));
+        source.With(102, Brackwood.Tests.Level.Docs.Level(102, """{"Type":1,"SpecialType":3,"Count":1}"""));
+        source.With(103, Brackwood.Tests.Level.Docs.Level(103, """{"Type":1,"SpecialType":0,"Count":1}"""));
+        var levels = new Brackwood.Level.LevelConfigDataSystem(source, key => key == Brackwood.Level.LevelConfigDataSystem.LocalLevelConfigKey
+            ? Brackwood.Tests.Level.Docs.Order(1, [101, 102, 103]) : null);
+        Assert.True(levels.InitConfig());
+        var system = new NextFeatureSystem { ReturnToMenuAt = () => 40 };
+        system.Initialize();
+        // The work is what the scan allocates on this thread: an index-long table would take gigabytes.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Run(async () => { await system.ScanSpecialItemUnlockLevels(levels, current, 11); return 0; });
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 << 20, "the scan allocated as if it walked every index");
+        Assert.Equal(["101", "102", "103"], source.Requested.Order(StringComparer.Ordinal));
+        Assert.Equal([2, 3, 41], system.FeatureList.Select(f => f.UnlockLevel).Order());
     }
 }
 

@@ -3,6 +3,7 @@ using Brackwood.App.Config;
 using Brackwood.AutoPlay;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.Tests.Economy;
@@ -371,7 +372,7 @@ public class LevelSequenceTests
         Assert.Equal(GameSceneBuilder.SceneIndex, kit.Engine.Scenes.ActiveScene.BuildIndex);
         var ok = popup.SceneObject.GetComponentsInChildren<Brackwood.Engine.UI.RectTransform>().Single(r => r.Name == "OkButton");
         kit.Host.Tap(ok.ScreenCenter);
-        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => kit.Engine.Scenes.ActiveScene.BuildIndex == Brackwood.UI.MenuSceneBuilder.SceneIndex, TimeSpan.FromSeconds(30)),
+        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => kit.Engine.Scenes.ActiveScene.BuildIndex == Brackwood.UI.MenuSceneBuilder.SceneIndex, HangGuard.Limit),
             "the menu did not open");
         Assert.Equal(0, LevelRecords.Gameplay.CurrentFailCount); // nothing counts against the player
         Assert.Null(Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.GetRecentSessionData()); // no session: no heart to take

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Engine;
 using Brackwood.Engine.Rendering;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
 using Brackwood.Tests.Level;
@@ -24,7 +25,7 @@ public class InLevelDisplayLayoutTests
         kit.Engine.Screen.Height = h;
         var scene = GameSceneBuilder.Build(kit.Engine, new GameSceneOptions { LevelIndex = 159, ContentRoot = RepoPaths.Content });
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!scene.IsSpawned && scene.Failure is null && clock.Elapsed < TimeSpan.FromSeconds(30)) { kit.Step(); Thread.Sleep(1); }
+        while (!scene.IsSpawned && scene.Failure is null && clock.Elapsed < HangGuard.Limit) { kit.Step(); Thread.Sleep(1); }
         Assert.True(scene.IsSpawned, scene.Failure ?? "the level never spawned");
         kit.Step(2);
         UiSystem.For(kit.Engine).EnsureLayout();

@@ -50,8 +50,12 @@ public class LoseWarningTests
         });
     }
 
-    [Fact]
-    public void The_close_button_steps_through_the_panels_and_declining_the_last_ends_the_warnings()
+    // A fail opens the warnings on its own ("forced"), a quit by the player's press; the quit screen sends its own
+    // clicks, so its handler sends impressions only.
+    [Theory]
+    [InlineData("fail", FailType.OutOfSpace, "forced")]
+    [InlineData("quit", FailType.Quit, "user")]
+    public void The_close_button_steps_through_the_panels_and_declining_the_last_ends_the_warnings(string screen, FailType fail, string opened)
     {
         using var kit = new BoardKit(templates: false);
         ReviveDocuments.Remote = () => null;
@@ -70,13 +74,14 @@ public class LoseWarningTests
 
         int ended = 0;
         handler.OnLoseWarningShowUpsEnded += () => ended++;
-        handler.Show("fail", FailType.OutOfSpace);
+        handler.Show(screen, fail);
         Assert.Equal("offer", handler.GetCurrentPanelName());
         handler.ProceedPanels();
         handler.ProceedPanels();
         Assert.Equal("weekly", handler.GetCurrentPanelName());
-        Assert.Equal(["impression forced fail offer", "click user fail close offer", "impression user fail collect",
-            "click user fail close collect", "impression user fail weekly"], handler.SentEvents);
+        string[] Close(string panel) => screen == "quit" ? [] : [$"click user {screen} close {panel}"];
+        Assert.Equal([$"impression {opened} {screen} offer", .. Close("offer"), $"impression user {screen} collect",
+            .. Close("collect"), $"impression user {screen} weekly"], handler.SentEvents);
         Assert.Equal([false, false, true], handler.Panels.Select(p => p.SceneObject.ActiveSelf));
         handler.ProceedPanels();
         Assert.Equal(1, ended);
@@ -99,6 +104,21 @@ public class LoseWarningTests
         Assert.False(boost.IsAllowed());
         // The second drops two.
         Assert.Equal(2, ReviveDocuments.GetSafeValue(FailHubs.OutOfSpace.ConfigData.DiscoCountWithRevive, 1));
+    }
+
+    [Fact]
+    public void The_out_of_time_offer_reads_its_own_disco_counts_not_the_out_of_space_ones()
+    {
+        using var kit = new BoardKit(templates: false);
+        ReviveDocuments.Remote = () => null;
+        ReviveDocuments.BuiltIn = name => name switch
+        {
+            "OutOfSpaceData" => "{\"DiscoCountWithRevive\":[3]}",
+            "OutOfTimeData" => "{\"DiscoCountWithRevive\":[]}",
+            _ => null,
+        };
+        Assert.True(new SceneObject("p").AddComponent<OutOfTimeLoseWarningDefaultBehaviour>().IsAllowed());
+        Assert.True(new SceneObject("q").AddComponent<OutOfSpaceLoseWarningBoosterBehaviour>().IsAllowed());
     }
 }
 

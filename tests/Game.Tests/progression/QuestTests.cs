@@ -349,15 +349,30 @@ public class UnclaimedQuestRewardTests
         Assert.Equal(gold + 100, bed.GoldAmount);
     }
 
+    // Each event's standing credits its own quests only, on each bound of "win", "top 2" and "top 3".
     [Theory]
-    [InlineData(1, 1)]
-    [InlineData(2, 1)]
-    [InlineData(3, 1)]
-    [InlineData(4, 0)]
-    public void A_race_running_at_midnight_is_credited_to_that_days_quests_at_its_standing(int rank, int rewards)
+    [InlineData(PastQuestEvent.HotelRally, QuestType.RankTop3InHotelRally, 1, 1)]
+    [InlineData(PastQuestEvent.HotelRally, QuestType.RankTop3InHotelRally, 2, 1)]
+    [InlineData(PastQuestEvent.HotelRally, QuestType.RankTop3InHotelRally, 3, 1)]
+    [InlineData(PastQuestEvent.HotelRally, QuestType.RankTop3InHotelRally, 4, 0)]
+    [InlineData(PastQuestEvent.HotelRally, QuestType.RankTop2InHotelRally, 2, 1)]
+    [InlineData(PastQuestEvent.HotelRally, QuestType.RankTop2InHotelRally, 3, 0)]
+    [InlineData(PastQuestEvent.HotelRally, QuestType.WinHotelRally, 1, 1)]
+    [InlineData(PastQuestEvent.HotelRally, QuestType.WinHotelRally, 2, 0)]
+    [InlineData(PastQuestEvent.CartRace, QuestType.WinCartRace, 1, 1)]
+    [InlineData(PastQuestEvent.CartRace, QuestType.WinCartRace, 2, 0)]
+    [InlineData(PastQuestEvent.CartRace, QuestType.RankTop2InCartRace, 2, 1)]
+    [InlineData(PastQuestEvent.CartRace, QuestType.RankTop2InCartRace, 3, 0)]
+    [InlineData(PastQuestEvent.CartRace, QuestType.RankTop3InCartRace, 3, 1)]
+    [InlineData(PastQuestEvent.CartRace, QuestType.RankTop3InCartRace, 4, 0)]
+    [InlineData(PastQuestEvent.CartRace, QuestType.RankTop3InHotelRally, 1, 0)]
+    [InlineData(PastQuestEvent.HotelRally, QuestType.RankTop2InCartRace, 1, 0)]
+    [InlineData(PastQuestEvent.VolleyClash, QuestType.WinVolleyClash, 1, 1)]
+    [InlineData(PastQuestEvent.VolleyClash, QuestType.WinVolleyClash, 2, 0)]
+    public void A_race_running_at_midnight_is_credited_to_that_days_quests_at_its_standing(PastQuestEvent race, QuestType quest, int rank, int rewards)
     {
-        using var bed = new QuestBed(Doc([Q(QuestType.RankTop3InHotelRally, 1), Q(QuestType.CollectXItems, 10), Q(QuestType.EarnXCoins, 100)]));
-        PastQuestRewardsHandler.Standings = e => e == PastQuestEvent.HotelRally ? rank : null;
+        using var bed = new QuestBed(Doc([Q(quest, 1), Q(QuestType.CollectXItems, 10), Q(QuestType.EarnXCoins, 100)]));
+        PastQuestRewardsHandler.Standings = e => e == race ? rank : null;
         bed.Clock.Advance(TimeSpan.FromDays(1));
         bed.System.ResetSystem();
         Assert.Equal(rewards, bed.Record.UnclaimedRewardsData?.Reward.Count ?? 0);

@@ -1,5 +1,6 @@
 using Brackwood.App.Modules;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Platform.Network;
 using Brackwood.Progression;
 using Brackwood.Tests.Services.Gateway;
@@ -122,7 +123,7 @@ public sealed class UserStatisticTests : IDisposable
         // A second update while the first request is in flight waits instead of sending in parallel.
         _bed.Faults.Hold(Script);
         In(tags.AddWeeklyLeaderBoardEnableUserTag);
-        Assert.True(_bed.Faults.WaitForHeld(Script, 1, TimeSpan.FromSeconds(10)));
+        Assert.True(_bed.Faults.WaitForHeld(Script, 1, HangGuard.Limit));
         In(tags.AddWeeklyLeaderBoardEnableUserTag);
         Assert.True(tags.IsWaitingForConnection);
         _bed.Faults.Clear();

@@ -256,6 +256,8 @@ public sealed class WeeklyChallengeButtonTests : IDisposable
         Brackwood.UI.SSequenceManager.StepToNextSequence.Subscribe(() => steps++);
         Win(12);
         _center.SequenceDefineDataHub.Get(Brackwood.UI.SSequenceDefineEnumType.WeeklyChallengeSequence)!.OnSequenceStarted.Raise(Brackwood.UI.SSequenceDefineEnumType.WeeklyChallengeSequence);
+        // Paid with its mark as the step starts: the frame's end writes both, before the bar fills.
+        Assert.Equal((gold + 50, 5), (Gold, L.LastRewardClaimedCollectAmount.value));
         _fx.Data.Game.Step(12);
 
         Assert.Equal(gold + 50, Gold);

@@ -1,5 +1,6 @@
 using Brackwood.App.Startup;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Tests.LiveEvents.Races;
 using Brackwood.Tools;
 
@@ -114,7 +115,7 @@ public sealed class PvpDebugOptionsTests
             new Brackwood.LevelFlow.GameSceneOptions { GameModeId = Brackwood.LevelFlow.GameModeId.Pvp, ContentRoot = Brackwood.Tests.Level.RepoPaths.Content });
         Brackwood.LiveEvents.Pvp.PvpGameMode? Mode() => scene.Manager?.CurrentGameMode as Brackwood.LiveEvents.Pvp.PvpGameMode;
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (Mode() is not { IsStarted: true } && scene.Failure == null && wall.Elapsed < TimeSpan.FromSeconds(60))
+        while (Mode() is not { IsStarted: true } && scene.Failure == null && wall.Elapsed < HangGuard.Limit)
         {
             game.Step();
             Thread.Sleep(1);

@@ -29,6 +29,17 @@ public class InfoFieldTests
     public void Countdown_texts(int seconds, bool minutesOnly, string expected) =>
         Assert.Equal(expected, STimerInfoField.FormatLeft(TimeSpan.FromSeconds(seconds), minutesOnly));
 
+    // Every event's countdown outside a ticking field: the duel's 61 hours and 20 minutes read as the others' days.
+    [Theory]
+    [InlineData(220800, "2d 13h", "Ends in 2d 13h")]
+    [InlineData(3599.2, "01:00:00", "Ends in 01:00:00")]
+    [InlineData(59.5, "01:00", "Ends in 01:00")]
+    [InlineData(0, "Finished", "Finished")]
+    [InlineData(-30, "Finished", "Finished")]
+    [InlineData(double.NaN, "Finished", "Finished")]
+    public void The_shared_countdown_text_rounds_up_to_whole_seconds_and_reads_finished_at_the_end(double seconds, string left, string endsIn) =>
+        Assert.Equal((left, endsIn), (STimerInfoField.LeftText(seconds), STimerInfoField.EndsIn(seconds)));
+
     [Fact]
     public void A_countdown_ends_with_finished_once()
     {

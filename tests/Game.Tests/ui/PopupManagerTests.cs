@@ -1,6 +1,7 @@
 using Brackwood.App.Config;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
+using Brackwood.Engine.UI;
 using Brackwood.UI;
 
 namespace Brackwood.Tests.UI;
@@ -10,7 +11,7 @@ public class PopupManagerTests
     private static IReadOnlyList<SPopupBaseBehaviour> Stack => SStackManager<SPopupBaseBehaviour>.Snapshot();
 
     [Fact]
-    public void Stacking_popups_hide_the_one_below_and_closing_brings_it_back_first()
+    public void Stacking_popups_hide_the_one_below_and_closing_brings_it_back_once_the_top_one_has_closed()
     {
         using var bed = new UiBed();
         var journal = new List<string>();
@@ -34,7 +35,7 @@ public class PopupManagerTests
 
         journal.Clear();
         bed.Manager.ClosePopup(SPopupTypeEnum.ShopPopup);
-        Assert.Equal(["SettingsPopup.open", "ShopPopup.close", "ShopPopup.closed"], journal);
+        Assert.Equal(["ShopPopup.close", "ShopPopup.closed", "SettingsPopup.open"], journal);
         Assert.Equal([a], Stack);
         Assert.Equal([SPopupTypeEnum.ShopPopup], closed);
         Assert.True(a.IsOpen && a.Canvas!.Enabled);
@@ -278,5 +279,53 @@ public class PopupManagerTests
         handler.CheckForIntroductionCase();
         Assert.False(bed.Manager.GetPopupByType(SPopupTypeEnum.LeaderboardInfoPopup)!.IsOpen);
         Assert.True(UiRecords.General.GetPopUpData((int)SPopupTypeEnum.LeaderboardInfoPopup));
+    }
+    // A popup whose opening hook opens another over it (an introduction's info popup), as long as the player has not
+    // been introduced: the one on top is always open and drawn, the ones below hidden, and closing the last leaves none.
+    [Fact]
+    public void A_popup_that_opens_another_from_its_opening_hook_never_stands_closed_on_the_screen_or_in_the_stack()
+    {
+        using var bed = new UiBed();
+        bed.AddPlain(SPopupTypeEnum.ShopPopup);
+        int introductions = 2;
+        bed.Holder.Add(SPopupTypeEnum.SettingsPopup, parent =>
+        {
+            var rt = Ui.CreateElement("Room", parent);
+            var p = rt.SceneObject.AddComponent<IntroducingPopup>();
+            p.Canvas = rt.SceneObject.AddComponent<Canvas>();
+            p.Introduce = () => introductions-- > 0;
+            // The opening animation draws the popup.
+            p.Events.OnOpenStarted.AddListener(() => p.Canvas.Enabled = true);
+            return p;
+        });
+        var room = bed.Manager.GetPopupByType(SPopupTypeEnum.SettingsPopup)!;
+        var info = bed.Manager.GetPopupByType(SPopupTypeEnum.ShopPopup)!;
+        void Consistent(SPopupBaseBehaviour? top)
+        {
+            Assert.Same(top, SPopupManager.Top());
+            foreach (var p in new[] { room, info })
+                Assert.True(p.IsOpen == ReferenceEquals(p, top) && p.Canvas!.Enabled == p.IsOpen, $"{p.PopupType}: open {p.IsOpen}, drawn {p.Canvas!.Enabled}");
+        }
+
+        bed.Manager.OpenPopup(SPopupTypeEnum.SettingsPopup);
+        Consistent(info);
+        Assert.Equal([info, room], Stack);
+        bed.Manager.ClosePopup(SPopupTypeEnum.ShopPopup);
+        Consistent(info);
+        Assert.Equal([info, room], Stack);
+        bed.Manager.ClosePopup(SPopupTypeEnum.ShopPopup);
+        Consistent(room);
+        bed.Manager.ClosePopup(SPopupTypeEnum.SettingsPopup);
+        Consistent(null);
+        Assert.False(bed.Manager.IsAnyPopUpActive);
+    }
+}
+
+internal sealed class IntroducingPopup : SGenericPopupBehaviour
+{
+    public Func<bool> Introduce { get; set; } = static () => false;
+    protected override void OnOpenStarted()
+    {
+        if (Introduce()) SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.ShopPopup);
     }
 }

@@ -1,4 +1,6 @@
+using Brackwood.Analytics;
 using Brackwood.App.Config;
+using Brackwood.App.Framework;
 using Brackwood.Engine;
 using Brackwood.LevelFlow;
 using Brackwood.Platform;
@@ -148,6 +150,33 @@ public class SettingsPopupTests
     private sealed class NoBrowser : IExternalBrowser
     {
         public bool Open(Uri page) => false;
+    }
+
+    [Fact]
+    public void Without_a_browser_the_shipped_policy_shows_on_the_page_card_and_the_settings_closing_takes_it_away()
+    {
+        using var bed = new Bed();
+        Links<IShippedPageCard>.Register(ShippedPageCard.Instance);
+        var browser = PlatformServices.Current.Browser;
+        PlatformServices.Current.Browser = new NoBrowser();
+        string file = Path.Combine(Path.GetTempPath(), $"privacy-{Guid.NewGuid():N}.html");
+        try
+        {
+            File.WriteAllText(file, "<html><body><h1>Privacy Policy</h1><p>We keep your data &amp; nothing else.</p></body></html>");
+            bed.Open();
+            bed.Popup.PrivacyPolicyPage = () => new Uri(file);
+            bed.Tap(bed.Popup.PrivacyPolicyButton!);
+            var card = TermsPageCard.Shown ?? throw new Xunit.Sdk.XunitException("no page card shows");
+            Assert.Equal(("Privacy Policy", "We keep your data & nothing else."), (card.Title.Value, card.Content.Value));
+            Assert.False(bed.Popup.PrivacyPanel!.IsShowing);
+            bed.Close();
+            Assert.Null(TermsPageCard.Shown);
+        }
+        finally
+        {
+            PlatformServices.Current.Browser = browser;
+            File.Delete(file);
+        }
     }
 
     [Fact]

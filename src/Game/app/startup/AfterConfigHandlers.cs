@@ -173,6 +173,8 @@ public sealed class CloudDataHandler : StartupHandler, IInitializeHandler
             Log.Exception(ex, "Initializing : CloudDataHandler - the cloud copy cannot be compared; the local data stays");
         }
         PlayFabDataStore.IsDataComparedWithCloud = true;
+        // The local data stays: a record that could not be read at the start takes the cloud copy's.
+        if (isNewDataValid && remote.DataCompareModel.NewDataSet is null) LocalDataSystem.Current?.RestoreFromCloud(dataSet);
         if (!isNewDataValid) Service<AppUpdateSystem>().AppForceUpdateProcessor.ShowForceUpdatePopup();
         Log.Info("Initializing : CloudDataHandler => Success");
         onSuccess?.Invoke();

@@ -216,6 +216,10 @@ public abstract class RelaunchApp : IRelaunchApp
         {
             local.LoadDataProviders(_newDataSet);
             local.SaveAllData(false);
+            // The install date is reconciled with the new set's analytics-events record.
+            Brackwood.Analytics.InstallDateModule.SyncInstallDateTime();
+            Brackwood.Analytics.InstallDateModule.SetInstallDateDataIfEmpty(Brackwood.App.Framework.DeviceClock.UtcNow);
+            Brackwood.Analytics.InstallDateModule.TryToSendInstallDateHarbelEventAfterLogin();
             // The replaced records are on disk before anything else happens.
             GameEngine.Current.Prefs.Flush();
         }

@@ -64,26 +64,31 @@ public sealed class FacebookLogin : SignedLogin
         Tween.DelayedCall(SignInSettings.Current.RefreshDelaySeconds, () => OnInternetConnected?.Invoke(), ignoreTimeScale: true);
     }
 
-    /// <summary>Once per start: a fresh token for the linked identity, then the silent re-link with it.</summary>
+    /// <summary>
+    /// Once per start: a fresh token for the linked identity, then the silent re-link with it. The provider signs
+    /// for the device's own account, so the token is asked for once the device has its session.
+    /// </summary>
     private void RefreshFBAccessToken()
     {
         OnInternetConnected -= RefreshFBAccessToken;
         if (!GetIsLoggedIn()) return;
         int flow = NewFlow();
-        _provider.Refresh(Account?.UserFacebookData.UserId ?? "", answer =>
-        {
-            if (!IsCurrent(flow)) return;
-            if (!answer.Succeeded)
-            {
-                Log.Warning($"{Tag} - RefreshFBAccessToken: no token ({answer.RawResult})");
-                OnTokenRefused(true);
-                return;
-            }
-            if (Account is { } account) account.UserFacebookData.AccessToken = answer.Token;
-            if (PlayFabDataStore.LoginStatus == PlayFabDataStore.Status.Success) LinkPlayFab(flow, true);
-            else WaitForSession(flow, () => Tween.DelayedCall(SignInSettings.Current.RelinkDelaySeconds, () => { if (IsCurrent(flow)) LinkPlayFab(flow, true); }, ignoreTimeScale: true));
-        });
+        if (PlayFabDataStore.LoginStatus == PlayFabDataStore.Status.Success) RefreshAndRelink(flow);
+        else WaitForSession(flow, () => Tween.DelayedCall(SignInSettings.Current.RelinkDelaySeconds, () => { if (IsCurrent(flow)) RefreshAndRelink(flow); }, ignoreTimeScale: true));
     }
+
+    private void RefreshAndRelink(int flow) => _provider.Refresh(Account?.UserFacebookData.UserId ?? "", answer =>
+    {
+        if (!IsCurrent(flow)) return;
+        if (!answer.Succeeded)
+        {
+            Log.Warning($"{Tag} - RefreshFBAccessToken: no token ({answer.RawResult})");
+            OnTokenRefused(true);
+            return;
+        }
+        if (Account is { } account) account.UserFacebookData.AccessToken = answer.Token;
+        LinkPlayFab(flow, true);
+    });
 
     public override void OnLogin()
     {

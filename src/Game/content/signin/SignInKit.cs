@@ -138,6 +138,9 @@ public sealed class SignInSheetView : ISignInSheet
     /// <summary>The sheet on screen, for scripted runs; null when none is shown.</summary>
     public static SignInSheetView? Shown { get; private set; }
 
+    /// <summary>A sheet is on the screen of the current engine (nothing opens by itself over it).</summary>
+    public static bool IsShownHere => Shown?._canvas is { SceneObject.IsDestroyed: false } c && GameEngine.HasCurrent && ReferenceEquals(c.Engine, GameEngine.Current);
+
     private Canvas? _canvas;
     private Action<string?>? _chosen;
 

@@ -86,9 +86,9 @@ public sealed class SignInSettings
 /// <summary>
 /// The provider's sign-in stand-in: the sheet names a test identity, and the local back end's sign-in
 /// route (POST /SignIn/{provider} on the back end's address) signs a token for it, which the back end's
-/// own log-ins and links verify. Apple's request carries the hash of a nonce made for it and the device's
-/// session ticket: Apple names the user itself, so the stand-in vouches for the account's own Apple identity,
-/// whose id the answer gives.
+/// own log-ins and links verify. The request carries the device's session ticket: the provider names the user
+/// itself, so the stand-in vouches for the account's own identity, whose id the answer gives. Apple's request
+/// also carries the hash of a nonce made for it.
 /// </summary>
 public sealed class LoopbackSignInProvider(SignedLoginType type) : ISignInProvider
 {
@@ -137,7 +137,7 @@ public sealed class LoopbackSignInProvider(SignedLoginType type) : ISignInProvid
         });
         var url = new Uri(root, "SignIn/" + type.ToString().ToLowerInvariant()).ToString();
         var ticket = PlayFabClient.Current.CurrentLogin?.ClientSessionTicket;
-        var headers = type == SignedLoginType.Apple && !string.IsNullOrEmpty(ticket)
+        var headers = !string.IsNullOrEmpty(ticket)
             ? new Dictionary<string, string> { [PlayFabClient.AuthorizationHeader] = ticket }
             : null;
         GameEngine.Current.Web.Post(url, body, "application/json", headers, 10, response =>

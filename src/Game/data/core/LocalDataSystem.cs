@@ -14,7 +14,7 @@ namespace Brackwood.Data;
 /// save points. One record that cannot be read costs only itself: its text is backed up to a file,
 /// it starts from its default and the others load as usual.
 /// </summary>
-public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
+public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
 {
     public const string MigrationCompletedKey = "MigrationCompleted";
     public const string LegacySessionCountKey = "CURRENT_SESSION_COUNT";
@@ -108,6 +108,9 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
     public void Initialize()
     {
         CurrentSlot.Value = this;
+        _damaged.Clear();
+        _toldNotRestored = false;
+        SaveFailureNotice.Watch(Engine);
         _ = SaveDataJson.WarmUpRecords();
         _providers.Clear();
         _saveDataList.Clear();
@@ -156,6 +159,7 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
         RunStepMigration(SaveStateId.Teams, SaveDataCatalogue.TargetVersion(SaveStateId.Teams));
         RunStepMigration(SaveStateId.RoomService, RoomServiceSaveDataProvider.TargetVersion);
         RepairFromOtherRecords();
+        KeepLastGoodCopies();
 
         RebuildSaveDataList();
         foreach (var record in _saveDataList)
@@ -209,16 +213,19 @@ public sealed class LocalDataSystem : Behaviour, Brackwood.App.Startup.ISystem
 
     private void LoadFromStorage(ISSaveDataProvider provider)
     {
+        var id = _providers.First(p => ReferenceEquals(p.Value, provider)).Key;
         try
         {
             // A record whose members were read one by one keeps its damaged text aside as well.
-            if (provider.Load()) BackUpBadText(provider.Key, provider.DataSource.BackupForm(provider.Key), "stored");
+            if (!provider.Load()) return;
+            BackUpBadText(provider.Key, provider.DataSource.BackupForm(provider.Key), "stored");
         }
         catch (Exception ex)
         {
-            Log.Error($"{Tag} - Initialize: the stored record {provider.Key} cannot be read ({ex.Message}); it starts from its default.");
+            Log.Error($"{Tag} - Initialize: the stored record {provider.Key} cannot be read ({ex.Message}); it starts from its default unless a good copy is found.");
             BackUpBadText(provider.Key, provider.DataSource.BackupForm(provider.Key), "stored");
         }
+        RestoreFromLocalCopy(id, provider);
     }
 
     /// <summary>

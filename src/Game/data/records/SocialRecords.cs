@@ -293,7 +293,7 @@ public static class DisplayNameService
     public static void Register(IDisplayNameService? service) => PerEngine.Value = service;
 }
 
-/// <summary>Whether the unlocks of boosters, crown rush, profile and teams were introduced.</summary>
+/// <summary>Whether the unlocks of boosters, crown rush, profile, teams and the weekly challenge were introduced.</summary>
 public sealed class LevelBasedUnlockablesSaveData : SaveRecord
 {
     public GVar<bool> ExtraTimeIntroduced { get; set; } = new(false);
@@ -301,6 +301,7 @@ public sealed class LevelBasedUnlockablesSaveData : SaveRecord
     public GVar<bool> CrownRushIntroduced { get; set; } = new(false);
     public GVar<bool> ProfileIntroduced { get; set; } = new(false);
     public GVar<bool> IsTeamsIntroduced { get; set; } = new(false);
+    public GVar<bool> WeeklyChallengeIntroduced { get; set; } = new(false);
 }
 
 public enum LocalNotificationCategory { Health = 1, DailyReward = 2, LevelChest = 3, StarChest = 4, DailyQuest = 5 }

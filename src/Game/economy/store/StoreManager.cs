@@ -92,6 +92,7 @@ public sealed class StoreManager
     public StoreProductModule ProductModule { get; }
     public StorePurchasingModule PurchasingModule { get; }
     public PurchaseInProgressPopUp PurchaseInProgressPopup { get; } = new();
+    public IAPStoreItemSuccessViewController ItemSuccessViewController { get; } = new();
     /// <summary>The products' pictures in the store cells.</summary>
     public StorePackageIconContainer PackageIcons { get; set; } = StoreScreenKit.PackageIcons();
 
@@ -295,6 +296,13 @@ public sealed class StoreManager
             }
             _retrySeconds = 0;
             PurchasingModule.RecordPurchase(request, request.GetStoreType());
+            // A check that answers once the player has left the menu (into a level) opens nothing there, over the
+            // level's own popups: the purchase stays kept and the next menu start offers it.
+            if (!ReferenceEquals(SPopupManager.Instance, _menuPopups))
+            {
+                Log.Info($"[StoreManager] - {request.Id} is verified after the menu was left; the next menu start offers it");
+                return;
+            }
             ShowRestore(request);
         });
     }
@@ -309,7 +317,8 @@ public sealed class StoreManager
             return;
         }
         Log.Info("StoreManager - HandleLastPurchase -> Succeeded");
-        ShowOldPurchaseSuccessPopup(TitleOf(request, ProductModule.GetProductData(request.Id)), rewards, () =>
+        // The popup opens by itself: it waits for what is in front (a kept purchase is offered again at the next start).
+        ScreenCovers.Open("an earlier purchase " + request.Id, () => ShowOldPurchaseSuccessPopup(TitleOf(request, ProductModule.GetProductData(request.Id)), rewards, () =>
         {
             var storeType = request.GetStoreType();
             bool granted = Grant(request, rewards, storeType.ToString(), default);
@@ -317,7 +326,7 @@ public sealed class StoreManager
             if (granted) RewardAnimationManager.PlayOrRefresh(rewards);
             HideOldPurchaseSuccessPopup();
             OnOldPurchaseSucceededEvent?.Invoke(this, new StoreManagerEvent.OlPurchase.Succeeded(storeType, request.Id!));
-        });
+        }));
     }
 
     /// <summary>

@@ -71,8 +71,11 @@ public abstract class LiveEvent<TLiveEventData, TLiveEventConfig> : ILiveEvent
     public int InternalState => _internalState;
     public LiveEventButtonBase? EventButton => _eventButton;
     public int LastOpenedPopUpType => _lastOpenedPopUpType;
-    /// <summary>The level the event unlocks at.</summary>
-    public int TargetLevel => EventConfig.UnlockWithLevelData?.TargetLevel ?? 0;
+    /// <summary>
+    /// The level the event unlocks at, as the player reads it: levels count from 1, so a configuration that opens the
+    /// event from the start (0, or no unlock level) reads as the first level.
+    /// </summary>
+    public int TargetLevel => Math.Max(LiveEventUnlockWithLevelData.FirstLevel, EventConfig.UnlockWithLevelData?.TargetLevel ?? 0);
     public bool IsInitialized => _isInitialized;
     public bool IsPresentationInitialized => _isPresentationInitialized;
     public bool IsResourceReady => _isResourceReady;

@@ -32,6 +32,9 @@ public class BaseLiveEventUnlockData
 /// <summary>The event unlocks when the player's level index is at least <see cref="TargetLevel"/>.</summary>
 public sealed class LiveEventUnlockWithLevelData : BaseLiveEventUnlockData
 {
+    /// <summary>The first level a player plays (levels count from 1).</summary>
+    public const int FirstLevel = 1;
+
     public int TargetLevel { get; set; }
 }
 

@@ -56,6 +56,6 @@ public static class LiveEventLaunch
     {
         config.StartDaysOfWeek = [0, 1, 2, 3, 4, 5, 6];
         config.DurationInSeconds = 3 * 24 * 3600;
-        config.UnlockWithLevelData = new LiveEventUnlockWithLevelData { TargetLevel = 0 };
+        config.UnlockWithLevelData = new LiveEventUnlockWithLevelData { TargetLevel = LiveEventUnlockWithLevelData.FirstLevel };
     }
 }

@@ -193,6 +193,9 @@ public sealed class LiveEventManager : ISystem
         _isTakeOverOver = false;
         _isAutoShowDetected = false;
         _isTicking = false;
+        // A take-over still running or waiting ends with the menu.
+        _takeOverGeneration++;
+        _takeOverDone = null;
         _resourceProcessor?.DeInitialize();
         foreach (var e in LiveEvents)
         {
@@ -284,8 +287,23 @@ public sealed class LiveEventManager : ISystem
             OnStartTakeOverProcessCompleted?.Invoke();
             return;
         }
-        RunTakeOver(0, ++_takeOverGeneration);
+        int generation = ++_takeOverGeneration;
+        // The chain is one cover request: nothing else opens by itself until it has ended, and it starts once
+        // nothing is in front. Each event's turn waits for the covers of the one before to close.
+        UI.ScreenCovers.Run(TakeOverCover, done =>
+        {
+            if (generation != _takeOverGeneration)
+            {
+                done();
+                return;
+            }
+            _takeOverDone = done;
+            RunTakeOver(0, generation);
+        });
     }
+
+    private const string TakeOverCover = "the live events' take-over";
+    private Action? _takeOverDone;
 
     // A completion from an earlier chain (one that was forced to finish) is stale and ignored.
     private void RunTakeOver(int index, int generation)
@@ -296,6 +314,12 @@ public sealed class LiveEventManager : ISystem
             FinishTakeOver();
             return;
         }
+        UI.ScreenCovers.WhenNothingInFront(() => StartTakeOverOf(index, generation));
+    }
+
+    private void StartTakeOverOf(int index, int generation)
+    {
+        if (generation != _takeOverGeneration || index >= _takeOverList.Count) return;
         var e = _takeOverList[index];
         bool called = false;
         try
@@ -328,6 +352,9 @@ public sealed class LiveEventManager : ISystem
 
     private void FinishTakeOver()
     {
+        var done = _takeOverDone;
+        _takeOverDone = null;
+        done?.Invoke();
         _takeOverList.Clear();
         _isTakeOverOver = true;
         _isAutoShowDetected = false;

@@ -257,18 +257,22 @@ public sealed class LeaderboardWeeklyController
         var texts = new TransactionAnalyticDynamicData("leaderboard_weekly", rewards.Count > 1 ? "true" : "false",
             LocalPlayerDataIndex.ToString(CultureInfo.InvariantCulture), score.ToString(CultureInfo.InvariantCulture));
         var attractor = SMenuScreenManager.Instance?.MenuTabController?.GetTabByID(LeaderboardManager.LeaderboardMenuTabId)?.Transform as RectTransform;
-        for (int i = 0; i < rewards.Count; i++)
-            SRewardHandlingManager.RaiseOrGrant(new SRewardParticleDefineData
-            {
-                RewardData = rewards[i],
-                RewardFrom = ClaimSource,
-                AppearRandom = true,
-                CustomAttractorRectTransform = attractor,
-                StartDelay = i * SingleRewardCreationSpeed,
-                TransactionAnalyticDynamicData = texts,
-            });
-        record.LeaderBoardWeeklyRewardList = new List<SRewardData>();
-        LocalDataSystem.Current?.SaveAllData(true);
+        // Every prize and the emptied list are written together: a kill between two grants neither loses the
+        // rest nor leaves the list to be claimed again.
+        LocalDataSystem.AsOneChange(ClaimSource, () =>
+        {
+            for (int i = 0; i < rewards.Count; i++)
+                SRewardHandlingManager.RaiseOrGrant(new SRewardParticleDefineData
+                {
+                    RewardData = rewards[i],
+                    RewardFrom = ClaimSource,
+                    AppearRandom = true,
+                    CustomAttractorRectTransform = attractor,
+                    StartDelay = i * SingleRewardCreationSpeed,
+                    TransactionAnalyticDynamicData = texts,
+                });
+            record.LeaderBoardWeeklyRewardList = new List<SRewardData>();
+        });
         _manager.SetExclamationMark(false);
     }
 

@@ -34,8 +34,15 @@ public static class NotificationPermissionPrompt
         }
     }
 
-    /// <summary>Opens the question in the current engine; the answer is passed on once, then the question closes.</summary>
-    public static void Show(Action<bool> answer) => Open(answer);
+    /// <summary>
+    /// Asks the question in the current engine once nothing else is in front (a popup, a tutorial step, the player's
+    /// press); the answer is passed on once, then the question closes. Nothing else opens by itself meanwhile.
+    /// </summary>
+    public static void Show(Action<bool> answer) => ScreenCovers.Run("the notification question", done => Open(granted =>
+    {
+        done();
+        answer(granted);
+    }), acrossScenes: true);
 
     /// <summary>Opens the question and answers its object (kept across loads until answered).</summary>
     public static SceneObject Open(Action<bool> answer)

@@ -156,9 +156,10 @@ public sealed class QuestUnclaimedRewardsManager
         // The coins granted now are counted on the bar when the claim flies them there.
         bool holdGold = data.Reward.Any(static r => r.RewardType == SRewardTypeEnum.Coin);
         if (holdGold) Brackwood.Economy.EconomyHubs.Gold?.HoldBarCount();
-        Brackwood.Economy.RewardSystem.Instance.Give(data.Reward, Source, new TransactionAnalyticDynamicData(Source, "", "unclaimed", ""));
-        // Consumed before it is shown: a second show never grants twice.
-        record.UnclaimedRewardsData = new UnclaimedRewardsData { Reward = data.Reward, IsGoldQuest = data.IsGoldQuest, IsClaimed = true, IsSet = false };
+        // Consumed with the grant, both written before it is shown: a second show or a restart never grants twice.
+        Brackwood.Economy.RewardSystem.Instance.Claim(
+            () => record.UnclaimedRewardsData = new UnclaimedRewardsData { Reward = data.Reward, IsGoldQuest = data.IsGoldQuest, IsClaimed = true, IsSet = false },
+            data.Reward, Source, new TransactionAnalyticDynamicData(Source, "", "unclaimed", ""));
         _onShow = null;
         bool shown = false;
         try { shown = Presenter(data, _goldQuestReward, onSuccess); }

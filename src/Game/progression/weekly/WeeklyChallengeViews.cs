@@ -22,14 +22,6 @@ public static class WeeklyChallengeClaims
     public static string ProgressText(int current, int required) =>
         string.Format(CultureInfo.InvariantCulture, "{0}/", current) + string.Format(CultureInfo.InvariantCulture, "{0}", required);
 
-    /// <summary>"Ends in 2d 5h", "Ends in 3h 12m", "Ends in 4m 10s".</summary>
-    public static string EndsIn(double seconds)
-    {
-        var t = TimeSpan.FromSeconds(Math.Max(0, Math.Floor(seconds)));
-        string s = t.TotalDays >= 1 ? $"{(int)t.TotalDays}d {t.Hours}h" : t.TotalHours >= 1 ? $"{t.Hours}h {t.Minutes}m" : $"{t.Minutes}m {t.Seconds}s";
-        return "Ends in " + s;
-    }
-
     /// <summary>
     /// Raises the reward request of a reached checkpoint: the menu's reward manager grants it and flies its icons.
     /// Without a listener (no menu) it is granted and stored at once, so a claim is never lost.
@@ -37,7 +29,7 @@ public static class WeeklyChallengeClaims
     public static void RequestReward(SRewardData reward, int checkpointIndex, RectTransform? from, Action? onFirstParticle)
     {
         Log.Info($"[WeeklyChallengeClaims] -> Checkpoint {checkpointIndex + 1} is claimed: {reward.RewardType} {reward.Amount}");
-        var analytics = new Brackwood.Economy.TransactionAnalyticDynamicData("weekly_challenge", checkpointIndex.ToString(CultureInfo.InvariantCulture), "", "");
+        var analytics = Analytics(checkpointIndex);
         var raiser = SRewardHandlingManager.RewardParticleRaiser;
         if (!raiser.HasListeners)
         {
@@ -45,15 +37,42 @@ public static class WeeklyChallengeClaims
             onFirstParticle?.Invoke();
             return;
         }
-        raiser.Raise(new SRewardParticleDefineData
-        {
-            RewardData = reward,
-            TargetRectTransformToStartFrom = from,
-            OnRewardFirstParticleFinish = onFirstParticle,
-            RewardFrom = RewardFrom,
-            TransactionAnalyticDynamicData = analytics,
-        });
+        raiser.Raise(Request(reward, checkpointIndex, from, onFirstParticle));
     }
+
+    /// <summary>
+    /// Grants a reached checkpoint's reward at once, inside the change that sets its mark; gold granted is counted
+    /// on the bar when <see cref="Fly"/>'s first coin lands.
+    /// </summary>
+    public static void Grant(SRewardData reward, int checkpointIndex)
+    {
+        Log.Info($"[WeeklyChallengeClaims] -> Checkpoint {checkpointIndex + 1} is claimed: {reward.RewardType} {reward.Amount}");
+        if (SRewardHandlingManager.Instance != null && reward.RewardType == SRewardTypeEnum.Coin) EconomyHubs.Gold?.HoldBarCount();
+        RewardSystem.Instance.Give([reward], RewardFrom, Analytics(checkpointIndex));
+    }
+
+    /// <summary>Flies a reward <see cref="Grant"/> has granted; without the menu's reward road the callback runs at once.</summary>
+    public static void Fly(SRewardData reward, int checkpointIndex, RectTransform? from, Action? onFirstParticle)
+    {
+        if (SRewardHandlingManager.Instance is not { } road)
+        {
+            onFirstParticle?.Invoke();
+            return;
+        }
+        road.ShowRewardParticles(Request(reward, checkpointIndex, from, onFirstParticle), alsoSave: false);
+    }
+
+    private static SRewardParticleDefineData Request(SRewardData reward, int checkpointIndex, RectTransform? from, Action? onFirstParticle) => new()
+    {
+        RewardData = reward,
+        TargetRectTransformToStartFrom = from,
+        OnRewardFirstParticleFinish = onFirstParticle,
+        RewardFrom = RewardFrom,
+        TransactionAnalyticDynamicData = Analytics(checkpointIndex),
+    };
+
+    private static Brackwood.Economy.TransactionAnalyticDynamicData Analytics(int checkpointIndex) =>
+        new("weekly_challenge", checkpointIndex.ToString(CultureInfo.InvariantCulture), "", "");
 }
 
 /// <summary>
@@ -194,7 +213,7 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         if (!_isUnlocked || _dataHub is null || Engine.Time.UnscaledTime < _nextCountdown) return;
         _nextCountdown = Engine.Time.UnscaledTime + 1f;
         double left = _dataHub.SecondsLeft();
-        if (_countdownText != null) _countdownText.Value = WeeklyChallengeClaims.EndsIn(left);
+        if (_countdownText != null) _countdownText.Value = STimerInfoField.EndsIn(left);
         // The end of the displayed countdown ends the week, unless a claim is flying.
         if (left <= 0 && !_inSequence) _dataHub.RaiseResetWeekly();
     }
@@ -229,10 +248,15 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         float f = (total - lastClaim) / (float)checkpoint.RequiredAmount;
         if (f >= 1f)
         {
-            L.LastRewardClaimedCollectAmount.value = lastClaim + checkpoint.RequiredAmount;
-            Raise(_onAchievedNextReward);
-            // The reached checkpoint moves the index on exactly once.
-            _dataHub.RaiseNextRewardEarned();
+            // The mark and the reward are written together now; the bar's fill only shows them flying in.
+            LocalDataSystem.AsOneChange(WeeklyChallengeClaims.RewardFrom, () =>
+            {
+                L.LastRewardClaimedCollectAmount.value = lastClaim + checkpoint.RequiredAmount;
+                WeeklyChallengeClaims.Grant(checkpoint.RewardData, index);
+                Raise(_onAchievedNextReward);
+                // The reached checkpoint moves the index on exactly once.
+                _dataHub.RaiseNextRewardEarned();
+            });
         }
         if (_specialObjectParticle != null)
         {
@@ -268,7 +292,7 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
                 if (target < 1f) { RaiseSequenceEnded(); return; }
                 // The count is done with this checkpoint: the next one's text must not be overwritten by it.
                 _textTween?.Kill();
-                WeeklyChallengeClaims.RequestReward(checkpoint.RewardData, index, _nextRewardIcon, RaiseSequenceEnded);
+                WeeklyChallengeClaims.Fly(checkpoint.RewardData, index, _nextRewardIcon, RaiseSequenceEnded);
                 RefreshData();
             });
     }
@@ -285,9 +309,13 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         if (d / (float)checkpoint.RequiredAmount >= 1f)
         {
             int index = L.CurrentCheckpointIndex.value;
-            L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
-            WeeklyChallengeClaims.RequestReward(checkpoint.RewardData, index, _nextRewardIcon, null);
-            AdvanceIndex();
+            // The mark, the reward and the next index are written together.
+            LocalDataSystem.AsOneChange(WeeklyChallengeClaims.RewardFrom, () =>
+            {
+                L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
+                WeeklyChallengeClaims.RequestReward(checkpoint.RewardData, index, _nextRewardIcon, null);
+                AdvanceIndex();
+            });
         }
         RefreshData();
     }
@@ -300,11 +328,14 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         if (index < 0 || index >= _dataHub.CheckpointDataList.Count) return;
         var checkpoint = _dataHub.CheckpointDataList[index];
         if (L.TotalCollectedSpecialObjectCount.value - L.LastRewardClaimedCollectAmount.value < checkpoint.RequiredAmount) return;
-        RewardSystem.Instance.GiveAndStore([checkpoint.RewardData], WeeklyChallengeClaims.RewardFrom,
+        // The checkpoint's mark is written with its reward: a kill between them neither loses nor repeats it.
+        RewardSystem.Instance.Claim(() =>
+        {
+            L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
+            L.CurrentProgressedCollectCount.value = L.LastRewardClaimedCollectAmount.value;
+            AdvanceIndex();
+        }, [checkpoint.RewardData], WeeklyChallengeClaims.RewardFrom,
             new Brackwood.Economy.TransactionAnalyticDynamicData("weekly_challenge", index.ToString(CultureInfo.InvariantCulture)));
-        L.LastRewardClaimedCollectAmount.value += checkpoint.RequiredAmount;
-        L.CurrentProgressedCollectCount.value = L.LastRewardClaimedCollectAmount.value;
-        AdvanceIndex();
         Raise(_onAchievedNextReward);
         RaiseSequenceEnded();
         RefreshData();
@@ -450,7 +481,7 @@ public sealed class SWeeklyChallengePopUpBehaviour : SGenericPopupBehaviour
     {
         if (_isLocked || _dataHub is null) return;
         for (int i = 0; i < _checkpoints.Count; i++) _checkpoints[i].SetReached(Reached(i));
-        if (_countdownText != null) _countdownText.Value = WeeklyChallengeClaims.EndsIn(_dataHub.SecondsLeft());
+        if (_countdownText != null) _countdownText.Value = STimerInfoField.EndsIn(_dataHub.SecondsLeft());
         var l = _dataHub.LocalData;
         if (_dataHub.IsAllCheckpointsCompleted() || _dataHub.CurrentCheckpoint() is not { } c)
         {

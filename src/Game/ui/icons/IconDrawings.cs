@@ -45,6 +45,7 @@ internal static class IconDrawings
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.Hammer)] = Hammer,
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.TileBlocker)] = Curtain,
         [IconKey.Item(Items.SGameVarietyInfoTypeEnum.MissionUIBlocker)] = Boards,
+        [IconKey.Item(Items.SGameVarietyInfoTypeEnum.Bowling)] = Pins,
         [IconKey.Quest("Streak")] = Flame,
         [IconKey.Quest("FirstTry")] = Target,
         [IconKey.Quest("Hard")] = () => Bolts(1),
@@ -507,6 +508,25 @@ internal static class IconDrawings
         pen.Line(12, C(0xB8743E), P(34, 86), P(60, 40));
         pen.Poly(C(0xA9B0BC), P(36, 22), P(66, 6), P(88, 44), P(58, 60));
         pen.Poly(C(0xD4DAE3), true, P(40, 22), P(64, 10), P(70, 20), P(46, 33));
+        return pen.Finish();
+    }
+
+    // Three white bowling pins with their red neck stripes, the middle one in front: the pins that lock a slot of the bar.
+    private static VectorDrawing Pins()
+    {
+        var pen = new IconPen();
+        var red = C(0xD8464B);
+        void Pin(float x, float top, float scale)
+        {
+            pen.Ellipse(x, top + 48 * scale, 13 * scale, 26 * scale, White);
+            pen.Rect(x - 5 * scale, top + 10 * scale, 10 * scale, 16 * scale, 4 * scale, White);
+            pen.Circle(x, top + 9 * scale, 9 * scale, White);
+            pen.Rect(x - 6 * scale, top + 19 * scale, 12 * scale, 3.5f * scale, 1.5f * scale, red, detail: true);
+            pen.Rect(x - 6.5f * scale, top + 25 * scale, 13 * scale, 3.5f * scale, 1.5f * scale, red, detail: true);
+        }
+        Pin(26, 14, 0.95f);
+        Pin(74, 14, 0.95f);
+        Pin(50, 8, 1.1f);
         return pen.Finish();
     }
 

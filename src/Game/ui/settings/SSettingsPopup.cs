@@ -214,6 +214,9 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
         ContentPaths.FindShippedContent() is { } root && ContentPaths.Resolve(root, "text/privacy-policy.html") is { } path && File.Exists(path)
             ? new Uri(path) : null;
 
+    /// <summary>The card that shows a shipped page in the game where no browser takes it.</summary>
+    public static IShippedPageCard? PageCard => Links<IShippedPageCard>.Current;
+
     private static int Level => LocalDataSystem.PlayerLevelIndex;
     private static string Tag => SPlayButtonBehaviour.CurrentLevelTag();
 
@@ -261,6 +264,7 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
         UiReports.Raise(r => r.SettingsClosed(Level, Tag, vibration, themeText + "/" + themeText, sfx, music, hint));
         SupportPanel?.Hide();
         PrivacyPanel?.Hide();
+        PageCard?.Hide();
     }
 
     protected override void OnCloseCompleted() { }
@@ -277,7 +281,13 @@ public sealed class SSettingsPopup : SPopupBaseBehaviour
             return;
         }
         if (PlatformServices.Current.Browser.Open(page)) return;
-        // No browser to hand it to: the address shows in a panel the player can read and copy from.
+        // No browser to hand it to: the page shows on the game's page card; where it cannot be read there, its
+        // address shows in a panel the player can read and copy from.
+        if (page.IsFile && PageCard?.ShowFile(page.LocalPath) == true)
+        {
+            Log.Info("[SSettingsPopup] -> No browser opened the privacy policy; it shows on the page card.");
+            return;
+        }
         Log.Info("[SSettingsPopup] -> No browser opened the privacy policy; its address is shown instead.");
         PrivacyPanel?.Show(page.AbsoluteUri);
     }
@@ -466,4 +476,14 @@ public interface IHintSwitch
 public interface IAccountLinksRow
 {
     Transform Build(RectTransform parent);
+}
+
+/// <summary>The in-game card that shows a page shipped with the game (the one the terms question's links use).</summary>
+public interface IShippedPageCard
+{
+    /// <summary>Shows the page read from the file on the card; false (logged) when the file cannot be read as a page.</summary>
+    bool ShowFile(string path);
+
+    /// <summary>Takes the card away (nothing when none shows).</summary>
+    void Hide();
 }

@@ -81,7 +81,7 @@ public sealed class SLevelBasedUnlockablesDataHub : SDataHub
             switch (d.Name)
             {
                 case "ForceOpenProfilePopUp": d.Initialize(RareDudaVur.ProfileUnlocksAt, flags.ProfileIntroduced); break;
-                case "WeeklyChallenge": d.Initialize(RareDudaVur.WeeklyChallengeUnlocksAt, RareDudaVur.IsWeeklyChallengeIntroduced); break;
+                case "WeeklyChallenge": d.Initialize(RareDudaVur.WeeklyChallengeUnlocksAt, flags.WeeklyChallengeIntroduced); break;
                 case "CrownRush": d.Initialize(RareDudaVur.CrownRushUnlocksAt, flags.CrownRushIntroduced); break;
                 case "BoosterExtraTime": d.Initialize(RareDudaVur.BoosterExtraTimeUnlocksAt, flags.ExtraTimeIntroduced); break;
                 case "BoosterLaser": d.Initialize(RareDudaVur.BoosterLaserUnlocksAt, flags.LaserIntroduced); break;
@@ -145,6 +145,8 @@ public sealed class SLevelBasedUnlockCheckManager : SNonUIControllerBase
             }
             _currentActionIndex = 0;
             current.FTUE_Data.IsIntroduced.value = true;
+            // Stored with the step that ends it: a restart never introduces the feature again.
+            LocalDataSystem.Current?.SaveAllData(true);
             _currentUnlockable = null;
         }
         var hub = ResolvedHub;
@@ -158,9 +160,16 @@ public sealed class SLevelBasedUnlockCheckManager : SNonUIControllerBase
         NothingToIntroduce?.Invoke();
     }
 
+    // Each step waits for what the one before put up (the profile's popup) to close, and for the player's press to end.
     public void HandleTutorialStep(SLevelBasedUnlockData feature)
     {
         _currentUnlockable = feature;
+        ScreenCovers.WhenNothingInFront(() => ShowTutorialStep(feature));
+    }
+
+    private void ShowTutorialStep(SLevelBasedUnlockData feature)
+    {
+        if (IsDestroyed || !ReferenceEquals(_currentUnlockable, feature)) return;
         if (_currentActionIndex >= feature.FTUE_Data.TutorialDataList.Count) { CheckNextUnlockable(); return; }
         var step = feature.FTUE_Data.TutorialDataList[_currentActionIndex];
         Log.Info($"[SLevelBasedUnlockCheckManager] -> {feature.Name} introduces itself, step {_currentActionIndex + 1} of {feature.FTUE_Data.TutorialDataList.Count}");

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Brackwood.Backend;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Dorrant.Core.Analytics;
 using Dorrant.Core.Analytics.Transport;
 
@@ -52,7 +53,7 @@ public sealed class CollectorRoundTripTests : IDisposable
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "the condition was not met in time");
+            Assert.True(clock.Elapsed < HangGuard.Limit, "the condition was not met in time");
             Thread.Sleep(2);
         }
     }

@@ -167,4 +167,63 @@ public class CloudRelaunchTests
             try { Directory.Delete(backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         }
     }
+    /// <summary>
+    /// The gold record on the device cannot be read and no local copy of it is left: the start takes the cloud's
+    /// record once it has compared the copy (the level is the same, so the set as a whole does not win), and the
+    /// upload after it never puts a reset record over the cloud's; the next start reads the gold from disk.
+    /// </summary>
+    [Fact]
+    public void A_damaged_record_comes_back_from_the_cloud_per_record_and_no_reset_goes_over_the_cloud_copy()
+    {
+        var backendDir = Path.Combine(Path.GetTempPath(), "brackwood-cloud-restore", Guid.NewGuid().ToString("N"));
+        var dataDir = Path.Combine(backendDir, "data");
+        try
+        {
+            string playFabId;
+            using (var first = new StartupBed(backendDir: backendDir, dataDir: dataDir))
+            {
+                first.PumpUntilPlayable();
+                first.Pump(() => PlayFabDataStore.IsDataComparedWithCloud);
+                playFabId = first.In(() =>
+                {
+                    var local = SystemLocator.Get<LocalDataSystem>()!;
+                    local.PlayerCurrencySaveDataProvider.Data.CurrentGold.value = 760;
+                    local.SaveAllData(true);
+                    SystemLocator.Get<RemoteDataSystem>()!.SendCloudAll();
+                    return local.PlayFabSaveDataProvider.Data.PlayFabID!;
+                });
+                first.Pump(() => PlayFabDataStore.CloudStatus == PlayFabDataStore.Status.Success);
+            }
+            using (var prefs = new Brackwood.Engine.Storage.Preferences(dataDir))
+            {
+                prefs.SetString("PlayerCurrency", "{\"Version\":0,\"CurrentGold\":");
+                prefs.Flush();
+            }
+            Directory.Delete(Path.Combine(dataDir, LocalDataSystem.BackupFolderName, LocalDataSystem.LastGoodFolderName), true);
+
+            using (var second = new StartupBed(backendDir: backendDir, dataDir: dataDir))
+            {
+                second.PumpUntilPlayable();
+                second.Pump(() => PlayFabDataStore.IsDataComparedWithCloud);
+                second.In(() =>
+                {
+                    var local = SystemLocator.Get<LocalDataSystem>()!;
+                    Assert.False(PlayFabDataStore.IsAppRelaunchNeeded);
+                    Assert.Equal(760, local.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+                    Assert.Equal(LocalDataSystem.Restored.FromCloud, local.DamagedAtStart[SaveStateId.PlayerCurrency]);
+                    local.SaveAllData(true);
+                    local.SetKeysAsRemoteDirty(local.GetSaveDataIdList());
+                    SystemLocator.Get<RemoteDataSystem>()!.SendCloudAll();
+                });
+                second.Pump(() => PlayFabDataStore.CloudStatus == PlayFabDataStore.Status.Success);
+                Assert.Contains("\"CurrentGold\":760", second.Backend!.Game!.DataOf(playFabId)["PlayerCurrency"]);
+            }
+            using var onDisk = new Brackwood.Engine.Storage.Preferences(dataDir);
+            Assert.Contains("\"CurrentGold\":760", onDisk.GetString("PlayerCurrency"));
+        }
+        finally
+        {
+            try { Directory.Delete(backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
 }

@@ -33,7 +33,9 @@ public class LiveEventDataMapTests
         Assert.Contains("\"State\":1", f.Stored(SaveStateId.OneHourRace));
         Assert.Equal(LiveEventState.Locked, f.System.HotOfferSaveDataProvider.Data.EventData.State);
         Assert.False(SPrefs.HasKey(LiveEventDataMapHandler.LiveEventsKey));
-        Assert.False(Directory.Exists(Path.Combine(f.Engine.DataDir, LocalDataSystem.BackupFolderName)));
+        // No text was kept aside as damaged (the folder holds only the records' last good copies, in a folder of their own).
+        var backups = Path.Combine(f.Engine.DataDir, LocalDataSystem.BackupFolderName);
+        Assert.Empty(Directory.Exists(backups) ? Directory.GetFiles(backups) : []);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Net.Sockets;
 using System.Text;
 using Brackwood.Analytics;
 using Brackwood.App.Startup;
+using Brackwood.Engine.Tests;
 using Brackwood.Services.Sdk;
 
 namespace Brackwood.Tests.App.Startup;
@@ -92,7 +93,7 @@ public sealed class PublisherStartTests
     // Frames of 1/30 s whatever is in flight, so the timer's unscaled seconds pass while the list is held.
     private static void Step(StartupBed bed, Func<bool> until)
     {
-        var end = DateTime.UtcNow.AddSeconds(60);
+        var end = HangGuard.End();
         while (!bed.In(until))
         {
             Assert.True(DateTime.UtcNow < end, "the start did not get there in time");

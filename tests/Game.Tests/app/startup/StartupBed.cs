@@ -3,6 +3,7 @@ using Brackwood.App.Startup;
 using Brackwood.Backend;
 using Brackwood.Backend.GameBackend;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using com.vessick.remoteconfig;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
@@ -91,11 +92,11 @@ public sealed class StartupBed : IDisposable
     public bool LoadingScreenShown => In(() => Engine.FindObjectOfType<LoadingScreenController>() != null);
 
     /// <summary>Steps frames (no time passes while a request is in flight) until the condition holds.</summary>
-    public void Pump(Func<bool> until, int timeoutMs = 30_000)
+    public void Pump(Func<bool> until)
     {
         var host = Game.Host;
         float delta = host.FrameDelta;
-        var end = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+        var end = HangGuard.End();
         try
         {
             while (true)

@@ -263,6 +263,25 @@ public sealed class PresentationTests
         Assert.Equal(counting, LiveEventButtonEventBannerView.IsCounting(state));
     }
 
+    // The banner's texts stand in one place: a state that writes into another text hides what the last one left.
+    [Fact]
+    public void A_banner_shows_one_text_at_a_time_as_its_state_changes()
+    {
+        using var bed = new LiveEventBed(Monday);
+        var button = Columns().CreateButton(A, LiveEventButtonPlacement.Right, 1)!;
+        var banner = button._bannerView!;
+        List<string> Shown() => new[] { banner._bannerText, banner._bannerTextCooldown, banner._bannerTextCompetition }
+            .Where(static t => t is { SceneObject.ActiveInHierarchy: true } && t.Value.Length > 0).Select(static t => t!.Value).ToList();
+        button.SetEventBanner(LiveEventInternalState.InCompetition, 23 * 3600);
+        Assert.Single(Shown());
+        button.SetEventBanner(LiveEventInternalState.Start, 0);
+        Assert.Equal(["Play!"], Shown());
+        button.SetEventBanner(LiveEventInternalState.InCooldown, 600);
+        Assert.Single(Shown());
+        button.SetEventBanner(LiveEventInternalState.Finished, 0);
+        Assert.Equal([STimerInfoField.FinishedText], Shown());
+    }
+
     [Fact]
     public void A_banner_in_last_chance_shows_only_its_mapped_views_and_a_zero_count_particle_completes_at_once()
     {
@@ -359,6 +378,33 @@ public sealed class PresentationTests
         Assert.Equal(0, popup.ContinueBindings);
         Assert.Contains(SPopupTypeEnum.BeforePlayPopup, ui.Opened);
     }
+
+    [Fact]
+    public void Every_third_tap_on_the_locked_popups_padlock_bursts_stars_where_it_was_tapped_and_the_count_starts_again()
+    {
+        using var bed = new Brackwood.Tests.UI.UiBed();
+        bed.Holder.AddIfMissing(SPopupTypeEnum.ElevatorRiseLockedPopup, static p => LiveEventLockedPopUp.Build(p, SPopupTypeEnum.ElevatorRiseLockedPopup, "Elevator Rise"));
+        var popup = (LiveEventLockedPopUp)bed.Manager.OpenPopup(SPopupTypeEnum.ElevatorRiseLockedPopup)!;
+        bed.StepSeconds(1f);
+        var egg = popup.LockEasterEgg!;
+        var burst = egg.SceneObject.Engine.FindObjectOfType<LiveEventInteractionParticle>()!;
+        int reached = 0;
+        egg._onReachedRequirement.AddListener(() => reached++);
+        var at = ((RectTransform)egg.Transform).ScreenRect.Center + new Vector2(12, -8);
+        for (int i = 0; i < LiveEventDecorationKit.LockTapCount - 1; i++) bed.Test.Host.Tap(at);
+        bed.Step();
+        Assert.Equal((0, LiveEventDecorationKit.LockTapCount - 1), (reached, egg.TapCount));
+        Assert.False(burst.Particle!.IsPlaying);
+
+        bed.Test.Host.Tap(at);
+        bed.Step();
+        Assert.Equal((1, 0), (reached, egg.TapCount));
+        Assert.True(burst.Particle.IsPlaying);
+        Assert.Equal(at.X, ((RectTransform)burst.Transform).ScreenCenter.X, 1f);
+        Assert.Equal(at.Y, ((RectTransform)burst.Transform).ScreenCenter.Y, 1f);
+        bed.Test.Host.Tap(at);
+        Assert.Equal((1, 1), (reached, egg.TapCount));
+    }
 }
 
 /// <summary>The gift sequence: the flight, the reveal and a claim granted and stored once.</summary>
@@ -449,5 +495,22 @@ public sealed class GiftSequenceTests
             popup.ShowGift(null, "Empty", default, false, true, () => claimed++, () => finished++);
             Assert.Equal((1, 1), (claimed, finished));
         }
+    }
+
+    // The unlock level the player reads counts from the first level: a configuration that opens the event from the
+    // start, or one run now by the launch, never names level 0.
+    [Theory]
+    [InlineData("\"UnlockWithLevelData\":{\"TargetLevel\":0},", 1)]
+    [InlineData("", 1)]
+    [InlineData("\"UnlockWithLevelData\":{\"TargetLevel\":20},", 20)]
+    public void An_events_unlock_level_reads_the_first_level_when_its_configuration_opens_it_from_the_start(string unlock, int level)
+    {
+        using var bed = new LiveEventBed(new DateTime(2026, 3, 2, 12, 0, 0, DateTimeKind.Utc));
+        bed.Add(LiveEventID.ElevatorRise, "{" + unlock + "\"StartDaysOfWeek\":[0,1,2,3,4,5,6],\"DurationInSeconds\":86400}");
+        Assert.Equal(level, bed.Start().GetLiveEvent(LiveEventID.ElevatorRise)!.TargetLevel);
+
+        var launched = new LiveEventConfigData { UnlockWithLevelData = new LiveEventUnlockWithLevelData { TargetLevel = 20 } };
+        LiveEventLaunch.OpenNow(launched);
+        Assert.Equal(1, launched.UnlockWithLevelData!.TargetLevel);
     }
 }

@@ -116,12 +116,21 @@ public sealed class LevelEndRegistrationTests
             IsActive = Active;
         }
         public override void Play() => Completed();
+        public int Continued { get; private set; }
+        public override void OnContinued()
+        {
+            Continued++;
+            base.OnContinued();
+        }
     }
 
     [Theory]
-    // The attempt on which the level was won against each event's limit: one event within it shows both.
+    // The attempt on which the level was won against each event's limit: one event within it shows both; the
+    // limit's own attempt is within it.
     [InlineData(1, 3, 1, 2)]
     [InlineData(2, 1, 3, 2)]
+    [InlineData(3, 3, 1, 2)]
+    [InlineData(3, 2, 2, 0)]
     [InlineData(4, 3, 3, 0)]
     public void The_steps_of_running_events_show_when_one_event_allows_the_attempt(int tryCount, int limitA, int limitB, int shown)
     {
@@ -156,8 +165,9 @@ public sealed class LevelEndRegistrationTests
         popup.OnProgressShowPhaseEnded += () => ended++;
         popup.ShowLiveEventsProgress();
         popup.OnContinueClick();
-        popup.OnContinueClick();
+        popup.OnContinueClick(); // a second press runs no take-over again
         Assert.Equal(1, ended);
+        Assert.All(popup.ProgressShowList, s => Assert.Equal(1, ((Step)s).Continued));
     }
 
     private sealed class StreakPanel : SimpleLoseWarningPanel

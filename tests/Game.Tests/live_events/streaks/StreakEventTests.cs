@@ -25,9 +25,10 @@ public sealed class CakeStreakTests
            "MinimumIntervalBetweenPointGainInSeconds":{{interval}},"MaxPointMin":1000,"MaxPointMax":1001,"SpeedBurstMin":1,"SpeedBurstMax":1}]}
         """;
 
-    internal static (LiveEventBed Bed, CakeStreakLiveEvent Event) Start(string? document = null)
+    internal static (LiveEventBed Bed, CakeStreakLiveEvent Event) Start(string? document = null, Action<LiveEventBed>? beforeStart = null)
     {
         var bed = new LiveEventBed(Monday);
+        beforeStart?.Invoke(bed);
         bed.Config(CakeStreakLiveEvent.ConfigKey, document ?? Document());
         bed.AddRegistration(LiveEventRegistration.Of<CakeStreakConfigurableData>(LiveEventID.CakeStreak, CakeStreakLiveEvent.ConfigKey,
             m => new CakeStreakLiveEvent(manager: m) { Random = new Random(7), PlayerNames = static () => ["Ann", "Bo", "Cy", "Di", "Ed", "Flo", "Gus"], ProfileIconCount = static () => 4 }));
@@ -64,6 +65,27 @@ public sealed class CakeStreakTests
         e.NotifyAttempt(true);
         Assert.Equal(130, me.Score);
         Assert.Equal(6, e.GetPlayers().Count);
+    }
+
+    // The win's progress step: shown with the points still to show in a race that can progress, as "x" and their count.
+    [Theory]
+    [InlineData(3, false, true, "x3")]
+    [InlineData(0, false, false, "")]
+    [InlineData(3, true, false, "")]
+    public void The_progress_step_shows_the_points_to_show_of_a_race_that_can_progress(int points, bool resultsPhase, bool shown, string text)
+    {
+        var (bed, e) = Start();
+        using var _ = bed;
+        Join(e);
+        var me = e.GetLocalPlayerData();
+        me.LastVisualizedScore = me.Score - points;
+        e.EventData.IsInShowResultsPhase = resultsPhase;
+        var parent = Brackwood.Engine.UI.Ui.CreateElement("Steps", new Brackwood.Engine.SceneObject("Popup").Transform);
+        var step = (CakeStreakProgressSequenceHandler)CakeStreakProgressSequenceHandler.Build(parent);
+        step._amount!.Value = "";
+        step.FindEvent = id => bed.Manager.GetLiveEvent(id);
+        step.OnPopupOpen();
+        Assert.Equal((shown, shown, text), (step.IsActive, step.SceneObject.ActiveSelf, step._amount.Value));
     }
 
     [Fact]
@@ -267,6 +289,18 @@ public sealed class StreakLadderTests
         Assert.Equal(9, l.Data.StreakValue);
         l.Event.HandleRecentSessionData(true);
         Assert.Equal(9, l.Data.StreakValue);
+    }
+
+    [Fact]
+    public void A_level_finished_in_the_results_phase_drops_the_climb_to_floor_0_even_when_won()
+    {
+        using var l = new Ladder();
+        l.Data.IsEventIntroduced = true;
+        for (int i = 0; i < 3; i++) l.Event.HandleRecentSessionData(true);
+        Assert.Equal(3, l.Data.StreakValue);
+        l.Data.IsInShowResultsPhase = true;
+        l.Event.HandleRecentSessionData(true);
+        Assert.Equal(0, l.Data.StreakValue);
     }
 
     [Theory]

@@ -1,6 +1,7 @@
 using Brackwood.Backend;
 using Brackwood.Backend.GameBackend;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
@@ -44,14 +45,14 @@ public sealed class GatewayBed : IDisposable
     public SGatewayContext.SModules Modules => Manager.Context.Modules;
 
     /// <summary>Steps zero-delta frames until the condition holds, waiting for outside answers in between.</summary>
-    public void Pump(Func<bool> until, int timeoutMs = 30_000)
+    public void Pump(Func<bool> until)
     {
         var host = Game.Host;
         float delta = host.FrameDelta;
         host.FrameDelta = 0;
         try
         {
-            var end = DateTime.UtcNow.AddMilliseconds(timeoutMs);
+            var end = HangGuard.End();
             while (true)
             {
                 host.Step();

@@ -1,4 +1,5 @@
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Platform.PlayFab;
 using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
@@ -19,7 +20,7 @@ public class GatewayTimingTests : IDisposable
     private void Read() => _bed.Modules.PlayerCloud!.GetUserData(new SGetUserDataRequestModel(),
         r => _outcomes.Add("success"), e => _outcomes.Add($"fail {e.Code} {e.TryCount}"), () => _outcomes.Add("timeout"));
 
-    private void AwaitHeld(int count) => Assert.True(_bed.Faults.WaitForHeld("GetUserData", count, TimeSpan.FromSeconds(30)));
+    private void AwaitHeld(int count) => Assert.True(_bed.Faults.WaitForHeld("GetUserData", count, HangGuard.Limit));
 
     [Fact]
     public void AHeldBackEnd_GetsThreeTries_AndItsLateAnswersAreDropped()
@@ -83,9 +84,9 @@ public class GatewayTimingTests : IDisposable
         _bed.Faults.Hold("LoginWithAndroidDeviceID");
         SLoginWithAndroidDeviceIdResponseModel? response = null;
         _bed.Modules.Authentication!.LoginWithAndroidDeviceId(new SLoginWithAndroidDeviceIdRequestModel { CustomId = "slow-device" }, r => response = r);
-        Assert.True(_bed.Faults.WaitForHeld("LoginWithAndroidDeviceID", 1, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Faults.WaitForHeld("LoginWithAndroidDeviceID", 1, HangGuard.Limit));
         _bed.Game.StepSeconds(3);
-        Assert.True(_bed.Faults.WaitForHeld("LoginWithAndroidDeviceID", 2, TimeSpan.FromSeconds(30)));
+        Assert.True(_bed.Faults.WaitForHeld("LoginWithAndroidDeviceID", 2, HangGuard.Limit));
         _bed.Game.StepSeconds(1);
         _bed.Faults.ReleaseOne("LoginWithAndroidDeviceID");
         _bed.Pump(() => response != null);

@@ -110,7 +110,10 @@ public class GatewayCommandTests : IDisposable
         Assert.Equal(nameof(UnLinkFacebookErrorCode.AccountNotLinked), notLinked.Code);
         _bed.Ok<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = apple, Nonce = nonce, ForceLink = true }, ok, fail));
         _bed.Ok<SUnlinkAppleResponseModel>((ok, fail) => Accounts.UnlinkApple(new SUnlinkAppleRequestModel(), ok, fail));
-        Assert.Equal("AccountNotFound", _bed.Fails<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail)).Code);
+        // The token opened its log-in; a fresh one finds the identity unlinked.
+        Assert.Equal("NotAuthorized", _bed.Fails<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail)).Code);
+        var fresh = _bed.SignInToken(SignInTokens.Apple, "apple-42", "nonce-43");
+        Assert.Equal("AccountNotFound", _bed.Fails<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = fresh, Nonce = "nonce-43" }, ok, fail)).Code);
     }
 
     [Fact]

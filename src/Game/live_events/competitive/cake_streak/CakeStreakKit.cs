@@ -25,7 +25,7 @@ public static class CakeStreakKit
         h.AddIfMissing(SPopupTypeEnum.CakeStreakRewardTreePopup, BuildTreePopup);
         h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinPopup, p => BuildTextPopup<CakeStreakJoinPopUp>(p, SPopupTypeEnum.CakeStreakJoinPopup, "Cake Streak",
             "Win a level to join the race! Every win in a row is worth more points.", "Let's go"));
-        h.AddIfMissing(SPopupTypeEnum.CakeStreakInfoPopup, p => BuildTextPopup<CakeStreakInfoPopUp>(p, SPopupTypeEnum.CakeStreakInfoPopup, "How to play",
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakInfoPopup, p => BuildTextPopup<CakeStreakInfoPopUp>(p, SPopupTypeEnum.CakeStreakInfoPopup, LiveEventPopupKit.RulesTitle("Cake Streak"),
             "Win levels to score points.", "OK", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!"));
         h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinRewardsPopup, p => BuildTextPopup<CakeStreakStartedPopUp>(p, SPopupTypeEnum.CakeStreakJoinRewardsPopup, "Race started!",
             "", "Tap to continue", IconKey.InfiniteHeart, "Keep winning to climb the leaderboard."));
@@ -143,7 +143,8 @@ public static class CakeStreakKit
         SUiKit.Anchor(result.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         var prize = Ui.CreateElement("Prize", finished, new Vector2(150, 150));
         SUiKit.Anchor(prize, new Vector2(1f, 0.5f), new Vector2(-40, 0));
-        GameIcons.Create(prize, IconKey.Chest("Gold"), 140f);
+        // The place's gift: the claim's gift sequence flies its box from here.
+        var package = LiveEventInteractablePackageView.Build("Gift", prize, new Vector2(140, 140));
         var noPrize = SUiKit.CreateLabel("NoReward", finished, "No reward", 38f, new Vector2(200, 90), alignment: TextAnchor.MiddleRight);
         SUiKit.Anchor(noPrize.RectTransform, new Vector2(1f, 0.5f), new Vector2(-30, 0));
         finished.SceneObject.SetActive(false);
@@ -164,6 +165,8 @@ public static class CakeStreakKit
         popup._medal = medal;
         popup._medalText = medalText;
         popup._prize = prize;
+        popup._finishedRewards = package;
+        popup._closeBtn = frame.CloseButton;
         popup._noPrize = noPrize;
         popup._activeVisuals.AddRange([strip, (RectTransform)bar.Transform]);
         popup._claimButton = claim;
@@ -204,7 +207,7 @@ public static class CakeStreakKit
 
     public static SPopupBaseBehaviour BuildTreePopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<CakeStreakRewardTreePopup>(parent, SPopupTypeEnum.CakeStreakRewardTreePopup, "Rewards",
+        var frame = SUiKit.BuildPopup<CakeStreakRewardTreePopup>(parent, SPopupTypeEnum.CakeStreakRewardTreePopup, "Cake Streak rewards",
             new Vector2(860, 260 + CakeStreakRewardTreePopup.VisibleRows * CakeStreakRewardTreePopup.RowPitch));
         var popup = (CakeStreakRewardTreePopup)frame.Popup;
         var root = Ui.CreateElement("Rows", frame.Body, new Vector2(760, CakeStreakRewardTreePopup.VisibleRows * CakeStreakRewardTreePopup.RowPitch));

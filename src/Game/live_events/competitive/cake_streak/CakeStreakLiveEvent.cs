@@ -410,11 +410,13 @@ public sealed class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventData, Cak
     public bool ClaimFinalRewards()
     {
         if (EventData.OngoingRaceData is null || GetLocalPlayerFinalRewards() is not { } rewards) return false;
-        Reports<ICakeStreakReports>.Raise(r => r.RewardClaimed(this, rewards, "Final"));
+        ReportRewardClaimed(rewards, "Final");
         // The race is closed with its final reward in one write: a restart never finds the reward due again.
         RewardSystem.Instance.Claim(WipeRaceData, rewards, FinalRewardSource);
         return true;
     }
+
+    public void ReportRewardClaimed(IReadOnlyList<SRewardData> rewards, string type) => Reports<ICakeStreakReports>.Raise(r => r.RewardClaimed(this, rewards, type));
 
     public void SetPlayerRankOnButton(bool setPrevious = false)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.UI;
 
@@ -115,11 +116,16 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
     internal RectTransform? _finishedVisual, _prize;
     internal readonly List<RectTransform> _activeVisuals = new();
     internal ScrollView? _scroll;
+    internal SSingleResponsibilityButton? _closeBtn;
+    /// <summary>The result's gift: the claim's gift sequence opens it.</summary>
+    internal LiveEventInteractablePackageView? _finishedRewards;
     private CakeStreakLiveEvent? _event;
     private bool _isRewardsAnimating;
     private bool _claimed;
 
     public const int VisibleRows = 8;
+    /// <summary>The pause between the claim's press and the gift's opening.</summary>
+    public const float GiftDelaySeconds = 0.4f;
     internal const float BarWidth = 460f;
     public bool RewardsAnimating => _isRewardsAnimating;
     /// <summary>The final reward sets by rank.</summary>
@@ -139,6 +145,8 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
         bool over = e.IsPlayerInOngoingRace() && e.IsTimeOverForCurrentRace();
         foreach (var visual in _activeVisuals) visual.SceneObject.SetActive(!over);
         _finishedVisual?.SceneObject.SetActive(over);
+        // A finished race leaves by its claim (or continue) button alone.
+        _closeBtn?.SceneObject.SetActive(!over);
         if (over) HandleFinishedView(e);
         else
         {
@@ -237,19 +245,71 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
         if (_medalText is not null) _medalText.Value = rank.ToString(CultureInfo.InvariantCulture);
         _prize?.SceneObject.SetActive(eligible);
         _noPrize?.SceneObject.SetActive(!eligible);
+        if (eligible && _finishedRewards is not null)
+        {
+            _finishedRewards.Initialize(new LiveEventInteractableGiftViewModel
+            {
+                spineSkinID = "HotelGift_" + CakeStreakLiveEvent.GetGiftIconID(e.EventConfig.GiftIconIDs, rank - 1).ToString(CultureInfo.InvariantCulture),
+                LiveEventInteractableGiftSkeletonGraphicType = LiveEventInteractableGiftSkeletonGraphicType.RankedGift,
+                Rewards = e.GetLocalPlayerFinalRewards()!.ToArray(),
+            });
+            _finishedRewards.Show();
+        }
         if (_infoText is not null) _infoText.Value = (eligible ? e.EventConfig.EventScreenWinText : e.EventConfig.EventScreenLoseText) ?? "";
     }
 
-    /// <summary>The claim button: the final reward once (a second press does nothing), or closing the race without one.</summary>
+    /// <summary>
+    /// The claim button. With a prize for the place: after a short pause the gift sequence opens the result's gift,
+    /// and its claim grants the prize and closes the race in one write, then closes this popup (a second press does
+    /// nothing). Without one: the popup closes and the race with it.
+    /// </summary>
     public void OnClaimButtonPress()
     {
         if (_event is not { } e || _claimed) return;
         _claimed = true;
         e.Button.SetFillBar(0f);
+        if (e.GetLocalPlayerFinalRewards() is null)
+        {
+            SPopupManager.Instance?.ClosePopup(PopupType);
+            e.WipeRaceData();
+            return;
+        }
         _isRewardsAnimating = true;
-        if (!e.ClaimFinalRewards()) e.WipeRaceData();
-        _isRewardsAnimating = false;
+        Tween.DelayedCall(GiftDelaySeconds, () => OpenGift(e)).SetLink(SceneObject);
+    }
+
+    private void OpenGift(CakeStreakLiveEvent e)
+    {
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp) is not LiveEventInteractableGiftSequencePopUp gift || _finishedRewards is null)
+        {
+            // No gift sequence on this screen: the prize is granted with the race's closing all the same.
+            e.ClaimFinalRewards();
+            SPopupManager.Instance?.ClosePopup(PopupType);
+            OnRewardsAnimated(gift: null);
+            return;
+        }
+        var package = _finishedRewards;
+        var rewards = package.rewardDataList.ToList();
+        // The race closes in the grant's own write: a restart finds the prize either due or paid, never both.
+        gift.OnClaimGranting = e.WipeRaceData;
+        gift.ShowGift(package, CakeStreakLiveEvent.FinalRewardSource, default, false, true,
+            onClaimClicked: () => OnGiftClaimClicked(e, rewards),
+            onRewardAnimationFinished: () => OnRewardsAnimated(gift));
+        SPopupManager.Instance.OpenPopup(SPopupTypeEnum.GenericPrizePopUp);
+    }
+
+    private void OnGiftClaimClicked(CakeStreakLiveEvent e, List<SRewardData> rewards)
+    {
         SPopupManager.Instance?.ClosePopup(PopupType);
+        e.ReportRewardClaimed(rewards, "Final");
+        e.WipeRaceData();
+    }
+
+    private void OnRewardsAnimated(LiveEventInteractableGiftSequencePopUp? gift)
+    {
+        if (gift is not null) gift.OnClaimGranting = null;
+        _isRewardsAnimating = false;
+        _event?.OnRewardsAnimated();
     }
 
     // A closed popup pays no more steps; the points wait for the next opening.
@@ -259,7 +319,7 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
     {
         if (_event is not { } e || _timerText is null) return;
         _timerText.Value = e.IsPlayerInOngoingRace() && e.IsTimeOverForCurrentRace() ? STimerInfoField.FinishedText
-            : STimerInfoField.FormatLeft(TimeSpan.FromSeconds(e.GetCompetitionRemainingTime()), false);
+            : STimerInfoField.LeftText(e.GetCompetitionRemainingTime());
     }
 }
 

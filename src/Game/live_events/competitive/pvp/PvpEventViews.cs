@@ -61,6 +61,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     private bool _giftInFlow;
     // The first visit's rules are up: the buttons wait for them.
     private bool _tutorialWaiting;
+    private bool _tutorialStarted;
 
     public SSingleResponsibilityButton EntryButton => _entryButton;
     public SSingleResponsibilityButton InfoButton => _info;
@@ -192,20 +193,13 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     private void WriteTimer()
     {
         if (_timerEnd == long.MinValue) return;
-        _timer.Value = "Ends in " + TimeLeft((int)Math.Clamp(_timerEnd - WeeklyEventWindow.NowEpoch, 0, int.MaxValue));
+        _timer.Value = STimerInfoField.EndsIn(_timerEnd - WeeklyEventWindow.NowEpoch);
     }
 
     protected override void Update()
     {
         base.Update();
         if (IsOpen) WriteTimer();
-    }
-
-    internal static string TimeLeft(int seconds)
-    {
-        var t = TimeSpan.FromSeconds(Math.Max(0, seconds));
-        return t.TotalHours >= 1 ? $"{((int)t.TotalHours).ToString(CultureInfo.CurrentCulture)}h {t.Minutes.ToString(CultureInfo.CurrentCulture)}m"
-            : $"{t.Minutes.ToString(CultureInfo.CurrentCulture)}m {t.Seconds.ToString(CultureInfo.CurrentCulture)}s";
     }
 
     private const float CellSpan = 640f;
@@ -354,8 +348,15 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     /// </summary>
     public void StartTutorial(Action onComplete)
     {
-        var previous = _onDone;
-        _onDone = () => { previous?.Invoke(); onComplete(); };
+        void Closed()
+        {
+            Events.OnCloseCompleted.RemoveListener(Closed);
+            onComplete();
+        }
+        Events.OnCloseCompleted.AddListener(Closed);
+        // One tutorial an opening: a second start only waits for the same close.
+        if (_tutorialStarted) return;
+        _tutorialStarted = true;
         _tutorialWaiting = true;
         SetButtonsEnabled(false);
         if (!PvpLiveEventInfoPopup.Open(OnInfoComplete)) OnInfoComplete();
@@ -403,6 +404,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     {
         if ((_event ?? PvpGameMode.FindEvent()) is { } closed) Reports<IPvpEventReports>.Raise(r => r.Closed(closed));
         _tutorial.Deactivate();
+        _tutorialStarted = false;
         if (_giftInFlow) return;
         _barTween.Kill();
         if (_event is { } e) AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(e.Save, e.Save.PvpWinStreakCount, e.Ladder);

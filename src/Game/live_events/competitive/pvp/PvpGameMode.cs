@@ -360,6 +360,9 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
     /// <summary>The win reward: the fee times the truncated multiplier.</summary>
     public int Reward => _pvpModeData.Reward;
 
+    /// <summary>The fee this match took to enter, the stake its end shows (none for a free match).</summary>
+    public int EntryFeeTaken => FindEvent()?.MatchEntryFee ?? 0;
+
     // Paid with the win itself (and written with it), never again by the popup that shows it.
     private void EarnReward()
     {

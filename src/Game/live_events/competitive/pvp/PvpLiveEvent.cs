@@ -145,13 +145,20 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         }
         if (!EventData.IsEventIntroduced && !RareDudaVur.IsUserJustOpenedApp.value)
         {
-            // The first visit opens the popup, which introduces the event; the take-over ends when it closes.
+            // The first visit: the unlock tutorial's hand points at the home button, and the player opens the popup,
+            // which runs its tutorial; the take-over ends with it. Nothing opens by itself.
             Log.Info("Pvp is not introduced");
-            if (EventData.State != LiveEventState.Active || InResults || Presentation?.OpenEventPopup(false, TryToCompleteTakeOver) != true) TryToCompleteTakeOver();
-            else EventData.AutoShownForThisSession = true;
+            if (EventData.State != LiveEventState.Active || InResults || !IsOnline() || !AttachUnlockTutorial()) TryToCompleteTakeOver();
             return;
         }
         Log.Info("Pvp is introduced");
+        if (!IsOnline())
+        {
+            // Offline a match cannot start: the popup opens only from the home button, which says "No connection".
+            AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(save, save.PvpWinStreakCount, Ladder);
+            TryToCompleteTakeOver();
+            return;
+        }
         if (save.ShouldPvpEventPopupOpenOnMenu)
         {
             save.ShouldPvpEventPopupOpenOnMenu = false;
@@ -172,6 +179,29 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
             OpenEventPopUp(false);
         }
         else TryToCompleteTakeOver();
+    }
+
+    /// <summary>
+    /// Attaches the unlock tutorial to the home button and, when its hand is due, waits for the event popup's
+    /// opening to run the popup's tutorial. False when it is not (no button or tutorials here, or seen).
+    /// </summary>
+    private bool AttachUnlockTutorial()
+    {
+        if (_eventButton is not { } button || STutorialManager.Instance is not { } tutorials) return false;
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.PvpEventPopup) is not PvpEventPopup popup) return false;
+        // The hand is this take-over's turn: it shows now, not once the take-over has ended.
+        ScreenCovers.OwnStep(TutorialKeyName);
+        button.AttachTutorial(TutorialStepType.PvpUnlockTutorial, EventConfig.UnlockWithLevelData?.TargetLevel ?? 0, TutorialKeyName, true);
+        tutorials.CheckForAnyPossibleTutorial();
+        // Shown now, or due and waiting for its turn (the menu shows its steps once it is handed to the player).
+        if (tutorials.CurrentTutorialRawData?.SaveKey != TutorialKeyName && !tutorials.GetAvailableTutorials().Contains(TutorialKeyName)) return false;
+        void OnOpened()
+        {
+            popup.Events.OnOpenStarted.RemoveListener(OnOpened);
+            popup.StartTutorial(TryToCompleteTakeOver);
+        }
+        popup.Events.OnOpenStarted.AddListener(OnOpened);
+        return true;
     }
 
     private void OpenEventPopUp(bool animate)
@@ -250,11 +280,18 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
     /// </summary>
     public void CountMatchStart()
     {
+        MatchEntryFee = EntryFee;
         AnalyticEventPvpHelper.IncreaseDailyAttempt(EventData);
         AnalyticEventPvpHelper.IncreasePvpStartCount(EventData);
         AnalyticEventPvpHelper.ReportStarted(this);
         App.Startup.SystemLocator.Get<LiveEventManager>()?.ClearLevelStartFlags();
     }
+
+    /// <summary>
+    /// The entry fee of the match being played, as it was when the match was counted: 0 for the free first match and
+    /// for a match started without the event's entry (nothing was taken).
+    /// </summary>
+    public int MatchEntryFee { get; private set; }
 
     /// <summary>The entry fee of the next match: free for the very first match ever, else the configured fee.</summary>
     public int EntryFee => EventData.TotalStartCount < 1 ? 0 : EventConfig.GameModeConfig.EnterFee;

@@ -408,6 +408,7 @@ public abstract class PvpMatchEndPopUp : SGenericPopupBehaviour
     private WinScreenAvatarView _localPlayerWinScreenAvatarView = null!, _opponentWinScreenAvatarView = null!;
     private SSingleResponsibilityButton _tapToJumpToEndButton = null!, _tapToSkipButton = null!;
     private PvpRewardItemView _pvpRewardItemView = null!, _pvpFeeItemView = null!;
+    private Text _feeCaption = null!, _prizeCaption = null!;
     private TweenHandle _skipDelay, _reveal;
     protected int _rewardAmount;
 
@@ -434,24 +435,44 @@ public abstract class PvpMatchEndPopUp : SGenericPopupBehaviour
         vs.RectTransform.AnchoredPosition = new Vector2(0f, 200f);
         popup._pvpFeeItemView = PvpRewardItemView.Build(body, "Fee", new Vector2(-160f, -100f));
         popup._pvpRewardItemView = PvpRewardItemView.Build(body, "Reward", new Vector2(160f, -100f));
-        foreach (var (caption, x) in new[] { ("Entry fee", -160f), ("Prize", 160f) })
-        {
-            var label = SUiKit.CreateLabel(caption, body, caption, 34f, new Vector2(280, 50));
-            label.RectTransform.AnchoredPosition = new Vector2(x, -30f);
-        }
+        popup._feeCaption = Caption(body, FeeCaption, -ShareX);
+        popup._prizeCaption = Caption(body, PrizeCaption, ShareX);
         popup._tapToSkipButton = SUiKit.CreateButton("ContinueButton", body, "Continue", new Vector2(460, 130), skipColor);
         SUiKit.Anchor((RectTransform)popup._tapToSkipButton.Transform, new Vector2(0.5f, 0f), new Vector2(0f, 20f));
         popup._tapToSkipButton.ButtonEvents.OnReleased.AddListener(popup.Skip);
         return popup;
     }
 
-    /// <summary>The entry fee, shown in both item views until the prize is revealed.</summary>
+    public const string FeeCaption = "Entry fee", PrizeCaption = "Prize";
+    private const float ShareX = 160f;
+
+    private static Text Caption(RectTransform body, string caption, float x)
+    {
+        var label = SUiKit.CreateLabel(caption, body, caption, 34f, new Vector2(280, 50));
+        label.RectTransform.AnchoredPosition = new Vector2(x, -30f);
+        return label;
+    }
+
+    /// <summary>
+    /// The entry fee the match took, shown in both item views until the prize is revealed. A match that took none
+    /// (the free first match) shows no fee: the prize stands alone in the middle.
+    /// </summary>
     public void SetShares(int fee)
     {
+        bool paid = fee > 0;
         string text = fee.ToString(CultureInfo.CurrentCulture);
-        _pvpFeeItemView.SetRewardItem(IconKey.Gold, text);
+        _pvpFeeItemView.SceneObject.SetActive(paid);
+        _feeCaption.SceneObject.SetActive(paid);
+        if (paid) _pvpFeeItemView.SetRewardItem(IconKey.Gold, text);
         _pvpRewardItemView.SetRewardItem(IconKey.Gold, text);
+        float x = paid ? ShareX : 0f;
+        var prize = (RectTransform)_pvpRewardItemView.Transform;
+        prize.AnchoredPosition = new Vector2(x, prize.AnchoredPosition.Y);
+        _prizeCaption.RectTransform.AnchoredPosition = new Vector2(x, _prizeCaption.RectTransform.AnchoredPosition.Y);
     }
+
+    /// <summary>Whether the fee and its caption show (a match that took a fee).</summary>
+    public bool ShowsFee => _pvpFeeItemView.SceneObject.ActiveSelf && _feeCaption.SceneObject.ActiveSelf;
 
     public void SetReward(int amount) => _rewardAmount = amount;
 

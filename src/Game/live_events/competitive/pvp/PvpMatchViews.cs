@@ -170,7 +170,7 @@ public sealed class PvpMatchViews : Behaviour
     public void OpenWin(int reward)
     {
         if (Popup<PvpWinPopUp>(SPopupTypeEnum.PvpWin) is not { } popup) return;
-        popup.SetShares(_mode.ModeData.EnterFee);
+        popup.SetShares(_mode.EntryFeeTaken);
         popup.SetReward(reward);
         SPopupManager.Instance!.OpenPopup(SPopupTypeEnum.PvpWin, true);
     }
@@ -178,7 +178,7 @@ public sealed class PvpMatchViews : Behaviour
     public void OpenLose(int reward, Func<bool> checkTryAgain)
     {
         if (Popup<PvpLosePopUp>(SPopupTypeEnum.PvpLose) is not { } popup) return;
-        popup.SetShares(_mode.ModeData.EnterFee);
+        popup.SetShares(_mode.EntryFeeTaken);
         popup.SetReward(reward);
         popup.CheckForTryAgainPopup = checkTryAgain;
         SPopupManager.Instance!.OpenPopup(SPopupTypeEnum.PvpLose, true);

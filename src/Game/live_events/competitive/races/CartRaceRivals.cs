@@ -49,7 +49,7 @@ public static class RMCreationService
     {
         int count = config.PlayersInRace - 1;
         var names = RaceWorld.RivalNames(random, Math.Max(count, 0));
-        int icons = RaceWorld.AvatarCount;
+        var avatars = new RivalAvatarDraw(RaceWorld.AvatarCount);
         var hardness = config.AIHardness ?? [];
         random.Shuffle(hardness);
         var rivals = new List<EventPlayerData>();
@@ -64,7 +64,7 @@ public static class RMCreationService
             };
             rival.TimeDependencyProgressionMultiplier = random.Range(tuning.TimePivotMin, tuning.TimePivotMax);
             rival.PlayerScorePivotValue = random.Range(tuning.PlayerPivotMin, tuning.PlayerPivotMax);
-            rival.AvaratarID = random.RangeExclusive(0, icons);
+            rival.AvaratarID = avatars.Next(random);
             rival.ProgressGainCooldownInSeconds = random.RangeExclusive(tuning.StepCooldownMin, tuning.StepCooldownMax);
             rivals.Add(rival);
         }

@@ -288,9 +288,15 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
     /// <summary>The join reward was taken: the duel is created (its fee charged), then the lives are granted; false when no duel could be made.</summary>
     public bool TakeJoinReward()
     {
-        if (!CreateRace()) return false;
-        RewardSystem.Instance.GiveAndStore([JoinReward()], JoinRewardSource);
-        return true;
+        // The duel (its fee charged) and its lives are written together: a kill between them leaves no paid duel
+        // without its lives.
+        bool created = false;
+        LocalDataSystem.AsOneChange(JoinRewardSource, () =>
+        {
+            created = CreateRace();
+            if (created) RewardSystem.Instance.GiveAndStore([JoinReward()], JoinRewardSource);
+        });
+        return created;
     }
 
     public bool IsRaceOver() => Race is { } r && RaceWorld.NowEpoch > r.EndTime;

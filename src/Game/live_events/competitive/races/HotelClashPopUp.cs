@@ -103,7 +103,7 @@ public sealed class HotelClashPopUp : RacePopupBase
 
     private void ShowInfoView(HotelClashLiveEvent ev)
     {
-        Reset("How to play");
+        Reset(LiveEventPopupKit.RulesTitle(Title));
         RaceViewKit.InfoPanel(Body, ev.EventConfig.InfoTextLines ?? [], () => ShowOnboarding(ev));
     }
 
@@ -142,7 +142,7 @@ public sealed class HotelClashPopUp : RacePopupBase
             return;
         }
         Reset(Title);
-        RaceViewKit.Searching(Body);
+        RaceViewKit.Searching(Body, RaceKind.Duel);
         Later(RMManager.SearchSeconds, () =>
         {
             Reset(Title);
@@ -156,7 +156,7 @@ public sealed class HotelClashPopUp : RacePopupBase
                 }
                 RaceViewKit.Clear(Body);
                 Later(2f, RefreshView);
-            });
+            }, RaceKind.Duel);
         });
     }
 }
@@ -208,7 +208,7 @@ public sealed class HotelClashOnboardingView : SUIView<HotelClashOnboardingViewM
         if (m.IsInCooldown)
         {
             _infoText = RaceViewKit.Label(root, "Info", m.Event?.CooldownText ?? "", 50f, new Vector2(860, 160), -330, bold: true);
-            _timer = RaceViewKit.Label(root, "Cooldown", RaceViewKit.TimeLeft(m.CooldownSeconds), 56f, new Vector2(600, 90), -520, bold: true);
+            _timer = RaceViewKit.Label(root, "Cooldown", STimerInfoField.LeftText(m.CooldownSeconds), 56f, new Vector2(600, 90), -520, bold: true);
             _timer.Color = SUiKit.HeaderColor;
             RaceViewKit.BigButton(root, "Continue", "Continue", SUiKit.BlueButton, () => OnClose?.Invoke());
             return;
@@ -221,7 +221,7 @@ public sealed class HotelClashOnboardingView : SUIView<HotelClashOnboardingViewM
         SUiKit.Anchor(coin.RectTransform, new Vector2(0f, 0.5f), new Vector2(20, 0));
         _prizeText = SUiKit.CreateLabel("PrizeText", prize, HotelClashLiveEvent.PrizeText(m.Prize), 50f, new Vector2(260, 100), bold: true, TextAnchor.MiddleLeft);
         SUiKit.Anchor(_prizeText.RectTransform, new Vector2(1f, 0.5f), Vector2.Zero);
-        _timer = RaceViewKit.Label(root, "Timer", "Ends in " + RaceViewKit.TimeLeft(m.Event?.GetRemainingTime() ?? 0), 42f, new Vector2(600, 70), -720);
+        _timer = RaceViewKit.Label(root, "Timer", STimerInfoField.EndsIn(m.Event?.GetRemainingTime() ?? 0), 42f, new Vector2(600, 70), -720);
         _timer.Color = SUiKit.HeaderColor;
         var info = SUiKit.CreateButton("Info", root, "?", new Vector2(110, 110), SUiKit.BlueButton, SInteractionTypeEnum.SmallButton, 64f);
         SUiKit.Anchor((RectTransform)info.Transform, new Vector2(1f, 1f), new Vector2(-20, -20));
@@ -277,7 +277,7 @@ public sealed class HotelClashRaceView : SUIView<HotelClashRaceViewModel>
         bool won = m.LocalPlayer.Score > m.OpponentPlayer.Score;
         string info = !over ? HotelClashPopUp.StartText : won ? "You won the clash!" : "You lost the clash.";
         RaceViewKit.Label(root, "Info", info, 54f, new Vector2(860, 100), -20, bold: true);
-        _remainingTimeField = RaceViewKit.Label(root, "Timer", over || m.IsInShowResultsPhase ? STimerInfoField.FinishedText : "Ends in " + RaceViewKit.TimeLeft((int)m.RemainingTimeInSeconds),
+        _remainingTimeField = RaceViewKit.Label(root, "Timer", over || m.IsInShowResultsPhase ? STimerInfoField.FinishedText : STimerInfoField.EndsIn((int)m.RemainingTimeInSeconds),
             42f, new Vector2(600, 60), -130);
         _remainingTimeField.Color = SUiKit.HeaderColor;
         var (local, _) = RaceWorld.LocalProfile();

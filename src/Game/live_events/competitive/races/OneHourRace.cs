@@ -214,8 +214,8 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
     public void TakeJoinReward()
     {
         if (Race != null) return;
-        CreateRace();
-        RewardSystem.Instance.GiveAndStore([JoinReward()], JoinRewardSource);
+        // The race and its lives are written together: a kill between them leaves no race without its lives.
+        RewardSystem.Instance.Claim(CreateRace, [JoinReward()], JoinRewardSource);
     }
 
     /// <summary>Creates the race (the local player first, then four rivals); nothing when one exists.</summary>
@@ -229,7 +229,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
             new() { PlayerId = LocalPlayerId, PlayerName = RaceWorld.LocalPlayerName, AvatarID = -1, GainPointInEveryXSecond = -1, LastPointGainTime = now },
         };
         var names = RaceWorld.RivalNames(Random, OneHourRaceConfigurableData.Rivals);
-        int icons = RaceWorld.AvatarCount;
+        var avatars = new RivalAvatarDraw(RaceWorld.AvatarCount);
         for (int i = 0; i < OneHourRaceConfigurableData.Rivals; i++)
         {
             var ai = config.AIConfigs![i];
@@ -237,7 +237,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
             {
                 PlayerId = string.Format(CultureInfo.InvariantCulture, "AI_{0}", i),
                 PlayerName = names[i],
-                AvatarID = Random.RangeExclusive(0, icons),
+                AvatarID = avatars.Next(Random),
                 GainPointInEveryXSecond = Random.RangeExclusive(ai.AIGainPointInSecondsRandomMin, ai.AIGainPointInSecondsRandomMax),
                 LastPointGainTime = now,
             });

@@ -189,12 +189,12 @@ public sealed class OneHourRaceOnBoardingView : SUIView<OneHourRaceOnBoardingVie
         }
         else if (m.IsInCooldown)
         {
-            _timer.Value = RaceViewKit.TimeLeft(m.CooldownSeconds);
+            _timer.Value = STimerInfoField.LeftText(m.CooldownSeconds);
             _infoText.Value = _inCooldownText;
         }
         else
         {
-            _timer.Value = "Ends in " + RaceViewKit.TimeLeft(m.Event?.GetRemainingTime() ?? 0);
+            _timer.Value = STimerInfoField.EndsIn(m.Event?.GetRemainingTime() ?? 0);
             _infoText.Value = RaceViewKit.Lines(_startText);
             RaceViewKit.BigButton(root, "StartButton", "Start", SUiKit.GreenButton, () => { if (!m.IsInCooldown) OnStart?.Invoke(); });
         }
@@ -264,7 +264,7 @@ public sealed class OneHourRaceRaceView : SUIView<OneHourRaceRaceViewModel>
         }
         if (m.IsInShowResultsPhase && !over) info = _eventFinishedText;
         _infoText = RaceViewKit.Label(root, "Info", info, 48f, new Vector2(860, 140), -10, bold: true);
-        _remainingTimeField = RaceViewKit.Label(root, "Timer", over || m.IsInShowResultsPhase ? STimerInfoField.FinishedText : "Ends in " + RaceViewKit.TimeLeft((int)m.RemainingTimeInSeconds),
+        _remainingTimeField = RaceViewKit.Label(root, "Timer", over || m.IsInShowResultsPhase ? STimerInfoField.FinishedText : STimerInfoField.EndsIn((int)m.RemainingTimeInSeconds),
             42f, new Vector2(600, 60), -160);
         _remainingTimeField.Color = SUiKit.HeaderColor;
         var (local, localName) = RaceWorld.LocalProfile();

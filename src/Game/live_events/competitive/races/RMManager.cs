@@ -129,6 +129,8 @@ public sealed class RMManager
     private readonly RaceModeLiveEvent _event;
     private IRMViewHost? _host;
     private int _generation;
+    // The end of the race shown at this opening: the scheduled end and a Continue press handle it once.
+    private bool _raceOverHandled;
 
     public RMManager(RaceModeLiveEvent rmEvent) { _event = rmEvent; }
 
@@ -145,6 +147,7 @@ public sealed class RMManager
     {
         _host = host;
         _generation++;
+        _raceOverHandled = false;
         _event.EventData.AutoShownForThisSession = true;
         ShowRelevantView();
     }
@@ -297,8 +300,8 @@ public sealed class RMManager
     public void TakeJoinReward()
     {
         if (DataService.IsRaceCreated()) return;
-        CreateRace();
-        RewardSystem.Instance.GiveAndStore([JoinReward()], JoinRewardSource);
+        // The race and its lives are written together: a kill between them leaves no race without its lives.
+        RewardSystem.Instance.Claim(CreateRace, [JoinReward()], JoinRewardSource);
     }
 
     public void CreateRace()
@@ -327,7 +330,8 @@ public sealed class RMManager
     public void RaceOver()
     {
         var service = DataService;
-        if (!service.IsRaceCreated()) return;
+        if (!service.IsRaceCreated() || _raceOverHandled) return;
+        _raceOverHandled = true;
         int rank = service.GetPlayerRank();
         if (RaceDates.Parse(service.EventData.OngoingRaceData?.RaceStartDate) is { } start && QuestSystem.Instance is { } quests)
         {

@@ -27,13 +27,18 @@ public sealed class RMPlayerUIComponents
 /// <summary>
 /// The race: five lanes side by side with each player's cart at its share of the goal (the player in the middle),
 /// the medals over the leaders' lanes, the target and the time left. Carts of players who have just finished run
-/// off the top of their lanes one after another; the close buttons wait for that sequence.
+/// past the finish line to the top of their lanes one after another; the close buttons wait for that sequence.
 /// </summary>
 public sealed class RMRaceView : RaceContentView<RMRaceViewModel>
 {
     public const float LaneHeight = 600f, CartSize = 100f, LaneWidth = 176f, LaneGap = 4f, Top = -210f;
-    /// <summary>How far past the finish a finished cart stands.</summary>
-    public const float RunOff = 500f;
+    /// <summary>
+    /// How far past the finish a finished cart stands: in the lane's top stretch beyond the finish line, under its
+    /// medal, so the podium's carts stay in view.
+    /// </summary>
+    public const float RunOff = 150f;
+    /// <summary>The bottom of a finished cart, from the lane's foot.</summary>
+    public const float FinishedY = LaneHeight - CartSize - 16f;
     public const string LostText = "You lost! Better luck next time!";
 
     private readonly List<RMPlayerUIComponents> _playerUIComponents = new();
@@ -68,14 +73,15 @@ public sealed class RMRaceView : RaceContentView<RMRaceViewModel>
         return view;
     }
 
-    // A track with the finish at its top and a cart (the player's avatar) at its foot; the score labels above and below the cart.
+    // A track with the finish line near its top and a cart (the player's avatar) at its foot; the score labels above
+    // and below the cart. Past the line a finished cart stands at the lane's top.
     private static RMPlayerUIComponents Lane(RectTransform root, int i, float x)
     {
         var lane = Ui.CreateImage("Lane", root, i == RMManager.MiddleLane ? RaceViewKit.LocalColor : RaceViewKit.LaneColor, new Vector2(LaneWidth, LaneHeight));
         lane.CornerRadius = 40f;
         SUiKit.Anchor(lane.RectTransform, new Vector2(0.5f, 1f), new Vector2(x, Top));
         var finish = Ui.CreateImage("Finish", lane.RectTransform, new ColorF(0.25f, 0.22f, 0.30f), new Vector2(LaneWidth - 30, 10));
-        SUiKit.Anchor(finish.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -26));
+        SUiKit.Anchor(finish.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -(LaneHeight - FinishedY + RunOff - CartSize)));
         lane.SceneObject.AddComponent<RectMask>();
         var avatar = ProfileAvatarView.Build(lane.RectTransform, "Cart", CartSize);
         var cart = (RectTransform)avatar.Transform;
@@ -91,7 +97,7 @@ public sealed class RMRaceView : RaceContentView<RMRaceViewModel>
         {
             Lane = lane.RectTransform, NameText = name, Visual = cart, PlayerAvatar = avatar,
             ScoreText = up, ScoreTextObject = up.SceneObject, ScoreTextDown = down, ScoreTextDownObject = down.SceneObject,
-            StartPos = start, EndPos = start + new Vector2(0, LaneHeight - CartSize - 40f),
+            StartPos = start, EndPos = new Vector2(0, FinishedY - RunOff),
         };
     }
 
@@ -112,7 +118,7 @@ public sealed class RMRaceView : RaceContentView<RMRaceViewModel>
         if (Model is not { } m) return;
         _targetBeatLevelText.Value = m.isRaceOver && !m.IsPlayerWon ? LostText
             : string.Format(CultureInfo.InvariantCulture, "Be the first to beat {0} levels!", m.TargetBeatLevel);
-        _timer.Value = m.isInRaceOverPhase || m.isRaceOver ? STimerInfoField.FinishedText : "Ends in " + RaceViewKit.TimeLeft(m.RemainingSeconds);
+        _timer.Value = m.isInRaceOverPhase || m.isRaceOver ? STimerInfoField.FinishedText : STimerInfoField.EndsIn(m.RemainingSeconds);
         var list = m.EventPlayerDataList;
         if (!list.Exists(static p => p.IsRealPlayer))
         {

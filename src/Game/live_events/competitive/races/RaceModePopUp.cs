@@ -75,7 +75,7 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
 
     public void ShowInfoPanel(IReadOnlyList<string>? lines, Action onClosed)
     {
-        Begin("How to play");
+        Begin(LiveEventPopupKit.RulesTitle(Title));
         RaceViewKit.InfoPanel(Body, lines ?? RaceViewKit.CartRaceInfo, onClosed);
     }
 
@@ -98,7 +98,19 @@ public sealed class RaceModePopUp : RacePopupBase, IRMViewHost
         _raceView = view;
         view.Init(model);
         view.Show();
-        RaceViewKit.BigButton(Body, "Continue", "Continue", SUiKit.GreenButton, OnCloseButtonClicked, width: 420f);
+        RaceViewKit.BigButton(Body, "Continue", "Continue", SUiKit.GreenButton, OnContinueClicked, width: 420f);
+    }
+
+    // On a race that is over, Continue goes on to its end (the win screen of a prize place); else it closes.
+    private void OnContinueClicked()
+    {
+        if (_raceView is { IsCloseLocked: true }) return;
+        if (_manager is { } manager && manager.DataService.IsRaceOver())
+        {
+            manager.RaceOver();
+            return;
+        }
+        OnCloseButtonClicked();
     }
 
     // The onboarding's picture: five short lanes with carts on their way up.

@@ -26,6 +26,8 @@ public sealed class RMSingleRewardViewModel : SUIViewModel
     public IconKey? Icon;
     public bool IsAlreadyClaimed;
     public float OnShowEventDelay;
+    /// <summary>The prize's flight from the view to its counter.</summary>
+    public SRewardParticleDefineData? Particle;
 }
 
 /// <summary>A race view that fills the popup's content area.</summary>
@@ -136,6 +138,7 @@ public sealed class RMOnboardingView : RaceContentView<RMOnboardingViewModel>
         text.Color = SUiKit.HeaderColor;
         var timer = holder.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(text);
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
         return timer;
     }
 }
@@ -171,16 +174,17 @@ public sealed class RMSearchingForOpponentsUIView : RaceContentView<RMSearchingF
 {
     protected override void OnInit() { }
 
-    public static RMSearchingForOpponentsUIView Build(RectTransform body)
+    public static RMSearchingForOpponentsUIView Build(RectTransform body, RaceKind? kind = null)
     {
+        kind ??= RaceKind.Race;
         var (root, view) = Make<RMSearchingForOpponentsUIView>(body, "RMSearchingForOpponentsUIView");
-        RaceViewKit.Label(root, "Searching", "Searching for opponents...", 56f, new Vector2(760, 120), -200, bold: true);
+        RaceViewKit.Label(root, "Searching", kind.Searching, 56f, new Vector2(760, 120), -200, bold: true);
         int icons = RaceWorld.AvatarCount;
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < kind.Rivals; i++)
         {
             var avatar = ProfileAvatarView.Build(root, "Avatar", 130f);
             avatar.Show(RaceWorld.RivalAvatar(i % icons));
-            SUiKit.Anchor((RectTransform)avatar.Transform, new Vector2(0.5f, 1f), new Vector2(-240 + i * 160, -400));
+            SUiKit.Anchor((RectTransform)avatar.Transform, new Vector2(0.5f, 1f), new Vector2((i - (kind.Rivals - 1) / 2f) * 160, -400));
         }
         return view;
     }
@@ -214,10 +218,10 @@ public sealed class RMJoinRewardUIView : RaceContentView<RMJoinRewardUIViewModel
         OnRewadTaken?.Invoke();
     }
 
-    public static RMJoinRewardUIView Build(RectTransform body)
+    public static RMJoinRewardUIView Build(RectTransform body, RaceKind? kind = null)
     {
         var (root, view) = Make<RMJoinRewardUIView>(body, "RMJoinRewardUIView");
-        RaceViewKit.Label(root, "JoinTitle", "Race started!", 60f, new Vector2(760, 90), -30, bold: true);
+        RaceViewKit.Label(root, "JoinTitle", (kind ?? RaceKind.Race).Started, 60f, new Vector2(760, 90), -30, bold: true);
         RaceViewKit.Label(root, "JoinText", "Enjoy unlimited lives:", 46f, new Vector2(760, 80), -130);
         view._rewardIcon = Ui.CreateElement("RewardIcon", root, new Vector2(220, 220));
         SUiKit.Anchor(view._rewardIcon, new Vector2(0.5f, 1f), new Vector2(0, -240));
@@ -245,6 +249,16 @@ public sealed class RMSingleRewardView : RaceContentView<RMSingleRewardViewModel
         Transform.TweenScale(1f, 0.3f).SetEase(Ease.OutBack).SetDelay(model.OnShowEventDelay).SetUpdate(true).SetLink(this);
     }
 
+    /// <summary>
+    /// The prize flies from this view to its counter. The claim has granted and stored it already (with the race's
+    /// clearing, in one write), so the flight shows it and stores nothing more.
+    /// </summary>
+    public void GivePrizes()
+    {
+        if (Model is not { IsAlreadyClaimed: false, Particle: { } particle }) return;
+        SRewardHandlingManager.Instance?.ShowRewardParticles(particle, alsoSave: false);
+    }
+
     public static RMSingleRewardView Build(RectTransform parent, float size)
     {
         var root = Ui.CreateElement("RMSingleRewardView", parent, new Vector2(size, size));
@@ -265,6 +279,7 @@ public sealed class RMWinScreenView : RaceContentView<RMWinScreenViewModel>
     public RectTransform? _rewardsRoot;
     public Text? _rankText;
     private readonly List<RMSingleRewardView> _rewardViews = new();
+    private bool _claimed;
 
     /// <summary>Raised by the claim button; the manager grants the prize and clears the race.</summary>
     public event Action? OnClaimClicked;
@@ -277,6 +292,7 @@ public sealed class RMWinScreenView : RaceContentView<RMWinScreenViewModel>
         base.OnShow();
         if (Model is not { } model) return;
         Log.Info("Show of RMWinScreenView");
+        _claimed = false;
         foreach (var old in _rewardViews) SceneObject.Destroy(old.SceneObject);
         _rewardViews.Clear();
         Log.Info("Player's rank is " + model.Rank.ToString(CultureInfo.InvariantCulture) + ".");
@@ -297,16 +313,30 @@ public sealed class RMWinScreenView : RaceContentView<RMWinScreenViewModel>
                 Icon = RewardIconView.Key(reward),
                 OnShowEventDelay = 0.25f * i,
                 IsAlreadyClaimed = model.IsPrizeClaimed,
+                Particle = new SRewardParticleDefineData
+                {
+                    TargetRectTransformToStartFrom = (RectTransform)view.Transform,
+                    RewardData = new SRewardData { IdentifierValue = reward.IdentifierValue, RewardType = reward.RewardType, Amount = reward.Amount, TimeLimit = reward.TimeLimit },
+                    RewardFrom = RMManager.PrizeSource,
+                },
             });
             _rewardViews.Add(view);
         }
         Tween.DelayedCall(0.25f * model.Prize.Length, () => OnSequenceEnded?.Invoke(), true).SetLink(this);
     }
 
+    /// <summary>The claim: the manager grants the prize and clears the race, then the prizes fly to their counters.</summary>
     public void OnClaimClick()
     {
         _claimButton?.ButtonEvents.OnReleased.RemoveListener(OnClaimClick);
+        if (_claimed) return;
+        _claimed = true;
+        bool flies = Model is { IsPrizeClaimed: false } && SRewardHandlingManager.Instance != null;
+        // The gold counter counts the coins as they land, not at the grant.
+        if (flies && Model!.Prize.Any(static r => r.RewardType == SRewardTypeEnum.Coin)) EconomyHubs.Gold?.HoldBarCount();
         OnClaimClicked?.Invoke();
+        foreach (var view in _rewardViews) view.GivePrizes();
+        DeInit();
     }
 
     public static RMWinScreenView Build(RectTransform body)

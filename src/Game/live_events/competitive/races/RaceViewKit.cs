@@ -9,6 +9,13 @@ using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.Races;
 
+/// <summary>The words and the number of rivals a competition's shared views use: a race against rivals, or a duel against one.</summary>
+public sealed record RaceKind(string Started, string Searching, int Rivals)
+{
+    public static readonly RaceKind Race = new("Race started!", "Searching for opponents...", 4);
+    public static readonly RaceKind Duel = new("Duel started!", "Searching for an opponent...", 1);
+}
+
 /// <summary>The races' shared view parts: information, searching, join reward, player rows and prize chips.</summary>
 public static class RaceViewKit
 {
@@ -18,9 +25,6 @@ public static class RaceViewKit
 
     /// <summary>Game texts mark line breaks as "&lt;br&gt;"; the labels break lines at "\n".</summary>
     public static string Lines(string text) => text.Replace("<br>", "\n", StringComparison.Ordinal);
-
-    /// <summary>A time left as the home buttons and timers show it.</summary>
-    public static string TimeLeft(int seconds) => seconds <= 0 ? "Finished" : STimerInfoField.FormatLeft(TimeSpan.FromSeconds(seconds), true);
 
     /// <summary>Empties a popup's content area for the next view.</summary>
     public static void Clear(RectTransform body)
@@ -66,18 +70,18 @@ public static class RaceViewKit
         "The first three to the finish win medals and prizes.",
     ];
 
-    public static RMSearchingForOpponentsUIView Searching(RectTransform body)
+    public static RMSearchingForOpponentsUIView Searching(RectTransform body, RaceKind? kind = null)
     {
-        var view = RMSearchingForOpponentsUIView.Build(body);
+        var view = RMSearchingForOpponentsUIView.Build(body, kind);
         view.Init(new RMSearchingForOpponentsUIViewModel());
         view.Show();
         return view;
     }
 
     /// <summary>The join reward: its picture, the minutes of unlimited lives and the button that takes it.</summary>
-    public static RMJoinRewardUIView JoinReward(RectTransform body, SRewardData reward, Action onTaken)
+    public static RMJoinRewardUIView JoinReward(RectTransform body, SRewardData reward, Action onTaken, RaceKind? kind = null)
     {
-        var view = RMJoinRewardUIView.Build(body);
+        var view = RMJoinRewardUIView.Build(body, kind);
         view.Init(new RMJoinRewardUIViewModel { Reward = reward, Source = RMManager.JoinRewardSource });
         view.OnRewadTaken += onTaken;
         view.Show();

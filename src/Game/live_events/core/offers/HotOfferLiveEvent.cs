@@ -76,7 +76,7 @@ public sealed class HotOfferLiveEvent : OfferLiveEvent<HotOfferLiveEventData, Ho
     public bool IsInTakeOver => _isInTakeOver;
 
     /// <summary>"Available: left/limit".</summary>
-    public string AvailableText() => HotOfferPopup.AvailableText(EventData.CurrentPurchasedAmount, PurchaseAmountLimit);
+    public string AvailableText() => HotOfferPopupView.AvailableText(EventData.CurrentPurchasedAmount, PurchaseAmountLimit);
 
     /// <summary>The current configuration by the game clock (an instant); keeps the window it chose.</summary>
     public HotOfferConfigData? GetCurrentConfigData()

@@ -195,22 +195,45 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
     }
 }
 
-/// <summary>The hot offer's popup: the theme's title, "Available: x/y", the countdown and the offer's layout of items.</summary>
+/// <summary>
+/// The hot offer's popup: the countdown over the offer's view. The view's purchase requests go to the event,
+/// which refuses what the offer no longer sells, records the purchase start and counts a purchase made.
+/// </summary>
 public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
 {
     public const string LastChanceText = "Last Chance";
     public static readonly Vector2 PanelSize = new(900, 1200);
-    public Text? _txtPurchaseAvailable;
-    public Text? _txtTitle;
+
+    /// <summary>A purchase made from this popup: the product's id (the event has counted it by then).</summary>
+    public event Action<string>? OnPurchaseSucceededAction;
+
+    internal HotOfferPopupView? _offerPopupView;
+    private StoreOpenData _storeOpenData = new(StoreType.HotOffer, StoreOpenSource.HotOffer, StoreOpenReason.User);
+
+    public HotOfferPopupView? View => _offerPopupView;
+
+    public void SetOpenReason(StoreOpenReason reason) => _storeOpenData = new StoreOpenData(StoreType.HotOffer, StoreOpenSource.HotOffer, reason);
+
+    protected override void OnDeInit() => _offerPopupView?.DeInitialize();
 
     protected override void OnOpenStarted()
     {
         if (_event != null) _event.OfferChanged -= ShowOffer;
+        if (_offerPopupView != null) _offerPopupView.OnPurchaseRequestAction -= OnPurchaseRequest;
         _event = OfferViewKit.Find<HotOfferLiveEvent>();
         if (_event is null) return;
         _event.OfferChanged += ShowOffer;
-        StoreOpenDataProvider.SetOpenData(new StoreOpenData(StoreType.HotOffer, StoreOpenSource.HotOffer, _event.OpenReason));
+        SetOpenReason(_event.OpenReason);
+        StoreOpenDataProvider.SetOpenData(_storeOpenData);
         ShowOffer();
+        if (_offerPopupView != null) _offerPopupView.OnPurchaseRequestAction += OnPurchaseRequest;
+    }
+
+    protected override void OnCloseStarted()
+    {
+        if (_offerPopupView is null) return;
+        _offerPopupView.OnPurchaseRequestAction -= OnPurchaseRequest;
+        if (_offerPopupView.Visible) _offerPopupView.Hide(true);
     }
 
     protected override void OnCloseCompleted()
@@ -222,8 +245,7 @@ public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
 
     public void ShowOffer()
     {
-        if (_event is not { } e || _content is null) return;
-        UpdateAvailableText(e.EventData.CurrentPurchasedAmount, e.PurchaseAmountLimit);
+        if (_event is not { } e) return;
         if (e.EventData.IsLastChance)
         {
             _timerInPopUp?.SetTicking(false);
@@ -231,86 +253,38 @@ public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
         }
         else _timerInPopUp?.StartTimer(Math.Max(0, e.RemainingSeconds));
         SetHotOfferData(e.GetCurrentHotOfferData(), e.GetCurrentHotOfferThemeData());
+        UpdateAvailableText(e.EventData.CurrentPurchasedAmount, e.PurchaseAmountLimit);
     }
 
-    /// <summary>The theme's title and the offer's items in the layout of its type.</summary>
+    /// <summary>The view shows the offer in the layout of its type, afresh (a changed offer replaces the one shown).</summary>
     public void SetHotOfferData(HotOfferData? offer, HotOfferThemeData? theme)
     {
-        if (_content is null) return;
-        if (_txtTitle != null) _txtTitle.Value = theme?.Title ?? "";
-        OfferViewKit.Clear(_content);
-        if (offer is null) return;
-        if (GetCurrentLayout(offer) is not { } items)
+        if (_offerPopupView is not { } view) return;
+        if (view.Visible) view.Hide(false);
+        view.DeInitialize();
+        if (offer is null || theme is null)
         {
-            Log.Error("[HotOfferPopupView] - OnShow: LayoutType not found! (LayoutType: " + offer.LayoutType + ")");
+            view.SceneObject.SetActive(false);
             return;
         }
-        var size = new Vector2(items.Count == 1 ? 600 : 270, 760);
-        for (int k = 0; k < items.Count; k++)
-            HotOfferItemView.Build(_content, items[k], size, new Vector2((k - (items.Count - 1) / 2f) * (size.X + 16), 0), id => _event?.PurchaseRequest(id));
+        view.Initialize(new HotOfferPopupModel(offer, theme));
+        view.Show();
     }
 
-    /// <summary>The items the offer's layout shows: three for a triple bundle, one for a bundle or coins; null for a layout there is none of.</summary>
-    public static List<HotOfferItemData>? GetCurrentLayout(HotOfferData offer) => offer.LayoutType switch
-    {
-        HotOfferLayoutType.TripleBundle => offer.ItemDataList.Take(3).ToList(),
-        HotOfferLayoutType.Bundle or HotOfferLayoutType.Coin => offer.ItemDataList.Take(1).ToList(),
-        _ => null,
-    };
+    public void UpdateAvailableText(int currentAmount, int purchaseLimit) => _offerPopupView?.UpdateAvailableText(currentAmount, purchaseLimit);
 
-    /// <summary>"Available: {0}/{1}", the purchases left of the limit.</summary>
-    public void UpdateAvailableText(int currentAmount, int purchaseLimit)
-    {
-        if (_txtPurchaseAvailable != null) _txtPurchaseAvailable.Value = AvailableText(currentAmount, purchaseLimit);
-    }
+    private void OnPurchaseRequest(string productId) => PurchaseRequest(productId);
 
-    public static string AvailableText(int currentAmount, int purchaseLimit) =>
-        string.Format(System.Globalization.CultureInfo.CurrentCulture, "Available: {0}/{1}", Math.Max(0, purchaseLimit - currentAmount), purchaseLimit);
+    public void PurchaseRequest(string productId) => _event?.PurchaseRequest(productId, StoreType.HotOffer, OnPurchaseSucceeded);
+
+    private void OnPurchaseSucceeded(StorePurchaseSuccessResult result) => OnPurchaseSucceededAction?.Invoke(result.ProductData.Id);
 
     public static HotOfferPopup Build(Transform parent)
     {
         var (popup, frame) = Make<HotOfferPopup>(parent, SPopupTypeEnum.HotOffer, "Hot Offer", PanelSize, new Vector2(PanelSize.X - 60, 760), -180f);
-        popup._txtTitle = frame.Title;
-        popup._txtPurchaseAvailable = OfferViewKit.Line(frame.Body, "Available", "", 46f, new Vector2(600, 64), new Vector2(0.5f, 1f), new Vector2(0, -100));
+        var available = OfferViewKit.Line(frame.Body, "Available", "", 46f, new Vector2(600, 64), new Vector2(0.5f, 1f), new Vector2(0, -100));
+        popup._offerPopupView = HotOfferPopupView.Build(frame.Body, popup._content!, frame.Title, available);
         return popup;
-    }
-}
-
-/// <summary>One item of the hot offer (in its popup or a shop's cell): its rewards, its banner and its price.</summary>
-public static class HotOfferItemView
-{
-    public static RectTransform Build(RectTransform parent, HotOfferItemData item, Vector2 size, Vector2 offset, Action<string> buy)
-    {
-        var card = OfferViewKit.Card(parent, "Item", size, new Vector2(0.5f, 1f), offset, OfferViewKit.CardColor).RectTransform;
-        // The catalogue's record is only read here.
-        if (HotOfferLiveEvent.ProductOf(item) is not { } product) return card;
-        var rewards = product.Rewards();
-        var coins = rewards.FirstOrDefault(static r => r.RewardType == SRewardTypeEnum.Coin);
-        if (coins != null)
-        {
-            GameIcons.Create(card, IconKey.CoinPile, 150f, new Vector2(0, size.Y / 2 - 150));
-            OfferViewKit.Line(card, "BigAmount", StoreNumberFormatter.FormatAmount(coins.Amount), 56f, new Vector2(size.X - 20, 70), new Vector2(0.5f, 1f), new Vector2(0, -250));
-        }
-        var others = rewards.Where(static r => r.RewardType is not (SRewardTypeEnum.Coin or SRewardTypeEnum.Heart)).Take(4).ToList();
-        for (int i = 0; i < others.Count; i++)
-        {
-            var view = GenericPrizeViewBehaviour.Build("Content" + i, card, new Vector2(100, 100), SUiKit.TextColor);
-            ((RectTransform)view.Transform).AnchoredPosition = new Vector2((i % 2 - 0.5f) * 120, -40 - (i / 2) * 125);
-            view.Initialize(others[i]);
-        }
-        if (item.Banner is { Text.Length: > 0 } banner)
-        {
-            var ribbon = Ui.CreateImage("Banner", card, SUiKit.RedButton, new Vector2(Math.Min(size.X - 30, 260), 64));
-            ribbon.CornerRadius = 20f;
-            SUiKit.Anchor(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, 24));
-            var text = SUiKit.CreateLabel("BannerText", ribbon.RectTransform, banner.Text, 36f, new Vector2(Math.Min(size.X - 40, 250), 58), bold: true);
-            text.Color = ColorF.White;
-            text.RaycastTarget = false;
-        }
-        var button = OfferViewKit.PriceButton(card, product.Price.GetPrice(), false, new Vector2(Math.Min(size.X - 40, 260), 96));
-        string id = item.ProductId;
-        button.ButtonEvents.OnReleased.AddListener(() => buy(id));
-        return card;
     }
 }
 
@@ -322,7 +296,7 @@ public sealed class HotOfferStoreItemCellView : StoreScrollerItem
     public Text? _txtEventButtonName;
     public STimerInfoField? _timer;
     private HotOfferStoreItemCellModel? _model;
-    private bool _isTimerInitialized;
+    internal bool isTimerInitialized;
 
     protected override void OnInitializeModelData() => _model = GetModelData<HotOfferStoreItemCellModel>();
 
@@ -342,9 +316,9 @@ public sealed class HotOfferStoreItemCellView : StoreScrollerItem
             return;
         }
         if (_txtEventButtonName != null) _txtEventButtonName.Value = _model.Title;
-        if (!_isTimerInitialized && _timer != null)
+        if (!isTimerInitialized && _timer != null)
         {
-            _isTimerInitialized = true;
+            isTimerInitialized = true;
             _timer.OnTimerFinished += OnTimerFinished;
             _timer.StartTimer(Math.Max(0, _model.RemainingTime));
         }
@@ -383,7 +357,7 @@ public sealed class HotOfferStoreItemCellView : StoreScrollerItem
 
     protected override void OnDestroy()
     {
-        if (_isTimerInitialized && _timer != null) _timer.OnTimerFinished -= OnTimerFinished;
+        if (isTimerInitialized && _timer != null) _timer.OnTimerFinished -= OnTimerFinished;
     }
 
     /// <summary>The strip's cell of a revive popup's footer store: the footer store's cell size.</summary>

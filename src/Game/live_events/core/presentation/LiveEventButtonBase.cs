@@ -64,6 +64,20 @@ public class LiveEventButtonBase : SButtonBaseBehaviour
     {
         _lockedParent?.SetActive(isLocked);
         _unlockedParent?.SetActive(!isLocked);
+        ShowNotificationMark();
+    }
+
+    /// <summary>The "new" mark is kept while the button is locked, and shows once it opens: a locked event has nothing new to see.</summary>
+    public override void SetNotification(bool active)
+    {
+        base.SetNotification(active);
+        ShowNotificationMark();
+    }
+
+    private void ShowNotificationMark()
+    {
+        if (!IsThereNotification || NotificationIndicator is not { IsDestroyed: false } mark) return;
+        mark.SetActive(IsNotificationOn && !IsLockShown);
     }
 
     public virtual void Show()

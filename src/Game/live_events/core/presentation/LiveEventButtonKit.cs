@@ -13,7 +13,7 @@ namespace Brackwood.LiveEvents;
 public static class LiveEventButtonKit
 {
     public static readonly ColorF BannerColor = new(0.23f, 0.16f, 0.30f, 0.92f);
-    private const float NameInset = 20f;
+    private const float NameInset = 6f;
     public static readonly ColorF LockCoverColor = new(0.18f, 0.14f, 0.24f, 0.72f);
 
     /// <summary>A big white count in the middle of the button's unlocked face (a rank, a streak).</summary>
@@ -94,7 +94,9 @@ public static class LiveEventButtonKit
         var mark = Ui.CreateImage("Notification", rt, SUiKit.RedButton, new Vector2(34, 34));
         mark.CornerRadius = 17f;
         mark.RaycastTarget = false;
-        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(14, 14));
+        // A badge on the corner, just outside the tile, clear of the name.
+        mark.RectTransform.LiesOver = true;
+        SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(27, 27));
         button.NotificationIndicator = mark.SceneObject;
         button.IsThereNotification = true;
         mark.SceneObject.SetActive(false);
@@ -135,7 +137,7 @@ public static class LiveEventButtonKit
         button.OnParticleRequestRight.AddListener(() => Fly(LiveEventButtonPlacement.Right));
     }
 
-    // The event's name along the top, clear of the notification mark at the top right corner; one line: a long name
+    // The event's name along the top, clear of the notification mark on the corner; one line: a long name
     // shrinks to the tile's width rather than wrapping into the middle.
     private static Text NameLabel(RectTransform parent, string title, Vector2 size)
     {

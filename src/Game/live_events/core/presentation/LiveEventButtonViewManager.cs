@@ -172,10 +172,13 @@ public sealed class LiveEventButtonViewManager : Behaviour
             if (child is RectTransform rt && child.SceneObject.ActiveSelf) tiles.Add(rt);
         float tile = 0f, width = 0f;
         foreach (var t in tiles) { tile = MathF.Max(tile, t.SizeDelta.Y); width = MathF.Max(width, t.SizeDelta.X); }
-        var plan = ColumnWrap.Plan(tiles.Count, tile, layout.Spacing, room, FootToKeepFree(column, room, keepClear, tile + layout.Spacing));
-        var scale = new Vector3(plan.Scale, plan.Scale, 1f);
+        // The plan is made in units of the buttons drawn at their column's size, a little under their own.
+        float foot = FootToKeepFree(column, room, keepClear, (tile + layout.Spacing) * ButtonScale);
+        var plan = ColumnWrap.Plan(tiles.Count, tile, layout.Spacing, room / ButtonScale, foot / ButtonScale);
+        float drawn = plan.Scale * ButtonScale;
+        var scale = new Vector3(drawn, drawn, 1f);
         if (column.LocalScale != scale) column.LocalScale = scale;
-        float height = room / plan.Scale;
+        float height = room / drawn;
         if (column.SizeDelta.Y != height) column.SizeDelta = new Vector2(column.SizeDelta.X, height);
         if (!plan.Wraps)
         {
@@ -197,6 +200,12 @@ public sealed class LiveEventButtonViewManager : Behaviour
             if (t.AnchoredPosition != at) t.AnchoredPosition = at;
         }
     }
+
+    /// <summary>
+    /// The size the columns draw their buttons at, of the buttons' own: two columns of them fit between the screen's
+    /// edge and the level's door.
+    /// </summary>
+    public const float ButtonScale = 0.9f;
 
     // The height at the foot of the column's room (in the room's units) beside which the second column stands over
     // what it keeps clear of; one row without it.

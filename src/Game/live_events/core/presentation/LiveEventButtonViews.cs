@@ -47,6 +47,10 @@ public sealed class LiveEventButtonEventBannerView : SUIView<LiveEventButtonEven
         _timer.ClearTimerFinished();
         _timer.SetTicking(false);
         var text = TextFor(model.State) switch { 1 => _bannerTextCooldown, 2 => _bannerTextCompetition, _ => _bannerText };
+        // The three texts stand in one place: only the state's own shows, so a countdown or a word a state left
+        // behind in another is never drawn under it.
+        foreach (var t in new[] { _bannerText, _bannerTextCooldown, _bannerTextCompetition })
+            t?.SceneObject.SetActive(t == text);
         if (text != null) _timer.SetTextTarget(text);
         if (IsCounting(model.State))
         {

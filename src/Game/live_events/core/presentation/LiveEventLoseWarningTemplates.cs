@@ -69,22 +69,24 @@ public static class LiveEventLoseWarningTemplates
     public static SLoseWarningPanelTemplate CakeStreak(SceneObject holder) => Template<CakeStreakLoseWarningBehaviour>(holder, SLoseWarningPanelTypeEnum.Competitive,
         SLoseWarningScreenTypeEnum.CakeStreak, CakeStreakAtStake, "You will lose your cake streak!", (panel, card) =>
         {
-            var view = Ui.CreateElement("Streak", card, new Vector2(760, 150)).SceneObject.AddComponent<CakeStreakLoseWarningStreakView>();
-            SUiKit.Anchor((RectTransform)view.Transform, new Vector2(0.5f, 0f), new Vector2(0, 40));
+            // The headline on one line along the top; under it the marker stands over the step boxes along the foot.
+            OneLineHeadline(panel);
+            var view = Ui.CreateElement("Streak", card, new Vector2(760, 170)).SceneObject.AddComponent<CakeStreakLoseWarningStreakView>();
+            SUiKit.Anchor((RectTransform)view.Transform, new Vector2(0.5f, 0f), new Vector2(0, 20));
             const int steps = 5;
             for (int i = 0; i < steps; i++)
             {
                 var box = Ui.CreateImage($"Step{i + 1}", (RectTransform)view.Transform, new ColorF(0.95f, 0.78f, 0.85f), new Vector2(120, 90));
                 box.CornerRadius = 24f;
                 float x = (i - (steps - 1) / 2f) * 140f;
-                SUiKit.Anchor(box.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(x, -20));
+                SUiKit.Anchor(box.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(x, -40));
                 SUiKit.CreateLabel("Multiplier", box.RectTransform, "", 44f, new Vector2(120, 90), bold: true);
                 view.noStreakStates.Add(box.SceneObject);
                 view.streakPositions.Add(x);
             }
             var marker = Ui.CreateImage("Marker", (RectTransform)view.Transform, new ColorF(0.91f, 0.45f, 0.62f), new Vector2(130, 70));
             marker.CornerRadius = 30f;
-            SUiKit.Anchor(marker.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 55));
+            SUiKit.Anchor(marker.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, 45));
             var amount = SUiKit.CreateLabel("Amount", marker.RectTransform, "", 42f, new Vector2(130, 70), bold: true);
             amount.Color = ColorF.White;
             view.streakObject = marker.RectTransform;
@@ -155,13 +157,16 @@ public static class LiveEventLoseWarningTemplates
         Func<(StreakLadderLiveEventData data, StreakLadderConfigurableData config)?> find) where TPanel : StreakLoseWarningPanel, new() =>
         Template<TPanel>(holder, SLoseWarningPanelTypeEnum.Competitive, screen, atStake, headline, static (panel, card) =>
         {
-            panel.currentStreak = Line(card, "Current", 50f, -140f);
-            panel.nextReward = Line(card, "Next", 50f, -200f);
+            // Three rows: the headline, the streak and the next reward side by side, and the bar along the foot
+            // with the next floor's gift beside its end.
+            OneLineHeadline(panel);
+            panel.currentStreak = Line(card, "Current", 44f, -104f, width: 370f, x: -195f);
+            panel.nextReward = Line(card, "Next", 44f, -104f, width: 370f, x: 195f);
             panel.fillBarMinWidth = 40f;
-            panel.fillBarMaxWidth = 600f;
-            var track = Ui.CreateImage("Bar", card, new ColorF(0.85f, 0.85f, 0.9f), new Vector2(600, 40));
+            panel.fillBarMaxWidth = 560f;
+            var track = Ui.CreateImage("Bar", card, new ColorF(0.85f, 0.85f, 0.9f), new Vector2(560, 40));
             track.CornerRadius = 20f;
-            SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(0, 50));
+            SUiKit.Anchor(track.RectTransform, new Vector2(0.5f, 0f), new Vector2(-40, 30));
             var fill = Ui.CreateImage("Fill", track.RectTransform, new ColorF(0.33f, 0.55f, 0.86f), new Vector2(40, 40));
             fill.CornerRadius = 20f;
             SUiKit.Anchor(fill.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
@@ -170,11 +175,11 @@ public static class LiveEventLoseWarningTemplates
             lift.CornerRadius = 12f;
             SUiKit.Anchor(lift.RectTransform, new Vector2(0f, 0.5f), Vector2.Zero);
             panel.elevatorMinPosX = 0f;
-            panel.elevatorMaxPosX = 540f;
+            panel.elevatorMaxPosX = 500f;
             panel.elevatorTransform = lift.RectTransform;
-            var gift = Ui.CreateImage("Gift", card, SUiKit.HeaderColor, new Vector2(90, 90));
+            var gift = Ui.CreateImage("Gift", card, SUiKit.HeaderColor, new Vector2(80, 80));
             gift.CornerRadius = 20f;
-            SUiKit.Anchor(gift.RectTransform, new Vector2(1f, 0f), new Vector2(-40, 30));
+            SUiKit.Anchor(gift.RectTransform, new Vector2(1f, 0f), new Vector2(-30, 20));
             panel.interactablePackageView = gift.SceneObject;
         }, p =>
         {
@@ -188,11 +193,23 @@ public static class LiveEventLoseWarningTemplates
             if (panel.nextReward != null) panel.nextReward.Value = string.Format(CultureInfo.InvariantCulture, "Next reward at {0}", next);
         });
 
-    private static Text Line(RectTransform card, string name, float size, float y)
+    private static Text Line(RectTransform card, string name, float size, float y, float width = 760f, float x = 0f)
     {
-        var t = SUiKit.CreateLabel(name, card, "", size, new Vector2(760, 70), bold: true);
-        SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, y));
+        var t = SUiKit.CreateLabel(name, card, "", size, new Vector2(width, 70), bold: true);
+        SUiKit.Anchor(t.RectTransform, new Vector2(0.5f, 1f), new Vector2(x, y));
         return t;
+    }
+
+    // The headline kept to one line along the card's top (a long one shrinks), leaving the card's lower part to its views.
+    private static void OneLineHeadline(LiveEventLoseWarningPanel panel)
+    {
+        if (panel.text is not { } head) return;
+        head.Wrap = false;
+        head.AutoSize = true;
+        head.MaxSize = 50f;
+        head.MinSize = 34f;
+        head.RectTransform.SizeDelta = new Vector2(780, 72);
+        head.RectTransform.AnchoredPosition = new Vector2(0, -16);
     }
 
     private static SLoseWarningPanelTemplate Template<TPanel>(SceneObject holder, SLoseWarningPanelTypeEnum group, SLoseWarningScreenTypeEnum screen,

@@ -14,6 +14,9 @@ public static class LiveEventPopupKit
 {
     public static readonly Vector2 PanelSize = new(900, 900);
 
+    /// <summary>The title of an event's rules: it names the event, as each of its popups does.</summary>
+    public static string RulesTitle(string eventName) => "How to play " + eventName;
+
     /// <summary>A popup of class T with its frame; the parts the shared popups use are made with <see cref="Text"/>, <see cref="Timer"/> and <see cref="WideButton"/>.</summary>
     public static SPopupFrame Frame<T>(Transform parent, SPopupTypeEnum type, string title, Vector2? size = null, bool closeButton = true)
         where T : SPopupBaseBehaviour, new() => SUiKit.BuildPopup<T>(parent, type, title, size ?? PanelSize, closeButton);
@@ -38,6 +41,8 @@ public static class LiveEventPopupKit
         text.RaycastTarget = false;
         var timer = pill.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(text);
+        // The events' countdowns all read alike: under an hour in minutes and seconds, as their buttons do.
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
         return timer;
     }
 
@@ -64,6 +69,8 @@ public sealed class LiveEventLockedPopUp : SGenericPopupBehaviour
     public Text? _btnText, _infoText;
     public SSingleResponsibilityButton? _continueButton;
     public SceneObject? _lockObject;
+    /// <summary>Every third tap on the padlock bursts stars where it was tapped.</summary>
+    public LiveEventEasterEggInteractable? LockEasterEgg { get; set; }
 
     public void SetTimer(int time) => _timerInfoField?.StartTimer(time);
     public void SetButtonLevel(int level) => SetButtonText(string.Format(CultureInfo.CurrentCulture, "Reach<br>Level {0}", level));
@@ -116,6 +123,7 @@ public sealed class LiveEventLockedPopUp : SGenericPopupBehaviour
         SUiKit.Anchor(padlock, new Vector2(0.5f, 1f), new Vector2(0, -40));
         SUiKit.Padlock(padlock, 110f, new Vector2(0, -10), SUiKit.HeaderColor);
         popup._lockObject = padlock.SceneObject;
+        popup.LockEasterEgg = LiveEventDecorationKit.EasterEgg(padlock, (RectTransform)popup.Transform);
         popup._infoText = LiveEventPopupKit.Text(body, "Play levels to unlock this event!", -220, 200);
         popup._timerInfoField = LiveEventPopupKit.Timer(body, -440);
         popup._continueButton = LiveEventPopupKit.WideButton(body, "");

@@ -11,6 +11,7 @@ namespace Brackwood.LiveEvents.GolfCup;
 /// <summary>
 /// One island of the cup's path: where the player and the opponents stand on it and the water spots beside it
 /// where the eliminated sink. Positions are handed out in order; once used up, every further one is the first.
+/// The avatars stand on the field above every island, so that a hidden island hides none of them.
 /// </summary>
 public sealed class GolfCupIslandView
 {
@@ -18,14 +19,21 @@ public sealed class GolfCupIslandView
     public const float AvatarSize = 40f, PlayerSize = 64f;
 
     private readonly List<Vector2> _opponentPossiblePositions = new();
-    private readonly List<Vector2> _drownTargetPositionList = new();
+    private readonly Vector2 _playerPosition;
     private int _opponentPositionIndex;
     private int _drownTargetPositionIndex;
+    private readonly List<Vector2> _drownTargetPositionList = new();
+    private readonly RectTransform _opponentParent;
+    private readonly RectTransform _playerParent;
+    internal Action? _onIslandDrown;
+    internal Action? _onEachAvatarLanded;
 
-    public GolfCupIslandView(Vector2 centre, RectTransform root)
+    public GolfCupIslandView(Vector2 centre, RectTransform root, RectTransform avatarParent)
     {
         Centre = centre;
         Root = root;
+        _opponentParent = _playerParent = avatarParent;
+        _playerPosition = centre + new Vector2(-98, 0);
         for (int row = 0; row < OpponentRows; row++)
             for (int col = 0; col < OpponentColumns; col++)
                 _opponentPossiblePositions.Add(centre + new Vector2(-45 + 40 * col, 42 - 42 * row));
@@ -34,7 +42,7 @@ public sealed class GolfCupIslandView
 
     public Vector2 Centre { get; }
     public RectTransform Root { get; }
-    public Vector2 GetPlayerPosition() => Centre + new Vector2(-98, 0);
+    public Vector2 GetPlayerPosition() => _playerPosition;
 
     public Vector2 GetNextOpponentPosition() => Next(_opponentPossiblePositions, ref _opponentPositionIndex) ?? Centre;
     public Vector2? GetNextDrownPosition() => Next(_drownTargetPositionList, ref _drownTargetPositionIndex);
@@ -47,6 +55,20 @@ public sealed class GolfCupIslandView
     }
 
     public void Clean() => _opponentPositionIndex = _drownTargetPositionIndex = 0;
+
+    public RectTransform GetAvatarParent(bool isPlayer) => isPlayer ? _playerParent : _opponentParent;
+
+    /// <summary>Takes the avatar under this island's parent for its kind, where it stands; the last child is drawn on top.</summary>
+    public void AddAvatarAsChild(GolfCupAvatarView avatarView, bool isLastChild)
+    {
+        var parent = GetAvatarParent(avatarView is GolfCupPlayerAvatarView);
+        if (!ReferenceEquals(avatarView.Transform.Parent, parent)) avatarView.Transform.SetParent(parent);
+        if (isLastChild) avatarView.Transform.SiblingIndex = parent.ChildCount - 1;
+    }
+
+    public void StartDrowning() => _onIslandDrown?.Invoke();
+
+    public void OnAvatarLanded() => _onEachAvatarLanded?.Invoke();
 }
 
 /// <summary>
@@ -57,27 +79,28 @@ public sealed class GolfCupIslandView
 public sealed class GolfCupEventPopup : SGenericPopupBehaviour
 {
     public const float PlayerMoveSeconds = 0.4f, OpponentMoveSeconds = 0.3f, GroupSeconds = 0.5f, MaxStartDelay = 0.2f;
-    public const float RoundCountSeconds = 0.2f, PlayerCountSeconds = 1f, CountStartDelay = 0.2f;
+    public const float PlayerCountSeconds = 1f;
     public static readonly Vector2 PanelSize = new(940, 1640);
     public static readonly Vector2 FieldSize = new(860, 840);
 
-    internal Text? _roundText, _playerCountText, _infoText, _grandPrizeText;
-    internal STimerInfoField? _timer;
+    internal GolfCupEventHeaderView? _headerView;
+    internal Text? _grandPrizeText;
     internal RectTransform? _field;
     internal SSingleResponsibilityButton? _infoButton, _tapToContinueButton;
     internal GolfCupTutorialView? _tutorialView;
+    internal Func<RectTransform, Vector2, GolfCupPlayerAvatarView> _playerAvatarViewTemplate = GolfCupPlayerAvatarView.Build;
+    internal Func<RectTransform, Vector2, GolfCupOpponentAvatarView> _opponentAvatarViewTemplate = GolfCupOpponentAvatarView.Build;
+    internal Action? _showTapToContinue;
 
     private readonly List<GolfCupIslandView> _islandViewList = new();
-    private readonly List<Transform> _opponentAvatarViewList = new();
-    private Transform? _playerAvatarView;
+    private readonly List<GolfCupAvatarView> _opponentAvatarViewList = new();
+    private GolfCupPlayerAvatarView? _playerAvatarView;
     private GolfCupRoundData? _roundData;
-    private int _maxRound, _totalPlayers, _shownPlayers;
     private readonly Random _random = new(2);
 
+    public GolfCupEventHeaderView? HeaderView => _headerView;
     public IReadOnlyList<GolfCupIslandView> Islands => _islandViewList;
     public int OpponentAvatarCount => _opponentAvatarViewList.Count;
-    public string RoundText => _roundText?.Value ?? "";
-    public string PlayerCountText => _playerCountText?.Value ?? "";
 
     // The info popup stacks over this one and gives it back as it was: no new layout, no close for the event.
     private bool _coveredByInfo;
@@ -99,7 +122,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     protected override void OnCloseStarted()
     {
         if (_coveredByInfo) return;
-        _timer?.SetTicking(false);
+        _headerView?._timerInfoField?.SetTicking(false);
         GolfCupKit.FindEvent()?.OnEventPopupClosed();
     }
 
@@ -108,36 +131,31 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     {
         var data = e.EventData;
         var config = e.EventConfig;
-        var round = data.RoundData ?? new GolfCupRoundData { LeftPlayerCount = config.TotalPlayerCount };
         BuildIslands(Math.Max(1, e.FinalRound + 1));
-        _roundData = round;
-        _maxRound = e.FinalRound;
-        _totalPlayers = config.TotalPlayerCount;
-        for (int i = 1; i < _islandViewList.Count - 1; i++) _islandViewList[i].Root.SceneObject.SetActive(i >= round.RoundNumber);
-        var island = IslandOf(round.RoundNumber);
-        foreach (var opponent in round.CurrentOpponentVisualDataList)
-        {
-            var avatar = GolfCupKit.Avatar(_field!, "Opponent", GolfCupIslandView.AvatarSize, SProfileDataHub.LookOrDefault(opponent.IconID), island.GetNextOpponentPosition());
-            GolfCupKit.Appear(avatar.Transform);
-            _opponentAvatarViewList.Add(avatar.Transform);
-        }
-        // The player stands out from the field on a gold ring.
-        var ring = Ui.CreateImage("Player", _field!, SUiKit.Gold, new Vector2(GolfCupIslandView.PlayerSize + 10, GolfCupIslandView.PlayerSize + 10), island.GetPlayerPosition());
-        ring.CornerRadius = (GolfCupIslandView.PlayerSize + 10) / 2f;
-        ring.RaycastTarget = false;
-        GolfCupKit.Avatar(ring.RectTransform, "Avatar", GolfCupIslandView.PlayerSize, SProfileDataHub.LocalLookOrDefault());
-        GolfCupKit.Appear(ring.Transform);
-        _playerAvatarView = ring.Transform;
-
-        UpdateRoundNumber(round.RoundNumber);
-        _shownPlayers = Math.Min(round.LeftPlayerCount, _totalPlayers);
-        UpdateLeftPlayerCount(_shownPlayers);
+        SetEnvironmentUp(data.RoundData ?? new GolfCupRoundData { LeftPlayerCount = config.TotalPlayerCount });
+        _headerView?.Initialize(data, config);
         SetGrandPrize(config.GrandPrizeAmount);
-        SetEventFinishedText(data.IsInShowResultsPhase, config.EventInfoText, e.GetRemainingTime());
+        _headerView?.StartTimer(e.GetRemainingTime());
+        _headerView?.SetEventFinishedText(data.IsInShowResultsPhase);
     }
 
-    private void UpdateRoundNumber(int round) { if (_roundText != null) _roundText.Value = "Round " + GolfCupKit.OutOf(round, _maxRound); }
-    private void UpdateLeftPlayerCount(int players) { if (_playerCountText != null) _playerCountText.Value = "Players " + GolfCupKit.OutOf(players, _totalPlayers); }
+    /// <summary>The islands from the shown round on, with the round's opponents and the player on its island.</summary>
+    public void SetEnvironmentUp(GolfCupRoundData roundData)
+    {
+        for (int i = 1; i < _islandViewList.Count - 1; i++) _islandViewList[i].Root.SceneObject.SetActive(i >= roundData.RoundNumber);
+        _roundData = roundData;
+        var currentIsland = IslandOf(roundData.RoundNumber);
+        foreach (var opponent in roundData.CurrentOpponentVisualDataList)
+        {
+            var avatar = _opponentAvatarViewTemplate(currentIsland.GetAvatarParent(false), currentIsland.GetNextOpponentPosition());
+            avatar.SetIcon(SProfileDataHub.LookOrDefault(opponent.IconID));
+            avatar.Appear();
+            _opponentAvatarViewList.Add(avatar);
+        }
+        _playerAvatarView = _playerAvatarViewTemplate(currentIsland.GetAvatarParent(true), currentIsland.GetPlayerPosition());
+        _playerAvatarView.SetIcon(SProfileDataHub.LocalLookOrDefault());
+        _playerAvatarView.Appear();
+    }
 
     /// <summary>The info popup stacks over this one; this one stays as it is beneath it.</summary>
     public void InfoButtonInteracted()
@@ -146,27 +164,17 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.GolfCupInfoPopup) is null) _coveredByInfo = false;
     }
 
+    public void CloseButtonInteracted() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.GolfCupEventPopup);
+
     public void SetGrandPrize(int prize)
     {
         if (_grandPrizeText != null) _grandPrizeText.Value = GolfCupKit.Count(prize);
     }
 
-    public void SetEventFinishedText(bool finished, string infoText, int remainingSeconds)
-    {
-        if (_infoText != null) _infoText.Value = finished ? GolfCupLiveEvent.FinishedInfoText : infoText;
-        if (_timer is null) return;
-        if (finished)
-        {
-            _timer.SetTicking(false);
-            _timer.UpdateTextField(STimerInfoField.FinishedText);
-        }
-        else _timer.StartTimer(Math.Max(0, remainingSeconds));
-    }
-
     private GolfCupIslandView IslandOf(int round) => _islandViewList[Math.Clamp(round, 0, _islandViewList.Count - 1)];
 
     // The islands wind up the water in rows of three, round 0 at the bottom left; the last one holds the prize.
-    private void BuildIslands(int count)
+    internal void BuildIslands(int count)
     {
         foreach (var child in _field!.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
         _islandViewList.Clear();
@@ -190,7 +198,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
             number.RaycastTarget = false;
             number.RectTransform.AnchoredPosition = new Vector2(0, -98);
             if (i == count - 1) GameIcons.Create(shore.RectTransform, IconKey.CoinPile, 70f, new Vector2(92, 40));
-            _islandViewList.Add(new GolfCupIslandView(centre, shore.RectTransform));
+            _islandViewList.Add(new GolfCupIslandView(centre, shore.RectTransform, _field));
         }
     }
 
@@ -199,120 +207,95 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     /// <summary>
     /// Plays the next round: the survivors are the first opponents, as many as the next round holds; the
     /// others sink. A proceeding player jumps first and the field follows; a failed player sinks half a second
-    /// after the survivors left. <paramref name="allArrived"/> after the counters, <paramref name="playerDone"/>
+    /// after the survivors left. <paramref name="onProgressShown"/> after the counters, <paramref name="onPlayerProgressShown"/>
     /// when the player's avatar is done.
     /// </summary>
-    public void ShowProgressForRound(GolfCupRoundData next, bool didPlayerFail, Action allArrived, Action playerDone)
+    public void ShowProgressForRound(GolfCupRoundData roundData, bool didPlayerFail, Action onProgressShown, Action onPlayerProgressShown)
     {
         HandleButtonInputStatus(false);
-        var current = IslandOf(_roundData?.RoundNumber ?? 0);
-        var target = IslandOf(next.RoundNumber);
-        target.Root.SceneObject.SetActive(true);
-        target.Clean();
-        int survivors = Math.Min(next.CurrentOpponentVisualDataList.Count, _opponentAvatarViewList.Count);
-        var moving = _opponentAvatarViewList.Take(survivors).ToList();
+        var currentIsland = IslandOf(_roundData?.RoundNumber ?? 0);
+        var targetIsland = IslandOf(roundData.RoundNumber);
+        targetIsland.Root.SceneObject.SetActive(true);
+        targetIsland.Clean();
+        int survivors = Math.Min(roundData.CurrentOpponentVisualDataList.Count, _opponentAvatarViewList.Count);
         var failed = _opponentAvatarViewList.Skip(survivors).ToList();
         void Counters()
         {
-            Later(CountStartDelay, () =>
+            currentIsland.StartDrowning();
+            if (_headerView is not { } header)
             {
-                UpdateRoundNumber(next.RoundNumber);
-                Tween.Int(_shownPlayers, Math.Min(next.LeftPlayerCount, _totalPlayers), PlayerCountSeconds, UpdateLeftPlayerCount).SetDelay(CountStartDelay)
-                    .SetUpdate(true).SetLink(SceneObject).OnComplete(() =>
-                    {
-                        _shownPlayers = Math.Min(next.LeftPlayerCount, _totalPlayers);
-                        HandleButtonInputStatus(true);
-                        allArrived();
-                    });
-            });
+                HandleButtonInputStatus(true);
+                onProgressShown();
+                return;
+            }
+            header.UpdateRoundNumber(roundData.RoundNumber, () => header.UpdateLeftPlayerCount(roundData.LeftPlayerCount, PlayerCountSeconds, () =>
+            {
+                HandleButtonInputStatus(true);
+                onProgressShown();
+            }));
         }
-        if (!didPlayerFail && _playerAvatarView is { } player)
+        var surviving = _opponentAvatarViewList.Take(survivors).ToList();
+        if (!didPlayerFail && _playerAvatarView is { IsDestroyed: false } player)
         {
-            Move(player, target.GetPlayerPosition(), PlayerMoveSeconds, () =>
+            targetIsland.AddAvatarAsChild(player, true);
+            player.MoveTo(targetIsland.GetPlayerPosition(), PlayerMoveSeconds, () =>
             {
-                ShowSuccessfulOpponents(moving, target);
-                ShowFailedOpponents(failed, current, Counters);
-                playerDone();
+                targetIsland.OnAvatarLanded();
+                ShowSuccessfulOpponents(surviving, targetIsland, null);
+                ShowFailedOpponents(failed, currentIsland, Counters);
+                onPlayerProgressShown();
             });
         }
         else
         {
-            ShowSuccessfulOpponents(moving, target);
-            Later(GroupSeconds, () =>
+            ShowSuccessfulOpponents(surviving, targetIsland, () =>
             {
-                if (_playerAvatarView is { } p)
+                if (_playerAvatarView is { IsDestroyed: false } p)
                 {
-                    if (current.GetNextDrownPosition() is { } spot) Move(p, spot, PlayerMoveSeconds, () => StartDrowning(p, playerDone));
-                    else StartDrowning(p, playerDone);
+                    p.OnDrownComplete += onPlayerProgressShown;
+                    if (currentIsland.GetNextDrownPosition() is { } spot) p.MoveTo(spot, PlayerMoveSeconds, p.StartDrowning);
+                    else p.StartDrowning();
                 }
-                else playerDone();
-                ShowFailedOpponents(failed, current, Counters);
+                else onPlayerProgressShown();
+                ShowFailedOpponents(failed, currentIsland, Counters);
             });
         }
-        _roundData = next;
+        _roundData = roundData;
         _opponentAvatarViewList.RemoveRange(survivors, _opponentAvatarViewList.Count - survivors);
     }
 
-    private void ShowSuccessfulOpponents(List<Transform> avatars, GolfCupIslandView target)
+    /// <summary>The survivors jump to the target island one after another; <paramref name="onProgressShown"/> half a second after the call.</summary>
+    private void ShowSuccessfulOpponents(List<GolfCupAvatarView> avatars, GolfCupIslandView targetIsland, Action? onProgressShown)
     {
-        foreach (var a in avatars)
+        foreach (var avatar in avatars)
         {
-            var to = target.GetNextOpponentPosition();
-            Later((float)_random.NextDouble() * MaxStartDelay, () => Move(a, to, OpponentMoveSeconds, null));
+            var to = targetIsland.GetNextOpponentPosition();
+            Later((float)_random.NextDouble() * MaxStartDelay, () =>
+            {
+                targetIsland.AddAvatarAsChild(avatar, false);
+                avatar.MoveTo(to, OpponentMoveSeconds, targetIsland.OnAvatarLanded);
+            });
         }
+        if (onProgressShown != null) Later(GroupSeconds, onProgressShown);
     }
 
-    private void ShowFailedOpponents(List<Transform> avatars, GolfCupIslandView island, Action then)
+    private void ShowFailedOpponents(List<GolfCupAvatarView> failedOpponents, GolfCupIslandView currentIsland, Action onProgressShown)
     {
-        foreach (var a in avatars)
+        foreach (var avatar in failedOpponents)
         {
             Later((float)_random.NextDouble() * MaxStartDelay, () =>
             {
-                if (island.GetNextDrownPosition() is { } spot) Move(a, spot, OpponentMoveSeconds, () => StartDrowning(a, null));
-                else StartDrowning(a, null);
+                if (avatar.IsDestroyed) return;
+                if (currentIsland.GetNextDrownPosition() is { } spot) avatar.MoveTo(spot, OpponentMoveSeconds, avatar.StartDrowning);
+                else avatar.StartDrowning();
             });
         }
-        Later(GroupSeconds, then);
-    }
-
-    // A jump: straight across, with a hop over the water on the way.
-    private void Move(Transform avatar, Vector2 to, float seconds, Action? arrived)
-    {
-        var rt = (RectTransform)avatar;
-        var from = rt.AnchoredPosition;
-        avatar.SiblingIndex = avatar.Parent!.ChildCount - 1;
-        Tween.Float(0f, 1f, seconds, t =>
-        {
-            if (rt.IsDestroyed) return;
-            var p = Vector2.Lerp(from, to, t);
-            rt.AnchoredPosition = p + new Vector2(0, 60f * MathF.Sin(MathF.PI * t));
-        }).SetEase(Ease.Linear).SetUpdate(true).SetLink(avatar.SceneObject).OnComplete(arrived);
-    }
-
-    // Sinking: a splash ring grows while the avatar shrinks away.
-    private void StartDrowning(Transform avatar, Action? done)
-    {
-        var rt = (RectTransform)avatar;
-        var ring = Ui.CreateImage("Splash", _field!, new ColorF(1f, 1f, 1f, 0.7f), new Vector2(40, 40), rt.AnchoredPosition);
-        ring.CornerRadius = 20f;
-        ring.RaycastTarget = false;
-        ring.Transform.TweenScale(2.2f, 0.6f).SetUpdate(true).SetLink(ring.SceneObject).OnComplete(() => SceneObject.Destroy(ring.SceneObject));
-        avatar.TweenScale(0f, 0.6f).SetEase(Ease.InBack).SetUpdate(true).SetLink(avatar.SceneObject).OnComplete(() =>
-        {
-            avatar.SceneObject.SetActive(false);
-            done?.Invoke();
-        });
+        Later(GroupSeconds, onProgressShown);
     }
 
     private void Later(float seconds, Action action) => Tween.DelayedCall(seconds, action, ignoreTimeScale: true).SetLink(SceneObject);
 
-    public void ShowTapToContinue()
-    {
-        if (_tapToContinueButton is not { } tap) return;
-        tap.SceneObject.SetActive(true);
-        tap.Transform.LocalScale = Vector3.Zero;
-        tap.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack).SetUpdate(true).SetLink(tap.SceneObject);
-    }
+    public void ShowTapToContinue() => _showTapToContinue?.Invoke();
 
     // ---- the first join's tutorial ----
 
@@ -324,15 +307,15 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
     ];
 
     /// <summary>The first join's steps, each with the configured text or its own; <paramref name="ended"/> runs after the last.</summary>
-    public void ShowTutorialPhases(IReadOnlyList<string> texts, Action ended)
+    public void ShowTutorialPhases(IReadOnlyList<string> tutorialTexts, Action onTutorialShowEnded)
     {
         if (_tutorialView is null)
         {
-            ended();
+            onTutorialShowEnded();
             return;
         }
-        _tutorialView.OnTutorialSequenceEnded = ended;
-        _tutorialView.StartShowingTutorials(texts);
+        _tutorialView.OnTutorialSequenceEnded = onTutorialShowEnded;
+        _tutorialView.StartShowingTutorials(tutorialTexts);
     }
 
     public static SPopupBaseBehaviour Build(Transform parent)
@@ -341,13 +324,7 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         var popup = (GolfCupEventPopup)frame.Popup;
         var body = frame.Body;
 
-        popup._roundText = SUiKit.CreateLabel("Round", body, "", 44f, new Vector2(400, 60), bold: true, TextAnchor.MiddleLeft);
-        SUiKit.Anchor(popup._roundText.RectTransform, new Vector2(0f, 1f), new Vector2(10, 0));
-        popup._playerCountText = SUiKit.CreateLabel("Players", body, "", 44f, new Vector2(400, 60), bold: true, TextAnchor.MiddleRight);
-        SUiKit.Anchor(popup._playerCountText.RectTransform, new Vector2(1f, 1f), new Vector2(-10, 0));
-        popup._timer = LiveEventPopupKit.Timer(body, -70);
-        popup._infoText = LiveEventPopupKit.Text(body, "", -160, 80f, 38f);
-        popup._infoText.Wrap = true;
+        popup._headerView = GolfCupEventHeaderView.Build(body);
 
         var water = Ui.CreateImage("Water", body, GolfCupKit.Water, FieldSize);
         water.CornerRadius = 40f;
@@ -367,6 +344,12 @@ public sealed class GolfCupEventPopup : SGenericPopupBehaviour
         tap.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.GolfCupEventPopup));
         tap.SceneObject.SetActive(false);
         popup._tapToContinueButton = tap;
+        popup._showTapToContinue = () =>
+        {
+            tap.SceneObject.SetActive(true);
+            tap.Transform.LocalScale = Vector3.Zero;
+            tap.Transform.TweenScale(1f, 0.25f).SetEase(Ease.OutBack).SetUpdate(true).SetLink(tap.SceneObject);
+        };
 
         // The tutorial: a shade over the popup, a bubble per step and the button that moves on.
         var shade = Ui.CreateImage("Tutorial", frame.Panel.RectTransform, new ColorF(0.04f, 0.02f, 0.08f, 0.55f), PanelSize);

@@ -106,7 +106,11 @@ public sealed class GolfCupPresenter : IGolfCupPresentation
 
     public void PlayRound(GolfCupRoundData next, bool playerFailed, Action allArrived, Action playerDone)
     {
-        if (Popup<GolfCupEventPopup>(SPopupTypeEnum.GolfCupEventPopup) is { IsOpen: true } popup) popup.ShowProgressForRound(next, playerFailed, allArrived, playerDone);
+        if (Popup<GolfCupEventPopup>(SPopupTypeEnum.GolfCupEventPopup) is { IsOpen: true } popup)
+        {
+            popup.HeaderView?.Show(isFail: playerFailed);
+            popup.ShowProgressForRound(next, playerFailed, allArrived, playerDone);
+        }
         else
         {
             playerDone();

@@ -295,17 +295,17 @@ public sealed class GolfCupLiveEvent : LiveEvent<GolfCupLiveEventData, GolfCupCo
     public void ShowProgressOnEventPopup(bool isPlayerProceeding)
     {
         bool opened = Presentation?.Open(SPopupTypeEnum.GolfCupEventPopup) == true;
-        var next = GetCurrentRoundData(false);
-        _shownRound = next;
-        bool win = isPlayerProceeding && next.RoundNumber == FinalRound;
-        if (win && _eventButton is { } button)
+        var nextRound = GetCurrentRoundData(false);
+        _shownRound = nextRound;
+        bool isEventEndedWithWin = isPlayerProceeding && nextRound.RoundNumber == FinalRound;
+        if (isEventEndedWithWin && _eventButton is { } button)
         {
             button.StopTimer();
             SetBanner(button, GolfCupLiveEventInternalState.Finished, 0);
         }
         void AllArrived()
         {
-            if (!win) return;
+            if (!isEventEndedWithWin) return;
             Presentation?.Close(SPopupTypeEnum.GolfCupEventPopup);
             UpdateQuest(QuestType.WinGolfCup);
             if (Presentation?.Open(SPopupTypeEnum.GolfCupWinPopup) != true)
@@ -316,8 +316,8 @@ public sealed class GolfCupLiveEvent : LiveEvent<GolfCupLiveEventData, GolfCupCo
         }
         void PlayerDone()
         {
-            if (win) return;
-            SetRoundData(next);
+            if (isEventEndedWithWin) return;
+            SetRoundData(nextRound);
             Presentation?.ShowTapToContinue();
             if (!isPlayerProceeding)
             {
@@ -327,7 +327,8 @@ public sealed class GolfCupLiveEvent : LiveEvent<GolfCupLiveEventData, GolfCupCo
             if (opened) _completeOnEventPopupClose = true;
             else CompleteTakeOver();
         }
-        if (opened) Presentation!.PlayRound(next, !isPlayerProceeding, AllArrived, PlayerDone);
+        bool isFail = !isPlayerProceeding;
+        if (opened) Presentation!.PlayRound(nextRound, isFail, AllArrived, PlayerDone);
         else
         {
             PlayerDone();

@@ -108,7 +108,7 @@ public sealed class GolfCupInfoPopup : SGenericPopupBehaviour
 
     public static SPopupBaseBehaviour Build(Transform parent)
     {
-        var frame = LiveEventPopupKit.Frame<GolfCupInfoPopup>(parent, SPopupTypeEnum.GolfCupInfoPopup, "How to play", new Vector2(900, 1240));
+        var frame = LiveEventPopupKit.Frame<GolfCupInfoPopup>(parent, SPopupTypeEnum.GolfCupInfoPopup, LiveEventPopupKit.RulesTitle("Golf Cup"), new Vector2(900, 1240));
         var popup = (GolfCupInfoPopup)frame.Popup;
         var body = frame.Body;
         popup._avatars = Ui.CreateElement("Avatars", body, new Vector2(760, 130));
@@ -186,7 +186,7 @@ public sealed class GolfCupPlayerSearchPopup : SGenericPopupBehaviour
 
     public static SPopupBaseBehaviour Build(Transform parent)
     {
-        var frame = LiveEventPopupKit.Frame<GolfCupPlayerSearchPopup>(parent, SPopupTypeEnum.GolfCupPlayerSearchPopup, "Finding players", new Vector2(900, 1100), closeButton: false);
+        var frame = LiveEventPopupKit.Frame<GolfCupPlayerSearchPopup>(parent, SPopupTypeEnum.GolfCupPlayerSearchPopup, "Golf Cup: finding players", new Vector2(900, 1100), closeButton: false);
         var popup = (GolfCupPlayerSearchPopup)frame.Popup;
         var body = frame.Body;
         var player = GolfCupKit.Avatar(body, "Player", 150f, SProfileDataHub.LocalLookOrDefault());

@@ -110,6 +110,7 @@ public static class JigsawPopupKit
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), offset);
         var timer = text.SceneObject.AddComponent<STimerInfoField>();
         timer.SetTextTarget(text);
+        timer.ShowMinutesAndSecondsOnlyWhenLessThanAnHour = true;
         timer.IsTriggeredFromEvent = false;
         return timer;
     }
@@ -243,7 +244,7 @@ public static class JigsawPopupKit
 
     public static JigSawInfoPopUp BuildInfoPopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<JigSawInfoPopUp>(parent, SPopupTypeEnum.JigSawInfoPopUp, "How to play", new Vector2(900, 1000), closeButton: false);
+        var frame = SUiKit.BuildPopup<JigSawInfoPopUp>(parent, SPopupTypeEnum.JigSawInfoPopUp, LiveEventPopupKit.RulesTitle("Jigsaw Puzzle"), new Vector2(900, 1000), closeButton: false);
         string[] steps =
         [
             "1. Pass levels to collect puzzle pieces.",
@@ -264,7 +265,7 @@ public static class JigsawPopupKit
 
     public static JigsawPuzzleLastChancePopUp BuildLastChancePopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<JigsawPuzzleLastChancePopUp>(parent, SPopupTypeEnum.JigSawPuzzleLastChancePopUp, "Last chance!", new Vector2(900, 900), closeButton: false);
+        var frame = SUiKit.BuildPopup<JigsawPuzzleLastChancePopUp>(parent, SPopupTypeEnum.JigSawPuzzleLastChancePopUp, "Last chance: Jigsaw!", new Vector2(900, 900), closeButton: false);
         var timer = Timer(frame.Body, new Vector2(0, 0));
         timer.TextField!.Value = STimerInfoField.FinishedText;
         Body(frame.Body, "The event is over, but you have enough pieces to complete the picture. Leave it now and the pieces are lost.", -80, 300);
@@ -277,7 +278,7 @@ public static class JigsawPopupKit
 
     public static JigSawPuzzleFinishedPopUp BuildFinishedPopup(Transform parent)
     {
-        var frame = SUiKit.BuildPopup<JigSawPuzzleFinishedPopUp>(parent, SPopupTypeEnum.JigSawFinishedPopUp, "Well done!", new Vector2(900, 1000));
+        var frame = SUiKit.BuildPopup<JigSawPuzzleFinishedPopUp>(parent, SPopupTypeEnum.JigSawFinishedPopUp, "Jigsaw complete!", new Vector2(900, 1000));
         Picture(frame.Body, 400f, new Vector2(0, -10));
         Body(frame.Body, "You completed every picture of this event. See you at the next one!", -440, 140);
         var cont = Wide(frame.Body, "Continue", "Continue", SUiKit.GreenButton, 20);
@@ -292,7 +293,7 @@ public static class JigsawPopupKit
     {
         var button = LiveEventButtonKit.Build<JigsawPuzzleLiveEventButton>(column, "JigsawPuzzleButton", "Jigsaw", new ColorF(0.42f, 0.55f, 0.86f), fillBar: true);
         var parent = (RectTransform)button._unlockedParent!.Transform;
-        var pic = Ui.CreateImage("Picture", parent, ColorF.White, new Vector2(64, 64), new Vector2(0, 10));
+        var pic = Ui.CreateImage("Picture", parent, ColorF.White, new Vector2(64, 64), new Vector2(0, 8));
         pic.RaycastTarget = false;
         var sprite = new PictureSprite(JigsawPictures.Get(0), new RectF(0, 0, JigsawPictures.Size, JigsawPictures.Size), new Vector2(0.5f, 0.5f));
         pic.Sprite = sprite.Texture(column.Engine);

@@ -20,7 +20,7 @@ public static class RenovationKit
         h.AddIfMissing(SPopupTypeEnum.RenovationOnboardingPopup, p => Small(p, SPopupTypeEnum.RenovationOnboardingPopup, "Renovation", "", "Continue", timer: true));
         h.AddIfMissing(SPopupTypeEnum.RenovationNotEnoughPopup, p => Small(p, SPopupTypeEnum.RenovationNotEnoughPopup, "Not enough buckets",
             "Play levels to collect more buckets.", "Play"));
-        h.AddIfMissing(SPopupTypeEnum.RenovationLastChancePopUp, p => Small(p, SPopupTypeEnum.RenovationLastChancePopUp, "Last chance",
+        h.AddIfMissing(SPopupTypeEnum.RenovationLastChancePopUp, p => Small(p, SPopupTypeEnum.RenovationLastChancePopUp, "Last chance: Renovation!",
             "Time is up, but you can still renovate with the buckets you have. Leave the room?", "Stay", exit: true));
     }
 
@@ -62,7 +62,7 @@ public static class RenovationKit
         footerRoot.SizeDelta = Vector2.Zero;
         var info = SUiKit.CreateButton("Info", footerRoot, "i", new Vector2(130, 130), SUiKit.BlueButton, SInteractionTypeEnum.SmallButton, 70f);
         SUiKit.Anchor((RectTransform)info.Transform, new Vector2(0f, 0f), new Vector2(20, 20));
-        var go = SUiKit.CreateButton("Continue", footerRoot, "Continue", new Vector2(460, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 60f);
+        var go = SUiKit.CreateButton<RenovationContinueButtonView>("Continue", footerRoot, "Continue", new Vector2(460, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 60f);
         SUiKit.Anchor((RectTransform)go.Transform, new Vector2(0.5f, 0f), new Vector2(60, 20));
 
         var giftPanel = Ui.CreateImage("GiftPanel", body, new ColorF(0.99f, 0.93f, 0.80f), new Vector2(620, 460));
@@ -81,6 +81,10 @@ public static class RenovationKit
         header._progressBarView._fillBar = fill;
         header._progressBarView._fillText = fillText;
         header._progressBarView._giftsParent = gifts;
+        // The gifts stand along the bar's length, from 64 points at its start to 90 at its end.
+        header._progressBarView._minGiftPosHolder = new Vector2(-gifts.SizeDelta.X / 2, 0);
+        header._progressBarView._maxGiftPosHolder = new Vector2(gifts.SizeDelta.X / 2, 0);
+        header._progressBarView._maxGiftScale = 90f / RenovationProgressBarView.GiftSize;
         header._progressBarView._timerText = timer;
         header._currencyStatusView = balanceBox.SceneObject.AddComponent<RenovationCurrencyStatusView>();
         header._currencyStatusView._currencyAmountText = balance;
@@ -95,6 +99,8 @@ public static class RenovationKit
         popup._giftPanel = giftPanel.RectTransform;
         popup._giftText = giftText;
         popup._giftClaim = claim;
+        popup._activeOnCleanRoom = popup.ShowRenovatedMessage;
+        foreach (int id in RenovationRoomArt.RoomIDs) popup._roomViewList.Add((id, RenovationRoomArt.For(id)!));
         return popup;
     }
 
@@ -208,7 +214,7 @@ public static class RenovationKit
         count.Color = ColorF.White;
         count.RaycastTarget = false;
         count.RectTransform.AnchoredPosition = new Vector2(24, -6);
-        var view = button.SceneObject.AddComponent<RenovationHomeButton>();
+        var view = button.SceneObject.AddComponent<RenovationEventButtonView>();
         view._countText = count;
         view._fill = button._fillBar;
         view.MakeCurrent();

@@ -38,6 +38,7 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
     private RenovationRoomConfigData? _roomConfigData;
     private bool _isOnTakeOver;
     private bool _isIntroductionRunning;
+    private bool _isIntroductionShown;
 
     public RenovationLiveEvent(LiveEventResourceMode resourceMode = LiveEventResourceMode.Remote, LiveEventManager? manager = null)
         : base(LiveEventID.Renovation, ConfigKey, resourceMode, false, manager)
@@ -301,12 +302,19 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
 
     public void OnEventPopupOpened()
     {
-        if (!EventData.IsIntroduced) Presentation?.StartIntroduction();
+        // The introduction's info popup hides this one while it shows; this popup's return after it is no new visit.
+        if (!EventData.IsIntroduced && !_isIntroductionShown)
+        {
+            _isIntroductionShown = true;
+            Presentation?.StartIntroduction();
+        }
         if (EventData.IsCompleted) Presentation?.ShowFinishedRoom();
     }
 
     public void OnEventPopupClosed()
     {
+        // Hidden under its own info popup, the popup has not closed: the take-over goes on.
+        if (SPopupManager.Instance?.TryGetPopupByType(SPopupTypeEnum.RenovationEventPopup, out var popup) == true && popup!.IsHiddenUnderAnother) return;
         Reports<IRenovationReports>.Raise(r => r.Closed(this));
         OnTutorialForUpgradeComplete();
         if (_isOnTakeOver) CompleteTakeOver();
@@ -318,7 +326,11 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
 
     // ---- hooks ----
 
-    protected override void OnInitialize() => _roomConfigData = null;
+    protected override void OnInitialize()
+    {
+        _roomConfigData = null;
+        _isIntroductionShown = false;
+    }
 
     protected override void OnInitInitialData()
     {

@@ -39,10 +39,24 @@ public sealed class RenovationProgressBarView : Behaviour
     internal Text? _fillText;
     internal Text? _timerText;
     internal RectTransform? _giftsParent;
+    /// <summary>Where a gift at share 0 and at share 1 of the bar stands.</summary>
+    internal System.Numerics.Vector2 _minGiftPosHolder, _maxGiftPosHolder;
+    /// <summary>A gift's size multiplier at share 0 and at share 1.</summary>
+    internal float _minGiftScale = 1f, _maxGiftScale = 1f;
+    /// <summary>Makes a gift's view under the given parent at a size.</summary>
+    internal Func<RectTransform, string, float, RectTransform> interactableGiftPackagePrefab = static (parent, name, size) =>
+    {
+        var box = Ui.CreateElement(name, parent, new System.Numerics.Vector2(size, size));
+        GameIcons.Create(box, IconKey.Gift, size);
+        return box;
+    };
     private readonly List<(int Index, float PercentageToBeClaimed, RectTransform View)> _giftPackageList = new();
     private long _timerEnd = long.MinValue;
     private bool _finished;
     private TweenHandle _fill;
+
+    /// <summary>The size of a gift at share 0; the scales multiply it.</summary>
+    public const float GiftSize = 64f;
 
     public float Slider => _fillBar?.FillAmount ?? 0f;
     /// <summary>The gifts on the bar, in the room's order, with their share and their view.</summary>
@@ -55,14 +69,13 @@ public sealed class RenovationProgressBarView : Behaviour
         foreach (var (_, _, view) in _giftPackageList) SceneObject.Destroy(view.SceneObject);
         _giftPackageList.Clear();
         var gifts = room.RewardDataList ?? [];
-        float width = _giftsParent.SizeDelta.X;
         for (int i = 0; i < gifts.Count; i++)
         {
             if (claimed.Contains(i)) continue;
             float p = Math.Clamp(gifts[i].ProgressPercentage, 0f, 1f);
-            float size = 64f + 26f * p;
-            var box = Ui.CreateElement("Gift" + i.ToString(CultureInfo.InvariantCulture), _giftsParent, new System.Numerics.Vector2(size, size), new System.Numerics.Vector2(-width / 2 + width * p, 0));
-            GameIcons.Create(box, IconKey.Gift, size);
+            float scale = _minGiftScale + (_maxGiftScale - _minGiftScale) * p;
+            var box = interactableGiftPackagePrefab(_giftsParent, "Gift" + i.ToString(CultureInfo.InvariantCulture), GiftSize * scale);
+            box.AnchoredPosition = System.Numerics.Vector2.Lerp(_minGiftPosHolder, _maxGiftPosHolder, p);
             _giftPackageList.Add((i, gifts[i].ProgressPercentage, box));
         }
     }
@@ -130,10 +143,10 @@ public sealed class RenovationHeaderView : Behaviour
 /// <summary>The event popup's foot: the continue button and the info button, which opens the rules.</summary>
 public sealed class RenovationFooterView : Behaviour
 {
-    internal SSingleResponsibilityButton? _continueButton;
+    internal RenovationContinueButtonView? _continueButton;
     internal SSingleResponsibilityButton? _infoButton;
 
-    public SSingleResponsibilityButton? ContinueButton => _continueButton;
+    public RenovationContinueButtonView? ContinueButton => _continueButton;
 
     public void Initialize() => _infoButton?.ButtonEvents.OnReleased.AddListener(static () => SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.RenovationInfoPopup));
 

@@ -102,6 +102,9 @@ public static class RenovationRoomArt
     /// <summary>The picture of a room; null when the game has none for that identity.</summary>
     public static IReadOnlyList<RenovationPieceArt>? For(int roomID) => Rooms.GetValueOrDefault(roomID);
 
+    /// <summary>The rooms that have a picture.</summary>
+    public static IEnumerable<int> RoomIDs => Rooms.Keys;
+
     /// <summary>Whether a piece is bought with its own button (a room without a picture: every piece).</summary>
     public static bool IsInteractable(int roomID, int itemID) =>
         For(roomID) is not { } art || art.FirstOrDefault(p => p.ItemID == itemID) is not { } piece || piece.Interactable;

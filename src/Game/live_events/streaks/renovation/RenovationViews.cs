@@ -34,7 +34,7 @@ public sealed class RenovationPresenter(Func<RenovationLiveEvent?> findEvent) : 
     public void Refresh()
     {
         if (findEvent() is { } e) EventPopup?.SetData(e);
-        RenovationHomeButton.Current?.Refresh();
+        RenovationEventButtonView.Current?.Refresh();
     }
 
     public void OpenEventPopup() => Popups?.OpenPopup(SPopupTypeEnum.RenovationEventPopup);
@@ -60,53 +60,12 @@ public sealed class RenovationPresenter(Func<RenovationLiveEvent?> findEvent) : 
 
     public void PlayGain(int gain, Action done)
     {
-        if (RenovationHomeButton.Current is { } button) button.PlayGain(gain, done);
+        if (RenovationEventButtonView.Current is { } button) button.PlayGain(gain, done);
         else done();
     }
 
-    public void SetButtonState(int internalState, bool notification) => RenovationHomeButton.Current?.SetState(internalState, notification);
-    public void HideHomeButton() => RenovationHomeButton.Current?.SceneObject.SetActive(false);
-}
-
-/// <summary>A room piece on screen: its drawing, and for a bought piece its upgrade button with the price.</summary>
-public sealed class RenovationItemView
-{
-    public required RenovationPieceArt Art { get; init; }
-    public RenovationUpgradableItemConfig? Config { get; init; }
-    /// <summary>The piece's place in the room; its shapes stand inside it.</summary>
-    public required RectTransform Picture { get; init; }
-    /// <summary>The drawing's shapes, each with its renovated colour.</summary>
-    public required IReadOnlyList<(Image Shape, ColorF Fresh)> Shapes { get; init; }
-    public SSingleResponsibilityButton? UpgradeButton { get; init; }
-    public Text? PriceText { get; init; }
-
-    /// <summary>Draws the piece worn (0) or renovated (1), or on the way between.</summary>
-    public void Tint(float renovated)
-    {
-        foreach (var (shape, fresh) in Shapes) shape.Color = ColorF.Lerp(RenovationRoomArt.Worn(fresh), fresh, Math.Clamp(renovated, 0f, 1f));
-    }
-
-    public void ShowState(bool upgraded)
-    {
-        Tint(upgraded ? 1f : 0f);
-        Picture.LocalScale = Vector3.One;
-    }
-
-    /// <summary>Draws a piece into the room: an element at its place holding its shapes, back to front, worn.</summary>
-    public static (RectTransform Root, List<(Image, ColorF)> Shapes) Draw(RectTransform room, RenovationPieceArt piece)
-    {
-        var root = Ui.CreateElement(piece.Name, room, piece.Size, piece.Position);
-        var shapes = new List<(Image, ColorF)>();
-        int i = 0;
-        foreach (var shape in piece.Drawing)
-        {
-            var image = Ui.CreateImage(piece.Name + "_" + (i++).ToString(CultureInfo.InvariantCulture), root, RenovationRoomArt.Worn(shape.Color), shape.Size, shape.Offset);
-            image.CornerRadius = shape.Corner;
-            image.RaycastTarget = false;
-            shapes.Add((image, shape.Color));
-        }
-        return (root, shapes);
-    }
+    public void SetButtonState(int internalState, bool notification) => RenovationEventButtonView.Current?.SetState(internalState, notification);
+    public void HideHomeButton() => RenovationEventButtonView.Current?.SceneObject.SetActive(false);
 }
 
 /// <summary>
@@ -116,6 +75,9 @@ public sealed class RenovationItemView
 /// </summary>
 public sealed class RenovationEventPopup : SGenericPopupBehaviour
 {
+    /// <summary>The player asked to buy a piece.</summary>
+    public event Action<RenovationUpgradableItemConfig>? OnItemInteracted;
+
     internal RectTransform? _roomParent;
     internal RenovationHeaderView? _headerView;
     internal RenovationFooterView? _footerView;
@@ -124,12 +86,15 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
     internal RectTransform? _giftPanel;
     internal Text? _giftText;
     internal SSingleResponsibilityButton? _giftClaim;
+    internal Action? _activeOnCleanRoom;
+    /// <summary>The rooms' pictures by room identity.</summary>
+    internal readonly List<(int RoomID, IReadOnlyList<RenovationPieceArt> Art)> _roomViewList = new();
 
-    private readonly List<RenovationItemView> _itemViews = new();
-    private int _shownRoom = int.MinValue;
+    private readonly List<RenovationItemView> _itemViewList = new();
+    private RenovationRoomSpecificView? _currentRoomSpecific;
     private Sequence? _sequence;
 
-    public IReadOnlyList<RenovationItemView> ItemViewList => _itemViews;
+    public IReadOnlyList<RenovationItemView> ItemViewList => _itemViewList;
     public RenovationHeaderView? HeaderView => _headerView;
     public RenovationFooterView? FooterView => _footerView;
     public RenovationNotEnoughCurrencyPanelView? NotEnoughCurrencyPanelView => _notEnoughCurrencyPanelView;
@@ -141,12 +106,12 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
     {
         _footerView?.Initialize();
         _notEnoughCurrencyPanelView?.Initialize();
-        _footerView?.ContinueButton?.ButtonEvents.OnReleased.AddListener(() =>
-        {
-            if (Event?.ShouldOfferLastChance() == true) SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.RenovationLastChancePopUp);
-            else SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.RenovationEventPopup);
-        });
         _giftClaim?.ButtonEvents.OnReleased.AddListener(() => _giftPanel?.SceneObject.SetActive(false));
+        // A purchase asked for while one still plays waits for the player's next press.
+        OnItemInteracted += config =>
+        {
+            if (!IsPlaying) Event?.OnRenovationItemInteracted(config);
+        };
     }
 
     protected override void OnOpenStarted()
@@ -168,57 +133,56 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
     {
         if (e.GetRoomConfigDataByID(e.EventData.CurrentRoomID) is not { } room || _roomParent is null) return;
         e.EnsureItemData(room);
-        if (_shownRoom != room.RoomID) BuildRoom(room);
+        SetData(room, e.EventData);
         _headerView?.ProgressBarView?.Initialize(room, e.EventData.ClaimedGiftIndexes);
         _headerView?.ProgressBarView?.StartTimer(e.GetRemainingTime());
         _headerView?.ProgressBarView?.HandleEventFinishedText(e.EventData.IsInShowResultsPhase || e.EventData.IsCompleted);
-        foreach (var view in _itemViews) view.ShowState(e.IsUpgraded(view.Art.ItemID));
-        SetEnvironmentUp(!IsPlaying);
+        SetEnvironmentUp(e.EventData, !IsPlaying && !e.EventData.IsCompleted);
         SetFill(e.GetShare(room));
         SetBalance(e.EventData.TotalProgressedRenovationItem);
         if (_messageText != null) _messageText.Value = e.EventData.IsCompleted ? "Room renovated!" : "";
     }
 
-    private void BuildRoom(RenovationRoomConfigData room)
+    /// <summary>The room's picture and its pieces filled from the saved entries (created for a new cycle).</summary>
+    public void SetData(RenovationRoomConfigData room, RenovationLiveEventData data)
     {
-        foreach (var child in _roomParent!.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
-        _itemViews.Clear();
-        _shownRoom = room.RoomID;
-        var wall = Ui.CreateImage("Wall", _roomParent, new ColorF(0.93f, 0.86f, 0.74f), new Vector2(760, 640));
-        wall.CornerRadius = 24f;
-        wall.RaycastTarget = false;
-        var floor = Ui.CreateImage("Floor", _roomParent, new ColorF(0.72f, 0.56f, 0.40f), new Vector2(760, 230), new Vector2(0, -205));
-        floor.CornerRadius = 24f;
-        floor.RaycastTarget = false;
+        if (_currentRoomSpecific?.RoomID != room.RoomID || _currentRoomSpecific.IsDestroyed) SetRoomView(room.RoomID);
         var configs = room.ItemConfigList ?? [];
-        var art = RenovationRoomArt.For(room.RoomID) ?? GridArt(configs);
-        // The pieces are drawn in the picture's order, back to front (a frame before its painting, pillows on the bed).
-        foreach (var piece in art)
+        if (data.ItemDataList.Count == 0)
         {
-            var config = configs.FirstOrDefault(c => c.ID == piece.ItemID);
-            if (config is null)
-                Log.Error($"[RenovationEventPopup] room {room.RoomID.ToString(CultureInfo.InvariantCulture)} piece {piece.ItemID.ToString(CultureInfo.InvariantCulture)} has no configuration: drawn as decoration");
-            var (picture, shapes) = RenovationItemView.Draw(_roomParent, piece);
-            SSingleResponsibilityButton? button = null;
-            Text? price = null;
-            if (piece.Interactable && config != null)
-            {
-                button = SUiKit.CreateButton("Upgrade" + piece.Name, _roomParent, "", new Vector2(150, 76), SUiKit.GreenButton, SInteractionTypeEnum.SmallButton);
-                ((RectTransform)button.Transform).AnchoredPosition = piece.Position + new Vector2(0, -piece.Size.Y * 0.5f + 10);
-                var bucket = Ui.CreateImage("Bucket", (RectTransform)button.Transform, new ColorF(0.23f, 0.56f, 0.88f), new Vector2(34, 40), new Vector2(-40, 0));
-                bucket.CornerRadius = 8f;
-                bucket.RaycastTarget = false;
-                price = SUiKit.CreateLabel("Price", button.Transform, config.Cost.ToString(CultureInfo.InvariantCulture), 38f, new Vector2(90, 60), bold: true);
-                price.Color = ColorF.White;
-                ((RectTransform)price.Transform).AnchoredPosition = new Vector2(22, 0);
-                var bought = config;
-                button.ButtonEvents.OnReleased.AddListener(() =>
-                {
-                    if (!IsPlaying) Event?.OnRenovationItemInteracted(bought);
-                });
-            }
-            _itemViews.Add(new RenovationItemView { Art = piece, Config = config, Picture = picture, Shapes = shapes, UpgradeButton = button, PriceText = price });
+            data.ItemDataList = new();
+            foreach (var c in configs) data.AddItemDataList(new RenovationUpgradableItemData { ID = c.ID, ItemState = RenovationItemState.Default });
         }
+        foreach (var view in _itemViewList)
+        {
+            // A picture's piece the room does not configure is decoration: it shows its state and keeps no entry.
+            if (configs.FirstOrDefault(c => c.ID == view.ItemID) is not { } config)
+            {
+                view.SetState(data.ItemDataList.Any(d => d.ID == view.ItemID && d.ItemState != RenovationItemState.Default) ? RenovationItemState.UpgradePhase1 : RenovationItemState.Default, true);
+                continue;
+            }
+            var entry = data.ItemDataList.FirstOrDefault(d => d.ID == view.ItemID);
+            if (entry is null)
+            {
+                entry = new RenovationUpgradableItemData { ID = view.ItemID, ItemState = RenovationItemState.Default };
+                data.AddItemDataList(entry);
+            }
+            view.SetData(config, entry);
+        }
+    }
+
+    /// <summary>Places the room's picture (a grid of its configured pieces for a room without one) and takes its pieces as the item views.</summary>
+    public void SetRoomView(int roomID)
+    {
+        if (_roomParent is null) return;
+        foreach (var child in _roomParent.Children.ToArray()) SceneObject.Destroy(child.SceneObject);
+        var configs = Event?.GetRoomConfigDataByID(roomID)?.ItemConfigList ?? [];
+        var art = _roomViewList.FirstOrDefault(t => t.RoomID == roomID).Art ?? GridArt(configs);
+        _currentRoomSpecific = RenovationRoomSpecificView.Build(_roomParent, roomID, art, configs.Select(static c => c.ID).ToHashSet());
+        _itemViewList.Clear();
+        _itemViewList.AddRange(_currentRoomSpecific.SceneObject.GetComponentsInChildren<RenovationItemView>());
+        foreach (var button in _itemViewList.OfType<RenovationItemInteractableView>().Select(static v => v.ItemUpgradeButtonView))
+            if (button != null) button.OnInteracted += c => OnItemInteracted?.Invoke(c);
     }
 
     private static List<RenovationPieceArt> GridArt(List<RenovationUpgradableItemConfig> configs) =>
@@ -226,31 +190,33 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
             new Vector2(-240 + i % 3 * 240, 160 - i / 3 * 220), new Vector2(180, 150), new ColorF(0.45f, 0.70f, 0.90f))).ToList();
 
     /// <summary>With <paramref name="showActiveOnes"/>, the upgrade buttons of the current group's pieces not yet renovated show; every other one hides.</summary>
-    public void SetEnvironmentUp(bool showActiveOnes)
+    public void SetEnvironmentUp(RenovationLiveEventData data, bool showActiveOnes)
     {
-        if (Event is not { } e) return;
-        foreach (var view in _itemViews)
+        foreach (var view in _itemViewList.OfType<RenovationItemInteractableView>())
         {
-            if (view.UpgradeButton is not { } button || view.Config is not { } c) continue;
-            bool on = showActiveOnes && !e.EventData.IsCompleted && c.OrderNumber == e.EventData.CurrentOrderNumber && !e.IsUpgraded(c.ID);
-            button.SceneObject.SetActive(on);
-            if (view.PriceText != null) view.PriceText.Value = c.Cost.ToString(CultureInfo.InvariantCulture);
+            if (view.ItemUpgradeButtonView is not { } button) continue;
+            bool on = showActiveOnes && view.ItemConfig?.OrderNumber == data.CurrentOrderNumber && view.ItemData?.ItemState == RenovationItemState.Default;
+            if (on) button.Show();
+            else button.Hide();
         }
     }
 
     /// <summary>The pieces of one order group, in the room's order.</summary>
-    public List<RenovationItemView> GetCurrentGroupOfItems(int currentGroupID) => _itemViews.Where(v => v.Config?.OrderNumber == currentGroupID).ToList();
+    public List<RenovationItemView> GetCurrentGroupOfItems(int currentGroupID) => _itemViewList.Where(v => v.ItemConfig?.OrderNumber == currentGroupID).ToList();
 
     /// <summary>The piece drawn for a configured piece, or none.</summary>
-    public RenovationItemView? GetItemViewByConfig(RenovationUpgradableItemConfig config) => _itemViews.FirstOrDefault(v => v.Art.ItemID == config.ID);
+    public RenovationItemView? GetItemViewByConfig(RenovationUpgradableItemConfig config) => _itemViewList.FirstOrDefault(v => v.ItemID == config.ID);
 
     public void HideRenovateButtons()
     {
-        foreach (var view in _itemViews) view.UpgradeButton?.SceneObject.SetActive(false);
+        foreach (var view in _itemViewList.OfType<RenovationItemInteractableView>()) view.ItemUpgradeButtonView?.Hide();
     }
 
-    /// <summary>The finished room's look: its message, and no button left.</summary>
-    public void ShowCleanRoomExtraAddOns()
+    /// <summary>The finished room's look.</summary>
+    public void ShowCleanRoomExtraAddOns() => _activeOnCleanRoom?.Invoke();
+
+    /// <summary>The finished room's look of this popup: its message, and no button left.</summary>
+    internal void ShowRenovatedMessage()
     {
         if (_messageText != null) _messageText.Value = "Room renovated!";
         HideRenovateButtons();
@@ -283,6 +249,7 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
         FinishSequence();
         var view = GetItemViewByConfig(purchase.Piece);
         HideRenovateButtons();
+        (view as RenovationItemInteractableView)?.ItemUpgradeButtonView?.TweenCostValue(RenovationTimings.PriceCount);
         _sequence = new Sequence(this, purchase, view, ShownBalance);
     }
 
@@ -291,6 +258,7 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
     {
         if (_sequence is null) return;
         var purchase = _sequence.Purchase;
+        _sequence.Dispose();
         _sequence = null;
         if (Event is { } e)
         {
@@ -310,40 +278,56 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
         _giftPanel.SceneObject.SetActive(true);
     }
 
-    /// <summary>The timed steps of one purchase, on real time.</summary>
-    private sealed class Sequence(RenovationEventPopup popup, RenovationPurchase purchase, RenovationItemView? view, int fromBalance)
+    /// <summary>The timed steps of one purchase, on real time: the balance counts, the piece's upgrade plays, the bar fills.</summary>
+    private sealed class Sequence : IDisposable
     {
+        private readonly RenovationEventPopup _popup;
+        private readonly RenovationItemView? _view;
+        private readonly int _fromBalance;
         private float _t;
-        private float _upgradeEndsAt = -1f;
-        public RenovationPurchase Purchase { get; } = purchase;
+        private float _upgradeStartedAt = -1f, _upgradeEndsAt = -1f;
+
+        public Sequence(RenovationEventPopup popup, RenovationPurchase purchase, RenovationItemView? view, int fromBalance)
+        {
+            _popup = popup;
+            Purchase = purchase;
+            _view = view;
+            _fromBalance = fromBalance;
+            if (view != null) view.OnUpgradeComplete += OnUpgradeComplete;
+        }
+
+        public RenovationPurchase Purchase { get; }
+
+        private void OnUpgradeComplete() => _upgradeEndsAt = _t;
+
+        public void Dispose()
+        {
+            if (_view != null) _view.OnUpgradeComplete -= OnUpgradeComplete;
+        }
 
         /// <summary>Advances; true once the fill has ended.</summary>
         public bool Step(float dt)
         {
             _t += dt;
             float k = Math.Clamp(_t / RenovationTimings.BalanceCount, 0f, 1f);
-            popup.SetBalance((int)MathF.Round(fromBalance + (Purchase.BalanceAfter - fromBalance) * k));
-            if (view?.PriceText is { } price)
-                price.Value = ((int)MathF.Round(Purchase.Piece.Cost * (1f - Math.Clamp(_t / RenovationTimings.PriceCount, 0f, 1f)))).ToString(CultureInfo.InvariantCulture);
+            _popup.SetBalance((int)MathF.Round(_fromBalance + (Purchase.BalanceAfter - _fromBalance) * k));
             if (_t < RenovationTimings.BalanceCount) return false;
-            float up = _t - RenovationTimings.BalanceCount;
+            if (_upgradeStartedAt < 0f)
+            {
+                _upgradeStartedAt = _t;
+                _view?.ShowUpgrade();
+            }
+            float up = _t - _upgradeStartedAt;
             if (_upgradeEndsAt < 0f)
             {
-                if (view != null)
-                {
-                    float u = Math.Clamp(up / RenovationTimings.Upgrade, 0f, 1f);
-                    view.Tint(u);
-                    float pop = 1f + 0.15f * MathF.Sin(u * MathF.PI);
-                    view.Picture.LocalScale = new Vector3(pop, pop, 1f);
-                    foreach (var free in popup._itemViews.Where(v => Purchase.FreePieceIds.Contains(v.Art.ItemID))) free.Tint(u);
-                    if (u >= 1f) _upgradeEndsAt = _t;
-                }
+                float u = Math.Clamp(up / RenovationTimings.Upgrade, 0f, 1f);
+                foreach (var free in _popup._itemViewList.Where(v => Purchase.FreePieceIds.Contains(v.ItemID))) free.Tint(u);
                 // A piece that does not report its end is taken as done once the time-out has passed.
-                if (up >= RenovationTimings.UpgradeTimeout || view is null) _upgradeEndsAt = _t;
+                if (up >= RenovationTimings.UpgradeTimeout || _view is null) _upgradeEndsAt = _t;
                 if (_upgradeEndsAt < 0f) return false;
             }
             float f = Math.Clamp((_t - _upgradeEndsAt) / RenovationTimings.Fill, 0f, 1f);
-            popup.SetFill(Purchase.ShareBefore + (Purchase.Share - Purchase.ShareBefore) * f);
+            _popup.SetFill(Purchase.ShareBefore + (Purchase.Share - Purchase.ShareBefore) * f);
             return f >= 1f;
         }
     }
@@ -370,9 +354,9 @@ public sealed class RenovationSmallPopup : SGenericPopupBehaviour
 }
 
 /// <summary>The home-screen button: the event's name, its time or state, the room's bar and the spendable items.</summary>
-public sealed class RenovationHomeButton : Behaviour
+public sealed class RenovationEventButtonView : Behaviour
 {
-    private static readonly EngineLocal<RenovationHomeButton> CurrentSlot = new();
+    private static readonly EngineLocal<RenovationEventButtonView> CurrentSlot = new();
     internal Text? _timerText;
     internal Text? _countText;
     internal Image? _fill;
@@ -381,7 +365,7 @@ public sealed class RenovationHomeButton : Behaviour
     private Action? _gainDone;
     private float _gainLeft;
 
-    public static RenovationHomeButton? Current => CurrentSlot.Value is { IsDestroyed: false } b ? b : null;
+    public static RenovationEventButtonView? Current => CurrentSlot.Value is { IsDestroyed: false } b ? b : null;
 
     /// <summary>The menu's button, found by the event's screens.</summary>
     internal void MakeCurrent() => CurrentSlot.Value = this;

@@ -37,7 +37,7 @@ public static class StreakLadderKit
         var h = holder ?? SPopupReferenceHolder.Shared;
         h.AddIfMissing(variant.MainPopup, p => BuildPopup(p, variant));
         h.AddIfMissing(variant.InfoPopup, p => BuildTextPopup(p, variant.InfoPopup, Title(variant), Rules(variant)));
-        h.AddIfMissing(variant.TrophyPopup, p => BuildTextPopup(p, variant.TrophyPopup, "Top floor!", "You reached the top of the tower. Well done!",
+        h.AddIfMissing(variant.TrophyPopup, p => BuildTextPopup(p, variant.TrophyPopup, $"{Title(variant)}: top floor!", "You reached the top of the tower. Well done!",
             IconKey.Tab(TabType.Leaderboard)));
         // The elevator rise leaves its locked popup to the base, which has none.
         if (variant.Id == LiveEventID.SoloStreak)

@@ -1,5 +1,8 @@
+using Brackwood.Economy;
 using Brackwood.Engine.UI;
+using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.CakeStreak;
+using Brackwood.UI;
 
 namespace Brackwood.Tests.LiveEvents.CakeStreak;
 
@@ -80,5 +83,60 @@ public sealed class CakeStreakViewTests
         Assert.Null(popup.GetRewardForPlayer(1));
         popup.Rewards = null;
         Assert.Null(popup.GetRewardForPlayer(0));
+    }
+
+    [Fact]
+    public void The_final_claim_opens_the_gift_after_a_pause_pays_at_its_claim_and_the_take_over_waits_for_the_flight()
+    {
+        SPopupManager? popups = null;
+        var (bed, e) = CakeStreakTests.Start(CakeStreakTests.Document(duration: 60), b =>
+        {
+            b.Engine.Screen.Width = 540;
+            b.Engine.Screen.Height = 960;
+            UiServices.EnsureStarted(b.Engine);
+            popups = SPopupManager.CreateForScene(b.Engine);
+            popups.ReferenceHolder = new SPopupReferenceHolder();
+            CakeStreakKit.RegisterTemplates(popups.ReferenceHolder);
+            popups.ReferenceHolder.AddIfMissing(SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build);
+            // The counters the rewards fly to.
+            SRewardHandlingManager.Build(Ui.CreateCanvas(b.Engine, "Counters").Transform).Initialize();
+        });
+        using var _ = bed;
+        CakeStreakTests.Join(e);
+        e.GetLocalPlayerData().Score = 100_000;
+        bed.Clock.Advance(TimeSpan.FromMinutes(61));
+        var given = new List<string>();
+        RewardSystem.Instance.RewardGiven += (r, source) => given.Add($"{r.RewardType} {r.Amount} {source}");
+        int done = 0;
+        e.StartTakeOver(() => done++);
+        bed.StepSeconds(1f);
+        var popup = (CakeStreakEventPopUp)popups!.GetPopupByType(SPopupTypeEnum.CakeStreakEventPopup)!;
+        var gift = (LiveEventInteractableGiftSequencePopUp)popups.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp)!;
+        Assert.True(popup.IsOpen);
+        Assert.Equal("Claim", popup._claimButtonText!.Value);
+        Assert.False(popup._closeBtn!.SceneObject.ActiveSelf);
+
+        popup.OnClaimButtonPress();
+        popup.OnClaimButtonPress();
+        bed.StepSeconds(CakeStreakEventPopUp.GiftDelaySeconds - 0.1f);
+        Assert.False(gift.IsOpen);
+        bed.StepSeconds(0.2f);
+        Assert.True(gift.IsOpen);
+        Assert.Empty(given); // nothing is paid before the gift's own claim
+        Assert.NotNull(e.EventData.OngoingRaceData);
+        for (int i = 0; i < 600 && !gift.IsRevealed; i++) bed.Step();
+        Assert.True(gift.IsRevealed);
+
+        gift.OnClaimClick();
+        gift.OnClaimClick();
+        Assert.Equal(["Coin 500 " + CakeStreakLiveEvent.FinalRewardSource], given);
+        Assert.Null(e.EventData.OngoingRaceData);
+        Assert.True(popup.RewardsAnimating);
+        bed.Step(2);
+        Assert.False(popup.IsOpen);
+        Assert.Equal(0, done); // the take-over waits for the rewards' flight
+        for (int i = 0; i < 600 && done == 0; i++) bed.Step();
+        Assert.Equal(1, done);
+        Assert.False(popup.RewardsAnimating);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents.Pvp;
@@ -23,7 +24,7 @@ public class AutoplayAITests
             GameModeConfiguration.StartSourceModeConfig.Json = JsonSerializer.Serialize(document, LevelConfigDataJsonSerializerSettings.Create());
             Scene = GameSceneBuilder.Build(Kit.Engine, new GameSceneOptions { ContentRoot = RepoPaths.Content });
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!Scene.IsSpawned && Scene.Failure is null && clock.Elapsed < TimeSpan.FromSeconds(30)) { Kit.Step(); Thread.Sleep(1); }
+            while (!Scene.IsSpawned && Scene.Failure is null && clock.Elapsed < HangGuard.Limit) { Kit.Step(); Thread.Sleep(1); }
             Assert.Null(Scene.Failure);
             Kit.StepSeconds(1.5f);
             Scene.LevelBehaviour!.LevelObjectsManager!.OnObjectClicked += g => Taps.Add(g);

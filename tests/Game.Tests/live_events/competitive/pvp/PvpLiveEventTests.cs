@@ -139,8 +139,11 @@ public class PvpLiveEventTests
         using var bed = new Bed();
         bed.Events.Start();
         Assert.Equal(0, bed.Event.EntryFee);
-        AnalyticEventPvpHelper.IncreasePvpStartCount(bed.Save.EventData);
-        Assert.Equal(100, bed.Event.EntryFee);
+        // The match counted keeps the fee it took (none), which its end shows; the next one costs the fee.
+        bed.Event.CountMatchStart();
+        Assert.Equal((0, 100), (bed.Event.MatchEntryFee, bed.Event.EntryFee));
+        bed.Event.CountMatchStart();
+        Assert.Equal(100, bed.Event.MatchEntryFee);
         bed.Save.EventData.Reset(true);
         Assert.Equal(100, bed.Event.EntryFee);
     }
@@ -219,19 +222,34 @@ public class PvpLiveEventTests
     }
 
     [Fact]
-    public void The_first_visit_opens_the_popup_with_the_rules_then_the_tour_and_the_take_over_ends_when_it_closes()
+    public void The_first_visit_points_the_hand_at_the_button_and_the_players_tap_opens_the_rules_then_the_tour_and_the_take_over_ends_at_the_close()
     {
         using var bed = new Bed();
         var popups = MenuPopups(bed);
+        HomeButtons();
+        var tutorials = Brackwood.UI.STutorialManager.Instance!;
+        tutorials.Initialize();
+        tutorials.PlayerLevel = static () => 50;
+        tutorials.FirstMenuLevel = static () => 1;
         bed.Save.EventData.IsEventIntroduced = false;
         bed.Events.Start();
         bed.Event.Presentation = new PvpMenuPresentation(bed.Event);
         bool ended = false;
         bed.Events.Manager.OnStartTakeOverProcessCompleted += () => ended = true;
         bed.Events.Manager.StartTakeOverProcess();
+        bed.Events.StepSeconds(0.5f);
 
         var popup = (PvpEventPopup)popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpEventPopup)!;
         var info = (PvpLiveEventInfoPopup)popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpInfo)!;
+        // Nothing opens by itself: the unlock tutorial's hand points at the duel's home button.
+        Assert.False(popup.IsOpen);
+        Assert.Equal(PvpLiveEvent.TutorialKeyName, tutorials.CurrentTutorialRawData?.SaveKey);
+        Assert.Same(bed.Event.EventButton, tutorials.CurrentTutorialRawData!.ButtonToClick);
+        Assert.False(bed.Save.EventData.IsEventIntroduced);
+        Assert.False(ended);
+
+        bed.Event.EventButton!.ButtonEvents.OnReleased.Invoke();
+        bed.Events.StepSeconds(0.5f);
         Assert.True(bed.Save.EventData.IsEventIntroduced);
         Assert.True(popup.IsOpen && info.IsOpen); // the rules over the popup, which stays open beneath
         Assert.Equal("Win 200 coins!", info.RewardText);
@@ -254,10 +272,32 @@ public class PvpLiveEventTests
         bed.Events.StepSeconds(1f);
         Assert.True(ended);
 
-        // The next menu entry is no first visit.
+        // The next menu entry is no first visit: no hand, no rules.
         bed.Events.ReenterMenu();
         bed.Events.Manager.StartTakeOverProcess();
+        bed.Events.StepSeconds(0.5f);
         Assert.False(info.IsOpen);
+        Assert.NotEqual(PvpLiveEvent.TutorialKeyName, tutorials.CurrentTutorialRawData?.SaveKey);
+    }
+
+    [Theory]
+    [InlineData(false, false)] // the first visit: no hand to a popup that would only say "No connection"
+    [InlineData(true, false)] // the day's first look at an introduced event
+    [InlineData(true, true)] // back from a match
+    public void Offline_the_take_over_opens_no_duel_popup_by_itself_and_ends(bool introduced, bool afterMatch)
+    {
+        using var bed = new Bed();
+        var popups = MenuPopups(bed);
+        bed.Save.EventData.IsEventIntroduced = introduced;
+        bed.Save.EventData.AutoShownForThisSession = false;
+        bed.Save.ShouldPvpEventPopupOpenOnMenu = afterMatch;
+        bed.Events.Start();
+        bed.Event.Presentation = new PvpMenuPresentation(bed.Event);
+        bed.Event.IsOnline = static () => false;
+
+        Assert.True(bed.TakeOver());
+        Assert.False(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpEventPopup)!.IsOpen);
+        Assert.False(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpInfo)!.IsOpen);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Brackwood.App.Config;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents.Pvp;
@@ -51,7 +52,7 @@ public class PvpMatchTests
             var wall = System.Diagnostics.Stopwatch.StartNew();
             for (float t = 0; !done(); t += 0.02f)
             {
-                if (t > seconds || wall.Elapsed > TimeSpan.FromSeconds(60)) return false;
+                if (t > seconds || wall.Elapsed > HangGuard.Limit) return false;
                 Game.Step();
                 if (!Mode?.IsGameReady ?? true) Thread.Sleep(1);
             }
@@ -356,7 +357,13 @@ public class PvpMatchTests
         var lose = Assert.IsType<PvpLosePopUp>(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpLose));
         var tryAgain = Assert.IsType<PvpTryAgainPopUp>(popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.PvpTryAgain));
         Assert.True(lose.IsOpen);
-        Assert.Equal(("100", "100"), (lose.FeeItemView.AmountText, lose.RewardItemView.AmountText)); // the fee at stake first
+        // A match started without the event's entry took no fee: none is shown, the prize stands alone.
+        Assert.False(lose.ShowsFee);
+        Assert.Equal(0f, ((Brackwood.Engine.UI.RectTransform)lose.RewardItemView.Transform).AnchoredPosition.X);
+        // A paid match shows the fee at stake first, in both views.
+        lose.SetShares(100);
+        Assert.True(lose.ShowsFee);
+        Assert.Equal(("100", "100"), (lose.FeeItemView.AmountText, lose.RewardItemView.AmountText));
         Assert.False(lose.JumpToEndButton.SceneObject.ActiveSelf);
         bed.Game.StepSeconds(PvpMatchEndPopUp.SkipTime + 0.05);
         Assert.True(lose.JumpToEndButton.SceneObject.ActiveSelf);

@@ -131,6 +131,28 @@ public sealed class CartRaceTests
     }
 
     [Fact]
+    public void The_rivals_of_one_race_have_distinct_avatars_while_there_are_enough_and_a_larger_field_takes_the_whole_set_first()
+    {
+        string shipped = Brackwood.App.Config.GameConfigDefaults.Elements().Single(static e => e.KeyName == RaceModeConfigurableData.Key).stringValue!;
+        using var bed = new RaceBed(cartRace: shipped);
+        // The profile's avatars, as the game has them.
+        Brackwood.Tests.Economy.EconomyFixture.StartCenter();
+        Assert.True(RaceWorld.AvatarCount >= 4, $"{RaceWorld.AvatarCount} avatars");
+        var config = bed.Cart.RMDataService.Config;
+        for (int seed = 0; seed < 40; seed++)
+        {
+            var rivals = RMCreationService.CreateFakePlayers(config, new Random(seed));
+            Assert.Equal(rivals.Count, rivals.Select(static r => r.AvaratarID).Distinct().Count());
+            Assert.All(rivals, r => Assert.InRange(r.AvaratarID, 0, RaceWorld.AvatarCount - 1));
+        }
+        var draw = new RivalAvatarDraw(3);
+        var random = new Random(7);
+        var drawn = Enumerable.Range(0, 7).Select(_ => draw.Next(random)).ToList();
+        Assert.Equal([0, 1, 2], drawn.Take(3).Order());
+        Assert.Equal([0, 1, 2], drawn.Skip(3).Take(3).Order());
+    }
+
+    [Fact]
     public void With_the_shipped_pacing_the_rivals_race_a_player_who_wins_every_hundred_seconds()
     {
         string shipped = Brackwood.App.Config.GameConfigDefaults.Elements().Single(static e => e.KeyName == RaceModeConfigurableData.Key).stringValue!;
@@ -223,6 +245,9 @@ public sealed class CartRaceTests
         ui.RunDelays();
         Assert.Equal("Win", ui.Shown.Last());
         Assert.Equal(1, ui.Win!.Rank);
+        // The race view's Continue goes on to the same end: the win screen is not shown twice.
+        ev.RMManager.RaceOver();
+        Assert.Single(ui.Shown, static s => s == "Win");
 
         var granted = RaceBed.Granted(() => { ev.RMManager.OnRacePrizeClaim(); ev.RMManager.OnRacePrizeClaim(); });
         Assert.Equal([(300, RMManager.PrizeSource)], granted.Select(static g => (g.Reward.Amount, g.Source)));

@@ -191,6 +191,58 @@ public sealed class HotelClashTests
         Assert.Null(ev.Race);
     }
 
+    // The win's progress step shows the duel's new points until the streak of losses reaches three.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void The_progress_step_shows_the_duel_below_three_losses_in_a_row(int loseStreak, bool shown)
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Clash;
+        Assert.True(ev.CreateRace());
+        ev.Race!.LocalPlayer.Score = 3;
+        ev.Race.LocalPlayer.LoseStreak = loseStreak;
+        var parent = Brackwood.Engine.UI.Ui.CreateElement("Steps", new Brackwood.Engine.SceneObject("Popup").Transform);
+        var step = (HotelClashProgressSequenceHandler)HotelClashProgressSequenceHandler.Build(parent);
+        step.FindEvent = id => bed.Bed.Manager.GetLiveEvent(id);
+        step.OnPopupOpen();
+        Assert.Equal(shown, step.IsActive);
+        Assert.Equal(shown, step.SceneObject.ActiveSelf);
+        Assert.Equal(shown ? 3 : 0, step._pointToAdd);
+    }
+
+    // The duel bar after a win: one point flies per point shown, at most ten; with none shown no point flies and
+    // the bar stays, yet it still leaves, which ends the step's take-over.
+    [Theory]
+    [InlineData(15, 10)]
+    [InlineData(0, 0)]
+    public void The_duel_bar_flies_at_most_ten_points_and_leaves_even_with_none(int points, int flying)
+    {
+        using var bed = new RaceBed();
+        var ev = bed.Clash;
+        Assert.True(ev.CreateRace());
+        var race = ev.Race!;
+        race.OpponentPlayer.Score = 5;
+        race.LocalPlayer.LastVisualizedScore = 10;
+        race.LocalPlayer.Score = 10 + points;
+        var parent = Brackwood.Engine.UI.Ui.CreateElement("Popup", new Brackwood.Engine.SceneObject("Popup").Transform);
+        var bar = HotelClashBarProgressView.Build(parent);
+        bar.FindEvent = id => bed.Bed.Manager.GetLiveEvent(id);
+        bar.Initialize();
+        float start = bar.SliderValue;
+        bool exited = false;
+        bar.OnBarExit += () => exited = true;
+        bar.ShowProgress();
+        var particle = bar._progressParticle!;
+        Assert.Equal(flying > 0, particle.IsPlaying);
+        if (flying > 0) Assert.Equal(flying, particle.Count);
+        bed.Bed.StepSeconds(5);
+        Assert.Equal(HotelClashLiveEvent.BarValue(10 + points, 5), bar.SliderValue, 3);
+        if (points == 0) Assert.Equal(start, bar.SliderValue, 3);
+        Assert.True(exited);
+    }
+
     [Theory]
     [InlineData(0, 0, 0.5f)]
     [InlineData(3, 1, 0.625f)]

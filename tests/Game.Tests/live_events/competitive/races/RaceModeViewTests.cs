@@ -102,6 +102,36 @@ public sealed class RaceModeViewTests
         Assert.True(view.IsCloseLocked);
         bed.StepSeconds(0.2f);
         Assert.False(view.IsCloseLocked); // the race runs on: no end to tell
+        // The finished carts stand in view at the tops of their lanes, level with each other.
+        foreach (int f in new[] { 0, 4 })
+        {
+            RectF lane = lanes[f].Lane.ScreenRect, cart = lanes[f].Visual.ScreenRect;
+            Assert.True(cart.X >= lane.X && cart.Y >= lane.Y && cart.X + cart.Width <= lane.X + lane.Width && cart.Y + cart.Height <= lane.Y + lane.Height, $"lane {f}: {cart} outside {lane}");
+        }
+        Assert.Equal(Cart(view, 0), Cart(view, 4));
+    }
+
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 0)]
+    public void The_win_screens_claim_is_told_once_then_each_prize_not_yet_claimed_flies_from_its_place(bool claimedBefore, int flights)
+    {
+        using var bed = new UiBed();
+        var road = Brackwood.Economy.SRewardHandlingManager.Build(Ui.CreateCanvas(bed.Engine, "Counters").Transform);
+        road.Initialize();
+        var view = RMWinScreenView.Build(Body(bed));
+        int told = 0;
+        view.OnClaimClicked += () => told++;
+        view.Init(new RMWinScreenViewModel
+        {
+            Rank = 1, IsPrizeClaimed = claimedBefore,
+            Prize = [new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 50, TimeLimit = -1 }, new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = 20, TimeLimit = -1 }],
+        });
+        view.Show();
+        view.OnClaimClick();
+        view.OnClaimClick();
+        Assert.Equal(1, told);
+        Assert.Equal(flights, road.GetBehaviour(SRewardTypeEnum.Coin)!.Flights.Count);
     }
 
     [Theory]

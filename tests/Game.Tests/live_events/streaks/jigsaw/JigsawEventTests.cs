@@ -233,7 +233,8 @@ public sealed class JigsawEventTests
         bed.EventPopup.OnCompleteButtonClicked();
         Assert.False(bed.EventPopup.IsOpen);
         Assert.Equal(JigsawPuzzleLiveEventInternalState.Finished, e.InternalState);
-        // A completed event's take-over completes at once and its click opens the finished popup.
+        // Once the popup has gone, a completed event's take-over completes at once and its click opens the finished popup.
+        bed.Seconds(1f);
         bed.Manager.DeInitialize();
         bed.Manager.InitializeLiveEvents();
         bed.Manager.InitializePresentations();

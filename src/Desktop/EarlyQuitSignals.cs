@@ -1,0 +1,23 @@
+using System.Runtime.CompilerServices;
+
+namespace Brackwood.Desktop;
+
+/// <summary>
+/// Installs the quit signals as the program's assembly loads, before the game is put together (which takes a
+/// while on a busy machine): a SIGTERM or SIGINT from then on ends the program with 0. This file comes before
+/// the composition's in the build, so its initializer runs first.
+/// </summary>
+internal static class EarlyQuitSignals
+{
+    /// <summary>The signals installed at load, which <see cref="Program.Main"/> takes over.</summary>
+    internal static QuitSignals? Installed { get; private set; }
+
+#pragma warning disable CA2255 // the signals must be in place before the module's other initializer runs
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void Install()
+    {
+        // Only as the program itself: a host that loads this assembly (the tests) keeps its own signal handling.
+        if (System.Reflection.Assembly.GetEntryAssembly() == typeof(EarlyQuitSignals).Assembly) Installed = new QuitSignals();
+    }
+}

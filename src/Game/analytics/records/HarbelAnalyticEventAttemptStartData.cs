@@ -1,0 +1,4 @@
+namespace Brackwood.Analytics;
+
+/// <summary>An attempt-start record shape of the publisher family; the level flow reports attempts through the progression record.</summary>
+public sealed class HarbelAnalyticEventAttemptStartData : HarbelAnalyticEventAttemptRecordData;

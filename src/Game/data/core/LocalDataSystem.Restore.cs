@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Text.Json;
+using Brackwood.Engine;
+using Brackwood.UI;
+
+namespace Brackwood.Data;
+
+/// <summary>
+/// A record that cannot be read is restored, not reset, wherever a good copy exists. At the start each record
+/// that read cleanly goes into record-backups/last-good/records.json; a damaged one is taken from there at
+/// once, and once the cloud copy has been compared, from the cloud copy's own record, which comes first. A record
+/// restored from neither keeps its default and the player is told once. The cloud upload waits for the comparison,
+/// so a record reset here never goes over a cloud copy that holds it.
+/// </summary>
+public sealed partial class LocalDataSystem
+{
+    /// <summary>The records' last good copies: record-backups/last-good/records.json.</summary>
+    public const string LastGoodFolderName = "last-good", LastGoodFileName = "records.json";
+    public const SPopupTypeEnum NotRestoredPopup = SPopupTypeEnum.ProgressNotRestoredPopup;
+    public const string NotRestoredTitle = "Progress lost";
+    public const string NotRestoredMessage = "Some of your saved progress could not be read, and no good copy of it was found: that part starts again.";
+
+    /// <summary>How a record that could not be read at this start was put back.</summary>
+    public enum Restored { Not = 0, FromLocalCopy = 1, FromCloud = 2 }
+
+    private readonly Dictionary<SaveStateId, Restored> _damaged = new();
+    private Dictionary<string, string>? _lastGood;
+    private bool _toldNotRestored;
+
+    /// <summary>The records that could not be read at this start, and how each was put back.</summary>
+    public IReadOnlyDictionary<SaveStateId, Restored> DamagedAtStart => _damaged;
+
+    private string LastGoodPath => Path.Combine(Engine.DataDir, BackupFolderName, LastGoodFolderName, LastGoodFileName);
+
+    // A record that could not be read (wholly, or members of it): its last good copy, if one was kept, goes over it.
+    private void RestoreFromLocalCopy(SaveStateId id, ISSaveDataProvider provider)
+    {
+        _damaged[id] = Restored.Not;
+        _lastGood ??= ReadLastGood();
+        if (!_lastGood.TryGetValue(provider.Key, out var text) || !TryLoad(provider, text, "local copy")) return;
+        _damaged[id] = Restored.FromLocalCopy;
+        provider.Record?.SetIsDirty(true);
+        Log.Warning($"{Tag} - Initialize: the record {provider.Key} could not be read; it is restored from its last good copy.");
+    }
+
+    private Dictionary<string, string> ReadLastGood()
+    {
+        try
+        {
+            if (File.Exists(LastGoodPath))
+                return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(LastGoodPath)) ?? new();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Error($"{Tag} - Initialize: the records' last good copies cannot be read ({ex.Message}).");
+        }
+        return new();
+    }
+
+    // True when the text loads into the record with every member read.
+    private bool TryLoad(ISSaveDataProvider provider, string text, string what)
+    {
+        if (string.IsNullOrWhiteSpace(text) || text.Trim() == "null") return false;
+        try { return !provider.LoadData(text); }
+        catch (Exception ex)
+        {
+            Log.Warning($"{Tag} - Restore: the {what} of {provider.Key} cannot be read either ({ex.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>Keeps the stored text of every record that read cleanly as its last good copy (one file; a failure costs only the copy).</summary>
+    private void KeepLastGoodCopies()
+    {
+        var copies = new Dictionary<string, string>(_lastGood ?? ReadLastGood(), StringComparer.Ordinal);
+        foreach (var id in SaveDataCatalogue.RecordOrder)
+        {
+            if (_damaged.ContainsKey(id)) continue;
+            var provider = _providers[id];
+            if (provider.DataSource.ReadStored(provider.Key) is { Length: > 0 } text) copies[provider.Key] = text;
+        }
+        try
+        {
+            Brackwood.Engine.Storage.DataFolder.Ensure(Path.GetDirectoryName(LastGoodPath)!);
+            Brackwood.Engine.Storage.DataFolder.WriteAllText(LastGoodPath, JsonSerializer.Serialize(copies));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{Tag} - KeepLastGoodCopies: the records' last good copies could not be written ({ex.Message}).");
+        }
+    }
+
+    /// <summary>
+    /// Once the cloud copy has been compared and the local data stays: each record that could not be read at this
+    /// start takes the cloud copy's record where it reads (the device's own records excepted); the player is told
+    /// once of those restored from nowhere.
+    /// </summary>
+    public void RestoreFromCloud(IReadOnlyDictionary<string, string> cloud)
+    {
+        foreach (var (id, how) in _damaged.ToList())
+        {
+            if (SaveDataCatalogue.DeviceBound.Contains(id)) continue;
+            var provider = _providers[id];
+            if (!cloud.TryGetValue(provider.Key, out var text) || !TryLoad(provider, text, "cloud copy")) continue;
+            _damaged[id] = Restored.FromCloud;
+            provider.Record?.SetIsDirty(true);
+            Log.Warning($"{Tag} - Restore: the record {provider.Key} could not be read at the start; it is restored from the cloud copy{(how == Restored.FromLocalCopy ? " over its local copy" : "")}.");
+        }
+        TellNotRestored();
+    }
+
+    /// <summary>Tells the player once (a popup, a log line) when a record that could not be read was restored from nowhere.</summary>
+    public void TellNotRestored()
+    {
+        var lost = _damaged.Where(static d => d.Value == Restored.Not).Select(d => d.Key.ToString()).ToList();
+        if (lost.Count == 0 || _toldNotRestored) return;
+        _toldNotRestored = true;
+        Log.Error($"{Tag} - Restore: no good copy of {string.Join(", ", lost)} was found; {(lost.Count == 1 ? "it starts" : "they start")} again from the default.");
+        MessagePopup.Open(NotRestoredPopup, NotRestoredTitle, NotRestoredMessage, "OK", static () => { });
+    }
+
+}

@@ -1,0 +1,295 @@
+using Brackwood.App.Startup;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+
+namespace Brackwood.Desktop.Tests;
+
+/// <summary>The composed game started headless on the menu, for a player at a level, on the local services.</summary>
+internal sealed class ComposedMenu : IDisposable
+{
+    private readonly string _dir;
+    private readonly bool _ownsDir;
+    private readonly LocalServices _services;
+
+    /// <param name="events">Events run now whatever their schedule; none: the shipped schedule decides.</param>
+    /// <param name="clock">The wall clock the game reads; the machine's when null.</param>
+    /// <param name="dataDir">A data folder to start on, kept afterwards; a new one when null.</param>
+    public ComposedMenu(int level, IReadOnlyList<string> events, ManualWallClock? clock = null, string? dataDir = null)
+    {
+        _ownsDir = dataDir is null;
+        _dir = dataDir ?? Path.Combine(Path.GetTempPath(), "bw-audit-" + Guid.NewGuid().ToString("N"));
+        _services = LocalServices.Start(_dir);
+        Host = new HeadlessHost(clock is null ? new EngineOptions { DataDir = _dir, Seed = 11 } : new EngineOptions { DataDir = _dir, Seed = 11, Clock = clock });
+        Clock = clock;
+        Engine.Screen.Width = 540;
+        Engine.Screen.Height = 960;
+        _services.Apply(Engine);
+        using (GameEngine.Enter(Engine))
+            foreach (var e in events) Brackwood.LiveEvents.LiveEventLaunch.Start(e);
+        var launch = LaunchOptions.Parse(["--headless", "--player-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seen-tutorials"]);
+        StartPath.Start(Engine, launch, multithreaded: false, _services);
+        ScriptedProgress.Install(Engine, launch);
+        using (GameEngine.Enter(Engine)) Brackwood.Level.TutorialsSeen.All = true;
+        Assert.True(StartPath.RunHeadlessStart(Host), "the game did not start");
+        using var scope = GameEngine.Enter(Engine);
+        MenuRoundTests.Until(Host, () => Engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true, "the menu");
+    }
+
+    public HeadlessHost Host { get; }
+    public GameEngine Engine => Host.Engine;
+    public ManualWallClock? Clock { get; }
+
+    /// <summary>Runs game seconds, the manual clock moving with them.</summary>
+    public void Run(float seconds)
+    {
+        for (int i = 0, n = (int)(seconds * 60); i < n; i++)
+        {
+            Clock?.Advance(TimeSpan.FromSeconds(Host.FrameDelta));
+            Host.Step();
+        }
+    }
+
+    /// <summary>Closes whatever opened over the home screen by itself, until nothing opens for two seconds.</summary>
+    public void CloseEveryPopup()
+    {
+        using var scope = GameEngine.Enter(Engine);
+        for (int quiet = 0, rounds = 0; quiet < 4 && rounds < 80; rounds++)
+        {
+            var open = SPopupManager.Instance?.RegisteredPopups.Where(static p => p.IsOpen).ToList() ?? [];
+            foreach (var p in open) SPopupManager.Instance!.ClosePopup(p.PopupType);
+            quiet = open.Count == 0 ? quiet + 1 : 0;
+            Run(0.5f);
+        }
+    }
+
+    /// <summary>Plays the player's level: the menu gives way to the level's scene, the level on the board.</summary>
+    public void StartLevel()
+    {
+        CloseEveryPopup();
+        using (GameEngine.Enter(Engine)) TransitionManager.Instance!.LoadScene(Brackwood.LevelFlow.GameSceneBuilder.SceneIndex, TransitionVisualType.DefaultLoading);
+        using var scope = GameEngine.Enter(Engine);
+        MenuRoundTests.Until(Host, () => Engine.FindObjectOfType<Brackwood.Board.NewInGameUIManager>() is not null && StartPath.IsPlayable(Engine), "the level");
+        Run(3f);
+        CloseEveryPopup();
+    }
+
+    public SHomeScreenManager Home
+    {
+        get { using var scope = GameEngine.Enter(Engine); return (SHomeScreenManager)SMenuScreenManager.Instance!.GetMenuScreenByType(TabType.Home)!; }
+    }
+
+    /// <summary>The menu's interface: the home screen with the footer over it.</summary>
+    public Transform MenuRoot
+    {
+        get
+        {
+            using var scope = GameEngine.Enter(Engine);
+            var footer = SMenuScreenManager.Instance!.MenuTabController!.Transform;
+            for (Transform? t = Home.Transform; t != null; t = t.Parent)
+                if (footer.IsChildOf(t)) return t;
+            throw new InvalidOperationException("the footer and the home screen share no root");
+        }
+    }
+
+    /// <summary>The audit of the home screen in the window's size and in a wide and a narrow resize.</summary>
+    public List<string> AuditHome(string moment) => Audit(MenuRoot, moment);
+
+    /// <summary>
+    /// The audit of a surface in the window's size and in a wide and a narrow resize: a resized window letterboxes the
+    /// game's screen (it keeps its size and is drawn smaller or larger), so the same layout is read at the window's scale.
+    /// </summary>
+    public List<string> Audit(Transform root, string what)
+    {
+        var faults = new List<string>();
+        foreach (var (w, h) in WindowSizes)
+        {
+            var box = Brackwood.Engine.Rendering.Letterbox.Fit(w, h, Engine.Screen.Width, Engine.Screen.Height);
+            Assert.Equal((540, 960), (box.LogicalWidth, box.LogicalHeight));
+            faults.AddRange(LayoutAudit.Faults(Engine, root, box.Scale).Select(f => $"{what}, window {w}x{h}: {f}"));
+        }
+        return faults;
+    }
+
+    /// <summary>The window as it opens, a wide resize and a narrow one.</summary>
+    public static readonly (int W, int H)[] WindowSizes = [(540, 960), (1280, 960), (480, 960)];
+
+    /// <summary>The home screen's event buttons that show the "new" mark while locked.</summary>
+    public List<string> LockedButtonsMarkedNew()
+    {
+        using var scope = GameEngine.Enter(Engine);
+        return Engine.FindObjectsOfType<Brackwood.LiveEvents.LiveEventButtonBase>()
+            .Where(static b => b.SceneObject.ActiveInHierarchy && b.IsLockShown && b.NotificationIndicator is { ActiveInHierarchy: true })
+            .Select(static b => b.Name + " is locked and marked new").ToList();
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        _services.Dispose();
+        if (_ownsDir) try { Directory.Delete(_dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
+
+public class InterfaceAuditTests
+{
+    internal static readonly string[] EveryEvent = ["renovation", "cakestreak", "solostreak", "elevatorrise", "golfcup", "pvp", "jigsawpuzzle",
+        "verticaloffer", "offerroad", "chooseone", "hotoffer", "cartrace", "onehourrace", "hotelclash"];
+
+    [Fact]
+    public void The_home_screen_with_every_event_running_reads_clear_at_every_size()
+    {
+        using var game = new ComposedMenu(40, EveryEvent);
+        game.CloseEveryPopup();
+        var faults = game.AuditHome("every event");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    // What a popup presents as the game opens it, where its look depends on that: the unlock popup after a win
+    // presents a special item, as the win's flow gives it one.
+    private static readonly Dictionary<SPopupTypeEnum, Action<SPopupBaseBehaviour>> Presenting = new()
+    {
+        [SPopupTypeEnum.NextFeatureUnlockedPopup] = static p =>
+        {
+            var system = Brackwood.LevelFlow.NextFeatureSystem.Current;
+            var pins = new Brackwood.LevelFlow.FeatureData(40, system.Visuals.GetSpecialObjectVisualDataByType(Brackwood.Level.SpecialObjectType.Bowling));
+            ((Brackwood.LevelFlow.NextFeatureUnlockPopup)p).ShowNewFeature(pins, 40, system);
+        },
+    };
+
+    // Each lose-warning card a popup can show ("You will lose these", an event's streak), shown in turn in its place
+    // as the popup shows it.
+    private static IEnumerable<string> WarningCards(SPopupBaseBehaviour popup)
+    {
+        if (popup.SceneObject.GetComponentInChildren<Brackwood.LevelFlow.SYouWillLoseTheseHandler>() is not { } handler) yield break;
+        Brackwood.LevelFlow.SLoseWarningPanelBaseBehaviour? shown = null;
+        foreach (var template in handler.Templates.ToList())
+        {
+            using (GameEngine.Enter(popup.Engine))
+            {
+                foreach (var p in handler.Panels) p.SceneObject.SetActive(false);
+                if (shown is { IsDestroyed: false }) SceneObject.DestroyNow(shown.SceneObject);
+                shown = template.Build(handler.Transform);
+                shown.RefreshData();
+                // An event's card as it reads when the event has something at stake: filled from the event's state
+                // (a cake streak without a race to fill from keeps its steps empty).
+                if (shown is Brackwood.LevelFlow.LiveEventLoseWarningPanel { Fill: { } fill } card)
+                    try { fill(card); }
+                    catch (InvalidOperationException) { }
+            }
+            yield return template.Prototype.ScreenType.ToString();
+        }
+        if (shown is { IsDestroyed: false }) using (GameEngine.Enter(popup.Engine)) SceneObject.DestroyNow(shown.SceneObject);
+    }
+
+    // What a popup is given before it opens, as the game gives it: the win popup a won level's result with every
+    // collected kind (weekly keys, jigsaw pieces, renovation items) to count.
+    private static readonly Dictionary<SPopupTypeEnum, Action<SPopupBaseBehaviour>> BeforeOpening = new()
+    {
+        [SPopupTypeEnum.WinScreenPopUp] = static p => ((Brackwood.LevelFlow.SWinPopupBehaviour)p).Result = new Brackwood.LevelFlow.WinResult
+        {
+            EarnedStarAmount = 3, BaseGold = 40, TargetGold = 60, CollectedKeys = 3, CollectedJigsawPieces = 2, CollectedRenovationItems = 4, LevelIndex = 39,
+        },
+    };
+
+    [Fact]
+    public void Every_popup_of_the_table_reads_clear_at_every_size()
+    {
+        using var game = new ComposedMenu(40, EveryEvent);
+        game.CloseEveryPopup();
+        var faults = new List<string>();
+        var audited = new HashSet<SPopupTypeEnum>();
+        var notOpened = new List<SPopupTypeEnum>();
+        var titles = new Dictionary<SPopupTypeEnum, string>();
+        var engine = game.Engine;
+        void AuditOpenable(string where)
+        {
+            notOpened.Clear();
+            foreach (var template in SPopupReferenceHolder.Shared.Templates.Where(t => !audited.Contains(t.PopupType)).ToList())
+            {
+                var type = template.PopupType;
+                SPopupBaseBehaviour? popup;
+                using (GameEngine.Enter(engine))
+                {
+                    if (BeforeOpening.TryGetValue(type, out var give) && SPopupManager.Instance!.GetPopupByType(type) is { } made) give(made);
+                    popup = SPopupManager.Instance!.OpenPopup(type, true);
+                }
+                if (popup is null) { notOpened.Add(type); continue; }
+                audited.Add(type);
+                titles[type] = popup.SceneObject.GetComponentsInChildren<Text>(true).FirstOrDefault(static t => t.SceneObject.Name == "Title")?.Value ?? "";
+                if (Presenting.TryGetValue(type, out var present)) using (GameEngine.Enter(engine)) present(popup);
+                game.Run(1.5f);
+                if (popup.IsOpen && !popup.IsDestroyed) faults.AddRange(game.Audit(popup.Transform, $"{where}, {type}"));
+                if (type == SPopupTypeEnum.WinScreenPopUp) faults.AddRange(WinItemsRowRoom(popup));
+                foreach (var card in WarningCards(popup))
+                {
+                    game.Run(0.5f);
+                    faults.AddRange(game.Audit(popup.Transform, $"{where}, {type} with the warning {card}"));
+                }
+                game.CloseEveryPopup();
+            }
+        }
+        AuditOpenable("menu");
+        // The level's own popups join the table as a level is built; they open over its board.
+        game.StartLevel();
+        AuditOpenable("level");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+        Assert.True(notOpened.Count == 0, "popups of the table that did not open: " + string.Join(", ", notOpened));
+        // An event's popups say which event they belong to, where many events run at once.
+        foreach (var (type, name) in EventTitles)
+            Assert.True(titles.GetValueOrDefault(type, "").Contains(name, StringComparison.Ordinal), $"{type}'s title \"{titles.GetValueOrDefault(type)}\" does not name {name}");
+    }
+
+    // The win popup's row of collected items has room between the next-unlock bar above it and Continue below it.
+    private static IEnumerable<string> WinItemsRowRoom(SPopupBaseBehaviour popup)
+    {
+        RectF Of(string name) => popup.SceneObject.GetComponentsInChildren<RectTransform>(true).First(t => t.SceneObject.Name == name).ScreenRect;
+        RectF bar = Of("NextFeature"), items = Of("Items"), cont = Of("ContinueButton");
+        const float room = 10f;
+        if (items.Y - bar.Bottom < room) yield return $"the win popup's items {items} stand against the next-unlock bar {bar}";
+        if (cont.Y - items.Bottom < room) yield return $"the win popup's items {items} stand against Continue {cont}";
+    }
+
+    private static readonly (SPopupTypeEnum Type, string Event)[] EventTitles =
+    [
+        (SPopupTypeEnum.JigSawPuzzleLastChancePopUp, "Jigsaw"), (SPopupTypeEnum.JigSawFinishedPopUp, "Jigsaw"),
+        (SPopupTypeEnum.GolfCupPlayerSearchPopup, "Golf Cup"), (SPopupTypeEnum.RenovationLastChancePopUp, "Renovation"),
+        (SPopupTypeEnum.ElevatorTrophyPopup, "Elevator Rise"), (SPopupTypeEnum.SoloStreakTrophyPopUp, "Solo Streak"),
+        (SPopupTypeEnum.CakeStreakRewardTreePopup, "Cake Streak"), (SPopupTypeEnum.HotelClashPopUp, "Hotel Clash"),
+    ];
+
+    // The shipped schedule's cycles (days counted from Sunday): most start on Monday and Thursday and run three days,
+    // others on Tuesday and Friday, Sunday and Wednesday, or Saturday; the duel runs every day.
+    [Theory]
+    [InlineData(15)]
+    [InlineData(40)]
+    public void The_home_screen_reads_clear_across_the_shipped_schedules_cycles(int level)
+    {
+        var thursday = new DateTime(2026, 3, 5, 0, 0, 0, DateTimeKind.Utc);
+        (string moment, DateTime at)[] moments =
+        [
+            ("a start", thursday.AddMinutes(5)),
+            ("a day in", thursday.AddDays(1).AddHours(10)),
+            ("the last hour", thursday.AddDays(3).AddMinutes(-40)),
+            ("the end", thursday.AddDays(3).AddMinutes(2)),
+            ("the next cycle", thursday.AddDays(4).AddHours(9)),
+        ];
+        var dir = Path.Combine(Path.GetTempPath(), "bw-audit-cycles-" + Guid.NewGuid().ToString("N"));
+        var faults = new List<string>();
+        try
+        {
+            foreach (var (moment, at) in moments)
+            {
+                using var game = new ComposedMenu(level, [], new ManualWallClock(at), dir);
+                game.CloseEveryPopup();
+                faults.AddRange(game.AuditHome($"level {level}, {moment} ({at:ddd HH:mm})"));
+                faults.AddRange(game.LockedButtonsMarkedNew().Select(f => $"level {level}, {moment}: {f}"));
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+}
