@@ -63,13 +63,13 @@ public class InGamePopup : Behaviour
 {
     public const string TemplateName = "InGamePopupTemplate";
 
-    public Canvas? _canvas;
-    public Image? _bgBlocker;
-    public RectTransform? _popupWindowRT;
-    public Image? _popupWindowBG;
-    public Text? _titleText, _contentText;
-    public RectTransform? _buttonsField;
-    public SceneObject? _exampleButtonObject;
+    internal Canvas? _canvas;
+    internal Image? _bgBlocker;
+    internal RectTransform? _popupWindowRT;
+    internal Image? _popupWindowBG;
+    internal Text? _titleText, _contentText;
+    internal RectTransform? _buttonsField;
+    internal SceneObject? _exampleButtonObject;
 
     public readonly record struct TitleInfo(string Text, Action<Text>? Styling = null);
     public readonly record struct ContentInfo(string Text, Action<Text>? Styling = null);

@@ -18,15 +18,15 @@ public sealed class ExtraTimeController : Behaviour
     public const float EntryAnimationSeconds = 0.6f;
 
     public event Action? OnCreate, OnDispose;
-    public Canvas? _canvas;
-    public EventTriggerer? _eventTriggerer;
-    public UiParticleFlight? _timerParticleImage;
-    public UiParticleFlight? _burstParticleImage;
-    public RectTransform? _attractor;
-    public Transform? _hourglass;
+    internal Canvas? _canvas;
+    internal EventTriggerer? _eventTriggerer;
+    internal UiParticleFlight? _timerParticleImage;
+    public UiParticleFlight? _burstParticleImage { get; internal set; }
+    internal RectTransform? _attractor;
+    internal Transform? _hourglass;
     /// <summary>Adds seconds to the level timer.</summary>
-    public GameEventInt _timerManagerAddExtraTimeGameEventInt { get; set; } = new("TimerManagerAddExtraTime");
-    public Camera? _camera;
+    public GameEventInt _timerManagerAddExtraTimeGameEventInt { get; internal set; } = new("TimerManagerAddExtraTime");
+    internal Camera? _camera;
     /// <summary>Seconds the booster adds: the extra-time booster's big action value.</summary>
     public Func<int> BigActionValue { get; set; } = ExtraTimeBigActionValue;
 
@@ -145,11 +145,11 @@ public static class TimeParticleFlight
 public sealed class ExtraTimeByReviveController : Behaviour
 {
     public event Action? OnParticleHitTarget;
-    public RectTransform? _attractor;
-    public EventTriggerer? _eventTriggerer;
-    public UiParticleFlight? _particles;
+    internal RectTransform? _attractor;
+    internal EventTriggerer? _eventTriggerer;
+    internal UiParticleFlight? _particles;
     /// <summary>Seconds after <see cref="Close"/> before the effect goes.</summary>
-    public float _destroyDelay = 0.5f;
+    internal float _destroyDelay = 0.5f;
     /// <summary>The in-level canvas dimmer (alpha to, seconds).</summary>
     public Action<float, float>? CanvasDimmer { get; set; }
 

@@ -52,7 +52,7 @@ public sealed class GameFeelingData
     /// <summary>One way an object flies from the board into the bar.</summary>
     public sealed class SlotMovingFeeling
     {
-        public string _name = "";
+        internal string _name = "";
         public AnimationCurve objectMoveEase = AnimationCurve.EaseInOut(0, 0, 1, 1);
         public AnimationCurve objectRotateEase = AnimationCurve.EaseInOut(0, 0, 1, 1);
         public AnimationCurve objectScaleEase = AnimationCurve.EaseInOut(0, 0, 1, 1);
@@ -78,11 +78,11 @@ public sealed class GameFeelingData
 #pragma warning disable IDE1006 // the asset's field names
     public int inputVariationsIndex = 0;
     public int multitouchInputMaxFingerCount = 2;
-    public GeneralFeeling _generalFeeling = new();
-    public MergeFeeling _mergeFeeling = new();
-    public List<SlotMovingFeeling> _feelingConfigs = DefaultFeelings();
-    public int _index;
-    public ObjectPhysicsFeeling _objectPhysics = new();
+    internal GeneralFeeling _generalFeeling = new();
+    internal MergeFeeling _mergeFeeling = new();
+    internal List<SlotMovingFeeling> _feelingConfigs = DefaultFeelings();
+    internal int _index;
+    internal ObjectPhysicsFeeling _objectPhysics = new();
 #pragma warning restore IDE1006
 
     /// <summary>

@@ -47,20 +47,20 @@ public static class EventItemsAvailability
 public sealed class EventItemsSectionUIView : InLevelSubView<EventItemsSectionUIViewModel>
 {
     public event Action? _onOldStyle, _onNewStyle;
-    public RectTransform? _renovationItem;
-    public Text? _renovationItemCount;
+    internal RectTransform? _renovationItem;
+    internal Text? _renovationItemCount;
     public event Action? _onRenovationItemCollected;
-    public RectTransform? _jigSawItem;
-    public Text? _jigSawItemCount;
+    internal RectTransform? _jigSawItem;
+    internal Text? _jigSawItemCount;
     public event Action? _onJigSawItemCollected;
-    public RectTransform? _keyMissionItem;
-    public RectTransform? _keyParent;
-    public Text? _keyMissionCount;
+    internal RectTransform? _keyMissionItem;
+    internal RectTransform? _keyParent;
+    internal Text? _keyMissionCount;
     /// <summary>The key slot's icon row, which counts the keys it shows, and the ejector that pops the slot as each key lands.</summary>
-    public SpecialItemBar? _specialItemBar;
-    public SpecialObjectEjector_Controller? _specialObjectEjector;
+    internal SpecialItemBar? _specialItemBar;
+    internal SpecialObjectEjector_Controller? _specialObjectEjector;
     public event Action? _onHide, OnNonFirstWeeklyItemCollected, OnAllWeeklyEventCollected, OnFirstWeeklyItemCollected;
-    public float _delayForEventsFire = 1.5f;
+    internal float _delayForEventsFire = 1.5f;
     public int MaxCollectableKeyCount, CollectedKeyCount, CollectedRenovationItemCount, CollectedJigSawItemCount;
     private int _collectedRenovationItemTextCount, _collectedJigSawItemTextCount;
     private LevelObjectsManager? _listening;
@@ -167,11 +167,11 @@ public sealed class MainCharacterUIView : InLevelSubView<MainCharacterUIViewMode
 {
     public const string Calm = "Calm";
 
-    public bool _useSerializedInitialState;
-    public bool _initOnEnable, _deInitOnDisable;
-    public string _initialState = Calm;
-    public bool _initialStateLoop = true;
-    public SkeletonGraphic? _skeletonGraphic;
+    internal bool _useSerializedInitialState;
+    internal bool _initOnEnable, _deInitOnDisable;
+    internal string _initialState = Calm;
+    internal bool _initialStateLoop = true;
+    internal SkeletonGraphic? _skeletonGraphic;
     public event Action? _onOldStyle, _onNewStyle;
     private string _defaultState = Calm;
     private bool _isLoopingDefaultState = true;
@@ -252,8 +252,8 @@ public sealed class EndGameDialogueViewModel { }
 /// <summary>The win's words in the header, in place of the goals and the timer: one title per star count.</summary>
 public sealed class EndGameDialogueUIView : InLevelSubView<EndGameDialogueViewModel>
 {
-    public List<WinTitleData> _titleDataList = new();
-    public SceneObject? _canvas;
+    internal List<WinTitleData> _titleDataList = new();
+    internal SceneObject? _canvas;
     public event Action? _onShow, _onOldStyle, _onNewStyle;
     /// <summary>The stars earned in the level just played.</summary>
     public Func<int>? EarnedStars { get; set; }

@@ -49,15 +49,15 @@ public sealed class InGameHeaderUIViewModel
 /// <summary>The header over the board: level number and goal cards, the star timer with the pause button.</summary>
 public sealed class InGameHeaderUIView : Behaviour
 {
-    public MissionItemsSectionUIView? _missionItemsSectionUIView;
-    public StarTimerUIView? _starTimerUIView;
-    public SceneObject? _pauseButtonParent;
+    internal MissionItemsSectionUIView? _missionItemsSectionUIView;
+    internal StarTimerUIView? _starTimerUIView;
+    internal SceneObject? _pauseButtonParent;
     public HeaderBackgroundUIView? Background;
-    public EventItemsSectionUIView? _eventItemsSectionUIView;
+    internal EventItemsSectionUIView? _eventItemsSectionUIView;
     /// <summary>Sets the timer and the goal bar for the level's kind when the level starts.</summary>
     public LevelTypeUISetter? LevelTypeUISetter;
-    public MainCharacterUIView? _mainCharacterUIView;
-    public EndGameDialogueUIView? _endGameDialogueUIView;
+    internal MainCharacterUIView? _mainCharacterUIView;
+    internal EndGameDialogueUIView? _endGameDialogueUIView;
     private bool _switchedToEndGameDialogue;
 
     public MissionItemsSectionUIView? MissionItemsSectionUIView => _missionItemsSectionUIView;
@@ -257,11 +257,11 @@ public sealed class InGameFooterUIView : Behaviour
 /// </summary>
 public sealed class NewInGameUIManager : Behaviour, IInteractiveDisplay
 {
-    public InGameFooterUIView? _footerUIView;
-    public CanvasGroup? _canvasGroup;
-    public InGameHeaderUIView? _headerUIView;
-    public string? _cageBirdIcon, _bubbleIcon, _oysterIcon, _moleIcon;
-    public TimeIsRunningOut? _timeIsRunningOut;
+    internal InGameFooterUIView? _footerUIView;
+    internal CanvasGroup? _canvasGroup;
+    internal InGameHeaderUIView? _headerUIView;
+    internal string? _cageBirdIcon, _bubbleIcon, _oysterIcon, _moleIcon;
+    internal TimeIsRunningOut? _timeIsRunningOut;
     private InGameHeaderUIViewController? _headerUIViewController;
 
     public InGameFooterUIView? Footer => _footerUIView;

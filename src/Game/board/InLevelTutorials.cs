@@ -12,8 +12,8 @@ namespace Brackwood.Board;
 /// <summary>The in-level tutorial pieces every tutorial of a level shares: the spotlight, the popup-click and the hand.</summary>
 public sealed class CanvasTutorialHub : Behaviour
 {
-    public SpotlightTutorialManager? _spotlightTutorial;
-    public PopUpClickTutorialManager? _popUpClickTutorial;
+    internal SpotlightTutorialManager? _spotlightTutorial;
+    internal PopUpClickTutorialManager? _popUpClickTutorial;
 
     public SpotlightTutorialManager? SpotlightTutorialManager => _spotlightTutorial;
     public PopUpClickTutorialManager? PopUpClickTutorial => _popUpClickTutorial;
@@ -57,17 +57,18 @@ public sealed class SpotlightTutorialManager : Behaviour
 {
     public const float FadeInSeconds = 0.1f, FadeOutSeconds = 0.2f;
 
-    public RectTransform? _canvas;
-    public Camera? _sceneCamera;
-    public TutorialArtAnimator _animator = new();
-    public Text? _textBox, _textBox2;
-    public SceneObject? _textBoxContainer;
-    public SceneObject? _firstLevelTutorial;
-    public RectTransform? _singleSpotlightTutorialObject;
-    public List<SceneObject> _borderObjects = new();
-    public SceneObject? _singleSpotLight;
-    public TutorialHand? _handContainer;
-    public Transform? _targetObj;
+    internal RectTransform? _canvas;
+    internal Camera? _sceneCamera;
+    internal TutorialArtAnimator _animator = new();
+    public Text? _textBox { get; internal set; }
+    public Text? _textBox2 { get; internal set; }
+    public SceneObject? _textBoxContainer { get; internal set; }
+    internal SceneObject? _firstLevelTutorial;
+    internal RectTransform? _singleSpotlightTutorialObject;
+    internal List<SceneObject> _borderObjects = new();
+    internal SceneObject? _singleSpotLight;
+    internal TutorialHand? _handContainer;
+    internal Transform? _targetObj;
 
     /// <summary>The objects the first level's art points the hand at, first one still on the board first.</summary>
     public List<NewObjectBase> FirstLevelTargets { get; } = new();
@@ -224,12 +225,12 @@ public sealed class SpotlightTutorialManager : Behaviour
 /// <summary>A small popup with a text, an optional arrow and a continue button; its completion action runs once.</summary>
 public sealed class PopUpClickTutorialManager : Behaviour
 {
-    public SceneObject? _container;
-    public Text? _textBoxText;
+    internal SceneObject? _container;
+    internal Text? _textBoxText;
     public event Action? _onActivate, _onDeactivate;
-    public SSingleResponsibilityButton? _continueButton;
-    public RectTransform? _arrow;
-    public RectTransform? _windowTransform;
+    public SSingleResponsibilityButton? _continueButton { get; internal set; }
+    internal RectTransform? _arrow;
+    internal RectTransform? _windowTransform;
     public Action? OnPopUpDeactivated;
 
     public GameViewPostProcessorController? Dimmer { get; set; }
@@ -289,10 +290,10 @@ public sealed class TimerTutorialController : Behaviour
 {
     public const string TutorialText = "Beat the clock! Collect every goal item before the time runs out.";
 
-    public SceneObject? _darkImage;
+    internal SceneObject? _darkImage;
     public event Action? _onShow, _onComplete;
-    public SceneObject? _popUpContainer;
-    public SSingleResponsibilityButton? _uiTutorialHandler;
+    internal SceneObject? _popUpContainer;
+    public SSingleResponsibilityButton? _uiTutorialHandler { get; internal set; }
 
     public Timer_Controller? Timer { get; set; }
     /// <summary>The level index played now.</summary>

@@ -124,7 +124,7 @@ public sealed class IncentiveChecker
 /// <summary>The incentive's panel: a short text that animates in and out.</summary>
 public sealed class IncentivePanelView : Behaviour
 {
-    public Text? _incentiveText;
+    internal Text? _incentiveText;
     public event Action? _onShow, _onHide;
 
     public void ShowIncentive(string text)
@@ -145,8 +145,8 @@ public sealed class IncentivePanelView : Behaviour
 /// <summary>The incentive popup: closes by itself after its time, on a tap on the background, or on any power-up press.</summary>
 public sealed class IncentivePopup : SGenericPopupBehaviour
 {
-    public IncentivePanelView? _incentivePanelView;
-    public SSingleResponsibilityButton? _bgButton;
+    internal IncentivePanelView? _incentivePanelView;
+    internal SSingleResponsibilityButton? _bgButton;
     private TweenHandle _delayedCallTween;
     private bool _isShown;
 

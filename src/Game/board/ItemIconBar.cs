@@ -12,9 +12,9 @@ public sealed record ObjectTypeIcon(string objectGroupId, string sprite);
 public sealed class SpecialItemIcon : Behaviour
 {
 #pragma warning disable IDE1006 // the icon's wired parts
-    public SceneObject? _visualParent;
-    public Image? _iconImage;
-    public Text? _countText;
+    internal SceneObject? _visualParent;
+    internal Image? _iconImage;
+    internal Text? _countText;
 #pragma warning restore IDE1006
     private int _objectCount;
     private string _objectGroupName = "";

@@ -155,9 +155,9 @@ public sealed class LastMergeHandler : Behaviour
     private ParticleBurst? _lastMergeParticle;
     private ExplosionWave? _explosionWave;
 #pragma warning disable IDE1006 // authored values
-    public float _explosionDelay = 0.05f;
-    public float _toScale = 4f;
-    public float _duration = 0.6f;
+    internal float _explosionDelay = 0.05f;
+    internal float _toScale = 4f;
+    internal float _duration = 0.6f;
 #pragma warning restore IDE1006
     private TweenHandle _particleScale, _waveScale;
 

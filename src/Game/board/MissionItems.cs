@@ -69,8 +69,8 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
 {
     public const string CageBirdKey = "CageBirdCage", BubbleKey = "BubbleObject", PearlKey = "PearlObject", MoleKey = "MoleObject";
 
-    public RectTransform? _missionItemsContainer;
-    public Text? _playerLevel;
+    internal RectTransform? _missionItemsContainer;
+    internal Text? _playerLevel;
     public event Action? _onHide, _onOldStyle, _onNewStyle;
     /// <summary>Makes one card under the container (the card template).</summary>
     public Func<RectTransform, SingleMissionItemUIView>? CardTemplate;
@@ -296,8 +296,8 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
 /// </summary>
 public sealed class SingleMissionItemUIView : InLevelSubView<SingleMissionItemUIViewModel>
 {
-    public Image? _icon;
-    public Text? _amount;
+    internal Image? _icon;
+    internal Text? _amount;
     public Image? Background;
     public event Action? OnMissionShow, OnItemCollect, OnUndoItem, _onOldStyle, _onNewStyle;
     public event Action<string>? OnMissionComplete, OnViewComplete;

@@ -14,13 +14,13 @@ namespace Brackwood.Board;
 public sealed class PowerUpButton_Behaviour : Behaviour
 {
 #pragma warning disable IDE1006 // the button's wired parts, named as authored
-    public Text? _amountText;
-    public SceneObject? _plusSign, _freeSign;
-    public Animator? _animator;
+    internal Text? _amountText;
+    internal SceneObject? _plusSign, _freeSign;
+    internal Animator? _animator;
     public ButtonBase? buttonItself;
-    public string _tutorialText = "";
-    public SceneObject? _unlockedContainer, _lockedContainer;
-    public Animator? _effectContainer;
+    internal string _tutorialText = "";
+    internal SceneObject? _unlockedContainer, _lockedContainer;
+    internal Animator? _effectContainer;
     public PowerUpType type;
 #pragma warning restore IDE1006
     private bool _isFunctionable = true;
@@ -193,10 +193,10 @@ public sealed class PauseButton_Controller : ButtonBase
 public sealed class LevelTypeUISetter : Behaviour
 {
 #pragma warning disable IDE1006 // the setter's wired parts
-    public SceneObject? _regularTimer;
-    public Text? _regularTimerText;
-    public SceneObject? _topMissionBarContainer;
-    public Text? _timeText;
+    internal SceneObject? _regularTimer;
+    internal Text? _regularTimerText;
+    internal SceneObject? _topMissionBarContainer;
+    internal Text? _timeText;
 #pragma warning restore IDE1006
 
     public void SetTimerAndCounterUI(bool isBonusLevel)

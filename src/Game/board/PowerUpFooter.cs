@@ -86,10 +86,10 @@ public sealed class PowerUpQuickPurchaseView : Behaviour
 /// <summary>The first-use overlay of a power-up button: a dark backdrop, a panel with the tutorial text and a pointing hand.</summary>
 public sealed class TutorialUIView : Behaviour
 {
-    public string _tutorialText = "";
+    internal string _tutorialText = "";
     public SceneObject? Overlay { get; set; }
     public Text? Panel { get; set; }
-    public Canvas? _thisCanvas;
+    internal Canvas? _thisCanvas;
     public bool Showing { get; private set; }
 
     public void ShowTutorial()
@@ -116,16 +116,16 @@ public sealed class TutorialUIView : Behaviour
 public sealed class PowerUpButtonUIView : SUIView<PowerUpButtonUIViewModel>
 {
 #pragma warning disable IDE1006 // the view's wired parts, named as authored
-    public PowerUpType _powerUpType;
-    public SButtonBaseBehaviour? _button;
-    public SceneObject? _tutorialView, _activeView, _lockedView, _iconVisuals, _noCreditsView;
-    public Text? _tutorialReachLevelText, _activeViewAmount;
-    public PowerUpQuickPurchaseView? _quickPurchaseView;
-    public TutorialUIView? _tutorialUIView;
-    public EffectController? _effectController;
-    public RectTransform? _actionTargetTransform;
+    public PowerUpType _powerUpType { get; internal set; }
+    public SButtonBaseBehaviour? _button { get; internal set; }
+    internal SceneObject? _tutorialView, _activeView, _lockedView, _iconVisuals, _noCreditsView;
+    internal Text? _tutorialReachLevelText, _activeViewAmount;
+    internal PowerUpQuickPurchaseView? _quickPurchaseView;
+    public TutorialUIView? _tutorialUIView { get; internal set; }
+    internal EffectController? _effectController;
+    internal RectTransform? _actionTargetTransform;
     /// <summary>The button's own counts and signs (locked, owned count, "+"), which this view shows through it.</summary>
-    public PowerUpButton_Behaviour? _buttonBehaviour;
+    internal PowerUpButton_Behaviour? _buttonBehaviour;
 #pragma warning restore IDE1006
     private PowerUpButtonState _internalState = PowerUpButtonState.NotInitialized;
     private bool _isTakingInput = true;

@@ -203,7 +203,7 @@ public sealed class ShufflePowerUp : Behaviour
 
     private ParticleBurst? _particleSystem;
 #pragma warning disable IDE1006 // authored value
-    public float _particleTrackSpeed = 6f;
+    internal float _particleTrackSpeed = 6f;
 #pragma warning restore IDE1006
     private bool _shuffleRunning;
     private readonly List<ShuffledObject> _shuffledObjects = new();

@@ -194,13 +194,13 @@ public sealed class SlotBehaviour : Behaviour
 /// </summary>
 public sealed class SlotsController : Behaviour
 {
-    public List<SlotBehaviour> _slots = new();
+    internal List<SlotBehaviour> _slots = new();
 #pragma warning disable IDE1006 // authored values
-    public float _gap = 2.1f;
-    public float _scaleX = 1f, _scaleY = 1f, _scaleZ = 1f;
+    internal float _gap = 2.1f;
+    internal float _scaleX = 1f, _scaleY = 1f, _scaleZ = 1f;
     /// <summary>At the game's 9:16 screen the ratio is 1: the slots stand at their gap; a narrower screen packs them closer.</summary>
-    public float _responsiveRatio = 16f / 9f;
-    public float _maxRatioUpperLimit = 1f;
+    internal float _responsiveRatio = 16f / 9f;
+    internal float _maxRatioUpperLimit = 1f;
 #pragma warning restore IDE1006
     /// <summary>The screen's size in pixels (the engine's screen unless set).</summary>
     public Func<Vector2>? ScreenSize { get; set; }

@@ -71,15 +71,15 @@ public static class StarTimerRules
 /// </summary>
 public sealed class StarTimerUIView : InLevelSubView<StarTimerUIViewModel>
 {
-    public FreezeTimerUIView? _freezeTimerUIView;
-    public PauseButton_Controller? _pauseButton;
-    public Text? _timerText;
-    public RectTransform? _timerRect;
+    internal FreezeTimerUIView? _freezeTimerUIView;
+    internal PauseButton_Controller? _pauseButton;
+    internal Text? _timerText;
+    internal RectTransform? _timerRect;
     public Slider? timerSlider;
     public RectTransform[] stars = [];
-    public float[] _starThresholds = StarTimerRules.StarThresholds;
-    public float[] _starThresholdsEndSequence = StarTimerRules.StarThresholdsEndSequence;
-    public float[] _starThresholdsBeforeLoseStar = StarTimerRules.StarThresholdsBeforeLoseStar;
+    internal float[] _starThresholds = StarTimerRules.StarThresholds;
+    internal float[] _starThresholdsEndSequence = StarTimerRules.StarThresholdsEndSequence;
+    internal float[] _starThresholdsBeforeLoseStar = StarTimerRules.StarThresholdsBeforeLoseStar;
 
     public event Action? _onHide, _onOldStyle, _onNewStyle;
     public event Action? OnBarStarsTweeningOnEndScreen;
@@ -286,10 +286,10 @@ public sealed class FreezeTimerUIViewModel
 /// <summary>The countdown shown while the time freeze runs.</summary>
 public sealed class FreezeTimerUIView : InLevelSubView<FreezeTimerUIViewModel>
 {
-    public Text? _timerText;
+    internal Text? _timerText;
     private int _shownValue;
     private string? _shownText;
-    public float _additionalVisualTime = 0.5f;
+    internal float _additionalVisualTime = 0.5f;
     public event Action? OnBegin, OnEnd;
     private bool _isEffectActive;
     private TimeFreezeEffectController? _listened;

@@ -43,13 +43,13 @@ public abstract class SRewardChestHandling : Behaviour
     public const string OpenAnimation = "Open";
     public const string IdleAnimation = "Idle";
 
-    public Canvas? _canvas;
-    public RectTransform? _contentParent;
-    public RectTransform? _layoutContentParent;
-    public RectTransform? _openParticleParent;
-    public float _delayMultiplierBetweenPrizes = 0.3f;
+    internal Canvas? _canvas;
+    internal RectTransform? _contentParent;
+    internal RectTransform? _layoutContentParent;
+    internal RectTransform? _openParticleParent;
+    internal float _delayMultiplierBetweenPrizes = 0.3f;
     public SRewardChestEvents _events { get; } = new();
-    public SkeletonGraphic? _skeletonGraphic;
+    internal SkeletonGraphic? _skeletonGraphic;
     public SSingleResponsibilityButton? CollectButton { get; set; }
     protected readonly List<SRewardChestPrizeBehaviour> _prizeBehaviourList = new();
     private bool _subscribed;
@@ -277,10 +277,10 @@ public abstract class SRewardChestHandling : Behaviour
 public sealed class SRewardChestPrizeBehaviour : Behaviour
 {
     public SRewardChestPrizeEvents Events { get; } = new();
-    public Text? _prizeAmount;
-    public SCustomEaseData _moveXCustomEase = new(Ease.OutQuad, 0.45f);
-    public SCustomEaseData _moveYCustomEase = new(Ease.OutBack, 0.45f);
-    public SCustomEaseData _scaleCustomEase = new(Ease.OutBack, 0.4f);
+    internal Text? _prizeAmount;
+    internal SCustomEaseData _moveXCustomEase = new(Ease.OutQuad, 0.45f);
+    internal SCustomEaseData _moveYCustomEase = new(Ease.OutBack, 0.45f);
+    internal SCustomEaseData _scaleCustomEase = new(Ease.OutBack, 0.4f);
     private SRewardData _rewardData = new();
     private string _chestPrizeFromSource = "";
     private RectTransform? _targetTransform;

@@ -157,7 +157,7 @@ public abstract class SChestDataHubBase<TRecord, TConfig, TCheckpoint> : SChestD
     /// <summary>The remote-configuration key of the chest's document.</summary>
     protected abstract string DocumentKey { get; }
 
-    public string _defaultValue { get; set; }
+    public string _defaultValue { get; internal set; }
     public int CheckpointCount => _configData?.Checkpoints.Count ?? 0;
 
     protected override void OnInitialize()
@@ -341,11 +341,11 @@ public abstract class SChestButtonBehaviour : SSingleResponsibilityButton
     public const float BurstSeconds = 0.9f;
     public const float FillSeconds = 0.3f;
 
-    public Image? _fillBar;
-    public float _maxFillAmount = 0.95f;
-    public float _minFillAmount = 0.05f;
+    internal Image? _fillBar;
+    internal float _maxFillAmount = 0.95f;
+    internal float _minFillAmount = 0.05f;
     public UiEvent _progressRequested { get; } = new();
-    public Text? _progressText;
+    internal Text? _progressText;
     /// <summary>The "3/5" count beside the bar.</summary>
     public Text? CountText { get; set; }
     protected bool _isInitialized;
@@ -549,8 +549,8 @@ public sealed class SStarChestButtonBehaviour : SChestButtonBehaviour
 /// <summary>A chest's progress popup: its bar and "done/needed" towards the next checkpoint, filled as it opens and at each refresh.</summary>
 public abstract class ChestProgressPopupBase : SGenericPopupBehaviour
 {
-    public Image? _fillBar;
-    public SStringInfoField? _progressText;
+    internal Image? _fillBar;
+    internal SStringInfoField? _progressText;
 
     /// <summary>Progress since the last chest and the next checkpoint's requirement; none without records.</summary>
     protected abstract (int Done, int Required)? ReadProgress();

@@ -130,8 +130,8 @@ public sealed class DailyRewardItemData : StoreScrollerItemData { }
 public sealed class DailyRewardItemView : Behaviour
 {
     public SRewardData RewardData { get; private set; } = new();
-    public Text? _amountText;
-    public Image? _icon;
+    internal Text? _amountText;
+    internal Image? _icon;
     public UiEvent _onClaimed { get; } = new();
 
     public void Initialize(SRewardData rewardData)
@@ -169,7 +169,7 @@ public sealed class DailyRewardFreeClaimButton : SSingleResponsibilityButton
     public const string AlreadyClaimedText = "Already claimed!";
 
     public Action? OnClaimed;
-    public SceneObject? _activeParent, _deactiveParent;
+    internal SceneObject? _activeParent, _deactiveParent;
     private bool _isActive;
 
     public bool IsActive => _isActive;
@@ -187,7 +187,7 @@ public sealed class DailyRewardFreeClaimButton : SSingleResponsibilityButton
 /// <summary>The claim after a rewarded video: a claim happens only when the video reports success.</summary>
 public sealed class DailyRewardRewardedClaimButton : SRewardedButtonBehaviour
 {
-    public SceneObject? _activeParent, _deactiveParent;
+    internal SceneObject? _activeParent, _deactiveParent;
     private bool _isActive;
 
     public bool IsActive => _isActive;
@@ -209,19 +209,19 @@ public sealed class DailyRewardSectionView : StoreScrollerItem
 {
     public const string RewardFrom = "DailyRewardClaim";
 
-    public Func<Transform, DailyRewardItemView>? _rewardItemPrefab;
-    public Transform? _rewardItemParent;
-    public STimerInfoField? _timerInfoField;
-    public DailyRewardFreeClaimButton? _freeClaimButton;
-    public DailyRewardRewardedClaimButton? _rewardedClaimButton;
-    public UiParticleFlight? _confettiParticle;
-    public SceneObject? _notifParent;
-    public SceneObject? _lockedParent, _unlockedParent;
-    public Text? _unlockText;
+    internal Func<Transform, DailyRewardItemView>? _rewardItemPrefab;
+    internal Transform? _rewardItemParent;
+    internal STimerInfoField? _timerInfoField;
+    internal DailyRewardFreeClaimButton? _freeClaimButton;
+    internal DailyRewardRewardedClaimButton? _rewardedClaimButton;
+    internal UiParticleFlight? _confettiParticle;
+    internal SceneObject? _notifParent;
+    internal SceneObject? _lockedParent, _unlockedParent;
+    internal Text? _unlockText;
     public UiEvent _onRewardAvailable { get; } = new();
     public UiEvent _onCooldown { get; } = new();
     /// <summary>The section's content (hidden without a configuration).</summary>
-    public SceneObject? _content;
+    internal SceneObject? _content;
 
     private DailyRewardSystem? _dailyRewardSystem;
     private DailyRewardItemData? _itemData;

@@ -17,9 +17,9 @@ public sealed class SHeartBarFieldBehaviour : SCurrencyFieldBehaviour, ISHeartBa
     public const string FullText = "Full";
 
     public UiEvent _onFullInteraction { get; } = new();
-    public STimerInfoField? _timerInfoField;
-    public SceneObject? _infinityHeartParent;
-    public SceneObject? _numericHeartParent;
+    internal STimerInfoField? _timerInfoField;
+    internal SceneObject? _infinityHeartParent;
+    internal SceneObject? _numericHeartParent;
     private SHeartZozaData? _localData;
     private SHeartDataHub? _dataHub;
     private GVar<int>? _heartAmount;
@@ -130,7 +130,7 @@ public sealed class SHeartBarFieldBehaviour : SCurrencyFieldBehaviour, ISHeartBa
 /// <summary>The gold field of the home screen's currency bar; a tap opens the shop.</summary>
 public sealed class SGoldBarFieldBehaviour : SCurrencyFieldBehaviour, ISGoldBarField
 {
-    public RectTransform? _iconParent;
+    internal RectTransform? _iconParent;
 
     /// <summary>Switches the menu to the shop page; the menu sets it when it is built.</summary>
     public static Action? OpenShopPage { get; set; }

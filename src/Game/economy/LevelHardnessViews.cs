@@ -9,7 +9,7 @@ namespace Brackwood.Economy;
 /// <summary>An object shown only for levels of one hardness (the badges of the level header and the before-play popup).</summary>
 public sealed class HardnessViewBehaviour : Behaviour, ILevelHardnessBadge
 {
-    public LevelHardnessEnum _hardnessType;
+    internal LevelHardnessEnum _hardnessType;
     private bool _initialized;
 
     /// <summary>
@@ -34,8 +34,8 @@ public sealed class BeforePlayTagViewBehaviour : Behaviour
 {
     public const string GoldFormat = "+{0}";
 
-    public Text? _goldAmount;
-    public LevelHardnessEnum _hardness;
+    internal Text? _goldAmount;
+    internal LevelHardnessEnum _hardness;
 
     public void Initialize(LevelConfigData configData)
     {

@@ -164,11 +164,11 @@ public sealed class PrizeBalloonViewBehaviour : Behaviour
     public const float FadeDelay = 2f, FadeSeconds = 1f;
     private static readonly EngineLocal<List<PrizeBalloonViewBehaviour>> ActiveSlot = new(static () => new());
 
-    public Func<Transform, SRewardData, GenericPrizeViewBehaviour>? _prizeTemplate;
-    public RectTransform? _prizeParentHolder;
+    internal Func<Transform, SRewardData, GenericPrizeViewBehaviour>? _prizeTemplate;
+    internal RectTransform? _prizeParentHolder;
     public UiEvent _onOpen { get; } = new();
     public UiEvent _onClose { get; } = new();
-    public CanvasGroup? _canvasGroup;
+    internal CanvasGroup? _canvasGroup;
     private bool _isOpen;
     private TweenHandle _fadeOut;
 

@@ -61,17 +61,17 @@ public class SRewardBaseBehaviour : Behaviour
 {
     public const float DestroyDelaySeconds = 0.2f;
 
-    public SRewardTypeEnum _rewardType;
-    public SParticleFeedbackType _particleFeedbackType;
-    public SInteractionTypeEnum _feedbackType;
+    internal SRewardTypeEnum _rewardType;
+    internal SParticleFeedbackType _particleFeedbackType;
+    internal SInteractionTypeEnum _feedbackType;
     /// <summary>Raised with the feedback type to give the feedback; none gives none.</summary>
-    public Action<SInteractionTypeEnum>? _eventToTriggerFeedback;
+    internal Action<SInteractionTypeEnum>? _eventToTriggerFeedback;
     /// <summary>Shapes the particle image of a flight (its template); the default flies round icons that burst out and are pulled in.</summary>
-    public Action<UiParticleImage> _rewardParticleToInstantiate = DefaultParticle;
-    public bool _useBurstEmission;
-    public int _maxAllowedParticleCount = 5;
-    public int _particleBurstSplitCount = 3;
-    public bool _showAmountIndicatorOnStart;
+    internal Action<UiParticleImage> _rewardParticleToInstantiate = DefaultParticle;
+    internal bool _useBurstEmission;
+    internal int _maxAllowedParticleCount = 5;
+    internal int _particleBurstSplitCount = 3;
+    internal bool _showAmountIndicatorOnStart;
     public bool HasAmountIndicator { get; set; } = true;
     public SRewardBehaviourEvents _events { get; } = new();
 
@@ -218,7 +218,7 @@ public sealed class RewardAnimationManager : Behaviour
     /// <summary>Start places, taken in turn by successive rewards (across calls).</summary>
     public List<RectTransform> _particleStartPositions { get; } = new();
     /// <summary>The flight of each reward type (the reward handling manager's behaviours).</summary>
-    public Func<SRewardTypeEnum, SRewardBaseBehaviour?> _rewardTypeToParticleMap { get; set; } = static t => SRewardHandlingManager.Instance?.GetBehaviour(t);
+    public Func<SRewardTypeEnum, SRewardBaseBehaviour?> _rewardTypeToParticleMap { get; internal set; } = static t => SRewardHandlingManager.Instance?.GetBehaviour(t);
     private int _particleStartPositionIterator;
     private TweenSequence? _animationSequence;
 

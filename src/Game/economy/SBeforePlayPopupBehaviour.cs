@@ -16,13 +16,13 @@ namespace Brackwood.Economy;
 /// </summary>
 public sealed class SBeforePlayPopupBehaviour : SGenericPopupBehaviour
 {
-    public RectTransform? _customInfoParent;
+    internal RectTransform? _customInfoParent;
     /// <summary>Shows the number of the level about to start.</summary>
-    public SIntegerInfoField? _levelField;
-    public SSingleResponsibilityButton? _playButton;
-    public SBoosterButtonBehaviour? _discoBallBoosterButtonBehaviour;
-    public SBoosterButtonBehaviour? _extraTimeBoosterButtonBehaviour;
-    public Brackwood.Progression.SRoomServiceStateView? _roomServiceStateView;
+    internal SIntegerInfoField? _levelField;
+    public SSingleResponsibilityButton? _playButton { get; internal set; }
+    internal SBoosterButtonBehaviour? _discoBallBoosterButtonBehaviour;
+    internal SBoosterButtonBehaviour? _extraTimeBoosterButtonBehaviour;
+    internal Brackwood.Progression.SRoomServiceStateView? _roomServiceStateView;
     private readonly List<SBoosterButtonBehaviour> _boosterButtonBehaviours = new();
     private readonly List<HardnessViewBehaviour> _hardnessViewBehaviours = new();
     private readonly List<BeforePlayTagViewBehaviour> _hardnessTagBehaviours = new();

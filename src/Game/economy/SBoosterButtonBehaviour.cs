@@ -33,14 +33,14 @@ public sealed class SBoosterButtonBehaviour : SButtonBaseBehaviour
 {
     public const string UnlockAtFormat = "Unlock at Level {0}";
 
-    public SIntegerInfoField? _inventoryAmount;
-    public SIntegerInfoField? _unlocksAtInfoField;
-    public Image? _icon;
-    public STimerInfoField? _timerInfoField;
+    internal SIntegerInfoField? _inventoryAmount;
+    internal SIntegerInfoField? _unlocksAtInfoField;
+    internal Image? _icon;
+    internal STimerInfoField? _timerInfoField;
     public List<SBoosterVisualStatusData> _boosterVisualStatusDataList { get; } = new();
     /// <summary>Raised with the booster's identifier when a tap asks for the booster shop.</summary>
     public UiEvent<int> _onBoosterSaleInteractionByID { get; } = new();
-    public SPopupTypeEnum _popupToOpenWhenNoneLeft = SPopupTypeEnum.BoosterShopPopup;
+    internal SPopupTypeEnum _popupToOpenWhenNoneLeft = SPopupTypeEnum.BoosterShopPopup;
     /// <summary>Raised with the feedback text of a tap on a locked booster.</summary>
     public UiEvent<string> _interactionFeedbackWhenClickedOnLocked { get; } = new();
     public SBoosterEvents _boosterRelatedEvents { get; } = new();

@@ -9,15 +9,15 @@ namespace Brackwood.Economy;
 /// <summary>Sells a pack of one booster for gold (or for a video, where videos exist); filled by the booster buttons' sale event.</summary>
 public sealed class SBoosterShopPopupBehaviour : SGenericPopupBehaviour
 {
-    public Image? _icon;
+    internal Image? _icon;
     /// <summary>The drawn picture of each booster inside the icon; the one on sale shows.</summary>
     public Dictionary<SBoosterType, Brackwood.Engine.SceneObject> _boosterPictures { get; } = new();
-    public SIntegerInfoField? _rwAmountField;
-    public SIntegerInfoField? _coinSaleAmountField;
-    public SRewardedButtonBehaviour? _rewardedButtonBehaviour;
-    public SPurchaseButtonBehaviour? _purchaseButtonBehaviour;
-    public STextInfoField? _headerField;
-    public STextInfoField? _infoField;
+    internal SIntegerInfoField? _rwAmountField;
+    internal SIntegerInfoField? _coinSaleAmountField;
+    internal SRewardedButtonBehaviour? _rewardedButtonBehaviour;
+    public SPurchaseButtonBehaviour? _purchaseButtonBehaviour { get; internal set; }
+    internal STextInfoField? _headerField;
+    internal STextInfoField? _infoField;
     private SBoosterZozaData? _currentBoosterZozaData;
 
     /// <summary>Fills the scene's booster shop for the booster a button found empty (the buttons' sale event leads here).</summary>

@@ -11,13 +11,13 @@ namespace Brackwood.Economy;
 /// </summary>
 public sealed class SFailPopupBehaviour : SGenericPopupBehaviour
 {
-    public SceneObject? _brokenHeartParent;
-    public SceneObject? _infinityHeartParent;
-    public RectTransform? _customInfoParent;
+    internal SceneObject? _brokenHeartParent;
+    internal SceneObject? _infinityHeartParent;
+    internal RectTransform? _customInfoParent;
     public UiEvent _onCloseClicked { get; } = new();
     public UiEvent _onRetryClicked { get; } = new();
-    public SBoosterButtonBehaviour? _discoBallBoosterButtonBehaviour;
-    public SBoosterButtonBehaviour? _extraTimeBoosterButtonBehaviour;
+    internal SBoosterButtonBehaviour? _discoBallBoosterButtonBehaviour;
+    internal SBoosterButtonBehaviour? _extraTimeBoosterButtonBehaviour;
     public List<BeforePlayTagViewBehaviour> _hardnessTagBehaviours { get; } = new();
     private readonly List<SBoosterButtonBehaviour> _boosterButtonBehaviours = new();
 

@@ -28,13 +28,13 @@ public sealed class SGetLivesPopupBehaviour : SPopupBaseBehaviour
     public const string ShopTransactionText = "out_of_lives_shop";
     public const string FullTimerText = "FULL";
 
-    public bool _isProcessingAlsoData = true;
-    public SPurchaseButtonBehaviour? _fullFillHeartsButtonBehaviour;
-    public SRewardedButtonBehaviour? _rewardedButtonBehaviour;
-    public STextInfoField? _sellingHeartAmountInfoField;
-    public STimerInfoField? _timerInfoField;
+    internal bool _isProcessingAlsoData = true;
+    internal SPurchaseButtonBehaviour? _fullFillHeartsButtonBehaviour;
+    internal SRewardedButtonBehaviour? _rewardedButtonBehaviour;
+    internal STextInfoField? _sellingHeartAmountInfoField;
+    internal STimerInfoField? _timerInfoField;
     /// <summary>The "Next life in" words and the heart's "+N": shown only while a heart is missing.</summary>
-    public SceneObject? _nextLifeLabel, _missingMark;
+    internal SceneObject? _nextLifeLabel, _missingMark;
     private SHeartZozaData? _localData;
     private SHeartDataHub? _dataHub;
     private GVar<int>? _heartAmount;

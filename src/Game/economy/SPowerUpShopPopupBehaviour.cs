@@ -54,16 +54,16 @@ public sealed class SPowerUpShopOffer
 /// </summary>
 public sealed class SPowerUpShopPopupBehaviour : SGenericPopupBehaviour, IPowerUpShopPopup
 {
-    public Image? _icon;
-    public IconView? _iconView;
-    public SIntegerInfoField? _rwAmountField;
-    public SIntegerInfoField? _coinSaleAmountField;
-    public SRewardedButtonBehaviour? _rewardedButtonBehaviour;
-    public SPurchaseButtonBehaviour? _purchaseButtonBehaviour;
-    public STextInfoField? _headerField;
-    public STextInfoField? _infoField;
-    public SSingleResponsibilityButton? _closeButton;
-    public SSingleResponsibilityButton? _bgButton;
+    internal Image? _icon;
+    internal IconView? _iconView;
+    internal SIntegerInfoField? _rwAmountField;
+    internal SIntegerInfoField? _coinSaleAmountField;
+    internal SRewardedButtonBehaviour? _rewardedButtonBehaviour;
+    internal SPurchaseButtonBehaviour? _purchaseButtonBehaviour;
+    internal STextInfoField? _headerField;
+    internal STextInfoField? _infoField;
+    internal SSingleResponsibilityButton? _closeButton;
+    internal SSingleResponsibilityButton? _bgButton;
     private SPowerUpShopOffer? _currentPowerUpZozaData;
     private Dictionary<int, bool> _rwOppUsedDictionary = new();
 

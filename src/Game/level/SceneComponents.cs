@@ -55,7 +55,7 @@ public sealed class CustomEaseCurvesAsset
 public abstract class InScene_Clickable : Behaviour
 {
 #pragma warning disable IDE1006 // the component's authored fields
-    public Rigidbody? _rigidbody;
+    internal Rigidbody? _rigidbody;
     public bool isSelectable = true;
 #pragma warning restore IDE1006
 

@@ -13,7 +13,7 @@ namespace Brackwood.Level;
 /// </summary>
 public abstract class TutorialControllerBase : Behaviour
 {
-    public LevelObjectsManager? _levelSceneObjects;
+    internal LevelObjectsManager? _levelSceneObjects;
 
     /// <summary>The running level (set when the level is given this controller).</summary>
     public LevelBehaviour? Level { get; set; }
@@ -76,10 +76,10 @@ public abstract class TutorialControllerBase : Behaviour
 /// </summary>
 public abstract class SpotlightTutorialControllerBase : TutorialControllerBase
 {
-    public TutorialArtAnimator? _tutorAnimator;
+    internal TutorialArtAnimator? _tutorAnimator;
     /// <summary>Shows (1) or hides (0) the level's tutorial text.</summary>
-    public Action<int>? _showTextTutorialEvent;
-    public SpotlightTutorialManager? _spotlightTutorialManager;
+    internal Action<int>? _showTextTutorialEvent;
+    internal SpotlightTutorialManager? _spotlightTutorialManager;
     public int phaseCount;
     public int objectIndex;
 
@@ -154,7 +154,7 @@ public abstract class SpotlightTutorialControllerBase : TutorialControllerBase
 /// <summary>The first level with chosen objects: only they can be tapped while the hand points at them, one after another.</summary>
 public sealed class FirstTutorialController : SpotlightTutorialControllerBase
 {
-    public List<NewObjectBase> _sceneObjectsList = new();
+    internal List<NewObjectBase> _sceneObjectsList = new();
     private TweenHandle _start;
 
     protected override void BeginGuide() =>
@@ -192,9 +192,9 @@ public sealed class NonStaticFirstTutorialController : SpotlightTutorialControll
     public const int SECOND_PHASE_COUNT = 9;
     public const float LayoutSettleSeconds = 0.65f;
 
-    public PredefinedObjectPositionsHandler? _predefinedObjectPositionsHandler;
-    public string _targetValue = "";
-    public List<NewObjectBase> _targetObjectsList = new();
+    internal PredefinedObjectPositionsHandler? _predefinedObjectPositionsHandler;
+    internal string _targetValue = "";
+    internal List<NewObjectBase> _targetObjectsList = new();
     private Routine? _routine;
 
     protected override void BeginGuide()
@@ -256,9 +256,9 @@ public sealed class SecondLevelTutorialController : TutorialControllerBase
     public const float ArrowPositionX = -104f;
     public const float StartDelaySeconds = 1.25f;
 
-    public PopUpClickTutorialManager? _popUpClickTutorialManager;
-    public string _targetValue = "";
-    public List<NewObjectBase> _targetObjectsList = new();
+    internal PopUpClickTutorialManager? _popUpClickTutorialManager;
+    internal string _targetValue = "";
+    internal List<NewObjectBase> _targetObjectsList = new();
     public int phaseCount;
     public int objectIndex;
     private TweenHandle _start;
@@ -344,10 +344,10 @@ public sealed class SecondLevelTutorialController : TutorialControllerBase
 /// <summary>Lays board objects out in rows of three over a placement plane, each turned the same way.</summary>
 public sealed class PredefinedObjectPositionsHandler : Component
 {
-    public Transform? _objectPlacementPlane;
-    public Vector3 _leftBound, _upperBound;
-    public List<NewObjectBase> _objectsList = new();
-    public List<Vector3> _objectsPositionsList = new();
+    internal Transform? _objectPlacementPlane;
+    internal Vector3 _leftBound, _upperBound;
+    internal List<NewObjectBase> _objectsList = new();
+    internal List<Vector3> _objectsPositionsList = new();
     public Vector3 ROTATION_THRESHOLD = new(-53f, 145f, 31f);
 
     public IReadOnlyList<Vector3> Positions => _objectsPositionsList;

@@ -27,16 +27,16 @@ public sealed class LevelEnd_CollectedObjectSummary : Behaviour
         Objects.SpecialObjectType.TimeFreezePowerUp, Objects.SpecialObjectType.RegularObject, Objects.SpecialObjectType.HintValue,
     ];
 
-    public GameEventInt _inGameBoltObjectCollect { get; set; } = new("InGameBoltObjectCollect");
-    public GameEventInt _inGameTimeExtendObjectCollect { get; set; } = new("InGameTimeExtendObjectCollect");
-    public GameEventInt _goldObjectCollectedEvent { get; set; } = new("GoldObjectCollected");
-    public GameEventInt _mainEventObjectCollect { get; set; } = new("MainEventObjectCollect");
-    public GameEvent _undoPowerUpUsed { get; set; } = new("UndoPowerUpUsed");
-    public GameEvent _shufflePowerUpUsed { get; set; } = new("ShufflePowerUpUsed");
-    public GameEvent _magnetPowerUpUsed { get; set; } = new("MagnetPowerUpUsed");
-    public GameEvent _timeFreezePowerUpUsed { get; set; } = new("TimeFreezePowerUpUsed");
-    public GameEvent _objectMovedToTheSlot { get; set; } = new("ObjectMovedToTheSlot");
-    public GameEvent _hintShown { get; set; } = new("HintShown");
+    public GameEventInt _inGameBoltObjectCollect { get; internal set; } = new("InGameBoltObjectCollect");
+    public GameEventInt _inGameTimeExtendObjectCollect { get; internal set; } = new("InGameTimeExtendObjectCollect");
+    public GameEventInt _goldObjectCollectedEvent { get; internal set; } = new("GoldObjectCollected");
+    public GameEventInt _mainEventObjectCollect { get; internal set; } = new("MainEventObjectCollect");
+    public GameEvent _undoPowerUpUsed { get; internal set; } = new("UndoPowerUpUsed");
+    public GameEvent _shufflePowerUpUsed { get; internal set; } = new("ShufflePowerUpUsed");
+    public GameEvent _magnetPowerUpUsed { get; internal set; } = new("MagnetPowerUpUsed");
+    public GameEvent _timeFreezePowerUpUsed { get; internal set; } = new("TimeFreezePowerUpUsed");
+    public GameEvent _objectMovedToTheSlot { get; internal set; } = new("ObjectMovedToTheSlot");
+    public GameEvent _hintShown { get; internal set; } = new("HintShown");
 
     private Dictionary<Objects.SpecialObjectType, int> _collectedSpecialObjectDict = new();
 

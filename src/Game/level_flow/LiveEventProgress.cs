@@ -42,7 +42,7 @@ public abstract class SkippableLiveEventProgressSequenceHandler : SingleSkippabl
     public event Action? OnTakeOverEnded;
     public event Action? _onContinued;
     /// <summary>The take-over ends at once on continue.</summary>
-    public bool _noTakeOverNeed = true;
+    internal bool _noTakeOverNeed = true;
 
     public LiveEventID LiveEventID { get; set; }
     /// <summary>Whether the step has progress to show (only active steps are shown).</summary>
@@ -66,11 +66,11 @@ public sealed class LiveEventsProgressPopup : SGenericPopupBehaviour
     public event Action? OnProgressShowPhaseEnded;
     /// <summary>Raised when the player continues, before the steps' take-overs.</summary>
     public event Action? _onContinueInteracted;
-    public Text? _infoText;
-    public RectTransform? _liveEventsParent;
-    public WinPopupTapToContinueView? _continueView;
-    public SSingleResponsibilityButton? _continueInput;
-    public Func<IReadOnlyList<(LiveEventID id, Func<Transform, SkippableLiveEventProgressSequenceHandler> build)>> _liveEventProgressSequenceViewPrefabs =
+    internal Text? _infoText;
+    internal RectTransform? _liveEventsParent;
+    internal WinPopupTapToContinueView? _continueView;
+    internal SSingleResponsibilityButton? _continueInput;
+    internal Func<IReadOnlyList<(LiveEventID id, Func<Transform, SkippableLiveEventProgressSequenceHandler> build)>> _liveEventProgressSequenceViewPrefabs =
         static () => LiveEventProgressSteps.Templates;
     private readonly List<SkippableLiveEventProgressSequenceHandler> _progressShowList = new();
     private int _shownProgressCount, _takeOverCompleteCount;

@@ -69,12 +69,12 @@ public sealed class NextFeatureVisuals
         catch (Exception ex) { Log.Exception(ex, "[NextFeatureVisuals] - RegisteredSpecialItems"); }
     }
 
-    public NextFeatureVisualData _menuUnlockVisualData { get; set; } = new MenuUnlockVisualData
+    public NextFeatureVisualData _menuUnlockVisualData { get; internal set; } = new MenuUnlockVisualData
     {
         Name = "Menu", HeaderText = "{endscreen}New Area!{/}", PrimaryDescription = "The hotel is open for you!", SecondaryDescription = "Press Play to open the next room's door!",
         VisualPrefab = HotelPicture,
     };
-    public NextFeatureVisualData _defaultSpecialObjectVisualData { get; set; } = new() { Name = "SpecialItem" };
+    public NextFeatureVisualData _defaultSpecialObjectVisualData { get; internal set; } = new() { Name = "SpecialItem" };
 
     public NextFeatureVisualData GetMenuUnlockVisualData() => _menuUnlockVisualData;
 
@@ -253,10 +253,10 @@ public sealed class NextFeatureSystem : ISystem
 /// <summary>The "done / needed" bar towards the next feature.</summary>
 public sealed class NextFeatureProgressBarView : Behaviour
 {
-    public Text? _progressText;
-    public Image? _slider;
-    public float _barFillDuration = 0.6f;
-    public int _targetValue;
+    internal Text? _progressText;
+    internal Image? _slider;
+    internal float _barFillDuration = 0.6f;
+    internal int _targetValue;
     public event Action? OnShine;
 
     public float Fill => _slider?.FillAmount ?? 0f;
@@ -307,8 +307,8 @@ public sealed class NextFeatureProgressBarView : Behaviour
 public sealed class NextFeatureVisualView : Behaviour
 {
     public event Action? _beforeStartTweening;
-    public Ease _moveXCurve = Ease.OutQuad, _moveYCurve = Ease.OutBack, _scaleCurve = Ease.OutBack;
-    public float _moveTweenTime = 0.45f, _scaleTweenTime = 0.45f, _scaleMultiplier = 1f;
+    internal Ease _moveXCurve = Ease.OutQuad, _moveYCurve = Ease.OutBack, _scaleCurve = Ease.OutBack;
+    internal float _moveTweenTime = 0.45f, _scaleTweenTime = 0.45f, _scaleMultiplier = 1f;
 
     /// <summary>
     /// Moves the picture's local x and y (not z) to <paramref name="localPos"/>, in its parent's space: the popup's
@@ -330,14 +330,14 @@ public sealed class NextFeatureVisualView : Behaviour
 public sealed class NextFeatureUnlockPopup : SGenericPopupBehaviour
 {
     public event Action? OnContinueClicked;
-    public SSingleResponsibilityButton? _tapToContinuePanel;
-    public Text? _primaryDescriptionText, _secondaryDescriptionText;
+    public SSingleResponsibilityButton? _tapToContinuePanel { get; internal set; }
+    internal Text? _primaryDescriptionText, _secondaryDescriptionText;
     public List<Text> _titleTextList { get; } = new();
-    public RectTransform? _featureVisualViewParent;
+    internal RectTransform? _featureVisualViewParent;
     /// <summary>Where the picture flies to from where it is made.</summary>
-    public RectTransform? _featureVisualTargetPos;
+    internal RectTransform? _featureVisualTargetPos;
     public event Action? _onStartedShowingNewFeature, _onFinishedShowingNewFeature;
-    public NextFeatureProgressBarView? _featureProgressBarView;
+    internal NextFeatureProgressBarView? _featureProgressBarView;
     public NewInGameUIManager? InLevelUi { get; set; }
     private FeatureData? _featureData;
     private int _levelIndex;

@@ -21,12 +21,12 @@ public sealed class TitleScreenPopup : SGenericPopupBehaviour
     public const float TitleSeconds = 1.8f;
 
     public event Action<bool>? OnTitleSequenceCompleted;
-    public WinPopupTapToContinueView? _tapToContinueView;
-    public float _skippableAfterXSeconds = 0.5f;
-    public SSingleResponsibilityButton? _skipListener;
+    internal WinPopupTapToContinueView? _tapToContinueView;
+    internal float _skippableAfterXSeconds = 0.5f;
+    internal SSingleResponsibilityButton? _skipListener;
     /// <summary>The title graphic, played by name ("Logo_Action").</summary>
-    public RectTransform? _titleGraphic;
-    public UiParticleFlight? _particle;
+    internal RectTransform? _titleGraphic;
+    internal UiParticleFlight? _particle;
     /// <summary>The level's interface and slots bar the title hides (else the scene's own).</summary>
     public NewInGameUIManager? InLevelUi { get; set; }
     public TileBehaviour? Bar { get; set; }

@@ -104,7 +104,7 @@ public abstract class SingleSkippableSequenceHandler : Behaviour
 /// <summary>The continue step: its button is the popup's continue button; it shows when its group plays.</summary>
 public sealed class SContinueHandler : SingleSkippableSequenceHandler
 {
-    public SSingleResponsibilityButton? _button;
+    internal SSingleResponsibilityButton? _button;
     public SSingleResponsibilityButton? Button => _button;
 
     public override void Play()
@@ -134,10 +134,10 @@ public sealed class GoldSkippableSequenceHandler : SingleSkippableSequenceHandle
     /// <summary>Seconds between the coin jumps of the count.</summary>
     public const float JumpSeconds = 0.35f;
 
-    public Text? _amount;
-    public RectTransform? _amountParent;
-    public float _distanceBetweenGoldIndicators = 75f;
-    public float _singleGoldIndicatorDuration = 1f;
+    internal Text? _amount;
+    internal RectTransform? _amountParent;
+    internal float _distanceBetweenGoldIndicators = 75f;
+    internal float _singleGoldIndicatorDuration = 1f;
     public event Action? _onEachCoinJump;
     private int _targetAmount, _currentAmount, _jumpCount, _eachJumpAddAmount;
     private TweenHandle _jumps;
@@ -217,8 +217,8 @@ public sealed class GoldSkippableSequenceHandler : SingleSkippableSequenceHandle
 /// <summary>One star of the win popup: flies in from the timer's star and lights up.</summary>
 public sealed class SWinPopupStarBehaviour : Behaviour
 {
-    public Image? _image;
-    public UiParticleFlight? _starParticle;
+    internal Image? _image;
+    internal UiParticleFlight? _starParticle;
     public event Action? _onActivated, OnStarEnter;
     private bool _isActivated, _pending;
 
@@ -264,8 +264,8 @@ public sealed class SWinPopupStarBehaviour : Behaviour
 public sealed class StarsSkippableSequenceHandler : SingleSkippableSequenceHandler
 {
     public List<SWinPopupStarBehaviour> _starList { get; } = new();
-    public Ease _barEase = Ease.InOutQuad;
-    public float _maxBarTweenDuration = 1.2f;
+    internal Ease _barEase = Ease.InOutQuad;
+    internal float _maxBarTweenDuration = 1.2f;
     public event Action? _onEachStarEntered;
     private StarTimerUIView? _starTimerUIView;
     private int _starIndex, _starsToCome;
@@ -331,8 +331,8 @@ public sealed class StarsSkippableSequenceHandler : SingleSkippableSequenceHandl
 /// <summary>A count of items collected in the level ("x{0}"), hidden with its separator when there are none.</summary>
 public abstract class CollectedItemSkippableSequenceHandler : SingleSkippableSequenceHandler
 {
-    public SceneObject? _seperator;
-    public Text? _amountText;
+    internal SceneObject? _seperator;
+    internal Text? _amountText;
     protected int _collectedAmount;
     private TweenHandle _count;
 
@@ -401,7 +401,7 @@ public sealed class RenovationItemSkippableSequenceHandler : CollectedItemSkippa
 /// <summary>Progress to the next feature: the levels done since the last checkpoint out of those needed.</summary>
 public sealed class NextFeatureSkippableSequenceHandler : SingleSkippableSequenceHandler
 {
-    public NextFeatureProgressBarView? _featureProgressBarView;
+    internal NextFeatureProgressBarView? _featureProgressBarView;
     public NextFeatureSystem? NextFeatureSystem { get; set; }
     private FeatureData? _nextFeatureData;
 
@@ -488,9 +488,9 @@ public sealed record WinPopupSequenceData(SingleSkippableSequenceHandler singleS
 public sealed class SWinPopupBehaviour : SGenericPopupBehaviour
 {
     public List<WinPopupSequenceData> _sequenceList { get; } = new();
-    public SSingleResponsibilityButton? _skipListener;
-    public float _skippableAfterXSeconds = 0.8f;
-    public WinPopupTapToContinueView? _tapToContinueView;
+    internal SSingleResponsibilityButton? _skipListener;
+    internal float _skippableAfterXSeconds = 0.8f;
+    internal WinPopupTapToContinueView? _tapToContinueView;
     public event Action? OnContinueClicked;
 
     private bool _finished;

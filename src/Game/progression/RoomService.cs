@@ -44,9 +44,9 @@ public sealed class RoomServiceBehaviour : Behaviour
     public static readonly Vector3 EnterFrom = new(-16f, 1.2f, 9.4f), Stop = new(0f, 1.2f, 9.4f), LeaveTo = new(16f, 1.2f, 9.4f);
 
     public List<RoomServiceCart> _roomServiceCarts { get; } = new();
-    public float _launchForce = 11f;
-    public Vector3 _forceDirectionCoefficient = new(1f, 1f, 1f);
-    public Vector3 _torque = new(4f, 6f, 2f);
+    internal float _launchForce = 11f;
+    internal Vector3 _forceDirectionCoefficient = new(1f, 1f, 1f);
+    internal Vector3 _torque = new(4f, 6f, 2f);
     public event Action? OnCartLeaveScene;
 
     private readonly List<NewObjectBase> _objectsOnCart = new();

@@ -30,9 +30,9 @@ public sealed class PausePopupBehaviour : SGenericPopupBehaviour
 {
     /// <summary>Invoked once for each press of resume or close; the running game mode resumes through it.</summary>
     public UiEvent OnResumed { get; } = new();
-    public SSingleResponsibilityButton? _resumeButton;
-    public SSingleResponsibilityButton? _exitButton;
-    public SSingleResponsibilityButton? _closeButton;
+    internal SSingleResponsibilityButton? _resumeButton;
+    internal SSingleResponsibilityButton? _exitButton;
+    internal SSingleResponsibilityButton? _closeButton;
 
     protected override void OnInit()
     {
@@ -58,9 +58,9 @@ public sealed class SQuitPopupBehaviour : SGenericPopupBehaviour
 {
     /// <summary>Invoked when the quit goes through.</summary>
     public UiEvent OnExit { get; } = new();
-    public IQuitWarnings? _youWillLoseTheseHandler;
-    public SSingleResponsibilityButton? _quitButton;
-    public SSingleResponsibilityButton? _stayButton;
+    internal IQuitWarnings? _youWillLoseTheseHandler;
+    internal SSingleResponsibilityButton? _quitButton;
+    internal SSingleResponsibilityButton? _stayButton;
     private bool _shownThisOpening;
 
     protected override void OnInit()
@@ -124,7 +124,7 @@ public sealed class ExitButtonLockHandler : SButtonBaseBehaviour
 {
     public const string MessageFormat = "You need to reach Level {0}!";
 
-    public SceneObject? _visualParent;
+    internal SceneObject? _visualParent;
     /// <summary>Raised with the text to show as a floating message.</summary>
     public UiEvent<string> _textFeedbackTrigger { get; } = new();
     private SSceneDataHub? _sceneDataHub;

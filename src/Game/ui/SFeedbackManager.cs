@@ -20,8 +20,8 @@ public sealed class SFeedbackManager : Behaviour, Brackwood.App.Startup.IAppMana
 
     public static SFeedbackManager? Instance => InstanceSlot.Value is { IsDestroyed: false } m ? m : null;
 
-    public STextInfoField? _infoField;
-    public STextInfoField? _infoFieldArtistic;
+    internal STextInfoField? _infoField;
+    internal STextInfoField? _infoFieldArtistic;
     /// <summary>The running toast animations; a new toast stops them where they stand.</summary>
     public List<TweenHandle> _tweenList { get; } = new();
 
@@ -115,8 +115,8 @@ public sealed class SFeedbackManagerCaller : Behaviour
 /// <summary>A message box that shows itself and hides after a while (real time); a show while visible does nothing.</summary>
 public sealed class SSingleBoxFeedback : Behaviour
 {
-    public Text? _text;
-    public float _hideAfterSeconds = 1f;
+    internal Text? _text;
+    internal float _hideAfterSeconds = 1f;
     public UiEvent OnShowCalled { get; } = new();
     public UiEvent OnHide { get; } = new();
     private TweenHandle _tween;

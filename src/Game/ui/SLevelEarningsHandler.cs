@@ -18,7 +18,7 @@ public sealed class SLevelEarningsHandler : SManagerBaseBehaviour
     public const float StartDelaySeconds = 2f;
 
     /// <summary>Where the coins start (the screen centre when none).</summary>
-    public RectTransform? _levelEarningsParticleStartLocation { get; set; }
+    public RectTransform? _levelEarningsParticleStartLocation { get; internal set; }
 
     private SSequenceDefine? _sequence;
 

@@ -476,9 +476,9 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
 /// <summary>The tutorial's information panel: its text, placed by a target, with a continue button when the step allows one.</summary>
 public sealed class SForceClickInfoPanelBehaviour : Behaviour
 {
-    public Text? _infoText;
-    public RectTransform? _visualParent;
-    public SSingleResponsibilityButton? _continueButton;
+    internal Text? _infoText;
+    public RectTransform? _visualParent { get; internal set; }
+    public SSingleResponsibilityButton? _continueButton { get; internal set; }
     public UiEvent _onActivate { get; } = new();
     public UiEvent _onDeactivate { get; } = new();
     private string _currentInfoText = "";

@@ -27,15 +27,15 @@ public static class VessickAdjust
     {
         public bool Hooked, TrackingReported, ClientStarted;
         public string DeferredLink = "";
-        public string? _adjustUCSID;
-        public readonly Lock _adjustAdIdLock = new();
-        public string _adjustAdId = "";
+        internal string? _adjustUCSID;
+        internal readonly Lock _adjustAdIdLock = new();
+        internal string _adjustAdId = "";
         public bool AdIdSettled;
-        public readonly List<Action<string>> _adIdCallbacks = new();
-        public readonly List<Action<bool>> _attCallbacks = new();
-        public bool? _attStatus;
+        internal readonly List<Action<string>> _adIdCallbacks = new();
+        internal readonly List<Action<bool>> _attCallbacks = new();
+        internal bool? _attStatus;
         public int i;
-        public SceneObject? _adjustObject;
+        internal SceneObject? _adjustObject;
         public Action? DelayedStart, AdIdStep;
         public double AdIdAskAt, AdIdAskedAt;
         public bool AdIdAsked;

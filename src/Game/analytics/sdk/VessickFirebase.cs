@@ -21,9 +21,9 @@ public static class VessickFirebase
     private sealed class Slot
     {
         public bool Bound, Started, AnalyticsReady;
-        public readonly SdkQueue<(string Name, object? Value)> _propertyUpdateQueue = new(Tag, QueueCapacity);
-        public readonly SdkQueue<(string Name, Dictionary<string, object?> Parameters)> _eventQueue = new(Tag, QueueCapacity);
-        public FirebaseCrashlyticsLogHandler? _crashlyticsLogHandler;
+        internal readonly SdkQueue<(string Name, object? Value)> _propertyUpdateQueue = new(Tag, QueueCapacity);
+        internal readonly SdkQueue<(string Name, Dictionary<string, object?> Parameters)> _eventQueue = new(Tag, QueueCapacity);
+        internal FirebaseCrashlyticsLogHandler? _crashlyticsLogHandler;
         public Action<object>? Queueing, Sending, Roas;
     }
 

@@ -29,11 +29,11 @@ public static class VessickGAnalytics
 
     private sealed class Slot
     {
-        public bool Hooked, _isVessickUser, _isInitialized;
-        public List<string> _eventNamesToIgnore = new();
-        public readonly Dictionary<string, object?> _globalCustomEventFields = new(StringComparer.Ordinal);
-        public readonly SdkQueue<(string Name, Dictionary<string, object?> Parameters)> _eventQueue = new(Tag, QueueCapacity);
-        public string _remoteConfigMeta = "";
+        internal bool Hooked, _isVessickUser, _isInitialized;
+        internal List<string> _eventNamesToIgnore = new();
+        internal readonly Dictionary<string, object?> _globalCustomEventFields = new(StringComparer.Ordinal);
+        internal readonly SdkQueue<(string Name, Dictionary<string, object?> Parameters)> _eventQueue = new(Tag, QueueCapacity);
+        internal string _remoteConfigMeta = "";
         public Action<object>? OnEvent, OnFields;
     }
 

@@ -106,10 +106,10 @@ public static class RareDudaVur
         public readonly GVar<int> StarCountAfterWinGlobalInt = new(0);
         public readonly GVar<int> OutOfTimeClearedObjectCount = new(0);
 
-        public readonly Dictionary<string, GVar<string>> _rcStringVars;
-        public readonly Dictionary<string, GVar<int>> _rcIntVars;
-        public readonly Dictionary<string, GVar<bool>> _rcBoolVars;
-        public readonly Dictionary<string, GVar<float>> _rcFloatVars;
+        internal readonly Dictionary<string, GVar<string>> _rcStringVars;
+        internal readonly Dictionary<string, GVar<int>> _rcIntVars;
+        internal readonly Dictionary<string, GVar<bool>> _rcBoolVars;
+        internal readonly Dictionary<string, GVar<float>> _rcFloatVars;
 
         public Values()
         {

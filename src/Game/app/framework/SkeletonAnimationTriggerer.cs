@@ -7,12 +7,12 @@ namespace Brackwood.App.Modules;
 /// <summary>Plays one configured skeletal animation on a graphic and reports its start and end.</summary>
 public sealed class SkeletonAnimationTriggerer : Component
 {
-    public SkeletonGraphic? _skeletonAnimation;
-    public bool _isLooping;
-    public string _animName = "";
-    public int _trackIndex = 1;
-    public UiEvent _onComplete = new();
-    public UiEvent _onStart = new();
+    internal SkeletonGraphic? _skeletonAnimation;
+    internal bool _isLooping;
+    internal string _animName = "";
+    internal int _trackIndex = 1;
+    internal UiEvent _onComplete = new();
+    internal UiEvent _onStart = new();
 
     public string AnimName => _animName;
 

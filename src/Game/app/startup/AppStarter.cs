@@ -15,7 +15,7 @@ public class GAppStarter : Behaviour
     private static readonly EngineLocal<Slot> App = new(static () => new Slot());
     private sealed class Slot { public SceneObject? App; }
 
-    public string _appPrefab = BrackwoodStart.AppTemplate;
+    internal string _appPrefab = BrackwoodStart.AppTemplate;
 
     public static SceneObject? CreatedApp => App.Get().App;
 

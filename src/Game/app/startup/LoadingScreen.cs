@@ -24,10 +24,10 @@ public sealed class LoadingScreenController : Behaviour, ILoadingScreen
     /// <summary>How fast the bar follows the progress (share of the bar per second).</summary>
     public const float BarSpeed = 5f;
 
-    public Canvas? _canvas;
-    public readonly List<SceneObject> _dontDestroyOnLoadList = new();
-    public SceneLoadOperation? _operation;
-    public int _targetSceneIndex = -1;
+    internal Canvas? _canvas;
+    internal readonly List<SceneObject> _dontDestroyOnLoadList = new();
+    internal SceneLoadOperation? _operation;
+    internal int _targetSceneIndex = -1;
 
     public Image? ProgressFill { get; set; }
     public Text? StatusText { get; set; }

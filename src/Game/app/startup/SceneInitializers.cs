@@ -6,7 +6,7 @@ namespace Brackwood.App.Startup;
 /// <summary>The loading scene's initializer: marks the app as loading and starts the start-up chain with the scene's loading screen.</summary>
 public sealed class LoadingSceneInitializer : Behaviour
 {
-    public LoadingScreenController? _loadingScreenController;
+    internal LoadingScreenController? _loadingScreenController;
 
     // Started when the scene starts rather than when it wakes: the application object that the scene's
     // starter creates wakes after the scene's own objects, and the chain needs its modules and managers.
@@ -23,7 +23,7 @@ public sealed class LoadingSceneInitializer : Behaviour
 /// <summary>The relaunch scene's initializer: takes the game down when it wakes and runs the start-up again when the scene starts.</summary>
 public sealed class RelaunchSceneInitializer : Behaviour
 {
-    public LoadingScreenController? _loadingScreenController;
+    internal LoadingScreenController? _loadingScreenController;
 
     protected override void Awake() => AppHandlerProcessor.Instance.DeInitialize();
 

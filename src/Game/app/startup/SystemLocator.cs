@@ -126,7 +126,7 @@ public sealed class SystemLocator : Behaviour
     public UserNetworkInfoSystem? _userNetworkInfoSystem
     {
         get => Reference<UserNetworkInfoSystem>();
-        set => SetReference(value);
+        internal set => SetReference(value);
     }
 
     /// <summary>Adds the referenced services' components to the locator's object (done once, when its template is made).</summary>

@@ -43,8 +43,8 @@ public sealed class ManagerSignInPopups : ISignInPopups
 /// <summary>A popup whose one line names the provider ({0}).</summary>
 public abstract class SignInTextPopUp : SGenericPopupBehaviour
 {
-    public string _text = "{0}";
-    public Text? _textTmp;
+    internal string _text = "{0}";
+    internal Text? _textTmp;
 
     protected void Show(SignedLoginType type)
     {
@@ -91,7 +91,7 @@ public sealed class SignedOutPopUp : SignInTextPopUp
 public sealed class LogOutConfirmationPopUp : SignInTextPopUp
 {
     private Action? _onConfirmed;
-    public SSingleResponsibilityButton? _yesButton;
+    internal SSingleResponsibilityButton? _yesButton;
 
     public LogOutConfirmationPopUp() { _text = "Do you want to sign out from {0}?"; }
 
@@ -153,10 +153,10 @@ public sealed class SaveYourProgressPopUp : SGenericPopupBehaviour
 /// <summary>The label of a sign-in button: the log-in text while signed out, the log-out text while signed in.</summary>
 public abstract class SignInButtonBase : SButtonBaseBehaviour
 {
-    public SceneObject? _parentObj;
-    public Text? _buttonText;
-    public string _loginText = "";
-    public string _logOutText = "Log Out";
+    internal SceneObject? _parentObj;
+    internal Text? _buttonText;
+    internal string _loginText = "";
+    internal string _logOutText = "Log Out";
 
     protected static LoginSystem? Logins => SystemLocator.Get<LoginSystem>();
     protected abstract SignedLogin? SignIn { get; }

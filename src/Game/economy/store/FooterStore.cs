@@ -30,8 +30,8 @@ public sealed class RewardFadeOutView : Behaviour
 {
     public const float LifeSeconds = 1.6f;
 
-    public UiParticleFlight? _particle;
-    public SAmountIndicatorHandler? _amountIndicator;
+    internal UiParticleFlight? _particle;
+    internal SAmountIndicatorHandler? _amountIndicator;
 
     public void Show(SRewardData reward)
     {
@@ -52,9 +52,9 @@ public sealed class FooterStore : Store, IFooterStore
 {
     public const float FadeOutStepSeconds = 0.1f;
 
-    public FooterStorePageIndicator[] _pageIndicators = [];
-    public Transform? _rewardParent;
-    public Func<Transform, RewardFadeOutView>? _rewardFadeOutIndicator;
+    internal FooterStorePageIndicator[] _pageIndicators = [];
+    internal Transform? _rewardParent;
+    internal Func<Transform, RewardFadeOutView>? _rewardFadeOutIndicator;
     private readonly List<FooterStorePageIndicator> _pageIndicatorList = new();
     private StoreOpenData? _storeOpenData;
 

@@ -237,7 +237,7 @@ public abstract class StoreScrollerItem : RecyclingCell
     private bool _isInitialized;
 
     public event Action<StoreScrollerItem>? OnActionTriggered;
-    public SSingleResponsibilityButton? _actionButton;
+    internal SSingleResponsibilityButton? _actionButton;
     public StoreScrollerItemModel? Model { get; set; }
     public bool IsInitialized => _isInitialized;
 
@@ -293,12 +293,12 @@ public abstract class StoreScrollerItem : RecyclingCell
 public abstract class StoreProductItemBase : StoreScrollerItem
 {
     public UiEvent _onShowEvent { get; } = new();
-    public Text? _txtActionButton;
-    public SceneObject? _ribbonParent;
-    public Text? _ribbonTextField;
-    public SceneObject? _oneTimeOnlyBG;
-    public SceneObject? _normalBG;
-    public Transform? _mainIconParent;
+    internal Text? _txtActionButton;
+    internal SceneObject? _ribbonParent;
+    internal Text? _ribbonTextField;
+    internal SceneObject? _oneTimeOnlyBG;
+    internal SceneObject? _normalBG;
+    internal Transform? _mainIconParent;
 
     protected abstract StoreProductData? Product { get; }
 
@@ -342,7 +342,7 @@ public abstract class StoreProductItemBase : StoreScrollerItem
 /// <summary>A product with one reward: its amount, price and picture.</summary>
 public sealed class StoreSingleProductItem : StoreProductItemBase
 {
-    public Text? _rewardAmount;
+    internal Text? _rewardAmount;
     private StoreSingleProductItemData? _itemData;
 
     protected override StoreProductData? Product => _itemData?.ProductData;
@@ -366,12 +366,12 @@ public sealed class StoreSingleProductItem : StoreProductItemBase
 /// </summary>
 public sealed class StorePackProductItem : StoreProductItemBase
 {
-    public Text? _goldAmount;
-    public Func<Transform, ShopPackageItemContent>? _itemPrefab;
-    public Func<Transform, ShopPackageItemContent>? _heartItemPrefab;
-    public Text? _packNameField;
+    internal Text? _goldAmount;
+    internal Func<Transform, ShopPackageItemContent>? _itemPrefab;
+    internal Func<Transform, ShopPackageItemContent>? _heartItemPrefab;
+    internal Text? _packNameField;
     public List<Transform> _itemsParentList { get; } = new();
-    public Transform? _heartSlotParent;
+    internal Transform? _heartSlotParent;
     private StorePackProductItemData? _itemData;
 
     protected override StoreProductData? Product => _itemData?.ProductData;
@@ -457,8 +457,8 @@ public sealed class StorePackProductItem : StoreProductItemBase
 /// <summary>One reward line of a pack: the reward's picture and amount.</summary>
 public sealed class ShopPackageItemContent : Behaviour
 {
-    public Text? _amount;
-    public Image? _icon;
+    internal Text? _amount;
+    internal Image? _icon;
 
     public void Initialize(string? picture, string amountText)
     {
@@ -502,7 +502,7 @@ public sealed class StorePackageIconContainer(IEnumerable<StorePackageIcon> icon
 public sealed class StoreScrollerShowMoreButton : RecyclingCell
 {
     public event Action? OnShowMoreClickedEvent;
-    public SSingleResponsibilityButton? _btnShowMore;
+    internal SSingleResponsibilityButton? _btnShowMore;
 
     public void Show()
     {

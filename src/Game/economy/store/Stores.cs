@@ -60,12 +60,12 @@ public abstract class Store : Behaviour
     private Action? _onActionSucceededCallback;
     private bool _isInitialized, _visible;
 
-    public StoreType _storeType;
-    public StoreScrollerType _scrollerType;
-    public StoreScrollerPreviewConfig _previewConfig = new();
+    internal StoreType _storeType;
+    internal StoreScrollerType _scrollerType;
+    internal StoreScrollerPreviewConfig _previewConfig = new();
     public List<StoreScrollerItemPrefabConfig> _itemPrefabConfigList { get; } = new();
-    public RecyclingList? _scroller;
-    public StoreScrollerSnapper? _snapper;
+    internal RecyclingList? _scroller;
+    internal StoreScrollerSnapper? _snapper;
     protected List<StoreScrollerItemType> _itemOrderList = new();
     protected StoreScroller? _scrollerDelegate;
     protected StoreScrollerModel? _scrollerModel;
@@ -417,8 +417,8 @@ public sealed class HotOfferStoreItemModelProvider(StoreType storeType, StoreScr
 /// <summary>The gold shop popup, opened from the menu and from levels when gold runs short.</summary>
 public sealed class ShopPopup : SGenericPopupBehaviour
 {
-    public SSingleResponsibilityButton? _closeButton;
-    public PopupStore? _popupStore;
+    internal SSingleResponsibilityButton? _closeButton;
+    internal PopupStore? _popupStore;
 
     protected override void OnInit()
     {
@@ -448,7 +448,7 @@ public sealed class ShopPopup : SGenericPopupBehaviour
 /// <summary>The Shop tab's screen: the main store, shown while the tab is in view.</summary>
 public sealed class SShopScreenManager : SMenuScreenBase
 {
-    public MainStore? _mainStore;
+    internal MainStore? _mainStore;
     public SCurrencyHubManager? CurrencyHubManager { get; set; }
 
     protected override void OnInitialize()

@@ -15,16 +15,16 @@ namespace Brackwood.Progression;
 /// </summary>
 public sealed class SRoomServiceStateView : Behaviour
 {
-    public SceneObject? _lockParent;
-    public SceneObject? _unlockParent;
-    public SSingleResponsibilityButton? _button;
-    public Text? _lockText;
-    public Text? _progressText;
-    public Image? _cartIcon;
+    internal SceneObject? _lockParent;
+    internal SceneObject? _unlockParent;
+    internal SSingleResponsibilityButton? _button;
+    internal Text? _lockText;
+    internal Text? _progressText;
+    internal Image? _cartIcon;
     public List<Image> _fillBarSteps { get; } = new();
     /// <summary>Invoked when the third step (the full cart) is reached.</summary>
     public UiEvent OnRoomServiceFull { get; } = new();
-    public SRoomServiceDataHub? _roomServiceDataHub;
+    internal SRoomServiceDataHub? _roomServiceDataHub;
 
     private bool _isInteractable;
 
@@ -70,8 +70,8 @@ public sealed class SRoomServiceStateView : Behaviour
 /// <summary>One step reward: its picture and amount.</summary>
 public sealed class SRoomSeviceRewardIndicator : Behaviour
 {
-    public RectTransform? _icon;
-    public Text? _amountText;
+    internal RectTransform? _icon;
+    internal Text? _amountText;
 
     public void AssignData(SRewardData rewardData)
     {
@@ -83,7 +83,7 @@ public sealed class SRoomSeviceRewardIndicator : Behaviour
 /// <summary>The crown-rush info popup: how the streak works and what each step brings.</summary>
 public sealed class SRoomServiceInfoPopupBehaviour : SGenericPopupBehaviour
 {
-    public RectTransform? _stepsParent;
+    internal RectTransform? _stepsParent;
     private readonly List<SceneObject> _rows = new();
 
     protected override void OnOpenStarted()

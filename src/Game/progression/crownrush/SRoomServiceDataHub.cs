@@ -48,7 +48,7 @@ public sealed class SRoomServiceDataHub : SRecordDataHub<RoomServiceSaveData>
 
     protected override RoomServiceSaveData Select(LocalDataSystem r) => r.RoomServiceSaveDataProvider.Data;
 
-    public string _defaultValue { get; set; } = DefaultDocument;
+    public string _defaultValue { get; internal set; } = DefaultDocument;
     public string EventName { get; set; } = "Room Service";
     public SRoomServiceLocalData LocalData { get; } = new();
     /// <summary>The cart picture of each step (names the view draws by).</summary>

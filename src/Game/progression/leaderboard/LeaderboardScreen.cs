@@ -20,16 +20,16 @@ public sealed class LeaderboardPlayerCard : Behaviour
     public static readonly ColorF[] TopBg = [new(1f, 0.80f, 0.25f), new(0.82f, 0.84f, 0.90f), new(0.86f, 0.60f, 0.38f)];
     public static readonly ColorF[] TopPlaceBg = [new(0.85f, 0.55f, 0.05f), new(0.45f, 0.50f, 0.62f), new(0.60f, 0.35f, 0.18f)];
 
-    public Image? _cardBg, _placeBg;
-    public Text? _rankText, _nameText, _scoreText;
-    public ProfileAvatarView? _avatar;
-    public SceneObject? _localPlayerFrame;
-    public RectTransform? _prizeParent;
+    internal Image? _cardBg, _placeBg;
+    internal Text? _rankText, _nameText, _scoreText;
+    internal ProfileAvatarView? _avatar;
+    internal SceneObject? _localPlayerFrame;
+    internal RectTransform? _prizeParent;
     /// <summary>The moving part of the card.</summary>
-    public RectTransform? _model;
-    public string _scorePrefix = "";
-    public Vector2 _onePrizeSize = new(90, 90), _multiplePrizeSize = new(70, 70);
-    public float _prizeDistanceBetween = 44f, _backGroundConstant = 30f;
+    internal RectTransform? _model;
+    internal string _scorePrefix = "";
+    internal Vector2 _onePrizeSize = new(90, 90), _multiplePrizeSize = new(70, 70);
+    internal float _prizeDistanceBetween = 44f, _backGroundConstant = 30f;
     /// <summary>A click on the card's chest: the prizes and where it is.</summary>
     public event Action<List<SRewardData>, Vector2>? PrizeClickAction;
     /// <summary>A press on the card's prizes: where they are.</summary>
@@ -129,7 +129,7 @@ public sealed class LeaderboardPlayerCard : Behaviour
 /// <summary>A row of a table: a player card reused by the recycling list.</summary>
 public sealed class LeaderboardCellView : RecyclingCell
 {
-    public LeaderboardPlayerCard? _leaderboardPlayerCard;
+    internal LeaderboardPlayerCard? _leaderboardPlayerCard;
 }
 
 /// <summary>
@@ -142,21 +142,21 @@ public sealed partial class SLeaderboardScreenManager : SMenuScreenBase
     public static float CellSize => LeaderboardSettings.Default.PlayerCard.CellSize;
     public const float ScrollerTweenTime = 0.4f;
 
-    public LeaderboardManager? _leaderboardManager;
-    public LeaderboardTabController? _tabController;
-    public SceneObject? _tabBar, _onboardingTab, _weeklyTab, _globalTab, _friendsTab, _teamsTab, _banner;
-    public Text? _weeklyTimer, _requiredLevelText, _bannerText;
-    public LeaderboardPlayerCard[] _topCards = [];
+    internal LeaderboardManager? _leaderboardManager;
+    internal LeaderboardTabController? _tabController;
+    internal SceneObject? _tabBar, _onboardingTab, _weeklyTab, _globalTab, _friendsTab, _teamsTab, _banner;
+    internal Text? _weeklyTimer, _requiredLevelText, _bannerText;
+    internal LeaderboardPlayerCard[] _topCards = [];
     /// <summary>The holder of the three top cards, and each card's resting place in it.</summary>
-    public RectTransform? _topThreeParent;
-    public Vector2[] _defaultPlayerCardsStartPositions = [];
-    public RecyclingList? _weeklyList, _globalList;
-    public LeaderboardPlayerCard? _globalLocalCard;
-    public RectTransform? _bottomPanel;
+    internal RectTransform? _topThreeParent;
+    internal Vector2[] _defaultPlayerCardsStartPositions = [];
+    internal RecyclingList? _weeklyList, _globalList;
+    internal LeaderboardPlayerCard? _globalLocalCard;
+    internal RectTransform? _bottomPanel;
     /// <summary>The dark background a claim fades in behind the flights.</summary>
-    public Image? _claimBackground;
-    public SSingleResponsibilityButton? _claimButton, _continueButton, _topNavigationButton, _bottomNavigationButton;
-    public LeaderboardPrizeBubbleWindow? _bubble;
+    internal Image? _claimBackground;
+    internal SSingleResponsibilityButton? _claimButton, _continueButton, _topNavigationButton, _bottomNavigationButton;
+    internal LeaderboardPrizeBubbleWindow? _bubble;
     private bool _jumping;
     private TweenHandle _bannerHide;
     private bool _shown;

@@ -80,9 +80,9 @@ public sealed class LeaderboardSettings
 /// <summary>One tab of the leaderboard's tab bar: a click names the tab; the selected one shows its mark.</summary>
 public sealed class LeaderboardTab : Behaviour
 {
-    public int _tabId;
-    public SceneObject? _selectedImage;
-    public SSingleResponsibilityButton? _button;
+    internal int _tabId;
+    internal SceneObject? _selectedImage;
+    internal SSingleResponsibilityButton? _button;
     public event Action<int>? TabClicked;
 
     public int TabId => _tabId;
@@ -98,7 +98,7 @@ public sealed class LeaderboardTab : Behaviour
 /// <summary>The leaderboard's tab bar: a click on another tab selects it alone and names it.</summary>
 public sealed class LeaderboardTabController : Behaviour
 {
-    public List<LeaderboardTab> _leaderboardTabs = new();
+    internal List<LeaderboardTab> _leaderboardTabs = new();
     private int _selectedTabId;
     private bool _registered;
     public event Action<int>? TabSelected;
@@ -135,8 +135,8 @@ public sealed class LeaderboardTabController : Behaviour
 /// </summary>
 public sealed class LeaderboardPrizeIcon : Behaviour
 {
-    public RectTransform? _image;
-    public Text? _tmpText;
+    internal RectTransform? _image;
+    internal Text? _tmpText;
 
     public static string CountText(int amount) => amount > 1 ? string.Format(CultureInfo.InvariantCulture, "x{0}", amount) : "";
 
@@ -179,13 +179,13 @@ public sealed class LeaderboardPrizeIcon : Behaviour
 /// </summary>
 public sealed class LeaderboardPrizeSection : SSingleResponsibilityButton
 {
-    public Image? _background;
-    public RectTransform? _prizeList;
-    public List<SRewardData> _prizePackWindow = new();
-    public Vector2 _prizeImageSize = new(90, 90);
-    public float _prizeDistanceBetween = 48f;
-    public float _backGroundConstant = 30f;
-    public bool _isCountExceed;
+    internal Image? _background;
+    internal RectTransform? _prizeList;
+    internal List<SRewardData> _prizePackWindow = new();
+    internal Vector2 _prizeImageSize = new(90, 90);
+    internal float _prizeDistanceBetween = 48f;
+    internal float _backGroundConstant = 30f;
+    internal bool _isCountExceed;
     public event Action<List<SRewardData>, Vector2>? ShowPrizePack;
     public event Action<Vector2>? PointerDownAction;
 
@@ -239,8 +239,8 @@ public sealed class LeaderboardPrizeBubbleWindow : Behaviour
 {
     public const float Cell = 150f;
 
-    public RectTransform? _grid;
-    public List<LeaderboardPrizeIcon> _prizeImages = new();
+    internal RectTransform? _grid;
+    internal List<LeaderboardPrizeIcon> _prizeImages = new();
     private TweenHandle _activationTween;
     private bool _isActive, _isInterrupted;
     private Vector2 _point = new(float.NaN);

@@ -160,12 +160,12 @@ public sealed class SProfilePopupBehaviour : SGenericPopupBehaviour
     public const string NameTakenText = "That name is taken. Try another one.";
     public const string NotSentText = "Saved. Your name goes online when you are connected.";
 
-    public SButtonBaseBehaviour? _saveButton, _closeButton, _nextAvatarButton, _previousAvatarButton;
-    public ProfileAvatarView? _avatarIcon;
-    public Text? _nicknameField;
-    public SInputField? _inputField;
-    public Text? _feedbackText;
-    public Image? _saveButtonImage;
+    internal SButtonBaseBehaviour? _saveButton, _closeButton, _nextAvatarButton, _previousAvatarButton;
+    internal ProfileAvatarView? _avatarIcon;
+    internal Text? _nicknameField;
+    internal SInputField? _inputField;
+    internal Text? _feedbackText;
+    internal Image? _saveButtonImage;
     /// <summary>Raised after a save.</summary>
     public event Action? OnSavedChanges;
 
@@ -325,7 +325,7 @@ public sealed class SProfilePopupBehaviour : SGenericPopupBehaviour
 /// <summary>The profile button: the player's avatar, shown from the profile's unlock level; a press opens the profile popup.</summary>
 public sealed class SProfileButtonBehaviour : SSingleResponsibilityButton
 {
-    public ProfileAvatarView? _avatarIconField;
+    internal ProfileAvatarView? _avatarIconField;
     private int _avatarIconID = -1;
     private Vessick.Rud.Core.GVar<int>? _watched;
 

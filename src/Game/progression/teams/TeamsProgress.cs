@@ -12,7 +12,7 @@ namespace Brackwood.Progression;
 /// </summary>
 public sealed class TeamPlayersFakeProgressionHandler
 {
-    public TeamsGenerationSettings? _settings;
+    internal TeamsGenerationSettings? _settings;
 
     /// <summary>Raised with the lives one of the player's own requests gained.</summary>
     public event Action<int>? IsPlayerTeamLifeRequestsUpdated;

@@ -58,8 +58,8 @@ public sealed class TeamsOnboardingUIViewModel : SUIViewModel
 
 public sealed class TeamsOnboardingUIView : SUIView<TeamsOnboardingUIViewModel>
 {
-    public Text? _requiredLevel;
-    public SceneObject? _notEligableView;
+    internal Text? _requiredLevel;
+    internal SceneObject? _notEligableView;
     public event Action? OnboardingCompleted;
 
     protected override void OnInit()
@@ -153,9 +153,9 @@ public sealed class TeamInfoViewModel : SUIViewModel
 /// <summary>A team's details: its members by level, OPEN or CLOSED, and the join or leave button.</summary>
 public sealed class TeamInfoUIView : SUIView<TeamInfoViewModel>
 {
-    public Text? _teamName, _teamLevel, _status, _memberCountText, _description;
+    internal Text? _teamName, _teamLevel, _status, _memberCountText, _description;
     public List<TeamPlayerListItemUIView> _teamPlayersListItemUIViews { get; } = new();
-    public SSingleResponsibilityButton? _joinButton, _leaveButton, _backButton;
+    internal SSingleResponsibilityButton? _joinButton, _leaveButton, _backButton;
     public event Action<string>? OnJoinTeam, OnLeaveTeam;
     private int _playerCount;
 
@@ -223,7 +223,7 @@ public sealed class TeamInfoUIView : SUIView<TeamInfoViewModel>
 /// <summary>The join list: one row per team, the rest hidden, and the information panel.</summary>
 public sealed class TeamsListView : SUIView
 {
-    public TeamInfoUIView? _teamInfoView;
+    internal TeamInfoUIView? _teamInfoView;
     public List<TeamListItemUIView> _teamListItems { get; } = new();
     public TeamInfoUIView? TeamInfoView => _teamInfoView;
     public IReadOnlyList<TeamListItemUIView> TeamListItems => _teamListItems;
@@ -308,10 +308,10 @@ public sealed class AskForHelpUIViewModel : SUIViewModel
 public sealed class AskForHelpUIView : SUIView<AskForHelpUIViewModel>
 {
     public const string AlreadyHelped = "Already helped this player!", TimedOut = "Help request timed out!", AlreadyFull = "Already full!";
-    public Text? _askForHelpPlayerName, _givenLifesText;
-    public SSingleResponsibilityButton? _giveLifeButton;
-    public SceneObject? _helpbuttonDeactive;
-    public Image? _givenLifeSlider;
+    internal Text? _askForHelpPlayerName, _givenLifesText;
+    internal SSingleResponsibilityButton? _giveLifeButton;
+    internal SceneObject? _helpbuttonDeactive;
+    internal Image? _givenLifeSlider;
     private bool _isAskerIsPlayer, _isValidForHelp;
     private string _feedbackMessage = "";
 
@@ -370,7 +370,7 @@ public sealed class SimpleNotificationUIViewModel : SUIViewModel { public string
 
 public sealed class SimpleNotificationUIView : SUIView<SimpleNotificationUIViewModel>
 {
-    public Text? _message;
+    internal Text? _message;
     protected override void OnInit() { if (_message != null && Model != null) _message.Value = Model.message; }
     protected override void OnDeInit() { }
 }
@@ -380,13 +380,13 @@ public sealed class MyTeamView : SUIView
 {
     public const string Warning = "Warning";
     public const int MaxShownEntries = 8;
-    public Text? _teamName, _inCooldownText;
-    public SSingleResponsibilityButton? _askForHelpButton, _teamInfoButton, _requestLifeCooldownButton;
-    public SceneObject? _inCooldownButton;
-    public TeamInfoUIView? _teamInfoView;
-    public RectTransform? _boardTransform;
-    public readonly List<AskForHelpUIView> _helpViews = new();
-    public readonly List<SimpleNotificationUIView> _notificationViews = new();
+    internal Text? _teamName, _inCooldownText;
+    internal SSingleResponsibilityButton? _askForHelpButton, _teamInfoButton, _requestLifeCooldownButton;
+    internal SceneObject? _inCooldownButton;
+    internal TeamInfoUIView? _teamInfoView;
+    internal RectTransform? _boardTransform;
+    internal readonly List<AskForHelpUIView> _helpViews = new();
+    internal readonly List<SimpleNotificationUIView> _notificationViews = new();
     private TweenHandle _checkButtonTween;
     public TeamData? Team { get; private set; }
     public TeamConfigData ConfigData { get; private set; } = new();
@@ -530,12 +530,12 @@ public sealed class MyTeamView : SUIView
 /// </summary>
 public sealed class TeamsManager : Behaviour
 {
-    public TeamsPanel? _rootView, _noInternetView;
-    public TeamsOnboardingUIView? _onboardingView;
-    public TeamsListView? _teamsListView;
-    public MyTeamView? _myTeamView;
+    internal TeamsPanel? _rootView, _noInternetView;
+    internal TeamsOnboardingUIView? _onboardingView;
+    internal TeamsListView? _teamsListView;
+    internal MyTeamView? _myTeamView;
     public TeamPlayersFakeProgressionHandler _fakeProgressionHandler { get; } = new();
-    public TeamsGenerationSettings _teamplayerSettings { get; set; } = new();
+    public TeamsGenerationSettings _teamplayerSettings { get; internal set; } = new();
     private TeamConfigData _teamConfigData = new();
     private TweenHandle _checkForRequestsTween;
     private bool _isInitialized, _isOpen, _subscribed;
@@ -662,7 +662,7 @@ public sealed class TeamsManager : Behaviour
 /// <summary>The Teams tab's screen.</summary>
 public sealed class STeamScreenManager : SMenuScreenBase
 {
-    public TeamsManager? _teamsManager;
+    internal TeamsManager? _teamsManager;
 
     protected override void OnInitialize() => _teamsManager?.Initialize();
     protected override void OnDeInitialize() => _teamsManager?.Close();
@@ -689,7 +689,7 @@ public sealed class STeamScreenManager : SMenuScreenBase
 /// <summary>Invites the player to the teams when they unlock: either answer onboards the player; Join opens the Teams page.</summary>
 public sealed class TeamJoinPopup : SGenericPopupBehaviour
 {
-    public SSingleResponsibilityButton? _joinButton, _closeButton;
+    internal SSingleResponsibilityButton? _joinButton, _closeButton;
 
     protected override void OnInit()
     {

@@ -66,9 +66,9 @@ public sealed class SWeeklyChallengeDataHub : SRecordDataHub<WeeklyChallengeSave
     protected override WeeklyChallengeSaveData Select(LocalDataSystem r) => r.WeeklyChallengeDataProvider.Data;
 
     public SWeeklyChallengeLocalData LocalData { get; } = new();
-    public string _defaultValue { get; set; } = DefaultDocument;
+    public string _defaultValue { get; internal set; } = DefaultDocument;
     /// <summary>The target object's icon (the key look's name).</summary>
-    public string _targetObjectIconLocal { get; set; } = Brackwood.Level.ItemKindLooks.WeeklyKey;
+    public string _targetObjectIconLocal { get; internal set; } = Brackwood.Level.ItemKindLooks.WeeklyKey;
     public string? TargetObjectIcon { get; private set; }
     public List<SWeeklyChallengeRewardCheckpointData> CheckpointDataList { get; private set; } = new();
     public SWeeklyChallengeConfigData? ConfigData => _configData;

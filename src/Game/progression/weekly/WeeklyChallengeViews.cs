@@ -87,18 +87,18 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
     private static readonly EngineLocal<Holder> Slot = new(static () => new Holder());
     private sealed class Holder { public SWeeklyChallengeButtonBehaviour? Button; }
 
-    public SceneObject? _infoFieldParent;
-    public SceneObject? _lockedParent;
-    public SceneObject? _unlockedParent;
-    public Text? _lockText;
-    public Image? _fillBar;
-    public RectTransform? _nextRewardIcon;
-    public Text? _nextRewardAmount;
-    public Text? _progressBarText;
-    public Text? _countdownText;
+    internal SceneObject? _infoFieldParent;
+    internal SceneObject? _lockedParent;
+    internal SceneObject? _unlockedParent;
+    internal Text? _lockText;
+    internal Image? _fillBar;
+    internal RectTransform? _nextRewardIcon;
+    internal Text? _nextRewardAmount;
+    internal Text? _progressBarText;
+    internal Text? _countdownText;
     /// <summary>The "+3" of the keys flying in.</summary>
-    public Text? _specialObjectParticle;
-    public SPopupTypeEnum _popupToOpen = SPopupTypeEnum.WeeklyChallengePopup;
+    internal Text? _specialObjectParticle;
+    internal SPopupTypeEnum _popupToOpen = SPopupTypeEnum.WeeklyChallengePopup;
 
     private SWeeklyChallengeRewardCheckpointData? _checkpointData;
     private SWeeklyChallengeDataHub? _dataHub;
@@ -373,11 +373,11 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
 /// <summary>One row of the weekly popup: the checkpoint's number, its reward and whether it is reached.</summary>
 public sealed class SWeeklyChallengeRewardCheckpoint : Behaviour
 {
-    public RectTransform? _icon;
-    public Text? _amountField;
-    public Text? _checkpointIndex;
-    public Image? _background;
-    public SceneObject? _reachedMark;
+    internal RectTransform? _icon;
+    internal Text? _amountField;
+    internal Text? _checkpointIndex;
+    internal Image? _background;
+    internal SceneObject? _reachedMark;
 
     public bool IsReached { get; private set; }
 
@@ -400,18 +400,18 @@ public sealed class SWeeklyChallengeRewardCheckpoint : Behaviour
 /// <summary>The weekly popup: the checkpoints of this week's challenge, the bar toward the current one, and play.</summary>
 public sealed class SWeeklyChallengePopUpBehaviour : SGenericPopupBehaviour
 {
-    public SceneObject? _lockedParent;
-    public SceneObject? _unlockedParent;
-    public Text? _lockText;
-    public SSingleResponsibilityButton? _playButton;
-    public SSingleResponsibilityButton? _infoButton;
-    public RectTransform? _contentParent;
-    public Image? _fillProgressBar;
-    public SceneObject? _infoFieldParent;
-    public Text? _progressText;
-    public RectTransform? _nextRewardIcon;
-    public Text? _amountText;
-    public Text? _countdownText;
+    internal SceneObject? _lockedParent;
+    internal SceneObject? _unlockedParent;
+    internal Text? _lockText;
+    internal SSingleResponsibilityButton? _playButton;
+    internal SSingleResponsibilityButton? _infoButton;
+    internal RectTransform? _contentParent;
+    internal Image? _fillProgressBar;
+    internal SceneObject? _infoFieldParent;
+    internal Text? _progressText;
+    internal RectTransform? _nextRewardIcon;
+    internal Text? _amountText;
+    internal Text? _countdownText;
     public Func<RectTransform, SWeeklyChallengeRewardCheckpoint>? RowTemplate { get; set; }
 
     private readonly List<SWeeklyChallengeRewardCheckpoint> _checkpoints = new();
@@ -525,7 +525,7 @@ public sealed class SWeeklyChallengePopUpBehaviour : SGenericPopupBehaviour
 /// <summary>The weekly challenge's introduction; its button leads to the weekly popup.</summary>
 public sealed class WeeklyChallengeInfoPopupBehaviour : SGenericPopupBehaviour
 {
-    public SSingleResponsibilityButton? _button;
+    internal SSingleResponsibilityButton? _button;
 
     protected override void OnInit() => _button?.ButtonEvents.OnReleased.AddListener(OnInteracted);
     protected override void OnDeInit() => _button?.ButtonEvents.OnReleased.RemoveListener(OnInteracted);

@@ -15,7 +15,7 @@ public static class RemoteConfigDeviceInitializer
 {
     private sealed class Slot
     {
-        public VessickRemoteConfig? _remoteConfig;
+        internal VessickRemoteConfig? _remoteConfig;
         public bool Started;
         public Task? StartTask;
     }

@@ -74,14 +74,14 @@ public static partial class VessickSDK
     {
         private sealed class Tables
         {
-            public readonly Dictionary<string, Action> _action_binder00 = new(StringComparer.Ordinal);
-            public readonly Dictionary<string, Action<object?>> _action_binder01 = new(StringComparer.Ordinal);
-            public readonly Dictionary<string, Action<object?, object?>> _action_binder02 = new(StringComparer.Ordinal);
-            public readonly Dictionary<string, Action<object?, object?, object?>> _action_binder03 = new(StringComparer.Ordinal);
-            public readonly Dictionary<string, Func<object?>> _func_binder00 = new(StringComparer.Ordinal);
-            public readonly Dictionary<string, Func<object?, object?>> _func_binder01 = new(StringComparer.Ordinal);
-            public readonly Dictionary<string, Func<object?, object?, object?>> _func_binder02 = new(StringComparer.Ordinal);
-            public readonly Dictionary<string, Func<object?, object?, object?, object?>> _func_binder03 = new(StringComparer.Ordinal);
+            internal readonly Dictionary<string, Action> _action_binder00 = new(StringComparer.Ordinal);
+            internal readonly Dictionary<string, Action<object?>> _action_binder01 = new(StringComparer.Ordinal);
+            internal readonly Dictionary<string, Action<object?, object?>> _action_binder02 = new(StringComparer.Ordinal);
+            internal readonly Dictionary<string, Action<object?, object?, object?>> _action_binder03 = new(StringComparer.Ordinal);
+            internal readonly Dictionary<string, Func<object?>> _func_binder00 = new(StringComparer.Ordinal);
+            internal readonly Dictionary<string, Func<object?, object?>> _func_binder01 = new(StringComparer.Ordinal);
+            internal readonly Dictionary<string, Func<object?, object?, object?>> _func_binder02 = new(StringComparer.Ordinal);
+            internal readonly Dictionary<string, Func<object?, object?, object?, object?>> _func_binder03 = new(StringComparer.Ordinal);
         }
 
         private static readonly EngineLocal<Tables> State = new(static () => new Tables());

@@ -30,9 +30,9 @@ public sealed class DoorViewBehaviour : Behaviour
     public const float LeafWidth = 300f;
     public const float OpenShare = 0.38f;
 
-    public LevelHardnessEnum _levelHardnessEnum;
+    internal LevelHardnessEnum _levelHardnessEnum;
     /// <summary>The door leaf that swings shut (scaled across its hinge).</summary>
-    public RectTransform? _doorLeaf;
+    internal RectTransform? _doorLeaf;
 
     public LevelHardnessEnum LevelHardnessEnum => _levelHardnessEnum;
     public bool IsShut { get; private set; }
@@ -65,9 +65,9 @@ public sealed class LuggageViewBehaviour : Behaviour
     public const float DropSeconds = 0.55f;
     public const float DropHeight = 420f;
 
-    public LevelHardnessEnum _levelHardnessEnum;
+    internal LevelHardnessEnum _levelHardnessEnum;
     public List<Text> _levelTextField { get; } = new();
-    public SceneObject? _textMeshParent;
+    internal SceneObject? _textMeshParent;
     /// <summary>Where the stickers of a won level go.</summary>
     public RectTransform? StickerArea { get; set; }
     private Vector2 _restPosition;
@@ -123,15 +123,15 @@ public sealed class SHomeScreenDoorController : SNonUIControllerBase
     /// <summary>When the next luggage drops during the row's move (seconds from its start).</summary>
     public static readonly float[] MoveEventTimes = [0.55f];
 
-    public NewMenuManager? _newMenuManager;
+    internal NewMenuManager? _newMenuManager;
     public List<DoorViewBehaviour> _currentDoorViewList { get; } = new();
     public List<DoorViewBehaviour> _nextDoorViewList { get; } = new();
     public List<LuggageViewBehaviour> _currentLuggageViewList { get; } = new();
     public List<LuggageViewBehaviour> _nextLuggageViewList { get; } = new();
     /// <summary>The row that slides to the next door.</summary>
-    public RectTransform? _row;
+    internal RectTransform? _row;
     /// <summary>How far the row slides (the distance between the two doors).</summary>
-    public float _doorSpacing = 800f;
+    internal float _doorSpacing = 800f;
 
     private DoorViewBehaviour? _currentLevelDoor, _nextLevelDoor;
     private LuggageViewBehaviour? _currentLevelLuggage, _nextLevelLuggage;

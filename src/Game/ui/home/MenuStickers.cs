@@ -18,13 +18,13 @@ public sealed class MenuSticker : Behaviour
     public const float PeelSeconds = 0.35f;
     public const float PeelLift = 28f;
 
-    public float _outlineWidth = 5f;
-    public float _outlineAngle = 15f;
+    internal float _outlineWidth = 5f;
+    internal float _outlineAngle = 15f;
     /// <summary>The node that is rotated and scaled.</summary>
     public RectTransform? Pivot;
-    public Image? _renderer;
-    public Image? _outline;
-    public Image? _outlineBack;
+    internal Image? _renderer;
+    internal Image? _outline;
+    internal Image? _outlineBack;
 
     /// <summary>The angle drawn for the sticker's texture (165 to 194 degrees).</summary>
     public int TextureAngle { get; private set; }
@@ -170,8 +170,8 @@ public sealed class NewMenuManager : Behaviour
 
     public Action? OnStickerSequenceStart { get; set; }
     public Action? OnStickerSequenceCompleted { get; set; }
-    public StickerLayoutHandler? _stickerLayoutHandler;
-    public float _stickerScale = 1f;
+    internal StickerLayoutHandler? _stickerLayoutHandler;
+    internal float _stickerScale = 1f;
     private readonly List<MenuSticker> _stickers = new();
 
     public IReadOnlyList<MenuSticker> Stickers => _stickers;

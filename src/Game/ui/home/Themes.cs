@@ -58,7 +58,7 @@ public sealed class GenericGiftPackageView : Behaviour
 {
     public const string Idle = "Idle", Shake = "Shake", Open = "Open";
 
-    public SkeletonGraphic? _spineGraphic;
+    internal SkeletonGraphic? _spineGraphic;
     public List<LiveEventInteractableGiftTypeToSkeletonGraphicMap> _skeletonGraphics { get; } = new();
 
     public SkeletonGraphic? Graphic => _spineGraphic;

@@ -90,8 +90,8 @@ public sealed class SettingsFeedbackText : Behaviour
 public sealed class SettingsUserIdView : Behaviour
 {
     public const string Copied = "ID copied to clipboard!";
-    public SSingleResponsibilityButton? _button;
-    public Text? _idText;
+    internal SSingleResponsibilityButton? _button;
+    internal Text? _idText;
     public SettingsFeedbackText? Feedback { get; set; }
 
     public static string PlayerId => LocalDataSystem.Current?.PlayFabSaveDataProvider.Data.PlayFabID ?? "";
@@ -109,11 +109,11 @@ public sealed class SettingsUserIdView : Behaviour
 /// <summary>The support panel: how to reach the team, and a button that copies the identifier to quote.</summary>
 public sealed class SupportPanelView : Behaviour
 {
-    public CanvasGroup? _canvasGroup;
-    public SSingleResponsibilityButton? _continueButton;
-    public SSingleResponsibilityButton? _bgInputListener;
-    public Text? _contactTmp;
-    public string _contactText = "Tell us what happened and quote your user ID: it is copied when you tap Continue.";
+    internal CanvasGroup? _canvasGroup;
+    internal SSingleResponsibilityButton? _continueButton;
+    internal SSingleResponsibilityButton? _bgInputListener;
+    internal Text? _contactTmp;
+    internal string _contactText = "Tell us what happened and quote your user ID: it is copied when you tap Continue.";
     public UiEvent OnShow { get; } = new();
     public UiEvent OnHide { get; } = new();
     public SettingsUserIdView? UserId { get; set; }
@@ -158,9 +158,9 @@ public sealed class SupportPanelView : Behaviour
 public sealed class PrivacyAddressPanelView : Behaviour
 {
     public const string LinkCopied = "Link copied to clipboard!";
-    public CanvasGroup? _canvasGroup;
-    public Text? _addressText;
-    public SSingleResponsibilityButton? _copyButton, _closeButton;
+    internal CanvasGroup? _canvasGroup;
+    internal Text? _addressText;
+    internal SSingleResponsibilityButton? _copyButton, _closeButton;
     public SettingsFeedbackText? Feedback { get; set; }
     public bool IsShowing { get; private set; }
 

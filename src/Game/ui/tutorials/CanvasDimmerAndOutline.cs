@@ -71,9 +71,9 @@ public sealed class Outline2D : Behaviour
 {
     public enum OutlineQuality { Medium = 0, High = 1, Super = 2 }
 
-    public Image? _image;
-    public ColorF _color = ColorF.White;
-    public OutlineQuality _quality = OutlineQuality.High;
+    internal Image? _image;
+    internal ColorF _color = ColorF.White;
+    internal OutlineQuality _quality = OutlineQuality.High;
     public float OutlineWidth = 5f;
     private Image[] _outlines = [];
     private OutlineQuality _currentQuality;

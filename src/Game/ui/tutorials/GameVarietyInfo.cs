@@ -10,8 +10,8 @@ namespace Brackwood.UI;
 /// <summary>One card of the game-variety info popup: a new special item's name, picture and what it does.</summary>
 public sealed class GameVarietyInfoView : Behaviour
 {
-    public SGameVarietyInfoTypeEnum _varietyInfoType;
-    public float _skipDelay = 1.5f;
+    internal SGameVarietyInfoTypeEnum _varietyInfoType;
+    internal float _skipDelay = 1.5f;
     public UiEvent _onShow { get; } = new();
 
     public SGameVarietyInfoTypeEnum VarietyInfoTypeEnum => _varietyInfoType;
@@ -57,8 +57,8 @@ public sealed class SGameVarietyInfoPopup : SGenericPopupBehaviour
     }
 
     public Dictionary<SGameVarietyInfoTypeEnum, Func<Transform, GameVarietyInfoView>> Templates { get; } = new();
-    public GameVarietyInfoPopupContinueButtonView? _continueButton;
-    public RectTransform? _varietyViewParent;
+    public GameVarietyInfoPopupContinueButtonView? _continueButton { get; internal set; }
+    internal RectTransform? _varietyViewParent;
     private readonly Queue<ItemHandlerInfoActionData> _gameVarietyQueue = new();
     private readonly Dictionary<SGameVarietyInfoTypeEnum, Action> _shownInfoActions = new();
     private TweenHandle _activate;

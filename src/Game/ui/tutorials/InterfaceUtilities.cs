@@ -115,13 +115,13 @@ public sealed class SImageParticleHandler : Behaviour
 {
     private UiParticleImage? _emitter;
     private Vector3 _defaultScale = Vector3.One;
-    public Ease _ease = Ease.InOutSine;
-    public bool _isThereParticleOnStart;
-    public Func<Transform, UiParticleImage>? _particleToInstantiateOnStart;
-    public bool _isThereParticleOnEnd;
-    public Func<Transform, UiParticleImage>? _particleToInstantiateOnEnd;
-    public bool _showAmountIndicatorOnStart;
-    public ParticleHierarchyPosition _particleHierarchyPosition;
+    internal Ease _ease = Ease.InOutSine;
+    internal bool _isThereParticleOnStart;
+    internal Func<Transform, UiParticleImage>? _particleToInstantiateOnStart;
+    internal bool _isThereParticleOnEnd;
+    internal Func<Transform, UiParticleImage>? _particleToInstantiateOnEnd;
+    internal bool _showAmountIndicatorOnStart;
+    internal ParticleHierarchyPosition _particleHierarchyPosition;
 
     protected override void Awake()
     {

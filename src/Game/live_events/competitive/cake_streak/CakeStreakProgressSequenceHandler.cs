@@ -14,9 +14,9 @@ namespace Brackwood.LiveEvents.CakeStreak;
 /// </summary>
 public sealed class CakeStreakProgressSequenceHandler : SkippableLiveEventProgressSequenceHandler
 {
-    public Text? _amount;
-    public CakeStreakLiveEvent? _liveEvent;
-    public int _pointToAdd;
+    internal Text? _amount;
+    internal CakeStreakLiveEvent? _liveEvent;
+    internal int _pointToAdd;
 
     /// <summary>Finds the live event of an id (the manager's, by default).</summary>
     public Func<LiveEventID, ILiveEvent?> FindEvent { get; set; } = static id => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(id);

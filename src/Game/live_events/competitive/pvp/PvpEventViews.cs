@@ -205,7 +205,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     private const float CellSpan = 640f;
 
     /// <summary>The streak the cells are drawn for.</summary>
-    public int _currentRewardStep;
+    internal int _currentRewardStep;
 
     /// <summary>The cell of a checkpoint's index on the ladder, or null past its ends.</summary>
     public PvpRewardCellView? GetRewardCellView(int index) => index >= 0 && index < _cells.Count ? _cells[index] : null;

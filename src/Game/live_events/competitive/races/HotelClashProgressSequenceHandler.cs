@@ -16,11 +16,11 @@ namespace Brackwood.LiveEvents.Races;
 /// </summary>
 public sealed class HotelClashProgressSequenceHandler : SkippableLiveEventProgressSequenceHandler
 {
-    public Text? _amount;
+    internal Text? _amount;
     /// <summary>Makes the duel bar under the progress popup.</summary>
-    public Func<Transform, HotelClashBarProgressView> _barProgressViewPrefab = HotelClashBarProgressView.Build;
-    public HotelClashLiveEvent? _liveEvent;
-    public int _pointToAdd;
+    internal Func<Transform, HotelClashBarProgressView> _barProgressViewPrefab = HotelClashBarProgressView.Build;
+    internal HotelClashLiveEvent? _liveEvent;
+    internal int _pointToAdd;
 
     public Func<LiveEventID, ILiveEvent?> FindEvent { get; set; } = static id => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(id);
     /// <summary>The duel bar of the last continue.</summary>
@@ -92,13 +92,13 @@ public sealed class HotelClashBarProgressView : Behaviour
 
     public event Action? OnBarExit;
     public event Action? _onProgressShowStart, _onProgressShowEnded;
-    public HotelClashPlayerLineItemView? _playerLineItem, _opponentLineItem;
+    internal HotelClashPlayerLineItemView? _playerLineItem, _opponentLineItem;
     /// <summary>The player's share of the bar, grown from its left end.</summary>
-    public RectTransform? _slider;
-    public UiParticleFlight? _progressParticle;
-    public float _progressShowTime = 0.5f;
-    public HotelClashRaceViewModel _raceViewModel = new();
-    public HotelClashLiveEvent? _liveEvent;
+    internal RectTransform? _slider;
+    internal UiParticleFlight? _progressParticle;
+    internal float _progressShowTime = 0.5f;
+    internal HotelClashRaceViewModel _raceViewModel = new();
+    internal HotelClashLiveEvent? _liveEvent;
     private float _sliderValue;
     private bool _exited;
 

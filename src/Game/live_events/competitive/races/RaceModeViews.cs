@@ -56,13 +56,13 @@ public abstract class RaceContentView<TModel> : SUIView<TModel> where TModel : c
 public sealed class RMOnboardingView : RaceContentView<RMOnboardingViewModel>
 {
     public const string _eventFinishedText = RMOnboardingViewModel.EventFinishedText;
-    public SSingleResponsibilityButton? _startRaceButton;
-    public SSingleResponsibilityButton? _cooldownButton;
-    public SSingleResponsibilityButton? _closeContinueButtonBig;
-    public Text? _text;
-    public RectTransform? _eventRemainingTimeTimer;
+    internal SSingleResponsibilityButton? _startRaceButton;
+    internal SSingleResponsibilityButton? _cooldownButton;
+    internal SSingleResponsibilityButton? _closeContinueButtonBig;
+    internal Text? _text;
+    internal RectTransform? _eventRemainingTimeTimer;
     public STimerInfoField? EventTimer;
-    public STimerInfoField? _cooldownTimer;
+    internal STimerInfoField? _cooldownTimer;
 
     public event Action? OnStartRaceButtonClick;
     public event Action? OnCooldownButtonClick;
@@ -147,7 +147,7 @@ public sealed class RMOnboardingView : RaceContentView<RMOnboardingViewModel>
 public sealed class RMInfoPanelUIView : RaceContentView<RMInfoPanelUIViewModel>
 {
     public SSingleResponsibilityButton? CloseButton;
-    public List<Text> _infoTexts = new();
+    internal List<Text> _infoTexts = new();
 
     protected override void OnInit() { }
 
@@ -193,9 +193,9 @@ public sealed class RMSearchingForOpponentsUIView : RaceContentView<RMSearchingF
 /// <summary>The join reward: its picture, the minutes of unlimited lives and the button that takes it.</summary>
 public sealed class RMJoinRewardUIView : RaceContentView<RMJoinRewardUIViewModel>
 {
-    public SSingleResponsibilityButton? _claimRewardButton;
-    public Text? _rewardAmountText;
-    public RectTransform? _rewardIcon;
+    internal SSingleResponsibilityButton? _claimRewardButton;
+    internal Text? _rewardAmountText;
+    internal RectTransform? _rewardIcon;
 
     /// <summary>Raised when the player takes the reward; the caller joins the race and grants it.</summary>
     public event Action? OnRewadTaken;
@@ -234,8 +234,8 @@ public sealed class RMJoinRewardUIView : RaceContentView<RMJoinRewardUIViewModel
 /// <summary>One prize of the win screen: its icon and amount, popping in after its delay.</summary>
 public sealed class RMSingleRewardView : RaceContentView<RMSingleRewardViewModel>
 {
-    public RectTransform? _icon;
-    public Text? _amountText;
+    internal RectTransform? _icon;
+    internal Text? _amountText;
 
     protected override void OnInit()
     {
@@ -274,10 +274,10 @@ public sealed class RMSingleRewardView : RaceContentView<RMSingleRewardViewModel
 /// <summary>The win screen: the medal of the rank, the prizes one after another and the claim button.</summary>
 public sealed class RMWinScreenView : RaceContentView<RMWinScreenViewModel>
 {
-    public SSingleResponsibilityButton? _claimButton;
-    public List<Image> _medals = new();
-    public RectTransform? _rewardsRoot;
-    public Text? _rankText;
+    internal SSingleResponsibilityButton? _claimButton;
+    internal List<Image> _medals = new();
+    internal RectTransform? _rewardsRoot;
+    internal Text? _rankText;
     private readonly List<RMSingleRewardView> _rewardViews = new();
     private bool _claimed;
 

@@ -20,10 +20,10 @@ public sealed class ChooseOneOfferViewModel : SUIViewModel
 /// </summary>
 public sealed class ChooseOneOfferUIView : SUIView<ChooseOneOfferViewModel>
 {
-    public RectTransform? _itemsContainer;
-    public RectTransform? _smallItemsContainer;
-    public SSingleResponsibilityButton? _purchaseButton;
-    public Text? _priceTag;
+    internal RectTransform? _itemsContainer;
+    internal RectTransform? _smallItemsContainer;
+    internal SSingleResponsibilityButton? _purchaseButton;
+    internal Text? _priceTag;
 
     /// <summary>Raised with the bundle's product id when its buy button is released.</summary>
     public event Action<string>? OnPurchaseRequest;
@@ -103,7 +103,7 @@ public sealed class ChooseOneSingleItemView : Behaviour
 {
     public RectTransform? Image;
     public Text? Amount;
-    public Text? _backgroundText;
+    internal Text? _backgroundText;
 
     /// <summary>An amount of -99 shows none.</summary>
     public const int HiddenAmount = -99;

@@ -73,8 +73,8 @@ public sealed class OfferRoadItemIconView : Behaviour
 /// <summary>One line of a chest's contents panel.</summary>
 public sealed class OfferRoadChestInsightSingleItemView : Behaviour
 {
-    public Text? _amountText;
-    public IconView? _spriteRenderer;
+    internal Text? _amountText;
+    internal IconView? _spriteRenderer;
 
     public void SetRewardImageAmountPairs(IconKey? sprite, int amount, int timeLimit, bool showX)
     {
@@ -97,7 +97,7 @@ public sealed class OfferRoadChestInsightParentView : SUIView<OfferRoadChestInsi
 {
     public const float LineHeight = 52f;
     public static readonly Vector2 SmallSize = new(300, 300);
-    public Func<RectTransform, float, OfferRoadChestInsightSingleItemView> _singleItemView = OfferRoadChestInsightSingleItemView.Build;
+    internal Func<RectTransform, float, OfferRoadChestInsightSingleItemView> _singleItemView = OfferRoadChestInsightSingleItemView.Build;
 
     public RectTransform RectTransform => (RectTransform)Transform;
 
@@ -143,9 +143,9 @@ public sealed class OfferRoadChestInsightParentView : SUIView<OfferRoadChestInsi
 public sealed class OfferRoadFadeOutSingleItemView : Behaviour
 {
     public const float FadeSeconds = 1.2f;
-    public Text? _amountText;
-    public IconView? _spriteRenderer;
-    public CanvasGroup? _canvasGroup;
+    internal Text? _amountText;
+    internal IconView? _spriteRenderer;
+    internal CanvasGroup? _canvasGroup;
 
     public void SetRewardImageAmountPairs(IconKey? sprite, int amount, int timeLimit)
     {
@@ -195,18 +195,18 @@ public sealed class OfferRoadItemUIView : SUIView<OfferRoadItemUIViewModel>
     public static readonly Vector2 CardSize = new(380, 330);
     public const int BubbleOffsetCount = 12;
 
-    public SSingleResponsibilityButton? _button, _lockedButton;
-    public Image? _parentOfView;
-    public Text? _priceText, _priceTextLocked;
-    public IconKey _chestSprite = IconKey.Chest("Gold");
-    public IconKey _coinSprite = IconKey.Gold;
-    public RectTransform? _lockIcon, _successPivot, _parentOfIconViews, _chestInsightButtonObject;
-    public Func<RectTransform, float, OfferRoadItemIconView> _oneItemIconViewTemplate = OfferRoadItemIconView.Build;
-    public OfferRoadChestInsightParentView? _offerRoadChestInsightParentView;
-    public Func<RectTransform, OfferRoadFadeOutSingleItemView> _fadeOutItemView = OfferRoadFadeOutSingleItemView.Build;
-    public SSingleResponsibilityButton? _chestInsightButton;
+    internal SSingleResponsibilityButton? _button, _lockedButton;
+    internal Image? _parentOfView;
+    internal Text? _priceText, _priceTextLocked;
+    internal IconKey _chestSprite = IconKey.Chest("Gold");
+    internal IconKey _coinSprite = IconKey.Gold;
+    internal RectTransform? _lockIcon, _successPivot, _parentOfIconViews, _chestInsightButtonObject;
+    internal Func<RectTransform, float, OfferRoadItemIconView> _oneItemIconViewTemplate = OfferRoadItemIconView.Build;
+    internal OfferRoadChestInsightParentView? _offerRoadChestInsightParentView;
+    internal Func<RectTransform, OfferRoadFadeOutSingleItemView> _fadeOutItemView = OfferRoadFadeOutSingleItemView.Build;
+    internal SSingleResponsibilityButton? _chestInsightButton;
     /// <summary>Where the reward bubbles are made: a holder that outlives the card.</summary>
-    public RectTransform? _bubbleParent;
+    internal RectTransform? _bubbleParent;
 
     public new UiEvent OnShow { get; } = new();
     public new UiEvent OnHide { get; } = new();
@@ -214,10 +214,10 @@ public sealed class OfferRoadItemUIView : SUIView<OfferRoadItemUIViewModel>
     public UiEvent OnUnlockForFirstItem { get; } = new();
 
     public string itemID = "";
-    public readonly List<OfferRoadItemIconView> _iconView = new();
-    public readonly List<IconKey?> _spritesInUse = new();
-    public readonly List<int> _amountsInUse = new();
-    public readonly List<int> _timeLimit = new();
+    internal readonly List<OfferRoadItemIconView> _iconView = new();
+    internal readonly List<IconKey?> _spritesInUse = new();
+    internal readonly List<int> _amountsInUse = new();
+    internal readonly List<int> _timeLimit = new();
 
     /// <summary>Raised with the card's road item when either of its buttons is released.</summary>
     public event Action<int>? OnItemClicked;
@@ -419,20 +419,20 @@ public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
     private static readonly Vector2 Spacing = new(40, 36);
 
     public UiEvent OnLockedItemClicked { get; } = new();
-    public Func<RectTransform, OfferRoadItemUIView> _offerRoadItemUIViewTemplate = OfferRoadItemUIView.Build;
+    internal Func<RectTransform, OfferRoadItemUIView> _offerRoadItemUIViewTemplate = OfferRoadItemUIView.Build;
     public RectTransform? parent;
-    public GridLayoutGroup? _gridLayoutGroup;
-    public Ease _moveEase = Ease.OutQuad;
-    public OfferRoadDataManager? _dataManager;
-    public OfferRoadItemsData? _items;
-    public int _showOfferInPageCount = 6;
-    public OfferRoadConfigurableData? _configurableData;
-    public OfferRoadLiveEventData? _liveEventData;
-    public Vector3[]? _cachedItemPositions;
+    internal GridLayoutGroup? _gridLayoutGroup;
+    internal Ease _moveEase = Ease.OutQuad;
+    internal OfferRoadDataManager? _dataManager;
+    internal OfferRoadItemsData? _items;
+    internal int _showOfferInPageCount = 6;
+    internal OfferRoadConfigurableData? _configurableData;
+    internal OfferRoadLiveEventData? _liveEventData;
+    internal Vector3[]? _cachedItemPositions;
     public List<OfferRoadItemUIView> OfferRoadItemUIViews { get; } = new();
-    public TweenSequence? _sequence;
-    public TweenHandle? _moveItemsTween;
-    public bool _isAnimating, _isInitialized;
+    internal TweenSequence? _sequence;
+    internal TweenHandle? _moveItemsTween;
+    internal bool _isAnimating, _isInitialized;
 
     public OfferRoadDataManager? DataManager => _dataManager;
 
@@ -574,7 +574,7 @@ public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
         SetupUI();
     }
 
-    public SSingleResponsibilityButton? _closeButton;
+    internal SSingleResponsibilityButton? _closeButton;
 
     public void OnItemClicked(int itemIndex)
     {

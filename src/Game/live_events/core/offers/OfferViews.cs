@@ -79,8 +79,8 @@ public static class OfferViewKit
 /// <summary>The frame the offer popups share: the panel, the countdown at its top and the holder of the offer's views below it.</summary>
 public abstract class OfferPopup<TEvent> : SGenericPopupBehaviour where TEvent : class
 {
-    public RectTransform? _content;
-    public STimerInfoField? _timerInPopUp;
+    internal RectTransform? _content;
+    internal STimerInfoField? _timerInPopUp;
     protected TEvent? _event;
 
     public STimerInfoField? Timer => _timerInPopUp;
@@ -104,12 +104,12 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
     public const string Title = "Choose One";
     public static readonly Vector2 PanelSize = new(900, 1300);
     private static readonly Vector2 OfferSize = new(260, 640);
-    public Text? _discountText;
-    public Text? _purchaseAllPriceTag;
-    public SSingleResponsibilityButton? _purchaseAllButton;
-    public List<ChooseOneOfferUIView> _offers = new();
+    internal Text? _discountText;
+    internal Text? _purchaseAllPriceTag;
+    internal SSingleResponsibilityButton? _purchaseAllButton;
+    internal List<ChooseOneOfferUIView> _offers = new();
     public bool isPurchaseSucceeded;
-    public bool _isItemsCreated;
+    internal bool _isItemsCreated;
 
     protected override void OnOpenStarted()
     {
@@ -292,9 +292,9 @@ public sealed class HotOfferPopup : OfferPopup<HotOfferLiveEvent>
 public sealed class HotOfferStoreItemCellView : StoreScrollerItem
 {
     public static readonly Vector2 CellSize = new(1000, 430);
-    public RectTransform? _content;
-    public Text? _txtEventButtonName;
-    public STimerInfoField? _timer;
+    internal RectTransform? _content;
+    internal Text? _txtEventButtonName;
+    internal STimerInfoField? _timer;
     private HotOfferStoreItemCellModel? _model;
     internal bool isTimerInitialized;
 

@@ -23,12 +23,12 @@ public sealed class VerticalOfferMainPopUp : OfferPopup<VerticalOfferLiveEvent>
     public const int CardCount = 3;
 
     private readonly List<Routine> _moves = new();
-    public List<VerticalOfferItemUIView> _currentVeritalItems = new();
-    public IReadOnlyList<VerticalOfferItemData> _itemsSource = [];
-    public float _itemHeight;
-    public VerticalOfferLiveEvent? _eventModule;
-    public bool _isInitialized;
-    public int _viewItemIndex;
+    internal List<VerticalOfferItemUIView> _currentVeritalItems = new();
+    internal IReadOnlyList<VerticalOfferItemData> _itemsSource = [];
+    internal float _itemHeight;
+    internal VerticalOfferLiveEvent? _eventModule;
+    internal bool _isInitialized;
+    internal int _viewItemIndex;
 
     /// <summary>Raised when the top offer was taken.</summary>
     public event Action? OnPurchased;
@@ -255,7 +255,7 @@ public sealed class VerticalOfferItemUIView : Behaviour
     public VerticalOfferChestInsidePopover? chestInsidePopover;
     public List<Text> priceTexts = new();
     private VerticalOfferLiveEvent? _eventModule;
-    public bool _canClick = true;
+    internal bool _canClick = true;
 
     public event Action? OnItemInitialized;
     public event Action? OnItemClaimed;
@@ -500,7 +500,7 @@ public sealed class VerticalOfferChestInsidePopover : Behaviour
     public SSingleResponsibilityButton? touchArea;
     public RectTransform? mainContainer;
     public RectTransform? itemContainer;
-    public List<VerticalOfferChestItemData> _itemsSource = new();
+    internal List<VerticalOfferChestItemData> _itemsSource = new();
 
     protected override void Start() => touchArea?.ButtonEvents.OnClicked.AddListener(OnBubbleAreaTouchDown);
 

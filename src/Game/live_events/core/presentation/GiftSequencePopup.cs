@@ -20,12 +20,12 @@ public sealed class LiveEventInteractableGiftSequencePopUp : SGenericPopupBehavi
     public const string Intro = LiveEventGiftSkins.IntroStep, Explode = LiveEventGiftSkins.ExplodeStep;
     public const float RewardStagger = 0.2f, FinishDelay = 0.2f, RewardSlotSpacing = 200f;
 
-    public UiParticleImage? _confettiParticle;
-    public SSingleResponsibilityButton? _claimButton;
-    public RectTransform? _giftRewardsParent, _giftPackParent, _giftTargetPos;
-    public float _idleToIntroDelay = 0.2f;
-    public float _targetScale = 1.5f, _moveTweenTotalSeconds = 1f, _scaleTweenTotalSeconds = 0.2f;
-    public Ease _scaleEase = Ease.Linear, _moveEase = Ease.Linear;
+    internal UiParticleImage? _confettiParticle;
+    internal SSingleResponsibilityButton? _claimButton;
+    internal RectTransform? _giftRewardsParent, _giftPackParent, _giftTargetPos;
+    internal float _idleToIntroDelay = 0.2f;
+    internal float _targetScale = 1.5f, _moveTweenTotalSeconds = 1f, _scaleTweenTotalSeconds = 0.2f;
+    internal Ease _scaleEase = Ease.Linear, _moveEase = Ease.Linear;
     public UiEvent _onGiftRewardsRevealed { get; } = new();
     public UiEvent _eventFinishedEvent { get; } = new();
     public Func<RectTransform, GenericGiftPackageView> genericGiftPackageViewTemplate = GenericGiftPackageView.Build;

@@ -18,26 +18,26 @@ public class LiveEventButtonBase : SButtonBaseBehaviour
     public const float DefaultMinValueCapped = 0.15f, DefaultMaxValueCapped = 0.86f;
     public const float FillTweenSeconds = 0.3f, FullParticleSeconds = 1f;
 
-    public LiveEventID _eventType;
-    public STimerInfoField? _timerInfoField;
-    public bool _isLockable = true;
-    public Text? _lockedTextField;
-    public SceneObject? _lockedParent, _unlockedParent;
-    public bool _isThereFillBar, _isThereAnimatedProgressionVisualizer, _isThereImportantTextVisualizer;
-    public Image? _fillBar;
-    public float _minValueCapped = DefaultMinValueCapped, _maxValueCapped = DefaultMaxValueCapped;
-    public bool _isProgressParticle;
+    internal LiveEventID _eventType;
+    internal STimerInfoField? _timerInfoField;
+    internal bool _isLockable = true;
+    internal Text? _lockedTextField;
+    internal SceneObject? _lockedParent, _unlockedParent;
+    internal bool _isThereFillBar, _isThereAnimatedProgressionVisualizer, _isThereImportantTextVisualizer;
+    internal Image? _fillBar;
+    internal float _minValueCapped = DefaultMinValueCapped, _maxValueCapped = DefaultMaxValueCapped;
+    internal bool _isProgressParticle;
     public UiEvent OnParticleRequestLeft { get; } = new();
     public UiEvent OnParticleRequestRight { get; } = new();
     /// <summary>The count of the last progress particles asked for (the particles' look reads it).</summary>
     public int LastParticleCount { get; private set; }
-    public Text? _particleCountTextLeft, _particleCountTextRight;
-    public LiveEventAnimatedProgressionVisualizerUIView? _leftProgressionVisualizer, _rightProgressionVisualizer;
-    public LiveEventButtonImportantTextVisualizerView? _importantTextVisualizerLeft, _importantTextVisualizerRight;
-    public RectTransform? _customTutorialHandParentRight;
-    public LiveEventButtonEventBannerView? _bannerView;
+    internal Text? _particleCountTextLeft, _particleCountTextRight;
+    internal LiveEventAnimatedProgressionVisualizerUIView? _leftProgressionVisualizer, _rightProgressionVisualizer;
+    internal LiveEventButtonImportantTextVisualizerView? _importantTextVisualizerLeft, _importantTextVisualizerRight;
+    internal RectTransform? _customTutorialHandParentRight;
+    internal LiveEventButtonEventBannerView? _bannerView;
     /// <summary>The event's name on the button.</summary>
-    public Text? _titleText;
+    internal Text? _titleText;
 
     /// <summary>Raised when the pointer is released on the button.</summary>
     public Action? OnButtonInteracted;

@@ -82,7 +82,7 @@ public sealed class LiveEventButtonViewManager : Behaviour
     /// <summary>The manager of the home screen in view; null when there is none.</summary>
     public static LiveEventButtonViewManager? Instance => InstanceSlot.Value is { IsDestroyed: false } m ? m : null;
 
-    public RectTransform? _leftParent, _rightParent;
+    internal RectTransform? _leftParent, _rightParent;
 
     // The height each column may fill, as the screen made it.
     private float _leftRoom, _rightRoom;

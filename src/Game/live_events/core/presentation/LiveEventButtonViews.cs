@@ -28,10 +28,10 @@ public sealed class BannerStateToViewMap
 /// </summary>
 public sealed class LiveEventButtonEventBannerView : SUIView<LiveEventButtonEventBannerViewModel>
 {
-    public Text? _bannerText, _bannerTextCooldown, _bannerTextCompetition;
-    public STimerInfoField? _timer;
-    public SceneObject? _visualRoot;
-    public BannerStateToViewMap[]? _bannerStateToViewMap;
+    internal Text? _bannerText, _bannerTextCooldown, _bannerTextCompetition;
+    internal STimerInfoField? _timer;
+    internal SceneObject? _visualRoot;
+    internal BannerStateToViewMap[]? _bannerStateToViewMap;
 
     protected override void OnInit() => _visualRoot?.SetActive(true);
 
@@ -102,9 +102,9 @@ public sealed class LiveEventAnimatedProgressionVisualizerUIView : SUIView<LiveE
     public const float FillStart = 0.3f, FillSeconds = 0.5f, AnimateOverDelay = 0.25f;
     public const string RewardSource = "CakeStreakProgressionReward";
 
-    public RectTransform? _rewardImage;
-    public Text? _amountText;
-    public Image? _fillImage;
+    internal RectTransform? _rewardImage;
+    internal Text? _amountText;
+    internal Image? _fillImage;
     public UiEvent OnShowEvent { get; } = new();
     public UiEvent OnAnimateOver { get; } = new();
 
@@ -166,7 +166,7 @@ public sealed class LiveEventButtonImportantTextVisualizerViewModel
 /// <summary>The important-number bubble beside a live-event button: "x{old}", then "x{new}".</summary>
 public sealed class LiveEventButtonImportantTextVisualizerView : SUIView<LiveEventButtonImportantTextVisualizerViewModel>
 {
-    public Text? _text;
+    internal Text? _text;
     public UiEvent OnShowEvent { get; } = new();
 
     protected override void OnInit() { }

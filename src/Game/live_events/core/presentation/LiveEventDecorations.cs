@@ -12,13 +12,13 @@ namespace Brackwood.LiveEvents;
 /// </summary>
 public sealed class LiveEventEasterEggInteractable : Behaviour, IPointerDownHandler, IPointerUpHandler
 {
-    public int _requiredTapCount = 1;
+    internal int _requiredTapCount = 1;
     public UiEvent _onReachedRequirement { get; } = new();
     /// <summary>Raised with the press's screen position (x, y, 0).</summary>
     public UiEvent<Vector3> _onReachedRequirementPositionRelatedEvent { get; } = new();
     /// <summary>Whether the trigger also moves <see cref="_objectToSnap"/> to the press.</summary>
-    public bool _alsoSnapObject;
-    public RectTransform? _objectToSnap;
+    internal bool _alsoSnapObject;
+    internal RectTransform? _objectToSnap;
     private int _tapCount;
 
     public int TapCount => _tapCount;

@@ -65,10 +65,10 @@ public sealed class LiveEventLockedPopUp : SGenericPopupBehaviour
 {
     public const string CannotJoinText = "You can't join competitive events in the last hour.";
 
-    public STimerInfoField? _timerInfoField;
-    public Text? _btnText, _infoText;
-    public SSingleResponsibilityButton? _continueButton;
-    public SceneObject? _lockObject;
+    internal STimerInfoField? _timerInfoField;
+    internal Text? _btnText, _infoText;
+    internal SSingleResponsibilityButton? _continueButton;
+    internal SceneObject? _lockObject;
     /// <summary>Every third tap on the padlock bursts stars where it was tapped.</summary>
     public LiveEventEasterEggInteractable? LockEasterEgg { get; set; }
 
@@ -135,7 +135,7 @@ public sealed class LiveEventLockedPopUp : SGenericPopupBehaviour
 /// <summary>A search for opponents: waits its seconds once opened, then closes itself.</summary>
 public sealed class LiveEventSearchingForOpponentsPopUp : SGenericPopupBehaviour
 {
-    public float _searchForSecs = 2f;
+    internal float _searchForSecs = 2f;
     public event Action? OnSearchForOpponentsFinished;
 
     protected override void OnOpenStarted() =>
@@ -161,8 +161,8 @@ public sealed class LiveEventEventStartedPopUp : SGenericPopupBehaviour
     public const string RewardSource = "RaceInitialPrize";
     public const float StartedDelay = 1.3f;
 
-    public SSingleResponsibilityButton? _tapToCloseButton;
-    public Text? _rewardAmount;
+    internal SSingleResponsibilityButton? _tapToCloseButton;
+    internal Text? _rewardAmount;
     private SRewardData? _reward;
 
     public Action? OnRaceStarted;
@@ -219,9 +219,9 @@ public sealed class LiveEventInfoPopUp : SGenericPopupBehaviour
 {
     public const string LastChanceTitle = "Last Chance!";
 
-    public Text? _titleText, _infoText, _btnText;
-    public STimerInfoField? _timerInfoField;
-    public SSingleResponsibilityButton? _continueButton;
+    internal Text? _titleText, _infoText, _btnText;
+    internal STimerInfoField? _timerInfoField;
+    internal SSingleResponsibilityButton? _continueButton;
 
     /// <summary>Runs once the button has closed the popup.</summary>
     public Action? OnContinue;

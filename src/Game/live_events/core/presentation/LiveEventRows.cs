@@ -26,10 +26,10 @@ public sealed class LiveEventPlayerLineItemView : SUIView<LiveEventPlayerLineIte
 {
     public const string NoRewardsText = "No rewards to show in chest insight view. Hiding it.";
 
-    public Text? _playerNameText, _playerScoreText, _playerLineText;
-    public RectTransform? _avatarImg;
-    public SceneObject? _isPlayerBanner, _chestRoot;
-    public LiveEventInteractablePackageView? _chestInsightView;
+    internal Text? _playerNameText, _playerScoreText, _playerLineText;
+    internal RectTransform? _avatarImg;
+    internal SceneObject? _isPlayerBanner, _chestRoot;
+    internal LiveEventInteractablePackageView? _chestInsightView;
     public UiEvent _onShow { get; } = new();
 
     public LiveEventInteractablePackageView? ChestInsightView => _chestInsightView;
@@ -107,7 +107,7 @@ public sealed class LiveEventPlayerLineItemView : SUIView<LiveEventPlayerLineIte
 /// <summary>A tappable chest that shows its contents in a prize balloon.</summary>
 public sealed class LiveEventChestInsightView : SButtonBaseBehaviour
 {
-    public PrizeBalloonViewBehaviour? _prizeBalloonViewBehaviour;
+    internal PrizeBalloonViewBehaviour? _prizeBalloonViewBehaviour;
     private bool _isActive;
     private List<SRewardData> _rewardDataList = new();
 

@@ -13,10 +13,10 @@ namespace Brackwood.LiveEvents.GolfCup;
 public sealed class GolfCupTutorialView : Behaviour
 {
     public Action? OnTutorialSequenceEnded;
-    public SSingleResponsibilityButton? _tapToGoNext;
-    public List<GolfCupTutorialStepView> _tutorialStepViewList = new();
-    public List<string>? _tutorialTexts;
-    public int _tutoIndex;
+    internal SSingleResponsibilityButton? _tapToGoNext;
+    internal List<GolfCupTutorialStepView> _tutorialStepViewList = new();
+    internal List<string>? _tutorialTexts;
+    internal int _tutoIndex;
 
     public bool IsShowing => SceneObject.ActiveSelf;
     public GolfCupTutorialStepView? CurrentStep => _tutoIndex < _tutorialStepViewList.Count ? _tutorialStepViewList[_tutoIndex] : null;
@@ -86,9 +86,9 @@ public sealed class GolfCupTutorialStepView : Behaviour
 {
     public Action? OnShowEnded;
     public Action? OnShown;
-    public Text? _tutorialText;
-    public RectTransform? _highlightedObject;
-    public bool _layerAddedLater;
+    internal Text? _tutorialText;
+    internal RectTransform? _highlightedObject;
+    internal bool _layerAddedLater;
     private Canvas? _highlightLayer;
 
     public bool IsShown => SceneObject.ActiveSelf;

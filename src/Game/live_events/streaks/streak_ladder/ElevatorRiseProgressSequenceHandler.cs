@@ -15,8 +15,8 @@ namespace Brackwood.LiveEvents.StreakLadder;
 /// </summary>
 public sealed class ElevatorRiseProgressSequenceHandler : SkippableLiveEventProgressSequenceHandler
 {
-    public SIntegerInfoField? _elevatorRiseField;
-    public ElevatorRiseLiveEvent? _elevatorRise;
+    internal SIntegerInfoField? _elevatorRiseField;
+    internal ElevatorRiseLiveEvent? _elevatorRise;
 
     public Func<LiveEventID, ILiveEvent?> FindEvent { get; set; } = static id => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(id);
 

@@ -12,9 +12,9 @@ namespace Brackwood.LiveEvents.StreakLadder;
 /// <summary>A floor cell of the tower list: its label, its number and the spot where the elevator docks.</summary>
 public class BaseFloorViewBehaviour : RecyclingCell
 {
-    public Text? _floorText;
-    public RectTransform? _elevatorLocation;
-    public int _floorNumber;
+    internal Text? _floorText;
+    internal RectTransform? _elevatorLocation;
+    internal int _floorNumber;
 
     public int FloorNumber => _floorNumber;
 
@@ -33,7 +33,7 @@ public class BaseFloorViewBehaviour : RecyclingCell
 /// <summary>A solo streak floor: "Floor n" counted from 1, and a dirty look until the climb first reaches it.</summary>
 public class SoloStreakBaseFloorViewBehaviour : BaseFloorViewBehaviour
 {
-    public RectTransform? _dirtyContainer, _cleanedContainer;
+    internal RectTransform? _dirtyContainer, _cleanedContainer;
     public UiEvent _onFloorCleanedEvent { get; } = new();
     private TweenHandle? _cleaning;
 
@@ -85,8 +85,8 @@ public interface IFloorWithReward
 /// <summary>The gift parts both ladders' gift floors share.</summary>
 public sealed class FloorGiftParts(LiveEventInteractableGiftSkeletonGraphicType look)
 {
-    public RectTransform? _giftPackageParent, _tickParent, _additionalNotClaimedObject;
-    public LiveEventInteractablePackageView? _giftPackage;
+    internal RectTransform? _giftPackageParent, _tickParent, _additionalNotClaimedObject;
+    internal LiveEventInteractablePackageView? _giftPackage;
 
     public void AddGiftToFloor(Func<Transform, LiveEventInteractablePackageView> giftTemplate, List<SRewardData> rewards, string giftID, bool isClaimed)
     {
@@ -121,7 +121,7 @@ public sealed class FloorGiftParts(LiveEventInteractableGiftSkeletonGraphicType 
 public sealed class SoloStreakFloorRewardViewBehaviour : SoloStreakBaseFloorViewBehaviour, IFloorWithReward
 {
     public FloorGiftParts Gift { get; } = new(LiveEventInteractableGiftSkeletonGraphicType.LiftRiseGift);
-    public RectTransform? _lastFloorContainer;
+    internal RectTransform? _lastFloorContainer;
 
     public LiveEventInteractablePackageView? GiftPackage => Gift._giftPackage;
     public BaseFloorViewBehaviour Floor => this;
@@ -164,10 +164,10 @@ public sealed class SoloStreakRopeMaskHandler : Behaviour
     /// <summary>The bottom offset that hides the whole rope.</summary>
     public const float HiddenBottom = 2276f;
 
-    public SoloStreakPopUp? _popUp;
-    public RectTransform? _ropeMask, _elevatorRect, _scorollView, _containerRect;
-    public CanvasGroup? _elevatorLayer;
-    public float _addition, _containerThreshold, _predefinedTopValue;
+    internal SoloStreakPopUp? _popUp;
+    internal RectTransform? _ropeMask, _elevatorRect, _scorollView, _containerRect;
+    internal CanvasGroup? _elevatorLayer;
+    internal float _addition, _containerThreshold, _predefinedTopValue;
     public float LastVisiblePos;
 
     private RectTransform? Container => _containerRect ?? (_scorollView?.Children.FirstOrDefault() as RectTransform);

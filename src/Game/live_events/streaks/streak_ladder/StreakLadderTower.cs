@@ -35,9 +35,9 @@ public sealed class SoloStreakFloorVisualData
 /// </summary>
 public class SoloStreakBuildingHandler : Behaviour
 {
-    public SoloStreakCellTemplate? _terraceTemplate, _basisTemplate;
-    public Func<Transform, LiveEventInteractablePackageView>? _giftTemplate;
-    public List<SoloStreakCellTemplate> _floorTemplates = new(), _floorWithRewardTemplates = new();
+    internal SoloStreakCellTemplate? _terraceTemplate, _basisTemplate;
+    internal Func<Transform, LiveEventInteractablePackageView>? _giftTemplate;
+    internal List<SoloStreakCellTemplate> _floorTemplates = new(), _floorWithRewardTemplates = new();
 
     public SoloStreakScrollHandler? SoloStreakScrollHandler { get; private set; }
     /// <summary>Top floor first.</summary>

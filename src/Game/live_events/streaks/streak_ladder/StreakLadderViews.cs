@@ -18,16 +18,16 @@ namespace Brackwood.LiveEvents.StreakLadder;
 public class SoloStreakElevatorViewBehaviour : Behaviour
 {
     public const float DeAttachSeconds = 0.2f;
-    public Text? _currentFloorText;
-    public ProfileAvatarView? _profileIcon;
-    public Ease _easeCurve = Ease.InOutQuad;
+    internal Text? _currentFloorText;
+    internal ProfileAvatarView? _profileIcon;
+    internal Ease _easeCurve = Ease.InOutQuad;
     /// <summary>The elevator's drawing layer, shown or hidden as a whole.</summary>
-    public CanvasGroup? _layer;
-    public SoloStreakRopeMaskHandler? _ropeHandler;
-    public int _currFloor;
-    public Transform? _currentPosition;
-    public bool _lockToCurrentPosition;
-    public bool _isMoving;
+    internal CanvasGroup? _layer;
+    internal SoloStreakRopeMaskHandler? _ropeHandler;
+    internal int _currFloor;
+    internal Transform? _currentPosition;
+    internal bool _lockToCurrentPosition;
+    internal bool _isMoving;
     public bool IsAttached = true;
     private TweenHandle? _move, _counter;
 
@@ -128,11 +128,11 @@ public sealed class ElevatorViewBehaviour : SoloStreakElevatorViewBehaviour
 /// <summary>A button that scrolls the tower to a floor: "Floor n" under the avatar or the gift it leads to.</summary>
 public class SoloStreakFloorNavigatorButton : SSingleResponsibilityButton
 {
-    public Text? _targetFloorText;
+    internal Text? _targetFloorText;
     /// <summary>The skeletal icon (the gift, in its skin).</summary>
-    public GenericGiftPackageView? _skeletonIcon;
+    internal GenericGiftPackageView? _skeletonIcon;
     /// <summary>The picture (the avatar).</summary>
-    public ProfileAvatarView? _icon;
+    internal ProfileAvatarView? _icon;
 
     public virtual void SetTargetFloor(int targetFloor) => SetText(targetFloor + 1);
 
@@ -201,7 +201,7 @@ public class SoloStreakPlayDockView : Behaviour
 {
     public UiEvent OnShow { get; } = new();
     public UiEvent OnHide { get; } = new();
-    public bool _isActive, _showing, _visible;
+    internal bool _isActive, _showing, _visible;
     public SoloStreakContinueButton? continueButton;
     private TweenHandle? _showTimer;
 
@@ -249,14 +249,14 @@ public sealed class ElevatorRisePlayDockView : SoloStreakPlayDockView { }
 public abstract class StreakLadderPopUp : SGenericPopupBehaviour, IStreakLadderPopup
 {
     public const float DockSpeed = 5f, DockDelay = 0.2f, AttachSeconds = 0.3f, NavigatorSeconds = 0.3f;
-    public SoloStreakBuildingHandler? _soloStreakBuildingHandler;
-    public SoloStreakElevatorViewBehaviour? _elevatorViewBehaviour;
-    public Text? _infoText;
-    public SoloStreakPlayDockView? _playDockController;
-    public RecyclingList? _scrollList;
-    public SoloStreakFloorNavigatorButton? _upwardsNextRewardButton, _downwardsNextRewardButton, _upwardsCurrentFloorButton, _downwardsCurrentFloorButton;
-    public STimerInfoField? _timerInfoField;
-    public bool _dockActive, _scrollTweening;
+    internal SoloStreakBuildingHandler? _soloStreakBuildingHandler;
+    internal SoloStreakElevatorViewBehaviour? _elevatorViewBehaviour;
+    internal Text? _infoText;
+    internal SoloStreakPlayDockView? _playDockController;
+    internal RecyclingList? _scrollList;
+    internal SoloStreakFloorNavigatorButton? _upwardsNextRewardButton, _downwardsNextRewardButton, _upwardsCurrentFloorButton, _downwardsCurrentFloorButton;
+    internal STimerInfoField? _timerInfoField;
+    internal bool _dockActive, _scrollTweening;
     private bool _reportedUnattached;
 
     public SoloStreakBuildingHandler? BuildingHandler => _soloStreakBuildingHandler;

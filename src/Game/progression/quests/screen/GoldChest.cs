@@ -43,13 +43,13 @@ public sealed class QuestGoldChestRewardPopUp : SGenericPopupBehaviour
     public const float CurveStartDelay = 0.15f, ChestOpenedDelay = 0.5f, UnclaimedTitleDelay = 1f;
 
     public Action? OnClaimClicked;
-    public QuestSparkle? _confettiParticle;
-    public SSingleResponsibilityButton? _claimButton;
-    public SceneObject? _eventCompletedText, _unclaimedRewardsText;
-    public RectTransform? _giftPackParent, _giftTargetPos, _bezierTopPoint;
+    internal QuestSparkle? _confettiParticle;
+    internal SSingleResponsibilityButton? _claimButton;
+    internal SceneObject? _eventCompletedText, _unclaimedRewardsText;
+    internal RectTransform? _giftPackParent, _giftTargetPos, _bezierTopPoint;
     public Func<RectTransform, GenericGiftPackageView> genericGiftPackageViewPrefab = GenericGiftPackageView.Build;
-    public float _moveTweenTotalSeconds = 1f, _scaleTweenTotalSeconds = 0.2f, _targetScale = 1.5f;
-    public Ease _scaleEase = Ease.Linear, _moveEase = Ease.Linear;
+    internal float _moveTweenTotalSeconds = 1f, _scaleTweenTotalSeconds = 0.2f, _targetScale = 1.5f;
+    internal Ease _scaleEase = Ease.Linear, _moveEase = Ease.Linear;
     public UiEvent _onChestOpened { get; } = new();
     public UiEvent _onGiftRewardsRevealed { get; } = new();
     public UiEvent _eventFinishedEvent { get; } = new();

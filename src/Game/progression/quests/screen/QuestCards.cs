@@ -58,8 +58,8 @@ public interface IQuestLineItem
 /// <summary>The parts every line item of a card has: the quest's line and icon.</summary>
 public abstract class QuestLineItemBase : Behaviour, IQuestLineItem
 {
-    public Text? _questInfoTextMesh;
-    public IconView? _icon;
+    internal Text? _questInfoTextMesh;
+    internal IconView? _icon;
 
     public bool IsShown => SceneObject.ActiveSelf;
 
@@ -75,10 +75,10 @@ public abstract class QuestLineItemBase : Behaviour, IQuestLineItem
 /// <summary>The reward strip: one reward on its own, or several in a gift box.</summary>
 public sealed class QuestRewardViewBehaviour : Behaviour
 {
-    public GenericPrizeViewBehaviour? _reward;
-    public LiveEventInteractablePackageView? _chestReward;
-    public SceneObject? _chestRewardParent;
-    public SceneObject? _singleRewardParent;
+    internal GenericPrizeViewBehaviour? _reward;
+    internal LiveEventInteractablePackageView? _chestReward;
+    internal SceneObject? _chestRewardParent;
+    internal SceneObject? _singleRewardParent;
 
     public GenericPrizeViewBehaviour? Reward => _reward;
     public LiveEventInteractablePackageView? ChestReward => _chestReward;
@@ -117,10 +117,10 @@ public sealed class QuestRewardViewBehaviour : Behaviour
 /// <summary>A quest still in progress: its line, icon, progress bar with current and target, and rewards.</summary>
 public sealed class InProgressLineItem : QuestLineItemBase
 {
-    public QuestRewardViewBehaviour? _rewardViewBehaviour;
-    public Image? _progressBar;
-    public Text? _progressTextMesh;
-    public int _lastValue;
+    internal QuestRewardViewBehaviour? _rewardViewBehaviour;
+    internal Image? _progressBar;
+    internal Text? _progressTextMesh;
+    internal int _lastValue;
 
     public override void UpdateView(Quest quest)
     {
@@ -146,7 +146,7 @@ public sealed class WaitingForClaimLineItem : QuestLineItemBase
 {
     public DailyQuestRewardClaimButton? ClaimButton;
     public RectTransform? RewardTargetPosition;
-    public QuestRewardViewBehaviour? _rewardViewBehaviour;
+    internal QuestRewardViewBehaviour? _rewardViewBehaviour;
 
     public QuestRewardViewBehaviour? RewardViewBehaviour => _rewardViewBehaviour;
 
@@ -168,9 +168,9 @@ public sealed class GoldQuestLockedLineItem : Behaviour, IQuestLineItem
     public const float PieceGrowSeconds = 0.5f;
 
     public SSingleResponsibilityButton? InteractionButton;
-    public Image[] _progress = [];
-    public QuestSparkle?[] _blastParticle = [];
-    public bool _seenChanges;
+    internal Image[] _progress = [];
+    internal QuestSparkle?[] _blastParticle = [];
+    internal bool _seenChanges;
 
     public static readonly ColorF PieceOff = new(0.80f, 0.74f, 0.62f);
     public static readonly ColorF PieceOn = SUiKit.Gold;
@@ -269,7 +269,7 @@ public class DailyQuestCardView : GView
     public ClaimedLineItem? ClaimedLine;
     protected readonly List<IQuestLineItem> _lineItemList = new();
     public DailyQuestCardModel? Model => GetModel<DailyQuestCardModel>();
-    public QuestSparkle? _claimParticle;
+    internal QuestSparkle? _claimParticle;
 
     public IReadOnlyList<IQuestLineItem> LineItems => _lineItemList;
 
@@ -362,7 +362,7 @@ public sealed class GoldQuestCardView : DailyQuestCardView
     public GoldQuestLockedLineItem? LockedLineItem;
     public UiEvent _onLockedLineItemAnimationCompletedEvent { get; } = new();
     public UiEvent _onInitializeEvent { get; } = new();
-    public bool _animationBind;
+    internal bool _animationBind;
 
     private GoldQuestCardModel? GoldModel => Model as GoldQuestCardModel;
 

@@ -22,16 +22,16 @@ public abstract class QuestProgressBannerView : GView
 {
     public const float FillSeconds = 0.5f, ShrinkDelay = 0.1f, ShrinkSeconds = 0.15f, TickSeconds = 0.75f, HoldSeconds = 1f;
 
-    public Text? _questInfoTextMesh;
-    public IconView? _questIcon;
-    public Image? _progressBar;
-    public SceneObject? _tick;
-    public Text? _progressTextMesh;
-    public RectTransform? _showTransform;
-    public RectTransform? _progressBarTransform;
-    public QuestSparkle? _tickParticle;
-    public float _moveSpeed = 0.45f;
-    public float _activeDuration = 2f;
+    internal Text? _questInfoTextMesh;
+    internal IconView? _questIcon;
+    internal Image? _progressBar;
+    internal SceneObject? _tick;
+    internal Text? _progressTextMesh;
+    internal RectTransform? _showTransform;
+    internal RectTransform? _progressBarTransform;
+    internal QuestSparkle? _tickParticle;
+    internal float _moveSpeed = 0.45f;
+    internal float _activeDuration = 2f;
     protected int _pendingNotificationCount;
     protected int _targetValue, _lastValue;
     protected RectTransform? _rectTransform;
@@ -181,7 +181,7 @@ public abstract class QuestProgressBannerView : GView
 public sealed class DailyQuestProgressNotificationView : QuestProgressBannerView
 {
     public event Action? OnNotificationSequenceCompleted;
-    public QuestRewardViewBehaviour? _rewardViewBehaviour;
+    internal QuestRewardViewBehaviour? _rewardViewBehaviour;
     private readonly Queue<Quest> _questQueue = new();
 
     public int QueueCount => _questQueue.Count;
@@ -303,9 +303,9 @@ public sealed class DailyQuestGoldProgressNotificationController : QuestNotifica
 /// <summary>The banner that says the gold quest is ready: slides in, stays a while, slides out.</summary>
 public sealed class GoldQuestReadyToUnlockNotification : Behaviour
 {
-    public RectTransform? _showTransform;
-    public float _moveSpeed = 0.45f;
-    public float _activeDuration = 2f;
+    internal RectTransform? _showTransform;
+    internal float _moveSpeed = 0.45f;
+    internal float _activeDuration = 2f;
     private RectTransform? _rectTransform;
     private Vector2 _initialPosition;
     private TweenHandle _showTween, _hideTween;
@@ -360,9 +360,9 @@ public sealed class QuestProgressNotificationManager : Behaviour
 {
     public const float PendingDelaySeconds = 2f;
 
-    public DailyQuestProgressNotificationView? _regularQuestNotificationView;
-    public DailyQuestProgressGoldNotificationView? _goldQuestNotificationView;
-    public GoldQuestReadyToUnlockNotification? _goldQuestReadyToUnlockNotification;
+    internal DailyQuestProgressNotificationView? _regularQuestNotificationView;
+    internal DailyQuestProgressGoldNotificationView? _goldQuestNotificationView;
+    internal GoldQuestReadyToUnlockNotification? _goldQuestReadyToUnlockNotification;
     private DailyQuestProgressNotificationController? _regularNotificationController;
     private DailyQuestGoldProgressNotificationController? _goldNotificationController;
     private Action<Quest, bool>? _onValueChangedShowNotification;

@@ -19,7 +19,7 @@ public sealed class LockedQuestScreen : Behaviour
 {
     private static readonly Regex LevelPattern = new(@"(Level\s*)\d+", RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
 
-    public Text? _unlockAtTMP;
+    internal Text? _unlockAtTMP;
 
     public void Initialize() => SetUnlockAtText();
 
@@ -35,8 +35,8 @@ public sealed class LockedQuestScreen : Behaviour
 /// <summary>The time left to the next quest day, as hours, minutes and seconds.</summary>
 public sealed class DailyQuestCountdown : Behaviour
 {
-    public Text? _countdownText;
-    public bool _isRunning;
+    internal Text? _countdownText;
+    internal bool _isRunning;
 
     /// <summary>Seconds to the next quest day: the midnight tracker's, or the game clock's own midnight when there is none.</summary>
     public Func<double> SecondsLeft { get; set; } = DefaultSecondsLeft;
@@ -140,8 +140,8 @@ public sealed class QuestSectionTabs : Behaviour
 /// <summary>The explanation popup of the quest screen.</summary>
 public sealed class DailyQuestInfoPopup : SGenericPopupBehaviour
 {
-    public SSingleResponsibilityButton? _continueButton;
-    public QuestAnalyticStateType _analyticStateType;
+    internal SSingleResponsibilityButton? _continueButton;
+    internal QuestAnalyticStateType _analyticStateType;
 
     protected override void OnInit()
     {
@@ -169,10 +169,10 @@ public sealed class DailyQuestInfoPopup : SGenericPopupBehaviour
 public sealed class DailyQuestScreen : Behaviour
 {
     public event Action<Quest>? OnQuestCompleted, OnQuestClaimed;
-    public DailyQuestCardContainerView? _cardContainerView;
-    public DailyQuestCountdown? _countdown;
-    public GoldQuestChestInfo? _goldQuestChestInfo;
-    public SceneObject? _goldTaskClaimedView;
+    internal DailyQuestCardContainerView? _cardContainerView;
+    internal DailyQuestCountdown? _countdown;
+    internal GoldQuestChestInfo? _goldQuestChestInfo;
+    internal SceneObject? _goldTaskClaimedView;
     private DailyQuestCardContainerController? _cardContainerController;
     private DailyQuestProcessor? _questProcessor;
     private QuestDateTimeHandler? _dateTimeHandler;
@@ -285,13 +285,13 @@ public sealed class SQuestScreenManager : SMenuScreenBase
     public const int QuestTabId = (int)TabType.Quest;
     public const string UnlockTutorialKey = QuestRecords.UnlockTutorialKey;
 
-    public QuestSectionTabs? _sectionTabs;
-    public SSingleResponsibilityButton? _infoButton;
-    public Func<Transform, SceneObject>? _goldNotificationPrefab;
-    public MainDailyTasksScreen? _mainDailyTasksScreen;
-    public LockedQuestScreen? _lockedScreen;
-    public DailyQuestScreen? _dailyQuestScreen;
-    public MissionScreen? _missionScreen;
+    internal QuestSectionTabs? _sectionTabs;
+    internal SSingleResponsibilityButton? _infoButton;
+    internal Func<Transform, SceneObject>? _goldNotificationPrefab;
+    internal MainDailyTasksScreen? _mainDailyTasksScreen;
+    internal LockedQuestScreen? _lockedScreen;
+    internal DailyQuestScreen? _dailyQuestScreen;
+    internal MissionScreen? _missionScreen;
     /// <summary>The hearts and gold bar at the top of the screen.</summary>
     public SCurrencyHubManager? CurrencyHubManager { get; set; }
     private SMenuTabButtonBehaviour? _questFooterButton;

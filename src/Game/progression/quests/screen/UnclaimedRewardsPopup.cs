@@ -24,9 +24,9 @@ public sealed class QuestUnclaimedRewardsPopup : SGenericPopupBehaviour
     public Action? OnRewardClaimed;
     public UiEvent _onScreenShowEvent { get; } = new();
     public UiEvent _onScreenHideEvent { get; } = new();
-    public Text? _headerText, _subtitleText;
+    internal Text? _headerText, _subtitleText;
     public List<LiveEventPrizeContentView> _rewardView { get; } = new();
-    public SSingleResponsibilityButton? _claimButton;
+    internal SSingleResponsibilityButton? _claimButton;
     private UnclaimedRewardsData? _unclaimedRewardsData;
     private Action? _onShow;
 
