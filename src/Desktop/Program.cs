@@ -5,60 +5,6 @@ using Brackwood.LevelFlow;
 
 namespace Brackwood.Desktop;
 
-/// <summary>Flags of the desktop program.</summary>
-public sealed record LaunchOptions
-{
-    public bool Headless { get; init; }
-    public int? Frames { get; init; }
-    public string? Screenshot { get; init; }
-    public string? DataDir { get; init; }
-    public int? Seed { get; init; }
-    public int? Level { get; init; }
-    public bool Demo { get; init; }
-    /// <summary>Objects to select on the player's behalf once the level is on the board (for screenshots of the bar).</summary>
-    public int Taps { get; init; }
-    public bool FillBar { get; init; }
-    /// <summary>Taps the gold button of each revive popup once it has opened (--press-revive).</summary>
-    public bool PressRevive { get; init; }
-    /// <summary>The power-up whose footer button is pressed once the scripted taps are done (--use-powerup NAME).</summary>
-    public Brackwood.Data.PowerUpType? UsePowerUp { get; init; }
-    /// <summary>--msaa on|off|auto: true or false forces multisampling; null (auto) lets the renderer choose.</summary>
-    public bool? Msaa { get; init; }
-    public bool MsaaGiven { get; init; }
-    public bool UnlimitedFps { get; init; }
-    public float? RenderScale { get; init; }
-    public int? Popup { get; init; }
-    public bool Menu { get; init; }
-    public bool Match { get; init; }
-    /// <summary>Features whose board items show only while they run (--event renovation|jigsaw|weekly|crownrush, repeatable).</summary>
-    public IReadOnlyList<string> Events { get; init; } = Array.Empty<string>();
-    /// <summary>A product to buy once the first scene plays (--purchase ID).</summary>
-    public string? Purchase { get; init; }
-    /// <summary>A waiting prize claimed once the menu plays (--claim quest|daily).</summary>
-    public ScriptedClaimKind? Claim { get; init; }
-    /// <summary>The test store's scripted answer (--store-answer buy|cancel|fail|pending); the purchase popups are then pressed too.</summary>
-    public Brackwood.Platform.Store.TestStoreAnswer? StoreAnswer { get; init; }
-    /// <summary>Opens the menu as the return from having won this level (--won N).</summary>
-    public int? Won { get; init; }
-    /// <summary>Every tutorial counts as seen (--seen-tutorials).</summary>
-    public bool SeenTutorials { get; init; }
-    /// <summary>The menu opens for a player who has just reached this level (--player-level).</summary>
-    public int? PlayerLevel { get; init; }
-    /// <summary>The menu tab shown once the menu is ready (--tab).</summary>
-    public Brackwood.UI.TabType? Tab { get; init; }
-    /// <summary>The player accepts the teams' invitation and joins the first team of the list (--join-team).</summary>
-    public bool JoinTeam { get; init; }
-    /// <summary>The development mode: the debug menu and the remote logger for a device on the tester list.</summary>
-    public bool Development { get; init; }
-
-    /// <summary>The options of a command line; one that does not read is refused with its one line (ArgumentException).</summary>
-    public static LaunchOptions Parse(string[] args)
-    {
-        var result = CommandLineReader.Parse(LaunchFlags.Command, args);
-        return CommandLineReader.Refusal(result) is { } refused ? throw new ArgumentException(refused) : LaunchFlags.Options(result);
-    }
-}
-
 public static class Program
 {
     public static int Main(string[] args)
@@ -190,55 +136,5 @@ public static class Program
         host.Engine.Quit();
         Log.Notice($"[Program] -> Ran {ran} headless frames.");
         return ExitCodes.AfterSaving(host.Engine, ExitCodes.Ok);
-    }
-}
-
-/// <summary>
-/// --popup N: opens the popup once the first scene is playable. <see cref="Opened"/> tells when it has
-/// finished opening (or the start limit has passed without it, logged), so --frames counts from there; a
-/// type this build has no popup for is refused with one line and the program ends (exit 2).
-/// </summary>
-public sealed class PopupRequest
-{
-    private readonly GameEngine _engine;
-    private readonly int _popup;
-    private readonly System.Diagnostics.Stopwatch _limit = new();
-    private bool _opened;
-
-    public PopupRequest(GameEngine engine, int popup)
-    {
-        _engine = engine;
-        _popup = popup;
-        using var scope = GameEngine.Enter(engine);
-        Brackwood.App.Startup.LoadingEvents.GameReady += Open;
-    }
-
-    public bool Refused { get; private set; }
-
-    private void Open()
-    {
-        if (_limit.IsRunning || Refused) return;
-        _limit.Start();
-        var type = (Brackwood.UI.SPopupTypeEnum)_popup;
-        if (!Enum.IsDefined(type) || Brackwood.UI.SPopupReferenceHolder.Shared.Find(type) is null)
-        {
-            Refused = _opened = true;
-            Console.Error.WriteLine($"--popup {_popup}: this build has no popup of that type.");
-            _engine.Quit();
-            return;
-        }
-        Brackwood.UI.UiServices.OpenPopupByNumber(_engine, _popup);
-        if (Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType(type, out var shown) == true && shown is { IsOpen: true })
-            shown.Events.OnOpenCompleted.AddListener(() => _opened = true);
-        else _opened = true; // it did not open: nothing to wait for
-    }
-
-    /// <summary>True once the popup has finished opening, was refused, or the start limit has passed.</summary>
-    public bool Opened()
-    {
-        if (_opened) return true;
-        if (!_limit.IsRunning || _limit.Elapsed < StartPath.HeadlessStartLimit) return false;
-        Log.Error($"[Program] - --popup {_popup}: the popup had not finished opening within {StartPath.HeadlessStartLimit.TotalSeconds:0} s; counting frames anyway.");
-        return _opened = true;
     }
 }

@@ -7,36 +7,6 @@ using Brackwood.Engine.Tests;
 namespace Brackwood.Desktop.Tests;
 
 /// <summary>
-/// The composed game at its menu on a real data folder, with the events whose prizes are claimed here running.
-/// One game serves every row of <see cref="ClaimKillTests"/>: each row leaves the prize it claimed behind it.
-/// </summary>
-public sealed class ClaimGame : IDisposable
-{
-    public ClaimGame()
-    {
-        Dir = Path.Combine(Path.GetTempPath(), "bw-claim-kill-" + Guid.NewGuid().ToString("N"));
-        Services = LocalServices.Start(Dir);
-        Host = new HeadlessHost(new EngineOptions { DataDir = Dir, Seed = 5 });
-        ClaimPaths.StartAtMenu(Host, () =>
-        {
-            Services.Apply(Host.Engine);
-            StartPath.Start(Host.Engine, LaunchOptions.Parse(["--headless"]), multithreaded: false, Services);
-        }, () => StartPath.RunHeadlessStart(Host, limit: HangGuard.Limit));
-    }
-
-    public string Dir { get; }
-    public LocalServices Services { get; }
-    public HeadlessHost Host { get; }
-
-    public void Dispose()
-    {
-        Host.Dispose();
-        Services.Dispose();
-        try { Directory.Delete(Dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
-}
-
-/// <summary>
 /// Every prize and price path claimed in the composed game while each commit to prefs.db is copied aside: a kill
 /// at any moment of a claim leaves the file as one of those copies (the file changes only at a commit). A new
 /// engine starts on each copy and reads the records from disk: each must show the claim not begun or done as a
@@ -107,17 +77,4 @@ public sealed class ClaimKillTests(ClaimGame game) : IClassFixture<ClaimGame>
         void OnCommit() => Copy();
     }
 
-}
-
-/// <summary>
-/// Runs the rows in the table's order: the one game goes from row to row, and the last row leaves it in a level
-/// (the runner's own order would be by the rows' ids).
-/// </summary>
-public sealed class ClaimTableOrder : Xunit.Sdk.ITestCaseOrderer
-{
-    public IEnumerable<TTestCase> OrderTestCases<TTestCase>(IEnumerable<TTestCase> testCases) where TTestCase : Xunit.Abstractions.ITestCase
-    {
-        var index = ClaimPaths.All.Select(static (p, i) => (p.Name, i)).ToDictionary(static x => x.Name, static x => x.i);
-        return testCases.OrderBy(t => t.TestMethodArguments is [string name] && index.TryGetValue(name, out int i) ? i : int.MaxValue);
-    }
 }

@@ -4,15 +4,6 @@ using Brackwood.Engine.Storage;
 
 namespace Brackwood.Desktop.Tests;
 
-/// <summary>A fact that mounts a small file system of its own (tmpfs): skipped with a reason where the test may not mount.</summary>
-public sealed class MountFactAttribute : FactAttribute
-{
-    public MountFactAttribute()
-    {
-        if (!StorageFaultTests.CanMount) Skip = "Mounting a tmpfs needs root (and the mount program); the full and read-only disk cases need it.";
-    }
-}
-
 /// <summary>
 /// The program run headless on a data folder that cannot be written, or whose disk fills while it plays: it never
 /// ends on an unhandled exception, ends with the exit code the README names, and leaves what was on disk in place.

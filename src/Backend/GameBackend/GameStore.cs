@@ -5,20 +5,6 @@ using Microsoft.Data.Sqlite;
 
 namespace Brackwood.Backend.GameBackend;
 
-/// <summary>Identity kinds a player can log in or link with.</summary>
-internal enum IdentityKind { Custom, AndroidDevice, IOSDevice, Facebook, Apple }
-
-/// <summary>
-/// An identity as stored. Device and custom ids are log-in secrets: only a keyed hash of them is
-/// kept (Key), never the id itself. Facebook and Apple user ids come from verified tokens and are
-/// kept as they are, so profiles can show them (Shown).
-/// </summary>
-internal readonly record struct Identity(IdentityKind Kind, string Key, string? Shown)
-{
-    /// <summary>Custom ids, Facebook and Apple: one identity of the kind per account; device ids: many.</summary>
-    public bool OnePerAccount => Kind is IdentityKind.Custom or IdentityKind.Facebook or IdentityKind.Apple;
-}
-
 internal sealed record UserDataRow(string Value, DateTime Updated, string Permission);
 
 internal sealed record LeaderboardRow(string PlayerId, string? DisplayName, int Position, int Value);

@@ -4,23 +4,6 @@ using Microsoft.Extensions.Logging;
 
 namespace Brackwood.Backend;
 
-/// <summary>A stand-in service that counts its requests and lets its faults answer them first.</summary>
-public abstract class FaultedService(ServiceFaults faults, Action<LogLevel, string> log)
-{
-    private int _requests;
-
-    public ServiceFaults Faults { get; } = faults;
-    public int RequestCount => Volatile.Read(ref _requests);
-    protected Action<LogLevel, string> Log { get; } = log;
-
-    /// <summary>Counts the request and shows the faults on it; true when they answered (or dropped) it.</summary>
-    protected Task<bool> TakeRequestAsync(HttpContext context)
-    {
-        Interlocked.Increment(ref _requests);
-        return Faults.ApplyAsync(context, Log, $"[{GetType().Name}]");
-    }
-}
-
 /// <summary>
 /// Faults a stand-in service can be told to show, for tests: a delay before each answer, dropping
 /// every connection (offline), or failing the next requests with a status and a backend error.

@@ -3,60 +3,6 @@ using System.Reflection;
 
 namespace Brackwood.Engine.Animation;
 
-/// <summary>A way out of a state: on a trigger, at an exit time (normalised, 1 = the clip's end), or both.</summary>
-public sealed class AnimatorTransition
-{
-    public string To { get; set; } = "";
-    public string? Trigger { get; set; }
-    /// <summary>Normalised time of the state at which the transition may be taken; null means any time.</summary>
-    public float? ExitTime { get; set; }
-
-    public AnimatorTransition() { }
-    public AnimatorTransition(string to, string? trigger = null, float? exitTime = null) { To = to; Trigger = trigger; ExitTime = exitTime; }
-}
-
-public sealed class AnimatorState
-{
-    public string Name { get; set; } = "";
-    public AnimationClip? Clip { get; set; }
-    public float Speed { get; set; } = 1f;
-    public List<AnimatorTransition> Transitions { get; set; } = new();
-
-    public AnimatorState() { }
-    public AnimatorState(string name, AnimationClip? clip = null) { Name = name; Clip = clip; }
-
-    public AnimatorState On(string trigger, string to) { Transitions.Add(new AnimatorTransition(to, trigger)); return this; }
-    public AnimatorState Then(string to, float exitTime = 1f) { Transitions.Add(new AnimatorTransition(to, null, exitTime)); return this; }
-}
-
-public sealed class AnimatorLayer
-{
-    public string Name { get; set; } = "Base Layer";
-    /// <summary>The state entered first; empty takes the first state.</summary>
-    public string DefaultState { get; set; } = "";
-    public List<AnimatorState> States { get; set; } = new();
-    /// <summary>Transitions taken from whatever state the layer is in.</summary>
-    public List<AnimatorTransition> AnyState { get; set; } = new();
-
-    public AnimatorState? Find(string name) => States.Find(s => s.Name == name);
-    public AnimatorState Add(AnimatorState state) { States.Add(state); return state; }
-}
-
-/// <summary>The states of an animator, by layer. Written as a content document or built in code.</summary>
-public sealed class AnimatorController
-{
-    public List<AnimatorLayer> Layers { get; set; } = new();
-
-    public AnimatorLayer Layer(int index = 0)
-    {
-        while (Layers.Count <= index) Layers.Add(new AnimatorLayer { Name = Layers.Count == 0 ? "Base Layer" : $"Layer {Layers.Count}" });
-        return Layers[index];
-    }
-
-    /// <summary>Reads {"layers": [{"name", "defaultState", "states": [{"name", "speed", "clip": {...}, "transitions": [{"to", "trigger", "exitTime"}]}], "anyState": [...]}]}.</summary>
-    public static AnimatorController? FromJson(string? text) => AnimationJson.Read<AnimatorController>(text, "animator");
-}
-
 /// <summary>
 /// Plays the states of an <see cref="AnimatorController"/>: one current state per layer, moved on by
 /// triggers and exit times. Each frame the current clip advances, its events in the passed span fire
@@ -231,56 +177,5 @@ public sealed class Animator : Component
         try { EventFired?.Invoke(e); }
         catch (Exception ex) { Log.Exception(ex, $"[Animator] - Event {e.Function}"); }
         ClipEventCalls.Call(SceneObject, e.Function, e.Argument, e, "Animator");
-    }
-}
-
-/// <summary>Calls a method by name on the components of an object, as authored animation events do.</summary>
-public static class ClipEventCalls
-{
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-
-    public static int Call(SceneObject target, string function, string? argument, object? eventData, string caller)
-    {
-        int called = 0;
-        foreach (var c in target.GetComponents<Component>())
-        {
-            var m = Methods.GetOrAdd((c.GetType(), function), static k => Find(k.Item1, k.Item2));
-            if (m is null) continue;
-            try
-            {
-                var p = m.GetParameters();
-                object?[] args = p.Length == 0 ? [] : [Convert(p[0].ParameterType, argument, eventData)];
-                m.Invoke(c, args);
-                called++;
-            }
-            catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"[{caller}] - Event {function} on {c}"); }
-        }
-        return called;
-    }
-
-    private static object? Convert(Type t, string? argument, object? eventData)
-    {
-        if (eventData != null && t.IsInstanceOfType(eventData)) return eventData;
-        if (t == typeof(string)) return argument ?? "";
-        if (t == typeof(int)) return int.TryParse(argument, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var i) ? i : 0;
-        if (t == typeof(float)) return float.TryParse(argument, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) ? f : 0f;
-        return null;
-    }
-
-    private static MethodInfo? Find(Type type, string name)
-    {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
-        {
-            foreach (var m in t.GetMethods(flags | BindingFlags.DeclaredOnly))
-            {
-                if (m.Name != name || m.IsGenericMethodDefinition) continue;
-                var p = m.GetParameters();
-                if (p.Length == 0 || (p.Length == 1 && (p[0].ParameterType == typeof(string) || p[0].ParameterType == typeof(int)
-                    || p[0].ParameterType == typeof(float) || !p[0].ParameterType.IsValueType)))
-                    return m;
-            }
-        }
-        return null;
     }
 }

@@ -27,6 +27,3 @@ public sealed record ContentOptions
     /// <summary>A client to use instead of the system's own (not disposed by the system).</summary>
     public HttpClient? HttpClient { get; init; }
 }
-
-/// <summary>A template definition loaded by key: its own name (the "Name" member, else the key) and its JSON text.</summary>
-public sealed record ContentTemplate(string Key, string Name, string Json);

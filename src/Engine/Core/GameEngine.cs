@@ -6,32 +6,6 @@ using Brackwood.Engine.Web;
 
 namespace Brackwood.Engine;
 
-/// <summary>Settings an engine starts with.</summary>
-public sealed record EngineOptions
-{
-    /// <summary>Folder for preferences, caches, logs and the device id.</summary>
-    public string DataDir { get; init; } = DataPaths.Resolve(null);
-    public IWallClock Clock { get; init; } = SystemWallClock.Instance;
-    public int? Seed { get; init; }
-    public bool Headless { get; init; } = true;
-}
-
-/// <summary>Where user data lives: a flag, then BRACKWOOD_DATA_DIR, then $XDG_DATA_HOME/brackwood, then ~/.local/share/brackwood.</summary>
-public static class DataPaths
-{
-    public const string EnvironmentVariable = "BRACKWOOD_DATA_DIR";
-
-    public static string Resolve(string? flag)
-    {
-        if (!string.IsNullOrWhiteSpace(flag)) return Path.GetFullPath(flag);
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "brackwood");
-        return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "brackwood");
-    }
-}
-
 /// <summary>
 /// One engine instance: scenes, objects, time, routines, tasks, tweens, timers and input, advanced by
 /// <see cref="Frame"/>. Code reaches the running engine through <see cref="Current"/>, which follows
@@ -369,16 +343,4 @@ public sealed class GameEngine : IDisposable
         if (_lastCreated == this) _lastCreated = null;
         if (CurrentLocal.Value == this) CurrentLocal.Value = null;
     }
-}
-
-/// <summary>A physics world that the engine steps at the fixed step.</summary>
-public interface IPhysicsStage
-{
-    void Step(float dt);
-
-    /// <summary>Starts a step whose solve may go on while the caller draws; <see cref="EndStep"/> ends it (a stage that cannot runs the whole step here).</summary>
-    void BeginStep(float dt) => Step(dt);
-
-    /// <summary>Ends the step <see cref="BeginStep"/> started: its poses written and its events delivered.</summary>
-    void EndStep() { }
 }

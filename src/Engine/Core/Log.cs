@@ -1,11 +1,5 @@
 namespace Brackwood.Engine;
 
-/// <summary>Severity of a log line, in the order the log stream reports them.</summary>
-public enum LogLevel { Debug = -1, Log = 0, Warning = 1, Error = 2, Assert = 3, Exception = 4 }
-
-/// <summary>One line of the engine log as listeners receive it.</summary>
-public readonly record struct LogEntry(LogLevel Level, string Text, string StackTrace, DateTime Utc);
-
 /// <summary>
 /// The engine log. Lines go to the registered sinks (console, file) and to listeners of
 /// <see cref="MessageReceived"/>. Anything that looks like a token or secret is masked before

@@ -6,21 +6,6 @@ using System.Runtime.InteropServices;
 
 namespace Brackwood.Engine.Device;
 
-/// <summary>How the device reaches the internet, as mobile platforms report it.</summary>
-public enum NetworkReachability { None = 0, Carrier = 1, LocalNetwork = 2 }
-
-/// <summary>Clipboard text; in memory unless the window host puts a real one in place.</summary>
-public interface IClipboard
-{
-    string Text { get; set; }
-}
-
-public sealed class MemoryClipboard : IClipboard
-{
-    private string _text = "";
-    public string Text { get => _text; set => _text = value ?? ""; }
-}
-
 /// <summary>
 /// Facts about this device and build: a stable device id kept in the data folder, model,
 /// operating system, language, application version and build number, package id, platform,

@@ -2,22 +2,8 @@ using System.Numerics;
 
 namespace Brackwood.Engine;
 
-public enum PointerPhase { Down, Move, Up }
-
 /// <summary>One pointer change as the input phase delivers it, in screen pixels (origin top-left).</summary>
 public readonly record struct PointerEvent(int PointerId, PointerPhase Phase, Vector2 Position);
-
-/// <summary>Keys the game and the debug tools read; the window host maps its own key codes onto these.</summary>
-public enum Key
-{
-    None = 0,
-    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
-    Digit0, Digit1, Digit2, Digit3, Digit4, Digit5, Digit6, Digit7, Digit8, Digit9,
-    Space, Enter, Escape, Backspace, Tab, Delete, Left, Right, Up, Down, Home, End, PageUp, PageDown,
-    LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
-    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
-    Minus, Equal, Comma, Period, Slash,
-}
 
 /// <summary>
 /// Pointers (the mouse is pointer 0) and keys. Hosts and tests queue raw changes; the frame's input
@@ -150,64 +136,4 @@ public sealed class InputSystem
         LastPointerPosition = r.Pos;
         PointerChanged?.Invoke(new PointerEvent(r.Id, r.Phase, r.Pos));
     }
-}
-
-/// <summary>
-/// Turns a window's per-frame keyboard readings into key changes: the frame's queue of presses (which keeps a key
-/// pressed and released within the frame), which keys are held now, and which held keys repeated. So no press is
-/// lost between two frames and a held key repeats as the system's keyboard repeat sends it.
-/// </summary>
-public sealed class KeyboardTracker
-{
-    private readonly HashSet<Key> _down = new();
-    private readonly List<Key> _scratch = new();
-
-    public void Update(IReadOnlyList<Key> pressedThisFrame, Func<Key, bool> heldNow, Func<Key, bool> repeatedThisFrame, InputSystem input)
-    {
-        foreach (var key in pressedThisFrame)
-        {
-            if (key == Key.None) continue;
-            // A second press in the frame: the key went up in between.
-            if (!_down.Add(key)) input.QueueKey(key, false);
-            input.QueueKey(key, true);
-        }
-        _scratch.Clear();
-        _scratch.AddRange(_down);
-        foreach (var key in _scratch)
-        {
-            if (!heldNow(key))
-            {
-                _down.Remove(key);
-                input.QueueKey(key, false);
-            }
-            else if (repeatedThisFrame(key) && !pressedThisFrame.Contains(key)) input.QueueKeyRepeat(key);
-        }
-    }
-
-    /// <summary>Lets go of every held key (the window lost focus).</summary>
-    public void Cancel(InputSystem input)
-    {
-        foreach (var key in _down) input.QueueKey(key, false);
-        _down.Clear();
-    }
-}
-
-/// <summary>Size of the game's screen in pixels; the window host keeps it current.</summary>
-public sealed class ScreenInfo
-{
-    public int Width { get; set; } = 540;
-    public int Height { get; set; } = 960;
-    public float Dpi { get; set; } = 160f;
-    /// <summary>The 3D view's resolution as a fraction of the screen's that the game asks for; the window host applies it unless its own setting fixes one.</summary>
-    public float RenderScale { get; set; } = 1f;
-    /// <summary>The window draws through a software rasteriser (no GPU), as its host found when it opened: the game may choose lighter detail.</summary>
-    public bool SoftwareRasterizer { get; set; }
-    public Vector2 Size => new(Width, Height);
-}
-
-public static class Screen
-{
-    public static int Width => GameEngine.Current.Screen.Width;
-    public static int Height => GameEngine.Current.Screen.Height;
-    public static float Dpi => GameEngine.Current.Screen.Dpi;
 }

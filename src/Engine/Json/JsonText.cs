@@ -160,10 +160,3 @@ public static class JsonText
         }
     }
 }
-
-/// <summary>Writes an enum (or an enum member) by name; names and numbers are both read.</summary>
-[AttributeUsage(AttributeTargets.Enum | AttributeTargets.Property | AttributeTargets.Field, AllowMultiple = false)]
-public sealed class JsonEnumByNameAttribute : JsonConverterAttribute
-{
-    public override JsonConverter? CreateConverter(Type typeToConvert) => new JsonStringEnumConverter();
-}

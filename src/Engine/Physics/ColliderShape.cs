@@ -5,15 +5,6 @@ using Jitter2.LinearMath;
 
 namespace Brackwood.Engine;
 
-/// <summary>Conversions between System.Numerics and the solver's maths types.</summary>
-internal static class JConvert
-{
-    public static JVector ToJ(this Vector3 v) => new(v.X, v.Y, v.Z);
-    public static Vector3 ToNumerics(this JVector v) => new(v.X, v.Y, v.Z);
-    public static JQuaternion ToJ(this Quaternion q) => new(q.X, q.Y, q.Z, q.W);
-    public static Quaternion ToNumerics(this JQuaternion q) => new(q.X, q.Y, q.Z, q.W);
-}
-
 /// <summary>
 /// The solver shape of one collider, placed in its body's frame. It carries the collider's filter data
 /// (layer, exclusions, trigger flag) as plain fields: the contact filter reads them from worker threads,
@@ -39,24 +30,4 @@ internal sealed class ColliderShape : TransformedShape
         ExcludeMask = Owner.ExcludeLayers;
         IsTrigger = Owner.IsTrigger;
     }
-}
-
-/// <summary>The contact filter: layer matrix, per-collider exclusions, and no contact response for triggers.</summary>
-internal sealed class LayerContactFilter : IBroadPhaseFilter
-{
-    private readonly CollisionMatrix _matrix;
-
-    public LayerContactFilter(CollisionMatrix matrix) { _matrix = matrix; }
-
-    public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
-    {
-        if (proxyA is not ColliderShape a || proxyB is not ColliderShape b) return false;
-        return !a.IsTrigger && !b.IsTrigger && PairAllowed(_matrix, a, b);
-    }
-
-    /// <summary>True when the matrix and both colliders' exclusions let the pair touch.</summary>
-    public static bool PairAllowed(CollisionMatrix matrix, ColliderShape a, ColliderShape b) =>
-        matrix.Collides(a.Layer, b.Layer)
-        && (a.ExcludeMask & (1 << b.Layer)) == 0
-        && (b.ExcludeMask & (1 << a.Layer)) == 0;
 }

@@ -5,9 +5,6 @@ namespace Brackwood.Engine.Rendering;
 
 public enum IconCaptureState { New, Pending, Done, Failed }
 
-/// <summary>The pose of the camera that frames an icon.</summary>
-public readonly record struct IconView(Vector3 Eye, Quaternion Rotation, float FieldOfView, float Near, float Far);
-
 /// <summary>
 /// A request to render a few objects into a square texture (goal icons and the like). Give either the
 /// renderers to draw (at their world poses), a template name (built hidden, drawn, then destroyed), or

@@ -21,46 +21,6 @@ public enum StaticLayerUse
     Patch,
 }
 
-/// <summary>Why the still layer was drawn whole (figures for benchmarks and tests).</summary>
-public enum StaticLayerRebuildReason
-{
-    /// <summary>No layer was held: the first one, or one after the layer was given up for want of settled renderers.</summary>
-    NoLayer,
-    /// <summary>The camera's view or projection changed.</summary>
-    View,
-    /// <summary>The viewport changed (a resize).</summary>
-    Viewport,
-    /// <summary>A light's direction, intensity or colour changed.</summary>
-    Lights,
-    /// <summary>The ambient light, the contact shadows, the ground or the background changed.</summary>
-    Ambient,
-    /// <summary>A drawing choice changed.</summary>
-    Options,
-    /// <summary>The renderers that changed covered more of the view than a patch may.</summary>
-    LargePatch,
-    /// <summary>The drawer dropped the layer (its picture was lost or could not be drawn).</summary>
-    Dropped,
-}
-
-/// <summary>
-/// Everything besides the renderers that a cached layer's picture depends on: the view, the viewport
-/// (x, y, width, height in pixels), the lights, the ambient light with the background, and the drawing
-/// choices. A different key means the layer must be drawn again.
-/// </summary>
-public readonly record struct StaticLayerKey(Matrix4x4 View, Matrix4x4 Projection, Vector4 Viewport, Matrix4x4 Lights, Matrix4x4 Ambient, int Options)
-{
-    /// <summary>The height of the floor the contact shadows lie on (kept in the ambient part).</summary>
-    public float GroundLevel => Ambient.M31;
-
-    /// <summary>The first part in which this key differs from <paramref name="other"/>.</summary>
-    public StaticLayerRebuildReason DifferenceFrom(in StaticLayerKey other) =>
-        View != other.View || Projection != other.Projection ? StaticLayerRebuildReason.View
-        : Viewport != other.Viewport ? StaticLayerRebuildReason.Viewport
-        : Lights != other.Lights ? StaticLayerRebuildReason.Lights
-        : Ambient != other.Ambient ? StaticLayerRebuildReason.Ambient
-        : StaticLayerRebuildReason.Options;
-}
-
 /// <summary>
 /// A settled heap looks the same frame after frame, yet a software rasteriser pays for every object
 /// again each frame. This decides which opaque renderers have stood still long enough to be drawn once

@@ -1,8 +1,5 @@
 namespace Brackwood.Engine.Tweens;
 
-/// <summary>A point of an <see cref="AnimationCurve"/>: a value at a time, with the slopes arriving and leaving.</summary>
-public readonly record struct Keyframe(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
-
 /// <summary>
 /// A curve through keyframes, cubic Hermite between neighbours (each segment uses the left key's
 /// out-tangent and the right key's in-tangent). An infinite tangent holds the left value up to the

@@ -3,18 +3,6 @@ using Brackwood.Engine.UI;
 
 namespace Brackwood.Engine.Tweens;
 
-internal enum ValueKind : byte
-{
-    /// <summary>No value: a delayed or repeating call.</summary>
-    Call,
-    Float, Int, Vector2, Vector3, Quaternion, Color, Alpha,
-    Position, LocalPosition, Axis, LocalAxis, Scale,
-    Rotation, LocalRotation, LookAt,
-    Path, LocalPath, Jump, LocalJump,
-    PunchPosition, PunchScale, PunchRotation,
-    ShakePosition, ShakeRotation,
-}
-
 /// <summary>
 /// One tween of one value. All kinds share this class so that one pool serves them all; values
 /// are packed into a Vector4 (x for floats, xy, xyz, rgba) or kept as quaternions for rotations.

@@ -3,51 +3,8 @@ using Brackwood.Engine.Tweens;
 
 namespace Brackwood.Engine.UI;
 
-/// <summary>What a recycling list shows: how many cells, how big each is, and the cell for a data index.</summary>
-public interface IRecyclingListDataSource
-{
-    int GetNumberOfCells(RecyclingList list);
-    /// <summary>Height (vertical list) or width (horizontal list) of the cell, in canvas units.</summary>
-    float GetCellViewSize(RecyclingList list, int dataIndex);
-    /// <summary>A cell bound to the data index; take it from <see cref="RecyclingList.GetCellView{T}"/> so cells are reused.</summary>
-    RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex);
-}
-
-/// <summary>A data source made of delegates.</summary>
-public sealed class RecyclingListSource : IRecyclingListDataSource
-{
-    public required Func<int> Count { get; init; }
-    public required Func<int, float> CellSize { get; init; }
-    /// <summary>Builds a new cell under the given parent (called only when the pool has none).</summary>
-    public required Func<Transform, RecyclingCell> Create { get; init; }
-    /// <summary>Fills a cell (new or reused) with the data of an index.</summary>
-    public Action<RecyclingCell, int>? Bind { get; init; }
-    public string Identifier { get; init; } = "cell";
-
-    public int GetNumberOfCells(RecyclingList list) => Count();
-    public float GetCellViewSize(RecyclingList list, int dataIndex) => CellSize(dataIndex);
-    public RecyclingCell GetCellView(RecyclingList list, int dataIndex, int cellIndex)
-    {
-        var cell = list.GetCellView(Identifier, Create);
-        Bind?.Invoke(cell, dataIndex);
-        return cell;
-    }
-}
-
-/// <summary>A cell of a recycling list; lists reuse cells with the same identifier.</summary>
-public class RecyclingCell : Component
-{
-    public string CellIdentifier { get; set; } = "";
-    public int DataIndex { get; internal set; } = -1;
-    public int CellIndex { get; internal set; } = -1;
-    /// <summary>Shown in the list now (false while waiting in the pool).</summary>
-    public bool IsActive { get; internal set; }
-    public RectTransform RectTransform => (RectTransform)Transform;
-    /// <summary>Called by <see cref="RecyclingList.RefreshActiveCellViews"/> to redraw from the data.</summary>
-    public virtual void RefreshCellView() { }
-}
-
 public enum ListDirection { Vertical, Horizontal }
+
 public enum CellEdge { Before, After }
 
 /// <summary>

@@ -1,31 +1,5 @@
 namespace Brackwood.Engine.UI;
 
-/// <summary>
-/// An ordered list of listeners, as widgets expose them (a button's click, a slider's change).
-/// Listeners run in the order they were added; one that throws is logged and the rest still run.
-/// Removing or adding during an invoke takes effect from the next invoke.
-/// </summary>
-public class UiEventBase<TDelegate> where TDelegate : Delegate
-{
-    private readonly List<TDelegate> _listeners = new();
-    private TDelegate[] _snapshot = [];
-    private bool _snapshotStale;
-
-    public int ListenerCount => _listeners.Count;
-    public void AddListener(TDelegate listener) { _listeners.Add(listener); _snapshotStale = true; }
-    public void RemoveListener(TDelegate listener) { if (_listeners.Remove(listener)) _snapshotStale = true; }
-    public void RemoveAllListeners() { _listeners.Clear(); _snapshotStale = true; }
-
-    protected TDelegate[] Snapshot()
-    {
-        if (_snapshotStale) { _snapshot = _listeners.ToArray(); _snapshotStale = false; }
-        return _snapshot;
-    }
-
-    protected static void Report(Exception ex, TDelegate listener) =>
-        Log.Exception(ex, $"[UiEvent] - listener {listener.Method.DeclaringType?.Name}.{listener.Method.Name}");
-}
-
 public sealed class UiEvent : UiEventBase<Action>
 {
     public void Invoke()
@@ -33,17 +7,6 @@ public sealed class UiEvent : UiEventBase<Action>
         foreach (var l in Snapshot())
         {
             try { l(); } catch (Exception ex) { Report(ex, l); }
-        }
-    }
-}
-
-public sealed class UiEvent<T> : UiEventBase<Action<T>>
-{
-    public void Invoke(T value)
-    {
-        foreach (var l in Snapshot())
-        {
-            try { l(value); } catch (Exception ex) { Report(ex, l); }
         }
     }
 }

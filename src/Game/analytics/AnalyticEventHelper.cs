@@ -437,21 +437,6 @@ public enum LevelEndSummaryType
     HintValue = 13, LiveEventObject = 14, JigSawPuzzleObject = 15,
 }
 
-/// <summary>How a level was failed.</summary>
-public enum FailType { OutOfTime = 0, OutOfSpace = 1, Quit = 2 }
-
-/// <summary>The publisher's names of the fail types.</summary>
-public static class HarbelUIFailTypeMapper
-{
-    public static string GetFailType(FailType failType) => failType switch
-    {
-        FailType.OutOfTime => "out_of_time",
-        FailType.OutOfSpace => "out_of_space",
-        FailType.Quit => "quit",
-        _ => ((int)failType).ToString(CultureInfo.InvariantCulture),
-    };
-}
-
 public static partial class AnalyticEventHelper
 {
     /// <summary>A transaction event filled with the current level facts.</summary>

@@ -5,12 +5,6 @@ using Vessick.Rud.Core;
 
 namespace Brackwood.Analytics;
 
-/// <summary>An event's parameters: key to value, enumerated in the order the keys were added.</summary>
-public sealed class ParameterMap : Dictionary<string, object?>
-{
-    public ParameterMap() : base(StringComparer.Ordinal) { }
-}
-
 /// <summary>
 /// The single entry point through which every subsystem reports the maker's named analytics events:
 /// an event's operation turns its record into a parameter map with the event's fixed keys and hands

@@ -103,22 +103,3 @@ public static class DailyQuestAnalytics
     public static HarbelFeatureStatusType Status(QuestData questData) =>
         questData.State == QuestState.Success ? HarbelFeatureStatusType.Task_Completed : HarbelFeatureStatusType.Task_Progressed;
 }
-
-/// <summary>The analytics of the daily quests' reports: the publisher's "daily_task" feature events.</summary>
-public sealed class QuestAnalytics : IQuestReports
-{
-    public void QuestDayStarted() => DailyQuestAnalytics.SendQuestFeatureStartEvent();
-
-    public void QuestDayEnded() => DailyQuestAnalytics.SendQuestFeatureCompleteEvent();
-
-    public void QuestButtonClicked(QuestAnalyticStateType state) => DailyQuestAnalytics.SendQuestFeatureButtonClickedEvent(state);
-
-    public void QuestScreenShown(QuestAnalyticStateType state, HarbelFeatureScreenType screen, HarbelFeatureSourceType source) =>
-        DailyQuestAnalytics.SendQuestFeatureImpressionEvent(state, screen, source);
-
-    public void QuestScreenClicked(QuestAnalyticStateType state, HarbelFeatureScreenType screen, HarbelFeatureSourceType source,
-        HarbelFeatureButtonType button, QuestAnalyticButtonStateType buttonState) =>
-        DailyQuestAnalytics.SendQuestFeatureScreenClickedEvent(state, screen, source, button, buttonState);
-
-    public void QuestProgressed(QuestData quest, int order) => DailyQuestAnalytics.SendQuestFeatureProgressEvent(quest, order);
-}

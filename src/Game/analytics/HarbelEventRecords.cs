@@ -26,29 +26,19 @@ public sealed class HarbelAnalyticEventAssetDownloadData : HarbelAnalyticEventDa
     public string? String4 { get; set; }
 }
 
-/// <summary>A start-up funnel step: String1 "loading", String2 the step, String4 its detail, and the moment it happened.</summary>
-public abstract class HarbelAnalyticLoadingStepData : HarbelAnalyticEventData
-{
-    public string? String1 { get; set; }
-    public string? String2 { get; set; }
-    public string? String3 { get; set; }
-    public string? String4 { get; set; }
-    public DateTime ReportedTs { get; set; }
-    /// <summary>Install and first-run funnel steps, which a full cache keeps.</summary>
-    public virtual bool IsKept => true;
-}
-
 public sealed class HarbelAnalyticEventClientInitData : HarbelAnalyticLoadingStepData;
+
 public sealed class HarbelAnalyticEventRCRequestStartedData : HarbelAnalyticLoadingStepData;
+
 public sealed class HarbelAnalyticEventRCRequestCompletedData : HarbelAnalyticLoadingStepData;
+
 public sealed class HarbelAnalyticEventTosShownData : HarbelAnalyticLoadingStepData;
+
 public sealed class HarbelAnalyticEventTosAcceptedData : HarbelAnalyticLoadingStepData;
+
 public sealed class HarbelAnalyticEventAttShownData : HarbelAnalyticLoadingStepData;
+
 public sealed class HarbelAnalyticEventAttClosedData : HarbelAnalyticLoadingStepData;
-public sealed class HarbelAnalyticEventPlayFabLoginStartedData : HarbelAnalyticLoadingStepData { public override bool IsKept => false; }
-public sealed class HarbelAnalyticEventPlayFabLoginCompletedData : HarbelAnalyticLoadingStepData { public override bool IsKept => false; }
-public sealed class HarbelAnalyticEventNotifPopupShownData : HarbelAnalyticLoadingStepData { public override bool IsKept => false; }
-public sealed class HarbelAnalyticEventNotifPopupClosed : HarbelAnalyticLoadingStepData { public override bool IsKept => false; }
 
 /// <summary>A scene's load: started (times 0) or finished (the measured milliseconds), with the game state.</summary>
 public abstract class HarbelAnalyticSceneLoadData : HarbelAnalyticEventData
@@ -65,8 +55,11 @@ public abstract class HarbelAnalyticSceneLoadData : HarbelAnalyticEventData
 }
 
 public sealed class HarbelAnalyticEventGameLoadStartedData : HarbelAnalyticSceneLoadData;
+
 public sealed class HarbelAnalyticEventGameLoadedData : HarbelAnalyticSceneLoadData;
+
 public sealed class HarbelAnalyticEventLobbyLoadStartedData : HarbelAnalyticSceneLoadData;
+
 public sealed class HarbelAnalyticEventLobbyLoadedData : HarbelAnalyticSceneLoadData { public string? PlayerTime { get; set; } }
 
 /// <summary>An event with two decimals and String2 to String5.</summary>
@@ -81,7 +74,9 @@ public abstract class HarbelAnalyticAmountEventData : HarbelAnalyticEventData
 }
 
 public sealed class HarbelAnalyticEventLevelLoadStartData : HarbelAnalyticAmountEventData;
+
 public sealed class HarbelAnalyticEventLevelLoadEndData : HarbelAnalyticAmountEventData;
+
 /// <summary>The remote values applied: String2 their ids, String3 the level order's id, String4 the source, String5 the segments; Value the request's duration, Amount its size.</summary>
 public sealed class HarbelAnalyticEventRCDataApplied : HarbelAnalyticAmountEventData;
 
@@ -108,13 +103,21 @@ public abstract class HarbelAnalyticTextEventData : HarbelAnalyticEventData
 
 /// <summary>An A/B test assigned ("start") or deactivated ("end"), with its names and ids in String3 to String8.</summary>
 public sealed class HarbelAnalyticEventExperimentData : HarbelAnalyticTextEventData;
+
 public sealed class HarbelAnalyticEventStoreImpressionData : HarbelAnalyticTextEventData;
+
 public sealed class HarbelAnalyticEventStoreClosedData : HarbelAnalyticTextEventData;
+
 public sealed class HarbelAnalyticEventStoreClickedBuyData : HarbelAnalyticTextEventData;
+
 public sealed class HarbelAnalyticEventStoreNativeImpressionData : HarbelAnalyticTextEventData;
+
 public sealed class HarbelAnalyticEventStorePurchaseCompletedData : HarbelAnalyticTextEventData;
+
 public sealed class HarbelAnalyticEventStorePurchaseCancelledData : HarbelAnalyticTextEventData;
+
 public sealed class HarbelAnalyticEventStoreErrorData : HarbelAnalyticTextEventData;
+
 public sealed class HarbelAnalyticEventPurchaseCollectedData : HarbelAnalyticTextEventData;
 
 /// <summary>The start or end of an in-place relaunch: its kind and the ids it carries.</summary>
@@ -186,6 +189,7 @@ public abstract class HarbelAnalyticEventPvpFeatureData : HarbelAnalyticEventDat
 }
 
 public sealed class HarbelAnalyticEventPvpFeatureCompleteData : HarbelAnalyticEventPvpFeatureData;
+
 public sealed class HarbelAnalyticEventPvpFeatureProgressData : HarbelAnalyticEventPvpFeatureData;
 
 /// <summary>An error taken from the log: String1 is "error" or "unhandled".</summary>

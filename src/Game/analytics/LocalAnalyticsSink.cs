@@ -217,16 +217,3 @@ public sealed class LocalAnalyticsSink
     /// <summary>The path of the n-th rotated file (1 is the newest).</summary>
     public string Rotated(int n) => Path.Combine(Folder, $"events.{n.ToString(CultureInfo.InvariantCulture)}.jsonl");
 }
-
-/// <summary>
-/// The game-analytics service as far as the game uses it: the shop's business event, kept by the local
-/// analytics sink and sent by the design-event adapter once it is initialised.
-/// </summary>
-public static class GameAnalyticsService
-{
-    public static void NewBusinessEvent(string currency, int amount, string itemType, string itemId, string cartType)
-    {
-        LocalAnalyticsSink.Current?.WriteBusiness(currency, amount, itemType, itemId, cartType);
-        VessickGAnalytics.SendBusinessEvent(currency, amount, itemType, itemId, cartType);
-    }
-}

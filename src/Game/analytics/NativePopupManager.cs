@@ -7,25 +7,6 @@ using Brackwood.UI;
 
 namespace Brackwood.Analytics;
 
-/// <summary>Where the terms question's links point, one set per engine.</summary>
-public sealed class ConsentSettings
-{
-    private static readonly EngineLocal<ConsentSettings> PerEngine = new(static () => new ConsentSettings());
-    public static ConsentSettings Current => PerEngine.Get();
-
-    /// <summary>The publisher's site; the terms page is its "/terms-of-service", the privacy part of it "#!/privacy".</summary>
-    public string PublisherSite { get; set; } = "https://www.harbel.example";
-
-    /// <summary>
-    /// Runs that script the game (headless runs, pictures, tests) answer the question on the player's behalf: the
-    /// question shows and is agreed to at once, as a player pressing its button would.
-    /// </summary>
-    public bool AgreeOnPlayersBehalf { get; set; }
-
-    public string TermsLink => PublisherSite.TrimEnd('/') + "/terms-of-service";
-    public string PrivacyLink => TermsLink + "#!/privacy";
-}
-
 /// <summary>
 /// The terms-of-service gate. On a start without a stored consent of true the question shows once the SDK's runtime has
 /// started; the player agrees with its button, and at the fourth end of frame after that the consent is stored and

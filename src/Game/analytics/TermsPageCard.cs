@@ -11,77 +11,6 @@ using Brackwood.UI;
 
 namespace Brackwood.Analytics;
 
-/// <summary>A page as the card reads it: its title and its paragraphs, one blank line between them.</summary>
-public sealed record ReadablePage(string Title, string Text);
-
-/// <summary>
-/// Reads a page shipped with the game (a small HTML document in the content folder) into its title and plain
-/// paragraphs: the first heading (else the document's title) and the text of each paragraph or list item, with the
-/// markup dropped, the entities decoded and the white space of the source folded.
-/// </summary>
-public static partial class ShippedPages
-{
-    public const string TermsOfService = "text/terms-of-service.html", PrivacyPolicy = "text/privacy-policy.html";
-
-    [GeneratedRegex(@"<h1[^>]*>(.*?)</h1>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
-    private static partial Regex Heading();
-    [GeneratedRegex(@"<title[^>]*>(.*?)</title>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
-    private static partial Regex DocumentTitle();
-    [GeneratedRegex(@"<(p|li)(\s[^>]*)?>(.*?)</\1>", RegexOptions.Singleline | RegexOptions.IgnoreCase)]
-    private static partial Regex Paragraph();
-    [GeneratedRegex(@"<[^>]*>", RegexOptions.Singleline)]
-    private static partial Regex Tag();
-    [GeneratedRegex(@"\s+")]
-    private static partial Regex Space();
-
-    /// <summary>The page's readable form; null when the document has neither a title nor a paragraph.</summary>
-    public static ReadablePage? Read(string html)
-    {
-        string title = Plain((Heading().Match(html) is { Success: true } h ? h : DocumentTitle().Match(html)).Groups[1].Value);
-        var text = new StringBuilder();
-        foreach (Match p in Paragraph().Matches(html))
-        {
-            string line = Plain(p.Groups[3].Value);
-            if (line.Length == 0) continue;
-            if (text.Length > 0) text.Append("\n\n");
-            text.Append(line);
-        }
-        return title.Length == 0 && text.Length == 0 ? null : new ReadablePage(title, text.ToString());
-    }
-
-    private static string Plain(string markup) => WebUtility.HtmlDecode(Space().Replace(Tag().Replace(markup, " "), " ")).Trim();
-
-    /// <summary>The shipped page at the content path; null (logged) when it is missing or unreadable.</summary>
-    public static ReadablePage? Load(string relativePath)
-    {
-        if (ContentPaths.FindShippedContent() is { } root && ContentPaths.Resolve(root, relativePath) is { } path)
-            return LoadFile(path);
-        Log.Warning($"[ShippedPages] - Load: {relativePath} is not in the content folder");
-        return null;
-    }
-
-    /// <summary>The page in the file; null (logged) when it is missing, unreadable or no page.</summary>
-    public static ReadablePage? LoadFile(string path)
-    {
-        try
-        {
-            if (File.Exists(path))
-                return Read(File.ReadAllText(path)) ?? Warn($"{path} holds no title and no paragraph");
-            return Warn($"{path} is missing");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return Warn($"{path} cannot be read ({ex.Message})");
-        }
-    }
-
-    private static ReadablePage? Warn(string why)
-    {
-        Log.Warning("[ShippedPages] - Load: " + why);
-        return null;
-    }
-}
-
 /// <summary>
 /// A page shown in the game on a card, over the terms question, where the desktop has no browser to show it: the
 /// page's title and text and a Close button that takes the card away and leaves the question as it was.
@@ -154,19 +83,4 @@ public static class TermsPageCard
         state.Frame = null;
         state.Close = null;
     }
-}
-
-/// <summary>The page card as the settings popup reaches it.</summary>
-public sealed class ShippedPageCard : IShippedPageCard
-{
-    public static readonly ShippedPageCard Instance = new();
-
-    public bool ShowFile(string path)
-    {
-        if (ShippedPages.LoadFile(path) is not { } page) return false;
-        TermsPageCard.Show(page);
-        return true;
-    }
-
-    public void Hide() => TermsPageCard.Hide();
 }

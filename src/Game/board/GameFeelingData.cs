@@ -7,17 +7,6 @@ using Brackwood.Platform;
 
 namespace Brackwood.Board;
 
-/// <summary>The developer debug menu's switch: while it is on, tuning values come from the menu instead of remote values.</summary>
-public static class DebugManager
-{
-    private sealed class Flag { public bool Value; }
-    private static readonly EngineLocal<Flag> Slot = new(static () => new Flag());
-
-#pragma warning disable IDE1006 // the debug menu's name for it
-    public static bool isDebuggingActive { get => Slot.Get().Value; set => Slot.Get().Value = value; }
-#pragma warning restore IDE1006
-}
-
 /// <summary>
 /// The tuning of how board objects move: lifts, punches and pops of the bar's flights and merges, the
 /// moving feelings one of which the remote "CollectFeeling" picks, and the physics of objects falling

@@ -2,35 +2,6 @@ using Brackwood.Level;
 
 namespace Brackwood.Board;
 
-/// <summary>The player's gold as a level reads and spends it (the gold hub).</summary>
-public interface ILevelGold
-{
-    bool IsInitialized { get; }
-
-    /// <summary>The stored total.</summary>
-    int TotalGold { get; }
-
-    /// <summary>The extra gold a won level of the hardness earns (0 for a normal level or no class).</summary>
-    int BonusFor(int hardness);
-
-    /// <summary>The gold a won level earns from the time left on its timer.</summary>
-    int CalculateEarnedGoldAmount(int levelTotalGivenTime, int remainingTime);
-
-    /// <summary>Adds (or, negative, takes) gold with its source and the publisher text of its transaction; false when refused.</summary>
-    bool UpdateGoldAmount(int addValue, string source, string? transactionText, bool alsoTweenIt);
-}
-
-/// <summary>The pre-level boosters as a level reads them (the booster hub).</summary>
-public interface ILevelBoosters
-{
-    bool IsInitialized { get; }
-
-    /// <summary>The boosters in their list order.</summary>
-    IReadOnlyList<SBoosterZozaData> BoosterZozaDataList { get; }
-
-    SBoosterZozaData? GetBoosterLocalDataByID(int identifierValue);
-}
-
 /// <summary>
 /// The economy's hubs as a level reads them: the player's gold, the boosters and whether the hearts are unlimited.
 /// The economy sits above the board, so the game's composition sets these; until then each gives none.

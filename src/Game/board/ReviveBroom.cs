@@ -8,26 +8,6 @@ using Brackwood.Level;
 
 namespace Brackwood.Board;
 
-/// <summary>A state behaviour of the broom's animator: when the animator leaves its state, the animator's object is deactivated.</summary>
-public sealed class ReviveBroomAnimationBehaviour
-{
-    private readonly Animator _animator;
-
-    public ReviveBroomAnimationBehaviour(Animator animator, string stateName)
-    {
-        _animator = animator;
-        StateName = stateName;
-        animator.StateExited += (_, state) => { if (state == StateName) OnStateExit(); };
-    }
-
-    public string StateName { get; }
-
-    public void OnStateExit()
-    {
-        if (!_animator.IsDestroyed) _animator.SceneObject.SetActive(false);
-    }
-}
-
 /// <summary>
 /// The broom of the animated clear: a sweep along the bar; as it passes slot i the i-th callback of
 /// <see cref="OnBroomReachedTileAtIndex"/> runs (the bar fills one per cleared object).

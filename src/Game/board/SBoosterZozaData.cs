@@ -3,8 +3,6 @@ using Vessick.Rud.Core;
 
 namespace Brackwood.Board;
 
-public enum SBoosterType { DiscoBall = 0, ExtraTime = 1 }
-
 /// <summary>How the current booster selection came about.</summary>
 public enum SBoosterSelectionWayEnum { None = 0, AutoSelect = 1, ManualSelect = 2 }
 

@@ -9,14 +9,6 @@ using Brackwood.Level;
 
 namespace Brackwood.Content;
 
-/// <summary>What the download system reports as its units start and end; the analytics listen.</summary>
-public interface IDownloadReports
-{
-    void DownloadStarted(string key);
-    /// <summary>A unit ended; the elapsed time is its whole duration in seconds.</summary>
-    void DownloadEnded(string key, float elapsedSeconds, bool succeeded);
-}
-
 /// <summary>
 /// Keeps the content the player will need soon on the device: the object packs of the next levels, then the
 /// packs of the live events whose resources are remote. One unit downloads at a time, levels first; a failure

@@ -7,8 +7,6 @@ using Vessick.Rud.Core;
 
 namespace Brackwood.Economy;
 
-public enum SBoosterVisualStatusEnum { Locked = 0, OnSale = 1, Free = 2, Available = 3, AvailableInfinity = 4 }
-
 /// <summary>One booster of the "BoostersData" document.</summary>
 public sealed class SBoosterRawData
 {

@@ -7,17 +7,6 @@ using Vessick.Rud.Core;
 
 namespace Brackwood.Economy;
 
-/// <summary>Rewarded videos: no video service exists on the desktop, so every video offer stays hidden.</summary>
-public static class RewardedVideoOffers
-{
-    /// <summary>Whether a rewarded-video service can play a video now.</summary>
-    public static Func<bool> IsAvailable { get; set; } = static () => false;
-
-    /// <summary>Shows a video offer's control only when it gives something and a video can be played.</summary>
-    public static void Show(SRewardedButtonBehaviour? button, bool offered) =>
-        button?.SceneObject.SetActive(offered && IsAvailable());
-}
-
 /// <summary>
 /// The get-lives popup: every missing heart for gold, or hearts for a rewarded video, with the
 /// countdown to the next free heart. Reaching full hearts while it is open closes it.

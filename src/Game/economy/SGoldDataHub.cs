@@ -22,26 +22,6 @@ public sealed class SGoldConfigData
     public SGoldRewardByGameConfigData GoldRewardFormulaByGame { get; set; } = new();
 }
 
-/// <summary>The gold as the game sees it: the stored total, the level-gold globals and the hardness bonuses.</summary>
-public sealed class SGoldZozaData
-{
-    public int ExtraGoldForHardLevel;
-    public int ExtraGoldForVeryHardLevel;
-
-    public GVar<int> TotalGoldAmount => LocalDataSystem.Current?.PlayerCurrencySaveDataProvider.Data.CurrentGold
-        ?? throw new InvalidOperationException("[SGoldZozaData] The local data system is not running.");
-    public GVar<int> MaxGoldEarnableByRemainingTime => RareDudaVur.MaxGoldEarnableBySingleLevel;
-    public GVar<int> BaseRewardAmount => RareDudaVur.BaseGoldRewardEarnableBySingleLevel;
-
-    /// <summary>The extra gold of a level of the hardness (0 for a normal level or no class).</summary>
-    public int BonusFor(int hardness) => hardness switch
-    {
-        (int)LevelHardnessEnum.Hard => ExtraGoldForHardLevel,
-        (int)LevelHardnessEnum.VeryHard => ExtraGoldForVeryHardLevel,
-        _ => 0,
-    };
-}
-
 /// <summary>
 /// Gold: the configuration, every change of the amount with its analytics, and the gold a won level
 /// earns from the time left on its timer.
@@ -173,13 +153,4 @@ public sealed class SGoldDataHub : SDataHub, ILevelGold
         GoldBarField?.TweenValue();
         return true;
     }
-}
-
-/// <summary>The home screen's gold field, as the gold hub drives it.</summary>
-public interface ISGoldBarField
-{
-    /// <summary>Runs the field's count-up to the stored amount.</summary>
-    void TweenValue();
-    /// <summary>Holds (true) the shown number while coins are on their way, or ends one hold.</summary>
-    void HoldCount(bool hold);
 }

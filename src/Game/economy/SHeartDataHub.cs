@@ -13,23 +13,6 @@ public sealed class SReviveHeartSection
     public SHeartConfigData? HeartData { get; set; }
 }
 
-/// <summary>The hearts as the game sees them: the heart record's values and the heart globals.</summary>
-public sealed class SHeartZozaData
-{
-    private static HeartSaveData Record => LocalDataSystem.Current?.HeartSaveDataProvider.Data
-        ?? throw new InvalidOperationException("[SHeartZozaData] The local data system is not running.");
-
-    public GVar<int> CurrentHeartAmount => Record.CurrentHeartAmount;
-    public GVar<long> NextHeartRefillEpoch => Record.LatestHeartRefillEpoch;
-    public GVar<long> InfinityHeartExpireEpoch => Record.InfinityHeartExpireEpoch;
-    public int InfinityHeartInitDuration { get => Record.InfinityHeartInitDuration; set => Record.InfinityHeartInitDuration = value; }
-
-    public int MaxAllowedHeartAmount => RareDudaVur.MaxAllowedHeartAmount.value;
-    public int RefillTimeGapRequired => RareDudaVur.EachHeartRestorationTime.value;
-    public float RequiredGoldPerHeart => RareDudaVur.PriceForEach.value;
-    public int RwSaleAmountForRefill => RareDudaVur.RwSaleAmountForRefill.value;
-}
-
 /// <summary>
 /// Hearts: the configuration, the refill timer (with the time the game was closed inside a level),
 /// infinite lives and the cost of a failed level. Every heart change goes through here.
@@ -282,10 +265,4 @@ public sealed class SHeartDataHub : SDataHub
 
     /// <summary>Runs the check when the heart bar's countdown ends.</summary>
     public void OnTimerFinished() => HandleHeartTimer();
-}
-
-/// <summary>The home screen's heart field, as the heart hub drives it.</summary>
-public interface ISHeartBarField
-{
-    void ShowHeartAmount(int amount, bool showPlus);
 }

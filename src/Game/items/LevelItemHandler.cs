@@ -4,24 +4,6 @@ using Brackwood.Level;
 
 namespace Brackwood.Items;
 
-/// <summary>What the running level calls on each of its item handlers, in life-cycle order.</summary>
-public interface ILevelItemHandler
-{
-    ObjectType ObjectType { get; }
-    int ItemType { get; }
-    void SetLevelBehaviour(LevelBehaviour level);
-    void BeforeInit();
-    void Init(Action onComplete);
-    void InitTutorial();
-    void Run();
-    void AfterRun();
-    void Ready();
-    void Stop();
-    void DeInit();
-    void Resume();
-    void Pause();
-}
-
 /// <summary>
 /// Base of every level mechanic: a component on its own object under the level. The level drives it
 /// through before-init, init (reported once), run, after-run, ready (held back while its first-time

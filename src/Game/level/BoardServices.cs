@@ -4,51 +4,6 @@ using Brackwood.Platform;
 
 namespace Brackwood.Level;
 
-/// <summary>Why the level timer is paused; it runs only while no source is active.</summary>
-public enum TimerSources
-{
-    TimeFreeze = 0, InGameUI = 1, Application = 2, PowerUPTutorials = 3, SpotlightTutorial = 4, PauseMenu = 5,
-    SpecialObjectTutorial = 6, FailPopUp = 7, Discoball = 8, DiscoballInGame = 9, ExtraTime = 10, PowerUpShop = 11,
-    TimerTutorial = 12, PopupShop = 13, IncentivePopup = 14,
-}
-
-/// <summary>What board objects and effects need of the level timer.</summary>
-public interface ILevelTimer
-{
-    void Pause(TimerSources source);
-    void Resume(TimerSources source);
-    /// <summary>Holds a source for one owner, so owners of one source release only their own hold.</summary>
-    void Pause(TimerSources source, object owner) => Pause(source);
-    void Resume(TimerSources source, object owner) => Resume(source);
-    /// <summary>Number of active pause sources.</summary>
-    int GetSourceCount();
-    /// <summary>Seconds left; -1 before a countdown is registered.</summary>
-    float GetTimeRemaining();
-    /// <summary>Adds seconds to the countdown with a short animation.</summary>
-    void ExtendTime(int value);
-    /// <summary>Adds seconds to the countdown at once, one real second later.</summary>
-    void AddExtraTime(int extraTime);
-}
-
-/// <summary>The configuration table (remote values over editor defaults, by key) as board code reads it.</summary>
-public interface IGameConfigValues
-{
-    string GetStringKey(string key);
-    int GetIntegerKey(string key);
-    bool GetBoolKey(string key);
-}
-
-/// <summary>The game's configuration table as board code reads it.</summary>
-public sealed class ConfigTableValues(Brackwood.App.Config.GameConfigValuesData table) : IGameConfigValues
-{
-    public string GetStringKey(string key) => table.GetStringKey(key);
-    public int GetIntegerKey(string key) => table.GetIntegerKey(key);
-    public bool GetBoolKey(string key) => table.GetBoolKey(key);
-}
-
-/// <summary>The collectibles that fly to the header's event items.</summary>
-public enum WeeklyItemKind { Key, JigsawPuzzle, Renovation }
-
 /// <summary>Scene values of the game that board objects read (editor-authored in the level scene).</summary>
 public sealed class SceneObjectValues
 {

@@ -8,23 +8,6 @@ using Brackwood.LevelFlow;
 
 namespace Brackwood.Level;
 
-/// <summary>The level's parameters: its duration in seconds, from the document.</summary>
-public sealed class LevelParameters : Component
-{
-    private float _duration;
-    public float Duration { get => _duration; set => _duration = value; }
-}
-
-/// <summary>Where the next level document comes from.</summary>
-public enum LevelStartSourceMode { Index = 0, Tag = 1, Json = 2 }
-
-public sealed class LevelStartSourceConfig
-{
-    public LevelStartSourceMode StartSourceMode { get; set; } = LevelStartSourceMode.Index;
-    public string? Json { get; set; }
-    public int Tag { get; set; }
-}
-
 /// <summary>
 /// One running level: its copy of the document, grid, registered item handlers (in load order) and the
 /// objects they put on the board. It drives the handlers through before-init, init (every handler must

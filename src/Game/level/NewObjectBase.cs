@@ -5,14 +5,6 @@ using Brackwood.Engine.Tweens;
 
 namespace Brackwood.Level;
 
-/// <summary>What the input variations call on a board object under a finger.</summary>
-public interface IObjectInteraction
-{
-    void OnFocus();
-    void DeFocus();
-    void Selected();
-}
-
 /// <summary>
 /// Base of every object on the board. It gathers the object's companions (body, colliders, outline,
 /// variant table, layer switch, scale control), answers focus and selection, and raises

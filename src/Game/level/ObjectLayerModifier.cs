@@ -2,20 +2,6 @@ using Brackwood.Engine;
 
 namespace Brackwood.Level;
 
-/// <summary>The physics layers board objects move between.</summary>
-public enum PhysicsLayerEnumValues
-{
-    Object = PhysicsLayers.Object,
-    Background = PhysicsLayers.Background,
-    ObjectDontCollideWithObject = PhysicsLayers.ObjectDontCollideWithObject,
-    ObjectExclude = PhysicsLayers.ObjectExclude,
-    TutorialPointObject = PhysicsLayers.TutorialPointObject,
-    InGameClickable = PhysicsLayers.InGameClickable,
-    DontCollideWithAnything = PhysicsLayers.DontCollideWithAnything,
-    ObjectNoInteraction = PhysicsLayers.ObjectNoInteraction,
-    OnlyPostProcess = PhysicsLayers.OnlyPostProcess,
-}
-
 /// <summary>
 /// Moves one board object (and everything under it) between the physics layers that decide whether
 /// it can be touched: Object and ObjectExclude can, ObjectNoInteraction cannot.

@@ -18,13 +18,3 @@ public static class GameSceneParts
     /// <summary>The game modes other than the default one, by id: the spawn grid of the scene's own board and the mode.</summary>
     public static Dictionary<GameModeId, GameSceneMode> Modes { get; } = [];
 }
-
-/// <summary>A game mode a scene can run: the grid its own board spawns on, that board's walls and how the mode is made.</summary>
-public sealed record GameSceneMode(Func<GridController> Grid, float WallThickness, System.Numerics.Vector2 WallHorizontalOffset,
-    System.Numerics.Vector2 WallVerticalOffset, Func<IGameMode> Create);
-
-/// <summary>A game mode that plays the board of a game scene.</summary>
-public interface ISceneGameMode
-{
-    void Bind(GameScene scene);
-}

@@ -121,13 +121,3 @@ public static class InLevelDisplaySetup
         };
     }
 }
-
-/// <summary>What the goal cards' win stops in the running scene: board input and the level timer.</summary>
-public sealed class SceneWinControls(GameScene scene) : IGoalWinControls
-{
-    public void DeActivateGameplayInput() => scene.InputSources.DeActivateInput(InputDisableSources.DefaultGameplay);
-    public void CancelTimer() => scene.Timer.CancelTimer();
-    /// <summary>The power-up footer, once its buttons are up.</summary>
-    public InGameFooterUIViewController? Footer { get; set; }
-    public void BlockPowerUps() => Footer?.BlockInputForAll();
-}

@@ -535,17 +535,3 @@ public static class LevelEndFlow
         });
     }
 }
-
-/// <summary>The out-of-time revive's effect: time particles fly from the middle of the screen into the star timer.</summary>
-public static class ExtraTimeEffectTemplate
-{
-    public static ExtraTimeByReviveController? Build(NewInGameUIManager display)
-    {
-        if (display.IsDestroyed) return null;
-        var particles = TimeParticleFlight.Build((RectTransform)display.Transform, "ExtraTimeByRevive", out var attractor);
-        var fx = particles.SceneObject.AddComponent<ExtraTimeByReviveController>();
-        fx._particles = particles;
-        fx._attractor = attractor;
-        return fx;
-    }
-}

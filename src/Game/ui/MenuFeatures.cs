@@ -5,61 +5,8 @@ using Brackwood.Engine.UI;
 
 namespace Brackwood.UI;
 
-/// <summary>The moments of the menu's start at which the features' steps run, in the order they come.</summary>
-public enum MenuStartMoment
-{
-    /// <summary>The scene's non-interface controllers are initialised; the input handler is next.</summary>
-    ControllersInitialized,
-    /// <summary>The scene is up and the scroller is held, before the return-from-level sequences play.</summary>
-    StructuresReady,
-    /// <summary>The return-from-level sequences have ended; the menu is about to be handed over.</summary>
-    SequencesEnded,
-    /// <summary>The menu is the player's and the optional-update check has ended, either way.</summary>
-    UpdateCheckEnded,
-    /// <summary>A fast play cut the menu's start short.</summary>
-    FastPlay,
-}
-
 /// <summary>Where a home-screen button stands: its anchor on the home screen and its offset from it.</summary>
 public readonly record struct HomeButtonPlace(Vector2 Anchor, Vector2 Offset);
-
-/// <summary>What a menu-scene part builder is given: the scene's root, the menu canvas and where it adds its start steps.</summary>
-public sealed class MenuSceneContext
-{
-    private readonly List<(MenuStartMoment moment, Action step)> _steps;
-
-    internal MenuSceneContext(Transform sceneRoot, RectTransform canvasRoot, IEnumerable<(MenuStartMoment, Action)> steps)
-    {
-        SceneRoot = sceneRoot;
-        CanvasRoot = canvasRoot;
-        _steps = steps.ToList();
-    }
-
-    /// <summary>The menu scene's root object; controllers placed beneath it are initialised with the scene.</summary>
-    public Transform SceneRoot { get; }
-    /// <summary>The menu canvas, over the screens and the footer.</summary>
-    public RectTransform CanvasRoot { get; }
-
-    /// <summary>Adds a step of this scene's start.</summary>
-    public void AddStartStep(MenuStartMoment moment, Action step) => _steps.Add((moment, step));
-
-    internal IReadOnlyList<Action> StepsAt(MenuStartMoment moment) => _steps.Where(s => s.moment == moment).Select(s => s.step).ToList();
-
-    private readonly List<Task> _waits = new();
-
-    /// <summary>
-    /// Work the return-from-level sequences wait for (the live events' templates loading), added by a step of
-    /// <see cref="MenuStartMoment.StructuresReady"/>: what shows itself after them finds it done however fast it ran.
-    /// </summary>
-    public void WaitBeforeSequences(Task work) => _waits.Add(work);
-
-    internal Task[] TakeWaits()
-    {
-        var all = _waits.ToArray();
-        _waits.Clear();
-        return all;
-    }
-}
 
 /// <summary>
 /// What the menu is made of, as the features register it: the tab screens in their strip order, the popup

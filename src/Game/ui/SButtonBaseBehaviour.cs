@@ -4,12 +4,6 @@ using Brackwood.Engine.UI;
 
 namespace Brackwood.UI;
 
-/// <summary>The kinds of feedback a press or release gives.</summary>
-public enum SInteractionTypeEnum
-{
-    None = 0, SmallButton = 1, BigButton = 2, FooterButtonPress = 3, FooterButtonRelase = 4, XButton = 5, PopUpOpen = 6,
-}
-
 /// <summary>The six event lists of a button, in order.</summary>
 public sealed class SButtonEvents
 {

@@ -4,17 +4,6 @@ using Brackwood.Engine.UI;
 
 namespace Brackwood.UI;
 
-/// <summary>Switches a canvas's drawing and, when asked, its input raycaster.</summary>
-public static class SCanvasSwitch
-{
-    public static void EnableCanvas(Canvas? canvas, bool isEnabled, bool alsoRaycaster)
-    {
-        if (canvas is null || canvas.IsDestroyed) return;
-        canvas.Enabled = isEnabled;
-        if (alsoRaycaster) canvas.RaycasterEnabled = isEnabled;
-    }
-}
-
 /// <summary>The event lists of a popup that its animations and decorations listen to.</summary>
 public sealed class SPopupEvents
 {
@@ -145,39 +134,4 @@ public abstract class SPopupBaseBehaviour : Behaviour
     protected abstract void OnOpenCompleted();
     protected abstract void OnCloseStarted();
     protected abstract void OnCloseCompleted();
-}
-
-/// <summary>The ordinary popup base: every hook is empty, so a popup overrides only what it needs.</summary>
-public class SGenericPopupBehaviour : SPopupBaseBehaviour
-{
-    protected override void OnInit() { }
-    protected override void OnDeInit() { }
-    protected override void OnRefresh() { }
-    protected override void OnOpenStarted() { }
-    protected override void OnOpenCompleted() { }
-    protected override void OnCloseStarted() { }
-    protected override void OnCloseCompleted() { }
-}
-
-/// <summary>The buttons and bound text fields beneath a popup or a screen, set up and taken down together.</summary>
-internal static class UiParts
-{
-    /// <summary>Finds every button and text field beneath the owner (inactive ones too), initialises them and registers the buttons.</summary>
-    public static void CollectAndInitialize(Component owner, List<SButtonBaseBehaviour> buttons, List<SInfoFieldBase> fields)
-    {
-        buttons.Clear();
-        buttons.AddRange(owner.GetComponentsInChildren<SButtonBaseBehaviour>(includeInactive: true));
-        foreach (var b in buttons) b.Initialize();
-        SInputHandlerManager.Instance?.AddButtons(buttons);
-        fields.Clear();
-        fields.AddRange(owner.GetComponentsInChildren<SInfoFieldBase>(includeInactive: true));
-        foreach (var f in fields) f.Initialize();
-    }
-
-    /// <summary>Takes down the buttons and the fields still initialised; destroyed ones are skipped.</summary>
-    public static void DeInitialize(List<SButtonBaseBehaviour> buttons, List<SInfoFieldBase> fields)
-    {
-        foreach (var b in buttons) if (!b.IsDestroyed) b.Deinitialize();
-        foreach (var f in fields) if (!f.IsDestroyed && f.IsInitialized) f.DeInitialize();
-    }
 }

@@ -5,32 +5,6 @@ using Brackwood.Platform;
 
 namespace Brackwood.UI;
 
-/// <summary>The return-from-level sequences.</summary>
-public enum SSequenceDefineEnumType { StarChestSequence = 0, LevelChestSequence = 1, WeeklyChallengeSequence = 2, LevelEarnings = 3 }
-
-/// <summary>One sequence and the global event that starts it.</summary>
-public sealed class SSequenceDefine
-{
-    public SSequenceDefine(SSequenceDefineEnumType type) { Type = type; }
-    public SSequenceDefineEnumType Type { get; }
-    /// <summary>Raised to start the sequence; the sequence's own feature listens.</summary>
-    public GameEvent<SSequenceDefineEnumType> OnSequenceStarted { get; } = new();
-}
-
-/// <summary>The sequences in play order: earnings, star chest, level chest, weekly challenge.</summary>
-public sealed class SSequenceDefineDataHub : SDataHub
-{
-    public List<SSequenceDefine> SequenceOrderList { get; } =
-    [
-        new(SSequenceDefineEnumType.LevelEarnings),
-        new(SSequenceDefineEnumType.StarChestSequence),
-        new(SSequenceDefineEnumType.LevelChestSequence),
-        new(SSequenceDefineEnumType.WeeklyChallengeSequence),
-    ];
-
-    public SSequenceDefine? Get(SSequenceDefineEnumType type) => SequenceOrderList.FirstOrDefault(s => s.Type == type);
-}
-
 /// <summary>
 /// Plays the return-from-level sequences one after another. A sequence starts when its event is
 /// raised and hands over by raising the step-to-next event; a speed-up runs the current one at triple
@@ -148,21 +122,5 @@ public sealed class SSequenceManager : SNonUIControllerBase
     {
         try { handlers?.Invoke(); }
         catch (Exception ex) { Log.Exception(ex, "[SSequenceManager] - sequence event"); }
-    }
-}
-
-/// <summary>A parameterless global event; each engine has its own listeners.</summary>
-public sealed class GameEventChannel
-{
-    private sealed class Box { public Action? Event; }
-    private readonly Brackwood.Platform.EngineLocal<Box> _slot = new(static () => new Box());
-
-    public void Subscribe(Action listener) => _slot.Get().Event += listener;
-    public void Unsubscribe(Action listener) => _slot.Get().Event -= listener;
-
-    public void Raise()
-    {
-        try { _slot.Get().Event?.Invoke(); }
-        catch (Exception ex) { Log.Exception(ex, "[GameEventChannel] - Raise"); }
     }
 }

@@ -228,10 +228,3 @@ public static class ScreenCovers
         catch (Exception ex) { Log.Exception(ex, "[ScreenCovers] - " + what); }
     }
 }
-
-/// <summary>Moves <see cref="ScreenCovers"/> on once a frame.</summary>
-public sealed class ScreenCoversPump : Behaviour
-{
-    // The frame runs with its engine entered.
-    protected override void Update() => ScreenCovers.Pump();
-}

@@ -11,61 +11,6 @@ using Brackwood.Platform;
 namespace Brackwood.UI;
 
 /// <summary>
-/// A transition visual: a screen cover whose entry animation covers the screen, asks for the load,
-/// and whose exit animation uncovers the new scene.
-/// </summary>
-public class SingleTransitionHandler : Behaviour
-{
-    public event Action? OnSceneStartsToBeVisible;
-    public event Action? OnSceneStartsToInvisible;
-    public event Action? OnSceneLoadStart;
-
-    public TransitionVisualType TransitionVisualType { get; set; }
-    public UiEvent OnTransitionEnter { get; } = new();
-    public UiEvent OnTransitionExit { get; } = new();
-
-    public virtual void StartTransition() => OnTransitionEnter.Invoke();
-    public virtual bool IsAllowed() => true;
-
-    public void FinishTransition() => OnTransitionExit.Invoke();
-
-    /// <summary>After the real-time delay (cancelled with the visual) the load may begin.</summary>
-    public void StartLoadingScene(float delay) =>
-        Tween.DelayedCall(delay, () => Invoke(OnSceneLoadStart), ignoreTimeScale: true).SetLink(SceneObject);
-
-    public void SetSceneVisibility(bool sceneVisibility) => Invoke(sceneVisibility ? OnSceneStartsToBeVisible : OnSceneStartsToInvisible);
-
-    internal void ClearListeners() => OnSceneStartsToBeVisible = OnSceneStartsToInvisible = OnSceneLoadStart = null;
-
-    private void Invoke(Action? list)
-    {
-        try { list?.Invoke(); }
-        catch (Exception ex) { Log.Exception(ex, "[SingleTransitionHandler] - callback"); }
-    }
-}
-
-/// <summary>A visual with the hint of one special level item; picked at random only once the player has met the item.</summary>
-public sealed class SpecialObjectHintTransitionHandler : SingleTransitionHandler
-{
-    public int SpecialObjectType { get; set; }
-
-    /// <summary>Whether the player has met a special item; the next-feature system answers (none met until it exists).</summary>
-    public static Func<int, bool> IsSpecialItemShown { get; private set; } = static _ => false;
-
-    /// <summary>Registers whether a special item was shown to the player.</summary>
-    public static void RegisterIsSpecialItemShown(Func<int, bool> value) => IsSpecialItemShown = value;
-
-    public override bool IsAllowed() => IsSpecialItemShown(SpecialObjectType);
-}
-
-/// <summary>A transition visual template: what it is, and how to build it under a parent.</summary>
-public sealed record TransitionTemplate(TransitionVisualType Type, Func<Transform, SingleTransitionHandler> Build, int SpecialObjectType = -1, Func<bool>? Allowed = null)
-{
-    public bool IsAllowed() => Allowed?.Invoke() ?? (SpecialObjectType < 0 || SpecialObjectHintTransitionHandler.IsSpecialItemShown(SpecialObjectType));
-    public bool IsSpecialHint => SpecialObjectType >= 0;
-}
-
-/// <summary>
 /// Every scene change goes through here: a visual covers the screen, the records are written and
 /// uploaded, the popup stack is cleared, the scene loads asynchronously, and the cover lifts once the
 /// new scene reports that it is ready (at the latest 2 seconds after that, on real time).

@@ -119,18 +119,6 @@ public static class UiServices
     }
 }
 
-/// <summary>The board's requests for sounds, merge effects and haptics.</summary>
-public interface IBoardFeedback
-{
-    event Action<SoundName>? SoundRequested;
-    /// <summary>A merge sound: true for a merge of goal objects.</summary>
-    event Action<bool>? MergeFxRequested;
-    event Action<PresetType>? HapticRequested;
-}
-
-/// <summary>The loading screen of the start, which shows the player's id in its corner.</summary>
-public interface ILoadingScreen;
-
 /// <summary>Gives the scene being loaded (the loading screen) its popup manager when the start-up asks for it.</summary>
 internal sealed class ScenePopupManagerStarter(GameEngine engine) : IAppManager
 {

@@ -28,25 +28,6 @@ public sealed class AttributionConfig
     public Action<string>? DeferredDeeplink { get; init; }
 }
 
-/// <summary>One event for the service: token, revenue, parameters, ids.</summary>
-public sealed class AttributionEvent(string eventToken)
-{
-    public string EventToken { get; } = eventToken ?? "";
-    public double? Revenue { get; private set; }
-    public string Currency { get; private set; } = "";
-    public string TransactionId { get; set; } = "";
-    public string CallbackId { get; set; } = "";
-    public string ProductId { get; set; } = "";
-    public List<KeyValuePair<string, string>> CallbackParameters { get; } = new();
-    public List<KeyValuePair<string, string>> PartnerParameters { get; } = new();
-
-    public void SetRevenue(double amount, string currency)
-    {
-        Revenue = amount;
-        Currency = currency ?? "";
-    }
-}
-
 /// <summary>
 /// The attribution service's client as the adapter uses it: start with the app token, global callback
 /// parameters, tracked events, ad revenue, the attribution and the device's advertising id. The app token

@@ -4,14 +4,6 @@ using Brackwood.Engine;
 
 namespace Brackwood.Platform.Sdk;
 
-/// <summary>One typed analytics parameter: text, integer or 64-bit float.</summary>
-public readonly record struct FirebaseParameter(string Name, object Value)
-{
-    public static FirebaseParameter Of(string name, string value) => new(name, value);
-    public static FirebaseParameter Of(string name, long value) => new(name, value);
-    public static FirebaseParameter Of(string name, double value) => new(name, value);
-}
-
 /// <summary>
 /// The analytics and crash-report client as the adapters use it: the dependency check, collection switches,
 /// user properties, events, crash-log lines, non-fatal exceptions and the report's identity keys. Each call

@@ -5,60 +5,6 @@ using Brackwood.Engine.Web;
 
 namespace Brackwood.Platform.Sdk;
 
-/// <summary>The hosted services the SDK's adapters report to.</summary>
-public enum SdkService
-{
-    /// <summary>Analytics events, user properties and crash reports.</summary>
-    Firebase,
-    /// <summary>Design and business events.</summary>
-    GameAnalytics,
-    /// <summary>Attribution: sessions, tracked events, ad revenue.</summary>
-    Attribution,
-}
-
-/// <summary>What a service answered: the HTTP status (0 when no answer came) and the body.</summary>
-public readonly record struct SdkServiceAnswer(int Status, string Body)
-{
-    public bool Ok => Status is >= 200 and <= 299;
-}
-
-/// <summary>Carries one client call to its service; the answer arrives on the main thread.</summary>
-public interface ISdkServiceTransport
-{
-    void Send(SdkService service, string operation, byte[] body, IReadOnlyDictionary<string, string> headers, Action<SdkServiceAnswer>? onAnswer);
-}
-
-/// <summary>The services' addresses, one set per engine; an empty address sends nothing.</summary>
-public sealed class SdkServiceEndpoints
-{
-    private static readonly EngineLocal<SdkServiceEndpoints> PerEngine = new(static () => new SdkServiceEndpoints());
-
-    public static SdkServiceEndpoints Current => PerEngine.Get();
-
-    public string FirebaseUrl { get; set; } = "";
-    public string GameAnalyticsUrl { get; set; } = "";
-    public string AttributionUrl { get; set; } = "";
-
-    public string UrlOf(SdkService service) => service switch
-    {
-        SdkService.Firebase => FirebaseUrl,
-        SdkService.GameAnalytics => GameAnalyticsUrl,
-        _ => AttributionUrl,
-    };
-
-    /// <summary>HTTPS anywhere, or plain HTTP to a loopback address (the local stand-ins); nothing else carries the keys.</summary>
-    public static bool IsAllowed(string url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || (u.Scheme == Uri.UriSchemeHttp && u.IsLoopback));
-
-    /// <summary>True when the log line names one of the services' addresses (the transport's own lines).</summary>
-    public bool IsAbout(string text)
-    {
-        foreach (var url in (ReadOnlySpan<string>)[FirebaseUrl, GameAnalyticsUrl, AttributionUrl])
-            if (url.Length > 0 && text.Contains(url.TrimEnd('/'), StringComparison.Ordinal)) return true;
-        return false;
-    }
-}
-
 /// <summary>
 /// The clients' transport, one per engine: a POST of the call's JSON to {address}/{operation} with the
 /// service's headers. A service's calls go one after another, each once the one before it has been answered

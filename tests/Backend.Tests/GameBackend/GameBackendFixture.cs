@@ -5,21 +5,6 @@ using Brackwood.Backend.GameBackend;
 
 namespace Brackwood.Backend.Tests.GameBackend;
 
-/// <summary>A clock the test moves by hand.</summary>
-public sealed class ManualTime : TimeProvider
-{
-    public DateTimeOffset Now { get; set; } = new(2026, 3, 2, 10, 0, 0, TimeSpan.Zero);
-    public override DateTimeOffset GetUtcNow() => Now;
-}
-
-/// <summary>An answer of the game back end: HTTP status and the parsed envelope.</summary>
-public sealed record Answer(int Status, JsonElement Root)
-{
-    public JsonElement Data => Root.GetProperty("data");
-    public string? Error => Root.TryGetProperty("error", out var e) ? e.GetString() : null;
-    public override string ToString() => $"{Status} {Root}";
-}
-
 /// <summary>The local services host with a game back end on a temporary data folder, called over loopback HTTP.</summary>
 public sealed class GameBackendFixture : IAsyncDisposable
 {

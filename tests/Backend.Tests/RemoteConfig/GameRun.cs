@@ -8,15 +8,6 @@ using Log = Brackwood.Engine.Log;
 
 namespace Brackwood.Backend.Tests.RemoteConfig;
 
-/// <summary>A fetch limit that moves only when the test moves it.</summary>
-public sealed class TestStopwatch : IFetchStopwatch
-{
-    public TimeSpan Elapsed { get; set; }
-    /// <summary>Where a restart puts the time: past the limit makes the fetch late from its first status read.</summary>
-    public TimeSpan StartAt { get; set; }
-    public void Restart() => Elapsed = StartAt;
-}
-
 /// <summary>
 /// One start of the game's remote-configuration client on a headless engine, over the production
 /// binding, against a service address. Several runs may share a data folder, as later starts of one

@@ -111,8 +111,3 @@ public class ScrollViewTests
         Assert.Equal(0, content.AnchoredPosition.Y, 1);
     }
 }
-
-internal static class ComponentTestExtensions
-{
-    public static RectTransform RectTransform(this Component c) => (RectTransform)c.Transform;
-}

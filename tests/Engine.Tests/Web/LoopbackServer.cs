@@ -6,12 +6,6 @@ using System.Text;
 
 namespace Brackwood.Engine.Tests.Web;
 
-/// <summary>A request as the loopback server received it.</summary>
-internal sealed record ReceivedRequest(string Method, string Target, Dictionary<string, string> Headers, byte[] Body)
-{
-    public string BodyText => Encoding.UTF8.GetString(Body);
-}
-
 /// <summary>What the server sends back; a null reply from the handler means "never answer".</summary>
 internal sealed record Reply(int Status, string Body = "", string Reason = "", params (string Name, string Value)[] Headers);
 

@@ -13,41 +13,6 @@ using static Brackwood.Analytics.AnalyticEventSender;
 
 namespace Brackwood.Tests.Analytics;
 
-/// <summary>What reaches the SDK bus: analytics events with their parameters, tracking events and the level-tracking signals.</summary>
-internal sealed class BusRecorder : IDisposable
-{
-    private readonly Action<object> _event, _tracking;
-    private readonly Action _begin, _end;
-
-    public BusRecorder()
-    {
-        _event = o =>
-        {
-            var (name, data, _) = ((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o;
-            Events.Add((name, data is null ? null : new List<KeyValuePair<string, object?>>(data)));
-        };
-        _tracking = o => Events.Add(("tracking:" + AdjustEventTokens.NameOf((((string, IDictionary<string, object?>?))o).Item1), null));
-        _begin = () => Events.Add(("LT_BeginTracking", null));
-        _end = () => Events.Add(("LT_EndTracking", null));
-        VessickSDK.AddListener(VessickEvent.Analytics.EventOccured, _event);
-        VessickSDK.AddListener(VessickEvent.AppTracking.CustomEvent, _tracking);
-        VessickSDK.AddListener(VessickEvent.LevelTrackingBegin, _begin);
-        VessickSDK.AddListener(VessickEvent.LevelTrackingEnd, _end);
-    }
-
-    public List<(string Name, List<KeyValuePair<string, object?>>? Parameters)> Events { get; } = new();
-    public IEnumerable<string> Names => Events.Select(static e => e.Name);
-    public List<KeyValuePair<string, object?>> Single(string name) => Assert.Single(Events, e => e.Name == name).Parameters!;
-
-    public void Dispose()
-    {
-        VessickSDK.RemoveListener(VessickEvent.Analytics.EventOccured, _event);
-        VessickSDK.RemoveListener(VessickEvent.AppTracking.CustomEvent, _tracking);
-        VessickSDK.RemoveListener(VessickEvent.LevelTrackingBegin, _begin);
-        VessickSDK.RemoveListener(VessickEvent.LevelTrackingEnd, _end);
-    }
-}
-
 public class MakerAnalyticsTests
 {
     private static readonly string[] Seven = ["Apple", "Cup", "Bell", "Book", "Dice", "Donut", "Gift"];
@@ -291,62 +256,5 @@ public class MakerAnalyticsTests
         var line = File.ReadAllLines(sink.FilePath).Single(static l => l.Contains("BusinessEvent", StringComparison.Ordinal));
         Assert.DoesNotContain("RECEIPT-SECRET-123", line);
         Assert.DoesNotContain(game.Lines, static l => l.Contains("RECEIPT-SECRET-123", StringComparison.Ordinal));
-    }
-}
-
-public class LocalAnalyticsSinkTests
-{
-    [Fact]
-    public void Each_event_is_one_JSON_line_without_credentials_and_with_its_unsafe_text_escaped_and_masked()
-    {
-        using var game = new TestGame();
-        var sink = LocalAnalyticsSink.Install(game.Engine);
-        SendSDKAnalyticEvent("GD_PurchaseSuccess", new ParameterMap
-        {
-            ["ProductID"] = "pack\n{\"forged\":true}\u0007",
-            ["IapPurchaseReceipt"] = "RECEIPT-123",
-            ["SessionTicket"] = "TICKET-456",
-            ["ErrorMessage"] = "failed with token=abc123def",
-            ["Revenue"] = double.NaN,
-            ["Kind"] = Brackwood.UI.TransitionVisualType.Pvp,
-        });
-        SendSDKAdjustEvent(AdjustEventTokens.AndroidLevelAdjustEventTokens[10]);
-
-        var lines = File.ReadAllLines(sink.FilePath);
-        Assert.Equal(2, lines.Length);
-        var text = string.Join("\n", lines);
-        foreach (var secret in new[] { "RECEIPT-123", "TICKET-456", "abc123def", AdjustEventTokens.AndroidLevelAdjustEventTokens[10] })
-            Assert.DoesNotContain(secret, text);
-        using var doc = JsonDocument.Parse(lines[0]);
-        var p = doc.RootElement.GetProperty("params");
-        Assert.Equal("pack\n{\"forged\":true}\u0007", p.GetProperty("ProductID").GetString());
-        Assert.False(p.TryGetProperty("forged", out _));
-        Assert.Equal(JsonValueKind.Null, p.GetProperty("Revenue").ValueKind);
-        Assert.Equal("Pvp", p.GetProperty("Kind").GetString());
-        using var tracking = JsonDocument.Parse(lines[1]);
-        Assert.Equal(("tracking", "level_10"), (tracking.RootElement.GetProperty("kind").GetString(), tracking.RootElement.GetProperty("name").GetString()));
-        if (!OperatingSystem.IsWindows())
-            Assert.Equal(Brackwood.Engine.Storage.DataFolder.OwnerFileMode, File.GetUnixFileMode(sink.FilePath));
-    }
-
-    [Fact]
-    public void The_file_is_rotated_at_its_size_limit_and_only_the_newest_rotations_are_kept()
-    {
-        using var game = new TestGame();
-        var sink = LocalAnalyticsSink.Install(game.Engine);
-        sink.MaxBytes = 600;
-        sink.KeptFiles = 2;
-        for (int i = 0; i < 40; i++) SendSDKAnalyticEvent("Tick", new ParameterMap { ["N"] = i, ["Pad"] = new string('x', 80) });
-
-        Assert.True(new FileInfo(sink.FilePath).Length <= 600);
-        Assert.True(File.Exists(sink.Rotated(1)) && File.Exists(sink.Rotated(2)));
-        Assert.False(File.Exists(sink.Rotated(3)));
-        int Last(string file) => JsonDocument.Parse(File.ReadAllLines(file)[^1]).RootElement.GetProperty("params").GetProperty("N").GetInt32();
-        int First(string file) => JsonDocument.Parse(File.ReadAllLines(file)[0]).RootElement.GetProperty("params").GetProperty("N").GetInt32();
-        Assert.Equal(39, Last(sink.FilePath));
-        Assert.Equal(First(sink.FilePath) - 1, Last(sink.Rotated(1)));
-        Assert.Equal(First(sink.Rotated(1)) - 1, Last(sink.Rotated(2)));
-        foreach (var file in new[] { sink.FilePath, sink.Rotated(1), sink.Rotated(2) })
-            Assert.All(File.ReadAllLines(file), static l => JsonDocument.Parse(l).Dispose());
     }
 }

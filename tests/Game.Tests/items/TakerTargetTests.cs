@@ -5,34 +5,6 @@ using Brackwood.Tests.Board;
 
 namespace Brackwood.Tests.Items;
 
-/// <summary>A bar kit whose groups are goals or junk of a level document, by name.</summary>
-internal sealed class TakerBoard : IDisposable
-{
-    private readonly List<ObjectLevelData> _entries = new();
-
-    public TakerBoard() => Kit = new BarKit();
-
-    public BarKit Kit { get; }
-    public LevelObjectsManager Registry => Kit.Registry;
-
-    public static string Key(string id) => Extensions.CreateCompositeKeyForGroupName(new BasicObjectLevelData { Id = id });
-
-    /// <summary>Objects of a regular group (a goal or junk), registered in the order they are added.</summary>
-    public List<MergeableObject> Group(string id, int count, bool goal = false)
-    {
-        _entries.Add(new BasicObjectLevelData { Type = ObjectType.Regular, Id = id, ObjectCount = count, IsMissionOrder = goal });
-        return Kit.Add(Key(id), count, goal);
-    }
-
-    public void Init()
-    {
-        Registry.SetRequiredObjects(new LevelConfigData { Tag = 1, Duration = 60, ObjectLevelDataList = _entries });
-        Kit.Init();
-    }
-
-    public void Dispose() => Kit.Dispose();
-}
-
 public class TakerTargetTests
 {
     // Junk groups by selectable size (a group's objects beyond "selectable" are covered), the budget, and what each gives.
@@ -181,35 +153,5 @@ public class TakerTargetTests
         var chosen = MagnifierItemHandler.Choose(board.Registry.AllObjects, board.Registry.IsItMissionObject, new HashSet<NewObjectBase>());
 
         Assert.Equal(flames, chosen);
-    }
-}
-
-public class TakerCheckTests
-{
-    private static LevelConfigData Level(params ObjectLevelData[] specials) => new()
-    {
-        Tag = 5, Duration = 100,
-        ObjectLevelDataList = [new BasicObjectLevelData { Type = ObjectType.Regular, Id = "Apple", ObjectCount = 3, IsMissionOrder = true },
-            new BasicObjectLevelData { Type = ObjectType.Regular, Id = "Cup", ObjectCount = 6 }, .. specials],
-    };
-
-    public static TheoryData<SpecialObjectLevelData[], string?> Cases => new()
-    {
-        { [new BombSpecialObjectLevelData { Count = 2 }, new DroneSpecialLevelData { Count = 5 }], null },
-        { [new BombSpecialObjectLevelData { Count = 11 }], "more than 10" },
-        { [new DroneSpecialLevelData { Count = 6 }], "more than 5" },
-        { [new KamikazeSpecialObjectLevelData { Count = 2 }], "more than 1" },
-        { [new IceCubeSpecialObjectLevelData { Count = 3 }], null },
-        { [new IceCubeSpecialObjectLevelData { Count = 4 }], "3 goal objects to freeze" },
-        { [new PropellerSpecialObjectLevelData { Count = 1 }, new PropellerSpecialObjectLevelData { Count = 1 }], "one Propeller entry" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void Taking_entries_are_range_checked_and_a_bad_one_refuses_the_level(SpecialObjectLevelData[] specials, string? error)
-    {
-        var errors = LevelConfigValidator.Validate(Level(specials));
-        if (error is null) Assert.Empty(errors);
-        else Assert.Contains(errors, e => e.Contains(error, StringComparison.Ordinal));
     }
 }

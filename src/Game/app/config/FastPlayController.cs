@@ -3,28 +3,6 @@ using Brackwood.Engine;
 
 namespace Brackwood.App.Config;
 
-/// <summary>What the fast-play decision asks of the menu, the economy, the tutorials and the live events.</summary>
-public interface IFastPlaySources
-{
-    bool IsStarChestAvailable();
-    bool IsLevelChestAvailable();
-    /// <summary>Save keys of the tutorials still waiting to be shown.</summary>
-    IReadOnlyList<string> AvailableTutorials();
-    bool IsAnyTutorialActive();
-    bool IsAnyLiveEventAutoShowing();
-    bool IsAnyLastPurchaseAvailable();
-}
-
-/// <summary>The menu pieces fast play acts on.</summary>
-public interface IFastPlayMenu
-{
-    /// <summary>Lets the home screen's play button act and turns the menu scroller's input on.</summary>
-    void LetHomePlayButtonAct();
-    void ForceFinishLiveEventTakeOver();
-    void StopRunningMenuSequence();
-    void GrantWeeklyChallengeCheckpointReward();
-}
-
 /// <summary>
 /// Decides whether the home screen's play button may act at once because nothing else wants to
 /// show itself, and cleans up the menu's pending sequences when a level starts from the home screen.

@@ -132,10 +132,3 @@ public static class LiveEventDocuments
 
     public const string VerticalDataDefault = """{"Priority":30,"StartDaysOfWeek":[1,4],"DurationInSeconds":259200,"UnlockWithLevelData":{"TargetLevel":8},"ButtonPlacement":1,"VerticalOfferItems":[{"_PricingType":2,"ItemID":"vertical_free_1","RewardContent":[{"RewardType":1,"Amount":100,"IdentifierValue":0}]},{"_PricingType":0,"ItemID":"com.qv.pendrel.vertical_1","RewardContent":[{"RewardType":1,"Amount":800,"IdentifierValue":0},{"RewardType":3,"Amount":1,"IdentifierValue":0}]},{"_PricingType":2,"ItemID":"vertical_free_2","RewardContent":[{"RewardType":2,"Amount":1,"IdentifierValue":2}]},{"_PricingType":0,"ItemID":"com.qv.pendrel.vertical_2","ShowAsChest":true,"RewardContent":[{"RewardType":1,"Amount":2500,"IdentifierValue":0},{"RewardType":3,"Amount":2,"IdentifierValue":1},{"RewardType":2,"Amount":2,"IdentifierValue":3},{"RewardType":0,"Amount":1,"IdentifierValue":0,"TimeLimit":1800}]},{"_PricingType":0,"ItemID":"com.qv.pendrel.vertical_3","RewardContent":[{"RewardType":1,"Amount":5000,"IdentifierValue":0},{"RewardType":0,"Amount":1,"IdentifierValue":0,"TimeLimit":3600}]}]}""";
 }
-
-/// <summary>The build constants of the application's content configuration; the game's code reads neither.</summary>
-public static class ContentAppConfig
-{
-    public const string BuildNumber = "1704";
-    public const string BuildVersion = "1.19.0";
-}

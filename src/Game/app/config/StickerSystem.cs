@@ -4,13 +4,6 @@ using Brackwood.Engine;
 
 namespace Brackwood.App.Config;
 
-/// <summary>The moments a level is entered, restarted or quit, which the game's modes raise in the current engine.</summary>
-public interface IGameSessionSignals
-{
-    void Listen(Action onEnterRestartOrQuit);
-    void StopListening(Action onEnterRestartOrQuit);
-}
-
 /// <summary>
 /// Keeps the goal icons a level's goal display generated, so that the menu can show them as stickers after a win.
 /// The icons (texture keys) are owned here from then on: they are released when a level is entered, restarted or

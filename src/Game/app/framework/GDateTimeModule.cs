@@ -2,9 +2,6 @@ using Brackwood.App.Framework;
 
 namespace Vessick.Rud.Core;
 
-/// <summary>A time-server reference; no operation consults it.</summary>
-public interface IGDateTimeServer { }
-
 /// <summary>The framework's clock module: device time plus an in-memory offset.</summary>
 public sealed class GDateTimeModule : IGAppModule
 {

@@ -31,9 +31,3 @@ public static class SPrefs
     public static void DeleteKey(string key) => Store.DeleteKey(key);
     public static bool HasKey(string key) => Store.HasKey(key);
 }
-
-/// <summary>Joins path parts with the platform's rules and forward slashes only.</summary>
-public static class SPathCombiner
-{
-    public static string Combine(string path1, string path2) => Path.Combine(path1, path2).Replace('\\', '/');
-}

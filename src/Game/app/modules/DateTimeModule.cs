@@ -8,47 +8,6 @@ using Vessick.Rud.Core;
 
 namespace Brackwood.App.Modules;
 
-/// <summary>Where the game clock's debug shift is kept between launches, as constant time-span text.</summary>
-public interface ICustomAddedTimeSpanStore
-{
-    string CustomAddedTimeSpan { get; set; }
-}
-
-/// <summary>Keeps the shift text as a stored preference (when no player records are loaded).</summary>
-public sealed class PrefsCustomAddedTimeSpanStore : ICustomAddedTimeSpanStore
-{
-    public const string Key = "CustomAddedTimeSpan";
-
-    public string CustomAddedTimeSpan
-    {
-        get => SPrefs.GetString(Key);
-        set => SPrefs.SetString(Key, value);
-    }
-}
-
-/// <summary>
-/// Keeps the shift text in the in-game interface record of the loaded player records, so it is
-/// saved, and carried over, with them; a write marks the record changed. Without loaded records
-/// (a clock made before the records, or a test without them) the stored preference serves.
-/// </summary>
-public sealed class InGameUiCustomAddedTimeSpanStore : ICustomAddedTimeSpanStore
-{
-    private readonly PrefsCustomAddedTimeSpanStore _fallback = new();
-
-    private static InGameUiSaveData? Record =>
-        LocalDataSystem.Current?.GetSaveDataList().OfType<InGameUiSaveData>().FirstOrDefault();
-
-    public string CustomAddedTimeSpan
-    {
-        get => Record is { } record ? record.CustomAddedTimeSpan ?? "" : _fallback.CustomAddedTimeSpan;
-        set
-        {
-            if (Record is { } record) record.CustomAddedTimeSpan = value;
-            else _fallback.CustomAddedTimeSpan = value;
-        }
-    }
-}
-
 /// <summary>
 /// The game clock: the device clock plus a debug shift that is stored, so that time-dependent
 /// features can be tried without touching the device's clock.
@@ -106,15 +65,4 @@ public sealed class DateTimeModule : IGAppModule
     }
 
     private void StoreShift() => _store.CustomAddedTimeSpan = _additiveTimeSpan.ToString("c", CultureInfo.InvariantCulture);
-}
-
-/// <summary>"Now" by the game clock of the running application, or by the device when there is none yet.</summary>
-public static class GameClock
-{
-    public static DateTime Now =>
-        BrackwoodApp.Instance?.Modules.Get<DateTimeModule>()?.GetNow() ?? DeviceClock.LocalNow;
-
-    /// <summary>The same moment in UTC, for comparing instants without local wall-time ambiguity.</summary>
-    public static DateTime UtcNow =>
-        BrackwoodApp.Instance?.Modules.Get<DateTimeModule>()?.GetUtcNow() ?? DeviceClock.UtcNow;
 }

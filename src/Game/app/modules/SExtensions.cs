@@ -266,11 +266,3 @@ public static partial class SExtensions
         return (min, max);
     }
 }
-
-/// <summary>Copies text to the system clipboard.</summary>
-public static class SClipBoard
-{
-    public static void CopyText(string text) => PlatformServices.Current.Clipboard.Text = text ?? "";
-
-    public static void EditorCopyText(string text) => PlatformServices.Current.Clipboard.Text = text ?? "";
-}

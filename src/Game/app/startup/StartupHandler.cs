@@ -3,18 +3,6 @@ using Vessick.Rud.Core;
 
 namespace Brackwood.App.Startup;
 
-/// <summary>A start-up step: brings one system up and reports through the optional callbacks.</summary>
-public interface IInitializeHandler
-{
-    void Initialize(Action? onSuccess, Action? onFail);
-}
-
-/// <summary>A take-down step of the in-place relaunch.</summary>
-public interface IDeInitializeHandler
-{
-    void DeInitialize(Action? onSuccess, Action? onFail);
-}
-
 /// <summary>
 /// The common form of a start-up step: log "Initializing : name => Start", call the system inside an
 /// exception guard, log " => Success" and call onSuccess; an exception (also one thrown by onSuccess)
@@ -83,28 +71,4 @@ public abstract class StartupHandler
     protected static T Module<T>() where T : class, IGAppModule =>
         BrackwoodApp.Instance?.Modules.Get<T>() ?? throw new InvalidOperationException($"The application module {typeof(T).Name} is not registered.");
 
-}
-
-/// <summary>A start-up piece that another part of the game provides and that is not there yet.</summary>
-public sealed class MissingStartupPieceException(string message) : InvalidOperationException(message);
-
-/// <summary>
-/// A step that initialises an interface manager and takes it down again; an empty slot (a manager that is
-/// not part of the build) fails the step with a warning.
-/// </summary>
-public abstract class ManagerHandler(string managerName, Func<StartupManagers, IAppManager?> slot) : StartupHandler, IInitializeHandler, IDeInitializeHandler
-{
-    public virtual void Initialize(Action? onSuccess, Action? onFail) => Run(() => Manager().Initialize(), onSuccess, onFail);
-
-    public virtual void DeInitialize(Action? onSuccess, Action? onFail) =>
-        TakeDown(() => Manager().DeInitialize(), onSuccess, onFail, LogName);
-
-    protected IAppManager Manager() =>
-        slot(StartupLinks.Current.Managers) ?? throw new MissingStartupPieceException($"{managerName} is not part of this build yet.");
-}
-
-/// <summary>A step that initialises one registered service.</summary>
-public abstract class SystemHandler<T> : StartupHandler, IInitializeHandler where T : class, ISystem
-{
-    public virtual void Initialize(Action? onSuccess, Action? onFail) => Run(() => Service<T>().Initialize(), onSuccess, onFail);
 }

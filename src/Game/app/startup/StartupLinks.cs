@@ -3,19 +3,6 @@ using Brackwood.Platform;
 
 namespace Brackwood.App.Startup;
 
-/// <summary>A persistent manager that a start-up step initialises and a relaunch takes down.</summary>
-public interface IAppManager
-{
-    void Initialize();
-    void DeInitialize();
-}
-
-/// <summary>A persistent manager that also shows the remote configuration's entries once the configuration is read.</summary>
-public interface ISystemInfoManager : IAppManager
-{
-    void HandleSystemInfo();
-}
-
 /// <summary>
 /// The persistent interface managers, one slot each, filled by the interface when it starts; the start-up
 /// steps initialise them in their order and log an empty slot as skipped.

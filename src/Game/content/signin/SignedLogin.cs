@@ -13,18 +13,6 @@ using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.Content;
 
-/// <summary>The social providers; the name is what the popups show and the analytics send as the source.</summary>
-public enum SignedLoginType { Apple = 0, Facebook = 1 }
-
-public interface ISignedLogin
-{
-    void Initialize();
-    void DeInitialize();
-    void Login();
-    void LogOut();
-    bool GetIsLoggedIn();
-}
-
 /// <summary>
 /// The shared flows of a social sign-in against the back end: link the verified identity to this
 /// device's account; when another account holds it, log in with the same verified token (never with

@@ -8,9 +8,6 @@ using Vessick.Rud.Core;
 
 namespace Brackwood.Data;
 
-/// <summary>JSON formatting of stored record text; every provider of the game uses <see cref="None"/>.</summary>
-public enum SaveDataFormatting { None = 0, Indented = 1 }
-
 /// <summary>
 /// The JSON text of records: the shared engine options (declared member names, missing members keep
 /// their defaults, unknown members ignored, enums as numbers, enum keys by name, integer keys as
@@ -236,102 +233,4 @@ public static class SaveDataJson
 
     public static string SerializeDictionary(IReadOnlyDictionary<string, object?> data, SaveDataFormatting formatting = SaveDataFormatting.None) =>
         JsonSerializer.Serialize(data, OptionsFor(formatting));
-}
-
-/// <summary>
-/// Lists of objects in record text: a null entry (from damaged or foreign text) is dropped when
-/// read, so the record's lookups never meet one. Lists of text and of plain values are left as they are.
-/// </summary>
-public sealed class NullFreeListConverterFactory : JsonConverterFactory
-{
-    public override bool CanConvert(Type typeToConvert) =>
-        typeToConvert.IsGenericType && typeToConvert.GetGenericTypeDefinition() == typeof(List<>) &&
-        typeToConvert.GetGenericArguments()[0] is { IsClass: true } item && item != typeof(string) && !typeof(JsonNode).IsAssignableFrom(item) && item != typeof(object);
-
-    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-        (JsonConverter)Activator.CreateInstance(typeof(NullFreeListConverter<>).MakeGenericType(typeToConvert.GetGenericArguments()[0]))!;
-
-    private sealed class NullFreeListConverter<T> : JsonConverter<List<T>> where T : class
-    {
-        public override List<T> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException($"Expected a list, found {reader.TokenType}.");
-            var list = new List<T>();
-            while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-            {
-                if (reader.TokenType == JsonTokenType.Null) continue;
-                if (JsonSerializer.Deserialize<T>(ref reader, options) is { } item) list.Add(item);
-            }
-            return list;
-        }
-
-        public override void Write(Utf8JsonWriter writer, List<T> value, JsonSerializerOptions options)
-        {
-            writer.WriteStartArray();
-            foreach (var item in value) JsonSerializer.Serialize(writer, item, options);
-            writer.WriteEndArray();
-        }
-    }
-}
-
-/// <summary>Base of the four observable converters: one bare value in, a new observable out.</summary>
-public abstract class GlobalValueConverter<T> : JsonConverter<GVar<T>>
-{
-    // Called for null tokens too, so that a record never ends up holding no observable.
-    public override bool HandleNull => true;
-
-    public override GVar<T> Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) => new(ReadValue(ref reader));
-
-    public override void Write(Utf8JsonWriter writer, GVar<T> value, JsonSerializerOptions options)
-    {
-        if (value is null) writer.WriteNullValue();
-        else WriteValue(writer, value.value);
-    }
-
-    protected abstract T ReadValue(ref Utf8JsonReader reader);
-    protected abstract void WriteValue(Utf8JsonWriter writer, T value);
-}
-
-public sealed class GlobalBoolConverter : GlobalValueConverter<bool>
-{
-    protected override bool ReadValue(ref Utf8JsonReader reader) => reader.TokenType switch
-    {
-        JsonTokenType.True => true,
-        JsonTokenType.False => false,
-        _ => throw new JsonException($"Expected true or false, found {reader.TokenType}."),
-    };
-
-    protected override void WriteValue(Utf8JsonWriter writer, bool value) => writer.WriteBooleanValue(value);
-}
-
-public sealed class GlobalIntConverter : GlobalValueConverter<int>
-{
-    protected override int ReadValue(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var v) ? v : throw new JsonException($"Expected a 32-bit integer, found {reader.TokenType}.");
-
-    protected override void WriteValue(Utf8JsonWriter writer, int value) => writer.WriteNumberValue(value);
-}
-
-public sealed class GlobalLongConverter : GlobalValueConverter<long>
-{
-    protected override long ReadValue(ref Utf8JsonReader reader) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt64(out var v) ? v : throw new JsonException($"Expected a 64-bit integer, found {reader.TokenType}.");
-
-    protected override void WriteValue(Utf8JsonWriter writer, long value) => writer.WriteNumberValue(value);
-}
-
-public sealed class GlobalStringConverter : GlobalValueConverter<string>
-{
-    protected override string ReadValue(ref Utf8JsonReader reader) => reader.TokenType switch
-    {
-        JsonTokenType.String => reader.GetString()!,
-        JsonTokenType.Null => null!,
-        _ => throw new JsonException($"Expected a string, found {reader.TokenType}."),
-    };
-
-    protected override void WriteValue(Utf8JsonWriter writer, string value)
-    {
-        if (value is null) writer.WriteNullValue();
-        else writer.WriteStringValue(value);
-    }
 }

@@ -13,27 +13,6 @@ public sealed class DataTransferPackBundle
     public List<string> RemoveKeyList { get; } = new();
 }
 
-/// <summary>How packs reach the back end; the gateway's player-data module unless replaced (tests).</summary>
-public interface ICloudDataSender
-{
-    /// <summary>Sends one player-data update; exactly one of the callbacks runs, on a later frame.</summary>
-    void UpdateUserData(SUpdateUserDataRequestModel request, Action onSuccess, Action<string> onFail);
-}
-
-/// <summary>The gateway's player-data update; a time-out counts as a failure.</summary>
-public sealed class GatewayCloudDataSender : ICloudDataSender
-{
-    public void UpdateUserData(SUpdateUserDataRequestModel request, Action onSuccess, Action<string> onFail)
-    {
-        var cloud = SystemLocator.Get<GatewayManager>()?.Context?.Modules.PlayerCloud
-            ?? throw new InvalidOperationException("The gateway has no cloud-data module.");
-        // The gateway may report a final time-out both as a time-out and as a failure: one outcome counts.
-        bool answered = false;
-        void Once(Action act) { if (answered) return; answered = true; act(); }
-        cloud.UpdateUserData(request, _ => Once(onSuccess), error => Once(() => onFail(error.Code)), () => Once(() => onFail(SCommandError.TimeOutCode)));
-    }
-}
-
 /// <summary>
 /// Keeps the back end's copy of the player records current: changed records go up in packs of at
 /// most 10 keys, 100 ms apart, once the player is logged in and the cloud copy has been compared.

@@ -23,10 +23,3 @@ public abstract class SDataHub
     protected static LocalDataSystem Records =>
         LocalDataSystem.Current ?? throw new InvalidOperationException($"[SDataHub] The local data system is not running.");
 }
-
-/// <summary>A hub whose local data is one record.</summary>
-public abstract class SRecordDataHub<TRecord> : SDataHub where TRecord : SSaveData
-{
-    public TRecord Data => Select(Records);
-    protected abstract TRecord Select(LocalDataSystem records);
-}

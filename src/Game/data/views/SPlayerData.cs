@@ -7,42 +7,11 @@ namespace Brackwood.Data;
 
 public enum SPlayerStartSourceEnum { MainMenu = 0, Retry = 1 }
 
-/// <summary>Fetches level documents by level index; the level configuration system provides it.</summary>
-public interface ILevelConfigSource
-{
-    /// <summary>Calls back once with the document of the index, or null when it could not be loaded.</summary>
-    void GetLevelConfigDataWithIndex(int index, Action<LevelConfigData?>? onLoaded);
-}
-
-/// <summary>The game-wide globals the player view passes on.</summary>
-public interface IPlayerDataGlobals
-{
-    GVar<float> SequenceSpeedUpValue { get; }
-    GVar<bool> IsUserJustOpenedApp { get; }
-}
-
 /// <summary>Globals held here until the game-wide globals table provides them.</summary>
 public sealed class PlayerDataGlobals : IPlayerDataGlobals
 {
     public GVar<float> SequenceSpeedUpValue { get; } = new(1f);
     public GVar<bool> IsUserJustOpenedApp { get; } = new(true);
-}
-
-/// <summary>Reads the records through the running local data system; the views keep no copies.</summary>
-internal static class LiveRecords
-{
-    public static LocalDataSystem System =>
-        LocalDataSystem.Current ?? throw new InvalidOperationException("[SPlayerData] The local data system is not running; the player views need its records.");
-
-    public static CorePlayerDataSaveData Core => System.CorePlayerDataSaveDataProvider.Data;
-}
-
-/// <summary>The current level's counters, which last across attempts at that level.</summary>
-public sealed class SPlayerLevelPermanentData
-{
-    public GVar<int> TotalReviveCount => LiveRecords.Core.LevelReviveCount;
-    public GVar<int> TotalTryCount => LiveRecords.Core.LevelAttemptCount;
-    public GVar<int> TotalFailCount => LiveRecords.Core.TotalFailCount;
 }
 
 /// <summary>

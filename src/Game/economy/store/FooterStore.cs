@@ -10,40 +10,6 @@ using Brackwood.UI;
 
 namespace Brackwood.Economy;
 
-/// <summary>One page dot of the footer store.</summary>
-public sealed class FooterStorePageIndicator : Behaviour
-{
-    public UiEvent _onSelected { get; } = new();
-    public UiEvent _onDeselected { get; } = new();
-    public bool IsSelected { get; private set; }
-
-    public void SetSelectStatus(bool status)
-    {
-        IsSelected = status;
-        if (status) _onSelected.Invoke();
-        else _onDeselected.Invoke();
-    }
-}
-
-/// <summary>A bought reward that rises and fades under the footer store.</summary>
-public sealed class RewardFadeOutView : Behaviour
-{
-    public const float LifeSeconds = 1.6f;
-
-    internal UiParticleFlight? _particle;
-    internal SAmountIndicatorHandler? _amountIndicator;
-
-    public void Show(SRewardData reward)
-    {
-        if (_particle != null) _particle.Sprite = RewardIcon.SpriteOf(reward) ?? _particle.Sprite;
-        string text = SExtensions.GetRewardAmountByRewardData(reward.Amount, reward.TimeLimit);
-        _amountIndicator = SAmountIndicatorHandler.Show(Transform, Transform as RectTransform, text, 44f);
-        _particle?.Play();
-        // The view goes when its particles and its amount have faded.
-        Tween.DelayedCall(LifeSeconds, () => SceneObject.Destroy(SceneObject), ignoreTimeScale: true).SetLink(SceneObject);
-    }
-}
-
 /// <summary>
 /// The strip of packs in the revive popups: only the packs the shop document names for it, paging
 /// by itself with page dots; a purchase shows its rewards rising under the strip.

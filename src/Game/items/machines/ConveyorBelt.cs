@@ -7,56 +7,6 @@ using Brackwood.Level;
 namespace Brackwood.Items;
 
 /// <summary>
-/// The classes a belt never carries or recycles: drones, kamikaze planes, robot vacuums and moles. The class
-/// must match exactly (a subclass is carried); the flying takers are named, as the belt does not depend on them.
-/// </summary>
-public sealed class ConveyorExcludeTypes
-{
-    private readonly List<string> _excludeTypes = ["DroneObject", "KamikazePlane_ObjectController", nameof(RobotVacuumObject), nameof(MoleObject)];
-
-    public IReadOnlyList<string> Types => _excludeTypes;
-
-    public bool Check(NewObjectBase o) => _excludeTypes.Contains(o.GetType().Name);
-}
-
-/// <summary>A machine by or on the board: it cannot be tapped, is never collected, and pickers and hints leave it alone.</summary>
-public abstract class MachineObject : ObstacleObject
-{
-    public override void OnFocus() { }
-    public override void Selected() { }
-
-    public override void InitializeObject()
-    {
-        base.InitializeObject();
-        IsSelectable = false;
-        InControlledByHandler = true;
-    }
-}
-
-/// <summary>The belt lying across the board; its belt does the work.</summary>
-public class ConveyorBeltObject : MachineObject
-{
-    public ConveyorBelt? Belt { get; set; }
-
-    /// <summary>The belt is part of the floor for the pick: a tap on it reaches the riders beside the finger through the sphere cast.</summary>
-    public override void InitializeObject()
-    {
-        base.InitializeObject();
-        LayerModifier.SetColliderLayer(PhysicsLayers.Background);
-        Belt?.Initialize(TransformOverload.InitialParent);
-    }
-
-    public void SetConveyorSpeed(float speed) => Belt?.SetSpeed(speed);
-
-    /// <summary>Slides away to the side over a second when the level ends.</summary>
-    public override void VanishAtLevelEnd()
-    {
-        if (IsDestroyed || SceneObject.IsDestroyed) return;
-        Transform.TweenMoveX(Transform.Position.X - 100f, 1f).SetEase(Ease.InBack).SetLink(SceneObject);
-    }
-}
-
-/// <summary>
 /// The belt: objects that touch its surface ride along it towards the far end (on the layer the walls let
 /// through); an object that reaches the far end is hidden and queued, and the queue drops one object back
 /// onto the near end at each interval. A tapped, disposed or departing object stops riding.
@@ -243,56 +193,4 @@ public sealed class ConveyorBelt : Behaviour, ITriggerReceiver
     {
         foreach (var looper in BeltLooper) looper.OnObjectTriggerEnter -= AddQueue;
     }
-}
-
-/// <summary>A trigger volume at the belt's far end: a board object entering it is handed to the belt's queue.</summary>
-public sealed class BeltLooper : Behaviour, ITriggerReceiver
-{
-    private readonly ConveyorExcludeTypes _excludeTypes = new();
-
-    public event Action<NewObjectBase>? OnObjectTriggerEnter;
-
-    public void OnTriggerEnter(Collider other)
-    {
-        int layer = other.SceneObject.Layer;
-        if (layer is not (PhysicsLayers.Object or PhysicsLayers.ObjectExclude)) return;
-        if (other.AttachedRigidbody?.GetComponent<NewObjectBase>() is not { } o || _excludeTypes.Check(o)) return;
-        try { OnObjectTriggerEnter?.Invoke(o); }
-        catch (Exception ex) { Log.Exception(ex, "[BeltLooper] - OnObjectTriggerEnter"); }
-    }
-}
-
-/// <summary>
-/// The conveyor belt: one belt across the far part of the board; its entry's Count is the speed (1 slow to 3
-/// fast). The walls let riding objects through, so they leave at the far end and come back at the near end.
-/// </summary>
-public sealed class ConveyorBeltItemHandler : MachineItemHandler<ConveyorBeltSpecialLevelData>
-{
-    public const string Key = "ConveyorBeltObject";
-    /// <summary>Where the belt is mounted (the far third of the board, lying on the floor).</summary>
-    public static readonly Vector3 SpawnPoint = new(0, -1.5f, 24.5f);
-
-    private readonly LevelItemTutorial _tutorial = new MachineInfoTutorial(SGameVarietyInfoTypeEnum.ConveyorBelt);
-    private ConveyorBeltObject? _conveyorBeltObject;
-
-    public override int ItemType => (int)SpecialObjectType.ConveyorBelt;
-    public override string ObjectId => Key;
-    public override LevelItemTutorial? Tutorial => _tutorial;
-    public ConveyorBeltObject? ConveyorBeltObject => _conveyorBeltObject;
-
-    protected override void OnBeforeInit() => _specialObjectLevelData = FindEntry();
-
-    protected override void OnRun()
-    {
-        if (_specialObjectLevelData is null) return;
-        _conveyorBeltObject = Make<ConveyorBeltObject>(SpawnPoint, Quaternion.Identity);
-        if (_conveyorBeltObject is null) return;
-        Engine.FindObjectOfType<LevelFlow.GameScene>()?.Walls.ExcludeWallLayers("ObjectExcluder");
-        Register();
-        _conveyorBeltObject.PhysicsController?.Freeze();
-    }
-
-    protected override void OnAfterRun() => _conveyorBeltObject?.SetConveyorSpeed(GetConveyorSpeed());
-
-    public float GetConveyorSpeed() => Brackwood.Items.ConveyorBelt.SpeedFor(_specialObjectLevelData?.Count ?? 1);
 }

@@ -2,24 +2,6 @@ using Brackwood.Data;
 
 namespace Brackwood.LiveEvents;
 
-/// <summary>The numbers of the states an event reports for its take-over order and its home button's banner.</summary>
-public static class LiveEventInternalState
-{
-    public const int None = 0;
-    public const int InCooldown = 1;
-    public const int InCompetition = 2;
-    public const int LastChance = 3;
-    public const int Idle = 4;
-    public const int Start = 5;
-    public const int Finished = 6;
-    public const int Claim = 7;
-}
-
-public enum EventDateAlgorithm { TimeStamp = 0, Looping = 1 }
-
-/// <summary>Where an event's templates come from: the application itself or a downloadable pack.</summary>
-public enum LiveEventResourceMode { Local = 0, Remote = 1 }
-
 public enum LiveEventButtonPlacement { Left = 0, Right = 1 }
 
 public enum LiveEventUnlockType { WithLevel = 0 }
@@ -74,19 +56,4 @@ public class LiveEventConfigData
         if (PairLiveEvent != default && !Enum.IsDefined(PairLiveEvent)) return $"PairLiveEvent {(int)PairLiveEvent} is no event";
         return null;
     }
-}
-
-/// <summary>One reward of an event prize.</summary>
-public sealed class EventPrizeItem
-{
-    public SRewardTypeEnum RewardType { get; set; }
-    public int ItemID { get; set; }
-    public int Amount { get; set; }
-    public int TimeLimit { get; set; }
-}
-
-/// <summary>The rewards of one prize of an event.</summary>
-public sealed class EventPrize
-{
-    public List<EventPrizeItem> Items { get; set; } = new();
 }

@@ -8,59 +8,6 @@ using Brackwood.Platform;
 namespace Brackwood.LiveEvents;
 
 /// <summary>
-/// How the manager makes one event: its configuration is read and checked first, and only an event whose
-/// configuration passes is built.
-/// </summary>
-public sealed record LiveEventRegistration(LiveEventID Id, string ConfigKey, Func<LiveEventsDataHub, LiveEventConfigData?> ReadConfig, Func<LiveEventManager, ILiveEvent> Create)
-{
-    public static LiveEventRegistration Of<TConfig>(LiveEventID id, string configKey, Func<LiveEventManager, ILiveEvent> create) where TConfig : LiveEventConfigData =>
-        new(id, configKey, hub => hub.GetConfigurableData<TConfig>(configKey), create);
-}
-
-/// <summary>
-/// The events the game has, registered when it is put together; the manager builds them in <see cref="CreationOrder"/>,
-/// and an event that order does not name after those, in the order of registration.
-/// </summary>
-public static class LiveEventCatalogue
-{
-    private static readonly Lock Gate = new();
-    private static readonly List<LiveEventRegistration> Entries = new();
-
-    /// <summary>The order in which the events are made; equal priorities keep it.</summary>
-    public static readonly IReadOnlyList<LiveEventID> CreationOrder =
-    [
-        LiveEventID.ElevatorRise, LiveEventID.SoloStreak, LiveEventID.ChooseOne, LiveEventID.HotelClash, LiveEventID.GolfCup,
-        LiveEventID.OfferRoad, LiveEventID.Renovation, LiveEventID.CakeStreak, LiveEventID.VerticalOffer, LiveEventID.JigSawPuzzle,
-        LiveEventID.OneHourRace, LiveEventID.CartRace, LiveEventID.Pvp, LiveEventID.HotOffer,
-    ];
-
-    public static void Register(LiveEventRegistration registration)
-    {
-        lock (Gate)
-        {
-            if (Entries.Any(e => e.Id == registration.Id)) throw new InvalidOperationException($"{registration.Id} is registered twice.");
-            Entries.Add(registration);
-        }
-    }
-
-    private static int Place(LiveEventID id)
-    {
-        for (int i = 0; i < CreationOrder.Count; i++)
-            if (CreationOrder[i] == id) return i;
-        return CreationOrder.Count;
-    }
-
-    /// <summary>The registered events in creation order.</summary>
-    public static IReadOnlyList<LiveEventRegistration> InOrder
-    {
-        get
-        {
-            lock (Gate) return [.. Entries.OrderBy(static e => Place(e.Id))];
-        }
-    }
-}
-
-/// <summary>
 /// Owns the live events for the life of the application: builds them once per start, initialises them at each
 /// menu entry in priority order, ticks them every menu frame, runs the take-over chain in which active events
 /// show themselves one after another, and hands each finished level to them through its attempt processor.
@@ -365,22 +312,5 @@ public sealed class LiveEventManager : ISystem
     {
         try { action(); }
         catch (Exception ex) { Log.Exception(ex, $"{Tag} - {operation}: {e.Id}"); }
-    }
-}
-
-/// <summary>The menu scene's component that ticks the live events every frame while ticking is on.</summary>
-public sealed class LiveEventMonoManager : Behaviour
-{
-    private LiveEventManager? _liveEventManager;
-
-    public void Initialize()
-    {
-        _liveEventManager = SystemLocator.Get<LiveEventManager>();
-        _liveEventManager?.StopTicking();
-    }
-
-    protected override void Update()
-    {
-        if (_liveEventManager is { IsTicking: true } manager) manager.Tick();
     }
 }

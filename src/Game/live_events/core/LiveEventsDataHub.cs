@@ -85,12 +85,3 @@ public sealed class LiveEventsDataHub : SDataHub
         return parsed;
     }
 }
-
-/// <summary>The live events' configuration reader as a member of the hub centre (registered by the game's composition).</summary>
-public static class LiveEventHubMembers
-{
-    extension(SDataHubCenter centre)
-    {
-        public LiveEventsDataHub LiveEventsDataHub => centre.Member<LiveEventsDataHub>();
-    }
-}

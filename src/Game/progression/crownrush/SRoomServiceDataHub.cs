@@ -20,15 +20,6 @@ public sealed class SRoomServiceConfigData
     public List<SRoomServiceStepData> CrownRushSteps { get; set; } = new();
 }
 
-public enum SRoomServiceStatusEnum { Locked = 0, Unlocked_Previous = 1, Unlocked_Current = 2 }
-
-/// <summary>Crown rush's globals as the view reads them.</summary>
-public sealed class SRoomServiceLocalData
-{
-    public GVar<int> UnlocksAt => RareDudaVur.CrownRushUnlocksAt;
-    public GVar<int> CurrentStepIndex => RareDudaVur.CrownRushCurrentIndex;
-}
-
 /// <summary>
 /// Crown rush: from a configured level on, every won level raises a win streak, and the highest step the streak
 /// reaches brings its disco balls and clocks onto the board at the start of every level. A failed level resets it.

@@ -17,10 +17,6 @@ public sealed class SProfileConfigData
     public int UnlockAt { get; set; }
 }
 
-/// <summary>How an avatar is drawn: a coloured disc with a symbol on it.</summary>
-/// <summary>An avatar's look: its disc's colour, its drawn picture, and a symbol where no picture is given.</summary>
-public readonly record struct ProfileIconLook(ColorF Background, string Glyph, IconKey? Picture = null);
-
 /// <summary>One avatar of the profile's list.</summary>
 public sealed class SProfileIconRawData
 {
@@ -28,18 +24,6 @@ public sealed class SProfileIconRawData
     public ProfileIconLook ProfileIcon { get; init; }
     public bool IsThereCustomParticleIcon { get; init; }
     public ProfileIconLook ParticleSpecialIcon { get; init; }
-}
-
-/// <summary>The profile as the rest of the game reads it: values owned by the globals and the profile record.</summary>
-public sealed class SProfileLocalData
-{
-    public GVar<int> UnlocksAt => RareDudaVur.ProfileUnlocksAt;
-    public GVar<string> Nickname => Record.Nickname;
-    /// <summary>-1: no icon chosen.</summary>
-    public GVar<int> ProfileIconID => Record.ProfileIconID;
-
-    public static ProfileSectionSaveData Record =>
-        LocalDataSystem.Current?.ProfileSectionSaveDataProvider.Data ?? throw new InvalidOperationException("[SProfileLocalData] The local data system is not running.");
 }
 
 /// <summary>
@@ -125,38 +109,4 @@ public sealed class SProfileDataHub : SDataHub
     public static ProfileIconLook LookOrDefault(int iconId) => Current?.GetProfileIconByID(iconId).ProfileIcon ?? DefaultIcon;
 
     private static int Next(int min, int max) => ProgressionRandom.Current.Next(min, max);
-}
-
-/// <summary>What the profile accepts as a nickname.</summary>
-public static class ProfileNickname
-{
-    /// <summary>Characters kept: the display name the back end receives adds the id's tail and the icon to it.</summary>
-    public const int MaxLength = 16;
-
-    /// <summary>
-    /// The text without control and formatting characters, trimmed, cut to <see cref="MaxLength"/>
-    /// characters (never inside a character made of two code units) and trimmed again. Empty when
-    /// nothing is left.
-    /// </summary>
-    public static string Clean(string? text)
-    {
-        if (string.IsNullOrEmpty(text)) return "";
-        var sb = new StringBuilder(text.Length);
-        foreach (var rune in text.EnumerateRunes())
-        {
-            var category = Rune.GetUnicodeCategory(rune);
-            if (category is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator) continue;
-            sb.Append(rune.ToString());
-        }
-        var trimmed = sb.ToString().Trim();
-        var cut = new StringBuilder();
-        int count = 0;
-        foreach (var rune in trimmed.EnumerateRunes())
-        {
-            if (count == MaxLength) break;
-            cut.Append(rune.ToString());
-            count++;
-        }
-        return cut.ToString().Trim();
-    }
 }

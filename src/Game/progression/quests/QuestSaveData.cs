@@ -59,14 +59,3 @@ public sealed class QuestSaveData : SaveRecord
         TutorialShown = false;
     }
 }
-
-/// <summary>The quests' record of the local data system, registered with the records' catalogue.</summary>
-public static class QuestSaveDataRegistration
-{
-    extension(LocalDataSystem data)
-    {
-        public SPlainSaveDataProvider<QuestSaveData> QuestSaveDataProvider => data.ProviderOf<SPlainSaveDataProvider<QuestSaveData>>(SaveStateId.Quest);
-    }
-
-    public static void Register() => SaveDataCatalogue.Register<QuestSaveData>(SaveStateId.Quest);
-}

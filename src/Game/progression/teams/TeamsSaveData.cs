@@ -48,25 +48,3 @@ public sealed class TeamsSaveData : SaveRecord
     public void SetLifeAskHistorySave(LifeAskHistorySave history) => LifeAskHistorySave = history;
     public void SetSimpleMessageHistorySave(SimpleMessageHistorySave history) => SimpleMessageHistorySave = history;
 }
-
-/// <summary>The teams' record provider: version 2 took the copy an older version uploaded off the cloud.</summary>
-public sealed class TeamsSaveDataProvider(string key, SaveDataSource dataSource, SaveDataFormatting formatting) : SSteppedSaveDataProvider<TeamsSaveData>(key, dataSource, formatting)
-{
-    public const int TargetVersion = 2;
-    protected override int LastStep => TargetVersion;
-
-    // 1 → 2: the copy an older version uploaded leaves the cloud.
-    protected override void OnProcessMigration(Dictionary<string, object?> data, int targetStepVersion) => CloudKeyRemoval.Remove(Key);
-}
-
-/// <summary>The teams' record of the local data system, registered with the records' catalogue.</summary>
-public static class TeamsSaveDataRegistration
-{
-    extension(LocalDataSystem data)
-    {
-        public TeamsSaveDataProvider TeamsSaveDataProvider => data.ProviderOf<TeamsSaveDataProvider>(SaveStateId.Teams);
-    }
-
-    public static void Register() =>
-        SaveDataCatalogue.Register<TeamsSaveData>(SaveStateId.Teams, static (k, s, f) => new TeamsSaveDataProvider(k, s, f), TeamsSaveDataProvider.TargetVersion);
-}

@@ -22,24 +22,6 @@ public sealed class SWeeklyChallengeConfigData
     public List<List<SWeeklyChallengeRewardCheckpointData>> CheckpointDataListOrder { get; set; } = new();
 }
 
-/// <summary>The weekly challenge's stored counters and globals as the challenge reads them.</summary>
-public sealed class SWeeklyChallengeLocalData
-{
-    private static WeeklyChallengeSaveData R =>
-        (LocalDataSystem.Current ?? throw new InvalidOperationException("[SWeeklyChallengeLocalData] The local data system is not running.")).WeeklyChallengeDataProvider.Data;
-
-    public GVar<int> CurrentWeeklyChallengeIndex => R.CurrentWeeklyChallengeIndex;
-    public GVar<int> TotalCollectedSpecialObjectCount => R.TotalCollectedSpecialObject;
-    public GVar<int> TotalCollectCountWhenChallengeStarted => R.CollectCountWhenChallengeStarted;
-    public GVar<int> LastRewardClaimedCollectAmount => R.LastCollectCount;
-    public GVar<int> CurrentProgressedCollectCount => R.ProgressedSpecialObjectCount;
-    public GVar<int> CurrentCheckpointIndex => R.CurrentCheckpointIndex;
-    public GVar<long> WeeklyChallengeEndEpoch => R.WeeklyChallengeEndEpoch;
-    public GVar<int> UnlocksAt => RareDudaVur.WeeklyChallengeUnlocksAt;
-    public GVar<float> FillProgressTime => RareDudaVur.ProgressFillTime;
-    public GVar<int> CurrentTargetObjectID => RareDudaVur.CurrentTargetSpecialObjectID;
-}
-
 /// <summary>
 /// The weekly challenge: each week, from a configured level, the week's keys collected in won levels fill a chain of
 /// checkpoints, each paying one reward. The week ends at the next Monday 00:00 by the game clock; then unclaimed

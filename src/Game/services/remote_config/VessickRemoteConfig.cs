@@ -8,49 +8,6 @@ using Brackwood.Services.Sdk;
 
 namespace com.vessick.remoteconfig;
 
-/// <summary>The client's bridge to the maker SDK.</summary>
-public interface IVessickSDK
-{
-    void DoWhenDeviceIdAvailable(Action<string> callback);
-    void SendAnalyticEvent<T>(T eventName, Dictionary<string, object?> payload) where T : notnull;
-    void SetCountry(string? country);
-    void AddGlobalCustomEventFields(Dictionary<string, object?> fields);
-    void SendFetchingStartedEvent();
-    void SendFetchingCompletedEvent();
-    void SendAbTestAssignedEvent(List<ABTestClient>? assigned);
-    void SendAbTestDeactivatedEvent(List<ABTestClient>? deactivated);
-    bool DidSendFetchingCompletedEvent();
-    string GetApplicationVersion();
-    string GetApplicationBuildNumber();
-}
-
-/// <summary>How the client reports what its fetch did.</summary>
-public interface IAnalyticEventProvider
-{
-    void SendSuccessfulFetchEvent(IVessickSDK sdk, RemoteConfigPayload payload, RCConnectionStats stats);
-    void SendDelayedFetchBeginEvent(IVessickSDK sdk);
-    void SendDelayedFetchSuccessEvent(IVessickSDK sdk, RemoteConfigPayload payload, RCConnectionStats stats);
-    void SendFailedFetchEvent(IVessickSDK sdk, string message);
-    void SendABTestAssignedEvent(IVessickSDK sdk, List<ABTestClient>? tests, string country);
-    void SendABTestDeactivatedEvent(IVessickSDK sdk, List<ABTestClient>? tests, string country);
-    void TrySendUserSegmentsEvent(IVessickSDK sdk, RemoteConfigPayload payload);
-    void SetGlobalCustomEventFields(IVessickSDK sdk, IRemoteConfigKeyStore store);
-}
-
-/// <summary>The time since the fetch started; real time in production, a settable one in tests.</summary>
-public interface IFetchStopwatch
-{
-    void Restart();
-    TimeSpan Elapsed { get; }
-}
-
-public sealed class SystemFetchStopwatch : IFetchStopwatch
-{
-    private readonly Stopwatch _watch = new();
-    public void Restart() => _watch.Restart();
-    public TimeSpan Elapsed => _watch.Elapsed;
-}
-
 /// <summary>Everything the client talks to, filled by whoever starts it.</summary>
 public sealed class RemoteConfigContext
 {

@@ -89,34 +89,3 @@ public static class PlayerIDProvider
     /// <summary>The platform key chain holds nothing on this platform.</summary>
     public static string LoadFromKeyChain() => "";
 }
-
-public interface ISessionProvider
-{
-    string GetSessionId();
-}
-
-/// <summary>The session id: 32 hexadecimal digits, made at the first request of a run.</summary>
-public sealed class SessionProvider : ISessionProvider
-{
-    private string? _sessionId;
-
-    public string GetSessionId() => _sessionId ??= Guid.NewGuid().ToString("N");
-}
-
-public static class VessickCommon
-{
-    private static readonly EngineLocal<ISessionProvider> Provider = new(static () => new SessionProvider());
-
-    /// <summary>The session provider of this run (one per engine).</summary>
-    public static ISessionProvider SessionProvider => Provider.Get();
-}
-
-/// <summary>The platform key chain; this platform has none, so it holds nothing.</summary>
-public sealed class KeyChain { }
-
-public static class KeyChainProvider
-{
-    public static string GetValueFromKey(string key) => "";
-    public static void SetValueToKey(string key, string value) { }
-    public static void RemoveKeyValue(string key) { }
-}

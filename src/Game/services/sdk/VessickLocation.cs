@@ -8,18 +8,6 @@ using Brackwood.Platform;
 
 namespace Brackwood.Services.Sdk;
 
-/// <summary>How the SDK asks where the device is, one set per engine.</summary>
-public sealed class LocationSettings
-{
-    private static readonly EngineLocal<LocationSettings> PerEngine = new(static () => new LocationSettings());
-    public static LocationSettings Current => PerEngine.Get();
-
-    /// <summary>The wait after the first failure (real seconds); it doubles after each further failure, up to the cap.</summary>
-    public float FirstRetrySeconds { get; set; } = 1f;
-    public float MaxRetrySeconds { get; set; } = 60f;
-    public double RequestTimeoutSeconds { get; set; } = 15;
-}
-
 /// <summary>
 /// The SDK's network information (country, continent, region, city, operator): asked for once per process from the
 /// network-information service, and only after the player has agreed to the terms. A failed request is asked again

@@ -4,16 +4,6 @@ using Brackwood.Platform;
 
 namespace Brackwood.Services.Sdk;
 
-/// <summary>Delayed calls and frame-resumed routines on the SDK's persistent runner.</summary>
-public interface IRoutineRunner
-{
-    Routine DoAfterSecondsRealtime(float time, Action? onComplete);
-    Routine DoAfterSeconds(float time, Action? onComplete);
-    Routine DoAfterCondition(Func<bool> condition, Action? onComplete);
-    Routine StartRoutine(IEnumerator routine);
-    void StopRoutine(Routine? routine);
-}
-
 /// <summary>The engine component on which the SDK's routines run.</summary>
 public sealed class VessickRoutineRunnerBehaviour : Behaviour { }
 

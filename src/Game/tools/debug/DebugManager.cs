@@ -7,26 +7,6 @@ using Brackwood.Services.Sdk;
 
 namespace Brackwood.Tools;
 
-/// <summary>The debug menu's local switches, one set per engine.</summary>
-public sealed class DebugMenuSettings
-{
-    private static readonly EngineLocal<DebugMenuSettings> PerEngine = new(static () => new DebugMenuSettings());
-
-    public static DebugMenuSettings Current => PerEngine.Get();
-
-    /// <summary>
-    /// The menu opens only in the development mode, the same switch as the remote logger's (the desktop's
-    /// --development flag), and then only on a device the tester list names.
-    /// </summary>
-    public bool DevelopmentMode
-    {
-        get => RemoteLoggerSettings.Current.DevelopmentMode;
-        set => RemoteLoggerSettings.Current.DevelopmentMode = value;
-    }
-
-    public bool MayOpen => DevelopmentMode;
-}
-
 /// <summary>
 /// The debug menu's manager: when the remote logger finds this device on its tester list (in the development mode) it marks the application record, switches debugging on, opens the
 /// panel and registers the option groups by their place, once per process, with the remote-configuration
@@ -101,26 +81,5 @@ public sealed class DebugManager : Behaviour, ISystemInfoManager
         Log.Info($"{Tag} - ActivateDebugging: the debug menu is on with {panel.Groups.Count} groups.");
         HandleSystemInfo();
         DebugPanelView.Open(Engine, panel);
-    }
-}
-
-/// <summary>The system-information entries: the remote configuration's keys and values.</summary>
-public static class DebugSystemInfo
-{
-    public const int LongestShownValue = 24999;
-    public const string TooLongText = "Value was too long! Can't display it!";
-
-    /// <summary>The configuration module's keys and values, or nothing when the application has none.</summary>
-    public static IReadOnlyDictionary<string, string>? CurrentConfig() => BrackwoodApp.Instance?.Modules.Get<ConfigModule>()?.GetConfigsDictionary();
-
-    public static Dictionary<string, string> GetCustomSystemInfos() => GetCustomSystemInfos(CurrentConfig());
-
-    /// <summary>Each key to its value's text; a text of 25000 characters or more shows the fixed message instead.</summary>
-    public static Dictionary<string, string> GetCustomSystemInfos(IReadOnlyDictionary<string, string>? config)
-    {
-        var map = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (config is null) return map;
-        foreach (var (key, value) in config) map[key] = (value ?? "").Length <= LongestShownValue ? value ?? "" : TooLongText;
-        return map;
     }
 }

@@ -3,35 +3,6 @@ using Vessick.Rud.MVC;
 
 namespace Brackwood.Tests.App.Framework;
 
-public class CounterModel : GModel
-{
-    public int Value;
-}
-
-public class CounterView : GView
-{
-    public readonly List<string> Calls = new();
-    protected override void OnInitializeModel() => Calls.Add("V.OnInitializeModel");
-    protected override void OnInitialize() => Calls.Add("V.OnInitialize");
-    protected override void OnDeInitialize() => Calls.Add("V.OnDeInitialize");
-    protected override void OnShow() => Calls.Add("V.OnShow");
-    protected override void OnHide() => Calls.Add("V.OnHide");
-    protected override void OnRegisterEvents() => Calls.Add("V.OnRegisterEvents");
-    protected override void OnUnRegisterEvents() => Calls.Add("V.OnUnRegisterEvents");
-    public CounterModel? CurrentModel => GetModel<CounterModel>();
-}
-
-public class CounterController : GController<CounterModel, CounterView>
-{
-    public List<string> Calls = new();
-    protected override void OnInitialize() => Calls.Add("C.OnInitialize");
-    protected override void OnDeInitialize() => Calls.Add("C.OnDeInitialize");
-    protected override void OnShow() => Calls.Add("C.OnShow");
-    protected override void OnHide() => Calls.Add("C.OnHide");
-    protected override void OnRegisterEvents() => Calls.Add("C.OnRegisterEvents");
-    protected override void OnUnRegisterEvents() => Calls.Add("C.OnUnRegisterEvents");
-}
-
 public class ModelViewTests
 {
     private static (CounterController c, CounterView v) Make()

@@ -9,19 +9,6 @@ using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.Tests.App.Startup;
 
-/// <summary>A fetch limit that has already passed: the stored copy of the remote values is put in force at once.</summary>
-public sealed class ElapsedFetchStopwatch : IFetchStopwatch
-{
-    public TimeSpan Elapsed => TimeSpan.FromSeconds(60);
-    public void Restart() { }
-}
-
-/// <summary>A game scene stand-in that reports ready when it starts.</summary>
-public sealed class ReadyScene : Behaviour
-{
-    protected override void Start() => LoadingEvents.RaiseGameReady();
-}
-
 /// <summary>
 /// A headless program start against the local game back end on loopback: the loading scene, the whole
 /// start-up chain and the scene it opens (stand-ins for the game and menu scenes). The remote values are

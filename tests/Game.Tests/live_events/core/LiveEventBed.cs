@@ -7,76 +7,6 @@ using Brackwood.LiveEvents;
 
 namespace Brackwood.Tests.LiveEvents;
 
-/// <summary>The saved state of a test event: whether the player has progress, and what the resets did.</summary>
-public sealed class ProbeEventData : LiveEventData
-{
-    public bool HasProgress { get; set; }
-    public int HardResets { get; set; }
-
-    protected override void OnReset(bool hardReset)
-    {
-        if (!hardReset) return;
-        HardResets++;
-        HasProgress = false;
-    }
-}
-
-/// <summary>A live event with the weekly window whose hooks record what reached them and can be made to throw.</summary>
-public class ProbeEvent : LiveEvent<ProbeEventData, LiveEventConfigData>
-{
-    public ProbeEvent(LiveEventManager manager, LiveEventID id, string key, bool monetization = false) : base(id, key, LiveEventResourceMode.Remote, false, manager)
-    {
-        IsMonetizationEvent = monetization;
-        _eventOnDateChecker = new EventOnDateCheckWithDaysOfWeek(this);
-        _expireTimeSetter = new EventExpireTimeSpanSetterDefault(this);
-    }
-
-    public List<string> Journal { get; } = new();
-    public bool ThrowOnTick { get; set; }
-    public bool ThrowOnAttempt { get; set; }
-    public int Ticks { get; private set; }
-    public List<bool> Attempts { get; } = new();
-    public int Expired { get; private set; }
-    public int Clicks { get; private set; }
-
-    /// <summary>A delayed call tied to the presentation.</summary>
-    public void Later(float seconds, Action action) => CallWhilePresented(seconds, action);
-    protected override void OnEventButtonClicked() => Clicks++;
-
-    public override bool IsCompetitive => false;
-    public override bool IsMonetizationEvent { get; }
-    protected override int _lockedPopUpType => -1;
-    protected override void OnInitialize() => Journal.Add("Initialize " + Id);
-    protected override void OnInitInitialData() { }
-    protected override void OnDeInitialize() { }
-    protected override void OnNotifyAttempt(bool isSuccess)
-    {
-        Attempts.Add(isSuccess);
-        if (ThrowOnAttempt) throw new InvalidOperationException("attempt hook fails");
-    }
-    protected override void OnEnterStateActive() { }
-    protected override void OnEnterStateLocked() { }
-    public override bool IsUserHasProgress() => EventData.HasProgress;
-    public override int GetCompetitionRemainingTime() => 0;
-    public override int GetCooldownRemainingTime() => 0;
-    protected override void OnExpire() => Expired++;
-    protected override void OnStartTakeOver() => CompleteTakeOver();
-    protected override bool OnAllowAutoShow() => false;
-    protected override bool HasMustClaimedRewardsBeforeExpire() => false;
-    protected override void OnCompleteTakeOver() { }
-    protected override void OnInitializePresentation() { }
-    protected override void OnDeInitializePresentation() { }
-    protected override int GetInternalState() => EventData.IsInShowResultsPhase ? LiveEventInternalState.LastChance : LiveEventInternalState.Idle;
-    protected override void OnInternalStateChanged(int newState) { }
-
-    public override void Tick()
-    {
-        Ticks++;
-        if (ThrowOnTick) throw new InvalidOperationException("tick fails");
-        base.Tick();
-    }
-}
-
 /// <summary>
 /// A headless engine on a manual clock (2026-03-02 is a Monday) with a configuration table, in-memory event
 /// records and a manager over the given events.
@@ -188,33 +118,5 @@ public sealed class LiveEventBed : IDisposable
     {
         _scope.Dispose();
         _host.Dispose();
-    }
-}
-
-/// <summary>Packs for the test events: which are on the device, which loads fail, and the templates they hold.</summary>
-public sealed class FakePacks
-{
-    public HashSet<LiveEventID> Missing { get; } = new();
-    public HashSet<LiveEventID> FailingLoads { get; } = new();
-    /// <summary>When set, every load waits for it.</summary>
-    public TaskCompletionSource<bool>? Hold { get; set; }
-    public Dictionary<string, string> Templates { get; } = new();
-    public List<SceneObject> Created { get; } = new();
-
-    public ILiveEventPack? Find(LiveEventID id) => new Pack(this, id);
-
-    private sealed class Pack(FakePacks owner, LiveEventID id) : ILiveEventPack
-    {
-        public string ButtonName => id + "Button";
-        public Task<bool> IsDownloaded(string packId) => Task.FromResult(!owner.Missing.Contains(id));
-        public bool IsDownloading(string packId) => false;
-        public async Task<bool> Load(string variantId)
-        {
-            if (owner.Hold is { } hold) await hold.Task;
-            return !owner.FailingLoads.Contains(id);
-        }
-        public Brackwood.Engine.Content.ContentTemplate? GetResource(string resourceName, string variantId) =>
-            owner.Templates.TryGetValue(resourceName + variantId, out var json) ? new(resourceName + variantId, resourceName, json) : null;
-        public void AddCreatedAssetToList(SceneObject obj) => owner.Created.Add(obj);
     }
 }

@@ -7,13 +7,6 @@ using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.Tests.Services.Gateway;
 
-/// <summary>A clock for the back end that the test sets.</summary>
-public sealed class FixedTime : TimeProvider
-{
-    public DateTimeOffset Now { get; set; } = new(2024, 3, 14, 8, 0, 0, TimeSpan.Zero);
-    public override DateTimeOffset GetUtcNow() => Now;
-}
-
 /// <summary>
 /// A headless game with the gateway started against the local game back end on loopback. Waiting for
 /// an answer steps frames with a zero delta, so the engine's clock (and every try's time-out) stands

@@ -4,39 +4,6 @@ using com.vessick.remoteconfig;
 
 namespace Brackwood.Tests.Services.RemoteConfig;
 
-/// <summary>A fetch limit that moves only when the test moves it.</summary>
-public sealed class ManualStopwatch : IFetchStopwatch
-{
-    public TimeSpan Elapsed { get; set; }
-    public void Restart() => Elapsed = TimeSpan.Zero;
-}
-
-/// <summary>The production bridge to the bus, counting the completions it raises.</summary>
-public sealed class CountingSdk : ProductionVessickSDK
-{
-    public int Completed { get; private set; }
-    public List<List<ABTestClient>> Assigned { get; } = new();
-    public List<List<ABTestClient>> Deactivated { get; } = new();
-
-    public override void SendFetchingCompletedEvent()
-    {
-        Completed++;
-        base.SendFetchingCompletedEvent();
-    }
-
-    public override void SendAbTestAssignedEvent(List<ABTestClient>? tests)
-    {
-        if (tests != null) Assigned.Add(tests);
-        base.SendAbTestAssignedEvent(tests);
-    }
-
-    public override void SendAbTestDeactivatedEvent(List<ABTestClient>? tests)
-    {
-        if (tests != null) Deactivated.Add(tests);
-        base.SendAbTestDeactivatedEvent(tests);
-    }
-}
-
 /// <summary>One client run on a test engine over a connector double, with the real key store binding.</summary>
 public sealed class RcFixture : IDisposable
 {

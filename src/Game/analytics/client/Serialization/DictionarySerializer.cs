@@ -5,13 +5,6 @@ using Brackwood.Engine;
 
 namespace Dorrant.Core.Analytics.Serialization;
 
-public interface ISerializer
-{
-    byte[] Serialize(IDictionary<string, object>? obj);
-
-    byte[] Serialize(IList<IDictionary<string, object>>? objs);
-}
-
 /// <summary>
 /// A compact JSON writer straight into one growing byte buffer: no whitespace, keys in the map's
 /// order, strings written character by character. Every output is valid JSON: control characters

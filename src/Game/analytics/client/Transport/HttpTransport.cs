@@ -5,14 +5,6 @@ using Dorrant.Core.Analytics.Serialization;
 
 namespace Dorrant.Core.Analytics.Transport;
 
-public interface ITransport
-{
-    /// <summary>Carries one call's bytes; the callback gets the last response code (0 for none) and the error text when it is not delivered.</summary>
-    void Send(byte[] eventData, string callType, long seqId, Action<long, string>? onFailed, bool highPriority);
-
-    void InitializeEndpoint(string gameId, string apiVersion, string sdkVersion, string endpointUrl);
-}
-
 /// <summary>
 /// Posts calls to the collector: ordinary calls in batches of at most 50 with one batch in flight,
 /// high-priority calls at once in a post of their own. A post is tried four times (waits of 1, 2 and
@@ -222,36 +214,4 @@ public sealed class HttpTransport : ITransport
     /// <summary>Payloads carry ids: only debug builds write them, and only at the debug level.</summary>
     [System.Diagnostics.Conditional("DEBUG")]
     private static void LogPayload(QueuedCall c) => Log.Debug($"{Tag} #{c.SeqId}: {Encoding.UTF8.GetString(c.Data)}");
-}
-
-/// <summary>A transport for development: writes each call to the log and sends nothing.</summary>
-public sealed class ConsoleTransport(ISerializer serializer) : ITransport
-{
-    public ISerializer Serializer { get; } = serializer;
-
-    public void Send(byte[] eventData, string callType, long seqId, Action<long, string>? onFailed, bool highPriority) =>
-        Log.Info(Encoding.Default.GetString(eventData));
-
-    public void InitializeEndpoint(string gameId, string apiVersion, string sdkVersion, string endpointUrl) { }
-}
-
-/// <summary>The multipart form body of one post: one file part "e" per call, named by its kind.</summary>
-public static class MultipartBody
-{
-    public static (byte[] Body, string ContentType) Build(IEnumerable<(byte[] Data, string CallType)> calls)
-    {
-        string boundary = "dorrant-" + Guid.NewGuid().ToString("N");
-        using var body = new MemoryStream();
-        foreach (var (data, callType) in calls)
-        {
-            string name = new([.. callType.Select(static ch => ch is '"' or '\r' or '\n' or '\\' ? '_' : ch)]);
-            Ascii(body, $"--{boundary}\r\nContent-Disposition: form-data; name=\"e\"; filename=\"{name}\"\r\nContent-Type: application/json\r\n\r\n");
-            body.Write(data);
-            Ascii(body, "\r\n");
-        }
-        Ascii(body, $"--{boundary}--\r\n");
-        return (body.ToArray(), "multipart/form-data; boundary=" + boundary);
-    }
-
-    private static void Ascii(Stream s, string text) => s.Write(Encoding.UTF8.GetBytes(text));
 }

@@ -8,35 +8,6 @@ using Brackwood.LevelFlow;
 
 namespace Brackwood.LiveEvents.Pvp;
 
-/// <summary>A state of the opponent.</summary>
-public interface IAIState
-{
-    void Enter();
-    void Exit();
-}
-
-/// <summary>The opponent decides and taps.</summary>
-public sealed class PlayState(AutoplayAI ai) : IAIState
-{
-    public void Enter() => ai.Play();
-    public void Exit() => ai.Stop();
-}
-
-/// <summary>The opponent's bar is full: it rolls whether it ends its freeze early.</summary>
-public sealed class FailState(AutoplayAI ai) : IAIState
-{
-    public bool Revived { get; private set; }
-    public void Enter() => Revived = ai.TakeReviveChance();
-    public void Exit() { }
-}
-
-/// <summary>The player has won: the opponent stops.</summary>
-public sealed class LoseState(AutoplayAI ai) : IAIState
-{
-    public void Enter() => ai.Stop();
-    public void Exit() { }
-}
-
 /// <summary>
 /// The on-device opponent: it plays its own board through the same taps and power-ups as the player. Every so
 /// often it picks an object, preferably one that completes a kind already in its bar, aims at it with rays from

@@ -487,18 +487,3 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         if (_isStarted && !_isEnded) _autoplayAI?.OnAppPauseStateChanged(paused);
     }
 }
-
-/// <summary>Gold charges of the match (entry, retry, revive) through the gold hub, named after the feature.</summary>
-public static class PvpPurchase
-{
-    /// <summary>Takes the amount; false (nothing taken) when the player cannot pay it. A free charge always succeeds.</summary>
-    public static bool TryPay(int amount, string transaction)
-    {
-        if (amount <= 0) return true;
-        if (SDataHubCenter.Instance?.PlayerDataHub.GoldDataHub is not { } gold || LocalDataSystem.Current is null || !gold.CanAfford(amount)) return false;
-        return gold.UpdateGoldAmount(-amount, AnalyticEventPvpHelper.FeatureName, new TransactionAnalyticDynamicData(AnalyticEventPvpHelper.FeatureName, transaction));
-    }
-
-    public static bool CanAfford(int amount) =>
-        amount <= 0 || (SDataHubCenter.Instance?.PlayerDataHub.GoldDataHub is { } gold && LocalDataSystem.Current != null && gold.CanAfford(amount));
-}

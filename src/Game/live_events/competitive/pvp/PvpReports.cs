@@ -34,16 +34,6 @@ public sealed record PvpMatchReport : PvpRunReport
     public int ReviveCount { get; init; }
 }
 
-/// <summary>The duel's reports (the publisher's analytics listen).</summary>
-public interface IPvpReports
-{
-    /// <summary>A match is decided, its result applied.</summary>
-    void MatchFinished(PvpMatchReport report);
-
-    /// <summary>The event's window is over and its result is shown; the report holds the run as it ended.</summary>
-    void RunTimedOut(PvpRunReport report);
-}
-
 /// <summary>
 /// The duel's facts at one of its moments for the maker's events: the configured fee, the opponent's strength,
 /// the cycle's starts, the streak and the time left; a decided or abandoned match adds its length and what the
@@ -65,26 +55,4 @@ public sealed record PvpEventReport
     public int ThrowCount { get; init; }
     public int MagnetCount { get; init; }
     public int ReviveCount { get; init; }
-}
-
-/// <summary>The duel's moments the maker's live-event events tell: a start, the event popup shown and closed, and each match's end.</summary>
-public interface IPvpEventReports
-{
-    /// <summary>A match was paid for (or retried) and counted; its scene loads next.</summary>
-    void Started(PvpEventReport report);
-
-    /// <summary>The event popup opened.</summary>
-    void Shown(PvpLiveEvent pvp);
-
-    /// <summary>The event popup finished closing.</summary>
-    void Closed(PvpLiveEvent pvp);
-
-    /// <summary>The player won the match; the streak already counts the win.</summary>
-    void StepWon(PvpEventReport report);
-
-    /// <summary>The opponent won the match; the streak is still the one the loss will cut.</summary>
-    void StepFailed(PvpEventReport report);
-
-    /// <summary>The player gave up; the loss that follows reports its own step.</summary>
-    void GaveUp(PvpEventReport report);
 }

@@ -6,33 +6,6 @@ using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.Offers;
 
-public enum AutoShowType { None = 0, OnFirstTimeAtAppOpen = 1, AfterPlayOneLevelOneTimeShow = 2 }
-
-/// <summary>One bundle of the choose-one offer: a store product and its rewards.</summary>
-public sealed class ChooseOneSingleItemData
-{
-    public string ItemID { get; set; } = "";
-    public List<SRewardData> RewardContent { get; set; } = new();
-}
-
-/// <summary>The "ChooseOneData" document: the window, when the popup shows itself, the bundles (the buy-all product last).</summary>
-public sealed class ChooseOneConfigurableData : LiveEventConfigData
-{
-    public AutoShowType AutoShowType { get; set; } = AutoShowType.OnFirstTimeAtAppOpen;
-    public bool AutoShowAtFirstAppear { get; set; } = true;
-    public string DiscountPercentage { get; set; } = "";
-    public List<ChooseOneSingleItemData> Items { get; set; } = new();
-
-    public override string? Validate()
-    {
-        if (base.Validate() is { } fault) return fault;
-        if (Items is not { Count: > 0 }) return "Items holds no bundle";
-        for (int i = 0; i < Items.Count; i++)
-            if (Items[i] is not { ItemID.Length: > 0 }) return $"Items[{i}] has no ItemID";
-        return null;
-    }
-}
-
 /// <summary>
 /// The choose-one offer: a few bundles side by side and a buy-all product; one purchase ends the offer for the
 /// cycle (saved, so it stays ended after a restart). It may show itself after a level by its auto-show rule.

@@ -6,57 +6,6 @@ using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.Offers;
 
-/// <summary>One item of the road.</summary>
-public sealed class OfferRoadSingleItemData : OfferCardData { }
-
-/// <summary>The road, one level down in the document.</summary>
-public sealed class OfferRoadItemsData
-{
-    public List<OfferRoadSingleItemData> OfferRoadItems { get; set; } = new();
-}
-
-/// <summary>The "OfferRoadData" document: the window, the page size and the road.</summary>
-public sealed class OfferRoadConfigurableData : LiveEventConfigData
-{
-    public const int MaxPageCount = 12;
-
-    public int OffersInSinglePageCount { get; set; } = 6;
-    public float PurchaseAnimationTime { get; set; } = 0.5f;
-    public float MoveAnimationTime { get; set; } = 0.5f;
-    public OfferRoadItemsData OfferRoadItems { get; set; } = new();
-
-    public override string? Validate()
-    {
-        if (base.Validate() is { } fault) return fault;
-        if (OffersInSinglePageCount is < 1 or > MaxPageCount) return $"OffersInSinglePageCount {OffersInSinglePageCount} is not from 1 to {MaxPageCount}";
-        return OfferPurchase.CheckItems(OfferRoadItems?.OfferRoadItems, "OfferRoadItems.OfferRoadItems");
-    }
-}
-
-/// <summary>The road's position: which road item stands at a page position, and moving on after a purchase.</summary>
-public sealed class OfferRoadDataManager
-{
-    private OfferRoadConfigurableData _config = new();
-    private OfferRoadLiveEventData _data = new();
-
-    public void Initialize(OfferRoadConfigurableData config, OfferRoadLiveEventData data)
-    {
-        _config = config;
-        _data = data;
-    }
-
-    public int Count => _config.OfferRoadItems.OfferRoadItems.Count;
-
-    /// <summary>The road item at page position <paramref name="indexToAdd"/>; -1 for an empty road.</summary>
-    public int GetNextItemIndex(int indexToAdd) => Count == 0 ? -1 : (int)(((long)_data.FirstNotPurchasedItemIndex + indexToAdd) % Count);
-
-    /// <summary>Moves the road on by one; gives the count before.</summary>
-    public int IncrementFirstNotPurchasedItemIndex() => _data.FirstNotPurchasedItemIndex++;
-
-    public OfferRoadItemsData GetOfferRoadItemsData() => _config.OfferRoadItems;
-    public int GetShowOfferInPageCount() => _config.OffersInSinglePageCount;
-}
-
 /// <summary>
 /// The offer road: items bought one after the other, the first not bought open, the road wrapping after its
 /// last item. Opened from its home button only; never takes over after a level.

@@ -6,20 +6,6 @@ using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.Offers;
 
-/// <summary>One offer of the vertical list; its position in the list is set when the list is shown.</summary>
-public sealed class VerticalOfferItemData : OfferCardData
-{
-    public int ItemIndex { get; set; }
-}
-
-/// <summary>The "VerticalData" document: the window and the cyclic list of offers.</summary>
-public sealed class VerticalOfferConfigurableData : LiveEventConfigData
-{
-    public List<VerticalOfferItemData> VerticalOfferItems { get; set; } = new();
-
-    public override string? Validate() => base.Validate() ?? OfferPurchase.CheckItems(VerticalOfferItems, nameof(VerticalOfferItems));
-}
-
 /// <summary>
 /// The vertical offer: a cyclic list of offers taken top-down. The offer at the top is number P of the cycle
 /// (P = offers taken, the saved <see cref="VerticalOfferLiveEventData.LastProgressIndex"/>), shown as list entry

@@ -10,66 +10,6 @@ using Brackwood.UI;
 namespace Brackwood.LiveEvents;
 
 /// <summary>
-/// The live events' button builders, one per event: the view manager makes an event's button from its builder,
-/// dressed by the pack's button template when the event has one. Registered when the game is put together.
-/// </summary>
-public static class LiveEventButtonTemplates
-{
-    private static readonly Lock Gate = new();
-    private static readonly Dictionary<LiveEventID, Func<RectTransform, LiveEventButtonBase>> Builders = new();
-
-    /// <summary>The button of an event: a builder that makes it under a column.</summary>
-    public static void Register(LiveEventID id, Func<RectTransform, LiveEventButtonBase> build)
-    {
-        lock (Gate)
-        {
-            if (!Builders.TryAdd(id, build)) throw new InvalidOperationException($"The button of {id} is registered twice.");
-        }
-    }
-
-    public static Func<RectTransform, LiveEventButtonBase>? Find(LiveEventID id)
-    {
-        lock (Gate) return Builders.TryGetValue(id, out var b) ? b : null;
-    }
-}
-
-/// <summary>
-/// The look a pack's button template gives: its title, colour and icon name. The template is read as data;
-/// members it leaves out keep the button's own look.
-/// </summary>
-public sealed class LiveEventButtonLook
-{
-    public string? Title { get; set; }
-    public string? Color { get; set; }
-
-    /// <summary>The look in a template; null (logged) for one that is not such a document.</summary>
-    public static LiveEventButtonLook? Read(ContentTemplate template)
-    {
-        try { return JsonSerializer.Deserialize<LiveEventButtonLook>(template.Json); }
-        catch (JsonException ex)
-        {
-            Log.Error($"[LiveEventButtonLook] - Read: the template {template.Key} is no button look ({ex.Message}); the button keeps its own.");
-            return null;
-        }
-    }
-
-    /// <summary>Puts the look on a button.</summary>
-    public void Apply(LiveEventButtonBase button)
-    {
-        if (!string.IsNullOrWhiteSpace(Title) && button._titleText != null) button._titleText.Value = Title.Trim();
-        if (ParseColour(Color) is { } colour && button.GetComponent<Image>() is { } image) image.Color = colour;
-    }
-
-    /// <summary>A colour written "#RRGGBB"; null for any other text.</summary>
-    public static ColorF? ParseColour(string? text)
-    {
-        if (text is not { Length: 7 } || text[0] != '#') return null;
-        return uint.TryParse(text.AsSpan(1), System.Globalization.NumberStyles.AllowHexSpecifier, System.Globalization.CultureInfo.InvariantCulture, out var rgb)
-            ? ColorF.FromRgb(rgb) : null;
-    }
-}
-
-/// <summary>
 /// The home screen's live-event buttons in a left and a right column: makes each button from its template,
 /// keeps them in ascending unlock order within each column and rebuilds the columns' layout.
 /// </summary>
@@ -241,33 +181,4 @@ public sealed class LiveEventButtonViewManager : Behaviour
         manager.Initialize();
         return manager;
     }
-}
-
-/// <summary>How a column of event buttons fits its room: how many stand in its first column, whether the rest wrap into a second, and its scale.</summary>
-public readonly record struct ColumnWrap(int FirstColumnCount, bool Wraps, float Scale)
-{
-    /// <summary>
-    /// <paramref name="count"/> buttons of <paramref name="tile"/> height, <paramref name="spacing"/> apart, in a
-    /// room of <paramref name="room"/>: one stack at full size while they fit; else the first column full and the
-    /// rest in a second that leaves the room's last <paramref name="foot"/> free, at full size; past that the first
-    /// column takes as many rows as the two need and the whole is drawn smaller to fit.
-    /// </summary>
-    public static ColumnWrap Plan(int count, float tile, float spacing, float room, float foot)
-    {
-        float pitch = tile + spacing;
-        if (count <= 0 || pitch <= 0 || room <= 0) return new(count, false, 1f);
-        if (count <= Fit(room, pitch, spacing)) return new(count, false, 1f);
-        // The second column leaves the room's foot free, so it stays clear of what stands in the middle of the
-        // screen's foot (the Play button) however small the columns are drawn.
-        for (int rows = Fit(room, pitch, spacing); ; rows++)
-        {
-            float scale = MathF.Min(1f, room / (rows * pitch - spacing));
-            float free = (room - foot) / scale;
-            int second = free >= tile ? Fit(free, pitch, spacing) : 0;
-            if (rows + second >= count || rows >= count) return new(rows, true, scale);
-        }
-    }
-
-    // How many buttons stand in a height (at least one).
-    private static int Fit(float room, float pitch, float spacing) => Math.Max(1, (int)MathF.Floor((room + spacing) / pitch));
 }

@@ -10,128 +10,12 @@ using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.Jigsaw;
 
-/// <summary>The inventory the board spends pieces from (the jigsaw event's).</summary>
-public interface IJigsawPieceInventory
-{
-    int GetUnrevealedPieceAmount();
-    void DecreaseUnrevealeedPieceAmount();
-    /// <summary>A piece was brought onto the board (for the spend report).</summary>
-    void OnPieceSpent(BoardStatusController board) { }
-}
-
 /// <summary>A stage as the board builds it: its side, its picture and where each piece on it lies (piece id to cell number).</summary>
 public sealed class JigsawLevelUserData
 {
     public int Dimension { get; set; }
     public Picture Image { get; set; } = new(0, 0);
     public Dictionary<int, int> unlockedPiecesIndexDict { get; set; } = new();
-}
-
-/// <summary>Which piece lies on which cell, both ways.</summary>
-public sealed class BoardStatusController
-{
-    private readonly Dictionary<CellController, PieceController?> _cellToPieceDict = new();
-    // Insertion-ordered: the order in which the pieces were first placed.
-    private readonly List<PieceController> _placementOrder = new();
-    private readonly Dictionary<PieceController, CellController> _pieceToCellDict = new();
-
-    /// <summary>The pieces on the board with their cells, in the order they were first placed.</summary>
-    public IEnumerable<KeyValuePair<PieceController, CellController>> PiecesDict =>
-        _placementOrder.Select(p => new KeyValuePair<PieceController, CellController>(p, _pieceToCellDict[p]));
-
-    public void AddCell(CellController cell, PieceController? piece) => _cellToPieceDict.TryAdd(cell, piece);
-
-    public void UpdateBoardStatus(CellController cell, PieceController piece)
-    {
-        _cellToPieceDict[cell] = piece;
-        if (!_pieceToCellDict.ContainsKey(piece)) _placementOrder.Add(piece);
-        _pieceToCellDict[piece] = cell;
-    }
-
-    public void FreeTheCell(CellController cell) => _cellToPieceDict[cell] = null;
-
-    public CellController GetValueOfPiece(PieceController piece) => _pieceToCellDict[piece];
-
-    public PieceController? GetValueOfCell(CellController cell) => _cellToPieceDict.GetValueOrDefault(cell);
-
-    /// <summary>Every cell holds its own piece (a board without cells counts as solved).</summary>
-    public bool CheckWinCondition() => _cellToPieceDict.All(static kv => kv.Value is { } p && p.Model.Id == kv.Key.Model.Id);
-
-    public int GetTotalPieceCountForCurrentLevel() => _cellToPieceDict.Count;
-
-    public int GetTotalUnlockedPieceCountForCurrentLevel() => _cellToPieceDict.Count(static kv => kv.Value != null);
-
-    public bool IsAllPiecesRevealedForCurrentLevel() => _pieceToCellDict.Count == _cellToPieceDict.Count;
-
-    public int GetCorrectPiecesCountForCurrentLevel() => _cellToPieceDict.Count(static kv => kv.Value is { } p && p.Model.Id == kv.Key.Model.Id);
-
-    public void Dispose()
-    {
-        _pieceToCellDict.Clear();
-        _placementOrder.Clear();
-        _cellToPieceDict.Clear();
-    }
-}
-
-/// <summary>
-/// The button that brings a piece from the inventory onto the board; it shows the inventory count and a
-/// marker while pieces wait.
-/// </summary>
-public sealed class NewPieceButtonController
-{
-    private readonly Text _availablePieceCountText;
-    private readonly SceneObject _warningIcon;
-    private JigsawPuzzleEventData? _jigsawPuzzleEventData;
-
-    public NewPieceButtonController(SSingleResponsibilityButton button, Text countText, SceneObject warningIcon)
-    {
-        Button = button;
-        _availablePieceCountText = countText;
-        _warningIcon = warningIcon;
-        button.ButtonEvents.OnReleased.AddListener(OnButtonClicked);
-    }
-
-    public event Action? PieceButtonClicked;
-    /// <summary>Raised when the button is pressed with an empty inventory.</summary>
-    public event Action? OnThereIsNoPieceWarningOccured;
-
-    public SSingleResponsibilityButton Button { get; }
-    public bool IsButtonDisabled { get; private set; }
-    public bool isNewPieceAvailable => (_jigsawPuzzleEventData?.CollectedUnrevealedPieceCount ?? 0) > 0;
-    public string CountText => _availablePieceCountText.Value;
-    public bool IsWarningShown => _warningIcon.ActiveSelf;
-    internal JigsawFeedback Feedback { get; set; } = JigsawFeedback.Game;
-
-    public void InitializeButton(JigsawPuzzleEventData eventData)
-    {
-        _jigsawPuzzleEventData = eventData;
-        _warningIcon.SetActive(eventData.CollectedUnrevealedPieceCount > 0);
-        SetCount();
-    }
-
-    public void OnButtonClicked()
-    {
-        if (IsButtonDisabled || _jigsawPuzzleEventData is not { } data) return;
-        if (data.CollectedUnrevealedPieceCount < 1)
-        {
-            OnThereIsNoPieceWarningOccured?.Invoke();
-            Feedback.Haptic(PresetType.LightImpact);
-            return;
-        }
-        Feedback.Sound(SoundName.JigSaw_PuzzleTick);
-        PieceButtonClicked?.Invoke();
-        SetCount();
-    }
-
-    public void UseAPiece(int availablePieceCount)
-    {
-        _ = availablePieceCount;
-        if ((_jigsawPuzzleEventData?.CollectedUnrevealedPieceCount ?? 0) < 1) _warningIcon.SetActive(false);
-    }
-
-    public void SetButtonDisabled(bool isDisabled) => IsButtonDisabled = isDisabled;
-
-    private void SetCount() => _availablePieceCountText.Value = (_jigsawPuzzleEventData?.CollectedUnrevealedPieceCount ?? 0).ToString(CultureInfo.InvariantCulture);
 }
 
 /// <summary>

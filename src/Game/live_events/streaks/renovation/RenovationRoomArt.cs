@@ -3,20 +3,6 @@ using Brackwood.Engine.UI;
 
 namespace Brackwood.LiveEvents.Renovation;
 
-/// <summary>One shape of a piece's drawing: where it stands in the piece, its size, its colour when renovated and its rounding.</summary>
-public sealed record RenovationShape(Vector2 Offset, Vector2 Size, ColorF Color, float Corner = 6f);
-
-/// <summary>
-/// One piece of a room's picture: its identity, whether it has an upgrade button, where it stands, its size, its
-/// main colour when renovated and the shapes it is drawn with (one plain shape of that colour when none are given).
-/// </summary>
-public sealed record RenovationPieceArt(int ItemID, bool Interactable, string Name, Vector2 Position, Vector2 Size, ColorF Fresh, float Corner = 12f,
-    IReadOnlyList<RenovationShape>? Shapes = null)
-{
-    /// <summary>The shapes the piece is drawn with, back to front.</summary>
-    public IReadOnlyList<RenovationShape> Drawing => Shapes ?? [new RenovationShape(Vector2.Zero, Size, Fresh, Corner)];
-}
-
 /// <summary>
 /// The rooms as the game draws them, one picture per room identity. A piece listed here without an upgrade
 /// button is decorative: it renovates with the first purchase of its group. A room without a picture shows its

@@ -8,18 +8,6 @@ using Brackwood.UI;
 
 namespace Brackwood.LiveEvents.StreakLadder;
 
-/// <summary>What sets the two streak ladders apart: their names, popups, reward source and a few rules.</summary>
-public sealed record StreakLadderVariant(
-    LiveEventID Id, string ConfigKey, string TutorialKey, SPopupTypeEnum MainPopup, SPopupTypeEnum InfoPopup, SPopupTypeEnum TrophyPopup,
-    int LockedPopup, string RewardSource, bool TracksCleanedFloors, bool SkipsTakeOverWhenCompleted, bool HasCompetitionTime, bool ClosesGiftsOnInfo)
-{
-    public static readonly StreakLadderVariant Solo = new(LiveEventID.SoloStreak, "SoloStreakData", "SoloStreakIntroduced", SPopupTypeEnum.SoloStreakPopUp,
-        SPopupTypeEnum.SoloStreakInfoPopup, SPopupTypeEnum.SoloStreakTrophyPopUp, (int)SPopupTypeEnum.SoloStreakLockedPopUp, "SoloStreak", true, true, true, true);
-
-    public static readonly StreakLadderVariant Elevator = new(LiveEventID.ElevatorRise, "ElevatorRiseData", "ElevatorRiseIntroduced", SPopupTypeEnum.ElevatorRisePopup,
-        SPopupTypeEnum.ElevatorRiseInfoPopup, SPopupTypeEnum.ElevatorTrophyPopup, (int)SPopupTypeEnum.ElevatorRiseLockedPopup, "ElevatorRise", false, false, false, false);
-}
-
 /// <summary>
 /// A streak ladder: each won level lifts the player one floor of a tower, a lost level sends the player back to
 /// the ground floor, a gift floor pays its gift the first time the elevator arrives there in a cycle, and the
@@ -437,16 +425,4 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
         foreach (var (ev, handler) in _listeners) ev.RemoveListener(handler);
         _listeners.Clear();
     }
-}
-
-public sealed class SoloStreakLiveEvent : StreakLadderLiveEvent<SoloStreakLiveEventData, SoloStreakConfigurableData>
-{
-    public SoloStreakLiveEvent(LiveEventResourceMode resourceMode = LiveEventResourceMode.Local, LiveEventManager? manager = null)
-        : base(StreakLadderVariant.Solo, resourceMode, manager) { }
-}
-
-public sealed class ElevatorRiseLiveEvent : StreakLadderLiveEvent<ElevatorRiseLiveEventData, ElevatorRiseConfigurableData>
-{
-    public ElevatorRiseLiveEvent(LiveEventResourceMode resourceMode = LiveEventResourceMode.Local, LiveEventManager? manager = null)
-        : base(StreakLadderVariant.Elevator, resourceMode, manager) { }
 }

@@ -12,29 +12,6 @@ public enum SCommandState
     RequestTimedOut = 4,
 }
 
-/// <summary>Why a command failed: the back end's error code by name (or "Request TimeOut"), its message and the tries made.</summary>
-public class SCommandError
-{
-    public const string TimeOutCode = "Request TimeOut";
-
-    public string Code { get; set; } = "";
-    public string Message { get; set; } = "";
-    public int TryCount { get; set; }
-
-    public override string ToString() => $"{Code} - {Message} (TryCount: {TryCount})";
-}
-
-/// <summary>Base of every request model.</summary>
-public abstract class SCommandRequestModel { }
-
-/// <summary>Base of every response model.</summary>
-public abstract class SCommandResponseModel { }
-
-public interface ISCommand
-{
-    void InjectContext(SGatewayContext context);
-}
-
 /// <summary>
 /// One back-end call with a per-try time-out and a bounded number of tries. A try that gets no
 /// answer within the time-out (real seconds, whatever the time scale) is sent again while tries

@@ -8,45 +8,6 @@ using Brackwood.UI;
 
 namespace Brackwood.Tests.LiveEvents.GolfCup;
 
-/// <summary>A random source that answers the draws from a list (then falls back to a seeded one).</summary>
-public sealed class ScriptedRandom(params int[] answers) : Random(7)
-{
-    private readonly Queue<int> _answers = new(answers);
-    public override int Next(int minValue, int maxValue) => _answers.Count > 0 ? _answers.Dequeue() : base.Next(minValue, maxValue);
-    public override int Next(int maxValue) => _answers.Count > 0 ? _answers.Dequeue() : base.Next(maxValue);
-}
-
-/// <summary>The screens as the event drives them: what opened and closed, the rounds played (at once), the taps shown.</summary>
-public sealed class FakeGolfCupScreens : IGolfCupPresentation
-{
-    public List<string> Journal { get; } = new();
-    public List<GolfCupRoundData> Played { get; } = new();
-    public bool Opens { get; set; } = true;
-
-    public bool Open(SPopupTypeEnum popup)
-    {
-        Journal.Add("open " + popup);
-        return Opens;
-    }
-
-    public void Close(SPopupTypeEnum popup) => Journal.Add("close " + popup);
-
-    public void PlayRound(GolfCupRoundData next, bool playerFailed, Action allArrived, Action playerDone)
-    {
-        Played.Add(next);
-        playerDone();
-        allArrived();
-    }
-
-    public void ShowTapToContinue() => Journal.Add("tap");
-
-    public void ShowTutorial(IReadOnlyList<string> texts, Action ended)
-    {
-        Journal.Add("tutorial " + texts.Count);
-        ended();
-    }
-}
-
 /// <summary>A golf cup on a configuration document and a manual clock (Monday 2026-03-02, noon UTC), its state in memory.</summary>
 public sealed class GolfCupBed : IDisposable
 {

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Brackwood.Engine;
+
+public enum PointerPhase { Down, Move, Up }

@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Brackwood.Engine.UI;
+
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData e); }

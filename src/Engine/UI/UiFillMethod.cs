@@ -1,0 +1,5 @@
+using System.Numerics;
+
+namespace Brackwood.Engine.UI;
+
+public enum UiFillMethod { None, Horizontal, Vertical, Radial360 }

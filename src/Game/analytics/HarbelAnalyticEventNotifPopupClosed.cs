@@ -1,0 +1,3 @@
+namespace Brackwood.Analytics;
+
+public sealed class HarbelAnalyticEventNotifPopupClosed : HarbelAnalyticLoadingStepData { public override bool IsKept => false; }

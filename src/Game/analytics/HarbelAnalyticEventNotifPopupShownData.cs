@@ -1,0 +1,3 @@
+namespace Brackwood.Analytics;
+
+public sealed class HarbelAnalyticEventNotifPopupShownData : HarbelAnalyticLoadingStepData { public override bool IsKept => false; }

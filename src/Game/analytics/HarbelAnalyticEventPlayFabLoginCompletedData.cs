@@ -1,0 +1,3 @@
+namespace Brackwood.Analytics;
+
+public sealed class HarbelAnalyticEventPlayFabLoginCompletedData : HarbelAnalyticLoadingStepData { public override bool IsKept => false; }

@@ -1,0 +1,9 @@
+using Brackwood.Engine;
+
+namespace Vessick.Rud.MVC;
+
+public interface IGState
+{
+    void OnEnter();
+    void OnExit();
+}

@@ -1,0 +1,33 @@
+using System.Globalization;
+using Brackwood.Analytics;
+using Brackwood.App.Config;
+using Brackwood.App.Modules;
+using Brackwood.Content;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.LevelFlow;
+using Brackwood.Progression;
+using Brackwood.Services.Sdk;
+using Brackwood.Tools;
+using Vessick.Rud.Core;
+using Vessick.Tolvane.Gateway.SPlayFab;
+using ApplicationHelper = Brackwood.Data.ApplicationHelper;
+
+namespace Brackwood.App.Startup;
+
+public sealed class NetworkCheckerHandler : StartupHandler, IInitializeHandler
+{
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() =>
+    {
+        var internet = Module<InternetModule>();
+        internet.OnCheckInternetConnectionEvent -= OnCheck;
+        internet.OnCheckInternetConnectionEvent += OnCheck;
+    }, onSuccess, onFail);
+
+    private static void OnCheck(object? sender, InternetModuleEvent.CheckInternetConnection e)
+    {
+        if (e.Connected) SystemLocator.Get<LoginSystem>()?.OnInternetConnected?.Invoke();
+    }
+}

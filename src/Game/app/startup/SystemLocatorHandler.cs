@@ -1,0 +1,26 @@
+using System.Globalization;
+using Brackwood.Analytics;
+using Brackwood.App.Config;
+using Brackwood.App.Modules;
+using Brackwood.Content;
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.LevelFlow;
+using Brackwood.Progression;
+using Brackwood.Services.Sdk;
+using Brackwood.Tools;
+using Vessick.Rud.Core;
+using Vessick.Tolvane.Gateway.SPlayFab;
+using ApplicationHelper = Brackwood.Data.ApplicationHelper;
+
+namespace Brackwood.App.Startup;
+
+public sealed class SystemLocatorHandler : StartupHandler, IInitializeHandler, IDeInitializeHandler
+{
+    private static SystemLocator Locator => SystemLocator.Instance ?? throw new InvalidOperationException("There is no service locator.");
+
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(() => Locator.Initialize(), onSuccess, onFail);
+    public void DeInitialize(Action? onSuccess, Action? onFail) => TakeDown(() => Locator.DeInitialize(), onSuccess, onFail, LogName);
+}

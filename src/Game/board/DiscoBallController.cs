@@ -1,0 +1,82 @@
+using System.Numerics;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.Items;
+using Brackwood.Level;
+
+namespace Brackwood.Board;
+
+/// <summary>
+/// The disco ball of the start booster: a mirror ball drops in above the board, then plays the disco-ball effect
+/// on the taken objects (beams, then all burst at once) and goes. It holds the level timer (source Discoball)
+/// from its use until the burst.
+/// </summary>
+public sealed class DiscoBallController : Behaviour
+{
+    public const float EntrySeconds = 0.5f, ExplodeDelay = 0.8f, DropHeight = 6f;
+
+    private readonly List<NewObjectBase> _objectsToBeamed = new();
+    private DiscoBallBehaviour? _discoBallBehaviour;
+    private bool _disposed;
+
+    public event Action? OnCreate, OnDispose;
+    public DiscoBallBehaviour? Behaviour => _discoBallBehaviour;
+
+    public static DiscoBallController Create(Transform parent, float offsetX)
+    {
+        var o = new SceneObject("DiscoBall", parent);
+        o.Transform.Position = parent.Position + new Vector3(offsetX, 0, 0);
+        var ball = new SceneObject("Ball", o.Transform);
+        var r = ball.AddComponent<MeshRenderer>();
+        r.Mesh = BallMesh;
+        r.Material = new Material(new ColorF(0.85f, 0.85f, 0.95f), "DiscoBall");
+        var controller = o.AddComponent<DiscoBallController>();
+        var effect = o.AddComponent<DiscoBallBehaviour>();
+        effect.Ball = ball.Transform;
+        effect.Mesh = ball.Transform;
+        controller._discoBallBehaviour = effect;
+        return controller;
+    }
+
+    private static readonly Mesh BallMesh = ProceduralMeshes.Sphere(1.1f, 12, 8);
+
+    /// <summary>Keeps the objects, holds the timer and drops the ball in; <see cref="Create"/> follows when it has arrived.</summary>
+    public void Use(IReadOnlyList<NewObjectBase> objects)
+    {
+        _objectsToBeamed.Clear();
+        _objectsToBeamed.AddRange(objects);
+        if (_discoBallBehaviour is { } effect)
+        {
+            BoardServices.Current.LevelTimer?.Pause(TimerSources.Discoball, effect);
+            effect.OnEffectFinished += Dispose;
+        }
+        var end = Transform.Position;
+        Transform.Position = end + new Vector3(0, DropHeight, 0);
+        Transform.TweenMove(end, EntrySeconds).SetEase(Ease.OutBack).SetLink(SceneObject).OnComplete(Create);
+    }
+
+    /// <summary>The ball is in: the effect plays on the kept objects.</summary>
+    public void Create()
+    {
+        Fire(OnCreate, nameof(OnCreate));
+        if (_discoBallBehaviour is { } effect) effect.Use(_objectsToBeamed, ExplodeDelay);
+        else Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Fire(OnDispose, nameof(OnDispose));
+        SceneObject.Destroy(SceneObject);
+    }
+
+    private static void Fire(Action? a, string name)
+    {
+        try { a?.Invoke(); }
+        catch (Exception ex) { Log.Exception(ex, $"[DiscoBallController] - {name}"); }
+    }
+}

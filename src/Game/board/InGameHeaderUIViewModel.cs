@@ -1,0 +1,26 @@
+using System.Numerics;
+using System.Text.Json;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+using Brackwood.UI;
+
+namespace Brackwood.Board;
+
+public sealed class InGameHeaderUIViewModel
+{
+    public LevelConfigData? LevelConfigData;
+    public string? CageBirdIcon, BubbleIcon, OysterIcon, MoleIcon;
+    public Func<BasicObjectLevelData, string?>? ObjectSpawner;
+    public IGoalBoard? LevelObjectsManager;
+    /// <summary>The level's object registry itself (the weekly keys are counted from its collected objects).</summary>
+    public LevelObjectsManager? Registry;
+    public IGoalWinControls? GamePlayUiController;
+    public ILevelTimer? TimerController;
+    public Func<ILevelTimer?>? TimerSource;
+    public Runtime2DIconGenerator? IconGenerator;
+    public int PlayerLevel;
+    public bool Is3DIcon;
+}

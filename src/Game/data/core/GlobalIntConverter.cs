@@ -1,0 +1,17 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Brackwood.Engine;
+using Brackwood.Engine.Json;
+using Vessick.Rud.Core;
+
+namespace Brackwood.Data;
+
+public sealed class GlobalIntConverter : GlobalValueConverter<int>
+{
+    protected override int ReadValue(ref Utf8JsonReader reader) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var v) ? v : throw new JsonException($"Expected a 32-bit integer, found {reader.TokenType}.");
+
+    protected override void WriteValue(Utf8JsonWriter writer, int value) => writer.WriteNumberValue(value);
+}

@@ -1,0 +1,6 @@
+namespace Brackwood.Data;
+
+public sealed class ElevatorRiseLiveEventData : StreakLadderLiveEventData
+{
+    protected override string LogName => "Elevator Rise";
+}

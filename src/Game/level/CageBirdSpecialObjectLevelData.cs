@@ -1,0 +1,5 @@
+using System.Text.Json.Serialization;
+
+namespace Brackwood.Level;
+
+public sealed class CageBirdSpecialObjectLevelData() : SpecialObjectLevelData(SpecialObjectType.BirdCage);

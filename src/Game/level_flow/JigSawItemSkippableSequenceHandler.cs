@@ -1,0 +1,14 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Board;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.UI;
+
+namespace Brackwood.LevelFlow;
+
+public sealed class JigSawItemSkippableSequenceHandler : CollectedItemSkippableSequenceHandler
+{
+    protected override int ReadAmount() => Result.CollectedJigsawPieces;
+}

@@ -1,0 +1,19 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.App.Startup;
+using Brackwood.Board;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+using Brackwood.Platform;
+using Brackwood.UI;
+
+namespace Brackwood.LevelFlow;
+
+/// <summary>A special item's presentation, by its document type.</summary>
+public sealed class SpecialObjectVisualData : NextFeatureVisualData
+{
+    public SpecialObjectType SpecialObjectType { get; set; }
+}

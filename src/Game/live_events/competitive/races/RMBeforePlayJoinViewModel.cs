@@ -1,0 +1,11 @@
+using System.Globalization;
+using System.Numerics;
+using Brackwood.Data;
+using Brackwood.Engine;
+using Brackwood.Engine.UI;
+using Brackwood.Progression;
+using Brackwood.UI;
+
+namespace Brackwood.LiveEvents.Races;
+
+public sealed class RMBeforePlayJoinViewModel;

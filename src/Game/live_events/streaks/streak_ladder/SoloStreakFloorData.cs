@@ -1,0 +1,5 @@
+using Brackwood.Data;
+
+namespace Brackwood.LiveEvents.StreakLadder;
+
+public sealed class SoloStreakFloorData : StreakLadderFloorData;

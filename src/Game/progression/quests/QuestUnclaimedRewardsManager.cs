@@ -1,0 +1,89 @@
+using Brackwood.Data;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.LevelFlow;
+
+namespace Brackwood.Progression;
+
+/// <summary>
+/// Grants the previous days' unclaimed quest rewards the next time the menu is open and no level is
+/// played. The rewards are granted when they are shown; the leftover is consumed once.
+/// </summary>
+public sealed class QuestUnclaimedRewardsManager
+{
+    public const string Source = "daily_task";
+
+    private Action<Action?, Action?>? _onShow;
+    private bool _onGameplay;
+    private bool _goldQuestReward;
+
+    /// <summary>Shows granted rewards to the player (the gold chest in its popup, the regular rewards in theirs); false when there is nothing to show them in.</summary>
+    public Func<UnclaimedRewardsData, bool, Action?, bool> Presenter { get; set; } = static (data, gold, onSuccess) => gold
+        ? QuestGoldChestRewardPopUp.PresentLeftover(data, true, onSuccess)
+        : QuestUnclaimedRewardsPopup.PresentLeftover(data, onSuccess);
+
+    public bool IsArmed => _onShow != null;
+
+    public void Initialize()
+    {
+        GameModeController.OnEnterGame += SetOnGameplay;
+        GameModeController.OnQuitGame += SetOffGameplay;
+        GameModeController.OnCompleteGame += SetOffGameplay;
+    }
+
+    public void DeInitialize()
+    {
+        GameModeController.OnEnterGame -= SetOnGameplay;
+        GameModeController.OnQuitGame -= SetOffGameplay;
+        GameModeController.OnCompleteGame -= SetOffGameplay;
+    }
+
+    public void SetOnGameplay() => _onGameplay = true;
+    public void SetOffGameplay() => _onGameplay = false;
+
+    /// <summary>The impression of a gold chest left from a past day.</summary>
+    public static void SendImpressionAnalytics() => ProgressionReports.Raise(r => r.QuestLeftoverShown(goldChest: true));
+
+    public void SetRewards()
+    {
+        if (QuestRecords.Data.UnclaimedRewardsData is not { } data) return;
+        _goldQuestReward = data.IsGoldQuest;
+        if (data.Reward.Count > 0) _onShow = ActivatePopup;
+    }
+
+    public void Show(Action? onSuccess, Action? onFail)
+    {
+        if (_onShow is null) onFail?.Invoke();
+        else _onShow(onSuccess, onFail);
+    }
+
+    public void ActivatePopup(Action? onSuccess, Action? onFail)
+    {
+        var record = QuestRecords.Data;
+        var data = record.UnclaimedRewardsData;
+        if (data is null || _onGameplay || data.IsClaimed)
+        {
+            onFail?.Invoke();
+            return;
+        }
+        // The coins granted now are counted on the bar when the claim flies them there.
+        bool holdGold = data.Reward.Any(static r => r.RewardType == SRewardTypeEnum.Coin);
+        if (holdGold) Brackwood.Economy.EconomyHubs.Gold?.HoldBarCount();
+        // Consumed with the grant, both written before it is shown: a second show or a restart never grants twice.
+        Brackwood.Economy.RewardSystem.Instance.Claim(
+            () => record.UnclaimedRewardsData = new UnclaimedRewardsData { Reward = data.Reward, IsGoldQuest = data.IsGoldQuest, IsClaimed = true, IsSet = false },
+            data.Reward, Source, new TransactionAnalyticDynamicData(Source, "", "unclaimed", ""));
+        _onShow = null;
+        bool shown = false;
+        try { shown = Presenter(data, _goldQuestReward, onSuccess); }
+        catch (Exception ex) { Log.Exception(ex, "[QuestUnclaimedRewardsManager] - ActivatePopup"); }
+        if (!shown)
+        {
+            if (holdGold) Brackwood.Economy.RewardAnimationManager.UpdateCurrencyBarVisuals();
+            onFail?.Invoke();
+        }
+        // The regular popup reports its own impression when it opens.
+        else if (_goldQuestReward) SendImpressionAnalytics();
+    }
+}

@@ -1,0 +1,25 @@
+using System.Globalization;
+using System.Text;
+using Brackwood.Contracts.ClientModels;
+using Brackwood.Engine;
+using Brackwood.Platform.PlayFab;
+using Vessick.Tolvane.Gateway.SPlayFab;
+
+// The account-link commands. Links of device and custom ids go to the account the sign-in flow
+// stored in PlayFabDataStore.AuthenticationContext, else to the current log-in.
+
+namespace Vessick.Tolvane.Gateway.SPlayFab;
+
+public class LinkAndroidDeviceID : PlayFabCommand<SLinkAndroidDeviceIDRequestModel, SLinkAndroidDeviceIDResponseModel>
+{
+    protected override void OnRequest(SLinkAndroidDeviceIDRequestModel requestModel)
+    {
+        Log.Info($"[{CommandName}] - OnRequest");
+        PlayFabClientAPI.LinkAndroidDeviceID(new LinkAndroidDeviceIDRequest
+        {
+            AndroidDeviceId = requestModel.AndroidDeviceId,
+            ForceLink = requestModel.ForceLink,
+            AuthenticationContext = requestModel.AsAccount ?? StoredContext,
+        }, _ => LinkLogs.Succeed(this, () => OnSuccessHandler(new SLinkAndroidDeviceIDResponseModel())), Fail);
+    }
+}

@@ -1,0 +1,20 @@
+using System.Globalization;
+using Brackwood.Engine;
+using EngineLog = Brackwood.Engine.Log;
+
+namespace com.vessick.remoteconfig;
+
+/// <summary>The remote-configuration client's log: "[VessickRemoteConfig] " before every line.</summary>
+public static class Log
+{
+    public const string Prefix = "[VessickRemoteConfig] ";
+
+    public static void Debug(string message) => EngineLog.Info(Prefix + message);
+    public static void Warning(string message) => EngineLog.Warning(Prefix + message);
+    public static void Error(string message) => EngineLog.Error(Prefix + message);
+    public static void Exception(Exception ex) => EngineLog.Exception(ex, Prefix.TrimEnd());
+
+    /// <summary>A value's text cut to a length that keeps the log readable (documents can be long).</summary>
+    internal static string Short(string? text, int max = 120) =>
+        text is null ? "" : text.Length <= max ? text : text[..max] + $"… ({text.Length} characters)";
+}

@@ -1,0 +1,18 @@
+using System.Globalization;
+using System.Text.Json;
+using Brackwood.App.Framework;
+using Brackwood.Engine;
+using Brackwood.Engine.Json;
+using Brackwood.Platform;
+using Brackwood.Services.Sdk;
+using Vessick.Pendrel.Package.Core;
+using EngineLog = Brackwood.Engine.Log;
+
+namespace com.vessick.remoteconfig;
+
+public static class ProductionInterface
+{
+    public static ProductionVessickSDK GetVessickSDKInterface() => new();
+    public static ProductionSDKPlatformProvider GetPlatformProviderInterface() => new();
+    public static ProductionSDKBoundKeyStore GetRemoteConfigKeyStoreInterface() => new();
+}

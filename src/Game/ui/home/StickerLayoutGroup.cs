@@ -1,0 +1,28 @@
+using System.Numerics;
+using Brackwood.App.Config;
+using Brackwood.App.Startup;
+using Brackwood.Economy;
+using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
+using Brackwood.Engine.UI;
+using Brackwood.Level;
+
+namespace Brackwood.UI;
+
+/// <summary>How a set of slots is arranged: pairs side by side in rows, an odd last one in the middle, with a little noise.</summary>
+public static class StickerLayoutGroup
+{
+    public static Vector2 SlotPosition(int i, int n, Vector2 spacing, Vector2 spacingSecond, Vector2 noiseSpacing, Random noise)
+    {
+        float x;
+        if (i == n - 1 && n % 2 == 1) x = 0;
+        else
+        {
+            float half = (i < 2 ? spacing.X : spacingSecond.X) / 2f;
+            x = i % 2 == 0 ? -half : half;
+        }
+        float y = -(i / 2) * spacing.Y;
+        float nx = (float)(noise.NextDouble() * 2 - 1) * noiseSpacing.X, ny = (float)(noise.NextDouble() * 2 - 1) * noiseSpacing.Y;
+        return new Vector2(x + nx, y + ny);
+    }
+}

@@ -1,0 +1,11 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Brackwood.Engine;
+using Brackwood.Engine.Storage;
+using Brackwood.Engine.Tweens;
+
+namespace Brackwood.Platform.Store;
+
+public sealed record PurchaseFailureDescription(string productId, PurchaseFailureReason reason, string message);

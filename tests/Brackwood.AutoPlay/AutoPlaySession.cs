@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brackwood.Board;
+using Brackwood.Engine;
+using Brackwood.Level;
+using Brackwood.LevelFlow;
+
+namespace Brackwood.AutoPlay;
+
+/// <summary>Starts the game scene on a level in a headless engine, for tests and benchmarks.</summary>
+public static class AutoPlaySession
+{
+    /// <summary>Builds the game scene on the level and steps until it is ready (or refused); the document loads off the main thread.</summary>
+    public static GameScene StartLevel(HeadlessHost host, int levelIndex, string? contentRoot = null, TimeSpan? budget = null, Action<GameScene>? configure = null)
+    {
+        var scene = GameSceneBuilder.Build(host.Engine, new GameSceneOptions { LevelIndex = levelIndex, ContentRoot = contentRoot });
+        configure?.Invoke(scene);
+        WaitUntil(host, () => scene.IsSpawned || scene.Failure != null, budget ?? TimeSpan.FromMinutes(10));
+        return scene;
+    }
+
+    /// <summary>The game scene the engine shows now, once its level is ready (or refused); null when none came within the budget.</summary>
+    public static GameScene? WaitForScene(HeadlessHost host, GameScene? notThis = null, TimeSpan? budget = null)
+    {
+        GameScene? scene = null;
+        WaitUntil(host, () =>
+        {
+            using var _ = GameEngine.Enter(host.Engine);
+            scene = host.Engine.FindObjectOfType<GameScene>();
+            return scene != null && !ReferenceEquals(scene, notThis) && !scene.IsDestroyed && (scene.IsSpawned || scene.Failure != null);
+        }, budget ?? TimeSpan.FromMinutes(10));
+        return scene is { IsSpawned: true } || scene?.Failure != null ? scene : null;
+    }
+
+    /// <summary>Steps frames, with real time between them, until the condition holds or the wall-clock budget is spent.</summary>
+    public static bool WaitUntil(HeadlessHost host, Func<bool> done, TimeSpan budget)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (clock.Elapsed > budget) return false;
+            host.Step();
+            if (!done()) Thread.Sleep(1);
+        }
+        return true;
+    }
+}

@@ -1,0 +1,9 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Brackwood.Engine.Json;
+using Brackwood.Engine.Tests.Storage;
+
+namespace Brackwood.Engine.Tests.Json;
+
+public enum Kind { Undo, Magnet, Health }

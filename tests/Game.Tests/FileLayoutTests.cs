@@ -1,0 +1,105 @@
+namespace Brackwood.Tests;
+
+/// <summary>
+/// The style gate's file rule over every source file of src/ and tests/ (<see cref="FileLayoutRule"/>): a file holds
+/// one main type and is named for it, its small parts beside it, and no file is longer than the limit.
+/// </summary>
+public class FileLayoutTests
+{
+    [Fact]
+    public void Every_source_file_holds_one_main_type_named_for_it()
+    {
+        string root = RepositoryRoot();
+        var files = new[] { "src", "tests", "bench" }
+            .SelectMany(d => Directory.EnumerateFiles(Path.Combine(root, d), "*.cs", SearchOption.AllDirectories))
+            .Where(static f => !f.Split(Path.DirectorySeparatorChar).Any(static p => p is "bin" or "obj"))
+            .ToDictionary(f => Path.GetRelativePath(root, f).Replace('\\', '/'), File.ReadAllText);
+        Assert.Contains("src/Game/composition/GameComposition.cs", files.Keys);
+        var uses = new FileLayoutRule.UseIndex();
+        foreach (var (path, text) in files) uses.Add(path, FileLayoutRule.Parse(text));
+        var problems = files.Where(static f => !f.Key.StartsWith("bench/", StringComparison.Ordinal))
+            .SelectMany(f => FileLayoutRule.Check(f.Key, f.Value, uses).Select(p => $"{f.Key} {p}"))
+            .Order(StringComparer.Ordinal).ToList();
+        Assert.True(problems.Count == 0, problems.Count + " files break the file rule:\n  " + string.Join("\n  ", problems));
+    }
+
+    public static TheoryData<string, string, string[]> Planted => new()
+    {
+        { "board/PopupView.cs", """
+            namespace Brackwood.Board;
+
+            public enum PopupKind { Small, Large }
+
+            /// <summary>A popup view.</summary>
+            public sealed class PopupView
+            {
+                public PopupKind Kind { get; set; }
+                public void Open() { }
+            }
+            """, [] },
+        { "board/PopupView.cs", """
+            namespace Brackwood.Board;
+
+            public sealed class PopupView
+            {
+                public void Open() { }
+            }
+
+            public sealed class PopupBuilder
+            {
+                public PopupView Build() => new();
+                public void Clear() { }
+            }
+            """, ["holds 2 main types: PopupView, PopupBuilder"] },
+        { "board/Popups.cs", """
+            namespace Brackwood.Board;
+
+            public sealed class PopupView
+            {
+                public void Open() { }
+            }
+            """, ["is not named for its type PopupView"] },
+        { "board/PopupRecords.cs", """
+            namespace Brackwood.Board;
+
+            public sealed record PopupOpened(int Id);
+            public sealed record PopupClosed(int Id, bool ByPlayer);
+            public enum PopupResult { Ok, Cancel }
+            """, [] },
+        { "board/Pool.cs", """
+            namespace Brackwood.Board;
+
+            public sealed class Pool<T>
+            {
+                public T? Take() => default;
+            }
+            """, [] },
+        { "board/PoolOfT.cs", """
+            namespace Brackwood.Board;
+
+            public sealed class Pool<T>
+            {
+                public T? Take() => default;
+            }
+            """, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Planted))]
+    public void A_planted_file_is_judged_by_the_rule(string path, string text, string[] problems) =>
+        Assert.Equal(problems, FileLayoutRule.Check(path, text, new FileLayoutRule.UseIndex()));
+
+    [Fact]
+    public void A_planted_file_over_the_limit_is_refused()
+    {
+        string text = "namespace Brackwood.Board;\n\npublic sealed class Long\n{\n" + string.Concat(Enumerable.Range(0, FileLayoutRule.MaxLines).Select(static i => $"    public int F{i};\n")) + "}\n";
+        Assert.Equal([$"has {FileLayoutRule.MaxLines + 6} lines, more than {FileLayoutRule.MaxLines}"], FileLayoutRule.Check("board/Long.cs", text, null));
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Brackwood.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("the repository's root (Brackwood.slnx) is not above " + AppContext.BaseDirectory);
+    }
+}

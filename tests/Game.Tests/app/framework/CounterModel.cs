@@ -1,0 +1,9 @@
+using Brackwood.Engine;
+using Vessick.Rud.MVC;
+
+namespace Brackwood.Tests.App.Framework;
+
+public class CounterModel : GModel
+{
+    public int Value;
+}

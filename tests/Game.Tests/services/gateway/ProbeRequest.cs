@@ -1,0 +1,6 @@
+using Brackwood.Engine;
+using Vessick.Tolvane.Gateway;
+
+namespace Brackwood.Tests.Services.Gateway;
+
+public sealed class ProbeRequest : SCommandRequestModel { }
