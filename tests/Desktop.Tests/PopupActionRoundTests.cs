@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using Brackwood.App.Startup;
+using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.LiveEvents;
 using Brackwood.UI;
@@ -59,6 +61,7 @@ public class PopupActionRoundTests
                     engine.Input.QueuePointer(0, PointerPhase.Up, Centre(buttons[button]));
                     pressed++;
                     Frames(host, 90);
+                    AnswerGiven(host, what);
                     if (engine.Scenes.ActiveScene.BuildIndex != MenuScene || TransitionManager.Instance is { IsSceneChangePending: true })
                     {
                         faults.Add($"{what}: the press left the menu");
@@ -140,12 +143,28 @@ public class PopupActionRoundTests
             engine.Input.QueuePointer(0, PointerPhase.Up, Centre(cross));
             Frames(host, 60);
         }
+        AnswerGiven(host, what);
         if (popup.IsOpen && CrossOf(engine, popup) != null) faults.Add($"{what}: its close cross does not close it");
         if (SPopupManager.Top() is { IsOpen: false } closedTop) faults.Add($"{what}: {closedTop.PopupType} stands closed on top of the popup stack");
         foreach (var p in SPopupManager.Instance!.RegisteredPopups)
             if (!p.IsDestroyed && !p.IsOpen && p.Canvas is { IsDestroyed: false, Enabled: true })
                 faults.Add($"{what}: {p.PopupType} is drawn while closed");
     }
+
+    // A purchase's answer comes in its own time (the back end checks the receipt) and may close a popup or open one
+    // over it; a closing popup stays drawn until its closing animation ends. Waits for both, then lets what the answer
+    // opened finish opening.
+    private static void AnswerGiven(HeadlessHost host, string what)
+    {
+        static bool PurchaseRuns() => StoreManager.Instance is { } store && (store.PurchasingModule.IsPurchaseInProgress || store.PurchaseInProgressPopup.IsShown);
+        if (!PurchaseRuns() && !AnyClosing()) return;
+        MenuRoundTests.Until(host, () => !PurchaseRuns(), $"the purchase answer after {what}");
+        Frames(host, 40);
+        MenuRoundTests.Until(host, () => !AnyClosing(), $"the popups' closing after {what}");
+    }
+
+    private static bool AnyClosing() =>
+        SPopupManager.Instance?.RegisteredPopups.Any(static p => !p.IsDestroyed && !p.IsOpen && Tween.IsTweening(p)) == true;
 
     // The open popup drawn over the others.
     private static SPopupBaseBehaviour? Front() =>
