@@ -156,11 +156,8 @@ public static class ClaimPaths
             static () =>
             {
                 var e = Event<CakeStreakLiveEvent>(LiveEventID.CakeStreak);
-                if (e.EventData.OngoingRaceData is null)
-                {
-                    e.NotifyAttempt(true);
-                    e.StartTakeOver(static () => { });
-                }
+                // A race joined without the take-over: its "race started" popup would open later, over the next row's gift.
+                if (e.EventData.OngoingRaceData is null) e.CreateNewRace();
                 var race = e.EventData.OngoingRaceData!;
                 race.UnClaimedRewardIndex = 0;
                 e.EventData.IsProgressionRewardsOver = false;
