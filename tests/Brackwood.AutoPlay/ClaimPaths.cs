@@ -55,7 +55,7 @@ public static class ClaimPaths
         var limit = System.Diagnostics.Stopwatch.StartNew();
         while (!(engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true))
         {
-            if (limit.Elapsed > TimeSpan.FromMinutes(10)) throw new TimeoutException("the menu never came");
+            if (limit.Elapsed > HangLimit) throw new TimeoutException("the menu never came");
             host.Step();
             Thread.Sleep(1);
         }
@@ -64,6 +64,9 @@ public static class ClaimPaths
         core.SessionCount.value = 59;
         host.Step(5);
     }
+
+    /// <summary>A wait on the game's progress gives up only after this: a guard against a hang, not a time the game must keep.</summary>
+    private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(10);
 
     private static HeadlessHost? _host;
     private static HeadlessHost Host => _host ?? throw new InvalidOperationException("the game was not started at its menu");
@@ -430,6 +433,28 @@ public static class ClaimPaths
             static () => Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance!.CheckForDataProgressForAppOpeners(),
             static _ => "", WeeklyMark, AtOnce: true);
 
+        // The return from a won level: the button's progress step grants the checkpoint its keys reached.
+        yield return new("the weekly challenge's checkpoint after a win",
+            static () =>
+            {
+                var button = UnlockedWeeklyButton();
+                _weeklyStepEnded = false;
+                button._onWeeklyChallengeSequenceEnded += static () => _weeklyStepEnded = true;
+                ReachWeeklyCheckpoint();
+            },
+            static () => Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance!.ShowProgress(),
+            static _ => "", WeeklyMark, AtOnce: true, Done: static () => _weeklyStepEnded);
+
+        // Play pressed at once from the home screen: the reached checkpoint is granted without its animation.
+        yield return new("the weekly challenge's checkpoint in fast play",
+            static () =>
+            {
+                UnlockedWeeklyButton();
+                ReachWeeklyCheckpoint();
+            },
+            static () => Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance!.GrantCheckpointRewardInstant(),
+            static _ => "", WeeklyMark, AtOnce: true);
+
         // The join rewards: each race is created with its unlimited lives (the duel for its fee).
         yield return new("the one-hour race's join reward",
             static () => Require(Event<OneHourRaceLiveEvent>(LiveEventID.OneHourRace).Race is null),
@@ -500,6 +525,27 @@ public static class ClaimPaths
             AtOnce: true);
     }
 
+    private static bool _weeklyStepEnded;
+
+    /// <summary>
+    /// The weekly button as a player past its unlock level finds it. The table's menu was built before the player's
+    /// level was raised, so its button is still the locked one: the menu is entered again, as after a level.
+    /// </summary>
+    private static Brackwood.Progression.SWeeklyChallengeButtonBehaviour UnlockedWeeklyButton()
+    {
+        if (Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance is { IsUnlocked: true } button) return button;
+        var engine = Host.Engine;
+        Require(GameModeController.LoadMenuScene());
+        Host.Step(3);
+        StepUntil(() => engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex
+            && engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true
+            && Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance is not null, "the menu again");
+        Host.Step(30);
+        button = Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance!;
+        Require(button.IsUnlocked);
+        return button;
+    }
+
     private static void ReachWeeklyCheckpoint()
     {
         Require(Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance is not null);
@@ -558,7 +604,7 @@ public static class ClaimPaths
         var limit = System.Diagnostics.Stopwatch.StartNew();
         while (Open() is null)
         {
-            if (limit.Elapsed > TimeSpan.FromMinutes(10) || scene.Result is not null) throw new InvalidOperationException("the out-of-space popup never came");
+            if (limit.Elapsed > HangLimit || scene.Result is not null) throw new InvalidOperationException("the out-of-space popup never came");
             if (!scene.InputSources.IsInputOn || !player.Step()) Host.Step(10);
         }
         Host.Step(30);
@@ -570,7 +616,7 @@ public static class ClaimPaths
         var limit = System.Diagnostics.Stopwatch.StartNew();
         while (!condition())
         {
-            if (limit.Elapsed > TimeSpan.FromSeconds(40))
+            if (limit.Elapsed > HangLimit)
             {
                 var open = Enum.GetValues<SPopupTypeEnum>().Where(static t => SPopupManager.Instance?.GetPopupByType(t) is { IsOpen: true });
                 throw new TimeoutException($"never came: {what} (scene {Host.Engine.Scenes.ActiveScene.BuildIndex}, open: {string.Join(", ", open)})");

@@ -131,7 +131,7 @@ public class FirstSessionReportsTests
             int looks = 0;
             while (!(closed && chest))
             {
-                if (clock.Elapsed > TimeSpan.FromMinutes(8)) throw new JourneyBlockedException($"The session ran out of its time.\n{player.Describe()}");
+                if (clock.Elapsed > HangGuard.Limit) throw new JourneyBlockedException($"The session ran out of its time.\n{player.Describe()}");
                 // On the menu, between the player's other steps, a tap on the level chest once it answers taps (a tutorial's
                 // cover may take the first ones). The chest answers only after the menu's opening sequences, which a player
                 // who goes straight on to Play cuts short: the taps wait for the looks at which it answers.

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 using Brackwood.UI;
 
@@ -59,7 +60,7 @@ public class IntroductionRestartTests
                 && engine.FindObjectOfType<MenuSceneInitializer>() is { IsHandedToPlayer: true }, "the menu");
             int quiet = 0;
             var limit = Stopwatch.StartNew();
-            while (quiet < 300 && limit.Elapsed < TimeSpan.FromSeconds(60))
+            while (quiet < 300 && limit.Elapsed < HangGuard.Limit)
             {
                 host.Step();
                 quiet++;

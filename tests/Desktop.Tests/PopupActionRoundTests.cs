@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Brackwood.App.Startup;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.LiveEvents;
@@ -85,8 +86,11 @@ public class PopupActionRoundTests
     // still stands in the way when it does not come back; null once it has.
     private static string? Settle(HeadlessHost host, GameEngine engine, Func<MenuSceneInitializer?> menu)
     {
+        // It gives up once both a minute of the game's frames and 15 s of real time (for the services' answers) have
+        // gone by: a loaded machine draws fewer frames in the same time, not a shorter settling.
         var limit = Stopwatch.StartNew();
-        while (limit.Elapsed < TimeSpan.FromSeconds(15))
+        double since = engine.Time.UnscaledTime;
+        while (!(engine.Time.UnscaledTime - since > 60 && limit.Elapsed > TimeSpan.FromSeconds(15)) && limit.Elapsed < HangGuard.Limit)
         {
             if (engine.Scenes.IsLoading || TransitionManager.Instance is { IsSceneChangePending: true } or { IsBlockingInput: true }) { Frames(host, 5, realTime: true); continue; }
             if (engine.Scenes.ActiveScene.BuildIndex != MenuScene)

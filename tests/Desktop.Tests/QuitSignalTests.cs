@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -24,12 +25,12 @@ public class QuitSignalTests
                 var output = p.StandardError.ReadToEndAsync();
                 _ = p.StandardOutput.ReadToEndAsync();
                 var limit = Stopwatch.StartNew();
-                while (!Catches(p.Id, SigCont) && !p.HasExited && limit.Elapsed < TimeSpan.FromMinutes(1)) Thread.Sleep(1);
+                while (!Catches(p.Id, SigCont) && !p.HasExited && limit.Elapsed < HangGuard.Limit) Thread.Sleep(1);
                 Assert.False(p.HasExited, "the program ended by itself");
                 // The registration itself follows within a few calls; the game is put together for far longer.
                 Thread.Sleep(100);
                 Assert.Equal(0, Kill(p.Id, 15));
-                if (!p.WaitForExit(TimeSpan.FromMinutes(2))) { p.Kill(entireProcessTree: true); Assert.Fail("the program did not end on SIGTERM"); }
+                if (!p.WaitForExit(HangGuard.Limit)) { p.Kill(entireProcessTree: true); Assert.Fail("the program did not end on SIGTERM"); }
                 string shown = await output;
                 Assert.True(p.ExitCode == 0, $"run {run}: exit code {p.ExitCode}\n{shown}");
             }

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Security.Cryptography;
 using Brackwood.Engine.Storage;
+using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -27,7 +28,7 @@ public class StorageFaultTests
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         whileRunning?.Invoke(p, () => { lock (output) return output.ToString(); });
-        if (!p.WaitForExit(TimeSpan.FromMinutes(3))) { p.Kill(entireProcessTree: true); Assert.Fail("the run did not end within 3 minutes"); }
+        if (!p.WaitForExit(HangGuard.Limit)) { p.Kill(entireProcessTree: true); Assert.Fail($"the run did not end within {HangGuard.Limit.TotalMinutes:0} minutes"); }
         p.WaitForExit();
         string text;
         lock (output) text = output.ToString();
@@ -136,7 +137,7 @@ public class StorageFaultTests
         var (code, output) = Run(disk.DataDir, frames: 1_000_000, whileRunning: (p, shown) =>
         {
             var limit = Stopwatch.StartNew();
-            while (!shown().Contains("First playable frame", StringComparison.Ordinal) && !p.HasExited && limit.Elapsed < TimeSpan.FromMinutes(2)) Thread.Sleep(20);
+            while (!shown().Contains("First playable frame", StringComparison.Ordinal) && !p.HasExited && limit.Elapsed < HangGuard.Limit) Thread.Sleep(20);
             disk.Fill();
             Sh($"kill -TERM {p.Id}");
         });

@@ -68,7 +68,7 @@ public static class ClaimRound
         var limit = Stopwatch.StartNew();
         while (!condition())
         {
-            if (limit.Elapsed > TimeSpan.FromSeconds(60)) throw new TimeoutException("the round did not get there");
+            if (limit.Elapsed > TimeSpan.FromMinutes(10)) throw new TimeoutException("the round did not get there");
             host.Step();
             Thread.Sleep(1);
         }

@@ -53,7 +53,7 @@ public sealed class WebRequestsTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (engine.MainThread.Pending == 0)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(60), "no answer was queued for the main thread");
+            Assert.True(clock.Elapsed < HangGuard.Limit, "no answer was queued for the main thread");
             Thread.Sleep(2);
         }
         Assert.Null(delivered);
@@ -158,7 +158,7 @@ public sealed class WebRequestsTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (_server.Received.IsEmpty)
         {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(20), "the request never reached the server");
+            Assert.True(clock.Elapsed < HangGuard.Limit, "the request never reached the server");
             Thread.Sleep(2);
         }
         _host.Engine.Dispose();

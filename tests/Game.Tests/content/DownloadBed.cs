@@ -118,13 +118,13 @@ internal sealed class DownloadBed : IDisposable
     }
 
     /// <summary>Steps frames (with a breath of real time for the server's answers) until the condition holds.</summary>
-    public void Until(Func<bool> condition, string what, int seconds = 20)
+    public void Until(Func<bool> condition, string what)
     {
         var watch = Stopwatch.StartNew();
         while (true)
         {
             using (GameEngine.Enter(Engine)) if (condition()) return;
-            if (watch.Elapsed > TimeSpan.FromSeconds(seconds)) throw new TimeoutException($"Waited in vain for {what}; the last lines:\n{string.Join("\n", Lines.TakeLast(12))}");
+            if (watch.Elapsed > HangGuard.Limit) throw new TimeoutException($"Waited in vain for {what}; the last lines:\n{string.Join("\n", Lines.TakeLast(12))}");
             Host.Step();
             Thread.Sleep(1);
         }

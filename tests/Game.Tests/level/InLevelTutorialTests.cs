@@ -2,6 +2,7 @@ using Brackwood.App.Config;
 using Brackwood.AutoPlay;
 using Brackwood.Board;
 using Brackwood.Engine;
+using Brackwood.Engine.Tests;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
 using Brackwood.Tests.Level;
@@ -121,14 +122,14 @@ public class InLevelTutorialTests
 
         // The goal's three apples win on the sixth object: the ninth, which would hide the explanation, never comes.
         foreach (var o in scene.Objects.Where(o => o.ObjectGroupName.Contains("Apple")).ToList()) Collect(kit, player, o);
-        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => scene.Result != null, TimeSpan.FromSeconds(30)), "the level never ended");
+        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => scene.Result != null, HangGuard.Limit), "the level never ended");
         Assert.Equal(LevelEndResult.Won, scene.Result);
         Assert.False(GoalExplained(scene));
         Assert.False(Spotlight(scene).TextShown);
 
         // Through the title and the win popup: the tips stay gone.
         var win = (SWinPopupBehaviour)Brackwood.UI.SPopupManager.Instance!.GetPopupByType(Brackwood.UI.SPopupTypeEnum.WinScreenPopUp)!;
-        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => win.IsOpen, TimeSpan.FromSeconds(30)), "the win popup never opened");
+        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => win.IsOpen, HangGuard.Limit), "the win popup never opened");
         kit.StepSeconds(4f);
         Assert.False(Spotlight(scene).TextShown);
         Assert.False(GoalExplained(scene));
