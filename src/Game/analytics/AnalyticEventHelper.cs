@@ -90,7 +90,9 @@ public static partial class AnalyticEventHelper
     public static string DifficultyModifierTag => Read(() =>
     {
         if (Core is not { } core || core.CurrentLevelConfigData is not { } document) return null;
-        return new DifficultyController(RemoteText, () => TryCount).GetDifficultyTag(document);
+        // The same rules the level was built with: the level system's values, the remote ones without it.
+        Func<string, string?> values = SystemLocator.Get<LevelConfigDataSystem>() is { } system ? system.ConfigValue : RemoteText;
+        return new DifficultyController(values, () => TryCount).GetDifficultyTag(document);
     }, "NotReady");
 
     public static string LevelDefinition

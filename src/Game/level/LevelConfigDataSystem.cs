@@ -32,6 +32,9 @@ public sealed class LevelConfigDataSystem : Brackwood.Data.ILevelConfigSource, B
         _configValue = configValue;
     }
 
+    /// <summary>A configuration value by key as this system reads it (the remote value over the shipped default); null when absent.</summary>
+    public string? ConfigValue(string key) => _configValue(key);
+
     /// <summary>The player's level index, read when <see cref="InitConfig"/> loads the current and next documents.</summary>
     public Func<int>? PlayerLevelIndex { get; set; }
 

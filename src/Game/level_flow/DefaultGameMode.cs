@@ -52,6 +52,8 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
         gameplay.TotalAttemptCount += 1;
         Brackwood.App.Startup.SystemLocator.Find<ILevelSessionCounter>()?.IncrementSessionLevelAttemptCount();
         SetPlayer();
+        // The revive values of the last level's rule give way to the configured ones.
+        ConfigReviveGlobals.Reset();
         var config = GameModeConfiguration.StartSourceModeConfig;
         var system = _scene?.LevelConfigDataSystem;
         if (system is null) { _scene?.CannotStart("there is no level configuration"); return; }
@@ -90,8 +92,10 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
         if (levelConfigData is null) { _scene.CannotStart($"the document of level index {_scene.LevelIndex} could not be loaded"); return; }
         try
         {
-            new DifficultyController(static key => Brackwood.App.Config.GameConfigValuesData.Asset.GetStringKey(key),
-                static () => LevelRecords.Gameplay.CurrentAttemptCount).ApplyAllDifficultyActions(levelConfigData);
+            // The rules come from the level system's values: the remote document over the shipped one.
+            var values = _scene.LevelConfigDataSystem;
+            new DifficultyController(key => values?.ConfigValue(key),
+                static () => LevelRecords.Gameplay.CurrentAttemptCount, new ConfigReviveGlobals()).ApplyAllDifficultyActions(levelConfigData);
         }
         catch (Exception ex) { Log.Exception(ex, "[DefaultGameMode] - ApplyAllDifficultyActions"); }
         Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.LevelDocumentReady(levelConfigData));

@@ -65,6 +65,33 @@ public class GameModeTests
         Assert.True(blockedAtWin, "the buttons still took input when the last goal was in");
     }
 
+    [Fact]
+    public void A_hard_levels_revive_rule_sets_the_revive_offers_for_that_level_and_the_next_level_starts_from_the_configured_values()
+    {
+        // The shipped rule for very hard levels past their second try: a rewarded revive that clears the bar and adds 15 s.
+        string VeryHard(int tag) => $$"""{"Tag":{{tag}},"Duration":120,"Hardness":2,"ObjectLevelDataList":[{{FixtureContent.Regular("Apple", 3, goal: true)}}]}""";
+        using var content = new FixtureContent(["Apple"], (7, VeryHard(7)), (8, FixtureContent.Level(8, 120, FixtureContent.Regular("Apple", 3, goal: true))));
+        File.Copy(Path.Combine(RepoPaths.Content, "defaults", "DifficultyConfig.json"), Path.Combine(content.Root, "defaults", "DifficultyConfig.json"));
+        using var kit = new BoardKit(templates: false);
+        (int clearRw, float extra, int clear, int offered) Values() => (RareDudaVur.ClearBarSaleAmountViaRW.value, RareDudaVur.OutOfSpaceExtraDuration.value,
+            RareDudaVur.OutOfTimeClearedObjectCount.value, RareDudaVur.OfferedExtraDurationViaRW.value);
+        var (space, time) = (FailHubs.OutOfSpace.ConfigData, FailHubs.OutOfTime.ConfigData);
+        var configured = (space.ClearSpaceSaleAmountViaRW, (float)space.ExtraDuraton, time.ClearedObjectCount, time.OfferedTimeWithRW);
+        int configuredOffer = time.OfferedTimeWithRW;
+
+        LevelRecords.Gameplay.CurrentAttemptCount = 2;
+        var hard = AutoPlaySession.StartLevel(kit.Host, 1, content.Root);
+        Assert.True(hard.IsSpawned, hard.Failure);
+        Assert.Equal((7, 15f, 7, configuredOffer + 15), Values());
+
+        SceneObject.Destroy(hard.SceneObject);
+        kit.Step(2);
+        LevelRecords.Gameplay.CurrentAttemptCount = 0;
+        var next = AutoPlaySession.StartLevel(kit.Host, 2, content.Root);
+        Assert.True(next.IsSpawned, next.Failure);
+        Assert.Equal(configured, Values());
+    }
+
     private static UiState State(GameScene scene) => scene.Manager!.GamePlayUiController!.GamePlayUiStateMachine.CurrentState;
 
     [Fact]
