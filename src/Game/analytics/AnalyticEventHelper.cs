@@ -246,18 +246,18 @@ public static partial class AnalyticEventHelper
     /// <summary>The fail screen's facts for a fail type; empty without the records.</summary>
     public static Dictionary<string, object?> GetFailScreenDictionary(FailType failType)
     {
-        var map = new Dictionary<string, object?>(StringComparer.Ordinal);
-        if (Records is not { } r) return map;
+        var screen = new FailScreenData();
+        if (Records is not { } r) return screen.ToMap();
         try
         {
             var g = r.GameplaySaveDataProvider.Data;
-            map["fail_type"] = HarbelUIFailTypeMapper.GetFailType(failType);
-            map["fail_count"] = g.CurrentOOTCount + g.CurrentOOSCount;
-            map["out_of_time_fail_count"] = g.CurrentOOTCount;
-            map["out_of_space_fail_count"] = g.CurrentOOSCount;
+            screen.FailType = HarbelUIFailTypeMapper.GetFailType(failType);
+            screen.FailCount = g.CurrentOOTCount + g.CurrentOOSCount;
+            screen.OutOfTimeFailCount = g.CurrentOOTCount;
+            screen.OutOfSpaceFailCount = g.CurrentOOSCount;
         }
-        catch (InvalidOperationException) { map.Clear(); }
-        return map;
+        catch (InvalidOperationException) { return new FailScreenData().ToMap(); }
+        return screen.ToMap();
     }
 
     /// <summary>The retry screen's facts for a result text; empty without the records.</summary>

@@ -17,7 +17,8 @@ public sealed class EconomyAnalytics : IEconomyReports
     }
 
     public void LivesTransaction(TransactionType transactionType, int signedAmount, string productType) =>
-        HarbelAnalyticSystem.SendTransaction(HarbelAnalyticEventTransactionData.From(TransactionAnalyticDynamicData.Of(transactionType), signedAmount, productType));
+        HarbelAnalyticSystem.SendTransaction(HarbelTransactionHelper.GetTransactionHarbelEventData(transactionType,
+            signedAmount > 0 ? HarbelTransactionFlowType.Inflow : HarbelTransactionFlowType.Outflow, productType, signedAmount));
 
     public void PowerUpPackBought(string productName, int pack) =>
         HarbelAnalyticSystem.SendTransaction(new HarbelAnalyticEventTransactionData

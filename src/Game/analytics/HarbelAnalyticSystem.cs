@@ -122,6 +122,7 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         UpdateGeneralParameters();
         if (ContinentCode.Length > 0) SetContinentCode(ContinentCode);
         if (PlayerIds.MakerPlayerId is { Length: > 0 } playerId) TrySetPlayerId(playerId);
+        RegisterForAttCallback();
         IsInitialized = true;
         StartSession("login", _userSessionId);
         Log.Info($"HarbelAnalyticSystem: initialized for {environment}");
@@ -226,11 +227,23 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         if (_harbel is not null) _harbel.Context["reported_ts"] = DateTime.SpecifyKind(reportedTs, DateTimeKind.Utc);
     }
 
+    /// <summary>
+    /// The tracking answer goes into the app-general record, which the session starts report: 1 when tracking is
+    /// limited, 0 when allowed; it stays -1 until an answer comes (or while the records are not loaded yet).
+    /// </summary>
+    private static void RegisterForAttCallback() => VessickAdjust.RegisterForATTCallback(static authorized =>
+    {
+        if ((SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current) is not { } local) return;
+        try { local.AppGeneralSaveDataProvider.Data.LimitAdTracking = authorized ? 0 : 1; }
+        catch (InvalidOperationException) { }
+    });
+
     /// <summary>Starts a "relogin" session when more than two minutes have passed since the last touch or session start.</summary>
     public void CheckSessionToRelogin()
     {
         if (!IsInitialized || UtcNow - _lastInputTime <= ReloginAfter) return;
         ResetLastInputTime();
+        RegisterForAttCallback();
         Log.Info("HarbelAnalyticSystem: CheckSessionToRelogin - StartSession - Relogin");
         StartSession("relogin", _userSessionId);
     }

@@ -32,6 +32,7 @@ public static partial class GameComposition
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickRoutineRunner.Init());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickRuntime.Init());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickBackgroundTracking.Initialize());
+        StartupHooks.Add(StartupPhase.BeforeFirstScene, static engine => TouchTrackingUtility.InitializeAfterFirstSceneLoad(engine));
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => NativePopupManager.Initialize());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => RatingSystem.RatingSystemInit());
         StartupHooks.Add(StartupPhase.BeforeFirstScene, static _ => VessickAnalytics.Init());

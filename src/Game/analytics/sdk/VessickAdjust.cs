@@ -167,7 +167,7 @@ public static class VessickAdjust
         var userData = SdkPlatformHooks.Current.UserData;
         if (!userData.GetBool(UserConsentKey))
         {
-            if (!userData.ContainsKey(UserConsentKey))
+            if (!NativePopupManager.IsTosAgreed())
             {
                 userData.SetBool(UserConsentKey, false);
                 TrackUCS(false);

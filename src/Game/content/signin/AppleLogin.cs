@@ -27,7 +27,7 @@ public sealed class AppleLogin : SignedLogin
     protected override PlayFabDataStore.Status Status { get => PlayFabDataStore.AppleStatus; set => PlayFabDataStore.AppleStatus = value; }
     protected override DataSetSource Source => DataSetSource.AppleData;
     protected override SPopupTypeEnum UpdateToLinkPopup => SPopupTypeEnum.UpdateToLinkApple;
-    protected override string ClaimedCode => "LinkedIdentifierAlreadyClaimed";
+    protected override string ClaimedCode => nameof(LinkAppleErrorCode.LinkedIdentifierAlreadyClaimed);
     protected override string InvalidTokenCode => "NotAuthorized";
     protected override string Token => _identityToken;
 

@@ -296,7 +296,8 @@ public abstract class SignedLogin : ISignedLogin
     private void Unlink(int flow) => SendUnlink(() => { if (IsCurrent(flow)) Unlinked(); }, error =>
     {
         if (!IsCurrent(flow)) return;
-        if (error.Code == "AccountNotLinked") Unlinked();
+        // Either unlink answers with the same code name when the identity was not linked.
+        if (error.Code == nameof(UnLinkFacebookErrorCode.AccountNotLinked)) Unlinked();
         else RetryLater(flow, "UnlinkPlayFabAccount", true, () => Unlink(flow), () =>
         {
             DropFlows();

@@ -61,7 +61,7 @@ public class ProductionAnalyticEventProvider : IAnalyticEventProvider
     public virtual void TrySendUserSegmentsEvent(IVessickSDK sdk, RemoteConfigPayload payload)
     {
         if (payload.Segments is not { Count: > 0 } segments) return;
-        sdk.SendAnalyticEvent("UserSegments", new Dictionary<string, object?> { ["Segments"] = string.Join(", ", segments) });
+        sdk.SendAnalyticEvent("UserSegments", new Dictionary<string, object?> { ["Segments"] = CollectionUtilities.AsCommaSeperatedString(segments) });
     }
 
     public virtual void SetGlobalCustomEventFields(IVessickSDK sdk, IRemoteConfigKeyStore keyStore)

@@ -158,7 +158,7 @@ public sealed class VessickRemoteConfig
         var payload = result.Value;
         Log.Debug("Received remote config payload: " + Describe(payload));
         Log.Debug(payload.Segments is { Count: > 0 }
-            ? "Segmentation: User Segments: " + string.Join(", ", payload.Segments)
+            ? "Segmentation: User Segments: " + CollectionUtilities.AsCommaSeperatedString(payload.Segments)
             : "Segmentation: No user segments found");
 
         var stats = ConnectionStats(requestNumber);

@@ -1,13 +1,7 @@
-using System.Globalization;
-
 namespace Brackwood.Services.Sdk;
 
 /// <summary>Where the analytics router mirrors a user property: the SDK's user-data store, kept as given.</summary>
 public static class SdkUserProperties
 {
     public static void SetInternal(string key, object? value) => SdkPlatformHooks.Current.UserData.SetObject(key, value);
-
-    /// <summary>The property as text (null when absent).</summary>
-    public static string? GetStored(string key) =>
-        SdkPlatformHooks.Current.UserData.ContainsKey(key) ? Convert.ToString(SdkPlatformHooks.Current.UserData.GetObject(key), CultureInfo.InvariantCulture) : null;
 }

@@ -50,10 +50,10 @@ public class AttributionAdapterTests
             events.Add((((string, IDictionary<string, object?>?, IDictionary<string, object?>?))o).Item1)));
         bed.Consent();
         bed.Step(8);
-        Assert.Equal("NULL_TOKEN", bed.In(() => SdkUserProperties.GetStored("TL_Tracker")));
-        Assert.Equal("Organic", bed.In(() => SdkUserProperties.GetStored("TL_TrackerName")));
-        Assert.Equal("NULL_UID", bed.In(() => SdkUserProperties.GetStored("TL_UID")));
-        Assert.Equal("NULL_CAMPAIGN", bed.In(() => SdkUserProperties.GetStored("TL_Campaign")));
+        Assert.Equal("NULL_TOKEN", bed.StoredProperty("TL_Tracker"));
+        Assert.Equal("Organic", bed.StoredProperty("TL_TrackerName"));
+        Assert.Equal("NULL_UID", bed.StoredProperty("TL_UID"));
+        Assert.Equal("NULL_CAMPAIGN", bed.StoredProperty("TL_Campaign"));
         Assert.Contains("AdjustSessionSuccess", events);
         var session = Assert.Single(bed.Transport.Of(SdkService.Attribution, "session"));
         Assert.Equal(bed.In(PlayerIDProvider.GetVessickPlayerID), (string?)session.Body["callback_params"]!["player_id"]);

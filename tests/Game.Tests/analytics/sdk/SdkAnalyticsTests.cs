@@ -164,8 +164,8 @@ public class SdkAnalyticsTests
         bed.Step(1);
         var names = bed.Transport.Of(SdkService.Firebase, "user_property").Select(static c => (string)c.Body["name"]!).ToList();
         Assert.Equal([VessickFirebase.AdPersonalizationProperty, "First", "Second"], names.Take(3));
-        Assert.Equal("1", bed.In(() => SdkUserProperties.GetStored("First")));
-        Assert.Equal("two", bed.In(() => SdkUserProperties.GetStored("Second")));
+        Assert.Equal("1", bed.StoredProperty("First"));
+        Assert.Equal("two", bed.StoredProperty("Second"));
     }
 
     [Fact]

@@ -25,6 +25,13 @@ internal sealed class SdkBed : IDisposable
         });
     }
 
+    /// <summary>A user property as the router mirrored it into the SDK's user data, as text (null when absent).</summary>
+    public string? StoredProperty(string key) => In(() =>
+    {
+        var store = SdkPlatformHooks.Current.UserData;
+        return store.ContainsKey(key) ? Convert.ToString(store.GetObject(key), System.Globalization.CultureInfo.InvariantCulture) : null;
+    });
+
     /// <summary>The hooks in the order of the program's start.</summary>
     public static void Install()
     {

@@ -1,4 +1,6 @@
 using Brackwood.Analytics;
+using Brackwood.App.Startup;
+using Brackwood.Data;
 using Brackwood.Services.Sdk;
 
 namespace Brackwood.Tests.App.Startup;
@@ -24,5 +26,9 @@ public class SdkStartTests
         Assert.Contains("\"SDK_USER_SESSION_COUNT\":0", text);
         Assert.Contains("\"USER_CONSENT\":true", text);
         Assert.Contains("\"RCV2_FIRST_SESSION_FLAG\":true", text);
+
+        // The publisher client's start stores the tracking answer, which is always "limited" on this platform.
+        bed.Pump(static () => SystemLocator.Get<HarbelAnalyticSystem>()?.IsInitialized == true);
+        Assert.Equal(1, bed.In(static () => SystemLocator.Get<LocalDataSystem>()!.AppGeneralSaveDataProvider.Data.LimitAdTracking));
     }
 }

@@ -4,6 +4,7 @@ using Brackwood.Contracts;
 using Brackwood.Contracts.ClientModels;
 using Brackwood.Engine;
 using Brackwood.Platform.PlayFab;
+using Brackwood.Services.Sdk;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
 // Cloud data, leaderboard, statistics, script, display-name and push commands. Every call after
@@ -20,7 +21,7 @@ public class UpdateUserData : PlayFabCommand<SUpdateUserDataRequestModel, SUpdat
     protected override void OnRequest(SUpdateUserDataRequestModel requestModel)
     {
         var line = new StringBuilder($"[{CommandName}] - OnRequest");
-        if (requestModel.DataSet != null) line.Append("\n(Keys: ").Append(string.Join(",", requestModel.DataSet.Keys)).Append(')');
+        if (requestModel.DataSet != null) line.Append("\n(Keys: ").Append(DictionaryUtilities.LogKeys(requestModel.DataSet)).Append(')');
         if (requestModel.KeysToRemove != null) line.Append("\n(KeysToRemove: ").Append(string.Join(",", requestModel.KeysToRemove)).Append(')');
         Log.Info(line.ToString());
         var request = new UpdateUserDataRequest
@@ -32,7 +33,7 @@ public class UpdateUserData : PlayFabCommand<SUpdateUserDataRequestModel, SUpdat
         };
         PlayFabClientAPI.UpdateUserData(request, _ =>
         {
-            var written = requestModel.DataSet == null ? "" : " " + string.Join(",", requestModel.DataSet.Keys);
+            var written = requestModel.DataSet == null ? "" : " " + DictionaryUtilities.LogKeys(requestModel.DataSet);
             Log.Info($"[{CommandName}] - OnSuccess{written}");
             OnSuccessHandler(new SUpdateUserDataResponseModel());
         }, Fail);

@@ -1,14 +1,9 @@
-using System.Globalization;
-using System.Security.Cryptography;
-using System.Text;
-using System.Text.Json;
+using Brackwood.Content;
 using Brackwood.Engine;
-using Brackwood.Platform;
-using Brackwood.Platform.PlayFab;
 
-namespace Brackwood.Content;
+namespace Brackwood.Tests.Content;
 
-/// <summary>Chooses from a list (the last one repeats) without showing anything; for tests and scripted runs.</summary>
+/// <summary>Chooses from a list (the last one repeats) without showing anything.</summary>
 public sealed class ScriptedSignInSheet(params string?[] choices) : ISignInSheet
 {
     private readonly Queue<string?> _choices = new(choices);
