@@ -96,7 +96,7 @@ public sealed class Timer_Controller : Behaviour, ILevelTimer
     {
         if (_timer is null) return;
         _pauseSources.Remove((source, owner ?? NoOwner));
-        if (_pauseSources.Count == 0)
+        if (CheckResumeCondition())
         {
             Raise(false);
             _timer.Resume();

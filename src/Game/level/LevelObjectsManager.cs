@@ -86,7 +86,7 @@ public sealed class LevelObjectsManager : Behaviour
         GroupObjects(list);
         _instantiatedObjects.AddRange(list);
         // Objects a mechanic spawns after the level was wired go to the bar like the others.
-        if (_sceneObjectsInitialized) foreach (var o in list) InitOperationForSingleObject(o);
+        if (_sceneObjectsInitialized) list.DoForAll(InitOperationForSingleObject);
     }
 
     private bool _sceneObjectsInitialized;

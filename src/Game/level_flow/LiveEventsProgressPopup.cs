@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
@@ -40,7 +41,7 @@ public sealed class LiveEventsProgressPopup : SGenericPopupBehaviour
         _progressShowList.Clear();
         if (progressedLiveEvents.Count == 0) return false;
         var parent = _liveEventsParent ?? (RectTransform)Transform;
-        foreach (var old in parent.GetComponentsInChildren<SkippableLiveEventProgressSequenceHandler>(includeInactive: true)) SceneObject.Destroy(old.SceneObject);
+        SExtensions.ClearChildrenOfType<SkippableLiveEventProgressSequenceHandler>(parent);
         foreach (var (id, build) in _liveEventProgressSequenceViewPrefabs())
         {
             if (!progressedLiveEvents.Any(e => e.Id == id)) continue;

@@ -51,7 +51,7 @@ public class RobotVacuumObject : SpecialObject
         _speed = _tempSpeed = speed;
         _wayPointsList.Clear();
         _wayPointsList.AddRange(wayPoints);
-        LastWayPointIndex = Rng.Range(0, _wayPointsList.Count);
+        LastWayPointIndex = _wayPointsList.PickRandomIndex();
         NextWayPointIndex = OtherIndex(LastWayPointIndex);
         Appear();
         return true;

@@ -104,7 +104,7 @@ public sealed class KamikazeItemHandler : SingleEntryItemHandler
     public void FlyKamikazeOnScene(bool randomPath, float customSpeed)
     {
         if (_dontFlyAgain || _currentObject is not { IsDestroyed: false } plane || PlanePaths.Count == 0) return;
-        var path = randomPath ? PlanePaths[Rng.Range(0, PlanePaths.Count)] : PlanePaths[Math.Min(1, PlanePaths.Count - 1)];
+        var path = randomPath ? PlanePaths.PickRandom() : PlanePaths[Math.Min(1, PlanePaths.Count - 1)];
         plane.SceneObject.SetActive(true);
         plane.NowDestroy -= DestroyObject;
         plane.NowDestroy += DestroyObject;

@@ -110,11 +110,7 @@ public sealed class SWeeklyChallengeDataHub : SRecordDataHub<WeeklyChallengeSave
     public bool IsUnlocked(int levelIndex) => levelIndex >= RareDudaVur.WeeklyChallengeUnlocksAt.value;
 
     /// <summary>The end of the running challenge: the first Monday 00:00 after today, by the game clock.</summary>
-    public static DateTime NextEndLocal(DateTime nowLocal)
-    {
-        int days = ((int)DayOfWeek.Monday - (int)nowLocal.DayOfWeek + 7) % 7;
-        return nowLocal.Date.AddDays(days == 0 ? 7 : days);
-    }
+    public static DateTime NextEndLocal(DateTime nowLocal) => SExtensions.GetNextDayOfWeek(nowLocal.Date, DayOfWeek.Monday);
 
     /// <summary>Seconds from now to the stored end (negative once past).</summary>
     public double SecondsLeft() =>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Brackwood.App.Config;
 using Brackwood.App.Framework;
+using Brackwood.App.Modules;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
@@ -28,7 +29,8 @@ public sealed class SettingsUserIdView : Behaviour
 
     public void CopyClipboard()
     {
-        PlatformServices.Current.Clipboard.Text = PlayerId;
+        SClipBoard.CopyText(PlayerId);
+        SClipBoard.EditorCopyText(PlayerId);
         Feedback?.Show(Copied);
     }
 }

@@ -75,6 +75,38 @@ public sealed class LevelEndRegistrationTests
         Assert.All(popup.ProgressShowList, s => Assert.Equal(1, ((Step)s).Continued));
     }
 
+    [Fact]
+    public void A_new_check_clears_the_steps_of_the_last_one_and_keeps_other_children()
+    {
+        using var bed = new LiveEventBed(DateTime.UtcNow);
+        var root = new SceneObject("Popup");
+        var popup = root.AddComponent<LiveEventsProgressPopup>();
+        var parent = Ui.CreateElement("Steps", root.Transform);
+        popup._liveEventsParent = parent;
+        var built = new List<Step>();
+        popup._liveEventProgressSequenceViewPrefabs = () =>
+        [
+            (LiveEventID.CakeStreak, p =>
+            {
+                var s = new SceneObject("Step", p).AddComponent<Step>();
+                s.Active = true;
+                built.Add(s);
+                return s;
+            }),
+        ];
+        var header = new SceneObject("Header", parent);
+        popup.Initialize();
+        List<LiveEventProgressCandidate> running = [new(LiveEventID.CakeStreak, 9)];
+
+        popup.CheckForProgressAvailability(running, 1);
+        popup.CheckForProgressAvailability(running, 1);
+
+        Assert.Equal(2, built.Count);
+        Assert.True(built[0].SceneObject.IsDestroyPending || built[0].SceneObject.IsDestroyed);
+        Assert.False(built[1].SceneObject.IsDestroyPending || built[1].SceneObject.IsDestroyed);
+        Assert.False(header.IsDestroyPending || header.IsDestroyed);
+    }
+
     private sealed class StreakPanel : SimpleLoseWarningPanel
     {
         public override string PanelName => "lift_rise";

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Brackwood.App.Framework;
+using Brackwood.App.Modules;
 using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -107,7 +108,7 @@ public sealed class OfferRoadPopUp : OfferPopup<OfferRoadLiveEvent>
             card.SceneObject.SetActive(false);
             OfferRoadItemUIViews.Add(card);
         }
-        if (OfferRoadItemUIViews.Count > 3) (OfferRoadItemUIViews[2], OfferRoadItemUIViews[3]) = (OfferRoadItemUIViews[3], OfferRoadItemUIViews[2]);
+        if (OfferRoadItemUIViews.Count > 3) SExtensions.Swap(OfferRoadItemUIViews, 2, 3);
         Tween.DelayedCall(CacheDelay, CacheItemAnimationPositions, ignoreTimeScale: true).SetLink(SceneObject);
     }
 
