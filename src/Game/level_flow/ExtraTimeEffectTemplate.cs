@@ -20,6 +20,13 @@ public static class ExtraTimeEffectTemplate
         var fx = particles.SceneObject.AddComponent<ExtraTimeByReviveController>();
         fx._particles = particles;
         fx._attractor = attractor;
+        // The effect dims the in-level interface to 0.95 as it starts and back to clear as it closes.
+        if (display.GetComponentInChildren<CanvasDimmer>() is { } dimmer)
+            fx.CanvasDimmer = (to, seconds) =>
+            {
+                if (to > 0f) dimmer.FadeInBackground(to, seconds);
+                else dimmer.FadeOutBackground(to, seconds);
+            };
         return fx;
     }
 }

@@ -68,8 +68,8 @@ public sealed class RoomServiceBehaviour : Behaviour
         _objectsOnCart.Clear();
         _sizes.Clear();
         RoomServicePossible = false;
-        var balls = currentLevel.GetHandler<DiscoBallItemHandler>()?.SpawnedObjects ?? [];
-        var clocks = currentLevel.GetHandler<TimeExtendItemHandler>()?.SpawnedObjects ?? [];
+        var balls = currentLevel.GetHandler<DiscoBallItemHandler>()?.GetDiscoBalls() ?? [];
+        var clocks = currentLevel.GetHandler<TimeExtendItemHandler>()?.GetTimeExtends() ?? [];
         if (balls.Count == 0 || clocks.Count == 0) return;
         var objects = balls.Concat(clocks).Where(static o => !o.IsDestroyed).ToList();
         foreach (var cart in _roomServiceCarts)

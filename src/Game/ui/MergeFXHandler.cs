@@ -31,11 +31,10 @@ public sealed class MergeFXHandler : Behaviour
         _isCoolDownOver = true;
         _cooldownTimerCount = 0f;
         _currentFxType = MergeFXType.Low;
-        int raw = GameConfigValuesData.Asset.GetIntegerKey(ConfigKey);
-        _mergeFXConfig = (MergeFXConfig)Math.Clamp(raw, 0, 3);
+        SetConfig(GameConfigValuesData.Asset.GetIntegerKey(ConfigKey));
     }
 
-    /// <summary>Sets the choice directly (tests, debug).</summary>
+    /// <summary>Sets the choice from its number; a number outside the known choices takes the nearest one.</summary>
     public void SetConfig(int raw) => _mergeFXConfig = (MergeFXConfig)Math.Clamp(raw, 0, 3);
 
     public MergeFXType GetNextFX()

@@ -132,6 +132,29 @@ public class GameModeTests
     }
 
     [Fact]
+    public void A_time_revive_dims_the_in_level_interface_and_holds_its_input_while_the_seconds_fly_in()
+    {
+        using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 6, FixtureContent.Regular("Apple", 3, goal: true))));
+        var (kit, scene, _) = Start(content, tutorialSeen: true);
+        using var _ = kit;
+        var popups = Brackwood.UI.SPopupManager.Instance!;
+        Assert.True(AutoPlaySession.WaitUntil(kit.Host, () => popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.OutOfTimePopUp) is { IsOpen: true }, HangGuard.Limit),
+            "the out-of-time popup did not open");
+        var popup = (SOutOfTimePopupBehaviour)popups.GetPopupByType(Brackwood.UI.SPopupTypeEnum.OutOfTimePopUp)!;
+        var dimmer = kit.Engine.FindObjectOfType<Brackwood.UI.CanvasDimmer>()!;
+        Assert.False(dimmer.InputBlocked);
+
+        popup.CreateReviveByTimeSequence(20);
+        kit.Step(3);
+        Assert.True(dimmer.InputBlocked);
+        Assert.True(dimmer.DimmerBackground!.Color.A > 0.9f, $"the background is at {dimmer.DimmerBackground.Color.A}");
+        kit.StepSeconds(SOutOfTimePopupBehaviour.DeliveryTimeout + 1f);
+        Assert.False(dimmer.InputBlocked);
+        Assert.Equal(0f, dimmer.DimmerBackground.Color.A);
+        Assert.Null(scene.Result); // revived: the level plays on
+    }
+
+    [Fact]
     public void The_level_end_analytics_count_the_power_ups_and_hints_the_level_used()
     {
         using var content = new FixtureContent(["Apple"], (7, FixtureContent.Level(7, 120, FixtureContent.Regular("Apple", 3, goal: true))));

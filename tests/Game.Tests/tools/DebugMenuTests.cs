@@ -18,6 +18,19 @@ public sealed class DebugMenuTests
          nameof(GatewayEnvironmentDebugOptions), nameof(UserDataDebugOptions), nameof(GameFeelingDebugOptions), nameof(DynamicDifficultyDebugOptions),
          nameof(ResourcePackDebugOptions), nameof(SdkDebugOptions), nameof(AppInfoDebugOptions), nameof(PvpDebugOptions), nameof(HarbelDebugOptions), nameof(OtherDebugOptions)];
 
+    private static readonly string[] ShippedActions =
+        [.. new[]
+        {
+            nameof(ProgressDebugOptions.UpdateGold), nameof(ProgressDebugOptions.GetNewPuzzlePiece), nameof(ProgressDebugOptions.ApplyExchange),
+            nameof(ProgressDebugOptions.AddStreakToValue), nameof(ProgressDebugOptions.AddStreakToValueSoloStreak), nameof(ProgressDebugOptions.AddFivePointsToLocalPlayer),
+            nameof(ProgressDebugOptions.AddFivePointsToLocalPlayerCakeStreak), nameof(ProgressDebugOptions.ResetLocalPlayer),
+            nameof(ProgressDebugOptions.AddFivePointsToLocalPlayerVolleyClash), nameof(ProgressDebugOptions.AddFivePointsToOpponentPlayer), nameof(ProgressDebugOptions.ReloadHotOffer),
+        }.Select(static n => nameof(ProgressDebugOptions) + "." + n),
+         nameof(GatewayEnvironmentDebugOptions) + "." + nameof(GatewayEnvironmentDebugOptions.UpdateUserID),
+         nameof(ResourcePackDebugOptions) + "." + nameof(ResourcePackDebugOptions.CheckObjects),
+         nameof(SdkDebugOptions) + "." + nameof(SdkDebugOptions.FakeCrash),
+         nameof(OtherDebugOptions) + "." + nameof(OtherDebugOptions.CreateTweenError)];
+
     public static TheoryData<string, bool, bool, bool> Starts => new()
     {
         { "listed, in the development mode", true, true, true },
@@ -55,6 +68,10 @@ public sealed class DebugMenuTests
                 Assert.Equal(opens ? ShippedGroups : [], panel.Groups.Select(g => g.Name));
                 if (!opens) return;
                 Assert.Empty(panel.Groups.Single(g => g.Group is HarbelDebugOptions).Options);
+                // The groups' actions reach the panel by their shape alone (public, no arguments, no result): each is a button there.
+                var actions = panel.Groups.SelectMany(g => g.Options).Where(o => o.IsAction).Select(o => o.Group.GetType().Name + "." + o.Name).ToHashSet();
+                Assert.Subset(actions, ShippedActions.ToHashSet());
+                Assert.DoesNotContain(panel.Groups, g => g.Group is AppRenderDebugOptions or GridDebugOptions);
                 // The remote configuration's entries arrive once, each key its own category, whatever the order of the start's calls.
                 manager.HandleSystemInfo();
                 var keys = panel.SystemInfo.Select(e => e.Title).ToList();

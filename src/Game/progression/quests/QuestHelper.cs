@@ -9,11 +9,11 @@ namespace Brackwood.Progression;
 /// <summary>Queries over the day's regular quests and its gold quest.</summary>
 public static class QuestHelper
 {
-    public static bool PredicateQuestInProgress(Quest quest, QuestType type) => quest.Data.Type == type && quest.Data.State == QuestState.InProgress;
-    public static bool CheckQuestCompleted(Quest quest) => quest.Data.State == QuestState.Success && quest.Data.RewardState == QuestRewardState.WaitingForClaim;
+    public static bool PredicateQuestInProgress(Quest quest, QuestType type) => quest.Data.Type == type && quest.GetState() == QuestState.InProgress;
+    public static bool CheckQuestCompleted(Quest quest) => quest.GetState() == QuestState.Success && quest.GetRewardState() == QuestRewardState.WaitingForClaim;
     public static bool CheckGoldQuestCompleted(Quest gold) => CheckQuestCompleted(gold);
-    public static bool CheckQuestSuccess(Quest quest) => quest.Data.State == QuestState.Success;
-    public static bool CheckQuestClaimed(Quest quest) => quest.Data.RewardState == QuestRewardState.Claimed;
+    public static bool CheckQuestSuccess(Quest quest) => quest.GetState() == QuestState.Success;
+    public static bool CheckQuestClaimed(Quest quest) => quest.GetRewardState() == QuestRewardState.Claimed;
     public static int GetTotalClaimedQuest(IEnumerable<Quest> regular) => regular.Count(CheckQuestClaimed);
     public static bool CheckAllRegularQuestsCompleted(IEnumerable<Quest> regular) => regular.All(CheckQuestSuccess);
     public static bool CheckAllRegularQuestsClaimed(IEnumerable<Quest> regular) => regular.All(q => CheckQuestSuccess(q) && CheckQuestClaimed(q));

@@ -47,8 +47,7 @@ public sealed class IconView : Behaviour
         string? texture = look != null ? GameIcons.LookTexture(Engine, look) : null;
         _vector.Drawing = drawing;
         _vector.SceneObject.SetActive(drawing != null && texture == null);
-        bool template = look != null && Engine.Templates.Has(look);
-        IsPlaceholder = drawing == null && !template;
+        IsPlaceholder = !GameIcons.HasPicture(key, Engine);
         if (texture != null)
         {
             _image.Sprite = texture;

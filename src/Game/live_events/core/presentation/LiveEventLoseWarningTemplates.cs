@@ -185,8 +185,8 @@ public static class LiveEventLoseWarningTemplates
         {
             if (p is not TPanel panel || find() is not { } found) return;
             var (data, config) = found;
-            var floor = config.Floors.Where(f => f.FloorNumber > data.LastRewardClaimedIndex).OrderBy(static f => f.FloorNumber).FirstOrDefault();
-            int next = floor?.FloorNumber ?? data.ProgressedStreakValue;
+            int next = StreakLoseWarningPanel.NextReward(config.Floors.Select(static f => f.FloorNumber), data.LastRewardClaimedIndex, data.ProgressedStreakValue);
+            var floor = config.Floors.FirstOrDefault(f => f.FloorNumber > data.LastRewardClaimedIndex && f.FloorNumber == next);
             panel.ShowStreak(data.StreakValue, next);
             panel.interactablePackageView?.SetActive(floor is { RewardDataList.Count: > 0 });
             if (panel.currentStreak != null) panel.currentStreak.Value = string.Format(CultureInfo.InvariantCulture, "Streak: {0}", data.StreakValue);
