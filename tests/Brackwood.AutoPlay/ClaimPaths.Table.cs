@@ -1,10 +1,7 @@
-using System.Globalization;
 using Brackwood.App.Startup;
 using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
-using Brackwood.Engine;
-using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.CakeStreak;

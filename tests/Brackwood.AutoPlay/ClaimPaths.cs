@@ -1,21 +1,11 @@
 using System.Globalization;
 using Brackwood.App.Startup;
-using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
 using Brackwood.LiveEvents;
-using Brackwood.LiveEvents.CakeStreak;
-using Brackwood.LiveEvents.GolfCup;
-using Brackwood.LiveEvents.Jigsaw;
-using Brackwood.LiveEvents.Offers;
-using Brackwood.LiveEvents.Pvp;
-using Brackwood.LiveEvents.Races;
-using Brackwood.LiveEvents.Renovation;
-using Brackwood.LiveEvents.StreakLadder;
-using Brackwood.Progression;
 using Brackwood.UI;
 
 namespace Brackwood.AutoPlay;
