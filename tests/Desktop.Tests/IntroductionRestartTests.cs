@@ -61,6 +61,8 @@ public class IntroductionRestartTests
             using (var services = LocalServices.Start(dir))
             {
                 var second = MenuTexts(services, dir, ["--menu"], tapWeeklyButton: true);
+                // The player is still at the unlock level: only the stored keys keep the introduction away.
+                Assert.Equal(11, second.PlayerLevel);
                 Assert.Empty(second.Texts);
                 Assert.Null(second.OpenedByWeeklyTap);
             }
@@ -77,6 +79,7 @@ public class IntroductionRestartTests
         public SPopupTypeEnum? OpenedByWeeklyTap { get; set; }
         public SPopupTypeEnum? OpenedByInfoButton { get; set; }
         public bool CoverBusyAtStep { get; set; }
+        public int PlayerLevel { get; set; }
     }
 
     // One start on the folder, to the menu: every introduction's text is read and continued and every popup that
@@ -143,6 +146,7 @@ public class IntroductionRestartTests
                 for (int i = 0; i < 30; i++) host.Step();
             }
             Assert.True(SDataHubCenter.Instance?.LevelBasedUnlockablesDataHub is not null);
+            run.PlayerLevel = LocalDataSystem.PlayerLevelIndex;
         }
         engine.Quit();
         return run;
