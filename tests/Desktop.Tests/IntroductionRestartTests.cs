@@ -4,6 +4,7 @@ using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
+using Brackwood.Progression;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop.Tests;
@@ -22,13 +23,13 @@ public class IntroductionRestartTests
         {
             using (var services = LocalServices.Start(dir))
             {
-                var first = MenuTexts(services, dir, ["--player-level", "11"]);
+                var first = MenuTexts(services, dir, ["--player-level", "11"]).Texts;
                 Assert.Contains("The Weekly Challenge is open!", first);
                 Assert.Contains("Collect keys in your levels to open its chests before the week ends.", first);
             }
             using (var services = LocalServices.Start(dir))
             {
-                var second = MenuTexts(services, dir, ["--menu"]);
+                var second = MenuTexts(services, dir, ["--menu"]).Texts;
                 Assert.DoesNotContain("The Weekly Challenge is open!", second);
                 Assert.DoesNotContain("Collect keys in your levels to open its chests before the week ends.", second);
             }
@@ -39,9 +40,52 @@ public class IntroductionRestartTests
         }
     }
 
+    [Fact]
+    public void The_weekly_challenge_step_on_its_button_follows_its_texts_its_tap_opens_the_info_popup_and_a_restart_shows_neither()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-intro-weekly-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (var services = LocalServices.Start(dir))
+            {
+                var first = MenuTexts(services, dir, ["--player-level", "11"], tapWeeklyButton: true);
+                const string stepText = "Tap the Weekly Challenge to see how it works!";
+                Assert.Contains(stepText, first.Texts);
+                // One introduction: the texts, then the step on the button, never one over the other.
+                Assert.True(first.Texts.IndexOf("Collect keys in your levels to open its chests before the week ends.") < first.Texts.IndexOf(stepText), string.Join(" | ", first.Texts));
+                Assert.False(first.CoverBusyAtStep);
+                Assert.Equal(SPopupTypeEnum.WeeklyChallengeInfoPopup, first.OpenedByWeeklyTap);
+                // The info popup's button leads on to the weekly popup, which the step presented.
+                Assert.Equal(SPopupTypeEnum.WeeklyChallengePopup, first.OpenedByInfoButton);
+            }
+            using (var services = LocalServices.Start(dir))
+            {
+                var second = MenuTexts(services, dir, ["--menu"], tapWeeklyButton: true);
+                // The player is still at the unlock level: only the stored keys keep the introduction away.
+                Assert.Equal(11, second.PlayerLevel);
+                Assert.Empty(second.Texts);
+                Assert.Null(second.OpenedByWeeklyTap);
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private sealed class MenuRun
+    {
+        public List<string> Texts { get; } = new();
+        public SPopupTypeEnum? OpenedByWeeklyTap { get; set; }
+        public SPopupTypeEnum? OpenedByInfoButton { get; set; }
+        public bool CoverBusyAtStep { get; set; }
+        public int PlayerLevel { get; set; }
+    }
+
     // One start on the folder, to the menu: every introduction's text is read and continued and every popup that
     // opens by itself closed, until the menu has been quiet for a while; then the game quits as a player closes it.
-    private static List<string> MenuTexts(LocalServices services, string dir, string[] args)
+    // With tapWeeklyButton the weekly challenge's step is ended as its text asks, by a tap on the button.
+    private static MenuRun MenuTexts(LocalServices services, string dir, string[] args, bool tapWeeklyButton = false)
     {
         using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 3 });
         var engine = host.Engine;
@@ -53,7 +97,8 @@ public class IntroductionRestartTests
         ScriptedProgress.Install(engine, launch);
         if (launch.Menu) using (GameEngine.Enter(engine)) StartupLinks.Current.ForcedSceneIndex = MenuSceneBuilder.SceneIndex;
         Assert.True(StartPath.RunHeadlessStart(host));
-        var texts = new List<string>();
+        var run = new MenuRun();
+        var texts = run.Texts;
         using (GameEngine.Enter(engine))
         {
             MenuRoundTests.Until(host, () => engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex
@@ -64,6 +109,23 @@ public class IntroductionRestartTests
             {
                 host.Step();
                 quiet++;
+                if (tapWeeklyButton && STutorialManager.Instance is { CurrentTutorialRawData: { TutorialStepType: TutorialStepType.WeeklyChallengeUnlockTutorial, ButtonToClick: { } weekly }, InfoPanel: { IsShown: true } stepPanel })
+                {
+                    texts.Add(stepPanel.CurrentInfoText);
+                    run.CoverBusyAtStep = ScreenCovers.IsBusy;
+                    Tap(engine, weekly);
+                    for (int i = 0; i < 30; i++) host.Step();
+                    run.OpenedByWeeklyTap = SPopupManager.Top()?.PopupType;
+                    if (SPopupManager.Top() is WeeklyChallengeInfoPopupBehaviour info
+                        && info.GetComponentsInChildren<SButtonBaseBehaviour>().FirstOrDefault(static b => b.SceneObject.Name == "Go") is { } go)
+                    {
+                        Tap(engine, go);
+                        for (int i = 0; i < 60; i++) host.Step();
+                        run.OpenedByInfoButton = SPopupManager.Top()?.PopupType;
+                    }
+                    quiet = 0;
+                    continue;
+                }
                 if (STutorialManager.Instance?.InfoPanel is { IsShown: true, _continueButton: { } next } panel && next.SceneObject.ActiveInHierarchy)
                 {
                     if (!texts.Contains(panel.CurrentInfoText)) texts.Add(panel.CurrentInfoText);
@@ -84,9 +146,10 @@ public class IntroductionRestartTests
                 for (int i = 0; i < 30; i++) host.Step();
             }
             Assert.True(SDataHubCenter.Instance?.LevelBasedUnlockablesDataHub is not null);
+            run.PlayerLevel = LocalDataSystem.PlayerLevelIndex;
         }
         engine.Quit();
-        return texts;
+        return run;
     }
 
     private static void Tap(GameEngine engine, SButtonBaseBehaviour b)

@@ -106,7 +106,7 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
           {"TutorialStep":"QuestGoldTutorial","IsForceClick":false,"TutorialText":"Finish all three quests to open the Gold Quest.","Priority":4},
           {"TutorialStep":"DailyRewardUnlockTutorial","IsForceClick":true,"TutorialText":"A free reward waits for you in the Shop every day!","Priority":1},
           {"TutorialStep":"DailyRewardClaimTutorial","IsForceClick":true,"TutorialText":"Tap to claim today's free reward.","Priority":1},
-          {"TutorialStep":"WeeklyChallengeUnlockTutorial","IsForceClick":false,"TutorialText":"Collect keys in your levels to open the Weekly Challenge's chests!","Priority":7},
+          {"TutorialStep":"WeeklyChallengeUnlockTutorial","IsForceClick":false,"TutorialText":"Tap the Weekly Challenge to see how it works!","Priority":7},
           {"TutorialStep":"CrownRushUnlockTutorial","IsForceClick":false,"TutorialText":"Win levels in a row to climb Crown Rush and start with boosters!","Priority":8},
           {"TutorialStep":"ProfileUnlockTutorial","IsForceClick":true,"TutorialText":"Choose your name and picture!","Priority":9},
           {"TutorialStep":"DiscoBallUnlockTutorial","IsForceClick":true,"TutorialText":"Start a level with a disco ball to clear objects for you!","Priority":10},

@@ -42,4 +42,23 @@ public class LevelBasedUnlockTests
         Assert.False(above.FTUE_Data.IsIntroduced.value); // its level is not reached
         Assert.Equal(1, nothing);
     }
+
+    [Fact]
+    public void The_weekly_challenge_texts_are_not_given_to_a_player_who_has_seen_its_step_on_the_button()
+    {
+        using var bed = new UiBed();
+        var hub = new Brackwood.UI.SLevelBasedUnlockablesDataHub { PlayerLevel = () => 30 };
+        hub.LevelBasedUnlockDataList.Clear();
+        var weekly = Feature("WeeklyChallenge", 0, 11, 2);
+        var other = Feature("Other", 0, 11, 2);
+        hub.LevelBasedUnlockDataList.AddRange([weekly, other]);
+        using (GameEngine.Enter(bed.Engine))
+        {
+            Assert.True(hub.IsUnlockedNow(weekly));
+            UiRecords.General.SetTutorialData(SWeeklyChallengeButtonBehaviour.UnlockTutorialKey, 1);
+            Assert.False(hub.IsUnlockedNow(weekly));
+            Assert.True(weekly.FTUE_Data.IsIntroduced.value);
+            Assert.True(hub.IsUnlockedNow(other)); // the key is the weekly challenge's only
+        }
+    }
 }

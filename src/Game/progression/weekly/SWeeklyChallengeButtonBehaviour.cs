@@ -20,6 +20,8 @@ namespace Brackwood.Progression;
 public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButton
 {
     public const float BurstSeconds = 0.6f;
+    /// <summary>The stored key of the button's unlock step, set once the step has been shown to its end.</summary>
+    public const string UnlockTutorialKey = SLevelBasedUnlockablesDataHub.WeeklyChallengeStepKey;
 
     private static readonly EngineLocal<Holder> Slot = new(static () => new Holder());
     private sealed class Holder { public SWeeklyChallengeButtonBehaviour? Button; }
@@ -63,6 +65,8 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         _sequence = SDataHubCenter.Instance?.SequenceDefineDataHub.Get(SSequenceDefineEnumType.WeeklyChallengeSequence);
         _sequence?.OnSequenceStarted.Register(OnSequenceStarted);
         _onWeeklyChallengeSequenceEnded += EndStep;
+        // The unlock step waits in the tutorials' queue until the player's level reaches the challenge's.
+        AttachTutorial(TutorialStepType.WeeklyChallengeUnlockTutorial, RareDudaVur.WeeklyChallengeUnlocksAt.value, UnlockTutorialKey, false);
         if (_dataHub is null || LocalDataSystem.Current is null)
         {
             SetLocked();
@@ -75,11 +79,7 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
             SetLocked();
             return;
         }
-        _isUnlocked = true;
-        if (_lockedParent != null) _lockedParent.SetActive(false);
-        if (_unlockedParent != null) _unlockedParent.SetActive(true);
-        RefreshData();
-        _dataHub.HandleCountdown();
+        SetUnlocked();
         if (RareDudaVur.IsUserJustOpenedApp.value) CheckForDataProgressForAppOpeners();
     }
 
@@ -90,6 +90,28 @@ public sealed class SWeeklyChallengeButtonBehaviour : SSingleResponsibilityButto
         _onWeeklyChallengeSequenceEnded -= EndStep;
         if (ReferenceEquals(Slot.Get().Button, this)) Slot.Get().Button = null;
         base.OnDestroy();
+    }
+
+    private void SetUnlocked()
+    {
+        _isUnlocked = true;
+        if (_lockedParent != null) _lockedParent.SetActive(false);
+        if (_unlockedParent != null) _unlockedParent.SetActive(true);
+        RefreshData();
+        _dataHub!.HandleCountdown();
+    }
+
+    /// <summary>
+    /// The unlock step: the button shows the challenge open, its next tap opens the feature's introduction, and the
+    /// weekly popup that introduction leads to moves the tutorials on when it closes.
+    /// </summary>
+    public override void ShowTutorial()
+    {
+        base.ShowTutorial();
+        _popupToOpen = SPopupTypeEnum.WeeklyChallengeInfoPopup;
+        if (_isInitialized) SetUnlocked();
+        if (SPopupManager.Instance is { } popups && popups.TryGetPopupByType(SPopupTypeEnum.WeeklyChallengePopup, out var weekly))
+            weekly?.OnPopupIntroductionStarted();
     }
 
     private void SetLocked()

@@ -14,6 +14,13 @@ public sealed class SLevelBasedUnlockablesDataHub : SDataHub
 {
     public List<SLevelBasedUnlockData> LevelBasedUnlockDataList { get; } = Defaults();
 
+    /// <summary>
+    /// The stored key of the weekly challenge button's unlock step. The weekly challenge's texts here and that step are
+    /// one introduction: the texts come first, the step on the button follows, and a player who has seen the step
+    /// (an older copy of the game showed it) is not given the texts again.
+    /// </summary>
+    public const string WeeklyChallengeStepKey = "IsWeeklyChIntroduced";
+
     /// <summary>The player's level index.</summary>
     public Func<int> PlayerLevel { get; set; } = static () => LocalDataSystem.PlayerLevelIndex;
 
@@ -65,6 +72,11 @@ public sealed class SLevelBasedUnlockablesDataHub : SDataHub
     public bool IsUnlockedNow(SLevelBasedUnlockData d)
     {
         if (Brackwood.Level.TutorialsSeen.All || d.FTUE_Data.IsIntroduced.value) return false;
+        if (d.Name == "WeeklyChallenge" && UiRecords.General.GetTutorialData(WeeklyChallengeStepKey) != 0)
+        {
+            d.FTUE_Data.IsIntroduced.value = true;
+            return false;
+        }
         // A player placed at a level has met the features of the levels before it: they are marked introduced.
         if (d.UnlocksAt.value < Brackwood.Level.TutorialsSeen.BeforeLevel)
         {
