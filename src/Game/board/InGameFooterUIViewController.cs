@@ -17,7 +17,7 @@ namespace Brackwood.Board;
 /// tutorial), turns presses into uses, purchases or shop redirects, lowers owned counts only when a use
 /// took effect, runs the tutorial and blocks or unblocks the buttons.
 /// </summary>
-public sealed class InGameFooterUIViewController
+public sealed class InGameFooterUIViewController : SController<InGameFooterUIViewModel, InGameFooterUIView>
 {
     private readonly Dictionary<PowerUpType, PowerUpButtonUIView> _typeToButtonMap = new();
     private readonly Dictionary<PowerUpType, SPowerUpZozaData> _typeToZozaDataMap = new();
@@ -26,7 +26,6 @@ public sealed class InGameFooterUIViewController
     private MergeableObject? _tutorialObject;
     private TweenHandle _tutorialTimerHold;
     private bool _isRedirectingShop = true;
-    private InGameFooterUIViewModel? _model;
     private IReadOnlyList<PowerUpButtonUIView> _buttons = Array.Empty<PowerUpButtonUIView>();
     private PowerUp_ZozaEventHandler? _powerUpEvents;
     private LevelPowerUpsHandler? _handler;
@@ -51,11 +50,12 @@ public sealed class InGameFooterUIViewController
     public Func<int, string, bool> SpendGold { get; set; } = static (price, source) =>
         LevelEconomy.Gold() is { IsInitialized: true } g && g.UpdateGoldAmount(-price, source, null, alsoTweenIt: true);
 
-    public void Initialize(InGameFooterUIViewModel model, IReadOnlyList<PowerUpButtonUIView> buttons, PowerUp_ZozaEventHandler? powerUpEvents)
+    protected override void OnInitialize()
     {
-        _model = model;
+        var model = Model!;
+        var buttons = View!.PowerUpButtonUIViews;
         _buttons = buttons;
-        _powerUpEvents = powerUpEvents;
+        _powerUpEvents = View.PowerUpEvents;
         _handler = model.GameModeManager?.LevelObjectsManager?.LevelPowerUpsHandler;
         _encouragementChecker = new EncouragementChecker(EncouragementSettings.Read(BoardServices.Current.Config),
             model.TimerController as Timer_Controller ?? model.GameModeManager?.Timer, model.GameModeManager?.LevelObjectsManager);
@@ -81,26 +81,33 @@ public sealed class InGameFooterUIViewController
         }
     }
 
-    public void Show()
+    protected override void OnShow()
     {
         foreach (var b in _buttons) b.Show();
+    }
+
+    protected override void OnRegisterEvents()
+    {
         foreach (var b in _buttons) b.OnButtonPress += HandlePowerUpButtonPress;
         if (_handler != null) _handler.OnPowerUpUsed += DropOwnedCount;
         TimeFreezePowerUpOccured += DropTimeFreeze;
     }
 
-    public void Hide()
+    protected override void OnUnRegisterEvents()
     {
         foreach (var b in _buttons) b.OnButtonPress -= HandlePowerUpButtonPress;
         if (_handler != null) _handler.OnPowerUpUsed -= DropOwnedCount;
         TimeFreezePowerUpOccured -= DropTimeFreeze;
+    }
+
+    protected override void OnHide()
+    {
         foreach (var b in _buttons) b.Hide();
     }
 
-    public void DeInitialize()
+    protected override void OnDeInitialize()
     {
         Log.Info("[InGameFooterUIViewController] -> Deinitializing InGameFooterUIViewController");
-        Hide();
         _typeToButtonMap.Clear();
         _typeToZozaDataMap.Clear();
         foreach (var b in _buttons) if (!b.IsDestroyed) b.DeInit();
@@ -131,11 +138,11 @@ public sealed class InGameFooterUIViewController
         BoardServices.Current.PlaySound(SoundName.PowerUpButton_Click);
         BoardServices.Current.PlayPreset(PresetType.SoftImpact);
         Log.Info("[InGameFooterUIViewController] -> PowerUpButtonPressed");
-        var level = _model?.GameModeManager?.GetLevelConfigData();
+        var level = Model?.GameModeManager?.GetLevelConfigData();
         string difficultyTag = Brackwood.Level.LevelReportFacts.DifficultyModifierTag, definition = Brackwood.Level.LevelReportFacts.LevelDefinition;
         Analytics("power_up_clicked", new Dictionary<string, object>
         {
-            ["LevelIndex"] = _model?.PlayerLevel ?? 0,
+            ["LevelIndex"] = Model?.PlayerLevel ?? 0,
             ["LevelTag"] = level?.Tag ?? 0,
             ["PowerUpType"] = LevelPowerUpsHandler.AnalyticsName(e.PowerUpType),
             ["PowerUpButtonState"] = e.PowerUpButtonState.ToString(),
@@ -152,14 +159,14 @@ public sealed class InGameFooterUIViewController
 
     private void UsePowerUp(PowerUpType type)
     {
-        var level = _model?.GameModeManager;
+        var level = Model?.GameModeManager;
         switch (type)
         {
             case PowerUpType.Undo: level?.TryToUseUndo(); break;
             case PowerUpType.Magnet: level?.TryToUseMagnet(); _encouragementChecker?.ResetObjectNotClickedTimer(); break;
             case PowerUpType.Shuffle: level?.TryToUseShuffle(); _encouragementChecker?.ResetObjectNotClickedTimer(); break;
             case PowerUpType.TimeFreeze:
-                _model?.TimerController?.Pause(TimerSources.TimeFreeze);
+                Model?.TimerController?.Pause(TimerSources.TimeFreeze);
                 LevelPowerUpsHandler.CountUse(PowerUpType.TimeFreeze);
                 level?.LevelObjectsManager?.ReportQuest(QuestType.UseTheFreezeXTimes, 1);
                 Analytics("transaction", new Dictionary<string, object> { ["amount"] = 1, ["direction"] = "outflow", ["product"] = "pu_freeze" });
@@ -241,7 +248,7 @@ public sealed class InGameFooterUIViewController
     private void OpenAndHoldTimer(Func<SPopupBaseBehaviour?> open)
     {
         var popup = open();
-        _model?.TimerController?.Pause(TimerSources.PopupShop);
+        Model?.TimerController?.Pause(TimerSources.PopupShop);
         if (popup is null)
         {
             OnShopPopupClosed();
@@ -257,7 +264,7 @@ public sealed class InGameFooterUIViewController
 
     private void OnShopPopupClosed()
     {
-        _model?.TimerController?.Resume(TimerSources.PopupShop);
+        Model?.TimerController?.Resume(TimerSources.PopupShop);
         foreach (var b in _buttons) b._quickPurchaseView?.RefreshGoldView();
     }
 
@@ -280,7 +287,7 @@ public sealed class InGameFooterUIViewController
         var button = _tutorialOnLine!;
         _isInTutorialState = true;
         BlockInputExcept(button._powerUpType);
-        var level = _model?.GameModeManager;
+        var level = Model?.GameModeManager;
         if (button._powerUpType == PowerUpType.Undo && level?.TileBehaviour is { } bar)
         {
             var before = bar.GetObjectsOnTile();
@@ -288,7 +295,7 @@ public sealed class InGameFooterUIViewController
             _tutorialObject = bar.GetObjectsOnTile().FirstOrDefault(o => !before.Contains(o));
         }
         if (button._powerUpType != PowerUpType.TimeFreeze)
-            _tutorialTimerHold = button.Engine.Tweens.DelayedCall(1f, () => _model?.TimerController?.Pause(TimerSources.PowerUPTutorials, this), ignoreTimeScale: true).SetLink(button.SceneObject);
+            _tutorialTimerHold = button.Engine.Tweens.DelayedCall(1f, () => Model?.TimerController?.Pause(TimerSources.PowerUPTutorials, this), ignoreTimeScale: true).SetLink(button.SceneObject);
     }
 
     /// <summary>
@@ -299,7 +306,7 @@ public sealed class InGameFooterUIViewController
     {
         var o = _tutorialObject;
         _tutorialObject = null;
-        if (o is null || _model?.GameModeManager?.TileBehaviour is not { } bar || !bar.ContainsOnTile(o)) return false;
+        if (o is null || Model?.GameModeManager?.TileBehaviour is not { } bar || !bar.ContainsOnTile(o)) return false;
         if (bar.ObjectTileController.GetContext(o) is not { IsMergingNow: false } entry) return false;
         bar.RemoveObjectFromTile(o);
         entry.UndoObjectFromTile();
@@ -338,7 +345,7 @@ public sealed class InGameFooterUIViewController
         _tutorialOnLine = null;
     }
 
-    private void ReleaseTutorialTimerHold() => _model?.TimerController?.Resume(TimerSources.PowerUPTutorials, this);
+    private void ReleaseTutorialTimerHold() => Model?.TimerController?.Resume(TimerSources.PowerUPTutorials, this);
 
     private void Analytics(string name, IReadOnlyDictionary<string, object> parameters)
     {

@@ -10,7 +10,7 @@ using Brackwood.UI;
 namespace Brackwood.Board;
 
 /// <summary>The header over the board: level number and goal cards, the star timer with the pause button.</summary>
-public sealed class InGameHeaderUIView : Behaviour
+public sealed class InGameHeaderUIView : SView<InGameHeaderUIViewModel>
 {
     internal MissionItemsSectionUIView? _missionItemsSectionUIView;
     internal StarTimerUIView? _starTimerUIView;
@@ -26,41 +26,40 @@ public sealed class InGameHeaderUIView : Behaviour
     public MissionItemsSectionUIView? MissionItemsSectionUIView => _missionItemsSectionUIView;
     public StarTimerUIView? StarTimerUIView => _starTimerUIView;
     public bool SwitchedToEndGameDialogue => _switchedToEndGameDialogue;
-    public InGameHeaderUIViewModel? Model { get; private set; }
-
-    public void Initialize(InGameHeaderUIViewModel model)
+    protected override void OnInitialize()
     {
-        Model = model;
-        if (model.LevelConfigData is { } doc)
+        if (Model?.LevelConfigData is { } doc)
             foreach (var badge in SceneObject.GetComponentsInChildren<ILevelHardnessBadge>(includeInactive: true)) badge.Initialize(doc);
     }
 
-    public void OnShow()
+    protected override void OnShow()
     {
         Log.Info("InGameHeaderUIView: OnShow()");
-        SceneObject.SetActive(true);
         _missionItemsSectionUIView?.Show();
         _starTimerUIView?.Show();
         _eventItemsSectionUIView?.Show();
         _mainCharacterUIView?.Show();
     }
 
-    public void OnHide()
+    protected override void OnHide()
     {
         Log.Info("InGameHeaderUIView: OnHide()");
         _missionItemsSectionUIView?.Hide();
         _starTimerUIView?.Hide();
     }
 
-    public void OnDeInitialize()
+    protected override void OnDeInitialize()
     {
         Log.Info("InGameHeaderUIView: OnDeInitialize()");
         _missionItemsSectionUIView?.DeInit();
         _starTimerUIView?.DeInit();
         _eventItemsSectionUIView?.DeInit();
         _mainCharacterUIView?.DeInit();
-        Model = null;
     }
+
+    protected override void OnRegisterEvents() { }
+
+    protected override void OnUnRegisterEvents() { }
 
     /// <summary>The win's end screen takes the goals' and the timer's place; only the first call acts.</summary>
     public void SwitchToEndGameDialogue()

@@ -9,7 +9,8 @@ using Brackwood.UI;
 
 namespace Brackwood.Board;
 
-public sealed class InGameHeaderUIViewModel
+/// <summary>The running level's document and the services the header's goal cards and star timer use.</summary>
+public sealed class InGameHeaderUIViewModel : SModel
 {
     public LevelConfigData? LevelConfigData;
     public string? CageBirdIcon, BubbleIcon, OysterIcon, MoleIcon;

@@ -290,8 +290,9 @@ public static class PowerUpFooterLayout
     /// </summary>
     public static InGameFooterUIViewController? Attach(NewInGameUIManager display, LevelBehaviour? level, int playerLevel, PowerUp_ZozaEventHandler? powerUpEvents)
     {
-        if (display.Footer?.ButtonsContainer is not { } container) return null;
-        var buttons = BuildButtons(container);
+        if (display.Footer is not { ButtonsContainer: { } container } footerView) return null;
+        footerView.PowerUpButtonUIViews = BuildButtons(container);
+        footerView.PowerUpEvents = powerUpEvents;
         var model = new InGameFooterUIViewModel
         {
             PlayerLevel = playerLevel,
@@ -306,8 +307,11 @@ public static class PowerUpFooterLayout
             handler.OnPowerUpUsed += LevelPowerUpsHandler.CountUse;
         }
         var controller = new InGameFooterUIViewController();
-        controller.Initialize(model, buttons, powerUpEvents);
+        controller.Initialize(model, footerView);
+        // Showing makes the footer's object active; a walkthrough that hid it before the buttons came keeps it hidden.
+        bool hidden = !footerView.SceneObject.ActiveSelf;
         controller.Show();
+        if (hidden) footerView.SceneObject.SetActive(false);
         var engine = display.Engine;
         PowerUpTargets.Provider = type =>
             controller.TypeToButtonMap.TryGetValue(type, out var b) && b.GetActionTargetTransform() is { IsDestroyed: false } rt
@@ -317,7 +321,6 @@ public static class PowerUpFooterLayout
             timer.TimeFreezeEffect = effect;
         if (level != null)
         {
-            var footerView = display.Footer;
             var incentive = new IncentiveChecker
             {
                 PlayerLevel = playerLevel,

@@ -22,6 +22,8 @@ public sealed class FooterKit : IDisposable
         edit?.Invoke(Data);
         var canvas = Ui.CreateCanvas(Bar.Engine, "Footer", 10);
         Buttons = PowerUpFooterLayout.BuildButtons(canvas.RectTransform!);
+        var view = canvas.SceneObject.AddComponent<InGameFooterUIView>();
+        view.PowerUpButtonUIViews = Buttons;
         Controller = new InGameFooterUIViewController
         {
             TotalGold = () => Gold,
@@ -29,7 +31,7 @@ public sealed class FooterKit : IDisposable
             OpenShop = type => { Shops.Add(type); return null; },
         };
         Controller.BuyNewPowerUpEvent += () => BuyEvents++;
-        Controller.Initialize(new InGameFooterUIViewModel { PlayerLevel = playerLevel, PowerUpZozaDataList = Data, TimerController = Bar.Board.Timer, GameModeManager = Level }, Buttons, null);
+        Controller.Initialize(new InGameFooterUIViewModel { PlayerLevel = playerLevel, PowerUpZozaDataList = Data, TimerController = Bar.Board.Timer, GameModeManager = Level }, view);
         Controller.Show();
     }
 

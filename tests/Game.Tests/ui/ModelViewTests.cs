@@ -51,7 +51,16 @@ public class ModelViewTests
         var c = new C();
         c.Show();
         Assert.True(log.Any("[C] - Show(): Controller not Initialized!"));
-        c.Initialize(new M(), view);
+        Assert.Empty(view.Log);
+        Assert.False(view.SceneObject.ActiveSelf);
+        var model = new M();
+        c.Initialize(model, view);
+        // A second set-up keeps the first model and view and runs no hook.
+        var other = new SceneObject("Other").AddComponent<V>();
+        c.Initialize(new M(), other);
+        Assert.Same(model, c.Model);
+        Assert.Same(view, c.View);
+        Assert.Empty(other.Log);
         c.Show();
         Assert.Equal(["init", "show", "reg"], view.Log);
         Assert.True(view.SceneObject.ActiveSelf);
