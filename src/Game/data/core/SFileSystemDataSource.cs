@@ -47,9 +47,8 @@ public sealed class SFileSystemDataSource : SDataSourceBase
         var folder = Path.GetDirectoryName(file);
         if (string.IsNullOrEmpty(folder)) return;
         Directory.CreateDirectory(folder);
-        var temp = file + ".tmp";
-        File.WriteAllText(temp, text);
-        File.Move(temp, file, overwrite: true);
+        // Through a temporary file that a refused write does not leave behind.
+        Brackwood.Engine.Storage.DataFolder.WriteAllText(file, text);
     }
 
     public override void Delete(string key)

@@ -63,7 +63,9 @@ public sealed class FolderCallStore : ICallStore
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            // The call still goes out from memory; only a quit before it is taken would lose it.
+            // The call still goes out from memory; only a quit before it is taken would lose it. A part written
+            // before the disk refused the rest is not left behind.
+            if (File.Exists(path + ".tmp")) TryDelete(path + ".tmp");
             Log.Warning($"{Tag} - Add: analytics call #{seqId} could not be kept on disk: {ex.Message}");
         }
         return id;
