@@ -95,6 +95,14 @@ public class FirstSessionReportsTests
         return s1 == "loading" ? data["string2"]!.GetValue<string>() : s1 ?? call["call_type"]!.GetValue<string>();
     }
 
+    // Whether a file the services are still writing holds the text.
+    private static bool Holds(string path, string text)
+    {
+        if (!File.Exists(path)) return false;
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        return new StreamReader(stream).ReadToEnd().Contains(text, StringComparison.Ordinal);
+    }
+
     private static List<JsonObject> ReadLines(string path) =>
         File.Exists(path) ? [.. File.ReadAllLines(path).Where(static l => l.Length > 0).Select(static l => (JsonObject)JsonNode.Parse(l)!)] : [];
 
@@ -151,9 +159,11 @@ public class FirstSessionReportsTests
             host.Step(60);
         }
         finally { Log.MessageReceived -= Listen; }
-        // What the clients still hold goes out in the next seconds.
+        // What the clients still hold goes out in the next seconds: at least three, and until the session's last
+        // maker event has reached its collector, however slow the machine.
+        var sdk = Path.Combine(dir, "services", "sdk", "gameanalytics.jsonl");
         var wait = Stopwatch.StartNew();
-        while (wait.Elapsed < TimeSpan.FromSeconds(3)) { host.Step(); Thread.Sleep(5); }
+        while ((wait.Elapsed < TimeSpan.FromSeconds(3) || !Holds(sdk, "\"UI_LevelChest\"")) && wait.Elapsed < HangGuard.Limit) { host.Step(); Thread.Sleep(5); }
         engine.Quit();
     }
 
