@@ -65,7 +65,7 @@ public sealed class FolderCallStore : ICallStore
         {
             // The call still goes out from memory; only a quit before it is taken would lose it. A part written
             // before the disk refused the rest is not left behind.
-            if (File.Exists(path + ".tmp")) TryDelete(path + ".tmp");
+            TryDelete(path + ".tmp");
             Log.Warning($"{Tag} - Add: analytics call #{seqId} could not be kept on disk: {ex.Message}");
         }
         return id;
