@@ -110,6 +110,8 @@ public sealed class BackendHost : IAsyncDisposable
                 sdkServices.Add(standIn);
             }
 
+        JsonErrors.MapFallback(app);
+
         try { await app.StartAsync(ct); }
         catch { game?.Dispose(); throw; }
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()

@@ -78,13 +78,20 @@ public static class Program
         var urls = config["urls"] ?? DefaultUrls;
         // An address off loopback is a bad flag, refused here rather than when the host starts.
         BackendHost.ParseLoopbackUrls(urls);
+        var game = GameBackendSettings.Read(config);
         return new BackendOptions
         {
             Urls = urls,
             ContentRoot = root,
             RemoteConfigRoot = Path.Combine(root, "remote-config"),
             HandleConsoleSignals = true,
-            GameBackend = GameBackendSettings.Read(config),
+            GameBackend = game,
+            // The rest of what the game's BRACKWOOD_SERVICES_URL expects, as the game's own process serves it, in the
+            // back end's data folder: the analytics collector, the SDK services' stand-ins and the tester list.
+            AnalyticsDataDir = Path.Combine(game.DataDir, "analytics"),
+            SdkServicesDataDir = Path.Combine(game.DataDir, "sdk"),
+            SdkServiceCredentials = SdkServices.SdkServiceSettings.Read(config),
+            TesterListFile = Path.Combine(game.DataDir, Brackwood.Backend.RemoteLogger.LogCollectorService.ListFileName),
         };
     }
 

@@ -33,7 +33,7 @@ public static class LaunchFlags
         "After the scripted taps, presses the footer's Undo, Magnet, Shuffle or TimeFreeze button.", "Undo, Magnet, Shuffle or TimeFreeze", TryNamed);
     public static readonly Option<int?> Won = Number("--won", "N", "Opens the menu as the return from having won level N.", min: 1);
     public static readonly Option<IReadOnlyList<string>> Events = Repeatable("--event", "NAME",
-        "Opens the live event NAME today from level 1 (any event name, in any case); repeatable.",
+        "Opens the live event NAME today from level 1 (its id name, in any case; another name is refused); repeatable.",
         $"one of {string.Join(", ", Brackwood.LiveEvents.LiveEventLaunch.Names)}",
         (string s, out string name) => Brackwood.LiveEvents.LiveEventLaunch.Names.Contains(name = s.ToLowerInvariant()));
     public static readonly Option<int?> Popup = Number("--popup", "N", "Opens the popup of that type number once the first scene plays.");

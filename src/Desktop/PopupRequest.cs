@@ -6,16 +6,17 @@ using Brackwood.LevelFlow;
 namespace Brackwood.Desktop;
 
 /// <summary>
-/// --popup N: opens the popup once the first scene is playable. <see cref="Opened"/> tells when it has
-/// finished opening (or the start limit has passed without it, logged), so --frames counts from there; a
-/// type this build has no popup for is refused with one line and the program ends (exit 2).
+/// --popup N: opens the popup once the first scene is playable. A popup of the menu asked for on the game
+/// scene (a new player starts on level 1) opens the menu first and then the popup. <see cref="Opened"/> tells
+/// when it has finished opening (or the start limit has passed without it, logged), so --frames counts from
+/// there; a type this build has no popup for on either screen is refused with one line and the program ends (exit 2).
 /// </summary>
 public sealed class PopupRequest
 {
     private readonly GameEngine _engine;
     private readonly int _popup;
     private readonly System.Diagnostics.Stopwatch _limit = new();
-    private bool _opened;
+    private bool _opened, _asked, _triedMenu;
 
     public PopupRequest(GameEngine engine, int popup)
     {
@@ -29,16 +30,26 @@ public sealed class PopupRequest
 
     private void Open()
     {
-        if (_limit.IsRunning || Refused) return;
-        _limit.Start();
+        if (_asked || Refused) return;
+        _limit.Restart();
         var type = (Brackwood.UI.SPopupTypeEnum)_popup;
-        if (!Enum.IsDefined(type) || Brackwood.UI.SPopupReferenceHolder.Shared.Find(type) is null)
+        bool defined = Enum.IsDefined(type);
+        if (defined && Brackwood.UI.SPopupReferenceHolder.Shared.Find(type) is null && !_triedMenu
+            && _engine.Scenes.ActiveScene.BuildIndex != Brackwood.UI.MenuSceneBuilder.SceneIndex && GameModeController.LoadMenuScene())
+        {
+            // Not a popup of the first screen: the menu registers its own popups when it loads.
+            _triedMenu = true;
+            Log.Info($"[Program] -> --popup {_popup}: not a popup of the first screen; opening the menu first.");
+            return;
+        }
+        if (!defined || Brackwood.UI.SPopupReferenceHolder.Shared.Find(type) is null)
         {
             Refused = _opened = true;
             Console.Error.WriteLine($"--popup {_popup}: this build has no popup of that type.");
             _engine.Quit();
             return;
         }
+        _asked = true;
         Brackwood.UI.UiServices.OpenPopupByNumber(_engine, _popup);
         if (Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType(type, out var shown) == true && shown is { IsOpen: true })
             shown.Events.OnOpenCompleted.AddListener(() => _opened = true);

@@ -15,6 +15,14 @@ public static class Program
         StartupTrace.Mark("main");
         if (CommandLineReader.Read(LaunchFlags.Command, args, Console.Out, Console.Error, ExitCodes.BadFlags, out var parsed) is int ended) return ended;
         var launch = LaunchFlags.Options(parsed);
+        if (launch.JoinTeam && launch.Tab != Brackwood.UI.TabType.Teams)
+            Console.Error.WriteLine("--join-team does nothing without --tab teams: the invitation is accepted on the teams tab.");
+        // A window without a display is refused before the data folder is made: the run leaves nothing behind.
+        if (!launch.Headless && !WindowHost.DisplayAvailable())
+        {
+            Console.Error.WriteLine("No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
+            return ExitCodes.NoDisplay;
+        }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
         JitProfile.Start(DataPaths.Resolve(launch.DataDir));
         // The readers of the records and configurations are made on workers while the engine comes up.
@@ -40,11 +48,6 @@ public static class Program
     /// <summary>Opens the window on the game scene with the level of --level (the first by default), or on the demo with --demo.</summary>
     private static int RunWindow(LaunchOptions launch, EngineOptions options, QuitSignals signals)
     {
-        if (!WindowHost.DisplayAvailable())
-        {
-            Console.Error.WriteLine("No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
-            return ExitCodes.NoDisplay;
-        }
         using var services = new PendingServices(options.DataDir);
         using var engine = new GameEngine(options);
         StartupTrace.Mark("engine made");
@@ -56,7 +59,7 @@ public static class Program
         var startWhenOpen = launch.Demo ? null : StartPath.WhenWindowOpens(engine, launch, multithreaded: true, services);
         if (launch.Menu) OpenMenuFirst(engine);
         if (launch.Match) OpenMatchFirst(engine);
-        ScriptedPurchase.Install(engine, launch);
+        var purchase = ScriptedPurchase.Install(engine, launch);
         ScriptedClaim.Install(engine, launch);
         ScriptedMenuTab.Install(engine, launch);
         ScriptedProgress.Install(engine, launch);
@@ -77,7 +80,7 @@ public static class Program
         signals.OnRequest(host.Stop);
         if (signals.Requested) return ExitCodes.Ok;
         int code = host.Run();
-        return popupOpen?.Refused == true ? ExitCodes.BadFlags : ExitCodes.AfterSaving(engine, code);
+        return popupOpen?.Refused == true || purchase?.Refused == true ? ExitCodes.BadFlags : ExitCodes.AfterSaving(engine, code);
     }
 
     /// <summary>The events of --event run for the player from the start.</summary>
@@ -110,7 +113,7 @@ public static class Program
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
         if (launch.Match) OpenMatchFirst(host.Engine);
-        ScriptedPurchase.Install(host.Engine, launch);
+        var purchase = ScriptedPurchase.Install(host.Engine, launch);
         ScriptedClaim.Install(host.Engine, launch);
         ScriptedMenuTab.Install(host.Engine, launch);
         ScriptedProgress.Install(host.Engine, launch);
@@ -132,8 +135,9 @@ public static class Program
             }
         }
         int frames = launch.Frames ?? 60, ran = 0;
-        for (; ran < frames && !signals.Requested; ran++) host.Step();
+        for (; ran < frames && !signals.Requested && purchase?.Refused != true; ran++) host.Step();
         host.Engine.Quit();
+        if (purchase?.Refused == true) return ExitCodes.BadFlags;
         Log.Notice($"[Program] -> Ran {ran} headless frames.");
         return ExitCodes.AfterSaving(host.Engine, ExitCodes.Ok);
     }

@@ -126,8 +126,11 @@ public static class StartPath
     {
         ReadyEngines.AddOrUpdate(engine, engine);
         if (FirstPlayableMs is not null) return;
-        FirstPlayableMs = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        Log.Notice($"[StartPath] -> First playable frame {FirstPlayableMs} ms after the process started (frame {engine.Time.FrameCount}).");
+        long waited = (long)StartupTrace.PlayerWaitMs;
+        FirstPlayableMs = (long)(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - waited;
+        Log.Notice(waited > 0
+            ? $"[StartPath] -> First playable frame {FirstPlayableMs} ms after the process started, not counting the {waited} ms the terms question waited for Agree (frame {engine.Time.FrameCount})."
+            : $"[StartPath] -> First playable frame {FirstPlayableMs} ms after the process started (frame {engine.Time.FrameCount}).");
         StartupTrace.Mark("first playable");
         StartupTrace.Report();
     }

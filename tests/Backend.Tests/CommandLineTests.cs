@@ -33,13 +33,19 @@ public class CommandLineTests
         try
         {
             Environment.SetEnvironmentVariable("BRACKWOOD_GameBackend__DataDir", "/nonexistent/from-environment");
+            Environment.SetEnvironmentVariable("BRACKWOOD_SdkServices__firebase__Key", "fb-key-from-environment");
             var o = Program.ReadOptions([$"--game-data={data}", "--urls", "http://127.0.0.1:6002"]);
             Assert.Equal((Path.GetFullPath(data), "http://127.0.0.1:6002"), (o.GameBackend!.DataDir, o.Urls));
+            // The stand-alone services serve the analytics collector and the SDK stand-ins beside the back end, as the game's process does.
+            Assert.Equal((Path.Combine(Path.GetFullPath(data), "analytics"), Path.Combine(Path.GetFullPath(data), "sdk")), (o.AnalyticsDataDir, o.SdkServicesDataDir));
             Assert.Equal("/nonexistent/from-environment", Program.ReadOptions([]).GameBackend!.DataDir);
+            var firebase = Assert.Single(o.SdkServiceCredentials).Value;
+            Assert.Equal(("X-Api-Key", "fb-key-from-environment"), (firebase.KeyHeader, firebase.Key));
         }
         finally
         {
             Environment.SetEnvironmentVariable("BRACKWOOD_GameBackend__DataDir", null);
+            Environment.SetEnvironmentVariable("BRACKWOOD_SdkServices__firebase__Key", null);
             Directory.Delete(data, true);
         }
     }

@@ -16,8 +16,8 @@ public partial class ConsoleTests
     [Fact]
     public void A_first_start_and_the_next_on_the_same_folder_print_only_the_start_the_first_playable_frame_and_the_end()
     {
-        // A short path: the log keeps a long run of path characters out as if it were a key.
-        var dir = Path.Combine(Path.GetTempPath(), "bwc" + Guid.NewGuid().ToString("N")[..8]);
+        // A long path: the start line and the log show it whole (the log's masking keeps paths).
+        var dir = Path.Combine(Path.GetTempPath(), "brackwood-console-tests", "player2-data-folder-for-tests-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
             foreach (string start in new[] { "first", "second" })
@@ -29,9 +29,12 @@ public partial class ConsoleTests
                 Assert.True(kinds.Count == 0, $"the {start} start printed warnings or errors:\n" + string.Join("\n", kinds));
                 Assert.Equal(Expected.Length, lines.Count);
                 for (int i = 0; i < Expected.Length; i++) Assert.Matches(Expected[i], lines[i].Text);
+                Assert.Contains(Path.Combine(dir, "logs", "brackwood.log"), lines[0].Text);
             }
-            // The log names the build the program came from.
+            // The log names the build the program came from, and the content folder whole.
             var log = File.ReadAllText(Path.Combine(dir, "logs", "brackwood.log"));
+            var content = log.Split('\n').First(static l => l.Contains("(content: ", StringComparison.Ordinal));
+            Assert.DoesNotContain("***", content);
             var revisions = RevisionsLine().Match(log);
             Assert.True(revisions.Success, "the log names no revisions");
             Assert.Contains("\"Brackwood\":", revisions.Groups[1].Value);

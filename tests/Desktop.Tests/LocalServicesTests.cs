@@ -60,4 +60,13 @@ public class LocalServicesTests
             try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void The_stand_alone_services_check_the_keys_in_the_headers_the_game_sends_them_in()
+    {
+        Assert.Equal(Brackwood.Platform.Sdk.FirebaseClient.ApiKeyHeader, Brackwood.Backend.SdkServices.SdkServiceStandIn.FirebaseKeyHeader);
+        Assert.Equal(Brackwood.Platform.Sdk.GameAnalyticsClient.GameKeyHeader, Brackwood.Backend.SdkServices.SdkServiceStandIn.GameAnalyticsKeyHeader);
+        Assert.Equal(Brackwood.Platform.Sdk.GameAnalyticsClient.SignatureHeader, Brackwood.Backend.SdkServices.SdkServiceStandIn.GameAnalyticsSignatureHeader);
+        Assert.Equal(Brackwood.Platform.Sdk.AttributionClient.AppTokenHeader, Brackwood.Backend.SdkServices.SdkServiceStandIn.AttributionKeyHeader);
+    }
 }

@@ -142,6 +142,9 @@ public class StorageFaultTests
             Sh($"kill -TERM {p.Id}");
         });
         Assert.True(code == 6, $"exit {code}\n{output}");
+        // The console says it once, in one line; the stack traces stay in the log file.
+        Assert.DoesNotContain("\n   at ", output, StringComparison.Ordinal);
+        Assert.Single(output.Split('\n'), l => l.Contains("[SaveFailureNotice]", StringComparison.Ordinal) || l.Contains("[Preferences] - Flush", StringComparison.Ordinal));
         var files = Directory.EnumerateFiles(disk.DataDir, "*", SearchOption.AllDirectories).Select(f => Path.GetFileName(f)).ToList();
         Assert.DoesNotContain(files, f => f.Contains(".corrupt-", StringComparison.Ordinal) || f.EndsWith(".tmp", StringComparison.Ordinal));
         using (var stored = new Preferences(disk.DataDir)) Assert.True(stored.HasKey("CorePlayerData"));

@@ -59,15 +59,15 @@ public sealed class ContentServer
             catch (OperationCanceledException) { return; }
         }
 
-        if (Root == null) { context.Response.StatusCode = StatusCodes.Status404NotFound; return; }
+        if (Root == null) { await JsonErrors.WriteAsync(context, StatusCodes.Status404NotFound, "No content folder is served."); return; }
         var full = ResolveInside(Root, path, out var why);
         if (full == null)
         {
             _log(LogLevel.Warning, $"[ContentServer] - Serve: refused '{Brackwood.Engine.Log.Clip(path)}': {why}");
-            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            await JsonErrors.WriteAsync(context, StatusCodes.Status400BadRequest, $"The path is refused: {why}.");
             return;
         }
-        if (!File.Exists(full)) { context.Response.StatusCode = StatusCodes.Status404NotFound; return; }
+        if (!File.Exists(full)) { await JsonErrors.WriteAsync(context, StatusCodes.Status404NotFound, "No content file of that path."); return; }
 
         var contentType = full.EndsWith(".json", StringComparison.OrdinalIgnoreCase) ? "application/json" : "application/octet-stream";
         if (Faults.AbortAfterBytes is long cut && HttpMethods.IsGet(context.Request.Method))

@@ -37,6 +37,12 @@ public sealed class SdkServiceStandIn : FaultedService
     public const string GameAnalytics = "gameanalytics";
     public const string Attribution = "attribution";
 
+    /// <summary>The headers the game's clients send their keys in (the stand-alone services check them by these names).</summary>
+    public const string FirebaseKeyHeader = "X-Api-Key";
+    public const string GameAnalyticsKeyHeader = "X-Game-Key";
+    public const string GameAnalyticsSignatureHeader = "Authorization";
+    public const string AttributionKeyHeader = "X-App-Token";
+
     private readonly Lock _gate = new();
     private readonly SdkServiceCredentials _credentials;
 

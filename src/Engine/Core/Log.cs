@@ -53,7 +53,8 @@ public static class Log
             if (ConsoleEnabled && (alwaysOnConsole || level >= ConsoleMinimumLevel))
             {
                 var w = level >= LogLevel.Error ? Console.Error : Console.Out;
-                w.WriteLine(Format(entry));
+                // The console shows the line; a stack trace goes to the log file only.
+                w.WriteLine(Format(entry with { StackTrace = "" }));
             }
             foreach (var s in sinks)
             {
@@ -88,6 +89,9 @@ public static class Log
     /// Runs in time linear in the text's length, whatever the text holds.
     /// </summary>
     public static string Mask(string text) => SecretMasker.Mask(text);
+
+    /// <summary>A value the game holds as a secret (a session ticket, a key): masked in every line from now on.</summary>
+    public static void HoldSecret(string? secret) => SecretMasker.Hold(secret);
 
     /// <summary>Cuts a text longer than <paramref name="max"/> characters, saying how much was left out.</summary>
     public static string Clip(string? text, int max = 120)

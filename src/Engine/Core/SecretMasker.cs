@@ -9,7 +9,10 @@ namespace Brackwood.Engine;
 /// - a word (letters, '_' and '-') that holds token, ticket, password, passwd, secret, apikey,
 ///   api_key, sessionkey, authorization or signature, followed by an optional quote, ':' or '='
 ///   and a value, keeps the word and masks the value (up to a space, quote, ',', ';', '&' or '}');
-/// - a run of 40 or more base64 or hex characters holding a letter and a digit is masked whole.
+/// - a value the game registered as one of its secrets (<see cref="Hold"/>: a session ticket, a
+///   key from the settings) is masked wherever it stands;
+/// - a run of 40 or more base64 or hex characters holding a letter and a digit is masked whole. A
+///   run with '/' in it is a path, kept whole, unless it also holds base64's '+' or '=' padding.
 /// </summary>
 internal static class SecretMasker
 {
@@ -18,13 +21,43 @@ internal static class SecretMasker
     private static readonly string[] KeyWords =
         ["token", "ticket", "password", "passwd", "secret", "apikey", "api_key", "sessionkey", "authorization", "signature"];
 
+    private const int HeldMinLength = 8;
+    private const int HeldMax = 64;
+    private static readonly object HeldGate = new();
+    private static string[] _held = [];
+
+    /// <summary>
+    /// Registers a value the game holds as a secret, so no line shows it, whatever its form. Short values
+    /// (under 8 characters) are ignored: masking them would cut ordinary words; only the newest 64 are kept.
+    /// </summary>
+    public static void Hold(string? secret)
+    {
+        if (secret is null || secret.Length < HeldMinLength) return;
+        lock (HeldGate)
+        {
+            if (Array.IndexOf(_held, secret) >= 0) return;
+            var next = _held.Length < HeldMax ? new string[_held.Length + 1] : new string[HeldMax];
+            Array.Copy(_held, _held.Length - (next.Length - 1), next, 0, next.Length - 1);
+            next[^1] = secret;
+            _held = next;
+        }
+    }
+
     public static string Mask(string text)
     {
         // "token=x" (7 characters) is the shortest text any of the forms can match.
         if (text.Length < 7) return text;
+        text = MaskHeld(text);
         text = MaskBearer(text);
         text = MaskPairs(text);
         return MaskOpaqueRuns(text);
+    }
+
+    private static string MaskHeld(string text)
+    {
+        foreach (var secret in _held)
+            if (text.Contains(secret, StringComparison.Ordinal)) text = text.Replace(secret, Stars, StringComparison.Ordinal);
+        return text;
     }
 
     private static bool IsWordChar(char c) => c is (>= 'A' and <= 'Z') or (>= 'a' and <= 'z') or '_' or '-';
@@ -101,18 +134,35 @@ internal static class SecretMasker
         {
             if (!IsOpaqueChar(text[i])) { i++; continue; }
             int start = i;
-            bool letter = false, digit = false;
+            bool slash = false, padding = false;
             for (; i < text.Length && IsOpaqueChar(text[i]); i++)
             {
-                char c = text[i];
-                if (c is >= '0' and <= '9') digit = true;
-                else if (char.IsAsciiLetter(c)) letter = true;
+                if (text[i] == '/') slash = true;
+                else if (text[i] is '+' or '=') padding = true;
             }
-            if (i - start < OpaqueMinLength || !letter || !digit) continue;
-            sb ??= new StringBuilder(text.Length);
-            sb.Append(text, copied, start - copied).Append(Stars);
-            copied = i;
+            if (i - start < OpaqueMinLength) continue;
+            // A run with '/' and no base64 '+' or '=' is a path (a folder, a file): kept whole.
+            if ((!slash || padding) && IsOpaque(text.AsSpan(start, i - start))) Replace(ref sb, text, ref copied, start, i);
         }
         return sb is null ? text : sb.Append(text, copied, text.Length - copied).ToString();
+    }
+
+    private static bool IsOpaque(ReadOnlySpan<char> run)
+    {
+        bool letter = false, digit = false;
+        foreach (var c in run)
+        {
+            if (c is >= '0' and <= '9') digit = true;
+            else if (char.IsAsciiLetter(c)) letter = true;
+            if (letter && digit) return true;
+        }
+        return false;
+    }
+
+    private static void Replace(ref StringBuilder? sb, string text, ref int copied, int start, int end)
+    {
+        sb ??= new StringBuilder(text.Length);
+        sb.Append(text, copied, start - copied).Append(Stars);
+        copied = end;
     }
 }

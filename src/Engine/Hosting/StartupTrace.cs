@@ -16,6 +16,25 @@ public static class StartupTrace
     /// <summary>When the process started (local time), or when this class was first used if that cannot be read.</summary>
     public static DateTime ProcessStart { get; } = ReadProcessStart();
     private static bool _reported;
+    private static DateTime? _playerWaitSince;
+    private static double _playerWaitMs;
+
+    /// <summary>The start waits for the player (a question on the screen) from now on.</summary>
+    public static void PlayerWaitBegan() { lock (Gate) _playerWaitSince ??= DateTime.Now; }
+
+    /// <summary>The player has answered: the time since <see cref="PlayerWaitBegan"/> counts as waited, not as the start's own.</summary>
+    public static void PlayerWaitEnded()
+    {
+        lock (Gate)
+        {
+            if (_playerWaitSince is not { } since) return;
+            _playerWaitMs += (DateTime.Now - since).TotalMilliseconds;
+            _playerWaitSince = null;
+        }
+    }
+
+    /// <summary>How long the start has waited for the player so far, in milliseconds.</summary>
+    public static double PlayerWaitMs { get { lock (Gate) return _playerWaitMs + (_playerWaitSince is { } since ? (DateTime.Now - since).TotalMilliseconds : 0); } }
 
     /// <summary>Notes that the start has reached the phase now (once per phase and process).</summary>
     public static void Mark(string phase)

@@ -212,7 +212,10 @@ public sealed class Preferences : IDisposable
         catch (Exception ex)
         {
             try { tx?.Rollback(); } catch (Exception rollbackEx) { Log.Exception(rollbackEx, $"{Tag} - Flush rollback"); }
-            Log.Exception(ex, $"{Tag} - Flush: nothing was committed, {_pending.Count + (_clearAll ? 1 : 0)} change(s) stay pending");
+            var line = $"{Tag} - Flush: nothing was committed, {_pending.Count + (_clearAll ? 1 : 0)} change(s) stay pending: {ex.GetType().Name}: {ex.Message}";
+            // A refusal the game reports to the player (and on the console) once, or one that repeats the last: the log file keeps it.
+            if (_cannotSave || SaveFailed != null) Log.Write(LogLevel.Log, line, ex.StackTrace);
+            else Log.Exception(ex, $"{Tag} - Flush: nothing was committed, {_pending.Count + (_clearAll ? 1 : 0)} change(s) stay pending");
             failure = ex.Message;
             return false;
         }

@@ -108,6 +108,8 @@ public sealed class NativePopupManager : Behaviour
         s.Instance = obj.AddComponent<NativePopupManager>();
         var settings = ConsentSettings.Current;
         ShowTermsPopup(s, settings.TermsLink, settings.PrivacyLink);
+        // The time the question waits for the player's Agree is not the start's own.
+        if (!settings.AgreeOnPlayersBehalf) StartupTrace.PlayerWaitBegan();
         s.Poll = () =>
         {
             if (!s.AgreedInDialog) return;
@@ -127,6 +129,7 @@ public sealed class NativePopupManager : Behaviour
     {
         var s = State.Get();
         if (s.TosResult == true) return;
+        StartupTrace.PlayerWaitEnded();
         Arm(s);
         s.TosResult = true;
         RunQueued(s.OnTosEndEvents, static a => a(true), "Exception handled when invoking _onTosEndEvents: ");

@@ -74,6 +74,7 @@ public sealed class PlayFabClient
         Send<TRequest, LoginResult>(operation, request, null, result =>
         {
             result.AuthenticationContext = new PlayFabAuthenticationContext(result.SessionTicket, result.PlayFabId);
+            Log.HoldSecret(result.SessionTicket);
             CurrentLogin = result.AuthenticationContext;
             onResult?.Invoke(result);
         }, onError);

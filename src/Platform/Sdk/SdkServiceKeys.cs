@@ -62,12 +62,22 @@ public sealed class SdkServiceKeys
         {
             if (!File.Exists(path)) return new SdkServiceKeys();
             DataFolder.Restrict(path);
-            return Parse(File.ReadAllText(path)) ?? Refused(path, "it is not a JSON object of texts");
+            var keys = Parse(File.ReadAllText(path)) ?? Refused(path, "it is not a JSON object of texts");
+            keys.HoldSecrets();
+            return keys;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
             return Refused(path, ex.GetType().Name);
         }
+    }
+
+    /// <summary>The keys, tokens and secrets among the values are masked in every log line from now on.</summary>
+    private void HoldSecrets()
+    {
+        foreach (var f in Fields)
+            if (f.Name.Contains("Key", StringComparison.Ordinal) || f.Name.Contains("Token", StringComparison.Ordinal))
+                Log.HoldSecret((string?)f.GetValue(this));
     }
 
     private static SdkServiceKeys Refused(string path, string why)

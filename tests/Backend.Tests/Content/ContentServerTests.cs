@@ -59,6 +59,18 @@ public class ContentServerTests : IAsyncLifetime
     }
 
     [Theory]
+    [InlineData("content/levels/404.json")]
+    [InlineData("no/such/service")]
+    public async Task A_missing_file_or_a_path_no_service_serves_answers_a_json_404(string path)
+    {
+        using var missing = await _http.GetAsync(new Uri(_host.Address, path));
+        Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
+        Assert.Equal("application/json", missing.Content.Headers.ContentType?.MediaType);
+        using var body = System.Text.Json.JsonDocument.Parse(await missing.Content.ReadAsStringAsync());
+        Assert.Equal((404, "NotFound"), (body.RootElement.GetProperty("code").GetInt32(), body.RootElement.GetProperty("status").GetString()));
+    }
+
+    [Theory]
     [InlineData("/content/../secret.txt")]
     [InlineData("/content/%2e%2e/secret.txt")]
     [InlineData("/content/levels/%2E%2E/%2E%2E/secret.txt")]

@@ -21,7 +21,30 @@ public class LogTests
     [InlineData("Initializing : LocalDataHandler => Success")]
     [InlineData("[GApp]: Registered 8 modules in 12 ms")]
     [InlineData("[LevelConfigDataSystem] - Load: level 1001 parsed")]
+    [InlineData("Brackwood starting; the full log is /home/someone/d/player2-data-folder-for-tests/logs/brackwood.log")]
+    [InlineData("(content: /work/main/src/Desktop/bin/Release/net10.0/content)")]
+    [InlineData("--data-dir /tmp/brackwood-tests/7f3c2a9e/player-two/second-device-folder2")]
+    [InlineData("cache /home/p/.local/share/brackwood/content-cache/3f9a8b7c6d5e4f3a2b1c0d9e8f7a6b5c4d3e2f1a0b9c/pack.bin")]
     public void Ordinary_lines_pass_unchanged(string line) => Assert.Equal(line, Log.Mask(line));
+
+    [Theory]
+    // A base64 value with '/' in it is still one: its '+' or '=' padding tells it from a path.
+    [InlineData("blob q8Zr/7YtW3+kLmN0pQ2sXv/9aBcDeFgHiJkLmNoPqRsT== end", "q8Zr/7YtW3+kLmN0", "blob *** end")]
+    public void Opaque_runs_in_and_out_of_paths(string line, string secret, string expected)
+    {
+        var masked = Log.Mask(line);
+        Assert.DoesNotContain(secret, masked);
+        Assert.Equal(expected, masked);
+    }
+
+    [Fact]
+    public void A_held_secret_is_masked_in_any_form_and_short_values_are_not_held()
+    {
+        Log.HoldSecret("7C2E-91AB-held-ticket-value");
+        Log.HoldSecret("short");
+        Assert.Equal("in a path /x/***/y", Log.Mask("in a path /x/7C2E-91AB-held-ticket-value/y"));
+        Assert.Equal("a short word stays", Log.Mask("a short word stays"));
+    }
 
     [Theory]
     [InlineData('a')]
