@@ -76,7 +76,7 @@ public sealed class UserNetworkInfoSystem : Behaviour, Brackwood.App.Startup.ISy
             }
             Log.Warning($"{Tag}: request failed ({(response.StatusCode != 0 ? response.StatusCode.ToString(CultureInfo.InvariantCulture) : response.ErrorText)}); " +
                 $"asking again in {wait.ToString("0.##", CultureInfo.InvariantCulture)} s");
-            yield return new WaitRealSeconds(wait);
+            yield return new WaitWallSeconds(wait);
             wait = Math.Min(wait * 2, Math.Max(settings.MaxRetrySeconds, settings.FirstRetrySeconds));
         }
     }

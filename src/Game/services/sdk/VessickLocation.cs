@@ -92,7 +92,7 @@ public sealed class VessickLocation : Behaviour
             }
             error ??= response.StatusCode != 0 ? "status " + response.StatusCode.ToString(CultureInfo.InvariantCulture) : response.ErrorText;
             if (s.NetworkErrorLogs.Add(error)) VessickSDK.LogError("[VessickLocation] " + error);
-            yield return new WaitRealSeconds(wait);
+            yield return new WaitWallSeconds(wait);
             wait = Math.Min(wait * 2, Math.Max(settings.MaxRetrySeconds, settings.FirstRetrySeconds));
         }
     }

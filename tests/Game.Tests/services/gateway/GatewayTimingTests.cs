@@ -45,6 +45,24 @@ public class GatewayTimingTests : IDisposable
     }
 
     [Fact]
+    public void FramesFasterThanRealTime_GiveASlowAnswerItsFullTimeOnTheWallClock()
+    {
+        // Headless at a fixed delta a thousand frames pass in a moment: 250 s of frame time, no real time.
+        _bed.LogIn("timing-device");
+        _bed.Faults.Hold("GetUserData");
+        Read();
+        AwaitHeld(1);
+        _bed.Game.Host.Step(1000);
+        Assert.Empty(_outcomes);
+        Assert.Equal(1, _bed.Faults.Calls("GetUserData"));
+        // The slow answer arrives within its three real seconds and is taken.
+        _bed.Game.Clock.Advance(TimeSpan.FromSeconds(2.5));
+        _bed.Faults.ReleaseOne("GetUserData");
+        _bed.Pump(() => _outcomes.Count > 0);
+        Assert.Equal(new[] { "success" }, _outcomes);
+    }
+
+    [Fact]
     public void TheFirstTrysLateAnswer_EndsTheCommand_AndTheSecondTrysAnswerIsDropped()
     {
         _bed.LogIn("timing-device");

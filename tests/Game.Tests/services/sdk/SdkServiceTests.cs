@@ -161,7 +161,7 @@ public class SdkServiceTests
             int before = VessickLocation.Attempts;
             // No time passes while a request is out: the waits between them are the only time counted.
             game.Host.FrameDelta = game.Engine.Web.InFlight > 0 ? 0 : 0.25f;
-            game.Host.Step();
+            game.Step();
             if (VessickLocation.Attempts > before) sentAt.Add(game.Engine.Time.UnscaledTime);
             if (game.Engine.Web.InFlight > 0) Thread.Sleep(1);
         }

@@ -94,7 +94,7 @@ public abstract class SCommand<TRequestModel, TResponseModel> : ISCommand
             yield break;
         }
         var configuration = _context!.Configuration;
-        yield return new WaitRealSeconds(configuration.RequestTimeOutDuration);
+        yield return new WaitWallSeconds(configuration.RequestTimeOutDuration);
         if (_state == SCommandState.Requested) OnRequestTimeOutHandler();
         yield return null;
     }
