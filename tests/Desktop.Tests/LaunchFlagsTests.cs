@@ -174,7 +174,7 @@ public class LaunchFlagsTests
         return rows.SelectMany(row => Regex.Matches(row.Split(" | ")[0], "`([^`]+)`").Select(m => m.Groups[1].Value.Replace("\\|", "|", StringComparison.Ordinal))).ToList();
     }
 
-    private static string RepositoryRoot()
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Brackwood.slnx"))) return dir.FullName;
