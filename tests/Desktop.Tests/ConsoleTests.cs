@@ -43,19 +43,46 @@ public partial class ConsoleTests
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
 
+    [Theory]
+    // A window without a display is refused before the data folder is made.
+    [InlineData(new[] { "--frames", "1" }, true, 3, "No display to open a window on", false)]
+    // A product the store does not sell, and a flag that does nothing without its partner: one line each.
+    [InlineData(new[] { "--headless", "--purchase", "com.nope", "--store-answer", "buy" }, false, 2, "--purchase com.nope: the store sells no product of that id", true)]
+    [InlineData(new[] { "--headless", "--frames", "5", "--join-team" }, false, 0, "--join-team does nothing without --tab teams", true)]
+    [InlineData(new[] { "--headless", "--frames", "5", "--purchase", "com.qv.pendrel.coins_small" }, false, 0, "--purchase without --store-answer", true)]
+    public void A_run_that_cannot_do_what_its_flags_ask_says_so_in_one_line(string[] args, bool withoutDisplay, int exit, string line, bool folderMade)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bwc-flags-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var (code, output) = Program(withoutDisplay, [WindowSmokeTests.DesktopDll(), "--data-dir", dir, .. args]);
+            Assert.True(code == exit, $"exit {code}:\n{output}");
+            Assert.Single(output.Split('\n'), l => l.Contains(line, StringComparison.Ordinal));
+            Assert.Equal(folderMade, Directory.Exists(dir));
+        }
+        finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
+    }
+
+    private static (int Code, string Output) Program(bool withoutDisplay, string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (withoutDisplay) { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(HangGuard.Limit)) { p.Kill(entireProcessTree: true); Assert.Fail($"the run did not end within {HangGuard.Limit.TotalMinutes:0} minutes"); }
+        return (p.ExitCode, stdout.Result + stderr.Result);
+    }
+
     private static string Kind(string text) => Numbers().Replace(Quoted().Replace(text, "\"…\""), "N");
 
     // One headless run of the program on the folder: its console lines (level and text).
     private static List<(string Level, string Text)> Run(string dir)
     {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { WindowSmokeTests.DesktopDll(), "--headless", "--frames", "60", "--data-dir", dir }) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(HangGuard.Limit)) { p.Kill(entireProcessTree: true); Assert.Fail($"the headless run did not end within {HangGuard.Limit.TotalMinutes:0} minutes"); }
-        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}:\n{stdout.Result}{stderr.Result}");
-        return [.. (stdout.Result + stderr.Result).Split('\n').Where(static l => l.Trim().Length > 0).Select(static l =>
+        var (code, output) = Program(withoutDisplay: false, [WindowSmokeTests.DesktopDll(), "--headless", "--frames", "60", "--data-dir", dir]);
+        Assert.True(code == 0, $"exit code {code}:\n{output}");
+        return [.. output.Split('\n').Where(static l => l.Trim().Length > 0).Select(static l =>
         {
             var m = ConsoleLine().Match(l);
             return m.Success ? (m.Groups[1].Value, m.Groups[2].Value) : ("", l.TrimEnd());
