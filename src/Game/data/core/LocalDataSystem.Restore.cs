@@ -115,6 +115,10 @@ public sealed partial class LocalDataSystem
         }
         // The upload and the marks walk the list of live records: it holds the records just loaded.
         RebuildSaveDataList();
+        // Restored from nowhere: what the record starts from now goes over the damaged text (kept in record-backups/),
+        // so no later start finds it damaged again and tells the player a second time.
+        foreach (var (id, how) in _damaged)
+            if (how == Restored.Not) _providers[id].Record?.SetIsDirty(true);
         TellNotRestored();
         // Compared: nothing waits any longer (the caller's save point writes this with the restored records).
         _awaitingCloud.Clear();
