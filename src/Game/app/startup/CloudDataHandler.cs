@@ -59,8 +59,15 @@ public sealed class CloudDataHandler : StartupHandler, IInitializeHandler
             Log.Exception(ex, "Initializing : CloudDataHandler - the cloud copy cannot be compared; the local data stays");
         }
         PlayFabDataStore.IsDataComparedWithCloud = true;
-        // The local data stays: a record that could not be read at the start takes the cloud copy's.
-        if (isNewDataValid && remote.DataCompareModel.NewDataSet is null) LocalDataSystem.Current?.RestoreFromCloud(dataSet);
+        // The local data stays: a record that could not be read at the start takes the cloud copy's, and a record
+        // changed only elsewhere since this device last synced it takes the cloud's too. The records taken and
+        // their baselines reach the disk in one save point.
+        if (isNewDataValid && remote.DataCompareModel.NewDataSet is null && LocalDataSystem.Current is { } local)
+        {
+            local.RestoreFromCloud(dataSet);
+            remote.ReconcileWithCloud(dataSet);
+            local.SaveAllData(false);
+        }
         if (!isNewDataValid) Service<AppUpdateSystem>().AppForceUpdateProcessor.ShowForceUpdatePopup();
         Log.Info("Initializing : CloudDataHandler => Success");
         onSuccess?.Invoke();

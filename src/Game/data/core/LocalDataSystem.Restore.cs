@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Brackwood.Engine;
 using Brackwood.UI;
+using Vessick.Pendrel.Package.Core;
 
 namespace Brackwood.Data;
 
@@ -9,8 +10,10 @@ namespace Brackwood.Data;
 /// A record that cannot be read is restored, not reset, wherever a good copy exists. At the start each record
 /// that read cleanly goes into record-backups/last-good/records.json; a damaged one is taken from there at
 /// once, and once the cloud copy has been compared, from the cloud copy's own record, which comes first. A record
-/// restored from neither keeps its default and the player is told once. The cloud upload waits for the comparison,
-/// so a record reset here never goes over a cloud copy that holds it.
+/// restored from neither keeps its default and the player is told once. Such a record stays marked across starts
+/// (the stored preference "RecordsAwaitingCloud") until a comparison with the cloud has run: an offline start
+/// neither uploads it nor tells the player, and the first comparison takes the cloud's record, or tells the
+/// player when the cloud has none. So a record reset here never goes over a cloud copy that holds it.
 /// </summary>
 public sealed partial class LocalDataSystem
 {
@@ -23,11 +26,15 @@ public sealed partial class LocalDataSystem
     /// <summary>How a record that could not be read at this start was put back.</summary>
     public enum Restored { Not = 0, FromLocalCopy = 1, FromCloud = 2 }
 
+    /// <summary>The stored preference naming the records restored at a start that wait for the cloud comparison.</summary>
+    public const string AwaitingCloudKey = "RecordsAwaitingCloud";
+
     private readonly Dictionary<SaveStateId, Restored> _damaged = new();
+    private readonly HashSet<SaveStateId> _awaitingCloud = new();
     private Dictionary<string, string>? _lastGood;
     private bool _toldNotRestored;
 
-    /// <summary>The records that could not be read at this start, and how each was put back.</summary>
+    /// <summary>The records that could not be read at this start (or at an earlier one and still wait for the cloud), and how each was put back.</summary>
     public IReadOnlyDictionary<SaveStateId, Restored> DamagedAtStart => _damaged;
 
     private string LastGoodPath => Path.Combine(Engine.DataDir, BackupFolderName, LastGoodFolderName, LastGoodFileName);
@@ -106,7 +113,81 @@ public sealed partial class LocalDataSystem
             provider.Record?.SetIsDirty(true);
             Log.Warning($"{Tag} - Restore: the record {provider.Key} could not be read at the start; it is restored from the cloud copy{(how == Restored.FromLocalCopy ? " over its local copy" : "")}.");
         }
+        // The upload and the marks walk the list of live records: it holds the records just loaded.
+        RebuildSaveDataList();
+        // Restored from nowhere: what the record starts from now goes over the damaged text (kept in record-backups/),
+        // so no later start finds it damaged again and tells the player a second time.
+        foreach (var (id, how) in _damaged)
+            if (how == Restored.Not) _providers[id].Record?.SetIsDirty(true);
         TellNotRestored();
+        // Compared: nothing waits any longer (the caller's save point writes this with the restored records).
+        _awaitingCloud.Clear();
+        WriteAwaitingCloud();
+    }
+
+    /// <summary>Whether the record was restored at a start (this one or an earlier) and waits for the cloud comparison: it is not uploaded meanwhile.</summary>
+    public bool IsAwaitingCloud(string key) => Enum.TryParse<SaveStateId>(key, out var id) && _awaitingCloud.Contains(id);
+
+    /// <summary>
+    /// Takes the cloud's copy of a record in place (its device-bound members stay as this device has them) and marks
+    /// it for the next save point; false, with the live record left as it was or partly taken, when it cannot be read.
+    /// </summary>
+    public bool TakeFromCloud(SaveStateId id, string text)
+    {
+        var provider = _providers[id];
+        bool whole = TryLoad(provider, text, "cloud copy");
+        provider.Record?.SetIsDirty(true);
+        RebuildSaveDataList();
+        return whole;
+    }
+
+    // The marks of an earlier start: those records still wait for the cloud, as restored then.
+    private void ReadAwaitingCloud()
+    {
+        _awaitingCloud.Clear();
+        var stored = SPrefs.GetString(AwaitingCloudKey);
+        if (string.IsNullOrEmpty(stored)) return;
+        try
+        {
+            foreach (var (key, how) in JsonSerializer.Deserialize<Dictionary<string, string>>(stored) ?? new())
+            {
+                if (!Enum.TryParse<SaveStateId>(key, out var id) || !Enum.TryParse<Restored>(how, out var restored) || restored == Restored.FromCloud) continue;
+                _damaged[id] = restored;
+                _awaitingCloud.Add(id);
+            }
+        }
+        catch (JsonException ex)
+        {
+            Log.Error($"{Tag} - Initialize: the records waiting for the cloud cannot be read ({ex.Message}); none is held back.");
+        }
+        if (_awaitingCloud.Count > 0)
+            Log.Warning($"{Tag} - Initialize: {string.Join(", ", _awaitingCloud)} restored at an earlier start {(_awaitingCloud.Count == 1 ? "waits" : "wait")} for the cloud comparison.");
+    }
+
+    // Every record restored at this start (or still waiting from an earlier one) waits for the cloud, across starts.
+    private void KeepAwaitingCloud()
+    {
+        foreach (var (id, how) in _damaged)
+            if (how != Restored.FromCloud) _awaitingCloud.Add(id);
+        WriteAwaitingCloud();
+    }
+
+    private void WriteAwaitingCloud()
+    {
+        if (_awaitingCloud.Count == 0)
+        {
+            if (SPrefs.HasKey(AwaitingCloudKey)) SPrefs.DeleteKey(AwaitingCloudKey);
+            return;
+        }
+        var marks = _awaitingCloud.ToDictionary(static id => id.ToString(), id => _damaged.GetValueOrDefault(id).ToString(), StringComparer.Ordinal);
+        SPrefs.SetString(AwaitingCloudKey, JsonSerializer.Serialize(marks));
+    }
+
+    // A data set (the cloud copy a relaunch loads) replaced the record: it no longer waits.
+    private void TakenFromDataSet(SaveStateId id)
+    {
+        if (_damaged.ContainsKey(id)) _damaged[id] = Restored.FromCloud;
+        if (_awaitingCloud.Remove(id)) WriteAwaitingCloud();
     }
 
     /// <summary>Tells the player once (a popup, a log line) when a record that could not be read was restored from nowhere.</summary>

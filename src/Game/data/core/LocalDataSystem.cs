@@ -110,6 +110,7 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
         CurrentSlot.Value = this;
         _damaged.Clear();
         _toldNotRestored = false;
+        ReadAwaitingCloud();
         SaveFailureNotice.Watch(Engine);
         _ = SaveDataJson.WarmUpRecords();
         _providers.Clear();
@@ -159,6 +160,7 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
         RunStepMigration(SaveStateId.Teams, SaveDataCatalogue.TargetVersion(SaveStateId.Teams));
         RunStepMigration(SaveStateId.RoomService, RoomServiceSaveDataProvider.TargetVersion);
         RepairFromOtherRecords();
+        KeepAwaitingCloud();
         KeepLastGoodCopies();
 
         RebuildSaveDataList();
@@ -247,6 +249,7 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
             return;
         }
         var copy = new Dictionary<string, string>(dataSet, StringComparer.Ordinal);
+        var taken = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var id in SaveDataCatalogue.RecordOrder)
         {
             var provider = _providers[id];
@@ -259,6 +262,8 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
             try
             {
                 if (provider.LoadData(text)) BackUpBadText(provider.Key, text, "dataset");
+                else TakenFromDataSet(id);
+                if (!SaveDataCatalogue.NeverUploaded.Contains(id)) taken[provider.Key] = text;
             }
             catch (Exception ex)
             {
@@ -267,6 +272,9 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
                 BackUpBadText(provider.Key, text, "dataset");
             }
         }
+        // The set is what the cloud holds: its texts are what this device last took from the cloud (bound to the
+        // account the set's own account record names, now the live one).
+        foreach (var (key, text) in taken) CloudBaseline.Set(key, text);
         foreach (var name in GetSaveDataIdList()) copy.Remove(name);
         if (copy.Count > 0)
             Log.Error($"{Tag} - LoadDataProviders: entries that are no record keys are ignored: {string.Join(", ", copy.Keys)}");
@@ -322,6 +330,25 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
         {
             try { _providers[id].Save(isForce); }
             catch (Exception ex) { Log.Exception(ex, $"{Tag} - SaveAllData: {id} was not written; it keeps its mark"); }
+        }
+        Engine.Prefs.Flush();
+    }
+
+    /// <summary>
+    /// Writes the named records where they changed and flushes: what was just noted beside them (the text the
+    /// cloud now holds) reaches the disk together with them. Inside a change its own write at the end does it.
+    /// </summary>
+    public void SaveRecordsAndFlush(IEnumerable<string> keys)
+    {
+        if (_changeDepth > 0 || _providers.Count == 0) return;
+        if (IsDataSaveEnable)
+        {
+            foreach (var key in keys)
+            {
+                if (!Enum.TryParse<SaveStateId>(key, out var id) || !_providers.TryGetValue(id, out var provider)) continue;
+                try { provider.Save(false); }
+                catch (Exception ex) { Log.Exception(ex, $"{Tag} - SaveRecordsAndFlush: {id} was not written; it keeps its mark"); }
+            }
         }
         Engine.Prefs.Flush();
     }

@@ -19,7 +19,9 @@ public sealed class DataTransferPackBundle
 /// Teams, LeaderBoard and StoreProductPrices never go; the account record goes without this
 /// device's own members (device id, back-end environment, push token). A record whose text is the
 /// one the cloud is known to hold (downloaded at log-in, or confirmed by an earlier pack) is not
-/// sent again, so a start after an interrupted upload sends only what did not arrive.
+/// sent again, so a start after an interrupted upload sends only what did not arrive; nor is one
+/// whose text is its baseline (<see cref="CloudBaseline"/>: unchanged here since this device last
+/// synced it), nor one restored at a start that still waits for the cloud comparison.
 /// </summary>
 public sealed class RemoteDataSystem : ISystem
 {
@@ -78,6 +80,52 @@ public sealed class RemoteDataSystem : ISystem
 
     /// <summary>The text the cloud is known to hold under a key, if any.</summary>
     public static string? KnownCloudText(string key) => KnownCloud.Get().Texts.TryGetValue(key, out var t) ? t : null;
+
+    /// <summary>
+    /// After the comparison kept the local records (a tie, or the local data further on), record by record: one this
+    /// device has not changed since its baseline takes the cloud's copy where that differs (what another device of
+    /// the account earned or claimed); one changed on both keeps the local copy, which the next upload sends; one in
+    /// step with the cloud gets the cloud's text as its baseline. This device's purchase record stays its own (its
+    /// pending purchases are granted where they were paid). Returns the keys taken.
+    /// </summary>
+    public List<string> ReconcileWithCloud(IReadOnlyDictionary<string, string> cloud)
+    {
+        var taken = new List<string>();
+        var local = LocalDataSystem.Current;
+        if (local is null) return taken;
+        var both = new List<string>();
+        int unsynced = 0;
+        foreach (var record in GetRemoteDataList())
+        {
+            var key = record.Key;
+            if (local.IsAwaitingCloud(key) || !cloud.TryGetValue(key, out var cloudText) || string.IsNullOrEmpty(cloudText)) continue;
+            string text;
+            try { text = UploadText(record); }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"{Tag} - ReconcileWithCloud: {key} cannot be written; the local copy stays");
+                continue;
+            }
+            if (text == cloudText)
+            {
+                CloudBaseline.Set(key, cloudText);
+                continue;
+            }
+            var baseline = CloudBaseline.Of(key);
+            // Never synced here (a start before baselines were kept): the local copy stays, as the comparison decided.
+            if (baseline is null) { unsynced++; continue; }
+            // The cloud has not changed since this device synced it: the local change goes up with the next upload.
+            if (baseline == cloudText) continue;
+            if (baseline != text) { both.Add(key); continue; }
+            if (!Enum.TryParse<SaveStateId>(key, out var id) || id == SaveStateId.InAppPurchase) continue;
+            if (local.TakeFromCloud(id, cloudText)) CloudBaseline.Set(key, cloudText);
+            taken.Add(key);
+        }
+        if (taken.Count > 0) Log.Info($"{Tag} - ReconcileWithCloud: changed elsewhere and not here, taken from the cloud: {string.Join(", ", taken)}");
+        if (both.Count > 0) Log.Info($"{Tag} - ReconcileWithCloud: changed here and elsewhere, the local copy stays: {string.Join(", ", both)}");
+        if (unsynced > 0) Log.Info($"{Tag} - ReconcileWithCloud: {unsynced} records differ from the cloud's and were never synced here; the local copies stay.");
+        return taken;
+    }
 
     /// <summary>The uploaded records (all but LeaderBoard, Teams and StoreProductPrices), in record order.</summary>
     public List<SSaveData> GetRemoteDataList()
@@ -148,9 +196,12 @@ public sealed class RemoteDataSystem : ISystem
     /// <summary>Collects the remote-dirty records (all when forced) into the waiting set and clears their marks.</summary>
     public void UpdateSaveData(List<SSaveData> saveDataList, bool forceAll)
     {
+        var local = LocalDataSystem.Current;
         foreach (var record in saveDataList)
         {
             if (!forceAll && !record.IsRemoteDirty) continue;
+            // A reset or restored record never goes over the cloud's before the comparison has had its say.
+            if (local?.IsAwaitingCloud(record.Key) == true) continue;
             record.SetIsRemoteDirty(false);
             string text;
             try { text = UploadText(record); }
@@ -160,7 +211,7 @@ public sealed class RemoteDataSystem : ISystem
                 record.SetIsRemoteDirty(true);
                 continue;
             }
-            if (!forceAll && KnownCloudText(record.Key) == text) continue;
+            if (!forceAll && (KnownCloudText(record.Key) == text || CloudBaseline.Of(record.Key) == text)) continue;
             _waitingDatas[record.Key] = text;
         }
     }
@@ -279,8 +330,11 @@ public sealed class RemoteDataSystem : ISystem
             {
                 succeeded++;
                 var known = KnownCloud.Get().Texts;
-                foreach (var (key, text) in pack.DataDictionary) known[key] = text;
-                foreach (var key in pack.RemoveKeyList) known.Remove(key);
+                foreach (var (key, text) in pack.DataDictionary) { known[key] = text; CloudBaseline.Set(key, text); }
+                foreach (var key in pack.RemoveKeyList) { known.Remove(key); CloudBaseline.Remove(key); }
+                // The baselines go to disk with the records they describe: a record sent before its local save
+                // point is written now, so no start finds a baseline newer than its stored record.
+                LocalDataSystem.Current?.SaveRecordsAndFlush(pack.DataDictionary.Keys);
             }
             else
             {
