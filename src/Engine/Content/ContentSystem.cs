@@ -35,6 +35,7 @@ public sealed class ContentSystem : IDisposable
     private volatile Catalogue? _catalogue;
     private volatile Catalogue _diskCatalogue = Catalogue.Empty;
     private int _open;
+    private int _tempCleaned;
 
     public ContentSystem(GameEngine engine, ContentOptions? options = null)
     {
@@ -96,7 +97,9 @@ public sealed class ContentSystem : IDisposable
         Catalogue? server = null;
         try
         {
-            _local.CleanTemp();
+            // Partial files an earlier run left (a kill in the middle of a download) go at the first load; a later
+            // load (the server's catalogue asked for again) leaves the files of downloads under way alone.
+            if (Interlocked.Exchange(ref _tempCleaned, 1) == 0) _local.CleanTemp();
             disk = ReadDiskCatalogue();
             _diskCatalogue = disk;
         }
@@ -142,8 +145,20 @@ public sealed class ContentSystem : IDisposable
                 if (parsed.Succeeded)
                 {
                     var temp = _local.NewTempPath();
-                    await File.WriteAllBytesAsync(temp, bytes!, cts.Token);
-                    File.Move(temp, _local.SavedCataloguePath, overwrite: true);
+                    try
+                    {
+                        await File.WriteAllBytesAsync(temp, bytes!, cts.Token);
+                        File.Move(temp, _local.SavedCataloguePath, overwrite: true);
+                    }
+                    catch (Exception ex) when (LocalContent.IsFileError(ex))
+                    {
+                        // A full disk: the catalogue serves this run all the same; only the saved copy is not updated.
+                        Log.Warning($"[ContentSystem] - InitializeAsync: the server catalogue cannot be saved ({ex.Message})");
+                    }
+                    finally
+                    {
+                        if (File.Exists(temp)) LocalContent.TryDelete(temp);
+                    }
                     return parsed.Value;
                 }
                 why = parsed.Error;
@@ -433,11 +448,15 @@ public sealed class ContentSystem : IDisposable
         return ContentResult<T>.Fail(why);
     }
 
-    /// <summary>Stops running downloads (they end as failed) and frees the HTTP client.</summary>
+    /// <summary>How long a stop waits for the running downloads to end before it removes their partial files itself.</summary>
+    public static readonly TimeSpan StopWait = TimeSpan.FromSeconds(1);
+
+    /// <summary>Stops running downloads (they end as failed, their partial files removed) and frees the HTTP client.</summary>
     public void Dispose()
     {
         if (_shutdown.IsCancellationRequested) return;
         _shutdown.Cancel();
+        _fetcher?.Stop(StopWait);
         if (_ownsHttp) _http?.Dispose();
     }
 }
