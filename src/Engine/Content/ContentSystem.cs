@@ -35,7 +35,6 @@ public sealed class ContentSystem : IDisposable
     private volatile Catalogue? _catalogue;
     private volatile Catalogue _diskCatalogue = Catalogue.Empty;
     private int _open;
-    private int _tempCleaned;
 
     public ContentSystem(GameEngine engine, ContentOptions? options = null)
     {
@@ -48,6 +47,9 @@ public sealed class ContentSystem : IDisposable
             diskRoot = null;
         }
         _local = new LocalContent(diskRoot, _options.CacheDir ?? Path.Combine(engine.DataDir, CacheFolderName));
+        // Partial files an earlier run left (killed in the middle of a download) go before this one downloads anything.
+        try { _local.CleanTemp(); }
+        catch (Exception ex) when (LocalContent.IsFileError(ex)) { Log.Warning($"[ContentSystem] -> The partial downloads of an earlier run cannot be removed ({ex.Message})"); }
         if (_options.ServerUrl is { } url)
         {
             var server = url.AbsoluteUri.EndsWith('/') ? url : new Uri(url.AbsoluteUri + "/");
@@ -97,9 +99,6 @@ public sealed class ContentSystem : IDisposable
         Catalogue? server = null;
         try
         {
-            // Partial files an earlier run left (a kill in the middle of a download) go at the first load; a later
-            // load (the server's catalogue asked for again) leaves the files of downloads under way alone.
-            if (Interlocked.Exchange(ref _tempCleaned, 1) == 0) _local.CleanTemp();
             disk = ReadDiskCatalogue();
             _diskCatalogue = disk;
         }
