@@ -13,14 +13,14 @@ public sealed partial class GameBackendServer
         Login<AndroidLoginBody>("LoginWithAndroidDeviceID", b => LoginWith(b, Store.Secret(IdentityKind.AndroidDevice, RequireId(b.AndroidDeviceId, "AndroidDeviceId"))));
         Login<IOSLoginBody>("LoginWithIOSDeviceID", b => LoginWith(b, Store.Secret(IdentityKind.IOSDevice, RequireId(b.DeviceId, "DeviceId"))));
         Login<CustomLoginBody>("LoginWithCustomID", b => LoginWith(b, Store.Secret(IdentityKind.Custom, RequireId(b.CustomId, "CustomId"))));
-        Login<FacebookLoginBody>("LoginWithFacebook", b => SocialLogin(b, IdentityKind.Facebook, b.AccessToken));
-        Login<AppleLoginBody>("LoginWithApple", b => SocialLogin(b, IdentityKind.Apple, b.IdentityToken, b.Nonce));
+        SocialLogin<FacebookLoginBody>("LoginWithFacebook", (t, b) => SocialLogin(b, t, IdentityKind.Facebook, b.AccessToken));
+        SocialLogin<AppleLoginBody>("LoginWithApple", (t, b) => SocialLogin(b, t, IdentityKind.Apple, b.IdentityToken, b.Nonce));
 
         Client<LinkBody>("LinkAndroidDeviceID", (p, b) => Link(p, Store.Secret(IdentityKind.AndroidDevice, RequireId(b.AndroidDeviceId, "AndroidDeviceId")), b.ForceLink));
         Client<LinkBody>("LinkIOSDeviceID", (p, b) => Link(p, Store.Secret(IdentityKind.IOSDevice, RequireId(b.DeviceId, "DeviceId")), b.ForceLink));
         Client<LinkBody>("LinkCustomID", (p, b) => Link(p, Store.Secret(IdentityKind.Custom, RequireId(b.CustomId, "CustomId")), b.ForceLink));
-        Client<LinkBody>("LinkFacebookAccount", (p, b) => Link(p, Social(IdentityKind.Facebook, b.AccessToken), b.ForceLink));
-        Client<LinkBody>("LinkApple", (p, b) => Link(p, Social(IdentityKind.Apple, b.IdentityToken, b.Nonce), b.ForceLink));
+        SessionClient<LinkBody>("LinkFacebookAccount", (c, b) => SocialLink(c, IdentityKind.Facebook, b.AccessToken, b.ForceLink));
+        SessionClient<LinkBody>("LinkApple", (c, b) => SocialLink(c, IdentityKind.Apple, b.IdentityToken, b.ForceLink, b.Nonce));
         Client<EmptyBody>("UnlinkFacebookAccount", (p, _) => Unlink(p, IdentityKind.Facebook));
         Client<EmptyBody>("UnlinkApple", (p, _) => Unlink(p, IdentityKind.Apple));
 
@@ -59,30 +59,46 @@ public sealed partial class GameBackendServer
             throw new ApiException(400, PlayFabErrorCode.InvalidTitleId, "The title id is missing or not served here.");
     }
 
-    /// <summary>The verified user id of a sign-in token, as an identity.</summary>
-    private Identity Social(IdentityKind kind, string? token, string? nonce = null)
+    /// <summary>The verified user id of a sign-in token asked for in the session of the ticket, as an identity.</summary>
+    private Identity Social(IdentityKind kind, string ticket, string? token, string? nonce)
     {
         if (token?.Length > Options.Limits.MaxTokenLength) token = null;
         var provider = kind == IdentityKind.Facebook ? SignInTokens.Facebook : SignInTokens.Apple;
-        var user = SignIn.Verify(provider, token, nonce) ?? throw BadToken(kind);
+        var user = SignIn.Verify(provider, token, ticket, nonce) ?? throw BadToken(kind);
         return GameStore.Social(kind, user);
     }
 
     /// <summary>
-    /// A log-in with a sign-in token: the token opens one log-in, so a copied or replayed one is refused as a bad
-    /// one is. A log-in that fails after the check leaves the token unspent.
+    /// Spends a verified token for the work, which uses its identity; a refusal of the work (another account holds the
+    /// identity, a failed log-in) gives the token back, so the same session may use it for what follows (the force link
+    /// after a refused link). A token spent already, copied or replayed, is refused as a bad one.
     /// </summary>
-    private LoginAnswer SocialLogin(LoginBody body, IdentityKind kind, string? token, string? nonce = null)
+    private T Spend<T>(IdentityKind kind, string ticket, string? token, string? nonce, Func<Identity, T> work)
     {
-        var identity = Social(kind, token, nonce);
+        var identity = Social(kind, ticket, token, nonce);
         if (!Store.SpendToken(token!, SignIn.LatestExpiryMs)) throw BadToken(kind);
-        try { return LoginWith(body, identity); }
+        try { return work(identity); }
         catch
         {
             Store.ReleaseToken(token!);
             throw;
         }
     }
+
+    /// <summary>
+    /// A log-in with a sign-in token: the request carries the ticket of the session the token was asked for in (a
+    /// token without it, or from another session, is refused), and the token opens one log-in or link.
+    /// </summary>
+    private LoginAnswer SocialLogin(LoginBody body, string ticket, IdentityKind kind, string? token, string? nonce = null)
+    {
+        // The session the token was asked for in must still be alive: a log-in never outlives it.
+        if (ticket.Length == 0 || Store.PlayerOfTicket(ticket) is null) throw BadToken(kind);
+        return Spend(kind, ticket, token, nonce, identity => LoginWith(body, identity));
+    }
+
+    /// <summary>A link or force link of a sign-in token asked for in the caller's own session; it spends the token unless refused.</summary>
+    private object SocialLink(Caller caller, IdentityKind kind, string? token, bool? force, string? nonce = null) =>
+        Spend(kind, caller.Ticket, token, nonce, identity => Link(caller.Player!, identity, force));
 
     // The service answers a bad Apple identity token with NotAuthorized.
     private static ApiException BadToken(IdentityKind kind) => new(400,

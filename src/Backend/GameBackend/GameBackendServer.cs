@@ -40,8 +40,11 @@ public sealed partial class GameBackendServer : IDisposable
     private readonly Action<LogLevel, string> _log;
     private readonly Dictionary<string, Operation> _operations = new(StringComparer.Ordinal);
 
-    /// <summary>One operation: whether it needs a session, and its body run with the caller's player id.</summary>
-    private sealed record Operation(bool NeedsSession, Func<string?, JsonElement, object> Run);
+    /// <summary>One operation: whether it needs a session, and its body run with the caller's player id and session ticket.</summary>
+    private sealed record Operation(bool NeedsSession, Func<Caller, JsonElement, object> Run);
+
+    /// <summary>Who calls: the player of the session (null for a log-in) and the session ticket the request carries (empty: none).</summary>
+    private readonly record struct Caller(string? Player, string Ticket);
 
     public GameBackendServer(GameBackendOptions options, Action<LogLevel, string> log)
     {
@@ -109,12 +112,18 @@ public sealed partial class GameBackendServer : IDisposable
         routes.MapPost(SignInPrefix + "/{provider}", SignInAsync);
     }
 
-    private void Add<TBody>(string name, bool needsSession, Func<string?, TBody, object> run) where TBody : class, new() =>
-        _operations[name] = new Operation(needsSession, (player, body) => run(player, body.Deserialize<TBody>(Json) ?? new TBody()));
+    private void Add<TBody>(string name, bool needsSession, Func<Caller, TBody, object> run) where TBody : class, new() =>
+        _operations[name] = new Operation(needsSession, (caller, body) => run(caller, body.Deserialize<TBody>(Json) ?? new TBody()));
 
     private void Login<TBody>(string name, Func<TBody, object> run) where TBody : class, new() => Add<TBody>(name, false, (_, b) => run(b));
 
-    private void Client<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, (p, b) => run(p!, b));
+    /// <summary>A log-in with a sign-in token: it carries the ticket of the session the token was asked for in.</summary>
+    private void SocialLogin<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, false, (c, b) => run(c.Ticket, b));
+
+    private void Client<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, (c, b) => run(c.Player!, b));
+
+    /// <summary>An operation that needs the session's ticket as well as its player (a link of a sign-in token).</summary>
+    private void SessionClient<TBody>(string name, Func<Caller, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, run);
 
     private async Task ServeAsync(HttpContext context, string operation)
     {
@@ -135,7 +144,7 @@ public sealed partial class GameBackendServer : IDisposable
             using var body = await ReadBodyAsync(context);
             if (op.NeedsSession) player = Authenticate(context);
             if (failure != null) throw new ApiException(400, failure, "Failed on request (fault injection).");
-            var data = op.Run(player, body.RootElement);
+            var data = op.Run(new Caller(player, TicketOf(context)), body.RootElement);
             _log(LogLevel.Information, $"{Tag} - {operation}: OK{Who(player, data)}");
             await WriteAsync(context, 200, new Dictionary<string, object?> { ["code"] = 200, ["status"] = "OK", ["data"] = data });
         }
@@ -183,7 +192,7 @@ public sealed partial class GameBackendServer : IDisposable
             _log(LogLevel.Information, $"{Tag} - SignIn: {name} token issued");
             await WriteAsync(context, 200, new Dictionary<string, object?>
             {
-                ["code"] = 200, ["status"] = "OK", ["data"] = new { Provider = name, UserId = user, Token = SignIn.Issue(name, user, body.Nonce ?? "") },
+                ["code"] = 200, ["status"] = "OK", ["data"] = new { Provider = name, UserId = user, Token = SignIn.Issue(name, user, TicketOf(context), body.Nonce ?? "") },
             });
         }
         catch (ApiException ex) { await WriteErrorAsync(context, ex); }
@@ -196,9 +205,16 @@ public sealed partial class GameBackendServer : IDisposable
 
     private string Authenticate(HttpContext context)
     {
-        var ticket = context.Request.Headers[AuthorizationHeader].ToString();
-        if (ticket.Length is > 0 and <= 512 && Store.PlayerOfTicket(ticket) is { } player) return player;
+        var ticket = TicketOf(context);
+        if (ticket.Length > 0 && Store.PlayerOfTicket(ticket) is { } player) return player;
         throw new ApiException(401, PlayFabErrorCode.NotAuthenticated, "This operation needs a valid session ticket.");
+    }
+
+    /// <summary>The session ticket the request carries; empty when it carries none or one too long to be a ticket.</summary>
+    private static string TicketOf(HttpContext context)
+    {
+        var ticket = context.Request.Headers[AuthorizationHeader].ToString();
+        return ticket.Length <= 512 ? ticket : "";
     }
 
     /// <summary>Reads the body, at most the size limit, as a JSON object.</summary>

@@ -6,19 +6,21 @@ namespace Brackwood.Backend.GameBackend;
 /// <summary>
 /// Tokens of the local Facebook and Apple sign-in stand-ins. The real providers' tokens cannot be
 /// checked here, so the back end accepts only tokens it signed itself:
-/// "bw1.{provider}.{base64url user id}.{expiry, Unix seconds}.{base64url HMAC-SHA256}", the HMAC taken
-/// over everything before the last dot with the server's sign-in key. A token asked for with a nonce's
-/// hash carries it before the signature ("...{expiry}.{nonce hash}.{HMAC}") and is accepted only with
-/// the nonce itself, so a copied token is worthless without the device's nonce. An Apple token always
-/// carries one (the game always sends a nonce, and the hosted service refuses an Apple token without it).
-/// A token of another provider, a changed byte, or one past its expiry is refused. The stand-in signs only
-/// for the calling account's own identity, and a token opens one log-in (the store keeps the spent ones).
+/// "bw2.{provider}.{base64url user id}.{expiry, Unix seconds}.{random}.{session}.{base64url HMAC-SHA256}", the HMAC
+/// taken over everything before the last dot with the server's sign-in key. The random part makes every token
+/// unlike every other, however close together they were asked for. The session part is the SHA-256 of the ticket
+/// of the session that asked for the token: the token is accepted only in that session (a link, or a log-in that
+/// carries the ticket), so a token copied off a device is worthless on another. A token asked for with a nonce's
+/// hash carries it before the signature ("...{session}.{nonce hash}.{HMAC}") and is accepted only with the nonce
+/// itself. An Apple token always carries one (the game always sends a nonce, and the hosted service refuses an Apple
+/// token without it). A token of another provider, a changed byte, or one past its expiry is refused. The stand-in
+/// signs only for the calling account's own identity, and a token opens one log-in or link (the store keeps the spent ones).
 /// </summary>
 public sealed class SignInTokens
 {
     public const string Facebook = "facebook";
     public const string Apple = "apple";
-    private const string Version = "bw1";
+    private const string Version = "bw2";
     private readonly byte[] _key;
     private readonly TimeProvider _time;
     private readonly TimeSpan _lifetime;
@@ -31,27 +33,33 @@ public sealed class SignInTokens
         _lifetime = lifetime;
     }
 
-    /// <summary>Signs a token saying the provider vouches for the user id.</summary>
-    public string Issue(string provider, string userId, string nonceHash = "")
+    /// <summary>Signs a token saying the provider vouches for the user id, for the session of the ticket only.</summary>
+    public string Issue(string provider, string userId, string sessionTicket, string nonceHash = "")
     {
+        ArgumentException.ThrowIfNullOrEmpty(sessionTicket);
         long expiry = _time.GetUtcNow().Add(_lifetime).ToUnixTimeSeconds();
-        var body = $"{Version}.{provider}.{GameStore.Base64Url(Encoding.UTF8.GetBytes(userId))}.{expiry}";
+        var body = $"{Version}.{provider}.{GameStore.Base64Url(Encoding.UTF8.GetBytes(userId))}.{expiry}"
+            + $".{GameStore.Base64Url(RandomNumberGenerator.GetBytes(16))}.{SessionOf(sessionTicket)}";
         if (IsHash(nonceHash)) body += "." + nonceHash.ToLowerInvariant();
         return body + "." + GameStore.Base64Url(Sign(body));
     }
 
-    /// <summary>The user id of a valid, unexpired token of the provider (with the nonce its hash names, if it has one); null otherwise.</summary>
-    public string? Verify(string provider, string? token, string? nonce = null)
+    /// <summary>
+    /// The user id of a valid, unexpired token of the provider, asked for in the session of the ticket (and with the
+    /// nonce its hash names, if it has one); null otherwise.
+    /// </summary>
+    public string? Verify(string provider, string? token, string? sessionTicket, string? nonce = null)
     {
-        if (string.IsNullOrEmpty(token) || token.Length > 4096) return null;
+        if (string.IsNullOrEmpty(token) || token.Length > 4096 || string.IsNullOrEmpty(sessionTicket)) return null;
         var parts = token.Split('.');
-        if (parts.Length is not (5 or 6) || parts[0] != Version || parts[1] != provider) return null;
-        if (provider == Apple && parts.Length != 6) return null;
-        if (parts.Length == 6)
+        if (parts.Length is not (7 or 8) || parts[0] != Version || parts[1] != provider) return null;
+        if (provider == Apple && parts.Length != 8) return null;
+        if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(SessionOf(sessionTicket)), Encoding.ASCII.GetBytes(parts[5]))) return null;
+        if (parts.Length == 8)
         {
             if (string.IsNullOrEmpty(nonce) || nonce.Length > 256) return null;
             var hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant();
-            if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(hash), Encoding.ASCII.GetBytes(parts[4]))) return null;
+            if (!CryptographicOperations.FixedTimeEquals(Encoding.ASCII.GetBytes(hash), Encoding.ASCII.GetBytes(parts[6]))) return null;
         }
         var body = token[..token.LastIndexOf('.')];
         byte[] given;
@@ -63,6 +71,9 @@ public sealed class SignInTokens
         try { return Encoding.UTF8.GetString(FromBase64Url(parts[2])); }
         catch (FormatException) { return null; }
     }
+
+    /// <summary>What a token carries of the session that asked for it: the SHA-256 of its ticket, never the ticket.</summary>
+    private static string SessionOf(string ticket) => GameStore.Base64Url(SHA256.HashData(Encoding.UTF8.GetBytes(ticket)));
 
     /// <summary>
     /// The provider's user id the stand-in vouches for on behalf of an account: derived from the account with the

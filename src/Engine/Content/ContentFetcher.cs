@@ -39,6 +39,8 @@ internal sealed class ContentFetcher
     private readonly TimeProvider _time;
     private readonly CancellationToken _shutdown;
     private readonly Dictionary<string, FileFetch> _running = new(StringComparer.Ordinal);
+    // The temporary files of the downloads under way: what a stop removes when a download has not ended in time.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, byte> _temps = new(StringComparer.Ordinal);
 
     public ContentFetcher(HttpClient http, Uri server, LocalContent local, TimeSpan timeout, TimeProvider time, CancellationToken shutdown)
     {
@@ -81,6 +83,20 @@ internal sealed class ContentFetcher
         return cts;
     }
 
+    /// <summary>
+    /// After the shutdown token is cancelled: waits at most <paramref name="wait"/> for the running downloads to end
+    /// (each removes its own temporary file), then removes the temporary files of those still running, so a quit in
+    /// the middle of a download leaves no partial file behind.
+    /// </summary>
+    public void Stop(TimeSpan wait)
+    {
+        Task[] running;
+        lock (_running) running = _running.Values.Select(static f => (Task)f.Task).ToArray();
+        try { Task.WaitAll(running, wait); }
+        catch (AggregateException) { } // a failed download has ended too
+        foreach (var temp in _temps.Keys) LocalContent.TryDelete(temp);
+    }
+
     public Uri UrlOf(string relativePath) =>
         new(_server, string.Join('/', relativePath.Split('/').Select(Uri.EscapeDataString)));
 
@@ -88,6 +104,7 @@ internal sealed class ContentFetcher
     {
         var e = fetch.Entry;
         var temp = _local.NewTempPath();
+        _temps[temp] = 0;
         using var cts = TimeOut(_timeout, _time, _shutdown, out var stop);
         using var _ = stop;
         var buffer = ArrayPool<byte>.Shared.Rent(ChunkSize);
@@ -145,6 +162,7 @@ internal sealed class ContentFetcher
         {
             ArrayPool<byte>.Shared.Return(buffer);
             if (File.Exists(temp)) LocalContent.TryDelete(temp);
+            _temps.TryRemove(temp, out byte _);
         }
     }
 

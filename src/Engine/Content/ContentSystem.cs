@@ -47,6 +47,9 @@ public sealed class ContentSystem : IDisposable
             diskRoot = null;
         }
         _local = new LocalContent(diskRoot, _options.CacheDir ?? Path.Combine(engine.DataDir, CacheFolderName));
+        // Partial files an earlier run left (killed in the middle of a download) go before this one downloads anything.
+        try { _local.CleanTemp(); }
+        catch (Exception ex) when (LocalContent.IsFileError(ex)) { Log.Warning($"[ContentSystem] -> The partial downloads of an earlier run cannot be removed ({ex.Message})"); }
         if (_options.ServerUrl is { } url)
         {
             var server = url.AbsoluteUri.EndsWith('/') ? url : new Uri(url.AbsoluteUri + "/");
@@ -96,7 +99,6 @@ public sealed class ContentSystem : IDisposable
         Catalogue? server = null;
         try
         {
-            _local.CleanTemp();
             disk = ReadDiskCatalogue();
             _diskCatalogue = disk;
         }
@@ -142,8 +144,20 @@ public sealed class ContentSystem : IDisposable
                 if (parsed.Succeeded)
                 {
                     var temp = _local.NewTempPath();
-                    await File.WriteAllBytesAsync(temp, bytes!, cts.Token);
-                    File.Move(temp, _local.SavedCataloguePath, overwrite: true);
+                    try
+                    {
+                        await File.WriteAllBytesAsync(temp, bytes!, cts.Token);
+                        File.Move(temp, _local.SavedCataloguePath, overwrite: true);
+                    }
+                    catch (Exception ex) when (LocalContent.IsFileError(ex))
+                    {
+                        // A full disk: the catalogue serves this run all the same; only the saved copy is not updated.
+                        Log.Warning($"[ContentSystem] - InitializeAsync: the server catalogue cannot be saved ({ex.Message})");
+                    }
+                    finally
+                    {
+                        if (File.Exists(temp)) LocalContent.TryDelete(temp);
+                    }
                     return parsed.Value;
                 }
                 why = parsed.Error;
@@ -433,11 +447,15 @@ public sealed class ContentSystem : IDisposable
         return ContentResult<T>.Fail(why);
     }
 
-    /// <summary>Stops running downloads (they end as failed) and frees the HTTP client.</summary>
+    /// <summary>How long a stop waits for the running downloads to end before it removes their partial files itself.</summary>
+    public static readonly TimeSpan StopWait = TimeSpan.FromSeconds(1);
+
+    /// <summary>Stops running downloads (they end as failed, their partial files removed) and frees the HTTP client.</summary>
     public void Dispose()
     {
         if (_shutdown.IsCancellationRequested) return;
         _shutdown.Cancel();
+        _fetcher?.Stop(StopWait);
         if (_ownsHttp) _http?.Dispose();
     }
 }

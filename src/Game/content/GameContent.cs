@@ -28,9 +28,20 @@ public static class GameContent
                     RequestTimeout = settings.RequestTimeout,
                 });
                 if (settings.ServerUrl is { } url) Log.Info($"[GameContent] -> Content from the shipped folder and {url}");
+                var quit = new SceneObject(nameof(GameContent), null, null, GameEngine.Current);
+                quit.KeepAcrossLoads();
+                quit.AddComponent<ContentQuit>().System = holder.System;
             }
             return holder.System;
         }
+    }
+
+    /// <summary>At the quit the downloads under way stop and their partial files go, before the process ends.</summary>
+    private sealed class ContentQuit : Component
+    {
+        public ContentSystem? System { get; set; }
+
+        protected override void OnApplicationQuit() => System?.Dispose();
     }
 
     /// <summary>Uses the given content system for the current engine (the caller disposes it).</summary>

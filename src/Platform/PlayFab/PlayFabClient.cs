@@ -61,8 +61,12 @@ public sealed class PlayFabClient
     /// </summary>
     public void RestoreLogin(PlayFabAuthenticationContext? login) => CurrentLogin = login;
 
-    /// <summary>A log-in: the title id is filled in when the request has none; success makes it the current log-in.</summary>
-    internal void Login<TRequest>(string operation, TRequest request, Action<LoginResult>? onResult, Action<PlayFabError>? onError)
+    /// <summary>
+    /// A log-in: the title id is filled in when the request has none; success makes it the current log-in. A log-in with
+    /// a sign-in token (<paramref name="withSession"/>) carries the current session's ticket: the back end accepts the
+    /// token only from the session it was asked for in.
+    /// </summary>
+    internal void Login<TRequest>(string operation, TRequest request, Action<LoginResult>? onResult, Action<PlayFabError>? onError, bool withSession = false)
         where TRequest : LoginRequestCommon
     {
         if (request != null && string.IsNullOrEmpty(request.TitleId)) request.TitleId = TitleId;
@@ -71,7 +75,7 @@ public sealed class PlayFabClient
             Refuse(operation, PlayFabErrorCode.InvalidTitleId, "No title id is set.", onError);
             return;
         }
-        Send<TRequest, LoginResult>(operation, request, null, result =>
+        Send<TRequest, LoginResult>(operation, request, withSession ? CurrentLogin?.ClientSessionTicket : null, result =>
         {
             result.AuthenticationContext = new PlayFabAuthenticationContext(result.SessionTicket, result.PlayFabId);
             Log.HoldSecret(result.SessionTicket);

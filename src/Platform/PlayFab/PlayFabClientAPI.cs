@@ -17,13 +17,13 @@ public static class PlayFabClientAPI
         C.Login(nameof(LoginWithIOSDeviceID), request, resultCallback, errorCallback);
 
     public static void LoginWithFacebook(LoginWithFacebookRequest request, Action<LoginResult>? resultCallback, Action<PlayFabError>? errorCallback) =>
-        C.Login(nameof(LoginWithFacebook), request, resultCallback, errorCallback);
+        C.Login(nameof(LoginWithFacebook), request, resultCallback, errorCallback, withSession: true);
 
     public static void LoginWithCustomID(LoginWithCustomIDRequest request, Action<LoginResult>? resultCallback, Action<PlayFabError>? errorCallback) =>
         C.Login(nameof(LoginWithCustomID), request, resultCallback, errorCallback);
 
     public static void LoginWithApple(LoginWithAppleRequest request, Action<LoginResult>? resultCallback, Action<PlayFabError>? errorCallback) =>
-        C.Login(nameof(LoginWithApple), request, resultCallback, errorCallback);
+        C.Login(nameof(LoginWithApple), request, resultCallback, errorCallback, withSession: true);
 
     public static void LinkAndroidDeviceID(LinkAndroidDeviceIDRequest request, Action<LinkAndroidDeviceIDResult>? resultCallback, Action<PlayFabError>? errorCallback) =>
         C.Call(nameof(LinkAndroidDeviceID), request, resultCallback, errorCallback);

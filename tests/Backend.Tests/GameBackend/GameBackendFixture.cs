@@ -85,8 +85,11 @@ public sealed class GameBackendFixture : IAsyncDisposable
         return (answer.Data.GetProperty("PlayFabId").GetString()!, answer.Data.GetProperty("SessionTicket").GetString()!);
     }
 
-    /// <summary>A Facebook token for a chosen user id, signed with the server's key (the stand-in's route signs only the caller's own).</summary>
-    public string FacebookToken(string userId) => Server.SignIn.Issue("facebook", userId);
+    /// <summary>
+    /// A Facebook token for a chosen user id in the session of the ticket, signed with the server's key (the stand-in's
+    /// route signs only the caller's own).
+    /// </summary>
+    public string FacebookToken(string userId, string ticket) => Server.SignIn.Issue("facebook", userId, ticket);
 
     /// <summary>The stand-in's Apple token for the account of the ticket, carrying the nonce's hash; the nonce goes with it.</summary>
     public async Task<(string Token, string Nonce)> AppleTokenAsync(string ticket, string nonce = "5f2c0d7e9a41b3c8")

@@ -16,8 +16,8 @@ public class GameBackendStorageTests
         await fx.PostAsync("UpdateUserData", new { Data = new { CorePlayerData = "{\"LevelIndex\":12}" } }, ticket);
         await fx.PostAsync("UpdatePlayerStatistics", new { Statistics = new[] { new { StatisticName = "GlobalScore", Value = 77 } } }, ticket);
         await fx.PostAsync("UpdateUserTitleDisplayName", new { DisplayName = "Keeper" }, ticket);
-        var fbToken = fx.FacebookToken("fb-keeper");
-        await fx.PostAsync("LinkFacebookAccount", new { AccessToken = fbToken }, ticket);
+        await fx.PostAsync("LinkFacebookAccount", new { AccessToken = fx.FacebookToken("fb-keeper", ticket) }, ticket);
+        var fbToken = fx.FacebookToken("fb-keeper", ticket);
 
         await fx.Host.DisposeAsync();
         await fx.StartHostAsync();
@@ -28,11 +28,11 @@ public class GameBackendStorageTests
         Assert.Equal("{\"LevelIndex\":12}", data.Data.GetProperty("Data").GetProperty("CorePlayerData").GetProperty("Value").GetString());
         var board = await fx.PostAsync("GetLeaderboardAroundPlayer", new { StatisticName = "GlobalScore" }, ticket);
         Assert.Equal(("Keeper", 77), (board.Data.GetProperty("Leaderboard")[0].GetProperty("DisplayName").GetString(), board.Data.GetProperty("Leaderboard")[0].GetProperty("StatValue").GetInt32()));
-        var fb = await fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = fbToken });
+        var fb = await fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = fbToken }, ticket);
         Assert.Equal(player, fb.Data.GetProperty("PlayFabId").GetString());
         // The token opened its log-in: another restart does not make it new.
         await fx.Host.DisposeAsync();
         await fx.StartHostAsync();
-        Assert.Equal("InvalidFacebookToken", (await fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = fbToken })).Error);
+        Assert.Equal("InvalidFacebookToken", (await fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = fbToken }, ticket)).Error);
     }
 }

@@ -180,17 +180,25 @@ public class GameBackendTests : IAsyncLifetime
         Assert.Empty(locked.Server.TagsOf(player));
     }
 
+    private static string NonceHash(string nonce) => Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant();
+
+    private async Task<string> StandInTokenAsync(string ticket) =>
+        (await _fx.PostAsync("facebook", new { }, ticket, path: "SignIn/")).Data.GetProperty("Token").GetString()!;
+
     [Fact]
     public async Task SocialIdentities_NeedOurSignedTokens_AndBelongToOneAccount()
     {
-        var token = _fx.FacebookToken("fb-user-1");
-        var first = await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = token, CreateAccount = true });
+        var (_, firstDevice) = await _fx.LoginAsync("device-fb-first");
+        var token = _fx.FacebookToken("fb-user-1", firstDevice);
+        var first = await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = token, CreateAccount = true }, firstDevice);
         var owner = first.Data.GetProperty("PlayFabId").GetString();
         var (other, otherTicket) = await _fx.LoginAsync("device-other");
 
-        var claimed = await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = token }, otherTicket);
+        // The same person signs in on another device: a refused link leaves the token for the force link that follows.
+        var onOther = _fx.FacebookToken("fb-user-1", otherTicket);
+        var claimed = await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = onOther }, otherTicket);
         Assert.Equal("LinkedAccountAlreadyClaimed", claimed.Error);
-        Assert.Equal(200, (await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = token, ForceLink = true }, otherTicket)).Status);
+        Assert.Equal(200, (await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = onOther, ForceLink = true }, otherTicket)).Status);
         var ids = await _fx.PostAsync("GetPlayFabIDsFromFacebookIDs", new { FacebookIDs = new[] { "fb-user-1", "fb-nobody" } }, otherTicket);
         Assert.Equal(other, ids.Data.GetProperty("Data")[0].GetProperty("PlayFabId").GetString());
         Assert.False(ids.Data.GetProperty("Data")[1].TryGetProperty("PlayFabId", out _));
@@ -199,15 +207,62 @@ public class GameBackendTests : IAsyncLifetime
         var (apple, nonce) = await _fx.AppleTokenAsync(otherTicket);
         Assert.Equal(200, (await _fx.PostAsync("LinkApple", new { IdentityToken = apple, Nonce = nonce }, otherTicket)).Status);
         var (_, thirdTicket) = await _fx.LoginAsync("device-third");
-        Assert.Equal("LinkedIdentifierAlreadyClaimed", (await _fx.PostAsync("LinkApple", new { IdentityToken = apple, Nonce = nonce }, thirdTicket)).Error);
+        var onThird = _fx.Server.SignIn.Issue("apple", _fx.Server.SignIn.UserOf("apple", other), thirdTicket, NonceHash(nonce));
+        Assert.Equal("LinkedIdentifierAlreadyClaimed", (await _fx.PostAsync("LinkApple", new { IdentityToken = onThird, Nonce = nonce }, thirdTicket)).Error);
         Assert.Equal("AccountNotLinked", (await _fx.PostAsync("UnlinkFacebookAccount", new { }, thirdTicket)).Error);
 
-        var forged = token[..^3] + (token[^3] == 'A' ? "B" : "A") + token[^2..];
-        var (wrongKind, _) = await _fx.AppleTokenAsync(thirdTicket);
+        var late = _fx.FacebookToken("fb-user-1", otherTicket);
+        var forged = late[..^3] + (late[^3] == 'A' ? "B" : "A") + late[^2..];
+        var (wrongKind, _) = await _fx.AppleTokenAsync(otherTicket);
         foreach (var bad in new[] { forged, wrongKind, "fb-user-1", "" })
-            Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = bad }, null)).Error);
+            Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = bad }, otherTicket)).Error);
         _fx.Time.Now += TimeSpan.FromHours(2);
-        Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = token })).Error);
+        Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = late }, otherTicket)).Error);
+    }
+
+    [Fact]
+    public async Task A_copied_or_spent_sign_in_token_takes_no_identity()
+    {
+        var (victim, victimTicket) = await _fx.LoginAsync("device-victim");
+        var (_, attacker) = await _fx.LoginAsync("device-attacker");
+        Assert.Equal(200, (await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = await StandInTokenAsync(victimTicket) }, victimTicket)).Status);
+        var (apple, nonce) = await _fx.AppleTokenAsync(victimTicket);
+        Assert.Equal(200, (await _fx.PostAsync("LinkApple", new { IdentityToken = apple, Nonce = nonce }, victimTicket)).Status);
+        var (appleLogIn, _) = await _fx.AppleTokenAsync(victimTicket, nonce);
+        Assert.Equal(victim, (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = appleLogIn, Nonce = nonce }, victimTicket)).Data.GetProperty("PlayFabId").GetString());
+
+        // A token the victim's session asked for, copied off the device; and tokens spent already.
+        var copied = await StandInTokenAsync(victimTicket);
+        var refused = new (string Operation, object Body, string? Ticket, string Error)[]
+        {
+            ("LinkFacebookAccount", new { AccessToken = copied, ForceLink = true }, attacker, "InvalidFacebookToken"),
+            ("LinkFacebookAccount", new { AccessToken = copied }, attacker, "InvalidFacebookToken"),
+            ("LoginWithFacebook", new { TitleId = "T1", AccessToken = copied }, attacker, "InvalidFacebookToken"),
+            ("LoginWithFacebook", new { TitleId = "T1", AccessToken = copied }, null, "InvalidFacebookToken"),
+            ("LinkApple", new { IdentityToken = appleLogIn, Nonce = nonce, ForceLink = true }, attacker, "NotAuthorized"),
+            ("LinkApple", new { IdentityToken = appleLogIn, Nonce = nonce, ForceLink = true }, victimTicket, "NotAuthorized"),
+            ("LinkApple", new { IdentityToken = apple, Nonce = nonce }, victimTicket, "NotAuthorized"),
+        };
+        foreach (var (operation, body, ticket, error) in refused)
+            Assert.True((await _fx.PostAsync(operation, body, ticket)).Error == error, $"{operation} {JsonSerializer.Serialize(body)} from {(ticket == attacker ? "another session" : ticket == null ? "no session" : "its own session")}");
+
+        // The identities stay the victim's: its next log-ins land in its own account.
+        var user = _fx.Server.SignIn.UserOf("facebook", victim);
+        Assert.Equal(victim, _fx.Server.PlayerOfFacebookUser(user));
+        Assert.Equal(victim, (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = copied }, victimTicket)).Data.GetProperty("PlayFabId").GetString());
+        var (appleAgain, _) = await _fx.AppleTokenAsync(victimTicket, nonce);
+        Assert.Equal(victim, (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = appleAgain, Nonce = nonce }, victimTicket)).Data.GetProperty("PlayFabId").GetString());
+    }
+
+    [Fact]
+    public async Task Two_tokens_asked_for_in_the_same_second_differ_and_each_is_spent_on_its_own()
+    {
+        var (player, ticket) = await _fx.LoginAsync("device-twins");
+        string first = await StandInTokenAsync(ticket), second = await StandInTokenAsync(ticket);
+        Assert.NotEqual(first, second);
+        Assert.Equal(200, (await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = first }, ticket)).Status);
+        Assert.Equal(player, (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = second }, ticket)).Data.GetProperty("PlayFabId").GetString());
+        Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = first }, ticket)).Error);
     }
 
     [Fact]
@@ -215,15 +270,15 @@ public class GameBackendTests : IAsyncLifetime
     {
         var (_, ticket) = await _fx.LoginAsync("device-nonce");
         var (token, nonce) = await _fx.AppleTokenAsync(ticket);
-        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant();
 
-        foreach (var wrong in new object?[] { null, "", "another-nonce", hash })
+        foreach (var wrong in new object?[] { null, "", "another-nonce", NonceHash(nonce) })
             Assert.Equal("NotAuthorized", (await _fx.PostAsync("LinkApple", new { IdentityToken = token, Nonce = wrong }, ticket)).Error);
         Assert.Equal(200, (await _fx.PostAsync("LinkApple", new { IdentityToken = token, Nonce = nonce }, ticket)).Status);
-        Assert.Equal(200, (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = token, Nonce = nonce })).Status);
-        Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = token })).Error);
+        var (logIn, _) = await _fx.AppleTokenAsync(ticket, nonce);
+        Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = logIn }, ticket)).Error);
+        Assert.Equal(200, (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = logIn, Nonce = nonce }, ticket)).Status);
         // A token opens one log-in: the same token and nonce again are refused.
-        Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = token, Nonce = nonce })).Error);
+        Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = logIn, Nonce = nonce }, ticket)).Error);
     }
 
     [Fact]
@@ -240,17 +295,18 @@ public class GameBackendTests : IAsyncLifetime
         var (_, attacker) = await _fx.LoginAsync("device-fb-attacker");
         var named = await _fx.PostAsync("facebook", new { UserId = user }, attacker, path: "SignIn/");
         Assert.NotEqual(user, named.Data.GetProperty("UserId").GetString());
-        Assert.Equal("AccountNotFound", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = named.Data.GetProperty("Token").GetString() })).Error);
-        // The victim's token logs in once; a replay within its hour is refused as a bad token.
-        var first = await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = token });
+        Assert.Equal("AccountNotFound", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = named.Data.GetProperty("Token").GetString() }, attacker)).Error);
+        // A victim's token logs in once; a replay within its hour is refused as a bad token.
+        var logIn = await StandInTokenAsync(victimTicket);
+        var first = await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = logIn }, victimTicket);
         Assert.Equal(victim, first.Data.GetProperty("PlayFabId").GetString());
-        Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = token })).Error);
+        Assert.Equal("InvalidFacebookToken", (await _fx.PostAsync("LoginWithFacebook", new { TitleId = "T1", AccessToken = logIn }, victimTicket)).Error);
     }
 
     [Fact]
     public async Task TheAppleStandIn_VouchesOnlyForTheCallersOwnIdentity_AndOnlyWithANonceHash()
     {
-        var hash = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData("n1"u8)).ToLowerInvariant();
+        var hash = NonceHash("n1");
         // No session, or no nonce hash: no token at all.
         Assert.Equal("NotAuthenticated", (await _fx.PostAsync("apple", new { UserId = "someone-else", Nonce = hash }, path: "SignIn/")).Error);
         var (_, ticket) = await _fx.LoginAsync("device-apple-a");
@@ -264,8 +320,8 @@ public class GameBackendTests : IAsyncLifetime
         var (_, other) = await _fx.LoginAsync("device-apple-b");
         Assert.NotEqual(user, (await _fx.PostAsync("apple", new { Nonce = hash }, other, path: "SignIn/")).Data.GetProperty("UserId").GetString());
         // A token the key signed without a nonce's hash (as an older stand-in made) is refused for Apple.
-        var bare = _fx.Server.SignIn.Issue("apple", user);
-        Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = bare, Nonce = "n1" })).Error);
+        var bare = _fx.Server.SignIn.Issue("apple", user, ticket);
+        Assert.Equal("NotAuthorized", (await _fx.PostAsync("LoginWithApple", new { TitleId = "T1", IdentityToken = bare, Nonce = "n1" }, ticket)).Error);
     }
 
     [Fact]
@@ -273,7 +329,7 @@ public class GameBackendTests : IAsyncLifetime
     {
         var (player, ticket) = await _fx.LoginAsync("device-profile");
         await _fx.PostAsync("LinkCustomID", new { CustomId = "custom-profile" }, ticket);
-        await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = _fx.FacebookToken("fb-profile") }, ticket);
+        await _fx.PostAsync("LinkFacebookAccount", new { AccessToken = _fx.FacebookToken("fb-profile", ticket) }, ticket);
         var (_, viewer) = await _fx.LoginAsync("device-viewer");
 
         var refused = await _fx.PostAsync("GetPlayerProfile", new { PlayFabId = player, ProfileConstraints = new { ShowLinkedAccounts = true } }, viewer);

@@ -133,4 +133,89 @@ public class StandInServerTests
         Assert.False(content.IsCached("7"));
         Assert.Empty(fx.TempFiles());
     }
+
+    /// <summary>Answers the catalogue, then a file whose body sends one chunk and hangs, deaf to cancellation, until released.</summary>
+    private sealed class HangingServer(string catalogue, byte[] file) : HttpMessageHandler
+    {
+        public TaskCompletionSource FirstChunkWritten { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        public TaskCompletionSource Release { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken ct)
+        {
+            HttpContent body = request.RequestUri!.AbsolutePath.EndsWith("/catalogue.json", StringComparison.Ordinal)
+                ? new StringContent(catalogue)
+                : new StreamContent(new Hang(this, file)) { Headers = { ContentLength = file.Length } };
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = body });
+        }
+
+        private sealed class Hang(HangingServer server, byte[] data) : Stream
+        {
+            private bool _sent;
+
+            public override async ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken ct = default)
+            {
+                if (!_sent)
+                {
+                    _sent = true;
+                    data.AsMemory(0, 1000).CopyTo(buffer);
+                    return 1000;
+                }
+                // Asked for more: the first chunk is in the partial file.
+                server.FirstChunkWritten.TrySetResult();
+                await server.Release.Task;
+                throw new OperationCanceledException(ct);
+            }
+
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+            public override bool CanRead => true;
+            public override bool CanSeek => false;
+            public override bool CanWrite => false;
+            public override long Length => throw new NotSupportedException();
+            public override long Position { get => 0; set => throw new NotSupportedException(); }
+            public override void Flush() { }
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+            public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+        }
+    }
+
+    [Fact]
+    public void A_stop_in_the_middle_of_a_download_removes_its_partial_file_even_when_the_download_does_not_end()
+    {
+        using var fx = new ContentFixture();
+        var file = ContentFixture.Noise(3000, 6);
+        var catalogue = new Catalogue(new[] { new CatalogueEntry("7", "levels/7.json", file.Length, ContentFixture.Sha(file), Array.Empty<string>(), "levels") });
+        var server = new HangingServer(catalogue.ToJson(), file);
+        var content = Create(fx, server);
+
+        var op = content.DownloadAsync("7");
+        fx.Await(server.FirstChunkWritten.Task);
+        Assert.Single(fx.TempFiles());
+
+        // The quit: the download hangs on, yet its partial file is gone when the stop returns.
+        content.Dispose();
+        Assert.Empty(fx.TempFiles());
+        server.Release.TrySetResult();
+        Assert.False(fx.Await(op).Succeeded);
+        Assert.Empty(fx.TempFiles());
+        Assert.False(content.IsCached("7"));
+    }
+
+    [Fact]
+    public void A_catalogue_the_disk_refuses_to_save_leaves_no_partial_file_and_its_keys_still_serve()
+    {
+        using var fx = new ContentFixture();
+        fx.Write("levels/1001.json", "{\"Tag\":1001}");
+        // A partial file of an earlier run (killed in a download) goes at the start.
+        fx.Write("tmp/0123456789abcdef.part", "half a file", fx.CacheDir);
+        // The saved copy's place cannot take a file, as a full disk refuses one.
+        Directory.CreateDirectory(Path.Combine(fx.CacheDir, LocalContent.SavedCatalogue));
+        var file = ContentFixture.Noise(3000, 7);
+        using var content = Create(fx, Trickling(file, TimeSpan.Zero));
+
+        Assert.Equal(2, fx.Await(content.InitializeAsync()).Value);
+        Assert.Empty(fx.TempFiles());
+        Assert.Equal(file.Length, fx.Await(content.DownloadAsync("7")).Value);
+        Assert.Empty(fx.TempFiles());
+    }
 }

@@ -35,7 +35,14 @@ public sealed class KeySignedSignInProvider(Func<Brackwood.Backend.GameBackend.S
     public void Refresh(string userId, Action<SignInAnswer> answer)
     {
         _userId = userId;
-        var token = tokens().Issue(Brackwood.Backend.GameBackend.SignInTokens.Facebook, userId);
+        // Signed for the device's own session, as the stand-in's route signs.
+        var ticket = Brackwood.Platform.PlayFab.PlayFabClient.Current.CurrentLogin?.ClientSessionTicket;
+        if (string.IsNullOrEmpty(ticket))
+        {
+            Brackwood.Engine.GameEngine.Current.Post(() => answer(SignInAnswer.Failed("no session")));
+            return;
+        }
+        var token = tokens().Issue(Brackwood.Backend.GameBackend.SignInTokens.Facebook, userId, ticket);
         Brackwood.Engine.GameEngine.Current.Post(() => answer(new SignInAnswer(token, userId, "Success")));
     }
 

@@ -92,7 +92,7 @@ public class SignInTests
         Assert.Equal(playFabId, p.Bed.Backend!.Game!.PlayerOfFacebookUser(vouched));
 
         string token = p.Bed.In(() => p.Account.UserFacebookData.AccessToken);
-        Assert.StartsWith("bw1.facebook.", token, StringComparison.Ordinal);
+        Assert.StartsWith("bw2.facebook.", token, StringComparison.Ordinal);
         p.Reach(3);
         string stored = p.Bed.In(() => SaveDataJson.Serialize(p.Account));
         Assert.DoesNotContain(token, stored, StringComparison.Ordinal);

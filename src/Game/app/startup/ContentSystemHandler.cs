@@ -1,9 +1,13 @@
+using Brackwood.Content;
 using Brackwood.Engine;
 
 namespace Brackwood.App.Startup;
 
-/// <summary>Marks the content system as ready; the chain continues from its success with the data hubs.</summary>
+/// <summary>
+/// Makes the content system (which removes the partial downloads an earlier run left); the chain continues from its
+/// success with the data hubs.
+/// </summary>
 public sealed class ContentSystemHandler : StartupHandler, IInitializeHandler
 {
-    public void Initialize(Action? onSuccess, Action? onFail) => Run(static () => { }, onSuccess, onFail, start: "Started");
+    public void Initialize(Action? onSuccess, Action? onFail) => Run(static () => _ = GameContent.Current, onSuccess, onFail, start: "Started");
 }

@@ -105,6 +105,22 @@ public sealed class AppleLogin : SignedLogin
     protected override void SendLink(bool force, Action done, Action<SCommandError> failed) => WithAccounts(Tag,
         a => a.LinkApple(new SLinkAppleRequestModel { IdentityToken = Token, Nonce = Nonce, ForceLink = force }, _ => done(), failed, TimedOut(failed)), failed);
 
+    protected override void FreshToken(Action<bool> done)
+    {
+        if (_appleSignInClient is not { } client)
+        {
+            done(false);
+            return;
+        }
+        // The provider makes a new nonce for the new token; the link sends that one.
+        client.Refresh(Account?.UserAppleData.UserId ?? "", answer =>
+        {
+            if (answer.Succeeded) _identityToken = answer.Token;
+            else Log.Warning($"{Tag} - FreshToken: no token ({answer.RawResult})");
+            done(answer.Succeeded);
+        });
+    }
+
     protected override void SendProviderLogin(Action<string, PlayFabAuthenticationContext?> done, Action<SCommandError> failed) => WithAccounts(Tag,
         a => a.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = Token, Nonce = Nonce }, r => done(r.MasterId, r.AuthenticationContext), failed, TimedOut(failed)), failed);
 

@@ -165,6 +165,13 @@ public sealed class FacebookLogin : SignedLogin
     protected override void SendLink(bool force, Action done, Action<SCommandError> failed) => WithAccounts(Tag,
         a => a.LinkFacebookAccount(new SLinkFacebookAccountRequestModel { AccessToken = Token, ForceLink = force }, _ => done(), failed, TimedOut(failed)), failed);
 
+    protected override void FreshToken(Action<bool> done) => _provider.Refresh(Account?.UserFacebookData.UserId ?? "", answer =>
+    {
+        if (answer.Succeeded && Account is { } account) account.UserFacebookData.AccessToken = answer.Token;
+        else Log.Warning($"{Tag} - FreshToken: no token ({answer.RawResult})");
+        done(answer.Succeeded);
+    });
+
     protected override void SendProviderLogin(Action<string, PlayFabAuthenticationContext?> done, Action<SCommandError> failed) => WithAuthentication(Tag,
         a => a.LoginWithFacebook(new SLoginWithFacebookRequestModel { AccessToken = Token }, r => done(r.PlayFabId, r.AuthenticationContext), failed, TimedOut(failed)), failed);
 

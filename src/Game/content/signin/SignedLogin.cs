@@ -56,6 +56,8 @@ public abstract class SignedLogin : ISignedLogin
     /// <summary>The token of the current provider session (empty: none).</summary>
     protected abstract string Token { get; }
     protected abstract void SendLink(bool force, Action done, Action<SCommandError> failed);
+    /// <summary>Asks the provider for a fresh token of the signed-in user in this device's session; false when none came.</summary>
+    protected abstract void FreshToken(Action<bool> done);
     protected abstract void SendProviderLogin(Action<string, PlayFabAuthenticationContext?> done, Action<SCommandError> failed);
     protected abstract void SendUnlink(Action done, Action<SCommandError> failed);
     /// <summary>The record's link flag and the comparison flag of this provider.</summary>
@@ -234,9 +236,20 @@ public abstract class SignedLogin : ISignedLogin
         }
     }
 
-    private void ForceLink(int flow, bool isOnInitialize) =>
-        SendLink(true, () => { if (IsCurrent(flow)) Linked(isOnInitialize); },
-            _ => { if (IsCurrent(flow)) RetryLater(flow, "ForceLink", false, () => ForceLink(flow, isOnInitialize), () => GiveUp(flow, "ForceLink", isOnInitialize)); });
+    /// <summary>
+    /// The log-in that read the other account spent the token (the back end takes each token once), so the force link
+    /// goes with a fresh one, as does each try of it.
+    /// </summary>
+    private void ForceLink(int flow, bool isOnInitialize)
+    {
+        void Again() => RetryLater(flow, "ForceLink", false, () => ForceLink(flow, isOnInitialize), () => GiveUp(flow, "ForceLink", isOnInitialize));
+        FreshToken(ok =>
+        {
+            if (!IsCurrent(flow)) return;
+            if (!ok) Again();
+            else SendLink(true, () => { if (IsCurrent(flow)) Linked(isOnInitialize); }, _ => { if (IsCurrent(flow)) Again(); });
+        });
+    }
 
     /// <summary>This device's log-in identity moves to the other account, in that account's session; the relaunch then logs in there.</summary>
     private void SwitchAccount(int flow, bool isOnInitialize, PlayFabAuthenticationContext session)

@@ -90,10 +90,17 @@ public sealed class GatewayBed : IDisposable
         Ok<SLoginWithAndroidDeviceIdResponseModel>((ok, fail) => Modules.Authentication!.LoginWithAndroidDeviceId(
             new SLoginWithAndroidDeviceIdRequestModel { CustomId = deviceId, GetUserAccountInfo = accountInfo }, ok, fail));
 
-    /// <summary>A token of the local Facebook or Apple sign-in stand-in.</summary>
-    /// <summary>A token the stand-in's key signs; with a nonce it carries the nonce's hash (every Apple token must).</summary>
-    public string SignInToken(string provider, string userId, string? nonce = null) =>
-        Server.SignIn.Issue(provider, userId, nonce is null ? "" : Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant());
+    /// <summary>
+    /// A token the stand-in's key signs for the current log-in's session (the only one that may use it); with a nonce it
+    /// carries the nonce's hash (every Apple token must).
+    /// </summary>
+    public string SignInToken(string provider, string userId, string? nonce = null)
+    {
+        string ticket;
+        using (GameEngine.Enter(Game.Engine)) ticket = Brackwood.Platform.PlayFab.PlayFabClient.Current.CurrentLogin?.ClientSessionTicket ?? throw new InvalidOperationException("Log in first.");
+        return Server.SignIn.Issue(provider, userId, ticket,
+            nonce is null ? "" : Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(nonce))).ToLowerInvariant());
+    }
 
     public void Dispose()
     {

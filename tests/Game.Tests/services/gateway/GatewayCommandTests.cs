@@ -99,22 +99,30 @@ public class GatewayCommandTests : IDisposable
         _bed.Ok<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail));
         Assert.Equal(player.MasterId, _bed.Ok<SGetPlayFabIDsFromFacebookIDsResponseModel>((ok, fail) =>
             Accounts.GetPlayFabIDsFromFacebookIds(new SGetPlayFabIDsFromFacebookIDsRequestModel { FacebookID = "fb-42" }, ok, fail)).PlayFabId);
-        Assert.Equal(player.MasterId, _bed.Ok<SLoginWithFacebookResponseModel>((ok, fail) => Auth.LoginWithFacebook(new SLoginWithFacebookRequestModel { AccessToken = fb }, ok, fail)).PlayFabId);
-        var appleLogIn = _bed.Ok<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail));
-        Assert.Equal((player.MasterId, apple, 1), (appleLogIn.MasterId, appleLogIn.IdentityToken, appleLogIn.TryCount));
+        // The links spent their tokens; the log-ins go with fresh ones of the same session.
+        Assert.Equal(SignInTokenRefused, _bed.Fails<SLoginWithFacebookResponseModel>((ok, fail) => Auth.LoginWithFacebook(new SLoginWithFacebookRequestModel { AccessToken = fb }, ok, fail)).Code);
+        var fbAgain = _bed.SignInToken(SignInTokens.Facebook, "fb-42");
+        Assert.Equal(player.MasterId, _bed.Ok<SLoginWithFacebookResponseModel>((ok, fail) => Auth.LoginWithFacebook(new SLoginWithFacebookRequestModel { AccessToken = fbAgain }, ok, fail)).PlayFabId);
+        var appleAgain = _bed.SignInToken(SignInTokens.Apple, "apple-42", nonce);
+        var appleLogIn = _bed.Ok<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = appleAgain, Nonce = nonce }, ok, fail));
+        Assert.Equal((player.MasterId, appleAgain, 1), (appleLogIn.MasterId, appleLogIn.IdentityToken, appleLogIn.TryCount));
 
         _bed.LogIn("second-device");
-        var claimed = _bed.Fails<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail));
+        var onSecond = _bed.SignInToken(SignInTokens.Apple, "apple-42", nonce);
+        var claimed = _bed.Fails<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = onSecond, Nonce = nonce }, ok, fail));
         Assert.Equal(nameof(LinkAppleErrorCode.LinkedIdentifierAlreadyClaimed), claimed.Code);
         var notLinked = _bed.Fails<SUnlinkFacebookAccountResponseModel>((ok, fail) => Accounts.UnlinkFacebookAccount(new SUnlinkFacebookAccountRequestModel(), ok, fail));
         Assert.Equal(nameof(UnLinkFacebookErrorCode.AccountNotLinked), notLinked.Code);
-        _bed.Ok<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = apple, Nonce = nonce, ForceLink = true }, ok, fail));
+        // The refused link left the token for the force link that follows in the same session.
+        _bed.Ok<SLinkAppleResponseModel>((ok, fail) => Accounts.LinkApple(new SLinkAppleRequestModel { IdentityToken = onSecond, Nonce = nonce, ForceLink = true }, ok, fail));
         _bed.Ok<SUnlinkAppleResponseModel>((ok, fail) => Accounts.UnlinkApple(new SUnlinkAppleRequestModel(), ok, fail));
-        // The token opened its log-in; a fresh one finds the identity unlinked.
-        Assert.Equal("NotAuthorized", _bed.Fails<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = apple, Nonce = nonce }, ok, fail)).Code);
+        // The force link spent its token; a fresh one finds the identity unlinked.
+        Assert.Equal("NotAuthorized", _bed.Fails<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = onSecond, Nonce = nonce }, ok, fail)).Code);
         var fresh = _bed.SignInToken(SignInTokens.Apple, "apple-42", "nonce-43");
         Assert.Equal("AccountNotFound", _bed.Fails<SLoginWithAppleResponseModel>((ok, fail) => Accounts.LoginWithApple(new SLoginWithAppleRequestModel { IdentityToken = fresh, Nonce = "nonce-43" }, ok, fail)).Code);
     }
+
+    private const string SignInTokenRefused = "InvalidFacebookToken";
 
     [Fact]
     public void TheProfile_ListsLinkedAccountsInOrder_OnlyWhenAsked()
@@ -216,18 +224,19 @@ public class GatewayCommandTests : IDisposable
     [Fact]
     public void NoLogLine_CarriesACredential()
     {
-        var fb = _bed.SignInToken(SignInTokens.Facebook, "fb-quiet");
         var player = _bed.LogIn("device-quiet");
+        var fb = _bed.SignInToken(SignInTokens.Facebook, "fb-quiet");
+        var fbLogIn = _bed.SignInToken(SignInTokens.Facebook, "fb-quiet");
         _bed.Ok<SLinkCustomIDResponseModel>((ok, fail) => Accounts.LinkCustomID(new SLinkCustomIDRequestModel { CustomId = "custom-quiet" }, ok, fail));
         _bed.Ok<SLinkFacebookAccountResponseModel>((ok, fail) => Accounts.LinkFacebookAccount(new SLinkFacebookAccountRequestModel { AccessToken = fb }, ok, fail));
-        _bed.Ok<SLoginWithFacebookResponseModel>((ok, fail) => Auth.LoginWithFacebook(new SLoginWithFacebookRequestModel { AccessToken = fb }, ok, fail));
+        _bed.Ok<SLoginWithFacebookResponseModel>((ok, fail) => Auth.LoginWithFacebook(new SLoginWithFacebookRequestModel { AccessToken = fbLogIn }, ok, fail));
         _bed.Ok<SRegisterAndroidPushNotificationResponseModel>((ok, fail) => _bed.Modules.PushNotification!.RegisterForAndroidPushNotificationRequest(
             new SRegisterAndroidPushNotificationRequestModel { TokenId = "push-quiet" }, ok, fail));
         _bed.Fails<SLoginWithCustomIDResponseModel>((ok, fail) => Auth.LoginWithCustomID(new SLoginWithCustomIDRequestModel { CustomId = "custom-unknown" }, ok, fail));
 
         var ticket = player.AuthenticationContext!.ClientSessionTicket!;
         Assert.Contains(_bed.Game.Lines, l => l.Contains(player.MasterId, StringComparison.Ordinal));
-        foreach (var secret in new[] { "device-quiet", "custom-quiet", "custom-unknown", fb, "push-quiet", ticket })
+        foreach (var secret in new[] { "device-quiet", "custom-quiet", "custom-unknown", fb, fbLogIn, "push-quiet", ticket })
             Assert.DoesNotContain(_bed.Game.Lines, l => l.Contains(secret, StringComparison.Ordinal));
     }
 
