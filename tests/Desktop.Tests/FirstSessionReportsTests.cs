@@ -87,7 +87,7 @@ public class FirstSessionReportsTests
         fields.TryGetPropertyValue(key, out var node) && node is not null
         && (value is null || string.Equals(node.ToString(), value, StringComparison.Ordinal));
 
-    private static string CallName(JsonObject call)
+    internal static string CallName(JsonObject call)
     {
         var data = call["event_data"]!.AsObject();
         if (call["call_type"]!.GetValue<string>() == "session") return "session:" + data["session_type"]!.GetValue<string>();

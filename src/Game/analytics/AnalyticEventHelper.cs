@@ -90,9 +90,9 @@ public static partial class AnalyticEventHelper
     public static string DifficultyModifierTag => Read(() =>
     {
         if (Core is not { } core || core.CurrentLevelConfigData is not { } document) return null;
-        // The same rules the level was built with: the level system's values, the remote ones without it.
+        // The same rules and try count the level was built with: the level system's values, the remote ones without it.
         Func<string, string?> values = SystemLocator.Get<LevelConfigDataSystem>() is { } system ? system.ConfigValue : RemoteText;
-        return new DifficultyController(values, () => TryCount).GetDifficultyTag(document);
+        return new DifficultyController(values, DifficultyController.CurrentTryCount).GetDifficultyTag(document);
     }, "NotReady");
 
     public static string LevelDefinition

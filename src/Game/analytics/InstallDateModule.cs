@@ -23,14 +23,54 @@ public static class InstallDateModule
     // answers no, so a start always writes the date itself and reports it at once.
     private static bool _isPlayerIdExistBeforeInstallDate;
 
-    private static AnalyticEventsSaveData? Record => (SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current)?.AnalyticEventsSaveDataProvider.Data;
+    // The analytics-events record's key in the stored preferences.
+    private const string RecordKey = nameof(SaveStateId.AnalyticEvents);
+
+    private static readonly InstallDateRecordData NoRecordData = new(DateTime.MinValue, 0, false);
+
+    // The loaded analytics-events record; null before the records are loaded (the start reads the stored text then).
+    private static AnalyticEventsSaveData? Record =>
+        (SystemLocator.Get<LocalDataSystem>() ?? LocalDataSystem.Current) is { IsLoaded: true } records ? records.AnalyticEventsSaveDataProvider.Data : null;
 
     public static void Initialize() => SyncInstallDateTime();
 
-    /// <summary>The analytics-events record's install date, epoch and sent flag (empty values without the record).</summary>
-    public static InstallDateRecordData GetInstallDateRecordData() => Record is { } r
-        ? new InstallDateRecordData(r.InstallDate, r.InstallDateEpoch, r.HarbelInstalled)
-        : new InstallDateRecordData(DateTime.MinValue, 0, false);
+    /// <summary>
+    /// The analytics-events record's install date, epoch and sent flag: from the loaded record, or before the
+    /// records are loaded (the application's start) from its stored text; empty values when neither can be read.
+    /// </summary>
+    public static InstallDateRecordData GetInstallDateRecordData()
+    {
+        if (Record is { } r) return new InstallDateRecordData(r.InstallDate, r.InstallDateEpoch, r.HarbelInstalled);
+        string text = InstallDateProvider.GetValueFromKey(RecordKey);
+        if (text.Length == 0) return NoRecordData;
+        try
+        {
+            var node = JsonNode.Parse(text)!.AsObject();
+            return new InstallDateRecordData(node["InstallDate"]!.GetValue<DateTime>(), node["InstallDateEpoch"]!.GetValue<long>(), node["HarbelInstalled"]!.GetValue<bool>());
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        {
+            Log.Error("InstallDateModule: GetInstallDateRecordData - Parse error: " + ex.Message);
+            return NoRecordData;
+        }
+    }
+
+    // Before the records are loaded, a change to the analytics-events record is made in its stored text, which they load.
+    private static void EditStoredRecord(string operation, Action<JsonObject> edit)
+    {
+        string text = InstallDateProvider.GetValueFromKey(RecordKey);
+        if (text.Length == 0) return;
+        try
+        {
+            var node = JsonNode.Parse(text)!.AsObject();
+            edit(node);
+            InstallDateProvider.SetValueToKey(RecordKey, node.ToJsonString());
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException or NullReferenceException)
+        {
+            Log.Error($"InstallDateModule: {operation} - Parse error: " + ex.Message);
+        }
+    }
 
     /// <summary>Takes the record's date (and its sent flag) when there is one, else today's on a first start.</summary>
     public static void SyncInstallDateTime()
@@ -122,7 +162,15 @@ public static class InstallDateModule
     /// <summary>Writes the date and its epoch into the analytics-events record.</summary>
     public static void SetRecordInstallDate(DateTime date)
     {
-        if (Record is not { } record) return;
+        if (Record is not { } record)
+        {
+            EditStoredRecord(nameof(SetRecordInstallDate), node =>
+            {
+                node["InstallDate"] = date;
+                node["InstallDateEpoch"] = DeviceClock.ToEpoch(date);
+            });
+            return;
+        }
         record.InstallDate = date;
         record.InstallDateEpoch = DeviceClock.ToEpoch(date);
     }
@@ -231,6 +279,7 @@ public static class InstallDateModule
     /// <summary>The analytics-events record says sent.</summary>
     public static void MarkRecordInstallDateDataAsSent()
     {
-        if (Record is { HarbelInstalled: false } record) record.HarbelInstalled = true;
+        if (Record is not { } record) EditStoredRecord(nameof(MarkRecordInstallDateDataAsSent), static node => node["HarbelInstalled"] = true);
+        else if (!record.HarbelInstalled) record.HarbelInstalled = true;
     }
 }

@@ -12,6 +12,12 @@ public sealed class DifficultyController
 {
     public const string DifficultyConfigKey = "DifficultyConfig";
 
+    /// <summary>
+    /// The try count the rules read, for the level's build and for its analytics tag alike: the gameplay record's
+    /// attempts at the level being played (one more at every play, none again after a win).
+    /// </summary>
+    public static int CurrentTryCount() => LevelRecords.Gameplay.CurrentAttemptCount;
+
     private readonly Func<string, string?> _configValue;
     private readonly Func<int> _currentTryCount;
     private readonly IReviveGlobals? _reviveGlobals;

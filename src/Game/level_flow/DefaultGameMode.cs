@@ -95,7 +95,7 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
             // The rules come from the level system's values: the remote document over the shipped one.
             var values = _scene.LevelConfigDataSystem;
             new DifficultyController(key => values?.ConfigValue(key),
-                static () => LevelRecords.Gameplay.CurrentAttemptCount, new ConfigReviveGlobals()).ApplyAllDifficultyActions(levelConfigData);
+                DifficultyController.CurrentTryCount, new ConfigReviveGlobals()).ApplyAllDifficultyActions(levelConfigData);
         }
         catch (Exception ex) { Log.Exception(ex, "[DefaultGameMode] - ApplyAllDifficultyActions"); }
         Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.LevelDocumentReady(levelConfigData));

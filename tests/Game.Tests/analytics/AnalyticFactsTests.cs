@@ -62,6 +62,27 @@ public class AnalyticFactsTests
         if (carriesDifficulty) Assert.Equal(AnalyticEventHelper.DifficultyModifierTag, map["DifficultyModifierTag"]);
     }
 
+    // The difficulty tag names the rules the level was built with: it reads the level's attempts (the count the build
+    // reads), not the count of every level start.
+    [Theory]
+    [InlineData(3, 1, "7_vh2")]
+    [InlineData(1, 5, "7")]
+    public void The_difficulty_tag_reads_the_try_count_the_level_was_built_with(int attempts, int allStarts, string tag)
+    {
+        using var f = new EconomyFixture();
+        string rules = File.ReadAllText(Path.Combine(Brackwood.Tests.Level.RepoPaths.Content, "defaults", "DifficultyConfig.json"));
+        new Brackwood.Engine.SceneObject("SystemLocator").AddComponent<Brackwood.App.Startup.SystemLocator>()
+            .Register(new LevelConfigDataSystem(new Brackwood.Tests.Level.MemoryTextSource(), key => key == DifficultyController.DifficultyConfigKey ? rules : null));
+        LevelRecords.Gameplay.CurrentAttemptCount = attempts;
+        f.Records.CorePlayerDataSaveDataProvider.Data.LevelAttemptCount.value = allStarts;
+        var level = new LevelConfigData(7, 120, 2, LevelConfigDataType.Json, []);
+        f.Center.PlayerDataHub.CorePlayerData.SetLevelConfigData(level);
+
+        Assert.Equal(tag, AnalyticEventHelper.DifficultyModifierTag);
+        new DifficultyController(key => key == DifficultyController.DifficultyConfigKey ? rules : null, DifficultyController.CurrentTryCount).ApplyAllDifficultyActions(level);
+        Assert.Equal(tag.Length > 1, level.Duration > 120);
+    }
+
     [Fact]
     public void A_field_the_maker_sets_after_the_fill_is_kept()
     {

@@ -72,6 +72,39 @@ public sealed class InstallDateModuleTests
         Assert.False(InstallDateModule.TryGetInstallDateTime(out _));
     }
 
+    public static TheoryData<string, bool, bool> StoredRecordCases => new()
+    {
+        // stored analytics-events text, expected: the older date taken, sent
+        { "{\"InstallDate\":\"0001-01-01T00:00:00\",\"InstallDateEpoch\":1714558830,\"HarbelInstalled\":true}", true, true },
+        { "{\"InstallDate\":\"2024-05-01T10:20:30Z\",\"InstallDateEpoch\":-1,\"HarbelInstalled\":false}", true, false },
+        { "{\"InstallDate\":\"0001-01-01T00:00:00\",\"InstallDateEpoch\":-1,\"HarbelInstalled\":false}", false, false },
+        { "{not json", false, false },
+    };
+
+    /// <summary>At the application's start the records are not loaded yet: the stored text of the analytics-events record is read.</summary>
+    [Theory]
+    [MemberData(nameof(StoredRecordCases))]
+    public void Before_the_records_are_loaded_the_stored_analytics_record_gives_the_date_and_the_sent_flag(string text, bool older, bool sent)
+    {
+        using var engine = new TestEngine();
+        using var scope = engine.Enter();
+        using var log = new Brackwood.Engine.Tests.LogCapture("InstallDateModule: GetInstallDateRecordData - Parse error: ");
+        InstallDateProvider.SetValueToKey("AnalyticEvents", text);
+        var now = Brackwood.App.Framework.DeviceClock.UtcNow;
+
+        InstallDateModule.SyncInstallDateTime();
+
+        Assert.True(InstallDateModule.TryGetInstallDate(out var data));
+        if (older) Assert.Equal(Older, data.InstallDate);
+        else Assert.InRange(data.InstallDate, now.AddMinutes(-1), now.AddMinutes(1));
+        Assert.Equal(sent, data.IsInstallDateSent);
+        Assert.Equal(text.StartsWith("{not", StringComparison.Ordinal), log.Lines.Count > 0);
+
+        // The sent mark made before the records load is in the text they load.
+        InstallDateModule.MarkRecordInstallDateDataAsSent();
+        if (!text.StartsWith("{not", StringComparison.Ordinal)) Assert.True(NewRecords().AnalyticEventsSaveDataProvider.Data.HarbelInstalled);
+    }
+
     private static LocalDataSystem NewRecords()
     {
         var records = new SceneObject("LocalDataSystem").AddComponent<LocalDataSystem>();

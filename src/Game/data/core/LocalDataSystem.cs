@@ -36,6 +36,9 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
     /// <summary>The player's level index (1 is the first level); 1 when no records exist.</summary>
     public static int PlayerLevelIndex => Current is { } r ? r.CorePlayerDataSaveDataProvider.Data.LevelIndex.value : 1;
 
+    /// <summary>True once <see cref="Initialize"/> has made the records (before that their stored texts are all there is).</summary>
+    public bool IsLoaded => _providers.Count > 0;
+
     /// <summary>False only after the debug menu's data reset: then save points write nothing.</summary>
     public bool IsDataSaveEnable { get; set; } = true;
 

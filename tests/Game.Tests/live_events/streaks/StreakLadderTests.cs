@@ -96,6 +96,8 @@ public sealed class StreakLadderTests
         l.Data.LastRewardClaimedIndex = 3;
         l.Event.HandleRecentSessionData(false);
         Assert.Equal((0, 3), (l.Data.StreakValue, l.Data.LastRewardClaimedIndex));
+        // The fall keeps the floors seen: they keep their cleaned look on the way back up.
+        Assert.Equal(3, l.Data.ElevatorHighestSeenIndex);
         // A debug add past the top stops on the top floor; a win there changes nothing.
         l.Event.UpdateStreakValue(25, false);
         Assert.Equal(9, l.Data.StreakValue);

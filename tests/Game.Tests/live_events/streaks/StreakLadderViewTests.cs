@@ -87,6 +87,23 @@ public sealed class StreakLadderViewTests
         Assert.Null(t.Scroll.GetFloorByFloorNumber(0));
     }
 
+    // After a fall from floor 6 the floors up to the highest one seen (5) keep their cleaned look, whatever floor the
+    // streak climbs back to; the floor above it is dirty until the streak reaches it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void The_floors_up_to_the_highest_one_seen_stay_cleaned_after_a_fall(int streak)
+    {
+        using var t = new Tower(new SoloStreakLiveEventData { IsEventIntroduced = true, StreakValue = streak, ElevatorHighestSeenIndex = 5, ElevatorLastSeenIndex = streak }, 5);
+        SoloStreakBaseFloorViewBehaviour Floor(int f) => Assert.IsAssignableFrom<SoloStreakBaseFloorViewBehaviour>(t.Scroll.GetFloorByFloorNumber(f));
+        int[] floors = [4, 5, 6, 7];
+        bool[] looks = [true, true, false, false];
+        Assert.Equal(looks, floors.Select(f => Floor(f).IsClean()));
+        t.Bed.StepSeconds(SoloStreakScrollHandler.CleanedParticleDelay + 0.1f);
+        Assert.Equal(looks, floors.Select(f => Floor(f).IsClean()));
+    }
+
     [Fact]
     public void The_navigators_point_to_the_elevator_and_the_next_gift_off_screen_and_scrolling_there_docks_the_elevator()
     {

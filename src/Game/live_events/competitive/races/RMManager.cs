@@ -222,24 +222,29 @@ public sealed class RMManager
         _host?.Close();
     }
 
-    /// <summary>The finish sequence has played: quests, then the win screen for a prize place or the clearing.</summary>
+    /// <summary>
+    /// The finish sequence has played: the finish report, quests, then the win screen for the first three places
+    /// (whatever their prize, in either phase) or the clearing.
+    /// </summary>
     public void RaceOver()
     {
         var service = DataService;
         if (!service.IsRaceCreated() || _raceOverHandled) return;
         _raceOverHandled = true;
+        const string local = RMCreationService.LocalPlayerId;
+        // Rank 0: the local player is missing from the race (a damaged record), which places it nowhere.
         int rank = service.GetPlayerRank();
+        bool placed = rank is >= 1 and <= 3;
+        var finish = placed ? RMFinishType.Win : RMFinishType.Lose;
+        Reports<IRaceReports>.Raise(r => r.Finished(_event, finish, service.GetPlayerScore(local), rank));
         if (RaceDates.Parse(service.EventData.OngoingRaceData?.RaceStartDate) is { } start && QuestSystem.Instance is { } quests)
         {
             if (rank < 2) quests.UpdateQuest(QuestType.WinCartRace, start, 1);
             if (rank < 3) quests.UpdateQuest(QuestType.RankTop2InCartRace, start, 1);
             if (rank <= 3) quests.UpdateQuest(QuestType.RankTop3InCartRace, start, 1);
         }
-        var prize = service.GetPrize(RMCreationService.LocalPlayerId) ?? [];
-        var finish = rank is >= 1 and <= 3 && prize.Length > 0 ? RMFinishType.Win : _event.EventData.IsInShowResultsPhase ? RMFinishType.EventIsOver : RMFinishType.Lose;
-        Reports<IRaceReports>.Raise(r => r.Finished(_event, finish, service.GetPlayerScore(RMCreationService.LocalPlayerId), rank));
-        if (rank is >= 1 and <= 3 && prize.Length > 0)
-            _host?.ShowWinScreen(new RMWinScreenViewModel { Rank = rank, IsPrizeClaimed = service.IsPrizeClaimed(RMCreationService.LocalPlayerId), Prize = prize });
+        if (placed && (service.IsRaceOver() || service.IsTimeOver() || service.IsPlayerFinished(local)))
+            _host?.ShowWinScreen(new RMWinScreenViewModel { Rank = rank, IsPrizeClaimed = service.IsPrizeClaimed(local), Prize = service.GetPrize(local) ?? [] });
         else
             service.ClearRaceDataAndStartCooldown();
         _event.OnRaceOver();

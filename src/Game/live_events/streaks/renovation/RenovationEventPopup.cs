@@ -104,20 +104,16 @@ public sealed class RenovationEventPopup : SGenericPopupBehaviour
     public void SetData(RenovationRoomConfigData room, RenovationLiveEventData data)
     {
         if (_currentRoomSpecific?.RoomID != room.RoomID || _currentRoomSpecific.IsDestroyed) SetRoomView(room.RoomID);
-        var configs = room.ItemConfigList ?? [];
         if (data.ItemDataList.Count == 0)
         {
             data.ItemDataList = new();
-            foreach (var c in configs) data.AddItemDataList(new RenovationUpgradableItemData { ID = c.ID, ItemState = RenovationItemState.Default });
+            foreach (var c in room.ItemConfigList ?? []) data.AddItemDataList(new RenovationUpgradableItemData { ID = c.ID, ItemState = RenovationItemState.Default });
         }
+        var configs = RenovationLiveEvent.Pieces(room);
         foreach (var view in _itemViewList)
         {
-            // A picture's piece the room does not configure is decoration: it shows its state and keeps no entry.
-            if (configs.FirstOrDefault(c => c.ID == view.ItemID) is not { } config)
-            {
-                view.SetState(data.ItemDataList.Any(d => d.ID == view.ItemID && d.ItemState != RenovationItemState.Default) ? RenovationItemState.UpgradePhase1 : RenovationItemState.Default, true);
-                continue;
-            }
+            // A piece the room's configuration does not name is bought in the first group for a fixed price.
+            var config = configs.FirstOrDefault(c => c.ID == view.ItemID) ?? RenovationLiveEvent.UnconfiguredPiece(view.ItemID);
             var entry = data.ItemDataList.FirstOrDefault(d => d.ID == view.ItemID);
             if (entry is null)
             {

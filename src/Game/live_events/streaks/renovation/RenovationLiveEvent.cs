@@ -106,9 +106,24 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
     public RenovationLevelConfigData GetConfigData(int hardness) =>
         GetCurrentRoomConfigData()?.LevelConfigDataList?.FirstOrDefault(l => (int)l.Hardness == hardness) ?? new RenovationLevelConfigData();
 
+    /// <summary>The price of a piece of the room's picture that the room's configuration does not name.</summary>
+    public const int UnconfiguredPieceCost = 100;
+
+    /// <summary>A piece the room's configuration does not name: bought in the first group for a fixed price.</summary>
+    public static RenovationUpgradableItemConfig UnconfiguredPiece(int id) => new() { ID = id, Cost = UnconfiguredPieceCost, OrderNumber = 0 };
+
+    /// <summary>The room's pieces: the configured ones, then each piece of its picture that the configuration does not name.</summary>
+    public static List<RenovationUpgradableItemConfig> Pieces(RenovationRoomConfigData room)
+    {
+        var pieces = new List<RenovationUpgradableItemConfig>(room.ItemConfigList ?? []);
+        foreach (var art in RenovationRoomArt.For(room.RoomID) ?? [])
+            if (!pieces.Any(p => p.ID == art.ItemID)) pieces.Add(UnconfiguredPiece(art.ItemID));
+        return pieces;
+    }
+
     /// <summary>The room's pieces that are bought with an upgrade button (the others renovate with their group for free).</summary>
     public IReadOnlyList<RenovationUpgradableItemConfig> InteractablePieces(RenovationRoomConfigData room) =>
-        (room.ItemConfigList ?? []).Where(p => RenovationRoomArt.IsInteractable(room.RoomID, p.ID)).ToList();
+        Pieces(room).Where(p => RenovationRoomArt.IsInteractable(room.RoomID, p.ID)).ToList();
 
     public bool IsUpgraded(int id) => EventData.ItemDataList.Any(e => e.ID == id && e.ItemState != RenovationItemState.Default);
 
@@ -149,12 +164,12 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
         return gifts.Where((g, i) => !data.ClaimedGiftIndexes.Contains(i)).Any(g => g.ProgressPercentage <= after);
     }
 
-    /// <summary>Fills the room's piece list for a new cycle: one Default entry per configured piece.</summary>
+    /// <summary>Fills the room's piece list for a new cycle: one Default entry per piece (the configured ones first).</summary>
     public void EnsureItemData(RenovationRoomConfigData room)
     {
         var data = EventData;
         if (data.ItemDataList.Count == 0) data.ItemDataList = new();
-        foreach (var piece in room.ItemConfigList ?? [])
+        foreach (var piece in Pieces(room))
             if (!data.ItemDataList.Any(e => e.ID == piece.ID)) data.AddItemDataList(new RenovationUpgradableItemData { ID = piece.ID });
     }
 
@@ -223,7 +238,8 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
         SetState(itemConfig.ID, RenovationItemState.UpgradePhase1);
         var free = new List<int>();
         bool waiting = false;
-        foreach (var piece in (room.ItemConfigList ?? []).Where(p => p.OrderNumber == data.CurrentOrderNumber && p.ID != itemConfig.ID && !IsUpgraded(p.ID)))
+        var pieces = Pieces(room);
+        foreach (var piece in pieces.Where(p => p.OrderNumber == data.CurrentOrderNumber && p.ID != itemConfig.ID && !IsUpgraded(p.ID)))
         {
             if (RenovationRoomArt.IsInteractable(room.RoomID, piece.ID)) waiting = true;
             else
@@ -245,7 +261,7 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
             GiveRewards(gifts[i].RewardList, RewardSource);
             Log.Info($"{Tag} gift {i.ToString(CultureInfo.InvariantCulture)} of room {room.RoomID.ToString(CultureInfo.InvariantCulture)} granted at share {share.ToString("0.00", CultureInfo.InvariantCulture)}");
         }
-        bool completed = !(room.ItemConfigList ?? []).Any(p => p.OrderNumber == data.CurrentOrderNumber);
+        bool completed = !pieces.Any(p => p.OrderNumber == data.CurrentOrderNumber);
         if (completed) data.IsCompleted = true;
         Log.Info($"{Tag} piece {itemConfig.ID.ToString(CultureInfo.InvariantCulture)} bought for {itemConfig.Cost.ToString(CultureInfo.InvariantCulture)}, {data.TotalProgressedRenovationItem.ToString(CultureInfo.InvariantCulture)} left");
         return new RenovationPurchase(itemConfig, free, granted, before, share, data.TotalProgressedRenovationItem, advanced, completed);

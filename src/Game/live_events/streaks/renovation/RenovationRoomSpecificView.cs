@@ -14,7 +14,7 @@ public sealed class RenovationRoomSpecificView : Behaviour
 
     /// <summary>
     /// Draws the room under <paramref name="parent"/>: each interactable piece with its upgrade button, the others as
-    /// decoration (a piece the room's configuration does not name is drawn as decoration, with an error line).
+    /// decoration (a piece the room's configuration does not name, with an error line, is bought in the first group for a fixed price).
     /// </summary>
     public static RenovationRoomSpecificView Build(RectTransform parent, int roomID, IReadOnlyList<RenovationPieceArt> art, IReadOnlyCollection<int> configured)
     {
@@ -29,10 +29,10 @@ public sealed class RenovationRoomSpecificView : Behaviour
         floor.RaycastTarget = false;
         foreach (var piece in art)
         {
-            bool known = configured.Contains(piece.ItemID);
-            if (!known)
-                Log.Error($"[RenovationEventPopup] room {roomID.ToString(CultureInfo.InvariantCulture)} piece {piece.ItemID.ToString(CultureInfo.InvariantCulture)} has no configuration: drawn as decoration");
-            if (!piece.Interactable || !known)
+            if (!configured.Contains(piece.ItemID))
+                Log.Error($"[RenovationEventPopup] room {roomID.ToString(CultureInfo.InvariantCulture)} piece {piece.ItemID.ToString(CultureInfo.InvariantCulture)} has no configuration: "
+                    + $"a piece of group 0 costing {RenovationLiveEvent.UnconfiguredPieceCost.ToString(CultureInfo.InvariantCulture)}");
+            if (!piece.Interactable)
             {
                 RenovationItemView.Draw<RenovationItemView>(root, piece);
                 continue;

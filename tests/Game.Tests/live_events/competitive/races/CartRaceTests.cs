@@ -1,3 +1,4 @@
+using Brackwood.App.Framework;
 using Brackwood.Data;
 using Brackwood.LiveEvents;
 using Brackwood.LiveEvents.Races;
@@ -285,6 +286,65 @@ public sealed class CartRaceTests
         ev.Tick();
         Assert.False(ev.EventData.IsInCooldown);
         Assert.Equal(RaceModeLiveEventState.Start, ev.InternalState);
+    }
+
+    // The finish report and the end of a race whose time ran out, by the player's rank, the event's phase and
+    // whether the places pay anything: the first three places win (and see the win screen), the others lose.
+    [Theory]
+    [InlineData(1, false, false, RMFinishType.Win)]
+    [InlineData(3, false, false, RMFinishType.Win)]
+    [InlineData(4, false, false, RMFinishType.Lose)]
+    [InlineData(5, false, false, RMFinishType.Lose)]
+    [InlineData(2, true, false, RMFinishType.Win)]
+    [InlineData(4, true, false, RMFinishType.Lose)]
+    [InlineData(5, true, false, RMFinishType.Lose)]
+    [InlineData(1, false, true, RMFinishType.Win)]
+    [InlineData(3, true, true, RMFinishType.Win)]
+    [InlineData(4, true, true, RMFinishType.Lose)]
+    public void A_finished_race_reports_a_win_for_the_first_three_places_and_shows_them_the_win_screen(int rank, bool resultsPhase, bool unpaid, RMFinishType expected)
+    {
+        using var bed = new RaceBed(cartRace: unpaid ? RaceBed.CartRace(",\"GoldReward\":[],\"SilverReward\":[],\"BronzeReward\":[]") : null);
+        var ev = bed.Cart;
+        var ui = new ViewRecorder();
+        ev.RMManager.Delay = ui.Delay;
+        var ahead = Enumerable.Range(1, 4).Select(i => Rival("r" + i, score: i < rank ? 10 : 0)).ToArray();
+        var race = StartRace(ev, ahead);
+        race.EventPlayerDataList[0].CurrentScore = 5;
+        foreach (var p in ahead.Where(static p => p.CurrentScore > 0)) p.FinishTime = RaceDates.Format(RaceWorld.Now);
+        race.RaceEndDate = RaceDates.Format(RaceWorld.Now.AddSeconds(-1));
+        ev.EventData.IsInShowResultsPhase = resultsPhase;
+        var finishes = new FinishRecorder(ev);
+        Reports<IRaceReports>.Listen(finishes);
+        try
+        {
+            ev.RMManager.Open(ui);
+            ui.RunDelays();
+        }
+        finally { Reports<IRaceReports>.StopListening(finishes); }
+
+        Assert.Equal([(expected, 5f, rank)], finishes.Seen);
+        bool placed = rank <= 3;
+        Assert.Equal(placed, ui.Shown.Contains("Win"));
+        Assert.Equal(!placed, ev.EventData.IsInCooldown);
+        if (placed) Assert.Equal((rank, unpaid ? 0 : 1), (ui.Win!.Rank, ui.Win.Prize.Length));
+        else Assert.Equal((LastRaceResult.Lose, rank), (ev.EventData.LastRaceData!.LastRaceResult, ev.EventData.LastRaceData.LastRaceRank));
+        if (!placed) return;
+
+        // The claim pays what the place pays (nothing for an unpaid place), then the race is cleared as a win.
+        var granted = RaceBed.Granted(ev.RMManager.OnRacePrizeClaim);
+        Assert.Equal(unpaid ? 0 : 1, granted.Count);
+        Assert.Equal((LastRaceResult.Win, rank), (ev.EventData.LastRaceData!.LastRaceResult, ev.EventData.LastRaceData.LastRaceRank));
+    }
+
+    // The finish reports of one race.
+    private sealed class FinishRecorder(ILiveEvent race) : IRaceReports
+    {
+        public List<(RMFinishType Type, float Score, int Rank)> Seen { get; } = new();
+
+        public void Finished(ILiveEvent from, RMFinishType finishType, float score, int rank)
+        {
+            if (ReferenceEquals(from, race)) Seen.Add((finishType, score, rank));
+        }
     }
 
     [Fact]

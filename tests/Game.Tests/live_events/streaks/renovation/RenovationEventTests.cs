@@ -1,6 +1,7 @@
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
+using Brackwood.Engine.UI;
 using Brackwood.LiveEvents.Renovation;
 
 namespace Brackwood.Tests.LiveEvents.Renovation;
@@ -82,7 +83,7 @@ public class RenovationEventTests
     [Fact]
     public void A_room_whose_groups_skip_a_number_is_done_at_the_gap()
     {
-        var m = Introduced(1000, RenovationFixture.Document(items: """[{"ID":1,"Cost":1,"OrderNumber":0},{"ID":2,"Cost":1,"OrderNumber":1},{"ID":4,"Cost":1,"OrderNumber":3}]"""));
+        var m = Introduced(1000, RenovationFixture.Document(items: """[{"ID":1,"Cost":1,"OrderNumber":0},{"ID":3,"Cost":0,"OrderNumber":0},{"ID":2,"Cost":1,"OrderNumber":1},{"ID":4,"Cost":1,"OrderNumber":3},{"ID":5,"Cost":1,"OrderNumber":3},{"ID":6,"Cost":0,"OrderNumber":3},{"ID":7,"Cost":1,"OrderNumber":3}]"""));
         m.Event.OnRenovationItemInteracted(Piece(m, 1));
         var second = m.Event.OnRenovationItemInteracted(Piece(m, 2))!;
 
@@ -104,6 +105,54 @@ public class RenovationEventTests
         Assert.Equal([2], m.Event.OnRenovationItemInteracted(Piece(m, 7))!.GrantedGiftIndexes);
 
         Assert.Equal([(5, "RenovationLiveEvent"), (7, "RenovationLiveEvent"), (9, "RenovationLiveEvent")], m.Given);
+    }
+
+    // Room 1's picture draws the sofa (piece 2, bought with a button): a document without it.
+    private const string NoSofa = """[{"ID":1,"Cost":10,"OrderNumber":0},{"ID":3,"Cost":0,"OrderNumber":0},{"ID":4,"Cost":30,"OrderNumber":1},{"ID":5,"Cost":40,"OrderNumber":2},{"ID":6,"Cost":0,"OrderNumber":2},{"ID":7,"Cost":50,"OrderNumber":2}]""";
+
+    [Fact]
+    public void A_drawn_piece_the_room_does_not_configure_is_bought_in_the_first_group_for_100_items()
+    {
+        var m = Introduced(109, RenovationFixture.Document(items: NoSofa));
+        var room = m.Event.GetCurrentRoomConfigData()!;
+        m.Event.EnsureItemData(room);
+        Assert.Equal([1, 3, 4, 5, 6, 7, 2], m.Data.ItemDataList.Select(static e => e.ID));
+
+        // The first group waits for the sofa, which 99 items do not buy.
+        Assert.False(m.Event.OnRenovationItemInteracted(Piece(m, 1))!.GroupAdvanced);
+        Assert.False(m.Event.IsAnyAffordableItem());
+        var sofa = new RenovationUpgradableItemConfig { ID = 2, Cost = 100, OrderNumber = 0 };
+        Assert.Null(m.Event.OnRenovationItemInteracted(sofa));
+        m.Data.TotalProgressedRenovationItem = m.Data.TotalCollectedRenovationItem = 100;
+        Assert.True(m.Event.IsAnyAffordableItem());
+
+        var bought = m.Event.OnRenovationItemInteracted(sofa)!;
+        Assert.True(bought.GroupAdvanced);
+        Assert.Equal((0, 1), (m.Data.TotalProgressedRenovationItem, m.Data.CurrentOrderNumber));
+        // Two of the five pieces bought with a button: 40 %, the second gift.
+        Assert.Equal(0.4f, bought.Share);
+        Assert.Equal([1], bought.GrantedGiftIndexes);
+    }
+
+    [Fact]
+    public void The_popup_gives_an_unconfigured_piece_its_price_its_group_and_an_entry()
+    {
+        using var engine = new TestHost(utcNow: new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Utc));
+        using var _ = GameEngine.Enter(engine.Engine);
+        var m = Introduced(0, RenovationFixture.Document(items: NoSofa));
+        var room = m.Event.GetCurrentRoomConfigData()!;
+        var popup = new SceneObject("Popup").AddComponent<RenovationEventPopup>();
+        popup._roomViewList.Add((1, RenovationRoomArt.For(1)!));
+        popup._roomParent = Ui.CreateElement("Room", Ui.CreateCanvas(engine.Engine, "Canvas").RectTransform!, new System.Numerics.Vector2(760, 640));
+
+        popup.SetData(room, m.Data);
+
+        var view = Assert.IsType<RenovationItemInteractableView>(popup.GetItemViewByConfig(new RenovationUpgradableItemConfig { ID = 2 }));
+        Assert.Equal((100, 0), (view.ItemConfig!.Cost, view.ItemConfig.OrderNumber));
+        Assert.Same(m.Data.ItemDataList.Single(static e => e.ID == 2), view.ItemData);
+        Assert.Equal("100", view.ItemUpgradeButtonView!._priceText!.Value);
+        popup.SetEnvironmentUp(m.Data, showActiveOnes: true);
+        Assert.Contains(view, popup.GetCurrentGroupOfItems(0));
     }
 
     [Fact]
