@@ -129,6 +129,12 @@ public static class SaveDataCatalogue
         lock (Gate) return Rows.TryGetValue(id, out var row) ? row : throw new ArgumentOutOfRangeException(nameof(id), id, "The key has no record.");
     }
 
+    /// <summary>Whether the key has its record (built in or registered by a feature).</summary>
+    public static bool IsRegistered(SaveStateId id)
+    {
+        lock (Gate) return Rows.ContainsKey(id);
+    }
+
     /// <summary>The version a registered stepped record's migration ends at; 0 for the others.</summary>
     public static int TargetVersion(SaveStateId id)
     {
