@@ -12,7 +12,7 @@ public sealed class LanternLiveEvent : LiveEvent<LanternLiveEventData, LanternCo
 {
     public const string ConfigKey = "LanternData";
 
-    public LanternLiveEvent(LiveEventManager manager) : base(LanternNumbers.Event, ConfigKey, LiveEventResourceMode.Remote, hasPreEndScreen: true, manager)
+    public LanternLiveEvent(LiveEventManager manager) : base(LanternNumbers.Event, ConfigKey, LiveEventResourceMode.Local, hasPreEndScreen: true, manager)
     {
         _eventOnDateChecker = new EventOnDateCheckWithDaysOfWeek(this);
         _expireTimeSetter = new EventExpireTimeSpanSetterDefault(this);
