@@ -24,7 +24,7 @@ public static partial class ClaimPaths
     {
         yield return new("the last level's gold credit",
             static () => Player.SaveSessionData(new SPlayerSessionData(true) { IsLevelCompletedSuccess = true, EarnedGoldAmount = 40 }),
-            static () => Require(SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.CreditLastLevelGold()),
+            static () => Require(SDataHubCenter.Instance!.PlayerDataHub.GoldDataHub.CreditLastLevelGold() > 0),
             static _ => "", static r => I(r.CorePlayerDataSaveDataProvider.Data.RecentSessionData?.EarnedGoldAmount ?? -1), AtOnce: true);
 
         yield return new("the jigsaw stage gift",

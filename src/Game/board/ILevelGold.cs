@@ -16,6 +16,9 @@ public interface ILevelGold
     /// <summary>The gold a won level earns from the time left on its timer.</summary>
     int CalculateEarnedGoldAmount(int levelTotalGivenTime, int remainingTime);
 
+    /// <summary>Credits a won session's gold with the bonus of its level's hardness, once; the gold credited (0 when none was left).</summary>
+    int CreditLevelGold(Brackwood.Data.SPlayerSessionData session, int hardness);
+
     /// <summary>Adds (or, negative, takes) gold with its source and the publisher text of its transaction; false when refused.</summary>
     bool UpdateGoldAmount(int addValue, string source, string? transactionText, bool alsoTweenIt);
 }

@@ -69,15 +69,13 @@ public static partial class GameComposition
 
     private sealed class LevelEarnings : ILevelEarnings
     {
-        private SGoldZozaData? _localData;
-
-        public void Initialize() => _localData = EconomyHubs.Gold?.LocalData;
-
-        public int HardnessBonus(int hardness) => (_localData ?? EconomyHubs.Gold?.LocalData)?.BonusFor(hardness) ?? 0;
-
-        public void Give(int amount, RectTransform? from, Action firstLanded, Action done)
+        public int Give(RectTransform? from, Action firstLanded, Action done)
         {
-            SRewardHandlingManager.RewardParticleRaiser.Raise(new SRewardParticleDefineData
+            // The gold is credited by the gold hub's one credit first; the coins only show it (the field holds its
+            // number until the first coin lands).
+            int amount = EconomyHubs.Gold?.CreditLastLevelGold(countUpNow: false) ?? 0;
+            if (amount < 1) return 0;
+            var flight = new SRewardParticleDefineData
             {
                 TargetRectTransformToStartFrom = from,
                 RewardData = new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = amount },
@@ -86,14 +84,16 @@ public static partial class GameComposition
                 RewardFrom = SLevelEarningsHandler.RewardFrom,
                 StartDelay = SLevelEarningsHandler.StartDelaySeconds,
                 TransactionAnalyticDynamicData = TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd),
-            });
-            // Without a reward road in the scene nobody grants the request: it is granted here, once.
-            if (!SRewardHandlingManager.RewardParticleRaiser.HasListeners)
+            };
+            // Without a reward road in the scene no coin flies: the field counts up and the step ends at once.
+            if (SRewardHandlingManager.Instance is { } rewards) rewards.ShowRewardParticles(flight, alsoSave: false);
+            else
             {
-                RewardSystem.Instance.GiveAndStore([new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = amount }], SLevelEarningsHandler.RewardFrom, TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd));
+                EconomyHubs.Gold?.UpdateCurrencyBarVisually();
                 firstLanded();
                 done();
             }
+            return amount;
         }
     }
 

@@ -103,6 +103,8 @@ public sealed class SGoldDataHub : SDataHub, ILevelGold
 
     int ILevelGold.BonusFor(int hardness) => LocalData.BonusFor(hardness);
 
+    int ILevelGold.CreditLevelGold(SPlayerSessionData session, int hardness) => CreditLevelGold(session, hardness);
+
     bool ILevelGold.UpdateGoldAmount(int addValue, string source, string? transactionText, bool alsoTweenIt) =>
         UpdateGoldAmount(addValue, source, transactionText is null ? default : new TransactionAnalyticDynamicData(transactionText), alsoTweenIt);
 
@@ -135,22 +137,37 @@ public sealed class SGoldDataHub : SDataHub, ILevelGold
     }
 
     /// <summary>
-    /// Credits the earned gold of the last won level with its hardness bonus, once: the session's
-    /// earned gold is cleared with the credit. False when there was nothing to credit.
+    /// Credits the earned gold of the last won level (the session stored last, the level before the
+    /// current one) with its hardness bonus, once, and counts the gold field up unless told to wait for
+    /// the coins. The gold credited; 0 when there was nothing to credit.
     /// </summary>
-    public bool CreditLastLevelGold()
+    public int CreditLastLevelGold(bool countUpNow = true)
     {
         var player = EconomyHubs.PlayerDataHub?.CorePlayerData;
-        var session = player?.GetRecentSessionData();
-        if (player is null || session is null || !session.IsLevelCompletedSuccess || !session.IsValuable || session.EarnedGoldAmount == 0) return false;
-        int bonus = LocalData.BonusFor(player.PreviousLevelConfigData?.Hardness ?? Brackwood.Level.LevelConfigData.NoHardness);
-        int earned = session.EarnedGoldAmount;
-        UpdateGoldAmount(earned + bonus, LevelEndEarningSource, TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd), alsoTweenIt: false);
-        session.EarnedGoldAmount = 0;
-        player.SaveSessionData(session);
-        // The credit and the cleared session reach the disk together: never lost, never credited again.
-        RewardSystem.Store();
-        GoldBarField?.TweenValue();
-        return true;
+        if (player is null) return 0;
+        if (!countUpNow) HoldBarCount();
+        int credited = CreditLevelGold(player.GetRecentSessionData(), player.PreviousLevelConfigData?.Hardness ?? Brackwood.Level.LevelConfigData.NoHardness);
+        if (countUpNow || credited == 0) GoldBarField?.TweenValue();
+        return credited;
+    }
+
+    /// <summary>
+    /// The one credit of a won level's gold, whichever road reaches it (the next level, the menu's
+    /// earnings, the next start): the session's earned gold with the bonus of the level's hardness is
+    /// granted and the session's gold cleared in one store transaction, so a kill leaves the gold
+    /// either still in the session or in the total, and a second credit finds nothing. The gold
+    /// credited; 0 for a session that is not a won, valuable one with gold left.
+    /// </summary>
+    public int CreditLevelGold(SPlayerSessionData? session, int hardness)
+    {
+        if (session is not { IsLevelCompletedSuccess: true, IsValuable: true, EarnedGoldAmount: > 0 }) return 0;
+        int amount = session.EarnedGoldAmount + Math.Max(0, LocalData.BonusFor(hardness));
+        var player = EconomyHubs.PlayerDataHub?.CorePlayerData;
+        RewardSystem.Instance.Claim(() =>
+        {
+            session.EarnedGoldAmount = 0;
+            player?.SaveSessionData(session);
+        }, [new SRewardData { RewardType = SRewardTypeEnum.Coin, Amount = amount }], LevelEndEarningSource, TransactionAnalyticDynamicData.Of(TransactionType.LevelEnd));
+        return amount;
     }
 }

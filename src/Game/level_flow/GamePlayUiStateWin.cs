@@ -13,17 +13,20 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
 {
     private IWinHandler? _winHandler;
 
-    private sealed class Factory { public Func<int, SPlayerSessionData?, IWinHandler?> Make = DefaultHandler; }
+    private sealed class Factory { public Func<int, LevelWinSettlement, IWinHandler?> Make = DefaultHandler; }
 
     // With a popup layer the end screen follows the level's end (and takes the player on); without one the next level loads.
-    private static IWinHandler? DefaultHandler(int wonIndex, SPlayerSessionData? session) =>
-        Brackwood.UI.SPopupManager.Instance is null ? new NextLevelWinHandler(wonIndex, session) : null;
+    private static IWinHandler? DefaultHandler(int wonIndex, LevelWinSettlement settlement) =>
+        Brackwood.UI.SPopupManager.Instance is null ? new NextLevelWinHandler(wonIndex, settlement) : null;
     private static readonly Brackwood.Platform.EngineLocal<Factory> Factories = new(static () => new Factory());
 
-    /// <summary>Makes the level-end handler of a won level (won index, session), per engine; the end-screen handlers replace the default.</summary>
-    public static Func<int, SPlayerSessionData?, IWinHandler?> HandlerFactory { get => Factories.Get().Make; set => Factories.Get().Make = value; }
+    /// <summary>Makes the level-end handler of a won level (won index, its settlement), per engine; the end-screen handlers replace the default.</summary>
+    public static Func<int, LevelWinSettlement, IWinHandler?> HandlerFactory { get => Factories.Get().Make; set => Factories.Get().Make = value; }
 
     public bool Entered { get; private set; }
+
+    /// <summary>The won level's way to the records, made once on entry.</summary>
+    public LevelWinSettlement? Settlement { get; private set; }
 
     public override void OnEnter()
     {
@@ -35,15 +38,13 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         HandleLevelData();
         Brackwood.App.Framework.Links<ILevelQuests>.Current?.LevelWon(Timer?.GetTimeRemaining() ?? 0f);
         _winHandler = null;
-        var session = HandleLevelProgressRewards();
-        _winHandler = HandlerFactory(wonIndex, session);
-        if (_winHandler is null)
-        {
-            // The end screen shows next: the session is credited and settled now.
-            var processor = SDataHubCenter.Instance?.PlayerDataHubProcessor;
-            processor?.ProgressSessionData(session);
-            processor?.HandleRecentSessionData();
-        }
+        var gold = Brackwood.Board.LevelEconomy.Gold();
+        var scene = (GameModeManager.Instance?.CurrentGameMode as DefaultGameMode)?.Scene;
+        var settlement = Settlement = new LevelWinSettlement(SDataHubCenter.Instance?.PlayerDataHubProcessor, gold,
+            HandleLevelProgressRewards(gold), scene?.Level?.Hardness ?? LevelConfigData.NoHardness);
+        _winHandler = HandlerFactory(wonIndex, settlement);
+        // No handler takes the player on: the level stays in the game scene, so its gold is credited now.
+        if (_winHandler is null) settlement.Settle(Brackwood.App.Config.RareDudaVur.GameSceneIndex.value);
         try { _winHandler?.Execute(); }
         catch (Exception ex) { Log.Exception(ex, "[GamePlayUiStateWin] - Execute"); }
         // After the level-complete report (sent from the main thread's queue): the analytics move on and the attempt's records start over.
@@ -85,8 +86,11 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         core.SessionCount.value += 1;
     }
 
-    /// <summary>Fills and stores the session of the won level: won, the whole seconds left and the gold they earn.</summary>
-    private SPlayerSessionData? HandleLevelProgressRewards()
+    /// <summary>
+    /// Fills and stores the session of the won level: won, the whole seconds left and the gold they earn. The one
+    /// place the level's gold is worked out; the end screen shows it and the settlement credits it.
+    /// </summary>
+    private SPlayerSessionData? HandleLevelProgressRewards(Brackwood.Board.ILevelGold? gold)
     {
         if (LocalDataSystem.Current is null || SDataHubCenter.Instance is not { } center) return null;
         var player = center.PlayerDataHub.CorePlayerData;
@@ -98,7 +102,7 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         var timer = Timer;
         session.TimeLeftWhenFinished = timer is null ? 0 : Math.Max(0, (int)timer.GetTimeRemaining());
         int duration = (int)(GameModeManager.Instance?.LocalUserLevel?.Parameters.Duration ?? 0f);
-        try { if (Brackwood.Board.LevelEconomy.Gold() is { } gold) session.EarnedGoldAmount = gold.CalculateEarnedGoldAmount(duration, session.TimeLeftWhenFinished); }
+        try { if (gold is not null) session.EarnedGoldAmount = gold.CalculateEarnedGoldAmount(duration, session.TimeLeftWhenFinished); }
         catch (Exception ex) { Log.Exception(ex, "[GamePlayUiStateWin] - CalculateEarnedGoldAmount"); }
         // The stars lit on the header's timer are the level's stars (none without a header).
         if (_gamePlayUiController.Engine.FindObjectOfType<Brackwood.Board.StarTimerUIView>() is { } stars) session.EarnedStarAmount = stars.ActiveStarCount;

@@ -19,7 +19,7 @@ public static class LevelEndFlow
 {
     private sealed class Plain
     {
-        public Func<int, Data.SPlayerSessionData?, IWinHandler?>? Win;
+        public Func<int, LevelWinSettlement, IWinHandler?>? Win;
         public Func<FailType, GamePlayUiController, IFailHandler?>? Fail;
     }
 
@@ -39,8 +39,8 @@ public static class LevelEndFlow
         var plain = PlainHandlers.Get();
         var plainWin = plain.Win ??= GamePlayUiStateWin.HandlerFactory;
         var plainFail = plain.Fail ??= GamePlayUiStateFail.HandlerFactory;
-        GamePlayUiStateWin.HandlerFactory = (wonIndex, session) =>
-            SPopupManager.Instance is null || scene.IsDestroyed ? plainWin(wonIndex, session) : WinHandler(scene, options, display, wonIndex, session);
+        GamePlayUiStateWin.HandlerFactory = (wonIndex, settlement) =>
+            SPopupManager.Instance is null || scene.IsDestroyed ? plainWin(wonIndex, settlement) : WinHandler(scene, display, wonIndex, settlement);
         GamePlayUiStateFail.HandlerFactory = (cause, controller) =>
         {
             if (SPopupManager.Instance is null || scene.IsDestroyed) return plainFail(cause, controller);
@@ -70,35 +70,31 @@ public static class LevelEndFlow
         return summary;
     }
 
-    /// <summary>What the end screen shows of the won level.</summary>
-    public static WinResult ResultOf(GameScene scene, int levelIndex, NewInGameUIManager? display)
+    /// <summary>
+    /// What the end screen shows of the won level: the stars and the gold the win put in its session (the gold with
+    /// its hardness bonus, as it is credited), the items the level collected, the level indices.
+    /// </summary>
+    public static WinResult ResultOf(LevelWinSettlement settlement, int levelIndex, NewInGameUIManager? display)
     {
-        int stars = display?.Header?.StarTimerUIView?.ActiveStarCount ?? 1;
-        int duration = scene.Level?.Duration ?? 0;
-        int remaining = (int)MathF.Max(0, scene.Timer.GetTimeRemaining());
-        var gold = LevelEconomy.Gold();
+        var session = settlement.Session;
         int baseGold = Brackwood.App.Config.RareDudaVur.BaseGoldRewardEarnableBySingleLevel.value;
-        int earned;
-        try { earned = gold?.CalculateEarnedGoldAmount(duration, remaining) ?? baseGold + 5 * stars; }
-        catch (Exception ex) { Log.Exception(ex, "[LevelEndFlow] - ResultOf"); earned = baseGold; }
-        return new WinResult { EarnedStarAmount = stars, BaseGold = Math.Min(baseGold, earned), TargetGold = earned, LevelIndex = levelIndex };
+        int stars = session is { EarnedStarAmount: > 0 } ? session.EarnedStarAmount : display?.Header?.StarTimerUIView?.ActiveStarCount ?? 1;
+        return new WinResult
+        {
+            EarnedStarAmount = stars,
+            TargetGold = settlement.EarnedGold,
+            BaseGold = Math.Min(baseGold, session?.EarnedGoldAmount ?? 0),
+            LevelIndex = levelIndex,
+            CollectedKeys = session?.CollectedSpecialObjectCount ?? Brackwood.Items.CollectedEventItems.Keys,
+            CollectedJigsawPieces = Brackwood.Items.CollectedEventItems.JigsawPieces,
+            CollectedRenovationItems = Brackwood.Items.CollectedEventItems.RenovationItems,
+        };
     }
 
-    private static IWinHandler WinHandler(GameScene scene, GameSceneOptions options, NewInGameUIManager display, int wonIndex, Data.SPlayerSessionData? session)
+    private static IWinHandler WinHandler(GameScene scene, NewInGameUIManager display, int wonIndex, LevelWinSettlement settlement)
     {
         var popups = SPopupManager.Instance;
-        var result = ResultOf(scene, wonIndex, display);
-        // The win state has filled the session: its stars and gold, with the level's hardness bonus, are what the end screen shows.
-        int bonus = LevelEconomy.Gold()?.BonusFor(scene.Level?.Hardness ?? LevelConfigData.NoHardness) ?? 0;
-        if (session is { EarnedGoldAmount: > 0 } s)
-        {
-            result.TargetGold = s.EarnedGoldAmount + bonus;
-            result.BaseGold = Math.Min(result.BaseGold, s.EarnedGoldAmount);
-        }
-        if (session is { EarnedStarAmount: > 0 }) result.EarnedStarAmount = session.EarnedStarAmount;
-        result.CollectedKeys = session?.CollectedSpecialObjectCount ?? Brackwood.Items.CollectedEventItems.Keys;
-        result.CollectedJigsawPieces = Brackwood.Items.CollectedEventItems.JigsawPieces;
-        result.CollectedRenovationItems = Brackwood.Items.CollectedEventItems.RenovationItems;
+        var result = ResultOf(settlement, wonIndex, display);
         if (popups?.GetPopupByType(SPopupTypeEnum.WinScreenPopUp) is SWinPopupBehaviour win)
         {
             win.Result = result;
@@ -111,7 +107,8 @@ public static class LevelEndFlow
             title.Bar = scene.LevelBehaviour?.TileBehaviour;
         }
         if (popups?.GetPopupByType(SPopupTypeEnum.NextFeatureUnlockedPopup) is NextFeatureUnlockPopup unlock) unlock.InLevelUi = display;
-        int nextScene = SceneRoutes.NextSceneAfterWin(result.LevelIndex);
+        bool endScreen = SceneRoutes.CanSeeEndScreen(wonIndex);
+        int nextScene = endScreen ? SceneRoutes.NextSceneAfterWin(result.LevelIndex) : Brackwood.App.Config.RareDudaVur.GameSceneIndex.value;
         var context = new WinHandlerContext
         {
             Popups = popups,
@@ -124,16 +121,10 @@ public static class LevelEndFlow
             CompleteGame = GameModeController.CompleteGame,
             AttemptCount = Math.Max(1, FailRecords.Gameplay?.CurrentAttemptCount ?? 1),
             // The session is settled before the end screen. On the road back to the menu the menu's sequences credit
-            // the gold and move the chests; on the road to the next level they are credited here, with the bonus shown.
-            Settle = () =>
-            {
-                var processor = Data.SDataHubCenter.Instance?.PlayerDataHubProcessor;
-                if (nextScene != Brackwood.App.Config.RareDudaVur.MenuSceneIndex.value) processor?.ProgressSessionData(session, bonus);
-                processor?.HandleRecentSessionData();
-            },
+            // the gold and move the chests; on the road to the next level the settlement credits them now.
+            Settle = () => settlement.Settle(nextScene),
         };
-        if (!SceneRoutes.CanSeeEndScreen(wonIndex))
-            return new GameWinNoEndScreenHandler(result.NextLevelIndex, Brackwood.App.Config.RareDudaVur.GameSceneIndex.value, session, context);
+        if (!endScreen) return new GameWinNoEndScreenHandler(result.NextLevelIndex, nextScene, settlement.Session, context);
         SceneRoutes.StopLevelMusic();
         return new GameWinWithEndScreenHandler(result.NextLevelIndex, nextScene, context);
     }

@@ -9,7 +9,7 @@ namespace Brackwood.LevelFlow;
 /// A won level's end until the end screen exists: the level index moves on, the session is credited
 /// and settled, and the next level loads after a short pause in which the emptied board shows.
 /// </summary>
-public sealed class NextLevelWinHandler(int wonIndex, SPlayerSessionData? session) : IWinHandler
+public sealed class NextLevelWinHandler(int wonIndex, LevelWinSettlement settlement) : IWinHandler
 {
     public const float NextLevelDelay = 1.5f;
 
@@ -20,9 +20,7 @@ public sealed class NextLevelWinHandler(int wonIndex, SPlayerSessionData? sessio
         // The player's progress moves on when the won level is the player's own (not one played out of turn).
         if (LocalDataSystem.Current is { } records && records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value == wonIndex)
             records.CorePlayerDataSaveDataProvider.Data.LevelIndex.value = NextLevelIndex;
-        var processor = SDataHubCenter.Instance?.PlayerDataHubProcessor;
-        processor?.ProgressSessionData(session);
-        processor?.HandleRecentSessionData();
+        settlement.Settle(Brackwood.App.Config.RareDudaVur.GameSceneIndex.value);
         var play = GameModeManager.Instance?.GamePlayController;
         void Next()
         {

@@ -67,17 +67,17 @@ public sealed class PlayerDataHubProcessor
     }
 
     /// <summary>
-    /// Credits a won session at once (gold with the given hardness bonus, chest and weekly progress); nothing
-    /// for a settled one. The session's gold is cleared with the credit, so the credit of the last level's
-    /// gold at the next start cannot give it again.
+    /// Credits a won session at once: its gold through the gold hub's one credit (with the bonus of the level's
+    /// hardness), the chest progress; nothing for a settled one. The credit clears the session's gold, so the
+    /// credit of the last level's gold at the next start cannot give it again.
     /// </summary>
-    public void ProgressSessionData(SPlayerSessionData? session, int goldBonus = 0)
+    public void ProgressSessionData(SPlayerSessionData? session, Brackwood.Board.ILevelGold? gold, int hardness)
     {
         if (session is null || session.IsSessionDataApplied || LocalDataSystem.Current is not { } records) return;
         if (session.IsLevelCompletedSuccess)
         {
-            records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value += session.EarnedGoldAmount + (session.EarnedGoldAmount > 0 ? Math.Max(0, goldBonus) : 0);
-            session.EarnedGoldAmount = 0;
+            if (gold is not null) gold.CreditLevelGold(session, hardness);
+            else if (session.EarnedGoldAmount > 0) Log.Warning($"[PlayerDataHubProcessor] - ProgressSessionData: no gold hub; the session keeps its {session.EarnedGoldAmount} gold for a later credit.");
             records.StarChestDataProvider.Data.ProgressedStarAmount.value += session.EarnedStarAmount;
             records.LevelChestDataProvider.Data.ProgressedLevelValue.value += 1;
             // The weekly keys stay unshown: the menu's weekly step (or fast play) claims the checkpoints they reach.

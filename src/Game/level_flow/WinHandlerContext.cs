@@ -26,6 +26,6 @@ public sealed class WinHandlerContext
     /// <summary>Raised when the game is left for the next scene by the ordinary road.</summary>
     public Action? CompleteGame { get; init; }
     public int AttemptCount { get; init; } = 1;
-    /// <summary>Credits and settles the level's session when the end screen does not lead to the menu.</summary>
+    /// <summary>Credits (unless the next scene is the menu) and settles the won level's session: the settlement of the win.</summary>
     public Action? Settle { get; init; }
 }

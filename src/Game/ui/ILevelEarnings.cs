@@ -6,17 +6,13 @@ using Brackwood.Engine.UI;
 
 namespace Brackwood.UI;
 
-/// <summary>The economy's side of the level earnings: the hardness bonus and the grant of the gold with its coins.</summary>
+/// <summary>The economy's side of the level earnings: the one credit of the last won level's gold and its coins.</summary>
 public interface ILevelEarnings
 {
-    /// <summary>Takes the gold settings of the economy (when the handler initialises).</summary>
-    void Initialize();
-
-    int HardnessBonus(int hardness);
-
     /// <summary>
-    /// Grants the gold once: as coins flying from <paramref name="from"/> to the gold field, or at once when no
-    /// reward road is in the scene; <paramref name="firstLanded"/> and <paramref name="done"/> follow the coins.
+    /// Credits the last won level's gold (its session's gold with the hardness bonus) once, and flies its coins from
+    /// <paramref name="from"/> to the gold field; <paramref name="firstLanded"/> and <paramref name="done"/> follow the
+    /// coins. The gold credited; 0 when there was nothing to credit, and then no coin flies and neither action runs.
     /// </summary>
-    void Give(int amount, RectTransform? from, Action firstLanded, Action done);
+    int Give(RectTransform? from, Action firstLanded, Action done);
 }

@@ -9,8 +9,8 @@ namespace Brackwood.UI;
 /// <summary>
 /// The menu's level-earnings sequence: the gold the last won level earned, with its hardness bonus,
 /// flies in as coins from the level card to the gold field, which counts up when the first coin lands.
-/// The session's gold is cleared as it is taken and the gold is granted and stored at once, so it is
-/// credited exactly once.
+/// The economy's one credit of a level's gold grants it and clears the session's gold in one store
+/// transaction, so it is credited exactly once.
 /// </summary>
 public sealed class SLevelEarningsHandler : SManagerBaseBehaviour
 {
@@ -32,7 +32,7 @@ public sealed class SLevelEarningsHandler : SManagerBaseBehaviour
         _sequence?.OnSequenceStarted.Register(OnStarted);
     }
 
-    protected override void OnInitialize() => Links<ILevelEarnings>.Current?.Initialize();
+    protected override void OnInitialize() { }
     protected override void OnDeInitialize() { }
 
     protected override void OnDestroy()
@@ -47,32 +47,14 @@ public sealed class SLevelEarningsHandler : SManagerBaseBehaviour
     {
         Initialize();
         LastCreditedAmount = 0;
-        int amount = 0;
-        var player = SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData;
-        var session = player?.GetRecentSessionData();
-        if (session is { IsValuable: true })
-        {
-            amount = session.EarnedGoldAmount;
-            session.EarnedGoldAmount = 0;
-            player!.SaveSessionData(session);
-        }
-        if (amount < 1) { End(); return; }
-        HandleRewardForHardness(bonus => amount += bonus);
-        // Opened from the start of the game, the gold field credited the session itself.
+        // Opened from the start of the game, the gold field credits the session itself (the same one credit), so
+        // the session is left as it is for it.
         if (RareDudaVur.IsUserJustOpenedApp.value) { End(); return; }
-        var field = SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) is SHomeScreenManager { CurrencyHubManager: { } bar }
-            ? bar.GetCurrencyField(SCurrencyTypeEnum.Gold) : null;
-        LastCreditedAmount = amount;
-        var from = _levelEarningsParticleStartLocation ?? (SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) as SHomeScreenManager)?.LevelCard;
-        if (Links<ILevelEarnings>.Current is { } earnings) earnings.Give(amount, from, () => field?.TweenValue(), End);
-        else End();
-    }
-
-    /// <summary>The extra gold of the won level's hardness (the level before the current one).</summary>
-    public void HandleRewardForHardness(Action<int> onHandleCompleted)
-    {
-        var hardness = SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.PreviousLevelConfigData?.Hardness ?? Level.LevelConfigData.NoHardness;
-        onHandleCompleted(Links<ILevelEarnings>.Current?.HardnessBonus(hardness) ?? 0);
+        var home = SMenuScreenManager.Instance?.GetMenuScreenByType(TabType.Home) as SHomeScreenManager;
+        var field = home?.CurrencyHubManager?.GetCurrencyField(SCurrencyTypeEnum.Gold);
+        var from = _levelEarningsParticleStartLocation ?? home?.LevelCard;
+        LastCreditedAmount = Links<ILevelEarnings>.Current?.Give(from, () => field?.TweenValue(), End) ?? 0;
+        if (LastCreditedAmount < 1) End();
     }
 
     private static void End() => SSequenceManager.StepToNextSequence.Raise();

@@ -98,6 +98,33 @@ public class ComposedGameRegistrationTests
         Assert.DoesNotContain(ids, static id => LiveEventButtonTemplates.Find(id) is null);
     }
 
+    /// <summary>
+    /// Every record key but the one without a record (DailyItem) has its record in the catalogue: a feature's record
+    /// left out of the composition fails here, not in the data tests that read it.
+    /// </summary>
+    [Fact]
+    public void Every_record_key_has_its_record_registered()
+    {
+        var missing = Enum.GetValues<SaveStateId>().Where(static id => id != SaveStateId.DailyItem && !SaveDataCatalogue.IsRegistered(id));
+        Assert.Empty(missing);
+    }
+
+    /// <summary>
+    /// The numbers that are stored or looked up by number never stand for two names: a popup type opened by its
+    /// number, an event's id, a record's id. C# lets two members of an enum share a value; a shared one would open,
+    /// build or load whichever took the number first.
+    /// </summary>
+    [Theory]
+    [InlineData(typeof(SPopupTypeEnum))]
+    [InlineData(typeof(LiveEventID))]
+    [InlineData(typeof(SaveStateId))]
+    public void Every_stored_number_belongs_to_one_name(Type numbers)
+    {
+        var shared = Enum.GetNames(numbers).GroupBy(name => Convert.ToInt64(Enum.Parse(numbers, name), System.Globalization.CultureInfo.InvariantCulture))
+            .Where(static g => g.Count() > 1).Select(static g => $"{g.Key}: {string.Join(", ", g)}");
+        Assert.Empty(shared);
+    }
+
     private static IEnumerable<SPopupTypeEnum> Templates(GameEngine engine) =>
         SPopupReferenceHolder.Shared.Templates.Concat(engine.FindObjectsOfType<SPopupManager>().SelectMany(static m => m.ReferenceHolder?.Templates ?? []))
             .Select(static t => t.PopupType);

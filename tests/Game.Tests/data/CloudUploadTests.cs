@@ -32,6 +32,16 @@ public class CloudUploadTests
 
         public int Marked => Remote.GetRemoteDataList().Count(static r => r.IsRemoteDirty);
 
+        /// <summary>The records an upload sends: every record of the catalogue but those kept on the device.</summary>
+        public static int Uploadable => SaveDataCatalogue.RecordOrder.Count(static id => !SaveDataCatalogue.NeverUploaded.Contains(id));
+
+        /// <summary>The sizes of the packs that many records go up in: full packs, then the rest.</summary>
+        public int[] Packs(int records)
+        {
+            int size = Remote.PackBundleCapacity;
+            return [.. Enumerable.Range(0, (records + size - 1) / size).Select(i => Math.Min(size, records - i * size))];
+        }
+
         public void Dispose() => F.Dispose();
     }
 
@@ -47,10 +57,10 @@ public class CloudUploadTests
 
         bed.Send();
 
-        Assert.Equal(new[] { 10, 10, 10, 10, 3 }, bed.Sender.PackSizes);
+        Assert.Equal(bed.Packs(Bed.Uploadable), bed.Sender.PackSizes);
         Assert.Equal(PlayFabDataStore.Status.OnProcess, PlayFabDataStore.CloudStatus);
         var sent = bed.Sender.Requests.SelectMany(static r => r.Request.DataSet!).ToDictionary(static p => p.Key, static p => p.Value);
-        Assert.Equal(43, sent.Count);
+        Assert.Equal(Bed.Uploadable, sent.Count);
         Assert.DoesNotContain("Teams", sent.Keys);
         Assert.DoesNotContain("LeaderBoard", sent.Keys);
         Assert.DoesNotContain("StoreProductPrices", sent.Keys);
@@ -79,10 +89,10 @@ public class CloudUploadTests
         bed.Remote.SendCloudAll();
         bed.F.Game.Step(1);
         // A session's upload spreads its packs: one has left, the others wait their turn.
-        Assert.True(bed.Sender.Requests.Count < 5, $"{bed.Sender.Requests.Count} packs left at once");
+        Assert.True(bed.Sender.Requests.Count < bed.Packs(Bed.Uploadable).Length, $"{bed.Sender.Requests.Count} packs left at once");
         var finished = bed.Remote.FinishUploads();
         bed.F.Game.Step(1);
-        Assert.Equal(new[] { 10, 10, 10, 10, 3 }, bed.Sender.PackSizes);
+        Assert.Equal(bed.Packs(Bed.Uploadable), bed.Sender.PackSizes);
         bed.Sender.AnswerAll();
         // The answers' continuations come back to the main thread a frame at a time.
         for (int frame = 0; frame < 10 && !finished.IsCompleted; frame++) bed.F.Game.Step(1);
@@ -106,7 +116,7 @@ public class CloudUploadTests
         close();
         bed.Send();
         Assert.True(bed.Sender.Requests.Count == 0, gate);
-        Assert.Equal(43, bed.Marked);
+        Assert.Equal(Bed.Uploadable, bed.Marked);
         Assert.Equal(PlayFabDataStore.Status.None, PlayFabDataStore.CloudStatus);
 
         PlayFabDataStore.LoginStatus = PlayFabDataStore.Status.Success;
@@ -114,7 +124,7 @@ public class CloudUploadTests
         PlayFabDataStore.IsAppRelaunchNeeded = false;
         PlayFabDataStore.IsDataComparedWithFB = true;
         bed.Send();
-        Assert.Equal(43, bed.Sender.PackSizes.Sum());
+        Assert.Equal(Bed.Uploadable, bed.Sender.PackSizes.Sum());
     }
 
     [Fact]
@@ -139,7 +149,7 @@ public class CloudUploadTests
 
         var again = first[1].Request.DataSet!.Keys.Concat(first[2].Request.DataSet!.Keys).Append("PlayerCurrency").ToHashSet();
         bed.Send();
-        var resent = bed.Sender.Requests.Skip(5).SelectMany(static r => r.Request.DataSet!.Keys).ToHashSet();
+        var resent = bed.Sender.Requests.Skip(bed.Packs(Bed.Uploadable).Length).SelectMany(static r => r.Request.DataSet!.Keys).ToHashSet();
         Assert.Equal(again, resent);
     }
 
@@ -152,11 +162,11 @@ public class CloudUploadTests
         Assert.Equal(2, bed.Sender.Requests.Count);
         bed.Sender.AnswerAll();
         Assert.Equal(PlayFabDataStore.Status.Fail, PlayFabDataStore.CloudStatus);
-        Assert.Equal(23, bed.Marked);
+        Assert.Equal(Bed.Uploadable - 2 * bed.Remote.PackBundleCapacity, bed.Marked);
 
         bed.Sender.ThrowOn = null;
         bed.Send();
-        Assert.Equal(new[] { 10, 10, 3 }, bed.Sender.PackSizes.Skip(2));
+        Assert.Equal(bed.Packs(Bed.Uploadable - 2 * bed.Remote.PackBundleCapacity), bed.Sender.PackSizes.Skip(2));
     }
 
     [Fact]
@@ -166,11 +176,11 @@ public class CloudUploadTests
         bed.F.Game.Reachability.Online = false;
         bed.Send();
         Assert.Empty(bed.Sender.Requests);
-        Assert.Equal(43, bed.Marked);
+        Assert.Equal(Bed.Uploadable, bed.Marked);
         Assert.Equal(PlayFabDataStore.Status.Fail, PlayFabDataStore.CloudStatus);
         bed.F.Game.Reachability.Online = true;
         bed.Send();
-        Assert.Equal(43, bed.Sender.PackSizes.Sum());
+        Assert.Equal(Bed.Uploadable, bed.Sender.PackSizes.Sum());
     }
 
     [Fact]
@@ -185,24 +195,24 @@ public class CloudUploadTests
         RemoteDataSystem.RememberCloudCopy(arrived);
         next.Send();
         var sent = next.Sender.Requests.SelectMany(static r => r.Request.DataSet!.Keys).ToList();
-        Assert.Equal(43 - 20, sent.Count);
+        Assert.Equal(Bed.Uploadable - 2 * next.Remote.PackBundleCapacity, sent.Count);
         Assert.Empty(sent.Intersect(arrived.Keys));
     }
 
     [Fact]
-    public void Removing_every_key_goes_in_five_packs_before_the_comparison_but_waits_for_an_upload_in_flight()
+    public void Removing_every_key_goes_in_packs_before_the_comparison_but_waits_for_an_upload_in_flight()
     {
         using var bed = new Bed(compared: true);
         bed.Send();
         bool removed = false;
         bed.Remote.RemoveCloudAll(() => removed = true);
         bed.F.Game.Step(10);
-        Assert.Equal(5, bed.Sender.Requests.Count);
+        Assert.Equal(bed.Packs(Bed.Uploadable).Length, bed.Sender.Requests.Count);
         bed.Sender.AnswerAll();
         PlayFabDataStore.IsDataComparedWithCloud = false;
         bed.F.Game.Step(10);
-        var removal = bed.Sender.Requests.Skip(5).ToList();
-        Assert.Equal(new[] { 10, 10, 10, 10, 7 }, removal.Select(static r => r.Request.KeysToRemove!.Count));
+        var removal = bed.Sender.Requests.Skip(bed.Packs(Bed.Uploadable).Length).ToList();
+        Assert.Equal(bed.Packs(Enum.GetValues<SaveStateId>().Length), removal.Select(static r => r.Request.KeysToRemove!.Count));
         foreach (var r in removal) r.Ok();
         Assert.True(removed);
     }

@@ -34,14 +34,14 @@ public class LocalDataSystemTests
         using var f = new DataFixture();
         f.System.Initialize();
         var keys = f.System.GetSaveDataList().Select(static r => r.Key).ToList();
-        Assert.Equal(46, keys.Count);
+        Assert.Equal(SaveDataCatalogue.RecordOrder.Count, keys.Count);
+        Assert.Equal(SaveDataCatalogue.RecordOrder.Select(static id => id.ToString()), keys);
         Assert.Equal("PlayerGeneral", keys[0]);
-        Assert.Equal("HotOffer", keys[^1]);
         Assert.Equal(keys.IndexOf("ObjectSpawn") + 1, keys.IndexOf("Quest"));
         Assert.Equal(keys.IndexOf("Quest") + 1, keys.IndexOf("StoreProductPrices"));
         Assert.DoesNotContain("DailyItem", keys);
         Assert.Contains("DailyItem", f.System.GetSaveDataIdList());
-        Assert.Equal(47, f.System.GetSaveDataIdList().Count);
+        Assert.Equal(Enum.GetValues<SaveStateId>().Length, f.System.GetSaveDataIdList().Count);
     }
 
     [Fact]

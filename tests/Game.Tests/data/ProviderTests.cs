@@ -225,13 +225,12 @@ public class ProviderTests
     }
 
     [Fact]
-    public void The_key_names_are_the_47_enumeration_names_in_value_order()
+    public void The_key_names_are_the_enumeration_names_in_value_order()
     {
         var names = ListHelper.EnumToStringList<SaveStateId>();
-        Assert.Equal(47, names.Count);
+        Assert.Equal(Enum.GetNames<SaveStateId>().OrderBy(static n => (int)Enum.Parse<SaveStateId>(n)), names);
         Assert.Equal("PlayerGeneral", names[0]);
         Assert.Equal("DailyItem", names[18]);
-        Assert.Equal("HotOffer", names[^1]);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public class LevelEarningsTests
         sequences.Get(SSequenceDefineEnumType.LevelEarnings)!.OnSequenceStarted.Raise(SSequenceDefineEnumType.LevelEarnings);
         Assert.Equal(2, steps);
         RareDudaVur.IsUserJustOpenedApp.value = true;
-        Assert.False(bed.Ui.Economy.Gold.CreditLastLevelGold());
+        Assert.Equal(0, bed.Ui.Economy.Gold.CreditLastLevelGold());
         Assert.Equal(gold + credited, bed.Gold);
         SSequenceManager.StepToNextSequence.Unsubscribe(step);
     }

@@ -39,17 +39,17 @@ public class LevelSettlementTests
         won.EarnedGoldAmount = 40;
         won.EarnedStarAmount = 3;
         int gold = f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value;
-        processor.ProgressSessionData(won);
+        processor.ProgressSessionData(won, f.Gold, LevelConfigData.NoHardness);
         processor.HandleRecentSessionData();
         processor.HandleRecentSessionData();
-        processor.ProgressSessionData(won);
+        processor.ProgressSessionData(won, f.Gold, LevelConfigData.NoHardness);
         Assert.Equal(gold + 40, f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
         Assert.Equal(3, f.Records.StarChestDataProvider.Data.CurrentStarAmount.value);
         Assert.Equal(hearts, Hearts(f));
         // Credited in the level, the session's gold is spent: the credit at the next start finds nothing.
         Assert.Equal(0, won.EarnedGoldAmount);
         RareDudaVur.IsUserJustOpenedApp.value = true;
-        Assert.False(f.Gold.CreditLastLevelGold());
+        Assert.Equal(0, f.Gold.CreditLastLevelGold());
         Assert.Equal(gold + 40, f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
 
         Core(f).WinStreakCount.value = 4;
@@ -70,6 +70,50 @@ public class LevelSettlementTests
         Assert.Null(GameSystem.Current.CurrentAttemptResult); // the attempt check is used once, never stale
     }
 
+    /// <summary>
+    /// The won level's gold, worked out once by the win, is what the end screen shows and what is credited, once,
+    /// with its hardness bonus, on every road: at the win on the way to the next level, by the menu's earnings on the
+    /// way to the menu, or, when the game was closed on the end screen, at the next start. The starts here read the
+    /// records back without a save (as after a kill): the settled session is on disk at the frame's end, every credit
+    /// at once.
+    /// </summary>
+    [Theory]
+    [InlineData("next level", 2)]
+    [InlineData("menu", 1)]
+    [InlineData("closed on the end screen", 1)]
+    [InlineData("closed on the end screen", LevelConfigData.NoHardness)]
+    public void A_won_levels_gold_is_credited_once_with_its_bonus_whichever_road_follows_the_win(string road, int hardness)
+    {
+        using var f = new EconomyFixture();
+        var won = NewSession(f);
+        won.IsLevelCompletedSuccess = true;
+        won.EarnedGoldAmount = 40;
+        f.Center.PlayerDataHub.CorePlayerData.SaveSessionData(won);
+        int Gold() => f.Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value;
+        int before = Gold();
+        var settlement = new LevelWinSettlement(f.Center.PlayerDataHubProcessor, f.Gold, won, hardness);
+        int shown = settlement.EarnedGold;
+        Assert.Equal(40 + Math.Max(0, f.Gold.LocalData.BonusFor(hardness)), shown);
+
+        settlement.Settle(road == "next level" ? RareDudaVur.GameSceneIndex.value : RareDudaVur.MenuSceneIndex.value);
+        settlement.Settle(RareDudaVur.GameSceneIndex.value);
+        Assert.Equal(road == "next level" ? before + shown : before, Gold());
+        f.Data.Game.Step(1); // the frame's end writes the changed records
+
+        // The menu's earnings (the won level is the one before the current one there) or the next start.
+        f.Data.Restart();
+        f.Center = f.NewCenter();
+        typeof(SPlayerData).GetProperty(nameof(SPlayerData.PreviousLevelConfigData))!.SetValue(f.Center.PlayerDataHub.CorePlayerData, new LevelConfigData { Hardness = hardness });
+        RareDudaVur.IsUserJustOpenedApp.value = road != "menu";
+        if (road == "menu") Assert.Equal(shown, f.Gold.CreditLastLevelGold(countUpNow: false));
+        else f.Gold.HandleAppOpenerUsers();
+        Assert.Equal(0, f.Gold.CreditLastLevelGold());
+        Assert.Equal(before + shown, Gold());
+        f.Data.Restart();
+        Assert.Equal(before + shown, f.Data.System.PlayerCurrencySaveDataProvider.Data.CurrentGold.value);
+        Assert.Equal(0, f.Data.System.CorePlayerDataSaveDataProvider.Data.RecentSessionData!.EarnedGoldAmount);
+    }
+
     [Theory]
     [InlineData("W", 2, 1, 1)]
     [InlineData("WW", 3, 2, 2)]
@@ -88,7 +132,7 @@ public class LevelSettlementTests
                 GamePlayUiStateWin.HandleLevelData();
                 session.IsLevelCompletedSuccess = true;
                 f.Center.PlayerDataHub.CorePlayerData.SaveSessionData(session);
-                new NextLevelWinHandler(Core(f).LevelIndex.value, session).Execute();
+                new NextLevelWinHandler(Core(f).LevelIndex.value, new LevelWinSettlement(f.Center.PlayerDataHubProcessor, f.Gold, session, LevelConfigData.NoHardness)).Execute();
             }
             else f.Center.PlayerDataHubProcessor.HandleRecentSessionData();
         }

@@ -408,8 +408,8 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
     public void RequestCommit(string reason) => _commitReason ??= reason;
 
     /// <summary>
-    /// At the end of every frame: a pending request, or a change to any record in
-    /// <see cref="SaveDataCatalogue.Durable"/>, is written and flushed at once.
+    /// At the end of every frame: a pending request, or a change to any record of
+    /// <see cref="SaveDataCatalogue.DurableOrder"/>, is written and flushed at once.
     /// </summary>
     protected override void LateUpdate() => CommitIfNeeded();
 
@@ -419,7 +419,7 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
         if (_providers.Count == 0 || !IsDataSaveEnable) return false;
         string? reason = _commitReason;
         if (reason is null)
-            foreach (var id in SaveDataCatalogue.Durable)
+            foreach (var id in SaveDataCatalogue.DurableOrder)
                 if (_providers[id].Record is { IsDirty: true }) { reason = id.ToString(); break; }
         if (reason is null) return false;
         _commitReason = null;
@@ -432,10 +432,10 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
     public void UpdateLastSaveTime() =>
         AppGeneralSaveDataProvider.Data.LastSaveTimeStamp = DateTimeConvert.ToEpoch(GameClock.Now);
 
-    /// <summary>A new list of the 46 live records in record order.</summary>
+    /// <summary>A new list of the live records in record order.</summary>
     public List<SSaveData> GetSaveDataList() => ListHelper.CopyList(_saveDataList);
 
-    /// <summary>The names of all 47 keys in ascending value order, DailyItem included.</summary>
+    /// <summary>The names of all the enum's keys in ascending value order, DailyItem included.</summary>
     public List<string> GetSaveDataIdList() => ListHelper.EnumToStringList<SaveStateId>();
 
     public void SetKeysAsRemoteDirty(IEnumerable<string> keys)

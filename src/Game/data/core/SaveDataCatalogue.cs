@@ -3,8 +3,33 @@ namespace Brackwood.Data;
 /// <summary>The record catalogue: per key its provider and default record, the record order and the keys kept off the cloud.</summary>
 public static class SaveDataCatalogue
 {
-    /// <summary>Every key with a record, in record order: ascending, without DailyItem, Quest right after ObjectSpawn.</summary>
-    public static readonly IReadOnlyList<SaveStateId> RecordOrder = BuildOrder();
+    /// <summary>
+    /// Every key with a record, in record order: ascending, without DailyItem, Quest right after ObjectSpawn; after
+    /// them the keys a composition registered beyond the enum's names (a test's own record), ascending.
+    /// </summary>
+    public static IReadOnlyList<SaveStateId> RecordOrder
+    {
+        get
+        {
+            lock (Gate) return _order ??= BuildOrder();
+        }
+    }
+
+    private static IReadOnlyList<SaveStateId>? _order;
+
+    /// <summary>
+    /// The records written at the end of the frame they changed in, in record order: those of <see cref="Durable"/>
+    /// and every live event's record (a record holding an event's state), listed there or not.
+    /// </summary>
+    public static IReadOnlyList<SaveStateId> DurableOrder
+    {
+        get
+        {
+            lock (Gate) return _durableOrder ??= [.. (_order ??= BuildOrder()).Where(static id => Durable.Contains(id) || typeof(ILiveEventRecord).IsAssignableFrom(Rows[id].Record))];
+        }
+    }
+
+    private static IReadOnlyList<SaveStateId>? _durableOrder;
 
     /// <summary>Records that stay on the device: never uploaded.</summary>
     public static readonly IReadOnlySet<SaveStateId> NeverUploaded = new HashSet<SaveStateId> { SaveStateId.LeaderBoard, SaveStateId.Teams, SaveStateId.StoreProductPrices };
@@ -37,6 +62,7 @@ public static class SaveDataCatalogue
             order.Add(id);
             if (id == SaveStateId.ObjectSpawn) order.Add(SaveStateId.Quest);
         }
+        order.AddRange(Rows.Keys.Where(static id => !Enum.IsDefined(id)).Order());
         return order;
     }
 
@@ -120,6 +146,7 @@ public static class SaveDataCatalogue
         {
             if (Rows.TryGetValue(id, out var taken) && taken.Record != row.Record)
                 throw new ArgumentException($"[SaveDataCatalogue] {id} holds {taken.Record.Name}; {row.Record.Name} cannot have it.", nameof(id));
+            if (!Rows.ContainsKey(id)) _order = _durableOrder = null;
             Rows[id] = row;
         }
     }
@@ -127,6 +154,12 @@ public static class SaveDataCatalogue
     private static Row RowOf(SaveStateId id)
     {
         lock (Gate) return Rows.TryGetValue(id, out var row) ? row : throw new ArgumentOutOfRangeException(nameof(id), id, "The key has no record.");
+    }
+
+    /// <summary>Whether the key has its record (built in or registered by a feature).</summary>
+    public static bool IsRegistered(SaveStateId id)
+    {
+        lock (Gate) return Rows.ContainsKey(id);
     }
 
     /// <summary>The version a registered stepped record's migration ends at; 0 for the others.</summary>
