@@ -136,7 +136,7 @@ public partial class LayoutWindowTests
         {
             ("52", ["Win a level to join the race! Every win in a row is worth more points.", "Let's go"]),
             ("51", ["How to play Cake Streak", "Win levels to score points.", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!", "OK"]),
-            ("55", ["Race started!", "15m", "Keep winning to climb the leaderboard.", "Tap to continue"]),
+            ("55", ["Cake Streak", "15m", "The cake streak race has started! Keep winning to climb the leaderboard.", "Tap to continue"]),
             ("56", ["The cake streak is over. See you next time!", "Continue"]),
             ("53", ["The next race starts soon!", "OK"]),
             ("54", ["Searching for players..."]),

@@ -307,7 +307,7 @@ public static class LevelEndFlow
         // above it and of Continue below it.
         var itemsRt = Ui.CreateElement("Items", body, new Vector2(800, 110));
         SUiKit.Anchor(itemsRt, new Vector2(0.5f, 1f), new Vector2(0, -600));
-        var key = CountRow<WeeklyKeySkippableSequenceHandler>(itemsRt, "Keys", -260);
+        var key = CountRow<WeeklyKeySkippableSequenceHandler>(itemsRt, "Keys", -260, IconKey.WeeklyKey);
         var jigsaw = CountRow<JigSawItemSkippableSequenceHandler>(itemsRt, "Pieces", 0);
         var renovation = CountRow<RenovationItemSkippableSequenceHandler>(itemsRt, "Items", 260);
 
@@ -341,16 +341,22 @@ public static class LevelEndFlow
         return popup;
     }
 
-    // The item's name over its count: the count-up writes only the "x{n}" line, so the name stays.
-    private static T CountRow<T>(RectTransform parent, string name, float x) where T : CollectedItemSkippableSequenceHandler, new()
+    // The item's name over its count: the count-up writes only the "x{n}" line, so the name stays. An item with a
+    // picture shows it left of the count.
+    private static T CountRow<T>(RectTransform parent, string name, float x, IconKey? picture = null) where T : CollectedItemSkippableSequenceHandler, new()
     {
         var row = Ui.CreateElement(name, parent, new Vector2(240, 110));
         SUiKit.Anchor(row, new Vector2(0.5f, 0.5f), new Vector2(x, 0));
         var step = row.SceneObject.AddComponent<T>();
         var label = SUiKit.CreateLabel("Name", row, name, 38, new Vector2(240, 50), bold: true);
         SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), Vector2.Zero);
-        step._amountText = SUiKit.CreateLabel("Amount", row, "x0", 46, new Vector2(240, 60), bold: true);
-        SUiKit.Anchor(step._amountText.RectTransform, new Vector2(0.5f, 0f), Vector2.Zero);
+        step._amountText = SUiKit.CreateLabel("Amount", row, "x0", 46, new Vector2(picture is null ? 240 : 150, 60), bold: true);
+        SUiKit.Anchor(step._amountText.RectTransform, new Vector2(0.5f, 0f), new Vector2(picture is null ? 0 : 40, 0));
+        if (picture is { } key)
+        {
+            var icon = GameIcons.Create(row, key, 56f);
+            SUiKit.Anchor((RectTransform)icon.Transform, new Vector2(0.5f, 0f), new Vector2(-65, 2));
+        }
         return step;
     }
 

@@ -27,8 +27,8 @@ public static class CakeStreakKit
             "Win a level to join the race! Every win in a row is worth more points.", "Let's go"));
         h.AddIfMissing(SPopupTypeEnum.CakeStreakInfoPopup, p => BuildTextPopup<CakeStreakInfoPopUp>(p, SPopupTypeEnum.CakeStreakInfoPopup, LiveEventPopupKit.RulesTitle("Cake Streak"),
             "Win levels to score points.", "OK", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!"));
-        h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinRewardsPopup, p => BuildTextPopup<CakeStreakStartedPopUp>(p, SPopupTypeEnum.CakeStreakJoinRewardsPopup, "Race started!",
-            "", "Tap to continue", IconKey.InfiniteHeart, "Keep winning to climb the leaderboard."));
+        h.AddIfMissing(SPopupTypeEnum.CakeStreakJoinRewardsPopup, p => BuildTextPopup<CakeStreakStartedPopUp>(p, SPopupTypeEnum.CakeStreakJoinRewardsPopup, "Cake Streak",
+            "", "Tap to continue", IconKey.InfiniteHeart, "The cake streak race has started! Keep winning to climb the leaderboard."));
         h.AddIfMissing(SPopupTypeEnum.CakeStreakFinishedPopup, p => BuildTextPopup<CakeStreakFinishedPopUp>(p, SPopupTypeEnum.CakeStreakFinishedPopup, "Cake Streak",
             "The event is over. See you next time!", "Continue"));
         h.AddIfMissing(SPopupTypeEnum.CakeStreakCooldownPopup, BuildCooldownPopup);

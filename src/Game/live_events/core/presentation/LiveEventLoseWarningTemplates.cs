@@ -104,7 +104,10 @@ public static class LiveEventLoseWarningTemplates
         SLoseWarningScreenTypeEnum.GolfCup, GolfCupAtStake, "You will drop out of the golf cup!", (panel, card) =>
         {
             panel.stepText = Line(card, "Round", 56f, -150f);
-            panel.rewardAmountText = Line(card, "GrandPrize", 50f, -220f);
+            // The grand prize is gold: its coin beside the amount.
+            panel.rewardAmountText = Line(card, "GrandPrize", 50f, -220f, width: 300f, x: 40f);
+            var coin = GameIcons.Create(card, IconKey.Gold, 66f);
+            SUiKit.Anchor((RectTransform)coin.Transform, new Vector2(0.5f, 1f), new Vector2(-120f, -222f));
         }, static p =>
         {
             if (Event<GolfCupLiveEvent>(LiveEventID.GolfCup) is not { } e || p is not GolfCupLoseWarningBehaviour panel) return;

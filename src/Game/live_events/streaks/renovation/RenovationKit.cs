@@ -145,6 +145,9 @@ public static class RenovationKit
         var go = SUiKit.CreateButton(action, frame.Body, action, new Vector2(exit ? 300 : 440, 140), SUiKit.GreenButton, SInteractionTypeEnum.BigButton, 60f);
         SUiKit.Anchor((RectTransform)go.Transform, new Vector2(0.5f, 0f), new Vector2(exit ? 170 : 0, 10));
         go.ButtonEvents.OnReleased.AddListener(() => Act(type));
+        if (type == SPopupTypeEnum.RenovationOnboardingPopup)
+            frame.CloseButton?.ButtonEvents.OnReleased.AddListener(static () =>
+                (App.Startup.SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(Data.LiveEventID.Renovation) as RenovationLiveEvent)?.OnOnboardingDismissed());
         if (exit)
         {
             var leave = SUiKit.CreateButton("Exit", frame.Body, "Leave", new Vector2(300, 140), SUiKit.RedButton, SInteractionTypeEnum.BigButton, 60f);

@@ -306,6 +306,18 @@ public sealed class RenovationLiveEvent : LiveEvent<RenovationLiveEventData, Ren
         return first;
     }
 
+    /// <summary>
+    /// The onboarding closed with its cross: the room was shown, so it counts as introduced as Continue's path does, and the
+    /// onboarding does not open by itself again after the next level.
+    /// </summary>
+    public void OnOnboardingDismissed()
+    {
+        if (EventData.IsIntroduced) return;
+        EventData.IsIntroduced = true;
+        EventData.IsEventJustStarted = false;
+        UpdateInternalState();
+    }
+
     /// <summary>The event popup closed after the introduction.</summary>
     public void OnTutorialForUpgradeComplete()
     {

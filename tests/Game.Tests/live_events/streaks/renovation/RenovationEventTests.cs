@@ -187,6 +187,19 @@ public class RenovationEventTests
     }
 
     [Fact]
+    public void An_onboarding_closed_with_its_cross_counts_as_seen_and_does_not_open_by_itself_again()
+    {
+        var m = RenovationFixture.Make(RenovationFixture.Document());
+        Assert.NotNull(m.Event.GetCurrentRoomConfigData());
+        Assert.True(m.Event.AllowAutoShow());
+
+        m.Event.OnOnboardingDismissed();
+
+        Assert.True(m.Data.IsIntroduced);
+        Assert.False(m.Event.AllowAutoShow());
+    }
+
+    [Fact]
     public void The_last_chance_continue_offers_the_last_chance_popup_only_while_an_upgrade_is_affordable()
     {
         var m = Introduced(10);
