@@ -225,7 +225,7 @@ public static class AnalyticEventPvpHelper
     }
 
     /// <summary>A counted start of a match, told before its scene loads (a retry still names the lost match's opponent).</summary>
-    public static void ReportStarted(PvpLiveEvent pvp)
+    public static void SendPvpStartedAnalyticEvent(PvpLiveEvent pvp)
     {
         var report = EventState(pvp.Save, pvp.EventConfig, pvp.GetRemainingTime());
         Reports<IPvpEventReports>.Raise(r => r.SendPvpStartedAnalyticEvent(report));

@@ -162,7 +162,7 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
     {
         var scene = _scene!;
         scene.BoardReady += _ => OnUserBoardReady();
-        scene.Spawn(document.Clone());
+        scene.SpawnLevel(document.Clone());
         if (scene.LevelBehaviour is not { } user) return;
         LocalUserLevel = user;
         GetPlayer(PlayerType.User)?.SetLevelBehaviour(user);

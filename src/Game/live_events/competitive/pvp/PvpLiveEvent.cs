@@ -269,7 +269,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         MatchEntryFee = EntryFee;
         AnalyticEventPvpHelper.IncreaseDailyAttempt(EventData);
         AnalyticEventPvpHelper.IncreasePvpStartCount(EventData);
-        AnalyticEventPvpHelper.ReportStarted(this);
+        AnalyticEventPvpHelper.SendPvpStartedAnalyticEvent(this);
         App.Startup.SystemLocator.Get<LiveEventManager>()?.ClearLevelStartFlags();
     }
 
