@@ -159,7 +159,7 @@ public static partial class AnalyticEventHelper
     {
         if (Scene is not { } scene) return 0;
         if (type == LevelEndSummaryType.RegularObject) return LevelAnalyticsReporter.MovesOf(scene);
-        return scene.SceneObject.GetComponent<Brackwood.LevelFlow.LevelEnd_CollectedObjectSummary>() is { } summary
+        return scene.Manager?.LevelEndCollectedObjectSummary is { } summary
             ? Read(() => (int?)summary.GetValue((Brackwood.LevelFlow.Objects.SpecialObjectType)(int)type), 0)
             : 0;
     }

@@ -27,7 +27,7 @@ public static class DailyQuestAnalytics
     public static void SendQuestFeatureStartEvent()
     {
         if (Sender is not { } s) return;
-        s.SendQuestFeatureStartEvent(new HarbelAnalyticEventQuestFeatureData
+        s.SendQuestFeatureStartEvent(new HarbelAnalyticEventQuestFeatureStartData
         {
             String2 = Feature, Value = 1, Amount = TimeLeft(),
             DailyTask = QuestFeatureData.GetFeatureData(Record.QuestDataList ?? [], Record.GoldQuestData),
@@ -38,7 +38,7 @@ public static class DailyQuestAnalytics
     {
         if (Sender is not { } s) return;
         var recent = Record.RecentQuestData;
-        s.SendQuestFeatureCompleteEvent(new HarbelAnalyticEventQuestFeatureData
+        s.SendQuestFeatureCompleteEvent(new HarbelAnalyticEventQuestFeatureCompleteData
         {
             String2 = Feature, Value = 1, Amount = TimeLeft(),
             String4 = HarbelFeatureResultMapper.GetName(ResultWin() ? HarbelFeatureResultType.Win : HarbelFeatureResultType.TimeOut),
@@ -50,7 +50,7 @@ public static class DailyQuestAnalytics
     {
         if (Sender is not { } s) return;
         bool locked = state == QuestAnalyticStateType.Locked;
-        s.SendQuestFeatureButtonClickedEvent(new HarbelAnalyticEventQuestFeatureData
+        s.SendQuestFeatureButtonClickedEvent(new HarbelAnalyticEventQuestFeatureButtonClickedData
         {
             String2 = Feature, Value = 1, Amount = locked ? 0 : TimeLeft(), String4 = QuestStateMapper.GetName(state),
             DailyTask = locked ? null : QuestFeatureData.GetFeatureData(Record.QuestDataList ?? [], Record.GoldQuestData),
@@ -60,7 +60,7 @@ public static class DailyQuestAnalytics
     public static void SendQuestFeatureImpressionEvent(QuestAnalyticStateType state, HarbelFeatureScreenType screen, HarbelFeatureSourceType source)
     {
         if (Sender is not { } s) return;
-        s.SendQuestFeatureImpressionEvent(new HarbelAnalyticEventQuestFeatureData
+        s.SendQuestFeatureImpressionEvent(new HarbelAnalyticEventQuestFeatureImpressionData
         {
             String2 = Feature, Value = 1, Amount = TimeLeft(), String4 = QuestStateMapper.GetName(state),
             String5 = HarbelFeatureSourceMapper.GetName(source), String6 = HarbelFeatureScreenMapper.GetName(screen),
@@ -72,7 +72,7 @@ public static class DailyQuestAnalytics
         HarbelFeatureButtonType button, QuestAnalyticButtonStateType buttonState)
     {
         if (Sender is not { } s) return;
-        s.SendQuestFeatureScreenClickedEvent(new HarbelAnalyticEventQuestFeatureData
+        s.SendQuestFeatureScreenClickedEvent(new HarbelAnalyticEventQuestFeatureScreenClickedData
         {
             String2 = Feature, Value = 1, Amount = TimeLeft(), String4 = QuestStateMapper.GetName(state),
             String5 = HarbelFeatureSourceMapper.GetName(source), String6 = HarbelFeatureScreenMapper.GetName(screen),
@@ -84,7 +84,7 @@ public static class DailyQuestAnalytics
     public static void SendQuestFeatureProgressEvent(QuestData questData, int taskOrder)
     {
         if (Sender is not { } s) return;
-        s.SendQuestFeatureProgressEvent(new HarbelAnalyticEventQuestFeatureData
+        s.SendQuestFeatureProgressEvent(new HarbelAnalyticEventQuestFeatureProgressData
         {
             String2 = Feature, Value = 1, Amount = TimeLeft(),
             String4 = HarbelFeatureStatusMapper.GetName(Status(questData)),

@@ -13,10 +13,12 @@ public sealed class HarbelAnalyticCacheData<TEventData>(TEventData eventData, Ac
 {
     public TEventData EventData { get; } = eventData;
     public bool IsKept { get; } = isKept;
+    /// <summary>What sends the record once the client is up.</summary>
+    public Action<TEventData> SendCallback { get; } = sendCallback;
 
     public void Send()
     {
         Log.Info("HarbelAnalyticCacheData - Cached event data: " + typeof(TEventData).Name);
-        sendCallback(EventData);
+        SendCallback(EventData);
     }
 }

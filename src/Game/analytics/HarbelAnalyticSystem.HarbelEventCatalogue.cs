@@ -232,15 +232,15 @@ public sealed partial class HarbelAnalyticSystem
         SendEvent(new EventData { String1 = string1, String2 = data.String2, String3 = data.String3, String4 = data.String4, Value = data.Value, Amount = data.Amount }, f);
     }
 
-    public void SendQuestFeatureStartEvent(HarbelAnalyticEventQuestFeatureData data) => SendQuest("feature_start", data, SendQuestFeatureStartEvent, 3);
-    public void SendQuestFeatureCompleteEvent(HarbelAnalyticEventQuestFeatureData data) => SendQuest("feature_complete", data, SendQuestFeatureCompleteEvent, 4);
-    public void SendQuestFeatureProgressEvent(HarbelAnalyticEventQuestFeatureData data) => SendQuest("feature_progress", data, SendQuestFeatureProgressEvent, 4);
-    public void SendQuestFeatureButtonClickedEvent(HarbelAnalyticEventQuestFeatureData data) => SendQuest("feature_button_clicked", data, SendQuestFeatureButtonClickedEvent, 4);
-    public void SendQuestFeatureImpressionEvent(HarbelAnalyticEventQuestFeatureData data) => SendQuest("feature_impression", data, SendQuestFeatureImpressionEvent, 6);
-    public void SendQuestFeatureScreenClickedEvent(HarbelAnalyticEventQuestFeatureData data) => SendQuest("feature_screen_clicked", data, SendQuestFeatureScreenClickedEvent, 8);
+    public void SendQuestFeatureStartEvent(HarbelAnalyticEventQuestFeatureStartData data) => SendQuest("feature_start", data, SendQuestFeatureStartEvent, 3);
+    public void SendQuestFeatureCompleteEvent(HarbelAnalyticEventQuestFeatureCompleteData data) => SendQuest("feature_complete", data, SendQuestFeatureCompleteEvent, 4);
+    public void SendQuestFeatureProgressEvent(HarbelAnalyticEventQuestFeatureProgressData data) => SendQuest("feature_progress", data, SendQuestFeatureProgressEvent, 4);
+    public void SendQuestFeatureButtonClickedEvent(HarbelAnalyticEventQuestFeatureButtonClickedData data) => SendQuest("feature_button_clicked", data, SendQuestFeatureButtonClickedEvent, 4);
+    public void SendQuestFeatureImpressionEvent(HarbelAnalyticEventQuestFeatureImpressionData data) => SendQuest("feature_impression", data, SendQuestFeatureImpressionEvent, 6);
+    public void SendQuestFeatureScreenClickedEvent(HarbelAnalyticEventQuestFeatureScreenClickedData data) => SendQuest("feature_screen_clicked", data, SendQuestFeatureScreenClickedEvent, 8);
 
     /// <summary>A quest feature event: String2 up to the event's last slot, Value, Amount, and the quests' map under "daily_task".</summary>
-    private void SendQuest(string string1, HarbelAnalyticEventQuestFeatureData data, Action<HarbelAnalyticEventQuestFeatureData> self, int last)
+    private void SendQuest<T>(string string1, T data, Action<T> self, int last) where T : HarbelAnalyticEventQuestFeatureData
     {
         if (!Begin(data, self)) return;
         var d = new EventData { String1 = string1, String2 = data.String2, String3 = data.String3, Value = data.Value, Amount = data.Amount };

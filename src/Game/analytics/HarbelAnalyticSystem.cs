@@ -117,18 +117,36 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         if (IsInitialized) return;
         ResetLastInputTime();
         UpdateActiveDays();
-        VessickAdjust.RegisterAdIdCallback(id => _advertisementId = id ?? "");
+        SetAdvertisementId();
         var environment = CreateHarbelAnalyticsService(isTester);
         UpdateGeneralParameters();
-        if (ContinentCode.Length > 0) SetContinentCode(ContinentCode);
-        if (PlayerIds.MakerPlayerId is { Length: > 0 } playerId) TrySetPlayerId(playerId);
+        TrySetContinentCode();
+        GeneratePlayerId();
         RegisterForAttCallback();
         IsInitialized = true;
         StartSession("login", _userSessionId);
         Log.Info($"HarbelAnalyticSystem: initialized for {environment}");
-        AnalyticEventSender.SendHarbelInitializedEvent(new HarbelInitializedAnalyticEventData { HarbelEnvironment = environment.ToString() });
+        SendHarbelInitializedGameAnalyticsEvent(environment);
         MakeReady();
     }
+
+    // The attribution module hands over the advertising id when it has it.
+    private void SetAdvertisementId() => VessickAdjust.RegisterAdIdCallback(id => _advertisementId = id ?? "");
+
+    private void TrySetContinentCode()
+    {
+        if (ContinentCode.Length > 0) SetContinentCode(ContinentCode);
+    }
+
+    // The maker's player id, when the device has one.
+    private void GeneratePlayerId()
+    {
+        if (PlayerIds.MakerPlayerId is { Length: > 0 } playerId) TrySetPlayerId(playerId);
+    }
+
+    // The maker's event of a finished start, naming the environment reported to.
+    private static void SendHarbelInitializedGameAnalyticsEvent(EnvironmentType environment) =>
+        AnalyticEventSender.SendHarbelInitializedEvent(new HarbelInitializedAnalyticEventData { HarbelEnvironment = environment.ToString() });
 
     /// <summary>Ready: touches start sessions, logged errors are reported, and the cache goes out.</summary>
     private void MakeReady()
@@ -256,6 +274,12 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
         _lastInputTime = UtcNow;
     }
 
+    // A touch on the screen this frame counts as input.
+    private void SetLastInputTime()
+    {
+        if (Engine.Input.PointerCount > 0) Touched();
+    }
+
     /// <summary>One frame: the frame-rate window on unscaled time (a paused or slowed game does not bend it).</summary>
     public void CountFrame(float unscaledDelta)
     {
@@ -270,7 +294,7 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     protected override void Update()
     {
         CountFrame(Engine.Time.UnscaledDeltaTime);
-        if (_isReady && Engine.Input.PointerCount > 0) Touched();
+        if (_isReady) SetLastInputTime();
         DrainErrors();
         if (_installAcknowledged)
         {
@@ -302,9 +326,20 @@ public sealed partial class HarbelAnalyticSystem : Behaviour, ISystem
     {
         long todayEpoch = new DateTimeOffset(DateTime.SpecifyKind(today, DateTimeKind.Unspecified), Brackwood.App.Framework.DeviceClock.Clock.LocalOffset(DateTime.UtcNow)).ToUnixTimeSeconds();
         long yesterdayEpoch = todayEpoch - 86_400;
+        // The total compares the day before the run's step rewrites it.
+        UpdateTotalActiveDays(record, todayEpoch);
+        SetConsecutiveDays(record, todayEpoch, yesterdayEpoch);
+    }
+
+    private static void UpdateTotalActiveDays(AnalyticEventsSaveData record, long todayEpoch)
+    {
+        if (record.LastPlayedDayEpoch != todayEpoch) record.TotalActiveDays++;
+    }
+
+    private static void SetConsecutiveDays(AnalyticEventsSaveData record, long todayEpoch, long yesterdayEpoch)
+    {
         long last = record.LastPlayedDayEpoch;
         if (last == todayEpoch) return;
-        record.TotalActiveDays++;
         record.ConsecutiveDaysPlayed = last == yesterdayEpoch ? record.ConsecutiveDaysPlayed + 1 : 1;
         record.LastPlayedDayEpoch = todayEpoch;
     }

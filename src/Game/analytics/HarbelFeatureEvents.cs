@@ -23,7 +23,7 @@ public enum HarbelTransactionFlowType { Inflow = 0, Outflow = 1 }
 public enum HarbelTransactionProductType { Heart = 0, Coin = 1, Booster_DiscoBall = 2, Booster_Time = 3, PowerUp_Magnet = 4, PowerUp_Undo = 5, PowerUp_Shuffle = 6, PowerUp_Time = 7 }
 
 /// <summary>One feature report: its texts from String2 on, value, amount and the feature's own data (sent under "daily_task").</summary>
-public sealed class HarbelAnalyticEventQuestFeatureData
+public abstract class HarbelAnalyticEventQuestFeatureData
 {
     public string String2 { get; init; } = "";
     public string String3 { get; init; } = "";
@@ -36,3 +36,21 @@ public sealed class HarbelAnalyticEventQuestFeatureData
     public decimal Amount { get; init; }
     public Dictionary<string, object>? DailyTask { get; init; }
 }
+
+/// <summary>The quest feature's record: a quest day started.</summary>
+public sealed class HarbelAnalyticEventQuestFeatureStartData : HarbelAnalyticEventQuestFeatureData;
+
+/// <summary>The quest feature's record: a quest day ended.</summary>
+public sealed class HarbelAnalyticEventQuestFeatureCompleteData : HarbelAnalyticEventQuestFeatureData;
+
+/// <summary>The quest feature's record: one quest advanced.</summary>
+public sealed class HarbelAnalyticEventQuestFeatureProgressData : HarbelAnalyticEventQuestFeatureData;
+
+/// <summary>The quest feature's record: the quest home button was pressed.</summary>
+public sealed class HarbelAnalyticEventQuestFeatureButtonClickedData : HarbelAnalyticEventQuestFeatureData;
+
+/// <summary>The quest feature's record: a quest screen or popup was shown.</summary>
+public sealed class HarbelAnalyticEventQuestFeatureImpressionData : HarbelAnalyticEventQuestFeatureData;
+
+/// <summary>The quest feature's record: a control of a quest screen was pressed.</summary>
+public sealed class HarbelAnalyticEventQuestFeatureScreenClickedData : HarbelAnalyticEventQuestFeatureData;

@@ -8,7 +8,7 @@ namespace Brackwood.Analytics;
 /// </summary>
 public sealed class PvpAnalytics : IPvpReports
 {
-    private static string Feature => HarbelFeatureNameMapper.GetName(HarbelFeatureNameType.Pvp);
+    private static string HarbelFeatureName => HarbelFeatureNameMapper.GetName(HarbelFeatureNameType.Pvp);
 
     public void MatchFinished(PvpMatchReport report) => Send(Progress(report), static (s, d) => s.SendFeaturePvpProgressEvent(d));
 
@@ -35,7 +35,7 @@ public sealed class PvpAnalytics : IPvpReports
         }
         return new HarbelAnalyticEventPvpFeatureProgressData
         {
-            String2 = Feature, String4 = HarbelFeatureStatusMapper.GetName(report.Won ? HarbelFeatureStatusType.Win : HarbelFeatureStatusType.Fail),
+            String2 = HarbelFeatureName, String4 = HarbelFeatureStatusMapper.GetName(report.Won ? HarbelFeatureStatusType.Win : HarbelFeatureStatusType.Fail),
             Value = report.DailyAttempts, Amount = report.TimeLeft, HotelDuel = container.ToMap(),
         };
     }
@@ -47,7 +47,7 @@ public sealed class PvpAnalytics : IPvpReports
         if (report.HasRecords) Fill(container, report);
         return new HarbelAnalyticEventPvpFeatureCompleteData
         {
-            String2 = Feature, String4 = HarbelFeatureResultMapper.GetName(HarbelFeatureResultType.TimeOut),
+            String2 = HarbelFeatureName, String4 = HarbelFeatureResultMapper.GetName(HarbelFeatureResultType.TimeOut),
             Value = report.DailyAttempts, Amount = report.TimeLeft, HotelDuel = container.ToMap(),
         };
     }

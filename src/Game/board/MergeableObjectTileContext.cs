@@ -184,7 +184,7 @@ public sealed class MergeableObjectTileContext
         KillJumps();
         var o = MergeableObject;
         o.EnableInteraction();
-        var settings = BoardServices.Current.GameSettings;
+        var settings = BoardServices.Current.CurrentGameSettings;
         var toward = settings.objectResetPosition - transform.Position;
         var u = toward.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(toward);
         if (o.PhysicsController?.Rigidbody is { } body)

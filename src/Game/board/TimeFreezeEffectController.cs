@@ -34,7 +34,7 @@ public sealed class TimeFreezeEffectController : EffectController
     public override void InitializeEffectController()
     {
         _freezeCounter = 0f;
-        _freezeDuration = BoardServices.Current.GameSettings.freezeDuration;
+        _freezeDuration = BoardServices.Current.CurrentGameSettings.freezeDuration;
         _timerController = BoardServices.Current.LevelTimer;
         Container?.SetActive(false);
     }

@@ -41,7 +41,7 @@ public sealed class UndoPowerUp
         {
             if (o.IsDestroyed) return;
             o.EnableInteraction();
-            var settings = BoardServices.Current.GameSettings;
+            var settings = BoardServices.Current.CurrentGameSettings;
             var toward = settings.objectResetPosition - t.Position;
             var u = toward.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(toward);
             if (o.PhysicsController?.Rigidbody is { } body)

@@ -11,11 +11,11 @@ public static partial class GameComposition
     static partial void RegisterOfferViews()
     {
         LiveEventButtonTemplates.Register(LiveEventID.VerticalOffer, static column =>
-            LiveEventButtonKit.Build<LiveEventButtonBase>(column, "VerticalOfferButton", "Offers", SUiKit.HeaderColor, IconKey.Gift));
+            LiveEventButtonKit.Build<VerticalOfferEventButton>(column, "VerticalOfferButton", "Offers", SUiKit.HeaderColor, IconKey.Gift));
         LiveEventButtonTemplates.Register(LiveEventID.OfferRoad, static column =>
             LiveEventButtonKit.Build<LiveEventButtonBase>(column, "OfferRoadButton", "Road", SUiKit.BlueButton, IconKey.Chest("Star")));
         LiveEventButtonTemplates.Register(LiveEventID.ChooseOne, static column =>
-            LiveEventButtonKit.Build<LiveEventButtonBase>(column, "ChooseOneButton", ChooseOnePopUp.Title, SUiKit.GreenButton, IconKey.Chest("Level")));
+            LiveEventButtonKit.Build<ChooseOneEventButton>(column, "ChooseOneButton", ChooseOnePopUp.Title, SUiKit.GreenButton, IconKey.Chest("Level")));
         LiveEventButtonTemplates.Register(LiveEventID.HotOffer, static column =>
             LiveEventButtonKit.Build<LiveEventButtonBase>(column, "HotOfferButton", "Hot Offer", SUiKit.RedButton, IconKey.CoinPile));
         Economy.HotOfferShopCells.CellTemplate = new(Economy.StoreScrollerItemType.HotOffer, HotOfferStoreItemCellView.Build, HotOfferStoreItemCellView.CellSize);

@@ -33,7 +33,7 @@ public static partial class GameComposition
                 // Offline, the duel's button opens the no-connection popup instead of the event popup.
                 Brackwood.Economy.PurchasePopupKit.RegisterTemplates(holder);
             });
-        LiveEventButtonTemplates.Register(LiveEventID.Pvp, PvpHomeButton.Build);
+        LiveEventButtonTemplates.Register(LiveEventID.Pvp, PvpLiveEventButton.Build);
 
         // A match is counted and told before its scene loads.
         GameModeController.OnPvpMatchStarting += static () => PvpGameMode.FindEvent()?.CountMatchStart();

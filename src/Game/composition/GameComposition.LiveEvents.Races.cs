@@ -34,7 +34,7 @@ public static partial class GameComposition
             });
         // Their home buttons: the live-event tile, in the columns.
         LiveEventButtonTemplates.Register(LiveEventID.CartRace, RaceModeLiveEventButton.Build);
-        LiveEventButtonTemplates.Register(LiveEventID.OneHourRace, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "OneHourRaceButton", OneHourRacePopUp.Title, SUiKit.BlueButton, IconKey.ExtraTime));
-        LiveEventButtonTemplates.Register(LiveEventID.HotelClash, static column => LiveEventButtonKit.Build<LiveEventButtonBase>(column, "HotelClashButton", HotelClashPopUp.Title, SUiKit.RedButton, IconKey.Quest("Hard")));
+        LiveEventButtonTemplates.Register(LiveEventID.OneHourRace, OneHourRaceEventButton.Build);
+        LiveEventButtonTemplates.Register(LiveEventID.HotelClash, HotelClashEventButton.Build);
     }
 }

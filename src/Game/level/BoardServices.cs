@@ -32,13 +32,20 @@ public sealed class BoardServices : Brackwood.UI.IBoardFeedback
 
     public static BoardServices Current => Slot.Get();
 
+    public BoardServices() => CurrentGameSettings = ResetSettings();
+
     /// <summary>Starts over with a fresh set (a new level scene).</summary>
     public static BoardServices Reset() => Slot.Value = new BoardServices();
 
     public ILevelTimer? LevelTimer { get; set; }
     /// <summary>The configuration table; the game's own table unless a test puts another in place.</summary>
     public IGameConfigValues? Config { get; set; } = new ConfigTableValues(Brackwood.App.Config.GameConfigValuesData.Asset);
-    public SceneObjectValues GameSettings { get; set; } = new();
+    public SceneObjectValues CurrentGameSettings { get; set; }
+    /// <summary>The scene values as authored: a new copy each time.</summary>
+    public static SceneObjectValues DefaultGameSettings => new();
+
+    /// <summary>Puts the authored values back in force, and answers them.</summary>
+    public SceneObjectValues ResetSettings() => CurrentGameSettings = DefaultGameSettings;
 
     /// <summary>Seconds a board clock adds while the booster data is not configured.</summary>
     public const int DefaultClockSeconds = 10;

@@ -53,7 +53,7 @@ public abstract class WeeklyObject : VanishAloneObject
 
     public void SetWaypointTransforms()
     {
-        var settings = Services.GameSettings;
+        var settings = Services.CurrentGameSettings;
         _midpoint = settings.keyWaypointMid + Vector3.UnitX * Rng.Range(-2f, 2f) + Vector3.UnitZ * Rng.Range(-1f, 1f);
         _endpoint = settings.keyWaypointEnd;
     }

@@ -100,7 +100,7 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
         catch (Exception ex) { Log.Exception(ex, "[DefaultGameMode] - ApplyAllDifficultyActions"); }
         Brackwood.App.Framework.Reports<ILevelFlowReports>.Raise(r => r.LevelDocumentReady(levelConfigData));
         LocalUserLevelConfigData = levelConfigData;
-        _scene.Spawn(levelConfigData);
+        _scene.SpawnLevel(levelConfigData);
         if (_scene.LevelBehaviour is { } level)
         {
             LocalUserLevel = level;
@@ -132,7 +132,7 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
         }
         Play_?.TimerController?.RegisterTimer(duration, OnTimerFinished, OnTimerUpdate, false, false);
         level.AfterStartLevel();
-        LevelAttemptRecords.RecordLevelStart(level);
+        SendAnalyticLevelStartEvents(level);
         // A cloud copy that won the comparison takes over a few seconds into the level.
         Brackwood.App.Framework.Links<Brackwood.UI.IAppRelaunch>.Current?.RelaunchAppIfReady(4f);
         // The header's pause button pauses the mode.
@@ -142,6 +142,9 @@ public sealed class DefaultGameMode : GameMode, ISceneGameMode
             starTimer.PauseClicked += Pause;
         }
     }
+
+    // The attempt's move and time records start over, the try is counted and the level-start events go out.
+    private static void SendAnalyticLevelStartEvents(LevelBehaviour level) => LevelAttemptRecords.RecordLevelStart(level);
 
     private static void CreateSession()
     {

@@ -16,7 +16,9 @@ public sealed class GameModeManager : Behaviour
     public static GameModeManager? Instance => InstanceSlot.Value;
 
     public IGameMode? CurrentGameMode { get; private set; }
-    public GameModeComponentController? GameModeComponentController { get; set; }
+    public GameModeComponentController? GameModeComponentController { get; private set; }
+    /// <summary>The level's summary of collected and used things, on the game scene's root with this manager.</summary>
+    public LevelEnd_CollectedObjectSummary? LevelEndCollectedObjectSummary => SceneObject.GetComponent<LevelEnd_CollectedObjectSummary>();
     public GamePlayController? GamePlayController => GameModeComponentController?.GamePlayController;
     public GamePlayUiController? GamePlayUiController => GameModeComponentController?.GamePlayUiController;
     public GameViewManager? GameViewManager => GameModeComponentController?.GameViewManager;
@@ -26,6 +28,8 @@ public sealed class GameModeManager : Behaviour
     public LevelConfigData? LocalUserLevelConfigData => CurrentGameMode?.LocalUserLevelConfigData;
 
     /// <summary>The mode of the id: a registered mode, else the default one.</summary>
+    public void SetGameModeComponentController(GameModeComponentController controller) => GameModeComponentController = controller;
+
     public void SetGameMode(GameModeId id)
     {
         CurrentGameMode?.DeInitialize();

@@ -84,7 +84,7 @@ public sealed class GameScene : Component
     /// Starts a level: the running level takes the document, its handlers load and go through
     /// before-init, init and run (special items first, regular objects last); then it is ready.
     /// </summary>
-    public void Spawn(LevelConfigData level)
+    public void SpawnLevel(LevelConfigData level)
     {
         if (Level != null) { Log.Warning("[GameScene] - Spawn: a level is already on the board"); return; }
         // A goal without objects could never be collected: such a level is not put on the board at all.

@@ -150,7 +150,7 @@ public static class GameSceneBuilder
         saviour.Size = new Vector3(400, 40, 400);
         saviour.RevertPoint = new Vector3(0, 25f, 17.25f);
         var manager = root.AddComponent<GameModeManager>();
-        manager.GameModeComponentController = components;
+        manager.SetGameModeComponentController(components);
         scene.Manager = manager;
         scene.Timer.PauseGameMode = () => manager.CurrentGameMode?.Pause();
         // Coming back with a popup open (a revive offer, say) keeps that popup instead of pausing the game.

@@ -35,8 +35,11 @@ public sealed class SOutOfSpacePopupBehaviour : SRevivePopupBehaviour
         catch (Exception ex) { Log.Exception(ex, "[SOutOfSpacePopupBehaviour] - OnBarsCleaned"); }
         SpawnDiscoBall?.Invoke(discoCount);
         Close();
-        SentEvents.Add("UIClicked fail clear_bar " + (youWillLoseTheseHandler?.GetCurrentPanelName() ?? ""));
+        SendCleanBarClickAnalyticEvent();
     }
+
+    /// <summary>The clear-bar press, with the warning panel it was made on.</summary>
+    public void SendCleanBarClickAnalyticEvent() => SentEvents.Add("UIClicked fail clear_bar " + (youWillLoseTheseHandler?.GetCurrentPanelName() ?? ""));
 
     public override void Close()
     {

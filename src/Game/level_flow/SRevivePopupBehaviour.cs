@@ -156,6 +156,9 @@ public abstract class SRevivePopupBehaviour : SGenericPopupBehaviour
         Reports<ILevelFlowReports>.Raise(static r => r.LevelNotCompleted());
         SentEvents.Add("AttemptEnd");
         if (FailRecords.Gameplay is { } g) g.AttemptReviveMade = false;
-        SentEvents.Add("UIImpression retry " + (Kind == FailType.OutOfSpace ? "out_of_space" : "out_of_time"));
+        SendFailImpressionAnalyticEvent(Kind == FailType.OutOfSpace ? "out_of_space" : "out_of_time");
     }
+
+    /// <summary>The retry screen's impression after a fail of the given kind.</summary>
+    public void SendFailImpressionAnalyticEvent(string result) => SentEvents.Add("UIImpression retry " + result);
 }

@@ -69,7 +69,7 @@ public class FeedbackEffectsTests
 
     private static TimeFreezeEffectController Freeze(BoardKit kit, float seconds)
     {
-        kit.Services.GameSettings.freezeDuration = seconds;
+        kit.Services.CurrentGameSettings.freezeDuration = seconds;
         var effect = new SceneObject("Freeze").AddComponent<TimeFreezeEffectController>();
         effect.Container = new SceneObject("FreezeLook", effect.Transform);
         effect.InitializeEffectController();

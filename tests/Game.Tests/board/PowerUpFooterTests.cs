@@ -180,7 +180,7 @@ public sealed class PowerUpFooterTests
         kit.Press(PowerUpType.TimeFreeze);
         Assert.Contains(TimerSources.TimeFreeze, timer.Sources);
         Assert.Equal(0, kit.Of(PowerUpType.TimeFreeze).InventoryAmount.value);
-        float freeze = BoardServices.Current.GameSettings.freezeDuration;
+        float freeze = BoardServices.Current.CurrentGameSettings.freezeDuration;
         // While the pause menu also holds the timer, the freeze does not count down.
         kit.Bar.StepSeconds(freeze + 1f);
         Assert.Contains(TimerSources.TimeFreeze, timer.Sources);

@@ -85,7 +85,7 @@ public sealed class PowerUpTutorialTests
         Assert.Contains($"\"{type}\":true", SPrefs.GetString(SaveStateId.PowerUps.ToString()), StringComparison.Ordinal);
 
         // The freeze holds the timer for its own time; after that (and the tip's release) nothing holds it.
-        kit.StepSeconds(type == PowerUpType.TimeFreeze ? BoardServices.Current.GameSettings.freezeDuration + 1.5f : 1.5f);
+        kit.StepSeconds(type == PowerUpType.TimeFreeze ? BoardServices.Current.CurrentGameSettings.freezeDuration + 1.5f : 1.5f);
         Assert.True(scene.Timer.CheckResumeCondition(), "the timer is still held after the tip");
         float left = scene.Timer.GetTimeRemaining();
         kit.StepSeconds(1f);

@@ -56,7 +56,7 @@ public class SlotLockTests
         using var kit = new BoardKit(templates: false);
         TutorialLevels.MarkSeen(1);
         LevelRecords.MarkTutorialShown((int)SpecialObjectType.HoneyBear);
-        var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root, configure: s => s.Services.GameSettings.honeyBearObjectLockCount = lockCount);
+        var scene = AutoPlaySession.StartLevel(kit.Host, 1, content.Root, configure: s => s.Services.CurrentGameSettings.honeyBearObjectLockCount = lockCount);
         Assert.True(scene.IsSpawned, scene.Failure);
         var handler = BlockerFixture.Handler<HoneyBearItemHandler>(scene);
         var bar = scene.LevelBehaviour!.TileBehaviour!;

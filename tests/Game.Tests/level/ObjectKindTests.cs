@@ -171,10 +171,10 @@ public class ObjectKindTests
         piece.Selected();
         Assert.Equal([WeeklyItemKind.Key, WeeklyItemKind.JigsawPuzzle], collected);
         Assert.Equal(PhysicsLayers.ObjectNoInteraction, piece.SceneObject.Layer);
-        var mid = kit.Services.GameSettings.keyWaypointMid;
+        var mid = kit.Services.CurrentGameSettings.keyWaypointMid;
         Assert.InRange(key.MidpointPosition.X, mid.X - 2, mid.X + 2);
         Assert.InRange(key.MidpointPosition.Z, mid.Z - 1, mid.Z + 1);
-        Assert.Equal(kit.Services.GameSettings.keyWaypointEnd, key.EndpointPosition);
+        Assert.Equal(kit.Services.CurrentGameSettings.keyWaypointEnd, key.EndpointPosition);
 
         piece.VanishAtLevelEnd(); // already in flight: left alone
         kit.StepSeconds(1.3f);

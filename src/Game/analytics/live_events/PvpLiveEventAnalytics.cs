@@ -24,22 +24,22 @@ public sealed class PvpLiveEventAnalytics : IPvpEventReports
     private static T Common<T>(T data, LiveEventConfigData? config, int timeLeft) where T : LiveEventAnalyticsEventData =>
         Of(data, Id, config is null ? 0 : AnalyticEventHelper.GetLiveEventDuration(config), timeLeft);
 
-    public void Started(PvpEventReport report) => Try("pvp live event start", () => SendEventPvpLiveEventStart(Common(new LiveEventPvpStartedAnalyticEventData
+    public void SendPvpStartedAnalyticEvent(PvpEventReport report) => Try("pvp live event start", () => SendEventPvpLiveEventStart(Common(new LiveEventPvpStartedAnalyticEventData
     {
         EntryFee = report.EntryFee, AIType = report.AIType, PlayerStartCount = report.StartCount, WinStreakCount = report.WinStreak,
     }, report.Config, report.TimeLeft)));
 
-    public void Shown(PvpLiveEvent pvp) =>
+    public void SendPvpShownAnalyticEvent(PvpLiveEvent pvp) =>
         Try("pvp live event shown", () => SendEventPvpLiveEventShown(Common(new LiveEventAnalyticsEventData(), pvp.EventConfig, pvp.GetRemainingTime())));
 
-    public void Closed(PvpLiveEvent pvp) =>
+    public void SendPvpClosedAnalyticEvent(PvpLiveEvent pvp) =>
         Try("pvp live event closed", () => SendEventPvpLiveEventClosed(Common(new LiveEventAnalyticsEventData(), pvp.EventConfig, pvp.GetRemainingTime())));
 
-    public void StepWon(PvpEventReport report) => Try("send pvp step win", () => SendEventPvpLiveEventStepWin(Match(new LiveEventPvpStepWinAnalyticsEventData(), report)));
+    public void SendStepWinAnalyticEvent(PvpEventReport report) => Try("send pvp step win", () => SendEventPvpLiveEventStepWin(Match(new LiveEventPvpStepWinAnalyticsEventData(), report)));
 
-    public void StepFailed(PvpEventReport report) => Try("send pvp step fail", () => SendEventPvpLiveEventStepFail(Match(new LiveEventPvpStepFailAnalyticsEventData(), report)));
+    public void SendStepFailAnalyticEvent(PvpEventReport report) => Try("send pvp step fail", () => SendEventPvpLiveEventStepFail(Match(new LiveEventPvpStepFailAnalyticsEventData(), report)));
 
-    public void GaveUp(PvpEventReport report) => Try("send pvp give up", () => SendEventPvpLiveEventGiveUp(Match(new LiveEventPvpGiveUpAnalyticsEventData(), report)));
+    public void SendLiveEventGiveUpAnalyticEvent(PvpEventReport report) => Try("send pvp give up", () => SendEventPvpLiveEventGiveUp(Match(new LiveEventPvpGiveUpAnalyticsEventData(), report)));
 
     private static T Match<T>(T data, PvpEventReport report) where T : LiveEventPvpMatchAnalyticsEventData
     {

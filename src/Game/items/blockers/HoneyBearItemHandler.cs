@@ -25,7 +25,7 @@ public sealed class HoneyBearItemHandler() : SlotLockItemHandler(new HoneyBearIt
     public override SpecialObjectLevelData? GetSpecialTypeFromLevelBehaviour() => DocumentEntry<HoneyBearSpecialObjectLevelData>();
 
     /// <summary>Jar triples each bear needs to wake: the game settings' lock count (a count below 1 would never wake it, so 1).</summary>
-    public static int LockCountPerBear => Math.Max(1, BoardServices.Current.GameSettings.honeyBearObjectLockCount);
+    public static int LockCountPerBear => Math.Max(1, BoardServices.Current.CurrentGameSettings.honeyBearObjectLockCount);
 
     /// <summary>Bears the entry asks for: Count, at most eight, none below 1.</summary>
     public static int Bears(int count) => Math.Clamp(count, 0, MaxBears);

@@ -27,7 +27,7 @@ public class PearlObject : BasicObject
         SetActiveCollider(false);
         var overload = TransformOverload;
         overload.InitialScale *= 1.5f;
-        var settings = Services.GameSettings;
+        var settings = Services.CurrentGameSettings;
         var d = settings.objectResetPosition - Transform.Position;
         var direction = d.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(d);
         PhysicsController?.DeFreeze();

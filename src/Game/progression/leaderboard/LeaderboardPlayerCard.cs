@@ -15,10 +15,7 @@ namespace Brackwood.Progression;
 /// </summary>
 public sealed class LeaderboardPlayerCard : Behaviour
 {
-    public static readonly ColorF StandardBg = new(0.99f, 0.95f, 0.88f);
-    public static readonly ColorF LocalBg = new(1f, 0.86f, 0.45f);
-    public static readonly ColorF[] TopBg = [new(1f, 0.80f, 0.25f), new(0.82f, 0.84f, 0.90f), new(0.86f, 0.60f, 0.38f)];
-    public static readonly ColorF[] TopPlaceBg = [new(0.85f, 0.55f, 0.05f), new(0.45f, 0.50f, 0.62f), new(0.60f, 0.35f, 0.18f)];
+    private static LeaderboardSettings.PlayerCardSettings Look => LeaderboardSettings.Default.PlayerCard;
 
     internal Image? _cardBg, _placeBg;
     internal Text? _rankText, _nameText, _scoreText;
@@ -60,8 +57,8 @@ public sealed class LeaderboardPlayerCard : Behaviour
     /// <summary>The standard look: standard background, no place badge.</summary>
     public void ResetCardBackground()
     {
-        if (_cardBg != null) _cardBg.Color = StandardBg;
-        if (_rankText != null) _rankText.Color = SUiKit.TextColor;
+        if (_cardBg != null) _cardBg.Color = Look.StandartPlayerCardBg;
+        if (_rankText != null) _rankText.Color = Look.StandartPlayerFontColor;
         _placeBg?.SceneObject.SetActive(false);
     }
 
@@ -70,7 +67,9 @@ public sealed class LeaderboardPlayerCard : Behaviour
     {
         if (_rankText != null && int.TryParse(_rankText.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var rank) && rank > 3)
         {
-            if (_cardBg != null) _cardBg.Color = LocalBg;
+            var local = LeaderboardSettings.Default.Generation;
+            if (_cardBg != null) _cardBg.Color = local.LocalPlayerCardBg;
+            _rankText.Color = local.LocalPlayerFontColor;
             _rankText.Value = RankText(rank);
         }
         else _localPlayerFrame?.SetActive(true);
@@ -80,9 +79,9 @@ public sealed class LeaderboardPlayerCard : Behaviour
     public void SetTopCard(int rank)
     {
         int i = Math.Clamp(rank - 1, 0, 2);
-        if (_placeBg != null) { _placeBg.SceneObject.SetActive(true); _placeBg.Color = TopPlaceBg[i]; }
-        if (_rankText != null) { _rankText.Value = rank.ToString(CultureInfo.InvariantCulture); _rankText.Color = ColorF.White; }
-        if (_cardBg != null) _cardBg.Color = TopBg[i];
+        if (_placeBg != null) { _placeBg.SceneObject.SetActive(true); _placeBg.Color = Look.TopPlayerPlaceBgSprites[i]; }
+        if (_rankText != null) { _rankText.Value = rank.ToString(CultureInfo.InvariantCulture); _rankText.Color = Look.TopPlayerFontColors[i]; }
+        if (_cardBg != null) _cardBg.Color = Look.TopPlayerBackgroundSprites[i];
     }
 
     /// <summary>Puts a prize section on the card: centred without background on a top-three card, else at the side with one.</summary>

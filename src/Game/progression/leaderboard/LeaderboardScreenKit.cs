@@ -210,7 +210,7 @@ public static class LeaderboardScreenKit
     /// <summary>A top-three card: place, avatar, name, score and the place's prizes below.</summary>
     public static LeaderboardPlayerCard BuildTopCard(RectTransform holder)
     {
-        var bg = Ui.CreateImage("Card", holder, LeaderboardPlayerCard.StandardBg, holder.SizeDelta);
+        var bg = Ui.CreateImage("Card", holder, LeaderboardSettings.Default.PlayerCard.StandartPlayerCardBg, holder.SizeDelta);
         bg.CornerRadius = 40f;
         var card = bg.SceneObject.AddComponent<LeaderboardPlayerCard>();
         card._cardBg = bg;
@@ -238,7 +238,7 @@ public static class LeaderboardScreenKit
     /// <summary>A row card: place, avatar, name, score and the place's prizes at the right.</summary>
     public static LeaderboardPlayerCard BuildRowCard(RectTransform holder, Vector2 size)
     {
-        var bg = Ui.CreateImage("Card", holder, LeaderboardPlayerCard.StandardBg, size);
+        var bg = Ui.CreateImage("Card", holder, LeaderboardSettings.Default.PlayerCard.StandartPlayerCardBg, size);
         bg.CornerRadius = 36f;
         bg.RaycastTarget = false;
         var card = bg.SceneObject.AddComponent<LeaderboardPlayerCard>();

@@ -26,10 +26,19 @@ public sealed class LeaderboardSettings
     public sealed class GenerationSettings
     {
         public int PlayerCount { get; init; } = 60;
+        /// <summary>The local player's card past the top three: its background and its place's text colour.</summary>
+        public ColorF LocalPlayerCardBg { get; init; } = new(1f, 0.86f, 0.45f);
+        public ColorF LocalPlayerFontColor { get; init; } = SUiKit.TextColor;
     }
 
+    /// <summary>The cards' looks: the standard one, and one per top place (first, second, third).</summary>
     public sealed class PlayerCardSettings
     {
+        public ColorF StandartPlayerCardBg { get; init; } = new(0.99f, 0.95f, 0.88f);
+        public ColorF StandartPlayerFontColor { get; init; } = SUiKit.TextColor;
+        public ColorF[] TopPlayerBackgroundSprites { get; init; } = [new(1f, 0.80f, 0.25f), new(0.82f, 0.84f, 0.90f), new(0.86f, 0.60f, 0.38f)];
+        public ColorF[] TopPlayerPlaceBgSprites { get; init; } = [new(0.85f, 0.55f, 0.05f), new(0.45f, 0.50f, 0.62f), new(0.60f, 0.35f, 0.18f)];
+        public ColorF[] TopPlayerFontColors { get; init; } = [ColorF.White, ColorF.White, ColorF.White];
         public float CellSize { get; init; } = 170f;
     }
 

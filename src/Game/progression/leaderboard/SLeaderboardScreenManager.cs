@@ -12,6 +12,9 @@ namespace Brackwood.Progression;
 public sealed class LeaderboardCellView : RecyclingCell
 {
     internal LeaderboardPlayerCard? _leaderboardPlayerCard;
+
+    /// <summary>A reused row drops the prizes of the place it showed before.</summary>
+    public void CheckPrize() => _leaderboardPlayerCard?.CheckIsThereAPrizeSection();
 }
 
 /// <summary>
@@ -181,7 +184,7 @@ public sealed partial class SLeaderboardScreenManager : SMenuScreenBase
         cell.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "Cell_{0}", index);
         var row = m.Weekly.Table[index];
         Fill(card, row.PlayerData, row.WeeklyScore, index + 1);
-        card.CheckIsThereAPrizeSection();
+        cell.CheckPrize();
         if (index < m.Weekly.Prizes.Count && m.Weekly.Prizes[index].PrizeList is { Count: > 0 } prizes) card.AddPrize(prizes);
     }
 
@@ -192,7 +195,7 @@ public sealed partial class SLeaderboardScreenManager : SMenuScreenBase
         cell.SceneObject.Name = string.Format(CultureInfo.InvariantCulture, "Cell_{0}", index);
         var row = m.Global.Table[index];
         Fill(card, row, row.Score, index + 1);
-        card.CheckIsThereAPrizeSection();
+        cell.CheckPrize();
     }
 
     /// <summary>Fills a card with a player: the moving part back at its place, the name, the score, the place and the avatar, the local and top-three looks.</summary>
@@ -205,6 +208,16 @@ public sealed partial class SLeaderboardScreenManager : SMenuScreenBase
         if (player?.Id == _leaderboardManager!.LocalPlayerData.Id) card.SetLocalPlayer();
         if (rank <= 3) card.SetTopCard(rank);
     }
+
+    // One of the three fixed top cards: the player of the place, without the prizes it showed last.
+    private void CreateTopPlayersCard(LeaderboardPlayerCard card, int rank, LeaderboardPlayerData? player, int score)
+    {
+        Fill(card, player, score, rank);
+        card.CheckIsThereAPrizeSection();
+    }
+
+    // The prize pack of place i on its top card; the card's click and press were wired to the bubble at set-up.
+    private void AddPrizeToPlayerCard(int i, List<SRewardData> prizes) => _topCards[i].AddPrize(prizes);
 
     /// <summary>The weekly tab's timer, top-three cards with their prizes, list and buttons from the table shown.</summary>
     private void RefreshWeekly()
@@ -219,9 +232,8 @@ public sealed partial class SLeaderboardScreenManager : SMenuScreenBase
             card.SceneObject.SetActive(has);
             if (!has) continue;
             var row = m.Weekly.Table[i];
-            Fill(card, row.PlayerData, row.WeeklyScore, i + 1);
-            card.CheckIsThereAPrizeSection();
-            if (i < m.Weekly.Prizes.Count && m.Weekly.Prizes[i].PrizeList is { Count: > 0 } prizes) card.AddPrize(prizes);
+            CreateTopPlayersCard(card, i + 1, row.PlayerData, row.WeeklyScore);
+            if (i < m.Weekly.Prizes.Count && m.Weekly.Prizes[i].PrizeList is { Count: > 0 } prizes) AddPrizeToPlayerCard(i, prizes);
         }
         _weeklyList?.ReloadData();
         if (_weeklyList != null && m.Weekly.LocalPlayerDataIndex > 2) _weeklyList.JumpToDataIndex(m.Weekly.LocalPlayerDataIndex - 3, 0.5f, 0.5f);

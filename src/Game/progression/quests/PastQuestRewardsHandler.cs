@@ -55,8 +55,18 @@ public sealed class PastQuestRewardsHandler
         _questList.Clear();
         _questList.AddRange(questDataList);
         _goldQuest = goldQuest;
-        HandleRank(PastQuestEvent.HotelRally, QuestType.WinHotelRally, QuestType.RankTop2InHotelRally, QuestType.RankTop3InHotelRally);
-        HandleRank(PastQuestEvent.CartRace, QuestType.WinCartRace, QuestType.RankTop2InCartRace, QuestType.RankTop3InCartRace);
+        HandleHotelRally();
+        HandleCartRace();
+        HandleVolleyClash();
+    }
+
+    private void HandleHotelRally() => HandleRank(PastQuestEvent.HotelRally, QuestType.WinHotelRally, QuestType.RankTop2InHotelRally, QuestType.RankTop3InHotelRally);
+
+    private void HandleCartRace() => HandleRank(PastQuestEvent.CartRace, QuestType.WinCartRace, QuestType.RankTop2InCartRace, QuestType.RankTop3InCartRace);
+
+    // A duel counts when the player leads it at the day's end.
+    private void HandleVolleyClash()
+    {
         if (Standing(PastQuestEvent.VolleyClash) is 1) UpdateQuest(QuestType.WinVolleyClash, 1);
     }
 

@@ -32,11 +32,14 @@ public static class QuestFeatureData
         ["task_progress"] = new Dictionary<string, object>
         {
             ["day"] = Day,
-            ["task_order"] = order is >= 0 and <= 2 ? "task_" + (order + 1).ToString(CultureInfo.InvariantCulture) : "task_gold",
+            ["task_order"] = GetTaskOrder(order),
             ["task_name"] = q.Type.ToString(),
             ["progress"] = q.CurrentValue,
             ["target"] = q.TargetValue,
             ["is_completed"] = q.State == QuestState.Success ? 1 : 0,
         },
     };
+
+    /// <summary>The task's publisher name by its place: "task_1" to "task_3" for the three quests, "task_gold" for any other.</summary>
+    public static string GetTaskOrder(int index) => index is >= 0 and <= 2 ? "task_" + (index + 1).ToString(CultureInfo.InvariantCulture) : "task_gold";
 }

@@ -18,11 +18,6 @@ public sealed class QuestUnclaimedRewardsManager
     private bool _onGameplay;
     private bool _goldQuestReward;
 
-    /// <summary>Shows granted rewards to the player (the gold chest in its popup, the regular rewards in theirs); false when there is nothing to show them in.</summary>
-    public Func<UnclaimedRewardsData, bool, Action?, bool> Presenter { get; set; } = static (data, gold, onSuccess) => gold
-        ? QuestGoldChestRewardPopUp.PresentLeftover(data, true, onSuccess)
-        : QuestUnclaimedRewardsPopup.PresentLeftover(data, onSuccess);
-
     public bool IsArmed => _onShow != null;
 
     public void Initialize()
@@ -60,13 +55,31 @@ public sealed class QuestUnclaimedRewardsManager
 
     public void ActivatePopup(Action? onSuccess, Action? onFail)
     {
-        var record = QuestRecords.Data;
-        var data = record.UnclaimedRewardsData;
+        var data = QuestRecords.Data.UnclaimedRewardsData;
         if (data is null || _onGameplay || data.IsClaimed)
         {
             onFail?.Invoke();
             return;
         }
+        // The regular popup reports its own impression when it opens.
+        if (_goldQuestReward) GiveGoldChestRewards(data, onSuccess, onFail);
+        else GiveRegularUnclaimedRewards(data, onSuccess, onFail);
+    }
+
+    /// <summary>Grants a gold chest left from a past day and shows it in the gold chest popup.</summary>
+    public void GiveGoldChestRewards(UnclaimedRewardsData data, Action? onSuccess, Action? onFail)
+    {
+        if (Give(data, onFail, () => QuestGoldChestRewardPopUp.PresentLeftover(data, true, onSuccess))) SendImpressionAnalytics();
+    }
+
+    /// <summary>Grants the regular quests' rewards left from a past day and shows them in the unclaimed-rewards popup.</summary>
+    public void GiveRegularUnclaimedRewards(UnclaimedRewardsData data, Action? onSuccess, Action? onFail) =>
+        Give(data, onFail, () => QuestUnclaimedRewardsPopup.PresentLeftover(data, onSuccess));
+
+    // Grants the leftover and consumes it in one write, then shows it; false (after onFail) when there is nothing to show it in.
+    private bool Give(UnclaimedRewardsData data, Action? onFail, Func<bool> present)
+    {
+        var record = QuestRecords.Data;
         // The coins granted now are counted on the bar when the claim flies them there.
         bool holdGold = data.Reward.Any(static r => r.RewardType == SRewardTypeEnum.Coin);
         if (holdGold) Brackwood.Economy.EconomyHubs.Gold?.HoldBarCount();
@@ -76,14 +89,11 @@ public sealed class QuestUnclaimedRewardsManager
             data.Reward, Source, new TransactionAnalyticDynamicData(Source, "", "unclaimed", ""));
         _onShow = null;
         bool shown = false;
-        try { shown = Presenter(data, _goldQuestReward, onSuccess); }
+        try { shown = present(); }
         catch (Exception ex) { Log.Exception(ex, "[QuestUnclaimedRewardsManager] - ActivatePopup"); }
-        if (!shown)
-        {
-            if (holdGold) Brackwood.Economy.RewardAnimationManager.UpdateCurrencyBarVisuals();
-            onFail?.Invoke();
-        }
-        // The regular popup reports its own impression when it opens.
-        else if (_goldQuestReward) SendImpressionAnalytics();
+        if (shown) return true;
+        if (holdGold) Brackwood.Economy.RewardAnimationManager.UpdateCurrencyBarVisuals();
+        onFail?.Invoke();
+        return false;
     }
 }

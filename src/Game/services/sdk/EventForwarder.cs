@@ -38,6 +38,7 @@ public static class EventForwarder
         public GameEngine? Engine;
         // Taken at the start: log lines arrive on any thread, where the engine's own settings cannot be looked up.
         public RemoteLoggerSettings Settings = new();
+        public IDeviceIdProcessor? DeviceIdProcessor;
     }
 
     private static readonly EngineLocal<Slot> State = new(static () => new Slot());
@@ -127,18 +128,10 @@ public static class EventForwarder
             Decide(s, false);
             return;
         }
-        WaitForDeviceId(id => CheckDeviceId(s, ids, id));
+        s.DeviceIdProcessor = new DeviceIdProcessor().Init(id => CheckDeviceIdToActivateLogger(s, ids, id));
     }
 
-    /// <summary>The device's id: the advertising id where the platform has one, else the device's own id.</summary>
-    private static void WaitForDeviceId(Action<string> then)
-    {
-        var source = SdkPlatformHooks.Current.AdvertisingId;
-        if (source is null) then(GameEngine.Current.Device.DeviceId);
-        else source.RegisterAdIdCallback(then);
-    }
-
-    private static void CheckDeviceId(Slot s, HashSet<string> ids, string deviceId)
+    private static void CheckDeviceIdToActivateLogger(Slot s, HashSet<string> ids, string deviceId)
     {
         Log.Info("Inside CheckDeviceIdToActivateLogger");
         bool listed = deviceId.Length > 0 && ids.Contains(deviceId);
@@ -185,7 +178,7 @@ public static class EventForwarder
     private static void InitializeLogger(Slot s)
     {
         Log.Info("InitializeLogger called");
-        Post(s, "session", CreateSessionData(s, s.Settings).ToJsonString());
+        LogServer.CreateSession(s.Engine!, s.Settings, CreateSessionData(s, s.Settings).ToJsonString());
         VessickSDK.AddListener(VessickEvent.Engine.OnFrame, ProcessEvents);
         s.Sending = true;
     }
@@ -226,8 +219,12 @@ public static class EventForwarder
         bool full = s.Settings.Detail == RemoteLogDetail.Full;
         string? trace = full && stackTrace.Length > 0 ? stackTrace : null;
         string line = full || s.DeviceId.Length == 0 ? text : text.Replace(s.DeviceId, "[device]", StringComparison.Ordinal);
-        Enqueue(s, n => new LogData(s.SessionId, n, line, trace, level.ToString(), null, null, GetUtcTimestamp()));
+        Enqueue(s, n => CreateLogData(s, n, line, trace, level));
     }
+
+    // A log line's entry: no event name nor event data.
+    private static LogData CreateLogData(Slot s, int eventNumber, string line, string? stackTrace, LogLevel level) =>
+        new(s.SessionId, eventNumber, line, stackTrace, level.ToString(), null, null, GetUtcTimestamp());
 
     /// <summary>An analytics event from the bus: the pair (event name, parameter map); anything else is ignored.</summary>
     private static void ProcessGaEvents(Slot s, object? data)
@@ -247,8 +244,12 @@ public static class EventForwarder
             if (full || !NamesAnId(k)) map[k] = v;
         map.TryAdd("event_name", eventName);
         map.TryAdd("Country", VessickSDK.GetCountry());
-        Enqueue(s, n => new LogData(s.SessionId, n, null, null, null, eventName, map, GetUtcTimestamp()));
+        CreateSdkLog(s, eventName, map);
     }
+
+    // An analytics event's entry: no log text, trace nor type.
+    private static void CreateSdkLog(Slot s, string eventName, Dictionary<string, object?> eventParameters) =>
+        Enqueue(s, n => new LogData(s.SessionId, n, null, null, null, eventName, eventParameters, GetUtcTimestamp()));
 
     /// <summary>A parameter whose name says it holds an id ("user_id", "PlayerId", "deviceid").</summary>
     public static bool NamesAnId(string key) =>
@@ -273,23 +274,15 @@ public static class EventForwarder
     {
         var s = State.Get();
         if (!s.Sending) return;
+        LogServer.CleanUp();
         var batch = new JsonArray();
         lock (s.Gate)
         {
             while (batch.Count < EntriesPerPost && s.Queue.TryDequeue(out var entry)) batch.Add(entry.ToJson().ToJsonString());
         }
         if (batch.Count == 0) return;
-        try { Post(s, "log", batch.ToJsonString()); }
+        try { LogServer.SendLog(s.Engine!, s.Settings, batch.ToJsonString()); }
         catch (Exception ex) { Log.Error("Exception Occured While Sending the Event: " + ex.Message); }
-    }
-
-    private static void Post(Slot s, string path, string body)
-    {
-        var settings = s.Settings;
-        if (!RemoteLoggerSettings.IsVerifiedAddress(settings.CollectorUrl)) return;
-        var url = new Uri(new Uri(settings.CollectorUrl.TrimEnd('/') + "/"), path).ToString();
-        // A failed post is dropped: the collector is a tester's aid, never a store of the player's data.
-        s.Engine!.Web.Post(url, body, "application/json", timeoutSeconds: settings.PostTimeoutSeconds);
     }
 
     /// <summary>Seconds since 1970-01-01 00:00 UTC, with fractions.</summary>

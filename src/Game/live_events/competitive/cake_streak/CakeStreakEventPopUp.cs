@@ -23,14 +23,14 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
     internal readonly List<SceneObject> _streakSteps = new(), _streaks = new(), _nonStreaks = new();
     internal readonly List<Text> _noStreakText = new(), _oneStreakText = new(), _twoStreakText = new(), _threeStreakText = new(), _fourStreakText = new();
     internal SSingleResponsibilityButton? _claimButton, _treeButton;
-    internal Text? _claimButtonText, _medalText, _noPrize;
-    internal Image? _medal;
-    internal RectTransform? _finishedVisual, _prize;
+    internal Text? _claimButtonText;
+    internal RectTransform? _finishedVisual;
+    internal CakeStreakFinishedEventVisualUIView? _finishedVisualUIView;
     internal readonly List<RectTransform> _activeVisuals = new();
     internal ScrollView? _scroll;
     internal SSingleResponsibilityButton? _closeBtn;
-    /// <summary>The result's gift: the claim's gift sequence opens it.</summary>
-    internal LiveEventInteractablePackageView? _finishedRewards;
+    /// <summary>Raised when the race is over and the popup turns to its result, before the claim.</summary>
+    public event Action? OnBeforeClaim;
     private CakeStreakLiveEvent? _event;
     private bool _isRewardsAnimating;
     private bool _claimed;
@@ -152,21 +152,17 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
         _claimButton?.SceneObject.SetActive(true);
         if (_claimButtonText is not null) _claimButtonText.Value = eligible ? "Claim" : "Continue";
         if (_resultText is not null) _resultText.Value = "Rank " + rank.ToString(CultureInfo.InvariantCulture);
-        // Gold, silver and bronze for the first three places, a plain medal with the number beyond them.
-        if (_medal is not null) _medal.Color = rank is >= 1 and <= 3 ? CakeStreakKit.PlaceColors[rank - 1] : new ColorF(0.80f, 0.74f, 0.86f);
-        if (_medalText is not null) _medalText.Value = rank.ToString(CultureInfo.InvariantCulture);
-        _prize?.SceneObject.SetActive(eligible);
-        _noPrize?.SceneObject.SetActive(!eligible);
-        if (eligible && _finishedRewards is not null)
+        OnBeforeClaim?.Invoke();
+        _finishedVisualUIView?.Init(new CakeStreakFinishedEventVisualUIViewModel
         {
-            _finishedRewards.Initialize(new LiveEventInteractableGiftViewModel
+            Rank = rank,
+            GiftViewModel = !eligible ? null : new LiveEventInteractableGiftViewModel
             {
                 spineSkinID = "HotelGift_" + CakeStreakLiveEvent.GetGiftIconID(e.EventConfig.GiftIconIDs, rank - 1).ToString(CultureInfo.InvariantCulture),
                 LiveEventInteractableGiftSkeletonGraphicType = LiveEventInteractableGiftSkeletonGraphicType.RankedGift,
                 Rewards = e.GetLocalPlayerFinalRewards()!.ToArray(),
-            });
-            _finishedRewards.Show();
-        }
+            },
+        });
         if (_infoText is not null) _infoText.Value = (eligible ? e.EventConfig.EventScreenWinText : e.EventConfig.EventScreenLoseText) ?? "";
     }
 
@@ -192,7 +188,7 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
 
     private void OpenGift(CakeStreakLiveEvent e)
     {
-        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp) is not LiveEventInteractableGiftSequencePopUp gift || _finishedRewards is null)
+        if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.GenericPrizePopUp) is not LiveEventInteractableGiftSequencePopUp gift || _finishedVisualUIView?.LocalPlayerGift is not { } package)
         {
             // No gift sequence on this screen: the prize is granted with the race's closing all the same.
             e.ClaimFinalRewards();
@@ -200,7 +196,6 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
             OnRewardsAnimated(gift: null);
             return;
         }
-        var package = _finishedRewards;
         var rewards = package.rewardDataList.ToList();
         // The race closes in the grant's own write: a restart finds the prize either due or paid, never both.
         gift.OnClaimGranting = e.WipeRaceData;

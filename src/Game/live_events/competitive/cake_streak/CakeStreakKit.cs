@@ -162,12 +162,13 @@ public static class CakeStreakKit
         popup._scroll = scroll;
         popup._resultText = result;
         popup._finishedVisual = finished;
-        popup._medal = medal;
-        popup._medalText = medalText;
-        popup._prize = prize;
-        popup._finishedRewards = package;
+        var finishedView = popup._finishedVisualUIView = finished.SceneObject.AddComponent<CakeStreakFinishedEventVisualUIView>();
+        finishedView._medal = medal;
+        finishedView._noMedalText = medalText;
+        finishedView._chestIcon = prize;
+        finishedView._packageView = package;
+        finishedView._noRewardRoot = noPrize;
         popup._closeBtn = frame.CloseButton;
-        popup._noPrize = noPrize;
         popup._activeVisuals.AddRange([strip, (RectTransform)bar.Transform]);
         popup._claimButton = claim;
         popup._claimButtonText = claim.GetComponentInChildren<Text>();
@@ -214,31 +215,5 @@ public static class CakeStreakKit
         SUiKit.Anchor(root, new Vector2(0.5f, 1f), Vector2.Zero);
         popup._root = root;
         return popup;
-    }
-
-    public static void BuildTreeRow(RectTransform parent, int slot, int line, CakeStreakProgressionReward step, bool unlocked, bool ready)
-    {
-        var back = Ui.CreateImage("Step", parent, ready ? LocalRowColor : RowColor, new Vector2(760, CakeStreakRewardTreePopup.RowPitch - 14));
-        back.CornerRadius = 28f;
-        back.RaycastTarget = false;
-        SUiKit.Anchor(back.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -slot * CakeStreakRewardTreePopup.RowPitch));
-        var rt = back.RectTransform;
-        var number = SUiKit.CreateLabel("Line", rt, line.ToString(CultureInfo.InvariantCulture), 42f, new Vector2(90, 80), bold: true);
-        SUiKit.Anchor(number.RectTransform, new Vector2(0f, 0.5f), new Vector2(16, 0));
-        if (unlocked)
-        {
-            var tick = SUiKit.CreateLabel("Unlocked", rt, "\u2713", 60f, new Vector2(90, 90), bold: true);
-            tick.Color = new ColorF(0.20f, 0.55f, 0.24f);
-            SUiKit.Anchor(tick.RectTransform, new Vector2(1f, 0.5f), new Vector2(-20, 0));
-        }
-        if (step.Reward is not { } reward) return;
-        var icon = Ui.CreateElement("Icon", rt, new Vector2(84, 84));
-        SUiKit.Anchor(icon, new Vector2(0.5f, 0.5f), new Vector2(-80, 0));
-        RewardIconView.Build(icon, reward, 80f);
-        // The amount, then the cost (left of the tick on an unlocked step) with room between them.
-        var amount = SUiKit.CreateLabel("Amount", rt, AmountText(reward), 42f, new Vector2(140, 70), bold: true, TextAnchor.MiddleLeft);
-        SUiKit.Anchor(amount.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(40, 0));
-        var cost = SUiKit.CreateLabel("Cost", rt, step.RequiredPoint.ToString(CultureInfo.InvariantCulture) + " pts", 34f, new Vector2(140, 60), alignment: TextAnchor.MiddleRight);
-        SUiKit.Anchor(cost.RectTransform, new Vector2(1f, 0.5f), new Vector2(unlocked ? -110 : -20, 0));
     }
 }

@@ -62,14 +62,18 @@ public sealed partial class CakeStreakLiveEvent
         var race = EventData.OngoingRaceData!;
         var step = EventConfig.ProgressionRewards[race.UnClaimedRewardIndex];
         if (step.Reward is not null) Reports<ICakeStreakReports>.Raise(r => r.RewardClaimed(this, [step.Reward], "Progression"));
+        GiveReward(race, step);
+        return true;
+    }
+
+    // Grants the step's reward, booked with the step (next index, points spent) in one write.
+    private void GiveReward(CakeStreakOngoingRaceData race, CakeStreakProgressionReward step) =>
         RewardSystem.Instance.Claim(() =>
         {
             race.UnClaimedRewardIndex += 1;
             GetLocalPlayerData().UnrealizedPoints -= step.RequiredPoint;
             if (race.UnClaimedRewardIndex >= EventConfig.ProgressionRewards.Count) EventData.IsProgressionRewardsOver = true;
         }, step.Reward is null ? null : [step.Reward], ProgressionRewardSource);
-        return true;
-    }
 
     /// <summary>Closes the race after its result: a new cycle when the event's has ended, and the next win joins a new race.</summary>
     public void WipeRaceData()

@@ -178,10 +178,13 @@ public static class AnalyticEventPvpHelper
     public static bool TryToGetRewardsWithoutAnimation(PvpSaveData save, int streak, IReadOnlyList<PvpRewardData> list)
     {
         if (!IsRewardEarned(save.EventData, streak, list, out var reward)) return false;
-        // The checkpoint is booked as paid with its gift in one write.
-        RewardSystem.Instance.Claim(() => ClaimCheckpoint(save, streak, list), reward.RewardList, FeatureName, ProgressTexts);
+        ProcessRewardsToInventoryNoAnimation(reward, () => ClaimCheckpoint(save, streak, list));
         return true;
     }
+
+    /// <summary>Grants a checkpoint's rewards without their flight, booked together with the claim in one write.</summary>
+    public static void ProcessRewardsToInventoryNoAnimation(PvpRewardData reward, Action bookClaim) =>
+        RewardSystem.Instance.Claim(bookClaim, reward.RewardList, FeatureName, ProgressTexts);
 
     /// <summary>The transaction texts of a checkpoint's grant.</summary>
     public static TransactionAnalyticDynamicData ProgressTexts => new(FeatureName, "progress");
@@ -207,7 +210,7 @@ public static class AnalyticEventPvpHelper
     public const string NoAiType = "None";
 
     /// <summary>The running match's opponent strength; "None" when no duel is being played.</summary>
-    public static string AiType() => GameModeManager.Instance?.CurrentGameMode is PvpGameMode mode ? mode.GetAiDifficultyData() : NoAiType;
+    public static string AiDifficulty() => GameModeManager.Instance?.CurrentGameMode is PvpGameMode mode ? mode.GetAiDifficultyData() : NoAiType;
 
     /// <summary>The duel's facts now for the maker's events; with <paramref name="levelDuration"/> those of a match that ran.</summary>
     public static PvpEventReport EventState(PvpSaveData save, PvpLiveEventConfig? config, int timeLeft, float levelDuration = 0f)
@@ -215,17 +218,17 @@ public static class AnalyticEventPvpHelper
         var used = save.PvpGamePlayData?.PowerUpUsageData;
         return new PvpEventReport
         {
-            Config = config, EntryFee = config?.GameModeConfig.EnterFee ?? 0, AIType = AiType(), StartCount = save.EventData.StartCount, WinStreak = save.PvpWinStreakCount,
+            Config = config, EntryFee = config?.GameModeConfig.EnterFee ?? 0, AIType = AiDifficulty(), StartCount = save.EventData.StartCount, WinStreak = save.PvpWinStreakCount,
             TimeLeft = timeLeft, LevelDuration = levelDuration,
             ThrowCount = used?.ThrowCount ?? 0, MagnetCount = used?.MagnetCount ?? 0, ReviveCount = save.PvpGamePlayData?.ReviveCount ?? 0,
         };
     }
 
     /// <summary>A counted start of a match, told before its scene loads (a retry still names the lost match's opponent).</summary>
-    public static void ReportStarted(PvpLiveEvent pvp)
+    public static void SendPvpStartedAnalyticEvent(PvpLiveEvent pvp)
     {
         var report = EventState(pvp.Save, pvp.EventConfig, pvp.GetRemainingTime());
-        Reports<IPvpEventReports>.Raise(r => r.Started(report));
+        Reports<IPvpEventReports>.Raise(r => r.SendPvpStartedAnalyticEvent(report));
     }
 
     /// <summary>The duel as it stands now; without the player's records an empty one.</summary>

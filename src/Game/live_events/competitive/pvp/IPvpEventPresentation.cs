@@ -16,5 +16,5 @@ public interface IPvpEventPresentation
     bool OpenEventPopup(bool animate, Action onDone);
 
     /// <summary>Opens the finish popup with the configured text; <paramref name="onClosed"/> runs once when it has closed. False when it cannot open.</summary>
-    bool OpenFinishPopup(string text, Action onClosed);
+    bool OpenEventFinishPopup(string text, Action onClosed);
 }

@@ -4,20 +4,20 @@ namespace Brackwood.LiveEvents.Pvp;
 public interface IPvpEventReports
 {
     /// <summary>A match was paid for (or retried) and counted; its scene loads next.</summary>
-    void Started(PvpEventReport report);
+    void SendPvpStartedAnalyticEvent(PvpEventReport report);
 
     /// <summary>The event popup opened.</summary>
-    void Shown(PvpLiveEvent pvp);
+    void SendPvpShownAnalyticEvent(PvpLiveEvent pvp);
 
     /// <summary>The event popup finished closing.</summary>
-    void Closed(PvpLiveEvent pvp);
+    void SendPvpClosedAnalyticEvent(PvpLiveEvent pvp);
 
     /// <summary>The player won the match; the streak already counts the win.</summary>
-    void StepWon(PvpEventReport report);
+    void SendStepWinAnalyticEvent(PvpEventReport report);
 
     /// <summary>The opponent won the match; the streak is still the one the loss will cut.</summary>
-    void StepFailed(PvpEventReport report);
+    void SendStepFailAnalyticEvent(PvpEventReport report);
 
     /// <summary>The player gave up; the loss that follows reports its own step.</summary>
-    void GaveUp(PvpEventReport report);
+    void SendLiveEventGiveUpAnalyticEvent(PvpEventReport report);
 }

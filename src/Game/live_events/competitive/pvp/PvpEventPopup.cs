@@ -107,7 +107,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     protected override void OnOpenStarted()
     {
         Refresh(_event ?? PvpGameMode.FindEvent());
-        if (_event is { } shown) Reports<IPvpEventReports>.Raise(r => r.Shown(shown));
+        if (_event is { } shown) Reports<IPvpEventReports>.Raise(r => r.SendPvpShownAnalyticEvent(shown));
         if (_event?.MarkIntroduced() == true && !Level.TutorialsSeen.All) StartTutorial(static () => { });
     }
 
@@ -319,7 +319,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     private static bool ReopenFinish(PvpLiveEvent e, PvpMenuPresentation presentation, Action? onDone)
     {
         AnalyticEventPvpHelper.SetResultShown(e.Save, true);
-        return presentation.OpenFinishPopup(e.EventConfig.EventFinishedText, () => { onDone?.Invoke(); e.CheckNewCycle(); });
+        return presentation.OpenEventFinishPopup(e.EventConfig.EventFinishedText, () => { onDone?.Invoke(); e.CheckNewCycle(); });
     }
 
     /// <summary>
@@ -365,7 +365,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
             SPopupManager.Instance?.ClosePopup(PopupType);
             AnalyticEventPvpHelper.ReportTimedOut(e.Save, e.GetRemainingTime());
             AnalyticEventPvpHelper.SetResultShown(e.Save, true);
-            new PvpMenuPresentation(e).OpenFinishPopup(e.EventConfig.EventFinishedText, e.CheckNewCycle);
+            new PvpMenuPresentation(e).OpenEventFinishPopup(e.EventConfig.EventFinishedText, e.CheckNewCycle);
             return;
         }
         if (!PvpPurchase.TryPay(_fee, "entry"))
@@ -382,7 +382,7 @@ public sealed class PvpEventPopup : SGenericPopupBehaviour
     // Closed with a reached checkpoint unpaid: it is paid without the gift's show; then the take-over goes on.
     private void OnClosed()
     {
-        if ((_event ?? PvpGameMode.FindEvent()) is { } closed) Reports<IPvpEventReports>.Raise(r => r.Closed(closed));
+        if ((_event ?? PvpGameMode.FindEvent()) is { } closed) Reports<IPvpEventReports>.Raise(r => r.SendPvpClosedAnalyticEvent(closed));
         _tutorial.Deactivate();
         _tutorialStarted = false;
         if (_giftInFlow) return;

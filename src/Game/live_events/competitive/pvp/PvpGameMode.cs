@@ -162,7 +162,7 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
     {
         var scene = _scene!;
         scene.BoardReady += _ => OnUserBoardReady();
-        scene.Spawn(document.Clone());
+        scene.SpawnLevel(document.Clone());
         if (scene.LevelBehaviour is not { } user) return;
         LocalUserLevel = user;
         GetPlayer(PlayerType.User)?.SetLevelBehaviour(user);
@@ -322,14 +322,14 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
         StopAi();
         if (winningPlayer == PlayerType.PvpAI)
         {
-            Reports<IPvpEventReports>.Raise(r => r.StepFailed(EventState(data.LastLevelDuration)));
+            Reports<IPvpEventReports>.Raise(r => r.SendStepFailAnalyticEvent(EventState(data.LastLevelDuration)));
             AnalyticEventPvpHelper.LoseGame(Save, Ladder);
             Play_?.SetLevelFailType("PvpOpponentWins");
         }
         else if (winningPlayer == PlayerType.User)
         {
             AnalyticEventPvpHelper.WinGame(Save);
-            Reports<IPvpEventReports>.Raise(r => r.StepWon(EventState(data.LastLevelDuration)));
+            Reports<IPvpEventReports>.Raise(r => r.SendStepWinAnalyticEvent(EventState(data.LastLevelDuration)));
             EarnReward();
             _autoplayAI?.SetState(new LoseState(_autoplayAI));
         }
@@ -352,7 +352,7 @@ public sealed class PvpGameMode : GameMode, ISceneGameMode
     {
         if (_isEnded) return;
         float seconds = _isStarted ? (float)(Time.RealtimeSinceStartup - _levelStartRealTime) : 0f;
-        Reports<IPvpEventReports>.Raise(r => r.GaveUp(EventState(seconds)));
+        Reports<IPvpEventReports>.Raise(r => r.SendLiveEventGiveUpAnalyticEvent(EventState(seconds)));
     }
 
     private PvpEventReport EventState(float levelDuration) => AnalyticEventPvpHelper.EventState(Save, _config, FindEvent()?.GetRemainingTime() ?? 0, levelDuration);

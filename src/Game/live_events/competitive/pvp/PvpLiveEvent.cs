@@ -202,7 +202,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
     private void OpenFinishOrComplete()
     {
         AnalyticEventPvpHelper.SetResultShown(Save, true);
-        if (Presentation?.OpenFinishPopup(EventConfig.EventFinishedText, OnFinishPopupClosed) == true) return;
+        if (Presentation?.OpenEventFinishPopup(EventConfig.EventFinishedText, OnFinishPopupClosed) == true) return;
         OnFinishPopupClosed();
     }
 
@@ -246,7 +246,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
             AnalyticEventPvpHelper.TryToGetRewardsWithoutAnimation(Save, Streak, Ladder);
             AnalyticEventPvpHelper.ReportTimedOut(Save, GetRemainingTime());
             AnalyticEventPvpHelper.SetResultShown(Save, true);
-            return Presentation?.OpenFinishPopup(EventConfig.EventFinishedText, CheckNewCycle) ?? false;
+            return Presentation?.OpenEventFinishPopup(EventConfig.EventFinishedText, CheckNewCycle) ?? false;
         }
         return Presentation?.OpenEventPopup(false, static () => { }) ?? false;
     }
@@ -269,7 +269,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         MatchEntryFee = EntryFee;
         AnalyticEventPvpHelper.IncreaseDailyAttempt(EventData);
         AnalyticEventPvpHelper.IncreasePvpStartCount(EventData);
-        AnalyticEventPvpHelper.ReportStarted(this);
+        AnalyticEventPvpHelper.SendPvpStartedAnalyticEvent(this);
         App.Startup.SystemLocator.Get<LiveEventManager>()?.ClearLevelStartFlags();
     }
 

@@ -24,7 +24,7 @@ public sealed class PvpMenuPresentation(PvpLiveEvent liveEvent) : IPvpEventPrese
         return true;
     }
 
-    public bool OpenFinishPopup(string text, Action onClosed)
+    public bool OpenEventFinishPopup(string text, Action onClosed)
     {
         if (SPopupManager.Instance?.OpenPopup(SPopupTypeEnum.PvpFinish, true)?.GetComponent<PvpFinishPopup>() is not { } popup) return false;
         popup.Show(text, onClosed);

@@ -126,11 +126,17 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
     {
         var data = EventData;
         if (!data.IsEventIntroduced && !_isUserJustOpenedApp && !RaceWorld.IntroductionCountsAsSeen(EventConfig)) return true;
-        bool shouldAutoShow = Race is null && EventConfig.AutoShowAfterLevelEnabled && data.LevelCounterForAutoShow == EventConfig.AutoShowAfterXLevel
-            && !data.AutoShownForThisSession && !data.IsInCooldown;
-        if (shouldAutoShow) return true;
+        if (ShouldAutoShow()) return true;
         bool pairWaiting = PairLiveEvent?.GetBaseEventData().State == LiveEventState.WaitingForPair;
         return Race != null && IsRaceOver() && (!pairWaiting || IsPlayerWinning()) && !_isUserJustOpenedApp;
+    }
+
+    /// <summary>The auto-show after a number of levels: no duel, no cooldown, not yet shown this session.</summary>
+    public bool ShouldAutoShow()
+    {
+        var data = EventData;
+        return Race is null && EventConfig.AutoShowAfterLevelEnabled && data.LevelCounterForAutoShow == EventConfig.AutoShowAfterXLevel
+            && !data.AutoShownForThisSession && !data.IsInCooldown;
     }
 
     protected override void OnStartTakeOver()
@@ -142,6 +148,12 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
             return;
         }
         EventData.AutoShownForThisSession = true;
+        AutoOpenEvent();
+    }
+
+    // Opens the popup as the take-over; it completes when the popup closes.
+    private void AutoOpenEvent()
+    {
         Reports<IHotelClashReports>.Raise(r => r.AutoShown(this));
         EventData.IsEventIntroduced = true;
         EqualizeVisualizedScore();
@@ -162,15 +174,16 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
     protected override int GetInternalState()
     {
         var data = EventData;
-        if (data.IsInCooldown) return data.IsInShowResultsPhase ? LiveEventInternalState.Finished : LiveEventInternalState.InCooldown;
-        if (Race is null) return LiveEventInternalState.Start;
-        if (GetCurrentRaceRemainingTime() >= 0) return LiveEventInternalState.InCompetition;
-        return IsPlayerWinning() ? LiveEventInternalState.Claim : LiveEventInternalState.Finished;
+        if (data.IsInCooldown) return data.IsInShowResultsPhase ? HotelClashLiveEventInternalState.Finished : HotelClashLiveEventInternalState.Cooldown;
+        if (Race is null) return HotelClashLiveEventInternalState.Start;
+        if (GetCurrentRaceRemainingTime() >= 0) return HotelClashLiveEventInternalState.InCompetition;
+        return IsPlayerWinning() ? HotelClashLiveEventInternalState.Claim : HotelClashLiveEventInternalState.Finished;
     }
 
     protected override void OnInternalStateChanged(int newState)
     {
-        EventButton?.SetEventBanner(newState, newState switch
+        if (newState == HotelClashLiveEventInternalState.Finished && EventButton is HotelClashEventButton button) button.SetFinishedText();
+        else EventButton?.SetEventBanner(newState, newState switch
         {
             LiveEventInternalState.InCooldown => CooldownRemainingSeconds(),
             LiveEventInternalState.InCompetition => GetCurrentRaceRemainingTime(),
@@ -190,10 +203,13 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
 
     public void OnPopupClosed()
     {
-        Reports<IHotelClashReports>.Raise(r => r.Closed(this));
+        SendEventScreenClosedAnalyticEvent();
         if (_isInTakeOver) CompleteTakeOver();
         if (IsPresentationInitialized) UpdateInternalState();
     }
+
+    /// <summary>The event's screen was closed.</summary>
+    public void SendEventScreenClosedAnalyticEvent() => Reports<IHotelClashReports>.Raise(r => r.Closed(this));
 
     /// <summary>The fee of the next duel: 0 while the free first entry is unused.</summary>
     public int EntryFee => IsFreeEntryAvailable() ? 0 : EventConfig.EntryFee;
@@ -361,10 +377,27 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
                 RewardSystem.Instance.Give(EventConfig.Reward, RewardSource);
                 QuestSystem.Instance?.UpdateQuest(QuestType.WinVolleyClash, DateTimeConvert.ToLocalDateTime(r.StartTime), 1);
             }
-            EventData.IsLocalPlayerWonLastMatch = won;
+            SetLastMachWinner(won);
             EventData.OngoingRaceData = null;
             EnterCooldown();
         });
+        if (won) PlayerWon();
+        else PlayerLost();
+    }
+
+    /// <summary>Keeps the settled duel's result: the cooldown's text tells it.</summary>
+    public void SetLastMachWinner(bool isLocalPlayerWon) => EventData.IsLocalPlayerWonLastMatch = isLocalPlayerWon;
+
+    /// <summary>A won duel was settled (its cooldown begun): the cycle may start anew.</summary>
+    public void PlayerWon()
+    {
+        CheckNewCycle();
+        if (IsPresentationInitialized) UpdateInternalState();
+    }
+
+    /// <summary>A lost duel was settled (its cooldown begun): the cycle may start anew.</summary>
+    public void PlayerLost()
+    {
         CheckNewCycle();
         if (IsPresentationInitialized) UpdateInternalState();
     }

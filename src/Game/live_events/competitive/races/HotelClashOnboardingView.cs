@@ -18,6 +18,10 @@ public sealed class HotelClashOnboardingView : SUIView<HotelClashOnboardingViewM
     private Text? _infoText, _feeText, _prizeText, _timer;
 
     public event Action? OnClose, OnStart, OnInfoButtonClickedEvent;
+    /// <summary>Raised when the view shows and when it hides.</summary>
+    public event Action? OnShowView, OnHideView;
+    /// <summary>The countdown shown: the event's time, the finished word or the cooldown.</summary>
+    public Text? Timer => _timer;
     public string InfoText => _infoText?.Value ?? "";
     public string FeeText => _feeText?.Value ?? "";
     public string PrizeText => _prizeText?.Value ?? "";
@@ -26,6 +30,17 @@ public sealed class HotelClashOnboardingView : SUIView<HotelClashOnboardingViewM
     protected override void OnDeInit() { }
 
     protected override void OnShow()
+    {
+        Build();
+        OnShowView?.Invoke();
+    }
+
+    protected override void OnHide() => OnHideView?.Invoke();
+
+    // The start (or free entry) button and the fee's payment are the popup's: it pays as the duel is made.
+    private void OnStartButtonReleased() => OnStart?.Invoke();
+
+    private void Build()
     {
         if (Model is not { } m) return;
         var root = (RectTransform)Transform;
@@ -64,11 +79,11 @@ public sealed class HotelClashOnboardingView : SUIView<HotelClashOnboardingViewM
         info.ButtonEvents.OnReleased.AddListener(() => OnInfoButtonClickedEvent?.Invoke());
         if (m.EntryFee == 0)
         {
-            RaceViewKit.BigButton(root, "FreeEntry", "Free Entry", SUiKit.GreenButton, () => OnStart?.Invoke());
+            RaceViewKit.BigButton(root, "FreeEntry", "Free Entry", SUiKit.GreenButton, OnStartButtonReleased);
             return;
         }
         bool enough = m.Event is { } ev && ev.TotalGold() >= m.EntryFee;
-        var start = RaceViewKit.BigButton(root, enough ? "Start" : "InsufficientGold", "Start", enough ? SUiKit.GreenButton : new ColorF(0.62f, 0.60f, 0.66f), () => OnStart?.Invoke());
+        var start = RaceViewKit.BigButton(root, enough ? "Start" : "InsufficientGold", "Start", enough ? SUiKit.GreenButton : new ColorF(0.62f, 0.60f, 0.66f), OnStartButtonReleased);
         var feeRow = Ui.CreateElement("Fee", (RectTransform)start.Transform, new Vector2(220, 60));
         SUiKit.Anchor(feeRow, new Vector2(0.5f, 1f), new Vector2(0, 64));
         var feeCoin = GameIcons.Create(feeRow, IconKey.Gold, 54f);

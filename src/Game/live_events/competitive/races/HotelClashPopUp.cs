@@ -37,6 +37,10 @@ public sealed class HotelClashPopUp : RacePopupBase
     protected override void OnClosed() => Event?.OnPopupClosed();
 
     private bool _isRaceCreated;
+    private HotelClashOnboardingView? _hotelClashOnboarding;
+
+    /// <summary>The start screen's countdown (the event's, the duel's or the cooldown's), while it shows.</summary>
+    public Text? PopUpTimer => _hotelClashOnboarding?.Timer;
 
     /// <summary>Whether the event held a duel at the last refresh.</summary>
     public bool IsRaceCreated => _isRaceCreated;
@@ -81,12 +85,23 @@ public sealed class HotelClashPopUp : RacePopupBase
             Event = ev,
         });
         if (remaining > 0) view.OnBigButtonClickedEvent += CloseThisPopUp;
-        else view.OnBigButtonClickedEvent += () =>
-        {
-            ev.SettleRace();
-            CloseThisPopUp();
-        };
+        else if (ev.IsPlayerWinning()) view.OnBigButtonClickedEvent += () => WipeRaceWithReward(ev);
+        else view.OnBigButtonClickedEvent += () => WipeRaceWithoutReward(ev);
         view.Show();
+    }
+
+    // The won duel's result was seen: it is settled with its reward, and the popup closes.
+    private void WipeRaceWithReward(HotelClashLiveEvent ev)
+    {
+        ev.SettleRace();
+        CloseThisPopUp();
+    }
+
+    // The lost duel's result was seen: it is settled without a reward, and the popup closes.
+    private void WipeRaceWithoutReward(HotelClashLiveEvent ev)
+    {
+        ev.SettleRace();
+        CloseThisPopUp();
     }
 
     private static void MakeForcedInfoShown(HotelClashLiveEvent ev) => ev.EventData.IsForcedInfoShown = true;
@@ -112,7 +127,7 @@ public sealed class HotelClashPopUp : RacePopupBase
         Reset(Title);
         var data = ev.EventData;
         var (look, name) = RaceWorld.LocalProfile();
-        var view = View<HotelClashOnboardingView>("Onboarding");
+        var view = _hotelClashOnboarding = View<HotelClashOnboardingView>("Onboarding");
         view.Init(new HotelClashOnboardingViewModel
         {
             IsInCooldown = data.IsInCooldown,

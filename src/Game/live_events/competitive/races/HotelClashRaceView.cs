@@ -21,11 +21,15 @@ public sealed class HotelClashRaceView : SUIView<HotelClashRaceViewModel>
     private HotelClashPlayerLineItemView? _playerLineItem, _opponentLineItem;
 
     public event Action? OnBigButtonClickedEvent;
+    /// <summary>Raised when the view hides.</summary>
+    public event Action? OnHideEditorEvent;
     public HotelClashPlayerLineItemView? PlayerLineItem => _playerLineItem;
     public HotelClashPlayerLineItemView? OpponentLineItem => _opponentLineItem;
 
     protected override void OnInit() { }
     protected override void OnDeInit() { }
+
+    protected override void OnHide() => OnHideEditorEvent?.Invoke();
 
     protected override void OnShow()
     {

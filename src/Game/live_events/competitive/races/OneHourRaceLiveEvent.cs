@@ -109,6 +109,12 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
             return;
         }
         EventData.AutoShownForThisSession = true;
+        AutoShowEvent();
+    }
+
+    // Opens the popup as the take-over; it completes when the popup closes.
+    private void AutoShowEvent()
+    {
         Reports<IRaceReports>.Raise(r => r.AutoShown(this));
         EqualizeVisualizedScore();
         _isInTakeOver = true;
@@ -128,7 +134,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
         EqualizeVisualizedScore();
     }
 
-    protected override void OnInitializePresentation() { }
+    protected override void OnInitializePresentation() => SetLineText();
     protected override void OnDeInitializePresentation() { }
 
     protected override int GetInternalState()
@@ -178,34 +184,20 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
         RewardSystem.Instance.Claim(CreateRace, [JoinReward()], JoinRewardSource);
     }
 
-    /// <summary>Creates the race (the local player first, then four rivals); nothing when one exists.</summary>
-    public void CreateRace()
+    /// <summary>Creates the race through its creation helper; nothing when one exists.</summary>
+    public void CreateRace() => new OneHourRaceCreationHelper(this).CreateRace();
+
+    /// <summary>A race was created: its state is decided again and the button shows the place.</summary>
+    internal void OnRaceCreated()
     {
-        if (Race != null) return;
-        var config = EventConfig;
-        long now = RaceWorld.NowEpoch;
-        var players = new List<OneHourRacePlayer>
-        {
-            new() { PlayerId = LocalPlayerId, PlayerName = RaceWorld.LocalPlayerName, AvatarID = -1, GainPointInEveryXSecond = -1, LastPointGainTime = now },
-        };
-        var names = RaceWorld.RivalNames(Random, OneHourRaceConfigurableData.Rivals);
-        var avatars = new RivalAvatarDraw(RaceWorld.AvatarCount);
-        for (int i = 0; i < OneHourRaceConfigurableData.Rivals; i++)
-        {
-            var ai = config.AIConfigs![i];
-            players.Add(new OneHourRacePlayer
-            {
-                PlayerId = string.Format(CultureInfo.InvariantCulture, "AI_{0}", i),
-                PlayerName = names[i],
-                AvatarID = avatars.Next(Random),
-                GainPointInEveryXSecond = Random.RangeExclusive(ai.AIGainPointInSecondsRandomMin, ai.AIGainPointInSecondsRandomMax),
-                LastPointGainTime = now,
-            });
-        }
-        EventData.OngoingRaceData = new OneHourRaceOngoingRaceData { StartTime = now, EndTime = now + config.RaceDurationInMinutes * 60L, Players = players };
-        Reports<IRaceReports>.Raise(r => r.Joined(this));
-        QuestSystem.Instance?.UpdateQuest(QuestType.StartHotelRally, 1);
         if (IsPresentationInitialized) UpdateInternalState();
+        SetLineText();
+    }
+
+    /// <summary>The player's place on the event button; hidden without a race.</summary>
+    public void SetLineText()
+    {
+        if (EventButton is OneHourRaceEventButton button) button.SetLineText(Race != null ? GetPlayerRank() : -1);
     }
 
     /// <summary>Each rival scores a point per whole interval since its last gain, counted up to the race's end.</summary>
@@ -235,6 +227,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
         if (isSuccess) local.Score += 1;
         EventData.MarkChanged();
         Reports<IRaceReports>.Raise(r => r.Step(this, isSuccess, local.Score, GetPlayerRank()));
+        SetLineText();
     }
 
     private OneHourRacePlayer? Local => Race?.Players.FirstOrDefault(static p => p.PlayerId == LocalPlayerId);
@@ -294,5 +287,6 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
         EventData.IsFinished = true;
         CheckNewCycle();
         if (IsPresentationInitialized) UpdateInternalState();
+        SetLineText();
     }
 }

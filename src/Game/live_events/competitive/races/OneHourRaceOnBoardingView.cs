@@ -16,7 +16,14 @@ public sealed class OneHourRaceOnBoardingView : SUIView<OneHourRaceOnBoardingVie
     private Text? _infoText, _timer;
 
     public event Action? OnClose, OnStart;
+    /// <summary>Raised when the view shows and when it hides.</summary>
+    public event Action? OnShowView, OnHideView;
     public string InfoText => _infoText?.Value ?? "";
+    /// <summary>The countdown of the event's time (or the cooldown's).</summary>
+    public Text? Timer => _timer;
+    /// <summary>The finished event's continue button and the running event's start button, while shown.</summary>
+    public SSingleResponsibilityButton? ContinueCloseButtonBig { get; private set; }
+    public SSingleResponsibilityButton? StartButton { get; private set; }
 
     protected override void OnInit() { }
     protected override void OnDeInit() { }
@@ -34,7 +41,10 @@ public sealed class OneHourRaceOnBoardingView : SUIView<OneHourRaceOnBoardingVie
         _timer = RaceViewKit.Label(root, "Timer", "", 50f, new Vector2(700, 80), -760, bold: true);
         _timer.Color = SUiKit.HeaderColor;
         UpdateState();
+        OnShowView?.Invoke();
     }
+
+    protected override void OnHide() => OnHideView?.Invoke();
 
     /// <summary>The finished event closes with a big continue button; a running one starts its race; a cooldown counts down.</summary>
     public void UpdateState()
@@ -45,7 +55,7 @@ public sealed class OneHourRaceOnBoardingView : SUIView<OneHourRaceOnBoardingVie
         {
             _timer.Value = STimerInfoField.FinishedText;
             _infoText.Value = RaceViewKit.Lines(_finishedText);
-            RaceViewKit.BigButton(root, "ContinueCloseButtonBig", "Continue", SUiKit.BlueButton, () => OnClose?.Invoke());
+            ContinueCloseButtonBig = RaceViewKit.BigButton(root, "ContinueCloseButtonBig", "Continue", SUiKit.BlueButton, () => OnClose?.Invoke());
         }
         else if (m.IsInCooldown)
         {
@@ -56,7 +66,7 @@ public sealed class OneHourRaceOnBoardingView : SUIView<OneHourRaceOnBoardingVie
         {
             _timer.Value = STimerInfoField.EndsIn(m.Event?.GetRemainingTime() ?? 0);
             _infoText.Value = RaceViewKit.Lines(_startText);
-            RaceViewKit.BigButton(root, "StartButton", "Start", SUiKit.GreenButton, () => { if (!m.IsInCooldown) OnStart?.Invoke(); });
+            StartButton = RaceViewKit.BigButton(root, "StartButton", "Start", SUiKit.GreenButton, () => { if (!m.IsInCooldown) OnStart?.Invoke(); });
         }
     }
 }

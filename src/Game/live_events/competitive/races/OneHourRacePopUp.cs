@@ -24,6 +24,8 @@ public sealed class OneHourRacePopUp : RacePopupBase
     /// <summary>Whether the event holds a race, as last fetched.</summary>
     public bool IsRaceCreated { get; private set; }
     public OneHourRaceRaceView? RaceView => _oneHourRaceRaceView;
+    /// <summary>The start screen's countdown, while it shows.</summary>
+    public Text? PopUpTimer => _oneHourRaceOnBoarding?.Timer;
     public event Action? OnOnboardingClosedEvent;
     public event Action? OnRaceStartedEvent;
 

@@ -30,6 +30,8 @@ public sealed class OneHourRaceRaceView : SUIView<OneHourRaceRaceViewModel>
     public string InfoText => _infoText?.Value ?? "";
     public string ContinueButtonText => _continueButtonText?.Value ?? "";
     public event Action? OnCloseButtonClickedEvent;
+    /// <summary>Raised when the view shows and when it hides.</summary>
+    public event Action? OnShowEditorEvent, OnHideEditorEvent;
     /// <summary>The results were shown: true when a prize was claimed.</summary>
     public event Action<bool>? OnResultsShown;
 
@@ -82,7 +84,10 @@ public sealed class OneHourRaceRaceView : SUIView<OneHourRaceRaceViewModel>
         }
         var button = RaceViewKit.BigButton(root, "ContinueButton", _state == OneHourRaceState.LocalPlayerWon ? "Claim" : "Continue", SUiKit.GreenButton, OnCloseButtonPressed);
         _continueButtonText = button.GetComponentInChildren<Text>();
+        OnShowEditorEvent?.Invoke();
     }
+
+    protected override void OnHide() => OnHideEditorEvent?.Invoke();
 
     private SRewardData[] PrizeOfLine(int line) => Model is not { } m ? [] : line switch
     {

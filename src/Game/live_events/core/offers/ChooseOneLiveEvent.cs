@@ -56,9 +56,12 @@ public sealed class ChooseOneLiveEvent : OfferLiveEvent<ChooseOneLiveEventData, 
         else ShowButton();
     }
 
+    /// <summary>The event's popup is opening: the take-over order learns of it.</summary>
+    public void OnOpen() => OnAnyPopupOpen((int)SPopupTypeEnum.ChooseOnePopUp);
+
     protected override void OnExpire()
     {
-        if (IsActive && EventData.IsInShowResultsPhase && !EventData.IsPurchased) SetEventBanner(LiveEventInternalState.LastChance, 0);
+        if (IsActive && EventData.IsInShowResultsPhase && !EventData.IsPurchased) SetEventBanner(ChooseOneLiveEventInternalState.LastChance, 0);
     }
 
     protected override bool OnAllowAutoShow()
@@ -94,11 +97,11 @@ public sealed class ChooseOneLiveEvent : OfferLiveEvent<ChooseOneLiveEventData, 
     protected override void OnCompleteTakeOver() => Log.Info("Choose One : Takeover completed.");
 
     protected override int GetInternalState() =>
-        GetRemainingTime() < 0 && !EventData.IsPurchased ? LiveEventInternalState.LastChance : LiveEventInternalState.Idle;
+        GetRemainingTime() < 0 && !EventData.IsPurchased ? ChooseOneLiveEventInternalState.LastChance : ChooseOneLiveEventInternalState.Idle;
 
     protected override void OnInternalStateChanged(int newState)
     {
-        if (newState is LiveEventInternalState.LastChance or LiveEventInternalState.Idle) SetBannerFor(newState);
+        if (newState is ChooseOneLiveEventInternalState.LastChance or ChooseOneLiveEventInternalState.Idle) SetBannerFor(newState);
     }
 
     protected override void OnEventButtonClicked()

@@ -29,7 +29,7 @@ public sealed class ChooseOnePopUp : OfferPopup<ChooseOneLiveEvent>
         _event = OfferViewKit.Find<ChooseOneLiveEvent>();
         if (_event is null) return;
         Log.Info("On Open Started for ChooseOnePopUp");
-        _event.OnAnyPopupOpen((int)SPopupTypeEnum.ChooseOnePopUp);
+        _event.OnOpen();
         _timerInPopUp?.StartTimer(Math.Max(0, _event.GetRemainingTime()));
         StoreOpenDataProvider.SetOpenData(new StoreOpenData(StoreType.ChooseOne, StoreOpenSource.ChooseOne, StoreOpenReason.LiveEvent));
         Layout();

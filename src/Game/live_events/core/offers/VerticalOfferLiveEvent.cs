@@ -21,7 +21,7 @@ public sealed class VerticalOfferLiveEvent : OfferLiveEvent<VerticalOfferLiveEve
     {
         _eventOnDateChecker = new EventOnDateCheckWithDaysOfWeek(this);
         _expireTimeSetter = new EventExpireTimeSpanSetterDefault(this);
-        NumberItems();
+        SetPopUpItemsSource();
     }
 
     public override SPopupTypeEnum PopupType => SPopupTypeEnum.VerticalOfferPopup;
@@ -59,13 +59,13 @@ public sealed class VerticalOfferLiveEvent : OfferLiveEvent<VerticalOfferLiveEve
 
     protected override void OnExpire()
     {
-        if (InternalState != LiveEventInternalState.LastChance) UpdateInternalState();
+        if (InternalState != VerticalOfferLiveEventInternalState.LastChance) UpdateInternalState();
     }
 
     protected override void OnStartTakeOver() => CompleteTakeOver();
     protected override bool OnAllowAutoShow() => false;
-    protected override void OnInitializePresentation() => NumberItems();
-    protected override int GetInternalState() => GetRemainingTime() < 0 ? LiveEventInternalState.LastChance : LiveEventInternalState.Idle;
+    protected override void OnInitializePresentation() => SetPopUpItemsSource();
+    protected override int GetInternalState() => GetRemainingTime() < 0 ? VerticalOfferLiveEventInternalState.LastChance : VerticalOfferLiveEventInternalState.Idle;
     protected override void OnInternalStateChanged(int newState) => SetBannerFor(newState);
 
     protected override void OnEventButtonClicked()
@@ -73,7 +73,8 @@ public sealed class VerticalOfferLiveEvent : OfferLiveEvent<VerticalOfferLiveEve
         if (IsActive && HasOffers) OpenPopup();
     }
 
-    private void NumberItems()
+    // Numbers the offers in list order: the popup shows them by these numbers.
+    private void SetPopUpItemsSource()
     {
         for (int i = 0; i < EventConfig.VerticalOfferItems.Count; i++) EventConfig.VerticalOfferItems[i].ItemIndex = i;
     }

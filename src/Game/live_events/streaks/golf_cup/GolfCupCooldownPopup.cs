@@ -21,7 +21,7 @@ public sealed class GolfCupCooldownPopup : SGenericPopupBehaviour
     {
         if (GolfCupKit.FindEvent() is not { } e) return;
         e.OnCooldownPopupOpened();
-        if (_grandPrizeText != null) _grandPrizeText.Value = e.EventConfig.GrandPrizeAmount.ToString(CultureInfo.InvariantCulture);
+        SetPrize(e.EventConfig.GrandPrizeAmount);
         if (_timerInfoField is { } timer)
         {
             timer.ClearTimerFinished();
@@ -36,6 +36,15 @@ public sealed class GolfCupCooldownPopup : SGenericPopupBehaviour
         _timerInfoField?.ClearTimerFinished();
         _timerInfoField?.SetTicking(false);
     }
+
+    /// <summary>The grand prize as a number.</summary>
+    public void SetPrize(int prize)
+    {
+        if (_grandPrizeText != null) _grandPrizeText.Value = prize.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The close and continue buttons close the popup.</summary>
+    public void OnCloseInteraction() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.GolfCupCooldownPopup);
 
     public void SetEventFinished(bool finished)
     {
@@ -57,7 +66,7 @@ public sealed class GolfCupCooldownPopup : SGenericPopupBehaviour
         SUiKit.Anchor(label.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -260));
         popup._grandPrizeText = GolfCupKit.PrizeRow(body, -320, 72f);
         var big = LiveEventPopupKit.WideButton(body, "Continue", SUiKit.BlueButton);
-        big.ButtonEvents.OnReleased.AddListener(() => SPopupManager.Instance?.ClosePopup(SPopupTypeEnum.GolfCupCooldownPopup));
+        big.ButtonEvents.OnReleased.AddListener(popup.OnCloseInteraction);
         big.SceneObject.SetActive(false);
         popup._closeContinueButtonBig = big;
         return popup;

@@ -27,8 +27,17 @@ public sealed class GolfCupInfoPopup : SGenericPopupBehaviour
             for (int i = 0; i < OpponentAvatars; i++)
                 GolfCupKit.Appear(GolfCupKit.Avatar(_avatars, "Opponent", 80f, GolfCupKit.RandomLook(_random), new Vector2(-140 + 110 * i, 0)).Transform, 0.08f * (i + 1));
         }
-        if (_grandPrizeText != null && e != null)
-            _grandPrizeText.Value = e.EventData.IsInShowResultsPhase ? GolfCupLiveEvent.FinishedInfoText : GolfCupKit.Count(e.EventConfig.GrandPrizeAmount);
+        if (e != null)
+        {
+            SetPrize(e.EventConfig.GrandPrizeAmount);
+            if (e.EventData.IsInShowResultsPhase && _grandPrizeText != null) _grandPrizeText.Value = GolfCupLiveEvent.FinishedInfoText;
+        }
+    }
+
+    /// <summary>The grand prize as a number.</summary>
+    public void SetPrize(int prize)
+    {
+        if (_grandPrizeText != null) _grandPrizeText.Value = GolfCupKit.Count(prize);
     }
 
     protected override void OnCloseStarted() => GolfCupKit.FindEvent()?.OnInfoPopupClosed();

@@ -37,7 +37,7 @@ public static class GolfCupKit
     }
 
     public static LiveEventButtonBase BuildButton(RectTransform column) =>
-        LiveEventButtonKit.Build<LiveEventButtonBase>(column, "GolfCupButton", "Golf Cup", ButtonColor, IconKey.CoinPile, fillBar: true);
+        LiveEventButtonKit.Build<GolfCupEventButton>(column, "GolfCupButton", "Golf Cup", ButtonColor, IconKey.CoinPile, fillBar: true);
 
     public static string Count(int value) => value.ToString(CultureInfo.InvariantCulture);
     public static string OutOf(int value, int max) => Count(value) + "/" + Count(max);

@@ -20,6 +20,9 @@ public sealed class GolfCupPlayerSearchPopup : SGenericPopupBehaviour
     // The search's own tweens (the popup's opening kills the tweens aimed at the popup itself).
     private readonly object _tweens = new();
 
+    /// <summary>What the opening starts (the search) and what the tap after it does (on to the join step).</summary>
+    public Action? OnReadyToSearch, OnTappedToContinue;
+
     public string AmountText => _joinedPlayersAmountText?.Value ?? "";
     public int OpponentsShown => _opponentAvatarViewList.Count(a => a.SceneObject.ActiveSelf && a.LocalScale.X > 0.5f);
     public bool TapShown => _tapToContinueButton is { SceneObject.ActiveSelf: true };
@@ -34,8 +37,16 @@ public sealed class GolfCupPlayerSearchPopup : SGenericPopupBehaviour
             a.SceneObject.SetActive(false);
             if (a.SceneObject.GetComponent<Progression.ProfileAvatarView>() is { } view) view.Show(GolfCupKit.RandomLook(_random));
         }
-        StartSearching(e?.EventConfig.TotalPlayerSearchTime ?? 0f, e?.EventConfig.TotalPlayerCount ?? 0, ShowTapToContinue);
+        OnReadyToSearch = () => StartSearching(e?.EventConfig.TotalPlayerSearchTime ?? 0f, e?.EventConfig.TotalPlayerCount ?? 0, ShowTapToContinue);
+        OnTappedToContinue = () => GolfCupKit.FindEvent()?.OnSearchTappedToContinue();
+        ReadyToSearch();
     }
+
+    /// <summary>The popup is open: the search starts.</summary>
+    public void ReadyToSearch() => OnReadyToSearch?.Invoke();
+
+    /// <summary>The tap after the search: on to the join step.</summary>
+    public void TappedToContinue() => OnTappedToContinue?.Invoke();
 
     protected override void OnCloseStarted()
     {
@@ -84,7 +95,7 @@ public sealed class GolfCupPlayerSearchPopup : SGenericPopupBehaviour
         popup._joinedPlayersAmountText = SUiKit.CreateLabel("Amount", body, "", 72f, new Vector2(400, 90), bold: true);
         SUiKit.Anchor(popup._joinedPlayersAmountText.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -470));
         var tap = LiveEventPopupKit.WideButton(body, "Tap to continue");
-        tap.ButtonEvents.OnReleased.AddListener(() => GolfCupKit.FindEvent()?.OnSearchTappedToContinue());
+        tap.ButtonEvents.OnReleased.AddListener(popup.TappedToContinue);
         tap.SceneObject.SetActive(false);
         popup._tapToContinueButton = tap;
         return popup;

@@ -22,7 +22,7 @@ public class PvpLiveEventTests
             return true;
         }
 
-        public bool OpenFinishPopup(string text, Action onClosed)
+        public bool OpenEventFinishPopup(string text, Action onClosed)
         {
             if (!CanOpen) return false;
             Opened.Add("finish: " + text);
@@ -339,7 +339,7 @@ public class PvpLiveEventTests
         var canvas = Brackwood.Engine.UI.Ui.CreateCanvas(Brackwood.Engine.GameEngine.Current!, "Home");
         var left = Brackwood.Engine.UI.Ui.CreateElement("Left", canvas.Transform, new System.Numerics.Vector2(230, 640));
         var right = Brackwood.Engine.UI.Ui.CreateElement("Right", canvas.Transform, new System.Numerics.Vector2(230, 640));
-        LiveEventButtonViewManager.Attach(canvas.Transform, left, right).FallbackTemplates = static _ => PvpHomeButton.Build;
+        LiveEventButtonViewManager.Attach(canvas.Transform, left, right).FallbackTemplates = static _ => PvpLiveEventButton.Build;
     }
 
     [Fact]

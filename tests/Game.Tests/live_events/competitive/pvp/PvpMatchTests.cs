@@ -447,7 +447,7 @@ public class PvpMatchTests
                     parameters!.Where(static p => p.Key is not ("LevelIndex" or "LevelTag" or "EventDuration" or "TimeLeft" or "LevelDuration")).Select(static p => p.Value));
             Assert.Equal(bed.Save.EventData.LastLevelDuration, (float)maker[1].Parameters!.Single(static p => p.Key == "LevelDuration").Value!);
             Assert.InRange((float)maker[0].Parameters!.Single(static p => p.Key == "LevelDuration").Value!, 2f, bed.Save.EventData.LastLevelDuration);
-            Assert.Equal(ai, AnalyticEventPvpHelper.AiType()); // so a retry's start, told before the next opponent is drawn, names this one
+            Assert.Equal(ai, AnalyticEventPvpHelper.AiDifficulty()); // so a retry's start, told before the next opponent is drawn, names this one
 
             // Without the player's records the container goes out empty.
             Assert.Empty(Brackwood.Analytics.PvpAnalytics.Progress(report with { HasRecords = false }).HotelDuel!);

@@ -13,7 +13,7 @@ using Brackwood.UI;
 namespace Brackwood.LiveEvents.Pvp;
 
 /// <summary>The home screen's button of the event: the live-event tile with the streak and what is due on its banner.</summary>
-public sealed class PvpHomeButton : LiveEventButtonBase
+public sealed class PvpLiveEventButton : LiveEventButtonBase
 {
     private Text _streak = null!;
 
@@ -22,7 +22,7 @@ public sealed class PvpHomeButton : LiveEventButtonBase
 
     public static LiveEventButtonBase Build(RectTransform column)
     {
-        var view = LiveEventButtonKit.Build<PvpHomeButton>(column, "PvpButton", PvpEventPopup.Title, SUiKit.HeaderColor);
+        var view = LiveEventButtonKit.Build<PvpLiveEventButton>(column, "PvpButton", PvpEventPopup.Title, SUiKit.HeaderColor);
         var parent = (RectTransform)(view._unlockedParent?.Transform ?? view.Transform);
         view._streak = SUiKit.CreateLabel("Streak", parent, "", 32f, new Vector2(Size.X - 10, 44), bold: true);
         view._streak.Color = ColorF.White;
