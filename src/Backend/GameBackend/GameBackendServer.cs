@@ -40,8 +40,11 @@ public sealed partial class GameBackendServer : IDisposable
     private readonly Action<LogLevel, string> _log;
     private readonly Dictionary<string, Operation> _operations = new(StringComparer.Ordinal);
 
-    /// <summary>One operation: whether it needs a session, and its body run with the caller's player id.</summary>
-    private sealed record Operation(bool NeedsSession, Func<string?, JsonElement, object> Run);
+    /// <summary>
+    /// One operation: whether it needs a session, whether it writes (its body then runs as one unit of the store's
+    /// grouped writes, answered once committed), and its body read from the request, then run with the caller's id.
+    /// </summary>
+    private sealed record Operation(bool NeedsSession, bool Writes, Func<JsonElement, Func<string?, object>> Read);
 
     public GameBackendServer(GameBackendOptions options, Action<LogLevel, string> log)
     {
@@ -109,12 +112,19 @@ public sealed partial class GameBackendServer : IDisposable
         routes.MapPost(SignInPrefix + "/{provider}", SignInAsync);
     }
 
-    private void Add<TBody>(string name, bool needsSession, Func<string?, TBody, object> run) where TBody : class, new() =>
-        _operations[name] = new Operation(needsSession, (player, body) => run(player, body.Deserialize<TBody>(Json) ?? new TBody()));
+    private void Add<TBody>(string name, bool needsSession, bool writes, Func<string?, TBody, object> run) where TBody : class, new() =>
+        _operations[name] = new Operation(needsSession, writes, body =>
+        {
+            var read = body.Deserialize<TBody>(Json) ?? new TBody();
+            return player => run(player, read);
+        });
 
-    private void Login<TBody>(string name, Func<TBody, object> run) where TBody : class, new() => Add<TBody>(name, false, (_, b) => run(b));
+    private void Login<TBody>(string name, Func<TBody, object> run) where TBody : class, new() => Add<TBody>(name, false, true, (_, b) => run(b));
 
-    private void Client<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, (p, b) => run(p!, b));
+    private void Client<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, true, (p, b) => run(p!, b));
+
+    /// <summary>An operation that only reads: it runs beside the others, on what was committed when it began.</summary>
+    private void ClientRead<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, false, (p, b) => run(p!, b));
 
     private async Task ServeAsync(HttpContext context, string operation)
     {
@@ -135,7 +145,8 @@ public sealed partial class GameBackendServer : IDisposable
             using var body = await ReadBodyAsync(context);
             if (op.NeedsSession) player = Authenticate(context);
             if (failure != null) throw new ApiException(400, failure, "Failed on request (fault injection).");
-            var data = op.Run(player, body.RootElement);
+            var run = op.Read(body.RootElement);
+            var data = op.Writes ? await Store.Atomic(() => run(player)) : run(player);
             _log(LogLevel.Information, $"{Tag} - {operation}: OK{Who(player, data)}");
             await WriteAsync(context, 200, new Dictionary<string, object?> { ["code"] = 200, ["status"] = "OK", ["data"] = data });
         }
