@@ -42,9 +42,11 @@ internal static class WindowDisplay
         var xvfb = Program() ?? throw new InvalidOperationException("CI=true but Xvfb is not installed (apt-get install xvfb xauth): the window tests cannot run.");
         int owner = Environment.ProcessId;
         // The shell prints the server's process id and then (from the server) the display number it chose, and waits
-        // while both this process and the server live; however the shell ends, it ends the server.
-        var script = $"\"{xvfb}\" -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp 2>/dev/null & x=$!; echo $x; trap 'kill $x 2>/dev/null' EXIT INT TERM; "
-            + $"while kill -0 {owner.ToString(CultureInfo.InvariantCulture)} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1; done";
+        // while both this process and the server live; however the shell ends, it ends the server and its own sleep.
+        // Its wait is one a signal cuts short, so SIGTERM ends it at once.
+        var script = $"\"{xvfb}\" -displayfd 1 -screen 0 1280x1024x24 -nolisten tcp 2>/dev/null & x=$!; echo $x; s=; "
+            + "trap 'kill $x $s 2>/dev/null' EXIT; trap 'exit 0' INT TERM; "
+            + $"while kill -0 {owner.ToString(CultureInfo.InvariantCulture)} 2>/dev/null && kill -0 $x 2>/dev/null; do sleep 1 & s=$!; wait $s; done";
         var psi = new ProcessStartInfo("/bin/sh") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add("-c");
         psi.ArgumentList.Add(script);
@@ -62,10 +64,18 @@ internal static class WindowDisplay
         return ":" + display.ToString(CultureInfo.InvariantCulture);
     }
 
+    // The server is killed, and the watching shell asked to end (SIGTERM), which it does at once with its sleep. Not
+    // a kill of the shell's process tree: that stops the shell first (SIGSTOP), and a test process ending meanwhile
+    // would leave it stopped for good.
     private static void Stop()
     {
         try { using var xvfb = Process.GetProcessById(_serverPid); xvfb.Kill(); }
         catch (Exception ex) when (ex is ArgumentException or InvalidOperationException) { }
-        try { _server?.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }
+        if (_server is { } shell) _ = Terminate(shell.Id, SigTerm);
     }
+
+    private const int SigTerm = 15;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    private static extern int Terminate(int pid, int signal);
 }

@@ -51,15 +51,20 @@ internal static class FileLayoutRule
     {
         private readonly Dictionary<string, HashSet<string>> _filesByName = new(StringComparer.Ordinal);
 
-        public void Add(string path, SyntaxNode root)
+        public void Add(string path, SyntaxNode root) => Add(path, Identifiers(root));
+
+        public void Add(string path, IEnumerable<string> identifiers)
         {
-            foreach (var token in root.DescendantTokens())
+            foreach (var name in identifiers)
             {
-                if (!token.IsKind(SyntaxKind.IdentifierToken)) continue;
-                if (!_filesByName.TryGetValue(token.ValueText, out var files)) _filesByName[token.ValueText] = files = new(StringComparer.Ordinal);
+                if (!_filesByName.TryGetValue(name, out var files)) _filesByName[name] = files = new(StringComparer.Ordinal);
                 files.Add(path);
             }
         }
+
+        /// <summary>The identifiers a file uses (found on any thread; <see cref="Add(string, IEnumerable{string})"/> takes them on one).</summary>
+        public static HashSet<string> Identifiers(SyntaxNode root) =>
+            root.DescendantTokens().Where(static t => t.IsKind(SyntaxKind.IdentifierToken)).Select(static t => t.ValueText).ToHashSet(StringComparer.Ordinal);
 
         public bool UsedElsewhere(string name, string path) => FilesUsing(name, path) > 0;
 
@@ -311,9 +316,11 @@ internal static class FileLayoutRule
     }
 
     /// <summary>What is wrong with one file under the rule; empty when it keeps to it.</summary>
-    public static List<string> Check(string path, string text, UseIndex? uses)
+    public static List<string> Check(string path, string text, UseIndex? uses) => Check(path, Parse(text), uses);
+
+    /// <summary>What is wrong with one parsed file under the rule (the index is only read, so files may be checked side by side).</summary>
+    public static List<string> Check(string path, CompilationUnitSyntax unit, UseIndex? uses)
     {
-        var unit = Parse(text);
         var problems = new List<string>();
         var groups = Group(path, unit, uses);
         if (groups.Count > 1)

@@ -15,10 +15,16 @@ public class FileLayoutTests
             .Where(static f => !f.Split(Path.DirectorySeparatorChar).Any(static p => p is "bin" or "obj"))
             .ToDictionary(f => Path.GetRelativePath(root, f).Replace('\\', '/'), File.ReadAllText);
         Assert.Contains("src/Game/composition/GameComposition.cs", files.Keys);
+        // Each file is parsed once, and the files are parsed and checked side by side.
+        var parsed = files.AsParallel().Select(static f =>
+        {
+            var unit = FileLayoutRule.Parse(f.Value);
+            return (Path: f.Key, Unit: unit, Names: FileLayoutRule.UseIndex.Identifiers(unit));
+        }).ToList();
         var uses = new FileLayoutRule.UseIndex();
-        foreach (var (path, text) in files) uses.Add(path, FileLayoutRule.Parse(text));
-        var problems = files.Where(static f => !f.Key.StartsWith("bench/", StringComparison.Ordinal))
-            .SelectMany(f => FileLayoutRule.Check(f.Key, f.Value, uses).Select(p => $"{f.Key} {p}"))
+        foreach (var (path, _, names) in parsed) uses.Add(path, names);
+        var problems = parsed.AsParallel().Where(static f => !f.Path.StartsWith("bench/", StringComparison.Ordinal))
+            .SelectMany(f => FileLayoutRule.Check(f.Path, f.Unit, uses).Select(p => $"{f.Path} {p}"))
             .Order(StringComparer.Ordinal).ToList();
         Assert.True(problems.Count == 0, problems.Count + " files break the file rule:\n  " + string.Join("\n  ", problems));
     }

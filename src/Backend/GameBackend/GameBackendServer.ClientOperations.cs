@@ -24,12 +24,12 @@ public sealed partial class GameBackendServer
         Client<EmptyBody>("UnlinkFacebookAccount", (p, _) => Unlink(p, IdentityKind.Facebook));
         Client<EmptyBody>("UnlinkApple", (p, _) => Unlink(p, IdentityKind.Apple));
 
-        Client<ProfileBody>("GetPlayerProfile", GetPlayerProfile);
-        Client<FacebookIdsBody>("GetPlayFabIDsFromFacebookIDs", GetPlayFabIdsFromFacebookIds);
-        Client<GetDataBody>("GetUserData", GetUserData);
+        ClientRead<ProfileBody>("GetPlayerProfile", GetPlayerProfile);
+        ClientRead<FacebookIdsBody>("GetPlayFabIDsFromFacebookIDs", GetPlayFabIdsFromFacebookIds);
+        ClientRead<GetDataBody>("GetUserData", GetUserData);
         Client<UpdateDataBody>("UpdateUserData", UpdateUserData);
         Client<StatisticsBody>("UpdatePlayerStatistics", UpdatePlayerStatistics);
-        Client<LeaderboardBody>("GetLeaderboardAroundPlayer", GetLeaderboardAroundPlayer);
+        ClientRead<LeaderboardBody>("GetLeaderboardAroundPlayer", GetLeaderboardAroundPlayer);
         Client<CloudScriptBody>("ExecuteCloudScript", ExecuteCloudScript);
         Client<DisplayNameBody>("UpdateUserTitleDisplayName", UpdateDisplayName);
         Client<PushBody>("AndroidDevicePushNotificationRegistration", (p, b) => RegisterPush(p, "GoogleCloudMessaging", b));

@@ -40,8 +40,11 @@ public sealed partial class GameBackendServer : IDisposable
     private readonly Action<LogLevel, string> _log;
     private readonly Dictionary<string, Operation> _operations = new(StringComparer.Ordinal);
 
-    /// <summary>One operation: whether it needs a session, and its body run with the caller's player id and session ticket.</summary>
-    private sealed record Operation(bool NeedsSession, Func<Caller, JsonElement, object> Run);
+    /// <summary>
+    /// One operation: whether it needs a session, whether it writes (its body then runs as one unit of the store's
+    /// grouped writes, answered once committed), and its body read from the request, then run with the caller.
+    /// </summary>
+    private sealed record Operation(bool NeedsSession, bool Writes, Func<JsonElement, Func<Caller, object>> Read);
 
     /// <summary>Who calls: the player of the session (null for a log-in) and the session ticket the request carries (empty: none).</summary>
     private readonly record struct Caller(string? Player, string Ticket);
@@ -112,18 +115,25 @@ public sealed partial class GameBackendServer : IDisposable
         routes.MapPost(SignInPrefix + "/{provider}", SignInAsync);
     }
 
-    private void Add<TBody>(string name, bool needsSession, Func<Caller, TBody, object> run) where TBody : class, new() =>
-        _operations[name] = new Operation(needsSession, (caller, body) => run(caller, body.Deserialize<TBody>(Json) ?? new TBody()));
+    private void Add<TBody>(string name, bool needsSession, bool writes, Func<Caller, TBody, object> run) where TBody : class, new() =>
+        _operations[name] = new Operation(needsSession, writes, body =>
+        {
+            var read = body.Deserialize<TBody>(Json) ?? new TBody();
+            return caller => run(caller, read);
+        });
 
-    private void Login<TBody>(string name, Func<TBody, object> run) where TBody : class, new() => Add<TBody>(name, false, (_, b) => run(b));
+    private void Login<TBody>(string name, Func<TBody, object> run) where TBody : class, new() => Add<TBody>(name, false, true, (_, b) => run(b));
 
     /// <summary>A log-in with a sign-in token: it carries the ticket of the session the token was asked for in.</summary>
-    private void SocialLogin<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, false, (c, b) => run(c.Ticket, b));
+    private void SocialLogin<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, false, true, (c, b) => run(c.Ticket, b));
 
-    private void Client<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, (c, b) => run(c.Player!, b));
+    private void Client<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, true, (c, b) => run(c.Player!, b));
 
     /// <summary>An operation that needs the session's ticket as well as its player (a link of a sign-in token).</summary>
-    private void SessionClient<TBody>(string name, Func<Caller, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, run);
+    private void SessionClient<TBody>(string name, Func<Caller, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, true, run);
+
+    /// <summary>An operation that only reads: it runs beside the others, on what was committed when it began.</summary>
+    private void ClientRead<TBody>(string name, Func<string, TBody, object> run) where TBody : class, new() => Add<TBody>(name, true, false, (c, b) => run(c.Player!, b));
 
     private async Task ServeAsync(HttpContext context, string operation)
     {
@@ -144,7 +154,9 @@ public sealed partial class GameBackendServer : IDisposable
             using var body = await ReadBodyAsync(context);
             if (op.NeedsSession) player = Authenticate(context);
             if (failure != null) throw new ApiException(400, failure, "Failed on request (fault injection).");
-            var data = op.Run(new Caller(player, TicketOf(context)), body.RootElement);
+            var run = op.Read(body.RootElement);
+            var caller = new Caller(player, TicketOf(context));
+            var data = op.Writes ? await Store.Atomic(() => run(caller)) : run(caller);
             _log(LogLevel.Information, $"{Tag} - {operation}: OK{Who(player, data)}");
             await WriteAsync(context, 200, new Dictionary<string, object?> { ["code"] = 200, ["status"] = "OK", ["data"] = data });
         }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using System.Text;
 using Brackwood.Engine.Storage;
@@ -12,27 +13,34 @@ internal sealed record LeaderboardRow(string PlayerId, string? DisplayName, int 
 internal enum LinkOutcome { Linked, AlreadyLinkedHere, ClaimedByOther, AccountHasOther }
 
 /// <summary>
-/// The back end's SQLite file: players, identities, sessions, user data, statistics, tags and push
-/// registrations. One connection, used under a lock; every operation runs in its own transaction.
+/// The back end's SQLite file (write-ahead log, synced at each commit): players, identities, sessions, user data,
+/// statistics, tags and push registrations. Writes run on one connection through <see cref="GroupCommit"/>, so
+/// concurrent ones share a transaction and return once it is on disk; reads run side by side on connections of
+/// their own, each in one snapshot of what was committed, so a caller reads every write that has returned.
 /// </summary>
 internal sealed class GameStore : IDisposable
 {
     private readonly SqliteConnection _db;
-    private readonly object _gate = new();
+    private readonly string _connectionString;
+    private readonly GroupCommit? _writes;
+    private readonly ConcurrentBag<SqliteConnection> _readers = new();
     private readonly TimeProvider _time;
     private readonly byte[] _pepper;
+    private bool _disposed;
 
     public GameStore(string dataDir, TimeProvider time, string? signInKey)
     {
         _time = time;
         DataFolder.Ensure(dataDir);
         FilePath = Path.Combine(dataDir, GameBackendOptions.DatabaseFileName);
-        _db = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString());
+        _connectionString = new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ToString();
+        _db = new SqliteConnection(_connectionString);
         try
         {
             _db.Open();
             foreach (var suffix in new[] { "", "-wal", "-shm" }) DataFolder.Restrict(FilePath + suffix);
             (_pepper, SignInKey) = Prepare(signInKey);
+            _writes = new GroupCommit(_db);
         }
         catch
         {
@@ -44,6 +52,8 @@ internal sealed class GameStore : IDisposable
     private (byte[] Pepper, byte[] SignInKey) Prepare(string? signInKey)
     {
         Exec("PRAGMA journal_mode=WAL;");
+        // Each commit syncs the log, so a write that returned outlives a kill of the process or a power cut.
+        Exec("PRAGMA synchronous=FULL;");
         // The schema is made in one transaction: a new file commits (and syncs) once instead of once a statement.
         Exec("BEGIN;");
         Exec("""
@@ -100,7 +110,7 @@ internal sealed class GameStore : IDisposable
     // ---- accounts and sessions ----
 
     /// <summary>The account of the identity; with create, a new account when none has it.</summary>
-    public (string PlayerId, bool Created)? FindOrCreate(Identity identity, bool create) => Run(tx =>
+    public (string PlayerId, bool Created)? FindOrCreate(Identity identity, bool create) => Write(tx =>
     {
         var existing = PlayerOf(identity, tx);
         if (existing != null) return ((string, bool)?)(existing, false);
@@ -112,20 +122,20 @@ internal sealed class GameStore : IDisposable
         return (id, true);
     });
 
-    public string? PlayerOfIdentity(Identity identity) => Run(tx => PlayerOf(identity, tx));
+    public string? PlayerOfIdentity(Identity identity) => Read(tx => PlayerOf(identity, tx));
 
     /// <summary>Remembers the title the player logged in to last.</summary>
     public void SetTitle(string playerId, string titleId) =>
-        Run(tx => Exec("UPDATE players SET title_id = $t WHERE id = $p", tx, ("$t", titleId), ("$p", playerId)));
+        Write(tx => Exec("UPDATE players SET title_id = $t WHERE id = $p", tx, ("$t", titleId), ("$p", playerId)));
 
     /// <summary>The title of the player's latest log-in; null when none was recorded.</summary>
-    public string? TitleOf(string playerId) => Run(tx => Scalar<string>("SELECT title_id FROM players WHERE id = $p", tx, ("$p", playerId)));
+    public string? TitleOf(string playerId) => Read(tx => Scalar<string>("SELECT title_id FROM players WHERE id = $p", tx, ("$p", playerId)));
 
     /// <summary>Makes a session and returns its ticket: random, returned once; only its hash is stored.</summary>
     public string IssueSession(string playerId, TimeSpan lifetime)
     {
         var ticket = Base64Url(RandomNumberGenerator.GetBytes(32));
-        Run(tx =>
+        Write(tx =>
         {
             Exec("DELETE FROM sessions WHERE expires <= $now", tx, ("$now", Now));
             Exec("INSERT INTO sessions(ticket_hash, player_id, expires) VALUES($h, $p, $e)", tx,
@@ -136,7 +146,7 @@ internal sealed class GameStore : IDisposable
     }
 
     /// <summary>The player of a ticket that has not expired, else null.</summary>
-    public string? PlayerOfTicket(string ticket) => Run(tx =>
+    public string? PlayerOfTicket(string ticket) => Read(tx =>
         Scalar<string>("SELECT player_id FROM sessions WHERE ticket_hash = $h AND expires > $now", tx,
             ("$h", HashTicket(ticket)), ("$now", Now)));
 
@@ -144,7 +154,7 @@ internal sealed class GameStore : IDisposable
     /// Marks a sign-in token spent until <paramref name="keepUntilMs"/> (past its expiry); false when it was spent
     /// already. Only its hash is kept.
     /// </summary>
-    public bool SpendToken(string token, long keepUntilMs) => Run(tx =>
+    public bool SpendToken(string token, long keepUntilMs) => Write(tx =>
     {
         Exec("DELETE FROM spent_tokens WHERE expires <= $now", tx, ("$now", Now));
         return Exec("INSERT OR IGNORE INTO spent_tokens(token_hash, expires) VALUES($h, $e)", tx, ("$h", HashTicket(token)), ("$e", keepUntilMs)) == 1;
@@ -152,16 +162,16 @@ internal sealed class GameStore : IDisposable
 
     /// <summary>Gives a token back whose log-in failed after it was spent.</summary>
     public void ReleaseToken(string token) =>
-        Run(tx => Exec("DELETE FROM spent_tokens WHERE token_hash = $h", tx, ("$h", HashTicket(token))));
+        Write(tx => Exec("DELETE FROM spent_tokens WHERE token_hash = $h", tx, ("$h", HashTicket(token))));
 
-    public (DateTime Created, string? DisplayName)? Player(string playerId) => Run(tx =>
+    public (DateTime Created, string? DisplayName)? Player(string playerId) => Read(tx =>
     {
         using var cmd = Command("SELECT created, display_name FROM players WHERE id = $id", tx, ("$id", playerId));
         using var r = cmd.ExecuteReader();
         return r.Read() ? ((DateTime, string?)?)(FromMs(r.GetInt64(0)), r.IsDBNull(1) ? null : r.GetString(1)) : null;
     });
 
-    public LinkOutcome Link(string playerId, Identity identity, bool force) => Run(tx =>
+    public LinkOutcome Link(string playerId, Identity identity, bool force) => Write(tx =>
     {
         var owner = PlayerOf(identity, tx);
         if (owner == playerId) return LinkOutcome.AlreadyLinkedHere;
@@ -175,11 +185,11 @@ internal sealed class GameStore : IDisposable
     });
 
     /// <summary>Removes the player's identities of a kind; false when there was none.</summary>
-    public bool Unlink(string playerId, IdentityKind kind) => Run(tx =>
+    public bool Unlink(string playerId, IdentityKind kind) => Write(tx =>
         Exec("DELETE FROM identities WHERE player_id = $p AND kind = $k", tx, ("$p", playerId), ("$k", kind.ToString())) > 0);
 
     /// <summary>The player's identities in link order: kind and the id that may be shown (null for secrets).</summary>
-    public List<(IdentityKind Kind, string? Shown)> Identities(string playerId) => Run(tx =>
+    public List<(IdentityKind Kind, string? Shown)> Identities(string playerId) => Read(tx =>
     {
         using var cmd = Command("SELECT kind, shown FROM identities WHERE player_id = $p ORDER BY linked, rowid", tx, ("$p", playerId));
         using var r = cmd.ExecuteReader();
@@ -190,7 +200,7 @@ internal sealed class GameStore : IDisposable
     });
 
     /// <summary>Sets the player's display name; false when another player has it already (names are unique, case aside).</summary>
-    public bool SetDisplayName(string playerId, string name) => Run(tx =>
+    public bool SetDisplayName(string playerId, string name) => Write(tx =>
     {
         if (Scalar<string>("SELECT id FROM players WHERE display_name = $n COLLATE NOCASE AND id <> $p LIMIT 1", tx, ("$n", name), ("$p", playerId)) != null)
             return false;
@@ -200,7 +210,7 @@ internal sealed class GameStore : IDisposable
 
     // ---- user data ----
 
-    public (Dictionary<string, UserDataRow> Data, uint Version) ReadData(string playerId, IReadOnlyCollection<string>? keys, bool publicOnly) => Run(tx =>
+    public (Dictionary<string, UserDataRow> Data, uint Version) ReadData(string playerId, IReadOnlyCollection<string>? keys, bool publicOnly) => Read(tx =>
     {
         var data = new Dictionary<string, UserDataRow>(StringComparer.Ordinal);
         using (var cmd = Command("SELECT key, value, permission, updated FROM user_data WHERE player_id = $p ORDER BY key", tx, ("$p", playerId)))
@@ -220,7 +230,7 @@ internal sealed class GameStore : IDisposable
     });
 
     /// <summary>Writes and removes keys in one step (a null value removes); refused when the player would hold too many keys.</summary>
-    public uint UpdateData(string playerId, IReadOnlyDictionary<string, string?> set, IReadOnlyCollection<string> remove, string permission, int maxKeys) => Run(tx =>
+    public uint UpdateData(string playerId, IReadOnlyDictionary<string, string?> set, IReadOnlyCollection<string> remove, string permission, int maxKeys) => Write(tx =>
     {
         foreach (var key in remove)
             Exec("DELETE FROM user_data WHERE player_id = $p AND key = $k", tx, ("$p", playerId), ("$k", key));
@@ -242,7 +252,7 @@ internal sealed class GameStore : IDisposable
     /// (its id is returned), then keys the set lacks go and the set's keys are written. Throwing leaves everything
     /// as it was, the backup included.
     /// </summary>
-    public (long BackupId, uint Version) ReplaceData(string playerId, IReadOnlyDictionary<string, string> set, int maxKeys) => Run(tx =>
+    public (long BackupId, uint Version) ReplaceData(string playerId, IReadOnlyDictionary<string, string> set, int maxKeys) => Write(tx =>
     {
         if (set.Count > maxKeys) throw new ApiException(400, "DataLengthExceeded", $"A player may keep at most {maxKeys} keys.");
         Exec("INSERT INTO backups(player_id, made) VALUES($p, $now)", tx, ("$p", playerId), ("$now", Now));
@@ -257,7 +267,7 @@ internal sealed class GameStore : IDisposable
     });
 
     /// <summary>The data a backup kept, by key; empty for an unknown backup.</summary>
-    public Dictionary<string, string> BackupData(long backupId) => Run(tx =>
+    public Dictionary<string, string> BackupData(long backupId) => Read(tx =>
     {
         using var cmd = Command("SELECT key, value FROM backup_data WHERE backup_id = $b ORDER BY key", tx, ("$b", backupId));
         using var r = cmd.ExecuteReader();
@@ -267,7 +277,7 @@ internal sealed class GameStore : IDisposable
     });
 
     /// <summary>The backups kept of a player's data, oldest first.</summary>
-    public List<long> Backups(string playerId) => Run(tx =>
+    public List<long> Backups(string playerId) => Read(tx =>
     {
         using var cmd = Command("SELECT id FROM backups WHERE player_id = $p ORDER BY id", tx, ("$p", playerId));
         using var r = cmd.ExecuteReader();
@@ -279,14 +289,14 @@ internal sealed class GameStore : IDisposable
     // ---- rights ----
 
     public void GrantRight(string playerId, string right) =>
-        Run(tx => Exec("INSERT OR IGNORE INTO rights(player_id, name, granted) VALUES($p, $r, $now)", tx, ("$p", playerId), ("$r", right), ("$now", Now)));
+        Write(tx => Exec("INSERT OR IGNORE INTO rights(player_id, name, granted) VALUES($p, $r, $now)", tx, ("$p", playerId), ("$r", right), ("$now", Now)));
 
     public bool HasRight(string playerId, string right) =>
-        Run(tx => Scalar<long?>("SELECT COUNT(*) FROM rights WHERE player_id = $p AND name = $r", tx, ("$p", playerId), ("$r", right)) > 0);
+        Read(tx => Scalar<long?>("SELECT COUNT(*) FROM rights WHERE player_id = $p AND name = $r", tx, ("$p", playerId), ("$r", right)) > 0);
 
     // ---- statistics, tags, push ----
 
-    public void UpdateStatistics(string playerId, IEnumerable<(string Name, int Value)> statistics) => Run(tx =>
+    public void UpdateStatistics(string playerId, IEnumerable<(string Name, int Value)> statistics) => Write(tx =>
     {
         foreach (var (name, value) in statistics)
             Exec("""
@@ -296,7 +306,7 @@ internal sealed class GameStore : IDisposable
         return 0;
     });
 
-    public Dictionary<string, int> Statistics(string playerId) => Run(tx =>
+    public Dictionary<string, int> Statistics(string playerId) => Read(tx =>
     {
         using var cmd = Command("SELECT name, value FROM statistics WHERE player_id = $p", tx, ("$p", playerId));
         using var r = cmd.ExecuteReader();
@@ -307,14 +317,14 @@ internal sealed class GameStore : IDisposable
 
     /// <summary>Resets the player's statistics: values go to 0 and each statistic's version rises.</summary>
     public void ResetStatistics(string playerId) =>
-        Run(tx => Exec("UPDATE statistics SET value = 0, version = version + 1, updated = $now WHERE player_id = $p", tx, ("$p", playerId), ("$now", Now)));
+        Write(tx => Exec("UPDATE statistics SET value = 0, version = version + 1, updated = $now WHERE player_id = $p", tx, ("$p", playerId), ("$now", Now)));
 
     /// <summary>
     /// The ranking of a statistic (highest first, earlier update first on ties) around the player:
     /// at most max rows with the player as near the middle as the ends allow. A player without the
     /// statistic stands after everyone else with 0.
     /// </summary>
-    public List<LeaderboardRow> LeaderboardAround(string statistic, string playerId, int max) => Run(tx =>
+    public List<LeaderboardRow> LeaderboardAround(string statistic, string playerId, int max) => Read(tx =>
     {
         using var cmd = Command("""
             SELECT s.player_id, p.display_name, s.value FROM statistics s JOIN players p ON p.id = s.player_id
@@ -336,9 +346,9 @@ internal sealed class GameStore : IDisposable
     });
 
     public void AddTag(string playerId, string tag) =>
-        Run(tx => Exec("INSERT OR IGNORE INTO tags(player_id, tag, added) VALUES($p, $t, $now)", tx, ("$p", playerId), ("$t", tag), ("$now", Now)));
+        Write(tx => Exec("INSERT OR IGNORE INTO tags(player_id, tag, added) VALUES($p, $t, $now)", tx, ("$p", playerId), ("$t", tag), ("$now", Now)));
 
-    public List<string> Tags(string playerId) => Run(tx =>
+    public List<string> Tags(string playerId) => Read(tx =>
     {
         using var cmd = Command("SELECT tag FROM tags WHERE player_id = $p ORDER BY added, tag", tx, ("$p", playerId));
         using var r = cmd.ExecuteReader();
@@ -349,17 +359,17 @@ internal sealed class GameStore : IDisposable
 
     /// <summary>Keeps the device's push token (the back end needs it to send; it is never logged).</summary>
     public void RegisterPush(string playerId, string platform, string token) =>
-        Run(tx => Exec("INSERT OR REPLACE INTO push(player_id, platform, token, updated) VALUES($p, $pl, $t, $now)", tx,
+        Write(tx => Exec("INSERT OR REPLACE INTO push(player_id, platform, token, updated) VALUES($p, $pl, $t, $now)", tx,
             ("$p", playerId), ("$pl", platform), ("$t", token), ("$now", Now)));
 
     public bool HasPushRegistration(string playerId, string platform) =>
-        Run(tx => Scalar<string>("SELECT platform FROM push WHERE player_id = $p AND platform = $pl", tx, ("$p", playerId), ("$pl", platform)) != null);
+        Read(tx => Scalar<string>("SELECT platform FROM push WHERE player_id = $p AND platform = $pl", tx, ("$p", playerId), ("$pl", platform)) != null);
 
     /// <summary>
     /// Records a validated order for the player. False when another player has validated it already;
     /// the same player's order validates again (a restart re-checks a purchase not yet granted).
     /// </summary>
-    public bool ClaimReceipt(string playerId, string orderId, string productId) => Run(tx =>
+    public bool ClaimReceipt(string playerId, string orderId, string productId) => Write(tx =>
     {
         var owner = Scalar<string>("SELECT player_id FROM receipts WHERE order_id = $o", tx, ("$o", orderId));
         if (owner != null) return owner == playerId;
@@ -400,24 +410,73 @@ internal sealed class GameStore : IDisposable
         var secrets = BackendSecrets.Read(file);
         if (secrets == null)
         {
-            string Meta(string key) => Run(tx => Scalar<string>("SELECT value FROM meta WHERE key = $k", tx, ("$k", key)))
+            string Meta(string key) => Write(tx => Scalar<string>("SELECT value FROM meta WHERE key = $k", tx, ("$k", key)))
                 ?? Convert.ToBase64String(RandomNumberGenerator.GetBytes(32));
             secrets = new BackendSecrets { IdentityPepper = Meta("identity_pepper"), SignInKey = Meta("sign_in_key") };
             secrets.Write(file);
         }
-        Run(tx => Exec("DELETE FROM meta WHERE key IN ('identity_pepper', 'sign_in_key')", tx));
+        Write(tx => Exec("DELETE FROM meta WHERE key IN ('identity_pepper', 'sign_in_key')", tx));
         return secrets;
     }
 
-    private T Run<T>(Func<SqliteTransaction, T> work)
+    /// <summary>
+    /// Runs work as one unit of writes: with every other unit that arrives meanwhile in one transaction, in a
+    /// savepoint of its own that a throw rolls back. The task ends once the transaction is committed. Inside a unit
+    /// the store's methods read and write in its transaction.
+    /// </summary>
+    public Task<T> Atomic<T>(Func<T> work)
     {
-        lock (_gate)
+        if (_writes?.Current != null) return Task.FromResult(work());
+        ObjectDisposedException.ThrowIf(_writes == null, this);
+        return _writes.Submit(_ => work());
+    }
+
+    private T Write<T>(Func<SqliteTransaction, T> work)
+    {
+        if (_writes?.Current is { } tx) return work(tx);
+        if (_writes == null) return Alone(work);
+        return _writes.Submit(work).GetAwaiter().GetResult();
+    }
+
+    private T Read<T>(Func<SqliteTransaction, T> work)
+    {
+        if (_writes?.Current is { } tx) return work(tx);
+        if (_writes == null) return Alone(work);
+        var reader = RentReader();
+        try
         {
-            using var tx = _db.BeginTransaction();
-            var result = work(tx);
-            tx.Commit();
+            T result;
+            using (var snapshot = reader.BeginTransaction(deferred: true))
+            {
+                result = work(snapshot);
+                snapshot.Commit();
+            }
+            _readers.Add(reader);
             return result;
         }
+        catch
+        {
+            reader.Dispose();
+            throw;
+        }
+    }
+
+    // While the store opens, before the writer's thread runs: one transaction on the writer's connection.
+    private T Alone<T>(Func<SqliteTransaction, T> work)
+    {
+        using var tx = _db.BeginTransaction();
+        var result = work(tx);
+        tx.Commit();
+        return result;
+    }
+
+    private SqliteConnection RentReader()
+    {
+        ObjectDisposedException.ThrowIf(Volatile.Read(ref _disposed), this);
+        if (_readers.TryTake(out var reader)) return reader;
+        reader = new SqliteConnection(_connectionString);
+        reader.Open();
+        return reader;
     }
 
     private void Exec(string sql)
@@ -427,13 +486,13 @@ internal sealed class GameStore : IDisposable
         cmd.ExecuteNonQuery();
     }
 
-    private int Exec(string sql, SqliteTransaction tx, params (string Name, object? Value)[] args)
+    private static int Exec(string sql, SqliteTransaction tx, params (string Name, object? Value)[] args)
     {
         using var cmd = Command(sql, tx, args);
         return cmd.ExecuteNonQuery();
     }
 
-    private T? Scalar<T>(string sql, SqliteTransaction tx, params (string Name, object? Value)[] args)
+    private static T? Scalar<T>(string sql, SqliteTransaction tx, params (string Name, object? Value)[] args)
     {
         using var cmd = Command(sql, tx, args);
         var value = cmd.ExecuteScalar();
@@ -442,9 +501,9 @@ internal sealed class GameStore : IDisposable
         return (T)Convert.ChangeType(value, target, System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    private SqliteCommand Command(string sql, SqliteTransaction tx, params (string Name, object? Value)[] args)
+    private static SqliteCommand Command(string sql, SqliteTransaction tx, params (string Name, object? Value)[] args)
     {
-        var cmd = _db.CreateCommand();
+        var cmd = tx.Connection!.CreateCommand();
         cmd.Transaction = tx;
         cmd.CommandText = sql;
         foreach (var (name, value) in args) cmd.Parameters.AddWithValue(name, value ?? DBNull.Value);
@@ -459,6 +518,10 @@ internal sealed class GameStore : IDisposable
 
     public void Dispose()
     {
-        lock (_gate) _db.Dispose();
+        if (Volatile.Read(ref _disposed)) return;
+        _writes?.Dispose();
+        Volatile.Write(ref _disposed, true);
+        while (_readers.TryTake(out var reader)) reader.Dispose();
+        _db.Dispose();
     }
 }

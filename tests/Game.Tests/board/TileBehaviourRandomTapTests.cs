@@ -7,44 +7,50 @@ namespace Brackwood.Tests.Board;
 
 public sealed class TileBehaviourRandomTapTests
 {
+    private const int Rounds = 6;
+
     // Each round a generated level: groups of 3, 6 or 9 objects, tapped, undone, cleared, locked and
-    // unlocked in a seeded order with a random number of frames between the actions.
+    // unlocked in a seeded order with a random number of frames between the actions. The rounds share
+    // nothing (each has its own engine and seed), so they run side by side.
     [Fact]
-    public void A_long_seeded_tap_sequence_keeps_the_capacity_and_never_loses_or_duplicates_an_object()
+    public async Task A_long_seeded_tap_sequence_keeps_the_capacity_and_never_loses_or_duplicates_an_object()
+    {
+        int taps = (await Task.WhenAll(Enumerable.Range(0, Rounds).Select(round => Task.Run(() => PlayRound(round))))).Sum();
+        Assert.True(taps >= 3000, $"only {taps} taps");
+    }
+
+    private static int PlayRound(int round)
     {
         int taps = 0;
-        for (int round = 0; round < 6; round++)
+        var random = new Random(100 + round);
+        using var kit = new BarKit(seed: 100 + round);
+        for (int g = 0; g < 14; g++) kit.Add($"G{g}", 3 * random.Next(1, 4));
+        kit.Init();
+        var plain = BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Plain);
+        var bowling = BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Bowling);
+        for (int step = 0; step < 700; step++)
         {
-            var random = new Random(100 + round);
-            using var kit = new BarKit(seed: 100 + round);
-            for (int g = 0; g < 14; g++) kit.Add($"G{g}", 3 * random.Next(1, 4));
-            kit.Init();
-            var plain = BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Plain);
-            var bowling = BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Bowling);
-            for (int step = 0; step < 700; step++)
+            int roll = random.Next(100);
+            if (roll < 82)
             {
-                int roll = random.Next(100);
-                if (roll < 82)
-                {
-                    var board = kit.Registry.AllObjects.Where(o => o.IsSelectable && o.SceneObject.ActiveInHierarchy).ToList();
-                    if (board.Count > 0) { kit.Tap(board[random.Next(board.Count)]); taps++; }
-                }
-                else if (roll < 90) kit.Bar.Undo()?.UndoObjectFromTile();
-                else if (roll < 93) kit.Bar.ClearTile(random.Next(2) == 0);
-                else if (roll < 96) kit.Bar.LockSlot(random.Next(2) == 0 ? plain : bowling, random.Next(2) == 0 ? 4 : 17, random.Next(1, 3));
-                else kit.Bar.UnlockSlot(random.Next(2) == 0 ? 4 : 17);
-                if (!kit.Bar.Available) { kit.Bar.Resume(); kit.Bar.ClearTile(false); }
-                kit.Step(random.Next(0, 12));
-                Check(kit);
+                var board = kit.Registry.AllObjects.Where(o => o.IsSelectable && o.SceneObject.ActiveInHierarchy).ToList();
+                if (board.Count > 0) { kit.Tap(board[random.Next(board.Count)]); taps++; }
             }
-            kit.Bar.Resume();
-            kit.Bar.ClearTile(false);
-            kit.StepSeconds(4f);
+            else if (roll < 90) kit.Bar.Undo()?.UndoObjectFromTile();
+            else if (roll < 93) kit.Bar.ClearTile(random.Next(2) == 0);
+            else if (roll < 96) kit.Bar.LockSlot(random.Next(2) == 0 ? plain : bowling, random.Next(2) == 0 ? 4 : 17, random.Next(1, 3));
+            else kit.Bar.UnlockSlot(random.Next(2) == 0 ? 4 : 17);
+            if (!kit.Bar.Available) { kit.Bar.Resume(); kit.Bar.ClearTile(false); }
+            kit.Step(random.Next(0, 12));
             Check(kit);
-            Assert.Equal(0, kit.Bar.CurrentMergeCount);
-            Assert.Contains(kit.Made, o => o.Disposed);
         }
-        Assert.True(taps >= 3000, $"only {taps} taps");
+        kit.Bar.Resume();
+        kit.Bar.ClearTile(false);
+        kit.StepSeconds(4f);
+        Check(kit);
+        Assert.Equal(0, kit.Bar.CurrentMergeCount);
+        Assert.Contains(kit.Made, o => o.Disposed);
+        return taps;
     }
 
     private static void Check(BarKit kit)

@@ -198,7 +198,7 @@ public sealed class LocalRemoteConfigData
                 continue;
             }
             bool narrowed = Narrow(v);
-            Log.Debug("Adding RC value: " + v.key + " " + Log.Short(RemoteConfigValue.ValueText(v.value)));
+            Log.Debug("Adding RC value: " + v.key + " " + Log.Brief(RemoteConfigValue.ValueText(v.value)));
             if (narrowed && !ids.Add(v.id))
             {
                 Log.Error("Multiple RC values with same id: " + v.id.ToString(CultureInfo.InvariantCulture) + " " + v.key);
@@ -219,7 +219,7 @@ public sealed class LocalRemoteConfigData
                     Log.Error("Error adding AB Test key: " + v?.key + " " + Log.Short(RemoteConfigValue.ValueText(v?.value)));
                     continue;
                 }
-                Log.Debug("Adding RC value from AB Test: " + v.key + " " + Log.Short(RemoteConfigValue.ValueText(v.value)));
+                Log.Debug("Adding RC value from AB Test: " + v.key + " " + Log.Brief(RemoteConfigValue.ValueText(v.value)));
                 map[v.key] = v;
             }
         }

@@ -17,4 +17,11 @@ public static class Log
     /// <summary>A value's text cut to a length that keeps the log readable (documents can be long).</summary>
     internal static string Short(string? text, int max = 120) =>
         text is null ? "" : text.Length <= max ? text : text[..max] + $"… ({text.Length} characters)";
+
+    /// <summary>
+    /// A value's text where the log names it again after the store's listing: a short text as it is, a longer one only
+    /// by its length, so each document's text is in the log once a start.
+    /// </summary>
+    internal static string Brief(string? text) =>
+        text is null ? "" : text.Length <= 40 ? text : $"({text.Length} characters)";
 }

@@ -27,7 +27,17 @@ public class StoreBase : IRemoteConfigKeyStore
             foreach (var id in userSegmentIds) Log.Debug(string.Format(CultureInfo.InvariantCulture, "User Segment Id: {0}", id));
         _remoteConfigValues = remoteConfigValues;
         _userSegmentIds = userSegmentIds;
+        lock (_read) _read.Clear();
         return this;
+    }
+
+    // The keys read since the store was given its values: each read is logged the first time only, since the game
+    // reads some keys every frame or every level.
+    private readonly HashSet<string> _read = new(StringComparer.Ordinal);
+
+    private bool FirstRead(string key)
+    {
+        lock (_read) return _read.Add(key);
     }
 
     public virtual void BindToSDK() => throw new NotImplementedException("BindToSDK is not implemented in StoreBase");
@@ -70,11 +80,12 @@ public class StoreBase : IRemoteConfigKeyStore
         if (_remoteConfigValues != null && _remoteConfigValues.TryGetValue(name, out var found))
         {
             var v = found?.value;
-            Log.Debug(string.Format(CultureInfo.InvariantCulture, "Returning key {0} with value: {1} with type: {2}",
-                name, Log.Short(RemoteConfigValue.ValueText(v)), v?.GetType().Name ?? ""));
+            if (FirstRead(name))
+                Log.Debug(string.Format(CultureInfo.InvariantCulture, "Returning key {0} with value: {1} with type: {2}",
+                    name, Log.Brief(RemoteConfigValue.ValueText(v)), v?.GetType().Name ?? ""));
             return v;
         }
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Returning key {0} with default value: {1}", name, defaultValue));
+        if (FirstRead(name)) Log.Debug(string.Format(CultureInfo.InvariantCulture, "Returning key {0} with default value: {1}", name, Log.Brief(defaultValue?.ToString())));
         return defaultValue;
     }
 
@@ -101,8 +112,9 @@ public class StoreBase : IRemoteConfigKeyStore
         if (_remoteConfigValues is null || !_remoteConfigValues.TryGetValue(key, out var found))
             throw new KeyNotFoundException("Key not found: " + key);
         var v = found?.value;
-        Log.Debug(string.Format(CultureInfo.InvariantCulture, "Returning key {0} with value: {1} with type: {2}",
-            key, Log.Short(RemoteConfigValue.ValueText(v)), v?.GetType().Name ?? ""));
+        if (FirstRead(key))
+            Log.Debug(string.Format(CultureInfo.InvariantCulture, "Returning key {0} with value: {1} with type: {2}",
+                key, Log.Brief(RemoteConfigValue.ValueText(v)), v?.GetType().Name ?? ""));
         if (v != null && convert(v) is T typed) return typed;
         throw new InvalidCastException($"The value of key {key} is a {DescribeType(v)}, not a {typeof(T).Name}.");
     }

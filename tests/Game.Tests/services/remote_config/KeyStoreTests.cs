@@ -129,4 +129,27 @@ public class KeyStoreTests
         Assert.Equal("", CollectionUtilities.AsCommaSeperatedString(Array.Empty<int>()));
         Assert.True(CollectionUtilities.IsNullOrEmpty<int>(null));
     }
+    [Fact]
+    public void A_start_logs_each_document_text_once_and_each_key_read_the_first_time_only()
+    {
+        using var game = new TestGame();
+        using var log = new Brackwood.Engine.Tests.LogCapture(com.vessick.remoteconfig.Log.Prefix);
+        var document = "{\"Priority\":5,\"Rows\":[" + string.Join(",", Enumerable.Range(0, 60)) + "]}";
+        var store = Store((1, "EventData", JsonNode.Parse(document)), (2, "Speed", 20));
+        for (int frame = 0; frame < 3; frame++)
+        {
+            store.GetString("EventData", "");
+            store.GetInt("Speed", 0);
+            store.GetInt("Missing", 4);
+        }
+        var lines = log.Lines.Select(static l => l.Text).ToList();
+        Assert.Single(lines, static l => l.Contains("{\"Priority\":5", StringComparison.Ordinal));
+        Assert.Single(lines, static l => l.Contains("Returning key EventData with value: (", StringComparison.Ordinal));
+        Assert.Single(lines, static l => l.Contains("Returning key Speed with value: 20 with type:", StringComparison.Ordinal));
+        Assert.Single(lines, static l => l.Contains("Returning key Missing with default value: 4", StringComparison.Ordinal));
+        // A store given its values again logs its first reads again.
+        store.Initialize(new Dictionary<string, RemoteConfigValue> { ["Speed"] = Value(2, "Speed", 30) }, null);
+        store.GetInt("Speed", 0);
+        Assert.Contains(log.Lines, static l => l.Text.Contains("Returning key Speed with value: 30", StringComparison.Ordinal));
+    }
 }
