@@ -11,19 +11,6 @@ using Microsoft.Extensions.Logging;
 namespace Brackwood.Backend.SdkServices;
 
 /// <summary>
-/// The keys a stand-in expects of its callers; an empty key is not checked (the game's keys are empty by default).
-/// </summary>
-public sealed record SdkServiceCredentials
-{
-    /// <summary>The header that must carry <see cref="Key"/>.</summary>
-    public string KeyHeader { get; init; } = "";
-    public string Key { get; init; } = "";
-    /// <summary>The header that must carry the body's HMAC-SHA256 under <see cref="SigningKey"/> (base64).</summary>
-    public string SignatureHeader { get; init; } = "";
-    public string SigningKey { get; init; } = "";
-}
-
-/// <summary>
 /// The loopback stand-in of one hosted analytics or attribution service: POST /sdk/{service}/{operation}
 /// with a JSON object appends one line {"ts", "op", "body"} to {service}.jsonl in its data folder, so a
 /// user can read what the game reported. The caller's key (or the body's signature) is checked when one is

@@ -27,7 +27,7 @@ public sealed class GameRun : IDisposable
         Host = new HeadlessHost(new EngineOptions
         {
             DataDir = DataDir,
-            Clock = new ManualWallClock(new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Utc)),
+            Clock = Clock,
             Seed = 1,
         }, 0.25f);
         var engine = Host.Engine;
@@ -48,6 +48,8 @@ public sealed class GameRun : IDisposable
 
     public string DataDir { get; }
     public HeadlessHost Host { get; }
+    /// <summary>The wall clock, which moves with the frames (the retries' pauses wait on it).</summary>
+    public ManualWallClock Clock { get; } = new(new DateTime(2026, 3, 2, 10, 0, 0, DateTimeKind.Utc));
     public TestStopwatch Stopwatch { get; } = new();
     public SettableNetworkReachability Reachability { get; } = new();
     public IReadOnlyList<string> Lines { get { lock (_lines) return _lines.Select(l => l.Text).ToList(); } }
@@ -73,6 +75,7 @@ public sealed class GameRun : IDisposable
         while (DateTime.UtcNow < until)
         {
             if (In(condition)) return true;
+            Clock.Advance(TimeSpan.FromSeconds(Host.FrameDelta));
             Host.Step();
             Thread.Sleep(1);
         }
