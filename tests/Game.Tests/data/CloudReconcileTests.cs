@@ -47,13 +47,20 @@ public class CloudReconcileTests : IDisposable
             finally { Gold = was; }
         }
 
-        /// <summary>What the log-in does once the comparison kept the local records.</summary>
+        /// <summary>What the log-in does once the comparison kept the local records, and the relaunch onto the records taken.</summary>
         public List<string> Compare(Dictionary<string, string> cloud)
         {
             PlayFabDataStore.IsDataComparedWithCloud = true;
             Local.RestoreFromCloud(cloud);
             var taken = Remote.ReconcileWithCloud(cloud);
             Local.SaveAllData(false);
+            Assert.Equal(taken.Count > 0, PlayFabDataStore.IsAppRelaunchNeeded);
+            if (Remote.TakeCloudRecords() is { } set)
+            {
+                Local.LoadDataProviders(set);
+                Local.SaveAllData(false);
+                PlayFabDataStore.IsAppRelaunchNeeded = false;
+            }
             return taken;
         }
 
@@ -97,23 +104,24 @@ public class CloudReconcileTests : IDisposable
         Assert.True(sent.Count < 10, string.Join(",", sent));
     }
 
-    // Gold as stored here, as last synced here (null: never) and as the cloud holds it; what the start then holds and
-    // whether it sends its gold. A kill between an answer and its baseline leaves the cloud already holding the local
+    // Gold as stored here, as last synced here (null: never) and as the cloud holds it, whether this start's own
+    // start-up writes the record before the comparison; what the start then holds and whether it sends its gold. A kill between an answer and its baseline leaves the cloud already holding the local
     // text; a kill while a cloud copy was being taken leaves neither the record nor its baseline written (one flush),
     // which is the first state again.
-    public static TheoryData<string, int, int?, int, int, bool> States => new()
+    public static TheoryData<string, int, int?, int, bool, int, bool> States => new()
     {
-        { "changed elsewhere only: taken", 100, 100, 355, 355, false },
-        { "changed here only: sent", 140, 100, 100, 140, true },
-        { "changed on both: the local copy stays and goes up", 140, 100, 355, 140, true },
-        { "answered, cut before the baseline: in step", 140, 100, 140, 140, false },
-        { "never synced here: the local copy stays", 140, null, 355, 140, true },
-        { "unchanged everywhere", 100, 100, 100, 100, false },
+        { "changed elsewhere only: taken", 100, 100, 355, false, 355, false },
+        { "changed elsewhere, and written by this start's own start-up: taken", 100, 100, 355, true, 355, false },
+        { "changed here only: sent", 140, 100, 100, false, 140, true },
+        { "changed on both: the local copy stays and goes up", 140, 100, 355, false, 140, true },
+        { "answered, cut before the baseline: in step", 140, 100, 140, false, 140, false },
+        { "never synced here: the local copy stays", 140, null, 355, false, 140, true },
+        { "unchanged everywhere", 100, 100, 100, false, 100, false },
     };
 
     [Theory]
     [MemberData(nameof(States))]
-    public void Each_record_is_taken_from_the_cloud_only_when_it_changed_there_and_not_here(string state, int local, int? baseline, int cloud, int holds, bool sends)
+    public void Each_record_is_taken_from_the_cloud_only_when_it_changed_there_and_not_here(string state, int local, int? baseline, int cloud, bool writtenAtStart, int holds, bool sends)
     {
         string cloudText;
         using (var before = NewStart())
@@ -125,6 +133,7 @@ public class CloudReconcileTests : IDisposable
         }
         using (var start = NewStart())
         {
+            if (writtenAtStart) start.Gold += 1;
             var taken = start.Compare(new Dictionary<string, string> { ["PlayerCurrency"] = cloudText });
             Assert.True(holds == start.Gold, $"{state}: holds {start.Gold}");
             Assert.Equal(holds != local, taken.Contains("PlayerCurrency"));

@@ -43,12 +43,16 @@ public static class RelaunchAppController
     {
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "RelaunchAppIfReady {0}", delayDuration));
         if (!GetDataComparesCompleted()) return;
-        var model = SystemLocator.Get<RemoteDataSystem>()?.DataCompareModel;
+        var remote = SystemLocator.Get<RemoteDataSystem>();
+        var model = remote?.DataCompareModel;
         var set = model?.NewDataSet;
+        var source = set is null ? DataSetSource.Local : model!.NewDataSetSource;
+        // The local data won but records of it were taken from the cloud: the game starts again on them.
+        if (set is null && remote?.TakeCloudRecords() is { } taken) (set, source) = (taken, DataSetSource.Cloud);
         // The first ready request decides this run, whichever set won: later requests (every menu entry
         // and level start) do nothing, so a run where the local data won saves and uploads once.
         IsAppRelaunchStarted = true;
-        RelaunchApp(set ?? new Dictionary<string, string>(), set is null ? DataSetSource.Local : model!.NewDataSetSource, delayDuration);
+        RelaunchApp(set ?? new Dictionary<string, string>(), source, delayDuration);
     }
 
     /// <summary>True when the cloud comparison is done and the Facebook one is done or cannot come.</summary>
@@ -126,6 +130,8 @@ public static class RelaunchAppController
     /// <summary>The save time of a data set (its AppGeneral record's), or -1 when it has none or it cannot be read.</summary>
     public static long GetSaveTimeStampFromDataSet(IReadOnlyDictionary<string, string> newDataSet)
     {
+        // A set of the records taken one by one may hold no application record.
+        if (!newDataSet.ContainsKey(SaveStateId.AppGeneral.ToString())) return -1;
         try
         {
             var app = SaveDataJson.Deserialize<AppGeneralSaveData>(newDataSet[SaveStateId.AppGeneral.ToString()])

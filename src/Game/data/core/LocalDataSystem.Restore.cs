@@ -141,6 +141,24 @@ public sealed partial class LocalDataSystem
         return whole;
     }
 
+    private readonly Dictionary<string, string> _loadedTexts = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The record's text as it would go up, as this start loaded it (before any system of this start changed it);
+    /// null for a record that could not be serialised.
+    /// </summary>
+    public string? LoadedText(string key) => _loadedTexts.TryGetValue(key, out var text) ? text : null;
+
+    private void KeepLoadedTexts()
+    {
+        _loadedTexts.Clear();
+        foreach (var record in _saveDataList)
+        {
+            try { _loadedTexts[record.Key] = RemoteDataSystem.UploadText(record); }
+            catch (Exception ex) { Log.Exception(ex, $"{Tag} - Initialize: {record.Key} cannot be written"); }
+        }
+    }
+
     // The marks of an earlier start: those records still wait for the cloud, as restored then.
     private void ReadAwaitingCloud()
     {

@@ -167,6 +167,7 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
         KeepLastGoodCopies();
 
         RebuildSaveDataList();
+        KeepLoadedTexts();
         foreach (var record in _saveDataList)
         {
             try { record.Init(); }

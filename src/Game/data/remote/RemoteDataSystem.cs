@@ -81,18 +81,24 @@ public sealed class RemoteDataSystem : ISystem
     /// <summary>The text the cloud is known to hold under a key, if any.</summary>
     public static string? KnownCloudText(string key) => KnownCloud.Get().Texts.TryGetValue(key, out var t) ? t : null;
 
+    private Dictionary<string, string>? _cloudRecordsToTake;
+
     /// <summary>
     /// After the comparison kept the local records (a tie, or the local data further on), record by record: one this
-    /// device has not changed since its baseline takes the cloud's copy where that differs (what another device of
-    /// the account earned or claimed); one changed on both keeps the local copy, which the next upload sends; one in
-    /// step with the cloud gets the cloud's text as its baseline. This device's purchase record stays its own (its
-    /// pending purchases are granted where they were paid). Returns the keys taken.
+    /// start loaded as its baseline (unchanged here since this device last synced it) takes the cloud's copy where that
+    /// differs (what another device of the account earned or claimed); one changed on both keeps the local copy, which
+    /// the next upload sends; one in step with the cloud gets the cloud's text as its baseline. This device's purchase
+    /// record stays its own (its pending purchases are granted where they were paid).
+    /// A record taken goes into the live record at once (a claim made elsewhere is refused here from now on), and the
+    /// game relaunches in place with the taken records (<see cref="TakeCloudRecords"/>), so every system that read them
+    /// at this start starts again from them; until then nothing is uploaded. Returns the keys taken.
     /// </summary>
     public List<string> ReconcileWithCloud(IReadOnlyDictionary<string, string> cloud)
     {
         var taken = new List<string>();
         var local = LocalDataSystem.Current;
         if (local is null) return taken;
+        var toTake = new Dictionary<string, string>(StringComparer.Ordinal);
         var both = new List<string>();
         int unsynced = 0;
         foreach (var record in GetRemoteDataList())
@@ -116,15 +122,33 @@ public sealed class RemoteDataSystem : ISystem
             if (baseline is null) { unsynced++; continue; }
             // The cloud has not changed since this device synced it: the local change goes up with the next upload.
             if (baseline == cloudText) continue;
-            if (baseline != text) { both.Add(key); continue; }
+            // What this start's own systems wrote at start-up (a day's quests, a time stamp) is no change of the player's.
+            if (baseline != (local.LoadedText(key) ?? text)) { both.Add(key); continue; }
             if (!Enum.TryParse<SaveStateId>(key, out var id) || id == SaveStateId.InAppPurchase) continue;
-            if (local.TakeFromCloud(id, cloudText)) CloudBaseline.Set(key, cloudText);
+            local.TakeFromCloud(id, cloudText);
+            toTake[key] = cloudText;
             taken.Add(key);
+        }
+        if (toTake.Count > 0)
+        {
+            _cloudRecordsToTake = toTake;
+            PlayFabDataStore.IsAppRelaunchNeeded = true;
         }
         if (taken.Count > 0) Log.Info($"{Tag} - ReconcileWithCloud: changed elsewhere and not here, taken from the cloud: {string.Join(", ", taken)}");
         if (both.Count > 0) Log.Info($"{Tag} - ReconcileWithCloud: changed here and elsewhere, the local copy stays: {string.Join(", ", both)}");
         if (unsynced > 0) Log.Info($"{Tag} - ReconcileWithCloud: {unsynced} records differ from the cloud's and were never synced here; the local copies stay.");
         return taken;
+    }
+
+    /// <summary>
+    /// The cloud's copies of the records the reconciliation took, once, for the relaunch that loads them (their
+    /// baselines are written then); null when it took none.
+    /// </summary>
+    public Dictionary<string, string>? TakeCloudRecords()
+    {
+        var set = _cloudRecordsToTake;
+        _cloudRecordsToTake = null;
+        return set;
     }
 
     /// <summary>The uploaded records (all but LeaderBoard, Teams and StoreProductPrices), in record order.</summary>

@@ -35,6 +35,16 @@ public class CloudAccountOverTimeTests : IDisposable
     private static LocalDataSystem Records => SystemLocator.Get<LocalDataSystem>()!;
     private static int Gold => Records.PlayerCurrencySaveDataProvider.Data.CurrentGold.value;
 
+    /// <summary>A relaunch the start asks for (a set or records taken from the cloud) runs, as the menu asks for it.</summary>
+    private static void RelaunchAsAsked(StartupBed bed)
+    {
+        Assert.True(bed.In(static () => PlayFabDataStore.IsAppRelaunchNeeded));
+        bed.In(static () => RelaunchAppController.RelaunchAppIfReady(0f));
+        bed.Pump(() => bed.ActiveScene == BrackwoodStart.RelaunchSceneIndex);
+        bed.PumpUntilPlayable();
+        Assert.False(bed.In(static () => PlayFabDataStore.IsAppRelaunchNeeded));
+    }
+
     /// <summary>Uploads what changed and waits for the answers.</summary>
     private static void Upload(StartupBed bed)
     {
@@ -135,9 +145,7 @@ public class CloudAccountOverTimeTests : IDisposable
         foreach (var name in CredentialFiles) File.Copy(Path.Combine(Device("a"), name), Path.Combine(Device("b"), name));
         using (var b = Online("b"))
         {
-            b.In(static () => RelaunchAppController.RelaunchAppIfReady(0f));
-            b.Pump(() => b.ActiveScene == BrackwoodStart.RelaunchSceneIndex);
-            b.PumpUntilPlayable();
+            RelaunchAsAsked(b);
             Assert.Equal(255, b.In(static () => Gold));
             Assert.Equal(playFabId, b.In(static () => Records.PlayFabSaveDataProvider.Data.PlayFabID));
         }
@@ -160,15 +168,18 @@ public class CloudAccountOverTimeTests : IDisposable
             Assert.Contains("\"CurrentGold\":355", a.Backend!.Game!.DataOf(playFabId)["PlayerCurrency"], StringComparison.Ordinal);
         }
 
-        // B, unchanged since it took the account, takes A's gold and claim; its upload rolls nothing back.
+        // B, unchanged since it took the account, takes A's gold and claim at once and starts again on them; its
+        // upload rolls nothing back.
         using (var b = Online("b"))
         {
-            b.In(static () =>
+            static void HoldsWhatAEarned()
             {
                 Assert.Equal(355, Gold);
                 Assert.False(SystemLocator.Get<DailyRewardSystem>()!.IsRewardClaimable());
-                Assert.False(PlayFabDataStore.IsAppRelaunchNeeded);
-            });
+            }
+            b.In(HoldsWhatAEarned);
+            RelaunchAsAsked(b);
+            b.In(HoldsWhatAEarned);
             Upload(b);
             var cloud = b.Backend!.Game!.DataOf(playFabId);
             Assert.Contains("\"CurrentGold\":355", cloud["PlayerCurrency"], StringComparison.Ordinal);
@@ -183,6 +194,7 @@ public class CloudAccountOverTimeTests : IDisposable
         string deviceA;
         using (var a = Online("a"))
         {
+            RelaunchAsAsked(a);
             Assert.Equal(395, a.In(static () => Gold));
             deviceA = a.In(static () => Records.PlayFabSaveDataProvider.Data.DeviceID!);
             Assert.False(string.IsNullOrEmpty(deviceA));
