@@ -57,9 +57,13 @@ public static partial class GameComposition
         STutorialManager.AddCover(static () => NotificationPermissionPrompt.IsShownHere);
         STutorialManager.AddCover(static () => Brackwood.Content.SignInSheetView.IsShownHere);
 
+        // A purchase paid in an earlier run and not granted is claimed first: it is checked before the live events'
+        // take-over asks for the screen (their steps come after these), nothing opens by itself while it is checked,
+        // and its popup goes before every waiting cover.
+        ScreenCovers.AddDisplay(static () => StoreManager.Instance.IsCheckingKeptPurchase);
         menu.AddStartStep(MenuStartMoment.StructuresReady, () => QuestSystem.Instance?.ShowUnClaimedRewards(null, null))
+            .AddStartStep(MenuStartMoment.SequencesEnded, () => StoreManager.Instance.HandleLastPurchase())
             .AddStartStep(MenuStartMoment.SequencesEnded, () => QuestSystem.Instance?.ShowPendingNotifications())
-            .AddStartStep(MenuStartMoment.UpdateCheckEnded, () => StoreManager.Instance.HandleLastPurchase())
             .AddStartStep(MenuStartMoment.FastPlay, () => SWeeklyChallengeButtonBehaviour.Instance?.GrantCheckpointRewardInstant());
     }
 

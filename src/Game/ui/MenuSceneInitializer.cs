@@ -201,10 +201,10 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         Stage = "Ready";
         IsHandedToPlayer = true;
         var updates = SystemLocator.Get<AppUpdateSystem>();
-        // An unfinished paid purchase is offered once the optional-update check has ended, either way.
-        void Restore() => RunSteps(MenuStartMoment.UpdateCheckEnded);
-        if (updates != null) updates.CheckOptionalUpdate(Restore, Restore);
-        else Restore();
+        // What waits for the optional-update check runs once it has ended, either way.
+        void UpdateChecked() => RunSteps(MenuStartMoment.UpdateCheckEnded);
+        if (updates != null) updates.CheckOptionalUpdate(UpdateChecked, UpdateChecked);
+        else UpdateChecked();
     }
 
     /// <summary>Runs the features' steps of a moment in their order; a failing step stops the moment's others, as its caller decides.</summary>

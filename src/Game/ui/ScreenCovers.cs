@@ -68,21 +68,23 @@ public static class ScreenCovers
 
     /// <summary>
     /// Opens a cover by itself once nothing is in front and the requests before it have ended; the request ends when
-    /// what <paramref name="open"/> put up has closed.
+    /// what <paramref name="open"/> put up has closed. With <paramref name="first"/> it goes before every request still
+    /// waiting (what the player has paid for comes before what the game offers).
     /// </summary>
-    public static void Open(string key, Action open) => Run(key, done =>
+    public static void Open(string key, Action open, bool first = false) => Run(key, done =>
     {
         open();
         done();
-    });
+    }, first: first);
 
     /// <summary>
     /// Runs a chain of covers (a take-over, an introduction of several steps) once nothing is in front: nothing else
     /// opens by itself until the chain calls its done and what it put up has closed. When nothing waits and nothing
     /// is in front, the chain starts at once. With <paramref name="acrossScenes"/> the request outlives the scene it
-    /// was asked in (a question that must be answered).
+    /// was asked in (a question that must be answered). With <paramref name="first"/> it goes before every request
+    /// still waiting.
     /// </summary>
-    public static void Run(string key, Action<Action> run, bool acrossScenes = false)
+    public static void Run(string key, Action<Action> run, bool acrossScenes = false, bool first = false)
     {
         var state = Slot.Get();
         if (ReferenceEquals(state.Running?.Key, key) && state.Running is { Done: false } || state.Waiting.Any(r => r.Key == key))
@@ -91,7 +93,7 @@ public static class ScreenCovers
             return;
         }
         var request = new Request(key, run, acrossScenes ? null : GameEngine.Current.Scenes.ActiveScene);
-        state.Waiting.Add(request);
+        state.Waiting.Insert(first ? 0 : state.Waiting.Count, request);
         EnsurePump(state);
         Pump();
     }

@@ -196,6 +196,9 @@ public sealed class StoreManager
 
     private SPopupManager? _menuPopups;
     private bool _verifyingKept;
+
+    /// <summary>A paid purchase kept from an earlier run is being checked: nothing else opens by itself meanwhile, so it is offered first.</summary>
+    public bool IsCheckingKeptPurchase => _verifyingKept;
     private int _retryGeneration;
     private float _retrySeconds;
 
@@ -259,7 +262,8 @@ public sealed class StoreManager
             return;
         }
         Log.Info("StoreManager - HandleLastPurchase -> Succeeded");
-        // The popup opens by itself: it waits for what is in front (a kept purchase is offered again at the next start).
+        // The popup opens by itself: it waits for what is in front (a kept purchase is offered again at the next start),
+        // but goes before every other cover still waiting: what the player paid for comes before any offer.
         ScreenCovers.Open("an earlier purchase " + request.Id, () => ShowOldPurchaseSuccessPopup(TitleOf(request, ProductModule.GetProductData(request.Id)), rewards, () =>
         {
             var storeType = request.GetStoreType();
@@ -268,7 +272,7 @@ public sealed class StoreManager
             if (granted) RewardAnimationManager.PlayOrRefresh(rewards);
             HideOldPurchaseSuccessPopup();
             OnOldPurchaseSucceededEvent?.Invoke(this, new StoreManagerEvent.OlPurchase.Succeeded(storeType, request.Id!));
-        }));
+        }), first: true);
     }
 
     /// <summary>
