@@ -41,6 +41,8 @@ public class LanternExampleTests
         using var f = new DataFixture();
         f.System.Initialize();
         Assert.IsType<LanternSaveData>(f.System.GetProvider(LanternNumbers.Record).Record);
+        // Copied into the game, the record passes the game's rule for stored numbers.
+        Assert.Empty(StoredRanges.Undeclared(typeof(LanternSaveData)));
         var manager = Start(f);
         var lantern = Assert.IsType<LanternLiveEvent>(manager.GetLiveEvent(LanternNumbers.Event));
         Assert.Equal(LiveEventState.Active, lantern.EventData.State);

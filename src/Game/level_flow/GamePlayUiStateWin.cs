@@ -25,9 +25,6 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
 
     public bool Entered { get; private set; }
 
-    /// <summary>The won level's way to the records, made once on entry.</summary>
-    public LevelWinSettlement? Settlement { get; private set; }
-
     public override void OnEnter()
     {
         Entered = true;
@@ -40,7 +37,7 @@ public sealed class GamePlayUiStateWin : GamePlayUiState
         _winHandler = null;
         var gold = Brackwood.Board.LevelEconomy.Gold();
         var scene = (GameModeManager.Instance?.CurrentGameMode as DefaultGameMode)?.Scene;
-        var settlement = Settlement = new LevelWinSettlement(SDataHubCenter.Instance?.PlayerDataHubProcessor, gold,
+        var settlement = new LevelWinSettlement(SDataHubCenter.Instance?.PlayerDataHubProcessor, gold,
             HandleLevelProgressRewards(gold), scene?.Level?.Hardness ?? LevelConfigData.NoHardness);
         _winHandler = HandlerFactory(wonIndex, settlement);
         // No handler takes the player on: the level stays in the game scene, so its gold is credited now.

@@ -15,19 +15,16 @@ public sealed class LevelWinSettlement(PlayerDataHubProcessor? processor, ILevel
     /// <summary>The won level's session as the win filled it; null when the level had none.</summary>
     public SPlayerSessionData? Session => session;
 
-    /// <summary>The won level's hardness, whose bonus the credit adds.</summary>
-    public int Hardness => hardness;
-
     /// <summary>The gold the win earned with its hardness bonus: what the end screen counts up to and what is credited.</summary>
     public int EarnedGold { get; } = session is { EarnedGoldAmount: > 0 } s ? s.EarnedGoldAmount + Math.Max(0, gold?.BonusFor(hardness) ?? 0) : 0;
 
-    public bool IsSettled { get; private set; }
+    private bool _settled;
 
     /// <summary>Credits (unless the next scene is the menu) and settles the session; a second call does nothing.</summary>
     public void Settle(int nextSceneIndex)
     {
-        if (IsSettled) return;
-        IsSettled = true;
+        if (_settled) return;
+        _settled = true;
         if (nextSceneIndex != RareDudaVur.MenuSceneIndex.value) processor?.ProgressSessionData(session, gold, hardness);
         processor?.HandleRecentSessionData();
     }

@@ -12,6 +12,9 @@ public sealed class LanternLiveEvent : LiveEvent<LanternLiveEventData, LanternCo
 {
     public const string ConfigKey = "LanternData";
 
+    /// <summary>The running lantern event: the registered manager's.</summary>
+    public static LanternLiveEvent? Running() => App.Startup.SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LanternNumbers.Event) as LanternLiveEvent;
+
     public LanternLiveEvent(LiveEventManager manager) : base(LanternNumbers.Event, ConfigKey, LiveEventResourceMode.Local, hasPreEndScreen: true, manager)
     {
         _eventOnDateChecker = new EventOnDateCheckWithDaysOfWeek(this);

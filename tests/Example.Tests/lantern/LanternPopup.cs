@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.UI;
@@ -15,7 +14,7 @@ public sealed class LanternPopup : SGenericPopupBehaviour
     internal Text? _litText;
 
     /// <summary>Finds the running event (the manager's, by default).</summary>
-    public Func<LanternLiveEvent?> FindEvent { get; set; } = static () => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LanternNumbers.Event) as LanternLiveEvent;
+    public Func<LanternLiveEvent?> FindEvent { get; set; } = LanternLiveEvent.Running;
 
     protected override void OnOpenStarted()
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Brackwood.App.Startup;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
 
@@ -12,7 +11,7 @@ public sealed class LanternProgressStep : SkippableLiveEventProgressSequenceHand
     internal LanternLiveEvent? _liveEvent;
 
     /// <summary>Finds the running event (the manager's, by default).</summary>
-    public Func<LanternLiveEvent?> FindEvent { get; set; } = static () => SystemLocator.Get<LiveEventManager>()?.GetLiveEvent(LanternNumbers.Event) as LanternLiveEvent;
+    public Func<LanternLiveEvent?> FindEvent { get; set; } = LanternLiveEvent.Running;
 
     public override void OnPopupOpen()
     {

@@ -25,7 +25,7 @@ public static class SaveDataCatalogue
     {
         get
         {
-            lock (Gate) return _durableOrder ??= [.. (_order ??= BuildOrder()).Where(static id => Durable.Contains(id) || typeof(ILiveEventRecord).IsAssignableFrom(Rows[id].Record))];
+            lock (Gate) return _durableOrder ??= [.. (_order ??= BuildOrder()).Where(static id => Durable.Contains(id) || (Rows.TryGetValue(id, out var row) && typeof(ILiveEventRecord).IsAssignableFrom(row.Record)))];
         }
     }
 
