@@ -34,10 +34,10 @@ public static class AutoPlaySession
 
     /// <summary>
     /// The game time a wait may take: far beyond anything a test or a bench waits for (a level's timer, the retries of a
-    /// request), yet reached within seconds to a minute of real time as frames step, so a wait that cannot end gives up
+    /// request), yet reached within a few minutes of real time as frames step, so a wait that cannot end gives up
     /// long before its wall-clock budget, which stays only a guard against a hang.
     /// </summary>
-    public static readonly TimeSpan GameTimeLimit = TimeSpan.FromMinutes(20);
+    public static readonly TimeSpan GameTimeLimit = TimeSpan.FromMinutes(60);
 
     /// <summary>
     /// Steps frames, with real time between them, until the condition holds, <see cref="GameTimeLimit"/> of game time

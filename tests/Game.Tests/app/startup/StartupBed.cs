@@ -96,7 +96,8 @@ public sealed class StartupBed : IDisposable
                 host.Step();
                 if (In(until)) return;
                 if (Engine.Time.UnscaledTime - since > Brackwood.AutoPlay.AutoPlaySession.GameTimeLimit.TotalSeconds)
-                    throw new TimeoutException($"The start did not get there in {Brackwood.AutoPlay.AutoPlaySession.GameTimeLimit.TotalMinutes:0} minutes of game time.");
+                    throw new TimeoutException($"The start did not get there in {Brackwood.AutoPlay.AutoPlaySession.GameTimeLimit.TotalMinutes:0} minutes of game time; "
+                        + $"the last lines:\n{string.Join("\n", Lines.TakeLast(15))}");
                 if (DateTime.UtcNow > end) throw new TimeoutException("The start did not get there in time.");
                 if (Engine.Web.InFlight > 0) Thread.Sleep(1);
             }
