@@ -32,13 +32,24 @@ public static class AutoPlaySession
         return scene is { IsSpawned: true } || scene?.Failure != null ? scene : null;
     }
 
-    /// <summary>Steps frames, with real time between them, until the condition holds or the wall-clock budget is spent.</summary>
+    /// <summary>
+    /// The game time a wait may take: far beyond anything a test or a bench waits for (a level's timer, the retries of a
+    /// request), yet reached within a few minutes of real time as frames step, so a wait that cannot end gives up
+    /// long before its wall-clock budget, which stays only a guard against a hang.
+    /// </summary>
+    public static readonly TimeSpan GameTimeLimit = TimeSpan.FromMinutes(60);
+
+    /// <summary>
+    /// Steps frames, with real time between them, until the condition holds, <see cref="GameTimeLimit"/> of game time
+    /// has passed or the wall-clock budget is spent.
+    /// </summary>
     public static bool WaitUntil(HeadlessHost host, Func<bool> done, TimeSpan budget)
     {
         var clock = Stopwatch.StartNew();
+        double since = host.Engine.Time.UnscaledTime;
         while (!done())
         {
-            if (clock.Elapsed > budget) return false;
+            if (clock.Elapsed > budget || host.Engine.Time.UnscaledTime - since > GameTimeLimit.TotalSeconds) return false;
             host.Step();
             if (!done()) Thread.Sleep(1);
         }

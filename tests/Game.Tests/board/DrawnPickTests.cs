@@ -25,9 +25,21 @@ public class DrawnPickTests
         var ray = camera.ScreenPointToRay(screen);
         NewObjectBase? seen = null;
         float nearest = Physics.Raycast(ray, out var floor, float.PositiveInfinity, 1 << PhysicsLayers.Background) ? floor.Distance : float.PositiveInfinity;
+        // The objects whose drawn bounds the ray meets, nearest bounds first: a triangle lies no nearer than its bounds,
+        // so once the bounds begin beyond the nearest triangle found, no further object can be seen.
+        var met = new List<(float Near, NewObjectBase Object)>();
         foreach (var o in objects)
         {
             if (o.IsDestroyed || !o.SceneObject.ActiveInHierarchy) continue;
+            float? near = null;
+            foreach (var r in o.Renderers)
+                if (r.WorldBounds.IntersectRay(ray) is { } n && (near is not { } cur || n < cur)) near = n;
+            if (near is { } first && first < nearest) met.Add((first, o));
+        }
+        met.Sort(static (a, b) => a.Near.CompareTo(b.Near));
+        foreach (var (near, o) in met)
+        {
+            if (near >= nearest) break;
             if (MeshRaycast.Nearest(ray, o.Renderers) is { } d && d < nearest) { nearest = d; seen = o; }
         }
         return seen;

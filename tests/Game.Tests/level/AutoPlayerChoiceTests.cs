@@ -83,7 +83,7 @@ public class AutoPlayerChoiceTests
     }
 
     [Fact]
-    public void The_paced_player_taps_about_once_a_second_of_game_time_slips_now_and_then_and_plays_a_seed_the_same_way_twice()
+    public async Task The_paced_player_taps_about_once_a_second_of_game_time_slips_now_and_then_and_plays_a_seed_the_same_way_twice()
     {
         string[] seven = ["Apple", "Cup", "Bell", "Book", "Dice", "Donut", "Gift"];
         using var content = new FixtureContent(seven, (7, FixtureContent.Level(7, 300, seven.Select((id, i) => FixtureContent.Regular(id, 6, goal: i < 3)).ToArray())));
@@ -96,12 +96,14 @@ public class AutoPlayerChoiceTests
             return (r.Result, r.Taps, r.PlaySeconds, player.WrongPicks);
         }
 
-        var first = Play(5, 0.3);
-        Assert.Equal(first, Play(5, 0.3));
+        // The three plays share nothing (each has its own engine), so they run side by side.
+        var plays = await Task.WhenAll(new[] { 0.3, 0.3, 0.0 }.Select(share => Task.Run(() => Play(5, share))));
+        var first = plays[0];
+        Assert.Equal(first, plays[1]);
         Assert.NotNull(first.result);
         Assert.True(first.taps >= 9, $"{first.taps} taps");
         Assert.InRange(first.seconds / first.taps, 0.8f, 2f);
         Assert.InRange(first.wrong, 1, first.taps - 1);
-        Assert.Equal(0, Play(5, 0).wrong);
+        Assert.Equal(0, plays[2].wrong);
     }
 }

@@ -78,12 +78,16 @@ public sealed class StartupBed : IDisposable
     public int ActiveScene => Engine.Scenes.ActiveScene.BuildIndex;
     public bool LoadingScreenShown => In(() => Engine.FindObjectOfType<LoadingScreenController>() != null);
 
-    /// <summary>Steps frames (no time passes while a request is in flight) until the condition holds.</summary>
+    /// <summary>
+    /// Steps frames (no time passes while a request is in flight) until the condition holds; a wait that cannot end
+    /// fails once the game's own clock has run the wait's game-time limit, in seconds of real time on any machine.
+    /// </summary>
     public void Pump(Func<bool> until)
     {
         var host = Game.Host;
         float delta = host.FrameDelta;
         var end = HangGuard.End();
+        double since = Engine.Time.UnscaledTime;
         try
         {
             while (true)
@@ -91,6 +95,9 @@ public sealed class StartupBed : IDisposable
                 host.FrameDelta = Engine.Web.InFlight > 0 ? 0 : delta;
                 host.Step();
                 if (In(until)) return;
+                if (Engine.Time.UnscaledTime - since > Brackwood.AutoPlay.AutoPlaySession.GameTimeLimit.TotalSeconds)
+                    throw new TimeoutException($"The start did not get there in {Brackwood.AutoPlay.AutoPlaySession.GameTimeLimit.TotalMinutes:0} minutes of game time; "
+                        + $"the last lines:\n{string.Join("\n", Lines.TakeLast(15))}");
                 if (DateTime.UtcNow > end) throw new TimeoutException("The start did not get there in time.");
                 if (Engine.Web.InFlight > 0) Thread.Sleep(1);
             }
