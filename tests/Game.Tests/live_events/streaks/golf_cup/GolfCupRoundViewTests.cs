@@ -53,4 +53,24 @@ public sealed class GolfCupRoundViewTests
         Assert.Empty(field.SceneObject.GetComponentsInChildren<GolfCupDrownEffectView>());
         Assert.Equal(("Round 1/7", "Players 9/20"), (popup._headerView.RoundStatusView._roundText!.Value, popup._headerView.PlayerCountView._playerCountText!.Value));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_eliminated_players_header_says_so_and_keeps_the_cups_time_left_in_its_pill(bool didPlayerFail)
+    {
+        using var bed = new UiBed();
+        var canvas = Ui.CreateCanvas(bed.Engine, "Screen", 10);
+        var popup = (GolfCupEventPopup)GolfCupEventPopup.Build(canvas.Transform);
+        var header = popup._headerView!;
+        header.StartTimer(3 * 3600);
+
+        header.Show(isFail: didPlayerFail);
+        bed.StepSeconds(0.5f);
+
+        var timer = header._timerInfoField!;
+        Assert.Contains(timer.SceneObject.GetComponentsInChildren<Text>(), static t => t.Value.Any(char.IsDigit));
+        Assert.Equal(!didPlayerFail, timer.IsTicking);
+        Assert.Equal(didPlayerFail, header._infoTextField!.Value == GolfCupEventHeaderView.EliminatedInfoText);
+    }
 }
