@@ -91,6 +91,19 @@ public class IconWindowTests
     }
 
     [WindowFact]
+    public void The_bowling_card_a_new_player_meets_on_level_8_pictures_the_pins_its_title_names_not_the_ball()
+    {
+        var (card, log) = ShotWithLog("bw-icons-bowling-", ["--level", "8", "--frames", "60"],
+            static data => { Directory.CreateDirectory(data); File.WriteAllText(Path.Combine(data, "notification-permission"), "denied"); });
+        Assert.Contains(log, static l => l.Contains(ReportLine, StringComparison.Ordinal) && l.Contains("Item/Bowling", StringComparison.Ordinal));
+        // The badge holds the pins' red neck stripes and dark outlines, and none of the ball's purple.
+        int stripes = WindowSmokeTests.Count(card, 200, 340, 325, 465, static p => p.r > 180 && p.g < 110 && p.b < 110);
+        int ball = WindowSmokeTests.Count(card, 200, 340, 325, 465, static p => p.b > 150 && p.r is > 80 and < 170 && p.g < 90);
+        Assert.True(stripes > 60, $"the card's picture shows {stripes} pixels of the pins' red stripes");
+        Assert.True(ball < 50, $"the card's picture shows {ball} pixels of the bowling ball's purple");
+    }
+
+    [WindowFact]
     public void A_chest_opening_shows_the_chest_shut_then_open_with_its_prizes()
     {
         var (shut, shutShown) = Shot("--won", "10", "--frames", "200");

@@ -118,6 +118,16 @@ public partial class LayoutWindowTests
     }
 
     [WindowFact]
+    public void The_cake_streak_race_opens_scrolled_to_the_players_own_row_when_it_stands_below_the_first_rows()
+    {
+        // The player is ninth of ten: the list opens at its foot, the player's row inside the window.
+        var drawn = Seeded(EventState("CakeStreak", CakeRace(Now - 1800, Now + 10800, 3)), "--menu", "--event", "cakestreak", "--popup", "50", "--frames", "40");
+        var window = One(drawn, static d => d.Name == "Leaderboard", "the leaderboard's window");
+        var own = One(drawn, static d => d.Name == "Name" && d.Text == "Robin", "the player's row");
+        Assert.True(Inside(own, window), $"the player's row {own} is outside the leaderboard's window {window}");
+    }
+
+    [WindowFact]
     public void The_cake_streak_reward_chain_lists_its_steps_in_order_with_the_claimed_ones_ticked()
     {
         var drawn = Seeded(EventState("CakeStreak", CakeRace(Now - 1800, Now + 10800, 60, unclaimed: 2)), "--menu", "--event", "cakestreak", "--popup", "122", "--frames", "30");

@@ -3,6 +3,7 @@ using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
+using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
@@ -49,6 +50,15 @@ public class StartBoosterRoundTests
             int objectsAtStart = registry.AllObjects.Count;
             var boosters = registry.levelBoostersHandler;
             MenuRoundTests.Until(host, () => boosters.ExtraTime != null && boosters.DiscoBall != null, "the boosters' effects");
+            // The ball drops in over the middle of the board, in front of the heap: not at the bar under the board.
+            bool arrived = false;
+            boosters.DiscoBall!.OnCreate += () => arrived = true;
+            MenuRoundTests.Until(host, () => arrived, "the disco ball's arrival");
+            var camera = engine.FindObjectOfType<Camera>()!;
+            var ball = camera.WorldToScreenPoint(boosters.DiscoBall.Behaviour!.Ball!.Position);
+            var size = camera.PixelSize;
+            Assert.True(ball.X > size.X * 0.2f && ball.X < size.X * 0.8f && ball.Y > size.Y * 0.25f && ball.Y < size.Y * 0.7f,
+                $"the disco ball stands at {ball} of a {size} view, away from the board's middle");
             // Both effects hold the timer while they play; the seconds left then are those the level started with.
             Assert.True(scene.Timer.IsHeld(TimerSources.ExtraTime));
             bool raised = false;

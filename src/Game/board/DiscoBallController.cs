@@ -25,10 +25,11 @@ public sealed class DiscoBallController : Behaviour
     public event Action? OnCreate, OnDispose;
     public DiscoBallBehaviour? Behaviour => _discoBallBehaviour;
 
-    public static DiscoBallController Create(Transform parent, float offsetX)
+    /// <summary>The ball under <paramref name="parent"/>, standing at the world point <paramref name="at"/> once it has dropped in.</summary>
+    public static DiscoBallController Create(Transform parent, Vector3 at)
     {
         var o = new SceneObject("DiscoBall", parent);
-        o.Transform.Position = parent.Position + new Vector3(offsetX, 0, 0);
+        o.Transform.Position = at;
         var ball = new SceneObject("Ball", o.Transform);
         var r = ball.AddComponent<MeshRenderer>();
         r.Mesh = BallMesh;

@@ -27,7 +27,25 @@ public sealed class LevelBoostersHandler : Behaviour
     public ExtraTimeController? ExtraTime { get; private set; }
     public int CreatedBoosterCount => _createdBoosterCount;
 
+    /// <summary>How far the boosters stand from the middle of the view's floor toward the camera: in front of the heap.</summary>
+    public const float StageLift = 12f;
+
     public void InitLevelBoostersHandler(LevelObjectsManager lobj) => _levelObjectsManager = lobj;
+
+    /// <summary>
+    /// Where the boosters play: over the middle of the board as the camera sees it, lifted toward the camera so that
+    /// they stand in front of the heap, clear of the bar and the footer (without a camera, the handler's own place).
+    /// </summary>
+    public Vector3 StagePosition()
+    {
+        if (Engine.FindObjectOfType<Camera>() is not { IsDestroyed: false } cam) return Transform.Position;
+        var eye = cam.Transform.Position;
+        var look = cam.Transform.Forward;
+        if (look.Y > -0.01f) return Transform.Position;
+        float t = (Transform.Position.Y - eye.Y) / look.Y;
+        var floor = eye + look * t;
+        return floor + Vector3.Normalize(eye - floor) * StageLift;
+    }
     public void DeInitLevelBoostersHandler() { }
 
     public void ExecuteDiscoBallStartPowerup(float offsetX, Action onCreated)
@@ -38,7 +56,7 @@ public sealed class LevelBoostersHandler : Behaviour
             g => !registry.IsItMissionObject(g.ObjectGroupName) && g is BasicObject,
             o => o.IsSelectable && !o.InControlledByHandler && !o.LayerModifier.CheckTutorial(),
             disableInteraction: true, takeRemains: false, removeFromAllObjectsList: true) ?? new List<NewObjectBase>();
-        var effect = DiscoBallController.Create(Transform, offsetX);
+        var effect = DiscoBallController.Create(Transform, StagePosition() + new Vector3(offsetX, 0, 0));
         DiscoBall = effect;
         effect.OnDispose += OnBoosterDisposed;
         effect.OnCreate += onCreated;
@@ -50,7 +68,7 @@ public sealed class LevelBoostersHandler : Behaviour
     public void ExecuteExtraTimePowerUp(float offsetX, Action onCreated)
     {
         var o = new SceneObject("ExtraTime", Transform);
-        o.Transform.Position = Transform.Position + new Vector3(offsetX, 0, 0);
+        o.Transform.Position = StagePosition() + new Vector3(offsetX, 0, 0);
         var hourglass = new SceneObject("Hourglass", o.Transform);
         var r = hourglass.AddComponent<MeshRenderer>();
         r.Mesh = HourglassMesh;

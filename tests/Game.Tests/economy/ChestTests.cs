@@ -24,7 +24,7 @@ public class ChestTests
         var core = bed.Records.CorePlayerDataSaveDataProvider.Data;
         var opened = new List<int>();
         var requirements = new List<int> { RareDudaVur.NextLevelRewardRequirement.value };
-        for (int level = 1; level <= 16; level++)
+        for (int level = 1; level <= 17; level++)
         {
             core.LevelIndex.value = level;
             if (!hub.IsLevelChestAvailable()) continue;
@@ -32,14 +32,15 @@ public class ChestTests
             hub.RaiseChestRewardAchieved();
             requirements.Add(RareDudaVur.NextLevelRewardRequirement.value);
         }
-        Assert.Equal([3, 8, 11, 16], opened);
-        Assert.Equal([3, 8, 11, 16, 19], requirements);
+        // A new player's first chest of three opens once three levels are won (level index 4), not after two.
+        Assert.Equal([4, 9, 12, 17], opened);
+        Assert.Equal([4, 9, 12, 17, 20], requirements);
 
         // Reached late (level 10 with a requirement of 3): only the requirement is used up; the rest counts toward the next.
         using var late = new RewardBed(levelIndex: 10);
         late.LevelHub.ApplyConfigData(SExtensionsJson<SLevelChestConfigData>(ThreeThenFive));
         late.LevelHub.RaiseChestRewardAchieved();
-        Assert.Equal(3, late.LevelHub.LocalData.LastChestEarnedLevelValue.value);
+        Assert.Equal(4, late.LevelHub.LocalData.LastChestEarnedLevelValue.value);
         Assert.True(late.LevelHub.IsLevelChestAvailable());
     }
 

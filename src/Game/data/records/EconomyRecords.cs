@@ -24,7 +24,8 @@ public sealed class LevelChestSaveData : SaveRecord
 {
     [StoredRange(StoredKind.Count)] public GVar<int> CurrentRewardIndex { get; set; } = new(0);
     [StoredRange(StoredKind.Count)] public GVar<int> ProgressedLevelValue { get; set; } = new(1);
-    [StoredRange(StoredKind.Count)] public GVar<int> LatestLevelForChest { get; set; } = new(0);
+    // A new player stands at level index 1 with no level won: the chest counts its levels from there.
+    [StoredRange(StoredKind.Count)] public GVar<int> LatestLevelForChest { get; set; } = new(1);
 }
 
 public sealed class StoreProductPriceCacheData

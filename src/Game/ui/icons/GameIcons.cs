@@ -20,7 +20,10 @@ public static class GameIcons
     public const string TexturePrefix = "icon/";
     private const int TextureSize = 256;
 
-    /// <summary>The templates whose looks picture the special items.</summary>
+    /// <summary>
+    /// The templates whose looks picture the special items. The bowling card names the pins that lock the bar, not the
+    /// ball on the board, so it keeps its drawing of the pins.
+    /// </summary>
     public static readonly IReadOnlyDictionary<SGameVarietyInfoTypeEnum, string> ItemLooks = new Dictionary<SGameVarietyInfoTypeEnum, string>
     {
         [SGameVarietyInfoTypeEnum.Kamikaze] = "KamikazeObject",
@@ -35,7 +38,6 @@ public static class GameIcons
         [SGameVarietyInfoTypeEnum.Drone] = "DroneObject",
         [SGameVarietyInfoTypeEnum.Oyster] = "OysterObject",
         [SGameVarietyInfoTypeEnum.RobotVacuum] = "RobotVacuumObject",
-        [SGameVarietyInfoTypeEnum.Bowling] = "BowlingBall",
         [SGameVarietyInfoTypeEnum.GravityMachine] = "GravityMachineObject",
         [SGameVarietyInfoTypeEnum.JunkGenerator] = "JunkGeneratorObject",
         [SGameVarietyInfoTypeEnum.Television] = "TelevisionObject",

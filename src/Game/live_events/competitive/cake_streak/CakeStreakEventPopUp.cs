@@ -140,8 +140,19 @@ public sealed class CakeStreakEventPopUp : SGenericPopupBehaviour
             CakeStreakKit.BuildRow(_containerOfPlayers, i, i, players[i], GetRewardForPlayer(i) is { Length: > 0 });
         _containerOfPlayers.SizeDelta = new Vector2(_containerOfPlayers.SizeDelta.X, Math.Max(VisibleRows, players.Count) * CakeStreakKit.RowPitch);
         if (local >= 0) e.Button.SetMultiplier(local + 1);
-        // The list opens at its top.
-        if (_scroll is not null) _scroll.VerticalNormalizedPosition = 1f;
+        // The list opens at its top, or scrolled to the player's own row when that lies below the window.
+        if (_scroll is not null) _scroll.VerticalNormalizedPosition = ScrollPositionFor(local, players.Count);
+    }
+
+    /// <summary>
+    /// Where the list opens (1 its top, 0 its bottom): at its top while the player's row is among the first rows shown,
+    /// else with that row at the window's top, as far as the list goes.
+    /// </summary>
+    public static float ScrollPositionFor(int localIndex, int rowCount)
+    {
+        if (localIndex < VisibleRows || rowCount <= VisibleRows) return 1f;
+        int hidden = rowCount - VisibleRows;
+        return 1f - Math.Min(localIndex, hidden) / (float)hidden;
     }
 
     private void HandleFinishedView(CakeStreakLiveEvent e)

@@ -38,12 +38,24 @@ public sealed class GolfCupEventHeaderView : Behaviour
         _onProgressOn?.Invoke();
     }
 
-    /// <summary>An eliminated player's header stops its time; otherwise the time started at the opening runs on to the cup's end.</summary>
+    /// <summary>What the header of an eliminated player says under its counters.</summary>
+    public const string EliminatedInfoText = "You are out of this cup!";
+
+    /// <summary>
+    /// An eliminated player's header stops its time, showing the cup's time left as it stood, and says the player is out;
+    /// otherwise the time started at the opening runs on to the cup's end.
+    /// </summary>
     public void Show(bool isFail)
     {
         if (isFail)
         {
-            _timerInfoField?.SetTicking(false);
+            if (_timerInfoField is { } timer)
+            {
+                // Stopped before its first tick the pill would stay empty: it shows the time left once, then stands.
+                timer.Tick();
+                timer.SetTicking(false);
+            }
+            if (_infoTextField != null) _infoTextField.Value = EliminatedInfoText;
             _onFail?.Invoke();
             return;
         }

@@ -17,14 +17,15 @@ public sealed class GolfCupRoundViewTests
         return round;
     }
 
+    private static GolfCupEventPopup Popup(UiBed bed) => (GolfCupEventPopup)GolfCupEventPopup.Build(Ui.CreateCanvas(bed.Engine, "Screen", 10).Transform);
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void Survivors_jump_to_the_next_island_the_rest_sink_and_the_player_lands_or_sinks(bool didPlayerFail)
     {
         using var bed = new UiBed();
-        var canvas = Ui.CreateCanvas(bed.Engine, "Screen", 10);
-        var popup = (GolfCupEventPopup)GolfCupEventPopup.Build(canvas.Transform);
+        var popup = Popup(bed);
         popup.BuildIslands(8);
         popup.SetEnvironmentUp(Round(0, 6, 20));
         popup._headerView!.RoundStatusView!.Initialize(0, 7);
@@ -52,5 +53,24 @@ public sealed class GolfCupRoundViewTests
         else Assert.Equal(island.GetPlayerPosition(), ((RectTransform)Assert.Single(player).Transform).AnchoredPosition);
         Assert.Empty(field.SceneObject.GetComponentsInChildren<GolfCupDrownEffectView>());
         Assert.Equal(("Round 1/7", "Players 9/20"), (popup._headerView.RoundStatusView._roundText!.Value, popup._headerView.PlayerCountView._playerCountText!.Value));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_eliminated_players_header_says_so_and_keeps_the_cups_time_left_in_its_pill(bool didPlayerFail)
+    {
+        using var bed = new UiBed();
+        var popup = Popup(bed);
+        var header = popup._headerView!;
+        header.StartTimer(3 * 3600);
+
+        header.Show(isFail: didPlayerFail);
+        bed.StepSeconds(0.5f);
+
+        var timer = header._timerInfoField!;
+        Assert.Contains(timer.SceneObject.GetComponentsInChildren<Text>(), static t => t.Value.Any(char.IsDigit));
+        Assert.Equal(!didPlayerFail, timer.IsTicking);
+        Assert.Equal(didPlayerFail, header._infoTextField!.Value == GolfCupEventHeaderView.EliminatedInfoText);
     }
 }

@@ -202,6 +202,33 @@ public sealed class JigsawBoardTests
         Assert.False(tutorial.Hand.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_hands_drag_ends_on_the_cell_that_takes_the_piece(int seed)
+    {
+        using var bed = new BoardBed(seed);
+        bed.Set(3);
+        bed.Data.CollectedUnrevealedPieceCount = 1;
+        var tutorial = bed.Parts.Tutorial;
+        bed.Board.NewPieceButton.InitializeButton(bed.Data);
+        tutorial.ShowTutorial(bed.Board);
+        bed.Board.NewPieceButton.OnButtonClicked();
+        bed.Test.Step(2);
+        var piece = bed.Board.BoardStatusController.PiecesDict.First().Key;
+
+        // Where the hand's drag ends, in the pieces' own space, is where a finger that follows it lets the piece go.
+        bed.Test.Step((int)(JigSawPuzzleTutorialController.SecondPhaseSeconds * 60) - 3);
+        var world = Vector3.Transform(Vector3.Zero, tutorial.Hand.LocalToWorldMatrix);
+        var end = Vector3.Transform(world, bed.Board.PieceContainer.Node.WorldToLocalMatrix);
+        bed.Drop(piece.Model.Id, new Vector3(end.X, end.Y, 0));
+        bed.Test.Step(30);
+
+        Assert.Equal(piece.Model.Id, bed.CellOf(piece.Model.Id).Model.Id);
+        Assert.Equal(JigSawPuzzleTutorialController.Phase.Hidden, tutorial.CurrentPhase);
+    }
+
     [Fact]
     public void A_piece_dragged_with_the_mouse_follows_the_pointer_and_drops_on_the_cell_under_it()
     {
