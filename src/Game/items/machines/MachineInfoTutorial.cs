@@ -5,7 +5,7 @@ using Brackwood.Level;
 namespace Brackwood.Items;
 
 /// <summary>The info-view-only first-time tutorial of a machine: the info view, then the end.</summary>
-public sealed class MachineInfoTutorial : MachineTutorial
+public class MachineInfoTutorial : MachineTutorial
 {
     private readonly SGameVarietyInfoTypeEnum _infoType;
 
@@ -20,3 +20,12 @@ public sealed class MachineInfoTutorial : MachineTutorial
         onComplete?.Invoke();
     }
 }
+
+/// <summary>The conveyor belt's first-time tutorial: its info view.</summary>
+public sealed class ConveyorBeltItemTutorial() : MachineInfoTutorial(SGameVarietyInfoTypeEnum.ConveyorBelt);
+
+/// <summary>The revolving door's first-time tutorial: its info view.</summary>
+public sealed class RevolvingDoorItemTutorial() : MachineInfoTutorial(SGameVarietyInfoTypeEnum.RevolvingDoor);
+
+/// <summary>The junk generator's first-time tutorial: its info view.</summary>
+public sealed class JunkGeneratorItemTutorial() : MachineInfoTutorial(SGameVarietyInfoTypeEnum.JunkGenerator);
