@@ -20,12 +20,3 @@ public class MachineInfoTutorial : MachineTutorial
         onComplete?.Invoke();
     }
 }
-
-/// <summary>The conveyor belt's first-time tutorial: its info view.</summary>
-public sealed class ConveyorBeltItemTutorial() : MachineInfoTutorial(SGameVarietyInfoTypeEnum.ConveyorBelt);
-
-/// <summary>The revolving door's first-time tutorial: its info view.</summary>
-public sealed class RevolvingDoorItemTutorial() : MachineInfoTutorial(SGameVarietyInfoTypeEnum.RevolvingDoor);
-
-/// <summary>The junk generator's first-time tutorial: its info view.</summary>
-public sealed class JunkGeneratorItemTutorial() : MachineInfoTutorial(SGameVarietyInfoTypeEnum.JunkGenerator);
