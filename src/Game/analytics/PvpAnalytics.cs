@@ -10,9 +10,9 @@ public sealed class PvpAnalytics : IPvpReports
 {
     private static string HarbelFeatureName => HarbelFeatureNameMapper.GetName(HarbelFeatureNameType.Pvp);
 
-    public void MatchFinished(PvpMatchReport report) => Send(Progress(report), static (s, d) => s.SendFeaturePvpProgressEvent(d));
+    public void SendFeatureProgressHarbelEvent(PvpMatchReport report) => Send(Progress(report), static (s, d) => s.SendFeaturePvpProgressEvent(d));
 
-    public void RunTimedOut(PvpRunReport report) => Send(Complete(report), static (s, d) => s.SendPvpFeatureCompleteEvent(d));
+    public void SendFeatureCompleteHarbelEvent(PvpRunReport report) => Send(Complete(report), static (s, d) => s.SendPvpFeatureCompleteEvent(d));
 
     private static void Send<T>(T data, Action<HarbelAnalyticSystem, T> send)
     {

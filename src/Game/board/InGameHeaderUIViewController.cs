@@ -48,7 +48,7 @@ public sealed class InGameHeaderUIViewController : SController<InGameHeaderUIVie
         section.Init(new MissionItemsSectionUIViewModel
         {
             ObjectLevelDataList = Model.LevelConfigData?.ObjectLevelDataList.ToList() ?? new(),
-            CageBirdIcon = Model.CageBirdIcon, BubbleIcon = Model.BubbleIcon, OysterIcon = Model.OysterIcon, MoleIcon = Model.MoleIcon,
+            CageBirdIcon = Model.CageBirdIcon, BubbleIcon = Model.BubbleIcon, OysterIcon = Model.OysterIcon, DiglettIcon = Model.DiglettIcon,
             ObjectSpawner = Model.ObjectSpawner,
             LevelObjectsManager = Model.LevelObjectsManager,
             GamePlayUiController = Model.GamePlayUiController,

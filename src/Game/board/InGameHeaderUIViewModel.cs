@@ -13,7 +13,7 @@ namespace Brackwood.Board;
 public sealed class InGameHeaderUIViewModel : SModel
 {
     public LevelConfigData? LevelConfigData;
-    public string? CageBirdIcon, BubbleIcon, OysterIcon, MoleIcon;
+    public string? CageBirdIcon, BubbleIcon, OysterIcon, DiglettIcon;
     public Func<BasicObjectLevelData, string?>? ObjectSpawner;
     public IGoalBoard? LevelObjectsManager;
     /// <summary>The level's object registry itself (the weekly keys are counted from its collected objects).</summary>

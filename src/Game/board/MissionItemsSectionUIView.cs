@@ -11,7 +11,7 @@ namespace Brackwood.Board;
 public sealed class MissionItemsSectionUIViewModel
 {
     public List<ObjectLevelData> ObjectLevelDataList = new();
-    public string? CageBirdIcon, BubbleIcon, OysterIcon, MoleIcon;
+    public string? CageBirdIcon, BubbleIcon, OysterIcon, DiglettIcon;
     /// <summary>Template name of a regular goal's group key (the spawn controller's template of that key).</summary>
     public Func<BasicObjectLevelData, string?>? ObjectSpawner;
     public IGoalBoard? LevelObjectsManager;
@@ -76,13 +76,30 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
     protected override void OnInit()
     {
         var model = Model!;
-        if (_playerLevel != null) _playerLevel.Value = "Level " + model.PlayerLevel.ToString(CultureInfo.InvariantCulture);
+        SetLevelText(model.PlayerLevel);
         var sw = Stopwatch.StartNew();
-        var entries = model.ObjectLevelDataList.ToList();
-        foreach (var e in entries) if (e is BasicObjectLevelData { Type: ObjectType.Regular } b) ProcessRegularObject(b);
-        foreach (var e in entries) if (e is SpecialObjectLevelData { Type: ObjectType.Special } s) ProcessSpecialObject(s);
+        InitializeMissions(model.ObjectLevelDataList);
         Log.Info("MissionItemsSectionUIView initialized in " + sw.ElapsedMilliseconds.ToString(CultureInfo.InvariantCulture)
             + " ms Is 3d Icon? " + (model.Is3DIcon ? "True" : "False"));
+        ShowMissions();
+    }
+
+    private void SetLevelText(int playerLevel)
+    {
+        if (_playerLevel != null) _playerLevel.Value = "Level " + playerLevel.ToString(CultureInfo.InvariantCulture);
+    }
+
+    // The regular goals first, then the special ones, each in the document's order.
+    private void InitializeMissions(IEnumerable<ObjectLevelData> objectLevelDataList)
+    {
+        var entries = objectLevelDataList.ToList();
+        foreach (var e in entries) if (e is BasicObjectLevelData { Type: ObjectType.Regular } b) ProcessRegularObject(b);
+        foreach (var e in entries) if (e is SpecialObjectLevelData { Type: ObjectType.Special } s) ProcessSpecialObject(s);
+    }
+
+    // Every card shows (and listens) in the order the goals were added.
+    private void ShowMissions()
+    {
         foreach (var key in _order) _compoundKeyToMissionItemMap[key].Show();
     }
 
@@ -109,7 +126,7 @@ public sealed class MissionItemsSectionUIView : InLevelSubView<MissionItemsSecti
             SpecialObjectType.BirdCage => (CageBirdKey, model.CageBirdIcon, entry.Count),
             SpecialObjectType.Bubble => (BubbleKey, model.BubbleIcon, entry.Count),
             SpecialObjectType.Oyster => (PearlKey, model.OysterIcon, entry.Count),
-            SpecialObjectType.Mole => (MoleKey, model.MoleIcon, entry.Count * 3),
+            SpecialObjectType.Mole => (MoleKey, model.DiglettIcon, entry.Count * 3),
             _ => null,
         };
         if (card is not { } c) return;

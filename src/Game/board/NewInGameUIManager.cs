@@ -49,7 +49,7 @@ public sealed class NewInGameUIManager : Behaviour, IInteractiveDisplay
         model.CageBirdIcon ??= _cageBirdIcon;
         model.BubbleIcon ??= _bubbleIcon;
         model.OysterIcon ??= _oysterIcon;
-        model.MoleIcon ??= _moleIcon;
+        model.DiglettIcon ??= _moleIcon;
         _headerUIViewController = new InGameHeaderUIViewController();
         _headerUIViewController.Initialize(model, _headerUIView!);
         _headerUIViewController.Show();

@@ -52,14 +52,17 @@ public sealed class Runtime2DIconGenerator : Component
         var holder = PrepareForScreenShot(template, variantType, out var renderers);
         _instantiatedObjects.Add(holder);
         _generated.Add(key);
-        engine.Rendering.RequestIcon(new IconCapture
-        {
-            Key = key, Size = size, Renderers = renderers, ViewFrom = ViewFrom, FieldOfView = 24f, Padding = 0.72f, SavePath = savePath,
-            // The host renders before its next frame; the copy goes once the picture exists.
-            Completed = _ => CleanUp(holder),
-        });
+        TakeScreenShot(key, size, holder, renderers, savePath);
         return key;
     }
+
+    // The host renders the posed copy into the sprite's texture before its next frame; the copy goes once the picture exists.
+    private void TakeScreenShot(string key, int size, SceneObject holder, IReadOnlyList<MeshRenderer> renderers, string? savePath) =>
+        Engine.Rendering.RequestIcon(new IconCapture
+        {
+            Key = key, Size = size, Renderers = renderers, ViewFrom = ViewFrom, FieldOfView = 24f, Padding = 0.72f, SavePath = savePath,
+            Completed = _ => CleanUp(holder),
+        });
 
     // The copy is built under an inactive holder, so none of its scripts wake; its icon rotation and the variant's look are applied.
     private SceneObject PrepareForScreenShot(string template, VariantType variantType, out IReadOnlyList<MeshRenderer> renderers)

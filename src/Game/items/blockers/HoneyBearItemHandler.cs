@@ -38,12 +38,15 @@ public sealed class HoneyBearItemHandler() : SlotLockItemHandler(new HoneyBearIt
         for (int i = 0; i < Bears(entry.Count); i++) Bar?.LockSlot(TileBlockerBearLock.Build, LockReason, LockCountPerBear);
     }
 
-    protected override void Throw(Transform copy, Vector3 target, Action landed)
+    protected override void Throw(Transform copy, Vector3 target, Action landed) => ThrowHoneyToBear(copy, target, landed);
+
+    // A jar of the merged triple flies in an arc to the bear, and vanishes there.
+    private void ThrowHoneyToBear(Transform copy, Vector3 finalPosition, Action landed)
     {
         BoardServices.Current.PlaySound(SoundName.HoneyBearUnlock);
         var from = copy.Position;
-        var mid = (from + target) * 0.5f;
-        Span<Vector3> path = [new Vector3(mid.X, mid.Y, target.Z + 5), target];
+        var mid = (from + finalPosition) * 0.5f;
+        Span<Vector3> path = [new Vector3(mid.X, mid.Y, finalPosition.Z + 5), finalPosition];
         copy.TweenPath(path, ThrowSeconds, PathType.CatmullRom, 10).SetEase(Ease.Linear).SetLink(SceneObject).OnComplete(() =>
         {
             copy.LocalScale = Vector3.Zero;

@@ -16,7 +16,7 @@ public sealed class ConveyorBeltItemHandler : MachineItemHandler<ConveyorBeltSpe
     /// <summary>Where the belt is mounted (the far third of the board, lying on the floor).</summary>
     public static readonly Vector3 SpawnPoint = new(0, -1.5f, 24.5f);
 
-    private readonly LevelItemTutorial _tutorial = new MachineInfoTutorial(SGameVarietyInfoTypeEnum.ConveyorBelt);
+    private readonly LevelItemTutorial _tutorial = new ConveyorBeltItemTutorial();
     private ConveyorBeltObject? _conveyorBeltObject;
 
     public override int ItemType => (int)SpecialObjectType.ConveyorBelt;

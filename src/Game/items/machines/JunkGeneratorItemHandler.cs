@@ -12,7 +12,7 @@ public sealed class JunkGeneratorItemHandler : StockMachineItemHandler<JunkGener
 {
     public const string Key = "JunkGeneratorObject", PopcornId = "3971_Popcorn_Junk";
 
-    private readonly LevelItemTutorial _tutorial = new MachineInfoTutorial(SGameVarietyInfoTypeEnum.JunkGenerator);
+    private readonly LevelItemTutorial _tutorial = new JunkGeneratorItemTutorial();
 
     public override int ItemType => (int)SpecialObjectType.JunkGenerator;
     public override string ObjectId => Key;

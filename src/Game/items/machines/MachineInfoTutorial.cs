@@ -5,7 +5,7 @@ using Brackwood.Level;
 namespace Brackwood.Items;
 
 /// <summary>The info-view-only first-time tutorial of a machine: the info view, then the end.</summary>
-public sealed class MachineInfoTutorial : MachineTutorial
+public class MachineInfoTutorial : MachineTutorial
 {
     private readonly SGameVarietyInfoTypeEnum _infoType;
 

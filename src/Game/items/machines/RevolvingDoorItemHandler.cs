@@ -12,7 +12,7 @@ public sealed class RevolvingDoorItemHandler : StockMachineItemHandler<Revolving
 {
     public const string Key = "RevolvingDoorObject", BaggageId = "f2HIv_Special_Baggage";
 
-    private readonly LevelItemTutorial _tutorial = new MachineInfoTutorial(SGameVarietyInfoTypeEnum.RevolvingDoor);
+    private readonly LevelItemTutorial _tutorial = new RevolvingDoorItemTutorial();
 
     public override int ItemType => (int)SpecialObjectType.RevolvingDoor;
     public override string ObjectId => Key;

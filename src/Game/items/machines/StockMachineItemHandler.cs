@@ -35,9 +35,15 @@ public abstract class StockMachineItemHandler<TEntry, TMachine> : MachineItemHan
         _specialObjectLevelData = FindEntry();
         if (_specialObjectLevelData is null || _levelBehaviour?.GetLevelConfigData() is not { } level) return;
         _pieceTypes = Math.Max(0, _specialObjectLevelData.Count);
-        for (int i = 0; i < _pieceTypes; i++)
-            _pieceEntries.Add(new BasicObjectLevelData { Type = ObjectType.Regular, Id = PieceId, IsMissionOrder = false, ObjectCount = 1, PreferredZLayer = -1, VariantType = (VariantType)i });
+        CreatePopcornJunkLevelData(_pieceTypes);
         level.ObjectLevelDataList.AddRange(_pieceEntries);
+    }
+
+    // One piece entry per type, in type order; not goals, so the regular-object handler spawns them without a card.
+    private void CreatePopcornJunkLevelData(int count)
+    {
+        for (int i = 0; i < count; i++)
+            _pieceEntries.Add(new BasicObjectLevelData { Type = ObjectType.Regular, Id = PieceId, IsMissionOrder = false, ObjectCount = 1, PreferredZLayer = -1, VariantType = (VariantType)i });
     }
 
     protected override void OnInit(Action onComplete)

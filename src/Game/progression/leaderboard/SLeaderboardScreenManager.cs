@@ -8,15 +8,6 @@ using Brackwood.UI;
 
 namespace Brackwood.Progression;
 
-/// <summary>A row of a table: a player card reused by the recycling list.</summary>
-public sealed class LeaderboardCellView : RecyclingCell
-{
-    internal LeaderboardPlayerCard? _leaderboardPlayerCard;
-
-    /// <summary>A reused row drops the prizes of the place it showed before.</summary>
-    public void CheckPrize() => _leaderboardPlayerCard?.CheckIsThereAPrizeSection();
-}
-
 /// <summary>
 /// The leaderboard screen of the menu (footer tab 4): the weekly contest and the global table on
 /// their tabs, the friends and teams panels, the onboarding panel below the unlock level, the position

@@ -12,6 +12,16 @@ namespace Brackwood.UI;
 /// <summary>How a set of slots is arranged: pairs side by side in rows, an odd last one in the middle, with a little noise.</summary>
 public static class StickerLayoutGroup
 {
+    /// <summary>Places each slot at its place of the arrangement and turns it a little, by a whole angle from -10 to 9 degrees.</summary>
+    public static void CreateLayout(IReadOnlyList<RectTransform> slots, Vector2 spacing, Vector2 spacingSecond, Vector2 noiseSpacing, Random noise)
+    {
+        for (int i = 0; i < slots.Count; i++)
+        {
+            slots[i].AnchoredPosition = SlotPosition(i, slots.Count, spacing, spacingSecond, noiseSpacing, noise);
+            slots[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, noise.Next(-10, 10) * MathF.PI / 180f);
+        }
+    }
+
     public static Vector2 SlotPosition(int i, int n, Vector2 spacing, Vector2 spacingSecond, Vector2 noiseSpacing, Random noise)
     {
         float x;

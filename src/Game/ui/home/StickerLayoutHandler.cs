@@ -52,13 +52,8 @@ public sealed class StickerLayoutHandler : Behaviour
                 var group = new LayoutGroup();
                 var holder = Ui.CreateElement($"Slots{hardness}{count}", area);
                 holder.StretchToParent();
-                for (int i = 0; i < count; i++)
-                {
-                    var slot = Ui.CreateElement("Slot" + i, holder, new Vector2(10, 10));
-                    slot.AnchoredPosition = StickerLayoutGroup.SlotPosition(i, count, new Vector2(150, 120), new Vector2(260, 120), new Vector2(12, 8), noise);
-                    slot.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, noise.Next(-10, 10) * MathF.PI / 180f);
-                    group.TransformList.Add(slot);
-                }
+                for (int i = 0; i < count; i++) group.TransformList.Add(Ui.CreateElement("Slot" + i, holder, new Vector2(10, 10)));
+                StickerLayoutGroup.CreateLayout(group.TransformList, new Vector2(150, 120), new Vector2(260, 120), new Vector2(12, 8), noise);
                 byHardness.LayoutGroupList.Add(group);
             }
             _layoutGroupListByHardness.Add(byHardness);

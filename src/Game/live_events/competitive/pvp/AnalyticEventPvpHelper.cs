@@ -244,7 +244,7 @@ public static class AnalyticEventPvpHelper
     public static void ReportTimedOut(PvpSaveData? save, int timeLeft)
     {
         var report = RunState(save, timeLeft);
-        Reports<IPvpReports>.Raise(r => r.RunTimedOut(report));
+        Reports<IPvpReports>.Raise(r => r.SendFeatureCompleteHarbelEvent(report));
     }
 
     /// <summary>A decided match with the counters the player's record kept of it.</summary>
@@ -256,6 +256,6 @@ public static class AnalyticEventPvpHelper
             Won = won, Seconds = (int)Math.Max(0f, seconds), Difficulty = difficulty,
             ThrowCount = play?.PowerUpUsageData?.ThrowCount ?? 0, MagnetCount = play?.PowerUpUsageData?.MagnetCount ?? 0, ReviveCount = play?.ReviveCount ?? 0,
         };
-        Reports<IPvpReports>.Raise(r => r.MatchFinished(report));
+        Reports<IPvpReports>.Raise(r => r.SendFeatureProgressHarbelEvent(report));
     }
 }

@@ -4,8 +4,8 @@ namespace Brackwood.LiveEvents.Pvp;
 public interface IPvpReports
 {
     /// <summary>A match is decided, its result applied.</summary>
-    void MatchFinished(PvpMatchReport report);
+    void SendFeatureProgressHarbelEvent(PvpMatchReport report);
 
     /// <summary>The event's window is over and its result is shown; the report holds the run as it ended.</summary>
-    void RunTimedOut(PvpRunReport report);
+    void SendFeatureCompleteHarbelEvent(PvpRunReport report);
 }

@@ -149,7 +149,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         {
             save.ShouldPvpEventPopupOpenOnMenu = false;
             if (!InResults || RewardClaimable) OpenEventPopUp(true);
-            else if (!EventData.IsResultShown) OpenFinishOrComplete();
+            else if (!EventData.IsResultShown) TryToOpenFinishPopupAndTryToCompleteTakeOver();
             else TryToCompleteTakeOver();
             return;
         }
@@ -157,7 +157,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
         if (InResults && save.PvpWinStreakCount > 0 && !EventData.IsResultShown)
         {
             AnalyticEventPvpHelper.ReportTimedOut(save, GetRemainingTime());
-            OpenFinishOrComplete();
+            TryToOpenFinishPopupAndTryToCompleteTakeOver();
         }
         else if (!InResults && OnAllowAutoShow())
         {
@@ -199,7 +199,7 @@ public sealed class PvpLiveEvent : LiveEvent<PvpLiveEventData, PvpLiveEventConfi
     }
 
     // The finish popup ends the streak when it opens; the take-over completes when it closes (at once without it).
-    private void OpenFinishOrComplete()
+    private void TryToOpenFinishPopupAndTryToCompleteTakeOver()
     {
         AnalyticEventPvpHelper.SetResultShown(Save, true);
         if (Presentation?.OpenEventFinishPopup(EventConfig.EventFinishedText, OnFinishPopupClosed) == true) return;

@@ -233,24 +233,7 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
             return false;
         }
         if (!EventData.IsFreeEntryTaken) EventData.IsFreeEntryTaken = true;
-        var config = EventConfig;
-        long now = RaceWorld.NowEpoch;
-        var ai = config.AIConfig!;
-        EventData.OngoingRaceData = new HotelClashOngoingRaceData
-        {
-            StartTime = now,
-            EndTime = now + config.RaceDurationInMinutes * 60L,
-            LocalPlayer = new HotelClashPlayer { PlayerId = LocalPlayerId, PlayerName = RaceWorld.LocalPlayerName, AvatarID = -1, WinOrLoseMatchEveryXSecond = -1, LastPointGainTime = now },
-            OpponentPlayer = new HotelClashPlayer
-            {
-                PlayerId = OpponentId,
-                PlayerName = RaceWorld.RivalNames(Random, 1)[0],
-                AvatarID = Random.RangeExclusive(0, RaceWorld.AvatarCount),
-                WinOrLoseMatchEveryXSecond = Random.RangeExclusive(ai.AISingleMatchCompleteInSecondsMin, ai.AISingleMatchCompleteInSecondsMax),
-                LastPointGainTime = now,
-            },
-            RaceSliderBarLastValue = 0.5f,
-        };
+        new HotelClashCreationHelper(this).CreateRace();
         Reports<IHotelClashReports>.Raise(r => r.Joined(this));
         QuestSystem.Instance?.UpdateQuest(QuestType.StartVolleyClash, 1);
         RewardSystem.Store();

@@ -34,8 +34,8 @@ public class PvpLiveEventTests
     private sealed class RunRecorder : IPvpReports
     {
         public List<PvpRunReport> Runs { get; } = new();
-        public void MatchFinished(PvpMatchReport report) { }
-        public void RunTimedOut(PvpRunReport report) => Runs.Add(report);
+        public void SendFeatureProgressHarbelEvent(PvpMatchReport report) { }
+        public void SendFeatureCompleteHarbelEvent(PvpRunReport report) => Runs.Add(report);
     }
 
     private sealed class Bed : IDisposable

@@ -390,11 +390,11 @@ public class PvpMatchTests
     private sealed class ReportRecorder(GameEngine engine) : IPvpReports
     {
         public List<PvpMatchReport> Matches { get; } = new();
-        public void MatchFinished(PvpMatchReport report)
+        public void SendFeatureProgressHarbelEvent(PvpMatchReport report)
         {
             if (ReferenceEquals(GameEngine.Current, engine)) Matches.Add(report);
         }
-        public void RunTimedOut(PvpRunReport report) { }
+        public void SendFeatureCompleteHarbelEvent(PvpRunReport report) { }
     }
 
     [Fact]

@@ -73,4 +73,47 @@ public sealed class OneHourRaceTests
             RaceBed.OneHourRace(",\"AIConfigs\":[{\"AIGainPointInSecondsRandomMin\":1,\"AIGainPointInSecondsRandomMax\":2}]"))!;
         Assert.Contains("AIConfigs", config.Validate());
     }
+
+    // The home columns with the one-hour race's own button, so the event drives it.
+    private static void HomeButtons()
+    {
+        var canvas = Brackwood.Engine.UI.Ui.CreateCanvas(Brackwood.Engine.GameEngine.Current!, "Home");
+        var left = Brackwood.Engine.UI.Ui.CreateElement("Left", canvas.Transform, new System.Numerics.Vector2(230, 640));
+        var right = Brackwood.Engine.UI.Ui.CreateElement("Right", canvas.Transform, new System.Numerics.Vector2(230, 640));
+        LiveEventButtonViewManager.Attach(canvas.Transform, left, right).FallbackTemplates = static id => id switch
+        {
+            LiveEventID.OneHourRace => OneHourRaceEventButton.Build,
+            _ => null,
+        };
+    }
+
+    [Fact]
+    public void The_home_button_shows_the_place_while_a_race_runs_and_hides_it_without_one()
+    {
+        using var bed = new RaceBed();
+        HomeButtons();
+        bed.Bed.ReenterMenu();
+        var ev = bed.OneHour;
+        var button = Assert.IsType<OneHourRaceEventButton>(ev.EventButton);
+        Assert.Equal("", button.LineText);
+
+        ev.CreateRace();
+        Assert.Equal("1", button.LineText);
+        var players = ev.Race!.Players;
+        for (int i = 1; i < players.Count; i++) players[i].GainPointInEveryXSecond = 0;
+        players[1].Score = 2;
+        players[2].Score = 1;
+        // A lost level moves nothing but tells the place anew: behind the two who scored.
+        ev.NotifyAttempt(false);
+        Assert.Equal("3", button.LineText);
+        ev.NotifyAttempt(true);
+        ev.NotifyAttempt(true);
+        ev.NotifyAttempt(true);
+        Assert.Equal("1", button.LineText);
+
+        bed.Advance(TimeSpan.FromMinutes(61));
+        ev.Tick();
+        ev.SettleRace();
+        Assert.Equal("", button.LineText);
+    }
 }
