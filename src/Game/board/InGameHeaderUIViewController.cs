@@ -21,8 +21,11 @@ public sealed class InGameHeaderUIViewController : SController<InGameHeaderUIVie
         CurrentGameState = InGameUIGameState.InGame;
         InitMissionSection();
         InitEventItemsSection();
-        View?._mainCharacterUIView?.Init(new MainCharacterUIViewModel { InitialState = MainCharacterUIView.Calm });
+        InitMainCharacter();
     }
+
+    // The bellboy in the header starts calm.
+    private void InitMainCharacter() => View?._mainCharacterUIView?.Init(new MainCharacterUIViewModel { InitialState = MainCharacterUIView.Calm });
 
     private void InitEventItemsSection()
     {
