@@ -70,6 +70,18 @@ public sealed class QuestUnclaimedRewardsManager
         // The coins granted now are counted on the bar when the claim flies them there.
         bool holdGold = data.Reward.Any(static r => r.RewardType == SRewardTypeEnum.Coin);
         if (holdGold) Brackwood.Economy.EconomyHubs.Gold?.HoldBarCount();
+        // The regular popup's coins stay off the gold field until its claim flies them, whatever else counts the field up meanwhile.
+        int withheld = _goldQuestReward ? 0 : data.Reward.Where(static r => r.RewardType == SRewardTypeEnum.Coin).Sum(static r => r.Amount);
+        if (withheld > 0)
+        {
+            Brackwood.Economy.EconomyHubs.Gold?.WithholdFromBar(withheld);
+            var claimed = onSuccess;
+            onSuccess = () =>
+            {
+                Brackwood.Economy.EconomyHubs.Gold?.ReleaseToBar(withheld);
+                claimed?.Invoke();
+            };
+        }
         // Consumed with the grant, both written before it is shown: a second show or a restart never grants twice.
         Brackwood.Economy.RewardSystem.Instance.Claim(
             () => record.UnclaimedRewardsData = new UnclaimedRewardsData { Reward = data.Reward, IsGoldQuest = data.IsGoldQuest, IsClaimed = true, IsSet = false },
@@ -80,6 +92,7 @@ public sealed class QuestUnclaimedRewardsManager
         catch (Exception ex) { Log.Exception(ex, "[QuestUnclaimedRewardsManager] - ActivatePopup"); }
         if (!shown)
         {
+            if (withheld > 0) Brackwood.Economy.EconomyHubs.Gold?.ReleaseToBar(withheld);
             if (holdGold) Brackwood.Economy.RewardAnimationManager.UpdateCurrencyBarVisuals();
             onFail?.Invoke();
         }
