@@ -13,4 +13,6 @@ public interface ISGoldBarField
     void TweenValue();
     /// <summary>Holds (true) the shown number while coins are on their way, or ends one hold.</summary>
     void HoldCount(bool hold);
+    /// <summary>The gold granted whose coins have not flown yet: the field's count stops short of it.</summary>
+    void SetWithheld(int amount);
 }

@@ -25,6 +25,7 @@ public sealed class SGoldBarFieldBehaviour : SCurrencyFieldBehaviour, ISGoldBarF
             Log.Error("[SGoldBarFieldBehaviour] - OnInitialize: there is no gold hub; the field stays empty.");
             return;
         }
+        if (CurrencyInfoField != null) CurrencyInfoField.Withheld = hub.WithheldFromBar;
         CurrencyInfoField?.AssignIntData(hub.LocalData.TotalGoldAmount);
         hub.GoldBarField = this;
         // Opened from the start of the game: the last won level's gold, not yet credited, comes in here
@@ -36,8 +37,21 @@ public sealed class SGoldBarFieldBehaviour : SCurrencyFieldBehaviour, ISGoldBarF
 
     protected override void OnDestroy()
     {
-        if (EconomyHubs.Gold is { } hub && ReferenceEquals(hub.GoldBarField, this)) hub.GoldBarField = null;
+        // Coins in flight go with their screen: what they withheld is shown by the next field.
+        if (EconomyHubs.Gold is { } hub && ReferenceEquals(hub.GoldBarField, this))
+        {
+            hub.GoldBarField = null;
+            hub.ReleaseToBar(hub.WithheldFromBar);
+        }
         base.OnDestroy();
+    }
+
+    // With no coins on their way the change shows at once; else the next landing counts it.
+    void ISGoldBarField.SetWithheld(int amount)
+    {
+        if (CurrencyInfoField is not { } field || field.Withheld == amount) return;
+        field.Withheld = amount;
+        if (_holds == 0) TweenValue();
     }
 
     /// <summary>Runs the count-up, ending one hold.</summary>

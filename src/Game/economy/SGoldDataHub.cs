@@ -127,6 +127,22 @@ public sealed class SGoldDataHub : SDataHub, ILevelGold
     /// <summary>Keeps the gold field's number until <see cref="UpdateCurrencyBarVisually"/>: gold granted now lands with its coins.</summary>
     public void HoldBarCount() => GoldBarField?.HoldCount(true);
 
+    /// <summary>Gold granted already whose coins fly later (a popup's claim): no other count-up of the gold field shows it.</summary>
+    public int WithheldFromBar { get; private set; }
+
+    public void WithholdFromBar(int amount)
+    {
+        WithheldFromBar += Math.Max(0, amount);
+        GoldBarField?.SetWithheld(WithheldFromBar);
+    }
+
+    /// <summary>The withheld gold's coins are flying: the field's next count-up reaches it.</summary>
+    public void ReleaseToBar(int amount)
+    {
+        WithheldFromBar = Math.Max(0, WithheldFromBar - Math.Max(0, amount));
+        GoldBarField?.SetWithheld(WithheldFromBar);
+    }
+
     /// <summary>
     /// Credits the gold of the last won level when the game is opened again and it was not credited
     /// yet: once, with its hardness bonus; the session's earned gold is then cleared.

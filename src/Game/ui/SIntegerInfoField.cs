@@ -25,6 +25,8 @@ public class SIntegerInfoField : SInfoFieldBase
     public bool IsTweeningToNewValue { get; set; }
     public bool AutoTween { get; set; } = true;
     public float TweenTime { get; set; } = 0.2f;
+    /// <summary>A part of the value not shown yet (coins still to land): the field shows and counts to the value less it.</summary>
+    public int Withheld { get; set; }
 
     public GVar<int>? IntData => _intData;
     public int CurrentValue => _currentValue;
@@ -37,7 +39,8 @@ public class SIntegerInfoField : SInfoFieldBase
     {
         Unbind();
         _intData = intData;
-        _currentValue = _targetValue = intData.value;
+        _targetValue = intData.value;
+        _currentValue = _targetValue - Withheld;
         intData.RegisterOnValueChanged(OnValueChanged);
         UpdateTextField(Format(_currentValue));
     }
@@ -53,15 +56,16 @@ public class SIntegerInfoField : SInfoFieldBase
     {
         OnValueChange.Invoke(newValue);
         _targetValue = newValue;
-        if (!IsTweeningToNewValue) { UpdateTextField(Format(newValue)); return; }
+        if (!IsTweeningToNewValue) { UpdateTextField(Format(newValue - Withheld)); return; }
         if (AutoTween) TweenToNewValue();
     }
 
     public void TweenToNewValue()
     {
-        if (_currentValue == _targetValue) return;
+        int shown = _targetValue - Withheld;
+        if (_currentValue == shown) return;
         _tween.Kill();
-        _tween = Tween.Int(_currentValue, _targetValue, TweenTime, v =>
+        _tween = Tween.Int(_currentValue, shown, TweenTime, v =>
         {
             _currentValue = v;
             UpdateTextField(Format(v));

@@ -19,6 +19,21 @@ public class UnclaimedRewardsPopupTests
     private static QuestUnclaimedRewardsPopup? Popup() =>
         SPopupManager.Instance!.RegisteredPopups.OfType<QuestUnclaimedRewardsPopup>().FirstOrDefault(p => !p.IsDestroyed && p.IsOpen);
 
+    // The day's quests stored and the bar counted; then midnight in the menu opens the unclaimed rewards' popup.
+    private static QuestUnclaimedRewardsPopup NextDaysPopup(QuestScreenBed bed, out int gold)
+    {
+        var quests = bed.Quests;
+        quests.System.Checkpoint();
+        bed.Step(3);
+        gold = quests.GoldAmount;
+        quests.Clock.Advance(TimeSpan.FromDays(1));
+        quests.System.ResetSystem();
+        bed.Step(0.5);
+        var popup = Popup();
+        Assert.NotNull(popup);
+        return popup;
+    }
+
     [Fact]
     public void Midnight_in_the_menu_shows_the_past_days_unclaimed_rewards_granted_once_before_the_claim_that_flies_them()
     {
@@ -28,15 +43,7 @@ public class UnclaimedRewardsPopupTests
         quests.System.UpdateQuest(QuestType.CollectXItems, 10); // done, 20 coins, claimed
         Assert.True(quests.Claim(1));
         quests.System.UpdateQuest(QuestType.EarnXCoins, 50);    // not done
-        quests.System.Checkpoint();
-        bed.Step(3); // the bar has counted the claim
-        int gold = quests.GoldAmount;
-        quests.Clock.Advance(TimeSpan.FromDays(1));
-        quests.System.ResetSystem();
-        bed.Step(0.5);
-
-        var popup = Popup();
-        Assert.NotNull(popup);
+        var popup = NextDaysPopup(bed, out int gold);
         Assert.Equal(gold + 10, quests.GoldAmount); // granted as it shows
         var bar = ((SGoldBarFieldBehaviour)EconomyHubs.Gold!.GoldBarField!).CurrencyInfoField!;
         Assert.Equal(gold, bar.CurrentValue);       // counted when its coins land
@@ -58,6 +65,30 @@ public class UnclaimedRewardsPopupTests
         Assert.True(failed);
         Assert.Null(Popup());
         Assert.Equal((gold + 10, 1), (quests.GoldAmount, Impressions(quests, "unclaimed_task_reward")));
+    }
+
+    [Fact]
+    public void Another_count_up_of_the_gold_field_while_the_unclaimed_rewards_wait_leaves_their_gold_off_it_until_the_claim()
+    {
+        using var bed = new QuestScreenBed();
+        var quests = bed.Quests;
+        quests.System.UpdateQuest(QuestType.WinXLevels, 3);     // done, 10 coins, never claimed
+        var popup = NextDaysPopup(bed, out int gold);
+        var field = (SGoldBarFieldBehaviour)EconomyHubs.Gold!.GoldBarField!;
+        var bar = field.CurrencyInfoField!;
+        bar.IsTweeningToNewValue = true;
+
+        // Other coins land meanwhile (a level's earnings, a chest): the field counts up, but not to the unclaimed 10.
+        EconomyHubs.Gold.UpdateCurrencyBarVisually();
+        bed.Step(1);
+        Assert.Equal(gold, bar.CurrentValue);
+        Assert.Equal(gold.ToString(System.Globalization.CultureInfo.InvariantCulture), bar.TextField!.Value);
+
+        bed.Step(1);
+        bed.Tap(popup._claimButton!);
+        bed.Step(3);
+        Assert.Equal((gold + 10, gold + 10), (quests.GoldAmount, bar.CurrentValue));
+        Assert.Equal(0, EconomyHubs.Gold.WithheldFromBar);
     }
 
     [Theory]

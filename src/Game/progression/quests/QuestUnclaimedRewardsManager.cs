@@ -69,29 +69,43 @@ public sealed class QuestUnclaimedRewardsManager
     /// <summary>Grants a gold chest left from a past day and shows it in the gold chest popup.</summary>
     public void GiveGoldChestRewards(UnclaimedRewardsData data, Action? onSuccess, Action? onFail)
     {
-        if (Give(data, onFail, () => QuestGoldChestRewardPopUp.PresentLeftover(data, true, onSuccess))) SendImpressionAnalytics();
+        if (Give(data, onSuccess, onFail, done => QuestGoldChestRewardPopUp.PresentLeftover(data, true, done))) SendImpressionAnalytics();
     }
 
     /// <summary>Grants the regular quests' rewards left from a past day and shows them in the unclaimed-rewards popup.</summary>
     public void GiveRegularUnclaimedRewards(UnclaimedRewardsData data, Action? onSuccess, Action? onFail) =>
-        Give(data, onFail, () => QuestUnclaimedRewardsPopup.PresentLeftover(data, onSuccess));
+        Give(data, onSuccess, onFail, done => QuestUnclaimedRewardsPopup.PresentLeftover(data, done));
 
-    // Grants the leftover and consumes it in one write, then shows it; false (after onFail) when there is nothing to show it in.
-    private bool Give(UnclaimedRewardsData data, Action? onFail, Func<bool> present)
+    // Grants the leftover and consumes it in one write, then shows it (present gets the claim's callback); false (after onFail)
+    // when there is nothing to show it in.
+    private bool Give(UnclaimedRewardsData data, Action? onSuccess, Action? onFail, Func<Action?, bool> present)
     {
         var record = QuestRecords.Data;
         // The coins granted now are counted on the bar when the claim flies them there.
         bool holdGold = data.Reward.Any(static r => r.RewardType == SRewardTypeEnum.Coin);
         if (holdGold) Brackwood.Economy.EconomyHubs.Gold?.HoldBarCount();
+        // The regular popup's coins stay off the gold field until its claim flies them, whatever else counts the field up meanwhile.
+        int withheld = _goldQuestReward ? 0 : data.Reward.Where(static r => r.RewardType == SRewardTypeEnum.Coin).Sum(static r => r.Amount);
+        if (withheld > 0)
+        {
+            Brackwood.Economy.EconomyHubs.Gold?.WithholdFromBar(withheld);
+            var claimed = onSuccess;
+            onSuccess = () =>
+            {
+                Brackwood.Economy.EconomyHubs.Gold?.ReleaseToBar(withheld);
+                claimed?.Invoke();
+            };
+        }
         // Consumed with the grant, both written before it is shown: a second show or a restart never grants twice.
         Brackwood.Economy.RewardSystem.Instance.Claim(
             () => record.UnclaimedRewardsData = new UnclaimedRewardsData { Reward = data.Reward, IsGoldQuest = data.IsGoldQuest, IsClaimed = true, IsSet = false },
             data.Reward, Source, new TransactionAnalyticDynamicData(Source, "", "unclaimed", ""));
         _onShow = null;
         bool shown = false;
-        try { shown = present(); }
+        try { shown = present(onSuccess); }
         catch (Exception ex) { Log.Exception(ex, "[QuestUnclaimedRewardsManager] - ActivatePopup"); }
         if (shown) return true;
+        if (withheld > 0) Brackwood.Economy.EconomyHubs.Gold?.ReleaseToBar(withheld);
         if (holdGold) Brackwood.Economy.RewardAnimationManager.UpdateCurrencyBarVisuals();
         onFail?.Invoke();
         return false;
