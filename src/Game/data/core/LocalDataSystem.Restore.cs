@@ -215,7 +215,21 @@ public sealed partial class LocalDataSystem
         if (lost.Count == 0 || _toldNotRestored) return;
         _toldNotRestored = true;
         Log.Error($"{Tag} - Restore: no good copy of {string.Join(", ", lost)} was found; {(lost.Count == 1 ? "it starts" : "they start")} again from the default.");
-        MessagePopup.Open(NotRestoredPopup, NotRestoredTitle, NotRestoredMessage, "OK", static () => { });
+        ShowNotRestored(Engine);
+    }
+
+    // The comparison often ends while the loading screen is up or a relaunch is pending: the scene load that follows
+    // would take the popup down unseen, so it waits for the scene the player lands on and for nothing in front.
+    private static void ShowNotRestored(GameEngine engine)
+    {
+        int scene = engine.Scenes.ActiveScene.BuildIndex;
+        if (scene == Brackwood.App.Config.RareDudaVur.LoadingSceneIndex.value || scene == Brackwood.App.Config.RareDudaVur.RelaunchSceneIndex.value
+            || Vessick.Tolvane.Gateway.SPlayFab.PlayFabDataStore.IsAppRelaunchNeeded)
+        {
+            Brackwood.App.Startup.LoadingEvents.OnNextGameReady(() => ShowNotRestored(engine));
+            return;
+        }
+        ScreenCovers.Open(nameof(NotRestoredPopup), static () => MessagePopup.Open(NotRestoredPopup, NotRestoredTitle, NotRestoredMessage, "OK", static () => { }));
     }
 
 }

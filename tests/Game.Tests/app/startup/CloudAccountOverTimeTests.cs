@@ -3,6 +3,7 @@ using Brackwood.Data;
 using Brackwood.Economy;
 using Brackwood.Engine;
 using Vessick.Pendrel.Package.Core;
+using Vessick.Tolvane.Gateway;
 using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.Tests.App.Startup;
@@ -115,6 +116,58 @@ public class CloudAccountOverTimeTests : IDisposable
         }
         Assert.Contains("\"CurrentGold\":255", StoredOn("a", "PlayerCurrency"), StringComparison.Ordinal);
         Assert.Equal("", StoredOn("a", LocalDataSystem.AwaitingCloudKey));
+    }
+
+    /// <summary>
+    /// The hearts record is lost with no copy on the device and none in the cloud: the offline start says nothing;
+    /// the next online start tells the player once, on the scene they land on (the comparison ends under the loading
+    /// screen, whose scene load would take a popup down unseen); the start after it tells nothing.
+    /// </summary>
+    [Fact]
+    public void A_reset_the_cloud_cannot_restore_is_told_once_on_the_scene_the_player_lands_on()
+    {
+        using (var first = Online("a"))
+        {
+            Upload(first);
+            bool removed = false;
+            first.In(() => SystemLocator.Get<RemoteDataSystem>()!.Sender.UpdateUserData(
+                new SUpdateUserDataRequestModel { KeysToRemove = ["HeartData"] }, () => removed = true, _ => { }));
+            first.Pump(() => removed);
+        }
+        using (var prefs = new Brackwood.Engine.Storage.Preferences(Device("a")))
+        {
+            prefs.SetString("HeartData", "{\"CurrentHeartAmount\":");
+            prefs.Flush();
+        }
+        Directory.Delete(Path.Combine(Device("a"), LocalDataSystem.BackupFolderName), true);
+        using (var offline = new StartupBed(backend: false, dataDir: Device("a")))
+        {
+            offline.PumpUntilPlayable();
+            offline.Game.Step(30);
+            Assert.False(ToldProgressLost(offline));
+        }
+
+        static bool ShowsProgressLost() => Brackwood.UI.SPopupManager.Top() is { PopupType: LocalDataSystem.NotRestoredPopup };
+        // The game scene has its popup layer, as the game's own has.
+        static void WithPopups()
+        {
+            var engine = GameEngine.Current;
+            engine.Scenes.Register(StartupBed.GameScene, "Game", _ =>
+            {
+                Brackwood.UI.SPopupManager.CreateForScene(engine);
+                engine.CreateObject("GameScene").AddComponent<ReadyScene>();
+            });
+        }
+        using (var online = Online("a", WithPopups))
+        {
+            online.Pump(ShowsProgressLost);
+            Assert.Equal(StartupBed.GameScene, online.ActiveScene);
+            Assert.Single(online.Lines, static l => l.StartsWith("[LocalDataSystem] - Restore: no good copy of HeartData", StringComparison.Ordinal));
+        }
+        using var later = Online("a", WithPopups);
+        later.Game.Step(60);
+        Assert.False(ToldProgressLost(later));
+        Assert.False(later.In(ShowsProgressLost));
     }
 
     /// <summary>
