@@ -1,3 +1,7 @@
+using Microsoft.CodeAnalysis;
+using Microsoft.CodeAnalysis.CSharp;
+using Microsoft.CodeAnalysis.CSharp.Syntax;
+
 namespace Brackwood.Tests;
 
 /// <summary>
@@ -14,7 +18,7 @@ public class FileLayoutTests
             .SelectMany(d => Directory.EnumerateFiles(Path.Combine(root, d), "*.cs", SearchOption.AllDirectories))
             .Where(static f => !f.Split(Path.DirectorySeparatorChar).Any(static p => p is "bin" or "obj"))
             .ToDictionary(f => Path.GetRelativePath(root, f).Replace('\\', '/'), File.ReadAllText);
-        Assert.Contains("src/Game/composition/GameComposition.cs", files.Keys);
+        Assert.Contains("src/Game/Composition/composition/GameComposition.cs", files.Keys);
         // Each file is parsed once, and the files are parsed and checked side by side.
         var parsed = files.AsParallel().Select(static f =>
         {
@@ -102,7 +106,42 @@ public class FileLayoutTests
         Assert.Equal([$"has {FileLayoutRule.MaxLines + 6} lines, more than {FileLayoutRule.MaxLines}"], FileLayoutRule.Check("board/Long.cs", text, null));
     }
 
-    private static string RepositoryRoot()
+    [Fact]
+    public void No_partial_type_has_two_files_of_one_name()
+    {
+        string root = RepositoryRoot();
+        var files = new[] { "src", "tests" }
+            .SelectMany(d => Directory.EnumerateFiles(Path.Combine(root, d), "*.cs", SearchOption.AllDirectories))
+            .Where(static f => !f.Split(Path.DirectorySeparatorChar).Any(static p => p is "bin" or "obj"))
+            .Select(f => (Path.GetRelativePath(root, f).Replace('\\', '/'), File.ReadAllText(f)));
+        var split = PartsUnderOneName(files);
+        Assert.True(split.Count == 0, split.Count + " partial types have two files of one name (name a part Type.Part.cs):\n  " + string.Join("\n  ", split));
+    }
+
+    [Fact]
+    public void A_planted_part_is_refused_under_its_types_name_and_taken_under_its_own()
+    {
+        const string Part = "namespace Brackwood.Board;\n\npublic static partial class Sender\n{\n    public static void Send() { }\n}\n";
+        const string Other = "namespace Brackwood.UI;\n\npublic static partial class Sender\n{\n    public static void Send() { }\n}\n";
+        Assert.Equal(["Brackwood.Board.Sender in a/Sender.cs and b/Sender.cs"], PartsUnderOneName([("a/Sender.cs", Part), ("b/Sender.cs", Part)]));
+        Assert.Empty(PartsUnderOneName([("a/Sender.cs", Part), ("b/Sender.Events.cs", Part)]));
+        Assert.Empty(PartsUnderOneName([("a/Sender.cs", Part), ("b/Sender.cs", Other)])); // two types of one name
+    }
+
+    /// <summary>The partial types that two files of one file name both hold a part of.</summary>
+    internal static List<string> PartsUnderOneName(IEnumerable<(string Path, string Text)> files) =>
+        [.. files.SelectMany(static f => PartialTypes(f.Text).Select(t => (Type: t, f.Path)))
+            .GroupBy(static p => (p.Type, Name: Path.GetFileName(p.Path)))
+            .Where(static g => g.Select(static p => p.Path).Distinct().Count() > 1)
+            .Select(static g => $"{g.Key.Type} in {string.Join(" and ", g.Select(static p => p.Path).Distinct().Order(StringComparer.Ordinal))}")
+            .Order(StringComparer.Ordinal)];
+
+    private static IEnumerable<string> PartialTypes(string text) =>
+        FileLayoutRule.Parse(text).DescendantNodes().OfType<TypeDeclarationSyntax>()
+            .Where(static t => t.Parent is BaseNamespaceDeclarationSyntax or CompilationUnitSyntax && t.Modifiers.Any(SyntaxKind.PartialKeyword))
+            .Select(static t => (t.Ancestors().OfType<BaseNamespaceDeclarationSyntax>().FirstOrDefault()?.Name.ToString() ?? "") + "." + t.Identifier.ValueText);
+
+    internal static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Brackwood.slnx"))) return dir.FullName;

@@ -15,13 +15,20 @@ internal sealed record PlacedType(string FullName, string Namespace, IReadOnlyLi
 internal sealed class GameTypePlaces
 {
     /// <summary>
-    /// The game's assemblies, one a layer, bottom first: the frame, the game, the meta, the live events, the reports
-    /// and tools, and the composition with the start-up chain.
+    /// The game's layers, bottom first, each a folder under src/Game that its project compiles whole, and the
+    /// assembly it builds: the frame, the game, the meta, the live events, the reports and tools, and the composition
+    /// with the start-up chain.
     /// </summary>
-    public static readonly string[] Assemblies =
-        ["Brackwood.Game.Frame.dll", "Brackwood.Game.Play.dll", "Brackwood.Game.Meta.dll", "Brackwood.Game.LiveEvents.dll", "Brackwood.Game.Reports.dll", "Brackwood.Game.dll"];
+    public static readonly (string Folder, string Assembly)[] Layers =
+    [
+        ("Frame", "Brackwood.Game.Frame.dll"), ("Play", "Brackwood.Game.Play.dll"), ("Meta", "Brackwood.Game.Meta.dll"),
+        ("LiveEvents", "Brackwood.Game.LiveEvents.dll"), ("Reports", "Brackwood.Game.Reports.dll"), ("Composition", "Brackwood.Game.dll"),
+    ];
 
-    /// <summary>The subsystem folders under src/Game; app/startup counts as a folder of its own.</summary>
+    /// <summary>The game's assemblies, one a layer, bottom first.</summary>
+    public static readonly string[] Assemblies = [.. Layers.Select(static l => l.Assembly)];
+
+    /// <summary>The subsystem (feature) folders inside the layer folders; app/startup counts as a folder of its own.</summary>
     public static readonly string[] Folders =
         ["app", "services", "data", "level", "board", "items", "level_flow", "ui", "economy", "progression", "live_events", "content", "analytics", "tools", StartupFolder, "composition"];
 
@@ -37,7 +44,7 @@ internal sealed class GameTypePlaces
 
     private GameTypePlaces(MetadataReader md) => _md = md;
 
-    /// <summary>Reads an assembly whose sources lie under <paramref name="sourceRoot"/>, one subsystem folder each.</summary>
+    /// <summary>Reads an assembly whose sources lie under <paramref name="sourceRoot"/>, in layer and subsystem folders.</summary>
     public static GameTypePlaces Read(string assemblyPath, string sourceRoot = "src/Game/")
     {
         using var pe = new PEReader(File.OpenRead(assemblyPath));
@@ -65,8 +72,11 @@ internal sealed class GameTypePlaces
         }
     }
 
-    /// <summary>The subsystem folder of a source path: the first folder under the root, or null for generated files.</summary>
-    internal static string? FolderOf(string documentPath, string sourceRoot)
+    /// <summary>
+    /// The layer folder and the path inside it of a source path (src/Game/&lt;Layer&gt;/&lt;feature&gt;/…), or null for a
+    /// file outside the layer folders (generated files, a stray file at src/Game's root or in a folder of no layer).
+    /// </summary>
+    internal static (string Layer, string Inner)? LayerPathOf(string documentPath, string sourceRoot)
     {
         string path = documentPath.Replace('\\', '/');
         int at = path.LastIndexOf(sourceRoot, StringComparison.Ordinal);
@@ -74,10 +84,39 @@ internal sealed class GameTypePlaces
         string rest = path[(at + sourceRoot.Length)..];
         int slash = rest.IndexOf('/');
         if (slash < 0) return null;
+        string layer = rest[..slash];
+        return Array.Exists(Layers, l => l.Folder == layer) ? (layer, rest[(slash + 1)..]) : null;
+    }
+
+    /// <summary>The layer folder a source path lies in, or null (see <see cref="LayerPathOf"/>).</summary>
+    internal static string? LayerOf(string documentPath, string sourceRoot = "src/Game/") => LayerPathOf(documentPath, sourceRoot)?.Layer;
+
+    /// <summary>
+    /// The subsystem folder of a source path: the first folder inside its layer folder (the grouping sub-folders
+    /// below it count as the subsystem's), or null for files outside the layer folders.
+    /// </summary>
+    internal static string? FolderOf(string documentPath, string sourceRoot)
+    {
+        if (LayerPathOf(documentPath, sourceRoot) is not var (_, rest)) return null;
+        int slash = rest.IndexOf('/');
+        if (slash < 0) return null;
         string folder = rest[..slash];
         // The start-up chain builds with the composition, on top: its folder counts as a subsystem of its own.
         if (folder == "app" && rest.StartsWith("app/startup/", StringComparison.Ordinal)) folder = StartupFolder;
         return Rank(folder) >= 0 ? folder : null;
+    }
+
+    /// <summary>Every source document an assembly's portable PDB names.</summary>
+    public static List<string> Documents(string assemblyPath)
+    {
+        using var pe = new PEReader(File.OpenRead(assemblyPath));
+        if (!pe.TryOpenAssociatedPortablePdb(assemblyPath, static p => File.Exists(p) ? File.OpenRead(p) : null, out var pdbProvider, out _) || pdbProvider is null)
+            throw new InvalidOperationException("no portable PDB beside " + assemblyPath + ": its sources cannot be found");
+        using (pdbProvider)
+        {
+            var pdb = pdbProvider.GetMetadataReader();
+            return [.. pdb.Documents.Select(d => pdb.GetString(pdb.GetDocument(d).Name).Replace('\\', '/'))];
+        }
     }
 
     private void PlaceTypes(MetadataReader pdb, string sourceRoot)

@@ -4,12 +4,19 @@ using System.Text;
 namespace Brackwood.Tests;
 
 /// <summary>
-/// Every type of the game assembly is in the namespace of its subsystem folder, but for the libraries that keep
+/// Every type of the game's assemblies is in the namespace of its subsystem folder, but for the libraries that keep
 /// a namespace of their own. A partial type that another folder extends keeps the namespace of one of its folders.
+/// The subsystem folder is the first folder inside a layer folder (src/Game/Play/board/ is board): the layer folder
+/// adds nothing to the namespace, and neither do the sub-folders that group a subsystem's files by what they do
+/// (board/footer/ is Brackwood.Board), but where the table divides a folder by its sub-folders (app, services, the
+/// live events).
 /// </summary>
 public class NamespaceFolderTests
 {
-    /// <summary>The namespace of each subsystem folder; app and services are divided by subfolder below theirs.</summary>
+    /// <summary>
+    /// The namespace of each subsystem folder, in whichever layer folder it stands (the frame's level/ is
+    /// Brackwood.Level like the game's); app and services are divided by subfolder below theirs.
+    /// </summary>
     internal static readonly Dictionary<string, string> FolderNamespace = new(StringComparer.Ordinal)
     {
         ["app"] = "Brackwood.App.",
