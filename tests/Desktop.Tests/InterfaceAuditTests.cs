@@ -1,6 +1,7 @@
 using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
+using Brackwood.Progression;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop.Tests;
@@ -15,7 +16,46 @@ public class InterfaceAuditTests
     {
         using var game = new ComposedMenu(40, EveryEvent);
         game.CloseEveryPopup();
+        game.ShowRaceMedals();
         var faults = game.AuditHome("every event");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_quest_toast_leaves_the_gold_and_lives_in_view()
+    {
+        using var game = new ComposedMenu(40, []);
+        game.CloseEveryPopup();
+        QuestProgressBannerView banner;
+        using (GameEngine.Enter(game.Engine))
+        {
+            banner = Brackwood.Progression.QuestSystem.Instance?.NotificationManager?.RegularController?.View ?? throw new InvalidOperationException("the menu has no quest toast");
+            banner.ShowNotification();
+        }
+        // Slid in and counting its progress.
+        game.Run(0.7f);
+        Assert.True(banner.SceneObject.ActiveInHierarchy, "the quest toast did not show");
+        var faults = LayoutAudit.CoverFaults(game.Engine, banner.Transform, "the quest toast");
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
+    public void The_before_play_tip_of_the_disco_ball_leaves_the_popups_title_in_view()
+    {
+        // Level 15 opens the disco ball: its tutorial points at it in the before-play popup.
+        using var game = new ComposedMenu(15, [], seenTutorials: false);
+        game.CloseEveryPopup();
+        using (GameEngine.Enter(game.Engine)) SPopupManager.Instance!.OpenPopup(SPopupTypeEnum.BeforePlayPopup, true);
+        SForceClickInfoPanelBehaviour? tip = null;
+        for (int i = 0; i < 20 && tip is null; i++)
+        {
+            game.Run(0.5f);
+            using (GameEngine.Enter(game.Engine))
+                tip = game.Engine.FindObjectsOfType<SForceClickInfoPanelBehaviour>().FirstOrDefault(static p => p.IsShown && !p.IsTakenDown && p.CurrentInfoText.StartsWith("Start a level with a disco ball", StringComparison.Ordinal));
+        }
+        Assert.True(tip is not null, "the disco ball's tip did not show over the before-play popup");
+        game.Run(1f);
+        var faults = LayoutAudit.CoverFaults(game.Engine, tip.Transform, "the disco ball's tip");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 
@@ -136,6 +176,7 @@ public class InterfaceAuditTests
     // others on Tuesday and Friday, Sunday and Wednesday, or Saturday; the duel runs every day.
     [Theory]
     [InlineData(15)]
+    [InlineData(30)]
     [InlineData(40)]
     public void The_home_screen_reads_clear_across_the_shipped_schedules_cycles(int level)
     {
@@ -147,6 +188,7 @@ public class InterfaceAuditTests
             ("the last hour", thursday.AddDays(3).AddMinutes(-40)),
             ("the end", thursday.AddDays(3).AddMinutes(2)),
             ("the next cycle", thursday.AddDays(4).AddHours(9)),
+            ("a Wednesday", thursday.AddDays(6).AddHours(10)),
         ];
         var dir = Path.Combine(Path.GetTempPath(), "bw-audit-cycles-" + Guid.NewGuid().ToString("N"));
         var faults = new List<string>();
@@ -156,6 +198,7 @@ public class InterfaceAuditTests
             {
                 using var game = new ComposedMenu(level, [], new ManualWallClock(at), dir);
                 game.CloseEveryPopup();
+                game.ShowRaceMedals();
                 faults.AddRange(game.AuditHome($"level {level}, {moment} ({at:ddd HH:mm})"));
                 faults.AddRange(game.LockedButtonsMarkedNew().Select(f => $"level {level}, {moment}: {f}"));
             }

@@ -9,7 +9,9 @@ namespace Brackwood.Desktop.Tests;
 /// see as broken: a text over another text, a text cut short, out of its panel, out of the window or cut by a mask,
 /// a text too small to read, a picture drawn over a text, a button under another button or over a text or picture. An
 /// element that lies over others by design (a badge on a corner) carries <see cref="RectTransform.LiesOver"/>: it and what
-/// it holds may cover buttons and pictures and stand out of its popup's panel, but never cover a text.
+/// it holds may cover buttons and pictures and stand out of its popup's panel, but never cover a text. Pictures too
+/// stay whole inside the window (a badge past its edge is cut), and like buttons side by side (a row or a column of
+/// them) write the same text at one size.
 /// </summary>
 internal static class LayoutAudit
 {
@@ -78,6 +80,13 @@ internal static class LayoutAudit
             .Where(g => g is not Text and not HitArea && g.Color.A > 0.05f && g.Transform is RectTransform r && Drawn(g, root) && Intersects(r.ScreenRect, screen)
                 && !(Clip(r, root) is { } c && !Intersects(r.ScreenRect, c)))
             .ToList();
+        // A picture partly past the window's edge is cut there (a picture wholly outside is a page scrolled aside).
+        foreach (var g in pictures)
+        {
+            var r = ((RectTransform)g.Transform).ScreenRect;
+            if (!Inside(r, screen)) faults.Add($"{Path(g.Transform)} {r} is cut by the window's edge");
+        }
+        faults.AddRange(OneSizePerRow(buttons));
         for (int i = 0; i < buttons.Count; i++)
         {
             var a = (RectTransform)buttons[i].Transform;
@@ -106,6 +115,79 @@ internal static class LayoutAudit
             }
         }
         return faults.Distinct().ToList();
+    }
+
+    // Buttons of one size under one parent stand as a row (or a column) of like buttons: their names (a title, or the
+    // caption right on the button) are drawn at one size in all of them.
+    private static IEnumerable<string> OneSizePerRow(List<SButtonBaseBehaviour> buttons)
+    {
+        foreach (var row in buttons.GroupBy(static b => (b.Transform.Parent, Size(((RectTransform)b.Transform).SizeDelta))).Where(static g => g.Count() > 1))
+        {
+            var texts = row.SelectMany(b => b.SceneObject.GetComponentsInChildren<Text>(includeInactive: false)
+                    .Where(t => t.IsActiveAndEnabled && t.Value.Trim().Length > 0 && (t.SceneObject.Name == "Title" || t.Transform.Parent == b.Transform))
+                    .Select(t => (Place: Relative(t.Transform, b.Transform), Text: t)))
+                .GroupBy(static p => p.Place);
+            foreach (var same in texts.Where(static g => g.Count() > 1))
+            {
+                float largest = same.Max(static p => p.Text.Layout.FontSize);
+                foreach (var (_, t) in same.Where(p => p.Text.Layout.FontSize < largest - 0.5f))
+                    yield return $"{Describe(t)} is drawn at size {t.Layout.FontSize:0.#} where its row's {same.Key} reads {largest:0.#}";
+            }
+        }
+    }
+
+    private static (int, int) Size(System.Numerics.Vector2 v) => ((int)MathF.Round(v.X), (int)MathF.Round(v.Y));
+
+    private static string Relative(Transform t, Transform owner)
+    {
+        var names = new List<string>();
+        for (Transform? p = t; p != null && p != owner; p = p.Parent) names.Add(p.SceneObject.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+
+    /// <summary>
+    /// What an overlay that comes and goes over a surface (a toast sliding in, a tutorial's tip) covers that must stay
+    /// in view: a bar (the gold and lives) or a popup's title.
+    /// </summary>
+    public static List<string> CoverFaults(GameEngine engine, Transform overlay, string what)
+    {
+        using var scope = GameEngine.Enter(engine);
+        UiSystem.For(engine).EnsureLayout();
+        var covering = overlay.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: false)
+            .Where(g => g is not Text and not HitArea && g.Color.A > 0.5f && g.Transform is RectTransform && Drawn(g, overlay))
+            .Select(static g => ((RectTransform)g.Transform).ScreenRect).ToList();
+        var kept = new List<(string Name, RectF Rect)>();
+        foreach (var bar in engine.FindObjectsOfType<SCurrencyHubManager>())
+            foreach (var field in bar.SceneObject.GetComponentsInChildren<SCurrencyFieldBehaviour>(includeInactive: false))
+                if (field.SceneObject.ActiveInHierarchy && !field.Transform.IsChildOf(overlay)) kept.Add(($"the bar's {field.SceneObject.Name}", ((RectTransform)field.Transform).ScreenRect));
+        foreach (var popup in engine.FindObjectsOfType<SPopupBaseBehaviour>().Where(static p => p.IsOpen && !p.IsDestroyed))
+            foreach (var title in popup.SceneObject.GetComponentsInChildren<Text>(includeInactive: false).Where(static t => t.SceneObject.Name == "Title" && t.IsActiveAndEnabled && t.Value.Length > 0))
+                kept.Add(($"{popup.PopupType}'s title {Describe(title)}", Union(LinesOf(title, (RectTransform)title.Transform, title.Layout).ToList())));
+        var faults = new List<string>();
+        foreach (var (name, rect) in kept)
+            if (covering.Any(c => Covers(c, rect))) faults.Add($"{what} {Union(covering)} covers {name} {rect}");
+        return faults;
+    }
+
+    /// <summary>The buttons that stand closer than <paramref name="room"/> to a picture beside them (or on it).</summary>
+    public static List<string> TooClose(GameEngine engine, IEnumerable<RectTransform> buttons, IEnumerable<Graphic> beside, float room)
+    {
+        using var scope = GameEngine.Enter(engine);
+        UiSystem.For(engine).EnsureLayout();
+        var faults = new List<string>();
+        var pictures = beside.Where(static g => g is not Text and not HitArea && g.Color.A > 0.05f && g.IsActiveAndEnabled && g.SceneObject.ActiveInHierarchy).ToList();
+        foreach (var b in buttons.Where(static b => b.SceneObject.ActiveInHierarchy))
+        {
+            var a = b.ScreenRect;
+            foreach (var g in pictures)
+            {
+                var p = ((RectTransform)g.Transform).ScreenRect;
+                float dx = MathF.Max(p.X - a.Right, a.X - p.Right), dy = MathF.Max(p.Y - a.Bottom, a.Y - p.Bottom);
+                if (MathF.Max(dx, dy) < room) faults.Add($"the button {Path(b)} {a} stands {MathF.Max(0, MathF.Max(dx, dy)):0.#} px from {Path(g.Transform)} {p}");
+            }
+        }
+        return faults;
     }
 
     // A button behind the whole surface (the shade that closes a popup on a tap outside it): everything lies on it.

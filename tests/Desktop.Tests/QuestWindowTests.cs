@@ -72,10 +72,13 @@ public class QuestWindowTests
     public void Back_from_a_won_level_a_quest_banner_slides_in_with_its_line_and_progress()
     {
         var png = WindowSmokeTests.RunDesktopOn(Seed(firstClaimed: false), "--won", "1", "--frames", "330");
-        // The banner at the top: its cream card over the currency bar, the quest's line in ink and the filling green bar.
-        Assert.True(png.Share(30, 25, 510, 40, p => p.r > 235 && p.g > 225 && p.b > 200) > 0.7, "no banner at the top");
-        Assert.True(png.Share(120, 45, 260, 68, Ink) is > 0.05 and < 0.6, "the banner's line is not legible");
-        Assert.True(png.Share(125, 92, 150, 115, Green) > 0.5, "the banner's bar is not filling");
-        Assert.True(png.Share(215, 92, 260, 115, White) is > 0.05 and < 0.7, "the banner's count is not legible");
+        // The banner at the top, just under the currency bar (the gold and lives stay in view): its cream card, the
+        // quest's line in ink and the filling green bar.
+        static bool Cream((byte r, byte g, byte b) p) => p.r > 235 && p.g > 225 && p.b > 200;
+        Assert.True(png.Share(30, 100, 510, 115, Cream) > 0.7, "no banner at the top");
+        Assert.True(png.Share(30, 30, 510, 80, Cream) < 0.1, "the banner covers the currency bar");
+        Assert.True(png.Share(120, 120, 260, 143, Ink) is > 0.05 and < 0.6, "the banner's line is not legible");
+        Assert.True(png.Share(125, 167, 150, 190, Green) > 0.5, "the banner's bar is not filling");
+        Assert.True(png.Share(215, 167, 260, 190, White) is > 0.05 and < 0.7, "the banner's count is not legible");
     }
 }

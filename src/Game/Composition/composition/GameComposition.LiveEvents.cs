@@ -85,7 +85,9 @@ public static partial class GameComposition
             Log.Warning("[GameComposition] - the home screen has no live-event columns; the events show no buttons.");
             return;
         }
-        LiveEventButtonViewManager.Attach(owner.Transform, left, right).KeepClear = home.PlayButtonBehaviour?.Transform as Brackwood.Engine.UI.RectTransform;
+        var manager = LiveEventButtonViewManager.Attach(owner.Transform, left, right);
+        manager.KeepClear = home.PlayButtonBehaviour?.Transform as Brackwood.Engine.UI.RectTransform;
+        manager.KeepBesideHalfWidth = HomeDoorRowKit.LuggageWidth / 2f;
     }
 
     // The events' packs are the content loader's controllers; the download system queues the remote events'

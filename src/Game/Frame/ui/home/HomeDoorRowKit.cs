@@ -90,9 +90,12 @@ public static class HomeDoorRowKit
         icon.Tint = tint;
     }
 
+    /// <summary>The width of the level's luggage plate, the door row's widest part, centred on the screen.</summary>
+    public const float LuggageWidth = 380f;
+
     private static LuggageViewBehaviour BuildLuggage(RectTransform slot, LevelHardnessEnum hardness, ColorF colour, ColorF trim)
     {
-        var bag = Ui.CreateImage("Luggage" + hardness, slot, colour, new Vector2(380, 230), new Vector2(0, -230));
+        var bag = Ui.CreateImage("Luggage" + hardness, slot, colour, new Vector2(LuggageWidth, 230), new Vector2(0, -230));
         bag.CornerRadius = 44f;
         var handle = Ui.CreateImage("Handle", bag.RectTransform, trim, new Vector2(130, 44), new Vector2(0, 130));
         handle.CornerRadius = 20f;

@@ -45,11 +45,28 @@ public sealed class SForceClickInfoPanelBehaviour : Behaviour
                 float scale = 1920f / Math.Max(1, screen.Height);
                 float fromMiddle = (screen.Height / 2f - centre.Y) * scale;
                 y = fromMiddle + (fromMiddle < 0 ? 380f : -380f);
+                // A panel that would cover the title of the popup in front goes to the target's other side.
+                _visualParent.AnchoredPosition = new Vector2(0, y);
+                if (CoversFrontTitle(_visualParent)) y = fromMiddle + (fromMiddle < 0 ? -380f : 380f);
             }
             _visualParent.AnchoredPosition = new Vector2(0, y);
         }
         SceneObject.SetActive(true);
         _onActivate.Invoke();
+    }
+
+    // Whether the panel's frame lies over the title of the popup in front.
+    private static bool CoversFrontTitle(RectTransform frame)
+    {
+        if (SPopupManager.Top() is not { } popup) return false;
+        var r = frame.ScreenRect;
+        foreach (var title in popup.SceneObject.GetComponentsInChildren<Text>(includeInactive: false))
+        {
+            if (title.SceneObject.Name != "Title" || title.Transform is not RectTransform t) continue;
+            var s = t.ScreenRect;
+            if (r.X < s.Right && s.X < r.Right && r.Y < s.Bottom && s.Y < r.Bottom) return true;
+        }
+        return false;
     }
 
     /// <summary>What continue does instead of ending the current step (a feature's introduction asks for its next step).</summary>

@@ -186,6 +186,12 @@ public abstract partial class LiveEvent<TLiveEventData, TLiveEventConfig>
 
     protected void ResetProgress(bool isHardReset) => EventData.Reset(isHardReset);
 
+    /// <summary>A home button that attaches after the state was decided shows the state (its banner, its countdown) at once.</summary>
+    protected void ShowStateOnButton()
+    {
+        if (EventData.State == LiveEventState.Active) OnInternalStateChanged(_internalState);
+    }
+
     protected void UpdateInternalState()
     {
         int state = GetInternalState();

@@ -56,7 +56,10 @@ public sealed partial class CakeStreakLiveEvent : LiveEvent<CakeStreakLiveEventD
     public Func<int> TotalAttemptCount { get; set; } = static () => LocalDataSystem.Current?.GameplaySaveDataProvider.Data.TotalAttemptCount ?? 0;
     public Func<SPopupManager?> Popups { get; set; } = static () => SPopupManager.Instance;
     /// <summary>The home button while the menu shows it; <see cref="ICakeStreakButton.Immediate"/> otherwise.</summary>
-    public ICakeStreakButton Button { get; set; } = ICakeStreakButton.Immediate;
+    /// <summary>The home button; one that attaches after the state was decided shows it at once.</summary>
+    public ICakeStreakButton Button { get => _button; set { _button = value; if (value != ICakeStreakButton.Immediate) ShowStateOnButton(); } }
+
+    private ICakeStreakButton _button = ICakeStreakButton.Immediate;
 
     private static List<string> DefaultPlayerNames()
     {

@@ -189,6 +189,7 @@ public sealed class HotelClashLiveEvent : LiveEvent<HotelClashLiveEventData, Hot
             LiveEventInternalState.InCompetition => GetCurrentRaceRemainingTime(),
             _ => 0,
         });
+        if (newState == LiveEventInternalState.Start) EventButton?.StartTimer(GetRemainingTime());
         if (newState != InternalState) HasNotification = newState is LiveEventInternalState.Start or LiveEventInternalState.Finished or LiveEventInternalState.Claim;
     }
 

@@ -152,6 +152,7 @@ public sealed class OneHourRaceLiveEvent : LiveEvent<OneHourRaceLiveEventData, O
             LiveEventInternalState.InCompetition => GetCompetitionRemainingTime(),
             _ => 0,
         });
+        if (newState == LiveEventInternalState.Start) EventButton?.StartTimer(GetRemainingTime());
         if (newState != InternalState && newState is LiveEventInternalState.Start or LiveEventInternalState.Finished or LiveEventInternalState.Claim)
             HasNotification = true;
     }

@@ -170,6 +170,7 @@ public sealed class RaceModeLiveEvent : LiveEvent<RaceModeLiveEventData, RaceMod
             _ => 0,
         };
         EventButton?.SetEventBanner(newState, seconds);
+        if (newState == RaceModeLiveEventState.Start) EventButton?.StartTimer(seconds);
         var local = RMDataService.GetLocalPlayerData();
         if (EventButton is RaceModeLiveEventButton button)
         {

@@ -22,9 +22,10 @@ public sealed class RaceModeLiveEventButton : LiveEventButtonBase
             var medal = Ui.CreateImage("Medal" + (i + 1).ToString(CultureInfo.InvariantCulture), parent, RaceViewKit.MedalColors[i], new Vector2(44, 44));
             medal.CornerRadius = 22f;
             medal.RaycastTarget = false;
-            // A badge on the tile's top left corner, standing out of it clear of the race's name.
+            // A badge on the tile's top left corner, standing out above it clear of the race's name (kept inside the window).
             medal.RectTransform.LiesOver = true;
-            SUiKit.Anchor(medal.RectTransform, new Vector2(0f, 1f), new Vector2(-28, 28));
+            SUiKit.Anchor(medal.RectTransform, new Vector2(0f, 1f), new Vector2(-28, 42));
+            StaysInWindow.Keep(medal.RectTransform);
             var n = SUiKit.CreateLabel("Rank", medal.RectTransform, (i + 1).ToString(CultureInfo.InvariantCulture), 28f, new Vector2(44, 44), bold: true);
             n.Color = ColorF.White;
             n.RaycastTarget = false;

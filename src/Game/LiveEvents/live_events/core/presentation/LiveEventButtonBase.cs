@@ -172,6 +172,17 @@ public class LiveEventButtonBase : SButtonBaseBehaviour
         _bannerView.Show();
     }
 
+    /// <summary>
+    /// Starts the button's own countdown in the banner's text: a race waiting to be joined counts its time left
+    /// while its banner, stopped in that state, would only call to play.
+    /// </summary>
+    public void StartTimer(int seconds)
+    {
+        if (_timerInfoField is null || IsLockShown) return;
+        _timerInfoField.StartTimer(Math.Max(0, seconds));
+        _timerInfoField.Tick();
+    }
+
     /// <summary>Stops the countdown and forgets its finished callback (the event expired or its presentation ended).</summary>
     public void StopTimer()
     {

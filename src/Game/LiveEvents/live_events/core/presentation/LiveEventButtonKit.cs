@@ -14,6 +14,9 @@ public static class LiveEventButtonKit
 {
     public static readonly ColorF BannerColor = new(0.23f, 0.16f, 0.30f, 0.92f);
     private const float NameInset = 6f;
+
+    /// <summary>The size of an event's name on its button, when every name shown fits at it.</summary>
+    public const float NameSize = 28f;
     public static readonly ColorF LockCoverColor = new(0.18f, 0.14f, 0.24f, 0.72f);
 
     /// <summary>A big white count in the middle of the button's unlocked face (a rank, a streak).</summary>
@@ -97,6 +100,7 @@ public static class LiveEventButtonKit
         // A badge on the corner, just outside the tile, clear of the name.
         mark.RectTransform.LiesOver = true;
         SUiKit.Anchor(mark.RectTransform, new Vector2(1f, 1f), new Vector2(27, 27));
+        StaysInWindow.Keep(mark.RectTransform);
         button.NotificationIndicator = mark.SceneObject;
         button.IsThereNotification = true;
         mark.SceneObject.SetActive(false);
@@ -147,7 +151,7 @@ public static class LiveEventButtonKit
         text.Wrap = false;
         text.AutoSize = true;
         text.MinSize = 16f;
-        text.MaxSize = 28f;
+        text.MaxSize = NameSize;
         SUiKit.Anchor(text.RectTransform, new Vector2(0.5f, 1f), new Vector2(0, -4));
         return text;
     }

@@ -30,6 +30,15 @@ public sealed class LiveEventButtonViewManager : Behaviour
     /// <summary>What a wrapped column's second column keeps clear of (the Play button, in the middle of the screen's foot).</summary>
     public RectTransform? KeepClear { get; set; }
 
+    /// <summary>
+    /// The half width (in the screen's units) of what stands in the screen's middle beside the columns (the level's
+    /// door and its plate): a wrapped column's second column keeps <see cref="BesideRoom"/> clear of it.
+    /// </summary>
+    public float KeepBesideHalfWidth { get; set; }
+
+    /// <summary>The room a second column leaves before the door row, in the screen's units.</summary>
+    public const float BesideRoom = 40f;
+
     /// <summary>The fallback builder of an event's button; the registered ones unless a test gives its own.</summary>
     public Func<LiveEventID, Func<RectTransform, LiveEventButtonBase>?> FallbackTemplates { get; set; } = LiveEventButtonTemplates.Find;
 
@@ -94,8 +103,30 @@ public sealed class LiveEventButtonViewManager : Behaviour
 
     protected override void LateUpdate()
     {
-        FitColumn(_leftParent, _leftRoom, KeepClear);
-        FitColumn(_rightParent, _rightRoom, KeepClear);
+        FitColumn(_leftParent, _leftRoom, KeepClear, KeepBesideHalfWidth);
+        FitColumn(_rightParent, _rightRoom, KeepClear, KeepBesideHalfWidth);
+        OneNameSize();
+    }
+
+    private int _namesSized;
+
+    // The buttons' names (open or under the lock) are drawn at one size, the one the longest of them fits at, so no
+    // name reads smaller than its neighbours'. Measured again only when the buttons shown or their looks change.
+    private void OneNameSize()
+    {
+        var key = new HashCode();
+        foreach (var b in _liveEventButtonList)
+            if (b is { IsDestroyed: false } && b.SceneObject.ActiveInHierarchy) key.Add((b.EventType, b.IsLockShown, b._titleText?.Value));
+        int hash = key.ToHashCode();
+        if (hash == _namesSized) return;
+        _namesSized = hash;
+        var names = _liveEventButtonList.Where(static b => b is { IsDestroyed: false } && b.SceneObject.ActiveInHierarchy)
+            .SelectMany(static b => b.SceneObject.GetComponentsInChildren<Text>(includeInactive: false))
+            .Where(static t => t.SceneObject.Name == "Title" && t.AutoSize).ToList();
+        if (names.Count == 0) return;
+        foreach (var t in names) t.MaxSize = LiveEventButtonKit.NameSize;
+        float size = names.Min(static t => t.Layout.FontSize);
+        foreach (var t in names) t.MaxSize = size;
     }
 
     /// <summary>
@@ -104,7 +135,7 @@ public sealed class LiveEventButtonViewManager : Behaviour
     /// columns cannot hold them either are both drawn smaller, by as much as brings the last row back inside the room.
     /// With fewer buttons the column is one stack at full size again.
     /// </summary>
-    private static void FitColumn(RectTransform? column, float room, RectTransform? keepClear)
+    private static void FitColumn(RectTransform? column, float room, RectTransform? keepClear, float besideHalfWidth)
     {
         if (column is null || room <= 0 || !column.SceneObject.ActiveInHierarchy || column.GetComponent<VerticalLayoutGroup>() is not { } layout) return;
         var tiles = new List<RectTransform>();
@@ -116,6 +147,7 @@ public sealed class LiveEventButtonViewManager : Behaviour
         float foot = FootToKeepFree(column, room, keepClear, (tile + layout.Spacing) * ButtonScale);
         var plan = ColumnWrap.Plan(tiles.Count, tile, layout.Spacing, room / ButtonScale, foot / ButtonScale);
         float drawn = plan.Scale * ButtonScale;
+        if (plan.Wraps) drawn = MathF.Min(drawn, ScaleClearOfMiddle(column, width, layout.Spacing, besideHalfWidth));
         var scale = new Vector3(drawn, drawn, 1f);
         if (column.LocalScale != scale) column.LocalScale = scale;
         float height = room / drawn;
@@ -146,6 +178,20 @@ public sealed class LiveEventButtonViewManager : Behaviour
     /// edge and the level's door.
     /// </summary>
     public const float ButtonScale = 0.9f;
+
+    // The largest scale at which a second column beside this one (towards the middle) ends BesideRoom short of what
+    // stands in the screen's middle; unbounded without it.
+    private static float ScaleClearOfMiddle(RectTransform column, float tile, float spacing, float halfWidth)
+    {
+        if (halfWidth <= 0 || column.SizeDelta.X <= 0 || column.LocalScale.X <= 0) return float.MaxValue;
+        var own = column.ScreenRect;
+        float perUnit = own.Width / column.SizeDelta.X / column.LocalScale.X;
+        float middle = column.Engine.Screen.Width / 2f, pivot = own.X + own.Width * column.Pivot.X;
+        float free = MathF.Abs(middle - pivot) - (halfWidth + BesideRoom) * perUnit;
+        // From the column's pivot (its first column's centre) to the far side of the second column.
+        float reach = (1.5f * tile + spacing) * perUnit;
+        return free > 0 && reach > 0 ? free / reach : float.MaxValue;
+    }
 
     // The height at the foot of the column's room (in the room's units) beside which the second column stands over
     // what it keeps clear of; one row without it.

@@ -17,6 +17,7 @@ public sealed class RenovationEventButtonView : Behaviour
     private static readonly EngineLocal<RenovationEventButtonView> CurrentSlot = new();
     internal Text? _timerText;
     internal Text? _countText;
+    internal SceneObject? _banner;
     internal Image? _fill;
     internal Image? _notification;
     private int _state;
@@ -43,6 +44,7 @@ public sealed class RenovationEventButtonView : Behaviour
     {
         _state = state;
         _notification?.SceneObject.SetActive(notification);
+        _banner?.SetActive(true);
         Refresh();
     }
 

@@ -219,6 +219,9 @@ public static class RenovationKit
         count.RectTransform.AnchoredPosition = new Vector2(24, -6);
         var view = button.SceneObject.AddComponent<RenovationEventButtonView>();
         view._countText = count;
+        // The banner across the foot carries the event's time left (or its state's word).
+        view._timerText = button._bannerView?._bannerText;
+        view._banner = button._bannerView?.SceneObject;
         view._fill = button._fillBar;
         view.MakeCurrent();
         return button;

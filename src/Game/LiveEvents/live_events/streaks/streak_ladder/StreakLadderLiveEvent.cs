@@ -44,7 +44,10 @@ public abstract class StreakLadderLiveEvent<TData, TConfig> : LiveEvent<TData, T
 
     // ---- the outside world, replaceable by tests ----
 
-    public IStreakLadderButton Button { get; set; } = IStreakLadderButton.None;
+    /// <summary>The home button; one that attaches after the state was decided shows it at once.</summary>
+    public IStreakLadderButton Button { get => _button; set { _button = value; if (value != IStreakLadderButton.None) ShowStateOnButton(); } }
+
+    private IStreakLadderButton _button = IStreakLadderButton.None;
     /// <summary>The tower popup when the menu has one.</summary>
     public Func<IStreakLadderPopup?> Popup { get; set; } = static () => null;
     /// <summary>Opens (true) or closes (false) a popup by type; false when it cannot open.</summary>

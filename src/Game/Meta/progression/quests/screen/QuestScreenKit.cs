@@ -330,7 +330,8 @@ public static class QuestScreenKit
     }
 
     private static Vector2 Hidden => new(0, 260);
-    private static Vector2 Shown => new(0, -40);
+    // Just under the currency bar (which ends 180 from the top), so the gold and lives stay in view.
+    private static Vector2 Shown => new(0, -190);
 
     private static RectTransform ShowMarker(RectTransform layer, string name)
     {
