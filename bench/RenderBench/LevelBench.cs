@@ -199,7 +199,7 @@ internal static class LevelBench
         var cap = Stopwatch.StartNew();
         var atRest = new Stopwatch();
         string? capped = null;
-        // "drops=FILE" writes one line a frame while the heap drops: the frame's time, where it went, and the collections so far (gen 0/1/2) and their pauses in all (ms).
+        // "drops=FILE" writes one line a frame while the heap drops: the frame's time, where it went, and the collections so far (gen 0/1/2) and their pauses in all (ms), the main thread's compiling so far (ms), the renderers drawn live, the draws and the bodies awake.
         using var dropLog = DropLogFor(setup);
         using var host = new WindowHost(engine, new WindowHostOptions { WindowWidth = setup.Two ? 1080 : 540, Frames = 100_000, TargetFps = 0, Msaa = setup.Msaa, SimpleShading = setup.SimpleShading, RenderScale = setup.RenderScale, ShadowPerBody = setup.PerBody, RenderScaleFixed = true, LargeSurfacesLast = setup.SurfacesLast, ClearByScissor = setup.ScissorClear, StaticLayer = setup.Layer, FlushEarly = setup.FlushEarly, MovingLooks = setup.MovingLooks, Audio = false })
         {
@@ -239,8 +239,16 @@ internal static class LevelBench
             {
                 if (dropping.Count > 0 || (StartPath.IsPlayable(engine) && (second is null || StartPath.IsPlayable(second.Engine))))
                 {
+                    if (dropping.Count == 0 && dropLog != null)
+                        using (GameEngine.Enter(engine))
+                        {
+                            // The triangles of the whole board with every moving look on, and with the full meshes, for the lines below.
+                            int moving = 0, full = 0;
+                            foreach (var r in engine.Rendering.Renderers) { full += r.Mesh?.TriangleCount ?? 0; moving += (r.MovingMesh ?? r.Mesh)?.TriangleCount ?? 0; }
+                            dropLog.WriteLine($"# {engine.Rendering.Renderers.Count} renderers, {full} triangles, {moving} with the moving looks");
+                        }
                     dropping.Add(t.FrameMs);
-                    dropLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{t.Frame} {t.FrameMs:F2} draw {t.DrawMs:F2} swap {t.PresentMs:F2} physics {engine.FrameTimes.LastPhysicsMs:F2} logic {engine.FrameTimes.LastLogicMs:F2} layer {host.Scene?.LayerUsed} collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F1}"));
+                    dropLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{t.Frame} {t.FrameMs:F2} draw {t.DrawMs:F2} swap {t.PresentMs:F2} physics {engine.FrameTimes.LastPhysicsMs:F2} logic {engine.FrameTimes.LastLogicMs:F2} layer {host.Scene?.LayerUsed} collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:F1} compiled {System.Runtime.JitInfo.GetCompilationTime(currentThread: true).TotalMilliseconds:F1} live {host.Scene?.LiveOpaque} draws {t.DrawCalls} awake {(engine.Physics as PhysicsWorld)?.AwakeBodyCount}"));
                 }
                 return;
             }

@@ -19,8 +19,8 @@
 // Measuring waits for the board to rest (every body asleep; the idle hint held until then, then running as in the game
 // over at least one of its growths; "holdhint" adds a setup that keeps it held). "slow=MS" lists the measured
 // frames over MS milliseconds with their split, compiling and collections. "stilllooks" adds setups whose moving bodies keep their full meshes; "lateflush" adds setups that hand the GL
-// the frame only at its end (no early flushes); "drops=FILE" writes each frame of the drop with its split to FILE
-// ({setup} in it is replaced by the setup's short name); "backoff" adds the still layer's old back-off setups, "joinall"
+// the frame only at its end (no early flushes); "drops=FILE" writes each frame of the drop with its split, the collections, the compiling,
+// the renderers drawn live and the bodies awake to FILE ({setup} in it is replaced by the setup's short name); "backoff" adds the still layer's old back-off setups, "joinall"
 // setups whose settled bodies join the layer all in one patch, as before joins kept patches small. Each setup's line
 // gives the frames' median by what they did with the layer (reused, drawn whole, patched).
 // "two" adds the match's layout: the level's board twice, side by side in a window twice as wide, each its own
