@@ -11,6 +11,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Routing;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
@@ -169,6 +170,8 @@ public sealed class BackendHost : IAsyncDisposable
                 }
 
             JsonErrors.MapFallback(app);
+            // Each route's handler is made now, not by the first request to reach the server (which the game waits on).
+            foreach (var source in ((IEndpointRouteBuilder)app).DataSources) _ = source.Endpoints;
             await app.StartAsync(ct);
         }
         catch
@@ -234,11 +237,7 @@ public sealed class BackendHost : IAsyncDisposable
         try
         {
             var roundTrip = (ask ?? AskNothingAsync)(new Uri(Address, WarmUpPath.TrimStart('/')));
-            var request = System.Text.Json.JsonSerializer.Deserialize<ClientRequest>(
-                """{"PlayerId":"","RcIds":[1],"ABTests":[{"Uid":"","VariantId":""}],"Platform":1,"BuildNumber":1,"NewUser":true,"BackendTimestamp":0}""",
-                RemoteConfigDocumentStore.ReadOptions) ?? new ClientRequest();
-            if (RemoteConfig.Documents.Current(out _) is { } set)
-                RemoteConfigService.Answer(set, request, "Android", NetworkInfo.Location).ToJsonString();
+            DryAnswer(RemoteConfig.Documents, NetworkInfo.Location);
             await roundTrip;
         }
         catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or IOException or System.Text.Json.JsonException)
@@ -246,6 +245,26 @@ public sealed class BackendHost : IAsyncDisposable
             _log(LogLevel.Debug, $"[BackendHost] - WarmUp: {ex.Message}");
         }
     });
+
+    /// <summary>
+    /// Readies the remote configuration's first answer before any host exists: the documents under the folder are read
+    /// by a store of its own and a dry answer is made, so the code of both is loaded and compiled. Needs nothing of
+    /// the host's other settings; nothing is logged, and a failure only leaves that work to the first answer.
+    /// </summary>
+    public static void WarmUpRemoteConfig(string? root)
+    {
+        try { DryAnswer(new RemoteConfigDocumentStore(root, static (_, _) => { }), new NetworkLocation()); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException) { }
+    }
+
+    private static void DryAnswer(RemoteConfigDocumentStore documents, NetworkLocation location)
+    {
+        var request = System.Text.Json.JsonSerializer.Deserialize<ClientRequest>(
+            """{"PlayerId":"","RcIds":[1],"ABTests":[{"Uid":"","VariantId":""}],"Platform":1,"BuildNumber":1,"NewUser":true,"BackendTimestamp":0}""",
+            RemoteConfigDocumentStore.ReadOptions) ?? new ClientRequest();
+        if (documents.Current(out _) is { } set)
+            RemoteConfigService.Answer(set, request, "Android", location).ToJsonString();
+    }
 
     private static async Task AskNothingAsync(Uri url)
     {

@@ -112,7 +112,7 @@ public sealed class LocalServices : IDisposable
                 SdkServiceCredentials = SdkCredentials(dataDir),
                 // The developer lists a device for the debug menu and the remote logger in this file.
                 TesterListFile = Path.Combine(dataDir, "services", Brackwood.Backend.RemoteLogger.LogCollectorService.ListFileName),
-                RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
+                RemoteConfigRoot = RemoteConfigRoot(content),
                 Log = static (level, text) =>
                 {
                     if (level >= Microsoft.Extensions.Logging.LogLevel.Warning) Log.Warning("[LocalServices] -> " + text);
@@ -136,6 +136,9 @@ public sealed class LocalServices : IDisposable
         });
         return new LocalServices(host, host.Address);
     }
+
+    /// <summary>The remote configuration's documents in the shipped content folder (none without one).</summary>
+    public static string? RemoteConfigRoot(string? content) => content is null ? null : Path.Combine(content, "remote-config");
 
     /// <summary>
     /// The services that could not start, with the error logged. The game still runs: its clients find nothing at

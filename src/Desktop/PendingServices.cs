@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Brackwood.Backend;
 using Brackwood.Engine;
+using Brackwood.Engine.Content;
 
 namespace Brackwood.Desktop;
 
@@ -15,38 +16,46 @@ namespace Brackwood.Desktop;
 public sealed class PendingServices : IDisposable
 {
     private readonly TaskCompletionSource<string> _dataDir = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<Uri?> _address = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<LocalServices> _start;
-    private readonly Uri? _address;
     private bool _begun;
 
-    public PendingServices()
+    /// <summary>Begins on a worker at once: the caller's thread only hands the work over.</summary>
+    public PendingServices() => _start = Task.Run(StartAsync);
+
+    private async Task<LocalServices> StartAsync()
     {
-        _address = LocalServices.ExternalAddress();
-        Socket? listener = _address is null ? BindLoopback() : null;
-        if (listener?.LocalEndPoint is IPEndPoint bound) _address = new Uri($"http://127.0.0.1:{bound.Port}/");
-        _start = Task.Run(async () =>
+        Socket? listener = null;
+        Uri? address = null;
+        try
         {
-            BackendHost.Prebuilt? built = null;
-            Exception? unbuilt = null;
-            try { built = listener is null ? null : BackendHost.Prebuild(listener); }
-            catch (Exception ex) when (ex is not OutOfMemoryException)
-            {
-                // The clients point at this socket's port already: closed, nothing answers there, as when the services fail.
-                listener?.Dispose();
-                unbuilt = ex;
-            }
-            string dataDir;
-            try { dataDir = await _dataDir.Task; }
-            catch (OperationCanceledException)
-            {
-                if (built is not null) await built.DisposeAsync();
-                else listener?.Dispose();
-                throw;
-            }
-            var services = unbuilt is null ? LocalServices.Start(dataDir, built) : LocalServices.Offline(unbuilt);
-            StartupTrace.Mark("services up");
-            return services;
-        });
+            address = LocalServices.ExternalAddress();
+            listener = address is null ? BindLoopback() : null;
+            if (listener?.LocalEndPoint is IPEndPoint bound) address = new Uri($"http://127.0.0.1:{bound.Port}/");
+        }
+        finally { _address.TrySetResult(address); }
+        // The remote configuration's first answer is readied meanwhile: the game's first request asks for it.
+        if (listener is not null) _ = Task.Run(static () => BackendHost.WarmUpRemoteConfig(LocalServices.RemoteConfigRoot(ContentPaths.FindShippedContent())));
+        BackendHost.Prebuilt? built = null;
+        Exception? unbuilt = null;
+        try { built = listener is null ? null : BackendHost.Prebuild(listener); }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            // The clients point at this socket's port already: closed, nothing answers there, as when the services fail.
+            listener?.Dispose();
+            unbuilt = ex;
+        }
+        string dataDir;
+        try { dataDir = await _dataDir.Task; }
+        catch (OperationCanceledException)
+        {
+            if (built is not null) await built.DisposeAsync();
+            else listener?.Dispose();
+            throw;
+        }
+        var services = unbuilt is null ? LocalServices.Start(dataDir, built) : LocalServices.Offline(unbuilt);
+        StartupTrace.Mark("services up");
+        return services;
     }
 
     /// <summary>Starts the services themselves on the data folder (once); until then nothing is made in it.</summary>
@@ -60,7 +69,7 @@ public sealed class PendingServices : IDisposable
     /// Where the services answer: known at once when their port could be bound ahead (or BRACKWOOD_SERVICES_URL names
     /// them); otherwise once they are up (the offline address when they could not start).
     /// </summary>
-    public Uri Address => _address ?? Wait().Address;
+    public Uri Address => _address.Task.GetAwaiter().GetResult() ?? Wait().Address;
 
     /// <summary>Points the engine's service clients at the services' address, without waiting for them to answer.</summary>
     public void Apply(GameEngine engine) => LocalServices.Apply(engine, Address);
