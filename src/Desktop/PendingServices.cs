@@ -19,6 +19,7 @@ public sealed class PendingServices : IDisposable
     private readonly TaskCompletionSource<Uri?> _address = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task<LocalServices> _start;
     private bool _begun;
+    private int _disposed;
 
     /// <summary>Begins on a worker at once: the caller's thread only hands the work over.</summary>
     public PendingServices() => _start = Task.Run(StartAsync);
@@ -27,10 +28,11 @@ public sealed class PendingServices : IDisposable
     {
         Socket? listener = null;
         Uri? address = null;
+        string? unbound = null;
         try
         {
             address = LocalServices.ExternalAddress();
-            listener = address is null ? BindLoopback() : null;
+            listener = address is null ? BindLoopback(out unbound) : null;
             if (listener?.LocalEndPoint is IPEndPoint bound) address = new Uri($"http://127.0.0.1:{bound.Port}/");
         }
         finally { _address.TrySetResult(address); }
@@ -53,6 +55,8 @@ public sealed class PendingServices : IDisposable
             else listener?.Dispose();
             throw;
         }
+        // Logged once the data folder is given, as the log is open by then.
+        if (unbound is not null) Log.Debug(unbound);
         var services = unbuilt is null ? LocalServices.Start(dataDir, built) : LocalServices.Offline(unbuilt);
         StartupTrace.Mark("services up");
         return services;
@@ -76,15 +80,20 @@ public sealed class PendingServices : IDisposable
 
     public LocalServices Wait() => _start.GetAwaiter().GetResult();
 
-    /// <summary>Stops the services once up; when they were never begun the server built ahead is let go, without waiting for it.</summary>
+    /// <summary>
+    /// Stops the services once up (once: later calls do nothing); when they were never begun the server built ahead is
+    /// let go, without waiting for it.
+    /// </summary>
     public void Dispose()
     {
+        if (Interlocked.Exchange(ref _disposed, 1) != 0) return;
         if (_begun) Wait().Dispose();
         else _dataDir.TrySetCanceled();
     }
 
-    private static Socket? BindLoopback()
+    private static Socket? BindLoopback(out string? failure)
     {
+        failure = null;
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         try
         {
@@ -95,7 +104,7 @@ public sealed class PendingServices : IDisposable
         catch (SocketException ex)
         {
             socket.Dispose();
-            Log.Debug($"[PendingServices] - No port bound ahead ({ex.SocketErrorCode}): the address is known once the services are up.");
+            failure = ($"[PendingServices] - No port bound ahead ({ex.SocketErrorCode}): the address is known once the services are up.");
             return null;
         }
     }

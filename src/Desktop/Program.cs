@@ -26,7 +26,6 @@ public static class Program
             return ExitCodes.NoDisplay;
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
-        services.Begin(DataPaths.Resolve(launch.DataDir));
         JitProfile.Start(DataPaths.Resolve(launch.DataDir));
         // The readers of the records and configurations are made on workers while the engine comes up.
         _ = Brackwood.Composition.StartReaders.WarmUp();
@@ -35,6 +34,8 @@ public static class Program
         Log.ConsoleMinimumLevel = LogLevel.Warning;
         Log.Notice($"[Program] -> Brackwood starting; the full log is {logFile.FilePath}");
         StartupTrace.Mark("log open");
+        // The services' own start (its lines in the log) needs the checked data folder.
+        services.Begin(DataPaths.Resolve(launch.DataDir));
 
         var options = new EngineOptions
         {
@@ -51,6 +52,8 @@ public static class Program
     /// <summary>Opens the window on the game scene with the level of --level (the first by default), or on the demo with --demo.</summary>
     private static int RunWindow(LaunchOptions launch, EngineOptions options, QuitSignals signals, PendingServices services)
     {
+        // The services stop here, after the engine and before the log closes.
+        using var stopped = services;
         using var engine = new GameEngine(options);
         StartupTrace.Mark("engine made");
         if (launch.Demo) services.Apply(engine);
@@ -108,6 +111,8 @@ public static class Program
 
     private static int RunHeadless(LaunchOptions launch, EngineOptions options, QuitSignals signals, PendingServices services)
     {
+        // The services stop here, after the engine and before the log closes.
+        using var stopped = services;
         using var host = new HeadlessHost(options);
         StartEvents(host.Engine, launch);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
