@@ -1,4 +1,5 @@
 using System.Net;
+using System.Net.Sockets;
 using Brackwood.Backend.Analytics;
 using Brackwood.Backend.Content;
 using Brackwood.Backend.GameBackend;
@@ -10,6 +11,8 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
@@ -74,46 +77,110 @@ public sealed class BackendHost : IAsyncDisposable
     /// Starts the host and returns once it listens. A URL that is not http on 127.0.0.1 or localhost
     /// is refused with an <see cref="ArgumentException"/>.
     /// </summary>
-    public static async Task<BackendHost> StartAsync(BackendOptions options, CancellationToken ct = default)
-    {
-        var endpoints = ParseLoopbackUrls(options.Urls);
-        var log = options.Log ?? WriteToConsole;
+    public static Task<BackendHost> StartAsync(BackendOptions options, CancellationToken ct = default) =>
+        StartAsync(Build(ParseLoopbackUrls(options.Urls), null, options.HandleConsoleSignals), options, ct);
 
+    /// <summary>
+    /// Builds the server ahead of its services, on a loopback socket that is bound and listening already: building
+    /// is most of a start's time, and needs nothing of the services' settings. Connections made meanwhile wait in
+    /// the socket's queue and are answered once the host has started. The host takes the socket over; until
+    /// <see cref="StartAsync(Prebuilt, BackendOptions, CancellationToken)"/> the built server is the caller's to dispose.
+    /// </summary>
+    public static Prebuilt Prebuild(Socket listener)
+    {
+        if (listener.LocalEndPoint is not IPEndPoint { } bound || !IPAddress.IsLoopback(bound.Address))
+            throw new ArgumentException("The socket is not bound on loopback.", nameof(listener));
+        return Build([bound.Port], listener, handleConsoleSignals: false);
+    }
+
+    /// <summary>A server built ahead of its services (see <see cref="Prebuild"/>).</summary>
+    public sealed class Prebuilt : IAsyncDisposable
+    {
+        internal Prebuilt(WebApplication app, Socket? listener)
+        {
+            App = app;
+            Listener = listener;
+        }
+
+        internal WebApplication App { get; }
+        internal Socket? Listener { get; }
+        internal bool Started { get; set; }
+
+        /// <summary>Disposes the server and closes its socket, unless a host has started on it.</summary>
+        public async ValueTask DisposeAsync()
+        {
+            if (Started) return;
+            await App.DisposeAsync();
+            Listener?.Dispose();
+        }
+    }
+
+    private static Prebuilt Build(List<int> ports, Socket? listener, bool handleConsoleSignals)
+    {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(k =>
         {
-            foreach (var port in endpoints) k.Listen(IPAddress.Loopback, port);
+            foreach (var port in ports) k.Listen(IPAddress.Loopback, port);
         });
+        // The socket given is the one the server listens on for its port.
+        if (listener?.LocalEndPoint is IPEndPoint given)
+            builder.WebHost.UseSockets(o => o.CreateBoundListenSocket = endpoint =>
+                endpoint is IPEndPoint ip && ip.Port == given.Port ? listener : SocketTransportOptions.CreateDefaultBoundListenSocket(endpoint));
         builder.Services.AddRoutingCore();
-        if (!options.HandleConsoleSignals) builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
-        var app = builder.Build();
+        if (!handleConsoleSignals) builder.Services.AddSingleton<IHostLifetime, InProcessLifetime>();
+        return new Prebuilt(builder.Build(), listener);
+    }
 
-        var content = new ContentServer(options.ContentRoot, options.ContentFaults, log);
-        content.Map(app);
-        var networkInfo = new NetworkInfoService(options.NetworkLocation, options.NetworkInfoFaults, log);
-        networkInfo.Map(app);
-        var remoteConfig = new RemoteConfigService(new RemoteConfigDocumentStore(options.RemoteConfigRoot, log), options.RemoteConfigFaults,
-            () => networkInfo.Location, log);
-        remoteConfig.Map(app);
-        var game = options.GameBackend == null ? null : new GameBackendServer(options.GameBackend, log);
-        game?.Map(app);
-        var analytics = options.AnalyticsDataDir == null ? null : new AnalyticsCollector(options.AnalyticsDataDir, options.AnalyticsFaults, log);
-        analytics?.Map(app);
-        var logCollector = new LogCollectorService(options.TesterDeviceIds, options.TesterListFile, log);
-        logCollector.Map(app);
+    /// <summary>Maps the services on a server built ahead (see <see cref="Prebuild"/>) and starts it; the socket's and the options' URLs are one.</summary>
+    public static async Task<BackendHost> StartAsync(Prebuilt built, BackendOptions options, CancellationToken ct = default)
+    {
+        var log = options.Log ?? WriteToConsole;
+        var app = built.App;
+        built.Started = true;
+
+        GameBackendServer? game = null;
+        ContentServer content;
+        NetworkInfoService networkInfo;
+        RemoteConfigService remoteConfig;
+        AnalyticsCollector? analytics;
+        LogCollectorService logCollector;
         var sdkServices = new List<SdkServiceStandIn>();
-        if (options.SdkServicesDataDir is { } sdkDir)
-            foreach (var service in (string[])[SdkServiceStandIn.Firebase, SdkServiceStandIn.GameAnalytics, SdkServiceStandIn.Attribution])
-            {
-                var standIn = new SdkServiceStandIn(service, sdkDir, options.SdkServiceCredentials.GetValueOrDefault(service), new ServiceFaults(), log);
-                standIn.Map(app);
-                sdkServices.Add(standIn);
-            }
+        // A service that cannot be made, or a server that cannot start, takes the server and its socket down with it.
+        try
+        {
+            content = new ContentServer(options.ContentRoot, options.ContentFaults, log);
+            content.Map(app);
+            networkInfo = new NetworkInfoService(options.NetworkLocation, options.NetworkInfoFaults, log);
+            networkInfo.Map(app);
+            remoteConfig = new RemoteConfigService(new RemoteConfigDocumentStore(options.RemoteConfigRoot, log), options.RemoteConfigFaults,
+                () => networkInfo.Location, log);
+            remoteConfig.Map(app);
+            game = options.GameBackend == null ? null : new GameBackendServer(options.GameBackend, log);
+            game?.Map(app);
+            analytics = options.AnalyticsDataDir == null ? null : new AnalyticsCollector(options.AnalyticsDataDir, options.AnalyticsFaults, log);
+            analytics?.Map(app);
+            logCollector = new LogCollectorService(options.TesterDeviceIds, options.TesterListFile, log);
+            logCollector.Map(app);
+            if (options.SdkServicesDataDir is { } sdkDir)
+                foreach (var service in (string[])[SdkServiceStandIn.Firebase, SdkServiceStandIn.GameAnalytics, SdkServiceStandIn.Attribution])
+                {
+                    var standIn = new SdkServiceStandIn(service, sdkDir, options.SdkServiceCredentials.GetValueOrDefault(service), new ServiceFaults(), log);
+                    standIn.Map(app);
+                    sdkServices.Add(standIn);
+                }
 
-        JsonErrors.MapFallback(app);
-
-        try { await app.StartAsync(ct); }
-        catch { game?.Dispose(); throw; }
+            JsonErrors.MapFallback(app);
+            // Each route's handler is made now, not by the first request to reach the server (which the game waits on).
+            foreach (var source in ((IEndpointRouteBuilder)app).DataSources) _ = source.Endpoints;
+            await app.StartAsync(ct);
+        }
+        catch
+        {
+            game?.Dispose();
+            await app.DisposeAsync();
+            built.Listener?.Dispose();
+            throw;
+        }
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()
             ?? throw new InvalidOperationException("The server reported no bound address.");
         var address = new Uri(bound.EndsWith('/') ? bound : bound + "/");
@@ -163,16 +230,14 @@ public sealed class BackendHost : IAsyncDisposable
     /// are read and a dry answer is made from them for a request read from text. No service counts anything and
     /// nothing is written; a failure only leaves that work to the first answers. The task ends when both are done.
     /// </summary>
-    public Task WarmUpAsync() => Task.Run(async () =>
+    /// <param name="ask">Sends the round trip's request and reads its answer (a client of the host's own when not given): the
+    /// game passes its own client, whose connection is then open and its code ready for the first real request.</param>
+    public Task WarmUpAsync(Func<Uri, Task>? ask = null) => Task.Run(async () =>
     {
         try
         {
-            var roundTrip = AskNothingAsync();
-            var request = System.Text.Json.JsonSerializer.Deserialize<ClientRequest>(
-                """{"PlayerId":"","RcIds":[1],"ABTests":[{"Uid":"","VariantId":""}],"Platform":1,"BuildNumber":1,"NewUser":true,"BackendTimestamp":0}""",
-                RemoteConfigDocumentStore.ReadOptions) ?? new ClientRequest();
-            if (RemoteConfig.Documents.Current(out _) is { } set)
-                RemoteConfigService.Answer(set, request, "Android", NetworkInfo.Location).ToJsonString();
+            var roundTrip = (ask ?? AskNothingAsync)(new Uri(Address, WarmUpPath.TrimStart('/')));
+            DryAnswer(RemoteConfig.Documents, NetworkInfo.Location);
             await roundTrip;
         }
         catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or IOException or System.Text.Json.JsonException)
@@ -181,10 +246,30 @@ public sealed class BackendHost : IAsyncDisposable
         }
     });
 
-    private async Task AskNothingAsync()
+    /// <summary>
+    /// Readies the remote configuration's first answer before any host exists: the documents under the folder are read
+    /// by a store of its own and a dry answer is made, so the code of both is loaded and compiled. Needs nothing of
+    /// the host's other settings; nothing is logged, and a failure only leaves that work to the first answer.
+    /// </summary>
+    public static void WarmUpRemoteConfig(string? root)
+    {
+        try { DryAnswer(new RemoteConfigDocumentStore(root, static (_, _) => { }), new NetworkLocation()); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or System.Text.Json.JsonException) { }
+    }
+
+    private static void DryAnswer(RemoteConfigDocumentStore documents, NetworkLocation location)
+    {
+        var request = System.Text.Json.JsonSerializer.Deserialize<ClientRequest>(
+            """{"PlayerId":"","RcIds":[1],"ABTests":[{"Uid":"","VariantId":""}],"Platform":1,"BuildNumber":1,"NewUser":true,"BackendTimestamp":0}""",
+            RemoteConfigDocumentStore.ReadOptions) ?? new ClientRequest();
+        if (documents.Current(out _) is { } set)
+            RemoteConfigService.Answer(set, request, "Android", location).ToJsonString();
+    }
+
+    private static async Task AskNothingAsync(Uri url)
     {
         using var client = new HttpClient(new SocketsHttpHandler { AutomaticDecompression = DecompressionMethods.All }) { Timeout = TimeSpan.FromSeconds(5) };
-        using var answer = await client.GetAsync(new Uri(Address, WarmUpPath.TrimStart('/')));
+        using var answer = await client.GetAsync(url);
         await answer.Content.ReadAsByteArrayAsync();
     }
 

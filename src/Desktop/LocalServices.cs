@@ -28,27 +28,30 @@ public sealed class LocalServices : IDisposable
     /// network-information service, the content server, the game back end of every environment, the publisher's
     /// analytics collector of every environment and the remote logger's tester list and collector.
     /// </summary>
-    public void Apply(GameEngine engine)
+    public void Apply(GameEngine engine) => Apply(engine, Address);
+
+    /// <summary>Points the engine's service clients at the services at that address (see <see cref="Apply(GameEngine)"/>).</summary>
+    public static void Apply(GameEngine engine, Uri address)
     {
         using var scope = GameEngine.Enter(engine);
-        com.vessick.remoteconfig.RemoteConfigSettings.Current.ProductionUrl = new Uri(Address, Brackwood.Backend.RemoteConfig.RemoteConfigService.Route.TrimStart('/')).ToString();
-        Brackwood.App.Config.NetworkInfoSettings.Current.Url = new Uri(Address, Brackwood.Backend.NetworkInfo.NetworkInfoService.RoutePrefix.TrimStart('/') + "/").ToString();
-        Vessick.Tolvane.Gateway.SPlayFab.GatewaySettings.Current.UseOneBackEnd(Address.ToString().TrimEnd('/'));
-        Brackwood.Content.ContentSettings.Current.ServerUrl = new Uri(Address, Brackwood.Backend.Content.ContentServer.RoutePrefix.TrimStart('/') + "/");
+        com.vessick.remoteconfig.RemoteConfigSettings.Current.ProductionUrl = new Uri(address, Brackwood.Backend.RemoteConfig.RemoteConfigService.Route.TrimStart('/')).ToString();
+        Brackwood.App.Config.NetworkInfoSettings.Current.Url = new Uri(address, Brackwood.Backend.NetworkInfo.NetworkInfoService.RoutePrefix.TrimStart('/') + "/").ToString();
+        Vessick.Tolvane.Gateway.SPlayFab.GatewaySettings.Current.UseOneBackEnd(address.ToString().TrimEnd('/'));
+        Brackwood.Content.ContentSettings.Current.ServerUrl = new Uri(address, Brackwood.Backend.Content.ContentServer.RoutePrefix.TrimStart('/') + "/");
         Dorrant.Core.Analytics.AnalyticsEndpointSettings.Current.UseOneCollector(
-            new Uri(Address, Brackwood.Backend.Analytics.AnalyticsCollector.RoutePrefix.TrimStart('/')).ToString());
+            new Uri(address, Brackwood.Backend.Analytics.AnalyticsCollector.RoutePrefix.TrimStart('/')).ToString());
         var logger = Brackwood.Services.Sdk.RemoteLoggerSettings.Current;
-        var collector = new Uri(Address, Brackwood.Backend.RemoteLogger.LogCollectorService.RoutePrefix.TrimStart('/') + "/");
+        var collector = new Uri(address, Brackwood.Backend.RemoteLogger.LogCollectorService.RoutePrefix.TrimStart('/') + "/");
         logger.CollectorUrl = collector.ToString();
         logger.DeviceListUrl = new Uri(collector, Brackwood.Backend.RemoteLogger.LogCollectorService.ListFileName).ToString();
         var sdk = Brackwood.Platform.Sdk.SdkServiceEndpoints.Current;
-        sdk.FirebaseUrl = SdkServiceUrl(Brackwood.Backend.SdkServices.SdkServiceStandIn.Firebase);
-        sdk.GameAnalyticsUrl = SdkServiceUrl(Brackwood.Backend.SdkServices.SdkServiceStandIn.GameAnalytics);
-        sdk.AttributionUrl = SdkServiceUrl(Brackwood.Backend.SdkServices.SdkServiceStandIn.Attribution);
+        sdk.FirebaseUrl = SdkServiceUrl(address, Brackwood.Backend.SdkServices.SdkServiceStandIn.Firebase);
+        sdk.GameAnalyticsUrl = SdkServiceUrl(address, Brackwood.Backend.SdkServices.SdkServiceStandIn.GameAnalytics);
+        sdk.AttributionUrl = SdkServiceUrl(address, Brackwood.Backend.SdkServices.SdkServiceStandIn.Attribution);
     }
 
-    private string SdkServiceUrl(string service) =>
-        new Uri(Address, Brackwood.Backend.SdkServices.SdkServiceStandIn.RoutePrefix.TrimStart('/') + "/" + service + "/").ToString();
+    private static string SdkServiceUrl(Uri address, string service) =>
+        new Uri(address, Brackwood.Backend.SdkServices.SdkServiceStandIn.RoutePrefix.TrimStart('/') + "/" + service + "/").ToString();
 
     /// <summary>The keys the services' stand-ins check: the same settings file the game reads its keys from.</summary>
     private static Dictionary<string, Brackwood.Backend.SdkServices.SdkServiceCredentials> SdkCredentials(string dataDir)
@@ -66,10 +69,21 @@ public sealed class LocalServices : IDisposable
         };
     }
 
-    public static LocalServices Start(string dataDir)
+    /// <summary>The services that BRACKWOOD_SERVICES_URL names, or null when it names none (the services then run in process).</summary>
+    public static Uri? ExternalAddress() =>
+        Environment.GetEnvironmentVariable(ExternalUrlVariable) is { } external && !string.IsNullOrWhiteSpace(external)
+        && Uri.TryCreate(external, UriKind.Absolute, out var url) ? url : null;
+
+    /// <summary>Starts the services in process (or takes those BRACKWOOD_SERVICES_URL names); offline when they cannot start.</summary>
+    public static LocalServices Start(string dataDir) => Start(dataDir, null);
+
+    /// <summary>
+    /// As <see cref="Start(string)"/>, on a server built ahead on its socket when one is given (its port is then the
+    /// services' address already); when the services cannot start that socket is closed, so nothing answers there.
+    /// </summary>
+    public static LocalServices Start(string dataDir, BackendHost.Prebuilt? built)
     {
-        var external = Environment.GetEnvironmentVariable(ExternalUrlVariable);
-        if (!string.IsNullOrWhiteSpace(external) && Uri.TryCreate(external, UriKind.Absolute, out var url))
+        if (ExternalAddress() is { } url)
         {
             Log.Info($"[LocalServices] -> Using the services at {url}.");
             return new LocalServices(null, url);
@@ -82,7 +96,7 @@ public sealed class LocalServices : IDisposable
         BackendHost host;
         try
         {
-            host = BackendHost.StartAsync(new BackendOptions
+            var options = new BackendOptions
             {
                 ContentRoot = content,
                 GameBackend = new Brackwood.Backend.GameBackend.GameBackendOptions
@@ -98,25 +112,42 @@ public sealed class LocalServices : IDisposable
                 SdkServiceCredentials = SdkCredentials(dataDir),
                 // The developer lists a device for the debug menu and the remote logger in this file.
                 TesterListFile = Path.Combine(dataDir, "services", Brackwood.Backend.RemoteLogger.LogCollectorService.ListFileName),
-                RemoteConfigRoot = content is null ? null : Path.Combine(content, "remote-config"),
+                RemoteConfigRoot = RemoteConfigRoot(content),
                 Log = static (level, text) =>
                 {
                     if (level >= Microsoft.Extensions.Logging.LogLevel.Warning) Log.Warning("[LocalServices] -> " + text);
                     else Log.Debug("[LocalServices] -> " + text);
                 },
-            }).GetAwaiter().GetResult();
+            };
+            host = (built is null ? BackendHost.StartAsync(options) : BackendHost.StartAsync(built, options)).GetAwaiter().GetResult();
         }
         catch (Exception ex)
         {
-            // The game still runs: its clients find nothing at this address and fall back to
-            // their stored copies and defaults, as they do when the player is offline.
-            Log.Error($"[LocalServices] - Start: the local services could not start ({ex.GetType().Name}: {ex.Message}); the game runs offline.");
-            return new LocalServices(null, OfflineAddress);
+            built?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+            return Offline(ex);
         }
         Log.Info($"[LocalServices] -> Local services listening on {host.Address}.");
-        // While the window opens and the start-up gets going, the services ready their first answers.
-        _ = host.WarmUpAsync();
+        // While the window opens and the start-up gets going, the services ready their first answers, and the
+        // game's own client its first connection to them.
+        _ = host.WarmUpAsync(static async url =>
+        {
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+            await Brackwood.Engine.Web.WebRequests.WarmUp(url, limit.Token);
+        });
         return new LocalServices(host, host.Address);
+    }
+
+    /// <summary>The remote configuration's documents in the shipped content folder (none without one).</summary>
+    public static string? RemoteConfigRoot(string? content) => content is null ? null : Path.Combine(content, "remote-config");
+
+    /// <summary>
+    /// The services that could not start, with the error logged. The game still runs: its clients find nothing at
+    /// their address and fall back to their stored copies and defaults, as they do when the player is offline.
+    /// </summary>
+    public static LocalServices Offline(Exception ex)
+    {
+        Log.Error($"[LocalServices] - Start: the local services could not start ({ex.GetType().Name}: {ex.Message}); the game runs offline.");
+        return new LocalServices(null, OfflineAddress);
     }
 
     /// <summary>Where the clients point when the services could not start: a loopback port nothing serves.</summary>

@@ -9,6 +9,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The local services come up on other threads beside the log and the start-up chain (their port at once).
+        using var services = new PendingServices();
         // A quit signal from the assembly's load on ends the program as one during play does (exit 0).
         using var signals = EarlyQuitSignals.Installed ?? new QuitSignals();
         // --help and --version print and end here, as does a command line that does not read (exit 2).
@@ -32,6 +34,8 @@ public static class Program
         Log.ConsoleMinimumLevel = LogLevel.Warning;
         Log.Notice($"[Program] -> Brackwood starting; the full log is {logFile.FilePath}");
         StartupTrace.Mark("log open");
+        // The services' own start (its lines in the log) needs the checked data folder.
+        services.Begin(DataPaths.Resolve(launch.DataDir));
 
         var options = new EngineOptions
         {
@@ -41,17 +45,18 @@ public static class Program
         };
 
         if (signals.Requested) return ExitCodes.Ok;
-        if (launch.Headless) return RunHeadless(launch, options, signals);
-        return RunWindow(launch, options, signals);
+        if (launch.Headless) return RunHeadless(launch, options, signals, services);
+        return RunWindow(launch, options, signals, services);
     }
 
     /// <summary>Opens the window on the game scene with the level of --level (the first by default), or on the demo with --demo.</summary>
-    private static int RunWindow(LaunchOptions launch, EngineOptions options, QuitSignals signals)
+    private static int RunWindow(LaunchOptions launch, EngineOptions options, QuitSignals signals, PendingServices services)
     {
-        using var services = new PendingServices(options.DataDir);
+        // The services stop here, after the engine and before the log closes.
+        using var stopped = services;
         using var engine = new GameEngine(options);
         StartupTrace.Mark("engine made");
-        if (launch.Demo) services.Wait().Apply(engine);
+        if (launch.Demo) services.Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         StartEvents(engine, launch);
         // In the window the notification permission is asked in a dialog of the game's own.
@@ -104,10 +109,10 @@ public static class Program
         Brackwood.App.Startup.StartupLinks.Current.ForcedSceneIndex = Brackwood.App.Config.RareDudaVur.PvpGameSceneIndex.value;
     }
 
-    private static int RunHeadless(LaunchOptions launch, EngineOptions options, QuitSignals signals)
+    private static int RunHeadless(LaunchOptions launch, EngineOptions options, QuitSignals signals, PendingServices services)
     {
-        // The services come up on another thread while the engine is built, as with the window.
-        using var services = new PendingServices(options.DataDir);
+        // The services stop here, after the engine and before the log closes.
+        using var stopped = services;
         using var host = new HeadlessHost(options);
         StartEvents(host.Engine, launch);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);

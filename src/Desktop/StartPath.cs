@@ -27,20 +27,21 @@ public static class StartPath
     public static long? FirstPlayableMs { get; private set; }
 
     /// <summary>
-    /// Starts with the window: the local services come up on another thread while the window opens; once it is open
-    /// (and they answer) the start-up begins at once, before the window's first frame, as it does headless. The
-    /// loading scene is then built and the chain's first requests are on their way while that frame draws.
+    /// Starts with the window: the local services come up on other threads while the window opens; once it is open
+    /// the start-up begins at once, before the window's first frame, as it does headless. The loading scene is then
+    /// built and the chain's first requests are on their way while that frame draws (waiting at the services' port
+    /// if they are not up yet).
     /// </summary>
     public static Action WhenWindowOpens(GameEngine engine, LaunchOptions launch, bool multithreaded, PendingServices services) => () =>
     {
-        var up = services.Wait();
         StartupTrace.Mark("first frame");
-        up.Apply(engine);
-        Start(engine, launch, multithreaded, up, warmUp: true);
+        services.Apply(engine);
+        Start(engine, launch, multithreaded, services.Address, warmUp: true);
     };
 
     /// <summary>
-    /// Starts headless with the services still coming up: the start-up begins in the first frame once they answer.
+    /// Starts headless with the services still coming up: the start-up begins in the first frame, its requests
+    /// waiting at the services' port until they answer.
     /// </summary>
     public static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, PendingServices services)
     {
@@ -48,10 +49,9 @@ public static class StartPath
         waiter.KeepAcrossLoads();
         waiter.AddComponent<ServicesWaiter>().Begin = () =>
         {
-            var up = services.Wait();
             StartupTrace.Mark("first frame");
-            up.Apply(engine);
-            Start(engine, launch, multithreaded, up, warmUp: false);
+            services.Apply(engine);
+            Start(engine, launch, multithreaded, services.Address, warmUp: false);
             SceneObject.Destroy(waiter);
         };
     }
@@ -69,14 +69,14 @@ public static class StartPath
     }
 
     public static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, LocalServices services) =>
-        Start(engine, launch, multithreaded, services, warmUp: true);
+        Start(engine, launch, multithreaded, services.Address, warmUp: true);
 
-    private static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, LocalServices services, bool warmUp)
+    private static void Start(GameEngine engine, LaunchOptions launch, bool multithreaded, Uri services, bool warmUp)
     {
         // The services' answers say whether the game is online (on loopback the network interfaces say nothing
         // about them); while they do not answer, their network-info route is asked again now and then.
         var probeRoute = Brackwood.Backend.NetworkInfo.NetworkInfoService.RoutePrefix.TrimStart('/');
-        engine.Device.Services = new Brackwood.Engine.Device.ServiceReachability(services.Address,
+        engine.Device.Services = new Brackwood.Engine.Device.ServiceReachability(services,
             address => engine.Web.Get(new Uri(address, probeRoute).ToString(), timeoutSeconds: 5));
         // The looks are read on a worker while the start-up chain waits for its answers.
         GameSceneBuilder.PrefetchLooks();

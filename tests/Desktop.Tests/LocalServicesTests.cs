@@ -62,6 +62,52 @@ public class LocalServicesTests
     }
 
     [Fact]
+    public async Task Pending_services_give_their_address_before_the_data_folder_and_answer_there_once_begun()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-desktop-services", Guid.NewGuid().ToString("N")[..12]);
+        try
+        {
+            using var services = new PendingServices();
+            var address = services.Address;
+            Assert.Equal("127.0.0.1", address.Host);
+            Assert.False(Directory.Exists(dir));
+            using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(60) };
+            // Asked before the services exist: the request waits at their port.
+            var early = http.GetAsync(new Uri(address, "network-info/"));
+            services.Begin(dir);
+            using var answer = await early;
+            Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+            Assert.Equal(address, services.Wait().Address);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
+    public async Task Pending_services_that_cannot_start_close_the_port_the_game_was_given()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "bw-desktop-services", Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "services"), "not a folder");
+        try
+        {
+            using var services = new PendingServices();
+            int port = services.Address.Port;
+            services.Begin(dir);
+            Assert.Equal(LocalServices.OfflineAddress, services.Wait().Address);
+            using var client = new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+            var refused = await Assert.ThrowsAsync<System.Net.Sockets.SocketException>(() => client.ConnectAsync(IPAddress.Loopback, port));
+            Assert.Equal(System.Net.Sockets.SocketError.ConnectionRefused, refused.SocketErrorCode);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    [Fact]
     public void The_stand_alone_services_check_the_keys_in_the_headers_the_game_sends_them_in()
     {
         Assert.Equal(Brackwood.Platform.Sdk.FirebaseClient.ApiKeyHeader, Brackwood.Backend.SdkServices.SdkServiceStandIn.FirebaseKeyHeader);

@@ -94,6 +94,16 @@ public sealed class WebRequests : IDisposable
         return tcs.Task;
     }
 
+    /// <summary>
+    /// One GET through the shared client whose answer is read and dropped, unlogged: the client's code is then ready
+    /// and a connection to that host open for the first request that counts. Fails as the request would.
+    /// </summary>
+    public static async Task WarmUp(Uri url, CancellationToken cancel = default)
+    {
+        using var answer = await Client.GetAsync(url, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false);
+        await answer.Content.ReadAsByteArrayAsync(cancel).ConfigureAwait(false);
+    }
+
     /// <summary>Cancels what is in flight; those tasks complete at once with Cancelled (no callbacks).</summary>
     public void Dispose()
     {
