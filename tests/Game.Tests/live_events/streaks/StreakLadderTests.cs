@@ -155,4 +155,54 @@ public sealed class StreakLadderTests
         Assert.True(l.Data.IsIntroduced && l.Data.IsEventIntroduced);
         Assert.Contains(l.Event.Variant.InfoPopup.ToString(), l.Opened);
     }
+
+    private sealed class FakeButton : IStreakLadderButton
+    {
+        public int Shown = -1;
+        public void UpdateStreakValue(int value) => Shown = value;
+        public void SetFillBar(float ratio, bool tween) { }
+        public void SetEventBanner(int internalState, int seconds) { }
+        public void SetNotification(bool on) { }
+        public void SetVisible(bool visible) { }
+        public void PlayProgressParticle(int floors, bool full, Action onDone) => onDone();
+    }
+
+    // The row on the win's end screen reads the streak; the button and the tower read the floor the take-over has
+    // shown, so they must reach the same floor once the menu's take-over has run after the level.
+    [Fact]
+    public void After_a_won_level_the_menus_take_over_brings_the_elevators_button_and_tower_to_the_floor_the_win_reached()
+    {
+        using var bed = new LiveEventBed(Monday);
+        bed.Config("ElevatorRiseData", Document);
+        bed.AddRegistration(LiveEventRegistration.Of<ElevatorRiseConfigurableData>(LiveEventID.ElevatorRise, "ElevatorRiseData", m => new ElevatorRiseLiveEvent(manager: m)));
+        var manager = bed.Start();
+        var rise = (ElevatorRiseLiveEvent)manager.GetLiveEvent(LiveEventID.ElevatorRise)!;
+        var popup = new FakePopup(true);
+        var button = new FakeButton();
+        rise.Popup = () => popup;
+        rise.Button = button;
+        rise.Delay = (_, step) => step();
+        rise.ShowPopup = (type, open) =>
+        {
+            if (open && type == rise.Variant.MainPopup) rise.OnPopupOpened();
+            return true;
+        };
+        manager.StartTakeOverProcess();
+        // Joined: the first visit by the button.
+        rise.OnButtonClicked();
+        rise.OnInfoPopupClosed();
+        rise.OnPopupClosed();
+        // The level: the menu's events go down as it starts, the win counts in it, the menu comes back.
+        manager.DeInitialize();
+        manager.LiveEventGameAttemptProcessor!.CheckGameAttempt(new() { HasAttempt = true, IsGameWon = true, IsValuable = true }, Brackwood.LevelFlow.CheckGameAttemptFrom.GamePlay);
+        Assert.Equal((1, 0), (rise.EventData.StreakValue, rise.EventData.ProgressedStreakValue));
+        manager.InitializeLiveEvents();
+        manager.InitializePresentations();
+        rise.Button = button;
+        manager.StartTakeOverProcess();
+        Assert.Equal((1, 1), (rise.EventData.ProgressedStreakValue, button.Shown));
+        popup.Calls.Clear();
+        rise.OnButtonClicked();
+        Assert.Contains("ride 1 1.5", popup.Calls);
+    }
 }
