@@ -47,6 +47,16 @@ internal sealed class LevelDesigner
     public const int MinSeconds = 35;
     /// <summary>Levels over which the first hour's ramp climbs: from the tutorial boards to the road's full form.</summary>
     public const int RampLevels = 20;
+    /// <summary>
+    /// The first levels past the ramp (<see cref="SettlingFrom"/>–<see cref="SettlingTo"/>), where a newcomer meets the
+    /// full board, buried goals and the tight time at once: their time before a mechanic's is a quarter longer and a
+    /// mechanic's time counts whole, as on its first level, so that a player at a person's pace wins them at the first
+    /// try without a bought power-up (measured with the level-play bench's paced player). Only the time changes: the
+    /// boards, and every draw of the generator, stay the same.
+    /// </summary>
+    public const int SettlingFrom = 17, SettlingTo = 25;
+    /// <summary>The share the settling levels' time is lengthened by (rounded up to five seconds).</summary>
+    public const double SettlingShare = 1.25;
     /// <summary>Levels over which the number of kinds grows to its first-hour size (boards of 40 objects and more).</summary>
     public const int BoardRampLevels = 12;
 
@@ -106,10 +116,12 @@ internal sealed class LevelDesigner
         FitOnBoard(entries);
 
         int duration = Math.Clamp((int)(Math.Round(Seconds(e, hardness, teaches, entries) / 5) * 5), MinSeconds, 600);
-        // A mechanic's designer adds the time its objects cost to a player who meets them first; once the player
-        // knows the mechanic, half of it.
+        // A mechanic's designer adds the time its objects cost to a player who meets them first, and to a newcomer on
+        // the settling levels; once the player knows the mechanic, half of it.
+        bool settling = n is >= SettlingFrom and <= SettlingTo;
+        if (settling) duration = Math.Min(600, (int)(Math.Ceiling(duration * SettlingShare / 5) * 5));
         int placed = MechanicRoad.Place(n, entries, duration, _seed);
-        duration = teaches ? placed : duration + (placed - duration + 1) / 2;
+        duration = teaches || settling ? placed : duration + (placed - duration + 1) / 2;
         return new LevelConfigData(FirstTag + n - 1, duration, (int)hardness, LevelConfigDataType.Json, entries);
     }
 
