@@ -50,11 +50,16 @@ public sealed class PopupRequest
             return;
         }
         _asked = true;
+        // A popup the game has opened by itself already (the take-over's) has nothing more to open: counted as opened.
+        bool openBefore = Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType(type, out var before) == true && before is { IsOpen: true };
         Brackwood.UI.UiServices.OpenPopupByNumber(_engine, _popup);
-        if (Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType(type, out var shown) == true && shown is { IsOpen: true })
+        if (!openBefore && Brackwood.UI.SPopupManager.Instance?.TryGetPopupByType(type, out var shown) == true && shown is { IsOpen: true })
             shown.Events.OnOpenCompleted.AddListener(() => _opened = true);
-        else _opened = true; // it did not open: nothing to wait for
+        else _opened = true; // it did not open, or was open already: nothing to wait for
     }
+
+    /// <summary>Says in one line that the popup never finished opening (the run counts its frames anyway).</summary>
+    public void GaveUp() => Log.Error($"[Program] - --popup {_popup}: the popup had not finished opening within {StartPath.HeadlessStartLimit.TotalSeconds:0} s; counting frames anyway.");
 
     /// <summary>True once the popup has finished opening, was refused, or the start limit has passed.</summary>
     public bool Opened()

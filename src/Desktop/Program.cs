@@ -132,7 +132,7 @@ public static class Program
         }
         if (popupOpen != null)
         {
-            StartPath.RunHeadlessUntil(host, popupOpen.Opened, () => signals.Requested);
+            if (!StartPath.RunHeadlessUntil(host, popupOpen.Opened, () => signals.Requested) && !signals.Requested && !popupOpen.Refused) popupOpen.GaveUp();
             if (popupOpen.Refused)
             {
                 host.Engine.Quit();
