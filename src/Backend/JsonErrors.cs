@@ -17,11 +17,23 @@ public static class JsonErrors
         var body = JsonSerializer.Serialize(new Dictionary<string, object>
         {
             ["code"] = status,
-            ["status"] = status switch { 400 => "BadRequest", 404 => "NotFound", 405 => "MethodNotAllowed", _ => "Error" },
+            ["status"] = StatusText(status),
             ["errorMessage"] = message,
         });
         return context.Response.WriteAsync(body, context.RequestAborted);
     }
+
+    /// <summary>The name of an answer's status, as the answers' "status" member gives it.</summary>
+    public static string StatusText(int status) => status switch
+    {
+        400 => "BadRequest",
+        401 => "Unauthorized",
+        403 => "Forbidden",
+        404 => "NotFound",
+        405 => "MethodNotAllowed",
+        413 => "RequestEntityTooLarge",
+        _ => status >= 500 ? "InternalServerError" : "Error",
+    };
 
     /// <summary>Answers every request no service maps with a JSON 404 naming the request.</summary>
     public static void MapFallback(Microsoft.AspNetCore.Routing.IEndpointRouteBuilder app) =>

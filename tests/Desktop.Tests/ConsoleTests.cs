@@ -63,7 +63,7 @@ public partial class ConsoleTests
         finally { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
     }
 
-    private static (int Code, string Output) Program(bool withoutDisplay, string[] args)
+    internal static (int Code, string Output) Program(bool withoutDisplay, string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (withoutDisplay) { psi.Environment.Remove("DISPLAY"); psi.Environment.Remove("WAYLAND_DISPLAY"); }

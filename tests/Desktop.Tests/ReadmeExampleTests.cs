@@ -1,6 +1,4 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
-using Brackwood.Engine.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -18,7 +16,7 @@ public partial class ReadmeExampleTests
             var dir = Directory.CreateTempSubdirectory("bw-readme-example").FullName;
             try
             {
-                var (code, output) = Run(dir, [.. example.Split(' '), "--headless", "--frames", "5"]);
+                var (code, output) = ConsoleTests.Program(withoutDisplay: false, [WindowSmokeTests.DesktopDll(), "--data-dir", dir, .. example.Split(' '), "--headless", "--frames", "5"]);
                 var complaints = output.Split('\n').Where(static l => l.Contains(" WARN ", StringComparison.Ordinal) || l.Contains(" ERROR ", StringComparison.Ordinal)).ToList();
                 if (code != 0 || complaints.Count > 0) failures.Add($"{example}: exit {code}\n  " + string.Join("\n  ", complaints.Count > 0 ? complaints : [output]));
             }
@@ -35,17 +33,6 @@ public partial class ReadmeExampleTests
         int end = text.IndexOf("Flags are read as .NET programs read them", start, StringComparison.Ordinal);
         Assert.True(start >= 0 && end > start, "README.md has no list of live events");
         return [.. Example().Matches(text[start..end]).Select(static m => m.Groups[1].Value).Where(static e => e != "--event NAME").Distinct()];
-    }
-
-    private static (int Code, string Output) Run(string dir, string[] args)
-    {
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { WindowSmokeTests.DesktopDll(), "--data-dir", dir }.Concat(args)) psi.ArgumentList.Add(a);
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(HangGuard.Limit)) { p.Kill(entireProcessTree: true); return (-1, $"did not end within {HangGuard.Limit.TotalMinutes:0} minutes"); }
-        return (p.ExitCode, stdout.Result + stderr.Result);
     }
 
     [GeneratedRegex("`(--[^`]+)`")]

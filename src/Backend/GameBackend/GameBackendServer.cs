@@ -276,7 +276,7 @@ public sealed partial class GameBackendServer : IDisposable
         WriteAsync(context, ex.Status, new Dictionary<string, object?>
         {
             ["code"] = ex.Status,
-            ["status"] = StatusText(ex.Status),
+            ["status"] = JsonErrors.StatusText(ex.Status),
             ["error"] = ex.Error,
             ["errorCode"] = ErrorNumber(ex.Error),
             ["errorMessage"] = ex.Message,
@@ -290,15 +290,6 @@ public sealed partial class GameBackendServer : IDisposable
         await context.Response.WriteAsync(JsonSerializer.Serialize(envelope, Json), context.RequestAborted);
     }
 
-    private static string StatusText(int status) => status switch
-    {
-        400 => "BadRequest",
-        401 => "Unauthorized",
-        403 => "Forbidden",
-        404 => "NotFound",
-        413 => "RequestEntityTooLarge",
-        _ => status >= 500 ? "InternalServerError" : "Error",
-    };
 
     /// <summary>The published number of an error name (the client library's table); Unknown for a name not in it.</summary>
     internal static int ErrorNumber(string error) =>
