@@ -40,6 +40,8 @@ public class GameIconsTests
     public void Every_item_kind_power_up_booster_currency_chest_and_tab_has_a_picture()
     {
         using var kit = new BoardKit();
+        // The game scene registers the bar's templates beside the looks: the honey bear's card pictures its lock.
+        BarTemplates.Register(kit.Engine);
         var asked = AskedFor().Distinct().ToList();
         var missing = asked.Where(k => !GameIcons.HasPicture(k, kit.Engine)).ToList();
         Assert.True(missing.Count == 0, "no picture for " + string.Join(", ", missing));

@@ -22,7 +22,8 @@ public static class GameIcons
 
     /// <summary>
     /// The templates whose looks picture the special items. The bowling card names the pins that lock the bar, not the
-    /// ball on the board, so it keeps its drawing of the pins.
+    /// ball on the board, so it keeps its drawing of the pins; the honey bear's card shows the sleeping bear that holds
+    /// a bar place (the bar's lock), not the honey jar that wakes it.
     /// </summary>
     public static readonly IReadOnlyDictionary<SGameVarietyInfoTypeEnum, string> ItemLooks = new Dictionary<SGameVarietyInfoTypeEnum, string>
     {
@@ -30,7 +31,7 @@ public static class GameIcons
         [SGameVarietyInfoTypeEnum.Bomb] = "BombObject",
         [SGameVarietyInfoTypeEnum.Ice] = "IceCubeObject",
         [SGameVarietyInfoTypeEnum.Bird] = "CageBirdCage",
-        [SGameVarietyInfoTypeEnum.Bear] = "TileBlockerHoney",
+        [SGameVarietyInfoTypeEnum.Bear] = "BottomBarLock_HoneyBear",
         [SGameVarietyInfoTypeEnum.Magnifying] = "MagnifierObject",
         [SGameVarietyInfoTypeEnum.Bubbles] = "BubbleObject",
         [SGameVarietyInfoTypeEnum.Propeller] = "PropellerObject",
@@ -46,6 +47,21 @@ public static class GameIcons
         [SGameVarietyInfoTypeEnum.RevolvingDoor] = "RevolvingDoorObject",
         [SGameVarietyInfoTypeEnum.ConveyorBelt] = "ConveyorBeltObject",
         [SGameVarietyInfoTypeEnum.ColorBomb] = "ColorBombObject",
+    };
+
+    private static readonly Vector3 FrontView = Vector3.Normalize(new Vector3(0.35f, 0.6f, -1f));
+    private const float FrontPadding = 0.9f;
+
+    /// <summary>
+    /// Looks framed otherwise than from the front, a little tight: flat ones (the belt, the oyster, the sleeping bear) seen
+    /// from higher up as the board's camera sees them, and long or boxy ones framed with room, so no edge is cut.
+    /// </summary>
+    private static readonly Dictionary<string, (Vector3 viewFrom, float padding)> Framings = new(StringComparer.Ordinal)
+    {
+        ["ConveyorBeltObject"] = (new Vector3(0.2f, 1.4f, -1f), 1.05f),
+        ["IceCubeObject"] = (FrontView, 1.02f),
+        ["OysterObject"] = (new Vector3(0.35f, 1.0f, 1f), FrontPadding),
+        ["BottomBarLock_HoneyBear"] = (new Vector3(0.3f, 1.1f, -1f), FrontPadding),
     };
 
     private static readonly Dictionary<IconKey, VectorDrawing> Drawings = new();
@@ -129,10 +145,11 @@ public static class GameIcons
         if (!engine.Rendering.IconsRendered || !engine.Templates.Has(template)) return null;
         icons.Requested.Add(key);
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        var (viewFrom, padding) = Framings.GetValueOrDefault(template, (FrontView, FrontPadding));
         engine.Rendering.RequestIcon(new IconCapture
         {
-            Key = key, Size = TextureSize, Template = template, FieldOfView = 24f, Padding = 0.9f,
-            ViewFrom = Vector3.Normalize(new Vector3(0.35f, 0.6f, -1f)),
+            Key = key, Size = TextureSize, Template = template, FieldOfView = 24f, Padding = padding,
+            ViewFrom = Vector3.Normalize(viewFrom),
             Completed = c =>
             {
                 if (c.State != IconCaptureState.Done) { icons.Requested.Remove(key); return; }

@@ -10,7 +10,7 @@ namespace Brackwood.Board;
 /// <summary>Builders of the lock templates the items hand to the bar.</summary>
 public static class BottomBarLockTemplates
 {
-    public const string Plain = "BottomBarLock", Bowling = "BottomBarLock_Bowling";
+    public const string Plain = "BottomBarLock", Bowling = "BottomBarLock_Bowling", HoneyBear = "BottomBarLock_HoneyBear";
     /// <summary>Pins on the bowling lock: the most counts a bowling lock can take.</summary>
     public const int BowlingPins = 5;
 
@@ -41,6 +41,7 @@ public static class BottomBarLockTemplates
                 l.MeshModels.Add(pin);
             }
         });
+        engine.Templates.Register(HoneyBear, static root => Items.TileBlockerBearLock.Fill(root));
     }
 
     /// <summary>A lock maker for the bar from a registered template: placed under the slot's lock anchor.</summary>
