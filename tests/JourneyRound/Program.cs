@@ -110,8 +110,9 @@ public static class Program
                     if (walkthrough != null) seen = DescribeWalkthrough(player) ?? "the walkthrough's text went before the picture";
                     return;
                 }
-                // The player looks until the picture is taken, so a popup answered at once is pictured too.
-                if (shotIn > 0) { watch.Check(); return; }
+                // The player looks until the picture is taken (a tap now would land in the pictured frame), so a popup
+                // answered at once is pictured too.
+                if (shotIn > 0 || hostRef!.CaptureNextDrawn != null) { watch.Check(); return; }
                 if (--wait > 0) return;
                 watch.Check();
                 // Waiting for a menu tutorial: on a menu with nothing open the player looks a while before going on.
