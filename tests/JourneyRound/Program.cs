@@ -19,7 +19,8 @@ namespace Brackwood.JourneyRound;
 /// menu shows, and prints "STICKERS n" (how many stickers the luggage got) and "STICKER x y w h" for each one on screen.
 /// With --until-popup TYPE it ends 4 s (or --settle-frames N) after a popup of that type (an SPopupTypeEnum name) opened.
 /// With --until-tutorial STEP it ends once the menu tutorial of that step (a TutorialStepType name) shows its hand.
-/// With --shots DIR it also saves a picture of every tutorial step and popup it meets, once settled, and prints "SHOT" lines.
+/// With --shots DIR it also saves a picture of every tutorial step and popup it meets, once settled (the player waits for it),
+/// numbered on after the pictures already in DIR, and prints "SHOT" lines.
 /// Usage: JourneyRound --data-dir DIR (--until UNTIL | --until-walkthrough WALKTHROUGH | --until-tutorial STEP | --until-popup TYPE | --until-stickers) --screenshot FILE [--seed N] [--shots DIR] [-- PROGRAM FLAGS]
 /// </summary>
 public static class Program
@@ -62,7 +63,8 @@ public static class Program
         if (shots != null) Directory.CreateDirectory(shots);
         string? lastSeen = null;
         WindowHost? hostRef = null;
-        int shotCount = 0, shotIn = -1;
+        // A later segment on the same folder of pictures numbers on after the pictures already there.
+        int shotCount = shots is null ? 0 : Directory.GetFiles(shots, "*.png").Length, shotIn = -1;
         using var host = new WindowHost(engine, new WindowHostOptions { Frames = 1, CountFramesFrom = () => done, ScreenshotPath = Arg("--screenshot"), FixedDelta = 1f / 60f, Audio = false, DrawEvery = DrawEvery });
         // After each frame the player looks at the screen; its taps reach the game in the next frame's input.
         host.FrameTimed = _ =>
@@ -108,6 +110,9 @@ public static class Program
                     if (walkthrough != null) seen = DescribeWalkthrough(player) ?? "the walkthrough's text went before the picture";
                     return;
                 }
+                // The player looks until the picture is taken (a tap now would land in the pictured frame), so a popup
+                // answered at once is pictured too.
+                if (shotIn > 0 || hostRef!.CaptureNextDrawn != null) { watch.Check(); return; }
                 if (--wait > 0) return;
                 watch.Check();
                 // Waiting for a menu tutorial: on a menu with nothing open the player looks a while before going on.

@@ -90,6 +90,38 @@ public class EconomyViewTests
         finally { SGoldBarFieldBehaviour.OpenShopPage = null; }
     }
 
+    [Fact]
+    public void Every_menu_screens_gold_field_keeps_its_number_until_the_coins_land()
+    {
+        using var bed = new EconomyUiBed();
+        var gold = bed.Economy.Gold;
+        gold.LocalData.TotalGoldAmount.value = 100;
+        // Each menu screen has its currency bar: the home screen's field starts first, the other tabs' after it.
+        var fields = Enumerable.Range(0, 3).Select(_ =>
+        {
+            var field = EconomyViewKit.BuildGoldField(bed.Canvas.Transform);
+            field.CurrencyInfoField!.IsTweeningToNewValue = true;
+            field.Initialize();
+            return field;
+        }).ToList();
+        void Shows(string amount)
+        {
+            bed.Economy.Data.Game.StepSeconds(1);
+            Assert.All(fields, f => Assert.Equal(amount, Label(f, "Amount")));
+        }
+
+        // A chest's 50 granted with its coins still to fly, and 20 of a popup's gold not claimed yet.
+        gold.HoldBarCount();
+        gold.UpdateGoldAmount(50, "Test", alsoTweenIt: false);
+        gold.WithholdFromBar(20);
+        gold.UpdateGoldAmount(20, "Test", alsoTweenIt: false);
+        Shows("100");
+        gold.UpdateCurrencyBarVisually();
+        Shows("150");
+        gold.ReleaseToBar(20);
+        Shows("170");
+    }
+
     // level index, pieces, infinite, selected before, free → status and selection after a refresh
     [Theory]
     [InlineData(10, 3, false, true, false, SBoosterVisualStatusEnum.Locked, true)]

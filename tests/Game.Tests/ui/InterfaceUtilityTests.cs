@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Economy;
@@ -11,6 +12,29 @@ namespace Brackwood.Tests.UI;
 
 public class InterfaceUtilityTests
 {
+    [Fact]
+    public void A_badge_is_kept_inside_its_screen_and_slides_out_of_the_window_with_it()
+    {
+        using var bed = new UiBed();
+        var menu = Ui.CreateCanvas(bed.Engine, "Menu").RectTransform!;
+        var (_, screen) = MenuSceneBuilder.ScreenCell(menu, "HomeScreen");
+        screen.StretchToParent();
+        // A button at the screen's right edge with its "new" mark standing out past the edge.
+        var button = Ui.CreateElement("EventButton", screen, new Vector2(100, 100));
+        SUiKit.Anchor(button, new Vector2(1f, 0.5f), Vector2.Zero);
+        var mark = Ui.CreateElement("Mark", button, new Vector2(40, 40));
+        SUiKit.Anchor(mark, new Vector2(1f, 1f), new Vector2(20, 0));
+        StaysInWindow.Keep(mark);
+        bed.Step(2);
+        Assert.InRange(mark.ScreenRect.Right, 530f, 540.5f);
+
+        // The tab strip shows the next tab: the home screen is out of the window to the left, and its mark with it.
+        float windowInUnits = 540f * 40f / mark.ScreenRect.Width;
+        screen.AnchoredPosition = new Vector2(-windowInUnits, 0);
+        bed.Step(2);
+        Assert.True(mark.ScreenRect.Right <= 0.5f, $"the mark is drawn at {mark.ScreenRect} over the next tab");
+    }
+
     [Fact]
     public void A_status_shows_its_group_hides_the_others_and_raises_only_its_own_event()
     {

@@ -6,7 +6,8 @@ namespace Brackwood.UI;
 
 /// <summary>
 /// A badge that stands out over its owner's corner (a "new" mark, a rank medal): where its place would put part of
-/// it past the window's left or right edge, it is drawn moved in by as much, so it is always seen whole.
+/// it past the window's left or right edge, it is drawn moved in by as much, so it is always seen whole. The edges
+/// are those of the screen it is on (a menu tab's screen slides out of the window with its badges).
 /// </summary>
 public sealed class StaysInWindow : Behaviour
 {
@@ -24,10 +25,21 @@ public sealed class StaysInWindow : Behaviour
         _place ??= rt.AnchoredPosition;
         if (rt.AnchoredPosition != _place.Value) rt.AnchoredPosition = _place.Value;
         var r = rt.ScreenRect;
-        float width = Engine.Screen.Width;
-        float by = r.X < 0 ? -r.X : r.Right > width ? width - r.Right : 0f;
+        var (left, right) = ScreenEdges(rt);
+        float by = r.X < left ? left - r.X : r.Right > right ? right - r.Right : 0f;
         if (by == 0f || r.Width <= 0) return;
         float perUnit = r.Width / rt.SizeDelta.X;
         rt.AnchoredPosition = _place.Value + new Vector2(by / perUnit, 0);
+    }
+
+    // The left and right edges of the screen the badge is on: the nearest canvas as wide as the window (a menu tab's
+    // screen, a popup's layer; a button's own highlight layer is narrower), else the window.
+    private (float left, float right) ScreenEdges(RectTransform badge)
+    {
+        float width = Engine.Screen.Width;
+        for (var t = badge.Parent; t != null; t = t.Parent)
+            if (t is RectTransform screen && screen.SceneObject.GetComponent<Canvas>() != null && screen.ScreenRect is { Width: var w } edges && w >= width - 1f)
+                return (edges.X, edges.Right);
+        return (0f, width);
     }
 }

@@ -27,7 +27,7 @@ public sealed class SGoldBarFieldBehaviour : SCurrencyFieldBehaviour, ISGoldBarF
         }
         if (CurrencyInfoField != null) CurrencyInfoField.Withheld = hub.WithheldFromBar;
         CurrencyInfoField?.AssignIntData(hub.LocalData.TotalGoldAmount);
-        hub.GoldBarField = this;
+        hub.AddBarField(this);
         // Opened from the start of the game: the last won level's gold, not yet credited, comes in here
         // (returning from a level, the menu's level-earnings step credits it with its coins).
         hub.HandleAppOpenerUsers();
@@ -37,12 +37,7 @@ public sealed class SGoldBarFieldBehaviour : SCurrencyFieldBehaviour, ISGoldBarF
 
     protected override void OnDestroy()
     {
-        // Coins in flight go with their screen: what they withheld is shown by the next field.
-        if (EconomyHubs.Gold is { } hub && ReferenceEquals(hub.GoldBarField, this))
-        {
-            hub.GoldBarField = null;
-            hub.ReleaseToBar(hub.WithheldFromBar);
-        }
+        EconomyHubs.Gold?.RemoveBarField(this);
         base.OnDestroy();
     }
 

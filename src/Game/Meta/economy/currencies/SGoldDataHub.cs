@@ -40,8 +40,32 @@ public sealed class SGoldDataHub : SDataHub, ILevelGold
 
     public string DefaultValue { get; set; } = DefaultDocument;
 
-    /// <summary>The gold field of the home screen's currency bar, while one is shown.</summary>
-    public ISGoldBarField? GoldBarField { get; set; }
+    // Every menu screen has a currency bar with its own gold field; each is held, withheld and counted alike,
+    // so the one in view never runs ahead of the coins.
+    private readonly List<ISGoldBarField> _barFields = new();
+    private int _barHolds;
+
+    /// <summary>The first gold field of the menu's currency bars (the home screen's), while one is shown.</summary>
+    public ISGoldBarField? GoldBarField => _barFields.Count > 0 ? _barFields[0] : null;
+
+    /// <summary>A currency bar's gold field starts: it takes the holds of the coins already on their way.</summary>
+    public void AddBarField(ISGoldBarField field)
+    {
+        if (_barFields.Contains(field)) return;
+        _barFields.Add(field);
+        for (int i = 0; i < _barHolds; i++) field.HoldCount(true);
+    }
+
+    /// <summary>
+    /// A gold field goes with its screen. Once none is left, the coins in flight went with them: their holds end,
+    /// and what they withheld is shown by the next field.
+    /// </summary>
+    public void RemoveBarField(ISGoldBarField field)
+    {
+        if (!_barFields.Remove(field) || _barFields.Count > 0) return;
+        _barHolds = 0;
+        ReleaseToBar(WithheldFromBar);
+    }
 
     /// <summary>Raised after every change of the gold amount with (change, new total, source).</summary>
     public event Action<int, int, string>? GoldChanged;
@@ -122,10 +146,19 @@ public sealed class SGoldDataHub : SDataHub, ILevelGold
     }
 
     /// <summary>Counts the gold field up to the stored amount (ending one hold).</summary>
-    public void UpdateCurrencyBarVisually() => GoldBarField?.TweenValue();
+    public void UpdateCurrencyBarVisually()
+    {
+        _barHolds = Math.Max(0, _barHolds - 1);
+        foreach (var field in _barFields.ToArray()) field.TweenValue();
+    }
 
     /// <summary>Keeps the gold field's number until <see cref="UpdateCurrencyBarVisually"/>: gold granted now lands with its coins.</summary>
-    public void HoldBarCount() => GoldBarField?.HoldCount(true);
+    public void HoldBarCount()
+    {
+        if (_barFields.Count == 0) return;
+        _barHolds++;
+        foreach (var field in _barFields.ToArray()) field.HoldCount(true);
+    }
 
     /// <summary>Gold granted already whose coins fly later (a popup's claim): no other count-up of the gold field shows it.</summary>
     public int WithheldFromBar { get; private set; }
@@ -133,14 +166,14 @@ public sealed class SGoldDataHub : SDataHub, ILevelGold
     public void WithholdFromBar(int amount)
     {
         WithheldFromBar += Math.Max(0, amount);
-        GoldBarField?.SetWithheld(WithheldFromBar);
+        foreach (var field in _barFields.ToArray()) field.SetWithheld(WithheldFromBar);
     }
 
     /// <summary>The withheld gold's coins are flying: the field's next count-up reaches it.</summary>
     public void ReleaseToBar(int amount)
     {
         WithheldFromBar = Math.Max(0, WithheldFromBar - Math.Max(0, amount));
-        GoldBarField?.SetWithheld(WithheldFromBar);
+        foreach (var field in _barFields.ToArray()) field.SetWithheld(WithheldFromBar);
     }
 
     /// <summary>
@@ -163,7 +196,7 @@ public sealed class SGoldDataHub : SDataHub, ILevelGold
         if (player is null) return 0;
         if (!countUpNow) HoldBarCount();
         int credited = CreditLevelGold(player.GetRecentSessionData(), player.PreviousLevelConfigData?.Hardness ?? Brackwood.Level.LevelConfigData.NoHardness);
-        if (countUpNow || credited == 0) GoldBarField?.TweenValue();
+        if (countUpNow || credited == 0) UpdateCurrencyBarVisually();
         return credited;
     }
 
