@@ -22,7 +22,8 @@ public static class StartReaders
     /// <summary>Begins the work (once a process); gives the names of the configuration types that could not be read ahead.</summary>
     public static Task<IReadOnlyList<string>> WarmUp()
     {
-        _ = SaveDataJson.WarmUpRecords();
+        // Handed over whole: the records' list and options are made on the worker as well, not on the caller's thread.
+        _ = WithoutFlow.Run(static () => Task.Run(SaveDataJson.WarmUpRecords));
         return Started.Value;
     }
 
