@@ -11,9 +11,7 @@ public static class Program
     {
         // The local services come up on other threads beside the log and the start-up chain (their port at once).
         using var services = new PendingServices();
-        // The database library is readied on a worker meanwhile, for the data folder's preferences, and the content's
-        // catalogue is checked on another.
-        _ = Brackwood.Engine.Storage.Preferences.WarmUp();
+        // The content's catalogue is checked on a worker meanwhile.
         var contentChecked = LaunchChecks.CheckContentAhead();
         // A quit signal from the assembly's load on ends the program as one during play does (exit 0).
         using var signals = EarlyQuitSignals.Installed ?? new QuitSignals();
