@@ -3,8 +3,8 @@
 // Each round starts the program headless on a fresh data folder for one frame ("--headless --frames 1"), then this
 // bench's own program, which ends at its first line (a bare .NET start), one after the other, after one round not
 // counted. It prints both processes' whole times, their ratio round by round, the first playable frame the game logs,
-// how long the main thread and the whole process had run on a processor by then, and the medians of the phases of
-// the log's "Start-up by phase" line, with the machine's load before and after.
+// how long the main thread and the whole process had run on a processor by then (and the collections had stopped it),
+// and the medians of the phases of the log's "Start-up by phase" line, with the machine's load before and after.
 // The program is the one built beside this bench (src/Desktop, same configuration) unless --program names another.
 using System.Diagnostics;
 using System.Globalization;
@@ -29,6 +29,7 @@ var playable = new List<double>();
 var phases = new Dictionary<string, List<double>>();
 var mainCpu = new List<double>();
 var processCpu = new List<double>();
+var paused = new List<double>();
 for (int round = -1; round < runs; round++)
 {
     var folder = Path.Combine(Path.GetTempPath(), "bw-startbench-" + Guid.NewGuid().ToString("N")[..12]);
@@ -40,7 +41,7 @@ for (int round = -1; round < runs; round++)
         game.Add(gameSeconds);
         bare.Add(bareSeconds);
         ratios.Add(gameSeconds / bareSeconds);
-        ReadLog(Path.Combine(folder, "logs", "brackwood.log"), playable, phases, mainCpu, processCpu);
+        ReadLog(Path.Combine(folder, "logs", "brackwood.log"), playable, phases, mainCpu, processCpu, paused);
     }
     finally
     {
@@ -58,6 +59,7 @@ if (mainCpu.Count > 0)
 {
     Console.WriteLine($"  on a processor until then: main thread {Spread(mainCpu.Select(ms => ms / 1000).ToList(), "s")}");
     Console.WriteLine($"                             whole process {Spread(processCpu.Select(ms => ms / 1000).ToList(), "s")}");
+    if (paused.Count > 0) Console.WriteLine($"  collections paused it  {Spread(paused.Select(ms => ms / 1000).ToList(), "s")}");
 }
 if (phases.Count > 0)
 {
@@ -87,7 +89,7 @@ static double Time(string file, params string[] arguments)
 }
 
 // The first playable frame and the phases of one start, from its log.
-static void ReadLog(string log, List<double> playable, Dictionary<string, List<double>> phases, List<double> mainCpu, List<double> processCpu)
+static void ReadLog(string log, List<double> playable, Dictionary<string, List<double>> phases, List<double> mainCpu, List<double> processCpu, List<double> paused)
 {
     if (!File.Exists(log)) return;
     foreach (var line in File.ReadLines(log))
@@ -99,6 +101,8 @@ static void ReadLog(string log, List<double> playable, Dictionary<string, List<d
         {
             mainCpu.Add(double.Parse(cpu.Groups[1].Value, CultureInfo.InvariantCulture));
             processCpu.Add(double.Parse(cpu.Groups[2].Value, CultureInfo.InvariantCulture));
+            var pause = Regex.Match(line, @"paused (\d+) ms");
+            if (pause.Success) paused.Add(double.Parse(pause.Groups[1].Value, CultureInfo.InvariantCulture));
         }
         int at = line.IndexOf("Start-up by phase", StringComparison.Ordinal);
         if (at < 0) continue;

@@ -75,9 +75,9 @@ public static class StartupTrace
         }
         Log.Info("[StartupTrace] -> " + Format(phases));
         // How much of that the main thread itself ran (the rest it waited), and all threads together: the time
-        // moved to workers shows in the first, the machine's load hardly.
+        // moved to workers shows in the first, the machine's load hardly. The collections stopped every thread.
         if (ThreadCpuMs() is { } main)
-            Log.Info(FormattableString.Invariant($"[StartupTrace] -> On a processor until now: the main thread {main:0} ms, the whole process {ProcessCpuMs():0} ms."));
+            Log.Info(FormattableString.Invariant($"[StartupTrace] -> On a processor until now: the main thread {main:0} ms, the whole process {ProcessCpuMs():0} ms; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms, {GC.GetTotalAllocatedBytes() / 1048576.0:0} MB allocated."));
     }
 
     /// <summary>The time the calling thread has run on a processor, in milliseconds (null where the system does not tell).</summary>
