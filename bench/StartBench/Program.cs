@@ -3,6 +3,7 @@
 // Each round starts the program headless on a fresh data folder for one frame ("--headless --frames 1"), then this
 // bench's own program, which ends at its first line (a bare .NET start), one after the other, after one round not
 // counted. It prints both processes' whole times, their ratio round by round, the first playable frame the game logs,
+// how long the main thread and the whole process had run on a processor by then (and the collections had stopped it),
 // and the medians of the phases of the log's "Start-up by phase" line, with the machine's load before and after.
 // The program is the one built beside this bench (src/Desktop, same configuration) unless --program names another.
 using System.Diagnostics;
@@ -26,6 +27,9 @@ var bare = new List<double>();
 var ratios = new List<double>();
 var playable = new List<double>();
 var phases = new Dictionary<string, List<double>>();
+var mainCpu = new List<double>();
+var processCpu = new List<double>();
+var paused = new List<double>();
 for (int round = -1; round < runs; round++)
 {
     var folder = Path.Combine(Path.GetTempPath(), "bw-startbench-" + Guid.NewGuid().ToString("N")[..12]);
@@ -37,7 +41,7 @@ for (int round = -1; round < runs; round++)
         game.Add(gameSeconds);
         bare.Add(bareSeconds);
         ratios.Add(gameSeconds / bareSeconds);
-        ReadLog(Path.Combine(folder, "logs", "brackwood.log"), playable, phases);
+        ReadLog(Path.Combine(folder, "logs", "brackwood.log"), playable, phases, mainCpu, processCpu, paused);
     }
     finally
     {
@@ -51,6 +55,12 @@ Console.WriteLine($"  whole process, game   {Spread(game, "s")}");
 Console.WriteLine($"  whole process, bare   {Spread(bare, "s")}");
 Console.WriteLine($"  game / bare, by round {Spread(ratios, "x")}");
 Console.WriteLine($"  first playable        {Spread(playable.Select(ms => ms / 1000).ToList(), "s")} after the process started");
+if (mainCpu.Count > 0)
+{
+    Console.WriteLine($"  on a processor until then: main thread {Spread(mainCpu.Select(ms => ms / 1000).ToList(), "s")}");
+    Console.WriteLine($"                             whole process {Spread(processCpu.Select(ms => ms / 1000).ToList(), "s")}");
+    if (paused.Count > 0) Console.WriteLine($"  collections paused it  {Spread(paused.Select(ms => ms / 1000).ToList(), "s")}");
+}
 if (phases.Count > 0)
 {
     Console.WriteLine("  phases (median ms since the process started, +after the phase before):");
@@ -79,13 +89,21 @@ static double Time(string file, params string[] arguments)
 }
 
 // The first playable frame and the phases of one start, from its log.
-static void ReadLog(string log, List<double> playable, Dictionary<string, List<double>> phases)
+static void ReadLog(string log, List<double> playable, Dictionary<string, List<double>> phases, List<double> mainCpu, List<double> processCpu, List<double> paused)
 {
     if (!File.Exists(log)) return;
     foreach (var line in File.ReadLines(log))
     {
         var first = Regex.Match(line, @"First playable frame (\d+) ms");
         if (first.Success) playable.Add(double.Parse(first.Groups[1].Value, CultureInfo.InvariantCulture));
+        var cpu = Regex.Match(line, @"On a processor until now: the main thread (\d+) ms, the whole process (\d+) ms");
+        if (cpu.Success)
+        {
+            mainCpu.Add(double.Parse(cpu.Groups[1].Value, CultureInfo.InvariantCulture));
+            processCpu.Add(double.Parse(cpu.Groups[2].Value, CultureInfo.InvariantCulture));
+            var pause = Regex.Match(line, @"paused (\d+) ms");
+            if (pause.Success) paused.Add(double.Parse(pause.Groups[1].Value, CultureInfo.InvariantCulture));
+        }
         int at = line.IndexOf("Start-up by phase", StringComparison.Ordinal);
         if (at < 0) continue;
         var list = line[(line.IndexOf(':', at) + 1)..];

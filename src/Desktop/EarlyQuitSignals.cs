@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Brackwood.Engine;
 
 namespace Brackwood.Desktop;
 
@@ -18,6 +19,12 @@ internal static class EarlyQuitSignals
     internal static void Install()
     {
         // Only as the program itself: a host that loads this assembly (the tests) keeps its own signal handling.
-        if (System.Reflection.Assembly.GetEntryAssembly() == typeof(EarlyQuitSignals).Assembly) Installed = new QuitSignals();
+        if (System.Reflection.Assembly.GetEntryAssembly() != typeof(EarlyQuitSignals).Assembly) return;
+        Installed = new QuitSignals();
+        // Work that needs no code of this assembly begins on workers now, beside the game's composition (a worker
+        // running this assembly's code would wait for its initializers): the command line's reader and the
+        // database library of the data folder's preferences.
+        _ = CommandLineReader.WarmUp();
+        _ = Brackwood.Engine.Storage.Preferences.WarmUp();
     }
 }

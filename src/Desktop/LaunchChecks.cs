@@ -12,16 +12,18 @@ namespace Brackwood.Desktop;
 /// </summary>
 public static class LaunchChecks
 {
-    /// <summary>Runs every check; the exit code to stop with, or null to go on.</summary>
-    public static int? Run(LaunchOptions launch, string dataDir)
+    /// <summary>
+    /// Runs every check; the exit code to stop with, or null to go on. The content's check is the one begun ahead
+    /// (<see cref="CheckContentAhead"/>) when given: it needs no flag, and its answer is the same.
+    /// </summary>
+    public static int? Run(LaunchOptions launch, string dataDir, Task<string?>? contentAhead = null)
     {
         if (CheckDataFolder(dataDir) is { } data)
         {
             Console.Error.WriteLine(data);
             return ExitCodes.DataFolderUnusable;
         }
-        var setting = Environment.GetEnvironmentVariable(ContentPaths.ContentDirVariable);
-        var content = string.IsNullOrWhiteSpace(setting) ? CheckCatalogue(ContentPaths.FindShippedContent()) : CheckContentSetting(setting);
+        var content = contentAhead is null ? CheckContent() : contentAhead.GetAwaiter().GetResult();
         if (content != null)
         {
             Console.Error.WriteLine(content);
@@ -47,6 +49,16 @@ public static class LaunchChecks
             return FileSecureCredentialStore.CheckUsable(dataDir) ?? DataFolder.CheckWritable(dataDir, Preferences.FileName);
         }
         catch (IOException ex) { return ex.Message; }
+    }
+
+    /// <summary>Begins the content's check on a worker (it reads and parses the catalogue) while the flags are read.</summary>
+    public static Task<string?> CheckContentAhead() => Task.Run(CheckContent);
+
+    // Why the content folder in use (the one BRACKWOOD_CONTENT_DIR names, or the shipped one) cannot serve, or null.
+    private static string? CheckContent()
+    {
+        var setting = Environment.GetEnvironmentVariable(ContentPaths.ContentDirVariable);
+        return string.IsNullOrWhiteSpace(setting) ? CheckCatalogue(ContentPaths.FindShippedContent()) : CheckContentSetting(setting);
     }
 
     /// <summary>Why the content folder that BRACKWOOD_CONTENT_DIR names cannot serve (missing, or without its catalogue), or null (also when it is not set).</summary>

@@ -53,6 +53,23 @@ public sealed class LocalServices : IDisposable
     private static string SdkServiceUrl(Uri address, string service) =>
         new Uri(address, Brackwood.Backend.SdkServices.SdkServiceStandIn.RoutePrefix.TrimStart('/') + "/" + service + "/").ToString();
 
+    /// <summary>
+    /// The keys the services check, from the data folder: the local test store's public key (null when it cannot be
+    /// read or made: the back end then answers every receipt check as unavailable, so purchases wait and nothing is
+    /// refused) and the stand-ins' keys.
+    /// </summary>
+    public sealed record Keys(string? ReceiptPublicKey, Dictionary<string, Brackwood.Backend.SdkServices.SdkServiceCredentials> SdkCredentials)
+    {
+        /// <summary>Reads (or, for the store's key, makes) the keys in the data folder.</summary>
+        public static Keys Read(string dataDir) => new(ReceiptKey(dataDir), LocalServices.SdkCredentials(dataDir));
+    }
+
+    private static string? ReceiptKey(string dataDir)
+    {
+        try { return Brackwood.Platform.Store.TestStoreKeys.LoadOrCreate(dataDir).PublicKey; }
+        catch (Brackwood.Platform.Store.TestStoreKeyException) { return null; }
+    }
+
     /// <summary>The keys the services' stand-ins check: the same settings file the game reads its keys from.</summary>
     private static Dictionary<string, Brackwood.Backend.SdkServices.SdkServiceCredentials> SdkCredentials(string dataDir)
     {
@@ -80,8 +97,9 @@ public sealed class LocalServices : IDisposable
     /// <summary>
     /// As <see cref="Start(string)"/>, on a server built ahead on its socket when one is given (its port is then the
     /// services' address already); when the services cannot start that socket is closed, so nothing answers there.
+    /// The keys are those read ahead when given (<see cref="Keys.Read"/>), read here otherwise.
     /// </summary>
-    public static LocalServices Start(string dataDir, BackendHost.Prebuilt? built)
+    public static LocalServices Start(string dataDir, BackendHost.Prebuilt? built, Keys? keys = null)
     {
         if (ExternalAddress() is { } url)
         {
@@ -89,10 +107,7 @@ public sealed class LocalServices : IDisposable
             return new LocalServices(null, url);
         }
         var content = ContentPaths.FindShippedContent();
-        string? receiptKey = null;
-        // Without a readable store key the back end answers every receipt check as unavailable: the purchases wait, nothing is refused.
-        try { receiptKey = Brackwood.Platform.Store.TestStoreKeys.LoadOrCreate(dataDir).PublicKey; }
-        catch (Brackwood.Platform.Store.TestStoreKeyException) { }
+        var receiptKey = keys is null ? ReceiptKey(dataDir) : keys.ReceiptPublicKey;
         BackendHost host;
         try
         {
@@ -109,7 +124,7 @@ public sealed class LocalServices : IDisposable
                 AnalyticsDataDir = Path.Combine(dataDir, "services", "analytics"),
                 // The analytics and attribution services' stand-ins: firebase.jsonl, gameanalytics.jsonl, attribution.jsonl.
                 SdkServicesDataDir = Path.Combine(dataDir, "services", "sdk"),
-                SdkServiceCredentials = SdkCredentials(dataDir),
+                SdkServiceCredentials = keys?.SdkCredentials ?? SdkCredentials(dataDir),
                 // The developer lists a device for the debug menu and the remote logger in this file.
                 TesterListFile = Path.Combine(dataDir, "services", Brackwood.Backend.RemoteLogger.LogCollectorService.ListFileName),
                 RemoteConfigRoot = RemoteConfigRoot(content),

@@ -17,6 +17,7 @@ public sealed class PendingServices : IDisposable
 {
     private readonly TaskCompletionSource<string> _dataDir = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly TaskCompletionSource<Uri?> _address = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Task<LocalServices.Keys>? _keys;
     private readonly Task<LocalServices> _start;
     private bool _begun;
     private int _disposed;
@@ -57,7 +58,11 @@ public sealed class PendingServices : IDisposable
         }
         // Logged once the data folder is given, as the log is open by then.
         if (unbound is not null) Log.Debug(unbound);
-        var services = unbuilt is null ? LocalServices.Start(dataDir, built) : LocalServices.Offline(unbuilt);
+        // Keys that could not be read ahead are read by the start itself, which handles their failure as it always has.
+        LocalServices.Keys? keys = null;
+        try { if (_keys is not null) keys = await _keys; }
+        catch (Exception ex) when (ex is not OutOfMemoryException) { }
+        var services = unbuilt is null ? LocalServices.Start(dataDir, built, keys) : LocalServices.Offline(unbuilt);
         StartupTrace.Mark("services up");
         return services;
     }
@@ -66,6 +71,9 @@ public sealed class PendingServices : IDisposable
     public void Begin(string dataDir)
     {
         _begun = true;
+        // The keys are read (the store's made, on a fresh folder) on a worker of their own while the server is still being built.
+        if (_keys is null && LocalServices.ExternalAddress() is null)
+            _keys = WithoutFlow.Run(() => Task.Run(() => LocalServices.Keys.Read(dataDir)));
         _dataDir.TrySetResult(dataDir);
     }
 

@@ -11,6 +11,8 @@ public static class Program
     {
         // The local services come up on other threads beside the log and the start-up chain (their port at once).
         using var services = new PendingServices();
+        // The content's catalogue is checked on a worker meanwhile.
+        var contentChecked = LaunchChecks.CheckContentAhead();
         // A quit signal from the assembly's load on ends the program as one during play does (exit 0).
         using var signals = EarlyQuitSignals.Installed ?? new QuitSignals();
         // --help and --version print and end here, as does a command line that does not read (exit 2).
@@ -25,7 +27,7 @@ public static class Program
             Console.Error.WriteLine("No display to open a window on (DISPLAY is not set): run with --headless, or under xvfb-run.");
             return ExitCodes.NoDisplay;
         }
-        if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir)) is int refused) return refused;
+        if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir), contentChecked) is int refused) return refused;
         JitProfile.Start(DataPaths.Resolve(launch.DataDir));
         // The readers of the records and configurations are made on workers while the engine comes up.
         _ = Brackwood.Composition.StartReaders.WarmUp();

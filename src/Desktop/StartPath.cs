@@ -179,8 +179,9 @@ public static class StartPath
             if (stop?.Invoke() == true) return false;
             if (watch.Elapsed > (limit ?? HeadlessStartLimit)) return false;
             host.Step();
-            // Outside work (the local services' answers, the level's parse) arrives in real time: give it some.
-            Thread.Sleep(2);
+            // Outside work (the local services' answers, the level's parse) arrives in real time: give it some, up to
+            // 2 ms a frame, and go on at once when it comes (or has come already).
+            host.WaitForPosted(TimeSpan.FromMilliseconds(2));
         }
         return true;
     }

@@ -107,6 +107,27 @@ public static class CommandLineReader
             if (result.GetResult(flag) is { Implicit: false } && others.Any(o => result.GetResult(o) is { Implicit: false })) result.AddError(why);
         });
 
+    /// <summary>
+    /// Readies the reader on a worker: a command of each kind of flag is built and a line read with it, so the program's
+    /// own read (the first thing its main thread does) finds the code loaded. Nothing is printed.
+    /// </summary>
+    public static Task WarmUp() => Task.Run(static () =>
+    {
+        try
+        {
+            Option[] flags =
+            [
+                Switch("--switch", ""), Number("--number", "N", ""), Text("--text", "T", ""),
+                Repeatable<string>("--repeat", "R", "", "", static (string s, out string value) => (value = s) != null),
+            ];
+            var root = Root("", "", flags);
+            Refuse(root, flags[0], [flags[1]], "");
+            _ = Refusal(Parse(root, ["--switch", "--text", "t", "--repeat", "r", "--number", "1"]));
+            _ = Refusal(Parse(root, ["--nmber"]));
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException) { }
+    });
+
     /// <summary>Parses without acting on help or version.</summary>
     public static ParseResult Parse(RootCommand root, IReadOnlyList<string> args) => root.Parse(args, Parsing);
 

@@ -50,6 +50,12 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// Gives outside work (a service's answer, a worker's result) up to the given real time to reach the main thread:
+    /// returns as soon as something is posted for it, at once when something is already waiting.
+    /// </summary>
+    public void WaitForPosted(TimeSpan most) => Engine.MainThread.WaitForWork(most);
+
     /// <summary>Steps frames until the given real seconds have passed.</summary>
     public void StepSeconds(float seconds)
     {

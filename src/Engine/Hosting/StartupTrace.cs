@@ -74,6 +74,27 @@ public static class StartupTrace
             phases = Marks.OrderBy(static m => m.Ms).ToList();
         }
         Log.Info("[StartupTrace] -> " + Format(phases));
+        // How much of that the main thread itself ran (the rest it waited), and all threads together: the time
+        // moved to workers shows in the first, the machine's load hardly. The collections stopped every thread.
+        if (ThreadCpuMs() is { } main)
+            Log.Info(FormattableString.Invariant($"[StartupTrace] -> On a processor until now: the main thread {main:0} ms, the whole process {ProcessCpuMs():0} ms; collections {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)}, paused {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms, {GC.GetTotalAllocatedBytes() / 1048576.0:0} MB allocated."));
+    }
+
+    /// <summary>The time the calling thread has run on a processor, in milliseconds (null where the system does not tell).</summary>
+    public static double? ThreadCpuMs()
+    {
+        try
+        {
+            var text = File.ReadAllText("/proc/thread-self/schedstat");
+            return long.TryParse(text.Split(' ')[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out long ns) ? ns / 1e6 : null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    private static double ProcessCpuMs()
+    {
+        using var self = Process.GetCurrentProcess();
+        return self.TotalProcessorTime.TotalMilliseconds;
     }
 
     private static DateTime ReadProcessStart()

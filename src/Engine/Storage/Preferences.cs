@@ -45,6 +45,23 @@ public sealed class Preferences : IDisposable
         Open();
     }
 
+    /// <summary>
+    /// Readies the database library on a worker: its native library, its types and the statements an open and a
+    /// flush run, on a database in memory that is then dropped. Begun as the process starts, the data folder's own
+    /// open and first flush then do only their own work. Nothing is written anywhere and nothing is logged.
+    /// </summary>
+    public static Task WarmUp() => WithoutFlow.Run(static () => Task.Run(static () =>
+    {
+        try
+        {
+            using var warm = new Preferences();
+            warm._db = warm.Load(":memory:");
+            warm.SetString("warm-up", "");
+            lock (warm._gate) warm.FlushLocked(out _);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException) { }
+    }));
+
     /// <summary>The database file, or null when held in memory only.</summary>
     public string? FilePath { get; }
 

@@ -15,6 +15,22 @@ public sealed class PreferencesTests : IDisposable
     private Preferences ReadBack() => new(_dir.Path);
 
     [Fact]
+    public async Task The_database_warm_up_beside_an_open_leaves_no_file_and_the_folders_values_read_back()
+    {
+        using (var e = NewEngine())
+        {
+            e.Prefs.SetString("kept", "yes");
+            e.Prefs.Flush();
+        }
+        var warm = Preferences.WarmUp();
+        using (var again = NewEngine()) Assert.Equal("yes", again.Prefs.GetString("kept"));
+        await warm.WaitAsync(HangGuard.Limit);
+        // The database in memory is not a file of that name in the working folder, nor anywhere in the data folder.
+        Assert.False(File.Exists(Path.Combine(Environment.CurrentDirectory, ":memory:")));
+        Assert.DoesNotContain(Directory.GetFiles(_dir.Path), f => Path.GetFileName(f).Contains("memory", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Values_survive_a_reopen_with_their_types()
     {
         using (var e = NewEngine())
