@@ -43,7 +43,7 @@ public static partial class ClaimPaths
         if (!runStart()) throw new InvalidOperationException("the start did not end");
         using var scope = GameEngine.Enter(engine);
         var limit = System.Diagnostics.Stopwatch.StartNew();
-        while (!(engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true))
+        while (!MenuHandOver.Reached(engine))
         {
             if (limit.Elapsed > HangLimit) throw new TimeoutException("the menu never came");
             host.Step();
@@ -116,8 +116,7 @@ public static partial class ClaimPaths
         var engine = Host.Engine;
         Require(GameModeController.LoadMenuScene());
         Host.Step(3);
-        StepUntil(() => engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex
-            && engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true
+        StepUntil(() => MenuHandOver.Reached(engine)
             && Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance is not null, "the menu again");
         Host.Step(30);
         button = Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance!;

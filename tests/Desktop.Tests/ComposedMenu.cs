@@ -37,7 +37,7 @@ internal sealed class ComposedMenu : IDisposable
         if (seenTutorials) using (GameEngine.Enter(Engine)) Brackwood.Level.TutorialsSeen.All = true;
         Assert.True(StartPath.RunHeadlessStart(Host), "the game did not start");
         using var scope = GameEngine.Enter(Engine);
-        MenuRoundTests.Until(Host, () => Engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true, "the menu");
+        MenuRoundTests.Until(Host, () => Brackwood.AutoPlay.MenuHandOver.Reached(Engine), "the menu");
     }
 
     public HeadlessHost Host { get; }

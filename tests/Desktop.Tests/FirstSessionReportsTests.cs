@@ -149,6 +149,12 @@ public class FirstSessionReportsTests
                     host.Step(30);
                     continue;
                 }
+                // The chest answers once the menu is the player's, after the events' take-over: the player waits for it.
+                if (closed && player.AtMenu && !player.OpenPopups().Any() && !Brackwood.AutoPlay.MenuHandOver.Reached(engine))
+                {
+                    host.Step();
+                    continue;
+                }
                 int frames = player.Act();
                 for (int i = 0; i < frames; i++)
                 {

@@ -101,8 +101,7 @@ public class IntroductionRestartTests
         var texts = run.Texts;
         using (GameEngine.Enter(engine))
         {
-            MenuRoundTests.Until(host, () => engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex
-                && engine.FindObjectOfType<MenuSceneInitializer>() is { IsHandedToPlayer: true }, "the menu");
+            MenuRoundTests.Until(host, () => Brackwood.AutoPlay.MenuHandOver.Reached(engine), "the menu");
             int quiet = 0;
             var limit = Stopwatch.StartNew();
             while (quiet < 300 && limit.Elapsed < HangGuard.Limit)

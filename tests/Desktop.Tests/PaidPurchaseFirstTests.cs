@@ -79,7 +79,7 @@ public class PaidPurchaseFirstTests
         ScriptedProgress.Install(engine, launch);
         if (launch.Menu) StartupLinks.Current.ForcedSceneIndex = MenuScene;
         Assert.True(StartPath.RunHeadlessStart(host));
-        MenuRoundTests.Until(host, () => engine.Scenes.ActiveScene.BuildIndex == MenuScene && engine.FindObjectOfType<MenuSceneInitializer>() is { IsHandedToPlayer: true }, "the menu");
+        MenuRoundTests.Until(host, () => Brackwood.AutoPlay.MenuHandOver.PastSequences(engine), "the menu");
         return new EnteredHost(host, scope);
     }
 

@@ -41,7 +41,7 @@ public class PopupActionRoundTests
             Assert.True(StartPath.RunHeadlessStart(host));
             using var scope = GameEngine.Enter(engine);
             var menu = () => engine.FindObjectOfType<MenuSceneInitializer>();
-            MenuRoundTests.Until(host, () => engine.Scenes.ActiveScene.BuildIndex == MenuScene && menu() is { IsHandedToPlayer: true }, "the menu");
+            MenuRoundTests.Until(host, () => Brackwood.AutoPlay.MenuHandOver.Reached(engine), "the menu");
             var faults = new List<string>();
             int pressed = 0;
             foreach (var type in Enum.GetValues<SPopupTypeEnum>())
@@ -100,7 +100,7 @@ public class PopupActionRoundTests
                 Frames(host, 5, realTime: true);
                 continue;
             }
-            if (menu() is not { IsHandedToPlayer: true }) { Frames(host, 5, realTime: true); continue; }
+            if (!Brackwood.AutoPlay.MenuHandOver.Reached(engine)) { Frames(host, 5, realTime: true); continue; }
             // The player cancels a sign-in sheet a button opened.
             if (Brackwood.Content.SignInSheetView.Shown is { } sheet) { sheet.Choose(null); Frames(host, 30); continue; }
             if (SPopupManager.Top() is { } top) { SPopupManager.Instance!.ClosePopup(top.PopupType); Frames(host, 40); continue; }

@@ -103,7 +103,7 @@ public static class Program
             host.Step(20);
             return;
         }
-        if (engine.Scenes.ActiveScene.BuildIndex == MenuSceneBuilder.SceneIndex && engine.FindObjectOfType<MenuSceneInitializer>()?.IsHandedToPlayer == true
+        if (Brackwood.AutoPlay.MenuHandOver.Reached(engine)
             && TransitionManager.Instance?.IsBlockingInput != true && ++_menuRounds > 3)
         {
             if (SPopupManager.Instance?.GetPopupByType(SPopupTypeEnum.BeforePlayPopup) is SBeforePlayPopupBehaviour { IsOpen: true } beforePlay && beforePlay._playButton is { } play)

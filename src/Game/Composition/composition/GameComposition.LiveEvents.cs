@@ -42,6 +42,12 @@ public static partial class GameComposition
                 AttachButtonColumns(ticker.SceneObject);
                 if (SystemLocator.Get<LiveEventManager>() is { } manager) scene.WaitBeforeSequences(manager.LoadAvailableAssetsAsync(manager.StartTicking));
             });
+            // After the return-from-level sequences the events take over one after another; the menu is handed to
+            // the player once they have.
+            scene.AddStartStep(MenuStartMoment.SequencesEnded, () =>
+            {
+                if (SystemLocator.Get<LiveEventManager>() is { } manager) scene.WaitBeforeHandOver(manager.StartTakeOverProcessAsync());
+            });
         });
         MenuFeatures.Shared.AddPopups(static h => h.AddIfMissing(SPopupTypeEnum.GenericPrizePopUp, LiveEventInteractableGiftSequencePopUp.Build));
         RegisterLiveEventPacks();
@@ -53,7 +59,6 @@ public static partial class GameComposition
         RegisterProgressSteps();
         RegisterLoseWarnings();
         RegisterQuestStandings();
-        MenuFeatures.Shared.AddStartStep(MenuStartMoment.SequencesEnded, static () => SystemLocator.Get<LiveEventManager>()?.StartTakeOverProcess());
         MenuFeatures.Shared.AddStartStep(MenuStartMoment.FastPlay, static () => SystemLocator.Get<LiveEventManager>()?.ForceFinishTakeOverSequence());
 
         // A level is played without them: presentation torn down, ticking stopped; the level's start clears the

@@ -35,10 +35,22 @@ public sealed class MenuSceneContext
     /// </summary>
     public void WaitBeforeSequences(Task work) => _waits.Add(work);
 
-    internal Task[] TakeWaits()
+    internal Task[] TakeWaits() => Take(_waits);
+
+    private readonly List<Task> _handOverWaits = new();
+
+    /// <summary>
+    /// Work the menu's hand-over to the player waits for (the live events' take-over), added by a step of
+    /// <see cref="MenuStartMoment.SequencesEnded"/>: the buttons stay held until it has ended.
+    /// </summary>
+    public void WaitBeforeHandOver(Task work) => _handOverWaits.Add(work);
+
+    internal Task[] TakeHandOverWaits() => Take(_handOverWaits);
+
+    private static Task[] Take(List<Task> waits)
     {
-        var all = _waits.ToArray();
-        _waits.Clear();
+        var all = waits.ToArray();
+        waits.Clear();
         return all;
     }
 }

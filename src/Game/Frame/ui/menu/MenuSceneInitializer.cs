@@ -167,7 +167,38 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         if (SequenceManager != null) SequenceManager.OnSequencesEnded -= AfterSequences;
         Stage = "TakeOver";
         RunSteps(MenuStartMoment.SequencesEnded);
-        // No live event wants the screen yet: the take-over completes at once.
+        // The menu is the player's once the live events' take-over has ended: each event has shown what the last
+        // level earned in it (a tower's floor, a button's count) before a press can leave the menu or open the event.
+        var waits = Features?.TakeHandOverWaits() ?? [];
+        if (waits.All(static w => w.IsCompleted)) AfterTakeOver();
+        else StartRoutine(AfterTakeOverOnceEnded(waits));
+    }
+
+    /// <summary>
+    /// A take-over that has had nothing in front of the player for this long (seconds of the game's unscaled clock)
+    /// without ending is taken as ended: an event that never reports the end of its turn does not keep the menu held.
+    /// </summary>
+    public const double HandOverIdleSeconds = 8;
+
+    // Looked at once a frame (the routine dies with the scene).
+    private System.Collections.IEnumerator AfterTakeOverOnceEnded(Task[] waits)
+    {
+        double idleSince = -1;
+        while (!waits.All(static w => w.IsCompleted))
+        {
+            // A turn that waits for the player's own tap on the home screen (an unlock tutorial's hand on an event's
+            // button) needs the menu: it is handed over for that tap.
+            if (WaitsForPlayersTap()) break;
+            double now = Engine.Time.UnscaledTime;
+            if (ScreenCovers.InFront() is not null) idleSince = -1;
+            else if (idleSince < 0) idleSince = now;
+            else if (now - idleSince >= HandOverIdleSeconds)
+            {
+                Log.Warning($"[MenuSceneInitializer] - the live events' take-over has shown nothing for {HandOverIdleSeconds:0} s without ending; the menu is handed over.");
+                break;
+            }
+            yield return null;
+        }
         AfterTakeOver();
     }
 
@@ -205,6 +236,14 @@ public sealed class MenuSceneInitializer : Behaviour, IFastPlayMenu
         void UpdateChecked() => RunSteps(MenuStartMoment.UpdateCheckEnded);
         if (updates != null) updates.CheckOptionalUpdate(UpdateChecked, UpdateChecked);
         else UpdateChecked();
+    }
+
+    private static bool WaitsForPlayersTap()
+    {
+        var owned = ScreenCovers.OwnedSteps;
+        if (owned.Count == 0 || STutorialManager.Instance is not { } tutorials) return false;
+        var due = tutorials.GetAvailableTutorials();
+        return owned.Any(k => due.Contains(k) || tutorials.CurrentTutorialRawData?.SaveKey == k);
     }
 
     /// <summary>Runs the features' steps of a moment in their order; a failing step stops the moment's others, as its caller decides.</summary>

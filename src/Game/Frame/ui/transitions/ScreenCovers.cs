@@ -133,6 +133,9 @@ public static class ScreenCovers
         if (Slot.Get().Running is { Done: false } running) running.OwnSteps.Add(stepKey);
     }
 
+    /// <summary>The menu tutorial steps the running request has put up itself (<see cref="OwnStep"/>); none while no request runs.</summary>
+    public static IReadOnlyCollection<string> OwnedSteps => Slot.Get().Running is { Done: false } running ? running.OwnSteps : Array.Empty<string>();
+
     /// <summary>True when the running request put up the step itself (<see cref="OwnStep"/>).</summary>
     public static bool OwnsStep(string stepKey) => Slot.Get().Running is { Done: false } running && running.OwnSteps.Contains(stepKey);
 

@@ -249,6 +249,25 @@ public sealed class LiveEventManager : ISystem
         });
     }
 
+    /// <summary>
+    /// Starts the take-over chain (<see cref="StartTakeOverProcess"/>); the task completes when the chain has ended
+    /// (normally or forced), at once when nothing takes over or this visit's chain has ended already.
+    /// </summary>
+    public Task StartTakeOverProcessAsync()
+    {
+        var ended = new TaskCompletionSource();
+        void Ended()
+        {
+            OnStartTakeOverProcessCompleted -= Ended;
+            ended.TrySetResult();
+        }
+        OnStartTakeOverProcessCompleted += Ended;
+        bool alreadyOver = _isTakeOverOver;
+        StartTakeOverProcess();
+        if (alreadyOver) Ended();
+        return ended.Task;
+    }
+
     private const string TakeOverCover = "the live events' take-over";
     private Action? _takeOverDone;
 
