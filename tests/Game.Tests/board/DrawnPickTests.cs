@@ -11,8 +11,9 @@ namespace Brackwood.Tests.Board;
 /// <summary>
 /// Presses where the player sees an object on shipped boards, from the game's camera: the drawn triangles under a
 /// screen point (and the board in front of them) decide what is seen there, and a press there must focus that very
-/// object through the board's own input.
+/// object through the board's own input. Each board is a case of its own, run beside the others.
 /// </summary>
+[MethodsSideBySide]
 public class DrawnPickTests
 {
     /// <summary>How far around a point the same object must be seen for the point to count as well inside its outline.</summary>
