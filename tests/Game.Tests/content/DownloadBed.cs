@@ -158,8 +158,8 @@ internal sealed class DownloadBed : IDisposable
     {
         Log.Dispose();
         Content?.Dispose();
-        Server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Host.Dispose();
+        try { Server.StopWithin(); }
+        finally { Host.Dispose(); }
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

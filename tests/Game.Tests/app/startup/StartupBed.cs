@@ -113,7 +113,7 @@ public sealed class StartupBed : IDisposable
         System.Globalization.CultureInfo.CurrentCulture = _culture;
         System.Globalization.CultureInfo.CurrentUICulture = _uiCulture;
         Game.Dispose();
-        Backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        if (_ownsBackendDir) try { Directory.Delete(_backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Backend.StopWithin(); }
+        finally { if (_ownsBackendDir) try { Directory.Delete(_backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
     }
 }
