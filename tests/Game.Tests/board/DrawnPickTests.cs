@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brackwood.AutoPlay;
 using Brackwood.Board;
 using Brackwood.Engine;
@@ -41,9 +42,45 @@ public class DrawnPickTests
         foreach (var (near, o) in met)
         {
             if (near >= nearest) break;
-            if (MeshRaycast.Nearest(ray, o.Renderers) is { } d && d < nearest) { nearest = d; seen = o; }
+            if (NearestDrawn(ray, o.Renderers) is { } d && d < nearest) { nearest = d; seen = o; }
         }
         return seen;
+    }
+
+    // A renderer's mesh corners in world space, kept while its transform and mesh stay as they were (as its world
+    // bounds are): the scan of one object's outline casts hundreds of rays at the same meshes between two frames.
+    private sealed class WorldCorners
+    {
+        public Mesh? Mesh;
+        public int MeshVersion, TransformVersion;
+        public Vector3[] Corners = [];
+    }
+
+    private static readonly ConditionalWeakTable<MeshRenderer, WorldCorners> Kept = new();
+
+    /// <summary>What <see cref="MeshRaycast.Nearest"/> gives, from the kept corners: the same triangles and distances.</summary>
+    private static float? NearestDrawn(Ray ray, IEnumerable<MeshRenderer> renderers)
+    {
+        float? best = null;
+        foreach (var r in renderers)
+        {
+            if (r.Mesh is not { } mesh || !r.Enabled || !r.SceneObject.ActiveInHierarchy) continue;
+            if (r.WorldBounds.IntersectRay(ray) is not { } near || (best is { } b && near > b)) continue;
+            var kept = Kept.GetOrCreateValue(r);
+            if (!ReferenceEquals(kept.Mesh, mesh) || kept.MeshVersion != mesh.Version || kept.TransformVersion != r.Transform.Version)
+            {
+                var m = r.Transform.LocalToWorldMatrix;
+                var v = mesh.Vertices;
+                var corners = new Vector3[v.Length];
+                for (int i = 0; i < v.Length; i++) corners[i] = Vector3.Transform(v[i], m);
+                (kept.Mesh, kept.MeshVersion, kept.TransformVersion, kept.Corners) = (mesh, mesh.Version, r.Transform.Version, corners);
+            }
+            var c = kept.Corners;
+            var idx = mesh.Indices;
+            for (int t = 0; t + 2 < idx.Length; t += 3)
+                if (MeshRaycast.Triangle(ray, c[idx[t]], c[idx[t + 1]], c[idx[t + 2]]) is { } d && (best is not { } cur || d < cur)) best = d;
+        }
+        return best;
     }
 
     private static bool WellInside(Camera camera, IReadOnlyList<NewObjectBase> objects, NewObjectBase o, Vector2 p) =>
