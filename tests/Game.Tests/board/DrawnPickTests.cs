@@ -107,14 +107,19 @@ public class DrawnPickTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(5)]
-    [InlineData(12)]
-    [InlineData(52)]
-    [InlineData(90)]
-    public void A_press_at_the_drawn_centre_or_well_inside_an_objects_drawn_outline_focuses_that_object(int levelIndex)
+    [InlineData(1, 0, 1)]
+    [InlineData(2, 0, 1)]
+    [InlineData(5, 0, 1)]
+    [InlineData(12, 0, 1)]
+    [InlineData(52, 0, 2)]
+    [InlineData(52, 1, 2)]
+    [InlineData(90, 0, 3)]
+    [InlineData(90, 1, 3)]
+    [InlineData(90, 2, 3)]
+    public void A_press_at_the_drawn_centre_or_well_inside_an_objects_drawn_outline_focuses_that_object(int levelIndex, int part, int parts)
     {
+        // A large board is checked in parts, each a case of its own on a board spawned from the same seed (the same heap
+        // at rest): part p of n presses the objects at places p, p + n, p + 2n ... of the board's list.
         using var kit = new BoardKit(templates: false);
         TutorialLevels.MarkSeen(levelIndex);
         var scene = AutoPlaySession.StartLevel(kit.Host, levelIndex, RepoPaths.Content);
@@ -125,7 +130,7 @@ public class DrawnPickTests
         var ui = Brackwood.Engine.UI.UiSystem.For(kit.Engine);
         var misses = new List<string>();
         var kinds = new HashSet<string>();
-        foreach (var o in scene.Objects.ToList())
+        foreach (var o in scene.Objects.Where((_, i) => i % parts == part).ToList())
         {
             if (o.IsDestroyed || !o.IsSelectable || !o.IsClickable || o.Renderers.Length == 0) continue;
             var (min, max) = ScreenBox(camera, o);
@@ -160,7 +165,7 @@ public class DrawnPickTests
                 }
             }
         }
-        Assert.True(kinds.Count >= 3, $"level {levelIndex}: only {kinds.Count} kinds could be pressed");
-        Assert.True(misses.Count == 0, $"level {levelIndex}: {misses.Count} presses missed:\n" + string.Join("\n", misses.Take(20)));
+        Assert.True(kinds.Count >= 3, $"level {levelIndex} part {part}: only {kinds.Count} kinds could be pressed");
+        Assert.True(misses.Count == 0, $"level {levelIndex} part {part}: {misses.Count} presses missed:\n" + string.Join("\n", misses.Take(20)));
     }
 }
