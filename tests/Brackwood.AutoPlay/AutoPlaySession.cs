@@ -33,25 +33,33 @@ public static class AutoPlaySession
     }
 
     /// <summary>
-    /// The game time a wait may take: far beyond anything a test or a bench waits for (a level's timer, the retries of a
-    /// request), yet reached within a few minutes of real time as frames step, so a wait that cannot end gives up
-    /// long before its wall-clock budget, which stays only a guard against a hang.
+    /// The game time a wait may take: far beyond anything a test or a bench waits for (the suite's longest wait takes a
+    /// few seconds of game time; a level's timer, the retries of a request), yet reached within a minute or so of real
+    /// time as frames step, so a wait that cannot end fails and the run goes on long before the wall-clock hang guard.
     /// </summary>
-    public static readonly TimeSpan GameTimeLimit = TimeSpan.FromMinutes(60);
+    public static readonly TimeSpan GameTimeLimit = TimeSpan.FromMinutes(10);
+
+    /// <summary>True once <see cref="GameTimeLimit"/> of the engine's game time has passed since this was asked: a wait's own limit.</summary>
+    public static Func<bool> GameTimeOver(HeadlessHost host)
+    {
+        double since = host.Engine.Time.UnscaledTime;
+        return () => host.Engine.Time.UnscaledTime - since > GameTimeLimit.TotalSeconds;
+    }
 
     /// <summary>
-    /// Steps frames, with real time between them, until the condition holds, <see cref="GameTimeLimit"/> of game time
-    /// has passed or the wall-clock budget is spent.
+    /// Steps frames until the condition holds, <see cref="GameTimeLimit"/> of game time has passed or the wall-clock
+    /// budget is spent. Real time passes between frames while a request is out (its answer comes from another thread);
+    /// otherwise the frames follow each other at once, so a wait that cannot end reaches its limit quickly.
     /// </summary>
     public static bool WaitUntil(HeadlessHost host, Func<bool> done, TimeSpan budget)
     {
         var clock = Stopwatch.StartNew();
-        double since = host.Engine.Time.UnscaledTime;
+        var over = GameTimeOver(host);
         while (!done())
         {
-            if (clock.Elapsed > budget || host.Engine.Time.UnscaledTime - since > GameTimeLimit.TotalSeconds) return false;
+            if (clock.Elapsed > budget || over()) return false;
             host.Step();
-            if (!done()) Thread.Sleep(1);
+            if (host.Engine.Web.InFlight > 0 && !done()) Thread.Sleep(1);
         }
         return true;
     }

@@ -21,7 +21,7 @@ public sealed class ClaimGame : IDisposable
         {
             Services.Apply(Host.Engine);
             StartPath.Start(Host.Engine, LaunchOptions.Parse(["--headless"]), multithreaded: false, Services);
-        }, () => StartPath.RunHeadlessStart(Host, limit: HangGuard.Limit));
+        }, () => StartPath.RunHeadlessStart(Host, Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(Host), HangGuard.Limit));
     }
 
     public string Dir { get; }

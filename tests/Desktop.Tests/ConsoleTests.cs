@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Brackwood.Engine.Tests;
+using Brackwood.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
 /// <summary>What the program prints on the console of a new player's first start and of the start after it.</summary>
+[MethodsSideBySide]
 public partial class ConsoleTests
 {
     // The console lines of a healthy start, in order: the start, the first playable frame, the end of the run.

@@ -19,7 +19,7 @@ public class FirstLevelStartTests
             using var host = new HeadlessHost(new EngineOptions { DataDir = dir, Seed = 5 });
             services.Apply(host.Engine);
             StartPath.Start(host.Engine, LaunchOptions.Parse(["--headless"]), multithreaded: false, services);
-            Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit));
+            Assert.True(StartPath.RunHeadlessStart(host, Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host), HangGuard.Limit));
             using var scope = GameEngine.Enter(host.Engine);
             body(host);
         }
@@ -89,7 +89,8 @@ public class FirstLevelStartTests
             Assert.Equal(2, next!.LevelIndex);
             var transitions = Brackwood.UI.TransitionManager.Instance!;
             var limit = System.Diagnostics.Stopwatch.StartNew();
-            while (transitions.IsBlockingInput && limit.Elapsed < HangGuard.Limit) { host.Step(); Thread.Sleep(1); }
+            var over = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host);
+            while (transitions.IsBlockingInput && limit.Elapsed < HangGuard.Limit && !over()) { host.Step(); Thread.Sleep(1); }
             Assert.False(transitions.IsBlockingInput, "the loading cover was never lifted");
             host.Step(5); // the initializer reads the spawned level in its next update
             Assert.True(next.SceneObject.GetComponent<GameSceneInitializer>() is { IsReady: true }, "the next level's scene has no ready initializer");

@@ -5,6 +5,7 @@ using Brackwood.Economy;
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
+using Brackwood.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -12,6 +13,7 @@ namespace Brackwood.Desktop.Tests;
 /// A new player's first session, played headless as a player plays it, and what the local collectors received:
 /// the maker's events (the design-event service's file) and the publisher's calls (the analytics collector's file).
 /// </summary>
+[MethodsSideBySide]
 public class FirstSessionReportsTests
 {
     // The maker's events of the session with the parameters that identify them: a null value only asks for the key.
@@ -123,7 +125,7 @@ public class FirstSessionReportsTests
         // Sixteen seconds of frames with the question open: the timer runs on the frames' unscaled time.
         host.Step(16 * 60);
         Assert.True(Brackwood.AutoPlay.TermsAnswer.AgreeLikeAPlayer(host), "the terms question did not show or did not close");
-        Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit), "the game never became playable");
+        Assert.True(StartPath.RunHeadlessStart(host, Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host), HangGuard.Limit), "the game never became playable");
 
         bool closed = false, chest = false;
         void Listen(LogEntry e)
@@ -136,10 +138,11 @@ public class FirstSessionReportsTests
         {
             using var player = new JourneyPlayer(engine);
             var clock = Stopwatch.StartNew();
+            var over = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host);
             int looks = 0;
             while (!(closed && chest))
             {
-                if (clock.Elapsed > HangGuard.Limit) throw new JourneyBlockedException($"The session ran out of its time.\n{player.Describe()}");
+                if (clock.Elapsed > HangGuard.Limit || over()) throw new JourneyBlockedException($"The session ran out of its time.\n{player.Describe()}");
                 // On the menu, between the player's other steps, a tap on the level chest once it answers taps (a tutorial's
                 // cover may take the first ones). The chest answers only after the menu's opening sequences, which a player
                 // who goes straight on to Play cuts short: the taps wait for the looks at which it answers.
@@ -169,7 +172,8 @@ public class FirstSessionReportsTests
         // maker event has reached its collector, however slow the machine.
         var sdk = Path.Combine(dir, "services", "sdk", "gameanalytics.jsonl");
         var wait = Stopwatch.StartNew();
-        while ((wait.Elapsed < TimeSpan.FromSeconds(3) || !Holds(sdk, "\"UI_LevelChest\"")) && wait.Elapsed < HangGuard.Limit) { host.Step(); Thread.Sleep(5); }
+        var late = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host);
+        while ((wait.Elapsed < TimeSpan.FromSeconds(3) || !Holds(sdk, "\"UI_LevelChest\"")) && wait.Elapsed < HangGuard.Limit && !late()) { host.Step(); Thread.Sleep(5); }
         engine.Quit();
     }
 

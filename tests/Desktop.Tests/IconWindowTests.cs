@@ -124,7 +124,7 @@ public class IconWindowTests
         {
             var shot = Path.Combine(dir, "stickers.png");
             var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(KillTests.TestProgramPath("JourneyRound"),
-                ["--data-dir", Path.Combine(dir, "data"), "--until-stickers", "--screenshot", shot, "--seed", "11"], HangGuard.Limit);
+                ["--data-dir", Path.Combine(dir, "data"), "--until-stickers", "--screenshot", shot, "--seed", "11", "--game-minutes", JourneyTests.WindowJourneyMinutes], HangGuard.Limit);
             Assert.True(exitCode == 0, $"exit code {exitCode}:\n{output}");
             var stickers = output.Split('\n').Where(static l => l.StartsWith("STICKER ", StringComparison.Ordinal))
                 .Select(static l => l[8..].Split(' ').Select(static v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray()).ToList();

@@ -4,6 +4,7 @@ using Brackwood.Analytics;
 using Brackwood.Engine;
 using Brackwood.Engine.Storage;
 using Brackwood.Engine.Tests;
+using Brackwood.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -11,6 +12,7 @@ namespace Brackwood.Desktop.Tests;
 /// A played folder whose own install-date preference is gone: the next start takes the date and the sent flag
 /// from the analytics-events record as stored, so the collector receives no second install call.
 /// </summary>
+[MethodsSideBySide]
 public class InstallDateRestartTests
 {
     [Fact]
@@ -60,11 +62,12 @@ public class InstallDateRestartTests
         engine.Screen.Height = 960;
         services.Apply(engine);
         StartPath.Start(engine, LaunchOptions.Parse(["--headless"]), multithreaded: false, services);
-        Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit), "the game never became playable");
+        Assert.True(StartPath.RunHeadlessStart(host, Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host), HangGuard.Limit), "the game never became playable");
         var wait = Stopwatch.StartNew();
+        var over = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host);
         while (!done(engine))
         {
-            Assert.True(wait.Elapsed < HangGuard.Limit, "the collector never received the calls waited for");
+            Assert.True(wait.Elapsed < HangGuard.Limit && !over(), "the collector never received the calls waited for");
             host.Step();
             Thread.Sleep(2);
         }

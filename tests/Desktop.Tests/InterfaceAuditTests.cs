@@ -2,10 +2,12 @@ using Brackwood.App.Startup;
 using Brackwood.Engine;
 using Brackwood.Engine.UI;
 using Brackwood.Progression;
+using Brackwood.Tests;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop.Tests;
 
+[MethodsSideBySide]
 public class InterfaceAuditTests
 {
     internal static readonly string[] EveryEvent = ["renovation", "cakestreak", "solostreak", "elevatorrise", "golfcup", "pvp", "jigsawpuzzle",

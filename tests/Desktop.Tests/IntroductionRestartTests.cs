@@ -5,6 +5,7 @@ using Brackwood.Engine;
 using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 using Brackwood.Progression;
+using Brackwood.Tests;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop.Tests;
@@ -13,6 +14,7 @@ namespace Brackwood.Desktop.Tests;
 /// A feature's introduction read to its end is kept: the game quits, a new engine reads the same data folder from
 /// disk, and the menu does not introduce the feature again.
 /// </summary>
+[MethodsSideBySide]
 public class IntroductionRestartTests
 {
     [Fact]

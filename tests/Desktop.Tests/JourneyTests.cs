@@ -9,6 +9,12 @@ namespace Brackwood.Desktop.Tests;
 
 public class JourneyTests
 {
+    /// <summary>
+    /// The game time a window journey of the suite may take (its own limit, in frames of 1/60 s): its longest, a new
+    /// player's first win and the menu's stickers after it, takes about 25 s.
+    /// </summary>
+    internal const string WindowJourneyMinutes = "3";
+
     /// <summary>The level index the player stands on (1 before the first win).</summary>
     internal static int PlayerLevel(GameEngine engine)
     {
@@ -41,7 +47,7 @@ public class JourneyTests
             StartPath.Start(engine, LaunchOptions.Parse([]), multithreaded: false, services);
             // A new player first answers the terms question, with the mouse on its Agree button.
             Assert.True(Brackwood.AutoPlay.TermsAnswer.AgreeLikeAPlayer(host), "the terms question did not show or did not close");
-            Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit), "the game never became playable");
+            Assert.True(StartPath.RunHeadlessStart(host, Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host), HangGuard.Limit), "the game never became playable");
             using var player = new JourneyPlayer(engine);
             var watch = new JourneyWatch(player);
             var clock = Stopwatch.StartNew();
@@ -97,7 +103,7 @@ public class JourneyTests
             var shot = Path.Combine(dir, "level11-walkthrough.png");
             var clock = Stopwatch.StartNew();
             var (exitCode, output) = WindowSmokeTests.RunUnderXvfb(KillTests.TestProgramPath("JourneyRound"),
-                ["--data-dir", data, "--until-walkthrough", "11", "--screenshot", shot, "--seed", "11"], HangGuard.Limit);
+                ["--data-dir", data, "--until-walkthrough", "11", "--screenshot", shot, "--seed", "11", "--game-minutes", WindowJourneyMinutes], HangGuard.Limit);
             Console.WriteLine($"The window run took {clock.Elapsed.TotalSeconds:0} s.");
             // The picture outlives the run's folder, to be looked at whatever the checks find.
             if (File.Exists(shot))

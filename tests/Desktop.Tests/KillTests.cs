@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Text.Json;
 using Brackwood.Engine.Storage;
 using Brackwood.Engine.Tests;
+using Brackwood.Tests;
 
 namespace Brackwood.Desktop.Tests;
 

@@ -6,19 +6,22 @@ using Brackwood.Engine;
 using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
 using Brackwood.LevelFlow;
+using Brackwood.Tests;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop.Tests;
 
+[MethodsSideBySide]
 public class MenuRoundTests
 {
     // Steps until the condition holds, giving outside work (the services, the level's parse) real time.
     internal static void Until(HeadlessHost host, Func<bool> condition, string what)
     {
         var limit = Stopwatch.StartNew();
+        var over = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host);
         while (!condition())
         {
-            Assert.True(limit.Elapsed < HangGuard.Limit, "timed out waiting for " + what);
+            Assert.True(limit.Elapsed < HangGuard.Limit && !over(), "timed out waiting for " + what);
             host.Step();
             Thread.Sleep(1);
         }
@@ -52,7 +55,7 @@ public class MenuRoundTests
             // A returning player: the menu's tutorials and introductions are behind them.
             Brackwood.Level.TutorialsSeen.All = true;
         }
-        Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit));
+        Assert.True(StartPath.RunHeadlessStart(host, Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host), HangGuard.Limit));
         return host;
     }
 

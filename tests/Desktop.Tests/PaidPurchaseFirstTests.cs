@@ -5,6 +5,7 @@ using Brackwood.Engine;
 using Brackwood.Engine.Storage;
 using Brackwood.Engine.Tests;
 using Brackwood.LiveEvents;
+using Brackwood.Tests;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop.Tests;
@@ -13,6 +14,7 @@ namespace Brackwood.Desktop.Tests;
 /// A purchase paid just before the game was killed is the first thing the next start puts up, before the live events'
 /// take-over: in the window the player sees it first, and a headless restart with the scripted store claims it.
 /// </summary>
+[MethodsSideBySide]
 public class PaidPurchaseFirstTests
 {
     private const string Product = "com.qv.pendrel.coins_small";

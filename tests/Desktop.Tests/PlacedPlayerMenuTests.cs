@@ -1,9 +1,11 @@
 using Brackwood.Engine;
 using Brackwood.Engine.Tests;
 using Brackwood.Engine.UI;
+using Brackwood.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
+[MethodsSideBySide]
 public class PlacedPlayerMenuTests
 {
     // --player-level N, headless: the menu's steps of the levels before N count as seen, those of N are due.
@@ -37,7 +39,7 @@ public class PlacedPlayerMenuTests
             var launch = LaunchOptions.Parse(["--player-level", level.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
             StartPath.Start(engine, launch, multithreaded: false, services);
             ScriptedProgress.Install(engine, launch);
-            Assert.True(StartPath.RunHeadlessStart(host, limit: HangGuard.Limit));
+            Assert.True(StartPath.RunHeadlessStart(host, Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host), HangGuard.Limit));
             using var scope = GameEngine.Enter(engine);
             MenuRoundTests.Until(host, () => engine.FindObjectOfType<Brackwood.UI.MenuSceneInitializer>()?.IsHandedToPlayer == true, "the menu");
             host.Step(60);

@@ -6,6 +6,7 @@ using Brackwood.Engine.Tests;
 using Brackwood.Engine.Tweens;
 using Brackwood.Engine.UI;
 using Brackwood.LiveEvents;
+using Brackwood.Tests;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop.Tests;
@@ -16,6 +17,7 @@ namespace Brackwood.Desktop.Tests;
 /// opened over it closes with its own cross, the popup then closes with its cross, and nothing stays on the screen
 /// closed, in the popup stack or holding the buttons.
 /// </summary>
+[MethodsSideBySide]
 public class PopupActionRoundTests
 {
     private const int MenuScene = MenuSceneBuilder.SceneIndex;

@@ -1,8 +1,10 @@
 using System.Text.RegularExpressions;
+using Brackwood.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
 /// <summary>The README's live-event examples, each run headless as written on a fresh data folder.</summary>
+[MethodsSideBySide]
 public partial class ReadmeExampleTests
 {
     [Fact]

@@ -7,10 +7,12 @@ using Brackwood.Engine.Rendering;
 using Brackwood.Engine.UI;
 using Brackwood.Level;
 using Brackwood.LevelFlow;
+using Brackwood.Tests;
 using Brackwood.UI;
 
 namespace Brackwood.Desktop.Tests;
 
+[MethodsSideBySide]
 public class StartBoosterRoundTests
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using Brackwood.Engine.Storage;
 using Brackwood.Engine.Tests;
+using Brackwood.Tests;
 
 namespace Brackwood.Desktop.Tests;
 
@@ -9,6 +10,7 @@ namespace Brackwood.Desktop.Tests;
 /// The program run headless on a data folder that cannot be written, or whose disk fills while it plays: it never
 /// ends on an unhandled exception, ends with the exit code the README names, and leaves what was on disk in place.
 /// </summary>
+[MethodsSideBySide]
 public class StorageFaultTests
 {
     internal static bool CanMount => OperatingSystem.IsLinux() && Environment.UserName == "root" && (File.Exists("/usr/bin/mount") || File.Exists("/bin/mount"));

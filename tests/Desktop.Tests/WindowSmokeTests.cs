@@ -96,9 +96,27 @@ public class WindowSmokeTests
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(limit)) { p.Kill(entireProcessTree: true); Assert.Fail($"{Path.GetFileName(dll)} did not finish within {limit.TotalMinutes:0} minutes ({string.Join(' ', args)})."); }
+        // The run's picture is saved with its last frame: from then on only the program's exit is left, which has
+        // ExitLimit (its own quit waits take seconds). Until then the limit is the hang guard's.
+        int shotAt = args.ToList().IndexOf("--screenshot");
+        string? shot = shotAt >= 0 && shotAt + 1 < args.Count ? args[shotAt + 1] : null;
+        var clock = Stopwatch.StartNew();
+        TimeSpan? saved = null;
+        while (!p.WaitForExit(200))
+        {
+            if (saved is null && shot != null && File.Exists(shot)) saved = clock.Elapsed;
+            string? late = saved is { } at && clock.Elapsed - at > ExitLimit ? $"did not end within {ExitLimit.TotalSeconds:0} s of saving its picture"
+                : clock.Elapsed > limit ? $"did not finish within {limit.TotalMinutes:0} minutes" : null;
+            if (late is null) continue;
+            p.Kill(entireProcessTree: true);
+            Assert.Fail($"{Path.GetFileName(dll)} {late} ({string.Join(' ', args)}).");
+        }
+        p.WaitForExit();
         return (p.ExitCode, stdout.Result + stderr.Result);
     }
+
+    /// <summary>How long a window run may take to end once its picture is saved.</summary>
+    private static readonly TimeSpan ExitLimit = TimeSpan.FromMinutes(1);
 
     [WindowFact]
     public void The_demo_draws_the_board_under_the_panel_and_saves_a_screenshot()

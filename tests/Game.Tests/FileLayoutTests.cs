@@ -6,8 +6,10 @@ namespace Brackwood.Tests;
 
 /// <summary>
 /// The style gate's file rule over every source file of src/ and tests/ (<see cref="FileLayoutRule"/>): a file holds
-/// one main type and is named for it, its small parts beside it, and no file is longer than the limit.
+/// one main type and is named for it, its small parts beside it, and no file is longer than the limit. The two reads
+/// of every file run beside each other.
 /// </summary>
+[MethodsSideBySide]
 public class FileLayoutTests
 {
     [Fact]

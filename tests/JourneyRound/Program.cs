@@ -21,7 +21,9 @@ namespace Brackwood.JourneyRound;
 /// With --until-tutorial STEP it ends once the menu tutorial of that step (a TutorialStepType name) shows its hand.
 /// With --shots DIR it also saves a picture of every tutorial step and popup it meets, once settled (the player waits for it),
 /// numbered on after the pictures already in DIR, and prints "SHOT" lines.
-/// Usage: JourneyRound --data-dir DIR (--until UNTIL | --until-walkthrough WALKTHROUGH | --until-tutorial STEP | --until-popup TYPE | --until-stickers) --screenshot FILE [--seed N] [--shots DIR] [-- PROGRAM FLAGS]
+/// With --game-minutes N it gives up as blocked once N minutes of game time have passed short of its goal. Frames follow
+/// each other as fast as the machine draws them (no frame cap): each moves the game on by 1/60 s whatever it took.
+/// Usage: JourneyRound --data-dir DIR (--until UNTIL | --until-walkthrough WALKTHROUGH | --until-tutorial STEP | --until-popup TYPE | --until-stickers) --screenshot FILE [--seed N] [--shots DIR] [--game-minutes N] [-- PROGRAM FLAGS]
 /// </summary>
 public static class Program
 {
@@ -65,10 +67,19 @@ public static class Program
         WindowHost? hostRef = null;
         // A later segment on the same folder of pictures numbers on after the pictures already there.
         int shotCount = shots is null ? 0 : Directory.GetFiles(shots, "*.png").Length, shotIn = -1;
-        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 1, CountFramesFrom = () => done, ScreenshotPath = Arg("--screenshot"), FixedDelta = 1f / 60f, Audio = false, DrawEvery = DrawEvery });
+        using var host = new WindowHost(engine, new WindowHostOptions { Frames = 1, CountFramesFrom = () => done, ScreenshotPath = Arg("--screenshot"), FixedDelta = 1f / 60f, TargetFps = 0, Audio = false, DrawEvery = DrawEvery });
+        // --game-minutes N: a journey that has not reached its goal after N minutes of game time ends as blocked.
+        long? frameLimit = Number("--game-minutes") is { } minutes ? minutes * 60L * 60L : null;
+        long frames = 0;
         // After each frame the player looks at the screen; its taps reach the game in the next frame's input.
         host.FrameTimed = _ =>
         {
+            if (!done && ++frames > frameLimit)
+            {
+                blocked = $"The goal was not reached within {frameLimit / 3600} minutes of game time.\n{player?.Describe()}";
+                done = true;
+                return;
+            }
             // A fresh folder's first start asks the terms question: the player agrees with the mouse.
             if (!StartPath.IsPlayable(engine) && Brackwood.AutoPlay.TermsAnswer.AgreePoint(engine) is { } agree) Brackwood.AutoPlay.TermsAnswer.Click(engine, agree);
             if (done || !StartPath.IsPlayable(engine)) return;

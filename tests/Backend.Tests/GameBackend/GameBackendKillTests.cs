@@ -49,7 +49,9 @@ public class GameBackendKillTests
                         }
                     }
                 })).ToArray();
-                Assert.True(await Task.WhenAny(enough.Task, Task.Delay(HangGuard.Limit)) == enough.Task, "the back end never answered enough writes");
+                // Every player stops at its first write that fails or goes unanswered: a burst that ends before the kill
+                // had too few writes answered.
+                Assert.True(await Task.WhenAny(enough.Task, Task.WhenAll(burst)) == enough.Task, "the back end never answered enough writes");
                 await Task.WhenAll(burst);
             }
             Assert.True(sent > acknowledged.Count, "every write was answered before the kill: it did not land in the burst");
@@ -70,13 +72,16 @@ public class GameBackendKillTests
     /// <summary>The back end's own program on a data folder, on a free loopback port.</summary>
     private sealed class StandaloneBackend : IDisposable
     {
+        // A request's own limit: it is answered in milliseconds, and one left unanswered ends its player's writes.
+        private static readonly TimeSpan RequestLimit = TimeSpan.FromMinutes(1);
+
         private readonly Process _process;
         private readonly HttpClient _http;
 
         private StandaloneBackend(Process process, Uri client)
         {
             _process = process;
-            _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue }) { BaseAddress = client, Timeout = HangGuard.Limit };
+            _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = int.MaxValue }) { BaseAddress = client, Timeout = RequestLimit };
         }
 
         public static async Task<StandaloneBackend> StartAsync(string dataDir)

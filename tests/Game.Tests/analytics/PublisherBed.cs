@@ -42,7 +42,7 @@ public sealed class PublisherBed : IDisposable
     public static BackendHost StartCollector(string dir) =>
         BackendHost.StartAsync(new BackendOptions { AnalyticsDataDir = Path.Combine(dir, "collector"), Log = (_, _) => { } }).GetAwaiter().GetResult();
 
-    public static void StopCollector(BackendHost backend) => backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    public static void StopCollector(BackendHost backend) => backend.StopWithin();
 
     public static void Consent() => VessickSDK.SendSDKEvent(VessickEvent.Consent.Accepted);
 

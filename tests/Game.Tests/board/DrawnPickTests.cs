@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brackwood.AutoPlay;
 using Brackwood.Board;
 using Brackwood.Engine;
@@ -11,8 +12,9 @@ namespace Brackwood.Tests.Board;
 /// <summary>
 /// Presses where the player sees an object on shipped boards, from the game's camera: the drawn triangles under a
 /// screen point (and the board in front of them) decide what is seen there, and a press there must focus that very
-/// object through the board's own input.
+/// object through the board's own input. Each board is a case of its own, run beside the others.
 /// </summary>
+[MethodsSideBySide]
 public class DrawnPickTests
 {
     /// <summary>How far around a point the same object must be seen for the point to count as well inside its outline.</summary>
@@ -40,9 +42,45 @@ public class DrawnPickTests
         foreach (var (near, o) in met)
         {
             if (near >= nearest) break;
-            if (MeshRaycast.Nearest(ray, o.Renderers) is { } d && d < nearest) { nearest = d; seen = o; }
+            if (NearestDrawn(ray, o.Renderers) is { } d && d < nearest) { nearest = d; seen = o; }
         }
         return seen;
+    }
+
+    // A renderer's mesh corners in world space, kept while its transform and mesh stay as they were (as its world
+    // bounds are): the scan of one object's outline casts hundreds of rays at the same meshes between two frames.
+    private sealed class WorldCorners
+    {
+        public Mesh? Mesh;
+        public int MeshVersion, TransformVersion;
+        public Vector3[] Corners = [];
+    }
+
+    private static readonly ConditionalWeakTable<MeshRenderer, WorldCorners> Kept = new();
+
+    /// <summary>What <see cref="MeshRaycast.Nearest"/> gives, from the kept corners: the same triangles and distances.</summary>
+    private static float? NearestDrawn(Ray ray, IEnumerable<MeshRenderer> renderers)
+    {
+        float? best = null;
+        foreach (var r in renderers)
+        {
+            if (r.Mesh is not { } mesh || !r.Enabled || !r.SceneObject.ActiveInHierarchy) continue;
+            if (r.WorldBounds.IntersectRay(ray) is not { } near || (best is { } b && near > b)) continue;
+            var kept = Kept.GetOrCreateValue(r);
+            if (!ReferenceEquals(kept.Mesh, mesh) || kept.MeshVersion != mesh.Version || kept.TransformVersion != r.Transform.Version)
+            {
+                var m = r.Transform.LocalToWorldMatrix;
+                var v = mesh.Vertices;
+                var corners = new Vector3[v.Length];
+                for (int i = 0; i < v.Length; i++) corners[i] = Vector3.Transform(v[i], m);
+                (kept.Mesh, kept.MeshVersion, kept.TransformVersion, kept.Corners) = (mesh, mesh.Version, r.Transform.Version, corners);
+            }
+            var c = kept.Corners;
+            var idx = mesh.Indices;
+            for (int t = 0; t + 2 < idx.Length; t += 3)
+                if (MeshRaycast.Triangle(ray, c[idx[t]], c[idx[t + 1]], c[idx[t + 2]]) is { } d && (best is not { } cur || d < cur)) best = d;
+        }
+        return best;
     }
 
     private static bool WellInside(Camera camera, IReadOnlyList<NewObjectBase> objects, NewObjectBase o, Vector2 p) =>
@@ -69,14 +107,19 @@ public class DrawnPickTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(5)]
-    [InlineData(12)]
-    [InlineData(52)]
-    [InlineData(90)]
-    public void A_press_at_the_drawn_centre_or_well_inside_an_objects_drawn_outline_focuses_that_object(int levelIndex)
+    [InlineData(1, 0, 1)]
+    [InlineData(2, 0, 1)]
+    [InlineData(5, 0, 1)]
+    [InlineData(12, 0, 1)]
+    [InlineData(52, 0, 2)]
+    [InlineData(52, 1, 2)]
+    [InlineData(90, 0, 3)]
+    [InlineData(90, 1, 3)]
+    [InlineData(90, 2, 3)]
+    public void A_press_at_the_drawn_centre_or_well_inside_an_objects_drawn_outline_focuses_that_object(int levelIndex, int part, int parts)
     {
+        // A large board is checked in parts, each a case of its own on a board spawned from the same seed (the same heap
+        // at rest): part p of n presses the objects at places p, p + n, p + 2n ... of the board's list.
         using var kit = new BoardKit(templates: false);
         TutorialLevels.MarkSeen(levelIndex);
         var scene = AutoPlaySession.StartLevel(kit.Host, levelIndex, RepoPaths.Content);
@@ -87,7 +130,7 @@ public class DrawnPickTests
         var ui = Brackwood.Engine.UI.UiSystem.For(kit.Engine);
         var misses = new List<string>();
         var kinds = new HashSet<string>();
-        foreach (var o in scene.Objects.ToList())
+        foreach (var o in scene.Objects.Where((_, i) => i % parts == part).ToList())
         {
             if (o.IsDestroyed || !o.IsSelectable || !o.IsClickable || o.Renderers.Length == 0) continue;
             var (min, max) = ScreenBox(camera, o);
@@ -122,7 +165,7 @@ public class DrawnPickTests
                 }
             }
         }
-        Assert.True(kinds.Count >= 3, $"level {levelIndex}: only {kinds.Count} kinds could be pressed");
-        Assert.True(misses.Count == 0, $"level {levelIndex}: {misses.Count} presses missed:\n" + string.Join("\n", misses.Take(20)));
+        Assert.True(kinds.Count >= 3, $"level {levelIndex} part {part}: only {kinds.Count} kinds could be pressed");
+        Assert.True(misses.Count == 0, $"level {levelIndex} part {part}: {misses.Count} presses missed:\n" + string.Join("\n", misses.Take(20)));
     }
 }

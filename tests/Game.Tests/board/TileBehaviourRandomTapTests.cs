@@ -5,18 +5,23 @@ using Xunit;
 
 namespace Brackwood.Tests.Board;
 
+[MethodsSideBySide]
 public sealed class TileBehaviourRandomTapTests
 {
-    private const int Rounds = 6;
-
     // Each round a generated level: groups of 3, 6 or 9 objects, tapped, undone, cleared, locked and
     // unlocked in a seeded order with a random number of frames between the actions. The rounds share
-    // nothing (each has its own engine and seed), so they run side by side.
-    [Fact]
-    public async Task A_long_seeded_tap_sequence_keeps_the_capacity_and_never_loses_or_duplicates_an_object()
+    // nothing (each has its own engine and seed), so they are cases of their own and run side by side.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void A_long_seeded_tap_sequence_keeps_the_capacity_and_never_loses_or_duplicates_an_object(int round)
     {
-        int taps = (await Task.WhenAll(Enumerable.Range(0, Rounds).Select(round => Task.Run(() => PlayRound(round))))).Sum();
-        Assert.True(taps >= 3000, $"only {taps} taps");
+        int taps = PlayRound(round);
+        Assert.True(taps >= 500, $"only {taps} taps");
     }
 
     private static int PlayRound(int round)

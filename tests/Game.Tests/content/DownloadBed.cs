@@ -121,10 +121,11 @@ internal sealed class DownloadBed : IDisposable
     public void Until(Func<bool> condition, string what)
     {
         var watch = Stopwatch.StartNew();
+        var over = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(Host);
         while (true)
         {
             using (GameEngine.Enter(Engine)) if (condition()) return;
-            if (watch.Elapsed > HangGuard.Limit) throw new TimeoutException($"Waited in vain for {what}; the last lines:\n{string.Join("\n", Lines.TakeLast(12))}");
+            if (watch.Elapsed > HangGuard.Limit || over()) throw new TimeoutException($"Waited in vain for {what}; the last lines:\n{string.Join("\n", Lines.TakeLast(12))}");
             Host.Step();
             Thread.Sleep(1);
         }
@@ -157,8 +158,8 @@ internal sealed class DownloadBed : IDisposable
     {
         Log.Dispose();
         Content?.Dispose();
-        Server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        Host.Dispose();
+        try { Server.StopWithin(); }
+        finally { Host.Dispose(); }
         try { Directory.Delete(Root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -93,7 +93,7 @@ public sealed class StoreBackendTests : IDisposable
     public void Dispose()
     {
         _f.Dispose();
-        _backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _backend.StopWithin();
         try { Directory.Delete(_backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

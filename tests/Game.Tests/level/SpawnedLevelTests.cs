@@ -27,13 +27,14 @@ public class SpawnedLevelTests
         a.Min.X < b.Max.X - 1e-4f && b.Min.X < a.Max.X - 1e-4f && a.Min.Y < b.Max.Y - 1e-4f && b.Min.Y < a.Max.Y - 1e-4f && a.Min.Z < b.Max.Z - 1e-4f && b.Min.Z < a.Max.Z - 1e-4f;
 
     // The document is read and parsed off the main thread: step frames, with real time between them, until it
-    // lands. The budget is wall-clock time, generous for a loaded machine whose thread pool is slow to start work.
+    // lands. It gives up at the waits' game-time limit; the wall clock only guards against a hang.
     private static bool StepUntil(BoardKit kit, Func<bool> done)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
+        var over = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(kit.Host);
         while (!done())
         {
-            if (clock.Elapsed > HangGuard.Limit) return false;
+            if (clock.Elapsed > HangGuard.Limit || over()) return false;
             kit.Step();
             if (!done()) Thread.Sleep(1);
         }

@@ -25,7 +25,8 @@ public class InLevelDisplayLayoutTests
         kit.Engine.Screen.Height = h;
         var scene = GameSceneBuilder.Build(kit.Engine, new GameSceneOptions { LevelIndex = 159, ContentRoot = RepoPaths.Content });
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!scene.IsSpawned && scene.Failure is null && clock.Elapsed < HangGuard.Limit) { kit.Step(); Thread.Sleep(1); }
+        var over = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(kit.Host);
+        while (!scene.IsSpawned && scene.Failure is null && clock.Elapsed < HangGuard.Limit && !over()) { kit.Step(); Thread.Sleep(1); }
         Assert.True(scene.IsSpawned, scene.Failure ?? "the level never spawned");
         kit.Step(2);
         UiSystem.For(kit.Engine).EnsureLayout();

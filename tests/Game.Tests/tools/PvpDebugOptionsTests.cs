@@ -21,7 +21,8 @@ public sealed class PvpDebugOptionsTests
             new Brackwood.LevelFlow.GameSceneOptions { GameModeId = Brackwood.LevelFlow.GameModeId.Pvp, ContentRoot = Brackwood.Tests.Level.RepoPaths.Content });
         Brackwood.LiveEvents.Pvp.PvpGameMode? Mode() => scene.Manager?.CurrentGameMode as Brackwood.LiveEvents.Pvp.PvpGameMode;
         var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (Mode() is not { IsStarted: true } && scene.Failure == null && wall.Elapsed < HangGuard.Limit)
+        var over = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(game.Host);
+        while (Mode() is not { IsStarted: true } && scene.Failure == null && wall.Elapsed < HangGuard.Limit && !over())
         {
             game.Step();
             Thread.Sleep(1);

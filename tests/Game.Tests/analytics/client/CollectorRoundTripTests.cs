@@ -21,7 +21,7 @@ public sealed class CollectorRoundTripTests : IDisposable
 
     public void Dispose()
     {
-        _backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        _backend.StopWithin();
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
     }
 

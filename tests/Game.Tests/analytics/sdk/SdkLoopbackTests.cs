@@ -62,7 +62,7 @@ internal static class HostDisposal
     public sealed class Owned(BackendHost value) : IDisposable
     {
         public BackendHost Value { get; } = value;
-        public void Dispose() => Value.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        public void Dispose() => Value.StopWithin();
     }
 
     public static Owned Start(BackendOptions options) => new(BackendHost.StartAsync(options).GetAwaiter().GetResult());

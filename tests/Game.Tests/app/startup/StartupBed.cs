@@ -87,7 +87,7 @@ public sealed class StartupBed : IDisposable
         var host = Game.Host;
         float delta = host.FrameDelta;
         var end = HangGuard.End();
-        double since = Engine.Time.UnscaledTime;
+        var over = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(host);
         try
         {
             while (true)
@@ -95,7 +95,7 @@ public sealed class StartupBed : IDisposable
                 host.FrameDelta = Engine.Web.InFlight > 0 ? 0 : delta;
                 host.Step();
                 if (In(until)) return;
-                if (Engine.Time.UnscaledTime - since > Brackwood.AutoPlay.AutoPlaySession.GameTimeLimit.TotalSeconds)
+                if (over())
                     throw new TimeoutException($"The start did not get there in {Brackwood.AutoPlay.AutoPlaySession.GameTimeLimit.TotalMinutes:0} minutes of game time; "
                         + $"the last lines:\n{string.Join("\n", Lines.TakeLast(15))}");
                 if (DateTime.UtcNow > end) throw new TimeoutException("The start did not get there in time.");
@@ -113,7 +113,7 @@ public sealed class StartupBed : IDisposable
         System.Globalization.CultureInfo.CurrentCulture = _culture;
         System.Globalization.CultureInfo.CurrentUICulture = _uiCulture;
         Game.Dispose();
-        Backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        if (_ownsBackendDir) try { Directory.Delete(_backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Backend.StopWithin(); }
+        finally { if (_ownsBackendDir) try { Directory.Delete(_backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
     }
 }

@@ -105,7 +105,7 @@ public sealed class GatewayBed : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        Backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Backend.StopWithin();
         try { Directory.Delete(_backendDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -28,7 +28,7 @@ public sealed class LoggerBed : IDisposable
         s.DeviceListUrl = new Uri(collector.LogCollectorUrl, LogCollectorService.ListFileName).ToString();
     }
 
-    public static void Stop(BackendHost? collector) => collector?.DisposeAsync().AsTask().GetAwaiter().GetResult();
+    public static void Stop(BackendHost? collector) => collector.StopWithin();
 
     public TestGame Game { get; }
     public GameEngine Engine => Game.Engine;

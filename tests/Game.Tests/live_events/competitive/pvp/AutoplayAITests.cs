@@ -24,7 +24,8 @@ public class AutoplayAITests
             GameModeConfiguration.StartSourceModeConfig.Json = JsonSerializer.Serialize(document, LevelConfigDataJsonSerializerSettings.Create());
             Scene = GameSceneBuilder.Build(Kit.Engine, new GameSceneOptions { ContentRoot = RepoPaths.Content });
             var clock = System.Diagnostics.Stopwatch.StartNew();
-            while (!Scene.IsSpawned && Scene.Failure is null && clock.Elapsed < HangGuard.Limit) { Kit.Step(); Thread.Sleep(1); }
+            var over = Brackwood.AutoPlay.AutoPlaySession.GameTimeOver(Kit.Host);
+            while (!Scene.IsSpawned && Scene.Failure is null && clock.Elapsed < HangGuard.Limit && !over()) { Kit.Step(); Thread.Sleep(1); }
             Assert.Null(Scene.Failure);
             Kit.StepSeconds(1.5f);
             Scene.LevelBehaviour!.LevelObjectsManager!.OnObjectClicked += g => Taps.Add(g);
