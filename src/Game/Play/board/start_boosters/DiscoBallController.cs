@@ -33,7 +33,7 @@ public sealed class DiscoBallController : Behaviour
         var ball = new SceneObject("Ball", o.Transform);
         var r = ball.AddComponent<MeshRenderer>();
         r.Mesh = BallMesh;
-        r.Material = new Material(new ColorF(0.85f, 0.85f, 0.95f), "DiscoBall");
+        r.Material = new Material(ColorF.White, "DiscoBall");
         var controller = o.AddComponent<DiscoBallController>();
         var effect = o.AddComponent<DiscoBallBehaviour>();
         effect.Ball = ball.Transform;
@@ -42,7 +42,28 @@ public sealed class DiscoBallController : Behaviour
         return controller;
     }
 
-    private static readonly Mesh BallMesh = ProceduralMeshes.Sphere(1.1f, 12, 8);
+    private static readonly Mesh BallMesh = MirrorBall(1.1f);
+
+    // A mirror ball: a silver sphere tiled with small square mirrors, some of them catching pink, cyan and gold
+    // light, spread evenly over the surface (a golden-angle spiral). One mesh with vertex colours, one draw.
+    private static Mesh MirrorBall(float radius)
+    {
+        ColorF[] tints = [new(0.78f, 0.82f, 0.9f), new(1f, 0.37f, 0.72f), new(0.25f, 0.85f, 0.95f), new(1f, 0.82f, 0.25f)];
+        const int facets = 90;
+        var tile = ProceduralMeshes.Box(new Vector3(radius * 0.26f, radius * 0.26f, radius * 0.06f));
+        var parts = new List<MeshPart>(facets + 1) { new(ProceduralMeshes.Sphere(radius, 12, 8), Matrix4x4.Identity, new ColorF(0.55f, 0.6f, 0.7f)) };
+        float golden = MathF.PI * (3 - MathF.Sqrt(5));
+        for (int i = 0; i < facets; i++)
+        {
+            float y = 1 - 2 * (i + 0.5f) / facets, ring = MathF.Sqrt(1 - y * y), a = golden * i;
+            var normal = new Vector3(ring * MathF.Cos(a), y, ring * MathF.Sin(a));
+            // The tile's face (its local z) turned to the surface's normal, standing just on the sphere.
+            var turn = Quaternion.CreateFromRotationMatrix(Matrix4x4.CreateWorld(Vector3.Zero, -normal, MathF.Abs(y) > 0.99f ? Vector3.UnitX : Vector3.UnitY));
+            var place = Matrix4x4.CreateFromQuaternion(turn) * Matrix4x4.CreateTranslation(normal * radius);
+            parts.Add(new MeshPart(tile, place, tints[i % 5 == 4 ? 1 + i / 5 % 3 : 0]));
+        }
+        return ProceduralMeshes.Composite("DiscoBall", [.. parts]);
+    }
 
     /// <summary>Keeps the objects, holds the timer and drops the ball in; <see cref="Create"/> follows when it has arrived.</summary>
     public void Use(IReadOnlyList<NewObjectBase> objects)
