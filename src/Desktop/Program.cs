@@ -29,8 +29,6 @@ public static class Program
         }
         if (LaunchChecks.Run(launch, DataPaths.Resolve(launch.DataDir), contentChecked) is int refused) return refused;
         JitProfile.Start(DataPaths.Resolve(launch.DataDir));
-        // The readers of the records and configurations are made on workers while the engine comes up.
-        _ = Brackwood.Composition.StartReaders.WarmUp();
         // The console keeps the start, warnings and errors; the data folder's log file keeps every line.
         using var logFile = Brackwood.Engine.Storage.LogFile.Start(DataPaths.Resolve(launch.DataDir));
         Log.ConsoleMinimumLevel = LogLevel.Warning;
@@ -58,6 +56,8 @@ public static class Program
         using var stopped = services;
         using var engine = new GameEngine(options);
         StartupTrace.Mark("engine made");
+        // What follows reads the game's composition, put together on a worker meanwhile.
+        ComposeAhead.Ready();
         if (launch.Demo) services.Apply(engine);
         var ui = launch.Demo ? DemoScene.Build(engine, seed: launch.Seed ?? 7) : null;
         StartEvents(engine, launch);
@@ -116,6 +116,8 @@ public static class Program
         // The services stop here, after the engine and before the log closes.
         using var stopped = services;
         using var host = new HeadlessHost(options);
+        // What follows reads the game's composition, put together on a worker meanwhile.
+        ComposeAhead.Ready();
         StartEvents(host.Engine, launch);
         StartPath.Start(host.Engine, launch, multithreaded: false, services);
         if (launch.Menu) OpenMenuFirst(host.Engine);
