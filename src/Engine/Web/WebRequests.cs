@@ -23,6 +23,13 @@ public sealed class WebRequest
     /// <summary>Content type of the body ("application/json" when a body has none).</summary>
     public string? ContentType { get; set; }
     public double TimeoutSeconds { get; set; }
+
+    /// <summary>
+    /// Reads a successful answer on the worker that received it, before it is handed to the main thread (see
+    /// <see cref="WebResponse.ReadAhead"/>): a large answer is then parsed beside the main thread's work, not in it.
+    /// What it throws is kept as its result.
+    /// </summary>
+    public Func<WebResponse, object?>? ReadAhead { get; set; }
 }
 
 /// <summary>
@@ -183,8 +190,10 @@ public sealed class WebRequests : IDisposable
             _engine.Device.Services?.Report(uri, answered: true);
             var line = $"{Tag} - {method}: {where} -> {status} in {clock.ElapsedMilliseconds} ms, {bytes.Length} bytes";
             if (ok) Log.Info(line); else Log.Warning(line);
-            return new WebResponse(method, url, status, bytes, headers, CharsetOf(answer.Content.Headers.ContentType),
+            var response = new WebResponse(method, url, status, bytes, headers, CharsetOf(answer.Content.Headers.ContentType),
                 ok ? WebErrorKind.None : WebErrorKind.Http, errorText);
+            if (ok && request.ReadAhead is { } read) response.ReadAhead = ReadAheadOf(read, response);
+            return response;
         }
         catch (OperationCanceledException) when (timeout.IsCancellationRequested && !cancel.IsCancellationRequested && !_shutdown.IsCancellationRequested)
         {
@@ -205,6 +214,12 @@ public sealed class WebRequests : IDisposable
             _engine.Device.Services?.Report(uri, answered: false);
             return WebResponse.Failed(method, url, WebErrorKind.Connection, text);
         }
+    }
+
+    private static object? ReadAheadOf(Func<WebResponse, object?> read, WebResponse response)
+    {
+        try { return read(response); }
+        catch (Exception ex) { return ex; }
     }
 
     private static Dictionary<string, string> CollectHeaders(HttpResponseMessage answer)

@@ -38,6 +38,9 @@ public sealed class WebResponse
     public string ErrorText { get; }
     public bool IsSuccess => Error == WebErrorKind.None;
 
+    /// <summary>What the request's <see cref="WebRequest.ReadAhead"/> made of this answer on the receiving worker (the exception it threw), or null.</summary>
+    public object? ReadAhead { get; internal set; }
+
     /// <summary>The body decoded with the charset the server named (UTF-8 otherwise), without a byte-order mark.</summary>
     public string Text => _text ??= Decode();
 

@@ -85,6 +85,39 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Equal("Desktop", got.Headers["X-Client-Platform"]);
     }
 
+    [Theory]
+    [InlineData("/hello", "read héllo wörld")]
+    [InlineData("/missing", null)]
+    [InlineData("/broken", null)]
+    public void A_successful_answer_is_read_ahead_on_the_receiving_worker_before_the_main_thread_gets_it(string target, string? expected)
+    {
+        int readOn = -1;
+        var request = new WebRequest("GET", _server.Url(target))
+        {
+            TimeoutSeconds = Ample,
+            ReadAhead = r =>
+            {
+                readOn = Environment.CurrentManagedThreadId;
+                return "read " + r.Text;
+            },
+        };
+        var r = Exchange(done => Web.Send(request, done)).Response;
+        Assert.Equal(expected, r.ReadAhead);
+        // Read on a worker for a success only: a failed answer is not read at all.
+        if (expected is null) Assert.Equal(-1, readOn);
+        else Assert.True(readOn > 0 && readOn != Environment.CurrentManagedThreadId);
+    }
+
+    [Fact]
+    public void A_reader_that_throws_leaves_its_failure_on_the_answer()
+    {
+        var failure = new InvalidOperationException("unreadable");
+        var request = new WebRequest("GET", _server.Url("/hello")) { TimeoutSeconds = Ample, ReadAhead = _ => throw failure };
+        var r = Exchange(done => Web.Send(request, done)).Response;
+        Assert.Same(failure, r.ReadAhead);
+        Assert.Equal("héllo wörld", r.Text);
+    }
+
     [Fact]
     public void Post_sends_headers_and_the_raw_body()
     {

@@ -199,6 +199,56 @@ public class RemoteConfigClientTests
         Assert.Contains("\"BackendTimestamp\":0.0", connector.Body, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_answer_is_parsed_on_the_receiving_thread_and_a_failed_parse_there_counts_as_an_unreadable_answer(bool readable)
+    {
+        using var f = new RcFixture();
+        f.StoreCopy(Answer(new[] { Value(1, "Speed", 2L) }));
+        using var log = new Brackwood.Engine.Tests.LogCapture(com.vessick.remoteconfig.Log.Prefix);
+        var connector = new ReadingAheadConnector();
+        f.Start(connector);
+        Assert.NotNull(connector.Reader);
+
+        connector.Arrive(readable ? Json(Answer(new[] { Value(2, "Speed", 3L) }, keep: new[] { 2 })) : "{ not json");
+        f.Game.Step();
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, connector.ReaderThread);
+        Assert.Equal(1, f.Sdk.Completed);
+        // The main thread's copy of the text is never parsed: what is in force came from the parse made ahead.
+        Assert.Equal(readable ? ("remote", 3) : ("cache", 2), (VessickRemoteConfig.RemoteConfigSource, VessickSDK.RC_GetInt("Speed", 0)));
+        Assert.Equal(readable ? 0 : 1, log.Lines.Count(static l => l.Text.Contains("An exception occurred while parsing remote config payload", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Reads each answer on another thread as it arrives, as the production connector does, and hands the main thread an unreadable text.</summary>
+    private sealed class ReadingAheadConnector : QuietConnector, IReadsAnswersAhead
+    {
+        private object? _read;
+        private int _status = 418;
+        public Func<string, object?>? Reader { get; private set; }
+        public int ReaderThread { get; private set; }
+        public Func<string, object?>? AnswerReader { set => Reader = value; }
+        public object? ReadAnswer(int requestNumber) => _read;
+
+        public void Arrive(string text)
+        {
+            var reader = Reader!;
+            var receiver = new Thread(() =>
+            {
+                ReaderThread = Environment.CurrentManagedThreadId;
+                try { _read = reader(text); }
+                catch (Exception ex) { _read = ex; }
+            });
+            receiver.Start();
+            receiver.Join();
+            _status = 200;
+        }
+
+        public override int ReadRequestStatusCode(int requestNumber) => _status;
+        public override string ReadRequestResponseData(int requestNumber) => _status == 200 ? "unread" : "";
+    }
+
     private static RemoteConfigPayload WithoutKeptIds(RemoteConfigPayload p)
     {
         p.RemoteConfig!.RcIds = null;
@@ -217,15 +267,22 @@ public class RemoteConfigClientTests
         public void SetGlobalCustomEventFields(IVessickSDK sdk, IRemoteConfigKeyStore store) { }
     }
 
-    private sealed class RecordingConnector : IWebConnector
+    private sealed class RecordingConnector : QuietConnector
     {
         public Dictionary<string, string> Headers { get; } = new();
         public string Body { get; private set; } = "";
-        public int ReadRequestStatusCode(int requestNumber) => 418;
+        public override void SetHeaderValue(string headerName, string headerValue) => Headers[headerName] = headerValue;
+        public override void SetPostPayload(string data) => Body = data;
+    }
+
+    /// <summary>A connector that never answers and keeps nothing, for the tests' own connectors to build on.</summary>
+    private abstract class QuietConnector : IWebConnector
+    {
+        public virtual int ReadRequestStatusCode(int requestNumber) => 418;
         public float ReadDownloadSpeed(int requestNumber) => 0;
-        public void SetHeaderValue(string headerName, string headerValue) => Headers[headerName] = headerValue;
+        public virtual void SetHeaderValue(string headerName, string headerValue) { }
         public float ReadDownloadSize(int requestNumber) => 0;
-        public string ReadRequestResponseData(int requestNumber) => "";
+        public virtual string ReadRequestResponseData(int requestNumber) => "";
         public string ReadRequestHeader(int requestNumber, string key) => "";
         public double ReadRequestDuration(int requestNumber) => 0;
         public void WriteRequestDuration(int requestNumber, double duration) { }
@@ -234,6 +291,6 @@ public class RemoteConfigClientTests
         public int SendGetRequest(string url) => 0;
         public int SendPostRequest(string url, string data) => 0;
         public int SendPostRequest(string url) => 0;
-        public void SetPostPayload(string data) => Body = data;
+        public virtual void SetPostPayload(string data) { }
     }
 }

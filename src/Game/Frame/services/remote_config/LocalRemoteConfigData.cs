@@ -198,7 +198,6 @@ public sealed class LocalRemoteConfigData
                 continue;
             }
             bool narrowed = Narrow(v);
-            Log.Debug("Adding RC value: " + v.key + " " + Log.Brief(RemoteConfigValue.ValueText(v.value)));
             if (narrowed && !ids.Add(v.id))
             {
                 Log.Error("Multiple RC values with same id: " + v.id.ToString(CultureInfo.InvariantCulture) + " " + v.key);
@@ -210,6 +209,8 @@ public sealed class LocalRemoteConfigData
                 map[v.key] = v;
             }
         }
+        // Each value's text is logged once a start, by the key store that is given this map ("Key: …, Value: …").
+        Log.Debug("Adding RC values: " + map.Count.ToString(CultureInfo.InvariantCulture) + " from the package");
         foreach (var test in ABTests ?? new List<ABTestClient>())
         {
             foreach (var v in test?.Values ?? new List<RemoteConfigValue>())
@@ -219,7 +220,7 @@ public sealed class LocalRemoteConfigData
                     Log.Error("Error adding AB Test key: " + v?.key + " " + Log.Short(RemoteConfigValue.ValueText(v?.value)));
                     continue;
                 }
-                Log.Debug("Adding RC value from AB Test: " + v.key + " " + Log.Brief(RemoteConfigValue.ValueText(v.value)));
+                Log.Debug("Adding RC value from AB Test: " + v.key);
                 map[v.key] = v;
             }
         }

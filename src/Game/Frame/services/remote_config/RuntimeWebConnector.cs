@@ -16,7 +16,7 @@ namespace com.vessick.remoteconfig;
 /// offline it checks every 100 ms, and after a reconnection the next wait is 1 second. The status
 /// reads 418 until an attempt succeeds, then 200.
 /// </summary>
-public sealed class RuntimeWebConnector : IWebConnector
+public sealed class RuntimeWebConnector : IWebConnector, IReadsAnswersAhead
 {
     public const int PendingStatus = 418;
     private const int MaxDelayMs = 30_000;
@@ -36,6 +36,10 @@ public sealed class RuntimeWebConnector : IWebConnector
 
     public void SetHeaderValue(string headerName, string headerValue) => _headers[headerName] = headerValue;
     public void SetPostPayload(string data) => _postPayload = data ?? "";
+
+    public Func<string, object?>? AnswerReader { private get; set; }
+
+    public object? ReadAnswer(int requestNumber) => _webRequest?.ReadAhead;
 
     public int SendPostRequest(string url) => SendPostRequest(url, _postPayload);
 
@@ -75,6 +79,7 @@ public sealed class RuntimeWebConnector : IWebConnector
         int currentDelay = 1000;
         bool connectionWasLost = false;
         byte[] body = Encoding.UTF8.GetBytes(data);
+        Func<WebResponse, object?>? readAhead = AnswerReader is { } reader ? response => reader(response.Text) : null;
         // A newer send takes over; this loop then stops.
         while (generation == _generation)
         {
@@ -97,6 +102,7 @@ public sealed class RuntimeWebConnector : IWebConnector
                 Body = body,
                 ContentType = "application/json",
                 TimeoutSeconds = RemoteConfigSettings.Current.AttemptTimeoutSeconds,
+                ReadAhead = readAhead,
             };
             request.Headers["Content-Type"] = "application/json";
             request.Headers["Accept-Encoding"] = "gzip, deflate";

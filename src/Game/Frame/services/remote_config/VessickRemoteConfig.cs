@@ -110,6 +110,8 @@ public sealed class VessickRemoteConfig
         var meta = _context.LocalClientMeta ?? throw new InvalidOperationException("The context has no request record.");
         var c = _context.WebConnector;
         c.SetPostPayload(meta.ToJson());
+        // The answer (some 56 KB) is parsed on the worker that receives it; what it means is judged here as before.
+        if (c is IReadsAnswersAhead ahead) ahead.AnswerReader = static text => new ParsedAhead(ParsePayload(text));
         c.SetHeaderValue("X-CLIENT-PLATFORM", GetPlatformString());
         c.SetHeaderValue("X-CLIENT-VERSION", _context.Sdk.GetApplicationVersion());
         c.SetHeaderValue("X-CLIENT-BUILDNUMBER", _context.Sdk.GetApplicationBuildNumber());
@@ -353,8 +355,7 @@ public sealed class VessickRemoteConfig
         try
         {
             text = connector.ReadRequestResponseData(requestNumber);
-            var payload = JsonSerializer.Deserialize<RemoteConfigPayload>(text, JsonText.Options)
-                ?? throw new JsonException("The answer is null.");
+            var payload = ReadAhead(connector, requestNumber) ?? ParsePayload(text);
             if (!string.IsNullOrEmpty(payload.BackendError))
             {
                 Log.Debug("Response data: " + Log.Short(text, 500));
@@ -375,6 +376,26 @@ public sealed class VessickRemoteConfig
             return Result<RemoteConfigPayload>.Failure(ex.Message);
         }
     }
+
+    private static RemoteConfigPayload ParsePayload(string text) =>
+        JsonSerializer.Deserialize<RemoteConfigPayload>(text, JsonText.Options) ?? throw new JsonException("The answer is null.");
+
+    // The parse made on the receiving worker, its failure thrown here as the parse here would have thrown it.
+    private static RemoteConfigPayload? ReadAhead(IWebConnector connector, int requestNumber)
+    {
+        switch (connector is IReadsAnswersAhead ahead ? ahead.ReadAnswer(requestNumber) : null)
+        {
+            case ParsedAhead parsed:
+                return parsed.Payload;
+            case Exception failure:
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failure);
+                return null;
+            default:
+                return null;
+        }
+    }
+
+    private sealed record ParsedAhead(RemoteConfigPayload Payload);
 
     private static string? Validate(RemoteConfigPayload p)
     {
