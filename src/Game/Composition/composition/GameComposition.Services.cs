@@ -123,9 +123,9 @@ public static partial class GameComposition
     private static LevelConfigDataSystem CreateLevelConfigDataSystem(string? contentRoot)
     {
         var root = GameSceneBuilder.ResolveContentRoot(contentRoot) ?? Path.Combine(AppContext.BaseDirectory, "content");
-        var source = new FolderLevelTextSource(root);
+        var (source, defaults) = ShippedLevelTexts.Start.Take(root);
         ContentSettings.Current.DiskRoot ??= root;
-        var system = new LevelConfigDataSystem(source, LevelConfigDefaults.ReadShipped(source).Over(RemoteString));
+        var system = new LevelConfigDataSystem(source, defaults.Over(RemoteString));
         AnalyticEventHelper.Listen(system);
         return system;
     }

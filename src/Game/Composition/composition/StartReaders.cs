@@ -25,6 +25,8 @@ public static class StartReaders
     {
         // Handed over whole: the records' list and options are made on the worker as well, not on the caller's thread.
         _ = WithoutFlow.Run(static () => Task.Run(SaveDataJson.WarmUpRecords));
+        // The level-config defaults of the shipped content, which the service locator reads at the chain's start.
+        _ = WithoutFlow.Run(static () => ShippedLevelTexts.Start.ReadAhead(Brackwood.LevelFlow.GameSceneBuilder.ResolveContentRoot(null)));
         return Started.Value;
     }
 
