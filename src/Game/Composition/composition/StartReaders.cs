@@ -102,7 +102,11 @@ public static class StartReaders
 
     private static void Read(Type type, JsonSerializerOptions options, List<string> failed)
     {
-        try { JsonSerializer.Deserialize("{}", type, options); }
+        try
+        {
+            JsonSerializer.Deserialize("{}", type, options);
+            JsonReadAhead.Make(type, options);
+        }
         catch (Exception ex)
         {
             failed.Add(type.Name);
