@@ -190,14 +190,14 @@ public static class GameSceneBuilder
     }
 
     /// <summary>
-    /// Starts reading the board's looks (the objects' and the mechanics') and its feel document of the content folder
-    /// on workers, ahead of the first game scene, which takes them over.
+    /// Starts reading the board's looks (the objects' and the mechanics', whose meshes are built too) and its feel
+    /// document of the content folder on workers, ahead of the first game scene, which takes them over.
     /// </summary>
     public static void PrefetchLooks(string? contentSetting = null)
     {
         if (ResolveContentRoot(contentSetting) is not { } content) return;
         ObjectLookLibrary.Prefetch(Path.Combine(content, "objects"));
-        ObjectLookLibrary.Prefetch(Path.Combine(content, ObjectLookLibrary.MechanicsFolder));
+        _ = ObjectTemplates.MakeSpecialKindsAhead(ObjectLookLibrary.Prefetch(Path.Combine(content, ObjectLookLibrary.MechanicsFolder)));
         PrefetchedFeel.TryAdd(Path.GetFullPath(content), Task.Run(() => ReadFeel(content)));
     }
 
