@@ -17,8 +17,6 @@ public static class JsonReadAhead
     /// </summary>
     public static void Make(Type type, JsonSerializerOptions options)
     {
-        // As a first read does: options not used yet are fixed with the default resolver.
-        if (!options.IsReadOnly) options.MakeReadOnly(populateMissingResolver: true);
         var seen = new HashSet<Type>();
         MakeHeld(options.GetTypeInfo(type), options, seen);
     }
