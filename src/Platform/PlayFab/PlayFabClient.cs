@@ -38,11 +38,7 @@ public sealed class PlayFabClient
         var failed = new List<string>();
         foreach (var type in types)
         {
-            try
-            {
-                JsonSerializer.Deserialize("{}", type, Json);
-                Brackwood.Engine.Json.JsonReadAhead.Make(type, Json);
-            }
+            try { JsonSerializer.Deserialize("{}", type, Json); }
             catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
             {
                 failed.Add(type.Name);

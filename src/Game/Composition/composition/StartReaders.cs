@@ -102,11 +102,7 @@ public static class StartReaders
 
     private static void Read(Type type, JsonSerializerOptions options, List<string> failed)
     {
-        try
-        {
-            JsonSerializer.Deserialize("{}", type, options);
-            JsonReadAhead.Make(type, options);
-        }
+        try { JsonSerializer.Deserialize("{}", type, options); }
         catch (Exception ex)
         {
             failed.Add(type.Name);

@@ -58,12 +58,11 @@ public static class StoreDocuments
             Log.Error($"[StoreDocuments] - ReadAhead: the default SKU list cannot be read ({ex.Message})");
             read = false;
         }
-        foreach (var offers in OfferDocuments) Brackwood.Engine.Json.JsonReadAhead.Make(offers, Options);
-        return read;
+        read &= Parse<VerticalOfferProductsDocument>("{}") != null;
+        read &= Parse<ChooseOneProductsDocument>("{}") != null;
+        read &= Parse<OfferRoadProductsDocument>("{}") != null;
+        return read & Parse<HotOfferProductsDocument>("{}") != null;
     }
-
-    private static readonly Type[] OfferDocuments =
-        [typeof(VerticalOfferProductsDocument), typeof(ChooseOneProductsDocument), typeof(OfferRoadProductsDocument), typeof(HotOfferProductsDocument)];
 
     /// <summary>The shop's own products when no remote shop document was fetched.</summary>
     public const string DefaultShopData = """

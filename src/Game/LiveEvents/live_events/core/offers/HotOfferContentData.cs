@@ -36,11 +36,7 @@ public sealed class HotOfferContentData
     }
 
     /// <summary>Makes the document's reader ahead (the start does it on a worker).</summary>
-    internal static bool ReadAhead()
-    {
-        Brackwood.Engine.Json.JsonReadAhead.Make(typeof(HotOfferContentData), Options);
-        return JsonSerializer.Deserialize<HotOfferContentData>("{}", Options) != null;
-    }
+    internal static bool ReadAhead() => JsonSerializer.Deserialize<HotOfferContentData>("{}", Options) != null;
 
     // The shops' store types are written by name.
     private static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() } };
