@@ -15,7 +15,7 @@ public class SceneReadAheadTests
             var feel = Path.Combine(root, "defaults", "GameFeelingData.json");
             File.WriteAllText(feel, """{"_objectPhysics":{"objectMass":12}}""");
 
-            GameSceneBuilder.PrefetchLooks(root);
+            GameSceneBuilder.PrefetchBoard(root);
             // Waits for the read ahead: the first scene takes what it read, never a half-read document.
             using (var first = new BoardKit(templates: false))
                 Assert.Equal(12f, GameSceneBuilder.Build(first.Engine, new GameSceneOptions { ContentRoot = root }).Feel._objectPhysics.objectMass);

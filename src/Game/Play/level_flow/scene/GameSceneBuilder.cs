@@ -189,14 +189,20 @@ public static class GameSceneBuilder
         scene.SphereCast.InputManager = scene.InputSources.InputVariationsBase;
     }
 
-    /// <summary>
-    /// Starts reading the board's looks (the objects' and the mechanics', whose meshes are built too) and its feel
-    /// document of the content folder on workers, ahead of the first game scene, which takes them over.
-    /// </summary>
+    /// <summary>Starts reading the board objects' looks of the content folder ahead of the first game scene.</summary>
     public static void PrefetchLooks(string? contentSetting = null)
     {
+        if (ResolveContentRoot(contentSetting) is { } content) ObjectLookLibrary.Prefetch(Path.Combine(content, "objects"));
+    }
+
+    /// <summary>
+    /// Starts reading the rest of what the first game scene reads of the content folder on workers: the mechanics'
+    /// looks (whose meshes are built too) and the feel document; the scene takes them over. The start begins it once
+    /// the remote configuration is in, so the work is not in the way of the local services' start.
+    /// </summary>
+    public static void PrefetchBoard(string? contentSetting = null)
+    {
         if (ResolveContentRoot(contentSetting) is not { } content) return;
-        ObjectLookLibrary.Prefetch(Path.Combine(content, "objects"));
         _ = ObjectTemplates.MakeSpecialKindsAhead(ObjectLookLibrary.Prefetch(Path.Combine(content, ObjectLookLibrary.MechanicsFolder)));
         PrefetchedFeel.TryAdd(Path.GetFullPath(content), Task.Run(() => ReadFeel(content)));
     }
