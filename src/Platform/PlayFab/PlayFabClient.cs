@@ -28,6 +28,26 @@ public sealed class PlayFabClient
         Converters = { new LenientEnumConverter<LoginIdentityProvider>(), new LenientEnumConverter<UserDataPermission>(), new JsonStringEnumConverter() },
     };
 
+    /// <summary>
+    /// Makes the readers of the given request and answer types ahead (the start does it on a worker for the log-in's
+    /// calls), so their first call only writes and parses. Gives the names of the types that could not be read so
+    /// (their first call makes their readers).
+    /// </summary>
+    public static IReadOnlyList<string> ReadAhead(IEnumerable<Type> types)
+    {
+        var failed = new List<string>();
+        foreach (var type in types)
+        {
+            try { JsonSerializer.Deserialize("{}", type, Json); }
+            catch (Exception ex) when (ex is JsonException or NotSupportedException or InvalidOperationException)
+            {
+                failed.Add(type.Name);
+                Log.Debug($"{Tag} - ReadAhead: {type.Name} not read ahead ({ex.GetType().Name})");
+            }
+        }
+        return failed;
+    }
+
     /// <summary>The client of the current engine.</summary>
     public static PlayFabClient Current => PerEngine.Get();
 

@@ -167,4 +167,32 @@ public class ObjectTemplateTests
         Assert.NotSame(ice.SceneObject, ice.ColliderModifier!.SceneObject); // the collider sits on its own node, scaled around its content
         Assert.NotNull(kit.Engine.Templates.Instantiate(ItemKindLooks.Clock).GetComponent<ClockObject>()!.IdleParticleSystem);
     }
+
+    [Fact]
+    public async Task Special_kinds_made_ahead_on_a_worker_serve_the_first_registration_with_their_looks_only()
+    {
+        var looks = ObjectLookLibrary.LoadDirectory(Path.Combine(RepoPaths.Content, ObjectLookLibrary.MechanicsFolder));
+        await ObjectTemplates.MakeSpecialKindsAhead(Task.FromResult(looks));
+        using var first = new BoardKit(templates: false);
+        var keys = ObjectTemplates.RegisterSpecialKinds(first.Engine, null, looks);
+        using var second = new BoardKit(templates: false);
+        Assert.Equal(keys, ObjectTemplates.RegisterSpecialKinds(second.Engine, null, looks));
+        Assert.Contains(ItemKindLooks.CageBirdCage, keys);
+        Assert.True(keys.Count > ItemKindLooks.All(new LookMeshes()).Count(), "the content kinds with a look are registered too");
+
+        foreach (var key in keys)
+        {
+            Mesh[] Meshes(BoardKit kit)
+            {
+                using var scope = GameEngine.Enter(kit.Engine);
+                return kit.Engine.Templates.Instantiate(key, new Vector3(0, 5, 17)).GetComponent<NewObjectBase>()!.Renderers
+                    .Select(static r => r.Mesh!).ToArray();
+            }
+            var made = Meshes(first);
+            var own = Meshes(second);
+            Assert.Equal(own.Select(static m => m.VertexCount), made.Select(static m => m.VertexCount));
+            // The second registration made its own meshes: kinds made ahead are not shared between engines.
+            Assert.All(made.Zip(own), pair => Assert.NotSame(pair.First, pair.Second));
+        }
+    }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Brackwood.App.Modules;
+using Brackwood.Contracts.ClientModels;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Json;
@@ -40,7 +41,53 @@ public static class StartReaders
             if (type.IsAbstract || type.IsGenericTypeDefinition || !typeof(LiveEventConfigData).IsAssignableFrom(type)) continue;
             Read(type, SExtensions.JsonOptions, failed);
         }
+        foreach (var type in UpdateDocuments) Read(type, JsonText.Options, failed);
+        Read(typeof(Brackwood.Economy.DailyRewardConfigData), JsonSerializerOptions.Default, failed);
+        failed.AddRange(Brackwood.Platform.PlayFab.PlayFabClient.ReadAhead(LogInCalls));
+        foreach (var (name, readAhead) in OwnReaders)
+        {
+            try
+            {
+                if (!readAhead()) failed.Add(name);
+            }
+            catch (Exception ex)
+            {
+                failed.Add(name);
+                Log.Debug($"[StartReaders] -> {name} not read ahead ({ex.GetType().Name}); its first read makes its reader.");
+            }
+        }
         return failed;
+    }
+
+    // The app-update documents the start checks before the log-in.
+    private static readonly Type[] UpdateDocuments = [typeof(Brackwood.App.Config.AppForceUpdateConfig), typeof(Brackwood.App.Config.AppOptionalUpdateConfig)];
+
+    // The requests and answers of the calls the start makes to the game back end once the player is logged in.
+    private static readonly Type[] LogInCalls =
+    [
+        typeof(LoginWithAndroidDeviceIDRequest), typeof(LoginResult),
+        typeof(UpdateUserTitleDisplayNameRequest), typeof(UpdateUserTitleDisplayNameResult),
+        typeof(LinkCustomIDRequest), typeof(LinkCustomIDResult),
+        typeof(GetUserDataRequest), typeof(GetUserDataResult),
+        typeof(UpdatePlayerStatisticsRequest), typeof(UpdatePlayerStatisticsResult),
+    ];
+
+    // The start's readers with options of their own (besides the log-in's calls): the tutorial steps, the store's documents, the hot offer's content, and the level order and difficulty rules the first level reads
+    // (their shipped defaults, so the rules' kinds are made too).
+    private static readonly (string Name, Func<bool> ReadAhead)[] OwnReaders =
+    [
+        ("TutorialHandleData", Brackwood.UI.STutorialManager.ReadAhead),
+        ("the store's documents", Brackwood.Economy.StoreDocuments.ReadAhead),
+        ("HotOfferContentData", Brackwood.LiveEvents.Offers.HotOfferContentData.ReadAhead),
+        ("the level order", static () => Brackwood.Level.LevelsRemoteConfigDataProvider.GetLevelsRemoteConfigDataFromJson(ShippedDefault(Brackwood.Level.LevelConfigDataSystem.LocalLevelConfigKey)) != null),
+        ("the difficulty rules", static () => Brackwood.Level.DifficultyConfigDataProvider.Read(ShippedDefault(Brackwood.Level.DifficultyController.DifficultyConfigKey)) != null),
+    ];
+
+    // A shipped default document's text ("{}" when there is none to read).
+    private static string ShippedDefault(string key)
+    {
+        var path = Brackwood.Engine.Content.ContentPaths.FindShippedContent() is { } root ? Path.Combine(root, "defaults", key + ".json") : null;
+        return path != null && File.Exists(path) ? File.ReadAllText(path) : "{}";
     }
 
     // The configuration documents the start reads through SExtensions before the first level, besides the live events'.

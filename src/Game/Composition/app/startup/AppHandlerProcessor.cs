@@ -131,6 +131,8 @@ public sealed class AppHandlerProcessor
     private void StageB()
     {
         StartupTrace.Mark("remote configuration in");
+        // The board's content the game scene reads, read on workers meanwhile (not earlier: in the local services' way).
+        Brackwood.LevelFlow.GameSceneBuilder.PrefetchBoard();
         Report(0.65f, "Unpacking the luggage…");
         ConfigModuleHandler.Initialize(null, null);
         LiveEventDataMapHandler.Initialize(null, null);

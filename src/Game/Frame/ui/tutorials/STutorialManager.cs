@@ -133,6 +133,9 @@ public sealed class STutorialManager : Behaviour, Brackwood.App.Startup.IAppMana
         BuildLayers();
     }
 
+    /// <summary>Makes the steps' reader ahead (the start does it on a worker) by reading the built-in steps; false when they cannot be read.</summary>
+    internal static bool ReadAhead() => Read(DefaultConfig) != null;
+
     private static TutorialHandleData? Read(string json)
     {
         try { return System.Text.Json.JsonSerializer.Deserialize<TutorialHandleData>(json, Brackwood.Engine.Json.JsonText.Options); }

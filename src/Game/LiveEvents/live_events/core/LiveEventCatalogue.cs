@@ -45,7 +45,17 @@ public static class LiveEventCatalogue
     {
         get
         {
-            lock (Gate) return [.. Entries.OrderBy(static e => Place(e.Id))];
+            // Plain loops rather than a sort by place: the start asks once, and the sort's generic code was the most of it.
+            lock (Gate)
+            {
+                var ordered = new List<LiveEventRegistration>(Entries.Count);
+                foreach (var id in CreationOrder)
+                    foreach (var entry in Entries)
+                        if (entry.Id == id) ordered.Add(entry);
+                foreach (var entry in Entries)
+                    if (Place(entry.Id) == CreationOrder.Count) ordered.Add(entry);
+                return ordered;
+            }
         }
     }
 }

@@ -44,6 +44,26 @@ public static class StoreDocuments
 
     private static readonly JsonSerializerOptions Options = new() { NumberHandling = JsonNumberHandling.AllowReadingFromString };
 
+    /// <summary>
+    /// Makes the readers of the store's documents ahead (the start does it on a worker): the shop's and the SKU list's
+    /// own defaults are read, and the offer documents' readers are made, so the store's start only parses. False when
+    /// one of them cannot be read (logged).
+    /// </summary>
+    internal static bool ReadAhead()
+    {
+        bool read = Parse<ShopData>(DefaultShopData) != null;
+        try { read &= JsonSerializer.Deserialize<Dictionary<string, StoreProductCatalogRemoteConfig.SkuEntry>>(DefaultProductSkuList) != null; }
+        catch (JsonException ex)
+        {
+            Log.Error($"[StoreDocuments] - ReadAhead: the default SKU list cannot be read ({ex.Message})");
+            read = false;
+        }
+        read &= Parse<VerticalOfferProductsDocument>("{}") != null;
+        read &= Parse<ChooseOneProductsDocument>("{}") != null;
+        read &= Parse<OfferRoadProductsDocument>("{}") != null;
+        return read & Parse<HotOfferProductsDocument>("{}") != null;
+    }
+
     /// <summary>The shop's own products when no remote shop document was fetched.</summary>
     public const string DefaultShopData = """
         {"OnSaleProducts":[

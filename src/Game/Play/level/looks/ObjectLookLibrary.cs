@@ -31,10 +31,10 @@ public sealed class ObjectLookLibrary
     /// <summary>
     /// Starts reading the folder on a worker thread, so the first scene that asks for it (the start's game
     /// scene) takes the parsed looks instead of reading and compiling the parser on the main thread.
-    /// Later asks read the folder again, as ever.
+    /// Later asks read the folder again, as ever. Gives the read (the one already under way when the folder was asked before).
     /// </summary>
-    public static void Prefetch(string directory) =>
-        Prefetched.TryAdd(Path.GetFullPath(directory), Task.Run(() => ReadDirectory(directory)));
+    public static Task<ObjectLookLibrary> Prefetch(string directory) =>
+        Prefetched.GetOrAdd(Path.GetFullPath(directory), _ => Task.Run(() => ReadDirectory(directory)));
 
     /// <summary>
     /// The name (without ".json") a look's document is stored under: its Id, except that a piece a mechanic brings

@@ -73,24 +73,38 @@ public static class ObjectTemplates
     public static IReadOnlyList<string> RegisterSpecialKinds(GameEngine engine, GameFeelingData? feel = null, ObjectLookLibrary? specialLooks = null)
     {
         var kit = new TemplateKit(feel ?? new GameFeelingData());
+        if (specialLooks != null)
+            foreach (var content in ItemKindLooks.FromContent.Where(c => specialLooks.Get(c.Key) is null))
+                Log.Error($"[ObjectTemplates] - RegisterSpecialKinds: there is no look document for '{content.Key}'; it gets no template");
+        var kinds = specialLooks != null && MadeAhead.TryGetValue(specialLooks, out var made) && MadeAhead.Remove(specialLooks)
+            ? made : MakeSpecialKinds(kit.Meshes, specialLooks);
         var keys = new List<string>();
-        foreach (var kind in ItemKindLooks.All(kit.Meshes)) Register(kind);
-        foreach (var content in ItemKindLooks.FromContent)
-        {
-            if (specialLooks?.Get(content.Key) is not { } look)
-            {
-                if (specialLooks != null) Log.Error($"[ObjectTemplates] - RegisterSpecialKinds: there is no look document for '{content.Key}'; it gets no template");
-                continue;
-            }
-            Register(ItemKindLooks.FromLook(content, look, kit.Meshes));
-        }
-        return keys;
-
-        void Register(ItemKindLooks.SpecialKind k)
+        foreach (var k in kinds)
         {
             engine.Templates.Register(k.Key, root => kit.BuildSpecial(root, k));
             keys.Add(k.Key);
         }
+        return keys;
+    }
+
+    /// <summary>
+    /// Builds the special kinds (their meshes) on a worker once their looks are read, as the game scene's prefetch does
+    /// at the start, so the first registration with those looks only registers the templates.
+    /// </summary>
+    public static Task MakeSpecialKindsAhead(Task<ObjectLookLibrary> specialLooks) =>
+        specialLooks.ContinueWith(static read => MadeAhead.AddOrUpdate(read.Result, MakeSpecialKinds(new LookMeshes(), read.Result)),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+
+    // Kinds made ahead by the looks they were made from, each taken by the first registration with those looks.
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ObjectLookLibrary, IReadOnlyList<ItemKindLooks.SpecialKind>> MadeAhead = new();
+
+    // The built-in kinds, then the content kinds that have a look, in registration order.
+    private static IReadOnlyList<ItemKindLooks.SpecialKind> MakeSpecialKinds(LookMeshes meshes, ObjectLookLibrary? specialLooks)
+    {
+        var kinds = ItemKindLooks.All(meshes).ToList();
+        foreach (var content in ItemKindLooks.FromContent)
+            if (specialLooks?.Get(content.Key) is { } look) kinds.Add(ItemKindLooks.FromLook(content, look, meshes));
+        return kinds;
     }
 
     /// <summary>The shared pieces of one registration: meshes, materials by colour, and the object physics material.</summary>

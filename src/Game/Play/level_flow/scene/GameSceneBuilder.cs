@@ -44,7 +44,6 @@ public static class GameSceneBuilder
     public static GameScene Build(GameEngine engine, GameSceneOptions options)
     {
         using var scope = GameEngine.Enter(engine);
-        BeginLevelProfileWhenReady();
         var steps = BuildSteps.Start();
         var content = ResolveContentRoot(options.ContentRoot);
         if (engine.Physics is null)
@@ -190,13 +189,28 @@ public static class GameSceneBuilder
         scene.SphereCast.InputManager = scene.InputSources.InputVariationsBase;
     }
 
-    /// <summary>The shipped content folder that holds levels: the given one, the environment's, beside the program, or the repository's.</summary>
     /// <summary>Starts reading the board objects' looks of the content folder ahead of the first game scene.</summary>
     public static void PrefetchLooks(string? contentSetting = null)
     {
         if (ResolveContentRoot(contentSetting) is { } content) ObjectLookLibrary.Prefetch(Path.Combine(content, "objects"));
     }
 
+    /// <summary>
+    /// Starts reading the rest of what the first game scene reads of the content folder on workers: the mechanics'
+    /// looks (whose meshes are built too) and the feel document; the scene takes them over. The start begins it once
+    /// the remote configuration is in, so the work is not in the way of the local services' start.
+    /// </summary>
+    public static void PrefetchBoard(string? contentSetting = null)
+    {
+        if (ResolveContentRoot(contentSetting) is not { } content) return;
+        _ = ObjectTemplates.MakeSpecialKindsAhead(ObjectLookLibrary.Prefetch(Path.Combine(content, ObjectLookLibrary.MechanicsFolder)));
+        PrefetchedFeel.TryAdd(Path.GetFullPath(content), Task.Run(() => ReadFeel(content)));
+    }
+
+    // Feel documents read ahead by content folder, each taken by the first build that reads that folder.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, Task<GameFeelingData>> PrefetchedFeel = new(StringComparer.Ordinal);
+
+    /// <summary>The shipped content folder that holds levels: the given one, the environment's, beside the program, or the repository's.</summary>
     public static string? ResolveContentRoot(string? setting)
     {
         static bool HasLevels(string? dir) => dir != null && Directory.Exists(Path.Combine(dir, "levels"));
@@ -212,14 +226,10 @@ public static class GameSceneBuilder
         return null;
     }
 
-    /// <summary>
-    /// The level's code (taps, flights, the bar) is compiled ahead from an earlier run's profile once the scene is
-    /// ready, before the first tap. Switching profiles writes the start's one and holds up the main thread's
-    /// compiles while it does (some 80 ms): begun at the build, that wait fell on the loading of the first level.
-    /// </summary>
-    private static void BeginLevelProfileWhenReady() => LoadingEvents.OnNextGameReady(static () => JitProfile.BeginPhase("level"));
+    private static GameFeelingData LoadFeel(string? content) =>
+        content != null && PrefetchedFeel.TryRemove(Path.GetFullPath(content), out var read) ? read.GetAwaiter().GetResult() : ReadFeel(content);
 
-    private static GameFeelingData LoadFeel(string? content)
+    private static GameFeelingData ReadFeel(string? content)
     {
         var path = content is null ? null : Path.Combine(content, "defaults", GameFeelingData.DocumentKey + ".json");
         string? text = null;

@@ -35,6 +35,9 @@ public sealed class HotOfferContentData
         }
     }
 
+    /// <summary>Makes the document's reader ahead (the start does it on a worker).</summary>
+    internal static bool ReadAhead() => JsonSerializer.Deserialize<HotOfferContentData>("{}", Options) != null;
+
     // The shops' store types are written by name.
     private static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() } };
 }
