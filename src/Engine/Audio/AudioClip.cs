@@ -19,28 +19,17 @@ public sealed class AudioClip
     public float Duration => _samples.Length / (float)SampleRate;
 
     /// <summary>
-    /// Makes a clip from a copy of the samples; bad input (no samples, a rate outside 8000..192000) gives null
-    /// with a logged error. Samples that are not numbers become silence and the rest are clamped to −1..1.
+    /// Makes a clip that keeps the given array (made for it: the caller no longer writes it); bad input (no samples,
+    /// a rate outside 8000..192000) gives null with a logged error. Samples that are not numbers become silence and
+    /// the rest are clamped to −1..1, in place.
     /// </summary>
-    public static AudioClip? FromSamples(string name, float[] samples, int sampleRate) =>
-        CanMake(name, samples, sampleRate) ? Cleaned(name, (float[])samples.Clone(), sampleRate) : null;
-
-    /// <summary>
-    /// As <see cref="FromSamples"/>, but the clip keeps the given array (cleaned in place) instead of a copy:
-    /// for samples made only for this clip, which the caller no longer writes.
-    /// </summary>
-    public static AudioClip? TakeSamples(string name, float[] samples, int sampleRate) =>
-        CanMake(name, samples, sampleRate) ? Cleaned(name, samples, sampleRate) : null;
-
-    private static bool CanMake(string name, float[]? samples, int sampleRate)
+    public static AudioClip? FromSamples(string name, float[] samples, int sampleRate)
     {
-        if (samples is { Length: > 0 } && sampleRate >= 8000 && sampleRate <= 192000) return true;
-        Log.Error($"[AudioClip] - FromSamples: '{name}' needs samples and a rate from 8000 to 192000 (got {samples?.Length ?? 0} at {sampleRate}).");
-        return false;
-    }
-
-    private static AudioClip Cleaned(string name, float[] samples, int sampleRate)
-    {
+        if (samples is null || samples.Length == 0 || sampleRate < 8000 || sampleRate > 192000)
+        {
+            Log.Error($"[AudioClip] - FromSamples: '{name}' needs samples and a rate from 8000 to 192000 (got {samples?.Length ?? 0} at {sampleRate}).");
+            return null;
+        }
         int bad = 0;
         for (int i = 0; i < samples.Length; i++)
         {

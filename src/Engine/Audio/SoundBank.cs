@@ -51,7 +51,7 @@ public sealed class SoundBank
             _ => throw new ArgumentOutOfRangeException(nameof(name), name, "not a bank sound"),
         };
         if (name != "MusicLoop") Synth.FadeOutTail(samples, 0.025f);
-        return AudioClip.TakeSamples(name, samples, SampleRate);
+        return AudioClip.FromSamples(name, samples, SampleRate);
     }
 
     /// <summary>Small synthesis kit: everything adds into float buffers at <see cref="SampleRate"/>.</summary>

@@ -43,7 +43,7 @@ internal static class SoundSynth
             float peak = 0f;
             foreach (var v in mix) peak = MathF.Max(peak, MathF.Abs(v));
             if (peak > 0.95f) for (int k = 0; k < mix.Length; k++) mix[k] *= 0.95f / peak;
-            return AudioClip.TakeSamples(clipName, mix, SoundBank.SampleRate);
+            return AudioClip.FromSamples(clipName, mix, SoundBank.SampleRate);
         }
         catch (Exception ex) when (ex is FormatException or IndexOutOfRangeException or ArgumentException)
         {
