@@ -19,8 +19,9 @@ public sealed class AudioClip
     public float Duration => _samples.Length / (float)SampleRate;
 
     /// <summary>
-    /// Makes a clip; bad input (no samples, a rate outside 8000..192000) gives null with a logged error.
-    /// Samples that are not numbers become silence and the rest are clamped to −1..1.
+    /// Makes a clip that keeps the given array (made for it: the caller no longer writes it); bad input (no samples,
+    /// a rate outside 8000..192000) gives null with a logged error. Samples that are not numbers become silence and
+    /// the rest are clamped to −1..1, in place.
     /// </summary>
     public static AudioClip? FromSamples(string name, float[] samples, int sampleRate)
     {
@@ -29,16 +30,15 @@ public sealed class AudioClip
             Log.Error($"[AudioClip] - FromSamples: '{name}' needs samples and a rate from 8000 to 192000 (got {samples?.Length ?? 0} at {sampleRate}).");
             return null;
         }
-        var copy = new float[samples.Length];
         int bad = 0;
         for (int i = 0; i < samples.Length; i++)
         {
             float s = samples[i];
             if (float.IsNaN(s) || float.IsInfinity(s)) { s = 0; bad++; }
-            copy[i] = Math.Clamp(s, -1f, 1f);
+            samples[i] = Math.Clamp(s, -1f, 1f);
         }
         if (bad > 0) Log.Error($"[AudioClip] - FromSamples: '{name}' had {bad} samples that were not numbers; they are silent.");
-        return new AudioClip(name ?? "clip", copy, sampleRate);
+        return new AudioClip(name ?? "clip", samples, sampleRate);
     }
 
     /// <summary>The samples as 16-bit PCM (what sound devices take).</summary>
