@@ -6,8 +6,9 @@ namespace Brackwood.Engine;
 /// The runtime's profile-guided start: a run records which methods it compiles, and the next run compiles
 /// those on a background thread ahead of their first call. Without it the first tap of a level in a fresh
 /// process waits some 20 ms on the main thread for the compiler (the tap, flight, bar and merge code
-/// running for the first time). A profile holds a limited number of methods, which the start of the game
-/// alone fills, so a level begins a profile of its own (<see cref="BeginPhase"/>). A fresh data folder starts
+/// running for the first time). The game's start-up profile goes on recording into the first level and is
+/// written when the program ends; a tool that runs many levels may begin a profile of its own for them
+/// (<see cref="BeginPhase"/>). A fresh data folder starts
 /// from the start-up profile the build recorded beside the program (<see cref="SeedFromProgram"/>); an
 /// unwritable folder or a damaged profile only means running without it.
 /// </summary>
