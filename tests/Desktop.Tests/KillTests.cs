@@ -167,22 +167,28 @@ public class KillTests
         return (boosters.GetProperty("LaserCount").GetInt32(), boosters.GetProperty("ExtraTimeCount").GetInt32(), given);
     }
 
-    [Fact]
-    public void Nothing_shown_before_a_kill_or_a_termination_is_lost_and_each_start_goes_on_from_it()
+    /// <summary>
+    /// Starts on one data folder, each ended by a signal at a random moment of play: two chains of four, side by side,
+    /// one beginning with a kill and the other with a termination, so each signal ends four starts.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Nothing_shown_before_a_kill_or_a_termination_is_lost_and_each_start_goes_on_from_it(int chain)
     {
         string program = KillRoundPath();
         Assert.True(File.Exists(program), program + " is not built");
         var dir = Path.Combine(Path.GetTempPath(), "bw-kill-" + Guid.NewGuid().ToString("N"));
-        var random = new Random(31);
+        var random = new Random(31 + chain);
         try
         {
             Shown? before = null;
-            for (int run = 0; run < 6; run++)
+            for (int run = 0; run < 4; run++)
             {
-                bool terminate = run % 2 == 1;
+                bool terminate = (run + chain) % 2 == 1;
                 var lines = new List<string>();
                 var ready = new ManualResetEventSlim();
-                using var p = StartRound(program, dir, run, lines, ready);
+                using var p = StartRound(program, dir, 4 * chain + run, lines, ready);
                 try
                 {
                     Assert.True(ready.Wait(HangGuard.Limit), $"run {run} never became playable");
