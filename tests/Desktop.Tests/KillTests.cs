@@ -99,17 +99,21 @@ public class KillTests
     /// A new player's first start ended by SIGKILL or SIGTERM at a random early moment (loading, the first
     /// screens), then a second start: the starting kit is there once, and nothing the first start showed is lost.
     /// </summary>
-    [Fact]
-    public void A_first_start_ended_early_leaves_the_starting_kit_given_once_and_nothing_shown_lost()
+    /// <remarks>Four trials, each on a folder of its own, in two cases side by side: a kill and a termination in each.</remarks>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_first_start_ended_early_leaves_the_starting_kit_given_once_and_nothing_shown_lost(int half)
     {
         string program = KillRoundPath();
         Assert.True(File.Exists(program), program + " is not built");
         var random = new Random(58);
-        for (int trial = 0; trial < 4; trial++)
+        int[] moments = [.. Enumerable.Range(0, 4).Select(_ => random.Next(50, 3000))];
+        for (int trial = 2 * half; trial < 2 * half + 2; trial++)
         {
             var dir = Path.Combine(Path.GetTempPath(), "bw-kill-first-" + Guid.NewGuid().ToString("N"));
             bool terminate = trial % 2 == 1;
-            int moment = random.Next(50, 3000);
+            int moment = moments[trial];
             try
             {
                 var first = new List<string>();
