@@ -108,8 +108,16 @@ public class InterfaceAuditTests
         },
     };
 
-    [Fact]
-    public void Every_popup_of_the_table_reads_clear_at_every_size()
+    /// <summary>The popups of the table are audited in parts, each a case of its own: part p of n takes the popup types whose number is p modulo n.</summary>
+    private const int PopupParts = 3;
+
+    private static bool InPart(SPopupTypeEnum type, int part) => ((int)type % PopupParts + PopupParts) % PopupParts == part;
+
+    public static TheoryData<int> EachPopupPart => [.. Enumerable.Range(0, PopupParts)];
+
+    [Theory]
+    [MemberData(nameof(EachPopupPart))]
+    public void Every_popup_of_the_table_reads_clear_at_every_size(int part)
     {
         using var game = new ComposedMenu(40, EveryEvent);
         game.CloseEveryPopup();
@@ -121,7 +129,7 @@ public class InterfaceAuditTests
         void AuditOpenable(string where)
         {
             notOpened.Clear();
-            foreach (var template in SPopupReferenceHolder.Shared.Templates.Where(t => !audited.Contains(t.PopupType)).ToList())
+            foreach (var template in SPopupReferenceHolder.Shared.Templates.Where(t => InPart(t.PopupType, part) && !audited.Contains(t.PopupType)).ToList())
             {
                 var type = template.PopupType;
                 SPopupBaseBehaviour? popup;
@@ -152,7 +160,7 @@ public class InterfaceAuditTests
         Assert.True(faults.Count == 0, string.Join("\n", faults));
         Assert.True(notOpened.Count == 0, "popups of the table that did not open: " + string.Join(", ", notOpened));
         // An event's popups say which event they belong to, where many events run at once.
-        foreach (var (type, name) in EventTitles)
+        foreach (var (type, name) in EventTitles.Where(e => InPart(e.Type, part)))
             Assert.True(titles.GetValueOrDefault(type, "").Contains(name, StringComparison.Ordinal), $"{type}'s title \"{titles.GetValueOrDefault(type)}\" does not name {name}");
     }
 

@@ -99,17 +99,21 @@ public class KillTests
     /// A new player's first start ended by SIGKILL or SIGTERM at a random early moment (loading, the first
     /// screens), then a second start: the starting kit is there once, and nothing the first start showed is lost.
     /// </summary>
-    [Fact]
-    public void A_first_start_ended_early_leaves_the_starting_kit_given_once_and_nothing_shown_lost()
+    /// <remarks>Four trials, each on a folder of its own, in two cases side by side: a kill and a termination in each.</remarks>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_first_start_ended_early_leaves_the_starting_kit_given_once_and_nothing_shown_lost(int half)
     {
         string program = KillRoundPath();
         Assert.True(File.Exists(program), program + " is not built");
         var random = new Random(58);
-        for (int trial = 0; trial < 4; trial++)
+        int[] moments = [.. Enumerable.Range(0, 4).Select(_ => random.Next(50, 3000))];
+        for (int trial = 2 * half; trial < 2 * half + 2; trial++)
         {
             var dir = Path.Combine(Path.GetTempPath(), "bw-kill-first-" + Guid.NewGuid().ToString("N"));
             bool terminate = trial % 2 == 1;
-            int moment = random.Next(50, 3000);
+            int moment = moments[trial];
             try
             {
                 var first = new List<string>();
@@ -167,22 +171,28 @@ public class KillTests
         return (boosters.GetProperty("LaserCount").GetInt32(), boosters.GetProperty("ExtraTimeCount").GetInt32(), given);
     }
 
-    [Fact]
-    public void Nothing_shown_before_a_kill_or_a_termination_is_lost_and_each_start_goes_on_from_it()
+    /// <summary>
+    /// Starts on one data folder, each ended by a signal at a random moment of play: two chains of four, side by side,
+    /// one beginning with a kill and the other with a termination, so each signal ends four starts.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Nothing_shown_before_a_kill_or_a_termination_is_lost_and_each_start_goes_on_from_it(int chain)
     {
         string program = KillRoundPath();
         Assert.True(File.Exists(program), program + " is not built");
         var dir = Path.Combine(Path.GetTempPath(), "bw-kill-" + Guid.NewGuid().ToString("N"));
-        var random = new Random(31);
+        var random = new Random(31 + chain);
         try
         {
             Shown? before = null;
-            for (int run = 0; run < 6; run++)
+            for (int run = 0; run < 4; run++)
             {
-                bool terminate = run % 2 == 1;
+                bool terminate = (run + chain) % 2 == 1;
                 var lines = new List<string>();
                 var ready = new ManualResetEventSlim();
-                using var p = StartRound(program, dir, run, lines, ready);
+                using var p = StartRound(program, dir, 4 * chain + run, lines, ready);
                 try
                 {
                     Assert.True(ready.Wait(HangGuard.Limit), $"run {run} never became playable");

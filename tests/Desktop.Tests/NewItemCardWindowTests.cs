@@ -54,17 +54,23 @@ public class NewItemCardWindowTests
         [SGameVarietyInfoTypeEnum.ColorBomb] = (140, "white>75 green>15 red>15 blue>20 yellow>7"),
     };
 
-    [WindowFact]
-    public void Every_card_a_new_player_meets_pictures_the_item_its_title_names()
+    /// <summary>The cards are checked in parts, each a window test of its own: part p of n takes the cards at places p, p + n ... of the list.</summary>
+    private const int Parts = 6;
+
+    public static TheoryData<int> EachPart => [.. Enumerable.Range(0, Parts)];
+
+    [WindowTheory]
+    [MemberData(nameof(EachPart))]
+    public void Every_card_a_new_player_meets_pictures_the_item_its_title_names(int part)
     {
-        // One program start a card, a few at a time; every card's fault is told, not only the first.
-        var faults = new System.Collections.Concurrent.ConcurrentBag<string>();
-        Parallel.ForEach(Cards.Keys, new ParallelOptions { MaxDegreeOfParallelism = Math.Clamp(Environment.ProcessorCount / 4, 1, 4) }, card =>
+        // One program start a card; every card's fault is told, not only the first.
+        var faults = new List<string>();
+        foreach (var card in Cards.Keys.Where((_, i) => i % Parts == part))
         {
             try { CardPictures(card); }
             catch (Exception ex) when (ex is Xunit.Sdk.XunitException) { faults.Add($"{card}: {ex.Message}"); }
-        });
-        Assert.True(faults.IsEmpty, string.Join("\n\n", faults.Order(StringComparer.Ordinal)));
+        }
+        Assert.True(faults.Count == 0, string.Join("\n\n", faults));
     }
 
     private static void CardPictures(SGameVarietyInfoTypeEnum card)

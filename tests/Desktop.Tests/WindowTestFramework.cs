@@ -7,7 +7,8 @@ using Xunit.Abstractions;
 namespace Brackwood.Desktop.Tests;
 
 /// <summary>
-/// The test framework of this assembly: a window test (<see cref="WindowFactAttribute"/>) and each case of a
+/// The test framework of this assembly: a window test (<see cref="WindowFactAttribute"/>, each row of a
+/// <see cref="WindowTheoryAttribute"/>) and each case of a
 /// <see cref="MethodsSideBySideAttribute"/> class get a test collection of their own and start first, so they run in
 /// parallel with each other rather than one after another within their class. Each such test starts its own game
 /// process and keeps its own data folder; the time of the suite is then the work of all of them spread over the
@@ -16,5 +17,5 @@ namespace Brackwood.Desktop.Tests;
 public sealed class WindowTestFramework(IMessageSink messageSink) : SideBySideTestFramework(messageSink)
 {
     protected override bool RunsAlone(MethodInfo method, Type type) =>
-        method.GetCustomAttribute<WindowFactAttribute>() is not null || base.RunsAlone(method, type);
+        method.GetCustomAttribute<WindowFactAttribute>() is not null || method.GetCustomAttribute<WindowTheoryAttribute>() is not null || base.RunsAlone(method, type);
 }

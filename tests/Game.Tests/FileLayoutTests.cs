@@ -132,13 +132,14 @@ public class FileLayoutTests
 
     /// <summary>The partial types that two files of one file name both hold a part of.</summary>
     internal static List<string> PartsUnderOneName(IEnumerable<(string Path, string Text)> files) =>
-        [.. files.SelectMany(static f => PartialTypes(f.Text).Select(t => (Type: t, f.Path)))
+        [.. files.AsParallel().SelectMany(static f => PartialTypes(f.Text).Select(t => (Type: t, f.Path))).ToList()
             .GroupBy(static p => (p.Type, Name: Path.GetFileName(p.Path)))
             .Where(static g => g.Select(static p => p.Path).Distinct().Count() > 1)
             .Select(static g => $"{g.Key.Type} in {string.Join(" and ", g.Select(static p => p.Path).Distinct().Order(StringComparer.Ordinal))}")
             .Order(StringComparer.Ordinal)];
 
-    private static IEnumerable<string> PartialTypes(string text) =>
+    // Only a file whose text holds the word can declare a partial type: the others need no parse.
+    private static IEnumerable<string> PartialTypes(string text) => !text.Contains("partial", StringComparison.Ordinal) ? [] :
         FileLayoutRule.Parse(text).DescendantNodes().OfType<TypeDeclarationSyntax>()
             .Where(static t => t.Parent is BaseNamespaceDeclarationSyntax or CompilationUnitSyntax && t.Modifiers.Any(SyntaxKind.PartialKeyword))
             .Select(static t => (t.Ancestors().OfType<BaseNamespaceDeclarationSyntax>().FirstOrDefault()?.Name.ToString() ?? "") + "." + t.Identifier.ValueText);

@@ -125,6 +125,9 @@ public class DrawnPickTests
         var scene = AutoPlaySession.StartLevel(kit.Host, levelIndex, RepoPaths.Content);
         Assert.Null(scene.Failure);
         kit.StepSeconds(6f); // the heap comes to rest
+        // The presses' frames pass no time: the heap stays as it was judged (physics does not step), and each press
+        // still goes through the board's own input in a frame of its own.
+        kit.Host.FrameDelta = 0;
         var camera = scene.Camera!;
         var input = scene.InputSources.InputVariationsBase!;
         var ui = Brackwood.Engine.UI.UiSystem.For(kit.Engine);
@@ -149,7 +152,7 @@ public class DrawnPickTests
             kinds.Add(o.ObjectGroupName);
             foreach (var p in inside)
             {
-                // The heap still shifts a little (a round object rolls): the point is judged again as it is pressed.
+                // A press before may have left the board otherwise (a focus's look): the point is judged again.
                 if (!WellInside(camera, scene.Objects, o, p)) continue;
                 kit.Host.Press(p);
                 kit.Step();

@@ -7,6 +7,7 @@ using Brackwood.App.Startup;
 using Brackwood.Data;
 using Brackwood.Tests.App.Startup;
 using Brackwood.Tools;
+using Vessick.Tolvane.Gateway.SPlayFab;
 
 namespace Brackwood.Tests.Tools;
 
@@ -41,8 +42,14 @@ public sealed class PlayerDataCopyTests
     [Fact]
     public void Only_an_account_holding_the_right_copies_and_the_copy_keeps_its_own_ids_a_backup_and_no_team()
     {
-        using var bed = new StartupBed();
+        // The game is playable before its log-in has ended (on a slow machine it is, as here where the log-in is held
+        // until then): this account's id, the one the right is granted to, is known once the log-in has succeeded.
+        using var bed = new StartupBed(start: false);
+        bed.Faults.Hold("LoginWithAndroidDeviceID");
+        bed.Start();
         bed.PumpUntilPlayable();
+        bed.Faults.Clear();
+        bed.Pump(static () => PlayFabDataStore.LoginStatus == PlayFabDataStore.Status.Success && PlayFabDataStore.IsDataComparedWithCloud);
         string other = OtherPlayer(bed, level: 40);
         string own = bed.In(static () => LocalDataSystem.Current!.PlayFabSaveDataProvider.Data.PlayFabID!);
         var options = bed.In(static () => GatewayEnvironmentDebugOptions.Instance);
