@@ -109,15 +109,28 @@ public static partial class ClaimPaths
     /// <summary>
     /// The weekly button as a player past its unlock level finds it. The table's menu was built before the player's
     /// level was raised, so its button is still the locked one: the menu is entered again, as after a level.
+    /// The wait is for the new menu's hand-over, its return sequence played to its end (a chest's prizes collected
+    /// as a player collects them): the menu being left stays active, and handed over, while the cover closes, and
+    /// the new one's sequence waits on the live events' loads on workers. A claim pressed while that sequence still
+    /// runs has the chest's own commit land among its commits, and the records read before it hold neither.
     /// </summary>
     private static Brackwood.Progression.SWeeklyChallengeButtonBehaviour UnlockedWeeklyButton()
     {
         if (Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance is { IsUnlocked: true } button) return button;
         var engine = Host.Engine;
+        var leaving = engine.FindObjectOfType<MenuSceneInitializer>();
         Require(GameModeController.LoadMenuScene());
-        Host.Step(3);
-        StepUntil(() => MenuHandOver.Reached(engine)
-            && Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance is not null, "the menu again");
+        StepUntil(() =>
+        {
+            if (engine.FindObjectOfType<MenuSceneInitializer>() is not { } menu || ReferenceEquals(menu, leaving)) return false;
+            foreach (var chest in engine.FindObjectsOfType<SRewardChestHandling>())
+                if (chest is { IsShowing: true, CollectButton: { SceneObject.ActiveInHierarchy: true } collect })
+                {
+                    Host.Tap(((RectTransform)collect.Transform).ScreenRect.Center);
+                    Host.Step(3);
+                }
+            return MenuHandOver.Reached(engine) && Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance is not null;
+        }, "the menu again");
         Host.Step(30);
         button = Brackwood.Progression.SWeeklyChallengeButtonBehaviour.Instance!;
         Require(button.IsUnlocked);
