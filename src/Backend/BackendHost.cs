@@ -17,7 +17,6 @@ using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using Microsoft.Extensions.Primitives;
 
 namespace Brackwood.Backend;
 
@@ -83,49 +82,31 @@ public sealed class BackendHost : IAsyncDisposable
         StartAsync(Build(ParseLoopbackUrls(options.Urls), null, options.HandleConsoleSignals), options, ct);
 
     /// <summary>
-    /// Builds and starts the server ahead of its services, on a loopback socket that is bound and listening already:
-    /// building is most of a start's time, and needs nothing of the services' settings. Connections made meanwhile are
-    /// accepted and their requests read, so the server's connection and request code is ready by then; each request
-    /// then waits until the services are mapped (<see cref="StartAsync(Prebuilt, BackendOptions, CancellationToken)"/>)
-    /// and is answered by them, or has its connection aborted when they cannot start. The host takes the socket over;
-    /// until that start the server is the caller's to dispose.
+    /// Builds the server ahead of its services, on a loopback socket that is bound and listening already: building
+    /// is most of a start's time, and needs nothing of the services' settings. Connections made meanwhile wait in
+    /// the socket's queue and are answered once the host has started. The host takes the socket over; until
+    /// <see cref="StartAsync(Prebuilt, BackendOptions, CancellationToken)"/> the built server is the caller's to dispose.
     /// </summary>
     public static Prebuilt Prebuild(Socket listener)
     {
         if (listener.LocalEndPoint is not IPEndPoint { } bound || !IPAddress.IsLoopback(bound.Address))
             throw new ArgumentException("The socket is not bound on loopback.", nameof(listener));
         var built = Build([bound.Port], listener, handleConsoleSignals: false);
-        var app = built.App;
-        var mapped = built.Mapped;
-        app.Use(async (context, next) =>
-        {
-            if (await mapped.Task) await next(context);
-            else context.Abort();
-        });
-        // Routing is placed behind the wait: its table is made by the first request to pass, once every service is mapped.
-        var routes = (IEndpointRouteBuilder)app;
-        routes.DataSources.Add(new MappedLater(routes.DataSources));
-        app.UseRouting();
-        try { app.StartAsync().GetAwaiter().GetResult(); }
-        catch
-        {
-            built.DisposeAsync().AsTask().GetAwaiter().GetResult();
-            throw;
-        }
-        built.Running = true;
-        _ = Task.Run(() => WarmUpRouting(app.Services));
+        _ = Task.Run(WarmUpRouting);
         return built;
     }
 
     /// <summary>
-    /// Runs two requests through a routing table of its own, off the server, while the services are being made: the
-    /// first request to reach the server then finds the routing code loaded, and only its own table to make. Nothing
-    /// of the services is touched; a failure only leaves that work to the first request.
+    /// Runs two requests through a routing table and services of its own, off the server, while the services are being
+    /// made: the first request to reach the server then finds the routing code loaded, and only its own table to make.
+    /// Nothing of the server or the services is shared or touched; a failure only leaves that work to the first request.
     /// </summary>
-    private static async Task WarmUpRouting(IServiceProvider services)
+    private static async Task WarmUpRouting()
     {
         try
         {
+            await using var services = new ServiceCollection().AddLogging().AddRoutingCore()
+                .AddSingleton(new System.Diagnostics.DiagnosticListener("Brackwood.WarmUp")).BuildServiceProvider();
             var pipeline = new ApplicationBuilder(services);
             pipeline.UseRouting();
             pipeline.UseEndpoints(static routes =>
@@ -158,36 +139,14 @@ public sealed class BackendHost : IAsyncDisposable
         internal WebApplication App { get; }
         internal Socket? Listener { get; }
         internal bool Started { get; set; }
-        /// <summary>Whether the server accepts connections already (its requests wait on <see cref="Mapped"/>).</summary>
-        internal bool Running { get; set; }
-        /// <summary>True once the services are mapped; false when they cannot be, which aborts the requests waiting.</summary>
-        internal TaskCompletionSource<bool> Mapped { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         /// <summary>Disposes the server and closes its socket, unless a host has started on it.</summary>
         public async ValueTask DisposeAsync()
         {
             if (Started) return;
-            await Close();
-        }
-
-        internal async ValueTask Close()
-        {
-            Mapped.TrySetResult(false);
-            if (Running) await App.StopAsync(new CancellationToken(canceled: true));
             await App.DisposeAsync();
             Listener?.Dispose();
         }
-    }
-
-    /// <summary>
-    /// The routes the services map once the server runs already: the routing table is made from the sources present
-    /// when the server starts, so this one stands in for those added after it.
-    /// </summary>
-    private sealed class MappedLater(ICollection<EndpointDataSource> sources) : EndpointDataSource
-    {
-        public override IReadOnlyList<Endpoint> Endpoints => [.. sources.Where(s => s != this).SelectMany(s => s.Endpoints)];
-
-        public override IChangeToken GetChangeToken() => new CancellationChangeToken(CancellationToken.None);
     }
 
     private static Prebuilt Build(List<int> ports, Socket? listener, bool handleConsoleSignals)
@@ -246,14 +205,14 @@ public sealed class BackendHost : IAsyncDisposable
 
             JsonErrors.MapFallback(app);
             // Each route's handler is made now, not by the first request to reach the server (which the game waits on).
-            foreach (var source in ((IEndpointRouteBuilder)app).DataSources.Where(s => s is not MappedLater)) _ = source.Endpoints;
-            if (built.Running) built.Mapped.TrySetResult(true);
-            else await app.StartAsync(ct);
+            foreach (var source in ((IEndpointRouteBuilder)app).DataSources) _ = source.Endpoints;
+            await app.StartAsync(ct);
         }
         catch
         {
             game?.Dispose();
-            await built.Close();
+            await app.DisposeAsync();
+            built.Listener?.Dispose();
             throw;
         }
         var bound = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()?.Addresses.FirstOrDefault()

@@ -9,8 +9,8 @@ namespace Brackwood.Desktop;
 /// <summary>
 /// The local services starting on another thread from the program's first line. Their port is bound and listening
 /// at once, so their address is known before they answer: the game's clients point there from the start and their
-/// first requests wait, taken in by the server started there ahead, until the services are up. The server is built
-/// and started while the flags and the data folder are checked; its services begin once the data folder is given (<see cref="Begin(string)"/>), and
+/// first requests wait in the port's queue until the services are up. The server is built while the flags and the
+/// data folder are checked; its services begin once the data folder is given (<see cref="Begin(string)"/>), and
 /// never when the run ends before that. Waiting gives the services once they are up.
 /// </summary>
 public sealed class PendingServices : IDisposable
