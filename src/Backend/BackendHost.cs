@@ -11,6 +11,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
@@ -90,7 +91,40 @@ public sealed class BackendHost : IAsyncDisposable
     {
         if (listener.LocalEndPoint is not IPEndPoint { } bound || !IPAddress.IsLoopback(bound.Address))
             throw new ArgumentException("The socket is not bound on loopback.", nameof(listener));
-        return Build([bound.Port], listener, handleConsoleSignals: false);
+        var built = Build([bound.Port], listener, handleConsoleSignals: false);
+        _ = Task.Run(WarmUpRouting);
+        return built;
+    }
+
+    /// <summary>
+    /// Runs two requests through a routing table and services of its own, off the server, while the services are being
+    /// made: the first request to reach the server then finds the routing code loaded, and only its own table to make.
+    /// Nothing of the server or the services is shared or touched; a failure only leaves that work to the first request.
+    /// </summary>
+    private static async Task WarmUpRouting()
+    {
+        try
+        {
+            await using var services = new ServiceCollection().AddLogging().AddRoutingCore()
+                .AddSingleton(new System.Diagnostics.DiagnosticListener("Brackwood.WarmUp")).BuildServiceProvider();
+            var pipeline = new ApplicationBuilder(services);
+            pipeline.UseRouting();
+            pipeline.UseEndpoints(static routes =>
+            {
+                routes.MapPost(WarmUpPath + "/{id}", static _ => Task.CompletedTask);
+                routes.MapGet(WarmUpPath + "/", static _ => Task.CompletedTask);
+                routes.MapFallback(static _ => Task.CompletedTask);
+            });
+            var run = pipeline.Build();
+            foreach (var (method, path) in (ValueTuple<string, string>[])[("POST", WarmUpPath + "/1"), ("GET", "/nothing")])
+            {
+                var context = new DefaultHttpContext { RequestServices = services };
+                context.Request.Method = method;
+                context.Request.Path = path;
+                await run(context);
+            }
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or ArgumentException or ObjectDisposedException) { }
     }
 
     /// <summary>A server built ahead of its services (see <see cref="Prebuild"/>).</summary>

@@ -42,7 +42,7 @@ public class PrebuiltHostTests : IDisposable
     }
 
     [Fact]
-    public async Task A_host_that_cannot_start_and_one_never_started_both_leave_nothing_listening_at_their_port()
+    public async Task A_host_that_cannot_start_and_one_never_started_both_leave_nothing_listening_at_their_port_and_drop_early_requests()
     {
         Directory.CreateDirectory(_dir);
         var blocked = Path.Combine(_dir, "services");
@@ -51,12 +51,16 @@ public class PrebuiltHostTests : IDisposable
         var unstarted = Listening();
         int[] ports = [PortOf(failing), PortOf(unstarted)];
         var failed = BackendHost.Prebuild(failing);
+        var unstartedHost = BackendHost.Prebuild(unstarted);
+        // Requests already taken in by the servers are dropped, not left waiting, when no services come.
+        var early = new[] { _http.GetAsync($"http://127.0.0.1:{ports[0]}/network-info/"), _http.GetAsync($"http://127.0.0.1:{ports[1]}/network-info/") };
         await Assert.ThrowsAnyAsync<Exception>(() => BackendHost.StartAsync(failed, new BackendOptions
         {
             GameBackend = new GameBackendOptions { DataDir = blocked },
             Log = (_, _) => { },
         }));
-        await BackendHost.Prebuild(unstarted).DisposeAsync();
+        await unstartedHost.DisposeAsync();
+        foreach (var request in early) await Assert.ThrowsAsync<HttpRequestException>(() => request);
 
         foreach (int port in ports)
         {
