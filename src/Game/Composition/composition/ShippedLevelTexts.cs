@@ -14,6 +14,8 @@ public sealed class ShippedLevelTexts
     public static ShippedLevelTexts Start { get; } = new();
 
     private Task<Read>? _ahead;
+    // The read begun ahead, kept after it is taken: the readers made ahead read the defaults' texts from it.
+    private Task<Read>? _begunRead;
     private int _begun;
 
     private sealed record Read(string Root, FolderLevelTextSource Source, LevelConfigDefaults Defaults);
@@ -23,8 +25,18 @@ public sealed class ShippedLevelTexts
     {
         if (root is null || Interlocked.Exchange(ref _begun, 1) != 0) return null;
         var read = Task.Run(() => ReadNow(root));
+        Volatile.Write(ref _begunRead, read);
         Volatile.Write(ref _ahead, read);
         return read;
+    }
+
+    /// <summary>The shipped defaults of the read begun ahead (waiting for it), or null when none was begun or it failed.</summary>
+    public LevelConfigDefaults? DefaultsReadAhead()
+    {
+        if (Volatile.Read(ref _begunRead) is not { } read) return null;
+        try { read.Wait(); }
+        catch (AggregateException) { return null; }
+        return read.Result.Defaults;
     }
 
     /// <summary>The folder's texts: those read ahead when they are of this folder and not taken yet, else read now.</summary>

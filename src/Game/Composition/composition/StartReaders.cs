@@ -83,12 +83,8 @@ public static class StartReaders
         ("the difficulty rules", static () => Brackwood.Level.DifficultyConfigDataProvider.Read(ShippedDefault(Brackwood.Level.DifficultyController.DifficultyConfigKey)) != null),
     ];
 
-    // A shipped default document's text ("{}" when there is none to read).
-    private static string ShippedDefault(string key)
-    {
-        var path = Brackwood.Engine.Content.ContentPaths.FindShippedContent() is { } root ? Path.Combine(root, "defaults", key + ".json") : null;
-        return path != null && File.Exists(path) ? File.ReadAllText(path) : "{}";
-    }
+    // A shipped default document's text, from the level texts read ahead ("{}" when there is none to read).
+    private static string ShippedDefault(string key) => ShippedLevelTexts.Start.DefaultsReadAhead()?.Get(key) ?? "{}";
 
     // The configuration documents the start reads through SExtensions before the first level, besides the live events'.
     private static readonly Type[] StartDocuments =
