@@ -42,7 +42,7 @@ public static class JsonText
             DefaultIgnoreCondition = JsonIgnoreCondition.Never,
             // Text goes to files and our own services, never into HTML: keep non-ASCII readable.
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { DeclarationOrder.Apply } },
+            TypeInfoResolver = JsonContexts.Resolver(DeclarationOrder.Apply),
         };
         o.Converters.Add(new RealDoubleConverter());
         o.Converters.Add(new RealSingleConverter());
@@ -129,8 +129,13 @@ public static class JsonText
             : ex.Message;
 
     /// <summary>Writes members in source order: base class first, fields and auto-properties as declared, other properties after.</summary>
-    private static class DeclarationOrder
+    internal static class DeclarationOrder
     {
+        private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+        // A type's fields (auto-properties' backing fields among them) and properties by name, each in declaration order.
+        private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, (Dictionary<string, int> Fields, Dictionary<string, int> Properties)> Positions = new();
+
         public static void Apply(JsonTypeInfo info)
         {
             if (info.Kind != JsonTypeInfoKind.Object || info.Properties.Count < 2) return;
@@ -140,23 +145,37 @@ public static class JsonText
             foreach (var p in sorted) info.Properties.Add(p);
         }
 
-        private static (int Depth, int Group, int Token) Key(JsonPropertyInfo p)
+        /// <summary>A member's place: how deep its declaring type is, then fields and auto-properties before other properties, then its position among them.</summary>
+        internal static (int Depth, int Group, int Position) Key(JsonPropertyInfo p)
         {
             var member = p.AttributeProvider as MemberInfo;
             if (member?.DeclaringType is not { } declaring) return (int.MaxValue, 2, 0);
             int depth = 0;
             for (var t = declaring.BaseType; t != null; t = t.BaseType) depth++;
+            var (fields, properties) = Positions.GetOrAdd(declaring, Read);
             switch (member)
             {
                 case FieldInfo f:
-                    return (depth, 0, f.MetadataToken);
+                    return (depth, 0, fields.GetValueOrDefault(f.Name, int.MaxValue));
                 case PropertyInfo prop:
                     // An auto-property's backing field sits among the fields in declaration order.
-                    var backing = declaring.GetField($"<{prop.Name}>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.DeclaredOnly);
-                    return backing != null ? (depth, 0, backing.MetadataToken) : (depth, 1, prop.MetadataToken);
+                    return fields.TryGetValue($"<{prop.Name}>k__BackingField", out var backing)
+                        ? (depth, 0, backing)
+                        : (depth, 1, properties.GetValueOrDefault(prop.Name, int.MaxValue));
                 default:
                     return (depth, 2, 0);
             }
+        }
+
+        // Reflection lists a type's own members in the order they are declared (the metadata's order), which
+        // both the JIT's runtime and a native build keep; metadata tokens themselves exist only under the former.
+        private static (Dictionary<string, int>, Dictionary<string, int>) Read(Type type)
+        {
+            var fields = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var f in type.GetFields(Declared)) fields.TryAdd(f.Name, fields.Count);
+            var properties = new Dictionary<string, int>(StringComparer.Ordinal);
+            foreach (var p in type.GetProperties(Declared)) properties.TryAdd(p.Name, properties.Count);
+            return (fields, properties);
         }
     }
 }
