@@ -81,19 +81,22 @@ public class PlayJsonContextsTests
         foreach (var file in files)
         {
             var name = Path.GetFileNameWithoutExtension(file);
-            (Type type, JsonSerializerOptions options)? document = folder switch
+            (Type type, JsonSerializerOptions options, IJsonTypeInfoResolver context)? document = folder switch
             {
-                "levels" => (typeof(LevelConfigData), LevelConfigDataJsonSerializerSettings.Create(indented: true)),
-                "defaults" when name == LevelConfigDataSystem.LocalLevelConfigKey => (typeof(LevelsConfigData), LevelConfigDataJsonSerializerSettings.Create(indented: true)),
-                "defaults" when name == DifficultyController.DifficultyConfigKey => (typeof(DifficultyConfigData), DifficultyConfigDataJsonSerializerSettings.Create()),
+                "levels" => (typeof(LevelConfigData), LevelConfigDataJsonSerializerSettings.Create(indented: true), LevelJsonContext.Default),
+                "defaults" when name == LevelConfigDataSystem.LocalLevelConfigKey =>
+                    (typeof(LevelsConfigData), LevelConfigDataJsonSerializerSettings.Create(indented: true), LevelJsonContext.Default),
+                "defaults" when name == DifficultyController.DifficultyConfigKey =>
+                    (typeof(DifficultyConfigData), DifficultyConfigDataJsonSerializerSettings.Create(), DifficultyJsonContext.Default),
                 "defaults" => null, // the game feeling, read as a tree
-                _ => (typeof(ObjectLook), ObjectLookParser.Settings),
+                _ => (typeof(ObjectLook), ObjectLookParser.Settings, ObjectLookJsonContext.Default),
             };
-            if (document is not var (type, options)) continue;
+            if (document is not var (type, options, context)) continue;
             var text = File.ReadAllText(file);
             var written = RoundTrip(type, text, options);
             Assert.Equal(text, written + "\n");
             Assert.Equal(RoundTrip(type, text, Reflected(options)), written);
+            Assert.Equal(written, RoundTrip(type, text, CompiledOnly(options, context)));
         }
     }
 
@@ -120,21 +123,22 @@ public class PlayJsonContextsTests
     public void The_other_documents_read_and_write_as_with_reflection(string kind, string text)
     {
         if (text.StartsWith("text/", StringComparison.Ordinal)) text = File.ReadAllText(Path.Combine(RepoPaths.Content, text));
-        var (type, options) = kind switch
+        var (type, options, context) = kind switch
         {
-            "level" => (typeof(LevelConfigData), LevelConfigDataJsonSerializerSettings.Create()),
-            "level order" => (typeof(LevelsConfigData), LevelConfigDataJsonSerializerSettings.Create()),
-            "difficulty" => (typeof(DifficultyConfigData), DifficultyConfigDataJsonSerializerSettings.Create()),
-            "UIStyle" => (typeof(InGameUIStyleData), PlaySettingsJsonContext.Plain),
-            "Encouragement" => (typeof(EncouragementCheckerConfig), PlaySettingsJsonContext.Plain),
-            "IncentiveData" => (typeof(IncentiveData), PlaySettingsJsonContext.Plain),
-            "HintConfig" => (typeof(HintConfigData), PlaySettingsJsonContext.Plain),
-            "ReviveConfig" => (typeof(ReviveConfig), ReviveOptions),
-            "OutOfSpaceData" => (typeof(SOutOfSpaceConfigData), ReviveOptions),
-            _ => (typeof(SOutOfTimeConfigData), ReviveOptions),
+            "level" => (typeof(LevelConfigData), LevelConfigDataJsonSerializerSettings.Create(), LevelJsonContext.Default),
+            "level order" => (typeof(LevelsConfigData), LevelConfigDataJsonSerializerSettings.Create(), LevelJsonContext.Default),
+            "difficulty" => (typeof(DifficultyConfigData), DifficultyConfigDataJsonSerializerSettings.Create(), DifficultyJsonContext.Default),
+            "UIStyle" => (typeof(InGameUIStyleData), PlaySettingsJsonContext.Plain, PlaySettingsJsonContext.Default),
+            "Encouragement" => (typeof(EncouragementCheckerConfig), PlaySettingsJsonContext.Plain, PlaySettingsJsonContext.Default),
+            "IncentiveData" => (typeof(IncentiveData), PlaySettingsJsonContext.Plain, PlaySettingsJsonContext.Default),
+            "HintConfig" => (typeof(HintConfigData), PlaySettingsJsonContext.Plain, PlaySettingsJsonContext.Default),
+            "ReviveConfig" => (typeof(ReviveConfig), ReviveOptions, ReviveJsonContext.Default),
+            "OutOfSpaceData" => (typeof(SOutOfSpaceConfigData), ReviveOptions, ReviveJsonContext.Default),
+            _ => (typeof(SOutOfTimeConfigData), ReviveOptions, (IJsonTypeInfoResolver)ReviveJsonContext.Default),
         };
         var written = RoundTrip(type, text, options);
         Assert.Equal(RoundTrip(type, text, Reflected(options)), written);
+        Assert.Equal(written, RoundTrip(type, text, CompiledOnly(options, context)));
         if (kind == "level") Assert.Equal(29, JsonSerializer.Deserialize<LevelConfigData>(written, options)!.ObjectLevelDataList.Select(static e => e.GetType()).Distinct().Count());
     }
 
@@ -142,4 +146,7 @@ public class PlayJsonContextsTests
         JsonSerializer.Serialize(JsonSerializer.Deserialize(text, type, options), type, options);
 
     private static JsonSerializerOptions Reflected(JsonSerializerOptions options) => new(options) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+
+    // Without reflection, as in a native build: a class the context lacks fails the read or the write.
+    private static JsonSerializerOptions CompiledOnly(JsonSerializerOptions options, IJsonTypeInfoResolver context) => new(options) { TypeInfoResolver = context };
 }
