@@ -21,7 +21,7 @@ public sealed class InGameUIStyleData
     public static InGameUIStyleData Parse(string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) return new InGameUIStyleData();
-        try { return JsonSerializer.Deserialize<InGameUIStyleData>(json) ?? new InGameUIStyleData(); }
+        try { return JsonSerializer.Deserialize<InGameUIStyleData>(json, PlaySettingsJsonContext.Plain) ?? new InGameUIStyleData(); }
         catch (JsonException ex)
         {
             Log.Error($"[InGameUIStyleData] - Parse: \"{ConfigKey}\" is not readable ({ex.Message}); the new style is used");

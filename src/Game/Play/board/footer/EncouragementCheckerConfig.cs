@@ -23,7 +23,7 @@ public sealed class EncouragementCheckerConfig
     public static EncouragementCheckerConfig? Parse(string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
-        try { return JsonSerializer.Deserialize<EncouragementCheckerConfig>(json); }
+        try { return JsonSerializer.Deserialize<EncouragementCheckerConfig>(json, PlaySettingsJsonContext.Plain); }
         catch (JsonException ex)
         {
             Log.Error($"[EncouragementCheckerConfig] - Parse: \"{ConfigKey}\" is not readable ({ex.Message}); the feedback stays off");

@@ -25,7 +25,7 @@ public sealed class IncentiveData
         if (string.IsNullOrWhiteSpace(json)) return null;
         try
         {
-            var data = JsonSerializer.Deserialize<IncentiveData>(json);
+            var data = JsonSerializer.Deserialize<IncentiveData>(json, PlaySettingsJsonContext.Plain);
             if (data is null) return null;
             data.TryCountList ??= new();
             data.TextList = (data.TextList ?? new()).Where(static t => t != null).ToList();

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Brackwood.Engine.Json;
 
 namespace Brackwood.Level;
 
@@ -43,6 +44,7 @@ public static class DifficultyConfigDataJsonSerializerSettings
         NewLine = "\n",
         AllowDuplicateProperties = false,
         Converters = { new TriggerConverter(), new ActionConverter() },
+        TypeInfoResolver = JsonContexts.Local(DifficultyJsonContext.Default),
     };
 
     private sealed class TriggerConverter : DiscriminatedConverter<DifficultyModifierActionTriggerData>
@@ -76,10 +78,10 @@ public static class DifficultyConfigDataJsonSerializerSettings
                 || !element.TryGetProperty("Type", out var t) || t.ValueKind != JsonValueKind.Number || !t.TryGetInt32(out int type))
                 throw new JsonException($"A {typeof(TBase).Name} needs an integer \"Type\".");
             var target = Resolve(type);
-            return (TBase?)element.Deserialize(target, options);
+            return (TBase?)element.Deserialize(options.GetTypeInfo(target));
         }
 
         public override void Write(Utf8JsonWriter writer, TBase value, JsonSerializerOptions options) =>
-            JsonSerializer.Serialize(writer, value, value.GetType(), options);
+            JsonSerializer.Serialize(writer, value, options.GetTypeInfo(value.GetType()));
     }
 }

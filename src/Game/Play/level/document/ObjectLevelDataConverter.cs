@@ -34,13 +34,13 @@ public sealed class ObjectLevelDataConverter : JsonConverter<ObjectLevelData>
                 throw new JsonException($"Unknown entry Type {type} in a level entry (0 regular, 1 special).");
         }
         // The concrete classes have no converter of their own, so this reads their fields with the default rules.
-        var entry = (ObjectLevelData?)element.Deserialize(target, options)
+        var entry = (ObjectLevelData?)element.Deserialize(options.GetTypeInfo(target))
                     ?? throw new JsonException("A level entry read as nothing.");
         return entry;
     }
 
     public override void Write(Utf8JsonWriter writer, ObjectLevelData value, JsonSerializerOptions options) =>
-        JsonSerializer.Serialize(writer, value, value.GetType(), options);
+        JsonSerializer.Serialize(writer, value, options.GetTypeInfo(value.GetType()));
 
     private static int ReadDiscriminator(JsonElement element, string name, int fallback)
     {

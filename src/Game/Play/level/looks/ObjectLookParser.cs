@@ -4,6 +4,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.RegularExpressions;
 using Brackwood.Engine;
+using Brackwood.Engine.Json;
 using Brackwood.Engine.UI;
 
 namespace Brackwood.Level;
@@ -13,7 +14,14 @@ public static partial class ObjectLookParser
 {
     public const int MinVariants = 2;
 
-    private static readonly JsonSerializerOptions Settings = new() { WriteIndented = true, IndentSize = 2, NewLine = "\n", AllowDuplicateProperties = false };
+    internal static readonly JsonSerializerOptions Settings = new()
+    {
+        WriteIndented = true,
+        IndentSize = 2,
+        NewLine = "\n",
+        AllowDuplicateProperties = false,
+        TypeInfoResolver = JsonContexts.Local(ObjectLookJsonContext.Default),
+    };
 
     /// <summary>The look of the text, or null with the reasons logged as one error.</summary>
     public static ObjectLook? Parse(string? json, string? expectedId = null)

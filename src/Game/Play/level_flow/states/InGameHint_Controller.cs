@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 using Brackwood.App.Config;
+using Brackwood.Board;
 using Brackwood.Data;
 using Brackwood.Engine;
 using Brackwood.Engine.Tweens;
@@ -47,7 +48,7 @@ public sealed class InGameHint_Controller : Behaviour, IHintSwitch
         HintConfigData? config = null;
         if (!string.IsNullOrWhiteSpace(text))
         {
-            try { config = JsonSerializer.Deserialize<HintConfigData>(text); }
+            try { config = JsonSerializer.Deserialize<HintConfigData>(text, PlaySettingsJsonContext.Plain); }
             catch (JsonException ex) { Log.Error($"[InGameHint_Controller] - Init: \"HintConfig\" is not readable ({ex.Message}); the old hint is used"); }
         }
         _hintEnabled = LocalDataSystem.Current?.SettingsSaveDataProvider.Data.IsHintSystemEnabled ?? true;
