@@ -48,6 +48,19 @@ public sealed class FrameJsonContextsTests
         Assert.True(d.Count == 0, string.Join("\n", d));
         var u = JsonContractParity.Uncovered(options, roots, [resolver]);
         Assert.True(u.Count == 0, string.Join("\n", u));
+        // And the options take them from there, not from reflection.
+        var reflected = roots.Where(t => options.GetTypeInfo(t).OriginatingResolver is not JsonSerializerContext).Select(t => t.Name).ToList();
+        Assert.True(reflected.Count == 0, string.Join("\n", reflected));
+    }
+
+    [Fact]
+    public void The_documents_read_through_SExtensions_come_from_every_registered_context()
+    {
+        // A document of the frame registered for the shared conventions, read with the serializer's defaults.
+        Assert.Same(FrameJsonContext.Default, SExtensions.JsonOptions.GetTypeInfo(typeof(Brackwood.App.Config.AppForceUpdateConfig)).OriginatingResolver);
+        var config = SExtensions.TryConvertStringToJSON<Brackwood.App.Config.AppOptionalUpdateConfig>("{\"Enable\":true,\"DayFrequency\":2}")!;
+        Assert.True(config.Enable);
+        Assert.Equal(2, config.DayFrequency);
     }
 
     // The shared conventions' declaration order, which the engine keeps to itself.
