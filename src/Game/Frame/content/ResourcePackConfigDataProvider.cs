@@ -12,7 +12,7 @@ namespace Brackwood.Content;
 /// </summary>
 public static class ResourcePackConfigDataProvider
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    internal static readonly JsonSerializerOptions Options = new() { IncludeFields = true, TypeInfoResolver = Brackwood.Engine.Json.JsonContexts.Local(ResourcePackJsonContext.Default) };
 
     /// <summary>The configuration in the text; null (logged) for empty text. A malformed text or an unknown condition type throws.</summary>
     public static ResourcePackConfigData? Read(string? configString)

@@ -24,7 +24,12 @@ public static partial class SExtensions
 
     public enum ScrollDirection { AboveViewport = 0, BelowViewport = 1, WithinViewport = 2 }
 
-    internal static readonly JsonSerializerOptions JsonOptions = new() { IncludeFields = true };
+    // The serializer's defaults with public fields; the types come from every layer, so every registered context is asked.
+    internal static readonly JsonSerializerOptions JsonOptions = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = Brackwood.Engine.Json.JsonContexts.Resolver(null, SExtensionsJsonContext.Default),
+    };
 
     /// <summary>The player's current level index: the core player record's, 0 while no records are loaded.</summary>
     public static Func<int> CurrentLevelIndex { get; set; } = static () =>

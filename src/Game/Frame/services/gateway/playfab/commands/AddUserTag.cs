@@ -19,7 +19,7 @@ public class AddUserTag : CloudScriptCommand<SAddUserTagRequestModel, SAddUserTa
     {
         var tag = requestModel.TagName;
         Log.Info($"[{CommandName}] - OnRequest: TagName : {tag})");
-        Execute(FunctionName, new { TagName = tag }, () =>
+        Execute(FunctionName, CloudScriptJsonContext.Write(new UserTagParameter(tag)), () =>
         {
             OnSuccessHandler(new SAddUserTagResponseModel());
             Log.Info($"[{CommandName}] - OnSuccess: TagName : {tag})");

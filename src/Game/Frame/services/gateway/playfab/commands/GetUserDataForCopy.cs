@@ -19,7 +19,7 @@ public class GetUserDataForCopy : CloudScriptCommand<SGetUserDataRequestModel, S
     protected override void OnRequest(SGetUserDataRequestModel requestModel)
     {
         Log.Info($"[{CommandName}] - OnRequest (PlatformId: {requestModel.PlatformId})");
-        Execute(FunctionName, new { PlayFabId = requestModel.PlatformId }, result =>
+        Execute(FunctionName, CloudScriptJsonContext.Write(new CopyUserDataParameter(requestModel.PlatformId)), result =>
         {
             var response = new SGetUserDataResponseModel();
             if (result is { ValueKind: System.Text.Json.JsonValueKind.Object } r && r.TryGetProperty("Data", out var data) && data.ValueKind == System.Text.Json.JsonValueKind.Object)

@@ -19,7 +19,7 @@ public class ReplaceUserData : CloudScriptCommand<SReplaceUserDataRequestModel, 
     protected override void OnRequest(SReplaceUserDataRequestModel requestModel)
     {
         Log.Info($"[{CommandName}] - OnRequest: {requestModel.DataSet.Count} keys");
-        Execute(FunctionName, new { Data = requestModel.DataSet }, result =>
+        Execute(FunctionName, CloudScriptJsonContext.Write(new ReplaceUserDataParameter(requestModel.DataSet)), result =>
         {
             long backup = result is { ValueKind: System.Text.Json.JsonValueKind.Object } r && r.TryGetProperty("BackupId", out var b) && b.TryGetInt64(out var id) ? id : 0;
             Log.Info($"[{CommandName}] - OnSuccess: backup {backup}");
