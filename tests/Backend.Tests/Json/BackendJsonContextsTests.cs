@@ -91,7 +91,9 @@ public sealed class BackendJsonContextsTests
             var text = File.ReadAllText(Path.Combine(RcServiceFixture.ShippedDocuments, file));
             var compiled = JsonSerializer.Deserialize(text, type, RemoteConfigDocumentStore.ReadOptions);
             var byReflection = JsonSerializer.Deserialize(text, type, reflected);
-            Assert.Equal(JsonSerializer.Serialize(byReflection, type, Reflected(BackendJsonContext.Plain)), JsonSerializer.Serialize(compiled, type, BackendJsonContext.Plain));
+            // The documents are only read: both readings are written alike to compare them.
+            var writer = Reflected(BackendJsonContext.Plain);
+            Assert.Equal(JsonSerializer.Serialize(byReflection, type, writer), JsonSerializer.Serialize(compiled, type, writer));
         }
 
         // The answer's values, each written as reflection wrote it.
