@@ -83,6 +83,14 @@ public sealed class BackendJsonContextsTests
     }
 
     [Fact]
+    public void The_back_end_writes_no_anonymous_objects()
+    {
+        // An anonymous answer would be written by reflection, which a native build does not have: every body is a named record.
+        var anonymous = typeof(GameBackendServer).Assembly.GetTypes().Where(static t => t.Name.Contains("AnonymousType", StringComparison.Ordinal)).ToList();
+        Assert.True(anonymous.Count == 0, string.Join(", ", anonymous.Select(static t => string.Join("/", t.GetProperties().Select(static p => p.Name)))));
+    }
+
+    [Fact]
     public void The_shipped_remote_configuration_reads_and_answers_as_with_reflection()
     {
         var reflected = Reflected(RemoteConfigDocumentStore.ReadOptions);
