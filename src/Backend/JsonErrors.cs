@@ -19,7 +19,7 @@ public static class JsonErrors
             ["code"] = status,
             ["status"] = StatusText(status),
             ["errorMessage"] = message,
-        });
+        }, BackendJsonContext.Plain);
         return context.Response.WriteAsync(body, context.RequestAborted);
     }
 

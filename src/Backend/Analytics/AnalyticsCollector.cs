@@ -157,6 +157,11 @@ public sealed class AnalyticsCollector : FaultedService
     {
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json";
-        await context.Response.WriteAsync(error is null ? "{}" : JsonSerializer.Serialize(new { error }));
+        await context.Response.WriteAsync(error is null ? "{}" : JsonSerializer.Serialize(new ErrorBody(error), BackendJsonContext.Plain));
     }
 }
+
+/// <summary>The collector's error answer.</summary>
+#pragma warning disable IDE1006 // the answer's member name as the senders read it
+internal sealed record ErrorBody(string error);
+#pragma warning restore IDE1006

@@ -9,8 +9,9 @@ namespace Brackwood.Backend.GameBackend;
 /// </summary>
 internal sealed class BackendSecrets
 {
-    public string IdentityPepper { get; init; } = "";
-    public string SignInKey { get; init; } = "";
+    // Settable, not init-only: the compiled reader then makes the object first and sets what the file holds, as reflection did.
+    public string IdentityPepper { get; set; } = "";
+    public string SignInKey { get; set; } = "";
 
     /// <summary>The secrets of the file; null when there is none. A file that cannot be read throws: making new
     /// secrets over it would orphan every stored identity.</summary>
@@ -19,14 +20,14 @@ internal sealed class BackendSecrets
         if (!File.Exists(file)) return null;
         DataFolder.Restrict(file);
         BackendSecrets? secrets;
-        try { secrets = JsonSerializer.Deserialize<BackendSecrets>(File.ReadAllText(file)); }
+        try { secrets = JsonSerializer.Deserialize<BackendSecrets>(File.ReadAllText(file), BackendJsonContext.Plain); }
         catch (JsonException) { secrets = null; }
         if (secrets == null || !IsKey(secrets.IdentityPepper) || !IsKey(secrets.SignInKey))
             throw new InvalidDataException($"{file} does not hold the back end's keys; move it back or away to start.");
         return secrets;
     }
 
-    public void Write(string file) => DataFolder.WriteAllText(file, JsonSerializer.Serialize(this));
+    public void Write(string file) => DataFolder.WriteAllText(file, JsonSerializer.Serialize(this, BackendJsonContext.Plain));
 
     private static bool IsKey(string? text)
     {

@@ -47,7 +47,7 @@ public sealed partial class GameBackendServer
             if (Store.Player(source) == null) throw new ApiException(400, PlayFabErrorCode.AccountNotFound, "No such player.");
             var data = Store.ReadData(source, null, publicOnly: false).Data.ToDictionary(static kv => kv.Key, static kv => kv.Value.Value, StringComparer.Ordinal);
             _log(LogLevel.Information, $"{Tag} -> {function}: player {player} read the data of player {source} ({data.Count} keys)");
-            return new { FunctionName = function, FunctionResult = new { Data = data } };
+            return new ScriptAnswer<CopiedDataResult>(function, new CopiedDataResult(data));
         }
 
         if (p.ValueKind != JsonValueKind.Object || !p.TryGetProperty("Data", out var set) || set.ValueKind != JsonValueKind.Object)
@@ -63,6 +63,6 @@ public sealed partial class GameBackendServer
         }
         var (backup, version) = Store.ReplaceData(player, values, Options.Limits.MaxKeysPerPlayer);
         _log(LogLevel.Information, $"{Tag} -> {function}: the data of player {player} was replaced ({values.Count} keys); the earlier data is kept as backup {backup}");
-        return new { FunctionName = function, FunctionResult = new { BackupId = backup, DataVersion = version } };
+        return new ScriptAnswer<ReplacedDataResult>(function, new ReplacedDataResult(backup, version));
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class GameBackendServer
         var ticket = Store.IssueSession(found.PlayerId, Options.SessionLifetime);
         object? info = null;
         if (body.InfoRequestParameters?.GetUserAccountInfo == true && Store.Player(found.PlayerId) is { } row)
-            info = new { AccountInfo = new { PlayFabId = found.PlayerId, row.Created, TitleInfo = new { row.DisplayName, row.Created } } };
+            info = new LoginInfoPayload(new AccountInfoPayload(found.PlayerId, row.Created, new TitleInfoPayload(row.DisplayName, row.Created)));
         return new LoginAnswer(found.PlayerId, ticket, found.Created, info);
     }
 
@@ -134,18 +134,13 @@ public sealed partial class GameBackendServer
             throw new ApiException(400, PlayFabErrorCode.RequestViewConstraintParamsNotAllowed, "Linked accounts may be asked for only in one's own profile.");
         // Device and custom ids are never stored, so no profile, not even the owner's, can show them.
         var linked = show.ShowLinkedAccounts
-            ? Store.Identities(target).Select(i => new { Platform = i.Kind.ToString(), PlatformUserId = i.Shown }).ToList()
+            ? Store.Identities(target).Select(static i => new LinkedAccountAnswer(i.Kind.ToString(), i.Shown)).ToList()
             : null;
-        return new
-        {
-            PlayerProfile = new
-            {
-                PlayerId = target,
-                DisplayName = show.ShowDisplayName ? row.DisplayName : null,
-                Created = show.ShowCreated ? row.Created : (DateTime?)null,
-                LinkedAccounts = linked,
-            },
-        };
+        return new ProfileAnswer(new PlayerProfileAnswer(
+            PlayerId: target,
+            DisplayName: show.ShowDisplayName ? row.DisplayName : null,
+            Created: show.ShowCreated ? row.Created : null,
+            LinkedAccounts: linked));
     }
 
     private object GetPlayFabIdsFromFacebookIds(string player, FacebookIdsBody body)
@@ -154,9 +149,9 @@ public sealed partial class GameBackendServer
         if (ids is not { Count: > 0 } || ids.Count > Options.Limits.MaxFacebookIdsPerLookup)
             throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"FacebookIDs must hold 1 to {Options.Limits.MaxFacebookIdsPerLookup} ids.");
         var data = ids.Select(id => RequireId(id, "FacebookIDs"))
-            .Select(id => new { FacebookId = id, PlayFabId = Store.PlayerOfIdentity(GameStore.Social(IdentityKind.Facebook, id)) })
+            .Select(id => new FacebookIdAnswer(id, Store.PlayerOfIdentity(GameStore.Social(IdentityKind.Facebook, id))))
             .ToList();
-        return new { Data = data };
+        return new FacebookIdsAnswer(data);
     }
 
     // ---- player data ----
@@ -173,11 +168,9 @@ public sealed partial class GameBackendServer
         }
         // Another player's data: only what its owner made public.
         var (data, version) = Store.ReadData(target, keys?.ToHashSet(StringComparer.Ordinal), publicOnly: target != player);
-        return new
-        {
-            Data = data.ToDictionary(static kv => kv.Key, static kv => new { kv.Value.Value, LastUpdated = kv.Value.Updated, kv.Value.Permission }),
-            DataVersion = version,
-        };
+        return new UserDataAnswer(
+            data.ToDictionary(static kv => kv.Key, static kv => new UserDataValue(kv.Value.Value, kv.Value.Updated, kv.Value.Permission)),
+            version);
     }
 
     private object UpdateUserData(string player, UpdateDataBody body)
@@ -199,7 +192,7 @@ public sealed partial class GameBackendServer
             RequireKey(key);
             if (set.ContainsKey(key)) throw new ApiException(400, PlayFabErrorCode.InvalidParams, "A key is both written and removed.");
         }
-        return new { DataVersion = Store.UpdateData(player, set, remove, permission, limits.MaxKeysPerPlayer) };
+        return new DataVersionAnswer(Store.UpdateData(player, set, remove, permission, limits.MaxKeysPerPlayer));
     }
 
     // ---- statistics, leaderboards, scripts ----
@@ -225,10 +218,7 @@ public sealed partial class GameBackendServer
         var target = TargetPlayer(player, body.PlayFabId);
         if (Store.Player(target) == null) throw new ApiException(400, PlayFabErrorCode.AccountNotFound, "No such player.");
         var rows = Store.LeaderboardAround(name, target, max);
-        return new
-        {
-            Leaderboard = rows.Select(static r => new { r.DisplayName, PlayFabId = r.PlayerId, r.Position, StatValue = r.Value }).ToList(),
-        };
+        return new LeaderboardAnswer(rows.Select(static r => new LeaderboardEntryAnswer(r.DisplayName, r.PlayerId, r.Position, r.Value)).ToList());
     }
 
     /// <summary>
@@ -251,7 +241,7 @@ public sealed partial class GameBackendServer
             if (Store.TitleOf(player) is not { } title || !Options.DevelopmentTitleIds.Contains(title))
                 return ScriptError(function, nameof(PlayFabErrorCode.JavascriptException), "Statistics are reset only for players of a development title.");
             Store.ResetStatistics(player);
-            return new { FunctionName = function, FunctionResult = new { Reset = true } };
+            return new ScriptAnswer<ResetResult>(function, new ResetResult(true));
         }
         var parameter = body.FunctionParameter;
         string? tag = parameter is { ValueKind: JsonValueKind.Object } p && p.TryGetProperty("TagName", out var t) && t.ValueKind == JsonValueKind.String
@@ -262,14 +252,14 @@ public sealed partial class GameBackendServer
         if (tag == WeeklyLeaderBoardEnableTag && !Store.Statistics(player).ContainsKey(AverageWeeklyStatistic))
             return ScriptError(function, nameof(PlayFabErrorCode.JavascriptException), "The player has no " + AverageWeeklyStatistic + " statistic yet.");
         Store.AddTag(player, tag);
-        return new { FunctionName = function, FunctionResult = new { TagName = tag } };
+        return new ScriptAnswer<TagResult>(function, new TagResult(tag));
     }
 
     private const string WeeklyLeaderBoardEnableTag = "WeeklyLeaderBoardEnable";
     private const string AverageWeeklyStatistic = "AverageWeeklyLeaderBoard";
 
     private static object ScriptError(string function, string error, string message) =>
-        new { FunctionName = function, Error = new { Error = error, Message = message } };
+        new ScriptFailure(function, new ScriptErrorAnswer(error, message));
 
     // ---- display name and push ----
 
@@ -280,7 +270,7 @@ public sealed partial class GameBackendServer
         if (name == null || name.Length < limits.MinDisplayNameLength || name.Length > limits.MaxDisplayNameLength || name.Any(char.IsControl))
             throw new ApiException(400, PlayFabErrorCode.InvalidParams, $"DisplayName must be {limits.MinDisplayNameLength} to {limits.MaxDisplayNameLength} printable characters.");
         if (!Store.SetDisplayName(player, name)) throw new ApiException(400, PlayFabErrorCode.NameNotAvailable, "Another player has this display name.");
-        return new { DisplayName = name };
+        return new DisplayNameAnswer(name);
     }
 
     private object RegisterPush(string player, string platform, PushBody body)

@@ -37,18 +37,13 @@ public sealed partial class GameBackendServer
             throw new ApiException(400, PlayFabErrorCode.InvalidParams, "ReceiptJson and Signature are required.");
         if (!SignatureHolds(json, signature)) throw new ApiException(400, PlayFabErrorCode.InvalidReceipt, "The receipt's signature does not verify.");
         ValidatedReceiptBody? receipt;
-        try { receipt = JsonSerializer.Deserialize<ValidatedReceiptBody>(json); }
+        try { receipt = JsonSerializer.Deserialize<ValidatedReceiptBody>(json, BackendJsonContext.Plain); }
         catch (JsonException) { receipt = null; }
         if (receipt is null || string.IsNullOrEmpty(receipt.orderId) || string.IsNullOrEmpty(receipt.productId))
             throw new ApiException(400, PlayFabErrorCode.InvalidReceipt, "The receipt names no order or product.");
         if (!Store.ClaimReceipt(player, receipt.orderId, receipt.productId))
             throw new ApiException(400, PlayFabErrorCode.ReceiptAlreadyUsed, "Another player has used this receipt.");
-        return new
-        {
-            Fulfillments = new[] { new { RecordedTransactionCurrency = body.CurrencyCode ?? "", RecordedPriceAmount = body.PurchasePrice ?? 0 } },
-            OrderId = receipt.orderId,
-            ProductId = receipt.productId,
-        };
+        return new PurchaseAnswer([new FulfillmentAnswer(body.CurrencyCode ?? "", body.PurchasePrice ?? 0)], receipt.orderId, receipt.productId);
     }
 
     private bool SignatureHolds(string json, string signature)

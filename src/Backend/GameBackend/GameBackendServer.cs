@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Brackwood.Contracts;
+using Brackwood.Engine.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -35,6 +36,7 @@ public sealed partial class GameBackendServer : IDisposable
     {
         PropertyNameCaseInsensitive = true,
         DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        TypeInfoResolver = JsonContexts.Local(GameBackendJsonContext.Default),
     };
 
     private readonly Action<LogLevel, string> _log;
@@ -204,7 +206,7 @@ public sealed partial class GameBackendServer : IDisposable
             _log(LogLevel.Information, $"{Tag} - SignIn: {name} token issued");
             await WriteAsync(context, 200, new Dictionary<string, object?>
             {
-                ["code"] = 200, ["status"] = "OK", ["data"] = new { Provider = name, UserId = user, Token = SignIn.Issue(name, user, TicketOf(context), body.Nonce ?? "") },
+                ["code"] = 200, ["status"] = "OK", ["data"] = new SignInAnswer(name, user, SignIn.Issue(name, user, TicketOf(context), body.Nonce ?? "")),
             });
         }
         catch (ApiException ex) { await WriteErrorAsync(context, ex); }

@@ -21,6 +21,7 @@ public sealed class RemoteConfigDocumentStore
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
+        TypeInfoResolver = Engine.Json.JsonContexts.Local(RemoteConfigJsonContext.Default),
     };
 
     private readonly object _gate = new();

@@ -71,7 +71,8 @@ public sealed class RemoteConfigService(RemoteConfigDocumentStore documents, Ser
     private static readonly string[] RequiredHeaders =
         { "X-CLIENT-PLATFORM", "X-CLIENT-VERSION", "X-CLIENT-BUILDNUMBER", "X-CLIENT-SESSION-ID", "X-CLIENT-TIMESTAMP" };
 
-    private static readonly JsonSerializerOptions WriteOptions = new() { WriteIndented = false };
+    // Compact, with the serializer's default settings.
+    private static JsonSerializerOptions WriteOptions => BackendJsonContext.Plain;
 
     private readonly Func<NetworkLocation> _location = location;
 
@@ -204,13 +205,13 @@ public sealed class RemoteConfigService(RemoteConfigDocumentStore documents, Ser
         var newValues = new JsonArray();
         foreach (var v in package.Where(v => !held.Contains(v.id))) newValues.Add(JsonSerializer.SerializeToNode(v, WriteOptions));
         var rcIds = new JsonArray();
-        foreach (var id in package.Select(v => v.id).Order()) rcIds.Add(id);
+        foreach (var id in package.Select(v => v.id).Order()) rcIds.Add(JsonValue.Create(id));
         var segmentList = new JsonArray();
         var segmentIds = new JsonArray();
         foreach (var s in segments)
         {
-            segmentList.Add(s.Name);
-            segmentIds.Add(s.Id);
+            segmentList.Add(JsonValue.Create(s.Name));
+            segmentIds.Add(JsonValue.Create(s.Id));
         }
 
         return new JsonObject

@@ -50,8 +50,11 @@ public sealed class ServiceFaults : LatencyAndOfflineFaults
             log(LogLevel.Warning, $"{tag} - Serve: failing a request with {status} as told ({left - 1} more)");
             context.Response.StatusCode = status;
             context.Response.ContentType = "application/json";
-            await context.Response.WriteAsync(JsonSerializer.Serialize(new { BackendError = $"the service is failing ({status})" }));
+            await context.Response.WriteAsync(JsonSerializer.Serialize(new BackendErrorBody($"the service is failing ({status})"), BackendJsonContext.Plain));
             return true;
         }
     }
 }
+
+/// <summary>The body of a failure the faults make, as the service's own errors name it.</summary>
+internal sealed record BackendErrorBody(string BackendError);

@@ -37,13 +37,13 @@ public sealed class LogCollectorService(IReadOnlyList<string>? testerIds, string
     private async Task ServeListAsync(HttpContext context)
     {
         context.Response.ContentType = "text/plain; charset=utf-8";
-        await context.Response.WriteAsync(JsonSerializer.Serialize(testerIds ?? ReadListFile()));
+        await context.Response.WriteAsync(JsonSerializer.Serialize(testerIds ?? ReadListFile(), BackendJsonContext.Plain));
     }
 
     private string[] ReadListFile()
     {
         if (testerListFile is null || !File.Exists(testerListFile)) return [];
-        try { return JsonSerializer.Deserialize<string[]>(File.ReadAllText(testerListFile)) ?? []; }
+        try { return JsonSerializer.Deserialize<string[]>(File.ReadAllText(testerListFile), BackendJsonContext.Plain) ?? []; }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
             log(LogLevel.Warning, $"[LogCollector] -> The tester list {testerListFile} cannot be read ({ex.Message}); no device is listed.");

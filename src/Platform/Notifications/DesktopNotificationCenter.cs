@@ -134,7 +134,7 @@ public sealed class DesktopNotificationCenter : ILocalNotificationCenter, IDispo
         if (_path is null || !File.Exists(_path)) return;
         try
         {
-            var stored = JsonSerializer.Deserialize<StoredSchedule>(File.ReadAllText(_path));
+            var stored = JsonSerializer.Deserialize<StoredSchedule>(File.ReadAllText(_path), PlatformJsonContext.Plain);
             if (stored is null) return;
             _nextId = Math.Max(1, stored.NextId);
             foreach (var s in stored.Scheduled ?? [])
@@ -153,11 +153,11 @@ public sealed class DesktopNotificationCenter : ILocalNotificationCenter, IDispo
     private void Save()
     {
         if (_path is null) return;
-        try { DataFolder.WriteAllText(_path, JsonSerializer.Serialize(new StoredSchedule { NextId = _nextId, Scheduled = _scheduled.ToList() })); }
+        try { DataFolder.WriteAllText(_path, JsonSerializer.Serialize(new StoredSchedule { NextId = _nextId, Scheduled = _scheduled.ToList() }, PlatformJsonContext.Plain)); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"{Tag} - Save: {ex.Message}"); }
     }
 
-    private sealed class StoredSchedule
+    internal sealed class StoredSchedule
     {
         public int NextId { get; set; }
         public List<ScheduledNotification>? Scheduled { get; set; }

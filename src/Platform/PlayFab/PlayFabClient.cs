@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Brackwood.Contracts;
 using Brackwood.Contracts.ClientModels;
 using Brackwood.Engine;
+using Brackwood.Engine.Json;
 using Brackwood.Engine.Web;
 
 namespace Brackwood.Platform.PlayFab;
@@ -26,6 +27,7 @@ public sealed class PlayFabClient
         PropertyNameCaseInsensitive = true,
         // Converters given here win over the types' own attributes, so the lenient ones come first.
         Converters = { new LenientEnumConverter<LoginIdentityProvider>(), new LenientEnumConverter<UserDataPermission>(), new JsonStringEnumConverter() },
+        TypeInfoResolver = JsonContexts.Local(PlayFabJsonContext.Default),
     };
 
     /// <summary>

@@ -110,7 +110,7 @@ public sealed class FileSecureCredentialStore : ISecureCredentialStore
             var cipher = blob.AsSpan(1 + NonceSize + TagSize);
             var plain = new byte[cipher.Length];
             using (var aes = new AesGcm(key, TagSize)) aes.Decrypt(nonce, cipher, tag, plain, AssociatedData);
-            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(plain);
+            var read = JsonSerializer.Deserialize<Dictionary<string, string>>(plain, PlatformJsonContext.Plain);
             return read is null ? empty : new Dictionary<string, string>(read, StringComparer.Ordinal);
         }
         catch (Exception ex) when (ex is CryptographicException or JsonException or IOException or UnauthorizedAccessException)
@@ -127,7 +127,7 @@ public sealed class FileSecureCredentialStore : ISecureCredentialStore
         try
         {
             var key = ReadKey() ?? CreateKey();
-            var plain = JsonSerializer.SerializeToUtf8Bytes(entries);
+            var plain = JsonSerializer.SerializeToUtf8Bytes(entries, PlatformJsonContext.Plain);
             var blob = new byte[1 + NonceSize + TagSize + plain.Length];
             blob[0] = FormatVersion;
             var nonce = blob.AsSpan(1, NonceSize);

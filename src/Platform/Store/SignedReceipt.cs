@@ -15,14 +15,14 @@ public sealed record SignedReceipt(string Store, string TransactionID, string js
     public static SignedReceipt? Parse(string? receipt)
     {
         if (string.IsNullOrEmpty(receipt)) return null;
-        try { return JsonSerializer.Deserialize<SignedReceipt>(receipt) is { json: not null, signature: not null } r ? r : null; }
+        try { return JsonSerializer.Deserialize<SignedReceipt>(receipt, PlatformJsonContext.Plain) is { json: not null, signature: not null } r ? r : null; }
         catch (JsonException) { return null; }
     }
 
     /// <summary>The signed body, read without checking the signature (the back end checks it).</summary>
     public ReceiptBody? Body()
     {
-        try { return JsonSerializer.Deserialize<ReceiptBody>(json); }
+        try { return JsonSerializer.Deserialize<ReceiptBody>(json, PlatformJsonContext.Plain); }
         catch (JsonException) { return null; }
     }
 }

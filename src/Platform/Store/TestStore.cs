@@ -164,7 +164,7 @@ public sealed class TestStore : IStoreController, IExtensionProvider
         if (!File.Exists(file)) return new();
         try
         {
-            return JsonSerializer.Deserialize<List<StoredPurchase>>(File.ReadAllText(file)) ?? new();
+            return JsonSerializer.Deserialize<List<StoredPurchase>>(File.ReadAllText(file), PlatformJsonContext.Plain) ?? new();
         }
         catch (Exception ex) when (ex is JsonException or IOException)
         {
@@ -180,7 +180,7 @@ public sealed class TestStore : IStoreController, IExtensionProvider
     private void Save()
     {
         DataFolder.Ensure(_folder);
-        DataFolder.WriteAllText(Path.Combine(_folder, PurchasesFileName), JsonSerializer.Serialize(_purchases));
+        DataFolder.WriteAllText(Path.Combine(_folder, PurchasesFileName), JsonSerializer.Serialize(_purchases, PlatformJsonContext.Plain));
     }
 
     internal sealed class StoredPurchase

@@ -68,8 +68,8 @@ public sealed class TestStoreKeys
     /// <summary>A receipt of this store for the transaction, signed with this machine's key.</summary>
     public string SignReceipt(string transactionId, string productId, long time, string payload)
     {
-        var json = JsonSerializer.Serialize(new ReceiptBody(transactionId, productId, time, payload));
+        var json = JsonSerializer.Serialize(new ReceiptBody(transactionId, productId, time, payload), PlatformJsonContext.Plain);
         var signature = Convert.ToBase64String(_key.SignData(Encoding.UTF8.GetBytes(json), HashAlgorithmName.SHA256));
-        return JsonSerializer.Serialize(new SignedReceipt("TestStore", transactionId, json, signature));
+        return JsonSerializer.Serialize(new SignedReceipt("TestStore", transactionId, json, signature), PlatformJsonContext.Plain);
     }
 }
