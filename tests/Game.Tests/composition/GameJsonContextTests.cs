@@ -89,6 +89,10 @@ public sealed class GameJsonContextTests
         Assert.True(differences.Count == 0, string.Join("\n", differences));
         var uncovered = JsonContractParity.Uncovered(options, set.Roots, [set.Context]);
         Assert.True(uncovered.Count == 0, string.Join("\n", uncovered));
+        // And the options take them from there, not from reflection (the shared conventions from whichever registered context comes first).
+        var fromReflection = set.Roots.Where(t => options.GetTypeInfo(t).OriginatingResolver is not JsonSerializerContext c
+            || (c != set.Context && !(set.DeclarationOrder && JsonContexts.Registered.Contains(c)))).Select(static t => t.Name).ToList();
+        Assert.True(fromReflection.Count == 0, string.Join(", ", fromReflection));
     }
 
     [Fact]

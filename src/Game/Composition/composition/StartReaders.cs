@@ -105,7 +105,7 @@ public static class StartReaders
         {
             // The type's assembly registers its compiled descriptions as it starts: begun first, so they are the ones made ready.
             System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(type.Module.ModuleHandle);
-            JsonSerializer.Deserialize("{}", options.GetTypeInfo(type));
+            JsonSerializer.Deserialize("{}", type, options);
         }
         catch (Exception ex)
         {
