@@ -13,8 +13,9 @@ namespace Brackwood.Composition;
 /// The JSON readers of the documents the start reads on the main thread, made ahead on workers once a process:
 /// the stored records, the kept copy of the remote configuration, every live event's configuration and the data
 /// hubs' and screens' configuration documents the start reads from the remote configuration. The
-/// serializer builds a type's members by reflection on its first read; begun as the process starts, that work
-/// is done by the time the start reads the documents, and their reads only parse.
+/// serializer makes a type's description (from its assembly's compiled context) and its members' readers on its
+/// first read with a set of options; begun as the process starts, that work is done by the time the start reads
+/// the documents, and their reads only parse.
 /// </summary>
 public static class StartReaders
 {
@@ -42,7 +43,7 @@ public static class StartReaders
             Read(type, SExtensions.JsonOptions, failed);
         }
         foreach (var type in UpdateDocuments) Read(type, JsonText.Options, failed);
-        Read(typeof(Brackwood.Economy.DailyRewardConfigData), JsonSerializerOptions.Default, failed);
+        Read(typeof(Brackwood.Economy.DailyRewardConfigData), Brackwood.Economy.MetaPlainJsonContext.Plain, failed);
         failed.AddRange(Brackwood.Platform.PlayFab.PlayFabClient.ReadAhead(LogInCalls));
         foreach (var (name, readAhead) in OwnReaders)
         {
@@ -100,7 +101,12 @@ public static class StartReaders
 
     private static void Read(Type type, JsonSerializerOptions options, List<string> failed)
     {
-        try { JsonSerializer.Deserialize("{}", type, options); }
+        try
+        {
+            // The type's assembly registers its compiled descriptions as it starts: begun first, so they are the ones made ready.
+            System.Runtime.CompilerServices.RuntimeHelpers.RunModuleConstructor(type.Module.ModuleHandle);
+            JsonSerializer.Deserialize("{}", type, options);
+        }
         catch (Exception ex)
         {
             failed.Add(type.Name);

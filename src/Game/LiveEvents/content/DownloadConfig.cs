@@ -10,7 +10,11 @@ namespace Brackwood.Content;
 public sealed class DownloadConfig
 {
     public const string ConfigKey = "DownloadConfig";
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true };
+    internal static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = Brackwood.Engine.Json.JsonContexts.Local(Brackwood.LiveEvents.LiveEventsJsonContext.Default),
+    };
 
     /// <summary>The levels, from the player's current one on, whose object packs are queued.</summary>
     public int LevelBuffer;

@@ -39,7 +39,7 @@ public sealed class LiveEventDataMapHandler : StartupHandler, IInitializeHandler
             using var doc = System.Text.Json.JsonDocument.Parse(liveEventData);
             if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object) throw new System.Text.Json.JsonException("the document is no object");
             if (doc.RootElement.TryGetProperty("LiveEventDatas", out var map) && map.ValueKind == System.Text.Json.JsonValueKind.Object)
-                entries = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(map.GetRawText());
+                entries = System.Text.Json.JsonSerializer.Deserialize<Dictionary<string, string>>(map.GetRawText(), CompositionPlainJsonContext.Plain);
         }
         catch (Exception ex) when (ex is System.Text.Json.JsonException or InvalidOperationException)
         {

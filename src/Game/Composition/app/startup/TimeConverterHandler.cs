@@ -188,7 +188,7 @@ public sealed class TimeConverterHandler : StartupHandler, IInitializeHandler
         var value = convert(old);
         if (value is null) return false;
         if (Converted(value.Value, oldName) is not { } epoch) return false;
-        extra[epochName] = JsonSerializer.SerializeToElement(epoch);
+        extra[epochName] = JsonSerializer.SerializeToElement(epoch, CompositionPlainJsonContext.Plain);
         extra.Remove(oldName);
         return true;
     }

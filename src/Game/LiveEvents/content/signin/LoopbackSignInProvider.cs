@@ -59,7 +59,7 @@ public sealed class LoopbackSignInProvider(SignedLoginType type) : ISignInProvid
         {
             ["UserId"] = userId,
             ["Nonce"] = Nonce.Length == 0 ? "" : Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(Nonce))).ToLowerInvariant(),
-        });
+        }, Brackwood.LiveEvents.LiveEventsPlainJsonContext.Plain);
         var url = new Uri(root, "SignIn/" + type.ToString().ToLowerInvariant()).ToString();
         var ticket = PlayFabClient.Current.CurrentLogin?.ClientSessionTicket;
         var headers = !string.IsNullOrEmpty(ticket)

@@ -36,7 +36,7 @@ public sealed class DailyRewardSystem : SimpleSystem
     {
         if (element is not { ValueKind: JsonValueKind.Object } json) return null;
         DailyRewardConfigData? config;
-        try { config = json.Deserialize<DailyRewardConfigData>(); }
+        try { config = json.Deserialize<DailyRewardConfigData>(MetaPlainJsonContext.Plain); }
         catch (JsonException ex) { Log.Error("[DailyRewardSystem] - Initialize: DailyRewardConfigData cannot be read: " + ex.Message); return null; }
         if (config?.RewardList is { } days)
             foreach (var day in days.Where(static d => d != null))

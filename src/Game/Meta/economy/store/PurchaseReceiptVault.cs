@@ -26,7 +26,7 @@ public static class PurchaseReceiptVault
     {
         var text = SPrefs.GetString(Key, "");
         if (text.Length == 0) return new(StringComparer.Ordinal);
-        try { return JsonSerializer.Deserialize<Dictionary<string, string>>(text) ?? new(StringComparer.Ordinal); }
+        try { return JsonSerializer.Deserialize<Dictionary<string, string>>(text, MetaPlainJsonContext.Plain) ?? new(StringComparer.Ordinal); }
         catch (JsonException)
         {
             // The unreadable text is kept under its own key before anything is written over it, so no receipt is lost for good.
@@ -36,7 +36,7 @@ public static class PurchaseReceiptVault
         }
     }
 
-    private static void Write(Dictionary<string, string> map) => SPrefs.SetString(Key, JsonSerializer.Serialize(map));
+    private static void Write(Dictionary<string, string> map) => SPrefs.SetString(Key, JsonSerializer.Serialize(map, MetaPlainJsonContext.Plain));
 
     public static string? Get(string? requestId) => requestId != null && Read().TryGetValue(requestId, out var r) ? r : null;
 

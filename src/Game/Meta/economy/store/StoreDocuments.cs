@@ -42,7 +42,11 @@ public static class StoreDocuments
         }
     }
 
-    private static readonly JsonSerializerOptions Options = new() { NumberHandling = JsonNumberHandling.AllowReadingFromString };
+    internal static readonly JsonSerializerOptions Options = new()
+    {
+        NumberHandling = JsonNumberHandling.AllowReadingFromString,
+        TypeInfoResolver = Brackwood.Engine.Json.JsonContexts.Local(StoreJsonContext.Default),
+    };
 
     /// <summary>
     /// Makes the readers of the store's documents ahead (the start does it on a worker): the shop's and the SKU list's
@@ -52,7 +56,7 @@ public static class StoreDocuments
     internal static bool ReadAhead()
     {
         bool read = Parse<ShopData>(DefaultShopData) != null;
-        try { read &= JsonSerializer.Deserialize<Dictionary<string, StoreProductCatalogRemoteConfig.SkuEntry>>(DefaultProductSkuList) != null; }
+        try { read &= JsonSerializer.Deserialize<Dictionary<string, StoreProductCatalogRemoteConfig.SkuEntry>>(DefaultProductSkuList, MetaPlainJsonContext.Plain) != null; }
         catch (JsonException ex)
         {
             Log.Error($"[StoreDocuments] - ReadAhead: the default SKU list cannot be read ({ex.Message})");

@@ -36,7 +36,7 @@ public sealed class StoreItemOrderConfig
         StoreItemOrderConfig? doc = null;
         if (!string.IsNullOrWhiteSpace(text))
         {
-            try { doc = JsonSerializer.Deserialize<StoreItemOrderConfig>(text); }
+            try { doc = JsonSerializer.Deserialize<StoreItemOrderConfig>(text, MetaPlainJsonContext.Plain); }
             catch (JsonException ex) { Log.Error("[Store] - StoreOrderConfig cannot be read: " + ex.Message); }
         }
         var entry = doc?.OrderList?.FirstOrDefault(o => o?.StoreType == storeType);

@@ -40,7 +40,7 @@ public sealed class StoreProductCatalogRemoteConfig
         if (string.IsNullOrWhiteSpace(text)) return;
         try
         {
-            var map = JsonSerializer.Deserialize<Dictionary<string, SkuEntry>>(text) ?? throw new JsonException("null");
+            var map = JsonSerializer.Deserialize<Dictionary<string, SkuEntry>>(text, MetaPlainJsonContext.Plain) ?? throw new JsonException("null");
             foreach (var (id, e) in map) _productSkuMap[id] = new StoreProductSkuListItem(e.ItemId, e.UsdPrice);
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException)
@@ -59,7 +59,7 @@ public sealed class StoreProductCatalogRemoteConfig
         error = null;
         var text = StoreDocuments.Read(StoreDocuments.ProductSkuListKey);
         if (string.IsNullOrWhiteSpace(text)) { error = "empty"; return null; }
-        try { return JsonSerializer.Deserialize<Dictionary<string, SkuEntry>>(text); }
+        try { return JsonSerializer.Deserialize<Dictionary<string, SkuEntry>>(text, MetaPlainJsonContext.Plain); }
         catch (Exception ex) when (ex is JsonException or NotSupportedException) { error = "parse"; return null; }
     }
 

@@ -131,7 +131,11 @@ public sealed class DailyQuestDataService
         return DefaultQuestRotation.Build();
     }
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { Converters = { new QuestTypeConverter() } };
+    internal static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        Converters = { new QuestTypeConverter() },
+        TypeInfoResolver = Brackwood.Engine.Json.JsonContexts.Local(Brackwood.Economy.MetaPlainJsonContext.Default),
+    };
 
     /// <summary>Reads the document (unknown members ignored); null with the reason when it is not JSON or not a full rotation.</summary>
     public static DailyQuestRemoteData? Parse(string text, out string error)

@@ -4,13 +4,16 @@ using Brackwood.Engine;
 
 namespace Brackwood.Progression;
 
-/// <summary>Typed objects kept as JSON in the named text slots of the teams record.</summary>
+/// <summary>
+/// Typed objects kept as JSON in the named text slots of the teams record, with the serializer's default settings
+/// (the caller's type is described by reflection where the runtime allows it: no compiled context knows it).
+/// </summary>
 public static class SaveUtility
 {
     private static TeamsSaveData Record =>
         LocalDataSystem.Current?.TeamsSaveDataProvider.Data ?? throw new InvalidOperationException("[SaveUtility] The local data system is not running.");
 
-    public static void Save<T>(T save, string savePath) => Record.SetTeamUtility(savePath, JsonSerializer.Serialize(save));
+    public static void Save<T>(T save, string savePath) => Record.SetTeamUtility(savePath, JsonSerializer.Serialize(save, Brackwood.Economy.MetaPlainJsonContext.Plain));
 
     /// <summary>
     /// The object stored under the key (a string path); a default object, stored first, when none is.
@@ -25,7 +28,7 @@ public static class SaveUtility
         }
         var record = Record;
         if (string.IsNullOrEmpty(record.GetTeamUtility(key))) Save(new T(), key);
-        try { return JsonSerializer.Deserialize<T>(record.GetTeamUtility(key)) ?? new T(); }
+        try { return JsonSerializer.Deserialize<T>(record.GetTeamUtility(key), Brackwood.Economy.MetaPlainJsonContext.Plain) ?? new T(); }
         catch (JsonException ex)
         {
             Log.Exception(ex, "[SaveUtility] - Load: " + key);

@@ -67,7 +67,7 @@ public sealed class AnalyticEventDataExporter : Component
             }
         }
         var list = new List<AnalyticEventClassData> { new() { Version = "1", AnalyticEventDataList = methods } };
-        var json = JsonSerializer.Serialize(list);
+        var json = JsonSerializer.Serialize(list, ReportsPlainJsonContext.Plain);
         json = json[1..^1];
         Log.Info("Json File:\n" + json);
         return json;

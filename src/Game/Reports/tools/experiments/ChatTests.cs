@@ -71,7 +71,11 @@ public static class ChatTests
         messages = [new() { role = "system", content = "You are a helpful assistant." }, new() { role = "user", content = "Hello!" }],
     };
 
-    private static readonly JsonSerializerOptions Json = new() { DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull };
+    internal static readonly JsonSerializerOptions Json = new()
+    {
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        TypeInfoResolver = Brackwood.Engine.Json.JsonContexts.Local(ChatJsonContext.Default),
+    };
 
     public static string ToJson<T>(T body) => JsonSerializer.Serialize(body, Json);
 

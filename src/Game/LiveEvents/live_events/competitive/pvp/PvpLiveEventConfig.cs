@@ -48,7 +48,8 @@ public sealed class PvpLiveEventConfig : LiveEventConfigData
 public sealed record PvpLevelData
 {
     public int Duration { get; init; }
-    public List<PvpLevelItemData> Items { get; init; } = new();
+    // Set, not init: a compiled reader gives an init-only member it does not find its type's default (null), not this list.
+    public List<PvpLevelItemData> Items { get; set; } = new();
 }
 
 /// <summary>So many objects of one kind of a size class (rounded down to whole triples).</summary>

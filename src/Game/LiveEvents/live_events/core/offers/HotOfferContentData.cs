@@ -38,6 +38,10 @@ public sealed class HotOfferContentData
     /// <summary>Makes the document's reader ahead (the start does it on a worker).</summary>
     internal static bool ReadAhead() => JsonSerializer.Deserialize<HotOfferContentData>("{}", Options) != null;
 
-    // The shops' store types are written by name.
-    private static readonly JsonSerializerOptions Options = new() { Converters = { new JsonStringEnumConverter() } };
+    // The shops' store types are written by name (the document's only enumeration).
+    internal static readonly JsonSerializerOptions Options = new()
+    {
+        Converters = { new JsonStringEnumConverter<StoreType>() },
+        TypeInfoResolver = Brackwood.Engine.Json.JsonContexts.Local(LiveEventsPlainJsonContext.Default),
+    };
 }

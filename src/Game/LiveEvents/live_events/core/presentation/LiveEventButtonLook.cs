@@ -21,7 +21,7 @@ public sealed class LiveEventButtonLook
     /// <summary>The look in a template; null (logged) for one that is not such a document.</summary>
     public static LiveEventButtonLook? Read(ContentTemplate template)
     {
-        try { return JsonSerializer.Deserialize<LiveEventButtonLook>(template.Json); }
+        try { return JsonSerializer.Deserialize<LiveEventButtonLook>(template.Json, LiveEventsPlainJsonContext.Plain); }
         catch (JsonException ex)
         {
             Log.Error($"[LiveEventButtonLook] - Read: the template {template.Key} is no button look ({ex.Message}); the button keeps its own.");
