@@ -16,7 +16,7 @@ public class RecordJsonTests
     }
 
     /// <summary>Gives every plain and observable member of an object a value that differs from its default.</summary>
-    private static void Perturb(object target, int depth = 0)
+    internal static void Perturb(object target, int depth = 0)
     {
         foreach (var p in target.GetType().GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Brackwood.Engine;
+using Brackwood.Engine.Json;
 using Brackwood.UI;
 using Vessick.Pendrel.Package.Core;
 
@@ -32,6 +33,9 @@ public sealed partial class LocalDataSystem
     private readonly Dictionary<SaveStateId, Restored> _damaged = new();
     private readonly HashSet<SaveStateId> _awaitingCloud = new();
     private Dictionary<string, string>? _lastGood;
+
+    // The copies and the marks are plain key-to-text maps in the serializer's default settings.
+    private static readonly JsonSerializerOptions CopiesJson = JsonContexts.DefaultOptions(RecordCopiesJsonContext.Default);
     private bool _toldNotRestored;
 
     /// <summary>The records that could not be read at this start (or at an earlier one and still wait for the cloud), and how each was put back.</summary>
@@ -55,7 +59,7 @@ public sealed partial class LocalDataSystem
         try
         {
             if (File.Exists(LastGoodPath))
-                return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(LastGoodPath)) ?? new();
+                return JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(LastGoodPath), CopiesJson) ?? new();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -89,7 +93,7 @@ public sealed partial class LocalDataSystem
         try
         {
             Brackwood.Engine.Storage.DataFolder.Ensure(Path.GetDirectoryName(LastGoodPath)!);
-            Brackwood.Engine.Storage.DataFolder.WriteAllText(LastGoodPath, JsonSerializer.Serialize(copies));
+            Brackwood.Engine.Storage.DataFolder.WriteAllText(LastGoodPath, JsonSerializer.Serialize(copies, CopiesJson));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -167,7 +171,7 @@ public sealed partial class LocalDataSystem
         if (string.IsNullOrEmpty(stored)) return;
         try
         {
-            foreach (var (key, how) in JsonSerializer.Deserialize<Dictionary<string, string>>(stored) ?? new())
+            foreach (var (key, how) in JsonSerializer.Deserialize<Dictionary<string, string>>(stored, CopiesJson) ?? new())
             {
                 if (!Enum.TryParse<SaveStateId>(key, out var id) || !Enum.TryParse<Restored>(how, out var restored) || restored == Restored.FromCloud) continue;
                 _damaged[id] = restored;
@@ -198,7 +202,7 @@ public sealed partial class LocalDataSystem
             return;
         }
         var marks = _awaitingCloud.ToDictionary(static id => id.ToString(), id => _damaged.GetValueOrDefault(id).ToString(), StringComparer.Ordinal);
-        SPrefs.SetString(AwaitingCloudKey, JsonSerializer.Serialize(marks));
+        SPrefs.SetString(AwaitingCloudKey, JsonSerializer.Serialize(marks, CopiesJson));
     }
 
     // A data set (the cloud copy a relaunch loads) replaced the record: it no longer waits.

@@ -12,7 +12,7 @@ namespace Brackwood.Data;
 public sealed class LeaderBoardPlayerData : ILeaderBoardWeek<LeaderboardWeeklyPlayerData>
 {
     [JsonConstructor]
-    private LeaderBoardPlayerData() { }
+    internal LeaderBoardPlayerData() { }
 
     public LeaderBoardPlayerData(string? date, List<LeaderboardWeeklyPlayerData> players)
     {
@@ -20,7 +20,7 @@ public sealed class LeaderBoardPlayerData : ILeaderBoardWeek<LeaderboardWeeklyPl
         Players = players ?? throw new ArgumentNullException(nameof(players));
     }
 
-    [JsonInclude] public string? Date { get; private set; }
+    [JsonInclude] public string? Date { get; internal set; }
     [JsonInclude] public List<LeaderboardWeeklyPlayerData> Players { get; internal set; } = new();
 
     List<LeaderboardWeeklyPlayerData> ILeaderBoardWeek<LeaderboardWeeklyPlayerData>.Items { get => Players; set => Players = value; }

@@ -12,7 +12,7 @@ namespace Brackwood.Data;
 public sealed class LeaderBoardPrizeData : ILeaderBoardWeek<LeaderboardPrizePack>
 {
     [JsonConstructor]
-    private LeaderBoardPrizeData() { }
+    internal LeaderBoardPrizeData() { }
 
     public LeaderBoardPrizeData(string? date, List<LeaderboardPrizePack>? prizes)
     {
@@ -20,7 +20,7 @@ public sealed class LeaderBoardPrizeData : ILeaderBoardWeek<LeaderboardPrizePack
         Prizes = prizes ?? new();
     }
 
-    [JsonInclude] public string? Date { get; private set; }
+    [JsonInclude] public string? Date { get; internal set; }
     [JsonInclude] public List<LeaderboardPrizePack> Prizes { get; internal set; } = new();
 
     List<LeaderboardPrizePack> ILeaderBoardWeek<LeaderboardPrizePack>.Items { get => Prizes; set => Prizes = value; }
