@@ -172,12 +172,14 @@ public class KillTests
     }
 
     /// <summary>
-    /// Starts on one data folder, each ended by a signal at a random moment of play: two chains of four, side by side,
-    /// one beginning with a kill and the other with a termination, so each signal ends four starts.
+    /// Starts on one data folder, each ended by a signal at a random moment of play: three chains of three, side by side,
+    /// kills and terminations in turn (the middle chain begins with a termination), so three starts go on from a kill
+    /// and three from a termination.
     /// </summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
     public void Nothing_shown_before_a_kill_or_a_termination_is_lost_and_each_start_goes_on_from_it(int chain)
     {
         string program = KillRoundPath();
@@ -187,12 +189,12 @@ public class KillTests
         try
         {
             Shown? before = null;
-            for (int run = 0; run < 4; run++)
+            for (int run = 0; run < 3; run++)
             {
                 bool terminate = (run + chain) % 2 == 1;
                 var lines = new List<string>();
                 var ready = new ManualResetEventSlim();
-                using var p = StartRound(program, dir, 4 * chain + run, lines, ready);
+                using var p = StartRound(program, dir, 3 * chain + run, lines, ready);
                 try
                 {
                     Assert.True(ready.Wait(HangGuard.Limit), $"run {run} never became playable");
