@@ -231,14 +231,16 @@ public partial class LayoutWindowTests
     [WindowFact]
     public void The_ladders_first_visit_info_the_trophy_and_the_locked_popup_read_inside_their_panels()
     {
-        foreach (var (introduced, type, expected) in new (bool, string, string)[]
+        var popups = new (bool introduced, string type, string expected)[]
         {
             (false, "118", "Win levels in a row to climb the tower, one floor per win. A lost level sends you back to the ground floor. Each gift floor pays its gift the first time you reach it!"),
             (true, "120", "You reached the top of the tower. Well done!"),
             (true, "121", "Play levels to unlock this event!"),
-        })
+        };
+        var shown = WindowSmokeTests.AtOnce([.. popups.Select(p => (Func<List<Drawn>>)(() =>
+            Seeded(EventState("SoloStreak", "\"IsIntroduced\":" + (p.introduced ? "true" : "false"), p.introduced), "--menu", "--event", "solostreak", "--popup", p.type, "--frames", "60")))]);
+        foreach (var ((_, type, expected), drawn) in popups.Zip(shown))
         {
-            var drawn = Seeded(EventState("SoloStreak", "\"IsIntroduced\":" + (introduced ? "true" : "false"), introduced), "--menu", "--event", "solostreak", "--popup", type, "--frames", "60");
             Assert.Contains(expected, TopPopup(drawn).Parts.Select(static d => d.Text));
             if (type == "120") Assert.True(TopPopup(drawn).Parts.Any(static d => d.Name == "Drawing"), "the trophy is not drawn");
             Legible(drawn);
