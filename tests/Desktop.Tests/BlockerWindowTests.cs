@@ -13,11 +13,13 @@ public class BlockerWindowTests
     [WindowFact]
     public void The_curtain_hangs_red_over_the_bar_and_the_television_greys_the_board_but_its_screen()
     {
-        var curtain = WindowSmokeTests.RunDesktop("--seed", "1", "--level", "56", "--frames", "150");
+        var shots = WindowSmokeTests.AtOnce(() => WindowSmokeTests.RunDesktop("--seed", "1", "--level", "56", "--frames", "150"),
+            () => WindowSmokeTests.RunDesktop("--seed", "1", "--level", "110", "--frames", "150"));
+        var curtain = shots[0];
         int red = Count(curtain, 90, 450, 790, 870, static p => p.r > 150 && p.g < 90 && p.b < 120);
         Assert.True(red > 3000, $"the bar shows {red} curtain-red pixels");
 
-        var tv = WindowSmokeTests.RunDesktop("--seed", "1", "--level", "110", "--frames", "150");
+        var tv = shots[1];
         // Below the TV's corner the heap is grey: hardly a warm pixel among the objects.
         int warm = Count(tv, 30, 510, 300, 740, Warm);
         Assert.True(warm < 400, $"{warm} warm pixels on a greyed board");

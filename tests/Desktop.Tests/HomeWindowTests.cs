@@ -13,7 +13,8 @@ public class HomeWindowTests
     [WindowFact]
     public void The_home_screen_shows_the_next_door_with_its_luggage_and_the_settings_popup_opens_over_it()
     {
-        var home = WindowSmokeTests.RunDesktop("--menu", "--frames", "150");
+        var shots = WindowSmokeTests.AtOnce(() => WindowSmokeTests.RunDesktop("--menu", "--frames", "150"), () => WindowSmokeTests.RunDesktop("--menu", "--frames", "20", "--popup", "0"));
+        var home = shots[0];
         // The open door: its brown leaf and the lit room beside it; in front, the teal luggage with the level number.
         var leaf = Share(home, 200, 210, 245, 400, p => p.r > 130 && p.r < 175 && p.g > 80 && p.g < 115 && p.b < 80);
         var room = Share(home, 260, 210, 330, 400, p => p.r > 240 && p.g > 205 && p.b > 120 && p.b < 170);
@@ -24,7 +25,7 @@ public class HomeWindowTests
         Assert.True(luggage > 0.45, $"the luggage covers {luggage:P0} of its place");
         Assert.True(number is > 0.08 and < 0.6, $"the level number's ink covers {number:P0} of its place");
 
-        var settings = WindowSmokeTests.RunDesktop("--menu", "--frames", "20", "--popup", "0");
+        var settings = shots[1];
         // Four green switches down the right of the cream panel, each with its label on the left.
         foreach (int y in new[] { 272, 367, 437, 507 })
         {

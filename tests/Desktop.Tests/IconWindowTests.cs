@@ -54,7 +54,8 @@ public class IconWindowTests
     [WindowFact]
     public void The_home_screen_and_the_shop_show_drawn_tabs_chests_door_and_packs()
     {
-        var (home, shown) = Shot("--menu", "--frames", "150");
+        var shots = WindowSmokeTests.AtOnce(() => Shot("--menu", "--frames", "150"), () => Shot("--tab", "shop", "--frames", "100"));
+        var (home, shown) = shots[0];
         Shows(shown, "Tab/Home", "Tab/Shop", "Tab/Teams", "Tab/Quest", "Tab/Leaderboard", "Chest/Level", "Chest/Star",
             "Place/DoorFrame", "Place/DoorLeaf", "Place/DoorRoom", "Currency/Gold", "Currency/Heart");
         // Each footer tab's picture is in colour over its purple tile (the glyphs were white on it).
@@ -64,7 +65,7 @@ public class IconWindowTests
             int coloured = WindowSmokeTests.Count(home, x + 25, x + 80, 860, 912, static p => Math.Max(p.r, Math.Max(p.g, p.b)) - Math.Min(p.r, Math.Min(p.g, p.b)) > 90 && !(p.r > 240 && p.g > 180 && p.b < 100));
             Assert.True(coloured > 150, $"tab {i} shows {coloured} coloured pixels: no picture");
         }
-        var (shop, shopShown) = Shot("--tab", "shop", "--frames", "100");
+        var (shop, shopShown) = shots[1];
         Shows(shopShown, "Pack/Gift", "Currency/Gold", "Currency/Heart");
         // The starter pack's picture: the gift box's purple and its gold ribbon on the card.
         int purple = WindowSmokeTests.Count(shop, 35, 125, 460, 560, static p => p.b > 170 && p.r is > 120 and < 200 && p.g < 140);
@@ -74,20 +75,20 @@ public class IconWindowTests
     [WindowFact]
     public void The_shops_the_new_item_card_and_the_footer_show_the_power_ups_boosters_and_items_pictures()
     {
-        var (powerUps, shown) = Shot("--menu", "--popup", "14", "--frames", "30");
+        var shots = WindowSmokeTests.AtOnce(() => Shot("--menu", "--popup", "14", "--frames", "30"), () => Shot("--menu", "--popup", "9", "--frames", "30"),
+            () => Shot("--level", "5", "--popup", "21", "--frames", "30"), () => Shot("--level", "12", "--frames", "120"));
+        var (powerUps, shown) = shots[0];
         Shows(shown, "PowerUp/Undo");
         Assert.True(Picture(powerUps, 215, 325, 350, 460) > 1500, "the power-up shop's badge holds no picture");
-        var (boosters, boosterShown) = Shot("--menu", "--popup", "9", "--frames", "30");
+        var (boosters, boosterShown) = shots[1];
         Shows(boosterShown, "Booster/DiscoBall");
         Assert.True(Picture(boosters, 210, 330, 335, 455) > 1500, "the booster shop's badge holds no picture");
         // Opened by hand on a level without a new item, the card still shows an item: its name, text and rendered look.
-        var (card, cardShown) = Shot("--level", "5", "--popup", "21", "--frames", "30");
+        var (card, cardShown) = shots[2];
         Shows(cardShown, "Item/Kamikaze");
         int look = WindowSmokeTests.Count(card, 200, 340, 325, 465, static p => p.r > 180 && p.g < 110 && p.b < 110);
         Assert.True(look > 300, $"the card's picture shows {look} pixels of the plane's red: the look was not rendered");
-        var (level, levelShown) = Shot("--level", "12", "--frames", "120");
-        Shows(levelShown, "PowerUp/Undo", "PowerUp/Magnet", "PowerUp/Shuffle", "PowerUp/TimeFreeze");
-        _ = level;
+        Shows(shots[3].shown, "PowerUp/Undo", "PowerUp/Magnet", "PowerUp/Shuffle", "PowerUp/TimeFreeze");
     }
 
     [WindowFact]
@@ -106,9 +107,10 @@ public class IconWindowTests
     [WindowFact]
     public void A_chest_opening_shows_the_chest_shut_then_open_with_its_prizes()
     {
-        var (shut, shutShown) = Shot("--won", "10", "--frames", "200");
+        var shots = WindowSmokeTests.AtOnce(() => Shot("--won", "10", "--frames", "200"), () => Shot("--won", "10", "--frames", "290"));
+        var (shut, shutShown) = shots[0];
         Shows(shutShown, "Chest/Level");
-        var (open, openShown) = Shot("--won", "10", "--frames", "290");
+        var (open, openShown) = shots[1];
         Shows(openShown, "Chest/LevelOpen", "Currency/Gold");
         // The open chest pours light above it where the shut one had its lid.
         static bool Light((byte r, byte g, byte b) p) => p.r > 170 && p.g > 150 && p.b < 170 && p.r > p.b + 40;

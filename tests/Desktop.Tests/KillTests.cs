@@ -99,59 +99,58 @@ public class KillTests
     /// A new player's first start ended by SIGKILL or SIGTERM at a random early moment (loading, the first
     /// screens), then a second start: the starting kit is there once, and nothing the first start showed is lost.
     /// </summary>
-    /// <remarks>Four trials, each on a folder of its own, in two cases side by side: a kill and a termination in each.</remarks>
+    /// <remarks>Four trials, each on a folder of its own and a case of its own, side by side: two kills and two terminations.</remarks>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
-    public void A_first_start_ended_early_leaves_the_starting_kit_given_once_and_nothing_shown_lost(int half)
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_first_start_ended_early_leaves_the_starting_kit_given_once_and_nothing_shown_lost(int trial)
     {
         string program = KillRoundPath();
         Assert.True(File.Exists(program), program + " is not built");
         var random = new Random(58);
         int[] moments = [.. Enumerable.Range(0, 4).Select(_ => random.Next(50, 3000))];
-        for (int trial = 2 * half; trial < 2 * half + 2; trial++)
+        var dir = Path.Combine(Path.GetTempPath(), "bw-kill-first-" + Guid.NewGuid().ToString("N"));
+        bool terminate = trial % 2 == 1;
+        int moment = moments[trial];
+        try
         {
-            var dir = Path.Combine(Path.GetTempPath(), "bw-kill-first-" + Guid.NewGuid().ToString("N"));
-            bool terminate = trial % 2 == 1;
-            int moment = moments[trial];
-            try
+            var first = new List<string>();
+            var firstReady = new ManualResetEventSlim();
+            using (var p = StartRound(program, dir, trial, first, firstReady))
             {
-                var first = new List<string>();
-                var firstReady = new ManualResetEventSlim();
-                using (var p = StartRound(program, dir, trial, first, firstReady))
-                {
-                    // At the drawn moment, or as soon as the round is playable if that comes first.
-                    // (A SIGTERM before the program has set up its quit handling ends it as the system does.)
-                    firstReady.Wait(moment);
-                    End(p, terminate);
-                }
-                bool kitShown = ShownLines(first).Any(s => s.Gold >= Kit.Gold);
-
-                var second = new List<string>();
-                var secondReady = new ManualResetEventSlim();
-                using (var p = StartRound(program, dir, trial, second, secondReady))
-                {
-                    Assert.True(secondReady.Wait(HangGuard.Limit), $"trial {trial}: the second start never became playable");
-                    End(p, terminate: true);
-                    Assert.Equal(0, p.ExitCode);
-                }
-                var shown = ShownLines(second);
-                string what = $"trial {trial} ({(terminate ? "SIGTERM" : "SIGKILL")} at {moment} ms, first start showed [{string.Join("; ", ShownLines(first))}], second [{string.Join("; ", shown)}])";
-                Assert.NotEmpty(shown);
-                // The kit shown in the first start is there from the second start's first frame on.
-                if (kitShown) Assert.True(shown.All(s => s.Gold >= Kit.Gold), what);
-                List<string> seen;
-                lock (second) seen = second.ToList();
-                int ready = seen.IndexOf("READY");
-                var atReady = seen.Take(ready).Where(l => l.StartsWith("SHOWN ", StringComparison.Ordinal)).Select(l => Shown.Parse(l[6..])).LastOrDefault();
-                Assert.True(atReady?.Gold == Kit.Gold, "the kit once: " + what);
-                var final = Shown.Parse(seen.Single(l => l.StartsWith("FINAL ", StringComparison.Ordinal))[6..]);
-                Assert.Equal(final, Stored(dir));
-                var kit = StoredKit(dir);
-                Assert.True(kit is { Lasers: 2, ExtraTimes: 2, AllGiven: true }, $"{kit}: {what}");
+                // At the drawn moment, or as soon as the round is playable if that comes first.
+                // (A SIGTERM before the program has set up its quit handling ends it as the system does.)
+                firstReady.Wait(moment);
+                End(p, terminate);
             }
-            finally { try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
+            bool kitShown = ShownLines(first).Any(s => s.Gold >= Kit.Gold);
+
+            var second = new List<string>();
+            var secondReady = new ManualResetEventSlim();
+            using (var p = StartRound(program, dir, trial, second, secondReady))
+            {
+                Assert.True(secondReady.Wait(HangGuard.Limit), $"trial {trial}: the second start never became playable");
+                End(p, terminate: true);
+                Assert.Equal(0, p.ExitCode);
+            }
+            var shown = ShownLines(second);
+            string what = $"trial {trial} ({(terminate ? "SIGTERM" : "SIGKILL")} at {moment} ms, first start showed [{string.Join("; ", ShownLines(first))}], second [{string.Join("; ", shown)}])";
+            Assert.NotEmpty(shown);
+            // The kit shown in the first start is there from the second start's first frame on.
+            if (kitShown) Assert.True(shown.All(s => s.Gold >= Kit.Gold), what);
+            List<string> seen;
+            lock (second) seen = second.ToList();
+            int ready = seen.IndexOf("READY");
+            var atReady = seen.Take(ready).Where(l => l.StartsWith("SHOWN ", StringComparison.Ordinal)).Select(l => Shown.Parse(l[6..])).LastOrDefault();
+            Assert.True(atReady?.Gold == Kit.Gold, "the kit once: " + what);
+            var final = Shown.Parse(seen.Single(l => l.StartsWith("FINAL ", StringComparison.Ordinal))[6..]);
+            Assert.Equal(final, Stored(dir));
+            var kit = StoredKit(dir);
+            Assert.True(kit is { Lasers: 2, ExtraTimes: 2, AllGiven: true }, $"{kit}: {what}");
         }
+        finally { try { Directory.Delete(dir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { } }
     }
 
     private static readonly (int Gold, int Lasers, int ExtraTimes) Kit = (100, 2, 2);
@@ -172,12 +171,14 @@ public class KillTests
     }
 
     /// <summary>
-    /// Starts on one data folder, each ended by a signal at a random moment of play: two chains of four, side by side,
-    /// one beginning with a kill and the other with a termination, so each signal ends four starts.
+    /// Starts on one data folder, each ended by a signal at a random moment of play: three chains of three, side by side,
+    /// kills and terminations in turn (the middle chain begins with a termination), so three starts go on from a kill
+    /// and three from a termination.
     /// </summary>
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(2)]
     public void Nothing_shown_before_a_kill_or_a_termination_is_lost_and_each_start_goes_on_from_it(int chain)
     {
         string program = KillRoundPath();
@@ -187,12 +188,12 @@ public class KillTests
         try
         {
             Shown? before = null;
-            for (int run = 0; run < 4; run++)
+            for (int run = 0; run < 3; run++)
             {
                 bool terminate = (run + chain) % 2 == 1;
                 var lines = new List<string>();
                 var ready = new ManualResetEventSlim();
-                using var p = StartRound(program, dir, 4 * chain + run, lines, ready);
+                using var p = StartRound(program, dir, 3 * chain + run, lines, ready);
                 try
                 {
                     Assert.True(ready.Wait(HangGuard.Limit), $"run {run} never became playable");

@@ -139,25 +139,28 @@ public partial class LayoutWindowTests
         Legible(drawn);
     }
 
-    [WindowFact]
-    public void The_cake_streaks_small_popups_open_by_type_with_their_texts_inside_their_panels()
+    // The cake streak's small popups by type, with the texts each shows; each opens in a game of its own, side by side.
+    private static readonly Dictionary<string, string[]> CakeStreakPopups = new()
     {
-        foreach (var (type, expected) in new (string, string[])[]
-        {
-            ("52", ["Win a level to join the race! Every win in a row is worth more points.", "Let's go"]),
-            ("51", ["How to play Cake Streak", "Win levels to score points.", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!", "OK"]),
-            ("55", ["Cake Streak", "15m", "The cake streak race has started! Keep winning to climb the leaderboard.", "Tap to continue"]),
-            ("56", ["The cake streak is over. See you next time!", "Continue"]),
-            ("53", ["The next race starts soon!", "OK"]),
-            ("54", ["Searching for players..."]),
-        })
-        {
-            var drawn = Seeded(EventState("CakeStreak", "\"IsForceInfoPopUpShown\":true"), "--menu", "--event", "cakestreak", "--popup", type, "--frames", "30");
-            var texts = TopPopup(drawn).Parts.Select(static d => d.Text).ToList();
-            foreach (var t in expected) Assert.True(texts.Contains(t), $"popup {type} lacks '{t}': {string.Join(" / ", texts.Where(static x => x.Length > 0))}");
-            if (type == "55") Assert.True(PictureBeside(TopPopup(drawn).Parts, One(drawn, static d => d.Text == "15m", "the free lives"), right: false), "the free lives have no heart");
-            Legible(drawn);
-        }
+        ["52"] = ["Win a level to join the race! Every win in a row is worth more points.", "Let's go"],
+        ["51"] = ["How to play Cake Streak", "Win levels to score points.", "Wins in a row multiply your points.", "A lost level ends the streak.", "The best ranks win the biggest prizes!", "OK"],
+        ["55"] = ["Cake Streak", "15m", "The cake streak race has started! Keep winning to climb the leaderboard.", "Tap to continue"],
+        ["56"] = ["The cake streak is over. See you next time!", "Continue"],
+        ["53"] = ["The next race starts soon!", "OK"],
+        ["54"] = ["Searching for players..."],
+    };
+
+    public static TheoryData<string> CakeStreakPopupTypes => new(CakeStreakPopups.Keys);
+
+    [WindowTheory]
+    [MemberData(nameof(CakeStreakPopupTypes))]
+    public void The_cake_streaks_small_popups_open_by_type_with_their_texts_inside_their_panels(string type)
+    {
+        var drawn = Seeded(EventState("CakeStreak", "\"IsForceInfoPopUpShown\":true"), "--menu", "--event", "cakestreak", "--popup", type, "--frames", "30");
+        var texts = TopPopup(drawn).Parts.Select(static d => d.Text).ToList();
+        foreach (var t in CakeStreakPopups[type]) Assert.True(texts.Contains(t), $"popup {type} lacks '{t}': {string.Join(" / ", texts.Where(static x => x.Length > 0))}");
+        if (type == "55") Assert.True(PictureBeside(TopPopup(drawn).Parts, One(drawn, static d => d.Text == "15m", "the free lives"), right: false), "the free lives have no heart");
+        Legible(drawn);
     }
 
     // ---- the towers ----
@@ -228,14 +231,16 @@ public partial class LayoutWindowTests
     [WindowFact]
     public void The_ladders_first_visit_info_the_trophy_and_the_locked_popup_read_inside_their_panels()
     {
-        foreach (var (introduced, type, expected) in new (bool, string, string)[]
+        var popups = new (bool introduced, string type, string expected)[]
         {
             (false, "118", "Win levels in a row to climb the tower, one floor per win. A lost level sends you back to the ground floor. Each gift floor pays its gift the first time you reach it!"),
             (true, "120", "You reached the top of the tower. Well done!"),
             (true, "121", "Play levels to unlock this event!"),
-        })
+        };
+        var shown = WindowSmokeTests.AtOnce([.. popups.Select(p => (Func<List<Drawn>>)(() =>
+            Seeded(EventState("SoloStreak", "\"IsIntroduced\":" + (p.introduced ? "true" : "false"), p.introduced), "--menu", "--event", "solostreak", "--popup", p.type, "--frames", "60")))]);
+        foreach (var ((_, type, expected), drawn) in popups.Zip(shown))
         {
-            var drawn = Seeded(EventState("SoloStreak", "\"IsIntroduced\":" + (introduced ? "true" : "false"), introduced), "--menu", "--event", "solostreak", "--popup", type, "--frames", "60");
             Assert.Contains(expected, TopPopup(drawn).Parts.Select(static d => d.Text));
             if (type == "120") Assert.True(TopPopup(drawn).Parts.Any(static d => d.Name == "Drawing"), "the trophy is not drawn");
             Legible(drawn);

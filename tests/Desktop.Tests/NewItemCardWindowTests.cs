@@ -55,7 +55,7 @@ public class NewItemCardWindowTests
     };
 
     /// <summary>The cards are checked in parts, each a window test of its own: part p of n takes the cards at places p, p + n ... of the list.</summary>
-    private const int Parts = 6;
+    private const int Parts = 12;
 
     public static TheoryData<int> EachPart => [.. Enumerable.Range(0, Parts)];
 

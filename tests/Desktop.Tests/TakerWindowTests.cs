@@ -27,11 +27,13 @@ public class TakerWindowTests
     public void The_plane_and_the_drone_fly_over_the_board_on_their_first_levels()
     {
         // On the plane's first level its first pass crosses the board eight seconds in; nothing else there is red.
-        var plane = WindowSmokeTests.RunDesktop("--level", "68", "--seed", "1", "--frames", "480");
+        var shots = WindowSmokeTests.AtOnce(() => WindowSmokeTests.RunDesktop("--level", "68", "--seed", "1", "--frames", "480"),
+            () => WindowSmokeTests.RunDesktop("--level", "38", "--seed", "1", "--frames", "500"));
+        var plane = shots[0];
         Assert.True(Share(plane, 20, 190, 520, 760, PlaneRed) > 0.002, "no plane over the board");
 
         // The drone's first level brings it over the board: light rotors around a white body, wherever it hovers.
-        var drone = WindowSmokeTests.RunDesktop("--level", "38", "--seed", "1", "--frames", "500");
+        var drone = shots[1];
         var rotors = Points(drone, 20, 190, 520, 760, RotorBlue);
         Assert.True(rotors.Count > 400, $"no rotors over the board ({rotors.Count} pixels)");
         // The median of the rotor pixels, so a stray light-blue pixel elsewhere does not move the middle.

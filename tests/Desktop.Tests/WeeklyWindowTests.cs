@@ -49,7 +49,9 @@ public class WeeklyWindowTests
         static bool Dark((byte r, byte g, byte b) p) => Near(p, 199, 178, 158, 12);
 
         // Level 26 won: crown rush is open and the new record's streak stands on the first of three steps.
-        var open = WindowSmokeTests.RunDesktop("--won", "26", "--popup", "12", "--frames", "20");
+        var shots = WindowSmokeTests.AtOnce(() => WindowSmokeTests.RunDesktop("--won", "26", "--popup", "12", "--frames", "20"),
+            () => WindowSmokeTests.RunDesktop("--menu", "--popup", "12", "--frames", "20"));
+        var open = shots[0];
         Assert.True(Share(open, 90, 540, 450, 550, Strip) > 0.8, "the crown-rush strip is missing");
         Assert.True(Share(open, 160, 582, 210, 594, Lit) > 0.8, "the first step is not lit");
         Assert.True(Share(open, 226, 582, 276, 594, Dark) > 0.8 && Share(open, 292, 582, 342, 594, Dark) > 0.8, "a step beyond the first is lit");
@@ -59,7 +61,7 @@ public class WeeklyWindowTests
         Assert.True(progress is > 0.05 and < 0.6, $"the \"1 / 3\" ink covers {progress:P0}");
 
         // A new player: locked, a line of text in place of the steps.
-        var locked = WindowSmokeTests.RunDesktop("--menu", "--popup", "12", "--frames", "20");
+        var locked = shots[1];
         Assert.True(Share(locked, 90, 540, 450, 550, Strip) > 0.8, "the locked crown-rush strip is missing");
         Assert.True(Share(locked, 160, 582, 342, 594, Lit) < 0.02, "a locked crown rush lights a step");
         double line = Share(locked, 155, 575, 440, 600, Ink);

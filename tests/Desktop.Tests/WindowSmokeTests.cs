@@ -44,6 +44,18 @@ public class WindowSmokeTests
     /// </summary>
     internal static readonly TimeSpan RunLimit = HangGuard.Limit;
 
+    /// <summary>
+    /// Independent runs at once (each its own game process and data folder), their results in order: a test that needs
+    /// several pictures takes about as long as its longest run instead of their sum. Every run ends before a fault is told.
+    /// </summary>
+    internal static T[] AtOnce<T>(params Func<T>[] runs)
+    {
+        var started = runs.Select(static r => Task.Factory.StartNew(r, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default)).ToArray();
+        try { Task.WaitAll(started); }
+        catch (AggregateException) { }
+        return [.. started.Select(static t => t.GetAwaiter().GetResult())];
+    }
+
     /// <summary>Runs the desktop program on the virtual display with the flags and a screenshot path, and reads the screenshot.</summary>
     internal static Png RunDesktop(params string[] flags) => RunDesktopOn(null, flags);
 

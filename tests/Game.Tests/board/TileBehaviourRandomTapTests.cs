@@ -10,18 +10,18 @@ public sealed class TileBehaviourRandomTapTests
 {
     // Each round a generated level: groups of 3, 6 or 9 objects, tapped, undone, cleared, locked and
     // unlocked in a seeded order with a random number of frames between the actions. The rounds share
-    // nothing (each has its own engine and seed), so they are cases of their own and run side by side.
+    // nothing (each has its own engine and seed), so they are cases of their own and run side by side:
+    // 24 rounds of 175 steps (the 4,200 steps and 3,000 taps of six rounds of 700), so none is long.
+    private const int Rounds = 24, Steps = 175, MinimumTaps = 125;
+
+    public static TheoryData<int> AllRounds => new(Enumerable.Range(0, Rounds));
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(AllRounds))]
     public void A_long_seeded_tap_sequence_keeps_the_capacity_and_never_loses_or_duplicates_an_object(int round)
     {
         int taps = PlayRound(round);
-        Assert.True(taps >= 500, $"only {taps} taps");
+        Assert.True(taps >= MinimumTaps, $"only {taps} taps");
     }
 
     private static int PlayRound(int round)
@@ -33,7 +33,7 @@ public sealed class TileBehaviourRandomTapTests
         kit.Init();
         var plain = BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Plain);
         var bowling = BottomBarLockTemplates.FromTemplate(BottomBarLockTemplates.Bowling);
-        for (int step = 0; step < 700; step++)
+        for (int step = 0; step < Steps; step++)
         {
             int roll = random.Next(100);
             if (roll < 82)
@@ -51,6 +51,17 @@ public sealed class TileBehaviourRandomTapTests
         }
         kit.Bar.Resume();
         kit.Bar.ClearTile(false);
+        // A short round may meet no merge of its own: each ends on one, three of a group still on the board tapped in turn.
+        kit.StepSeconds(2f);
+        var three = kit.Registry.AllObjects.Where(o => o.IsSelectable && o.SceneObject.ActiveInHierarchy)
+            .GroupBy(o => o.ObjectGroupName).FirstOrDefault(g => g.Count() >= 3)?.Take(3).ToList() ?? [];
+        foreach (var o in three)
+        {
+            kit.Tap(o);
+            taps++;
+            kit.Step(10);
+            Check(kit);
+        }
         kit.StepSeconds(4f);
         Check(kit);
         Assert.Equal(0, kit.Bar.CurrentMergeCount);
