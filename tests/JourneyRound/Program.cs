@@ -161,9 +161,8 @@ public static class Program
         return Brackwood.Data.SDataHubCenter.Instance?.PlayerDataHub.CorePlayerData.LevelIndex.value ?? 0;
     }
 
-    // The journey draws every eighth frame (about eight times a second of game time), so every screen it passes
-    // through is drawn, and the picture's frame; the frames between play undrawn, the rasteriser's work being most of a run's.
-    private const int DrawEvery = 8;
+    // The journey draws every fourth frame, so every screen it passes through is drawn, and the picture's frame.
+    private const int DrawEvery = 4;
 
     // Looks (10 frames each) a player waiting for a menu tutorial spends on a quiet menu before going on.
     private const int IdleLooks = 30;
