@@ -28,5 +28,6 @@ internal sealed partial class EngineJsonContext : JsonSerializerContext
 #pragma warning disable CA2255 // The engine's descriptions are in place as it loads, before any record is read or written.
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Register() => JsonContexts.Register(Default);
+    // Made on first use: the engine loads before the program's first line, where the serializer is not yet needed.
+    internal static void Register() => JsonContexts.Register(static () => Default);
 }

@@ -15,13 +15,17 @@ namespace Brackwood.Engine.Json;
 public static class JsonContexts
 {
     private static readonly object Gate = new();
-    private static IJsonTypeInfoResolver[] _registered = [];
+    private static Lazy<IJsonTypeInfoResolver>[] _registered = [];
 
-    private static readonly IJsonTypeInfoResolver? Reflection =
-        JsonSerializer.IsReflectionEnabledByDefault ? ReflectionResolver() : null;
+    // Made when a type is first asked for, not when an assembly registers (which may be before the program's first line).
+    private static class Fallback
+    {
+        internal static readonly IJsonTypeInfoResolver? Reflection =
+            JsonSerializer.IsReflectionEnabledByDefault ? ReflectionResolver() : null;
+    }
 
     /// <summary>The resolvers registered so far, in the order they were registered.</summary>
-    public static IReadOnlyList<IJsonTypeInfoResolver> Registered => Volatile.Read(ref _registered);
+    public static IReadOnlyList<IJsonTypeInfoResolver> Registered => Volatile.Read(ref _registered).Select(static r => r.Value).ToList();
 
     /// <summary>Adds an assembly's context; registering the same one again does nothing.</summary>
     public static void Register(IJsonTypeInfoResolver context)
@@ -29,9 +33,19 @@ public static class JsonContexts
         ArgumentNullException.ThrowIfNull(context);
         lock (Gate)
         {
-            if (Array.IndexOf(_registered, context) >= 0) return;
-            Volatile.Write(ref _registered, [.. _registered, context]);
+            if (_registered.Any(r => r.IsValueCreated && ReferenceEquals(r.Value, context))) return;
+            Volatile.Write(ref _registered, [.. _registered, new Lazy<IJsonTypeInfoResolver>(context)]);
         }
+    }
+
+    /// <summary>
+    /// Adds a context that is made when a type is first asked for: an assembly that loads early (before the
+    /// program's first line) registers so without making its context, and the serializer's options, on that thread.
+    /// </summary>
+    public static void Register(Func<IJsonTypeInfoResolver> context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        lock (Gate) Volatile.Write(ref _registered, [.. _registered, new Lazy<IJsonTypeInfoResolver>(context, LazyThreadSafetyMode.ExecutionAndPublication)]);
     }
 
     /// <summary>
@@ -66,10 +80,10 @@ public static class JsonContexts
         {
             if (shared)
                 foreach (var context in Volatile.Read(ref _registered))
-                    if (context.GetTypeInfo(type, options) is { } info) return info;
+                    if (context.Value.GetTypeInfo(type, options) is { } info) return info;
             foreach (var context in local)
                 if (context.GetTypeInfo(type, options) is { } info) return info;
-            return Reflection?.GetTypeInfo(type, options);
+            return Fallback.Reflection?.GetTypeInfo(type, options);
         }
     }
 }
