@@ -9,7 +9,7 @@ namespace Vessick.Rud.Core;
 /// that assigns again starts a new raise; the raise it interrupted then ends, so no handler is
 /// left holding the older value.
 /// </summary>
-public class GVar<TValue>
+public class GVar<TValue> : IObservedValue
 {
     private ImmutableList<Action<TValue>> _handlers = ImmutableList<Action<TValue>>.Empty;
     private TValue _value;
@@ -51,4 +51,34 @@ public class GVar<TValue>
     }
 
     public void UnregisterAllOnValueChanged() => _handlers = ImmutableList<Action<TValue>>.Empty;
+
+    Delegate IObservedValue.Register(Action onChanged)
+    {
+        Action<TValue> handler = _ => onChanged();
+        RegisterOnValueChanged(handler);
+        return handler;
+    }
+
+    void IObservedValue.Unregister(Delegate handler) => UnregisterOnValueChanged((Action<TValue>)handler);
+
+    void IObservedValue.UnregisterAll() => UnregisterAllOnValueChanged();
+
+    void IObservedValue.AssignFrom(IObservedValue other) => value = ((GVar<TValue>)other).value;
+}
+
+/// <summary>
+/// An observable whatever its value's type, for code that walks the observables of a record by reflection:
+/// it needs no code made for each value type at run time, which a native build cannot make.
+/// </summary>
+internal interface IObservedValue
+{
+    /// <summary>Calls the action on every raise; returns the handler registered, to take it off again.</summary>
+    Delegate Register(Action onChanged);
+
+    void Unregister(Delegate handler);
+
+    void UnregisterAll();
+
+    /// <summary>Assigns the other observable's value (of the same type) to this one, raising it.</summary>
+    void AssignFrom(IObservedValue other);
 }
