@@ -14,7 +14,7 @@ internal static class AnimationJson
         ReadCommentHandling = JsonCommentHandling.Skip,
         IncludeFields = true,
         Converters = { new JsonStringEnumConverter() },
-        TypeInfoResolver = Json.JsonContexts.Resolver(),
+        TypeInfoResolver = Json.JsonContexts.Local(AnimationJsonContext.Default),
     };
 
     public static T? Read<T>(string? text, string context) where T : class

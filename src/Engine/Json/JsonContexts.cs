@@ -4,10 +4,12 @@ using System.Text.Json.Serialization.Metadata;
 namespace Brackwood.Engine.Json;
 
 /// <summary>
-/// The serializer's type descriptions, from the compiled (source-generated) contexts of the game's
-/// assemblies first. Each assembly registers its context once, before its types are first read or
-/// written (from its module initializer, and the program registers every assembly's at its start).
-/// A type that no registered context describes is described by reflection, where the runtime allows
+/// The serializer's type descriptions, from compiled (source-generated) contexts first. The shared
+/// conventions (<see cref="JsonText.Options"/> and the option sets made from it) ask every registered
+/// context: each assembly registers the context made with those conventions once, before its types are
+/// first read or written (from its module initializer). An option set of other settings asks only the
+/// contexts made for it (<see cref="Local"/>), as a compiled description carries the settings it was
+/// made with. A type that no context describes is described by reflection, where the runtime allows
 /// it; a native build allows none, so a type missing from every context fails there, with its name.
 /// </summary>
 public static class JsonContexts
@@ -33,20 +35,23 @@ public static class JsonContexts
     }
 
     /// <summary>
-    /// A resolver that asks every registered context (as registered when a type is first asked for),
-    /// then the given local contexts, then reflection where the runtime allows it; each description
-    /// then passes through the modifier, if any.
+    /// For the shared conventions: every registered context (as registered when a type is first asked
+    /// for), then the given contexts, then reflection where the runtime allows it; each description then
+    /// passes through the modifier, if any.
     /// </summary>
     public static IJsonTypeInfoResolver Resolver(Action<JsonTypeInfo>? modifier = null, params IJsonTypeInfoResolver[] local)
     {
-        IJsonTypeInfoResolver chain = new Chain(local);
+        IJsonTypeInfoResolver chain = new Chain(local, shared: true);
         return modifier is null ? chain : chain.WithAddedModifier(modifier);
     }
 
-    /// <summary>Options with <see cref="Resolver"/> and nothing else changed: the serializer's defaults for a call that takes none.</summary>
-    public static JsonSerializerOptions DefaultOptions(params IJsonTypeInfoResolver[] local)
+    /// <summary>For an option set of its own settings: only the given contexts, then reflection where the runtime allows it.</summary>
+    public static IJsonTypeInfoResolver Local(params IJsonTypeInfoResolver[] contexts) => new Chain(contexts, shared: false);
+
+    /// <summary>The serializer's default settings on the given contexts (see <see cref="Local"/>): for a call that would take no options.</summary>
+    public static JsonSerializerOptions DefaultOptions(params IJsonTypeInfoResolver[] contexts)
     {
-        var o = new JsonSerializerOptions { TypeInfoResolver = Resolver(null, local) };
+        var o = new JsonSerializerOptions { TypeInfoResolver = Local(contexts) };
         o.MakeReadOnly();
         return o;
     }
@@ -55,12 +60,13 @@ public static class JsonContexts
     [System.Diagnostics.CodeAnalysis.UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Reflection is asked only where the runtime allows it, after every compiled context.")]
     private static DefaultJsonTypeInfoResolver ReflectionResolver() => new();
 
-    private sealed class Chain(IJsonTypeInfoResolver[] local) : IJsonTypeInfoResolver
+    private sealed class Chain(IJsonTypeInfoResolver[] local, bool shared) : IJsonTypeInfoResolver
     {
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
-            foreach (var context in Volatile.Read(ref _registered))
-                if (context.GetTypeInfo(type, options) is { } info) return info;
+            if (shared)
+                foreach (var context in Volatile.Read(ref _registered))
+                    if (context.GetTypeInfo(type, options) is { } info) return info;
             foreach (var context in local)
                 if (context.GetTypeInfo(type, options) is { } info) return info;
             return Reflection?.GetTypeInfo(type, options);

@@ -59,10 +59,9 @@ public sealed class JsonContextsTests
     [Fact]
     public void The_engines_documents_are_described_at_compile_time_as_reflection_describes_them()
     {
-        var roots = JsonContractParity.Roots(typeof(EngineJsonContext));
+        var roots = JsonContractParity.Roots(typeof(AnimationJsonContext));
         Assert.Contains(typeof(AnimationClip), roots);
-        Assert.Contains(EngineJsonContext.Default, JsonContexts.Registered);
         var d = JsonContractParity.Differences(AnimationJson.Options, roots, declarationOrder: false); Assert.True(d.Count == 0, string.Join("\n", d));
-        Assert.Empty(JsonContractParity.Uncovered(AnimationJson.Options, roots, [EngineJsonContext.Default]));
+        Assert.Empty(JsonContractParity.Uncovered(AnimationJson.Options, roots, [AnimationJsonContext.Default]));
     }
 }
