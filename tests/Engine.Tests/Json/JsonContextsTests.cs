@@ -1,40 +1,9 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using Brackwood.Engine.Animation;
 using Brackwood.Engine.Json;
 using Brackwood.Testing;
 
 namespace Brackwood.Engine.Tests.Json;
-
-public class CompiledBase
-{
-    public int BaseId = 7;
-    public string Label { get; set; } = "b";
-}
-
-// Fields, auto-properties and a computed property interleaved, below a base class: the order the records rely on.
-public sealed class CompiledRecord : CompiledBase
-{
-    public string? Name = "dflt";
-    public int Count { get; set; } = 3;
-    public long Big;
-    public double Ratio;
-    public float Speed = 1f;
-    public float? MaybeSpeed;
-    public Kind Kind;
-    public Kind? MaybeKind;
-    public int Twice => Count * 2;
-    public Dictionary<Kind, int> ByKind = new();
-    public Dictionary<int, string> ByInt = new();
-    public List<int> Items = new();
-    public DateTime When = DateTime.MinValue;
-    public decimal Price;
-    public object? Any;
-}
-
-[JsonSourceGenerationOptions(IncludeFields = true)]
-[JsonSerializable(typeof(CompiledRecord))]
-internal sealed partial class SampleJsonContext : JsonSerializerContext;
 
 public sealed class JsonContextsTests
 {
