@@ -5,7 +5,8 @@
 // counted. It prints both processes' whole times, their ratio round by round, the first playable frame the game logs,
 // how long the main thread and the whole process had run on a processor by then (and the collections had stopped it),
 // and the medians of the phases of the log's "Start-up by phase" line, with the machine's load before and after.
-// The program is the one built beside this bench (src/Desktop, same configuration) unless --program names another.
+// The program is the one built beside this bench (src/Desktop, same configuration) unless --program names another
+// executable, such as the native program of a publish (DIR/Brackwood), which is started the same way.
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;

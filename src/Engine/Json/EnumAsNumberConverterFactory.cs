@@ -11,38 +11,43 @@ namespace Brackwood.Engine.Json;
 /// </summary>
 public sealed class EnumAsNumberConverterFactory : JsonConverterFactory
 {
+    // Nullable enums too: null stays null, any other value is the enum's.
     public override bool CanConvert(Type typeToConvert) =>
-        typeToConvert.IsEnum && !typeToConvert.IsDefined(typeof(JsonConverterAttribute), inherit: false);
+        (Nullable.GetUnderlyingType(typeToConvert) ?? typeToConvert) is { IsEnum: true } e && !e.IsDefined(typeof(JsonConverterAttribute), inherit: false);
 
+    // One converter over boxed values serves every enum: the serializer casts it to the enum's own type with code it
+    // already has for that type, so nothing is made for the enum at run time (which a native build cannot do).
     public override JsonConverter? CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
-        (JsonConverter?)Activator.CreateInstance(typeof(EnumAsNumberConverter<>).MakeGenericType(typeToConvert));
+        new EnumAsNumberConverter(Nullable.GetUnderlyingType(typeToConvert) ?? typeToConvert);
 }
 
-internal sealed class EnumAsNumberConverter<T> : JsonConverter<T> where T : struct, Enum
+internal sealed class EnumAsNumberConverter(Type enumType) : JsonConverter<object>
 {
-    private static readonly bool Unsigned = Type.GetTypeCode(Enum.GetUnderlyingType(typeof(T))) is TypeCode.UInt64 or TypeCode.UInt32 or TypeCode.UInt16 or TypeCode.Byte;
+    private readonly bool _unsigned = Type.GetTypeCode(Enum.GetUnderlyingType(enumType)) is TypeCode.UInt64 or TypeCode.UInt32 or TypeCode.UInt16 or TypeCode.Byte;
 
-    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    public override bool CanConvert(Type typeToConvert) => (Nullable.GetUnderlyingType(typeToConvert) ?? typeToConvert) == enumType;
+
+    public override object Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
         if (reader.TokenType == JsonTokenType.Number)
         {
-            if (Unsigned && reader.TryGetUInt64(out var u)) return (T)Enum.ToObject(typeof(T), u);
-            if (reader.TryGetInt64(out var l)) return (T)Enum.ToObject(typeof(T), l);
+            if (_unsigned && reader.TryGetUInt64(out var u)) return Enum.ToObject(enumType, u);
+            if (reader.TryGetInt64(out var l)) return Enum.ToObject(enumType, l);
         }
-        else if (reader.TokenType == JsonTokenType.String && Enum.TryParse<T>(reader.GetString(), ignoreCase: true, out var named))
+        else if (reader.TokenType == JsonTokenType.String && Enum.TryParse(enumType, reader.GetString(), ignoreCase: true, out var named))
             return named;
-        throw new JsonException($"Not a value of {typeof(T).Name}.");
+        throw new JsonException($"Not a value of {enumType.Name}.");
     }
 
-    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options)
+    public override void Write(Utf8JsonWriter writer, object value, JsonSerializerOptions options)
     {
-        if (Unsigned) writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
+        if (_unsigned) writer.WriteNumberValue(Convert.ToUInt64(value, CultureInfo.InvariantCulture));
         else writer.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
     }
 
-    public override T ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
-        Enum.TryParse<T>(reader.GetString(), ignoreCase: true, out var v) ? v : throw new JsonException($"Not a key of {typeof(T).Name}.");
+    public override object ReadAsPropertyName(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        Enum.TryParse(enumType, reader.GetString(), ignoreCase: true, out var v) ? v : throw new JsonException($"Not a key of {enumType.Name}.");
 
-    public override void WriteAsPropertyName(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
-        writer.WritePropertyName(value.ToString());
+    public override void WriteAsPropertyName(Utf8JsonWriter writer, object value, JsonSerializerOptions options) =>
+        writer.WritePropertyName(value.ToString()!);
 }

@@ -147,6 +147,28 @@ public sealed class DebugMenuTests
         private void Hidden() { }
     }
 
+    private enum Speed : byte { Slow = 1, Fast = 7, Fastest = 200 }
+
+    private sealed class WithChoice : DebugOptionsBase
+    {
+        [DebugOption] public Speed Pace { get; set; } = Speed.Fast;
+    }
+
+    [Fact]
+    public void An_enumeration_steps_through_its_values_in_order_and_wraps_at_both_ends()
+    {
+        using var game = new TestGame();
+        using var scope = GameEngine.Enter(game.Engine);
+        var group = new WithChoice();
+        var pace = DebugPanel.Current.Register(group).Options.Single(o => o.Name == "Pace");
+        var seen = new List<Speed>();
+        for (int i = 0; i < 3; i++) { Assert.True(pace.Step(1)); seen.Add(group.Pace); }
+        Assert.Equal([Speed.Fastest, Speed.Slow, Speed.Fast], seen);
+        Assert.True(pace.Step(-1));
+        Assert.True(pace.Step(-1));
+        Assert.Equal(Speed.Fastest, group.Pace);
+    }
+
     [Fact]
     public void The_panel_reads_a_group_orders_it_keeps_ranges_refreshes_on_notice_and_asks_before_a_confirmed_action()
     {

@@ -9,7 +9,7 @@ namespace Vessick.Rud.Core;
 /// that assigns again starts a new raise; the raise it interrupted then ends, so no handler is
 /// left holding the older value.
 /// </summary>
-public class GVar<TValue>
+public class GVar<TValue> : IObservedValue
 {
     private ImmutableList<Action<TValue>> _handlers = ImmutableList<Action<TValue>>.Empty;
     private TValue _value;
@@ -51,4 +51,17 @@ public class GVar<TValue>
     }
 
     public void UnregisterAllOnValueChanged() => _handlers = ImmutableList<Action<TValue>>.Empty;
+
+    Delegate IObservedValue.Register(Action onChanged)
+    {
+        Action<TValue> handler = _ => onChanged();
+        RegisterOnValueChanged(handler);
+        return handler;
+    }
+
+    void IObservedValue.Unregister(Delegate handler) => UnregisterOnValueChanged((Action<TValue>)handler);
+
+    void IObservedValue.UnregisterAll() => UnregisterAllOnValueChanged();
+
+    void IObservedValue.AssignFrom(IObservedValue other) => value = ((GVar<TValue>)other).value;
 }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
 using System.Text.Json.Serialization;
 using Vessick.Rud.Core;
 
@@ -93,65 +91,5 @@ public abstract class SaveRecord : SSaveData
         foreach (var companion in _subscribedCompanions) companion.OnValueChanged -= MarkDirty;
         _subscribedCompanions.Clear();
         IsInitialized = false;
-    }
-}
-
-/// <summary>One public <c>GVar</c> property of a record type, with typed access.</summary>
-internal abstract class ObservableMember
-{
-    private static readonly ConcurrentDictionary<Type, ObservableMember[]> Cache = new();
-
-    /// <summary>The observable properties of a record type: base class first, each in declaration order.</summary>
-    public static ObservableMember[] Of(Type type) => Cache.GetOrAdd(type, static t =>
-        t.GetProperties(BindingFlags.Public | BindingFlags.Instance)
-            .Where(static p => p.PropertyType.IsGenericType && p.PropertyType.GetGenericTypeDefinition() == typeof(GVar<>) && p.CanRead && p.CanWrite)
-            .OrderBy(static p => Depth(p.DeclaringType!))
-            .ThenBy(static p => p.MetadataToken)
-            .Select(static p => (ObservableMember)Activator.CreateInstance(
-                typeof(ObservableMember<>).MakeGenericType(p.PropertyType.GetGenericArguments()[0]), p)!)
-            .ToArray());
-
-    private static int Depth(Type t)
-    {
-        int d = 0;
-        for (var b = t.BaseType; b != null; b = b.BaseType) d++;
-        return d;
-    }
-
-    public abstract Delegate? Register(object record, Action onChanged);
-    public abstract void Unregister(object record, Delegate handler);
-    public abstract void UnregisterAll(object record);
-    /// <summary>Sets the previous record's instance to this record's value (raising it), then adopts that instance.</summary>
-    public abstract void Carry(object fresh, object previous);
-}
-
-internal sealed class ObservableMember<T> : ObservableMember
-{
-    private readonly PropertyInfo _property;
-
-    public ObservableMember(PropertyInfo property) { _property = property; }
-
-    private GVar<T>? Get(object record) => (GVar<T>?)_property.GetValue(record);
-
-    public override Delegate? Register(object record, Action onChanged)
-    {
-        var gvar = Get(record);
-        if (gvar is null) return null;
-        Action<T> handler = _ => onChanged();
-        gvar.RegisterOnValueChanged(handler);
-        return handler;
-    }
-
-    public override void Unregister(object record, Delegate handler) => Get(record)?.UnregisterOnValueChanged((Action<T>)handler);
-
-    public override void UnregisterAll(object record) => Get(record)?.UnregisterAllOnValueChanged();
-
-    public override void Carry(object fresh, object previous)
-    {
-        var old = Get(previous);
-        if (old is null) return;
-        var mine = Get(fresh);
-        if (mine != null) old.value = mine.value;
-        _property.SetValue(fresh, old);
     }
 }

@@ -39,7 +39,7 @@ public sealed class UserStatisticSystem : ISystem
 
     /// <summary>The names of the enumeration's members in declaration order (not value order).</summary>
     public static List<string> GetEnumNames<T>() where T : struct, Enum =>
-        typeof(T).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static).OrderBy(static f => f.MetadataToken).Select(static f => f.Name).ToList();
+        MemberOrder.Declared(typeof(T).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)).Select(static f => f.Name).ToList();
 
     /// <summary>Asks the back end to reset the player's statistics (it does so only for development players).</summary>
     public void ResetAllUserStatistics(Action? onSuccess, Action? onFail)

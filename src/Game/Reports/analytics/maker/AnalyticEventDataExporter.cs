@@ -50,12 +50,12 @@ public sealed class AnalyticEventDataExporter : Component
     {
         var methods = new List<AnalyticEventMethodData>();
         var fields = new List<AnalyticEventFieldData>();
-        foreach (var method in typeof(AnalyticEventSender).GetMethods(BindingFlags.Public | BindingFlags.Static).OrderBy(static m => m.MetadataToken))
+        foreach (var method in MemberOrder.Declared(typeof(AnalyticEventSender).GetMethods(BindingFlags.Public | BindingFlags.Static)))
         {
             foreach (var doc in method.GetCustomAttributes<AnalyticEventMethodAttribute>())
             {
                 foreach (var parameter in method.GetParameters())
-                    foreach (var member in parameter.ParameterType.GetMembers(BindingFlags.Public | BindingFlags.Instance).OrderBy(static m => Depth(m.DeclaringType)).ThenBy(static m => m.MetadataToken))
+                    foreach (var member in MemberOrder.Declared(parameter.ParameterType.GetMembers(BindingFlags.Public | BindingFlags.Instance)).OrderBy(static m => Depth(m.DeclaringType)))
                         foreach (var field in member.GetCustomAttributes<AnalyticEventDataFieldAttribute>())
                             fields.Add(new AnalyticEventFieldData { Name = member.Name, Type = member.GetUnderlyingType().Name, Description = field.Description });
                 methods.Add(new AnalyticEventMethodData

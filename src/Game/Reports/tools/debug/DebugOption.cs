@@ -101,9 +101,11 @@ public sealed class DebugOption
         if (current is bool b) return TrySet(!b);
         if (current is Enum e)
         {
-            var values = Enum.GetValues(e.GetType());
-            int i = Array.IndexOf(values, e);
-            return TrySet(values.GetValue(((i + direction) % values.Length + values.Length) % values.Length)!);
+            // The values as numbers (in the same order): an array of the enumeration itself may not exist in a native build.
+            var type = e.GetType();
+            var values = Enum.GetValuesAsUnderlyingType(type);
+            int i = Array.IndexOf(values, Convert.ChangeType(e, Enum.GetUnderlyingType(type), CultureInfo.InvariantCulture));
+            return TrySet(Enum.ToObject(type, values.GetValue(((i + direction) % values.Length + values.Length) % values.Length)!));
         }
         if (!IsNumber) return false;
         return TrySet(Convert.ToDouble(current, CultureInfo.InvariantCulture) + direction * Increment);
