@@ -35,6 +35,7 @@ public static class StartPath
     public static Action WhenWindowOpens(GameEngine engine, LaunchOptions launch, bool multithreaded, PendingServices services) => () =>
     {
         StartupTrace.Mark("first frame");
+        JitProfile.BeginPhase(JitProfile.ChainPhase);
         services.Apply(engine);
         Start(engine, launch, multithreaded, services.Address, warmUp: true);
     };
@@ -50,6 +51,7 @@ public static class StartPath
         waiter.AddComponent<ServicesWaiter>().Begin = () =>
         {
             StartupTrace.Mark("first frame");
+            JitProfile.BeginPhase(JitProfile.ChainPhase);
             services.Apply(engine);
             Start(engine, launch, multithreaded, services.Address, warmUp: false);
             SceneObject.Destroy(waiter);

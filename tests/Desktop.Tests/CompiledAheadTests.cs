@@ -21,15 +21,25 @@ public class CompiledAheadTests
     }
 
     /// <summary>
-    /// The build ships the start-up profile of the program it made, so a fresh data folder's first start compiles
-    /// its methods on a background thread.
+    /// The build ships the start's profiles of the program it made (up to the first frame, and from there through
+    /// the start-up chain and the game scene), so a fresh data folder's first start compiles their methods on a
+    /// background thread. The runtime keeps at most 16,384 methods in a profile and drops the rest: a profile
+    /// that reached that limit stopped recording part-way, and the main thread compiles what follows itself.
     /// </summary>
     [Fact]
-    public void The_built_program_ships_a_start_up_profile_that_a_fresh_data_folder_starts_from()
+    public void The_built_program_ships_start_up_profiles_that_a_fresh_data_folder_starts_from()
     {
         var folder = Path.GetDirectoryName(WindowSmokeTests.DesktopDll())!;
-        var shipped = new FileInfo(Path.Combine(folder, "startup.jitprofile"));
-        Assert.True(shipped.Exists, "no start-up profile beside the program");
-        Assert.True(shipped.Length > 10_000, $"the shipped profile holds {shipped.Length} bytes");
+        foreach (var name in new[] { "startup.jitprofile", "chain.jitprofile" })
+        {
+            var shipped = new FileInfo(Path.Combine(folder, name));
+            Assert.True(shipped.Exists, $"no {name} beside the program");
+            Assert.True(shipped.Length > 10_000, $"the shipped {name} holds {shipped.Length} bytes");
+            // The header's method count (after its tag, version, reserved word and module count).
+            var header = new byte[20];
+            using (var file = shipped.OpenRead()) file.ReadExactly(header);
+            int methods = BitConverter.ToInt32(header, 16);
+            Assert.True(methods < 16_000, $"{name} holds {methods} methods: it reached the runtime's limit and stopped recording part-way");
+        }
     }
 }

@@ -6,15 +6,24 @@ namespace Brackwood.Engine;
 /// The runtime's profile-guided start: a run records which methods it compiles, and the next run compiles
 /// those on a background thread ahead of their first call. Without it the first tap of a level in a fresh
 /// process waits some 20 ms on the main thread for the compiler (the tap, flight, bar and merge code
-/// running for the first time). The game's start-up profile goes on recording into the first level and is
-/// written when the program ends; a tool that runs many levels may begin a profile of its own for them
-/// (<see cref="BeginPhase"/>). A fresh data folder starts
-/// from the start-up profile the build recorded beside the program (<see cref="SeedFromProgram"/>); an
+/// running for the first time). A profile holds at most some 16,000 methods (the runtime's limit, counting
+/// those whose code was compiled ahead as well as those it compiles), fewer than the whole start uses: the
+/// start-up profile ends at the first frame, and the start-up chain's profile (<see cref="ChainPhase"/>) goes on
+/// recording through the game scene into the first level and is written when the program ends; a tool
+/// that runs many levels may begin a profile of its own for them (<see cref="BeginPhase"/>). A fresh data folder
+/// starts from the profiles the build recorded beside the program (<see cref="SeedFromProgram"/>); an
 /// unwritable folder or a damaged profile only means running without it.
 /// </summary>
 public static class JitProfile
 {
-    private static string? _tag, _phase;
+    /// <summary>
+    /// The start's second phase: from the first frame (the start-up chain) through the game scene and the first level.
+    /// Begun while the main thread mostly waits for the local services, as ending the first phase holds the
+    /// compiler's record of methods for some tens of milliseconds.
+    /// </summary>
+    public const string ChainPhase = "chain";
+
+    private static string? _tag, _phase, _folder;
     private static bool _started;
 
     /// <summary>The file a phase's profile is kept in.</summary>
@@ -29,6 +38,7 @@ public static class JitProfile
             Directory.CreateDirectory(folder);
             ProfileOptimization.SetProfileRoot(folder);
             _tag = tag;
+            _folder = folder;
             _started = true;
             // The first phase begins at once, on this thread: there is no earlier profile to write yet.
             _phase = "startup";
@@ -87,6 +97,8 @@ public static class JitProfile
     private static void Switch(string phase, string file)
     {
         long began = System.Diagnostics.Stopwatch.GetTimestamp();
+        // A fresh folder plays the phase's profile the build recorded, as it does the start-up one.
+        if (_folder != null) SeedFromProgram(_folder, file, AppContext.BaseDirectory);
         try { ProfileOptimization.StartProfile(file); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

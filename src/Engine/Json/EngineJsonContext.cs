@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -23,11 +22,6 @@ namespace Brackwood.Engine.Json;
 [JsonSerializable(typeof(JsonArray))]
 [JsonSerializable(typeof(JsonValue))]
 [JsonSerializable(typeof(JsonElement))]
-internal sealed partial class EngineJsonContext : JsonSerializerContext
-{
-#pragma warning disable CA2255 // The engine's descriptions are in place as it loads, before any record is read or written.
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    // Made on first use: the engine loads before the program's first line, where the serializer is not yet needed.
-    internal static void Register() => JsonContexts.Register(static () => Default);
-}
+// Not registered: the shared conventions ask it first by themselves (see JsonContexts), so the engine needs no
+// module initializer, which would run before the program's first line and load the serializer there.
+internal sealed partial class EngineJsonContext : JsonSerializerContext;

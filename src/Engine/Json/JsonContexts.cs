@@ -5,9 +5,9 @@ namespace Brackwood.Engine.Json;
 
 /// <summary>
 /// The serializer's type descriptions, from compiled (source-generated) contexts first. The shared
-/// conventions (<see cref="JsonText.Options"/> and the option sets made from it) ask every registered
-/// context: each assembly registers the context made with those conventions once, before its types are
-/// first read or written (from its module initializer). An option set of other settings asks only the
+/// conventions (<see cref="JsonText.Options"/> and the option sets made from it) ask the engine's own context,
+/// then every registered context: each other assembly registers the context made with those conventions once,
+/// before its types are first read or written (from its module initializer). An option set of other settings asks only the
 /// contexts made for it (<see cref="Local"/>), as a compiled description carries the settings it was
 /// made with. A type that no context describes is described by reflection, where the runtime allows
 /// it; a native build allows none, so a type missing from every context fails there, with its name.
@@ -24,8 +24,8 @@ public static class JsonContexts
             JsonSerializer.IsReflectionEnabledByDefault ? ReflectionResolver() : null;
     }
 
-    /// <summary>The resolvers registered so far, in the order they were registered.</summary>
-    public static IReadOnlyList<IJsonTypeInfoResolver> Registered => Volatile.Read(ref _registered).Select(static r => r.Value).ToList();
+    /// <summary>The engine's context, then the resolvers registered so far, in the order they were registered.</summary>
+    public static IReadOnlyList<IJsonTypeInfoResolver> Registered => [EngineJsonContext.Default, .. Volatile.Read(ref _registered).Select(static r => r.Value)];
 
     /// <summary>Adds an assembly's context; registering the same one again does nothing.</summary>
     public static void Register(IJsonTypeInfoResolver context)
@@ -79,8 +79,11 @@ public static class JsonContexts
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options)
         {
             if (shared)
+            {
+                if (((IJsonTypeInfoResolver)EngineJsonContext.Default).GetTypeInfo(type, options) is { } own) return own;
                 foreach (var context in Volatile.Read(ref _registered))
                     if (context.Value.GetTypeInfo(type, options) is { } info) return info;
+            }
             foreach (var context in local)
                 if (context.GetTypeInfo(type, options) is { } info) return info;
             return Fallback.Reflection?.GetTypeInfo(type, options);

@@ -75,6 +75,7 @@ internal sealed partial class FrameRecordsJsonContext : JsonSerializerContext
 {
 #pragma warning disable CA2255 // The records are read from the first start-up step on: the context is there before any of them.
     [ModuleInitializer]
-    internal static void Register() => JsonContexts.Register(Default);
+    // Made when a type is first asked for, not as the assembly loads (which may be on the main thread before the program's first line).
+    internal static void Register() => JsonContexts.Register(static () => Default);
 #pragma warning restore CA2255
 }

@@ -17,5 +17,6 @@ internal sealed partial class ReviveJsonContext : JsonSerializerContext
 #pragma warning disable CA2255 // the assembly's descriptions must be registered before any of its documents is read, in every host
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Register() => JsonContexts.Register(Default);
+    // Made when a type is first asked for, not as the assembly loads (which may be on the main thread before the program's first line).
+    internal static void Register() => JsonContexts.Register(static () => Default);
 }
