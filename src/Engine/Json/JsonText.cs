@@ -167,14 +167,12 @@ public static class JsonText
             }
         }
 
-        // Reflection lists a type's own members in the order they are declared (the metadata's order), which
-        // both the JIT's runtime and a native build keep; metadata tokens themselves exist only under the former.
         private static (Dictionary<string, int>, Dictionary<string, int>) Read(Type type)
         {
             var fields = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var f in type.GetFields(Declared)) fields.TryAdd(f.Name, fields.Count);
+            foreach (var f in MemberOrder.Declared(type.GetFields(Declared))) fields.TryAdd(f.Name, fields.Count);
             var properties = new Dictionary<string, int>(StringComparer.Ordinal);
-            foreach (var p in type.GetProperties(Declared)) properties.TryAdd(p.Name, properties.Count);
+            foreach (var p in MemberOrder.Declared(type.GetProperties(Declared))) properties.TryAdd(p.Name, properties.Count);
             return (fields, properties);
         }
     }
