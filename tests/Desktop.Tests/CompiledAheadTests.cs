@@ -39,7 +39,12 @@ public class CompiledAheadTests
             var header = new byte[20];
             using (var file = shipped.OpenRead()) file.ReadExactly(header);
             int methods = BitConverter.ToInt32(header, 16);
+            Assert.True(methods > 1_000, $"{name} holds only {methods} methods");
+#if !DEBUG
+            // The optimised build is the one players start; a debug build inlines nothing and records a few
+            // thousand methods more, so its profiles may reach the limit without a player ever meeting them.
             Assert.True(methods < 16_000, $"{name} holds {methods} methods: it reached the runtime's limit and stopped recording part-way");
+#endif
         }
     }
 }

@@ -297,6 +297,7 @@ public sealed class GameEngine : IDisposable
     /// <summary>Tells every component the application is quitting, then lets the work they hold it for end.</summary>
     public void Quit()
     {
+        JitProfile.End();
         using var scope = Enter(this);
         Lifecycle.Broadcast(LifecycleFlags.Quit, static c => c.OnApplicationQuit(), "OnApplicationQuit");
         RunQuitHolds();

@@ -9,7 +9,7 @@ namespace Brackwood.Engine;
 /// running for the first time). A profile holds at most some 16,000 methods (the runtime's limit, counting
 /// those whose code was compiled ahead as well as those it compiles), fewer than the whole start uses: the
 /// start-up profile ends at the first frame, and the start-up chain's profile (<see cref="ChainPhase"/>) goes on
-/// recording through the game scene into the first level and is written when the program ends; a tool
+/// recording through the game scene into the first level and is written as the program begins to quit (<see cref="End"/>); a tool
 /// that runs many levels may begin a profile of its own for them (<see cref="BeginPhase"/>). A fresh data folder
 /// starts from the profiles the build recorded beside the program (<see cref="SeedFromProgram"/>); an
 /// unwritable folder or a damaged profile only means running without it.
@@ -89,6 +89,27 @@ public static class JitProfile
         // Ending a phase writes its profile, some 80 ms on a loaded machine: that is done on a worker, so the
         // level's first frame does not wait for it. The switches keep their order.
         lock (Switching) _switched = _switched.ContinueWith(_ => Switch(phase, file), TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Ends the recording before the program's quit: the running phase's profile is written now, so it holds the
+    /// start and the play, not the quit's saves, uploads and the services' stop (which would fill a profile's
+    /// methods that the next start needs). Nothing happens when no profile was started (tests, tools).
+    /// </summary>
+    public static void End()
+    {
+        if (!_started || _phase is null) return;
+        _phase = null;
+        Task pending;
+        lock (Switching) pending = _switched;
+        // A switch still writing the phase before is let finish first, as the switches keep their order.
+        try { pending.Wait(TimeSpan.FromSeconds(5)); }
+        catch (AggregateException) { }
+        try { ProfileOptimization.StartProfile(null); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"[JitProfile] - End: the profile was not written: {ex.Message}");
+        }
     }
 
     private static readonly object Switching = new();
