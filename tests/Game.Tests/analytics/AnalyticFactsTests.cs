@@ -92,12 +92,20 @@ public class AnalyticFactsTests
         Assert.Equal(7, new TutorialLevelCollectAnalyticEventData(3).LevelIndex);
     }
 
+    // The listeners are the process's: it keeps only what this test's own thread raised, as games of other tests
+    // running side by side raise theirs to it too.
     private sealed class Recorder : IBoardReports
     {
+        private readonly int _thread = Environment.CurrentManagedThreadId;
         public readonly List<string> Heard = new();
-        public void PowerUpClicked(string powerUpType, string buttonState) => Heard.Add(powerUpType + " " + buttonState);
+        public void PowerUpClicked(string powerUpType, string buttonState) => Hear(powerUpType + " " + buttonState);
         public void TimeFreezeSpent() => throw new InvalidOperationException("a failing listener");
-        public void PowerUpQuickPurchased(string powerUpType) => Heard.Add("bought " + powerUpType);
+        public void PowerUpQuickPurchased(string powerUpType) => Hear("bought " + powerUpType);
+
+        private void Hear(string report)
+        {
+            if (Environment.CurrentManagedThreadId == _thread) Heard.Add(report);
+        }
     }
 
     [Fact]
