@@ -146,6 +146,24 @@ public class CloudReconcileTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_that_lost_its_records_but_kept_its_sign_in_takes_the_accounts_copies_on_the_same_level()
+    {
+        // The first start on this folder: every record is a default made now, never synced, and the account holds more gold.
+        using (var start = NewStart())
+        {
+            var cloudText = start.GoldText(1100);
+            var taken = start.Compare(new Dictionary<string, string> { ["PlayerCurrency"] = cloudText });
+            Assert.Contains("PlayerCurrency", taken);
+            Assert.Equal(1100, start.Gold);
+            Assert.DoesNotContain("PlayerCurrency", start.Upload());
+        }
+        // Read back as after a kill; and a later start, whose record is stored now, keeps it unless the account changes it.
+        using var after = NewStart();
+        Assert.Equal(1100, after.Gold);
+        Assert.Empty(after.Compare(new Dictionary<string, string> { ["PlayerCurrency"] = after.GoldText(1100) }));
+    }
+
+    [Fact]
     public void A_record_taken_keeps_this_devices_own_members_the_purchases_stay_and_another_accounts_baselines_count_for_nothing()
     {
         string cloudAccount, cloudPurchases;

@@ -146,6 +146,13 @@ public sealed partial class LocalDataSystem
     }
 
     private readonly Dictionary<string, string> _loadedTexts = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _storedBeforeStart = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Whether this folder held the record before this start: false for one this start made from its default (a
+    /// fresh folder, or one that lost its preferences), which has nothing of this device's to keep.
+    /// </summary>
+    public bool WasStoredBeforeThisStart(string key) => _storedBeforeStart.Contains(key);
 
     /// <summary>
     /// The record's text as it would go up, as this start loaded it (before any system of this start changed it);

@@ -121,6 +121,10 @@ public sealed partial class LocalDataSystem : Behaviour, Brackwood.App.Startup.I
         foreach (var id in SaveDataCatalogue.RecordOrder)
             _providers[id] = SaveDataCatalogue.CreateProvider(id, SaveDataSource.PlayerPrefs, _jsonFormat);
 
+        _storedBeforeStart.Clear();
+        foreach (var id in SaveDataCatalogue.RecordOrder)
+            if (SPrefs.HasKey(id.ToString())) _storedBeforeStart.Add(id.ToString());
+
         bool normalPath = SPrefs.GetBool(MigrationCompletedKey) || !SPrefs.HasKey(LegacySessionCountKey);
         if (!normalPath)
         {

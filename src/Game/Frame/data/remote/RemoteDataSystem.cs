@@ -118,12 +118,17 @@ public sealed class RemoteDataSystem : ISystem
                 continue;
             }
             var baseline = CloudBaseline.Of(key);
-            // Never synced here (a start before baselines were kept): the local copy stays, as the comparison decided.
-            if (baseline is null) { unsynced++; continue; }
+            if (baseline is null)
+            {
+                // Never synced here, but stored (a start before baselines were kept): the local copy stays, as the
+                // comparison decided. A record this start made from its default holds nothing of this device's:
+                // the account's copy is taken (a folder that lost its preferences but kept its sign-in).
+                if (local.WasStoredBeforeThisStart(key)) { unsynced++; continue; }
+            }
             // The cloud has not changed since this device synced it: the local change goes up with the next upload.
-            if (baseline == cloudText) continue;
+            else if (baseline == cloudText) continue;
             // What this start's own systems wrote at start-up (a day's quests, a time stamp) is no change of the player's.
-            if (baseline != (local.LoadedText(key) ?? text)) { both.Add(key); continue; }
+            else if (baseline != (local.LoadedText(key) ?? text)) { both.Add(key); continue; }
             if (!Enum.TryParse<SaveStateId>(key, out var id) || id == SaveStateId.InAppPurchase) continue;
             local.TakeFromCloud(id, cloudText);
             toTake[key] = cloudText;
